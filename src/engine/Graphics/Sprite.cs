@@ -17,6 +17,9 @@ public abstract class Sprite(string name, Vector2 size)
     /// <summary>The picture for showing one unit of the art as <paramref name="zoom"/> screen units.</summary>
     public abstract TextureRegion Region(float zoom);
 
+    /// <summary>Like <see cref="Region"/>, but it may leave out clear margins; the part says which fraction of the sprite remains.</summary>
+    internal virtual (TextureRegion Region, Rect Part) Trimmed(float zoom) => (Region(zoom), Rect.Unit);
+
     public override string ToString() => name;
 
     private sealed class Blank() : Sprite("White", new(100))

@@ -5,17 +5,15 @@ public sealed partial class DrawList
     public void Fill(Rect area, Color color) => Quad(Atlas.White, area, color);
 
     /// <summary>The sprite's picture, baked for being stretched to <paramref name="size"/> under the current transform.</summary>
-    public TextureRegion RegionOf(Sprite sprite, Vector2 size)
-    {
-        var zoom = Vector2.Abs(Zoom * size / sprite.Size / (Material?.Tiling ?? Vector2.One));
-        return sprite.Region(Math.Max(zoom.X, zoom.Y));
-    }
+    public TextureRegion RegionOf(Sprite sprite, Vector2 size) => sprite.Region(ZoomOf(sprite, size));
 
     /// <summary>Stretches a sprite over a rectangle; a negative width or height flips it.</summary>
     public void Sprite(Sprite sprite, Rect area, Color color)
     {
-        if (Shows(area, color))
-            Quad(RegionOf(sprite, area.Size), area, color);
+        if (!Shows(area, color))
+            return;
+        var (region, part) = Material is { IsTiled: true } ? (RegionOf(sprite, area.Size), Rect.Unit) : sprite.Trimmed(ZoomOf(sprite, area.Size));
+        Quad(region, new Rect(area.At(part.Min), area.Size * part.Size), color);
     }
 
     /// <summary>Stretches the middle of a sprite and keeps its border, which shrinks evenly where the area is too small for it.</summary>
@@ -43,6 +41,12 @@ public sealed partial class DrawList
             if (!piece.IsEmpty)
                 Quad(region.Part(new(us[x], vs[y], us[x + 1] - us[x], vs[y + 1] - vs[y])), piece, color);
         }
+    }
+
+    private float ZoomOf(Sprite sprite, Vector2 size)
+    {
+        var zoom = Vector2.Abs(Zoom * size / sprite.Size / (Material?.Tiling ?? Vector2.One));
+        return Math.Max(zoom.X, zoom.Y);
     }
 
     // Asked first so that nothing is baked for what lies out of sight.

@@ -9,7 +9,7 @@ public readonly record struct Corner(Vector2 Position, Vector2 Uv, Color Color);
 public readonly record struct DrawVertex(Vector2 Position, Vector2 Uv, uint Color);
 
 /// <summary>A run of quads that share their state. <paramref name="Tile"/> is the region that a tiled material repeats.</summary>
-public record struct DrawBatch(Texture Texture, Material? Material, Rect Clip, Rect Tile, int FirstQuad, int QuadCount);
+public record struct DrawBatch(Texture Texture, Material? Material, Rect Clip, Rect Tile, SceneCamera Camera, int FirstQuad, int QuadCount);
 
 /// <summary>One frame's picture as batches of textured quads in screen units. It is reused, and allocates nothing once grown.</summary>
 public sealed partial class DrawList
@@ -132,13 +132,13 @@ public sealed partial class DrawList
         if (batches.Count > 0)
         {
             ref var last = ref CollectionsMarshal.AsSpan(batches)[^1];
-            if (last.Texture == texture && last.Material == material && last.Clip == Clip && last.Tile == tile)
+            if (last.Texture == texture && last.Material == material && last.Clip == Clip && last.Tile == tile && last.Camera == Camera)
             {
                 last.QuadCount++;
                 return;
             }
         }
-        batches.Add(new(texture, material, Clip, tile, vertices.Count / 4, 1));
+        batches.Add(new(texture, material, Clip, tile, Camera!, vertices.Count / 4, 1));
     }
 
     // With premultiplied alpha, light that adds is a colour without coverage, so it needs no batch of its own.
