@@ -129,7 +129,8 @@ public abstract class Behavior : SceneItem
             BehaviorTick.Update => static b => b.OnUpdate(),
             BehaviorTick.Animate => static b => b.OnAnimate(),
             BehaviorTick.Late => static b => b.OnLateUpdate(),
-            _ => static _ => { },
+            _ => static _ => { }
+            ,
         });
     }
 
