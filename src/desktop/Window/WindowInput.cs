@@ -1,17 +1,15 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Rookfield.Desktop;
 
 /// <summary>Passes the window's mouse and keys on to the engine.</summary>
-internal sealed unsafe class WindowInput
+internal sealed class WindowInput
 {
     private static readonly Dictionary<KeyboardKey, Key> Keys = MapKeys();
 
     private readonly List<KeyboardKey> held = [];
-    private readonly bool hearsButtons = ListenForButtons();
     private Vector2 lastMouse;
+    private bool buttonDown;
     private bool showsHand;
 
     private static bool CommandHeld =>
@@ -21,6 +19,8 @@ internal sealed unsafe class WindowInput
 
     public void Poll()
     {
+        foreach (var (position, down) in WaitingClicks.Peek())
+            ReportMouse(position, down);
         Raylib.PollInputEvents();
         PollMouse();
         PollKeys();
@@ -46,51 +46,21 @@ internal sealed unsafe class WindowInput
         return keys;
     }
 
-    // Polling misses a click that begins and ends within one frame, as a touchpad's tap does. Where the library
-    // exports its window layer, the button's events are taken from there instead.
-    private static bool ListenForButtons()
+    private void ReportMouse(Vector2 position, bool down)
     {
-        var library = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
-        if (!NativeLibrary.TryGetExport(library, "glfwSetMouseButtonCallback", out nint setCallback)
-            || !NativeLibrary.TryGetExport(library, "glfwGetCurrentContext", out nint getWindow))
-        {
-            return false;
-        }
-        nint window = ((delegate* unmanaged[Cdecl]<nint>)getWindow)();
-        ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)setCallback)(window, &OnButton);
-        return true;
-    }
-
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void OnButton(nint window, int button, int pressed, int modifiers)
-    {
-        if (button == (int)MouseButton.Left)
-            ReportButton(pressed != 0);
-    }
-
-    private static void ReportButton(bool pressed)
-    {
-        ReportPosition();
-        if (pressed)
-            Input.Feed.PressPointer();
-        else
-            Input.Feed.ReleasePointer();
-    }
-
-    private static void ReportPosition()
-    {
-        var mouse = Raylib.GetMousePosition();
         int height = Raylib.GetScreenHeight();
-        Input.Feed.MovePointer(Letterbox.Fit(Raylib.GetScreenWidth(), height).ToScreen(new(mouse.X, height - mouse.Y)));
+        if (position != lastMouse || down != buttonDown)
+            Input.Feed.MovePointer(Letterbox.Fit(Raylib.GetScreenWidth(), height).ToScreen(new(position.X, height - position.Y)));
+        if (down && !buttonDown)
+            Input.Feed.PressPointer();
+        else if (!down && buttonDown)
+            Input.Feed.ReleasePointer();
+        (lastMouse, buttonDown) = (position, down);
     }
 
     private void PollMouse()
     {
-        if (Raylib.GetMousePosition() != lastMouse)
-            ReportPosition();
-        lastMouse = Raylib.GetMousePosition();
-        if (!hearsButtons && (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)))
-            ReportButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        ReportMouse(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
         if (Raylib.GetMouseWheelMoveV().Y is not 0 and var notches)
             Input.Feed.TurnWheel(notches);
 
