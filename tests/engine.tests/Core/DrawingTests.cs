@@ -17,7 +17,9 @@ public sealed class DrawingTests : HostedTest
 
     private static readonly Rgba Red = new(255, 0, 0), Blue = new(0, 0, 255), Black = new(0, 0, 0);
 
-    private readonly SceneCamera camera = new Node().Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.Default) });
+    private readonly SceneCamera camera;
+
+    public DrawingTests() => camera = new Node().Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.Default) });
 
     [Fact]
     public void Visuals_sort_by_layer_order_depth_and_tree_and_show_only_through_their_camera()

@@ -4,7 +4,9 @@ namespace Plinth.Tests.Core;
 
 public sealed class SoundTests : HostedTest
 {
-    private readonly SoundSource source = new Node().Add(new SoundSource { Clip = OneSecond() });
+    private readonly SoundSource source;
+
+    public SoundTests() => source = new Node().Add(new SoundSource { Clip = OneSecond() });
 
     [Fact]
     public void A_source_counts_as_playing_through_its_delay_and_clip_in_real_time()
