@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Text;
+using Tavesh.Framework.Net;
+using Tavesh.Runtime.Services;
 
 namespace Tavesh.Utilities;
 
