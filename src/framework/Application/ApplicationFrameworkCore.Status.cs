@@ -26,8 +26,8 @@ public abstract partial class ApplicationFrameworkCore
     /// <summary>Whole milliseconds since the time origin.</summary>
     public static long RealtimeSinceStartup => SinceOrigin.Ticks / TimeSpan.TicksPerMillisecond;
 
-    /// <summary>The dispatcher of the loaded application; null when there is none.</summary>
-    public static IDispatcher? DispatcherX => ApplicationManager.Main?.Dispatcher;
+    /// <summary>The dispatcher of the loaded application.</summary>
+    public static IDispatcher DispatcherX => ApplicationManager.Main?.Dispatcher ?? throw new InvalidOperationException("No application is loaded.");
 
     private static TimeSpan SinceOrigin => TimeSpan.FromTicks(DateTime.UtcNow.Ticks - RootTimestamp);
 
@@ -49,7 +49,8 @@ public abstract partial class ApplicationFrameworkCore
 
     /// <summary>Tells the application on the main thread, without waiting for it.</summary>
     public static void ConnectionStatusChanged(ConnectionStatus oldStatus, ConnectionStatus newStatus) =>
-        DispatcherX?.MainThreadEnqueue(() => ApplicationManager.Get<ApplicationFrameworkCore>()?.OnConnectionStatusChanged(oldStatus, newStatus));
+        ApplicationManager.Main?.Dispatcher?.MainThreadEnqueue(
+            () => ApplicationManager.Get<ApplicationFrameworkCore>()?.OnConnectionStatusChanged(oldStatus, newStatus));
 
     /// <summary>Announces the change on the calling thread. Nothing leaves <see cref="ApplicationStatus.Quitting"/>.</summary>
     public void ChangeApplicationStatus(ApplicationStatus newStatus)

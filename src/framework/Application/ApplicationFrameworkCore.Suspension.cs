@@ -52,7 +52,7 @@ public abstract partial class ApplicationFrameworkCore
             PersistedStorageBase.SaveAllDirty();
             lastSuspendTime = DateTime.UtcNow;
             if (StatusFollowsSuspension)
-                applicationStatus = ApplicationStatus.Suspended;
+                StoreStatus(ApplicationStatus.Suspended);
         }
     }
 

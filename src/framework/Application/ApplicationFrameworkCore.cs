@@ -109,7 +109,7 @@ public abstract partial class ApplicationFrameworkCore : ApplicationMain
         finally
         {
             // The timers that save have ended, and the steps above may still have changed something.
-            ContextContainer.SaveStorages();
+            PersistedStorageBase.SaveAllDirty();
             ConfigManager.Clear();
         }
     }

@@ -66,7 +66,7 @@ public sealed class ReportOpenedPushNotificationTask(DateTime nextExecutionTime)
     {
         try
         {
-            return ApplicationFrameworkCore.applicationStatus switch
+            return ApplicationFrameworkCore.Status switch
             {
                 ApplicationStatus.Suspending or ApplicationStatus.Suspended => TimeSpan.FromMinutes(1),
                 ApplicationStatus.Quitting => TimeSpan.Zero,

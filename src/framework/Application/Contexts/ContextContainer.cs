@@ -1,4 +1,3 @@
-using Tavesh.Core;
 using Tavesh.Diagnostics;
 using Tavesh.Plugins;
 using Tavesh.Runtime;
@@ -15,7 +14,6 @@ public static class ContextContainer
     private static readonly Recipients<IApplicationAwareContext> appContexts = new();
     private static readonly Recipients<IApplicationAwareProvider> appProviders = new();
     private static readonly Recipients<IRuntimeStateHandler> stateHandlers = new();
-    private static readonly Recipients<IContext> storages = new();
     private static volatile bool suspended;
     private static volatile bool quitting;
 
@@ -28,9 +26,9 @@ public static class ContextContainer
     public static IPersistedStorageAccessProvider? LocalSettings =>
         ContainerProvider.Get<IProviderInstanceLocator>()?.TryGet<IPersistedStorageAccessProvider>();
 
-    private static Action<Action>? Execute => ApplicationFrameworkCore.DispatcherX is { } dispatcher ? dispatcher.MainThreadExecute : null;
+    private static Action<Action>? Execute => ApplicationManager.Main?.Dispatcher is { } dispatcher ? dispatcher.MainThreadExecute : null;
 
-    private static Action<Action>? Enqueue => ApplicationFrameworkCore.DispatcherX is { } dispatcher ? dispatcher.MainThreadEnqueue : null;
+    private static Action<Action>? Enqueue => ApplicationManager.Main?.Dispatcher is { } dispatcher ? dispatcher.MainThreadEnqueue : null;
 
     public static TGameContext? GetGameContext<TGameContext>() => InstanceProvider.TryGet<TGameContext>();
 
@@ -58,9 +56,6 @@ public static class ContextContainer
         if (context is IApplicationAwareProvider provider)
             appProviders.Add(provider, context.Name);
 
-        if (context is IPersistedStorageAccess storage)
-            storages.Add(context, storage.Section);
-
         ScheduleTimer(context, Math.Max(0, timerHandlerOffsetMilis));
     }
 
@@ -69,9 +64,6 @@ public static class ContextContainer
         if (plugin is not null)
             PluginsContainer.RegisterPlugin(plugin, timerHandlerOffsetMilis);
     }
-
-    /// <summary>Saves every storage that has unsaved changes, here and now, as its next tick would.</summary>
-    public static void SaveStorages() => storages.Tell(nameof(SaveStorages), storage => storage.OnTimer());
 
     public static void OnApplicationStart() => appContexts.Tell(nameof(OnApplicationStart), context => context.OnApplicationStart(), Execute);
 
