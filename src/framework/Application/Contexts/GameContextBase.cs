@@ -1,7 +1,6 @@
 using Tavesh.Diagnostics;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
-using Tavesh.Serialization;
 
 namespace Tavesh.Context.Game;
 
@@ -28,7 +27,7 @@ public abstract class GameContextBase<TEventConsumer> : IGameContextBase, IConte
 
     public abstract int TimerIntervalMilis { get; }
 
-    public virtual void RegisterEvent<T>(short typeID, Action<DateTime, T> handler) where T : class, ISerializable =>
+    public virtual void RegisterEvent<T>(short typeID, Action<DateTime, T> handler) =>
         ContainerProvider.Event.Register(typeID, handler);
 
     public virtual void AddTask(IAsyncTask task) => asyncTasks.Add(task);

@@ -23,7 +23,7 @@ public sealed class EventLocator : IEventLocator
     private readonly SyncTable<Type, short> eventTypes = new();
     private Action<DateTime, Unknown, short>? defaultPerformHandler;
 
-    public void Register<T>(short typeID, Action<DateTime, T> handler) where T : class, ISerializable
+    public void Register<T>(short typeID, Action<DateTime, T> handler)
     {
         events.Add(typeID, new(parser => parser.Read<T>("data"), e => handler(e.Time, (T)e.DataObject!)));
         eventTypes.Add(typeof(T), typeID);

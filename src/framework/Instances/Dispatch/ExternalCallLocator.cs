@@ -5,7 +5,7 @@ namespace Tavesh.Runtime;
 
 public interface IExternalCallLocator : IContainer
 {
-    void Register<T>(string section, string method, Action<T> handler) where T : class, ISerializable;
+    void Register<T>(string section, string method, Action<T> handler);
 
     /// <summary>Reads the call's data as its handler's record, or raw when it has no handler.</summary>
     object? Parse(ExternalCall ec, Parser parser);
@@ -20,7 +20,7 @@ public sealed class ExternalCallLocator : IExternalCallLocator
     private readonly SyncTable<string, PayloadHandler<ExternalCall>> events = new();
     private Action<string?, string?, Unknown>? defaultPerformHandler;
 
-    public void Register<T>(string section, string method, Action<T> handler) where T : class, ISerializable =>
+    public void Register<T>(string section, string method, Action<T> handler) =>
         events.Add(KeyOf(section, method), new(parser => parser.Read<T>("data"), call => handler((T)call.Data!)));
 
     public void RegisterEventUnregisteredPerformHandler(Action<string?, string?, Unknown> handler) => defaultPerformHandler = handler;

@@ -18,7 +18,7 @@ public sealed class NotificationLocator : INotificationLocator
     private readonly SyncTable<NotificationMessageType, Action<NotificationMessage, NotificationMessagePayload?>> untriggered = new();
     private Action<NotificationMessage>? defaultPerformHandler;
 
-    public void RegisterTriggered<T>(int actionID, Action<NotificationMessage, T> handler) where T : class, ISerializable =>
+    public void RegisterTriggered<T>(int actionID, Action<NotificationMessage, T> handler) =>
         triggered.Add(actionID, new(parser => parser.Read<T>("payload"), message => handler(message, (T)message.Payload!)));
 
     public void RegisterScheduled(Action<NotificationMessage, NotificationMessagePayload?> handler) =>
