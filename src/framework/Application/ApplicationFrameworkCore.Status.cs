@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Threading;
 using Tavesh.Context;
+using Tavesh.Net;
 using Tavesh.Threading;
 
 namespace Tavesh.Core;

@@ -1,6 +1,7 @@
 using Tavesh.Configuration;
 using Tavesh.Context;
 using Tavesh.Diagnostics;
+using Tavesh.Framework.Net;
 using Tavesh.Runtime;
 using Tavesh.Threading;
 

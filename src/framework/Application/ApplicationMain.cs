@@ -1,5 +1,6 @@
 using System.Threading;
 using Tavesh.Diagnostics;
+using Tavesh.Net;
 using Tavesh.Serialization;
 using Tavesh.Threading;
 

@@ -1,4 +1,5 @@
 using Tavesh.Diagnostics;
+using Tavesh.Net;
 
 namespace Tavesh.Context;
 

@@ -1,4 +1,5 @@
 using System.IO;
+using Tavesh.IO.Compression;
 
 namespace Tavesh.Utilities;
 

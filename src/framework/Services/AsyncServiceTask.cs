@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavesh.Serialization;
 
 namespace Tavesh.Runtime.Tasks;
 

@@ -1,3 +1,5 @@
+using Tavesh.Serialization;
+
 namespace Tavesh.Runtime;
 
 /// <summary>Why an asynchronous operation failed, in the terms of its own area.</summary>

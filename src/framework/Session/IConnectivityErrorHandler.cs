@@ -1,3 +1,5 @@
+using Tavesh.Net;
+
 namespace Tavesh.Runtime;
 
 /// <summary>Decides what becomes of a failed backend call, which waits until one of the two methods resolves it.</summary>

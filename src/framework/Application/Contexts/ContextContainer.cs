@@ -1,6 +1,11 @@
+using Tavesh.Context.Game;
 using Tavesh.Diagnostics;
+using Tavesh.Framework.Net;
+using Tavesh.Net;
 using Tavesh.Plugins;
+using Tavesh.Providers.Models;
 using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
 using Tavesh.Runtime.Providers;
 using Tavesh.Threading;
 

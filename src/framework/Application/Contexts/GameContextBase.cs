@@ -1,6 +1,8 @@
+using Tavesh.Colllections;
 using Tavesh.Diagnostics;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
+using Tavesh.Runtime.Tasks;
 
 namespace Tavesh.Context.Game;
 

@@ -1,3 +1,5 @@
+using Tavesh.Principal;
+
 namespace Tavesh.Context.Game;
 
 /// <summary>What the client tells the backend about itself when it connects.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Net;
+
 namespace Tavesh.Context;
 
 /// <summary>A part of the application that the <see cref="ContextContainer"/> keeps and ticks.</summary>

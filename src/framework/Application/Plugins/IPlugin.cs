@@ -1,3 +1,4 @@
+using Tavesh.Net;
 using Tavesh.Runtime;
 
 namespace Tavesh.Plugins;

@@ -1,5 +1,6 @@
 using Tavesh.Context;
 using Tavesh.Diagnostics;
+using Tavesh.Net;
 using Tavesh.Threading;
 
 namespace Tavesh.Plugins;

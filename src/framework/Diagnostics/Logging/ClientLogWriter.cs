@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tavesh.Context;
 using Tavesh.Diagnostics.Descriptors;
 using Tavesh.Diagnostics.LogDistributor;
+using Tavesh.Net;
 using Tavesh.Threading;
 using Tavesh.Tracing;
 
