@@ -87,7 +87,7 @@ public abstract partial class ApplicationFrameworkCore : ApplicationMain
             ContextContainer.GameContext?.Init();
 
         InstanceProvider.TryGet<IOnboardingTracer>()?.AppInit("start");
-        TrafficStatistics.Enabled = DiagnosticsSection.Instance.TrafficStatisticsEnabled;
+        TrafficStatistics.Instance?.Enabled = DiagnosticsSection.Instance.TrafficStatisticsEnabled;
         ContextContainer.OnApplicationStart();
         base.Start(uris);
         ConnectAtStartup();
