@@ -1,6 +1,8 @@
+using Tavesh.Data.Persisted;
 using Tavesh.Plugins;
 using Tavesh.Runtime.Instances;
 using Tavesh.Runtime.Models;
+using Tavesh.Runtime.Services;
 
 namespace Tavesh.Runtime;
 

@@ -1,6 +1,7 @@
 using Tavesh.Runtime.Events;
 using Tavesh.Runtime.Instances;
 using Tavesh.Runtime.Providers;
+using Tavesh.Runtime.Services;
 
 namespace Tavesh.Runtime;
 

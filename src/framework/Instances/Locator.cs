@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Runtime.Models;
 
 /// <summary>A locator with the ways to fill it. A later registration under the same type replaces the earlier one.</summary>

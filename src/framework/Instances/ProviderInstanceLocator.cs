@@ -1,3 +1,4 @@
+using Tavesh.Providers;
 using Tavesh.Runtime.Models;
 
 namespace Tavesh.Runtime.Providers;

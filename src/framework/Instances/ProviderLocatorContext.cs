@@ -1,3 +1,5 @@
+using Tavesh.Providers;
+
 namespace Tavesh.Runtime.Models;
 
 public interface IProviderLocatorContext;

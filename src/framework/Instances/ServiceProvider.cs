@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Runtime;
 
 /// <summary>Hands out the pooled proxies of backend services. A parent lends its session to the proxy.</summary>

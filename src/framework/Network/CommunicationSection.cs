@@ -1,4 +1,5 @@
 using System.Xml;
+using Tavesh.Diagnostics;
 
 namespace Tavesh.Configuration;
 
@@ -23,7 +24,7 @@ public sealed class CommunicationSection : ConfigSection
     public string WssUri { get; private set; } = "";
     public string? TraceTcpUri { get; private set; }
 
-    public override void Parse(XmlNode rootNode, string? xPath)
+    public override void Parse(XmlNode? rootNode, string? xPath)
     {
         T Read<T>(string element, string attribute, T fallback) =>
             XmlUtil.GetValue(XmlUtil.GetNode(rootNode, Path + element, false), attribute, fallback)!;

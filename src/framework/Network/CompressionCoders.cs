@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO;
 using System.IO.Compression;
+using Tavesh.Runtime;
 
 namespace Tavesh.IO.Compression;
 

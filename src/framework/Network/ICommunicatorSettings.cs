@@ -1,3 +1,6 @@
+using Tavesh.Context;
+using Tavesh.Net;
+
 namespace Tavesh.Framework.Net;
 
 /// <summary>The transport as the rest of the program sees it.</summary>

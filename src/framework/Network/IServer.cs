@@ -1,3 +1,5 @@
+using Tavesh.Net;
+
 namespace Tavesh.Framework.Net;
 
 /// <summary>One backend server and the connection to it.</summary>

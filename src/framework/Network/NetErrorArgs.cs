@@ -1,4 +1,6 @@
 using System.Threading;
+using Tavesh.Runtime.Services;
+using Tavesh.Serialization;
 
 namespace Tavesh.Net;
 

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Tavesh.Context;
+using Tavesh.Diagnostics;
+using Tavesh.Serialization;
 
 namespace Tavesh.Runtime.Tasks;
 

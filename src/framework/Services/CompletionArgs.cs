@@ -1,3 +1,5 @@
+using Tavesh.Serialization;
+
 namespace Tavesh.Runtime.Services;
 
 public delegate void CompletionHandler<T>(CompletionArgs<T> args);

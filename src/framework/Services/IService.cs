@@ -1,3 +1,5 @@
+using Tavesh.Framework.Net;
+
 namespace Tavesh.Runtime.Services;
 
 /// <summary>The proxy of a backend service. Disposing it returns it to its pool.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Framework.Net;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Framework.Core.Runtime.Services;
 
 /// <summary>Queues backend calls. A synchronous call waits for the main thread, so it is never made there.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Tavesh.Runtime.Services;
 
 namespace Tavesh.Runtime;
 

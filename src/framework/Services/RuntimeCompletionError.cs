@@ -1,3 +1,6 @@
+using Tavesh.Runtime.Services;
+using Tavesh.Serialization;
+
 namespace Tavesh.Runtime;
 
 /// <summary>Why an asynchronous operation failed, in the terms of its own area.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Serialization;
+
 namespace Tavesh.Runtime.Services;
 
 public enum ServiceErrorType : byte

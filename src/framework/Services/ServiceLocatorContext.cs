@@ -1,3 +1,6 @@
+using Tavesh.Framework.Net;
+using Tavesh.Runtime.Models;
+
 namespace Tavesh.Runtime.Services;
 
 public interface IServiceContext

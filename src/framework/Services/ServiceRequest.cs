@@ -1,3 +1,5 @@
+using Tavesh.Serialization;
+
 namespace Tavesh.Runtime.Services;
 
 /// <summary>Follows service requests from their creation to their answer.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Serialization;
+
 namespace Tavesh.Runtime.Services;
 
 /// <summary>When a call passed each of its steps (UTC). A duration is zero until both its ends are stamped.</summary>

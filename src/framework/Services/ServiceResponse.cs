@@ -1,3 +1,5 @@
+using Tavesh.Serialization;
+
 namespace Tavesh.Runtime.Services;
 
 /// <summary>The answer to a call: an error or a result. Only the forms that know their result's type can be read.</summary>
