@@ -1,6 +1,8 @@
 using System.IO;
 using System.Net;
 using System.Net.Sockets;
+using Tavesh.Net;
+using Tavesh.Runtime;
 
 namespace Tavesh.Tests;
 

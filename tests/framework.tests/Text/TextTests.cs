@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavesh.Runtime;
 
 namespace Tavesh.Tests;
 
