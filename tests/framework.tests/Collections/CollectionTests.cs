@@ -20,18 +20,40 @@ public class CollectionTests
                 int count = Math.Min(value, expected.Count - at);
                 switch (kind)
                 {
-                    case 0: actual.Add(value); expected.Add(value); break;
-                    case 1: actual.Insert(at, value); expected.Insert(at, value); break;
-                    case 2: Assert.Equal(expected.Remove(value), actual.Remove(value)); break;
-                    case 3: actual.RemoveRange(at, count); expected.RemoveRange(at, count); break;
-                    case 4: Assert.Equal(expected.RemoveAll(x => x == value), actual.RemoveAll(x => x == value)); break;
-                    case 5: actual.Reverse(at, count); expected.Reverse(at, count); break;
-                    case 6 when expected.Count < 100: actual.InsertRange(at, actual); expected.InsertRange(at, expected); break;
-                    default: actual.Sort(at, count, null); expected.Sort(at, count, null); break;
+                    case 0:
+                        actual.Add(value);
+                        expected.Add(value);
+                        break;
+                    case 1:
+                        actual.Insert(at, value);
+                        expected.Insert(at, value);
+                        break;
+                    case 2:
+                        Assert.Equal(expected.Remove(value), actual.Remove(value));
+                        break;
+                    case 3:
+                        actual.RemoveRange(at, count);
+                        expected.RemoveRange(at, count);
+                        break;
+                    case 4:
+                        Assert.Equal(expected.RemoveAll(x => x == value), actual.RemoveAll(x => x == value));
+                        break;
+                    case 5:
+                        actual.Reverse(at, count);
+                        expected.Reverse(at, count);
+                        break;
+                    case 6 when expected.Count < 100:
+                        actual.InsertRange(at, actual);
+                        expected.InsertRange(at, expected);
+                        break;
+                    default:
+                        actual.Sort(at, count, null);
+                        expected.Sort(at, count, null);
+                        break;
                 }
 
                 Assert.Equal(expected, actual.ToArray());
-                Assert.Equal(expected.GetRange(at / 2, 0), actual.GetRange(at / 2, 0).ToList());
+                Assert.Equal(expected.GetRange(expected.Count / 3, expected.Count / 2), actual.GetRange(actual.Count / 3, actual.Count / 2).ToList());
                 Assert.Equal(expected.IndexOf(value), actual.IndexOf(value));
                 Assert.Equal(expected.LastIndexOf(value), actual.LastIndexOf(value));
                 Assert.Equal(expected.FindLastIndex(x => x < value), actual.FindLastIndex(x => x < value));
