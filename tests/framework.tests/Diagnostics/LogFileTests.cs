@@ -1,5 +1,4 @@
 using System.IO;
-using Tavesh.Configuration;
 using Tavesh.Diagnostics;
 using Tavesh.Diagnostics.LogDistributor;
 
@@ -55,7 +54,7 @@ public sealed class LogFileTests : IDisposable
     [Fact]
     public void Only_logs_inside_the_data_folder_can_be_read()
     {
-        ConfigManager.Init("<config/>", folder.Path, folder.Path, folder.Path, folder.Path);
+        using var configuration = new TemporaryConfiguration(folder: folder.Path);
         string data = FileUtil.GetDataDirectory(true)!;
         foreach (string name in (string[])["data/a.log", "data/a.json", "outside.log"])
             File.WriteAllText(folder.File(name), "text");

@@ -1,4 +1,3 @@
-using Tavesh.Configuration;
 using Tavesh.Diagnostics;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Services;
@@ -69,12 +68,10 @@ public sealed class StatisticsTests
     [Fact]
     public void Performance_counters_count_only_while_switched_on()
     {
-        ConfigManager.ReInit("<config/>");
         PerfCounter.Increment("test", "off", 1);
-        ConfigManager.ReInit("""<config><tavesh><diagnostics perfCounters="TRUE"/></tavesh></config>""");
+        using var configuration = new TemporaryConfiguration("""<diagnostics perfCounters="TRUE"/>""");
         PerfCounter.Increment("test", null, TimeSpan.FromTicks(10));
         PerfCounter.Increment("test", null, TimeSpan.FromTicks(30));
-        ConfigManager.ReInit("<config/>");
 
         Eventually.True(() => PerfCounter.GetCounterEntry("test", "undefined")?.H_TicksMax == 30);
         var entry = PerfCounter.GetCounterEntry("test", "undefined")!;

@@ -4,11 +4,12 @@ using Tavesh.Tracing;
 
 namespace Tavesh.Tests;
 
-public sealed class PersistedStorageTests
+public sealed class PersistedStorageTests : IDisposable
 {
+    private readonly TemporaryConfiguration configuration = new();
     private readonly TextStorage storage = new();
 
-    public PersistedStorageTests() => FrameworkBootstrap.Ensure();
+    public void Dispose() => configuration.Dispose();
 
     [Fact]
     public void Values_survive_a_reload()
