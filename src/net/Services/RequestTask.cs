@@ -1,5 +1,11 @@
 using System.Net.Sockets;
 using System.Threading;
+using Tavesh.Configuration;
+using Tavesh.Context;
+using Tavesh.Diagnostics;
+using Tavesh.Framework.Net;
+using Tavesh.Net;
+using Tavesh.Serialization;
 
 namespace Tavesh.Runtime.Services;
 
@@ -80,11 +86,11 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
         _ => new(ServiceErrorType.RequestFail, BaseErrorCodes.HTTP, e),
     };
 
-    private static string? Masked(Serializable? record)
+    private string? Masked(Serializable? record)
     {
         try
         {
-            return record is null ? "NULL" : LogMask.Text(record.ToString());
+            return record is null ? "NULL" : LogMask.Request(Method, record.ToString());
         }
         catch (Exception e)
         {
