@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Rookfield.Desktop;
@@ -15,6 +16,7 @@ internal sealed class SoundDevice : ISoundOutput, IDisposable
     /// <summary>Null when the machine has no sound device.</summary>
     public static SoundDevice? Open()
     {
+        QuietenAlsa();
         Raylib.InitAudioDevice();
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         return Raylib.IsAudioDeviceReady() ? new SoundDevice() : null;
@@ -28,6 +30,16 @@ internal sealed class SoundDevice : ISoundOutput, IDisposable
         foreach (var sound in decoded.Values)
             Raylib.UnloadSound(sound);
         Raylib.CloseAudioDevice();
+    }
+
+    // Left to itself, it prints a screenful of complaints on a machine without a sound card.
+    private static unsafe void QuietenAlsa()
+    {
+        if (NativeLibrary.TryLoad("libasound.so.2", out nint alsa) && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out nint set))
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)set)(&Ignore);
+
+        [UnmanagedCallersOnly]
+        static void Ignore() { }
     }
 
     private Raylib_cs.Sound Decode(SoundClip clip)

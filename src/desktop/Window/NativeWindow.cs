@@ -9,6 +9,18 @@ internal static unsafe class NativeWindow
 {
     private const float ShareOfMonitorHeight = 0.9f;
     private const int IconSide = 128;
+    private const string NoOpenGl = "Rookfield needs OpenGL 3.3, which this display does not offer.";
+
+    private static readonly (string Warning, string Reason)[] Failures =
+    [
+        ("GLFW: Failed to initialize GLFW", "Rookfield found no display to open its window on."),
+        ("GLFW: Failed to initialize Window", NoOpenGl),
+        ("GLFW: Error: 65542", NoOpenGl), // None at all.
+        ("GLFW: Error: 65543", NoOpenGl), // Too old.
+        ("GLFW: Error: 65545", NoOpenGl), // No suitable pixel format.
+    ];
+
+    private static bool opened;
 
     public static void Open(WindowSize? size)
     {
@@ -20,6 +32,7 @@ internal static unsafe class NativeWindow
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | density
             | (size is null ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(size?.Width ?? Display.Width / 2, size?.Height ?? Display.Height / 2, "Rookfield");
+        opened = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 90);
         SetIcon();
@@ -64,13 +77,10 @@ internal static unsafe class NativeWindow
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnLibraryWarning(int level, sbyte* format, sbyte* arguments)
     {
-        string? reason = new string(format) switch
-        {
-            "GLFW: Failed to initialize GLFW" => "Rookfield found no display to open its window on.",
-            "GLFW: Failed to initialize Window" => "Rookfield needs OpenGL 3.3, which this display does not offer.",
-            _ => null,
-        };
-        if (reason is null)
+        if (opened)
+            return;
+        string warning = Logging.GetLogMessage((nint)format, (nint)arguments);
+        if (Array.Find(Failures, failure => warning.StartsWith(failure.Warning, StringComparison.Ordinal)).Reason is not { } reason)
             return;
         Console.Error.WriteLine(reason);
         Environment.Exit(1);
