@@ -2,6 +2,7 @@ using Tavesh.Core;
 using Tavesh.Diagnostics;
 using Tavesh.Framework.Core.Runtime.Services;
 using Tavesh.Framework.Net;
+using Tavesh.Net;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Services;
 using Tavesh.Threading;
