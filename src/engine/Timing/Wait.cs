@@ -1,0 +1,27 @@
+namespace Plinth;
+
+/// <summary>What a routine yields to pause. It may also yield another routine or its handle; any other value means one frame.</summary>
+public abstract class Wait
+{
+    /// <summary>Resumes after this frame's layout, or the next one's when yielded from there.</summary>
+    public static readonly Wait FrameEnd = new Condition(static () => true);
+
+    /// <summary>Asked once a frame; the argument is the game time since the routine yielded.</summary>
+    internal abstract bool IsOver(double waited);
+
+    public static Wait Seconds(float gameSeconds) => new Duration(gameSeconds);
+
+    public static Wait Until(Func<bool> condition) => new Condition(condition);
+
+    private sealed class Duration(float seconds) : Wait
+    {
+        private const double Rounding = 1e-6;
+
+        internal override bool IsOver(double waited) => waited >= seconds - Rounding;
+    }
+
+    private sealed class Condition(Func<bool> condition) : Wait
+    {
+        internal override bool IsOver(double waited) => condition();
+    }
+}

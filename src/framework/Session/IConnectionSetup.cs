@@ -1,0 +1,4 @@
+namespace Tavesh.Data;
+
+/// <summary>Marks the identities and options with which a user connects.</summary>
+public interface IConnectionSetup;

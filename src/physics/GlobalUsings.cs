@@ -1,0 +1,9 @@
+global using System;
+global using System.Collections.Generic;
+global using System.Linq;
+global using Tavesh.Lumo.colliders;
+global using Tavesh.Lumo.collisions;
+global using Tavesh.Lumo.math;
+global using Tavesh.Physics.Framework.Actors;
+global using Tavesh.Physics.Framework.Playback;
+global using Tavesh.Physics.Framework.Settings;

@@ -1,0 +1,154 @@
+using Tavesh.Lumo;
+using Tavesh.Lumo.collisions.solvers;
+using Tavesh.Lumo.events;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Physics.Framework.Impl;
+using Tavesh.Physics.Framework.Scenes;
+using static Tavesh.Physics.Framework.Actors.ActorBase;
+
+namespace Tavesh.Physics.Framework.World;
+
+public abstract partial class World
+{
+    /// <summary>How many world units ahead a straight prediction probes.</summary>
+    public const int COLLISION_PRECHECK_DISTANCE = 1;
+
+    /// <summary>Degrees between its probes.</summary>
+    public const int COLLISION_PRECHECK_ANGLE_SPREAD = 3;
+
+    /// <summary>Whether the actor has all the flags of some entry.</summary>
+    public static bool CheckBehaviourAgainstCollection(ActorBase targetActor, IEnumerable<ActorBehaviour>? collection) =>
+        collection?.Any(flags => targetActor.CollisionBehaviour.HasFlag(flags)) ?? false;
+
+    /// <summary>Sorts the last step's events into the answer, and tells whether one of them ends the actor's path.</summary>
+    public static bool CollectFirstCollision(Scene scene, int actorId, AimSimulationData data, AimSimulationSettings aimSettings)
+    {
+        bool found = false;
+        foreach (var evt in scene.GetLastEvents())
+        {
+            if (!Matches(evt, aimSettings.IgnoreObjectsCollision) && (Matches(evt, aimSettings.AdditionalFinalCollision) || Reflects(evt)))
+                found |= CollectFirstCollisionInternal(evt, actorId, data);
+        }
+
+        foreach (var evt in scene.GetLastEvents())
+        {
+            bool isTooLate = evt.Collision.Time > data.CollisionEvent?.Collision.Time;
+            if (!isTooLate && !Matches(evt, aimSettings.IgnoreObjectsCollision) &&
+                (Matches(evt, aimSettings.ReportExtraCollision) || GoesThrough(evt.Collision)))
+                data.CollisionEventsOther.Add(evt);
+        }
+
+        return found;
+
+        bool Matches(Event evt, IList<ActorBehaviour>? list) => CheckBehaviourAgainstCollection(OtherActor(evt.Collision, actorId), list);
+        bool Reflects(Event evt) => CollisionSolver.Reflects(CollisionSolver.GetCollisionBehaviour(scene, evt.Collision, null));
+    }
+
+    /// <summary>Predicts a shot on the scene's clone, up to its first contact that counts. Null for an unknown scene.</summary>
+    public AimSimulationData? RunSimulationToFirstCollision(
+        int sceneID, int framesPerSecond, ShotStartDataBase shotData, AimSimulationSettings? aimSettings)
+    {
+        lock (SyncRoot)
+        {
+            if (GetSceneSimulationClone(sceneID) is not { } clone)
+                return null;
+
+            var data = new AimSimulationData();
+            if (clone.GetActor(shotData.ActorId) is not Ball ball)
+                return data;
+
+            aimSettings ??= new();
+            var (radius, friction) = (ball.Radius, ball.SlidingFriction);
+            if (aimSettings.UnitRadiusOverride > 0)
+                ball.Circle.Radius = aimSettings.UnitRadiusOverride;
+
+            Shoot(clone, shotData);
+            data.Positions.Add(ball.Position.ToVector2iBase());
+            if (new Vector2Int(shotData.SpinDirection).IsZero)
+                PredictStraight(clone, framesPerSecond, ball, new Vector2Int(shotData.Direction).Normalized(), data, aimSettings);
+            else
+                PredictWithSpin(clone, framesPerSecond, ball, data, aimSettings);
+
+            (ball.Circle.Radius, ball.SlidingFriction) = (radius, friction);
+            return data;
+        }
+    }
+
+    private static void PredictWithSpin(Scene scene, int fps, Ball ball, AimSimulationData data, AimSimulationSettings aimSettings)
+    {
+        if (aimSettings.UnitSlidingFrictionOverride >= 0)
+            ball.SlidingFriction = aimSettings.UnitSlidingFrictionOverride;
+
+        for (int frame = 0; frame <= Consts.MAX_FRAMES && !ball.IsSleeping; frame++)
+        {
+            scene.Step(fps, ignoreCollisions: false, firstCollisionOnly: true);
+            if (CollectFirstCollision(scene, ball.ID, data, aimSettings))
+            {
+                bool hitStatic = OtherActor(data.CollisionEvent!.Collision, ball.ID).IsStatic;
+                EndPath(scene, ball, data, hitStatic ? 0 : aimSettings.SplashDamageArea);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Skips the search for contacts until a probe, cast once per world unit of travel, sees something ahead.</summary>
+    private static void PredictStraight(
+        Scene scene, int fps, Ball ball, Vector2Int direction, AimSimulationData data, AimSimulationSettings aimSettings)
+    {
+        var start = ball.Position;
+        bool firstCollisionOnly = aimSettings.IgnoreObjectsCollision is not { Count: > 0 };
+        bool isClear = true;
+        int nextProbe = 0;
+        for (int frame = 0; frame <= Consts.MAX_FRAMES && !ball.IsSleeping; frame++)
+        {
+            if (isClear && direction * (ball.Position + ball.Velocity / fps - start) >= nextProbe)
+            {
+                const int Spread = COLLISION_PRECHECK_ANGLE_SPREAD * 1000;
+                isClear = IsClear(direction) && IsClear(direction.RotateByDegrees(Spread)) && IsClear(direction.RotateByDegrees(-Spread));
+                nextProbe = direction * (ball.Position + direction - start);
+            }
+
+            scene.Step(fps, ignoreCollisions: isClear, firstCollisionOnly);
+            if (CollectFirstCollision(scene, ball.ID, data, aimSettings))
+            {
+                EndPath(scene, ball, data, aimSettings.SplashDamageArea);
+                return;
+            }
+        }
+
+        bool IsClear(Vector2Int way) => scene.GetRaycastCollisions(ball.ID, ball.Position, way, COLLISION_PRECHECK_DISTANCE, true).Count == 0;
+    }
+
+    private static bool CollectFirstCollisionInternal(Event evt, int actorId, AimSimulationData data)
+    {
+        if (evt.SphereID != actorId && evt.OtherID != actorId)
+            return false;
+
+        if (data.CollisionEvent is null || evt.Collision.Time < data.CollisionEvent.Collision.Time)
+            data.CollisionEvent = evt;
+        return true;
+    }
+
+    /// <summary>Adds the point of the first contact to the path, and reports every ball that a splash there reaches.</summary>
+    private static void EndPath(Scene scene, Ball ball, AimSimulationData data, int splashRadius)
+    {
+        var contact = data.CollisionEvent!.Collision;
+        var point = contact.Actor1 == ball ? contact.Actor1ContactPosition : contact.Actor2ContactPosition;
+        data.Positions.Add(point.ToVector2iBase());
+        if (splashRadius <= 0 || point.IsZero)
+            return;
+
+        foreach (var splashed in scene.DynamicActors)
+        {
+            if (Intersection.IsSphereInsideCircle(splashed.Circle, point, splashRadius))
+                data.CollisionEventsOther.Add(new() { Collision = new() { Actor1 = ball, Actor2 = splashed, ContactPoint = point } });
+        }
+    }
+
+    private static ActorBase OtherActor(Collision collision, int actorId) =>
+        collision.Actor1.ID == actorId ? collision.Actor2 : collision.Actor1;
+
+    private static bool GoesThrough(Collision collision) =>
+        (collision.Actor1.HasAny(ActorBehaviour.GoThrough) && !collision.Actor2.IsSuperSolid) ||
+        (collision.Actor2.HasAny(ActorBehaviour.GoThrough) && !collision.Actor1.IsSuperSolid);
+}
