@@ -1,7 +1,3 @@
-using System;
-using System.Collections.Generic;
-using System.Numerics;
-
 namespace Plinth;
 
 /// <summary>
@@ -24,6 +20,7 @@ public sealed class Tween
 
     private Tween(float seconds, Action<float> apply)
     {
+        MainThread.Require();
         Duration = MathF.Max(0, seconds);
         this.apply = apply;
         Running.Add(this);
@@ -40,6 +37,8 @@ public sealed class Tween
     public bool IsComplete { get; private set; }
 
     public bool Paused { get; set; }
+
+    private bool AtEnd => legs > 0 && Elapsed >= Duration * legs - 1e-5f;
 
     /// <summary>Calls <paramref name="apply"/> with the eased progress, from 0 to 1.</summary>
     public static Tween Over(float seconds, Action<float> apply) => new(seconds, apply);
@@ -121,7 +120,7 @@ public sealed class Tween
         Finish();
     }
 
-    internal static void AdvanceAll(float gameSeconds, float realSeconds)
+    internal static void AdvanceAll()
     {
         // Tweens that callbacks start on the way wait for the next frame.
         for (int i = 0, count = Running.Count; i < count; i++)
@@ -129,12 +128,12 @@ public sealed class Tween
             Tween tween = Running[i];
             try
             {
-                tween.Advance(tween.unscaled ? realSeconds : gameSeconds);
+                tween.Advance(tween.unscaled ? Clock.UnscaledDelta : Clock.Delta);
             }
             catch (Exception exception)
             {
                 tween.IsRunning = false;
-                Log.Exception(exception);
+                EngineLog.Error(exception, nameof(Tween));
             }
         }
 
@@ -145,11 +144,9 @@ public sealed class Tween
 
     private Tween Then<T>(T _) => this;
 
-    private bool AtEnd => legs > 0 && Elapsed >= Duration * legs;
-
     private void Advance(float seconds)
     {
-        if (owner is not null && !owner.Exists())
+        if (owner is { IsDestroyed: true })
             Kill();
         if (!IsRunning || Paused)
             return;

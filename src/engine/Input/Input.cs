@@ -1,7 +1,3 @@
-using System;
-using System.Collections.Generic;
-using System.Numerics;
-
 namespace Plinth;
 
 public enum Key
@@ -25,11 +21,12 @@ public static class Input
     private static bool pressed, held, released, moved, cleared;
     private static float wheel;
 
+    /// <summary>A key that went down for typing stays hidden until it is let go, so that its repeats don't reach the game either.</summary>
     [Flags]
-    private enum KeyState { Down = 1, Held = 2, Up = 4 }
+    private enum KeyState { Down = 1, Held = 2, Up = 4, Typing = 8 }
 
     /// <summary>Where the host reports what the devices do.</summary>
-    public static InputFeed Feed { get; private set; } = new();
+    public static InputFeed Feed { get; } = new();
 
     public static Vector2 PointerPosition { get; private set; }
 
@@ -44,9 +41,6 @@ public static class Input
     public static float Wheel => cleared ? 0 : wheel;
 
     public static int TouchCount => PointerHeld || PointerUp ? 1 : 0;
-
-    /// <summary>While set, the pointer and keys belong to the modal dialog, and the game sees none of them.</summary>
-    internal static bool Captured { get; set; }
 
     internal static (bool Down, bool Held, bool Up, float Wheel) Unfiltered => (pressed, held, released, wheel);
 
@@ -72,10 +66,10 @@ public static class Input
     internal static void BeginFrame()
     {
         (pressed, released, moved, wheel) = (false, false, false, 0);
-        cleared = Captured;
+        cleared = Overlay.Top is not null;
         Strokes.Clear();
         for (int i = 0; i < Keys.Length; i++)
-            Keys[i] &= KeyState.Held;
+            Keys[i] &= KeyState.Held | KeyState.Typing;
 
         while (Feed.TryPeek(out InputReport report) && TryApply(report))
             Feed.Drop();
@@ -83,9 +77,9 @@ public static class Input
 
     internal static void Reset()
     {
-        Feed = new InputFeed();
+        Feed.Clear();
         Array.Clear(Keys);
-        (held, Captured, PointerPosition) = (false, false, default);
+        (held, PointerPosition) = (false, default);
         BeginFrame();
     }
 
@@ -130,13 +124,13 @@ public static class Input
         if ((state & (KeyState.Down | KeyState.Up)) != 0)
             return false;
 
-        bool wasHeld = state != 0;
+        bool typing = TextField.Focused is not null || Overlay.Top is not null;
         if (!down)
-            state = wasHeld ? KeyState.Up : 0;
-        else if (TextField.Focused is not null || Captured)
+            state = state == KeyState.Held ? KeyState.Up : 0;
+        else if (typing && state != KeyState.Held)
             Strokes.Add(new Keystroke(key, null));
-        else if (!wasHeld)
-            state = KeyState.Down | KeyState.Held;
+        if (down && state == 0)
+            state = typing ? KeyState.Typing : KeyState.Down | KeyState.Held;
         return true;
     }
 }

@@ -1,6 +1,4 @@
-using System.Collections.Generic;
 using System.Threading;
-using System.Numerics;
 
 namespace Plinth;
 
@@ -47,6 +45,13 @@ public sealed class InputFeed
     {
         lock (gate)
             reports.Dequeue();
+    }
+
+    internal void Clear()
+    {
+        lock (gate)
+            reports.Clear();
+        lastPosition = null;
     }
 
     private void Add(InputReport report)

@@ -1,6 +1,3 @@
-using System;
-using System.Collections.Generic;
-
 namespace Plinth;
 
 /// <summary>A value at a time, and the ease that leads to it from the key before. Written <c>(0.2f, 1)</c> or <c>(0.2f, 1, Ease.OutBack)</c>.</summary>

@@ -1,7 +1,3 @@
-using System;
-using System.Collections.Generic;
-using System.Numerics;
-
 namespace Plinth;
 
 /// <summary>Random numbers for looks and sounds. Nothing that two players must agree on may come from here.</summary>

@@ -1,5 +1,3 @@
-using System;
-
 namespace Plinth;
 
 /// <summary>How a motion speeds up and slows down. The Back eases overshoot a little.</summary>

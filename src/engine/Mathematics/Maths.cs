@@ -1,6 +1,3 @@
-using System;
-using System.Numerics;
-
 namespace Plinth;
 
 /// <summary>Interpolation and smoothing. Every blend clamps its fraction unless its name says otherwise.</summary>
