@@ -3,6 +3,7 @@ using System.Threading;
 using Tavesh.Context;
 using Tavesh.Net;
 using Tavesh.Threading;
+using Tavesh.Tracing;
 
 namespace Tavesh.Core;
 

@@ -3,6 +3,7 @@ using Tavesh.Core.Runtime.Tasks;
 using Tavesh.Data.Persisted;
 using Tavesh.Diagnostics;
 using Tavesh.Framework.Core.Runtime.Services;
+using Tavesh.Net;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
 using Tavesh.Runtime.Tracing;

@@ -1,8 +1,16 @@
 using Tavesh.Configuration;
 using Tavesh.Context;
+using Tavesh.Context.Game;
+using Tavesh.Data.Persisted;
 using Tavesh.Diagnostics;
+using Tavesh.Diagnostics.Configuration;
+using Tavesh.Framework.Core.Runtime.Services;
 using Tavesh.Framework.Net;
+using Tavesh.Providers.Models;
 using Tavesh.Runtime;
+using Tavesh.Runtime.Services;
+using Tavesh.Runtime.Tracing;
+using Tavesh.Statistics;
 using Tavesh.Threading;
 
 namespace Tavesh.Core;
@@ -79,7 +87,7 @@ public abstract partial class ApplicationFrameworkCore : ApplicationMain
             ContextContainer.GameContext?.Init();
 
         InstanceProvider.TryGet<IOnboardingTracer>()?.AppInit("start");
-        TrafficStatistics.Enabled = DiagnosticsSection.Instance.TrafficStatisticsEnabled;
+        TrafficStatistics.Instance?.Enabled = DiagnosticsSection.Instance.TrafficStatisticsEnabled;
         ContextContainer.OnApplicationStart();
         base.Start(uris);
         ConnectAtStartup();

@@ -1,4 +1,5 @@
 using System.Threading;
+using Tavesh.Context.Game;
 using Tavesh.Diagnostics;
 using Tavesh.Net;
 using Tavesh.Serialization;

@@ -1,8 +1,10 @@
 using System.Threading;
+using Tavesh.IO.Compression;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
 using Tavesh.Runtime.Instances;
 using Tavesh.Runtime.Notifications;
+using Tavesh.Runtime.Services;
 using Tavesh.Serialization;
 using Tavesh.Serialization.Binary;
 using Tavesh.Serialization.Json;

@@ -1,4 +1,5 @@
 using Tavesh.Runtime;
+using Tavesh.Threading;
 
 namespace Tavesh.Caching;
 

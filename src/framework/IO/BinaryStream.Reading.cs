@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO;
 using System.Text;
+using Tavesh.Net;
 
 namespace Tavesh;
 

@@ -1,4 +1,5 @@
 using System.Xml;
+using Tavesh.Diagnostics;
 
 namespace Tavesh.Configuration;
 

@@ -1,5 +1,6 @@
 using System.IO;
 using Tavesh.IO.Compression;
+using Tavesh.Runtime;
 
 namespace Tavesh.Utilities;
 

@@ -89,7 +89,7 @@ public static partial class CryptoUtil
     {
         if (stream is not { Length: > 0 })
             return null;
-        return string.IsNullOrEmpty(key) ? "Key is null or empty." : decipher(key, stream.AsSpan()[stream.Position32..]);
+        return string.IsNullOrEmpty(key) ? "Key is null or empty." : decipher(key, stream.Content[stream.Position32..]);
     }
 
     private static string? DecipherPlain(string key, Span<byte> bytes) =>

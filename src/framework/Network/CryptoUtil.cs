@@ -47,7 +47,7 @@ public static partial class CryptoUtil
         if (offset < 0 || count < 0 || count > stream.Length32 - offset)
             throw new ArgumentOutOfRangeException("stream^count");
 
-        return Convert.ToHexStringLower(MD5.HashData(stream.AsSpan().Slice(offset, count)));
+        return Convert.ToHexStringLower(MD5.HashData(stream.Content.Slice(offset, count)));
     }
 
     public static string ComputeMd5(bool toLower, params string?[] parameters) =>

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tavesh.Context;
+using Tavesh.Diagnostics;
 using Tavesh.Serialization;
 
 namespace Tavesh.Runtime.Tasks;

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using Tavesh.Configuration;
 using Tavesh.Context;
 using Tavesh.Diagnostics;
 using Tavesh.Serialization;

@@ -57,8 +57,6 @@ public sealed class TextBuilder : Poolable
 
     public TextBuilder AppendFormat(string format, params object?[] args) => Chain(Text.AppendFormat(Invariant, format, args));
 
-    public TextBuilder AppendFormat(CultureInfo culture, string format, params object?[] args) => Chain(Text.AppendFormat(culture, format, args));
-
     public TextBuilder AppendLine(string? value = null) => Chain(Text.AppendLine(value));
 
     public TextBuilder Insert(int index, char value) => Chain(Text.Insert(index, value));

@@ -1,4 +1,5 @@
 using System.Threading;
+using Tavesh.Diagnostics;
 using Tavesh.Runtime.Tasks;
 using Tavesh.Threading;
 

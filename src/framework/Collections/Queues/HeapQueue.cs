@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Threading;
+using Tavesh.Diagnostics;
 using Tavesh.Runtime;
 using Tavesh.Serialization.Json;
 using Tavesh.Threading;

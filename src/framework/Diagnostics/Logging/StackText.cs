@@ -47,7 +47,7 @@ public static class StackText
             text.Append('[').AppendJoin(',', method.GetGenericArguments().Select(t => t.Name)).Append(']');
         text.Append('(').AppendJoin(", ", method.GetParameters().Select(p => $"{FormatTypeName(p.ParameterType)} {p.Name}")).Append(')');
         if (frame.GetFileName() is { } file)
-            text.Append($" (in {file}:{frame.GetFileLineNumber()})");
+            text.Append(" (in ").Append(file).Append(':').Append(frame.GetFileLineNumber()).Append(')');
         return text.ToString();
     }
 }

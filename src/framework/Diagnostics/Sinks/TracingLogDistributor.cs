@@ -4,6 +4,7 @@ using System.Threading.Tasks;
 using Tavesh.Context;
 using Tavesh.Context.Game;
 using Tavesh.Core;
+using Tavesh.Framework.Net;
 using Tavesh.Providers;
 using Tavesh.Runtime;
 using Tavesh.Tracing;

@@ -43,7 +43,7 @@ public sealed class ClientTraceEvent : TraceEvent
     public string? St1_Value => List.GetString(1, null);
     public string? St2_Value => List.GetString(2, null);
     public string? St3_Value => List.GetString(3, null);
-    public byte Level_Value => List.GetByte(4, 0);
+    public byte Level_Value => List.GetByte(4);
     public long Value1_Value => List.GetInt64(5, 0);
     public long Value2_Value => List.GetInt64(6, 0);
     public long Value3_Value => List.GetInt64(7, 0);

@@ -58,7 +58,7 @@ public sealed partial class BinaryParser : Parser
     public override void Deserialize(int version, BinaryStream? value, CustomTable? parameters = null)
     {
         if (value is not null && buffer is not null)
-            Load(version, value.Unread, parameters);
+            Load(version, value.Remaining, parameters);
     }
 
     public override void Deserialize(int version, string? value, CustomTable? parameters = null) => throw new NotSupportedException();

@@ -74,7 +74,7 @@ public sealed class StringBuffer(int capacity = 0)
         if (stream is null)
             Clear();
         else
-            Set(stream.Encoding, stream.Unread);
+            Set(stream.Encoding, stream.Remaining);
     }
 
     /// <summary>The character at the cursor, or -1 at the end.</summary>
@@ -110,7 +110,7 @@ public sealed class StringBuffer(int capacity = 0)
     public void ToStream(ref BinaryStream stream)
     {
         stream.SetLength(stream.Position + Encoding.UTF8.GetByteCount(Content));
-        Encoding.UTF8.GetBytes(Content, stream.Unread);
+        Encoding.UTF8.GetBytes(Content, stream.Remaining);
     }
 
     private void Set(Encoding encoding, ReadOnlySpan<byte> bytes)

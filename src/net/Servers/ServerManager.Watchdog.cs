@@ -1,0 +1,96 @@
+using System.Net;
+using System.Threading;
+using System.Threading.Tasks;
+
+namespace Tavesh.Framework.Net;
+
+// The watchdog: notices when the channel server's pings stop, reconnects, and tells the application.
+public sealed partial class ServerManager
+{
+    private const int PassMillis = 200;
+
+    private volatile bool stopped;
+    private bool initialized;
+    private bool reconnecting;
+    private DateTime lastReconnectTime;
+    private DateTime? problemReportTime;
+
+    public override bool Stopped { get => stopped; set => stopped = value; }
+
+    private static TimeSpan ReconnectInterval => TimeSpan.FromMilliseconds(CommunicationSection.Instance.ConnectionAutoReconnectInterval);
+
+    public void MonitorConnection()
+    {
+        if (!Interlocked.Exchange(ref initialized, true))
+            ThreadMultiworkerEmulator.Spawn(this);
+    }
+
+    public void Destroy() => ThreadMultiworkerEmulator.Destroy(this);
+
+    public override void ThreadHandler()
+    {
+        for (; !Stopped; Thread.Sleep(PassMillis))
+        {
+            try
+            {
+                ApplicationStatus status = ApplicationFrameworkCore.ApplicationStatus;
+                if (status is ApplicationStatus.UserConnecting or ApplicationStatus.UserConnected or ApplicationStatus.Running)
+                    CheckPings(DateTime.UtcNow);
+                else if (status == ApplicationStatus.Quitting)
+                    Stopped = true;
+            }
+            catch (Exception e)
+            {
+                Logger.WriteError(e, "ServerManager.ThreadHandler");
+            }
+        }
+    }
+
+    /// <returns>Null while no ping is to be expected.</returns>
+    private static bool? IsPingOverdue(Server server, DateTime now) =>
+        ContextContainer.EventConsumer is EventConsumerBase { LastPingTime: var last } && last != default && server.PingInterval != default
+            ? now - last >= server.PingInterval
+            : null;
+
+    private void CheckPings(DateTime now)
+    {
+        if (CurrentServer is not { } server || IsPingOverdue(server, now) is not { } overdue)
+            return;
+
+        if (overdue && now - lastReconnectTime > ReconnectInterval && !Interlocked.Exchange(ref reconnecting, true))
+        {
+            lastReconnectTime = now;
+            Task.Run(() => Reconnect(server));
+        }
+
+        if (overdue ? now - (problemReportTime ??= now) > ReconnectInterval : problemReportTime is not null)
+        {
+            problemReportTime = overdue ? now : null;
+            InstanceProvider.TryGet<IConnectivityStateHandler>()?.OnServerPingTimeout(
+                new ServerPingArgs(overdue, SessionID, ServerPingSessionStateType.Unknown, server.PingInterval, server.Uri, ReconnectInterval));
+        }
+    }
+
+    private void Reconnect(Server server)
+    {
+        try
+        {
+            // A socket that has died silently still counts as connected, and Establish would keep it.
+            ICommunicator? suspect = server.GetConnection(false) is { Connected: true } connected ? connected : null;
+            bool unanswered = ServiceUtil.GetSessionOKResponse(server, SessionID) == HttpStatusCode.ExpectationFailed;
+            if (unanswered && IsPingOverdue(server, DateTime.UtcNow) == true)
+                suspect?.RaiseTimeout((int)server.PingInterval.TotalMilliseconds);
+
+            CurrentServer?.Establish();
+            trace.Current?.Establish();
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e, "ServerManager.Reconnect");
+        }
+        finally
+        {
+            Volatile.Write(ref reconnecting, false);
+        }
+    }
+}

@@ -1,0 +1,214 @@
+using System.Net.Sockets;
+using System.Threading;
+
+namespace Tavesh.Runtime.Services;
+
+/// <summary>One backend call on its worker: every attempt, from the wait for the connection to the completion.</summary>
+internal abstract class RequestTask(IServer server, ServiceRequest request, HeaderTable headers)
+{
+    private const string ConnectMethod = "Channel.Connect";
+    private const int OnlinePollMillis = 1000;
+
+    private readonly ManualResetEventSlim completed = new();
+    private DateTime attemptStart = DateTime.UtcNow;
+
+    public IServer Server => server;
+    public ServiceRequest Request => request;
+
+    protected HeaderTable Headers => headers;
+
+    private static ApplicationMain Application => ApplicationManager.Main!;
+    private string Method => headers.ServiceMethod ?? "";
+    private string Elapsed => DateTimeUtil.ToDurationString(attemptStart);
+    private bool IsTracing => Method.Contains("Tracing");
+    private bool IsUserConnect => Method == ConnectMethod;
+
+    private bool IsAllowedNoSession => IsTracing
+        || Method.Equals(ConnectMethod, StringComparison.OrdinalIgnoreCase)
+        || Method.Equals("Application.NextGuestID", StringComparison.OrdinalIgnoreCase);
+
+    protected abstract bool HasCallback { get; }
+    protected abstract ServiceResponse? Response { get; }
+
+    public void Wait() => completed.Wait();
+
+    public void Perform()
+    {
+        try
+        {
+            // Tracing on a connection of its own neither waits for that connection nor troubles the main thread.
+            bool detached = IsTracing && ContextContainer.CommunicatorSettings.UseDedicatedTraceConnection;
+            request.OnRequestProcessingStart(DateTime.UtcNow);
+            bool repeat;
+            do
+            {
+                ServiceError? error = Attempt(detached);
+                request.OnRequestFinished(DateTime.UtcNow, request.Headers?.Duration ?? TimeSpan.Zero, headers);
+                repeat = (error is not null && Report(error)) || Complete(error, detached);
+            }
+            while (repeat);
+        }
+        finally
+        {
+            completed.Set();
+        }
+    }
+
+    /// <summary>Completes, on the caller's thread, a call that never reached its worker.</summary>
+    public void FailUnqueued(Exception e)
+    {
+        Logger.WriteError(e, "ServiceInvoker.Invoke", $"DURATION: {Elapsed}\nURL: {server?.Uri ?? "?"}METHOD: {Method}\nPARAMS: {Masked(request)}");
+        request.OnRequestFinished(DateTime.UtcNow, TimeSpan.Zero, headers);
+        Dispatch(new ServiceError(ServiceErrorType.RequestFail, BaseErrorCodes.UNDEFINED, $"{e.Message}\n{e.StackTrace}"));
+    }
+
+    public override string ToString() => Method;
+
+    protected abstract void ClearResponse();
+
+    protected abstract void Exchange();
+
+    /// <returns>Whether the callback asked for another attempt.</returns>
+    protected abstract bool Dispatch(ServiceError? error);
+
+    private static ServiceError ToError(Exception e) => e switch
+    {
+        SocketException { SocketErrorCode: SocketError.TimedOut } => new(ServiceErrorType.RequestTimeOut, BaseErrorCodes.SOCKET, e),
+        SocketException { SocketErrorCode: SocketError.NotConnected } => new(ServiceErrorType.Offline, BaseErrorCodes.SOCKET, e),
+        SocketException => new(ServiceErrorType.RequestFail, BaseErrorCodes.SOCKET, e),
+        SerializationException => new(ServiceErrorType.Deserialize, BaseErrorCodes.RESPONSE_PARSE, e),
+        _ => new(ServiceErrorType.RequestFail, BaseErrorCodes.HTTP, e),
+    };
+
+    private static string? Masked(Serializable? record)
+    {
+        try
+        {
+            return record is null ? "NULL" : LogMask.Text(record.ToString());
+        }
+        catch (Exception e)
+        {
+            // The call may have failed for this very reason, and its caller must still hear of it.
+            return $"({e.Message})";
+        }
+    }
+
+    private ServiceError? Attempt(bool detached)
+    {
+        attemptStart = DateTime.UtcNow;
+        ClearResponse();
+        try
+        {
+            headers.TimeoutMillis = headers.TimeoutMilisOverride > 0 ? headers.TimeoutMilisOverride : CommunicationSection.Instance.TimeoutRequest;
+            ConnectionStatus status = detached ? server.Establish() : WaitUntilOnline();
+            if (status != ConnectionStatus.Online)
+            {
+                return new ServiceError(ServiceErrorType.Offline, BaseErrorCodes.REQUEST_IN_OFFLINE,
+                    "Cannot call service methods while not online! ConnectionStatus: "
+                    + (detached ? status : ContextContainer.CommunicatorSettings.ConnectionStatus));
+            }
+
+            PrepareRequest();
+            if (string.IsNullOrEmpty(headers.SessionID) && !IsAllowedNoSession)
+                return new ServiceError(ServiceErrorType.SessionEmpty, BaseErrorCodes.SESSION_EMPTY, message: null);
+
+            request.OnRequestSendStart(DateTime.UtcNow);
+            Exchange();
+            return Response is null ? new ServiceError(ServiceErrorType.Request, BaseErrorCodes.RESPONSE_EMPTY, "Empty response!") : Response.Error;
+        }
+        catch (Exception e)
+        {
+            return ToError(e);
+        }
+    }
+
+    private ConnectionStatus WaitUntilOnline()
+    {
+        while (true)
+        {
+            ConnectionStatus status = server.Establish();
+            if (status is ConnectionStatus.Online or ConnectionStatus.OfflineForced
+                || (DateTime.UtcNow - attemptStart).TotalMilliseconds >= headers.TimeoutMillis)
+            {
+                return status;
+            }
+            Thread.Sleep(OnlinePollMillis);
+        }
+    }
+
+    private void PrepareRequest()
+    {
+        ICommunicatorSettings settings = ContextContainer.CommunicatorSettings;
+        if (headers.Version < 1)
+            headers.Version = settings.ProtocolVersion;
+        headers.RepeatIfFails = true;
+        headers.ContentFormat = settings.ContentFormat;
+        headers.SessionID = ContextContainer.GameContext?.SessionID;
+        headers.RequestID = Application.NextRequestID;
+        headers.GZipEnabled = CommunicationSection.Instance.GzipThresholdBytes > 0;
+    }
+
+    /// <summary>Logs a failure and offers it to the application.</summary>
+    /// <returns>Whether the application wants another attempt.</returns>
+    private bool Report(ServiceError error)
+    {
+        string Details() =>
+            $"DURATION: {Elapsed}\nRQ: {headers.RequestID}\nURL: {server.Uri}\nREQUEST: {Masked(request)}\nSERVICE_ERROR: {error.FormatToError()}";
+
+        if (IsTracing)
+        {
+            Logger.WriteDebug(error.Ex, "Invoke." + Method, Details(), LogOutputFlags.Internal);
+            return false;
+        }
+        if (error.Type == ServiceErrorType.SessionEmpty)
+        {
+            Logger.WriteWarning("Invoke." + Method, "Service call without sessionID is forbidden!");
+            return false;
+        }
+
+        Logger.WriteError(error.Ex, "InvokeService", Details(), LogOutputFlags.None, new CustomLogEventData { S3 = Method });
+        return !headers.ErrorHandlingDisabled && Application.HandleServiceInvokerError(new NetErrorArgs(headers.RequestID, Method, error)).Retry;
+    }
+
+    /// <returns>Whether the callback asked for another attempt.</returns>
+    private bool Complete(ServiceError? error, bool detached)
+    {
+        // During maintenance the application takes over, and only the connect flow hears of it.
+        if (!HasCallback || (!detached && error?.Type == ServiceErrorType.Maintenance && !IsUserConnect))
+            return false;
+
+        bool repeat = false;
+        try
+        {
+            if (detached)
+                return Dispatch(error);
+            Application.Dispatcher!.MainThreadExecute(() => { repeat = Dispatch(error); });
+        }
+        catch (Exception e)
+        {
+            string details = $"RQ: {headers.RequestID}\nDURATION: {Elapsed}\nURL: {server.Uri}\nRESPONSE: {Masked(Response)}";
+            Logger.WriteError(e, "Invoke.completionHandler", details, LogOutputFlags.Internal, new CustomLogEventData { S3 = Method });
+        }
+        return repeat;
+    }
+}
+
+internal sealed class RequestTask<T>(IServer server, ServiceRequest request, HeaderTable headers, CompletionHandler<T>? callback)
+    : RequestTask(server, request, headers)
+{
+    private ServiceResponse<T>? response;
+    private CompletionArgs<T>? completion;
+
+    protected override bool HasCallback => callback is not null;
+    protected override ServiceResponse? Response => response;
+
+    protected override void ClearResponse() => response = null;
+
+    protected override void Exchange() => response = ServiceUtil.GetResponse<T>(Server, null, Headers, Request);
+
+    protected override bool Dispatch(ServiceError? error)
+    {
+        CompletionArgs<T>.Dispatch(callback, Request, Headers, error, response, ref completion);
+        return completion!.Retry;
+    }
+}
