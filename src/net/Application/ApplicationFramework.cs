@@ -1,5 +1,6 @@
 using Tavesh.Communication.Basic;
 using Tavesh.Core;
+using Tavesh.Net;
 using Tavesh.Runtime;
 
 namespace Tavesh;

@@ -1,3 +1,6 @@
+using Tavesh.Runtime.Services;
+using Tavesh.Serialization;
+
 namespace Tavesh.Net;
 
 /// <summary>A queued request: its address, its headers and its serialized body.</summary>

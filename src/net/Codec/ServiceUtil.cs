@@ -1,5 +1,14 @@
 using System.Net;
 using System.Net.Sockets;
+using Tavesh.Communication;
+using Tavesh.Configuration;
+using Tavesh.Context;
+using Tavesh.Diagnostics;
+using Tavesh.Framework.Net;
+using Tavesh.Net;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Services;
+using Tavesh.Serialization;
 
 namespace Tavesh.Utilities;
 

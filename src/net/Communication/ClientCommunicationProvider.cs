@@ -3,6 +3,10 @@ using System.Net;
 using System.Net.Http;
 using System.Threading;
 using System.Threading.Tasks;
+using Tavesh.Diagnostics;
+using Tavesh.Framework.Net;
+using Tavesh.Framework.Net.Sockets;
+using Tavesh.Net;
 
 namespace Tavesh.Communication;
 

@@ -1,4 +1,7 @@
 using System.Collections;
+using Tavesh.Communication;
+using Tavesh.Net;
+using Tavesh.Runtime;
 
 namespace Tavesh.Utilities;
 

@@ -1,3 +1,9 @@
+using Tavesh.Framework.Core.Runtime.Services;
+using Tavesh.Framework.Net;
+using Tavesh.Framework.Net.Sockets;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Communication.Basic;
 
 public interface ICommunicatorProvider

@@ -1,3 +1,8 @@
+using Tavesh.Configuration;
+using Tavesh.Context;
+using Tavesh.Net;
+using Tavesh.Runtime;
+
 namespace Tavesh.Framework.Net;
 
 /// <summary>The transport's face to the application: the configured protocol, and the server manager behind it.</summary>

@@ -1,4 +1,6 @@
 using System.Collections;
+using Tavesh.Framework.Net;
+using Tavesh.Net;
 
 namespace Tavesh.Communication;
 

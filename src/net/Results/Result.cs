@@ -1,3 +1,5 @@
+using Tavesh.Serialization;
+
 namespace Tavesh.Results;
 
 public interface IResult<TError> where TError : struct, Enum

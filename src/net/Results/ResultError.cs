@@ -1,3 +1,5 @@
+using Tavesh.Serialization;
+
 namespace Tavesh.Results;
 
 public sealed class ResultError<TErrorEnum>(TErrorEnum type, string? message) : Serializable where TErrorEnum : struct, Enum

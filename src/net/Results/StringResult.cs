@@ -1,3 +1,5 @@
+using Tavesh.Serialization;
+
 namespace Tavesh.Results;
 
 /// <summary>The result of a call that answers with one string.</summary>

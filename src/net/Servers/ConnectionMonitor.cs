@@ -1,3 +1,10 @@
+using Tavesh.Communication;
+using Tavesh.Diagnostics;
+using Tavesh.Net;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Services;
+using Tavesh.Threading;
+
 namespace Tavesh.Framework.Net;
 
 /// <summary>Reports service requests that take too long, and times out connection attempts.</summary>

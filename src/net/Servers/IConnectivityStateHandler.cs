@@ -1,3 +1,5 @@
+using Tavesh.Context;
+
 namespace Tavesh.Net;
 
 /// <summary>The application's listener for the health of the connection. The two reports arrive on background threads.</summary>

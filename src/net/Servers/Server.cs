@@ -1,6 +1,12 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Threading;
+using Tavesh.Configuration;
+using Tavesh.Context;
+using Tavesh.Core;
+using Tavesh.Diagnostics;
+using Tavesh.Framework.Net.Sockets;
+using Tavesh.Net;
 
 namespace Tavesh.Framework.Net;
 

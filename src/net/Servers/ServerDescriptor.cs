@@ -1,3 +1,5 @@
+using Tavesh.Serialization;
+
 namespace Tavesh.Framework.Net;
 
 /// <summary>The addresses of a backend. The transport uses the two TCP entries; the others are only carried.</summary>

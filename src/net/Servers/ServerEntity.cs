@@ -1,3 +1,5 @@
+using Tavesh.Serialization;
+
 namespace Tavesh.Framework.Net;
 
 /// <summary>One address of a backend.</summary>

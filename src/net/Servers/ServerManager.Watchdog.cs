@@ -1,6 +1,14 @@
 using System.Net;
 using System.Threading;
 using System.Threading.Tasks;
+using Tavesh.Configuration;
+using Tavesh.Context;
+using Tavesh.Core;
+using Tavesh.Diagnostics;
+using Tavesh.Net;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
+using Tavesh.Threading;
 
 namespace Tavesh.Framework.Net;
 

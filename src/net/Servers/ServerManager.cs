@@ -1,4 +1,10 @@
 using System.Net;
+using Tavesh.Configuration;
+using Tavesh.Context;
+using Tavesh.Core;
+using Tavesh.Diagnostics;
+using Tavesh.Framework.Net.Sockets;
+using Tavesh.Net;
 
 namespace Tavesh.Framework.Net;
 

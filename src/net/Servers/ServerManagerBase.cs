@@ -1,3 +1,6 @@
+using Tavesh.Context;
+using Tavesh.Threading;
+
 namespace Tavesh.Framework.Net;
 
 /// <summary>Holds the client's servers and watches their connections on a thread of its own.</summary>

@@ -1,4 +1,7 @@
 using System.Threading;
+using Tavesh.Communication.Basic;
+using Tavesh.Diagnostics;
+using Tavesh.Runtime;
 
 namespace Tavesh.Framework.Net;
 

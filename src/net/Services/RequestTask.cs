@@ -1,5 +1,11 @@
 using System.Net.Sockets;
 using System.Threading;
+using Tavesh.Configuration;
+using Tavesh.Context;
+using Tavesh.Diagnostics;
+using Tavesh.Framework.Net;
+using Tavesh.Net;
+using Tavesh.Serialization;
 
 namespace Tavesh.Runtime.Services;
 

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Runtime;
 
 /// <summary>Ways to hand an outcome to a handler, at once and on the calling thread. A missing handler is skipped.</summary>

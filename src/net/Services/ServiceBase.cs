@@ -1,3 +1,7 @@
+using Tavesh.Framework.Core.Runtime.Services;
+using Tavesh.Framework.Net;
+using Tavesh.Serialization;
+
 namespace Tavesh.Runtime.Services;
 
 /// <summary>The base of the backend's proxies. A proxy is taken from the service provider, used by one caller, and disposed.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Principal;
+using Tavesh.Serialization;
+
 namespace Tavesh.Runtime.Services;
 
 /// <summary>A batch of pushed server events.</summary>

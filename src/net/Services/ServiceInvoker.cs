@@ -1,4 +1,7 @@
 using System.Threading;
+using Tavesh.Framework.Core.Runtime.Services;
+using Tavesh.Framework.Net;
+using Tavesh.Threading;
 
 namespace Tavesh.Runtime.Services;
 

@@ -1,3 +1,5 @@
+using Tavesh.Serialization;
+
 namespace Tavesh.Runtime.Services;
 
 /// <summary>A response whose result stays undecoded until its type is known.</summary>

@@ -1,4 +1,11 @@
 using System.Net.Sockets;
+using Tavesh.Configuration;
+using Tavesh.Context;
+using Tavesh.Core;
+using Tavesh.Diagnostics;
+using Tavesh.Net;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
 
 namespace Tavesh.Framework.Net.Sockets;
 

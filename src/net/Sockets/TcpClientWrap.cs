@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Threading;
+using Tavesh.Configuration;
+using Tavesh.Diagnostics;
 
 namespace Tavesh.Framework.Net.Sockets;
 

@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using Tavesh.Runtime;
 
 namespace Tavesh.Framework.Net.Sockets;
 

@@ -1,6 +1,13 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Threading;
+using Tavesh.Context;
+using Tavesh.Diagnostics;
+using Tavesh.Net;
+using Tavesh.Runtime.Events;
+using Tavesh.Runtime.Services;
+using Tavesh.Serialization;
+using Tavesh.Threading;
 
 namespace Tavesh.Framework.Net.Sockets;
 
