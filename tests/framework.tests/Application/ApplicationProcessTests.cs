@@ -3,7 +3,7 @@ using System.IO;
 using System.Threading;
 using System.Threading.Tasks;
 
-namespace Rookfield.Framework.Tests;
+namespace Tavesh.Tests;
 
 /// <summary>Runs the sample application in a process of its own.</summary>
 public sealed class ApplicationProcessTests : IDisposable

@@ -1,12 +1,13 @@
 using System.Threading;
-using Tavesh;
 using Tavesh.Context;
 using Tavesh.Core;
 
-namespace Rookfield.Framework.Tests;
+namespace Tavesh.Tests;
 
 public sealed class ContextTests
 {
+    public ContextTests() => FrameworkBootstrap.Ensure();
+
     [Fact]
     public void A_timer_survives_its_failures_and_a_suspension_and_ends_when_switched_off()
     {

@@ -1,14 +1,15 @@
 using System.Globalization;
 using System.Xml;
-using Tavesh;
 using Tavesh.Configuration;
 using Tavesh.Threading;
 using Tavesh.Threading.Configuration;
 
-namespace Rookfield.Framework.Tests;
+namespace Tavesh.Tests;
 
 public sealed class ConfigurationTests : IDisposable
 {
+    public ConfigurationTests() => FrameworkBootstrap.Ensure();
+
     public static TheoryData<string, string, object?> Conversions => new()
     {
         { "Int32", " 42 ", 42 },

@@ -1,14 +1,15 @@
-using Tavesh;
 using Tavesh.Principal;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Notifications;
 using Tavesh.Runtime.Notifications.Messages;
 using Tavesh.Serialization;
 
-namespace Rookfield.Framework.Tests;
+namespace Tavesh.Tests;
 
 public sealed class DispatchTests
 {
+    public DispatchTests() => FrameworkBootstrap.Ensure();
+
     [Fact]
     public void An_event_reaches_its_handler_typed_or_the_default_handler_raw()
     {

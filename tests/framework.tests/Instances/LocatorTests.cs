@@ -4,11 +4,13 @@ using Tavesh.Runtime;
 using Tavesh.Runtime.Instances;
 using Tavesh.Runtime.Models;
 
-namespace Rookfield.Framework.Tests;
+namespace Tavesh.Tests;
 
 public sealed class LocatorTests
 {
     private readonly InstanceLocator locator = new();
+
+    public LocatorTests() => FrameworkBootstrap.Ensure();
 
     [Fact]
     public void A_released_object_comes_back_reset_and_cannot_be_released_twice()

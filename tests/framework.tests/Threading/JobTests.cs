@@ -5,13 +5,15 @@ using Tavesh.Serialization;
 using Tavesh.Threading;
 using Tavesh.Threading.Configuration;
 
-namespace Rookfield.Framework.Tests;
+namespace Tavesh.Tests;
 
 public sealed class JobTests : IDisposable
 {
     private static readonly TimeSpan Soon = TimeSpan.FromMilliseconds(1);
 
     private readonly string name = Guid.NewGuid().ToString();
+
+    public JobTests() => FrameworkBootstrap.Ensure();
 
     public void Dispose() => JobFactory.Remove(name);
 

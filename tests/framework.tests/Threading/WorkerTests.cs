@@ -3,11 +3,13 @@ using System.Threading.Tasks;
 using Tavesh.Diagnostics;
 using Tavesh.Threading;
 
-namespace Rookfield.Framework.Tests;
+namespace Tavesh.Tests;
 
 public sealed class WorkerTests : IDisposable
 {
     private readonly string name = Guid.NewGuid().ToString();
+
+    public WorkerTests() => FrameworkBootstrap.Ensure();
 
     public void Dispose() => WorkerFactory.Destroy(WorkerFactory.Find(name));
 
