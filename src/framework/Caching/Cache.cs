@@ -38,7 +38,8 @@ public abstract class Cache<TStorage, TCacheEntry>(TStorage storage) : ICache<TC
     public virtual void SetAsync(string key, TCacheEntry data, RuntimeCompletionHandler<VoidResult, CacheOperationErrorType>? handler) =>
         Enqueue(() => Set(key, data), handler);
 
-    public void RemoveAsync(string key, RuntimeCompletionHandler<VoidResult, CacheOperationErrorType>? handler) => Enqueue(() => Remove(key), handler);
+    public void RemoveAsync(string key, RuntimeCompletionHandler<VoidResult, CacheOperationErrorType>? handler) =>
+        Enqueue(() => Remove(key), handler);
 
     public void ClearAsync(RuntimeCompletionHandler<VoidResult, CacheOperationErrorType>? handler) => Enqueue(Clear, handler);
 

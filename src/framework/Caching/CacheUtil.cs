@@ -17,7 +17,8 @@ public static class CacheUtil
     /// <summary>Dependencies are not tracked.</summary>
     public static void Add(string key, object? value, string[]? dependencyKeys = null) => Add(key, value, TimeSpan.Zero, CacheExpiration.None);
 
-    public static void Add(string key, object? value, TimeSpan expiration, CacheExpiration type, CacheItemRemovedHandler? removedHandler = null) =>
+    public static void Add(
+        string key, object? value, TimeSpan expiration, CacheExpiration type, CacheItemRemovedHandler? removedHandler = null) =>
         Cache?.Add(key, value, expiration, type, removedHandler);
 
     public static bool Contains(string key) => Cache?.Contains(key) ?? false;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.IO;
 using System.Text;
 using Tavesh.Diagnostics;
@@ -78,7 +79,9 @@ public sealed partial class BinaryStream : Stream, IPoolable, IDisposable
     public override long Position
     {
         get => Position32;
-        set => position = value >= 0 && value <= StreamMaxLength - origin ? origin + (int)value : throw new ArgumentOutOfRangeException(nameof(value));
+        set => position = value >= 0 && value <= StreamMaxLength - origin
+            ? origin + (int)value
+            : throw new ArgumentOutOfRangeException(nameof(value));
     }
 
     public int Position32
@@ -145,9 +148,9 @@ public sealed partial class BinaryStream : Stream, IPoolable, IDisposable
         return stream;
     }
 
-    public static bool IsNullOrEmpty([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] BinaryStream? stream) => stream is null || stream.Length32 == 0;
+    public static bool IsNullOrEmpty([NotNullWhen(false)] BinaryStream? stream) => stream is null || stream.Length32 == 0;
 
-    public static bool IsNotNullOrEmpty([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] BinaryStream? stream) => !IsNullOrEmpty(stream);
+    public static bool IsNotNullOrEmpty([NotNullWhen(true)] BinaryStream? stream) => !IsNullOrEmpty(stream);
 
     public byte[] GetBuffer() => buffer;
 

@@ -52,13 +52,15 @@ public static partial class FileUtil
         }
     }
 
-    public static bool WriteEntries<T>(string name, Collection<T>? items, int version, ContentFormat format, bool alignment = false, int stateVersion = 0)
+    public static bool WriteEntries<T>(
+        string name, Collection<T>? items, int version, ContentFormat format, bool alignment = false, int stateVersion = 0)
         where T : ISerializable => Write(name, new Entry<T>(version, null, items), version, format, alignment, stateVersion);
 
     public static Collection<T>? ReadEntries<T>(string name, int version, ContentFormat format, int stateVersion = 0)
         where T : ISerializable => Read<Entry<T>>(name, version, format, stateVersion)?.Items;
 
-    private static string StatePath(string name, ContentFormat format) => GetDataDirectory(name + (format == ContentFormat.Binary ? ".dat" : ".jso"))
+    private static string StatePath(string name, ContentFormat format) =>
+        GetDataDirectory(name + (format == ContentFormat.Binary ? ".dat" : ".jso"))
         ?? throw new DirectoryNotFoundException("The application has no data folder.");
 
     private static CustomTable StateParameters(int stateVersion) => new() { ["stateVersion"] = stateVersion };

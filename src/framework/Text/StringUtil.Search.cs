@@ -7,7 +7,8 @@ public static partial class StringUtil
 {
     private const StringComparison AnyCase = StringComparison.OrdinalIgnoreCase;
 
-    public static bool IsEquals(string? a, string? b, bool ignoreCase = true) => string.Equals(a, b, ignoreCase ? AnyCase : StringComparison.Ordinal);
+    public static bool IsEquals(string? a, string? b, bool ignoreCase = true) =>
+        string.Equals(a, b, ignoreCase ? AnyCase : StringComparison.Ordinal);
 
     public static bool StartsWith([NotNullWhen(true)] string? value, string? item) =>
         IsNotNullOrEmpty(item) && value is not null && value.StartsWith(item, AnyCase);
@@ -24,7 +25,8 @@ public static partial class StringUtil
     /// <summary>Whether every item occurs in the text.</summary>
     public static bool Contains(string? value, string[] items) => IsNotNullOrEmpty(value) && Required(items).All(item => Contains(value, item));
 
-    public static bool ContainsOfAny(string? value, params string[] items) => IsNotNullOrEmpty(value) && Required(items).Any(item => Contains(value, item));
+    public static bool ContainsOfAny(string? value, params string[] items) =>
+        IsNotNullOrEmpty(value) && Required(items).Any(item => Contains(value, item));
 
     public static bool Contains(IEnumerable<string?>? values, string item)
     {

@@ -7,7 +7,8 @@ public static class CollectionHelpers
 {
     public const char SPLIT_SYMBOL = '.';
 
-    public static void ForEach<TKey, TValue>(this Dictionary<TKey, TValue> map, Action<TValue> action) where TKey : notnull => map.Values.ForEach(action);
+    public static void ForEach<TKey, TValue>(this Dictionary<TKey, TValue> map, Action<TValue> action) where TKey : notnull =>
+        map.Values.ForEach(action);
 
     /// <summary>Walks by index, so the action may change the list.</summary>
     public static void ForEach<T>(this IList<T> list, Action<T> action)
@@ -36,7 +37,8 @@ public static class CollectionHelpers
 
     public static List<T> FindAll<T>(this IEnumerable<T> items, Func<T, bool> checkFun) => [.. items.Where(checkFun)];
 
-    public static Dictionary<TKey, TValue> FindAll<TKey, TValue>(this Dictionary<TKey, TValue> map, Func<KeyValuePair<TKey, TValue>, bool> checkFun)
+    public static Dictionary<TKey, TValue> FindAll<TKey, TValue>(
+        this Dictionary<TKey, TValue> map, Func<KeyValuePair<TKey, TValue>, bool> checkFun)
         where TKey : notnull => map.Where(checkFun).ToDictionary();
 
     public static List<T> SubArray<T>(this IList<T> list, int index, int length) =>
@@ -49,7 +51,8 @@ public static class CollectionHelpers
     public static List<T> UniqueConcat<T>(this IEnumerable<T> first, IEnumerable<T> second) => [.. first.Union(second)];
 
     /// <summary>The second map wins on a shared key.</summary>
-    public static Dictionary<TKey, TValue> Concat<TKey, TValue>(Dictionary<TKey, TValue> first, Dictionary<TKey, TValue> second) where TKey : notnull
+    public static Dictionary<TKey, TValue> Concat<TKey, TValue>(
+        Dictionary<TKey, TValue> first, Dictionary<TKey, TValue> second) where TKey : notnull
     {
         var both = new Dictionary<TKey, TValue>(first);
         foreach ((TKey key, TValue value) in second)
@@ -59,7 +62,8 @@ public static class CollectionHelpers
 
     public static Dictionary<TKey, TValue> ToDictionary<TKey, TValue>(this KeyValuePair<TKey, TValue> pair) where TKey : notnull => new([pair]);
 
-    public static void SetOrIncrement<T>(this Dictionary<T, int> counts, T key, Action<int>? OnIncrementHappened = null, Action<T>? OnSetHappened = null)
+    public static void SetOrIncrement<T>(
+        this Dictionary<T, int> counts, T key, Action<int>? OnIncrementHappened = null, Action<T>? OnSetHappened = null)
         where T : notnull
     {
         bool existed = counts.TryGetValue(key, out int count);
@@ -132,11 +136,13 @@ public static class CollectionHelpers
             return ReferenceEquals(first, second);
 
         valueComparer ??= EqualityComparer<TValue>.Default;
-        return first.Count == second.Count && first.All(pair => second.TryGetValue(pair.Key, out TValue? other) && valueComparer.Equals(pair.Value, other));
+        return first.Count == second.Count
+            && first.All(pair => second.TryGetValue(pair.Key, out TValue? other) && valueComparer.Equals(pair.Value, other));
     }
 
     public static bool ListEqual<T>(this IList<T>? first, IList<T>? second) where T : IComparable<T> =>
-        ReferenceEquals(first, second) || (first is not null && first.Count == second?.Count && first.Zip(second).All(pair => pair.First.CompareTo(pair.Second) == 0));
+        ReferenceEquals(first, second)
+            || (first is not null && first.Count == second?.Count && first.Zip(second).All(pair => pair.First.CompareTo(pair.Second) == 0));
 
     /// <summary>An empty sequence is an error.</summary>
     public static string Join(this IEnumerable<string> items, string separator) => items.Aggregate((text, item) => text + separator + item);

@@ -22,7 +22,8 @@ public static class ConfigUtil
 
     public static ConfigSection DefaultSection => GetSection<ConfigSection>();
 
-    public static TSection GetSection<TSection>(string? name = null) where TSection : ConfigSection, new() => ConfigManager.GetSection<TSection>(name);
+    public static TSection GetSection<TSection>(string? name = null) where TSection : ConfigSection, new() =>
+        ConfigManager.GetSection<TSection>(name);
 
     /// <summary>A named parameter set. One that the document lacks is empty, so its getters give their defaults.</summary>
     public static ConfigSection GetDefaultSection(string? name) => GetSection<ConfigSection>(name);
@@ -30,7 +31,8 @@ public static class ConfigUtil
     public static Collection<string> GetKeys() => new(DefaultSection.Parameters.Keys);
 
     /// <summary>A path setting; a relative one is taken from <see cref="ApplicationPath"/>.</summary>
-    public static string? GetApplicationPath(string? name, string? defaultValue = null) => DefaultSection.GetApplicationPath(name, defaultValue);
+    public static string? GetApplicationPath(string? name, string? defaultValue = null) =>
+        DefaultSection.GetApplicationPath(name, defaultValue);
 
     /// <summary>Reads an attribute of any element of the document.</summary>
     public static T GetValue<T>(string xPath, string attributeName, T defaultValue) =>

@@ -71,7 +71,8 @@ public static class NumberUtil
     public static T[]? ToArray<T>(string? value, char[]? separators = null)
     {
         TypeConverter converter = TypeDescriptor.GetConverter(typeof(T));
-        return StringUtil.ToArray(value, separators ?? DefaultSeparators)?.Select(piece => (T)converter.ConvertFromInvariantString(piece)!).ToArray();
+        return StringUtil.ToArray(value, separators ?? DefaultSeparators)
+            ?.Select(piece => (T)converter.ConvertFromInvariantString(piece)!).ToArray();
     }
 
     public static Collection<T>? ToCollection<T>(string? value, char[]? separators = null) =>

@@ -60,7 +60,8 @@ public static class TypeUtil
     public static bool IsEnumOrSerializable(Type type) => IsEnum(type) || IsSerializable(type);
 
     public static bool IsElementary(Type? t) =>
-        t is null || t.IsArray || t.IsAssignableFrom(typeof(IList)) || t.IsAssignableFrom(typeof(IDictionary)) || (!t.IsEnum && IsConvertible(t));
+        t is null
+            || t.IsArray || t.IsAssignableFrom(typeof(IList)) || t.IsAssignableFrom(typeof(IDictionary)) || (!t.IsEnum && IsConvertible(t));
 
     /// <summary>The member's number, boxed as its underlying type.</summary>
     public static object ConvertEnumValue(Enum @enum)

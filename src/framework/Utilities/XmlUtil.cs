@@ -31,7 +31,9 @@ public static class XmlUtil
         if (typeof(T) == typeof(TimeSpan))
             return TimeSpan.TryParse(text, CultureInfo.InvariantCulture, out TimeSpan span) ? (T)(object)span : defaultValue;
 
-        return (T)(typeof(T).IsEnum ? Enum.Parse(typeof(T), text, ignoreCase: true) : Convert.ChangeType(text, typeof(T), CultureInfo.InvariantCulture));
+        return (T)(typeof(T).IsEnum
+            ? Enum.Parse(typeof(T), text, ignoreCase: true)
+            : Convert.ChangeType(text, typeof(T), CultureInfo.InvariantCulture));
     }
 
     private static bool CanQuery([NotNullWhen(true)] XmlNode? node, [NotNullWhen(true)] string? xPath, bool throwEx)

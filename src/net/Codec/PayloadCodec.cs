@@ -49,7 +49,7 @@ public static class PayloadCodec
         BinaryStream inflated = BinaryStream.GetFactory();
         try
         {
-            inflated.Write(compressed.AsSpan()[..bodyStart]);
+            inflated.Write(compressed.Content[..bodyStart]);
             CompressionUtil.Decompress(compressed, inflated, deflate: false);
         }
         catch

@@ -41,7 +41,7 @@ public sealed partial class ServerManager
         {
             try
             {
-                ApplicationStatus status = ApplicationFrameworkCore.ApplicationStatus;
+                ApplicationStatus status = ApplicationFrameworkCore.Status;
                 if (status is ApplicationStatus.UserConnecting or ApplicationStatus.UserConnected or ApplicationStatus.Running)
                     CheckPings(DateTime.UtcNow);
                 else if (status == ApplicationStatus.Quitting)

@@ -86,11 +86,11 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
         _ => new(ServiceErrorType.RequestFail, BaseErrorCodes.HTTP, e),
     };
 
-    private static string? Masked(Serializable? record)
+    private string? Masked(Serializable? record)
     {
         try
         {
-            return record is null ? "NULL" : LogMask.Text(record.ToString());
+            return record is null ? "NULL" : LogMask.Request(Method, record.ToString());
         }
         catch (Exception e)
         {

@@ -168,5 +168,6 @@ public class CustomList : Collection<object?>
 
     public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
 
-    private T GetConverted<T>(int index, T defaultValue) => this[index] is { } item ? (T)Convert.ChangeType(item, typeof(T), Invariant) : defaultValue;
+    private T GetConverted<T>(int index, T defaultValue) =>
+        this[index] is { } item ? (T)Convert.ChangeType(item, typeof(T), Invariant) : defaultValue;
 }

@@ -20,7 +20,7 @@ public static partial class LogMask
             sessionID = id;
     }
 
-    /// <summary>Hides the session id, the "SI" header, and the JSON properties "sessionID" and "token".</summary>
+    /// <summary>Hides the session id, the "SI" header, and the JSON properties "sessionID", "sessionNext" and "token".</summary>
     [return: NotNullIfNotNull(nameof(text))]
     public static string? Apply(string? text)
     {
@@ -31,6 +31,9 @@ public static partial class LogMask
             text = text.Replace(id, Hidden);
         return SecretValue().Replace(text, "${before}" + Hidden);
     }
+
+    /// <summary>Only the last four characters, enough to tell sessions apart.</summary>
+    public static string SessionID(string? id) => id is null ? "" : id[Math.Max(0, id.Length - 4)..].PadLeft(id.Length, '*');
 
     /// <summary>The JSON text of a request. Arguments have no names, so a method that is about a token has all its texts hidden.</summary>
     public static string? Request(string? method, string? json) =>
@@ -47,7 +50,7 @@ public static partial class LogMask
     }
 
     // The escape group lets this also find properties of JSON that is itself inside a JSON string.
-    [GeneratedRegex("""(?<before>(?i:token|sessionID)(?<escape>\\*)"\s*:\s*\k<escape>")(?:(?!\k<escape>")(?:\\.|[^\\]))+|(?<before>\bSI(?:=|: |":"))[^;&"\s]+""")]
+    [GeneratedRegex("""(?<before>(?i:token|sessionID|sessionNext)(?<escape>\\*)"\s*:\s*\k<escape>")(?:(?!\k<escape>")(?:\\.|[^\\]))+|(?<before>\bSI(?:=|: |":"))[^;&"\s]+""")]
     private static partial Regex SecretValue();
 
     [GeneratedRegex("""(?<=[\[,])"(?:\\.|[^"\\])*"(?=[,\]])""")]

@@ -1,0 +1,65 @@
+using System.IO;
+using Tavesh.Diagnostics;
+using Tavesh.Diagnostics.LogDistributor;
+
+namespace Tavesh.Tests;
+
+public sealed class LogFileTests : IDisposable
+{
+    private readonly TemporaryFolder folder = new();
+    private readonly LocalStorageLogDistributor sink = new();
+
+    public LogFileTests() => FrameworkBootstrap.Ensure();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void A_record_is_a_block_of_lines_in_which_only_the_trace_is_not_indented()
+    {
+        string twoLines = $"one{Environment.NewLine}two";
+        var record = new ClientLogMessage(LogMessageType.Warning, "A.B", twoLines, twoLines, customData: new() { S2 = "x" });
+
+        Assert.Equal(
+            [$"{record.Time:HH:mm:ss}##Warning", "HEADER##A.B", "MESSAGE##one", "    two", "TRACE##", "", "one", "two", """CUSTOM##{"s2":"x"}""", "", ""],
+            LocalStorageLogDistributor.Format(record).Split(Environment.NewLine));
+    }
+
+    [Theory]
+    [InlineData(120, 0)]
+    [InlineData(LocalStorageLogDistributor.MaxBacklog + 30, 30)]
+    public void Closing_writes_out_the_newest_records_from_before_the_file_was_opened(int count, int firstKept)
+    {
+        for (int i = 0; i < count; i++)
+            sink.Enqueue(new ClientLogMessage(LogMessageType.Trace, "A.B", null, $"{i}"));
+
+        sink.Open(folder.File("run.log"));
+        sink.Close();
+
+        Assert.Equal(Enumerable.Range(firstKept, count - firstKept).Select(i => $"MESSAGE##{i}"),
+            File.ReadLines(folder.File("run.log")).Where(line => line.StartsWith("MESSAGE", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_clean_up_deletes_old_and_misnamed_logs_only()
+    {
+        foreach (string name in (string[])["20240101_10-00-00.LOG", "20240103_10-00-00.log", "stray.log", "settings.json"])
+            File.WriteAllText(folder.File(name), "");
+
+        LogFiles.CleanUp(folder.Path, new DateTime(2024, 1, 2), sink.AddLogFileHistory);
+
+        Assert.Equal(["20240103_10-00-00.log", "settings.json"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
+        Assert.Equal(folder.File("20240103_10-00-00.log"), Assert.Single(sink.HistoricLogFiles!));
+    }
+
+    [Fact]
+    public void Only_logs_inside_the_data_folder_can_be_read()
+    {
+        using var configuration = new TemporaryConfiguration(folder: folder.Path);
+        string data = FileUtil.GetDataDirectory(true)!;
+        foreach (string name in (string[])["data/a.log", "data/a.json", "outside.log"])
+            File.WriteAllText(folder.File(name), "text");
+
+        Assert.Equal("text", Logger.GetLogFileContent(Path.Combine(data, "a.log")));
+        Assert.All(["a.json", "missing.log", "../outside.log"], name => Assert.Null(Logger.GetLogFileContent(Path.Combine(data, name))));
+    }
+}

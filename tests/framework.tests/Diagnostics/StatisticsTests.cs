@@ -1,0 +1,85 @@
+using Tavesh.Diagnostics;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Services;
+using Tavesh.Statistics;
+
+namespace Tavesh.Tests;
+
+public sealed class StatisticsTests
+{
+    public StatisticsTests() => FrameworkBootstrap.Ensure();
+
+    [Fact]
+    public void Means_skip_zeros_and_sums_skip_negative_samples()
+    {
+        StatsDoubleCollection doubles = [0.005, -0.5, 2];
+        StatsInt32Collection integers = [0, -4, 10];
+
+        Assert.Equal((0.75, 3.0, 10), (doubles.ValueAvg, integers.ValueAvg, integers.ValueSum));
+        Assert.Equal(0, new StatsDoubleCollection().ValueAvg);
+    }
+
+    [Fact]
+    public void A_section_gathers_the_figures_it_asked_for_until_it_is_evaluated()
+    {
+        var setup = RuntimeMonitorSetup.Create().EnableDeviceFPS(true).EnableNetworkLatency(true).EnableRequestsDuration(true);
+        RuntimeMonitor.StartMeasurement("match", setup.EnableDeviceBattery(true).EnableDeviceBattery(false));
+        for (int frame = 0; frame < 5; frame++)
+            RuntimeMonitor.OnPlinthUpdate(0.25f);
+        RuntimeMonitor.OnLatency(40);
+        RuntimeMonitor.OnLatency(25000);
+        RuntimeMonitor.IncrementCustom("match", "shots", 2.5);
+        RuntimeMonitor.IncrementCustom("match", "shots", 2.5);
+        FinishRequest(2000);
+        FinishRequest(3000);
+
+        var result = RuntimeMonitor.EvaluateMeasurement("match", true)!;
+        RuntimeMonitor.OnLatency(1);
+
+        Assert.Equal((4, 40, 0), (result.FPSAvg, result.NetworkLatencyMin, result.NetworkLatencyMax));
+        Assert.Equal((2500, 1, 5), (result.RequestsAvgTotalDuration, result.RequestsOverThreshold, result.GetDouble("shots")));
+        Assert.False(setup.DeviceBattery);
+        Assert.Null(RuntimeMonitor.EvaluateMeasurement("match", true));
+
+        static void FinishRequest(int milliseconds)
+        {
+            var request = new ServiceRequest();
+            request.OnRequestStart(DateTime.UnixEpoch, new HeaderTable());
+            var headers = new HeaderTable { ReceiveEndTime = DateTime.UnixEpoch.AddMilliseconds(milliseconds) };
+            RuntimeMonitor.OnServiceRequest(request.Stats, headers, null);
+        }
+    }
+
+    [Fact]
+    public void Traffic_is_measured_always_and_counted_per_method_only_when_enabled()
+    {
+        var statistics = new TrafficStatistics();
+        var section = statistics.TrafficMeasurementStart("shop")!;
+        statistics.MethodCallStart(null, 100, 300);
+        statistics.MethodCallEnd("tracing.send", TimeSpan.Zero, 5);
+        statistics.Enabled = true;
+        statistics.MethodCallEnd(null, TimeSpan.Zero, 20);
+
+        Assert.Equal((100, 25), (section.TrafficTotalBytesOut, section.TrafficTotalBytesIn));
+        Assert.Equal((1, 1), (section.AnalyticsRequestsCount, section.ServiceRequestsCount));
+        Assert.Equal(new TrafficStatistics.MethodTraffic(0, 0, 20, TimeSpan.Zero), statistics.GetMethodTraffic("comet"));
+    }
+
+    [Fact]
+    public void Performance_counters_count_only_while_switched_on()
+    {
+        PerfCounter.Increment("test", "off", 1);
+        using var configuration = new TemporaryConfiguration("""<diagnostics perfCounters="TRUE"/>""");
+        PerfCounter.Increment("test", null, TimeSpan.FromTicks(10));
+        PerfCounter.Increment("test", null, TimeSpan.FromTicks(30));
+
+        Eventually.True(() => PerfCounter.GetCounterEntry("test", "undefined")?.H_TicksMax == 30);
+        var entry = PerfCounter.GetCounterEntry("test", "undefined")!;
+        Assert.Equal((2, 20), (entry.Counts, entry.H_Duration.Ticks));
+        Assert.Null(PerfCounter.GetCounterEntry("test", "off"));
+
+        PerfCounter.RegisterResetHourly();
+        Eventually.True(() => entry.H_Counts == 0);
+        Assert.Equal(2, entry.Counts);
+    }
+}

@@ -1,0 +1,48 @@
+using Tavesh.Runtime;
+
+namespace Tavesh.Tests;
+
+public sealed class ServerTimeTests
+{
+    private static readonly DateTime noon = new(2024, 5, 1, 12, 0, 0);
+
+    private readonly ServerTime time;
+    private DateTime wallClock = noon;
+    private long monotonicClock = 1;
+
+    public ServerTimeTests()
+    {
+        time = new ServerTime(() => wallClock, () => monotonicClock);
+        time.OnApplicationCreate();
+    }
+
+    [Fact]
+    public void The_closest_sample_is_kept_until_one_is_far_worse()
+    {
+        foreach (var (sample, kept) in ((double, double)[])[(3, 3), (8, 3), (3.5, 3), (9, 9), (-2, -2)])
+        {
+            time.Update(noon.AddSeconds(-sample));
+            Assert.Equal(kept, time.TsDelta.TotalSeconds);
+        }
+
+        time.OnApplicationCreate();
+        time.Update(DateTime.MinValue);
+        time.Update(DateTime.MaxValue);
+        Assert.False(time.IsValid);
+    }
+
+    [Fact]
+    public void A_countdown_ignores_the_time_zone_and_changes_of_the_system_clock()
+    {
+        var serverNoon = noon.AddHours(-2);
+        time.Update(serverNoon);
+        wallClock = noon.AddDays(3);
+        monotonicClock += 10_000;
+
+        Assert.Equal(50, time.GetRemainingSecondsToServerTime(serverNoon.AddMinutes(1)));
+        Assert.Equal(10, time.GetElapsedTimeToServerTime(serverNoon).TotalSeconds);
+        Assert.Equal((serverNoon.AddSeconds(10), noon), (time.ServerNow, time.TranslateServerToClientTime(serverNoon)));
+        Assert.Equal(0, time.GetRemainingSecondsToServerTime(DateTime.MinValue));
+        Assert.Equal(double.MaxValue, time.GetRemainingSecondsToServerTime(DateTime.MaxValue));
+    }
+}
