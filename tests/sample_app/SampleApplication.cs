@@ -6,6 +6,8 @@ using Tavesh.Context.Game;
 using Tavesh.Core;
 using Tavesh.Diagnostics;
 using Tavesh.Framework.Net;
+using Tavesh.Net;
+using Tavesh.Plugins;
 using Tavesh.Runtime;
 using Tavesh.Threading;
 

@@ -5,8 +5,13 @@ using Tavesh;
 using Tavesh.Collections;
 using Tavesh.Context;
 using Tavesh.Context.Game;
+using Tavesh.Data;
+using Tavesh.Data.Persisted;
 using Tavesh.Framework.Net;
+using Tavesh.Net;
+using Tavesh.Plugins;
 using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
 
 namespace Rookfield.SampleApp;
 

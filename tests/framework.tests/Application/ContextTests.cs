@@ -1,6 +1,7 @@
 using System.Threading;
 using Tavesh.Context;
 using Tavesh.Core;
+using Tavesh.Runtime;
 
 namespace Tavesh.Tests;
 

@@ -1,8 +1,10 @@
 using System.Threading;
 using System.Threading.Tasks;
+using Tavesh.Providers;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Instances;
 using Tavesh.Runtime.Models;
+using Tavesh.Runtime.Providers;
 
 namespace Tavesh.Tests;
 
