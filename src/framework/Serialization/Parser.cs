@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tavesh.Runtime;
 using Tavesh.Serialization.Binary;
 using Tavesh.Serialization.Json;
@@ -150,6 +151,6 @@ public abstract class Parser(ContentFormat format) : SerializationContext(format
 
     private protected void Ascend() => depth--;
 
-    private protected static bool TakesNoValue([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] Type? argument) =>
+    private protected static bool TakesNoValue([NotNullWhen(false)] Type? argument) =>
         argument is null || argument == typeof(Runtime.Services.CompletionHandler<>);
 }

@@ -123,8 +123,21 @@ public class Table<TKey, TValue> : Dictionary<TKey, TValue>, IDictionary<TKey, T
 
     IEnumerator IEnumerable.GetEnumerator() => Pairs.GetEnumerator();
 
-    IDictionaryEnumerator IDictionary.GetEnumerator() => Pairs.GetEnumerator();
+    IDictionaryEnumerator IDictionary.GetEnumerator() => new EntryEnumerator(Pairs.GetEnumerator());
 
     private bool Holds(KeyValuePair<TKey, TValue> pair) =>
         TryGetValue(pair.Key, out var value) && EqualityComparer<TValue>.Default.Equals(value, pair.Value);
+
+    /// <summary>The untyped dictionary interface yields entries where the typed enumerator yields pairs.</summary>
+    private sealed class EntryEnumerator(IDictionaryEnumerator pairs) : IDictionaryEnumerator
+    {
+        public object Current => pairs.Entry;
+        public DictionaryEntry Entry => pairs.Entry;
+        public object Key => pairs.Key;
+        public object? Value => pairs.Value;
+
+        public bool MoveNext() => pairs.MoveNext();
+
+        public void Reset() => pairs.Reset();
+    }
 }

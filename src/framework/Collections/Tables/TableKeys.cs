@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tavesh.Collections;
 
 internal static class TableKeys
@@ -7,7 +9,7 @@ internal static class TableKeys
         typeof(TKey) == typeof(string) ? (IEqualityComparer<TKey>)StringComparer.OrdinalIgnoreCase : null;
 
     /// <summary>The tables with two keys take a null text for no key at all; any other null key is an error.</summary>
-    public static bool IsNullText<TKey>([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] TKey? key) =>
+    public static bool IsNullText<TKey>([NotNullWhen(false)] TKey? key) =>
         typeof(TKey) == typeof(string) && key is null;
 
     public static ArgumentException Duplicate(string role, object key) =>

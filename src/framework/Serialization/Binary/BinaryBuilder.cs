@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.IO;
 using System.Text;
@@ -168,7 +169,7 @@ public sealed class BinaryBuilder : Builder
     }
 
     /// <summary>Opens a collection, or writes it as absent and returns false.</summary>
-    private bool WriteCount(FieldTypeCode code, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] ICollection? items)
+    private bool WriteCount(FieldTypeCode code, [NotNullWhen(true)] ICollection? items)
     {
         if (items is null)
             Code(FieldTypeCode.Null);

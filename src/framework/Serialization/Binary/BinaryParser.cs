@@ -1,4 +1,5 @@
 using System.IO;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Tavesh.Serialization.Binary;
@@ -166,6 +167,6 @@ public sealed partial class BinaryParser : Parser
 
     private SerializationException Mismatch(
         FieldTypeCode read, FieldTypeCode required, string? name, Type type,
-        [System.Runtime.CompilerServices.CallerMemberName] string method = "") =>
+        [CallerMemberName] string method = "") =>
         SerializationException.Create(this, type, method, name, "Read FieldTypeCode '{0}' but required is '{1}'!", read, required);
 }

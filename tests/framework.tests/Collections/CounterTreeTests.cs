@@ -1,0 +1,51 @@
+using Tavesh.Serialization;
+using Counter = Tavesh.Collections.Counter;
+
+namespace Tavesh.Tests.Collections;
+
+public class CounterTreeTests
+{
+    public CounterTreeTests() => FrameworkBootstrap.Ensure();
+
+    [Theory]
+    [InlineData("ALL", "13 country(de:6 platform(ios:6) fr:7 platform(ios:7))")]
+    [InlineData("", "13")]
+    [InlineData("country", "13 country(de:6 fr:7)")]
+    [InlineData("country=fr;it|platform", "13 country(fr:7 platform(ios:7))")]
+    [InlineData("country=d,e|like", "13 country(de:6)")]
+    [InlineData("platform", "13 platform(ios:13)")]
+    [InlineData("platform>7", "13 platform(ios:7)")]
+    [InlineData("platform>8", "13")]
+    public void A_filter_keeps_the_levels_and_children_it_names(string filter, string expected) =>
+        Assert.Equal(expected, Outline(Online().GetCounter(CounterFilter.Parse(filter))));
+
+    [Fact]
+    public void Merging_adds_up()
+    {
+        var counter = new Counter("country");
+        counter.Add("DE", "platform").Add("ios", 1);
+        counter.Merge(Online());
+        Assert.Equal("14 country(DE:7 platform(ios:7) fr:7 platform(ios:7))", Outline(counter));
+    }
+
+    [Fact]
+    public void The_older_form_is_converted_on_reading()
+    {
+        var old = new Counter("Games");
+        old.Add("duel", "groups").Add("Alpha", 2);
+        var read = Serializer.FromJson<Counter>(old.ToString(), 0, new() { ["pfm10"] = true })!;
+        Assert.Equal("2 activities(duel:2 groups(alpha:2))", Outline(read));
+    }
+
+    private static Counter Online()
+    {
+        var root = new Counter("country");
+        root.Add("de", "platform").Add("ios", 6);
+        root.Add("fr", "platform").Add("ios", 7);
+        return root;
+    }
+
+    private static string Outline(Counter node) => node is { ChildrenType: null, Children: null }
+        ? $"{node.Count}"
+        : $"{node.Count} {node.ChildrenType}({string.Join(' ', (node.Children ?? []).Select(pair => $"{pair.Key}:{Outline(pair.Value)}"))})";
+}

@@ -1,0 +1,92 @@
+using System.Collections;
+using System.Threading.Tasks;
+
+namespace Tavesh.Tests.Collections;
+
+public class TableTests
+{
+    [Fact]
+    public void A_table_is_lenient_but_strict_as_a_dictionary()
+    {
+        var table = new Table<string, int> { { "a", 1 }, { "a", 2 } };
+        Assert.Equal((2, 0, 0), (table["a"], table["A"], table[null]));
+        Assert.Equal((5, 5), (table.GetValue("b", _ => 5), table.GetValue("b", _ => 6)));
+
+        IDictionary<string, int> strict = table;
+        Assert.Throws<KeyNotFoundException>(() => strict["c"]);
+        Assert.Throws<ArgumentException>(() => strict.Add("a", 3));
+    }
+
+    [Fact]
+    public void Writes_through_any_face_renew_the_snapshots()
+    {
+        Action<SyncTable<string, int>>[] writes =
+        [
+            table => table["b"] = 2,
+            table => table.TryGetRemove("A", out _),
+            table => table.GetValue("b", _ => 2),
+            table => ((Table<string, int>)table).Clear(),
+            table => ((IDictionary<string, int>)table).Add("b", 2),
+            table => ((IDictionary<string, int>)table).Remove("a"),
+            table => ((IDictionary)table)["b"] = 2,
+            table => ((IDictionary)table).Clear(),
+        ];
+        Assert.All(writes, write =>
+        {
+            var table = new SyncTable<string, int> { ["a"] = 1 };
+            var before = table.Keys;
+            Assert.Same(before, table.Keys);
+
+            write(table);
+            Assert.Equal(["a"], before);
+            Assert.NotEqual(before, table.Keys);
+            Assert.Equal(table.Select(pair => pair.Key), table.Keys);
+        });
+    }
+
+    [Fact]
+    public void Reads_and_walks_are_safe_beside_writers()
+    {
+        var table = new SyncTable<int, int> { [-1] = 7 };
+        Parallel.For(0, 2000, i =>
+        {
+            table[i] = i;
+            Assert.Equal(7, table[-1]);
+            Assert.Contains(i, table.Values.ToArray());
+            Assert.Contains(i, table.Select(pair => pair.Key));
+        });
+        Assert.Equal(2001, table.Count);
+    }
+
+    [Fact]
+    public void The_shared_empty_table_refuses_writes()
+    {
+        Assert.Throws<NotSupportedException>(() => SyncTable<string, int>.Empty["a"] = 1);
+        Assert.False(SyncTable<string, int>.Empty.Remove(null));
+    }
+
+    [Fact]
+    public void A_value_is_found_by_either_key()
+    {
+        var table = new Table<int, string, char> { { 5, "a", 'x' }, { 6, null, 'n' } };
+        var before = table.Values;
+        Assert.Equal("Table already contains keyRef 'A'", Assert.Throws<ArgumentException>(() => table.Add(6, "A", 'y', true)).Message);
+
+        table.Add(5, "b", 'y');
+        Assert.Equal(('y', 'y', 'x'), (table[5], table["B"], table["a"]));
+        Assert.Equal(("x", "y"), (string.Concat(before), string.Concat(table)));
+    }
+
+    [Fact]
+    public void Sorted_groups_keep_their_order_and_vanish_when_empty()
+    {
+        var table = new SortedTable<int, string, char> { { 3, "z", 'z' }, { 1, "p", 'p' }, { 2, "m", 'm' } };
+        table.Insert(1, "q", 'q', 7);
+        table.Insert(1, "r", 'r', -3);
+        Assert.Equal("rpqmz", string.Concat(table));
+        Assert.Throws<ArgumentException>(() => table.Insert(9, "n", 'n', 2, throwExIfExists: true));
+
+        Assert.Equal((false, true, false), (table.RemoveByRef("M"), table.RemoveByRef("m"), table.Contains(2)));
+        Assert.Equal("rpqz", string.Concat(table.Values));
+    }
+}

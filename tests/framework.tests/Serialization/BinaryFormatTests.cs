@@ -1,0 +1,96 @@
+using System.IO;
+using Tavesh.Serialization;
+using Tavesh.Serialization.Binary;
+
+namespace Tavesh.Tests.Serialization;
+
+public class BinaryFormatTests
+{
+    private static readonly Dictionary<string, Action<Builder>> Examples = new()
+    {
+        ["09 07000000"] = b => b.Write("n", 7),
+        ["12 03 616263"] = b => b.Write("n", "abc"),
+        ["13"] = b => b.Write("n", (string?)null),
+        ["04 C3A9"] = b => b.Write("n", 'é'),
+        ["19 06 2C"] = b => b.Write("n", Shade.Wide),
+        ["1A 8096980000000000"] = b => b.Write("n", TimeSpan.FromSeconds(1)),
+        ["10 0100000000000000"] = b => b.Write("n", new DateTime(1, DateTimeKind.Utc)),
+        ["1C 04 35403432"] = b => b.Write("n", new Identifier(5, 42)),
+        ["01 0907000000 1203616263 0900000000"] = b => b.Write("n", new Abc { Fields = (7, "abc", 0) }),
+        ["00"] = b => b.Write("n", (byte[]?)null),
+        ["14 02000000 072C01 070100"] = b => b.WriteCollectionInt16("n", new Collection<short> { 300, 1 }),
+        ["14 01000000 00"] = b => b.WriteCollectionString("n", new Collection<string> { null! }),
+        ["32 02000000 AABB"] = b => b.Write("n", [0xAA, 0xBB]),
+        ["01 AABB"] = b => b.Write("n", [0xAA, 0xBB], isObject: true),
+        ["16 02000000 120161 0901000000 120162 00"] = b => b.Write("n", new CustomTable { ["a"] = 1, ["b"] = null }),
+        ["16 00000000 0907000000 13"] = b => b.Write("n", new LevelTable { Level = 7 }),
+        ["14 01000000 16 00000000"] = b => b.Write("n", new CustomList { new LevelTable { Level = 7 } }),
+    };
+
+    public BinaryFormatTests() => FrameworkBootstrap.Ensure();
+
+    public static TheoryData<string> ExampleBytes => [.. Examples.Keys];
+
+    [Theory]
+    [MemberData(nameof(ExampleBytes))]
+    public void Values_have_their_wire_form(string hex) => Assert.Equal(Bytes("01" + hex), Serializer.ToBinary(new Script(Examples[hex]), 39000));
+
+    [Fact]
+    public void Bytes_have_no_length_before_version_39000() =>
+        Assert.Equal(Bytes("01 01 AABB"), Serializer.ToBinary(new Script(b => b.Write("n", [0xAA, 0xBB])), 38999));
+
+    [Fact]
+    public void Values_without_a_code_are_refused()
+    {
+        Assert.Equal("Not supported convertible type!", Assert.Throws<SerializationException>(() => Serializer.ToBinary(new CustomList { 1u })).Message);
+        Assert.Throws<NotSupportedException>(() => Serializer.ToBinary(new Script(b => b.Write("n", (object)1))));
+    }
+
+    [Fact]
+    public void A_wrong_code_is_reported_with_its_place()
+    {
+        var error = Assert.Throws<SerializationException>(() => Serializer.From<Abc>(ContentFormat.Binary, Bytes("01 00"), 40000));
+        Assert.Equal("Read FieldTypeCode 'Null' but required is 'Int32'!", error.Message);
+        Assert.Equal(["System.String", "ParseProperty", "a", 2L, 40000], error.Data.Values.Cast<object>());
+    }
+
+    [Fact]
+    public void A_failing_element_is_named_by_its_index()
+    {
+        var error = Assert.Throws<SerializationException>(() => Serializer.From<CustomList>(ContentFormat.Binary, Bytes("14 03000000 00 13 190602")));
+        Assert.Equal("Not supported FielTypeCode 'Enum'!", error.Message);
+        Assert.Equal("2", error.Data["PARAM_INDEX"]);
+    }
+
+    [Theory]
+    [InlineData("FFFFFF7F")]
+    [InlineData("FFFFFFFF")]
+    [InlineData("02000000 00")]
+    public void Sizes_beyond_the_input_are_refused(string size)
+    {
+        Assert.Throws<SerializationException>(() => Serializer.From<CustomList>(ContentFormat.Binary, Bytes("14" + size)));
+        Assert.Throws<SerializationException>(() => Serializer.From<long[]>(ContentFormat.Binary, Bytes("14" + size)));
+        Assert.Throws<SerializationException>(() => Serializer.From<CustomTable>(ContentFormat.Binary, Bytes("16" + size)));
+        Assert.Throws<SerializationException>(() => Serializer.From<byte[]>(ContentFormat.Binary, Bytes("32" + size)));
+        Assert.Throws<SerializationException>(() => Serializer.From<string>(ContentFormat.Binary, Bytes("12 FFFFFFFF07" + size)));
+    }
+
+    [Fact]
+    public void A_table_may_come_as_its_JSON_text() =>
+        Assert.Equal(1, Serializer.From<CustomTable>(ContentFormat.Binary, Serializer.ToBinary(new Unknown("""{"a":1}""")))!["a"]);
+
+    [Fact]
+    public void A_callers_stream_is_written_and_read_in_place_and_left_open()
+    {
+        using var stream = new MemoryStream();
+        using (var builder = new BinaryBuilder(stream, 39000))
+            builder.Serialize(39000, new Everything());
+
+        stream.Position = 0;
+        using (var parser = new BinaryParser(stream, 39000))
+            parser.To<Everything>()!.AssertIntact();
+        Assert.Equal(stream.Length, stream.Position);
+    }
+
+    private static byte[] Bytes(string hex) => Convert.FromHexString(hex.Replace(" ", ""));
+}
