@@ -39,6 +39,7 @@ internal sealed class SampleApplication(string folder, QueueDispatcher dispatche
     protected override void OnPrepare(ApplicationContext context)
     {
         context.RegisterInstance<IGameContext>(LocatorMode.Singleton, () => new SampleGameContext(this));
+        context.RegisterService<ITraceService>("Trace").InstanceOf(() => new NoTracing());
         ContextContainer.Register(Storage, 100);
         ContextContainer.Register(new Listener(dispatcher), 0);
         base.OnPrepare(context);

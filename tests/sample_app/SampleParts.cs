@@ -104,3 +104,20 @@ internal sealed class NoNetwork : ICommunicatorSettings
     public void ForceOffline(bool force) { }
     public void ResumeApp(ApplicationResumeArgs args) { }
 }
+
+/// <summary>Takes trace events as delivered, and sends them nowhere.</summary>
+internal sealed class NoTracing : Poolable, ITraceService
+{
+    public string? Name => null;
+    public Func<IService, IServer?>? ServerSelector { get; set; }
+    public HeaderTable Headers { get; } = new();
+    public CustomTable Parameters { get; } = new();
+
+    public void Send(long userID, Collection<TraceEvent> events, CompletionHandler<NullObject>? completionHandler) { }
+    public T? Invoke<T>(string serviceMethod, CompletionHandler<T>? completionHandler, params object?[] parameters) => default;
+    public void SetConfig(IService? parent) { }
+    public void SetDisableErrorHandling(bool disable) { }
+    public void SetExecutionMode(bool synchronous) { }
+    public override void Reset() { }
+    public override void Dispose() => ServiceProvider.Release(this);
+}
