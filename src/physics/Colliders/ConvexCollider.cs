@@ -12,7 +12,8 @@ public sealed class ConvexCollider : MultiLineCollider
     // The winding: -1 for counter-clockwise with Y up.
     private int cross;
 
-    public ConvexCollider(IEnumerable<Vector2Int>? points, LineMode mode) : base(points, mode) => CloseAndCheck(PointsNotConvex, nameof(points));
+    public ConvexCollider(IEnumerable<Vector2Int>? points, LineMode mode) : base(points, mode) =>
+        CloseAndCheck(PointsNotConvex, nameof(points));
 
     public ConvexCollider(IEnumerable<LineCollider>? lines) : base(lines) => CloseAndCheck(PointsNotConvex, nameof(lines));
 

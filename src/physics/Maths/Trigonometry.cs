@@ -19,5 +19,6 @@ public static class Trigonometry
 
     private static int Wrap(int angle) => (angle % PI2 + PI2) % PI2;
 
-    private static int[] Tabulate(Func<double, double> function) => [.. Enumerable.Range(0, PI2).Select(i => (int)(function(i / 1000.0) * 1000))];
+    private static int[] Tabulate(Func<double, double> function) =>
+        [.. Enumerable.Range(0, PI2).Select(i => (int)(function(i / 1000.0) * 1000))];
 }

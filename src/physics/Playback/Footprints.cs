@@ -21,7 +21,8 @@ public sealed class StepFootprint : BaseFootprint
         FlushBase(stream, scene);
     }
 
-    public static StepFootprint Read(PlaybackDataMemoryStream stream) => ReadBase(stream, new StepFootprint { SimulationTime = stream.ReadInt32() });
+    public static StepFootprint Read(PlaybackDataMemoryStream stream) =>
+        ReadBase(stream, new StepFootprint { SimulationTime = stream.ReadInt32() });
 }
 
 public sealed class CollisionFootprint : BaseFootprint

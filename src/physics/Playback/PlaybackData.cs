@@ -16,7 +16,8 @@ public class PlaybackData(PlaybackDataMemoryStream? data) : IPlaybackData
 
     public void AddSimulationStartFootprint(Scene scene) => StartFootprint.Flush(Begin(FootprintType.Start), scene);
 
-    public void AddSimulationStepFootprint(Scene scene, int simulationTime) => StepFootprint.Flush(Begin(FootprintType.Step), scene, simulationTime);
+    public void AddSimulationStepFootprint(Scene scene, int simulationTime) =>
+        StepFootprint.Flush(Begin(FootprintType.Step), scene, simulationTime);
 
     public void AddSimulationCollisionFootprint(Scene scene, Collision collision, CollisionBehaviour behaviour) =>
         CollisionFootprint.Flush(Begin(FootprintType.Collision), scene, collision.Time, collision.Actor1.ID, collision.Actor2.ID, behaviour);

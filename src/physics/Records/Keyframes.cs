@@ -17,7 +17,8 @@ public class SimulationDataBase
 {
     public SimulationDataBase() { }
 
-    public SimulationDataBase(int ticks, Vector2iBase position, QuaternionBase rotation) => (Ticks, Transform) = (ticks, new(position, rotation));
+    public SimulationDataBase(int ticks, Vector2iBase position, QuaternionBase rotation) =>
+        (Ticks, Transform) = (ticks, new(position, rotation));
 
     /// <summary>Milliseconds from the start of the shot.</summary>
     public int Ticks { get; set; }

@@ -92,7 +92,8 @@ public abstract partial class World
     }
 
     /// <summary>Skips the search for contacts until a probe, cast once per world unit of travel, sees something ahead.</summary>
-    private static void PredictStraight(Scene scene, int fps, Ball ball, Vector2Int direction, AimSimulationData data, AimSimulationSettings aimSettings)
+    private static void PredictStraight(
+        Scene scene, int fps, Ball ball, Vector2Int direction, AimSimulationData data, AimSimulationSettings aimSettings)
     {
         var start = ball.Position;
         bool firstCollisionOnly = aimSettings.IgnoreObjectsCollision is not { Count: > 0 };
@@ -144,7 +145,8 @@ public abstract partial class World
         }
     }
 
-    private static ActorBase OtherActor(Collision collision, int actorId) => collision.Actor1.ID == actorId ? collision.Actor2 : collision.Actor1;
+    private static ActorBase OtherActor(Collision collision, int actorId) =>
+        collision.Actor1.ID == actorId ? collision.Actor2 : collision.Actor1;
 
     private static bool GoesThrough(Collision collision) =>
         (collision.Actor1.HasAny(ActorBehaviour.GoThrough) && !collision.Actor2.IsSuperSolid) ||

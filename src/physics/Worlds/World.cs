@@ -78,7 +78,8 @@ public abstract partial class World(WorldObjectsManager manager, PhysicsSettings
     public Scene? GetSceneByID(int sceneID) => GetScene(sceneID);
 
     /// <summary>The scene's clone, freshly brought in line with it; null when either is gone.</summary>
-    public Scene? GetSceneSimulationClone(int sceneID) => GetScene(sceneID) is { } source ? GetScene(-sceneID)?.UpdateSimulationClone(source) : null;
+    public Scene? GetSceneSimulationClone(int sceneID) =>
+        GetScene(sceneID) is { } source ? GetScene(-sceneID)?.UpdateSimulationClone(source) : null;
 
     /// <summary>Ignores a shot that names no ball of the scene.</summary>
     public void Shoot(Scene scene, ShotStartDataBase? shotData)

@@ -103,7 +103,10 @@ public sealed class TracingLogDistributor : LogDistributorT<ClientTraceEvent>
                 return PollMillis;
 
             var (batchDelay, idleDelay) = settings.UseDedicatedTraceConnection ? (100, 100) : (200, 400);
-            using var service = ServiceProvider.Get<ITraceService>(null);
+            using var service = ServiceProvider.TryGet<ITraceService>(null);
+            if (service is null)
+                return idleDelay;
+
             service.SetExecutionMode(true);
             if (SendStoredBatch(context, service))
                 return StoredBatchDelayMillis;
