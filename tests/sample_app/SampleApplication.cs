@@ -10,6 +10,7 @@ using Tavesh.Net;
 using Tavesh.Plugins;
 using Tavesh.Runtime;
 using Tavesh.Threading;
+using Tavesh.Tracing.Services;
 
 namespace Rookfield.SampleApp;
 

@@ -12,6 +12,9 @@ using Tavesh.Net;
 using Tavesh.Plugins;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
+using Tavesh.Runtime.Services;
+using Tavesh.Tracing;
+using Tavesh.Tracing.Services;
 
 namespace Rookfield.SampleApp;
 
