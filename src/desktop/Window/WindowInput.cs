@@ -10,7 +10,7 @@ internal sealed class WindowInput
     private readonly List<KeyboardKey> held = [];
     private Vector2 lastMouse;
     private bool buttonDown;
-    private bool showsHand;
+    private CursorShape cursor;
 
     private static bool CommandHeld =>
         (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
@@ -64,8 +64,15 @@ internal sealed class WindowInput
         if (Raylib.GetMouseWheelMoveV().Y is not 0 and var notches)
             Input.Feed.TurnWheel(notches);
 
-        if (showsHand != PointerEvents.IsOverPressable)
-            Raylib.SetMouseCursor((showsHand = !showsHand) ? MouseCursor.PointingHand : MouseCursor.Default);
+        if (cursor == PointerRouter.Cursor)
+            return;
+        cursor = PointerRouter.Cursor;
+        Raylib.SetMouseCursor(cursor switch
+        {
+            CursorShape.Hand => MouseCursor.PointingHand,
+            CursorShape.Text => MouseCursor.IBeam,
+            _ => MouseCursor.Default,
+        });
     }
 
     private void PollKeys()

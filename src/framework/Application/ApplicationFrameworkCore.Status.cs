@@ -29,7 +29,8 @@ public abstract partial class ApplicationFrameworkCore
     public static long RealtimeSinceStartup => SinceOrigin.Ticks / TimeSpan.TicksPerMillisecond;
 
     /// <summary>The dispatcher of the loaded application.</summary>
-    public static IDispatcher DispatcherX => ApplicationManager.Main?.Dispatcher ?? throw new InvalidOperationException("No application is loaded.");
+    public static IDispatcher DispatcherX => ApplicationManager.Main?.Dispatcher
+        ?? throw new InvalidOperationException("No application is loaded.");
 
     private static TimeSpan SinceOrigin => TimeSpan.FromTicks(DateTime.UtcNow.Ticks - RootTimestamp);
 
@@ -45,7 +46,8 @@ public abstract partial class ApplicationFrameworkCore
     /// <summary>A duration as [-][dd.]hh:mm:ss[.fff].</summary>
     public static string ToString(TimeSpan span)
     {
-        string format = (span < TimeSpan.Zero ? @"\-" : "") + (span.Days != 0 ? @"dd\." : "") + @"hh\:mm\:ss" + (span.Milliseconds != 0 ? @"\.fff" : "");
+        string format = (span < TimeSpan.Zero ? @"\-" : "") + (span.Days != 0 ? @"dd\." : "")
+            + @"hh\:mm\:ss" + (span.Milliseconds != 0 ? @"\.fff" : "");
         return span.ToString(format, CultureInfo.InvariantCulture);
     }
 

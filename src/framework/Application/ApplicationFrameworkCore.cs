@@ -40,8 +40,8 @@ public abstract partial class ApplicationFrameworkCore : ApplicationMain
 
         try
         {
-            LoadConfiguration(out var configXml, out var persistedDataPath, out var cacheDataPath, out var dataPath, out var streamingAssetsPath);
-            ConfigManager.Init(configXml, persistedDataPath, cacheDataPath, dataPath, streamingAssetsPath);
+            LoadConfiguration(out var configXml, out var persistedPath, out var cachePath, out var dataPath, out var streamingAssetsPath);
+            ConfigManager.Init(configXml, persistedPath, cachePath, dataPath, streamingAssetsPath);
         }
         catch (Exception e)
         {
@@ -79,7 +79,8 @@ public abstract partial class ApplicationFrameworkCore : ApplicationMain
     {
         if (configEx is not null)
         {
-            Logger.WriteError(configEx.InnerException, "ApplicationFramework.OnStart", $"Error initializing application ({ConfigurationFileName}).");
+            string message = $"Error initializing application ({ConfigurationFileName}).";
+            Logger.WriteError(configEx.InnerException, "ApplicationFramework.OnStart", message);
             throw configEx;
         }
 
@@ -197,8 +198,8 @@ public abstract partial class ApplicationFrameworkCore : ApplicationMain
         var locator = ContainerProvider.Service;
         foreach (var service in context.GetServices())
         {
-            var implementation = service.Instance
-                ?? throw new ApplicationException($"Service registered type '{service.Interface.FullName}' ({service.Name}) must provide instance!");
+            var implementation = service.Instance ?? throw new ApplicationException(
+                $"Service registered type '{service.Interface.FullName}' ({service.Name}) must provide instance!");
             locator.Register(service.Interface, service);
             locator.Register(implementation, service);
         }

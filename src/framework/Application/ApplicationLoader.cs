@@ -37,7 +37,8 @@ public static class ApplicationLoader
         {
             ReadArguments(tokens);
             CurrentState = State.Initialised;
-            app = ApplicationManager.Main ?? throw new ApplicationException("Application class derived from ApplicationMain doesn't registered!");
+            app = ApplicationManager.Main
+                ?? throw new ApplicationException("Application class derived from ApplicationMain doesn't registered!");
         }
         catch (Exception e)
         {

@@ -19,7 +19,7 @@ public static class ApplicationManager
 
     public static T? Get<T>() where T : class => Main as T;
 
-    /// <summary>Creates, prepares and starts the application. Every step runs even after a failure, and the first failure is then thrown.</summary>
+    /// <summary>Creates, prepares and starts the application. All steps run, and then the first failure is thrown.</summary>
     /// <param name="name">Must hold no blank, like <paramref name="key"/>.</param>
     public static void Load(ApplicationMain appInstance, string name, int id, string? key = null, string[]? listeningUris = null)
     {

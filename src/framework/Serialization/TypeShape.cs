@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace Tavesh.Serialization;
 
-internal enum ValueKind { Unsupported, Untyped, Enum, Scalar, Identifier, Unknown, TimeSpan, Bytes, Array, CustomList, List, CustomTable, Map, Record }
+internal enum ValueKind
+{
+    Unsupported, Untyped, Enum, Scalar, Identifier, Unknown, TimeSpan, Bytes, Array, CustomList, List, CustomTable, Map, Record,
+}
 
 /// <summary>What the readers need to know of a requested type, worked out once.</summary>
 internal sealed class TypeShape
@@ -21,7 +24,8 @@ internal sealed class TypeShape
     public ValueKind Kind { get; }
 
     // These are lazy because a list or map type may contain itself.
-    public TypeShape Element => field ??= Of(Kind == ValueKind.Map ? TypeUtil.GetTypeOfDictionaryValue(Type)! : TypeUtil.GetTypeOfListValue(Type));
+    public TypeShape Element =>
+        field ??= Of(Kind == ValueKind.Map ? TypeUtil.GetTypeOfDictionaryValue(Type)! : TypeUtil.GetTypeOfListValue(Type));
     public TypeShape Key => field ??= Of(TypeUtil.GetTypeOfDictionaryKey(Type)!);
 
     /// <summary>The enumeration's member with the smallest unsigned value.</summary>

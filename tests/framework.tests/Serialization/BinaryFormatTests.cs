@@ -33,7 +33,8 @@ public class BinaryFormatTests
 
     [Theory]
     [MemberData(nameof(ExampleBytes))]
-    public void Values_have_their_wire_form(string hex) => Assert.Equal(Bytes("01" + hex), Serializer.ToBinary(new Script(Examples[hex]), 39000));
+    public void Values_have_their_wire_form(string hex) =>
+        Assert.Equal(Bytes("01" + hex), Serializer.ToBinary(new Script(Examples[hex]), 39000));
 
     [Fact]
     public void Bytes_have_no_length_before_version_39000() =>
@@ -57,7 +58,8 @@ public class BinaryFormatTests
     [Fact]
     public void A_failing_element_is_named_by_its_index()
     {
-        var error = Assert.Throws<SerializationException>(() => Serializer.From<CustomList>(ContentFormat.Binary, Bytes("14 03000000 00 13 190602")));
+        var error =
+            Assert.Throws<SerializationException>(() => Serializer.From<CustomList>(ContentFormat.Binary, Bytes("14 03000000 00 13 190602")));
         Assert.Equal("Not supported FielTypeCode 'Enum'!", error.Message);
         Assert.Equal("2", error.Data["PARAM_INDEX"]);
     }

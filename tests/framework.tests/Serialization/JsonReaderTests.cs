@@ -31,7 +31,8 @@ public class JsonReaderTests
     [InlineData("True", true)]
     [InlineData("Undefined", null)]
     [InlineData("\"a\\u0041\\x\\/\t\\u0001\"", "aAx/")]
-    public void Untyped_values_have_exact_kinds(string json, object? value) => Assert.Equal(value, CustomTable.Parse($"{{\"v\":{json},}}")!["V"]);
+    public void Untyped_values_have_exact_kinds(string json, object? value) =>
+        Assert.Equal(value, CustomTable.Parse($"{{\"v\":{json},}}")!["V"]);
 
     [Theory]
     [InlineData("nul")]
@@ -39,7 +40,8 @@ public class JsonReaderTests
     [InlineData("[1,2")]
     [InlineData("tru")]
     [InlineData("\"open\\")]
-    public void Cut_off_raw_values_are_refused(string json) => Assert.Throws<SerializationException>(() => Serializer.FromJson<Unknown>(json));
+    public void Cut_off_raw_values_are_refused(string json) =>
+        Assert.Throws<SerializationException>(() => Serializer.FromJson<Unknown>(json));
 
     [Fact]
     public void A_record_can_read_in_any_order_and_skip_what_it_does_not_know()
@@ -49,7 +51,8 @@ public class JsonReaderTests
     }
 
     [Fact]
-    public void Bytes_are_read_from_Base64_or_numbers() => Assert.Equal([[1, 2], [3], null!], Serializer.FromJson<byte[][]>("""["AQI=",[3],null]"""));
+    public void Bytes_are_read_from_Base64_or_numbers() =>
+        Assert.Equal([[1, 2], [3], null!], Serializer.FromJson<byte[][]>("""["AQI=",[3],null]"""));
 
     [Fact]
     public void Enumerations_are_read_as_one_byte() => Assert.Throws<OverflowException>(() => Serializer.FromJson<Shade>("300"));

@@ -48,5 +48,6 @@ public abstract class GameContextBase<TEventConsumer> : IGameContextBase, IConte
     }
 
     private static void UnregistredEventInternal(DateTime time, Unknown? data, short type) =>
-        Logger.WriteDebug("GameContextBase.UnregistredEvent", $"Unregistred event of type {type} received! EventData: {data?.ToString() ?? "null"}");
+        Logger.WriteDebug("GameContextBase.UnregistredEvent",
+            $"Unregistred event of type {type} received! EventData: {data?.ToString() ?? "null"}");
 }

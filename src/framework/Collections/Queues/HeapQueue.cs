@@ -166,8 +166,8 @@ public class HeapQueue<TPriority, TEntry> : IHeapQueue, IEnumerable<TPriority>
         }
         else if (!entry.Canceled)
         {
-            Logger.WriteError("HeapQueue.DeleteEntry^" + Name, FormattableString.Invariant(
-                $"Invalid entry, doesn't match in queue!\r\nPRIORITY: '{entry.Priority}'\r\nPOSITION: '{position}'\r\nCANCELLED: '{entry.Canceled}'"));
+            Logger.WriteError("HeapQueue.DeleteEntry^" + Name, "Invalid entry, doesn't match in queue!\r\n" + FormattableString.Invariant(
+                $"PRIORITY: '{entry.Priority}'\r\nPOSITION: '{position}'\r\nCANCELLED: '{entry.Canceled}'"));
         }
     }
 }

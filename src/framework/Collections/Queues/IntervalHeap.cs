@@ -11,7 +11,8 @@ internal sealed class IntervalHeap<TPriority, TEntry>(int intervals, IComparer<T
     private const int Low = 0;
     private const int High = 1;
 
-    private (TPriority Priority, TEntry Entry)[] slots = new (TPriority, TEntry)[2 * BitOperations.RoundUpToPowerOf2((uint)Math.Max(intervals, 1))];
+    private (TPriority Priority, TEntry Entry)[] slots =
+        new (TPriority, TEntry)[2 * BitOperations.RoundUpToPowerOf2((uint)Math.Max(intervals, 1))];
 
     public int Count { get; private set; }
     public int Capacity => slots.Length;

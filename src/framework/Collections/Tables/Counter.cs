@@ -50,7 +50,7 @@ public class Counter(string? childrenType) : Serializable
 
     public int GetChildCount(string name) => GetChild(name)?.Count ?? 0;
 
-    /// <summary>A copy with only the levels and children that pass; its root keeps the full count. Without a filter, this tree itself.</summary>
+    /// <summary>A copy of the levels and children that pass; its root keeps the full count. Without a filter, this tree itself.</summary>
     public Counter GetCounter(CounterFilter? filters)
     {
         if (filters is null or { Count: 0 })

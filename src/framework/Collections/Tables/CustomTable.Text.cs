@@ -7,9 +7,11 @@ public partial class CustomTable
 {
     private const int LongestPlainXmlText = 64;
 
-    public static CustomTable? Parse(string? value, ParseMode mode = ParseMode.None) => Serializer.FromJson<CustomTable>(value) ?? Absent(mode);
+    public static CustomTable? Parse(string? value, ParseMode mode =
+        ParseMode.None) => Serializer.FromJson<CustomTable>(value) ?? Absent(mode);
 
-    public static CustomTable? Parse(byte[]? value, ParseMode mode = ParseMode.None) => Serializer.FromJson<CustomTable>(value) ?? Absent(mode);
+    public static CustomTable? Parse(byte[]? value, ParseMode mode =
+        ParseMode.None) => Serializer.FromJson<CustomTable>(value) ?? Absent(mode);
 
     public static CustomTable? Parse(Unknown value, ParseMode mode = ParseMode.None) => Parse(value.ToString(onlyBodyIfString: true), mode);
 
@@ -38,7 +40,8 @@ public partial class CustomTable
 
     public static CustomTable? TryParse(Unknown? value) => TryParse(value, out var table) ? table : null;
 
-    public static string? ToString(CustomTable? table, bool nullIfEmpty = false) => nullIfEmpty && IsNullOrEmpty(table) ? null : table?.ToString();
+    public static string? ToString(CustomTable? table, bool nullIfEmpty =
+        false) => nullIfEmpty && IsNullOrEmpty(table) ? null : table?.ToString();
 
     public static Unknown ToUnknown(CustomTable? table, bool nullIfEmpty = false) =>
         ToString(table, nullIfEmpty) is { } text ? new Unknown(text) : Unknown.Empty;

@@ -4,7 +4,7 @@ using System.Threading;
 
 namespace Tavesh.Collections;
 
-/// <summary>Values in groups that are kept in order of their sort key, each also found by a reference key. Reads must not overlap a write.</summary>
+/// <summary>Values grouped in order of a sort key, each also found by a reference key. Reads must not overlap a write.</summary>
 public class SortedTable<TSortKey, TKeyRef, TValue> : IEnumerable<TValue> where TSortKey : notnull where TKeyRef : notnull
 {
     private readonly Lock syncRoot = new();

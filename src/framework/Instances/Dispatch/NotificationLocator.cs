@@ -49,5 +49,6 @@ public sealed class NotificationLocator : INotificationLocator
 /// <summary>How a notification that is being read reaches the process's notification locator.</summary>
 public static class NotificationProvider
 {
-    public static object? ParsePayload(NotificationMessage e, Parser parser) => ContainerProvider.Require<INotificationLocator>().Parse(e, parser);
+    public static object? ParsePayload(NotificationMessage e, Parser parser) =>
+        ContainerProvider.Require<INotificationLocator>().Parse(e, parser);
 }

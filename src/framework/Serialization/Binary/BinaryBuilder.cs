@@ -87,7 +87,8 @@ public sealed class BinaryBuilder : Builder
 
     public override void Write(string? name, Identifier value) => WriteText(FieldTypeCode.Identifier, value.ToString());
 
-    public override void Write(string? name, Unknown? value) => WriteText(FieldTypeCode.Unknown, value is { IsEmpty: false } ? value.ToString() : null);
+    public override void Write(string? name, Unknown? value) =>
+        WriteText(FieldTypeCode.Unknown, value is { IsEmpty: false } ? value.ToString() : null);
 
     public override void Write(string? name, Enum value)
     {
@@ -205,7 +206,8 @@ public sealed class BinaryBuilder : Builder
             case TimeSpan span: Write(null, span); break;
             case Identifier identifier: Write(null, identifier); break;
             case Enum member: Write(null, member); break;
-            case IConvertible: throw SerializationException.Create(this, value.GetType(), scalarMethod, null, "Not supported convertible type!");
+            case IConvertible:
+                throw SerializationException.Create(this, value.GetType(), scalarMethod, null, "Not supported convertible type!");
             case byte[] bytes: Write(null, bytes); break;
             case IDictionary map: WriteTable(null, map); break;
             case ICollection items: WriteArray(null, items); break;

@@ -19,7 +19,8 @@ public sealed partial class BinaryParser
         return ParseItems(_ => list.Add(ParseValue<T>(name))) ? list : null;
     }
 
-    public override Collection<string>? ReadCollectionString(string? name, Collection<string>? instance = null) => ReadCollection<string>(name);
+    public override Collection<string>? ReadCollectionString(string? name, Collection<string>? instance =
+        null) => ReadCollection<string>(name);
 
     public override HashSet<TValue>? ReadSet<TValue>(string? name)
     {
@@ -38,8 +39,10 @@ public sealed partial class BinaryParser
             {
                 list.Add(ParseUntyped(null));
             }
-            catch (Exception e) when (Annotate(e, new Item("PARAM_INDEX", index)))
+            catch (Exception e)
             {
+                ExceptionUtil.Create(e, [new Item("PARAM_INDEX", index)]);
+                throw;
             }
         }
     }
@@ -77,8 +80,10 @@ public sealed partial class BinaryParser
             {
                 values[i] = TakesNoValue(type) ? null : ParseValue(TypeShape.Of(type), null);
             }
-            catch (Exception e) when (Annotate(e, new("PARAM_INDEX", i), new("PARAM_TYPE", type), new("VERSION", Version), new("POS", Position)))
+            catch (Exception e)
             {
+                ExceptionUtil.Create(e, [new("PARAM_INDEX", i), new("PARAM_TYPE", type), new("VERSION", Version), new("POS", Position)]);
+                throw;
             }
         }
 
@@ -87,13 +92,6 @@ public sealed partial class BinaryParser
 
     private protected override bool ReadPairs<TKey, TValue>(string? name, Action<TKey, TValue> add, Type tableType, string method) =>
         ParseItems(_ => add(ParseValue<TKey>(name), ParseValue<TValue>(name)));
-
-    /// <summary>Adds context to an error as it passes. Always false, so that as a filter it catches nothing.</summary>
-    private static bool Annotate(Exception error, params Item[] context)
-    {
-        ExceptionUtil.Create(error, context);
-        return false;
-    }
 
     private bool SkipNull() => PeekCode() == FieldTypeCode.Null && ParseCode() == FieldTypeCode.Null;
 

@@ -97,5 +97,6 @@ public sealed partial class JsonBuilder
     };
 
     private SerializationException UnexpectedNode(XmlNode node, string method) =>
-        SerializationException.Create(this, typeof(XmlNode), method, null, "Unexpected XmlNodeType '{0}' for node '{1}'", node.NodeType, node.Name);
+        SerializationException.Create(
+            this, typeof(XmlNode), method, null, "Unexpected XmlNodeType '{0}' for node '{1}'", node.NodeType, node.Name);
 }

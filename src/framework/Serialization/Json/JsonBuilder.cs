@@ -149,14 +149,7 @@ public sealed partial class JsonBuilder() : Builder(ContentFormat.Json)
         }
 
         WriteProperty(name);
-        WriteStartArray();
-        for (int i = 0; i < value.Count; i++)
-        {
-            AppendSeparator();
-            WriteValue(value[i]);
-        }
-
-        WriteEndArray();
+        WriteItems(value);
     }
 
     private static string Literal(bool value) => value ? JsonConvert.True : JsonConvert.False;
@@ -233,7 +226,7 @@ public sealed partial class JsonBuilder() : Builder(ContentFormat.Json)
                 WritePairs(map);
                 WriteEndObject();
                 break;
-            case ICollection items: WriteItems(items); break;
+            case ICollection items: WriteUntypedItems(items); break;
             case ISerializable record: WriteRecord(record); break;
             case Enum member when member.GetTypeCode() is not (TypeCode.SByte or TypeCode.UInt16 or TypeCode.UInt64):
                 output.AppendNumber(Convert.ToInt64(member, CultureInfo.InvariantCulture));
@@ -251,7 +244,7 @@ public sealed partial class JsonBuilder() : Builder(ContentFormat.Json)
         {
             case null or Unknown { IsEmpty: true }: WriteValueNull(); break;
             case Unknown raw: Append(raw.ToString()); break;
-            case ISerializableCollection items: WriteItems(items); break;
+            case ISerializableCollection items: WriteUntypedItems(items); break;
             default:
                 WriteStartObject();
                 value.Serialize(this);
@@ -262,13 +255,22 @@ public sealed partial class JsonBuilder() : Builder(ContentFormat.Json)
         }
     }
 
-    private void WriteItems(ICollection items)
+    private void WriteUntypedItems(ICollection items)
+    {
+        // The commonest array is spared a box for each element. A type pattern would also let uint[] in.
+        if (items.GetType() == typeof(int[]))
+            WriteItems((int[])items);
+        else
+            WriteItems(items as IList<object?> ?? [.. items.Cast<object?>()]);
+    }
+
+    private void WriteItems<T>(IList<T> items)
     {
         WriteStartArray();
-        foreach (object? item in items)
+        for (int i = 0; i < items.Count; i++)
         {
             AppendSeparator();
-            WriteValue(item);
+            WriteValue(items[i]);
         }
 
         WriteEndArray();

@@ -10,7 +10,8 @@ public sealed partial class JsonParser
 {
     private const char EndOfInput = char.MaxValue;
 
-    private static readonly SearchValues<char> EndsPlainText = SearchValues.Create([.. Enumerable.Range(0, ' ').Select(code => (char)code), '"', '\\']);
+    private static readonly SearchValues<char> EndsPlainText =
+        SearchValues.Create([.. Enumerable.Range(0, ' ').Select(code => (char)code), '"', '\\']);
     private static readonly SearchValues<char> EndsDigits = SearchValues.Create("\",]}\0\r\t\n ");
     private static readonly SearchValues<char> EndsBareValue = SearchValues.Create(",]}\0\r\t\n ");
 
@@ -142,7 +143,11 @@ public sealed partial class JsonParser
         for (; c != '"'; c = input.Read())
         {
             if (c < 0)
-                throw new Site("ParseString").Error(this, "Unexpected termination delimiter '{0}' (acceptable is '\"')!", (char)input.Previous());
+            {
+                char last = (char)input.Previous();
+                throw new Site("ParseString").Error(this, "Unexpected termination delimiter '{0}' (acceptable is '\"')!", last);
+            }
+
             if (c == '\\' && ParseEscape() is { } escaped)
                 scratch.Append(escaped);
             scratch.Append(TakeUntil(EndsPlainText));

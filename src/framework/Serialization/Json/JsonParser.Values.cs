@@ -98,7 +98,8 @@ public sealed partial class JsonParser
         TypeCode.Single => ParseReal<float>(),
         TypeCode.Double => ParseReal<double>(),
         TypeCode.Decimal => decimal.Parse(ParseNumber(), NumberStyles.Float, CultureInfo.InvariantCulture),
-        TypeCode.DateTime => DateTimeUtil.MainTime.AddMilliseconds(double.Parse(ParseNumber(), NumberStyles.Float, CultureInfo.InvariantCulture)),
+        TypeCode.DateTime =>
+            DateTimeUtil.MainTime.AddMilliseconds(double.Parse(ParseNumber(), NumberStyles.Float, CultureInfo.InvariantCulture)),
         var code => throw new Site("ParseValue", shape.Type).Error(this, "Unsupported convertible type '{0}'!", code),
     };
 

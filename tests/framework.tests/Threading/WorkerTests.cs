@@ -1,0 +1,217 @@
+using System.Threading;
+using System.Threading.Tasks;
+using Tavesh.Diagnostics;
+using Tavesh.Threading;
+
+namespace Tavesh.Tests;
+
+public sealed class WorkerTests : IDisposable
+{
+    private readonly string name = Guid.NewGuid().ToString();
+
+    public WorkerTests() => FrameworkBootstrap.Ensure();
+
+    public void Dispose() => WorkerFactory.Destroy(WorkerFactory.Find(name));
+
+    [Fact]
+    public void Every_item_runs_once_while_the_worker_is_suspended_resumed_and_resized()
+    {
+        int[] runs = new int[50_000];
+        int done = 0;
+        var worker = WorkerFactory.Create<int>(name, item =>
+        {
+            Interlocked.Increment(ref runs[item]);
+            Interlocked.Increment(ref done);
+        }, defaultThreads: 4);
+
+        var producers = Task.Run(() => Parallel.For(0, runs.Length, item => worker.Enqueue(item)));
+        for (int round = 0; !producers.IsCompleted; round++)
+        {
+            worker.Suspend();
+            worker.SetThreads(1 + round % 4);
+            worker.Resume();
+        }
+
+        Eventually.True(() => done >= runs.Length);
+        Assert.Equal([1], runs.Distinct());
+        Assert.Equal(0, worker.QueueCount);
+    }
+
+    [Fact]
+    public void Items_wait_for_the_resume_and_a_failing_one_stops_nothing()
+    {
+        using var log = new LogCapture();
+        ConcurrentQueue<string> ran = new();
+        var worker = WorkerFactory.Create<string>(name, item => ran.Enqueue(item switch
+        {
+            "fails" => throw new InvalidOperationException(),
+            "disposed" => throw new ObjectDisposedException(null),
+            _ => item,
+        }));
+        worker.Suspend();
+        string[] items = ["a", "fails", "disposed", "b"];
+        Array.ForEach(items, item => worker.Enqueue(item));
+        Assert.Equal(items, worker.ToQueueList(clear: false).Select(entry => entry.Value));
+
+        worker.Resume();
+
+        Eventually.True(() => ran.Count == 2);
+        Assert.Equal(["a", "b"], ran.ToArray());
+        Assert.Equal(
+            [(LogMessageType.Error, "fails"), (LogMessageType.Trace, "disposed")],
+            log.Records.Where(record => record.Header == "worker." + name).Select(record => (record.Type, record.Message!)));
+    }
+
+    [Fact]
+    public void Items_of_one_key_run_in_order_and_never_overlap_even_when_some_fail_or_are_slow()
+    {
+        const int Keys = 8, ItemsPerKey = 2000;
+        int[] running = new int[Keys], next = new int[Keys];
+        int violations = 0;
+        var worker = WorkerFactory.CreateOrdered<(int Key, int Number)>(name, item =>
+        {
+            if (Interlocked.Increment(ref running[item.Key]) != 1 || next[item.Key]++ != item.Number)
+                Interlocked.Increment(ref violations);
+
+            Thread.Yield();
+            Interlocked.Decrement(ref running[item.Key]);
+            if (item.Number == 500)
+                throw new InvalidOperationException();
+        }, defaultThreads: 4);
+        worker.Section.Timeout = TimeSpan.FromTicks(1);
+
+        Parallel.For(0, Keys, key =>
+        {
+            for (int number = 0; number < ItemsPerKey; number++)
+                worker.Enqueue(key + 1, (key, number));
+        });
+
+        Eventually.True(() => worker.QueueCount == 0);
+        Assert.Equal(0, violations);
+        Assert.Equal([ItemsPerKey], next.Distinct());
+    }
+
+    [Fact]
+    public void Other_keys_and_prioritized_items_pass_a_blocked_key()
+    {
+        using ManualResetEventSlim unblock = new();
+        using CountdownEvent passed = new(2);
+        var worker = WorkerFactory.CreateOrdered<Action>(name, work => work(), defaultThreads: 2);
+
+        worker.Enqueue(5, unblock.Wait);
+        worker.Enqueue(5 + worker.Section.Segments, () => { });
+        worker.Enqueue(6, () => passed.Signal());
+        worker.Enqueue(5, () => passed.Signal(), prioritize: true);
+
+        Eventually.True(() => passed.IsSet);
+        Assert.Contains(KeyValuePair.Create(5L, 2), worker.ToOrders());
+        unblock.Set();
+        Eventually.True(() => worker.QueueCount == 0);
+    }
+
+    [Fact]
+    public void A_multi_worker_routes_by_hash_and_keeps_the_items_of_a_removed_worker()
+    {
+        var multi = WorkerFactory.CreateMulti<int>(name, _ => { }, defaultThreads: 3);
+        multi.Suspend();
+        multi.Enqueue(7, 0);
+        multi.Enqueue(2, 0);
+        multi.Enqueue(5, 0);
+
+        multi.SetThreads(2);
+
+        Assert.Equal([(name + "_m00", 2), (name + "_m01", 1)], multi.ToWorkers().Select(worker => (worker.Name, worker.QueueCount)));
+        Assert.Contains(WorkerFactory.GetState(formated: true, prefix: true), item => item.Name == $"Worker.{name}_m01");
+    }
+
+    [Fact]
+    public void Destroying_a_worker_does_not_wait_for_its_item_but_ends_its_thread()
+    {
+        using ManualResetEventSlim unblock = new();
+        Thread? thread = null;
+        var worker = WorkerFactory.Create<int>(name, _ =>
+        {
+            thread = Thread.CurrentThread;
+            unblock.Wait();
+        });
+        worker.Enqueue(1);
+        worker.Enqueue(2);
+        Eventually.True(() => thread is not null);
+
+        WorkerFactory.Destroy(worker);
+        Assert.True(thread!.IsAlive);
+        unblock.Set();
+
+        Eventually.True(() => !thread.IsAlive);
+        Assert.Equal(1, worker.QueueCount);
+        Assert.Null(WorkerFactory.Find(name));
+    }
+
+    [Fact]
+    public void The_monitor_replaces_a_stuck_thread_and_the_queue_moves_on()
+    {
+        using var log = new LogCapture();
+        Thread? stuck = null;
+        bool movedOn = false;
+        var worker = WorkerFactory.Create<Action>(name, work => work());
+        worker.Section.Timeout = TimeSpan.FromTicks(1);
+        worker.Enqueue(() =>
+        {
+            stuck = Thread.CurrentThread;
+            Thread.Sleep(Timeout.Infinite);
+        });
+        worker.Enqueue(() => movedOn = true);
+        Eventually.True(() => stuck is not null);
+
+        worker.OnMonitor();
+
+        Eventually.True(() => movedOn && !stuck!.IsAlive);
+        Assert.Equal(1, worker.Threads);
+        Assert.Contains(log.Records, record => record.Header == $"Worker.{name}.timeout");
+    }
+
+    [Fact]
+    public void A_name_belongs_to_one_worker()
+    {
+        var worker = WorkerFactory.Create<int>(name, _ => { });
+
+        Assert.Same(worker, WorkerFactory.Create<int>(name, _ => { }, throwIfAlreadyExists: false));
+        Assert.Throws<ApplicationException>(() => WorkerFactory.Create<int>(name, _ => { }));
+        Assert.Throws<InvalidCastException>(() => WorkerFactory.Enqueue(name, () => { }));
+    }
+
+    [Fact]
+    public void A_queued_call_gets_its_arguments_and_its_own_failure_is_logged()
+    {
+        using var log = new LogCapture();
+
+        WorkerFactory.Enqueue(name, void (string word, int number) => throw new TimeoutException(word + number), "take", 2);
+
+        Eventually.True(() => log.Records.Any(record => record.Ex is TimeoutException { Message: "take2" }));
+    }
+
+    [Fact]
+    public void Each_long_running_loop_gets_one_thread_of_its_own()
+    {
+        Loop[] loops = [new(), new()];
+        foreach (var loop in loops.Concat(loops))
+            ThreadMultiworkerEmulator.Spawn(loop);
+
+        Eventually.True(() => loops.All(loop => loop.Threads.Count > 0));
+        Array.ForEach(loops, ThreadMultiworkerEmulator.Destroy);
+
+        Assert.All(loops, loop => Eventually.True(() => !Assert.Single(loop.Threads.ToArray()).IsAlive));
+    }
+
+    private sealed class Loop : IMultiWorkerItem
+    {
+        public ConcurrentQueue<Thread> Threads { get; } = new();
+        public bool Stopped { get; set; }
+
+        public void ThreadHandler()
+        {
+            Threads.Enqueue(Thread.CurrentThread);
+            SpinWait.SpinUntil(() => Stopped);
+        }
+    }
+}
