@@ -43,7 +43,8 @@ public static class PointerRouter
         var (down, held, up, wheel) = Input.Unfiltered;
         var (position, delta) = (Input.PointerPosition, Input.PointerPosition - lastPosition);
         lastPosition = position;
-        bool looks = down || up || wheel != 0 || (!held && (delta != Vector2.Zero || Clock.Frame % FramesPerHoverCheck == 0));
+        bool hovers = !held && (delta != Vector2.Zero || (position != Vector2.Zero && Clock.Frame % FramesPerHoverCheck == 0));
+        bool looks = down || up || wheel != 0 || hovers;
         var hit = looks ? HitTest(position) : null;
         if (looks)
             Cursor = CursorOver(hit?.Node);
