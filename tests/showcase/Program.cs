@@ -20,7 +20,7 @@ new Node("Sparks").At(540, 1300).Add(new ParticleEmitter(new(Sprite.White) { Bur
 
 var lamp = Solid(Color.Black).Size(200).Pin(Align.BottomLeft);
 var text = Text("WWWWWWWW", TextStyle.Headline(200) with { OutlineColor = Color.Black });
-FullScreen(Frame(text).Size(400, 300).Clipped(), lamp, TextButton("Press", Palette.Green, () => lamp.Color = Color.Green).Pin(Align.Center, 0, -560));
+FullScreen(Frame(text).Size(400, 300).Clipped(), lamp, TextButton("Press", Tone.Go, () => lamp.Color = Color.Green).Pin(Align.Center, 0, -560));
 
 RunUntil(() => Clock.Frame > 10);
 Raylib.SetWindowPosition(0, 0);

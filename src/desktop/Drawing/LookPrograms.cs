@@ -35,7 +35,7 @@ internal sealed class LookPrograms
         m.Look switch
         {
             Look.Coloring => (new(m.GetFloat(Brightness), m.GetFloat(Contrast), m.GetFloat(Saturation), 0), default, default),
-            Look.Sepia => (new(m.GetFloat(Desaturation), m.GetFloat(Tone), 0, 0), m.GetVector(LightColor), m.GetVector(DarkColor)),
+            Look.Sepia => (new(m.GetFloat(Desaturation), m.GetFloat(MaterialValue.Tone), 0, 0), m.GetVector(LightColor), m.GetVector(DarkColor)),
             Look.Spotlight => (SpotlightInPixels(m, camera, place), m.GetVector(Overlay), default),
             _ => default,
         };

@@ -14,6 +14,6 @@ public static class Startup
     private static void BuildTitle()
     {
         new Node("Camera").Add(new SceneCamera { Background = Color.Hex(0x2b1d3f) });
-        new Node("Emblem").Add(new SpriteVisual { Sprite = Assets.Load<Sprite>("Icon"), Size = new(480) });
+        new Node("Emblem").Add(new SpriteVisual { Sprite = Asset.Load<Sprite>("Icon"), Size = new(480) });
     }
 }

@@ -57,7 +57,7 @@ internal static unsafe class NativeWindow
 
     private static void SetIcon()
     {
-        if (Assets.Load<SvgSprite>("Icon")?.ToBitmap(IconSide) is not { } icon)
+        if (Asset.Load<SvgSprite>("Icon")?.ToBitmap(IconSide) is not { } icon)
             return;
         Rgba[] topRowFirst = [.. icon.Pixels.Chunk(icon.Width).Reverse().SelectMany(row => row)];
         fixed (Rgba* pixels = topRowFirst)

@@ -35,8 +35,8 @@ public sealed class ResourceTests : HostedTest
     public void A_request_ends_with_the_resource_or_with_none()
     {
         var template = new Template(() => new Node());
-        Assets.Register("Tests/Thing", template);
-        var (found, missing) = (Assets.LoadAsync<Template>("Tests/Thing"), Assets.LoadAsync<string>("Tests/Thing"));
+        Asset.Register("Tests/Thing", template);
+        var (found, missing) = (Asset.LoadAsync<Template>("Tests/Thing"), Asset.LoadAsync<string>("Tests/Thing"));
         Host.RunUntil(() => found.IsDone && missing.IsDone);
         Assert.Equal((template, null, 1f), (found.Asset, missing.Asset, missing.Progress));
     }
