@@ -3,6 +3,9 @@ using System.Net.Sockets;
 using System.Threading;
 using BenchmarkDotNet.Attributes;
 using Rookfield.Testing;
+using Tavesh.Results;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Services;
 
 namespace Rookfield.Benchmarks;
 

@@ -12,6 +12,7 @@ public sealed class ServiceCallTests : ClientTest
     [Fact]
     public void A_call_follows_the_server_check_and_its_answer_reaches_the_main_thread()
     {
+        Channel.SetConnectionStatus(ConnectionStatus.Offline);
         bool dispatched = false;
         var outcome = Call("User.ChangeNick", arguments: ["Ann", 7], then: _ => dispatched = InlineDispatcher.IsDispatching);
 
