@@ -50,7 +50,8 @@ public sealed class ServiceCallTests : ClientTest
             "error" => call => call.Fail(51, "TEAM-JOIN-FULL"),
             "status" => call => call.Status(500),
             "other id" => call => call.Peer.Send(LoopbackFrame.Build(0, "RQ-5", "{}")),
-            _ => _ => { },
+            _ => _ => { }
+            ,
         };
 
         ServiceError error = Call(timeout: type == ServiceErrorType.RequestTimeOut ? 200 : 20000).Error!;
