@@ -47,7 +47,7 @@ public static partial class Ui
     public static Box Spacer() => Make(new Box(), "Spacer").Grow();
 
     /// <summary>A fixed distance in a row or column.</summary>
-    public static Box Spacer(float length) => Make(new Box(), "Spacer").Also(box => box.SizeOffset = new(length));
+    public static Box Spacer(float length) => Make(new FixedSpace(length), "Spacer").Box;
 
     public static Label Text(string text, TextStyle style) => Make(new Label { Text = text, Style = style }).Fit();
 
@@ -71,4 +71,14 @@ public static partial class Ui
 
     /// <summary>Particles that the canvas draws in tree order, clipped and faded like their neighbours.</summary>
     public static ParticleEmitter Particles(ParticleStyle style) => Make(new ParticleEmitter(style)).Pin(Align.Center);
+
+    private sealed class FixedSpace(float length) : Graphic
+    {
+        protected internal override Extent? Measure(Axis axis) =>
+            Box.Parent?.Layout is StackLayout stack && stack.Direction == axis ? new Extent(length, length) : null;
+
+        protected override void Draw(DrawList list, Color color)
+        {
+        }
+    }
 }

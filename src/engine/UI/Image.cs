@@ -27,7 +27,8 @@ public class Image : Graphic
             return null;
 
         var size = Sprite.Size;
-        float? across = Fit != ImageFit.Contain ? null : axis == Axis.Horizontal ? Box.PreferredHeight / size.Y : Box.PreferredWidth / size.X;
+        bool keepsShape = Fit == ImageFit.Contain && Sprite.Border == default;
+        float? across = !keepsShape ? null : axis == Axis.Horizontal ? Box.PreferredHeight / size.Y : Box.PreferredWidth / size.X;
         float length = size.On(axis) * (across ?? 1);
         return new Extent(across is null ? 0 : length, length);
     }
