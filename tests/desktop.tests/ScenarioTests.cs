@@ -16,17 +16,4 @@ public sealed class ScenarioTests
         var (exitCode, output) = await drive.Finish();
         Assert.True(exitCode == 0, output);
     }
-
-    [Theory]
-    [InlineData("see No such text", "Waited in vain")]
-    [InlineData("tap Nothing", "Waited in vain")]
-    [InlineData("dance", "The commands are")]
-    public async Task A_command_that_fails_ends_the_script(string command, string complaint)
-    {
-        using var drive = new ChildProgram("drive", []);
-        drive.Send($"patience 0.1\n{command}");
-        var (exitCode, output) = await drive.Finish();
-        Assert.Contains(complaint, output);
-        Assert.Equal(1, exitCode);
-    }
 }

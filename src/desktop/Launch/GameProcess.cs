@@ -16,14 +16,15 @@ public sealed class GameProcess : IDisposable
     private TimeSpan lastFrame;
     private TimeSpan nextFrame;
 
-    public GameProcess(LaunchOptions options, bool windowed)
+    /// <param name="begin">What to put on the host in place of the game.</param>
+    public GameProcess(LaunchOptions options, bool windowed, Action<LaunchOptions>? begin = null)
     {
         folderLock = new DataFolderLock(options.DataFolder);
         string folder = Path.GetFullPath(options.DataFolder);
         EngineLog.Written += Print;
         Host = windowed ? new WindowHost(folder, options.Size) : new HeadlessHost(folder);
         signals = [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM }.Select(signal => PosixSignalRegistration.Create(signal, QuitInOrder))];
-        Startup.Begin(options);
+        (begin ?? Startup.Begin)(options);
     }
 
     public Host Host { get; }
