@@ -39,7 +39,8 @@ internal sealed class SoundDevice : ISoundOutput, IDisposable
             ((delegate* unmanaged<delegate* unmanaged<void>, int>)set)(&Ignore);
 
         [UnmanagedCallersOnly]
-        static void Ignore() { }
+        static void Ignore()
+        { }
     }
 
     private Raylib_cs.Sound Decode(SoundClip clip)
