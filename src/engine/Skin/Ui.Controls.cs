@@ -10,12 +10,12 @@ public static partial class Ui
     {
         var plate = Panel(tone).Named("Keycap").Fit().With(content);
         plate.Glossy = true;
-        plate.Node.Add(new StackLayout { Gap = 12, Padding = new Edges(32, 12 + plate.Lip, 32, 12) });
+        plate.Node.Add(new StackLayout { Gap = 12, Padding = new Edges(32, 12) });
         return plate;
     }
 
     public static Button TextButton(string text, Tone tone, Action? clicked = null) =>
-        Keycap(tone, Headline(text, 46)).Named(text).Height(120).Node.Add(new Button { Clicked = clicked });
+        Keycap(tone, Headline(text, 52)).Named(text).Height(120).Node.Add(new Button { Clicked = clicked });
 
     public static Toggle CheckBox(string text, bool isOn = false, Action<bool>? changed = null)
     {
@@ -50,7 +50,7 @@ public static partial class Ui
         var hint = Text(placeholder, TextStyle.Body(40, Palette.Ink.WithAlpha(0.45f))).Named("Placeholder").Fill().Aligned(align);
         var caret = Solid(Palette.Ink).Named("Caret").Size(4, 46);
         var plate = Panel(Tone.Parchment, radius: 24, lip: 0).Named("InputBox").Height(ControlHeight + (lines - 1) * 49)
-            .With(Frame(hint, label.With(caret)).Fill(new Edges(22, 20)).Clipped());
+            .With(Frame(hint, label.With(caret)).Fill(new Edges(22, 24)).Clipped());
         return plate.Node.Add(new TextField { Label = label, Placeholder = hint, Caret = caret, Limit = limit });
     }
 

@@ -38,7 +38,7 @@ public class Label : Graphic
     public float LineHeight { get; set => Refit(ref field, value); } = 1.22f;
 
     /// <summary>As a fraction of the size.</summary>
-    public float Outline { get; set => Refit(ref field, value); }
+    public float Outline { get; set => shaped &= !Refit(ref field, value); }
 
     /// <summary>How far the outline is drawn out downwards, as a fraction of the size.</summary>
     public float Drop { get; set => Refit(ref field, value); }
@@ -128,7 +128,7 @@ public class Label : Graphic
     private void Break(float size, float width)
     {
         if (!shaped)
-            shape.Shape(text, Font);
+            shape.Shape(text, Font, Outline);
         shaped = true;
         shape.Break(width / size - 2 * Outline);
     }
