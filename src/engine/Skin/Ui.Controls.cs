@@ -36,7 +36,8 @@ public static partial class Ui
     public static DropDown Choice(IReadOnlyList<string> options, int index = 0, Action<int>? changed = null)
     {
         var caption = Headline("", 40).Aligned(Align.Left).Grow();
-        var face = Keycap(Tone.Quiet, caption, Headline("›", 56).Width(40).Also(arrow => arrow.Node.Angle = -90)).Named("Choice").Height(ControlHeight + 14);
+        var arrow = Headline("›", 56).Width(40).Also(label => label.Node.Angle = -90);
+        var face = Keycap(Tone.Quiet, caption, arrow).Named("Choice").Height(ControlHeight + 14);
         return face.Node.Add(new DropDown { Caption = caption, Options = options, Index = index, Changed = changed });
     }
 
