@@ -1,0 +1,7 @@
+global using System;
+global using System.Collections.Generic;
+global using System.Linq;
+global using System.Numerics;
+global using Plinth;
+global using Tavesh.Diagnostics;
+global using static Plinth.Ui;
