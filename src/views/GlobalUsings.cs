@@ -5,3 +5,6 @@ global using System.Numerics;
 global using Plinth;
 global using Tavesh.Diagnostics;
 global using static Plinth.Ui;
+global using RKF.Features;
+global using RKF.Redesign;
+global using RKF.Redesign.Tooltips;

@@ -7,7 +7,7 @@ public abstract class uSingleton<T> : Behavior where T : uSingleton<T>, new()
 
     public static T Instance => instance = instance.OrNull() ?? Stage.Find<T>() ?? new Node("[s] " + typeof(T).Name).Add<T>();
 
-    public bool DontDestroyOnLoad { get; init; } = true;
+    public bool DontDestroyOnLoad { get; protected set; } = true;
 
     protected override void OnCreate()
     {

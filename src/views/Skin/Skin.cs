@@ -73,7 +73,7 @@ public static partial class Skin
     public static void Play(SoundClip? clip)
     {
         if (clip is not null)
-            AudioSFXManager.Instance.PlaySFX(clip);
+            RKFUIFacade.UI?.AudioSFXManager.PlaySFX(clip);
     }
 
     public static void Play(string sound) => Play(Sound(sound));

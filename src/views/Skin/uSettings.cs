@@ -22,9 +22,9 @@ public sealed class uSettings : uSingleton<uSettings>
 
     public uSpecialLayout? GetSpecialLayout() => SpecialLayouts.FirstOrDefault(layout => layout.DeviceID == HostInfo.DeviceModel);
 
-    private static AudioSFXManager.AudioSettings Looped(float volume) => new() { Volume = volume, Loop = true, PlayOnAwake = true };
+    private static AudioSFXManager.Settings Looped(float volume) => new() { Volume = volume, Loop = true, PlayOnAwake = true };
 }
 
 public sealed record Materials(Material Disabled, Material? Default);
 
-public sealed record Music(AudioSFXManager.AudioSettings MenuSettings, AudioSFXManager.AudioSettings LobySettings, AudioSFXManager.AudioSettings MatchSettings);
+public sealed record Music(AudioSFXManager.Settings MenuSettings, AudioSFXManager.Settings LobySettings, AudioSFXManager.Settings MatchSettings);
