@@ -101,11 +101,11 @@ public abstract class ApplicationMultiplayer : ApplicationFramework
     }
 
     protected static void RegisterLobbyManager<TLobbyState, TLobbyEventData>(ApplicationContext context)
-        where TLobbyState : LobbyState, new() where TLobbyEventData : LobbyEventData, new() =>
+        where TLobbyState : LobbyStateModel where TLobbyEventData : LobbyEventData, new() =>
         RegisterLobbyManager<TLobbyState, TLobbyEventData, LobbyManager<TLobbyState, TLobbyEventData>>(context);
 
     protected static void RegisterLobbyManager<TLobbyState, TLobbyEventData, TLobbyManager>(ApplicationContext context)
-        where TLobbyState : LobbyState, new() where TLobbyEventData : LobbyEventData, new()
+        where TLobbyState : LobbyStateModel where TLobbyEventData : LobbyEventData, new()
         where TLobbyManager : ILobbyManagerX<TLobbyState, TLobbyEventData>, IContext, new()
     {
         var manager = AddContext<ILobbyManagerX<TLobbyState, TLobbyEventData>, TLobbyManager>(context);
@@ -113,11 +113,13 @@ public abstract class ApplicationMultiplayer : ApplicationFramework
     }
 
     protected static void RegisterRoomManager<TRoomUser, TRoom, TRoomManager>(ApplicationContext context)
+        where TRoomUser : UserBase where TRoom : ClientRoomModel<TRoomUser>
         where TRoomManager : RoomManagerBase<TRoom, TRoomUser>, new() =>
         AddContext<RoomManagerBase<TRoom, TRoomUser>, TRoomManager>(context);
 
     protected static void RegisterRoomManager<TRoomUser, TOnlineRoom, TOnlineRoomManager, TOfflineRoom, TOfflineRoomManager>(
         ApplicationContext context)
+        where TRoomUser : UserBase where TOnlineRoom : ClientRoomModel<TRoomUser> where TOfflineRoom : ClientRoomModel<TRoomUser>
         where TOnlineRoomManager : RoomManagerBase<TOnlineRoom, TRoomUser>, new()
         where TOfflineRoomManager : RoomManagerBase<TOfflineRoom, TRoomUser>, new()
     {

@@ -28,7 +28,7 @@ public class Message(MessageType type, short identifier, DateTime time, Unknown?
 
     public override void Serialize(Builder builder)
     {
-        builder.SetParameter(Users.User.SERIALIZE_BASE, true);
+        builder.Param_Add(Users.User.SERIALIZE_BASE, true);
         builder.Write("id", MessageID);
         builder.Write("type", Type);
         builder.Write("identifier", Identifier);

@@ -3,7 +3,7 @@ using PluginsContainer = Tavesh.Multiplayer.Plugins.PluginsContainer;
 namespace Tavesh.Runtime.Events;
 
 /// <summary>Takes each server event to the plug-ins, and then to a hook on the main thread, for which the next event waits.</summary>
-public class EventConsumer<TUser> : EventConsumerBase, IBonusClaimConsumer where TUser : UserModel, new()
+public class EventConsumer<TUser> : EventConsumerBase where TUser : UserModel
 {
     private static IProviderEventRouter? ProviderEvents => InstanceProvider.TryGet<IProviderEventRouter>();
 

@@ -9,6 +9,9 @@ public abstract partial class GameContext<TUser, TGame, TEventConsumer, TGamePro
     where TUser : UserModel, new()
     where TGame : ClientGame<TGameProfile, TProduct, TTrophy>, new()
     where TEventConsumer : EventConsumer<TUser>, new()
+    where TGameProfile : class
+    where TProduct : GameProduct
+    where TTrophy : GameTrophy
 {
     private const int BonusTimerOffsetMilis = 1000;
     private const int LobbyTokenSuffixLength = 5;
