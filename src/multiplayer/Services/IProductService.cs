@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Products.Results;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Products.Services;
 
 /// <summary>The products that the user owns.</summary>

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Products.Results;
+using Tavesh.Multiplayer.Products.Services;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Net.Services;
 
 public class ProductService : ServiceBase, IProductService
