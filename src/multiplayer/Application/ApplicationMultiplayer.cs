@@ -121,7 +121,7 @@ public abstract class ApplicationMultiplayer : ApplicationFramework
         where TLobbyManager : ILobbyManagerX<TLobbyState, TLobbyEventData>, IContext, new()
     {
         var manager = AddContext<ILobbyManagerX<TLobbyState, TLobbyEventData>, TLobbyManager>(context);
-        Session.RegisterEvent<TLobbyEventData>((short)EventType.LOBBY, (_, eventData) => manager.OnEvent(eventData));
+        Session.RegisterEvent<TLobbyEventData>(EventType.LOBBY, (_, eventData) => manager.OnEvent(eventData));
     }
 
     protected static void RegisterRoomManager<TRoomUser, TRoom, TRoomManager>(ApplicationContext context)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tavesh.Multiplayer.Plugins;
 
 /// <summary>Hands each pushed event to the plug-ins in turn. The first that throws is logged, and ends that event's round.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tavesh.Multiplayer.Plugins.Social;
 
 /// <summary>Invites one friend at a time to a match, by direct notifications. Answers travel only through the inbox.</summary>
