@@ -1,7 +1,16 @@
+using Tavesh.Multiplayer.Bonus.Events;
+using Tavesh.Multiplayer.Channels.Events;
+using Tavesh.Multiplayer.Games.Events;
+using Tavesh.Multiplayer.Languages;
+using Tavesh.Multiplayer.Maintenances;
+using Tavesh.Multiplayer.Products.Events;
+using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Runtime.Events.Notifications;
 using Tavesh.Multiplayer.Servers.Events;
 using Tavesh.Multiplayer.Tracing.Events;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
 
 namespace Tavesh.Multiplayer.Context.Game;
