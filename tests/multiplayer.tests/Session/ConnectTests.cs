@@ -1,4 +1,13 @@
 using System.IO;
+using Tavesh.Core;
+using Tavesh.Data;
+using Tavesh.Data.Persisted;
+using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Runtime.Tasks;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Principal;
+using Tavesh.Runtime.Services;
 
 namespace Tavesh.Multiplayer.Tests;
 

@@ -1,3 +1,23 @@
+using Tavesh.ClientSDK;
+using Tavesh.Context.Game;
+using Tavesh.Data;
+using Tavesh.Diagnostics;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Context;
+using Tavesh.Multiplayer.Context.Game;
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Languages;
+using Tavesh.Multiplayer.Runtime.Events.Emitted;
+using Tavesh.Multiplayer.Runtime.StateHandling;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Net;
+using Tavesh.Providers.Models;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
+using Tavesh.Runtime.Providers;
+using Tavesh.Runtime.Services;
+using Tavesh.Threading;
+
 namespace Tavesh.Multiplayer.Tests;
 
 /// <summary>A multiplayer application without an engine. A process loads one, so all tests share it and its server.</summary>
