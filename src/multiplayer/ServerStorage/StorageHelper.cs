@@ -61,7 +61,7 @@ public static class StorageHelper
     private static IStorageService TakeService()
     {
         var service = ServiceProvider.Get<IStorageService>();
-        service.Headers.GZip = false; // The body is compressed already.
+        service.Headers.GZipEnabled = false; // The body is compressed already.
         return service;
     }
 
