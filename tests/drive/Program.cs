@@ -9,7 +9,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         var window = new Option<bool>("--window") { Description = "Open the real window rather than run headless.", Arity = ArgumentArity.Zero };
-        var script = new Argument<FileInfo>("SCRIPT") { Description = "One command a line; standard input otherwise.", Arity = ArgumentArity.ZeroOrOne };
+        var script = new Argument<FileInfo>("SCRIPT") { Description = "The commands; else standard input.", Arity = ArgumentArity.ZeroOrOne };
         var command = new RootCommand($"Runs the game under a script. Commands:\n{Driver.Usage}") { window, script.AcceptExistingOnly() };
 
         // Unless told otherwise it plays as a newcomer, and leaves the developer's own saved game alone.

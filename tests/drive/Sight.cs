@@ -13,7 +13,8 @@ internal static class Sight
 
     /// <summary>Where to click the object of that name, path ending or text; null while it is unseen or covered.</summary>
     public static Vector2? Locate(string name) => Visible()
-        .Where(seen => $"/{seen.Node.Path}".EndsWith($"/{name}", StringComparison.Ordinal) || name.Equals(seen.Text, StringComparison.OrdinalIgnoreCase))
+        .Where(seen => $"/{seen.Node.Path}".EndsWith($"/{name}", StringComparison.Ordinal)
+            || name.Equals(seen.Text, StringComparison.OrdinalIgnoreCase))
         .LastOrDefault(IsReachable)?.Area.Center;
 
     /// <summary>Prints each visible object as: name "text" (left, bottom, width x height).</summary>

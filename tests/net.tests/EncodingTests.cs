@@ -15,7 +15,8 @@ public sealed class EncodingTests
         var parsed = new HeaderTable();
         Assert.Equal(200, (int)parsed.StatusCode);
         Assert.Throws<ArgumentOutOfRangeException>(() => parsed.InsertRange("RQ12|CK|GS1|SCx|CEx|"));
-        Assert.Equal((12, "", true, 0, ContentFormat.Unknown), (parsed.RequestID, parsed.CryptoKey, parsed.GZip, (int)parsed.StatusCode, parsed.ContentFormat));
+        Assert.Equal((12, "", true, 0, ContentFormat.Unknown),
+            (parsed.RequestID, parsed.CryptoKey, parsed.GZip, (int)parsed.StatusCode, parsed.ContentFormat));
     }
 
     [Theory]

@@ -22,7 +22,8 @@ public sealed class FrameTests : ClientTest
         App.Session.RegisterEvent<StringResult>(9, (_, data) => events.Enqueue(data.Value));
         Backend.OnCall = call =>
         {
-            byte[] pushed = LoopbackFrame.Build(3, "CE2", """{"error":null,"latency":0,"events":[{"eventID":1,"time":0,"type":9,"data":{"value":"hi"}}]}""");
+            byte[] pushed = LoopbackFrame.Build(3, "CE2",
+                """{"error":null,"latency":0,"events":[{"eventID":1,"time":0,"type":9,"data":{"value":"hi"}}]}""");
             foreach (byte[] piece in ((byte[])[0x10, 0x27, 0, 2, .. pushed, 0, 0, 0, 0, .. call.BuildAnswer(Pong)]).Chunk(bytesPerWrite))
             {
                 call.Peer.Send(piece);

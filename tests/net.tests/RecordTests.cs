@@ -105,7 +105,8 @@ public sealed class RecordTests : ClientTest
         }
 
         var least = Parse("""<communication contentFormat="xml"><tcp uri="tcp://a:1"/></communication>""");
-        Assert.Equal((ContentFormat.Json, 40000, 5000, 20000, null), (least.ContentFormat, least.ProtocolVersion, least.TimeoutConnect, least.TimeoutRequest, least.TraceTcpUri));
+        Assert.Equal((ContentFormat.Json, 40000, 5000, 20000, null),
+            (least.ContentFormat, least.ProtocolVersion, least.TimeoutConnect, least.TimeoutRequest, least.TraceTcpUri));
         Assert.Equal(ContentFormat.Binary, Parse("""<communication contentFormat="BINARY"><tcp uri="tcp://a:1"/></communication>""").ContentFormat);
         Assert.Equal("tcp.uri", Assert.Throws<ArgumentException>(() => Parse("")).ParamName);
     }

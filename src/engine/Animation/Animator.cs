@@ -116,7 +116,8 @@ public sealed class Animator(AnimationGraph graph) : Behavior
         for (int i = 0; i < graph.Transitions.Count; i++)
         {
             var transition = graph.Transitions[i];
-            if (transition.AtEnd != atEnd || (transition.From ?? state) != state || (transition.To == state && !transition.Reenters) || !Holds(transition))
+            bool leadsOn = (transition.From ?? state) == state && (transition.To != state || transition.Reenters);
+            if (transition.AtEnd != atEnd || !leadsOn || !Holds(transition))
                 continue;
 
             foreach (var (parameter, _) in transition.Tests)

@@ -12,8 +12,10 @@ internal sealed class Channel(ChannelMode mode, Func<Node, ChannelAccess?> bind)
     public static readonly Channel X = new(ChannelMode.Add, n => new(() => n.Offset.X, v => n.Offset = n.Offset with { X = v }));
     public static readonly Channel Y = new(ChannelMode.Add, n => new(() => n.Offset.Y, v => n.Offset = n.Offset with { Y = v }));
     public static readonly Channel Angle = new(ChannelMode.Add, n => new(() => SignedAngle(n.LocalRotation), v => n.Angle = v));
-    public static readonly Channel ScaleX = new(ChannelMode.Multiply, n => new(() => n.LocalScale.X, v => n.LocalScale = n.LocalScale with { X = v }));
-    public static readonly Channel ScaleY = new(ChannelMode.Multiply, n => new(() => n.LocalScale.Y, v => n.LocalScale = n.LocalScale with { Y = v }));
+    public static readonly Channel ScaleX = new(ChannelMode.Multiply,
+        n => new(() => n.LocalScale.X, v => n.LocalScale = n.LocalScale with { X = v }));
+    public static readonly Channel ScaleY = new(ChannelMode.Multiply,
+        n => new(() => n.LocalScale.Y, v => n.LocalScale = n.LocalScale with { Y = v }));
     public static readonly Channel Active = new(ChannelMode.Switch, n => new(() => n.Active ? 1 : 0, v => n.Active = v > 0));
     public static readonly Channel Red = new(ChannelMode.Replace, n => OfColor(n, c => c.R, (c, v) => c with { R = v }));
     public static readonly Channel Green = new(ChannelMode.Replace, n => OfColor(n, c => c.G, (c, v) => c with { G = v }));

@@ -21,7 +21,7 @@ public sealed class ModalDialog
                 Headline(title, 64).Also(label => label.Node.Active = title.Length > 0),
                 Column(text).Padded(36).OnPlate(Tone.Parchment, radius: 28, lip: 8),
                 choices.Length == MostButtons ? Column(18, choices) : Row(24, [.. choices.Reverse().Select(choice => choice.Grow())]))
-            .Padded(new Edges(40, 54, 40, 36)).OnPlate(Tone.Panel, radius: 48).Width(900);
+            .Padded(40).OnPlate(Tone.Panel, radius: 48).Width(900);
 
         // The outer column squeezes a very long message until the window fits the screen.
         var screen = Column(window).Padded(0, 120).Fill();

@@ -185,11 +185,12 @@ public class TextField : Widget, IPointerDown, IPointerCursor
         caretMoved = false;
         Box.LayOutNow();
         var (view, caret, end) = (Label.Box.Rect, Label.CaretAt(caretIndex), Label.CaretAt(text.Length));
-        float halfLine = Label.FontSize * Label.LineHeight / 2, margin = 4;
+        var margin = new Vector2(4, Label.FontSize * Label.LineHeight / 2);
         var shift = Label.Box.Position;
+        var (min, max) = (view.Min + margin, view.Max - margin);
         Label.Box.Position = Label.Wraps
-            ? new Vector2(0, Math.Max(0, Within(Math.Min(shift.Y, view.Bottom + halfLine - end.Y), caret.Y, view.Bottom + halfLine, view.Top - halfLine)))
-            : new Vector2(Math.Min(0, Within(Math.Max(shift.X, view.Right - margin - end.X), caret.X, view.Left + margin, view.Right - margin)), 0);
+            ? new Vector2(0, Math.Max(0, Within(Math.Min(shift.Y, min.Y - end.Y), caret.Y, min.Y, max.Y)))
+            : new Vector2(Math.Min(0, Within(Math.Max(shift.X, max.X - end.X), caret.X, min.X, max.X)), 0);
         Caret?.Node.LocalPosition = new Vector3(caret.X + 1, caret.Y, 0);
 
         static float Within(float shift, float point, float low, float high) => Math.Min(Math.Max(point + shift, low), high) - point;

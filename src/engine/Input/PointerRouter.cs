@@ -57,7 +57,10 @@ public static class PointerRouter
             Release(press with { Position = position, Delta = delta }, hit?.Node);
 
         if (wheel != 0 && hit is var (node, camera))
-            Send<IPointerWheel>(Nearest<IPointerWheel>(node), new(position, delta, position, node, camera, Wheel: wheel), static (h, e) => h.OnWheel(e));
+        {
+            var turn = new PointerEvent(position, delta, position, node, camera, Wheel: wheel);
+            Send<IPointerWheel>(Nearest<IPointerWheel>(node), turn, static (h, e) => h.OnWheel(e));
+        }
     }
 
     internal static void Reset()

@@ -7,6 +7,7 @@ namespace Plinth;
 public abstract class BoxLayout : Widget
 {
     private readonly List<Box> items = [];
+    private Edges inset;
 
     public Edges Padding { get; set => Relayout(ref field, value); }
 
@@ -22,6 +23,7 @@ public abstract class BoxLayout : Widget
 
     internal void GatherItems()
     {
+        inset = Node.Get<Graphic>()?.ContentInset ?? default;
         items.Clear();
         foreach (var child in Node.ChildList)
         {
@@ -33,14 +35,14 @@ public abstract class BoxLayout : Widget
     /// <summary>Puts a child at a distance from the left or top edge.</summary>
     protected static void Place(Box item, Axis axis, float start, float length) => item.Place(axis, start, length);
 
-    protected float PaddingOn(Axis axis) => axis == Axis.Horizontal ? Padding.Horizontal : Padding.Vertical;
+    protected float PaddingOn(Axis axis) => axis == Axis.Horizontal ? Padding.Horizontal + inset.Horizontal : Padding.Vertical + inset.Vertical;
 
     protected float RoomOn(Axis axis) => Math.Max(0, Box.Size.On(axis) - PaddingOn(axis));
 
     /// <summary>The distance from the left or top edge at which content of that length starts.</summary>
     protected float StartOf(Axis axis, float length) => axis == Axis.Horizontal
-        ? Padding.Left + (RoomOn(axis) - length) * Align.Fraction().X
-        : Padding.Top + (RoomOn(axis) - length) * (1 - Align.Fraction().Y);
+        ? Padding.Left + inset.Left + (RoomOn(axis) - length) * Align.Fraction().X
+        : Padding.Top + inset.Top + (RoomOn(axis) - length) * (1 - Align.Fraction().Y);
 
     protected override void OnAttach()
     {

@@ -1,6 +1,6 @@
 namespace Plinth;
 
-/// <summary>A value at a time, and the ease that leads to it from the key before. Written <c>(0.2f, 1)</c> or <c>(0.2f, 1, Ease.OutBack)</c>.</summary>
+/// <summary>A value at a time, and the ease that leads to it. Written <c>(0.2f, 1)</c> or <c>(0.2f, 1, Ease.OutBack)</c>.</summary>
 public readonly record struct CurveKey(float Time, float Value, Ease Ease = Ease.Linear)
 {
     public static implicit operator CurveKey((float Time, float Value) key) => new(key.Time, key.Value);

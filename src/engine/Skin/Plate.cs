@@ -15,23 +15,14 @@ public class Plate : Graphic
 
     public float Outline { get; set; } = 6;
 
-    public float Lip { get; set; } = 14;
+    public float Lip { get; set => Relayout(ref field, value); } = 14;
 
     public bool Glossy { get; set; }
 
     /// <summary>Flattens the lip. The content of a row or column on the same node goes down with the face.</summary>
-    public bool Pressed
-    {
-        get;
-        set
-        {
-            float before = Sink;
-            field = value;
-            float drop = Sink - before;
-            if (drop != 0 && IsAttached && Box.Layout is { } content)
-                content.Padding = content.Padding with { Top = content.Padding.Top + drop, Bottom = content.Padding.Bottom - drop };
-        }
-    }
+    public bool Pressed { get; set => Relayout(ref field, value); }
+
+    protected internal override Edges ContentInset => new(0, Lip - Sink, 0, Sink);
 
     private float Sink => Pressed ? Math.Max(0, Lip - PressedLip) : 0;
 

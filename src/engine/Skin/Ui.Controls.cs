@@ -10,12 +10,12 @@ public static partial class Ui
     {
         var plate = Panel(tone).Named("Keycap").Fit().With(content);
         plate.Glossy = true;
-        plate.Node.Add(new StackLayout { Gap = 12, Padding = new Edges(32, 12 + plate.Lip, 32, 12) });
+        plate.Node.Add(new StackLayout { Gap = 12, Padding = new Edges(32, 12) });
         return plate;
     }
 
     public static Button TextButton(string text, Tone tone, Action? clicked = null) =>
-        Keycap(tone, Headline(text, 46)).Named(text).Height(120).Node.Add(new Button { Clicked = clicked });
+        Keycap(tone, Headline(text, 52)).Named(text).Height(120).Node.Add(new Button { Clicked = clicked });
 
     public static Toggle CheckBox(string text, bool isOn = false, Action<bool>? changed = null)
     {
@@ -36,7 +36,8 @@ public static partial class Ui
     public static DropDown Choice(IReadOnlyList<string> options, int index = 0, Action<int>? changed = null)
     {
         var caption = Headline("", 40).Aligned(Align.Left).Grow();
-        var face = Keycap(Tone.Quiet, caption, Headline("›", 56).Width(40).Also(arrow => arrow.Node.Angle = -90)).Named("Choice").Height(ControlHeight + 14);
+        var arrow = Headline("›", 56).Width(40).Also(label => label.Node.Angle = -90);
+        var face = Keycap(Tone.Quiet, caption, arrow).Named("Choice").Height(ControlHeight + 14);
         return face.Node.Add(new DropDown { Caption = caption, Options = options, Index = index, Changed = changed });
     }
 
@@ -50,7 +51,7 @@ public static partial class Ui
         var hint = Text(placeholder, TextStyle.Body(40, Palette.Ink.WithAlpha(0.45f))).Named("Placeholder").Fill().Aligned(align);
         var caret = Solid(Palette.Ink).Named("Caret").Size(4, 46);
         var plate = Panel(Tone.Parchment, radius: 24, lip: 0).Named("InputBox").Height(ControlHeight + (lines - 1) * 49)
-            .With(Frame(hint, label.With(caret)).Fill(new Edges(22, 20)).Clipped());
+            .With(Frame(hint, label.With(caret)).Fill(new Edges(22, 24)).Clipped());
         return plate.Node.Add(new TextField { Label = label, Placeholder = hint, Caret = caret, Limit = limit });
     }
 

@@ -1,6 +1,6 @@
 namespace Plinth;
 
-/// <summary>What can be said of any node or behaviour in a template. Each gives back what it was called on, so calls chain and keep their type.</summary>
+/// <summary>What can be said of any node or behaviour in a template. Each gives back what it was called on, with its type.</summary>
 public static class UiModifiers
 {
     /// <summary>The box of a node, or of a behaviour's node. One is added if there is none.</summary>

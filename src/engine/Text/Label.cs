@@ -38,7 +38,7 @@ public class Label : Graphic
     public float LineHeight { get; set => Refit(ref field, value); } = 1.22f;
 
     /// <summary>As a fraction of the size.</summary>
-    public float Outline { get; set => Refit(ref field, value); }
+    public float Outline { get; set => shaped &= !Refit(ref field, value); }
 
     /// <summary>How far the outline is drawn out downwards, as a fraction of the size.</summary>
     public float Drop { get; set => Refit(ref field, value); }
@@ -47,7 +47,8 @@ public class Label : Graphic
 
     public TextStyle Style
     {
-        set => (Font, FontSize, Color, Outline, Drop, OutlineColor) = (value.Font, value.Size, value.Color, value.Outline, value.Drop, value.OutlineColor);
+        set => (Font, FontSize, Color, Outline, Drop, OutlineColor) =
+            (value.Font, value.Size, value.Color, value.Outline, value.Drop, value.OutlineColor);
     }
 
     /// <summary>The width of the text at its full size, unwrapped.</summary>
@@ -103,7 +104,7 @@ public class Label : Graphic
 
     private static float Limit(float length) => length > 0 ? length : float.PositiveInfinity;
 
-    /// <summary>Zooms are rounded to half octaves, so that an animated label bakes few sizes. Small text is baked twice as fine, for even spacing.</summary>
+    /// <summary>Zooms go by half octaves, so that an animated label bakes few sizes. Small text is baked twice as fine.</summary>
     private static int PixelsFor(float size, float zoom)
     {
         float pixels = size * Display.PixelScale * MathF.Pow(2, MathF.Ceiling(2 * MathF.Log2(zoom) - 0.4f) / 2);
@@ -128,7 +129,7 @@ public class Label : Graphic
     private void Break(float size, float width)
     {
         if (!shaped)
-            shape.Shape(text, Font);
+            shape.Shape(text, Font, Outline);
         shaped = true;
         shape.Break(width / size - 2 * Outline);
     }

@@ -30,7 +30,8 @@ internal sealed class TextShape
     /// <summary>Whether a word was too long for a line of its own.</summary>
     public bool SplitsWord { get; private set; }
 
-    public void Shape(string value, Font font)
+    /// <summary>Blanks grow by <paramref name="wordSpacing"/>, since an outline eats into them.</summary>
+    public void Shape(string value, Font font, float wordSpacing)
     {
         text = value;
         glyphs.Clear();
@@ -52,6 +53,11 @@ internal sealed class TextShape
         }
 
         runFont?.Shape(text, runStart, text.Length - runStart, glyphs);
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            if (LetterAt(i) is ' ' or '\u00a0')
+                glyphs[i] = glyphs[i] with { Advance = glyphs[i].Advance + wordSpacing };
+        }
     }
 
     /// <summary>Breaks at line feeds, and at blanks and hyphens wherever a line would grow beyond <paramref name="maxWidth"/>.</summary>

@@ -113,7 +113,9 @@ public sealed class Canvas : Visual
 
         var (eye, rotation) = (camera.Node.Position, camera.Node.Rotation);
         var position = camera.HasPerspective ? eye + Vector3.Transform(Vector3.UnitZ * PerspectiveDistance, rotation) : eye with { Z = 0 };
-        float height = camera.HasPerspective ? 2 * PerspectiveDistance * MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2) : camera.ViewHeight;
+        float height = camera.HasPerspective
+            ? 2 * PerspectiveDistance * MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2)
+            : camera.ViewHeight;
         if (Node.Position != position || Node.Rotation != rotation)
             (Node.Position, Node.Rotation) = (position, rotation);
 
@@ -175,7 +177,8 @@ public sealed class Canvas : Visual
             clips |= behavior is Clipper { IsRunning: true };
         }
 
-        bool inside = (catches || clips) && node.Get<Box>() is { } box && box.Unproject(screen, worldToScreen) is { } local && box.Rect.Contains(local);
+        bool inside = (catches || clips) && node.Get<Box>() is { } box
+            && box.Unproject(screen, worldToScreen) is { } local && box.Rect.Contains(local);
         for (int i = node.ChildList.Count - 1; i >= 0 && (inside || !clips); i--)
         {
             if (node.ChildList[i].ActiveInTree && Hit(node.ChildList[i], screen, worldToScreen) is { } hit)

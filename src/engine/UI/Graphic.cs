@@ -16,6 +16,9 @@ public abstract class Graphic : Widget, ITinted, ICanvasDrawn
     /// <summary>Whether it stops the pointer. A box with a pointer handler needs no graphic for that.</summary>
     public bool CatchesPointer { get; set; }
 
+    /// <summary>What a row, column or grid on the same node keeps free besides its padding.</summary>
+    protected internal virtual Edges ContentInset => default;
+
     void ICanvasDrawn.DrawInCanvas(DrawList list, float opacity)
     {
         list.Material = Material;

@@ -54,7 +54,8 @@ public class Image : Graphic
             DrawPart(list, list.RegionOf(sprite, whole.Size), whole, whole.Intersect(area), color);
     }
 
-    private Rect Swept(Rect area) => Sweep == ImageSweep.Vertical ? area with { Height = area.Height * Amount } : area with { Width = area.Width * Amount };
+    private Rect Swept(Rect area) =>
+        Sweep == ImageSweep.Vertical ? area with { Height = area.Height * Amount } : area with { Width = area.Width * Amount };
 
     private void DrawPart(DrawList list, TextureRegion region, Rect whole, Rect shown, Color color)
     {
