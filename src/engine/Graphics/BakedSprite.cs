@@ -34,6 +34,16 @@ public abstract class BakedSprite(string name, Vector2 size) : Sprite(name, size
             Volatile.Write(ref prepared, Begin(new Bake(StepFor(zoom), trimmed: Border == default)));
     }
 
+    /// <summary>Paints it now, with its longer side that many pixels long.</summary>
+    public Bitmap ToBitmap(int longerSide)
+    {
+        var raster = Rasterize(longerSide / Math.Max(Size.X, Size.Y), trimmed: false);
+        using var image = SKImage.FromPixelCopy(new(raster.Width, raster.Height, SKColorType.Rgba8888, SKAlphaType.Premul), raster.Pixels);
+        using var straight = new SKBitmap(image.Info.WithAlphaType(SKAlphaType.Unpremul));
+        image.ReadPixels(straight.Info, straight.GetPixels());
+        return Bitmap.From(straight);
+    }
+
     public override TextureRegion Region(float zoom) => Find(zoom, trimmed: false).Region;
 
     internal override (TextureRegion Region, Rect Part) Trimmed(float zoom)

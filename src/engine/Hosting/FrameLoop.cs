@@ -24,6 +24,8 @@ public static class FrameLoop
     private static readonly List<Action>[] Hooks = [.. Enum.GetValues<FramePhase>().Select(_ => new List<Action>())];
     private static readonly ConcurrentQueue<Action> Posted = [];
 
+    static FrameLoop() => UiFrame.Install();
+
     /// <summary>Raised when a host starts or ends, after all nodes are gone: static services forget their state here.</summary>
     public static event Action? Resetting;
 

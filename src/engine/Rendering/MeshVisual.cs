@@ -1,7 +1,7 @@
 namespace Plinth;
 
 /// <summary>Flat triangles in the node's x-y plane.</summary>
-public sealed class MeshVisual : Visual
+public sealed class MeshVisual : Visual, ITinted
 {
     public Vector2[] Points { get; set; } = [];
 

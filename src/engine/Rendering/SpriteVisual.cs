@@ -1,7 +1,7 @@
 namespace Plinth;
 
 /// <summary>Shows a sprite in the world, with its pivot at the node's origin.</summary>
-public sealed class SpriteVisual : Visual
+public sealed class SpriteVisual : Visual, ITinted
 {
     private Vector2? size;
 

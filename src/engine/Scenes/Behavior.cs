@@ -26,6 +26,9 @@ public abstract class Behavior : SceneItem
     /// <summary>True between <see cref="OnEnable"/> and <see cref="OnDisable"/>: created, enabled and on an active node.</summary>
     public bool IsRunning { get; private set; }
 
+    /// <summary>False in a constructor or object initializer, when there is no <see cref="Node"/> yet.</summary>
+    protected bool IsAttached => node is not null;
+
     internal bool IsScheduled { get; set; }
 
     /// <summary>Routines started in an earlier epoch have been stopped.</summary>

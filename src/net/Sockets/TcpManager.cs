@@ -49,7 +49,9 @@ public static class TcpManager
         if (request.Answer is not { Headers: { } answered } answer)
             throw new SocketException((int)(request.Settled.IsSet ? SocketError.NotConnected : SocketError.TimedOut));
 
-        (answered.SendStartTime, answered.SendEndTime, answered.ReceiveEndTime) = (headers.SendStartTime, headers.SendEndTime, headers.ReceiveEndTime);
+        answered.SendStartTime = headers.SendStartTime;
+        answered.SendEndTime = headers.SendEndTime;
+        answered.ReceiveEndTime = headers.ReceiveEndTime;
         return answer;
     }
 
@@ -157,9 +159,11 @@ public static class TcpManager
         catch (Exception e)
         {
             int lastEventID = consumer?.GetLastReceivedEventID(batch.Client.ServerTypeID) ?? -1;
-            Logger.WriteError(e, "TCPManager.OnEventsReceived", $"Error processing received events. LREID: {lastEventID}", LogOutputFlags.ImmediateSend);
+            Logger.WriteError(e, "TCPManager.OnEventsReceived", $"Error processing received events. LREID: {lastEventID}",
+                LogOutputFlags.ImmediateSend);
         }
-        Logger.WriteMethodEnd(headers.CallName, batch.Client.Uri?.ToString(), headers, TimeSpan.Zero, null, message.Stream, null, message.Stream!.Length32);
+        Logger.WriteMethodEnd(headers.CallName, batch.Client.Uri?.ToString(), headers, TimeSpan.Zero, null, message.Stream, null,
+            message.Stream!.Length32);
     }
 
     private sealed class Request

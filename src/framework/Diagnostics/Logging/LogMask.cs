@@ -50,7 +50,7 @@ public static partial class LogMask
     }
 
     // The escape group lets this also find properties of JSON that is itself inside a JSON string.
-    [GeneratedRegex("""(?<before>(?i:token|sessionID|sessionNext)(?<escape>\\*)"\s*:\s*\k<escape>")(?:(?!\k<escape>")(?:\\.|[^\\]))+|(?<before>\bSI(?:=|: |":"))[^;&"\s]+""")]
+    [GeneratedRegex("""(?<before>(?i:token|sessionID|sessionNext)(?<escape>\\*)"\s*:\s*\k<escape>")(?:(?!\k<escape>")(?:\\.|[^\\]))+|(?<before>\bSI(?:=|: |":"))(?!\*)[^;&"\s]+""")]
     private static partial Regex SecretValue();
 
     [GeneratedRegex("""(?<=[\[,])"(?:\\.|[^"\\])*"(?=[,\]])""")]

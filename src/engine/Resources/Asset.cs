@@ -4,7 +4,7 @@ using System.IO;
 namespace Plinth;
 
 /// <summary>The packaged resources: the files of the assets folder, and what code has registered, such as templates. Thread-safe.</summary>
-public static class Assets
+public static class Asset
 {
     private static readonly ConcurrentDictionary<string, object> Registered = new(StringComparer.OrdinalIgnoreCase);
 

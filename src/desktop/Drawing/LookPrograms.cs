@@ -1,0 +1,69 @@
+using System.IO;
+using Raylib_cs;
+using static Plinth.MaterialValue;
+using Material = Plinth.Material;
+
+namespace Rookfield.Desktop;
+
+/// <summary>One small shader program for each look, compiled on first use: software OpenGL pays for every branch at every pixel.</summary>
+internal sealed class LookPrograms
+{
+    private const float UnitsPerSpotlightRadius = 180;
+
+    private readonly Dictionary<(Look, bool Tiled), Compiled> programs = [];
+
+    public void Use(in DrawBatch batch, Letterbox place)
+    {
+        var material = batch.Material;
+        var key = (material?.Look ?? Look.Plain, batch.Tile != default);
+        if (!programs.TryGetValue(key, out var program))
+            programs[key] = program = Compile(key.Item1, key.Item2);
+
+        Rlgl.EnableShader(program.Shader.Id);
+        if (material is null)
+            return;
+        var (settings, first, second) = ValuesOf(material, batch.Camera, place);
+        Set(program.Tile, new Vector4(batch.Tile.X, batch.Tile.Y, batch.Tile.Width, batch.Tile.Height));
+        Set(program.Settings, settings);
+        Set(program.FirstColor, first);
+        Set(program.SecondColor, second);
+
+        void Set(int location, Vector4 value) => Raylib.SetShaderValue(program.Shader, location, value, ShaderUniformDataType.Vec4);
+    }
+
+    private static (Vector4 Settings, Vector4 FirstColor, Vector4 SecondColor) ValuesOf(Material m, SceneCamera camera, Letterbox place) =>
+        m.Look switch
+        {
+            Look.Coloring => (new(m.GetFloat(Brightness), m.GetFloat(Contrast), m.GetFloat(Saturation), 0), default, default),
+            Look.Sepia => (new(m.GetFloat(Desaturation), m.GetFloat(MaterialValue.Tone), 0, 0), m.GetVector(LightColor), m.GetVector(DarkColor)),
+            Look.Spotlight => (SpotlightInPixels(m, camera, place), m.GetVector(Overlay), default),
+            _ => default,
+        };
+
+    /// <summary>The centre, the radius within which all is clear, and the radius beyond which all is covered.</summary>
+    private static Vector4 SpotlightInPixels(Material material, SceneCamera camera, Letterbox place)
+    {
+        var centre = place.ToPixel(camera.WorldToScreen(material.GetVector(SpotlightPosition).AsVector3()));
+        float radius = Math.Max(material.GetFloat(Radius), 0) * UnitsPerSpotlightRadius * place.Scale;
+        return new(centre, radius * Math.Clamp(material.GetFloat(Sharpness), 0, 1) - 1, radius);
+    }
+
+    private static Compiled Compile(Look look, bool tiled)
+    {
+        string header = $"#version 330\n#define {look.ToString().ToUpperInvariant()}\n{(tiled ? "#define TILED\n" : "")}";
+        var shader = Raylib.LoadShaderFromMemory(header + Source("Vertex.glsl"), header + Source("Fragment.glsl"));
+        if (shader.Id == Rlgl.GetShaderIdDefault())
+            EngineLog.Error($"The shader of the {look} look did not compile.");
+        return new(shader, Locate("tile"), Locate("settings"), Locate("firstColor"), Locate("secondColor"));
+
+        int Locate(string name) => Raylib.GetShaderLocation(shader, name);
+    }
+
+    private static string Source(string name)
+    {
+        using var reader = new StreamReader(typeof(LookPrograms).Assembly.GetManifestResourceStream(name)!);
+        return reader.ReadToEnd();
+    }
+
+    private sealed record Compiled(Shader Shader, int Tile, int Settings, int FirstColor, int SecondColor);
+}

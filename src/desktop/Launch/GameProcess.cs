@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.IO;
+using System.Runtime.InteropServices;
+using System.Threading;
+
+namespace Rookfield.Desktop;
+
+/// <summary>The running program: the locked data folder, a host, and the game on it. The caller turns the frames.</summary>
+public sealed class GameProcess : IDisposable
+{
+    private const int UnpacedCap = 240;
+
+    private readonly DataFolderLock folderLock;
+    private readonly PosixSignalRegistration[] signals;
+    private readonly Stopwatch sinceStart = Stopwatch.StartNew();
+    private TimeSpan lastFrame;
+    private TimeSpan nextFrame;
+
+    /// <param name="begin">What to put on the host in place of the game.</param>
+    public GameProcess(LaunchOptions options, bool windowed, Action<LaunchOptions>? begin = null)
+    {
+        folderLock = new DataFolderLock(options.DataFolder);
+        string folder = Path.GetFullPath(options.DataFolder);
+        EngineLog.Written += Print;
+        Host = windowed ? new WindowHost(folder, options.Size) : new HeadlessHost(folder);
+        signals = [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM }.Select(signal => PosixSignalRegistration.Create(signal, QuitInOrder))];
+        (begin ?? Startup.Begin)(options);
+    }
+
+    public Host Host { get; }
+    public bool IsRunning => !Host.QuitRequested;
+
+    /// <summary>How long the last frame took, without the wait for its turn.</summary>
+    public TimeSpan FrameCost { get; private set; }
+
+    /// <summary>Waits until the frame cap allows another frame, and runs it.</summary>
+    public void RunFrame()
+    {
+        if (nextFrame - sinceStart.Elapsed is { Ticks: > 0 } early)
+            Thread.Sleep(early);
+        var now = sinceStart.Elapsed;
+        var period = TimeSpan.FromSeconds(1.0 / (Clock.FrameCap > 0 ? Clock.FrameCap : UnpacedCap));
+        nextFrame = nextFrame + period > now ? nextFrame + period : now;
+
+        Host.RunFrame((float)(now - lastFrame).TotalSeconds);
+        lastFrame = now;
+        FrameCost = sinceStart.Elapsed - now;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        EngineLog.Written -= Print;
+        Array.ForEach(signals, signal => signal.Dispose());
+        folderLock.Dispose();
+    }
+
+    private static void Print(LogLine line)
+    {
+        if (line.Severity != LogSeverity.Info)
+            Console.Error.WriteLine($"{line.Severity}: {line}");
+    }
+
+    // A second signal ends the process outright, in case the frames have stopped.
+    private void QuitInOrder(PosixSignalContext signal)
+    {
+        signal.Cancel = IsRunning;
+        Host.Quit();
+    }
+}

@@ -1,0 +1,51 @@
+using static Plinth.Ui;
+
+namespace Plinth;
+
+public enum InputBarStatus { Active, Done, Cancelled }
+
+/// <summary>The desktop's on-screen keyboard: a line to type in at the bottom. Enter finishes it; Escape or a click beside it cancels.</summary>
+public sealed class InputBar
+{
+    private static InputBar? open;
+
+    private readonly TextField input;
+    private readonly Node root;
+
+    private InputBar(string text, string placeholder, int limit, string confirm)
+    {
+        input = InputBox(placeholder, limit).Grow();
+        (input.Text, input.Submitted, input.Cancelled) = (text, _ => Finish(), Cancel);
+        var bar = Row(gap: 20, input, TextButton(confirm, Tone.Go, Finish).Size(190, 108))
+            .Padded(new Edges(48, 62, 48, 32)).OnPlate(Tone.Panel, lip: 0).Dock(Align.Bottom, inset: -20, offset: -30);
+        input.FocusArea = root = Overlay.Show("InputBar", Palette.Veil.Faded(0.4f), Cancel, Cancel, bar, Finish);
+    }
+
+    public InputBarStatus Status { get; private set; }
+
+    public bool IsActive => Status == InputBarStatus.Active;
+
+    /// <summary>Can still be read once the bar has closed.</summary>
+    public string Text { get => input.Text; set => input.Text = value; }
+
+    /// <summary>Opens the bar, cancelling one that is open. A limit of zero sets none.</summary>
+    public static InputBar Open(string text = "", string placeholder = "", int limit = 0, string confirm = "OK")
+    {
+        open?.Cancel();
+        open = Template.Wire(() => new InputBar(text, placeholder, limit, confirm));
+        open.input.Focus();
+        return open;
+    }
+
+    public void Cancel() => End(InputBarStatus.Cancelled);
+
+    private void Finish() => End(InputBarStatus.Done);
+
+    private void End(InputBarStatus status)
+    {
+        if (!IsActive)
+            return;
+        Status = status;
+        root.Destroy();
+    }
+}

@@ -1,0 +1,45 @@
+using static Plinth.Ui;
+
+namespace Plinth;
+
+/// <summary>A screen of the engine's own, over all cameras. While one is up, the game sees neither pointer nor keys.</summary>
+internal sealed class Overlay : Behavior, IPointerClick, IPointerCursor
+{
+    private const int CameraOrder = 1_000_000;
+
+    private static readonly List<Overlay> Shown = [];
+
+    private Action? clickedOutside, escaped, entered;
+
+    public static Overlay? Top => Shown.Count > 0 ? Shown[^1] : null;
+
+    public CursorShape Cursor => CursorShape.Arrow;
+
+    /// <summary>It brings its own camera, so it also works before any scene is loaded.</summary>
+    public static Node Show(string name, Color veil, Action? clickedOutside, Action? escaped, Node content, Action? entered = null)
+    {
+        var root = new Node(name);
+        root.KeepAcrossLoads();
+        var camera = root.Add(new SceneCamera { Layers = 0, Order = CameraOrder });
+        var backdrop = Solid(veil).Named("Backdrop").Fill();
+        backdrop.Node.Add(new Overlay { clickedOutside = clickedOutside, escaped = escaped, entered = entered });
+        var canvas = Make(new Canvas()).PinTo(camera).With(backdrop, content).Faded(0);
+        canvas.FadeTo(1, 0.12f).Unscaled();
+        return root.With(canvas);
+    }
+
+    public void OnPointerClick(PointerEvent pointer) => clickedOutside?.Invoke();
+
+    /// <summary>A text field that lies under the overlay gets nothing.</summary>
+    public void Take(Keystroke stroke)
+    {
+        if (TextField.Focused is { } focused && focused.Node.Root == Node.Root)
+            focused.Take(stroke);
+        else if (stroke.Key is Key.Escape or Key.Enter)
+            (stroke.Key == Key.Escape ? escaped : entered)?.Invoke();
+    }
+
+    protected override void OnEnable() => Shown.Add(this);
+
+    protected override void OnDisable() => Shown.Remove(this);
+}

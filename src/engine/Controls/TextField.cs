@@ -1,0 +1,198 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text;
+
+namespace Plinth;
+
+/// <summary>Text that the player edits. While it has the focus, no key reaches the game. Enter submits and Escape lets go.</summary>
+public class TextField : Widget, IPointerDown, IPointerCursor
+{
+    private const float BlinkSeconds = 1;
+
+    private string text = "";
+    private int caretIndex;
+    private float lastEdit;
+    private bool caretMoved;
+
+    public static TextField? Focused { get; private set; }
+
+    /// <summary>Shows the text. It fills a clipped parent, in which it is moved to keep the caret in sight.</summary>
+    public required Label Label { get; init; }
+
+    public Label? Placeholder { get; init; }
+
+    /// <summary>A child of the label.</summary>
+    public Graphic? Caret { get; init; }
+
+    /// <summary>The most characters; zero sets no limit.</summary>
+    public int Limit
+    {
+        get;
+        set
+        {
+            field = value;
+            Text = text;
+        }
+    }
+
+    public bool ReadOnly { get; set; }
+
+    public bool Masked
+    {
+        get;
+        set
+        {
+            field = value;
+            Show();
+        }
+    }
+
+    /// <summary>Called for every change, also one made by code.</summary>
+    public Action<string>? Changed { get; set; }
+
+    public Action<string>? Submitted { get; set; }
+
+    public Action? Cancelled { get; set; }
+
+    public bool IsFocused => Focused == this;
+
+    public CursorShape Cursor => ReadOnly ? CursorShape.Arrow : CursorShape.Text;
+
+    [AllowNull]
+    public string Text
+    {
+        get => text;
+        set
+        {
+            string kept = Cut(value ?? "", Limit > 0 ? Limit : int.MaxValue);
+            Edit(kept, kept == text ? caretIndex : kept.Length);
+        }
+    }
+
+    /// <summary>A press within this node leaves the focus alone; the field's own node, if not set.</summary>
+    internal Node? FocusArea { get; set; }
+
+    public void Focus()
+    {
+        if (ReadOnly || !Node.ActiveInTree)
+            return;
+        Focused?.Blur();
+        Focused = this;
+        Edit(text, text.Length);
+    }
+
+    public void Blur()
+    {
+        if (IsFocused)
+            Focused = null;
+        Caret?.Enabled = false;
+        Label.Box.Position = Vector2.Zero;
+    }
+
+    public void OnPointerDown(PointerEvent pointer)
+    {
+        var point = pointer.In(Label.Box);
+        Focus();
+
+        // A step between lines counts for more than one along them.
+        int[] stops = [.. StringInfo.ParseCombiningCharacters(text), text.Length];
+        Edit(text, stops.MinBy(index => ((Label.CaretAt(index) - point) * new Vector2(1, Label.Wraps ? 100 : 0)).LengthSquared()));
+    }
+
+    internal void Take(Keystroke stroke)
+    {
+        switch (stroke.Key)
+        {
+            case null when !ReadOnly:
+                Insert(stroke.Text!);
+                break;
+            case Key.Backspace when !ReadOnly:
+                Edit(text[..PreviousStop()] + text[caretIndex..], PreviousStop());
+                break;
+            case Key.Delete when !ReadOnly:
+                Edit(text[..caretIndex] + text[NextStop()..], caretIndex);
+                break;
+            case Key.Left or Key.Right:
+                Edit(text, stroke.Key == Key.Left ? PreviousStop() : NextStop());
+                break;
+            case Key.Home or Key.End:
+                Edit(text, stroke.Key == Key.Home ? 0 : text.Length);
+                break;
+            case Key.Enter:
+                Blur();
+                Submitted?.Invoke(text);
+                break;
+            case Key.Escape:
+                Blur();
+                Cancelled?.Invoke();
+                break;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        Caret?.Enabled = IsFocused;
+        Show();
+    }
+
+    protected override void OnDisable() => Blur();
+
+    protected override void OnLateUpdate()
+    {
+        if (!IsFocused)
+            return;
+        Caret?.Enabled = (Clock.RealTime - lastEdit) % BlinkSeconds < BlinkSeconds * 0.6f;
+        if (caretMoved)
+            FollowCaret();
+    }
+
+    /// <summary>Never splits a surrogate pair.</summary>
+    private static string Cut(string value, int length) =>
+        value.Length <= length ? value : value[..(length > 0 && char.IsHighSurrogate(value[length - 1]) ? length - 1 : length)];
+
+    private int NextStop() => caretIndex + StringInfo.GetNextTextElementLength(text, caretIndex);
+
+    private int PreviousStop() => StringInfo.ParseCombiningCharacters(text).LastOrDefault(stop => stop < caretIndex);
+
+    private void Insert(string typed)
+    {
+        var clean = new StringBuilder();
+        foreach (var rune in typed.ReplaceLineEndings(" ").Replace('\t', ' ').EnumerateRunes())
+            clean.Append(Rune.IsControl(rune) ? "" : rune.ToString());
+
+        string added = Cut(clean.ToString(), Limit > 0 ? Limit - text.Length : int.MaxValue);
+        Edit(text.Insert(caretIndex, added), caretIndex + added.Length);
+    }
+
+    private void Edit(string value, int caret)
+    {
+        bool changed = value != text;
+        (text, caretIndex, lastEdit, caretMoved) = (value, caret, Clock.RealTime, true);
+        Show();
+        if (changed)
+            Changed?.Invoke(text);
+    }
+
+    private void Show()
+    {
+        // The label is still missing while an object initializer runs.
+        Label?.Text = Masked ? new string('•', text.Length) : text;
+        Placeholder?.Node.Active = text.Length == 0;
+    }
+
+    private void FollowCaret()
+    {
+        caretMoved = false;
+        Box.LayOutNow();
+        var (view, caret, end) = (Label.Box.Rect, Label.CaretAt(caretIndex), Label.CaretAt(text.Length));
+        var margin = new Vector2(4, Label.FontSize * Label.LineHeight / 2);
+        var shift = Label.Box.Position;
+        var (min, max) = (view.Min + margin, view.Max - margin);
+        Label.Box.Position = Label.Wraps
+            ? new Vector2(0, Math.Max(0, Within(Math.Min(shift.Y, min.Y - end.Y), caret.Y, min.Y, max.Y)))
+            : new Vector2(Math.Min(0, Within(Math.Max(shift.X, max.X - end.X), caret.X, min.X, max.X)), 0);
+        Caret?.Node.LocalPosition = new Vector3(caret.X + 1, caret.Y, 0);
+
+        static float Within(float shift, float point, float low, float high) => Math.Min(Math.Max(point + shift, low), high) - point;
+    }
+}

@@ -1,0 +1,161 @@
+namespace Plinth;
+
+/// <summary>Turns the raw pointer into events for the topmost UI node under it, or its nearest parent that handles them.</summary>
+public static class PointerRouter
+{
+    public const float DefaultDragThreshold = 20;
+
+    // The cursor also has to follow what moves under a resting pointer, but not in every frame.
+    private const int FramesPerHoverCheck = 12;
+
+    private static readonly List<Visual> Visuals = [];
+    private static PointerEvent press;
+    private static Node? pressed, dragged;
+    private static Vector2 lastPosition;
+
+    /// <summary>How far a press moves before it becomes a drag. It may be changed during a press.</summary>
+    public static float DragThreshold { get; set; } = DefaultDragThreshold;
+
+    public static bool IsDragging { get; private set; }
+
+    /// <summary>The cursor that the host should show.</summary>
+    public static CursorShape Cursor { get; private set; }
+
+    /// <summary>The topmost UI node that catches the pointer at a screen position.</summary>
+    public static (Node Node, SceneCamera Camera)? HitTest(Vector2 screen)
+    {
+        for (int c = SceneCamera.Active.Count - 1; c >= 0 && Display.Bounds.Contains(screen); c--)
+        {
+            var camera = SceneCamera.Active[c];
+            DrawOrder.Collect(camera, Visuals);
+            for (int i = Visuals.Count - 1; i >= 0; i--)
+            {
+                if (Visuals[i] is Canvas canvas && canvas.HitTest(screen, camera) is { } node)
+                    return (node, camera);
+            }
+        }
+
+        return null;
+    }
+
+    internal static void Route()
+    {
+        var (down, held, up, wheel) = Input.Unfiltered;
+        var (position, delta) = (Input.PointerPosition, Input.PointerPosition - lastPosition);
+        lastPosition = position;
+        bool hovers = !held && (delta != Vector2.Zero || (position != Vector2.Zero && Clock.Frame % FramesPerHoverCheck == 0));
+        bool looks = down || up || wheel != 0 || hovers;
+        var hit = looks ? HitTest(position) : null;
+        if (looks)
+            Cursor = CursorOver(hit?.Node);
+
+        if (down)
+            Press(hit, position);
+        else if (held || up)
+            Move(press with { Position = position, Delta = delta });
+        if (up)
+            Release(press with { Position = position, Delta = delta }, hit?.Node);
+
+        if (wheel != 0 && hit is var (node, camera))
+        {
+            var turn = new PointerEvent(position, delta, position, node, camera, Wheel: wheel);
+            Send<IPointerWheel>(Nearest<IPointerWheel>(node), turn, static (h, e) => h.OnWheel(e));
+        }
+    }
+
+    internal static void Reset()
+    {
+        Visuals.Clear();
+        (press, pressed, dragged, lastPosition) = (default, null, null, default);
+        (DragThreshold, IsDragging, Cursor) = (DefaultDragThreshold, false, CursorShape.Arrow);
+    }
+
+    private static void Press((Node Node, SceneCamera Camera)? hit, Vector2 position)
+    {
+        if (TextField.Focused is { } focused && hit?.Node.IsWithin(focused.FocusArea ?? focused.Node) != true)
+            focused.Blur();
+        if (hit is not var (node, camera))
+            return;
+
+        press = new PointerEvent(position, Vector2.Zero, position, node, camera);
+        (pressed, dragged) = (Pressable(node), Nearest<IPointerDrag>(node));
+        Send<IPointerDown>(pressed, press, static (h, e) => h.OnPointerDown(e));
+        Send<IPointerDrag>(dragged, press, static (h, e) => h.OnPotentialDrag(e));
+    }
+
+    private static void Move(PointerEvent pointer)
+    {
+        if (dragged is null || pointer.Delta == Vector2.Zero)
+            return;
+
+        if (!IsDragging)
+        {
+            if (Vector2.Distance(pointer.Position, pointer.PressPosition) < DragThreshold || !IsInteractable(dragged))
+                return;
+            IsDragging = true;
+            if (pressed != dragged)
+            {
+                Send<IPointerUp>(pressed, pointer, static (h, e) => h.OnPointerUp(e));
+                pressed = null;
+            }
+
+            Send<IPointerDrag>(dragged, pointer, static (h, e) => h.OnBeginDrag(e));
+        }
+
+        Send<IPointerDrag>(dragged, pointer, static (h, e) => h.OnDrag(e));
+    }
+
+    private static void Release(PointerEvent pointer, Node? under)
+    {
+        var (target, dragTarget) = (pressed, IsDragging ? dragged : null);
+        (pressed, dragged, IsDragging) = (null, null, false);
+
+        // A button that shrinks when pressed may slip from under a pointer that has not moved.
+        bool stayed = Vector2.Distance(pointer.Position, pointer.PressPosition) < DefaultDragThreshold;
+        pointer = pointer with { CanClick = target is not null && IsInteractable(target) && (stayed || under?.IsWithin(target) == true) };
+        Send<IPointerUp>(target, pointer, static (h, e) => h.OnPointerUp(e));
+        if (pointer.CanClick)
+            Send<IPointerClick>(Nearest<IPointerClick>(target), pointer, static (h, e) => h.OnPointerClick(e));
+        Send<IPointerDrag>(dragTarget, pointer, static (h, e) => h.OnEndDrag(e));
+    }
+
+    private static CursorShape CursorOver(Node? node) =>
+        Pressable(node) is { } target ? target.Get<IPointerCursor>()?.Cursor ?? CursorShape.Hand : CursorShape.Arrow;
+
+    private static bool IsInteractable(Node node) => BoxGroup.Above(node).Interactable;
+
+    private static Node? Pressable(Node? node) => Nearest(node, static behavior => behavior is IPointerDown or IPointerUp or IPointerClick);
+
+    private static Node? Nearest<T>(Node? node) => Nearest(node, static behavior => behavior is T);
+
+    private static Node? Nearest(Node? node, Func<Behavior, bool> handles)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            foreach (var behavior in node.BehaviorList)
+            {
+                if (behavior.IsRunning && handles(behavior))
+                    return IsInteractable(node) ? node : null;
+            }
+        }
+
+        return null;
+    }
+
+    private static void Send<T>(Node? node, PointerEvent pointer, Action<T, PointerEvent> call)
+    {
+        for (int i = 0; node is not null && i < node.BehaviorList.Count; i++)
+        {
+            var behavior = node.BehaviorList[i];
+            try
+            {
+                if (behavior.IsRunning && behavior is T handler)
+                    call(handler, pointer);
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Error(exception, behavior.ToString());
+            }
+        }
+    }
+}

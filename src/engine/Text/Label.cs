@@ -1,0 +1,192 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Plinth;
+
+/// <summary>Text in a box, never read as markup. It shrinks rather than leave its box; a box without a size sets no limit.</summary>
+public class Label : Graphic
+{
+    /// <summary>Below this size a text would rather take more lines.</summary>
+    public const float SmallestReadable = 28;
+
+    private const float Smallest = 10;
+
+    private readonly TextShape shape = new();
+    private readonly List<PlacedGlyph> placed = [];
+    private string text = "";
+    private bool shaped;
+    private Rect? fittedTo;
+    private float shownSize;
+    private (int Pixels, int Generation) bakedFor;
+
+    [AllowNull]
+    public virtual string Text { get => text; set => shaped &= !Refit(ref text, value ?? ""); }
+
+    /// <summary>What is drawn, whatever a subclass makes of <see cref="Text"/>.</summary>
+    public string ShownText => text;
+
+    public Font Font { get; set => shaped &= !Refit(ref field, value); } = Font.Body;
+
+    public float FontSize { get; set => Refit(ref field, value); } = 36;
+
+    public Align Align { get; set => Refit(ref field, value); } = Align.Center;
+
+    public bool Wraps { get; set => Refit(ref field, value); }
+
+    public bool Shrinks { get; set => Refit(ref field, value); } = true;
+
+    /// <summary>From one baseline to the next, as a fraction of the size.</summary>
+    public float LineHeight { get; set => Refit(ref field, value); } = 1.22f;
+
+    /// <summary>As a fraction of the size.</summary>
+    public float Outline { get; set => shaped &= !Refit(ref field, value); }
+
+    /// <summary>How far the outline is drawn out downwards, as a fraction of the size.</summary>
+    public float Drop { get; set => Refit(ref field, value); }
+
+    public Color OutlineColor { get; set; } = Palette.Ink;
+
+    public TextStyle Style
+    {
+        set => (Font, FontSize, Color, Outline, Drop, OutlineColor) =
+            (value.Font, value.Size, value.Color, value.Outline, value.Drop, value.OutlineColor);
+    }
+
+    /// <summary>The width of the text at its full size, unwrapped.</summary>
+    public float PreferredWidth => Unfitted(float.PositiveInfinity).X;
+
+    /// <summary>The height of the text at its full size, wrapped to the box if it wraps.</summary>
+    public float PreferredHeight => Unfitted(Wraps ? Limit(Box.Width) : float.PositiveInfinity).Y;
+
+    /// <summary>The size after shrinking.</summary>
+    public float ShownSize => Fitted().shownSize;
+
+    public int LineCount => Fitted().shape.Lines.Length;
+
+    /// <summary>The middle of the caret before the character at <paramref name="index"/>, in the node's space.</summary>
+    internal Vector2 CaretAt(int index)
+    {
+        var lines = Fitted().shape.Lines;
+        int row = lines.Length - 1;
+        while (row > 0 && index < (lines[row].Start < shape.Glyphs.Length ? shape.Glyphs[lines[row].Start].Index : text.Length))
+            row--;
+
+        var pen = PenAt(row);
+        for (int i = lines[row].Start; i < lines[row].End && shape.Glyphs[i].Index < index; i++)
+            pen.X += shape.Glyphs[i].Advance * shownSize;
+        return pen + new Vector2(0, Font.CapHeight * shownSize / 2);
+    }
+
+    protected internal override Extent? Measure(Axis axis)
+    {
+        float preferred = axis == Axis.Horizontal ? PreferredWidth : PreferredHeight;
+        bool yields = Shrinks || (Wraps && axis == Axis.Horizontal);
+        return new Extent(!yields ? preferred : axis == Axis.Horizontal ? 0 : preferred / 2, preferred);
+    }
+
+    protected override void Draw(DrawList list, Color color)
+    {
+        if (text.Length == 0 || color.A <= 0 || (Shrinks && !Box.Rect.IsEmpty && !list.ToScreen(Box.Rect.Grow(FontSize)).Overlaps(list.Clip)))
+            return;
+
+        float zoom = Math.Max(list.Zoom.X, list.Zoom.Y);
+        if (!(zoom > 0))
+            return;
+
+        var wanted = (PixelsFor(ShownSize, zoom), Atlas.Generation);
+        if (bakedFor != wanted)
+            PlaceGlyphs((bakedFor = wanted).Pixels);
+
+        // Outlines overlap each other and lie under the letters, so they fade faster or the text would turn dark.
+        var outlineColor = OutlineColor.Faded(color.A * color.A);
+        foreach (var glyph in placed)
+            list.Quad(glyph.Region, glyph.Area, glyph.IsOutline ? outlineColor : color);
+    }
+
+    private static float Limit(float length) => length > 0 ? length : float.PositiveInfinity;
+
+    /// <summary>Zooms go by half octaves, so that an animated label bakes few sizes. Small text is baked twice as fine.</summary>
+    private static int PixelsFor(float size, float zoom)
+    {
+        float pixels = size * Display.PixelScale * MathF.Pow(2, MathF.Ceiling(2 * MathF.Log2(zoom) - 0.4f) / 2);
+        return (int)Math.Clamp(MathF.Round(pixels < 48 ? 2 * pixels : Math.Max(96, pixels)), 8, 400);
+    }
+
+    private bool Refit<T>(ref T slot, T value)
+    {
+        bool changed = Relayout(ref slot, value);
+        if (changed)
+            fittedTo = null;
+        return changed;
+    }
+
+    private Vector2 Unfitted(float width)
+    {
+        fittedTo = null;
+        Break(FontSize, width);
+        return new Vector2(text.Length == 0 ? 0 : shape.Width + 2 * Outline, shape.Lines.Length * LineHeight) * FontSize;
+    }
+
+    private void Break(float size, float width)
+    {
+        if (!shaped)
+            shape.Shape(text, Font, Outline);
+        shaped = true;
+        shape.Break(width / size - 2 * Outline);
+    }
+
+    private Label Fitted()
+    {
+        if (fittedTo == Box.Rect)
+            return this;
+
+        (fittedTo, bakedFor, shownSize) = (Box.Rect, default, FontSize);
+        while (!Fits(shownSize) && Shrinks && shownSize > Smallest)
+            shownSize = MathF.Ceiling(shownSize) - (shownSize > 48 ? 2 : 1);
+        return this;
+    }
+
+    private bool Fits(float size)
+    {
+        float width = Limit(Box.Width), readable = Math.Min(FontSize, SmallestReadable);
+        Break(size, Wraps || size < readable ? width : float.PositiveInfinity);
+        return (shape.Width + 2 * Outline) * size <= width + 0.5f
+            && ((shape.Lines.Length - 1) * LineHeight + 1) * size <= Limit(Box.Height) + 0.5f
+            && !(shape.SplitsWord && (size > readable || !Wraps));
+    }
+
+    /// <summary>The start of a line's baseline. Capitals are centred in their line.</summary>
+    private Vector2 PenAt(int row)
+    {
+        var (area, place) = (Box.Rect, Align.Fraction());
+        float inset = Outline * shownSize, pitch = LineHeight * shownSize;
+        float top = area.Top - (area.Height - shape.Lines.Length * pitch) * (1 - place.Y);
+        return new Vector2(
+            area.Left + inset + (area.Width - 2 * inset - shape.Lines[row].Width * shownSize) * place.X,
+            top - (row + 0.5f) * pitch + (Drop - Font.CapHeight) * shownSize / 2);
+    }
+
+    private void PlaceGlyphs(int pixels)
+    {
+        placed.Clear();
+        if (Outline > 0 || Drop > 0)
+            PlaceLayer(new GlyphLook(pixels, Outline, Drop), isOutline: true);
+        PlaceLayer(new GlyphLook(pixels), isOutline: false);
+    }
+
+    private void PlaceLayer(GlyphLook look, bool isOutline)
+    {
+        for (int row = 0; row < shape.Lines.Length; row++)
+        {
+            var pen = PenAt(row);
+            for (int i = shape.Lines[row].Start; i < shape.Lines[row].End; i++)
+            {
+                var glyph = shape.Glyphs[i];
+                if (shape.IsVisible(i) && glyph.Font.Bake(glyph.Id, look) is var (region, area))
+                    placed.Add(new(region, new Rect(pen + (glyph.Offset + area.Min) * shownSize, area.Size * shownSize), isOutline));
+                pen.X += glyph.Advance * shownSize;
+            }
+        }
+    }
+
+    private readonly record struct PlacedGlyph(TextureRegion Region, Rect Area, bool IsOutline);
+}

@@ -1,0 +1,35 @@
+namespace Plinth;
+
+/// <summary>Ties input, tweens and layout into the frame.</summary>
+internal static class UiFrame
+{
+    public static void Install()
+    {
+        FrameLoop.Hook(FramePhase.Input, Input.BeginFrame);
+        FrameLoop.Hook(FramePhase.Pointer, PointerRouter.Route);
+        FrameLoop.Hook(FramePhase.Pointer, RouteKeystrokes);
+        FrameLoop.Hook(FramePhase.Animation, Tween.AdvanceAll);
+        FrameLoop.Hook(FramePhase.Layout, Canvas.FollowCameras);
+        FrameLoop.Hook(FramePhase.Layout, Box.SettleAll);
+        FrameLoop.Resetting += Reset;
+    }
+
+    private static void RouteKeystrokes()
+    {
+        foreach (var stroke in Input.Keystrokes)
+        {
+            if (Overlay.Top is { } overlay)
+                overlay.Take(stroke);
+            else
+                TextField.Focused?.Take(stroke);
+        }
+    }
+
+    private static void Reset()
+    {
+        Input.Reset();
+        PointerRouter.Reset();
+        Tween.Reset();
+        Box.ForgetAll();
+    }
+}

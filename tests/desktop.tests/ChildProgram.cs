@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace Rookfield.Desktop.Tests;
+
+/// <summary>One of the built programs, running in a process of its own.</summary>
+internal sealed class ChildProgram : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(10);
+
+    private readonly Process process;
+    private readonly Task<string> errors;
+
+    /// <param name="screen">The options of a virtual screen to run it on; without them it has no display.</param>
+    public ChildProgram(string name, string[] arguments, string? screen = null)
+    {
+        string[] launcher = screen is null ? [] : ["xvfb-run", "-a", "-s", screen];
+        string[] command = [.. launcher, "dotnet", Path.Combine(AppContext.BaseDirectory, name + ".dll"), .. arguments];
+        var start = new ProcessStartInfo(command[0], command[1..])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment.Remove("DISPLAY");
+        process = Process.Start(start)!;
+        errors = process.StandardError.ReadToEndAsync();
+    }
+
+    public void Send(string line) => process.StandardInput.WriteLine(line);
+
+    public Task<string?> ReadLine() => process.StandardOutput.ReadLineAsync().WaitAsync(Patience);
+
+    public async Task<(int ExitCode, string Output)> Finish()
+    {
+        process.StandardInput.Close();
+        string output = await process.StandardOutput.ReadToEndAsync().WaitAsync(Patience);
+        await process.WaitForExitAsync();
+        return (process.ExitCode, (output + await errors).Trim());
+    }
+
+    public void Dispose()
+    {
+        process.Kill(entireProcessTree: true);
+        process.Dispose();
+    }
+}
+
+/// <summary>A test that needs a virtual screen and a tool to click on it, and is skipped where those are missing.</summary>
+internal sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        string[] folders = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator);
+        if (!new[] { "xvfb-run", "xdotool" }.All(tool => folders.Any(folder => File.Exists(Path.Combine(folder, tool)))))
+            Skip = "Needs xvfb-run and xdotool.";
+    }
+}

@@ -1,0 +1,19 @@
+using Plinth;
+
+namespace Rookfield.Desktop.Tests;
+
+public sealed class ScenarioTests
+{
+    private static readonly string Folder = Path.Combine(Folders.Assets, "..", "tests", "scenarios");
+
+    public static TheoryData<string> Scripts => [.. Directory.GetFiles(Folder, "*.txt").Select(file => Path.GetFileName(file))];
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public async Task The_scenario_plays_to_its_end(string script)
+    {
+        using var drive = new ChildProgram("drive", [Path.Combine(Folder, script)]);
+        var (exitCode, output) = await drive.Finish();
+        Assert.True(exitCode == 0, output);
+    }
+}

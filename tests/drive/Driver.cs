@@ -1,0 +1,182 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using System.Threading;
+using System.Threading.Tasks;
+using Rookfield.Desktop;
+
+namespace Rookfield.Drive;
+
+/// <summary>Carries out a script's commands between the frames of the running game, through pointer and key input alone.</summary>
+internal sealed class Driver(GameProcess game)
+{
+    private const int DragFrames = 12;
+
+    private static readonly Command[] Commands =
+    [
+        new("see", "TEXT", "wait for a visible text that contains it", (d, text) => d.Await($"the text '{text}'", () => Sight.Shows(text))),
+        new("tap", "NAME | X Y", "click an object (by name, Parent/Name or its text) or a point", (d, target) => d.Tap(target)),
+        new("drag", "X1 Y1 X2 Y2", "press, move and release", (d, points) => d.Drag(points)),
+        new("wheel", "NOTCHES", "turn the wheel where the pointer is", (d, turn) => d.Send(feed => feed.TurnWheel(Numbers(turn, 1)[0]))),
+        new("key", "KEY", "press and release a key, such as Escape", (d, key) => d.Press(key)),
+        new("type", "TEXT", "type into the focused field", (d, text) => d.Send(feed => feed.Type(text))),
+        new("wait", "SECONDS", "let the game run", (d, seconds) => d.RunFor(Numbers(seconds, 1)[0])),
+        new("patience", "SECONDS", "how long later waits may take (30 at first)", (d, seconds) => d.patience = Numbers(seconds, 1)[0]),
+        new("tree", "", "print the visible objects", (_, _) => Sight.PrintTree(Console.Out)),
+        new("shot", "FILE.png", "save a picture", (d, file) => d.Shoot(file)),
+        new("frames", "", "print frame costs since the last such command", (d, _) => Console.WriteLine(d.statistics.TakeReport())),
+    ];
+
+    private readonly FrameStatistics statistics = new();
+    private float patience = 30;
+
+    public static string Usage => string.Join('\n', Commands.Select(command => $"  {command.Name + " " + command.Arguments,-20}{command.Help}"));
+
+    /// <summary>Gives the exit code: zero unless a command failed or the game logged an error.</summary>
+    public static int Play(TextReader script, Func<GameProcess> launch)
+    {
+        int errors = 0;
+        EngineLog.Written += line => Interlocked.Add(ref errors, line.Severity == LogSeverity.Error ? 1 : 0);
+        bool finished;
+        using (var game = launch())
+            finished = new Driver(game).Follow(script);
+        if (errors > 0)
+            Console.Error.WriteLine($"The game logged {errors} error(s).");
+        return finished && errors == 0 ? 0 : 1;
+    }
+
+    private static float[]? TryNumbers(string text, int count)
+    {
+        float[] numbers = [.. text.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(word => float.TryParse(word, CultureInfo.InvariantCulture, out float number) ? number : float.NaN)];
+        return numbers.Length == count && numbers.All(float.IsFinite) ? numbers : null;
+    }
+
+    private static float[] Numbers(string text, int count) =>
+        TryNumbers(text, count) ?? throw new ScriptException($"Expected {count} number(s).");
+
+    private bool Follow(TextReader script)
+    {
+        for (int number = 1; NextLine(script) is { } line; number++)
+        {
+            try
+            {
+                Execute(line.Trim());
+            }
+            catch (Exception exception) when (exception is ScriptException or IOException)
+            {
+                Console.Error.WriteLine($"Line {number}, '{line.Trim()}': {exception.Message}");
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // The game keeps running while a person thinks about the next command.
+    private string? NextLine(TextReader script)
+    {
+        var reading = Task.Run(script.ReadLine);
+        do
+            Frame();
+        while (!reading.IsCompleted);
+        return reading.Result;
+    }
+
+    private void Execute(string line)
+    {
+        if (line is "" or ['#', ..])
+            return;
+        if (!game.IsRunning)
+            throw new ScriptException("The game has quit.");
+        string name = line.Split(' ')[0], arguments = line[name.Length..].Trim();
+        var command = Array.Find(Commands, command => command.Name == name) ?? throw new ScriptException($"The commands are:\n{Usage}");
+        if (arguments.Length == 0 != (command.Arguments.Length == 0))
+            throw new ScriptException($"Write it as: {name} {command.Arguments}");
+        command.Run(this, arguments);
+    }
+
+    private void Frame()
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        game.RunFrame();
+        statistics.Add(game.FrameCost, GC.GetAllocatedBytesForCurrentThread() - allocated);
+    }
+
+    private void RunFor(float seconds)
+    {
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed.TotalSeconds < seconds && game.IsRunning;)
+            Frame();
+    }
+
+    private void Await(string what, Func<bool> condition)
+    {
+        for (var watch = Stopwatch.StartNew(); !condition(); Frame())
+        {
+            if (watch.Elapsed.TotalSeconds > patience || !game.IsRunning)
+                throw new ScriptException($"Waited in vain for {what}. Visible texts: {string.Join(" | ", Sight.Texts())}");
+        }
+    }
+
+    private void Send(Action<InputFeed> report)
+    {
+        report(Input.Feed);
+        do
+            Frame();
+        while (!Input.Feed.IsEmpty);
+    }
+
+    private void Tap(string target)
+    {
+        var point = TryNumbers(target, 2) is [var x, var y] ? new Vector2(x, y) : AwaitAtRest(target);
+        Send(feed => feed.MovePointer(point));
+        Send(feed => feed.PressPointer());
+        Send(feed => feed.ReleasePointer());
+    }
+
+    // A window that is still sliding in would be missed. The allowance lets through a button that merely pulses.
+    private Vector2 AwaitAtRest(string name)
+    {
+        const float Allowance = 3;
+        const int FramesAtRest = 3;
+        Vector2? point = null;
+        int rested = 0;
+        Await($"'{name}' to be within the pointer's reach", () =>
+        {
+            var now = Sight.Locate(name);
+            rested = (now - point)?.Length() < Allowance ? rested + 1 : 0;
+            point = now;
+            return rested >= FramesAtRest;
+        });
+        return point!.Value;
+    }
+
+    private void Drag(string points)
+    {
+        float[] numbers = Numbers(points, 4);
+        Vector2 from = new(numbers[0], numbers[1]), to = new(numbers[2], numbers[3]);
+        Send(feed => feed.MovePointer(from));
+        Send(feed => feed.PressPointer());
+        for (int frame = 1; frame <= DragFrames; frame++)
+            Send(feed => feed.MovePointer(Vector2.Lerp(from, to, frame / (float)DragFrames)));
+        Send(feed => feed.ReleasePointer());
+    }
+
+    private void Press(string name)
+    {
+        if (!char.IsLetter(name[0]) || !Enum.TryParse(name, ignoreCase: true, out Key key))
+            throw new ScriptException($"The keys are: {string.Join(' ', Enum.GetNames<Key>())}");
+        Send(feed => feed.PressKey(key));
+        Send(feed => feed.ReleaseKey(key));
+    }
+
+    private void Shoot(string file)
+    {
+        var size = Vector2.Round(Display.Size * Display.PixelScale);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        File.WriteAllBytes(file, game.Host.Capture((int)size.X, (int)size.Y).EncodePng());
+    }
+
+    private sealed record Command(string Name, string Arguments, string Help, Action<Driver, string> Run);
+
+    private sealed class ScriptException(string message) : Exception(message);
+}

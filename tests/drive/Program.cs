@@ -1,0 +1,30 @@
+using System.CommandLine;
+using System.IO;
+using Rookfield.Desktop;
+
+namespace Rookfield.Drive;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var window = new Option<bool>("--window") { Description = "Open the real window rather than run headless.", Arity = ArgumentArity.Zero };
+        var script = new Argument<FileInfo>("SCRIPT") { Description = "The commands; else standard input.", Arity = ArgumentArity.ZeroOrOne };
+        var command = new RootCommand($"Runs the game under a script. Commands:\n{Driver.Usage}") { window, script.AcceptExistingOnly() };
+
+        // Unless told otherwise it plays as a newcomer, and leaves the developer's own saved game alone.
+        var scratch = Directory.CreateTempSubdirectory("rookfield-drive-");
+        try
+        {
+            return Launcher.Run(args, command, (options, parsed) =>
+            {
+                using var lines = parsed.GetValue(script)?.OpenText() ?? Console.In;
+                return Driver.Play(lines, () => new GameProcess(options, parsed.GetValue(window)));
+            }, scratch.FullName);
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
+    }
+}

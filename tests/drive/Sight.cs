@@ -1,0 +1,79 @@
+using System.IO;
+
+namespace Rookfield.Drive;
+
+/// <summary>What a player could see on the screen, and reach with the pointer.</summary>
+internal static class Sight
+{
+    private const float FaintestVisible = 0.05f;
+
+    public static IEnumerable<string> Texts() => Visible().Select(seen => seen.Text).OfType<string>();
+
+    public static bool Shows(string text) => Texts().Any(shown => shown.Contains(text, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>Where to click the object of that name, path ending or text; null while it is unseen or covered.</summary>
+    public static Vector2? Locate(string name) => Visible()
+        .Where(seen => $"/{seen.Node.Path}".EndsWith($"/{name}", StringComparison.Ordinal)
+            || name.Equals(seen.Text, StringComparison.OrdinalIgnoreCase))
+        .LastOrDefault(IsReachable)?.Area.Center;
+
+    /// <summary>Prints each visible object as: name "text" (left, bottom, width x height).</summary>
+    public static void PrintTree(TextWriter output)
+    {
+        var visible = Visible().ToDictionary(seen => seen.Node);
+        foreach (var root in Stage.Roots)
+            Print(root, "");
+
+        void Print(Node node, string indent)
+        {
+            if (!node.Tree(includeInactive: false).Exists(visible.ContainsKey))
+                return;
+            var seen = visible.GetValueOrDefault(node);
+            output.WriteLine($"{indent}{node.Name} {(seen?.Text is { } text ? $"\"{text}\" " : "")}{seen?.Area}");
+            foreach (var child in node.Children)
+                Print(child, indent + "  ");
+        }
+    }
+
+    private static IEnumerable<Seen> Visible() =>
+        from root in Stage.Roots
+        from node in root.Tree(includeInactive: false)
+        where node.ActiveInTree && BoxGroup.Above(node).Opacity >= FaintestVisible
+        let area = AreaOf(node).Intersect(ClipOf(node.Parent))
+        where !area.IsEmpty
+        select new Seen(node, area, TextOf(node));
+
+    private static string? TextOf(Node node) =>
+        node.Get<Label>() is { IsRunning: true, ShownText.Length: > 0, Color.A: >= FaintestVisible } label
+            ? label.ShownText.ReplaceLineEndings(" ")
+            : null;
+
+    private static Rect AreaOf(Node node)
+    {
+        if (node.Get<Box>() is { } box)
+            return node.InParents<Canvas>() is { IsRunning: true } ? box.ScreenRect : default;
+        if (node.Get<SpriteVisual>() is not { IsRunning: true, Sprite: { } sprite } visual || Canvas.CameraOf(node) is not { } camera)
+            return default;
+        return Rect.Between(Project(-sprite.Pivot), Project(Vector2.One - sprite.Pivot));
+
+        Vector2 Project(Vector2 fraction) => camera.WorldToScreen(node.ToWorld(new(fraction * visual.Size, 0)));
+    }
+
+    private static Rect ClipOf(Node? node) =>
+        node is null ? Display.Bounds
+        : node.Get<Clipper>() is { IsRunning: true } clipper ? clipper.Box.ScreenRect.Intersect(ClipOf(node.Parent))
+        : node.Get<Canvas>() is { OwnSorting: true } ? Display.Bounds
+        : ClipOf(node.Parent);
+
+    // A caption lets the pointer through to its button, whose face may be the caption's sibling.
+    private static bool IsReachable(Seen seen)
+    {
+        if (PointerRouter.HitTest(seen.Area.Center)?.Node is not { } hit)
+            return seen.Node.Get<Box>() is null;
+        var handler = (seen.Node.InParents<IPointerHandler>() as Behavior)?.Node;
+        return BoxGroup.Above(hit).Interactable
+            && (hit.IsWithin(seen.Node) || (handler is not null && (hit.InParents<IPointerHandler>() as Behavior)?.Node == handler));
+    }
+
+    private sealed record Seen(Node Node, Rect Area, string? Text);
+}

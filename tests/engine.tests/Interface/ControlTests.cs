@@ -1,0 +1,134 @@
+using System.Collections.Generic;
+using static Plinth.Ui;
+
+namespace Plinth.Tests.Interface;
+
+public sealed class ControlTests : UiTest
+{
+    [Fact]
+    public void Controls_answer_the_pointer()
+    {
+        List<object> heard = [];
+        Show(Column(gap: 20,
+            TextButton("Go", Tone.Go, () => heard.Add("click")).Out(out var button),
+            CheckBox("Sound", changed: on => heard.Add(on)).Out(out var toggle),
+            SliderBar(10, 20, 10, value => heard.Add(value)).Out(out var slider),
+            Choice(["One", "Two"], changed: index => heard.Add(index)).Out(out var choice)).Width(600));
+
+        Tap(button);
+        button.Usable = false;
+        Tap(button);
+        Tap(toggle);
+        Tap(slider);
+        Tap(choice);
+        Tap(Stage.Find("Two")!);
+
+        Assert.Equal(["click", true, 15f, 1], heard);
+        Assert.Equal((false, "Two"), (choice.IsOpen, choice.Caption!.Text));
+    }
+
+    [Fact]
+    public void A_scroll_area_follows_glides_springs_back_and_obeys_the_wheel()
+    {
+        var area = Show(Scroll(Frame().Height(5000)).Size(500, 1000));
+        Assert.Equal(1, area.NormalizedPosition);
+
+        Drag(600, 1000);
+        Assert.Equal(360, area.Content.Position.Y, 0.1f);
+        Release();
+        Host.RunFor(0.5f);
+        Assert.InRange(area.Content.Position.Y, 600, 4000);
+
+        area.NormalizedPosition = 1;
+        Drag(1000, 600);
+        Assert.InRange(area.Content.Position.Y, -200, -50);
+        Release();
+        Host.RunFor(2);
+        Assert.Equal(0, area.Content.Position.Y);
+
+        Send(feed => feed.TurnWheel(-100));
+        Host.RunFor(1);
+        Assert.Equal(0, area.NormalizedPosition, 0.0001f);
+
+        void Drag(float from, float to)
+        {
+            PressAt(540, from);
+            for (int step = 1; step <= 10; step++)
+                MoveTo(540, Maths.Lerp(from, to, step / 10f));
+        }
+    }
+
+    [Fact]
+    public void A_field_edits_at_the_caret_within_its_limit_and_keeps_its_keys_from_the_game()
+    {
+        var input = Show(InputBox("Name", limit: 6).Width(600));
+        Type("unheard");
+        Tap(input);
+        Type("a😀c");
+        Strike(Key.Left, Key.Backspace);
+        Type("1\n23😀");
+        Assert.Equal(("a1 23c", false), (input.Text, input.Placeholder!.Node.Active));
+
+        input.Masked = true;
+        Assert.Equal("••••••", input.Label.Text);
+
+        // The second report is a repeat of the held key, after the field has let go.
+        for (int i = 0; i < 2; i++)
+        {
+            Send(feed => feed.PressKey(Key.Escape));
+            Assert.Equal((false, false), (Input.KeyDown(Key.Escape), input.IsFocused));
+        }
+
+        input.ReadOnly = true;
+        Tap(input);
+        Type("x");
+        Strike(Key.Backspace);
+        Assert.Equal("a1 23c", input.Text);
+    }
+
+    [Fact]
+    public void A_long_text_slides_to_keep_the_caret_in_sight_until_a_press_elsewhere()
+    {
+        var input = Show(InputBox().Width(300));
+        Tap(input);
+        Type("a text that is far too long for this field");
+        Assert.True(input.Box.Contains(input.Caret!.Box.ScreenRect.Center));
+
+        Tap(10, 10);
+        Assert.False(input.IsFocused);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, InputBarStatus.Done)]
+    [InlineData(Key.Escape, InputBarStatus.Cancelled)]
+    public void The_input_bar_reports_how_it_ended(Key key, InputBarStatus status)
+    {
+        var bar = InputBar.Open("hi");
+        Type(" there");
+        Assert.True(bar.IsActive);
+        bar.Text = bar.Text[..5];
+
+        Strike(key);
+
+        Assert.Equal((status, "hi th", null), (bar.Status, bar.Text, TextField.Focused));
+    }
+
+    [Fact]
+    public void A_dialog_needs_no_scene_and_takes_all_input_until_a_button_is_chosen()
+    {
+        int clicks = 0, chosen = -1;
+        Show(TextButton("Behind", Tone.Go, () => clicks++).Fill());
+        var dialog = ModalDialog.Show("Oops", "No connection.", ["Retry", "Quit", "Help"], index => chosen = index);
+        PressAt(20, 20);
+        Assert.False(Input.PointerDown);
+        Release();
+        Strike(Key.Escape);
+        Assert.True(dialog.IsOpen);
+
+        Camera.Node.Destroy();
+        Host.RunFor(0.3f);
+        Tap(Stage.Find("Quit")!);
+
+        Assert.Equal((0, 1, false), (clicks, chosen, dialog.IsOpen));
+    }
+}

@@ -1,0 +1,141 @@
+using System.Collections.Generic;
+using static Plinth.Ui;
+
+namespace Plinth.Tests.Interface;
+
+public sealed class PointerTests : UiTest
+{
+    private readonly List<string> events = [];
+
+    [Fact]
+    public void A_press_and_release_in_one_frame_are_seen_in_two_where_they_happened()
+    {
+        Input.Feed.MovePointer(new(10, 10));
+        Input.Feed.PressPointer();
+        Input.Feed.MovePointer(new(50, 50));
+        Input.Feed.ReleasePointer();
+
+        Host.Step();
+        Assert.Equal((true, false, new Touch(0, new(10, 10), TouchPhase.Began)), (Input.PointerDown, Input.PointerUp, Input.GetTouch(0)));
+        Host.Step();
+        Assert.Equal((false, true, new Touch(0, new(50, 50), TouchPhase.Ended)), (Input.PointerHeld, Input.PointerUp, Input.GetTouch(0)));
+        Input.ClearFrame();
+        Assert.False(Input.PointerUp);
+    }
+
+    [Fact]
+    public void A_key_goes_down_once_however_often_it_repeats()
+    {
+        Send(feed => feed.PressKey(Key.W));
+        Assert.True(Input.KeyDown(Key.W));
+        Send(feed => feed.PressKey(Key.W));
+        Assert.Equal((false, true), (Input.KeyDown(Key.W), Input.KeyHeld(Key.W)));
+        Send(feed => feed.ReleaseKey(Key.W));
+        Assert.Equal((true, false), (Input.KeyUp(Key.W), Input.KeyHeld(Key.W)));
+    }
+
+    [Fact]
+    public void Events_bubble_to_the_nearest_handler_with_up_before_click()
+    {
+        Show(Draggable(Pressed("button", Panel(Tone.Go).Size(100)).Size(200)));
+
+        Tap(540, 960);
+        Send(feed => feed.TurnWheel(2));
+
+        Assert.Equal(["button down", "potential", "button up True", "button click", "wheel 2"], events);
+        Assert.Equal(CursorShape.Hand, PointerRouter.Cursor);
+    }
+
+    [Fact]
+    public void A_parents_drag_cancels_the_click_once_past_the_current_threshold()
+    {
+        Show(Draggable(Pressed("button").Size(400)));
+
+        PressAt(540, 960);
+        MoveTo(555, 960);
+        PointerRouter.DragThreshold = 2000;
+        MoveTo(600, 960);
+        Assert.False(PointerRouter.IsDragging);
+        PointerRouter.DragThreshold = 20;
+        MoveTo(610, 960);
+        Release();
+
+        Assert.Equal(["button down", "potential", "button up False", "begin", "drag", "end"], events);
+    }
+
+    [Fact]
+    public void A_release_elsewhere_is_no_click()
+    {
+        Show(Pressed("button").Size(100));
+
+        PressAt(540, 960);
+        MoveTo(100, 100);
+        Release();
+
+        Assert.Equal(["button down", "button up False"], events);
+    }
+
+    [Fact]
+    public void The_topmost_element_wins_by_sorting_then_tree_order_unless_a_group_says_otherwise()
+    {
+        Show(Frame(Pressed("first").Fill().Out(out var first), Pressed("second").Fill().Faded(0).Out(out var second)).Size(200));
+        var group = second.Node.Get<BoxGroup>()!;
+        Assert.Equal("second", Clicked(540, 960));
+
+        group.Interactable = false;
+        Assert.Null(Clicked(540, 960));
+
+        group.BlocksPointer = false;
+        Assert.Equal("first", Clicked(540, 960));
+
+        (group.Interactable, group.BlocksPointer) = (true, true);
+        first.Node.Add(new Canvas()).Sorted(SortLayer.CameraUI);
+        Assert.Equal("first", Clicked(540, 960));
+    }
+
+    [Fact]
+    public void Hits_respect_clipping_rotation_and_zero_scale()
+    {
+        Show(Frame(Pressed("bar").Size(1000, 20).Out(out var bar)).Size(400).Clipped());
+        bar.Node.Angle = 90;
+
+        Assert.Equal("bar", Clicked(540, 1100));
+        Assert.Null(Clicked(640, 960));
+        Assert.Null(Clicked(540, 1300));
+        bar.Node.Scaled(0);
+        Assert.Null(Clicked(540, 960));
+    }
+
+    private string? Clicked(float x, float y)
+    {
+        events.Clear();
+        Tap(x, y);
+        return events.Find(entry => entry.EndsWith(" click", System.StringComparison.Ordinal))?.Split(' ')[0];
+    }
+
+    private Presses Pressed(string name, params Node[] children) => Make(new Presses(events), name).With(children);
+
+    private Drags Draggable(Node child) => Make(new Drags(events)).Fill().With(child);
+
+    private sealed class Presses(List<string> events) : Behavior, IPointerDown, IPointerUp, IPointerClick
+    {
+        public void OnPointerDown(PointerEvent pointer) => events.Add($"{Node.Name} down");
+
+        public void OnPointerUp(PointerEvent pointer) => events.Add($"{Node.Name} up {pointer.CanClick}");
+
+        public void OnPointerClick(PointerEvent pointer) => events.Add($"{Node.Name} click");
+    }
+
+    private sealed class Drags(List<string> events) : Behavior, IPointerDrag, IPointerWheel
+    {
+        public void OnPotentialDrag(PointerEvent pointer) => events.Add("potential");
+
+        public void OnBeginDrag(PointerEvent pointer) => events.Add("begin");
+
+        public void OnDrag(PointerEvent pointer) => events.Add("drag");
+
+        public void OnEndDrag(PointerEvent pointer) => events.Add("end");
+
+        public void OnWheel(PointerEvent pointer) => events.Add($"wheel {pointer.Wheel}");
+    }
+}

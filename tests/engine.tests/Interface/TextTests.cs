@@ -1,0 +1,74 @@
+using System.Linq;
+using System.Numerics;
+using static Plinth.Ui;
+
+namespace Plinth.Tests.Interface;
+
+public sealed class TextTests : UiTest
+{
+    [Fact]
+    public void Pairs_are_kerned() => Assert.True(WidthOf("AV") < WidthOf("A") + WidthOf("V") - 1);
+
+    [Fact]
+    public void Missing_glyphs_come_from_the_fallback_or_show_as_a_question_mark()
+    {
+        Assert.False(Font.Headline.HasGlyph('Ж'));
+        Assert.Equal(WidthOf("Ж"), WidthOf("Ж", Font.Headline));
+        Assert.Equal(WidthOf("?"), WidthOf("😀"));
+    }
+
+    [Theory]
+    [InlineData("short", 1)]
+    [InlineData("a\r\nb\n", 3)]
+    [InlineData("twelve twelve", 2)]
+    [InlineData("twelve-twelve", 2)]
+    [InlineData("win 12 500 500 a", 3)]
+    [InlineData("wwwwwwwwwwww", 2)]
+    public void Lines_break_at_feeds_blanks_and_hyphens_but_not_inside_amounts(string text, int lines) =>
+        Assert.Equal(lines, Show(Paragraph(text).Width(200).Also(label => label.Shrinks = false)).LineCount);
+
+    [Theory]
+    [InlineData("Go", 60, 60)]
+    [InlineData("Collect it all!", 29, 59)]
+    [InlineData("A very long title that cannot stay on one readable line", 10, 28)]
+    public void Text_shrinks_until_it_lies_inside_its_box(string text, float least, float most)
+    {
+        var label = Show(Headline(text, 60).Size(300, 80));
+
+        Assert.InRange(label.ShownSize, least, most);
+        Assert.All(Drawn().Vertices.ToArray(), vertex => Assert.True(label.Box.ScreenRect.Grow(4).Contains(vertex.Position)));
+    }
+
+    [Theory]
+    [InlineData(Align.TopLeft)]
+    [InlineData(Align.Center)]
+    [InlineData(Align.Right)]
+    [InlineData(Align.Bottom)]
+    public void Text_lies_where_it_is_aligned(Align align)
+    {
+        Show(Paragraph("H").Fill().Aligned(align));
+
+        var middle = Drawn().Vertices.ToArray().Aggregate(Vector2.Zero, (sum, vertex) => sum + vertex.Position / 4);
+        Assert.InRange(Vector2.Distance(middle, Display.Size * align.Fraction()), 0, align == Align.Center ? 1 : 28);
+    }
+
+    [Fact]
+    public void Groups_fade_and_clippers_cut_what_is_drawn_under_them()
+    {
+        Show(Frame(Solid(Color.White).Fill(-500).Faded(0.5f)).Size(200).Clipped().Faded(0.5f));
+
+        var list = Drawn();
+
+        Assert.Equal(Rect.Around(Display.Size / 2, new(200)), list.Batches[0].Clip);
+        Assert.Equal(0x40404040u, list.Vertices[0].Color);
+    }
+
+    private static float WidthOf(string text, Font? font = null) => Text(text, new(font ?? Font.Body, 100, Color.White)).PreferredWidth;
+
+    private static DrawList Drawn()
+    {
+        var list = new DrawList();
+        list.Record();
+        return list;
+    }
+}

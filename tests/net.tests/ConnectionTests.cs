@@ -1,0 +1,143 @@
+using System.Net;
+using System.Net.Sockets;
+using Tavesh.Context;
+using Tavesh.Framework.Net;
+using Tavesh.Framework.Net.Sockets;
+using Tavesh.Results;
+using Tavesh.Runtime.Services;
+
+namespace Tavesh.Net.Tests;
+
+public sealed class ConnectionTests : ClientTest
+{
+    [Fact]
+    public void A_refused_connection_fails_the_call_and_is_made_once_the_server_is_back()
+    {
+        Backend.Dispose();
+        ServiceError error = Call(timeout: 1).Error!;
+        Assert.Equal((ServiceErrorType.Offline, "REQUEST-IN-OFFLINE"), (error.Type, error.Code));
+
+        CompletionArgs<StringResult>? outcome = null;
+        Log.Clear();
+        Start("Room.Ping", args => outcome = args);
+        Eventually.True(() => Logged("ConnectionRefused"));
+        using var restarted = new LoopbackServer(Backend.Port);
+
+        Eventually.True(() => outcome is not null);
+        Assert.Null(outcome!.Error);
+    }
+
+    [Fact]
+    public void A_dropped_connection_is_made_again_by_the_next_call()
+    {
+        Call();
+        Backend.Peers.Single().Dispose();
+        Eventually.True(() => !Channel.IsConnected);
+        AssertNextCallWorks();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_watchdog_replaces_a_silent_or_dropped_connection_and_reports_when_pings_return(bool dropped)
+    {
+        App.Use(Backend.Url, ping: TimeSpan.FromSeconds(1));
+        Call();
+        LoopbackPeer first = Backend.Peers.Single();
+        Backend.OnCheck = check =>
+        {
+            if (check.Peer != first)
+                check.Status(200);
+        };
+        first.Ping();
+        Eventually.True(() => Backend.Frames.Last().Opcode == LoopbackFrame.Ping);
+        if (dropped)
+            first.Dispose();
+
+        Eventually.True(() => first.Closed && Backend.Peers.Count == 2 && App.Reports.Any(report => report is ServerPingArgs { ProblemActive: true }));
+        Eventually.True(() =>
+        {
+            Backend.Peers.Last().Ping();
+            return App.Reports.Any(report => report is ServerPingArgs { ProblemActive: false });
+        });
+        AssertNextCallWorks();
+    }
+
+    [Fact]
+    public void A_check_without_a_connection_fails_without_waiting()
+    {
+        var headers = new HeaderTable { HandlerName = "ping/", TimeoutMillis = int.MaxValue };
+        Assert.Equal(SocketError.NotConnected, Assert.Throws<SocketException>(() => TcpManager.GetResponse(Channel, headers, [])).SocketErrorCode);
+        Assert.Equal(HttpStatusCode.ExpectationFailed, ServiceUtil.GetSessionOKResponse(Channel, "session"));
+    }
+
+    [Theory]
+    [InlineData(401, ConnectionStatus.Online)]
+    [InlineData(503, ConnectionStatus.Offline)]
+    public void The_server_check_decides_whether_a_new_connection_is_kept(int code, ConnectionStatus expected)
+    {
+        Backend.OnCheck = check => check.Status(code);
+        Assert.Equal(expected, Channel.Establish());
+        Assert.Equal(expected == ConnectionStatus.Online, Channel.IsConnected);
+    }
+
+    [Fact]
+    public void A_trace_server_is_not_checked_and_keeps_its_connection_while_address_and_session_stay()
+    {
+        var server = new Server(Server.TraceType);
+        server.Update(new ServerEntity(Backend.Url, TimeSpan.Zero), false);
+        Assert.Equal(ConnectionStatus.Online, server.Establish());
+        Assert.Empty(Backend.Frames);
+
+        server.Update(new ServerEntity(Backend.Url.ToUpperInvariant(), TimeSpan.FromSeconds(5)), false);
+        Assert.Equal((true, TimeSpan.FromSeconds(5)), (server.IsConnected, server.PingInterval));
+        server.Update(new ServerEntity(Backend.Url, TimeSpan.Zero), true);
+        Eventually.True(() => Backend.Peers.SingleOrDefault()?.Closed == true);
+
+        server.SetConnectionStatus(ConnectionStatus.OfflineForced);
+        Assert.Equal((ConnectionStatus.OfflineForced, false), (server.Establish(), server.IsConnected));
+    }
+
+    [Fact]
+    public void A_refused_address_does_not_spoil_the_next_one()
+    {
+        var failures = new List<string>();
+        using var client = new TwoAddressClient();
+        client.Init(new Uri(Backend.Url), Server.ChannelType, null, (_, operation, _) =>
+        {
+            failures.Add(operation);
+            return true;
+        });
+
+        Assert.Equal(ConnectionState.Connected, client.Connect(out _));
+        Assert.True(client.Connected);
+        Assert.Empty(failures);
+
+        ConnectionMonitor.OnBeginSendRequest(Channel, client, -1, 5000);
+        ConnectionMonitor.OnConnectionsMonitor(DateTime.UtcNow.AddSeconds(6));
+        client.RaiseError(null, false);
+        Assert.Equal(SocketError.TimedOut, client.Error);
+        Assert.Equal(["RaiseTimeout"], failures);
+    }
+
+    [Theory]
+    [InlineData(10000, 200, 1, false)]
+    [InlineData(10001, 401, 2, true)]
+    public void A_resume_reconnects_after_a_long_pause_and_checks_the_session(int pauseMillis, int code, int connections, bool changed)
+    {
+        Call();
+        Backend.OnCheck = check => check.Status(code);
+        var report = new ApplicationResumeArgs(DateTime.UnixEpoch, DateTime.UnixEpoch.AddMilliseconds(pauseMillis));
+
+        App.Settings.ResumeApp(report);
+
+        Assert.Equal((ConnectionStatus.Online, changed, connections), (report.NewConnectionStatus, report.UserSessionChanged, Backend.Peers.Count));
+        Assert.Equal("ping/?authorize=true", Backend.Frames.Last()["HN"]);
+        Assert.Contains("Current SI: ********0042", report.ProgressText);
+    }
+
+    private sealed class TwoAddressClient : AsyncTcpClientWrap
+    {
+        protected override IPAddress[] Resolve(string host) => [IPAddress.IPv6Loopback, IPAddress.Parse("127.0.0.2"), IPAddress.Loopback];
+    }
+}

@@ -1,0 +1,6 @@
+global using System;
+global using System.Collections.Generic;
+global using System.Linq;
+global using Rookfield.Testing;
+global using Tavesh.Collections;
+global using Tavesh.Utilities;

@@ -1,0 +1,204 @@
+using System.Text;
+using Tavesh.Framework.Core.Runtime.Services;
+using Tavesh.Framework.Net;
+using Tavesh.Results;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Services;
+
+namespace Tavesh.Net.Tests;
+
+public sealed class ServiceCallTests : ClientTest
+{
+    [Fact]
+    public void A_call_follows_the_server_check_and_its_answer_reaches_the_main_thread()
+    {
+        Channel.SetConnectionStatus(ConnectionStatus.Offline);
+        bool dispatched = false;
+        var outcome = Call("User.ChangeNick", arguments: ["Ann", 7], then: _ => dispatched = InlineDispatcher.IsDispatching);
+
+        LoopbackFrame[] frames = [.. Backend.Frames];
+        string id = frames[1]["RQ"]!;
+        Assert.Equal([38, 0, 0, 4, .. "CE2|SIsession-0042|HNping/?lreid=0\r\n[]"u8], frames[0].Bytes);
+        Assert.Equal(
+            [(byte)(58 + id.Length), 0, 0, 0, .. Encoding.ASCII.GetBytes($"MNUser.ChangeNick|PV41301|CE2|SIsession-0042|RQ{id}\r\n[\"Ann\",7]")],
+            frames[1].Bytes);
+        Assert.Equal("pong", outcome.Result!.Value);
+        Assert.True(dispatched);
+        Assert.Contains(ConnectionStatus.Online, App.Reports);
+    }
+
+    [Fact]
+    public void An_answer_sets_the_server_clock()
+    {
+        ServerTime.Instance.OnApplicationCreate();
+        Backend.OnCall = call => call.Peer.Send(LoopbackFrame.Build(0, $"RQ{call["RQ"]}|TI1000000000000", """{"error":null,"result":null}"""));
+        Call();
+        Assert.Equal(new DateTime(2001, 9, 9), ServerTime.Instance.ServerNow.Date);
+    }
+
+    [Theory]
+    [InlineData("error", ServiceErrorType.ApplicationMethod, "TEAM-JOIN-FULL")]
+    [InlineData("status", ServiceErrorType.Application, "RESPONSE-CODE")]
+    [InlineData("silence", ServiceErrorType.RequestTimeOut, "SOCKET")]
+    [InlineData("other id", ServiceErrorType.RequestTimeOut, "SOCKET")]
+    public void A_failure_is_offered_to_the_application_and_completes_the_call(string answer, ServiceErrorType type, string code)
+    {
+        NetErrorArgs? offered = null;
+        App.RetryAfter = error => (offered = error) is null;
+        Backend.OnCall = answer switch
+        {
+            "error" => call => call.Fail(51, "TEAM-JOIN-FULL"),
+            "status" => call => call.Status(500),
+            "other id" => call => call.Peer.Send(LoopbackFrame.Build(0, "RQ-5", "{}")),
+            _ => _ => { }
+            ,
+        };
+
+        ServiceError error = Call(timeout: type == ServiceErrorType.RequestTimeOut ? 200 : 20000).Error!;
+
+        Assert.Equal((type, code), (error.Type, error.Code));
+        Assert.Equal(("Room.Ping", type, "session-0042"), (offered!.Method, offered.Status, offered.SessionID));
+        AssertNextCallWorks();
+    }
+
+    [Theory]
+    [InlineData("Channel.Connect", true)]
+    [InlineData("application.nextguestid", true)]
+    [InlineData("Tracing.GetDescriptor", true)]
+    [InlineData("User.ChangeNick", false)]
+    public void Only_a_few_calls_go_out_without_a_session(string method, bool sent)
+    {
+        App.Session.SessionID = "";
+        Assert.Equal(sent ? null : ServiceErrorType.SessionEmpty, Call(method).Error?.Type);
+        Assert.Equal(sent, Backend.Calls.Any());
+    }
+
+    [Fact]
+    public void Maintenance_skips_every_callback_but_that_of_the_connect()
+    {
+        Backend.OnCall = call => call.Fail(40, "MAINTENANCE");
+        Assert.Null(Call("User.ChangeNick"));
+        Assert.Equal(ServiceErrorType.Maintenance, Call("Channel.Connect").Error!.Type);
+    }
+
+    [Fact]
+    public void The_application_and_the_callback_can_each_repeat_a_call_under_a_new_id()
+    {
+        Backend.OnCall = call => call.Fail(50, "BUSY");
+        App.RetryAfter = _ => Backend.Calls.Count() == 1;
+        int callbacks = 0;
+
+        var outcome = Call(then: args => args.Retry = ++callbacks == 1);
+
+        Assert.Equal((2, 1), (callbacks, outcome.RetryCounter));
+        Assert.Equal(3, Backend.Calls.Select(call => call["RQ"]).Distinct().Count());
+    }
+
+    [Fact]
+    public void Disabled_error_handling_lasts_until_the_proxy_is_disposed()
+    {
+        int offers = 0;
+        App.RetryAfter = _ => ++offers < 0;
+        Backend.OnCall = call => call.Fail(50, "BUSY");
+        using (IService service = ServiceProvider.Get<IService>(null)!)
+        {
+            service.SetDisableErrorHandling(true);
+            service.Invoke<StringResult>("Room.Ping", null);
+        }
+        Call();
+        Assert.Equal((2, 1), (Backend.Calls.Count(), offers));
+    }
+
+    [Fact]
+    public void Calls_complete_in_order_and_a_priority_call_overtakes_them()
+    {
+        var completed = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        Backend.OnCall = call =>
+        {
+            if (call.Method != "Slow")
+                call.Answer(Pong);
+        };
+        foreach (string method in (string[])["Slow", "Second", "Third"])
+            Start(method, _ => completed.Enqueue(method));
+        Eventually.True(() => Backend.Calls.Any());
+
+        using (var service = (ServiceBase)ServiceProvider.Get<IService>(null)!)
+            service.PriorityInvoke<StringResult>("Urgent", null, true, _ => completed.Enqueue("Urgent"));
+        Backend.Calls.First().Answer(Pong);
+
+        Eventually.True(() => completed.Count == 4);
+        Assert.Equal(["Urgent", "Slow", "Second", "Third"], completed);
+    }
+
+    [Fact]
+    public void A_reset_fails_the_waiting_call_and_leaves_the_clock_alone()
+    {
+        CompletionArgs<StringResult>? outcome = null;
+        ServerTime.Instance.OnApplicationCreate();
+        Backend.OnCall = _ => { };
+        Start("Room.Ping", args => outcome = args);
+        Eventually.True(() => Backend.Calls.Any());
+
+        App.Reset(ResetFlags.CloseConnections);
+
+        Eventually.True(() => outcome is not null);
+        Assert.Equal(ServiceErrorType.Offline, outcome!.Error!.Type);
+        Assert.False(ServerTime.Instance.IsValid);
+        AssertNextCallWorks();
+    }
+
+    [Fact]
+    public void A_worker_suspended_before_a_reset_is_still_resumed()
+    {
+        Call();
+        var invoker = (ServiceInvoker)InstanceProvider.Get<IServiceInvoker>();
+        invoker.Suspend();
+        invoker.Reset(ResetFlags.ResetInvokersQueue);
+        invoker.Resume();
+        AssertNextCallWorks();
+    }
+
+    [Fact]
+    public void An_argument_that_cannot_be_sent_fails_its_call() =>
+        Assert.Equal(ServiceErrorType.RequestFail, Call(arguments: [new string('x', 10), new ServiceRequestStats()]).Error!.Type);
+
+    [Fact]
+    public void Error_logs_hold_no_secrets_although_the_wire_does()
+    {
+        var secrets = new CustomTable { ["token"] = "secret-1", ["sessionID"] = "secret-2", ["sessionNext"] = "secret-3" };
+        Backend.OnCall = call => call.Peer.Send(LoopbackFrame.Build(
+            0, call.AnswerHeaders, $$"""{"error":{"type":1,"code":"NO","message":""},"result":{{secrets}}}"""));
+        using (IService service = ServiceProvider.Get<IService>(null)!)
+        {
+            service.SetExecutionMode(true);
+            service.Invoke<CustomTable>("Channel.Connect", _ => throw new InvalidOperationException(), secrets);
+        }
+
+        Assert.Contains("secret-3", Backend.Calls.Single().Body);
+        Assert.Contains(Log, line => line.Header == "InvokeService" && line.Message!.Contains("sessionNext"));
+        Assert.Contains(Log, line => line.Header == "Invoke.completionHandler" && line.Message!.Contains("sessionNext"));
+        Assert.False(Logged("secret-"));
+    }
+
+    [Fact]
+    public void A_slow_request_is_a_problem_until_a_while_after_its_answer()
+    {
+        RequestDurationMonitorArgs? ReportAfter(int seconds)
+        {
+            App.Reports.Clear();
+            ConnectionMonitor.OnRequestsMonitor(DateTime.UtcNow.AddSeconds(seconds));
+            return App.Reports.OfType<RequestDurationMonitorArgs>().LastOrDefault();
+        }
+
+        ReportAfter(60);
+        var (request, headers) = (new ServiceRequest(), new HeaderTable { ServiceMethod = "Shop.GetContent" });
+        request.OnRequestStart(DateTime.UtcNow, headers);
+        Assert.False(ReportAfter(0)!.ProblemActive);
+        Assert.True(ReportAfter(5) is { ProblemActive: true, Method: "Shop.GetContent" });
+
+        request.OnRequestFinished(DateTime.UtcNow, TimeSpan.Zero, headers);
+        Assert.True(ReportAfter(0)!.ProblemActive);
+        ReportAfter(3);
+        Assert.Null(ReportAfter(3));
+    }
+}
