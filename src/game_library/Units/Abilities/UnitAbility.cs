@@ -14,6 +14,8 @@ public sealed class UnitAbility(
     short index,
     UnitAbilityType abilityType = UnitAbilityType.UnitAbility) : Serializable
 {
+    private Collection<UnitAttributeMod>? nextLevel;
+
     public UnitAbility() : this(UnitActionTriggerType.None, null, null, null, null, 0) { }
 
     /// <summary>Copies what travels: not the type, the source unit or the next level.</summary>
@@ -40,8 +42,6 @@ public sealed class UnitAbility(
 
     /// <summary>The number by which a hero level finds this ability.</summary>
     public short Index { get; set; } = index;
-
-    private Collection<UnitAttributeMod>? nextLevel;
 
     /// <summary>Evaluates "index[:diff][:abs]" for a description. A failure gives a negative code.</summary>
     public static string GetValueMods(
