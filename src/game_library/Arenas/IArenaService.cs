@@ -1,0 +1,7 @@
+namespace Tavesh.Multiplayer.Products;
+
+public interface IArenaService : IService
+{
+    void GetList(CompletionHandler<ReadOnlyCollection<ArenaDescription>>? completionHandler);
+    void GetArenaPopupInfo(CompletionHandler<ArenaPopupInfo>? completionHandler);
+}

@@ -1,0 +1,28 @@
+using Tavesh.Serialization;
+
+namespace Tavesh.Multiplayer.Inbox.Messages;
+
+public sealed class JoinRequestMessageData : RKFInboxMessageData
+{
+    public JoinRequestMessageData() { }
+
+    public JoinRequestMessageData(long from, long to, string? teamName)
+        : base(from, TeamParty, to, UserParty, RKFLocalizationKeys.UserJoinRequested, isLocalizable: true) => TeamName = teamName;
+
+    public string? TeamName { get; set; }
+
+    public override string? GetMessageText(ITextSource? source) =>
+        GetMessageText(source, new() { ["teamName"] = TeamName });
+
+    public override void Serialize(Builder builder)
+    {
+        base.Serialize(builder);
+        builder.Write("teamName", TeamName);
+    }
+
+    public override void Deserialize(Parser parser)
+    {
+        base.Deserialize(parser);
+        TeamName = parser.ReadString("teamName");
+    }
+}

@@ -1,0 +1,4 @@
+namespace Tavesh.Multiplayer.Rewards;
+
+/// <summary>The server's notice that a free orb is ready.</summary>
+public sealed class FreeRewardEventData : EmittedEventData;
