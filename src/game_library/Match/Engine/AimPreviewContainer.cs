@@ -17,7 +17,7 @@ public sealed class AimPreviewContainer : AimSimulationSettings
         if (!ProjectileShooterKey.Equals(unit.Key, StringComparison.OrdinalIgnoreCase))
             return new();
 
-        var ballista = unit.Behaviours?.Get(BehaviourKey.Balista)?.CustomParams;
+        var ballista = unit.Behaviours.Get(BehaviourKey.Balista)?.CustomParams;
         return new()
         {
             UnitRadiusOverride = ballista?.GetInt32("projectileDiameter", DefaultProjectileDiameter) / 2 ?? 0,

@@ -30,11 +30,11 @@ public interface ITurnState
 
     void RemoveMatchUnit(int unitIndex);
 
-    MatchUnit? GetNextUnitInInitiative(short playerIdx, short indexOffset);
+    MatchUnit? GetNextUnitInInitiative(int playerIdx, int indexOffset);
 
-    int GetUnitInitiative(short unitIndex);
+    int GetUnitInitiative(int unitIndex);
 
-    int GetPlayableUnitsCount(short playerIdx);
+    int GetPlayableUnitsCount(int playerIdx);
 
     void ForEachMatchUnit(Action<MatchUnit> fnc, bool includeKilledUnits);
 

@@ -13,7 +13,7 @@ public sealed partial class RKFEngine
     /// <summary>Moves the units for which the set-up has a position. The others stay on their slots.</summary>
     public static void DeployUnits(RKFEngine engine, MatchSetup matchSetup)
     {
-        var positionMaps = matchSetup.MatchPlayerSetups!.Select(player => player.UnitsPositions).Append(matchSetup.SharedUnitsPositions);
+        var positionMaps = matchSetup.MatchPlayerSetups.Select(player => player.UnitsPositions).Append(matchSetup.SharedUnitsPositions);
         foreach (var (unitIndex, position) in positionMaps.SelectMany(map => map ?? []))
         {
             engine.physics.SetPosition(unitIndex, position.ToVector2Int());
@@ -27,11 +27,11 @@ public sealed partial class RKFEngine
         var random = new RandomGenerator(RandomUtil.NextInt32(0, PlacementSeeds));
         foreach (var unit in engine.MatchModel.SharedObstacles)
         {
-            var position = unit.HasPointSlot ? unit.Slot!.GetRandomizedPoint(random) : unit.Slot?.Centroid ?? Vector2Int.Zero;
+            var position = unit.HasPointSlot ? unit.Slot.GetRandomizedPoint(random) : unit.Slot?.Centroid ?? Vector2Int.Zero;
             matchSetup.AddSharedUnitPosition(unit.UnitIndex, position);
         }
 
-        foreach (var (player, setup) in engine.MatchModel.Players.Zip(matchSetup.MatchPlayerSetups!))
+        foreach (var (player, setup) in engine.MatchModel.Players.Zip(matchSetup.MatchPlayerSetups))
         {
             foreach (var unit in player.Units)
                 setup.AddPosition(unit.UnitIndex, engine.PlaceClearOfOthers(unit, random));
@@ -43,6 +43,23 @@ public sealed partial class RKFEngine
     {
         foreach (var state in mtrrd.TurnReposition?.MatchUnits ?? [])
             physics.SetPosition(state.UnitIndex, state.Position);
+    }
+
+    /// <summary>
+    /// Puts this engine where another one stands between two turns, so that a shot can be tried without consequence.
+    /// Both must have been created from the same set-up, and started.
+    /// </summary>
+    public void CopyStateFrom(RKFEngine source)
+    {
+        lock (source.turnState)
+        {
+            MatchModel.CopyStateFrom(source.MatchModel);
+            foreach (var unit in MatchModel.MatchUnits.Values)
+            {
+                physics.SetPosition(unit.UnitIndex, source.physics.GetPosition(unit.UnitIndex));
+                physics.SetActive(unit.UnitIndex, unit.IsActive);
+            }
+        }
     }
 
     /// <summary>A slot that has no free point at all keeps the last one tried.</summary>

@@ -41,7 +41,7 @@ public sealed partial class RKFEngine
             return;
 
         var preview = dummyTurnState ??= new(MatchModel, physics);
-        var previews = NextTurnInfo.PreviewTurnEvents ??= new();
+        var previews = NextTurnInfo.PreviewTurnEvents;
         previews.Reset();
         var attacker = turnState.GetUnitOnTurn();
         fullRules.SetPreviewOnlyMode(true);
@@ -68,7 +68,7 @@ public sealed partial class RKFEngine
     /// <summary>The attribute changes that a hit brings to its two units; null when it has no effect on anyone.</summary>
     private TurnEvents? PreviewHit(DummyTurnState preview, MatchUnit attacker, MatchUnit target)
     {
-        var events = preview.TurnEvents.Events!;
+        var events = preview.TurnEvents.Events;
         events.Clear();
         rules.HandleCollision(preview, attacker.UnitIndex, target.UnitIndex, new()
         {
@@ -94,7 +94,7 @@ public sealed partial class RKFEngine
     /// <summary>Each heal is previewed against the present health, so together they can overshoot. The view adds this correction to them.</summary>
     private static void CutPreviewDamageInfo(TurnEvents outcome, MatchUnit target, MatchUnit modified)
     {
-        int change = outcome.Events!
+        int change = outcome.Events
             .Where(effect => effect.UnitIndex == modified.UnitIndex)
             .SelectMany(effect => effect.AttributeMods!)
             .Sum(mod => mod.Target == UnitAttributeType.Health ? mod.Value : 0);
@@ -106,7 +106,7 @@ public sealed partial class RKFEngine
         var correction = InstanceProvider.Get<TurnEvent>();
         correction.Setup(UnitActionID.NOT_SET, modified);
         correction.AddMod(new UnitAttributeMod(
-            UnitAttributeType.Health, cut, UnitAttributeMod.UnitAttributeUpgradeValueType.SetAbsolute, UnitActionDurabilityType.Permanent));
+            UnitAttributeType.Health, cut, UnitAttributeUpgradeValueType.SetAbsolute, UnitActionDurabilityType.Permanent));
         outcome.AddEvent(correction, forceOrdering: false);
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class RKFEngine
         (Mode, MatchModel, MatchID) = (mode, matchModel, matchID);
         this.powerCoef = powerCoef;
         var table = matchModel.TableSetup;
-        physics = new(RKFPhysics.CreateWorld(table.PhysicsSettings!, matchModel.MatchParameters.Table), table, matchModel.MatchUnitsCol, matchID);
+        physics = new(RKFPhysics.CreateWorld(table.PhysicsSettings, matchModel.MatchParameters.Table), table, matchModel.MatchUnitsCol, matchID);
         turnState = new(matchModel, physics);
         rules = IsReferee ? new RKFRules(matchModel.MatchParameters) : new TurnEventsProcessor(matchModel.MatchParameters);
     }
@@ -33,7 +33,7 @@ public sealed partial class RKFEngine
     public string? MatchID { get; }
 
     /// <summary>Updated in place after every turn. The records that leave the engine carry copies.</summary>
-    public MatchNextTurnInfo NextTurnInfo { get; } = new() { PreviewTurnEvents = new() };
+    public MatchNextTurnInfo NextTurnInfo { get; } = new();
 
     public short OwnerIndex { get; private set; }
     public RKFRoomUser? Opponent { get; private set; }

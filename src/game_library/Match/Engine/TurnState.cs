@@ -30,11 +30,11 @@ public class TurnState(MatchModel matchModel, RKFPhysics physics) : ITurnState
 
     public MatchPlayerModel? GetPlayer(int playerIndex) => matchModel.GetPlayer(playerIndex);
 
-    public MatchUnit? GetNextUnitInInitiative(short playerIdx, short indexOffset) => matchModel.GetNextUnitInInitiative(playerIdx, indexOffset);
+    public MatchUnit? GetNextUnitInInitiative(int playerIdx, int indexOffset) => matchModel.GetNextUnitInInitiative(playerIdx, indexOffset);
 
-    public int GetUnitInitiative(short unitIndex) => matchModel.GetUnitInitiative(unitIndex);
+    public int GetUnitInitiative(int unitIndex) => matchModel.GetUnitInitiative(unitIndex);
 
-    public int GetPlayableUnitsCount(short playerIdx) => matchModel.GetPlayableUnitsCount(playerIdx);
+    public int GetPlayableUnitsCount(int playerIdx) => matchModel.GetPlayableUnitsCount(playerIdx);
 
     public void ForEachMatchUnit(Action<MatchUnit> fnc, bool includeKilledUnits) => matchModel.ForEachMatchUnit(fnc, includeKilledUnits);
 
@@ -61,7 +61,7 @@ public class TurnState(MatchModel matchModel, RKFPhysics physics) : ITurnState
 
     public void InjectTurnEvent(int simulationTime, TurnEvent turnEvent) => File(turnEvent, simulationTime, forceOrdering: true);
 
-    public TurnEvent? GetLastEvent() => TurnData?.TurnEvents.Events?.LastOrDefault();
+    public TurnEvent? GetLastEvent() => TurnData?.TurnEvents.Events.LastOrDefault();
 
     public TurnEvent? FindEvent(int simulationTime, short unitIndex, int eventID, UnitActionID actionID) =>
         TurnData?.TurnEvents.FindEvent(simulationTime, unitIndex, eventID, actionID);

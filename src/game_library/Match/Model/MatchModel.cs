@@ -120,6 +120,22 @@ public sealed class MatchModel
         PlayerOnTurn?.UnitOnTurnIndex = nextTurnInfo.UnitOnTurn;
     }
 
+    /// <summary>Takes over the turn and the state of the units from a match that has the same units.</summary>
+    internal void CopyStateFrom(MatchModel source)
+    {
+        (TurnID, PlayerOnTurnIndex) = (source.TurnID, source.PlayerOnTurnIndex);
+        (Winner, Looser, EndByForfeit) = (source.Winner, source.Looser, source.EndByForfeit);
+        foreach (var (player, original) in Players.Zip(source.Players))
+            player.UnitOnTurnIndex = original.UnitOnTurnIndex;
+
+        foreach (var (unit, original) in MatchUnits.Values.Zip(source.MatchUnits.Values))
+        {
+            (unit.Position, unit.IsActive, unit.LastColliderUnitIndex) = (original.Position, original.IsActive, original.LastColliderUnitIndex);
+            foreach (var type in Enum.GetValues<UnitAttributeType>())
+                unit.Attributes.Require(type).CopyModsFrom(original.Attributes.Require(type));
+        }
+    }
+
     public void Reset()
     {
         PlayerOnTurnIndex = Nobody;

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Trigger = Tavesh.Multiplayer.Game.Heroes.UnitActionTriggerType;
+using Trigger = Tavesh.Multiplayer.Units.UnitActionTriggerType;
 
 namespace Tavesh.Multiplayer.RKFEngine;
 

@@ -27,7 +27,7 @@ public interface IRuleApplier
         ITurnState turnState, MatchUnit sourceUnit, UnitAbility ability, CollisionInfo info, Collection<MatchUnit>? matchingUnits, int predecessorEventID);
 
     void ApplyAbilityAttributeMod(
-        ITurnState turnState, UnitAttributeMod? attribMod, MatchUnit sourceUnit, UnitAction action, UnitAbility.UnitAbilityType abilityType,
+        ITurnState turnState, UnitAttributeMod? attribMod, MatchUnit sourceUnit, UnitAction action, UnitAbilityType abilityType,
         MatchUnit targetUnit, int predecessorEventID);
 
     void ApplyAbilityAttributeMods(ITurnState turnState, MatchUnit sourceUnit, UnitAbility ability, MatchUnit targetUnit, int predecessorEventID);

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Tavesh.Runtime;
-using Target = Tavesh.Multiplayer.Game.Heroes.UnitActionTargetType;
+using Target = Tavesh.Multiplayer.Units.UnitActionTargetType;
 
 namespace Tavesh.Multiplayer.RKFEngine;
 

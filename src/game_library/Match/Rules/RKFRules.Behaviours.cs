@@ -1,7 +1,7 @@
 using Tavesh.Diagnostics;
 using Tavesh.Physics.Framework.Actors;
 using Tavesh.Runtime;
-using Trigger = Tavesh.Multiplayer.Game.Heroes.UnitActionTriggerType;
+using Trigger = Tavesh.Multiplayer.Units.UnitActionTriggerType;
 
 namespace Tavesh.Multiplayer.RKFEngine;
 
@@ -44,9 +44,9 @@ public sealed partial class RKFRules
 
         var start = DateTime.UtcNow;
         if (predecessorEventID != NoPredecessor)
-            unitBehaviour.CustomParams![TurnEvent.PARAM_ACTION_DEPENDENCE] = predecessorEventID;
+            unitBehaviour.CustomParams[TurnEvent.PARAM_ACTION_DEPENDENCE] = predecessorEventID;
         mechanic.Process(turnState, this, actionTrigger, unitBehaviour, sourceUnit, targetUnit, info);
-        unitBehaviour.CustomParams!.Remove(TurnEvent.PARAM_ACTION_DEPENDENCE);
+        unitBehaviour.CustomParams.Remove(TurnEvent.PARAM_ACTION_DEPENDENCE);
         PerfCounter.Increment("behaviours", unitBehaviour.ImplementationKey.ToString(), start);
     }
 
@@ -61,7 +61,7 @@ public sealed partial class RKFRules
         targetUnit.CustomParams[PreviewOnlyMode ? PreviewEnchantKey : EnchantKey] = enchantID;
         if (!PreviewOnlyMode)
         {
-            enchant.CustomParams![EnchantKey] = enchantID;
+            enchant.CustomParams[EnchantKey] = enchantID;
             ReplaceEnchant(turnState, enchant, sourceUnit, targetUnit);
         }
 
@@ -84,7 +84,7 @@ public sealed partial class RKFRules
             OnMovementStarted(turnState, unit);
     }
 
-    private static UnitBehaviour? FindEnchant(MatchUnit? unit) => unit?.Behaviours?.Get(BehaviourKey.EnchantManage);
+    private static UnitBehaviour? FindEnchant(MatchUnit? unit) => unit?.Behaviours.Get(BehaviourKey.EnchantManage);
 
     private bool HasNewEnchant(MatchUnit unit) =>
         unit.CustomParams.GetEnum<UnitActionID>(EnchantKey) !=
@@ -92,7 +92,7 @@ public sealed partial class RKFRules
 
     private void ApplyBehaviours(ITurnState turnState, Trigger trigger, MatchUnit unit, CollisionInfo info, int predecessorEventID)
     {
-        if (unit.Behaviours?.Get(trigger) is not { } behaviours)
+        if (unit.Behaviours.Get(trigger) is not { } behaviours)
             return;
 
         // A copy, since a mechanic may add and remove behaviours.
@@ -113,10 +113,10 @@ public sealed partial class RKFRules
 
         if (old is not null)
         {
-            targetUnit.Behaviours!.Remove(old);
+            targetUnit.Behaviours.Remove(old);
             GetBehaviourImplementation(BehaviourKey.EnchantManage)?.Rollback(turnState, this, old, targetUnit);
         }
 
-        targetUnit.Behaviours!.Add(enchant);
+        targetUnit.Behaviours.Add(enchant);
     }
 }

@@ -1,6 +1,6 @@
 using Tavesh.Diagnostics;
-using Comparison = Tavesh.Multiplayer.Game.Heroes.UnitActionConditionComparisonType;
-using Test = Tavesh.Multiplayer.Game.Heroes.UnitActionConditionType;
+using Comparison = Tavesh.Multiplayer.Units.UnitActionConditionComparisonType;
+using Test = Tavesh.Multiplayer.Units.UnitActionConditionType;
 
 namespace Tavesh.Multiplayer.RKFEngine;
 

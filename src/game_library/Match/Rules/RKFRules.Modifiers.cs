@@ -1,5 +1,3 @@
-using static Tavesh.Multiplayer.Game.Heroes.UnitAbility;
-
 namespace Tavesh.Multiplayer.RKFEngine;
 
 public sealed partial class RKFRules
@@ -62,7 +60,7 @@ public sealed partial class RKFRules
         return change == 0 || (change < 0 && target.Shield > 0) ? null : HealthChange(change);
 
         static UnitAttributeMod HealthChange(int value) =>
-            new(UnitAttributeType.Health, value, UnitAttributeMod.UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent);
+            new(UnitAttributeType.Health, value, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent);
     }
 
     private void RunHealthTriggers(ITurnState turnState, MatchUnit unit, bool isDamage, int eventID)

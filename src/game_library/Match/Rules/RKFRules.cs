@@ -1,5 +1,5 @@
 using Tavesh.Runtime;
-using Trigger = Tavesh.Multiplayer.Game.Heroes.UnitActionTriggerType;
+using Trigger = Tavesh.Multiplayer.Units.UnitActionTriggerType;
 
 namespace Tavesh.Multiplayer.RKFEngine;
 
@@ -22,12 +22,12 @@ public sealed partial class RKFRules(MatchParametersWrap matchParameters) : Base
     public void UpdateHeroActions(ITurnState turnState, Trigger trigger, CollisionInfo info, int predecessorEventID = NoPredecessor)
     {
         turnState.ForEachMatchUnit(unit => ApplyBehaviours(turnState, trigger, unit, info, predecessorEventID), includeKilledUnits: true);
-        if (info.ActiveUnit is not { IsActive: true, Abilities: { } abilities } active)
+        if (info.ActiveUnit is not { IsActive: true } active)
             return;
         if (PreviewOnlyMode && turnState.GetUnitOnTurn().CustomParams.ContainsKey("noCollisionOnPreview"))
             return;
 
-        foreach (var ability in abilities.GetFor(trigger))
+        foreach (var ability in active.Abilities.GetFor(trigger))
             ApplyAbility(turnState, active, ability, info, null, predecessorEventID);
     }
 
@@ -93,7 +93,7 @@ public sealed partial class RKFRules(MatchParametersWrap matchParameters) : Base
 
         ApplyBehaviours(turnState, Trigger.OnAnyUnitTurnEnd, unit, new(unit), NoPredecessor);
         int predecessor = NoPredecessor;
-        foreach (var ability in unit.Abilities?.GetFor(Trigger.OnAnyUnitTurnEnd) ?? [])
+        foreach (var ability in unit.Abilities.GetFor(Trigger.OnAnyUnitTurnEnd))
             predecessor = ApplyAbility(turnState, ability.SourceUnit ?? unit, ability, new(unit), null, predecessor);
     }
 

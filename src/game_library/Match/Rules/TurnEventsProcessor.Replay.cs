@@ -20,7 +20,7 @@ public sealed partial class TurnEventsProcessor
         }
     }
 
-    public TurnEvent? CurrentEvent => TurnEvents?.Events?.ElementAtOrDefault(nextIndex);
+    public TurnEvent? CurrentEvent => TurnEvents?.Events.ElementAtOrDefault(nextIndex);
 
     private void ProcessEvents(ITurnState turnState)
     {
@@ -95,7 +95,7 @@ public sealed partial class TurnEventsProcessor
         }
 
         bool canKill = mod is { Target: UnitAttributeType.Health, Value: <= 0 } && unit.Health > 0;
-        unit.Modify(mod, null, UnitAbility.UnitAbilityType.BasicDamage, preview: false, clampValues: true);
+        unit.Modify(mod, null, UnitAbilityType.BasicDamage, preview: false, clampValues: true);
         if (canKill && unit.Health < 1)
             CountKill(turnState, turnEvent, unit);
     }

@@ -38,7 +38,7 @@ public sealed partial class RKFPhysics
         // Adding a scene to its world sorts it, so this must happen while it is empty.
         Scene = Tavesh.Physics.Client.Physics.CreateScene(world, addToWorld: true);
         foreach (var unit in matchUnits)
-            AddActor(unit.UnitIndex, CreateActor(unit, tableSetup.PhysicsSettings!));
+            AddActor(unit.UnitIndex, CreateActor(unit, tableSetup.PhysicsSettings));
     }
 
     public static DumpPhysicsLogDlg? PhysicsDumpHandler { get; set; }

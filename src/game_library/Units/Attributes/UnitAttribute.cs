@@ -174,6 +174,16 @@ public sealed class UnitAttribute(UnitAttributeType type, int defaultValue) : Se
         ClampMin = parser.ReadBoolean("clampMin");
     }
 
+    internal void CopyModsFrom(UnitAttribute source)
+    {
+        lock (syncRoot)
+        {
+            (upgrades, upgradesSource, valueDirty) = (null, null, true);
+            foreach (var mod in source.upgrades?.Values ?? [])
+                File(mod);
+        }
+    }
+
     private int File(UnitAttributeMod mod)
     {
         int referenceID = Interlocked.Increment(ref attrCtr);
