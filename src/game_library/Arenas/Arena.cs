@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Match.Setup;
+
 namespace Tavesh.Multiplayer.Game.Arenas;
 
 /// <summary>A range of trophies, and the table on which its players meet.</summary>
@@ -22,7 +24,7 @@ public sealed class Arena(short id, string? key, TableSetup? tableSetup, string?
     /// <summary>The place among all arenas by trophies, from 1. The client works it out; it does not travel.</summary>
     public int Order { get; set; }
 
-    public bool IsCurrentArena => ContextContainer.GetGameContext<IMultiplayerGameContext>()?.User is RKFUser user && user.ArenaID == ID;
+    public bool IsCurrentArena => ContextContainer.GetGameContext<IGameContextMultiplayer>()?.GetUser<RKFUser>()?.ArenaID == ID;
 
     public override void Serialize(Builder builder)
     {

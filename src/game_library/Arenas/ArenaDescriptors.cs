@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Entities;
+
 namespace Tavesh.Multiplayer.Game.Arenas;
 
 public sealed class ArenaStringsDescriptor() : EntityStringsDescriptor

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Entities;
+
 namespace Tavesh.Multiplayer.Game.Heroes;
 
 /// <summary>How a hero is presented.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Entities;
+
 namespace Tavesh.Multiplayer.Game.Heroes;
 
 public enum HeroRewardRarity { Common, Rare, Epic }

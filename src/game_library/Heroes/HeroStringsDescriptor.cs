@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using Tavesh.Multiplayer.Game.Entities;
+using Tavesh.Multiplayer.Products.Entities;
 
 namespace Tavesh.Multiplayer.Game.Heroes;
 

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Game.Match.Setup;
+using Tavesh.Multiplayer.Game.Match.Setup.Prod;
+
 namespace Tavesh.Multiplayer.Game.Match;
 
 /// <summary>The live state of a match of two players. Only the engine changes it, while it processes a turn.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Tavesh.Multiplayer.Game.Match.Setup;
 using static System.FormattableString;
 
 namespace Tavesh.Multiplayer.Game.Match;

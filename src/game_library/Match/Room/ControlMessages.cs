@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Hints;
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Rooms.Messages;
 
 /// <summary>A hint from a tutorial room. It never leaves the process.</summary>

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Multiplayer.Users;
+
 namespace Tavesh.Multiplayer.Rooms.Messages;
 
 /// <summary>The result of a match, and what it changed for the player who receives it.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Rooms.Messages;
 
 /// <summary>The body of a match message. The receiver fills in the room and the turn from the enclosing message.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Match.Setup.Prod;
+
 namespace Tavesh.Multiplayer.Rooms.Messages;
 
 /// <summary>Everything that a client needs to build the match and begin its first turn.</summary>

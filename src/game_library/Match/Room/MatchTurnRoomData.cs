@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.RKFEngine;
 using static System.FormattableString;
 
 namespace Tavesh.Multiplayer.Rooms.Messages;

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Users;
+
 namespace Tavesh.Multiplayer.Game.Player;
 
 /// <summary>A player as the match room presents them. It reads the room's short form, but writes itself as a whole user.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Arenas;
+
 namespace Tavesh.Multiplayer.Game.Match.Setup.Prod;
 
 /// <summary>Names the arena of a match. The engine plays on the catalogue's table for that id, not on the one carried here.</summary>

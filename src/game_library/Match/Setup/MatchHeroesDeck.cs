@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Users;
+
 namespace Tavesh.Multiplayer.Game.Match.Setup.Prod;
 
 /// <summary>The heroes that a player brings into a match. Only the templates travel.</summary>

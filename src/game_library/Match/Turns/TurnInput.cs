@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using Tavesh.Multiplayer.Maths;
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Runtime.Events;
 
 namespace Tavesh.Multiplayer.Game.Match;
 

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Game.Match;
 
 /// <summary>New positions of units.</summary>

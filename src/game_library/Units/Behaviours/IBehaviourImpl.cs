@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.RKFEngine;
+
 namespace Tavesh.Multiplayer.Units;
 
 /// <summary>The mechanic behind a <see cref="BehaviourKey"/>.</summary>
