@@ -5,4 +5,5 @@ global using Tavesh.Collections;
 global using Tavesh.Lumo.math;
 global using Tavesh.Multiplayer.Game.Heroes;
 global using Tavesh.Multiplayer.Game.Match;
+global using Tavesh.Multiplayer.Units;
 global using Tavesh.Serialization;

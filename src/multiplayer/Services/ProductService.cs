@@ -6,7 +6,8 @@ namespace Tavesh.Net.Services;
 
 public class ProductService : ServiceBase, IProductService
 {
-    public void Buy<TProduct>(short productID, string? deal, CustomTable? props, CompletionHandler<ProductBuy<TProduct>>? completionHandler) =>
+    public void Buy<TProduct>(short productID, string? deal, CustomTable? props, CompletionHandler<ProductBuy<TProduct>>? completionHandler)
+        where TProduct : class, ISerializable =>
         Invoke("Product.Buy", completionHandler, productID, deal, props);
 
     public void Recharge(long id, string? deal, CustomTable? props, CompletionHandler<NullObject>? completionHandler) =>

@@ -1,10 +1,16 @@
 using System.Threading;
+using Tavesh.Context;
+using Tavesh.Core.Runtime.Tasks;
 using Tavesh.Data;
+using Tavesh.Data.Persisted;
 using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.Runtime.Events.Emitted;
+using Tavesh.Multiplayer.Tracing;
 using Tavesh.Net;
 using Tavesh.Providers;
+using Tavesh.Runtime;
 using Tavesh.Runtime.Services;
+using Tavesh.Runtime.StateHandling;
 
 namespace Tavesh.Multiplayer.Context.Game;
 
@@ -79,7 +85,7 @@ public abstract partial class GameContext<TUser, TGame, TEventConsumer, TGamePro
     protected abstract void OnUserConnected(
         ConnectionStatus connectionStatus, CompletionArgs<ConnectResult<TUser>> args, ConnectionSetup connectionSetup, bool newSession);
 
-    /// <param name="args">Null when no answer came, as during a maintenance.</param>
+    /// <param name="args">Null when the connect failed before its call was made.</param>
     protected abstract void OnUserConnectError(
         ConnectionStatus connectionStatus, CompletionArgs<ConnectResult<TUser>>? args, ConnectionSetup connectionSetup);
 

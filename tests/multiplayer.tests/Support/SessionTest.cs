@@ -1,4 +1,11 @@
 using System.Threading;
+using Tavesh.ClientSDK;
+using Tavesh.Data;
+using Tavesh.Data.Persisted;
+using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Runtime.Events.Emitted;
+using Tavesh.Multiplayer.Users;
 
 namespace Tavesh.Multiplayer.Tests;
 
@@ -57,9 +64,9 @@ public abstract class SessionTest
         }));
 
     /// <summary>Pushes a JSON payload on the connection that carried the last call.</summary>
-    protected static void Push(int eventID, EventType type, string data) =>
+    protected static void Push(int eventID, short type, string data) =>
         App.Server.Frames.Last(frame => frame.Opcode != LoopbackFrame.Ping).Peer.Push(
-            $$"""{"eventID":{{eventID}},"time":0,"type":{{(short)type}},"data":{{data}}}""");
+            $$"""{"eventID":{{eventID}},"time":0,"type":{{type}},"data":{{data}}}""");
 
     protected static void AssertHeard(params string[] notices)
     {
