@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Arenas.Entities;

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Arenas.Entities;
+using Tavesh.Multiplayer.Products;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Arenas;
 
 /// <summary>Fetches the descriptions of the arenas.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Arenas.Entities;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Products;
 
 public interface IArenaService : IService

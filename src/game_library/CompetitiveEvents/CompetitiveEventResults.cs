@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.CompetitiveEvents.Entities;

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.CompetitiveEvents;
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Arenas;
 
 /// <summary>Lists and enters competitive events, and opens their rewards.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.CompetitiveEvents;
 
 public interface ICompetitiveEventsService : IService

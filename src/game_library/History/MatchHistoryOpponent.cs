@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.History;

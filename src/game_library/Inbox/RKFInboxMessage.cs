@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Runtime.Events;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Inbox;

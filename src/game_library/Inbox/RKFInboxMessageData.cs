@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Events;
+using Tavesh.SDK.Localization;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Inbox.Messages;

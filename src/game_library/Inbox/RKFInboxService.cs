@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Net.Services;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Inbox;
 
 public interface IRKFInboxService : IService

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Leaderboards;
 
 public interface ILeaderboardService : IService

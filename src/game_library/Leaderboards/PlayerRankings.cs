@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Users;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Leaderboards;

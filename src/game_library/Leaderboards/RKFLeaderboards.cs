@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tavesh.Multiplayer.Leaderboards.Entities;
 
 /// <summary>Remembers each leaderboard's page for a few seconds. Not for concurrent use.</summary>

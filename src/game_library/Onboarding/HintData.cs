@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Maths;
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Hints;
 
 /// <summary>A tutorial hint or match comment to show. A hint of the type None hides the one shown.</summary>

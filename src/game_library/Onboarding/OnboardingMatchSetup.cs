@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Match.Setup.Prod;
+
 namespace Tavesh.Multiplayer.Onboarding;
 
 /// <summary>A scripted tutorial match. Only its id and key travel.</summary>

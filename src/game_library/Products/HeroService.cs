@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Products;
 
 public interface IHeroService : IService

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Game;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Products.Entities;

@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer.Products.Entities;
+using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Multiplayer.Seasons.Entities;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Products;
 
 public interface IOrbService : IService

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Results;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Products.Entities;

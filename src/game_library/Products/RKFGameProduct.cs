@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Games;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Products.Entities;

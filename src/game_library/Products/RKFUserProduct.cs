@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Products.Entities;

@@ -1,3 +1,4 @@
+using Tavesh.Runtime;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer;

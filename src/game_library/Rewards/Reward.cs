@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Products.Entities;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Rewards.Entities;

@@ -1,3 +1,4 @@
+using Tavesh.Runtime.Events;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Shop;

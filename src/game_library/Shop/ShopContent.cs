@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Providers.Store;
+using Tavesh.Runtime;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Shop;

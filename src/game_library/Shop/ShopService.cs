@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Shop;
 
 public interface IShopService : IService

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavesh.Multiplayer.Trophies;
 
 namespace Tavesh.Multiplayer.User;
 

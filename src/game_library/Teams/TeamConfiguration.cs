@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavesh.Multiplayer.Matches;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Teams;

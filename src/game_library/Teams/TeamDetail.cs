@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Teams;

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.RelatedUsers;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Teams;

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Teams;
 
 public interface ITeamService : IService

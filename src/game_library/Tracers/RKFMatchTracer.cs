@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Player;
+
 namespace Tavesh.Multiplayer.Tracers;
 
 /// <summary>Writes the analytics events of online matches.</summary>

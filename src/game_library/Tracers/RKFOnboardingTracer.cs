@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavesh.Multiplayer.Users;
 
 namespace Tavesh.Multiplayer.Tracers;
 

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Net.Services;
+using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Trophies;
 
 public interface IRKFTrophyService : IService

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Users;
+
 namespace Tavesh.Multiplayer.Trophies;
 
 /// <summary>An achievement that the player has earned, and may have claimed.</summary>

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Locations;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Countries;

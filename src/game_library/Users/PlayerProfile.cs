@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.History;
+using Tavesh.Multiplayer.Matches;
+using Tavesh.Multiplayer.User;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Users.Entities;

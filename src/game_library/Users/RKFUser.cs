@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Multiplayer.Trophies;
+using Tavesh.Multiplayer.User;
+using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Users;

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Seasons.Entities;
+using Tavesh.Multiplayer.Teams;
+
 namespace Tavesh.Multiplayer.Users;
 
 /// <summary>The game's part of the answer to a connect.</summary>

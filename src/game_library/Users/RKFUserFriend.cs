@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Friends;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Users;

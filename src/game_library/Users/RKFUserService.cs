@@ -1,3 +1,9 @@
+using Tavesh.Multiplayer.History;
+using Tavesh.Multiplayer.Net.Services;
+using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.Results;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Users;
 
 public interface IRKFUserService : IService

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Teams;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Inbox.Messages;

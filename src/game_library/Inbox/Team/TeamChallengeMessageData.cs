@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.History;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Inbox.Messages;

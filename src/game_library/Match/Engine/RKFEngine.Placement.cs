@@ -1,4 +1,6 @@
 using Tavesh.Diagnostics;
+using Tavesh.Multiplayer.Game.Match.Setup.Prod;
+using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Physics.Framework.Actors;
 using Tavesh.Utilities;
 

@@ -1,4 +1,5 @@
 using Tavesh.Diagnostics;
+using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Runtime;
 
 namespace Tavesh.Multiplayer.RKFEngine;

@@ -1,5 +1,10 @@
 using Tavesh.Diagnostics;
 using Tavesh.Lumo.colliders;
+using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Match.Setup.Prod;
+using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Utilities;
 
 namespace Tavesh.Multiplayer.RKFEngine;

@@ -1,4 +1,5 @@
 using Tavesh.Lumo.colliders;
+using Tavesh.Multiplayer.Game.Match.Setup;
 using Tavesh.Multiplayer.Maths;
 using Tavesh.Multiplayer.Simulation;
 using Tavesh.Physics.Framework;

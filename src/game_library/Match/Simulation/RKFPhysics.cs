@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Tavesh.Diagnostics;
 using Tavesh.Lumo.colliders;
+using Tavesh.Multiplayer.Game.Match.Setup;
 using Tavesh.Multiplayer.Maths;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Physics.Framework;
