@@ -130,7 +130,7 @@ public sealed class RKFUser : GameUserModel<UserProduct, RKFUserTrophy>
     public override void Serialize(Builder builder)
     {
         base.Serialize(builder);
-        if (builder.Parameters.GetBoolean(SERIALIZE_BASE))
+        if (WritesBaseOnly(builder))
             return;
 
         builder.Write("matchTrophies", MatchTrophies);
