@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavesh.Multiplayer.Teams;
 
 namespace Tavesh.Multiplayer.Game;
 
@@ -21,8 +22,8 @@ public sealed class RKFGameProfile : CustomTable
     public TimeSpan TeamNewbieLimit => SelectTimeSpan("team.newbieLimit", TimeSpan.FromDays(2));
     public TimeSpan TeamDonationHistory => SelectTimeSpan("team.donationHistory", TimeSpan.FromDays(7));
     public short[] TeamPlayersLimit => SelectShortArray("team.playersLimit") ?? [10, 12, 14, 16, 18, 20, 22, 24, 26, 30];
-    public TeamMemberRank RankForManagingTeamJoinRequests =>
-        (TeamMemberRank)SelectInt16("team.rankForManagingTeamJoinRequests", (short)TeamMemberRank.Elder);
+    public TeamMemberRanks RankForManagingTeamJoinRequests =>
+        (TeamMemberRanks)SelectInt16("team.rankForManagingTeamJoinRequests", (short)TeamMemberRanks.Elder);
     public short TeamMessagesMaxCount => SelectInt16("team.messages.maxCount", 100);
     public int[] TeamSearchFilterMinTrophies =>
         SelectIntArray("team.search.filterMinTrophies") ?? [0, 5000, 10000, 20000, 30000, 40000, 50000];
