@@ -15,7 +15,7 @@ public class RKFInboxMessageData : BaseInboxMessageData, IEmittedEventData
     /// <summary>Set on a message shown before the server confirms it; the server's copy with this token replaces it.</summary>
     public string? MessageToken { get; set; }
 
-    private protected const short FromNobody = InboxPartyType.UNDEFINED;
+    private protected const short NoParty = InboxPartyType.UNDEFINED;
     private protected const short UserParty = InboxPartyType.USER;
     private protected const short TeamParty = RKFInboxPartyType.TEAM;
 
@@ -36,13 +36,12 @@ public class RKFInboxMessageData : BaseInboxMessageData, IEmittedEventData
 
     public virtual void FormatEventDetail(TextBuilder tb) { }
 
-    public virtual string? GetMessageText(ITextSource? source) => GetMessageText(source, null);
+    public virtual string? GetMessageText(ITranslationSource? source) => GetMessageText(source, null);
 
     /// <summary>The translation of the message with the tokens filled in, or the message itself when it has none.</summary>
-    public string? GetMessageText(ITextSource? source, TranslationTokens? tokens) =>
-        IsLocalizable && Message is not null && source?.HasTranslation(Message) == true ? source.GetTranslation(Message, tokens) : Message;
+    public string? GetMessageText(ITranslationSource? source, TranslationTokens? tokens) =>
+        (IsLocalizable ? source?.GetTranslation(Message, tokens) : null) ?? Message;
 
-    private protected static string? Translate(ITextSource? source, string? key) => key is null ? null : source?.TryGetTranslation(key);
 
     public override void Serialize(Builder builder)
     {

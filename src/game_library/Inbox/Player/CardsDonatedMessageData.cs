@@ -27,8 +27,8 @@ public sealed class CardsDonatedMessageData : RKFInboxMessageData
     public Reward? RequesterReward { get; set; }
     public int FinalHeroCardCount { get; set; }
 
-    public override string? GetMessageText(ITextSource? source) =>
-        GetMessageText(source, new() { ["user"] = UserNick, ["cards"] = CardDonationCount, ["hero"] = Translate(source, HeroName) });
+    public override string? GetMessageText(ITranslationSource? source) =>
+        GetMessageText(source, new() { ["user"] = UserNick, ["cards"] = CardDonationCount, ["hero"] = source?.TryGetTranslation(HeroName) });
 
     public override void Serialize(Builder builder)
     {

@@ -14,7 +14,7 @@ public sealed class ChallengeMessageData : RKFInboxMessageData
     /// <summary>Travels as a second "token", so this record must never pass through a table.</summary>
     public string? Token { get; set; }
 
-    public override string? GetMessageText(ITextSource? source) =>
+    public override string? GetMessageText(ITranslationSource? source) =>
         GetMessageText(source, new() { ["challengerNick"] = ChallengerNick });
 
     public override void Serialize(Builder builder)

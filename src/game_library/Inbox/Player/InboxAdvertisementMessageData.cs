@@ -9,7 +9,7 @@ public class InboxAdvertisementMessageData : RKFInboxMessageData
 
     public InboxAdvertisementMessageData(long to, short toPartyType, string? buttonLabel, string? message, string? title,
         string? visualization)
-        : base(0, FromNobody, to, toPartyType, message, isLocalizable: false) =>
+        : base(0, NoParty, to, toPartyType, message, isLocalizable: false) =>
         (ButtonLabel, Title, Visualization) = (buttonLabel, title, visualization);
 
     public string? ButtonLabel { get; set; }
@@ -23,7 +23,7 @@ public class InboxAdvertisementMessageData : RKFInboxMessageData
             (ButtonLabel, Title) = (advertisement.ButtonLabel, advertisement.Title);
     }
 
-    public override string? GetMessageText(ITextSource? source) => Message;
+    public override string? GetMessageText(ITranslationSource? source) => Message;
 
     public override void Serialize(Builder builder)
     {

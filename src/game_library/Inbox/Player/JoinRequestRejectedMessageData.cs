@@ -13,7 +13,7 @@ public sealed class JoinRequestRejectedMessageData : RKFInboxMessageData
     public string? TeamName { get; set; }
     public string? TeamPlayer { get; set; }
 
-    public override string? GetMessageText(ITextSource? source) =>
+    public override string? GetMessageText(ITranslationSource? source) =>
         GetMessageText(source, new() { ["teamName"] = TeamName });
 
     public override void Serialize(Builder builder)

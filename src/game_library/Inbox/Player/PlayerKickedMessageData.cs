@@ -13,7 +13,7 @@ public sealed class PlayerKickedMessageData : RKFInboxMessageData
     public string? TeamName { get; set; }
     public string? KickerName { get; set; }
 
-    public override string? GetMessageText(ITextSource? source) =>
+    public override string? GetMessageText(ITranslationSource? source) =>
         GetMessageText(source, new() { ["teamName"] = TeamName, ["kicker"] = KickerName });
 
     public override void Serialize(Builder builder)

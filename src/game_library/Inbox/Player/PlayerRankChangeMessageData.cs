@@ -11,7 +11,7 @@ public sealed class PlayerRankChangeMessageData : RKFInboxMessageData
 
     public string? NewRank { get; set; }
 
-    public override string? GetMessageText(ITextSource? source) =>
+    public override string? GetMessageText(ITranslationSource? source) =>
         GetMessageText(source, new() { ["rank"] = NewRank });
 
     public override void Serialize(Builder builder)

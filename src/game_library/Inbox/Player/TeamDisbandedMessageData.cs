@@ -11,7 +11,7 @@ public sealed class TeamDisbandedMessageData : RKFInboxMessageData
 
     public string? TeamName { get; set; }
 
-    public override string? GetMessageText(ITextSource? source) =>
+    public override string? GetMessageText(ITranslationSource? source) =>
         GetMessageText(source, new() { ["challengerNick"] = TeamName });
 
     public override void Serialize(Builder builder)

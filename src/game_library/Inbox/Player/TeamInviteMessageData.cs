@@ -14,7 +14,7 @@ public sealed class TeamInviteMessageData : RKFInboxMessageData
     public string? TeamName { get; set; }
     public TeamMemberRanks HostRank { get; set; }
 
-    public override string? GetMessageText(ITextSource? source) =>
+    public override string? GetMessageText(ITranslationSource? source) =>
         GetMessageText(source, new() { ["teamName"] = TeamName });
 
     public override void Serialize(Builder builder)

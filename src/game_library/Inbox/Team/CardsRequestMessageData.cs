@@ -32,8 +32,8 @@ public sealed class CardsRequestMessageData : RKFInboxMessageData
     public CardsRequestMessageData(CardsRequestMessageData other) : this(other.From, other.To, other.ToPartyType, other.CardsCount,
         other.RemainingCardCount, other.HeroGameProductID, other.RequesterNick, other.HeroNameKey) => MessageToken = other.MessageToken;
 
-    public override string? GetMessageText(ITextSource? source) =>
-        GetMessageText(source, new() { ["teamMate"] = RequesterNick, ["hero"] = Translate(source, HeroNameKey), ["cards"] = CardsCount,
+    public override string? GetMessageText(ITranslationSource? source) =>
+        GetMessageText(source, new() { ["teamMate"] = RequesterNick, ["hero"] = source?.TryGetTranslation(HeroNameKey), ["cards"] = CardsCount,
             ["remainingCards"] = RemainingCardCount });
 
     public override void Serialize(Builder builder)

@@ -14,7 +14,7 @@ public sealed class PlayerInviteMessageData : RKFInboxMessageData
     public string? PlayerName { get; set; }
     public long PlayerID { get; set; }
 
-    public override string? GetMessageText(ITextSource? source) =>
+    public override string? GetMessageText(ITranslationSource? source) =>
         GetMessageText(source, new() { ["host"] = HostName, ["player"] = PlayerName });
 
     public override void Serialize(Builder builder)

@@ -13,7 +13,7 @@ public sealed class PlayerInviteRejectedMessageData : RKFInboxMessageData
     public string? PlayerName { get; set; }
     public long PlayerID { get; set; }
 
-    public override string? GetMessageText(ITextSource? source) =>
+    public override string? GetMessageText(ITranslationSource? source) =>
         GetMessageText(source, new() { ["player"] = PlayerName });
 
     public override void Serialize(Builder builder)

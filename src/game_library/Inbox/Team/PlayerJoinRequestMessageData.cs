@@ -16,7 +16,7 @@ public sealed class PlayerJoinRequestMessageData : RKFInboxMessageData
     public bool ForceTeamLeave { get; set; }
     public Status RequestStatus { get; set; }
 
-    public override string? GetMessageText(ITextSource? source) =>
+    public override string? GetMessageText(ITranslationSource? source) =>
         GetMessageText(source, new() { ["player"] = PlayerName });
 
     public override void Serialize(Builder builder)

@@ -14,7 +14,7 @@ public sealed class PlayerJoinRequestRejectedMessageData : RKFInboxMessageData
     public string? LeaderName { get; set; }
     public long PlayerID { get; set; }
 
-    public override string? GetMessageText(ITextSource? source) =>
+    public override string? GetMessageText(ITranslationSource? source) =>
         GetMessageText(source, new() { ["player"] = PlayerName, ["leader"] = LeaderName });
 
     public override void Serialize(Builder builder)

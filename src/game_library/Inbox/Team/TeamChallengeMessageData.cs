@@ -33,7 +33,7 @@ public sealed class TeamChallengeMessageData : RKFInboxMessageData
 
     public long GetOpponentID() => (IsResultOfChallenger ? Result?.Opponent : Result?.Player)?.UserID ?? 0;
 
-    public override string? GetMessageText(ITextSource? source) =>
+    public override string? GetMessageText(ITranslationSource? source) =>
         GetMessageText(source, new() { ["challengerNick"] = ChallengerNick });
 
     public override void Serialize(Builder builder)

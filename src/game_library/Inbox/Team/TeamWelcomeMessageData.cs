@@ -8,7 +8,7 @@ public sealed class TeamWelcomeMessageData : RKFInboxMessageData
     public TeamWelcomeMessageData() { }
 
     public TeamWelcomeMessageData(long teamID)
-        : base(0, FromNobody, teamID, TeamParty, "", isLocalizable: true) { }
+        : base(0, NoParty, teamID, TeamParty, "", isLocalizable: true) { }
 
     public override void Deserialize(Parser parser)
     {

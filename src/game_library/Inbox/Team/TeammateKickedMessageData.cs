@@ -14,7 +14,7 @@ public sealed class TeammateKickedMessageData : RKFInboxMessageData
     public string? KickerName { get; set; }
     public long PlayerID { get; set; }
 
-    public override string? GetMessageText(ITextSource? source) =>
+    public override string? GetMessageText(ITranslationSource? source) =>
         GetMessageText(source, new() { ["player"] = PlayerName, ["kicker"] = KickerName });
 
     public override void Serialize(Builder builder)

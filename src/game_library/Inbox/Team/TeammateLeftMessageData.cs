@@ -11,7 +11,7 @@ public sealed class TeammateLeftMessageData : RKFInboxMessageData
 
     public string? PlayerName { get; set; }
 
-    public override string? GetMessageText(ITextSource? source) =>
+    public override string? GetMessageText(ITranslationSource? source) =>
         GetMessageText(source, new() { ["player"] = PlayerName });
 
     public override void Serialize(Builder builder)

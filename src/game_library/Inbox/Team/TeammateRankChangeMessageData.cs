@@ -19,8 +19,8 @@ public sealed class TeammateRankChangeMessageData : RKFInboxMessageData
     public RankChangeType ChangeType { get; set; }
     public long PlayerID { get; set; }
 
-    public override string? GetMessageText(ITextSource? source) =>
-        GetMessageText(source, new() { ["player"] = PlayerName, ["leader"] = LeaderName, ["rank"] = Translate(source, NewRank) });
+    public override string? GetMessageText(ITranslationSource? source) =>
+        GetMessageText(source, new() { ["player"] = PlayerName, ["leader"] = LeaderName, ["rank"] = source?.TryGetTranslation(NewRank) });
 
     public override void Serialize(Builder builder)
     {
