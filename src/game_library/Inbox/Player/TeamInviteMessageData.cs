@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Teams;
+using Tavesh.SDK.Localization;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Inbox.Messages;

@@ -1,3 +1,4 @@
+using Tavesh.SDK.Localization;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Inbox.Messages;
