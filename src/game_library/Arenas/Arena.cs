@@ -1,4 +1,7 @@
+using Tavesh.Context;
+using Tavesh.Context.Game;
 using Tavesh.Multiplayer.Game.Match.Setup;
+using Tavesh.Multiplayer.Users;
 
 namespace Tavesh.Multiplayer.Game.Arenas;
 

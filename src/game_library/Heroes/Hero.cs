@@ -1,3 +1,5 @@
+using Tavesh.Diagnostics;
+
 namespace Tavesh.Multiplayer.Game.Heroes;
 
 /// <summary>A unit that players collect. The values of its level come from a template.</summary>

@@ -1,3 +1,4 @@
+using Tavesh.Context;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Runtime.Events;

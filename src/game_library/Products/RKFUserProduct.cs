@@ -1,3 +1,4 @@
+using Tavesh.Diagnostics;
 using Tavesh.Multiplayer.Games;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Serialization;

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Tavesh.Diagnostics;
 using Tavesh.Multiplayer.Trophies;
+using Tavesh.Runtime;
 
 namespace Tavesh.Multiplayer.User;
 

@@ -1,3 +1,5 @@
+using Tavesh.Diagnostics;
+
 namespace Tavesh.Multiplayer.User;
 
 /// <summary>A list of statistics inside a player's statistics.</summary>

@@ -1,3 +1,4 @@
+using Tavesh.Diagnostics;
 using Tavesh.Multiplayer.Game.Player;
 
 namespace Tavesh.Multiplayer.Tracers;

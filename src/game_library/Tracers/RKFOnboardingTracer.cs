@@ -1,5 +1,6 @@
-using System.Runtime.CompilerServices;
 using System.Globalization;
+using System.Runtime.CompilerServices;
+using Tavesh.Diagnostics;
 using Tavesh.Multiplayer.Users;
 
 namespace Tavesh.Multiplayer.Tracers;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavesh.Diagnostics;
 
 namespace Tavesh.Multiplayer.Tracers;
 

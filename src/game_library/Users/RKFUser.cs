@@ -1,3 +1,4 @@
+using Tavesh.Diagnostics;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Trophies;
 using Tavesh.Multiplayer.User;

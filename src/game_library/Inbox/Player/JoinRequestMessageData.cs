@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Game;
 using Tavesh.SDK.Localization;
 using Tavesh.Serialization;
 

@@ -1,5 +1,6 @@
 using Tavesh.Multiplayer.Game.Match.Setup;
 using Tavesh.Multiplayer.Game.Match.Setup.Prod;
+using Tavesh.Utilities;
 
 namespace Tavesh.Multiplayer.Game.Match;
 

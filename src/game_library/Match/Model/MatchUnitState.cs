@@ -1,3 +1,5 @@
+using Tavesh.Runtime;
+
 namespace Tavesh.Multiplayer.Game.Match;
 
 /// <summary>A pooled snapshot of a unit.</summary>

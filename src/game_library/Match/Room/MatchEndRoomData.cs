@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Users;
 

@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Users;
+using Tavesh.Principal;
 
 namespace Tavesh.Multiplayer.Game.Player;
 

@@ -1,4 +1,5 @@
 using Tavesh.Lumo.collisions;
+using Tavesh.Multiplayer.Game;
 using Tavesh.Runtime;
 
 namespace Tavesh.Multiplayer.RKFEngine;

@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Users;
+using Tavesh.Utilities;
 
 namespace Tavesh.Multiplayer.Game.Match.Setup.Prod;
 

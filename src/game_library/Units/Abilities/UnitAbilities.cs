@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game;
+
 namespace Tavesh.Multiplayer.Units;
 
 /// <summary>A unit's abilities, filed by trigger in order of addition.</summary>

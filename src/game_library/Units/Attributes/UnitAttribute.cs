@@ -1,4 +1,5 @@
 using System.Threading;
+using Tavesh.Multiplayer.Game;
 
 namespace Tavesh.Multiplayer.Units;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using Tavesh.Multiplayer.Game;
 
 namespace Tavesh.Multiplayer.Units;
 
