@@ -44,10 +44,11 @@ public class UserProduct : Serializable
         builder.Write("createTime", CreateTime);
         builder.Write("origin", OriginValue);
         builder.Write("current", CurrentValue);
+        var profile = GetWireProfile(builder);
         if (builder.Version >= TableProfileSinceVersion)
-            builder.Write("profile", Profile);
+            builder.Write("profile", profile);
         else
-            builder.Write("profile", Profile?.ToUnknown() ?? Unknown.Empty);
+            builder.Write("profile", profile?.ToUnknown() ?? Unknown.Empty);
     }
 
     public override void Deserialize(Parser parser)
@@ -59,4 +60,6 @@ public class UserProduct : Serializable
         CurrentValue = parser.ReadInt64("current");
         Profile = parser.Version >= TableProfileSinceVersion ? parser.ReadTable("profile") : CustomTable.TryParse(parser.ReadUnknown("profile"));
     }
+
+    protected virtual CustomTable? GetWireProfile(Builder builder) => Profile;
 }
