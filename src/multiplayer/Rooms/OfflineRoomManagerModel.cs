@@ -17,7 +17,8 @@ public class OfflineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, 
         CompletionHandler<TRoom>? handler) => CurrentRoomID = roomID;
 
     public override void Send(RoomMessage message, Collection<UserProductChange>? changes,
-        CompletionHandler<NullObject>? completionHandler) { }
+        CompletionHandler<NullObject>? completionHandler)
+    { }
 
     public override void Disconnect(CustomTable? properties, CompletionHandler<NullObject>? handler) { }
 
