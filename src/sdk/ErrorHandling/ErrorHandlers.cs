@@ -1,0 +1,18 @@
+namespace Tavesh.SDK.Runtime.StateHandling;
+
+public interface IRuntimeErrorHandler : IRuntimeStateHandler;
+
+public interface IApplicationStartupErrorHandler : IRuntimeErrorHandler;
+
+/// <summary>Decides what follows a failed connect, on the main thread.</summary>
+public interface IUserConnectErrorHandler : IRuntimeErrorHandler
+{
+    /// <summary>The backend refused, with a state that says why. False leaves the failure to <see cref="OnUserConnectError"/>.</summary>
+    bool UserConnectErrorState<TUser>(ConnectionStatus connectionStatus, CompletionArgs<ConnectResult<TUser>> args, ConnectionSetup connectionSetup)
+        where TUser : UserModel;
+
+    void OnUserConnectError<TUser>(ConnectionStatus connectionStatus, CompletionArgs<ConnectResult<TUser>>? args, ConnectionSetup? connectionSetup)
+        where TUser : UserModel;
+
+    void HandleLoginError(SocialProviderErrorTypes errorType);
+}
