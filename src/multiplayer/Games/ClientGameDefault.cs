@@ -1,0 +1,4 @@
+namespace Tavesh.ClientSDK;
+
+/// <summary>The client game of a title that has no record types of its own.</summary>
+public class ClientGameDefault : ClientGame<CustomTable, GameProduct, GameTrophy>;

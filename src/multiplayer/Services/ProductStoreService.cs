@@ -1,0 +1,7 @@
+namespace Tavesh.Net.Services;
+
+public class ProductStoreService : ServiceBase, IProductStoreService
+{
+    public void GetProducts(string[]? productGroups, CustomTable? props, CompletionHandler<Collection<PayableProduct>>? completionHandler) =>
+        Invoke("ProductStore.GetProducts", completionHandler, productGroups, props);
+}
