@@ -67,8 +67,7 @@ public abstract partial class ApplicationSdk : ApplicationMultiplayer
 
     protected override void OnPrepare(ApplicationContext context)
     {
-        var links = new ProviderLinks();
-        links.RegisterWith(context);
+        new ProviderLinks().RegisterWith(context);
         context.RegisterInstance<IClientProcessManager>(LocatorMode.Singleton, () => new ProcessManagerBase());
         context.RegisterInstance(LocatorMode.Singleton, CreateGameContextSetup);
         RegisterHandlers(context);

@@ -61,7 +61,7 @@ internal static class ConnectionIdentities
 
     private static void LinkFacebook(ConnectionSetup setup)
     {
-        OnboardingTracer.LogCriticalSection("AppLoadingEvent", "UpdateConnectionSetup.Facebook");
+        OnboardingTracer.Instance.LogCriticalSection("AppLoadingEvent", s1: "UpdateConnectionSetup.Facebook");
         if ((NetworkOf(setup) == NetworkType.Facebook ? setup : GetNid(NetworkType.Facebook)) is { } facebook)
             Adopt(setup, facebook);
         else

@@ -5,7 +5,7 @@ public abstract class GameContextSdk<TUser, TGame, TEventConsumer, TGameProfile,
     : GameContext<TUser, TGame, TEventConsumer, TGameProfile, TProduct, TTrophy>
     where TUser : UserModel, new()
     where TGame : ClientGame<TGameProfile, TProduct, TTrophy>, new()
-    where TEventConsumer : EventConsumerBase<TUser>, new()
+    where TEventConsumer : EventConsumer<TUser>, new()
     where TGameProfile : class
     where TProduct : GameProduct
     where TTrophy : GameTrophy
@@ -24,7 +24,7 @@ public abstract class GameContextSdk<TUser, TGame, TEventConsumer, TGameProfile,
 
         try
         {
-            User.Update(GameEnvironment.GetUser<TUser>(), null);
+            User!.Update(GameEnvironment.GetUser<TUser>(), null);
         }
         catch (Exception e)
         {
@@ -37,9 +37,9 @@ public abstract class GameContextSdk<TUser, TGame, TEventConsumer, TGameProfile,
 
     protected override void OnGameReceivedError() { }
 
-    protected override void OnUserConnected(ConnectionStatus connectionStatus, CompletionArgs<ConnectResult<TUser>>? args,
-        ConnectionSetup? connectionSetup, bool newSession) =>
-        InstanceProvider.Get<IUserStateHandler>().OnUserConnected(connectionSetup, args?.Result?.Props);
+    protected override void OnUserConnected(ConnectionStatus connectionStatus, CompletionArgs<ConnectResult<TUser>> args,
+        ConnectionSetup connectionSetup, bool newSession) =>
+        InstanceProvider.Get<IUserStateHandler>().OnUserConnected(connectionSetup, args.Result?.Props);
 
     protected override void OnUserConnectError(ConnectionStatus connectionStatus, CompletionArgs<ConnectResult<TUser>>? args,
         ConnectionSetup connectionSetup) =>
@@ -49,14 +49,15 @@ public abstract class GameContextSdk<TUser, TGame, TEventConsumer, TGameProfile,
         ConnectionSetup connectionSetup) =>
         InstanceProvider.Get<IUserConnectErrorHandler>().UserConnectErrorState(connectionStatus, args, connectionSetup);
 
-    protected override void OnUserDisconnected(ConnectionSetup? connectionSetup, TUser user) { }
+    protected override void OnUserDisconnected(ConnectionSetup? connectionSetup, TUser? user) { }
 
     protected override ConnectionSetup UpdateConnectionSetupInternal(ConnectionSetup? connectionSetup)
     {
+        OnboardingTracer.Instance.LogCriticalSection("AppLoadingEvent", s1: "UpdateConnectionSetup.Platform");
         var setup = UpdateConnectionSetup(connectionSetup);
         ConnectionIdentities.Link(setup);
         return setup;
     }
 
-    protected override ConnectionSetup UpdateConnectionSetup(ConnectionSetup? connectionSetup) => ConnectionIdentities.Refresh(connectionSetup);
+    public override ConnectionSetup UpdateConnectionSetup(ConnectionSetup? connectionSetup) => ConnectionIdentities.Refresh(connectionSetup);
 }

@@ -64,5 +64,6 @@ public sealed class PauseManager : Behavior
         dispatcher?.Stop();
         ApplicationManager.Unload();
         dispatcher?.Dispatch();
+        PersistedStorageBase.SaveAllDirty();
     }
 }

@@ -4,6 +4,14 @@ public interface IRuntimeErrorHandler : IRuntimeStateHandler;
 
 public interface IApplicationStartupErrorHandler : IRuntimeErrorHandler;
 
+/// <summary>Hears, on the main thread, when the user's session begins and ends.</summary>
+public interface IUserStateHandler : IRuntimeStateHandler
+{
+    void OnSessionReleased(SessionReleaseMode mode);
+
+    void OnUserConnected(ConnectionSetup? connectionSetup, CustomTable? connectProps);
+}
+
 /// <summary>Decides what follows a failed connect, on the main thread.</summary>
 public interface IUserConnectErrorHandler : IRuntimeErrorHandler
 {

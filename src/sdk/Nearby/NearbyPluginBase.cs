@@ -87,6 +87,6 @@ public abstract class NearbyPluginBase : Plugin, INearbyPlugin
         RegisterNearbyEvent<NearbyMessagesResult>((short)NearbyMessagesType.NEARBY_DEVICE_CONNECTED, NearbyDeviceStatusChanged);
 
         // What the backend reports takes the same path as what the device finds.
-        notifications.Locator.Register<NearbyEventData>(NearbyNotification, (_, data) => nearbyEvents.Add(data.Time, data));
+        notifications.Locator.Register<NearbyEventData>(NearbyNotification, (_, data) => nearbyEvents.IncomingEvent(data.Time, data));
     }
 }
