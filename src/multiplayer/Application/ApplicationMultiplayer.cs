@@ -1,3 +1,15 @@
+using Tavesh.Context;
+using Tavesh.Context.Game;
+using Tavesh.Data.Lobby;
+using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Context;
+using Tavesh.Multiplayer.Lobbies;
+using Tavesh.Multiplayer.Lobbies.Events;
+using Tavesh.Multiplayer.Maintenances;
+using Tavesh.Net;
+using Tavesh.Rooms;
+using Tavesh.Runtime;
+
 namespace Tavesh;
 
 /// <summary>An application that is a client of the backend: it brings the session, the server events and the services.</summary>

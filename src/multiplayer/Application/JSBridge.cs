@@ -1,3 +1,5 @@
+using Tavesh.Runtime;
+
 namespace Tavesh.Multiplayer.Runtime;
 
 /// <summary>The link to a page that embeds the client. A native window has no such page, so calls to it go nowhere.</summary>

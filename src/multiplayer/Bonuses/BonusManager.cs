@@ -1,3 +1,7 @@
+using System.Threading;
+using Tavesh.Context;
+using Tavesh.Multiplayer.Bonus.Events;
+
 namespace Tavesh.Data.Bonus;
 
 public interface IBonusManager

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Bonus.Events;
 
 public enum ClaimBonusAction

@@ -1,3 +1,5 @@
+using Tavesh.Results;
+
 namespace Tavesh.Multiplayer.Channels.Results;
 
 /// <summary>Why a message or a notification was not delivered.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Runtime.Events.Emitted;
 
 public enum AppLoadingStep

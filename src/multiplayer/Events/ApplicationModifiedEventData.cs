@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Channels.Events;
 
 /// <summary>A bare signal that the application's settings changed on the server.</summary>

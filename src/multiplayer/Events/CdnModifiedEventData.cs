@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Games;
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Servers.Events;
 
 /// <summary>Content is now delivered from another address.</summary>

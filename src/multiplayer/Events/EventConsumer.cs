@@ -1,3 +1,9 @@
+using Tavesh.Multiplayer.Bonus.Events;
+using Tavesh.Multiplayer.Channels.Events;
+using Tavesh.Multiplayer.Games.Events;
+using Tavesh.Multiplayer.Languages;
+using Tavesh.Multiplayer.Products.Events;
+using Tavesh.Providers;
 using PluginsContainer = Tavesh.Multiplayer.Plugins.PluginsContainer;
 
 namespace Tavesh.Runtime.Events;

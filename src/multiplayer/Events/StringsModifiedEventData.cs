@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Languages;
 
 /// <summary>The server has new texts for these languages.</summary>

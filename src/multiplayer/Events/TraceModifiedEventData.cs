@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Games;
+using Tavesh.Runtime.Events;
+using Tavesh.Tracing;
+
 namespace Tavesh.Multiplayer.Tracing.Events;
 
 /// <summary>The server has new rules for what is traced.</summary>

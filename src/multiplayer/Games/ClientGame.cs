@@ -1,3 +1,11 @@
+using Tavesh.Data.Persisted;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Payments;
+using Tavesh.Multiplayer.Servers;
+using Tavesh.Runtime.Services;
+using Tavesh.Tracing;
+
 namespace Tavesh.Data;
 
 /// <summary>The client's own game model, into which each game that the backend sends is merged.</summary>

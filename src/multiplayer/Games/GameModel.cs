@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer.Payments;
+using Tavesh.Multiplayer.Servers;
+using Tavesh.Principal;
+using Tavesh.Tracing;
+
 namespace Tavesh.Multiplayer.Games;
 
 /// <summary>The backend's definition of the game: its identity and its versioned contents, each of which is replaced whole.</summary>

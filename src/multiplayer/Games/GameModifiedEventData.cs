@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Games.Events;
 
 public sealed class GameModifiedEventData : EmittedEventData

@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Payments;
+using Tavesh.Multiplayer.Servers;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Data;
 
 /// <summary>The game's definition, as those see it who do not know the game's own types.</summary>

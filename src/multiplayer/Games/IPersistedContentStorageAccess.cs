@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Games;
+
 namespace Tavesh.Data.Persisted;
 
 /// <summary>A storage that keeps one named content of the game between runs.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Games;
+
 namespace Tavesh.Multiplayer.Ghosts;
 
 /// <summary>What a player's match is saved with. A game that saves ghosts derives from it to give it a wire form.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Games;
+
 namespace Tavesh.Multiplayer.Ghosts;
 
 /// <summary>The section, mode and version under which a match was recorded.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Ghosts.Services;
 
 public interface IGhostService : IService

@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer.Lobbies;
+using Tavesh.Multiplayer.Lobbies.Events;
+using Tavesh.Multiplayer.Lobbies.Services;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Data.Lobby;
 
 public enum LobbyError

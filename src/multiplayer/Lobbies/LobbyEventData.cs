@@ -1,3 +1,6 @@
+using Tavesh.Framework.Net;
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Lobbies.Events;
 
 /// <summary>The outcome of the join request with the same token.</summary>

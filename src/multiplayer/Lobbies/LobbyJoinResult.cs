@@ -1,3 +1,5 @@
+using Tavesh.Results;
+
 namespace Tavesh.Multiplayer.Lobbies.Results;
 
 public sealed class LobbyJoinResult : Result<LobbyJoinResult, GameErrorType>

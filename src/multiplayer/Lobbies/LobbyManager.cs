@@ -1,3 +1,10 @@
+using System.Threading;
+using Tavesh.Context;
+using Tavesh.Multiplayer.Lobbies;
+using Tavesh.Multiplayer.Lobbies.Events;
+using Tavesh.Multiplayer.Lobbies.Services;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Data.Lobby;
 
 /// <summary>Keeps the one pending join request until the lobby matches it to a room, it expires, or the player leaves.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Payments;
+
 namespace Tavesh.Multiplayer.Providers.Store;
 
 /// <summary>A platform store's own texts and price for a payable product.</summary>

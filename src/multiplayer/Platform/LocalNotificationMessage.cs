@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavesh.Runtime.Notifications.Messages;
 
 namespace Tavesh.Multiplayer.Runtime.Notifications;
 

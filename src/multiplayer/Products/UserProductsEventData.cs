@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Products.Events;
 
 public sealed class UserProductsEventData<TProduct> : Serializable, IEventData

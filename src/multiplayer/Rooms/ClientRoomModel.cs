@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Runtime;
+
 namespace Tavesh.Rooms;
 
 /// <summary>The client's view of a room. It refuses the operations that only a server can carry out.</summary>

@@ -1,3 +1,8 @@
+using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Events;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Rooms;
 
 public interface IRoomManager

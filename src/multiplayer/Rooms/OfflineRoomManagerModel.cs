@@ -1,3 +1,7 @@
+using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Rooms;
 
 /// <summary>A room without a server. The derived manager plays the server's part, and completes the handlers itself.</summary>

@@ -1,3 +1,8 @@
+using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Services;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Rooms;
 
 /// <summary>A room on the backend.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Rooms.Events;
 
 public class ConnectEventData<T> : EmittedEventData where T : UserBase

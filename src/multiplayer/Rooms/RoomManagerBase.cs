@@ -1,3 +1,12 @@
+using Tavesh.Context;
+using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Events;
+using Tavesh.Multiplayer.Rooms.Events.Runtime;
+using Tavesh.Net;
+using Tavesh.Runtime.Events;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Rooms;
 
 /// <summary>Holds the client's one current room, and hands its messages to hooks on the main thread.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Rooms;
 
 /// <summary>One thing that happens in a room. Its data is read as the record registered for its type, or else kept raw.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Runtime;
+
 namespace Tavesh.Multiplayer.Rooms;
 
 /// <summary>A room with its users, who never travel with it.</summary>

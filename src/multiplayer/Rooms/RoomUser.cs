@@ -1,3 +1,5 @@
+using Tavesh.Principal;
+
 namespace Tavesh.Multiplayer.Rooms;
 
 /// <summary>A user as a member of a room.</summary>

@@ -1,3 +1,10 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Channels.Services;
+using Tavesh.Multiplayer.Games;
+using Tavesh.Runtime.Services;
+using Tavesh.Tracing;
+
 namespace Tavesh.Net.Services;
 
 public class ApplicationService : ServiceBase, IApplicationService

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Bonus.Services;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Net.Services;
 
 public class BonusService : ServiceBase, IBonusService

@@ -1,3 +1,9 @@
+using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Channels.Services;
+using Tavesh.Principal;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Net.Services;
 
 public class ChannelService : ServiceBase, IChannelService

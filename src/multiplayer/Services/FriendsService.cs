@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Friends.Services;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Net.Services;
 
 public class FriendsService : ServiceBase, IFriendsService

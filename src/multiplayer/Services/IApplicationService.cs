@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Games;
+using Tavesh.Runtime.Services;
+using Tavesh.Tracing;
+
 namespace Tavesh.Multiplayer.Channels.Services;
 
 /// <summary>The game's content and texts, guest ids and the server's state.</summary>

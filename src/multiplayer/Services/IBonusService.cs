@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Bonus.Services;
 
 /// <summary>Performs bonus actions.</summary>

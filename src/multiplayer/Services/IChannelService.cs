@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Principal;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Channels.Services;
 
 /// <summary>The session, presence, and messages between users.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Friends.Services;
 
 /// <summary>The user's friends.</summary>

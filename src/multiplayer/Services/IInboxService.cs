@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Inbox.Services;
 
 /// <summary>The inboxes of users and teams.</summary>

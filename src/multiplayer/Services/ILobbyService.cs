@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Lobbies.Services;
 
 /// <summary>Finds opponents.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Payments;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Products.Services;
 
 /// <summary>The products that are sold for real money.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Rankings.Results;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Rankings.Services;
 
 /// <summary>Pages of scoreboards.</summary>

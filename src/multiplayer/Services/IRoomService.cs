@@ -1,3 +1,6 @@
+using Tavesh.Results;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Rooms.Services;
 
 /// <summary>The room of a match.</summary>

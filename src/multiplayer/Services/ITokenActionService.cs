@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Actions.Results;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Actions.Services;
 
 /// <summary>Issues tokens that stand for an action.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Trophies.Services;
 
 /// <summary>The trophies that the user has won.</summary>

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Users.Services;
 
 /// <summary>Users' profiles and accounts.</summary>

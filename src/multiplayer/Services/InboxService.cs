@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Inbox.Services;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Net.Services;
 
 public class InboxService : ServiceBase, IInboxService

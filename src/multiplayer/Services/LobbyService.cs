@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Lobbies.Services;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Net.Services;
 
 public class LobbyService : ServiceBase, ILobbyService

@@ -1,8 +1,13 @@
+using Tavesh.Multiplayer.Products.Results;
+using Tavesh.Multiplayer.Products.Services;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Net.Services;
 
 public class ProductService : ServiceBase, IProductService
 {
-    public void Buy<TProduct>(short productID, string? deal, CustomTable? props, CompletionHandler<ProductBuy<TProduct>>? completionHandler) =>
+    public void Buy<TProduct>(short productID, string? deal, CustomTable? props, CompletionHandler<ProductBuy<TProduct>>? completionHandler)
+        where TProduct : class, ISerializable =>
         Invoke("Product.Buy", completionHandler, productID, deal, props);
 
     public void Recharge(long id, string? deal, CustomTable? props, CompletionHandler<NullObject>? completionHandler) =>

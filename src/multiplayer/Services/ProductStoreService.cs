@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Payments;
+using Tavesh.Multiplayer.Products.Services;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Net.Services;
 
 public class ProductStoreService : ServiceBase, IProductStoreService

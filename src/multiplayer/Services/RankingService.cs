@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Rankings.Results;
+using Tavesh.Multiplayer.Rankings.Services;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Net.Services;
 
 public class RankingService : ServiceBase, IRankingService

@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Services;
+using Tavesh.Results;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Net.Services;
 
 public class RoomService : ServiceBase, IRoomService

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Runtime;
 
 public static class ServiceRegistration

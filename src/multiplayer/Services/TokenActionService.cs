@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Actions.Results;
+using Tavesh.Multiplayer.Actions.Services;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Net.Services;
 
 public class TokenActionService : ServiceBase, ITokenActionService

@@ -1,3 +1,7 @@
+using Tavesh.Runtime.Services;
+using Tavesh.Tracing;
+using Tavesh.Tracing.Services;
+
 namespace Tavesh.Net.Services;
 
 public class TraceService : ServiceBase, ITraceService

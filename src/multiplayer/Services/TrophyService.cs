@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Trophies.Services;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Net.Services;
 
 public class TrophyService : ServiceBase, ITrophyService

@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Users.Services;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Net.Services;
 
 public class UserService : ServiceBase, IUserService

@@ -1,4 +1,10 @@
 using System.Threading;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Runtime.Events.Emitted;
+using Tavesh.Net;
+using Tavesh.Providers;
+using Tavesh.Runtime.Services;
 
 namespace Tavesh.Multiplayer.Context.Game;
 

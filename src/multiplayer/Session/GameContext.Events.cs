@@ -1,3 +1,9 @@
+using Tavesh.Multiplayer.Runtime.Events.Notifications;
+using Tavesh.Multiplayer.Servers.Events;
+using Tavesh.Multiplayer.Tracing.Events;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Context.Game;
 
 // Which record each server event is read as, and who handles it.

@@ -1,4 +1,10 @@
 using System.Text;
+using Tavesh.Context.Game;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Net;
+using Tavesh.Runtime.Services;
 
 namespace Tavesh.Multiplayer.Context.Game;
 

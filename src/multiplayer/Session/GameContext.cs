@@ -1,5 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Tavesh.Context.Game;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Runtime.Notifications;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
 
 namespace Tavesh.Multiplayer.Context.Game;
 

@@ -1,3 +1,7 @@
+using Tavesh.Data;
+using Tavesh.Multiplayer.Runtime.Notifications;
+using Tavesh.Runtime;
+
 namespace Tavesh.Context.Game;
 
 /// <summary>The session, for code that does not know the game's user and catalogue types.</summary>

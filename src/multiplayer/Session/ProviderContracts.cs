@@ -1,3 +1,8 @@
+using Tavesh.Context.Game;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels.Events;
+using Tavesh.Multiplayer.Games.Events;
+
 namespace Tavesh.Providers;
 
 // What the session asks of the platform providers above it. They are registered with the InstanceProvider, and each may be missing.

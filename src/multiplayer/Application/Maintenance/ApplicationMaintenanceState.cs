@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Maintenances;
+using Tavesh.Net;
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Context;
 
 /// <summary>One maintenance, followed from its announcement or its first refused call until it is over.</summary>

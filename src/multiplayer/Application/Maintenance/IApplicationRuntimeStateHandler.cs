@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Context;
+
 namespace Tavesh.Multiplayer.Runtime.StateHandling;
 
 /// <summary>Decides what the player sees of a maintenance.</summary>

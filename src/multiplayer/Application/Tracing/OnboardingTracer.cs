@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Tracing;
+
 namespace Tavesh.Multiplayer.Tracing;
 
 /// <summary>Reports the steps of the application's launch.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Tracing;
+
 namespace Tavesh.Multiplayer.Tracing;
 
 /// <summary>Reports connection errors, connectivity trouble and restarts.</summary>

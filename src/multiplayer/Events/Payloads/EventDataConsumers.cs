@@ -1,3 +1,9 @@
+using Tavesh.Context;
+using Tavesh.Multiplayer.Nearby.Runtime;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Events.Runtime;
+using Tavesh.Multiplayer.Rooms.Runtime;
+
 namespace Tavesh.Runtime.Events;
 
 /// <summary>Queues messages from any thread, and hands them to a locator on the main thread, one at a time and in order.</summary>

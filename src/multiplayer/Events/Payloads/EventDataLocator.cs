@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Rooms.Events.Runtime;
 
 /// <param name="createTime"><see cref="DateTime.MinValue"/> for a message that is replayed after a suspension.</param>

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Rooms.Runtime;
 
 public interface IInboxEventDataLocator : IPayloadLocator<InboxMessage>

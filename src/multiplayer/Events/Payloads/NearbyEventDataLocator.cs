@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Nearby.Runtime;
 
 public interface INearbyEventDataLocator : IPayloadLocator<NearbyEventData>

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Runtime.Events.Notifications;
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Rooms.Runtime;
 
 public interface INotificationEventDataLocator : IPayloadLocator<NotificationEventData>

@@ -1,3 +1,5 @@
+using Tavesh.Framework.Net;
+
 namespace Tavesh.Multiplayer.Channels.Results;
 
 /// <summary>The outcome of a connect as the backend holds it, before the user is added.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Framework.Net;
+
 namespace Tavesh.Multiplayer.Channels.Results;
 
 /// <summary>The answer to "Channel.Connect".</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Principal;
+
 namespace Tavesh.Multiplayer.Channels;
 
 [Flags]

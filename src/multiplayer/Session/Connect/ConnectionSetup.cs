@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Channels;
+
 namespace Tavesh.Data;
 
 /// <summary>How to connect: as whom, with which options, and continuing which session.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Games;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Runtime.Tasks;
 
 /// <summary>Asks the backend for the texts of a language that are newer than the cached ones.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Tasks;
+
 namespace Tavesh.Multiplayer.Runtime.Tasks;
 
 /// <summary>A backend call that waits until the application runs, and is made again if it fails.</summary>

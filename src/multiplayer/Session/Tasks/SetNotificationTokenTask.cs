@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Runtime.Tasks;
 
 /// <summary>Tells the backend where to send this device's push notifications.</summary>
