@@ -1,10 +1,20 @@
 using System.Text;
+using Tavesh.Context;
 using Tavesh.Context.Game;
 using Tavesh.Data;
+using Tavesh.Data.Persisted;
+using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.Channels;
 using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Channels.Services;
+using Tavesh.Multiplayer.Runtime.Events.Emitted;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Net;
+using Tavesh.Net.Services;
+using Tavesh.Principal;
+using Tavesh.Runtime;
 using Tavesh.Runtime.Services;
+using Tavesh.Tracing;
 
 namespace Tavesh.Multiplayer.Context.Game;
 

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Locations;
+using Tavesh.Principal;
+
 namespace Tavesh.Multiplayer.Users;
 
 /// <summary>A user with home, platforms and profiles.</summary>
