@@ -9,8 +9,8 @@ public interface IDataReadable
 /// <summary>Reads the current row of a table by column name.</summary>
 public interface IDataReader
 {
-    /// <summary>Moves on to the next row; false when there is none.</summary>
-    bool NextResult();
+    /// <summary>The rows of the table that follows this one.</summary>
+    IEnumerable<IDataReader> NextResult();
 
     bool GetBoolean(string name);
     byte GetByte(string name);
