@@ -59,7 +59,8 @@ public abstract class Plugin : IPlugin, IPluginRoutedEventConsumer, IApplication
     public virtual void UserChangesInternal(DateTime dt, UserChangesEventData eventData) { }
 
     public virtual void OnUserConnected(ConnectionStatus connectionStatus, ServiceError? error, ConnectState? state, string? sessionID,
-        NetworkIdentifier? nid, ConnectionSetup? connectionSetup) { }
+        NetworkIdentifier? nid, ConnectionSetup? connectionSetup)
+    { }
 
     public virtual void OnApplicationStart() { }
 

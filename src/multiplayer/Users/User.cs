@@ -88,7 +88,7 @@ public class User : UserBase
         base.Serialize(builder);
         if (WritesBaseOnly(builder))
             return;
-        
+
         builder.Write("location_home", LocationHome);
         builder.Write("description", Description);
         builder.Write("platform", Platform);

@@ -148,7 +148,7 @@ public class UserModel : User, IUserModel
         base.Serialize(builder);
         if (WritesBaseOnly(builder))
             return;
-        
+
         builder.WriteCollection("products", products);
     }
 
