@@ -3,9 +3,13 @@ using System.Net.Sockets;
 using System.Threading;
 using BenchmarkDotNet.Attributes;
 using Rookfield.Testing;
+using Tavesh;
+using Tavesh.Collections;
+using Tavesh.Framework.Net;
 using Tavesh.Results;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Services;
+using Tavesh.Utilities;
 
 namespace Rookfield.Benchmarks;
 
@@ -59,6 +63,18 @@ public class ServiceCallBenchmarks
         service.Invoke<StringResult>("Room.Ping", completion => result = completion.Result, "ping");
         backend.Frames.TryDequeue(out _);
         return result!.Value!;
+    }
+
+    /// <summary>The same call without the hand-over to its worker and back.</summary>
+    [Benchmark]
+    public string Exchange()
+    {
+        IServer server = application!.Settings.CurrentServer!;
+        server.Establish();
+        var headers = new HeaderTable { ServiceMethod = "Room.Ping", Version = 41301, ContentFormat = ContentFormat.Json, RequestID = 1 };
+        var response = ServiceUtil.GetResponse<StringResult>(server, null, headers, new ServiceRequest(null, parameters: ["ping"]));
+        backend.Frames.TryDequeue(out _);
+        return response!.Result!.Value!;
     }
 
     private static void Echo(Socket peer)

@@ -11,7 +11,7 @@ public enum NotificationMessageType
 }
 
 /// <summary>A push or local notification.</summary>
-public sealed class NotificationMessage(
+public class NotificationMessage(
     string? ticker, string? header, string? title, string? message, NotificationMessageType type, string? token, int actionID, object? payload)
     : Serializable
 {
@@ -19,12 +19,12 @@ public sealed class NotificationMessage(
 
     public string? Ticker { get; private set; } = ticker;
     public string? Header { get; private set; } = header;
-    public string? Title { get; private set; } = title;
-    public string? Message { get; private set; } = message;
+    public string? Title { get; protected set; } = title;
+    public string? Message { get; protected set; } = message;
     public NotificationMessageType Type { get; private set; } = type;
     public string? Token { get; private set; } = token;
     public int ActionID { get; private set; } = actionID;
-    public object? Payload { get; private set; } = payload;
+    public object? Payload { get; protected set; } = payload;
 
     public override void Serialize(Builder builder)
     {

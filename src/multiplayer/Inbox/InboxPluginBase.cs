@@ -1,0 +1,124 @@
+using Tavesh.Context.Game;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Inbox.Services;
+using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
+using Tavesh.Runtime.Services;
+using InvitationHandler = Tavesh.Runtime.RuntimeCompletionHandler<
+    Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation.MatchInvitationState, Tavesh.Multiplayer.Plugins.Inbox.InboxPluginErrorTypes>;
+using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
+
+namespace Tavesh.Multiplayer.Plugins.Inbox;
+
+/// <summary>Loads and sends inbox messages, and carries the exchange of match invitations. It keeps no messages itself.</summary>
+public abstract class InboxPluginBase<TInboxMessage> : Plugin, IInboxPlugin where TInboxMessage : InboxMessage
+{
+    public const int VERSION = 123;
+
+    protected InboxPluginBase()
+    {
+        InboxEventDataConsumer.Locator.RegisterUnregisteredPerformHandler(UnregistredInboxMessageEventInternal);
+        try
+        {
+            OnRegisterDataEvents();
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e, "InboxPlugin.OnRegisterDataEvents");
+        }
+    }
+
+    public override string Name => PluginNames.PLUGIN_INBOX;
+    public override int Version => VERSION;
+
+    protected InboxEventDataConsumer InboxEventDataConsumer { get; } = InstanceProvider.Get<InboxEventDataConsumer>();
+
+    private static IGameContextMultiplayer Context => (IGameContextMultiplayer)InstanceProvider.Get<IGameContext>();
+
+    public override void OnRegister() { }
+
+    public override void OnPrepare(ApplicationContext context) => RegisterSocialServices(context);
+
+    public virtual void LoadInbox(long ownerID, short partyType)
+    {
+        using var service = ServiceProvider.Get<IInboxService>();
+        service.GetList(ownerID, partyType, args =>
+        {
+            if (args.Result is not { Count: > 0 } loaded)
+                return;
+
+            Collection<TInboxMessage> messages = [.. loaded.Select(Convert).OfType<TInboxMessage>()];
+            PreprocessLoadedInbox(ownerID, partyType, ref messages);
+            messages.ForEach(message => InboxEventDataConsumer.IncomingEvent(message.Time, message));
+        });
+    }
+
+    public virtual void SendMessage(InboxMessage message, CompletionHandler<NullObject>? completionHandler)
+    {
+        using var service = ServiceProvider.Get<IInboxService>();
+        service.Send(message, completionHandler);
+    }
+
+    public virtual void SendMessageV2(InboxMessage message, CompletionHandler<Integer64>? completionHandler)
+    {
+        using var service = ServiceProvider.Get<IInboxService>();
+        service.SendV2(message, completionHandler);
+    }
+
+    public virtual void SendMatchInvitation(short stageID, short toPartyType, InvitationHandler? handler) =>
+        Invite(NewState(stageID, Context.GenerateLobbyToken(), InviteMessageType.Initiated, toPartyType, 0), handler);
+
+    public virtual void SendMatchInvitationToUser(short stageID, long toUser, InvitationHandler? handler)
+    {
+        var state = NewState(stageID, Context.GenerateLobbyToken(), InviteMessageType.Initiated, InboxPartyType.USER, toUser);
+        state.Invitation.Props = new() { ["challengerNick"] = Context.UserNick };
+        Invite(state, handler);
+    }
+
+    public virtual void CancelMatchInvitation(MatchInvitationState state, InvitationHandler? handler) =>
+        Invite(FollowUp(state, InviteMessageType.Cancelled), handler);
+
+    public virtual void ConsumeMatchInvitation(MatchInvitationState state, InvitationHandler? handler) =>
+        Invite(FollowUp(state, InviteMessageType.Consumed), handler);
+
+    public virtual void ReplyMatchInvitation(MatchInvitationState state, InviteMessageType respondType, InvitationHandler? handler)
+    {
+        var invitation = state.Invitation;
+        state.InvitationResponse = new(Context.UserIndex, invitation.StageID, invitation.InvitationToken, respondType, invitation.SenderUserID);
+        Send(new InboxMessage(InboxEventType.INVITE_RESPONSE, state.InvitationResponse), state, handler);
+    }
+
+    /// <param name="handler">Given the message, its time, its id and its data, on the main thread.</param>
+    protected void RegisterDataEvent<T>(short typeID, Action<InboxMessage, DateTime, long, T> handler) where T : class, ISerializable =>
+        InboxEventDataConsumer.Locator.Register(typeID, handler);
+
+    /// <summary>Runs within this class's constructor, before that of the derived class.</summary>
+    protected abstract void OnRegisterDataEvents();
+
+    protected virtual void UnregistredInboxMessageEventInternal(InboxMessage m, DateTime time, ISerializable? data, short type) { }
+
+    protected virtual void OnFriendsModified() { }
+
+    /// <summary>A loaded message that converts to null is left out.</summary>
+    protected virtual TInboxMessage? Convert(InboxMessage msg) => msg as TInboxMessage;
+
+    protected virtual void PreprocessLoadedInbox(long ownerID, short partyType, ref Collection<TInboxMessage> c) { }
+
+    private static MatchInvitationState NewState(short stageID, string? token, InviteMessageType type, short toPartyType, long to) =>
+        new(new MatchInvitationInboxData(Context.UserIndex, stageID, token, type, toPartyType, to), toPartyType, to);
+
+    private static MatchInvitationState FollowUp(MatchInvitationState state, InviteMessageType type) =>
+        NewState(state.Invitation.StageID, state.Invitation.InvitationToken, type, state.RecipientPartyType, state.RecipientUser);
+
+    private void Invite(MatchInvitationState state, InvitationHandler? handler) =>
+        Send(new InboxMessage(InboxEventType.INVITE, state.Invitation), state, handler);
+
+    private void Send(InboxMessage message, MatchInvitationState state, InvitationHandler? handler) => SendMessage(message, args =>
+    {
+        if (!handler.DispatchIfError(args, InboxPluginErrorTypes.ServiceError))
+            handler.DispatchSuccess(state);
+    });
+}

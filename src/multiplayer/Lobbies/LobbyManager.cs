@@ -1,0 +1,189 @@
+using System.Threading;
+using Tavesh.Context;
+using Tavesh.Context.Game;
+using Tavesh.Core;
+using Tavesh.Multiplayer.Lobbies;
+using Tavesh.Multiplayer.Lobbies.Events;
+using Tavesh.Multiplayer.Lobbies.Services;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Services;
+
+namespace Tavesh.Data.Lobby;
+
+/// <summary>Keeps the one pending join request until the lobby matches it to a room, it expires, or the player leaves.</summary>
+public class LobbyManager<TLobbyState, TLobbyEventData> : ILobbyManagerX<TLobbyState, TLobbyEventData>, IContext
+    where TLobbyState : LobbyStateModel
+    where TLobbyEventData : LobbyEventData, new()
+{
+    private readonly Lock syncRoot = new();
+    private readonly SyncTable<string, LobbyJoinResultWrap<TLobbyState, TLobbyEventData>> requests = new();
+
+    /// <summary>Whether the last request got its room, after which it can no longer be left.</summary>
+    private volatile bool matched;
+
+    public virtual string Name => "LobbyManager";
+    public virtual bool TimerEnabled => true;
+    public virtual int TimerIntervalMilis => 500;
+
+    private LobbyJoinResultWrap<TLobbyState, TLobbyEventData>? Pending => requests.Values.FirstOrDefault();
+
+    public virtual LobbyError JoinNew(string key, LobbyFlags mode, CustomTable? props,
+        CompletionHandler<LobbyJoinResultWrap<TLobbyState, TLobbyEventData>>? handler,
+        CompletionHandler<LobbyJoinResultWrap<TLobbyState, TLobbyEventData>>? serviceCallHandler)
+    {
+        if (Pending is not null)
+            return LobbyError.RequestInProgress;
+
+        matched = false;
+        props ??= [];
+        string token = props.GetString("challengeToken") is { Length: > 0 } challenge ? challenge : NewToken();
+        Join(new(key, token, mode, props, null, serviceCallHandler, handler), again: false);
+        return LobbyError.None;
+    }
+
+    public virtual void ReJoin(LobbyJoinResultWrap<TLobbyState, TLobbyEventData> wrap)
+    {
+        wrap.Token = NewToken();
+        wrap.UpdateState(null);
+        Join(wrap, again: true);
+    }
+
+    public virtual void Leave(Action<bool>? onCompleted)
+    {
+        if (matched || Pending is not { } request)
+        {
+            onCompleted?.Invoke(!matched);
+            return;
+        }
+
+        using var service = ServiceProvider.Get<ILobbyService>();
+        service.Leave(request.Key, request.Token, args =>
+        {
+            // A failed call counts as leaving: the player must always be able to get away from the lobby screen.
+            bool left = args.HasError || args.Result?.IsFalse != true;
+            if (args.HasError)
+                Logger.WriteWarning("Lobby.Leave", args.Error.ToString());
+            if (left)
+            {
+                request.RetryOnTimeout = false;
+                Conclude(request);
+            }
+
+            onCompleted?.Invoke(left);
+        });
+    }
+
+    public virtual void OnEvent(LobbyEventData? eventData)
+    {
+        if (eventData is not TLobbyEventData outcome)
+            return;
+
+        if (string.IsNullOrEmpty(outcome.TokenID))
+            Logger.WriteWarning("EventConsumer.OnEvent", "Token in eventData is null!");
+        else if (requests.GetValue(outcome.TokenID) is { } request)
+            Apply(request, outcome);
+        else
+            Logger.WriteWarning("LobbyManager.OnEvent", $"Received lobby event with token {outcome.TokenID} not found in LobbyManager! ");
+    }
+
+    public virtual void Reset()
+    {
+        requests.Clear();
+        matched = false;
+    }
+
+    public virtual void OnTimer()
+    {
+        if (Pending is { IsExpired: true } request)
+            StartTimeout(request, fromEvent: false);
+    }
+
+    private static string NewToken() => ContextContainer.GetGameContext<IGameContext>() is IGameContextMultiplayer context
+        ? context.GenerateLobbyToken()
+        : throw new InvalidOperationException("There is no game context.");
+
+    private void Join(LobbyJoinResultWrap<TLobbyState, TLobbyEventData> request, bool again)
+    {
+        using var service = ServiceProvider.Get<ILobbyService>();
+        service.SetExecutionMode(synchronous: again);
+
+        // Pending before the call: the lobby's event travels apart from the answer, and may overtake it.
+        requests.Add(request.Token, request);
+        service.Join<TLobbyState>(request.Key, request.Token, request.Mode, request.Props, args =>
+        {
+            if (again)
+                request.RetriesCount++;
+            if (args.HasError)
+                requests.Remove(request.Token);
+            else
+                TakeState(request, args.Result);
+
+            request.ReportCall(args.Error);
+            if (args.HasError)
+                request.ReportFinished(args.Error);
+        });
+    }
+
+    private static void TakeState(LobbyJoinResultWrap<TLobbyState, TLobbyEventData> request, TLobbyState? state)
+    {
+        bool overtaken = request.Handled;
+        request.UpdateState(state);
+        request.Handled = overtaken;
+    }
+
+    private void Apply(LobbyJoinResultWrap<TLobbyState, TLobbyEventData> request, TLobbyEventData outcome)
+    {
+        switch (outcome.Status)
+        {
+            case LobbyStatus.Joined:
+                matched = true;
+                Conclude(request);
+                Finish(request, outcome);
+                break;
+            case LobbyStatus.Expired:
+                StartTimeout(request, fromEvent: true);
+                break;
+            case LobbyStatus.Moved:
+                Conclude(request);
+                break;
+        }
+    }
+
+    // On the pool, because joining again waits for the backend.
+    private void StartTimeout(LobbyJoinResultWrap<TLobbyState, TLobbyEventData> request, bool fromEvent) => ThreadPool.QueueUserWorkItem(_ =>
+    {
+        try
+        {
+            lock (syncRoot)
+                TimeOut(request, fromEvent);
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e, "LobbyManager.OnTimeout");
+        }
+    });
+
+    private void TimeOut(LobbyJoinResultWrap<TLobbyState, TLobbyEventData> request, bool fromEvent)
+    {
+        if (request.Handled || !(fromEvent || request.IsExpired))
+            return;
+
+        Conclude(request);
+        if (request.RetryOnTimeout)
+            ReJoin(request);
+        else
+            Finish(request, new TLobbyEventData { TokenID = request.Token, Status = LobbyStatus.Expired });
+    }
+
+    private void Conclude(LobbyJoinResultWrap<TLobbyState, TLobbyEventData> request)
+    {
+        request.Handled = true;
+        requests.Remove(request.Token);
+    }
+
+    private static void Finish(LobbyJoinResultWrap<TLobbyState, TLobbyEventData> request, TLobbyEventData outcome)
+    {
+        request.LobbyEventData = outcome;
+        ApplicationFrameworkCore.DispatcherX.MainThreadEnqueue(() => request.ReportFinished(null));
+    }
+}

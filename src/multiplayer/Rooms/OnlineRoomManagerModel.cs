@@ -1,0 +1,130 @@
+using System.Threading;
+using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Services;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Services;
+
+namespace Tavesh.Rooms;
+
+/// <summary>A room on the backend.</summary>
+public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, TRoomUser>
+    where TRoom : ClientRoomModel<TRoomUser>
+    where TRoomUser : UserBase
+{
+    private const int NoMessage = -1;
+
+    private volatile int messageInProgress = NoMessage;
+    private volatile bool filterTemporaryMessages;
+
+    public override string Name => "RoomManagerOnline";
+    public override int TimerIntervalMilis => 1000;
+
+    /// <summary>The room's backlog is queued after <paramref name="handler"/> has run.</summary>
+    public override void Connect(Identifier roomID, ServerDescriptor? server, CustomTable? properties, RoomUserRole requiredRole,
+        CompletionHandler<TRoom>? handler)
+    {
+        filterTemporaryMessages = true;
+        messageInProgress = NoMessage;
+        CurrentRoomID = roomID;
+        RequiredRole = requiredRole;
+        EventDataLocator.Suspend = false;
+
+        using var service = TakeService();
+        service.Connect<TRoom>(properties, requiredRole, args =>
+        {
+            var backlog = args.HasError ? null : Enter(args.Result);
+            handler?.Invoke(args);
+            backlog?.ForEach(message => EventDataConsumer.IncomingEvent(message.CreateTime, message));
+        });
+    }
+
+    /// <summary>A <see cref="RoomMessageFlags.TemporaryNew"/> message is dropped, without a completion, while another is in flight.</summary>
+    public override void Send(RoomMessage message, Collection<UserProductChange>? changes, CompletionHandler<NullObject>? completionHandler)
+    {
+        if (message.ID < 1)
+            message.ID = NextMessageID();
+
+        if (filterTemporaryMessages && message.Flags.HasFlag(RoomMessageFlags.TemporaryNew)
+            && Interlocked.CompareExchange(ref messageInProgress, message.ID, NoMessage) != NoMessage)
+        {
+            Logger.WriteDebug("OnlineRoomManagerModel.Send",
+                $"Discarding sending of room messageID:{message.ID} of type {message.Type} due to sending pipe in use!");
+            return;
+        }
+
+        using var service = TakeService();
+        service.Send(message, changes, args =>
+        {
+            messageInProgress = NoMessage;
+            completionHandler?.Invoke(args);
+        });
+    }
+
+    /// <summary>Outside a room nothing happens, and the handler is not called.</summary>
+    public override void Disconnect(CustomTable? properties, CompletionHandler<NullObject>? handler)
+    {
+        if (CurrentRoomID.IsNull)
+            return;
+
+        using var service = TakeService();
+        service.Disconnect(properties, args =>
+        {
+            try
+            {
+                handler?.Invoke(args);
+            }
+            finally
+            {
+                Reset();
+                (CurrentRoom, CurrentRoomID) = (null, Identifier.Undefined);
+            }
+        });
+    }
+
+    public override void Reconnect()
+    {
+        using var service = TakeService();
+        service.Connect<TRoom>(new CustomTable { ["lastMessageID"] = 0 }, RequiredRole, args =>
+        {
+            if (args.HasError)
+            {
+                Logger.WriteError("Room.ReConnect", args.Error.ToString());
+                return;
+            }
+
+            messageInProgress = NoMessage;
+            Logger.WriteTrace("Room.ReConnect", "User reconnected to room " + CurrentRoom);
+        });
+    }
+
+    public override void OnRoomIdChanged() { }
+
+    public override void OnUnregisteredEvent(DateTime dateTime, ISerializable? data, short type) { }
+
+    public override void OnTimer() { }
+
+    /// <summary>May change or replace the copy of the backlog that is about to be replayed; null replays nothing.</summary>
+    protected virtual void OnRoomConnected(TRoom room, ref Collection<RoomMessage>? roomMessages) { }
+
+    /// <returns>The messages to replay.</returns>
+    private Collection<RoomMessage>? Enter(TRoom? room)
+    {
+        messageInProgress = NoMessage;
+        CurrentRoom = room;
+        if (room?.Messages is not { Count: > 0 } messages)
+            return null;
+
+        Collection<RoomMessage>? backlog = new(messages);
+        OnRoomConnected(room, ref backlog);
+        return backlog;
+    }
+
+    private IRoomService TakeService()
+    {
+        var service = ServiceProvider.Get<IRoomService>();
+        service.Headers.RoomID = CurrentRoomID;
+        return service;
+    }
+}

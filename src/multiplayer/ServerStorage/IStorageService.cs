@@ -1,0 +1,10 @@
+using Tavesh.Runtime.Services;
+
+namespace Tavesh.Multiplayer.Storages.Services;
+
+public interface IStorageService : IService
+{
+    Binary? Load(string section, string key);
+
+    void Save(string section, string key, Binary value);
+}

@@ -1,0 +1,62 @@
+using Tavesh.Context;
+using Tavesh.Multiplayer.Users;
+
+namespace Tavesh.Data.Persisted;
+
+/// <summary>The identities with which this device connects, kept in the local settings with their tokens encrypted.</summary>
+public static class PreferencesBase
+{
+    private const string Section = "Comm";
+    private const string NidKey = "nid";
+    private const string PowerGuestKey = "nidpg";
+
+    /// <summary>The identity of the default connect: the last social one, or else the power guest.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public static NetworkIdentifier Nid
+    {
+        get => Load(NidKey) ?? NidPowerguest;
+        set
+        {
+            Store(NidKey, value);
+            if (value?.Network == NetworkType.PowerGuest)
+                NidPowerguest = value;
+        }
+    }
+
+    /// <summary>The identity that the backend gave this device. It has no id until then.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public static NetworkIdentifier NidPowerguest
+    {
+        get => Load(PowerGuestKey) ?? new(NetworkType.PowerGuest, null, null);
+        set => Store(PowerGuestKey, value);
+    }
+
+    public static bool PlatformIDDisconnected { get => Settings.GetBoolean(Section, "pfdisc"); set => Settings.Add(Section, "pfdisc", value); }
+
+    public static bool FacebookIDDisconnected { get => Settings.GetBoolean(Section, "fbdisc", true); set => Settings.Add(Section, "fbdisc", value); }
+
+    public static long GuestID { get => Settings.GetInt64(Section, "guestID"); set => Settings.Add(Section, "guestID", value); }
+
+    private static IPersistedValues Settings =>
+        ContextContainer.LocalSettings ?? throw new InvalidOperationException("No local settings are registered.");
+
+    private static NetworkIdentifier? Load(string key)
+    {
+        if (Settings.GetValue<NetworkIdentifier>(Section, key) is not { } stored)
+            return null;
+        if (TokenProtector.TryUnprotect(stored.Token, out string? token))
+            return new(stored.Network, stored.NetworkID, token);
+
+        // Without its token the identity would be refused at every start.
+        Logger.WriteWarning("PreferencesBase", $"The token of '{key}' cannot be decrypted. The identity is not used.");
+        return null;
+    }
+
+    private static void Store(string key, NetworkIdentifier? nid)
+    {
+        if (nid is null)
+            Settings.Remove(Section, key);
+        else
+            Settings.Add(Section, key, new NetworkIdentifier(nid.Network, nid.NetworkID, TokenProtector.Protect(nid.Token)));
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tavesh.Principal;
+
+public enum SessionReleaseMode : byte
+{
+    Undefined,
+    Expired,
+    Overridden,
+    Owner,
+    System,
+    ExpiredByInactivity,
+}
