@@ -107,7 +107,7 @@ public abstract partial class FSM : IFSM
     /// <summary>Queues a request. False when it is weak and another waits, or when it names the current state and none waits.</summary>
     public bool GoToState(Type st, IFSMStateTransitionParams? transitionParams = null, FSMTransitionOptions options = FSMTransitionOptions.None)
     {
-        OnboardingTracer.Instance.LogCriticalSection("AppLoadingEvent", "Transition into " + st.Name);
+        OnboardingTracer.Instance.LogCriticalSection("AppLoadingEvent", s1: "Transition into " + st.Name);
         bool yields, redundant;
         lock (phaseLock)
         {

@@ -5,6 +5,8 @@ namespace Tavesh.SDK.Plinth.Playground;
 /// <summary>The link of the application chain that lets the ground take part in create, prepare and reset.</summary>
 public abstract class PlayApplication : ApplicationSdk
 {
+    private const string LoggerMark = "\u00A0\u00A0";
+
     protected PlayApplication() => EngineLog.Written += OnLogMessageReceived;
 
     public Action? OnCreatedHandler { get; set; }
@@ -54,6 +56,10 @@ public abstract class PlayApplication : ApplicationSdk
 
     private static void OnLogMessageReceived(LogLine line)
     {
+        // Such a line is one of the logger's own records, on its way to the console.
+        if (line.Text.EndsWith(LoggerMark, StringComparison.Ordinal))
+            return;
+
         var type = Helpers.ToTaveshLogType(line.Severity);
         Logger.Write(type, $"PlinthLog.{type}", line.Text, line.Exception?.StackTrace, flags: LogOutputFlags.ExcludeConsole);
     }
