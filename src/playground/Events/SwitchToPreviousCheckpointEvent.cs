@@ -1,0 +1,4 @@
+namespace Tavesh.SDK.Plinth.Playground.Runtime.Events;
+
+/// <summary>The player asked to go back.</summary>
+public class SwitchToPreviousCheckpointEvent : InteractionEmittedViewEvent;
