@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Tavesh.Runtime.Services;
 
 namespace Tavesh.SDK.Plinth.Playground.Controller;
 

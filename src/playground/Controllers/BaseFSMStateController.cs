@@ -1,4 +1,5 @@
 using System.Threading;
+using Tavesh.Runtime.Services;
 
 namespace Tavesh.SDK.Plinth.Playground.Controller;
 

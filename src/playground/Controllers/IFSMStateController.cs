@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.SDK.Plinth.Playground.Controller;
 
 /// <summary>The logic of a screen, as its state sees it.</summary>

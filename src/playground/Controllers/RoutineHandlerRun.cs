@@ -1,5 +1,6 @@
 using System.Collections;
 using Plinth;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 

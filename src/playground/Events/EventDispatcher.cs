@@ -1,4 +1,5 @@
 using System.Threading;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using Tavesh.Utilities;
 
 namespace Tavesh.SDK.Plinth.Playground.Runtime;

@@ -1,3 +1,4 @@
+using Tavesh.SDK.Plinth.Playground.StateMachine.Locator;
 using static Tavesh.SDK.Plinth.Playground.StateMachine.Builders.FSMStateConfigBuilder;
 
 namespace Tavesh.SDK.Plinth.Playground.StateMachine;

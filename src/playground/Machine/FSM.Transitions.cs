@@ -1,4 +1,5 @@
 using System.Threading;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Locator;
 
 namespace Tavesh.SDK.Plinth.Playground.StateMachine;
 

@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using System.Text;
 using System.Threading;
+using Tavesh.Core;
+using Tavesh.Multiplayer.Tracing;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Locator;
+using Tavesh.Threading;
 
 namespace Tavesh.SDK.Plinth.Playground.StateMachine;
 

@@ -1,3 +1,9 @@
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+
 namespace Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
 
 public class InGameNotificationType

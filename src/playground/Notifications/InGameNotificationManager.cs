@@ -1,4 +1,11 @@
 using System.Threading;
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
+using Tavesh.Threading;
 
 namespace Tavesh.SDK.Plinth.Playground.Runtime.Notifications;
 

@@ -1,3 +1,5 @@
+using Tavesh.SDK.Plinth.Playground.StateMachine.Locator;
+
 namespace Tavesh.SDK.Plinth.Playground;
 
 /// <summary>Where the game declares its state tree. States are keyed by class; the name only describes.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.SDK.Plinth.Playground.StateMachine.Locator;
+
 namespace Tavesh.SDK.Plinth.Playground.Controller.Locator;
 
 public interface IFSMStateControllerContext

@@ -1,3 +1,5 @@
+using Tavesh.SDK.Plinth.Playground.Controller.Locator;
+using Tavesh.SDK.Plinth.Playground.View.Locator;
 using static Tavesh.SDK.Plinth.Playground.StateMachine.Builders.FSMStateConfigBuilder;
 
 namespace Tavesh.SDK.Plinth.Playground.StateMachine.Locator;

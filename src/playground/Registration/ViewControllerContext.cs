@@ -1,3 +1,5 @@
+using Tavesh.SDK.Plinth.Playground.StateMachine.Locator;
+
 namespace Tavesh.SDK.Plinth.Playground.View.Locator;
 
 public interface IViewControllerContext

@@ -1,3 +1,4 @@
+using Tavesh.Runtime.Services;
 using Tavesh.Serialization;
 
 namespace Tavesh.SDK.Plinth.Playground.StateMachine.Builders;

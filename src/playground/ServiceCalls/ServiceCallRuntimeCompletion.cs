@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.SDK.Plinth.Playground.Runtime;
 
 /// <summary>A controller's continuation. Its result is that of the response event.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.SDK.Plinth.Playground.Runtime;
 
 /// <summary>The ways to report an outcome. Each reports at once, on the calling thread, and tolerates a missing delegate.</summary>

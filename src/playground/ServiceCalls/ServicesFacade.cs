@@ -1,4 +1,6 @@
 using System.Threading;
+using Tavesh.Multiplayer.Channels.Services;
+using Tavesh.Runtime.Services;
 
 namespace Tavesh.SDK.Plinth.Playground.Facades;
 

@@ -1,3 +1,6 @@
+using Tavesh.Core;
+using Tavesh.Threading;
+
 namespace Tavesh.SDK.Plinth.Playground;
 
 public interface IPlayGround

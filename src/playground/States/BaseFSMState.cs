@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using Tavesh.Runtime.Services;
+using Tavesh.SDK.Plinth.Playground.Caching;
 
 namespace Tavesh.SDK.Plinth.Playground.StateMachine;
 

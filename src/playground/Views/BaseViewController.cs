@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
+using Tavesh.SDK.Plinth.Playground.Caching;
 
 namespace Tavesh.SDK.Plinth.Playground.View.Controller;
 

@@ -1,3 +1,5 @@
+using Tavesh.SDK.Plinth.Playground.Caching;
+
 namespace Tavesh.SDK.Plinth.Playground.View.Controller;
 
 public interface IViewModel;
