@@ -26,7 +26,8 @@ public sealed class SeasonOrbUserProductProfile : RKFUserProductProfileData
     public int Position { get; set; }
 
     public SeasonOrbUserProductProfile(CustomTable table) : this(table.GetInt16("seasonID"), table.GetInt16("tier"),
-        table.GetInt32("seasonMaxTrophies"), table.GetInt32("trophies"), table.GetInt32("trophiesAfterCut"), table.GetInt32("position")) { }
+        table.GetInt32("seasonMaxTrophies"), table.GetInt32("trophies"), table.GetInt32("trophiesAfterCut"), table.GetInt32("position"))
+    { }
 
     public override void UpdateBy(RKFUserProductProfileData? other)
     {

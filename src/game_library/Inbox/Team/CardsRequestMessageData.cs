@@ -35,8 +35,11 @@ public sealed class CardsRequestMessageData : RKFInboxMessageData
         other.RemainingCardCount, other.HeroGameProductID, other.RequesterNick, other.HeroNameKey) => MessageToken = other.MessageToken;
 
     public override string? GetMessageText(ITranslationSource? source) =>
-        GetMessageText(source, new() { ["teamMate"] = RequesterNick, ["hero"] = source?.TryGetTranslation(HeroNameKey), ["cards"] = CardsCount,
-            ["remainingCards"] = RemainingCardCount });
+        GetMessageText(source, new()
+        {
+            ["teamMate"] = RequesterNick, ["hero"] = source?.TryGetTranslation(HeroNameKey), ["cards"] = CardsCount,
+            ["remainingCards"] = RemainingCardCount
+        });
 
     public override void Serialize(Builder builder)
     {

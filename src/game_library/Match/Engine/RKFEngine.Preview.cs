@@ -1,5 +1,6 @@
 using Tavesh.Diagnostics;
 using Tavesh.Lumo.collisions;
+using Tavesh.Physics.Framework.Actors;
 using Tavesh.Runtime;
 
 namespace Tavesh.Multiplayer.RKFEngine;
@@ -73,7 +74,7 @@ public sealed partial class RKFEngine
         rules.HandleCollision(preview, attacker.UnitIndex, target.UnitIndex, new()
         {
             Time = turnState.SimulationTime,
-            Actor1 = physics.GetActor(attacker.UnitIndex)!,
+            Actor1 = (Ball)physics.GetActor(attacker.UnitIndex)!,
             Actor2 = physics.GetActor(target.UnitIndex)!,
         });
         if (events.Count == 0)
