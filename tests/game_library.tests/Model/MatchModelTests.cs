@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Game.Match.Setup;
+using Tavesh.Multiplayer.Game.Match.Setup.Prod;
+using Tavesh.Multiplayer.RKFEngine;
+
 namespace Tavesh.Tests.Model;
 
 public sealed class MatchModelTests

@@ -1,3 +1,9 @@
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Match.Setup;
+using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Physics.Framework.Colliders;
 using static Tavesh.Physics.Framework.Actors.ActorBase;
 
 namespace Tavesh.Tests.Model;

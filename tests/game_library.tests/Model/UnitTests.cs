@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Products.Entities;
+using Tavesh.Multiplayer.RKFEngine;
 using static Tavesh.Multiplayer.Units.UnitActionTriggerType;
 using static Tavesh.Multiplayer.Units.UnitAttributeType;
 using static Tavesh.Multiplayer.Units.UnitAttributeUpgradeValueType;
