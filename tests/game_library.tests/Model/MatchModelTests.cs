@@ -27,8 +27,10 @@ public sealed class MatchModelTests
     /// <summary>Four heroes a side, out of alphabetical order, at levels 0 to 3.</summary>
     internal static MatchSetup Setup()
     {
-        var level = new HeroTemplate.CurrentLevelInfo([UnitTests.Mod(UnitAttributeType.Health, 100), UnitTests.Mod(UnitAttributeType.Damage, 10)], [], []);
-        var deck = new MatchHeroesDeck("zamb".Index().ToDictionary(hero => hero.Item.ToString(), hero => new MatchHeroTemplate((short)hero.Index, level)));
+        var level = new HeroTemplate.CurrentLevelInfo([UnitTests.Mod(UnitAttributeType.Health, 100),
+            UnitTests.Mod(UnitAttributeType.Damage, 10)], [], []);
+        var deck = new MatchHeroesDeck("zamb".Index().ToDictionary(hero => hero.Item.ToString(),
+            hero => new MatchHeroTemplate((short)hero.Index, level)));
         var setup = new MatchSetup { MatchArena = new(1, Table(), new("meadow")), MatchPlayerSetups = [new(11, 0, deck), new(22, 1, deck)] };
         setup.AddSharedUnitPosition(-1, new(100, -200));
         return Serializer.FromJson<MatchSetup>(Serializer.ToJson(setup))!;

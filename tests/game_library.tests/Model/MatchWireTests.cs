@@ -17,7 +17,8 @@ public sealed class MatchWireTests
     [Fact]
     public void Every_record_reads_back_what_it_wrote()
     {
-        var next = new MatchNextTurnInfo(1) { TurnEndTime = DateTime.UnixEpoch.AddDays(1), PreviewTurnEvents = { [12] = new() { Events = [Event()] } } };
+        var next = new MatchNextTurnInfo(1) { TurnEndTime = DateTime.UnixEpoch.AddDays(1),
+            PreviewTurnEvents = { [12] = new() { Events = [Event()] } } };
         var turn = new TurnData { PhysicsChecksum = uint.MaxValue, TurnEvents = new() { Events = [Event()] } };
         var reposition = new TurnReposition();
         reposition.AddMatchUnit(new(1, 2, true, 3, 4));
@@ -58,7 +59,8 @@ public sealed class MatchWireTests
         var read = Serializer.FromJson<TurnEvent>(Serializer.ToJson(Event()))!;
 
         var arrow = Assert.IsType<CircleArrowTrigger>(read.NewPhysicsActors[0].Actor!.Clone());
-        Assert.Equal((9, 40, new Vector2Int(1, 2), new Vector2Int(3, 4)), (arrow.ExternalIdentifier, arrow.Radius, arrow.Position, arrow.Velocity));
+        Assert.Equal((9, 40, new Vector2Int(1, 2), new Vector2Int(3, 4)), (arrow.ExternalIdentifier, arrow.Radius, arrow.Position,
+            arrow.Velocity));
         Assert.Equal(2, ((MultiLineCollider)((Obstacle)read.NewPhysicsActors[1].Actor!).Collider!).LineColliders.Count);
         Assert.Equal((40000, 77, "DamageDown"), (read.Time, read.EventPredecessor, read.EnchantInfo!.EnchantShorthandKey));
         Assert.Equal(("archer", 0), (read.NewMatchUnits![0].Key, read.NewMatchUnits[0].Power));
@@ -96,7 +98,8 @@ public sealed class MatchWireTests
         turnEvent.AddMod(mod);
         turnEvent.AddMod(new UnitPhysicsMod(5, new(new Vector2Int(1, 2)), ActorBehaviour.Solid | ActorBehaviour.GoThrough));
         turnEvent.AddNewMatchUnit(new(1, 9, UnitTests.Archer(), 0, new(1, 2), default, MatchUnitType.Droped, null, true));
-        turnEvent.NewPhysicsActors.Add(new(SerializableBaseActors.BallTrigger, new CircleArrowTrigger(9, new(1, 2), 40) { Velocity = new(3, 4) }));
+        turnEvent.NewPhysicsActors.Add(new(SerializableBaseActors.BallTrigger, new CircleArrowTrigger(9, new(1, 2),
+            40) { Velocity = new(3, 4) }));
         turnEvent.NewPhysicsActors.Add(new(SerializableBaseActors.Multiline, new Obstacle(10, [new(0, 0), new(100, 0), new(100, 100)])));
         return turnEvent;
     }

@@ -17,7 +17,8 @@ public sealed class UnitTests
     /// <summary>A hero at a level whose hit costs 120 health, and 150 at the next.</summary>
     internal static Hero Archer(RKFGameProfile? profile = null)
     {
-        var hero = new Hero(7, "archer", "ranged", new(HeroRewardRarity.Rare), new("Archer", "d", "f", "a", "ad", "ed"), 3, [], false, DateTime.UnixEpoch);
+        var hero = new Hero(7, "archer", "ranged", new(HeroRewardRarity.Rare), new("Archer", "d", "f", "a", "ad", "ed"), 3, [], false,
+            DateTime.UnixEpoch);
         var action = new UnitAction(UnitActionID.STATS_KILL, UnitActionID.SPECIAL_ABILITY) { TargetType = UnitActionTargetType.OnAll };
         hero.AddAbility(4, OnHit, action, UnitAbilityType.UnitAbility, Mod(Health, -1), new(UnitActionConditionType.IsAlive, default, 2));
         hero.AddBehaviour(new([OnHit, OnTurnEnd], BehaviourKey.Bomb, new(), null, true, new() { ["radius"] = 5 }));
@@ -25,7 +26,8 @@ public sealed class UnitTests
         var next = new HeroLevelDescriptor(1, null, 10);
         next.AddAbilityMod(4, OnHit, null, [Mod(Health, -150)]);
         var level = new HeroTemplate.CurrentLevelInfo(
-            [Mod(Power, 100), Mod(Mass, 99)], [new(OnHit, null, [Mod(Health, -120)], 4)], [new(BehaviourKey.Bomb, [Mod(Speed, 1100)], null, null)]);
+            [Mod(Power, 100), Mod(Mass, 99)], [new(OnHit, null, [Mod(Health, -120)], 4)], [new(BehaviourKey.Bomb, [Mod(Speed, 1100)],
+            null, null)]);
         hero.ApplyTemplate(new(level, new(next)), profile);
         return hero;
     }
@@ -166,7 +168,8 @@ public sealed class UnitTests
     public void A_partial_profile_falls_back_on_defaults()
     {
         var profile = Serializer.FromJson<RKFGameProfile>(
-            """{"team":{"name":"x","inviteLimit":3600000,"playersLimit":[1,2]},"match":{"powerCoefficient":"60"},"lobby":{"arena":{"key":5}}}""")!;
+
+                       """{"team":{"name":"x","inviteLimit":3600000,"playersLimit":[1,2]},"match":{"powerCoefficient":"60"},"lobby":{"arena":{"key":5}}}""")!;
 
         Assert.Equal((4, 60, "default"), (profile.TeamNameMinChars, profile.MatchPowerCoefficient, profile.LobbyArena));
         Assert.Equal(TimeSpan.FromHours(1), profile.TeamInviteLimit);
