@@ -17,8 +17,11 @@ public sealed class MatchWireTests
     [Fact]
     public void Every_record_reads_back_what_it_wrote()
     {
-        var next = new MatchNextTurnInfo(1) { TurnEndTime = DateTime.UnixEpoch.AddDays(1),
-            PreviewTurnEvents = { [12] = new() { Events = [Event()] } } };
+        var next = new MatchNextTurnInfo(1)
+        {
+            TurnEndTime = DateTime.UnixEpoch.AddDays(1),
+            PreviewTurnEvents = { [12] = new() { Events = [Event()] } }
+        };
         var turn = new TurnData { PhysicsChecksum = uint.MaxValue, TurnEvents = new() { Events = [Event()] } };
         var reposition = new TurnReposition();
         reposition.AddMatchUnit(new(1, 2, true, 3, 4));
@@ -99,7 +102,8 @@ public sealed class MatchWireTests
         turnEvent.AddMod(new UnitPhysicsMod(5, new(new Vector2Int(1, 2)), ActorBehaviour.Solid | ActorBehaviour.GoThrough));
         turnEvent.AddNewMatchUnit(new(1, 9, UnitTests.Archer(), 0, new(1, 2), default, MatchUnitType.Droped, null, true));
         turnEvent.NewPhysicsActors.Add(new(SerializableBaseActors.BallTrigger, new CircleArrowTrigger(9, new(1, 2),
-            40) { Velocity = new(3, 4) }));
+            40)
+        { Velocity = new(3, 4) }));
         turnEvent.NewPhysicsActors.Add(new(SerializableBaseActors.Multiline, new Obstacle(10, [new(0, 0), new(100, 0), new(100, 100)])));
         return turnEvent;
     }

@@ -8,7 +8,8 @@ public sealed class UnitAbilityMod(
 
     public UnitAbilityMod(UnitAbilityMod mod)
         : this(mod.TriggerType, mod.Action is { } original ? new(original) : null, UnitAttributeModCache.Copy(mod.ActionAttributes),
-            mod.AbilityIndex) { }
+            mod.AbilityIndex)
+    { }
 
     public UnitActionTriggerType TriggerType { get; private set; } = triggerType;
 

@@ -9,7 +9,8 @@ public sealed class UnitBehaviourMod(
 
     public UnitBehaviourMod(UnitBehaviourMod mod)
         : this(mod.Key, UnitAttributeModCache.Copy(mod.SelfAttributes), UnitAttributeModCache.Copy(mod.EnchantAttributes),
-            new(mod.CustomParams ?? [])) { }
+            new(mod.CustomParams ?? []))
+    { }
 
     public BehaviourKey Key { get; private set; } = key;
     public Collection<UnitAttributeMod>? SelfAttributes { get; private set; } = selfAttributes;
