@@ -30,7 +30,8 @@ public class UserProduct : Serializable
         : this(id, product.ID, DateTime.UtcNow, product.Lifetime, product.Lifetime, profile) { }
 
     /// <summary>The copy shares the profile.</summary>
-    public UserProduct(UserProduct other) : this(other.ID, other.ProductID, other.CreateTime, other.OriginValue, other.CurrentValue, other.Profile) { }
+    public UserProduct(UserProduct other)
+        : this(other.ID, other.ProductID, other.CreateTime, other.OriginValue, other.CurrentValue, other.Profile) { }
 
     public string Key => FormattableString.Invariant($"{ProductID}-{ID}");
 
