@@ -17,7 +17,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
 
         UI.ScenesManager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
         banner.TextTitle.Text = Localization.Notifications.FriendChallengeTitle;
-        banner.TextChallengerName.Text = notification.SenderNick;
+        banner.TextChallengerName.Text = notification.FromNick;
         banner.TextArenaName.Text = Localization.Arenas.GetName(Storage.Arenas.FindByID(notification.StageID));
         banner.ButtonAccept.Label = Localization.Generic.ButtonAccept;
         banner.ButtonReject.Label = Localization.Generic.ButtonDecline;
