@@ -1,14 +1,38 @@
+using Tavesh.Configuration;
 using Tavesh.Context;
 using Tavesh.Context.Game;
 using Tavesh.Data.Lobby;
 using Tavesh.Framework.Net;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Actions.Services;
+using Tavesh.Multiplayer.Bonus.Services;
+using Tavesh.Multiplayer.Channels.Services;
 using Tavesh.Multiplayer.Context;
 using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
+using Tavesh.Multiplayer.Lobbies.Services;
 using Tavesh.Multiplayer.Maintenances;
+using Tavesh.Multiplayer.Nearby.Runtime;
+using Tavesh.Multiplayer.Net.Services;
+using Tavesh.Multiplayer.Products.Services;
+using Tavesh.Multiplayer.Rooms.Events.Runtime;
+using Tavesh.Multiplayer.Rooms.Runtime;
+using Tavesh.Multiplayer.Rooms.Services;
+using Tavesh.Multiplayer.Runtime;
+using Tavesh.Multiplayer.Runtime.Events.Emitted;
+using Tavesh.Multiplayer.Tracing;
+using Tavesh.Multiplayer.Trophies.Services;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Multiplayer.Users.Services;
 using Tavesh.Net;
+using Tavesh.Net.Services;
 using Tavesh.Rooms;
 using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
+using Tavesh.Runtime.Services;
+using Tavesh.Runtime.Tracing;
+using Tavesh.Tracing.Services;
 
 namespace Tavesh;
 
@@ -121,7 +145,7 @@ public abstract class ApplicationMultiplayer : ApplicationFramework
         where TLobbyManager : ILobbyManagerX<TLobbyState, TLobbyEventData>, IContext, new()
     {
         var manager = AddContext<ILobbyManagerX<TLobbyState, TLobbyEventData>, TLobbyManager>(context);
-        Session.RegisterEvent<TLobbyEventData>((short)EventType.LOBBY, (_, eventData) => manager.OnEvent(eventData));
+        Session.RegisterEvent<TLobbyEventData>(EventType.LOBBY, (_, eventData) => manager.OnEvent(eventData));
     }
 
     protected static void RegisterRoomManager<TRoomUser, TRoom, TRoomManager>(ApplicationContext context)

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Users;
 using Tavesh.Runtime;
 
 namespace Tavesh.Multiplayer.Runtime;

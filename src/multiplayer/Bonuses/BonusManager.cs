@@ -1,6 +1,8 @@
 using System.Threading;
 using Tavesh.Context;
 using Tavesh.Multiplayer.Bonus.Events;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Runtime.Events;
 
 namespace Tavesh.Data.Bonus;
 

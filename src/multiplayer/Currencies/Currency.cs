@@ -1,7 +1,7 @@
 namespace Tavesh.Multiplayer;
 
 /// <summary>A currency of the catalogue.</summary>
-public sealed class Currency(short id, string? key, string? name) : Serializable, IComparable<Currency>
+public sealed class Currency(short id, string? key, string? name) : Serializable, IDataReadable, IComparable<Currency>
 {
     public Currency() : this(0, null, null) { }
 
@@ -13,8 +13,8 @@ public sealed class Currency(short id, string? key, string? name) : Serializable
 
     public override int GetHashCode() => StringUtil.ToHashCode(Key);
 
-    public void Read(System.Data.IDataReader reader) =>
-        (ID, Key, Name) = (reader.GetInt16(reader.GetOrdinal("id")), reader["key"] as string, reader["name"] as string);
+    public void Read(IDataReader reader) =>
+        (ID, Key, Name) = (reader.GetInt16("id"), reader.GetString("key"), reader.GetString("name"));
 
     public override void Serialize(Builder builder)
     {

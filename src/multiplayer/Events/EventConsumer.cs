@@ -1,9 +1,14 @@
+using Tavesh.Data.Bonus;
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Bonus.Events;
 using Tavesh.Multiplayer.Channels.Events;
 using Tavesh.Multiplayer.Games.Events;
 using Tavesh.Multiplayer.Languages;
 using Tavesh.Multiplayer.Products.Events;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Providers;
+using Tavesh.Runtime.StateHandling;
 using PluginsContainer = Tavesh.Multiplayer.Plugins.PluginsContainer;
 
 namespace Tavesh.Runtime.Events;

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Users;
+using Tavesh.Principal;
+
 namespace Tavesh.Multiplayer.RelatedUsers;
 
 /// <summary>The public face of another player: a friend or a team mate.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.RelatedUsers;
 
 [Flags]

@@ -1,3 +1,14 @@
+using Tavesh.Context;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Friends.Services;
+using Tavesh.Multiplayer.RelatedUsers;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Net;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Plugins.Social;
 
 public interface ISocialPlugin<TUserFriend> where TUserFriend : RelatedUser

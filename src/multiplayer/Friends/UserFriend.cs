@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.RelatedUsers;
+using Tavesh.Multiplayer.Users;
+
 namespace Tavesh.Multiplayer.Friends;
 
 public enum UserFriendCompatibilityStatus : byte

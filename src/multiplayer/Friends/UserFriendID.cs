@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Users;
+
 namespace Tavesh.Multiplayer.Friends;
 
 /// <summary>A friendship, as the private profile keeps it.</summary>

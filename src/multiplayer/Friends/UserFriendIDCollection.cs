@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Users;
+
 namespace Tavesh.Multiplayer.Friends;
 
 /// <summary>A user's friendships, matched by user id alone.</summary>

@@ -1,8 +1,11 @@
+using Tavesh.Context;
 using Tavesh.Data.Persisted;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Games;
 using Tavesh.Multiplayer.Payments;
+using Tavesh.Multiplayer.Products.Services;
 using Tavesh.Multiplayer.Servers;
+using Tavesh.Runtime;
 using Tavesh.Runtime.Services;
 using Tavesh.Tracing;
 

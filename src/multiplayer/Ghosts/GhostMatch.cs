@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Users;
+
 namespace Tavesh.Multiplayer.Ghosts;
 
 /// <summary>A recorded match, offered in place of a live opponent.</summary>

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Users;
 using Tavesh.Runtime.Services;
 
 namespace Tavesh.Multiplayer.Ghosts.Services;

@@ -1,3 +1,5 @@
+using Tavesh.Results;
+
 namespace Tavesh.Multiplayer.Gifts;
 
 /// <summary>Carries one gift from its giver to whoever claims it.</summary>

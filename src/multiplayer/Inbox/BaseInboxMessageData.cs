@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tavesh.Multiplayer.Inbox.Messages;
 
 /// <summary>Who wrote to whom, and a text, or the key of one when <see cref="IsLocalizable"/> is set.</summary>

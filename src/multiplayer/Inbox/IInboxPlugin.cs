@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Runtime.Services;
 using InvitationHandler = Tavesh.Runtime.RuntimeCompletionHandler<
     Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation.MatchInvitationState, Tavesh.Multiplayer.Plugins.Inbox.InboxPluginErrorTypes>;
 using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;

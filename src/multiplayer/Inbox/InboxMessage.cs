@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Rooms.Runtime;
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Users.Events;
 
 /// <summary>One message of a player's or a team's inbox. One of a type that nobody registered arrives without data.</summary>

@@ -1,3 +1,12 @@
+using Tavesh.Context.Game;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Inbox.Services;
+using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
+using Tavesh.Runtime.Services;
 using InvitationHandler = Tavesh.Runtime.RuntimeCompletionHandler<
     Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation.MatchInvitationState, Tavesh.Multiplayer.Plugins.Inbox.InboxPluginErrorTypes>;
 using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+
 namespace Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
 
 /// <summary>A match invitation as the client tracks it. It never travels.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Users;
+
 namespace Tavesh.Multiplayer.Inbox.Messages;
 
 /// <summary>A plain text from one user to another.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Users;
+
 namespace Tavesh.Multiplayer.Inbox.Messages;
 
 /// <summary>Data of a kind that the client does not know, kept raw. Its parties cannot be told.</summary>

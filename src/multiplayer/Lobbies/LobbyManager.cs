@@ -1,8 +1,11 @@
 using System.Threading;
 using Tavesh.Context;
+using Tavesh.Context.Game;
+using Tavesh.Core;
 using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Lobbies.Services;
+using Tavesh.Runtime;
 using Tavesh.Runtime.Services;
 
 namespace Tavesh.Data.Lobby;

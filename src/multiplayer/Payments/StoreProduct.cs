@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavesh.Multiplayer.Payments;
 
 namespace Tavesh.Multiplayer.Providers.Store;

@@ -1,3 +1,14 @@
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels.Events;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Games.Events;
+using Tavesh.Multiplayer.Languages;
+using Tavesh.Multiplayer.Products.Events;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Net;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Plugins;
 
 /// <summary>A plug-in that hears the pushed events, on the event consumer's thread.</summary>

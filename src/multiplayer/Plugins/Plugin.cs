@@ -1,3 +1,22 @@
+using Tavesh.Context;
+using Tavesh.Data;
+using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Channels.Events;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Friends.Services;
+using Tavesh.Multiplayer.Games.Events;
+using Tavesh.Multiplayer.Inbox.Services;
+using Tavesh.Multiplayer.Languages;
+using Tavesh.Multiplayer.Net.Services;
+using Tavesh.Multiplayer.Products.Events;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Net;
+using Tavesh.Net.Services;
+using Tavesh.Plugins;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Plugins;
 
 /// <summary>The base of the multiplayer plug-ins, whose hooks may be called from several threads at once.</summary>
@@ -40,7 +59,8 @@ public abstract class Plugin : IPlugin, IPluginRoutedEventConsumer, IApplication
     public virtual void UserChangesInternal(DateTime dt, UserChangesEventData eventData) { }
 
     public virtual void OnUserConnected(ConnectionStatus connectionStatus, ServiceError? error, ConnectState? state, string? sessionID,
-        NetworkIdentifier? nid, ConnectionSetup? connectionSetup) { }
+        NetworkIdentifier? nid, ConnectionSetup? connectionSetup)
+    { }
 
     public virtual void OnApplicationStart() { }
 

@@ -1,3 +1,16 @@
+using System.Runtime.CompilerServices;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels.Events;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Games.Events;
+using Tavesh.Multiplayer.Languages;
+using Tavesh.Multiplayer.Products.Events;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Net;
+using Tavesh.Plugins;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Plugins;
 
 /// <summary>Hands each pushed event to the plug-ins in turn. The first that throws is logged, and ends that event's round.</summary>

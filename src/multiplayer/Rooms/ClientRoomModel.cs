@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Runtime;
 
 namespace Tavesh.Rooms;

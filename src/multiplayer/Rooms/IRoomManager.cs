@@ -1,6 +1,7 @@
 using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Events;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Runtime.Services;
 
 namespace Tavesh.Rooms;

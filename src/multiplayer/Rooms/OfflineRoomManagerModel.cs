@@ -1,5 +1,6 @@
 using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Runtime.Services;
 
 namespace Tavesh.Rooms;

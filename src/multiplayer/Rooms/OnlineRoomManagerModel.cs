@@ -1,6 +1,9 @@
+using System.Threading;
 using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Services;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Runtime;
 using Tavesh.Runtime.Services;
 
 namespace Tavesh.Rooms;

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Users;
 using Tavesh.Runtime.Events;
 
 namespace Tavesh.Multiplayer.Rooms.Events;

@@ -1,9 +1,13 @@
+using System.Threading;
 using Tavesh.Context;
+using Tavesh.Core;
 using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Events;
 using Tavesh.Multiplayer.Rooms.Events.Runtime;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Net;
+using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
 using Tavesh.Runtime.Services;
 

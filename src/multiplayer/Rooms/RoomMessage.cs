@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Rooms.Events.Runtime;
 using Tavesh.Runtime.Events;
 
 namespace Tavesh.Multiplayer.Rooms;

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Runtime;
 
 namespace Tavesh.Multiplayer.Rooms;

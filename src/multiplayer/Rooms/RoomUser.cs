@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Users;
+using Tavesh.Net;
 using Tavesh.Principal;
 
 namespace Tavesh.Multiplayer.Rooms;

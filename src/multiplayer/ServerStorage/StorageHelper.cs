@@ -1,3 +1,8 @@
+using System.Text;
+using Tavesh.Multiplayer.Storages.Services;
+using Tavesh.Runtime;
+using Tavesh.Threading;
+
 namespace Tavesh.Multiplayer.Storages;
 
 /// <summary>Keeps records in the backend's key-value store, compressed and stamped with the protocol version they were written at.</summary>

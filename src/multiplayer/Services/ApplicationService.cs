@@ -2,6 +2,7 @@ using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Channels;
 using Tavesh.Multiplayer.Channels.Services;
 using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Locations;
 using Tavesh.Runtime.Services;
 using Tavesh.Tracing;
 

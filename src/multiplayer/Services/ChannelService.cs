@@ -1,6 +1,8 @@
 using Tavesh.Multiplayer.Channels;
 using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.Channels.Services;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Principal;
 using Tavesh.Runtime.Services;
 

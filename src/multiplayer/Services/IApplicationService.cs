@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Locations;
 using Tavesh.Runtime.Services;
 using Tavesh.Tracing;
 

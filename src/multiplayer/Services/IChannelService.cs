@@ -1,4 +1,6 @@
 using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Principal;
 using Tavesh.Runtime.Services;
 

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Runtime.Services;
 
 namespace Tavesh.Multiplayer.Inbox.Services;

@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Rankings.Results;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Runtime.Services;
 
 namespace Tavesh.Multiplayer.Rankings.Services;

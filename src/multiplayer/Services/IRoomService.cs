@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Users;
 using Tavesh.Results;
 using Tavesh.Runtime.Services;
 

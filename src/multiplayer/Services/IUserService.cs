@@ -1,5 +1,6 @@
 using Tavesh.Multiplayer.Channels;
 using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Locations;
 using Tavesh.Runtime.Services;
 
 namespace Tavesh.Multiplayer.Users.Services;

@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Inbox.Services;
+using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Runtime.Services;
 
 namespace Tavesh.Multiplayer.Net.Services;

@@ -1,5 +1,6 @@
 using Tavesh.Multiplayer.Rankings.Results;
 using Tavesh.Multiplayer.Rankings.Services;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Runtime.Services;
 
 namespace Tavesh.Net.Services;

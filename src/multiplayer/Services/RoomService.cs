@@ -1,5 +1,6 @@
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Services;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Results;
 using Tavesh.Runtime.Services;
 

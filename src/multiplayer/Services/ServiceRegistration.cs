@@ -1,3 +1,4 @@
+using Tavesh.Context;
 using Tavesh.Runtime.Services;
 
 namespace Tavesh.Runtime;

@@ -1,3 +1,4 @@
+using Tavesh.Runtime;
 using Tavesh.Runtime.Services;
 
 namespace Tavesh.Multiplayer;

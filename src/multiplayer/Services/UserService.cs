@@ -1,5 +1,7 @@
 using Tavesh.Multiplayer.Channels;
 using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Locations;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Multiplayer.Users.Services;
 using Tavesh.Runtime.Services;
 

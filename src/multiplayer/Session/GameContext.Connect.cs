@@ -1,10 +1,16 @@
 using System.Threading;
+using Tavesh.Context;
+using Tavesh.Core.Runtime.Tasks;
 using Tavesh.Data;
+using Tavesh.Data.Persisted;
 using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.Runtime.Events.Emitted;
+using Tavesh.Multiplayer.Tracing;
 using Tavesh.Net;
 using Tavesh.Providers;
+using Tavesh.Runtime;
 using Tavesh.Runtime.Services;
+using Tavesh.Runtime.StateHandling;
 
 namespace Tavesh.Multiplayer.Context.Game;
 

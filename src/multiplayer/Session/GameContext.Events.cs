@@ -1,7 +1,16 @@
+using Tavesh.Multiplayer.Bonus.Events;
+using Tavesh.Multiplayer.Channels.Events;
+using Tavesh.Multiplayer.Games.Events;
+using Tavesh.Multiplayer.Languages;
+using Tavesh.Multiplayer.Maintenances;
+using Tavesh.Multiplayer.Products.Events;
+using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Runtime.Events.Notifications;
 using Tavesh.Multiplayer.Servers.Events;
 using Tavesh.Multiplayer.Tracing.Events;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
 
 namespace Tavesh.Multiplayer.Context.Game;
@@ -28,31 +37,29 @@ public abstract partial class GameContext<TUser, TGame, TEventConsumer, TGamePro
     private static void LogUnregistered(string header, string kind, ISerializable? data, short type) =>
         Logger.WriteDebug(header, $"Unregistred data ({kind}) event of type {type} received! EventData: {data?.ToString() ?? "null"}");
 
-    private void On<T>(EventType type, Action<DateTime, T> handler) => RegisterEvent((short)type, handler);
-
     private void RegisterEvents()
     {
-        On<SessionReleasedEventData>(EventType.SESSION_RELEASED, EventConsumer.SessionReleasedInternal);
-        On<MessageEventData>(EventType.MESSAGE, EventConsumer.MessageInternal);
-        On<EventData>(EventType.DATA, EventConsumer.DataInternal);
-        On<CustomEventData>(EventType.CUSTOM, EventConsumer.CustomInternal);
-        On<ApplicationModifiedEventData>(EventType.APPLICATION_MODIFIED, EventConsumer.ApplicationModifiedInternal);
-        On<GameModifiedEventData>(EventType.GAME_MODIFIED, EventConsumer.GameModifiedInternal);
-        On<StringsModifiedEventData>(EventType.STRINGS_MODIFIED, EventConsumer.GameStringsModifiedInternal);
-        On<TraceModifiedEventData>(EventType.TRACE_MODIFIED, OnTraceModified);
-        On<CdnModifiedEventData>(EventType.CDN_MODIFIED, OnCdnModified);
-        On<UserStateChangeEventData>(EventType.USER_STATE_CHANGE, EventConsumer.UserStateChangeInternal);
-        On<FriendsChangedEventData>(EventType.FRIENDS_CHANGED, EventConsumer.FriendsChangedInternal);
-        On<ChatMessagesEventData>(EventType.CHAT_MESSAGES, EventConsumer.ChatMessagesInternal);
-        On<RoomMessage>(EventType.ROOM_MESSAGE, eventDataConsumer.IncomingEvent);
-        On<UserChangeEventData<TUser>>(EventType.USER_CHANGE, EventConsumer.UserChangeInternal);
-        On<UserProductsEventData<UserProduct>>(EventType.USER_BUY_PRODUCT, EventConsumer.UserProductsInternal);
-        On<ClaimBonusEventData>(EventType.CLAIM_BONUS, EventConsumer.ClaimBonusInternal);
-        On<UserNotificationEventData>(EventType.USER_NOTIFICATION, EventConsumer.NotificationInternal);
-        On<NotificationEventData>(EventType.NOTIFICATION_MESSAGE, OnNotificationMessage);
-        On<InboxMessage>(EventType.INBOX_MESSAGE, inboxEventDataConsumer.IncomingEvent);
+        RegisterEvent<SessionReleasedEventData>(EventType.SESSION_RELEASED, EventConsumer.SessionReleasedInternal);
+        RegisterEvent<MessageEventData>(EventType.MESSAGE, EventConsumer.MessageInternal);
+        RegisterEvent<EventData>(EventType.DATA, EventConsumer.DataInternal);
+        RegisterEvent<CustomEventData>(EventType.CUSTOM, EventConsumer.CustomInternal);
+        RegisterEvent<ApplicationModifiedEventData>(EventType.APPLICATION_MODIFIED, EventConsumer.ApplicationModifiedInternal);
+        RegisterEvent<GameModifiedEventData>(EventType.GAME_MODIFIED, EventConsumer.GameModifiedInternal);
+        RegisterEvent<StringsModifiedEventData>(EventType.STRINGS_MODIFIED, EventConsumer.GameStringsModifiedInternal);
+        RegisterEvent<TraceModifiedEventData>(EventType.TRACE_MODIFIED, OnTraceModified);
+        RegisterEvent<CdnModifiedEventData>(EventType.CDN_MODIFIED, OnCdnModified);
+        RegisterEvent<UserStateChangeEventData>(EventType.USER_STATE_CHANGE, EventConsumer.UserStateChangeInternal);
+        RegisterEvent<FriendsChangedEventData>(EventType.FRIENDS_CHANGED, EventConsumer.FriendsChangedInternal);
+        RegisterEvent<ChatMessagesEventData>(EventType.CHAT_MESSAGES, EventConsumer.ChatMessagesInternal);
+        RegisterEvent<RoomMessage>(EventType.ROOM_MESSAGE, eventDataConsumer.IncomingEvent);
+        RegisterEvent<UserChangeEventData<TUser>>(EventType.USER_CHANGE, EventConsumer.UserChangeInternal);
+        RegisterEvent<UserProductsEventData<UserProduct>>(EventType.USER_BUY_PRODUCT, EventConsumer.UserProductsInternal);
+        RegisterEvent<ClaimBonusEventData>(EventType.CLAIM_BONUS, EventConsumer.ClaimBonusInternal);
+        RegisterEvent<UserNotificationEventData>(EventType.USER_NOTIFICATION, EventConsumer.NotificationInternal);
+        RegisterEvent<NotificationEventData>(EventType.NOTIFICATION_MESSAGE, OnNotificationMessage);
+        RegisterEvent<InboxMessage>(EventType.INBOX_MESSAGE, inboxEventDataConsumer.IncomingEvent);
         RunRegistration(OnRegisterEvents);
-        On<MaintenanceEventData>(EventType.MAINTENANCE, static (_, data) => Application?.OnApplicationMaintenance(data));
+        RegisterEvent<MaintenanceEventData>(EventType.MAINTENANCE, static (_, data) => Application?.OnApplicationMaintenance(data));
         RunRegistration(OnRegisterNotificationEvents);
     }
 

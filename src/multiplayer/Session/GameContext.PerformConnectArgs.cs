@@ -1,10 +1,21 @@
+using System.Globalization;
 using System.Text;
+using Tavesh.Context;
 using Tavesh.Context.Game;
 using Tavesh.Data;
+using Tavesh.Data.Persisted;
+using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.Channels;
 using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Channels.Services;
+using Tavesh.Multiplayer.Runtime.Events.Emitted;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Net;
+using Tavesh.Net.Services;
+using Tavesh.Principal;
+using Tavesh.Runtime;
 using Tavesh.Runtime.Services;
+using Tavesh.Tracing;
 
 namespace Tavesh.Multiplayer.Context.Game;
 
@@ -138,7 +149,7 @@ public abstract partial class GameContext<TUser, TGame, TEventConsumer, TGamePro
                 {
                     Application?.OnApplicationMaintenanceExpired();
                     StoreIdentities();
-                    log.Append($"; PrefBase.nidPG:{Describe(PreferencesBase.NidPowerguest)}; PrefBase.nid:{Describe(PreferencesBase.Nid)}");
+                    log.Append(CultureInfo.InvariantCulture, $"; PrefBase.nidPG:{Describe(PreferencesBase.NidPowerguest)}; PrefBase.nid:{Describe(PreferencesBase.Nid)}");
                 }
                 else if (IsOnline)
                 {
@@ -147,7 +158,7 @@ public abstract partial class GameContext<TUser, TGame, TEventConsumer, TGamePro
             }
             catch (Exception e)
             {
-                log.Append($"; ERROR: {ExceptionUtil.ToHeader(e)}; {e.Message}");
+                log.Append(CultureInfo.InvariantCulture, $"; ERROR: {ExceptionUtil.ToHeader(e)}; {e.Message}");
                 Logger.WriteError(Header + ".PerformConnect", FailureText + log, flags: LogOutputFlags.ImmediateSend);
                 ConnectSuccess = false;
             }
@@ -187,8 +198,8 @@ public abstract partial class GameContext<TUser, TGame, TEventConsumer, TGamePro
             try
             {
                 var request = CreateConnectRequest();
-                log?.Append($"silent:{isPriorityConnect};nid:{Describe(setup.NetworkIdentifier)};propsNid:{Describe(request.Nid)}")
-                    .Append($";flags:{setup.Flags};si:{Mask(setup.SessionID)}");
+                log?.Append(CultureInfo.InvariantCulture, $"silent:{isPriorityConnect};nid:{Describe(setup.NetworkIdentifier)};propsNid:{Describe(request.Nid)}")
+                    .Append(CultureInfo.InvariantCulture, $";flags:{setup.Flags};si:{Mask(setup.SessionID)}");
                 Send(request);
                 log?.Append("; result:").Append(ConnectResult switch
                 {

@@ -1,9 +1,15 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Tavesh.Context;
 using Tavesh.Context.Game;
 using Tavesh.Data;
+using Tavesh.Data.Bonus;
+using Tavesh.Data.Persisted;
 using Tavesh.Multiplayer.Games;
 using Tavesh.Multiplayer.Runtime.Notifications;
+using Tavesh.Multiplayer.Runtime.Tasks;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Providers;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
 

@@ -2,6 +2,7 @@ using Tavesh.Context.Game;
 using Tavesh.Data;
 using Tavesh.Multiplayer.Channels.Events;
 using Tavesh.Multiplayer.Games.Events;
+using Tavesh.Multiplayer.Users;
 
 namespace Tavesh.Providers;
 

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Transactions.Services;
 
 public interface ITransactionService : IService

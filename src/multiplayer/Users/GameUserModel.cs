@@ -19,7 +19,7 @@ public class GameUserModel<TUserProduct, TUserTrophy> : UserModel where TUserPro
         base.Serialize(builder);
         if (WritesBaseOnly(builder))
             return;
-        
+
         if (builder.Version >= 41200)
             builder.WriteCollection("trophies", trophies);
     }

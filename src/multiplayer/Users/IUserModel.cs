@@ -1,3 +1,5 @@
+using Tavesh.Principal;
+
 namespace Tavesh.Multiplayer.Users;
 
 /// <summary>The connected player, for code that does not know the game's user type.</summary>

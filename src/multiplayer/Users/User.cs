@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Locations;
+using Tavesh.Principal;
+
 namespace Tavesh.Multiplayer.Users;
 
 /// <summary>A user with home, platforms and profiles.</summary>
@@ -85,7 +88,7 @@ public class User : UserBase
         base.Serialize(builder);
         if (WritesBaseOnly(builder))
             return;
-        
+
         builder.Write("location_home", LocationHome);
         builder.Write("description", Description);
         builder.Write("platform", Platform);

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Locations;
+using Tavesh.Principal;
+
 namespace Tavesh.Multiplayer.Users;
 
 /// <summary>The identity and public profile of any user. Copies share their location and state with the original.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Principal;
+
 namespace Tavesh.Multiplayer.Users;
 
 /// <summary>A flat summary of a user.</summary>

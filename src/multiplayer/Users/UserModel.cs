@@ -1,3 +1,19 @@
+using Tavesh.Context;
+using Tavesh.Data.Lobby;
+using Tavesh.Multiplayer.Channels.Services;
+using Tavesh.Multiplayer.Friends.Services;
+using Tavesh.Multiplayer.Lobbies;
+using Tavesh.Multiplayer.Lobbies.Events;
+using Tavesh.Multiplayer.Lobbies.Services;
+using Tavesh.Multiplayer.Products.Results;
+using Tavesh.Multiplayer.Products.Services;
+using Tavesh.Multiplayer.RelatedUsers;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Net;
+using Tavesh.Rooms;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.Multiplayer.Users;
 
 /// <summary>The connected player, and the way to their products, lobby and room. Each connect replaces the object: never keep it.</summary>
@@ -132,7 +148,7 @@ public class UserModel : User, IUserModel
         base.Serialize(builder);
         if (WritesBaseOnly(builder))
             return;
-        
+
         builder.WriteCollection("products", products);
     }
 

@@ -1,3 +1,5 @@
+using Tavesh.Principal;
+
 namespace Tavesh.Multiplayer.Users;
 
 /// <summary>A player's record on one platform.</summary>

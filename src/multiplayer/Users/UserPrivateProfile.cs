@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Friends;
+
 namespace Tavesh.Multiplayer.Users;
 
 /// <summary>What only the player sees of themselves: the wallet and the friends, beside free-form entries.</summary>

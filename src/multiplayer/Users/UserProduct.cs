@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Games;
+
 namespace Tavesh.Multiplayer.Users;
 
 /// <summary>One instance of a game product that a player owns.</summary>

@@ -16,7 +16,8 @@ public class UserStats : Serializable
     }
 
     public UserStats(UserStats other) : this(other.Index, other.Duels, other.DuelWon, other.DuelDraw, other.DuelLost, other.Winnings,
-        other.BestScore is null ? null : new(other.BestScore), other.coinsStats is null ? null : new(other.coinsStats)) { }
+        other.BestScore is null ? null : new(other.BestScore), other.coinsStats is null ? null : new(other.coinsStats))
+    { }
 
     /// <summary>Whether winnings may go down.</summary>
     public static bool CanByNegative { get; set; }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Tavesh.Multiplayer.Games;
+
 namespace Tavesh.Multiplayer.Users;
 
 /// <summary>A trophy that a player holds.</summary>

@@ -57,9 +57,9 @@ public abstract class SessionTest
         }));
 
     /// <summary>Pushes a JSON payload on the connection that carried the last call.</summary>
-    protected static void Push(int eventID, EventType type, string data) =>
+    protected static void Push(int eventID, short type, string data) =>
         App.Server.Frames.Last(frame => frame.Opcode != LoopbackFrame.Ping).Peer.Push(
-            $$"""{"eventID":{{eventID}},"time":0,"type":{{(short)type}},"data":{{data}}}""");
+            $$"""{"eventID":{{eventID}},"time":0,"type":{{type}},"data":{{data}}}""");
 
     protected static void AssertHeard(params string[] notices)
     {

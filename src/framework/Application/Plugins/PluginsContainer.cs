@@ -14,6 +14,8 @@ public class PluginsContainer
     private static readonly SyncTable<string, IPlugin> plugins = new();
     private static volatile bool suspended;
 
+    protected static ReadOnlyCollection<IPlugin> Registered => plugins.Values;
+
     public static void RegisterPlugin(IPlugin? plugin, int timerHandlerOffsetMilis)
     {
         if (string.IsNullOrEmpty(plugin?.Name))

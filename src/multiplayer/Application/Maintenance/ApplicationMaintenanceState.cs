@@ -1,6 +1,9 @@
 using Tavesh.Multiplayer.Maintenances;
+using Tavesh.Multiplayer.Runtime.StateHandling;
 using Tavesh.Net;
+using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
+using Tavesh.Runtime.Services;
 
 namespace Tavesh.Multiplayer.Context;
 

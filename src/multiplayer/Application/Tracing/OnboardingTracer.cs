@@ -1,3 +1,5 @@
+using Tavesh.Core;
+using Tavesh.Providers;
 using Tavesh.Runtime.Tracing;
 
 namespace Tavesh.Multiplayer.Tracing;

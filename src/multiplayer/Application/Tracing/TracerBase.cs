@@ -1,3 +1,5 @@
+using Tavesh.Providers;
+
 namespace Tavesh.Multiplayer.Tracing;
 
 /// <summary>Writes analytics events of the origin "game".</summary>

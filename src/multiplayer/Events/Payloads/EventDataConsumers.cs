@@ -1,8 +1,10 @@
 using Tavesh.Context;
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Nearby.Runtime;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Events.Runtime;
 using Tavesh.Multiplayer.Rooms.Runtime;
+using Tavesh.Multiplayer.Users.Events;
 
 namespace Tavesh.Runtime.Events;
 

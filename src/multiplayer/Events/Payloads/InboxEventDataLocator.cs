@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
 
 namespace Tavesh.Multiplayer.Rooms.Runtime;

@@ -1,4 +1,6 @@
 using Tavesh.Multiplayer.Runtime.Events.Notifications;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
 
 namespace Tavesh.Multiplayer.Rooms.Runtime;

@@ -1,4 +1,7 @@
 using System.Threading;
+using Tavesh.Multiplayer.Nearby.Runtime;
+using Tavesh.Multiplayer.Rooms.Events.Runtime;
+using Tavesh.Multiplayer.Rooms.Runtime;
 
 namespace Tavesh.Runtime.Events;
 

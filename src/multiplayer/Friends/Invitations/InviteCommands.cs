@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Users.Events;
+
 namespace Tavesh.Multiplayer.Plugins.Social;
 
 public enum InviteResponseType

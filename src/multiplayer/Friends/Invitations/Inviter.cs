@@ -1,3 +1,15 @@
+using System.Runtime.CompilerServices;
+using System.Threading;
+using Tavesh.Context;
+using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Channels.Services;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Services;
+using Tavesh.Threading;
+
 namespace Tavesh.Multiplayer.Plugins.Social;
 
 /// <summary>Invites one friend at a time to a match, by direct notifications. Answers travel only through the inbox.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Channels.Results;
+
 namespace Tavesh.Multiplayer.Plugins.Social;
 
 [Flags]

@@ -1,4 +1,5 @@
 using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Users;
 
 namespace Tavesh.Multiplayer.Channels.Results;
 

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Users;
 using Tavesh.Principal;
 
 namespace Tavesh.Multiplayer.Channels;

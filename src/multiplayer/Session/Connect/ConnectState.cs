@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Users;
+
 namespace Tavesh.Multiplayer.Channels.Results;
 
 public enum ConnectStatusType : byte

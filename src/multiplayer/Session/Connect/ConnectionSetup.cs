@@ -1,4 +1,6 @@
+using Tavesh.Data.Persisted;
 using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Users;
 
 namespace Tavesh.Data;
 

@@ -1,3 +1,6 @@
+using Tavesh.Context;
+using Tavesh.Multiplayer.Users;
+
 namespace Tavesh.Data.Persisted;
 
 /// <summary>The identities with which this device connects, kept in the local settings with their tokens encrypted.</summary>

@@ -1,5 +1,9 @@
+using Tavesh.Multiplayer.Channels.Services;
 using Tavesh.Multiplayer.Games;
+using Tavesh.Providers;
+using Tavesh.Runtime;
 using Tavesh.Runtime.Services;
+using Tavesh.Runtime.Tasks;
 
 namespace Tavesh.Multiplayer.Runtime.Tasks;
 

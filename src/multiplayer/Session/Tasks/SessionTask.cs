@@ -1,3 +1,7 @@
+using Tavesh.Context;
+using Tavesh.Context.Game;
+using Tavesh.Core;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Runtime.Tasks;
 
 namespace Tavesh.Multiplayer.Runtime.Tasks;

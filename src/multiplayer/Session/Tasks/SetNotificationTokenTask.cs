@@ -1,4 +1,8 @@
+using Tavesh.Context;
+using Tavesh.Data.Persisted;
+using Tavesh.Multiplayer.Channels.Services;
 using Tavesh.Runtime.Services;
+using Tavesh.Runtime.Tasks;
 
 namespace Tavesh.Multiplayer.Runtime.Tasks;
 

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Users.Services;
+using Tavesh.Runtime.Tasks;
+
 namespace Tavesh.Multiplayer.Runtime.Tasks;
 
 /// <summary>Stores properties of the user on the backend.</summary>

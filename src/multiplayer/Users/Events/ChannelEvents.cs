@@ -1,3 +1,7 @@
+using Tavesh.Principal;
+using Tavesh.Runtime.Events;
+using Tavesh.Tracing;
+
 namespace Tavesh.Multiplayer.Users.Events;
 
 /// <summary>The backend ended the session.</summary>

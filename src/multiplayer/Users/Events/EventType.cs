@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tavesh.Multiplayer.Users.Events;
 
 /// <summary>The type numbers of pushed events. A game derives from this class to add its own, from 200 on.</summary>

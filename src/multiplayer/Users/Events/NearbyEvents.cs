@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Nearby.Runtime;
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Users.Events;
 
 public class NearbyMessagesType

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Rooms.Runtime;
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Users.Events;
 
 /// <summary>A notification. Its data is read as the record registered for its identifier, or else kept raw.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Users.Events;
 
 public sealed class UserStateChangeEventData : Serializable, IEventData

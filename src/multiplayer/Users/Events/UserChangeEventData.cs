@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Users.Events;
 
 /// <summary>The backend changed the player, as the result of an action.</summary>
