@@ -62,7 +62,7 @@ public sealed class LifeCycleTests : IDisposable
         DialogResult? result = null;
         device.ShowNativeDialog(new("Title", "Go on?", DialogIconStatus.No, null, null, "Leave"), answer => result = answer.Result);
         host.Step(2);
-        Stage.Find("ModalDialog")!.InChildren<Button>()!.Click();
+        Stage.Find("ModalDialog")!.InChildren<Button>()!.Clicked!();
         Assert.Equal(DialogResult.ButtonType.Negative, result!.ButtonTypeName);
     }
 

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Runtime.StateHandling;
+using Tavesh.Net;
+using Tavesh.SDK.Runtime.StateHandling;
+
 namespace Tavesh.SDK;
 
 // The state and error handlers. Each factory runs on first use, and one that gives null leaves the SDK's default in place.

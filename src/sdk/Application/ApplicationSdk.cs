@@ -1,3 +1,8 @@
+using Tavesh.Context.Game;
+using Tavesh.Data.Persisted;
+using Tavesh.Net;
+using Tavesh.Threading;
+
 namespace Tavesh.SDK;
 
 /// <summary>The multiplayer application inside the engine, with its providers and local storages. Construct it on the main thread.</summary>

@@ -1,3 +1,7 @@
+using Tavesh.Framework.Net;
+using Tavesh.Net;
+using Tavesh.Threading;
+
 namespace Tavesh.SDK;
 
 /// <summary>The framework without a backend: nobody connects, and its owner drains the dispatcher.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Data;
+using Tavesh.Multiplayer.Users;
+
 namespace Tavesh.SDK;
 
 /// <summary>Completes a connection setup from the social providers. They block, so never call this on the main thread.</summary>

@@ -1,3 +1,12 @@
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Context.Game;
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Net;
+using Tavesh.Runtime.Events;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.SDK;
 
 /// <summary>Restores the last user and game at the start, adds the device's identities to each connect, and reports its outcome.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Runtime.Tasks;
+
 namespace Tavesh.SDK.Runtime.Tasks;
 
 /// <summary>Reports where the installation came from, once the start-up traffic is over.</summary>

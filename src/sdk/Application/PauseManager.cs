@@ -8,7 +8,7 @@ public sealed class PauseManager : Behavior
     /// <summary>Whole seconds since the start; null until the first pause.</summary>
     private long? lastPausedTime;
 
-    public static event Action? OnUpdate;
+    public static new event Action? OnUpdate;
 
     public static event Action? OnPaused;
 

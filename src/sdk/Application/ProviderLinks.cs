@@ -1,3 +1,10 @@
+using Tavesh.Context.Game;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels.Events;
+using Tavesh.Multiplayer.Games.Events;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Providers;
+
 namespace Tavesh.SDK;
 
 /// <summary>What the layers below the SDK ask of the providers, which they cannot see.</summary>

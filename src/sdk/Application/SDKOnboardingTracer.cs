@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Tracing;
+
 namespace Tavesh.SDK.Runtime.Tracing;
 
 /// <summary>Adds the "app-start" event, which describes the device.</summary>

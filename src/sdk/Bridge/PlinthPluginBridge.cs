@@ -1,3 +1,5 @@
+using Tavesh.Serialization;
+
 namespace Tavesh.Runtime;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using System.Threading;
+using Tavesh.Providers;
+using Tavesh.SDK.Providers.Models;
 
 namespace Tavesh.SDK.Providers.Device;
 

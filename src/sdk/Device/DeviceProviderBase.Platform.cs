@@ -1,3 +1,5 @@
+using Tavesh.SDK.Providers.Models;
+
 namespace Tavesh.SDK.Providers.Device;
 
 // The platform's operations, and what each answers while there is no plug-in to ask.

@@ -1,3 +1,8 @@
+using Tavesh.Context.Game;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Users;
+using Tavesh.SDK.Providers.Models;
+
 namespace Tavesh.SDK.Providers.Device;
 
 /// <summary>Describes the device to the backend and to analytics, from what the engine and the platform's plug-in know.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Providers;
+
 namespace Tavesh.SDK.Providers.Device;
 
 public sealed class DeviceProviderSettings : ProviderSettings

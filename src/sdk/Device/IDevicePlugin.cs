@@ -1,3 +1,5 @@
+using Tavesh.SDK.Providers.Models;
+
 namespace Tavesh.SDK.Providers.Device;
 
 /// <summary>The platform's device services. Every handler is answered exactly once, a dialog's possibly through the bridge.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Providers;
+
 namespace Tavesh.SDK.Providers.Models;
 
 public enum DeviceProviderErrorTypes

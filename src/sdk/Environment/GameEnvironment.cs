@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Tavesh.Principal;
 
 namespace Tavesh.SDK.Runtime;
 

@@ -1,4 +1,11 @@
 using System.Collections;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Context;
+using Tavesh.Multiplayer.Runtime.StateHandling;
+using Tavesh.Net;
+using Tavesh.Principal;
+using Tavesh.SDK.Runtime.StateHandling;
+using Tavesh.SDK.UI;
 using static Tavesh.SDK.UI.SeverityTypes;
 using Keys = Tavesh.SDK.SdkTextKeys;
 

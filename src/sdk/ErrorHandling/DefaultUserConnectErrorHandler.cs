@@ -1,4 +1,11 @@
 using System.Globalization;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Net;
+using Tavesh.Runtime.Services;
+using Tavesh.SDK.Runtime.StateHandling;
 using static Tavesh.SDK.SdkTextKeys.General;
 using Button = Tavesh.SDK.UI.MessageBoxArgs.Button;
 using Keys = Tavesh.SDK.SdkTextKeys.UserConnectErrorState;

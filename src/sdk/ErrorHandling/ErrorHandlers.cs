@@ -1,3 +1,11 @@
+using Tavesh.Context;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Net;
+using Tavesh.Principal;
+using Tavesh.Runtime.Services;
+
 namespace Tavesh.SDK.Runtime.StateHandling;
 
 public interface IRuntimeErrorHandler : IRuntimeStateHandler;

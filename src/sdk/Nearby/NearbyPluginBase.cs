@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Plugins;
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Plugins.Nearby;
 
 public enum NearbyPluginErrorTypes

@@ -1,4 +1,12 @@
 using System.Threading;
+using Tavesh.Context;
+using Tavesh.Context.Game;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Providers;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Net;
+using Tavesh.Principal;
+using Tavesh.Providers;
 
 namespace Tavesh.SDK.Providers;
 

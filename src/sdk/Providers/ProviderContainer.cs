@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer.Users;
+using Tavesh.Providers.Models;
+using Tavesh.Runtime.Providers;
+using Tavesh.SDK.Providers.Models;
+
 namespace Tavesh.SDK.Providers;
 
 /// <summary>Finds providers, from any thread. The first lookup of a provider initialises it.</summary>

@@ -1,3 +1,11 @@
+using Tavesh.Context.Game;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels.Events;
+using Tavesh.Multiplayer.Games.Events;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Providers;
+
 namespace Tavesh.Multiplayer.Providers;
 
 // Passing session and server events on to the providers. Any thread may call these.

@@ -1,5 +1,8 @@
 using System.Reflection;
 using System.Text;
+using Tavesh.Principal;
+using Tavesh.Providers;
+using Tavesh.Runtime.Models;
 using static Tavesh.Providers.ProvidersSetup;
 
 namespace Tavesh.Multiplayer.Providers;

@@ -1,3 +1,5 @@
+using Tavesh.Providers;
+
 namespace Tavesh.SDK.Providers;
 
 /// <summary>Hears of the steps in a provider's life. Implement those that matter.</summary>

@@ -1,5 +1,7 @@
 using System.Reflection;
 using System.Text;
+using Tavesh.Principal;
+using Tavesh.Runtime.Models;
 
 namespace Tavesh.Providers;
 

@@ -1,3 +1,12 @@
+using Tavesh.Context.Game;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels.Events;
+using Tavesh.Multiplayer.Games.Events;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Principal;
+using Tavesh.Providers;
+
 namespace Tavesh.Multiplayer.Providers;
 
 // The provider manager routes each event to the providers that implement its interface.

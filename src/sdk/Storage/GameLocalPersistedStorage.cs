@@ -1,3 +1,6 @@
+using Tavesh.Data;
+using Tavesh.SDK.Runtime;
+
 namespace Tavesh.SDK.Data.Persisted;
 
 /// <summary>Keeps the game that was received last, for the next start.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Data;
+using Tavesh.Multiplayer.Users;
+
 namespace Tavesh.SDK.Data.Persisted;
 
 /// <summary>A storage that keeps something of what a connect brings.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Data.Persisted;
+using Tavesh.Multiplayer.Games;
+
 namespace Tavesh.SDK.Data.Persisted;
 
 /// <summary>Keeps one piece of versioned content that the backend sends with the game.</summary>

@@ -1,5 +1,6 @@
 using System.IO;
 using System.Text;
+using Tavesh.Data.Persisted;
 
 namespace Tavesh.SDK.Data.Persisted;
 

@@ -1,5 +1,15 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Threading;
+using Tavesh.Context.Game;
+using Tavesh.Data;
+using Tavesh.Data.Persisted;
+using Tavesh.Multiplayer.Providers;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Providers;
+using Tavesh.Providers.Models;
+using Tavesh.Runtime.Models;
+using Tavesh.SDK.Data.Persisted;
+using Tavesh.Serialization;
 
 namespace Tavesh.SDK.Providers.PersistedStorage;
 

@@ -1,3 +1,5 @@
+using Tavesh.Data;
+
 namespace Tavesh.SDK.Data.Persisted;
 
 /// <summary>Holds the provider setup document.</summary>

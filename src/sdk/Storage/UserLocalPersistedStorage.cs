@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Users;
+
 namespace Tavesh.SDK.Data.Persisted;
 
 /// <summary>Keeps the user who connected last, for the next start.</summary>

@@ -1,3 +1,4 @@
+using Tavesh.SDK;
 using Tavesh.SDK.Threading;
 
 namespace Tavesh.ClientSDK.Core;
