@@ -1,4 +1,11 @@
 using System.Threading.Tasks;
+using Tavesh.ClientSDK.Core;
+using Tavesh.Configuration;
+using Tavesh.Core;
+using Tavesh.Multiplayer.Providers;
+using Tavesh.Runtime.Providers;
+using Tavesh.SDK.Runtime;
+using Tavesh.Threading;
 
 namespace Tavesh.SDK.Tests;
 

@@ -3,7 +3,22 @@ using System.IO;
 using System.Linq;
 using Plinth;
 using Rookfield.Testing;
+using Tavesh.ClientSDK;
+using Tavesh.ClientSDK.Plugins;
 using Tavesh.Collections;
+using Tavesh.Context.Game;
+using Tavesh.Core;
+using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Providers.Device;
+using Tavesh.SDK.Providers.Models;
+using Tavesh.SDK.Runtime;
+using Tavesh.Serialization;
 
 namespace Tavesh.SDK.Tests;
 

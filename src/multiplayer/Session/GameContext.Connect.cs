@@ -85,7 +85,7 @@ public abstract partial class GameContext<TUser, TGame, TEventConsumer, TGamePro
     protected abstract void OnUserConnected(
         ConnectionStatus connectionStatus, CompletionArgs<ConnectResult<TUser>> args, ConnectionSetup connectionSetup, bool newSession);
 
-    /// <param name="args">Null when no answer came, as during a maintenance.</param>
+    /// <param name="args">Null when the connect failed before its call was made.</param>
     protected abstract void OnUserConnectError(
         ConnectionStatus connectionStatus, CompletionArgs<ConnectResult<TUser>>? args, ConnectionSetup connectionSetup);
 

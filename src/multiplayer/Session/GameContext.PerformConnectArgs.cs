@@ -240,7 +240,7 @@ public abstract partial class GameContext<TUser, TGame, TEventConsumer, TGamePro
 
         private void Send(ConnectSettingsContext request)
         {
-            // A maintenance error never reaches the handler, and must not leave an earlier answer standing.
+            // A call that fails before it is sent must not leave an earlier answer standing.
             ConnectResult = null;
             using var channel = SynchronousService.Get<ChannelService>();
             if (isPriorityConnect)

@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using Tavesh.SDK.Providers.Models;
+using Tavesh.SDK.Runtime;
 
 namespace Tavesh.ClientSDK.Plugins;
 

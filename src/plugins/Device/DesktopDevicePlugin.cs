@@ -1,3 +1,6 @@
+using Tavesh.SDK.Providers.Device;
+using Tavesh.SDK.Providers.Models;
+using Tavesh.Serialization;
 using static Tavesh.SDK.Providers.Models.DialogResult;
 
 namespace Tavesh.ClientSDK.Plugins;

@@ -1,3 +1,7 @@
+using Tavesh.Plugins;
+using Tavesh.SDK.Providers.Device;
+using Tavesh.SDK.Providers.Models;
+
 namespace Tavesh.ClientSDK.Plugins;
 
 /// <summary>One platform's device services.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.ClientSDK.Comm;
+using Tavesh.Context;
 using Tavesh.Multiplayer.Runtime.StateHandling;
 using Tavesh.Net;
 using Tavesh.SDK.Runtime.StateHandling;

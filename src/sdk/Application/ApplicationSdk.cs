@@ -1,6 +1,18 @@
+using Tavesh.ClientSDK.Core;
 using Tavesh.Context.Game;
 using Tavesh.Data.Persisted;
+using Tavesh.Multiplayer.Providers;
 using Tavesh.Net;
+using Tavesh.Principal;
+using Tavesh.Runtime.Tracing;
+using Tavesh.SDK.Data.Persisted;
+using Tavesh.SDK.Diagnostics;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Providers.Device;
+using Tavesh.SDK.Providers.Models;
+using Tavesh.SDK.Providers.PersistedStorage;
+using Tavesh.SDK.Runtime;
+using Tavesh.SDK.Runtime.Tracing;
 using Tavesh.Threading;
 
 namespace Tavesh.SDK;

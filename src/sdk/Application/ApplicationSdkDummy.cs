@@ -1,5 +1,7 @@
 using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Providers;
 using Tavesh.Net;
+using Tavesh.SDK.Threading;
 using Tavesh.Threading;
 
 namespace Tavesh.SDK;

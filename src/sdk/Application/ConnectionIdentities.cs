@@ -1,5 +1,10 @@
 using Tavesh.Data;
+using Tavesh.Data.Persisted;
+using Tavesh.Multiplayer.Tracing;
 using Tavesh.Multiplayer.Users;
+using Tavesh.Principal;
+using Tavesh.Providers;
+using Tavesh.SDK.Runtime;
 
 namespace Tavesh.SDK;
 
@@ -54,12 +59,12 @@ internal static class ConnectionIdentities
 
     private static void LinkPlatform(ConnectionSetup setup, NetworkType vendor, NetworkType signIn)
     {
-        setup.LinkedNids.Add(new NetworkIdentifier(vendor, DeviceInfo.DeviceID, HostInfo.DeviceModel));
+        setup.LinkedNids!.Add(new NetworkIdentifier(vendor, DeviceInfo.DeviceID, HostInfo.DeviceModel));
         if (GetNid(signIn) is not { } platform)
             return;
 
         Adopt(setup, platform);
-        setup.Props.AddRange(platform.Props, onlyIfNotExists: true);
+        setup.Props?.AddRange(platform.Props, onlyIfNotExists: true);
     }
 
     private static void LinkFacebook(ConnectionSetup setup)
@@ -80,7 +85,7 @@ internal static class ConnectionIdentities
             setup.GoogleAppID = googleAppID;
 
         if (other.NetworkIdentifier is { } identity)
-            setup.LinkedNids.Add(identity);
+            setup.LinkedNids!.Add(identity);
     }
 
     private static ConnectionSetup? GetNid(NetworkType network)

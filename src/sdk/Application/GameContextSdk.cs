@@ -2,10 +2,13 @@ using Tavesh.Data;
 using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.Context.Game;
 using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Tracing;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Net;
 using Tavesh.Runtime.Events;
 using Tavesh.Runtime.Services;
+using Tavesh.SDK.Runtime;
+using Tavesh.SDK.Runtime.StateHandling;
 
 namespace Tavesh.SDK;
 

@@ -1,3 +1,5 @@
+using Tavesh.Data.Persisted;
+
 namespace Tavesh.SDK.Runtime;
 
 /// <summary>Turns the engine's frame, pause and quit hooks into events, and unloads the application when the engine ends.</summary>

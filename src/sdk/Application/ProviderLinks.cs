@@ -2,8 +2,10 @@ using Tavesh.Context.Game;
 using Tavesh.Data;
 using Tavesh.Multiplayer.Channels.Events;
 using Tavesh.Multiplayer.Games.Events;
+using Tavesh.Multiplayer.Providers;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Providers;
+using Tavesh.SDK.Providers;
 
 namespace Tavesh.SDK;
 

@@ -1,4 +1,7 @@
 using Tavesh.Multiplayer.Tracing;
+using Tavesh.Providers;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Providers.Models;
 
 namespace Tavesh.SDK.Runtime.Tracing;
 

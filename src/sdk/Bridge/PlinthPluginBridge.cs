@@ -1,3 +1,4 @@
+using Tavesh.Core;
 using Tavesh.Serialization;
 
 namespace Tavesh.Runtime;

@@ -36,7 +36,7 @@ public sealed class DeviceProvider : DeviceProviderBase
     protected override void OnInit()
     {
         Logger.WriteDebug(GetTag(nameof(OnInit)), $"Init DeviceProvider settings={Settings}");
-        devicePlugin = PluginsContainer.GetPlugin<IDevicePlugin>(IDevicePlugin.PluginName)
+        devicePlugin = Tavesh.Plugins.PluginsContainer.GetPlugin<IDevicePlugin>(IDevicePlugin.PluginName)
             ?? throw new InvalidOperationException($"The plug-in '{IDevicePlugin.PluginName}' is not registered.");
         devicePlugin.OnProviderInit(DebugEnabled);
         InitFinished(true);

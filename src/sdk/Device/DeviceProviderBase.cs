@@ -1,7 +1,12 @@
+using Tavesh.Context;
 using Tavesh.Context.Game;
+using Tavesh.Core;
 using Tavesh.Data;
+using Tavesh.Multiplayer.Runtime.Tasks;
 using Tavesh.Multiplayer.Users;
+using Tavesh.Providers;
 using Tavesh.SDK.Providers.Models;
+using Tavesh.Serialization;
 
 namespace Tavesh.SDK.Providers.Device;
 

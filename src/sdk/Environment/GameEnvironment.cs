@@ -1,5 +1,7 @@
 using System.Xml.Linq;
 using Tavesh.Principal;
+using Tavesh.SDK.Data.Persisted;
+using Tavesh.SDK.Providers;
 
 namespace Tavesh.SDK.Runtime;
 
@@ -96,7 +98,7 @@ public static class GameEnvironment
         GetTextResources(PackagedSettingsFolder + GetSettingsContentFileName(platformKey, name, false));
 
     /// <summary>Any thread may ask, and none waits for a frame.</summary>
-    public static string? GetTextResources(string path) => Assets.Load<string>(path);
+    public static string? GetTextResources(string path) => Asset.Load<string>(path);
 
     /// <summary>The provider setup document.</summary>
     public static CustomTable? GetSDKSettings(string platformKey, bool useLocalCache)

@@ -1,9 +1,15 @@
 using System.Collections;
+using Tavesh.Context;
+using Tavesh.Context.Game;
 using Tavesh.Data;
+using Tavesh.Data.Persisted;
+using Tavesh.Multiplayer.Channels;
 using Tavesh.Multiplayer.Context;
 using Tavesh.Multiplayer.Runtime.StateHandling;
 using Tavesh.Net;
 using Tavesh.Principal;
+using Tavesh.Runtime.Services;
+using Tavesh.SDK;
 using Tavesh.SDK.Runtime.StateHandling;
 using Tavesh.SDK.UI;
 using static Tavesh.SDK.UI.SeverityTypes;

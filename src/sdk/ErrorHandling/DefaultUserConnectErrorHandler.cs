@@ -1,11 +1,14 @@
 using System.Globalization;
+using Tavesh.Context;
 using Tavesh.Data;
 using Tavesh.Multiplayer.Channels;
 using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Net;
 using Tavesh.Runtime.Services;
+using Tavesh.SDK;
 using Tavesh.SDK.Runtime.StateHandling;
+using Tavesh.SDK.UI;
 using static Tavesh.SDK.SdkTextKeys.General;
 using Button = Tavesh.SDK.UI.MessageBoxArgs.Button;
 using Keys = Tavesh.SDK.SdkTextKeys.UserConnectErrorState;
@@ -87,7 +90,7 @@ public sealed class DefaultUserConnectErrorHandler : IUserConnectErrorHandler
     private static Dictionary<string, string?> TokensOf(UserBan? ban) => new()
     {
         ["Description"] = ban?.Description,
-        ["Reason"] = ban?.Reason.ToString(),
+        ["Reason"] = ban?.Reason,
         ["Note"] = ban?.Note,
         ["BlockedUntil"] = ban?.BlockedUntil.ToString("D", CultureInfo.InvariantCulture),
     };

@@ -1,12 +1,14 @@
 using System.Threading;
 using Tavesh.Context;
 using Tavesh.Context.Game;
+using Tavesh.Core;
 using Tavesh.Data;
 using Tavesh.Multiplayer.Providers;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Net;
 using Tavesh.Principal;
 using Tavesh.Providers;
+using Tavesh.Threading;
 
 namespace Tavesh.SDK.Providers;
 

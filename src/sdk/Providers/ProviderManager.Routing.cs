@@ -1,10 +1,12 @@
 using Tavesh.Context.Game;
+using Tavesh.Core;
 using Tavesh.Data;
 using Tavesh.Multiplayer.Channels.Events;
 using Tavesh.Multiplayer.Games.Events;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Providers;
+using Tavesh.SDK;
 
 namespace Tavesh.Multiplayer.Providers;
 

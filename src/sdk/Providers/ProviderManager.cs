@@ -1,8 +1,14 @@
+using System.Globalization;
 using System.Reflection;
 using System.Text;
+using Tavesh.Context;
 using Tavesh.Principal;
 using Tavesh.Providers;
 using Tavesh.Runtime.Models;
+using Tavesh.Runtime.Providers;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Providers.Device;
+using Tavesh.SDK.Providers.PersistedStorage;
 using static Tavesh.Providers.ProvidersSetup;
 
 namespace Tavesh.Multiplayer.Providers;
@@ -189,11 +195,11 @@ public static partial class ProviderManager
         var report = new StringBuilder($"Initializing providers for runtime platform {active.PlatformType}. isApplicationPlaying={active.IsApplicationPlaying}");
         foreach (var (section, registrations) in active.SectionRegistrations)
         {
-            report.Append($"\nProviderSection: '{section}' ");
+            report.Append(CultureInfo.InvariantCulture, $"\nProviderSection: '{section}' ");
             report.Append(registrations.Count == 0 ? "no provider registrations." : $"total registrations: {registrations.Count}:");
             foreach (var registration in registrations)
             {
-                report.Append($"\nProviderType: '{registration.ProviderType.Name}' ");
+                report.Append(CultureInfo.InvariantCulture, $"\nProviderType: '{registration.ProviderType.Name}' ");
                 report.AppendJoin(", ", registration.InterfaceTypes.Concat(registration.AliasTypes).Select(type => type.Name));
                 if (registration.ForceInitType == ProviderForceInitializationType.OnApplicationCreate)
                     report.Append(" was initialized OnApplicationCreate (will not be re-registerd). ");

@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Reflection;
 using System.Text;
 using Tavesh.Principal;
 using Tavesh.Runtime.Models;
+using Tavesh.SDK.Providers;
 
 namespace Tavesh.Providers;
 
@@ -60,11 +62,11 @@ public sealed class ProvidersSetup(ProvidersSettingsType type, bool isApplicatio
         foreach (var provider in providers.Where(provider => provider.DefaultForType is null))
         {
             if (!provider.RunsOn(platformType))
-                log.AppendLine($"Provider {provider.ProviderType.Name} ignored for platform {platformType} due to platform attribute constrain.");
+                log.AppendLine(CultureInfo.InvariantCulture, $"Provider {provider.ProviderType.Name} ignored for platform {platformType} due to platform attribute constrain.");
             else if (IsEnabled(provider))
                 active.Add(provider);
             else if (type == ProvidersSettingsType.Runtime)
-                log.AppendLine($"Disabled provider {provider.ProviderType.Name} ignored.");
+                log.AppendLine(CultureInfo.InvariantCulture, $"Disabled provider {provider.ProviderType.Name} ignored.");
         }
 
         // A default stands in, whatever its entry says, when nothing else of its kind is active.
@@ -75,7 +77,7 @@ public sealed class ProvidersSetup(ProvidersSettingsType type, bool isApplicatio
 
             if (active.Exists(other => other.ProviderType == kind || other.AliasTypes.Contains(kind)))
             {
-                log.AppendLine($"Default provider {provider.ProviderType.Name} not used (Default for {kind.Name}).");
+                log.AppendLine(CultureInfo.InvariantCulture, $"Default provider {provider.ProviderType.Name} not used (Default for {kind.Name}).");
                 continue;
             }
 

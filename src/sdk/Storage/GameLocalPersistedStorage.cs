@@ -1,5 +1,6 @@
 using Tavesh.Data;
 using Tavesh.SDK.Runtime;
+using Tavesh.Serialization;
 
 namespace Tavesh.SDK.Data.Persisted;
 

@@ -1,5 +1,7 @@
 using Tavesh.Data.Persisted;
 using Tavesh.Multiplayer.Games;
+using Tavesh.SDK.Runtime;
+using Tavesh.Serialization;
 
 namespace Tavesh.SDK.Data.Persisted;
 

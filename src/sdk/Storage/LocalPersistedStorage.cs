@@ -1,6 +1,10 @@
 using System.IO;
 using System.Text;
+using Tavesh.Configuration;
+using Tavesh.Core;
 using Tavesh.Data.Persisted;
+using Tavesh.SDK.Runtime;
+using Tavesh.Serialization;
 
 namespace Tavesh.SDK.Data.Persisted;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Threading;
+using Tavesh.Context;
 using Tavesh.Context.Game;
 using Tavesh.Data;
 using Tavesh.Data.Persisted;
@@ -9,6 +10,7 @@ using Tavesh.Providers;
 using Tavesh.Providers.Models;
 using Tavesh.Runtime.Models;
 using Tavesh.SDK.Data.Persisted;
+using Tavesh.SDK.Runtime;
 using Tavesh.Serialization;
 
 namespace Tavesh.SDK.Providers.PersistedStorage;

@@ -1,4 +1,5 @@
 using Tavesh.Data;
+using Tavesh.SDK.Runtime;
 
 namespace Tavesh.SDK.Data.Persisted;
 

@@ -1,4 +1,13 @@
 using System.IO;
+using Tavesh.Core;
+using Tavesh.Data;
+using Tavesh.Data.Persisted;
+using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Runtime.Tasks;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Principal;
+using Tavesh.Runtime.Services;
 
 namespace Tavesh.Multiplayer.Tests;
 
@@ -73,9 +82,8 @@ public sealed class ConnectTests : SessionTest
         Assert.Equal((old, $$"""[{"sessionNext":"{{old}}"}]"""), (Calls[1]["SI"], Calls[1].Body));
         AssertHeard("game", "new session");
 
-        Eventually.True(() => App.Log.Any(record => record.ToString().Contains("PerformConnectDone")));
-        string log = string.Concat(App.Log.Select(record => record.ToString()));
-        Assert.Contains("********" + old[^4..], log);
+        string log = string.Concat(App.Log);
+        Assert.Contains($"\"cs.si\":\"********{old[^4..]}\"", log);
         Assert.All([old, App.Session.SessionID!, GuestToken], secret => Assert.DoesNotContain(secret, log));
     }
 
@@ -168,8 +176,8 @@ public sealed class ConnectTests : SessionTest
         Connect();
 
         AssertHeard(
-            "maintenance -1 InProgress 1", "no game", "failed",
-            "maintenance -1 InProgress 2", "no game", "failed",
+            "maintenance -1 InProgress 1", "no game", "failed Maintenance",
+            "maintenance -1 InProgress 2", "no game", "failed Maintenance",
             "maintenance -1 Expired 2", "game", "new session");
     }
 

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Events.Runtime;
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.Multiplayer.Tests;
 
 public sealed class RoomLocatorTests

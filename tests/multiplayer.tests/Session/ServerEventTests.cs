@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer.Maintenances;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Events.Runtime;
+using Tavesh.Multiplayer.Users.Events;
+
 namespace Tavesh.Multiplayer.Tests;
 
 public sealed class ServerEventTests : SessionTest

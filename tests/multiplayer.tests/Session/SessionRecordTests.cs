@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Runtime.Notifications;
+using Tavesh.Multiplayer.Users;
+
 namespace Tavesh.Multiplayer.Tests;
 
 public sealed class SessionRecordTests

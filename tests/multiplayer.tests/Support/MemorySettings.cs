@@ -1,3 +1,7 @@
+using Tavesh.Data.Persisted;
+using Tavesh.Providers;
+using Tavesh.Providers.Models;
+
 namespace Tavesh.Multiplayer.Tests;
 
 /// <summary>Local settings that are their own provider, and whose file is a string.</summary>

@@ -1,3 +1,25 @@
+using Tavesh.ClientSDK;
+using Tavesh.Context.Game;
+using Tavesh.Data;
+using Tavesh.Diagnostics;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Context;
+using Tavesh.Multiplayer.Context.Game;
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Languages;
+using Tavesh.Multiplayer.Runtime.Events.Emitted;
+using Tavesh.Multiplayer.Runtime.StateHandling;
+using Tavesh.Multiplayer.Tracing;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Net;
+using Tavesh.Providers.Models;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
+using Tavesh.Runtime.Providers;
+using Tavesh.Runtime.Services;
+using Tavesh.Runtime.Tracing;
+using Tavesh.Threading;
+
 namespace Tavesh.Multiplayer.Tests;
 
 /// <summary>A multiplayer application without an engine. A process loads one, so all tests share it and its server.</summary>
@@ -24,7 +46,7 @@ internal sealed class SessionApplication : ApplicationMultiplayer, IApplicationR
     /// <summary>What the hooks were told, in order.</summary>
     public ConcurrentQueue<string> Heard { get; } = new();
     public ConcurrentQueue<AppLoadingStep> Steps { get; } = new();
-    public ConcurrentQueue<ClientLogMessage> Log { get; } = new();
+    public ConcurrentQueue<string?> Log { get; } = new();
 
     public static void Hear(string notice) => Current.Heard.Enqueue(InlineDispatcher.IsDispatching ? notice : notice + " off the main thread");
 
@@ -41,6 +63,7 @@ internal sealed class SessionApplication : ApplicationMultiplayer, IApplicationR
         context.RegisterInstance<IApplicationRuntimeStateHandler>(LocatorMode.Singleton, () => this);
         context.RegisterInstance(LocatorMode.Singleton, () => new GameContextSetup("en", null, null, null, "1.2.3", 5, "vendor", null));
         base.OnPrepare(context);
+        context.RegisterInstance<IOnboardingTracer, RecordingTracer>(LocatorMode.Singleton);
     }
 
     protected override void LoadConfiguration(
@@ -56,10 +79,16 @@ internal sealed class SessionApplication : ApplicationMultiplayer, IApplicationR
 
     protected override IGameContext CreateGameContext() => Session = new RecordingContext();
     protected override IDispatcher CreateDispatcher() => new InlineDispatcher();
-    protected override void OnWriteMessage(ClientLogMessage logMessage) => Log.Enqueue(logMessage);
+    protected override void OnWriteMessage(ClientLogMessage logMessage) => Log.Enqueue(logMessage.FullMessage);
     protected override void OnConnectionStatusChanged(ConnectionStatus oldStatus, ConnectionStatus newStatus) { }
     protected override void OnRegisterPlugins(ApplicationContext context) { }
     protected override void OnStartFinished() { }
+
+    public sealed class RecordingTracer : OnboardingTracer
+    {
+        public override void OnboardingStep(bool isPriorityConnect, bool isOnline, string action, object? data) =>
+            Current.Log.Enqueue($"{action} {data}");
+    }
 
     public sealed class RecordingConsumer : EventConsumer<UserModel>
     {

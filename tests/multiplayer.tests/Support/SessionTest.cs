@@ -1,4 +1,11 @@
 using System.Threading;
+using Tavesh.ClientSDK;
+using Tavesh.Data;
+using Tavesh.Data.Persisted;
+using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Runtime.Events.Emitted;
+using Tavesh.Multiplayer.Users;
 
 namespace Tavesh.Multiplayer.Tests;
 

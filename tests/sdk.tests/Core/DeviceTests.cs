@@ -1,3 +1,7 @@
+using Tavesh.ClientSDK.Plugins;
+using Tavesh.SDK.Providers.Device;
+using Tavesh.SDK.Providers.Models;
+
 namespace Tavesh.SDK.Tests;
 
 public sealed class DeviceTests : SdkTest
@@ -38,7 +42,7 @@ public sealed class DeviceTests : SdkTest
 
     private static DeviceProvider Start(IDevicePluginWrapper platform)
     {
-        PluginsContainer.RegisterPlugin(new DevicePluginWrap(() => platform), 0);
+        Tavesh.Plugins.PluginsContainer.RegisterPlugin(new DevicePluginWrap(() => platform), 0);
         var device = new DeviceProvider();
         device.Init(null);
         return device;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Threading.Tasks;
+using Tavesh.SDK.Runtime;
 
 namespace Tavesh.SDK.Tests;
 

@@ -1,3 +1,5 @@
+using Tavesh.SDK.Runtime;
+
 namespace Tavesh.SDK.Tests;
 
 public sealed class EnvironmentTests : SdkTest

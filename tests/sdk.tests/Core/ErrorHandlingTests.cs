@@ -1,3 +1,12 @@
+using Tavesh.ClientSDK.Comm;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Net;
+using Tavesh.Runtime.Services;
+using Tavesh.SDK.UI;
+
 namespace Tavesh.SDK.Tests;
 
 public sealed class ErrorHandlingTests : SdkTest, IMessageBoxProvider

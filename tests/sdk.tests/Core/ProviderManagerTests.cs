@@ -1,3 +1,9 @@
+using Tavesh.Multiplayer.Providers;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Principal;
+using Tavesh.Providers;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Providers.Models;
 using static Tavesh.Providers.ProviderForceInitializationType;
 
 namespace Tavesh.SDK.Tests;

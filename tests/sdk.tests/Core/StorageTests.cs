@@ -1,5 +1,8 @@
 using System.IO;
 using System.Threading.Tasks;
+using Tavesh.Multiplayer.Games;
+using Tavesh.SDK.Data.Persisted;
+using Tavesh.SDK.Providers.PersistedStorage;
 
 namespace Tavesh.SDK.Tests;
 
