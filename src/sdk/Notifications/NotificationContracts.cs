@@ -1,5 +1,13 @@
 namespace Tavesh.Multiplayer.Providers.Models;
 
+public interface INotificationProvider
+{
+    /// <summary>The payload of the notification from which the app was opened, until it is removed.</summary>
+    string? LastOpenedMessage { get; set; }
+
+    void RemoveLastOpenedMessage();
+}
+
 public interface IRemoteNotificationProvider : INotificationProvider
 {
     /// <summary>Empty until the push service has handed one out.</summary>
