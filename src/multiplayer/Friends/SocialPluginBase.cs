@@ -61,7 +61,8 @@ public abstract class SocialPluginBase<TUser, TUserFriend> : Plugin, IPluginRout
     public virtual void UserChangeInternal(DateTime dt, UserChangeEventData<TUser> eventData) { }
 
     public virtual void UserConnectedInternal(ConnectionStatus connectionStatus, CompletionArgs<ConnectResult<TUser>>? args,
-        ConnectionSetup? connectionSetup, bool newSession) => AfterConnect(args is { HasError: false }, ContextContainer.GameContext?.SessionID);
+        ConnectionSetup? connectionSetup, bool newSession) =>
+        AfterConnect(args is { HasError: false }, ContextContainer.GameContext?.SessionID);
 
     public override void OnUserConnected(ConnectionStatus connectionStatus, ServiceError? error, ConnectState? state, string? sessionID,
         NetworkIdentifier? nid, ConnectionSetup? connectionSetup) =>
@@ -107,15 +108,6 @@ public abstract class SocialPluginBase<TUser, TUserFriend> : Plugin, IPluginRout
         NotifyModified(0, null);
     }
 
-    private void NotifyModified(long userId, UserState? userState)
-    {
-        try
-        {
-            OnFriendsModified(userId, userState);
-        }
-        catch (Exception e)
-        {
-            Logger.WriteError(e, "SocialPlugin.OnFriendsModified", "Error in OnFriendsModified method!");
-        }
-    }
+    private void NotifyModified(long userId, UserState? userState) =>
+        Guarded.Run("SocialPlugin.OnFriendsModified", () => OnFriendsModified(userId, userState), "Error in OnFriendsModified method!");
 }

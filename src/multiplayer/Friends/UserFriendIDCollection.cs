@@ -27,5 +27,6 @@ public sealed class UserFriendIDCollection : Collection<UserFriendID>
     public bool ContainsFriend(long user) => this.Any(friend => friend.UserID == user);
 
     /// <summary>Appends every id, even one that is there already.</summary>
-    public void Load(ReadOnlyCollection<long>? friends) => friends?.ForEach(id => Add(new UserFriendID(id, NetworkType.Unknown, DateTime.UtcNow)));
+    public void Load(ReadOnlyCollection<long>? friends) =>
+        friends?.ForEach(id => Add(new UserFriendID(id, NetworkType.Unknown, DateTime.UtcNow)));
 }

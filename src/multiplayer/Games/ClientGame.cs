@@ -67,7 +67,8 @@ public class ClientGame<TProfile, TProduct, TTrophy> : GameModel<TProfile, TProd
     {
         IVersionedContent?[] contents =
             [ProfileContent, SettingContent, TraceContent, CdnContent, TrophiesContent, ProductsContent, ActionsContent, AssetsContent];
-        Collection<ContentVersion> versions = [.. contents.OfType<IVersionedContent>().Select(held => new ContentVersion(held.Key, held.Version))];
+        Collection<ContentVersion> versions =
+            [.. contents.OfType<IVersionedContent>().Select(held => new ContentVersion(held.Key, held.Version))];
         WarnOfFailure("ClientGame.GetEntityVersions", () =>
         {
             foreach (var storage in ContentStorages.Where(storage => !string.IsNullOrEmpty(storage.ContentKey)))
@@ -98,14 +99,7 @@ public class ClientGame<TProfile, TProduct, TTrophy> : GameModel<TProfile, TProd
         {
             if (!args.HasError)
                 PayableProducts = args.Result;
-            try
-            {
-                handler?.Invoke(args);
-            }
-            catch (Exception e)
-            {
-                Logger.WriteError(e, "ClientGame.GetPaymentProducts", "Error executing GetPaymentProducts handler!");
-            }
+            Guarded.Run("ClientGame.GetPaymentProducts", () => handler?.Invoke(args), "Error executing GetPaymentProducts handler!");
         });
     }
 

@@ -10,5 +10,6 @@ public class ClientGameSettings
     /// <summary>Null when the last text that was set did not parse.</summary>
     public CustomTable? Get() => settings;
 
-    public void Set(Unknown? settings, int settingsVersion) => (this.settings, SettingsVersion) = (CustomTable.TryParse(settings), settingsVersion);
+    public void Set(Unknown? settings, int settingsVersion) =>
+        (this.settings, SettingsVersion) = (CustomTable.TryParse(settings), settingsVersion);
 }

@@ -69,12 +69,14 @@ public class GameModel<TProfile, TProduct, TTrophy> : GameInfo where TProfile : 
         copy.SettingContent = GetSetting(Held(GameContentKeys.SETTING), platformKey, holdsNothing);
         copy.TraceContent = GetTrace(Held(GameContentKeys.TRACE), user, holdsNothing);
         copy.CdnContent = GetCdn(Held(GameContentKeys.CDN), user, holdsNothing);
-        copy.Contents = Contents is null ? null : ByKey(Contents.Values.Where(content => IsModified(content, Held(content.Key), holdsNothing)));
+        copy.Contents =
+            Contents is null ? null : ByKey(Contents.Values.Where(content => IsModified(content, Held(content.Key), holdsNothing)));
         return copy;
 
         ContentVersion? Held(string? key) => entries?.FirstOrDefault(entry => StringUtil.IsEquals(entry.Key, key));
 
-        T? IfModified<T>(T? content, string key) where T : class, IVersionedContent => IsModified(content, Held(key), holdsNothing) ? content : null;
+        T? IfModified<T>(T? content, string key) where T : class, IVersionedContent =>
+            IsModified(content, Held(key), holdsNothing) ? content : null;
     }
 
     /// <summary>Takes the identity and the typed contents that <paramref name="from"/> has, except its payment deals.</summary>

@@ -21,14 +21,7 @@ public abstract class InboxPluginBase<TInboxMessage> : Plugin, IInboxPlugin wher
     protected InboxPluginBase()
     {
         InboxEventDataConsumer.Locator.RegisterUnregisteredPerformHandler(UnregistredInboxMessageEventInternal);
-        try
-        {
-            OnRegisterDataEvents();
-        }
-        catch (Exception e)
-        {
-            Logger.WriteError(e, "InboxPlugin.OnRegisterDataEvents");
-        }
+        Guarded.Run("InboxPlugin.OnRegisterDataEvents", OnRegisterDataEvents);
     }
 
     public override string Name => PluginNames.PLUGIN_INBOX;
@@ -87,7 +80,8 @@ public abstract class InboxPluginBase<TInboxMessage> : Plugin, IInboxPlugin wher
     public virtual void ReplyMatchInvitation(MatchInvitationState state, InviteMessageType respondType, InvitationHandler? handler)
     {
         var invitation = state.Invitation;
-        state.InvitationResponse = new(Context.UserIndex, invitation.StageID, invitation.InvitationToken, respondType, invitation.SenderUserID);
+        state.InvitationResponse = new(Context.UserIndex, invitation.StageID, invitation.InvitationToken, respondType,
+            invitation.SenderUserID);
         Send(new InboxMessage(InboxEventType.INVITE_RESPONSE, state.InvitationResponse), state, handler);
     }
 

@@ -1,7 +1,7 @@
 using System.Threading;
 using Tavesh.Context;
 using Tavesh.Context.Game;
-using Tavesh.Core;
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Lobbies.Services;
@@ -184,6 +184,6 @@ public class LobbyManager<TLobbyState, TLobbyEventData> : ILobbyManagerX<TLobbyS
     private static void Finish(LobbyJoinResultWrap<TLobbyState, TLobbyEventData> request, TLobbyEventData outcome)
     {
         request.LobbyEventData = outcome;
-        ApplicationFrameworkCore.DispatcherX.MainThreadEnqueue(() => request.ReportFinished(null));
+        MainThread.Enqueue(() => request.ReportFinished(null));
     }
 }

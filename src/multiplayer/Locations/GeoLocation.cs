@@ -39,7 +39,8 @@ public sealed class GeoLocation : Serializable
 
     public static bool IsValidTimeZone(int value) => true;
 
-    public void Copy(GeoLocation loc) => (Latitude, Longitude, Country, Region, City) = (loc.Latitude, loc.Longitude, loc.Country, loc.Region, loc.City);
+    public void Copy(GeoLocation loc) =>
+        (Latitude, Longitude, Country, Region, City) = (loc.Latitude, loc.Longitude, loc.Country, loc.Region, loc.City);
 
     /// <summary>The great-circle distance in kilometres, by the haversine formula.</summary>
     public float Distance(GeoLocation loc)
@@ -52,7 +53,8 @@ public sealed class GeoLocation : Serializable
         return (float)(Math.Atan2(Math.Sqrt(a), Math.Sqrt(1 - a)) * EARTH_DIAMETER);
     }
 
-    public override bool Equals(object? obj) => obj is GeoLocation other && Latitude.Equals(other.Latitude) && Longitude.Equals(other.Longitude)
+    public override bool Equals(object? obj) =>
+        obj is GeoLocation other && Latitude.Equals(other.Latitude) && Longitude.Equals(other.Longitude)
         && StringUtil.IsEquals(Country, other.Country) && StringUtil.IsEquals(Region, other.Region) && StringUtil.IsEquals(City, other.City);
 
     public override int GetHashCode() => LocationID;

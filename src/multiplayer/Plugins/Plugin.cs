@@ -75,9 +75,7 @@ public abstract class Plugin : IPlugin, IPluginRoutedEventConsumer, IApplication
     /// <summary>Registers the services that the social and the inbox plug-in both need.</summary>
     private protected static void RegisterSocialServices(ApplicationContext context)
     {
-        context.RegisterService<IFriendsService>("Friends").Selector(CurrentServer).InstanceOf(() => new FriendsService());
-        context.RegisterService<IInboxService>("Inbox").Selector(CurrentServer).InstanceOf(() => new InboxService());
-
-        static IServer? CurrentServer(IService _) => ContextContainer.CommunicatorSettings.CurrentServer;
+        context.RegisterBackendService<IFriendsService, FriendsService>("Friends");
+        context.RegisterBackendService<IInboxService, InboxService>("Inbox");
     }
 }

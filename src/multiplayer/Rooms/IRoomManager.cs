@@ -28,10 +28,12 @@ public interface IRoomManagerX<TRoom, TRoomUser> : IRoomManager
 {
     TRoom? CurrentRoom { get; }
 
-    void Connect(Identifier roomID, ServerDescriptor? server, CustomTable? properties, RoomUserRole requiredRole, CompletionHandler<TRoom>? handler);
+    void Connect(Identifier roomID, ServerDescriptor? server, CustomTable? properties, RoomUserRole requiredRole,
+        CompletionHandler<TRoom>? handler);
 }
 
 public interface IRoomEventConsumer<TRoomUser> where TRoomUser : UserBase
 {
-    bool RoomMessage_Connect(DateTime createTime, Identifier roomID, short turnID, int messageID, short type, ConnectEventData<TRoomUser> data);
+    bool RoomMessage_Connect(DateTime createTime, Identifier roomID, short turnID, int messageID, short type,
+        ConnectEventData<TRoomUser> data);
 }

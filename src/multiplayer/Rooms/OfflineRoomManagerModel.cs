@@ -16,7 +16,9 @@ public class OfflineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, 
     public override void Connect(Identifier roomID, ServerDescriptor? server, CustomTable? properties, RoomUserRole requiredRole,
         CompletionHandler<TRoom>? handler) => CurrentRoomID = roomID;
 
-    public override void Send(RoomMessage message, Collection<UserProductChange>? changes, CompletionHandler<NullObject>? completionHandler) { }
+    public override void Send(RoomMessage message, Collection<UserProductChange>? changes,
+        CompletionHandler<NullObject>? completionHandler)
+    { }
 
     public override void Disconnect(CustomTable? properties, CompletionHandler<NullObject>? handler) { }
 

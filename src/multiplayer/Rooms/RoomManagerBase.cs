@@ -1,7 +1,7 @@
 using System.Threading;
 using Tavesh.Context;
-using Tavesh.Core;
 using Tavesh.Framework.Net;
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Events;
 using Tavesh.Multiplayer.Rooms.Events.Runtime;
@@ -64,14 +64,7 @@ public abstract class RoomManagerBase<TRoom, TRoomUser>
         messageCounter = 0;
         CurrentRoom = null;
         CurrentRoomID = Identifier.Undefined;
-        try
-        {
-            OnReset();
-        }
-        catch (Exception e)
-        {
-            Logger.WriteError(e, "RoomManager.OnReset");
-        }
+        Guarded.Run("RoomManager.OnReset", OnReset);
     }
 
     public void OnApplicationReset(ResetFlags flags)
@@ -87,14 +80,7 @@ public abstract class RoomManagerBase<TRoom, TRoomUser>
         RegisterHook<TextEventData>(RoomMessageType.TEXT, OnMessageText);
         RegisterHook<ChangedEventData>(RoomMessageType.USER_ROLE_CHANGED, OnMessageUserRoleChanged);
         RegisterHook<DeprecatedEventData>(RoomMessageType.DEPRECATED, OnMessageDeprecated);
-        try
-        {
-            OnRegisterRoomEvents();
-        }
-        catch (Exception e)
-        {
-            Logger.WriteError(e, "RoomManagerBase.OnRegisterDataEvents", "Error performing data (room) events registration!");
-        }
+        Guarded.Run("RoomManagerBase.OnRegisterDataEvents", OnRegisterRoomEvents, "Error performing data (room) events registration!");
     }
 
     public void UnregisterDataEvents() => EventDataLocator.Clear();
@@ -140,7 +126,7 @@ public abstract class RoomManagerBase<TRoom, TRoomUser>
     // Buffered messages are replayed on whichever thread lifts the suspension.
     private static bool Deliver(Action hook)
     {
-        ApplicationFrameworkCore.DispatcherX.MainThreadExecute(hook);
+        MainThread.Execute(hook);
         return true;
     }
 }

@@ -20,7 +20,8 @@ public abstract class RoomModelT<TUser> : RoomModel, IDisposable where TUser : U
 
     /// <summary>The copy starts without messages, and shares its users with <paramref name="room"/>.</summary>
     protected RoomModelT(RoomModelT<TUser> room) : this() =>
-        (RoomID, CreateTime, Key, Profile, Settings, users) = (room.RoomID, room.CreateTime, room.Key, room.Profile, room.Settings, room.users);
+        (RoomID, CreateTime, Key, Profile, Settings, users) =
+            (room.RoomID, room.CreateTime, room.Key, room.Profile, room.Settings, room.users);
 
     public ReadOnlyCollection<RoomUser<TUser>> Users => users.Values;
     public DateTime AccessTime { get; set; }
@@ -99,14 +100,7 @@ public abstract class RoomModelT<TUser> : RoomModel, IDisposable where TUser : U
             return;
 
         disposed = true;
-        try
-        {
-            OnUnload();
-        }
-        catch (Exception e)
-        {
-            Logger.WriteError(e);
-        }
+        Guarded.Run(null, OnUnload);
 
         if (Messages is not { } messages)
             return;

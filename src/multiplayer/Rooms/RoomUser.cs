@@ -48,7 +48,8 @@ public class RoomUser<TUser> : Serializable, IUser where TUser : UserBase
 
     public virtual void FillTrace(CustomList list) => User?.FillTrace(list);
 
-    public virtual void OnReconnect() => (LeaveMode, LeaveTime, LastRequestID, IsReady) = (RoomLeaveMode.None, DateTime.MinValue, NoRequest, false);
+    public virtual void OnReconnect() =>
+        (LeaveMode, LeaveTime, LastRequestID, IsReady) = (RoomLeaveMode.None, DateTime.MinValue, NoRequest, false);
 
     /// <summary>Only a server keeps track of requests.</summary>
     public bool IsReceived(long requestID) => false;

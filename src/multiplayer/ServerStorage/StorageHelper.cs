@@ -50,7 +50,8 @@ public static class StorageHelper
     }
 
     private static Entry Pack(string section, string key, ISerializable value, int version) =>
-        new(section, key, new Binary(CompressionUtil.Compress(Serializer.ToJson(value, version), deflate: false), Serializer.GetVersion(version)));
+        new(section, key, new Binary(CompressionUtil.Compress(Serializer.ToJson(value, version), deflate: false),
+            Serializer.GetVersion(version)));
 
     private static void Store(Entry entry)
     {
@@ -61,7 +62,7 @@ public static class StorageHelper
     private static IStorageService TakeService()
     {
         var service = ServiceProvider.Get<IStorageService>();
-        service.Headers.GZip = false; // The body is compressed already.
+        service.Headers.GZipEnabled = false; // The body is compressed already.
         return service;
     }
 

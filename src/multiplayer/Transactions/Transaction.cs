@@ -70,7 +70,8 @@ public class Transaction : Serializable, IComparable<Transaction>, IComparable
         Data = parser.ReadUnknown("data");
     }
 
-    private string? Word(Builder builder) => string.IsNullOrEmpty(Message) && builder.Parameters["creator"] is Func<Transaction, string, string> creator
+    private string? Word(Builder builder) =>
+        string.IsNullOrEmpty(Message) && builder.Parameters["creator"] is Func<Transaction, string, string> creator
         ? creator(this, builder.Param_GetValue("language", "en"))
         : Message;
 }

@@ -45,7 +45,8 @@ public class UserModel : User, IUserModel
     public string? SessionID { get; set; }
     public long Index => UserID;
     public IRoomManager? CurrentRoomManager { get; private set; }
-    public bool IsConnected => !string.IsNullOrEmpty(SessionID) && ContextContainer.CommunicatorSettings.ConnectionStatus == ConnectionStatus.Online;
+    public bool IsConnected =>
+        !string.IsNullOrEmpty(SessionID) && ContextContainer.CommunicatorSettings.ConnectionStatus == ConnectionStatus.Online;
 
     /// <returns>Whether there was a user to take over.</returns>
     public bool Update(UserModel? gameUser, string? sessionID)
@@ -90,7 +91,8 @@ public class UserModel : User, IUserModel
     }
 
     /// <summary>The owned products change only when the backend says so.</summary>
-    public void BuyProduct(short productID, string? deal, CustomTable? properties, CompletionHandler<ProductBuy<UserProduct>>? completionHandler)
+    public void BuyProduct(short productID, string? deal, CustomTable? properties,
+        CompletionHandler<ProductBuy<UserProduct>>? completionHandler)
     {
         using var service = ServiceProvider.Get<IProductService>();
         service.Buy(productID, deal, properties, completionHandler);
@@ -138,7 +140,8 @@ public class UserModel : User, IUserModel
         manager.Connect(lobbyEventData.RoomID, lobbyEventData.RoomServer, properties, requiredRole, handler);
     }
 
-    public void RoomDisconnect(CustomTable? properties, CompletionHandler<NullObject>? handler) => CurrentRoomManager?.Disconnect(properties, handler);
+    public void RoomDisconnect(CustomTable? properties, CompletionHandler<NullObject>? handler) =>
+        CurrentRoomManager?.Disconnect(properties, handler);
 
     public void RoomSend(RoomMessage message, Collection<UserProductChange>? changes, CompletionHandler<NullObject>? handler) =>
         CurrentRoomManager?.Send(message, changes, handler);

@@ -30,7 +30,8 @@ public class UserProduct : Serializable
         : this(id, product.ID, DateTime.UtcNow, product.Lifetime, product.Lifetime, profile) { }
 
     /// <summary>The copy shares the profile.</summary>
-    public UserProduct(UserProduct other) : this(other.ID, other.ProductID, other.CreateTime, other.OriginValue, other.CurrentValue, other.Profile) { }
+    public UserProduct(UserProduct other)
+        : this(other.ID, other.ProductID, other.CreateTime, other.OriginValue, other.CurrentValue, other.Profile) { }
 
     public string Key => FormattableString.Invariant($"{ProductID}-{ID}");
 
@@ -43,10 +44,11 @@ public class UserProduct : Serializable
         builder.Write("createTime", CreateTime);
         builder.Write("origin", OriginValue);
         builder.Write("current", CurrentValue);
+        var profile = GetWireProfile(builder);
         if (builder.Version >= TableProfileSinceVersion)
-            builder.Write("profile", Profile);
+            builder.Write("profile", profile);
         else
-            builder.Write("profile", Profile?.ToUnknown() ?? Unknown.Empty);
+            builder.Write("profile", profile?.ToUnknown() ?? Unknown.Empty);
     }
 
     public override void Deserialize(Parser parser)
@@ -58,4 +60,6 @@ public class UserProduct : Serializable
         CurrentValue = parser.ReadInt64("current");
         Profile = parser.Version >= TableProfileSinceVersion ? parser.ReadTable("profile") : CustomTable.TryParse(parser.ReadUnknown("profile"));
     }
+
+    protected virtual CustomTable? GetWireProfile(Builder builder) => Profile;
 }

@@ -37,7 +37,8 @@ public class UserStats : Serializable
     public Coins CoinsStats => coinsStats ??= new();
 
     /// <summary>Adds one match's result. Scores are compared as whole numbers.</summary>
-    public void SetChanges(long winningsChange, long coins, int duels, int duelWon, int duelLost, int duelDraw, double score, bool setBestScore)
+    public void SetChanges(long winningsChange, long coins, int duels, int duelWon, int duelLost, int duelDraw, double score,
+        bool setBestScore)
     {
         if (!CanByNegative)
             ArgumentOutOfRangeException.ThrowIfNegative(winningsChange);

@@ -63,6 +63,7 @@ internal sealed class SessionApplication : ApplicationMultiplayer, IApplicationR
         context.RegisterInstance<IApplicationRuntimeStateHandler>(LocatorMode.Singleton, () => this);
         context.RegisterInstance(LocatorMode.Singleton, () => new GameContextSetup("en", null, null, null, "1.2.3", 5, "vendor", null));
         base.OnPrepare(context);
+        new SocialTests.Social().OnPrepare(context); // For its services only: registered, it would add a call to every connect.
         context.RegisterInstance<IOnboardingTracer, RecordingTracer>(LocatorMode.Singleton);
     }
 

@@ -55,7 +55,8 @@ public static class Inviter
     public static void Respond(string? invitationToken, CustomTable? invitationResponseData, InviteResponseType responseType)
     {
         if (Require(invitationToken, "respond") is { } invite)
-            WorkerFactory.Enqueue(RespondToInvite, invite.OriginUser, new InviteResponseCommand(invitationToken, responseType, invitationResponseData));
+            WorkerFactory.Enqueue(RespondToInvite, invite.OriginUser, new InviteResponseCommand(invitationToken, responseType,
+                invitationResponseData));
     }
 
     public static PlatformFriendInviteArgs? HandleInviteCommand(DateTime dt, MessageEventData eventData, InviteCommand cmd) =>
@@ -113,7 +114,8 @@ public static class Inviter
             if (currentInvite is null)
             {
                 Logger.WriteDebug(header, $"Invitation received from user {cmd.OriginUser}");
-                return currentInvite = new(cmd.OriginUser, ContextContainer.GameContext?.UserIndex ?? 0, cmd.InvitationToken, cmd.InvitationData);
+                return currentInvite = new(cmd.OriginUser, ContextContainer.GameContext?.UserIndex ?? 0, cmd.InvitationToken,
+                    cmd.InvitationData);
             }
         }
 
@@ -141,7 +143,8 @@ public static class Inviter
         Logger.WriteDebug(Header(), $"Cancelling invite from user {invite.OriginUser} to user {invite.InvitedUser}");
         if (Notify(invite, InviteCancelCommand.IDENTIFIER, null, new InviteCancelCommand(invite.InvitationToken)) is not null)
             invite.Cancel();
-        Logger.WriteDebug(Header(), $"Invite cancellation to user {invite.InvitedUser} from user {invite.OriginUser} sent. result: {Outcome(invite)}");
+        Logger.WriteDebug(Header(),
+            $"Invite cancellation to user {invite.InvitedUser} from user {invite.OriginUser} sent. result: {Outcome(invite)}");
     }
 
     private static void RespondToInvite(long toUser, InviteResponseCommand response) =>

@@ -43,13 +43,15 @@ public sealed class PlatformFriendInviteArgs : Serializable
     public PlatformFriendInviteArgs(long originUser, long invitedUser, CustomTable? data, SendNotificationState? notificationState,
         InvitationStatusUpdateDlg? handler)
     {
-        (OriginUser, InvitedUser, InvitationData, NotificationState, this.handler) = (originUser, invitedUser, data, notificationState, handler);
+        (OriginUser, InvitedUser, InvitationData, NotificationState, this.handler) =
+            (originUser, invitedUser, data, notificationState, handler);
         InvitationToken = $"{originUser}-{invitedUser}-{RandomUtil.NextInt32(1, int.MaxValue)}";
     }
 
     /// <summary>An incoming invitation.</summary>
     public PlatformFriendInviteArgs(long originUser, long invitedUser, string? token, CustomTable? data) =>
-        (OriginUser, InvitedUser, InvitationToken, InvitationData, CurrentStatus) = (originUser, invitedUser, token, data, InviteStatus.ResponsePending);
+        (OriginUser, InvitedUser, InvitationToken, InvitationData, CurrentStatus) =
+            (originUser, invitedUser, token, data, InviteStatus.ResponsePending);
 
     public long OriginUser { get; }
     public long InvitedUser { get; }

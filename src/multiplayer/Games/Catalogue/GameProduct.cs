@@ -75,7 +75,7 @@ public class GameProduct : Serializable, IEntity<short>, IDataReadable
         builder.Write("priority", Priority);
         builder.Write("lifetime", Lifetime);
         builder.Write("amount", Amount);
-        builder.Write("profile", Profile);
+        WriteProfile(builder);
         builder.WriteCollection("prices", Prices);
     }
 
@@ -88,9 +88,13 @@ public class GameProduct : Serializable, IEntity<short>, IDataReadable
         Priority = parser.ReadByte("priority");
         Lifetime = parser.ReadInt64("lifetime");
         Amount = parser.ReadInt16("amount");
-        Profile = parser.ReadTable("profile") ?? [];
+        ReadProfile(parser);
         Prices = parser.ReadCollection<GameProductPrice>("prices") ?? [];
     }
+
+    protected virtual void WriteProfile(Builder builder) => builder.Write("profile", Profile);
+
+    protected virtual void ReadProfile(Parser parser) => Profile = parser.ReadTable("profile") ?? [];
 
     private static GameProductPrice ReadPrice(IDataReader row)
     {

@@ -10,7 +10,8 @@ public class UserChangeEventData<TUser> : Serializable, IEventData where TUser :
 
     public UserChangeEventData() { }
 
-    public UserChangeEventData(int actionID, TUser? user, CustomTable? actionData, CustomTable? actionClientData, int cashChange, int coinsChange)
+    public UserChangeEventData(int actionID, TUser? user, CustomTable? actionData, CustomTable? actionClientData, int cashChange,
+        int coinsChange)
     {
         (ActionID, User, ActionData, ActionClientData) = (actionID, user, actionData, actionClientData);
         (this.cashChange, this.coinsChange) = (cashChange, coinsChange);

@@ -1,0 +1,3 @@
+namespace Tavesh.Multiplayer.Game.Match;
+
+public enum RKFMatchType : byte { Arena, Challenge, Practice, Onboarding, RulesTest, CompetitiveModeGeneral }

@@ -1,0 +1,8 @@
+namespace Tavesh.Multiplayer.Leaderboards.Entities;
+
+public enum LeaderboardTabType
+{
+    Players,
+    Teams,
+    Seasons,
+}

@@ -1,0 +1,152 @@
+using Tavesh.Diagnostics;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Runtime;
+
+namespace Tavesh.Multiplayer.RKFEngine;
+
+public sealed partial class RKFEngine
+{
+    private const int OpeningTime = -1;
+    private const int PreparationTime = -2;
+    private const long TimeoutChecksum = -1;
+    private const short NoUnit = -1;
+    private const int ShortestPlaybackMillis = 1000;
+
+    private static readonly TimeSpan TurnTimeGrace = TimeSpan.FromSeconds(6);
+
+    /// <summary>
+    /// Plays a turn. A referee needs no next-turn information, and overwrites the input's force with the scaled one.
+    /// Serialize the record at once: the next turn clears the preview map that it shares.
+    /// </summary>
+    public MatchTurnRoomData ProcessTurn(TurnInput? turnInput, bool timeOut, MatchNextTurnInfo? nextTurnInfo)
+    {
+        RequireUnlessReferee(nextTurnInfo);
+        if (!timeOut)
+            ArgumentNullException.ThrowIfNull(turnInput);
+
+        var start = DateTime.UtcNow;
+        lock (turnState)
+        {
+            var turn = turnState.CreateTurnData();
+            turn.UnitOnTurn = MatchModel.UnitOnTurn;
+            turnState.TurnInput = turnInput;
+            if (timeOut)
+                (turnState.SimulationTime, turn.PhysicsChecksum) = (0, TimeoutChecksum);
+            else
+                PlayShot(turnInput!, turn);
+
+            EndTurn();
+            PassTurn(nextTurnInfo, turn.TotalTime);
+            PerfCounter.Increment("engine", "ProcessTurn", start);
+            return new(turnInput, turn, new MatchNextTurnInfo(NextTurnInfo));
+        }
+    }
+
+    public MatchTurnRoomData ProcessTurnTimeout(MatchNextTurnInfo? nextTurnInfo)
+    {
+        var record = ProcessTurn(null, timeOut: true, nextTurnInfo);
+        record.Status = MatchTurnStatus.Timeout;
+        return record;
+    }
+
+    /// <summary>Replays the referee's turn. The record receives the frames, and a mismatch log if the shot came out differently here.</summary>
+    public void ProcessTurn(MatchTurnRoomData matchTurnRoomData)
+    {
+        var received = matchTurnRoomData;
+        lock (turnState)
+        {
+            Replay(received.TurnEvents);
+            CurrentMatchTurnRoomData = received;
+            var local = ProcessTurn(received.TurnInput, received.Status == MatchTurnStatus.Timeout, received.NextTurnInfo);
+            received.TurnRecord = local.TurnRecord;
+            if (local.PhysicsChecksum != received.PhysicsChecksum)
+                received.PhysicsMismatchLog = new() { Value1 = local.PhysicsChecksum, Value2 = received.PhysicsChecksum, Data = DumpState() };
+        }
+    }
+
+    private void EndTurn()
+    {
+        turnState.SimulationTime++;
+        rules.HandleTurnEnd(turnState);
+        if (RecordsFrames)
+            RecordFrame(MatchModel.MatchUnits.Values.Where(unit => unit.HasPointSlot));
+    }
+
+    private void PassTurn(MatchNextTurnInfo? decided, int playbackMillis)
+    {
+        if (decided is not null)
+        {
+            AcceptNextTurn(decided);
+        }
+        else
+        {
+            MatchModel.FinishTurn();
+            UpdateNextTurnInfo(playbackMillis);
+        }
+
+        MatchModel.TurnID++;
+        MatchModel.ForEachMatchUnit(unit => unit.LastColliderUnitIndex = NoUnit, includeKilledUnits: false);
+        if (MatchModel.PlayerOnTurnIndex >= 0)
+            PrepareTurn();
+    }
+
+    private void AcceptNextTurn(MatchNextTurnInfo info)
+    {
+        MatchModel.ApplyNextTurnInfo(info);
+        NextTurnInfo.UpdateBy(info);
+    }
+
+    private void UpdateNextTurnInfo(int animationTimeMillis)
+    {
+        var player = MatchModel.PlayerOnTurn;
+        NextTurnInfo.PlayerOnTurn = MatchModel.PlayerOnTurnIndex;
+        NextTurnInfo.UnitOnTurn = player?.UnitOnTurnIndex ?? NoUnit;
+
+        // This is the id of the turn just played, not of the next: it is what the match flow compares.
+        NextTurnInfo.TurnID = MatchModel.TurnID;
+        NextTurnInfo.ReducedTurnTime = player is { TimerHandicap: > 0 };
+
+        var thinking = TimeSpan.FromSeconds(NextTurnInfo.ReducedTurnTime ? player!.TimerHandicap : MatchModel.TableSetup.TurnTime);
+        var playback = TimeSpan.FromMilliseconds(Math.Max(ShortestPlaybackMillis, animationTimeMillis));
+        NextTurnInfo.TurnEndTime = player is null ? DateTime.MinValue : DateTime.UtcNow + thinking + playback + TurnTimeGrace;
+    }
+
+    private void PrepareTurn()
+    {
+        if (IsReferee)
+            NextTurnInfo.PrepareTurnEvents = new();
+        turnState.TurnData = new(NextTurnInfo.PrepareTurnEvents);
+        turnState.SimulationTime = PreparationTime;
+        Replay(turnState.TurnData.TurnEvents);
+        rules.HandlePrepareTurn(turnState);
+
+        // The events now belong to the next-turn information.
+        if (IsReferee)
+            turnState.TurnData.TurnEvents = new();
+        PreviewTurn();
+    }
+
+    private void Replay(TurnEvents? events) => (rules as TurnEventsProcessor)?.TurnEvents = events;
+
+    private void RequireUnlessReferee(MatchNextTurnInfo? nextTurnInfo)
+    {
+        if (!IsReferee)
+            ArgumentNullException.ThrowIfNull(nextTurnInfo);
+    }
+
+    private void RecordFrame(IEnumerable<MatchUnit> units)
+    {
+        var frame = InstanceProvider.Get<TurnFrame>();
+        frame.Time = turnState.SimulationTime;
+        foreach (var unit in units)
+            frame.AddUnitChange(unit.CloneState());
+        turnState.TurnData!.TurnRecord.AddFrame(frame);
+    }
+
+    private CustomTable DumpState() => new()
+    {
+        ["positions"] = new CustomTable(MatchModel.MatchUnitsCol.ToDictionary(unit => $"{unit.UnitIndex}", object? (unit) => unit.Position.ToString())),
+        ["phxSettings"] = physics.DumpSettings(),
+        ["physicsActors"] = physics.DumpPhysicsActors(),
+    };
+}

@@ -1,0 +1,61 @@
+namespace Tavesh.Multiplayer.Game;
+
+/// <summary>The game's service error codes. The irregular spellings are shared with the backend.</summary>
+public class GameErrorCodes : ErrorCodes
+{
+    public const string NOT_ENOUGH_CURRENCY = "NOT-ENOUGH-CURRENCY";
+    public const string MESSAGE_NOT_FOUND = "MESSAGE-NOT-FOUND";
+    public const string MESSAGE_NOT_FOUND2 = "MESSAGE-NOT-FOUND-2";
+    public const string MESSAGE_INVALID_ID = "MESSAGE-INVALID-ID";
+    public const string CARD_REQUEST_OVERUSED = "CARD-REQUEST-OVERUSED";
+    public const string CARD_REQUEST_HERO_IS_ON_MAX = "CARD-REQUEST-OVERUSED";
+    public const string REQUEST_INPUT_NOT_VALID = "REQUEST-INPUT-NOT-VALID";
+    public const string ORB_NOT_READY = "ORB-NOT-READY";
+    public const string ORB_NOT_FOUND = "ORB-NOT-FOUND";
+    public const string ORB_SLOT_IS_NOT_EMPTY = "ORB-SLOT-IS-NOT-EMPTY";
+    public const string ORB_UNLOCKING_NOT_ENOUGHT_CASH = "ORB-UNLOCKING-NOT-ENOUGHT-CASH";
+    public const string ORB_UNLOCKING_UNMATCHED_TIME = "ORB-UNLOCKING-UNMATCHED-TIME";
+    public const string HERO_NOT_FOUND = "HERO-NOT-FOUND";
+    public const string HERO_NOT_ENOUGHT_CARDS = "HERO-NOT-ENOUGHT-CARDS";
+    public const string HERO_DUPLICATE_CARDS = "HERO-DUPLICATE-CARDS";
+    public const string HERO_DONATE_SELF_DONATION = "HERO-DONATE-SELF-DONATION";
+    public const string HERO_DONATE_NOT_ENOUGTH_CARDS = "HERO-DONATE-NOT-ENOUGTH-CARDS";
+    public const string HERO_DONATE_HERO_NOT_FOUND = "HERO-DONATE-HERO-NOT-FOUND";
+    public const string HERO_DONATE_UNSUPPORTED_RARITY = "HERO-DONATE-UNSUPPORTED-RARITY";
+    public const string HERO_DONATE_INSUFFICIENT_LEVEL = "HERO-DONATE-INSUFFICIENT-LEVEL";
+    public const string HERO_DONATE_OVERUSED = "HERO-DONATE-OVERUSED";
+    public const string SHOP_CONTENT_EXPIRED = "SHOP-CONTENT-EXPIRED";
+    public const string SHOP_CARDS_DEPLETED = "SHOP_CARDS_DEPLETED";
+    public const string TEAM_NOT_PART_OF_TEAM = "TEAM-NOT-PART-OF-TEAM";
+    public const string TEAM_NOT_FOUND = "TEAM-NOT-FOUND";
+    public const string TEAM_NAME_INVALID_FORMAT = "TEAM-NAME-INVALID-FORMAT";
+    public const string TEAM_NAME_ALREADY_EXISTS = "TEAM-NAME-ALREADY-EXISTS";
+    public const string TEAM_CREATE_ALREADY_MEMBER = "TEAM-CREATE-ALREADY-MEMBER";
+    public const string TEAM_CREATE_INSUFFICIENT_LEVEL = "TEAM-CREATE-INSUFFICIENT-LEVEL";
+    public const string TEAM_LOW_PRIVILEGES = "TEAM-LOW-PRIVILEGES";
+    public const string TEAM_JOIN_ALREADY_MEMBER = "TEAM-JOIN-ALREADY-MEMBER";
+    public const string TEAM_JOIN_LOW_TROPHIES = "TEAM-JOIN-LOW-TROPHIES";
+    public const string TEAM_JOIN_FULL = "TEAM-JOIN-FULL";
+    public const string TEAM_JOIN_OVERUSED = "TEAM-JOIN-OVERUSED";
+    public const string TEAM_JOIN_REQUEST_PENDING = "TEAM-JOIN-REQUEST-PENDING";
+    public const string TEAM_JOIN_NOT_EXISTS = "TEAM-JOIN-NOT-EXISTS";
+    public const string TEAM_JOIN_FORBIDDEN = "TEAM-JOIN-FORBIDDEN";
+    public const string TEAM_LEAVE_MEMBER_IS_LEADER = "TEAM-LEAVE-MEMBER-IS-LEADER";
+    public const string TEAM_DEMOTE_ALREADY_LOWEST_RANK = "TEAM-DEMOTE-ALREADY-LOWEST-RANK";
+    public const string TEAM_JOIN_ALREADY_MEMBER_ANOTHER_TEAM = "TEAM-JOIN-ALREADY-MEMBER-ANOTHER-TEAM";
+    public const string TEAM_CHALLENGE_NOT_FOUND = "TEAM-CHALLENGE-NOT-FOUND";
+    public const string TEAM_CHALLENGE_NOT_OPEN = "TEAM-CHALLENGE-NOT-OPEN";
+    public const string TEAM_CHALLENGE_ALLREADY_ACCEPTED = "TEAM-CHALLENGE-ALREADY-ACCEPTED";
+    public const string TEAM_MISMATCH = "TEAM-MISMATCH";
+    public const string PLAYER_INVITATION_INVALID_TEAM = "PLAYER-INVITATION-INVALID-TEAM";
+    public const string USER_NOT_FOUND = "USER-NOT-FOUND";
+    public const string USER_NICK_ALREADY_CHANGED = "USER-NICK-ALREADY-CHANGED";
+    public const string USER_NICK_EMPTY = "USER-NICK-EMPTY";
+    public const string USER_NICK_INVALID_CHARACTERS = "USER-NICK-INVALID-CHARACTERS";
+    public const string LEADERBOARD_UNSUPPORTED_TYPE = "LEADERBOARD-UNSUPPORTED-TYPE";
+    public const string NAME_VULGAR_WORD = "NAME-VULGAR-WORD";
+    public const string HERO_LEVEL_TOO_HIGHT = "HERO-LEVEL-TOO-HIGHT";
+    public const string DUPLICATE_CALL = "DUPLICATE-CALL";
+    public const string COMPETITVE_EVENTS_NOT_AVAILABLE = "COMPETITVE-EVENTS-NOT-AVAILABLE";
+    public const string COMPETITVE_EVENTS_NOT_ACTIVE = "COMPETITVE-EVENTS-NOT-ACTIVE";
+}

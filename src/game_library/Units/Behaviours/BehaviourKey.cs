@@ -1,0 +1,38 @@
+namespace Tavesh.Multiplayer.Units;
+
+/// <summary>The special mechanics that a unit or an arena object can have.</summary>
+public enum BehaviourKey : byte
+{
+    None = 0,
+    EnchantApply = 1,
+    EnchantManage = 2,
+    PushAway = 3,
+    ShieldApply = 4,
+    Fireball = 5,
+    Speed = 6,
+    TemporaryObject = 7,
+    AbilityWithParams = 8,
+    ShieldRemove = 9,
+    ArrowCreate = 10,
+    Bomb = 11,
+    SkeletonApply = 12,
+    SkeletonReincarnation = 13,
+    BerserkerBloodlust = 14,
+    Ghost = 15,
+    Balista = 16,
+    BalistaProjectile = 17,
+    SnowQueenSpawn = 18,
+    SnowQueenSlowDown = 19,
+    ApplyForce = 40,
+    OnOffAttributeChange = 41,
+    RemoteAbilityTrigger = 42,
+    ArenaSeasonFirePit = 42,
+    Arena4_Spill = 50,
+    Arena5_Vent = 51,
+    Arena6_Dragon = 52,
+    ArenaFrozenLake = 53,
+    BarrierOneHit = 60,
+    TriangleSummon = 80,
+    VesselDrop = 81,
+    MummyDrop = 82,
+}

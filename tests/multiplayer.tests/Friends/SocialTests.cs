@@ -1,0 +1,71 @@
+using Tavesh.Multiplayer.Friends;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Plugins.Inbox;
+using Tavesh.Multiplayer.Plugins.Social;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Runtime;
+
+namespace Tavesh.Multiplayer.Tests;
+
+public sealed class SocialTests : SessionTest
+{
+    [Fact]
+    public void Only_an_invitations_own_sender_can_make_or_cancel_it()
+    {
+        var invite = new InviteCommand(1001, "token", null);
+        var cancel = new InviteCancelCommand("token");
+
+        Assert.Null(Inviter.HandleInviteCommand(default, From(666), invite));
+        var received = Inviter.HandleInviteCommand(default, From(1001), invite)!;
+        Assert.Null(Inviter.HandleInviteCancelCommand(default, From(666), cancel));
+        Assert.Equal(InviteStatus.ResponsePending, received.CurrentStatus);
+        Assert.Same(received, Inviter.HandleInviteCancelCommand(default, From(1001), cancel));
+        Assert.Equal(InviteStatus.Cancelled | InviteStatus.Finished, received.CurrentStatus);
+
+        static NotificationEventData From(long sender) => new(InviteCommand.IDENTIFIER, default, null, new UserBase(sender));
+    }
+
+    [Fact]
+    public void Friends_are_loaded_and_sorted_by_their_latest_presence()
+    {
+        Answers["Friends.GetFriends"] = call => call.Answer("""[{"userID":1},{"userID":2,"state":{"status":4}},{"userID":3}]""");
+        Connect();
+        var social = new Social();
+
+        social.FriendsChangedInternal(default, new());
+        Eventually.True(() => social.IsFriends(3));
+        social.UserStateChangeInternal(default, new(3, new UserState(UserStatus.Online, null)));
+
+        Assert.Equal([3, 2, 1], social.GetFriends("lobby")!.Select(friend => friend.UserID));
+    }
+
+    [Fact]
+    public void A_stored_invitation_reaches_its_handler_and_the_reply_goes_to_its_sender()
+    {
+        Answers["Inbox.GetList"] = call => call.Answer("""
+            [{"id":1,"type":100,"data":{"from":1001,"fromPartyType":0,"to":1000,"toPartyType":0,
+              "isLocalizable":false,"userID":1001,"state":1,"token":"t","stageID":2}}]
+            """);
+        Connect();
+        var inbox = new AcceptingInbox();
+        Forget();
+
+        inbox.LoadInbox(1000, InboxPartyType.USER);
+
+        AssertHeard("""
+            {"from":1000,"fromPartyType":0,"to":1001,"toPartyType":0,"isLocalizable":false,"userID":1000,"state":5,"token":"t","stageID":2}
+            """);
+        Assert.Equal("Inbox.Send", Calls[^1].Method);
+    }
+
+    internal sealed class Social : SocialPluginBase<UserModel, UserFriend>;
+
+    private sealed class AcceptingInbox : InboxPluginBase<InboxMessage>
+    {
+        protected override void OnRegisterDataEvents() => RegisterDataEvent<MatchInvitationInboxData>(InboxEventType.INVITE, (_, _, _, invitation) =>
+            ReplyMatchInvitation(new(invitation), MatchInvitationInboxData.InviteMessageType.Accepted,
+                reply => SessionApplication.Hear(reply.Result!.InvitationResponse!.ToString())));
+    }
+}

@@ -1,0 +1,122 @@
+using System.Threading.Tasks;
+using Tavesh.Data.Lobby;
+using Tavesh.Multiplayer.Lobbies;
+using Tavesh.Multiplayer.Lobbies.Events;
+using Tavesh.Multiplayer.Lobbies.Services;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Runtime.Services;
+using Request = Tavesh.Data.Lobby.LobbyJoinResultWrap<
+    Tavesh.Multiplayer.Lobbies.LobbyStateModel, Tavesh.Multiplayer.Lobbies.Events.LobbyEventData>;
+
+namespace Tavesh.Multiplayer.Tests;
+
+public sealed class LobbyTests : SessionTest
+{
+    private readonly LobbyManager<LobbyStateModel, LobbyEventData> lobby = new();
+    private volatile Request? answered;
+    private volatile CompletionArgs<Request>? finished;
+
+    public LobbyTests()
+    {
+        Answers["Lobby.Join"] = call => call.Answer("""{"timeout":30000}""");
+        Connect();
+        App.Session.RegisterEvent<LobbyEventData>(EventType.LOBBY, (_, outcome) => lobby.OnEvent(outcome));
+    }
+
+    [Fact]
+    public void A_join_ends_in_the_room_that_the_lobby_pushes_and_can_then_not_be_left()
+    {
+        var request = Join(new() { ["challengeToken"] = "duel-1" });
+        Assert.Equal(TimeSpan.FromSeconds(40), request.ExpireTime - request.JoinTime);
+        Assert.Equal(LobbyError.RequestInProgress, lobby.JoinNew("default", LobbyFlags.Public, null, null, null));
+
+        Push(1, EventType.LOBBY, new LobbyEventData("other", "default", LobbyStatus.Joined, new Identifier(8), null, null).ToString());
+        Push(2, EventType.LOBBY, new LobbyEventData("duel-1", "default", LobbyStatus.Joined, new Identifier(9), null, null).ToString());
+
+        Assert.Equal(9, Finished().Result!.LobbyEventData!.RoomID.Index);
+        Assert.False(Leave());
+        Assert.DoesNotContain(Calls, call => call.Method == "Lobby.Leave");
+    }
+
+    [Fact]
+    public void A_request_whose_event_never_comes_expires_on_the_client()
+    {
+        var request = Join();
+        request.UpdateState(new LobbyStateModel(TimeSpan.FromMinutes(-1), null));
+
+        lobby.OnTimer();
+
+        var outcome = Finished().Result!.LobbyEventData!;
+        Assert.Equal((LobbyStatus.Expired, request.Token), (outcome.Status, outcome.TokenID));
+    }
+
+    [Fact]
+    public void An_expired_request_joins_again_and_is_matched_even_before_the_answer()
+    {
+        var request = Join();
+        string first = request.Token;
+        request.RetryOnTimeout = true;
+        Answers["Lobby.Join"] = call =>
+        {
+            lobby.OnEvent(new LobbyEventData { TokenID = request.Token, Status = LobbyStatus.Joined });
+            call.Answer("""{"timeout":30000}""");
+        };
+
+        lobby.OnEvent(new LobbyEventData { TokenID = first, Status = LobbyStatus.Expired });
+
+        Assert.Equal(LobbyStatus.Joined, Finished().Result!.LobbyEventData!.Status);
+        Eventually.True(() => request.RetriesCount == 2);
+        Assert.NotEqual(first, request.Token);
+    }
+
+    [Fact]
+    public void A_refused_join_reaches_both_handlers_and_frees_the_lobby()
+    {
+        Answers["Lobby.Join"] = Refuse;
+
+        Join();
+
+        Assert.True(Finished().HasError);
+        Join();
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(null, true)]
+    public void Only_the_backends_no_keeps_a_leaving_player_in_the_lobby(bool? answer, bool left)
+    {
+        Answers["Lobby.Leave"] = answer is { } value ? call => call.Answer(Serializer.ToString(new CustomBoolean(value))) : Refuse;
+        Join();
+
+        Assert.Equal(left, Leave());
+        if (left)
+            Join();
+        else
+            Assert.Equal(LobbyError.RequestInProgress, lobby.JoinNew("default", LobbyFlags.Public, null, null, null));
+    }
+
+    private static void Refuse(LoopbackFrame call) => call.Fail((int)ServiceErrorType.ApplicationMethod, "REFUSED", "Refused.");
+
+    private Request Join(CustomTable? props = null)
+    {
+        answered = null;
+        Assert.Equal(LobbyError.None, lobby.JoinNew("default", LobbyFlags.Public, props, args => finished = args, args => answered = args.Result));
+        Eventually.True(() => answered is not null);
+        return answered!;
+    }
+
+    private CompletionArgs<Request> Finished()
+    {
+        Eventually.True(() => finished is not null);
+        return finished!;
+    }
+
+    private bool Leave()
+    {
+        var outcome = new TaskCompletionSource<bool>();
+        lobby.Leave(outcome.SetResult);
+        Eventually.True(() => outcome.Task.IsCompleted);
+        return outcome.Task.Result;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Threading.Tasks;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Events;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Rooms;
+using Tavesh.Runtime.Services;
+
+namespace Tavesh.Multiplayer.Tests;
+
+public sealed class OnlineRoomTests : SessionTest
+{
+    private static readonly Identifier Room = new(1, 42);
+
+    private readonly RecordingManager manager = new();
+
+    public OnlineRoomTests()
+    {
+        Answers["Room.Connect"] = call => call.Answer(Serializer.ToString(new OnlineClientRoom { RoomID = Room, Messages = [Text("one"), Text("two")] }));
+        Connect();
+        Forget();
+        manager.ReRegisterDataEvents();
+        manager.Connect(Room, null, null, RoomUserRole.Player, _ => SessionApplication.Hear("entered"));
+        AssertHeard("entered", "one", "two");
+    }
+
+    [Fact]
+    public void The_backlog_follows_the_connect_handler_and_precedes_live_messages()
+    {
+        Push(1, EventType.ROOM_MESSAGE, Text("live").ToString());
+
+        AssertHeard("entered", "one", "two", "live");
+        Assert.Equal((Room.ToString(), 42), (Calls.Single()["RI"], manager.CurrentRoom!.Index));
+    }
+
+    [Fact]
+    public void Only_one_aim_is_in_flight_while_shots_always_go_out()
+    {
+        var release = new TaskCompletionSource();
+        var sent = new System.Collections.Concurrent.ConcurrentQueue<int>();
+        Answers["Room.Send"] = call => release.Task.ContinueWith(_ => call.Answer("null"));
+
+        Send(RoomMessageFlags.TemporaryNew);
+        Send(RoomMessageFlags.TemporaryNew);
+        Send(RoomMessageFlags.Persistent);
+        release.SetResult();
+        Eventually.True(() => sent.Contains(3));
+        Send(RoomMessageFlags.TemporaryNew);
+
+        Eventually.True(() => sent.Contains(4));
+        Assert.Equal([1, 3, 4], sent);
+
+        void Send(RoomMessageFlags flags)
+        {
+            var message = new RoomMessage { Flags = flags };
+            manager.Send(message, null, _ => sent.Enqueue(message.ID));
+        }
+    }
+
+    [Fact]
+    public void Leaving_forgets_the_room_even_when_the_backend_refuses()
+    {
+        Answers["Room.Disconnect"] = call => call.Fail((int)ServiceErrorType.ApplicationMethod, "REFUSED", "Refused.");
+
+        manager.Disconnect(null, null);
+
+        Eventually.True(() => manager.CurrentRoomID.IsNull);
+        Assert.Null(manager.CurrentRoom);
+    }
+
+    private static RoomMessage Text(string text) => new() { RoomID = Room, Type = RoomMessageType.TEXT, Data = new TextEventData(1, text) };
+
+    private sealed class RecordingManager : OnlineRoomManagerModel<OnlineClientRoom, UserModel>
+    {
+        protected override void OnMessageText(DateTime dateTime, Identifier roomID, TextEventData data) => SessionApplication.Hear(data.Message!);
+    }
+}
