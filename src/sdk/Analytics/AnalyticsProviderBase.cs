@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Providers;
+using Tavesh.Runtime.Models;
+
 namespace Tavesh.SDK.Providers.Analytics;
 
 /// <summary>Turns analytics calls into event records.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Providers;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Providers;
 using static Tavesh.AnalyticsProviderDestination;
 
 namespace Tavesh.SDK.Providers.Analytics;

@@ -1,3 +1,4 @@
+using System.Threading;
 using Outcome = Tavesh.Runtime.RuntimeCompletion<Tavesh.Runtime.VoidResult, Tavesh.Caching.CacheOperationErrorType>;
 
 namespace Tavesh.Caching;

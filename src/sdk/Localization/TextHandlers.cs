@@ -1,3 +1,7 @@
+using Tavesh.Context;
+using Tavesh.Multiplayer.Games;
+using Tavesh.Runtime.StateHandling;
+
 namespace Tavesh.SDK.Runtime.StateHandling;
 
 /// <summary>Decides which languages may be used.</summary>

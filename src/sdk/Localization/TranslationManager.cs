@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Languages;
+using Tavesh.SDK.Localization.Internal;
+
 namespace Tavesh.SDK.Localization;
 
 /// <summary>The loaded languages, the choice among them, and the components that follow it. Any thread may look a text up.</summary>

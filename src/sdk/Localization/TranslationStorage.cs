@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Games;
+using Tavesh.Providers.Models;
+using Tavesh.SDK.Localization.Internal;
+
 namespace Tavesh.SDK.Localization;
 
 /// <summary>Keeps the selected language and the downloaded tables, and reads the packaged ones.</summary>

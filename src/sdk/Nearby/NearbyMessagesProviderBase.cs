@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Providers;
+
 namespace Tavesh.SDK.Providers.Comm.Nearby;
 
 public sealed class NearbyMessagesProviderSettings : ProviderSettings

@@ -1,3 +1,7 @@
+using Tavesh.Context;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Multiplayer.Runtime.Notifications;
+
 namespace Tavesh.SDK.Providers.Notifications;
 
 /// <summary>Schedules the configured notifications, and the game's own, each time the app goes to the background. Main thread only.</summary>

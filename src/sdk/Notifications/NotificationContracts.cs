@@ -1,3 +1,6 @@
+using Tavesh.Providers;
+using Tavesh.SDK.Providers;
+
 namespace Tavesh.Multiplayer.Providers.Models;
 
 public interface INotificationProvider

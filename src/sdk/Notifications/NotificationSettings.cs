@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Runtime.Notifications;
+using Tavesh.Providers;
+
 namespace Tavesh.SDK.Providers.Notifications;
 
 /// <summary>The settings of both kinds of notification provider. Times are in seconds.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Games;
+
 namespace Tavesh.SDK.Providers.Resources;
 
 /// <summary>A manifest's bundles by id and by the resources that they hold. Of two bundles with one resource, the later wins.</summary>

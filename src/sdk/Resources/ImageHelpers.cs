@@ -1,3 +1,8 @@
+using System.Collections;
+using System.Numerics;
+using Tavesh.Caching;
+using Tavesh.Multiplayer.Providers.Models;
+
 namespace Tavesh.SDK.Utilities;
 
 /// <summary>Turns downloaded bytes into pictures, and takes screenshots.</summary>

@@ -1,3 +1,9 @@
+using Tavesh.Caching;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Providers;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Providers;
 using static Tavesh.Multiplayer.Providers.Models.ResourceLoadCacheType;
 
 namespace Tavesh.SDK.Providers.Resources;

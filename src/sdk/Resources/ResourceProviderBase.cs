@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Providers;
+
 namespace Tavesh.SDK.Providers.Resources;
 
 public sealed class ResourceProviderSettings : ProviderSettings

@@ -1,3 +1,5 @@
+using Tavesh.Caching;
+using Tavesh.Multiplayer.Providers.Models;
 using static Tavesh.Multiplayer.Providers.Models.ResourceLoadCacheType;
 
 namespace Tavesh.SDK.Providers.Resources;

@@ -1,4 +1,8 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
+using Tavesh.Caching;
+using Tavesh.Multiplayer.Providers.Models;
 
 namespace Tavesh.SDK.Providers.Resources;
 

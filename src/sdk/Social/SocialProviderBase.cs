@@ -1,3 +1,7 @@
+using Tavesh.Data;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Providers;
+
 namespace Tavesh.SDK.Providers.SocialNetworking;
 
 /// <summary>What the providers of all networks share. Their two hooks must answer exactly once on every path.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Serialization;
+
 namespace Tavesh.SDK.Providers.SocialNetworking;
 
 /// <summary>Someone who is signed in with an outside network.</summary>

@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer.Payments;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Multiplayer.Providers.Store;
+using Tavesh.Providers;
+using Tavesh.Runtime.Services;
 using ProductsHandler = Tavesh.Runtime.RuntimeCompletionHandler<Tavesh.Collections.Collection<Tavesh.Multiplayer.Providers.Store.StoreProduct>,
     Tavesh.Multiplayer.Providers.Models.StoreProviderErrorTypes>;
 

@@ -1,3 +1,8 @@
+using Tavesh.Context.Game;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Multiplayer.Users;
+
 namespace Tavesh.SDK.Providers.Support;
 
 /// <summary>Keeps the facts about the player and the installation that go with a support conversation.</summary>

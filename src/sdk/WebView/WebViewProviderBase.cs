@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Providers;
+
 namespace Tavesh.SDK.Providers.WebView;
 
 public interface IWebViewProviderObserver<in TSettings> : IProviderObserver<TSettings>

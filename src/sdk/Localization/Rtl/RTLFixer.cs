@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tavesh.SDK.Localization.Rtl;
 
 /// <summary>Rewrites right-to-left text into the order and the shapes in which a left-to-right label must draw it.</summary>
