@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using Tavesh.Configuration;
+using Tavesh.Context;
 using Tavesh.Framework.Net;
 using Tavesh.Runtime.Models;
 

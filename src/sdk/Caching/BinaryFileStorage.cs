@@ -1,4 +1,7 @@
+using System.Security.Cryptography;
+using System.IO;
 using System.Threading;
+using Tavesh.Configuration;
 using Outcome = Tavesh.Runtime.RuntimeCompletion<Tavesh.Runtime.VoidResult, Tavesh.Caching.CacheOperationErrorType>;
 
 namespace Tavesh.Caching;

@@ -8,6 +8,8 @@ using Tavesh.Multiplayer.Users;
 using Tavesh.Net;
 using Tavesh.Runtime.Services;
 using Tavesh.SDK;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Providers.Store;
 using Tavesh.SDK.Runtime.StateHandling;
 using Tavesh.SDK.UI;
 using static Tavesh.SDK.SdkTextKeys.General;

@@ -1,6 +1,9 @@
 using Tavesh.Context;
 using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Runtime;
+using Tavesh.Multiplayer.Runtime.Tasks;
 using Tavesh.Runtime.StateHandling;
+using Tavesh.SDK.Localization;
 
 namespace Tavesh.SDK.Runtime.StateHandling;
 

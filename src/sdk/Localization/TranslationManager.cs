@@ -1,5 +1,11 @@
+using Tavesh.Context;
+using Tavesh.Context.Game;
 using Tavesh.Multiplayer.Languages;
+using Tavesh.Runtime.StateHandling;
 using Tavesh.SDK.Localization.Internal;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Runtime.StateHandling;
+using Tavesh.Serialization;
 
 namespace Tavesh.SDK.Localization;
 

@@ -1,6 +1,9 @@
+using System.IO;
 using Tavesh.Multiplayer.Games;
 using Tavesh.Providers.Models;
 using Tavesh.SDK.Localization.Internal;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Runtime;
 
 namespace Tavesh.SDK.Localization;
 

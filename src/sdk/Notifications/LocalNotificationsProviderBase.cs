@@ -1,4 +1,5 @@
 using Tavesh.Context;
+using Tavesh.Context.Game;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Runtime.Notifications;
 

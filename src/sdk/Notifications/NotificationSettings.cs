@@ -1,5 +1,6 @@
 using Tavesh.Multiplayer.Runtime.Notifications;
 using Tavesh.Providers;
+using Tavesh.Serialization;
 
 namespace Tavesh.SDK.Providers.Notifications;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Tavesh.SDK.Utilities;
 
 // Padding, cropping and scaling. A block of pixels lies row by row.

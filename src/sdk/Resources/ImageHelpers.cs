@@ -1,7 +1,9 @@
 using System.Collections;
+using System.IO;
 using System.Numerics;
 using Tavesh.Caching;
 using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.SDK.Providers;
 
 namespace Tavesh.SDK.Utilities;
 

@@ -1,9 +1,12 @@
 using Tavesh.Caching;
+using Tavesh.Context;
 using Tavesh.Data;
 using Tavesh.Multiplayer.Games;
 using Tavesh.Multiplayer.Providers;
 using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Multiplayer.Runtime.Events.Emitted;
 using Tavesh.Providers;
+using Tavesh.SDK.Runtime;
 using static Tavesh.Multiplayer.Providers.Models.ResourceLoadCacheType;
 
 namespace Tavesh.SDK.Providers.Resources;

@@ -1,3 +1,4 @@
+using Tavesh.Caching;
 using Tavesh.Multiplayer.Games;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Providers;

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Tavesh.Caching;
 using Tavesh.Multiplayer.Providers.Models;
 using static Tavesh.Multiplayer.Providers.Models.ResourceLoadCacheType;

@@ -1,8 +1,15 @@
+using System.Threading;
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using System.IO;
 using System.Net;
+using System.Threading.Tasks;
 using Tavesh.Caching;
+using Tavesh.Configuration;
+using Tavesh.Core;
 using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.SDK.Utilities;
+using Tavesh.Threading;
 
 namespace Tavesh.SDK.Providers.Resources;
 

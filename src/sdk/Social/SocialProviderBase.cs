@@ -1,3 +1,7 @@
+using System.Threading.Tasks;
+using Tavesh.Context;
+using Tavesh.Context.Game;
+using Tavesh.Core;
 using Tavesh.Data;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Providers;

@@ -1,3 +1,5 @@
+using Tavesh.Context;
+using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Serialization;
 
 namespace Tavesh.SDK.Providers.SocialNetworking;

@@ -1,3 +1,6 @@
+using System.Threading;
+using Tavesh.Context;
+using Tavesh.Context.Game;
 using Tavesh.Multiplayer.Payments;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Providers.Store;

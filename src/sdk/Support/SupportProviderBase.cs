@@ -1,5 +1,8 @@
+using Tavesh.Context;
 using Tavesh.Context.Game;
 using Tavesh.Data;
+using Tavesh.Data.Persisted;
+using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Users;
 

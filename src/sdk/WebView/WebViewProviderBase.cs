@@ -1,6 +1,7 @@
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Providers;
+using Tavesh.SDK.Providers.Support;
 
 namespace Tavesh.SDK.Providers.WebView;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Tavesh.Multiplayer.Languages;
+using Tavesh.SDK.Utilities;
 
 namespace Tavesh.SDK.Localization.Internal;
 

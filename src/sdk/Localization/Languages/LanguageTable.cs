@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Collections.Generic;
 using Tavesh.Serialization;
 
