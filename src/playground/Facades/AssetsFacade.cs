@@ -44,11 +44,11 @@ public class AssetsFacade : Facade
     /// <summary><see cref="LoadByPath{T}"/> as a routine.</summary>
     public IEnumerator LoadByPathAsync<T>(string path, Action<T?>? onFinished) where T : class
     {
-        var request = ProvidersReady ? Resources.BeginLoadResource<T>(path, ResourceLoadCacheType.Memory).Result : Asset.LoadAsync<T>(path);
+        var request = ProvidersReady ? Resources.BeginLoadResource(path, ResourceLoadCacheType.Memory).Result : Asset.LoadAsync<object>(path);
         if (request is not null)
             yield return request;
 
-        onFinished?.Invoke(request?.Asset);
+        onFinished?.Invoke(request?.Asset as T);
     }
 
     protected override void OnSetup()
