@@ -70,7 +70,7 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         window.Uses++;
         try
         {
-            RKFUIFacade.UI.RegisterView(viewController, window);
+            RKFUIFacade.UI.Register(window, viewController);
         }
         catch (Exception exception)
         {
