@@ -1,6 +1,7 @@
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Plugins;
 using Tavesh.Runtime.Events;
+using Tavesh.SDK.Providers;
 
 namespace Tavesh.Multiplayer.Plugins.Nearby;
 
@@ -31,7 +32,7 @@ public abstract class NearbyPluginBase : Plugin, INearbyPlugin
 {
     public const int VERSION = 123;
 
-    private const short NearbyNotification = 100;
+    internal const short NearbyNotification = 100;
 
     private readonly NotificationEventDataConsumer notifications = InstanceProvider.Get<NotificationEventDataConsumer>();
     private readonly NearbyEventDataConsumer nearbyEvents = InstanceProvider.Get<NearbyEventDataConsumer>();

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Tracers;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+
 namespace RKF.Redesign;
 
 /// <summary>
@@ -118,13 +121,13 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     private void Open(Dialog dialog, string category, string textKey)
     {
         currentDialog = dialog;
-        RKFGround.UXTracer.OnDialogOpen(category, textKey);
+        RKFUXTracer.Instance.OnDialogOpen(category, textKey);
         EventDispatcher.DispatchEvent(dialog);
     }
 
     private static DialogAction Traced(DialogAction action, string category, string textKey, string result)
     {
-        action.Callback += () => RKFGround.UXTracer.OnDialogConfirmed(category, textKey, result);
+        action.Callback += () => RKFUXTracer.Instance.OnDialogConfirmed(category, textKey, result);
         return action;
     }
 }
