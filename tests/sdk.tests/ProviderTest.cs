@@ -1,3 +1,11 @@
+using Tavesh.Multiplayer.Providers;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Principal;
+using Tavesh.SDK.Localization;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Providers.Analytics;
+using Tavesh.SDK.Providers.PersistedStorage;
+
 namespace Tavesh.SDK.Tests;
 
 /// <summary>The SDK's own providers on the headless host, with English and a partial German to choose from.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.ClientSDK.Core;
+
 namespace Tavesh.ClientSDK.Shaders;
 
 public sealed class UI_Coloring() : ScriptedShader("ClientSDK/UI-Coloring", Look.Coloring)

@@ -1,3 +1,6 @@
+using Tavesh.Diagnostics;
+using Tavesh.Runtime;
+
 namespace Tavesh.ClientSDK.Core.Tweener;
 
 public enum Easing

@@ -1,3 +1,6 @@
+using Tavesh.Runtime;
+using Tavesh.SDK;
+
 namespace Tavesh.ClientSDK.Core.Tweener;
 
 /// <summary>Runs the tweens of one node. Times are in milliseconds of game time.</summary>

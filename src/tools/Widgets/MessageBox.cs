@@ -1,3 +1,6 @@
+using Tavesh.ClientSDK.Localization;
+using Tavesh.SDK;
+using Tavesh.SDK.Providers;
 using static Plinth.Ui;
 
 namespace Tavesh.ClientSDK.UI;

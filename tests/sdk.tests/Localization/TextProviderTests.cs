@@ -1,3 +1,8 @@
+using Tavesh.ClientSDK.Localization;
+using Tavesh.Multiplayer.Games;
+using Tavesh.SDK.Localization;
+using Tavesh.SDK.Runtime.StateHandling;
+
 namespace Tavesh.SDK.Tests;
 
 public sealed class TextProviderTests : ProviderTest

@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer.Languages;
+using Tavesh.SDK.Localization;
+using Tavesh.SDK.Localization.Internal;
+using Tavesh.SDK.Localization.Rtl;
+
 namespace Tavesh.SDK.Tests;
 
 public sealed class TextRulesTests

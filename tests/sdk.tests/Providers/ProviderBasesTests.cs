@@ -1,4 +1,15 @@
 using System.Globalization;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Multiplayer.Runtime.Notifications;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Providers;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Providers.Analytics;
+using Tavesh.SDK.Providers.Notifications;
+using Tavesh.SDK.Providers.ProcessManager;
+using Tavesh.SDK.Providers.SocialNetworking;
 
 namespace Tavesh.SDK.Tests;
 

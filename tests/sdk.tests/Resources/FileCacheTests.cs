@@ -1,3 +1,6 @@
+using System.IO;
+using Tavesh.Caching;
+
 namespace Tavesh.SDK.Tests;
 
 public sealed class FileCacheTests : SdkTest

@@ -1,7 +1,19 @@
+using System.IO;
 using System.IO.Compression;
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
 using System.Threading.Tasks;
+using Tavesh.Communication;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Payments;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Multiplayer.Servers;
+using Tavesh.Runtime.Services;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Providers.Resources;
+using Tavesh.SDK.Utilities;
 
 namespace Tavesh.SDK.Tests;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Tavesh.ClientSDK.Core;
+using Tavesh.ClientSDK.Core.Tweener;
+using Tavesh.ClientSDK.Shaders;
+using Tavesh.ClientSDK.UI;
 
 namespace Tavesh.SDK.Tests;
 
