@@ -21,12 +21,13 @@ public sealed class ResourceProviderTests : ProviderTest
 {
     private readonly TcpListener server = new(IPAddress.Loopback, 0);
     private readonly ConcurrentQueue<string> requests = new();
-    private readonly RemoteResourceProviderEx resources = (RemoteResourceProviderEx)ProviderContainer.Get<IResourcesProvider>();
+    private readonly RemoteResourceProviderEx resources;
     private byte[] body = new Bitmap(3, 2).EncodePng();
 
     public ResourceProviderTests()
     {
         ContainerProvider.Instance.Register<ICommunicationProvider>(LocatorMode.Singleton, () => new ClientCommunicationProvider());
+        resources = (RemoteResourceProviderEx)ProviderContainer.Get<IResourcesProvider>();
         server.Start();
         Task.Run(Serve);
     }
