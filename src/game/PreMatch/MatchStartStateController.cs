@@ -10,7 +10,7 @@ public sealed class MatchStartStateController : PreMatchStateController, IMatchS
     private RKFRoomUser? opponent;
     private MatchInitTransitionParams? match;
 
-    private static RKFGameContext GameContext => ContextContainer.GetGameContext<RKFGameContext>()!;
+    private static RKFGameContext GameContext => RKFGround.PlatformAccess.Context;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -23,7 +23,7 @@ public sealed class MatchStartStateController : PreMatchStateController, IMatchS
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         (opponent, match) = (null, null);
-        RKFGround.OnboardingManager?.CurrentStep.OnJoinedMatch();
+        TutorialStep?.OnJoinedMatch();
     }
 
     private void OnRoomUserConnect(ConnectEventData<RKFRoomUser> connect)
