@@ -109,7 +109,8 @@ public sealed class Hero : Unit
     {
         foreach (var (name, entry) in gameProfile?.GetHeroesAttributeCategoryRanges(type) ?? [])
         {
-            if (name is [var initial, .. var rest] && entry is CustomTable range && range.GetInt16("min") <= value && value <= range.GetInt16("max"))
+            if (name is [var initial,
+                .. var rest] && entry is CustomTable range && range.GetInt16("min") <= value && value <= range.GetInt16("max"))
                 return char.ToUpperInvariant(initial) + rest;
         }
 

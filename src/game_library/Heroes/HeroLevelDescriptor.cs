@@ -23,7 +23,8 @@ public sealed class HeroLevelDescriptor(int index, Money? upgradeCost, int upgra
     public UnitBehaviourMod AddBehaviourMod(UnitBehaviourMod mod) => Append(BehaviourMods ??= [], mod);
 
     public UnitBehaviourMod AddBehaviourMod(
-        BehaviourKey behaviourKey, Collection<UnitAttributeMod>? selfAttributes, Collection<UnitAttributeMod>? enchantAttributes, CustomTable? customParams) =>
+        BehaviourKey behaviourKey, Collection<UnitAttributeMod>? selfAttributes, Collection<UnitAttributeMod>? enchantAttributes,
+        CustomTable? customParams) =>
         AddBehaviourMod(new(behaviourKey, selfAttributes, enchantAttributes, customParams));
 
     public override void Serialize(Builder builder)

@@ -21,7 +21,8 @@ public class HeroTemplate(HeroTemplate.CurrentLevelInfo currentLevelInfo, HeroTe
     }
 
     public sealed class CurrentLevelInfo(
-        Collection<UnitAttributeMod>? attributeMods, Collection<UnitAbilityMod>? abilityMods, Collection<UnitBehaviourMod>? behaviourMods) : Serializable
+        Collection<UnitAttributeMod>? attributeMods, Collection<UnitAbilityMod>? abilityMods,
+        Collection<UnitBehaviourMod>? behaviourMods) : Serializable
     {
         public CurrentLevelInfo() : this(null, null, null) { }
 

@@ -45,7 +45,8 @@ public class Unit : SerializableShortEntity
     public void AddAttribute(UnitAttributeType type, int value) => (Attributes[type] ??= new(type, value)).Reset(value);
 
     public Unit AddAbility(short abilityIndex, UnitActionTriggerType triggerType, UnitAction action, UnitAbilityType abilityType,
-        Collection<UnitAttributeMod>? actionAttributes, UnitActionCondition? executeCondition = null, UnitActionCondition? targetCondition = null)
+        Collection<UnitAttributeMod>? actionAttributes, UnitActionCondition? executeCondition = null,
+            UnitActionCondition? targetCondition = null)
     {
         (Abilities ??= new()).Add(new(triggerType, action, actionAttributes, executeCondition, targetCondition, abilityIndex, abilityType));
         return this;

@@ -77,7 +77,8 @@ public sealed class MatchModel
             var hero = new Hero(heroProvider(key) ?? throw new ArgumentException($"Unknown hero '{key}'.", nameof(matchPlayerSetup)));
             hero.ApplyTemplate(template, gameConfiguration);
 
-            var unit = new MatchUnit(playerIndex, (short)GetNewUnitIndex(), hero, template.LevelIndex, slot, slot.Point, MatchUnitType.Hero, null, true);
+            var unit = new MatchUnit(playerIndex, (short)GetNewUnitIndex(), hero, template.LevelIndex, slot, slot.Point,
+                MatchUnitType.Hero, null, true);
             unit.AddBasicAbilities(unit.GetNegativeDamage);
             units.Add(unit);
             matchUnits.Add(unit.UnitIndex, unit);
@@ -158,7 +159,8 @@ public sealed class MatchModel
 
     public MatchUnit? GetNextUnitInInitiative(int playerId, int indexOffset) => GetPlayer(playerId)?.GetNextUnitInInitiative(indexOffset);
 
-    public int GetUnitInitiative(int unitIndex) => GetMatchUnit(unitIndex) is { } unit ? GetPlayer(unit.PlayerIndex)?.GetUnitInitiative(unit) ?? -1 : -1;
+    public int GetUnitInitiative(int unitIndex) =>
+        GetMatchUnit(unitIndex) is { } unit ? GetPlayer(unit.PlayerIndex)?.GetUnitInitiative(unit) ?? -1 : -1;
 
     public int GetPlayableUnitsCount(int playerIdx) => GetPlayer(playerIdx)?.GetPlayableUnitsCount() ?? 0;
 

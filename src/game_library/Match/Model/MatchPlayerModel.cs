@@ -55,7 +55,10 @@ public sealed class MatchPlayerModel(int playerIndex, Collection<MatchUnit> unit
         }
     }
 
-    /// <summary>The position of the next unit that passes, or -1. The first candidate is tried again at the end, which counting tests rely on.</summary>
+    /// <summary>
+    /// The position of the next unit that passes, or -1. The first candidate is tried again at the end, which counting tests rely
+    /// on.
+    /// </summary>
     public short GetNextUnitIndex(short startUnitIndex, Predicate<MatchUnit> eval) => Scan(startUnitIndex, UnitCount + 1, eval);
 
     /// <summary>The match-wide index of the next unit that passes, or -1.</summary>

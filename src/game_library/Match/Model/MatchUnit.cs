@@ -128,7 +128,8 @@ public sealed class MatchUnit : MatchUnitState
         Attributes.Modify(mod, sourceUnit, out referenceID, abilityType, preview, clampValues);
 
     public void AddAbility(short abilityIndex, UnitActionTriggerType triggerType, UnitAction action, UnitAbilityType abilityType,
-        Collection<UnitAttributeMod>? actionAttributes, UnitActionCondition? executeCondition = null, UnitActionCondition? targetCondition = null) =>
+        Collection<UnitAttributeMod>? actionAttributes, UnitActionCondition? executeCondition = null,
+            UnitActionCondition? targetCondition = null) =>
         Abilities.Add(new(triggerType, action, actionAttributes, executeCondition, targetCondition, abilityIndex, abilityType));
 
     public void AddAbility(short abilityIndex, UnitActionTriggerType triggerType, UnitAction action, UnitAbilityType abilityType,
@@ -160,9 +161,11 @@ public sealed class MatchUnit : MatchUnitState
             TargetType = UnitActionTargetType.OnSelf,
         };
         var boost = new UnitAttributeMod(
-            UnitAttributeType.Damage, damageCompensationValue, UnitAttributeUpgradeValueType.DeltaPercentage, UnitActionDurabilityType.Permanent);
+            UnitAttributeType.Damage, damageCompensationValue, UnitAttributeUpgradeValueType.DeltaPercentage,
+            UnitActionDurabilityType.Permanent);
         var inSecondTurn = new UnitActionCondition(UnitActionConditionType.TurnID, UnitActionConditionComparisonType.Equal, 1);
-        AddAbility((short)Abilities.AllAbilities.Count, UnitActionTriggerType.OnPrepareTurn, action, UnitAbilityType.SecondPlayerBoost, boost, inSecondTurn);
+        AddAbility((short)Abilities.AllAbilities.Count, UnitActionTriggerType.OnPrepareTurn, action,
+            UnitAbilityType.SecondPlayerBoost, boost, inSecondTurn);
     }
 
     public void StartMatch()

@@ -24,7 +24,8 @@ public sealed class MatchAnnouncement(UnitActionID matchStatsRequest, UnitAction
     }
 }
 
-public sealed class MatchAnnouncementGroup(short id, string? key, Collection<MatchAnnouncement>? announcements) : SerializableShortEntity(id, key)
+public sealed class MatchAnnouncementGroup(short id, string? key,
+    Collection<MatchAnnouncement>? announcements) : SerializableShortEntity(id, key)
 {
     public MatchAnnouncementGroup() : this(0, null, null) { }
 

@@ -13,7 +13,8 @@ public sealed class MatchEndRoomData(MatchResult? matchResult) : MatchRoomData
     public MatchEndRoomData() : this(null) { }
 
     public MatchEndRoomData(MatchResult? matchResult, int matchTrophiesChange, UserMatchReward? reward, short newArenaID, short bountyKills,
-        bool offerRateMyApp, long newSpecialOfferID, int currentTrophies, int seasonMaxTrophies, int matchTrophiesMax, Collection<OrbSlot>? orbSlots)
+        bool offerRateMyApp, long newSpecialOfferID, int currentTrophies, int seasonMaxTrophies, int matchTrophiesMax,
+            Collection<OrbSlot>? orbSlots)
         : this(matchResult)
     {
         (MatchTrophiesChange, Reward, NewArenaID, BountyKills, OrbSlots) = (matchTrophiesChange, reward, newArenaID, bountyKills, orbSlots);

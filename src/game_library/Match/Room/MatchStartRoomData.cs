@@ -3,7 +3,8 @@ using Tavesh.Multiplayer.Game.Match.Setup.Prod;
 namespace Tavesh.Multiplayer.Rooms.Messages;
 
 /// <summary>Everything that a client needs to build the match and begin its first turn.</summary>
-public sealed class MatchStartRoomData(MatchSetup matchSetup, TurnData? initialTurnData, MatchNextTurnInfo? nextTurnInfo, CustomTable? matchParameters)
+public sealed class MatchStartRoomData(MatchSetup matchSetup, TurnData? initialTurnData, MatchNextTurnInfo? nextTurnInfo,
+    CustomTable? matchParameters)
     : MatchRoomData
 {
     private static readonly TimeSpan DefaultAimInterval = TimeSpan.FromMilliseconds(200);
@@ -26,7 +27,7 @@ public sealed class MatchStartRoomData(MatchSetup matchSetup, TurnData? initialT
     public TimeSpan MatchAimInterval
     {
         get => Parameters?.GetTimeSpan("matchAimInterval", DefaultAimInterval) ?? DefaultAimInterval;
-        set => (Parameters ??= [])["matchAimInterval"] = value;
+        set => (Parameters ??= [])["matchAimInterval"] = (int)value.TotalMilliseconds;
     }
 
     /// <summary>The user's seat, or -1.</summary>

@@ -16,7 +16,8 @@ public sealed class TurnEvents : PoolableSerializable
 
     /// <summary>The first event that passes every filter. A filter at its default passes all.</summary>
     public TurnEvent? FindEvent(
-        int simulationTime = int.MinValue, int unitIndex = short.MinValue, int eventID = int.MinValue, UnitActionID actionID = UnitActionID.NOT_SET) =>
+        int simulationTime = int.MinValue, int unitIndex = short.MinValue, int eventID = int.MinValue,
+        UnitActionID actionID = UnitActionID.NOT_SET) =>
         Events.Find(candidate =>
             (simulationTime == int.MinValue || candidate.Time == simulationTime)
             && (unitIndex == short.MinValue || candidate.UnitIndex == unitIndex)

@@ -7,7 +7,9 @@ public sealed class UnitAbilityMod(
     public UnitAbilityMod() : this(UnitActionTriggerType.None, null, null, 0) { }
 
     public UnitAbilityMod(UnitAbilityMod mod)
-        : this(mod.TriggerType, mod.Action is { } original ? new(original) : null, UnitAttributeModCache.Copy(mod.ActionAttributes), mod.AbilityIndex) { }
+        : this(mod.TriggerType, mod.Action is { } original ? new(original) : null, UnitAttributeModCache.Copy(mod.ActionAttributes),
+            mod.AbilityIndex)
+    { }
 
     public UnitActionTriggerType TriggerType { get; private set; } = triggerType;
 

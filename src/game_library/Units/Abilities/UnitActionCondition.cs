@@ -54,7 +54,8 @@ public sealed class UnitActionCondition(
         ConditionConstant = parser.ReadInt32("constant");
     }
 
-    private short Unpack(int group, BitField bits) => (short)(group is 0 or 1 ? (long)conditionDescriptor >> (32 * group + bits.Shift) & bits.Mask : 0);
+    private short Unpack(int group, BitField bits) =>
+        (short)(group is 0 or 1 ? (long)conditionDescriptor >> (32 * group + bits.Shift) & bits.Mask : 0);
 
     private void Pack(int group, BitField bits, short value)
     {

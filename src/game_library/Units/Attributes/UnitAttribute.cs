@@ -48,7 +48,8 @@ public sealed class UnitAttribute(UnitAttributeType type, int defaultValue) : Se
 
     /// <summary>Files the modifier and returns its reference id. A preview files nothing, and hands out the change that it would make.</summary>
     public int AddMod(
-        UnitAttributeMod modelMod, out UnitAttributeMod distributedMod, bool preview, MatchUnit? sourceUnit, UnitAbilityType abilityType, bool clampValues)
+        UnitAttributeMod modelMod, out UnitAttributeMod distributedMod, bool preview, MatchUnit? sourceUnit,
+        UnitAbilityType abilityType, bool clampValues)
     {
         if (preview)
         {
@@ -68,7 +69,8 @@ public sealed class UnitAttribute(UnitAttributeType type, int defaultValue) : Se
 
     /// <summary>As <see cref="AddMod"/>, but ignores a modifier of another attribute.</summary>
     public int ApplyMod(
-        UnitAttributeMod? mod, out UnitAttributeMod? distributedMod, MatchUnit? sourceUnit, UnitAbilityType abilityType, bool preview, bool clampValues)
+        UnitAttributeMod? mod, out UnitAttributeMod? distributedMod, MatchUnit? sourceUnit, UnitAbilityType abilityType, bool preview,
+        bool clampValues)
     {
         distributedMod = null;
         return mod?.Target == Type ? AddMod(mod, out distributedMod, preview, sourceUnit, abilityType, clampValues) : 0;

@@ -35,7 +35,8 @@ public sealed class UnitAttributeMod(
 
     /// <summary>The number that descriptions show.</summary>
     public int GetOffsetAttribValue() =>
-        Target == UnitAttributeType.Speed && ValueType == UnitAttributeUpgradeValueType.DeltaAbsolute ? Value - UnitAttributes.SPEED_DEFAULT : Value;
+
+                   Target == UnitAttributeType.Speed && ValueType == UnitAttributeUpgradeValueType.DeltaAbsolute ? Value - UnitAttributes.SPEED_DEFAULT : Value;
 
     public string ToString(bool absValue, bool pretty)
     {

@@ -11,7 +11,8 @@ public sealed class UnitBehaviour(
 {
     public UnitBehaviour() : this([], BehaviourKey.None, null, null, false, null) { }
 
-    public UnitBehaviour(UnitActionTriggerType triggerType, BehaviourKey behaviour, UnitAbility? selfAbility, UnitAbility? enchantAbility, bool isEnchant)
+    public UnitBehaviour(UnitActionTriggerType triggerType, BehaviourKey behaviour, UnitAbility? selfAbility,
+        UnitAbility? enchantAbility, bool isEnchant)
         : this([triggerType], behaviour, selfAbility, enchantAbility, isEnchant, null) { }
 
     /// <summary>The copy shares the trigger list.</summary>

@@ -8,7 +8,9 @@ public sealed class UnitBehaviourMod(
     public UnitBehaviourMod() : this(BehaviourKey.None, null, null, null) { }
 
     public UnitBehaviourMod(UnitBehaviourMod mod)
-        : this(mod.Key, UnitAttributeModCache.Copy(mod.SelfAttributes), UnitAttributeModCache.Copy(mod.EnchantAttributes), new(mod.CustomParams ?? [])) { }
+        : this(mod.Key, UnitAttributeModCache.Copy(mod.SelfAttributes), UnitAttributeModCache.Copy(mod.EnchantAttributes),
+            new(mod.CustomParams ?? []))
+    { }
 
     public BehaviourKey Key { get; private set; } = key;
     public Collection<UnitAttributeMod>? SelfAttributes { get; private set; } = selfAttributes;

@@ -1,0 +1,179 @@
+using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Products.Entities;
+using Tavesh.Multiplayer.RKFEngine;
+using static Tavesh.Multiplayer.Units.UnitActionTriggerType;
+using static Tavesh.Multiplayer.Units.UnitAttributeType;
+using static Tavesh.Multiplayer.Units.UnitAttributeUpgradeValueType;
+
+namespace Tavesh.Tests.Model;
+
+public sealed class UnitTests
+{
+    public UnitTests() => MatchPools.Register();
+
+    internal static UnitAttributeMod Mod(UnitAttributeType target, int value, UnitAttributeUpgradeValueType type = DeltaAbsolute,
+        UnitActionDurabilityType durability = UnitActionDurabilityType.Permanent) => new(target, value, type, durability);
+
+    /// <summary>A hero at a level whose hit costs 120 health, and 150 at the next.</summary>
+    internal static Hero Archer(RKFGameProfile? profile = null)
+    {
+        var hero = new Hero(7, "archer", "ranged", new(HeroRewardRarity.Rare), new("Archer", "d", "f", "a", "ad", "ed"), 3, [], false,
+            DateTime.UnixEpoch);
+        var action = new UnitAction(UnitActionID.STATS_KILL, UnitActionID.SPECIAL_ABILITY) { TargetType = UnitActionTargetType.OnAll };
+        hero.AddAbility(4, OnHit, action, UnitAbilityType.UnitAbility, Mod(Health, -1), new(UnitActionConditionType.IsAlive, default, 2));
+        hero.AddBehaviour(new([OnHit, OnTurnEnd], BehaviourKey.Bomb, new(), null, true, new() { ["radius"] = 5 }));
+
+        var next = new HeroLevelDescriptor(1, null, 10);
+        next.AddAbilityMod(4, OnHit, null, [Mod(Health, -150)]);
+        var level = new HeroTemplate.CurrentLevelInfo(
+            [Mod(Power, 100), Mod(Mass, 99)], [new(OnHit, null, [Mod(Health, -120)], 4)], [new(BehaviourKey.Bomb, [Mod(Speed, 1100)],
+            null, null)]);
+        hero.ApplyTemplate(new(level, new(next)), profile);
+        return hero;
+    }
+
+    private static UnitAttributeMod Add(UnitAttribute attribute, UnitAttributeMod mod, bool preview = false, bool clamp = true)
+    {
+        attribute.AddMod(mod, out var applied, preview, null, default, clamp);
+        return applied;
+    }
+
+    [Theory]
+    [InlineData(100, 203, DeltaAbsolute, 20, DeltaPercentage, 50, DeltaMultPercentage, 10, DeltaMiscAbsolute, 5)]
+    [InlineData(100, 50, DeltaAbsolute, 20, SetAbsolute, 50)]
+    [InlineData(100, 70, SetAbsolute, 50, DeltaAbsolute, 20)]
+    [InlineData(-7, -10, DeltaPercentage, 50)]
+    [InlineData(200, 90, SetAbsolute, 50, DeltaMaxPercentage, 20)]
+    [InlineData(100, 63, DeltaPercentage, 9, SetPercentage, 30, SetMultPercentage, 200, DeltaMiscAbsolute, 9, SetMisc, 3)]
+    public void Modifiers_apply_in_order_of_addition(int defaultValue, int expected, params object[] mods)
+    {
+        var attribute = new UnitAttribute(Damage, defaultValue);
+        foreach (object[] mod in mods.Chunk(2))
+            Add(attribute, Mod(Damage, (int)mod[1], (UnitAttributeUpgradeValueType)mod[0]));
+
+        Assert.Equal(expected, attribute.Value);
+    }
+
+    [Fact]
+    public void A_preview_reports_the_change_and_makes_none()
+    {
+        var health = new UnitAttribute(Health, 30) { ClampMin = true };
+
+        Assert.Equal(-30, Add(health, Mod(Health, -50), preview: true).Value);
+        Assert.Equal(-50, Add(health, Mod(Health, -50), preview: true, clamp: false).Value);
+        Assert.Equal(30, health.Value);
+        Add(health, Mod(Health, -50));
+        Assert.Equal(0, health.Value);
+    }
+
+    [Fact]
+    public void A_modifier_added_after_a_removal_still_comes_last()
+    {
+        var damage = new UnitAttribute(Damage, 1);
+        Add(damage, Mod(Damage, 9, durability: UnitActionDurabilityType.UnitTurn));
+        Add(damage, Mod(Damage, 50, SetAbsolute));
+        Assert.Equal(50, damage.Value);
+
+        damage.RemoveMods(UnitActionDurabilityType.UnitTurn);
+        Add(damage, Mod(Damage, 20));
+
+        Assert.Equal(70, damage.Value);
+    }
+
+    [Fact]
+    public void Modifiers_that_were_read_never_share_an_id_with_later_ones()
+    {
+        var damage = new UnitAttribute(Damage, 0) { ClampMax = true, ClampMaxValue = 4 };
+        for (int i = 0; i < 3; i++)
+            Add(damage, Mod(Damage, 1));
+
+        var read = Serializer.FromJson<UnitAttribute>(Serializer.ToJson(damage))!;
+
+        Assert.Null(read.GetMod(0));
+        Add(read, Mod(Damage, 5));
+        Assert.Equal(4, read.Value);
+    }
+
+    [Theory]
+    [InlineData("ability:OnHit:0:0", "-120")]
+    [InlineData("Ability:onhit:0:0:DIFF", "-30")]
+    [InlineData("ability:OnHit:0:0:diff:abs", "30")]
+    [InlineData("behaviour:OnTurnEnd:0:self:0", "100")]
+    [InlineData("behaviour:OnTurnEnd:0:self:0:diff", "0")]
+    [InlineData("trait:1", "-600")]
+    [InlineData("ability:OnHit", "-601")]
+    [InlineData("ability:OnHit:5:0", "-602")]
+    [InlineData("ability:OnAny:0:0", "-603")]
+    [InlineData("behaviour:OnHit:0", "-611")]
+    [InlineData("behaviour:OnHit:1:self", "-612")]
+    [InlineData("behaviour:OnHit:0:ench:0", "-613")]
+    [InlineData("ability:OnHit:0", "-721")]
+    [InlineData("enchant:0", "-732")]
+    [InlineData("ability:OnHit:0:5", "-733")]
+    public void Descriptions_show_the_values_of_the_level(string placeholder, string expected) =>
+        Assert.Equal(expected, Archer().ResolveDescriptionPlaceholders(placeholder));
+
+    [Theory]
+    [InlineData("Abc", false, 0, "<abc>")]
+    [InlineData("?lvl/(A) More", false, 0, "")]
+    [InlineData("?lvl/(A) More", true, 0, "<a> more")]
+    [InlineData("?upg/x", false, 9, "")]
+    [InlineData("?upg/x", false, 10, "x")]
+    [InlineData("?lvl", true, 0, "((no filter specified))")]
+    [InlineData("?lvl/abc/x", true, 0, "((unrecognized filter))")]
+    public void Filters_decide_what_a_description_shows(string placeholder, bool unlocked, int cards, string expected)
+    {
+        var hero = Archer();
+        var owned = new HeroUserProduct { Cards = cards, Template = hero.HeroTemplate };
+
+        Assert.Equal(expected, hero.Strings!.ResolvePlaceholderFilters(placeholder, text => $"<{text}>", owned, unlocked, upgradeSupport: true));
+    }
+
+    [Fact]
+    public void Categories_follow_the_profile_and_speed_follows_power()
+    {
+        const string Ranges = """{"light":{"min":0,"max":99},"heavy":{"min":100,"max":32767}}""";
+        var profile = Serializer.FromJson<RKFGameProfile>("""{"heroes":{"attributeCategories":{"speed":R,"mass":R}}}""".Replace("R", Ranges));
+
+        Assert.Equal(["Heavy", "Light", "Medium"], Archer(profile).GetAttributeCategories(null).Values);
+    }
+
+    [Fact]
+    public void A_copied_behaviour_is_still_one_object_under_all_its_triggers()
+    {
+        var original = Archer().Behaviours!;
+        var copy = new UnitBehaviours(original);
+
+        Assert.Same(copy.Get(OnHit)![0], copy.Get(OnTurnEnd)![0]);
+        Assert.NotSame(original.Get(OnHit)![0], copy.Get(OnHit)![0]);
+        Assert.True(copy.Remove(BehaviourKey.Bomb));
+        Assert.Empty(copy.AllBehaviours!);
+    }
+
+    [Fact]
+    public void An_ordered_table_sorts_and_replaces_in_place()
+    {
+        var table = new OrderedSyncTable<int, string> { { 7, "a" }, { 3, "c" }, { 9, "b" } };
+
+        table.SetValue(3, "d");
+        Assert.Equal(["a", "d", "b"], table.Values);
+        table.SortKeys();
+        Assert.Equal([3, 7, 9], table.Keys);
+        table.SortValues(string.CompareOrdinal);
+        Assert.Equal([7, 9, 3], table.Keys);
+        Assert.Throws<ArgumentException>(() => table.GetItem(3));
+    }
+
+    [Fact]
+    public void A_partial_profile_falls_back_on_defaults()
+    {
+        var profile = Serializer.FromJson<RKFGameProfile>(
+
+                       """{"team":{"name":"x","inviteLimit":3600000,"playersLimit":[1,2]},"match":{"powerCoefficient":"60"},"lobby":{"arena":{"key":5}}}""")!;
+
+        Assert.Equal((4, 60, "default"), (profile.TeamNameMinChars, profile.MatchPowerCoefficient, profile.LobbyArena));
+        Assert.Equal(TimeSpan.FromHours(1), profile.TeamInviteLimit);
+        Assert.Equal([1, 2], profile.TeamPlayersLimit);
+        Assert.Equal(999999, profile.GetCardsCountForHeroMaximumLevel(HeroRewardRarity.Common, 14));
+    }
+}
