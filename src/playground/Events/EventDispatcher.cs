@@ -1,0 +1,151 @@
+using System.Threading;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.Utilities;
+
+namespace Tavesh.SDK.Plinth.Playground.Runtime;
+
+/// <summary>The one queue of events for the state machine. Posting never delivers: the tick does, while no transition runs.</summary>
+public static class EventDispatcher
+{
+    private const EventProcessingFlag ReEnqueueFlags = EventProcessingFlag.ReEnqueueOnNextStateIn | EventProcessingFlag.ReEnqueueOnNextStateOut;
+
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<IEmittedEventData> posted = new();
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<Func<IEmittedEventData, bool>> resets = new();
+
+    // Guards the three below. A pass holds it while it waits for the main thread, which may take it only during a transition.
+    private static readonly Lock syncRoot = new();
+    private static readonly List<IEmittedEventData> pending = [];
+    private static readonly List<(EventProcessingResult Result, IEmittedEventData Event)> held = [];
+    private static readonly Dictionary<IEmittedEventData, DateTime> deferredUntil = new(ReferenceEqualityComparer.Instance);
+
+    public static void DispatchEvent(IEmittedEventData e) => posted.Enqueue(e);
+
+    /// <summary>Drops the events that no tick has seen yet, and posts an <see cref="AppRestartEvent"/>.</summary>
+    public static void RestartApp(string reason, string? originFSMState)
+    {
+        posted.Clear();
+        posted.Enqueue(new AppRestartEvent(reason, originFSMState, logStackTrace: true));
+    }
+
+    /// <summary>Has the tick drop the pending events for which the evaluator is true, before it offers another.</summary>
+    public static void Reset(Func<IEmittedEventData, bool>? eventEvaluator)
+    {
+        if (eventEvaluator is not null)
+            resets.Enqueue(eventEvaluator);
+    }
+
+    internal static void OnScheduler()
+    {
+        if (FSM.Current is not { CurrentTransition: TransitionType.None, CurrentState: not null } fsm)
+            return;
+
+        if (posted.IsEmpty && resets.IsEmpty && pending.Count == 0)
+            return;
+
+        lock (syncRoot)
+        {
+            ApplyResets();
+            while (posted.TryDequeue(out var e) && e is not null)
+                pending.Add(e);
+
+            ProcessEvents(fsm);
+        }
+    }
+
+    /// <summary>Offers an event to the current state at once. True when it need not stay pending.</summary>
+    internal static bool TryProcessEvent(IFSM fsm, IEmittedEventData e)
+    {
+        try
+        {
+            lock (syncRoot)
+            {
+                if (deferredUntil.TryGetValue(e, out var due) && due > StateClock.Now)
+                    return false;
+
+                deferredUntil.Remove(e);
+            }
+
+            Trace(fsm, e);
+            return File(e, fsm.TryProcessEvent(e));
+        }
+        catch (Exception exception)
+        {
+            Logger.WriteError(exception, "EventDispatcher.DispatchEvent", "Error when processing ctrl event " + e.GetType().FullName);
+            return true;
+        }
+    }
+
+    internal static void OnNewStateOpened() => Release(result => result.IsDeferredToNextState
+        || (result.Flags.HasFlag(EventProcessingFlag.ReEnqueueOnNextStateIn) && result.ReEnqueueCondition?.Invoke() == true));
+
+    internal static void OnStateClosed() => Release(result => result.Flags.HasFlag(EventProcessingFlag.ReEnqueueOnNextStateOut));
+
+    private static void ProcessEvents(IFSM fsm)
+    {
+        foreach (var e in pending.ToArray())
+        {
+            if (fsm.CurrentTransition != TransitionType.None)
+            {
+                Logger.WriteDebug("EventDispatcher.ProcessEvents", "Detected state transition -- defer the rest of the events.");
+                return;
+            }
+
+            // An earlier handler of this pass may have reset the application.
+            ApplyResets();
+            int index = pending.FindIndex(other => ReferenceEquals(other, e));
+            if (index >= 0 && TryProcessEvent(fsm, e))
+                pending.RemoveAt(index);
+        }
+    }
+
+    private static bool File(IEmittedEventData e, EventProcessingResult result)
+    {
+        lock (syncRoot)
+        {
+            if (!result.IsCompleted && result.IsDeferred)
+            {
+                deferredUntil[e] = result.DeferTime;
+                return false;
+            }
+
+            if (result.IsCompleted ? (result.Flags & ReEnqueueFlags) != 0 : result.IsDeferredToNextState)
+                held.Add((result, e));
+
+            return result.IsCompleted || result.IsDeferredToNextState;
+        }
+    }
+
+    /// <summary>Puts held events ahead of the pending ones, in the order in which they were held.</summary>
+    private static void Release(Func<EventProcessingResult, bool> comesBack)
+    {
+        lock (syncRoot)
+        {
+            // A reset is meant for what was pending then, not for these.
+            ApplyResets();
+            for (int i = held.Count - 1; i >= 0; i--)
+            {
+                if (!comesBack(held[i].Result))
+                    continue;
+
+                pending.Insert(0, held[i].Event);
+                held.RemoveAt(i);
+            }
+        }
+    }
+
+    private static void ApplyResets()
+    {
+        while (resets.TryDequeue(out var drops))
+            pending.RemoveAll(e => drops(e));
+    }
+
+    private static void Trace(IFSM fsm, IEmittedEventData e)
+    {
+        if (!ConfigUtil.GetBoolean("diagnostics.FSM.Event.trace", false))
+            return;
+
+        string detail = FSM.FormatEventDetail(e) is { Length: > 0 } text ? $"{Environment.NewLine}Detail: {text}" : "";
+        Logger.WriteDebug("EventDispatcher.TryProcessEvent",
+            $"Dispatching event {FSM.FormatType(e.GetType())} to state {FSM.FormatType(fsm.CurrentState?.GetType())}{detail}");
+    }
+}

@@ -1,0 +1,12 @@
+global using System;
+global using System.Collections.Generic;
+global using System.Linq;
+global using Tavesh.Diagnostics;
+global using Tavesh.Runtime;
+global using Tavesh.Runtime.Events;
+global using Tavesh.SDK.Plinth.Playground.Controller;
+global using Tavesh.SDK.Plinth.Playground.Runtime;
+global using Tavesh.SDK.Plinth.Playground.StateMachine;
+global using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+global using Tavesh.SDK.Plinth.Playground.View;
+global using Tavesh.SDK.Plinth.Playground.View.Controller;

@@ -1,0 +1,46 @@
+using Tavesh.Runtime.Services;
+using Tavesh.Serialization;
+
+namespace Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+
+/// <summary>A response that only the controller which registered its call id gets to see.</summary>
+public interface IEmittedRuntimeServiceCallResponse
+{
+    int CallID { get; }
+
+    bool HasError { get; }
+
+    ServiceError? ServiceError { get; }
+
+    EventProcessingResult? Perform();
+}
+
+public class EmittedRuntimeServiceCallResponse<TResult, TErrorEnum>(
+    ServiceCallRuntimeCompletion<TResult, TErrorEnum> response, ServiceCallHandler<TResult, TErrorEnum>? callhandler)
+    : EmittedEventData, IEmittedRuntimeServiceCallResponse where TErrorEnum : struct, Enum
+{
+    public ServiceCallRuntimeCompletion<TResult, TErrorEnum> Response => response;
+    public ServiceCallHandler<TResult, TErrorEnum>? Callhandler => callhandler;
+    public int CallID => response.CallID;
+    public bool IsValid => response.HasResult;
+    public TResult? Result => response.Result;
+    public bool HasError => response.HasError;
+    public ServiceError? ServiceError => response.ServiceError;
+
+    public EventProcessingResult? Perform() => callhandler?.Invoke(response);
+
+    public override void FormatEventDetail(TextBuilder tb)
+    {
+        tb.Append("Result type: " + typeof(TResult).Name);
+        tb.AppendLine(Result is ISerializable record ? Serializer.ToString(record, enumAsString: true) : "NULL or non serializable result");
+    }
+}
+
+/// <summary>A raw backend answer as an event. It is not filtered by call id.</summary>
+public class EmittedServiceCallResponse<TResult>(int callID, CompletionArgs<TResult>? response) : EmittedEventData
+{
+    public int CallID => callID;
+    public CompletionArgs<TResult>? Response => response;
+    public bool IsValid => response is { HasError: false, Result: not null };
+    public TResult? Result => IsValid ? response!.Result : default;
+}

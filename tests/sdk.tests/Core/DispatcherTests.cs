@@ -1,0 +1,80 @@
+using System.Collections;
+using System.Threading.Tasks;
+using Tavesh.SDK.Runtime;
+
+namespace Tavesh.SDK.Tests;
+
+public sealed class DispatcherTests : SdkTest
+{
+    [Fact]
+    public void Queued_work_runs_in_order_and_what_it_queues_waits_a_frame()
+    {
+        List<int> ran = [];
+        Dispatcher.MainThreadEnqueue(() => Dispatcher.MainThreadEnqueue(() => ran.Add(3)));
+        Dispatcher.MainThreadEnqueue(() => ran.Add(1));
+        Dispatcher.MainThreadEnqueue(() => throw new FormatException());
+        Dispatcher.MainThreadEnqueue(() => ran.Add(2));
+        Assert.Empty(ran);
+
+        Host.Step();
+        Assert.Equal([1, 2], ran);
+        Host.Step();
+        Assert.Equal([1, 2, 3], ran);
+    }
+
+    [Fact]
+    public void A_waiting_thread_gets_the_result_or_the_exception_of_the_main_thread()
+    {
+        Assert.Equal(true, OffMainThread(() => Dispatcher.MainThreadExecute(() => Plinth.MainThread.IsCurrent)));
+        var thrown = Assert.Throws<FormatException>(() => OffMainThread(() => Dispatcher.MainThreadExecute(Fail)));
+        Assert.Contains(nameof(Fail), thrown.StackTrace);
+        Assert.Throws<InvalidOperationException>(() => Dispatcher.MainThreadExecuteWithDelegate(done => done()));
+
+        static object Fail() => throw new FormatException();
+    }
+
+    [Fact]
+    public async Task Quitting_releases_those_who_wait_and_refuses_later_callers()
+    {
+        var dispatcher = Dispatcher;
+        bool started = false;
+        var waiting = Task.Run(() => dispatcher.MainThreadExecuteWithDelegate(_ => started = true));
+        Host.RunUntil(() => started);
+        Assert.False(waiting.IsCompleted);
+
+        Host.Dispose();
+        await Assert.ThrowsAsync<OperationCanceledException>(() => waiting);
+        await Assert.ThrowsAsync<OperationCanceledException>(() => Task.Factory.StartNew(() => dispatcher.MainThreadExecute(() => 1), TaskCreationOptions.LongRunning));
+    }
+
+    [Fact]
+    public void Killing_reaches_any_routine_but_killing_all_only_the_tracked_ones()
+    {
+        var manager = CoroutineManager.Instance;
+        var (tracked, untracked) = (manager.RunCoroutine(Endless()), manager.StartCoroutine(Endless()));
+        manager.KillAllCoroutines();
+        Assert.Equal((false, true), (tracked.IsRunning(), untracked.IsRunning()));
+        manager.KillCoroutine(untracked);
+        Assert.False(untracked.IsRunning());
+
+        static IEnumerator Endless()
+        {
+            while (true)
+                yield return null;
+        }
+    }
+
+    [Fact]
+    public void A_resume_is_passed_on_after_any_pause_even_in_the_first_second()
+    {
+        int resumes = 0;
+        void Count() => resumes++;
+        PauseManager.Init();
+        PauseManager.OnResumed += Count;
+        Host.SetPaused(false);
+        Host.SetPaused(true);
+        Host.SetPaused(false);
+        PauseManager.OnResumed -= Count;
+        Assert.Equal(1, resumes);
+    }
+}

@@ -1,0 +1,120 @@
+using System;
+using System.IO;
+using System.Linq;
+using Plinth;
+using Rookfield.Testing;
+using Tavesh.ClientSDK;
+using Tavesh.ClientSDK.Plugins;
+using Tavesh.Collections;
+using Tavesh.Context.Game;
+using Tavesh.Core;
+using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Providers.Device;
+using Tavesh.SDK.Providers.Models;
+using Tavesh.SDK.Runtime;
+using Tavesh.Serialization;
+
+namespace Tavesh.SDK.Tests;
+
+public sealed class LifeCycleTests : IDisposable
+{
+    private const string Token = "guest-secret";
+
+    private readonly TemporaryFolder folder = new();
+    private readonly LoopbackServer server = new();
+    private readonly ConcurrentQueue<string> console = new();
+    private readonly HeadlessHost host;
+
+    public LifeCycleTests()
+    {
+        host = new(folder.Path);
+        server.OnCall = call => call.Answer(AnswerTo(call.Method));
+        GameEnvironment.ServerAddress = $"127.0.0.1:{server.Port}";
+        EngineLog.Written += line => console.Enqueue(line.Text);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        server.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void An_application_starts_connects_and_quits_with_its_identity_saved()
+    {
+        Assert.True(ApplicationSdk.InitializeFramework<Application>(), string.Join('\n', console));
+        host.RunUntil(() => !ApplicationFrameworkCore.StartupInProgress);
+        Assert.Equal(ApplicationStatus.Running, ApplicationFrameworkCore.Status);
+        Assert.Equal("41301", server.Calls.First(call => call.Method == "Channel.Connect")["PV"]);
+        Assert.Equal("Rook", GameEnvironment.GetUser<UserModel>()!.Nick);
+        var device = ProviderContainer.Get<DeviceProviderBase>();
+        Assert.True(device.IsInitialized);
+        Assert.NotNull(ProviderContainer.GetText());
+
+        A_dialog_reports_its_button(device);
+        A_pause_is_followed_by_a_resume();
+        Assert.Empty(host.Errors);
+        A_bridge_call_keeps_its_data_out_of_the_log();
+
+        device.QuitGame();
+        Assert.True(host.QuitRequested);
+        host.Dispose();
+        Assert.Null(ApplicationManager.Main);
+        Assert.True(device.IsDestroyed);
+        Assert.Contains("guest-1", File.ReadAllText(folder.File("saved/Comm_Dev.json")));
+        Assert.All(Directory.GetFiles(folder.Path, "*", SearchOption.AllDirectories), file => Assert.DoesNotContain(Token, File.ReadAllText(file)));
+    }
+
+    private void A_dialog_reports_its_button(IDeviceProvider device)
+    {
+        DialogResult? result = null;
+        device.ShowNativeDialog(new("Title", "Go on?", DialogIconStatus.No, null, null, "Leave"), answer => result = answer.Result);
+        host.Step(2);
+        Stage.Find("ModalDialog")!.InChildren<Button>()!.Clicked!();
+        Assert.Equal(DialogResult.ButtonType.Negative, result!.ButtonTypeName);
+    }
+
+    private void A_pause_is_followed_by_a_resume()
+    {
+        host.SetPaused(true);
+        Assert.Equal(ApplicationStatus.Suspended, ApplicationFrameworkCore.Status);
+        host.SetPaused(false);
+        host.RunUntil(() => ApplicationFrameworkCore.Status == ApplicationStatus.Running);
+    }
+
+    private void A_bridge_call_keeps_its_data_out_of_the_log()
+    {
+        PlinthPluginBridge.Instance!.Perform($$"""{"section":"social","data":"{{Token}}""");
+        PlinthPluginBridge.Instance.Perform($$"""{"section":"social","method":"OnLogin","data":"{{Token}}"}""");
+        host.RunUntil(() => console.Any(line => line.Contains("OnLogin")));
+        Assert.DoesNotContain(console, line => line.Contains(Token));
+    }
+
+    private string AnswerTo(string? method) => method switch
+    {
+        "Application.NextGuestID" => """{"value":77}""",
+        "Application.GetGame" => Serializer.ToString(new ClientGameDefault())!,
+        "Channel.Connect" => Serializer.ToString(new ConnectResult<UserModel>(new ServerDescriptor([new ServerEntity(server.Url, TimeSpan.Zero)]), "session-1")
+        {
+            User = new UserModel(1000) { Network = NetworkType.PowerGuest, Nick = "Rook" },
+            Nid = new(NetworkType.PowerGuest, "guest-1", Token),
+        })!,
+        _ => "null",
+    };
+
+    private sealed class Application : ApplicationSdk
+    {
+        protected override IGameContext CreateGameContext() => new Session();
+
+        protected override void OnRegisterPlugins(ApplicationContext context) => context.RegisterPlugin<IDevicePlugin, DevicePluginWrap>(new());
+    }
+
+    private sealed class Session : GameContextSdk<UserModel, ClientGameDefault, EventConsumer<UserModel>, CustomTable, GameProduct, GameTrophy>;
+}
