@@ -70,6 +70,16 @@ public sealed partial class Scene
             PostStepActionsInternal();
     }
 
+    /// <summary>Takes over who touches whom, which outlasts a shot, from a scene whose actors have the same external ids.</summary>
+    public void CopyTouchingPairsFrom(Scene source)
+    {
+        collisionPairsLastStep.Clear();
+        foreach (var (first, second) in source.collisionPairsLastStep)
+            collisionPairsLastStep.Add(Counterpart(first), Counterpart(second));
+
+        ActorBase Counterpart(ActorBase other) => Actors.Values.First(actor => actor.ExternalIdentifier == other.ExternalIdentifier);
+    }
+
     /// <summary>The ball of a touching pair that has to work its way out of the other actor, if any.</summary>
     private static Ball? BallInside(ActorTuple pair) => pair switch
     {

@@ -56,6 +56,7 @@ public sealed partial class RKFEngine
         lock (source.turnState)
         {
             MatchModel.CopyStateFrom(source.MatchModel);
+            physics.Scene.CopyTouchingPairsFrom(source.physics.Scene);
             foreach (var unit in MatchModel.MatchUnits.Values)
             {
                 physics.SetPosition(unit.UnitIndex, source.physics.GetPosition(unit.UnitIndex));

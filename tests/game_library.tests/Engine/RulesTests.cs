@@ -1,0 +1,195 @@
+using Tavesh.Multiplayer.RKFEngine;
+using static Tavesh.Multiplayer.Units.UnitActionConditionComparisonType;
+using static Tavesh.Multiplayer.Units.UnitActionConditionType;
+using static Tavesh.Multiplayer.Units.UnitActionTargetType;
+using static Tavesh.Multiplayer.Units.UnitActionTriggerType;
+
+namespace Rookfield.GameLibrary.Tests;
+
+public class RulesTests
+{
+    private readonly Duel duel = new();
+
+    [Theory]
+    [InlineData(100, 0, 0, -40, 60)]
+    [InlineData(100, 10, 0, -40, 70)]
+    [InlineData(100, 50, 0, -40, 100)]
+    [InlineData(30, 10, 0, -50, 0)]
+    [InlineData(30, 10, 0, -40, 0)]
+    [InlineData(30, 10, 0, -39, 1)]
+    [InlineData(30, 10, 0, -35, 5)]
+    [InlineData(100, -10, 0, -40, 50)]
+    [InlineData(100, 0, 1, -40, 100)]
+    [InlineData(80, 10, 1, 30, 100)]
+    public void Health_changes_pass_defence_shield_and_bounds(int health, int defence, int shield, int change, int expected)
+    {
+        duel['b'].AddAttribute(UnitAttributeType.Defence, defence);
+        duel['b'].AddAttribute(UnitAttributeType.Shield, shield);
+        Duel.Give(duel['a'], OnFriendlyUnitCollision, OnCollisionTarget, change, durability: UnitActionDurabilityType.NextTurnStart);
+        Duel.Give(duel['b'], OnUnitDamaged, OnSelf, 1, UnitAttributeType.Damage);
+        Duel.Give(duel['b'], OnHealthChange, OnSelf, 10, UnitAttributeType.Damage);
+        var referee = duel.StartReferee();
+        referee.SetHealth('b', health);
+
+        referee.Collide('a', 'b');
+        var reported = referee.TurnState.TurnData!.TurnEvents.Events[1].AttributeMods?.Single().Value;
+        referee.Pass();
+
+        Assert.Equal((expected, expected > 0), (referee.Unit('b').Health, referee.Unit('b').IsActive));
+        Assert.Equal(expected == health ? null : expected - health, reported);
+        Assert.Equal(change < 0 ? 31 : 30, referee.Unit('b').Damage);
+    }
+
+    // The unit is on turn in the turns 2 and 10.
+    [Theory]
+    [InlineData(UnitActionDurabilityType.NextTurnStart, 1)]
+    [InlineData(UnitActionDurabilityType.UnitRound, 2)]
+    [InlineData(UnitActionDurabilityType.UnitTurn, 3)]
+    [InlineData(UnitActionDurabilityType.UnitRoundEnd, 3)]
+    [InlineData(UnitActionDurabilityType.Permanent, 12)]
+    [InlineData(UnitActionDurabilityType.Enchant, 12)]
+    public void A_modifier_lasts_as_long_as_its_action_says(UnitActionDurabilityType durability, int firstTurnWithout)
+    {
+        Duel.Give(duel['a'], OnFriendlyUnitCollision, OnCollisionTarget, 5, UnitAttributeType.Damage, durability);
+        var referee = duel.StartReferee();
+
+        referee.Collide('a', 'b');
+        while (referee.Unit('b').Damage == 25 && referee.TurnID < 12)
+            referee.Pass();
+
+        Assert.Equal(firstTurnWithout, referee.TurnID);
+    }
+
+    [Theory]
+    [InlineData(OnSelf, 'e', "a")]
+    [InlineData(OnCollisionTarget, 'e', "e")]
+    [InlineData(OnFriendlyCollisionTarget, 'e', "")]
+    [InlineData(OnFriendlyCollisionTarget, 'b', "b")]
+    [InlineData(OnOpponentCollisionTarget, 'e', "e")]
+    [InlineData(OnOpponentCollisionTarget, 'b', "")]
+    [InlineData(OnAllFriendly, 'b', "abcd")]
+    [InlineData(OnAllOpponents, 'e', "efg")]
+    [InlineData(OnAllFriendlyButSelf, 'b', "bcd")]
+    [InlineData(OnAllFriendlyButCollisionTarget, 'b', "acd")]
+    [InlineData(OnAllOpponentsButCollisionTarget, 'e', "fg")]
+    [InlineData(OnAll, 'e', "abcdefg")]
+    [InlineData((UnitActionTargetType)99, 'e', "")]
+    public void An_ability_reaches_its_living_targets(UnitActionTargetType targets, char struck, string expected)
+    {
+        Duel.Give(duel['a'], OnHit, targets, 1, UnitAttributeType.Shield);
+        var referee = duel.StartReferee();
+        referee.SetHealth('h', 0);
+
+        referee.Collide('a', struck);
+
+        Assert.Equal(expected, referee.Keys(unit => unit.Shield == 1));
+    }
+
+    [Theory]
+    [InlineData(DistanceFromOwnerUnit, LowerOrEqual, 500, "ab")]
+    [InlineData(DistanceFromOwnerUnit, Lower, 500, "a")]
+    [InlineData(DistanceFromCollisionTarget, GreaterOrEqual, 1900, "bcdh")]
+    [InlineData(UnitInitiative, Equal, 5, "bh")]
+    [InlineData(TurnID, Greater, 0, "")]
+    [InlineData(IsFriendlyTurn, Equal, 0, "abcd")]
+    [InlineData(IsOpponentTurn, Equal, 0, "efgh")]
+    [InlineData(HasMostHealth, Equal, 0, "dg")]
+    [InlineData(RemainingHealthPercentage, Equal, 33, "h")]
+    [InlineData(RemainingHealthPercentage, NonEqual, 100, "eh")]
+    [InlineData(IsEnchanted, Equal, 0, "c")]
+    [InlineData(IsNewEnchant, Equal, 0, "c")]
+    [InlineData(IsTargetEnchanted, Equal, 0, "")]
+    [InlineData(NumberOfBanks, Greater, 9, "abcdefgh")]
+    [InlineData(NumberOfOpponentHits, Greater, 9, "abcdefgh")]
+    public void A_condition_narrows_the_targets(UnitActionConditionType type, UnitActionConditionComparisonType comparison, int value, string expected)
+    {
+        Duel.Give(duel['a'], OnHit, OnAll, 1, UnitAttributeType.Shield, onlyTargets: new(type, comparison, value));
+        var referee = duel.StartReferee();
+        referee.MatchModel.Players[1].UnitOnTurnIndex = 2;
+        referee.SetHealth('h', 33);
+        ((RKFRules)referee.Rules).ApplyEnchantAbility(
+            referee.TurnState, OnHit, UnitActionID.ENCHANT_POISON, new(), referee.Unit('a'), referee.Unit('c'), default, RKFRules.NoPredecessor);
+
+        referee.Collide('a', 'e');
+
+        Assert.Equal(expected, referee.Keys(unit => unit.Shield == 1));
+    }
+
+    [Theory]
+    [InlineData(0, 100)]
+    [InlineData(500, 90)]
+    public void An_execute_condition_can_read_an_attribute_of_its_owner(int splashRadius, int health)
+    {
+        duel['a'].AddAttribute(UnitAttributeType.SplashRadius, splashRadius);
+        Duel.Give(duel['a'], OnTurnEnd, OnAllOpponents, -10,
+            onlyIf: new(TurnID, Lower, UnitActionConditionValueTarget.SelfAttribute, UnitAttributeType.SplashRadius, 0));
+        var referee = duel.StartReferee();
+
+        referee.Pass();
+
+        Assert.Equal(health, referee.Unit('e').Health);
+    }
+
+    [Theory]
+    [InlineData('a', 'e', "e")]
+    [InlineData('e', 'a', "e")]
+    [InlineData('f', 'b', "f")]
+    [InlineData('a', 'b', "")]
+    [InlineData('e', 'f', "")]
+    public void Only_the_side_on_turn_deals_damage(char first, char second, string hurt)
+    {
+        var referee = duel.StartReferee();
+
+        referee.Collide(first, second);
+
+        Assert.Equal(hurt, referee.Keys(unit => unit.Health == 80));
+    }
+
+    [Fact]
+    public void The_second_player_hits_harder_in_the_first_turn_only()
+    {
+        var referee = duel.StartReferee();
+
+        referee.Pass();
+        referee.Collide('e', 'a');
+        referee.Pass();
+
+        Assert.Equal((74, 20), (referee.Unit('a').Health, referee.Unit('e').Damage));
+    }
+
+    [Fact]
+    public void A_death_blast_takes_along_units_that_were_already_checked()
+    {
+        Duel.Give(duel['h'], OnUnitKilled, OnAllFriendly, -10);
+        var referee = duel.StartReferee();
+        referee.SetHealth('h', 0);
+        referee.SetHealth('e', 10);
+
+        var events = referee.Pass().TurnEvents.Events;
+
+        Assert.Equal("eh", referee.Keys(unit => !unit.IsActive));
+        Assert.Equal("f", referee.MatchModel.UnitOnTurn!.Key);
+        Assert.False(referee.TurnState.GetUnitActor(8)!.IsActive);
+        Assert.Equal(events.Single(e => e is { UnitIndex: 8, ActionID: UnitActionID.DAMAGED }).ID, events[^1].EventPredecessor);
+    }
+
+    [Fact]
+    public void A_unit_that_heals_itself_as_it_dies_stays()
+    {
+        Duel.Give(duel['e'], OnUnitKilled, OnSelf, 15);
+        var referee = duel.StartReferee();
+        referee.SetHealth('e', 0);
+
+        Assert.DoesNotContain(referee.Pass().TurnEvents.Events, e => e.ActionID == UnitActionID.KILLED);
+        Assert.Equal((15, true), (referee.Unit('e').Health, referee.Unit('e').IsActive));
+    }
+
+    [Fact]
+    public void Health_abilities_that_never_settle_fail_the_turn_and_spare_the_process()
+    {
+        Duel.Give(duel['a'], OnTurnEnd, OnSelf, -1);
+        Duel.Give(duel['a'], OnHealthChange, OnSelf, 1);
+
+        Assert.Throws<InvalidOperationException>(duel.StartReferee().Pass);
+    }
+}

@@ -1,0 +1,71 @@
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Multiplayer.Rooms.Messages;
+
+namespace Rookfield.GameLibrary.Tests;
+
+public class TurnFlowTests
+{
+    [Fact]
+    public void Players_alternate_and_take_their_living_units_in_order()
+    {
+        var referee = new Duel().StartReferee();
+        referee.SetHealth('b', 0);
+        string order = "";
+
+        for (short turn = 0; turn < 9; turn++)
+        {
+            order += referee.MatchModel.UnitOnTurn!.Key;
+            var next = referee.Pass().NextTurnInfo!;
+            Assert.Equal(turn, next.TurnID);
+            Assert.Same(referee.MatchModel.UnitOnTurn, referee.MatchModel.GetMatchUnit(next.PlayerOnTurn, next.UnitOnTurn));
+        }
+
+        Assert.Equal("aecfdgahc", order);
+    }
+
+    [Theory]
+    [InlineData(0, 27)]
+    [InlineData(5, 12)]
+    public void A_time_out_moves_nothing_and_starts_the_next_clock(short handicap, int seconds)
+    {
+        var referee = new Duel().StartReferee();
+        referee.MatchModel.Players[1].TimerHandicap = handicap;
+        var before = DateTime.UtcNow;
+
+        var turn = referee.Pass();
+
+        Assert.Equal((MatchTurnStatus.Timeout, -1, 0), (turn.Status, turn.PhysicsChecksum, turn.TurnData.TotalTime));
+        Assert.Equal(handicap > 0, turn.NextTurnInfo!.ReducedTurnTime);
+        Assert.InRange(turn.NextTurnInfo.TurnEndTime.AddSeconds(-seconds), before, DateTime.UtcNow);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void A_forfeit_counts_as_four_kills(short loser, short winner)
+    {
+        var referee = new Duel().StartReferee();
+
+        referee.EndMatchByForfeit(loser);
+
+        var result = referee.ProcessMatchEnd().MatchResult!;
+        Assert.Equal((winner, true), (result.Winner, result.EndByForfeit));
+        Assert.Equal((4, 0), (result.PlayerResults![winner].Kills, result.PlayerResults[winner].Deaths));
+        Assert.Equal((0, 4), (result.PlayerResults[loser].Kills, result.PlayerResults[loser].Deaths));
+    }
+
+    [Fact]
+    public void Random_start_positions_keep_clear_of_each_other()
+    {
+        var duel = new Duel();
+        duel.Table.PlayerSetups.ForEach(seat => seat.UnitSlots.ForEach(slot => slot.RandomOffset = new(300, 600)));
+        var engine = duel.Create(RKFEngineModeFlags.GenerateRulesData);
+
+        RKFEngine.RandomizeUnitPositions(engine, engine.MatchModel.MatchSetup);
+        RKFEngine.DeployUnits(engine, engine.MatchModel.MatchSetup);
+
+        var heroes = engine.MatchModel.Players.SelectMany(player => player.Units).ToList();
+        Assert.Contains(heroes, hero => hero.Position != hero.Slot!.Point);
+        Assert.All(heroes, hero => Assert.Single(heroes, other => other.GetDistanceFrom(hero.Position, excludeRadius: false) < 400));
+    }
+}
