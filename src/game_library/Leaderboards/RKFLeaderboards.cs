@@ -19,10 +19,12 @@ public sealed class RKFLeaderboards<TData>(TimeProvider? clock = null)
         return leaderboard;
     }
 
-    public bool TryGetLeaderboardData(LeaderboardTabType tabType, LeaderboardType type, [NotNullWhen(true)] out LeaderboardResult<TData>? data) =>
+    public bool TryGetLeaderboardData(LeaderboardTabType tabType, LeaderboardType type,
+        [NotNullWhen(true)] out LeaderboardResult<TData>? data) =>
         (data = GetLeaderboard(tabType, type).Data) is not null;
 
-    public bool TryGetLeaderboardContext(LeaderboardTabType tabType, LeaderboardType type, [NotNullWhen(true)] out LeaderboardContext? context) =>
+    public bool TryGetLeaderboardContext(LeaderboardTabType tabType, LeaderboardType type,
+        [NotNullWhen(true)] out LeaderboardContext? context) =>
         (context = GetLeaderboard(tabType, type).Context) is not null;
 
     public void UpdateLeaderboard(LeaderboardTabType tabType, LeaderboardType type, LeaderboardResult<TData>? data) =>

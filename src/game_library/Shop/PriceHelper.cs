@@ -6,7 +6,8 @@ public static class PriceHelper
     private const double MinutesPerCash = 10;
 
     /// <summary>One cash for every started ten minutes. Negative for an overdue orb, so clamp the time first.</summary>
-    public static short PriceForUnlockingOrb(TimeSpan remainingTime) => (short)(int)Math.Ceiling(remainingTime.TotalMinutes / MinutesPerCash);
+    public static short PriceForUnlockingOrb(TimeSpan remainingTime) =>
+        (short)(int)Math.Ceiling(remainingTime.TotalMinutes / MinutesPerCash);
 
     /// <summary>Grows by a factor of 2.5 every five arenas, rounded up to a step that is coarser for dearer orbs.</summary>
     public static int PriceForPurchasingOrb(short arenaLevel, int baseAmount)

@@ -57,7 +57,8 @@ public sealed class ShopContent : Serializable
     };
 
     public bool IsSpecialOfferExpired => expiredOverride || SpecialOfferExpiresAfter.Ticks is < 0 and not long.MinValue;
-    public bool IsSpecialOfferExpiredOrPurchasedOrMissing => expiredOverride || SpecialOfferExpiresAfter.TotalDays is < 0 or > LongestOfferDays;
+    public bool IsSpecialOfferExpiredOrPurchasedOrMissing =>
+        expiredOverride || SpecialOfferExpiresAfter.TotalDays is < 0 or > LongestOfferDays;
 
     private static ServerTime Clock => ServerTime.Instance;
 

@@ -74,7 +74,8 @@ public sealed class RKFUserStats(long user, CustomList? data = null) : StatList(
     public RKFMatchesStats PracticeMatches => GetStatValue<RKFMatchesStats>((short)StatsIndexes.INDEX_PRACTICE_MATCHES);
     public CardDonations CardDonations => GetStatValue<CardDonations>((short)StatsIndexes.INDEX_CARD_DONATIONS);
     public MatchDailyIncome MatchDailyIncome => GetStatValue<MatchDailyIncome>((short)StatsIndexes.INDEX_DAILY_INCOME);
-    public RKFCompetitiveEventsStats CompetitiveEventsMatches => GetStatValue<RKFCompetitiveEventsStats>((short)StatsIndexes.INDEX_COMPETITIVE_EVENTS_MATCHES);
+    public RKFCompetitiveEventsStats CompetitiveEventsMatches =>
+        GetStatValue<RKFCompetitiveEventsStats>((short)StatsIndexes.INDEX_COMPETITIVE_EVENTS_MATCHES);
     public Collection<short>? LastHeroes => GetStatCollectionInt16((short)StatsIndexes.INDEX_LAST_HEROES);
 
     public void SetStat(StatsIndexes statIndex, int value)
@@ -111,7 +112,8 @@ public sealed class RKFUserStats(long user, CustomList? data = null) : StatList(
         {
             return parts is [var only] && ParseIndex(only) is { } index ? GetStatValue((short)index) : Walk(parts);
         }
-        catch (Exception e) when (e is ArgumentException or IndexOutOfRangeException or InvalidCastException or FormatException or OverflowException)
+        catch (Exception e)
+            when (e is ArgumentException or IndexOutOfRangeException or InvalidCastException or FormatException or OverflowException)
         {
             Logger.WriteError(e);
             return 0;

@@ -41,7 +41,8 @@ public class Team : Serializable
     public void Setup(string? name, string? country, short emblemID, TeamJoinPolicy joinPolicy, string? description, short trophiesLimit) =>
         (Name, Country, EmblemID, JoinPolicy, Description, TrophiesLimit) = (name, country, emblemID, joinPolicy, description, trophiesLimit);
 
-    private static T? Detail<T>(Builder builder, T? value) where T : class => builder.Parameters.GetBoolean(ShortFormParameter) ? null : value;
+    private static T? Detail<T>(Builder builder, T? value) where T : class =>
+        builder.Parameters.GetBoolean(ShortFormParameter) ? null : value;
 
     public override void Serialize(Builder builder)
     {

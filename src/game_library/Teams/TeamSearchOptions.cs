@@ -10,5 +10,6 @@ public sealed class TeamSearchOptions : CustomTable
     public int MinimumTrophies { get => GetInt32("trophies"); set => this["trophies"] = value; }
 
     /// <summary>True when the filter lets every team pass. A new one does not, since its join policy is None.</summary>
-    public bool IsDefault => this is { Query: null or "", Country: null or "", MinimumMembers: <= 1, JoinPolicy: TeamJoinPolicy.All, MinimumTrophies: 0 };
+    public bool IsDefault =>
+        this is { Query: null or "", Country: null or "", MinimumMembers: <= 1, JoinPolicy: TeamJoinPolicy.All, MinimumTrophies: 0 };
 }

@@ -22,12 +22,14 @@ public sealed class RKFOnboardingTracer
             (int)unit.Unit!.Health, (int)unit.Unit.Damage,
         ])));
 
-    public void MatchEnd(int onboardingStep, int turnID, string? matchID, MatchPlayerStatus playerStatus, MatchModel matchModel) => Guard(() =>
+    public void MatchEnd(int onboardingStep, int turnID, string? matchID, MatchPlayerStatus playerStatus,
+        MatchModel matchModel) => Guard(() =>
         Write("match-end-client", ST1_MATCH, onboardingStep,
             StepText(onboardingStep), matchModel.EndByForfeit ? "Left" : "Finished", playerStatus.ToString(), value3: turnID,
             data: Heroes(matchModel, unit => [unit.Key, unit.HeroLevelIndex + 1, RarityOf(unit), (int)unit.Health, (int)unit.Damage, 0, -1])));
 
-    public void ScreenImpression(string screenKey, int onboardingProgress) => Write("screen-impression", ST1_HOME, onboardingProgress, screenKey);
+    public void ScreenImpression(string screenKey, int onboardingProgress) =>
+        Write("screen-impression", ST1_HOME, onboardingProgress, screenKey);
 
     public void DialogShow(string dialogKey, int onboardingProgress) => Write("dialog-show", ST1_HOME, onboardingProgress, dialogKey);
 

@@ -10,7 +10,8 @@ public sealed class RKFUXTracer
 
     public static RKFUXTracer Instance { get; } = new();
 
-    public void OnDialogOpen(string? category, string? textKey) => Logger.WriteEvent(0, "dialog-show", "game", ST1, s1: category, s2: textKey);
+    public void OnDialogOpen(string? category, string? textKey) =>
+        Logger.WriteEvent(0, "dialog-show", "game", ST1, s1: category, s2: textKey);
 
     public void OnDialogConfirmed(string? category, string? textKey, string? result) =>
         Logger.WriteEvent(0, "dialog-close", "game", ST1, s1: category, s2: textKey, s3: result);
@@ -24,7 +25,8 @@ public sealed class RKFUXTracer
 
     public void OnPlayerInboxWebViewOpened(string? pageKey) => Logger.WriteEvent(0, "webview-open", "game", ST1, s1: pageKey);
 
-    public void OnNewShopCardContentViewed(string? heroCardName, int cardPrice, int offerredCardAmount, int ownedCardAmount, int cardLevelIndex) =>
+    public void OnNewShopCardContentViewed(string? heroCardName, int cardPrice, int offerredCardAmount, int ownedCardAmount,
+        int cardLevelIndex) =>
         Logger.WriteEvent(0, "card-offer-view", "game", "economy", "cards", heroCardName, (byte)cardLevelIndex,
             value2: ownedCardAmount, value3: cardPrice, s1: offerredCardAmount.ToString(CultureInfo.InvariantCulture));
 }

@@ -21,5 +21,6 @@ public sealed class RKFUserConnectData : CustomTable
     /// <summary>A new copy on every read.</summary>
     public SeasonConnectInfo SeasonInfo { get => new(RequireTable("season")); set => this["season"] = value; }
 
-    private CustomTable RequireTable(string key) => GetTable(key) ?? throw new ArgumentNullException(key, "The connect data lacks this table.");
+    private CustomTable RequireTable(string key) =>
+        GetTable(key) ?? throw new ArgumentNullException(key, "The connect data lacks this table.");
 }

@@ -24,11 +24,13 @@ public sealed class FSMStateControllerEventsBuilder(Action<IEmittedEventData>? s
     public IFSMStateControllerEventsBuilder IgnoreEvent<TControllerEvent>(bool discardEvent = true) where TControllerEvent : IEmittedEventData =>
         Register<TControllerEvent>(EventType.Default, _ =>
         {
-            Logger.WriteDebug("EventDispatcher.IgnoreEvent", $"{(discardEvent ? "Skipping" : "Deferring")} ignored event {typeof(TControllerEvent).Name}.");
+            Logger.WriteDebug("EventDispatcher.IgnoreEvent",
+                $"{(discardEvent ? "Skipping" : "Deferring")} ignored event {typeof(TControllerEvent).Name}.");
             return discardEvent ? EventProcessingResult.Accept() : EventProcessingResult.DeferToNextState();
         });
 
-    public IFSMStateControllerEventsBuilder RegisterEvent<TControllerEvent>(Func<DateTime, TControllerEvent, EventProcessingResult?> performHandler,
+    public IFSMStateControllerEventsBuilder RegisterEvent<TControllerEvent>(
+        Func<DateTime, TControllerEvent, EventProcessingResult?> performHandler,
         bool mainThreadRequired = true, EventType eventType = EventType.Default) where TControllerEvent : IEmittedEventData =>
         Register<TControllerEvent>(eventType, e => mainThreadRequired
             ? PerformOnMainThread(() => performHandler(StateClock.Now, e))

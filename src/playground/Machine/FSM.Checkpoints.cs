@@ -106,7 +106,8 @@ public abstract partial class FSM
         }
 
         Logger.WriteError(Header, $"Error when saving a StateInit event {name}: " + (checkpoints.TryPeek(out var latest)
-            ? $"the last checkpoint state {latest.NextState} does not share checkpoint group with the current state {currentStateContext?.Interface}!"
+            ? $"the last checkpoint state {latest.NextState} does not share checkpoint group "
+                + $"with the current state {currentStateContext?.Interface}!"
             : "there is no checkpoint state available!"));
     }
 

@@ -258,8 +258,9 @@ public abstract partial class FSM : IFSM
 
     private void Discard(NextStateInfo request)
     {
+        long count = Interlocked.Increment(ref discardedRequests);
         Logger.WriteWarning("FSM.OnScheduler.TransitionOut", "Discarding transition request.", flags: LogOutputFlags.Internal,
-            customData: new() { S1 = CurrentStateDescriptor, S3 = request.NextState?.Name, Value1 = Interlocked.Increment(ref discardedRequests) });
+            customData: new() { S1 = CurrentStateDescriptor, S3 = request.NextState?.Name, Value1 = count });
         lock (phaseLock)
         {
             requests.Dequeue();

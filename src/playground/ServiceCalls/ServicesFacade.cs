@@ -82,7 +82,8 @@ public class ServicesFacade : Facade
         EventDispatcher.DispatchEvent(new EmittedRuntimeServiceCallResponse<T, TErrorEnum>(completion, callHandler));
     }
 
-    private static void ReportThrown<T, TErrorEnum>(Exception thrown, ServiceCallHandler<T, TErrorEnum>? callHandler) where TErrorEnum : struct, Enum
+    private static void ReportThrown<T, TErrorEnum>(Exception thrown, ServiceCallHandler<T, TErrorEnum>? callHandler)
+        where TErrorEnum : struct, Enum
     {
         const string Header = "ServicesFacade.CallServicePlain";
         try

@@ -81,7 +81,8 @@ public sealed class FSMStateTransitionInfo : Poolable, IFSMStateTransitionInfo
 
     /// <summary>Generic types count as related whatever their type arguments.</summary>
     public static bool IsAncestor(Type ancestor, Type? type) =>
-        type is not null && (type.GetInterfaces().Append(type).Select(OpenForm).Contains(OpenForm(ancestor)) || IsAncestor(ancestor, type.BaseType));
+        type is not null
+        && (type.GetInterfaces().Append(type).Select(OpenForm).Contains(OpenForm(ancestor)) || IsAncestor(ancestor, type.BaseType));
 
     public static bool IsCommonAncestor(Type ancestor, Type? first, Type? second) => IsAncestor(ancestor, first) && IsAncestor(ancestor, second);
 

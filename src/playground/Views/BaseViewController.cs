@@ -4,7 +4,7 @@ using Tavesh.SDK.Plinth.Playground.Caching;
 
 namespace Tavesh.SDK.Plinth.Playground.View.Controller;
 
-/// <summary>The base of what a screen shows. Hooks run on the main thread, except the timer's, whose thread the state's registration picks.</summary>
+/// <summary>The base of what a screen shows. Hooks run on the main thread, the timer's only if its registration asks.</summary>
 public abstract class BaseViewController<TModel, TViewModel> : IViewController
     where TModel : class, IStateModel
     where TViewModel : class, IViewModel, new()

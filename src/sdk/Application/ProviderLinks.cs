@@ -10,13 +10,16 @@ using Tavesh.SDK.Providers;
 namespace Tavesh.SDK;
 
 /// <summary>What the layers below the SDK ask of the providers, which they cannot see.</summary>
-internal sealed class ProviderLinks : IDomainNameSource, IBatteryLevelSource, IDeviceIDSource, IProviderEventRouter
+internal sealed class ProviderLinks : IDomainNameSource, IBatteryLevelSource, IDeviceIDSource, ICurrentLanguageSource, IProviderEventRouter
 {
+    public string? CurrentLanguageCode => ProviderContainer.GetText()?.CurrentLanguageCode;
+
     public void RegisterWith(ApplicationContext context)
     {
         context.RegisterInstance<IDomainNameSource>(LocatorMode.Singleton, () => this);
         context.RegisterInstance<IBatteryLevelSource>(LocatorMode.Singleton, () => this);
         context.RegisterInstance<IDeviceIDSource>(LocatorMode.Singleton, () => this);
+        context.RegisterInstance<ICurrentLanguageSource>(LocatorMode.Singleton, () => this);
         context.RegisterInstance<IProviderEventRouter>(LocatorMode.Singleton, () => this);
     }
 

@@ -31,7 +31,7 @@ public abstract class NearbyPluginBase : Plugin, INearbyPlugin
 {
     public const int VERSION = 123;
 
-    private const short NearbyNotification = 100;
+    internal const short NearbyNotification = 100;
 
     private readonly NotificationEventDataConsumer notifications = InstanceProvider.Get<NotificationEventDataConsumer>();
     private readonly NearbyEventDataConsumer nearbyEvents = InstanceProvider.Get<NearbyEventDataConsumer>();

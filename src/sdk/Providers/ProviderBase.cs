@@ -28,7 +28,6 @@ public abstract class ProviderBase<TSettings, TObserver> : IProvider, IApplicati
     private readonly SyncTable<int, TObserver> observers = new();
     private volatile ProviderStatusType status;
     private DateTime initStartTime;
-    private string? initMessage;
 
     public string? TAG { get => field ?? GetType().Name; set; }
 
@@ -57,6 +56,9 @@ public abstract class ProviderBase<TSettings, TObserver> : IProvider, IApplicati
 
     public virtual string AnalyticsInitLogEvent => "";
 
+    /// <summary>What the initialisation ended with; after a failure, the reason.</summary>
+    protected string? InitMessage { get; private set; }
+
     /// <summary>The log header of one of the provider's steps.</summary>
     public string GetTag(string? postfix = null) => string.IsNullOrEmpty(postfix) ? Name : $"{TAG}.{postfix}";
 
@@ -82,7 +84,7 @@ public abstract class ProviderBase<TSettings, TObserver> : IProvider, IApplicati
         if (!TryMove(ProviderStatusType.Initializing, outcome))
             return;
 
-        initMessage = data;
+        InitMessage = data;
         var duration = DateTime.UtcNow - initStartTime;
         if (Settings.TraceProviderInit || !success)
             ProviderManager.LogInitialization(GetType(), TAG, ApplicationFrameworkCore.RealtimeSinceStartup, (long)duration.TotalMilliseconds, success, data);
@@ -169,7 +171,7 @@ public abstract class ProviderBase<TSettings, TObserver> : IProvider, IApplicati
     {
         ProviderStatusType.Initialized => null,
         ProviderStatusType.FailedToInitialize =>
-            new((TError)Enum.ToObject(typeof(TError), ProviderNotAvailable), "Provider initialization failed. Message: " + initMessage),
+            new((TError)Enum.ToObject(typeof(TError), ProviderNotAvailable), "Provider initialization failed. Message: " + InitMessage),
         _ => new((TError)Enum.ToObject(typeof(TError), ProviderNotInitialized), "Provider not yet initialized."),
     };
 

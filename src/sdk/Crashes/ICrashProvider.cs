@@ -1,0 +1,3 @@
+namespace Tavesh.Multiplayer.Providers.Models;
+
+public interface ICrashProvider : IProvider;

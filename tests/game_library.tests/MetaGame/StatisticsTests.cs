@@ -1,0 +1,67 @@
+using Microsoft.Extensions.Time.Testing;
+using Tavesh.Multiplayer.Leaderboards;
+using Tavesh.Multiplayer.Leaderboards.Entities;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Trophies;
+using Tavesh.Multiplayer.User;
+using Tavesh.Multiplayer.Users.Entities;
+
+namespace Tavesh.Multiplayer.Tests.MetaGame;
+
+public class StatisticsTests
+{
+    public StatisticsTests() => FrameworkBootstrap.Ensure();
+
+    [Theory]
+    [InlineData("0", 77), InlineData("4_0", 3), InlineData("4_2", 10), InlineData("13", 0), InlineData("4_9", 0)]
+    [InlineData("x", 0), InlineData("2_0", 0), InlineData("-1_0", 0), InlineData("-1", 0), InlineData("", 0)]
+    public void A_trophy_path_leads_to_its_statistic_or_to_zero(string path, long expected)
+    {
+        var stats = new RKFUserStats(1, CustomList.Parse("[77,0,[5,6],null,[3,1,10]]"));
+        Assert.Equal([5, 6], stats.LastHeroes!.ToArray());
+        var trophy = new RKFGameTrophy { Profile = new RKFGameTrophy.RKFGameTrophyProfile { StatsPath = path } };
+
+        Assert.Equal(expected, stats.GetStatsForTrophy(trophy));
+    }
+
+    [Fact]
+    public void Fresh_nested_statistics_survive_the_wire()
+    {
+        var stats = new RKFUserStats();
+        stats.MatchWinRatio.NextDataIndex = 2;
+        stats.CompetitiveEventsMatches.ChallengesFinished = 4;
+        stats.CardDonations.IncrementDonations(3);
+        stats.HeroesUsage.IncrementUsage(7);
+
+        var read = Serializer.FromJson<PlayerProfile>(new PlayerProfile { UserStats = stats }.ToString())!.UserStats!;
+
+        Assert.Equal((2, 4), (read.MatchWinRatio.NextDataIndex, read.CompetitiveEventsMatches.ChallengesFinished));
+        Assert.Equal((3, 1, 0), (read.CardDonations.TotalDonations, read.HeroesUsage.GetUsage(7), read.ArenaMatches.Wins));
+    }
+
+    [Fact]
+    public void Team_statistics_keep_each_members_count_apart_from_the_heading()
+    {
+        var stats = new RKFTeamStats(1, CustomList.Parse("[0,[0,5,10,7,3]]"));
+        stats.Donations.IncrementDonation(9, 2);
+        stats.QuestParticipations.IncrementParticipation(5, 1);
+
+        var read = Serializer.FromJson<Team>(new Team { Stats = stats }.ToString())!.Stats!;
+
+        Assert.Equal((15, 3, 0), (read.Donations.GetTotalDonations(), read.Donations.GetDonation(7), read.Donations.GetDonation(10)));
+        Assert.Equal((0, 1), (read.QuestParticipations.Quest, read.QuestParticipations.GetParticipation(5)));
+    }
+
+    [Fact]
+    public void A_leaderboard_page_is_kept_for_seven_seconds()
+    {
+        var clock = new FakeTimeProvider();
+        var board = new RKFLeaderboards<TeamRankings>(clock).GetLeaderboard(LeaderboardTabType.Teams, LeaderboardType.World);
+        board.Data = new();
+
+        clock.Advance(TimeSpan.FromSeconds(7));
+        Assert.NotNull(board.Data);
+        clock.Advance(TimeSpan.FromMilliseconds(1));
+        Assert.Null(board.Data);
+    }
+}
