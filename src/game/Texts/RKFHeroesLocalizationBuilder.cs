@@ -30,10 +30,10 @@ public sealed class RKFHeroesLocalizationBuilder : LocalizationBuilder
     public string? GetLevel(int level) => this.Text("Level/Value", ("lvl", level));
 
     public string? GetLevel(HeroUserProduct? product) =>
-        product is not null && RKFGround.UserAccess.Products.IsMaxLevel(product) ? MaxLevel : GetLevel(product?.Level ?? 1);
+        product is not null && RKFGround.UserAccess.UserProducts.IsHeroOnMaxLevel(product) ? MaxLevel : GetLevel(product?.Level ?? 1);
 
     public string? GetLevel(HeroRewardRarity rarity, int heroLevel) =>
-        heroLevel >= RKFGround.StorageAccess.GameProfile.GetMaxLevel(rarity) ? MaxLevel : GetLevel(heroLevel);
+        heroLevel >= RKFGround.UserAccess.UserProducts.GetMaxLevelForRarity(rarity) ? MaxLevel : GetLevel(heroLevel);
 
     public string? GetArena(int arena) => this.Text("Arena/Value", ("value", arena));
 
@@ -44,7 +44,7 @@ public sealed class RKFHeroesLocalizationBuilder : LocalizationBuilder
     public string GetAttributeCategory(string category, string? value) => this.Key($"Stats/{category}/{value}");
 
     public string GetCardCount(HeroUserProduct? hup) =>
-        this.Value(() => hup is null ? "0/1" : Invariant($"{hup.Cards}/{ViewHeroContentItem.GetCardsToUpgrade(hup)}"));
+        this.Value(() => hup is null ? "0/1" : Invariant($"{hup.Cards}/{RKFGround.UserAccess.UserProducts.GetNextLevelCardsCount(hup)}"));
 
     public string? GetName(short heroGameProductID) => RKFGround.StorageAccess.Heroes.Find(heroGameProductID)?.Strings?.Name;
 

@@ -60,13 +60,13 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
 
     public string GetResultStatus(MatchHistory match) => this.Key($"Result/{match.Result}");
 
-    public string GetMatchHistoryTrophiesUser(MatchHistory match) => this.Value(() => FormatAmount(match.Player.Trophies));
+    public string GetMatchHistoryTrophiesUser(MatchHistory match) => this.Value(() => FormatAmount(match.Player?.Trophies ?? 0));
 
     public string GetMatchHistoryTrophiesOpponent(MatchHistory match) =>
         this.Value(() => match.Opponent is { } opponent ? FormatAmount(opponent.Trophies) : "?");
 
     public string GetMatchHistoryScore(MatchHistory match) =>
-        this.Value(() => Invariant($"{match.Player.Kills}:{match.Opponent?.Kills ?? (object)"?"}"));
+        this.Value(() => Invariant($"{match.Player?.Kills}:{match.Opponent?.Kills ?? (object)"?"}"));
 
     public string? GetMatchHistoryTime(MatchHistory match) => this.Value(() => FormatServerTime(match.Start, " ", seconds: false, extended: true));
 

@@ -33,7 +33,7 @@ public sealed class RKFNotificationsLocalizationBuilder : LocalizationBuilder
 
     protected override void AddInitialPath() => Add("Notifications");
 
-    private static bool IsAnnouncement(RKFInboxMessage message) => (RKFInboxEventType)message.Type
+    private static bool IsAnnouncement(RKFInboxMessage message) => message.Type
         is RKFInboxEventType.PLAYER_INBOX_NOTIFICATION_DEEPLINK
         or RKFInboxEventType.PLAYER_INBOX_NOTIFICATION_WEBVIEW
         or RKFInboxEventType.PLAYER_INBOX_NOTIFICATION_PLAIN;

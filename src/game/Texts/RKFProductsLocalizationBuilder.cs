@@ -94,16 +94,16 @@ public sealed class RKFProductsLocalizationBuilder : RKFLocalizationBuilder
     public string GetOrbsShopCashRewardsLimit(RKFGameProduct product) => this.Value(() => Ends(ProfileInOwnArena(product)?.CashReward) ?? "?");
 
     public string GetOrbsShopCardTypeRewardsLimit(RKFGameProduct product, HeroRewardRarity rarity) => this.Value(() =>
-        Ends(RKFGround.StorageAccess.GameProducts.FindCurrentArenaOrbRewardProfile(product, -1)?.CardRewards?[rarity]) ?? "?");
+        Ends(RKFGround.StorageAccess.GameProducts.FindCurrentArenaOrbRewardProfile(product)?.CardRewards?.GetValueOrDefault(rarity)) ?? "?");
 
     public string GetOrbsArenaCardsRewardsLimit(RKFGameProduct product, short arenaID) =>
-        this.Value(() => Ends(Arenas.FindDescription(arenaID)?.OrbRewardProfiles?[product.ID]?.CardRewardsSum) ?? "1-1");
+        this.Value(() => Ends(Arenas.FindDescription(arenaID)?.OrbRewardProfiles?.GetValueOrDefault(product.ID)?.CardRewardsSum) ?? "1-1");
 
     public string GetOrbUnlockPrice(RKFUserProduct userProduct) =>
-        this.Value(() => FormatAmount(RKFGround.UserAccess.Products.GetOrbUnlockPrice(userProduct)));
+        this.Value(() => FormatAmount(RKFGround.UserAccess.UserProducts.GetOrbUnlockPrice(userProduct)));
 
     public string? GetOrbUnlockTime(RKFUserProduct userProduct, bool inProgress) =>
-        GetOrbUnlockTime(RKFGround.UserAccess.Products.GetOrbUnlockTime(userProduct), inProgress);
+        GetOrbUnlockTime(RKFGround.UserAccess.UserProducts.GetOrbUnlockTime(userProduct), inProgress);
 
     public string? GetOrbUnlockTime(TimeSpan ts, bool inProgress) =>
         this.Value(() => inProgress ? FormatTime(ts, " ", seconds: true, extended: false) : FormatStaticTime(ts, seconds: true));

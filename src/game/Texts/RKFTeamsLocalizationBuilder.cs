@@ -107,7 +107,7 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
         PlayerJoinRequestApprovedMessageData answer => this.Text("Inbox/PlayerJoinRequestApproved", ("member", answer.LeaderName)),
         PlayerJoinRequestRejectedMessageData answer => this.Text("Inbox/PlayerJoinRequestRejected", ("member", answer.LeaderName)),
         TeamChallengeMessageData challenge => ChallengeText(challenge),
-        var data => (RKFInboxEventType)msg.Type switch
+        var data => msg.Type switch
         {
             RKFInboxEventType.TEAM_CARDS_REQUEST
                 or RKFInboxEventType.TEAM_PLAYER_INVITATION
@@ -131,7 +131,7 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
     }
 
     private string? RankChangeText(TeammateRankChangeMessageData change) => this.Text(
-        change.ChangeType == RankChangeType.Promote ? "Inbox/PlayerPromoted" : "Inbox/PlayerDemoted",
+        change.ChangeType == TeammateRankChangeMessageData.RankChangeType.Promote ? "Inbox/PlayerPromoted" : "Inbox/PlayerDemoted",
         ("teamRole", RKFGround.Localization.Teams.TeamRank(change.NewRank, localize: true)),
         ("member", change.LeaderName ?? "system"));
 

@@ -35,7 +35,7 @@ public sealed class RKFUserLocalizationBuilder : LocalizationBuilder
 
     public string GetNotificationsCount(int count) => this.Value(() => count < 100 ? Invariant($"{count}") : "99+");
 
-    public string? GetMessageTitle(RKFInboxMessage message) => ((RKFInboxEventType)message.Type, message.Data) switch
+    public string? GetMessageTitle(RKFInboxMessage message) => (message.Type, message.Data) switch
     {
         (_, { IsLocalizable: true } data) => Localize(data.Message + ".Title", null),
         (RKFInboxEventType.PLAYER_INBOX_NOTIFICATION_PLAIN, InboxAdvertisementMessageData data) => data.Title,
