@@ -14,7 +14,7 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
 
     private new IEventViewController ViewController => GetViewController<IEventViewController>()!;
 
-    private static EventServicesFacade Service => RKFGround.PlatformAccess.Services.EventServices;
+    private static EventServicesFacade Service => Services.EventServices;
 
     private bool IsBusy => currentServiceCall >= 1;
 

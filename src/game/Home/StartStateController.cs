@@ -25,7 +25,7 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
         }
 
         ViewController.UpdateHomeNotificationBadge(0);
-        ViewController.UpdatePlayerInboxMessageCount(RKFGround.Inbox?.UnreadPlayerMessageCount ?? 0);
+        ViewController.UpdatePlayerInboxMessageCount(RKFGround.Inbox.UnreadPlayerMessageCount);
         UpdateAchievementCount(recount: true);
     }
 

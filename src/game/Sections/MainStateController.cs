@@ -18,8 +18,6 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
 
     protected static IOnboardingState? Tutorial => RKFGround.OnboardingManager?.State;
 
-    protected static IOnboardingStep? TutorialStep => RKFGround.OnboardingManager?.CurrentStep;
-
     protected static bool IsTutorialFinished => Tutorial is not { IsOnboardingFinished: false };
 
     protected static RKFStorageAccessFacade Storages => RKFGround.StorageAccess;
@@ -60,7 +58,7 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
         var view = ViewController;
         view.UpdateOwner(Owner);
         view.EnableSections(Tutorial?.EnabledMainSections);
-        view.UpdateTeamNotificationBadge(RKFGround.Inbox?.UnreadTeamMessageCount ?? 0);
+        view.UpdateTeamNotificationBadge(RKFGround.Inbox.UnreadTeamMessageCount);
         view.UpdateHomeNotificationBadge(Storages.Seasons.Rewards.Count > 0 ? 1 : 0);
         if (Storages.RKFPersisted.ShowTeamsBecameAvailableDialog)
             view.ShowTeamsAvailableDialog(true);
@@ -76,7 +74,7 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
 
     /// <summary>On the state machine's thread.</summary>
     protected virtual void OnShopContentExpired() =>
-        RegisterServiceCall(RKFGround.PlatformAccess.Services.ShopServices.UpdateShopContent(_ =>
+        RegisterServiceCall(Services.ShopServices.UpdateShopContent(_ =>
         {
             UpdateShopNotifications();
             return EventProcessingResult.Accept();

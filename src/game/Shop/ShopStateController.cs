@@ -8,7 +8,7 @@ public sealed class ShopStateController : ShopStateControllerBase<ShopModel>, IS
     private const int NoTimer = -1;
     private int specialOfferTimerID = NoTimer;
 
-    private static ShopServicesFacade Service => RKFGround.PlatformAccess.Services.ShopServices;
+    private static ShopServicesFacade Service => Services.ShopServices;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -25,7 +25,7 @@ public sealed class ShopStateController : ShopStateControllerBase<ShopModel>, IS
         if (IsBackFromPopup)
         {
             RKFGround.Shop.AdjustCardPrices();
-            Ground.Dispatcher.Enqueue(ViewController.Update);
+            Ground.Dispatcher.MainThreadEnqueue(ViewController.Update);
         }
         else
             RefreshShopContent();
