@@ -1,5 +1,8 @@
 using System.Collections;
 using Plinth;
+using Tavesh.Core;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.SDK.Providers;
 
 namespace Tavesh.SDK.Plinth.Playground.Facades;
 

@@ -3,11 +3,8 @@ using Tavesh.SDK.Providers;
 
 namespace Tavesh.Multiplayer.Providers.Models;
 
-public interface INotificationProvider
+public interface INotificationProvider : IOpenedMessageSource
 {
-    /// <summary>The payload of the notification from which the app was opened, until it is removed.</summary>
-    string? LastOpenedMessage { get; set; }
-
     void RemoveLastOpenedMessage();
 }
 

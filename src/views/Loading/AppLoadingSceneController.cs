@@ -1,4 +1,6 @@
 using System.Collections;
+using Tavesh.Core;
+using Tavesh.SDK.Plinth.Playground;
 
 namespace RKF.Redesign;
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
 
 namespace Assets.Scripts.View.Popups;
 

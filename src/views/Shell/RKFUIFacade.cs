@@ -42,7 +42,8 @@ public sealed class RKFUIFacade : RKFUIFacadeBase
 
     public CameraBattle CameraBattle => GetSingletonInstance<CameraBattle>();
 
-    public CameraUI CameraUI => GetSingletonInstance<CameraUI>();
+    /// <summary>That of the menus. The match scenes have one of their own.</summary>
+    public CameraUI CameraUI => uScenesManager.Instance.Camera.Node.Get<CameraUI>()!;
 
     public IngameMatchSettings MatchSettings => GetSingletonInstance<IngameMatchSettings>();
 

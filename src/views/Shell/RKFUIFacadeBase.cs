@@ -1,4 +1,6 @@
 using System.Collections;
+using Tavesh.SDK.Plinth.Playground.Facades;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
 
 namespace RKF.Redesign;
 

@@ -1,4 +1,7 @@
 using System.Collections;
+using Tavesh.Multiplayer.Hints;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
 
 namespace Assets.Scripts.View;
 

@@ -1,3 +1,5 @@
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+
 namespace Assets.Scripts.View;
 
 public class RKFBaseViewModel : BaseViewModel;

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Tracers;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+
 namespace RKF.Redesign;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
 using static System.FormattableString;
 
 namespace RKF.Redesign;
