@@ -54,7 +54,7 @@ public abstract class RKFGround(Action<FSMStateContext>? onRegisterFSMStates, Ac
 
     public static void InitRKFEngine(MatchStartRoomData matchStartRoomData, RKFEngineModeFlags mode)
     {
-        Logger.WriteAsync = true;
+        Logger.writeAsync = true;
         Engine = RKFEngine.Create(matchStartRoomData.MatchSetup!, mode, StorageAccess.Arenas.FindByID, StorageAccess.Heroes.Find,
             GameProfile, matchStartRoomData.Parameters, matchStartRoomData.RoomID.ToString());
         Engine.StartMatch(matchStartRoomData.InitialTurnData, matchStartRoomData.NextTurnInfo);
