@@ -8,3 +8,7 @@ global using static Plinth.Ui;
 global using RKF.Features;
 global using RKF.Redesign;
 global using RKF.Redesign.Tooltips;
+global using Assets.Scripts.View;
+global using Tavesh.Playground.Rookfield.Impl;
+global using Tavesh.SDK.Plinth.Playground.Runtime;
+global using Tavesh.SDK.Plinth.Playground.View;

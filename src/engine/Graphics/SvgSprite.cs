@@ -38,7 +38,20 @@ public sealed partial class SvgSprite : BakedSprite
     /// <summary>The ids of the top-level groups, from back to front.</summary>
     public IEnumerable<string> GroupNames => root.Elements(root.Name.Namespace + "g").Select(IdOf).OfType<string>();
 
-    public static SvgSprite Parse(string svg, string name = "Svg") => From(XElement.Parse(svg), name);
+    /// <param name="svg">The document.</param>
+    /// <param name="name">The sprite's name.</param>
+    /// <param name="readLinked">Gives the text of the SVG file that an <c>image</c> element points to.</param>
+    public static SvgSprite Parse(string svg, string name = "Svg", Func<string, string>? readLinked = null)
+    {
+        var root = XElement.Parse(svg);
+        foreach (var (index, image) in root.Descendants(root.Name.Namespace + "image").ToList().Index())
+        {
+            if (readLinked is not null && (string?)image.Attribute("href") is { } link && link.EndsWith(".svg", StringComparison.Ordinal))
+                image.ReplaceWith(Embedded(readLinked(link), image, FormattableString.Invariant($"link{index}-")));
+        }
+
+        return From(root, name);
+    }
 
     /// <summary>
     /// The element with that id as a sprite of its own, shown even if the file hides it; null if there is none.
@@ -55,6 +68,15 @@ public sealed partial class SvgSprite : BakedSprite
             (_, [> 0 and var width], [> 0 and var height]) => new(0, 0, width, height),
             _ => throw new InvalidDataException($"The picture '{name}' has neither a view box nor a size."),
         });
+
+    /// <summary>A linked picture in its image's place, with ids that cannot clash with those around it.</summary>
+    private static XElement Embedded(string svg, XElement image, string idPrefix)
+    {
+        var picture = XElement.Parse(IdStart().Replace(svg, "$0" + idPrefix));
+        foreach (var attribute in image.Attributes().Where(attribute => attribute.Name != "href"))
+            picture.SetAttributeValue(attribute.Name, attribute.Value);
+        return picture;
+    }
 
     private static string? IdOf(XElement element) => (string?)element.Attribute("id");
 
@@ -98,6 +120,9 @@ public sealed partial class SvgSprite : BakedSprite
 
     [GeneratedRegex(@"-?\d*\.?\d+")]
     private static partial Regex Number();
+
+    [GeneratedRegex(@"\sid=""|href=""#|url\(#")]
+    private static partial Regex IdStart();
 
     [GeneratedRegex(@"url\(#([^)]+)\)")]
     private static partial Regex Reference();

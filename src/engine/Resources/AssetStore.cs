@@ -9,11 +9,11 @@ public sealed class AssetStore
 {
     private static readonly Dictionary<Type, Reader[]> Readers = new()
     {
-        [typeof(string)] = [.. new[] { ".json", ".xml", ".txt" }.Select(extension => new Reader(extension, (_, bytes) => Text(bytes)))],
-        [typeof(byte[])] = [.. new[] { ".ttf", ".png", ".jpg", ".ogg", ".svg", ".json", ".xml", ".txt" }.Select(e => new Reader(e, (_, b) => b))],
+        [typeof(string)] = [.. new[] { ".json", ".xml", ".txt" }.Select(extension => new Reader(extension, (_, _, bytes) => Text(bytes)))],
+        [typeof(byte[])] = [.. new[] { ".ttf", ".png", ".jpg", ".ogg", ".svg", ".json", ".xml", ".txt" }.Select(e => new Reader(e, (_, _, b) => b))],
         [typeof(Sprite)] = [new(".svg", ReadSvg), new(".png", ReadPixelSprite), new(".jpg", ReadPixelSprite)],
         [typeof(Bitmap)] = [new(".png", ReadBitmap), new(".jpg", ReadBitmap)],
-        [typeof(SoundClip)] = [new(".ogg", (name, bytes) => new SoundClip(name, bytes))],
+        [typeof(SoundClip)] = [new(".ogg", (_, file, bytes) => new SoundClip(NameOf(file), bytes))],
     };
 
     private readonly Dictionary<string, Func<byte[]>> files = new(StringComparer.OrdinalIgnoreCase);
@@ -64,7 +64,7 @@ public sealed class AssetStore
             string file = path.EndsWith(extension, StringComparison.OrdinalIgnoreCase) ? path : path + extension;
             if (!files.TryGetValue(file, out var contents))
                 continue;
-            var asset = new Lazy<object>(() => read(Path.GetFileNameWithoutExtension(file), contents()));
+            var asset = new Lazy<object>(() => read(this, file, contents()));
             return loaded.GetOrAdd((kind, file.ToUpperInvariant()), asset).Value as T;
         }
         return null;
@@ -83,21 +83,30 @@ public sealed class AssetStore
 
     private static string Text(byte[] bytes) => new StreamReader(new MemoryStream(bytes)).ReadToEnd();
 
-    private static SvgSprite ReadSvg(string name, byte[] bytes)
+    private static SvgSprite ReadSvg(AssetStore store, string file, byte[] bytes)
     {
-        var sprite = SvgSprite.Parse(Text(bytes), name);
+        var sprite = SvgSprite.Parse(Text(bytes), NameOf(file), link => store.ReadLinked(file, link));
         sprite.Prepare();
         return sprite;
     }
 
-    private static Sprite ReadPixelSprite(string name, byte[] bytes) => ReadBitmap(name, bytes).ToSprite();
+    private static Sprite ReadPixelSprite(AssetStore store, string file, byte[] bytes) => ReadBitmap(store, file, bytes).ToSprite();
 
-    private static Bitmap ReadBitmap(string name, byte[] bytes)
+    private static Bitmap ReadBitmap(AssetStore store, string file, byte[] bytes)
     {
-        var bitmap = Bitmap.Decode(bytes) ?? throw new InvalidDataException($"The picture '{name}' is damaged.");
-        bitmap.Name = name;
+        var bitmap = Bitmap.Decode(bytes) ?? throw new InvalidDataException($"The picture '{file}' is damaged.");
+        bitmap.Name = NameOf(file);
         return bitmap;
     }
 
-    private sealed record Reader(string Extension, Func<string, byte[], object> Read);
+    private static string NameOf(string file) => Path.GetFileNameWithoutExtension(file);
+
+    /// <summary>A link is relative to its file, and reaches only the files of this store.</summary>
+    private string ReadLinked(string file, string link)
+    {
+        string target = new Uri(new Uri("assets://store/" + file), link).AbsolutePath.TrimStart('/');
+        return files.TryGetValue(target, out var contents) ? Text(contents()) : throw new InvalidDataException($"'{file}' links to the missing '{link}'.");
+    }
+
+    private sealed record Reader(string Extension, Func<AssetStore, string, byte[], object> Read);
 }

@@ -1,5 +1,8 @@
 using System.Collections;
 using Plinth;
+using Tavesh.Core;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.SDK.Providers;
 
 namespace Tavesh.SDK.Plinth.Playground.Facades;
 
@@ -44,11 +47,11 @@ public class AssetsFacade : Facade
     /// <summary><see cref="LoadByPath{T}"/> as a routine.</summary>
     public IEnumerator LoadByPathAsync<T>(string path, Action<T?>? onFinished) where T : class
     {
-        var request = ProvidersReady ? Resources.BeginLoadResource<T>(path, ResourceLoadCacheType.Memory).Result : Asset.LoadAsync<T>(path);
+        var request = ProvidersReady ? Resources.BeginLoadResource(path, ResourceLoadCacheType.Memory).Result : Asset.LoadAsync<object>(path);
         if (request is not null)
             yield return request;
 
-        onFinished?.Invoke(request?.Asset);
+        onFinished?.Invoke(request?.Asset as T);
     }
 
     protected override void OnSetup()

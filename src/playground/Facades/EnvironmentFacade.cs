@@ -1,10 +1,15 @@
+using Tavesh.Framework.Net;
+using Tavesh.Net;
+using Tavesh.Principal;
+using Tavesh.SDK.Runtime;
+
 namespace Tavesh.SDK.Plinth.Playground.Facades;
 
 /// <summary>Facts about the build, the platform and the connection.</summary>
 public class EnvironmentFacade : Facade
 {
     public string ClientVersion => ClientVersionInfo.Instance.Version;
-    public string SDKVersion => SdkConfig.ClientSDKVersion;
+    public string SDKVersion => SdkConfig.General.ClientSDKVersion;
     public string CurrentEnvironment => GameEnvironment.CurrentEnvironment;
     public GameServerType CurrentServerType => GameEnvironment.CurrentGameServerType;
     public PlatformType CurrentPlatformType => GameEnvironment.GetCurrentTaveshPlatformType();

@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.SDK.Localization;
+using Tavesh.SDK.Plinth.Playground.Translations.Impl;
+using Tavesh.SDK.Providers;
+
 namespace Tavesh.SDK.Plinth.Playground.Facades;
 
 public class LocalizationFacade : Facade

@@ -1,3 +1,5 @@
+using Tavesh.Context;
+
 namespace Tavesh.SDK.Plinth.Playground.Facades;
 
 /// <summary>Holds the application, its game context and the services. Setting it up starts the whole framework.</summary>

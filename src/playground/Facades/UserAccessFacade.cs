@@ -1,3 +1,17 @@
+using Tavesh.Collections;
+using Tavesh.Context;
+using Tavesh.Context.Game;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Channels.Services;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Multiplayer.Runtime.Tasks;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer.Users.Services;
+using Tavesh.Runtime.Services;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Runtime.StateHandling;
+
 namespace Tavesh.SDK.Plinth.Playground.Facades;
 
 /// <summary>The connected user: identity, profiles and presence.</summary>

@@ -1,4 +1,5 @@
 using Plinth;
+using Tavesh.SDK.Plinth.Playground.Translations.Impl;
 
 namespace Tavesh.SDK.Plinth.Playground;
 

@@ -1,3 +1,6 @@
+using Tavesh.Runtime.Instances;
+using Tavesh.SDK.Plinth.Playground.Facades;
+
 namespace Tavesh.SDK.Plinth.Playground;
 
 /// <summary>The root of the game: it makes the state machine and the facades, once, and keeps them for the whole process.</summary>

@@ -1,3 +1,14 @@
+using System.Text;
+using Tavesh.Context;
+using Tavesh.Core;
+using Tavesh.Multiplayer.Providers;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Providers;
+using Tavesh.Runtime.Models;
+using Tavesh.SDK.Providers.Models;
+using Tavesh.SDK.Runtime.Tasks;
+using Tavesh.Serialization;
+
 namespace Tavesh.SDK.Providers.Analytics;
 
 /// <summary>Turns analytics calls into event records.</summary>

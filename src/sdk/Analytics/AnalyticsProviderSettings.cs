@@ -1,3 +1,5 @@
+using Tavesh.Providers;
+
 namespace Tavesh.SDK.Providers.Analytics;
 
 public class AnalyticsProviderSettings : ProviderSettings

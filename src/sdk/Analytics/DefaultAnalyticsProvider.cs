@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Providers;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Providers;
 using static Tavesh.AnalyticsProviderDestination;
 
 namespace Tavesh.SDK.Providers.Analytics;
@@ -86,10 +89,10 @@ public sealed class DefaultAnalyticsProvider : AnalyticsProviderBase
 
     private static void Send(CustomLogEventData e, IAnalyticsProvider? attribution)
     {
-        if (e.Destination.HasFlag(Tracing))
+        if (e.Destination.HasFlag(AnalyticsProviderDestination.Tracing))
         {
             Logger.WriteEvent(0, e.Action, e.Origin, e.Date1, e.Date2, e.ST1, e.ST2, e.ST3, e.Level, e.Value1, e.Value2, e.Value3, e.S1, e.S2, e.S3, e.Data);
-            e.Destination &= ~Tracing;
+            e.Destination &= ~AnalyticsProviderDestination.Tracing;
         }
         if (e.Destination.HasFlag(AppsFlyer) && attribution is not null)
         {

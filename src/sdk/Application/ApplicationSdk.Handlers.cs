@@ -2,6 +2,7 @@ using Tavesh.ClientSDK.Comm;
 using Tavesh.Context;
 using Tavesh.Multiplayer.Runtime.StateHandling;
 using Tavesh.Net;
+using Tavesh.Runtime.StateHandling;
 using Tavesh.SDK.Runtime.StateHandling;
 
 namespace Tavesh.SDK;

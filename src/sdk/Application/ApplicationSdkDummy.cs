@@ -1,6 +1,7 @@
 using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.Providers;
 using Tavesh.Net;
+using Tavesh.SDK.Providers.Analytics;
 using Tavesh.SDK.Threading;
 using Tavesh.Threading;
 

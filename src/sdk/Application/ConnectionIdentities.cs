@@ -1,9 +1,12 @@
 using Tavesh.Data;
 using Tavesh.Data.Persisted;
+using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Tracing;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Principal;
 using Tavesh.Providers;
+using Tavesh.SDK.Providers;
 using Tavesh.SDK.Runtime;
 
 namespace Tavesh.SDK;

@@ -1,3 +1,9 @@
+using System.Text.RegularExpressions;
+using Tavesh.Configuration;
+using Tavesh.Context;
+using Tavesh.Framework.Net;
+using Tavesh.Runtime.Models;
+
 namespace Tavesh.SDK.Providers.ProcessManager;
 
 /// <summary>Lists the connection, the instances and the providers. It has nothing to say of threads and traffic.</summary>

@@ -3,6 +3,7 @@ using Tavesh.Data;
 using Tavesh.Multiplayer.Channels.Events;
 using Tavesh.Multiplayer.Games.Events;
 using Tavesh.Multiplayer.Providers;
+using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Providers;
 using Tavesh.SDK.Providers;
@@ -10,9 +11,16 @@ using Tavesh.SDK.Providers;
 namespace Tavesh.SDK;
 
 /// <summary>What the layers below the SDK ask of the providers, which they cannot see.</summary>
-internal sealed class ProviderLinks : IDomainNameSource, IBatteryLevelSource, IDeviceIDSource, ICurrentLanguageSource, IProviderEventRouter
+internal sealed class ProviderLinks : IDomainNameSource, IBatteryLevelSource, IDeviceIDSource, ICurrentLanguageSource, IOpenedMessageSource,
+    IProviderEventRouter
 {
     public string? CurrentLanguageCode => ProviderContainer.GetText()?.CurrentLanguageCode;
+
+    public string? LastOpenedMessage
+    {
+        get => ProviderContainer.TryGet<INotificationProvider>()?.LastOpenedMessage;
+        set => ProviderContainer.TryGet<INotificationProvider>()?.LastOpenedMessage = value;
+    }
 
     public void RegisterWith(ApplicationContext context)
     {
@@ -20,6 +28,7 @@ internal sealed class ProviderLinks : IDomainNameSource, IBatteryLevelSource, ID
         context.RegisterInstance<IBatteryLevelSource>(LocatorMode.Singleton, () => this);
         context.RegisterInstance<IDeviceIDSource>(LocatorMode.Singleton, () => this);
         context.RegisterInstance<ICurrentLanguageSource>(LocatorMode.Singleton, () => this);
+        context.RegisterInstance<IOpenedMessageSource>(LocatorMode.Singleton, () => this);
         context.RegisterInstance<IProviderEventRouter>(LocatorMode.Singleton, () => this);
     }
 

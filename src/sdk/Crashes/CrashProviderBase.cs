@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Providers;
+
 namespace Tavesh.SDK.Providers.Crasher;
 
 public enum CrashPluginErrorTypes

@@ -1,3 +1,5 @@
+using Tavesh.Providers;
+
 namespace Tavesh.Multiplayer.Providers.Models;
 
 public interface ICrashProvider : IProvider;

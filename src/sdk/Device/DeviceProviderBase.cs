@@ -5,6 +5,7 @@ using Tavesh.Data;
 using Tavesh.Multiplayer.Runtime.Tasks;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Providers;
+using Tavesh.SDK.Providers.Analytics;
 using Tavesh.SDK.Providers.Models;
 using Tavesh.Serialization;
 

@@ -1,6 +1,7 @@
 using Tavesh.Context;
 using Tavesh.Data;
 using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Net;
 using Tavesh.Principal;

@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Tavesh.SDK.Localization;
+
 namespace Tavesh.Multiplayer.Providers.Models;
 
 /// <summary>The texts that the player sees, by key. The segments of a key are joined by "/" or ".".</summary>

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Tavesh.SDK.Localization.Internal;
 
 /// <summary>Fills in tokens: the plain <c>{name}</c>, and the choice <c>{n?1:one item|default:{n} items}</c>.</summary>

@@ -1,3 +1,10 @@
+using Tavesh.Context;
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Runtime;
+using Tavesh.Multiplayer.Runtime.Tasks;
+using Tavesh.Runtime.StateHandling;
+using Tavesh.SDK.Localization;
+
 namespace Tavesh.SDK.Runtime.StateHandling;
 
 /// <summary>Decides which languages may be used.</summary>

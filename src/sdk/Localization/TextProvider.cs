@@ -1,3 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+using System.IO;
+using Tavesh.Multiplayer.Providers;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Providers;
+using Tavesh.SDK.Localization.Internal;
+using Tavesh.SDK.Localization.Rtl;
+using Tavesh.SDK.Providers;
+
 namespace Tavesh.SDK.Localization;
 
 public sealed class TextProviderSettings : ProviderSettings;

@@ -1,3 +1,12 @@
+using Tavesh.Context;
+using Tavesh.Context.Game;
+using Tavesh.Multiplayer.Languages;
+using Tavesh.Runtime.StateHandling;
+using Tavesh.SDK.Localization.Internal;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Runtime.StateHandling;
+using Tavesh.Serialization;
+
 namespace Tavesh.SDK.Localization;
 
 /// <summary>The loaded languages, the choice among them, and the components that follow it. Any thread may look a text up.</summary>

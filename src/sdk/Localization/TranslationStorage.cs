@@ -1,3 +1,10 @@
+using System.IO;
+using Tavesh.Multiplayer.Games;
+using Tavesh.Providers.Models;
+using Tavesh.SDK.Localization.Internal;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Runtime;
+
 namespace Tavesh.SDK.Localization;
 
 /// <summary>Keeps the selected language and the downloaded tables, and reads the packaged ones.</summary>

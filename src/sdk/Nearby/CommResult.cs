@@ -1,3 +1,5 @@
+using Tavesh.Serialization;
+
 namespace Tavesh.SDK.Providers.Comm;
 
 public sealed class CommResult(string? value) : Serializable

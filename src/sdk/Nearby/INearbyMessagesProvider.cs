@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Providers;
+
 namespace Tavesh.Multiplayer.Providers.Models;
 
 public enum NearbyMessagesErrorTypes

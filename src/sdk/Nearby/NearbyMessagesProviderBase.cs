@@ -1,3 +1,9 @@
+using Tavesh.Multiplayer.Plugins.Nearby;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Providers;
+using Tavesh.Runtime.Events;
+
 namespace Tavesh.SDK.Providers.Comm.Nearby;
 
 public sealed class NearbyMessagesProviderSettings : ProviderSettings

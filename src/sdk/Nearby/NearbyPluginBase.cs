@@ -1,6 +1,7 @@
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Plugins;
 using Tavesh.Runtime.Events;
+using Tavesh.SDK.Providers;
 
 namespace Tavesh.Multiplayer.Plugins.Nearby;
 

@@ -1,3 +1,8 @@
+using Tavesh.Context;
+using Tavesh.Context.Game;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Multiplayer.Runtime.Notifications;
+
 namespace Tavesh.SDK.Providers.Notifications;
 
 /// <summary>Schedules the configured notifications, and the game's own, each time the app goes to the background. Main thread only.</summary>

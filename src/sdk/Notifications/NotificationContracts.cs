@@ -1,4 +1,12 @@
+using Tavesh.Providers;
+using Tavesh.SDK.Providers;
+
 namespace Tavesh.Multiplayer.Providers.Models;
+
+public interface INotificationProvider : IOpenedMessageSource
+{
+    void RemoveLastOpenedMessage();
+}
 
 public interface IRemoteNotificationProvider : INotificationProvider
 {

@@ -1,3 +1,13 @@
+using System.Runtime.CompilerServices;
+using Tavesh.Context;
+using Tavesh.Context.Game;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Providers;
+using Tavesh.SDK.Providers.Device;
+using Tavesh.Serialization;
+
 namespace Tavesh.SDK.Providers.Notifications;
 
 /// <summary>What a push service's callback carries: a token, an error text or a message's payload.</summary>

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Runtime.Notifications;
+using Tavesh.Providers;
+using Tavesh.Serialization;
+
 namespace Tavesh.SDK.Providers.Notifications;
 
 /// <summary>The settings of both kinds of notification provider. Times are in seconds.</summary>

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Providers.Models;
 using Tavesh.Runtime.Providers;

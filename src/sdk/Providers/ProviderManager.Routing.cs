@@ -3,6 +3,7 @@ using Tavesh.Core;
 using Tavesh.Data;
 using Tavesh.Multiplayer.Channels.Events;
 using Tavesh.Multiplayer.Games.Events;
+using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Providers;

@@ -6,9 +6,12 @@ using Tavesh.Principal;
 using Tavesh.Providers;
 using Tavesh.Runtime.Models;
 using Tavesh.Runtime.Providers;
+using Tavesh.SDK.Localization;
 using Tavesh.SDK.Providers;
+using Tavesh.SDK.Providers.Analytics;
 using Tavesh.SDK.Providers.Device;
 using Tavesh.SDK.Providers.PersistedStorage;
+using Tavesh.SDK.Providers.Resources;
 using static Tavesh.Providers.ProvidersSetup;
 
 namespace Tavesh.Multiplayer.Providers;

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Plugins;
+
 namespace Tavesh.SDK.Providers.SocialNetworking;
 
 /// <summary>The device's side of a social provider.</summary>

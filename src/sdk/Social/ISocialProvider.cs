@@ -1,3 +1,6 @@
+using Tavesh.Data;
+using Tavesh.Providers;
+
 namespace Tavesh.Multiplayer.Providers.Models;
 
 public enum SocialProviderErrorTypes

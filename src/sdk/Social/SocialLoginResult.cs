@@ -1,3 +1,5 @@
+using Tavesh.Serialization;
+
 namespace Tavesh.Multiplayer.Providers.SocialNetworking;
 
 public class SocialLoginResult(string? userID) : Serializable

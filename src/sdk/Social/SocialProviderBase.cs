@@ -1,3 +1,11 @@
+using System.Threading.Tasks;
+using Tavesh.Context;
+using Tavesh.Context.Game;
+using Tavesh.Core;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Providers;
+
 namespace Tavesh.SDK.Providers.SocialNetworking;
 
 /// <summary>What the providers of all networks share. Their two hooks must answer exactly once on every path.</summary>

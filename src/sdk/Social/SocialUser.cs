@@ -1,3 +1,7 @@
+using Tavesh.Context;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Serialization;
+
 namespace Tavesh.SDK.Providers.SocialNetworking;
 
 /// <summary>Someone who is signed in with an outside network.</summary>

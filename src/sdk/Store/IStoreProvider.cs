@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Providers.Store;
+using Tavesh.Providers;
+
 namespace Tavesh.Multiplayer.Providers.Models;
 
 public enum StoreProviderErrorTypes

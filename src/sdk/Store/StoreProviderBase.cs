@@ -1,3 +1,11 @@
+using System.Threading;
+using Tavesh.Context;
+using Tavesh.Context.Game;
+using Tavesh.Multiplayer.Payments;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Multiplayer.Providers.Store;
+using Tavesh.Providers;
+using Tavesh.Runtime.Services;
 using ProductsHandler = Tavesh.Runtime.RuntimeCompletionHandler<Tavesh.Collections.Collection<Tavesh.Multiplayer.Providers.Store.StoreProduct>,
     Tavesh.Multiplayer.Providers.Models.StoreProviderErrorTypes>;
 

@@ -1,3 +1,11 @@
+using Tavesh.Context;
+using Tavesh.Context.Game;
+using Tavesh.Data;
+using Tavesh.Data.Persisted;
+using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Multiplayer.Users;
+
 namespace Tavesh.SDK.Providers.Support;
 
 /// <summary>Keeps the facts about the player and the installation that go with a support conversation.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Providers;
+
 namespace Tavesh.SDK.Providers.Support;
 
 public sealed class SupportProviderSettings : ProviderSettings

@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Providers;
+using Tavesh.SDK.Providers.Support;
+
 namespace Tavesh.SDK.Providers.WebView;
 
 public interface IWebViewProviderObserver<in TSettings> : IProviderObserver<TSettings>

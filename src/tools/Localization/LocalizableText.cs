@@ -1,3 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
+using Tavesh.SDK.Localization;
+using Tavesh.SDK.Localization.Internal;
+
 namespace Tavesh.ClientSDK.Localization;
 
 /// <summary>A label whose text is set by key, and follows the language.</summary>
@@ -19,9 +23,10 @@ public class LocalizableText : Label, ILocalizeInternal
 
     public bool ToUpperCase { get => phrase.UpperCase; set => Change(ref phrase.UpperCase, value); }
     public bool ToLowerCase { get => phrase.LowerCase; set => Change(ref phrase.LowerCase, value); }
-    public string? LocalizedKey { get => phrase.Key; set => Text = value ?? ""; }
+    public string? LocalizedKey { get => phrase.Key; set => Text = value; }
 
     /// <summary>Reads what is shown, and takes a key. One without a translation leaves the display as it is.</summary>
+    [AllowNull]
     public override string Text
     {
         get => base.Text;

@@ -1,3 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+using Tavesh.Diagnostics;
+using Tavesh.SDK.Localization;
+using Tavesh.SDK.Localization.Internal;
+using Tavesh.SDK.Providers;
+
 namespace Tavesh.ClientSDK.Localization;
 
 /// <summary>Works out the text of a key, again whenever the language changes, and hands it to its subclass to show.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.SDK.Providers;
+
 namespace Tavesh.ClientSDK.Localization;
 
 /// <summary>What a localized component shows: a key, its token values and the letter case.</summary>

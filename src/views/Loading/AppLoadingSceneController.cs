@@ -1,4 +1,6 @@
 using System.Collections;
+using Tavesh.Core;
+using Tavesh.SDK.Plinth.Playground;
 
 namespace RKF.Redesign;
 
@@ -72,7 +74,7 @@ public sealed class AppLoadingSceneController : BaseView, IAppLoadingSceneContro
 
     private IEnumerator StartLoading()
     {
-        ApplicationSdk.MarkTimeOrigin();
+        ApplicationFrameworkCore.MarkTimeOrigin(Clock.RealTime);
         var loading = RKFGround.AppLoadingState = new ApplicationLoadingState();
         loading.SetProgress(AppLoadingPhases.LoadPlinthScene, 1, 1);
         yield return Wait.Seconds(0.3f);

@@ -40,4 +40,7 @@ public sealed class IngameMatchSettings : PlinthBehaviorTavesh
 public static class Vector3Extensions
 {
     public static Vector3 OnlyXY(this Vector3 p) => p with { Z = 0 };
+
+    /// <summary>The direction at length 1 in the x-y plane, or zero when there is none.</summary>
+    public static Vector3 Heading(this Vector2 direction) => direction == Vector2.Zero ? Vector3.Zero : new(Vector2.Normalize(direction), 0);
 }

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Heroes;
+
 namespace RKF.Redesign;
 
 public sealed class Colors

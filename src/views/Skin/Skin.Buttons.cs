@@ -11,7 +11,7 @@ public static partial class Skin
 
     /// <summary>A button of any class around a row of content. Give it a height.</summary>
     public static T Button<T>(Tone tone, params ReadOnlySpan<Node> content) where T : uButton, new() =>
-        Template.Wire(() => Face(tone, content).Node.Add<T>().Named("Button"));
+        Face(tone, content).Node.Add<T>().Named("Button");
 
     public static uButton IconButton(string icon, Tone tone, float size = 120) =>
         Button<uButton>(tone, Icon(icon, size * 0.62f)).Named(icon).Padded(0, 0).Size(size);

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Heroes;
+
 namespace RKF.Redesign;
 
 /// <summary>The game's look, as words for templates. This part has its tones, timings, texts, pictures and sounds.</summary>

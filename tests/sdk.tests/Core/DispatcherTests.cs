@@ -25,7 +25,7 @@ public sealed class DispatcherTests : SdkTest
     [Fact]
     public void A_waiting_thread_gets_the_result_or_the_exception_of_the_main_thread()
     {
-        Assert.Equal(true, OffMainThread(() => Dispatcher.MainThreadExecute(() => Plinth.MainThread.IsCurrent)));
+        Assert.Equal(true, OffMainThread(() => Dispatcher.MainThreadExecute(() => global::Plinth.MainThread.IsCurrent)));
         var thrown = Assert.Throws<FormatException>(() => OffMainThread(() => Dispatcher.MainThreadExecute(Fail)));
         Assert.Contains(nameof(Fail), thrown.StackTrace);
         Assert.Throws<InvalidOperationException>(() => Dispatcher.MainThreadExecuteWithDelegate(done => done()));

@@ -1,3 +1,5 @@
+using Tavesh.SDK.Localization;
+
 namespace Tavesh.SDK.Plinth.Playground.Translations;
 
 /// <summary>A pooled builder of the text keys of one area. It starts with the area's root segment.</summary>

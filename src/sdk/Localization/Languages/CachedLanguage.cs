@@ -1,3 +1,5 @@
+using Tavesh.Serialization;
+
 namespace Tavesh.SDK.Localization.Internal;
 
 /// <summary>A downloaded language table as it is stored.</summary>

@@ -1,3 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
+using Tavesh.Multiplayer.Languages;
+using Tavesh.SDK.Utilities;
+
 namespace Tavesh.SDK.Localization.Internal;
 
 /// <summary>The texts of a language as a tree. Its items' keys are joined by "."; lookups are split at <paramref name="delimiter"/>.</summary>

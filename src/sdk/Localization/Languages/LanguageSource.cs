@@ -1,3 +1,5 @@
+using Tavesh.SDK.Localization.Internal;
+
 namespace Tavesh.SDK.Localization;
 
 /// <summary>A loaded language. Its keys are joined by "/".</summary>

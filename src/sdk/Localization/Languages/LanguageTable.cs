@@ -1,3 +1,7 @@
+using System.Collections;
+using System.Collections.Generic;
+using Tavesh.Serialization;
+
 namespace Tavesh.Multiplayer.Languages;
 
 /// <summary>Texts, entries, lists and further tables under keys of any letter case, for tools that edit a language.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Serialization;
+
 namespace Tavesh.Multiplayer.Languages;
 
 public enum LanguageErrorType : byte

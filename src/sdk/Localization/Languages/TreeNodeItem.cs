@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Tavesh.Multiplayer.Languages;
+
 namespace Tavesh.SDK.Localization.Internal;
 
 /// <summary>A tree that is addressed by paths of keys, and whose leaves hold the values.</summary>

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Tavesh.SDK.Localization.Rtl;
 
 /// <summary>Moves the Devanagari short i before its consonant, and composes letters with their nukta.</summary>

@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
+
 namespace Tavesh.SDK.Localization.Rtl;
 
 /// <summary>Rewrites right-to-left text into the order and the shapes in which a left-to-right label must draw it.</summary>

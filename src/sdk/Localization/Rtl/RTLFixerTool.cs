@@ -1,3 +1,6 @@
+using System.Text;
+using System.Text.RegularExpressions;
+
 namespace Tavesh.SDK.Localization.Rtl;
 
 /// <param name="Position">The mark's index in the line once all marks are back.</param>

@@ -186,6 +186,6 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
     {
         waitingForSwitchConfirm = true;
         Logger.WriteDebug(ConfirmHeader, logLine + CurrentSection);
-        EventDispatcher.Dispatch(new SwitchSectionRequestEvent { Section = CurrentSection });
+        EventDispatcher.DispatchEvent(new SwitchSectionRequestEvent { Section = CurrentSection });
     }
 }

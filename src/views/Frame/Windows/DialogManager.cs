@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Tracers;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+
 namespace RKF.Redesign;
 
 /// <summary>
@@ -46,7 +49,7 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
             return;
         }
 
-        EventDispatcher.Dispatch(new HideDialogEvent());
+        EventDispatcher.DispatchEvent(new HideDialogEvent());
         currentDialog = null;
         dialogAction?.Callback?.Invoke();
     }
@@ -64,7 +67,7 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         {
             (button.Node.Active, button.Tag, button.Label) = (action is not null, action, action?.Text);
             if (action is not null)
-                builder.RegisterInteractible<DialogActionEvent>(button, evt => evt.DialogAction = action);
+                builder.RegisterInteractible<DialogActionEvent>(button, (evt, _) => evt.DialogAction = action);
         }
 
         OfferTooltip(dialog.TooltipStrings);
@@ -118,13 +121,13 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     private void Open(Dialog dialog, string category, string textKey)
     {
         currentDialog = dialog;
-        DialogTracer.Show(category, textKey);
-        EventDispatcher.Dispatch(dialog);
+        RKFUXTracer.Instance.OnDialogOpen(category, textKey);
+        EventDispatcher.DispatchEvent(dialog);
     }
 
     private static DialogAction Traced(DialogAction action, string category, string textKey, string result)
     {
-        action.Callback += () => DialogTracer.Close(category, textKey, result);
+        action.Callback += () => RKFUXTracer.Instance.OnDialogConfirmed(category, textKey, result);
         return action;
     }
 }

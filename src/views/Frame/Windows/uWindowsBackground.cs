@@ -19,7 +19,7 @@ public class uWindowsBackground : PlinthBehaviorTavesh, IPointerClick, IPointerC
     {
         if (!TapClosesWindow)
             return;
-        EventDispatcher.Dispatch(new CloseWindowEvent());
+        EventDispatcher.DispatchEvent(new CloseWindowEvent());
         Skin.Play("sfx_general_back");
     }
 }

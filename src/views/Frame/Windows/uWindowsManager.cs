@@ -1,4 +1,5 @@
 using System.Collections;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
 using static System.FormattableString;
 
 namespace RKF.Redesign;
@@ -70,7 +71,7 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         window.Uses++;
         try
         {
-            RKFUIFacade.UI.RegisterView(viewController, window);
+            RKFUIFacade.UI.Register(window, viewController);
         }
         catch (Exception exception)
         {

@@ -1,4 +1,7 @@
 using System.Text.RegularExpressions;
+using Tavesh.ClientSDK.Localization;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.SDK.Providers;
 
 namespace RKF.Redesign;
 

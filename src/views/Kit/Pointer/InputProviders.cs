@@ -26,7 +26,7 @@ public abstract class InputProviderBase : IInputProvider
     {
         Track();
         if (Input.KeyDown(Key.Escape))
-            EventDispatcher.Dispatch(new BackButtonPressedEvent());
+            EventDispatcher.DispatchEvent(new BackButtonPressedEvent());
     }
 
     protected abstract void Track();

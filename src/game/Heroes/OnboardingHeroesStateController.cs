@@ -1,0 +1,20 @@
+namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Controller;
+
+public interface IOnboardingHeroesStateController : IMetaAppRunningStateController;
+
+public sealed class OnboardingHeroesStateController : HeroesStateController, IOnboardingHeroesStateController
+{
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder.On<OpenPlayerProfileEvent>(_ => ShowOperationNotAvailable());
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        Ground.Dispatcher.MainThreadExecute(() => TutorialStep?.OnHeroesSectionEntered());
+        if (Tutorial is { } tutorial && !IsBackFromPopup)
+            RKFOnboardingTracer.Instance.ScreenImpression("heroes", tutorial.ProgressIndex);
+    }
+}

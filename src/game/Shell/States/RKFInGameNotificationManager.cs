@@ -1,0 +1,3 @@
+namespace Tavesh.Playground.Rookfield.Impl.Game.Managers;
+
+public sealed class RKFInGameNotificationManager : InGameNotificationManager;

@@ -1,0 +1,166 @@
+using System.Security.Cryptography;
+using System.IO;
+using System.Threading;
+using Tavesh.Configuration;
+using Outcome = Tavesh.Runtime.RuntimeCompletion<Tavesh.Runtime.VoidResult, Tavesh.Caching.CacheOperationErrorType>;
+
+namespace Tavesh.Caching;
+
+/// <summary>The files of a <see cref="BinaryFileCache"/> and their index, which is written after each store.</summary>
+public sealed class BinaryFileStorage : BinaryCacheStorage
+{
+    public const string CACHE_EXTENSION = ".bytes";
+    public const string CACHE_METADATA = "cache.dat";
+    public const string CACHE_METADATA_KEY_SIZE = "size";
+    public const string CACHE_METADATA_KEY_HASHSUM = "hashsum";
+    public const string CACHE_METADATA_KEY_TIME = "time";
+    public const string CACHE_EXTRA_CUSTOM_METADATA = "custom";
+    public const int CACHE_METADATA_VERSION = 0;
+
+    private const int StateVersion = 1;
+
+    private readonly Lock gate = new();
+    private readonly string folder;
+    private readonly string indexName;
+    private readonly CustomTable index = new();
+
+    /// <summary>The keys of the index, oldest first.</summary>
+    private readonly List<string> byAge = [];
+
+    internal BinaryFileStorage(string cacheStoragePath, long maxCacheSize, TimeSpan expireTime) : base(0, maxCacheSize, expireTime)
+    {
+        folder = FileUtil.CombinePath(ConfigManager.ApplicationPath ?? Folders.Persistent, cacheStoragePath);
+        indexName = $"../{cacheStoragePath}/{CACHE_METADATA}";
+        try
+        {
+            var stored = FileUtil.Read<CustomTable>(indexName, CACHE_METADATA_VERSION, ContentFormat.Json, StateVersion) ?? new();
+            foreach (var (key, entry) in stored.Where(pair => pair.Value is CustomTable).OrderBy(pair => TimeOf((CustomTable)pair.Value!)))
+                Remember(key, (CustomTable)entry!);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Info("Failed to Load cache meta data. Reason: " + e.Message);
+        }
+    }
+
+    public string GetFileCacheDirectoryPath() => folder;
+
+    public string GetFileCachePath(string key) => FileUtil.CombinePath(folder, key + CACHE_EXTENSION);
+
+    public override bool Has(string key) => IsFileName(key) && File.Exists(GetFileCachePath(key));
+
+    public override CustomTable? FindMetadata(string key)
+    {
+        lock (gate)
+            return index.GetTable(key)?.GetTable(CACHE_EXTRA_CUSTOM_METADATA);
+    }
+
+    public override RuntimeCompletion<BinaryCacheItem, CacheOperationErrorType> Get(string key)
+    {
+        try
+        {
+            lock (gate)
+                return new(new BinaryCacheItem(File.ReadAllBytes(CheckedPath(key)), FindMetadata(key)));
+        }
+        catch (Exception e)
+        {
+            return new(CacheOperationErrorType.Error, e, null);
+        }
+    }
+
+    /// <summary>A failed store leaves no file for the key, not even the earlier one.</summary>
+    public override Outcome Set(string key, BinaryCacheItem data)
+    {
+        byte[] bytes = data.Bytes ?? [];
+        lock (gate)
+        {
+            var custom = data.Metadata ?? FindMetadata(key);
+            Forget(key);
+            var failure = Attempt(() => Directory.CreateDirectory(folder), "Could not create cache directory!")
+                ?? Attempt(() => MakeRoom(bytes.Length), "Could not free up enough space to cache data!")
+                ?? Attempt(() => FileUtil.WriteAtomically(CheckedPath(key), bytes), "Could not write data!")
+                ?? Attempt(() => Record(key, bytes, custom), "Could not update metadata!");
+            if (failure is not null)
+                Remove(key);
+            return failure ?? new(VoidResult.Instance);
+        }
+    }
+
+    public override Outcome Remove(string key) => Attempt(() => Delete(key), "Could not remove cache item!") ?? new(VoidResult.Instance);
+
+    public override Outcome Clear() => Attempt(DeleteAll, "Could not clear cache!") ?? new(VoidResult.Instance);
+
+    private static DateTime TimeOf(CustomTable entry) => entry.GetDateTime(CACHE_METADATA_KEY_TIME);
+
+    private static bool IsFileName(string key) => key.AsSpan().IndexOfAny('/', '\\', ':') < 0;
+
+    private string CheckedPath(string key) => IsFileName(key) ? GetFileCachePath(key) : throw new ArgumentException("A key must not be a path.");
+
+    /// <summary>Null when the step succeeded.</summary>
+    private Outcome? Attempt(Action step, string failure)
+    {
+        try
+        {
+            lock (gate)
+                step();
+            return null;
+        }
+        catch (Exception e)
+        {
+            return new(CacheOperationErrorType.Error, e, failure);
+        }
+    }
+
+    private void MakeRoom(int needed)
+    {
+        if (CurrentCacheSize + needed <= MaxCacheSize)
+            return;
+        Logger.WriteDebug("FileCache", $"Maximum cache size {MaxCacheSize} is reached, available size is only {MaxCacheSize - CurrentCacheSize} "
+            + $"and we need {needed} bytes. Old cached files will be removed.");
+        while (CurrentCacheSize + needed > MaxCacheSize && byAge is [var oldest, ..])
+            Delete(oldest);
+    }
+
+    private void Record(string key, byte[] bytes, CustomTable? custom)
+    {
+        var entry = new CustomTable
+        {
+            [CACHE_METADATA_KEY_TIME] = DateTime.UtcNow,
+            [CACHE_METADATA_KEY_HASHSUM] = Convert.ToBase64String(SHA1.HashData(bytes)),
+            [CACHE_METADATA_KEY_SIZE] = bytes.Length,
+        };
+        if (custom is not null)
+            entry[CACHE_EXTRA_CUSTOM_METADATA] = custom;
+        Remember(key, entry);
+        if (!FileUtil.Write(indexName, index, CACHE_METADATA_VERSION, ContentFormat.Json, alignment: true, StateVersion))
+            throw new IOException("The index could not be written.");
+    }
+
+    private void DeleteAll()
+    {
+        foreach (string file in Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + CACHE_EXTENSION) : [])
+            Delete(Path.GetFileNameWithoutExtension(file));
+    }
+
+    // An entry may outlive its file, and must go all the same.
+    private void Delete(string key)
+    {
+        if (Has(key))
+            File.Delete(GetFileCachePath(key));
+        Forget(key);
+    }
+
+    private void Remember(string key, CustomTable entry)
+    {
+        CurrentCacheSize += entry.GetInt64(CACHE_METADATA_KEY_SIZE);
+        index[key] = entry;
+        byAge.Add(key);
+    }
+
+    private void Forget(string key)
+    {
+        CurrentCacheSize -= index.GetTable(key)?.GetInt64(CACHE_METADATA_KEY_SIZE) ?? 0;
+        index.Remove(key);
+        byAge.RemoveAll(other => StringUtil.IsEquals(other, key));
+    }
+}

@@ -1,0 +1,58 @@
+namespace Rookfield.Playground.Tests;
+
+public sealed class TimerTests : MachineTest
+{
+    [Fact]
+    public void One_shot_timers_fire_once_in_a_state_without_periodic_ones_and_end_with_the_visit()
+    {
+        Begin(typeof(Home));
+        var home = Current;
+        home.After(1000, () => Record("due"), mainThread: true);
+        home.After(1000, () => throw new InvalidOperationException());
+        home.Kill(home.After(1000, () => Record("killed")));
+        home.After(5000, () => Record("late"));
+
+        Pass(1);
+        Assert.Empty(Calls);
+        Pass(0.1);
+        Pass(0.1);
+        Assert.Equal(["due"], Calls);
+
+        Visit(typeof(Offers));
+        Assert.Equal(-1, home.After(0, () => Record("late")));
+        Visit(typeof(Home));
+        Pass(10);
+        Assert.DoesNotContain("late", Calls);
+    }
+
+    [Fact]
+    public void A_periodic_timer_starts_on_the_second_quiet_tick()
+    {
+        Machine.GetContext().FindState<Home>().ConfigurePeriodicTimer(TimeSpan.FromSeconds(1), requiresMainThread: true);
+        Begin(typeof(Home));
+        foreach (double seconds in (double[])[0, 0.05, 1, 0.5])
+            Pass(seconds);
+
+        Assert.Equal(["Home.Tick 1050", "Home.Tick 1500"], Calls);
+    }
+
+    [Fact]
+    public void A_time_out_is_rescued_once_on_every_visit_or_else_restarts()
+    {
+        Machine.GetContext().FindState<Home>().ConfigureTimeout(StateTimeoutType.State, TimeSpan.FromSeconds(10));
+        Begin(typeof(Home));
+        Current.RescuesTimeout = true;
+        Machine.ConfigureStateTimeout(Current, TimeSpan.FromSeconds(20));
+        Pass(11);
+        Assert.Empty(Calls);
+        Pass(10);
+        Pass(10);
+        Assert.Equal(["Home.Timeout"], Calls);
+
+        Visit(typeof(Offers), typeof(Home));
+        Current.RescuesTimeout = false;
+        Calls.Clear();
+        Pass(11);
+        Assert.Equal(["Home.Timeout", "Restart FSMStateTimeout"], Calls);
+    }
+}
