@@ -1,0 +1,14 @@
+namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+
+public sealed class RKFPlatformAccessFacade : PlatformAccessFacade<RKFApplication, RKFGameContext, RKFServicesFacade>
+{
+    private static readonly RKFGameProfile BuiltInProfile = [];
+
+    public RKFApplicationRuntimeStateHandler? ApplicationRuntime =>
+        InstanceProvider.TryGet<IApplicationRuntimeStateHandler>() as RKFApplicationRuntimeStateHandler;
+
+    /// <summary>The rules' numbers as the server gave them; the built-in ones until it has.</summary>
+    public RKFGameProfile GameProfile => Context?.Game?.Profile ?? BuiltInProfile;
+
+    public override void ResetContents() => Services?.ResetContents();
+}

@@ -1,0 +1,6 @@
+namespace Tavesh.Playground.Rookfield.Impl.sdk.Storages;
+
+public sealed class RKFCountriesContentStorage(GameServerType serverType) : ListContentStorage<CountryWrapper>(serverType, SECTION)
+{
+    public const string SECTION = "countries";
+}
