@@ -64,7 +64,7 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
         base.OnViewInFinished();
         var view = ViewController;
         view.UpdateOwner(Owner);
-        view.EnableSections(Tutorial?.EnabledMainSections);
+        view.EnableSections(Tutorial?.EnabledMainSections ?? new(Enum.GetValues<MainSection>().Where(section => StateOf(section) is not null)));
         view.UpdateTeamNotificationBadge(RKFGround.Inbox.UnreadTeamMessageCount);
         view.UpdateHomeNotificationBadge(Storages.Seasons.Rewards.Count > 0 ? 1 : 0);
         if (Storages.RKFPersisted.ShowTeamsBecameAvailableDialog)
