@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Threading;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 

@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl.sdk;
 using Tavesh.Playground.Rookfield.Impl.sdk.Models;
 using Tavesh.SDK.Data.Persisted;
 using Tavesh.SDK.Plinth.Playground.Facades;

@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.Impl.sdk;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.SDK.Plinth.Playground.Facades;

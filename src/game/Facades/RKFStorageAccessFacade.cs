@@ -1,4 +1,5 @@
 using Tavesh.SDK.Plinth.Playground.Facades;
+using Tavesh.SDK.Providers;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Shop;
 
 namespace Tavesh.Playground.Rookfield.Model;

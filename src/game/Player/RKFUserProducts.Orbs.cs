@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Shop;
 using static System.FormattableString;
 
 namespace Tavesh.Playground.Rookfield.Model;

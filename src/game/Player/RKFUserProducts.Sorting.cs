@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Units;
+
 namespace Tavesh.Playground.Rookfield.Model;
 
 public sealed partial class RKFUserProducts

@@ -2,6 +2,7 @@ using Tavesh.Data;
 using Tavesh.Multiplayer.Games;
 using Tavesh.SDK;
 using Tavesh.SDK.Data.Persisted;
+using Tavesh.Serialization;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Storages;
 

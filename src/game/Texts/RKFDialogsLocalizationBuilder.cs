@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Net;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.Principal;
 using Tavesh.SDK.Localization;

@@ -1,4 +1,7 @@
 using Tavesh.Multiplayer.History;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.SDK.Providers;
+using Tavesh.Utilities;
 using static System.FormattableString;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;

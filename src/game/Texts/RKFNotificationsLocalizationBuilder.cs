@@ -1,5 +1,7 @@
 using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Trophies;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
 using Tavesh.SDK.Plinth.Playground.Translations;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;

@@ -1,3 +1,5 @@
+using Tavesh.SDK.Localization;
+
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 
 /// <summary>The texts of the settings popup.</summary>

@@ -1,6 +1,9 @@
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Teams;
+using Tavesh.SDK.Providers;
 using static System.FormattableString;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;

@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Arenas.Entities;
+using Tavesh.Multiplayer.Products;
 using Tavesh.SDK.Plinth.Playground.Facades;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;

@@ -1,3 +1,4 @@
+using System.Threading;
 using Tavesh.Multiplayer.Plugins.Inbox;
 using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
 using Tavesh.SDK.Plinth.Playground.Facades;

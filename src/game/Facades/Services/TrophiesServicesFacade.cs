@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Trophies;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.SDK.Plinth.Playground.Facades;
 using static System.FormattableString;

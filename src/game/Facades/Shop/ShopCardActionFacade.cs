@@ -1,5 +1,9 @@
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+using Tavesh.SDK.Plinth.Playground;
 using Tavesh.SDK.Plinth.Playground.Facades;
+using Tavesh.Threading;
 using static System.FormattableString;
 using ItemCompletion = Tavesh.SDK.Plinth.Playground.Runtime.ServiceCallRuntimeCompletion<
     Tavesh.Playground.Rookfield.Model.ViewShopContentItem, Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.RKFRuntimeCompletionErrorEnum>;

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Shop;
 using Tavesh.SDK.Plinth.Playground.Facades;
 using static System.FormattableString;

@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;

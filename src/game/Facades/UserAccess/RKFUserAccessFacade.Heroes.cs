@@ -1,7 +1,13 @@
 using System.Diagnostics.CodeAnalysis;
+using Tavesh.Data.Lobby;
+using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Lobbies.Services;
+using Tavesh.Multiplayer.Products;
+using Tavesh.Multiplayer.Products.Services;
 using Tavesh.Multiplayer.Trophies;
+using Tavesh.Multiplayer.Trophies.Services;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
+using Tavesh.Serialization;
 using LobbyJoin = Tavesh.Data.Lobby.LobbyJoinResultWrap<Tavesh.Multiplayer.Lobbies.LobbyState, Tavesh.Multiplayer.Lobbies.LobbyEventData>;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;

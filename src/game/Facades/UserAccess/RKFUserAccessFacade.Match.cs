@@ -1,7 +1,10 @@
 using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Game.Player;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Multiplayer.User;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Products;
 using Tavesh.Multiplayer.Seasons.Entities;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 

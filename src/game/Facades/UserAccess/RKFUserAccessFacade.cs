@@ -1,9 +1,12 @@
 using System.Runtime.CompilerServices;
+using Tavesh.Data.Persisted;
 using Tavesh.Multiplayer.Trophies;
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Playground.Rookfield.Impl.sdk;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground.Facades;
+using Tavesh.SDK.Providers;
 using PluginsContainer = Tavesh.Plugins.PluginsContainer;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
