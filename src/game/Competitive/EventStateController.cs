@@ -1,5 +1,8 @@
 using System.Collections;
 using Tavesh.Collections;
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.Controller;
 

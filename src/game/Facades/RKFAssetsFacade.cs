@@ -1,5 +1,6 @@
 using System.Collections;
 using Plinth;
+using Tavesh.SDK.Plinth.Playground.Facades;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 

@@ -1,3 +1,7 @@
+using Tavesh.Playground.Rookfield.Impl.sdk.Models;
+using Tavesh.SDK.Data.Persisted;
+using Tavesh.SDK.Plinth.Playground.Facades;
+
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 
 public sealed class RKFEnvironmentFacade : EnvironmentFacade

@@ -1,3 +1,6 @@
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.SDK.Plinth.Playground.Facades;
+
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 
 /// <summary>The game's key builders. Each read takes one from its pool, to be used for one key.</summary>

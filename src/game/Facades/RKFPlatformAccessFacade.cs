@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer.Game;
+using Tavesh.Playground.Rookfield.Impl.sdk;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
+using Tavesh.SDK.Plinth.Playground.Facades;
+
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 
 public sealed class RKFPlatformAccessFacade : PlatformAccessFacade<RKFApplication, RKFGameContext, RKFServicesFacade>

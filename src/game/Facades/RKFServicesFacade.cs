@@ -1,3 +1,5 @@
+using Tavesh.SDK.Plinth.Playground.Facades;
+
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 
 /// <summary>The facades of the backend's services, which work from construction on. It numbers the calls of them all.</summary>

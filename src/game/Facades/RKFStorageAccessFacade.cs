@@ -1,3 +1,5 @@
+using Tavesh.SDK.Plinth.Playground.Facades;
+
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 
 /// <summary>The game's storages. Each is null until the application has created them.</summary>

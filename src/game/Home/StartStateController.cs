@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
 

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Trophies;
+using Tavesh.Multiplayer.User;
+
 namespace Tavesh.Playground.Rookfield.Model;
 
 /// <summary>The game's trophies in lines of rising steps, with the player's progress on each.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Shop;
+
 namespace Tavesh.Playground.Rookfield.Model;
 
 /// <summary>The shop's offers in display order, with the card offers capped to what the player's heroes can still take.</summary>

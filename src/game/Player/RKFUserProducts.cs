@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Game;
 using static System.FormattableString;
 
 namespace Tavesh.Playground.Rookfield.Model;

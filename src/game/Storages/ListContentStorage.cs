@@ -1,4 +1,6 @@
 using Tavesh.Multiplayer.Games;
+using Tavesh.SDK;
+using Tavesh.SDK.Data.Persisted;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Storages;
 

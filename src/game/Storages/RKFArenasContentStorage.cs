@@ -1,4 +1,7 @@
+using Tavesh.Multiplayer.Arenas.Entities;
+using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Multiplayer.Games;
+using Tavesh.SDK;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Storages;
 

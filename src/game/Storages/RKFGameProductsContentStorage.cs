@@ -1,4 +1,7 @@
+using Tavesh.Data;
 using Tavesh.Multiplayer.Games;
+using Tavesh.SDK;
+using Tavesh.SDK.Data.Persisted;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Storages;
 

@@ -1,3 +1,5 @@
+using Tavesh.SDK;
+
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Storages;
 
 /// <summary>The catalogue of heroes. Copy a hero before giving it a level.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.SDK;
+using Tavesh.Serialization;
+
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Storages;
 
 /// <summary>Takes part in the version exchange for the "fun content", whose items have no fields.</summary>

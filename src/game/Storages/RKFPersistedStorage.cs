@@ -1,3 +1,5 @@
+using Tavesh.SDK;
+using Tavesh.SDK.Data.Persisted;
 using static System.FormattableString;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Storages;

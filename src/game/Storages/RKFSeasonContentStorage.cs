@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Arenas.Entities;
+using Tavesh.Multiplayer.Seasons.Entities;
+using Tavesh.SDK;
+
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Storages;
 
 /// <summary>The seasons, which of them is current, and the rewards that wait for the player.</summary>

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tavesh.SDK.Localization;
+using Tavesh.SDK.Plinth.Playground.Translations;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 

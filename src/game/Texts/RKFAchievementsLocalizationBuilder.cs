@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Trophies;
+using Tavesh.SDK.Plinth.Playground.Translations;
 using static System.FormattableString;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Arenas.Entities;
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.SDK.Plinth.Playground.Translations;
 using static System.FormattableString;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;

@@ -1,3 +1,7 @@
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.Principal;
+using Tavesh.SDK.Localization;
+
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 
 /// <summary>The texts of dialogs and popups.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 
 /// <summary>The texts of buttons, presence, navigation and the other texts that all screens share.</summary>

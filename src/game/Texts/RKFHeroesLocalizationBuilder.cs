@@ -1,3 +1,4 @@
+using Tavesh.SDK.Plinth.Playground.Translations;
 using static System.FormattableString;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;

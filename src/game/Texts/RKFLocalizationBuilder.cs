@@ -1,3 +1,5 @@
+using Tavesh.SDK.Plinth.Playground.Translations;
+
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 
 /// <summary>A key builder that also formats amounts and times. Formatting leaves its path alone.</summary>

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.History;
 using static System.FormattableString;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;

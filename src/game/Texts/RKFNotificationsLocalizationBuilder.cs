@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.Translations;
+
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 
 /// <summary>The texts of notifications and the in-game banner.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Providers.Store;
+using Tavesh.Multiplayer.Shop;
 using static System.FormattableString;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;

@@ -1,3 +1,5 @@
+using Tavesh.SDK.Plinth.Playground.Translations;
+
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 
 /// <summary>The texts of seasons and their leagues.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Arenas.Entities;
+using Tavesh.SDK.Plinth.Playground.Facades;
+
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
 
 public sealed class ArenaServiceFacade : Facade

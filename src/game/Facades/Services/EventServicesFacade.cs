@@ -1,4 +1,8 @@
 using System.Runtime.CompilerServices;
+using Tavesh.Multiplayer.CompetitiveEvents;
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.SDK.Plinth.Playground.Facades;
+
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
 
 /// <summary>Lists and enters competitive events and claims their rewards. Every answer renews the events in the storage.</summary>

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Plugins.Inbox;
+using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
+using Tavesh.SDK.Plinth.Playground.Facades;
+
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
 
 /// <summary>Invites a friend to a match, through the inbox plug-in.</summary>

@@ -1,4 +1,8 @@
 using System.Runtime.CompilerServices;
+using Tavesh.Multiplayer.Leaderboards;
+using Tavesh.Multiplayer.Leaderboards.Entities;
+using Tavesh.SDK.Plinth.Playground.Facades;
+
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
 
 /// <summary>Loads the leaderboards, answering from the ground's short-lived caches where it can.</summary>

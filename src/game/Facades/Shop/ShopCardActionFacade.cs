@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Shop;
+using Tavesh.SDK.Plinth.Playground.Facades;
 using static System.FormattableString;
 using ItemCompletion = Tavesh.SDK.Plinth.Playground.Runtime.ServiceCallRuntimeCompletion<
     Tavesh.Playground.Rookfield.Model.ViewShopContentItem, Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.RKFRuntimeCompletionErrorEnum>;

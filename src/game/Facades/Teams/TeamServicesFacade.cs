@@ -1,4 +1,9 @@
 using System.Runtime.CompilerServices;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.SDK.Plinth.Playground.Facades;
 using static System.FormattableString;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;

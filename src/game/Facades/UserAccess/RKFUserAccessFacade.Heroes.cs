@@ -1,3 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
+using Tavesh.Multiplayer.Lobbies.Services;
+using Tavesh.Multiplayer.Trophies;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
 using LobbyJoin = Tavesh.Data.Lobby.LobbyJoinResultWrap<Tavesh.Multiplayer.Lobbies.LobbyState, Tavesh.Multiplayer.Lobbies.LobbyEventData>;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;

@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Multiplayer.User;
+
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 
 public sealed partial class RKFUserAccessFacade

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Seasons.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 
 public sealed partial class RKFUserAccessFacade

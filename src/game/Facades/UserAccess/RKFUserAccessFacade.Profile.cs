@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.History;
+using Tavesh.Multiplayer.Users.Entities;
+
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 
 public sealed partial class RKFUserAccessFacade

@@ -1,5 +1,9 @@
 using System.Runtime.CompilerServices;
+using Tavesh.Multiplayer.Trophies;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Playground.Rookfield.Impl.sdk;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.SDK.Plinth.Playground.Facades;
 using PluginsContainer = Tavesh.Plugins.PluginsContainer;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Shop;
+
 namespace Tavesh.Playground.Rookfield.Model;
 
 /// <summary>An entry of the shop: hero cards, a product with a price, or the special offer.</summary>
