@@ -29,7 +29,7 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
-        builder.RegisterEvent<UserConnectEvent>((_, e) => Accepting(e.IsError ? () => HandleUserConnectError(e) : () => OnUserConnect(e)));
+        builder.On<UserConnectEvent>(OnUserConnect);
     }
 
     protected abstract void OnAllStepsPerformed();
@@ -64,6 +64,12 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
 
     private void OnUserConnect(UserConnectEvent e)
     {
+        if (e.IsError)
+        {
+            HandleUserConnectError(e);
+            return;
+        }
+
         attempt++;
         try
         {

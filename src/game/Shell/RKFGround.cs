@@ -17,6 +17,7 @@ public abstract class RKFGround(Action<FSMStateContext>? onRegisterFSMStates, Ac
     public static RKFLeaderboards<PlayerRankings> Leaderboards { get; private set; } = new();
     public static RKFLeaderboards<TeamRankings> TeamLeaderboards { get; private set; } = new();
     public static RKFLeaderboards<PlayerRankings> SeasonLeaderboards { get; private set; } = new();
+    public static UnitLocators UnitLocators { get; private set; } = new();
     public static RKFShop Shop { get; private set; } = null!;
     public static RKFAchievements Achievements { get; private set; } = null!;
     public static RKFInGameNotificationManager InGameNotifications { get; private set; } = new();
@@ -34,7 +35,7 @@ public abstract class RKFGround(Action<FSMStateContext>? onRegisterFSMStates, Ac
 
     public static void InitManagers() => InGameNotifications = new();
 
-    public static void InitGameModel() => (Leaderboards, TeamLeaderboards, SeasonLeaderboards) = (new(), new(), new());
+    public static void InitGameModel() => (UnitLocators, Leaderboards, TeamLeaderboards, SeasonLeaderboards) = (new(), new(), new(), new());
 
     public static void InitUserModel() => (Shop, Achievements) = (new(), new(PlatformAccess.Context.Game.Trophies));
 
