@@ -1,5 +1,8 @@
 using System.Collections;
 using Tavesh.Collections;
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.Controller;
 
@@ -14,7 +17,7 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
 
     private new IEventViewController ViewController => GetViewController<IEventViewController>()!;
 
-    private static EventServicesFacade Service => RKFGround.PlatformAccess.Services.EventServices;
+    private static EventServicesFacade Service => Services.EventServices;
 
     private bool IsBusy => currentServiceCall >= 1;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
 
@@ -25,7 +26,7 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
         }
 
         ViewController.UpdateHomeNotificationBadge(0);
-        ViewController.UpdatePlayerInboxMessageCount(RKFGround.Inbox?.UnreadPlayerMessageCount ?? 0);
+        ViewController.UpdatePlayerInboxMessageCount(RKFGround.Inbox.UnreadPlayerMessageCount);
         UpdateAchievementCount(recount: true);
     }
 

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Runtime.Tasks;
+using Tavesh.Serialization;
+
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.Tasks;
 
 /// <summary>Tells the backend not to send these messages again.</summary>

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Plugins.Inbox;
+using Tavesh.Multiplayer.Users.Events;
 using static Tavesh.Multiplayer.Inbox.RKFInboxEventType;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Plugins;

@@ -1,3 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Threading;
+using Tavesh.Multiplayer.Users.Events;
+
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 
 /// <summary>The newest messages by key, read oldest first. Any thread may use it: what it lists is a copy.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Runtime.Events.Emitted;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine;
 
 /// <summary>Loads at launch and after a restart, and then opens the first screen.</summary>

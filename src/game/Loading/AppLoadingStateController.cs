@@ -1,3 +1,6 @@
+using RKF.Redesign;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Providers.Models;
 using static Tavesh.SDK.Plinth.Playground.Runtime.EventProcessingResult;
 
 namespace Tavesh.Playground.Rookfield.StateMachine;

@@ -1,4 +1,6 @@
 using System.Collections;
+using Plinth;
+using RKF.Redesign;
 
 namespace Tavesh.SDK.Plinth.Playground.Runtime;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Events;
 using Tavesh.SDK.Providers;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;

@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 
 /// <summary>A popup over the main sections. A request for another section closes it and goes no further.</summary>

@@ -1,3 +1,7 @@
+using RKF.Redesign;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
 
 public abstract partial class MainStateController<TModel>

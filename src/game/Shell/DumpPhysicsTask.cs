@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Runtime.Tasks;
+
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.Tasks;
 
 /// <summary>Writes the recorded physics of one turn to a file, and gives the record back to its pool.</summary>

@@ -1,3 +1,12 @@
+using Tavesh.Context;
+using Tavesh.Context.Game;
+using Tavesh.Data.Persisted;
+using Tavesh.Multiplayer.Runtime.StateHandling;
+using Tavesh.Net;
+using Tavesh.SDK;
+using Tavesh.SDK.Plinth.Playground;
+using Tavesh.SDK.Runtime.StateHandling;
+
 namespace Tavesh.Playground.Rookfield.Impl.sdk;
 
 /// <summary>The last link of the application chain: the game's storages, services, managers and handlers.</summary>

@@ -1,3 +1,15 @@
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Runtime.Notifications;
+using Tavesh.Multiplayer.Seasons.Entities;
+using Tavesh.Multiplayer.Trophies;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Net;
+using Tavesh.SDK;
+
 namespace Tavesh.Playground.Rookfield.Impl.sdk;
 
 public sealed class RKFGame : ClientGame<RKFGameProfile, RKFGameProduct, RKFGameTrophy>;

@@ -1,3 +1,5 @@
+using Tavesh.SDK.Runtime;
+
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Models;
 
 /// <summary>The settings that the backend sends with the game. An object that has parsed nothing gives the defaults.</summary>

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Runtime.Notifications;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.SDK.Localization;
+
 namespace Tavesh.Playground.Rookfield.Impl.sdk;
 
 /// <summary>What the device tells the player while the game is in the background.</summary>

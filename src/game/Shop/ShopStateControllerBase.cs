@@ -1,3 +1,8 @@
+using RKF.Redesign;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop.View;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop.Controller;
 
 public enum ShopDeeplinkSection { Coins }

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Plugins.Nearby;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Serialization;
+
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 
 /// <summary>Looks for an opponent on a device close by.</summary>

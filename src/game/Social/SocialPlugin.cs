@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer.Plugins.Social;
+using Tavesh.Multiplayer.RelatedUsers;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Users.Events;
+
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 
 /// <summary>The player's friends and teammates. It tells the screens when one comes or goes.</summary>

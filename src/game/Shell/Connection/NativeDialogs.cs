@@ -1,3 +1,6 @@
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.SDK.Providers.Models;
+
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 
 /// <summary>The dialogs that the device shows, over whatever screen there is.</summary>

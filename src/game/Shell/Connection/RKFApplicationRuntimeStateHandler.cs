@@ -1,3 +1,7 @@
+using System.Threading;
+using Tavesh.Context;
+using Tavesh.Multiplayer.Context;
+using Tavesh.Multiplayer.Runtime.StateHandling;
 using static Tavesh.Multiplayer.Context.ApplicationMaintenanceState;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;

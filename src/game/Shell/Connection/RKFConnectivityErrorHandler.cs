@@ -1,3 +1,5 @@
+using Tavesh.Net;
+
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 
 /// <summary>Restarts the game once for each session that the backend no longer knows.</summary>

@@ -1,3 +1,7 @@
+using System.Threading;
+using Tavesh.Net;
+using Tavesh.Runtime.Tracing;
+
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 
 /// <summary>Merges late pings and slow calls into one problem, which each of them prolongs. One that lasts restarts the game.</summary>

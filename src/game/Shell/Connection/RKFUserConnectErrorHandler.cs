@@ -1,3 +1,11 @@
+using RKF.Redesign;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Net;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.SDK.Runtime.StateHandling;
+
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 
 /// <summary>Settles the refusals of a connect that need only an answer from the player, and leaves the rest to the loading state.</summary>

@@ -1,3 +1,7 @@
+using Tavesh.Data;
+using Tavesh.Principal;
+using Tavesh.SDK.Runtime.StateHandling;
+
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 
 /// <summary>Tells the player that the backend has ended the session, and starts over.</summary>

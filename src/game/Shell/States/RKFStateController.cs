@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Context;
+using Tavesh.Playground.Rookfield.Managers;
 using static Tavesh.SDK.Plinth.Playground.Runtime.EventProcessingResult;
 
 namespace Tavesh.Playground.Rookfield.StateMachine;
