@@ -10,12 +10,14 @@ using Tavesh.Playground.Rookfield.Impl.sdk;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using Tavesh.Playground.Rookfield.Managers;
 using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.SDK.Plinth.Playground;
 
 namespace Tavesh.Playground.Rookfield.Impl;
 
 /// <summary>The game's service root. Loading fills its slots, and fills them anew after every restart.</summary>
 public abstract class RKFGround(Action<FSMStateContext>? onRegisterFSMStates, Action<ApplicationContext>? onRegisterPlugins)
-    : PlayGround<RKFApplication, RKFGameContext, RKFUser, RKFFsm, RKFServicesFacade, RKFPlatformAccessFacade, RKFUserAccessFacade,
+    : SDK.Plinth.Playground.PlayGround<RKFApplication, RKFGameContext, RKFUser, RKFFsm, RKFServicesFacade,
+        RKFPlatformAccessFacade, RKFUserAccessFacade,
         RKFStorageAccessFacade, RKFAssetsFacade, RKFEnvironmentFacade, RKFLocalizationFacade>(onRegisterFSMStates, onRegisterPlugins)
 {
     /// <summary>Of the match that is being played, or was played last.</summary>
