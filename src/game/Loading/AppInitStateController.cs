@@ -15,9 +15,8 @@ public sealed class AppInitStateController<TModel> : AppLoadingStateController<T
     {
         base.OnRegisterEvents(builder);
         builder
-            .RegisterEvent<AppLoadingEmittedEvent>((_, e) =>
-                Accepting(() => Ground.AppLoadingState.SetProgress(AppLoadingPhases.AwakePlatform, (int)e.Step, PlatformSteps)))
-            .RegisterEvent<AppRestartEvent>((_, e) => Accepting(() => Restart(e)));
+            .On<AppLoadingEmittedEvent>(e => Ground.AppLoadingState.SetProgress(AppLoadingPhases.AwakePlatform, (int)e.Step, PlatformSteps))
+            .On<AppRestartEvent>(Restart);
     }
 
     protected override void OnIn(IFSMStateTransitionArgs args)

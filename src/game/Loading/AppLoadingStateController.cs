@@ -32,7 +32,7 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
-        builder.RegisterEvent<UserConnectEvent>((_, e) => Accepting(e.IsError ? () => HandleUserConnectError(e) : () => OnUserConnect(e)));
+        builder.On<UserConnectEvent>(OnUserConnect);
     }
 
     protected abstract void OnAllStepsPerformed();
@@ -67,6 +67,12 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
 
     private void OnUserConnect(UserConnectEvent e)
     {
+        if (e.IsError)
+        {
+            HandleUserConnectError(e);
+            return;
+        }
+
         attempt++;
         try
         {

@@ -22,13 +22,7 @@ public sealed class RKFApplicationRuntimeStateHandler : IApplicationRuntimeState
 
     public void OnApplicationMaintenance(ApplicationMaintenanceState args)
     {
-        lock (gate)
-        {
-            state = args;
-            if (args.CurrentState is MaintenanceState.Expired or MaintenanceState.None)
-                timesToNotify.UnionWith(WarningMinutes);
-        }
-
+        Follow(args);
         JobFactory.Create("maintenanceJob", CheckInterval, _ => Announce(), JobFlags.Synchronized | JobFlags.AsyncProcessing);
     }
 
@@ -39,6 +33,16 @@ public sealed class RKFApplicationRuntimeStateHandler : IApplicationRuntimeState
     }
 
     public void ShowBattleMatchDisabledDueMaintenance() => NativeDialogs.Show(() => NativeDialogs.MatchDisabled(MATCH_DISABLED_MINUTES));
+
+    internal void Follow(ApplicationMaintenanceState args)
+    {
+        lock (gate)
+        {
+            state = args;
+            if (args.CurrentState is MaintenanceState.Expired or MaintenanceState.None)
+                timesToNotify.UnionWith(WarningMinutes);
+        }
+    }
 
     /// <summary>The maintenance, once at each warning's minute and once when it has begun.</summary>
     internal ApplicationMaintenanceState? TakeNews()
