@@ -1,4 +1,9 @@
 using System.Collections;
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Multiplayer.Rooms.Messages;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 

@@ -1,3 +1,6 @@
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Events;
 
 public sealed class ChatMuteEvent : InteractionEmittedViewEvent;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tavesh.Multiplayer.Rooms.Messages;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 

@@ -1,4 +1,7 @@
 using System.Collections;
+using Plinth;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Game.Player;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 

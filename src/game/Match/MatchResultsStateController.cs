@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 
 /// <summary>The result screen. The room stays connected until it is left, so that the players can still chat.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 
 /// <summary>The base of aiming and attacking: the in-match windows, giving up, and the step to <typeparamref name="TNextState"/>.</summary>

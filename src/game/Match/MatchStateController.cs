@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Playground.Rookfield.Managers;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 
 /// <summary>What all states of a match share: the view, the playback of turns, and the chat.</summary>

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tavesh.Multiplayer.Lobbies.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.PreMatch;
 

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Match;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.PreMatch;
 
 public sealed class LobbyStateModel : CoreAppRunningModel

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Lobbies.Events;
+using Tavesh.Playground.Rookfield.Impl.Game.Rooms;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.PreMatch;
 
 /// <summary>Connects to the room that the lobby named.</summary>

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace Tavesh.Multiplayer.Rooms;
 
 /// <summary>What the states of a match ask of its room, whether that is on the backend or in the tutorial.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Rooms.Messages;
+
 namespace Tavesh.Multiplayer.Rooms;
 
 public partial class RKFOnlineRoomManager

@@ -1,3 +1,6 @@
+using Tavesh.Context;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace Tavesh.Multiplayer.Rooms;
 
 // What keeps a match alive across pauses and lost connections.

@@ -1,3 +1,10 @@
+using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.Rooms.Events;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Playground.Rookfield.Impl.Game.Rooms;
+using Tavesh.Rooms;
+
 namespace Tavesh.Multiplayer.Rooms;
 
 /// <summary>A match on the backend. Important messages wait, in order of arrival, until the match has reached their turn.</summary>

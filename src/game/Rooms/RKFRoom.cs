@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Rooms;
+
 namespace Tavesh.Playground.Rookfield.Impl.Game.Rooms;
 
 public class RKFRoom : ClientRoomModel<RKFRoomUser>;

@@ -1,3 +1,6 @@
+using System.Threading;
+using Tavesh.Multiplayer.Game.Match;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 
 /// <summary>The aims of one drag, oldest first. Any thread may use it.</summary>

@@ -1,4 +1,7 @@
 using System.Collections;
+using Plinth;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Rooms.Messages;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Rooms.Messages;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 

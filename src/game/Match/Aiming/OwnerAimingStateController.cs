@@ -1,4 +1,8 @@
 using System.Collections;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Threading;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 

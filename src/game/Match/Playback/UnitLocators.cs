@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Units;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 
 /// <summary>The view's handlers for turn events, by their action.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.SDK.Plinth.Playground.Facades;
+
 namespace Tavesh.Playground.Rookfield.StateMachine;
 
 /// <summary>The base of every state of the game.</summary>

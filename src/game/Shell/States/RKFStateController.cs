@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Context;
+using Tavesh.Playground.Rookfield.Managers;
 using static Tavesh.SDK.Plinth.Playground.Runtime.EventProcessingResult;
 
 namespace Tavesh.Playground.Rookfield.StateMachine;
@@ -42,9 +44,9 @@ public abstract class RKFStateController<TModel> : BaseFSMStateController<TModel
     }
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder) => builder
-        .RegisterEvent<Dialog>((_, dialog) => Accepting(() => ViewController.ShowDialog(dialog)))
-        .RegisterEvent<DialogActionEvent>((_, e) => Accepting(() => RKFGround.UI.DialogManager.FinishDialog(e.DialogAction)))
-        .RegisterEvent<HideDialogEvent>((_, _) => Accepting(ViewController.CloseDialog))
+        .On<Dialog>(dialog => ViewController.ShowDialog(dialog))
+        .On<DialogActionEvent>(e => RKFGround.UI.DialogManager.FinishDialog(e.DialogAction))
+        .On<HideDialogEvent>(_ => ViewController.CloseDialog())
         .RegisterEvent<ApplicationMaintenanceState>(OnApplicationMaintenance);
 
     protected sealed override void In(IFSMStateTransitionArgs args)
