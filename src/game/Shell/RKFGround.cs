@@ -10,6 +10,7 @@ using Tavesh.Playground.Rookfield.Impl.sdk;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using Tavesh.Playground.Rookfield.Managers;
 using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
 
 namespace Tavesh.Playground.Rookfield.Impl;
 
