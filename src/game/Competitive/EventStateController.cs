@@ -1,8 +1,12 @@
 using System.Collections;
 using Tavesh.Collections;
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.Controller;
 

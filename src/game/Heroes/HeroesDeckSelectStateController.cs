@@ -1,5 +1,6 @@
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Controller;

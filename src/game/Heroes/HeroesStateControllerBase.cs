@@ -1,5 +1,6 @@
 using RKF.Redesign;
 using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.View;
 

@@ -1,7 +1,11 @@
+using System.Threading;
+using Tavesh.Context;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Plugins.Inbox;
 using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.Tasks;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using static Tavesh.Multiplayer.Inbox.RKFInboxEventType;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Plugins;

@@ -1,22 +1,32 @@
 using RKF.Redesign;
 using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Leaderboards;
 using Tavesh.Multiplayer.Leaderboards.Entities;
+using Tavesh.Multiplayer.Plugins;
 using Tavesh.Multiplayer.RKFEngine;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.Impl.Game.Managers;
 using Tavesh.Playground.Rookfield.Impl.sdk;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.Tasks;
 using Tavesh.Playground.Rookfield.Managers;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
+using Tavesh.Plugins;
+using Tavesh.SDK.Plinth.Playground;
+
+<<<<<<< HEAD
+=======
+>>>>>>> app
 
 namespace Tavesh.Playground.Rookfield.Impl;
 
 /// <summary>The game's service root. Loading fills its slots, and fills them anew after every restart.</summary>
 public abstract class RKFGround(Action<FSMStateContext>? onRegisterFSMStates, Action<ApplicationContext>? onRegisterPlugins)
-    : PlayGround<RKFApplication, RKFGameContext, RKFUser, RKFFsm, RKFServicesFacade, RKFPlatformAccessFacade, RKFUserAccessFacade,
+    : SDK.Plinth.Playground.PlayGround<RKFApplication, RKFGameContext, RKFUser, RKFFsm, RKFServicesFacade,
+        RKFPlatformAccessFacade, RKFUserAccessFacade,
         RKFStorageAccessFacade, RKFAssetsFacade, RKFEnvironmentFacade, RKFLocalizationFacade>(onRegisterFSMStates, onRegisterPlugins)
 {
     /// <summary>Of the match that is being played, or was played last.</summary>

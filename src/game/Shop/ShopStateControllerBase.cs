@@ -2,6 +2,7 @@ using RKF.Redesign;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop.View;
+using Tavesh.SDK.Plinth.Playground;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop.Controller;
 

@@ -52,7 +52,7 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     public string GetSessionReleased(SessionReleaseMode type) =>
         this.Key(type == SessionReleaseMode.Overridden ? "User/Error/SessionReleased/Overridden" : "User/Error/Generic/Restart");
 
-    public string? GetUserConnectError(UserConnectedEvent e) => e switch
+    public string? GetUserConnectError(UserConnectEvent e) => e switch
     {
         { Error.Type: ServiceErrorType.Maintenance } => MaintenanceInProgress,
         { State.Status: ConnectStatusType.ForceUpdateRequire } => ClientUpdateRequiredMessage,
@@ -88,8 +88,9 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
 
     /// <summary>One line of what the rank <paramref name="key2"/> may do; empty unless the current language itself has it.</summary>
     public string GetConfirmationDescription(string key, string key2, string row) =>
-        key is "promote" or "demote" && TranslationManager.TryGetText(this.Key($"Confirm/Description/ChangeRank/{key2}/{row}"), null, out var text)
-            ? text ?? ""
+        key is "promote" or "demote"
+        && TranslationManager.GetText(this.Key($"Confirm/Description/ChangeRank/{key2}/{row}"), null, out bool own) is { } text && own
+            ? text
             : "";
 
     public string? FormatInterval(TimeSpan interval, bool seconds, string datePartsSeparator) =>

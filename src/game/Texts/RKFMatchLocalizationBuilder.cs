@@ -76,5 +76,5 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
 
     protected override void AddInitialPath() => Add("Match");
 
-    private int DrawHint() => RandomUtil.Next(1, lobbyHintCounts + 1);
+    private int DrawHint() => RandomUtil.NextInt32(1, lobbyHintCounts + 1);
 }

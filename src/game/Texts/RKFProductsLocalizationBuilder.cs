@@ -68,7 +68,7 @@ public sealed class RKFProductsLocalizationBuilder : RKFLocalizationBuilder
 
     public string GetShopName(RKFGameProduct? product) => product is null ? "?" : this.Key($"Shop/{product.Key}/Name");
 
-    public string GetShopName(StoreProduct storeProduct) => this.Key($"Shop/{storeProduct.PayableProduct.Key}/Name");
+    public string GetShopName(StoreProduct storeProduct) => this.Key($"Shop/{storeProduct.PayableProduct?.Key}/Name");
 
     public string GetShopPrice(ProductPrice p, bool appendCurrencyString) =>
         this.Value(() => FormatAmount(p.Price) + (appendCurrencyString ? " " + GetCurrency(p.Currency) : ""));
@@ -79,7 +79,7 @@ public sealed class RKFProductsLocalizationBuilder : RKFLocalizationBuilder
 
     public string GetShopAmount(ProductPrice product) => this.Value(() => FormatAmount(product.Amount));
 
-    public string GetAmount(StoreProduct storeProduct) => this.Value(() => FormatAmount(storeProduct.PayableProduct.Purchase.Amount));
+    public string GetAmount(StoreProduct storeProduct) => this.Value(() => FormatAmount(storeProduct.PayableProduct?.Purchase?.Amount ?? 0));
 
     public string GetCardsShopLeft(CardPrice price) => this.Value(() => Invariant($"x{price.Amount - price.PurchasedAmount}"));
 

@@ -130,9 +130,9 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
 
     private static string? InReadingOrder(string? written)
     {
-        Plinth.Log.Info("GetInboxMessage before text =" + written);
+        Plinth.EngineLog.Info("GetInboxMessage before text =" + written);
         string? ordered = ProviderContainer.Get<ITextProvider>().ApplyRTLfix(written, 0, true, true);
-        Plinth.Log.Info("GetInboxMessage after text =" + ordered);
+        Plinth.EngineLog.Info("GetInboxMessage after text =" + ordered);
         return ordered;
     }
 

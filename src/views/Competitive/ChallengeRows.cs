@@ -1,3 +1,5 @@
+using Tavesh.Runtime;
+
 namespace Assets.Scripts.Meta.Competitive.View.Components.ScrollerRows;
 
 public sealed class uChallengeBasicRow : uChallengeRowBase

@@ -1,4 +1,5 @@
 using Tavesh.Collections;
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
 
 namespace Assets.Scripts.Meta.Competitive.View;
 

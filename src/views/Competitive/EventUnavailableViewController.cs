@@ -1,3 +1,8 @@
+using Assets.Scripts.Meta.Competitive.View;
+using Tavesh.Physics.Framework.Scenes;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.View;
+
 namespace Assets.Scripts.Meta.Competitive.Controller;
 
 public sealed class EventUnavailableViewController

@@ -1,4 +1,6 @@
 using System.Collections;
+using Assets.Scripts.Meta.Competitive.View.Components.ScrollerRows;
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
 using static Assets.Scripts.Meta.Competitive.View.Components.ScrollerRows.uChallengeRowBase;
 
 namespace Assets.Scripts.Meta.Competitive.Controller;

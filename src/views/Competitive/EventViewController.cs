@@ -1,4 +1,15 @@
 using System.Collections;
+using Assets.Scripts.Meta.Competitive.View;
+using Assets.Scripts.Meta.Competitive.View.Components.ScrollerRows;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Physics.Framework.Scenes;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
 using static Assets.Scripts.Meta.Competitive.View.Components.ScrollerRows.uChallengeRowBase;
 
 namespace Assets.Scripts.Meta.Competitive.Controller;

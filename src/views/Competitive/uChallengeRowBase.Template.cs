@@ -1,3 +1,5 @@
+using Assets.Scripts.Meta.Competitive.View.Components.ProgressBar;
+
 namespace Assets.Scripts.Meta.Competitive.View.Components.ScrollerRows;
 
 public abstract partial class uChallengeRowBase

@@ -1,3 +1,5 @@
+using Assets.Scripts.Meta.Competitive.View.Components.ProgressBar;
+
 namespace Assets.Scripts.Meta.Competitive.View.Components.ScrollerRows;
 
 /// <summary>One competitive event: its reward, its wins and losses, and the button for what the player can do next.</summary>

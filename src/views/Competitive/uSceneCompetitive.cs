@@ -1,3 +1,5 @@
+using Assets.Scripts.Meta.Competitive.View;
+
 namespace Assets.Scripts.View.UI.Scenes;
 
 /// <summary>The competitive section: the list of events, or the locked panel. Each is made when it is first needed.</summary>

@@ -1,4 +1,11 @@
 using Tavesh.Collections;
+using Tavesh.Multiplayer.Products.Entities;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Physics.Framework.Scenes;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop;
 using static RKF.Features.PoolManager;
 
 namespace Assets.Scripts.View.Main.Shop;

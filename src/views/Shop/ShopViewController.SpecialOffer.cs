@@ -1,3 +1,10 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Products.Entities;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Physics.Framework.Scenes;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+
 namespace Assets.Scripts.View.Main.Shop;
 
 public sealed partial class ShopViewController

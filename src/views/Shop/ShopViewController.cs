@@ -1,4 +1,14 @@
 using System.Collections;
+using Assets.Scripts.View.UI.Scenes;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Physics.Framework.Scenes;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop.View;
 
 namespace Assets.Scripts.View.Main.Shop;
 

@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.Model;
+
 namespace RKF.Redesign;
 
 /// <summary>An orb or a pile of coins, with its price.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Heroes;
+
 namespace RKF.Redesign;
 
 /// <summary>An offer of one hero's cards.</summary>

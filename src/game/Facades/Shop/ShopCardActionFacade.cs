@@ -1,3 +1,4 @@
+using System.Threading;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Shop;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;

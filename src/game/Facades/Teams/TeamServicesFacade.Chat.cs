@@ -52,7 +52,7 @@ public sealed partial class TeamServicesFacade
         var challenge = new TeamChallengeMessageData(User.UserID, User.TeamID, User.Nick, "TeamInbox.Challenge", token, arenaID);
         return Call(handler, null,
             (service, done) => service.ChallengeTeammates(Inbox.AddFakeTeamMessage(RKFInboxEventType.TEAM_CHALLENGE, challenge), token, arenaID, done),
-            _ => Inbox.AddCurrentOutgoingTeamInvitation(token, arenaID));
+            _ => Inbox.AddCurrentOutgoingTeamInvitation(token));
     }
 
     public int AcceptChallenge(long inboxMessageID, ServiceCallHandler<NullObject, CallError>? handler) =>
@@ -63,7 +63,7 @@ public sealed partial class TeamServicesFacade
         Call(handler, null, (service, done) => service.CancelChallenge(done), _ => Inbox.ClearCurrentOutgoingTeamInvitation());
 
     private static ServiceCallHandler<T, CallError> Accepting<T>(ServiceCallHandler<T, CallError>? handler) =>
-        completion => handler?.Invoke(completion) ?? EventProcessingResult.Accept;
+        completion => handler?.Invoke(completion) ?? EventProcessingResult.Accept();
 
     private static short LimitFor(Hero? hero, Dictionary<HeroRewardRarity, Collection<short>>? limits) =>
         hero?.RewardingProfile is { } profile && limits is not null

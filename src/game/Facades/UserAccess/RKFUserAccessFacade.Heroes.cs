@@ -8,7 +8,8 @@ using Tavesh.Multiplayer.Trophies;
 using Tavesh.Multiplayer.Trophies.Services;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
 using Tavesh.Serialization;
-using LobbyJoin = Tavesh.Data.Lobby.LobbyJoinResultWrap<Tavesh.Multiplayer.Lobbies.LobbyState, Tavesh.Multiplayer.Lobbies.LobbyEventData>;
+using LobbyJoin = Tavesh.Data.Lobby.LobbyJoinResultWrap<Tavesh.Multiplayer.Lobbies.LobbyState, Tavesh.Multiplayer.Lobbies.Events.LobbyEventData>;
+using LobbyState = Tavesh.Multiplayer.Lobbies.LobbyState;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 
