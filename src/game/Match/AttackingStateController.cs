@@ -108,7 +108,7 @@ public abstract class AttackingStateController<TNextState> : MatchRunningStateCo
 
     private void PerformAttack(MatchTurnRoomData turn, bool ownerTurn)
     {
-        OnboardingStep?.OnTurnPerform(turn, ownerTurn);
+        TutorialStep?.OnTurnPerform(turn, ownerTurn);
         if (Math.Abs(turn.TimeScale - Clock.Scale) > TimeScaleTolerance)
             Clock.Scale = turn.TimeScale;
         attackCoroutine = Routines.Run(AttackCoroutine(turn.TurnData));

@@ -35,7 +35,7 @@ public abstract class MatchFinishingStateController : MatchOverStateController
     private IEnumerator OnMatchEndRoomData(DateTime time, MatchEndRoomData end)
     {
         OwnerF.ApplyMatchEndData(end, OwnerWon(end));
-        OnboardingStep?.OnMatchResult(end, OwnerWon(end));
+        TutorialStep?.OnMatchResult(end, OwnerWon(end));
         yield return ViewController.EndMatch(end, RKFGround.LastMatchType, IsOnboarding, Owner, Engine.Opponent);
         SwitchState<MatchResultsState>();
         yield return EventProcessingResult.DeferToNextState();

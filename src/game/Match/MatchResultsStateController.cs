@@ -8,7 +8,7 @@ public sealed class MatchResultsStateController : MatchOverStateController, IMat
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
-        builder.On<MatchEndRoomData>(end => OnboardingStep?.OnMatchResultsEnter(OwnerWon(end))).On<LeaveMatchEvent>(OnLeaveMatchRequest);
+        builder.On<MatchEndRoomData>(end => TutorialStep?.OnMatchResultsEnter(OwnerWon(end))).On<LeaveMatchEvent>(OnLeaveMatchRequest);
     }
 
     protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e)
@@ -26,6 +26,6 @@ public sealed class MatchResultsStateController : MatchOverStateController, IMat
     private void OnLeaveMatchRequest(LeaveMatchEvent e)
     {
         Start(isAppWarmup: false);
-        OnboardingStep?.OnMatchResultsLeave(e.IsOwnerWin);
+        TutorialStep?.OnMatchResultsLeave(e.IsOwnerWin);
     }
 }

@@ -47,7 +47,7 @@ public abstract class MatchRunningStateController<TNextState> : MatchStateContro
     protected override void ToggleChat()
     {
         base.ToggleChat();
-        OnboardingStep?.OnChatClosed();
+        TutorialStep?.OnChatClosed();
     }
 
     protected void MoveToNextState() => Leave<TNextState>();

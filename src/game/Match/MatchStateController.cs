@@ -12,11 +12,9 @@ public abstract class MatchStateController : CoreAppRunningStateController<Match
 
     protected TurnPlayback Playback => new(RKFGround.UnitLocators, ViewController.UpdateMatchUnit);
 
-    protected static RKFEngine Engine => RKFGround.Engine!;
+    protected static RKFEngine Engine => RKFGround.Engine;
 
-    protected static IRKFRoomManager? RoomManager => ContextContainer.GetGameContext<RKFGameContext>()?.RoomManager;
-
-    protected static IOnboardingStep? OnboardingStep => RKFGround.OnboardingManager?.CurrentStep;
+    protected static IRKFRoomManager? RoomManager => RKFGround.PlatformAccess.Context.RoomManager;
 
     protected static bool IsOnboarding => RKFGround.OnboardingManager is { State.IsOnboardingFinished: false };
 

@@ -15,7 +15,7 @@ public sealed class MatchStartStateController : PreMatchStateController, IMatchS
     private RKFRoomUser? opponent;
     private MatchInitTransitionParams? match;
 
-    private static RKFGameContext GameContext => ContextContainer.GetGameContext<RKFGameContext>()!;
+    private static RKFGameContext GameContext => RKFGround.PlatformAccess.Context;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -28,7 +28,7 @@ public sealed class MatchStartStateController : PreMatchStateController, IMatchS
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         (opponent, match) = (null, null);
-        RKFGround.OnboardingManager?.CurrentStep.OnJoinedMatch();
+        TutorialStep?.OnJoinedMatch();
     }
 
     private void OnRoomUserConnect(ConnectEventData<RKFRoomUser> connect)

@@ -13,10 +13,6 @@ public sealed class RoomJoinStateController : PreMatchStateController, IRoomJoin
             Logger.WriteError("RoomJoinStateController.OnIn:", "Not enough data to start the match!");
             ReturnToMainScreens();
         }
-        else if (IsClientDrivenMatch)
-        {
-            JoinRoom<RKFOnboardingRoomBase>(lobby, lobby.Props);
-        }
         else
         {
             JoinRoom<RKFOnlineRoom>(lobby, []);

@@ -28,7 +28,7 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
     protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings)
     {
         ViewController.StartOpponentTurn(Engine.TurnID, Engine.MatchModel.UnitOnTurn!, remainingSeconds, aimSettings);
-        OnboardingStep?.OnTurnStart(Engine.NextTurnInfo, false);
+        TutorialStep?.OnTurnStart(Engine.NextTurnInfo, false);
     }
 
     protected override IEnumerator OnMatchTurn(DateTime time, MatchTurnRoomData turn)

@@ -74,7 +74,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     {
         aimWorker = WorkerFactory.Create<TurnAimInput>("ClientAimComputeWorker", OnAimWorker, throwIfAlreadyExists: false);
         ViewController.StartOwnerTurn(Engine.MatchModel.UnitOnTurn!, remainingSeconds, Engine.NextTurnInfo.ReducedTurnTime, this, aimSettings);
-        OnboardingStep?.OnTurnStart(Engine.NextTurnInfo, true);
+        TutorialStep?.OnTurnStart(Engine.NextTurnInfo, true);
 
         long remainingMilis = (long)(remainingSeconds * 1000);
         if (remainingSeconds > 0)
@@ -115,7 +115,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         yield return Wait.Seconds(AimDeferSeconds);
 
         RoomManager?.TurnInputRequest(shot);
-        OnboardingStep?.OnOwnerShot();
+        TutorialStep?.OnOwnerShot();
         MoveToNextState();
         yield return EventProcessingResult.Accept();
     }
@@ -126,7 +126,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
             return;
 
         aimStarted = started;
-        OnboardingStep?.OnOwnerAim(!started);
+        TutorialStep?.OnOwnerAim(!started);
     }
 
     /// <summary>Unless forced, an aim waits in the buffer while the worker is busy, which then takes only the newest.</summary>
