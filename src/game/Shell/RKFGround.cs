@@ -17,10 +17,6 @@ using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.Plugins;
 using Tavesh.SDK.Plinth.Playground;
 
-<<<<<<< HEAD
-=======
->>>>>>> app
-
 namespace Tavesh.Playground.Rookfield.Impl;
 
 /// <summary>The game's service root. Loading fills its slots, and fills them anew after every restart.</summary>
