@@ -96,5 +96,5 @@ public sealed class RKFEventConsumer : EventConsumer<RKFUser>
     protected override void OnUserChange(UserChangeEventData<RKFUser> eventData) => RKFGround.UserAccess.ApplyUserChangeEvent(eventData);
 
     protected override void OnSessionReleased(SessionReleasedEventData eventData) =>
-        InstanceProvider.Get<IUserStateHandler>().OnSessionReleased(eventData.Mode);
+        InstanceProvider.Get<IUserStateHandler>().OnSessionReleased(eventData.Type);
 }
