@@ -1,4 +1,7 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Runtime.Tasks;
+using Tavesh.Runtime.Tasks;
 using Tavesh.Serialization;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.Tasks;

@@ -1,7 +1,9 @@
+using System.Threading;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
 using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using static Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData;
 using InvitationHandler = Tavesh.SDK.Plinth.Playground.Runtime.ServiceCallRuntimeCompletionPlainHandler<
     Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation.MatchInvitationState, Tavesh.Multiplayer.Plugins.Inbox.InboxPluginErrorTypes>;

@@ -1,7 +1,11 @@
+using System.Threading;
+using Tavesh.Context;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Plugins.Inbox;
 using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.Tasks;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using static Tavesh.Multiplayer.Inbox.RKFInboxEventType;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
@@ -114,7 +118,7 @@ public sealed partial class InboxPlugin : InboxPluginBase<RKFInboxMessage>
     /// <summary>Older messages raise no banner from now on.</summary>
     public void MarkInboxNotificationsShown()
     {
-        Settings.LastInboxNotifShowTime = DateTime.UtcNow.Ticks;
+        Settings.LastInboxNotificationShowTime = DateTime.UtcNow.Ticks;
         DispatchPlayerInboxUpdatedEvent();
     }
 
@@ -140,11 +144,11 @@ public sealed partial class InboxPlugin : InboxPluginBase<RKFInboxMessage>
 
     protected override void OnRegisterDataEvents()
     {
-        RegisterDataEvent<MatchInvitationInboxData>(INVITE, (message, _, _, data) => OnMatchInvitationMessage(message, data));
-        RegisterDataEvent<MatchInvitationResponseInboxData>(INVITE_RESPONSE, (_, _, _, data) => OnMatchInvitationResponseMessage(data));
+        RegisterDataEvent<MatchInvitationInboxData>(InboxEventType.INVITE, (message, _, _, data) => OnMatchInvitationMessage(message, data));
+        RegisterDataEvent<MatchInvitationResponseInboxData>(InboxEventType.INVITE_RESPONSE, (_, _, _, data) => OnMatchInvitationResponseMessage(data));
         RegisterDataEvent<Tavesh.Multiplayer.Inbox.Messages.RemoveInboxMessage>(REMOVE, (_, _, id, _) => RemoveInboxMessage(id));
 
-        ForPlayer<RKFInboxMessageData>(TEXT, Handling.Store);
+        ForPlayer<RKFInboxMessageData>(InboxEventType.TEXT, Handling.Store);
         ForPlayer<InboxAdvertisementDeeplinkMessageData>(PLAYER_INBOX_NOTIFICATION_DEEPLINK, Handling.Store);
         ForPlayer<InboxAdvertisementWebViewMessageData>(PLAYER_INBOX_NOTIFICATION_WEBVIEW, Handling.Store);
         ForPlayer<InboxAdvertisementMessageData>(PLAYER_INBOX_NOTIFICATION_PLAIN, Handling.Store);
@@ -206,7 +210,7 @@ public sealed partial class InboxPlugin : InboxPluginBase<RKFInboxMessage>
             return false;
         if (handling.HasFlag(Handling.Store))
             PlayerMessages.Add(message.ID, message);
-        if (message.Time.Ticks > Settings.LastInboxNotifShowTime)
+        if (message.Time.Ticks > Settings.LastInboxNotificationShowTime)
             RKFGround.InGameNotifications.OnInboxMessageReceived(message);
         if (handling.HasFlag(Handling.Dispatch) && message.Data is { } data)
             EventDispatcher.DispatchEvent(data);

@@ -1,5 +1,11 @@
+using Plinth;
 using RKF.Redesign;
+using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Playground.Rookfield.Impl.sdk.Models;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground;
 using Tavesh.SDK.Providers.Models;
 using static Tavesh.SDK.Plinth.Playground.Runtime.EventProcessingResult;
 

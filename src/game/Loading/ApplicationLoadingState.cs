@@ -1,6 +1,7 @@
 using System.Collections;
 using Plinth;
 using RKF.Redesign;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 
 namespace Tavesh.SDK.Plinth.Playground.Runtime;
 

@@ -1,3 +1,5 @@
+using System.IO;
+using Plinth;
 using Tavesh.Multiplayer.RKFEngine;
 using Tavesh.Runtime.Tasks;
 

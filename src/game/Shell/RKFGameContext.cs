@@ -1,14 +1,24 @@
 using Tavesh.Data;
+using Tavesh.Data.Persisted;
 using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Plugins.Inbox;
+using Tavesh.Multiplayer.Plugins.Nearby;
+using Tavesh.Multiplayer.Plugins.Social;
+using Tavesh.Multiplayer.Rewards;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Runtime.Notifications;
 using Tavesh.Multiplayer.Seasons.Entities;
+using Tavesh.Multiplayer.Shop;
 using Tavesh.Multiplayer.Trophies;
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Net;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK;
+using Tavesh.SDK.Runtime.StateHandling;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk;
 
@@ -86,5 +96,5 @@ public sealed class RKFEventConsumer : EventConsumer<RKFUser>
     protected override void OnUserChange(UserChangeEventData<RKFUser> eventData) => RKFGround.UserAccess.ApplyUserChangeEvent(eventData);
 
     protected override void OnSessionReleased(SessionReleasedEventData eventData) =>
-        InstanceProvider.Get<IUserStateHandler>().OnSessionReleased(eventData.Mode);
+        InstanceProvider.Get<IUserStateHandler>().OnSessionReleased(eventData.Type);
 }

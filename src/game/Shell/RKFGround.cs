@@ -1,15 +1,20 @@
 using RKF.Redesign;
 using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Leaderboards;
 using Tavesh.Multiplayer.Leaderboards.Entities;
+using Tavesh.Multiplayer.Plugins;
 using Tavesh.Multiplayer.RKFEngine;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.Impl.Game.Managers;
 using Tavesh.Playground.Rookfield.Impl.sdk;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.Tasks;
 using Tavesh.Playground.Rookfield.Managers;
 using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
+using Tavesh.Plugins;
 using Tavesh.SDK.Plinth.Playground;
 
 namespace Tavesh.Playground.Rookfield.Impl;

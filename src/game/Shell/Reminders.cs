@@ -11,7 +11,7 @@ internal static class Reminders
 
     public static IEnumerable<LocalNotificationMessage> For(RKFUserAccessFacade player)
     {
-        var products = player.Products;
+        var products = player.UserProducts;
         if ((int)ServerTime.Instance.GetRemainingSecondsToServerTime(player.User.NextFreeReward) is > 0 and var untilChest)
             yield return Create("freeChestAvailable", () => Keys.FreeChestAvailable, TimeSpan.FromSeconds(untilChest));
 

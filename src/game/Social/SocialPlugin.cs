@@ -2,6 +2,7 @@ using Tavesh.Multiplayer.Plugins.Social;
 using Tavesh.Multiplayer.RelatedUsers;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 

@@ -1,5 +1,6 @@
 using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Net;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.Principal;
 using Tavesh.SDK.Localization;

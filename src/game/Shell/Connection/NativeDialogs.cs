@@ -1,4 +1,7 @@
+using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.SDK.Plinth.Playground;
+using Tavesh.SDK.Providers;
 using Tavesh.SDK.Providers.Models;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;

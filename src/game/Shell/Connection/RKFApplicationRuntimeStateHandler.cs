@@ -2,6 +2,7 @@ using System.Threading;
 using Tavesh.Context;
 using Tavesh.Multiplayer.Context;
 using Tavesh.Multiplayer.Runtime.StateHandling;
+using Tavesh.Threading;
 using static Tavesh.Multiplayer.Context.ApplicationMaintenanceState;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;

@@ -1,4 +1,7 @@
+using Tavesh.Context;
+using Tavesh.Core;
 using Tavesh.Net;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 

@@ -1,6 +1,9 @@
 using System.Threading;
 using Tavesh.Net;
+using Tavesh.Playground.Rookfield.Impl.sdk.Models;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Runtime.Tracing;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 

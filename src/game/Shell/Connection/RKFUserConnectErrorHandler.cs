@@ -1,9 +1,11 @@
 using RKF.Redesign;
 using Tavesh.Data;
+using Tavesh.Multiplayer.Channels;
 using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Net;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Runtime.StateHandling;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;

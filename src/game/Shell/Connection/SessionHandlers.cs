@@ -1,5 +1,6 @@
 using Tavesh.Data;
 using Tavesh.Principal;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using Tavesh.SDK.Runtime.StateHandling;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;

@@ -1,8 +1,14 @@
 using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Runtime.Events.Emitted;
+using Tavesh.Net;
 using Tavesh.Playground.Rookfield.Managers;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
+using Tavesh.SDK;
+using Tavesh.SDK.Plinth.Playground;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.Tracing;
 using static Tavesh.SDK.Plinth.Playground.Runtime.EventProcessingResult;
 using Phase = Tavesh.Playground.Rookfield.StateMachine.Events.ApplicationSuspendEvent.StateType;
 

@@ -1,5 +1,13 @@
+using RKF.Redesign;
 using Tavesh.Multiplayer.Context;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Net;
 using Tavesh.Playground.Rookfield.Managers;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using static Tavesh.SDK.Plinth.Playground.Runtime.EventProcessingResult;
 
 namespace Tavesh.Playground.Rookfield.StateMachine;
