@@ -100,7 +100,7 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     private void FireBlast(TurnEvent e)
     {
         if (e.Parameters.GetString("position") is { Length: > 0 } text)
-            table.SpecialAbilityFireBlast(e.UnitIndex, Serializer.Parse<Vector2i>(text)!.ToVector2Int());
+            table.SpecialAbilityFireBlast(e.UnitIndex, Serializer.FromJson<Vector2i>(text)!.ToVector2Int());
     }
 
     private void Reload(TurnEvent e)
