@@ -1,7 +1,12 @@
 using System.Collections;
+using System.Threading;
 using Plinth;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 

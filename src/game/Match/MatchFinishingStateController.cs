@@ -1,5 +1,6 @@
 using System.Collections;
 using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 

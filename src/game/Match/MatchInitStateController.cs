@@ -2,6 +2,8 @@ using System.Collections;
 using Plinth;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.Tracers;
+using Tavesh.Net;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;

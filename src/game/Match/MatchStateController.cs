@@ -1,5 +1,6 @@
 using Tavesh.Multiplayer.RKFEngine;
 using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.Managers;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 

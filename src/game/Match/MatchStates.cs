@@ -1,3 +1,6 @@
+using Plinth;
+using Tavesh.SDK.Plinth.Playground;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 
 public class MatchModel : CoreAppRunningModel;

@@ -1,6 +1,11 @@
 using System.Globalization;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
+using Tavesh.Multiplayer.Lobbies.Services;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.SDK.Plinth.Playground;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.PreMatch;
 

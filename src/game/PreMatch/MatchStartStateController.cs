@@ -1,8 +1,10 @@
 using System.Collections;
 using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.RKFEngine;
 using Tavesh.Multiplayer.Rooms.Events;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.Impl.sdk;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.PreMatch;

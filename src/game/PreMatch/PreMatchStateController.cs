@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.PreMatch;
 
 /// <summary>The base of the three states between the main screens and a match.</summary>

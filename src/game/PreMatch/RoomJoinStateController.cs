@@ -1,4 +1,6 @@
+using Tavesh.Multiplayer.Game.Player;
 using Tavesh.Multiplayer.Lobbies.Events;
+using Tavesh.Multiplayer.Rooms;
 using Tavesh.Playground.Rookfield.Impl.Game.Rooms;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.PreMatch;

@@ -1,5 +1,8 @@
+using Tavesh.Context;
+using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Tavesh.Multiplayer.Rooms;
 

@@ -1,5 +1,7 @@
 using Tavesh.Context;
+using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Utilities;
 
 namespace Tavesh.Multiplayer.Rooms;
 

@@ -1,3 +1,4 @@
+using System.Threading;
 using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.Game.Player;
 using Tavesh.Multiplayer.Rooms.Events;

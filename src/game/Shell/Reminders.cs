@@ -15,7 +15,7 @@ internal static class Reminders
         if ((int)ServerTime.Instance.GetRemainingSecondsToServerTime(player.User.NextFreeReward) is > 0 and var untilChest)
             yield return Create("freeChestAvailable", () => Keys.FreeChestAvailable, TimeSpan.FromSeconds(untilChest));
 
-        if (products.FindByUserProductID(player.User.UnlockSlotProductID) is { } unlocking
+        if (products.FindSlot(player.User.UnlockSlotProductID) is { } unlocking
             && RKFGround.StorageAccess.GameProducts.Find(unlocking.ProductID) is { } orb
             && products.RemainingSecondsToUnlockSlotOrb is > 0 and var untilOrb)
         {

@@ -2,6 +2,8 @@ using System.Collections;
 using Plinth;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 

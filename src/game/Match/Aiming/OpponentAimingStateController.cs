@@ -1,6 +1,9 @@
 using System.Collections;
+using System.Threading;
+using Plinth;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.SDK.Plinth.Playground;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 

@@ -1,7 +1,11 @@
 using System.Collections;
+using System.Threading;
+using Plinth;
+using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.RKFEngine;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground;
 using Tavesh.Threading;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Plinth;
 using Tavesh.Multiplayer.Game.Match;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Match;
