@@ -69,7 +69,7 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
         }
     }
 
-    private static Vector2i CollisionPoint(TurnEvent e) => e.Parameters.GetValue<Vector2i>("collision-point") ?? new();
+    private static Vector2i CollisionPoint(TurnEvent e) => e.Parameters.GetValue<Vector2i>(GameKeys.CollisionPoint) ?? new();
 
     private static float? Degrees(TurnEvent e) => e.Parameters.ContainsKey("rotation") ? float.RadiansToDegrees(e.Parameters.GetSingle("rotation")) : null;
 
@@ -100,7 +100,7 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     private void FireBlast(TurnEvent e)
     {
         if (e.Parameters.GetString("position") is { Length: > 0 } text)
-            table.SpecialAbilityFireBlast(e.UnitIndex, Vector2Int.Parse(text));
+            table.SpecialAbilityFireBlast(e.UnitIndex, Serializer.FromJson<Vector2i>(text)!.ToVector2Int());
     }
 
     private void Reload(TurnEvent e)
