@@ -15,8 +15,7 @@ internal static class Reminders
         if ((int)ServerTime.Instance.GetRemainingSecondsToServerTime(player.User.NextFreeReward) is > 0 and var untilChest)
             yield return Create("freeChestAvailable", () => Keys.FreeChestAvailable, TimeSpan.FromSeconds(untilChest));
 
-        if (products.FindByUserProductID(player.User.UnlockSlotProductID) is { } unlocking
-            && RKFGround.StorageAccess.GameProducts.Find(unlocking.ProductID) is { } orb
+        if (products.FindGameProduct(player.User.UnlockSlotProductID) is { } orb
             && products.RemainingSecondsToUnlockSlotOrb is > 0 and var untilOrb)
         {
             var tokens = LocalizationSteps.Tokens([("orbName", TranslationManager.GetText(RKFGround.Localization.Products.GetOrbName(orb)))]);
