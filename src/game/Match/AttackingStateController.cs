@@ -4,6 +4,7 @@ using Plinth;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.Impl.sdk.Models;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
@@ -24,7 +25,7 @@ public abstract class AttackingStateController<TNextState> : MatchRunningStateCo
     private bool matchTurnConsumed;
     private MatchEndRoomData? matchEnd;
 
-    private static RKFGameSettings? Settings => RKFGround.Environment.GameSetting;
+    private static RKFGameSetting? Settings => RKFGround.Environment.GameSetting;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {

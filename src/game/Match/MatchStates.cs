@@ -22,7 +22,7 @@ public abstract class AttackingState : MatchRunningState
     protected override void OnInit()
     {
         base.OnInit();
-        Ground.Dispatcher.MainThreadExecute(() => { Clock.FrameCap = RKFGround.StorageAccess.PersistedStorage.TargetFPSCoreGame; });
+        Ground.Dispatcher.MainThreadExecute(() => { Clock.FrameCap = RKFGround.StorageAccess.RKFPersisted.TargetFPSCoreGame; });
     }
 }
 
