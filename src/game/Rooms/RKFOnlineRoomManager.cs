@@ -86,7 +86,7 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
             return;
 
         if (data.User is { } user && user.UserID == RKFGround.UserAccess.User?.UserID)
-            RKFGround.UserAccess.ApplyMatchStartData(user);
+            RKFGround.UserAccess.ApplyMatchStartData(user.User);
         Dispatch(data);
     }
 
