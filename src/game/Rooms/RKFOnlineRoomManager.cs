@@ -85,7 +85,7 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
         if (!RoomIDEquals(roomID))
             return;
 
-        if (data.User is { } user && user.UserID == RKFGround.UserAccess.User?.UserID)
+        if (data.User?.User is { } user && user.UserID == RKFGround.UserAccess.User?.UserID)
             RKFGround.UserAccess.ApplyMatchStartData(user.User);
         Dispatch(data);
     }
