@@ -86,7 +86,7 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
             return;
 
         if (data.User?.User is { } user && user.UserID == RKFGround.UserAccess.User?.UserID)
-            RKFGround.UserAccess.ApplyMatchStartData(user.User);
+            RKFGround.UserAccess.ApplyMatchStartData(user);
         Dispatch(data);
     }
 
