@@ -15,6 +15,7 @@ internal sealed class Driver(GameProcess game)
     private static readonly Command[] Commands =
     [
         new("see", "TEXT", "wait for a visible text that contains it", (d, text) => d.Await($"the text '{text}'", () => Sight.Shows(text))),
+        new("state", "NAME", "wait until that state (such as Start or Heroes) is open", (d, name) => d.Await($"the state {name}", () => IsIn(name))),
         new("tap", "NAME | X Y", "click an object (by name, Parent/Name or its text) or a point", (d, target) => d.Tap(target)),
         new("drag", "X1 Y1 X2 Y2", "press, move and release", (d, points) => d.Drag(points)),
         new("wheel", "NOTCHES", "turn the wheel where the pointer is", (d, turn) => d.Send(feed => feed.TurnWheel(Numbers(turn, 1)[0]))),
@@ -44,6 +45,9 @@ internal sealed class Driver(GameProcess game)
             Console.Error.WriteLine($"The game logged {errors} error(s).");
         return finished && errors == 0 ? 0 : 1;
     }
+
+    private static bool IsIn(string name) =>
+        FSM.Current is { CurrentTransition: TransitionType.None, CurrentStateDescriptor: var state } && (state == name || state == name + "State");
 
     private static float[]? TryNumbers(string text, int count)
     {
@@ -113,7 +117,8 @@ internal sealed class Driver(GameProcess game)
         for (var watch = Stopwatch.StartNew(); !condition(); Frame())
         {
             if (watch.Elapsed.TotalSeconds > patience || !game.IsRunning)
-                throw new ScriptException($"Waited in vain for {what}. Visible texts: {string.Join(" | ", Sight.Texts())}");
+                throw new ScriptException(
+                    $"Waited in vain for {what} in {FSM.Current?.CurrentStateDescriptor}. Visible texts: {string.Join(" | ", Sight.Texts())}");
         }
     }
 

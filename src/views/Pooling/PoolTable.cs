@@ -8,6 +8,7 @@ public static partial class PoolTable
     public static EntrySettings[] All() =>
     [
         .. Frame(),
+        .. Shop(),
     ];
 
     private static EntrySettings[] Frame() =>
