@@ -1,4 +1,7 @@
 using System.Collections;
+using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
 
 namespace Assets.Scripts.View.PreMatch;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 
 namespace RKF.Redesign;
 

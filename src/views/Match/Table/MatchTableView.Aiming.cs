@@ -1,4 +1,7 @@
 using RKF.Camera;
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.RKFEngine;
 using static RKF.Camera.CameraViewPortZoomOut;
 
 namespace Assets.Scripts.View.Match;

@@ -1,5 +1,9 @@
 using System.Collections;
 using RKF.Camera;
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Game.Match.Setup;
+using Tavesh.Multiplayer.Units;
 
 namespace Assets.Scripts.View.Match;
 

@@ -1,3 +1,6 @@
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
+
 namespace Assets.Scripts.View.Match;
 
 /// <summary>A view that is placed by physics coordinates, a thousand to the world unit. The second player sees them after a half turn.</summary>

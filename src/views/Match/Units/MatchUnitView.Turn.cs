@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Match;
+
 namespace Assets.Scripts.View.Match;
 
 // Its marks and poses while a shot is being aimed.
