@@ -85,8 +85,8 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
         if (!RoomIDEquals(roomID))
             return;
 
-        if (data.User is { } user && user.UserID == RKFGround.UserAccess.User?.UserID)
-            RKFGround.UserAccess.ApplyMatchStartData(user.User);
+        if (data.User?.User is { } user && user.UserID == RKFGround.UserAccess.User?.UserID)
+            RKFGround.UserAccess.ApplyMatchStartData(user);
         Dispatch(data);
     }
 

@@ -1,6 +1,6 @@
+using System.Numerics;
 using Tavesh.Multiplayer.Hints;
 using Tavesh.Multiplayer.Inbox.Messages;
-using Tavesh.Multiplayer.Maths;
 using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine;
