@@ -7,6 +7,7 @@ using Tavesh.Multiplayer.RKFEngine;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 

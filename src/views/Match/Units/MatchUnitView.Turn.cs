@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Units;
 
 namespace Assets.Scripts.View.Match;
 
