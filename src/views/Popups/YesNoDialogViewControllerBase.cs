@@ -1,4 +1,6 @@
 using System.Collections;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 
 namespace Assets.Scripts.View.Popups;

@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.Model;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 
 namespace RKF.Redesign;

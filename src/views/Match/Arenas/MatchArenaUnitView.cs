@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Match;
+
 namespace Assets.Scripts.View.Match;
 
 /// <summary>A prop of the scenery that stands for a shared unit, and reacts to the turn events that name it.</summary>

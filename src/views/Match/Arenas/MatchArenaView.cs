@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Match;
+
 namespace Assets.Scripts.View.Match;
 
 /// <summary>Puts an arena's scenery on the table, and binds its props to the match's shared units.</summary>

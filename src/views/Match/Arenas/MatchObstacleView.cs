@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Match;
+
 namespace Assets.Scripts.View.Match;
 
 /// <summary>A polygonal obstacle as a flat mesh in physics units, which its parent scales to the table.</summary>

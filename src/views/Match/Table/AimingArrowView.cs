@@ -1,3 +1,5 @@
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
 using static Assets.Scripts.View.Match.TableArt;
 
 namespace Assets.Scripts.View.Match;

@@ -1,4 +1,8 @@
 using RKF.Camera;
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using static RKF.Camera.CameraViewPortZoomOut;
 
 namespace Assets.Scripts.View.Match;
@@ -79,7 +83,7 @@ public sealed partial class MatchTableView
         cameraOffsetHandle?.Direction = pull;
     }
 
-    public void UpdateOponnentAiming(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal)
+    public void UpdateOponnentAiming(TurnInput? turnInput, AimPreview? aimPreview)
     {
         if (turnInput is not { IsValid: true } || aimPreview is null)
         {

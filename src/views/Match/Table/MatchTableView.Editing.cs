@@ -1,3 +1,6 @@
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Utilities;
+
 namespace Assets.Scripts.View.Match;
 
 public enum TableState { play, edit }

@@ -1,4 +1,6 @@
 using RKF.Camera;
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
 using static RKF.Features.PoolManager.Resource;
 
 namespace Assets.Scripts.View.Match;

@@ -1,5 +1,10 @@
 using System.Collections;
 using RKF.Camera;
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Game.Match.Setup;
+using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 
 namespace Assets.Scripts.View.Match;
 

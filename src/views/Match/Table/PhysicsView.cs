@@ -1,3 +1,6 @@
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
+
 namespace Assets.Scripts.View.Match;
 
 /// <summary>A view that is placed by physics coordinates, a thousand to the world unit. The second player sees them after a half turn.</summary>
@@ -30,7 +33,7 @@ public class PhysicsView : BaseView
     /// <summary>A unit's diameter in view units. One that came with a turn event knows none, and is asked of the engine.</summary>
     protected static float ScaleOf(MatchUnit unit)
     {
-        int diameter = unit.Diameter >= 1 ? unit.Diameter : RKFGroundRedesign.Engine?.FindUnitDiameter(unit) ?? 0;
+        int diameter = unit.Diameter >= 1 ? unit.Diameter : RKFGround.Engine?.FindUnitDiameter(unit) ?? 0;
         return diameter > 0 ? diameter / 1000f : 0.3f;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tavesh.Multiplayer.Units;
 using static RKF.Features.PoolManager.Resource;
 
 namespace Assets.Scripts.View.Match;

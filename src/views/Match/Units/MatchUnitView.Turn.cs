@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Units;
+
 namespace Assets.Scripts.View.Match;
 
 // Its marks and poses while a shot is being aimed.
