@@ -1,3 +1,9 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Multiplayer.Seasons.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
+
 namespace Rookfield.Game.Tests;
 
 public sealed class MatchEndTests : PlayerTest

@@ -1,3 +1,9 @@
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+
 namespace Rookfield.Game.Tests;
 
 public sealed class TeamTests : PlayerTest

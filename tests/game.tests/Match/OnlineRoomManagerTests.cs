@@ -1,5 +1,10 @@
+using System.Threading;
 using System.Threading.Tasks;
 using Microsoft.Extensions.Time.Testing;
+using Tavesh;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Rookfield.Game.Tests;
 

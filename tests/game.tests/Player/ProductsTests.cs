@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace Rookfield.Game.Tests;
 
 public sealed class ProductsTests : PlayerTest

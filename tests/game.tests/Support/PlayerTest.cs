@@ -1,8 +1,30 @@
 using System.Reflection;
 using Plinth;
 using Tavesh;
+using Tavesh.ClientSDK.Core;
+using Tavesh.Configuration;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.CompetitiveEvents;
+using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Leaderboards;
+using Tavesh.Multiplayer.Products;
+using Tavesh.Multiplayer.Providers;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Trophies;
+using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.Impl.sdk;
+using Tavesh.Principal;
 using Tavesh.Runtime.Providers;
+using Tavesh.SDK;
+using Tavesh.SDK.Data.Persisted;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Providers.Analytics;
+using Tavesh.SDK.Providers.PersistedStorage;
+using Tavesh.SDK.Runtime;
+using Tavesh.Serialization;
+using Tavesh.Threading;
 
 namespace Rookfield.Game.Tests;
 
