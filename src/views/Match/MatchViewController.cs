@@ -1,4 +1,15 @@
 using System.Collections;
+using Tavesh.Collections;
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
 
 namespace Assets.Scripts.View.Match;
 

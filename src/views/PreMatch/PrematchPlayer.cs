@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Heroes;
+
 namespace RKF.Redesign;
 
 /// <summary>One team's banner in the lobby, with a pad for each hero.</summary>

@@ -2,6 +2,8 @@ using System.Collections;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Users;
+using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 using Tavesh.SDK.Providers;

@@ -1,4 +1,6 @@
 using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 
 namespace RKF.Redesign;

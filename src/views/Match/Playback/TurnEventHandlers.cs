@@ -1,4 +1,9 @@
 using RKF.Camera;
+using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
+using Tavesh.Serialization;
 using static Tavesh.Multiplayer.Units.UnitActionID;
 
 namespace Assets.Scripts.View.Match;

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
 using static Tavesh.Multiplayer.Units.UnitActionID;
 
 namespace Assets.Scripts.View.Match;
