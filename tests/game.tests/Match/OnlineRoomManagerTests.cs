@@ -17,7 +17,7 @@ public sealed class OnlineRoomManagerTests
     {
         PayloadLocators.Ensure();
         if (InstanceProvider.TryGet<EventDataConsumer>() is null)
-            InstanceProvider.Register(new EventDataConsumer(new()));
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new EventDataConsumer(new()));
         manager = new() { Time = clock };
         manager.Enter();
     }
