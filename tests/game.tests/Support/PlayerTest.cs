@@ -121,7 +121,7 @@ public abstract class PlayerTest : IDisposable
         GameEnvironment.Initialize(GameServerType.Dev, isEditor: false);
         ConfigManager.Init(GameEnvironment.LoadConfigFile(), Folders.Persistent, Folders.Cache, Folders.Assets, Folders.Assets);
         ContainerProvider.Register<IProviderInstanceLocator>(new ProviderInstanceLocator());
-        ProviderManager.CreateEarlyProviders(AnalyticsProviderBase.CreateLocatorContext(), PersistedStorageAccessProvider.CreateLocatorContext());
+        ContainerProvider.Providers.RegisterAll(PersistedStorageAccessProvider.CreateLocatorContext());
         ProviderManager.InitializeRuntime(CustomTable.Parse(GameEnvironment.GetTextResources("GameSettings/SDK")), true, PlatformType.Computer);
 
         const GameServerType Dev = GameServerType.Dev;
