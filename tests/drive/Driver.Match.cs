@@ -1,4 +1,6 @@
+using Assets.Scripts.View.Match;
 using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
 
 namespace Rookfield.Drive;
 
@@ -38,6 +40,20 @@ internal sealed partial class Driver
         RunFor(1);
         if (IsIn("OwnerAiming"))
             Flick();
+    }
+
+    private void Replay(string name)
+    {
+        Await("our turn", () => IsIn("OwnerAiming"));
+        var engine = RKFGround.Engine;
+        var enemy = engine.MatchModel.Players[1 - engine.OwnerIndex].Units.First(unit => unit.IsPlayable);
+        var turn = new HandMadeTurns(engine.MatchModel.UnitOnTurn!, enemy).Find(name) ?? throw new ScriptException($"The turns are: {HandMadeTurns.Names}");
+
+        var table = Stage.Find<MatchTableView>()!;
+        var playing = Routines.Run(new TurnPlayback(RKFGround.UnitLocators, table.UpdateMatchUnit).ProcessTurnDataCoroutine(turn));
+        Await("the turn's events to be shown", () => !playing.IsRunning());
+        table.FinishAttacking();
+        Await("the turn's animations to end", () => !table.CheckEndOfAllAnimations);
     }
 
     private void PlayOut()

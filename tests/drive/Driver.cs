@@ -23,6 +23,7 @@ internal sealed partial class Driver(GameProcess game)
         new("release", "", "let go of the pointer", (d, _) => d.Send(feed => feed.ReleasePointer())),
         new("flick", "", "aim and release", (d, _) => d.Flick()),
         new("playout", "", "flick in every turn until the result shows", (d, _) => d.PlayOut()),
+        new("replay", "TURN", $"in our turn, show a hand-made one: {HandMadeTurns.Names}", (d, name) => d.Replay(name)),
         new("wheel", "NOTCHES", "turn the wheel where the pointer is", (d, turn) => d.Send(feed => feed.TurnWheel(Numbers(turn, 1)[0]))),
         new("key", "KEY", "press and release a key, such as Escape", (d, key) => d.Press(key)),
         new("type", "TEXT", "type into the focused field", (d, text) => d.Send(feed => feed.Type(text))),

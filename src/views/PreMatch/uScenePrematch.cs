@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 
 namespace RKF.Redesign;
 
@@ -34,18 +35,18 @@ public sealed class uScenePrematch : uSceneMatch
 
     public static Template<uScenePrematch> Template { get; } = Plinth.Template.Of(() => View<uScenePrematch>(v => Frame(
             Solid(Skin.Backdrop).Fill(-60),
-            Skin.Rays(Color.White.WithAlpha(0.07f), 2300).Pin(Align.Center, 0, 170),
-            (v.Opponent = PrematchPlayer.Build(isOwner: false)).Pin(Align.Center, 0, 610),
-            (v.Owner = PrematchPlayer.Build(isOwner: true)).Pin(Align.Center, 0, -270),
+            Skin.Rays(Color.White.WithAlpha(0.07f), 2300).Pin(Plinth.Align.Center, 0, 170),
+            (v.Opponent = PrematchPlayer.Build(isOwner: false)).Pin(Plinth.Align.Center, 0, 610),
+            (v.Owner = PrematchPlayer.Build(isOwner: true)).Pin(Plinth.Align.Center, 0, -270),
             v.search = Column(gap: 12,
                     v.textSearchingOpponent = Skin.Title().Width(960),
                     Row(gap: 28, Skin.Icon("Search", 120).Animated(Sweep), v.textTime = Headline("0", 130).Tinted(Tone.Main.Light)),
                     v.textEstimate = Skin.Note().Width(960))
-                .Pin(Align.Center, 0, 170).Animated(Popping),
-            v.versus = Frame(Skin.Glow(Tone.Main.Light, 620), Skin.Icon("Battle", 320).Pin(Align.Center)).Pin(Align.Center, 0, 170).Size(320).Animated(Slam),
+                .Pin(Plinth.Align.Center, 0, 170).Animated(Popping),
+            v.versus = Frame(Skin.Glow(Tone.Main.Light, 620), Skin.Icon("Battle", 320).Pin(Plinth.Align.Center)).Pin(Plinth.Align.Center, 0, 170).Size(320).Animated(Slam),
             v.hint = Row(gap: Skin.Gap, Skin.Icon("Info", 72), v.textHint = Skin.Body(size: 36).Grow().Animated(Fading))
-                .Padded(36, 16).InWell(Skin.Radius).Size(960, 190).Pin(Align.Center, 0, -610).Animated(Popping),
-            v.ButtonCancel = Skin.Button(Tone.Danger).Named("Cancel").Width(420).Pin(Align.Bottom, 0, 70))
+                .Padded(36, 16).InWell(Skin.Radius).Size(960, 190).Pin(Plinth.Align.Center, 0, -610).Animated(Popping),
+            v.ButtonCancel = Skin.Button(Tone.Danger).Named("Cancel").Width(420).Pin(Plinth.Align.Bottom, 0, 70))
         .Named("Lobby").Fill()));
 
     public PrematchPlayer Owner { get; private set; } = null!;

@@ -1,4 +1,9 @@
 using Microsoft.Extensions.Time.Testing;
+using Tavesh;
+using Tavesh.Net;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Rookfield.Game.Tests;
 
