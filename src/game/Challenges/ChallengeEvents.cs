@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 
 public enum ChallengeAction { Init, SendInvite, CancelSend }

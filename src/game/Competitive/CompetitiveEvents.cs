@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
 
 public abstract class CompetitiveRequestEvent : InteractionEmittedViewEvent

@@ -10,4 +10,9 @@ public sealed class CompetitiveStateController : CompetitiveStateControllerBase<
         bool isUnlocked = (Owner.Stats?.MatchTrophiesMax ?? 0) >= Profile.CompetitiveEventsMinTrophies;
         SwitchState(isUnlocked ? typeof(EventState) : typeof(EventUnavailableState), null, CurrentTransitionParams as BaseFSMTransitionParams);
     }
+
+    // There is no view here: the state that follows does the work.
+    protected override void OnViewInFinished() { }
+
+    protected override void OnInFinished() { }
 }

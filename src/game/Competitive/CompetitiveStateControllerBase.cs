@@ -1,4 +1,6 @@
+using RKF.Redesign;
 using Tavesh.Collections;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.Controller;
 

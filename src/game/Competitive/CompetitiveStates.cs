@@ -1,4 +1,6 @@
 using Tavesh.Collections;
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Multiplayer.Game.Arenas;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive;
 

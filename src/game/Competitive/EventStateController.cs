@@ -1,5 +1,12 @@
 using System.Collections;
 using Tavesh.Collections;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.Controller;
 
@@ -14,7 +21,7 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
 
     private new IEventViewController ViewController => GetViewController<IEventViewController>()!;
 
-    private static EventServicesFacade Service => RKFGround.PlatformAccess.Services.EventServices;
+    private static EventServicesFacade Service => Services.EventServices;
 
     private bool IsBusy => currentServiceCall >= 1;
 

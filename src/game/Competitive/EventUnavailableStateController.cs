@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Arenas;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.Controller;
 
 public interface IEventUnavailableStateController : IMetaAppRunningStateController;

@@ -1,4 +1,6 @@
 using System.Collections;
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.Main.View;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.View;
 

@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
 
 /// <summary>With only the card to insert it starts the choice, with both cards it ends it, and with none it gives up.</summary>

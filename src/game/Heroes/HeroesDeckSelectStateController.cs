@@ -1,3 +1,8 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Controller;
 
 public interface IHeroesDeckSelectStateController : IMetaAppRunningStateController;

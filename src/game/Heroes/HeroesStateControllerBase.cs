@@ -1,3 +1,9 @@
+using RKF.Redesign;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.View;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Controller;
 
 /// <summary>Keeps the cards on screen current when a donation or a purchase arrives.</summary>

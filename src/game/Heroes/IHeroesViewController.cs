@@ -1,3 +1,6 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.View;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.View;
 
 public interface IHeroesViewController : IMainViewController

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Plinth.Playground;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Controller;
 
 public interface IOnboardingHeroesStateController : IMetaAppRunningStateController;

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Trophies;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 
 public enum PlayMatchMode { Battle, Practice }

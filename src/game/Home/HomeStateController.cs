@@ -1,3 +1,7 @@
+using RKF.Redesign;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.View;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
 
 public abstract class HomeStateController<TModel> : MainStateController<TModel> where TModel : HomeModel, new()

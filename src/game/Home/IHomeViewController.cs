@@ -1,4 +1,5 @@
 using Tavesh.Collections;
+using Tavesh.Playground.Rookfield.StateMachine.Main.View;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.View;
 

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Leaderboards;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 
 public class OpenArenasEvent(int targetArenaOrder) : InteractionEmittedViewEvent

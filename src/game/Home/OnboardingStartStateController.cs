@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.Managers;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
 
 public interface IOnboardingStartStateController : IMetaAppRunningStateController;

@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 
 public class OpenOrbEvent : InteractionEmittedViewEvent

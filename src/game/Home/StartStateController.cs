@@ -1,4 +1,7 @@
 using System.Globalization;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
 
@@ -25,7 +28,7 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
         }
 
         ViewController.UpdateHomeNotificationBadge(0);
-        ViewController.UpdatePlayerInboxMessageCount(RKFGround.Inbox?.UnreadPlayerMessageCount ?? 0);
+        ViewController.UpdatePlayerInboxMessageCount(RKFGround.Inbox.UnreadPlayerMessageCount);
         UpdateAchievementCount(recount: true);
     }
 

@@ -1,3 +1,6 @@
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
 
 /// <summary>What the normal and the tutorial home have in common: the orb slots, the free chest, the soul gem and a match's rewards.</summary>

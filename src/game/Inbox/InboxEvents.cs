@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Inbox;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Events;
 
 public sealed class PlayerInboxUpdatedEvent(int unreadMessagesCount, IReadOnlyCollection<RKFInboxMessage>? messages) : NondeferrableEvent

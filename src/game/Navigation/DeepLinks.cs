@@ -1,3 +1,7 @@
+using RKF.Redesign;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 public enum DeepLinkPart

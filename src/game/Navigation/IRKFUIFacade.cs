@@ -1,3 +1,5 @@
+using Tavesh.SDK.Plinth.Playground.Facades;
+
 namespace RKF.Redesign;
 
 public enum MainSection { None = -1, Shop, Heroes, Home, Social, Competitive }

@@ -1,3 +1,5 @@
+using RKF.Redesign;
+
 namespace Tavesh.Playground.Rookfield.Managers;
 
 /// <summary>The tutorial, which exists only while it runs.</summary>

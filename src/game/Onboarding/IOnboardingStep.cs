@@ -1,3 +1,10 @@
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Hints;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+
 namespace Tavesh.Playground.Rookfield.Managers;
 
 /// <summary>What the game reports to the tutorial's current step, which drops whatever it is not waiting for.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.Managers.Onboarding.Data;
+
 namespace Tavesh.Playground.Rookfield.Impl.Game.Onboarding;
 
 /// <summary>The tutorial's overlay. Main thread only. Showing a part removes the one of its kind that was there.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tavesh.Lumo.math;
 using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
 
 namespace Tavesh.Playground.Rookfield.Managers.Onboarding.Data;

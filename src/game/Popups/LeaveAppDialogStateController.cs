@@ -1,4 +1,6 @@
 using System.Collections;
+using Plinth;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Events;
 using Tavesh.SDK.Providers;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;

@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 
 /// <summary>Shows the list that its opening event brings, and hands the player's choice back to the state that asked.</summary>

@@ -1,3 +1,6 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 
 /// <summary>A popup over the main sections. A request for another section closes it and goes no further.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 
 public enum YesNoDialogResult { None, Yes, No, Cancel }

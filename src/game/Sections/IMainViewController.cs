@@ -1,3 +1,4 @@
+using RKF.Redesign;
 using Tavesh.Collections;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.View;

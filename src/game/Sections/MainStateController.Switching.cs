@@ -1,3 +1,12 @@
+using RKF.Redesign;
+using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
 
 public abstract partial class MainStateController<TModel>

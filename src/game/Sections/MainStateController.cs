@@ -1,3 +1,15 @@
+using RKF.Redesign;
+using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Playground.Rookfield.Managers;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.View;
 using Tavesh.SDK.Providers;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
@@ -17,8 +29,6 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
     protected bool IsBackFromPopup => CurrentTransitionInfo?.ActiveTransitions.HasFlag(TransitionFlags.CheckpointBack) == true;
 
     protected static IOnboardingState? Tutorial => RKFGround.OnboardingManager?.State;
-
-    protected static IOnboardingStep? TutorialStep => RKFGround.OnboardingManager?.CurrentStep;
 
     protected static bool IsTutorialFinished => Tutorial is not { IsOnboardingFinished: false };
 
@@ -59,8 +69,8 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
         base.OnViewInFinished();
         var view = ViewController;
         view.UpdateOwner(Owner);
-        view.EnableSections(Tutorial?.EnabledMainSections);
-        view.UpdateTeamNotificationBadge(RKFGround.Inbox?.UnreadTeamMessageCount ?? 0);
+        view.EnableSections(Tutorial?.EnabledMainSections ?? new(Enum.GetValues<MainSection>().Where(section => StateOf(section) is not null)));
+        view.UpdateTeamNotificationBadge(RKFGround.Inbox.UnreadTeamMessageCount);
         view.UpdateHomeNotificationBadge(Storages.Seasons.Rewards.Count > 0 ? 1 : 0);
         if (Storages.RKFPersisted.ShowTeamsBecameAvailableDialog)
             view.ShowTeamsAvailableDialog(true);
@@ -76,7 +86,7 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
 
     /// <summary>On the state machine's thread.</summary>
     protected virtual void OnShopContentExpired() =>
-        RegisterServiceCall(RKFGround.PlatformAccess.Services.ShopServices.UpdateShopContent(_ =>
+        RegisterServiceCall(Services.ShopServices.UpdateShopContent(_ =>
         {
             UpdateShopNotifications();
             return EventProcessingResult.Accept();

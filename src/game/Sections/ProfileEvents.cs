@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 
 public class OpenHeroProfileEvent : InteractionEmittedViewEvent

@@ -1,4 +1,7 @@
 using System.Collections;
+using RKF.Redesign;
+using Tavesh.Playground.Rookfield.Managers;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 

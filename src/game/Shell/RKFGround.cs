@@ -1,8 +1,28 @@
+using RKF.Redesign;
+using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Leaderboards;
+using Tavesh.Multiplayer.Leaderboards.Entities;
+using Tavesh.Multiplayer.Plugins;
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Playground.Rookfield.Impl.Game.Managers;
+using Tavesh.Playground.Rookfield.Impl.sdk;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.Tasks;
+using Tavesh.Playground.Rookfield.Managers;
+using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
+using Tavesh.Plugins;
+using Tavesh.SDK.Plinth.Playground;
+
 namespace Tavesh.Playground.Rookfield.Impl;
 
 /// <summary>The game's service root. Loading fills its slots, and fills them anew after every restart.</summary>
 public abstract class RKFGround(Action<FSMStateContext>? onRegisterFSMStates, Action<ApplicationContext>? onRegisterPlugins)
-    : PlayGround<RKFApplication, RKFGameContext, RKFUser, RKFFsm, RKFServicesFacade, RKFPlatformAccessFacade, RKFUserAccessFacade,
+    : SDK.Plinth.Playground.PlayGround<RKFApplication, RKFGameContext, RKFUser, RKFFsm, RKFServicesFacade,
+        RKFPlatformAccessFacade, RKFUserAccessFacade,
         RKFStorageAccessFacade, RKFAssetsFacade, RKFEnvironmentFacade, RKFLocalizationFacade>(onRegisterFSMStates, onRegisterPlugins)
 {
     /// <summary>Of the match that is being played, or was played last.</summary>
@@ -17,6 +37,7 @@ public abstract class RKFGround(Action<FSMStateContext>? onRegisterFSMStates, Ac
     public static RKFLeaderboards<PlayerRankings> Leaderboards { get; private set; } = new();
     public static RKFLeaderboards<TeamRankings> TeamLeaderboards { get; private set; } = new();
     public static RKFLeaderboards<PlayerRankings> SeasonLeaderboards { get; private set; } = new();
+    public static UnitLocators UnitLocators { get; private set; } = new();
     public static RKFShop Shop { get; private set; } = null!;
     public static RKFAchievements Achievements { get; private set; } = null!;
     public static RKFInGameNotificationManager InGameNotifications { get; private set; } = new();
@@ -34,7 +55,7 @@ public abstract class RKFGround(Action<FSMStateContext>? onRegisterFSMStates, Ac
 
     public static void InitManagers() => InGameNotifications = new();
 
-    public static void InitGameModel() => (Leaderboards, TeamLeaderboards, SeasonLeaderboards) = (new(), new(), new());
+    public static void InitGameModel() => (UnitLocators, Leaderboards, TeamLeaderboards, SeasonLeaderboards) = (new(), new(), new(), new());
 
     public static void InitUserModel() => (Shop, Achievements) = (new(), new(PlatformAccess.Context.Game.Trophies));
 
@@ -54,7 +75,7 @@ public abstract class RKFGround(Action<FSMStateContext>? onRegisterFSMStates, Ac
 
     public static void InitRKFEngine(MatchStartRoomData matchStartRoomData, RKFEngineModeFlags mode)
     {
-        Logger.WriteAsync = true;
+        Logger.writeAsync = true;
         Engine = RKFEngine.Create(matchStartRoomData.MatchSetup!, mode, StorageAccess.Arenas.FindByID, StorageAccess.Heroes.Find,
             GameProfile, matchStartRoomData.Parameters, matchStartRoomData.RoomID.ToString());
         Engine.StartMatch(matchStartRoomData.InitialTurnData, matchStartRoomData.NextTurnInfo);

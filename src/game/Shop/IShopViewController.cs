@@ -1,3 +1,7 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.View;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop.View;
 
 public interface IShopViewController : IMainViewController

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
 
 public abstract class BuyShopItemEventBase : InteractionEmittedViewEvent

@@ -1,3 +1,10 @@
+using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+using Tavesh.SDK.Plinth.Playground;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop.Controller;
 
 public interface IShopStateController : IMetaAppRunningStateController;
@@ -8,7 +15,7 @@ public sealed class ShopStateController : ShopStateControllerBase<ShopModel>, IS
     private const int NoTimer = -1;
     private int specialOfferTimerID = NoTimer;
 
-    private static ShopServicesFacade Service => RKFGround.PlatformAccess.Services.ShopServices;
+    private static ShopServicesFacade Service => Services.ShopServices;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -25,7 +32,7 @@ public sealed class ShopStateController : ShopStateControllerBase<ShopModel>, IS
         if (IsBackFromPopup)
         {
             RKFGround.Shop.AdjustCardPrices();
-            Ground.Dispatcher.Enqueue(ViewController.Update);
+            Ground.Dispatcher.MainThreadEnqueue(ViewController.Update);
         }
         else
             RefreshShopContent();

@@ -1,3 +1,9 @@
+using RKF.Redesign;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop.View;
+using Tavesh.SDK.Plinth.Playground;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop.Controller;
 
 public enum ShopDeeplinkSection { Coins }

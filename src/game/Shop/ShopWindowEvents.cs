@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 
 public abstract class ShopOpenWindowEvent : InteractionEmittedViewEvent

@@ -1,3 +1,5 @@
+using Assets.Scripts.Controllers;
+
 namespace RKF.Camera;
 
 /// <summary>The banners that appear in front of the battle camera.</summary>

@@ -1,3 +1,5 @@
+using Assets.Scripts.View.UI.Scenes;
+
 namespace RKF.Redesign;
 
 /// <summary>Everything that is on the stage for the whole run, behind the loading screen.</summary>

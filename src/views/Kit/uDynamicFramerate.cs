@@ -29,13 +29,13 @@ public sealed class uDynamicFramerate : uSingleton<uDynamicFramerate>
         {
             field = value;
             if (!value)
-                (state, Framerate) = (RequestState.None, RKFGround.StorageAccess.Settings.TargetFPSDefault);
+                (state, Framerate) = (RequestState.None, RKFGround.StorageAccess.RKFPersisted.TargetFPSDefault);
         }
     }
 
-    private static int Low => RKFGround.StorageAccess.Settings.TargetFPSLow;
+    private static int Low => RKFGround.StorageAccess.RKFPersisted.TargetFPSLow;
 
-    private static int High => RKFGround.StorageAccess.Settings.TargetFPSHigh;
+    private static int High => RKFGround.StorageAccess.RKFPersisted.TargetFPSHigh;
 
     /// <summary>Asks for the high rate.</summary>
     public void Boost()

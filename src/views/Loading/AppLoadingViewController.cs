@@ -1,4 +1,5 @@
 using System.Collections;
+using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 
 namespace Assets.Scripts.View;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using View.OnBoarding.Components;
 using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
 
 namespace Assets.Scripts.Controllers.Onboarding;

@@ -10,6 +10,7 @@ public static partial class PoolTable
         .. Frame(),
         .. Figures(),
         .. Effects(),
+        .. Shop(),
     ];
 
     private static EntrySettings[] Frame() =>

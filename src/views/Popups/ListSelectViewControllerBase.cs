@@ -1,3 +1,6 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+
 namespace Assets.Scripts.View.Popups;
 
 public abstract class ListSelectViewControllerBase<TModel, TViewModel, TData, TWindow>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
 

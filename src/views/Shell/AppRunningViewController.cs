@@ -2,6 +2,8 @@ using System.Collections;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Users;
+using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 using Tavesh.SDK.Providers;
@@ -83,13 +85,13 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
                 EventsBuilder.RegisterInteractible<NotificationClickedEvent>(banner.ButtonBackground, (evt, _) => evt.NotificationEventID = notification.ID, notification);
                 break;
             case MatchInvitationInboxData invitation:
-                RegisterReply(banner.ButtonAccept, invitation, InboxInviteReplyEvent.ReplyAction.AcceptInvitation);
-                RegisterReply(banner.ButtonReject, invitation, InboxInviteReplyEvent.ReplyAction.RejectInvitation);
+                RegisterReply(banner.ButtonAccept, invitation, InboxInviteReplyEvent.InboxMessageActionType.AcceptInvitation);
+                RegisterReply(banner.ButtonReject, invitation, InboxInviteReplyEvent.InboxMessageActionType.RejectInvitation);
                 break;
         }
     }
 
-    private void RegisterReply(uButton button, MatchInvitationInboxData invitation, InboxInviteReplyEvent.ReplyAction action) =>
+    private void RegisterReply(uButton button, MatchInvitationInboxData invitation, InboxInviteReplyEvent.InboxMessageActionType action) =>
         EventsBuilder.RegisterInteractible<InboxInviteReplyEvent>(button, (evt, _) =>
         {
             (evt.InboxMessageData, evt.Action) = (invitation, action);

@@ -1,3 +1,6 @@
+using Assets.Scripts.Controllers.Onboarding;
+using RKF.Camera;
+
 namespace RKF.Redesign;
 
 /// <summary>The way to the managers of the interface, of each of which there is exactly one. Main thread only.</summary>

@@ -1,5 +1,8 @@
 using System.Collections;
 using Tavesh.Multiplayer.Hints;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
 

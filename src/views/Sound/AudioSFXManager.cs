@@ -3,7 +3,7 @@ namespace RKF.Features;
 /// <summary>Plays each sound on a pooled source, which goes back by itself when its clip has ended.</summary>
 public sealed class AudioSFXManager : PlinthBehaviorTavesh
 {
-    public static bool IsSoundOn => RKFGround.StorageAccess.Settings.Sound;
+    public static bool IsSoundOn => RKFGround.StorageAccess.RKFPersisted.Sound;
 
     /// <summary>Gives null while the player has the effects switched off.</summary>
     public AudioHandle? PlaySFX(SoundClip? clip, Settings? settings = null, Action? onFinished = null) =>
@@ -11,7 +11,7 @@ public sealed class AudioSFXManager : PlinthBehaviorTavesh
 
     /// <summary>Gives null while the player has the music switched off.</summary>
     public AudioHandle? PlayMusic(SoundClip? clip, Settings? settings = null, Action? onFinished = null) =>
-        RKFGround.StorageAccess.Settings.Music ? PlayClip(clip, settings, onFinished) : null;
+        RKFGround.StorageAccess.RKFPersisted.Music ? PlayClip(clip, settings, onFinished) : null;
 
     public AudioHandle? PlayClip(SoundClip? clip, Settings? settings = null, Action? onFinished = null)
     {

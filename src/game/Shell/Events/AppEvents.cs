@@ -1,3 +1,6 @@
+using Tavesh.Context;
+using Tavesh.Multiplayer.Hints;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Events;
 
 public sealed class BackButtonPressedEvent : InteractionEmittedViewEvent;

@@ -1,3 +1,7 @@
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Net;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Events;
 
 /// <summary>The outcome of a connect.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Trophies;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Events;
 
 /// <summary>Something about the player has changed.</summary>

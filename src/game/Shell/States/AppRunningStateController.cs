@@ -1,3 +1,14 @@
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Runtime.Events.Emitted;
+using Tavesh.Net;
+using Tavesh.Playground.Rookfield.Managers;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
+using Tavesh.SDK;
+using Tavesh.SDK.Plinth.Playground;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.Tracing;
 using static Tavesh.SDK.Plinth.Playground.Runtime.EventProcessingResult;
 using Phase = Tavesh.Playground.Rookfield.StateMachine.Events.ApplicationSuspendEvent.StateType;
 
@@ -20,13 +31,13 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
         builder
             .RegisterEvent<CloseWindowEvent>(OnCloseWindowEvent)
             .RegisterEvent<BackButtonPressedEvent>((time, e) => RKFGround.OnboardingManager is null ? OnBackButtonPressedEvent(time, e) : Accept())
-            .RegisterEvent<SwitchToPreviousCheckpointEvent>((_, _) => Accepting(SwitchToPreviousCheckpoint))
+            .On<SwitchToPreviousCheckpointEvent>(_ => SwitchToPreviousCheckpoint())
             .RegisterEvent<AppRestartEvent>(OnAppRestart)
             .RegisterEvent<ConnectivityProblemEvent>(OnConnectivityProblemInternal)
             .RegisterEvent<ApplicationSuspendEvent>(OnApplicationSuspendResumeInternal)
             .RegisterEvent<OnboardingHintEvent>(OnHintData)
-            .RegisterEvent<OnboardingHintClickedEvent>((_, _) => Accepting(() => TutorialStep?.OnHintClicked()))
-            .RegisterEvent<OperationNotAvailableEvent>((_, _) => Accepting(ViewController.ShowOperationNotAvailable))
+            .On<OnboardingHintClickedEvent>(_ => TutorialStep?.OnHintClicked())
+            .On<OperationNotAvailableEvent>(_ => ViewController.ShowOperationNotAvailable())
             .IgnoreEvent<AppLoadingEmittedEvent>();
         RegisterInboxEvents(builder);
     }

@@ -1,3 +1,8 @@
+using System.Numerics;
+using Tavesh.Multiplayer.Hints;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine;
 
 /// <summary>What every screen can show. Main thread only.</summary>

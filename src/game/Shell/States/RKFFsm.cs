@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Rooms.Messages;
+
 namespace Tavesh.Playground.Rookfield.StateMachine;
 
 /// <summary>The game's state machine, without its table of states.</summary>

@@ -1,3 +1,8 @@
+using Plinth;
+using Tavesh.SDK.Plinth.Playground;
+using Tavesh.SDK.Plinth.Playground.Facades;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+
 namespace Tavesh.Playground.Rookfield.StateMachine;
 
 /// <summary>The base of every state of the game.</summary>

@@ -1,3 +1,13 @@
+using RKF.Redesign;
+using Tavesh.Multiplayer.Context;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Net;
+using Tavesh.Playground.Rookfield.Managers;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using static Tavesh.SDK.Plinth.Playground.Runtime.EventProcessingResult;
 
 namespace Tavesh.Playground.Rookfield.StateMachine;
@@ -42,9 +52,9 @@ public abstract class RKFStateController<TModel> : BaseFSMStateController<TModel
     }
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder) => builder
-        .RegisterEvent<Dialog>((_, dialog) => Accepting(() => ViewController.ShowDialog(dialog)))
-        .RegisterEvent<DialogActionEvent>((_, e) => Accepting(() => RKFGround.UI.DialogManager.FinishDialog(e.DialogAction)))
-        .RegisterEvent<HideDialogEvent>((_, _) => Accepting(ViewController.CloseDialog))
+        .On<Dialog>(dialog => ViewController.ShowDialog(dialog))
+        .On<DialogActionEvent>(e => RKFGround.UI.DialogManager.FinishDialog(e.DialogAction))
+        .On<HideDialogEvent>(_ => ViewController.CloseDialog())
         .RegisterEvent<ApplicationMaintenanceState>(OnApplicationMaintenance);
 
     protected sealed override void In(IFSMStateTransitionArgs args)

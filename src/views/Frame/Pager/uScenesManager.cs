@@ -1,3 +1,6 @@
+using RKF.Camera;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+
 namespace RKF.Redesign;
 
 /// <summary>

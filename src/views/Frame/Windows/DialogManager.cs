@@ -1,4 +1,6 @@
 using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 
 namespace RKF.Redesign;
@@ -26,7 +28,7 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     public void CreateInfo(string textKey, DialogAction okAction)
     {
         if (IsFree("DialogManager.CreateInfo"))
-            Open(new Dialog(DialogType.Info, textKey, [Traced(okAction, INFO, textKey, OK)]), INFO, textKey);
+            Open(Dialog.CreateInfoDialog().WithText(textKey).WithAction(Traced(okAction, INFO, textKey, OK)), INFO, textKey);
     }
 
     public void CreateYesNoQuestion(string questionKey, Action? yesCallback, Action? noCallback) => CreateYesNoQuestion(
@@ -36,7 +38,9 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     {
         if (!IsFree("DialogManager.CreateYesNoQuestion"))
             return;
-        var dialog = new Dialog(DialogType.Question, questionKey, [Traced(yesAction, YESNO, questionKey, YES), Traced(noAction, YESNO, questionKey, NO)], tooltipStrings);
+        var dialog = Dialog.CreateQuestionDialog().WithText(questionKey).WithTooltip(tooltipStrings)
+            .WithAction(Traced(yesAction, YESNO, questionKey, YES))
+            .WithAction(Traced(noAction, YESNO, questionKey, NO));
         Open(dialog, YESNO, questionKey);
     }
 
@@ -61,7 +65,7 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         {
             [var ok] => [ok, null, null],
             [var yes, var no] => [null, yes, no],
-            var three => three,
+            var three => [.. three],
         };
         foreach (var (button, action) in new[] { Window.ButtonOk, Window.ButtonYes, Window.ButtonNo }.Zip(actions))
         {

@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace RKF.Redesign;
 
 /// <summary>What lies behind a window, and keeps the pointer from the screen below.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer;
+
 namespace RKF.Redesign;
 
 /// <summary>An amount beside its currency's icon.</summary>
@@ -60,6 +62,13 @@ public sealed class uLabelPrice : PlinthBehaviorTavesh
             v.symbol = Picture().Size(size * 1.15f),
             v.label = Skin.Heading("0", size)))
         .Also(price => price.Currency = currency);
+
+    public static CurrencyEnum CurrencyOf(CurrencyType? currency) => currency switch
+    {
+        CurrencyType.Coins => CurrencyEnum.Coins,
+        CurrencyType.Cash => CurrencyEnum.Gems,
+        _ => CurrencyEnum.None,
+    };
 
     private void ShowSymbol()
     {

@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using static System.FormattableString;
 
 namespace RKF.Redesign;

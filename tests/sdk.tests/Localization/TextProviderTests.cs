@@ -1,0 +1,53 @@
+using Tavesh.ClientSDK.Localization;
+using Tavesh.Multiplayer.Games;
+using Tavesh.SDK.Localization;
+using Tavesh.SDK.Runtime.StateHandling;
+
+namespace Tavesh.SDK.Tests;
+
+public sealed class TextProviderTests : ProviderTest
+{
+    [Fact]
+    public void A_missing_text_falls_back_to_the_default_language_and_then_to_its_key()
+    {
+        Assert.Equal(["de", "en-test"], Texts.AvailableLanguages);
+        Assert.False(Texts.ChangeLanguage("fr"));
+        Assert.True(Texts.ChangeLanguage("de"));
+        Assert.Equal(("Spielen", "Quit", "No/Such"), (Texts.GetText("Menu.Play"), Texts.GetText("Menu/Quit"), Texts.GetText("No/Such")));
+
+        Texts.UpdateSettings(new(Texts.Settings) { ["debugEnabled"] = true });
+        Assert.Equal("Quit_No translation in selected language", Texts.GetText("Menu/Quit"));
+    }
+
+    [Fact]
+    public void A_download_replaces_the_packaged_texts_unless_it_cannot_be_built()
+    {
+        var broken = new VersionedContent<CustomTable>("strings", 9, CustomTable.Parse("""{"a":"text","a.b":"below a text"}"""));
+        DefaultTextStateHandler.OnGetStrings("en-test", new("strings", 3, CustomTable.Parse("""{"Menu":{"Play":"Go"}}""")));
+        Assert.ThrowsAny<Exception>(() => DefaultTextStateHandler.OnGetStrings("en-test", broken));
+        TranslationManager.OnProviderInit(Texts.Settings);
+        Assert.Equal(("Go", 3), (Texts.GetText("Menu/Play"), TranslationStorage.getCachedLanguageVersion("en-test")));
+
+        TranslationStorage.Store("en-test", broken);
+        TranslationManager.OnProviderInit(Texts.Settings);
+        Assert.Equal("Play", Texts.GetText("Menu/Play"));
+    }
+
+    [Fact]
+    public void A_label_follows_its_key_its_tokens_and_the_language()
+    {
+        var label = Ui.Make(new LocalizableText());
+        label.SetLocallyTokenizableText("Menu/Hi", new() { ["name"] = "Ada" });
+        label.Text = "No/Such";
+        Assert.Equal("Hi Ada", label.Text);
+
+        label.Text = "Menu/Play";
+        label.ToUpperCase = true;
+        Texts.ChangeLanguage("de");
+        Assert.Equal("SPIELEN", label.Text);
+
+        label.Localizable = false;
+        Assert.Throws<InvalidOperationException>(() => label.SetLocalTokenValue("name", "Bo"));
+        Assert.Equal("a\uFFFDb", Localize.ReplaceUnsupportedCharactersInText("a\U0001F600b", '\uFFFD'));
+    }
+}

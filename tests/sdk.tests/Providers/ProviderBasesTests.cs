@@ -1,0 +1,95 @@
+using System.Globalization;
+using Tavesh.Data;
+using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Multiplayer.Runtime.Notifications;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Providers;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Providers.Analytics;
+using Tavesh.SDK.Providers.Notifications;
+using Tavesh.SDK.Providers.ProcessManager;
+using Tavesh.SDK.Providers.SocialNetworking;
+
+namespace Tavesh.SDK.Tests;
+
+public sealed class ProviderBasesTests : ProviderTest
+{
+    [Theory]
+    [InlineData("20:30", "1 20:30")]
+    [InlineData("21:00", "2 08:00")]
+    [InlineData("21:30", "2 09:30")]
+    [InlineData("07:15", "1 09:15")]
+    [InlineData("08:00", "1 08:00")]
+    public void A_notification_waits_for_the_end_of_the_quiet_hours(string time, string expected)
+    {
+        var provider = new Notifications();
+        provider.Init(CustomTable.Parse("""{"definitions":[{"title":"Come back"},{"language":"fr","title":"Reviens"}]}"""));
+        var definition = Assert.Single(provider.Settings.GetLocalizableNotificationMessages("en")!);
+        (definition.IsQuietTimeEnabled, definition.NotifyTime) = (true, DateTime.Parse("2030-01-01 " + time, CultureInfo.InvariantCulture));
+        provider.OnApplicationSuspend();
+        Assert.Equal(expected, Assert.Single(provider.Scheduled).NotifyTime.ToString("d HH:mm", CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void One_login_runs_at_a_time_and_a_failed_update_is_not_saved()
+    {
+        var provider = new Social();
+        List<SocialProviderErrorTypes> outcomes = [];
+        void Login() => provider.Login(answer => outcomes.Add(answer.RuntimeErrorType));
+
+        Login();
+        provider.Init(null);
+        Login();
+        Login();
+        provider.Answer!(new(SocialProviderErrorTypes.OperationCancelled));
+        Login();
+        provider.Answer(new(result: null));
+        Assert.Equal("ProviderNotInitialized OperationInProgress OperationCancelled None", string.Join(' ', outcomes));
+
+        var setup = ConnectionSetup.Create(NetworkType.Google, null, null, ConnectSettingsFlags.None);
+        Assert.True(OffMainThread(() => provider.UpdateConnectionSetup(setup)).HasError);
+        Assert.False(setup.Save);
+    }
+
+    [Fact]
+    public void An_event_goes_to_the_trace_log_and_then_waits_for_attribution()
+    {
+        var analytics = ProviderContainer.Get<AnalyticsProviderBase>();
+        var record = new CustomLogEventData();
+        analytics.LogEvent("won", record, AnalyticsProviderDestination.All);
+        analytics.OnTimer();
+        Assert.Equal(("won", AnalyticsProviderDestination.AppsFlyer), (record.Action, record.Destination));
+    }
+
+    [Fact]
+    public void The_listing_of_providers_hides_their_credentials()
+    {
+        var listing = new TextBuilder();
+        new ProcessManagerBase().OutputProviderSettings(listing);
+        Assert.Contains("\"apiKey\":\"***\"", listing.ToString());
+        Assert.Contains("en-test", listing.ToString());
+        Assert.DoesNotContain("hush", listing.ToString());
+    }
+
+    private sealed class Notifications : LocalNotificationsProviderBase
+    {
+        public List<LocalNotificationMessage> Scheduled { get; } = [];
+
+        public override void ScheduleLocalNotification(LocalNotificationMessage notification) => Scheduled.Add(notification);
+    }
+
+    private sealed class Social : SocialProviderBase<ProviderSettings>
+    {
+        public RuntimeCompletionHandler<ConnectionSetup, SocialProviderErrorTypes>? Answer { get; private set; }
+
+        public override void Logout(RuntimeCompletionHandler<VoidResult, SocialProviderErrorTypes>? onCompleted) => throw new NotSupportedException();
+
+        protected override void OnInit() => InitFinished(true);
+
+        protected override void LoginInternal(RuntimeCompletionHandler<ConnectionSetup, SocialProviderErrorTypes> onCompleted) => Answer = onCompleted;
+
+        protected override void UpdateConnectionSetup(ConnectionSetup? args, RuntimeCompletionHandler<ConnectionSetup, SocialProviderErrorTypes> onCompleted) =>
+            onCompleted(new(SocialProviderErrorTypes.PluginError));
+    }
+}

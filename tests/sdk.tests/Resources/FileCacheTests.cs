@@ -1,0 +1,39 @@
+using System.IO;
+using Tavesh.Caching;
+
+namespace Tavesh.SDK.Tests;
+
+public sealed class FileCacheTests : SdkTest
+{
+    private static string Folder => Path.Combine(Folders.Persistent, "Files");
+
+    [Fact]
+    public void The_oldest_entries_make_room_also_after_a_restart()
+    {
+        var cache = new BinaryFileCache("Files", 10);
+        Assert.Equal(CacheOperationErrorType.EmptyData, cache.Set("a", new([])).RuntimeErrorType);
+        Assert.Equal(CacheOperationErrorType.ItemSizeTooBigToCache, cache.Set("a", new(new byte[11])).RuntimeErrorType);
+        Assert.True(cache.Set("../a", new([1])).HasError);
+        cache.Set("a", new(new byte[4]));
+        cache.Set("b", new(new byte[4], new() { ["crc"] = 7 }));
+        cache.Set("b", new([1, 2, 3, 4]));
+
+        cache = new("Files", 10);
+        Assert.False(cache.Set("c", new(new byte[4])).HasError);
+        Assert.False(cache.Has("a"));
+        Assert.Equal([1, 2, 3, 4], cache.Get("b").Result!.Bytes!);
+        Assert.Equal(7, cache.FindMetadata("b")!.GetInt32("crc"));
+    }
+
+    [Fact]
+    public void Entries_of_equal_time_and_entries_without_a_file_are_evicted_like_others()
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(Path.Combine(Folder, "cache.dat.jso"), """{"gone":{"time":5,"size":4},"b":{"time":5,"size":4}}""");
+        File.WriteAllBytes(Path.Combine(Folder, "b.bytes"), new byte[4]);
+
+        var cache = new BinaryFileCache("Files", 10);
+        Assert.False(cache.Set("c", new(new byte[10])).HasError);
+        Assert.Equal((false, true), (cache.Has("b"), cache.Has("c")));
+    }
+}
