@@ -1,4 +1,9 @@
 using Microsoft.Extensions.Time.Testing;
+using Tavesh;
+using Tavesh.Net;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Rookfield.Game.Tests;
 
@@ -63,7 +68,7 @@ public sealed class ConnectivityTests
 
         (bool Resolved, bool Retry) Fail(string session, ApplicationStatus status)
         {
-            var error = new NetErrorArgs(1, "Shop.GetContent", new ServiceError(ServiceErrorType.SessionBad)) { SessionID = session };
+            var error = new NetErrorArgs(1, "Shop.GetContent", new(ServiceErrorType.SessionBad, null, message: null)) { SessionID = session };
             errors.Decide(error, status, "current");
             return (error.Resolved, error.Retry);
         }

@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.Impl.sdk.Models;
+
 namespace Rookfield.Game.Tests;
 
 public sealed class GameSettingTests

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using static Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData;
 
 namespace Rookfield.Game.Tests;

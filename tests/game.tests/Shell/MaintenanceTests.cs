@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Context;
+using Tavesh.Multiplayer.Maintenances;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
+
 namespace Rookfield.Game.Tests;
 
 public sealed class MaintenanceTests

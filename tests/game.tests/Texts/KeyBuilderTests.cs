@@ -1,4 +1,11 @@
 using System.Reflection;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Runtime.Models;
+using Tavesh.SDK.Localization;
 
 namespace Rookfield.Game.Tests;
 
