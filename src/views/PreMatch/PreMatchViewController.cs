@@ -1,5 +1,7 @@
 using System.Collections;
 using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 

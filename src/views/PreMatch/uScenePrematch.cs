@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 
 namespace RKF.Redesign;
 

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using static Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades.ShopCardActionFacade;
 
 namespace Rookfield.Game.Tests;

@@ -1,3 +1,9 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Multiplayer.Seasons.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
+
 namespace Rookfield.Game.Tests;
 
 public sealed class MatchEndTests : PlayerTest
@@ -25,7 +31,7 @@ public sealed class MatchEndTests : PlayerTest
 
         Assert.Equal([typeof(MatchWonRewardEvent), typeof(CompetitiveProgressedEvent), typeof(OwnerArenaChangedEvent), typeof(OwnerChangedEvent)],
             TakeEvents().Select(e => e.GetType()));
-        Assert.Equal((1010, 3025, 2, 77), (User.MatchTrophies, User.Coins, User.ArenaID, Storages.RKFPersisted.NewSpecialOfferToken));
+        Assert.Equal((1010, 3025L, (short)2, 77L), (User.MatchTrophies, User.Coins, User.ArenaID, Storages.RKFPersisted.NewSpecialOfferToken));
         Assert.Equal(SlotOrb, User.OrbSlots![0]!.GameProduct!.ID);
         Assert.Equal(ChallengeNotificationState.BecameAvailable, User.ChallengeEventNotificationState);
         Assert.Equal((1, 1), (User.Stats!.CompetitiveEventsMatches.ChallengesFinished, User.Stats.CompetitiveEventsMatches.ChallengeMatchesWon));

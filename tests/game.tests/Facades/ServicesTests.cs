@@ -1,4 +1,12 @@
 using Tavesh;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Multiplayer.History;
+using Tavesh.Multiplayer.Leaderboards;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Multiplayer.Trophies;
+using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 
 namespace Rookfield.Game.Tests;
 

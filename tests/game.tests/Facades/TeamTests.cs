@@ -1,3 +1,9 @@
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+
 namespace Rookfield.Game.Tests;
 
 public sealed class TeamTests : PlayerTest
@@ -38,7 +44,7 @@ public sealed class TeamTests : PlayerTest
     public void A_donation_is_checked_before_it_is_sent(long from, short hero, short wanted, int today, short given, short count, string? refusal)
     {
         var request = new CardsRequestMessageData(from, 7, RKFInboxPartyType.TEAM, 10, wanted, hero, "Mate", null) { Donations = new() { ["42"] = given } };
-        RKFGround.Inbox.ReloadTeamMessages(new([new InboxMessage(300, RKFInboxEventType.TEAM_CARDS_REQUEST, default, request)]));
+        RKFGround.Inbox.ReloadTeamMessages([new InboxMessage(300, RKFInboxEventType.TEAM_CARDS_REQUEST, default, request)]);
         Teams.CardsDonated = today;
 
         Teams.DonateCards(300, count, null);

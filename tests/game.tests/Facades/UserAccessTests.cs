@@ -1,3 +1,7 @@
+using Tavesh;
+using Tavesh.Multiplayer.Products;
+using Tavesh.Multiplayer.Seasons.Entities;
+
 namespace Rookfield.Game.Tests;
 
 public sealed class UserAccessTests : PlayerTest

@@ -1,5 +1,10 @@
+using System.Threading;
 using System.Threading.Tasks;
 using Microsoft.Extensions.Time.Testing;
+using Tavesh;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Rookfield.Game.Tests;
 
@@ -12,7 +17,7 @@ public sealed class OnlineRoomManagerTests
     {
         PayloadLocators.Ensure();
         if (InstanceProvider.TryGet<EventDataConsumer>() is null)
-            InstanceProvider.Register(new EventDataConsumer(new()));
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new EventDataConsumer(new()));
         manager = new() { Time = clock };
         manager.Enter();
     }

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
 namespace Rookfield.Game.Tests;
 
 public sealed class ProductsTests : PlayerTest
@@ -10,7 +14,7 @@ public sealed class ProductsTests : PlayerTest
 
         Assert.True(Access.ApplyReward(reward));
 
-        Assert.Equal((2900, 6, 7, "Elf"), (User.Coins, archer.Level, archer.Cards, HeroOf(Elf).Key));
+        Assert.Equal((2900L, (short)6, 7, "Elf"), (User.Coins, archer.Level, archer.Cards, HeroOf(Elf).Key));
         Assert.Equal(4, Assert.Single(reward.HeroCards!).Value);
         Assert.IsType<OwnerChangedEvent>(Assert.Single(TakeEvents()));
     }
@@ -67,7 +71,7 @@ public sealed class ProductsTests : PlayerTest
         Access.StartUnlockingOrbUserProduct(first, ServerTime.Instance.ServerNow.AddSeconds(secondsLeft));
 
         Assert.Equal((price, state), (Products.GetOrbUnlockPrice(first), Products.GetOrbState(first)));
-        Assert.Equal((18, 3), (Products.GetOrbUnlockPrice(second), Products.GetOrbUnlockTime(second).TotalHours));
+        Assert.Equal(((short)18, 3.0), (Products.GetOrbUnlockPrice(second), Products.GetOrbUnlockTime(second).TotalHours));
         Assert.Equal(state == OrbState.Unlocked, Products.GetOrbCanBeUnlocked(second));
     }
 

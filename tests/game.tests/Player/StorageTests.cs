@@ -1,5 +1,6 @@
 using Tavesh;
 using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Seasons.Entities;
 
 namespace Rookfield.Game.Tests;
 

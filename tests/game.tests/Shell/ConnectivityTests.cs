@@ -68,7 +68,7 @@ public sealed class ConnectivityTests
 
         (bool Resolved, bool Retry) Fail(string session, ApplicationStatus status)
         {
-            var error = new NetErrorArgs(1, "Shop.GetContent", new(ServiceErrorType.SessionBad, null, message: null)) { SessionID = session };
+            var error = new NetErrorArgs(1, "Shop.GetContent", new ServiceError(ServiceErrorType.SessionBad, null, "")) { SessionID = session };
             errors.Decide(error, status, "current");
             return (error.Resolved, error.Retry);
         }

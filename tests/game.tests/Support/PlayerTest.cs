@@ -1,8 +1,30 @@
 using System.Reflection;
 using Plinth;
 using Tavesh;
+using Tavesh.ClientSDK.Core;
+using Tavesh.Configuration;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.CompetitiveEvents;
+using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Leaderboards;
+using Tavesh.Multiplayer.Products;
+using Tavesh.Multiplayer.Providers;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Trophies;
+using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.Impl.sdk;
+using Tavesh.Principal;
 using Tavesh.Runtime.Providers;
+using Tavesh.SDK;
+using Tavesh.SDK.Data.Persisted;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Providers.Analytics;
+using Tavesh.SDK.Providers.PersistedStorage;
+using Tavesh.SDK.Runtime;
+using Tavesh.Serialization;
+using Tavesh.Threading;
 
 namespace Rookfield.Game.Tests;
 
@@ -99,7 +121,7 @@ public abstract class PlayerTest : IDisposable
         GameEnvironment.Initialize(GameServerType.Dev, isEditor: false);
         ConfigManager.Init(GameEnvironment.LoadConfigFile(), Folders.Persistent, Folders.Cache, Folders.Assets, Folders.Assets);
         ContainerProvider.Register<IProviderInstanceLocator>(new ProviderInstanceLocator());
-        ProviderManager.CreateEarlyProviders(AnalyticsProviderBase.CreateLocatorContext(), PersistedStorageAccessProvider.CreateLocatorContext());
+        ContainerProvider.Providers.RegisterAll(PersistedStorageAccessProvider.CreateLocatorContext());
         ProviderManager.InitializeRuntime(CustomTable.Parse(GameEnvironment.GetTextResources("GameSettings/SDK")), true, PlatformType.Computer);
 
         const GameServerType Dev = GameServerType.Dev;

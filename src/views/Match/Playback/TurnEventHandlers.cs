@@ -45,7 +45,7 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
         ForUnit(table.SpecialAbilityLoseShield, SHIELD_REMOVED);
         ForUnit(table.SpecialAbilityOn, SPECIAL_ABILITY_NEW);
         ForUnit(table.SpecialAbilityOff, SPECIAL_ABILITY_OFF);
-        ForUnit(table.StartDrawSnowTrail, SNOW_QUEEN_TRAIL_START);
+        ForUnit(unit => table.StartDrawSnowTrail(unit), SNOW_QUEEN_TRAIL_START);
         ForUnit(table.StopDrawSnowTrail, SNOW_QUEEN_TRAIL_END);
         On(Spawn, NEW_UNIT);
         On(FireBlast, FIRE_BLAST);

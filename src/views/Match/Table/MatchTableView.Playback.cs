@@ -86,7 +86,7 @@ public sealed partial class MatchTableView
             UI.CameraBattle.ZoomTo(unit.Node.Position, type: EffectAdditionType.Replace);
     }
 
-    public void StartDrawSnowTrail(int unitId, Vector2Int position = default)
+    public void StartDrawSnowTrail(int unitId)
     {
         if (Unit(unitId) is not { } unit)
             return;
