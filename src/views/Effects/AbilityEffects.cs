@@ -1,3 +1,4 @@
+using Assets.Scripts.View.Match;
 using static RKF.Redesign.Fx;
 
 namespace RKF.Redesign;

@@ -1,3 +1,6 @@
+using System.Collections;
+using Assets.Scripts.View.Match;
+
 namespace RKF.Redesign;
 
 /// <summary>The effect of an ability, an enchant or a trail. All but enchants and trails end by themselves.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using Tavesh.Lumo.math;
 
 namespace RKF.Redesign;

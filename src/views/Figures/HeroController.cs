@@ -1,3 +1,4 @@
+using System.Collections;
 using Param = RKF.Redesign.HeroController.AnimParam;
 
 namespace RKF.Redesign;

@@ -149,8 +149,6 @@ public sealed partial class MatchUnitView
         }
 
         effect.Node.Scaled(Hero switch { HeroEnum.Dynamite => 1, HeroEnum.Projectile => 0.75f, _ => Node.LocalScale.X });
-        if (shouldExplode && Hero is HeroEnum.Bomb or HeroEnum.Bomb_Opponent or HeroEnum.Dynamite)
-            effect.Node.InChildren<SoundSource>()?.Play();
         effect.Despawned += Vanish;
         UI.CameraBattle.Shake(BlowShake);
     }

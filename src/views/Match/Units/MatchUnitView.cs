@@ -15,13 +15,12 @@ public sealed partial class MatchUnitView : PhysicsView
     private const float LeanDistance = 0.3f;
     private const float SlowMotionBelow = 0.99f;
     private const float SmoothingSeconds = 0.014f;
-    private const float FullStretch = 0.2f;
 
     private static readonly Clip Beckon = new Clip("Beckon").Angle((0, 0), (2, -90)).Scale((0, 1), (0.5f, 1.08f, Ease.InOutSine),
         (1, 1, Ease.InOutSine), (1.5f, 1.08f, Ease.InOutSine), (2, 1, Ease.InOutSine)).Looped();
 
     private readonly MatchUnitState currentMatchUnit = new(0, 0, isActive: true, health: -1, damage: -1);
-    private Node mainContainer = null!, stretch = null!, unitHighlight = null!;
+    private Node mainContainer = null!, unitHighlight = null!;
     private SpriteVisual trail = null!, disc = null!, unitCircleBorder = null!;
     private HitMessage? hitMessages;
     private string arenaKey = "";
@@ -36,7 +35,7 @@ public sealed partial class MatchUnitView : PhysicsView
                 v.unitHighlight = new Node("Highlight").With(Highlight(Tone.Main.Light), Highlight(Tone.Danger.Light)).Animated(Skin.PopIn),
                 v.disc = Decal("Match/DiscBlue", 1.42f, FloorOrder.Disc),
                 v.unitCircleBorder = Decal("Match/AimRing", 1.7f, FloorOrder.Ring).Animated(Skin.PopIn)),
-            v.stretch = new Node("Stretch").With(new Node("Upright").With(v.BasicUnit = new Node("Body")))))));
+            v.BasicUnit = new Node("Model")))));
 
     public MatchUnit MatchUnit { get; private set; } = null!;
     public string? Key { get; private set; }
@@ -205,9 +204,5 @@ public sealed partial class MatchUnitView : PhysicsView
         float angle = Maths.AngleOf(lastVelocity.AsVector2());
         (trail.Node.Angle, trail.Color) = (angle, Color.White.WithAlpha(Maths.Clamp01(speed * tuning.UnitTrail_ColorLerp)));
         trail.Node.LocalScale = new(Maths.Lerp(tuning.UnitTrail_MinScale, tuning.UnitTrail_MaxScale, speed), 1, 1);
-
-        // Stretched along its path, with the figure inside turned back upright.
-        float length = 1 + FullStretch * Maths.Clamp01(speed);
-        (stretch.Angle, stretch.LocalScale, stretch.Children[0].Angle) = (angle, new(length, 1 / length, 1), -angle);
     }
 }
