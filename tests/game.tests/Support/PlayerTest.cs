@@ -171,6 +171,10 @@ public abstract class PlayerTest : IDisposable
 
     private RKFGameContext StartFacades()
     {
+        PayloadLocators.Ensure();
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new EventDataConsumer(new()));
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new NotificationEventDataConsumer(new()));
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new InboxEventDataConsumer(new()));
         var context = new RKFGameContext();
         ContainerProvider.Instance.Register(LocatorMode.Singleton, () => context);
 
