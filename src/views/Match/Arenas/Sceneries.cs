@@ -65,9 +65,9 @@ public static class Sceneries
 
     private static Node DragonBreath() => Emitter(ArenaMountainPeak.Breath, new(Skin.Art("Effects/Flame"))
     {
-        Delay = 0.5f, Rate = 60, Duration = 1.2f, Life = (0.7f, 1), Size = (0.25f, 0.5f), Speed = (4, 5.5f), Direction = (-6, 6),
+        Delay = 0.5f, Rate = 45, Duration = 0.8f, Life = (0.4f, 0.6f), Size = (0.25f, 0.5f), Speed = (1.6f, 2.4f), Direction = (-115, -65),
         SizeOverLife = Curve.Ramp(0.5f, 1.3f),
-    }).At(-2.3f, 2.6f);
+    }).At(0, 2.6f);
 
     private static Node Emitter(string name, ParticleStyle style) => new Node(name).Add(new ParticleEmitter(style) { SortLayer = SortLayer.Unit });
 }

@@ -49,7 +49,7 @@ public sealed class AimingArrowView : PhysicsView
         (glideStart, glideEnd, glideStartTime, steeredForce) = (Node.Position, Node.Position, null, null);
         (ring.Node.LocalScale, splash.Node.LocalScale) = (targetScale * MarkerScale, targetSplashScale * MarkerScale);
         band.Color = ring.Color = head.Color = splash.Color = isOwner ? Color.White : OpponentTint;
-        lane.Color = (isOwner ? UI.MatchSettings.Color_OwnUnit : UI.MatchSettings.Color_OpponentUnit).WithAlpha(0.45f);
+        lane.Color = (isOwner ? UI.MatchSettings.Color_OwnUnit : UI.MatchSettings.Color_OpponentUnit).WithAlpha(0.6f);
 
         var tuning = UI.MatchSettings;
         var (speed, scale) = speedCategory switch

@@ -11,7 +11,7 @@ namespace Assets.Scripts.View.Match;
 public sealed partial class MatchUnitView : PhysicsView
 {
     private const float SignScale = 0.003f;
-    private const float HealthBarDrop = 0.86f;
+    private const float HealthBarDrop = 0.92f;
     private const float LeanDistance = 0.3f;
     private const float SlowMotionBelow = 0.99f;
     private const float SmoothingSeconds = 0.014f;
@@ -31,7 +31,7 @@ public sealed partial class MatchUnitView : PhysicsView
         v.Collider = new Node("Collider").At(0, 0, -0.1f).Add(new RayTarget { Enabled = false }),
         v.mainContainer = new Node("Main").With(
             v.trail = Decal("Match/Trail", 2, FloorOrder.Trail, Color.Clear),
-            new Node("Base").At(0, -0.1f).With(
+            new Node("Base").At(0, -0.17f).With(
                 v.unitHighlight = new Node("Highlight").With(Highlight(Tone.Main.Light), Highlight(Tone.Danger.Light)).Animated(Skin.PopIn),
                 v.disc = Decal("Match/DiscBlue", 1.42f, FloorOrder.Disc),
                 v.unitCircleBorder = Decal("Match/AimRing", 1.7f, FloorOrder.Ring).Animated(Skin.PopIn)),

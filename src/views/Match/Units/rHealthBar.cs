@@ -32,8 +32,8 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
             v.preview = Bar(),
             v.actual = Bar(),
             v.health = Headline("", 36).Fill(new Edges(0, -14)),
-            v.badge = Picture().Pin(Align.Left, -38).Size(46).Pivoted(Align.Center).With(v.level = Headline().Pin(Align.Center).Size(90)))
-            .Pin(Align.Center, 20).Size(FullWidth, BarHeight),
+            v.badge = Picture().Pin(Align.Left).Size(52).Pivoted(Align.Center).With(v.level = Headline().Pin(Align.Center).Size(90)))
+            .Pin(Align.Center, 24).Size(FullWidth, BarHeight),
         v.forecast = Headline("", 76).Named("Forecast").Pin(Align.Center, 0, forecastHeight).Size(260, 100).Animated(Skin.PopIn).Hidden()));
 
     public void Init(bool owner, int value, int heroLevel, bool hasAbilities)
@@ -43,7 +43,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         (actual.Color, healColor) = owner ? (Tone.Plain.Light, Tone.Go.Light) : (Tone.Danger.Light, Tone.Gem.Light);
         background.Sprite = uResources.Load<Sprite>($"img_health_bar_{side}_background");
         badge.Sprite = uResources.Load<Sprite>($"img_health_bar_ability_{(hasAbilities ? "unlocked" : "locked")}_{side}");
-        badge.Box.Position = new(-22, 0);
+        badge.Box.Position = new(-26, 0);
         badge.Node.Scaled(hasAbilities ? 1.4f : 1.2f);
         (level.Text, level.FontSize) = (Invariant($"{heroLevel}"), hasAbilities ? 40 : 50);
         level.Node.Scaled(0.62f);
