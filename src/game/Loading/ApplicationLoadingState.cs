@@ -2,6 +2,7 @@ using System.Collections;
 using Plinth;
 using RKF.Redesign;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 
 namespace Tavesh.SDK.Plinth.Playground.Runtime;
 
@@ -16,6 +17,8 @@ public interface IAppLoadingSceneController
 public sealed class ApplicationLoadingState : IApplicationLoadingState
 {
     public const string MainScene = "Main";
+
+    private const float HomePatienceSeconds = 10;
 
     private Routine? leaving;
 
@@ -75,6 +78,10 @@ public sealed class ApplicationLoadingState : IApplicationLoadingState
         yield return Wait.Seconds(1);
         EventDispatcher.DispatchEvent(
             new SwitchSectionRequestEvent { Section = MainSection.Home, Instant = true, IssuedByView = false, IsApplicationStart = true });
+
+        // On a slow machine the warm-ups are still under way, and would show.
+        var deadline = Clock.RealTime + HomePatienceSeconds;
+        yield return Wait.Until(() => RKFGround.LastMainState is StartState || Clock.RealTime > deadline);
         yield return Wait.Seconds(0.2f);
         yield return Close();
     }

@@ -3,7 +3,7 @@ namespace RKF.Features;
 /// <summary>Plays each sound on a pooled source, which goes back by itself when its clip has ended.</summary>
 public sealed class AudioSFXManager : PlinthBehaviorTavesh
 {
-    public static bool IsSoundOn => RKFGround.StorageAccess.RKFPersisted.Sound;
+    public static bool IsSoundOn => RKFGround.StorageAccess?.RKFPersisted is not { Sound: false };
 
     /// <summary>Gives null while the player has the effects switched off.</summary>
     public AudioHandle? PlaySFX(SoundClip? clip, Settings? settings = null, Action? onFinished = null) =>
