@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Leaderboards;
+using Tavesh.Multiplayer.Leaderboards.Entities;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
@@ -35,8 +36,6 @@ public sealed class OpenArenaWithScrollEvent(int previousArenaOrder, int targetA
         tb.Append($"\nPrevious season tier ID: {PreviousSeasonTierID}{(FirstTimeOpen ? "\n(First time open)" : "")}");
     }
 }
-
-public enum LeaderboardTabType { Players, Teams, Seasons }
 
 public sealed class RequestLeaderboardEvent : InteractionEmittedViewEvent
 {

@@ -16,7 +16,8 @@ public sealed class RKFAchievements
         var known = trophies?.Where(trophy => trophy.RKFProfile is not null).ToList() ?? [];
         known.ForEach(trophy => trophy.ResetClientExtensionData());
         gameTrophiesById = known.ToSyncTable(trophy => trophy.ID);
-        Achievements = [.. known.GroupBy(trophy => trophy.Group, (_, line) => new Collection<RKFGameTrophy>(line.OrderBy(step => step.ValueRequired)))];
+        Achievements = [.. known.GroupBy(trophy => trophy.Group)
+            .Select(line => new Collection<RKFGameTrophy>(line.OrderBy(step => step.ValueRequired)))];
     }
 
     public Collection<Collection<RKFGameTrophy>> Achievements { get; }

@@ -11,7 +11,7 @@ public sealed partial class RKFUserProducts
     private readonly SyncTable<long, RKFGameProduct> gameProductTableByID = new();
 
     private static RKFUser User => RKFGround.UserAccess.User;
-    private static RKFGameProfile GameProfile => RKFGround.PlatformAccess.GameProfile;
+    private static RKFGameProfile GameProfile => RKFGround.GameProfile;
     private static RKFGameProductsContentStorage Catalogue => RKFGround.StorageAccess.GameProducts;
     private static RKFHeroesContentStorage CatalogueHeroes => RKFGround.StorageAccess.Heroes;
 

@@ -118,7 +118,8 @@ public sealed class RKFProductsLocalizationBuilder : RKFLocalizationBuilder
 
     protected override void AddInitialPath() => Add("Products");
 
-    private static OrbRewardProfile? ProfileInOwnArena(RKFGameProduct product) => Arenas.FindRewardProfile(RKFGround.UserAccess.User.ArenaID, product);
+    private static OrbRewardProfile? ProfileInOwnArena(RKFGameProduct product) =>
+        Arenas.FindRewardProfile(RKFGround.UserAccess.User.ArenaID, product);
 
     private static string? Ends(SerializableShortRange? range) => range is null ? null : Invariant($"{range.Min}-{range.Max}");
 

@@ -66,7 +66,8 @@ public sealed class RKFUserLocalizationBuilder : LocalizationBuilder
         JoinRequestMessageData request => [("teamName", request.TeamName)],
         TeamInviteMessageData invitation => [("teamName", invitation.TeamName)],
         CardsDonatedMessageData gift =>
-            [("user", gift.UserNick), ("cards", gift.CardDonationCount), ("hero", this.ContentName(RKFGround.Localization.Heroes.GetName(gift.HeroID)))],
+            [("user", gift.UserNick), ("cards", gift.CardDonationCount),
+                ("hero", this.ContentName(RKFGround.Localization.Heroes.GetName(gift.HeroID)))],
         PlayerRankChangeMessageData change => [("rank", RKFGround.Localization.Teams.TeamRank(change.NewRank, localize: true))],
         _ => [],
     });

@@ -52,7 +52,8 @@ public sealed class MatchEndTests : PlayerTest
     [Fact]
     public void A_new_season_tier_alone_leaves_the_player_in_the_arena()
     {
-        Store(Storages.Seasons, new Season(1, null, default, DateTime.UtcNow.AddDays(1), null, null, 0, [new(8, null, 3, 100, 0), new(9, null, 3, 200, 0)]));
+        Store(Storages.Seasons,
+            new Season(1, null, default, DateTime.UtcNow.AddDays(1), null, null, 0, [new(8, null, 3, 100, 0), new(9, null, 3, 200, 0)]));
         Storages.Seasons.UpdateSeasonInfo(new(1, []));
         User.SeasonTrophiesMax = 190;
 

@@ -34,7 +34,8 @@ public sealed class ServicesTests : PlayerTest
     {
         Services.ShopServices.BuyShopItem(new(new ProductPrice(product)), null);
         Calls.SingleOrDefault()?.Answer(Purse(-500));
-        Assert.Equal((method, method is null, method is null ? 3000 : 2500), (Calls.SingleOrDefault()?.Method, Outcome<Reward>().HasError, User.Coins));
+        Assert.Equal((method, method is null, method is null ? 3000 : 2500),
+            (Calls.SingleOrDefault()?.Method, Outcome<Reward>().HasError, User.Coins));
     }
 
     [Fact]

@@ -43,7 +43,8 @@ public sealed class TeamTests : PlayerTest
     [InlineData(9, Archer, 5, 0, 4, 2, "HERO-DONATE-INSUFFICIENT-LEVEL")]
     public void A_donation_is_checked_before_it_is_sent(long from, short hero, short wanted, int today, short given, short count, string? refusal)
     {
-        var request = new CardsRequestMessageData(from, 7, RKFInboxPartyType.TEAM, 10, wanted, hero, "Mate", null) { Donations = new() { ["42"] = given } };
+        var request = new CardsRequestMessageData(from, 7, RKFInboxPartyType.TEAM, 10, wanted, hero, "Mate", null);
+        request.Donations!["42"] = given;
         RKFGround.Inbox.ReloadTeamMessages([new InboxMessage(300, RKFInboxEventType.TEAM_CARDS_REQUEST, default, request)]);
         Teams.CardsDonated = today;
 

@@ -102,7 +102,8 @@ public abstract class PlayerTest : IDisposable
     /// <summary>What was dispatched since the last look.</summary>
     protected static List<IEmittedEventData> TakeEvents()
     {
-        var posted = (System.Collections.Concurrent.ConcurrentQueue<IEmittedEventData>)typeof(EventDispatcher).GetField("posted", Hidden)!.GetValue(null)!;
+        var posted =
+            (System.Collections.Concurrent.ConcurrentQueue<IEmittedEventData>)typeof(EventDispatcher).GetField("posted", Hidden)!.GetValue(null)!;
         List<IEmittedEventData> events = [.. posted];
         posted.Clear();
         return events;

@@ -48,7 +48,8 @@ public sealed class ShopCardActionFacade : Facade
 
     /// <summary>The price of the next cards, as far as there are any.</summary>
     public static int GetCardPackPrice(HeroRewardRarity rarity, int purchased, int count) =>
-        PriceHelper.PriceForCards(Prices[rarity].Step, (short)purchased, (short)Math.Max(Math.Min(count, GetRemainingCardCount(rarity, purchased)), 0));
+        PriceHelper.PriceForCards(Prices[rarity].Step, (short)purchased,
+            (short)Math.Max(Math.Min(count, GetRemainingCardCount(rarity, purchased)), 0));
 
     public static int GetRemainingCardCount(HeroRewardRarity rarity, int purchased) => Prices[rarity].Cards - purchased;
 

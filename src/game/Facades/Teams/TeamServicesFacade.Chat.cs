@@ -51,7 +51,8 @@ public sealed partial class TeamServicesFacade
         string token = RKFGround.PlatformAccess.Context.GenerateLobbyToken();
         var challenge = new TeamChallengeMessageData(User.UserID, User.TeamID, User.Nick, "TeamInbox.Challenge", token, arenaID);
         return Call(handler, null,
-            (service, done) => service.ChallengeTeammates(Inbox.AddFakeTeamMessage(RKFInboxEventType.TEAM_CHALLENGE, challenge), token, arenaID, done),
+            (service, done) =>
+                service.ChallengeTeammates(Inbox.AddFakeTeamMessage(RKFInboxEventType.TEAM_CHALLENGE, challenge), token, arenaID, done),
             _ => Inbox.AddCurrentOutgoingTeamInvitation(token));
     }
 
@@ -89,7 +90,8 @@ public sealed partial class TeamServicesFacade
 
         return message.Data is CardsRequestMessageData request
             ? CheckDonation(request, cardsCount)
-            : $"The corresponding message contains data of an umatched type: {message.Data?.GetType().Name}, expected: {nameof(CardsRequestMessageData)}";
+            : $"The corresponding message contains data of an umatched type: {message.Data?.GetType().Name}, "
+                + $"expected: {nameof(CardsRequestMessageData)}";
     }
 
     private string? CheckDonation(CardsRequestMessageData request, short cardsCount)

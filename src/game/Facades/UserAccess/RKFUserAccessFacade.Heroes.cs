@@ -119,7 +119,7 @@ public sealed partial class RKFUserAccessFacade
 
         var copy = new Hero(hero);
         if (owned.Template is { } template)
-            copy.ApplyTemplate(template, RKFGround.PlatformAccess.GameProfile);
+            copy.ApplyTemplate(template, RKFGround.GameProfile);
         return copy;
     }
 }

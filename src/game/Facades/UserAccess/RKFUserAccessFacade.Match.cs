@@ -89,7 +89,7 @@ public sealed partial class RKFUserAccessFacade
     private void AnnounceCompetitiveEvents()
     {
         if (User.ChallengeEventNotificationState != ChallengeNotificationState.None
-            || Stats.MatchTrophiesMax < RKFGround.PlatformAccess.GameProfile.CompetitiveEventsMinTrophies)
+            || Stats.MatchTrophiesMax < RKFGround.GameProfile.CompetitiveEventsMinTrophies)
             return;
 
         User.ChallengeEventNotificationState = ChallengeNotificationState.BecameAvailable;

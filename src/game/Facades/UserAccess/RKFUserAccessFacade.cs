@@ -7,7 +7,6 @@ using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground.Facades;
 using Tavesh.SDK.Providers;
-using PluginsContainer = Tavesh.Plugins.PluginsContainer;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 
@@ -20,7 +19,7 @@ public sealed partial class RKFUserAccessFacade : UserAccessFacade<RKFGameContex
 
     public RKFUserProducts UserProducts { get; } = new();
 
-    public SocialPlugin? SocialPlugin => PluginsContainer.GetPlugin<SocialPlugin>("plugins.social");
+    public SocialPlugin? SocialPlugin => RKFGround.Social;
 
     /// <summary>The place of the player's arena in the lists that hold a value for each arena; -1 while it is unknown.</summary>
     public int ArenaIndex => (Storages.Arenas.FindByID(User.ArenaID)?.Order ?? 0) - 1;

@@ -1,0 +1,98 @@
+using Tavesh.Multiplayer.Seasons.Entities;
+using Tavesh.Multiplayer.User;
+
+namespace Rookfield.Backend;
+
+/// <summary>All that is stored of a player. A feature adds its own properties in a part of this class beside its calls.</summary>
+internal sealed partial class Account
+{
+    /// <summary>Lower ids are those of bots.</summary>
+    private const long FirstID = 1000;
+    private const string StepKey = GameKeys.OnboardingStep;
+    private const string FirstStep = "IntroMatchInitStep";
+    private const string LastStep = "finished";
+
+    public long ID { get; init; }
+    public DateTime Created { get; init; }
+    public string Nick { get; set; } = "";
+    public bool NickChanged { get; set; }
+    public long Coins { get; set; }
+    public long Cash { get; set; }
+    public int Trophies { get; set; }
+    public int SeasonTrophiesMax { get; set; }
+    public List<SeasonRewardInfo> UnclaimedSeasons { get; init; } = [];
+    public RKFUserStats Stats { get; init; } = new();
+    public UserProfile Profile { get; init; } = [];
+
+    /// <summary>The last id given to one of the account's heroes, orbs or achievements.</summary>
+    public long LastItemID { get; set; }
+
+    public bool HasFinishedTutorial => Profile.GetString(StepKey) == LastStep;
+
+    public static Account Create(Work work, bool skipTutorial)
+    {
+        var start = work.Content.NewAccount;
+        long id = FirstID - 1 + work.NextNumber("accounts");
+        var account = new Account
+        {
+            ID = id,
+            Created = work.Now,
+            Nick = $"{start.Nick}{id}",
+            Coins = start.Coins,
+            Cash = start.Cash,
+            Profile = { [StepKey] = skipTutorial ? LastStep : FirstStep },
+            Decks = new(start.Heroes.Keys),
+            NextFreeOrb = work.Now,
+            BountyStart = work.Now,
+        };
+
+        foreach (var (key, cards) in start.Heroes)
+            account.AddHero(work.Content.Heroes[key], cards, work.Now);
+
+        return work.Add(id, account);
+    }
+
+    public ArenaContent Arena(GameContent content) => content.ArenaFor(Trophies);
+
+    /// <summary>Books an amount, negative for a charge, and lists it in the reward by which the client books the same.</summary>
+    public void Pay(Reward reward, CurrencyType currency, int amount)
+    {
+        Refusal.Unless((currency == CurrencyType.Cash ? Cash : Coins) + amount >= 0, GameErrorCodes.NOT_ENOUGH_CURRENCY);
+        if (currency == CurrencyType.Cash)
+            Cash += amount;
+        else
+            Coins += amount;
+
+        reward.AddMoney(new(amount, currency));
+    }
+
+    public void SetTrophies(int trophies, GameContent content)
+    {
+        Trophies = Math.Max(0, trophies);
+        SeasonTrophiesMax = Math.Max(SeasonTrophiesMax, Trophies);
+        Stats.MatchTrophiesMax = Math.Max(Stats.MatchTrophiesMax, Trophies);
+        Stats.ArenaLevelIndexMax = Math.Max(Stats.ArenaLevelIndexMax, Arena(content).ID - 1);
+    }
+
+    public RKFUser ToUser(GameContent content) => new()
+    {
+        UserID = ID,
+        Network = NetworkType.PowerGuest,
+        Nick = Nick,
+        NickChanged = NickChanged,
+        State = new(UserStatus.Online, null),
+        Profile = Profile,
+        ProfilePrivate = new() { Coins = Coins, Cash = Cash },
+        MatchTrophies = Trophies,
+        SeasonTrophiesMax = SeasonTrophiesMax,
+        ArenaID = Arena(content).ID,
+        Stats = Stats,
+        Decks = Decks,
+        OrbSlots = ToOrbSlots(),
+        UnlockSlotProductID = UnlockingOrb?.ID ?? 0,
+        UnlockSlotTime = UnlockingOrb?.UnlockEnd ?? default,
+        NextFreeReward = NextFreeOrb,
+        NextBountyProductID = content.OnlyOrb(RKFGameProduct.PRODUCT_BOUNTY_ORB).ID,
+        BountyStart = BountyStart,
+    };
+}

@@ -1,0 +1,137 @@
+using System.Net.Sockets;
+using System.Threading;
+using System.Threading.Tasks;
+using Tavesh.Runtime.Services;
+
+namespace Rookfield.Backend;
+
+/// <summary>Ties the features together. Calls and timers run one at a time, so no feature needs a lock of its own.</summary>
+internal sealed class GameServer
+{
+    private const int MostConnections = 256;
+    private static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(50);
+
+    private readonly Lock gate = new();
+    private int connections;
+
+    public GameServer(GameContent content, Store store, TimeProvider clock, bool skipTutorial)
+    {
+        (Content, Store, Clock) = (content, store, clock);
+        Sessions = new(this);
+        Rooms = new(this);
+        Lobby = new(this);
+        ChannelCalls.Register(this, skipTutorial);
+        CatalogueCalls.Register(this);
+        AccountCalls.Register(this);
+        AchievementCalls.Register(this);
+        ShopCalls.Register(this);
+        EventCalls.Register(this);
+        SocialCalls.Register(this);
+    }
+
+    /// <summary>Raised twenty times a second. Handlers change things through <see cref="Run"/>.</summary>
+    public event Action? Ticked;
+
+    /// <summary>Raised before a changed account is saved, in the same transaction.</summary>
+    public event Action<Work, Account>? AccountChanged;
+
+    public GameContent Content { get; }
+    public Store Store { get; }
+    public TimeProvider Clock { get; }
+    public CallTable Calls { get; } = new();
+    public Sessions Sessions { get; }
+    public Rooms Rooms { get; }
+    public Lobby Lobby { get; }
+    public DateTime Now => Clock.GetUtcNow().UtcDateTime;
+
+    public Task ServeAsync(TcpListener listener, CancellationToken stop) => Task.WhenAny(AcceptAsync(listener, stop), TickAsync(stop)).Unwrap();
+
+    /// <summary>Does something that no call asked for, in a transaction of its own. A failure is logged and harms nothing else.</summary>
+    public void Run(Action<Work> action)
+    {
+        lock (gate)
+        {
+            try
+            {
+                using var work = new Work(this);
+                action(work);
+                work.Commit();
+                work.Publish();
+            }
+            catch (Exception e)
+            {
+                Log.Write(e.ToString());
+            }
+        }
+    }
+
+    /// <summary>Answers a call once its changes are on disk, and then sends what it pushed.</summary>
+    public void Answer(Connection connection, HeaderTable headers, byte[] body)
+    {
+        lock (gate)
+        {
+            using var call = new Call(this, connection, headers);
+            byte[] answer;
+            try
+            {
+                answer = Wire.Answer(headers, Now, new() { Result = Calls.Invoke(call, body) });
+                call.Commit();
+            }
+            catch (Exception e)
+            {
+                if (e is not Refusal)
+                    Log.Write($"{headers.ServiceMethod}: {e}");
+
+                var error = (e as Refusal)?.Error ?? new(ServiceErrorType.Application, BaseErrorCodes.UNDEFINED, "The backend failed.");
+                connection.Send(Wire.Answer(headers, Now, new() { Error = error }));
+                return;
+            }
+
+            connection.Send(answer);
+            call.Publish();
+        }
+    }
+
+    public void OnAccountChanged(Work work, Account account) => AccountChanged?.Invoke(work, account);
+
+    private async Task AcceptAsync(TcpListener listener, CancellationToken stop)
+    {
+        while (true)
+        {
+            try
+            {
+                _ = HoldAsync(await listener.AcceptSocketAsync(stop));
+            }
+            catch (SocketException e) when (e.SocketErrorCode is SocketError.ConnectionAborted or SocketError.ConnectionReset)
+            {
+                // The peer gave up before it was accepted.
+            }
+        }
+    }
+
+    private async Task HoldAsync(Socket socket)
+    {
+        using (socket)
+        {
+            try
+            {
+                if (Interlocked.Increment(ref connections) <= MostConnections)
+                    await Task.Run(() => new Connection(this, socket).RunAsync());
+            }
+            finally
+            {
+                Interlocked.Decrement(ref connections);
+            }
+        }
+    }
+
+    private async Task TickAsync(CancellationToken stop)
+    {
+        using var timer = new PeriodicTimer(TickInterval, Clock);
+        while (await timer.WaitForNextTickAsync(stop))
+        {
+            lock (gate)
+                Ticked?.Invoke();
+        }
+    }
+}

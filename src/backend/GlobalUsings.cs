@@ -1,0 +1,14 @@
+global using System;
+global using System.Collections.Generic;
+global using System.Linq;
+global using Tavesh;
+global using Tavesh.Collections;
+global using Tavesh.Multiplayer;
+global using Tavesh.Multiplayer.Game;
+global using Tavesh.Multiplayer.Game.Heroes;
+global using Tavesh.Multiplayer.Game.Match;
+global using Tavesh.Multiplayer.Products.Entities;
+global using Tavesh.Multiplayer.Rewards.Entities;
+global using Tavesh.Multiplayer.Users;
+global using Tavesh.Multiplayer.Users.Events;
+global using Tavesh.Serialization;

@@ -1,0 +1,49 @@
+using Tavesh.Multiplayer.Game.Match.Setup.Prod;
+using Tavesh.Multiplayer.Game.Player;
+
+namespace Rookfield.Backend;
+
+/// <summary>One side of a match, as it was when the match was made.</summary>
+/// <param name="Bot">Null for a person.</param>
+internal sealed record Contestant(long UserID, string Nick, int Trophies, IReadOnlyList<DeckHero> Deck, BotSkill? Bot = null)
+{
+    public (long ID, string? Name, short EmblemID) Team { get; init; }
+
+    public static Contestant Of(Account account, IReadOnlyList<DeckHero> deck, GameContent content)
+    {
+        var user = account.ToUser(content);
+        return new(account.ID, account.Nick, account.Trophies, deck) { Team = (user.TeamID, user.TeamName, user.TeamEmblemID) };
+    }
+
+    /// <summary>A bot with heroes of the arena, at the levels of its opponent's.</summary>
+    public static Contestant BotFor(Contestant opponent, MatchTerms terms, BotSkill skill, GameContent content)
+    {
+        const int TrophySpread = 25;
+        int name = Random.Shared.Next(content.Matches.BotNames.Length);
+        var deck = content.HeroesUpTo(terms.Arena).Shuffle().Zip(opponent.Deck, (hero, rival) => terms.Admit(hero, rival.LevelIndex));
+        int trophies = Math.Max(0, opponent.Trophies + Random.Shared.Next(-TrophySpread, TrophySpread + 1));
+        return new(name + 1, content.Matches.BotNames[name], trophies, [.. deck], skill);
+    }
+
+    public MatchPlayerSetup ToSetup(int seat) =>
+        new(UserID, seat, new(Deck.ToDictionary(entry => entry.Hero.Key, entry => entry.Hero.MatchTemplateAt(entry.LevelIndex))));
+
+    public RKFRoomUser ToRoomUser() => new SentRoomUser
+    {
+        UserID = UserID,
+        Nick = Nick,
+        MatchTrophies = Trophies,
+        TeamID = Team.ID,
+        TeamName = Team.Name,
+        TeamEmblemID = Team.EmblemID,
+        Deck = new([.. Deck.Select(entry => entry.Hero.Key)]),
+        HeroesLevels = Deck.ToDictionary(entry => entry.Hero.ID, entry => entry.LevelIndex),
+    };
+
+    private sealed class SentRoomUser : RKFRoomUser
+    {
+        public override void Serialize(Builder builder) => SerializeRoomForm(builder);
+    }
+}
+
+internal sealed record DeckHero(HeroContent Hero, short LevelIndex);

@@ -1,0 +1,160 @@
+using Tavesh.Multiplayer.Lobbies;
+using Tavesh.Multiplayer.Lobbies.Events;
+using Tavesh.Multiplayer.Lobbies.Services;
+
+namespace Rookfield.Backend;
+
+/// <summary>Pairs waiting players with each other, or with a bot.</summary>
+internal sealed class Lobby
+{
+    private const int LongestToken = 200;
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan ChallengeLifetime = TimeSpan.FromMinutes(2);
+
+    private readonly List<Ticket> waiting = [];
+    private readonly List<Challenge> challenges = [];
+
+    public Lobby(GameServer server)
+    {
+        server.Calls.Add("Lobby.Join", Join);
+        server.Calls.Add("Lobby.Leave", Leave);
+        server.Sessions.Ended += (_, accountID) => Withdraw(accountID);
+        server.Ticked += () => server.Run(Tick);
+    }
+
+    /// <summary>Lets the two players of an accepted challenge meet, once, under its token.</summary>
+    public void AllowChallenge(Work work, string token, long challenger, long opponent, ArenaContent arena) =>
+        work.AfterCommit(() => challenges.Add(new(token, [challenger, opponent], arena, work.Now + ChallengeLifetime)));
+
+    private static ArenaContent ChooseArena(Call call, string key, CustomTable props)
+    {
+        var own = call.Account.Arena(call.Content);
+        var asked = call.Content.Arenas.Find(arena => arena.Key == key)
+            ?? (props.GetInt32(GameKeys.ArenaID) is > 0 and int id ? call.Content.FindArena(id) : own);
+        Refusal.Unless(asked is not null && asked.ID <= call.Account.Stats.ArenaLevelIndexMax + 1, BaseErrorCodes.PERMISSION_DENIED);
+        return asked;
+    }
+
+    private static MatchTerms EventTerms(Call call, CustomTable props)
+    {
+        var (profile, entered) = (call.Content.Profile, Array.Find(call.Content.Events, entry => entry.ID == props.GetInt32(BaseKeys.EventID)));
+        Refusal.Unless(
+            entered is not null && call.Account.EventRuns.TryGetValue(entered.ID, out var run) && !entered.IsFinished(run),
+            GameErrorCodes.COMPETITVE_EVENTS_NOT_ACTIVE);
+
+        Dictionary<HeroRewardRarity, short> caps = new()
+        {
+            [HeroRewardRarity.Common] = profile.MatchCompetitiveEventsHeroCapCommon,
+            [HeroRewardRarity.Rare] = profile.MatchCompetitiveEventsHeroCapRare,
+            [HeroRewardRarity.Epic] = profile.MatchCompetitiveEventsHeroCapEpic,
+        };
+        return new(RKFMatchType.CompetitiveModeGeneral, call.Account.Arena(call.Content), caps, entered);
+    }
+
+    private static UnitsDeck? ReadDeck(CustomTable props)
+    {
+        try
+        {
+            return Serializer.FromJson<UnitsDeck>(props.GetString(GameKeys.UnitsDeck));
+        }
+        catch (Exception e) when (e is SerializationException or FormatException or OverflowException)
+        {
+            throw new Refusal(ErrorCodes.INVALID_DATA);
+        }
+    }
+
+    private static TimeSpan BotWait(Work work, Ticket ticket) =>
+        !ticket.Terms.AllowsPerson ? TimeSpan.Zero
+        : work.Server.Sessions.Online.Any(other => other.AccountID != ticket.AccountID) ? work.Content.Matches.BotAfterInCompany
+        : work.Content.Matches.BotAfter;
+
+    private static void Tell(Work work, Ticket ticket, LobbyStatus status, Identifier roomID) =>
+        work.Push(ticket.AccountID, EventType.LOBBY, new LobbyEventData(ticket.Token, ticket.Key, status, roomID, null, null));
+
+    private LobbyState Join(Call call, string key, string token, LobbyFlags mode, CustomTable props)
+    {
+        Refusal.Unless(token.Length is > 0 and <= LongestToken, ErrorCodes.INVALID_DATA);
+        var heroes = call.Account.RequireDeck(ReadDeck(props));
+        Refusal.Unless(heroes.All(hero => call.Content.Heroes.ContainsKey(hero.Key)), GameErrorCodes.HERO_NOT_FOUND);
+
+        Refusal.Unless(call.Server.Rooms.PlayedBy(call.AccountID) is null, ErrorCodes.LOBBY_PLAYER_IN_ROOM);
+
+        var terms = TermsFor(call, key, token, props);
+        var contestant = Contestant.Of(call.Account, [.. heroes.Select(hero => terms.Admit(call.Content.Heroes[hero.Key], hero.LevelIndex))], call.Content);
+        var ticket = new Ticket(contestant, key, token, terms, call.Now);
+        Withdraw(call.AccountID);
+        call.AfterCommit(() => waiting.Add(ticket));
+        return new(Timeout, Timeout, key) { EstimatedPairingTime = (short)Math.Ceiling(BotWait(call, ticket).TotalSeconds) };
+    }
+
+    private CustomBoolean Leave(Call call)
+    {
+        Withdraw(call.AccountID);
+        return new(call.Server.Rooms.PlayedBy(call.AccountID) is null);
+    }
+
+    private MatchTerms TermsFor(Call call, string key, string token, CustomTable props)
+    {
+        var (content, profile) = (call.Content, call.Content.Profile);
+        if (key == profile.LobbyArena || content.Arenas.Exists(arena => arena.Key == key))
+            return new(RKFMatchType.Arena, ChooseArena(call, key, props));
+
+        if (key == profile.LobbyPractice)
+            return new(RKFMatchType.Practice, ChooseArena(call, key, props));
+
+        if (key == profile.LobbyOnboarding && !call.Account.HasFinishedTutorial)
+            return new(RKFMatchType.Onboarding, content.Arenas[0]);
+
+        if (key == profile.LobbyCompetitiveEvent)
+            return EventTerms(call, props);
+
+        if (key == profile.LobbyChallenge && challenges.Find(open => open.Token == token && open.Players.Contains(call.AccountID)) is { } challenge)
+            return new(RKFMatchType.Challenge, challenge.Arena, content.Teams.ChallengeLevels, ChallengeToken: token);
+
+        throw new Refusal(ErrorCodes.LOBBY_NOT_FOUND);
+    }
+
+    private void Withdraw(long accountID) => waiting.RemoveAll(ticket => ticket.AccountID == accountID);
+
+    private void Tick(Work work)
+    {
+        challenges.RemoveAll(challenge => challenge.Expires < work.Now);
+        foreach (var ticket in waiting.ToArray())
+        {
+            if (!waiting.Contains(ticket))
+                continue;
+
+            var waited = work.Now - ticket.Joined;
+            if (waiting.Find(other => other != ticket && ticket.Terms.Suits(other.Terms)) is { } partner)
+                Pair(work, ticket, partner);
+            else if (ticket.Terms.AllowsBot && waited >= BotWait(work, ticket))
+                Pair(work, ticket, null);
+            else if (waited >= Timeout && waiting.Remove(ticket))
+                Tell(work, ticket, LobbyStatus.Expired, Identifier.Undefined);
+        }
+    }
+
+    private void Pair(Work work, Ticket first, Ticket? second)
+    {
+        Ticket[] tickets = second is null ? [first] : [first, second];
+        waiting.RemoveAll(tickets.Contains);
+        challenges.RemoveAll(challenge => challenge.Token == first.Terms.ChallengeToken);
+
+        var terms = tickets.Select(ticket => ticket.Terms).MinBy(asked => asked.Arena.ID)!;
+        bool isTutorial = terms.Type == RKFMatchType.Onboarding;
+        var skill = isTutorial ? work.Content.Matches.Tutor : work.Content.Matches.SkillAt(first.Contestant.Trophies);
+        Contestant[] seats = [first.Contestant, second?.Contestant ?? Contestant.BotFor(first.Contestant, terms, skill, work.Content)];
+        if (!isTutorial)
+            Random.Shared.Shuffle(seats);
+
+        var room = work.Server.Rooms.Open(work, terms, seats);
+        Array.ForEach(tickets, ticket => Tell(work, ticket, LobbyStatus.Joined, room.ID));
+    }
+
+    private sealed record Ticket(Contestant Contestant, string Key, string Token, MatchTerms Terms, DateTime Joined)
+    {
+        public long AccountID => Contestant.UserID;
+    }
+
+    private sealed record Challenge(string Token, long[] Players, ArenaContent Arena, DateTime Expires);
+}

@@ -1,0 +1,32 @@
+namespace Rookfield.Backend;
+
+/// <summary>The lobby's waits and the bots.</summary>
+/// <param name="BotAfter">How long a player who is alone on the backend waits for a bot.</param>
+/// <param name="BotAfterInCompany">The same while others are online, who may yet join.</param>
+/// <param name="TutorialOrb">What the first win in the tutorial brings.</param>
+/// <param name="BotPace">Scales a bot's pauses; at 0 it shoots as soon as it has a plan.</param>
+/// <param name="Novice">The bot for a player without trophies. It grows into <paramref name="Master"/> at <paramref name="MasterTrophies"/>.</param>
+internal sealed record MatchContent(
+    TimeSpan BotAfter, TimeSpan BotAfterInCompany, string TutorialOrb, double BotPace,
+    BotSkill Tutor, BotSkill Novice, BotSkill Master, int MasterTrophies, string[] BotNames)
+{
+    public BotSkill SkillAt(int trophies)
+    {
+        double progress = Math.Min(1, (double)trophies / MasterTrophies);
+        return new((int)double.Lerp(Novice.Tries, Master.Tries, progress), double.Lerp(Novice.ErrorDegrees, Master.ErrorDegrees, progress));
+    }
+
+    public void Check(ContentFile file, GameContent content)
+    {
+        file.Require(content.Orbs.GetValueOrDefault(TutorialOrb)?.Group == RKFGameProduct.PRODUCT_WIN_MATCH_ORB, "tutorialOrb", "is no match orb");
+        file.Require(BotPace is >= 0 and <= 2, "botPace", "must be from 0 to 2");
+        file.Require(MasterTrophies > 0, "masterTrophies", "must be above 0");
+        file.RequireBetween(BotNames.Length, 1, 999, "the number of botNames");
+        foreach (var (entry, skill) in new[] { ("tutor", Tutor), ("novice", Novice), ("master", Master) })
+            file.RequireBetween(skill.Tries, 1, 200, $"{entry}.tries");
+    }
+}
+
+/// <param name="Tries">How many shots the bot compares.</param>
+/// <param name="ErrorDegrees">By how much at most it misses the one it chose.</param>
+internal sealed record BotSkill(int Tries, double ErrorDegrees);

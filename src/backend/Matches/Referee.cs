@@ -1,0 +1,80 @@
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match.Setup.Prod;
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Multiplayer.Rooms.Messages;
+
+namespace Rookfield.Backend;
+
+/// <summary>Decides a match with the client's own rules engine. Write each record at once: the next turn clears a part of it.</summary>
+internal sealed class Referee : IDisposable
+{
+    private readonly GameContent content;
+    private readonly MatchSetup setup;
+    private readonly RKFEngine engine;
+    private readonly int[] damageDealt = new int[2];
+    private RKFEngine? rehearsal;
+
+    public Referee(GameContent content, ArenaContent arena, IEnumerable<Contestant> seats)
+    {
+        this.content = content;
+        setup = new() { MatchArena = new(arena.ID, arena.Table, new(arena.Key)), MatchPlayerSetups = [.. seats.Select((seat, i) => seat.ToSetup(i))] };
+        engine = CreateEngine();
+    }
+
+    public MatchModel Model => engine.MatchModel;
+    public short TurnID => engine.TurnID;
+    public int SeatOnTurn => Model.PlayerOnTurnIndex;
+    public bool IsOver => SeatOnTurn < 0 || Model.EndByForfeit;
+
+    /// <summary>Until the end of the turn, as the players were told it.</summary>
+    public TimeSpan TimeLeft => engine.NextTurnInfo.TurnEndTime - DateTime.UtcNow;
+
+    /// <summary>Longer forces overflow when they are scaled.</summary>
+    public static bool Allows(Vector2Int force) => force is { X: >= -short.MaxValue and <= short.MaxValue, Y: >= -short.MaxValue and <= short.MaxValue };
+
+    public int KillsOf(int seat) => Model.Players[1 - seat].Units.Count(unit => !unit.IsActive);
+
+    public int DamageDealtBy(int seat) => damageDealt[seat];
+
+    public MatchStartRoomData Start() => engine.StartMatch(null, null);
+
+    /// <summary>Only the direction counts. No force is a time-out.</summary>
+    public MatchTurnRoomData Play(Vector2Int force)
+    {
+        int seat = SeatOnTurn;
+        int healthBefore = OpponentHealth();
+        var turn = force == Vector2Int.Zero ? engine.ProcessTurnTimeout(null) : engine.ProcessTurn(new(force), timeOut: false, null);
+        damageDealt[seat] += Math.Max(0, healthBefore - OpponentHealth());
+        return turn;
+
+        int OpponentHealth() => Model.Players[1 - seat].Units.Sum(unit => unit.Health);
+    }
+
+    /// <summary>How the match would stand after a shot. The model is valid until the next rehearsal.</summary>
+    public MatchModel Rehearse(Vector2Int force)
+    {
+        if (rehearsal is null)
+        {
+            rehearsal = CreateEngine();
+            rehearsal.StartMatch(null, null);
+        }
+
+        rehearsal.CopyStateFrom(engine);
+        rehearsal.ProcessTurn(new(force), timeOut: false, null).TurnData.Release();
+        return rehearsal.MatchModel;
+    }
+
+    public void Forfeit(int seat) => engine.EndMatchByForfeit((short)seat);
+
+    public MatchResult Result() => engine.ProcessMatchEnd().MatchResult!;
+
+    public void Dispose()
+    {
+        RKFEngine.Destroy(engine);
+        RKFEngine.Destroy(rehearsal);
+    }
+
+    private RKFEngine CreateEngine() => RKFEngine.Create(
+        setup, RKFEngineModeFlags.GenerateRulesData, id => content.FindArena(id)?.ToRecord(content), key => content.Heroes[key].Record,
+        content.Profile, [], null);
+}

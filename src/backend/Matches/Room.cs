@@ -1,0 +1,209 @@
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Events;
+using Tavesh.Multiplayer.Rooms.Messages;
+using static Tavesh.Multiplayer.Rooms.Messages.RKFRoomMessageType;
+using static Tavesh.Multiplayer.Rooms.RoomMessageType;
+
+namespace Rookfield.Backend;
+
+/// <summary>The course of one match: who is there, whose turn it is and until when, and what each player is told.</summary>
+internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contestant> contestants, GameContent content, DateTime created)
+{
+    private const int TimeoutsToForfeit = 3;
+    private static readonly TimeSpan StartWait = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan LateShotGrace = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan Presentation = TimeSpan.FromSeconds(8);
+    private static readonly TimeSpan AfterShot = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan AfterKill = TimeSpan.FromSeconds(5.5);
+    private static readonly TimeSpan BotAimInterval = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan ShortestAimInterval = TimeSpan.FromMilliseconds(100);
+    private static readonly TimeSpan ShortestChatInterval = TimeSpan.FromMilliseconds(500);
+
+    private static readonly HashSet<string?> ChatKeys =
+        ["Message1", "Message2", "Message3", "Message4", "Message5", "Message6", "Emoji_Laugh", "Emoji_Angry", "Emoji_ThumbsUp", "Emoji_Cry"];
+
+    private readonly Seat[] seats = [.. contestants.Select((contestant, index) => new Seat(index, contestant))];
+    private bool hasStarted;
+    private DateTime deadline = created + StartWait;
+    private BotTurn? botTurn;
+    private int lastMessageID;
+
+    public Identifier ID => id;
+    public MatchTerms Terms => terms;
+    public IReadOnlyList<Contestant> Contestants => contestants;
+    public DateTime Created => created;
+    public Referee Referee { get; } = new(content, terms.Arena, contestants);
+    public DateTime? Ended { get; private set; }
+
+    private bool IsRunning => hasStarted && Ended is null;
+
+    public bool IsPlayedBy(long accountID) => Ended is null && seats.Any(seat => seat.UserID == accountID);
+
+    /// <summary>A repeated connect changes nothing: the session resends what a new socket has missed.</summary>
+    public RoomModel Connect(Call call)
+    {
+        SeatOf(call.AccountID).Connect(call);
+        return new() { RoomID = id, CreateTime = created, Messages = [] };
+    }
+
+    public void Receive(Call call, RoomMessage message)
+    {
+        var seat = SeatOf(call.AccountID);
+        switch (message.Type, message.Data)
+        {
+            case (TURN_INPUT, MatchTurnInputRoomData shot):
+                if (IsDue(seat, message, shot))
+                    Play(call, shot.ForceVector);
+                break;
+            case (TURN_AIM, MatchTurnInputRoomData aim):
+                if (IsDue(seat, message, aim) && seat.MayRelay(TURN_AIM, call.Now, ShortestAimInterval))
+                    Aim(call, seat, aim.ForceVector);
+                break;
+            case (CHAT_MESSAGE, ChatMessageRoomData chat) when ChatKeys.Contains(chat.MessageKey):
+                if (seat.MayRelay(CHAT_MESSAGE, call.Now, ShortestChatInterval))
+                    Send(call, Opponent(seat), CHAT_MESSAGE, chat, from: seat);
+                break;
+            case (I_AM_HERE, _):
+                Send(call, seat, I_AM_HERE, new IAmHereRoomData(), from: seat);
+                break;
+            case (MATCH_END_REQUEST, _):
+                Forfeit(call, seat);
+                break;
+            case (PHYSICS_REPORT, MatchPhysicsReportRoomData report):
+                Log.Write($"Player {seat.UserID} in room {id} got the checksum {report.PhysicsChecksumClient} for {report.PhysicsChecksum}.");
+                break;
+            default:
+                throw new Refusal(ErrorCodes.INVALID_DATA);
+        }
+    }
+
+    /// <summary>The player hears no more of the room, and loses a match that is not over.</summary>
+    public void Leave(Work work, long accountID)
+    {
+        var seat = SeatOf(accountID);
+        seat.HasLeft = true;
+        Forfeit(work, seat);
+    }
+
+    public void Tick(Work work)
+    {
+        if (Ended is not null)
+            return;
+
+        if (!hasStarted)
+        {
+            if (work.Now >= deadline || seats.All(seat => seat.IsReady))
+                Start(work);
+        }
+        else if (work.Now >= deadline)
+        {
+            Play(work, Vector2Int.Zero);
+        }
+        else if (botTurn?.Tick(work.Now) is var (force, isShot))
+        {
+            if (isShot)
+                Play(work, force);
+            else
+                Aim(work, seats[Referee.SeatOnTurn], force);
+        }
+    }
+
+    private Seat SeatOf(long accountID) => Array.Find(seats, seat => seat.UserID == accountID) ?? throw new Refusal(ErrorCodes.ROOM_USER_NOT_FOUND);
+
+    private Seat Opponent(Seat seat) => seats[1 - seat.Index];
+
+    /// <summary>False for a repeat or a late message, which a sound client sends too. One out of turn is refused.</summary>
+    private bool IsDue(Seat seat, RoomMessage message, MatchTurnInputRoomData input)
+    {
+        if (Ended is not null || message.TurnID < Referee.TurnID)
+            return false;
+
+        Refusal.Unless(IsRunning && seat.Index == Referee.SeatOnTurn && message.TurnID == Referee.TurnID, BaseErrorCodes.PERMISSION_DENIED);
+        Refusal.Unless(Referee.Allows(input.ForceVector), ErrorCodes.INVALID_DATA);
+        return true;
+    }
+
+    private void Start(Work work)
+    {
+        hasStarted = true;
+        var start = Referee.Start();
+        foreach (var seat in seats)
+        {
+            foreach (var joined in new[] { seat, Opponent(seat) })
+            {
+                var user = new RoomUser<RKFRoomUser>(joined.Contestant.ToRoomUser(), RoomUserRole.Player, RoomUserStatus.Online);
+                Send(work, seat, CONNECT, new ConnectEventData<RKFRoomUser>(user), from: joined);
+            }
+
+            Send(work, seat, MATCH_START, start);
+        }
+
+        OpenTurn(work, Presentation);
+    }
+
+    private void OpenTurn(Work work, TimeSpan playback)
+    {
+        double pace = content.Matches.BotPace;
+        deadline = work.Now + Referee.TimeLeft + LateShotGrace;
+        botTurn = seats[Referee.SeatOnTurn].Contestant.Bot is { } skill
+            ? new(new(Referee, skill, Random.Shared), work.Now + playback * pace, BotAimInterval * pace)
+            : null;
+    }
+
+    /// <summary>An aim is of no use later, so a player who is away misses it.</summary>
+    private void Aim(Work work, Seat seat, Vector2Int force)
+    {
+        if (work.Server.Sessions.Of(Opponent(seat).UserID) is { IsOnline: true })
+            Send(work, Opponent(seat), TURN_AIM, new MatchTurnAimInputRoomData(new(force)), Referee.TurnID, seat);
+    }
+
+    private void Play(Work work, Vector2Int force)
+    {
+        var (seat, turnID, killsBefore) = (seats[Referee.SeatOnTurn], Referee.TurnID, Kills());
+        var turn = Referee.Play(force);
+        var playback = TimeSpan.FromMilliseconds(turn.TurnData.TotalTime) + (Kills() > killsBefore ? AfterKill : AfterShot);
+        Array.ForEach(seats, each => Send(work, each, TURN, turn, turnID, seat));
+        turn.TurnData.Release();
+
+        seat.TimeoutsInRow = turn.Status == MatchTurnStatus.Timeout ? seat.TimeoutsInRow + 1 : 0;
+        if (Referee.IsOver)
+            End(work);
+        else if (seat.TimeoutsInRow >= TimeoutsToForfeit)
+            Forfeit(work, seat);
+        else
+            OpenTurn(work, playback);
+
+        int Kills() => Referee.KillsOf(0) + Referee.KillsOf(1);
+    }
+
+    private void Forfeit(Work work, Seat seat)
+    {
+        if (Ended is not null)
+            return;
+
+        // A client understands the end only after the start.
+        if (!hasStarted)
+            Start(work);
+
+        Referee.Forfeit(seat.Index);
+        End(work);
+    }
+
+    private void End(Work work)
+    {
+        Ended = work.Now;
+        var records = seats.Select(seat => seat.Contestant.Bot is null ? new Settlement(work, this, seat.Index).Apply() : null).ToArray();
+        foreach (var (seat, record) in seats.Zip(records))
+        {
+            if (record is not null)
+                Send(work, seat, MATCH_END, record);
+        }
+
+        work.Server.Rooms.OnFinished(work, this, records);
+    }
+
+    private void Send(Work work, Seat to, short type, ISerializable data, short turnID = 0, Seat? from = null) => to.Send(
+        work, new(id, ++lastMessageID, work.Now, type, RoomMessageFlags.Persistent, from?.UserID ?? Identifier.Computer, null, data, turnID));
+}

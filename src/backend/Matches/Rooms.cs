@@ -1,0 +1,59 @@
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Events.Runtime;
+using Tavesh.Multiplayer.Rooms.Messages;
+
+namespace Rookfield.Backend;
+
+/// <summary>The matches under way. They live in memory only: a match that a restart cuts short counts for nobody.</summary>
+internal sealed class Rooms
+{
+    private const int ServerID = 1;
+
+    /// <summary>The players are still watching the end, and may chat.</summary>
+    private static readonly TimeSpan KeptAfterEnd = TimeSpan.FromMinutes(3);
+
+    private readonly Dictionary<Identifier, Room> rooms = [];
+
+    public Rooms(GameServer server)
+    {
+        EventDataProvider.Register<MatchTurnInputRoomData>(RKFRoomMessageType.TURN_INPUT);
+        EventDataProvider.Register<MatchTurnInputRoomData>(RKFRoomMessageType.TURN_AIM);
+        EventDataProvider.Register<ChatMessageRoomData>(RKFRoomMessageType.CHAT_MESSAGE);
+        EventDataProvider.Register<MatchPhysicsReportRoomData>(RKFRoomMessageType.PHYSICS_REPORT);
+
+        server.Calls.Add("Room.Connect", (Call call) => RoomOf(call).Connect(call));
+        server.Calls.Add("Room.Send", (Call call, RoomMessage message) => RoomOf(call).Receive(call, message));
+        server.Calls.Add("Room.Disconnect", (Call call) => rooms.GetValueOrDefault(call.Headers.RoomID)?.Leave(call, call.AccountID));
+        server.Sessions.Ended += Leave;
+        server.Ticked += () => Tick(server);
+    }
+
+    /// <summary>Raised in the transaction that settles a match, with the end record of each seat; null for a bot's.</summary>
+    public event Action<Work, Room, MatchEndRoomData?[]>? Finished;
+
+    public Room? PlayedBy(long accountID) => rooms.Values.FirstOrDefault(room => room.IsPlayedBy(accountID));
+
+    public Room Open(Work work, MatchTerms terms, IReadOnlyList<Contestant> seats)
+    {
+        var room = new Room(new(ServerID, work.NextNumber("rooms")), terms, seats, work.Content, work.Now);
+        work.AfterCommit(() => rooms.Add(room.ID, room));
+        return room;
+    }
+
+    public void Leave(Work work, long accountID) => PlayedBy(accountID)?.Leave(work, accountID);
+
+    public void OnFinished(Work work, Room room, MatchEndRoomData?[] records) => Finished?.Invoke(work, room, records);
+
+    private Room RoomOf(Call call) => rooms.GetValueOrDefault(call.Headers.RoomID) ?? throw new Refusal(ErrorCodes.ROOM_NOT_EXISTS);
+
+    private void Tick(GameServer server)
+    {
+        foreach (var room in rooms.Values.ToArray())
+        {
+            if (server.Now - room.Ended > KeptAfterEnd && rooms.Remove(room.ID))
+                room.Referee.Dispose();
+            else
+                server.Run(room.Tick);
+        }
+    }
+}

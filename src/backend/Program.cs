@@ -1,0 +1,64 @@
+using System.CommandLine;
+using System.IO;
+using System.Net;
+using System.Net.Sockets;
+using System.Threading;
+using System.Threading.Tasks;
+using Microsoft.Data.Sqlite;
+
+namespace Rookfield.Backend;
+
+internal static class Program
+{
+    private static readonly Option<string> Data = new("--data") { Description = "The folder that holds the accounts.", Required = true };
+    private static readonly Option<ushort> Port = new("--port") { Description = "0 picks a free one.", DefaultValueFactory = _ => 7350 };
+    private static readonly Option<string> Listen = new("--listen")
+    {
+        Description = "The address to listen on. The link is not encrypted.",
+        DefaultValueFactory = _ => "127.0.0.1",
+    };
+    private static readonly Option<string> ContentFolder = new("--content")
+    {
+        Description = "The folder with the heroes, arenas, orbs and prices.",
+        DefaultValueFactory = _ => GameContent.ShippedFolder,
+    };
+    private static readonly Option<bool> SkipTutorial = new("--skip-tutorial") { Description = "New accounts have finished the tutorial." };
+    private static readonly Option<bool> ExitWithParent = new("--exit-with-parent") { Description = "End when the standard input closes." };
+
+    private static Task<int> Main(string[] args)
+    {
+        var command = new RootCommand("The Rookfield backend.") { Data, Port, Listen, ContentFolder, SkipTutorial, ExitWithParent };
+        command.SetAction(RunAsync);
+        return command.Parse(args).InvokeAsync();
+    }
+
+    private static async Task<int> RunAsync(ParseResult options, CancellationToken interrupted)
+    {
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(interrupted);
+        try
+        {
+            var content = new GameContent(options.GetRequiredValue(ContentFolder));
+            using var store = new Store(options.GetRequiredValue(Data));
+            using var listener = new TcpListener(IPAddress.Parse(options.GetRequiredValue(Listen)), options.GetValue(Port));
+            var server = new GameServer(content, store, TimeProvider.System, options.GetValue(SkipTutorial));
+            listener.Start();
+            Console.WriteLine($"listening on {listener.LocalEndpoint}");
+
+            await Task.WhenAny(server.ServeAsync(listener, stop.Token), options.GetValue(ExitWithParent) ? InputClosed() : Task.Delay(-1, stop.Token)).Unwrap();
+            return 0;
+        }
+        catch (OperationCanceledException)
+        {
+            return 0;
+        }
+        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException or SocketException or SqliteException or FormatException)
+        {
+            Log.Write($"The backend cannot start: {e.Message}");
+            return 1;
+        }
+    }
+
+    /// <summary>The parent holds the other end, so this also notices a parent that was killed.</summary>
+    private static Task InputClosed() =>
+        Task.Factory.StartNew(() => Console.OpenStandardInput().CopyTo(Stream.Null), TaskCreationOptions.LongRunning);
+}

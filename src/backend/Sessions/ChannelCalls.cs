@@ -1,0 +1,90 @@
+using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Principal;
+
+namespace Rookfield.Backend;
+
+/// <summary>Signing in and out.</summary>
+internal static class ChannelCalls
+{
+    private static readonly TimeSpan PingOverdueAfter = TimeSpan.FromSeconds(10);
+
+    public static void Register(GameServer server, bool skipTutorial)
+    {
+        var calls = server.Calls;
+        calls.AddWithoutSession("Application.NextGuestID", (Call _) => new Integer64(Random.Shared.NextInt64(1L << 32, 1L << 48)));
+        calls.AddWithoutSession("Channel.Connect",
+            (Call call, NetworkIdentifier? identity, ConnectSettingsContext client) => Connect(call, identity, client, skipTutorial));
+        calls.AddWithoutSession("Channel.Disconnect", Disconnect);
+
+        // Every answer carries the time, which is all that the clock check wants. Traces are not kept.
+        calls.Add("Application.Maintenance", (Call _) => { });
+        calls.AddWithoutSession("Tracing.Send", (Call _) => { });
+    }
+
+    private static ConnectResult<RKFUser> Connect(Call call, NetworkIdentifier? identity, ConnectSettingsContext client, bool skipTutorial)
+    {
+        Refusal.Unless(identity is null or { Network: NetworkType.PowerGuest }, ErrorCodes.NETWORK_TYPE_NOT_ALLOWED);
+        if (Authenticate(call, identity) is not { } account)
+            (account, identity) = CreateAccount(call, skipTutorial);
+
+        var session = Resume(call, account, client) ?? Open(call, account, client);
+        var user = account.ToUser(call.Content);
+        (user.NetworkID, user.Language, user.Domain) = (identity!.NetworkID, client.Language, client.Domain);
+        (user.Platform, user.Platforms) = (client.Platform, [new(client.Platform) { CreateTime = account.Created }]);
+
+        return new(new ServerDescriptor([new ServerEntity(call.Connection.Url, PingOverdueAfter)]), session.ID)
+        {
+            User = user,
+            Nid = identity,
+            Props = new() { [GameKeys.ConnectData] = ConnectData(call, account) },
+        };
+    }
+
+    /// <returns>Null for an identity that is not known.</returns>
+    private static Account? Authenticate(Call call, NetworkIdentifier? identity)
+    {
+        string id = identity?.NetworkID ?? "";
+        if (call.Query<long>("SELECT account FROM identities WHERE id = $0", id) is not [long account])
+            return null;
+
+        Refusal.Unless(
+            call.Query<string>("SELECT token_hash FROM identities WHERE id = $0", id)[0] == Secrets.Hash(identity?.Token),
+            BaseErrorCodes.PERMISSION_DENIED);
+        return call.Get<Account>(account);
+    }
+
+    private static (Account, NetworkIdentifier) CreateAccount(Call call, bool skipTutorial)
+    {
+        var account = Account.Create(call, skipTutorial);
+        var identity = new NetworkIdentifier(NetworkType.PowerGuest, Guid.NewGuid().ToString("N"), Secrets.Create());
+        call.Execute("INSERT INTO identities VALUES ($0, $1, $2)", identity.NetworkID!, Secrets.Hash(identity.Token), account.ID);
+        return (account, identity);
+    }
+
+    private static bool IsSilent(ConnectSettingsContext client) => client.Props?.GetBoolean(BaseKeys.Silent) == true;
+
+    private static Session? Resume(Call call, Account account, ConnectSettingsContext client) =>
+        IsSilent(client) && call.Server.Sessions.Find(call, client.SessionID) is { } live && live.AccountID == account.ID ? live : null;
+
+    private static Session Open(Call call, Account account, ConnectSettingsContext client)
+    {
+        var session = call.Server.Sessions.Open(call, account.ID, Math.Max(0, client.Props?.GetInt32("lreid") ?? 0));
+        session.IsLoading = !IsSilent(client);
+        return session;
+    }
+
+    private static RKFUserConnectData ConnectData(Work work, Account account) => new()
+    {
+        TeamConfiguration = work.Content.TeamConfiguration,
+        SeasonInfo = new(work.Content.Seasons.IDAt(work.Now), [.. account.UnclaimedSeasons]),
+    };
+
+    /// <summary>A client also says farewell under an id that its new session has just replaced.</summary>
+    private static void Disconnect(Call call)
+    {
+        if (call.Session is { } session)
+            call.Server.Sessions.End(call, session.AccountID, SessionReleaseMode.Owner);
+    }
+}

@@ -1,0 +1,78 @@
+using Tavesh.Principal;
+
+namespace Rookfield.Backend;
+
+/// <summary>A signed-in player. It outlives its sockets, and keeps each event until the client confirms it.</summary>
+internal sealed class Session(string id, long accountID, int lastEventID)
+{
+    private const int MostKeptEvents = 2000;
+    private const int PongMask = 0xFFFFFF;
+
+    // An event gets its id when it is first sent: after a restart only the client knows where the ids had got to.
+    private readonly Queue<Event> waiting = [];
+    private readonly Queue<Event> unconfirmed = [];
+
+    public string ID => id;
+    public long AccountID => accountID;
+
+    /// <summary>The socket that carried the session's id last.</summary>
+    public Connection? Connection { get; private set; }
+
+    public bool IsOnline => Connection is { IsOpen: true };
+
+    /// <summary>Events wait until the client has the game's content.</summary>
+    public bool IsLoading { get; set; }
+
+    public void Attach(Connection connection)
+    {
+        if (connection == Connection)
+            return;
+
+        Detach();
+        connection.Session?.Detach();
+        (Connection, connection.Session) = (connection, this);
+        lastEventID = Math.Max(lastEventID, connection.LastEventID);
+        Acknowledge(connection.LastEventID);
+        if (unconfirmed.Count > 0)
+            connection.Send(Wire.Push(unconfirmed));
+
+        Flush();
+    }
+
+    public void Detach()
+    {
+        Connection?.Session = null;
+        Connection = null;
+    }
+
+    public void Push(Event pushed)
+    {
+        Keep(waiting, pushed);
+        Flush();
+    }
+
+    public void Flush()
+    {
+        while (!IsLoading && Connection is { IsOpen: true } connection && waiting.TryDequeue(out var next))
+        {
+            next.EventID = ++lastEventID;
+            Keep(unconfirmed, next);
+            connection.Send(Wire.Push([next]));
+        }
+    }
+
+    public void AcknowledgeLowBits(int bits) => Acknowledge(lastEventID - ((lastEventID - bits) & PongMask));
+
+    private static void Keep(Queue<Event> events, Event kept)
+    {
+        events.Enqueue(kept);
+        if (events.Count > MostKeptEvents)
+            events.Dequeue();
+    }
+
+    private void Acknowledge(int eventID)
+    {
+        while (unconfirmed.TryPeek(out var oldest) && oldest.EventID <= eventID)
+            unconfirmed.Dequeue();
+    }
+}

@@ -1,0 +1,55 @@
+using System.IO;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Microsoft.Data.Sqlite;
+
+namespace Rookfield.Backend;
+
+/// <summary>The SQLite file. Accounts and the like are JSON documents, so a new property needs no change of the tables.</summary>
+internal sealed class Store : IDisposable
+{
+    private const string Schema = """
+        PRAGMA journal_mode = WAL;
+        PRAGMA synchronous = FULL;
+        CREATE TABLE IF NOT EXISTS documents (kind TEXT NOT NULL, id INTEGER NOT NULL, body TEXT NOT NULL, PRIMARY KEY (kind, id));
+        CREATE TABLE IF NOT EXISTS counters (name TEXT PRIMARY KEY, value INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS identities (id TEXT PRIMARY KEY, token_hash TEXT NOT NULL, account INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS sessions (account INTEGER PRIMARY KEY, id_hash TEXT NOT NULL UNIQUE);
+        """;
+
+    public Store(string folder)
+    {
+        string path = Path.Combine(Directory.CreateDirectory(folder).FullName, "rookfield.db");
+        Database = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        Database.Open();
+        using var command = new SqliteCommand(Schema, Database);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>A document holds its settable properties, which may be the client's own records.</summary>
+    public static JsonSerializerOptions DocumentFormat { get; } = new()
+    {
+        IgnoreReadOnlyProperties = true,
+        Converters = { new JsonStringEnumConverter(), new RecordConverter() },
+    };
+
+    public SqliteConnection Database { get; }
+
+    public void Dispose() => Database.Dispose();
+
+    private sealed class RecordConverter : JsonConverterFactory
+    {
+        public override bool CanConvert(Type type) => type.IsAssignableTo(typeof(ISerializable));
+
+        public override JsonConverter CreateConverter(Type type, JsonSerializerOptions options) =>
+            (JsonConverter)Activator.CreateInstance(typeof(RecordConverter<>).MakeGenericType(type))!;
+    }
+
+    private sealed class RecordConverter<T> : JsonConverter<T> where T : ISerializable
+    {
+        public override T? Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
+            Serializer.FromJson<T>(JsonElement.ParseValue(ref reader).GetRawText(), Wire.Version);
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => writer.WriteRawValue(Wire.ToJson(value));
+    }
+}

@@ -1,0 +1,110 @@
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+
+namespace Rookfield.Backend;
+
+/// <summary>One transaction. The documents that it has read are saved if they changed, and its pushes leave only after that.</summary>
+internal class Work(GameServer server) : IDisposable
+{
+    private readonly Dictionary<(string Kind, long ID), (object Value, string? Stored)> documents = [];
+    private readonly List<Action> consequences = [];
+    private SqliteTransaction? transaction;
+
+    public GameServer Server => server;
+    public GameContent Content => server.Content;
+    public DateTime Now { get; } = server.Now;
+
+    /// <summary>The same object for the whole transaction. Documents are filed under their class's name, so never rename one.</summary>
+    public T? Find<T>(long id) where T : class
+    {
+        if (documents.TryGetValue((typeof(T).Name, id), out var held))
+            return (T)held.Value;
+
+        if (Query<string>("SELECT body FROM documents WHERE kind = $0 AND id = $1", typeof(T).Name, id) is not [var body])
+            return null;
+
+        var document = JsonSerializer.Deserialize<T>(body, Store.DocumentFormat)!;
+        documents.Add((typeof(T).Name, id), (document, body));
+        return document;
+    }
+
+    public T Get<T>(long id) where T : class => Find<T>(id) ?? throw new Refusal(ErrorCodes.ENTITY_NOT_FOUND);
+
+    public List<T> All<T>() where T : class => [.. Query<long>("SELECT id FROM documents WHERE kind = $0", typeof(T).Name).Select(Get<T>)];
+
+    public T Add<T>(long id, T document) where T : class
+    {
+        Execute("INSERT INTO documents VALUES ($0, $1, '')", typeof(T).Name, id);
+        documents.Add((typeof(T).Name, id), (document, null));
+        return document;
+    }
+
+    public void Remove<T>(long id) where T : class
+    {
+        Execute("DELETE FROM documents WHERE kind = $0 AND id = $1", typeof(T).Name, id);
+        documents.Remove((typeof(T).Name, id));
+    }
+
+    /// <summary>Counts from 1, across restarts.</summary>
+    public long NextNumber(string counter) =>
+        Query<long>("INSERT INTO counters VALUES ($0, 1) ON CONFLICT DO UPDATE SET value = value + 1 RETURNING value", counter)[0];
+
+    /// <summary>The first column of each row. The statement names its arguments $0, $1 and so on.</summary>
+    public List<T> Query<T>(string sql, params object[] arguments)
+    {
+        using var command = Prepare(sql, arguments);
+        using var rows = command.ExecuteReader();
+        List<T> values = [];
+        while (rows.Read())
+            values.Add(rows.GetFieldValue<T>(0));
+
+        return values;
+    }
+
+    public void Execute(string sql, params object[] arguments)
+    {
+        using var command = Prepare(sql, arguments);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Sends an event, as the record is now, to the account's session. Without a session it is lost.</summary>
+    public void Push(long accountID, short eventType, ISerializable data)
+    {
+        var json = new Unknown(Wire.ToJson(data));
+        AfterCommit(() => server.Sessions.Of(accountID)?.Push(new(eventType, Now, json)));
+    }
+
+    public void AfterCommit(Action consequence) => consequences.Add(consequence);
+
+    public void Commit()
+    {
+        foreach (var (value, stored) in documents.Values.ToList())
+        {
+            if (value is Account account && ToJson(account) != stored)
+                server.OnAccountChanged(this, account);
+        }
+
+        foreach (var ((kind, id), (value, stored)) in documents)
+        {
+            if (ToJson(value) is var body && body != stored)
+                Execute("UPDATE documents SET body = $2 WHERE kind = $0 AND id = $1", kind, id, body);
+        }
+
+        transaction?.Commit();
+    }
+
+    public void Publish() => consequences.ForEach(consequence => consequence());
+
+    public void Dispose() => transaction?.Dispose();
+
+    private static string ToJson(object document) => JsonSerializer.Serialize(document, Store.DocumentFormat);
+
+    private SqliteCommand Prepare(string sql, object[] arguments)
+    {
+        var command = new SqliteCommand(sql, server.Store.Database, transaction ??= server.Store.Database.BeginTransaction());
+        foreach (var (index, argument) in arguments.Index())
+            command.Parameters.AddWithValue($"${index}", argument);
+
+        return command;
+    }
+}

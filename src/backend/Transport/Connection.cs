@@ -1,0 +1,111 @@
+using System.IO;
+using System.Net;
+using System.Net.Sockets;
+using System.Threading;
+using System.Threading.Channels;
+using System.Threading.Tasks;
+using Tavesh.Net;
+
+namespace Rookfield.Backend;
+
+/// <summary>One socket. It is dropped when its peer breaks the framing, falls silent or stops reading.</summary>
+internal sealed class Connection(GameServer server, Socket socket)
+{
+    private const int MostUnsentBytes = 8 << 20;
+    private static readonly TimeSpan LongestSilence = TimeSpan.FromMinutes(2);
+
+    private readonly Channel<byte[]> outgoing = Channel.CreateUnbounded<byte[]>();
+    private readonly CancellationTokenSource closed = new();
+    private int unsentBytes;
+
+    /// <summary>The address by which the client reached the backend.</summary>
+    public string Url { get; } = $"tcp://{socket.LocalEndPoint}";
+
+    public bool IsOpen => !closed.IsCancellationRequested;
+
+    /// <summary>The last event that the client had received when it opened the socket.</summary>
+    public int LastEventID { get; private set; }
+
+    /// <summary>The session that the socket carried last.</summary>
+    public Session? Session { get; set; }
+
+    /// <summary>Never waits.</summary>
+    public void Send(byte[] frame)
+    {
+        if (Interlocked.Add(ref unsentBytes, frame.Length) > MostUnsentBytes)
+            _ = closed.CancelAsync();
+        else
+            outgoing.Writer.TryWrite(frame);
+    }
+
+    public async Task RunAsync()
+    {
+        socket.NoDelay = true;
+        await using var stream = new NetworkStream(socket);
+        await Task.WhenAll(UntilClosed(ReadAsync(stream)), UntilClosed(WriteAsync(stream)));
+    }
+
+    private async Task UntilClosed(Task loop)
+    {
+        try
+        {
+            await loop;
+        }
+        catch (Exception e) when (e is not (IOException or InvalidDataException or OperationCanceledException))
+        {
+            Log.Write($"A connection failed: {e}");
+        }
+        catch (Exception)
+        {
+            // The peer has left or misbehaved. Its session lives on.
+        }
+
+        await closed.CancelAsync();
+    }
+
+    private async Task WriteAsync(Stream stream)
+    {
+        await foreach (byte[] frame in outgoing.Reader.ReadAllAsync(closed.Token))
+        {
+            await stream.WriteAsync(frame, closed.Token);
+            Interlocked.Add(ref unsentBytes, -frame.Length);
+        }
+    }
+
+    private async Task ReadAsync(Stream stream)
+    {
+        byte[] header = new byte[NetHelper.HeaderLength];
+        while (true)
+        {
+            closed.CancelAfter(LongestSilence);
+            await stream.ReadExactlyAsync(header, closed.Token);
+            int value = NetHelper.ParseHeader(header, out var opcode);
+            if (opcode == OpCodes.Pong)
+            {
+                server.Run(_ => Session?.AcknowledgeLowBits(value));
+                continue;
+            }
+
+            if (opcode is not (OpCodes.Message or OpCodes.HandlerMessage) || value > NetHelper.MaxPayloadLength)
+                throw new InvalidDataException("The frame is not one of ours.");
+
+            byte[] payload = new byte[value];
+            await stream.ReadExactlyAsync(payload, closed.Token);
+            var (headers, body) = Wire.Decode(payload);
+            if (opcode == OpCodes.Message)
+                server.Answer(this, headers, body);
+            else
+                server.Run(work => AnswerCheck(work, headers));
+        }
+    }
+
+    private void AnswerCheck(Work work, HeaderTable headers)
+    {
+        var query = new HeaderTable();
+        query.InsertUriQuery(headers.HandlerName?.Replace("ping/", ""));
+        LastEventID = query.GetInt32("lreid", LastEventID);
+
+        bool isLive = server.Sessions.Attach(work, headers.SessionID, this) is not null;
+        Send(Wire.Status(isLive || !query.GetBoolean("authorize", false) ? HttpStatusCode.OK : HttpStatusCode.Unauthorized));
+    }
+}
