@@ -78,7 +78,8 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
         lobbyJoinProps ??= [];
         if (arenaId >= 0)
             lobbyJoinProps["arenaID"] = arenaId;
-        SwitchToFirstCheckpoint();
+        if (HasCheckpoint)
+            SwitchToFirstCheckpoint();
         SwitchState<LobbyState>(new StartMatchReqestEvent { LobbyKey = lobbyKey, ArenaID = arenaId, MatchType = matchType },
             new RKFStateTransitionParams { [RKFStateTransitionParams.LobbyKey] = lobbyKey, [RKFStateTransitionParams.LobbyData] = lobbyJoinProps });
     }
