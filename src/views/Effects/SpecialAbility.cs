@@ -36,7 +36,7 @@ public sealed class SpecialAbility(SpecialAbilityComponents components) : Poolab
         {
             Array.ForEach(TrailStages, stage => Animator?.ResetTrigger(stage));
             Helper?.CurrentStep = Step;
-            Helper?.TotalStep = components.AnimationSteps;
+            Helper?.TotalSteps = components.AnimationSteps;
         }
         else if (IsShowing)
         {

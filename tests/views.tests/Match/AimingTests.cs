@@ -1,4 +1,9 @@
 using Assets.Scripts.View.Match;
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Utilities;
 
 namespace Rookfield.Views.Tests;
 

@@ -1,12 +1,22 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Assets.Scripts.Controllers;
 using Assets.Scripts.View.Match;
 using RKF.Camera;
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime;
 
 namespace Rookfield.Views.Tests;
 
 /// <summary>A table under the battle camera, with two heroes a side and no state machine: the test plays its part.</summary>
-public abstract class TableTest : KitTest, IAimListener
+public abstract class TableTest : KitTest, IAimListener, IDisposable
 {
     private const BindingFlags Hidden = BindingFlags.NonPublic | BindingFlags.Static;
 
@@ -43,6 +53,13 @@ public abstract class TableTest : KitTest, IAimListener
     public void OnAim(TurnAimInput aimInput) => Aim = aimInput.Force;
 
     public void CancelAim() => Aim = null;
+
+    // The other tests run without a facade.
+    void IDisposable.Dispose()
+    {
+        FacadeSlot.SetValue(null, null);
+        Dispose();
+    }
 
     protected static List<T> Dispatched<T>() => [.. Posted.OfType<T>()];
 

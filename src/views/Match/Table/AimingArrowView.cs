@@ -13,7 +13,7 @@ public sealed class AimingArrowView : PhysicsView
     private const float BandWidth = 2.425f;
     private const float ScrollRound = 10;
 
-    private static readonly Color OpponentTint = Color.Lerp(Tone.Danger.Light, Color.White, 0.3f);
+    private static readonly Color OpponentTint = Color.Lerp(Tone.Danger.Light, Color.White, 0.75f);
 
     private SpriteVisual band = null!, lane = null!, ring = null!, head = null!, splash = null!;
     private Node line = null!;
