@@ -32,9 +32,8 @@ internal static class Program
         return command.Parse(args).InvokeAsync();
     }
 
-    private static async Task<int> RunAsync(ParseResult options, CancellationToken interrupted)
+    private static async Task<int> RunAsync(ParseResult options, CancellationToken stop)
     {
-        using var stop = CancellationTokenSource.CreateLinkedTokenSource(interrupted);
         try
         {
             var content = new GameContent(options.GetRequiredValue(ContentFolder));
@@ -44,14 +43,16 @@ internal static class Program
             listener.Start();
             Console.WriteLine($"listening on {listener.LocalEndpoint}");
 
-            await Task.WhenAny(server.ServeAsync(listener, stop.Token), options.GetValue(ExitWithParent) ? InputClosed() : Task.Delay(-1, stop.Token)).Unwrap();
+            var serving = server.ServeAsync(listener, stop);
+            await (options.GetValue(ExitWithParent) ? Task.WhenAny(serving, InputClosed()).Unwrap() : serving);
             return 0;
         }
         catch (OperationCanceledException)
         {
             return 0;
         }
-        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException or SocketException or SqliteException or FormatException)
+        catch (Exception e)
+            when (e is ContentException or IOException or UnauthorizedAccessException or SocketException or SqliteException or FormatException)
         {
             Log.Write($"The backend cannot start: {e.Message}");
             return 1;

@@ -8,7 +8,8 @@ internal static class AchievementCalls
 {
     public static void Register(GameServer server)
     {
-        server.Calls.Add("Trophy.GetTrohpies", (Call call) => new Collection<RKFUserTrophy>(call.Account.Achievements.Select(earned => earned.ToRecord())));
+        server.Calls.Add("Trophy.GetTrohpies", (Call call) =>
+            new Collection<RKFUserTrophy>(call.Account.Achievements.Select(earned => earned.ToRecord())));
         server.AccountChanged += Award;
     }
 

@@ -18,7 +18,8 @@ internal sealed record FieldContent(
     private const short FirstPolygonID = 11;
     private const short FirstWallID = 101;
 
-    private static readonly int[][] Corners = [[-HalfWidth, -HalfHeight], [HalfWidth, -HalfHeight], [HalfWidth, HalfHeight], [-HalfWidth, HalfHeight]];
+    private static readonly int[][] Corners =
+        [[-HalfWidth, -HalfHeight], [HalfWidth, -HalfHeight], [HalfWidth, HalfHeight], [-HalfWidth, HalfHeight]];
 
     private PostContent[] AllPosts => Posts ?? [];
     private int[][][] AllPolygons => Polygons ?? [];

@@ -55,6 +55,7 @@ internal static class CatalogueCalls
             game.Contents[key] = new(key, Version, new($"[{string.Join(',', records.Select(Wire.ToJson))}]"));
     }
 
-    private static ArenaPopupInfo GetArenaPopupInfo(Call call) =>
-        new(new Collection<ArenaDescription>(call.Content.Arenas.Select(arena => arena.Describe(call.Content))), call.Content.Seasons.Describe(call.Content));
+    private static ArenaPopupInfo GetArenaPopupInfo(Call call) => new(
+        new Collection<ArenaDescription>(call.Content.Arenas.Select(arena => arena.Describe(call.Content))),
+        call.Content.Seasons.Describe(call.Content));
 }

@@ -10,6 +10,8 @@ internal static class EventCalls
     {
         var runs = call.Account.EventRuns;
         var byEntry = call.Content.Events.ToLookup(entry => runs.ContainsKey(entry.ID));
-        return new([.. byEntry[true].Select(entry => entry.ToActive(runs[entry.ID], call))], [.. byEntry[false].Select(entry => entry.ToAvailable(call))]);
+        return new(
+            [.. byEntry[true].Select(entry => entry.ToActive(runs[entry.ID], call))],
+            [.. byEntry[false].Select(entry => entry.ToAvailable(call))]);
     }
 }

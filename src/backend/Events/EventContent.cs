@@ -6,7 +6,8 @@ namespace Rookfield.Backend;
 /// <param name="Fee">In cash.</param>
 /// <param name="PercentPerWin">By how much each win swells what the orb holds.</param>
 internal sealed record EventContent(
-    short ID, string Key, string Name, string Description, string Visualization, string Orb, int Fee, short MaxWins, short MaxLosses, int PercentPerWin)
+    short ID, string Key, string Name, string Description, string Visualization, string Orb,
+    int Fee, short MaxWins, short MaxLosses, int PercentPerWin)
 {
     public static void Check(EventContent[] events, ContentFile file, GameContent content)
     {
@@ -15,7 +16,8 @@ internal sealed record EventContent(
         {
             file.Require(entry is { Fee: >= 0, MaxWins: > 0, MaxLosses: > 0 }, entry.Key, "needs a fee, maxWins and maxLosses");
             file.Require(
-                content.Orbs.GetValueOrDefault(entry.Orb)?.Group == RKFGameProduct.PRODUCT_COMPETITIVE_EVENT_ORB, $"{entry.Key}.orb", "is no event orb");
+                content.Orbs.GetValueOrDefault(entry.Orb)?.Group == RKFGameProduct.PRODUCT_COMPETITIVE_EVENT_ORB,
+                $"{entry.Key}.orb", "is no event orb");
         }
     }
 

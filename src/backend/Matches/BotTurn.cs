@@ -6,7 +6,7 @@ namespace Rookfield.Backend;
 internal sealed class BotTurn(ShotPlan plan, DateTime start, TimeSpan aimInterval)
 {
     private const int TriesPerTick = 4;
-    private const double SwingPerAim = 0.25;
+    private const double SwingRadians = 0.12;
 
     private readonly int side = Random.Shared.Next(2) * 2 - 1;
     private int aimsLeft = Random.Shared.Next(2, 4);
@@ -22,6 +22,6 @@ internal sealed class BotTurn(ShotPlan plan, DateTime start, TimeSpan aimInterva
             return null;
 
         next = now + aimInterval;
-        return aimsLeft-- > 0 ? (plan.Force(side * aimsLeft * aimsLeft * SwingPerAim / 2), false) : (plan.Force(), true);
+        return aimsLeft-- > 0 ? (plan.Force(side * aimsLeft * aimsLeft * SwingRadians), false) : (plan.Force(), true);
     }
 }

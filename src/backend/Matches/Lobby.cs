@@ -80,8 +80,8 @@ internal sealed class Lobby
         Refusal.Unless(call.Server.Rooms.PlayedBy(call.AccountID) is null, ErrorCodes.LOBBY_PLAYER_IN_ROOM);
 
         var terms = TermsFor(call, key, token, props);
-        var contestant = Contestant.Of(call.Account, [.. heroes.Select(hero => terms.Admit(call.Content.Heroes[hero.Key], hero.LevelIndex))], call.Content);
-        var ticket = new Ticket(contestant, key, token, terms, call.Now);
+        DeckHero[] deck = [.. heroes.Select(hero => terms.Admit(call.Content.Heroes[hero.Key], hero.LevelIndex))];
+        var ticket = new Ticket(Contestant.Of(call.Account, deck, call.Content), key, token, terms, call.Now);
         Withdraw(call.AccountID);
         call.AfterCommit(() => waiting.Add(ticket));
         return new(Timeout, Timeout, key) { EstimatedPairingTime = (short)Math.Ceiling(BotWait(call, ticket).TotalSeconds) };

@@ -5,7 +5,7 @@ namespace Rookfield.Backend;
 /// <param name="BotAfterInCompany">The same while others are online, who may yet join.</param>
 /// <param name="TutorialOrb">What the first win in the tutorial brings.</param>
 /// <param name="BotPace">Scales a bot's pauses; at 0 it shoots as soon as it has a plan.</param>
-/// <param name="Novice">The bot for a player without trophies. It grows into <paramref name="Master"/> at <paramref name="MasterTrophies"/>.</param>
+/// <param name="Novice">The bot for a player without trophies. It grows into the master as they rise.</param>
 internal sealed record MatchContent(
     TimeSpan BotAfter, TimeSpan BotAfterInCompany, string TutorialOrb, double BotPace,
     BotSkill Tutor, BotSkill Novice, BotSkill Master, int MasterTrophies, string[] BotNames)

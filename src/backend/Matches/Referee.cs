@@ -17,7 +17,11 @@ internal sealed class Referee : IDisposable
     public Referee(GameContent content, ArenaContent arena, IEnumerable<Contestant> seats)
     {
         this.content = content;
-        setup = new() { MatchArena = new(arena.ID, arena.Table, new(arena.Key)), MatchPlayerSetups = [.. seats.Select((seat, i) => seat.ToSetup(i))] };
+        setup = new()
+        {
+            MatchArena = new(arena.ID, arena.Table, new(arena.Key)),
+            MatchPlayerSetups = [.. seats.Select((contestant, seat) => contestant.ToSetup(seat))],
+        };
         engine = CreateEngine();
     }
 
@@ -30,7 +34,8 @@ internal sealed class Referee : IDisposable
     public TimeSpan TimeLeft => engine.NextTurnInfo.TurnEndTime - DateTime.UtcNow;
 
     /// <summary>Longer forces overflow when they are scaled.</summary>
-    public static bool Allows(Vector2Int force) => force is { X: >= -short.MaxValue and <= short.MaxValue, Y: >= -short.MaxValue and <= short.MaxValue };
+    public static bool Allows(Vector2Int force) =>
+        force is { X: >= -short.MaxValue and <= short.MaxValue, Y: >= -short.MaxValue and <= short.MaxValue };
 
     public int KillsOf(int seat) => Model.Players[1 - seat].Units.Count(unit => !unit.IsActive);
 

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Multiplayer.User;
 
@@ -106,7 +107,7 @@ internal sealed class Settlement(Work work, Room room, int seat)
         return orb;
     }
 
-    private Tavesh.Multiplayer.CompetitiveEvents.Entities.CompetitiveEventActiveDescription CountEventMatch(EventContent entered)
+    private CompetitiveEventActiveDescription CountEventMatch(EventContent entered)
     {
         var (run, stats) = (account.EventRuns[entered.ID], account.Stats.CompetitiveEventsMatches);
         if (HasWon)

@@ -15,7 +15,8 @@ internal sealed record SeasonCalendar(DateTimeOffset Start, double Days, string 
     public IEnumerable<Season> Around(DateTime time, IEnumerable<short> further, GameContent content) =>
         Enumerable.Range(IDAt(time) - 1, 3).Select(id => (short)id).Union(further).Order().Select(id => new Season(
             id, $"season{id}", StartOf(id), StartOf(id + 1), $"Season {id}", Message, content.OnlyOrb(RKFGameProduct.PRODUCT_SEASON_ORB).ID,
-            [.. Tiers.Select((tier, index) => new Season.SeasonTier((short)index, tier.Name, content.Arenas[^1].ID, tier.Trophies, tier.DropsTo))]));
+            [.. Tiers.Select((tier, index) =>
+                new Season.SeasonTier((short)index, tier.Name, content.Arenas[^1].ID, tier.Trophies, tier.DropsTo))]));
 
     public Loot RewardOf(int tierID, GameContent content) =>
         content.OnlyOrb(RKFGameProduct.PRODUCT_SEASON_ORB).Holds.Scale(Tiers[tierID].RewardPercent);

@@ -10,8 +10,9 @@ internal sealed partial class Account
     public ShopDay CurrentShop(Work work)
     {
         var arena = Arena(work.Content);
-        if (Shop is { } held && work.Now < held.Expires && held.ArenaID == arena.ID && held.Offers.All(offer => work.Content.Heroes.ContainsKey(offer.Hero)))
-            return held;
+        bool isCurrent = work.Now < Shop?.Expires && Shop.ArenaID == arena.ID;
+        if (isCurrent && Shop!.Offers.All(offer => work.Content.Heroes.ContainsKey(offer.Hero)))
+            return Shop;
 
         List<HeroContent> candidates = [.. work.Content.HeroesUpTo(arena).Shuffle()];
         List<CardOffer> offers = [];

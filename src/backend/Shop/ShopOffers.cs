@@ -8,7 +8,8 @@ internal sealed record ShopOffers(CoinPileContent[] CoinPiles, HeroRewardRarity[
     {
         file.RequireDistinct(CoinPiles.Select(pile => pile.ID).Concat(content.Orbs.Values.Select(orb => orb.ID)), "the product id");
         file.Require(
-            content.HeroesUpTo(content.Arenas[0]).Any(hero => CardOffers.Contains(hero.Rarity)), "cardOffers", "must fit a hero of the first arena");
+            content.HeroesUpTo(content.Arenas[0]).Any(hero => CardOffers.Contains(hero.Rarity)),
+            "cardOffers", "must fit a hero of the first arena");
         foreach (var pile in CoinPiles)
         {
             file.RequireBetween(pile.ID, 1, HeroContent.FirstProductID - 1, $"{pile.Key}.id");

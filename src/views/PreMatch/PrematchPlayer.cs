@@ -57,7 +57,7 @@ public sealed class PrematchPlayer : Behavior
         slot.Container.Active = true;
         var controller = model.Get<HeroController>()!;
         controller.Init(false);
-        controller.ShowKnightProp(hero.HasSpecialAbilities);
+        controller.ShowKnightAbility(hero.HasSpecialAbilities);
         if (isOwner)
             controller.PlayPreMatchIddle();
         else

@@ -1,0 +1,44 @@
+using System.Text.Json.Nodes;
+
+namespace Rookfield.Backend.Tests;
+
+public sealed class ContentTests
+{
+    [Theory]
+    [InlineData("heroes/Orc.json", "\"health\": \\d+", "\"health\": 5", "health")]
+    [InlineData("heroes/Orc.json", "\"mass\"", "\"weight\"", "weight")]
+    [InlineData("heroes/Orc.json", "\"Rare\"|\"Common\"|\"Epic\"", "\"Mythic\"", "rarity")]
+    [InlineData("heroes/Orc.json", "\"id\": \\d+", "\"id\": 1", "id 1")]
+    [InlineData("heroes/Orc.json", "\"trigger\": \"\\w+\"", "\"trigger\": \"OnUnitStopped\"", "ability.effects[0].trigger")]
+    [InlineData("heroes/Orc.json", ":0:0:", ":3:0:", "ability.description")]
+    [InlineData("arenas/Town.json", "\\[1000, -700\\]", "[1500, -700]", "field.slots[0]")]
+    [InlineData("arenas/Town.json", "\"slots\"", "\"polygons\": [[[520, 0], [0, -360], [-520, 0], [0, 360]]], \"slots\"", "field.polygons[0]")]
+    [InlineData("arenas/Town.json", "\"slots\"", "\"posts\": [{ \"at\": [600, 0], \"radius\": 100 }], \"slots\"", "field.posts[0]")]
+    [InlineData("arenas/Town.json", "\"winCoins\": \\[", "\"winCoins\": [9", "winCoins")]
+    [InlineData("orbs.json", "\"bountyOrb\", \"seconds\"", "\"freeOrb\", \"seconds\"", "freeOrb")]
+    [InlineData("events.json", "orbchallenge2", "orb1", "royal.orb")]
+    [InlineData("new-account.json", "Giant", "Gaint", "heroes.Gaint")]
+    public void A_mistake_is_reported_with_its_file_and_entry(string file, string pattern, string mistake, string entry)
+    {
+        using var copy = new ContentCopy().Edit(file, pattern, mistake);
+        Assert.Contains($"{file}: {entry}", Assert.Throws<ContentException>(() => new GameContent(copy.Path)).Message);
+    }
+
+    [Fact]
+    public void The_game_has_a_text_for_everything_that_it_names_by_key()
+    {
+        var content = new GameContent(GameContent.ShippedFolder);
+        var texts = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "en.json")));
+        string[] keys =
+        [
+            .. content.Orbs.Keys.Select(key => $"Products/Orb/{key}/Name"),
+            .. content.Shop.CoinPiles.Select(pile => $"Products/Shop/{pile.Key}/Name"),
+            .. content.Achievements.SelectMany(each => each.ToTrophies()).Select(trophy => $"Achievements/{trophy.Key}/Description"),
+            .. content.Countries.Keys.Select(code => $"Countries/{code}"),
+            .. content.Heroes.Values.SelectMany(hero =>
+                hero.Record.GetAttributeCategories(content.Profile).Values
+                    .Zip(["Speed", "Weight", "Size"], (word, stat) => $"Heroes/Stats/{stat}/{word}")),
+        ];
+        Assert.All(keys, key => Assert.NotNull(key.Split('/').Aggregate(texts, (node, name) => node?[name])));
+    }
+}

@@ -1,0 +1,17 @@
+global using System;
+global using System.Collections.Generic;
+global using System.IO;
+global using System.Linq;
+global using Rookfield.Testing;
+global using Tavesh;
+global using Tavesh.Collections;
+global using Tavesh.Lumo.math;
+global using Tavesh.Multiplayer;
+global using Tavesh.Multiplayer.Game;
+global using Tavesh.Multiplayer.Game.Heroes;
+global using Tavesh.Multiplayer.Game.Match;
+global using Tavesh.Multiplayer.Products.Entities;
+global using Tavesh.Multiplayer.Rooms.Messages;
+global using Tavesh.Multiplayer.Users;
+global using Tavesh.Runtime.Services;
+global using Tavesh.Serialization;

@@ -1,0 +1,149 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Threading;
+using Microsoft.Extensions.Time.Testing;
+using Tavesh.Multiplayer.Lobbies;
+using Tavesh.Multiplayer.Lobbies.Events;
+using Tavesh.Multiplayer.Rooms;
+
+namespace Rookfield.Backend.Tests;
+
+/// <summary>Runs the server in this process, to move its clock and to reach into its accounts.</summary>
+public sealed class LobbyTests : IBackend, IDisposable
+{
+    private readonly TemporaryFolder folder = new();
+    private readonly FakeTimeProvider clock = new(DateTimeOffset.UtcNow);
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource stop = new();
+    private readonly GameServer server;
+    private readonly RawPlayer player;
+
+    public LobbyTests()
+    {
+        server = new(new(GameContent.ShippedFolder), new(folder.Path), clock, skipTutorial: false);
+        listener.Start();
+        _ = System.Threading.Tasks.Task.Run(() => server.ServeAsync(listener, stop.Token));
+        player = RawPlayer.SignedIn(this);
+    }
+
+    public IPEndPoint Address => (IPEndPoint)listener.LocalEndpoint;
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        player.Dispose();
+        listener.Dispose();
+        server.Run(work => work.Server.Store.Dispose());
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void A_silent_player_is_timed_out_until_the_match_is_forfeit()
+    {
+        Start("onboarding");
+        Assert.Equal(("IntroMatchInitStep", 0), (player.User.OnboardingStepKey, player.Seat));
+        for (int turn = 0; turn < 5; turn++)
+        {
+            var record = Await<MatchTurnRoomData>(player);
+            Assert.Equal(turn % 2 == 0 ? MatchTurnStatus.Timeout : MatchTurnStatus.OK, record.Status);
+        }
+
+        Assert.True(player.Next<MatchEndRoomData>() is { MatchResult: { EndByForfeit: true, Winner: 1 }, Reward.Products: null });
+    }
+
+    [Fact]
+    public void Only_the_first_win_in_the_tutorial_brings_its_orb()
+    {
+        foreach (bool isFirst in new[] { true, false })
+        {
+            Start("onboarding");
+            var orbs = BotGivesUp().Reward!.Products?.Select(orb => player.Game.Products!.Single(kind => kind.ID == orb.ProductID).Key);
+            Assert.Equal(isFirst ? ["orb2"] : null, orbs);
+        }
+    }
+
+    [Fact]
+    public void An_event_caps_the_levels_and_ends_with_its_last_win()
+    {
+        server.Run(work =>
+        {
+            var account = work.Get<Account>(player.User.UserID);
+            account.EventRuns[1] = new() { Wins = (short)(work.Content.Events[0].MaxWins - 1) };
+            account.Heroes[0].LevelIndex = 12;
+        });
+
+        Start("competitiveEvent");
+        Assert.Equal([9, 1, 1, 1], player.Match.Model.Players[player.Seat].Units.Select(unit => unit.HeroLevel));
+        Assert.True(BotGivesUp() is { MatchTrophiesChange: 0, CompetitiveEvent: { Finished: true, Losses: 0 } });
+        Assert.Equal(GameErrorCodes.COMPETITVE_EVENTS_NOT_ACTIVE, player.TryJoin("competitiveEvent")?.Code);
+    }
+
+    [Fact]
+    public void A_challenge_waits_for_its_two_players_and_starts_even_if_one_is_late()
+    {
+        using RawPlayer friend = RawPlayer.SignedIn(this), stranger = RawPlayer.SignedIn(this);
+        server.Run(work => server.Lobby.AllowChallenge(work, "token", player.User.UserID, friend.User.UserID, work.Content.Arenas[0]));
+        Assert.Equal(ErrorCodes.LOBBY_NOT_FOUND, stranger.TryJoin("challenge")?.Code);
+
+        player.Join("challenge");
+        Assert.Equal(LobbyStatus.Expired, Await<LobbyEventData>(player).Status);
+
+        player.Join("challenge");
+        friend.Join("challenge");
+        PassTimeUntilHeard(player);
+        player.EnterRoom();
+        PassTimeUntilHeard(player);
+        player.AwaitStart();
+        friend.EnterRoom();
+        friend.AwaitStart();
+        Assert.Equal(player.User.UserID, friend.Opponent.UserID);
+    }
+
+    [Fact]
+    public void A_player_who_has_left_the_lobby_is_not_matched()
+    {
+        using var other = RawPlayer.SignedIn(this);
+        player.Join("default");
+        Assert.False(player.Call<CustomBoolean>("Lobby.Leave", "default", "token").IsFalse);
+        other.Join("default");
+        Await<LobbyEventData>(other);
+        Assert.Empty(player.Heard);
+    }
+
+    private void PassTimeUntilHeard(Player listening) => Eventually.True(() =>
+    {
+        // A call's round trip lets the tick, and what it pushed, keep up with the clock.
+        listening.Call<NullObject>("Application.Maintenance");
+        if (listening.Heard.Count > 0)
+            return true;
+
+        clock.Advance(TimeSpan.FromSeconds(0.25));
+        return false;
+    });
+
+    private T Await<T>(Player listening)
+    {
+        while (true)
+        {
+            PassTimeUntilHeard(listening);
+            var next = listening.Heard.Take();
+            if (((next as RoomMessage)?.Data ?? next) is T wanted)
+                return wanted;
+        }
+    }
+
+    private void Start(string lobby)
+    {
+        player.Join(lobby);
+        PassTimeUntilHeard(player);
+        player.EnterRoom();
+        PassTimeUntilHeard(player);
+        player.AwaitStart();
+    }
+
+    private MatchEndRoomData BotGivesUp()
+    {
+        server.Run(work => server.Rooms.PlayedBy(player.User.UserID)!.Leave(work, player.Opponent.UserID));
+        return Await<MatchEndRoomData>(player);
+    }
+}

@@ -1,0 +1,222 @@
+using System.IO.Compression;
+using System.Net.Sockets;
+using System.Text;
+using System.Threading;
+using System.Threading.Tasks;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Net;
+using static Tavesh.Multiplayer.Rooms.Messages.RKFRoomMessageType;
+
+namespace Rookfield.Backend.Tests;
+
+public sealed class ProtocolTests : IDisposable
+{
+    private static readonly Vector2Int Up = new(0, 2000);
+
+    private readonly BackendProcess backend = new();
+
+    public void Dispose() => backend.Dispose();
+
+    [Fact]
+    public void Bad_calls_are_refused_and_the_session_goes_on()
+    {
+        using var player = RawPlayer.SignedIn(backend);
+        using var stranger = new RawPlayer(backend);
+        Assert.Equal(ServiceErrorType.ApplicationMethod,
+            stranger.Connect(new(NetworkType.PowerGuest, player.Connected!.Nid!.NetworkID, "guess"))?.Type);
+        Assert.Equal(ServiceErrorType.SessionBad, stranger.TryCall<NullObject>("Shop.GetContent").Error?.Type);
+        stranger.Version = 41300;
+        Assert.Equal(ServiceErrorType.VersionNotSupported, stranger.Connect(null)?.Type);
+
+        Assert.Equal(ServiceErrorType.RequestMethod, player.TryCall<NullObject>("Shop.Rob").Error?.Type);
+        foreach (string body in new[] { "", "[", "[null]", "{}", "[7]", new string('[', 100_000) })
+            Assert.Equal(ServiceErrorType.RequestParameters, player.TryCallWith<NullObject>("User.SetProperties", body).Error?.Type);
+
+        Assert.Equal(GameErrorCodes.HERO_NOT_FOUND, player.TryJoin("default", "Banshee", "Giant", "DragonKid", "Shaman")?.Code);
+        Assert.Equal(GameErrorCodes.HERO_DUPLICATE_CARDS, player.TryJoin("default", "Giant", "Giant", "Banshee", "DragonKid")?.Code);
+        foreach (string closed in new[] { "nowhere", "onboarding", "challenge", "competitiveEvent" })
+            Assert.Equal(ServiceErrorType.ApplicationMethod, player.TryJoin(closed)?.Type);
+
+        Assert.Equal((200, 401), (player.Check("authorize=true"), stranger.Check("authorize=true")));
+    }
+
+    [Fact]
+    public async Task Broken_peers_are_dropped_without_harm_to_others()
+    {
+        using var player = RawPlayer.SignedIn(backend);
+        using var bomb = new MemoryStream();
+        using (var zip = new GZipStream(bomb, CompressionLevel.Fastest))
+            zip.Write(new byte[NetHelper.MaxPayloadLength + 1]);
+
+        byte[][] offences =
+        [
+            "GET / HTTP/1.1\r\n\r\n"u8.ToArray(),
+            RawPlayer.Frame(OpCodes.Message, "no end of the headers"u8.ToArray()),
+            RawPlayer.Frame(OpCodes.Message, [], claimedLength: NetHelper.MaxPayloadLength + 1),
+            RawPlayer.Frame(OpCodes.Message, [.. "MNTracing.Send|GS1\r\n"u8, .. bomb.ToArray()]),
+        ];
+        foreach (byte[] offence in offences)
+        {
+            using var offender = new RawPlayer(backend);
+            offender.Write(offence);
+            offender.AssertDropped();
+        }
+
+        using var deaf = new TcpClient("127.0.0.1", backend.Address.Port);
+        byte[] request = player.Request("Application.GetGame", "[]");
+        using var patience = new CancellationTokenSource(Eventually.Patience);
+        await Assert.ThrowsAsync<IOException>(async () =>
+        {
+            while (true)
+                await deaf.GetStream().WriteAsync(request, patience.Token);
+        });
+
+        player.Call<NullObject>("Application.Maintenance");
+    }
+
+    [Fact]
+    public void A_room_takes_only_what_its_players_may_send()
+    {
+        var (first, second) = StartDuel();
+        using var outsider = RawPlayer.SignedIn(backend);
+        outsider.RoomID = first.RoomID;
+        Assert.Equal(ErrorCodes.ROOM_USER_NOT_FOUND, outsider.TryCall<RoomModel>("Room.Connect").Error?.Code);
+        Assert.Equal(ErrorCodes.ROOM_USER_NOT_FOUND, outsider.Shoot(Up, turnID: 0)?.Code);
+        Assert.Equal(ErrorCodes.ROOM_USER_NOT_FOUND, outsider.TryCall<NullObject>("Room.Disconnect").Error?.Code);
+
+        ServiceError?[] refusals =
+        [
+            second.Shoot(Up), first.Shoot(Up, turnID: 1), first.Shoot(new(0, 40000)), first.Shoot(new(int.MinValue, 0)), first.TryJoin("default"),
+            first.Send(MATCH_KILL, new MatchKillRoomData(true)), first.Send(TURN_REPOSITION, new MatchTurnRepositionRoomData()),
+            first.Send(CHAT_MESSAGE, new ChatMessageRoomData("anything")),
+        ];
+        Assert.All(refusals, refusal => Assert.Equal(ServiceErrorType.ApplicationMethod, refusal?.Type));
+        Assert.True(first.Call<CustomBoolean>("Lobby.Leave", "default", "token").IsFalse);
+
+        first.Send(TURN_AIM, new MatchTurnInputRoomData(new(Up)));
+        first.Send(CHAT_MESSAGE, new ChatMessageRoomData("Emoji_Cry"));
+        first.Send(I_AM_HERE, new IAmHereRoomData());
+        Assert.Equal(Up, second.Next<MatchTurnAimInputRoomData>().ForceVector);
+        Assert.Equal("Emoji_Cry", second.Next<ChatMessageRoomData>().MessageKey);
+        first.Next<IAmHereRoomData>();
+
+        // The repeat is ignored, so the next record is the second player's turn.
+        Assert.Null(first.Shoot(Up));
+        Assert.Null(first.Shoot(Up));
+        second.WatchTurn();
+        Assert.Null(second.Shoot(Up));
+        second.WatchTurn();
+    }
+
+    [Fact]
+    public void A_new_socket_gets_exactly_the_events_that_the_old_one_missed()
+    {
+        var (first, second) = StartDuel();
+        second.Dispose();
+        first.Shoot(Up);
+        first.WatchTurn();
+
+        second.Reopen();
+        second.WatchTurn();
+        Player.PlayOut(first, second);
+        Assert.False(second.Next<MatchEndRoomData>().MatchResult!.EndByForfeit);
+    }
+
+    [Theory]
+    [InlineData("asking")]
+    [InlineData("leaving")]
+    [InlineData("a new session")]
+    [InlineData("three time-outs")]
+    public void A_player_forfeits_by(string way)
+    {
+        var (quitter, other) = StartDuel();
+        if (way == "asking")
+            quitter.Send(RoomMessageType.MATCH_END_REQUEST, new MatchLeaveRequestRoomData());
+        else if (way == "leaving")
+            quitter.Call<NullObject>("Room.Disconnect");
+        else if (way == "a new session")
+            RawPlayer.SignedIn(backend, quitter.Connected!.Nid).Dispose();
+
+        for (int turn = 0; way == "three time-outs" && turn < 5; turn++)
+        {
+            Assert.Null(turn % 2 == 0 ? quitter.Shoot(Vector2Int.Zero, turn) : other.Shoot(Up));
+            other.WatchTurn();
+        }
+
+        var end = other.Next<MatchEndRoomData>();
+        Assert.True(end is { MatchResult: { EndByForfeit: true, Winner: 1 }, MatchTrophiesChange: > 0 }, end.ToString());
+    }
+
+    [Fact]
+    public void Only_a_silent_connect_keeps_the_session()
+    {
+        using var player = RawPlayer.SignedIn(backend);
+        var first = player.Connected!;
+        player.Connect(first.Nid, silent: true);
+        Assert.Equal(first.SessionID, player.Connected!.SessionID);
+
+        using var elsewhere = RawPlayer.SignedIn(backend, first.Nid);
+        Assert.Equal(first.SessionID, player.Next<SessionReleasedEventData>().SessionID);
+        player.Call<NullObject>("Channel.Disconnect");
+        Assert.Equal((401, 200), (player.Check("authorize=true"), elsewhere.Check("authorize=true")));
+        Assert.Equal(player.User.UserID, elsewhere.User.UserID);
+    }
+
+    [Fact]
+    public void A_killed_backend_keeps_rewards_and_sessions_and_stores_no_secret()
+    {
+        var (quitter, winner) = StartDuel();
+        quitter.Call<NullObject>("Room.Disconnect");
+        var end = winner.Next<MatchEndRoomData>();
+        var (before, lastEventID) = (winner.Connected!, winner.LastEventID);
+
+        backend.KillAndRestart();
+        winner.AssertDropped();
+        winner.Reopen();
+        Assert.Null(winner.Connect(before.Nid, silent: true));
+        Assert.Equal(before.SessionID, winner.Connected!.SessionID);
+        Assert.Equal(
+            (end.CurrentTrophies, before.User!.Coins + end.Reward!.GetMoneyAmount(CurrencyType.Coins), end.Reward.Products![0].ID),
+            (winner.User.MatchTrophies, winner.User.Coins, winner.User.OrbSlots![0]!.OrbUserProductID));
+
+        winner.Join("practice");
+        winner.EnterRoom();
+        Assert.True(winner.LastEventID > lastEventID);
+
+        string stored = string.Concat(Directory.GetFiles(backend.DataFolder).Select(file => Encoding.Latin1.GetString(File.ReadAllBytes(file))));
+        Assert.Contains(before.Nid!.NetworkID!, stored);
+        Assert.All([before.Nid.Token!, before.SessionID!], secret => Assert.DoesNotContain(secret, stored));
+    }
+
+    [Fact]
+    public void A_practice_match_pays_nothing()
+    {
+        using var player = RawPlayer.SignedIn(backend);
+        player.Join("practice");
+        player.EnterRoom();
+        player.AwaitStart();
+        Player.PlayOut(player);
+
+        var end = player.Next<MatchEndRoomData>();
+        Assert.True(end is { MatchTrophiesChange: 0, BountyKills: 0, Reward: { Products: null, Currencies: [{ Amount: 0 }] } }, end.ToString());
+    }
+
+    [Fact]
+    public void The_backend_ends_when_its_input_closes()
+    {
+        backend.Process.StandardInput.Close();
+        Assert.True(backend.Process.WaitForExit(Eventually.Patience));
+        Assert.Equal(0, backend.Process.ExitCode);
+    }
+
+    /// <returns>The players in the order of their seats.</returns>
+    private (RawPlayer First, RawPlayer Second) StartDuel()
+    {
+        RawPlayer[] both = [RawPlayer.SignedIn(backend), RawPlayer.SignedIn(backend)];
+        Array.ForEach(both, each => each.Join("default"));
+        Array.ForEach(both, each => each.EnterRoom());
+        Array.ForEach(both, each => each.AwaitStart());
+        return both[0].Seat == 0 ? (both[0], both[1]) : (both[1], both[0]);
+    }
+}

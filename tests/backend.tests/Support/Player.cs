@@ -1,0 +1,87 @@
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.Lobbies;
+using Tavesh.Multiplayer.Lobbies.Events;
+using Tavesh.Multiplayer.Lobbies.Services;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Events;
+using Game = Tavesh.Multiplayer.Games.GameModel<
+    Tavesh.Multiplayer.Game.RKFGameProfile, Tavesh.Multiplayer.Products.Entities.RKFGameProduct, Tavesh.Multiplayer.Trophies.RKFGameTrophy>;
+
+namespace Rookfield.Backend.Tests;
+
+/// <summary>What a player does, over whichever transport.</summary>
+internal abstract class Player
+{
+    public abstract RKFUser User { get; }
+    public Game Game { get; set; } = null!;
+    public Identifier RoomID { get; set; }
+    public Replay Match { get; private set; } = null!;
+    public int Seat { get; private set; }
+    public RKFRoomUser Opponent { get; private set; } = null!;
+    public bool IsOnTurn => Match.Model.PlayerOnTurnIndex == Seat;
+
+    /// <summary>Lobby events and room messages, in the order of their arrival.</summary>
+    public System.Collections.Concurrent.BlockingCollection<ISerializable> Heard { get; } = [];
+
+    public abstract (ServiceError? Error, T? Result) TryCall<T>(string method, params object?[] arguments);
+
+    public T Call<T>(string method, params object?[] arguments)
+    {
+        var (error, result) = TryCall<T>(method, arguments);
+        Assert.Null(error);
+        return result!;
+    }
+
+    public T Next<T>()
+    {
+        Assert.True(Heard.TryTake(out var next, Eventually.Patience), $"No {typeof(T).Name} came.");
+        return next is RoomMessage { Data: MatchTurnAimInputRoomData } && typeof(T) != typeof(MatchTurnAimInputRoomData)
+            ? Next<T>()
+            : Assert.IsAssignableFrom<T>((next as RoomMessage)?.Data ?? next);
+    }
+
+    public ServiceError? TryJoin(string lobby, params string[] deck) => TryCall<LobbyState>("Lobby.Join", lobby, "token", LobbyFlags.Public,
+        new CustomTable { ["unitsDeck"] = Wire.ToJson(deck is [] ? User.Decks.ActiveDeck : new([.. deck])), ["eventID"] = 1 }).Error;
+
+    public void Join(string lobby) => Assert.Null(TryJoin(lobby));
+
+    public void EnterRoom()
+    {
+        var outcome = Next<LobbyEventData>();
+        Assert.Equal(("token", LobbyStatus.Joined), (outcome.TokenID, outcome.Status));
+        RoomID = outcome.RoomID;
+        Call<RoomModel>("Room.Connect", null, RoomUserRole.Player);
+    }
+
+    public void AwaitStart()
+    {
+        var self = Next<ConnectEventData<RKFRoomUser>>().User!.User!;
+        Opponent = Next<ConnectEventData<RKFRoomUser>>().User!.User!;
+        var start = Next<MatchStartRoomData>();
+        Assert.Equal(User.UserID, self.UserID);
+        Seat = start.FindPlayerIndex(User.UserID);
+        Match = new(start, Game.FindContentCollection<Arena>("arenas", 0)!, Game.FindContentCollection<Hero>("heroes", 0)!, Game.Profile!);
+    }
+
+    public ServiceError? Send(short type, ISerializable data, int turnID = 0) => TryCall<NullObject>(
+        "Room.Send",
+        new RoomMessage(RoomID, 1, DateTime.UtcNow, type, RoomMessageFlags.Persistent, User.UserID, null, data, (short)turnID), null).Error;
+
+    public ServiceError? Shoot(Vector2Int force, int? turnID = null) =>
+        Send(RKFRoomMessageType.TURN_INPUT, new MatchTurnInputRoomData(new(force)), turnID ?? Match.Model.TurnID);
+
+    public void WatchTurn() => Match.Apply(Next<MatchTurnRoomData>());
+
+    /// <summary>Whoever of them is on turn shoots, until the match is over.</summary>
+    public static void PlayOut(params Player[] players)
+    {
+        while (players[0].Match.Model.PlayerOnTurnIndex >= 0)
+        {
+            if (Array.Find(players, player => player.IsOnTurn) is { } shooter)
+                Assert.Null(shooter.Shoot(Replay.PlainShot(shooter.Match.Model)));
+
+            Array.ForEach(players, player => player.WatchTurn());
+        }
+    }
+}
