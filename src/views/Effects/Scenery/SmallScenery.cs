@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace RKF.Redesign;
 
 /// <summary>Tiles and shifts the picture of the mesh, sprite or emitter on its node.</summary>

@@ -1,3 +1,7 @@
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+
 namespace RKF.Redesign;
 
 public sealed partial class DialogManager

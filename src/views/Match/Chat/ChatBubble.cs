@@ -1,3 +1,4 @@
+using System.Collections;
 using static RKF.Redesign.uSceneGameChatItem;
 
 namespace RKF.Redesign;

@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Game.Player;
+using Tavesh.SDK.Providers;
+
 namespace RKF.Redesign;
 
 /// <summary>Who a player is, on a plate in their side's colour.</summary>

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Match;
+
 namespace RKF.Redesign;
 
 /// <summary>The place of one hero's card on a board. It leans towards the table when that hero is its side's next.</summary>

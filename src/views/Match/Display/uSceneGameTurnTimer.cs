@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Globalization;
+
 namespace RKF.Redesign;
 
 /// <summary>A ring that runs down with the turn, in the colour of its side, round a count of the last seconds.</summary>

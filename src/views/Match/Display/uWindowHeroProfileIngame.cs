@@ -1,3 +1,9 @@
+using System.Globalization;
+using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+
 namespace RKF.Redesign;
 
 /// <summary>A hero's card during a match, with its numbers as they are now.</summary>

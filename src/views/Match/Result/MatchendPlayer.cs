@@ -1,3 +1,6 @@
+using System.Collections;
+using Tavesh.Multiplayer.Game.Match;
+
 namespace RKF.Redesign;
 
 /// <summary>One side of the result screen: its heroes on their discs, above its plate.</summary>

@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Multiplayer.Users;
+
 namespace RKF.Redesign;
 
 /// <summary>All that the result screen shows.</summary>

@@ -1,3 +1,9 @@
+using System.Collections;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Products.Entities;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using View.OnBoarding.Components;
 using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
 
 namespace RKF.Redesign;
