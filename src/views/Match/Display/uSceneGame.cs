@@ -24,10 +24,10 @@ public sealed class uSceneGame : uSceneMatch
 
         // The gap on the left is for the chat's button.
         return Frame(
-            Board(Align.Top, v.OpponentView.Plate, v.OpponentView.Cards, v.ButtonClose).Named("OpponentBoard"),
-            Board(Align.Bottom, Spacer(SideButton), v.OwnerView.Plate, v.OwnerView.Cards, v.timer).Named("OwnerBoard"),
-            Frame().Named("Guide").Pin(Align.Bottom, 0, BoardHeight).Marked(ComponentsKeys.MatchGuideMessage),
-            Frame().Named("Hand").Pin(Align.Center).Marked(ComponentsKeys.MatchAimingHand)).Fill().Animated(Boards);
+            Board(Plinth.Align.Top, v.OpponentView.Plate, v.OpponentView.Cards, v.ButtonClose).Named("OpponentBoard"),
+            Board(Plinth.Align.Bottom, Spacer(SideButton), v.OwnerView.Plate, v.OwnerView.Cards, v.timer).Named("OwnerBoard"),
+            Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, BoardHeight).Marked(ComponentsKeys.MatchGuideMessage),
+            Frame().Named("Hand").Pin(Plinth.Align.Center).Marked(ComponentsKeys.MatchAimingHand)).Fill().Animated(Boards);
     }));
 
     private readonly Dictionary<int, uSceneGameCardItem> cardsByUnitIndex = [];

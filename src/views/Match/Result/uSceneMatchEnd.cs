@@ -23,11 +23,11 @@ public sealed class uSceneMatchEnd : uSceneMatch
             v.rewards = Row(40,
                 v.Gold = RewardTile.Build("Icons/ImgIconCoins", Picture(Skin.Art("Shop/ImgShopCoinsCommon")).Size(190)),
                 v.Orb = RewardTile.Build("Orbs/Orbcommon", v.orbContainer = Frame()))).Fill(new Edges(0, 220, 0, 110)),
-        v.confetti = Frame([.. new[] { Tone.Main, Tone.Go, Tone.Danger, Tone.Gem }.Select(Confetti)]).Pin(Align.Top, 0, 30),
+        v.confetti = Frame([.. new[] { Tone.Main, Tone.Go, Tone.Danger, Tone.Gem }.Select(Confetti)]).Pin(Plinth.Align.Top, 0, 30),
         Frame((v.ButtonContinue = Skin.Button(Tone.Main, size: 58)).Named("Continue").Fill()
                 .Marked(ComponentsKeys.MatchEndCancelSpotlight, ComponentsKeys.MatchEndCancelHand))
-            .Pin(Align.Bottom, 0, 56).Size(520, 140).Pivoted(Align.Center).Animated(Skin.PopIn).Out(out v.continueHolder),
-        Frame().Named("Guide").Pin(Align.Bottom, 0, 220).Marked(ComponentsKeys.MatchEndGuide)).Fill()).Also(scene => scene.Section = MatchSection.MatchEnd));
+            .Pin(Plinth.Align.Bottom, 0, 56).Size(520, 140).Pivoted(Plinth.Align.Center).Animated(Skin.PopIn).Out(out v.continueHolder),
+        Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, 220).Marked(ComponentsKeys.MatchEndGuide)).Fill()).Also(scene => scene.Section = MatchSection.MatchEnd));
 
     private Image imageBackground = null!;
     private Node versus = null!, rewards = null!, orbContainer = null!, confetti = null!;
@@ -118,7 +118,7 @@ public sealed class uSceneMatchEnd : uSceneMatch
         }
 
         orb.Node.SetParent(orbContainer);
-        orb.Pin(Align.Center).Node.Scaled(OrbScale);
+        orb.Pin(Plinth.Align.Center).Node.Scaled(OrbScale);
         orbSound = uResources.Load<SoundClip>(rOrbFactory.GetOrbSound(key));
         Orb.Show(isWon: true, RKFGround.Localization.Products.GetOrbName(product));
     }
