@@ -2,6 +2,7 @@ using System.Globalization;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Game.Player;
 using Tavesh.Multiplayer.Users;
+using View.OnBoarding.Components;
 using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
 
 namespace RKF.Redesign;

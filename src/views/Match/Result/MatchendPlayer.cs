@@ -10,7 +10,7 @@ public sealed class MatchendPlayer : Behavior
     private const float HeadWidth = 160, SecondsBetweenHeroes = 0.05f;
 
     /// <summary>In physics units: the hero whose head is <see cref="HeadWidth"/> wide here.</summary>
-    private const int UsualDiameter = 560;
+    private const int UsualDiameter = 420;
 
     private readonly List<GameOverCharacterController> heroes = [];
     private Box[] heroesContainer = [];
