@@ -4,6 +4,7 @@ using System.IO;
 using System.Threading;
 using System.Threading.Tasks;
 using Rookfield.Desktop;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
 
 namespace Rookfield.Drive;
 
