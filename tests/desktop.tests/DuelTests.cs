@@ -1,4 +1,5 @@
 using Plinth;
+using Rookfield.Testing;
 
 namespace Rookfield.Desktop.Tests;
 

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Units;
 using static Tavesh.Multiplayer.Units.UnitActionID;

@@ -1,3 +1,11 @@
+using RKF.Redesign;
+using Tavesh.ClientSDK.Plugins;
+using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Runtime;
+using Tavesh.SDK.Plinth.Playground;
+using Tavesh.SDK.Plinth.Playground.Facades;
+using Tavesh.SDK.Providers.Device;
+
 namespace Assets.Scripts;
 
 /// <summary>Creating it starts the game: the state machine, the facades, the application and its connect.</summary>

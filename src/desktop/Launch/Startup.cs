@@ -1,4 +1,9 @@
 using System.Collections;
+using System.Threading.Tasks;
+using Assets.Scripts;
+using RKF.Redesign;
+using Tavesh.SDK.Plinth.Playground.Runtime;
+using Tavesh.SDK.Runtime;
 
 namespace Rookfield.Desktop;
 

@@ -1,3 +1,5 @@
+using Assets.Scripts.View;
+using Tavesh.SDK.Plinth.Playground;
 using static Tavesh.SDK.Plinth.Playground.StateMachine.Builders.FSMStateConfigBuilder;
 
 namespace Tavesh.Playground.Rookfield.StateMachine;
