@@ -123,7 +123,7 @@ internal static class HeroClips
         .Y((0, 0), (0.27f, 130, OutQuad), (0.52f, 0, InQuad), (0.66f, 22, OutQuad), (0.8f, 0, InQuad))
         .Angle((0.5f, 0), (0.7f, 10, InOutSine), (1, -14, InOutSine))
         .On("Tumble").Angle((0.04f, 0), (0.5f, -360, InOutSine))
-        .Hands(up: [(0, 0), (0.25f, 90, OutQuad), (0.6f, -14, InQuad)], apart: [(0, 0), (0.25f, 34, OutQuad), (0.6f, 20)], turn: [(0, 0), (0.6f, 65)])
+        .Hands(up: [(0, 0), (0.25f, 90, OutQuad), (0.6f, -14, InQuad)], apart: [(0, 0), (0.25f, 34, OutQuad), (0.6f, 2)], turn: [(0, 0), (0.6f, 40)])
         .On("shadow").Scale((0, 1), (0.27f, 0.6f, OutQuad), (0.52f, 1, InQuad))
         .On("Dizzy").Active((0, false), (0.52f, true));
 
