@@ -94,7 +94,8 @@ internal static class HeroClips
     private static Clip GotHit() => Act(AnimState.GotHit, Mood.Hurt)
         .Squash((0, 1), (0.06f, 0.68f, OutQuad), (0.18f, 1.18f, InOutSine), (0.3f, 0.9f, InOutSine), (0.42f, 1.03f, InOutSine), (0.6f, 0.95f))
         .Angle((0, 0), (0.08f, -16), (0.2f, 12, InOutSine), (0.34f, -6, InOutSine), (0.5f, 0, InOutSine))
-        .Hands(up: [(0, 0), (0.14f, 70, OutQuad), (0.55f, 14, InOutSine)], apart: [(0, 0), (0.12f, 26, OutQuad), (0.55f, 0)]);
+        .Hands(up: [(0, 0), (0.14f, 70, OutQuad), (0.55f, 14, InOutSine)], apart: [(0, 0), (0.12f, 26, OutQuad), (0.55f, 0)])
+        .On("Glare").Active((0, true), (0.25f, false)).Opacity((0.12f, 1), (0.25f, 0));
 
     private static Clip Blocked() => Act(AnimState.GotHit_with_Shield, Mood.Fierce)
         .Squash((0, 0.9f), (0.06f, 0.78f, OutQuad), (0.4f, 0.95f, OutBack)).Shielded()
