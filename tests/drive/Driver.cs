@@ -16,6 +16,7 @@ internal sealed partial class Driver(GameProcess game)
     private static readonly Command[] Commands =
     [
         new("see", "TEXT", "wait for a visible text that contains it", (d, text) => d.Await($"the text '{text}'", () => Sight.Shows(text))),
+        new("find", "NAME", "wait for a visible object (by name or Parent/Name)", (d, name) => d.Await($"'{name}'", () => Sight.Finds(name))),
         new("state", "NAME", "wait until that state (such as Start or Heroes) is open", (d, name) => d.Await($"the state {name}", () => IsIn(name))),
         new("tap", "NAME | X Y", "click an object (by name, Parent/Name or its text) or a point", (d, target) => d.Tap(target)),
         new("drag", "X1 Y1 X2 Y2", "press, move and release", (d, points) => d.Drag(points)),

@@ -18,9 +18,9 @@ internal static class AbilityEffects
         Emitter(Flash("Rune", 1.9f, 0.8f, Color.White) with { Spin = 60 }, Ground),
         Emitter(Rising("Heart", 0.3f, Color.White) with { Area = default, Radius = (0.3f, 0.9f), Direction = (0, 360), Speed = 0, Gravity = new(0, 1) })));
 
-    public static SpecialAbility UnitHeal() => OneShot("heal", Halo(Green), Emitter(Rising("Plus", 0.45f, Color.White)));
+    public static SpecialAbility UnitHeal() => OneShot("heal", Halo(Green), Emitter(Rising("Plus", 0.55f, Color.White)));
 
-    public static SpecialAbility PowerUp(Color color) => OneShot("boost", Halo(color), Emitter(Rising("Arrow", 0.5f, color)), Sparkle(Gold));
+    public static SpecialAbility PowerUp(Color color) => OneShot("boost", Halo(color), Emitter(Rising("Arrow", 0.65f, color)), Sparkle(Gold));
 
     public static SpecialAbility Burning() => OneShot("fire", Halo(Skin.Rare.Light), Emitter(Rising("Flame", 0.65f, Color.White, rate: 22)));
 
@@ -30,12 +30,12 @@ internal static class AbilityEffects
 
     public static SpecialAbility Arrows() => OneShot("arrows", Area(Gold, Emitter(new ParticleStyle(Asset.Require<SvgSprite>("Heroes/arrow").Group("head"))
     {
-        Burst = 16, Life = 0.36f, Size = 0.55f, Speed = 2.2f, Radius = 0.15f, FacesMotion = true, Angle = -90,
+        Burst = 16, Life = 0.45f, Size = 0.55f, Speed = 1.8f, Radius = 0.15f, FacesMotion = true, Angle = -90,
     })));
 
     public static SpecialAbility Scream() => OneShot("scream", Area(Ghostly,
-        Emitter(Wave("Ring", 2.1f, 0.5f, Ghostly) with { Rate = 9, Duration = 0.35f }),
-        Emitter(Spray("Note", 7, 0.3f, 0.95f, Color.White) with { FacesMotion = false, Angle = (-25, 25), Life = 0.7f })));
+        Emitter(Wave("Ring", 2.1f, 0.5f, Ghostly.WithAlpha(0.7f)) with { Rate = 9, Duration = 0.35f }),
+        Emitter(Spray("Note", 7, 0.45f, 0.95f, Color.White) with { FacesMotion = false, Angle = (-25, 25), Life = 0.7f })));
 
     public static SpecialAbility Cleave() => OneShot("cleave", Area(Red, [.. Enumerable.Range(0, 2).Select(half =>
         Emitter(Flash("Slash", 2.3f, 0.38f, Color.White) with { Angle = half * 180, Spin = -1100 }).Node)]));
@@ -73,9 +73,9 @@ internal static class AbilityEffects
         Emitter(Rising("Soul", 0.4f, Color.White, rate: 6)));
 
     /// <summary>A turning rune, and a slow stream of pictures that rise for a blessing and sink for a curse.</summary>
-    public static SpecialAbility Enchant(string picture, Color color, bool rises) => Lasting(color, Emitter(Rising(picture, 0.36f, color, rate: 3.5f) with
+    public static SpecialAbility Enchant(string picture, Color color, bool rises) => Lasting(color, Emitter(Rising(picture, 0.52f, color, rate: 3) with
     {
-        Burst = 0, Loops = true, Direction = rises ? 90 : -90, Angle = rises ? 0 : 180, Speed = (0.5f, 0.7f), Area = new(1.3f, 0.5f),
+        Burst = 0, Loops = true, Direction = rises ? 90 : -90, Angle = rises ? 0 : 180, Speed = (0.5f, 0.7f), Area = new(1.8f, 0.6f),
     }));
 
     public static SpecialAbility Reinforce() => Lasting(Blue, Decal("ShieldBubble", 1.55f, Color.White).Animated(Skin.Pulse));

@@ -50,8 +50,8 @@ public static class Fx
     /// <summary>Upright pictures that float up from around a hero, for a while.</summary>
     public static ParticleStyle Rising(string picture, float size, ColorRange color, float rate = 16) => Style(picture) with
     {
-        Burst = 2, Rate = rate, Duration = 0.45f, Life = (0.6f, 0.8f), Size = (size * 0.7f, size), Area = new(1.1f, 0.6f), Direction = 90,
-        Speed = (0.7f, 1.2f), Color = color, SizeOverLife = Swell,
+        Burst = 2, Rate = rate, Duration = 0.45f, Life = (0.6f, 0.8f), Size = (size * 0.7f, size), Area = new(1.7f, 0.9f), Direction = 90,
+        Speed = (1.2f, 1.8f), Color = color, SizeOverLife = Swell,
     };
 
     /// <summary>Goes round an ellipse, larger on its near side.</summary>

@@ -18,7 +18,7 @@ internal static class HitEffects
         Emitter(Wave("Ring", 2.2f, 0.35f, Color.White)),
         Emitter(Spray("Streak", 9, 0.9f, 1.2f, Color.White) with { Life = (0.2f, 0.3f), Radius = 0.3f }),
         Emitter(Flash("Burst", 1.4f, 0.22f, Color.White) with { Angle = (0, 360) }),
-        Emitter(Spray("Star", 5, 0.42f, 1.3f, Gold) with { Spin = (-400, 400) }));
+        Emitter(Spray("Star", 5, 0.5f, 1.3f, Gold) with { Spin = (-400, 400) }));
 
     public static EffectAutoDespawn Splinters() => Effect("sfx_match_hit_wall",
         Emitter(Flash("Spark", 0.35f, 0.15f, Color.White)),
@@ -31,10 +31,10 @@ internal static class HitEffects
     public static EffectAutoDespawn Knockout() => Effect("sfx_match_poof",
         Emitter(Wave("Rays", 5.5f, 0.6f, Gold) with { Spin = 70 }, Ground),
         Emitter(Wave("Ring", 4, 0.5f, Color.White)),
-        Emitter(Cloud(0.95f, Color.White) with { Burst = 20 }),
-        Emitter(Spray("Star", 10, 0.45f, 2, Gold) with { Life = (0.55f, 0.8f), Spin = (-400, 400) }),
+        Emitter(Cloud(1.25f, Color.White) with { Burst = 20, Life = (0.55f, 0.8f) }),
+        Emitter(Spray("Star", 10, 0.65f, 2.3f, Gold) with { Life = (0.55f, 0.8f), Spin = (-400, 400) }),
         Emitter(Flash("Burst", 2.4f, 0.2f, Color.White) with { Angle = (0, 360) }),
-        Emitter(Flash("Soul", 0.95f, 0.85f, Color.White) with { Delay = 0.08f, Direction = 90, Speed = 0.7f, Gravity = new(0, 2.4f) }));
+        Emitter(Flash("Soul", 1.2f, 0.85f, Color.White) with { Delay = 0.08f, Direction = 90, Speed = 0.7f, Gravity = new(0, 2.4f) }));
 
     /// <summary>A blast about three sizes across.</summary>
     public static EffectAutoDespawn Explosion(float size) => Effect("sfx_match_explosion", Blast(size));

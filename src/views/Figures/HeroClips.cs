@@ -76,11 +76,11 @@ internal static class HeroClips
 
     private static Clip StartAttack() => Act(AnimState.StartAttack, Mood.Fierce)
         .Squash((0, 1), (0.12f, 1.1f, OutQuad)).Angle((0, 0), (0.12f, -12, OutQuad))
-        .On("RightHand").Y((0, 0), (0.12f, 90, OutQuad)).Angle((0, 0), (0.12f, -40, OutQuad));
+        .Swing(up: [(0, 0), (0.12f, 90, OutQuad)], apart: Held(0), turn: [(0, 0), (0.12f, 40, OutQuad)]);
 
     private static Clip Attack() => Act(AnimState.Attack, Mood.Fierce)
         .Squash((0, 1.1f), (0.07f, 0.8f, OutQuad), (0.32f, 0.95f, OutBack)).Angle((0, -12), (0.07f, 14, OutQuad), (0.32f, 0, InOutSine))
-        .On("RightHand").Y((0, 90), (0.07f, -10), (0.32f, 14)).X((0, 0), (0.07f, -60), (0.32f, -8)).Angle((0, -40), (0.07f, 85), (0.32f, 0, InOutSine));
+        .Swing(up: [(0, 90), (0.07f, -10), (0.32f, 14)], apart: [(0, 0), (0.07f, -60), (0.32f, -8)], turn: [(0, 40), (0.07f, -85), (0.32f, 0, InOutSine)]);
 
     private static Clip Scared() => Act(AnimState.Scared, Mood.Afraid).Looped()
         .Squash(Held(1.05f)).X(Wave(0.14f, -3, 3)).Hands(up: Wave(0.14f, 34, 38), apart: Held(-14));
@@ -123,7 +123,7 @@ internal static class HeroClips
         .Y((0, 0), (0.27f, 130, OutQuad), (0.52f, 0, InQuad), (0.66f, 22, OutQuad), (0.8f, 0, InQuad))
         .Angle((0.5f, 0), (0.7f, 10, InOutSine), (1, -14, InOutSine))
         .On("Tumble").Angle((0.04f, 0), (0.5f, -360, InOutSine))
-        .Hands(up: [(0, 0), (0.25f, 90, OutQuad), (0.6f, -14, InQuad)], apart: [(0, 0), (0.25f, 34, OutQuad), (0.6f, 20)], turn: [(0, 0), (0.6f, 65)])
+        .Hands(up: [(0, 0), (0.25f, 90, OutQuad), (0.6f, -14, InQuad)], apart: [(0, 0), (0.25f, 34, OutQuad), (0.6f, 2)], turn: [(0, 0), (0.6f, 40)])
         .On("shadow").Scale((0, 1), (0.27f, 0.6f, OutQuad), (0.52f, 1, InQuad))
         .On("Dizzy").Active((0, false), (0.52f, true));
 
@@ -136,11 +136,16 @@ internal static class HeroClips
         clip.On("Body").ScaleY(heights).ScaleX([.. heights.Select(key => key with { Value = MathF.Pow(key.Value, -0.7f) })]);
 
     /// <summary>Moves both hands as mirror images. They turn outwards.</summary>
-    private static Clip Hands(this Clip clip, CurveKey[] up, CurveKey[]? apart = null, CurveKey[]? turn = null)
+    private static Clip Hands(this Clip clip, CurveKey[] up, CurveKey[]? apart = null, CurveKey[]? turn = null) => clip.Mirrored("Hand", up, apart, turn);
+
+    /// <summary>Moves only the hand that strikes.</summary>
+    private static Clip Swing(this Clip clip, CurveKey[] up, CurveKey[] apart, CurveKey[] turn) => clip.Mirrored("Swing", up, apart, turn);
+
+    private static Clip Mirrored(this Clip clip, string joint, CurveKey[] up, CurveKey[]? apart, CurveKey[]? turn)
     {
-        foreach (var (hand, side) in new[] { ("LeftHand", -1), ("RightHand", 1) })
+        foreach (var (hand, side) in new[] { ("Left" + joint, -1), ("Right" + joint, 1) })
             clip.On(hand).Y(up).X(Times(apart, side)).Angle(Times(turn, -side));
-        return clip;
+        return clip.On("BothHands").Y(up);
 
         static CurveKey[] Times(CurveKey[]? keys, int factor) => [.. (keys ?? Held(0)).Select(key => key with { Value = key.Value * factor })];
     }

@@ -27,13 +27,10 @@ public static class HeroRig
         var art = Asset.Require<SvgSprite>("Heroes/" + key);
         bool missile = hero is HeroEnum.Arrow or HeroEnum.Projectile;
 
-        // The hand under the knight's shield is his right one, which is what his props go by.
-        var (left, right) = hero == HeroEnum.Knight ? ("r_palm", "l_palm") : ("l_palm", "r_palm");
         var body = Joint("Body", Chin, Joint("Tumble", Vector2.Zero,
             Joint("Back", Vector2.Zero, Part(art, "back")),
             Part(art, "head").Named("head_l").With(HeroFace.Build(art)),
-            Joint("LeftHand", LeftWrist, Part(art, "l_palm").Named(left), Part(art, "shield")),
-            Joint("RightHand", RightWrist, Part(art, "prop"), Part(art, "r_palm").Named(right)),
+            Hands(art, hero),
             Joint("Cannon", CannonHinge, Part(art, "cannon")),
             Part(art, "shield_front").Hidden()));
         var figure = new Node("Figure").Scaled(Diameter / ArtDiameter).With(
@@ -53,6 +50,25 @@ public static class HeroRig
         var controller = root.Add(new HeroController(hero == HeroEnum.Rocketeer ? Armed(parts, body) : parts, Voice(key)));
         GameOverCharacterController.AddTo(controller);
         return controller;
+    }
+
+    /// <summary>The prop moves with the hand that it is drawn in. A pair of props is one picture, and ties the hands together.</summary>
+    private static Node Hands(SvgSprite art, HeroEnum hero)
+    {
+        var (left, right, prop) = (Part(art, "l_palm"), Part(art, "r_palm"), Part(art, "prop"));
+
+        // The hand under the knight's shield is his right one, which is what his props go by.
+        if (hero == HeroEnum.Knight)
+            (left.Name, right.Name) = (right.Name, left.Name);
+
+        float side = art.Group("prop")?.InkBounds.Center.X ?? 1;
+        return side switch
+        {
+            < 0.4f => new Node("Hands").With(Joint("LeftHand", LeftWrist, Joint("LeftSwing", LeftWrist, prop, left)), Joint("RightHand", RightWrist, right)),
+            > 0.6f => new Node("Hands").With(
+                Joint("LeftHand", LeftWrist, left, Part(art, "shield")), Joint("RightHand", RightWrist, Joint("RightSwing", RightWrist, prop, right))),
+            _ => new Node("BothHands").With(prop, left, right),
+        };
     }
 
     /// <summary>An empty node where the picture has no such group.</summary>

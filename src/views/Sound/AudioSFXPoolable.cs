@@ -28,7 +28,7 @@ public sealed class AudioSFXComponent : Behavior, IPoolableListener
     public void OnSpawned()
     {
         if (Settings.PlayOnAwake)
-            RKFUIFacade.UI.AudioSFXManager.PlaySFX(Clip, Settings);
+            RKFUIFacade.UI?.AudioSFXManager.PlaySFX(Clip, Settings);
     }
 
     /// <summary>The sound has a source of its own and plays to its end.</summary>

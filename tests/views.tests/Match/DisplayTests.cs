@@ -1,20 +1,32 @@
 using System.Reflection;
-using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Runtime;
 using static RKF.Redesign.uSceneGameCardItem.CardStateEnum;
 
 namespace Rookfield.Views.Tests;
 
-/// <summary>The boards, the chat and the result. Without a language table a label shows its key.</summary>
+/// <summary>The boards, the chat and the result. There is no language table, so texts are compared by key.</summary>
 public sealed class DisplayTests : TableTest
 {
-    private readonly Canvas screen = FullScreen();
+    private readonly Canvas screen;
 
-    public DisplayTests() => RKFGround.SetupLocalization();
+    public DisplayTests()
+    {
+        screen = Ui.FullScreen();
+        typeof(RKFGround).BaseType!.GetField("localization", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, new RKFLocalizationFacade());
+        ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFHeroesLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFMatchLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFUserLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFProductsLocalizationBuilder>();
+    }
 
     [Theory]
     [InlineData(12, ",,5,4,1,1", new[] { 0, 6.9f, 7.1f, 8.1f, 11.1f, 14 })]
@@ -91,11 +103,11 @@ public sealed class DisplayTests : TableTest
         var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
 
         Present(scene, winner: 0, coins: 25);
-        Assert.Equal((true, "+25", "Match/Orb/Full"), (scene.Gold.IsWon, scene.Gold.Text.Text, scene.Orb.Text.LocalizedText));
+        Assert.Equal((true, "+25", "Match/Orb/Full"), (scene.Gold.IsWon, scene.Gold.Text.LocalizedKey, scene.Orb.Text.LocalizedKey));
         Assert.Equal((0, 2), (Souls(scene.Owner), Souls(scene.Opponent)));
 
         Present(scene, winner: 1, coins: null);
-        Assert.Equal((false, "0", "Match/Orb/Lost"), (scene.Gold.IsWon, scene.Gold.Text.Text, scene.Orb.Text.LocalizedText));
+        Assert.Equal((false, "0", "Match/Orb/Lost"), (scene.Gold.IsWon, scene.Gold.Text.LocalizedKey, scene.Orb.Text.LocalizedKey));
         Assert.True(scene.Orb.Text.Node.ActiveInTree && scene.Opponent.GoWinner.Active && !scene.Owner.GoWinner.Active);
         Assert.Equal((0, 0), (Souls(scene.Owner), Souls(scene.Opponent)));
 

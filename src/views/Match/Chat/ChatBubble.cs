@@ -22,7 +22,7 @@ public sealed class ChatBubble : Behavior
             v.text = Skin.Heading(size: 52),
             v.emoji = Picture().Size(140).Animated(Wiggle))
         .Padded(32, 20).OnPlate(Tone.Parchment, lip: 0).Pin(owner ? Align.BottomLeft : Align.TopLeft, 24, owner ? 206 : -206).Fit()
-        .Untouchable().Animated(ShowAndHide.Pop).Hidden()).Also(bubble => bubble.owner = owner);
+        .Untouchable().Animated(ShowAndHide.Pop).Hidden()).Named(owner ? "Own bubble" : "Opponent's bubble").Also(bubble => bubble.owner = owner);
 
     public void Say(ChatKeyEnum key)
     {

@@ -20,7 +20,7 @@ public sealed class RewardTile : Behavior
         Rounded(Skin.WellColor, Skin.Radius).Fill(),
         Frame(
             v.Prize = Frame(v.won = Frame(Skin.Rays(Tone.Main.Light.WithAlpha(0.6f), PictureSize * 1.8f), prize)).Animated(ShowAndHide.Pop),
-            v.missed = Picture(Skin.Art(missedPicture)).Size(PictureSize * 0.85f).Faded(0.6f).Also(picture => picture.Material = Material.Grey))
+            v.missed = Picture(Skin.Art(missedPicture)).Size(PictureSize).Faded(0.6f).Also(picture => picture.Material = Material.Grey))
             .Pin(Align.Top, 0, -10).Size(PictureSize),
         v.Text = Skin.Heading(size: 52).Dock(Align.Bottom, 76, inset: 20, offset: 8)).Size(440, 260).Animated(Arrive));
 
