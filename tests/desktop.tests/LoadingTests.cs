@@ -1,4 +1,9 @@
 using System.Net;
+using Rookfield.Testing;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Runtime.Services;
+using Tavesh.Serialization;
 
 namespace Rookfield.Desktop.Tests;
 

@@ -94,7 +94,8 @@ internal static class HeroClips
     private static Clip GotHit() => Act(AnimState.GotHit, Mood.Hurt)
         .Squash((0, 1), (0.06f, 0.68f, OutQuad), (0.18f, 1.18f, InOutSine), (0.3f, 0.9f, InOutSine), (0.42f, 1.03f, InOutSine), (0.6f, 0.95f))
         .Angle((0, 0), (0.08f, -16), (0.2f, 12, InOutSine), (0.34f, -6, InOutSine), (0.5f, 0, InOutSine))
-        .Hands(up: [(0, 0), (0.14f, 70, OutQuad), (0.55f, 14, InOutSine)], apart: [(0, 0), (0.12f, 26, OutQuad), (0.55f, 0)]);
+        .Hands(up: [(0, 0), (0.14f, 70, OutQuad), (0.55f, 14, InOutSine)], apart: [(0, 0), (0.12f, 26, OutQuad), (0.55f, 0)])
+        .On("Glare").Active((0, true), (0.25f, false)).Opacity((0.12f, 1), (0.25f, 0));
 
     private static Clip Blocked() => Act(AnimState.GotHit_with_Shield, Mood.Fierce)
         .Squash((0, 0.9f), (0.06f, 0.78f, OutQuad), (0.4f, 0.95f, OutBack)).Shielded()
@@ -123,7 +124,7 @@ internal static class HeroClips
         .Y((0, 0), (0.27f, 130, OutQuad), (0.52f, 0, InQuad), (0.66f, 22, OutQuad), (0.8f, 0, InQuad))
         .Angle((0.5f, 0), (0.7f, 10, InOutSine), (1, -14, InOutSine))
         .On("Tumble").Angle((0.04f, 0), (0.5f, -360, InOutSine))
-        .Hands(up: [(0, 0), (0.25f, 90, OutQuad), (0.6f, -14, InQuad)], apart: [(0, 0), (0.25f, 34, OutQuad), (0.6f, 20)], turn: [(0, 0), (0.6f, 65)])
+        .Hands(up: [(0, 0), (0.25f, 90, OutQuad), (0.6f, -14, InQuad)], apart: [(0, 0), (0.25f, 34, OutQuad), (0.6f, 2)], turn: [(0, 0), (0.6f, 40)])
         .On("shadow").Scale((0, 1), (0.27f, 0.6f, OutQuad), (0.52f, 1, InQuad))
         .On("Dizzy").Active((0, false), (0.52f, true));
 

@@ -23,7 +23,7 @@ public sealed partial class HeroController
         public Node? InteractiveObject { get; init; }
 
         public Color ColorDefault { get; init; } = Color.White;
-        public Color ColorHit { get; init; } = Tone.Danger.Light;
+        public Color ColorHit { get; init; } = Color.Lerp(Tone.Danger.Light, Color.White, 0.35f);
 
         /// <summary>The part of one leg of the flash that a frame covers.</summary>
         public float UpdateColorSpeed { get; init; } = 0.05f;

@@ -39,6 +39,9 @@ public static class HeroRig
         var sprites = figure.AllInChildren<SpriteVisual>(includeInactive: true);
         figure.With(Decal("ShieldBubble", 300, Color.White, order: 0).Named("Bubble").Hidden(), DizzyStars());
 
+        // A tint can only darken, so the light of a hit is a second head, added to the first.
+        body.Find("head_l")!.With(SpriteVisual.Create(art.Group("head")).Named("Glare").Hidden().Also(glare => glare.Material = Material.Additive));
+
         var root = new Node(hero.ToString()).With(figure);
         var animator = root.Add(new Animator(HeroClips.Graph) { Speed = Dice.Range(0.95f, 1.05f) });
         var parts = new HeroController.HeroComponentsSettings(hero, animator, sprites)

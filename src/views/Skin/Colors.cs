@@ -43,7 +43,7 @@ public sealed class Colors
 
         public Color EnchantNegative { get; } = Tone.Danger.Light;
 
-        public Color EnchantDisabled { get; } = Tone.Disabled.Light;
+        public Color EnchantDisabled { get; } = Color.White;
 
         public Color Owner { get; } = Tone.Plain.Light;
 

@@ -103,11 +103,11 @@ public sealed class DisplayTests : TableTest
         var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
 
         Present(scene, winner: 0, coins: 25);
-        Assert.Equal((true, "+25", "Match/Orb/Full"), (scene.Gold.IsWon, scene.Gold.Text.LocalizedText, scene.Orb.Text.LocalizedText));
+        Assert.Equal((true, "+25", "Match/Orb/Full"), (scene.Gold.IsWon, scene.Gold.Text.LocalizedKey, scene.Orb.Text.LocalizedKey));
         Assert.Equal((0, 2), (Souls(scene.Owner), Souls(scene.Opponent)));
 
         Present(scene, winner: 1, coins: null);
-        Assert.Equal((false, "0", "Match/Orb/Lost"), (scene.Gold.IsWon, scene.Gold.Text.LocalizedText, scene.Orb.Text.LocalizedText));
+        Assert.Equal((false, "0", "Match/Orb/Lost"), (scene.Gold.IsWon, scene.Gold.Text.LocalizedKey, scene.Orb.Text.LocalizedKey));
         Assert.True(scene.Orb.Text.Node.ActiveInTree && scene.Opponent.GoWinner.Active && !scene.Owner.GoWinner.Active);
         Assert.Equal((0, 0), (Souls(scene.Owner), Souls(scene.Opponent)));
 

@@ -5,8 +5,14 @@ namespace Rookfield.Views.Tests;
 
 public sealed class EffectTests : KitTest
 {
-    private readonly PoolManager pool = new Node("Pools").Add(new PoolManager { Settings = PoolTable.Effects(), AutoPreload = false });
-    private readonly SpecialAbilityManager abilities = new Node("Abilities").Add<SpecialAbilityManager>();
+    private readonly PoolManager pool;
+    private readonly SpecialAbilityManager abilities;
+
+    public EffectTests()
+    {
+        pool = new Node("Pools").Add(new PoolManager { Settings = PoolTable.Effects(), AutoPreload = false });
+        abilities = new Node("Abilities").Add<SpecialAbilityManager>();
+    }
 
     [Fact]
     public void Every_passing_effect_goes_back_by_itself()

@@ -34,7 +34,7 @@ public sealed class MatchendPlayer : Behavior
             (v.Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 52)).Dock(Align.Bottom, 140, inset: 24, offset: 32).With(
                 v.goTrophies = Row(10, Skin.Icon("Trophy", 76), v.textTrophies = Headline("", 64).Tinted(Tone.Main.Light)).Hidden()),
             v.GoWinner = Row(16, Skin.Icon("Crown", 84), v.TextWinner = Skin.Heading(size: 68))
-                .Padded(48, 6).OnPlate(Tone.Main).Pin(Align.Top, 0, 24).Fit().Pivoted(Align.Center).Animated(ShowAndHide.Pop)).Size(1000, 490);
+                .Padded(48, 6).OnPlate(Tone.Go).Pin(Align.Top, 0, 30).Fit().Pivoted(Align.Center).Animated(ShowAndHide.Pop)).Size(1000, 490);
     });
 
     public void LoadHeroes(IEnumerable<MatchUnit> units)

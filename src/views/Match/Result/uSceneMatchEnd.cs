@@ -18,7 +18,7 @@ public sealed class uSceneMatchEnd : uSceneMatch
             .Fill().Animated(new Clip("FadeIn").Opacity((0, 0), (Skin.PopSeconds, 1))),
         Column(Skin.Gap,
             Slot(490, v.Opponent = MatchendPlayer.Build(owner: false).Animated(SlideIn(from: Display.Width))),
-            Slot(150, v.versus = Skin.Icon("Battle", 130).Pin(Plinth.Align.Center, 0, 24).Animated(ShowAndHide.Pop)),
+            Slot(150, v.versus = Skin.Icon("Battle", 130).Animated(ShowAndHide.Pop)),
             Slot(490, v.Owner = MatchendPlayer.Build(owner: true).Animated(SlideIn(from: -Display.Width))),
             v.rewards = Row(40,
                 v.Gold = RewardTile.Build("Icons/ImgIconCoins", Picture(Skin.Art("Shop/ImgShopCoinsCommon")).Size(190)),
@@ -134,7 +134,7 @@ public sealed class uSceneMatchEnd : uSceneMatch
 
         yield return Wait.Seconds(0.2f);
         (IsOwnerWinner ? Owner : Opponent).GoWinner.Active = true;
-        confetti.Active = IsOwnerWinner;
+        (confetti.Active, versus.Active) = (IsOwnerWinner, !IsOwnerWinner);
         Skin.Play(IsOwnerWinner ? "sfx_match_win" : "sfx_match_lose");
         yield return Owner.PlayMatchEndHeroAnimation(IsOwnerWinner, showSouls: false);
         yield return Opponent.PlayMatchEndHeroAnimation(!IsOwnerWinner, showsSouls);
