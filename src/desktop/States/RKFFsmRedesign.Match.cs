@@ -2,6 +2,7 @@ using Assets.Scripts.View.Match;
 using Assets.Scripts.View.PreMatch;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
+using Tavesh.SDK.Plinth.Playground;
 using static Tavesh.SDK.Plinth.Playground.StateMachine.Builders.FSMStateConfigBuilder;
 
 namespace Tavesh.Playground.Rookfield.StateMachine;

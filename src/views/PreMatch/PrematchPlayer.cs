@@ -9,7 +9,7 @@ public sealed class PrematchPlayer : Behavior
     public const float TeleportSeconds = 0.5f;
 
     private const int SlotCount = 4;
-    private const float HeroDiameterMultiplier = 190;
+    private const float HeroDiameterMultiplier = 140;
 
     private static readonly Clip Beam = new Clip("Beam")
         .ScaleX((0, 0), (TeleportSeconds, 0.6f), (TeleportSeconds + 0.08f, 1.3f), (1, 0, Ease.InQuad))
@@ -79,7 +79,7 @@ public sealed class PrematchPlayer : Behavior
         public Slot(bool isOwner) => Root = Frame(
                 Skin.Glow(Color.White.WithAlpha(0.35f), 330),
                 Picture(Skin.Art(isOwner ? "Match/DiscBlue" : "Match/DiscRed")).Pin(Align.Center, 0, -45).Size(220),
-                Mystery = Skin.Heading("?", 150).Verbatim().Pin(Align.Center, 0, 0).Size(160).Animated(Skin.Bob),
+                Mystery = Headline("?", 130).Pin(Align.Center, 0, -30).Size(180).Animated(Skin.Bob),
                 Container = Frame().Pin(Align.Center).Size(0).Animated(Skin.PopIn).Hidden(),
                 Teleport = Frame(Skin.Glow(Color.White, 0).Size(300, 900).Also(glow => glow.Fit = ImageFit.Stretch).Animated(Beam), Particles(Sparks))
                     .Pin(Align.Center).Size(0).Hidden())

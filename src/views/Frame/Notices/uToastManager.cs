@@ -50,7 +50,12 @@ public sealed class uToastManager : uSingleton<uToastManager>
     public void ShowCoregameToast(Settings settings, string? text, string? subText, bool checkDuplicateMessages = false) =>
         (ShowToast(settings, text, Vector2.Zero, checkDuplicateMessages) as uToastCoregameTurn)?.SubLabel = subText;
 
-    public void ShowToastCoregameYourTurn(string? text, string? subText) => ShowCoregameToast(yourTurn, text, subText);
+    public void ShowToastCoregameYourTurn(string? text, string? subText)
+    {
+        // An eager press may just have been told that it is still the opponent's turn.
+        Pool.DespawnAll(theirTurn.Resource);
+        ShowCoregameToast(yourTurn, text, subText);
+    }
 
     public void ShowToastCoregameOpponentsTurn(string? text, string? subText) => ShowCoregameToast(theirTurn, text, subText, checkDuplicateMessages: true);
 
