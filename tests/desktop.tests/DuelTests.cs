@@ -20,6 +20,7 @@ public sealed class DuelTests : IDisposable
     [Theory]
     [InlineData("to-the-end", "to-the-end")]
     [InlineData("shoots", "gives-up")]
+    [InlineData("shoots-too-late", "gives-up-early")]
     public async Task Both_players_get_through_their_parts(string first, string second)
     {
         string[] arguments = ["--server", (await backend.Address)!];
