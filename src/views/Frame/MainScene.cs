@@ -13,6 +13,7 @@ public static class MainScene
         var pager = uScenesManager.Build(
             uSceneShop.Template, uSceneHeroes.Template, uSceneHome.Template, uSceneSocial.Template, uSceneCompetitive.Template);
         Template.Wire(() => Bars(pager));
+        uSceneRewardManager.Build(uTopBar.Instance, pager.GetScene<uSceneHome>().ButtonSoulGem);
         uScenesMatchManager.Build();
 
         uWindowsManager.Build(WindowTable.All());

@@ -8,6 +8,8 @@ public static partial class PoolTable
     public static EntrySettings[] All() =>
     [
         .. Frame(),
+        .. Cards(),
+        .. Orbs(),
         .. Figures(),
         .. Effects(),
         .. Shop(),

@@ -1,0 +1,5 @@
+namespace Assets.Scripts.Meta.Competitive.Controller;
+
+public abstract class CompetitiveViewControllerBase<TModel, TViewModel> : MainViewController<TModel, TViewModel, uSceneCompetitive>
+    where TModel : class, IStateModel
+    where TViewModel : MainViewModel, new();
