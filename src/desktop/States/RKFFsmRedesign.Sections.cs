@@ -1,3 +1,24 @@
+using Assets.Scripts.Meta.Competitive.Controller;
+using Assets.Scripts.View.Main.Heroes;
+using Assets.Scripts.View.Main.Home;
+using Assets.Scripts.View.Main.Shop;
+using Assets.Scripts.View.Popups;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop.View;
+using Tavesh.SDK.Plinth.Playground;
 using static Tavesh.SDK.Plinth.Playground.StateMachine.Builders.FSMStateConfigBuilder;
 
 namespace Tavesh.Playground.Rookfield.StateMachine;

@@ -1,3 +1,8 @@
+using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Products.Entities;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Model;
 using static Tavesh.Playground.Rookfield.Model.ViewHeroContentItem;
 
 namespace RKF.Redesign;

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Heroes;
+
 namespace RKF.Redesign;
 
 /// <summary>A hero's portrait in the frame of its rarity, with its level and the progress towards the next.</summary>
@@ -19,7 +21,8 @@ public partial class uCardHero : uCard, ISortingLayer
     /// <summary>The smaller cards have none.</summary>
     public uProgressBar? ProgressBar { get; private set; }
 
-    public bool IsSelected { get; set; }
+    /// <summary>The hero is in the active deck.</summary>
+    public new bool IsSelected { get; set; }
 
     public int CurrentCardsCount { set => ProgressBar?.Value = value; }
     public int NextLevelCardsCount { set => ProgressBar?.MaxValue = value; }

@@ -1,3 +1,7 @@
+using Assets.Scripts.View.Main;
+using Assets.Scripts.View.UI.Scenes;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+
 namespace Assets.Scripts.Meta.Competitive.Controller;
 
 public abstract class CompetitiveViewControllerBase<TModel, TViewModel> : MainViewController<TModel, TViewModel, uSceneCompetitive>

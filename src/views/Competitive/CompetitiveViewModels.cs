@@ -1,3 +1,4 @@
+using Assets.Scripts.View.Main;
 using Tavesh.Collections;
 using Tavesh.Multiplayer.CompetitiveEvents.Entities;
 

@@ -1,3 +1,6 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
 using static Tavesh.Playground.Rookfield.Model.ViewHeroContentItem;
 
 namespace Assets.Scripts.View.Main.Heroes;

@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.Model;
+
 namespace Assets.Scripts.View.Main.Heroes;
 
 /// <summary>A hero of the catalogue with its card.</summary>

@@ -1,3 +1,7 @@
+using Tavesh.Collections;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using static RKF.Redesign.uSceneHomeOrbManagementItem;
 using Slot = RKF.Redesign.uSceneHomeOrbManagementItem;
 

@@ -1,3 +1,16 @@
+using System.Collections;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Leaderboards;
+using Tavesh.Multiplayer.Leaderboards.Entities;
+using Tavesh.Multiplayer.Products.Entities;
+using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.View;
+
 namespace Assets.Scripts.View.Main.Home;
 
 public sealed class HomeViewModel : MainViewModel;

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace RKF.Redesign;
 
 /// <summary>A hero of the deck who idles on the home screen: breathes, blinks, and now and then jumps for joy.</summary>

@@ -1,3 +1,5 @@
+using System.Collections;
+using View.OnBoarding.Components;
 using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
 
 namespace RKF.Redesign;
@@ -66,7 +68,7 @@ public sealed class uSceneHome : uSceneMain, rIScene
         var request = Asset.LoadAsync<Sprite>("Backgrounds/Images/ImgBackground" + key);
         yield return request;
         backgroundRoot.DestroyChildren();
-        if (request.Result is { } picture)
+        if (request.Asset is { } picture)
             backgroundRoot.With(Picture(picture, ImageFit.Stretch).Fill());
         else
             arenaKey = null;

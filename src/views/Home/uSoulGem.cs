@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace RKF.Redesign;
 
 /// <summary>Rests for a while, and then fills with souls. Its bar rises only as they fly in.</summary>

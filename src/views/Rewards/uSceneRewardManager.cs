@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace RKF.Redesign;
 
 /// <summary>Bursts coins, gems and souls out of a place in the interface, from where they fly to their counters.</summary>

@@ -1,3 +1,6 @@
+using System.Collections;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+
 namespace Assets.Scripts.View.Main;
 
 /// <summary>Lets one section's view recognise another of the same section.</summary>

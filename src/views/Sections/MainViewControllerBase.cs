@@ -1,3 +1,10 @@
+using System.Collections;
+using Tavesh.Collections;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.View;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+
 namespace Assets.Scripts.View.Main;
 
 public class MainBaseViewModel : MetaAppRunningViewModel;

@@ -1,3 +1,7 @@
+using System.Collections;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+
 namespace Assets.Scripts.View.Main.Social;
 
 public class SocialViewModel : MainViewModel;
