@@ -75,7 +75,12 @@ internal static class AbilityEffects
     /// <summary>A turning rune, and a slow stream of pictures that rise for a blessing and sink for a curse.</summary>
     public static SpecialAbility Enchant(string picture, Color color, bool rises) => Lasting(color, Emitter(Rising(picture, 0.52f, color, rate: 3) with
     {
-        Burst = 0, Loops = true, Direction = rises ? 90 : -90, Angle = rises ? 0 : 180, Speed = (0.5f, 0.7f), Area = new(1.8f, 0.6f),
+        Burst = 0,
+        Loops = true,
+        Direction = rises ? 90 : -90,
+        Angle = rises ? 0 : 180,
+        Speed = (0.5f, 0.7f),
+        Area = new(1.8f, 0.6f),
     }));
 
     public static SpecialAbility Reinforce() => Lasting(Blue, Decal("ShieldBubble", 1.55f, Color.White).Animated(Skin.Pulse));
@@ -84,7 +89,12 @@ internal static class AbilityEffects
     {
         var snow = Emitter(Flash("SnowPatch", 0.55f, float.MaxValue, Color.White) with
         {
-            Burst = 0, Size = (0.42f, 0.56f), Angle = (0, 360), LeftBehind = true, MostAlive = 400, SizeOverLife = Opaque,
+            Burst = 0,
+            Size = (0.42f, 0.56f),
+            Angle = (0, 360),
+            LeftBehind = true,
+            MostAlive = 400,
+            SizeOverLife = Opaque,
         }, Ground - 1);
         snow.Material = new Material();
         snow.Node.Add(new TrailLayer(snow));

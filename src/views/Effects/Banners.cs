@@ -29,8 +29,16 @@ internal static class Banners
     /// <summary>Speed lines round the edge of the screen.</summary>
     public static EffectAutoDespawn ShockStreaks() => InFrontOfCamera(0.5f, Particles(Style("Streak") with
     {
-        Burst = 26, Rate = 140, Duration = 0.22f, Life = (0.14f, 0.24f), Size = (260, 420), Radius = (440, 880), Speed = (700, 1200),
-        FacesMotion = true, Angle = -90, Color = Color.White.WithAlpha(0.8f),
+        Burst = 26,
+        Rate = 140,
+        Duration = 0.22f,
+        Life = (0.14f, 0.24f),
+        Size = (260, 420),
+        Radius = (440, 880),
+        Speed = (700, 1200),
+        FacesMotion = true,
+        Angle = -90,
+        Color = Color.White.WithAlpha(0.8f),
     }));
 
     private static Node Skull(float delay) =>

@@ -25,33 +25,59 @@ public static class Fx
     /// <summary>One picture that pops up and is gone.</summary>
     public static ParticleStyle Flash(string picture, float size, float seconds, Color color) => Style(picture) with
     {
-        Burst = 1, Life = seconds, Size = size, Color = color, SizeOverLife = new((0, 0.45f), (0.3f, 1, Ease.OutBack), (1, 0.9f)),
+        Burst = 1,
+        Life = seconds,
+        Size = size,
+        Color = color,
+        SizeOverLife = new((0, 0.45f), (0.3f, 1, Ease.OutBack), (1, 0.9f)),
     };
 
     /// <summary>One picture that spreads from nothing while it fades.</summary>
     public static ParticleStyle Wave(string picture, float size, float seconds, Color color) => Flash(picture, size, seconds, color) with
     {
-        SizeOverLife = new((0, 0.15f), (1, 1, Ease.OutQuint)), OpacityOverLife = new((0.35f, 1), (1, 0)),
+        SizeOverLife = new((0, 0.15f), (1, 1, Ease.OutQuint)),
+        OpacityOverLife = new((0.35f, 1), (1, 0)),
     };
 
     /// <summary>Bits that fly apart, pointing outwards, and come to rest about that far away.</summary>
     public static ParticleStyle Spray(string picture, int count, float size, float reach, ColorRange color) => Style(picture) with
     {
-        Burst = count, Life = (0.35f, 0.6f), Size = (size * 0.6f, size), Speed = (reach * 3.5f, reach * 7), Drag = 6, FacesMotion = true, Angle = -90,
-        Color = color, SizeOverLife = Shrink, OpacityOverLife = Opaque,
+        Burst = count,
+        Life = (0.35f, 0.6f),
+        Size = (size * 0.6f, size),
+        Speed = (reach * 3.5f, reach * 7),
+        Drag = 6,
+        FacesMotion = true,
+        Angle = -90,
+        Color = color,
+        SizeOverLife = Shrink,
+        OpacityOverLife = Opaque,
     };
 
     /// <summary>A ball of smoke, made of puffs of that size.</summary>
     public static ParticleStyle Cloud(float size, ColorRange color) => Spray("Puff", 14, size, size, color) with
     {
-        Life = (0.4f, 0.65f), Radius = (0, size * 0.4f), Speed = (size * 1.5f, size * 6), FacesMotion = false, Angle = (-30, 30), Spin = (-90, 90),
+        Life = (0.4f, 0.65f),
+        Radius = (0, size * 0.4f),
+        Speed = (size * 1.5f, size * 6),
+        FacesMotion = false,
+        Angle = (-30, 30),
+        Spin = (-90, 90),
     };
 
     /// <summary>Upright pictures that float up from around a hero, for a while.</summary>
     public static ParticleStyle Rising(string picture, float size, ColorRange color, float rate = 16) => Style(picture) with
     {
-        Burst = 2, Rate = rate, Duration = 0.45f, Life = (0.6f, 0.8f), Size = (size * 0.7f, size), Area = new(1.7f, 0.9f), Direction = 90,
-        Speed = (1.2f, 1.8f), Color = color, SizeOverLife = Swell,
+        Burst = 2,
+        Rate = rate,
+        Duration = 0.45f,
+        Life = (0.6f, 0.8f),
+        Size = (size * 0.7f, size),
+        Area = new(1.7f, 0.9f),
+        Direction = 90,
+        Speed = (1.2f, 1.8f),
+        Color = color,
+        SizeOverLife = Swell,
     };
 
     /// <summary>Goes round an ellipse, larger on its near side.</summary>

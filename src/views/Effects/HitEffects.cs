@@ -69,7 +69,12 @@ internal static class HitEffects
 
     private static ParticleStyle Puffs(float rate) => Cloud(0.22f, Color.White) with
     {
-        Burst = 0, Rate = rate, Loops = true, Life = (0.35f, 0.5f), Radius = 0.22f, LeftBehind = true,
+        Burst = 0,
+        Rate = rate,
+        Loops = true,
+        Life = (0.35f, 0.5f),
+        Radius = 0.22f,
+        LeftBehind = true,
     };
 
     private static EffectAutoDespawn Effect(string? sound, params ReadOnlySpan<Node> parts)

@@ -88,8 +88,15 @@ public static class HeroRig
 
     private static ParticleStyle Aura(string picture, Color color) => Style(picture) with
     {
-        Loops = true, Rate = 7, Life = (0.6f, 0.9f), Size = (50, 80), Area = new(240, 120), Direction = (80, 100), Speed = (130, 220),
-        Color = color, SizeOverLife = Swell,
+        Loops = true,
+        Rate = 7,
+        Life = (0.6f, 0.9f),
+        Size = (50, 80),
+        Area = new(240, 120),
+        Direction = (80, 100),
+        Speed = (130, 220),
+        Color = color,
+        SizeOverLife = Swell,
     };
 
     private static Node[] SpecialObjects(HeroEnum hero, Node figure) => hero switch

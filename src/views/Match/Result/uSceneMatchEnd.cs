@@ -102,8 +102,16 @@ public sealed class uSceneMatchEnd : uSceneMatch
 
     private static Node Confetti(Tone tone) => Particles(Fx.Style("Confetti") with
     {
-        Rate = 12, Duration = 2.5f, Life = (3, 4), Size = (28, 44), Area = new(Display.Width, 0), Direction = (250, 290), Speed = (300, 600),
-        Angle = (0, 360), Spin = (-320, 320), Color = (tone.Light, tone.Shade),
+        Rate = 12,
+        Duration = 2.5f,
+        Life = (3, 4),
+        Size = (28, 44),
+        Area = new(Display.Width, 0),
+        Direction = (250, 290),
+        Speed = (300, 600),
+        Angle = (0, 360),
+        Spin = (-320, 320),
+        Color = (tone.Light, tone.Shade),
     });
 
     private void ShowCoins(int coins) => Gold.Show(coins > 0,
