@@ -48,9 +48,8 @@ public sealed partial class HeroesViewController : MainViewController<HeroesMode
         if (!ViewModel.Initialized)
             LoadModel();
 
-        var texts = Localization.Heroes;
-        (Scene.YourDeck, Scene.YourCollection) = (texts.CardsOwnerDeck, texts.CardsOwnerCollection);
-        (Scene.SortBy, Scene.ToBeFound) = (texts.SortByTitle, texts.CardsToBeFound);
+        (Scene.YourDeck, Scene.YourCollection) = (Localization.Heroes.CardsOwnerDeck, Localization.Heroes.CardsOwnerCollection);
+        (Scene.SortBy, Scene.ToBeFound) = (Localization.Heroes.SortByTitle, Localization.Heroes.CardsToBeFound);
         Scene.ButtonPractice.Label = Localization.Match.ButtonPractice;
     }
 

@@ -5,7 +5,7 @@ namespace RKF.Redesign;
 /// <summary>A hero of the deck who idles on the home screen: breathes, blinks, and now and then jumps for joy.</summary>
 public sealed class PlazaHero : Behavior
 {
-    private const float Side = 270;
+    private const float Side = 250;
 
     private static readonly string[] Held = ["cannon", "prop", "l_palm", "r_palm", "shield"];
 

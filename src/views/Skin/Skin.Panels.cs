@@ -21,7 +21,7 @@ public static partial class Skin
     /// <summary>A progress bar with its numbers on it. It takes the width of its column.</summary>
     public static uProgressBar Bar(float height = 44, bool labelled = true) => View<uProgressBar>(v => Frame(
         v.Background = Rounded(Palette.Ink, height / 2).Fill(),
-        Frame(v.Fill = Picture(null, ImageFit.Stretch).Fill()).Fill(5),
+        Frame(v.Fill = Picture(null, ImageFit.Stretch).Fit(false, false).Fill()).Fill(5),
         v.Label = Headline("", Math.Max(Label.SmallestReadable, height * 0.7f)).Fill(new Edges(8, -6)).Also(label => label.Node.Active = labelled)).Height(height));
 
     public static uValueCarousel Carousel() => uValueCarousel.Build();
