@@ -88,12 +88,13 @@ public sealed class ProtocolTests : IDisposable
         ServiceError?[] refusals =
         [
             second.Shoot(Up), first.Shoot(Up, turnID: 1), first.Shoot(new(0, 40000)), first.Shoot(new(int.MinValue, 0)), first.TryJoin("default"),
-            first.Send(MATCH_KILL, new MatchKillRoomData(true)), first.Send(TURN_REPOSITION, new MatchTurnRepositionRoomData()),
+            first.Send(TURN_REPOSITION, new MatchTurnRepositionRoomData()),
             first.Send(CHAT_MESSAGE, new ChatMessageRoomData("anything")),
         ];
         Assert.All(refusals, refusal => Assert.Equal(ServiceErrorType.ApplicationMethod, refusal?.Type));
         Assert.True(first.Call<CustomBoolean>("Lobby.Leave", "default", "token").IsFalse);
 
+        Assert.Null(first.Send(MATCH_KILL, new MatchKillRoomData(true)));
         first.Send(TURN_AIM, new MatchTurnInputRoomData(new(Up)));
         first.Send(CHAT_MESSAGE, new ChatMessageRoomData("Emoji_Cry"));
         first.Send(I_AM_HERE, new IAmHereRoomData());

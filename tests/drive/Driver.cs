@@ -4,19 +4,28 @@ using System.IO;
 using System.Threading;
 using System.Threading.Tasks;
 using Rookfield.Desktop;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
 
 namespace Rookfield.Drive;
 
 /// <summary>Carries out a script's commands between the frames of the running game, through pointer and key input alone.</summary>
-internal sealed class Driver(GameProcess game)
+internal sealed partial class Driver(GameProcess game)
 {
     private const int DragFrames = 12;
 
     private static readonly Command[] Commands =
     [
         new("see", "TEXT", "wait for a visible text that contains it", (d, text) => d.Await($"the text '{text}'", () => Sight.Shows(text))),
+        new("find", "NAME", "wait for a visible object (by name or Parent/Name)", (d, name) => d.Await($"'{name}'", () => Sight.Finds(name))),
+        new("state", "NAME", "wait until that state (such as Start or Heroes) is open", (d, name) => d.Await($"the state {name}", () => IsIn(name))),
         new("tap", "NAME | X Y", "click an object (by name, Parent/Name or its text) or a point", (d, target) => d.Tap(target)),
         new("drag", "X1 Y1 X2 Y2", "press, move and release", (d, points) => d.Drag(points)),
+        new("aim", "", "wait for our turn, and pull the hero back from the nearest enemy", (d, _) => d.Aim()),
+        new("move", "X Y", "move the pointer, pressed or not", (d, point) => d.Send(feed => feed.MovePointer(new(Numbers(point, 2))))),
+        new("release", "", "let go of the pointer", (d, _) => d.Send(feed => feed.ReleasePointer())),
+        new("flick", "", "aim and release", (d, _) => d.Flick()),
+        new("playout", "", "flick in every turn until the result shows", (d, _) => d.PlayOut()),
+        new("replay", "TURN", $"in our turn, show a hand-made one: {HandMadeTurns.Names}", (d, name) => d.Replay(name)),
         new("wheel", "NOTCHES", "turn the wheel where the pointer is", (d, turn) => d.Send(feed => feed.TurnWheel(Numbers(turn, 1)[0]))),
         new("key", "KEY", "press and release a key, such as Escape", (d, key) => d.Press(key)),
         new("type", "TEXT", "type into the focused field", (d, text) => d.Send(feed => feed.Type(text))),
@@ -44,6 +53,9 @@ internal sealed class Driver(GameProcess game)
             Console.Error.WriteLine($"The game logged {errors} error(s).");
         return finished && errors == 0 ? 0 : 1;
     }
+
+    private static bool IsIn(string name) =>
+        FSM.Current is { CurrentTransition: TransitionType.None, CurrentStateDescriptor: var state } && (state == name || state == name + "State");
 
     private static float[]? TryNumbers(string text, int count)
     {
@@ -113,7 +125,8 @@ internal sealed class Driver(GameProcess game)
         for (var watch = Stopwatch.StartNew(); !condition(); Frame())
         {
             if (watch.Elapsed.TotalSeconds > patience || !game.IsRunning)
-                throw new ScriptException($"Waited in vain for {what}. Visible texts: {string.Join(" | ", Sight.Texts())}");
+                throw new ScriptException(
+                    $"Waited in vain for {what} in {FSM.Current?.CurrentStateDescriptor}. Visible texts: {string.Join(" | ", Sight.Texts())}");
         }
     }
 
@@ -153,12 +166,16 @@ internal sealed class Driver(GameProcess game)
     private void Drag(string points)
     {
         float[] numbers = Numbers(points, 4);
-        Vector2 from = new(numbers[0], numbers[1]), to = new(numbers[2], numbers[3]);
+        Pull(new(numbers[0], numbers[1]), new(numbers[2], numbers[3]));
+        Send(feed => feed.ReleasePointer());
+    }
+
+    private void Pull(Vector2 from, Vector2 to)
+    {
         Send(feed => feed.MovePointer(from));
         Send(feed => feed.PressPointer());
         for (int frame = 1; frame <= DragFrames; frame++)
             Send(feed => feed.MovePointer(Vector2.Lerp(from, to, frame / (float)DragFrames)));
-        Send(feed => feed.ReleasePointer());
     }
 
     private void Press(string name)

@@ -11,10 +11,11 @@ internal static class Sight
 
     public static bool Shows(string text) => Texts().Any(shown => shown.Contains(text, StringComparison.OrdinalIgnoreCase));
 
+    public static bool Finds(string name) => Visible().Any(seen => IsNamed(seen.Node, name));
+
     /// <summary>Where to click the object of that name, path ending or text; null while it is unseen or covered.</summary>
     public static Vector2? Locate(string name) => Visible()
-        .Where(seen => $"/{seen.Node.Path}".EndsWith($"/{name}", StringComparison.Ordinal)
-            || name.Equals(seen.Text, StringComparison.OrdinalIgnoreCase))
+        .Where(seen => IsNamed(seen.Node, name) || name.Equals(seen.Text, StringComparison.OrdinalIgnoreCase))
         .LastOrDefault(IsReachable)?.Area.Center;
 
     /// <summary>Prints each visible object as: name "text" (left, bottom, width x height).</summary>
@@ -42,6 +43,8 @@ internal static class Sight
         let area = AreaOf(node).Intersect(ClipOf(node.Parent))
         where !area.IsEmpty
         select new Seen(node, area, TextOf(node));
+
+    private static bool IsNamed(Node node, string name) => $"/{node.Path}".EndsWith($"/{name}", StringComparison.Ordinal);
 
     private static string? TextOf(Node node) =>
         node.Get<Label>() is { IsRunning: true, ShownText.Length: > 0, Color.A: >= FaintestVisible } label

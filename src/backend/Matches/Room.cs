@@ -71,6 +71,9 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
             case (MATCH_END_REQUEST, _):
                 Forfeit(call, seat);
                 break;
+            case (MATCH_KILL, _):
+                // Every client claims a win or a loss along with two of its chat phrases. Only the referee decides.
+                break;
             case (PHYSICS_REPORT, MatchPhysicsReportRoomData report):
                 Log.Write($"Player {seat.UserID} in room {id} got the checksum {report.PhysicsChecksumClient} for {report.PhysicsChecksum}.");
                 break;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.IO;
 using System.Runtime.InteropServices;
 using System.Threading;
+using System.Threading.Tasks;
 
 namespace Rookfield.Desktop;
 
@@ -13,6 +14,7 @@ public sealed class GameProcess : IDisposable
     private readonly DataFolderLock folderLock;
     private readonly PosixSignalRegistration[] signals;
     private readonly Stopwatch sinceStart = Stopwatch.StartNew();
+    private LocalBackend? backend;
     private TimeSpan lastFrame;
     private TimeSpan nextFrame;
 
@@ -24,7 +26,7 @@ public sealed class GameProcess : IDisposable
         EngineLog.Written += Print;
         Host = windowed ? new WindowHost(folder, options.Size) : new HeadlessHost(folder);
         signals = [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM }.Select(signal => PosixSignalRegistration.Create(signal, QuitInOrder))];
-        (begin ?? Startup.Begin)(options);
+        (begin ?? BeginGame)(options);
     }
 
     public Host Host { get; }
@@ -50,6 +52,7 @@ public sealed class GameProcess : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        backend?.Dispose();
         EngineLog.Written -= Print;
         Array.ForEach(signals, signal => signal.Dispose());
         folderLock.Dispose();
@@ -59,6 +62,18 @@ public sealed class GameProcess : IDisposable
     {
         if (line.Severity != LogSeverity.Info)
             Console.Error.WriteLine($"{line.Severity}: {line}");
+    }
+
+    private void BeginGame(LaunchOptions options)
+    {
+        if (options.Server is { } server)
+        {
+            Startup.Begin(Task.FromResult<string?>(new UriBuilder("tcp", server.Host, server.Port).Uri.Authority));
+            return;
+        }
+
+        backend = new LocalBackend(Path.Combine(Path.GetFullPath(options.DataFolder), "backend"), options.SkipTutorial);
+        Startup.Begin(backend.Address);
     }
 
     // A second signal ends the process outright, in case the frames have stopped.

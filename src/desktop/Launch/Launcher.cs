@@ -33,10 +33,17 @@ public static class Launcher
             Description = "The window's first size in pixels.",
             CustomParser = ParseSize,
         };
+        var skipTutorial = new Option<bool>("--skip-tutorial")
+        {
+            Description = "A new account of the local backend starts past the tutorial.",
+            Arity = ArgumentArity.Zero,
+        };
         command.Add(data);
         command.Add(server);
         command.Add(size);
-        command.SetAction(parsed => program(new(parsed.GetRequiredValue(data), parsed.GetValue(server), parsed.GetValue(size)), parsed));
+        command.Add(skipTutorial);
+        command.SetAction(parsed =>
+            program(new(parsed.GetRequiredValue(data), parsed.GetValue(server), parsed.GetValue(size), parsed.GetValue(skipTutorial)), parsed));
 
         try
         {

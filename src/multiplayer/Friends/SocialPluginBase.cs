@@ -86,7 +86,7 @@ public abstract class SocialPluginBase<TUser, TUserFriend> : Plugin, IPluginRout
 
     protected virtual void OnUserStateChanged(UserStateChangeEventData eventData) { }
 
-    private static int Rank(TUserFriend friend) => friend.StateStatus switch
+    protected static int Rank(RelatedUser friend) => friend.StateStatus switch
     {
         UserStatus.Online => 0,
         UserStatus.Activity => 1,

@@ -3,7 +3,7 @@ using Tavesh.Runtime.Services;
 
 namespace Tavesh.Multiplayer;
 
-internal static class SynchronousService
+public static class SynchronousService
 {
     /// <summary>A proxy whose calls return only after their handlers have run. Never call it on the main thread.</summary>
     public static T Get<T>() where T : class, IService

@@ -28,6 +28,7 @@ public abstract partial class GameContext<TUser, TGame, TEventConsumer, TGamePro
         private const string CallHeader = "PerformConnectArgs.Connect";
         private const string FailureText = "Connect not succesful. details: ";
         private const int ConnectTimeoutMilis = 15000;
+        private const int GuestIDTimeoutMilis = 5000;
 
         private readonly IGameContextMultiplayer context;
         private readonly ConnectionStatus connectionStatus;
@@ -118,7 +119,10 @@ public abstract partial class GameContext<TUser, TGame, TEventConsumer, TGamePro
                 ? DescribeClient(client, new() { ["sourceID"] = client.SourceID, ["deviceID"] = client.VendorID })
                 : new();
 
-            using var application = SynchronousService.Get<IApplicationService>();
+            using var application = SynchronousService.Get<ApplicationService>();
+
+            // The connect goes on without an id, and has a time-out of its own to sit through before the player hears anything.
+            application.Headers.TimeoutMilisOverride = GuestIDTimeoutMilis;
             application.NextGuestID(request, args =>
             {
                 if (args is { HasError: false, Result: { } id })

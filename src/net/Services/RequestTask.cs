@@ -106,7 +106,9 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
         try
         {
             headers.TimeoutMillis = headers.TimeoutMilisOverride > 0 ? headers.TimeoutMilisOverride : CommunicationSection.Instance.TimeoutRequest;
-            ConnectionStatus status = detached ? server.Establish() : WaitUntilOnline();
+
+            // The calls behind a trace must not wait while it waits for the connection.
+            ConnectionStatus status = IsTracing ? server.Establish() : WaitUntilOnline();
             if (status != ConnectionStatus.Online)
             {
                 return new ServiceError(ServiceErrorType.Offline, BaseErrorCodes.REQUEST_IN_OFFLINE,

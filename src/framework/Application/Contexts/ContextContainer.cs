@@ -35,7 +35,7 @@ public static class ContextContainer
 
     private static Action<Action>? Enqueue => ApplicationManager.Main?.Dispatcher is { } dispatcher ? dispatcher.MainThreadEnqueue : null;
 
-    public static TGameContext? GetGameContext<TGameContext>() => InstanceProvider.TryGet<TGameContext>();
+    public static TGameContext? GetGameContext<TGameContext>() => InstanceProvider.TryGet<TGameContext>() ?? (GameContext is TGameContext context ? context : default);
 
     /// <summary>Dropped while there is no game context.</summary>
     public static void EmitEvent(IEmittedEventData evt) => GameContext?.EmitEvent(evt);

@@ -65,6 +65,8 @@ public sealed class ClientLogWriter : IApplicationAwareContext, IContext
     {
         if (flags.HasFlag(LogOutputFlags.DoNotLog))
             return;
+        if (IsCutOffByExit(e))
+            type = LogMessageType.Debug;
         if (type is LogMessageType.Error or LogMessageType.Warning)
             flags |= LogOutputFlags.IncudeStackTrace;
 
@@ -157,6 +159,10 @@ public sealed class ClientLogWriter : IApplicationAwareContext, IContext
             Logger.WriteWarning(e, "ClientLogWriter.OnApplicationStart", "Error loading trace descriptor from local storage!");
         }
     }
+
+    /// <summary>Closing the application ends the waits of other threads with exceptions, which are no faults.</summary>
+    private bool IsCutOffByExit(Exception? e) =>
+        e is OperationCanceledException or System.Threading.ThreadInterruptedException || (e is not null && quitting && ApplicationManager.Main is null);
 
     private void ForEachSink(Action<LogDistributorBase> notify)
     {

@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using System.IO;
+using System.Runtime.InteropServices;
+using System.Threading.Tasks;
+
+namespace Rookfield.Desktop;
+
+/// <summary>The backend that ships with the game, as a child process on a free port.</summary>
+public sealed class LocalBackend : IDisposable
+{
+    private const string ReadyPrefix = "listening on ";
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(1);
+
+    private readonly Process process;
+
+    public LocalBackend(string storeFolder, bool skipTutorial, int port = 0)
+    {
+        string[] arguments = ["--data", storeFolder, "--port", $"{port}", "--exit-with-parent", .. skipTutorial ? ["--skip-tutorial"] : Array.Empty<string>()];
+
+        // It watches its input, which the system closes however this process ends.
+        process = Process.Start(new ProcessStartInfo(DotnetHost, [Path.Combine(AppContext.BaseDirectory, "Rookfield.Backend.dll"), .. arguments])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            CreateNoWindow = true,
+        })!;
+
+        var ready = new TaskCompletionSource<string?>();
+        Address = ready.Task;
+        process.OutputDataReceived += (_, output) =>
+        {
+            if (output.Data is null || output.Data.StartsWith(ReadyPrefix, StringComparison.Ordinal))
+                ready.TrySetResult(output.Data?[ReadyPrefix.Length..]);
+        };
+        process.BeginOutputReadLine();
+    }
+
+    /// <summary>HOST:PORT once it is ready; null if it has ended instead.</summary>
+    public Task<string?> Address { get; }
+
+    // The runtime that runs the game lies three folders below its host.
+    private static string DotnetHost => Path.GetFullPath(
+        Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "../../..", OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet"));
+
+    public void Dispose()
+    {
+        process.StandardInput.Close();
+        if (!process.WaitForExit(Patience))
+            process.Kill();
+        process.Dispose();
+    }
+}

@@ -1,0 +1,55 @@
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+
+public enum ChallengeAction { Init, SendInvite, CancelSend }
+
+public abstract class ChallengeActionEvent : InteractionEmittedViewEvent
+{
+    public ChallengeAction Action { get; set; }
+    public short ArenaID { get; set; }
+
+    public override void FormatEventDetail(TextBuilder tb)
+    {
+        base.FormatEventDetail(tb);
+        tb.Append($"Action: {Action} :: ArenaID: {ArenaID}");
+    }
+}
+
+public sealed class FriendChallengeActionEvent : ChallengeActionEvent
+{
+    public PlayerProfile? Profile { get; set; }
+
+    public override void FormatEventDetail(TextBuilder tb)
+    {
+        base.FormatEventDetail(tb);
+        tb.Append($"\nProfile: {Profile}");
+    }
+}
+
+public sealed class TeamChallengeActionEvent : ChallengeActionEvent;
+
+/// <summary>Someone has answered the player's own invitation.</summary>
+public sealed class ChallengeReplyEvent : InteractionEmittedViewEvent
+{
+    public MatchInvitationInboxData.InviteMessageType InviteType { get; set; }
+    public string? InvitationToken { get; set; }
+    public short ArenaId { get; set; }
+    public short InboxPartyType { get; set; }
+}
+
+public sealed class InboxInviteReceivedEvent(MatchInvitationInboxData inboxMessageData) : InteractionEmittedViewEvent
+{
+    public MatchInvitationInboxData InboxMessageData => inboxMessageData;
+}
+
+/// <summary>The player's answer to an invitation.</summary>
+public sealed class InboxInviteReplyEvent : InteractionEmittedViewEvent
+{
+    public enum InboxMessageActionType { AcceptInvitation, RejectInvitation }
+
+    public MatchInvitationInboxData? InboxMessageData { get; set; }
+    public InboxMessageActionType Action { get; set; }
+}

@@ -1,0 +1,126 @@
+using System.Collections;
+using Tavesh.Collections;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.Controller;
+
+public interface IEventStateController : IMetaAppRunningStateController;
+
+/// <summary>Enters, plays and claims competitive events, one request at a time.</summary>
+public sealed class EventStateController : CompetitiveStateControllerBase<EventModel>, IEventStateController
+{
+    private const float ProgressTimeoutSeconds = 5;
+    private const int NoCall = -1;
+    private int currentServiceCall = NoCall;
+
+    private new IEventViewController ViewController => GetViewController<IEventViewController>()!;
+
+    private static EventServicesFacade Service => Services.EventServices;
+
+    private bool IsBusy => currentServiceCall >= 1;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .On<CompetitiveEnrollEvent>(OnEventEnroll)
+            .On<CompetitiveBattleEvent>(OnEventBattle)
+            .On<CompetitiveClaimEvent>(OnEventClaim)
+            .RegisterEventCR<CompetitiveProgressedEvent>((_, e) => OnEventProgress(e), ProgressTimeoutSeconds);
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        currentServiceCall = NoCall;
+    }
+
+    protected override void OnViewInFinished()
+    {
+        base.OnViewInFinished();
+        StateModel.SoftUpdate = StateModel.Events is not null;
+        UpdateEventData();
+    }
+
+    private static CompetitiveEventActiveDescription? Entered(short id) => Storages.Events.ActiveEvents.GetValueOrDefault(id);
+
+    private void UpdateEventData()
+    {
+        var events = Storages.Events;
+        StateModel.Events = new(events.ActiveEvents.Values.Concat<CompetitiveEventDescription>(events.AvailableEvents.Values).OrderBy(e => e.SortOrder));
+        ViewController.Update();
+        StateModel.SoftUpdate = false;
+    }
+
+    private void OnEventEnroll(CompetitiveEnrollEvent evt)
+    {
+        if (IsBusy || Storages.Events.AvailableEvents.GetValueOrDefault(evt.EvtId) is not { } available)
+            return;
+
+        if (available.EntryFee is { Amount: > 0 } fee && !Owner.HasEnoughMoney(fee))
+        {
+            EventDispatcher.DispatchEvent(new OutOfCurrencyEvent { OutOfHc = fee.Currency == CurrencyType.Cash });
+            return;
+        }
+
+        currentServiceCall = RegisterServiceCall(Service.Enroll(available, response => FinishCall(response.HasError,
+            () => EventDispatcher.DispatchEvent(new CompetitiveProgressedEvent { Evt = Entered(available.Id) }))));
+    }
+
+    private void OnEventBattle(CompetitiveBattleEvent evt)
+    {
+        if (IsBusy)
+            return;
+
+        var entered = Entered(evt.EvtId);
+        if (entered is { Finished: false })
+            JoinLobby(RKFMatchType.CompetitiveModeGeneral, Profile.LobbyCompetitiveEvent, -1, new CustomTable { ["eventID"] = entered.Id });
+        else
+            Logger.WriteWarning("EventStateController.OnEventBattle", $"Cannot start battle! Evt: {entered?.ToString() ?? "NULL"}");
+    }
+
+    private void OnEventClaim(CompetitiveClaimEvent evt)
+    {
+        if (IsBusy)
+            return;
+
+        var entered = Entered(evt.EvtId);
+        if (entered is not { Finished: true })
+        {
+            Logger.WriteWarning("EventStateController.OnEventClaim", $"Cannot claim event! Evt: {entered?.ToString() ?? "NULL"}");
+            return;
+        }
+
+        currentServiceCall = RegisterServiceCall(Service.Claim(entered, response => FinishCall(response.HasError, () =>
+        {
+            UpdateEventData();
+            var orb = new ViewOrbContentItem(entered.GameProductID, -1);
+            EventDispatcher.DispatchEvent(new ShowRewardsEvent(orb, response.Result?.WithOrigin(Reward.RewardOrigin.Event)));
+        })));
+    }
+
+    private EventProcessingResult FinishCall(bool failed, Action onSuccess)
+    {
+        currentServiceCall = NoCall;
+        if (failed)
+            ShowGenericError();
+        else
+            onSuccess();
+
+        return EventProcessingResult.Accept();
+    }
+
+    private IEnumerator OnEventProgress(CompetitiveProgressedEvent evt)
+    {
+        yield return ViewController.ShowEventProgress(evt.Evt);
+        UpdateEventData();
+        evt.OnAnimsFinished?.Invoke();
+        yield return EventProcessingResult.Accept();
+    }
+}

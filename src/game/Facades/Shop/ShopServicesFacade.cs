@@ -1,0 +1,110 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.SDK.Plinth.Playground.Facades;
+using static System.FormattableString;
+
+namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
+
+/// <summary>Loads the shop's content and buys from it.</summary>
+public sealed class ShopServicesFacade : Facade
+{
+    private const string Header = "ShopServicesFacade.";
+
+    private static readonly TimeSpan CommitDelay = TimeSpan.FromMilliseconds(500);
+
+    internal ShopCardActionFacade CardActions { get; } = new(BuyCardShopItemInternal);
+
+    private static RKFPersistedStorage Settings => RKFGround.StorageAccess.RKFPersisted;
+
+    public override void ResetContents() => CardActions.ResetContents();
+
+    /// <summary>Asks the backend only when the content has expired, or lacks a special offer that was announced.</summary>
+    public int UpdateShopContent(ServiceCallHandler<RKFShop, CallError>? handler) => FacadeCall.Start(Header + "GetShopContent", handler, call =>
+    {
+        var shop = RKFGround.Shop;
+        long token = Settings.NewSpecialOfferToken;
+        if (shop.ShopContent is { IsExpired: false } cached && (token <= 0 || cached.SpecialOffer?.ID == token))
+        {
+            call.Succeed(shop);
+            return;
+        }
+
+        call.Send<IShopService, ShopContent>((service, done) => service.GetContent(done), content =>
+        {
+            shop.UpdateShopContent(content);
+            return shop;
+        });
+    });
+
+    /// <summary>Starts the time of the announced special offer.</summary>
+    public int ClaimSpecialOfferToken(long token, ServiceCallHandler<NullObject, CallError>? handler) =>
+        FacadeCall.Start(Header + "ClaimSpecialOffer", handler, call =>
+        {
+            if (RKFGround.Shop.ShopContent?.SpecialOffer is null)
+            {
+                call.RefuseAndLog(Invariant($"Trying to claim special offer token {token}, but shop content does not contain any special offer!"));
+                return;
+            }
+
+            call.Ask<IShopService, SerializableDateTime>((service, done) => service.ClaimSpecialOffer(token, done), expiration =>
+            {
+                if (expiration is null)
+                {
+                    Logger.WriteError(Header + "ClaimSpecialOffer", "Got invalid special offer expiration time from server!");
+                    call.RejectAnswer();
+                    return;
+                }
+
+                Settings.NewSpecialOfferToken = 0;
+                RKFGround.Shop.ShopContent?.SpecialOffer?.Expiration = expiration.Value;
+                call.Succeed(null);
+            });
+        });
+
+    /// <summary>Buys an orb or a pile of coins. The server checks the price, and the charge comes with the reward.</summary>
+    public int BuyShopItem(ViewShopContentItem item, ServiceCallHandler<Reward, CallError>? handler) =>
+        FacadeCall.Start(Header + "BuyShopItem", handler, call =>
+        {
+            if (Resolve(call, item.ProductPrice, RKFGameProduct.PRODUCT_SHOP_ORB, RKFGameProduct.PRODUCT_SHOP_COINS_PILE) is not { } product)
+                return;
+
+            call.Send<IShopService>(
+                product.Group == RKFGameProduct.PRODUCT_SHOP_ORB
+                    ? (service, done) => service.BuyOrb(product.ID, done)
+                    : (service, done) => service.BuyCoinsPile(product.ID, done),
+                reward => RKFGround.UserAccess.ApplyReward(reward));
+        });
+
+    /// <summary>For an owned hero it succeeds ahead of the server, whose verdict comes as a <see cref="ShopBuyRequestDoneEvent"/>.</summary>
+    public int BuyCardShopItem(ViewShopContentItem item, int amount, ServiceCallHandler<ViewShopContentItem, CallError>? handler) =>
+        FacadeCall.StartLogged(Header + "BuyCardShopItem", handler, call =>
+        {
+            if (amount <= 0)
+                call.RefuseAndLog(Invariant($"Incorrect amount of cards requested: {amount}"));
+            else
+                CardActions.Add(new(item, amount, call.Complete, CommitDelay));
+        });
+
+    private static void BuyCardShopItemInternal(
+        ViewShopContentItem item, int amount, ServiceCallRuntimeCompletionPlainHandler<CardPurchase, CallError> handler)
+    {
+        var call = new FacadeCall<CardPurchase>(Header + "BuyCard", handler);
+        if (Resolve(call, item.CardPrice, RKFGameProduct.PRODUCT_HERO) is { } product)
+            call.Send<IShopService>((service, done) => service.BuyCardsAmount(product.ID, amount, done));
+    }
+
+    /// <summary>The offer's product, if it is of one of the groups. Otherwise the call is refused.</summary>
+    private static RKFGameProduct? Resolve<T>(FacadeCall<T> call, ProductPrice? price, params string?[] groups)
+    {
+        if (price is null)
+            call.RefuseAndLog("Shop item is null");
+        else if (RKFGround.StorageAccess.GameProducts.Find(price.GameProductID) is not { } product)
+            call.RefuseAndLog(Invariant($"Unknown game product: {price.GameProductID}"));
+        else if (!groups.Contains(product.Group))
+            call.RefuseAndLog(Invariant($"Not supported game product: {product.ID}"));
+        else
+            return product;
+
+        return null;
+    }
+}

@@ -1,0 +1,157 @@
+using System.Runtime.CompilerServices;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.SDK.Plinth.Playground.Facades;
+using static System.FormattableString;
+
+namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
+
+/// <summary>All that the player does with teams. It keeps the player's team fields, inbox and team mates in step with the answers.</summary>
+public sealed partial class TeamServicesFacade : Facade
+{
+    private const short NoTeam = -1;
+
+    private TeamDetail? teamDetailCache;
+
+    public TeamConfiguration? Config { get; set; }
+
+    /// <summary>Today.</summary>
+    public int CardsDonated { get; set; }
+
+    public DateTime NextCardRequest { get; set; }
+
+    private static RKFUser User => RKFGround.UserAccess.User;
+    private static InboxPlugin Inbox => RKFGround.Inbox!;
+
+    /// <summary>The team that was returned last, if it is this one. It may have expired.</summary>
+    public TeamDetail? GetTeamDetailCache(long teamID) => teamDetailCache is { } cached && cached.TeamID == teamID ? cached : null;
+
+    public void UpdateTeamDetailCache(TeamDetail? detail)
+    {
+        detail?.UpdateExpiration();
+        teamDetailCache = detail;
+    }
+
+    public void InvalidateCache() => teamDetailCache = null;
+
+    public void HandleTeamKick() => Enter(null);
+
+    public int SearchTeams(TeamSearchOptions options, ServiceCallHandler<Collection<Team>, CallError>? handler) =>
+        Call(handler, null, (service, done) => service.Search(options, done));
+
+    public int GetTeamDetail(long teamID, ServiceCallHandler<TeamDetail, CallError>? handler) => Start(handler, call =>
+    {
+        if (teamID <= 0)
+        {
+            call.Refuse(Invariant($"Invalid query {teamID}"));
+            return;
+        }
+
+        call.Send<ITeamService>((service, done) => service.GetTeamDetail(teamID, done), detail =>
+        {
+            if (detail is null)
+                call.RejectAnswer("Missing returned team profile");
+            else if (teamID == User.TeamID)
+                Enter(detail);
+            else
+                UpdateTeamDetailCache(detail);
+        });
+    });
+
+    public int CreateTeam(Team? createInfo, ServiceCallHandler<TeamEditResult, CallError>? handler) =>
+        Call(handler, createInfo is null ? "Missing create info" : null, (service, done) => service.CreateTeam(createInfo!, done), ApplyEdit);
+
+    public int EditTeam(Team? editInfo, ServiceCallHandler<TeamEditResult, CallError>? handler) =>
+        Call(handler, editInfo is null ? "Missing edit info" : null, (service, done) => service.EditTeam(editInfo!, done), ApplyEdit);
+
+    public int DisbandTeam(ServiceCallHandler<NullObject, CallError>? handler) =>
+        Call(handler, User.TeamID <= 0 ? "No team to disband" : null, (service, done) => service.DisbandTeam(done), _ => Enter(null));
+
+    public int LeaveTeam(ServiceCallHandler<TeamDetail, CallError>? handler) =>
+        Call(handler, User.TeamID <= 0 ? "No team to leave" : null, (service, done) => service.Leave(done), left =>
+        {
+            UpdateTeamDetailCache(left);
+            UpdateUserData(null);
+        });
+
+    public int JoinTeam(long teamID, ServiceCallHandler<TeamDetail, CallError>? handler) =>
+        Call(handler, teamID <= 0 ? Invariant($"Invalid teamID {teamID}") : null, (service, done) => service.Join(teamID, done), Enter);
+
+    public int AcceptRequest(long inboxMessageID, ServiceCallHandler<TeamDetail, CallError>? handler) =>
+        Call(handler, CheckRequest(inboxMessageID, out long userID), (service, done) => service.AcceptRequest(userID, done), UpdateTeamDetailCache);
+
+    public int DenyRequest(long inboxMessageID, ServiceCallHandler<NullObject, CallError>? handler) =>
+        Call(handler, CheckRequest(inboxMessageID, out long userID), (service, done) => service.DenyRequest(userID, done));
+
+    public int Invite(long userID, ServiceCallHandler<NullObject, CallError>? handler) =>
+        Call(handler, CheckOther(userID, "invite"), (service, done) => service.Invite(userID, done), _ => InvalidateCache());
+
+    public int AcceptInvitation(long inboxMessageID, ServiceCallHandler<TeamDetail, CallError>? handler) =>
+        Call(handler, inboxMessageID <= 0 ? "Invalid inbox message ID to accept invitation" : null,
+            (service, done) => service.AcceptInvitation(inboxMessageID, done), Enter);
+
+    public int RejectInvitation(long inboxMessageID, ServiceCallHandler<TeamDetail, CallError>? handler) =>
+        Call(handler, inboxMessageID <= 0 ? "Invalid inbox message ID to reject invitation" : null,
+            (service, done) => service.RejectInvitation(inboxMessageID, done), UpdateTeamDetailCache);
+
+    public int Kick(long userID, ServiceCallHandler<PlayerProfile, CallError>? handler) =>
+        Call(handler, CheckOther(userID, "kick", "; use Leave instead"), (service, done) => service.Kick(userID, done), ApplyMemberChange);
+
+    public int Promote(long userID, ServiceCallHandler<PlayerProfile, CallError>? handler) =>
+        Call(handler, CheckOther(userID, "promote"), (service, done) => service.Promote(userID, done), ApplyMemberChange);
+
+    public int Demote(long userID, ServiceCallHandler<PlayerProfile, CallError>? handler) =>
+        Call(handler, CheckOther(userID, "demote"), (service, done) => service.Demote(userID, done), ApplyMemberChange);
+
+    private static int Start<T>(ServiceCallHandler<T, CallError>? handler, Action<FacadeCall<T>> request, [CallerMemberName] string name = "") =>
+        FacadeCall.StartLogged("RKFTeamServicesFacade." + name, handler, request);
+
+    private static int Call<T>(ServiceCallHandler<T, CallError>? handler, string? refusal, Action<ITeamService, CompletionHandler<T>> send,
+        Action<T?>? apply = null, [CallerMemberName] string name = "") => Start(handler, call =>
+    {
+        if (refusal is null)
+            call.Send(send, apply);
+        else
+            call.Refuse(refusal);
+    }, name);
+
+    private static string? CheckOther(long userID, string verb, string advice = "") =>
+        userID <= 0 ? $"Invalid userID to {verb}" : userID == User.UserID ? $"Cannot {verb} self{advice}" : null;
+
+    private static string? CheckRequest(long inboxMessageID, out long requesterID)
+    {
+        var message = FindMessage(inboxMessageID);
+        requesterID = message?.Data?.From ?? 0;
+        return message is null ? "Message deleted" : requesterID <= 0 ? Invariant($"Invalid user ID {requesterID}") : null;
+    }
+
+    private static RKFInboxMessage? FindMessage(long id) => Inbox.TeamMessages.TryGetValue(id, out var message) ? message : null;
+
+    private static void UpdateUserData(TeamDetail? team)
+    {
+        (User.TeamID, User.TeamEmblemID, User.TeamName) = (team?.TeamID ?? NoTeam, team?.EmblemID ?? NoTeam, team?.Name);
+        Inbox.ReloadTeamMessages(team?.InboxMessages);
+        RKFGround.UserAccess.SocialPlugin?.UpdateTeamMembers(team?.MemberDetails);
+    }
+
+    /// <summary>Makes it the player's team.</summary>
+    private void Enter(TeamDetail? team)
+    {
+        UpdateTeamDetailCache(team);
+        UpdateUserData(team);
+    }
+
+    private void ApplyEdit(TeamEditResult? result)
+    {
+        Enter(FacadeCall.Required(result).TeamDetail);
+        RKFGround.UserAccess.ApplyReward(result.Charge);
+    }
+
+    private void ApplyMemberChange(PlayerProfile? member)
+    {
+        InvalidateCache();
+        RKFGround.PlatformAccess.Services.PlayersServices.AddToCache(FacadeCall.Required(member).UserID, member);
+    }
+}

@@ -1,0 +1,128 @@
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Multiplayer.User;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
+
+namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+
+public sealed partial class RKFUserAccessFacade
+{
+    private const int KillsWithoutBountyProfile = 999;
+    private const int FirstDayMatchesMilestone = 10;
+    private const int ArenaOrderMilestone = 3;
+    private const short NoTier = -1;
+
+    /// <summary>The last match asked for the rate-the-app prompt. The home screen clears it.</summary>
+    public bool OpenRateMyApp { get; set; }
+
+    private RKFUserStats Stats => User.Stats ??= new(User.UserID);
+
+    public void ApplyMatchStartData(RKFRoomUser? user)
+    {
+        if (user is not null)
+            CheckMatchTrophies(user.MatchTrophies);
+    }
+
+    public void CheckMatchTrophies(int matchTrophies)
+    {
+        if (User is null || User.MatchTrophies == matchTrophies)
+            return;
+
+        User.MatchTrophies = matchTrophies;
+        DispatchOwnerChangeEvent();
+    }
+
+    /// <summary>Applies all that the match changed. The slots follow the reward, which holds the orb that they link to.</summary>
+    public void ApplyMatchEndData(MatchEndRoomData end, bool isWinner)
+    {
+        int seasonMaxBefore = User.SeasonTrophiesMax;
+        bool changed = end.MatchTrophiesChange != 0 || end.OrbSlots is not null;
+
+        if (end.MatchTrophiesChange != 0)
+            User.ApplyMatchTrophiesChange(end.CurrentTrophies, end.SeasonMaxTrophies, end.UserMaxTrophies);
+
+        changed |= ApplyReward(end.Reward, dispatchOwnerChangedEvent: false);
+        changed |= ApplyBountyKills(end);
+        if (end.OrbSlots is { } slots)
+            UserProducts.MatchOrbSlots = slots!;
+
+        CountFirstDayArenaMatch();
+        AnnounceCompetitiveEvents();
+        if (end.CompetitiveEvent is { } evt)
+            ApplyEventProgress(evt, isWinner);
+
+        changed |= ApplyPromotion(end.NewArenaID, seasonMaxBefore);
+        OpenRateMyApp = end.OfferRateMyApp;
+        if (end.NewSpecialOfferID > 0)
+            Storages.RKFPersisted.NewSpecialOfferToken = end.NewSpecialOfferID;
+
+        if (changed)
+            DispatchOwnerChangeEvent();
+    }
+
+    private static short TierOf(int trophies) => Storages.Seasons.FindSeasonTier(trophies)?.ID ?? NoTier;
+
+    private bool ApplyBountyKills(MatchEndRoomData end)
+    {
+        int gained = end.BountyKills - Stats.BountyKills;
+        if (end.Reward is not null || gained != 0)
+        {
+            // The count starts over when it fills the bounty orb.
+            int required = Storages.GameProducts.BountyOrbProfile?.KillsRequerement ?? KillsWithoutBountyProfile;
+            EventDispatcher.DispatchEvent(new MatchWonRewardEvent(end.Reward, gained < 0 ? gained + required : gained));
+        }
+
+        Stats.BountyKills = end.BountyKills;
+        return gained != 0;
+    }
+
+    private void CountFirstDayArenaMatch()
+    {
+        bool firstDay = DateTime.UtcNow - User.CurrentPlatform?.CreateTime < TimeSpan.FromDays(1);
+        if (firstDay && RKFGround.LastMatchType == RKFMatchType.Arena && ++Stats.ArenaMatches.Matches == FirstDayMatchesMilestone)
+            ReportMilestone("custom2", new() { Value1 = FirstDayMatchesMilestone });
+    }
+
+    private void AnnounceCompetitiveEvents()
+    {
+        if (User.ChallengeEventNotificationState != ChallengeNotificationState.None
+            || Stats.MatchTrophiesMax < RKFGround.GameProfile.CompetitiveEventsMinTrophies)
+            return;
+
+        User.ChallengeEventNotificationState = ChallengeNotificationState.BecameAvailable;
+        SetProperties(new() { ["notificationMessage"] = User.NotificationStates });
+    }
+
+    private void ApplyEventProgress(CompetitiveEventActiveDescription evt, bool isWinner)
+    {
+        Storages.Events.ActiveEvents.Add(evt.Id, evt);
+        EventDispatcher.DispatchEvent(new CompetitiveProgressedEvent { Evt = evt });
+
+        var stats = Stats.CompetitiveEventsMatches;
+        stats.Max_Wins = Math.Max(stats.Max_Wins, evt.WinsMax);
+        stats.ChallengesFinished += evt.Finished ? 1 : 0;
+        stats.ChallengeMatchesPlayed++;
+        stats.ChallengeMatchesWon += isWinner ? 1 : 0;
+    }
+
+    /// <summary>Tells whether the arena or the season's tier changed. An arena id below 1 means the same arena as before.</summary>
+    private bool ApplyPromotion(short newArenaID, int seasonMaxBefore)
+    {
+        var (arenaBefore, tierBefore) = (User.ArenaID, TierOf(seasonMaxBefore));
+        if (tierBefore == TierOf(User.SeasonTrophiesMax) && (newArenaID < 1 || newArenaID == arenaBefore))
+            return false;
+
+        if (newArenaID >= 1)
+        {
+            User.ArenaID = newArenaID;
+            if (Storages.Arenas.FindByID(newArenaID)?.Order == ArenaOrderMilestone)
+                ReportMilestone("custom1");
+        }
+
+        EventDispatcher.DispatchEvent(new OwnerArenaChangedEvent(arenaBefore, tierBefore));
+        return true;
+    }
+}

@@ -1,0 +1,49 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Controller;
+
+public interface IHeroesDeckSelectStateController : IMetaAppRunningStateController;
+
+public sealed class HeroesDeckSelectStateController : HeroesStateControllerBase<HeroesModel>, IHeroesDeckSelectStateController
+{
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .IgnoreEvent<OpenPlayerProfileEvent>()
+            .IgnoreEvent<OpenHeroProfileEvent>()
+            .IgnoreEvent<HeroUpgradeFinishedEvent>()
+            .IgnoreEvent<SortHeroesEvent>()
+            .On<MoveHeroToDeckEvent>(OnMoveHeroToDeck)
+            .On<SaveDeckEvent>(OnSaveDeck);
+    }
+
+    protected override EventProcessingResult OnBackButtonPressedEvent(DateTime dateTime, BackButtonPressedEvent evt)
+    {
+        ViewController.CancelMoveHeroToDeck();
+        return SwitchToRegular();
+    }
+
+    private void OnMoveHeroToDeck(MoveHeroToDeckEvent evt)
+    {
+        if (evt.CardInsertIntoDeck is null)
+            SwitchToRegular();
+        else if (evt.CardExtractFromDeck is null)
+            ViewController.StartMoveHeroToDeck(evt);
+        else
+            ViewController.FinishMoveHeroToDeck(evt);
+    }
+
+    // A deck that the backend refuses stays on screen all the same: the lobby join sends the deck that is shown.
+    private void OnSaveDeck(SaveDeckEvent evt) =>
+        RegisterServiceCall(OwnerF.SetDeck(new UnitsDeck(evt.Deck), Owner.Decks.ActiveDeckIndex, _ => SwitchToRegular()));
+
+    private EventProcessingResult SwitchToRegular()
+    {
+        SwitchState<HeroesState>();
+        return EventProcessingResult.Accept();
+    }
+}

@@ -1,0 +1,24 @@
+using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Plinth.Playground;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Controller;
+
+public interface IOnboardingHeroesStateController : IMetaAppRunningStateController;
+
+public sealed class OnboardingHeroesStateController : HeroesStateController, IOnboardingHeroesStateController
+{
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder.On<OpenPlayerProfileEvent>(_ => ShowOperationNotAvailable());
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        Ground.Dispatcher.MainThreadExecute(() => TutorialStep?.OnHeroesSectionEntered());
+        if (Tutorial is { } tutorial && !IsBackFromPopup)
+            RKFOnboardingTracer.Instance.ScreenImpression("heroes", tutorial.ProgressIndex);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+
+public abstract class HomeState : MainState;
+
+public class StartState : HomeState;
+
+public sealed class OnboardingStartState : StartState;
+
+public class HomeModel : MainModel;
+
+public sealed class StartModel : HomeModel;

@@ -1,0 +1,71 @@
+using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.Managers;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
+
+public interface IOnboardingStartStateController : IMetaAppRunningStateController;
+
+/// <summary>The home during the tutorial, whose current step takes care of the newbie orb in place of the backend.</summary>
+public sealed class OnboardingStartStateController : StartStateControllerBase, IOnboardingStartStateController
+{
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .On<RefreshOnboardingEvent>(e => RefreshOnboardingState(e.State))
+            .On<OpenPlayerProfileEvent>(_ => ShowOperationNotAvailable());
+    }
+
+    protected override void OnViewInFinished()
+    {
+        base.OnViewInFinished();
+        RefreshOnboardingState(Tutorial);
+        if (Tutorial is { } tutorial)
+            RKFOnboardingTracer.Instance.ScreenImpression("main", tutorial.ProgressIndex);
+    }
+
+    protected override void OnOrbUnlockStart(OrbUnlockStartEvent evt)
+    {
+        if (IsNewbieOrb(evt.Item))
+            OnUnlockSlotOrbResponse(success: true, evt);
+        else
+            base.OnOrbUnlockStart(evt);
+    }
+
+    protected override void OnUnlockSlotOrbResponse(bool success, OrbUnlockStartEvent evt)
+    {
+        if (success)
+            TutorialStep?.OnOrbUnlockStart(evt);
+
+        base.OnUnlockSlotOrbResponse(success, evt);
+    }
+
+    protected override void OnOpenOwnedOrbProfile(OpenOwnedOrbProfileEvent evt)
+    {
+        if (IsNewbieOrb(evt.Item) && evt.Item?.UserProduct?.OrbUnlockState == OrbState.Unlocking)
+        {
+            ShowOperationNotAvailable();
+            return;
+        }
+
+        base.OnOpenOwnedOrbProfile(evt);
+        if (TransitionRequested)
+            TutorialStep?.OnOrbProfileOpen();
+    }
+
+    private static bool IsNewbieOrb(ViewOrbContentItem? item) => item?.GameProduct is { IsNewbieOrbProduct: true };
+
+    private void RefreshOnboardingState(IOnboardingState? state)
+    {
+        if (state is { IsOnboardingFinished: false })
+        {
+            ViewController.SetOnboardingStatus(state.FinishedMatches, false);
+            return;
+        }
+
+        ViewController.SetOnboardingStatus(int.MaxValue, true);
+        SwitchState<StartState>();
+    }
+}

@@ -1,0 +1,57 @@
+using System.Globalization;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
+
+public interface IStartStateController : IMetaAppRunningStateController;
+
+/// <summary>The home of a player who is past the tutorial.</summary>
+public sealed class StartStateController : StartStateControllerBase, IStartStateController
+{
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .On<OwnerTrophyAddedEvent>(_ => UpdateAchievementCount(recount: false))
+            .On<PlayerInboxUpdatedEvent>(e => ViewController.UpdatePlayerInboxMessageCount(e.UnreadMessagesCount));
+    }
+
+    protected override void OnViewInFinished()
+    {
+        base.OnViewInFinished();
+        if (!IsTutorialFinished)
+        {
+            SwitchState<OnboardingStartState>();
+            return;
+        }
+
+        ViewController.UpdateHomeNotificationBadge(0);
+        ViewController.UpdatePlayerInboxMessageCount(RKFGround.Inbox.UnreadPlayerMessageCount);
+        UpdateAchievementCount(recount: true);
+    }
+
+    protected override void OnSeasonFinished() => ViewController.UpdateHomeNotificationBadge(0);
+
+    protected override EventProcessingResult? OnGoToDeeplink(DateTime dateTime, GotoDeepLinkEvent evt) =>
+        base.OnGoToDeeplink(dateTime, evt) ?? (evt.Links.Skip(1).Any(part => Follow(part, evt)) ? EventProcessingResult.Accept() : null);
+
+    private static bool Follow(string part, GotoDeepLinkEvent link)
+    {
+        switch (ParseLink<DeepLinkPart>(part))
+        {
+            case DeepLinkPart.ArenaList when int.TryParse(link.Links[^1], CultureInfo.InvariantCulture, out int order):
+                EventDispatcher.DispatchEvent(new OpenArenasEvent(order));
+                return true;
+            case DeepLinkPart.ArenaList or DeepLinkPart.ArenaListSeasons:
+                EventDispatcher.DispatchEvent(new OpenArenasEvent(OpenArenasEvent.AboveAllArenas));
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private void UpdateAchievementCount(bool recount) =>
+        ViewController.UpdateAchievementMessageCount(RKFGround.Achievements.GetUnclaimedAchievementCount(recount));
+}

@@ -1,0 +1,125 @@
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
+
+/// <summary>What the normal and the tutorial home have in common: the orb slots, the free chest, the soul gem and a match's rewards.</summary>
+public abstract class StartStateControllerBase : HomeStateController<StartModel>
+{
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .On<MatchWonRewardEvent>(OnMatchWonRewardEvent)
+            .RegisterEvent<OpenOrbEvent>((_, e) => OnOpenOrb(e))
+            .On<OrbUnlockStartEvent>(OnOrbUnlockStart)
+            .On<OpenOwnedOrbProfileEvent>(OnOpenOwnedOrbProfile);
+    }
+
+    protected override void OnViewInFinished()
+    {
+        TutorialStep?.OnHomeSectionEntered();
+        base.OnViewInFinished();
+    }
+
+    protected override void OnInFinished()
+    {
+        base.OnInFinished();
+        UpdateMatchOrbs();
+        UpdateCountdowns();
+        CompleteWarmup();
+    }
+
+    protected override void OnOut(IFSMStateTransitionArgs args)
+    {
+        base.OnOut(args);
+        TutorialStep?.OnHomeSectionLeft();
+    }
+
+    protected override void OnTimerTick(double milisSinceStateStart, int msDelta)
+    {
+        base.OnTimerTick(milisSinceStateStart, msDelta);
+        UpdateCountdowns();
+    }
+
+    protected virtual EventProcessingResult OnOpenOrb(OpenOrbEvent evt)
+    {
+        TutorialStep?.OnOrbOpen(evt);
+        RefuseUnlessReady(evt);
+        return EventProcessingResult.Accept();
+    }
+
+    protected virtual void OnOrbUnlockStart(OrbUnlockStartEvent evt) => RegisterServiceCall(OwnerF.UnlockSlotOrb(evt, response =>
+    {
+        OnUnlockSlotOrbResponse(!response.HasError, evt);
+        return EventProcessingResult.Accept();
+    }));
+
+    protected virtual void OnUnlockSlotOrbResponse(bool success, OrbUnlockStartEvent evt)
+    {
+        if (success)
+            UpdateMatchOrbs();
+        else
+            ViewController.ShowErrorToast(default, RKFGround.Localization.Products.ErrorMatchOrbUnlock, true);
+    }
+
+    protected virtual void OnOpenOwnedOrbProfile(OpenOwnedOrbProfileEvent evt)
+    {
+        if (evt.Item?.OrbUserProduct is null)
+            ViewController.ShowEmptyOrbSlotMessage();
+    }
+
+    protected void UpdateMatchOrbs() => ViewController.UpdateMatchOrbs(OwnerF.UserProducts.MatchOrbSlots);
+
+    /// <summary>Tells the player why an orb cannot be opened yet. True when it can.</summary>
+    private bool RefuseUnlessReady(OpenOrbEvent evt)
+    {
+        switch (evt.Group)
+        {
+            case RKFGameProduct.PRODUCT_FREE_ORB:
+                ProductStates.UpdateFreeOrbsStatus(ViewController.UpdateFreeChestState);
+                if (ProductStates.CurrentFreeOrbStatus < 1)
+                    return true;
+
+                ViewController.ShowFreeChestNotAvailableMessage();
+                break;
+            case RKFGameProduct.PRODUCT_WIN_MATCH_ORB:
+                if (evt.UserProduct is not null)
+                    return true;
+
+                ShowOperationNotAvailable();
+                break;
+            case RKFGameProduct.PRODUCT_BOUNTY_ORB:
+                if (OwnerF.UserProducts.NextBountyOrbUserProduct is not null)
+                    return true;
+
+                ProductStates.UpdateSoulgemStatus(ViewController.UpdateSoulgemState);
+                if (ProductStates.CurrentSoulgemTimeStatus >= 1)
+                    ViewController.ShowSoulGemNotAvailableMessage();
+                else if (ProductStates.CurrentSoulgemKillsStatus < UserProductStates.RequiredKills)
+                    ViewController.ShowSoulGemNotFilledMessage();
+
+                break;
+        }
+
+        return false;
+    }
+
+    private void OnMatchWonRewardEvent(MatchWonRewardEvent evt)
+    {
+        if (evt.Reward is not null)
+            UpdateMatchOrbs();
+
+        ViewController.DisplayMatchRewards(evt.Reward, evt.SoulsReceived);
+    }
+
+    private void UpdateCountdowns()
+    {
+        if (IsWarmup)
+            return;
+
+        ProductStates.UpdateFreeOrbsStatus(ViewController.UpdateFreeChestState);
+        ProductStates.UpdateSoulgemStatus(ViewController.UpdateSoulgemState);
+        ProductStates.UpdateSlotOrbsStatus(ViewController.UpdateUnlockingMatchOrbStatus);
+    }
+}

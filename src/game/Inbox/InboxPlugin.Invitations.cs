@@ -1,0 +1,121 @@
+using System.Threading;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using static Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData;
+using InvitationHandler = Tavesh.SDK.Plinth.Playground.Runtime.ServiceCallRuntimeCompletionPlainHandler<
+    Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation.MatchInvitationState, Tavesh.Multiplayer.Plugins.Inbox.InboxPluginErrorTypes>;
+
+namespace Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+
+// Invitations to friendly matches: those that wait for the player's answer, and the player's own.
+public sealed partial class InboxPlugin
+{
+    private static readonly TimeSpan InvitationLifetime = TimeSpan.FromMinutes(30);
+
+    private MatchInvitationState? outgoingInvitation;
+    private string? outgoingTeamToken;
+
+    /// <summary>By their tokens.</summary>
+    public MessageStorage<string, RKFInboxMessage<MatchInvitationInboxData>> ChallengeMessages { get; } = new();
+
+    /// <summary>Cancels the player's earlier invitation, if that is still open.</summary>
+    public void CreateMatchInvitation(short arenaId, long toUser, InvitationHandler? handler)
+    {
+        if (outgoingInvitation is not null)
+            TryCancelMatchInvitation(null);
+        SendMatchInvitationToUser(arenaId, toUser, sent =>
+        {
+            if (!handler.DispatchIfError(sent))
+                handler.DispatchSuccess(outgoingInvitation = sent.Result);
+        });
+    }
+
+    /// <summary>Reports success without waiting for the backend, whose refusal may follow as a second report.</summary>
+    public void TryCancelMatchInvitation(InvitationHandler? handler)
+    {
+        bool failed = false;
+        if (Interlocked.Exchange(ref outgoingInvitation, null) is { } open)
+            CancelMatchInvitation(open, cancelled => failed = handler.DispatchIfError(cancelled));
+        if (failed)
+            return;
+        ClearCurrentOutgoingTeamInvitation();
+        handler.DispatchSuccess(null);
+    }
+
+    public void AddCurrentOutgoingTeamInvitation(string? challengeToken) => outgoingTeamToken = challengeToken;
+
+    public void ClearCurrentOutgoingTeamInvitation() => outgoingTeamToken = null;
+
+    /// <summary>Accepting turns every other invitation down. Any other answer has the next one offered.</summary>
+    public void AnswerInvitation(MatchInvitationInboxData? data, InviteMessageType answerType)
+    {
+        if (data?.InvitationToken is not { } token)
+            return;
+        if (!Reply(token, answerType))
+        {
+            Logger.WriteError("InboxPlugin.AnswerInvitation", "Could not locate challenge message data in storage...");
+        }
+        else if (answerType == InviteMessageType.Accepted)
+        {
+            RejectAllInvitations();
+            TryCancelMatchInvitation(null);
+        }
+        else if (ChallengeMessages.Messages is [{ Data: { } next }, ..])
+        {
+            EventDispatcher.DispatchEvent(new InboxInviteReceivedEvent(next));
+        }
+    }
+
+    public void RejectAllInvitations()
+    {
+        foreach (string token in ChallengeMessages.Keys)
+            Reply(token, InviteMessageType.Rejected);
+    }
+
+    /// <summary>The messages of the invitations that are both opened and closed, or too old.</summary>
+    internal static IEnumerable<T> SpentInvitations<T>(IEnumerable<T> messages, DateTime now) where T : InboxMessage =>
+        messages.Where(message => message.Data is MatchInvitationInboxData)
+            .GroupBy(message => message.Get<MatchInvitationInboxData>()!.InvitationToken)
+            .Where(exchange => (exchange.Any(Opens) && !exchange.All(Opens)) || now - exchange.First().Time > InvitationLifetime)
+            .SelectMany(exchange => exchange);
+
+    private static bool Opens(InboxMessage message) =>
+        message is { Type: InboxEventType.INVITE, Data: MatchInvitationInboxData { MessageType: InviteMessageType.Initiated } };
+
+    private bool Reply(string token, InviteMessageType answer)
+    {
+        if (ChallengeMessages.Get(token)?.Data is not { } invitation || !ChallengeMessages.Remove(token))
+            return false;
+        ReplyMatchInvitation(new(invitation), answer, null);
+        return true;
+    }
+
+    private void OnMatchInvitationMessage(InboxMessage message, MatchInvitationInboxData data)
+    {
+        bool opens = data.MessageType == InviteMessageType.Initiated;
+        if (data.InvitationToken is not { } token || (opens && (outgoingInvitation is not null || outgoingTeamToken is not null)))
+            return;
+        if (opens)
+            ChallengeMessages.Add(token, new(message, data));
+        else if (data.MessageType == InviteMessageType.Cancelled)
+            ChallengeMessages.Remove(token);
+        EventDispatcher.DispatchEvent(new InboxInviteReceivedEvent(data));
+    }
+
+    private void OnMatchInvitationResponseMessage(MatchInvitationResponseInboxData data)
+    {
+        if (data.InvitationToken is not { } token)
+            return;
+        if (token == outgoingInvitation?.Invitation.InvitationToken)
+            outgoingInvitation = null;
+        else if (token == outgoingTeamToken)
+            outgoingTeamToken = null;
+        else
+            return;
+        EventDispatcher.DispatchEvent(
+            new ChallengeReplyEvent { InviteType = data.MessageType, InvitationToken = token, ArenaId = data.StageID, InboxPartyType = data.ToPartyType });
+    }
+}

@@ -1,0 +1,53 @@
+using Tavesh.Multiplayer.Runtime.Events.Emitted;
+using Tavesh.Runtime.Tracing;
+using Tavesh.SDK.Plinth.Playground;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine;
+
+/// <summary>Loads at launch and after a restart, and then opens the first screen.</summary>
+public sealed class AppInitStateController<TModel> : AppLoadingStateController<TModel>, IAppInitStateController
+    where TModel : class, IStateModel, new()
+{
+    private const int PlatformSteps = (int)AppLoadingStep.GetGameCallback;
+
+    private bool isRestartInProgress;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .On<AppLoadingEmittedEvent>(e => Ground.AppLoadingState.SetProgress(AppLoadingPhases.AwakePlatform, (int)e.Step, PlatformSteps))
+            .On<AppRestartEvent>(Restart);
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        RKFGround.InitManagers();
+        isRestartInProgress = false;
+    }
+
+    protected override void OnViewInFinished()
+    {
+        ViewController.HideConnectionProblem();
+        ViewController.HideGlobalWaiting();
+    }
+
+    protected override void OnAllStepsPerformed()
+    {
+        isRestartInProgress = false;
+        RKFGround.Init();
+        RKFGround.OnboardingManager?.CurrentStep.OnAppInitDone();
+        Start(isAppWarmup: true);
+    }
+
+    private void Restart(AppRestartEvent e)
+    {
+        if (isRestartInProgress)
+            return;
+        isRestartInProgress = true;
+        LogFailureOf(() => GetViewController<IAppLoadingViewController>()!.OnAppRestart());
+        InstanceProvider.TryGet<IUserConnectTracer>()?.OnAppRestart(e.Reason, GetType().Name, e.StackData);
+        Reconnect();
+    }
+}

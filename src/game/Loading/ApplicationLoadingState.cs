@@ -1,0 +1,95 @@
+using System.Collections;
+using Plinth;
+using RKF.Redesign;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+
+namespace Tavesh.SDK.Plinth.Playground.Runtime;
+
+/// <summary>The loading screen, as the loading sees it.</summary>
+public interface IAppLoadingSceneController
+{
+    void FinishProgressFast(float inSeconds);
+    void OnApplicationRestart();
+}
+
+/// <summary>Brings the main scene in behind the loading screen, and takes that screen away once the sections are ready.</summary>
+public sealed class ApplicationLoadingState : IApplicationLoadingState
+{
+    public const string MainScene = "Main";
+
+    private const float HomePatienceSeconds = 10;
+
+    private Routine? leaving;
+
+    public int AppLoadingProgressPercent { get; private set; }
+
+    private Node? Screen => field ??= Stage.Find("AppLoading", includeInactive: true);
+    private IAppLoadingSceneController? Controller => Screen?.Get<IAppLoadingSceneController>();
+
+    public void SetProgress(AppLoadingPhases phase, int step, int stepsTotal)
+    {
+        int start = phase switch
+        {
+            AppLoadingPhases.AppDataLoad => 55,
+            AppLoadingPhases.AwakePlatform => 15,
+            _ => 0,
+        };
+        if (step <= stepsTotal)
+            AppLoadingProgressPercent = (int)(start + step * ((float)phase / stepsTotal));
+    }
+
+    /// <summary>Also brings the loading screen back after a restart.</summary>
+    public void LoadMainScene()
+    {
+        leaving?.Stop();
+        Screen?.Active = true;
+        Routines.Run(LoadAfterThisFrame());
+    }
+
+    public void HideAppLoading(IFSMStateTransitionArgs? transitionArgs) =>
+        leaving = Routines.Run(RKFGround.UserAccess.User.OnboardingFinished ? WarmUpAndClose() : Close());
+
+    public void Reset()
+    {
+        leaving?.Stop();
+        SetProgress(AppLoadingPhases.AppDataLoad, 1, 10);
+        Controller?.OnApplicationRestart();
+    }
+
+    private static IEnumerator LoadAfterThisFrame()
+    {
+        yield return Wait.FrameEnd;
+        if (!Stage.IsLoaded(MainScene))
+            Stage.Load(MainScene, beside: true);
+    }
+
+    private static IEnumerator WarmUp(MainSection section, int timeoutMilis)
+    {
+        var request = new WarmupSectionRequestEvent { Section = section };
+        EventDispatcher.DispatchEvent(request);
+        return request.WaitOne(timeoutMilis);
+    }
+
+    private IEnumerator WarmUpAndClose()
+    {
+        yield return WarmUp(MainSection.Competitive, 5000);
+        yield return WarmUp(MainSection.Shop, 10_000);
+        yield return Wait.Seconds(1);
+        EventDispatcher.DispatchEvent(
+            new SwitchSectionRequestEvent { Section = MainSection.Home, Instant = true, IssuedByView = false, IsApplicationStart = true });
+
+        // On a slow machine the warm-ups are still under way, and would show.
+        var deadline = Clock.RealTime + HomePatienceSeconds;
+        yield return Wait.Until(() => RKFGround.LastMainState is StartState || Clock.RealTime > deadline);
+        yield return Wait.Seconds(0.2f);
+        yield return Close();
+    }
+
+    private IEnumerator Close()
+    {
+        Controller?.FinishProgressFast(0.5f);
+        yield return Wait.Seconds(0.3f);
+        Screen?.Active = false;
+    }
+}

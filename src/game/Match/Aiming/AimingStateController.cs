@@ -1,0 +1,102 @@
+using System.Collections;
+using Plinth;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Match;
+
+/// <summary>The time from the end of one turn's playback until the next shot is known.</summary>
+public abstract class AimingStateController<TNextState> : MatchRunningStateController<TNextState> where TNextState : AttackingState
+{
+    private const int ForfeitNoticeMilis = 2000;
+
+    private static readonly TimeSpan ShortestAimInterval = TimeSpan.FromMilliseconds(200);
+
+    private Routine? prepareTurnCoroutine;
+    private volatile bool isPrepareTurnRunning;
+
+    /// <summary>How long an event waits before it looks again whether the turn has been prepared.</summary>
+    protected static TimeSpan EventDeferTime => TimeSpan.FromMilliseconds(200);
+
+    /// <summary>The least time between two aims that the other player gets to see.</summary>
+    protected static TimeSpan MinAimInterval =>
+        RKFGround.Engine?.MatchStartRoomData?.MatchAimInterval is { } interval && interval > ShortestAimInterval ? interval : ShortestAimInterval;
+
+    protected bool IsPrepareTurnRunning => isPrepareTurnRunning;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder.On<MatchTurnRepositionRoomData>(OnMatchTurnReposition)
+            .RegisterEvent<MatchEndRoomData>(OnMatchEnd)
+            .RegisterEventCR<MatchTurnRoomData>(OnMatchTurn, timeoutSec: 20)
+            .IgnoreEvent<PreMatchAnimationFinishedEvent>();
+    }
+
+    protected override void OnViewInFinished()
+    {
+        base.OnViewInFinished();
+
+        // Set first: with nothing to play, the routine ends inside the call that starts it.
+        isPrepareTurnRunning = true;
+        float remainingSeconds = (float)Ground.ServerTime.GetRemainingSecondsToServerTime(Engine.NextTurnInfo.TurnEndTime);
+        prepareTurnCoroutine = Routines.Run(PrepareTurnCoroutine(remainingSeconds));
+    }
+
+    protected override void OnOut(IFSMStateTransitionArgs args)
+    {
+        base.OnOut(args);
+        prepareTurnCoroutine?.Stop();
+        isPrepareTurnRunning = false;
+        ViewController.FinishAiming();
+    }
+
+    /// <summary>On the main thread, once the events that prepare the turn have played.</summary>
+    protected abstract void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings);
+
+    protected virtual IEnumerator OnMatchTurn(DateTime time, MatchTurnRoomData turn)
+    {
+        MoveToNextState();
+        yield return EventProcessingResult.DeferToNextState();
+    }
+
+    private IEnumerator PrepareTurnCoroutine(float remainingSeconds)
+    {
+        var nextTurn = Engine.CurrentMatchTurnRoomData is { } lastTurn ? lastTurn.NextTurnInfo : Engine.MatchStartRoomData?.NextTurnInfo;
+        if (nextTurn?.PrepareTurnEvents?.Events is { Count: > 0 } events)
+        {
+            Playback.PreprocessShotEvents(events);
+            yield return Playback.ProcessEventsUpTill(events, (events[^1].Time / 1000f) + 1);
+        }
+
+        isPrepareTurnRunning = false;
+        if (!TransitionRequested)
+            StartTurn(remainingSeconds, Engine.CurrentTurnAimSettings);
+    }
+
+    private EventProcessingResult OnMatchEnd(DateTime time, MatchEndRoomData end)
+    {
+        if (IsPrepareTurnRunning)
+            return EventProcessingResult.Defer(EventDeferTime);
+
+        if (end.MatchResult is { EndByForfeit: true })
+        {
+            ViewController.NotifyEndMatch(end);
+            RegisterTimer(ForfeitNoticeMilis, Leave<OpponentLeftState>);
+        }
+        else
+        {
+            Leave<MatchEndState>();
+        }
+
+        return EventProcessingResult.DeferToNextState();
+    }
+
+    private void OnMatchTurnReposition(MatchTurnRepositionRoomData reposition)
+    {
+        Engine.Reposition(reposition);
+        reposition.TurnReposition?.MatchUnits?.ForEach(ViewController.UpdateMatchUnit);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Collections;
+using System.Threading;
+using Plinth;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.SDK.Plinth.Playground;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Match;
+
+/// <summary>The opponent's turn: shows each of their aims, and the final one for a moment before the shot.</summary>
+public sealed class OpponentAimingStateController : AimingStateController<OpponentAttackingState>, IOpponentAimingStateController
+{
+    private const int MostPrepareWaits = 10;
+    private const int FinalAimMultiplier = 10;
+    private const float ShortestWaitSeconds = 0.02f;
+
+    private DateTime lastAimTime;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder.RegisterEvent<MatchTurnAimInputRoomData>(OnMatchTurnAimInput, mainThreadRequired: false);
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        lastAimTime = DateTime.MinValue;
+    }
+
+    protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings)
+    {
+        ViewController.StartOpponentTurn(Engine.TurnID, Engine.MatchModel.UnitOnTurn!, remainingSeconds, aimSettings);
+        TutorialStep?.OnTurnStart(Engine.NextTurnInfo, false);
+    }
+
+    protected override IEnumerator OnMatchTurn(DateTime time, MatchTurnRoomData turn)
+    {
+        for (int waits = 0; waits < MostPrepareWaits && IsPrepareTurnRunning; waits++)
+            yield return Wait.Seconds((float)EventDeferTime.TotalSeconds);
+
+        if (turn.TurnInput is { IsValid: true } shot)
+            yield return ShowFinalAim(turn, shot);
+        yield return Wait.Seconds(0.1f);
+
+        MoveToNextState();
+        yield return EventProcessingResult.DeferToNextState();
+    }
+
+    private IEnumerator ShowFinalAim(MatchTurnRoomData turn, TurnInput shot)
+    {
+        // The record holds the force as it was applied, and a rocketeer flies against its aim.
+        bool isRocketeer = "rocketeer".Equals(Engine.MatchModel.UnitOnTurn?.Key, StringComparison.OrdinalIgnoreCase);
+        var aim = new TurnInput(shot.Force * (isRocketeer ? -FinalAimMultiplier : FinalAimMultiplier));
+        Engine.ComputeAimPreview(aim);
+        turn.AimPreview = aim.AimPreview;
+
+        float seconds = (float)(MinAimInterval - (DateTime.UtcNow - lastAimTime)).TotalSeconds;
+        if (seconds >= ShortestWaitSeconds)
+            yield return Wait.Seconds(seconds);
+        ViewController.ShowOpponentAim(aim, aim.AimPreview, isFinal: true);
+    }
+
+    private EventProcessingResult OnMatchTurnAimInput(DateTime time, MatchTurnAimInputRoomData aim)
+    {
+        for (int waits = 0; waits < MostPrepareWaits && IsPrepareTurnRunning; waits++)
+            Thread.Sleep(EventDeferTime);
+
+        Engine.ComputeAimPreview(aim.TurnInput);
+        Ground.Dispatcher.MainThreadExecute(() =>
+        {
+            if (TransitionRequested)
+                return;
+
+            ViewController.ShowOpponentAim(aim.TurnInput, aim.TurnInput.AimPreview, isFinal: false);
+            lastAimTime = DateTime.UtcNow;
+        });
+        return EventProcessingResult.Accept();
+    }
+}

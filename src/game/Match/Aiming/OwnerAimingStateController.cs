@@ -1,0 +1,202 @@
+using System.Collections;
+using System.Threading;
+using Plinth;
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground;
+using Tavesh.Threading;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Match;
+
+/// <summary>The player's turn: previews each aim, shows it to the opponent, and sends the shot.</summary>
+public sealed class OwnerAimingStateController : AimingStateController<OwnerAttackingState>, IOwnerAimingStateController, IAimListener
+{
+    private const float AimDeferSeconds = 0.1f;
+    private const int MostPreviewWaits = 19;
+
+    private static readonly TimeSpan MinAimComputeInterval = TimeSpan.FromMilliseconds(60);
+
+    private readonly AimSnapshotBuffer aimSnapshotBuffer = new();
+    private volatile Worker<TurnAimInput>? aimWorker;
+    private DateTime lastAimSendTime;
+    private DateTime lastAimComputeTime;
+    private TurnAimInput? lastAimSent;
+    private int queuedAimInputsCount;
+    private bool aimStarted;
+    private volatile bool aimFinished;
+
+    public void OnAim(TurnAimInput aimInput)
+    {
+        var now = DateTime.UtcNow;
+        if (aimFinished || now - lastAimComputeTime <= MinAimComputeInterval || !aimSnapshotBuffer.TryAddSnapshot(aimInput))
+            return;
+
+        lastAimComputeTime = now;
+        StartComputeAimPreview(aimInput, forceRecompute: false);
+        if (now - lastAimSendTime <= MinAimInterval || aimInput.Equals(lastAimSent))
+            return;
+
+        (lastAimSendTime, lastAimSent) = (now, aimInput);
+        RoomManager?.TurnAimInputRequest(aimInput, OpponentUserIds);
+    }
+
+    public void CancelAim()
+    {
+        SetAimStarted(false);
+        if (aimSnapshotBuffer.LastTurnInput is not null)
+            RoomManager?.TurnAimInputRequest(null, OpponentUserIds);
+        aimSnapshotBuffer.ClearBuffer();
+    }
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder.RegisterEventCR<ShotEvent>(OnShot, timeoutSec: 10).On<RepositionRequestEvent>(OnRepositionRequest);
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        (queuedAimInputsCount, aimStarted, aimFinished, lastAimSendTime) = (0, false, false, DateTime.MinValue);
+        aimSnapshotBuffer.ClearBuffer();
+    }
+
+    protected override void OnOut(IFSMStateTransitionArgs args)
+    {
+        base.OnOut(args);
+
+        // This only asks the thread to end: it may be waiting for the main thread, on which this runs.
+        WorkerFactory.Destroy(aimWorker);
+        (aimWorker, aimFinished) = (null, true);
+        aimSnapshotBuffer.ClearBuffer();
+        ViewController.FinishTurn();
+    }
+
+    protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings)
+    {
+        aimWorker = WorkerFactory.Create<TurnAimInput>("ClientAimComputeWorker", OnAimWorker, throwIfAlreadyExists: false);
+        ViewController.StartOwnerTurn(Engine.MatchModel.UnitOnTurn!, remainingSeconds, Engine.NextTurnInfo.ReducedTurnTime, this, aimSettings);
+        TutorialStep?.OnTurnStart(Engine.NextTurnInfo, true);
+
+        long remainingMilis = (long)(remainingSeconds * 1000);
+        if (remainingSeconds > 0)
+        {
+            RegisterTimer(remainingMilis, () => OnAimTimeout(remainingSeconds));
+            return;
+        }
+
+        Logger.WriteDebug("OwnerAimingStateController.OnViewInFinished", "Started with remaining time already gone. Skipping to next state.",
+            customData: new() { Value1 = remainingMilis });
+        MoveToNextState();
+    }
+
+    private void OnAimTimeout(float seconds)
+    {
+        if (TransitionRequested)
+            return;
+
+        Logger.WriteWarning("OwnerAimingViewController", FormattableString.Invariant($"ClientAimTimeoutCoroutine -> Timeout (original: {seconds:F1} sec)"));
+        RoomManager?.TurnInputRequest(new TurnAimInput(Vector2Int.Zero));
+        MoveToNextState();
+    }
+
+    private IEnumerator OnShot(DateTime time, ShotEvent e)
+    {
+        // Too late: the turn has just run out, or the match has ended.
+        if (TransitionRequested)
+            yield return EventProcessingResult.Accept();
+
+        aimSnapshotBuffer.TryAddSnapshot(e.TurnInput);
+        var shot = aimSnapshotBuffer.ShotTurnInput ?? e.TurnInput;
+        aimSnapshotBuffer.ClearBuffer();
+
+        shot.OnPreviewComputeFinished = () => aimFinished = true;
+        StartComputeAimPreview(shot, forceRecompute: true);
+        for (int waits = 0; waits < MostPreviewWaits && !aimFinished; waits++)
+            yield return Wait.Seconds(AimDeferSeconds);
+        yield return Wait.Seconds(AimDeferSeconds);
+
+        RoomManager?.TurnInputRequest(shot);
+        TutorialStep?.OnOwnerShot();
+        MoveToNextState();
+        yield return EventProcessingResult.Accept();
+    }
+
+    private void SetAimStarted(bool started)
+    {
+        if (aimStarted == started)
+            return;
+
+        aimStarted = started;
+        TutorialStep?.OnOwnerAim(!started);
+    }
+
+    /// <summary>Unless forced, an aim waits in the buffer while the worker is busy, which then takes only the newest.</summary>
+    private void StartComputeAimPreview(TurnAimInput input, bool forceRecompute)
+    {
+        SetAimStarted(true);
+        if (!forceRecompute && Volatile.Read(ref queuedAimInputsCount) != 0)
+            return;
+
+        input.OnPreviewComputeFinished += () => ShowPreview(input, forceRecompute);
+        Enqueue(input);
+    }
+
+    private void ShowPreview(TurnAimInput input, bool forceShow) => Ground.Dispatcher.MainThreadExecute(() =>
+    {
+        // The aim may have been dropped, or the turn have ended, while the preview was made.
+        if (aimWorker is not null && aimStarted)
+            ViewController.UpdateAim(input, forceShow);
+    });
+
+    private void Enqueue(TurnAimInput input)
+    {
+        Interlocked.Increment(ref queuedAimInputsCount);
+        aimWorker?.Enqueue(input);
+    }
+
+    private void OnAimWorker(TurnAimInput input)
+    {
+        if (aimFinished)
+            return;
+
+        try
+        {
+            if (input.AimPreview is null)
+                Engine.ComputeAimPreview(input);
+            if (input.OnPreviewComputeFinished is not { } finished)
+                return;
+
+            finished();
+            if (!aimFinished && aimWorker is { QueueCount: 0 } && aimSnapshotBuffer.TryGetFreshInput() is { IsValid: true } fresh)
+            {
+                fresh.OnPreviewComputeFinished ??= () => ShowPreview(fresh, forceShow: false);
+                Enqueue(fresh);
+            }
+        }
+        catch (Exception e)
+        {
+            Logger.WriteWarning(e, "OwnerAimingStateController.OnAimWorker");
+        }
+        finally
+        {
+            Interlocked.Decrement(ref queuedAimInputsCount);
+        }
+    }
+
+    private static void OnRepositionRequest(RepositionRequestEvent e)
+    {
+        var reposition = new TurnReposition();
+        e.ForEachMatchUnitPosition((unitID, position) =>
+        {
+            if (Engine.MatchModel.GetMatchUnit(unitID)?.CloneState() is not { } state)
+                return;
+
+            state.Position = position;
+            reposition.AddMatchUnit(state);
+        });
+        RoomManager?.TurnRepositionRequest(reposition);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Collections;
+using System.Threading;
+using Plinth;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.Impl.sdk.Models;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Match;
+
+/// <summary>Replays the referee's turn, checks it against the own simulation, and shows it.</summary>
+public abstract class AttackingStateController<TNextState> : MatchRunningStateController<TNextState> where TNextState : AimingState
+{
+    private const string TurnHeader = "MatchStateController.OnMatchTurn";
+    private const string PhysicsMismatch = "PhysicsChecksumMismatch";
+    private const float TimeScaleTolerance = 0.01f;
+    private const float ShortestGuardSeconds = 5;
+    private const float LongestGuardSeconds = 10;
+
+    private Routine? attackCoroutine;
+    private int matchTurnID;
+    private bool matchTurnConsumed;
+    private MatchEndRoomData? matchEnd;
+
+    private static RKFGameSetting? Settings => RKFGround.Environment.GameSetting;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        IgnoreAiming(builder)
+            .RegisterEvent<MatchTurnRoomData>(OnMatchTurn, mainThreadRequired: false)
+            .RegisterEvent<MatchEndRoomData>(OnMatchEnd)
+            .On<TurnAnimationEndEvent>(_ => EndTurn());
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        (matchTurnID, matchTurnConsumed, matchEnd) = (Engine.TurnID, false, null);
+    }
+
+    protected override void OnOut(IFSMStateTransitionArgs args)
+    {
+        attackCoroutine?.Stop();
+        ViewController.FinishTurn();
+        RoomManager?.TurnFinished(matchTurnID);
+    }
+
+    protected override bool HandleStateTimeout(out string? stateDescription)
+    {
+        stateDescription = "Match FSM state froze! Calling EndTurn()... ";
+        EndTurn();
+        return true;
+    }
+
+    protected virtual IEnumerator AttackCoroutine(TurnData turnData)
+    {
+        yield return Playback.ProcessTurnDataCoroutine(turnData);
+
+        float guardSeconds = Math.Clamp(ViewController.FinishAttacking(), ShortestGuardSeconds, LongestGuardSeconds);
+        RegisterTimer((long)(guardSeconds * 1000), () =>
+        {
+            Logger.WriteWarning("AttackingStateController.AttackCoroutine", "Animation callback guard mechanism applied. calling EndTurn()...");
+            EndTurn();
+        });
+    }
+
+    private EventProcessingResult OnMatchTurn(DateTime time, MatchTurnRoomData turn)
+    {
+        Logger.WriteDebug(TurnHeader, $"{turn.NextTurnInfo} {turn.TurnInput}");
+        if (Interlocked.Exchange(ref matchTurnConsumed, true))
+        {
+            Logger.WriteWarning(TurnHeader, $"Got matchEnd more than once:\n{turn.NextTurnInfo} {turn.TurnInput}");
+            return EventProcessingResult.DeferToNextState();
+        }
+
+        Ground.Dispatcher.MainThreadExecute(() => ViewController.HideHint(forceImmediate: false));
+        var (turnID, ownerTurn) = (Engine.TurnID, Engine.IsOwnerOnTurn);
+        Engine.ProcessTurn(turn);
+
+        if ((CheckPhysics(turn, turnID) ?? CheckTurnID(turn, turnID)) is { } restartReason)
+            EventDispatcher.DispatchEvent(new AppRestartEvent(restartReason));
+        else
+            Ground.Dispatcher.MainThreadExecute(() => PerformAttack(turn, ownerTurn));
+        return EventProcessingResult.Accept();
+    }
+
+    /// <returns>The reason to restart, if there is one.</returns>
+    private string? CheckPhysics(MatchTurnRoomData turn, short turnID)
+    {
+        if (turn.PhysicsMismatchLog is not { } log)
+            return null;
+
+        RKFMatchTracer.Instance.TurnProblem(turnID, PhysicsMismatch, GetType().Name, Engine.MatchID, log);
+        RoomManager?.SendPhysicsReport(turn, log.Data as CustomTable, log.Value1);
+        return Settings?.RestartAppOnMatchPhysicsMismatch ?? true ? PhysicsMismatch : null;
+    }
+
+    /// <inheritdoc cref="CheckPhysics"/>
+    private string? CheckTurnID(MatchTurnRoomData turn, short turnID)
+    {
+        // The next turn's information carries the id of the turn just played.
+        short received = turn.NextTurnInfo!.TurnID;
+        if (received == turnID)
+            return null;
+
+        RKFMatchTracer.Instance.TurnProblem(turnID, "TurnIDMismatch", GetType().Name, Engine.MatchID,
+            data: new CustomTable { ["received"] = received, ["expected"] = turnID });
+        return Settings?.RestartAppOnMatchTurnIDMismatch ?? true ? "MatchTurnIDMismatch" : null;
+    }
+
+    private void PerformAttack(MatchTurnRoomData turn, bool ownerTurn)
+    {
+        TutorialStep?.OnTurnPerform(turn, ownerTurn);
+        if (Math.Abs(turn.TimeScale - Clock.Scale) > TimeScaleTolerance)
+            Clock.Scale = turn.TimeScale;
+        attackCoroutine = Routines.Run(AttackCoroutine(turn.TurnData));
+    }
+
+    private EventProcessingResult OnMatchEnd(DateTime time, MatchEndRoomData end)
+    {
+        if (matchEnd is not null)
+        {
+            Logger.WriteWarning("AttackingStateController.OnMatchEnd", $"Received duplicate MatchEndRoomData! Ignoring...\n{end}");
+            return EventProcessingResult.Accept();
+        }
+
+        ViewController.NotifyEndMatch(matchEnd = end);
+
+        // The opponent gave up before our shot was played: no turn will come to end this visit.
+        if (!matchTurnConsumed)
+            EndTurn();
+        return EventProcessingResult.DeferToNextState();
+    }
+
+    private void EndTurn()
+    {
+        if (matchEnd is { MatchResult.EndByForfeit: true })
+            Leave<OpponentLeftState>();
+        else if (matchEnd is not null || Engine.MatchModel.PlayerOnTurnIndex == -1)
+            Leave<MatchEndState>();
+        else
+            MoveToNextState();
+    }
+}
+
+public sealed class OwnerAttackingStateController : AttackingStateController<OpponentAimingState>, IOwnerAttackingStateController;
+
+public sealed class OpponentAttackingStateController : AttackingStateController<OwnerAimingState>, IOpponentAttackingStateController
+{
+    protected override IEnumerator AttackCoroutine(TurnData turnData)
+    {
+        yield return Wait.Seconds(0.2f);
+        yield return base.AttackCoroutine(turnData);
+    }
+}

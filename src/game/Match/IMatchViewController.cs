@@ -1,0 +1,61 @@
+using System.Collections;
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Multiplayer.Rooms.Messages;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Match;
+
+/// <summary>Everything that is seen of a match. Main thread only.</summary>
+public interface IMatchViewController : ICoreAppRunningViewController
+{
+    bool IsChatOpend { get; }
+
+    /// <summary>Builds the scene, and fills <paramref name="unitLocators"/> with the handlers that show turn events.</summary>
+    IEnumerator StartMatch(Arena arena, Collection<MatchUnit> matchUnits, Collection<MatchUnit> sharedObstacles, short ownerPlayerIndex,
+        RKFUser owner, RKFRoomUser? opponent, UnitLocators unitLocators, bool closeEnabled, bool chatEnabled);
+
+    /// <summary>Closes the topmost popup. False when none is open.</summary>
+    bool TryClosePopups();
+
+    void EnableChat();
+
+    void StartOwnerTurn(MatchUnit matchUnit, float remainingSeconds, bool isReducedTime, IAimListener aimListener, AimPreviewContainer? aimSettings);
+
+    void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings);
+
+    /// <summary>An input without force withdraws the aim.</summary>
+    void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal);
+
+    void UpdateAim(TurnInput aimInput, bool forceShow);
+
+    void FinishAiming();
+
+    void UpdateMatchUnit(MatchUnitState matchUnit);
+
+    /// <summary>Gives the seconds that the animations may still need. A <see cref="TurnAnimationEndEvent"/> follows them.</summary>
+    float FinishAttacking();
+
+    void FinishTurn();
+
+    void NotifyEndMatch(MatchEndRoomData matchEndRoomData);
+
+    IEnumerator EndMatch(MatchEndRoomData matchEndRoomData, RKFMatchType matchType, bool isOnboarding, RKFUser owner, RKFRoomUser? opponent);
+
+    void HandleIncomingChatMessage(string? messageKey);
+
+    void OpenHeroProfile(MatchUnit unit);
+
+    void CloseHeroProfile();
+
+    void OpenChat();
+
+    void CloseChat();
+
+    void ChatMute();
+
+    void OpenLeaveMatch();
+
+    void CloseLeaveMatch();
+}

@@ -1,0 +1,64 @@
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Events;
+
+public sealed class ChatMuteEvent : InteractionEmittedViewEvent;
+
+/// <summary>Opens the chat, or closes it when it is open.</summary>
+public sealed class OpenChatEvent : InteractionEmittedViewEvent;
+
+public sealed class CloseChatEvent : InteractionEmittedViewEvent;
+
+public sealed class EnableOnboardingChatEvent : EmittedEventData;
+
+public sealed class ChatMessageEvent : InteractionEmittedViewEvent
+{
+    public string? MessageKey { get; set; }
+}
+
+public sealed class OpenWindowLeaveMatchEvent : InteractionEmittedViewEvent;
+
+public sealed class CloseWindowLeaveMatchEvent : InteractionEmittedViewEvent;
+
+/// <summary>Gives up a running match, or leaves the result of a finished one.</summary>
+public sealed class LeaveMatchEvent : InteractionEmittedViewEvent
+{
+    public bool IsOwnerWin { get; set; }
+}
+
+public sealed class OpenMatchHeroProfileEvent : InteractionEmittedViewEvent
+{
+    public MatchUnit? Unit { get; set; }
+}
+
+public sealed class CloseMatchHeroProfileEvent : InteractionEmittedViewEvent;
+
+public sealed class TurnAnimationEndEvent : InteractionEmittedViewEvent;
+
+public sealed class ShotEvent : InteractionEmittedViewEvent
+{
+    public TurnAimInput TurnInput { get; set; } = new();
+
+    public override void FormatEventDetail(TextBuilder tb)
+    {
+        base.FormatEventDetail(tb);
+        tb.Append("Input: " + TurnInput.Force);
+    }
+}
+
+/// <summary>Where the table's edit mode has put the units.</summary>
+public sealed class RepositionRequestEvent : InteractionEmittedViewEvent
+{
+    private readonly Dictionary<int, Vector2Int> matchUnitPositions = [];
+
+    public void Reset() => matchUnitPositions.Clear();
+
+    public void SetMatchUnitPosition(int unitID, Vector2Int position) => matchUnitPositions[unitID] = position;
+
+    public void ForEachMatchUnitPosition(Action<int, Vector2Int> action)
+    {
+        foreach (var (unitID, position) in matchUnitPositions)
+            action(unitID, position);
+    }
+}

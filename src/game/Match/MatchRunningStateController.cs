@@ -1,0 +1,79 @@
+using Plinth;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Match;
+
+/// <summary>The base of aiming and attacking: the in-match windows, giving up, and the step to <typeparamref name="TNextState"/>.</summary>
+public abstract class MatchRunningStateController<TNextState> : MatchStateController where TNextState : MatchRunningState
+{
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder.On<LeaveMatchEvent>(_ => GiveUp())
+            .On<EnableOnboardingChatEvent>(_ => ViewController.EnableChat())
+            .On<CloseChatEvent>(_ => ViewController.CloseChat())
+            .On<OpenMatchHeroProfileEvent>(e => OpenHeroProfile(e.Unit))
+            .On<CloseMatchHeroProfileEvent>(_ => ViewController.CloseHeroProfile())
+            .On<OpenWindowLeaveMatchEvent>(_ => ViewController.OpenLeaveMatch())
+            .On<CloseWindowLeaveMatchEvent>(_ => ViewController.CloseLeaveMatch())
+            .IgnoreEvent<IAmHereRoomData>();
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args) => Ground.Dispatcher.MainThreadExecute(() => { Clock.Scale = 1; });
+
+    protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e)
+    {
+        if (!ViewController.TryClosePopups())
+            ViewController.OpenLeaveMatch();
+        return EventProcessingResult.Accept();
+    }
+
+    /// <summary>Coming back offline is no reason to restart here: the room manager catches up.</summary>
+    protected override EventProcessingResult OnApplicationSuspendResume(DateTime time, ApplicationSuspendEvent e)
+    {
+        if (e.AppState == ApplicationSuspendEvent.StateType.Resume)
+            ViewController.ShowGlobalWaiting();
+        else if (e.AppState == ApplicationSuspendEvent.StateType.Resumed)
+            ViewController.HideGlobalWaiting();
+        return EventProcessingResult.Accept();
+    }
+
+    protected override bool HandleStateTimeout(out string? stateDescription)
+    {
+        stateDescription = "Match FSM state froze!";
+        return false;
+    }
+
+    protected override void ToggleChat()
+    {
+        base.ToggleChat();
+        TutorialStep?.OnChatClosed();
+    }
+
+    protected void MoveToNextState() => Leave<TNextState>();
+
+    /// <summary>A timer, the player and the room may all end a visit within one tick. The first decides where it leads.</summary>
+    protected void Leave<TState>() where TState : MatchState
+    {
+        if (!TransitionRequested)
+            SwitchState<TState>();
+    }
+
+    private void OpenHeroProfile(MatchUnit? unit)
+    {
+        if (unit is not null)
+            ViewController.OpenHeroProfile(unit);
+    }
+
+    private void GiveUp()
+    {
+        if (IsOnboarding)
+            return;
+
+        RoomManager?.LeaveMatchRequest();
+        SwitchState<OwnerLeftState>();
+    }
+}

@@ -1,0 +1,67 @@
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Playground.Rookfield.Managers;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Match;
+
+/// <summary>What all states of a match share: the view, the playback of turns, and the chat.</summary>
+public abstract class MatchStateController : CoreAppRunningStateController<MatchModel>
+{
+    protected new IMatchViewController ViewController => GetViewController<IMatchViewController>()!;
+
+    protected TurnPlayback Playback => new(RKFGround.UnitLocators, ViewController.UpdateMatchUnit);
+
+    protected static RKFEngine Engine => RKFGround.Engine;
+
+    protected static IRKFRoomManager? RoomManager => RKFGround.PlatformAccess.Context.RoomManager;
+
+    protected static bool IsOnboarding => RKFGround.OnboardingManager is { State.IsOnboardingFinished: false };
+
+    protected static Collection<long> OpponentUserIds => Engine.Opponent is { } opponent ? [opponent.UserID] : [];
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder.On<ChatMessageRoomData>(message => ViewController.HandleIncomingChatMessage(message.MessageKey))
+            .On<ChatMessageEvent>(message => SendChatMessage(message.MessageKey))
+            .On<OpenChatEvent>(_ => ToggleChat())
+            .On<ChatMuteEvent>(_ => ViewController.ChatMute());
+    }
+
+    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
+    {
+        RoomManager?.OnConnectivityError(e);
+        return base.OnConnectivityProblem(time, e);
+    }
+
+    protected virtual void ToggleChat()
+    {
+        if (ViewController.IsChatOpend)
+            ViewController.CloseChat();
+        else
+            ViewController.OpenChat();
+    }
+
+    /// <summary>Drops what belongs to aiming, once that is over.</summary>
+    protected static IFSMStateControllerEventsBuilder IgnoreAiming(IFSMStateControllerEventsBuilder builder) => builder
+        .IgnoreEvent<ShotEvent>()
+        .IgnoreEvent<RepositionRequestEvent>()
+        .IgnoreEvent<MatchTurnRepositionRoomData>()
+        .IgnoreEvent<MatchTurnAimInputRoomData>();
+
+    private static void SendChatMessage(string? key)
+    {
+        if (key is null)
+            return;
+
+        RoomManager?.SendChatMessage(key, OpponentUserIds);
+
+        // These two also claim a win and a loss. Only the backend decides whether that counts.
+        if (key.EndsWith("message4", StringComparison.OrdinalIgnoreCase))
+            RoomManager?.SendMatchKillMessage(isWinner: true);
+        else if (key.EndsWith("message5", StringComparison.OrdinalIgnoreCase))
+            RoomManager?.SendMatchKillMessage(isWinner: false);
+    }
+}

@@ -1,0 +1,23 @@
+namespace RKF.Redesign;
+
+/// <summary>Modal messages, one at a time. Main thread only.</summary>
+public interface IDialogManager
+{
+    bool IsDialogActive { get; }
+
+    void CreateInfo(string textKey, Action? callback);
+
+    void CreateInfo(string textKey, DialogAction okAction);
+
+    void CreateYesNoQuestion(string questionKey, Action? yesCallback, Action? noCallback);
+
+    void CreateYesNoQuestion(string questionKey, DialogAction yesAction, DialogAction noAction, string[]? tooltipStrings);
+
+    void FinishDialog(DialogAction? dialogAction);
+
+    void ShowDialog(IViewControllerEventsBuilder builder, Dialog dialog);
+
+    void HideDialog();
+}
+
+public sealed class HideDialogEvent : EmittedEventData;

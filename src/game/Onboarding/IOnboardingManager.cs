@@ -1,0 +1,42 @@
+using RKF.Redesign;
+
+namespace Tavesh.Playground.Rookfield.Managers;
+
+/// <summary>The tutorial, which exists only while it runs.</summary>
+public interface IOnboardingManager
+{
+    IOnboardingState State { get; }
+    IOnboardingStep CurrentStep { get; }
+
+    /// <summary>Restores the saved step, and starts it.</summary>
+    void Reset();
+
+    /// <summary>False for a player who has finished the tutorial.</summary>
+    bool Init();
+}
+
+/// <summary>What the game asks the tutorial.</summary>
+public interface IOnboardingState
+{
+    bool IsOnboardingFinished { get; }
+    int ProgressIndex { get; }
+    bool IsLastStep { get; }
+    int TotalSteps { get; }
+    bool IsStartDirectlyToMatch { get; }
+
+    /// <summary>The match is scripted, and runs without the backend.</summary>
+    bool IsClientDrivenMatchPhase { get; }
+
+    /// <summary>Replaces the player's own deck, unless it is null.</summary>
+    Collection<Hero>? OwnerHeroesDeck { get; }
+
+    /// <summary>Null allows every section.</summary>
+    Collection<MainSection>? EnabledMainSections { get; }
+
+    bool AreArenasAvailable { get; }
+    bool IsMatchAvailable { get; }
+    int FinishedMatches { get; }
+    bool FreeInstantOrbUnlock { get; }
+
+    UserMatchReward? GetMatchWonReward();
+}

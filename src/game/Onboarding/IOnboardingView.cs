@@ -1,0 +1,29 @@
+using Tavesh.Playground.Rookfield.Managers.Onboarding.Data;
+
+namespace Tavesh.Playground.Rookfield.Impl.Game.Onboarding;
+
+/// <summary>The tutorial's overlay. Main thread only. Showing a part removes the one of its kind that was there.</summary>
+public interface IOnboardingView
+{
+    void ShowAimPreview(OnboardingAimPreviewData aimPreviewData);
+    void HideAimPreview(bool keepTarget);
+    void ShowSpotLight(SpotlightData spotlightData);
+    void HideSpotLight();
+    void ShowHand(OnboardingHandData handData);
+    void HideHand(bool force);
+    void ShowHint(OnboardingHintData hintData);
+    void ShowHints(List<OnboardingHintData> hintsData);
+    void UpdateHint(OnboardingHintData hintData);
+    void HideHints(bool force);
+
+    /// <summary>Switches the screen-wide tap area off.</summary>
+    void HideOvelayButton();
+
+    /// <summary>Also cancels the time-out. The tap area stays as it is.</summary>
+    void HideAll(bool force = false);
+
+    /// <summary>After that time, acts as if the tap area had been tapped.</summary>
+    void StartTimeout(float sec);
+
+    void StopTimeout();
+}

@@ -1,0 +1,55 @@
+namespace Tavesh.Playground.Rookfield.Model;
+
+public sealed partial class RKFUserProducts
+{
+    /// <summary>True when no hero can be upgraded right now, and none is being upgraded.</summary>
+    public bool AllHeroesFullyUpgraded =>
+        tableByGameProductID.Values.All(product => GetHeroUpgradeStatus(product) == HeroUserProductUpgradeStatus.NotAvailable);
+
+    public Collection<HeroUserProduct> GetHeroes() => [.. tableByID.Values.Select(HeroOf).OfType<HeroUserProduct>()];
+
+    public short GetMaxLevelForRarity(HeroRewardRarity rarity) => GameProfile.GetHeroesMaxLevel(rarity);
+
+    /// <summary>How many cards a hero may hold beyond those that its top level needs.</summary>
+    public int GetHeroMaxLevelCardBufferForRarity(HeroRewardRarity rarity) => GameProfile.GetCardsBufferForHeroMaximumLevel(rarity);
+
+    public bool IsHeroOnMaxLevel(HeroUserProduct? hero) => RarityOf(hero) is { } rarity && hero!.Level == GetMaxLevelForRarity(rarity);
+
+    public int GetHeroCardsCountForHeroMaximumLevel(HeroUserProduct? hero) =>
+        RarityOf(hero) is { } rarity ? GameProfile.GetCardsCountForHeroMaximumLevel(rarity, hero!.LevelIndex) : int.MaxValue;
+
+    public bool IsHeroCardsOnMaxLevel(HeroUserProduct? hero, bool includingBuffer) =>
+        hero?.Template is not null && RarityOf(hero) is not null
+        && hero.Cards >= GetHeroCardsCountForHeroMaximumLevel(hero) + (includingBuffer ? BufferOf(hero) : 0);
+
+    /// <summary>The full length of the hero's card bar.</summary>
+    public int GetNextLevelCardsCount(HeroUserProduct? hero) => IsHeroOnMaxLevel(hero) ? BufferOf(hero) : NextLevelOf(hero)?.UpgradeCards ?? 0;
+
+    /// <summary>How far the hero's card bar is filled.</summary>
+    public int GetCurrentLevelCardsCount(HeroUserProduct? hero) =>
+        hero is null ? 0 : IsHeroOnMaxLevel(hero) ? Math.Min(hero.Cards, BufferOf(hero)) : hero.Cards;
+
+    public HeroUserProductUpgradeStatus GetHeroUpgradeStatus(RKFUserProduct? product)
+    {
+        if (product is { IsHeroUpgradeProcessing: true })
+            return HeroUserProductUpgradeStatus.Processing;
+
+        var hero = HeroOf(product);
+        return NextLevelOf(hero) is { } next && hero!.Cards >= next.UpgradeCards && (next.UpgradeCost is not { } cost || User.HasEnoughMoney(cost))
+            ? HeroUserProductUpgradeStatus.Available
+            : HeroUserProductUpgradeStatus.NotAvailable;
+    }
+
+    public short GetHeroUnlockArena(RKFUserProduct product) => GetHeroUnlockArena(Catalogue.Find(product.ProductID));
+
+    public short GetHeroUnlockArena(RKFGameProduct? product) =>
+        product is null ? (short)-1 : product.GetProductValue<HeroGameProductProfile>()?.UnlockArena ?? 0;
+
+    private static HeroUserProduct? HeroOf(RKFUserProduct? product) => product?.GetProductValue<HeroUserProduct>();
+
+    private static HeroRewardRarity? RarityOf(HeroUserProduct? hero) => hero?.Hero?.RewardingProfile?.Rarity;
+
+    private static HeroLevelDescriptor? NextLevelOf(HeroUserProduct? hero) => hero?.Template?.NextLevel?.Descriptor;
+
+    private int BufferOf(HeroUserProduct? hero) => GetHeroMaxLevelCardBufferForRarity(RarityOf(hero) ?? HeroRewardRarity.Common);
+}

@@ -1,0 +1,9 @@
+namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+
+public interface IMetaPopupViewControllerBase : IMetaAppRunningViewController, IPopupViewController;
+
+public interface IListSelectViewControllerBase : IMetaPopupViewControllerBase;
+
+public interface IYesNoDialogViewControllerBase : IMetaPopupViewControllerBase;
+
+public interface ILeaveAppDialogViewController : IYesNoDialogViewControllerBase;

@@ -1,0 +1,16 @@
+using System.Collections;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.PreMatch;
+
+/// <summary>What is seen from the lobby until the match begins. Main thread only.</summary>
+public interface IPreMatchViewController : ICoreAppRunningViewController
+{
+    void HideCancel();
+
+    void Setup(Multiplayer.Lobbies.LobbyState lobbyState);
+
+    void UpdateTime(int seconds, bool refreshHint);
+
+    /// <summary>Presents the opponent, and ends with a <see cref="PreMatchAnimationFinishedEvent"/>.</summary>
+    IEnumerator Finish(IReadOnlyList<Hero> opponentHeroes);
+}

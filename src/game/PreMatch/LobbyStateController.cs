@@ -1,0 +1,115 @@
+using System.Globalization;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Lobbies;
+using Tavesh.Multiplayer.Lobbies.Events;
+using Tavesh.Multiplayer.Lobbies.Services;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.SDK.Plinth.Playground;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.PreMatch;
+
+/// <summary>Looks for an opponent.</summary>
+public sealed class LobbyStateController : PreMatchStateController, ILobbyStateController
+{
+    private const int SecondsPerHint = 5;
+
+    private string? lobbyKey;
+    private CustomTable? lobbyJoinProps;
+    private bool cancelEnabled;
+    private DateTime? lobbyStartTime;
+    private int shownSeconds;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder.On<LeaveLobbyEvent>(_ => LeaveLobby()).IgnoreEvent<StartMatchReqestEvent>().IgnoreEvent<PlayMatchEvent>();
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        StateModel.MatchType = RKFGround.LastMatchType;
+        StateModel.UserDeck = RKFGround.OnboardingManager?.State.OwnerHeroesDeck ?? OwnerF.GetHeroesDeck(short.MaxValue);
+        cancelEnabled = StateModel.MatchType is RKFMatchType.Arena or RKFMatchType.Challenge or RKFMatchType.CompetitiveModeGeneral;
+        lobbyKey = args.TransitionParams.GetString("key");
+        lobbyJoinProps = args.TransitionParams.GetValue(DataKey) as CustomTable;
+        shownSeconds = 0;
+    }
+
+    protected override void OnViewInFinished()
+    {
+        lobbyStartTime = Ground.ServerTime.ClientNowPosix;
+        if (IsClientDrivenMatch)
+        {
+            string key = (RKFGround.OnboardingManager!.State.ProgressIndex + 1).ToString(CultureInfo.InvariantCulture);
+            JoinRoom(new LobbyEventData("", key, LobbyStatus.Joined, Identifier.Undefined, null, new CustomTable()));
+            return;
+        }
+
+        RegisterServiceCall(OwnerF.JoinLobby(lobbyKey!, LobbyFlags.Public, lobbyJoinProps ?? [], OnLobbyState, response =>
+        {
+            if (response.Result?.LobbyEventData is { Status: LobbyStatus.Joined } joined)
+                JoinRoom(joined);
+            else
+                ReturnToMainScreens();
+            return EventProcessingResult.Accept();
+        }));
+    }
+
+    protected override void OnOut(IFSMStateTransitionArgs args)
+    {
+        base.OnOut(args);
+        lobbyStartTime = null;
+    }
+
+    protected override void OnTimerTick(double milisSinceStateStart, int msDelta)
+    {
+        base.OnTimerTick(milisSinceStateStart, msDelta);
+        if (lobbyStartTime is not { } start)
+            return;
+
+        int seconds = (int)(Ground.ServerTime.ClientNowPosix - start).TotalSeconds;
+        ViewController.UpdateTime(seconds, refreshHint: seconds != shownSeconds && seconds % SecondsPerHint == 0);
+        shownSeconds = seconds;
+    }
+
+    protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e)
+    {
+        LeaveLobby();
+        return EventProcessingResult.Accept();
+    }
+
+    private void OnLobbyState(Multiplayer.Lobbies.LobbyState? lobbyState)
+    {
+        if (lobbyState is not null)
+            ViewController.Setup(lobbyState);
+    }
+
+    private void JoinRoom(LobbyEventData lobby)
+    {
+        ViewController.HideCancel();
+        SwitchState<RoomJoinState>(transitionParams: new RKFStateTransitionParams().With(DataKey, lobby));
+    }
+
+    private void LeaveLobby()
+    {
+        if (!cancelEnabled)
+            return;
+
+        cancelEnabled = false;
+        if (IsClientDrivenMatch)
+        {
+            ReturnToMainScreens();
+            return;
+        }
+
+        Owner.LobbyLeave<Multiplayer.Lobbies.LobbyState, LobbyEventData>(left =>
+        {
+            if (!left)
+                return;
+
+            RKFGround.Inbox.TryCancelMatchInvitation(null);
+            ReturnToMainScreens();
+        });
+    }
+}

@@ -1,0 +1,94 @@
+using Tavesh.Context;
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+
+namespace Tavesh.Multiplayer.Rooms;
+
+public partial class RKFOnlineRoomManager
+{
+    private const int MostRetries = 4;
+
+    private static short EngineTurnID => RKFGround.Engine?.TurnID ?? 0;
+
+    public void TurnRepositionRequest(TurnReposition turnReposition) =>
+        Send(RKFRoomMessageType.TURN_REPOSITION, new MatchTurnRepositionRoomData(turnReposition), EngineTurnID);
+
+    public void TurnInputRequest(TurnInput turnInput) =>
+        Send(RKFRoomMessageType.TURN_INPUT, new MatchTurnInputRoomData(turnInput), EngineTurnID, RestartOrRetry);
+
+    public void TurnAimInputRequest(TurnInput? turnAimInput, Collection<long> to)
+    {
+        if (aimIgnored)
+            return;
+
+        var aim = turnAimInput is null ? new MatchTurnInputRoomData() : new(turnAimInput);
+        Send(RKFRoomMessageType.TURN_AIM, aim, EngineTurnID, RestartOnBadSession, to, RoomMessageFlags.TemporaryNew);
+    }
+
+    public void SendChatMessage(string messageKey, Collection<long> to) =>
+        Send(RKFRoomMessageType.CHAT_MESSAGE, new ChatMessageRoomData(messageKey), to: to, flags: RoomMessageFlags.TemporaryNew);
+
+    public void SendMatchKillMessage(bool isWinner) => Send(RKFRoomMessageType.MATCH_KILL, new MatchKillRoomData(isWinner), completed: RetryIfLost);
+
+    public void SendPhysicsReport(MatchTurnRoomData? data, CustomTable? customTable, long physicsChecksumClient)
+    {
+        var report = new MatchPhysicsReportRoomData(
+            data?.PhysicsChecksum ?? -1, physicsChecksumClient, customTable, data?.TurnInput?.Force ?? Vector2Int.Zero);
+        Send(RKFRoomMessageType.PHYSICS_REPORT, report, completed: RetryIfLost);
+    }
+
+    public void LeaveMatchRequest()
+    {
+        (matchState, PassthroughState) = (MatchState.FishForMatchEnd, MsgPassthroughState.All);
+        Send(RoomMessageType.MATCH_END_REQUEST, new MatchLeaveRequestRoomData(), RKFGround.Engine?.NextTurnInfo.TurnID ?? 0, RestartOrRetry);
+    }
+
+    /// <summary>The backend sends it back behind everything that was missed.</summary>
+    public void SendIAmHereMessage() => Send(RKFRoomMessageType.I_AM_HERE, new IAmHereRoomData(), to: [OwnerID], completed: args =>
+    {
+        if (args.Error is not { } error)
+            return;
+
+        Logger.WriteWarning("RKFOnlineRoomManager.SendIAmHereMessage", "Problem delivering iamhere msg. Details:" + error.ToLogMessage());
+        RestartOnBadSession(args);
+        args.Retry = WasLost(args);
+        if (error.Type == ServiceErrorType.ApplicationMethod)
+            EventDataLocator.Suspend = false;
+    });
+
+    public void DisconnectRequest()
+    {
+        matchState = MatchState.Disconnecting;
+        Disconnect(null, args =>
+        {
+            RestartOrRetry(args);
+            matchState = MatchState.Disconnected;
+        });
+    }
+
+    private static long OwnerID => ContextContainer.GameContext?.UserIndex ?? 0;
+
+    private static bool WasLost(CompletionArgs<NullObject> args) => args.Error?.Type is ServiceErrorType.RequestTimeOut or ServiceErrorType.Offline;
+
+    private static void RetryIfLost(CompletionArgs<NullObject> args) => args.Retry = WasLost(args) && args.RetryCounter < MostRetries;
+
+    private void RestartOnBadSession(CompletionArgs<NullObject> args)
+    {
+        if (args.Error?.Type == ServiceErrorType.SessionBad)
+            RestartApp("SessionBad-Match");
+    }
+
+    private void RestartOrRetry(CompletionArgs<NullObject> args)
+    {
+        RestartOnBadSession(args);
+        RetryIfLost(args);
+    }
+
+    private void RestartApp(string reason) => Dispatch(new AppRestartEvent(reason));
+
+    private void Send(short type, MatchRoomData data, short turnID = 0, CompletionHandler<NullObject>? completed = null,
+        Collection<long>? to = null, RoomMessageFlags flags = RoomMessageFlags.Persistent) =>
+        Send(new RoomMessage(CurrentRoomID, 0, Now, type, flags, OwnerID, to, data, turnID), null, completed);
+}

@@ -1,0 +1,185 @@
+using System.Threading;
+using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.Rooms.Events;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Playground.Rookfield.Impl.Game.Rooms;
+using Tavesh.Rooms;
+
+namespace Tavesh.Multiplayer.Rooms;
+
+/// <summary>A match on the backend. Important messages wait, in order of arrival, until the match has reached their turn.</summary>
+public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom, RKFRoomUser>, IRKFRoomManager
+{
+    private static readonly TimeSpan AimPacingWindow = TimeSpan.FromSeconds(1);
+
+    // Also the monitor that guards itself.
+    private readonly Queue<QueuedMessage> queuedMessages = [];
+    private volatile MatchState matchState;
+    private bool aimIgnored;
+    private DateTime lastAimTime;
+
+    [Flags]
+    public enum MsgPassthroughState { None = 0, Regular = 1, Important = 2, All = 3 }
+
+    private enum MatchState { Initializing, InProgress, FishForMatchEnd, MatchEndReceived, Disconnecting, Disconnected }
+
+    /// <summary>The highest turn whose messages may be released.</summary>
+    public int ExpectedTurnID { get; private set; }
+
+    public MsgPassthroughState PassthroughState { get; private set; }
+
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    private DateTime Now => Time.GetUtcNow().UtcDateTime;
+
+    private bool IsLeaving => matchState is MatchState.Disconnecting or MatchState.Disconnected;
+
+    public override void Connect(Identifier roomID, ServerDescriptor? server, CustomTable? properties, RoomUserRole requiredRole,
+        CompletionHandler<RKFOnlineRoom>? handler)
+    {
+        Reset();
+        base.Connect(roomID, server, properties, requiredRole, handler);
+    }
+
+    public void TurnFinished(int turnID)
+    {
+        if (turnID != ExpectedTurnID)
+        {
+            Logger.Write(turnID > ExpectedTurnID ? LogMessageType.Error : LogMessageType.Warning, "RKFOnlineRoomManager.TurnFinished",
+                $"Signalled end for TID {turnID}, expected TID: {ExpectedTurnID}");
+        }
+
+        ExpectedTurnID = (short)(Math.Max(turnID, ExpectedTurnID) + 1);
+        PassthroughState = MsgPassthroughState.All;
+    }
+
+    /// <summary>Hands a record to the states.</summary>
+    protected virtual void Dispatch(IEmittedEventData e) => EventDispatcher.DispatchEvent(e);
+
+    protected override void OnReset()
+    {
+        base.OnReset();
+        lock (queuedMessages)
+            queuedMessages.Clear();
+        (ExpectedTurnID, PassthroughState, matchState) = (-1, MsgPassthroughState.Important, MatchState.Initializing);
+        (aimIgnored, lastActivityReceivedTime) = (false, null);
+    }
+
+    protected override void OnRegisterRoomEvents()
+    {
+        base.OnRegisterRoomEvents();
+        RegisterEvent<MatchStartRoomData>(RoomMessageType.MATCH_START, PerformMatchStartRoomData);
+        RegisterEvent<MatchEndRoomData>(RoomMessageType.MATCH_END, PerformMatchEndRoomData, ignoreTurnID: true);
+        RegisterEvent<MatchTurnRoomData>(RKFRoomMessageType.TURN, PerformMatchTurnRoomData);
+        RegisterEvent<MatchTurnAimInputRoomData>(RKFRoomMessageType.TURN_AIM, PerformMatchTurnAimRoomData);
+        RegisterEvent<MatchTurnRepositionRoomData>(RKFRoomMessageType.TURN_REPOSITION, (_, data) => Dispatch(data), isImportant: false);
+        RegisterEvent<ChatMessageRoomData>(RKFRoomMessageType.CHAT_MESSAGE, (_, data) => Dispatch(data), isImportant: false);
+
+        // Its arrival is all that it has to say.
+        RegisterEvent<IAmHereRoomData>(RKFRoomMessageType.I_AM_HERE, (_, _) => { });
+    }
+
+    protected override void OnMessageConnect(DateTime dateTime, Identifier roomID, ConnectEventData<RKFRoomUser> data)
+    {
+        if (!RoomIDEquals(roomID))
+            return;
+
+        if (data.User?.User is { } user && user.UserID == RKFGround.UserAccess.User?.UserID)
+            RKFGround.UserAccess.ApplyMatchStartData(user);
+        Dispatch(data);
+    }
+
+    private bool RoomIDEquals(Identifier roomID) => !IsLeaving && roomID == CurrentRoomID;
+
+    private void RegisterEvent<T>(short typeID, Action<DateTime, T> handler, bool isImportant = true, bool ignoreTurnID = false)
+        where T : MatchRoomData => RegisterRoomDataEvent<T>(typeID, (createTime, roomID, turnID, _, _, data) =>
+    {
+        if (!RoomIDEquals(roomID))
+            return false;
+
+        (data.RoomID, data.DataTurnID) = (roomID, ignoreTurnID ? 0 : turnID);
+        if (isImportant)
+            Enqueue(new(data, () => handler(createTime, data)));
+        else
+            handler(createTime, data);
+        return true;
+    });
+
+    private void Enqueue(QueuedMessage message)
+    {
+        lastActivityReceivedTime = Now;
+        if (matchState == MatchState.MatchEndReceived)
+            return;
+
+        lock (queuedMessages)
+            queuedMessages.Enqueue(message);
+    }
+
+    private void ProcessImportantMsgs()
+    {
+        lock (queuedMessages)
+        {
+            while (NextReleasable() is { } message)
+            {
+                if (message.Data is MatchTurnAimInputRoomData && !PaceAim(message))
+                    continue;
+
+                queuedMessages.Dequeue();
+                message.Perform();
+                lastActivityReceivedTime = Now;
+            }
+        }
+    }
+
+    private QueuedMessage? NextReleasable() =>
+        PassthroughState.HasFlag(MsgPassthroughState.Important) && queuedMessages.TryPeek(out var head)
+        && (head.Data.DataTurnID <= ExpectedTurnID || matchState == MatchState.FishForMatchEnd)
+            ? head
+            : null;
+
+    /// <summary>Spreads out aims that come close together. False when a reset has dropped the aim meanwhile.</summary>
+    private bool PaceAim(QueuedMessage aim)
+    {
+        // Waiting on the monitor frees it, so the main thread can go on queueing.
+        var elapsed = Now - lastAimTime;
+        if (elapsed > TimeSpan.Zero && elapsed < AimPacingWindow)
+            Monitor.Wait(queuedMessages, elapsed);
+        return NextReleasable() == aim;
+    }
+
+    private void PerformMatchStartRoomData(DateTime createTime, MatchStartRoomData data)
+    {
+        (matchState, aimIgnored) = (MatchState.InProgress, !data.SendAimMessages);
+        Dispatch(data);
+    }
+
+    private void PerformMatchEndRoomData(DateTime createTime, MatchEndRoomData data)
+    {
+        matchState = MatchState.MatchEndReceived;
+        Dispatch(data);
+    }
+
+    private void PerformMatchTurnRoomData(DateTime createTime, MatchTurnRoomData data)
+    {
+        if (matchState is MatchState.Initializing or MatchState.InProgress)
+            PassthroughState = MsgPassthroughState.Regular;
+
+        bool wasMissed = createTime == DateTime.MinValue;
+        data.TimeScale = wasMissed ? FastForwardTimeScale : 1;
+        Dispatch(data);
+    }
+
+    private void PerformMatchTurnAimRoomData(DateTime createTime, MatchTurnAimInputRoomData data)
+    {
+        lastAimTime = Now;
+        Dispatch(data);
+    }
+
+    private sealed class QueuedMessage(MatchRoomData data, Action perform)
+    {
+        public MatchRoomData Data => data;
+
+        public void Perform() => perform();
+    }
+}

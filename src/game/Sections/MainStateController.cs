@@ -1,0 +1,168 @@
+using RKF.Redesign;
+using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Playground.Rookfield.Managers;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.View;
+using Tavesh.SDK.Providers;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
+
+/// <summary>What all sections have in common: starting a match, promotions, and the badges and hints of the navigation bar.</summary>
+public abstract partial class MainStateController<TModel> : MetaAppRunningStateController<TModel> where TModel : MainModel, new()
+{
+    private const short NoArena = -1;
+
+    protected abstract MainSection StateSection { get; }
+
+    protected new IMainViewController ViewController => GetViewController<IMainViewController>()!;
+
+    /// <summary>The section is only being prepared behind the loading screen.</summary>
+    protected bool IsWarmup => CurrentTransitionParams is { IsWarmup: true };
+
+    protected bool IsBackFromPopup => CurrentTransitionInfo?.ActiveTransitions.HasFlag(TransitionFlags.CheckpointBack) == true;
+
+    protected static IOnboardingState? Tutorial => RKFGround.OnboardingManager?.State;
+
+    protected static bool IsTutorialFinished => Tutorial is not { IsOnboardingFinished: false };
+
+    protected static RKFStorageAccessFacade Storages => RKFGround.StorageAccess;
+
+    protected static RKFGameProfile Profile => RKFGround.GameProfile;
+
+    /// <summary>Loading fetches it before any section opens.</summary>
+    protected static ShopContent ShopContent => RKFGround.Shop.ShopContent!;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .On<SwitchSectionRequestEvent>(e => SwitchSection(e.Section, e.Instant, e.IssuedByView))
+            .On<WarmupSectionRequestEvent>(OnWarmupSectionRequest)
+            .On<PlayMatchEvent>(OnPlayMatchEvent)
+            .On<SeasonFinishedEvent>(_ => OnSeasonFinished())
+            .On<TeamInboxUpdatedEvent>(e => ViewController.UpdateTeamNotificationBadge(e.UnreadMessagesCount))
+            .On<OwnerArenaChangedEvent>(OnOwnerArenaChanged)
+            .On<TeamsAvailableEvent>(_ => ViewController.ShowTeamsAvailableDialog(true))
+            .On<UserConnectEvent>(_ => OnUserConnected())
+            .IgnoreEvent<PreMatchAnimationFinishedEvent>()
+            .IgnoreEvent<MatchStartRoomData>()
+            .IgnoreEvent<MatchTurnRoomData>()
+            .IgnoreEvent<MatchEndRoomData>()
+            .IgnoreEvent<MatchTurnAimInputRoomData>();
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        RKFGround.LastMainState = args.TransitionInfo.TargetState;
+    }
+
+    protected override void OnViewInFinished()
+    {
+        base.OnViewInFinished();
+        var view = ViewController;
+        view.UpdateOwner(Owner);
+        view.EnableSections(Tutorial?.EnabledMainSections ?? new(Enum.GetValues<MainSection>().Where(section => StateOf(section) is not null)));
+        view.UpdateTeamNotificationBadge(RKFGround.Inbox.UnreadTeamMessageCount);
+        view.UpdateHomeNotificationBadge(Storages.Seasons.Rewards.Count > 0 ? 1 : 0);
+        if (Storages.RKFPersisted.ShowTeamsBecameAvailableDialog)
+            view.ShowTeamsAvailableDialog(true);
+
+        if (Owner.ChallengeEventNotificationState == ChallengeNotificationState.BecameAvailable)
+            view.ShowChallengesAvailableDialog(true);
+
+        UpdateShopNotifications();
+        RegisterTimer((long)ShopContent.ExpiresAfter.TotalMilliseconds, OnShopContentExpired);
+    }
+
+    protected virtual void OnSeasonFinished() => ViewController.UpdateHomeNotificationBadge(1);
+
+    /// <summary>On the state machine's thread.</summary>
+    protected virtual void OnShopContentExpired() =>
+        RegisterServiceCall(Services.ShopServices.UpdateShopContent(_ =>
+        {
+            UpdateShopNotifications();
+            return EventProcessingResult.Accept();
+        }));
+
+    protected static void ShowOperationNotAvailable() => EventDispatcher.DispatchEvent(new OperationNotAvailableEvent());
+
+    protected void ShowGenericError() => ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+
+    protected void CompleteWarmup() => CurrentTransitionParams?.WarmupCompletedHandler?.Invoke();
+
+    private void OnPlayMatchEvent(PlayMatchEvent e)
+    {
+        short arenaID = e.Arena?.ID ?? NoArena;
+        if (e.Mode == PlayMatchMode.Practice)
+            JoinLobby(RKFMatchType.Practice, Profile.LobbyPractice, arenaID, null);
+        else if (Tutorial is { IsMatchAvailable: false })
+            ShowOperationNotAvailable();
+        else if (RKFGround.PlatformAccess.ApplicationRuntime is { IsBattleMatchDisabledDueMaintenance: true } runtime)
+            runtime.ShowBattleMatchDisabledDueMaintenance();
+        else if (e.Arena is not null || IsTutorialFinished)
+            JoinLobby(RKFMatchType.Arena, e.Arena?.Key ?? Profile.LobbyArena, arenaID, null);
+        else
+        {
+            ViewController.HideHint(true);
+            JoinLobby(RKFMatchType.Onboarding, Profile.LobbyOnboarding, arenaID, null);
+        }
+    }
+
+    private void OnOwnerArenaChanged(OwnerArenaChangedEvent e)
+    {
+        ShopContent.IsExpired = true;
+        short previousTier = e.PreviousSeasonTierID;
+        short targetTier = Storages.Seasons.FindSeasonTier(Owner.SeasonTrophiesMax, null)?.ID ?? -1;
+        int previousOrder = LadderOrder(e.PreviousArenaID, previousTier);
+        int targetOrder = LadderOrder(Owner.ArenaID, targetTier);
+        if (targetOrder >= 0)
+            ProviderContainer.GetAnalytics()?.LogEvent("rank-change", new() { Value1 = targetOrder }, AnalyticsProviderDestination.AppsFlyer);
+
+        if (targetTier <= previousTier && targetOrder <= previousOrder)
+            return;
+
+        if (StateSection != MainSection.Home)
+            SwitchState<StartState>();
+
+        EventDispatcher.DispatchEvent(new OpenArenaWithScrollEvent(previousOrder, targetOrder, previousTier, targetTier));
+    }
+
+    /// <summary>A player in a season tier stands above every arena.</summary>
+    private static int LadderOrder(short arenaID, short tier) =>
+        (tier < 0 ? Storages.Arenas.FindByID(arenaID)?.Order : null) ?? OpenArenasEvent.AboveAllArenas;
+
+    private void OnUserConnected()
+    {
+        try
+        {
+            ViewController.UpdateOwner(Owner);
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e, "MainStateController.OnUserConnected");
+        }
+    }
+
+    private void UpdateShopNotifications()
+    {
+        bool hasNewOffer = IsTutorialFinished && Storages.RKFPersisted.NewSpecialOfferToken > 0;
+        if (hasNewOffer)
+            ViewController.ShowSpecialOfferAvailableDialog(true);
+
+        ViewController.UpdateShopNotificationBadge((IsTutorialFinished && IsShopUnseen() ? 1 : 0) + (hasNewOffer ? 1 : 0));
+    }
+
+    protected static bool IsShopUnseen()
+    {
+        long lastVisit = Storages.RKFPersisted.LastShopVisitTime;
+        return lastVisit == long.MinValue || ShopContent.IsShopContentUnseen(lastVisit);
+    }
+}

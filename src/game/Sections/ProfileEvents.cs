@@ -1,0 +1,67 @@
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+
+public class OpenHeroProfileEvent : InteractionEmittedViewEvent
+{
+    public short GameProductID { get; set; }
+    public string? HeroName { get; set; }
+
+    public override void FormatEventDetail(TextBuilder tb)
+    {
+        base.FormatEventDetail(tb);
+        tb.Append($"Name: {HeroName}, GP ID: {GameProductID}");
+    }
+}
+
+public sealed class HeroesOpenHeroProfileEvent : OpenHeroProfileEvent;
+
+public sealed class HeroUpgradeFinishedEvent : InteractionEmittedViewEvent;
+
+public class OpenPlayerProfileEvent : InteractionEmittedViewEvent
+{
+    public long UserID { get; set; } = -1;
+
+    /// <summary>Set for a computer opponent, whom the backend does not know.</summary>
+    public PlayerProfile? ProfileAI { get; set; }
+
+    public override void FormatEventDetail(TextBuilder tb)
+    {
+        base.FormatEventDetail(tb);
+        tb.Append(ProfileAI is null ? $"UserID: {UserID}" : "AI profile");
+    }
+}
+
+public sealed class LeaderboardsOpenPlayerProfileEvent : OpenPlayerProfileEvent;
+
+public sealed class OpenTeamProfileEvent : InteractionEmittedViewEvent
+{
+    public long TeamID { get; set; }
+    public bool IsUpdatingExpiredCacheProfile { get; set; }
+
+    public override void FormatEventDetail(TextBuilder tb)
+    {
+        base.FormatEventDetail(tb);
+        tb.Append($"TeamID: {TeamID}{(IsUpdatingExpiredCacheProfile ? " (updating expired cache)" : "")}");
+    }
+}
+
+public sealed class OpenManageTeamProfileEvent : InteractionEmittedViewEvent
+{
+    public Team? Team { get; set; }
+
+    public override void FormatEventDetail(TextBuilder tb)
+    {
+        base.FormatEventDetail(tb);
+        tb.Append($"Team: {Team}");
+    }
+}
+
+public sealed class OpenChangeNickDialogEvent : InteractionEmittedViewEvent;
+
+public sealed class ChangeNickRequestEvent : InteractionEmittedViewEvent
+{
+    public string? Nick { get; set; }
+}

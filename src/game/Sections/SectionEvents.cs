@@ -1,0 +1,74 @@
+using System.Collections;
+using RKF.Redesign;
+using Tavesh.Playground.Rookfield.Managers;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+
+public sealed class SwitchSectionRequestEvent : InteractionEmittedViewEvent
+{
+    public MainSection Section { get; set; }
+    public bool Instant { get; set; }
+
+    /// <summary>The pager has moved already, and waits to be confirmed.</summary>
+    public bool IssuedByView { get; set; } = true;
+
+    public bool IsApplicationStart { get; set; }
+
+    public override void FormatEventDetail(TextBuilder tb)
+    {
+        base.FormatEventDetail(tb);
+        tb.Append($"Section:{Section}\nInstant:{Instant}\nIssuedByView:{IssuedByView}\n");
+    }
+}
+
+/// <summary>Has a section built behind the loading screen, so that its first visit is smooth.</summary>
+public sealed class WarmupSectionRequestEvent : InteractionEmittedViewEvent
+{
+    private volatile bool finished;
+
+    public MainSection Section { get; set; }
+
+    public void Set() => finished = true;
+
+    /// <summary>A routine that ends when the request is finished or the time is up.</summary>
+    public IEnumerator WaitOne(int millisecondsTimeout)
+    {
+        var expireTime = DateTime.UtcNow.AddMilliseconds(millisecondsTimeout);
+        while (!finished && DateTime.UtcNow <= expireTime)
+            yield return null;
+
+        Set();
+    }
+
+    public override void FormatEventDetail(TextBuilder tb)
+    {
+        base.FormatEventDetail(tb);
+        tb.Append($"{Section}");
+    }
+}
+
+public sealed class OutOfCurrencyEvent : InteractionEmittedViewEvent
+{
+    /// <summary>True for cash, false for coins.</summary>
+    public bool OutOfHc { get; set; }
+
+    public override void FormatEventDetail(TextBuilder tb)
+    {
+        base.FormatEventDetail(tb);
+        tb.Append(OutOfHc ? "Out of HC" : "Out of SC");
+    }
+}
+
+public sealed class RefreshOnboardingEvent(IOnboardingState? state) : InteractionEmittedViewEvent
+{
+    public IOnboardingState? State => state;
+}
+
+public abstract class SocialSwitchTabEventBase : InteractionEmittedViewEvent;
+
+public sealed class SwitchToFriendsTabEvent : SocialSwitchTabEventBase;
+
+public sealed class SwitchToTeamsTabEvent : SocialSwitchTabEventBase;
+
+public sealed class SwitchToSearchTabEvent : SocialSwitchTabEventBase;

@@ -1,0 +1,110 @@
+using System.Threading;
+using Tavesh.Net;
+using Tavesh.Playground.Rookfield.Impl.sdk.Models;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Runtime.Tracing;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+
+namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
+
+/// <summary>Merges late pings and slow calls into one problem, which each of them prolongs. One that lasts restarts the game.</summary>
+public sealed class RKFConnectivityStateHandler : IConnectivityStateHandler
+{
+    private readonly Lock syncRoot = new();
+    private readonly Action<IEmittedEventData> dispatch;
+    private readonly TimeProvider clock;
+    private readonly ITimer expiry;
+    private (DateTime Start, DateTime Expiration)? problem;
+    private bool restarted;
+
+    public RKFConnectivityStateHandler(Action<IEmittedEventData> dispatch, TimeProvider clock)
+    {
+        (this.dispatch, this.clock) = (dispatch, clock);
+        expiry = clock.CreateTimer(_ => CheckExpiration(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+    }
+
+    /// <summary>False during a match.</summary>
+    public bool RestartOnConnectivityIssueAllowed { get; set; }
+
+    private static IUserConnectTracer? Tracer => InstanceProvider.TryGet<IUserConnectTracer>();
+
+    private DateTime Now => clock.GetUtcNow().UtcDateTime;
+
+    public void OnConnectionStatusChanged(ConnectionStatus oldStatus, ConnectionStatus newStatus) { }
+
+    public void OnServerPingTimeout(ServerPingArgs args)
+    {
+        if (args.ProblemActive)
+        {
+            Prolong(args.PingInterval + RKFGameSetting.Current.ServerPingProblemExpiration, "ServerPing");
+            return;
+        }
+
+        lock (syncRoot)
+        {
+            if (problem is { } open)
+                problem = (open.Start, Now);
+        }
+    }
+
+    public void OnRequestDurationThreshold(RequestDurationMonitorArgs args)
+    {
+        if (args is { ProblemActive: true, Method.Length: > 0 })
+            Prolong(RKFGameSetting.Current.RequestDurationProblemExpiration, "RequestDuration");
+    }
+
+    public void OnApplicationReset(ResetFlags flags)
+    {
+        lock (syncRoot)
+        {
+            restarted = false;
+            if (flags.HasFlag(ResetFlags.CloseConnections))
+                problem = null;
+        }
+    }
+
+    private void Prolong(TimeSpan interval, string source)
+    {
+        var restartAfter = RKFGameSetting.Current.AppRestartAfterInterval;
+        lock (syncRoot)
+        {
+            var now = Now;
+            if (now + interval <= problem?.Expiration)
+                return;
+            Logger.WriteDebug("RKFConnectivityStateHandler.EvalExpirationTime." + source, $"New problem expiration time: {now + interval:s}");
+            if (problem is null)
+            {
+                Tracer?.OnConnectivityIssueStart(0, source, FSM.Current?.CurrentStateDescriptor);
+                dispatch(new ConnectivityProblemEvent(isProblem: true, now));
+            }
+
+            problem = (problem?.Start ?? now, now + interval);
+            expiry.Change(interval, Timeout.InfiniteTimeSpan);
+            if (RestartOnConnectivityIssueAllowed && !restarted && now - problem.Value.Start > restartAfter)
+            {
+                restarted = true;
+                dispatch(new AppRestartEvent("ConnectivityIssueInterval"));
+            }
+        }
+    }
+
+    private void CheckExpiration()
+    {
+        lock (syncRoot)
+        {
+            if (problem is not { } open)
+                return;
+
+            // A timer may fire a little before the clock says that it is due.
+            if (open.Expiration - Now is { Ticks: > 0 } left)
+            {
+                expiry.Change(left, Timeout.InfiniteTimeSpan);
+                return;
+            }
+
+            problem = null;
+            dispatch(new ConnectivityProblemEvent(isProblem: false, open.Start));
+            Tracer?.OnConnectivityIssueFinish(0, Now - open.Start, FSM.Current?.CurrentStateDescriptor);
+        }
+    }
+}

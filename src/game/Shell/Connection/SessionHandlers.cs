@@ -1,0 +1,28 @@
+using Tavesh.Data;
+using Tavesh.Principal;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.SDK.Runtime.StateHandling;
+
+namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
+
+/// <summary>Tells the player that the backend has ended the session, and starts over.</summary>
+public sealed class RKFUserStateHandler : IUserStateHandler
+{
+    public void OnSessionReleased(SessionReleaseMode mode) => RKFGround.UI.DialogManager.CreateInfo(
+        RKFGround.Localization.Dialogs.GetSessionReleased(mode), () => EventDispatcher.DispatchEvent(new AppRestartEvent("SessionReleased")));
+
+    public void OnUserConnected(ConnectionSetup? connectionSetup, CustomTable? connectProps) { }
+
+    public void OnApplicationReset(ResetFlags flags) { }
+}
+
+public sealed class RKFApplicationStartupErrorHandler : IApplicationStartupErrorHandler
+{
+    public void OnApplicationReset(ResetFlags flags) { }
+}
+
+/// <summary>Excludes no language.</summary>
+public sealed class RKFTextVerifyHandler : DefaultTextVerifyHandler
+{
+    public override bool IsValid(string languageCode) => true;
+}

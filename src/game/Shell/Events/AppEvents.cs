@@ -1,0 +1,47 @@
+using Tavesh.Context;
+using Tavesh.Multiplayer.Hints;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Events;
+
+public sealed class BackButtonPressedEvent : InteractionEmittedViewEvent;
+
+/// <summary>Closes every popup.</summary>
+public sealed class CloseWindowEvent : InteractionEmittedViewEvent;
+
+public sealed class OperationNotAvailableEvent : InteractionEmittedViewEvent;
+
+public sealed class DialogActionEvent : InteractionEmittedViewEvent
+{
+    public DialogAction? DialogAction { get; set; }
+}
+
+public sealed class OnboardingHintClickedEvent : InteractionEmittedViewEvent;
+
+public sealed class OnboardingHintEvent(HintData? hintData = null) : InteractionEmittedViewEvent
+{
+    public HintData HintData { get; set; } = hintData ?? HintData.None;
+
+    public override void FormatEventDetail(TextBuilder tb) =>
+        tb.Append($"Pos: {HintData.Position} :: Spot: {HintData.Spotlight.Position} :: DirDown: {HintData.DirectionDown} :: Text: {HintData.Text}");
+}
+
+/// <summary>The application is going to the background, or coming back.</summary>
+public sealed class ApplicationSuspendEvent(ApplicationSuspendEvent.StateType appState, ApplicationResumeArgs? resumeArgs = null,
+    bool shouldRestartApp = false, bool shouldFastForwardMatch = false) : NondeferrableEvent
+{
+    public enum StateType { Pause, Paused, Resume, Resumed }
+
+    public StateType AppState => appState;
+    public ApplicationResumeArgs? ResumeArgs => resumeArgs;
+    public bool ShouldRestartApp => shouldRestartApp;
+    public bool ShouldFastForwardMatch => shouldFastForwardMatch;
+
+    public static ApplicationSuspendEvent Pause() => new(StateType.Pause);
+
+    public static ApplicationSuspendEvent Paused() => new(StateType.Paused);
+
+    public static ApplicationSuspendEvent Resume() => new(StateType.Resume);
+
+    public static ApplicationSuspendEvent Resumed(ApplicationResumeArgs? args, bool shouldRestartApp, bool shouldFastForwardMatch) =>
+        new(StateType.Resumed, args, shouldRestartApp, shouldFastForwardMatch);
+}

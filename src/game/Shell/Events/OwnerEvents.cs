@@ -1,0 +1,28 @@
+using Tavesh.Multiplayer.Trophies;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Events;
+
+/// <summary>Something about the player has changed.</summary>
+public sealed class OwnerChangedEvent : EmittedEventData;
+
+public sealed class OwnerArenaChangedEvent(short previousArenaID, short previousSeasonTierID) : EmittedEventData
+{
+    public short PreviousArenaID => previousArenaID;
+    public short PreviousSeasonTierID => previousSeasonTierID;
+
+    public override void FormatEventDetail(TextBuilder tb) => tb.Append($"Prev arena ID: {previousArenaID}\nPreviousTierID: {previousSeasonTierID}");
+}
+
+public sealed class OwnerTrophyAddedEvent(RKFGameTrophy? gameTrophy = null) : EmittedEventData
+{
+    public RKFGameTrophy? GameTrophy => gameTrophy;
+}
+
+public sealed class MatchWonRewardEvent(Reward? reward, int soulsReceived) : EmittedEventData
+{
+    public Reward? Reward => reward;
+    public int SoulsReceived => soulsReceived;
+}
+
+/// <summary>The player may join a team from now on.</summary>
+public sealed class TeamsAvailableEvent : EmittedEventData;

@@ -1,0 +1,41 @@
+using Tavesh.SDK.Runtime;
+
+namespace Tavesh.Playground.Rookfield.Impl.sdk.Models;
+
+/// <summary>The settings that the backend sends with the game. An object that has parsed nothing gives the defaults.</summary>
+public sealed class RKFGameSetting : IGameSetting
+{
+    private const string Site = "https://rookfield.example/";
+
+    /// <summary>Those of the stored game, or else the defaults.</summary>
+    public static RKFGameSetting Current => RKFGround.Environment?.GameSetting ?? new();
+
+    public CustomTable ConfigParams { get; private set; } = [];
+    public CustomTable Urls { get; private set; } = [];
+
+    public bool EnablePhysicsLog => ConfigParams.GetBoolean("diagnostics.physics.reports");
+    public bool RestartAppOnMatchTurnIDMismatch => ConfigParams.GetBoolean("match.restartAppOnTurnIDMismatch", true);
+    public bool RestartAppOnMatchPhysicsMismatch => ConfigParams.GetBoolean("match.restartAppOnPhysicsMismatch", true);
+    public float MatchFastForwardTimeScale => ConfigParams.GetInt32("match.fastForwardTimeScale", 4);
+
+    public TimeSpan AppRestartAfterInterval => ConfigParams.GetTimeSpan("connectivity.appRestartAfter", TimeSpan.FromSeconds(30));
+    public TimeSpan RequestDurationProblemExpiration => ConfigParams.GetTimeSpan("connectivity.requestDuration", TimeSpan.FromSeconds(4));
+    public TimeSpan ServerPingProblemExpiration => ConfigParams.GetTimeSpan("connectivity.serverPing", TimeSpan.FromSeconds(1));
+
+    public string ForumUrl => WebAddress("forumUrl", Site + "forum");
+    public string FanPageUrl => WebAddress("fanPageUrl", Site + "fans");
+    public string TermsOfUseUrl => WebAddress("termsOfUseUrl", Site + "terms");
+    public string PrivacyPolicyUrl => WebAddress("privacyUrl", Site + "privacy");
+
+    public bool Parse(CustomTable? table, out CustomTable? configUtilMerge)
+    {
+        var game = table?.GetTable("Game");
+        configUtilMerge = game?.GetTable("config")?.GetTable("params");
+        (ConfigParams, Urls) = (configUtilMerge ?? [], game?.GetTable("urls") ?? []);
+        return true;
+    }
+
+    // The system opens these, and it would run a local program as readily as it shows a page.
+    private string WebAddress(string key, string fallback) =>
+        Uri.TryCreate(Urls.GetString(key), UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" ? uri.OriginalString : fallback;
+}

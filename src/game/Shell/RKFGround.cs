@@ -1,0 +1,103 @@
+using RKF.Redesign;
+using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Leaderboards;
+using Tavesh.Multiplayer.Leaderboards.Entities;
+using Tavesh.Multiplayer.Plugins;
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Playground.Rookfield.Impl.Game.Managers;
+using Tavesh.Playground.Rookfield.Impl.sdk;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.Tasks;
+using Tavesh.Playground.Rookfield.Managers;
+using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
+using Tavesh.Plugins;
+using Tavesh.SDK.Plinth.Playground;
+
+namespace Tavesh.Playground.Rookfield.Impl;
+
+/// <summary>The game's service root. Loading fills its slots, and fills them anew after every restart.</summary>
+public abstract class RKFGround(Action<FSMStateContext>? onRegisterFSMStates, Action<ApplicationContext>? onRegisterPlugins)
+    : SDK.Plinth.Playground.PlayGround<RKFApplication, RKFGameContext, RKFUser, RKFFsm, RKFServicesFacade,
+        RKFPlatformAccessFacade, RKFUserAccessFacade,
+        RKFStorageAccessFacade, RKFAssetsFacade, RKFEnvironmentFacade, RKFLocalizationFacade>(onRegisterFSMStates, onRegisterPlugins)
+{
+    /// <summary>Of the match that is being played, or was played last.</summary>
+    public static RKFMatchType LastMatchType { get; set; }
+
+    /// <summary>The main screen to which a match returns.</summary>
+    public static IFSMState? LastMainState { get; set; }
+
+    /// <summary>There is one only from the start of a match until its results are left.</summary>
+    public static RKFEngine Engine { get; private set; } = null!;
+
+    public static RKFLeaderboards<PlayerRankings> Leaderboards { get; private set; } = new();
+    public static RKFLeaderboards<TeamRankings> TeamLeaderboards { get; private set; } = new();
+    public static RKFLeaderboards<PlayerRankings> SeasonLeaderboards { get; private set; } = new();
+    public static UnitLocators UnitLocators { get; private set; } = new();
+    public static RKFShop Shop { get; private set; } = null!;
+    public static RKFAchievements Achievements { get; private set; } = null!;
+    public static RKFInGameNotificationManager InGameNotifications { get; private set; } = new();
+
+    /// <summary>Null unless the tutorial is running.</summary>
+    public static IOnboardingManager? OnboardingManager { get; internal set; }
+
+    public static IRKFUIFacade UI => (IRKFUIFacade)UIFacade;
+    public static IRKFUIFacade OnBoardingUI => UI;
+    public static InboxPlugin Inbox => FindPlugin<InboxPlugin>(PluginNames.PLUGIN_INBOX);
+    public static NearbyPlugin Nearby => FindPlugin<NearbyPlugin>(PluginNames.PLUGIN_NEARBY);
+    public static SocialPlugin Social => FindPlugin<SocialPlugin>(PluginNames.PLUGIN_SOCIAL);
+
+    public static RKFGameProfile GameProfile => PlatformAccess.Context.Game.Profile!;
+
+    public static void InitManagers() => InGameNotifications = new();
+
+    public static void InitGameModel() => (UnitLocators, Leaderboards, TeamLeaderboards, SeasonLeaderboards) = (new(), new(), new(), new());
+
+    public static void InitUserModel() => (Shop, Achievements) = (new(), new(PlatformAccess.Context.Game.Trophies));
+
+    /// <summary>Runs once everything is loaded.</summary>
+    public static void Init()
+    {
+        Inbox.Reset(UserAccess.User.UserID, InboxPartyType.USER);
+        LastMainState = null;
+        ResetManagers();
+    }
+
+    public static void ResetManagers()
+    {
+        InGameNotifications.Clear();
+        OnboardingManager?.Reset();
+    }
+
+    public static void InitRKFEngine(MatchStartRoomData matchStartRoomData, RKFEngineModeFlags mode)
+    {
+        Logger.writeAsync = true;
+        Engine = RKFEngine.Create(matchStartRoomData.MatchSetup!, mode, StorageAccess.Arenas.FindByID, StorageAccess.Heroes.Find,
+            GameProfile, matchStartRoomData.Parameters, matchStartRoomData.RoomID.ToString());
+        Engine.StartMatch(matchStartRoomData.InitialTurnData, matchStartRoomData.NextTurnInfo);
+        Engine.MatchStartRoomData = matchStartRoomData;
+    }
+
+    public static void DestroyRKFEngine()
+    {
+        RKFEngine.Destroy(Engine);
+        Engine = null!;
+    }
+
+    public static void DestroyOnboarding()
+    {
+        OnBoardingUI.DestroyOnBoardingView();
+        OnboardingManager = null;
+    }
+
+    protected override Type GetInitialStateType() => typeof(AppInitState);
+
+    protected override void OnSetup() =>
+        RKFPhysics.PhysicsDumpHandler = (identifier, id, data) => PlatformAccess.Context.AddTask(new DumpPhysicsTask(identifier, id, data));
+
+    private static T FindPlugin<T>(string name) where T : class => (Tavesh.Plugins.PluginsContainer.GetPlugin<IPlugin>(name) as T)!;
+}

@@ -1,0 +1,131 @@
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Runtime.Events.Emitted;
+using Tavesh.Net;
+using Tavesh.Playground.Rookfield.Managers;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
+using Tavesh.SDK;
+using Tavesh.SDK.Plinth.Playground;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.Tracing;
+using static Tavesh.SDK.Plinth.Playground.Runtime.EventProcessingResult;
+using Phase = Tavesh.Playground.Rookfield.StateMachine.Events.ApplicationSuspendEvent.StateType;
+
+namespace Tavesh.Playground.Rookfield.StateMachine;
+
+/// <summary>What must work on whichever screen the player is. All its handlers run on the main thread.</summary>
+public abstract partial class AppRunningStateController<TModel> : RKFStateController<TModel>, IAppRunningStateController
+    where TModel : class, IStateModel, new()
+{
+    protected new IAppRunningViewController ViewController => GetViewController<IAppRunningViewController>()!;
+
+    /// <summary>Null unless the tutorial is running.</summary>
+    protected static IOnboardingStep? TutorialStep => RKFGround.OnboardingManager?.CurrentStep;
+
+    protected bool HasCheckpoint => CurrentTransitionInfo.CheckpointCount > 0;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .RegisterEvent<CloseWindowEvent>(OnCloseWindowEvent)
+            .RegisterEvent<BackButtonPressedEvent>((time, e) => RKFGround.OnboardingManager is null ? OnBackButtonPressedEvent(time, e) : Accept())
+            .On<SwitchToPreviousCheckpointEvent>(_ => SwitchToPreviousCheckpoint())
+            .RegisterEvent<AppRestartEvent>(OnAppRestart)
+            .RegisterEvent<ConnectivityProblemEvent>(OnConnectivityProblemInternal)
+            .RegisterEvent<ApplicationSuspendEvent>(OnApplicationSuspendResumeInternal)
+            .RegisterEvent<OnboardingHintEvent>(OnHintData)
+            .On<OnboardingHintClickedEvent>(_ => TutorialStep?.OnHintClicked())
+            .On<OperationNotAvailableEvent>(_ => ViewController.ShowOperationNotAvailable())
+            .IgnoreEvent<AppLoadingEmittedEvent>();
+        RegisterInboxEvents(builder);
+    }
+
+    protected override void OnInFinished() => ApplySoundSettings();
+
+    protected void ApplySoundSettings()
+    {
+        if (RKFGround.StorageAccess.RKFPersisted is { } settings)
+            ViewController?.ApplySoundSettings(settings.Music, settings.Sound);
+    }
+
+    protected virtual EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e) => Accept();
+
+    protected virtual EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e) => Accept();
+
+    protected virtual EventProcessingResult OnApplicationSuspendResume(DateTime time, ApplicationSuspendEvent e)
+    {
+        if (e.AppState == Phase.Resume)
+            ViewController.ShowGlobalWaiting();
+        else if (e is { AppState: Phase.Resumed, ResumeArgs.NewConnectionStatus: ConnectionStatus.Online })
+            ViewController.HideGlobalWaiting();
+        else if (e.AppState == Phase.Resumed)
+            RequestRestart("ApplicationResumeOffline");
+        return Accept();
+    }
+
+    /// <param name="arenaId">Negative to leave the arena to the backend.</param>
+    protected virtual void JoinLobby(RKFMatchType matchType, string? lobbyKey, short arenaId, CustomTable? lobbyJoinProps)
+    {
+        RKFGround.LastMatchType = matchType;
+        TutorialStep?.OnJoinLobbySelected(lobbyKey);
+        RKFGround.Inbox.TryCancelMatchInvitation(null);
+        RKFGround.Inbox.RejectAllInvitations();
+        ViewController.HideNotification();
+        RKFGround.InGameNotifications.OnClick(null);
+
+        lobbyJoinProps ??= [];
+        if (arenaId >= 0)
+            lobbyJoinProps["arenaID"] = arenaId;
+        if (HasCheckpoint)
+            SwitchToFirstCheckpoint();
+        SwitchState<LobbyState>(new StartMatchReqestEvent { LobbyKey = lobbyKey, ArenaID = arenaId, MatchType = matchType },
+            new RKFStateTransitionParams { [RKFStateTransitionParams.LobbyKey] = lobbyKey, [RKFStateTransitionParams.LobbyData] = lobbyJoinProps });
+    }
+
+    protected void RunChallengeMatch(string? token, bool acceptChallenge, Arena? arena) =>
+        JoinLobby(RKFMatchType.Challenge, RKFGround.GameProfile.LobbyChallenge, arena?.ID ?? -1,
+            new() { [acceptChallenge ? "inviteAcceptToken" : "inviteToken"] = token, ["challengeToken"] = token });
+
+    private EventProcessingResult OnCloseWindowEvent(DateTime time, CloseWindowEvent e) => HasCheckpoint ? Accepting(SwitchToFirstCheckpoint) : Accept();
+
+    private EventProcessingResult OnAppRestart(DateTime time, AppRestartEvent e)
+    {
+        Tracers.ApplicationStatusTracer.OnApplicationRestart(e.Reason, e.OriginFsmState ?? GetType().Name, null, e.StackData);
+        LogFailureOf(() => ViewController.OnAppRestart());
+        Ground.AppLoadingState.Reset();
+        RKFGround.Reset();
+        ApplicationManager.Get<ApplicationSdk>()?.OnApplicationRestart();
+        SwitchToPreviousCheckpoint();
+        SwitchState<AppInitState>();
+
+        // The loading state gets the event too, and it is the one that reconnects.
+        return DeferToNextState();
+    }
+
+    private EventProcessingResult OnConnectivityProblemInternal(DateTime time, ConnectivityProblemEvent e)
+    {
+        if (e.IsProblem)
+            ViewController.ShowConnectionProblem();
+        else
+            ViewController.HideConnectionProblem();
+        return OnConnectivityProblem(time, e);
+    }
+
+    private EventProcessingResult OnApplicationSuspendResumeInternal(DateTime time, ApplicationSuspendEvent e) => e switch
+    {
+        { ShouldRestartApp: true } => Accepting(() => RequestRestart("ApplicationResume")),
+        { AppState: Phase.Resumed, ResumeArgs: null or { UserSessionChanged: true } } => Accepting(() => RequestRestart("ApplicationResumeSessionChanged")),
+        _ => OnApplicationSuspendResume(time, e),
+    };
+
+    private EventProcessingResult OnHintData(DateTime time, OnboardingHintEvent e)
+    {
+        if (e.HintData.IsNone)
+            ViewController.HideHint(forceImmediate: false);
+        else
+            ViewController.ShowHint(e.HintData);
+        return Accept();
+    }
+}

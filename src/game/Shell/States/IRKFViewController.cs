@@ -1,0 +1,49 @@
+using System.Numerics;
+using Tavesh.Multiplayer.Hints;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine;
+
+/// <summary>What every screen can show. Main thread only.</summary>
+public interface IRKFViewController : IViewController
+{
+    void ShowDialog(Dialog dialog);
+    void CloseDialog();
+    void ShowConnectionProblem();
+    void HideConnectionProblem();
+    void ShowGlobalWaiting();
+    void HideGlobalWaiting();
+    void ShowHint(HintData hintData);
+    void HideHint(bool forceImmediate);
+    void ShowOperationNotAvailable();
+    void ShowToast(Vector3 position, string? text, bool enableMove);
+    void ShowWarningToast(Vector3 position, string? text, bool enableMove);
+    void ShowErrorToast(Vector3 position, string? text, bool enableMove);
+    void HideAllToasts();
+}
+
+public interface IAppLoadingViewController : IRKFViewController
+{
+    void OnAppRestart();
+}
+
+/// <summary>What every screen after loading can show.</summary>
+public interface IAppRunningViewController : IRKFViewController
+{
+    void DisplayError(string? error);
+    void ApplySoundSettings(bool music, bool sound);
+    void ShowNotification(InGameNotificationEvent notification);
+    void HideNotification();
+    void ShowChallengeNotification(MatchInvitationInboxData notification);
+    void OnAppRestart();
+}
+
+/// <summary>The screens of a match.</summary>
+public interface ICoreAppRunningViewController : IAppRunningViewController;
+
+/// <summary>The main sections and their popups.</summary>
+public interface IMetaAppRunningViewController : IAppRunningViewController
+{
+    void UpdateOwner(RKFUser? owner);
+}

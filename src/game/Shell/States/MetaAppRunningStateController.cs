@@ -1,0 +1,87 @@
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Notifications;
+using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
+using Tavesh.Utilities;
+using static Tavesh.SDK.Plinth.Playground.Runtime.EventProcessingResult;
+using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
+
+namespace Tavesh.Playground.Rookfield.StateMachine;
+
+/// <summary>The base of the main sections' controllers, and of their popups'.</summary>
+public abstract class MetaAppRunningStateController<TModel> : AppRunningStateController<TModel>, IMetaAppRunningStateController
+    where TModel : class, IStateModel, new()
+{
+    protected new IMetaAppRunningViewController ViewController => GetViewController<IMetaAppRunningViewController>()!;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .RegisterEvent<OwnerChangedEvent>(OnOwnerChanged)
+            .RegisterEvent<GotoDeepLinkEvent>(OnGoToDeeplink);
+    }
+
+    protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e)
+    {
+        if (HasCheckpoint)
+            SwitchToPreviousCheckpoint();
+        else
+            SwitchState<LeaveAppDialogState>(new LeaveAppDialogSetupEvent());
+        return Accept();
+    }
+
+    protected override EventProcessingResult OnInGameNotificationEvent(DateTime time, InGameNotificationEvent e)
+    {
+        if (e.Type == InGameNotificationType.HIDE)
+            return Accepting(ViewController.HideNotification);
+        ViewController.ShowNotification(e);
+        RKFGround.InGameNotifications.OnShow(e, InGameNotificationManager.NOTIFICATION_DISPLAY_DURATION, handleExpiration: true);
+        return Accept();
+    }
+
+    protected override EventProcessingResult OnMatchInviteReceived(DateTime time, InboxInviteReceivedEvent e)
+    {
+        var invitation = e.InboxMessageData;
+        switch (invitation.MessageType)
+        {
+            case InviteMessageType.Cancelled:
+                ViewController.HideNotification();
+                break;
+            case InviteMessageType.Initiated:
+                invitation.FromNick = ChallengerOf(invitation);
+                ViewController.ShowChallengeNotification(invitation);
+                break;
+            default:
+                Logger.WriteError("MetaAppRunningStateController.OnMatchInviteReceived", $"Invalid challenge message type received: "
+                    + $"{invitation.MessageType} (expected {InviteMessageType.Initiated} or {InviteMessageType.Cancelled})!");
+                break;
+        }
+
+        return Accept();
+    }
+
+    /// <summary>Closes the popups, so that the section below gets the link. Null leaves it to a derived controller, or else drops it.</summary>
+    protected virtual EventProcessingResult? OnGoToDeeplink(DateTime time, GotoDeepLinkEvent e)
+    {
+        if (!HasCheckpoint)
+            return null;
+        SwitchToFirstCheckpoint();
+        return DeferToNextState();
+    }
+
+    protected virtual EventProcessingResult OnOwnerChanged(DateTime time, OwnerChangedEvent e)
+    {
+        LogFailureOf(() => ViewController.UpdateOwner(Owner));
+        return Accept();
+    }
+
+    private static string ChallengerOf(MatchInvitationInboxData invitation) =>
+        StringUtil.NullIfEmpty(invitation.Props?.GetString("challengerNick"))
+        ?? RKFGround.Social.GetRelatedUsers().Find(user => user.UserID == invitation.From)?.Nick
+        ?? "Missing nick";
+}

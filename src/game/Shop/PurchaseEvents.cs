@@ -1,0 +1,45 @@
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+
+public abstract class BuyShopItemEventBase : InteractionEmittedViewEvent
+{
+    public ViewShopContentItem? Item { get; set; }
+}
+
+/// <summary>Asks to buy an orb or a coin pile.</summary>
+public sealed class BuyShopItemEvent : BuyShopItemEventBase
+{
+    public ProductPrice? ProductPrice => Item?.ProductPrice;
+}
+
+public sealed class BuyCardItemEvent : BuyShopItemEventBase
+{
+    /// <summary>Every remaining card of the offer rather than one.</summary>
+    public bool FullPack { get; set; }
+
+    public CardPrice? CardPrice => Item?.CardPrice;
+}
+
+/// <summary>The backend has answered a purchase of cards that were granted ahead of it.</summary>
+public sealed class ShopBuyRequestDoneEvent : InteractionEmittedViewEvent
+{
+    public ViewShopContentItem? Item { get; set; }
+    public ServiceCallRuntimeCompletion<ViewShopContentItem, RKFRuntimeCompletionErrorEnum>? Completion { get; set; }
+}
+
+public sealed class ShopTransactionPerformedEvent : BuyShopItemEventBase
+{
+    public ShopTransactionPerformedEvent(BuyShopItemEventBase? triggerEvent, Reward? reward) =>
+        (Item, TriggerEvent, Reward) = (triggerEvent?.Item, triggerEvent, reward);
+
+    public BuyShopItemEventBase? TriggerEvent { get; }
+    public Reward? Reward { get; }
+
+    public override void FormatEventDetail(TextBuilder tb)
+    {
+        base.FormatEventDetail(tb);
+        tb.Append($"Item: {Item?.ToString() ?? "noItem"}\nReward: {Reward?.ToString() ?? "noReward"}");
+    }
+}

@@ -1,0 +1,87 @@
+using Tavesh.SDK;
+using Tavesh.SDK.Data.Persisted;
+using static System.FormattableString;
+
+namespace Tavesh.Playground.Rookfield.Impl.sdk.Storages;
+
+/// <summary>The local settings, and what each player on this device has already seen. Times are ticks.</summary>
+public sealed class RKFPersistedStorage(GameServerType serverType) : LocalPersistedStorage(serverType, SECTION)
+{
+    public const string SECTION = "rkfUserSettings";
+    public const string MUSIC = "music";
+    public const string SOUND = "sound";
+    public const string HERO_USER_PRODUCT_SORT_TYPE = "heroUserProductSortType";
+    public const string SHOW_TEAMS_BECAME_AVAILABLE_DIALOG = "showTeamsBecameAvailableDialog";
+    public const string NEW_SPECIAL_OFFER_TOKEN = "newSpecialOfferToken";
+    public const string LAST_PLAYER_INBOX_MSG_READ_TIME = "lastPlayerInboxMsgReadTime";
+    public const string LAST_PLAYER_INBOX_NOTIF_SHOW_TIME = "lastInboxNotifShowTime";
+    public const string LAST_TEAM_INBOX_MSG_READ_TIME = "lastTeamInboxMsgReadTime";
+    public const string LAST_READ_TEAM_INBOX_MSG_INDEX = "lastreadteaminboxmsgindex";
+    public const string LAST_SHOP_VISIT_TIME = "lastShopVisitTime";
+    public const string LOCKED_ORB_SLOT_INDEX = "losi";
+    public const long Never = long.MinValue;
+
+    public bool Music { get => Read(MUSIC, true); set => Write(MUSIC, value); }
+    public bool Sound { get => Read(SOUND, true); set => Write(SOUND, value); }
+
+    public HeroUserProductSortType HeroUserProductSortType
+    {
+        get => GetEnum<HeroUserProductSortType>(SECTION, GetFullKey(HERO_USER_PRODUCT_SORT_TYPE));
+        set => Add(SECTION, GetFullKey(HERO_USER_PRODUCT_SORT_TYPE), value);
+    }
+
+    public bool ShowTeamsBecameAvailableDialog
+    {
+        get => Read(SHOW_TEAMS_BECAME_AVAILABLE_DIALOG, false);
+        set => Write(SHOW_TEAMS_BECAME_AVAILABLE_DIALOG, value);
+    }
+
+    /// <summary>The id of a special offer that the server has announced; 0 or less when there is none.</summary>
+    public long NewSpecialOfferToken { get => Read(NEW_SPECIAL_OFFER_TOKEN, 0); set => Write(NEW_SPECIAL_OFFER_TOKEN, value); }
+
+    public long LastInboxNotificationShowTime
+    {
+        get => Read(LAST_PLAYER_INBOX_NOTIF_SHOW_TIME, Never);
+        set => Write(LAST_PLAYER_INBOX_NOTIF_SHOW_TIME, value);
+    }
+
+    public long LastPlayerInboxMsgReadTime
+    {
+        get => Read(LAST_PLAYER_INBOX_MSG_READ_TIME, Never);
+        set => Write(LAST_PLAYER_INBOX_MSG_READ_TIME, value);
+    }
+
+    public long LastTeamInboxMsgReadTime
+    {
+        get => Read(LAST_TEAM_INBOX_MSG_READ_TIME, Never);
+        set => Write(LAST_TEAM_INBOX_MSG_READ_TIME, value);
+    }
+
+    public long LastReadTeamMessageID
+    {
+        get => Read(LAST_READ_TEAM_INBOX_MSG_INDEX, Never);
+        set => Write(LAST_READ_TEAM_INBOX_MSG_INDEX, value);
+    }
+
+    public long LastShopVisitTime { get => Read(LAST_SHOP_VISIT_TIME, Never); set => Write(LAST_SHOP_VISIT_TIME, value); }
+
+    public int TargetFPSLow => GetInt32(SECTION, "targetFPSLow", 30);
+    public int TargetFPSHigh => GetInt32(SECTION, "targetFPSHigh", 60);
+    public int TargetFPSDefault => GetInt32(SECTION, "targetFPSDefault", 50);
+    public int TargetFPSCoreGame => GetInt32(SECTION, "targetFPSCoreGame", 60);
+
+    /// <summary>Where the orb was shown last; -1 for a new orb.</summary>
+    public int GetLockedOrbSlot(long userProductID) => GetInt32(SECTION, LockedOrbKey(userProductID), -1);
+
+    public void SetLockedOrbSlot(int slotIndex, long userProductID) => Add(SECTION, LockedOrbKey(userProductID), slotIndex);
+
+    // The loading screen reads settings before there is a user, or even a facade.
+    private static string GetFullKey(string key) => Invariant($"{RKFGround.UserAccess?.User?.UserID ?? 0}_{key}");
+
+    private static string LockedOrbKey(long userProductID) => GetFullKey(Invariant($"{LOCKED_ORB_SLOT_INDEX}_{userProductID}"));
+
+    private bool Read(string key, bool fallback) => GetBoolean(SECTION, GetFullKey(key), fallback);
+    private long Read(string key, long fallback) => GetInt64(SECTION, GetFullKey(key), fallback);
+    private void Write(string key, bool value) => Add(SECTION, GetFullKey(key), value);
+    private void Write(string key, long value) => Add(SECTION, GetFullKey(key), value);
+}

@@ -1,0 +1,21 @@
+using Tavesh.Multiplayer.Trophies;
+using Tavesh.SDK.Plinth.Playground.Translations;
+using static System.FormattableString;
+
+namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+
+/// <summary>The texts of achievements and their progress.</summary>
+public sealed class RKFAchievementsLocalizationBuilder : LocalizationBuilder
+{
+    public string Title => this.Key("Title");
+
+    public string? GetName(RKFGameTrophy? trophy) => trophy is null ? null : this.Text($"{trophy.Key}/Name");
+
+    public string? GetDescription(RKFGameTrophy? trophy) =>
+        trophy is null ? null : this.Text($"{trophy.Key}/Description", ("v", LocalizationSteps.Grouped(trophy.ValueRequired)));
+
+    public string? GetProgress(RKFGameTrophy? trophy) =>
+        trophy is null ? null : this.Value(() => Invariant($"{trophy.CurrentValue}/{trophy.ValueRequired}"));
+
+    protected override void AddInitialPath() => Add("Achievements");
+}

@@ -1,0 +1,107 @@
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Net;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.Principal;
+using Tavesh.SDK.Localization;
+
+namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+
+/// <summary>The texts of dialogs and popups.</summary>
+public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
+{
+    public string MaintenanceInProgress => this.Key("Error/Maintenance/InProgress/Message");
+    public string GenericAppStartError => this.Key("User/Error/Connect/Generic");
+    public string? ClientUpdateRequiredTitle => this.Text("Error/ForceUpdateRequired/Title");
+    public string? ClientUpdateRequiredMessage => this.Text("Error/ForceUpdateRequired/Message");
+    public string? GDPRConsentTitle => this.Text("Error/GDPRConsentRequired/Title");
+    public string? GDPRConsentMessage => this.Text("Error/GDPRConsentRequired/Message");
+    public string? GDPRConsentButtonAgree => this.Text("Error/GDPRConsentRequired/AgreeButton");
+    public string? GDPRConsentButtonTerms => this.Text("Error/GDPRConsentRequired/TermsButton");
+    public string? MaintenanceDialogTitleAwaiting => this.Text("Maintenance/Title/Awaiting");
+    public string? MaintenanceDialogTitleInProgress => this.Text("Maintenance/Title/InProgress");
+    public string? MaintenanceDialogButtonOK => this.Text("Maintenance/Button/OK");
+    public string? MaintenanceDialogButtonRetry => this.Text("Maintenance/Button/Retry");
+
+    public string AppQuitConfirmQuestion => this.Key("AppQuit/Message");
+    public RKFDialogsLocalizationBuilder Disconnected => this.Under("Disconnected");
+    public RKFDialogsLocalizationBuilder FacebookDisconnect => this.Under("FacebookDisconnect");
+    public RKFDialogsLocalizationBuilder GiveUp => this.Under("GiveUp");
+    public string ListSelectModeTitle => this.Key("ListSelect/Mode/Title");
+    public string ListSelectCountryTitle => this.Key("ListSelect/Country/Title");
+    public string ListSelectBadgeTitle => this.Key("ListSelect/Badge/Title");
+    public string ListSelectCardsTitle => this.Key("ListSelect/Cards/Title");
+    public string RateMyAppTitle => this.Key("RateMyApp/Title");
+    public string RateMyAppMessage => this.Key("RateMyApp/Message");
+    public string UserInboxTitle => this.Key("UserInbox/Title");
+    public string UserInboxNoMessages => this.Key("UserInbox/NoMessages");
+
+    public string TeamChallengeWaiting => this.Key("TeamChallenge/Waiting");
+    public string TeamChallengeTitle => this.Key("TeamChallenge/Title");
+    public string TeamChallengeDecline => this.Key("TeamChallenge/Decline");
+    public string TeamChallengeButtonRules => this.Key("TeamChallenge/RulesButton");
+    public string TeamChallengeSendTo => this.Key("TeamChallenge/SendTo");
+    public string FriendChallengeTitle => this.Key("FriendChallenge/Title");
+    public string FriendChallengeDecline => this.Key("FriendChallenge/Decline");
+    public string FriendChallengeButtonRules => this.Key("FriendChallenge/RulesButton");
+    public string FriendChallengeRules => this.Key("FriendChallenge/RulesButton");
+    public string FriendChallengeRulesInfo => this.Key("FriendChallenge/Rules");
+    public string GetFriendlyChallengeSendTo2 => this.Key("FriendChallenge/SendTo");
+
+    public string SessionAlreadyLive => GetSessionReleased(SessionReleaseMode.Overridden);
+
+    public string GetSessionReleased(SessionReleaseMode type) =>
+        this.Key(type == SessionReleaseMode.Overridden ? "User/Error/SessionReleased/Overridden" : "User/Error/Generic/Restart");
+
+    public string? GetUserConnectError(UserConnectEvent e) => e switch
+    {
+        { Error.Type: ServiceErrorType.Maintenance } => MaintenanceInProgress,
+        { State.Status: ConnectStatusType.ForceUpdateRequire } => ClientUpdateRequiredMessage,
+        { ConnectionStatus: ConnectionStatus.Online } => GenericAppStartError,
+        _ => this.Key("User/Error/Connect/Offline"),
+    };
+
+    public string? GetDeviceAccountPlatformAccountConflict(string? message, CustomTable? props) =>
+        this.Text("User/Error/DeviceAccountPlatformAccountConflict", [.. props?.Select(entry => (entry.Key, (object?)entry.Value)) ?? []]);
+
+    public string? MaintenanceDialogAwaitingMessage(int startsInMinutes) => MaintenanceMessage("Awaiting", startsInMinutes);
+
+    public string? MaintenanceDialogInProgressMessage(int startsInMinutes) => MaintenanceMessage("InProgress", startsInMinutes);
+
+    public string? MaintenanceDialogMatchDisabledMessage(int startsInMinutes) => MaintenanceMessage("MatchDisabled", startsInMinutes);
+
+    public string GetRateMyAppFeedbackTitle(FeedbackType type) => this.Key($"RateMyApp/Feedback/{type}/Title");
+
+    public string GetRateMyAppFeedbackMessage(FeedbackType type) => this.Key($"RateMyApp/Feedback/{type}/Message");
+
+    public string? GetNotEnoughCurrencyTitle(bool hardCurrency) => this.Text("NotEnoughtCurrency/Title", ("result", hardCurrency));
+
+    public string? GetNotEnoughCurrencyMessage(bool hardCurrency) => this.Text("NotEnoughtCurrency/Message", ("result", hardCurrency));
+
+    public string? GetFriendlyChallengeSendTo(string? userName) => this.Text("FriendChallenge/SendTo", ("username", userName));
+
+    public string? FriendChallengeWaiting(string? userName) => this.Text("FriendChallenge/Waiting", ("username", userName));
+
+    public string? GetConfirmQuestion(string key, TranslationTokens? messageTokens) =>
+        Add("Confirm/Question/" + Capitalised(key)).Localize(messageTokens, true);
+
+    public string GetConfirmButton(string key) => this.Key("Confirm/Button/" + Capitalised(key));
+
+    /// <summary>One line of what the rank <paramref name="key2"/> may do; empty unless the current language itself has it.</summary>
+    public string GetConfirmationDescription(string key, string key2, string row) =>
+        key is "promote" or "demote"
+        && TranslationManager.GetText(this.Key($"Confirm/Description/ChangeRank/{key2}/{row}"), null, out bool own) is { } text && own
+            ? text
+            : "";
+
+    public string? FormatInterval(TimeSpan interval, bool seconds, string datePartsSeparator) =>
+        FormatTime(interval, datePartsSeparator, seconds, extended: false);
+
+    public string? FormatServerTime(DateTime serverTime) => FormatServerTime(serverTime, " ", seconds: false, extended: true);
+
+    protected override void AddInitialPath() => Add("PopUps/DialogPopUp");
+
+    private string? MaintenanceMessage(string kind, int minutes) => this.Text("Maintenance/Message/" + kind, ("minutes", minutes));
+
+    private static string Capitalised(string key) => key.Length == 0 ? key : char.ToUpperInvariant(key[0]) + key[1..].ToLowerInvariant();
+}

@@ -1,0 +1,55 @@
+using Tavesh.SDK.Plinth.Playground.Translations;
+using static System.FormattableString;
+
+namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+
+/// <summary>The texts of the hero collection, cards and profiles.</summary>
+public sealed class RKFHeroesLocalizationBuilder : LocalizationBuilder
+{
+    public string CardsOwnerDeck => this.Key("Cards/Owner/Deck");
+    public string CardsOwnerCollection => this.Key("Cards/Owner/Collection");
+    public string CardsToBeFound => this.Key("Cards/Owner/ToBeFound");
+    public string CardNotFound => this.Key("Cards/Owner/NotFound");
+    public string AttributeDamage => this.Key("Attributes/Damage/Name");
+    public string AttributeHealth => this.Key("Attributes/Health/Name");
+    public string HeroSpecialAbilityUnlocked => this.Key("SpecialAbilityUnlocked");
+    public string HeroUpgradeAvailable => this.Key("Button/Upgrade/Available");
+    public string Level => this.Key("Level/Name");
+    public string MaxLevel => this.Key("Level/Max");
+    public string Use => this.Key("Button/Use/Title");
+    public string Upgrade => this.Key("Button/Upgrade/Title");
+    public string Damage => this.Key("Stats/Damage");
+    public string Health => this.Key("Stats/Health");
+    public string Speed => this.Key("Stats/Speed/Title");
+    public string Weight => this.Key("Stats/Weight/Title");
+    public string Size => this.Key("Stats/Size/Title");
+    public string Rarity => this.Key("Stats/Rarity");
+    public string HeroAbility => this.Key("HeroAbility");
+    public string HeroNew => this.Key("Button/NewHero");
+    public string SortByTitle => this.Key("Collection/SortByTitle");
+
+    public string? GetLevel(int level) => this.Text("Level/Value", ("lvl", level));
+
+    public string? GetLevel(HeroUserProduct? product) =>
+        product is not null && RKFGround.UserAccess.UserProducts.IsHeroOnMaxLevel(product) ? MaxLevel : GetLevel(product?.Level ?? 1);
+
+    public string? GetLevel(HeroRewardRarity rarity, int heroLevel) =>
+        heroLevel >= RKFGround.UserAccess.UserProducts.GetMaxLevelForRarity(rarity) ? MaxLevel : GetLevel(heroLevel);
+
+    public string? GetArena(int arena) => this.Text("Arena/Value", ("value", arena));
+
+    public string? GetHeroSpecialAbilityUnlocksAtLevel(int level) => this.Text("SpecialAbilityUnlocksAtLevel", ("level", level));
+
+    public string GetSortBy(HeroUserProductSortType sortType) => this.Key($"Collection/Button/SortBy/{sortType}/Text");
+
+    public string GetAttributeCategory(string category, string? value) => this.Key($"Stats/{category}/{value}");
+
+    public string GetCardCount(HeroUserProduct? hup) =>
+        this.Value(() => hup is null ? "0/1" : Invariant($"{hup.Cards}/{RKFGround.UserAccess.UserProducts.GetNextLevelCardsCount(hup)}"));
+
+    public string? GetName(short heroGameProductID) => RKFGround.StorageAccess.Heroes.Find(heroGameProductID)?.Strings?.Name;
+
+    public string? GetName(string heroKey) => RKFGround.StorageAccess.Heroes.Find(heroKey)?.Strings?.Name;
+
+    protected override void AddInitialPath() => Add("Heroes");
+}

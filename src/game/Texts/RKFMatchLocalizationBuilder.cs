@@ -1,0 +1,80 @@
+using Tavesh.Multiplayer.History;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.SDK.Providers;
+using Tavesh.Utilities;
+using static System.FormattableString;
+
+namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+
+/// <summary>The texts of the lobby, the match, its result and its history.</summary>
+public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
+{
+    private const int HintRedraws = 10;
+
+    private int lobbyHintCounts = -1;
+    private int lastLobbyId = -1;
+
+    public string LobbySearchForOpponent => this.Key("Lobby/Searching");
+    public string ButtonPractice => this.Key("Practice/Button/Title");
+    public string ButtonBattle => this.Key("Battle/Button/Title");
+    public string YourTurn => this.Key("Toast/YourTurn");
+    public string OpponentsTurn => this.Key("Toast/OpponentsTurn");
+    public string ReducedTurnTime => this.Key("Toast/ReducedTurnTime");
+    public string SurrenderQuestion => this.Key("Surrender/Question");
+    public string OpponentSurrender => this.Key("Opponent/Surrender");
+    public string Enchanted => this.Key("Hero/Enchanted");
+    public string Winner => this.Key("Result/Winner");
+    public string MatchResultWon => this.Key("Result/Won");
+    public string MatchResultLost => this.Key("Result/Lost");
+    public string MatchResultCanceled => this.Key("Result/Canceled");
+    public string GameOverOrbFull => this.Key("Orb/Full");
+    public string GameOverOrbLost => this.Key("Orb/Lost");
+    public string GameOverCoinsLimit => this.Key("Coins/Limit");
+    public string ChatMessage1 => this.Key("Chat/Message1");
+    public string ChatMessage2 => this.Key("Chat/Message2");
+    public string ChatMessage3 => this.Key("Chat/Message3");
+    public string ChatMessage4 => this.Key("Chat/Message4");
+    public string ChatMessage5 => this.Key("Chat/Message5");
+    public string ChatMessage6 => this.Key("Chat/Message6");
+
+    /// <summary>The key of a random hint, rarely the same one twice running.</summary>
+    public string? LobbyHint
+    {
+        get
+        {
+            if (lobbyHintCounts < 1)
+                lobbyHintCounts = ProviderContainer.Get<ITextProvider>().GetCount("Match/Hints/Lobby");
+            if (lobbyHintCounts < 1)
+            {
+                Logger.WriteWarning("RKFMatchLocalizationBuilder.GetLobbyHint", "No lobby hints found!");
+                return null;
+            }
+
+            int hint = DrawHint();
+            for (int redraws = 0; hint == lastLobbyId && lobbyHintCounts > 1 && redraws < HintRedraws; redraws++)
+                hint = DrawHint();
+            lastLobbyId = hint;
+            return this.Key(Invariant($"Hints/Lobby/{hint:00}"));
+        }
+    }
+
+    public string? GetLobbyEstimate(int secs) => this.Text("Lobby/PairingEstimate", ("seconds", secs));
+
+    public string GetChatMessage(string message) => this.Key("Chat/" + message);
+
+    public string GetResultStatus(MatchHistory match) => this.Key($"Result/{match.Result}");
+
+    public string GetMatchHistoryTrophiesUser(MatchHistory match) => this.Value(() => FormatAmount(match.Player?.Trophies ?? 0));
+
+    public string GetMatchHistoryTrophiesOpponent(MatchHistory match) =>
+        this.Value(() => match.Opponent is { } opponent ? FormatAmount(opponent.Trophies) : "?");
+
+    public string GetMatchHistoryScore(MatchHistory match) =>
+        this.Value(() => Invariant($"{match.Player?.Kills}:{match.Opponent?.Kills ?? (object)"?"}"));
+
+    public string? GetMatchHistoryTime(MatchHistory match) => this.Value(() => FormatServerTime(match.Start, " ", seconds: false, extended: true));
+
+    protected override void AddInitialPath() => Add("Match");
+
+    private int DrawHint() => RandomUtil.NextInt32(1, lobbyHintCounts + 1);
+}

@@ -1,0 +1,149 @@
+using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.SDK.Providers;
+using static System.FormattableString;
+
+namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+
+/// <summary>The texts of the team screens and the team's messages.</summary>
+public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
+{
+    public string Description => this.Key("Profile/Description");
+    public string Donations => this.Key("Profile/Donations");
+    public string JoinPolicy => this.Key("Profile/JoinPolicy");
+    public string Location => this.Key("Profile/Location");
+    public string Members => this.Key("Profile/Members");
+    public string MinTrophies => this.Key("Profile/MinTrophies");
+    public string MinMembers => this.Key("Profile/MinMembers");
+    public string TeamBadge => this.Key("Profile/TeamBadge");
+    public string TeamName => this.Key("Profile/TeamName");
+    public string TeamInvitation => this.Key("Profile/TeamInvitation");
+    public string TeamProfileTitle => this.Key("Profile/TeamProfileTitle");
+    public string ButtonManage => this.Key("Profile/Buttons/Manage");
+    public string ButtonJoin => this.Key("Profile/Buttons/Join");
+    public string ButtonJoinRequest => this.Key("Profile/Buttons/JoinRequest");
+    public string ButtonJoinRequestSent => this.Key("Profile/Buttons/JoinRequestSent");
+    public string ButtonLeave => this.Key("Profile/Buttons/Leave");
+
+    public string TeamCreateTitle => this.Key("CreateTeam/Title");
+    public string TeamEditTitle => this.Key("EditTeam/Title");
+    public string TeamNotAllowedToJoinTitle => this.Key("NotAllowedToJoin");
+    public string SelectBadgeHint => this.Key("TeamBadgeSelection/SelectBadge");
+    public string NoSearchResult => this.Key("Search/NoSearchResult");
+    public string SearchMoreOptions => this.Key("Search/Button/MoreOptions");
+    public string CreateInfo => this.Key("Search/Create");
+    public string CreateRequirements => this.Key("Search/CreateRequirements");
+    public string JoinTeamLabel => this.Key("Search/JoinTeam");
+    public string JoinTeamTitle => this.Key("Search/Title");
+    public string SearchResults => this.Key("Search/SearchResults");
+    public string InfoJoinAvaliable => this.Key("Info/JoinAvailable");
+
+    public string ButtonDonate => this.Key("Buttons/Donate");
+    public string ButtonChallenge => this.Key("Button/TeamChallenge");
+    public string ButtonRequestCards => this.Key("Button/RequestCards");
+    public string RequestTimeLimitation => this.Key("CardRequest/RequestTimeLimitation");
+    public string RequestHint => this.Key("CardRequest/RequestHint");
+    public string RequestOr => this.Key("CardRequest/Or");
+    public string RequestCardMessageTitle => this.Key("Inbox/RequestingCard/Title");
+    public string RequestCardMessageAlreadyReceived => this.Key("Inbox/RequestingCard/AlreadyReceived");
+    public string RequestCardMessageYourCards => this.Key("Inbox/RequestingCard/YourCards");
+    public string RequestCardMessageDonationLimitTitle => this.Key("Inbox/RequestingCard/DonationLimit/Title");
+    public string WinnerLabel => this.Key("Inbox/TeamChallenge/Winner");
+
+    public string DonateLimitExceed => this.Key("Error/DonateMaxRequest");
+    public string DonateNotEnoughCardsError => this.Key("Error/DonateNotEnoughCards");
+    public string DonateOverusedError => this.Key("Error/DonateOverused");
+    public string JoinLowTrophiesError => this.Key("Error/JoinLowTrophies");
+    public string JoinFullError => this.Key("Error/JoinFull");
+    public string JoinOverusedError => this.Key("Error/JoinOverused");
+    public string JoinRequestPendingError => this.Key("Error/JoinRequestPending");
+    public string JoinNotExistsError => this.Key("Error/JoinNotExists");
+    public string JoinClosedError => this.Key("Error/JoinClosed");
+    public string ShortClanName => this.Key("Error/ShortClanName");
+    public string LeaveLeaderError => this.Key("Error/LeaveLeader");
+    public string LowPriviledgesError => this.Key("Error/LowPriviledges");
+    public string ChallengeNotFoundError => this.Key("Error/ChallengeNotFound");
+    public string ChallengeNotOpenError => this.Key("Error/ChallengeNotOpen");
+
+    /// <summary>The translated name of a rank, or with <paramref name="localize"/> off its key.</summary>
+    public string? TeamRank(string? rank, bool localize) => localize ? this.Text("Rank/" + rank) : this.Key("Rank/" + rank);
+
+    public string? TeamRank(TeamMemberRanks rank, bool localize) => TeamRank(rank.ToString(), localize);
+
+    public string JoinPolicyByType(TeamJoinPolicy joinPolicy) => this.Key($"JoinPolicy/{joinPolicy}");
+
+    public string JoinPolicyExplanationByType(TeamJoinPolicy joinPolicy) => this.Key($"JoinPolicy/Explanation/{joinPolicy}");
+
+    public string? RequestCardMessageMaxCardDonation(int count) => this.Text("Inbox/RequestingCard/MaxCardDonation", ("v", count));
+
+    public string? RequestCardMessageDailyDonationLimitInfo(int donated, int limit) =>
+        this.Text("Inbox/RequestingCard/DonationLimit/Info", ("value", Invariant($"{donated}/{limit}")));
+
+    public string? GetErrorMessage(string? errorCode) => Localize(errorCode switch
+    {
+        GameErrorCodes.TEAM_JOIN_OVERUSED => JoinOverusedError,
+        GameErrorCodes.TEAM_JOIN_FORBIDDEN => JoinClosedError,
+        GameErrorCodes.TEAM_JOIN_REQUEST_PENDING => JoinRequestPendingError,
+        GameErrorCodes.TEAM_JOIN_FULL => JoinFullError,
+        GameErrorCodes.TEAM_JOIN_LOW_TROPHIES => JoinLowTrophiesError,
+        GameErrorCodes.TEAM_JOIN_NOT_EXISTS => JoinNotExistsError,
+        GameErrorCodes.TEAM_LOW_PRIVILEGES => LowPriviledgesError,
+        GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND => ChallengeNotFoundError,
+        GameErrorCodes.TEAM_CHALLENGE_NOT_OPEN => ChallengeNotOpenError,
+        GameErrorCodes.TEAM_NAME_INVALID_FORMAT => ShortClanName,
+        GameErrorCodes.TEAM_LEAVE_MEMBER_IS_LEADER => LeaveLeaderError,
+        GameErrorCodes.HERO_DONATE_NOT_ENOUGTH_CARDS or "PRODUCT-NOT-FOUND" => DonateNotEnoughCardsError,
+        GameErrorCodes.HERO_DONATE_OVERUSED => DonateOverusedError,
+        GameErrorCodes.HERO_DONATE_INSUFFICIENT_LEVEL => DonateLimitExceed,
+        _ => RKFGround.Localization.Generic.GenericError,
+    }, null);
+
+    public string? GetNotification(RKFInboxMessage msg) => GetInboxMessage(msg);
+
+    /// <summary>The text of a message in the team's inbox, or its key.</summary>
+    public string? GetInboxMessage(RKFInboxMessage msg) => msg.Data switch
+    {
+        null => "",
+        { IsLocalizable: false } written => InReadingOrder(written.Message),
+        TeammateKickedMessageData kick => this.Text("Inbox/PlayerKicked", ("member", kick.KickerName)),
+        TeammateRankChangeMessageData change => RankChangeText(change),
+        PlayerJoinRequestApprovedMessageData answer => this.Text("Inbox/PlayerJoinRequestApproved", ("member", answer.LeaderName)),
+        PlayerJoinRequestRejectedMessageData answer => this.Text("Inbox/PlayerJoinRequestRejected", ("member", answer.LeaderName)),
+        TeamChallengeMessageData challenge => ChallengeText(challenge),
+        var data => msg.Type switch
+        {
+            RKFInboxEventType.TEAM_CARDS_REQUEST
+                or RKFInboxEventType.TEAM_PLAYER_INVITATION
+                or RKFInboxEventType.TEAM_PLAYER_INVITATION_REJECTED => "",
+            RKFInboxEventType.TEAM_PLAYER_LEAVED => this.Key("Inbox/MemberLeft"),
+            RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST => this.Key("Inbox/PlayerJoinRequest"),
+            RKFInboxEventType.TEAM_PLAYER_JOINED => this.Key("Inbox/PlayerJoined"),
+            RKFInboxEventType.TEAM_WELCOME_MESSAGE => this.Key("Inbox/Welcome/Message"),
+            _ => Localize(data.Message, null),
+        },
+    };
+
+    protected override void AddInitialPath() => Add("Team");
+
+    private static string? InReadingOrder(string? written)
+    {
+        Plinth.EngineLog.Info("GetInboxMessage before text =" + written);
+        string? ordered = ProviderContainer.Get<ITextProvider>().ApplyRTLfix(written, 0, true, true);
+        Plinth.EngineLog.Info("GetInboxMessage after text =" + ordered);
+        return ordered;
+    }
+
+    private string? RankChangeText(TeammateRankChangeMessageData change) => this.Text(
+        change.ChangeType == TeammateRankChangeMessageData.RankChangeType.Promote ? "Inbox/PlayerPromoted" : "Inbox/PlayerDemoted",
+        ("teamRole", RKFGround.Localization.Teams.TeamRank(change.NewRank, localize: true)),
+        ("member", change.LeaderName ?? "system"));
+
+    private string? ChallengeText(TeamChallengeMessageData challenge) => this.Text(
+        $"Inbox/TeamChallenge/{challenge.ChallengeStatus}",
+        ("teamMate", challenge.OpponentNick),
+        ("arena", this.ContentName(RKFGround.StorageAccess.Arenas.FindByID(challenge.ArenaID)?.Strings?.Name) ?? ""),
+        ("result", challenge.IsMessageOwnerWinner() ? 1 : 0));
+}

@@ -1,0 +1,37 @@
+namespace RKF.Redesign;
+
+/// <summary>One of the rewards that an arena gives, with the range of its amount.</summary>
+public class uArenaDetailBase : uButton
+{
+    private const float PictureSide = 190;
+
+    private uTextExtended cardsRange = null!;
+
+    public string? CardsRange { set => cardsRange.Text = value; }
+
+    protected Node Tile(Node picture, params ReadOnlySpan<Node> remarks) =>
+        Column(4, [Frame(picture).Size(PictureSide), cardsRange = Skin.Heading(size: 38), .. remarks]).Padded(16).InWell().Tappable();
+}
+
+public sealed class uArenaDetailCoins : uArenaDetailBase
+{
+    private uTextExtended dailyLimit = null!;
+
+    public string? DailyLimit { set => dailyLimit.Text = value; }
+
+    public static uArenaDetailCoins Build() =>
+        View<uArenaDetailCoins>(v => v.Tile(Picture(Skin.Art("Shop/ImgShopCoinsCommon")).Fill(), v.dailyLimit = Skin.Note()));
+}
+
+public sealed class uArenaDetailOrb : uArenaDetailBase
+{
+    public Node OrbRoot { get; private set; } = null!;
+
+    public string OrbKey { get; private set; } = "";
+
+    /// <summary>The one that was shown goes back to the pool.</summary>
+    public uOrb? Orb { get; set => field = uOrb.Replace(field, value, OrbRoot); }
+
+    public static uArenaDetailOrb Build(string orbKey) =>
+        View<uArenaDetailOrb>(v => v.Tile(v.OrbRoot = Frame().Node.Scaled(0.72f))).Also(row => row.OrbKey = orbKey);
+}

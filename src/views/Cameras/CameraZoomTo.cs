@@ -1,0 +1,60 @@
+namespace RKF.Camera;
+
+/// <summary>Moves in on a point or on a moving node, and out again.</summary>
+public sealed class CameraZoomTo : CameraEffectBase<CameraZoomTo.Settings>
+{
+    private readonly Node? target;
+    private readonly Curve flow;
+    private readonly Vector2 halfTangents;
+    private readonly Vector2 projectionSize;
+    private readonly float projectionDistance;
+    private Vector3 position;
+
+    public CameraZoomTo(ICameraBase owner, Settings settings, Node target)
+        : this(owner, settings, (target ?? throw new ArgumentNullException(nameof(target))).Position) => this.target = target;
+
+    public CameraZoomTo(ICameraBase owner, Settings settings, Vector3 position) : base(owner, settings)
+    {
+        flow = settings.ZoomFlow ?? throw new ArgumentException("Invalid zoom flow curve!", nameof(settings));
+        if (flow.Duration <= 0)
+            throw new ArgumentOutOfRangeException(nameof(settings), "Length of zoom flow curve is less or equals to zero!");
+
+        (this.position, projectionDistance) = (position, position.Z);
+        halfTangents = Display.Size / Display.Height * MathF.Tan(Camera.FieldOfView * Maths.DegreesToRadians / 2);
+        var fullTangents = 2 * halfTangents / (Vector2.One - halfTangents * halfTangents);
+        projectionSize = fullTangents * projectionDistance;
+    }
+
+    protected override void Perform(float deltatime)
+    {
+        Timer += deltatime;
+        if (Timer >= flow.Duration)
+        {
+            FinishAndAlign();
+            return;
+        }
+
+        position = target.OrNull()?.Position ?? position;
+        float progress = flow.At(Timer);
+        float zoom = Options.MaxZoom * progress;
+        var shift = position.AsVector2() * progress;
+        if (Options.KeepCameraBounds)
+        {
+            var reach = projectionSize / 2 - (projectionDistance - zoom) * halfTangents + Options.BoundExtension;
+            shift = Vector2.Clamp(shift, -reach, reach);
+        }
+
+        Approach(new Vector3(shift, zoom), Timer / flow.Duration);
+    }
+
+    public sealed record Settings : BaseSettings
+    {
+        public Curve? ZoomFlow { get; init; }
+        public float MaxZoom { get; init; } = 10;
+
+        /// <summary>Shows nothing that the resting camera does not show.</summary>
+        public bool KeepCameraBounds { get; init; } = true;
+
+        public Vector2 BoundExtension { get; init; }
+    }
+}

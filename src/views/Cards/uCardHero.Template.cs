@@ -1,0 +1,62 @@
+namespace RKF.Redesign;
+
+public partial class uCardHero
+{
+    public const float Width = 236, FaceHeight = Width * FaceShape, ProgressHeight = 50;
+
+    private const float FaceShape = 1.25f;
+    private const string Shaking = "Shaking";
+
+    public static readonly Template<uCardHero> Template = Pooled(Width, hasProgress: true);
+    public static readonly Template<uCardHero> MediumTemplate = Pooled(200, hasProgress: false);
+    public static readonly Template<uCardHero> ArenaTemplate = Pooled(170, hasProgress: false);
+    public static readonly Template<uCardHero> SmallTemplate = Pooled(140, hasProgress: false);
+
+    private static readonly AnimationGraph Motion = new AnimationGraph(
+            new Clip("Rest"),
+            new Clip("Pressed").Scale((0, 1), (0.06f, 0.94f, Ease.OutQuad)),
+            new Clip("Released").Scale((0, 0.94f), (0.18f, 1, Ease.OutBack)),
+            new Clip("Show").Scale((0, 0), (Skin.PopSeconds, 1, Ease.OutBack)),
+            new Clip("Shake").Angle((0, 0), (0.06f, 4), (0.18f, -4), (0.24f, 0)).Scale((0, 1.05f)).Looped())
+        .Triggered("Show").Go("Show", "Rest")
+        .FromAny("Pressed", When.On("Pressed")).Go("Pressed", "Released", When.Off("Pressed")).Go("Released", "Rest")
+        .Go("Rest", "Shake", When.On(Shaking)).Go("Shake", "Rest", When.Off(Shaking))
+        .Blended(0.04f);
+
+    private static readonly Clip Hop = new Clip("Hop", 0.9f).Y((0, 0), (0.25f, 16, Ease.OutQuad), (0.5f, 0, Ease.InQuad)).Looped();
+
+    protected static TCard Build<TCard>(float width, bool hasProgress) where TCard : uCardHero, new() =>
+        View<TCard>(card => card.Assemble(width, hasProgress)).Also(card => card.ShowRarity());
+
+    private static Template<uCardHero> Pooled(float width, bool hasProgress) =>
+        new(() => Build<uCardHero>(width, hasProgress).Also(card => card.Node.Add<Poolable>()));
+
+    private static ParticleEmitter Glitter(Tone tone, float rate, float width) => Particles(new ParticleStyle(Skin.Art("Effects/Spark"))
+    {
+        Rate = rate,
+        Loops = true,
+        Life = (0.7f, 1.2f),
+        Size = (22, 44),
+        Area = new(width * 0.8f, width),
+        Color = (Color.White, Color.Lerp(tone.Light, Color.White, 0.6f)),
+        SizeOverLife = new((0, 0), (0.4f, 1), (1, 0)),
+    }).Hidden();
+
+    private Node Assemble(float width, bool hasProgress)
+    {
+        faceHeight = width * FaceShape;
+        float rim = width * 0.06f, type = Math.Max(28, width * 0.145f);
+        var face = Frame(
+            highlight = Skin.Glow(Tone.Main.Light, width * 2).Animated(Skin.Pulse).Hidden(),
+            rarityBorder = Panel(Tone.Plain, radius: width * 0.13f, lip: rim).Fill(),
+            CardIcon = Picture(null, ImageFit.Stretch).Fill(new Edges(rim, rim * 1.8f, rim, rim)),
+            LabelLevelBackground = Rounded(Palette.Ink, rim * 1.3f).Dock(Align.Bottom, type * 1.4f, inset: rim, offset: rim * 1.6f)
+                .With(ButtonLabel = Skin.Heading(size: type).Fill(new Edges(6, 0))),
+            groupAmount = Row(2, Headline("×", type * 1.3f), labelAmount = Skin.Heading(size: type * 1.6f)).Pin(Align.Bottom, 0, rim * 1.6f).Hidden(),
+            EffectContainer = Frame(effectRare = Glitter(Skin.Rare, 1.5f, width), effectEpic = Glitter(Skin.Epic, 4, width)).Fill());
+        var root = Frame(face.Dock(Align.Top, faceHeight)).Size(width, faceHeight + (hasProgress ? ProgressHeight : 0)).Animated(Motion);
+        if (hasProgress)
+            root.With(ProgressBar = Skin.Bar().Dock(Align.Top, inset: 6, offset: faceHeight + 6));
+        return root.With(upgradeArrow = Skin.Icon("Upgrade", 72).Pin(Align.TopLeft, -14, 18 - faceHeight).Animated(Hop).Hidden());
+    }
+}

@@ -1,0 +1,63 @@
+namespace RKF.Redesign;
+
+/// <summary>The places of the deck, whose cards can turn over one after the other.</summary>
+public sealed class uPlayerDeckCardCollection : uCardCollection
+{
+    public const int Places = 4;
+
+    private const float HalfTurn = 0.14f, Stagger = 0.07f;
+
+    private uSelectedCard[] slots = [];
+    private Timeline director = null!;
+    private Action? onFinished;
+
+    public static uPlayerDeckCardCollection Build() => View<uPlayerDeckCardCollection>(v =>
+    {
+        v.slots = [.. Enumerable.Range(0, Places).Select(_ => Make(new uSelectedCard()))];
+        var row = RowOf(v.slots.Select(slot => slot.Node));
+        v.director = row.Node.Add(new Timeline(v.Flip()));
+        return row;
+    });
+
+    /// <summary>Lines nodes up as the deck's cards are.</summary>
+    public static StackLayout RowOf(IEnumerable<Node> places) =>
+        Row(12, [.. places.Select(place => place.Size(uCardHero.Width, uCardHero.FaceHeight + uCardHero.ProgressHeight))]);
+
+    public void SetSlot(uCardHero card, int slot)
+    {
+        card.Node.SetParent(slots[slot].Node);
+        card.Pin(Align.Center).Node.SiblingIndex = 0;
+    }
+
+    /// <summary>A flip that is under way goes on, with the new callbacks.</summary>
+    /// <param name="onCardFlip">Gets the index of the slot whose card stands on edge.</param>
+    /// <param name="onFinished">Runs after the last.</param>
+    public void PlayFlip(Action<int> onCardFlip, Action? onFinished)
+    {
+        foreach (var (index, slot) in slots.Index())
+            slot.CardFlipHandler = () => onCardFlip(index);
+        this.onFinished = onFinished;
+        if (!director.IsPlaying)
+            director.Play();
+    }
+
+    private Clip Flip()
+    {
+        var flip = new Clip("Flip").Call(0, () => Skin.Play("sfx_card_flip"));
+        foreach (var (index, slot) in slots.Index())
+        {
+            float onEdge = index * Stagger + HalfTurn;
+            flip.On(slot.Node).ScaleX((onEdge - HalfTurn, 1), (onEdge, 0, Ease.InQuad), (onEdge + HalfTurn, 1, Ease.OutBack)).Call(onEdge, slot.OnCardFlip);
+        }
+
+        return flip.CallAtEnd(() => onFinished?.Invoke());
+    }
+}
+
+/// <summary>One place of the deck.</summary>
+public sealed class uSelectedCard : PlinthBehaviorTavesh
+{
+    public Action? CardFlipHandler { get; set; }
+
+    public void OnCardFlip() => CardFlipHandler?.Invoke();
+}

@@ -1,0 +1,80 @@
+using System.Collections;
+using Assets.Scripts.Meta.Competitive.View.Components.ScrollerRows;
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using static Assets.Scripts.Meta.Competitive.View.Components.ScrollerRows.uChallengeRowBase;
+
+namespace Assets.Scripts.Meta.Competitive.Controller;
+
+public sealed partial class EventViewController
+{
+    private const float CountUpSeconds = 0.5f;
+
+    private Tween? countUp;
+
+    public IEnumerator ShowEventProgress(CompetitiveEventActiveDescription? updatedEvent)
+    {
+        // On the way back from a match, the list builds its rows only at this frame's end.
+        yield return null;
+        int index = ViewModel.Events.Select(evt => (short?)evt.Id).ToList().IndexOf(updatedEvent?.Id);
+        if (updatedEvent is null || index < 0 || Scroller.GetVisibleRow(index) is not uChallengeRowBase row)
+            yield break;
+
+        yield return ViewModel.Events[index] is not CompetitiveEventActiveDescription shown ? ShowEntry(row, updatedEvent)
+            : updatedEvent.Finished && !shown.Finished ? ShowLastMatch(row, shown, updatedEvent)
+            : ShowMatch(row, shown, updatedEvent);
+    }
+
+    private static IEnumerator ShowEntry(uChallengeRowBase row, CompetitiveEventActiveDescription updated)
+    {
+        ShowScore(row, updated);
+        row.SetState(RowStates.Enter);
+        yield return WaitFor(() => row.EnterRewardChangeTrigger, "availableRow_enter");
+        ShowRewards(row, Amounts(updated.CurrentReward), Amounts(updated.NextReward));
+        yield return Wait.Seconds(row.RewardRowEnterAnimationLength);
+    }
+
+    private IEnumerator ShowLastMatch(uChallengeRowBase row, CompetitiveEventActiveDescription shown, CompetitiveEventActiveDescription updated)
+    {
+        bool isWin = updated.Wins == updated.WinsMax;
+        row.SetState(isWin ? RowStates.LastWin : RowStates.LastLost);
+        yield return isWin ? AddWin(row, shown, updated) : AddLoss(row, updated);
+    }
+
+    private IEnumerator ShowMatch(uChallengeRowBase row, CompetitiveEventActiveDescription shown, CompetitiveEventActiveDescription updated)
+    {
+        if (shown.Wins != updated.Wins)
+        {
+            row.SetState(RowStates.Win);
+            yield return WaitFor(() => row.WinProgressTrigger, "activeRow_win");
+            yield return AddWin(row, shown, updated);
+        }
+
+        if (shown.Losses != updated.Losses)
+            yield return AddLoss(row, updated);
+    }
+
+    private IEnumerator AddWin(uChallengeRowBase row, CompetitiveEventActiveDescription shown, CompetitiveEventActiveDescription updated)
+    {
+        row.TextWonTotal = Texts.TotalWins(updated.Wins, updated.WinsMax);
+        yield return Wait.Seconds(row.ProgressBarWinCount.SetProgress(updated.Wins, animated: true));
+
+        var (from, to) = (Amounts(shown.CurrentReward), Amounts(shown.NextReward));
+        countUp?.Kill();
+        countUp = Tween.Over(CountUpSeconds, t => ShowRewards(row, ((int)Maths.Lerp(from.Coins, to.Coins, t), (int)Maths.Lerp(from.Cards, to.Cards, t)), to))
+            .Eased(Ease.Linear).OwnedBy(row);
+        yield return Wait.Seconds(CountUpSeconds);
+    }
+
+    private static IEnumerator AddLoss(uChallengeRowBase row, CompetitiveEventActiveDescription updated)
+    {
+        yield return Wait.Seconds(row.ProgressBarLoseCount.SetProgress(updated.Losses, animated: true));
+    }
+
+    private static IEnumerator WaitFor(Func<bool> trigger, string waitName)
+    {
+        float deadline = Clock.Time + ANIM_TIMEOUT_SEC;
+        yield return Wait.Until(() => trigger() || Clock.Time >= deadline);
+        if (!trigger())
+            Logger.WriteTrace("EventViewController.CheckElapsedTime", FormattableString.Invariant($"Time {ANIM_TIMEOUT_SEC} sec elapsed for {waitName}"));
+    }
+}

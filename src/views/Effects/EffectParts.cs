@@ -1,0 +1,31 @@
+using Assets.Scripts.View.Match;
+
+namespace RKF.Redesign;
+
+/// <summary>Scales an effect of radius 1 to the splash radius of the unit that it is on.</summary>
+internal sealed class SplashArea : Behavior
+{
+    private const float UsualDiameters = 1.6f;
+
+    protected override void OnEnable() => Node.Scaled(
+        Node.InParents<MatchUnitView>()?.MatchUnit is { SplashRadius: > 0, Diameter: > 0 } unit ? (float)unit.SplashRadius / unit.Diameter : UsualDiameters);
+}
+
+/// <summary>Drops a particle at every step of its way, at one size in the world whatever it hangs on.</summary>
+internal sealed class TrailLayer(ParticleEmitter emitter) : Behavior
+{
+    private const float Step = 0.12f;
+
+    private Vector3? lastDrop;
+
+    protected override void OnEnable() => lastDrop = null;
+
+    protected override void OnLateUpdate()
+    {
+        Node.Scaled(1 / Node.Parent!.WorldScale.X);
+        if (lastDrop is { } last && Vector3.Distance(last, Node.Position) < Step)
+            return;
+        lastDrop = Node.Position;
+        emitter.Emit(1);
+    }
+}

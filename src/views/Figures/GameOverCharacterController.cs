@@ -1,0 +1,82 @@
+using static RKF.Redesign.Fx;
+
+namespace RKF.Redesign;
+
+/// <summary>A figure's part on the result screen: it cheers, or it keels over and perhaps gives up its soul.</summary>
+public sealed class GameOverCharacterController(HeroController hero, Node figure, CharacterDeadGameOver dead, Node soul) : Behavior
+{
+    private const float SoulScale = 50;
+
+    private static readonly Clip Ascend = new Clip("Ascend").Scale((0, 0), (0.35f, 1, Ease.OutBack)).Y((0, 0), (0.8f, 0.4f / SoulScale, Ease.OutQuad));
+    private static readonly Clip Hover = new Clip("Hover").Looped()
+        .Y((0, 0), (0.9f, 0.3f, Ease.InOutSine), (1.8f, 0, Ease.InOutSine)).Angle((0, -5), (0.9f, 5, Ease.InOutSine), (1.8f, -5, Ease.InOutSine));
+
+    private bool hasHealth, playSound;
+
+    public SoundClip? HeroToSoulAudio { get; init; }
+
+    /// <summary>Gives the figure its burst and its soul, as its second and third child.</summary>
+    public static void AddTo(HeroController hero)
+    {
+        var (dead, ghost) = (CharacterDeadGameOver.Build(), new Node("Ghost").Animated(Hover));
+        ghost.With(Decal("Glow", 5, Tone.Gem.Light), Decal("Soul", 2.9f, Color.White));
+        var soul = new Node("Soul").Hidden().With(new Node("Rise").Animated(Ascend).With(new Node("Shrunk").Scaled(1 / SoulScale).With(ghost)));
+        hero.Node.With(dead, soul)
+            .Add(new GameOverCharacterController(hero, hero.Node.Children[0], dead, soul) { HeroToSoulAudio = Skin.Sound("sfx_match_poof") });
+    }
+
+    /// <param name="survived">The unit still had health when the match ended.</param>
+    public void Init(bool survived)
+    {
+        (hasHealth, figure.Active, soul.Active, Node.Active) = (survived, true, false, true);
+        hero.Init(randomizeIdleState: true);
+    }
+
+    public void PlayWinAnimation(bool showSoul, bool playSound)
+    {
+        if (!hasHealth)
+        {
+            PlayDeadAnimation(showSoul, playSound);
+            return;
+        }
+
+        hero.PlayEndTun(lowHealth: false, force: true);
+        hero.PlayWin(force: true);
+    }
+
+    public void PlayDeadAnimation(bool showSoul, bool sound)
+    {
+        playSound = sound;
+        hero.PlayEndTun(lowHealth: false, force: true);
+        float delay = hero.PlayDeath(force: true, playSound: false);
+        if (showSoul)
+            Delays.RunInSeconds(delay, () => this.OrNull()?.ShowSpirit());
+    }
+
+    public void ShowSpirit()
+    {
+        dead.Play();
+        figure.Active = false;
+        if (playSound)
+            Skin.Play(HeroToSoulAudio);
+        soul.Scaled(SoulScale).Active = true;
+    }
+}
+
+/// <summary>The burst in which a figure turns into its soul.</summary>
+public sealed class CharacterDeadGameOver(ParticleEmitter smoke, ParticleEmitter sparks) : Behavior
+{
+    public static CharacterDeadGameOver Build()
+    {
+        var (smoke, sparks) = (Emitter(Cloud(size: 0.6f, Color.White)), Emitter(Spray("Spark", 10, size: 0.3f, reach: 1.2f, Tone.Gem.Light)));
+        smoke.PlaysOnEnable = sparks.PlaysOnEnable = false;
+        return new Node("Burst").With(smoke, sparks).Add(new CharacterDeadGameOver(smoke, sparks));
+    }
+
+    public void Play()
+    {
+        Node.Scaled(3);
+        smoke.Play();
+        sparks.Play();
+    }
+}

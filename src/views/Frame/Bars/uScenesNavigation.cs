@@ -1,0 +1,61 @@
+namespace RKF.Redesign;
+
+/// <summary>The bottom bar, with a button for each section.</summary>
+public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
+{
+    private uScenesNavigationItem[] buttons = [];
+
+    /// <summary>Null enables them all.</summary>
+    public IEnumerable<MainSection>? EnabledSections
+    {
+        set
+        {
+            foreach (var button in buttons)
+                (button.IsDisabled, button.Header) = (value?.Contains(button.SceneTarget) == false, TitleOf(button.SceneTarget));
+        }
+    }
+
+    public static uScenesNavigation Build(uScenesManager pager) => View<uScenesNavigation>(v =>
+    {
+        v.DontDestroyOnLoad = false;
+        v.buttons =
+        [
+            uScenesNavigationItem.Build(MainSection.Shop, "Shop"),
+            uScenesNavigationItem.Build(MainSection.Heroes, "Heroes"),
+            uScenesNavigationItem.Build(MainSection.Home, "Battle"),
+            uScenesNavigationItem.Build(MainSection.Social, "Team"),
+            uScenesNavigationItem.Build(MainSection.Competitive, "Events"),
+        ];
+        pager.OnSceneChanged += scene => v.Activate(scene?.Type);
+        foreach (var button in v.buttons)
+        {
+            button.OnClick = (tapped, _) =>
+            {
+                if (pager.SwitchScene(tapped.SceneTarget, fireEvent: false, dispatchFSMEvent: true, instant: false))
+                    v.Activate(tapped.SceneTarget);
+            };
+        }
+
+        return Row([Skin.BarPlate(Align.Bottom), .. v.buttons.Select(button => button.Node)]).Dock(Align.Bottom, uSettings.Instance.DefaultBottomBarHeight);
+    });
+
+    public TooltipSettings GetTooltipSettingsByType(MainSection section) => ButtonOf(section).TooltipSettings;
+
+    public void UpdateNotificationByType(MainSection section, int count) => ButtonOf(section).NotificationCount = count;
+
+    public void ShowHighlightByType(MainSection section, bool show) => ButtonOf(section).Highlight = show;
+
+    private uScenesNavigationItem ButtonOf(MainSection section) => buttons.First(button => button.SceneTarget == section);
+
+    private void Activate(MainSection? section) => Array.ForEach(buttons, button => button.IsActive = button.SceneTarget == section);
+
+    private static string? TitleOf(MainSection section) => section switch
+    {
+        MainSection.Shop => RKFGround.Localization.Generic.NavigationButtonShop,
+        MainSection.Heroes => RKFGround.Localization.Generic.NavigationButtonHeroes,
+        MainSection.Home => RKFGround.Localization.Generic.NavigationButtonBattle,
+        MainSection.Social => RKFGround.Localization.Generic.NavigationButtonSocial,
+        MainSection.Competitive => RKFGround.Localization.Generic.NavigationButtonCompetitive,
+        _ => null,
+    };
+}

@@ -1,0 +1,80 @@
+namespace RKF.Redesign;
+
+public sealed class uScenesNavigationItem : Widget, IPointerClick
+{
+    private static readonly AnimationGraph Looks = new AnimationGraph(
+            new Clip("Rest").On("Tab").Y((0, -230)).On("Header").Tint((0, Palette.Muted)),
+            new Clip("Active").On("Icon").Y((0, 0), (0.22f, 30, Ease.OutBack)).Scale((0, 1), (0.22f, 1.3f, Ease.OutBack)))
+        .Go("Rest", "Active", When.On("Active")).Go("Active", "Rest", When.Off("Active")).Blended(0.12f);
+
+    private Image icon = null!;
+    private uTextExtended header = null!;
+    private NotificationIcon notification = null!;
+    private Node highlight = null!;
+
+    public MainSection SceneTarget { get; private set; }
+
+    public TooltipSettings TooltipSettings { get; private set; } = null!;
+
+    /// <summary>Raised for a disabled button too.</summary>
+    public Action<uScenesNavigationItem, PointerEvent>? OnClick { get; set; }
+
+    public string? Header { set => header.Text = value; }
+
+    public int NotificationCount { set => notification.UpdateNotification(value); }
+
+    public bool Highlight { set => highlight.Active = value; }
+
+    public bool IsDisabled
+    {
+        get;
+        set => (field, icon.Material) = (value, value ? uSettings.Instance.Materials.Disabled : uSettings.Instance.Materials.Default);
+    }
+
+    public bool IsActive
+    {
+        get;
+        set
+        {
+            field = value;
+            Node.Get<Animator>()!.SetBool("Active", value);
+        }
+    }
+
+    public static uScenesNavigationItem Build(MainSection section, string iconName) => View<uScenesNavigationItem>(v =>
+    {
+        v.SceneTarget = section;
+        var count = Headline("", 32);
+        var bubble = Skin.Bubble(count).Pin(Align.TopRight, -28, -4).Hidden();
+        v.notification = bubble.Node.Add(new NotificationIcon { NotificationContainer = bubble, TextNotificationCount = count });
+        return Frame(
+            Panel(Tone.Panel, lip: 0).Named("Tab").Fill(new Edges(-6, -60, -6, -28)),
+            v.highlight = Skin.Glow(Tone.Main.Light, 250).Animated(Skin.Pulse).Hidden(),
+            v.icon = Skin.Icon(iconName, 100).Named("Icon").Pin(Align.Center, 0, 18),
+            v.header = Skin.Heading(size: 32).Named("Header").Dock(Align.Bottom, 44, inset: 6, offset: 8),
+            bubble,
+            v.TooltipSettings = TooltipSettings.Anchor(Align.Top, section switch
+            {
+                < MainSection.Home => TooltipSettings.HorizontalAlignmentOptions.Right,
+                > MainSection.Home => TooltipSettings.HorizontalAlignmentOptions.Left,
+                _ => TooltipSettings.HorizontalAlignmentOptions.Center,
+            })).Grow().Animated(Looks);
+    }).Named("Nav" + section);
+
+    public void OnPointerClick(PointerEvent pointer)
+    {
+        if (OnClick is null)
+            return;
+        if (!IsDisabled && uScenesManager.Instance.CurrentSection != SceneTarget)
+            Skin.Play("sfx_general_button_click");
+
+        try
+        {
+            OnClick(this, pointer);
+        }
+        catch (Exception exception)
+        {
+            Logger.WriteError(exception, "uScenesNavigationItem.OnPointerClick", "Execute  OnClick.Invoke failed!");
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using static System.FormattableString;
+
+namespace RKF.Redesign;
+
+/// <summary>The player's trophies, coins and gems over the main screens, with the nick and the team's badge.</summary>
+public sealed class uTopBar : uSingleton<uTopBar>
+{
+    private const string BADGE_RESOURCE_EMPTY = "img_badge_0";
+
+    private static readonly AnimationGraph Counting = new AnimationGraph(
+            new Clip("Rest"), new Clip("Increase").On("Symbol").Scale((0, 1), (0.07f, 1.2f), (0.14f, 1)).Looped())
+        .Go("Rest", "Increase", When.On("Increase")).Go("Increase", "Rest", When.Off("Increase"));
+
+    private CurrencyCounter coins = null!, gems = null!;
+    private uTextExtended nick = null!;
+    private Image badge = null!;
+    private Node player = null!;
+
+    public uButton ButtonTrophies { get; private set; } = null!;
+
+    public uButton ButtonCoins => coins.Button;
+
+    public uButton ButtonGems => gems.Button;
+
+    public string? PlayerNick { set => nick.Text = value; }
+
+    public bool PlayerGroupVisible { set => player.Active = value; }
+
+    public int Throphies { set => ButtonTrophies.Label = TextFormat.GetNumber(value); }
+
+    /// <summary>An increase waits for <see cref="AnimateCoins"/>, for two seconds at most.</summary>
+    public int Coins { set => coins.Set(value); }
+
+    /// <summary>An increase waits for <see cref="AnimateGems"/>, for two seconds at most.</summary>
+    public int Gems { set => gems.Set(value); }
+
+    public short TeamBadge
+    {
+        set
+        {
+            badge.Sprite = uResources.Load<Sprite>(value < 1 ? BADGE_RESOURCE_EMPTY : Invariant($"img_badge_{value}"));
+            if (badge.Sprite is not null)
+                return;
+            Logger.WriteError("uTopBar.TeamBadge", Invariant($"Show team badge ID {value} failed!"));
+            badge.Sprite = uResources.Load<Sprite>(BADGE_RESOURCE_EMPTY);
+        }
+    }
+
+    public static uTopBar Build() => View<uTopBar>(v =>
+    {
+        v.DontDestroyOnLoad = false;
+        (v.coins, v.gems) = (new(Counter("ImgIconCoins").Named("Coins").Width(250)), new(Counter("ImgIconGems").Named("Gems").Width(210)));
+        return Row(20,
+            Skin.BarPlate(Align.Top),
+            Row(8,
+                v.player = Row(8, v.badge = Picture().Size(76), v.nick = Skin.Heading(size: 36).Verbatim().Aligned(Align.Left).Grow()).Grow()).Grow(),
+            v.ButtonTrophies = Counter("Trophy").Named("Trophies").Width(220),
+            v.coins.Button,
+            v.gems.Button).Padded(20, 0).Dock(Align.Top, uSettings.Instance.DefaultTopBarHeight);
+    });
+
+    public void AnimateCoins() => coins.CountUp();
+
+    public void AnimateGems() => gems.CountUp();
+
+    public void Clear()
+    {
+        (Throphies, PlayerNick, TeamBadge) = (0, "", 0);
+        coins.Clear();
+        gems.Clear();
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Clear();
+    }
+
+    private static uButton Counter(string icon) => Frame(
+            Rounded(Palette.Ink).Fill(new Edges(36, 12, 0, 12)),
+            Skin.Heading("0", 42).Aligned(Align.Right).Fill(new Edges(88, 0, 22, 0)),
+            Skin.Icon(icon, 88).Named("Symbol").Pin(Align.Left, 44).Pivoted(Align.Center))
+        .Height(96).Animated(Counting).Node.Add<uButton>();
+}

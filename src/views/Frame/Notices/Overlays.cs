@@ -1,0 +1,97 @@
+namespace RKF.Redesign;
+
+/// <summary>The spinner over everything while a screen waits for the backend.</summary>
+public sealed class uAppLoadingOverlay : uSingleton<uAppLoadingOverlay>
+{
+    private const float FadeSeconds = 0.25f;
+
+    private Node cover = null!;
+    private Tween? fade;
+
+    public static uAppLoadingOverlay Build() =>
+        View<uAppLoadingOverlay>(v => ScreenOrder.Over(ScreenOrder.Waiting, v.cover = Frame(Skin.Veil().Blocking(), Skin.Spinner(160)).Fill().Hidden()));
+
+    public void Show()
+    {
+        fade?.Kill();
+        cover.Faded(1).Active = true;
+    }
+
+    public void Hide(bool force)
+    {
+        if (force)
+            HideImmediately();
+        else if (cover.Active && fade is not { IsRunning: true })
+            fade = cover.FadeTo(0, FadeSeconds).Eased(Ease.OutSine).OnComplete(HideImmediately);
+    }
+
+    public void HideImmediately()
+    {
+        fade?.Kill();
+        cover.Active = false;
+    }
+}
+
+/// <summary>A fade of the whole screen to ink and back.</summary>
+public sealed class uSwitchSceneEffect : uSingleton<uSwitchSceneEffect>
+{
+    private Tween? fade;
+
+    public static uSwitchSceneEffect Build() =>
+        View<uSwitchSceneEffect>(_ => ScreenOrder.Over(ScreenOrder.Waiting + 1, Solid(Palette.Ink).Fill()).Faded(0).Untouchable());
+
+    public void FadeIn(Action? onComplete = null) => Fade(1, 0.3f, Ease.InExpo, onComplete);
+
+    public void FadeOut(Action? onComplete = null) => Fade(0, 1, Ease.InOutQuad, onComplete);
+
+    private void Fade(float opacity, float seconds, Ease ease, Action? onComplete)
+    {
+        fade?.Kill();
+        fade = this.FadeTo(opacity, Node.Get<BoxGroup>()!.Opacity == opacity ? 0 : seconds).Eased(ease).OnComplete(() => onComplete?.Invoke());
+    }
+}
+
+public sealed class SharedGame : PlinthBehaviorTavesh
+{
+    private ConnectionProblem? connectionProblem;
+
+    public void ShowConnectionProblem() => (connectionProblem ??= ConnectionProblem.Template.Create(Node)).Show();
+
+    public void HideConnectionProblem() => connectionProblem?.Hide();
+}
+
+/// <summary>The blinking sign that the backend does not answer.</summary>
+public sealed class ConnectionProblem : PlinthBehaviorTavesh
+{
+    private static readonly AnimationGraph Blinking = new AnimationGraph(
+            new Clip("Rest").Opacity((0, 0)),
+            new Clip("show").Opacity((0, 0), (Skin.PopSeconds, 1)),
+            new Clip("Blink").On("Connection").Opacity((0, 1), (0.5f, 0.3f), (1, 1)).Looped(),
+            new Clip("hide").Opacity((0, 1), (Skin.PopSeconds, 0)).CallAtEnd<ConnectionProblem>(sign => sign.HideComplete()))
+        .Triggered("show", "hide").Go("show", "Blink");
+
+    public static readonly Template<ConnectionProblem> Template = new(() => View<ConnectionProblem>(_ => ScreenOrder.Over(ScreenOrder.Waiting,
+        Frame(Skin.Icon("Connection", 200)).Size(280).OnPlate(Tone.Bar)).Untouchable().Animated(Blinking)));
+
+    private bool shown;
+
+    private Animator Animator => Node.Get<Animator>()!;
+
+    public void Show()
+    {
+        Node.Active = true;
+        if (shown)
+            return;
+        shown = true;
+        Animator.ResetTrigger("hide");
+        Animator.SetTrigger("show");
+    }
+
+    public void Hide()
+    {
+        shown = false;
+        Animator.SetTrigger("hide");
+    }
+
+    public void HideComplete() => Node.Active = shown;
+}

@@ -1,0 +1,44 @@
+using static RKF.Redesign.Tooltips.TooltipSettings;
+
+namespace RKF.Redesign.Tooltips;
+
+/// <summary>A speech bubble whose tip is at its node. It is drawn over everything near it and stays on the screen.</summary>
+public sealed class Tooltip : Poolable
+{
+    private const float POINTER_HEIGHT = 30;
+    private const float BodyWidth = 700, TipInset = 80, ScreenMargin = 16;
+
+    public static readonly Template<Tooltip> Template = new(() => View<Tooltip>(v => Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI_3, ScreenOrder.Dialog + 2).With(
+        v.body = Column(v.label = Skin.Body(size: 34).Tinted(Palette.Ink)).Padded(36, 26).OnPlate(Tone.Parchment, lip: 0).GetBox(),
+        v.tip = Picture(Skin.Art("Panels/TooltipTip")).Size(64, 40)).Animated(Skin.PopIn)));
+
+    private Box body = null!;
+    private Image tip = null!;
+    private uTextExtended label = null!;
+
+    public string? TextTooltip { get => label.Text; set => label.Text = value; }
+
+    public bool Multiline
+    {
+        set
+        {
+            label.Node.Get<Label>()!.Wraps = value;
+            body.Width = BodyWidth;
+            if (!value)
+                (body.PreferredWidth, body.FitsWidth) = (null, true);
+        }
+    }
+
+    public void SetAlign(HorizontalAlignmentOptions horizontalAlignment, VerticalAlignmentOptions verticalAlignment)
+    {
+        int up = verticalAlignment == VerticalAlignmentOptions.Up ? 1 : -1;
+        body.LayOutNow();
+
+        float half = body.Width / 2, wanted = (half - TipInset) * ((int)horizontalAlignment - 1);
+        float anchorX = Node.Parent?.Get<Box>()?.ScreenRect.Center.X ?? Display.Width / 2f;
+        float x = Math.Min(Math.Max(anchorX + wanted, half + ScreenMargin), Display.Width - half - ScreenMargin) - anchorX;
+        body.Position = new(x, up * (POINTER_HEIGHT + body.Height / 2));
+        tip.Box.Position = new(0, up * (POINTER_HEIGHT - 12));
+        tip.Node.Angle = up > 0 ? 0 : 180;
+    }
+}

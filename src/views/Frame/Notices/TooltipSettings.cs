@@ -1,0 +1,57 @@
+namespace RKF.Redesign.Tooltips;
+
+/// <summary>The point that a tooltip's bubble points at, with its text.</summary>
+public sealed class TooltipSettings : PlinthBehaviorTavesh
+{
+    /// <summary>Where the bubble lies, seen from the anchor.</summary>
+    public enum VerticalAlignmentOptions { Up, Down }
+
+    /// <inheritdoc cref="VerticalAlignmentOptions"/>
+    public enum HorizontalAlignmentOptions { Left, Center, Right }
+
+    public VerticalAlignmentOptions VerticalAlignment { get; set; }
+
+    public HorizontalAlignmentOptions HorizontalAlignment { get; set; }
+
+    public bool Multiline { get; set; } = true;
+
+    public Tooltip? Tooltip { get; set; }
+
+    public string? Text { get; set; }
+
+    public string[] Texts
+    {
+        get;
+        set => (field, Text) = (value, string.Join('\n', value.SkipWhile(string.IsNullOrEmpty)));
+    } = [];
+
+    /// <summary>An anchor on its parent's edge: at the bottom the bubble hangs below, and otherwise it stands above.</summary>
+    public static TooltipSettings Anchor(Align place, HorizontalAlignmentOptions side = HorizontalAlignmentOptions.Center) => Make(new TooltipSettings
+    {
+        HorizontalAlignment = side,
+        VerticalAlignment = place.Fraction().Y == 0 ? VerticalAlignmentOptions.Down : VerticalAlignmentOptions.Up,
+    }).Pin(place);
+
+    /// <summary>Shows the bubble, or hides the one that shows. Tells whether one shows now.</summary>
+    public bool Toggle()
+    {
+        if (Hide())
+            return false;
+
+        Tooltip = RKFUIFacade.UI.PoolManager.SpawnInto<Tooltip>(PoolManager.Resource.Tooltip, Node);
+        if (Tooltip is null)
+            return false;
+        (Tooltip.Multiline, Tooltip.TextTooltip) = (Multiline, Text);
+        Tooltip.SetAlign(HorizontalAlignment, VerticalAlignment);
+        return true;
+    }
+
+    /// <summary>Tells whether there was a bubble to hide.</summary>
+    public bool Hide()
+    {
+        var shown = Tooltip.OrNull();
+        Tooltip = null;
+        shown?.ReturnToPool();
+        return shown is not null;
+    }
+}

@@ -1,0 +1,50 @@
+namespace RKF.Redesign;
+
+/// <summary>The banner that slides in from the top, for a notification or a friend's challenge.</summary>
+public sealed class uNotificationView : Poolable
+{
+    private static readonly AnimationGraph Slide = new AnimationGraph(
+            new Clip("Rest").Opacity((0, 0)),
+            new Clip("Show").On("Banner").Y((0, 600), (0.35f, 0, Ease.OutBack)),
+            new Clip("Hide").On("Banner").Y((0, 0), (0.25f, 600, Ease.InBack)).OnSelf().CallAtEnd<uNotificationView>(view => view.ReturnToPool()))
+        .Triggered("Show", "Hide");
+
+    public static readonly Template<uNotificationView> Template = new(() => View<uNotificationView>(v => Make(new Canvas()).Sorted(SortLayer.CameraUI_3, ScreenOrder.Banner).Fill().With(
+        v.Background = Skin.Veil().Blocking(),
+        Column(20,
+            v.ButtonBackground = Frame().Named("Notification").Fill().Node.Add<uButton>(),
+            Row(20, Skin.Icon("Bell", 84), v.TextTitle = Skin.Heading(size: 42).Wrap().Aligned(Align.Left).Grow()),
+            v.ViewChallenge = Column(12,
+                v.TextChallengerName = Skin.Heading(size: 56).Verbatim(),
+                v.TextArenaName = Skin.Note(),
+                Row(Skin.Gap, v.ButtonReject = Skin.Button(Tone.Danger).Named("Reject").Grow(), v.ButtonAccept = Skin.Button(Tone.Go).Named("Accept").Grow())))
+            .Named("Banner").Padded(36, 28).OnPlate(Tone.Panel).Dock(Align.Top, inset: 24, offset: 24)).Animated(Slide)));
+
+    /// <summary>The one banner on the screen.</summary>
+    public static uNotificationView? CurrentlyShown { get => field.OrNull(); set; }
+
+    public uTextExtended TextTitle { get; private set; } = null!;
+
+    public uTextExtended TextChallengerName { get; private set; } = null!;
+
+    public uTextExtended TextArenaName { get; private set; } = null!;
+
+    public uButton ButtonAccept { get; private set; } = null!;
+
+    public uButton ButtonReject { get; private set; } = null!;
+
+    /// <summary>The whole banner, as a button.</summary>
+    public uButton ButtonBackground { get; private set; } = null!;
+
+    public Node ViewChallenge { get; private set; } = null!;
+
+    /// <summary>Covers the screen behind a challenge.</summary>
+    public Image Background { get; private set; } = null!;
+
+    public Animator Animator => Node.Get<Animator>()!;
+
+    public SoundClip? AudioClipShow => Skin.Sound("sfx_general_notification");
+
+    /// <summary>An in-game notification or a match invitation.</summary>
+    public object? NotificationEvent { get; set; }
+}

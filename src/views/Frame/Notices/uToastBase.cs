@@ -1,0 +1,55 @@
+namespace RKF.Redesign;
+
+public abstract class uToastBase : Poolable
+{
+    public Action<uToastBase>? OnAnimationCompleted { get; set; }
+
+    /// <summary>The key or text as it was given.</summary>
+    public virtual string? Label { get; set => TextLabel.Text = field = value; }
+
+    protected uTextExtended TextLabel { get; set; } = null!;
+
+    public virtual void Show(uToastManager.Settings settings)
+    {
+        TextLabel.Color = settings.TextColor;
+        Node.Get<Animator>()!.SetTrigger("Show");
+    }
+
+    protected static AnimationGraph Graph(Clip show) =>
+        new AnimationGraph(new Clip("Rest").Opacity((0, 0)), show.OnSelf().CallAtEnd<uToastBase>(toast => toast.OnAnimationCompleted?.Invoke(toast))).Triggered("Show");
+}
+
+public sealed class uToastCommon : uToastBase
+{
+    private static readonly AnimationGraph Drift = Graph(new Clip("Show")
+        .Opacity((0, 0), (0.1f, 1), (2.1f, 1), (2.5f, 0))
+        .On("Body").Scale((0, 0.7f), (Skin.PopSeconds, 1, Ease.OutBack)).Y((0, 0), (2.5f, 90, Ease.OutSine)));
+
+    public static readonly Template<uToastCommon> Template = new(() => View<uToastCommon>(v => Frame(
+        Column(v.TextLabel = Skin.Heading(size: 44).Wrap()).Named("Body").Padded(40, 26).Width(900).OnPlate(Tone.Bar, lip: 8)).Animated(Drift)));
+}
+
+/// <summary>The band across the table that says whose turn it is.</summary>
+public sealed class uToastCoregameTurn : uToastBase
+{
+    private static readonly AnimationGraph Sweep = Graph(new Clip("Show")
+        .Opacity((0, 0), (0.08f, 1), (0.85f, 1), (1.05f, 0))
+        .On("Band").ScaleY((0, 0), (0.15f, 1, Ease.OutBack))
+        .On("Words").X((0, -700), (0.22f, 0, Ease.OutBack), (0.85f, 20), (1.05f, 700, Ease.InQuad)));
+
+    public static readonly Template<uToastCoregameTurn> Template = new(() => View<uToastCoregameTurn>(v => Frame(
+        v.background = Solid(Color.White).Named("Band").Size(Display.Width + 40, 170)
+            .With(Solid(Palette.Ink).Dock(Align.Top, 7), Solid(Palette.Ink).Dock(Align.Bottom, 7)),
+        Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(1000)).Animated(Sweep)));
+
+    private Image background = null!;
+    private uTextExtended subLabel = null!;
+
+    public string? SubLabel { set => (subLabel.Node.Active, subLabel.Text) = (!string.IsNullOrEmpty(value), value); }
+
+    public override void Show(uToastManager.Settings settings)
+    {
+        background.Color = settings.BackgroundColor.WithAlpha(0.88f);
+        base.Show(settings);
+    }
+}

@@ -1,0 +1,63 @@
+namespace RKF.Redesign;
+
+/// <summary>Lines the scenes under it up side by side, the third in the middle.</summary>
+public sealed class uScenesScaler : Behavior
+{
+    public float Spacing { get; init; } = 50;
+
+    public void Align()
+    {
+        var scenes = Node.AllInChildren<uScene>();
+        foreach (var (index, scene) in scenes.Index())
+            scene.Align(index * (Display.Width + Spacing) - (2 * Spacing + Display.Width * (scenes.Count - 1) / 2f), Display.Width);
+    }
+
+    protected override void OnCreate() => Align();
+}
+
+/// <summary>Gives the two bars the device's heights, and the strip the room above the lower one.</summary>
+public sealed class uScenesSpecialLayout(Box scenesContainer, Box top, Box bottom) : Behavior
+{
+    protected override void OnCreate()
+    {
+        var settings = uSettings.Instance;
+        var special = settings.GetSpecialLayout();
+        top.Height = special?.TopBarHeight ?? settings.DefaultTopBarHeight;
+        bottom.Height = special?.BottomBarHeight ?? settings.DefaultBottomBarHeight;
+        scenesContainer.Fill(new Edges(0, bottom.Height, 0, top.Height - settings.DefaultTopBarHeight));
+    }
+}
+
+/// <summary>Shortens the match's screen on a device that needs it.</summary>
+public sealed class uCoreGameSpecialLayout : Widget
+{
+    protected override void OnCreate() => Box.SizeOffset = Box.SizeOffset with { Y = -(uSettings.Instance.GetSpecialLayout()?.CoregameOffset ?? 0) };
+}
+
+/// <summary>Undoes the scale of the canvas above it.</summary>
+public sealed class uCanvasDescaler : Behavior
+{
+    protected override void OnStart()
+    {
+        if (Node.InParents<Canvas>() is { } canvas)
+            Node.LocalScale = Vector3.One / canvas.Node.LocalScale;
+    }
+}
+
+/// <summary>Fits its box to the navigation bar.</summary>
+public sealed class uScenesNavigationSizes : Widget
+{
+    private const float FixedHeight = 200;
+
+    public enum Fitting { Height, BottomOffset }
+
+    public Fitting Behaviour { get; init; }
+
+    protected override void OnStart()
+    {
+        float bar = uScenesNavigation.Instance.GetBox().Height;
+        Box.SizeOffset = Box.SizeOffset with { Y = Behaviour == Fitting.Height ? FixedHeight : -bar };
+        if (Behaviour == Fitting.BottomOffset)
+            Box.Position = Box.Position with { Y = bar / 2 };
+    }
+}

@@ -1,0 +1,78 @@
+using System.Collections;
+
+namespace RKF.Redesign;
+
+/// <summary>One screen's area. Its own node is its content.</summary>
+public class uScene : PlinthBehaviorTavesh
+{
+    private const int DecorationsPerFrame = 8;
+
+    public Node Content => Node;
+
+    public bool Visible
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            (field, Group.BlocksPointer, Group.Opacity) = (value, value, value ? 1 : 0);
+            if (value)
+                ResetView();
+        }
+    } = true;
+
+    public bool Interactible { set => Group.Interactable = value; }
+
+    private BoxGroup Group => Node.GetOrAdd<BoxGroup>();
+
+    /// <summary>Takes its scroll areas back to the top.</summary>
+    public void ResetView()
+    {
+        foreach (var area in Node.AllInChildren<ScrollArea>())
+        {
+            area.StopMovement();
+            area.NormalizedPosition = area.Axis == Axis.Vertical ? 1 : 0;
+        }
+    }
+
+    /// <summary>Stands at that distance from the strip's middle, as high as the strip.</summary>
+    public void Align(float left, float width) => this.Dock(Plinth.Align.Left, width).Pivoted(Plinth.Align.Center).GetBox().Also(box =>
+    {
+        box.SetAnchors(new(0.5f, 0), new(0.5f, 1));
+        box.Position = new(left, 0);
+    });
+
+    /// <summary>Switches the decorations on, a few in each frame.</summary>
+    public IEnumerator Show()
+    {
+        foreach (var (index, decoration) in Node.AllInChildren<uSceneOffStateBehaviour>().Index())
+        {
+            decoration.OrNull()?.Show();
+            if (index % DecorationsPerFrame == 0)
+                yield return null;
+        }
+    }
+
+    public void Hide() => Node.AllInChildren<uSceneOffStateBehaviour>().ForEach(decoration => decoration.Hide());
+}
+
+public interface rIScene
+{
+    void Init();
+
+    void Clear();
+}
+
+/// <summary>A section of the pager. The top bar lies over it; the navigation bar is below it.</summary>
+public class uSceneMain : uScene
+{
+    public MainSection Type { get; set; } = MainSection.None;
+}
+
+public enum MatchSection { Lobby, Match, MatchEnd }
+
+public class uSceneMatch : uScene
+{
+    public MatchSection Section { get; set; }
+}

@@ -1,0 +1,194 @@
+using RKF.Camera;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+
+namespace RKF.Redesign;
+
+/// <summary>
+/// The pager: five sections side by side, and the camera that looks at one. A switch by the player moves the camera at once and asks
+/// the state machine for the section, whose view confirms it when it opens.
+/// </summary>
+public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaScenesManager
+{
+    private const string ConfirmHeader = "uScenesManager.ConfirmSwitchScene";
+    private const float ShakeAmount = 3;
+
+    private uSceneMain[] scenes = [];
+    private uSceneMain? current;
+    private Tween? move;
+    private Vector3 lastPosition;
+    private int lockLevel;
+    private bool waitingForSwitchConfirm;
+
+    public event Action<uSceneMain?>? OnSceneChanged;
+
+    /// <summary>While the loading screen is up, swipes are ignored.</summary>
+    public static bool IsAppLoading { get; set; }
+
+    public Ease SwipeEase { get; set; } = Ease.OutExpo;
+
+    public float SwipeDuration { get; set; } = 0.5f;
+
+    public SceneCamera Camera { get; private set; } = null!;
+
+    /// <summary>The box that the sections lie in.</summary>
+    public Box Strip { get; private set; } = null!;
+
+    public MainSection CurrentSection => current?.Type ?? MainSection.None;
+
+    /// <summary>Null enables them all.</summary>
+    public IEnumerable<MainSection>? EnabledSections { get; set; }
+
+    private bool IsActive => Camera.Node.Active;
+
+    /// <param name="sections">From left to right.</param>
+    public static uScenesManager Build(params Template[] sections) => View<uScenesManager>(v =>
+    {
+        v.Strip = Frame([.. sections.Select(section => section.CreateNode())]).Named("Strip").Fill();
+        v.scenes = [.. v.Strip.Node.AllInChildren<uSceneMain>()];
+        v.Strip.Node.Add<uScenesScaler>();
+
+        var rig = new Node("Camera rig").At(Display.Width / 2f, Display.Height / 2f);
+        v.Camera = new Node("Camera", rig).Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI), Background = Skin.Backdrop });
+        CameraUI.AddTo(v.Camera);
+
+        var canvas = Make(new Canvas(), "Sections").Size(Display.Width, Display.Height).With(v.Strip);
+        return new Node().With(rig, canvas.Node.At(Display.Width / 2f, Display.Height / 2f));
+    });
+
+    public uSceneMain GetScene(MainSection section) => scenes.First(scene => scene.Type == section);
+
+    public TScene GetScene<TScene>() where TScene : uSceneMain => scenes.OfType<TScene>().Single();
+
+    public bool SwitchScene(MainSection section, bool fireEvent, bool dispatchFSMEvent, bool instant) =>
+        SwitchScene(GetScene(section), fireEvent, dispatchFSMEvent, instant);
+
+    public bool SwitchScene(uSceneMain target, bool fireEvent, bool dispatchFSMEvent, bool instant)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!MaySwitchTo(target))
+            return false;
+
+        var left = current;
+        current = target;
+        (target.Visible, target.Interactible, VerticalScrollEnabled) = (true, true, true);
+        MoveCameraToScene(target, instant ? 0 : SwipeDuration, () =>
+        {
+            foreach (var scene in scenes.Where(scene => scene != (current ?? target)))
+                scene.Visible = false;
+            left?.ResetView();
+        });
+
+        if (fireEvent)
+            AnnounceScene();
+        if (dispatchFSMEvent && !waitingForSwitchConfirm)
+            RequestCurrentSection("2 Confirming ");
+        return true;
+    }
+
+    public void ConfirmCurrentScene(MainSection section, bool fireEvent, bool dispatchFSMEvent, bool instant) =>
+        ConfirmSwitchScene(GetScene(section), fireEvent, dispatchFSMEvent, instant);
+
+    public void ConfirmSwitchScene(uSceneMain target, bool fireEvent, bool dispatchFSMEvent, bool instant)
+    {
+        bool playerMovedOn = waitingForSwitchConfirm && dispatchFSMEvent && target != current;
+        waitingForSwitchConfirm = false;
+        if (CurrentSection == MainSection.None)
+            SwitchScene(target, fireEvent, dispatchFSMEvent: false, instant);
+        else if (playerMovedOn)
+            RequestCurrentSection("1 Confirming ");
+    }
+
+    public void LockScene(int level) => lockLevel = level;
+
+    public void LockToScene(MainSection section, int level)
+    {
+        if (lockLevel > 0)
+            return;
+        if (CurrentSection != section)
+            SwitchScene(section, fireEvent: true, dispatchFSMEvent: true, instant: false);
+        lockLevel = level;
+    }
+
+    public void UnlockScene(int level)
+    {
+        if (level >= lockLevel)
+            lockLevel = 0;
+        swipe.Reset();
+    }
+
+    public void SetNoneState()
+    {
+        current = null;
+        OnSceneChanged?.Invoke(null);
+    }
+
+    public void HideCurrentScene() => current?.Visible = false;
+
+    public void ShowCurrentScene() => current?.Visible = true;
+
+    public void ActivateView() => Camera.Node.Active = Strip.Node.Active = true;
+
+    public void DeactivateView() => Camera.Node.Active = Strip.Node.Active = false;
+
+    /// <summary>The answer to a section that is not available. A request that was refused so is no longer awaited.</summary>
+    public void CameraShake()
+    {
+        waitingForSwitchConfirm = false;
+        RKFUIFacade.UI.CameraUI.Shake(ShakeAmount);
+    }
+
+    public void MoveCameraToScene(uSceneMain target) => MoveCameraToScene(target, SwipeDuration);
+
+    public void MoveCameraToScene(uSceneMain target, float duration, Action? arrived = null)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        move?.Kill();
+        move = Tween.Value(Camera.Node.LocalPosition.X, target.GetBox().Position.X, duration, x => Camera.Node.At(x, 0))
+            .Eased(SwipeEase).OwnedBy(Node).OnComplete(() =>
+            {
+                lastPosition = Camera.Node.LocalPosition;
+                arrived?.Invoke();
+            });
+    }
+
+    private bool MaySwitchTo(uSceneMain target)
+    {
+        const string Header = "uScenesManager.SwitchScene";
+        if (lockLevel > 0)
+        {
+            Logger.WriteWarning(Header, FormattableString.Invariant($"SwitchScene wehen locked at level: {lockLevel}"));
+            return false;
+        }
+
+        if (target == current)
+        {
+            Logger.WriteDebug(Header, "Duplicit SwitchScene: " + target);
+            return false;
+        }
+
+        if (EnabledSections?.Contains(target.Type) != false)
+            return true;
+        Logger.WriteDebug(Header, "Switch to disabled section: " + target.Type);
+        ResetCamera();
+        return false;
+    }
+
+    private void AnnounceScene()
+    {
+        try
+        {
+            OnSceneChanged?.Invoke(current);
+        }
+        catch (Exception exception)
+        {
+            Logger.WriteError(exception, "MoveToScene.uScenesController", "Execute OnSceneChanged failed!");
+        }
+    }
+
+    private void RequestCurrentSection(string logLine)
+    {
+        waitingForSwitchConfirm = true;
+        Logger.WriteDebug(ConfirmHeader, logLine + CurrentSection);
+        EventDispatcher.DispatchEvent(new SwitchSectionRequestEvent { Section = CurrentSection });
+    }
+}

@@ -1,0 +1,29 @@
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+
+namespace RKF.Redesign;
+
+public sealed partial class DialogManager
+{
+    public uWindowHeroProfileIngame WindowHeroProfileIngame { get; private set; } = null!;
+
+    public void ShowHeroProfile(IViewControllerEventsBuilder builder, MatchUnit matchUnit)
+    {
+        background.Active = true;
+        WindowHeroProfileIngame.Describe(matchUnit);
+        builder.RegisterInteractible<CloseMatchHeroProfileEvent>(WindowHeroProfileIngame.ButtonClose);
+        builder.RegisterInteractible<CloseMatchHeroProfileEvent>(WindowHeroProfileIngame.ButtonCloseHitArea);
+        WindowHeroProfileIngame.Show(useAnimator: true);
+    }
+
+    public void HideHeroProfile()
+    {
+        if (!WindowHeroProfileIngame.Shown)
+            return;
+
+        // A question may have come up over the card, and still needs the veil.
+        background.Active = Window.Shown;
+        WindowHeroProfileIngame.Hide(useAnimator: true);
+    }
+}

@@ -1,0 +1,137 @@
+using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+
+namespace RKF.Redesign;
+
+/// <summary>
+/// Shows the modal messages, one at a time. A request goes to the state machine as an event and comes back through
+/// <see cref="ShowDialog"/>; so does the answer, through <see cref="FinishDialog"/>.
+/// </summary>
+public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogManager
+{
+    private const string INFO = "info", YESNO = "yesno", OK = "ok", YES = "yes", NO = "no";
+
+    private Node background = null!;
+    private Dialog? currentDialog;
+    private DetectActionGesture? closeTooltip;
+
+    public uWindowMessage Window { get; private set; } = null!;
+
+    public bool IsDialogActive => currentDialog is not null;
+
+    public static DialogManager Build() => View<DialogManager>(v => ScreenOrder.Over(ScreenOrder.Dialog, v.background = Skin.Veil().Blocking().Hidden()));
+
+    public void CreateInfo(string textKey, Action? callback) => CreateInfo(textKey, new DialogAction(RKFGround.Localization.Generic.ButtonOk, callback));
+
+    public void CreateInfo(string textKey, DialogAction okAction)
+    {
+        if (IsFree("DialogManager.CreateInfo"))
+            Open(Dialog.CreateInfoDialog().WithText(textKey).WithAction(Traced(okAction, INFO, textKey, OK)), INFO, textKey);
+    }
+
+    public void CreateYesNoQuestion(string questionKey, Action? yesCallback, Action? noCallback) => CreateYesNoQuestion(
+        questionKey, new DialogAction(RKFGround.Localization.Generic.ButtonYes, yesCallback), new DialogAction(RKFGround.Localization.Generic.ButtonNo, noCallback), null);
+
+    public void CreateYesNoQuestion(string questionKey, DialogAction yesAction, DialogAction noAction, string[]? tooltipStrings)
+    {
+        if (!IsFree("DialogManager.CreateYesNoQuestion"))
+            return;
+        var dialog = Dialog.CreateQuestionDialog().WithText(questionKey).WithTooltip(tooltipStrings)
+            .WithAction(Traced(yesAction, YESNO, questionKey, YES))
+            .WithAction(Traced(noAction, YESNO, questionKey, NO));
+        Open(dialog, YESNO, questionKey);
+    }
+
+    /// <summary>The callback runs last, so it may open the next dialog.</summary>
+    public void FinishDialog(DialogAction? dialogAction)
+    {
+        if (!IsDialogActive)
+        {
+            Logger.WriteError("DialogManager.FinishDialog", "No active dialog.");
+            return;
+        }
+
+        EventDispatcher.DispatchEvent(new HideDialogEvent());
+        currentDialog = null;
+        dialogAction?.Callback?.Invoke();
+    }
+
+    public void ShowDialog(IViewControllerEventsBuilder builder, Dialog dialog)
+    {
+        background.Active = true;
+        DialogAction?[] actions = dialog.Actions.ToArray() switch
+        {
+            [var ok] => [ok, null, null],
+            [var yes, var no] => [null, yes, no],
+            var three => [.. three],
+        };
+        foreach (var (button, action) in new[] { Window.ButtonOk, Window.ButtonYes, Window.ButtonNo }.Zip(actions))
+        {
+            (button.Node.Active, button.Tag, button.Label) = (action is not null, action, action?.Text);
+            if (action is not null)
+                builder.RegisterInteractible<DialogActionEvent>(button, (evt, _) => evt.DialogAction = action);
+        }
+
+        OfferTooltip(dialog.TooltipStrings);
+        Window.Content = dialog.Text;
+        Window.Show(useAnimator: true);
+    }
+
+    public void HideDialog()
+    {
+        HideTooltip(Window.TooltipSettings);
+        if (closeTooltip is not null)
+            uInput.RemoveGesture(closeTooltip);
+        closeTooltip = null;
+        Window.Hide(useAnimator: false);
+        background.Active = false;
+    }
+
+    public void ShowTooltip(TooltipSettings tooltipSettings) => tooltipSettings.Toggle();
+
+    public void HideTooltip(TooltipSettings? tooltipSettings) => tooltipSettings?.Hide();
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Window = Adopt(uWindowMessage.Template);
+        WindowHeroProfileIngame = Adopt(uWindowHeroProfileIngame.Template);
+    }
+
+    private T Adopt<T>(Template<T> template) where T : uWindow =>
+        template.Create(Node).Hidden().Also(window => (window.SortingOrder, window.SortingLayer) = (ScreenOrder.Dialog + 1, SortingLayerEnum.CameraUI_3));
+
+    private void OfferTooltip(string[]? lines)
+    {
+        Window.TooltipGroup.Active = lines is { Length: > 0 };
+        if (!Window.TooltipGroup.Active)
+            return;
+
+        Window.TooltipSettings.Texts = lines!;
+        Window.ButtonTooltip.OnClick = () => ShowTooltip(Window.TooltipSettings);
+        if (closeTooltip is null)
+            uInput.AddGesture(closeTooltip = new DetectActionGesture(() => HideTooltip(Window.TooltipSettings)));
+    }
+
+    private bool IsFree(string header)
+    {
+        if (IsDialogActive)
+            Logger.WriteError(header, "Another dialog currently open.");
+        return !IsDialogActive;
+    }
+
+    private void Open(Dialog dialog, string category, string textKey)
+    {
+        currentDialog = dialog;
+        RKFUXTracer.Instance.OnDialogOpen(category, textKey);
+        EventDispatcher.DispatchEvent(dialog);
+    }
+
+    private static DialogAction Traced(DialogAction action, string category, string textKey, string result)
+    {
+        action.Callback += () => RKFUXTracer.Instance.OnDialogConfirmed(category, textKey, result);
+        return action;
+    }
+}

@@ -1,0 +1,70 @@
+namespace RKF.Redesign;
+
+/// <summary>A question or a notice with up to three buttons.</summary>
+public sealed class uWindowMessage : uWindow
+{
+    public static readonly Template<uWindowMessage> Template = new(() => Skin.Window<uWindowMessage>(900, closable: false, body: w => Column(44,
+        w.text = Skin.Body(size: 46).AtLeast(height: 140),
+        Row(Skin.Gap,
+            w.ButtonNo = Skin.Button(Tone.Danger).Named("No").Grow(),
+            w.ButtonOk = Skin.Button(Tone.Plain).Named("Ok").Grow(),
+            w.ButtonYes = Skin.Button(Tone.Go).Named("Yes").Grow()),
+        w.TooltipGroup = Frame(w.ButtonTooltip = Skin.IconButton("Info", Tone.Quiet, 92), w.TooltipSettings = TooltipSettings.Anchor(Align.Top, TooltipSettings.HorizontalAlignmentOptions.Left))
+            .Pin(Align.TopRight, 64, 64).Size(92))));
+
+    private uTextExtended text = null!;
+
+    public uButton ButtonOk { get; private set; } = null!;
+
+    public uButton ButtonYes { get; private set; } = null!;
+
+    public uButton ButtonNo { get; private set; } = null!;
+
+    public Node TooltipGroup { get; private set; } = null!;
+
+    public uButton ButtonTooltip { get; private set; } = null!;
+
+    public TooltipSettings TooltipSettings { get; private set; } = null!;
+
+    public string? Content { set => text.Text = value; }
+}
+
+public sealed class uWindowNotEnoughCurrency : uWindow
+{
+    public static readonly Template<uWindowNotEnoughCurrency> Template = new(() => Skin.Window<uWindowNotEnoughCurrency>(900, w => Column(36,
+        Skin.Icon("Shop", 200),
+        w.text = Skin.Body(size: 42),
+        w.ButtonGoToShop = Skin.Button(Tone.Main).Named("GoToShop").Width(460))));
+
+    private uTextExtended text = null!;
+
+    public uButton ButtonGoToShop { get; private set; } = null!;
+
+    public string? Message { set => text.Text = value; }
+}
+
+/// <summary>The long list of countries.</summary>
+public sealed class uWindowCommonSelection : uWindowWithScroller
+{
+    public static readonly Template<uWindowCommonSelection> Template = new(() => Skin.Window<uWindowCommonSelection>(860, w => w.Scroller = Skin.List().Height(1200)));
+
+    public Template<uWindowCommonSelectionRow> Row => uWindowCommonSelectionRow.Template;
+}
+
+public sealed class uWindowLanguageSelection : uWindowWithScroller
+{
+    public static readonly Template<uWindowLanguageSelection> Template = new(() => Skin.Window<uWindowLanguageSelection>(860, w => w.Scroller = Skin.List().Height(520)));
+
+    public Template<uWindowCommonSelectionRow> Row => uWindowCommonSelectionRow.Template;
+}
+
+public sealed class uWindowCommonSelectionRow : uScrollViewRowBase
+{
+    public static readonly Template<uWindowCommonSelectionRow> Template = new(() => View<uWindowCommonSelectionRow>(_ => Skin.Face(Tone.Quiet, Skin.Heading(size: 42).Grow())));
+
+    public override RowSizeUpdateMode UpdateMode => RowSizeUpdateMode.Constant;
+
+    public Color BackgroundImageColor { get => Node.Get<Plate>()!.Color; set => Node.Get<Plate>()!.Color = value; }
+
+    public override void OnReleaseToPool() => Select(false, instant: true);
+}

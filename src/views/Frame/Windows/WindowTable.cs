@@ -1,0 +1,14 @@
+namespace RKF.Redesign;
+
+/// <summary>The template of every popup's window, by its class.</summary>
+public static class WindowTable
+{
+    public static Dictionary<Type, Template> All() => new(
+    [
+        Row(uWindowCommonSelection.Template),
+        Row(uWindowLanguageSelection.Template),
+        Row(uWindowNotEnoughCurrency.Template),
+    ]);
+
+    private static KeyValuePair<Type, Template> Row<T>(Template<T> template) where T : uWindow => new(typeof(T), template);
+}

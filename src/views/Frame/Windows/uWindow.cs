@@ -1,0 +1,133 @@
+namespace RKF.Redesign;
+
+public enum SortingLayerEnum { UI, CameraUI, CameraUI_1, CameraUI_2, CameraUI_3 }
+
+/// <summary>Something with a canvas or sprites of its own, which has to follow the layer of the window that it is in.</summary>
+public interface ISortingLayer
+{
+    SortingLayerEnum SortingLayer { get; set; }
+}
+
+public static class SortingLayers
+{
+    public static SortLayer ToEngine(this SortingLayerEnum layer) => SortLayer.UI + (int)layer;
+}
+
+/// <summary>A popup's window. Build one with <see cref="Skin.Window"/>, and list it in <see cref="WindowTable"/>.</summary>
+public abstract class uWindow : BaseView
+{
+    private SortingLayerEnum restingLayer = SortingLayerEnum.CameraUI;
+
+    public uButton? ButtonClose { get; set; }
+
+    public uButton? ButtonBack { get; set; }
+
+    public uTextExtended? HeaderLabel { get; set; }
+
+    public string? HeaderWindow { get => HeaderLabel?.Text; set => HeaderLabel?.Text = value; }
+
+    public Action? OnShowCompleted { private get; set; }
+
+    public Action? OnHideCompleted { private get; set; }
+
+    public bool Shown { get; private set; }
+
+    public bool Cleared { get; private set; }
+
+    public bool HideInProgress { get; set; }
+
+    /// <summary>How often the windows manager has handed it out, which tells one user from the next.</summary>
+    public int Uses { get; internal set; }
+
+    /// <summary>The order of its canvas within its layer.</summary>
+    public int SortingOrder { get; set; } = ScreenOrder.Window;
+
+    public virtual SortingLayerEnum SortingLayer
+    {
+        get;
+        set
+        {
+            field = value;
+            Node.GetOrAdd<Canvas>().Sorted(value.ToEngine(), SortingOrder);
+            foreach (var nested in Node.AllInChildren<ISortingLayer>(includeInactive: true))
+                nested.SortingLayer = value;
+        }
+    } = SortingLayerEnum.CameraUI;
+
+    private Animator? Animator => Node.Get<Animator>();
+
+    private BoxGroup Group => Node.GetOrAdd<BoxGroup>();
+
+    /// <summary>While it pops in, the window lies one layer higher.</summary>
+    public virtual void Show(bool useAnimator)
+    {
+        if (Shown)
+            return;
+
+        restingLayer = SortingLayer;
+        bool animates = useAnimator && Animator is not null;
+        Animator?.Rebind();
+        if (animates && SortingLayer < SortingLayerEnum.CameraUI_3)
+            SortingLayer++;
+
+        (Node.Active, Node.LocalScale, Shown, Cleared, Group.Opacity, Group.Interactable) = (true, Vector3.One, true, false, 1, true);
+        if (animates)
+            Animator!.SetTrigger("Show");
+    }
+
+    public virtual void Hide(bool useAnimator)
+    {
+        if (!Shown)
+            return;
+
+        (Shown, Group.Interactable, SortingLayer) = (false, false, restingLayer);
+        if (useAnimator && Animator is { IsLive: true } animator)
+        {
+            animator.ResetTrigger("Show");
+            animator.SetTrigger("Hide");
+        }
+        else
+        {
+            Node.Active = false;
+        }
+    }
+
+    /// <summary>The "Show" clip ends with this.</summary>
+    public virtual void ShowComplete()
+    {
+        OnShowCompleted?.Invoke();
+        SortingLayer = restingLayer;
+    }
+
+    /// <summary>The "Hide" clip ends with this.</summary>
+    public virtual void HideComplete()
+    {
+        // Showing anew rewinds the animator, which fires the events that the old clip had left.
+        if (Shown)
+            return;
+        OnHideCompleted?.Invoke();
+        Node.Active = false;
+    }
+
+    public sealed override void Clear()
+    {
+        if (Cleared)
+            return;
+        base.Clear();
+        OnClear();
+        Cleared = true;
+    }
+
+    protected virtual void OnClear() { }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        SortingLayer = SortingLayer;
+    }
+}
+
+public abstract class uWindowWithScroller : uWindow
+{
+    public uScrollViewExperimental Scroller { get; protected set; } = null!;
+}

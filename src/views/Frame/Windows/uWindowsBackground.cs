@@ -1,0 +1,41 @@
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
+namespace RKF.Redesign;
+
+/// <summary>What lies behind a window, and keeps the pointer from the screen below.</summary>
+public class uWindowsBackground : PlinthBehaviorTavesh, IPointerClick, IPointerCursor
+{
+    public bool TapClosesWindow { get; set; }
+
+    public Color Color { set => Picture.Color = value; }
+
+    public virtual SortingLayerEnum SortingLayer { set => Node.GetOrAdd<Canvas>().Sorted(value.ToEngine(), ScreenOrder.Veil); }
+
+    public CursorShape Cursor => CursorShape.Arrow;
+
+    protected Image Picture { get; set; } = null!;
+
+    public static uWindowsBackground BuildVeil() => View<uWindowsBackground>(v => Frame(v.Picture = Skin.Veil()).Fill()).Named("Veil");
+
+    public virtual void OnPointerClick(PointerEvent pointer)
+    {
+        if (!TapClosesWindow)
+            return;
+        EventDispatcher.DispatchEvent(new CloseWindowEvent());
+        Skin.Play("sfx_general_back");
+    }
+}
+
+public sealed class uWindowsBackgroundArena : uWindowsBackground
+{
+    public static uWindowsBackgroundArena Build() =>
+        View<uWindowsBackgroundArena>(v => Make(new Canvas()).Sorted(SortLayer.CameraUI).Fill().With(
+            v.Picture = Ui.Picture(null, ImageFit.Stretch).Fill().Tinted(Skin.Dimmed)));
+
+    /// <summary>An unknown arena changes nothing.</summary>
+    public void ShowArena(short arenaIndex)
+    {
+        if (RKFGround.StorageAccess.Arenas.FindByID(arenaIndex) is { } found)
+            Picture.Sprite = Asset.Load<Sprite>("Backgrounds/Images/ImgBackground" + found.Key);
+    }
+}

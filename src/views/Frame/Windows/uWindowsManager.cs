@@ -1,0 +1,164 @@
+using System.Collections;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+using static System.FormattableString;
+
+namespace RKF.Redesign;
+
+public enum WindowBackgroundTypeEnum : byte { None, BlackTransparent, BlueTransparent }
+
+/// <summary>Keeps the windows, stacks the visible ones over one veil, and holds the pager still while any is up.</summary>
+public sealed class uWindowsManager : uSingleton<uWindowsManager>
+{
+    /// <summary>How long a window stays while the next popup opens over it.</summary>
+    private const float HideDelay = 0.45f;
+
+    private readonly List<uWindow> copies = [], visibleWindows = [];
+    private IReadOnlyDictionary<Type, Template> templates = null!;
+    private uWindowsBackground veil = null!;
+    private uWindowsBackgroundArena arena = null!;
+    private WindowBackgroundTypeEnum backgroundType;
+
+    /// <summary>The veil behind the windows.</summary>
+    public bool BackgroundVisible
+    {
+        get;
+        set => (field, veil.Node.Active) = (value, value && backgroundType != WindowBackgroundTypeEnum.None);
+    }
+
+    /// <summary>A picture of the player's arena, in place of the main screen.</summary>
+    public bool BackgroundPlayerArenaVisible
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = arena.Node.Active = value;
+            if (!value)
+            {
+                Pager.ShowCurrentScene();
+                return;
+            }
+
+            Pager.HideCurrentScene();
+            arena.ShowArena(RKFGround.UserAccess.User.ArenaID);
+        }
+    }
+
+    private static uScenesManager Pager => uScenesManager.Instance;
+
+    public static uWindowsManager Build(IReadOnlyDictionary<Type, Template> templates) => View<uWindowsManager>(v =>
+    {
+        v.templates = templates;
+        return FullScreen(v.arena = uWindowsBackgroundArena.Build().Hidden(), v.veil = uWindowsBackground.BuildVeil().Hidden());
+    });
+
+    public static SortingLayerEnum GetSortingLayer(int count)
+    {
+        const int Highest = SortingLayerEnum.CameraUI_3 - SortingLayerEnum.CameraUI;
+        if (count > Highest)
+            Logger.WriteError("uWindowsManager.GetSortingLayer", Invariant($"Unable to find sorting layer for layers count = {count}"));
+        return SortingLayerEnum.CameraUI + Math.Clamp(count, 0, Highest);
+    }
+
+    public T GetWindow<T>(IViewController viewController) where T : uWindow => (T)GetWindow(viewController, typeof(T));
+
+    /// <summary>The visible window of that class, or else a resting one, which counts as visible from now on.</summary>
+    public uWindow GetWindow(IViewController viewController, Type t)
+    {
+        var visible = visibleWindows.Find(IsFree);
+        var window = visible ?? copies.Find(IsFree) ?? CreateWindow(templates[t]);
+        window.Uses++;
+        try
+        {
+            RKFUIFacade.UI.Register(window, viewController);
+        }
+        catch (Exception exception)
+        {
+            Logger.WriteError(exception, "Initialize window failed!", $"Initialize window '{t}' failed");
+        }
+
+        if (visible is not null)
+            return window;
+        window.SortingLayer = GetSortingLayer(visibleWindows.Count);
+        visibleWindows.Add(window);
+        Pager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+        return window;
+
+        bool IsFree(uWindow candidate) => candidate.GetType() == t && !candidate.HideInProgress;
+    }
+
+    public uWindow CreateWindow(Template template)
+    {
+        var window = template.CreateNode(Node).Hidden().Get<uWindow>()!;
+        copies.Add(window.Named("[w] " + window.Node.Name.Replace("Window", "", StringComparison.Ordinal)));
+        return window;
+    }
+
+    public bool ShowWindow(uWindow window, bool instant)
+    {
+        Pager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+        if (!instant)
+            window.Node.MoveToFront();
+        window.HideInProgress = false;
+        window.Show(useAnimator: !instant);
+        uDynamicFramerate.Instance.Boost();
+        return true;
+    }
+
+    public void HideWindow(uWindow? window, bool useDelay, bool allowHideOverlay, bool lastBeforeOverlay, bool animatedHide)
+    {
+        try
+        {
+            if (window.IsAlive())
+                Hide(window, useDelay, animatedHide);
+        }
+        finally
+        {
+            if (allowHideOverlay)
+                ReleaseScreenIfEmpty();
+            else if (lastBeforeOverlay && visibleWindows.Count == 1 && BackgroundPlayerArenaVisible)
+                (backgroundType, veil.Node.Active) = (WindowBackgroundTypeEnum.None, false);
+        }
+    }
+
+    public void ShowOverlay(WindowBackgroundTypeEnum type, uWindow? window, bool tapOverlayClosesWindow)
+    {
+        backgroundType = type;
+        veil.Color = type == WindowBackgroundTypeEnum.BlackTransparent ? Skin.DarkVeil : Palette.Veil;
+        (veil.TapClosesWindow, veil.SortingLayer) = (tapOverlayClosesWindow, window?.SortingLayer ?? SortingLayerEnum.CameraUI);
+        BackgroundVisible = true;
+    }
+
+    public void HideOverlay() => (backgroundType, BackgroundVisible) = (WindowBackgroundTypeEnum.None, false);
+
+    private void Hide(uWindow window, bool useDelay, bool animated)
+    {
+        visibleWindows.Remove(window);
+        window.HideInProgress = useDelay;
+        if (useDelay)
+        {
+            Run(HideLater(window));
+            return;
+        }
+
+        window.Node.MoveToFront();
+        window.Hide(animated);
+    }
+
+    private IEnumerator HideLater(uWindow window)
+    {
+        yield return Wait.Seconds(HideDelay);
+        window.Hide(useAnimator: false);
+        window.HideInProgress = false;
+        ReleaseScreenIfEmpty();
+    }
+
+    private void ReleaseScreenIfEmpty()
+    {
+        if (visibleWindows.Count > 0)
+            return;
+        HideOverlay();
+        Pager.UnlockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+    }
+}

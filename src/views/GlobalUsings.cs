@@ -1,0 +1,14 @@
+global using System;
+global using System.Collections.Generic;
+global using System.Linq;
+global using System.Numerics;
+global using Plinth;
+global using Tavesh.Diagnostics;
+global using static Plinth.Ui;
+global using RKF.Features;
+global using RKF.Redesign;
+global using RKF.Redesign.Tooltips;
+global using Assets.Scripts.View;
+global using Tavesh.Playground.Rookfield.Impl;
+global using Tavesh.SDK.Plinth.Playground.Runtime;
+global using Tavesh.SDK.Plinth.Playground.View;

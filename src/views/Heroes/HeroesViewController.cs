@@ -1,0 +1,157 @@
+using System.Collections;
+using Tavesh.Multiplayer.Products.Entities;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+using View.OnBoarding.Components;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
+using static Tavesh.Playground.Rookfield.Model.ViewHeroContentItem;
+
+namespace Assets.Scripts.View.Main.Heroes;
+
+public sealed partial class HeroesViewController : MainViewController<HeroesModel, HeroesViewModel, uSceneHeroes>, IHeroesViewController
+{
+    private static RKFUserAccessFacade Player => RKFGround.UserAccess;
+
+    public void SetOnboardingMode(bool isOnboardingFinished) => Scene.ButtonPractice.Node.Active = isOnboardingFinished;
+
+    public void UpdateHeroes()
+    {
+        UpdateModel();
+        ShowCards(animated: false);
+    }
+
+    public void UpdateHero(RKFGameProduct? gameProduct, RKFUserProduct? userProduct) => UpdateHeroes();
+
+    public void ReorderCards() => SortCards(animated: true);
+
+    public void ConfirmActiveDeck(int slot, UnitsDeck? oldDeck)
+    {
+        UpdateModel();
+        Scene.CardsOwned.EnableRelayoutAnimation();
+        Scene.CardsSelected.PlayFlip(place => TurnOver(place, oldDeck?.UnitKeys?.ElementAtOrDefault(place)), () =>
+        {
+            ShowCards(animated: true);
+            SelectDeckTab();
+        });
+    }
+
+    protected override IEnumerator Init()
+    {
+        yield return base.Init();
+        if (!ViewModel.Initialized)
+            LoadModel();
+
+        var texts = Localization.Heroes;
+        (Scene.YourDeck, Scene.YourCollection) = (texts.CardsOwnerDeck, texts.CardsOwnerCollection);
+        (Scene.SortBy, Scene.ToBeFound) = (texts.SortByTitle, texts.CardsToBeFound);
+        Scene.ButtonPractice.Label = Localization.Match.ButtonPractice;
+    }
+
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        EventsBuilder.RegisterInteractible<PlayMatchEvent>(Scene.ButtonPractice, (evt, _) => evt.Mode = PlayMatchMode.Practice);
+        EventsBuilder.RegisterInteractible<SortHeroesEvent>(Scene.ButtonSort);
+        foreach (var (index, tab) in Scene.TabGroupDecks.Tabs.Index())
+            EventsBuilder.RegisterInteractible<SwitchActiveDeckEvent>(tab, (evt, _) => evt.Slot = (byte)index);
+        SelectDeckTab();
+        ShowCards(animated: false);
+    }
+
+    private void LoadModel()
+    {
+        Scene.Clear();
+        ViewModel.Cards.Clear();
+        foreach (var product in Storage.GameProducts.FindAll(RKFGameProduct.PRODUCT_HERO) ?? [])
+        {
+            var item = new ViewHeroContentItem(product.ID);
+            if (item.Hero is not { } hero)
+                continue;
+
+            var card = rHeroCardFactory.CreateCard(hero).Named("Card" + hero.Key).Delayed().Hidden();
+            EventsBuilder.RegisterInteractible<HeroesOpenHeroProfileEvent>(card, (evt, _) => (evt.GameProductID, evt.HeroName) = (product.ID, hero.Key), item);
+            rHeroCardFactory.UpdateCardValuesDefault(card, item);
+            ViewModel.Cards.Add(new HeroEntry(item, card));
+        }
+
+        foreach (var slot in Scene.CardSlots)
+            EventsBuilder.RegisterInteractible<MoveHeroToDeckEvent>(slot, (evt, _) => TryDropAt(slot.Node, evt));
+    }
+
+    private void UpdateModel()
+    {
+        foreach (var (item, card) in ViewModel.Cards)
+        {
+            item.UpdateState();
+            rHeroCardFactory.UpdateCardValuesDefault(card, item);
+        }
+    }
+
+    private void SelectDeckTab() => Scene.TabGroupDecks.SelectedIndex = Player.User.Decks.ActiveDeckIndex;
+
+    private void ShowCards(bool animated)
+    {
+        ViewModel.Cards.ForEach(Place);
+        if (RKFGround.OnboardingManager is not null)
+            ViewModel.Cards.Find(NeedsTutorialMark)?.Card.EffectContainer.Marked(ComponentsKeys.OwnerDeckFirstPosition);
+        SortCards(animated);
+    }
+
+    private static bool NeedsTutorialMark(HeroEntry entry) =>
+        entry.Item is { State: CardState.Selected, UpgradeStatus: CardUpgradeState.CanLevelUp } && entry.Card.EffectContainer.Get<OnboardingItem>() is null;
+
+    private void Place(HeroEntry entry)
+    {
+        switch (entry.Item.State)
+        {
+            case CardState.Selected when Player.Deck.IndexOf(entry.Key) is >= 0 and var place:
+                Scene.MoveCardToSelected(entry.Card, place, playSound: false);
+                break;
+            // A card counts as selected until the next refresh, even if the deck has changed meanwhile.
+            case CardState.Found or CardState.Selected:
+                Scene.MoveCardToOwned(entry.Card);
+                break;
+            case CardState.NotOwned:
+                Scene.MoveCardToUnknown(entry.Card);
+                break;
+            default:
+                Logger.WriteError("HeroesViewController.ShowCards", $"Unable to show card '{entry.Key}', state '{entry.Item.State}' is not supported!");
+                break;
+        }
+    }
+
+    private void SortCards(bool animated)
+    {
+        if (animated)
+            Scene.CardsOwned.EnableRelayoutAnimation();
+        else
+            Scene.CardsOwned.DisableRelayoutAnimation();
+
+        var order = Storage.RKFPersisted.HeroUserProductSortType;
+        var owned = Player.UserProducts.GetHeroesSorted(order, out var notOwned, out _);
+        foreach (short id in owned.Select(product => product.ProductID).Concat(notOwned.Select(product => product.ID).Reverse()))
+        {
+            if (ViewModel.Find(id) is { Item.State: not CardState.Selected } entry)
+                entry.Card.Node.MoveToFront();
+        }
+
+        Scene.ButtonSort.Label = Localization.Heroes.GetSortBy(order);
+    }
+
+    private void TurnOver(int place, string? oldHeroKey)
+    {
+        if (ViewModel.Find(Player.Deck.ElementAtOrDefault(place)) is { } arriving)
+            Scene.MoveCardToSelected(arriving.Card, place, playSound: false);
+        if (ViewModel.Find(oldHeroKey) is not { } leaving || Player.Deck.Contains(leaving.Key))
+            return;
+        Scene.MoveCardToOwned(leaving.Card);
+        SortCards(animated: true);
+    }
+}

@@ -1,0 +1,119 @@
+namespace RKF.Redesign;
+
+/// <summary>The active deck above the heroes that the player owns, and those still to be found.</summary>
+public sealed class uSceneHeroes : uSceneMain, rIScene
+{
+    private const float Top = 176, DeckHeader = 140;
+
+    private static readonly Clip Nudge = new Clip("Nudge").Y((0, 0), (0.4f, 36, Ease.InOutSine), (0.8f, 0, Ease.InOutSine)).Looped();
+
+    public static readonly Template<uSceneHeroes> Template = new(() => View<uSceneHeroes>(v => Frame(
+        v.ScrollRect = Scroll(Column(Skin.Gap, v.DeckPanel(), v.collections = v.Collections()).Padded(new Edges(20, 70, 20, Top))).Fill()
+            .Also(area => area.Scrolled += _ => uDynamicFramerate.Instance.Boost()),
+        v.groupDragAndDrop = v.DragGroup().Hidden()))
+        .Also(scene => scene.Type = MainSection.Heroes));
+
+    private uTextExtended labelYourDeck = null!, labelCollection = null!, labelSortBy = null!, labelToBeFound = null!;
+    private Node collections = null!, groupDragAndDrop = null!, practiceRow = null!;
+    private uCardCollection cardsUnknown = null!;
+
+    public uButton ButtonPractice { get; private set; } = null!;
+    public uButton ButtonSort { get; private set; } = null!;
+
+    /// <summary>One tab for each of the player's decks.</summary>
+    public uTabGroup TabGroupDecks { get; private set; } = null!;
+
+    public ScrollArea ScrollRect { get; private set; } = null!;
+    public uCardHeroMovable CardHeroMovable { get; private set; } = null!;
+    public uCardCollection CardsOwned { get; private set; } = null!;
+    public uPlayerDeckCardCollection CardsSelected { get; private set; } = null!;
+
+    /// <summary>They lie over the deck's cards while a card is being placed.</summary>
+    public IReadOnlyList<uButton> CardSlots { get; private set; } = [];
+
+    /// <summary>All that is around the cards while one is being placed.</summary>
+    public uButton HitArea { get; private set; } = null!;
+
+    public string? YourDeck { set => labelYourDeck.Text = value; }
+    public string? YourCollection { set => labelCollection.Text = value; }
+    public string? SortBy { set => labelSortBy.Text = value; }
+    public string? ToBeFound { set => labelToBeFound.Text = value; }
+
+    /// <summary>Shows the card that is being placed instead of the collections.</summary>
+    public bool DragAndDrop
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = groupDragAndDrop.Active = value;
+            collections.Active = practiceRow.Active = !value;
+            ResetView();
+        }
+    }
+
+    public void Init() => DragAndDrop = false;
+
+    public void Clear()
+    {
+        CardsSelected.Clear();
+        CardsOwned.Clear();
+        cardsUnknown.Clear();
+    }
+
+    public void MoveCardToSelected(uCardHero card, int slot, bool playSound)
+    {
+        card.Node.Active = true;
+        CardsSelected.SetSlot(card, slot);
+        if (!playSound)
+            return;
+        card.AnimationShow();
+        Skin.Play("sfx_card_to_deck");
+    }
+
+    public void MoveCardToOwned(uCardHero card) => MoveCard(card, CardsOwned);
+
+    public void MoveCardToUnknown(uCardHero card) => MoveCard(card, cardsUnknown);
+
+    private static void MoveCard(uCardHero card, uCardCollection collection)
+    {
+        card.Node.SetParent(collection.Node);
+        (card.Node.Active, card.GetBox().Floats) = (true, false);
+    }
+
+    private static uCardCollection Shelf(float cardHeight) =>
+        Make(new uAnimatedGridLayoutGroup { Columns = 4, Cell = new(uCardHero.Width, cardHeight), Gap = new(12, Skin.Gap) }, "Cards").Node.Add<uCardCollection>();
+
+    private static uButton DeckTab(int number) =>
+        Skin.Tab(TextFormat.GetNumber(number), 44).Named("Deck" + number).Padded(0, 0).Height(100).Delayed();
+
+    private Node DeckPanel() => Column(
+            Row(Skin.Gap,
+                labelYourDeck = Skin.Title().Aligned(Plinth.Align.Left).Grow(),
+                TabGroupDecks = Skin.Tabs(DeckTab(1), DeckTab(2), DeckTab(3)).Width(384)).Padded(10, 0).Height(DeckHeader),
+            CardsSelected = uPlayerDeckCardCollection.Build(),
+            practiceRow = Row(ButtonPractice = Skin.Button<uButton>(Tone.Go, Skin.Icon("Target", 68), Skin.Heading())
+                .Named("Practice").Size(440, 116).Delayed()).Padded(new Edges(0, 0, 0, Skin.Gap)))
+        .Padded(new Edges(Skin.Gap, Skin.Gap, Skin.Gap, 0)).OnPlate(Tone.Panel, radius: 40);
+
+    private Node Collections() => Column(Skin.Gap,
+        Row(16,
+            labelCollection = Skin.Heading(size: 56).Aligned(Plinth.Align.Left).Grow(),
+            labelSortBy = Skin.Note().Aligned(Plinth.Align.Right).Width(150),
+            ButtonSort = Skin.Button<uButton>(Tone.Plain, Skin.Icon("Sort", 48), Skin.Heading(size: 38)).Named("Sort").Size(290, 100).Delayed()).Padded(30, 0),
+        CardsOwned = Shelf(uCardHero.FaceHeight + uCardHero.ProgressHeight),
+        Skin.Section(labelToBeFound = Skin.Heading()).Padded(30, 0).Height(90),
+        cardsUnknown = Shelf(uCardHero.FaceHeight));
+
+    private Node DragGroup()
+    {
+        CardSlots = [.. Enumerable.Range(1, uPlayerDeckCardCollection.Places).Select(place => Make(new uButton(), "DeckSlot" + place))];
+        return Frame(
+            HitArea = Make(new uButton(), "HitArea").Fill(),
+            uPlayerDeckCardCollection.RowOf(CardSlots.Select(slot => slot.Node)).Pin(Plinth.Align.Top, 0, -Top - DeckHeader),
+            Skin.Rays(Color.White.WithAlpha(0.25f), 760).Pin(Plinth.Align.Center, 0, -300).Out(out var rays),
+            Skin.Icon("Swap", 130).Pin(Plinth.Align.Center, 0, 20).Animated(Nudge).Out(out var arrow),
+            CardHeroMovable = uCardHeroMovable.Build().Pin(Plinth.Align.Center, 0, -300).Also(card => card.HiddenWhenMoving = [rays, arrow])).Fill();
+    }
+}

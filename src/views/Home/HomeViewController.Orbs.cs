@@ -1,0 +1,118 @@
+using Tavesh.Collections;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using static RKF.Redesign.uSceneHomeOrbManagementItem;
+using Slot = RKF.Redesign.uSceneHomeOrbManagementItem;
+
+namespace Assets.Scripts.View.Main.Home;
+
+public sealed partial class HomeViewController
+{
+    private static bool IsUnlockFree => RKFGround.OnboardingManager?.State.FreeInstantOrbUnlock == true;
+
+    private IReadOnlyList<Slot> Slots => Scene.OrbManagement.Slots;
+
+    public void UpdateMatchOrbs(ReadOnlyCollection<OrbSlot?>? matchOrbs)
+    {
+        if (matchOrbs is null)
+            return;
+
+        var unlocking = matchOrbs.FirstOrDefault(orb => orb?.OrbState == OrbSlot.State.Unlocking);
+        foreach (var (slot, orb) in Slots.Zip(matchOrbs))
+        {
+            try
+            {
+                if (orb is null)
+                    ShowEmpty(slot);
+                else
+                    ShowOrb(slot, orb, isAnotherUnlocking: unlocking is not null && unlocking != orb);
+            }
+            catch (Exception exception)
+            {
+                Logger.WriteError(exception, "HomeViewControllerInit", "Show orb on home screen failed!");
+            }
+        }
+    }
+
+    public void UpdateUnlockingMatchOrbStatus(OrbSlot unlockingMatchOrb, int unlockingMatchOrbRemainingSec)
+    {
+        if (Slots.FirstOrDefault(shown => shown.OrbUserProductID == unlockingMatchOrb.OrbUserProductID) is not { } slot)
+            return;
+        if (unlockingMatchOrb.UserProduct is not { } product)
+        {
+            ShowEmpty(slot);
+            return;
+        }
+
+        if (unlockingMatchOrb.OrbState == OrbSlot.State.Unlocking)
+        {
+            slot.ActualUnlockTime = Countdown(unlockingMatchOrbRemainingSec);
+            ShowPrice(slot, uLabelPrice.CurrencyEnum.Gems, Texts.GetOrbUnlockPrice(product));
+        }
+        else if (unlockingMatchOrb.OrbState == OrbSlot.State.Unlocked && slot.OrbState != OrbStateEnum.Unlocked)
+        {
+            ShowUnlocked(slot, slot.Tag as ViewOrbContentItem);
+            foreach (var other in Slots)
+                other.IsAnotherOrbUnlocking = false;
+        }
+
+        if (IsUnlockFree)
+            ShowPrice(slot, uLabelPrice.CurrencyEnum.None, Localization.Generic.FreePrice);
+    }
+
+    private static string? Countdown(int seconds) => Localization.Dialogs.FormatInterval(TimeSpan.FromSeconds(seconds), seconds: true, " ");
+
+    private static void ShowPrice(Slot slot, uLabelPrice.CurrencyEnum currency, string price) =>
+        (slot.LabelPrice!.Currency, slot.LabelPrice.AmountFormatted) = (currency, price);
+
+    private void ShowEmpty(Slot slot)
+    {
+        (slot.Orb, slot.UnlockTime, slot.OrbState, slot.OrbUserProductID) = (null, "", OrbStateEnum.Empty, -1);
+        slot.AudioClipOverrides(uResources.Load<SoundClip>(uResources.Resource.sfx_general_button_click));
+        slot.LabelOrbSlot = Localization.Generic.EmptySlot;
+        BindProfile(slot, null);
+    }
+
+    private void ShowOrb(Slot slot, OrbSlot orb, bool isAnotherUnlocking)
+    {
+        var (kind, product) = (orb.GameProduct!, orb.UserProduct!);
+        var item = new ViewOrbContentItem(kind.ID, product.ID);
+        if (slot.Orb?.Key != kind.Key)
+        {
+            (slot.Orb, slot.IsDisabled) = (rOrbFactory.GetOrb(kind.Key), false);
+            slot.AudioClipOverrides(uResources.Load<SoundClip>(rOrbFactory.GetOrbSound(kind.Key)));
+        }
+
+        (slot.OrbUserProductID, slot.IsAnotherOrbUnlocking, slot.LabelUnlockNow) = (orb.OrbUserProductID, isAnotherUnlocking, Texts.OrbCollectNow);
+        if (orb.OrbState == OrbSlot.State.Unlocked)
+        {
+            ShowUnlocked(slot, item);
+            return;
+        }
+
+        bool isUnlocking = orb.OrbState == OrbSlot.State.Unlocking;
+        if (isUnlocking)
+        {
+            slot.OrbState = RKFGround.OnboardingManager is null || IsUnlockFree ? OrbStateEnum.Unlocking : OrbStateEnum.OnboardingUnlocking;
+            slot.ActualUnlockTime = Countdown(RKFGround.UserAccess.UserProducts.RemainingSecondsToUnlockSlotOrb);
+        }
+        else
+        {
+            slot.OrbState = OrbStateEnum.Locked;
+            (slot.UnlockTime, slot.LabelStartUnlocking) = (Texts.GetOrbUnlockTime(product, inProgress: false), Texts.OrbStartUnlocking);
+        }
+
+        ShowPrice(slot, isUnlocking && IsUnlockFree ? uLabelPrice.CurrencyEnum.None : uLabelPrice.CurrencyEnum.Gems, Texts.GetOrbUnlockPrice(product));
+        BindProfile(slot, item);
+    }
+
+    private void ShowUnlocked(Slot slot, ViewOrbContentItem? item)
+    {
+        (slot.OrbState, slot.ActualUnlockTime) = (OrbStateEnum.Unlocked, Countdown(0));
+        EventsBuilder.RegisterInteractible<OpenOrbEvent>(slot, (evt, _) => (evt.Item, evt.InstantOpen) = (item, false), item);
+    }
+
+    private void BindProfile(Slot slot, ViewOrbContentItem? item) =>
+        EventsBuilder.RegisterInteractible<OpenOwnedOrbProfileEvent>(slot, (evt, _) => evt.Item = item, item);
+}

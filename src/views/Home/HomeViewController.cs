@@ -1,0 +1,114 @@
+using System.Collections;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Leaderboards;
+using Tavesh.Multiplayer.Leaderboards.Entities;
+using Tavesh.Multiplayer.Products.Entities;
+using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.View;
+
+namespace Assets.Scripts.View.Main.Home;
+
+public sealed class HomeViewModel : MainViewModel;
+
+public sealed partial class HomeViewController : MainViewController<StartModel, HomeViewModel, uSceneHome>, IHomeViewController
+{
+    private const float SoulsAfterMoney = 0.5f, SoulsAlone = 0.01f;
+
+    private bool initialized;
+
+    private static RKFProductsLocalizationBuilder Texts => Localization.Products;
+
+    public void SetOnboardingStatus(int finishedMatches, bool isOnboardingFinished)
+    {
+        foreach (var button in (uButton[])[Scene.ButtonAchievements, Scene.ButtonFreeChest, Scene.ButtonSoulGem, Scene.ButtonInbox, Scene.ButtonLeaderboards])
+            button.Node.Active = isOnboardingFinished;
+    }
+
+    public void DisplayMatchRewards(Reward? reward, int souls)
+    {
+        var (rewards, origin) = (UI.SceneRewardManager, Scene.ButtonBattle.Node.Position);
+        var from = new Vector2(origin.X, origin.Y);
+        var currencies = reward?.Currencies ?? [];
+        foreach (var money in currencies)
+        {
+            if (money.Currency == CurrencyType.Coins)
+                rewards.ShowCoins(from, money.Amount);
+            else if (money.Currency == CurrencyType.Cash)
+                rewards.ShowGems(from, money.Amount);
+        }
+
+        rewards.ShowSouls(from, souls, currencies.Any(money => money.Amount > 0) ? SoulsAfterMoney : SoulsAlone);
+    }
+
+    public void ShowFreeChestNotAvailableMessage() => ShowToast(Vector3.UnitY, Texts.ToastFreeChestUnavalable);
+
+    public void ShowSoulGemNotAvailableMessage() => ShowToast(Vector3.UnitY, Texts.ToastSoulGemUnavalable);
+
+    public void ShowSoulGemNotFilledMessage() => ShowToast(Vector3.UnitY, Texts.ToastSoulGemNotFilled);
+
+    public void ShowEmptyOrbSlotMessage() => ShowToast(Vector3.UnitY, Texts.ToastEmptyOrbSlot);
+
+    public void UpdateFreeChestState(int remainingSeconds)
+    {
+        Scene.ButtonFreeChest.RewardAvailable = remainingSeconds == 0;
+        if (remainingSeconds >= 0)
+            Scene.ButtonFreeChest.RemainingSeconds = remainingSeconds;
+    }
+
+    public void UpdateSoulgemState(int remainingSeconds, int currentKills, int requiredKills)
+    {
+        var gem = Scene.ButtonSoulGem;
+        (gem.ProgressCurrent, gem.ProgressMax, gem.RemainingSeconds) = (currentKills, requiredKills, remainingSeconds);
+        gem.UpdateCurrentState();
+    }
+
+    public void UpdateAchievementMessageCount(int unclaimedAchivementCount) => Scene.ButtonAchievements.NotificationBadge!.Count = unclaimedAchivementCount;
+
+    public void UpdatePlayerInboxMessageCount(int inboxMessageCount) => Scene.ButtonInbox.NotificationBadge!.Count = inboxMessageCount;
+
+    protected override IEnumerator Init()
+    {
+        yield return base.Init();
+        if (!initialized)
+        {
+            BindButtons();
+            Scene.ClearBackground();
+            initialized = true;
+        }
+
+        var arena = Storage.Arenas.FindByID(RKFGround.UserAccess.User.ArenaID);
+        Scene.ButtonArena.Label = arena is null ? "" : Localization.Arenas.GetName(arena);
+        Scene.ShowDeck(RKFGround.OnboardingManager?.State.OwnerHeroesDeck?.Select(hero => hero.Key!) ?? RKFGround.UserAccess.Deck);
+        if (arena is null)
+            Scene.ClearBackground();
+        else
+            yield return Scene.SetBackgroundCR(arena.Key);
+        Scene.OrbManagement.Init();
+    }
+
+    private void BindButtons()
+    {
+        EventsBuilder.RegisterInteractible<OpenSettingsEvent>(Scene.ButtonSettings);
+        EventsBuilder.RegisterInteractible<OpenAchievementsEvent>(Scene.ButtonAchievements);
+        EventsBuilder.RegisterInteractible<RequestLeaderboardEvent>(
+            Scene.ButtonLeaderboards, (evt, _) => (evt.TabType, evt.SubtabType) = (LeaderboardTabType.Players, LeaderboardType.World));
+        EventsBuilder.RegisterInteractible<OpenInboxEvent>(Scene.ButtonInbox);
+        EventsBuilder.RegisterInteractible<OpenArenasEvent>(Scene.ButtonArena);
+        BindTimedReward(Scene.ButtonFreeChest, RKFGameProduct.PRODUCT_FREE_ORB);
+        BindTimedReward(Scene.ButtonSoulGem, RKFGameProduct.PRODUCT_BOUNTY_ORB);
+        EventsBuilder.RegisterInteractible<PlayMatchEvent>(Scene.ButtonBattle, (evt, _) => evt.Mode = PlayMatchMode.Battle);
+    }
+
+    private void BindTimedReward(TimedRewardButton button, string productGroup)
+    {
+        if (Storage.GameProducts.FindFirst(productGroup) is not { } product)
+            return;
+        button.Label = Texts.GetOrbName(product);
+        EventsBuilder.RegisterInteractible<OpenOrbEvent>(button, (evt, _) => evt.Item = new ViewOrbContentItem(product.ID, -1));
+    }
+}

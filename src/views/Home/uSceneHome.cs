@@ -1,0 +1,93 @@
+using System.Collections;
+using View.OnBoarding.Components;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
+
+namespace RKF.Redesign;
+
+/// <summary>The player's arena with the deck on its plaza, the battle button, and the rewards that are on their way.</summary>
+public sealed class uSceneHome : uSceneMain, rIScene
+{
+    private const float Margin = 28, SideButton = 124;
+
+    /// <summary>From the plaza's middle, in deck order. The inner two stand in front.</summary>
+    private static readonly Vector2[] Spots = [new(-300, 66), new(-104, 20), new(104, 20), new(300, 66)];
+
+    private static readonly Clip Gleam = new Clip("Gleam", 3).Scale((0, 1), (0.18f, 1.08f, Ease.OutQuad), (0.6f, 1, Ease.OutBack)).Looped();
+
+    public static readonly Template<uSceneHome> Template = new(() => View<uSceneHome>(v => Frame(
+        v.backgroundRoot = Frame().Dock(Plinth.Align.Top, Display.Height),
+        v.ButtonArena = Frame(Skin.Heading(size: 84).Dock(Plinth.Align.Top, 110), Frame().Pin(Plinth.Align.Bottom).Marked(ComponentsKeys.HomeArenaButtonGuide))
+            .Named("Arena").Dock(Plinth.Align.Top, 590, inset: 180, offset: 356).Tappable().Node.Add<uButton>().Marked(ComponentsKeys.HomeArenaButton),
+        v.plaza = Frame().Named("Plaza").Pin(Plinth.Align.Top, 0, -1060).Size(0),
+        Row(Skin.Gap,
+            v.ButtonFreeChest = uFreeChest.Build().Grow().Marked(ComponentsKeys.HomeArenaFreeChestButton),
+            v.ButtonSoulGem = uSoulGem.Build().Grow()).Dock(Plinth.Align.Top, 156, Margin, offset: 176),
+        Column(18,
+            v.ButtonAchievements = Side("Star").Named("Achievements").With(Skin.Badge()),
+            v.ButtonLeaderboards = Side("Trophy").Named("Leaderboards")).Pin(Plinth.Align.TopLeft, Margin, -366),
+        Column(18,
+            v.ButtonSettings = Side("Settings"),
+            v.ButtonInbox = Side("Inbox").With(Skin.Badge())).Pin(Plinth.Align.TopRight, -Margin, -366),
+        v.ButtonBattle = Skin.Button<uButton>(Tone.Main, Skin.Heading(size: 104).Animated(Gleam)).Named("Battle").Size(546, 196)
+            .Pin(Plinth.Align.Bottom, 0, 484).Pivoted(Plinth.Align.Center).Marked(ComponentsKeys.MenuBattleButtonSpotlight, ComponentsKeys.MenuBattleButtonHand),
+        v.OrbManagement = Row(14).Dock(Plinth.Align.Bottom, uSceneHomeOrbManagementItem.Height, Margin, offset: 48).Node.Add<uSceneHomeOrbManagement>(),
+        Frame().Pin(Plinth.Align.Top, 0, -700).Marked(ComponentsKeys.MenuGuide)))
+        .Also(scene => scene.Type = MainSection.Home));
+
+    private Node backgroundRoot = null!, plaza = null!;
+    private string? arenaKey;
+    private string[] deck = [];
+
+    public uButton ButtonSettings { get; private set; } = null!;
+    public uButton ButtonAchievements { get; private set; } = null!;
+    public uButton ButtonLeaderboards { get; private set; } = null!;
+    public uButton ButtonInbox { get; private set; } = null!;
+    public uButton ButtonArena { get; private set; } = null!;
+    public uButton ButtonBattle { get; private set; } = null!;
+    public uFreeChest ButtonFreeChest { get; private set; } = null!;
+    public uSoulGem ButtonSoulGem { get; private set; } = null!;
+    public uSceneHomeOrbManagement OrbManagement { get; private set; } = null!;
+
+    public void Init() => ButtonBattle.Label = RKFGround.Localization.Match.ButtonBattle;
+
+    public void Clear() => ClearBackground();
+
+    public void ClearBackground()
+    {
+        arenaKey = null;
+        backgroundRoot.DestroyChildren();
+    }
+
+    /// <summary>Ends when the arena's picture has been loaded, or has turned out to be missing.</summary>
+    public IEnumerator SetBackgroundCR(string? key)
+    {
+        if (key == arenaKey || string.IsNullOrEmpty(key))
+            yield break;
+
+        arenaKey = key;
+        var request = Asset.LoadAsync<Sprite>("Backgrounds/Images/ImgBackground" + key);
+        yield return request;
+        backgroundRoot.DestroyChildren();
+        if (request.Asset is { } picture)
+            backgroundRoot.With(Picture(picture, ImageFit.Stretch).Fill());
+        else
+            arenaKey = null;
+    }
+
+    /// <summary>Stands the heroes of those keys on the plaza.</summary>
+    public void ShowDeck(IEnumerable<string> heroKeys)
+    {
+        if (deck.SequenceEqual(heroKeys))
+            return;
+
+        deck = [.. heroKeys];
+        plaza.DestroyChildren();
+        foreach (var (key, spot) in deck.Zip(Spots).OrderByDescending(hero => hero.Second.Y))
+        {
+            if (Asset.Load<SvgSprite>("Heroes/" + key.ToLowerInvariant()) is { } rig)
+                plaza.With(PlazaHero.Build(rig).Pin(Plinth.Align.Center, spot.X, spot.Y));
+        }
+    }
+
+    private static uButton Side(string icon) => Skin.IconButton(icon, Tone.Plain, SideButton);
+}

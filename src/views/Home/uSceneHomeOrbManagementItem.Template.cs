@@ -1,0 +1,38 @@
+namespace RKF.Redesign;
+
+public sealed partial class uSceneHomeOrbManagementItem
+{
+    public const float Height = 286;
+
+    private const string Resting = "Rest", Received = "Received";
+
+    private static readonly AnimationGraph Motion = new AnimationGraph(
+            new Clip(Resting).On("Rays").Active((0, false)),
+            new Clip(Received).CallAtEnd<uSceneHomeOrbManagementItem>(slot => slot.OrbReceivedAnimationFinished())
+                .On("Rays").Active((0, false))
+                .On("Orb").Y((0, 420), (0.4f, 0, Ease.InQuad), (0.55f, 40, Ease.OutQuad), (0.7f, 0, Ease.InQuad))
+                .ScaleX((0, 0), (0.2f, 0.9f), (0.4f, 0.9f), (0.45f, 1.2f), (0.6f, 1)).ScaleY((0, 0), (0.2f, 1.15f), (0.4f, 1.15f), (0.45f, 0.8f), (0.6f, 1)),
+            new Clip("Unlocking").On("Rays").Active((0, false))
+                .On("Orb").Angle((0, -3), (0.6f, 3, Ease.InOutSine), (1.2f, -3, Ease.InOutSine)).Looped(),
+            new Clip("Unlocked", 1.3f).On("Orb").Y((0, 0), (0.22f, 26, Ease.OutQuad), (0.44f, 0, Ease.InQuad))
+                .ScaleY((0, 1), (0.2f, 1.06f), (0.44f, 1), (0.52f, 0.92f), (0.7f, 1, Ease.OutBack)).Looped())
+        .Go(Received, Resting)
+        .FromAny("Unlocking", When.On("IsUnlocking")).Go("Unlocking", Resting, When.Off("IsUnlocking"))
+        .FromAny("Unlocked", When.On("IsUnlocked")).Go("Unlocked", Resting, When.Off("IsUnlocked"));
+
+    public static readonly Template<uSceneHomeOrbManagementItem> Template = new(() => View<uSceneHomeOrbManagementItem>(v => Frame(
+            Rounded(Palette.Ink.WithAlpha(0.3f), Skin.Radius).Fill(4),
+            v.labelOrbSlot = Skin.Body(size: 34).Tinted(Color.White.WithAlpha(0.8f)).Fill(20),
+            v.face = Skin.Face(Tone.Panel).Fit(false, false).Fill().Hidden(),
+            Frame(
+                Skin.Rays(Color.White.WithAlpha(0.8f), 240),
+                v.orbRoot = Frame().Named("Orb").Node.Scaled(0.76f)).Pin(Align.Center, 0, 24).Animated(Motion).Out(out var stand),
+            Row(10,
+                v.labelStartUnlocking = Skin.Heading(size: 34).Tinted(Tone.Main.Light),
+                v.labelUnlockTime = Skin.Heading(size: 44),
+                v.labelActualUnlockTime = Skin.Heading(size: 44),
+                v.LabelOpen = Skin.Heading(size: 46)).Dock(Align.Bottom, 56, inset: 14, offset: 22),
+            v.priceTag = Row(8, v.labelUnlockNow = Skin.Heading(size: 28), Skin.Price(uLabelPrice.CurrencyEnum.Gems, 30))
+                .Padded(14, 0).Height(50).OnPlate(Tone.Bar, radius: 25, lip: 0, outline: 5).Pin(Align.Top, 0, 26))
+        .Also(_ => v.animator = stand.Node.Get<Animator>()!).Height(Height).Grow().Tappable().Node.Add<Poolable>()));
+}

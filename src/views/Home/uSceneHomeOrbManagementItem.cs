@@ -1,0 +1,111 @@
+namespace RKF.Redesign;
+
+/// <summary>One slot of the home screen: empty, or with an orb that is locked, unlocking or ready.</summary>
+public sealed partial class uSceneHomeOrbManagementItem : uButton
+{
+    private Node orbRoot = null!, priceTag = null!;
+    private Animator animator = null!;
+    private ButtonFace face = null!;
+    private uTextExtended labelActualUnlockTime = null!, labelUnlockTime = null!, labelUnlockNow = null!, labelOrbSlot = null!, labelStartUnlocking = null!;
+    private bool pendingReset;
+
+    public enum OrbStateEnum { None, Empty, Locked, Unlocking, Unlocked, OnboardingUnlocking }
+
+    /// <summary>-1 for an empty slot.</summary>
+    public long OrbUserProductID { get; set; } = -1;
+
+    /// <summary>The one that was shown goes back to the pool.</summary>
+    public uOrb? Orb { get; set => field = uOrb.Replace(field, value, orbRoot); }
+
+    public uTextExtended LabelOpen { get; private set; } = null!;
+
+    /// <summary>How long a locked orb will take.</summary>
+    public string? UnlockTime { set => labelUnlockTime.Text = value?.Trim() ?? ""; }
+
+    /// <summary>How long an unlocking orb still takes.</summary>
+    public string? ActualUnlockTime { set => labelActualUnlockTime.Text = value; }
+
+    public string? LabelUnlockNow { set => labelUnlockNow.Text = value; }
+    public string? LabelOrbSlot { set => labelOrbSlot.Text = value; }
+    public string? LabelStartUnlocking { set => labelStartUnlocking.Text = value; }
+
+    public bool IsAnotherOrbUnlocking
+    {
+        get;
+        set
+        {
+            field = value;
+            ShowState();
+        }
+    }
+
+    public OrbStateEnum OrbState
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            var previous = field;
+            field = value;
+            if (IsEmpty)
+                Orb = null;
+            ShowState();
+            Announce(previous);
+        }
+    }
+
+    private bool IsEmpty => OrbState is OrbStateEnum.None or OrbStateEnum.Empty;
+
+    private bool IsUnlocking => OrbState is OrbStateEnum.Unlocking or OrbStateEnum.OnboardingUnlocking;
+
+    public void AudioClipOverrides(SoundClip? audioClipPress) => AudioClipsOverride = new(Press: audioClipPress);
+
+    /// <summary>Cuts the arrival of an orb short, if it has not been played to its end.</summary>
+    public void CheckForAnimatorReset()
+    {
+        if (pendingReset)
+            animator.Play(Resting);
+        pendingReset = false;
+    }
+
+    public void OrbReceivedAnimationFinished() => pendingReset = false;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ShowState();
+    }
+
+    private void ShowState()
+    {
+        bool isLocked = OrbState == OrbStateEnum.Locked, isUnlocked = OrbState == OrbStateEnum.Unlocked;
+        animator.SetBool("IsUnlocking", IsUnlocking);
+        animator.SetBool("IsUnlocked", isUnlocked);
+        face.Tone = isUnlocked ? Tone.Main : IsUnlocking ? Tone.Go : Tone.Panel;
+        (face.Node.Active, labelOrbSlot.Node.Active) = (!IsEmpty, IsEmpty);
+        priceTag.Active = isLocked || OrbState == OrbStateEnum.Unlocking;
+        labelUnlockNow.Node.Active = OrbState == OrbStateEnum.Unlocking;
+        labelStartUnlocking.Node.Active = isLocked && !IsAnotherOrbUnlocking;
+        (labelUnlockTime.Node.Active, labelActualUnlockTime.Node.Active, LabelOpen.Node.Active) = (isLocked, IsUnlocking, isUnlocked);
+        if (isUnlocked)
+            LabelOpen.Text = RKFGround.Localization.Generic.ButtonCollect;
+    }
+
+    private void Announce(OrbStateEnum previous)
+    {
+        if (IsUnlocking)
+        {
+            Skin.Play("sfx_main_screen_orb_unlock_start");
+        }
+        else if (OrbState == OrbStateEnum.Unlocked)
+        {
+            Skin.Play("sfx_main_screen_orb_unlock_finish");
+        }
+        else if ((previous, OrbState) is (OrbStateEnum.Empty, OrbStateEnum.Locked))
+        {
+            pendingReset = true;
+            animator.Play(Received);
+        }
+    }
+}

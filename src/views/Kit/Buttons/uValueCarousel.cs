@@ -1,0 +1,80 @@
+namespace RKF.Redesign;
+
+/// <summary>Picks one of some texts with a left and a right button.</summary>
+public sealed class uValueCarousel : BaseView
+{
+    private uTextExtended header = null!, shown = null!;
+    private uButton left = null!, right = null!;
+    private string[]? values;
+    private int selectedIndex;
+
+    public bool Loop { get; set; } = true;
+
+    /// <summary>Gets the text that is shown.</summary>
+    public Action<string?>? OnValueChanged { get; set; }
+
+    public string? Label { get => header.Text; set => header.Text = value; }
+
+    public int SelectedIndex
+    {
+        get => selectedIndex;
+        set
+        {
+            if (selectedIndex == value)
+                return;
+            selectedIndex = value;
+            UpdateContent();
+        }
+    }
+
+    public string[]? Values
+    {
+        set
+        {
+            values = value;
+            UpdateContent();
+        }
+    }
+
+    public static uValueCarousel Build() => View<uValueCarousel>(v => Column(8,
+        v.header = Skin.Note().Aligned(Align.Left),
+        Row(8,
+            v.left = Skin.IconButton("Back", Tone.Plain, 88).Also(button => button.OnClick = () => v.SelectedIndex--),
+            v.shown = Skin.Heading(size: 40).Grow(),
+            v.right = Skin.IconButton("Next", Tone.Plain, 88).Also(button => button.OnClick = () => v.SelectedIndex++)).Padded(6).InWell()));
+
+    public override void Clear()
+    {
+        base.Clear();
+        (values, OnValueChanged) = (null, null);
+        SelectedIndex = 0;
+    }
+
+    protected override void OnEnable() => UpdateContent();
+
+    protected override void OnInit() => UpdateContent();
+
+    private void UpdateContent()
+    {
+        int last = (values?.Length ?? 0) - 1;
+        if (Loop && last >= 0)
+            selectedIndex = selectedIndex < 0 ? last : selectedIndex > last ? 0 : selectedIndex;
+        if (selectedIndex < 0 || selectedIndex > last)
+        {
+            shown.Text = "";
+            return;
+        }
+
+        try
+        {
+            shown.Text = values![selectedIndex];
+            left.IsDisabled = !Loop && selectedIndex == 0;
+            right.IsDisabled = !Loop && selectedIndex == last;
+            OnValueChanged?.Invoke(shown.Text);
+        }
+        catch (Exception exception)
+        {
+            Logger.WriteError(exception, "uValueCarousel.UpdateContent", "Update label failed!");
+        }
+    }
+}

@@ -1,0 +1,182 @@
+namespace RKF.Redesign;
+
+// Which rows exist, and where. A row's y is that of its top edge in the content, and falls with the index.
+public sealed partial class uScrollViewExperimental
+{
+    private const int MostRowsPerPass = 100;
+
+    private readonly List<IScrollViewRow> rows = [];
+    private int topIndex;
+
+    /// <summary>The share of the first row to show, once it has been built.</summary>
+    private float pendingOffset;
+
+    /// <summary>A shown row may change its height at any time, so the rows are placed in every frame.</summary>
+    public bool IsLayoutDynamic => rows.Exists(static row => row.UpdateMode == RowSizeUpdateMode.LayoutDynamic);
+
+    private int BottomIndex => topIndex + rows.Count - 1;
+
+    private float ViewTop => -contentPositiion.Y;
+
+    private float ViewBottom => ViewTop - Box.Height;
+
+    public IScrollViewRow? GetVisibleRow(int index) => index >= topIndex && index <= BottomIndex ? rows[index - topIndex] : null;
+
+    public bool IsLastRowInViewport()
+    {
+        CheckSize();
+        return HasProvider && GetVisibleRow(count - 1) is { } last && IsInView(last);
+    }
+
+    /// <summary>An entry that has no row is gone from the data: the rows after it keep their entries under new indexes.</summary>
+    internal void OnEntryRemoved(int index)
+    {
+        if (index < topIndex)
+            topIndex--;
+        count--;
+        NoRecords = count == 0;
+    }
+
+    protected override void SetViewOffset(ref Rect view) =>
+        view = view with { Y = view.Y + PaddingBottom, Height = view.Height - PaddingBottom - PaddingTop };
+
+    /// <summary>The content has an end, to spring back from, only where the real first or last row exists.</summary>
+    protected override Rect GetContentBounds(Rect view)
+    {
+        if (rows.Count == 0)
+            return view;
+
+        float origin = Box.Rect.Top + contentPositiion.Y;
+        var (top, bottom) = (origin + TopOf(rows[0]), origin + BottomOf(rows[^1]));
+        float length = Math.Max(top - bottom, view.Height);
+        var (moreAbove, moreBelow) = (topIndex > 0, BottomIndex < count - 1);
+        if (moreAbove)
+            top += length;
+        if (moreBelow)
+            bottom -= length;
+        if (top - bottom < view.Height)
+            (top, bottom) = TopToBottom ? (top, top - view.Height) : (bottom + view.Height, bottom);
+        return view with { Y = bottom, Height = top - bottom };
+    }
+
+    /// <summary>Drops all rows. The next pass starts from this entry, at the edge that the list grows from.</summary>
+    private void StartOverAt(int index, float shownShare = 0)
+    {
+        while (rows.Count > 0)
+            Release(rows.Count - 1);
+        StopAutoscroll();
+        StopMovement();
+        (topIndex, pendingOffset, contentPositiion, Dragging, dirty) = (index, shownShare, Vector2.Zero, false, true);
+    }
+
+    private void Process()
+    {
+        dirty = false;
+        bool startsOver = rows.Count == 0;
+        if (startsOver)
+            PlaceFirstRow();
+        Restack();
+        Fill();
+
+        // A jump to one of the last rows must not leave a gap for the spring to close.
+        if (startsOver || movementType != MovementType.Elastic)
+        {
+            UpdateBounds();
+            contentPositiion += CalculateOffset(Vector2.Zero);
+            Fill();
+        }
+
+        while (!Stretching && rows.Count > 1 && BottomOf(rows[0]) - Spacing > ViewTop)
+            Release(0);
+        while (!Stretching && rows.Count > 1 && TopOf(rows[^1]) + Spacing < ViewBottom)
+            Release(rows.Count - 1);
+    }
+
+    private void PlaceFirstRow()
+    {
+        var row = Build(topIndex);
+        rows.Add(row);
+        Place(row, TopToBottom ? ViewTop - PaddingTop : ViewBottom + PaddingBottom + HeightOf(row));
+        ShowOffset(pendingOffset, row);
+        pendingOffset = 0;
+    }
+
+    /// <summary>Closes the gaps that changed heights have left, away from the edge that the list grows from.</summary>
+    private void Restack()
+    {
+        for (int i = 1; TopToBottom && i < rows.Count; i++)
+            Place(rows[i], BottomOf(rows[i - 1]) - Spacing);
+        for (int i = rows.Count - 2; !TopToBottom && i >= 0; i--)
+            Place(rows[i], TopOf(rows[i + 1]) + Spacing + HeightOf(rows[i]));
+    }
+
+    private void Fill()
+    {
+        for (int n = 0; n < MostRowsPerPass && BottomIndex < count - 1 && BottomOf(rows[^1]) > ViewBottom; n++)
+        {
+            var row = Build(BottomIndex + 1);
+            Place(row, BottomOf(rows[^1]) - Spacing);
+            rows.Add(row);
+        }
+
+        for (int n = 0; n < MostRowsPerPass && topIndex > 0 && TopOf(rows[0]) < ViewTop; n++)
+        {
+            var row = Build(topIndex - 1);
+            Place(row, TopOf(rows[0]) + Spacing + HeightOf(row));
+            rows.Insert(0, row);
+            topIndex--;
+        }
+    }
+
+    private IScrollViewRow Build(int index)
+    {
+        var row = proxy!.GetRow(index, pool, Content.Node);
+        row.Box.Dock(Align.Top, row.UpdateMode == RowSizeUpdateMode.Constant ? ConstantRowsHeight : null);
+        if (row.UpdateMode is RowSizeUpdateMode.Layout or RowSizeUpdateMode.LayoutDynamic)
+            row.Box.LayOutNow();
+        return row;
+    }
+
+    private void Rebuild(int slot)
+    {
+        var (top, bottom) = (TopOf(rows[slot]), BottomOf(rows[slot]));
+        pool.ReleaseRow(rows[slot]);
+        var row = rows[slot] = Build(topIndex + slot);
+        Place(row, TopToBottom ? top : bottom + HeightOf(row));
+    }
+
+    /// <summary>Takes the first or the last row.</summary>
+    private void Release(int slot)
+    {
+        var (row, index) = (rows[slot], topIndex + slot);
+        rows.RemoveAt(slot);
+        if (slot == 0 && rows.Count > 0)
+            topIndex++;
+        row.OnReleaseToPool();
+        pool.ReleaseRow(row);
+
+        try
+        {
+            OnRowReleased?.Invoke(index);
+        }
+        catch (Exception exception)
+        {
+            Logger.WriteError(exception, "uScrollViewExperimental.ReleaseRow", "Execute OnRowReleased failed!");
+        }
+    }
+
+    private float HeightOf(IScrollViewRow row) => row.UpdateMode switch
+    {
+        RowSizeUpdateMode.Constant => ConstantRowsHeight,
+        RowSizeUpdateMode.ConstantPerRow => row.GetHeight(),
+        _ => row.Box.Height,
+    };
+
+    private bool IsInView(IScrollViewRow row) => TopOf(row) > ViewBottom && BottomOf(row) < ViewTop;
+
+    private float BottomOf(IScrollViewRow row) => TopOf(row) - HeightOf(row);
+
+    private static float TopOf(IScrollViewRow row) => row.Box.Position.Y;
+
+    private static void Place(IScrollViewRow row, float top) => row.Box.Position = new(0, top);
+}

@@ -1,0 +1,149 @@
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using static System.FormattableString;
+
+namespace RKF.Redesign;
+
+public interface IInputProvider
+{
+    event PointerChange? OnPointerChange;
+
+    Vector2 PointerPositionLast { get; }
+
+    Vector2 PointerPosition { get; }
+
+    void Update(float deltaTime);
+}
+
+/// <summary>Turns raw input into pointer changes, and Escape into the back button.</summary>
+public abstract class InputProviderBase : IInputProvider
+{
+    public event PointerChange? OnPointerChange;
+
+    public Vector2 PointerPositionLast { get; protected set; }
+
+    public Vector2 PointerPosition { get; protected set; }
+
+    public void Update(float deltaTime)
+    {
+        Track();
+        if (Input.KeyDown(Key.Escape))
+            EventDispatcher.DispatchEvent(new BackButtonPressedEvent());
+    }
+
+    protected abstract void Track();
+
+    protected void MoveTo(Vector2 position)
+    {
+        PointerPosition = position;
+        if (position == PointerPositionLast)
+            return;
+        PointerPositionLast = position;
+        FireChange(PointerChangeEnum.Moved);
+    }
+
+    protected void FireChange(PointerChangeEnum kind)
+    {
+        try
+        {
+            OnPointerChange?.Invoke(kind, PointerPosition);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Error(exception, GetType().Name);
+        }
+    }
+
+    protected static bool HasEnded(Touch touch) => touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+
+    /// <summary>The index of the first touch that began in this frame, or -1.</summary>
+    protected static int NewTouch()
+    {
+        for (int i = 0; i < Input.TouchCount; i++)
+        {
+            if (Input.GetTouch(i).Phase == TouchPhase.Began)
+                return i;
+        }
+
+        return -1;
+    }
+}
+
+/// <summary>Follows one touch by its place in the list of touches.</summary>
+public sealed class InputTouchesProvider : InputProviderBase
+{
+    private int touchIndex = -1;
+
+    protected override void Track()
+    {
+        if (touchIndex < 0)
+        {
+            touchIndex = NewTouch();
+            if (touchIndex < 0)
+                return;
+            PointerPosition = Input.GetTouch(touchIndex).Position;
+            FireChange(PointerChangeEnum.Down);
+        }
+
+        if (touchIndex < Input.TouchCount && !HasEnded(Input.GetTouch(touchIndex)))
+        {
+            MoveTo(Input.GetTouch(touchIndex).Position);
+            return;
+        }
+
+        touchIndex = -1;
+        FireChange(PointerChangeEnum.Up);
+    }
+}
+
+/// <summary>Follows one touch by its finger, and reports all it sees to the console.</summary>
+public sealed class InputTouchesProviderV2 : InputProviderBase
+{
+    private int fingerId = -1;
+
+    protected override void Track()
+    {
+        EngineLog.Info(Invariant($"InputTouches {Input.TouchCount} performTouch with _currentTouchFingerId{fingerId}"));
+        for (int i = 0; i < Input.TouchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            if (fingerId < 0 ? touch.Phase == TouchPhase.Began : touch.FingerId == fingerId)
+            {
+                Perform(touch);
+                return;
+            }
+        }
+    }
+
+    private void Perform(Touch touch)
+    {
+        PointerPosition = touch.Position;
+        if (fingerId < 0)
+            Report("Touch DOWN", PointerChangeEnum.Down);
+        else if (touch.Position != PointerPositionLast)
+            Report("Touch MOVED", PointerChangeEnum.Moved);
+
+        fingerId = HasEnded(touch) ? -1 : touch.FingerId;
+        if (fingerId < 0)
+            Report("Touch UP", PointerChangeEnum.Up);
+        PointerPositionLast = touch.Position;
+    }
+
+    private void Report(string line, PointerChangeEnum kind)
+    {
+        EngineLog.Info(line);
+        FireChange(kind);
+    }
+}
+
+/// <summary>Follows the mouse, also while no button is held.</summary>
+public sealed class InputMouseProvider : InputProviderBase
+{
+    protected override void Track()
+    {
+        MoveTo(Input.PointerPosition);
+        if (Input.PointerDown)
+            FireChange(PointerChangeEnum.Down);
+        if (Input.PointerUp)
+            FireChange(PointerChangeEnum.Up);
+    }
+}

@@ -1,0 +1,27 @@
+using System.Globalization;
+using static System.FormattableString;
+
+namespace RKF.Redesign;
+
+public static class TextFormat
+{
+    private static readonly NumberFormatInfo SpacedThousands = new() { NumberGroupSeparator = " " };
+
+    public static string GetNumber(int value) => value.ToString("#,0", SpacedThousands);
+
+    public static string GetMultiple(int value) => Invariant($"x{value}");
+
+    public static string GetIncrement(int value) => "+" + GetNumber(value);
+
+    /// <summary>A duration in its two largest units, or in seconds alone when under a minute.</summary>
+    public static string GetTextTime(int secondsTime, bool inOneLine, string hour, string minute, string second)
+    {
+        char separator = inOneLine ? ' ' : '\n';
+        return secondsTime switch
+        {
+            >= 3600 => Invariant($"{secondsTime / 3600}{hour}{separator}{secondsTime / 60 % 60}{minute}"),
+            >= 60 => Invariant($"{secondsTime / 60}{minute}{separator}{secondsTime % 60}{second}"),
+            _ => Invariant($"{secondsTime}{second}"),
+        };
+    }
+}

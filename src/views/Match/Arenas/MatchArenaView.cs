@@ -1,0 +1,70 @@
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Match;
+
+namespace Assets.Scripts.View.Match;
+
+/// <summary>Puts an arena's scenery on the table, and binds its props to the match's shared units.</summary>
+public sealed class MatchArenaView : PhysicsView
+{
+    private const float Depth = -3.5f;
+    private const float Scale = 0.65f;
+
+    private readonly List<MatchArenaUnitView> objects = [];
+    private Node arenaContainer = null!;
+    private string arenaKey = "";
+
+    public IArenaView? Scenery { get; private set; }
+
+    // The container undoes the depth and the scale that loading gives the view, so the scenery ends in the table's own units.
+    public static MatchArenaView Build() =>
+        View<MatchArenaView>(v => new Node().With(v.arenaContainer = new Node("Container").At(0, 0, -Depth / Scale).Scaled(1 / Scale)));
+
+    public string GetArenaKey() => arenaKey;
+
+    public void Init(Arena arena, IEnumerable<MatchUnit> sharedObstacles, bool flipCoordinates)
+    {
+        (FlipCoordinates, arenaKey) = (flipCoordinates, arena.Key ?? "");
+        var template = RKFGround.Assets.GetMatchArenaPrefab(arenaKey) ?? Sceneries.All["Town"];
+        Scenery = template.CreateNode(arenaContainer).Get<IArenaView>()!;
+        if (flipCoordinates && Scenery is ArenaMountainPeak peak)
+            peak.FlipClawBehaviours();
+
+        foreach (var unit in sharedObstacles)
+        {
+            if (unit.Unit is { } record && Scenery.GetArenaObjectByID((short)record.ID) is { } prop)
+                Bind(prop, unit);
+        }
+
+        if (IsArena("mountainpeak"))
+            UI.PoolManager.Spawn(PoolManager.Resource.Audiosfxarena6dragoncoming);
+        SetZ(Depth);
+        Node.Scaled(Scale);
+    }
+
+    public void UpdateArenaUnits(int unitIndex) => objects.ForEach(prop => prop.Collision(unitIndex));
+
+    public void UpdateEndTurn(int unitIndex) => objects.ForEach(prop => prop.EndTurn(unitIndex));
+
+    public void ShowTarget(HashSet<short> targetUnitIds, bool ownerTurn, bool wasActivated) =>
+        objects.ForEach(prop => prop.ShowTarget(targetUnitIds, ownerTurn, wasActivated));
+
+    /// <summary>Marks every prop, whichever was activated.</summary>
+    public void ShowTarget(int targetUnitId) => objects.ForEach(prop => prop.ShowTarget());
+
+    public void HideTarget() => objects.ForEach(prop => prop.HideTarget());
+
+    public bool WaitForEndAnimation() => objects.Exists(prop => prop.WaitForEndAnimation());
+
+    private bool IsArena(string keyStart) => arenaKey.StartsWith(keyStart, StringComparison.OrdinalIgnoreCase);
+
+    private void Bind(MatchArenaUnitView prop, MatchUnit unit)
+    {
+        prop.Init(unit, FlipCoordinates);
+        if (FlipCoordinates && !IsArena("frozenlake"))
+            prop.TurnHalfway();
+        prop.SetUnitScale(ScaleOf(unit));
+        prop.SetUnitCircleScale(ScaleOf(unit));
+        prop.SetUnitPosition(PhysicsVectorToViewVector(unit.Position));
+        objects.Add(prop);
+    }
+}

@@ -1,0 +1,73 @@
+using static Assets.Scripts.View.Match.TableArt;
+
+namespace Assets.Scripts.View.Match;
+
+/// <summary>The templates of the arenas, by key: one picture each, and a prop for every round obstacle.</summary>
+public static class Sceneries
+{
+    private const float PictureWidth = 4.48f;
+
+    /// <summary>A post's picture, for a post of diameter 1.</summary>
+    private const float PostWidth = 1.28f;
+
+    private static readonly AnimationGraph PostMotion = new AnimationGraph(
+            new Clip("Rest"),
+            new Clip("Trigger").Scale((0, 1), (0.06f, 0.86f), (0.35f, 1, Ease.OutBack)),
+            new Clip("TurnEnd").Scale((0, 1), (0.25f, 1.15f, Ease.OutQuad), (0.6f, 1, Ease.OutBounce)))
+        .Go("Trigger", "Rest").Go("TurnEnd", "Rest");
+
+    public static IReadOnlyDictionary<string, Template> All { get; } = new Dictionary<string, Template>(
+    [
+        Arena<ArenaTown>("Town"),
+        Arena<ArenaEnchantedGlade>("EnchantedGlade", () => Posts("Mushroom", count: 1, "Leaf", Tone.Go.Light)),
+        Arena<ArenaOrcCamp>("OrcCamp", () => Posts("Drum", count: 2, "Note", Tone.Main.Light)),
+        Arena<ArenaLostCity>("LostCity"),
+        Arena<ArenaFoundry>("Foundry"),
+        Arena<ArenaMountainPeak>("MountainPeak", () => new Node("Dragon").With(Posts("Claw", count: 2, "Rock", Color.White), DragonBreath())),
+        Arena<ArenaFrozenLake>("FrozenLake", () => Posts("Ice", count: 2, "Snowflake", Color.White)),
+    ]);
+
+    private static KeyValuePair<string, Template> Arena<T>(string key, Func<Node>? props = null) where T : ArenaScenery, new() => new(key, new(() =>
+        new Node(key).With(Decal("Arenas/" + key, PictureWidth, FloorOrder.Scenery), props?.Invoke() ?? new Node("No props")).Add<T>()));
+
+    // Props are placed on the x-z plane of their parent, a tenth above it. So it is tipped over, and each prop tipped back.
+    private static Node Posts(string post, int count, string debris, Color color)
+    {
+        var floor = new Node("Props") { LocalAngles = new(90, 0, 0) }.At(0, 0, -0.1f);
+        for (short id = 1; id <= count; id++)
+        {
+            var picture = Decal("Arenas/Post" + post, PostWidth, FloorOrder.Prop).Animated(PostMotion);
+            var ring = Decal("Match/AimRing", 1.6f, FloorOrder.Ring).Hidden();
+            var burst = Emitter("Debris", new(Skin.Art("Effects/" + debris))
+            {
+                Burst = 8, Life = (0.4f, 0.7f), Size = (0.2f, 0.35f), Radius = 0.4f, Speed = (1.5f, 3), Drag = 4, Spin = (-180, 180), Color = color,
+            }).Hidden();
+
+            var prop = new Node(post).With(picture, burst).Add(new MatchArenaUnitView
+            {
+                ArenaUnitID = id,
+                Animator = picture.Node.Get<Animator>(),
+                AnimatorParticles = burst,
+                SpriteTarget = ring,
+                AudioClip = Skin.Sound("sfx_match_hit_wall"),
+                StayAlive = true,
+                ScaleFromServer = true,
+                PositionFromServer = true,
+            });
+            prop.Node.LocalAngles = ring.Node.LocalAngles = new(-90, 0, 0);
+
+            // Unseen until a match has a unit for it.
+            floor.With(prop.Node.Scaled(0), ring);
+        }
+
+        return floor;
+    }
+
+    private static Node DragonBreath() => Emitter(ArenaMountainPeak.Breath, new(Skin.Art("Effects/Flame"))
+    {
+        Delay = 0.5f, Rate = 45, Duration = 0.8f, Life = (0.4f, 0.6f), Size = (0.25f, 0.5f), Speed = (1.6f, 2.4f), Direction = (-115, -65),
+        SizeOverLife = Curve.Ramp(0.5f, 1.3f),
+    }).At(0, 2.6f);
+
+    private static Node Emitter(string name, ParticleStyle style) => new Node(name).Add(new ParticleEmitter(style) { SortLayer = SortLayer.Unit });
+}

@@ -1,0 +1,66 @@
+using System.Collections;
+using static RKF.Redesign.uSceneGameChatItem;
+
+namespace RKF.Redesign;
+
+/// <summary>What one side has just said. A new message replaces it at once.</summary>
+public sealed class ChatBubble : Behavior
+{
+    private const float AppearsAfter = 0.5f, StaysFor = 2, GoneAfter = 1;
+
+    private static readonly Clip Wiggle = new Clip("Wiggle").Looped()
+        .Angle((0, -7), (0.25f, 7, Ease.InOutSine), (0.5f, -7, Ease.InOutSine));
+
+    private uTextExtended text = null!;
+    private Image emoji = null!;
+    private Routine? speaking;
+    private bool owner;
+
+    public static ChatBubble Build(bool owner) => View<ChatBubble>(v => Row(
+            Picture(Skin.Art("Panels/TooltipTip")).Pin(owner ? Align.BottomLeft : Align.TopLeft, 40, owner ? -22 : 22).Size(48, 30)
+                .Also(tip => tip.Node.LocalScale = new(1, owner ? 1 : -1, 1)),
+            v.text = Skin.Heading(size: 52),
+            v.emoji = Picture().Size(140).Animated(Wiggle))
+        .Padded(32, 20).OnPlate(Tone.Parchment, lip: 0).Pin(owner ? Align.BottomLeft : Align.TopLeft, 24, owner ? 206 : -206).Fit()
+        .Untouchable().Animated(ShowAndHide.Pop).Hidden()).Named(owner ? "Own bubble" : "Opponent's bubble").Also(bubble => bubble.owner = owner);
+
+    public void Say(ChatKeyEnum key)
+    {
+        Silence();
+        speaking = Routines.Run(Speak(key));
+    }
+
+    public void Silence()
+    {
+        speaking?.Stop();
+        Node.Active = false;
+    }
+
+    protected override void OnDestroy() => speaking?.Stop();
+
+    private IEnumerator Speak(ChatKeyEnum key)
+    {
+        yield return Wait.Seconds(AppearsAfter);
+        (emoji.Node.Active, text.Node.Active, Node.Active) = (IsEmoji(key), !IsEmoji(key), true);
+        if (IsEmoji(key))
+            emoji.Sprite = PictureOf(key);
+        else
+            text.Text = TextOf(key);
+        if (SoundOf(key) is { } sound)
+            Skin.Play(sound);
+
+        yield return Wait.Seconds(StaysFor);
+        Node.Get<Animator>()!.ShowOrHide(false);
+        yield return Wait.Seconds(GoneAfter);
+        Node.Active = false;
+    }
+
+    private string? SoundOf(ChatKeyEnum key) => key switch
+    {
+        ChatKeyEnum.Emoji_Laugh => "sfx_emoji_laugh",
+        ChatKeyEnum.Emoji_Angry => "sfx_emoji_angry",
+        ChatKeyEnum.Emoji_ThumbsUp => "sfx_emoji_thumbs_up",
+        ChatKeyEnum.Emoji_Cry => "sfx_emoji_cry",
+        _ => owner ? null : "sfx_match_chat",
+    };
+}

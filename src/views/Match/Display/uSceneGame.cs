@@ -1,0 +1,168 @@
+using System.Globalization;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.Users;
+using View.OnBoarding.Components;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
+
+namespace RKF.Redesign;
+
+/// <summary>The two boards above and below the table: who plays, whose heroes are left, who is next, and for how long.</summary>
+public sealed class uSceneGame : uSceneMatch
+{
+    private const float BoardHeight = 184, SideButton = 108;
+    private const int RobotTrophiesBehind = 9;
+
+    private static readonly AnimationGraph Boards = new AnimationGraph(
+            Slide("Away", (0, 1)), Slide("Show", (0, 1), (0.4f, 0, Ease.OutBack)), Slide("Hide", (0, 0), (0.25f, 1, Ease.InQuad)))
+        .Triggered("Show", "Hide");
+
+    public static readonly Template<uSceneGame> Template = new(() => View<uSceneGame>(v =>
+    {
+        (v.Section, v.OwnerView, v.OpponentView) = (MatchSection.Match, new(owner: true), new(owner: false));
+        v.ButtonClose = Skin.IconButton("Flag", Tone.Quiet, SideButton).Named("GiveUp");
+        v.timer = uSceneGameTurnTimer.Build(SideButton + 12);
+
+        // The gap on the left is for the chat's button.
+        return Frame(
+            Board(Plinth.Align.Top, v.OpponentView.Plate, v.OpponentView.Cards, v.ButtonClose).Named("OpponentBoard"),
+            Board(Plinth.Align.Bottom, Spacer(SideButton), v.OwnerView.Plate, v.OwnerView.Cards, v.timer).Named("OwnerBoard"),
+            Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, BoardHeight).Marked(ComponentsKeys.MatchGuideMessage),
+            Frame().Named("Hand").Pin(Plinth.Align.Center).Marked(ComponentsKeys.MatchAimingHand)).Fill().Animated(Boards);
+    }));
+
+    private readonly Dictionary<int, uSceneGameCardItem> cardsByUnitIndex = [];
+    private readonly GameCardsOrdering ordering = new();
+    private uSceneGameTurnTimer timer = null!;
+    private uSceneGameCardItem? selectedCard;
+    private bool matchInProgress, ownerTurn;
+
+    public uButton ButtonClose { get; private set; } = null!;
+    public uSceneGamePlayer OwnerView { get; private set; } = null!;
+    public uSceneGamePlayer OpponentView { get; private set; } = null!;
+    public short PlayerIndex { get; private set; }
+    public RKFUser? OwnerData { get; private set; }
+    public RKFRoomUser? OpponentData { get; private set; }
+    public IReadOnlyList<MatchUnit> OwnerUnits => GameMatchUnit.OwnerUnits;
+    public IReadOnlyList<MatchUnit> OpponentUnits => GameMatchUnit.OpponentUnits;
+
+    public void Init()
+    {
+        cardsByUnitIndex.Clear();
+        ordering.Init();
+        GameMatchUnit.Clear();
+        selectedCard = null;
+    }
+
+    /// <summary>Does nothing while a match is on.</summary>
+    public void SetGameData(IEnumerable<MatchUnit> matchUnits, short ownerPlayerIndex)
+    {
+        if (matchInProgress)
+            return;
+        Init();
+        (matchInProgress, PlayerIndex) = (true, ownerPlayerIndex);
+        foreach (var unit in matchUnits.Where(unit => unit.IsPlayable && !unit.IsStatic))
+            GameMatchUnit.Add(unit, unit.PlayerIndex == ownerPlayerIndex);
+        Deal(OwnerView, OwnerUnits);
+        Deal(OpponentView, OpponentUnits);
+    }
+
+    public void SetPlayersData(RKFUser owner, RKFRoomUser? opponent)
+    {
+        (OwnerData, OpponentData) = (owner, opponent);
+        OwnerView.Plate.ShowName(owner.Nick);
+        OwnerView.ShowTrophies(owner.MatchTrophies);
+        OpponentView.Plate.Show(opponent);
+        OpponentView.ShowTrophies(opponent?.MatchTrophies ?? Math.Max(0, owner.MatchTrophies - RobotTrophiesBehind));
+    }
+
+    public void StartMatch()
+    {
+        foreach (var (index, slot) in OwnerView.PlayerCards.Index().Concat(OpponentView.PlayerCards.Index()))
+        {
+            slot.Show(delay: 0.25f + index * 0.07f);
+            slot.CardState = index == 0 ? uSceneGameCardItem.CardStateEnum.Selected : uSceneGameCardItem.CardStateEnum.Deselected;
+        }
+
+        Node.Get<Animator>()!.ShowOrHide(true);
+    }
+
+    public void StartTurn(MatchUnit unitOnTurn, bool ownerTurn, float remainingSeconds)
+    {
+        (this.ownerTurn, selectedCard) = (ownerTurn, cardsByUnitIndex.GetValueOrDefault(unitOnTurn.UnitIndex));
+        timer.StartTimer(ownerTurn, remainingSeconds);
+
+        // The card that was raised as the next may not be the one: its hero may have fallen since.
+        foreach (var slot in (ownerTurn ? OwnerView : OpponentView).PlayerCards.Where(slot => !slot.IsDisabled))
+            slot.CardState = uSceneGameCardItem.CardStateEnum.Deselected;
+        selectedCard?.CardState = uSceneGameCardItem.CardStateEnum.Selected;
+        selectedCard?.IsOnTurn = true;
+    }
+
+    public void FinishAiming() => timer.StopTimer();
+
+    public void FinishTurn() => ordering.rReselectCard(selectedCard, ownerTurn);
+
+    public void DeactivateCard(int unitIndex) => cardsByUnitIndex.GetValueOrDefault(unitIndex)?.CardState = uSceneGameCardItem.CardStateEnum.Disabled;
+
+    /// <summary>The button on the owner's board is the chat's own, which outlasts the boards.</summary>
+    public void SetChatEnabled(bool enable) => uScenesMatchManager.Instance.MatchChat.Node.Active = enable;
+
+    public void HidePlayerBoards() => Node.Get<Animator>()!.ShowOrHide(false);
+
+    public void Clear()
+    {
+        matchInProgress = false;
+        Init();
+        timer.StopTimer();
+        OwnerView.Clear();
+        OpponentView.Clear();
+    }
+
+    private static Box Board(Align edge, params ReadOnlySpan<Node> parts) =>
+        Frame(Skin.BarPlate(edge), Row(14, parts).Fill(new Edges(20, 0))).Dock(edge, BoardHeight);
+
+    /// <summary>At 1 the boards are off the screen.</summary>
+    private static Clip Slide(string name, params CurveKey[] keys) => new Clip(name)
+        .On("OpponentBoard").Y([.. keys.Select(key => key with { Value = key.Value * (BoardHeight + 40) })])
+        .On("OwnerBoard").Y([.. keys.Select(key => key with { Value = -key.Value * (BoardHeight + 40) })]);
+
+    private void Deal(uSceneGamePlayer board, IEnumerable<MatchUnit> units)
+    {
+        foreach (var (slot, unit) in board.PlayerCards.Zip(units))
+        {
+            slot.Take(unit);
+            cardsByUnitIndex[unit.UnitIndex] = slot;
+            ordering.rRegistersCard(slot, slot.Owner);
+        }
+    }
+
+    /// <summary>One side's plate and cards.</summary>
+    public sealed class uSceneGamePlayer
+    {
+        private const int Slots = 4;
+
+        internal uSceneGamePlayer(bool owner)
+        {
+            PlayerCards = [.. Enumerable.Range(1, Slots).Select(number => uSceneGameCardItem.Build(owner).Named($"{(owner ? "Owner" : "Opponent")}Card{number}"))];
+            Cards = Row(10, [.. PlayerCards.Select(slot => slot.Node)]);
+            TextPlayerTrophy = Headline("", 34).Tinted(Tone.Main.Light);
+            Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 42, Skin.Icon("Trophy", 38), TextPlayerTrophy).Height(136).Grow();
+        }
+
+        public IReadOnlyList<uSceneGameCardItem> PlayerCards { get; }
+        public PlayerPlate Plate { get; }
+        public Label TextPlayerTrophy { get; }
+        internal Node Cards { get; }
+
+        internal void ShowTrophies(int trophies) => TextPlayerTrophy.Text = trophies.ToString(CultureInfo.InvariantCulture);
+
+        internal void Clear()
+        {
+            foreach (var slot in PlayerCards)
+                slot.Clear();
+            Plate.Clear();
+            TextPlayerTrophy.Text = "";
+        }
+    }
+}

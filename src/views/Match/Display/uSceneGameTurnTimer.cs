@@ -1,0 +1,58 @@
+using System.Collections;
+using System.Globalization;
+
+namespace RKF.Redesign;
+
+/// <summary>A ring that runs down with the turn, in the colour of its side, round a count of the last seconds.</summary>
+public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
+{
+    private const int TickingSeconds = 5;
+
+    private static readonly Clip Beat = new Clip("Beat").Scale((0, 1.3f), (0.3f, 1, Ease.OutBack));
+
+    private Image ring = null!, clock = null!;
+    private Routine? countdown;
+    private Tween? sweep;
+
+    public Label TextTimer { get; private set; } = null!;
+
+    /// <summary>How many seconds are counted at the end of a turn.</summary>
+    public int CountDown { get; set; } = 10;
+
+    public static uSceneGameTurnTimer Build(float size) => View<uSceneGameTurnTimer>(v => Frame(
+        Rounded(Palette.Ink).Fill(),
+        v.ring = Picture(Skin.Art("Effects/Ring")).Fill(4).Also(ring => (ring.Sweep, ring.Amount) = (ImageSweep.Clockwise, 0)),
+        v.clock = Skin.Icon("ImgIconTimer", size / 2).Pin(Align.Center),
+        v.TextTimer = Headline("", size / 2).Fill(12)).Size(size).Also(face => face.Node.Add(new Timeline(Beat))));
+
+    public void StartTimer(bool ownerTurn, float remainingSeconds)
+    {
+        StopTimer();
+        var colors = uSettings.Instance.Colors.Match;
+        TextTimer.Color = ring.Color = ownerTurn ? colors.Owner : colors.Opponent;
+        sweep = Tween.Value(1, 0, remainingSeconds, left => ring.Amount = left).Eased(Ease.Linear).OwnedBy(Node);
+        countdown = Run(Count(ownerTurn, remainingSeconds));
+    }
+
+    public void StopTimer()
+    {
+        countdown?.Stop();
+        sweep?.Kill();
+        (TextTimer.Text, ring.Amount, clock.Node.Active) = ("", 0, true);
+    }
+
+    private IEnumerator Count(bool ownerTurn, float remainingSeconds)
+    {
+        float end = Clock.Time + remainingSeconds;
+        for (int seconds = Math.Min(CountDown, (int)MathF.Ceiling(remainingSeconds)); seconds > 0; seconds--)
+        {
+            if (end - Clock.Time > seconds)
+                yield return Wait.Seconds(end - Clock.Time - seconds);
+            (TextTimer.Text, clock.Node.Active) = (seconds.ToString(CultureInfo.InvariantCulture), false);
+            if (!ownerTurn || seconds > TickingSeconds)
+                continue;
+            Node.Get<Timeline>()!.Play();
+            Skin.Play("sfx_match_timer");
+        }
+    }
+}

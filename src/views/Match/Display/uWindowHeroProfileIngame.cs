@@ -1,0 +1,125 @@
+using System.Globalization;
+using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+
+namespace RKF.Redesign;
+
+/// <summary>A hero's card during a match, with its numbers as they are now.</summary>
+public sealed class uWindowHeroProfileIngame : uWindow
+{
+    public static readonly Template<uWindowHeroProfileIngame> Template = new(() => Skin.Window<uWindowHeroProfileIngame>(920, w => Column(Skin.Gap,
+            Row(Skin.Gap,
+                Column(w.portrait = Picture().Size(280), w.TextLevel = Skin.Heading(size: 44), w.TextRarity = Skin.Heading(size: 34))
+                    .Padded(16).Width(320).OnPlate(Tone.Flat(Color.White), lip: 0).Also(card => w.imageBackground = card.Node.Get<Plate>()!),
+                Column(10, w.Damage, w.Health, w.speed, w.weight, w.size).Grow()),
+            w.Enchant = Row(20, w.EnchantIcon = Picture().Size(88), w.TextEnchanted = Skin.Body(size: 34).Aligned(Align.Left).Grow()).Padded(24, 16).InWell(),
+            w.ability = Column(8,
+                Row(12, Skin.Icon("Ability"), w.abilityName = Skin.Heading(size: 46), w.abilityLock = Skin.Icon("Lock", 56)),
+                w.abilityDescription = Skin.Body(size: 34)).Padded(28, 20).InWell()))
+        .Also(w => w.ButtonCloseHitArea = Make(new uButton { AnimatorMode = AnimatorModes.None }, "CloseArea").Fill()
+            .Also(area => area.Node.SetParent(w)).Also(area => area.Node.MoveToBack())));
+
+    /// <summary>By an enchant's short key.</summary>
+    private static readonly Dictionary<string, (string Icon, bool Positive)> Enchants = new()
+    {
+        ["DamageDown"] = ("EnchantDamageDown", false),
+        ["DamageUp"] = ("EnchantDamageUp", true),
+        ["DefenceDown"] = ("EnchantDefenceDown", false),
+        ["HealthDown"] = ("EnchantPoison", false),
+        ["PowerUp"] = ("EnchantSpeedUp", true),
+        ["DefenceUp"] = ("EnchantDefenceUp", true),
+    };
+
+    private readonly StatLine speed = new("Speed"), weight = new("Weight"), size = new("Size");
+    private Image portrait = null!;
+    private Plate imageBackground = null!;
+    private Node ability = null!, abilityLock = null!;
+    private uTextExtended abilityName = null!, abilityDescription = null!;
+
+    /// <summary>The screen around the card.</summary>
+    public uButton ButtonCloseHitArea { get; private set; } = null!;
+
+    public uTextExtended TextLevel { get; private set; } = null!;
+    public uTextExtended TextRarity { get; private set; } = null!;
+    public StatLine Damage { get; } = new("Damage");
+    public StatLine Health { get; } = new("Health");
+    public Node Enchant { get; private set; } = null!;
+    public Image EnchantIcon { get; private set; } = null!;
+    public uTextExtended TextEnchanted { get; private set; } = null!;
+
+    private static RKFHeroesLocalizationBuilder Texts => RKFGround.Localization.Heroes;
+    private static Colors Colors => uSettings.Instance.Colors;
+
+    public void Describe(MatchUnit unit)
+    {
+        var hero = unit.Unit as Hero;
+        HeaderWindow = hero?.Strings?.Name ?? Texts.GetName(unit.Key ?? "");
+        portrait.Sprite = Asset.Load<Sprite>("HeroImages/ImgHero" + unit.Key);
+        ShowRank(unit);
+        ShowStats(unit);
+        ShowAbility(hero, unit.HasAbilities);
+        ShowEnchant(hero, hero is null ? null : unit.Enchant);
+    }
+
+    private void ShowRank(MatchUnit unit)
+    {
+        TextLevel.Text = unit.HeroLevel >= RKFGround.GameProfile.HeroesMaxLevelsCommon ? Texts.MaxLevel : Texts.GetLevel(unit.HeroLevel);
+        TextRarity.Text = RKFGround.Localization.Products.GetOrbRarityName(unit.Rarity);
+        TextLevel.Color = TextRarity.Color = Colors.Heroes.GetTextColorByRarity(unit.Rarity);
+        imageBackground.Color = Colors.Heroes.GetBorderColorByRarity(unit.Rarity);
+    }
+
+    private void ShowStats(MatchUnit unit)
+    {
+        Damage.Show(Texts.Damage, unit.Damage.ToString(CultureInfo.InvariantCulture));
+        Damage.Value.Color = (unit.Damage - (unit.Unit?.Damage ?? unit.Damage)) switch
+        {
+            < 0 => Colors.Match.EnchantNegative,
+            > 0 => Colors.Match.EnchantPositive,
+            _ => Colors.Match.EnchantDisabled,
+        };
+        Health.Show(Texts.Health, $"{TextFormat.GetNumber(unit.Health)}/{TextFormat.GetNumber(unit.TotalHealth)}");
+        speed.Show(Texts.Speed, Category("Speed", UnitAttributeType.Speed));
+        weight.Show(Texts.Weight, Category("Weight", UnitAttributeType.Mass));
+        size.Show(Texts.Size, Category("Size", UnitAttributeType.Diameter));
+
+        string Category(string name, UnitAttributeType type) =>
+            unit.AttributeCategories?.GetValueOrDefault(type) is { } word ? Texts.GetAttributeCategory(name, word) : "";
+    }
+
+    private void ShowAbility(Hero? hero, bool unlocked)
+    {
+        var strings = hero?.Strings;
+        abilityDescription.TextPlaceholderResolver = name =>
+            strings?.ResolvePlaceholderFilters(name, plain => hero!.ResolveDescriptionPlaceholders(plain), null, unlocked, upgradeSupport: true);
+        (abilityName.Text, abilityDescription.Text) = (strings?.AbilityName ?? "", strings?.AbilityDescription ?? "");
+        (ability.Active, abilityLock.Active) = (!string.IsNullOrEmpty(strings?.AbilityName), !unlocked);
+    }
+
+    private void ShowEnchant(Hero? hero, EnchantInfo? enchant)
+    {
+        Enchant.Active = Enchants.TryGetValue(enchant?.EnchantShorthandKey ?? "", out var look);
+        if (!Enchant.Active)
+            return;
+        EnchantIcon.Sprite = Skin.Art("Icons/" + look.Icon);
+        TextEnchanted.TextPlaceholderResolver = name => hero!.ResolveDescriptionPlaceholders(name);
+        TextEnchanted.Text = enchant!.EnchantDescriptionKey ?? "missing key";
+        TextEnchanted.Color = look.Positive ? Colors.Match.EnchantPositive : Colors.Match.EnchantNegative;
+    }
+
+    /// <summary>An icon, a caption and a value.</summary>
+    public sealed class StatLine(string icon)
+    {
+        private readonly uTextExtended caption = Skin.Note().Aligned(Align.Left).Grow();
+
+        public uTextExtended Value { get; } = Skin.Heading(size: 42);
+
+        public static implicit operator Node(StatLine line) => line.Build();
+
+        public void Show(string captionText, string value) => (caption.Text, Value.Text) = (captionText, value);
+
+        private Node Build() => Row(12, Skin.Icon(icon, 54), caption, Value).Padded(16, 0).Height(76).InWell();
+    }
+}

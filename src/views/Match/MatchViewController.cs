@@ -1,0 +1,246 @@
+using System.Collections;
+using Tavesh.Collections;
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+
+namespace Assets.Scripts.View.Match;
+
+/// <summary>Turns the calls of the match's states into what the table, the display, the chat and the result screen show.</summary>
+public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRunningModel, CoreAppRunningViewModel>, IMatchViewController
+{
+    private const float ForfeitHoldSeconds = 2.5f;
+
+    /// <summary>Each match gets a new one. The three scenes are used again.</summary>
+    private MatchTableView table = null!;
+
+    public bool IsChatOpend => Chat.IsChatOpend;
+
+    private static uScenesMatchManager Scenes => uScenesMatchManager.Instance;
+
+    private static uSceneGame SceneGame => Scenes.GetScene<uSceneGame>(MatchSection.Match)!;
+
+    private static uSceneMatchEnd SceneMatchEnd => Scenes.GetScene<uSceneMatchEnd>(MatchSection.MatchEnd)!;
+
+    private static uSceneMatchChat Chat => Scenes.MatchChat;
+
+    public IEnumerator StartMatch(Arena arena, Collection<MatchUnit> matchUnits, Collection<MatchUnit> sharedObstacles, short ownerPlayerIndex,
+        RKFUser owner, RKFRoomUser? opponent, UnitLocators unitLocators, bool closeEnabled, bool chatEnabled)
+    {
+        UI.SpecialAbilityManager.Clear();
+        SceneGame.SetGameData(matchUnits, ownerPlayerIndex);
+        table.StartMatchZoomCamera();
+        yield return table.StartMatch(arena, matchUnits, sharedObstacles, ownerPlayerIndex);
+
+        SceneGame.SetPlayersData(owner, opponent);
+        new TurnEventTiming(table.GetAnimationLength, unit => table.GetAnimationLength(unit, AnimState.Crouch)).Register(unitLocators);
+        new TurnEventHandlers(table, SceneGame, UI.CameraBattle).Register(unitLocators.Units);
+        yield return null;
+
+        foreach (var slot in SceneGame.OwnerView.PlayerCards.Concat(SceneGame.OpponentView.PlayerCards).Where(slot => slot.Card is not null))
+            EventsBuilder.RegisterInteractible<OpenMatchHeroProfileEvent>(slot.Card, (e, _) => e.Unit = slot.MatchUnit);
+        SceneGame.Node.Active = true;
+        SceneGame.StartMatch();
+        SceneGame.ButtonClose.Node.Active = closeEnabled;
+        if (chatEnabled)
+            Chat.Show();
+        else
+            Chat.Hide();
+        yield return null;
+    }
+
+    public void StartOwnerTurn(MatchUnit matchUnit, float remainingSeconds, bool isReducedTime, IAimListener aimListener, AimPreviewContainer? aimSettings)
+    {
+        table.AimListener = aimListener;
+        table.StartOwnerTurn(matchUnit, aimSettings);
+        SceneGame.StartTurn(matchUnit, true, remainingSeconds);
+        UI.ToastManager.ShowToastCoregameYourTurn(Localization.Match.YourTurn, isReducedTime ? Localization.Match.ReducedTurnTime : null);
+    }
+
+    public void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings)
+    {
+        table.StartOpponentTurn(matchUnit, aimSettings);
+        SceneGame.StartTurn(matchUnit, false, remainingSeconds);
+        if (turnID == 0)
+            UI.ToastManager.ShowToastCoregameOpponentsTurn(Localization.Match.OpponentsTurn, null);
+    }
+
+    public void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal) => table.UpdateOponnentAiming(turnInput, aimPreview);
+
+    public void UpdateAim(TurnInput aimInput, bool forceShow) => table.UpdateAim(aimInput, forceShow);
+
+    public void FinishAiming()
+    {
+        table.OrNull()?.FinishAiming();
+        SceneGame.FinishAiming();
+    }
+
+    public void UpdateMatchUnit(MatchUnitState matchUnit) => table.UpdateMatchUnit(matchUnit);
+
+    public float FinishAttacking() => table.FinishAttacking();
+
+    /// <summary>A restart closes this view before the state that calls this.</summary>
+    public void FinishTurn()
+    {
+        table.OrNull()?.FinishTurn();
+        SceneGame.FinishTurn();
+    }
+
+    public void NotifyEndMatch(MatchEndRoomData matchEndRoomData)
+    {
+        if (matchEndRoomData.MatchResult is { EndByForfeit: true })
+            UI.ToastManager.ShowToast(Vector3.Zero, Localization.Match.OpponentSurrender, enableMove: false);
+    }
+
+    public IEnumerator EndMatch(MatchEndRoomData matchEndRoomData, RKFMatchType matchType, bool isOnboarding, RKFUser owner, RKFRoomUser? opponent)
+    {
+        var result = matchEndRoomData.MatchResult;
+        table.StartEndMatchWinAnimations(false, result?.Winner ?? -1);
+        table.EndMatchCameraZoom();
+        yield return Wait.Seconds(result is { EndByForfeit: true } ? ForfeitHoldSeconds : 0.1f);
+
+        SceneMatchEnd.UpdateMatchEndData(new uMatchEndDataWrap
+        {
+            MatchEndRoomData = matchEndRoomData,
+            MatchType = matchType,
+            IsOnboarding = isOnboarding,
+            Owner = owner,
+            Opponent = opponent,
+            OwnerPlayerIndex = SceneGame.PlayerIndex,
+            OwnerUnits = [.. SceneGame.OwnerUnits],
+            OpponentUnits = [.. SceneGame.OpponentUnits],
+        });
+        CloseHeroProfile();
+        CloseLeaveMatch();
+        HideAllToasts();
+        rHeroFactory.Clear();
+        UI.SpecialAbilityManager.Clear();
+        table.HideAllHeroes();
+        SceneGame.HidePlayerBoards();
+        PutDisplayAway();
+        SceneMatchEnd.ShowMatchEnd();
+    }
+
+    public bool TryClosePopups()
+    {
+        if (IsChatOpend)
+            CloseChat();
+        else if (UI.CoreGameDialogManager.WindowHeroProfileIngame is { Node.Active: true })
+            CloseHeroProfile();
+        else if (UI.DialogManager.IsDialogActive)
+            CloseLeaveMatch();
+        else
+            return false;
+        return true;
+    }
+
+    public void OpenHeroProfile(MatchUnit unit)
+    {
+        UI.CoreGameDialogManager.ShowHeroProfile(EventsBuilder, unit);
+        table.IsEnableAim = false;
+    }
+
+    public void CloseHeroProfile()
+    {
+        UI.CoreGameDialogManager.HideHeroProfile();
+        table.IsEnableAim = true;
+        table.UnitResetAnimationAfterCloseProfile();
+    }
+
+    public void EnableChat() => SceneGame.SetChatEnabled(true);
+
+    public void HandleIncomingChatMessage(string? messageKey) => Chat.ShowOpponentMessage(messageKey);
+
+    public void OpenChat()
+    {
+        Chat.OpenChat();
+        table.IsEnableAim = false;
+    }
+
+    public void CloseChat()
+    {
+        Chat.CloseChat();
+        table.IsEnableAim = true;
+    }
+
+    public void ChatMute() => Chat.IsChatActive = !Chat.IsChatActive;
+
+    public void OpenLeaveMatch()
+    {
+        if (UI.DialogManager.IsDialogActive)
+            return;
+
+        UI.DialogManager.CreateYesNoQuestion(Localization.Match.SurrenderQuestion,
+            () => EventDispatcher.DispatchEvent(new LeaveMatchEvent { IsOwnerWin = SceneMatchEnd.IsOwnerWinner }), CloseLeaveMatch);
+        table.IsEnableAim = false;
+    }
+
+    public void CloseLeaveMatch()
+    {
+        if (UI.DialogManager.IsDialogActive)
+            UI.DialogManager.FinishDialog(null);
+        table.IsEnableAim = true;
+    }
+
+    protected override IEnumerator Init()
+    {
+        yield return base.Init();
+        table = UI.GetMatchView<MatchTableView>(this)!;
+        table.Node.SetParent(Scenes.MatchTableParent, keepWorldPose: false);
+
+        SceneGame.Init();
+        EventsBuilder.RegisterInteractible<OpenWindowLeaveMatchEvent>(SceneGame.ButtonClose);
+        SceneMatchEnd.Init();
+        EventsBuilder.RegisterInteractible<LeaveMatchEvent>(SceneMatchEnd.ButtonContinue, (e, _) => e.IsOwnerWin = SceneMatchEnd.IsOwnerWinner);
+        Chat.Init();
+        RegisterChatButtons(Chat.Chat);
+    }
+
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        table.Node.Active = true;
+        SceneGame.Node.Active = false;
+        UI.MusicManager.PlayMatchMusic();
+    }
+
+    protected override void Out(IFSMStateTransitionArgs args)
+    {
+        base.Out(args);
+        table.ResetCamera();
+        table.Node.Destroy();
+        PutDisplayAway();
+        SceneMatchEnd.Node.Active = false;
+        SceneMatchEnd.Clear();
+        Chat.Hide();
+        Chat.Clear();
+    }
+
+    private static void PutDisplayAway()
+    {
+        SceneGame.Clear();
+        SceneGame.Node.Active = false;
+    }
+
+    private void RegisterChatButtons(uSceneGameChat panel)
+    {
+        EventsBuilder.RegisterInteractible<OpenChatEvent>(panel.ButtonChat);
+        EventsBuilder.RegisterInteractible<OpenChatEvent>(panel.ButtonHide);
+        EventsBuilder.RegisterInteractible<ChatMuteEvent>(panel.ButtonMuteChat, (_, _) => CloseChat());
+        foreach (var item in panel.ButtonsChat)
+        {
+            EventsBuilder.RegisterInteractible<ChatMessageEvent>(item, (e, _) =>
+            {
+                Chat.ShowOwnerMessage(e.MessageKey = item.MessageKey.ToString());
+                CloseChat();
+            });
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using RKF.Camera;
+using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
+using Tavesh.Serialization;
+using static Tavesh.Multiplayer.Units.UnitActionID;
+
+namespace Assets.Scripts.View.Match;
+
+/// <summary>What each kind of turn event shows.</summary>
+public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, CameraBattle camera)
+{
+    public void Register(UnitPrototypeLocator<UnitActionID, TurnEvent> units)
+    {
+        ForUnit(table.UnitSetUnitsAttackingMode, DAMAGE_BASIC);
+        ForUnit(table.UnitSpecialAttack, HEAL_ON_COLLISION, SPECIAL_ABILITY);
+        ForUnit(Splash, DAMAGE_SPLASH);
+        ForUnit(Remove, KILLED);
+        ForUnit(unit => table.UnitDestoy(unit, false), KILL);
+        On(e => ForEachHealthChange(e, table.UnitDealDamage), DAMAGED);
+        On(e => ForEachHealthChange(e, table.UnitDealHeal), HEALED);
+
+        On(e => table.UnitFriendlyImpact(e.UnitIndex, CollisionPoint(e)), COLLIDED_FRIENDLY);
+        On(e => table.UnitEnemyImpact(e.UnitIndex, CollisionPoint(e)), COLLIDED_ENEMY);
+        On(e => table.ArenaEnvironmentCollision(e.UnitIndex, CollisionPoint(e)), EVIRONMENT_COLLISION);
+        ForUnit(table.UnitFriendlyImpactGhost, COLLIDED_FRIENDLY_OTHER, COLLIDED_OPPONENTS_FRIENDLY, COLLIDED_OPPONENTS_FRIENDLY_OTHER);
+
+        ForUnit(table.EnchantDamageDown, ENCHANT_DAMAGE_DOWN);
+        ForUnit(table.EnchantDamageUp, ENCHANT_DAMAGE_UP);
+        ForUnit(table.EnchantDefenceDown, ENCHANT_DEFENSE_DOWN);
+        ForUnit(table.EnchantSpeedDown, ENCHANT_SPEED_DOWN);
+        ForUnit(table.EnchantSpeedUp, ENCHANT_SPEED_UP);
+        ForUnit(table.EnchantPoison, ENCHANT_POISON);
+        ForUnit(table.EnchantReinforceOn, ENCHANT_REINFORCE);
+        ForUnit(table.EnchantStop, ENCHANT_DAMAGE_DOWN_OFF, ENCHANT_DAMAGE_UP_OFF, ENCHANT_DEFENSE_DOWN_OFF, ENCHANT_SPEED_DOWN_OFF,
+            ENCHANT_SPEED_UP_OFF, ENCHANT_POISON_OFF, ENCHANT_REINFORCE_OFF);
+
+        ForUnit(table.SpecialAbilityPoisoned, DAMAGED_POISON);
+        ForUnit(table.SpecialAbilityIvyAttack, THORN_VINES);
+        ForUnit(table.SpecialAbilityDamageIncrease, DAMAGE_INCREASED);
+        ForUnit(table.SpecialAbilityDamageBoost, TREANT_DAMAGE_BOOTS);
+        ForUnit(table.SpecialAbilitytSatyrObjects, ENCHANT_SATYR_DAMAGE_UP);
+        ForUnit(table.SpecialAbilityGainShield, SHIELDED);
+        ForUnit(table.SpecialAbilityLoseShield, SHIELD_REMOVED);
+        ForUnit(table.SpecialAbilityOn, SPECIAL_ABILITY_NEW);
+        ForUnit(table.SpecialAbilityOff, SPECIAL_ABILITY_OFF);
+        ForUnit(unit => table.StartDrawSnowTrail(unit), SNOW_QUEEN_TRAIL_START);
+        ForUnit(table.StopDrawSnowTrail, SNOW_QUEEN_TRAIL_END);
+        On(Spawn, NEW_UNIT);
+        On(FireBlast, FIRE_BLAST);
+        On(Reload, BALLISTA_BOOST, BALLISTA_BOOST_RESET);
+        On(e => table.UpdateUnitRotation(e.UnitIndex, Degrees(e)), UNIT_PARAMS_UPDATE);
+        On(_ => table.FinishAimingOwner(), TURN_START_OWNER);
+
+        ForUnit(table.ArenaObjectTriggered, ARENA_OBJECT_TRIGGERED, SNOW_QUEEN_SLOW_DOWN);
+        ForUnit(table.ArenaTurnEnd, ARENA_TURN_END);
+        ForUnit(table.ArenaSpecialAbility, ARENA_OBJECT_EFFECT);
+        ForUnit(table.ArenaShowTarget, OBJECT_ACTIVATED);
+        On(_ => table.ArenaHideTarget(), OBJECT_DEACTIVATED);
+
+        ForUnit(SlowMotion, SLOW_MOTION);
+        On(_ => Announce(EffectType.DoubleKill, shake: 1), CAMERA_DOUBLE_KILL);
+        On(_ => Announce(EffectType.TripleKill, shake: 1), CAMERA_TRIPLE_KILL);
+        On(_ => Announce(EffectType.MonsterKill, shake: 2), CAMERA_MONSTER_KILL);
+        On(_ => Announce(EffectType.ShockStreaks, shake: 1), COUNTED_HIT);
+
+        void ForUnit(Action<int> show, params ReadOnlySpan<UnitActionID> actions) => On(e => show(e.UnitIndex), actions);
+
+        void On(Action<TurnEvent> show, params ReadOnlySpan<UnitActionID> actions)
+        {
+            foreach (var action in actions)
+                units.RegisterPerformHandler(action, show);
+        }
+    }
+
+    private static Vector2i CollisionPoint(TurnEvent e) => e.Parameters.GetValue<Vector2i>(GameKeys.CollisionPoint) ?? new();
+
+    private static float? Degrees(TurnEvent e) => e.Parameters.ContainsKey("rotation") ? float.RadiansToDegrees(e.Parameters.GetSingle("rotation")) : null;
+
+    private static int? Projectiles(TurnEvent e) => e.Parameters.ContainsKey("projectiles") ? e.Parameters.GetInt32("projectiles") : null;
+
+    private static void ForEachHealthChange(TurnEvent e, Action<int, int> show)
+    {
+        foreach (var mod in e.AttributeMods?.Where(mod => mod.Target == UnitAttributeType.Health) ?? [])
+            show(e.UnitIndex, mod.Value);
+    }
+
+    private void Splash(int unit)
+    {
+        table.UnitSpecialAttack(unit);
+        table.SpecialAbilitySplashDamage(unit);
+    }
+
+    private void Remove(int unit)
+    {
+        table.UnitDestoy(unit, true);
+        display.DeactivateCard(unit);
+        table.CheckIfUnitstAreDeath();
+    }
+
+    private void Spawn(TurnEvent e) =>
+        e.NewMatchUnits?.ForEach(unit => table.SpawnNewUnit(unit, unit.PlayerIndex == display.PlayerIndex, Degrees(e), Projectiles(e)));
+
+    private void FireBlast(TurnEvent e)
+    {
+        if (e.Parameters.GetString("position") is { Length: > 0 } text)
+            table.SpecialAbilityFireBlast(e.UnitIndex, Serializer.FromJson<Vector2i>(text)!.ToVector2Int());
+    }
+
+    private void Reload(TurnEvent e)
+    {
+        if (Projectiles(e) is not { } count)
+            return;
+
+        if (e.ActionID == BALLISTA_BOOST)
+            table.SpecialAbilitySetProjectileCount(e.UnitIndex, count);
+        else
+            table.SpecialAbilityResetProjectileCount(e.UnitIndex);
+    }
+
+    private void SlowMotion(int unit)
+    {
+        camera.SlowMotion(type: EffectAdditionType.Replace);
+        camera.Shake(1, type: EffectAdditionType.Replace);
+        table.ZoomCamera(unit);
+    }
+
+    private void Announce(EffectType banner, float shake)
+    {
+        camera.PlayEffect(banner);
+        camera.Shake(shake);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Collections;
+using Tavesh.Multiplayer.Game.Match;
+
+namespace RKF.Redesign;
+
+/// <summary>One side of the result screen: its heroes on their discs, above its plate.</summary>
+public sealed class MatchendPlayer : Behavior
+{
+    private const int Slots = 4;
+    private const float HeadWidth = 160, SecondsBetweenHeroes = 0.05f;
+
+    /// <summary>In physics units: the hero whose head is <see cref="HeadWidth"/> wide here.</summary>
+    private const int UsualDiameter = 420;
+
+    private readonly List<GameOverCharacterController> heroes = [];
+    private Box[] heroesContainer = [];
+    private Node goTrophies = null!;
+    private Label textTrophies = null!;
+
+    public PlayerPlate Plate { get; private set; } = null!;
+
+    /// <summary>The banner over the winner.</summary>
+    public Node GoWinner { get; private set; } = null!;
+
+    public uTextExtended TextWinner { get; private set; } = null!;
+
+    public static MatchendPlayer Build(bool owner) => View<MatchendPlayer>(v =>
+    {
+        v.heroesContainer = [.. Enumerable.Range(0, Slots).Select(_ => Frame().Named("Holder").Pin(Align.Center, 0, 30))];
+        var disc = Skin.Art(owner ? "Match/DiscBlue" : "Match/DiscRed");
+        return Frame(
+            Panel(Tone.Panel, radius: 48).Fill(),
+            Row([.. v.heroesContainer.Select(holder => Frame(Picture(disc).Pin(Align.Center, 0, -4).Size(220), holder).Size(236).Node)]).Pin(Align.Top, 0, -80).Fit(),
+            (v.Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 52)).Dock(Align.Bottom, 140, inset: 24, offset: 32).With(
+                v.goTrophies = Row(10, Skin.Icon("Trophy", 76), v.textTrophies = Headline("", 64).Tinted(Tone.Main.Light)).Hidden()),
+            v.GoWinner = Row(16, Skin.Icon("Crown", 84), v.TextWinner = Skin.Heading(size: 68))
+                .Padded(48, 6).OnPlate(Tone.Go).Pin(Align.Top, 0, 30).Fit().Pivoted(Align.Center).Animated(ShowAndHide.Pop)).Size(1000, 490);
+    });
+
+    public void LoadHeroes(IEnumerable<MatchUnit> units)
+    {
+        foreach (var (holder, unit) in heroesContainer.Zip(units))
+        {
+            const float Multiplier = HeadWidth / HeroRig.Diameter * 1000 / UsualDiameter;
+            if (rHeroFactory.CreateHero(unit.Key, Vector3.Zero, holder, Multiplier, unit.Diameter)?.Get<HeroController>() is { } hero)
+                RegisterHeroAnimationController(hero, unit.HasAbilities, unit.Health > 0);
+        }
+    }
+
+    /// <summary>A change of nothing is not shown.</summary>
+    public void UpdateMatchTrophies(bool win, int trophies) => (goTrophies.Active, textTrophies.Text) =
+        (trophies != 0, trophies == 0 ? "" : FormattableString.Invariant($"{(win && trophies > 0 ? "+" : "")}{trophies}"));
+
+    /// <summary>A winner who fell during the match falls again, but quietly.</summary>
+    public IEnumerator PlayMatchEndHeroAnimation(bool win, bool showSouls)
+    {
+        foreach (var hero in heroes)
+        {
+            if (win)
+                hero.PlayWinAnimation(showSouls, playSound: false);
+            else
+                hero.PlayDeadAnimation(showSouls, sound: true);
+            yield return Wait.Seconds(SecondsBetweenHeroes);
+        }
+    }
+
+    public void Clear()
+    {
+        heroes.ForEach(hero => rHeroFactory.DestroyHero(hero));
+        heroes.Clear();
+        GoWinner.Active = false;
+        Plate.Clear();
+        UpdateMatchTrophies(win: false, 0);
+    }
+
+    private void RegisterHeroAnimationController(HeroController hero, bool hasSpecialAbilities, bool hasHealth)
+    {
+        hero.ShowKnightAbility(hasSpecialAbilities);
+        hero.PlayPreMatchIddle();
+        heroes.Add(hero.Node.Get<GameOverCharacterController>()!.Also(part => part.Init(hasHealth)));
+    }
+}

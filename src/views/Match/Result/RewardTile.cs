@@ -1,0 +1,33 @@
+namespace RKF.Redesign;
+
+/// <summary>One reward of a match: the prize, which pops in, or a grey picture of what was missed, with a word on either.</summary>
+public sealed class RewardTile : Behavior
+{
+    private const float PictureSize = 170;
+
+    private static readonly Clip Arrive = new Clip("Arrive").Opacity((0.9f, 0), (1.1f, 1)).Y((0.9f, -40), (1.2f, 0, Ease.OutBack));
+
+    private Node won = null!, missed = null!;
+
+    /// <summary>Stays hidden until a win reveals it.</summary>
+    public Node Prize { get; private set; } = null!;
+
+    public uTextExtended Text { get; private set; } = null!;
+
+    public bool IsWon => won.Active;
+
+    public static RewardTile Build(string missedPicture, Node prize) => View<RewardTile>(v => Frame(
+        Rounded(Skin.WellColor, Skin.Radius).Fill(),
+        Frame(
+            v.Prize = Frame(v.won = Frame(Skin.Rays(Tone.Main.Light.WithAlpha(0.6f), PictureSize * 1.8f), prize)).Animated(ShowAndHide.Pop),
+            v.missed = Picture(Skin.Art(missedPicture)).Size(PictureSize).Faded(0.6f).Also(picture => picture.Material = Material.Grey))
+            .Pin(Align.Top, 0, -10).Size(PictureSize),
+        v.Text = Skin.Heading(size: 52).Dock(Align.Bottom, 76, inset: 20, offset: 8)).Size(440, 260).Animated(Arrive));
+
+    public void Show(bool isWon, string text)
+    {
+        (won.Active, missed.Active, Text.Text) = (isWon, !isWon, text);
+        Text.Color = isWon ? Tone.Main.Light : Palette.Muted;
+        Text.Node.Get<Label>()!.FontSize = isWon ? 52 : 36;
+    }
+}

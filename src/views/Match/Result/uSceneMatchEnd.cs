@@ -1,0 +1,159 @@
+using System.Collections;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Products.Entities;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using View.OnBoarding.Components;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
+
+namespace RKF.Redesign;
+
+/// <summary>The result of a match: both sides, the winner, and what the owner has earned. One scene serves every match.</summary>
+public sealed class uSceneMatchEnd : uSceneMatch
+{
+    private const float OrbScale = 0.7f;
+
+    public static readonly Template<uSceneMatchEnd> Template = new(() => View<uSceneMatchEnd>(v => Frame(
+        Frame(v.imageBackground = Solid(Color.White).Blocking().Fill(-40), Skin.Rays(Color.White.WithAlpha(0.16f), 2000))
+            .Fill().Animated(new Clip("FadeIn").Opacity((0, 0), (Skin.PopSeconds, 1))),
+        Column(Skin.Gap,
+            Slot(490, v.Opponent = MatchendPlayer.Build(owner: false).Animated(SlideIn(from: Display.Width))),
+            Slot(150, v.versus = Skin.Icon("Battle", 130).Animated(ShowAndHide.Pop)),
+            Slot(490, v.Owner = MatchendPlayer.Build(owner: true).Animated(SlideIn(from: -Display.Width))),
+            v.rewards = Row(40,
+                v.Gold = RewardTile.Build("Icons/ImgIconCoins", Picture(Skin.Art("Shop/ImgShopCoinsCommon")).Size(190)),
+                v.Orb = RewardTile.Build("Orbs/Orbcommon", v.orbContainer = Frame()))).Fill(new Edges(0, 220, 0, 110)),
+        v.confetti = Frame([.. new[] { Tone.Main, Tone.Go, Tone.Danger, Tone.Gem }.Select(Confetti)]).Pin(Plinth.Align.Top, 0, 30),
+        Frame((v.ButtonContinue = Skin.Button(Tone.Main, size: 58)).Named("Continue").Fill()
+                .Marked(ComponentsKeys.MatchEndCancelSpotlight, ComponentsKeys.MatchEndCancelHand))
+            .Pin(Plinth.Align.Bottom, 0, 126).Size(520, 140).Pivoted(Plinth.Align.Center).Animated(Skin.PopIn).Out(out v.continueHolder),
+        Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, 220).Marked(ComponentsKeys.MatchEndGuide)).Fill()).Also(scene => scene.Section = MatchSection.MatchEnd));
+
+    private Image imageBackground = null!;
+    private Node versus = null!, rewards = null!, orbContainer = null!, confetti = null!;
+    private Box continueHolder = null!;
+    private bool showsSouls;
+    private Routine? sequence;
+    private uOrb? orb;
+    private SoundClip? orbSound;
+
+    public uButton ButtonContinue { get; private set; } = null!;
+    public MatchendPlayer Owner { get; private set; } = null!;
+    public MatchendPlayer Opponent { get; private set; } = null!;
+    public RewardTile Gold { get; private set; } = null!;
+    public RewardTile Orb { get; private set; } = null!;
+    public bool IsOwnerWinner { get; private set; }
+
+    private static RKFMatchLocalizationBuilder Texts => RKFGround.Localization.Match;
+
+    public void Init()
+    {
+        ButtonContinue.Label = RKFGround.Localization.Generic.ButtonContinue;
+        Owner.TextWinner.Text = Opponent.TextWinner.Text = Texts.Winner;
+    }
+
+    /// <summary>A record without a result changes nothing.</summary>
+    public void UpdateMatchEndData(uMatchEndDataWrap data)
+    {
+        if (data.MatchEndRoomData is not { MatchResult: { } result } record)
+            return;
+
+        Clear();
+        IsOwnerWinner = result.Winner == data.OwnerPlayerIndex;
+        var colors = uSettings.Instance.Colors.Match;
+        imageBackground.Color = IsOwnerWinner ? colors.BackgroundWinnerOwner : colors.BackgroundWinnerOpponent;
+        rewards.Active = data.MatchType is not (RKFMatchType.Challenge or RKFMatchType.Practice or RKFMatchType.CompetitiveModeGeneral);
+        showsSouls = !data.IsOnboarding && (rewards.Active || data.MatchType == RKFMatchType.CompetitiveModeGeneral);
+
+        Owner.Plate.Show(data.Owner.Nick, data.Owner.TeamName, data.Owner.TeamEmblemID);
+        Owner.LoadHeroes(data.OwnerUnits);
+        Owner.UpdateMatchTrophies(IsOwnerWinner, rewards.Active ? record.MatchTrophiesChange : 0);
+        Opponent.Plate.Show(data.Opponent);
+        Opponent.LoadHeroes(data.OpponentUnits);
+        ShowCoins(record.Reward?.GetMoneyAmount(CurrencyType.Coins) ?? 0);
+        ShowOrb(record.Reward?.NewOrbUserProducts?.Select(product => RKFGround.StorageAccess.GameProducts.Find(product.ProductID))
+            .LastOrDefault(product => product is { IsBountyOrbProduct: false }));
+    }
+
+    public void ShowMatchEnd()
+    {
+        sequence?.Stop();
+        foreach (var part in (Node[])[Owner, Opponent, Owner.GoWinner, Opponent.GoWinner, versus, confetti, Gold.Prize, Orb.Prize, continueHolder])
+            part.Active = false;
+        Node.Active = true;
+        sequence = Routines.Run(Present());
+    }
+
+    public void Clear()
+    {
+        sequence?.Stop();
+        Owner.Clear();
+        Opponent.Clear();
+        orb.OrNull()?.ReturnToPool();
+        (IsOwnerWinner, orb, orbSound) = (false, null, null);
+    }
+
+    protected override void OnDestroy() => sequence?.Stop();
+
+    /// <summary>Keeps the room of a part that comes later.</summary>
+    private static Box Slot(float height, Node part) => Frame(part).Height(height);
+
+    private static Clip SlideIn(float from) => new Clip("SlideIn").X((0, from), (0.3f, 0, Ease.OutBack));
+
+    private static Node Confetti(Tone tone) => Particles(Fx.Style("Confetti") with
+    {
+        Rate = 12,
+        Duration = 2.5f,
+        Life = (3, 4),
+        Size = (28, 44),
+        Area = new(Display.Width, 0),
+        Direction = (250, 290),
+        Speed = (300, 600),
+        Angle = (0, 360),
+        Spin = (-320, 320),
+        Color = (tone.Light, tone.Shade),
+    });
+
+    private void ShowCoins(int coins) => Gold.Show(coins > 0,
+        coins > 0 ? FormattableString.Invariant($"+{coins}") : IsOwnerWinner ? Texts.GameOverCoinsLimit : "0");
+
+    private void ShowOrb(RKFGameProduct? product)
+    {
+        if (product?.Key is not { } key || (orb = rOrbFactory.GetOrb(key)) is null)
+        {
+            Orb.Show(isWon: false, IsOwnerWinner ? Texts.GameOverOrbFull : Texts.GameOverOrbLost);
+            return;
+        }
+
+        orb.Node.SetParent(orbContainer);
+        orb.Pin(Plinth.Align.Center).Node.Scaled(OrbScale);
+        orbSound = uResources.Load<SoundClip>(rOrbFactory.GetOrbSound(key));
+        Orb.Show(isWon: true, RKFGround.Localization.Products.GetOrbName(product));
+    }
+
+    private IEnumerator Present()
+    {
+        yield return Wait.Seconds(0.2f);
+        foreach (var part in (Node[])[Opponent, versus, Owner])
+        {
+            part.Active = true;
+            yield return Wait.Seconds(0.1f);
+        }
+
+        yield return Wait.Seconds(0.2f);
+        (IsOwnerWinner ? Owner : Opponent).GoWinner.Active = true;
+        (confetti.Active, versus.Active) = (IsOwnerWinner, !IsOwnerWinner);
+        Skin.Play(IsOwnerWinner ? "sfx_match_win" : "sfx_match_lose");
+        yield return Owner.PlayMatchEndHeroAnimation(IsOwnerWinner, showSouls: false);
+        yield return Opponent.PlayMatchEndHeroAnimation(!IsOwnerWinner, showsSouls);
+
+        // A loser may have earned something too, and then must see it.
+        yield return Wait.Seconds(0.2f);
+        Gold.Prize.Active = Orb.Prize.Active = true;
+        if (rewards.Active && IsOwnerWinner)
+            Skin.Play(orbSound);
+
+        yield return Wait.Seconds(0.2f);
+        continueHolder.Node.Active = true;
+    }
+}

@@ -1,0 +1,139 @@
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
+using static Assets.Scripts.View.Match.TableArt;
+
+namespace Assets.Scripts.View.Match;
+
+/// <summary>A band of scrolling chevrons from the hero on turn to a ring where its shot will first strike.</summary>
+public sealed class AimingArrowView : PhysicsView
+{
+    private const float TilesPerDistance = 4;
+    private const float GlideSeconds = 0.12f;
+    private const float MarkerScale = 0.425f;
+    private const float BandWidth = 2.425f;
+    private const float ScrollRound = 10;
+
+    private static readonly Color OpponentTint = Color.Lerp(Tone.Danger.Light, Color.White, 0.75f);
+
+    private SpriteVisual band = null!, lane = null!, ring = null!, head = null!, splash = null!;
+    private Node line = null!;
+    private Vector3 glideStart, glideEnd;
+    private float? glideStartTime;
+    private float lastTileCount = -1, tileOffset = 1;
+    private Vector2Int previewedForce;
+    private Vector2Int? steeredForce;
+
+    /// <summary>Where the ring is drawn.</summary>
+    public Vector3 Target => ring.Node.Position;
+
+    public Material Tiles { get; } = new(Look.Arrow);
+
+    public static AimingArrowView Build() => View<AimingArrowView>(v => new Node().With(
+        v.splash = Decal("Match/RangeRing", 1 / MarkerScale, FloorOrder.Lane),
+        v.line = new Node("Line").With(
+            v.lane = Decal("Match/Lane", 1, FloorOrder.Lane),
+            v.band = Decal("Match/Chevron", 1, FloorOrder.Band).Also(band => band.Material = v.Tiles)),
+        v.ring = Decal("Match/AimRing", 1 / MarkerScale / RingShare, FloorOrder.Marker).With(
+            v.head = Decal("Match/Chevron", 0.5f / MarkerScale, FloorOrder.Marker))));
+
+    public static float AngleInDeg(Vector3 from, Vector3 to) => Maths.AngleOf((to - from).AsVector2());
+
+    public static float AngleInRad(Vector3 from, Vector3 to) => AngleInDeg(from, to) * Maths.DegreesToRadians;
+
+    public void Init(bool flipCoordinates) => (FlipCoordinates, Node.LocalPosition) = (flipCoordinates, Vector3.Zero);
+
+    /// <summary>Prepares a new aim without showing it. The scales are diameters.</summary>
+    public void InitArrow(Vector3 unitPosition, Vector3 targetScale, Vector3 targetSplashScale, bool isOwner, SpeedCategoryEnum speedCategory)
+    {
+        Node.LocalPosition = unitPosition.OnlyXY();
+        (glideStart, glideEnd, glideStartTime, steeredForce) = (Node.Position, Node.Position, null, null);
+        (ring.Node.LocalScale, splash.Node.LocalScale) = (targetScale * MarkerScale, targetSplashScale * MarkerScale);
+        band.Color = ring.Color = head.Color = splash.Color = isOwner ? Color.White : OpponentTint;
+        lane.Color = (isOwner ? UI.MatchSettings.Color_OwnUnit : UI.MatchSettings.Color_OpponentUnit).WithAlpha(0.6f);
+
+        var tuning = UI.MatchSettings;
+        var (speed, scale) = speedCategory switch
+        {
+            SpeedCategoryEnum.Slow => (tuning.AimingArrowsSpeed_SlowUnit, tuning.AimingArrow_SlowUnitScale),
+            SpeedCategoryEnum.Medium => (tuning.AimingArrowsSpeed_MediumUnit, tuning.AimingArrow_MediumUnitScale),
+            _ => (tuning.AimingArrowsSpeed_FastUnit, tuning.AimingArrow_FastUnitScale),
+        };
+        Tiles.Set(MaterialValue.Speed, speed);
+        (band.Node.LocalScale, band.Size) = (scale, new(1, 1 / scale.Y));
+        Draw(Node.Position);
+    }
+
+    public void ShowArrow() => Node.Active = true;
+
+    public void HideArrow() => Node.Active = false;
+
+    public void EnableSplashDamagePreview(bool isEnabled) => splash.Node.Active = isEnabled;
+
+    /// <summary>Shows the arrow, and lets it glide to the point that a shot of that force would reach.</summary>
+    public void UpdateArrow(Vector2Int forceVector, Vector2Int targetPosition, bool forceShow = false)
+    {
+        ShowArrow();
+        var end = PhysicsVectorToViewVector(targetPosition);
+        previewedForce = forceVector;
+        if (forceShow || end != glideEnd)
+            (glideStart, glideEnd, glideStartTime) = (Marker(), end, Clock.Time);
+    }
+
+    /// <summary>Puts the arrow on its target without a glide.</summary>
+    public void FinalOpponentAim(Vector2Int targetPosition)
+    {
+        (glideEnd, glideStartTime) = (PhysicsVectorToViewVector(targetPosition), null);
+        Draw(glideEnd);
+    }
+
+    /// <summary>
+    /// Previews come a few frames late, so the arrow turns with the pointer's present force at once, and takes only its length from them.
+    /// Null gives it back to the previews.
+    /// </summary>
+    public void Steer(Vector2Int? force)
+    {
+        if (force is null)
+            (glideStart, glideEnd, glideStartTime) = (Target, Target, null);
+        steeredForce = force;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        Draw(Marker());
+        tileOffset -= Clock.Delta;
+        if (tileOffset <= ScrollRound)
+            tileOffset += ScrollRound;
+        Tiles.Set(MaterialValue.Offset, tileOffset);
+    }
+
+    private static float AngleOf(Vector2Int force) => Maths.AngleOf(new(force.X, force.Y));
+
+    private Vector3 Marker()
+    {
+        // The root makes it move fast at first, and settle gently.
+        float progress = glideStartTime is { } start ? MathF.Sqrt((Clock.Time - start) / GlideSeconds) : 1;
+        if (steeredForce is not { } force)
+            return Maths.Lerp(glideStart, glideEnd, progress);
+
+        var origin = Node.Position;
+        float length = Maths.Lerp(Vector3.Distance(origin, glideStart), Vector3.Distance(origin, glideEnd), progress);
+        return origin + new Vector3(Maths.Direction(AngleInDeg(origin, glideEnd) + AngleOf(force) - AngleOf(previewedForce)) * length, 0);
+    }
+
+    private void Draw(Vector3 marker)
+    {
+        float length = Vector3.Distance(Node.Position, marker);
+        ring.Node.Position = line.Position = splash.Node.Position = marker;
+        line.Angle = head.Node.Angle = AngleInDeg(marker, Node.Position) + 90;
+        line.LocalScale = new(ring.Node.LocalScale.X * BandWidth, length, 1);
+        lane.Node.At(0, -0.5f);
+
+        // Set back by the ring's radius, so that the hero and the ring hide the band's cut ends.
+        float radius = ring.Node.LocalScale.X / MarkerScale / 2;
+        band.Node.At(0, -0.5f - radius / Math.Max(length, radius));
+
+        float tiles = length * TilesPerDistance;
+        if (Math.Abs(tiles - lastTileCount) > UI.MatchSettings.AimingArrowsSpeed_TilingThreshold)
+            Tiles.Set(MaterialValue.Repeats, lastTileCount = Math.Max(tiles, 0.01f));
+    }
+}

@@ -1,0 +1,85 @@
+using static Assets.Scripts.View.Match.TableArt;
+
+namespace Assets.Scripts.View.Match;
+
+public enum GlowState { eNone, eBackward, eForward }
+
+/// <summary>Pulses between two colours. It counts frames, not seconds.</summary>
+/// <param name="speed">The part of one way that it goes in a frame.</param>
+public abstract class Glow(float speed) : Behavior
+{
+    protected GlowState Direction { get; set; }
+
+    protected float Phase { get; set; }
+
+    /// <summary>From the backward colour at 0 to the forward one at 1.</summary>
+    protected abstract void Paint(float blend);
+
+    protected override void OnUpdate()
+    {
+        Phase += speed;
+        if (Phase >= 1)
+            (Phase, Direction) = (0, Direction == GlowState.eBackward ? GlowState.eForward : GlowState.eBackward);
+        else
+            Paint(Direction == GlowState.eBackward ? 1 - Phase : Phase);
+    }
+}
+
+/// <summary>Pulses the sprite on its node, starting either way.</summary>
+public class HighlightGlow(Color backward, Color forward, float speed) : Glow(speed)
+{
+    protected override void OnStart() => Direction = Dice.Pick([GlowState.eBackward, GlowState.eForward]);
+
+    protected override void Paint(float blend) => Node.Get<ITinted>()?.Color = Color.Lerp(backward, forward, blend);
+}
+
+/// <summary>Pulses the image on its node.</summary>
+public sealed class CardGlow(Color backward, Color forward, float speed) : HighlightGlow(backward, forward, speed);
+
+/// <summary>Tells that letting go here cancels the aim.</summary>
+public sealed class CancelTurnGlow(SpriteVisual light, SpriteVisual cross) : Glow(speed: 0.04f)
+{
+    /// <summary>Along the field's edge at that height.</summary>
+    public static CancelTurnGlow Build(float edge)
+    {
+        var light = Decal("Effects/Glow", 1, FloorOrder.Glow).Also(glow => glow.Size = new(7, 1.8f));
+        var cross = Decal("Match/CancelZone", 0.55f, FloorOrder.Marker).Animated(Skin.PopIn).Also(sign => sign.SortLayer = SortLayer.UI);
+        cross.Node.At(0, -Math.Sign(edge) * 0.3f);
+        return new Node("Cancel glow").At(0, edge).Hidden().With(light, cross).Add(new CancelTurnGlow(light, cross));
+    }
+
+    public void StartGlow() => Node.Active = true;
+
+    public void StopGlow()
+    {
+        (Node.Active, Phase) = (false, 0);
+        Paint(0);
+    }
+
+    protected override void Paint(float blend) =>
+        (light.Color, cross.Color) = (Tone.Danger.Light.WithAlpha(0.6f + 0.4f * blend), Color.White.WithAlpha(0.8f + 0.2f * blend));
+}
+
+/// <summary>Pulses the tint of the material on its node, while switched on.</summary>
+public sealed class Blink(Color backward, Color forward, float speed) : Glow(speed)
+{
+    private Material? material;
+
+    public void Init() => material ??= Node.Get<Visual>() is { } visual ? visual.Material = visual.Material?.Copy() ?? new() : null;
+
+    public bool IsEnable() => Enabled;
+
+    public void StartBlinking() => (Direction, Enabled) = (GlowState.eForward, true);
+
+    public void StopBlinking()
+    {
+        (Enabled, Phase) = (false, 0);
+        Paint(0);
+    }
+
+    protected override void OnAttach() => Enabled = false;
+
+    protected override void OnCreate() => Init();
+
+    protected override void Paint(float blend) => material?.Tint = Color.Lerp(backward, forward, blend);
+}

@@ -1,0 +1,291 @@
+using RKF.Camera;
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using static RKF.Camera.CameraViewPortZoomOut;
+
+namespace Assets.Scripts.View.Match;
+
+// The slingshot: press anywhere on the field, pull back, and let go.
+public sealed partial class MatchTableView
+{
+    private const float MinMagnitudeKoef = 0.05f;
+    private const int PowerMultiplicator = 4;
+    private const float MarkerDepth = 0.34f;
+
+    private readonly TurnAimInput currentTurnInput = new();
+    private Node colliderLeft = null!, colliderRight = null!, colliderTop = null!, colliderBottom = null!;
+    private CancelTurnGlow cancelTurnGlowTop = null!, cancelTurnGlowBottom = null!;
+    private SceneCamera? matchTableCamera;
+    private CameraOffset? cameraOffsetHandle;
+    private CameraViewPortZoomOut? cameraViewPortHandle;
+    private AimPreviewContainer? aimSettings;
+    private Poolable? aimingSmoke;
+    private MatchUnitView? unitOnTurn;
+
+    /// <summary>The unit on turn, for as long as the local player may aim it.</summary>
+    private MatchUnitView? interactiveUnit;
+
+    /// <summary>Where the pointer went down. Zero when it is up.</summary>
+    private Vector2 aimStartPosition;
+
+    private bool shouldInitAimingArrow;
+
+    /// <summary>A drag is under way, and long enough to shoot.</summary>
+    private bool ownerAiming;
+
+    public IAimListener? AimListener { get; set; }
+
+    public bool OwnerTurn { get; private set; }
+
+    /// <summary>Off while a dialog or the chat is open. Switching it off drops the aim.</summary>
+    public bool IsEnableAim
+    {
+        get;
+        set
+        {
+            field = value;
+            if (!value && ownerAiming)
+                CancelTurn(hard: true);
+            if (!value)
+                aimStartPosition = Vector2.Zero;
+        }
+    } = true;
+
+    public void StartOwnerTurn(MatchUnit unit, AimPreviewContainer? settings)
+    {
+        Arrow.HideArrow();
+        ForEachUnit(view => view.StartCrouchAnimation(owner: true));
+        BeginTurn(unit, settings, ownerTurn: true);
+        interactiveUnit = unitOnTurn;
+    }
+
+    public void StartOpponentTurn(MatchUnit unit, AimPreviewContainer? settings)
+    {
+        BeginTurn(unit, settings, ownerTurn: false);
+        ForEachUnit(view => view.StartCrouchAnimation(owner: false));
+        StartAiming(isOwner: false);
+    }
+
+    /// <summary>Draws the preview that was computed for the local player's aim.</summary>
+    public void UpdateAim(TurnInput aimInput, bool forceShow)
+    {
+        // A preview takes a moment to compute, and may arrive after its aim was dropped.
+        bool dropped = !forceShow && !ownerAiming;
+        if (dropped || unitOnTurn is null || aimInput.AimPreview is not { AimUpdated: true } preview)
+            return;
+
+        ShowPreview(aimInput.Force, preview, forceShow);
+        Arrow.EnableSplashDamagePreview(preview.TargetUnitIDs.Count != 1 && aimSettings is { SplashDamagePreviewEnabled: true });
+        var pull = (unitOnTurn.Node.Position - PhysicsVectorToViewVector(preview.TargetPosition)).AsVector2();
+        unitOnTurn.Aiming(pull);
+        cameraOffsetHandle?.Direction = pull;
+    }
+
+    public void UpdateOponnentAiming(TurnInput? turnInput, AimPreview? aimPreview)
+    {
+        if (turnInput is not { IsValid: true } || aimPreview is null)
+        {
+            HidePreview();
+            return;
+        }
+
+        ShowPreview(turnInput.Force, aimPreview, forceShow: false);
+        unitOnTurn?.StartAimingAnimation(playSound: true);
+    }
+
+    public void FinishAiming()
+    {
+        // After a shot the smoke stays, until the launch turns it into a trail.
+        if (interactiveUnit is not null)
+            ReleaseSmoke();
+
+        (interactiveUnit, ownerAiming, snowPatchWasActivate) = (null, false, false);
+        Arrow.HideArrow();
+        ForEachUnit(unit =>
+        {
+            unit.HideHighlight();
+            unit.StartUpdateDamage();
+        });
+        unitOnTurn?.StopAiming();
+        Arena.HideTarget();
+        SetCancelGlow(false);
+        RestCamera();
+    }
+
+    public void UnitResetAnimationAfterCloseProfile()
+    {
+        if (OwnerTurn)
+            interactiveUnit?.StartTurnAfterCancleAim();
+    }
+
+    private void TakeCamera(CameraBattle camera) =>
+        (matchTableCamera, cameraOffsetHandle, cameraViewPortHandle) = (camera.Camera, camera.GetOffsetHandle(), camera.GetViewPortZoomOutHandle());
+
+    private void RestCamera()
+    {
+        cameraOffsetHandle?.IsEnabled = false;
+        cameraViewPortHandle?.SetDirection(Direction.None);
+    }
+
+    private void BeginTurn(MatchUnit unit, AimPreviewContainer? settings, bool ownerTurn)
+    {
+        (unitOnTurn, aimSettings, OwnerTurn, shouldInitAimingArrow) = (Unit(unit.UnitIndex), settings, ownerTurn, true);
+        unitOnTurn?.UnitOnTurn(true);
+        ForEachUnit(view => view.SetAimingMode(isTarget: view.MatchUnit.PlayerIndex != unit.PlayerIndex, isOnTurn: view == unitOnTurn));
+    }
+
+    private void StartAiming(bool isOwner)
+    {
+        if (unitOnTurn is not { MatchUnit: var unit })
+            return;
+
+        bool splashes = aimSettings is { SplashDamagePreviewEnabled: true };
+        float target = PhysicsUnitsToViewUnits(aimSettings?.UnitRadiusOverride is int radius and >= 1 ? 2 * radius : unit.Diameter);
+        float splash = splashes ? PhysicsUnitsToViewUnits(2 * unit.SplashRadius) : 0;
+        Arrow.InitArrow(unitOnTurn.Node.LocalPosition, new(target, target, MarkerDepth), new(splash, splash, MarkerDepth), isOwner, unit.SpeedCategory);
+        Arrow.EnableSplashDamagePreview(splashes);
+        if (isOwner)
+            cameraOffsetHandle?.IsEnabled = true;
+    }
+
+    private void ShowPreview(Vector2Int force, AimPreview preview, bool forceShow)
+    {
+        Arrow.UpdateArrow(force, preview.TargetPosition, forceShow);
+        unitOnTurn?.UpdateObjectByInput(force);
+        ForEachUnit(unit => unit.ShowDamagePreview(preview.SourceUnitID, preview.TargetUnitIDs, preview.PreviewTurnEvents));
+        Arena.ShowTarget(preview.TargetUnitIDs, ownerTurn: true, snowPatchWasActivate);
+    }
+
+    private void HidePreview()
+    {
+        Arrow.HideArrow();
+        ForEachUnit(static unit => unit.HideDamagePreview());
+        Arena.ShowTarget([], ownerTurn: true, snowPatchWasActivate);
+    }
+
+    private Node? UnderPointer() => matchTableCamera is null ? null : RayTarget.Cast(matchTableCamera.ScreenRay(Input.PointerPosition))?.Node;
+
+    private void ReadPlayControls()
+    {
+        if (!IsEnableAim || isMatchEnd)
+            return;
+
+        bool released = Input.PointerUp;
+        if (Input.PointerDown)
+            Press();
+        else if (!Input.PointerHeld && !released)
+            aimStartPosition = Vector2.Zero;
+
+        if (interactiveUnit is not null && aimStartPosition != Vector2.Zero)
+            Pull(interactiveUnit, released);
+        if (released)
+            (aimStartPosition, shouldInitAimingArrow) = (Vector2.Zero, false);
+    }
+
+    private void Press()
+    {
+        var zone = UnderPointer();
+        if (zone != Node && zone != colliderLeft && zone != colliderRight)
+            return;
+
+        (aimStartPosition, shouldInitAimingArrow) = (Input.PointerPosition, true);
+        if (interactiveUnit is null)
+            UI.ToastManager.ShowToastCoregameOpponentsTurn(RKFGround.Localization.Match.OpponentsTurn, subText: null);
+        else
+            interactiveUnit.StartClickAnimation();
+    }
+
+    private void Pull(MatchUnitView unit, bool released)
+    {
+        var zone = UnderPointer();
+        bool cancels = zone == colliderTop || zone == colliderBottom;
+        if (ownerAiming)
+            FollowWithCamera(zone, cancels);
+        if (cancels)
+        {
+            CancelTurn(hard: released);
+            return;
+        }
+
+        if (shouldInitAimingArrow)
+        {
+            StartAiming(isOwner: true);
+            shouldInitAimingArrow = false;
+        }
+
+        var drag = aimStartPosition - Input.PointerPosition;
+        if (drag.Length() <= Display.Width * MinMagnitudeKoef)
+        {
+            unit.StartPickAnimation();
+            CancelTurn(hard: released);
+            return;
+        }
+
+        Aim(unit, Vector2.Normalize(drag));
+        if (released)
+            Shoot();
+    }
+
+    private void FollowWithCamera(Node? zone, bool cancels)
+    {
+        cameraViewPortHandle?.SetDirection(
+            zone == Node ? Direction.None : zone == colliderLeft ? Direction.Left : zone == colliderRight ? Direction.Right : Direction.Center);
+        SetCancelGlow(cancels);
+    }
+
+    private void SetCancelGlow(bool on)
+    {
+        foreach (var glow in (ReadOnlySpan<CancelTurnGlow>)[cancelTurnGlowTop, cancelTurnGlowBottom])
+        {
+            if (on)
+                glow.StartGlow();
+            else
+                glow.StopGlow();
+        }
+    }
+
+    private void Aim(MatchUnitView unit, Vector2 direction)
+    {
+        var force = direction * unit.MatchUnit.Power * PowerMultiplicator * FlipKoef;
+        (currentTurnInput.Force, ownerAiming) = (new((int)force.X, (int)force.Y), true);
+        unit.StartAimingAnimation(playSound: true);
+        Arrow.Steer(currentTurnInput.Force);
+        AimListener?.OnAim(new TurnAimInput(currentTurnInput));
+
+        var puffs = unit.MatchUnit.SpeedCategory == SpeedCategoryEnum.Fast ? PoolManager.Resource.SpeedPuffsFast : PoolManager.Resource.SpeedPuffsMedium;
+        aimingSmoke ??= UI.PoolManager.Spawn(puffs, Vector3.Zero, unit.BasicUnit, localPosition: true);
+    }
+
+    private void Shoot()
+    {
+        (ownerAiming, interactiveUnit) = (false, null);
+        Input.ClearFrame();
+        Arrow.Steer(null);
+        EventDispatcher.DispatchEvent(new ShotEvent { TurnInput = new TurnAimInput(currentTurnInput) });
+    }
+
+    /// <param name="hard">The press is over. Otherwise the player may still take the aim up again.</param>
+    private void CancelTurn(bool hard)
+    {
+        HidePreview();
+        (ownerAiming, shouldInitAimingArrow) = (false, true);
+        AimListener?.CancelAim();
+        interactiveUnit?.StopAiming();
+        if (!hard)
+            return;
+
+        interactiveUnit?.StartTurnAfterCancleAim();
+        Input.ClearFrame();
+        RestCamera();
+        SetCancelGlow(false);
+        ReleaseSmoke();
+    }
+
+    private void ReleaseSmoke()
+    {
+        aimingSmoke.OrNull()?.ReturnToPool();
+        aimingSmoke = null;
+    }
+}

@@ -1,0 +1,123 @@
+using RKF.Camera;
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
+using static RKF.Features.PoolManager.Resource;
+
+namespace Assets.Scripts.View.Match;
+
+// What the events of a turn call. Each does nothing for a unit that has no view.
+public sealed partial class MatchTableView
+{
+    private const float SnowTrailScale = 0.362f;
+
+    private SpecialAbility? currentArenaTrail;
+    private bool snowPatchWasActivate;
+
+    public void UnitFriendlyImpact(int unitId, Vector2i position) => Unit(unitId)?.PlayFriendlyImpact(PhysicsVectorToViewVector(position));
+    public void UnitFriendlyImpactGhost(int unitId) => Unit(unitId)?.PlayGhostImpact();
+    public void UnitEnemyImpact(int unitId, Vector2i position) => Unit(unitId)?.PlayEnemyImpact(PhysicsVectorToViewVector(position));
+    public void UnitDestoy(int unitId, bool removeUnit) => Unit(unitId)?.Death(removeUnit);
+    public void UnitSpecialAttack(int unitId) => Unit(unitId)?.StartSpecialAttack();
+    public void UnitDealDamage(int unitId, int value) => Unit(unitId)?.SpecialAbilityGetDamage(value);
+    public void UnitDealHeal(int unitId, int value) => Unit(unitId)?.SpecialAbilityHeal(value);
+    public void UnitSetUnitsAttackingMode(int unitId) => Unit(unitId)?.PlayAttackAnimation();
+
+    public void SpecialAbilitySetProjectileCount(int unitId, int count) => Unit(unitId)?.SetProjectileCount(count);
+    public void SpecialAbilityResetProjectileCount(int unitId) => Unit(unitId)?.ResetProjectile();
+    public void SpecialAbilityOn(int unitId) => Unit(unitId)?.SpecialAbilityOn();
+    public void SpecialAbilityOff(int unitId) => Unit(unitId)?.SpecialAbilityOff();
+    public void SpecialAbilityGainShield(int unitId) => Unit(unitId)?.GainShield();
+    public void SpecialAbilityLoseShield(int unitId) => Unit(unitId)?.LoseShield();
+    public void SpecialAbilityDamageIncrease(int unitId) => Unit(unitId)?.PlayAbility(SADamageIncrease);
+    public void SpecialAbilityDamageBoost(int unitId) => Unit(unitId)?.PlayAbility(SADamageBoost);
+    public void SpecialAbilityPoisoned(int unitId) => Unit(unitId)?.PlayAbility(SAPoisoned);
+    public void SpecialAbilityIvyAttack(int unitId) => Unit(unitId)?.PlayAbility(SAIvyAttack);
+    public void SpecialAbilitySplashDamage(int unitId) => Unit(unitId)?.SpecialAbilitySplashDamage();
+    public void SpecialAbilityHex(int unitId) => Unit(unitId)?.SpecialAbilityHex();
+    public void SpecialAbilitytSatyrObjects(int unitId) => Unit(unitId)?.SatyrActivateObjects();
+    public void SpecialAbilityFireBlast(int unitId, Vector2Int position) => Unit(unitId)?.FireBlast(PhysicsVectorToViewVector(position));
+
+    public void EnchantReinforceOn(int unitId) => Unit(unitId)?.SpecialReinforceOn();
+    public void EnchantDamageDown(int unitId) => Unit(unitId)?.PlayEnchant(EDamageDown);
+    public void EnchantDamageUp(int unitId) => Unit(unitId)?.PlayEnchant(EDamageUp);
+    public void EnchantDefenceDown(int unitId) => Unit(unitId)?.PlayEnchant(EDefenceDown);
+    public void EnchantSpeedDown(int unitId) => Unit(unitId)?.PlayEnchant(ESpeedDown);
+    public void EnchantSpeedUp(int unitId) => Unit(unitId)?.PlayEnchant(ESpeedUp);
+    public void EnchantPoison(int unitId) => Unit(unitId)?.PlayEnchant(EPoison);
+    public void EnchantStop(int unitId) => Unit(unitId)?.StopEnchant();
+
+    public void ArenaSpecialAbility(int unitIndex) => Unit(unitIndex)?.ArenaSpecialAbility(Arena.GetArenaKey());
+    public void ArenaTurnEnd(int unitIndex) => Arena.UpdateEndTurn(unitIndex);
+    public void ArenaHideTarget() => Arena.HideTarget();
+
+    public void ArenaObjectTriggered(int unitIndex)
+    {
+        Arena.UpdateArenaUnits(unitIndex);
+        Unit(unitIndex)?.PlaySnowImpact();
+    }
+
+    public void ArenaShowTarget(int unitId)
+    {
+        snowPatchWasActivate = true;
+        Arena.ShowTarget(unitId);
+    }
+
+    public void ArenaSharedObjectCollision(int unitIndex) =>
+        Logger.WriteDebug("MatchTableView", FormattableString.Invariant($"SharedObjectCollision unitIndex: {unitIndex}. Empty method"));
+
+    public void ArenaEnvironmentCollision(int unitIndex, Vector2i position)
+    {
+        if (Unit(unitIndex) is not { } unit)
+            return;
+        var effect = "arrow".Equals(unit.Key, StringComparison.OrdinalIgnoreCase) ? HitEffectArrow : HitEffectStandard;
+        UI.PoolManager.Spawn(effect, PhysicsVectorToViewVector(position));
+    }
+
+    /// <summary>The rotation is a heading in degrees, and the figures face upwards.</summary>
+    public void UpdateUnitRotation(int unitId, float? rotation)
+    {
+        if (rotation is { } degrees)
+            Unit(unitId)?.UpdateRotation(new(0, 0, degrees - 90 * FlipKoef));
+    }
+
+    public void ZoomCamera(int unitIndex)
+    {
+        if (Unit(unitIndex) is { } unit)
+            UI.CameraBattle.ZoomTo(unit.Node.Position, type: EffectAdditionType.Replace);
+    }
+
+    public void StartDrawSnowTrail(int unitId)
+    {
+        if (Unit(unitId) is not { } unit)
+            return;
+
+        StopDrawSnowTrail(unitId);
+        currentArenaTrail = UI.SpecialAbilityManager.ApplySpecialTrailAbility(SASnowqueenTrail, Vector3.Zero, unit.Node, unit.IsOwner, arenaKey, true);
+        currentArenaTrail?.Node.Name = FormattableString.Invariant($"[p] SA_Snowqueen_trail_{Clock.Time}_S");
+        if (currentArenaTrail?.Node.LocalScale == Vector3.One)
+            currentArenaTrail.Node.Scaled(SnowTrailScale);
+    }
+
+    /// <summary>Leaves the trail lying where the hero drew it.</summary>
+    public void StopDrawSnowTrail(int unitId)
+    {
+        if (Unit(unitId) is not null)
+            currentArenaTrail.OrNull()?.Node.SetParent(Node, keepWorldPose: true);
+    }
+
+    /// <summary>The local player's shot starts: the smoke of aiming becomes a trail.</summary>
+    public void FinishAimingOwner()
+    {
+        if (aimingSmoke is null || unitOnTurn is null)
+            return;
+
+        ReleaseSmoke();
+        var trail = unitOnTurn.MatchUnit.SpeedCategory switch
+        {
+            SpeedCategoryEnum.Slow => SmokeTrailSlow,
+            SpeedCategoryEnum.Medium => SmokeTrailMedium,
+            _ => SmokeTrailFast,
+        };
+        UI.PoolManager.Spawn(trail, Vector3.Zero, unitOnTurn.Node, localPosition: true);
+    }
+}

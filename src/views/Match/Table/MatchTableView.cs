@@ -1,0 +1,222 @@
+using System.Collections;
+using RKF.Camera;
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Game.Match.Setup;
+using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
+namespace Assets.Scripts.View.Match;
+
+/// <summary>The table of one match: its arena, its units and the aiming arrow. This part sets it up and ends its turns.</summary>
+public sealed partial class MatchTableView : PhysicsView
+{
+    private const int AbilityGuardSeconds = 5;
+
+    // A pull may go past the walls: only the two player boards cancel it.
+    private static readonly Rect Field = new(-1.85f, -2.8f, 3.7f, 5.6f);
+
+    private readonly OrderedDictionary<int, MatchUnitView> units = [];
+    private readonly Dictionary<int, MatchObstacleView> obstacles = [];
+    private Node matchObstaclesContainer = null!;
+    private CameraViewArenaZoomOut? cameraViewArenaHandle;
+    private string arenaKey = "";
+    private bool isMatchEnd;
+
+    public static Template<MatchTableView> Template { get; } = new(() => View<MatchTableView>(v => new Node().Add(new RayTarget { Area = Field }).With(
+        v.Arena = MatchArenaView.Build(),
+        v.matchObstaclesContainer = new Node("Obstacles").Scaled(PhysicsUnitsToViewUnits(1)),
+        v.Arrow = AimingArrowView.Build().Hidden(),
+        v.colliderLeft = Zone("Left side", new(-50, Field.Y, 50 + Field.Left, Field.Height)),
+        v.colliderRight = Zone("Right side", new(Field.Right, Field.Y, 50, Field.Height)),
+        v.colliderTop = Zone("Top cancel zone", new(-50, Field.Top, 100, 50)),
+        v.colliderBottom = Zone("Bottom cancel zone", new(-50, -50, 100, 50 + Field.Bottom)),
+        v.cancelTurnGlowTop = CancelTurnGlow.Build(Field.Top),
+        v.cancelTurnGlowBottom = CancelTurnGlow.Build(Field.Bottom))));
+
+    public MatchArenaView Arena { get; private set; } = null!;
+
+    public AimingArrowView Arrow { get; private set; } = null!;
+
+    /// <summary>By unit index. A view stays here after its unit has gone.</summary>
+    public IReadOnlyDictionary<int, MatchUnitView> Units => units;
+
+    /// <summary>The end of the attack is still to be announced.</summary>
+    public bool CheckEndOfAllAnimations { get; private set; }
+
+    public bool SpecialAbilityIsPlaying => units.Values.Any(unit => unit.IsPlayingSpecialAbilities());
+
+    public bool ArenaAnimationIsPlaying => Arena.WaitForEndAnimation();
+
+    /// <summary>Makes the table and the arenas loadable through the assets facade.</summary>
+    public static void RegisterTemplates()
+    {
+        Asset.Register("Prefabs/View/Match/" + nameof(MatchTableView), Template);
+        foreach (var (key, scenery) in Sceneries.All)
+            Asset.Register("Prefabs/View/Match/Arenas/" + key, scenery);
+    }
+
+    /// <summary>Must have ended before anything else is asked of the table.</summary>
+    public IEnumerator StartMatch(Arena arena, IEnumerable<MatchUnit> matchUnits, IEnumerable<MatchUnit> sharedObstacles, short ownerPlayerIndex)
+    {
+        (isMatchEnd, arenaKey, FlipCoordinates) = (false, arena.Key ?? "", ownerPlayerIndex == 1);
+        Node.LocalPosition = Node.Position.OnlyXY();
+        TakeCamera(UI.CameraBattle);
+        Arena.Init(arena, sharedObstacles, FlipCoordinates);
+        yield return null;
+
+        foreach (var unit in matchUnits)
+        {
+            if (!unit.IsSharedUnit)
+                AddUnit(MatchUnitView.Template.Create(Node), unit, unit.PlayerIndex == ownerPlayerIndex, generated: false, shouldExplode: false);
+            else if (unit.HasPolygonSlot)
+                AddObstacle(unit.UnitIndex, unit.Slot);
+        }
+
+        Arrow.Init(FlipCoordinates);
+        IsEnableAim = true;
+        yield return null;
+
+        ForEachUnit(unit => unit.IsMachStart = true);
+    }
+
+    public void StartMatchZoomCamera() => UI.CameraBattle.PlayViewArenaZoomOut(ZoomType.StartMatch, reset: true);
+
+    /// <summary>Shows a unit that the rules made during a turn. The rotation is in degrees.</summary>
+    public void SpawnNewUnit(MatchUnit unit, bool isOwner, float? rotation = null, int? projectileCount = null)
+    {
+        string key = unit.Key?.ToLowerInvariant() ?? "";
+        var view = MatchUnitView.Template.Create(Node);
+        view.Node.Position = PhysicsVectorToViewVector(unit.Position);
+        if (rotation is { } degrees)
+            view.Node.Angle = degrees + (FlipCoordinates ? 180 : 0) - (key.StartsWith("projectile", StringComparison.Ordinal) ? 90 : 0);
+
+        AddUnit(view, unit, isOwner, generated: true, shouldExplode: key != "arrow");
+        if (projectileCount is { } count)
+            view.SetShotProjectileCount(count);
+        if (key.StartsWith("fireba", StringComparison.Ordinal))
+            Routines.Run(Relight(view.Node));
+    }
+
+    public void UpdateMatchUnit(MatchUnitState state)
+    {
+        if (Unit(state.UnitIndex) is { } unit)
+            unit.UpdateMatchUnitState(state);
+        else
+            obstacles.GetValueOrDefault(state.UnitIndex)?.UpdateMatchUnitState(state);
+    }
+
+    /// <summary>Sees to one <see cref="TurnAnimationEndEvent"/>, and tells how many seconds to allow for it.</summary>
+    public int FinishAttacking()
+    {
+        CheckEndOfAllAnimations = SpecialAbilityIsPlaying;
+        if (CheckEndOfAllAnimations)
+            return AbilityGuardSeconds;
+        EventDispatcher.DispatchEvent(new TurnAnimationEndEvent());
+        return 0;
+    }
+
+    public void FinishTurn()
+    {
+        FinishAiming();
+        ForEachUnit(unit => unit.FinishTurn());
+        OwnerTurn = false;
+    }
+
+    /// <summary>Starts the end of the match as soon as one side has no hero left, ahead of the server's word.</summary>
+    public void CheckIfUnitstAreDeath()
+    {
+        if (Stands(0) && Stands(1))
+            return;
+        StartEndMatchWinAnimations(delay: true, winner: Stands(0) ? 0 : 1);
+        EndMatchCameraZoom();
+
+        bool Stands(int player) => Heroes().Any(view => view.MatchUnit.PlayerIndex == player && view.MatchUnit.IsPlayable);
+    }
+
+    public void StartEndMatchWinAnimations(bool delay, int winner)
+    {
+        foreach (var view in Heroes().Where(view => view.MatchUnit.IsAlive))
+        {
+            if (view.MatchUnit.PlayerIndex == winner)
+                view.StartWinAnimation(delay);
+            else
+                view.StartDeathAnimation();
+        }
+    }
+
+    public void EndMatchCameraZoom() => cameraViewArenaHandle ??= UI.CameraBattle.PlayViewArenaZoomOut(ZoomType.EndMatch, reset: false);
+
+    public void HideAllHeroes()
+    {
+        ForEachUnit(unit => unit.ForceHide());
+        Arrow.HideArrow();
+        isMatchEnd = true;
+    }
+
+    /// <summary>Works on a destroyed table too, since the camera outlives it.</summary>
+    public void ResetCamera()
+    {
+        cameraViewArenaHandle?.ResetCamera();
+        cameraViewArenaHandle = null;
+        RestCamera();
+    }
+
+    public float GetAnimationLength(int unitId, UnitActionID action) => Unit(unitId)?.GetAnimationLength(action) ?? 0;
+
+    public float GetAnimationLength(int unitId, AnimState state) => Unit(unitId)?.GetAnimationLength(state) ?? 0;
+
+    protected override void OnUpdate()
+    {
+        ReadEditKey();
+        if (CheckEndOfAllAnimations && !SpecialAbilityIsPlaying && !ArenaAnimationIsPlaying)
+        {
+            CheckEndOfAllAnimations = false;
+            EventDispatcher.DispatchEvent(new TurnAnimationEndEvent());
+        }
+
+        if (State == TableState.play)
+            ReadPlayControls();
+        else
+            ReadEditControls();
+    }
+
+    private static Node Zone(string name, Rect area) => new Node(name).Add(new RayTarget { Area = area });
+
+    // Restarts a fireball's flames, now that it has its place and size.
+    private static IEnumerator Relight(Node node)
+    {
+        node.Active = false;
+        yield return Wait.FrameEnd;
+        node.OrNull()?.Active = true;
+    }
+
+    private MatchUnitView? Unit(int unitIndex) => units.GetValueOrDefault(unitIndex);
+
+    private IEnumerable<MatchUnitView> Heroes() => units.Values.Where(view => !view.GeneratedUnit);
+
+    private void ForEachUnit(Action<MatchUnitView> action)
+    {
+        foreach (var (_, unit) in units)
+            action(unit);
+    }
+
+    private void AddUnit(MatchUnitView view, MatchUnit unit, bool isOwner, bool generated, bool shouldExplode)
+    {
+        view.Init(arenaKey, generated, shouldExplode);
+        view.FlipCoordinates = FlipCoordinates;
+        view.UpdateMatchUnit(unit, isOwner);
+        units[unit.UnitIndex] = view;
+    }
+
+    private void AddObstacle(int unitIndex, UnitSlot slot)
+    {
+        var view = obstacles[unitIndex] = MatchObstacleView.Template.Create(matchObstaclesContainer);
+        view.Init([.. slot.Points!.Select(point => new Vector2(point.X, point.Y))]);
+        view.FlipCoordinates = FlipCoordinates;
+        view.CreateObstacle();
+
+        // Only the stand-in for an unknown arena lacks the obstacles in its picture.
+        view.Mesh.Enabled = Arena.Scenery is ArenaTown;
+    }
+}

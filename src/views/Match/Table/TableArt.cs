@@ -1,0 +1,22 @@
+namespace Assets.Scripts.View.Match;
+
+/// <summary>What lies on the floor, from the bottom up. The heroes stand over all of it, on the layer Unit.</summary>
+public enum FloorOrder { Scenery = -100, Prop = -20, Lane = 10, Glow, Trail, Band, Disc, Ring, Marker }
+
+/// <summary>Words for the templates of the table.</summary>
+public static class TableArt
+{
+    /// <summary>The share of its picture that the line of a ring or the rim of a disc spans.</summary>
+    public const float RingShare = 224f / 256;
+
+    /// <summary>A picture of that width in local units.</summary>
+    public static SpriteVisual Decal(string path, float width, FloorOrder order, Color? color = null)
+    {
+        var sprite = Skin.Art(path);
+        return SpriteVisual.Create(sprite, artScale: width / sprite.Size.X).Also(decal => (decal.Order, decal.Color) = ((int)order, color ?? Color.White));
+    }
+
+    /// <summary>Interface parts that stand on the table, over the heroes and their effects.</summary>
+    public static Canvas Sign(int order, params ReadOnlySpan<Node> children) =>
+        Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.UI, order).With(children).Also(canvas => canvas.Node.Layer = RenderLayer.Default);
+}

@@ -1,0 +1,164 @@
+using System.Collections;
+using Tavesh.Multiplayer.Units;
+using static RKF.Features.PoolManager.Resource;
+
+namespace Assets.Scripts.View.Match;
+
+// Damage, healing and death.
+public sealed partial class MatchUnitView
+{
+    private const float BlowShake = 0.5f;
+
+    private bool explosionPlaying;
+
+    /// <summary>The turn does not end while this is true.</summary>
+    public bool IsPlayingSpecialAbilities() => explosionPlaying && Node.ActiveInTree;
+
+    public float GetAnimationLength(AnimState state) => Controller?.GetAnimationLength(state) ?? 0;
+
+    /// <summary>The seconds by which an action holds up the events that depend on it.</summary>
+    public float GetAnimationLength(UnitActionID actionID) => actionID switch
+    {
+        UnitActionID.DAMAGE_BASIC or UnitActionID.DAMAGE_INCREASED => 0.15f,
+        UnitActionID.DAMAGE_SPLASH or UnitActionID.HEAL_ON_COLLISION or UnitActionID.SPECIAL_ABILITY or UnitActionID.SPECIAL_ABILITY_NEW
+            or UnitActionID.FIRE_BLAST => GetAnimationLength(AnimState.Special),
+        UnitActionID.DAMAGED => GetAnimationLength(AnimState.GotHit),
+        UnitActionID.KILLED => GeneratedUnit ? 0.1f : GetAnimationLength(AnimState.Death),
+        UnitActionID.HEALED => 0.3f,
+        UnitActionID.DAMAGED_POISON => 1.1f,
+        _ => 0,
+    };
+
+    /// <summary>The value is the change of health, so it is negative.</summary>
+    public void SpecialAbilityGetDamage(int value)
+    {
+        hitMessages?.ShowDamage(-value);
+        HealthBar?.ShowDamage(value);
+        if (Hero == HeroEnum.Knight && MatchUnit.Shield > 0)
+            Actor?.PlayGotHitWithShield(true);
+        else
+            Actor?.PlayGotHit(MatchUnit.Shield > 0);
+    }
+
+    public void SpecialAbilityHeal(int value)
+    {
+        HealthBar?.ShowHeal(value);
+        PlayAbility(SAUnitHeal);
+        hitMessages?.ShowHeal(value, IsOwner);
+    }
+
+    public void ShowMessage(string message) => hitMessages?.ShowTestMessage(message);
+
+    public void PlayEnemyImpact(Vector3 position)
+    {
+        if (GeneratedUnit)
+            return;
+        Controller?.PlayImpactAttack();
+        UI.PoolManager.Spawn(HitEffectEnemy, position)?.Node.Scaled(0.5f);
+        UI.CameraBattle.Shake(BlowShake);
+    }
+
+    public void PlayFriendlyImpact(Vector3 position)
+    {
+        if (GeneratedUnit)
+            return;
+        Controller?.PlayImpactFriendly();
+        UI.PoolManager.Spawn(HitEffectStandard, position);
+    }
+
+    public void PlayGhostImpact() => Actor?.PlayImpactFriendlyGhost();
+
+    public void PlaySnowImpact() => UI.PoolManager.Spawn(SnowPatch, Node.Position, Node, localPosition: false)?.Node.Scaled(1);
+
+    /// <param name="removeUnit">Without it the fallen unit stays on the table.</param>
+    public void Death(bool removeUnit)
+    {
+        if (removeUnit)
+            StartDestroyAnimation();
+        else
+            Fall();
+    }
+
+    public void StartDestroyAnimation()
+    {
+        if (explosionPlaying)
+            return;
+        explosionPlaying = true;
+
+        // Not on this view, which is switched off on the way.
+        Routines.Run(Explode());
+    }
+
+    public void StartWinAnimation(bool withDelay)
+    {
+        if (withDelay)
+            Run(PlayAfterTimeElapsed(0.3f * GetAnimationLength(AnimState.Death), () => Controller?.PlayWin(false)));
+        else
+            Controller?.PlayWin(false);
+    }
+
+    public void StartDeathAnimation()
+    {
+        if (Controller is not null)
+            StartDestroyAnimation();
+    }
+
+    private static IEnumerator PlayAfterTimeElapsed(float time, Action callback)
+    {
+        yield return Wait.Seconds(time);
+        callback();
+    }
+
+    /// <summary>Gives the seconds that the fall takes.</summary>
+    private float Fall()
+    {
+        HealthBar?.StartUpdateDamage();
+        return Controller?.PlayDeath(false, true) ?? 1;
+    }
+
+    private IEnumerator Explode()
+    {
+        if (Hero == HeroEnum.EmptyHero)
+        {
+            Vanish();
+            ReleaseModel();
+            yield break;
+        }
+
+        if (!GeneratedUnit)
+            yield return Wait.Seconds(Fall());
+
+        // The match may have been left meanwhile.
+        if (!this.IsAlive() || !Node.Active)
+            yield break;
+        StopEnchant();
+        Burst();
+        yield return Wait.Seconds(shouldExplode ? 0.05f : 0.17f);
+        mainContainer.OrNull()?.Active = false;
+        ReleaseModel();
+    }
+
+    private void Burst()
+    {
+        var kind = Hero is HeroEnum.Dynamite or HeroEnum.Projectile ? DeathDynamite : shouldExplode ? DeathExplosion : GeneratedUnit ? HitEffectPoof : DeathPoof;
+        if (UI.PoolManager.Spawn(kind, Node.Position, Node.Parent, localPosition: false) is not { } effect)
+        {
+            Logger.WriteDebug("MatchUnitView.StartDestroyAnimation", $"{kind} Spawn explosion on unit '{Key}' failed!");
+            Vanish();
+            return;
+        }
+
+        effect.Node.Scaled(Hero switch { HeroEnum.Dynamite => 1, HeroEnum.Projectile => 0.75f, _ => Node.LocalScale.X });
+        effect.Despawned += Vanish;
+        UI.CameraBattle.Shake(BlowShake);
+    }
+
+    private void Vanish()
+    {
+        explosionPlaying = false;
+        if (!this.IsAlive())
+            return;
+        StopEnchant();
+        Node.Active = false;
+    }
+}

@@ -1,0 +1,208 @@
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
+using static Assets.Scripts.View.Match.TableArt;
+
+namespace Assets.Scripts.View.Match;
+
+/// <summary>
+/// One unit on the table: a hero, or a generated unit such as a bomb, which has no health bar, numbers or disc.
+/// Its local unit of length is its diameter. This part has its model and its movement.
+/// </summary>
+public sealed partial class MatchUnitView : PhysicsView
+{
+    private const float SignScale = 0.003f;
+    private const float HealthBarDrop = 0.92f;
+    private const float LeanDistance = 0.3f;
+    private const float SlowMotionBelow = 0.99f;
+    private const float SmoothingSeconds = 0.014f;
+
+    private static readonly Clip Beckon = new Clip("Beckon").Angle((0, 0), (2, -90)).Scale((0, 1), (0.5f, 1.08f, Ease.InOutSine),
+        (1, 1, Ease.InOutSine), (1.5f, 1.08f, Ease.InOutSine), (2, 1, Ease.InOutSine)).Looped();
+
+    private readonly MatchUnitState currentMatchUnit = new(0, 0, isActive: true, health: -1, damage: -1);
+    private Node mainContainer = null!, unitHighlight = null!;
+    private SpriteVisual trail = null!, disc = null!, unitCircleBorder = null!;
+    private HitMessage? hitMessages;
+    private string arenaKey = "";
+    private bool shouldExplode, interpolate;
+    private Vector3 targetUnitOffset, shownPosition, lastVelocity;
+
+    public static Template<MatchUnitView> Template { get; } = new(() => View<MatchUnitView>(v => new Node().With(
+        v.Collider = new Node("Collider").At(0, 0, -0.1f).Add(new RayTarget { Enabled = false }),
+        v.mainContainer = new Node("Main").With(
+            v.trail = Decal("Match/Trail", 2, FloorOrder.Trail, Color.Clear),
+            new Node("Base").At(0, -0.17f).With(
+                v.unitHighlight = new Node("Highlight").With(Highlight(Tone.Main.Light), Highlight(Tone.Danger.Light)).Animated(Skin.PopIn),
+                v.disc = Decal("Match/DiscBlue", 1.42f, FloorOrder.Disc),
+                v.unitCircleBorder = Decal("Match/AimRing", 1.7f, FloorOrder.Ring).Animated(Skin.PopIn)),
+            v.BasicUnit = new Node("Model")))));
+
+    public MatchUnit MatchUnit { get; private set; } = null!;
+    public string? Key { get; private set; }
+    public bool IsOwner { get; private set; }
+    public bool GeneratedUnit { get; private set; }
+    public bool IsUnitDeath => Controller?.IsDeactivate == true;
+
+    /// <summary>Where the playback last put the unit.</summary>
+    public Vector3 TargetPosition { get; private set; }
+
+    /// <summary>The match has started, and speed leaves a trail.</summary>
+    public bool IsMachStart { get; set; }
+
+    /// <summary>Holds the model, and leans while aiming.</summary>
+    public Node BasicUnit { get; private set; } = null!;
+
+    /// <summary>Enabled only while the table is being edited.</summary>
+    public RayTarget Collider { get; private set; } = null!;
+
+    public rHealthBar? HealthBar { get; private set; }
+
+    /// <summary>Null once the model is gone.</summary>
+    public HeroController? Controller { get => field.OrNull(); private set; }
+
+    /// <summary>The controller, unless the unit is generated: those take no part in the heroes' acting.</summary>
+    private HeroController? Actor => GeneratedUnit ? null : Controller;
+
+    private HeroEnum Hero { get; set; }
+
+    public void Init(string arena, bool generatedUnit, bool explodes)
+    {
+        (arenaKey, GeneratedUnit, shouldExplode) = (arena, generatedUnit, explodes);
+        HideHighlight();
+    }
+
+    /// <summary>Binds the unit and builds its model.</summary>
+    public void UpdateMatchUnit(MatchUnit matchUnit, bool isOwner)
+    {
+        (MatchUnit, Key, IsOwner) = (matchUnit, matchUnit.Key, isOwner);
+        Node.Named($"Unit {Key}").Scaled(ScaleOf(matchUnit));
+        UpdateMatchUnitState(matchUnit);
+        shownPosition = Node.LocalPosition = PhysicsVectorToViewVector(matchUnit.Position);
+        LoadHero();
+
+        (unitHighlight.Children[0].Active, unitHighlight.Children[1].Active) = (isOwner, !isOwner);
+        (disc.Sprite, disc.Enabled) = (Skin.Art(isOwner ? "Match/DiscBlue" : "Match/DiscRed"), !GeneratedUnit);
+        unitCircleBorder.Color = isOwner ? UI.Settings.Colors.Match.Owner : UI.Settings.Colors.Match.Opponent;
+        unitCircleBorder.Enabled = Hero != HeroEnum.EmptyHero;
+        if (!GeneratedUnit)
+            AddSigns();
+    }
+
+    public void UpdateMatchUnitState(MatchUnitState state)
+    {
+        if (state.IsActive)
+            UpdatePosition(state.Position);
+        currentMatchUnit.UpdateBy(state);
+    }
+
+    public override void UpdatePosition(Vector2Int physicsPosition)
+    {
+        TargetPosition = PhysicsVectorToViewVector(physicsPosition);
+        if (Clock.Scale < SlowMotionBelow)
+            interpolate = true;
+        else
+            base.UpdatePosition(physicsPosition);
+    }
+
+    public void UpdateRotation(Vector3 eulerAngles) => Node.Rotation = Rotations.FromAngles(eulerAngles);
+
+    public Vector2Int GetPhysicsPosition() =>
+        new(FlipKoef * ViewUnitstoPhysicsUnits(Node.Position.X), FlipKoef * ViewUnitstoPhysicsUnits(Node.Position.Y));
+
+    /// <summary>Leans that way.</summary>
+    public void Aiming(Vector2 direction) => targetUnitOffset = direction.Heading() * LeanDistance;
+
+    public void StopAiming() => targetUnitOffset = Vector3.Zero;
+
+    public void UpdateObjectByInput(Vector2Int force) => Controller?.UpdateObjectByInput(new(force.X * -FlipKoef, force.Y * -FlipKoef));
+
+    public void ForceHide()
+    {
+        Node.Active = false;
+        ReleaseModel();
+    }
+
+    protected override void OnUpdate()
+    {
+        BasicUnit.LocalPosition = Maths.Lerp(BasicUnit.LocalPosition, targetUnitOffset, Clock.Delta * 10);
+        HandleMovement();
+    }
+
+    // Keyframes don't fall on frames, so what is seen follows the unit by a hair. That evens out its steps.
+    protected override void OnLateUpdate()
+    {
+        if (Clock.Delta <= 0)
+            return;
+        var step = (Node.Position - shownPosition) * (1 - MathF.Exp(-Clock.Delta / SmoothingSeconds));
+        mainContainer.Position = shownPosition += step;
+        if (IsMachStart)
+            HandleTrail(-step / Clock.Delta);
+    }
+
+    private static Node Highlight(Color color) => new Node("Look").With(
+        Decal("Effects/Glow", 3.4f, FloorOrder.Glow).Node.Add(new HighlightGlow(color.WithAlpha(0.55f), color, speed: 0.025f)),
+        Decal("Match/TurnRing", 2.05f, FloorOrder.Ring).Animated(Beckon));
+
+    private void LoadHero()
+    {
+        string key = Key?.ToLowerInvariant() ?? "";
+        key = key.EndsWith('2') ? key[..^1] : key;
+        Controller = rHeroFactory.CreateMatchHeroController(key == "bomb" && !IsOwner ? "bomb_opponent" : key, Vector3.Zero, BasicUnit, IsOwner);
+        if (Controller is not { } model)
+            return;
+
+        Hero = model.Hero;
+        model.Node.LocalRotation = Quaternion.Identity;
+        model.Node.Scaled(Hero switch
+        {
+            _ when !GeneratedUnit => 0.315f,
+            HeroEnum.Projectile => 1.2f,
+            HeroEnum.Bomb or HeroEnum.Bomb_Opponent => 0.94f,
+            _ => 0.5f,
+        }).Active = true;
+        model.Init(true);
+        if (Hero == HeroEnum.Knight)
+            model.ShowKnightPalm(true);
+        if (GeneratedUnit && Hero == HeroEnum.Dynamite)
+            model.PlayStartSpecialAttack(false);
+        else
+            model.PlayEndTun(false, false);
+    }
+
+    // They keep one size, whatever the hero's.
+    private void AddSigns()
+    {
+        float scale = SignScale / Node.LocalScale.X;
+        (HealthBar, hitMessages) = (rHealthBar.Build(forecastHeight: (HealthBarDrop + 0.75f) / scale + 40), HitMessage.Build());
+        mainContainer.With(
+            new Node("Health bar").At(0, -HealthBarDrop).Scaled(scale).With(HealthBar),
+            new Node("Numbers").At(0, 0.6f).Scaled(scale).With(hitMessages));
+        HealthBar.Init(IsOwner, currentMatchUnit.Health, MatchUnit.HeroLevel, MatchUnit.HasAbilities);
+        hitMessages.Init();
+    }
+
+    private void ReleaseModel()
+    {
+        if (Controller is { } model)
+            rHeroFactory.DestroyHero(model.Node);
+        Controller = null;
+    }
+
+    private void HandleMovement()
+    {
+        interpolate &= Vector3.Distance(TargetPosition, Node.LocalPosition) >= 0.01f;
+        if (interpolate)
+            Node.LocalPosition = Maths.Lerp(Node.LocalPosition, TargetPosition, Clock.Delta * UI.MatchSettings.SlowMotionInterpolation);
+    }
+
+    /// <param name="velocity">Points back along the unit's path.</param>
+    private void HandleTrail(Vector3 velocity)
+    {
+        var tuning = UI.MatchSettings;
+        lastVelocity = Maths.Lerp(lastVelocity, velocity, tuning.UnitTrail_VelocityLerp * Clock.Delta);
+        float speed = lastVelocity.Length() / tuning.UnitTrail_MaxSpeed;
+        float angle = Maths.AngleOf(lastVelocity.AsVector2());
+        (trail.Node.Angle, trail.Color) = (angle, Color.White.WithAlpha(Maths.Clamp01(speed * tuning.UnitTrail_ColorLerp)));
+        trail.Node.LocalScale = new(Maths.Lerp(tuning.UnitTrail_MinScale, tuning.UnitTrail_MaxScale, speed), 1, 1);
+    }
+}

@@ -1,0 +1,110 @@
+namespace Assets.Scripts.View.Match;
+
+/// <summary>How a floating text moves and fades. The durations count the steps of its controller.</summary>
+/// <param name="Duration">Of the rise.</param>
+/// <param name="EndDuration">Of the fade that follows.</param>
+/// <param name="OffsetMultiplier">The strength of the rise.</param>
+/// <param name="ColorStart">While it rises.</param>
+/// <param name="ColorEnd">At the end of the fade.</param>
+public sealed record MessagePropery(float Duration, float EndDuration, float OffsetMultiplier, Color ColorStart, Color ColorEnd);
+
+/// <summary>Short texts that rise and fade, each a reused copy of one template with a label in it. A new one pushes the others up.</summary>
+public class Message : PlinthBehaviorTavesh
+{
+    private readonly Queue<MessageData> cache = [];
+    private readonly List<MessageData> inUse = [];
+
+    public Template Prefab { get; init; } = new(() => Frame(Headline("", 72).Pin(Align.Center)));
+
+    /// <summary>The time that a text advances in each frame.</summary>
+    public float Speed { get; init; } = 1 / 60f;
+
+    public float PushBackOffset { get; init; }
+
+    /// <summary>The same text again restarts the one that shows.</summary>
+    public bool MergeConsecutiveEquals { get; init; }
+
+    public bool IsShowing() => inUse.Count > 0;
+
+    public void Init() => CreateMessage();
+
+    public void ShowMessage(string text, MessagePropery properties, float textOffset = 0)
+    {
+        if (MergeConsecutiveEquals && inUse is [.., var newest] && newest.Label.Text.Equals(text, StringComparison.OrdinalIgnoreCase))
+        {
+            newest.Time = 0;
+            return;
+        }
+
+        if (cache.Count == 0)
+        {
+            CreateMessage();
+            CreateMessage();
+        }
+
+        inUse.ForEach(older => older.Node.Offset += new Vector3(0, PushBackOffset, 0));
+        inUse.Add(cache.Dequeue());
+        inUse[^1].Start(text, properties, textOffset);
+    }
+
+    /// <summary>Ends the oldest.</summary>
+    public void ClearMessages(int leaveCount)
+    {
+        while (inUse.Count > Math.Max(0, leaveCount))
+            End(inUse[0]);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        for (int i = inUse.Count - 1; i >= 0; i--)
+        {
+            if (!inUse[i].Advance(Speed))
+                End(inUse[i]);
+        }
+    }
+
+    private void CreateMessage() =>
+        cache.Enqueue(new(Prefab.CreateNode(Node).Named(FormattableString.Invariant($"Message{cache.Count + inUse.Count}")).Fill().Hidden()));
+
+    private void End(MessageData message)
+    {
+        message.Node.Active = false;
+        inUse.Remove(message);
+        cache.Enqueue(message);
+    }
+
+    private sealed class MessageData(Node node)
+    {
+        private const float RiseDivisor = 200;
+
+        private MessagePropery style = null!;
+        private Vector3? labelRest;
+
+        public Node Node => node;
+        public Label Label { get; } = node.InChildren<Label>(includeInactive: true)!;
+        public float Time { get; set; }
+
+        public void Start(string text, MessagePropery properties, float textOffset)
+        {
+            (style, Time, node.Offset) = (properties, 0, Vector3.Zero);
+            (Label.Text, Label.Color, Label.Node.Offset) = (text, style.ColorStart, (labelRest ??= Label.Node.Offset) + new Vector3(0, textOffset, 0));
+            node.Active = true;
+        }
+
+        /// <summary>False once it is over.</summary>
+        public bool Advance(float step)
+        {
+            if (Time > style.Duration + style.EndDuration)
+                return false;
+
+            Time += step;
+            if (Time < style.Duration)
+                node.Position = node.Position.OnlyXY() + new Vector3(0, (style.Duration - Time) * style.OffsetMultiplier / RiseDivisor, 0);
+            else if (style.EndDuration >= 0.01f)
+                Label.Color = Color.Lerp(style.ColorStart, style.ColorEnd, (Time - style.Duration) / style.EndDuration);
+            else
+                return false;
+            return true;
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Assets.Scripts.Controllers;
+using Assets.Scripts.View.Match;
+using RKF.Camera;
+
+namespace RKF.Redesign;
+
+/// <summary>What shows instead of the pager around a match: the table, the three scenes over it, the chat, and their two cameras.</summary>
+public sealed class uScenesMatchManager : uSingleton<uScenesMatchManager>, ICoreScenesManager
+{
+    private CameraBattle cameraBattle = null!;
+    private List<uSceneMatch> scenes = [];
+
+    public Node MatchTableParent { get; private set; } = null!;
+
+    public uSceneMatchChat MatchChat { get; private set; } = null!;
+
+    public CameraUI CameraUI { get; private set; } = null!;
+
+    public static uScenesMatchManager Build() => View<uScenesMatchManager>(v =>
+    {
+        MatchTableView.RegisterTemplates();
+        v.cameraBattle = CameraBattle.Build().Hidden();
+        v.MatchTableParent = new Node("Table parent");
+
+        var rig = new Node("Camera rig").At(Display.Width / 2f, Display.Height / 2f);
+        var camera = new Node("Match camera", rig).Hidden().Add(new SceneCamera { Order = 1, Layers = RenderLayer.Mask(RenderLayer.UI) });
+        v.CameraUI = CameraUI.AddTo(camera);
+
+        // Not pinned to the camera, which it would follow through every shake.
+        var canvas = Make(new Canvas(), "Scenes").Sorted(SortLayer.UI).Size(Display.Width, Display.Height).With(
+            uScenePrematch.Template.Create(),
+            uSceneGame.Template.Create(),
+            v.MatchChat = uSceneMatchChat.Template.Create().Hidden(),
+            uSceneMatchEnd.Template.Create());
+        v.scenes = canvas.Node.AllInChildren<uSceneMatch>(includeInactive: true);
+        v.scenes.ForEach(scene => scene.Node.Active = false);
+
+        var screens = new Node("Screens") { OnlyThrough = () => camera }.With(canvas.Node.At(Display.Width / 2f, Display.Height / 2f));
+        return new Node().With(v.cameraBattle.TransformTarget, rig, v.MatchTableParent, screens);
+    });
+
+    /// <summary>Null when that section's scene is of another type.</summary>
+    public T? GetScene<T>(MatchSection section) where T : uSceneMatch => scenes.Single(scene => scene.Section == section) as T;
+
+    public void ActivateMatchViewCameras(bool setActive) => cameraBattle.Node.Active = CameraUI.Node.Active = setActive;
+
+    public void ActivateView()
+    {
+        Node.Active = true;
+        ActivateMatchViewCameras(true);
+        cameraBattle.Node.Get<Camera3DController>()!.SetGameCamera();
+    }
+
+    public void DeactivateView() => ActivateMatchViewCameras(false);
+}

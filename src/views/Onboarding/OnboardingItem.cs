@@ -1,0 +1,31 @@
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
+
+namespace View.OnBoarding.Components;
+
+/// <summary>Marks a place on a screen at which the tutorial can point.</summary>
+public sealed class OnboardingItem : PlinthBehaviorTavesh
+{
+    public ComponentsKeys Key { get; set; }
+
+    public Vector2 GetPosition() => new(Node.Position.X, Node.Position.Y);
+
+    protected override void OnStart() => RKFUIFacade.UI?.OnboardingComponentLocator.Register(Key, this);
+}
+
+public static class OnboardingMarks
+{
+    /// <summary>Lets the tutorial find this element under each of the keys.</summary>
+    public static T Marked<T>(this T element, params ReadOnlySpan<ComponentsKeys> keys) where T : Behavior
+    {
+        element.Node.Marked(keys);
+        return element;
+    }
+
+    /// <inheritdoc cref="Marked{T}"/>
+    public static Node Marked(this Node node, params ReadOnlySpan<ComponentsKeys> keys)
+    {
+        foreach (var key in keys)
+            node.Add(new OnboardingItem { Key = key });
+        return node;
+    }
+}

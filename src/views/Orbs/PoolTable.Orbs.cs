@@ -1,0 +1,16 @@
+using static RKF.Features.PoolManager.Resource;
+
+namespace RKF.Features;
+
+public static partial class PoolTable
+{
+    private static EntrySettings[] Orbs() =>
+    [
+        .. new[] { Orbnew, Orbcommon, Orbrare, Orbrare2, Orbepic, Orbbig, Orbseason, Orbchallangebasic, Orbchallangeroyal }
+            .Select(orb => new EntrySettings(orb, uOrb.TemplateOf($"Orbs/{orb}"))),
+        new(Cardorbmanagement, uSceneHomeOrbManagementItem.Template),
+        new(Coin, uSceneRewardElement.TemplateOf("Icons/ImgIconCoins")),
+        new(Gem, uSceneRewardElement.TemplateOf("Icons/ImgIconGems")),
+        new(Soul, uSceneRewardElement.TemplateOf("Effects/Soul")),
+    ];
+}

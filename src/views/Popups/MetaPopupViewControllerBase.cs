@@ -1,0 +1,103 @@
+using System.Collections;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+
+namespace Assets.Scripts.View.Popups;
+
+/// <summary>The base of every popup's view: fetches its window at each entry, wires its close and back buttons, shows and hides it.</summary>
+public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> : MetaAppRunningViewController<TModel, TViewModel>, IPopupViewController
+    where TModel : class, IStateModel
+    where TViewModel : MetaPopupBaseViewModel, new()
+    where TWindow : uWindow
+{
+    /// <summary>Followed by the class's name, the key under which a popup keeps its list's position between visits.</summary>
+    protected const string SCROLL_KEY_PREFIX = "scrollKeyPrefix::";
+
+    private const int FramesBeforeClear = 10;
+
+    public override ViewLayer Layer => ViewLayer.Popup;
+
+    /// <summary>Held from <see cref="Init"/> to <see cref="HideWindow"/>, and never when its class is abstract.</summary>
+    protected TWindow? Window { get; private set; }
+
+    protected static bool IsWindowAbstract => typeof(TWindow).IsAbstract;
+
+    private bool GoesBack => TransitionInfo.ActiveTransitions.HasFlag(TransitionFlags.CheckpointBack);
+
+    protected override IEnumerator Init()
+    {
+        yield return base.Init();
+        Window = IsWindowAbstract ? null : uWindowsManager.Instance.GetWindow<TWindow>(this);
+    }
+
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        if (Window?.ButtonClose is { } close)
+            EventsBuilder.RegisterInteractible<CloseWindowEvent>(close);
+        if (Window?.ButtonBack is not { } back)
+            return;
+        back.Node.Active = RKFGround.OnboardingManager is null && TransitionInfo.CheckpointCountToPreviousLayer > 1;
+        EventsBuilder.RegisterInteractible<BackButtonPressedEvent>(back);
+    }
+
+    /// <summary>Fills the window from the models and shows it: at once when the player comes back to it.</summary>
+    protected void ShowWindow(WindowBackgroundTypeEnum backgroundType = WindowBackgroundTypeEnum.BlueTransparent, bool tapOverlayClosesWindow = true)
+    {
+        Update();
+        if (Window is null)
+            return;
+        uWindowsManager.Instance.ShowOverlay(backgroundType, Window, tapOverlayClosesWindow);
+        uWindowsManager.Instance.ShowWindow(Window, instant: GoesBack);
+    }
+
+    /// <param name="clear">Empties the window once it has gone.</param>
+    protected void HideWindow(bool clear = true)
+    {
+        if (Window is not { } window)
+            return;
+
+        var target = TransitionInfo.TargetState?.ViewController?.Layer ?? ViewLayer.Background;
+        uWindowsManager.Instance.HideWindow(window,
+            useDelay: target >= ViewLayer.Overlay && !GoesBack,
+            allowHideOverlay: target < ViewLayer.Overlay,
+            lastBeforeOverlay: target <= ViewLayer.Overlay,
+            animatedHide: true);
+        if (clear)
+            Routines.Run(ClearWindowDelayed(FramesBeforeClear, window));
+        Window = null;
+    }
+
+    private static IEnumerator ClearWindowDelayed(int delayFrames, TWindow window)
+    {
+        int uses = window.Uses;
+        for (int frame = 0; frame < delayFrames || (window.IsAlive() && window.HideInProgress); frame++)
+            yield return null;
+        if (window.IsAlive() && window.Uses == uses)
+            window.Clear();
+    }
+}
+
+public abstract class MetaPopupWithScrollerViewControllerBase<TModel, TViewModel, TWindow> : MetaPopupViewControllerBase<TModel, TViewModel, TWindow>
+    where TModel : class, IStateModel
+    where TViewModel : MetaPopupBaseViewModel, new()
+    where TWindow : uWindowWithScroller
+{
+    /// <summary>No provider empties the list; a negative index starts at the top.</summary>
+    protected void SetScrollerProvider(IScrollViewDataProvider? provider, int index = -1)
+    {
+        if (provider is null)
+            ResetScrollerProvider(cleanRows: true);
+        else
+            Window?.Scroller.SetProvider(provider, Math.Max(0, index));
+    }
+
+    protected void SetScrollerProvider(IScrollViewDataProvider provider, Vector2 scrollPosition) => Window?.Scroller.SetProvider(provider, scrollPosition);
+
+    protected void ResetScrollerProvider(bool cleanRows) => Window?.Scroller.ResetProvider(cleanRows);
+
+    protected void RefreshScroller() => Window?.Scroller.Refresh();
+
+    protected void RefreshScroller(Vector2 indexAndOffset) => Window?.Scroller.Refresh(indexAndOffset);
+}

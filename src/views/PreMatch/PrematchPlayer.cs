@@ -1,0 +1,97 @@
+using Tavesh.Multiplayer.Game.Heroes;
+
+namespace RKF.Redesign;
+
+/// <summary>One team's banner in the lobby, with a pad for each hero.</summary>
+public sealed class PrematchPlayer : Behavior
+{
+    /// <summary>From the start of the beams until the heroes stand in them.</summary>
+    public const float TeleportSeconds = 0.5f;
+
+    private const int SlotCount = 4;
+    private const float HeroDiameterMultiplier = 140;
+
+    private static readonly Clip Beam = new Clip("Beam")
+        .ScaleX((0, 0), (TeleportSeconds, 0.6f), (TeleportSeconds + 0.08f, 1.3f), (1, 0, Ease.InQuad))
+        .Opacity((0, 0), (TeleportSeconds, 1), (1, 0));
+
+    private static readonly ParticleStyle Sparks = new(Skin.Art("Effects/Star"))
+    {
+        Delay = TeleportSeconds,
+        Burst = 12,
+        Life = (0.4f, 0.7f),
+        Size = (26, 54),
+        Speed = (350, 800),
+        Spin = (-300, 300),
+        Drag = 4,
+        Color = (Color.White, Tone.Main.Light),
+    };
+
+    private readonly List<Slot> slots = [];
+    private readonly List<HeroController> heroes = [];
+    private bool isOwner;
+
+    public static PrematchPlayer Build(bool isOwner) => View<PrematchPlayer>(v =>
+    {
+        v.isOwner = isOwner;
+        v.slots.AddRange(Enumerable.Range(0, SlotCount).Select(_ => new Slot(isOwner)));
+        return Row(gap: 8, [.. v.slots.Select(slot => slot.Root)]).OnPlate(isOwner ? Tone.Plain : Tone.Danger).Size(1240, 400)
+            .Animated(new Clip("Enter").X((0, isOwner ? -1300 : 1300), (0.35f, 0, Ease.OutBack)));
+    });
+
+    public void SetHeroCount(int count)
+    {
+        foreach (var (index, slot) in slots.Index())
+            (slot.Root.Active, slot.Mystery.Active) = (index < count, !isOwner);
+    }
+
+    public void ShowTeleport() => slots.ForEach(slot => slot.Teleport.Active = true);
+
+    public void LoadHero(Hero hero, int index)
+    {
+        var slot = slots[index];
+        slot.Mystery.Active = false;
+        if (rHeroFactory.CreateHero(hero.Key, Vector3.Zero, slot.Container, HeroDiameterMultiplier, hero.Diameter) is not { } model)
+            return;
+
+        slot.Container.Active = true;
+        var controller = model.Get<HeroController>()!;
+        controller.Init(false);
+        controller.ShowKnightAbility(hero.HasSpecialAbilities);
+        if (isOwner)
+            controller.PlayPreMatchIddle();
+        else
+            controller.PlayWin(false);
+        heroes.Add(controller);
+    }
+
+    public void PlayHerosWinAnimation() => heroes.ForEach(hero => hero.PlayWin(false));
+
+    public void Clear()
+    {
+        heroes.ForEach(hero => rHeroFactory.DestroyHero(hero.Node));
+        heroes.Clear();
+        slots.ForEach(slot => slot.Teleport.Active = slot.Container.Active = false);
+    }
+
+    private sealed class Slot
+    {
+        public Slot(bool isOwner) => Root = Frame(
+                Skin.Glow(Color.White.WithAlpha(0.35f), 330),
+                Picture(Skin.Art(isOwner ? "Match/DiscBlue" : "Match/DiscRed")).Pin(Align.Center, 0, -45).Size(220),
+                Mystery = Headline("?", 130).Pin(Align.Center, 0, -30).Size(180).Animated(Skin.Bob),
+                Container = Frame().Pin(Align.Center).Size(0).Animated(Skin.PopIn).Hidden(),
+                Teleport = Frame(Skin.Glow(Color.White, 0).Size(300, 900).Also(glow => glow.Fit = ImageFit.Stretch).Animated(Beam), Particles(Sparks))
+                    .Pin(Align.Center).Size(0).Hidden())
+            .Size(250, 320);
+
+        public Node Root { get; }
+
+        /// <summary>Stands in for a hero who has not been found yet.</summary>
+        public Node Mystery { get; }
+
+        public Node Container { get; }
+
+        public Node Teleport { get; }
+    }
+}

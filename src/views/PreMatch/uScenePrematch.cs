@@ -1,0 +1,105 @@
+using System.Collections;
+using System.Globalization;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
+namespace RKF.Redesign;
+
+/// <summary>The lobby: the two teams' banners, and between them the search, which gives way to the call to battle.</summary>
+public sealed class uScenePrematch : uSceneMatch
+{
+    private const float HintSwapSeconds = 0.5f;
+    private const float ShowSeconds = 2;
+
+    private static readonly AnimationGraph Popping = new AnimationGraph(
+            new Clip("Show").Scale((0, 0), (Skin.PopSeconds, 1, Ease.OutBack)),
+            new Clip("Hide").Scale((0, 1), (Skin.PopSeconds, 0, Ease.InQuad)))
+        .Triggered("Show", "Hide");
+
+    private static readonly AnimationGraph Fading = new AnimationGraph(
+            new Clip("Show").Opacity((0, 0), (Skin.PopSeconds, 1)),
+            new Clip("Hide").Opacity((0, 1), (Skin.PopSeconds, 0)))
+        .Triggered("Show", "Hide");
+
+    private static readonly Clip Sweep = new Clip("Sweep").Angle((0, -14), (0.7f, 14, Ease.InOutSine), (1.4f, -14, Ease.InOutSine)).Looped();
+
+    private static readonly Clip Slam = new Clip("Slam").Scale((0, 3), (Skin.PopSeconds, 0.9f, Ease.InQuad), (0.35f, 1)).Opacity((0, 0), (0.12f, 1));
+
+    private Node search = null!;
+    private Node hint = null!;
+    private Node versus = null!;
+    private uTextExtended textSearchingOpponent = null!;
+    private uTextExtended textEstimate = null!;
+    private uTextExtended textHint = null!;
+    private Label textTime = null!;
+
+    public static Template<uScenePrematch> Template { get; } = Plinth.Template.Of(() => View<uScenePrematch>(v => Frame(
+            Solid(Skin.Backdrop).Fill(-60),
+            Skin.Rays(Color.White.WithAlpha(0.07f), 2300).Pin(Plinth.Align.Center, 0, 170),
+            (v.Opponent = PrematchPlayer.Build(isOwner: false)).Pin(Plinth.Align.Center, 0, 610),
+            (v.Owner = PrematchPlayer.Build(isOwner: true)).Pin(Plinth.Align.Center, 0, -270),
+            v.search = Column(gap: 12,
+                    v.textSearchingOpponent = Skin.Title().Width(960),
+                    Row(gap: 28, Skin.Icon("Search", 120).Animated(Sweep), v.textTime = Headline("0", 130).Tinted(Tone.Main.Light)),
+                    v.textEstimate = Skin.Note().Width(960))
+                .Pin(Plinth.Align.Center, 0, 170).Animated(Popping),
+            v.versus = Frame(Skin.Glow(Tone.Main.Light, 620), Skin.Icon("Battle", 320).Pin(Plinth.Align.Center)).Pin(Plinth.Align.Center, 0, 170).Size(320).Animated(Slam),
+            v.hint = Row(gap: Skin.Gap, Skin.Icon("Info", 72), v.textHint = Skin.Body(size: 36).Grow().Animated(Fading))
+                .Padded(36, 16).InWell(Skin.Radius).Size(960, 190).Pin(Plinth.Align.Center, 0, -610).Animated(Popping),
+            v.ButtonCancel = Skin.Button(Tone.Danger).Named("Cancel").Width(420).Pin(Plinth.Align.Bottom, 0, 70))
+        .Named("Lobby").Fill()));
+
+    public PrematchPlayer Owner { get; private set; } = null!;
+
+    public PrematchPlayer Opponent { get; private set; } = null!;
+
+    public uButton ButtonCancel { get; private set; } = null!;
+
+    private static RKFMatchLocalizationBuilder Texts => RKFGround.Localization.Match;
+
+    public void Init(int heroCount, bool showHint, bool showSearch)
+    {
+        Owner.SetHeroCount(heroCount);
+        Opponent.SetHeroCount(heroCount);
+        (textSearchingOpponent.Text, textEstimate.Text, textHint.Text) = (Texts.LobbySearchForOpponent, "", Texts.LobbyHint);
+        ButtonCancel.Label = RKFGround.Localization.Generic.ButtonCancel;
+        (ButtonCancel.Node.Active, search.Active, hint.Active, versus.Active) = (showSearch, showSearch, showHint, false);
+        UpdateSearchTime(0);
+    }
+
+    public void UpdateSearchTime(int seconds) => textTime.Text = seconds.ToString(CultureInfo.InvariantCulture);
+
+    public void UpdateEstimate(int seconds) => textEstimate.Text = Texts.GetLobbyEstimate(seconds);
+
+    public void RefreshHint() => Run(SwapHint());
+
+    public void HideSearch()
+    {
+        ButtonCancel.Node.Active = false;
+        search.Get<Animator>()!.SetTrigger("Hide");
+    }
+
+    public IEnumerator Finish()
+    {
+        hint.Get<Animator>()!.SetTrigger("Hide");
+        versus.Active = true;
+        Skin.Play("sfx_battle_start");
+        yield return Wait.Seconds(ShowSeconds);
+        EventDispatcher.DispatchEvent(new PreMatchAnimationFinishedEvent());
+    }
+
+    public void Clear()
+    {
+        Owner.Clear();
+        Opponent.Clear();
+    }
+
+    private IEnumerator SwapHint()
+    {
+        var animator = textHint.Node.Get<Animator>()!;
+        animator.SetTrigger("Hide");
+        yield return Wait.Seconds(HintSwapSeconds);
+        textHint.Text = Texts.LobbyHint;
+        animator.SetTrigger("Show");
+    }
+}

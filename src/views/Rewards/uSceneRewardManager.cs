@@ -1,0 +1,70 @@
+using System.Collections;
+
+namespace RKF.Redesign;
+
+/// <summary>Bursts coins, gems and souls out of a place in the interface, from where they fly to their counters.</summary>
+public sealed class uSceneRewardManager : uSingleton<uSceneRewardManager>
+{
+    private const int DEFAULT_COUNT = 10;
+
+    private static readonly Between ExplosionForce = (700, 1200);
+    private static readonly Range[] CoinsRanges = [new(1, 4, 2), new(5, 24, 6), new(25, 199), new(200, Result: 18)];
+    private static readonly Range[] GemsRanges = [new(1, 1, 1), new(2, 9, 3), new(10, 99, 7), new(100, Result: 14)];
+
+    private uSceneRewardTarget? coinsTarget, gemsTarget, soulsTarget;
+
+    public static uSceneRewardManager Build(uTopBar bar, uSoulGem soulGem) => View<uSceneRewardManager>(v =>
+    {
+        v.coinsTarget = uSceneRewardTarget.On(bar.ButtonCoins.Node.Find("Symbol")!, bar.AnimateCoins);
+        v.gemsTarget = uSceneRewardTarget.On(bar.ButtonGems.Node.Find("Symbol")!, bar.AnimateGems);
+        v.soulsTarget = uSceneRewardTarget.On(soulGem.Symbol, soulGem.AnimateSouls);
+        return ScreenOrder.Over(ScreenOrder.Tooltip).Untouchable();
+    });
+
+    /// <summary>The number of particles that stand for an amount.</summary>
+    public static int GetCount(IEnumerable<Range>? ranges, int amount) =>
+        ranges?.FirstOrDefault(range => range.From <= amount && amount <= range.To)?.Result ?? DEFAULT_COUNT;
+
+    /// <summary>The position is in the world, here as in the other two.</summary>
+    public void ShowCoins(Vector2 position, int amount)
+    {
+        if (amount > 0)
+            Show(position, GetCount(CoinsRanges, amount), PoolManager.Resource.Coin, coinsTarget, "sfx_reward_coins");
+    }
+
+    public void ShowGems(Vector2 position, int amount)
+    {
+        if (amount > 0)
+            Show(position, GetCount(GemsRanges, amount), PoolManager.Resource.Gem, gemsTarget, "sfx_reward_gems");
+    }
+
+    public void ShowSouls(Vector2 position, int amount, float delay)
+    {
+        if (amount > 0)
+            Run(ShowLater());
+
+        IEnumerator ShowLater()
+        {
+            yield return Wait.Seconds(delay);
+            Show(position, amount, PoolManager.Resource.Soul, soulsTarget, "sfx_reward_souls");
+        }
+    }
+
+    private void Show(Vector2 position, int count, PoolManager.Resource resource, uSceneRewardTarget? target, string sound)
+    {
+        if (!target.IsAlive())
+            return;
+
+        for (int i = 0; i < count; i++)
+        {
+            var (sin, cos) = MathF.SinCos(Dice.Range(0, MathF.Tau));
+            RKFUIFacade.UI.PoolManager.Spawn<uSceneRewardElement>(resource, new Vector3(position, 0), Node, localPosition: false)
+                ?.Explode(new Vector2(cos, sin) * ExplosionForce.Roll(), target);
+        }
+
+        Skin.Play(sound);
+    }
+
+    /// <summary>The amounts between the two bounds, which are included, give that many particles.</summary>
+    public sealed record Range(int From = 0, int To = int.MaxValue, int Result = DEFAULT_COUNT);
+}

@@ -1,0 +1,152 @@
+using System.Collections;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+using Tavesh.SDK.Providers;
+
+namespace Assets.Scripts.View;
+
+/// <summary>The base of every screen after loading. It shows the banner, which may outlive the screen that showed it.</summary>
+public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewController<TModel, TViewModel>, IAppRunningViewController
+    where TModel : class, IStateModel
+    where TViewModel : AppRunningViewModel, new()
+{
+    public virtual void ShowNotification(InGameNotificationEvent notification) =>
+        ShowBanner(notification)?.TextTitle.Text = Localization.Notifications.GetInGameNotificationMessage(notification);
+
+    public virtual void ShowChallengeNotification(MatchInvitationInboxData notification)
+    {
+        if (ShowBanner(notification) is not { } banner)
+            return;
+
+        UI.ScenesManager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+        banner.TextTitle.Text = Localization.Notifications.FriendChallengeTitle;
+        banner.TextChallengerName.Text = notification.FromNick;
+        banner.TextArenaName.Text = Localization.Arenas.GetName(Storage.Arenas.FindByID(notification.StageID));
+        banner.ButtonAccept.Label = Localization.Generic.ButtonAccept;
+        banner.ButtonReject.Label = Localization.Generic.ButtonDecline;
+    }
+
+    public virtual void HideNotification()
+    {
+        if (uNotificationView.CurrentlyShown is not { } banner)
+            return;
+
+        uNotificationView.CurrentlyShown = null;
+        banner.Animator.SetTrigger("Hide");
+
+        // A plain banner took no lock, and must not release that of a window.
+        if (banner.NotificationEvent is MatchInvitationInboxData)
+            UI.ScenesManager.UnlockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+    }
+
+    public virtual void DisplayError(string? error) => ShowToast(Vector3.Zero, error);
+
+    /// <summary>For the screen on which the player changes them.</summary>
+    public virtual void ApplySoundSettings(bool music, bool sound) { }
+
+    public virtual void OnAppRestart()
+    {
+        Clean();
+        ReturnPagerHome();
+    }
+
+    protected override IEnumerator Init()
+    {
+        if (uNotificationView.CurrentlyShown is { } banner)
+            RegisterButtons(banner);
+        return base.Init();
+    }
+
+    private uNotificationView? ShowBanner(object notification)
+    {
+        HideNotification();
+        if (UI.PoolManager.SpawnInto<uNotificationView>(PoolManager.Resource.Notificationtop, UI.TopBar.Node.Parent!) is not { } banner)
+            return null;
+
+        bool isChallenge = notification is MatchInvitationInboxData;
+        banner.NotificationEvent = notification;
+        (banner.ButtonBackground.Node.Active, banner.Background.Node.Active, banner.ViewChallenge.Active) = (!isChallenge, isChallenge, isChallenge);
+        RegisterButtons(uNotificationView.CurrentlyShown = banner);
+        banner.Animator.SetTrigger("Show");
+        Skin.Play(banner.AudioClipShow);
+        return banner;
+    }
+
+    private void RegisterButtons(uNotificationView banner)
+    {
+        switch (banner.NotificationEvent)
+        {
+            case InGameNotificationEvent notification:
+                EventsBuilder.RegisterInteractible<NotificationClickedEvent>(banner.ButtonBackground, (evt, _) => evt.NotificationEventID = notification.ID, notification);
+                break;
+            case MatchInvitationInboxData invitation:
+                RegisterReply(banner.ButtonAccept, invitation, InboxInviteReplyEvent.InboxMessageActionType.AcceptInvitation);
+                RegisterReply(banner.ButtonReject, invitation, InboxInviteReplyEvent.InboxMessageActionType.RejectInvitation);
+                break;
+        }
+    }
+
+    private void RegisterReply(uButton button, MatchInvitationInboxData invitation, InboxInviteReplyEvent.InboxMessageActionType action) =>
+        EventsBuilder.RegisterInteractible<InboxInviteReplyEvent>(button, (evt, _) =>
+        {
+            (evt.InboxMessageData, evt.Action) = (invitation, action);
+            HideNotification();
+        });
+}
+
+/// <summary>The base of the screens before and of a match.</summary>
+public abstract class CoreAppRunningViewController<TModel, TViewModel> : AppRunningViewController<TModel, TViewModel>
+    where TModel : class, IStateModel
+    where TViewModel : CoreAppRunningViewModel, new()
+{
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        if (!TransitionInfo.ShouldTransitionIn<CoreAppRunningViewController<TModel, TViewModel>>())
+            return;
+        UI.ScenesManager.DeactivateView();
+        UI.ScenesMatchManager.ActivateView();
+    }
+}
+
+/// <summary>The base of the main screens and the popups.</summary>
+public abstract class MetaAppRunningViewController<TModel, TViewModel> : AppRunningViewController<TModel, TViewModel>, IMetaAppRunningViewController
+    where TModel : class, IStateModel
+    where TViewModel : MetaAppRunningViewModel, new()
+{
+    public virtual void UpdateOwner(RKFUser? owner)
+    {
+        if (owner is null)
+            return;
+
+        var bar = UI.TopBar;
+        (bar.Coins, bar.Gems, bar.Throphies) = (int.CreateSaturating(owner.Coins), int.CreateSaturating(owner.Cash), owner.MatchTrophies);
+        bar.PlayerNick = ProviderContainer.TryGet<ITextProvider>()?.ApplyRTLfix(owner.Nick, 0, true, true) ?? owner.Nick;
+        bar.TeamBadge = owner.TeamEmblemID;
+    }
+
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        if (!TransitionInfo.ShouldTransitionIn<MetaAppRunningViewController<TModel, TViewModel>>())
+            return;
+        UI.ScenesMatchManager.DeactivateView();
+        UI.ScenesManager.ActivateView();
+        UI.Framerate.Active = true;
+        UI.MusicManager.PlayMenuMusic();
+    }
+
+    protected override void Out(IFSMStateTransitionArgs args)
+    {
+        base.Out(args);
+        if (!TransitionInfo.ShouldTransitionOut<MetaAppRunningViewController<TModel, TViewModel>>())
+            return;
+        HideAllToasts();
+        UI.Framerate.Active = false;
+    }
+}

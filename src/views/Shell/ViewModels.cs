@@ -1,0 +1,17 @@
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+
+namespace Assets.Scripts.View;
+
+public class RKFBaseViewModel : BaseViewModel;
+
+public class RKFViewModel : RKFBaseViewModel;
+
+public class AppLoadingViewModel : RKFViewModel;
+
+public class AppRunningViewModel : RKFViewModel;
+
+/// <summary>The base for the screens of the match.</summary>
+public class CoreAppRunningViewModel : AppRunningViewModel;
+
+/// <summary>The base for the main screens and the popups.</summary>
+public class MetaAppRunningViewModel : AppRunningViewModel;

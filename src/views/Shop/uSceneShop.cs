@@ -1,0 +1,67 @@
+namespace Assets.Scripts.View.UI.Scenes;
+
+/// <summary>The shop: under its awning the special offer, then shelves of hero cards, orbs and coins.</summary>
+public sealed class uSceneShop : uSceneMain, rIScene
+{
+    private const float AwningTop = 130, AwningHeight = 120;
+
+    public static readonly Template<uSceneShop> Template = new(() => View<uSceneShop>(v => Frame(
+        v.ScrollView = Scroll(Column(Skin.Gap,
+                v.SpecialOffer = uShopSpecialOffer.Build().Hidden(),
+                Column(
+                    Skin.Section(v.labelCards = Skin.Title()),
+                    Row(12, Skin.Icon("ImgIconTimer", 48), v.labelNewHeroes = Skin.Note(), v.labelNewHeroesTime = Skin.Heading(size: 38))),
+                v.heroesLoader = Row(Skin.Spinner()).Height(uCardShopHero.Height).Hidden(),
+                v.HeroesCollection = Shelf(uCardShopHero.Height),
+                Skin.Section(v.labelOrbs = Skin.Title()).Height(110),
+                v.OrbsCollection = Shelf(uCardShopCommon.Height),
+                Skin.Section(v.labelGold = Skin.Title()).Height(110),
+                v.CoinsCollection = Shelf(uCardShopCommon.Height))
+            .Padded(new Edges(36, 60, 36, AwningHeight + 10))).Fill(new Edges(0, 0, 0, AwningTop)),
+        Picture(Skin.Art("Shop/Awning"), ImageFit.Stretch).Dock(Plinth.Align.Top, AwningHeight, offset: AwningTop)))
+        .Also(scene => scene.Type = MainSection.Shop));
+
+    private uTextExtended labelCards = null!, labelOrbs = null!, labelGold = null!, labelNewHeroes = null!, labelNewHeroesTime = null!;
+    private Node heroesLoader = null!;
+
+    public uShopSpecialOffer SpecialOffer { get; private set; } = null!;
+    public uCardCollection HeroesCollection { get; private set; } = null!;
+    public uCardCollection OrbsCollection { get; private set; } = null!;
+    public uCardCollection CoinsCollection { get; private set; } = null!;
+    public ScrollArea ScrollView { get; private set; } = null!;
+
+    public string? Cards { set => labelCards.Text = value; }
+    public string? Orbs { set => labelOrbs.Text = value; }
+    public string? Gold { set => labelGold.Text = value; }
+    public string? NewHeroesAvailableIn { set => labelNewHeroes.Text = value; }
+    public bool HeroesLoading { set => heroesLoader.Active = value; }
+
+    public TimeSpan HeroesExpiration { set => labelNewHeroesTime.Text = RKFGround.Localization.Dialogs.FormatInterval(value, true, " "); }
+
+    public void Init() { }
+
+    public void Clear()
+    {
+        HeroesCollection.Clear();
+        OrbsCollection.Clear();
+        CoinsCollection.Clear();
+    }
+
+    /// <summary>Brings a shelf under the awning, or as near as the shop's end allows.</summary>
+    public void ScrollTo(uCardCollection shelf, float seconds)
+    {
+        var content = ScrollView.Content;
+        content.LayOutNow();
+        float range = content.Height - ScrollView.Box.Height;
+        if (range <= 0)
+            return;
+
+        float offset = content.Rect.Top - shelf.GetBox().RectIn(content).Top - 2 * AwningHeight;
+        ScrollView.StopMovement();
+        Tween.Value(ScrollView.NormalizedPosition, 1 - Maths.Clamp01(offset / range), seconds, position => ScrollView.NormalizedPosition = position)
+            .OwnedBy(Node);
+    }
+
+    private static uCardCollection Shelf(float cardHeight) =>
+        Make(new uAnimatedGridLayoutGroup { Columns = 3, Cell = new(ShopCards.Width, cardHeight), Gap = new(Skin.Gap) }, "Shelf").Node.Add<uCardCollection>();
+}

@@ -1,0 +1,70 @@
+namespace RKF.Redesign;
+
+public static partial class Skin
+{
+    public const float ButtonHeight = 124;
+
+    private static readonly Dictionary<float, AnimationGraph> PressGraphs = [];
+
+    public static uButton Button(Tone tone, string? text = null, float size = 50) =>
+        Button<uButton>(tone, Heading(text, size)).Height(size + 74).AtLeast(width: 240);
+
+    /// <summary>A button of any class around a row of content. Give it a height.</summary>
+    public static T Button<T>(Tone tone, params ReadOnlySpan<Node> content) where T : uButton, new() =>
+        Face(tone, content).Node.Add<T>().Named("Button");
+
+    public static uButton IconButton(string icon, Tone tone, float size = 120) =>
+        Button<uButton>(tone, Icon(icon, size * 0.62f)).Named(icon).Padded(0, 0).Size(size);
+
+    /// <summary>A caption above a price.</summary>
+    public static uButton PriceButton(Tone tone, string? text = null, uLabelPrice.CurrencyEnum currency = uLabelPrice.CurrencyEnum.Coins) =>
+        Button<uButton>(tone, Column(Heading(text, 34), Price(currency))).Height(150).AtLeast(width: 280);
+
+    /// <summary>A button that is quiet until it is selected.</summary>
+    public static uButton Tab(string? text = null, float size = 40) =>
+        Button(Tone.Quiet, text, size).AtLeast(width: 0).Grow().Also(tab => tab.AnimatorMode = AnimatorModes.Tab);
+
+    public static uTabGroup Tabs(params uButton[] tabs) =>
+        Row(12, [.. tabs.Select(tab => tab.Node)]).Named("Tabs").Node.Add(new uTabGroup { Tabs = tabs });
+
+    /// <summary>The glossy plate of a button, with its animator: the root for a view that derives from <see cref="uButton"/>.</summary>
+    public static ButtonFace Face(Tone tone, params ReadOnlySpan<Node> content) =>
+        Keycap(tone, content).Tappable(0.97f).Node.Add(new ButtonFace()).Also(face => face.Tone = tone);
+
+    /// <summary>Makes the root of a card, row or other widget without a face give way under a press.</summary>
+    public static T Tappable<T>(this T root, float pressedScale = 0.94f) where T : SceneItem
+    {
+        if (!PressGraphs.TryGetValue(pressedScale, out var graph))
+            PressGraphs[pressedScale] = graph = PressGraph(pressedScale);
+        return root.Animated(graph);
+    }
+
+    /// <summary>For a button inside something that scrolls or swipes: its press shows a moment late.</summary>
+    public static T Delayed<T>(this T widget) where T : uInteractible => widget.Also(it => it.PointerDownMode = PointerDownModes.Delayed);
+
+    private static AnimationGraph PressGraph(float scale) =>
+        new AnimationGraph(new Clip("Rest"), new Clip("Pressed").Scale((0, 1), (0.06f, scale, Ease.OutQuad)), new Clip("Released").Scale((0, scale), (0.18f, 1, Ease.OutBack)))
+            .Parameter("Disabled", ParameterKind.Bool).Parameter("Selected", ParameterKind.Bool)
+            .FromAny("Pressed", When.On("Pressed"))
+            .Go("Pressed", "Released", When.Off("Pressed"))
+            .Go("Released", "Rest");
+}
+
+/// <summary>Colours and sinks the plate on its node as the animator there says.</summary>
+public sealed class ButtonFace : Behavior
+{
+    /// <summary>The tone at rest.</summary>
+    public Tone Tone { get; set; }
+
+    public Tone SelectedTone { get; set; } = Tone.Plain;
+
+    private Plate Plate => field ??= Node.Get<Plate>()!;
+
+    private Animator Animator => field ??= Node.Get<Animator>()!;
+
+    protected override void OnLateUpdate()
+    {
+        Plate.Pressed = Animator.IsIn("Pressed");
+        Plate.Tone = Animator.GetBool("Selected") ? SelectedTone : Animator.GetBool("Disabled") ? Tone.Disabled : Tone;
+    }
+}

@@ -1,0 +1,56 @@
+namespace RKF.Redesign;
+
+public static partial class Skin
+{
+    private const float WindowPadding = 40;
+
+    /// <summary>Behind the sections that have no picture.</summary>
+    public static readonly Color Backdrop = Color.Hex(0x453a7e);
+
+    public static readonly Color DarkVeil = Color.Hex(0x140c20, 0.85f);
+
+    /// <summary>Tints a picture that lies behind other things.</summary>
+    public static readonly Color Dimmed = Color.Hex(0x7f76a8);
+
+    /// <summary>The animator of a window whose part named "Body" pops in and out.</summary>
+    public static readonly AnimationGraph WindowMotion = new AnimationGraph(
+            new Clip("Rest"),
+            new Clip("Show").Opacity((0, 0), (0.08f, 1)).Call(0, () => Play("sfx_window_open")).Call<uWindow>(PopSeconds, window => window.ShowComplete())
+                .On("Body").Scale((0, 0.75f), (PopSeconds, 1, Ease.OutBack)),
+            new Clip("Hide").Opacity((0, 1), (0.12f, 0)).Call<uWindow>(0.12f, window => window.HideComplete())
+                .On("Body").Scale((0, 1), (0.12f, 0.85f, Ease.InQuad)))
+        .Triggered("Show", "Hide");
+
+    private static readonly Clip FadeIn = new Clip("FadeIn").Opacity((0, 0), (0.12f, 1));
+
+    /// <summary>A window in the middle of the screen, as high as its body, under a title with the back and close buttons.</summary>
+    /// <param name="width">Of the frame.</param>
+    /// <param name="body">Builds the content, and fills in the window's parts.</param>
+    /// <param name="closable">Without it there is neither title nor button.</param>
+    public static T Window<T>(float width, Func<T, Node> body, bool closable = true) where T : uWindow, new() => View<T>(w =>
+    {
+        var frame = Column(Gap).Named("Body").Padded(WindowPadding, closable ? 32 : 48).Width(width).OnPlate(Tone.Panel, radius: 48, lip: 16, outline: 8);
+        if (closable)
+            frame.With(Header(w));
+        return Frame(frame.With(body(w))).Fill().Animated(WindowMotion);
+    });
+
+    /// <summary>A window's title between its back and close buttons: for a window that has a frame of its own.</summary>
+    public static Box Header(uWindow window) => Frame(
+        window.HeaderLabel = Title().Fill(new Edges(112, 0)),
+        window.ButtonBack = IconButton("Back", Tone.Plain, 96).Pin(Align.Left).Hidden(),
+        window.ButtonClose = IconButton("Close", Tone.Danger, 96).Pin(Align.Right)).Named("Header").Height(100);
+
+    /// <summary>Dims all below it, fading in.</summary>
+    public static Image Veil() => Solid(Palette.Veil).Named("Veil").Fill().Animated(FadeIn);
+
+    /// <summary>The slab of a bar along the top or the bottom of the screen.</summary>
+    public static Plate BarPlate(Align edge) =>
+        Panel(Tone.Flat(Tone.Bar.Shade), lip: 0).Fill(edge == Align.Top ? new Edges(-40, 0, -40, -40) : new Edges(-40, -40, -40, 0));
+
+    /// <summary>The red count of a button. Put it among the button's content.</summary>
+    public static uNotificationBadge Badge() => uNotificationBadge.Build();
+
+    public static StackLayout Bubble(Label count) =>
+        Row(count).Named("Bubble").Padded(14, 0).AtLeast(width: 56).Height(56).OnPlate(Tone.Danger, radius: 28, lip: 0, outline: 5).Untouchable().Animated(PopIn);
+}

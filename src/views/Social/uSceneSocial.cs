@@ -1,0 +1,43 @@
+namespace RKF.Redesign;
+
+/// <summary>The section that the team and friends screens share: their tabs, and under those one panel at a time.</summary>
+public sealed class uSceneSocial : uSceneMain, rIScene
+{
+    public static readonly Template<uSceneSocial> Template = new(() => View<uSceneSocial>(v => Frame(
+        v.TabGroup = Skin.Tabs(v.TabChat = Skin.Tab().Named("TeamTab"), v.TabSearch = Skin.Tab().Named("SearchTab"), v.TabFriends = Skin.Tab().Named("FriendsTab"))
+            .Dock(Plinth.Align.Top, inset: Skin.Gap, offset: uSettings.Instance.DefaultTopBarHeight + Skin.Gap).Hidden(),
+        v.SectionTeamsNotAllowed = uSceneSocialNotAllowed.Build().Hidden()))
+        .Also(scene => scene.Type = MainSection.Social));
+
+    public uTabGroup TabGroup { get; private set; } = null!;
+    public uButton TabChat { get; private set; } = null!;
+    public uButton TabSearch { get; private set; } = null!;
+    public uButton TabFriends { get; private set; } = null!;
+    public uSceneSocialNotAllowed SectionTeamsNotAllowed { get; private set; } = null!;
+
+    /// <summary>Each screen sets up its own panel.</summary>
+    public void Init() { }
+
+    /// <inheritdoc cref="Init"/>
+    public void Clear() { }
+}
+
+/// <summary>Tells a player who may not join a team yet which arena to reach.</summary>
+public sealed class uSceneSocialNotAllowed : PlinthBehaviorTavesh
+{
+    private uTextExtended title = null!, requiredTrophies = null!, arenaName = null!, arenaNumber = null!;
+
+    public string? Title { set => title.Text = value; }
+    public string? RequiredTrophies { set => requiredTrophies.Text = value; }
+    public string? ArenaName { set => arenaName.Text = value; }
+    public string? ArenaNumber { set => arenaNumber.Text = value; }
+
+    public static uSceneSocialNotAllowed Build() => View<uSceneSocialNotAllowed>(v => Column(Skin.Gap,
+        Skin.Icon("Team", 260).With(Skin.Icon("Lock", 120).Pin(Align.BottomRight)).Animated(Skin.Bob),
+        v.title = Skin.Heading(size: 52).Wrap(),
+        Column(4,
+            v.arenaNumber = Skin.Note(),
+            v.arenaName = Skin.Title().Tinted(Tone.Main.Light),
+            Row(12, Skin.Icon("Trophy"), v.requiredTrophies = Skin.Heading())).Padded(Skin.Gap).InWell())
+        .Padded(48).Width(860).OnPlate(Tone.Panel));
+}

@@ -1,0 +1,64 @@
+using System.Net;
+using Rookfield.Testing;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Runtime.Services;
+using Tavesh.Serialization;
+
+namespace Rookfield.Desktop.Tests;
+
+/// <summary>The whole game before a backend that turns it away at first.</summary>
+public sealed class LoadingTests
+{
+    private const string Reached = "frames:";
+
+    [Theory]
+    [InlineData("unreachable", "cannot be reached", "OK")]
+    [InlineData("maintenance", "Maintenance break", "Try again")]
+    [InlineData("update", "Time to update", "OK")]
+    [InlineData("consent", "Your privacy", "I agree")]
+    public async Task A_refusal_is_explained_and_trying_again_leads_home(string refusal, string text, string button)
+    {
+        using var store = new TemporaryFolder();
+        using var refusing = new LoopbackServer { OnCall = call => Refuse(call, refusal) };
+        if (refusal == "unreachable")
+            refusing.Dispose();
+        using var drive = new ChildProgram("drive", ["--server", $"{IPAddress.Loopback}:{refusing.Port}"]);
+        await Play(drive, "patience 90", $"see {text}");
+
+        refusing.Dispose();
+        using var backend = new LocalBackend(store.Path, skipTutorial: true, refusing.Port);
+        await backend.Address;
+        await Play(drive, $"tap {button}", "state Start");
+    }
+
+    private static void Refuse(LoopbackFrame call, string refusal)
+    {
+        if (refusal == "maintenance")
+            call.Fail((int)ServiceErrorType.Maintenance, "MAINTENANCE");
+        else if (call.Method != "Channel.Connect")
+            call.Answer("""{"value":77}""");
+        else
+            call.Answer(Answer(refusal == "update" ? ConnectStatusType.ForceUpdateRequire : ConnectStatusType.AuthorizationGrandRequire));
+
+        static string Answer(ConnectStatusType status)
+        {
+            Tavesh.FrameworkBootstrap.Ensure();
+            return Serializer.ToString(new ConnectResult<RKFUser>(new ConnectState(status, null), null));
+        }
+    }
+
+    /// <summary>Returns when the commands have been carried out.</summary>
+    private static async Task Play(ChildProgram drive, params string[] commands)
+    {
+        foreach (string command in commands.Append("frames"))
+            drive.Send(command);
+        while (await drive.ReadLine() is { } line)
+        {
+            if (line.Contains(Reached, StringComparison.Ordinal))
+                return;
+        }
+
+        Assert.Fail((await drive.Finish()).Output);
+    }
+}

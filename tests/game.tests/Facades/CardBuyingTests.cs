@@ -1,0 +1,109 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using static Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades.ShopCardActionFacade;
+
+namespace Rookfield.Game.Tests;
+
+public sealed class CardBuyingTests : PlayerTest
+{
+    private readonly ViewShopContentItem archer = Offer(Archer);
+
+    [Theory]
+    [InlineData(HeroRewardRarity.Common, 0, 100, 2, 10100)]
+    [InlineData(HeroRewardRarity.Common, 98, 5, 198, 398)]
+    [InlineData(HeroRewardRarity.Rare, 48, 5, 2450, 4950)]
+    [InlineData(HeroRewardRarity.Rare, 52, 1, -1, 0)]
+    [InlineData(HeroRewardRarity.Epic, 0, 10, 2000, 110000)]
+    [InlineData(HeroRewardRarity.Epic, 10, 1, -1, 0)]
+    public void Each_card_costs_a_step_more(HeroRewardRarity rarity, int bought, int count, int next, int pack) =>
+        Assert.Equal((next, pack), (GetCardPrice(rarity, bought), GetCardPackPrice(rarity, bought, count)));
+
+    [Fact]
+    public void Taps_succeed_at_once_and_travel_as_one_call_at_a_time()
+    {
+        for (int tap = 0; tap < 3; tap++)
+            Assert.False(Buy(archer, 1).HasError);
+        Assert.Equal((2988, 13, 3, 8), State);
+
+        Services.ShopServices.CardActions.SendDue(DateTime.UtcNow.AddMinutes(-1));
+        Assert.Empty(Calls);
+        SendDue();
+        Buy(archer, 1);
+        SendDue();
+        Assert.Equal([Archer, 3], Assert.Single(Calls).Arguments);
+
+        Calls[0].Answer(new CardPurchase(Purse(-12, Archer, 3), null));
+        SendDue();
+        Assert.Equal([Archer, 1], Calls[1].Arguments);
+    }
+
+    [Theory]
+    [InlineData(-12, 3, CallError.None, 2988, 13, 3, 8)]
+    [InlineData(-12, 4, CallError.PostProcessError, 2988, 14, 4, 10)]
+    [InlineData(-15, 3, CallError.PostProcessError, 2985, 13, 3, 8)]
+    [InlineData(0, 0, CallError.ServerServiceError, 3000, 10, 0, 2)]
+    public void The_model_ends_with_the_servers_totals(int charge, short granted, CallError verdict, long coins, int cards, int bought, int price)
+    {
+        Buy(archer, 3);
+        SendDue();
+        if (verdict == CallError.ServerServiceError)
+            Calls[0].Fail();
+        else
+            Calls[0].Answer(new CardPurchase(Purse(charge, Archer, granted), new() { PurchasedAmount = granted }));
+
+        var done = Assert.IsType<ShopBuyRequestDoneEvent>(Assert.Single(TakeEvents(), e => e is not OwnerChangedEvent));
+        Assert.Equal(verdict, done.Completion!.RuntimeErrorType);
+        Assert.Equal((coins, cards, bought, price), State);
+    }
+
+    [Theory]
+    [InlineData(Cleric, 0, 2, "Not enough currency to buy 2 of Cleric. Have: 3000, cost: 6000")]
+    [InlineData(Bard, 50, 5, "No more cards to buy 5 of Bard.")]
+    [InlineData(Archer, 0, 0, null)]
+    public void An_impossible_purchase_changes_nothing(short hero, short bought, int amount, string? message)
+    {
+        var error = Buy(Offer(hero, bought), amount).RuntimeError!;
+        SendDue();
+        Assert.Equal((CallError.PreProcessError, message, 3000, 0), (error.Type, error.Message, User.Coins, Calls.Count));
+    }
+
+    [Fact]
+    public void A_new_hero_waits_for_the_server_even_if_it_arrives_by_another_way_meanwhile()
+    {
+        var elf = Offer(Elf);
+        int id = Services.ShopServices.BuyCardShopItem(elf, 1, null);
+        Assert.Equal(CallError.ServerServiceError, Buy(elf, 1).RuntimeErrorType);
+
+        Products.Add(Owned(Elf, 0, 0));
+        Assert.Single(Calls).Answer(new CardPurchase(Purse(-2, Elf, 1), Offer(Elf, 1).CardPrice));
+        Assert.Equal((id, 1, 1), (Outcome<ViewShopContentItem>().CallID, HeroOf(Elf).Cards, elf.CardPrice!.PurchasedAmount));
+    }
+
+    [Fact]
+    public void A_reset_drops_a_purchase_that_was_never_answered()
+    {
+        Buy(archer, 1);
+        SendDue();
+        RKFGround.PlatformAccess.ResetContents();
+        Buy(archer, 1);
+        SendDue();
+        Calls[0].Fail();
+
+        Assert.Equal((2, 12), (Calls.Count, HeroOf(Archer).Cards));
+    }
+
+    private (long Coins, int Cards, int Bought, int Price) State =>
+        (User.Coins, HeroOf(Archer).Cards, archer.CardPrice!.PurchasedAmount, archer.CardPrice.Price);
+
+    private static ViewShopContentItem Offer(short hero, short bought = 0) => new(new CardPrice(2, 20, hero, CurrencyType.Coins, 2, 0, bought));
+
+    private static void SendDue() => Services.ShopServices.CardActions.SendDue(DateTime.MaxValue);
+
+    private static ServiceCallRuntimeCompletion<ViewShopContentItem, CallError> Buy(ViewShopContentItem item, int amount)
+    {
+        Services.ShopServices.BuyCardShopItem(item, amount, null);
+        return Outcome<ViewShopContentItem>();
+    }
+}

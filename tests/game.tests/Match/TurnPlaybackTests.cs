@@ -1,0 +1,83 @@
+using Plinth;
+using Tavesh.Collections;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
+
+namespace Rookfield.Game.Tests;
+
+public sealed class TurnPlaybackTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly UnitLocators locators = new();
+    private readonly List<string> played = [];
+    private readonly TurnPlayback playback;
+
+    public TurnPlaybackTests()
+    {
+        Tavesh.FrameworkBootstrap.Ensure();
+        playback = new(locators, state => played.Add($"frame{state.UnitIndex}"));
+        locators.Units.RegisterPerformHandler(UnitActionID.DAMAGED, e => played.Add($"hit{e.UnitIndex}"));
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_turn_follows_the_game_clock_and_an_early_event_delays_the_rest(float timeScale)
+    {
+        Clock.Scale = timeScale;
+        var turn = new TurnData(new() { Events = [Hit(3, 3000), Hit(2, 1000), new() { Time = 500 }, Hit(1, -1000)] });
+        turn.TurnRecord.Frames = [Frame(1, 0), Frame(2, 1000)];
+
+        var routine = Routines.Run(playback.ProcessTurnDataCoroutine(turn));
+
+        AssertPlayedAfter(0.8f, "hit1");
+        AssertPlayedAfter(1, "hit1 frame1");
+        AssertPlayedAfter(1, "hit1 frame1 hit2 frame2");
+        AssertPlayedAfter(1.6f, "hit1 frame1 hit2 frame2 hit3");
+        Assert.False(routine.IsRunning());
+
+        void AssertPlayedAfter(float seconds, string expected)
+        {
+            host.RunFor(seconds / timeScale);
+            Assert.Equal(expected, string.Join(' ', played));
+        }
+    }
+
+    [Fact]
+    public void Playing_up_to_a_limit_leaves_out_later_events_and_lasts_until_the_limit()
+    {
+        Assert.Null(Routines.Run(playback.ProcessEventsUpTill([], 1)));
+
+        var routine = Routines.Run(playback.ProcessEventsUpTill([Hit(1, 100), Hit(2, 500), Hit(3, 1500)], 1));
+        host.RunFor(0.9f);
+        Assert.True(routine.IsRunning());
+        host.RunFor(0.2f);
+
+        Assert.False(routine.IsRunning());
+        Assert.Equal(["hit1", "hit2"], played);
+    }
+
+    [Fact]
+    public void Dependent_events_follow_their_shifted_cause_however_many_matches_have_registered()
+    {
+        Collection<TurnEvent> events = [Hit(1, 0), Hit(2, 50), Hit(3, 0), Hit(4, 0)];
+        events[2].SetDependence(events[1].ID);
+        events[3].SetDependence(int.MaxValue);
+        for (int match = 0; match < 2; match++)
+        {
+            locators.UnitsPreprocess.RegisterPerformHandler(UnitActionID.DAMAGED, args => args.TurnEvent.Time += 100);
+            locators.UnitsPreprocessChained.RegisterGenericPerformHandler(args => args.ChainedEvent.Time += args.Dependency.Time);
+        }
+
+        playback.PreprocessShotEvents(events);
+
+        Assert.Equal([(1, 100), (2, 150), (4, 200), (3, 250)], events.Select(e => (e.UnitIndex, e.Time)));
+    }
+
+    private static TurnEvent Hit(int unit, int time) => new() { ActionID = UnitActionID.DAMAGED, UnitIndex = unit, Time = time };
+
+    private static TurnFrame Frame(short unit, int time) => new() { Time = time, UnitChanges = [new MatchUnitState { UnitIndex = unit }] };
+}

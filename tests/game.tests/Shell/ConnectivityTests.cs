@@ -1,0 +1,85 @@
+using Microsoft.Extensions.Time.Testing;
+using Tavesh;
+using Tavesh.Net;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+
+namespace Rookfield.Game.Tests;
+
+public sealed class ConnectivityTests
+{
+    private readonly FakeTimeProvider clock = new();
+    private readonly List<string> heard = [];
+    private readonly RKFConnectivityStateHandler handler;
+
+    public ConnectivityTests()
+    {
+        Tavesh.FrameworkBootstrap.Ensure();
+        handler = new(Hear, clock);
+    }
+
+    [Theory]
+    [InlineData(true, "problem ConnectivityIssueInterval over")]
+    [InlineData(false, "problem over")]
+    public void A_lasting_problem_is_announced_once_and_restarts_only_outside_a_match(bool restartAllowed, string expected)
+    {
+        handler.RestartOnConnectivityIssueAllowed = restartAllowed;
+        for (int second = 0; second < 40; second++)
+        {
+            Ping(late: true);
+            clock.Advance(TimeSpan.FromSeconds(1));
+        }
+
+        clock.Advance(TimeSpan.FromSeconds(4.9));
+        Assert.DoesNotContain("over", heard);
+        clock.Advance(TimeSpan.FromSeconds(0.1));
+        Assert.Equal(expected, string.Join(' ', heard));
+    }
+
+    [Fact]
+    public void Pings_that_come_back_without_a_problem_do_not_hide_the_next_one()
+    {
+        Ping(late: false);
+        handler.OnRequestDurationThreshold(new(true, "", TimeSpan.Zero));
+        Assert.Empty(heard);
+        handler.OnRequestDurationThreshold(new(true, "Shop.GetContent", TimeSpan.Zero));
+        Assert.Equal(["problem"], heard);
+    }
+
+    [Fact]
+    public void Closing_the_connections_forgets_the_problem_silently()
+    {
+        Ping(late: true);
+        handler.OnApplicationReset(ResetFlags.All);
+        clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(["problem"], heard);
+    }
+
+    [Fact]
+    public void A_lost_session_restarts_once_and_an_older_one_is_retried()
+    {
+        var errors = new RKFConnectivityErrorHandler(Hear);
+        Assert.Equal((true, false), Fail("current", ApplicationStatus.Running));
+        Assert.Equal((false, false), Fail("current", ApplicationStatus.Running));
+        Assert.Equal((true, true), Fail("older", ApplicationStatus.Running));
+        Assert.Equal((true, false), Fail("older", ApplicationStatus.UserConnecting));
+        Assert.Equal(["SessionBad"], heard);
+
+        (bool Resolved, bool Retry) Fail(string session, ApplicationStatus status)
+        {
+            var error = new NetErrorArgs(1, "Shop.GetContent", new ServiceError(ServiceErrorType.SessionBad, null, "")) { SessionID = session };
+            errors.Decide(error, status, "current");
+            return (error.Resolved, error.Retry);
+        }
+    }
+
+    private void Hear(IEmittedEventData e) => heard.Add(e switch
+    {
+        AppRestartEvent restart => restart.Reason!,
+        ConnectivityProblemEvent { IsProblem: true } => "problem",
+        _ => "over",
+    });
+
+    private void Ping(bool late) => handler.OnServerPingTimeout(new(late, null, default, TimeSpan.FromSeconds(5), null, TimeSpan.Zero));
+}

@@ -1,0 +1,84 @@
+namespace Rookfield.Views.Tests;
+
+public sealed class ButtonTests : KitTest
+{
+    private int clicks;
+
+    [Theory]
+    [InlineData(PointerDownModes.Default)]
+    [InlineData(PointerDownModes.Delayed)]
+    public void A_tap_clicks_once_and_a_drag_does_not(PointerDownModes mode)
+    {
+        var button = Counting().Also(it => it.PointerDownMode = mode);
+
+        Tap(button);
+        Assert.Equal(1, clicks);
+
+        Drag(new(400, 960), new(600, 960));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_disabled_button_is_silent_but_one_that_only_looks_so_still_clicks()
+    {
+        var button = Counting();
+
+        button.IsDisabled = true;
+        Tap(button);
+        Assert.Equal((0, Tone.Disabled), (clicks, button.Node.Get<Plate>()!.Tone));
+
+        button.IsDisabledVisual = true;
+        Tap(button);
+        Assert.Equal((1, Tone.Disabled), (clicks, button.Node.Get<Plate>()!.Tone));
+    }
+
+    [Fact]
+    public void Tapping_a_tab_frees_the_one_that_was_selected()
+    {
+        var tabs = Show(Skin.Tabs(Skin.Tab("A"), Skin.Tab("B")).Width(800));
+        tabs.Init(0);
+
+        Tap(tabs.Tabs[1]);
+
+        Assert.Equal(1, tabs.SelectedIndex);
+        Assert.Equal([false, true], tabs.Tabs.Select(tab => tab.IsDisabled));
+    }
+
+    [Theory]
+    [InlineData(true, "a")]
+    [InlineData(false, "c")]
+    public void A_carousel_goes_round_only_when_it_loops(bool loops, string expected)
+    {
+        string? shown = null;
+        var carousel = Show(Skin.Carousel().Width(700));
+        (carousel.Loop, carousel.OnValueChanged, carousel.Values) = (loops, text => shown = text, ["a", "b", "c"]);
+
+        for (int i = 0; i < 3; i++)
+            Tap(carousel.Node.Find("Next")!);
+
+        Assert.Equal(expected, shown);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, "0/100")]
+    [InlineData(1, 0, 0.05f, "1/100")]
+    [InlineData(2.5f, 5, 0.05f, "7/100")]
+    [InlineData(150, 0, 1, "150/100")]
+    public void A_bar_shows_at_least_a_sliver_and_at_most_all(float value, int extra, float share, string label)
+    {
+        var bar = Show(Skin.Bar().Width(400));
+        (bar.Value, bar.TextValueDif) = (value, extra);
+        Assert.Equal((share, label), (bar.Fill!.Box.AnchorMax.X, bar.Label!.Text));
+    }
+
+    [Fact]
+    public void A_placeholder_that_fails_spoils_only_itself()
+    {
+        var label = Show(Skin.Body());
+        label.TextPlaceholderResolver = name => name == "dmg" ? "7" : throw new KeyNotFoundException();
+        label.Text = "Deals {dmg}, heals {heal}";
+        Assert.Equal("Deals 7, heals -101", label.Text);
+    }
+
+    private uButton Counting() => Show(Skin.Button(Tone.Go, "Go").Width(600).Also(button => button.OnClick = () => clicks++));
+}

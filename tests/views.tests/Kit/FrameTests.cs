@@ -1,0 +1,88 @@
+namespace Rookfield.Views.Tests;
+
+public sealed class FrameTests : KitTest
+{
+    [Theory]
+    [InlineData(-600, 180, false, MainSection.Social)]
+    [InlineData(600, 180, false, MainSection.Heroes)]
+    [InlineData(-200, 6, false, MainSection.Social)]
+    [InlineData(-200, 180, false, MainSection.Home)]
+    [InlineData(-600, 30, true, MainSection.Home)]
+    public void A_long_or_quick_swipe_turns_the_page_unless_the_pager_is_locked(float distance, int frames, bool locked, MainSection expected)
+    {
+        var pager = ShowPager();
+        pager.LockScene(locked ? LockLevels.DEFAULT_LOCK_LEVEL : 0);
+
+        Drag(new(540 - distance / 2, 900), new(540 + distance / 2, 900), frames);
+        Host.RunFor(1);
+
+        Assert.Equal(expected, pager.CurrentSection);
+        Assert.Equal(0, pager.GetScene(expected).GetBox().ScreenRect.Left, 0.1f);
+    }
+
+    [Fact]
+    public void The_strip_follows_the_pointer()
+    {
+        var pager = ShowPager();
+
+        PressAt(800, 900);
+        MoveTo(700, 900);
+        MoveTo(500, 900);
+
+        Assert.Equal(-300, pager.GetScene(MainSection.Home).GetBox().ScreenRect.Left, 0.1f);
+        Assert.True(pager.GetScene(MainSection.Social).Visible);
+    }
+
+    [Fact]
+    public void A_decrease_replaces_an_increase_that_is_still_waiting()
+    {
+        var bar = Show(uTopBar.Build());
+        bar.Coins = 1000;
+        Assert.Equal("1 000", bar.ButtonCoins.Label);
+
+        bar.Coins = 1500;
+        bar.Coins = 400;
+        bar.AnimateCoins();
+        Host.RunFor(3);
+        Assert.Equal("400", bar.ButtonCoins.Label);
+
+        bar.Coins = 450;
+        Assert.Equal("400", bar.ButtonCoins.Label);
+        Host.RunFor(2.1f);
+        Assert.Equal("450", bar.ButtonCoins.Label);
+    }
+
+    [Fact]
+    public void An_effect_returns_to_its_pool_and_is_handed_out_again_unless_it_was_destroyed()
+    {
+        const PoolManager.Resource Id = PoolManager.Resource.DeathPoof;
+        var template = new Template(() => new Node().Add(new EffectAutoDespawn { DespawnTime = 2 }));
+        var pool = new Node().Add(new PoolManager { Settings = [new(Id, template)] });
+        var first = pool.Spawn(Id)!;
+        int returns = 0;
+        first.Despawned += () => returns++;
+
+        Host.RunFor(1.9f);
+        Assert.Equal(0, returns);
+        Host.RunFor(0.2f);
+        Assert.Same(first, pool.Spawn(Id));
+        Host.RunFor(2.1f);
+        Assert.Equal(1, returns);
+
+        first.Node.Destroy();
+        Assert.True(pool.Spawn(Id).IsAlive());
+    }
+
+    [Fact]
+    public void Every_resource_id_has_its_file() =>
+        Assert.All(Enum.GetValues<uResources.Resource>(), id => Assert.NotNull(uResources.Load<object>(id)));
+
+    private uScenesManager ShowPager()
+    {
+        Camera.Node.Active = false;
+        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Ui.Make(new uSceneMain { Type = (MainSection)i })))]);
+        pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        Host.Step(2);
+        return pager;
+    }
+}

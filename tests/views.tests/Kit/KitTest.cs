@@ -1,0 +1,22 @@
+using Plinth.Tests.Interface;
+using Tavesh;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>The kit on a headless stage, without the game around it.</summary>
+public abstract class KitTest : UiTest
+{
+    protected KitTest() => FrameworkBootstrap.Ensure();
+
+    protected void Drag(Vector2 from, Vector2 to, int frames = 30)
+    {
+        PressAt(from.X, from.Y);
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            var at = Vector2.Lerp(from, to, (float)frame / frames);
+            MoveTo(at.X, at.Y);
+        }
+
+        Release();
+    }
+}

@@ -1,0 +1,136 @@
+using Tavesh.Collections;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class ListTests : KitTest
+{
+    [Fact]
+    public void A_long_list_keeps_only_the_rows_in_view_while_it_is_dragged_and_wheeled()
+    {
+        var (list, numbers) = ShowList(10_000);
+
+        Drag(new(540, 600), new(540, 1300));
+        Host.RunFor(4);
+        int dragged = list.ScrollPositionIndex;
+        Send(feed => feed.TurnWheel(-3));
+        Host.Step(2);
+
+        Assert.InRange(dragged, 5, 100);
+        Assert.InRange(list.ScrollPositionIndex, dragged + 3, dragged + 5);
+        Assert.InRange(list.Content.Node.Children.Count, 9, 16);
+        AssertUnbroken(list);
+
+        int built = numbers.Built;
+        Host.RunFor(1);
+        Assert.Equal(built, numbers.Built);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_list_returns_to_a_position_that_it_reported(bool topToBottom)
+    {
+        var (list, numbers) = ShowList(500, topToBottom);
+        list.ResetProvider(cleanRows: true);
+
+        list.SetProvider<int>(numbers, new Vector2(200, 0.4f));
+        Host.RunFor(1);
+
+        Assert.Equal(200, list.ScrollPosition.X);
+        Assert.Equal(0.4f, list.ScrollPosition.Y, 0.03f);
+        AssertUnbroken(list);
+    }
+
+    [Fact]
+    public void Scrolling_to_the_bottom_follows_new_rows_and_a_pull_past_the_end_springs_back()
+    {
+        var (list, _) = ShowList(30);
+
+        list.ScrollToBottom(skippable: true);
+        Host.Step(20);
+        list.AddRow(30);
+        Host.RunFor(5);
+        Drag(new(540, 600), new(540, 1200));
+        Host.RunFor(2);
+
+        Assert.Equal(list.Box.ScreenRect.Bottom + list.PaddingBottom, list.GetVisibleRow(30)!.Box.ScreenRect.Bottom, 1f);
+    }
+
+    [Fact]
+    public void Removing_tests_every_entry_and_closes_the_gaps()
+    {
+        var (list, numbers) = ShowList(40);
+
+        list.RemoveWhere(entry => (int)entry is 2 or (>= 30 and < 35));
+        Host.RunFor(6);
+
+        Assert.Equal(35, numbers.GetData().Count);
+        Assert.Equal(0, list.GetVisibleRow(2)!.Box.Height);
+        AssertUnbroken(list);
+    }
+
+    [Fact]
+    public void An_empty_list_says_so_unless_it_is_loading()
+    {
+        var (list, _) = ShowList(0);
+        Assert.True(list.EmptyView!.Active);
+
+        list.IsLoading = true;
+        Assert.Equal((false, true), (list.EmptyView.Active, list.Loader!.Active));
+    }
+
+    [Fact]
+    public void The_measuring_list_builds_the_rows_around_its_position()
+    {
+        var area = Show(Ui.Scroll(Ui.Frame()).Size(900, 1000));
+        var list = area.Node.Add(new uScrollViewExtended { HeightMode = uScrollViewExtended.RowHeigthModeEnum.Dynamic });
+        list.SetProvider(new Numbers(200));
+        Host.Step(2);
+
+        list.ScrollTo(100, 0.2f);
+        Host.RunFor(1);
+
+        Assert.Null(list.GetVisibleRow(0));
+        Assert.Equal(area.Box.ScreenRect.Top, list.GetVisibleRow(100)!.Box.ScreenRect.Top, 10f);
+    }
+
+    private (uScrollViewExperimental, Numbers) ShowList(int count, bool topToBottom = true)
+    {
+        var (list, numbers) = (Show(Skin.List().Size(900, 1000)), new Numbers(count));
+        list.TopToBottom = topToBottom;
+        list.SetProvider<int>(numbers);
+        Host.Step(2);
+        return (list, numbers);
+    }
+
+    private static void AssertUnbroken(uScrollViewExperimental list)
+    {
+        var shown = Enumerable.Range(0, 10_000).Select(list.GetVisibleRow).OfType<IScrollViewRow>().Select(row => row.Box.ScreenRect).ToList();
+        Assert.All(shown.Zip(shown.Skip(1)), pair => Assert.Equal(list.Spacing, pair.First.Bottom - pair.Second.Top, 0.1f));
+        Assert.True(shown[0].Top > list.Box.ScreenRect.Top - 13 && shown[^1].Bottom < list.Box.ScreenRect.Bottom + 13);
+    }
+
+    private sealed class NumberRow : uScrollViewRowBase
+    {
+        public static readonly Template<NumberRow> Template = new(() => Ui.View<NumberRow>(_ => Ui.Frame().Height(100)));
+    }
+
+    private sealed class Numbers(int count) : IScrollViewDataProvider, IScrollViewDynamicDataProvider<int>
+    {
+        private readonly Collection<int> entries = [.. Enumerable.Range(0, count)];
+
+        public int Built { get; private set; }
+
+        public int GetRowsCount() => entries.Count;
+
+        public Collection<int> GetData() => entries;
+
+        public IScrollViewRow GetRow(int entry, RowsPool pool, Node parent)
+        {
+            Built++;
+            return pool.Claim(NumberRow.Template, parent).Also(row => row.Tag = entry);
+        }
+
+        public void UpdateRow(int entry, IScrollViewRow row) => ((NumberRow)row).Tag = entry;
+    }
+}

@@ -1,0 +1,119 @@
+using Assets.Scripts.View.Match;
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Utilities;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class AimingTests : TableTest
+{
+    [Theory]
+    [InlineData(0, 1000, -600)]
+    [InlineData(1, -1000, 600)]
+    public void A_pull_shoots_the_other_way_in_either_seat(short seat, int forceOfLeftPull, int heightOfUpwardPull)
+    {
+        Start(seat);
+        Table.StartOwnerTurn(Heroes[2 * seat], null);
+        PressAt(540, 960);
+        MoveTo(700, 1080);
+        Assert.InRange(Aim!.Value.Y - heightOfUpwardPull, -1, 1);
+
+        MoveTo(300, 960);
+        Release();
+        Assert.Equal(new(forceOfLeftPull, 0), Assert.Single(Dispatched<ShotEvent>()).TurnInput!.Force);
+    }
+
+    [Theory]
+    [InlineData(960, 960 - 54)] // Too short.
+    [InlineData(960, 60)] // Let go over a player's board.
+    [InlineData(960, 1860)]
+    [InlineData(60, 960)] // Begun off the field.
+    public void A_pull_that_is_no_shot_leaves_the_turn_open(float fromY, float toY)
+    {
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        Drag(new(540, fromY), new(540, toY));
+        Assert.Empty(Dispatched<ShotEvent>());
+        Assert.Null(Aim);
+
+        Drag(new(540, 960), new(540, 900));
+        Assert.Single(Dispatched<ShotEvent>());
+    }
+
+    [Fact]
+    public void The_arrow_turns_with_the_pointer_before_the_next_preview_comes()
+    {
+        AimAtOrc();
+        AssertNear(Table.Arrow.Target, -0.7f, 0.8f);
+
+        MoveTo(340, 960);
+        AssertNear(Table.Arrow.Target, 1.3f, -1.2f);
+    }
+
+    [Fact]
+    public void The_preview_marks_its_victim_until_aiming_ends()
+    {
+        AimAtOrc();
+        var (victim, bystander) = (Table.Units[6].HealthBar!, Table.Units[7].HealthBar!);
+        Assert.Equal((rHealthBar.FullWidth * 0.75f, rHealthBar.FullWidth), (victim.ActualWidth, bystander.ActualWidth));
+        Assert.Equal("-10", victim.Node.Find("Forecast", includeInactive: false)!.Get<Label>()!.Text);
+
+        // The turn runs out.
+        Table.FinishAiming();
+        Release();
+        Assert.Equal(rHealthBar.FullWidth, victim.ActualWidth);
+        Assert.False(Table.Arrow.Node.Active);
+        Assert.Empty(RKFUIFacade.UI.PoolManager.GetAllSpawned<Poolable>(PoolManager.Resource.SpeedPuffsMedium)!);
+        Assert.Empty(Dispatched<ShotEvent>());
+    }
+
+    [Fact]
+    public void A_dialog_drops_the_aim_and_a_late_preview_does_not_bring_it_back()
+    {
+        var late = AimAtOrc();
+        Table.IsEnableAim = false;
+        Table.UpdateAim(late, forceShow: false);
+        Table.IsEnableAim = true;
+        Release();
+
+        Assert.False(Table.Arrow.Node.Active);
+        Assert.Null(Aim);
+        Assert.Empty(Dispatched<ShotEvent>());
+    }
+
+    [Fact]
+    public void Units_can_be_moved_by_hand_only_with_the_debug_setting()
+    {
+        Start(seat: 1);
+        Table.StartOwnerTurn(Heroes[2], null);
+        Strike(Key.W);
+        Assert.Equal(TableState.play, Table.State);
+
+        ConfigUtil.Merge(new() { [MatchTableView.EditModeSetting] = true });
+        Strike(Key.W);
+        Drag(Battle.Camera.WorldToScreen(Table.Units[4].Node.Position), Battle.Camera.WorldToScreen(new(0.5005f, 0, 0)));
+        Strike(Key.W);
+        ConfigUtil.Merge(new() { [MatchTableView.EditModeSetting] = false });
+
+        var positions = new Dictionary<int, Vector2Int>();
+        Assert.Single(Dispatched<RepositionRequestEvent>()).ForEachMatchUnitPosition(positions.Add);
+        Assert.Equal(new(-500, 0), positions[4]);
+    }
+
+    private TurnAimInput AimAtOrc()
+    {
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        PressAt(540, 960);
+        MoveTo(540, 760);
+
+        var wound = new TurnEvent { UnitIndex = 6 };
+        wound.AddMod(new UnitAttributeMod(UnitAttributeType.Health, -10, default, default));
+        var input = new TurnAimInput(Aim!.Value) { AimPreview = new(new(-700, 800), 4, 6, [6], true, new() { [6] = new() { Events = [wound] } }) };
+        Table.UpdateAim(input, forceShow: false);
+        Host.RunFor(0.2f);
+        return input;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Reflection;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Runtime;
+using static RKF.Redesign.uSceneGameCardItem.CardStateEnum;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>The boards, the chat and the result. There is no language table, so texts are compared by key.</summary>
+public sealed class DisplayTests : TableTest
+{
+    private readonly Canvas screen;
+
+    public DisplayTests()
+    {
+        screen = Ui.FullScreen();
+        typeof(RKFGround).BaseType!.GetField("localization", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, new RKFLocalizationFacade());
+        ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFHeroesLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFMatchLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFUserLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFProductsLocalizationBuilder>();
+    }
+
+    [Theory]
+    [InlineData(12, ",,5,4,1,1", new[] { 0, 6.9f, 7.1f, 8.1f, 11.1f, 14 })]
+    [InlineData(2.5f, "3,2,1", new[] { 0, 0.6f, 1.6f })]
+    public void The_timer_counts_the_last_seconds_that_are_really_left(float remaining, string shown, float[] times)
+    {
+        var timer = uSceneGameTurnTimer.Build(100).Also(timer => timer.CountDown = 5);
+        float start = Clock.Time;
+        timer.StartTimer(ownerTurn: false, remaining);
+
+        Assert.Equal(shown.Split(','), times.Select(time =>
+        {
+            Host.RunUntil(() => Clock.Time - start >= time);
+            return timer.TextTimer.Text;
+        }).ToArray());
+        timer.StopTimer();
+        Assert.Equal("", timer.TextTimer.Text);
+    }
+
+    [Fact]
+    public void The_next_card_is_the_first_that_is_still_in_play()
+    {
+        MatchUnit[] units = [.. Enumerable.Range(0, 3).Select(index => NewHero("Orc", 1, (short)index, 0, 0))];
+        var display = uSceneGame.Template.Create(screen);
+        display.SetGameData(units, ownerPlayerIndex: 1);
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+
+        display.StartTurn(units[1], ownerTurn: true, 20);
+        display.DeactivateCard(2);
+        display.FinishTurn();
+
+        Assert.Equal([Selected, Deselected, Disabled, None], display.OwnerView.PlayerCards.Select(slot => slot.CardState));
+        display.Clear();
+        Assert.All(display.OwnerView.PlayerCards, slot => Assert.Equal((None, null), (slot.CardState, slot.Card)));
+    }
+
+    [Theory]
+    [InlineData("Message2", true, true)]
+    [InlineData("Emoji_Cry", true, true)]
+    [InlineData("Emoji_Cry", false, false)]
+    [InlineData("emoji_cry", true, false)]
+    [InlineData("3", true, false)]
+    [InlineData("Visit my site", true, false)]
+    public void Only_the_ten_messages_are_shown_and_none_while_muted(string key, bool listening, bool shown)
+    {
+        var chat = uSceneMatchChat.Template.Create(screen);
+        chat.IsChatActive = listening;
+
+        chat.ShowOpponentMessage(key);
+        Host.RunFor(0.6f);
+        Assert.Equal(shown, chat.OpponentBubble.Node.Active);
+        Host.RunFor(3);
+        Assert.False(chat.OpponentBubble.Node.Active);
+    }
+
+    [Fact]
+    public void A_panel_opened_again_at_once_stays()
+    {
+        var chat = uSceneMatchChat.Template.Create(screen);
+
+        chat.OpenChat();
+        chat.CloseChat();
+        Host.RunFor(0.5f);
+        chat.OpenChat();
+        Host.RunFor(2);
+
+        Assert.True(chat.Chat.ButtonMuteChat.Node is { ActiveInTree: true, WorldScale.X: 1 });
+    }
+
+    [Fact]
+    public void A_loss_shows_nothing_of_the_win_before_it()
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+
+        Present(scene, winner: 0, coins: 25);
+        Assert.Equal((true, "+25", "Match/Orb/Full"), (scene.Gold.IsWon, scene.Gold.Text.LocalizedKey, scene.Orb.Text.LocalizedKey));
+        Assert.Equal((0, 2), (Souls(scene.Owner), Souls(scene.Opponent)));
+
+        Present(scene, winner: 1, coins: null);
+        Assert.Equal((false, "0", "Match/Orb/Lost"), (scene.Gold.IsWon, scene.Gold.Text.LocalizedKey, scene.Orb.Text.LocalizedKey));
+        Assert.True(scene.Orb.Text.Node.ActiveInTree && scene.Opponent.GoWinner.Active && !scene.Owner.GoWinner.Active);
+        Assert.Equal((0, 0), (Souls(scene.Owner), Souls(scene.Opponent)));
+
+        Present(scene, winner: 0, coins: 25, RKFMatchType.Practice);
+        Assert.Equal((false, 0), (scene.Gold.Node.ActiveInTree, Souls(scene.Opponent)));
+        Assert.Empty(Host.Errors);
+
+        static int Souls(MatchendPlayer side) => side.Node.AllInChildren<HeroController>().Count(hero => hero.Node.Children[2].Active);
+    }
+
+    private void Present(uSceneMatchEnd scene, short winner, int? coins, RKFMatchType type = RKFMatchType.Arena)
+    {
+        scene.UpdateMatchEndData(new()
+        {
+            MatchEndRoomData = new(new MatchResult { Winner = winner })
+            {
+                Reward = new UserMatchReward { Currencies = coins is { } amount ? [new Money(amount, CurrencyType.Coins)] : [] },
+            },
+            MatchType = type,
+            Owner = new RKFUser(),
+            OwnerUnits = Heroes[..2],
+            OpponentUnits = Heroes[2..],
+        });
+        scene.ShowMatchEnd();
+        Assert.False(scene.ButtonContinue.Node.ActiveInTree);
+        Host.RunFor(3);
+        Assert.True(scene.ButtonContinue.Node.ActiveInTree);
+    }
+}

@@ -1,0 +1,149 @@
+using Resource = RKF.Features.PoolManager.Resource;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class FigureTests : KitTest
+{
+    public FigureTests() => new Node("Pools").Add(new PoolManager { Settings = [.. PoolTable.Figures()], AutoPreload = false });
+
+    [Theory]
+    [InlineData("KNIGHT", Resource.Knight)]
+    [InlineData("bomb_opponent", Resource.BombOpponent)]
+    [InlineData("vampire", Resource.Vampire)]
+    [InlineData("Arsonist", Resource.Emptyhero)]
+    [InlineData("200", Resource.Emptyhero)]
+    [InlineData(null, Resource.Emptyhero)]
+    public void A_key_picks_its_pool(string? key, Resource pool) => Assert.Equal(pool, rHeroFactory.GetResource(key));
+
+    [Fact]
+    public void Every_figure_is_built_with_its_head_as_wide_as_its_diameter()
+    {
+        Assert.All(rHeroFactory.Figures.Keys, kind =>
+        {
+            var hero = Create(kind.ToString());
+            Assert.Equal(kind, hero.Hero);
+            Assert.Equal(HeroRig.Diameter / 2, hero.GetHeadTopPosition().Y, 0.1f);
+        });
+    }
+
+    [Theory]
+    [InlineData(0, 0.4f)]
+    [InlineData(1500, 3)]
+    public void A_figure_for_a_screen_is_scaled_by_its_diameter_and_drawn_over_the_interface(int diameter, float scale)
+    {
+        var hero = rHeroFactory.CreateHero("orc", Vector3.Zero, null, 2, diameter)!;
+
+        Assert.Equal(scale, hero.LocalScale.X, 0.001f);
+        Assert.All(hero.AllInChildren<Visual>(includeInactive: true), part => Assert.Equal((SortLayer.CameraUI, RenderLayer.UI), (part.SortLayer, part.Node.Layer)));
+    }
+
+    [Fact]
+    public void The_animator_reaches_the_states_that_nobody_plays()
+    {
+        var hero = Create("goblin");
+
+        hero.PlayStartAttacking(specialAttack: false);
+        Reaches(hero, AnimState.Attack);
+        hero.PlayEndTun(lowHealth: true, force: false);
+        Reaches(hero, AnimState.LowHealth);
+        hero.PlayEndTun(lowHealth: false, force: false);
+        Reaches(hero, AnimState.Idle);
+        hero.PlayWin(force: false);
+        Reaches(hero, AnimState.Win);
+        Assert.Equal(Mood.Cheer, hero.Node.InChildren<HeroFace>()!.Mood);
+    }
+
+    [Fact]
+    public void The_dead_stay_down_until_they_are_raised()
+    {
+        var hero = Create("skeleton");
+
+        Assert.Equal(1, hero.PlayDeath(force: false, playSound: true));
+        Reaches(hero, AnimState.Death);
+        hero.PlayWin(force: false);
+        hero.PlayGotHit(hasShield: false);
+        Assert.Equal(0.5f, hero.PlayDeath(force: false, playSound: false));
+
+        hero.IsDeath = false;
+        hero.PlayStartSpecialAttack(force: true);
+        Host.RunFor(1);
+        hero.PlayEndTun(lowHealth: false, force: false);
+        Reaches(hero, AnimState.Idle);
+        Assert.False(hero.Node.Find("Dizzy")!.Active);
+    }
+
+    [Fact]
+    public void A_hit_flashes_all_but_the_shadow_and_fades()
+    {
+        var hero = Create("giant");
+
+        hero.PlayGotHit(hasShield: false);
+        Host.Step(5);
+        Assert.NotEqual(Color.White, Part(hero, "head_l").Color);
+        Assert.Equal(Color.White, Part(hero, "shadow").Color);
+        Host.RunFor(1);
+        Assert.Equal(Color.White, Part(hero, "head_l").Color);
+    }
+
+    [Fact]
+    public void The_knight_loses_his_shield_to_a_blow_and_may_be_gone_by_then()
+    {
+        var (knight, doomed) = (Create("knight"), Create("knight"));
+        knight.ShowKnightShield(ingame: true);
+        Assert.Equal((true, false), (Part(knight, "shield").IsRunning, Part(knight, "r_palm").IsRunning));
+
+        knight.PlayGotHitWithShield(hasShield: true);
+        doomed.PlayGotHitWithShield(hasShield: true);
+        rHeroFactory.DestroyHero(doomed);
+        Host.RunFor(1);
+
+        Assert.Equal((false, true), (Part(knight, "shield").IsRunning, Part(knight, "r_palm").IsRunning));
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void A_hero_stretches_along_its_flight_and_squashes_when_it_bounces()
+    {
+        var hero = Create("goblin");
+        var stretch = hero.Node.Find("Stretch")!;
+
+        Fly(0.7f, frames: 20);
+        Assert.True(stretch.LocalScale.X > 1.15f);
+        Fly(-0.7f, frames: 1);
+        Assert.True(stretch.LocalScale.X < 0.85f);
+        Host.RunFor(1);
+        Assert.Equal(1, stretch.LocalScale.X, 0.01f);
+
+        void Fly(float step, int frames)
+        {
+            for (int frame = 0; frame < frames; frame++)
+            {
+                hero.Node.LocalPosition += new Vector3(step, 0, 0);
+                Host.Step();
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_winner_who_fell_gives_up_its_soul_instead_of_cheering(bool survived, bool soul)
+    {
+        var hero = Create("priest");
+        var part = hero.Node.Get<GameOverCharacterController>()!;
+        part.Init(survived);
+
+        part.PlayWinAnimation(showSoul: true, playSound: false);
+        Host.RunFor(1.5f);
+
+        Assert.Equal((!soul, soul), (hero.Node.Children[0].Active, hero.Node.Children[2].Active));
+        Assert.Equal(survived, hero.IsState(AnimState.Win));
+    }
+
+    private static HeroController Create(string key) =>
+        rHeroFactory.CreateMatchHeroController(key, Vector3.Zero, null, owner: true)!.Also(hero => hero.Init(randomizeIdleState: false));
+
+    private static SpriteVisual Part(HeroController hero, string name) => hero.Node.Find(name)!.Get<SpriteVisual>()!;
+
+    private void Reaches(HeroController hero, AnimState state) => Host.RunUntil(() => hero.IsState(state));
+}

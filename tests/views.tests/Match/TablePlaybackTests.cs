@@ -1,0 +1,105 @@
+using Assets.Scripts.View.Match;
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Game.Match.Setup;
+using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class TablePlaybackTests : TableTest
+{
+    [Fact]
+    public void The_attack_ends_once_and_not_before_a_killed_hero_is_gone()
+    {
+        Start();
+        Table.UnitDestoy(6, removeUnit: true);
+        Table.UnitDestoy(6, removeUnit: true);
+        Assert.Equal(5, Table.FinishAttacking());
+        Host.RunFor(0.3f);
+        Assert.Empty(Dispatched<TurnAnimationEndEvent>());
+
+        Host.RunFor(4);
+        Assert.Single(Dispatched<TurnAnimationEndEvent>());
+        Assert.False(Table.Units[6].Node.Active);
+        Assert.Equal(0, Table.FinishAttacking());
+        Assert.Equal(2, Dispatched<TurnAnimationEndEvent>().Count);
+    }
+
+    [Fact]
+    public void Leaving_in_the_middle_of_a_kill_gives_back_the_clock_and_the_camera()
+    {
+        Start();
+        Battle.SlowMotion();
+        Table.ZoomCamera(6);
+        Table.UnitDestoy(6, removeUnit: true);
+        Table.EndMatchCameraZoom();
+        Host.RunFor(0.4f);
+        Assert.True(Clock.Scale < 0.5f);
+
+        Table.Node.Destroy();
+        Table.ResetCamera();
+        Battle.Node.Active = false;
+        Assert.Equal(1, Clock.Scale);
+        Battle.Node.Active = true;
+        Host.RunFor(3);
+        Assert.Equal(Vector3.Zero, Battle.TransformTarget.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(0, "Projectile", 300)]
+    [InlineData(1, "Projectile", 120)]
+    [InlineData(1, "Arrow", 210)]
+    public void A_spawned_unit_faces_its_way_in_either_seat(short seat, string key, float angle)
+    {
+        Start(seat);
+        Table.SpawnNewUnit(NewHero(key, 0, 20, 500, 0), isOwner: seat == 0, rotation: 30);
+        Table.UnitDealHeal(20, 5);
+        Table.UnitDealDamage(99, -5);
+
+        Assert.Equal(angle, Table.Units[20].Node.LocalAngles.Z, 0.01f);
+        AssertNear(Table.Units[20].Node.Position, seat == 0 ? 0.5f : -0.5f, 0);
+    }
+
+    [Theory]
+    [InlineData("EnchantedGlade", 0, 0, 300)]
+    [InlineData("OrcCamp", -750, 0, 220)]
+    [InlineData("MountainPeak", -600, 200, 240)]
+    [InlineData("FrozenLake", 0, -520, 160)]
+    public void A_prop_stands_over_its_unit_for_both_players(string key, int x, int y, int radius)
+    {
+        var post = new Unit(1, "post");
+        post.AddAttribute(UnitAttributeType.Diameter, radius);
+        var unit = new MatchUnit(-1, 0, post, 0, new(x, y), new(x, y), default, null, true);
+        var arena = new Arena(1, key, null, null, 0, 0, null, null, 0, null, null, published: true, default);
+
+        foreach (int side in (int[])[1, -1])
+        {
+            var view = MatchArenaView.Build();
+            view.Init(arena, [unit], flipCoordinates: side < 0);
+            var prop = view.Scenery!.GetArenaObjectByID(1)!.Node;
+            AssertNear(prop.Position, side * x / 1000f, side * y / 1000f, tolerance: 0.02f);
+            AssertNear(prop.ToWorld(new(0, 0.5f, 0)) - prop.Position, 0, radius / 1000f);
+        }
+    }
+
+    [Fact]
+    public void An_unknown_arena_shows_the_town_with_its_obstacles_filled_in()
+    {
+        var slot = new UnitSlot(0, 0, 1000, 0, 1000, 1000, 500, 200, 0, 1000);
+        var wall = new MatchUnit(-1, 0, new Unit(11, "wall"), 0, slot, default, default, null, true);
+        Start(seat: 1, "Moon", wall);
+
+        var mesh = Table.Node.InChildren<MeshVisual>()!;
+        Assert.True(Table.Arena.Scenery is ArenaTown && mesh.Enabled);
+        Assert.Equal(new(-1000, -1000), mesh.Points[2]);
+        Assert.Equal(600_000, mesh.Triangles.Chunk(3).Sum(t => Area(mesh.Points[t[1]] - mesh.Points[t[0]], mesh.Points[t[2]] - mesh.Points[t[0]])));
+
+        Table.UpdateMatchUnit(new(-1, 0, isActive: false, 0, 0));
+        Table.UpdateMatchUnit(new(-1, 0, isActive: true, 0, 0));
+        Assert.False(mesh.Node.Active);
+
+        static float Area(Vector2 a, Vector2 b) => Math.Abs(a.X * b.Y - a.Y * b.X) / 2;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Assets.Scripts.Controllers;
+using Assets.Scripts.View.Match;
+using RKF.Camera;
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>A table under the battle camera, with two heroes a side and no state machine: the test plays its part.</summary>
+public abstract class TableTest : KitTest, IAimListener, IDisposable
+{
+    private const BindingFlags Hidden = BindingFlags.NonPublic | BindingFlags.Static;
+
+    private static readonly FieldInfo FacadeSlot = typeof(RKFGround).BaseType!.GetField("ui", Hidden)!;
+
+    private static readonly ConcurrentQueue<IEmittedEventData> Posted =
+        (ConcurrentQueue<IEmittedEventData>)typeof(EventDispatcher).GetField("posted", Hidden)!.GetValue(null)!;
+
+    protected TableTest()
+    {
+        Camera.Node.Destroy();
+        FacadeSlot.SetValue(null, new RKFUIFacade());
+        RKFGround.SetupAssets();
+        Posted.Clear();
+        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+        Battle = CameraBattle.Build();
+        Battle.Node.Get<Camera3DController>()!.SetGameCamera();
+        MatchTableView.RegisterTemplates();
+        Table = MatchTableView.Template.Create();
+        Table.AimListener = this;
+    }
+
+    protected CameraBattle Battle { get; }
+
+    protected MatchTableView Table { get; }
+
+    /// <summary>The unit indices are 4 to 7: the first player's two, then the second's.</summary>
+    protected MatchUnit[] Heroes { get; } =
+        [NewHero("Goblin", 0, 4, -700, -1200), NewHero("Giant", 0, 5, 700, -1200), NewHero("Orc", 1, 6, -700, 1200), NewHero("Banshee", 1, 7, 700, 1200)];
+
+    /// <summary>The force that the table reported last; null after a cancel.</summary>
+    protected Vector2Int? Aim { get; private set; }
+
+    public void OnAim(TurnAimInput aimInput) => Aim = aimInput.Force;
+
+    public void CancelAim() => Aim = null;
+
+    // The other tests run without a facade.
+    void IDisposable.Dispose()
+    {
+        FacadeSlot.SetValue(null, null);
+        Dispose();
+    }
+
+    protected static List<T> Dispatched<T>() => [.. Posted.OfType<T>()];
+
+    protected static MatchUnit NewHero(string key, short player, short index, int x, int y)
+    {
+        var hero = new Hero(index, key);
+        hero.AddAttribute(UnitAttributeType.Health, 40);
+        hero.AddAttribute(UnitAttributeType.Damage, 10);
+        hero.AddAttribute(UnitAttributeType.Power, 250);
+        hero.AddAttribute(UnitAttributeType.Diameter, 400);
+        return new(player, index, hero, 0, null, new(x, y), MatchUnitType.Hero, null, true);
+    }
+
+    protected static void AssertNear(Vector3 actual, float x, float y, float tolerance = 0.005f) =>
+        Assert.True(Vector3.Distance(actual, new(x, y, 0)) <= tolerance, $"{actual} is not at ({x}, {y}).");
+
+    protected void Start(short seat = 0, string arenaKey = "Town", params MatchUnit[] shared)
+    {
+        var arena = new Arena(1, arenaKey, null, null, 0, 0, null, null, 0, null, null, published: true, default);
+        var loading = Routines.Run(Table.StartMatch(arena, [.. shared, .. Heroes], shared, seat));
+        Host.RunUntil(() => !loading.IsRunning());
+    }
+}

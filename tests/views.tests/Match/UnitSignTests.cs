@@ -1,0 +1,61 @@
+using Assets.Scripts.View.Match;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class UnitSignTests : KitTest
+{
+    [Fact]
+    public void A_loss_stays_white_until_the_turn_changes_and_then_wears_down()
+    {
+        var bar = NewBar();
+        bar.ShowDamage(-10);
+        bar.ShowDamage(-20);
+        Host.Step(5);
+        Assert.Equal(101.5f, bar.ActualWidth, 0.01f);
+        Assert.Equal(145, bar.PreviewWidth);
+
+        Assert.False(bar.StartUpdateDamage());
+        foreach (float width in (float[])[141, 133, 131, 125, 121, 117, 116, 113, 111, 109, 106, 105, 101, 101.5f])
+        {
+            Host.Step();
+            Assert.Equal(width, bar.PreviewWidth, 0.01f);
+        }
+    }
+
+    [Fact]
+    public void A_heal_shows_behind_the_bar_first_and_a_preview_changes_no_health()
+    {
+        var bar = NewBar();
+        bar.ShowDamage(-60);
+        bar.ShowDamagePreview(70);
+        Assert.Equal((40, 0), (bar.TotalHp, bar.ActualWidth));
+
+        bar.HideDamagePreview();
+        bar.ShowHeal(20);
+        Assert.Equal((58, 87), (Math.Round(bar.ActualWidth), Math.Round(bar.PreviewWidth)));
+        Assert.True(bar.StartUpdateDamage());
+        Host.Step();
+        Assert.Equal(87, bar.ActualWidth, 0.01f);
+    }
+
+    [Fact]
+    public void Messages_merge_end_on_time_and_are_used_again()
+    {
+        var messages = Ui.Frame().Node.Add(new Message { Speed = 0.25f, MergeConsecutiveEquals = true });
+        var style = new MessagePropery(Duration: 1, EndDuration: 0, OffsetMultiplier: 200, Color.White, Color.Clear);
+        messages.ShowMessage("hit", style);
+        messages.ShowMessage("HIT", style);
+        Host.Step(3);
+        Assert.Equal(1.5f, Assert.Single(messages.Node.Children, child => child.Active).Position.Y, 0.001f);
+        Host.Step();
+        Assert.False(messages.IsShowing());
+
+        messages.ShowMessage("one", style);
+        messages.ShowMessage("two", style);
+        messages.ClearMessages(1);
+        Assert.Equal(2, messages.Node.Children.Count);
+        Assert.Equal("two", messages.Node.InChildren<Label>()!.Text);
+    }
+
+    private static rHealthBar NewBar() => rHealthBar.Build(forecastHeight: 0).Also(bar => bar.Init(owner: true, 100, 1, hasAbilities: false));
+}
