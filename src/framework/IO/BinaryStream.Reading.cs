@@ -90,11 +90,11 @@ public sealed partial class BinaryStream
     /// <summary>The content as a frame, on one line for logs.</summary>
     public string ToMessageString()
     {
-        if (Length32 < HeaderLength)
+        if (Length32 < NetHelper.HeaderLength)
             return ToString();
 
         int payloadLength = NetHelper.ParseHeader(buffer, origin, out var opCode);
-        return $"[{payloadLength}][{opCode}]{Convert.ToBase64String(Content[HeaderLength..])}";
+        return $"[{payloadLength}][{opCode}]{Convert.ToBase64String(Content[NetHelper.HeaderLength..])}";
     }
 
     private static Span<byte> Slice(byte[] buffer, int offset, int count)

@@ -7,7 +7,6 @@ namespace Tavesh;
 
 public sealed partial class BinaryStream
 {
-    private const int HeaderLength = 4;
     private const int ChunkLength = 1024;
 
     /// <summary>A <paramref name="count"/> of -1 stands for the length of the array.</summary>

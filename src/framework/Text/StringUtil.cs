@@ -96,22 +96,8 @@ public static partial class StringUtil
 
     /// <summary>Escapes everything beyond ASCII for traces, unless the setting "tracer.toUnicode" is off.</summary>
     [return: NotNullIfNotNull(nameof(value))]
-    public static string? ToUnicodeString(string? value)
-    {
-        if (value is null || !value.AsSpan().ContainsAnyExceptInRange('\0', '~') || !ConfigUtil.GetBoolean("tracer.toUnicode", true))
-            return value;
-
-        var text = new StringBuilder();
-        foreach (char c in value)
-        {
-            if (c <= '~')
-                text.Append(c);
-            else
-                text.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
-        }
-
-        return text.ToString();
-    }
+    public static string? ToUnicodeString(string? value) =>
+        NetUtil.ContainsUnicodeChars(value) && ConfigUtil.GetBoolean("tracer.toUnicode", true) ? NetUtil.ConvertUnicodeChars(value) : value;
 
     public static string RemoveDiacritics(string value) =>
         string.Concat(value.Normalize(NormalizationForm.FormD).Where(c => char.GetUnicodeCategory(c) != UnicodeCategory.NonSpacingMark));

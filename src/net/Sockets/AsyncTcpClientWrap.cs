@@ -22,6 +22,11 @@ public class AsyncTcpClientWrap : TcpClientWrap, ITcpCommunicator
     // The head of the queue is the frame being sent.
     private readonly Queue<TcpListenerArgs> outgoing = new();
 
+    private volatile bool insideFrame;
+
+    /// <summary>Whether a frame has begun to arrive and is not yet whole.</summary>
+    internal bool IsInsideFrame => insideFrame;
+
     private static bool IsSuspendedTooLong =>
         ApplicationManager.Main is ApplicationFrameworkCore { IsSuspended: true } application
         && application.SuspendDuration.TotalMilliseconds > CommunicationSection.Instance.ConnectionCloseAfterSuspendMilis + SuspendGraceMillis;
@@ -70,6 +75,7 @@ public class AsyncTcpClientWrap : TcpClientWrap, ITcpCommunicator
     /// <returns>Whether to go on receiving.</returns>
     private bool OnReceive(TcpListenerArgs e)
     {
+        insideFrame = true;
         if (e.SocketError != SocketError.Success)
             Close("OnReceive", e.SocketError);
         else if (!Connected)
@@ -91,7 +97,11 @@ public class AsyncTcpClientWrap : TcpClientWrap, ITcpCommunicator
             Logger.WriteDebug("AsyncTcpClientWrap.OnReceive.Incomplete", $"HeaderReceived: '{e.Offset}' BytesReceived: '{e.BytesTransferred}'");
     }
 
-    private void ExpectHeader(TcpListenerArgs e) => e.SetSettings(this, TcpListenerAction.ReceiveSize, headerBytes);
+    private void ExpectHeader(TcpListenerArgs e)
+    {
+        insideFrame = false;
+        e.SetSettings(this, TcpListenerAction.ReceiveSize, headerBytes);
+    }
 
     private void OnHeader(TcpListenerArgs e)
     {

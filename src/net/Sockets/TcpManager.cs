@@ -34,7 +34,10 @@ public static class TcpManager
         try
         {
             Send(client, headers, inputBytes);
-            request.Settled.Wait(headers.TimeoutMillis);
+
+            // A frame with a false length would swallow every later answer too, so its connection is given up.
+            if (!request.Settled.Wait(headers.TimeoutMillis) && client is AsyncTcpClientWrap { IsInsideFrame: true })
+                client.RaiseTimeout(headers.TimeoutMillis);
         }
         finally
         {

@@ -59,6 +59,19 @@ public class TableTests
     }
 
     [Fact]
+    public void A_synchronised_table_held_as_a_plain_one_is_still_walked_by_snapshot()
+    {
+        Table<int, int> table = new SyncTable<int, int> { [1] = 1 };
+        foreach (var (key, value) in table)
+            table[key + 1] = value;
+        foreach (int key in table.Keys)
+            table[key + 2] = 7;
+
+        Assert.Equal([1, 1, 7, 7], table.Values);
+        Assert.True(table.ContainsValue(7));
+    }
+
+    [Fact]
     public void The_shared_empty_table_refuses_writes()
     {
         Assert.Throws<NotSupportedException>(() => SyncTable<string, int>.Empty["a"] = 1);

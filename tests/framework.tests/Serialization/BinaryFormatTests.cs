@@ -64,6 +64,17 @@ public class BinaryFormatTests
         Assert.Equal("2", error.Data["PARAM_INDEX"]);
     }
 
+    [Fact]
+    public void A_duration_is_read_by_type_but_not_out_of_a_table()
+    {
+        var span = TimeSpan.FromSeconds(1);
+        Assert.Equal([span], Serializer.From<TimeSpan[]>(ContentFormat.Binary, Serializer.ToBinary(new CustomList { span }))!);
+
+        byte[] table = Serializer.ToBinary(new CustomTable { ["wait"] = span });
+        var error = Assert.Throws<SerializationException>(() => Serializer.From<CustomTable>(ContentFormat.Binary, table));
+        Assert.Equal("Not supported FielTypeCode 'TimeSpan'!", error.Message);
+    }
+
     [Theory]
     [InlineData("FFFFFF7F")]
     [InlineData("FFFFFFFF")]

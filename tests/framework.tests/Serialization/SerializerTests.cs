@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.IO;
 using System.Text;
 using CsCheck;
@@ -18,7 +17,7 @@ public class SerializerTests
     public void Every_kind_of_field_survives_in_any_culture(ContentFormat format, int version, string culture)
     {
         byte[] invariant = Serializer.To(new Everything(), format, version);
-        System.Threading.Thread.CurrentThread.CurrentCulture = new CultureInfo(culture);
+        using var device = new CultureScope(culture);
 
         Assert.Equal(invariant, Serializer.To(new Everything(), format, version));
         Serializer.From<Everything>(format, invariant, version)!.AssertIntact();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tavesh.Runtime;
 
 namespace Tavesh.Tests;
@@ -17,24 +16,14 @@ public class TextTests
     [Fact]
     public void Results_are_the_same_under_a_decimal_comma_and_Turkish_casing()
     {
-#pragma warning disable RS0030 // The device's culture is what this test varies.
-        CultureInfo before = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = new CultureInfo("tr-TR");
-        try
-        {
-            Assert.Equal([1.5, 2], NumberUtil.ToArray<double>("1.5;2")!);
-            Assert.Equal(1.5, new CustomList { "1.5" }.GetDouble(0));
-            Assert.Equal(1.5, new CustomList { new CustomList { 1.5 } }.GetCollection<double>(0)[0]);
-            Assert.Equal("1.5 1.5", new TextBuilder().Append(1.5).AppendFormat(" {0}", 1.5f).ToString());
-            Assert.Equal(("1.5", "1.54 KB"), (new Item("n", 1.5).Value, NumberUtil.FormatSizeOfBytes(1536)));
-            Assert.Equal(("id", "ID"), (StringUtil.ToLower("ID"), StringUtil.ToUpper("id")));
-            Assert.Equal("Italian", LanguageUtil.GetName("IT"));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = before;
-        }
-#pragma warning restore RS0030
+        using var device = new CultureScope("tr-TR");
+        Assert.Equal([1.5, 2], NumberUtil.ToArray<double>("1.5;2")!);
+        Assert.Equal(1.5, new CustomList { "1.5" }.GetDouble(0));
+        Assert.Equal(1.5, new CustomList { new CustomList { 1.5 } }.GetCollection<double>(0)[0]);
+        Assert.Equal("1.5 1.5", new TextBuilder().Append(1.5).AppendFormat(" {0}", 1.5f).ToString());
+        Assert.Equal(("1.5", "1.54 KB"), (new Item("n", 1.5).Value, NumberUtil.FormatSizeOfBytes(1536)));
+        Assert.Equal(("id", "ID"), (StringUtil.ToLower("ID"), StringUtil.ToUpper("id")));
+        Assert.Equal("Italian", LanguageUtil.GetName("IT"));
     }
 
     [Theory]

@@ -43,7 +43,7 @@ public class SyncTable<TKey, TValue> : Table<TKey, TValue> where TKey : notnull
             if (keys is { } fresh)
                 return fresh;
             lock (syncRoot)
-                return keys ??= new Collection<TKey>(base.Keys);
+                return keys ??= new Collection<TKey>(Live.Keys);
         }
     }
 
@@ -55,7 +55,7 @@ public class SyncTable<TKey, TValue> : Table<TKey, TValue> where TKey : notnull
             if (values is { } fresh)
                 return fresh;
             lock (syncRoot)
-                return values ??= new Collection<TValue>(base.Values);
+                return values ??= new Collection<TValue>(Live.Values);
         }
     }
 
@@ -110,7 +110,7 @@ public class SyncTable<TKey, TValue> : Table<TKey, TValue> where TKey : notnull
             base.Clear();
     }
 
-    public new Enumerator GetEnumerator() => Snapshot().GetEnumerator();
+    private Dictionary<TKey, TValue> Live => this;
 
     private protected override Dictionary<TKey, TValue> Snapshot()
     {
@@ -120,7 +120,7 @@ public class SyncTable<TKey, TValue> : Table<TKey, TValue> where TKey : notnull
                 return fresh;
 
             var copy = new Dictionary<TKey, TValue>(base.Count, Comparer);
-            foreach (var (key, value) in (Dictionary<TKey, TValue>)this)
+            foreach (var (key, value) in Live)
                 copy.Add(key, value);
             return pairs = copy;
         }

@@ -35,6 +35,10 @@ public class Table<TKey, TValue> : Dictionary<TKey, TValue>, IDictionary<TKey, T
 
     public new virtual int Count => base.Count;
 
+    public new KeyCollection Keys => Pairs.Keys;
+
+    public new ValueCollection Values => Pairs.Values;
+
     public new virtual void Add(TKey key, TValue value) => base[key] = value;
 
     public new virtual bool TryAdd(TKey key, TValue value) => base.TryAdd(key, value);
@@ -48,6 +52,10 @@ public class Table<TKey, TValue> : Dictionary<TKey, TValue>, IDictionary<TKey, T
     public new virtual bool TryGetValue(TKey key, [MaybeNullWhen(false)] out TValue value) => base.TryGetValue(key, out value);
 
     public new bool ContainsKey(TKey key) => TryGetValue(key, out _);
+
+    public new bool ContainsValue(TValue value) => Pairs.ContainsValue(value);
+
+    public new Enumerator GetEnumerator() => Pairs.GetEnumerator();
 
     public TValue? GetValue(TKey? key) => key is not null && TryGetValue(key, out var value) ? value : default;
 
@@ -66,7 +74,7 @@ public class Table<TKey, TValue> : Dictionary<TKey, TValue>, IDictionary<TKey, T
 
     public void Deserialize(Parser parser) => throw ExceptionUtil.CreateNotSupported(this);
 
-    /// <summary>The pairs as the interfaces walk and copy them: null for the live ones, or a copy that is safe beside writers.</summary>
+    /// <summary>The pairs as they are walked and searched: null for the live ones, or a copy that is safe beside writers.</summary>
     private protected virtual Dictionary<TKey, TValue>? Snapshot() => null;
 
     private TValue GetStrictly(TKey key) =>
