@@ -1,0 +1,44 @@
+using Tavesh.Multiplayer.Game.Heroes;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class CardTests : KitTest
+{
+    [Fact]
+    public void An_unknown_card_keeps_its_rarity_hidden_until_it_is_found()
+    {
+        var card = uCardHero.Template.Create(FullScreen());
+        card.IsUnknown = true;
+        var unknown = card.LabelLevelBackground.Color;
+        card.Rarity = HeroRewardRarity.Epic;
+        Assert.Equal(unknown, card.LabelLevelBackground.Color);
+
+        card.IsUnknown = false;
+        Assert.Equal(uSettings.Instance.Colors.Heroes.GetTextColorByRarity(HeroRewardRarity.Epic), card.ButtonLabel!.Color);
+    }
+
+    [Fact]
+    public void A_hero_without_a_portrait_gets_the_error_picture()
+    {
+        var card = uCardHero.SmallTemplate.Create(FullScreen());
+        card.SetHeroIcon("Nobody");
+        Assert.Same(Skin.Art("Cards/img_card_error"), card.CardIcon.Sprite);
+
+        card.SetHeroIcon("");
+        Assert.Equal((null, "Nobody"), (card.CardIcon.Sprite, card.HeroKey));
+    }
+
+    [Fact]
+    public void A_second_flip_takes_over_the_running_one()
+    {
+        var deck = uPlayerDeckCardCollection.Build();
+        FullScreen(deck);
+        List<string> calls = [];
+        deck.PlayFlip(place => calls.Add("old" + place), () => calls.Add("old end"));
+        Host.RunUntil(() => calls.Count == 2);
+
+        deck.PlayFlip(place => calls.Add("new" + place), () => calls.Add("new end"));
+        Host.RunFor(1);
+        Assert.Equal(["old0", "old1", "new2", "new3", "new end"], calls);
+    }
+}

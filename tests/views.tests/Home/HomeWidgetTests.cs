@@ -1,0 +1,82 @@
+using static RKF.Redesign.uSceneHomeOrbManagementItem;
+using static RKF.Redesign.uSoulGem;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class HomeWidgetTests : KitTest
+{
+    [Theory]
+    [InlineData("ShopOrb5", uResources.Resource.sfx_orb_5_v1)]
+    [InlineData("orb2", uResources.Resource.sfx_orb_2_v1)]
+    [InlineData("shoporb2", uResources.Resource.sfx_orb_3_v1)]
+    [InlineData("seasonOrb1", uResources.Resource.sfx_orb_3_v1)]
+    [InlineData("anything", uResources.Resource.sfx_orb_3_v1)]
+    public void An_orb_is_known_by_the_beginning_of_its_key(string key, uResources.Resource sound) => Assert.Equal(sound, rOrbFactory.GetOrbSound(key));
+
+    [Fact]
+    public void The_soul_gem_rises_with_each_soul_up_to_its_target()
+    {
+        var gem = GemAt(5);
+        gem.ProgressCurrent = 7;
+        Assert.Equal(5, gem.ProgressCurrent);
+
+        for (int soul = 0; soul < 3; soul++)
+            gem.AnimateSouls();
+        Assert.Equal((7, SoulGemState.Progress), (gem.ProgressCurrent, gem.CurrentState));
+    }
+
+    [Fact]
+    public void The_soul_gem_fills_by_itself_when_the_last_souls_never_arrive()
+    {
+        var gem = GemAt(7);
+        gem.ProgressCurrent = 10;
+        gem.UpdateCurrentState();
+        Assert.Equal(SoulGemState.WaitingForAllSouls, gem.CurrentState);
+
+        Host.RunFor(2.1f);
+        Assert.Equal((10, SoulGemState.RewardAvailable), (gem.ProgressCurrent, gem.CurrentState));
+    }
+
+    [Fact]
+    public void A_slot_gives_its_orb_back_when_it_is_emptied()
+    {
+        var pool = NewPool();
+        var slot = uSceneHomeOrbManagementItem.Template.Create(FullScreen());
+        (slot.Orb, slot.OrbState) = (pool.Spawn<uOrb>(PoolManager.Resource.Orbrare), OrbStateEnum.Locked);
+
+        slot.OrbState = OrbStateEnum.Empty;
+        Assert.Null(slot.Orb);
+        Assert.Empty(pool.GetAllSpawned<uOrb>(PoolManager.Resource.Orbrare)!);
+    }
+
+    [Fact]
+    public void A_reward_reaches_its_counter_once_whichever_way_it_is_thrown()
+    {
+        const int Coins = 24;
+        int arrived = 0;
+        var (pool, symbol) = (NewPool(), Frame().Pin(Align.TopRight, -200, -70));
+        var screen = FullScreen(symbol);
+        var counter = uSceneRewardTarget.On(symbol, () => arrived++);
+        Host.Step();
+        for (int i = 0; i < Coins; i++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * i / Coins);
+            pool.Spawn<uSceneRewardElement>(PoolManager.Resource.Coin, new(540, 650, 0), screen, localPosition: false)!.Explode(new Vector2(cos, sin) * 1200, counter);
+        }
+
+        Host.RunFor(2);
+        Assert.Equal(Coins, arrived);
+        Assert.Empty(pool.GetAllSpawned<uSceneRewardElement>(PoolManager.Resource.Coin)!);
+    }
+
+    private static PoolManager NewPool() => new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+
+    private static uSoulGem GemAt(int souls)
+    {
+        var gem = uSoulGem.Build();
+        FullScreen(gem);
+        (gem.ProgressCurrent, gem.ProgressMax) = (souls, 10);
+        gem.UpdateCurrentState();
+        return gem;
+    }
+}
