@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Game.Heroes;
+using static Plinth.Ui;
 
 namespace Rookfield.Views.Tests;
 

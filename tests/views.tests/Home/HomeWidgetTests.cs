@@ -1,5 +1,6 @@
 using static RKF.Redesign.uSceneHomeOrbManagementItem;
 using static RKF.Redesign.uSoulGem;
+using static Plinth.Ui;
 
 namespace Rookfield.Views.Tests;
 
