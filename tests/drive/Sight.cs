@@ -13,9 +13,10 @@ internal static class Sight
 
     public static bool Finds(string name) => Visible().Any(seen => IsNamed(seen.Node, name));
 
-    /// <summary>Where to click the object of that name, path ending or text; null while it is unseen or covered.</summary>
+    /// <summary>Where to click the object of that name or path ending, or else of that text; null while it is unseen or covered.</summary>
     public static Vector2? Locate(string name) => Visible()
         .Where(seen => IsNamed(seen.Node, name) || name.Equals(seen.Text, StringComparison.OrdinalIgnoreCase))
+        .OrderBy(seen => IsNamed(seen.Node, name))
         .LastOrDefault(IsReachable)?.Area.Center;
 
     /// <summary>Prints each visible object as: name "text" (left, bottom, width x height).</summary>

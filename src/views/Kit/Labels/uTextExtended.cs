@@ -20,10 +20,10 @@ public partial class uTextExtended : Localize
         set
         {
             LocalizedText = value;
-            if (!Localizable || string.IsNullOrEmpty(LocalizedKey))
+            if (!Localizable || string.IsNullOrEmpty(LocalizedKey) || TextProvider is null)
                 Show(value);
             else if (!IsRunning)
-                Show(TextProvider?.GetText(value));
+                Show(TextProvider.GetText(value));
         }
     }
 
