@@ -9,7 +9,7 @@ public partial class uCardHero
 
     public static readonly Template<uCardHero> Template = Pooled(Width, hasProgress: true);
     public static readonly Template<uCardHero> MediumTemplate = Pooled(200, hasProgress: false);
-    public static readonly Template<uCardHero> ArenaTemplate = Pooled(170, hasProgress: false);
+    public static readonly Template<uCardHero> ArenaTemplate = Pooled(126, hasProgress: false);
     public static readonly Template<uCardHero> SmallTemplate = Pooled(140, hasProgress: false);
 
     private static readonly AnimationGraph Motion = new AnimationGraph(
@@ -51,7 +51,7 @@ public partial class uCardHero
             rarityBorder = Panel(Tone.Plain, radius: width * 0.13f, lip: rim).Fill(),
             CardIcon = Picture(null, ImageFit.Stretch).Fill(new Edges(rim, rim * 1.8f, rim, rim)),
             LabelLevelBackground = Rounded(Palette.Ink, rim * 1.3f).Dock(Align.Bottom, type * 1.4f, inset: rim, offset: rim * 1.6f)
-                .With(ButtonLabel = Skin.Heading(size: type).Fill(new Edges(6, 0))),
+                .With(ButtonLabel = Skin.Heading(size: type).Fill()),
             groupAmount = Row(2, Headline("×", type * 1.3f), labelAmount = Skin.Heading(size: type * 1.6f)).Pin(Align.Bottom, 0, rim * 1.6f).Hidden(),
             EffectContainer = Frame(effectRare = Glitter(Skin.Rare, 1.5f, width), effectEpic = Glitter(Skin.Epic, 4, width)).Fill());
         var root = Frame(face.Dock(Align.Top, faceHeight)).Size(width, faceHeight + (hasProgress ? ProgressHeight : 0)).Animated(Motion);

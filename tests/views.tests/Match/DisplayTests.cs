@@ -1,13 +1,15 @@
 using System.Reflection;
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Multiplayer.Users;
-using Tavesh.Multiplayer;
+using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
-using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.sdk;
 using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
 using static RKF.Redesign.uSceneGameCardItem.CardStateEnum;
 
 namespace Rookfield.Views.Tests;
@@ -20,7 +22,7 @@ public sealed class DisplayTests : TableTest
     public DisplayTests()
     {
         screen = Ui.FullScreen();
-        typeof(RKFGround).BaseType!.GetField("localization", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, new RKFLocalizationFacade());
+        Install("localization", new RKFLocalizationFacade());
         ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
         ContainerProvider.Instance.Register<RKFHeroesLocalizationBuilder>();
         ContainerProvider.Instance.Register<RKFMatchLocalizationBuilder>();
@@ -49,6 +51,7 @@ public sealed class DisplayTests : TableTest
     [Fact]
     public void The_next_card_is_the_first_that_is_still_in_play()
     {
+        InstallGameProfile();
         MatchUnit[] units = [.. Enumerable.Range(0, 3).Select(index => NewHero("Orc", 1, (short)index, 0, 0))];
         var display = uSceneGame.Template.Create(screen);
         display.SetGameData(units, ownerPlayerIndex: 1);
@@ -135,5 +138,19 @@ public sealed class DisplayTests : TableTest
         Assert.False(scene.ButtonContinue.Node.ActiveInTree);
         Host.RunFor(3);
         Assert.True(scene.ButtonContinue.Node.ActiveInTree);
+    }
+
+    // A card asks it for the heroes' highest level.
+    private static void InstallGameProfile()
+    {
+        PayloadLocators.Ensure();
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new EventDataConsumer(new()));
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new NotificationEventDataConsumer(new()));
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new InboxEventDataConsumer(new()));
+        var (platform, context) = (new RKFPlatformAccessFacade(), new RKFGameContext());
+        context.Game.ProfileContent = new("profile", 1, []);
+        platform.GetType().BaseType!.GetProperty(nameof(platform.Context))!.SetValue(platform, context);
+        Install("platformAccess", platform);
+        Install("userAccess", new RKFUserAccessFacade());
     }
 }

@@ -20,15 +20,13 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
 {
     private const BindingFlags Hidden = BindingFlags.NonPublic | BindingFlags.Static;
 
-    private static readonly FieldInfo FacadeSlot = typeof(RKFGround).BaseType!.GetField("ui", Hidden)!;
-
     private static readonly ConcurrentQueue<IEmittedEventData> Posted =
         (ConcurrentQueue<IEmittedEventData>)typeof(EventDispatcher).GetField("posted", Hidden)!.GetValue(null)!;
 
     protected TableTest()
     {
         Camera.Node.Destroy();
-        FacadeSlot.SetValue(null, new RKFUIFacade());
+        Install("ui", new RKFUIFacade());
         RKFGround.SetupAssets();
         Posted.Clear();
         new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
@@ -57,9 +55,12 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
     // The other tests run without a facade.
     void IDisposable.Dispose()
     {
-        FacadeSlot.SetValue(null, null);
+        foreach (string slot in new[] { "ui", "platformAccess", "userAccess" })
+            Install(slot, null);
         Dispose();
     }
+
+    protected static void Install(string slot, object? facade) => typeof(RKFGround).BaseType!.GetField(slot, Hidden)!.SetValue(null, facade);
 
     protected static List<T> Dispatched<T>() => [.. Posted.OfType<T>()];
 
