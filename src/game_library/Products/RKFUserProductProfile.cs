@@ -66,9 +66,6 @@ public sealed class RKFUserProductProfile : Serializable
             USER_SEASON_PRODUCT_ORB => parser.Read<SeasonOrbUserProductProfile>("data"),
             _ => null,
         };
-
-        // The data of a type that a newer server added must still be stepped over.
-        if (parser.ReadProperty() == "data")
-            parser.ReadUnknown("data");
+        parser.SkipIfUnread("data");
     }
 }

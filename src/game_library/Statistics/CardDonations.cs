@@ -13,6 +13,17 @@ public sealed class CardDonations : StatCollection
     public int TodayDonations { get => GetInt32((int)StatsIndexes.DAILY_VALUE_INDEX); set => Set(StatsIndexes.DAILY_VALUE_INDEX, value); }
     public int TotalDonations { get => GetInt32((int)StatsIndexes.TOTAL_VALUE_INDEX); set => Set(StatsIndexes.TOTAL_VALUE_INDEX, value); }
 
+    /// <summary>Setting reports the change; the stamp is reported as 0.</summary>
+    public new object? this[int index]
+    {
+        get => base[index];
+        set
+        {
+            base[index] = value;
+            Report((short)index, value as int? ?? 0, ((StatsIndexes)index).ToString());
+        }
+    }
+
     public override void Init(CustomList? data)
     {
         if (data is not null)
@@ -31,9 +42,5 @@ public sealed class CardDonations : StatCollection
 
     public int GetTotalDonations() => TotalDonations;
 
-    private void Set(StatsIndexes index, object value)
-    {
-        this[(int)index] = value;
-        Report((short)index, value as int? ?? 0, index.ToString());
-    }
+    private void Set(StatsIndexes index, object value) => this[(int)index] = value;
 }

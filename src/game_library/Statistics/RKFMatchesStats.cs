@@ -32,6 +32,17 @@ public class RKFMatchesStats(CustomList? data) : StatCollection(data)
 
     public int EnchantEnemy { get => Get(StatsIndexes.INDEX_ENCHANT_ENEMY); set => SetStat(StatsIndexes.INDEX_ENCHANT_ENEMY, value); }
 
+    /// <summary>Setting reports the change. Unlike the properties, it needs the position to exist.</summary>
+    public new object? this[int index]
+    {
+        get => base[index];
+        set
+        {
+            base[index] = value;
+            Report((short)index, GetInt32(index));
+        }
+    }
+
     public override void SetStat(short statIndex, object? value)
     {
         base.SetStat(statIndex, value);

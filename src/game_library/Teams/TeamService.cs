@@ -30,6 +30,8 @@ public interface ITeamService : IService
     void CancelChallenge(CompletionHandler<NullObject>? completionHandler);
     void GetConfiguration(CompletionHandler<TeamConfiguration>? completionHandler);
     void AddPoints(long teamID, int newPoints);
+    void SaveTeamChanges(long teamID);
+    void SetLastWeekDonations(long teamID, long totalDonation);
 }
 
 /// <summary>The calls about teams. It checks nothing: the facade and the backend do.</summary>
@@ -107,4 +109,10 @@ public sealed class TeamService : ServiceBase, ITeamService
         Invoke("Team.GetConfiguration", completionHandler);
 
     public void AddPoints(long teamID, int newPoints) => Invoke<NullObject>("Team.AddPoints", null, teamID, newPoints);
+
+    public void SaveTeamChanges(long teamID) => throw BackendOnly();
+
+    public void SetLastWeekDonations(long teamID, long totalDonation) => throw BackendOnly();
+
+    private static NotImplementedException BackendOnly() => new("Only the backend performs this operation.");
 }

@@ -106,6 +106,69 @@ public class ReplayTests
     }
 
     [Fact]
+    public void An_enchant_lasts_until_it_is_cleansed()
+    {
+        var (referee, replay) = Start();
+        var unit = replay.Unit('f');
+        var curse = new UnitAttributeMod(
+            UnitAttributeType.Damage, -5, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Enchant);
+        var enchant = new TurnEvent { ActionID = UnitActionID.ENCHANT_DAMAGE_DOWN, EnchantInfo = new("weak", [curse]) };
+        enchant.AddMod(curse);
+
+        PassWith(referee, replay, unit, enchant);
+        Assert.Equal((15, "DamageDown"), (unit.Damage, unit.Enchant?.EnchantShorthandKey));
+
+        PassWith(referee, replay, unit, new() { ActionID = UnitActionID.ENCHANT_CLEANSE });
+        Assert.Equal((20, null), (unit.Damage, unit.Enchant));
+    }
+
+    [Fact]
+    public void A_dropped_unit_stands_in_the_way_until_it_is_removed()
+    {
+        const short Rock = 50;
+        var (referee, replay) = Start();
+        var drop = new TurnEvent { ActionID = UnitActionID.NEW_UNIT };
+        drop.AddNewMatchUnit(new(-1, Rock, new Unit(0, "rock"), 0, new(-1050, 0), new(-1050, 0), MatchUnitType.Droped, null, false));
+        drop.NewPhysicsActors.Add(new(SerializableBaseActors.BallActor, new CircleActor((byte)Rock, new(-1050, 0), 100)));
+
+        PassWith(referee, replay, replay.Unit('a'), drop);
+        Assert.Equal((Rock, "rock"), (Aim(replay, 0, -2000).TargetUnitID, replay.MatchModel.GetMatchUnit(Rock)?.Key));
+
+        PassWith(referee, replay, replay.Unit('a'), new() { ActionID = UnitActionID.REMOVING_UNIT, RemovedMatchUnits = { Rock } });
+        Assert.Null(replay.MatchModel.GetMatchUnit(Rock));
+        Assert.Equal(replay.Unit('e').UnitIndex, Aim(replay, -700, 2000).TargetUnitID);
+    }
+
+    [Fact]
+    public void A_repositioned_unit_is_aimed_at_in_its_new_place()
+    {
+        var (_, replay) = Start();
+        var moved = new TurnReposition();
+        moved.AddMatchUnit(new() { UnitIndex = replay.Unit('h').UnitIndex, Position = new(-1050, 0) });
+
+        replay.Reposition(new(moved));
+
+        Assert.Equal(replay.Unit('h').UnitIndex, Aim(replay, 0, 2000).TargetUnitID);
+    }
+
+    [Fact]
+    public void The_rocketeer_aims_its_projectile_and_marks_the_splash()
+    {
+        var duel = new Duel();
+        duel['a'].Key = "Rocketeer";
+        duel['a'].AddAttribute(UnitAttributeType.SplashRadius, 600);
+        duel['a'].AddBehaviour(new([UnitActionTriggerType.OnTurnStart], BehaviourKey.Balista, null, null, false, new() { ["projectileDiameter"] = 80 }));
+        var replay = duel.StartReplay(duel.StartReferee());
+
+        var preview = Aim(replay, 0, 2000);
+
+        Assert.True(replay.CurrentTurnAimSettings!.SplashDamagePreviewEnabled);
+        Assert.InRange(preview.TargetPosition.Y, 740, 760);
+        Assert.Superset(new HashSet<short> { 8, 9 }, preview.TargetUnitIDs);
+        Assert.DoesNotContain((short)10, preview.TargetUnitIDs);
+    }
+
+    [Fact]
     public void Hits_are_counted_from_the_fifth_of_a_turn()
     {
         var (_, replay) = Start();
@@ -169,6 +232,22 @@ public class ReplayTests
 
         Assert.Equal([8, 8, -6], previews[9].Events.Select(e => e.AttributeMods!.Single().Value));
         Assert.Equal(90, referee.Unit('f').Health);
+    }
+
+    private static AimPreview Aim(RKFEngine replay, int x, int y)
+    {
+        var input = new TurnInput(new Vector2Int(x, y));
+        replay.ComputeAimPreview(input);
+        return input.AimPreview!;
+    }
+
+    /// <summary>Replays a time-out at whose end something happens to a unit.</summary>
+    private static void PassWith(RKFEngine referee, RKFEngine replay, MatchUnit unit, TurnEvent turnEvent)
+    {
+        (turnEvent.Time, turnEvent.UnitIndex) = (1, unit.UnitIndex);
+        var turn = referee.Pass();
+        turn.TurnEvents.AddEvent(turnEvent);
+        replay.ProcessTurn(Duel.ThroughJson(turn));
     }
 
     private static (RKFEngine Referee, RKFEngine Replay) Start()

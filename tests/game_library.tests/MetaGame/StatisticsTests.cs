@@ -40,6 +40,21 @@ public class StatisticsTests
     }
 
     [Fact]
+    public void Nested_statistics_report_each_change_under_its_trophy_path()
+    {
+        var stats = new RKFUserStats(1, CustomList.Parse("[0,0,null,null,[3,1,10]]"));
+        var (matches, donations) = (stats.ArenaMatches, stats.CardDonations);
+        List<(string, int)> reports = [];
+        matches.OnDataModified = donations.OnDataModified = (path, value) => reports.Add((path, value));
+
+        matches.Wins++;
+        matches[2] = 11;
+        donations.IncrementDonations(2);
+
+        Assert.Equal([("4_0", 4), ("4_2", 11), ("16_1", 2), ("16_2", 2)], reports);
+    }
+
+    [Fact]
     public void Team_statistics_keep_each_members_count_apart_from_the_heading()
     {
         var stats = new RKFTeamStats(1, CustomList.Parse("[0,[0,5,10,7,3]]"));

@@ -70,6 +70,16 @@ public sealed class MatchWireTests
     }
 
     [Fact]
+    public void The_body_of_an_unknown_kind_is_stepped_over()
+    {
+        var control = Serializer.FromJson<MatchControlData>("""{"t":7,"d":{}}""")!;
+        var actor = Serializer.FromJson<SerializablePhysicsActor>("""{"type":9,"actor":{"id":3}}""")!;
+
+        Assert.True(control is { Type: 7, Data: null });
+        Assert.Null(actor.Actor);
+    }
+
+    [Fact]
     public void A_preview_for_something_other_than_a_unit_index_is_refused() => Assert.Throws<InvalidOperationException>(
         () => Serializer.FromJson<MatchNextTurnInfo>("""{"player":0,"previewTurnEvents":{"x3":{}}}"""));
 

@@ -33,5 +33,6 @@ public sealed class SerializablePhysicsActor(SerializableBaseActors type, ISeria
             SerializableBaseActors.Multiline => parser.Read<Obstacle>("actor"),
             _ => null,
         };
+        parser.SkipIfUnread("actor");
     }
 }

@@ -33,6 +33,7 @@ public sealed class MatchControlData : Serializable
             3 => parser.Read<SetActorPhysics>("d"),
             _ => null,
         };
+        parser.SkipIfUnread("d");
     }
 }
 

@@ -34,7 +34,7 @@ public class RKFRoomUser : UserModel
         builder.Write("teamName", TeamName);
         builder.Write("matchTrophies", MatchTrophies);
         builder.Write("deck", Deck);
-        builder.WriteByNumber("heroes", HeroesLevels);
+        builder.WriteMap("heroes", HeroesLevels);
         if (builder.Version < MatchProtocol.RoomUserTeam)
             return;
 
@@ -49,7 +49,7 @@ public class RKFRoomUser : UserModel
         TeamName = parser.ReadString("teamName");
         MatchTrophies = parser.ReadInt32("matchTrophies");
         Deck = parser.Read<UnitsDeck>("deck");
-        HeroesLevels = parser.ReadByNumber<short, short>("heroes");
+        HeroesLevels = parser.ReadMap<short, short>("heroes");
         if (parser.Version < MatchProtocol.RoomUserTeam)
             return;
 

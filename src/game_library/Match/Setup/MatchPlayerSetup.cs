@@ -20,7 +20,7 @@ public sealed class MatchPlayerSetup() : Serializable
         builder.Write("userID", UserID);
         builder.Write("index", UserIndex);
         builder.Write("heroes", HeroesDeck);
-        builder.WriteByNumber("position", UnitsPositions);
+        builder.WriteMap("position", UnitsPositions);
     }
 
     public override void Deserialize(Parser parser)
@@ -28,6 +28,6 @@ public sealed class MatchPlayerSetup() : Serializable
         UserID = parser.ReadInt64("userID");
         UserIndex = parser.ReadInt32("index");
         HeroesDeck = parser.Read<MatchHeroesDeck>("heroes");
-        UnitsPositions = parser.ReadByNumber<int, Vector2i>("position");
+        UnitsPositions = parser.ReadMap<int, Vector2i>("position");
     }
 }

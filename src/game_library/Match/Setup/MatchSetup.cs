@@ -15,13 +15,13 @@ public sealed class MatchSetup : Serializable
     {
         builder.Write("arena", MatchArena);
         builder.WriteCollection("matchPlayerSetups", MatchPlayerSetups);
-        builder.WriteByNumber("position", SharedUnitsPositions);
+        builder.WriteMap("position", SharedUnitsPositions);
     }
 
     public override void Deserialize(Parser parser)
     {
         MatchArena = parser.Read<MatchArena>("arena");
         MatchPlayerSetups = parser.ReadCollection<MatchPlayerSetup>("matchPlayerSetups") ?? [];
-        SharedUnitsPositions = parser.ReadByNumber<int, Vector2i>("position");
+        SharedUnitsPositions = parser.ReadMap<int, Vector2i>("position");
     }
 }

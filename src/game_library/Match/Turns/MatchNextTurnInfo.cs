@@ -35,7 +35,7 @@ public sealed class MatchNextTurnInfo() : Serializable
     {
         builder.Write("player", PlayerOnTurn);
         builder.Write("prepareTurnEvents", PrepareTurnEvents);
-        builder.WriteByNumber("previewTurnEvents", PreviewTurnEvents);
+        builder.WriteMap("previewTurnEvents", PreviewTurnEvents);
         builder.Write("turnID", TurnID);
         builder.Write("turnEndTime", TurnEndTime);
         builder.Write("unitOnTurn", UnitOnTurn);
