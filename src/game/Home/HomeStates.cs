@@ -6,6 +6,10 @@ public class StartState : HomeState;
 
 public sealed class OnboardingStartState : StartState;
 
+public sealed class RewardState : HomeState;
+
+public sealed class RewardModel : MetaPopupModel;
+
 public class HomeModel : MainModel;
 
 public sealed class StartModel : HomeModel;
