@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 
 public abstract class HomeState : MainState;

@@ -18,7 +18,7 @@ public sealed class OwnedOrbProfileStateController : MetaPopupStateControllerBas
     {
         base.OnRegisterEvents(builder);
         builder
-            .On<OpenOwnedOrbProfileEvent>(OnOpenOrbProfile, FSMStateControllerEventsBuilder.EventType.StateInitialization)
+            .On<OpenOwnedOrbProfileEvent>(OnOpenOrbProfile, FSMStateControllerEventsBuilder.EventType.StateInit)
             .RegisterEvent<OrbUnlockStartEvent>((_, _) => HandBackToHome())
             .RegisterEvent<OpenOrbEvent>((_, e) => OnOpenOrb(e));
     }

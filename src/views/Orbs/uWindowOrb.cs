@@ -1,6 +1,9 @@
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using View.OnBoarding.Components;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
 
 namespace RKF.Redesign;
 
@@ -20,8 +23,10 @@ public sealed class uWindowOrb : uWindow
             (w.rare = new(HeroRewardRarity.Rare)).Root,
             (w.epic = new(HeroRewardRarity.Epic)).Root),
         w.description = Skin.Body().Hidden(),
-        w.ButtonUnlock = Skin.PriceButton(Tone.Main, Texts.OrbStartUnlocking, uLabelPrice.CurrencyEnum.Time).Named("Unlock").Width(440),
-        w.ButtonUnlockNow = Skin.PriceButton(Tone.Go, Texts.OrbCollectNow, uLabelPrice.CurrencyEnum.Gems).Named("UnlockNow").Width(440))));
+        w.ButtonUnlock = Skin.PriceButton(Tone.Main, Texts.OrbStartUnlocking, uLabelPrice.CurrencyEnum.Time).Named("Unlock").Width(440)
+            .Marked(ComponentsKeys.OrbProfileUnlockButtonSpotlight, ComponentsKeys.OrbProfileUnlockButtonHand),
+        w.ButtonUnlockNow = Skin.PriceButton(Tone.Go, Texts.OrbCollectNow, uLabelPrice.CurrencyEnum.Gems).Named("UnlockNow").Width(440)
+            .Marked(ComponentsKeys.OrbProfileUnlockNowButtonSpotlight, ComponentsKeys.OrbProfileUnlockNowButtonHand))));
 
     private uTextExtended subTitle = null!, contains = null!, description = null!;
     private RangeTile gold = null!, common = null!, rare = null!, epic = null!;
