@@ -16,8 +16,8 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
             w.counter = Frame(
                 Picture(Skin.Art("Cards/img_card_backside")).Fill(),
                 w.labelCount = Headline("", 72).Fill()).Named("CardsLeft").Pin(Align.Center, 300, ObjectY + 130).Size(110, 132).Animated(Skin.PopIn),
-            w.card = uWindowRewardScreenCard.Build().Pin(Align.Center, 0, 470),
-            w.info = uWindowRewardScreenInfo.Build().Pin(Align.Center, 0, 160).Pivoted(Align.Top).Fit(false, true),
+            w.card = uWindowRewardScreenCard.Build().Pin(Align.Center, 0, 470).Hidden(),
+            w.info = uWindowRewardScreenInfo.Build().Pin(Align.Center, 0, 160).Pivoted(Align.Top).Fit(false, true).Hidden(),
             Column(56,
                 w.TextSummaryInfo = Skin.Heading(size: 88).Animated(Skin.PopIn),
                 w.summaryRoot = Row(Skin.Gap).Wrap().Named("Summary")).Fill(new Edges(24, 0)))
@@ -65,15 +65,16 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
 
     public override void Show(bool useAnimator)
     {
-        (clicked, countShown, currentObject, remaining) = (false, false, null, 0);
         foreach (var part in (Node[])[card, info, counter, objectChest, objectSoul, objectOrb, TextSummaryInfo])
             part.Active = false;
+        (clicked, countShown, currentObject, remaining) = (false, false, null, 0);
         base.Show(useAnimator: true);
     }
 
     public override void Hide(bool useAnimator)
     {
         base.Hide(useAnimator);
+        card.Hide();
         info.Hide();
         toRelease.ForEach(summary => summary.Node.Get<Poolable>()!.ReturnToPool());
         toRelease.Clear();
@@ -100,7 +101,8 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
 
     public void ShowSummary()
     {
-        (clicked, card.Node.Active, counter.Active) = (false, false, false);
+        (clicked, counter.Active) = (false, false);
+        card.Hide();
         currentObject?.Vanish();
         currentObject = null;
         info.Hide();
@@ -124,7 +126,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
 
     protected override void OnClear() => Orb = null;
 
-    private uWindowRewardScreenObject BuildObject(string? art) => uWindowRewardScreenObject.Build(art).Pin(Align.Center, 0, ObjectY)
+    private uWindowRewardScreenObject BuildObject(string? art) => uWindowRewardScreenObject.Build(art).Pin(Align.Center, 0, ObjectY).Hidden()
         .Also(it => (it.OnShowCount, it.OnDecreaseCount) = (ShowCount, ShowRemaining));
 
     private void ShowCount()

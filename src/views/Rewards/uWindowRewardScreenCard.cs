@@ -40,7 +40,8 @@ public sealed class uWindowRewardScreenCard : Behavior
 
     public void Fly(RewardItem next, Action arrived)
     {
-        (item, onArrived) = (next, null);
+        Hide();
+        item = next;
         (Node.Active, back.Active, content.Active, light.Active) = (true, true, false, false);
         Node.Get<Animator>()!.SetTrigger("CardFlies");
         onArrived = arrived;
@@ -52,8 +53,16 @@ public sealed class uWindowRewardScreenCard : Behavior
         });
     }
 
+    public void Hide()
+    {
+        onArrived = null;
+        Node.Active = false;
+    }
+
     private void SwitchHeroCard()
     {
+        if (onArrived is null)
+            return;
         (back.Active, content.Active, light.Active) = (false, true, true);
         if (cards.TryGetValue(item.Type, out var known))
             rRewardCardFactory.SetUpCard(item, known);

@@ -17,6 +17,7 @@ public sealed class uWindowRewardScreenInfo : Behavior
     private uProgressBar bar = null!;
     private Node hero = null!, newHero = null!, upgrade = null!, fullStack = null!;
     private RewardItem item = null!;
+    private bool isShown;
     private Tween? tween;
     private AudioSFXManager.AudioHandle? sound;
 
@@ -35,7 +36,7 @@ public sealed class uWindowRewardScreenInfo : Behavior
 
     public void Show(RewardItem shown)
     {
-        item = shown;
+        (item, isShown) = (shown, true);
         bool isHero = item.Type == TypeEnum.Cards;
         (Node.Active, hero.Active, price.Node.Active) = (true, isHero, !isHero);
         (newHero.Active, upgrade.Active, fullStack.Active) = (false, false, item.CardsCompensation > 0);
@@ -47,6 +48,8 @@ public sealed class uWindowRewardScreenInfo : Behavior
 
     public void Hide()
     {
+        // A clip that is cut short still fires the events it had left.
+        isShown = false;
         Node.Active = false;
         tween?.Kill();
         sound?.Dispose();
@@ -91,10 +94,10 @@ public sealed class uWindowRewardScreenInfo : Behavior
 
     private void ShowNewHero()
     {
-        newHero.Active = item.IsNewCard;
-        if (item.IsNewCard)
+        newHero.Active = isShown && item.IsNewCard;
+        if (newHero.Active)
             Skin.Play("sfx_reward_new_hero");
     }
 
-    private void ShowUpgrade() => upgrade.Active = item.IsUpgradeAvailable;
+    private void ShowUpgrade() => upgrade.Active = isShown && item.IsUpgradeAvailable;
 }
