@@ -20,7 +20,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
             w.info = uWindowRewardScreenInfo.Build().Pin(Align.Center, 0, 160).Pivoted(Align.Top).Fit(false, true).Hidden(),
             Column(56,
                 w.TextSummaryInfo = Skin.Heading(size: 88).Animated(Skin.PopIn),
-                w.summaryRoot = Row(Skin.Gap).Wrap().Named("Summary")).Fill(new Edges(24, 0)))
+                w.summaryRoot = Grid(3, new(uCardHero.Width, uCardHero.FaceHeight), Skin.Gap).Named("Summary")).Fill(new Edges(24, 0)))
         .Named("Body").Fill().Untouchable()).Fill().Animated(Skin.WindowMotion)));
 
     private readonly List<uCard> toRelease = [];
