@@ -50,7 +50,7 @@ public abstract partial class ApplicationFrameworkCore : ApplicationMain
             configEx = new ConfigurationException(ConfigurationFileName, e);
 
             // Preparation goes on with the defaults, so that the start reports this error alone.
-            ConfigManager.ReInit("<config />");
+            ConfigManager.DropDocument();
         }
     }
 
@@ -199,11 +199,10 @@ public abstract partial class ApplicationFrameworkCore : ApplicationMain
     }
 
     /// <summary>Sections are parsed at their first use. A bad value must fail here, where the error can name the file.</summary>
-    private static void ReadSections()
+    protected virtual void ReadSections()
     {
         ConfigManager.GetSection<ConfigSection>();
         ConfigManager.GetSection<DiagnosticsSection>();
-        ConfigManager.GetSection<CommunicationSection>();
         ConfigManager.GetSection<JobsSection>();
         ConfigManager.GetSection<WorkersSection>();
         ConfigManager.GetSection<ThreadSection>();

@@ -34,6 +34,24 @@ public sealed class OnlineRoomTests : SessionTest
     }
 
     [Fact]
+    public void A_live_message_that_overtakes_the_answer_waits_for_the_backlog()
+    {
+        LoopbackFrame? connect = null;
+        var answer = Answers["Room.Connect"];
+        Answers["Room.Connect"] = call => connect = call;
+        App.Heard.Clear();
+        manager.Connect(Room, null, null, RoomUserRole.Player, _ => SessionApplication.Hear("entered"));
+        Eventually.True(() => connect is not null);
+
+        Push(1, EventType.ROOM_MESSAGE, Text("live").ToString());
+        Push(2, EventType.ROOM_MESSAGE, Text("elsewhere", new Identifier(1, 7)).ToString());
+        AssertHeard("elsewhere");
+        answer(connect!);
+
+        AssertHeard("elsewhere", "entered", "one", "two", "live");
+    }
+
+    [Fact]
     public void Only_one_aim_is_in_flight_while_shots_always_go_out()
     {
         var release = new TaskCompletionSource();
@@ -68,7 +86,8 @@ public sealed class OnlineRoomTests : SessionTest
         Assert.Null(manager.CurrentRoom);
     }
 
-    private static RoomMessage Text(string text) => new() { RoomID = Room, Type = RoomMessageType.TEXT, Data = new TextEventData(1, text) };
+    private static RoomMessage Text(string text, Identifier? room = null) =>
+        new() { RoomID = room ?? Room, Type = RoomMessageType.TEXT, Data = new TextEventData(1, text) };
 
     private sealed class RecordingManager : OnlineRoomManagerModel<OnlineClientRoom, UserModel>
     {
