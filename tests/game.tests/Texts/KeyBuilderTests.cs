@@ -88,5 +88,13 @@ public sealed class KeyBuilderTests : PlayerTest
         Assert.Equal(("###Arena 0", ""), (Texts.Arenas.GetNumber(0), Texts.User.GetNotification(new(1, 156, default, null))));
     }
 
+    [Fact]
+    public void A_hero_is_named_by_its_own_id_and_by_its_products()
+    {
+        const short HeroID = Archer + 100;
+        Store(Storages.Heroes, new Hero(HeroID, "Archer", null, null, new("Robin", null, null, null, null, null), 0, [], true, default));
+        Assert.Equal(("Robin", "Robin"), (Texts.Heroes.GetName(HeroID), Texts.Heroes.GetName(Archer)));
+    }
+
     private static bool HasText(string? key) => TranslationManager.GetText(key) is not null;
 }
