@@ -4,9 +4,10 @@ namespace Rookfield.Desktop.Tests;
 
 public sealed class ScenarioTests
 {
-    private static readonly string Folder = Path.Combine(Folders.Assets, "..", "tests", "scenarios");
+    public static readonly string Folder = Path.Combine(Folders.Assets, "..", "tests", "scenarios");
 
-    public static TheoryData<string> Scripts => [.. Directory.GetFiles(Folder, "*.txt").Select(file => Path.GetFileName(file))];
+    public static TheoryData<string> Scripts =>
+        [.. Directory.GetFiles(Folder, "*.txt").Select(file => Path.GetFileName(file)).Except([FirstMatchTests.Script])];
 
     [Theory]
     [MemberData(nameof(Scripts))]
