@@ -58,11 +58,11 @@ public sealed class KeyBuilderTests : PlayerTest
             .. Enum.GetValues<HeroUserProductSortType>().Select(sort => Texts.Heroes.GetSortBy(sort)),
             .. Enum.GetValues<HeroRewardRarity>().Select(rarity => Texts.Products.GetOrbRarityName(rarity)),
             .. Enum.GetValues<TeamMemberRanks>().Skip(1).Select(rank => Texts.Teams.TeamRank(rank, localize: false)),
-            .. Enum.GetValues<TeamJoinPolicy>().Select(Texts.Teams.JoinPolicyByType),
-            .. Enum.GetValues<TeamJoinPolicy>().Select(Texts.Teams.JoinPolicyExplanationByType),
-            .. Enum.GetValues<FeedbackType>().Select(Texts.Dialogs.GetRateMyAppFeedbackTitle),
-            .. Enum.GetValues<FeedbackType>().Select(Texts.Dialogs.GetRateMyAppFeedbackMessage),
-            .. Enum.GetValues<FeedbackButtonType>().Select(Texts.Generic.GetFeedbackButtonText),
+            .. Enum.GetValues<TeamJoinPolicy>().Select(policy => Texts.Teams.JoinPolicyByType(policy)),
+            .. Enum.GetValues<TeamJoinPolicy>().Select(policy => Texts.Teams.JoinPolicyExplanationByType(policy)),
+            .. Enum.GetValues<FeedbackType>().Select(type => Texts.Dialogs.GetRateMyAppFeedbackTitle(type)),
+            .. Enum.GetValues<FeedbackType>().Select(type => Texts.Dialogs.GetRateMyAppFeedbackMessage(type)),
+            .. Enum.GetValues<FeedbackButtonType>().Select(type => Texts.Generic.GetFeedbackButtonText(type)),
             Texts.Notifications.OrbUnlocked.Header, Texts.Notifications.Inactivity3D.Body, Texts.Dialogs.GetConfirmButton("LEAVE"),
         ];
         Assert.DoesNotContain(keys, key => !HasText(key));
