@@ -1,5 +1,6 @@
 using System.Reflection;
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Rooms.Messages;
@@ -56,6 +57,8 @@ public sealed class DisplayTests : TableTest
         var (window, colors) = (uWindowHeroProfileIngame.Template.Create(screen), uSettings.Instance.Colors);
         var (plain, weakened) = (NewHero("Orc", 1, 0, 0, 0), NewHero("Orc", 1, 1, 0, 0));
         weakened.Unit!.AddAttribute(UnitAttributeType.Damage, 15);
+        foreach (var unit in (MatchUnit[])[plain, weakened])
+            typeof(Hero).GetProperty(nameof(Hero.Strings))!.SetValue(unit.Unit, new HeroStringsDescriptor { Name = "Orc" });
 
         window.Describe(plain);
         Assert.Equal(colors.Heroes.GetTextColorByRarity(plain.Rarity), window.TextRarity.Color);
