@@ -23,6 +23,8 @@ internal sealed class GameServer
         ChannelCalls.Register(this, skipTutorial);
         CatalogueCalls.Register(this);
         AccountCalls.Register(this);
+        DeckCalls.Register(this);
+        OrbCalls.Register(this);
         AchievementCalls.Register(this);
         ShopCalls.Register(this);
         EventCalls.Register(this);

@@ -1,42 +1,11 @@
-using System.Net;
-using System.Net.Sockets;
-using System.Threading;
-using Microsoft.Extensions.Time.Testing;
 using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Rooms;
 
 namespace Rookfield.Backend.Tests;
 
-/// <summary>Runs the server in this process, to move its clock and to reach into its accounts.</summary>
-public sealed class LobbyTests : IBackend, IDisposable
+public sealed class LobbyTests : InProcessBackend
 {
-    private readonly TemporaryFolder folder = new();
-    private readonly FakeTimeProvider clock = new(DateTimeOffset.UtcNow);
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource stop = new();
-    private readonly GameServer server;
-    private readonly RawPlayer player;
-
-    public LobbyTests()
-    {
-        server = new(new(GameContent.ShippedFolder), new(folder.Path), clock, skipTutorial: false);
-        listener.Start();
-        _ = System.Threading.Tasks.Task.Run(() => server.ServeAsync(listener, stop.Token));
-        player = RawPlayer.SignedIn(this);
-    }
-
-    public IPEndPoint Address => (IPEndPoint)listener.LocalEndpoint;
-
-    public void Dispose()
-    {
-        stop.Cancel();
-        player.Dispose();
-        listener.Dispose();
-        server.Run(work => work.Server.Store.Dispose());
-        folder.Dispose();
-    }
-
     [Fact]
     public void A_silent_player_is_timed_out_until_the_match_is_forfeit()
     {

@@ -5,6 +5,7 @@ using static Plinth.Ui;
 
 namespace Rookfield.Desktop.Tests;
 
+[Collection(ProcessState.Name)]
 public sealed class DriverTests
 {
     [Theory]

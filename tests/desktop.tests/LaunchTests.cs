@@ -2,6 +2,7 @@ using Rookfield.Testing;
 
 namespace Rookfield.Desktop.Tests;
 
+[Collection(ProcessState.Name)]
 public sealed class LaunchTests : IDisposable
 {
     private readonly TemporaryFolder data = new();

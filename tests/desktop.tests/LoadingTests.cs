@@ -8,6 +8,7 @@ using Tavesh.Serialization;
 namespace Rookfield.Desktop.Tests;
 
 /// <summary>The whole game before a backend that turns it away at first.</summary>
+[Collection(ProcessState.Name)]
 public sealed class LoadingTests
 {
     private const string Reached = "frames:";

@@ -31,6 +31,7 @@ internal sealed partial class Driver(GameProcess game)
         new("type", "TEXT", "type into the focused field", (d, text) => d.Send(feed => feed.Type(text))),
         new("wait", "SECONDS", "let the game run", (d, seconds) => d.RunFor(Numbers(seconds, 1)[0])),
         new("patience", "SECONDS", "how long later waits may take (30 at first)", (d, seconds) => d.patience = Numbers(seconds, 1)[0]),
+        new("read", "NAME", "print the texts within a visible object", (d, name) => d.Read(name)),
         new("tree", "", "print the visible objects", (_, _) => Sight.PrintTree(Console.Out)),
         new("shot", "FILE.png", "save a picture", (d, file) => d.Shoot(file)),
         new("frames", "", "print frame costs since the last such command", (d, _) => Console.WriteLine(d.statistics.TakeReport())),
@@ -128,6 +129,12 @@ internal sealed partial class Driver(GameProcess game)
                 throw new ScriptException(
                     $"Waited in vain for {what} in {FSM.Current?.CurrentStateDescriptor}. Visible texts: {string.Join(" | ", Sight.Texts())}");
         }
+    }
+
+    private void Read(string name)
+    {
+        Await($"a text within '{name}'", () => Sight.TextsWithin(name).Any());
+        Console.WriteLine($"{name}: {string.Join(" | ", Sight.TextsWithin(name))}");
     }
 
     private void Send(Action<InputFeed> report)

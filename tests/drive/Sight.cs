@@ -9,6 +9,9 @@ internal static class Sight
 
     public static IEnumerable<string> Texts() => Visible().Select(seen => seen.Text).OfType<string>();
 
+    public static IEnumerable<string> TextsWithin(string name) =>
+        Visible().Where(seen => $"/{seen.Node.Path}/".Contains($"/{name}/", StringComparison.Ordinal)).Select(seen => seen.Text).OfType<string>();
+
     public static bool Shows(string text) => Texts().Any(shown => shown.Contains(text, StringComparison.OrdinalIgnoreCase));
 
     public static bool Finds(string name) => Visible().Any(seen => IsNamed(seen.Node, name));

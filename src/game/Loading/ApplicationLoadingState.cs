@@ -47,8 +47,9 @@ public sealed class ApplicationLoadingState : IApplicationLoadingState
         Routines.Run(LoadAfterThisFrame());
     }
 
+    /// <summary>Unless a tutorial has chosen the first screen, loading ends on the heroes, and only the warm-up leads home from there.</summary>
     public void HideAppLoading(IFSMStateTransitionArgs? transitionArgs) =>
-        leaving = Routines.Run(RKFGround.UserAccess.User.OnboardingFinished ? WarmUpAndClose() : Close());
+        leaving = Routines.Run(RKFGround.OnboardingManager is null || RKFGround.UserAccess.User.OnboardingFinished ? WarmUpAndClose() : Close());
 
     public void Reset()
     {

@@ -1,0 +1,84 @@
+using Tavesh.Multiplayer.Rewards.Entities;
+
+namespace Rookfield.Backend.Tests;
+
+public sealed class OrbTests : InProcessBackend
+{
+    [Fact]
+    public void One_timer_runs_at_a_time_and_an_orb_opens_once_when_it_is_up()
+    {
+        var (first, second) = (Win("orb1"), Win("orb1"));
+        Assert.Equal(GameErrorCodes.ORB_NOT_READY, Refused("Orb.OpenSlotOrb2", first));
+
+        player.Call<UnlockSlotOrbResult>("Orb.UnlockSlotOrb", first);
+        Assert.Equal(GameErrorCodes.ORB_SLOT_IS_NOT_EMPTY, Refused("Orb.UnlockSlotOrb", second));
+        Assert.Equal(GameErrorCodes.ORB_NOT_READY, Refused("Orb.OpenSlotOrb2", first));
+
+        With((account, work) => account.OrbSlots[0]!.UnlockEnd = work.Now.AddSeconds(2));
+        AssertBooks(() => player.Call<Reward>("Orb.OpenSlotOrb2", first));
+        Assert.Equal(GameErrorCodes.ORB_NOT_FOUND, Refused("Orb.OpenSlotOrb2", first));
+    }
+
+    [Fact]
+    public void Skipping_costs_what_the_account_says_and_not_what_the_client_claims()
+    {
+        var (cheap, dear) = (Win("orb2"), Win("orb5"));
+        With((account, _) => account.Cash = 2);
+
+        var reward = AssertBooks(() => player.Call<Reward>("Orb.SkipUnlockSlotTime", cheap, TimeSpan.Zero, (short)0));
+        Assert.Equal(-1, reward.GetMoneyAmount(CurrencyType.Cash));
+        Assert.Equal(GameErrorCodes.ORB_UNLOCKING_NOT_ENOUGHT_CASH, Refused("Orb.SkipUnlockSlotTime", dear, TimeSpan.Zero, (short)0));
+    }
+
+    [Fact]
+    public void The_free_orb_and_the_bounty_pay_once()
+    {
+        AssertBooks(() => player.Call<OpenFreeOrbResult>("Orb.OpenFreeOrb").Reward!);
+        Assert.Equal(GameErrorCodes.ORB_NOT_READY, Refused("Orb.OpenFreeOrb"));
+
+        long bounty = With((account, work) => (account.BountyOrb = account.CreateOrb(work.Content.Orbs["bountyOrb"], work)).ID);
+        AssertBooks(() => player.Call<OpenBountyOrbResult>("Orb.OpenBountyOrb", bounty).Reward!);
+        Assert.Equal(GameErrorCodes.ORB_NOT_FOUND, Refused("Orb.OpenBountyOrb", bounty));
+    }
+
+    [Fact]
+    public void An_orb_holds_only_heroes_of_its_arena_and_coins_for_cards_that_are_of_no_use()
+    {
+        AssertBooks(() => player.Call<Reward>("Orb.SkipUnlockSlotTime", Win("orb5")));
+        Assert.True(With((account, work) => account.Heroes.All(hero => work.Content.Heroes[hero.Key].UnlockArena == 1)));
+
+        With((account, work) =>
+        {
+            foreach (var hero in work.Content.Heroes.Values)
+                (account.FindHero(hero.Key) ?? account.AddHero(hero, 0, work.Now)).LevelIndex = hero.TopLevelIndex;
+            return account;
+        });
+        var reward = AssertBooks(() => player.Call<Reward>("Orb.SkipUnlockSlotTime", Win("orb1")));
+        Assert.True(reward is { Cards: null or { Count: 0 }, CardsCompensation.Count: > 0 });
+    }
+
+    private long Win(string key) => With((account, work) => account.AddSlotOrb(work.Content.Orbs[key], work)!.ID);
+
+    private string? Refused(string method, params object?[] arguments) => player.TryCall<NullObject>(method, arguments).Error?.Code;
+
+    /// <summary>Checks that a client that applies the reward ends with what the account has.</summary>
+    private Reward AssertBooks(Func<Reward> open)
+    {
+        var before = Wealth();
+        var reward = open();
+        int cards = (reward.Cards?.Values.Sum(count => count) ?? 0) + (reward.Products?.Sum(hero => hero.GetProductValue<HeroUserProduct>()!.Cards) ?? 0);
+        long coins = reward.GetMoneyAmount(CurrencyType.Coins) + reward.GetCompensationCoins();
+        Assert.True(coins > 0);
+        Assert.Equal((before.Coins + coins, before.Cash + reward.GetMoneyAmount(CurrencyType.Cash), before.Cards + cards), Wealth());
+        return reward;
+
+        (long Coins, long Cash, int Cards) Wealth() => With((account, _) => (account.Coins, account.Cash, account.Heroes.Sum(hero => hero.Cards)));
+    }
+
+    private T With<T>(Func<Account, Work, T> use)
+    {
+        T result = default!;
+        server.Run(work => result = use(work.Get<Account>(player.User.UserID), work));
+        return result;
+    }
+}
