@@ -1,4 +1,5 @@
 using Tavesh.Communication.Basic;
+using Tavesh.Configuration;
 using Tavesh.Core;
 using Tavesh.Net;
 using Tavesh.Runtime;

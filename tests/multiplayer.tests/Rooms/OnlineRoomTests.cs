@@ -12,13 +12,14 @@ public sealed class OnlineRoomTests : SessionTest
 {
     private static readonly Identifier Room = new(1, 42);
 
-    private readonly RecordingManager manager = new();
+    private readonly RecordingManager manager;
 
     public OnlineRoomTests()
     {
         Answers["Room.Connect"] = call => call.Answer(Serializer.ToString(new OnlineClientRoom { RoomID = Room, Messages = [Text("one"), Text("two")] }));
         Connect();
         Forget();
+        manager = new(); // Needs the application, which the base class loads.
         manager.ReRegisterDataEvents();
         manager.Connect(Room, null, null, RoomUserRole.Player, _ => SessionApplication.Hear("entered"));
         AssertHeard("entered", "one", "two");
