@@ -43,7 +43,7 @@ public sealed class ApplicationLoadingState : IApplicationLoadingState
     public void LoadMainScene()
     {
         leaving?.Stop();
-        Screen?.Active = true;
+        Toggle(show: true);
         Routines.Run(LoadAfterThisFrame());
     }
 
@@ -57,6 +57,8 @@ public sealed class ApplicationLoadingState : IApplicationLoadingState
         SetProgress(AppLoadingPhases.AppDataLoad, 1, 10);
         Controller?.OnApplicationRestart();
     }
+
+    public void Toggle(bool show) => Screen?.Active = show;
 
     private static IEnumerator LoadAfterThisFrame()
     {
@@ -91,6 +93,6 @@ public sealed class ApplicationLoadingState : IApplicationLoadingState
     {
         Controller?.FinishProgressFast(0.5f);
         yield return Wait.Seconds(0.3f);
-        Screen?.Active = false;
+        Toggle(show: false);
     }
 }
