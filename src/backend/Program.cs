@@ -22,7 +22,14 @@ internal static class Program
         Description = "The folder with the heroes, arenas, orbs and prices.",
         DefaultValueFactory = _ => GameContent.ShippedFolder,
     };
-    private static readonly Option<bool> SkipTutorial = new("--skip-tutorial") { Description = "New accounts have finished the tutorial." };
+
+    // On by default for as long as the game has no tutorial: an account could never leave its first step.
+    private static readonly Option<bool> SkipTutorial = new("--skip-tutorial")
+    {
+        Description = "New accounts have finished the tutorial.",
+        DefaultValueFactory = _ => true,
+    };
+
     private static readonly Option<bool> ExitWithParent = new("--exit-with-parent") { Description = "End when the standard input closes." };
 
     private static Task<int> Main(string[] args)

@@ -33,6 +33,22 @@ public sealed class LoadingTests
         await Play(drive, $"tap {button}", "state Start");
     }
 
+    [Fact]
+    public async Task Losing_the_backend_at_home_restarts_the_game_which_then_plays_on()
+    {
+        using var store = new TemporaryFolder();
+        var first = new LocalBackend(store.Path, skipTutorial: true);
+        string address = (await first.Address)!;
+        using var drive = new ChildProgram("drive", ["--server", address]);
+        using (first)
+            await Play(drive, "patience 120", "state Start", "wait 1");
+
+        await Play(drive, "state AppInit");
+        using var second = new LocalBackend(store.Path, skipTutorial: true, IPEndPoint.Parse(address).Port);
+        await second.Address;
+        await Play(drive, "state Start", "wait 1", "tap Battle", "tap Cancel", "state Start");
+    }
+
     private static void Refuse(LoopbackFrame call, string refusal)
     {
         if (refusal == "maintenance")

@@ -13,7 +13,9 @@ public sealed class ScenarioTests
     [MemberData(nameof(Scripts))]
     public async Task The_scenario_plays_to_its_end(string script)
     {
-        using var drive = new ChildProgram("drive", [Path.Combine(Folder, script)]);
+        // Only the launch is a newcomer's. The others start at home, past the tutorial.
+        string[] options = script == "launch.txt" ? [] : ["--skip-tutorial"];
+        using var drive = new ChildProgram("drive", [.. options, Path.Combine(Folder, script)]);
         var (exitCode, output) = await drive.Finish();
         Assert.True(exitCode == 0, output);
     }

@@ -8,6 +8,7 @@ using Tavesh.ClientSDK.Plugins;
 using Tavesh.Collections;
 using Tavesh.Context.Game;
 using Tavesh.Core;
+using Tavesh.Diagnostics;
 using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.Games;
@@ -17,6 +18,7 @@ using Tavesh.Runtime.Events;
 using Tavesh.SDK.Providers;
 using Tavesh.SDK.Providers.Device;
 using Tavesh.SDK.Providers.Models;
+using Tavesh.SDK.Providers.Notifications;
 using Tavesh.SDK.Runtime;
 using Tavesh.Serialization;
 
@@ -62,6 +64,7 @@ public sealed class LifeCycleTests : IDisposable
         A_pause_is_followed_by_a_resume();
         Assert.Empty(host.Errors);
         A_bridge_call_keeps_its_data_out_of_the_log();
+        A_push_token_is_kept_but_not_logged();
 
         device.QuitGame();
         Assert.True(host.QuitRequested);
@@ -97,6 +100,22 @@ public sealed class LifeCycleTests : IDisposable
         Assert.DoesNotContain(console, line => line.Contains(Token));
     }
 
+    private void A_push_token_is_kept_but_not_logged()
+    {
+        var push = new Push();
+        push.Init(null);
+        Assert.True(push.IsInitializing);
+
+        Logger.ForceDebug(true);
+        PlinthPluginBridge.Instance!.Perform("""{"section":"notification","method":"DispatchOnRegistered","data":{"data":"push-secret"}}""");
+        host.RunUntil(() => console.Any(line => line.Contains("HandleOnRegister")));
+        Logger.ForceDebug(false);
+
+        Assert.True(push.IsInitialized);
+        Assert.Equal("push-secret", push.RegistrationToken);
+        Assert.DoesNotContain(console, line => line.Contains("push-secret"));
+    }
+
     private string AnswerTo(string? method) => method switch
     {
         "Application.NextGuestID" => """{"value":77}""",
@@ -114,6 +133,15 @@ public sealed class LifeCycleTests : IDisposable
         protected override IGameContext CreateGameContext() => new Session();
 
         protected override void OnRegisterPlugins(ApplicationContext context) => context.RegisterPlugin<IDevicePlugin, DevicePluginWrap>(new());
+    }
+
+    private sealed class Push : NotificationProviderBase
+    {
+        public override void ClearAllNotifications() => throw new NotSupportedException();
+
+        public override bool CheckForNotifications() => throw new NotSupportedException();
+
+        public override void RegisterForPushNotification() => throw new NotSupportedException();
     }
 
     private sealed class Session : GameContextSdk<UserModel, ClientGameDefault, EventConsumer<UserModel>, CustomTable, GameProduct, GameTrophy>;

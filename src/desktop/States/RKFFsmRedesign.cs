@@ -14,6 +14,7 @@ public sealed partial class RKFFsmRedesign : RKFFsm
             .RegisterViewController<IAppLoadingViewController, AppLoadingViewController<AppLoadingModel, AppLoadingViewModel>>()
             .ConfigureCheckpoint(StateCheckpointMode.Clean);
         RegisterSections(states);
+        RegisterOrbs(states);
         RegisterMatch(states);
     }
 }

@@ -12,6 +12,7 @@ using Tavesh.Runtime.Services;
 using Tavesh.Runtime.Tracing;
 using Tavesh.Statistics;
 using Tavesh.Threading;
+using Tavesh.Threading.Configuration;
 
 namespace Tavesh.Core;
 
@@ -42,10 +43,14 @@ public abstract partial class ApplicationFrameworkCore : ApplicationMain
         {
             LoadConfiguration(out var configXml, out var persistedPath, out var cachePath, out var dataPath, out var streamingAssetsPath);
             ConfigManager.Init(configXml, persistedPath, cachePath, dataPath, streamingAssetsPath);
+            ReadSections();
         }
         catch (Exception e)
         {
             configEx = new ConfigurationException(ConfigurationFileName, e);
+
+            // Preparation goes on with the defaults, so that the start reports this error alone.
+            ConfigManager.DropDocument();
         }
     }
 
@@ -191,6 +196,16 @@ public abstract partial class ApplicationFrameworkCore : ApplicationMain
         }
 
         ContextContainer.EventConsumer?.RegisterPlugins(context.Plugins.Values);
+    }
+
+    /// <summary>Sections are parsed at their first use. A bad value must fail here, where the error can name the file.</summary>
+    protected virtual void ReadSections()
+    {
+        ConfigManager.GetSection<ConfigSection>();
+        ConfigManager.GetSection<DiagnosticsSection>();
+        ConfigManager.GetSection<JobsSection>();
+        ConfigManager.GetSection<WorkersSection>();
+        ConfigManager.GetSection<ThreadSection>();
     }
 
     private static void PublishServices(ApplicationContext context)

@@ -77,6 +77,13 @@ public static class ConfigManager
         }
     }
 
+    /// <summary>Sections that are asked for from now on hold their defaults.</summary>
+    internal static void DropDocument()
+    {
+        lock (gate)
+            RootNode = null;
+    }
+
     private static XmlElement ParseDocument(string text)
     {
         // Sections look elements up by plain name, whatever namespace the document declares.

@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 
 public abstract class HomeState : MainState;
@@ -5,6 +7,10 @@ public abstract class HomeState : MainState;
 public class StartState : HomeState;
 
 public sealed class OnboardingStartState : StartState;
+
+public sealed class RewardState : HomeState;
+
+public sealed class RewardModel : MetaPopupModel;
 
 public class HomeModel : MainModel;
 

@@ -26,6 +26,19 @@ public sealed class OnboardingStartStateController : StartStateControllerBase, I
             RKFOnboardingTracer.Instance.ScreenImpression("main", tutorial.ProgressIndex);
     }
 
+    protected override EventProcessingResult OnOpenOrb(OpenOrbEvent evt)
+    {
+        if (!IsNewbieOrb(evt.Item))
+            return base.OnOpenOrb(evt);
+        if (evt.UserProduct is not null)
+        {
+            TutorialStep?.OnOrbOpen(evt);
+            SwitchState<RewardState>();
+            EventDispatcher.DispatchEvent(new OpenOnboardingOrbEvent(evt));
+        }
+        return EventProcessingResult.Accept();
+    }
+
     protected override void OnOrbUnlockStart(OrbUnlockStartEvent evt)
     {
         if (IsNewbieOrb(evt.Item))

@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 
@@ -45,8 +46,9 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
     protected virtual EventProcessingResult OnOpenOrb(OpenOrbEvent evt)
     {
         TutorialStep?.OnOrbOpen(evt);
-        RefuseUnlessReady(evt);
-        return EventProcessingResult.Accept();
+        return RefuseUnlessReady(evt) && SwitchState<RewardState>(null, null, FSMTransitionOptions.WeakTransition)
+            ? EventProcessingResult.DeferToNextState()
+            : EventProcessingResult.Accept();
     }
 
     protected virtual void OnOrbUnlockStart(OrbUnlockStartEvent evt) => RegisterServiceCall(OwnerF.UnlockSlotOrb(evt, response =>
@@ -67,6 +69,8 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
     {
         if (evt.Item?.OrbUserProduct is null)
             ViewController.ShowEmptyOrbSlotMessage();
+        else if (!OwnerF.IsSlotOrbOpeningInProgress)
+            SwitchState<OwnedOrbProfileState>(evt, null, FSMTransitionOptions.WeakTransition);
     }
 
     protected void UpdateMatchOrbs() => ViewController.UpdateMatchOrbs(OwnerF.UserProducts.MatchOrbSlots);

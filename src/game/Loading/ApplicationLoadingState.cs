@@ -43,12 +43,13 @@ public sealed class ApplicationLoadingState : IApplicationLoadingState
     public void LoadMainScene()
     {
         leaving?.Stop();
-        Screen?.Active = true;
+        Toggle(show: true);
         Routines.Run(LoadAfterThisFrame());
     }
 
+    /// <summary>Unless a tutorial has chosen the first screen, loading ends on the heroes, and only the warm-up leads home from there.</summary>
     public void HideAppLoading(IFSMStateTransitionArgs? transitionArgs) =>
-        leaving = Routines.Run(RKFGround.UserAccess.User.OnboardingFinished ? WarmUpAndClose() : Close());
+        leaving = Routines.Run(RKFGround.OnboardingManager is null || RKFGround.UserAccess.User.OnboardingFinished ? WarmUpAndClose() : Close());
 
     public void Reset()
     {
@@ -56,6 +57,8 @@ public sealed class ApplicationLoadingState : IApplicationLoadingState
         SetProgress(AppLoadingPhases.AppDataLoad, 1, 10);
         Controller?.OnApplicationRestart();
     }
+
+    public void Toggle(bool show) => Screen?.Active = show;
 
     private static IEnumerator LoadAfterThisFrame()
     {
@@ -90,6 +93,6 @@ public sealed class ApplicationLoadingState : IApplicationLoadingState
     {
         Controller?.FinishProgressFast(0.5f);
         yield return Wait.Seconds(0.3f);
-        Screen?.Active = false;
+        Toggle(show: false);
     }
 }

@@ -2,6 +2,8 @@ namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.V
 
 public interface IMetaPopupViewControllerBase : IMetaAppRunningViewController, IPopupViewController;
 
+public interface IOutOfCurrencyViewController : IMetaPopupViewControllerBase;
+
 public interface IListSelectViewControllerBase : IMetaPopupViewControllerBase;
 
 public interface IYesNoDialogViewControllerBase : IMetaPopupViewControllerBase;

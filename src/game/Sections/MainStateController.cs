@@ -51,6 +51,7 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
             .On<OwnerArenaChangedEvent>(OnOwnerArenaChanged)
             .On<TeamsAvailableEvent>(_ => ViewController.ShowTeamsAvailableDialog(true))
             .On<UserConnectEvent>(_ => OnUserConnected())
+            .RegisterEvent<ShowRewardsEvent>((_, _) => OnShowRewards())
             .IgnoreEvent<PreMatchAnimationFinishedEvent>()
             .IgnoreEvent<MatchStartRoomData>()
             .IgnoreEvent<MatchTurnRoomData>()
@@ -97,6 +98,12 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
     protected void ShowGenericError() => ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
 
     protected void CompleteWarmup() => CurrentTransitionParams?.WarmupCompletedHandler?.Invoke();
+
+    private EventProcessingResult OnShowRewards()
+    {
+        SwitchState<RewardState>();
+        return EventProcessingResult.DeferToNextState();
+    }
 
     private void OnPlayMatchEvent(PlayMatchEvent e)
     {

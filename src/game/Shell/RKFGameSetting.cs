@@ -21,6 +21,7 @@ public sealed class RKFGameSetting : IGameSetting
     public TimeSpan AppRestartAfterInterval => ConfigParams.GetTimeSpan("connectivity.appRestartAfter", TimeSpan.FromSeconds(30));
     public TimeSpan RequestDurationProblemExpiration => ConfigParams.GetTimeSpan("connectivity.requestDuration", TimeSpan.FromSeconds(4));
     public TimeSpan ServerPingProblemExpiration => ConfigParams.GetTimeSpan("connectivity.serverPing", TimeSpan.FromSeconds(1));
+    public TimeSpan ConnectionStatusProblemExpiration => ConfigParams.GetTimeSpan("connectivity.connectionStatus", TimeSpan.FromSeconds(3));
 
     public string ForumUrl => WebAddress("forumUrl", Site + "forum");
     public string FanPageUrl => WebAddress("fanPageUrl", Site + "fans");

@@ -47,7 +47,9 @@ public sealed class RKFHeroesLocalizationBuilder : LocalizationBuilder
     public string GetCardCount(HeroUserProduct? hup) =>
         this.Value(() => hup is null ? "0/1" : Invariant($"{hup.Cards}/{RKFGround.UserAccess.UserProducts.GetNextLevelCardsCount(hup)}"));
 
-    public string? GetName(short heroGameProductID) => RKFGround.StorageAccess.Heroes.Find(heroGameProductID)?.Strings?.Name;
+    /// <summary>Takes the hero's own id as well as its product's, which is what a donation names.</summary>
+    public string? GetName(short heroGameProductID) =>
+        (RKFGround.StorageAccess.Heroes.Find(heroGameProductID) ?? RKFGround.StorageAccess.Heroes.FindByGameProductID(heroGameProductID))?.Strings?.Name;
 
     public string? GetName(string heroKey) => RKFGround.StorageAccess.Heroes.Find(heroKey)?.Strings?.Name;
 

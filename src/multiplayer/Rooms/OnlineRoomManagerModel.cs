@@ -21,7 +21,7 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
     public override string Name => "RoomManagerOnline";
     public override int TimerIntervalMilis => 1000;
 
-    /// <summary>The room's backlog is queued after <paramref name="handler"/> has run.</summary>
+    /// <summary>The room's backlog is queued after <paramref name="handler"/> has run, and its live messages after that.</summary>
     public override void Connect(Identifier roomID, ServerDescriptor? server, CustomTable? properties, RoomUserRole requiredRole,
         CompletionHandler<TRoom>? handler)
     {
@@ -30,13 +30,29 @@ public class OnlineRoomManagerModel<TRoom, TRoomUser> : RoomManagerBase<TRoom, T
         CurrentRoomID = roomID;
         RequiredRole = requiredRole;
         EventDataLocator.Suspend = false;
+        EventDataConsumer.HoldBack(roomID);
 
         using var service = TakeService();
         service.Connect<TRoom>(properties, requiredRole, args =>
         {
-            var backlog = args.HasError ? null : Enter(args.Result);
-            handler?.Invoke(args);
-            backlog?.ForEach(message => EventDataConsumer.IncomingEvent(message.CreateTime, message));
+            if (args.HasError)
+            {
+                // Released first, since the handler may connect again.
+                EventDataConsumer.Release();
+                handler?.Invoke(args);
+                return;
+            }
+
+            Collection<RoomMessage>? backlog = null;
+            try
+            {
+                backlog = Enter(args.Result);
+                handler?.Invoke(args);
+            }
+            finally
+            {
+                EventDataConsumer.Release(backlog);
+            }
         });
     }
 

@@ -61,6 +61,7 @@ public abstract class RoomManagerBase<TRoom, TRoomUser>
     /// <summary>Forgets the room. The handlers stay registered.</summary>
     public void Reset()
     {
+        EventDataConsumer.Release(); // A connect that a reset cuts off never completes.
         messageCounter = 0;
         CurrentRoom = null;
         CurrentRoomID = Identifier.Undefined;

@@ -14,4 +14,6 @@ public interface IProductService : IService
     void Sell(long id, string? deal, CustomTable? props, CompletionHandler<NullObject>? completionHandler);
 
     void GetProducts<TProduct>(CustomTable? props, CompletionHandler<Collection<TProduct>>? completionHandler);
+
+    void SetChanges<T>(Collection<T>? changes, CustomTable? props, CompletionHandler<NullObject>? completionHandler);
 }

@@ -14,4 +14,7 @@ public class InboxService : ServiceBase, IInboxService
 
     public void GetList(long ownerID, short ownerPartyType, CompletionHandler<ReadOnlyCollection<InboxMessage>>? completionHandler) =>
         Invoke("Inbox.GetList", completionHandler, ownerID, ownerPartyType);
+
+    public void SendMass(Collection<long>? recipientsIDs, string? message, bool localizable) =>
+        throw new NotSupportedException("Only the backend can write to many inboxes at once.");
 }

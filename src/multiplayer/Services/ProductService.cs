@@ -18,4 +18,7 @@ public class ProductService : ServiceBase, IProductService
 
     public void GetProducts<TProduct>(CustomTable? props, CompletionHandler<Collection<TProduct>>? completionHandler) =>
         Invoke("Product.GetProducts", completionHandler, [props]);
+
+    public void SetChanges<T>(Collection<T>? changes, CustomTable? props, CompletionHandler<NullObject>? completionHandler) =>
+        throw new NotImplementedException("Changes of products travel only with room messages.");
 }

@@ -34,4 +34,7 @@ public class UserService : ServiceBase, IUserService
 
     public void SetProperties(CustomTable? props, CompletionHandler<NullObject>? completionHandler) =>
         Invoke("User.SetProperties", completionHandler, [props]);
+
+    public void RemoveAccounts(CompletionHandler<NullObject>? completionHandler) =>
+        throw new NotImplementedException("The backend has no call that removes accounts.");
 }

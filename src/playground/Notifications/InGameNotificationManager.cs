@@ -85,6 +85,16 @@ public class InGameNotificationManager
             return events.GetValueOrDefault(messageID);
     }
 
+    /// <summary>Offers the next banner without waiting for a state to show it: it leaves the queue at once.</summary>
+    public void Poll()
+    {
+        lock (gate)
+        {
+            if (waiting.TryDequeue(out var head))
+                EventDispatcher.DispatchEvent(head);
+        }
+    }
+
     public void Clear()
     {
         lock (gate)

@@ -22,6 +22,8 @@ public sealed class CoroutineManager
         fnc();
     }
 
+    public static IEnumerator RunDelayedCoroutine(float delay, Action<object?> fnc, object? state) => RunDelayedCoroutine(delay, () => fnc(state));
+
     public static IEnumerator RunEndOfFrameCoroutine(Action<object?> fnc, object? state, int framesCount)
     {
         for (int frame = 0; frame < Math.Max(1, framesCount); frame++)

@@ -20,15 +20,15 @@ public interface ILocalNotificationProvider : INotificationProvider;
 
 public interface INotificationProviderObserver<in TSettings> : IProviderObserver<TSettings>
 {
-    void OnRegistrationFinished(IProvider provider, string? registrationID, string? error);
+    void OnRegistrationFinished(IProvider provider, string? registrationID, string? error) { }
 
-    void OnUnregistered(IProvider provider, string? text);
+    void OnUnregistered(IProvider provider, string? text) { }
 
-    void OnMessageDeleted(IProvider provider, string? text);
+    void OnMessageDeleted(IProvider provider, string? text) { }
 
-    void OnNotificationOpened(IProvider provider, string? text);
+    void OnNotificationOpened(IProvider provider, string? text) { }
 
-    void OnMessageReceived(IProvider provider, string? text);
+    void OnMessageReceived(IProvider provider, string? text) { }
 
-    void OnErrorReceived(IProvider provider, string? text);
+    void OnErrorReceived(IProvider provider, string? text) { }
 }

@@ -19,6 +19,8 @@ public static class IOUtils
 
     public static string GetRelativeToDirectoryPath(string directoryPath, string filePath) => filePath.Split(directoryPath, 2)[^1];
 
+    public static string AbsoluteToPlinthProjectPath(string file) => "Assets" + GetRelativeToDirectoryPath(Folders.Assets, file);
+
     /// <summary>The name up to its first dot.</summary>
     public static string GetFileName(string filePath) => filePath.Split('/')[^1].Split('.')[0];
 

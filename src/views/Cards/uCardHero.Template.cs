@@ -8,11 +8,12 @@ public partial class uCardHero
     private const string Shaking = "Shaking";
 
     public static readonly Template<uCardHero> Template = Pooled(Width, hasProgress: true);
+    public static readonly Template<uCardHero> RewardTemplate = Pooled(Width, hasProgress: false);
     public static readonly Template<uCardHero> MediumTemplate = Pooled(200, hasProgress: false);
     public static readonly Template<uCardHero> ArenaTemplate = Pooled(126, hasProgress: false);
     public static readonly Template<uCardHero> SmallTemplate = Pooled(140, hasProgress: false);
 
-    private static readonly AnimationGraph Motion = new AnimationGraph(
+    internal static readonly AnimationGraph Motion = new AnimationGraph(
             new Clip("Rest"),
             new Clip("Pressed").Scale((0, 1), (0.06f, 0.94f, Ease.OutQuad)),
             new Clip("Released").Scale((0, 0.94f), (0.18f, 1, Ease.OutBack)),

@@ -3,7 +3,7 @@ using Tavesh.Multiplayer.Game.Heroes;
 namespace RKF.Redesign;
 
 /// <summary>A hero's portrait in the frame of its rarity, with its level and the progress towards the next.</summary>
-public partial class uCardHero : uCard, ISortingLayer
+public partial class uCardHero : uCard, ISortingLayer, IPoolableListener
 {
     private const string RESOURCES_PREFIX_PATH_CARD_HERO = "img_card_";
     private const string RESOURCES_PATH_CARD_HERO_NOT_FOUND = "img_card_error";
@@ -124,6 +124,16 @@ public partial class uCardHero : uCard, ISortingLayer
 
     public virtual void ShowRarity() =>
         Paint(Colors.GetBackgroundColorByRarity(Rarity), Colors.GetTextColorByRarity(Rarity), Colors.GetBorderColorByRarity(Rarity), Rarity);
+
+    public void OnSpawned()
+    {
+    }
+
+    public void OnDespawned()
+    {
+        (IsUnknown, IsUpgradeAvailable, IsHightlighted, IsHeroOnMaxLevel) = (false, false, false, false);
+        (Amount, IsProgressVisible) = (null, true);
+    }
 
     private void Paint(Color background, Color text, Color border, HeroRewardRarity? effect)
     {

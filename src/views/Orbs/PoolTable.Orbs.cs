@@ -9,6 +9,9 @@ public static partial class PoolTable
         .. new[] { Orbnew, Orbcommon, Orbrare, Orbrare2, Orbepic, Orbbig, Orbseason, Orbchallangebasic, Orbchallangeroyal }
             .Select(orb => new EntrySettings(orb, uOrb.TemplateOf($"Orbs/{orb}"))),
         new(Cardorbmanagement, uSceneHomeOrbManagementItem.Template),
+        new(Cardrewardhero, uCardHero.RewardTemplate),
+        new(Cardrewardcoins, uCardShopCommon.RewardTemplate(Tone.Main)),
+        new(Cardrewardgems, uCardShopCommon.RewardTemplate(Tone.Gem)),
         new(Coin, uSceneRewardElement.TemplateOf("Icons/ImgIconCoins")),
         new(Gem, uSceneRewardElement.TemplateOf("Icons/ImgIconGems")),
         new(Soul, uSceneRewardElement.TemplateOf("Effects/Soul")),

@@ -69,7 +69,7 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
         Window = null;
     }
 
-    private static IEnumerator ClearWindowDelayed(int delayFrames, TWindow window)
+    internal static IEnumerator ClearWindowDelayed(int delayFrames, TWindow window)
     {
         int uses = window.Uses;
         for (int frame = 0; frame < delayFrames || (window.IsAlive() && window.HideInProgress); frame++)

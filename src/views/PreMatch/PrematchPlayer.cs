@@ -9,7 +9,7 @@ public sealed class PrematchPlayer : Behavior
     public const float TeleportSeconds = 0.5f;
 
     private const int SlotCount = 4;
-    private const float HeroDiameterMultiplier = 140;
+    private const float HeroDiameterMultiplier = 124;
 
     private static readonly Clip Beam = new Clip("Beam")
         .ScaleX((0, 0), (TeleportSeconds, 0.6f), (TeleportSeconds + 0.08f, 1.3f), (1, 0, Ease.InQuad))

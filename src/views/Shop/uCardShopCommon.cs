@@ -40,6 +40,16 @@ public class uCardShopCommon : uCard, IPoolableListener
 
     public uButton? ContentButton { get; private set; }
 
+    /// <summary>Money that was won: shaped like a hero's card, with neither name nor price.</summary>
+    public static Template<uCardShopCommon> RewardTemplate(Tone tone) => new(() => View<uCardShopCommon>(v => Frame(
+            Panel(tone, radius: 30, lip: 14).Fill(),
+            Skin.Glow(Color.White.WithAlpha(0.6f), uCardHero.Width),
+            v.contentTarget = Frame().Fill(),
+            v.icon = Picture().Fill(new Edges(16, 76, 16, 16)),
+            v.labelName = Skin.Heading().Hidden(),
+            v.labelAmount = Skin.Heading(size: 52).Dock(Align.Bottom, 64, inset: 12, offset: 24))
+        .Size(uCardHero.Width, uCardHero.FaceHeight).Animated(uCardHero.Motion)).Also(card => card.Node.Add<Poolable>()));
+
     public void AudioClipOverrides(SoundClip? audioClipPress) => AudioClipsOverride = new(Press: audioClipPress);
 
     public void Clean()

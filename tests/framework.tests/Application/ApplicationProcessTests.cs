@@ -36,6 +36,9 @@ public sealed class ApplicationProcessTests : IDisposable
     [InlineData("")]
     [InlineData("<config><tavesh></config>")]
     [InlineData("""<config><tavesh><workers><worker name="a" threads="many" /></workers></tavesh></config>""")]
+    [InlineData("""<config><tavesh><jobs><job name="a" flags="never" /></jobs></tavesh></config>""")]
+    [InlineData("""<config><tavesh><diagnostics perfCounters="yes" /></tavesh></config>""")]
+    [InlineData("""<config><params><param name="a" type="int32" value="x" /></params></config>""")]
     public async Task A_missing_or_malformed_configuration_gives_one_error_that_names_the_file(string? configuration)
     {
         var (exitCode, lines) = await Run(configuration);

@@ -4,7 +4,9 @@ using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Shop;
 using Tavesh.Multiplayer.Teams;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.Runtime.Models;
+using Tavesh.SDK;
 using Tavesh.SDK.Localization;
 
 namespace Rookfield.Game.Tests;
@@ -39,6 +41,16 @@ public sealed class KeyBuilderTests : PlayerTest
     }
 
     [Fact]
+    public void Every_key_of_the_sdk_dialogs_has_an_english_text()
+    {
+        var keys = typeof(SdkTextKeys).GetNestedTypes().SelectMany(group => group.GetFields())
+            .Where(field => field.Name != nameof(SdkTextKeys.General.Root)).Select(field => (string?)field.GetValue(null)).ToList();
+
+        Assert.NotEmpty(keys);
+        Assert.DoesNotContain(keys, key => !HasText(key));
+    }
+
+    [Fact]
     public void Every_value_of_an_enumeration_has_an_english_text()
     {
         string?[] keys =
@@ -46,6 +58,11 @@ public sealed class KeyBuilderTests : PlayerTest
             .. Enum.GetValues<HeroUserProductSortType>().Select(sort => Texts.Heroes.GetSortBy(sort)),
             .. Enum.GetValues<HeroRewardRarity>().Select(rarity => Texts.Products.GetOrbRarityName(rarity)),
             .. Enum.GetValues<TeamMemberRanks>().Skip(1).Select(rank => Texts.Teams.TeamRank(rank, localize: false)),
+            .. Enum.GetValues<TeamJoinPolicy>().Select(policy => Texts.Teams.JoinPolicyByType(policy)),
+            .. Enum.GetValues<TeamJoinPolicy>().Select(policy => Texts.Teams.JoinPolicyExplanationByType(policy)),
+            .. Enum.GetValues<FeedbackType>().Select(type => Texts.Dialogs.GetRateMyAppFeedbackTitle(type)),
+            .. Enum.GetValues<FeedbackType>().Select(type => Texts.Dialogs.GetRateMyAppFeedbackMessage(type)),
+            .. Enum.GetValues<FeedbackButtonType>().Select(type => Texts.Generic.GetFeedbackButtonText(type)),
             Texts.Notifications.OrbUnlocked.Header, Texts.Notifications.Inactivity3D.Body, Texts.Dialogs.GetConfirmButton("LEAVE"),
         ];
         Assert.DoesNotContain(keys, key => !HasText(key));
@@ -86,6 +103,14 @@ public sealed class KeyBuilderTests : PlayerTest
     {
         User.ArenaID = 0;
         Assert.Equal(("###Arena 0", ""), (Texts.Arenas.GetNumber(0), Texts.User.GetNotification(new(1, 156, default, null))));
+    }
+
+    [Fact]
+    public void A_hero_is_named_by_its_own_id_and_by_its_products()
+    {
+        const short HeroID = Archer + 100;
+        Store(Storages.Heroes, new Hero(HeroID, "Archer", null, null, new("Robin", null, null, null, null, null), 0, [], true, default));
+        Assert.Equal(("Robin", "Robin"), (Texts.Heroes.GetName(HeroID), Texts.Heroes.GetName(Archer)));
     }
 
     private static bool HasText(string? key) => TranslationManager.GetText(key) is not null;

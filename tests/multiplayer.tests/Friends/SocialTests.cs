@@ -1,6 +1,7 @@
 using Tavesh.Multiplayer.Friends;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Plugins;
 using Tavesh.Multiplayer.Plugins.Inbox;
 using Tavesh.Multiplayer.Plugins.Social;
 using Tavesh.Multiplayer.Users;
@@ -25,6 +26,39 @@ public sealed class SocialTests : SessionTest
         Assert.Equal(InviteStatus.Cancelled | InviteStatus.Finished, received.CurrentStatus);
 
         static NotificationEventData From(long sender) => new(InviteCommand.IDENTIFIER, default, null, new UserBase(sender));
+    }
+
+    [Fact]
+    public void An_invitation_is_sent_and_only_the_invited_user_can_answer_it()
+    {
+        Connect();
+        var statuses = new ConcurrentQueue<InviteStatus>();
+        var invite = Inviter.Perform(1000, 1001, null, changed => statuses.Enqueue(changed.CurrentStatus));
+        Eventually.True(() => statuses.Count == 1);
+
+        Answer(666, InviteResponseType.Reject);
+        Answer(1001, InviteResponseType.Accept);
+        Inviter.Clear();
+
+        Assert.Equal([InviteStatus.ResponsePending, InviteStatus.AcceptedNow, InviteStatus.Reset | InviteStatus.Finished], statuses.ToArray());
+        Assert.StartsWith("[1001,450,", Calls.Single(call => call.Method == "Channel.SendNotification").Body);
+
+        void Answer(long sender, InviteResponseType response) =>
+            Inviter.HandleInviteResponseCommand(default, new() { User = new(sender) }, new(invite.InvitationToken, response, null));
+    }
+
+    [Fact]
+    public void A_failing_plug_in_keeps_only_that_event_from_the_later_ones()
+    {
+        PluginsContainer.RegisterPlugin(new Listener("first"), 0);
+        PluginsContainer.RegisterPlugin(new Listener("second"), 0);
+        Connect();
+        App.Heard.Clear();
+
+        Push(1, EventType.CUSTOM, "{}");
+        Push(2, EventType.CUSTOM, """{"key":"news"}""");
+
+        AssertHeard("first: ", "first: news", "second: news");
     }
 
     [Fact]
@@ -61,6 +95,22 @@ public sealed class SocialTests : SessionTest
     }
 
     internal sealed class Social : SocialPluginBase<UserModel, UserFriend>;
+
+    private sealed class Listener(string name) : Plugin
+    {
+        public override string Name => name;
+        public override int Version => 1;
+
+        public override void OnRegister() { }
+
+        public override void OnPrepare(ApplicationContext context) { }
+
+        public override void CustomInternal(DateTime dt, CustomEventData eventData)
+        {
+            App.Heard.Enqueue($"{name}: {eventData.Key}");
+            ArgumentNullException.ThrowIfNull(eventData.Key);
+        }
+    }
 
     private sealed class AcceptingInbox : InboxPluginBase<InboxMessage>
     {

@@ -3,6 +3,8 @@ using System.Reflection;
 using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.Bonus.Events;
 using Tavesh.Multiplayer.Bonus.Results;
+using Tavesh.Multiplayer.Channels;
+using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.Friends;
 using Tavesh.Multiplayer.Games;
 using Tavesh.Multiplayer.Games.Events;
@@ -16,8 +18,10 @@ using Tavesh.Multiplayer.Payments;
 using Tavesh.Multiplayer.Plugins.Social;
 using Tavesh.Multiplayer.Products.Events;
 using Tavesh.Multiplayer.Products.Results;
+using Tavesh.Multiplayer.Rankings.Results;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Events;
+using Tavesh.Multiplayer.Servers.Events;
 using Tavesh.Multiplayer.Storages;
 using Tavesh.Multiplayer.Transactions;
 using Tavesh.Multiplayer.Users;
@@ -46,9 +50,11 @@ public sealed class RoundTripTests : SessionTest
         typeof(UserNotificationEventData), typeof(NearbyEventData), typeof(NearbyMessagesResult), typeof(MatchInvitationInboxData),
         typeof(TextInboxData), typeof(UnknownInboxData), typeof(UserFriend), typeof(GiftDescriptor), typeof(GiftToken),
         typeof(GiftTokenResult), typeof(Country), typeof(GeoCountry), typeof(StorageSection), typeof(Transaction),
+        typeof(ConnectSettingsContext), typeof(ConnectResult<UserModel>), typeof(ConnectInternalResult), typeof(Message),
+        typeof(InboxMessage), typeof(ContentVersion), typeof(RankingTable<UserRank>), typeof(CdnModifiedEventData),
     ];
 
-    private static readonly int[] Gates = [41199, 41200, 41201, 41202, 41203, 41301];
+    private static readonly int[] Gates = [41199, 41200, 41201, 41202, 41203, 41207, 41208, 41301];
 
     private byte counter;
 

@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Gifts;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Locations;
 using Tavesh.Multiplayer.Rooms;
@@ -90,6 +91,16 @@ public sealed class WireFormTests : SessionTest
     [InlineData("C:/Windows", "x", null)]
     public void A_bundle_has_an_address_only_below_the_bundle_root(string path, string name, string? expected) =>
         Assert.Equal(expected, new ResourceBundleInfo(1, name, path, false).GetUri("http://cdn/"));
+
+    [Fact]
+    public void A_table_serves_as_a_row_whose_columns_are_not_the_wire_keys()
+    {
+        var gift = new GiftDescriptor();
+
+        gift.Read(new CustomTable { ["id"] = 1, ["giftDescriptorID"] = 7, ["name"] = "Purse", ["currency"] = 1, ["validTo"] = Time });
+
+        Assert.Equal((7, "Purse", GiftCurrencies.Coins, Time), (gift.ID, gift.Name, gift.Currency, gift.ValidTo));
+    }
 
     [Fact]
     public void A_storage_hash_keeps_a_key_that_contains_the_separator() =>

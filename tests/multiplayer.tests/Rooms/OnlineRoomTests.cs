@@ -12,13 +12,14 @@ public sealed class OnlineRoomTests : SessionTest
 {
     private static readonly Identifier Room = new(1, 42);
 
-    private readonly RecordingManager manager = new();
+    private readonly RecordingManager manager;
 
     public OnlineRoomTests()
     {
         Answers["Room.Connect"] = call => call.Answer(Serializer.ToString(new OnlineClientRoom { RoomID = Room, Messages = [Text("one"), Text("two")] }));
         Connect();
         Forget();
+        manager = new(); // Needs the application, which the base class loads.
         manager.ReRegisterDataEvents();
         manager.Connect(Room, null, null, RoomUserRole.Player, _ => SessionApplication.Hear("entered"));
         AssertHeard("entered", "one", "two");
@@ -31,6 +32,24 @@ public sealed class OnlineRoomTests : SessionTest
 
         AssertHeard("entered", "one", "two", "live");
         Assert.Equal((Room.ToString(), 42), (Calls.Single()["RI"], manager.CurrentRoom!.Index));
+    }
+
+    [Fact]
+    public void A_live_message_that_overtakes_the_answer_waits_for_the_backlog()
+    {
+        LoopbackFrame? connect = null;
+        var answer = Answers["Room.Connect"];
+        Answers["Room.Connect"] = call => connect = call;
+        App.Heard.Clear();
+        manager.Connect(Room, null, null, RoomUserRole.Player, _ => SessionApplication.Hear("entered"));
+        Eventually.True(() => connect is not null);
+
+        Push(1, EventType.ROOM_MESSAGE, Text("live").ToString());
+        Push(2, EventType.ROOM_MESSAGE, Text("elsewhere", new Identifier(1, 7)).ToString());
+        AssertHeard("elsewhere");
+        answer(connect!);
+
+        AssertHeard("elsewhere", "entered", "one", "two", "live");
     }
 
     [Fact]
@@ -68,7 +87,8 @@ public sealed class OnlineRoomTests : SessionTest
         Assert.Null(manager.CurrentRoom);
     }
 
-    private static RoomMessage Text(string text) => new() { RoomID = Room, Type = RoomMessageType.TEXT, Data = new TextEventData(1, text) };
+    private static RoomMessage Text(string text, Identifier? room = null) =>
+        new() { RoomID = room ?? Room, Type = RoomMessageType.TEXT, Data = new TextEventData(1, text) };
 
     private sealed class RecordingManager : OnlineRoomManagerModel<OnlineClientRoom, UserModel>
     {

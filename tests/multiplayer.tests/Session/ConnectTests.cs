@@ -2,8 +2,10 @@ using System.IO;
 using Tavesh.Core;
 using Tavesh.Data;
 using Tavesh.Data.Persisted;
+using Tavesh.Diagnostics;
 using Tavesh.Multiplayer.Channels;
 using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Runtime;
 using Tavesh.Multiplayer.Runtime.Tasks;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Principal;
@@ -205,5 +207,23 @@ public sealed class ConnectTests : SessionTest
         task.Perform();
         Assert.Equal(["de"], received);
         Assert.Equal(Enumerable.Repeat("""[{"key":"strings-de","version":3}]""", 2), Calls.Select(call => call.Body));
+    }
+
+    [Fact]
+    public void An_identity_from_the_page_is_logged_without_its_token()
+    {
+        JSBridge.OnJSNid(new(NetworkType.Facebook, "fb", "fb-token"));
+
+        Assert.Contains("JSBridge.OnJSNid got called from js! nid: Facebook_fb", App.Log.ToArray());
+    }
+
+    [Fact]
+    public void Trace_events_reach_the_backend_without_the_session_id()
+    {
+        Connect();
+
+        Logger.WriteEvent(0, "probe", "game", s1: $"in {App.Session.SessionID}");
+
+        Eventually.True(() => App.Server.Calls.Any(call => call.Method == "Tracing.Send" && call.Body.Contains("\"in ***\"")));
     }
 }

@@ -50,4 +50,26 @@ public sealed class TextProviderTests : ProviderTest
         Assert.Throws<InvalidOperationException>(() => label.SetLocalTokenValue("name", "Bo"));
         Assert.Equal("a\uFFFDb", Localize.ReplaceUnsupportedCharactersInText("a\U0001F600b", '\uFFFD'));
     }
+
+    [Theory]
+    [InlineData(false, false, "\u05D1\u05D0")]
+    [InlineData(true, false, "\u05D0\u05D1")]
+    [InlineData(true, true, "\u05D1\u05D0")]
+    public void A_right_to_left_text_is_turned_unless_the_component_opts_out(bool ignoreRTL, bool bidirectional, string shown)
+    {
+        Asset.Register("Localization/he", "{\"Word\":\"\u05D0\u05D1\"}");
+        Assert.True(Texts.ChangeLanguage("he"));
+        var caption = new Node().Add<Caption>();
+        (caption.IgnoreRTL, caption.BidirectionalText) = (ignoreRTL, bidirectional);
+
+        caption.LocalizedKey = "Word";
+        Assert.Equal(shown, caption.Shown);
+    }
+
+    private sealed class Caption : Localize
+    {
+        public string? Shown { get; private set; }
+
+        public override void Show(string? value) => Shown = value;
+    }
 }

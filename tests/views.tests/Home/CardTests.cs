@@ -19,6 +19,19 @@ public sealed class CardTests : KitTest
     }
 
     [Fact]
+    public void A_sold_out_card_comes_back_from_the_pool_with_its_ordinary_look()
+    {
+        const PoolManager.Resource Id = PoolManager.Resource.Cardhero;
+        var pool = new Node().Add(new PoolManager { Settings = [new(Id, uCardHero.Template)] });
+        var card = pool.Spawn(Id)!.Node.Get<uCardHero>()!;
+        (card.IsUnknown, card.IsProgressVisible, card.LabelLevelBackground.Node.Active) = (true, false, false);
+
+        rHeroCardFactory.DestroyCard(card);
+        Assert.Same(card.Node, pool.Spawn(Id)!.Node);
+        Assert.Equal((false, true, true), (card.IsUnknown, card.IsProgressVisible, card.LabelLevelBackground.Node.Active));
+    }
+
+    [Fact]
     public void A_hero_without_a_portrait_gets_the_error_picture()
     {
         var card = uCardHero.SmallTemplate.Create(FullScreen());

@@ -1,3 +1,7 @@
+using System.Reflection;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime;
+
 namespace Rookfield.Views.Tests;
 
 public sealed class FrameTests : KitTest
@@ -18,6 +22,21 @@ public sealed class FrameTests : KitTest
 
         Assert.Equal(expected, pager.CurrentSection);
         Assert.Equal(0, pager.GetScene(expected).GetBox().ScreenRect.Left, 0.1f);
+    }
+
+    [Fact]
+    public void A_request_that_a_match_overtook_does_not_hold_back_the_next()
+    {
+        var posted = (IEnumerable<object>)typeof(EventDispatcher).GetField("posted", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
+        var pager = ShowPager();
+        pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: true, instant: true);
+        pager.SetNoneState();
+        pager.DeactivateView();
+        pager.ActivateView();
+        pager.SwitchScene(MainSection.Home, fireEvent: true, dispatchFSMEvent: false, instant: true);
+
+        pager.SwitchScene(MainSection.Shop, fireEvent: false, dispatchFSMEvent: true, instant: true);
+        Assert.Equal(MainSection.Shop, posted.OfType<SwitchSectionRequestEvent>().Last().Section);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using System.Reflection;
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Multiplayer.Units;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
@@ -46,6 +48,24 @@ public sealed class DisplayTests : TableTest
         }).ToArray());
         timer.StopTimer();
         Assert.Equal("", timer.TextTimer.Text);
+    }
+
+    [Fact]
+    public void The_hero_card_is_coloured_afresh_for_each_hero()
+    {
+        InstallGameProfile();
+        var (window, colors) = (uWindowHeroProfileIngame.Template.Create(screen), uSettings.Instance.Colors);
+        var (plain, weakened) = (NewHero("Orc", 1, 0, 0, 0), NewHero("Orc", 1, 1, 0, 0));
+        weakened.Unit!.AddAttribute(UnitAttributeType.Damage, 15);
+        foreach (var unit in (MatchUnit[])[plain, weakened])
+            typeof(Hero).GetProperty(nameof(Hero.Strings))!.SetValue(unit.Unit, new HeroStringsDescriptor { Name = "Orc" });
+
+        window.Describe(plain);
+        Assert.Equal(colors.Heroes.GetTextColorByRarity(plain.Rarity), window.TextRarity.Color);
+        Assert.Equal(("10", colors.Match.EnchantDisabled), (window.Damage.Value.Text, window.Damage.Value.Color));
+
+        window.Describe(weakened);
+        Assert.Equal(("10", colors.Match.EnchantNegative), (window.Damage.Value.Text, window.Damage.Value.Color));
     }
 
     [Fact]

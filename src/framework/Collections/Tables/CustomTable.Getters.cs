@@ -5,7 +5,7 @@ using Tavesh.Serialization;
 namespace Tavesh.Collections;
 
 // The default stands in only for a missing or null value: one that cannot be converted is an error.
-public partial class CustomTable
+public partial class CustomTable : IDataReader
 {
     private static CultureInfo Invariant => CultureInfo.InvariantCulture;
 
@@ -110,4 +110,14 @@ public partial class CustomTable
 
     private static TimeSpan WholeMilliseconds(object count) =>
         TimeSpan.FromTicks(checked(Convert.ToInt64(count, Invariant) * TimeSpan.TicksPerMillisecond));
+
+    // Read as a row, a table stands alone: no further rows follow it.
+    IEnumerable<IDataReader> IDataReader.NextResult() => [];
+    bool IDataReader.GetBoolean(string name) => GetBoolean(name);
+    short IDataReader.GetInt16(string name) => GetInt16(name);
+    int IDataReader.GetInt32(string name) => GetInt32(name);
+    long IDataReader.GetInt64(string name) => GetInt64(name);
+    float IDataReader.GetSingle(string name) => GetSingle(name);
+    string? IDataReader.GetString(string name, bool intern) => GetString(name);
+    DateTime IDataReader.GetDateTime(string name) => GetDateTime(name);
 }

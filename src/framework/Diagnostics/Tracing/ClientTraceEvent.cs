@@ -19,8 +19,9 @@ public sealed class ClientTraceEvent : TraceEvent
     public ClientTraceEvent() { }
 
     public ClientTraceEvent(LogOutputFlags flags, LogMessageType logMessageType, DateTime createTime, string? action, int version,
-        CustomList values, int delay) =>
-        (Flags, LogMessageType, CreateTime, Action, Version, Values, SendTime) = (flags, logMessageType, createTime, action, version, values, delay);
+        CustomList values, int delay)
+        : base(TraceServerType.Unknown, null, createTime, delay, DateTime.MinValue, null, action, version, values) =>
+        (Flags, LogMessageType) = (flags, logMessageType);
 
     public LogOutputFlags Flags { get; private set; }
 
@@ -34,10 +35,22 @@ public sealed class ClientTraceEvent : TraceEvent
 
     public int SendDelay => SendTime;
 
-    public long UserIndex => User is { Count: > 0 } ? User.GetInt64(0, 0) : 0;
+
+    public long UserIndex
+    {
+        get => User is { Count: > 0 } ? User.GetInt64(0, 0) : 0;
+        set
+        {
+            if (User is { Count: > 0 })
+                User[0] = value;
+            else
+                User = [value];
+        }
+    }
+
     public string? UserGroup => User is { Count: > 1 } ? User.GetString(1, null) : "";
-    public string? UserDomain => User is { Count: > 2 } ? User.GetString(2, null) : KEYWORD_UNKNOWN;
-    public string? UserCountry => User is { Count: > 3 } ? User.GetString(3, null) : COUNTRY_UNKNOWN;
+    public string? UserDomain { get => User is { Count: > 2 } ? User.GetString(2, null) : KEYWORD_UNKNOWN; set => SetUserEntry(2, value); }
+    public string? UserCountry { get => User is { Count: > 3 } ? User.GetString(3, null) : COUNTRY_UNKNOWN; set => SetUserEntry(3, value); }
 
     public string? Action_Value => List.GetString(0, null);
     public string? St1_Value => List.GetString(1, null);
@@ -85,5 +98,14 @@ public sealed class ClientTraceEvent : TraceEvent
 
     internal static CustomList CreateValues(string? clientAction, string? st1, string? st2, string? st3, object level,
         long value1, long value2, long value3, string? s1, string? s2, string? s3, DateTime date1, DateTime date2, object? data, string? origin) =>
-        [clientAction, st1, st2, st3, level, value1, value2, value3, s1, s2, s3, date1, date2, data, origin, DateTime.MinValue];
+    [
+        clientAction, st1, st2, st3, level, value1, value2, value3, LogMask.Apply(s1), LogMask.Apply(s2), LogMask.Apply(s3), date1, date2,
+        data is string text ? LogMask.Apply(text) : data, origin, DateTime.MinValue,
+    ];
+
+    private void SetUserEntry(int position, string? value)
+    {
+        if (User is { Count: > 0 })
+            User[position] = value;
+    }
 }

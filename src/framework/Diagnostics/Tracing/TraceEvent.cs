@@ -14,6 +14,13 @@ public enum TraceServerType : byte
 /// <summary>A log record or analytics event as the trace service receives it.</summary>
 public class TraceEvent : Serializable
 {
+    public TraceEvent() { }
+
+    public TraceEvent(TraceServerType server, string? gameID, DateTime createTime, int sendDelay, DateTime receiveTime, CustomList? user,
+        string? action, int version, CustomList? values) =>
+        (Server, GameID, CreateTime, SendTime, ReceiveTime, User, Action, Version, Values) =
+            (server, gameID, createTime, sendDelay, receiveTime, user, action, version, values);
+
     public string? GameID { get; set; }
 
     public DateTime CreateTime { get; set; }

@@ -29,6 +29,20 @@ public abstract partial class WorkerModel
         Counter.Monitor();
     }
 
+    /// <summary>Ends one thread and gives up its place, unless the place has meanwhile gone to another thread than the one named.</summary>
+    public void CloseThread(WorkerThread wt, int threadID = 0)
+    {
+        lock (syncThreads)
+        {
+            if (threadID > 0 && !wt.IsClosed && wt.ThreadID != threadID)
+                return;
+
+            threads.Remove(wt);
+        }
+
+        WorkerThread.AwaitEnd(wt.Dismiss(), TimeSpan.FromMilliseconds(100));
+    }
+
     public virtual WorkerInfo ToInfo() => new(this, segments: -1, orders: -1);
 
     /// <summary>The order keys with their queue lengths; null unless the worker is an ordered one.</summary>
@@ -75,12 +89,6 @@ public abstract partial class WorkerModel
             Counter.QueueCountInLastNotifiedOutOfLimit = length;
             Logger.WriteWarning($"Worker.{Name}.OutOfLimit", $"Count of queue items is out of limit '{length}'!{counters}");
         }
-    }
-
-    private void CloseThread(WorkerThread wt)
-    {
-        lock (syncThreads)
-            threads.Remove(wt);
     }
 
     private void ReplaceStuckThread(WorkerThread wt)

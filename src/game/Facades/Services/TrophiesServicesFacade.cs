@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Trophies;
+using Tavesh.Multiplayer.Trophies.Services;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.SDK.Plinth.Playground.Facades;
 using static System.FormattableString;
@@ -24,4 +25,20 @@ public sealed class TrophiesServicesFacade : Facade
                 RKFGround.UserAccess.ApplyReward(reward);
             });
         }, e);
+
+    /// <summary>Hands on the backend's answer as it is, and leaves the achievements alone.</summary>
+    public void LoadUserTrophies(CompletionHandler<Collection<RKFUserTrophy>>? handler)
+    {
+        using var service = ServiceProvider.Get<ITrophyService>();
+        service.GetTrohpies<RKFUserTrophy>([], args =>
+        {
+            if (args.HasError || args.Result is null)
+            {
+                Logger.WriteError("RKFServicesFacade.LoadUserTrophies",
+                    "Error in service call ''. Detail: " + (args.Error?.ToLogMessage() ?? "Empty result"));
+            }
+
+            handler?.Invoke(args);
+        });
+    }
 }

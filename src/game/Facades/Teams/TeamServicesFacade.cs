@@ -22,6 +22,8 @@ public sealed partial class TeamServicesFacade : Facade
 
     public DateTime NextCardRequest { get; set; }
 
+    public string ChallengeTokenPrefix => Invariant($"ChallengeToken_{User.UserID}");
+
     private static RKFUser User => RKFGround.UserAccess.User;
     private static InboxPlugin Inbox => RKFGround.Inbox!;
 

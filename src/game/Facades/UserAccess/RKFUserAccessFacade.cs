@@ -80,6 +80,11 @@ public sealed partial class RKFUserAccessFacade : UserAccessFacade<RKFGameContex
             PreferencesBase.FacebookIDDisconnected = true;
     });
 
+    /// <summary>There is no platform account to enter or leave, so both are done at once.</summary>
+    public void LoginPlatformAccount(Action? onCompleted) => onCompleted?.Invoke();
+
+    public void LogoutPlatformAccount(Action? onCompleted) => onCompleted?.Invoke();
+
     private static string Header([CallerMemberName] string operation = "") => "RKFUserAccessFacade." + operation;
 
     private static void ReportMilestone(string name, CustomLogEventData? parameters = null) =>

@@ -1,3 +1,4 @@
+using System.Threading;
 using Tavesh.Context;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Nearby.Runtime;
@@ -27,7 +28,7 @@ public abstract class PayloadConsumer<TLocator, TMessage>(TLocator locator) : IC
 
     protected string Header => GetType().Name + ".ProcessEvent";
 
-    public void IncomingEvent(DateTime time, TMessage? message) => events.Enqueue(message);
+    public virtual void IncomingEvent(DateTime time, TMessage? message) => events.Enqueue(message);
 
     public void OnTimer()
     {
@@ -78,7 +79,42 @@ public abstract class PayloadConsumer<TLocator, TMessage>(TLocator locator) : IC
 
 public sealed class EventDataConsumer(EventDataLocator locator) : PayloadConsumer<EventDataLocator, RoomMessage>(locator)
 {
+    private readonly Lock gate = new();
+    private readonly List<RoomMessage> heldBack = [];
+    private Identifier? enteringRoom;
+
     protected override string Subject => "RoomMessage";
+
+    public override void IncomingEvent(DateTime time, RoomMessage? message)
+    {
+        lock (gate)
+        {
+            if (message is not null && enteringRoom is { } room && message.RoomID == room)
+                heldBack.Add(message);
+            else
+                base.IncomingEvent(time, message);
+        }
+    }
+
+    /// <summary>Keeps the live messages of a room that is being entered from overtaking its backlog, which travels apart from them.</summary>
+    internal void HoldBack(Identifier roomID)
+    {
+        lock (gate)
+            enteringRoom = roomID;
+    }
+
+    /// <summary>Queues the backlog, and then whatever was held back.</summary>
+    internal void Release(IEnumerable<RoomMessage>? backlog = null)
+    {
+        lock (gate)
+        {
+            foreach (var message in (backlog ?? []).Concat(heldBack))
+                base.IncomingEvent(message.CreateTime, message);
+
+            heldBack.Clear();
+            enteringRoom = null;
+        }
+    }
 
     protected override string Describe(RoomMessage m) => $"{Subject} of type {m.Type} received. {Received("RoomMessageData", m.Data)}";
 

@@ -79,7 +79,7 @@ public static class Inviter
         }
     }
 
-    /// <returns>Always null: the answer reaches the invitation's handler, and the invitation stays current.</returns>
+    /// <returns>Always null: the invited user's answer reaches the invitation's handler, and the invitation stays current.</returns>
     public static PlatformFriendInviteArgs? HandleInviteResponseCommand(DateTime dt, MessageEventData eventData, InviteResponseCommand cmd)
     {
         InviteStatus? status = cmd.ResponseType switch
@@ -89,8 +89,8 @@ public static class Inviter
             InviteResponseType.Reject or InviteResponseType.Reject_AnotherInProgress => InviteStatus.Rejected | InviteStatus.Finished,
             _ => null,
         };
-        if (status is not null)
-            Find(cmd.InvitationToken)?.SetStatus(status.Value, notify: true);
+        if (status is not null && Find(cmd.InvitationToken) is { } invite && eventData.UserID == invite.InvitedUser)
+            invite.SetStatus(status.Value, notify: true);
         return null;
     }
 
@@ -155,8 +155,7 @@ public static class Inviter
         SendNotificationState? state, SocialPluginCommand command)
     {
         CompletionArgs<SendNotificationResult>? answer = null;
-        using var service = ServiceProvider.Get<IChannelService>();
-        service.SetExecutionMode(synchronous: true);
+        using var service = SynchronousService.Get<IChannelService>();
         service.SendNotification(invite.InvitedUser, identifier, state, new Unknown(command.ToString()), args => answer = args);
         if (answer is { HasError: false })
             return answer;

@@ -1,3 +1,6 @@
+using View.OnBoarding.Components;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
+
 namespace RKF.Redesign;
 
 /// <summary>The bottom bar, with a button for each section.</summary>
@@ -21,8 +24,8 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
         v.buttons =
         [
             uScenesNavigationItem.Build(MainSection.Shop, "Shop"),
-            uScenesNavigationItem.Build(MainSection.Heroes, "Heroes"),
-            uScenesNavigationItem.Build(MainSection.Home, "Battle"),
+            uScenesNavigationItem.Build(MainSection.Heroes, "Heroes").Marked(ComponentsKeys.NavigationHeroes),
+            uScenesNavigationItem.Build(MainSection.Home, "Battle").Marked(ComponentsKeys.NavigationHome),
             uScenesNavigationItem.Build(MainSection.Social, "Team"),
             uScenesNavigationItem.Build(MainSection.Competitive, "Events"),
         ];

@@ -126,7 +126,12 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
 
     public void ShowCurrentScene() => current?.Visible = true;
 
-    public void ActivateView() => Camera.Node.Active = Strip.Node.Active = true;
+    public void ActivateView()
+    {
+        // A request that a starting match overtook is never confirmed, and would hold back all later ones.
+        waitingForSwitchConfirm &= IsActive;
+        Camera.Node.Active = Strip.Node.Active = true;
+    }
 
     public void DeactivateView() => Camera.Node.Active = Strip.Node.Active = false;
 

@@ -8,6 +8,8 @@ public static class WindowTable
         Row(uWindowCommonSelection.Template),
         Row(uWindowLanguageSelection.Template),
         Row(uWindowNotEnoughCurrency.Template),
+        Row(uWindowOrb.Template),
+        Row(uWindowRewardScreen.Template),
     ]);
 
     private static KeyValuePair<Type, Template> Row<T>(Template<T> template) where T : uWindow => new(typeof(T), template);

@@ -1,0 +1,89 @@
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using static Tavesh.Multiplayer.Rewards.Entities.Reward;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
+
+public interface IRewardStateController : IMetaAppRunningStateController;
+
+/// <summary>Has the backend open an orb, and shows what it held. Also shows rewards that were won elsewhere.</summary>
+public sealed class RewardStateController : MetaPopupStateControllerBase<RewardModel>, IRewardStateController
+{
+    private const int NoCall = -1;
+
+    private int currentServiceCall = NoCall;
+
+    private new IRewardViewController ViewController => GetViewController<IRewardViewController>()!;
+    private static RKFProductsLocalizationBuilder Texts => RKFGround.Localization.Products;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .On<OpenOrbEvent>(OnOpenOrb)
+            .On<OpenOnboardingOrbEvent>(OnOpenOnboardingOrb)
+            .On<ShowRewardsEvent>(e => ViewController.ShowReward(e.GameProduct, e.Reward ?? new()))
+            .On<ShopTransactionPerformedEvent>(e => ViewController.ShowReward(e.Item?.GameProduct, e.Reward ?? new()))
+            .IgnoreEvent<OpenHeroProfileEvent>()
+            .IgnoreEvent<BackButtonPressedEvent>();
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        currentServiceCall = NoCall;
+        base.OnIn(args);
+    }
+
+    protected override void OnOut(IFSMStateTransitionArgs args)
+    {
+        base.OnOut(args);
+        TutorialStep?.OnRewardClosed();
+        OwnerF.IsSlotOrbOpeningInProgress = false;
+    }
+
+    private static void OnOpenOnboardingOrb(OpenOnboardingOrbEvent evt)
+    {
+        OwnerF.IsSlotOrbOpeningInProgress = true;
+        if (TutorialStep?.GetOrbReward(evt.OrbEvent) is { } reward)
+            EventDispatcher.DispatchEvent(new ShowRewardsEvent(evt.OrbEvent, reward.WithOrigin(RewardOrigin.Newbie)));
+    }
+
+    private void OnOpenOrb(OpenOrbEvent evt)
+    {
+        if (currentServiceCall > 0)
+            return;
+        int? call = evt.Group switch
+        {
+            RKFGameProduct.PRODUCT_FREE_ORB => OwnerF.OpenFreeOrb(evt, response =>
+                response.HasError ? Fail(Texts.ErrorFreeOrbOpen) : Reveal(evt, response.Result?.Reward, RewardOrigin.Free)),
+            RKFGameProduct.PRODUCT_WIN_MATCH_ORB => OwnerF.OpenSlotOrb(evt, response =>
+                response.HasError ? Fail(Texts.ErrorMatchOrbOpen) : Reveal(evt, response.Result, RewardOrigin.Match)),
+            RKFGameProduct.PRODUCT_BOUNTY_ORB => OwnerF.OpenBountyOrb(evt, response =>
+                response.HasError ? Fail(Texts.ErrorBountyOrbOpen) : Reveal(evt, response.Result?.Reward, RewardOrigin.Bounty)),
+            _ => null,
+        };
+        if (call is { } id)
+            currentServiceCall = RegisterServiceCall(id);
+    }
+
+    private EventProcessingResult Reveal(OpenOrbEvent opening, Reward? reward, RewardOrigin origin)
+    {
+        currentServiceCall = NoCall;
+        EventDispatcher.DispatchEvent(new ShowRewardsEvent(opening, (reward ?? new()).WithOrigin(origin)));
+        return EventProcessingResult.Accept();
+    }
+
+    private EventProcessingResult Fail(string? message)
+    {
+        currentServiceCall = NoCall;
+        ViewController.ShowErrorToast(default, message, true);
+        SwitchToPreviousCheckpoint();
+        return EventProcessingResult.Accept();
+    }
+}

@@ -1,0 +1,70 @@
+using Tavesh.Multiplayer.Products.Entities;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+
+namespace Assets.Scripts.View.Popups.OrbProfiles;
+
+public sealed class OwnedOrbProfileViewModel : MetaPopupBaseViewModel;
+
+/// <summary>Offers to start an orb's timer or, when that cannot be, to open the orb at once for gems.</summary>
+public sealed class OwnedOrbProfileViewController
+    : MetaPopupViewControllerBase<OwnedOrbProfileModel, OwnedOrbProfileViewModel, uWindowOrb>, IOwnedOrbProfileViewController
+{
+    private static RKFProductsLocalizationBuilder Texts => Localization.Products;
+    private static RKFUserProducts Products => RKFGround.UserAccess.UserProducts;
+
+    public void UnlockingSlotTimeStatusChange(OrbSlot orbSlot, int slotOrbTimeStatus)
+    {
+        if (Window is not null && StateModel.UserProduct is { } orb)
+            ShowPrice(Window.ButtonUnlockNow.LabelPrice!, orb);
+    }
+
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        ShowWindow();
+    }
+
+    protected override void Out(IFSMStateTransitionArgs args)
+    {
+        base.Out(args);
+        HideWindow();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Window is null || StateModel is not { GameProduct: { } kind, UserProduct: { } orb, OrbUserProduct.ArenaID: var arenaID })
+            return;
+        (Window.Title, Window.SubTitle) = (Texts.GetOrbName(kind), Localization.Arenas.GetNumber(arenaID));
+        (Window.Contains, Window.Orb) = (Texts.ContainsAtLeast, rOrbFactory.GetOrb(kind.Key));
+        Window.ShowContents(Storage.GameProducts.FindOrbRewardProfile(kind, arenaID));
+        ShowChoices(Window, orb);
+    }
+
+    private void ShowChoices(uWindowOrb window, RKFUserProduct orb)
+    {
+        bool canUnlock = Products.GetOrbCanBeUnlocked(orb);
+        bool isAnotherUnlocking = Products.FindSlots(OrbSlot.State.Unlocking).Any(slot => slot.OrbUserProductID != orb.ID);
+        window.Description = isAnotherUnlocking ? Texts.OrbUnlockAnotherInProgress : null;
+        window.ButtonUnlock.Node.Active = canUnlock;
+        window.ButtonUnlock.LabelPrice!.AmountFormatted = Texts.GetOrbUnlockTime(orb, inProgress: false)?.Trim();
+        window.ButtonUnlockNow.Node.Active = !canUnlock && (RKFGround.OnboardingManager is null || StateModel.InstantFreeOpen);
+        ShowPrice(window.ButtonUnlockNow.LabelPrice!, orb);
+        EventsBuilder.RegisterInteractible<OrbUnlockStartEvent>(window.ButtonUnlock, (evt, _) => evt.Item = StateModel.Item);
+        EventsBuilder.RegisterInteractible<OpenOrbEvent>(window.ButtonUnlockNow, (evt, _) => (evt.Item, evt.InstantOpen) = (StateModel.Item, true));
+    }
+
+    private void ShowPrice(uLabelPrice price, RKFUserProduct orb)
+    {
+        price.IsAvailable = StateModel.InstantFreeOpen || RKFGround.UserAccess.User.HasEnoughCash(Products.GetOrbUnlockPrice(orb));
+        (price.Currency, price.AmountFormatted) = StateModel.InstantFreeOpen
+            ? (uLabelPrice.CurrencyEnum.None, Localization.Generic.FreePrice)
+            : (uLabelPrice.CurrencyEnum.Gems, Texts.GetOrbUnlockPrice(orb));
+    }
+}

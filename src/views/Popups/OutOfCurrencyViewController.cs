@@ -1,0 +1,45 @@
+using System.Collections;
+using Tavesh.Multiplayer;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+
+namespace Assets.Scripts.View.Popups;
+
+public sealed class OutOfCurrencyViewModel : MetaPopupBaseViewModel;
+
+/// <summary>Names the currency that the player lacks, and leads to the shop.</summary>
+public sealed class OutOfCurrencyViewController
+    : MetaPopupViewControllerBase<OutOfCurrencyModel, OutOfCurrencyViewModel, uWindowNotEnoughCurrency>, IOutOfCurrencyViewController
+{
+    protected override IEnumerator Init()
+    {
+        yield return base.Init();
+        Window!.ButtonGoToShop.Label = Localization.Generic.NavigationButtonShop;
+    }
+
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        ShowWindow();
+    }
+
+    protected override void Out(IFSMStateTransitionArgs args)
+    {
+        base.Out(args);
+        HideWindow();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Window is null || StateModel.Money is not { } money)
+            return;
+        bool premium = money.Currency == CurrencyType.Cash;
+        Window.HeaderWindow = Localization.Dialogs.GetNotEnoughCurrencyTitle(premium);
+        Window.Message = Localization.Dialogs.GetNotEnoughCurrencyMessage(premium);
+        string link = DeepLinkingKeys.CreateDeeplink(MainSection.Shop, premium ? DeepLinkPart.Cash : DeepLinkPart.Coins);
+        EventsBuilder.RegisterInteractible<GotoDeepLinkEvent>(Window.ButtonGoToShop, (evt, _) => evt.DeepLink = link);
+    }
+}

@@ -1,0 +1,74 @@
+using System.Collections;
+using Tavesh.Multiplayer.Products.Entities;
+using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+
+namespace Assets.Scripts.View.Popups;
+
+public sealed class RewardViewModel : MetaPopupBaseViewModel;
+
+/// <summary>Leads the reward screen through a reveal and its summary, and closes it at the last tap.</summary>
+public sealed class RewardViewController : MetaPopupViewControllerBase<RewardModel, RewardViewModel, uWindowRewardScreen>, IRewardViewController
+{
+    private const float BeforeSummary = 1, BetweenSummaryCards = 0.1f;
+
+    private Routine? reveal;
+
+    public override ViewLayer Layer => ViewLayer.Overlay;
+
+    public void ShowReward(RKFGameProduct? gameProduct, Reward reward)
+    {
+        reveal?.Stop();
+        reveal = Routines.Run(ShowRewardCR(gameProduct, reward));
+    }
+
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        ShowWindow(WindowBackgroundTypeEnum.None);
+        uWindowsManager.Instance.BackgroundPlayerArenaVisible = true;
+    }
+
+    protected override void Out(IFSMStateTransitionArgs args)
+    {
+        base.Out(args);
+        reveal?.Stop();
+        HideWindow();
+        uWindowsManager.Instance.BackgroundPlayerArenaVisible = false;
+    }
+
+    private IEnumerator ShowRewardCR(RKFGameProduct? gameProduct, Reward reward)
+    {
+        yield return Wait.Until(() => Window is { Shown: true });
+        var (window, items) = (Window!, RewardItem.ListOf(reward));
+        (window.Count, window.Origin) = (items.Count, reward.Origin);
+        if (window.ShowsOrb)
+            window.Orb = rOrbFactory.GetOrb(gameProduct?.Key);
+
+        yield return window.WaitBeforeFirstItem();
+        foreach (var item in items)
+        {
+            window.ShowItem(item);
+            yield return window.WaitForClick(reset: false);
+        }
+        yield return ShowSummary(window, items);
+        yield return window.WaitForClick(reset: true);
+        EventDispatcher.DispatchEvent(new CloseWindowEvent());
+    }
+
+    private static IEnumerator ShowSummary(uWindowRewardScreen window, List<RewardItem> items)
+    {
+        window.ShowSummary();
+        yield return Wait.Seconds(BeforeSummary);
+        (window.TextSummaryInfo.Text, window.TextSummaryInfo.Node.Active) = (Localization.Products.RewardsSummary, true);
+        foreach (var item in items)
+        {
+            window.CreateSummaryCard(item);
+            yield return Wait.Seconds(BetweenSummaryCards);
+        }
+    }
+}

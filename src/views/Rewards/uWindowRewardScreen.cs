@@ -1,0 +1,139 @@
+using System.Collections;
+using Assets.Scripts.View.Popups;
+using static Tavesh.Multiplayer.Rewards.Entities.Reward;
+
+namespace RKF.Redesign;
+
+/// <summary>The whole screen, on which an object gives up its cards one to a tap, and then lays them side by side.</summary>
+public sealed class uWindowRewardScreen : uWindow, IPointerDown
+{
+    private const float ObjectY = -560;
+
+    public static readonly Template<uWindowRewardScreen> Template = new(() => View<uWindowRewardScreen>(w => Frame(Frame(
+            w.objectChest = w.BuildObject("Orbs/FreeChest"),
+            w.objectSoul = w.BuildObject("Orbs/SoulGem"),
+            w.objectOrb = w.BuildObject(null),
+            w.counter = Frame(
+                Picture(Skin.Art("Cards/img_card_backside")).Fill(),
+                w.labelCount = Headline("", 72).Fill()).Named("CardsLeft").Pin(Align.Center, 300, ObjectY + 130).Size(110, 132).Animated(Skin.PopIn),
+            w.card = uWindowRewardScreenCard.Build().Pin(Align.Center, 0, 470).Hidden(),
+            w.info = uWindowRewardScreenInfo.Build().Pin(Align.Center, 0, 160).Pivoted(Align.Top).Fit(false, true).Hidden(),
+            Column(56,
+                w.TextSummaryInfo = Skin.Heading(size: 88).Animated(Skin.PopIn),
+                w.summaryRoot = Grid(3, new(uCardHero.Width, uCardHero.FaceHeight), Skin.Gap).Named("Summary")).Fill(new Edges(24, 0)))
+        .Named("Body").Fill().Untouchable()).Fill().Animated(Skin.WindowMotion)));
+
+    private readonly List<uCard> toRelease = [];
+    private uWindowRewardScreenObject objectChest = null!, objectSoul = null!, objectOrb = null!;
+    private uWindowRewardScreenObject? currentObject;
+    private uWindowRewardScreenCard card = null!;
+    private uWindowRewardScreenInfo info = null!;
+    private Node counter = null!, summaryRoot = null!;
+    private Label labelCount = null!;
+    private int remaining;
+    private bool clicked, countShown;
+
+    public uTextExtended TextSummaryInfo { get; private set; } = null!;
+    public uOrb? Orb { set => objectOrb.Orb = value; }
+
+    /// <summary>Whether the object that <see cref="Origin"/> chose needs an <see cref="Orb"/>.</summary>
+    public bool ShowsOrb => currentObject == objectOrb;
+
+    public int Count
+    {
+        set
+        {
+            remaining = value;
+            ShowRemaining();
+        }
+    }
+
+    public RewardOrigin Origin
+    {
+        set
+        {
+            currentObject = value switch
+            {
+                RewardOrigin.Free => objectChest,
+                RewardOrigin.Bounty => objectSoul,
+                RewardOrigin.Match or RewardOrigin.Shop or RewardOrigin.ShopOrb or RewardOrigin.Season or RewardOrigin.Newbie or RewardOrigin.Event => objectOrb,
+                _ => null,
+            };
+            currentObject?.Node.Active = true;
+        }
+    }
+
+    public override void Show(bool useAnimator)
+    {
+        foreach (var part in (Node[])[card, info, counter, objectChest, objectSoul, objectOrb, TextSummaryInfo])
+            part.Active = false;
+        (clicked, countShown, currentObject, remaining) = (false, false, null, 0);
+        base.Show(useAnimator: true);
+    }
+
+    public override void Hide(bool useAnimator)
+    {
+        base.Hide(useAnimator);
+        card.Hide();
+        info.Hide();
+        toRelease.ForEach(summary => summary.Node.Get<Poolable>()!.ReturnToPool());
+        toRelease.Clear();
+    }
+
+    public IEnumerator WaitBeforeFirstItem()
+    {
+        yield return Wait.Until(() => countShown || clicked);
+    }
+
+    public IEnumerator WaitForClick(bool reset)
+    {
+        clicked &= !reset;
+        yield return Wait.Until(() => clicked);
+    }
+
+    public void ShowItem(RewardItem item)
+    {
+        clicked = false;
+        remaining--;
+        info.Hide();
+        card.Fly(item, () => info.Show(item));
+    }
+
+    public void ShowSummary()
+    {
+        (clicked, counter.Active) = (false, false);
+        card.Hide();
+        currentObject?.Vanish();
+        currentObject = null;
+        info.Hide();
+    }
+
+    public void CreateSummaryCard(RewardItem item)
+    {
+        toRelease.Add(rRewardCardFactory.CreateCard(item, summaryRoot).Also(summary => summary.AnimationShow()));
+        Skin.Play("sfx_reward_summary");
+    }
+
+    public void OnPointerDown(PointerEvent pointer)
+    {
+        ShowRemaining();
+        if (clicked)
+            return;
+        clicked = true;
+        if (remaining > 0)
+            currentObject?.ReleaseNext();
+    }
+
+    protected override void OnClear() => Orb = null;
+
+    private uWindowRewardScreenObject BuildObject(string? art) => uWindowRewardScreenObject.Build(art).Pin(Align.Center, 0, ObjectY).Hidden()
+        .Also(it => (it.OnShowCount, it.OnDecreaseCount) = (ShowCount, ShowRemaining));
+
+    private void ShowCount()
+    {
+        counter.Active |= remaining > 0;
+        countShown = true;
+    }
+
+    private void ShowRemaining() => labelCount.Text = TextFormat.GetNumber(remaining);
+}

@@ -1,0 +1,79 @@
+using Assets.Scripts.View.Popups;
+using static Assets.Scripts.View.Popups.RewardItem;
+
+namespace RKF.Redesign;
+
+/// <summary>The card that flies out of the opened object, face down, and turns over in a burst of light.</summary>
+public sealed class uWindowRewardScreenCard : Behavior
+{
+    private const float Turn = 0.42f, Zoom = 1.7f;
+
+    private static readonly AnimationGraph Motion = new AnimationGraph(
+            new Clip("Rest").Opacity((0, 0)),
+            new Clip("CardFlies")
+                .Call<uWindowRewardScreenCard>(Turn, card => card.SwitchHeroCard())
+                .Call<uWindowRewardScreenCard>(Turn + 0.2f, card => card.onArrived?.Invoke())
+                .On("Flight").Y((0, -900), (0.34f, 0, Ease.OutQuad)).Scale((0, 0.2f), (0.34f, 1, Ease.OutQuad)).Angle((0, 25), (0.34f, 0))
+                .On("Flip").ScaleX((0, 1), (0.3f, 1), (Turn, 0.02f, Ease.InQuad), (Turn + 0.2f, 1, Ease.OutBack)))
+        .Triggered("CardFlies");
+
+    private readonly Dictionary<TypeEnum, uCard> cards = [];
+    private Node content = null!, back = null!, light = null!;
+    private Image rays = null!, glow = null!;
+    private ParticleEmitter sparks = null!;
+    private RewardItem item = null!;
+    private Action? onArrived;
+
+    public static uWindowRewardScreenCard Build() => View<uWindowRewardScreenCard>(v => Frame(
+        v.light = Frame(v.rays = Skin.Rays(Color.White, 1000), v.glow = Skin.Glow(Color.White, 900)).Animated(Skin.PopIn).Hidden(),
+        v.sparks = Particles(new ParticleStyle(Skin.Art("Effects/Star"))
+        {
+            Life = (0.6f, 1.1f),
+            Size = (36, 80),
+            Speed = (900, 1900),
+            Drag = 3,
+            SizeOverLife = new((0, 1), (0.6f, 1), (1, 0)),
+        }),
+        Frame(Frame(Frame(
+            v.back = Picture(Skin.Art("Cards/img_card_backside"), ImageFit.Stretch).Size(uCardHero.Width, uCardHero.FaceHeight),
+            v.content = Frame()).Node.Scaled(Zoom)).Named("Flip")).Named("Flight")).Animated(Motion));
+
+    public void Fly(RewardItem next, Action arrived)
+    {
+        Hide();
+        item = next;
+        (Node.Active, back.Active, content.Active, light.Active) = (true, true, false, false);
+        Node.Get<Animator>()!.SetTrigger("CardFlies");
+        onArrived = arrived;
+        Skin.Play(next.Type switch
+        {
+            TypeEnum.Coins => "sfx_reward_coins",
+            TypeEnum.Gems => "sfx_reward_gems",
+            _ => $"sfx_reward_card_{next.Rarity.ToString().ToLowerInvariant()}",
+        });
+    }
+
+    public void Hide()
+    {
+        onArrived = null;
+        Node.Active = false;
+    }
+
+    private void SwitchHeroCard()
+    {
+        if (onArrived is null)
+            return;
+        (back.Active, content.Active, light.Active) = (false, true, true);
+        if (cards.TryGetValue(item.Type, out var known))
+            rRewardCardFactory.SetUpCard(item, known);
+        else
+            cards[item.Type] = rRewardCardFactory.CreateCard(item, content).Pin(Align.Center);
+        foreach (var (type, card) in cards)
+            card.Node.Active = type == item.Type;
+
+        var tone = item.Type switch { TypeEnum.Coins => Tone.Main, TypeEnum.Gems => Tone.Gem, _ => Skin.ToneOf(item.Rarity) };
+        (rays.Color, glow.Color, sparks.StartColor) = (tone.Light.WithAlpha(0.7f), tone.Light, Color.Lerp(tone.Light, Color.White, 0.5f));
+        sparks.Emit(14 + 14 * (int)item.Rarity);
+        Skin.Play("sfx_card_flip");
+    }
+}

@@ -1,0 +1,103 @@
+using Assets.Scripts.View.Popups;
+using static Assets.Scripts.View.Popups.RewardItem;
+
+namespace RKF.Redesign;
+
+/// <summary>The panel under a revealed card, which names it and counts the player's stock up.</summary>
+public sealed class uWindowRewardScreenInfo : Behavior
+{
+    private const float CardsDelay = 0.5f;
+
+    private static readonly Clip Appear = new Clip("Show").Scale((0, 0.6f), (Skin.PopSeconds, 1, Ease.OutBack)).Opacity((0, 0), (0.1f, 1))
+        .Call<uWindowRewardScreenInfo>(Skin.PopSeconds, info => info.ShowNewHero())
+        .Call<uWindowRewardScreenInfo>(CardsDelay + 0.4f, info => info.ShowUpgrade());
+
+    private uTextExtended title = null!, rarity = null!, level = null!;
+    private uLabelPrice price = null!, fullStackCoins = null!;
+    private uProgressBar bar = null!;
+    private Node hero = null!, newHero = null!, upgrade = null!, fullStack = null!;
+    private RewardItem item = null!;
+    private bool isShown;
+    private Tween? tween;
+    private AudioSFXManager.AudioHandle? sound;
+
+    private static Colors Colors => uSettings.Instance.Colors;
+
+    public static uWindowRewardScreenInfo Build() => View<uWindowRewardScreenInfo>(v => Column(14,
+            v.title = Skin.Title(),
+            v.price = Skin.Price(size: 64),
+            v.hero = Column(14, Row(40, v.rarity = Skin.Heading(size: 40), v.level = Skin.Heading(size: 40)), v.bar = Skin.Bar(60)),
+            v.upgrade = Row(12, Skin.Icon("Upgrade", 56), Skin.Heading(RKFGround.Localization.Heroes.HeroUpgradeAvailable, 40).Tinted(Tone.Go.Light))
+                .Animated(Skin.PopIn),
+            v.fullStack = Row(20, Skin.Heading(RKFGround.Localization.Products.CardsFullStack, 36), v.fullStackCoins = Skin.Price()),
+            v.newHero = Row(Skin.Heading(RKFGround.Localization.Heroes.HeroNew)).Padded(24, 8).OnPlate(Tone.Danger, radius: 28)
+                .Pin(Align.TopRight, 30, 40).Fit().Animated(Skin.Pulse))
+        .Padded(48, 28).Width(720).OnPlate(Tone.Panel, radius: 40).Animated(Appear));
+
+    public void Show(RewardItem shown)
+    {
+        (item, isShown) = (shown, true);
+        bool isHero = item.Type == TypeEnum.Cards;
+        (Node.Active, hero.Active, price.Node.Active) = (true, isHero, !isHero);
+        (newHero.Active, upgrade.Active, fullStack.Active) = (false, false, item.CardsCompensation > 0);
+        if (isHero)
+            CountCards();
+        else
+            CountMoney();
+    }
+
+    public void Hide()
+    {
+        // A clip that is cut short still fires the events it had left.
+        isShown = false;
+        Node.Active = false;
+        tween?.Kill();
+        sound?.Dispose();
+    }
+
+    private static (float Seconds, string Sound) CounterOf(int count) => count switch
+    {
+        < 2 => (0.3f, "sfx_reward_count_once"),
+        <= 10 => (0.6f, "sfx_reward_count_three"),
+        _ => (1, "sfx_reward_count_long"),
+    };
+
+    private void CountMoney()
+    {
+        var texts = RKFGround.Localization.Products;
+        (title.Text, title.Color, price.Currency) = item.Type == TypeEnum.Coins
+            ? (texts.Coins, Colors.Shop.Coins, uLabelPrice.CurrencyEnum.Coins)
+            : (texts.Gems, Colors.Shop.Gems, uLabelPrice.CurrencyEnum.Gems);
+        CountUp(item.Count, 0, added => price.Amount = item.CountBefore + added);
+        Play(CounterOf(item.Count).Sound);
+    }
+
+    private void CountCards()
+    {
+        (title.Text, title.Color) = (item.HeroName, Colors.Heroes.UnknownText);
+        (rarity.Text, level.Text) = (RKFGround.Localization.Products.GetOrbRarityName(item.Rarity), item.Label);
+        rarity.Color = level.Color = Colors.Heroes.GetTextColorByRarity(item.Rarity);
+        bar.ChangeSpriteColor(uProgressBar.ProgressBarColor.Blue, item.IsUpgradeAvailable ? uProgressBar.ProgressBarColor.Green : uProgressBar.ProgressBarColor.Blue);
+        bar.AnimateValue(item.CountBefore, item.CountBefore + item.Count, item.CardsCountNextLevel, CounterOf(item.Count).Seconds, delay: CardsDelay);
+        if (fullStack.Active)
+            CountUp(item.CardsCompensation, CardsDelay, coins => fullStackCoins.AmountFormatted = TextFormat.GetIncrement(coins));
+        Play(CounterOf(fullStack.Active ? item.CardsCompensation : item.Count).Sound, CardsDelay);
+    }
+
+    private void CountUp(int count, float delay, Action<int> show)
+    {
+        show(0);
+        tween = Tween.Value(0, count, CounterOf(count).Seconds, value => show((int)MathF.Round(value))).Eased(Ease.InQuint).After(delay).OwnedBy(Node);
+    }
+
+    private void Play(string name, float delay = 0) => sound = RKFUIFacade.UI.AudioSFXManager.PlaySFX(Skin.Sound(name), new() { Delay = delay });
+
+    private void ShowNewHero()
+    {
+        newHero.Active = isShown && item.IsNewCard;
+        if (newHero.Active)
+            Skin.Play("sfx_reward_new_hero");
+    }
+
+    private void ShowUpgrade() => upgrade.Active = isShown && item.IsUpgradeAvailable;
+}

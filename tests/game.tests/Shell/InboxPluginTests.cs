@@ -1,0 +1,83 @@
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Inbox.Services;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using static Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData;
+
+namespace Rookfield.Game.Tests;
+
+public sealed class InboxPluginTests : PlayerTest
+{
+    private readonly InboxPlugin inbox;
+
+    public InboxPluginTests()
+    {
+        FakeService.Register<IInboxService>(Calls);
+        ContainerProvider.Instance.Register<Tavesh.Context.Game.IGameContext>(LocatorMode.Singleton, () => RKFGround.PlatformAccess.Context);
+        inbox = new();
+    }
+
+    private IEnumerable<MatchInvitationInboxData> Sent => Calls.Select(call => (MatchInvitationInboxData)((InboxMessage)call.Arguments[0]!).Data!);
+
+    [Fact]
+    public void Declining_offers_the_next_invitation_and_accepting_answers_each_of_the_rest_once()
+    {
+        MatchInvitationInboxData[] invitations = [Invite(1), Invite(2), Invite(3)];
+        TakeEvents();
+
+        inbox.AnswerInvitation(invitations[0], InviteMessageType.Rejected);
+        Assert.Same(invitations[1], Assert.Single(TakeEvents().OfType<InboxInviteReceivedEvent>()).InboxMessageData);
+
+        inbox.AnswerInvitation(invitations[2], InviteMessageType.Accepted);
+        inbox.RejectAllInvitations();
+        Assert.Equal(["t1 Rejected", "t3 Accepted", "t2 Rejected"], Sent.Select(reply => $"{reply.InvitationToken} {reply.MessageType}"));
+        Assert.Empty(inbox.ChallengeMessages);
+    }
+
+    [Fact]
+    public void The_players_own_invitation_keeps_others_out_until_it_is_answered()
+    {
+        inbox.CreateMatchInvitation(2, 7, null);
+        Calls[0].Answer(null);
+        Invite(1);
+        Answer("another");
+        Assert.Empty(TakeEvents());
+
+        Answer(Sent.Single().InvitationToken);
+        Assert.Equal(InviteMessageType.Rejected, Assert.Single(TakeEvents().OfType<ChallengeReplyEvent>()).InviteType);
+        Invite(2);
+        Assert.Equal(["t2"], inbox.ChallengeMessages.Keys);
+
+        void Answer(string? token) =>
+            Receive(9, InboxEventType.INVITE_RESPONSE, new MatchInvitationResponseInboxData(7, 2, token, InviteMessageType.Rejected, 42));
+    }
+
+    [Fact]
+    public void A_message_is_unread_until_marked_and_stays_away_once_removed()
+    {
+        Chat(1);
+        inbox.MarkAllTeamMessagesAsRead(dispatch: false);
+        Chat(2);
+        Assert.Equal(1, inbox.UnreadTeamMessageCount);
+
+        inbox.RemoveInboxMessage(2);
+        TakeEvents();
+        Chat(2);
+        Assert.Empty(TakeEvents());
+        Assert.Equal([1], inbox.TeamMessages.Keys);
+
+        void Chat(long id) => Receive(id, RKFInboxEventType.TEAM_CHAT, new TeamChatMessageData(7, 5, "Mate", "Hello"));
+    }
+
+    private static void Receive(long id, short type, IInboxData data) =>
+        InstanceProvider.Get<InboxEventDataConsumer>().Locator.Perform(new InboxMessage(id, type, DateTime.UnixEpoch.AddMinutes(id), data));
+
+    private static MatchInvitationInboxData Invite(long id)
+    {
+        var invitation = new MatchInvitationInboxData(100 + id, 1, "t" + id, InviteMessageType.Initiated, 42);
+        Receive(id, InboxEventType.INVITE, invitation);
+        return invitation;
+    }
+}
