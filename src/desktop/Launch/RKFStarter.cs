@@ -1,4 +1,5 @@
 using RKF.Redesign;
+using Tavesh.ClientSDK.Core.Tweener;
 using Tavesh.ClientSDK.Plugins;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Runtime;
@@ -15,7 +16,11 @@ public sealed class RKFStarter : PlayStarter
 
     protected override void InitView() => RKFGround.SetupAssets();
 
-    private static void OnRegisterPlugins(ApplicationContext context) => context.RegisterPlugin<IDevicePlugin, DevicePluginWrap>(new());
+    private static void OnRegisterPlugins(ApplicationContext context)
+    {
+        Tweener.RegisterPool(context);
+        context.RegisterPlugin<IDevicePlugin, DevicePluginWrap>(new());
+    }
 }
 
 /// <summary>The game's ground, with the two parts of it that know the views.</summary>
