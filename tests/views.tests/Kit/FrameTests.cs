@@ -1,6 +1,7 @@
 using System.Reflection;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime;
+using System.Globalization;
 
 namespace Rookfield.Views.Tests;
 
@@ -69,6 +70,62 @@ public sealed class FrameTests : KitTest
         Assert.Equal("400", bar.ButtonCoins.Label);
         Host.RunFor(2.1f);
         Assert.Equal("450", bar.ButtonCoins.Label);
+    }
+
+    [Fact]
+    public void A_decrease_stops_a_count_up_that_is_running()
+    {
+        var bar = Show(uTopBar.Build());
+        bar.Gems = 100;
+        bar.Gems = 900;
+        bar.AnimateGems();
+        Host.RunFor(0.9f);
+        Assert.InRange(int.Parse(bar.ButtonGems.Label!, CultureInfo.InvariantCulture), 101, 899);
+
+        bar.Gems = 50;
+        Host.RunFor(3);
+        Assert.Equal("50", bar.ButtonGems.Label);
+    }
+
+    [Fact]
+    public void Windows_stack_and_only_the_top_one_takes_taps_while_the_pager_stands_still()
+    {
+        var pager = ShowPager();
+        var windows = uWindowsManager.Build(WindowTable.All());
+        var taps = new List<uWindow>();
+        var lower = Open<uWindowCommonSelection>();
+        var upper = Open<uWindowNotEnoughCurrency>();
+
+        Tap(lower.ButtonClose!);
+        Tap(upper.ButtonClose!);
+        Assert.Equal([upper], taps);
+
+        windows.HideWindow(upper, useDelay: false, allowHideOverlay: true, lastBeforeOverlay: false, animatedHide: true);
+        Present(lower);
+        Tap(lower.ButtonClose!);
+        Drag(new(900, 900), new(200, 900));
+        Assert.Equal([upper, lower], taps);
+        Assert.Equal((false, true, MainSection.Home), (upper.Node.Active, windows.BackgroundVisible, pager.CurrentSection));
+
+        windows.HideWindow(lower, useDelay: false, allowHideOverlay: true, lastBeforeOverlay: false, animatedHide: true);
+        Host.RunFor(0.5f);
+        Drag(new(900, 900), new(200, 900));
+        Assert.Equal((false, false, MainSection.Social), (lower.Node.Active, windows.BackgroundVisible, pager.CurrentSection));
+
+        uWindow Open<T>() where T : uWindow
+        {
+            var window = windows.GetWindow<T>(null!);
+            window.ButtonClose!.OnClick = () => taps.Add(window);
+            Present(window);
+            return window;
+        }
+
+        void Present(uWindow window)
+        {
+            windows.ShowOverlay(WindowBackgroundTypeEnum.BlueTransparent, window, tapOverlayClosesWindow: false);
+            windows.ShowWindow(window, instant: false);
+            Host.RunFor(0.5f);
+        }
     }
 
     [Fact]

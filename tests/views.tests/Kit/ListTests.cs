@@ -25,6 +25,21 @@ public sealed class ListTests : KitTest
         Assert.Equal(built, numbers.Built);
     }
 
+    [Fact]
+    public void Scrolling_ten_thousand_entries_builds_no_more_rows_than_scrolling_a_hundred()
+    {
+        Assert.Equal(WorkOf(100), WorkOf(10_000));
+
+        (int Built, int Alive) WorkOf(int count)
+        {
+            var (list, numbers) = ShowList(count);
+            list.ScrollToRow(60, skippable: true);
+            Host.RunFor(6);
+            Assert.InRange(list.ScrollPositionIndex, 59, 60);
+            return (numbers.Built, list.Content.Node.Children.Count);
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

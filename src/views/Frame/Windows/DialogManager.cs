@@ -112,7 +112,14 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         Window.TooltipSettings.Texts = lines!;
         Window.ButtonTooltip.OnClick = () => ShowTooltip(Window.TooltipSettings);
         if (closeTooltip is null)
-            uInput.AddGesture(closeTooltip = new DetectActionGesture(() => HideTooltip(Window.TooltipSettings)));
+            uInput.AddGesture(closeTooltip = new DetectActionGesture(CloseTooltipFromOutside));
+    }
+
+    // Gestures hear of a release before its click does, which would open again what was just closed.
+    private void CloseTooltipFromOutside()
+    {
+        if (!Window.ButtonTooltip.GetBox().ScreenRect.Contains(uInput.Provider.PointerPosition))
+            HideTooltip(Window.TooltipSettings);
     }
 
     private bool IsFree(string header)
