@@ -131,7 +131,8 @@ public sealed class RefereeTests(ITestOutputHelper output)
         (bool Won, int Turns) Play(int index)
         {
             int seat = index % 2;
-            Contestant[] sides = [Side(0, [.. Shipped.NewAccount.Heroes.Keys]), Side(0, Draw(Shipped, random))];
+            var botDeck = Shipped.HeroesUpTo(Shipped.Arenas[0]).OrderBy(_ => random.Next()).Take(Account.DeckSize).ToList();
+            Contestant[] sides = [Side(0, [.. Shipped.NewAccount.Heroes.Keys]), Side(0, botDeck)];
             using var referee = new Referee(Shipped, Shipped.Arenas[0], [sides[seat], sides[1 - seat]]);
             referee.Start();
             while (!referee.IsOver)
