@@ -36,7 +36,7 @@ public sealed class MatchArenaView : PhysicsView
         }
 
         if (IsArena("mountainpeak"))
-            UI.PoolManager.Spawn(PoolManager.Resource.Audiosfxarena6dragoncoming);
+            Skin.Play("sfx_arena_dragon");
         SetZ(Depth);
         Node.Scaled(Scale);
     }
