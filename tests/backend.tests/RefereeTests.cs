@@ -105,7 +105,7 @@ public sealed class RefereeTests(ITestOutputHelper output)
     {
         var stripped = new GameContent(GameContent.ShippedFolder);
         stripped.Heroes[hero.Key].Record.Abilities!.Clear();
-        return Enumerable.Range(0, 4).Any(seed => !Course(Shipped, seed).SequenceEqual(Course(stripped, seed)));
+        return Enumerable.Range(0, 16).Any(seed => !Course(Shipped, seed).SequenceEqual(Course(stripped, seed)));
 
         IEnumerable<int> Course(GameContent content, int seed)
         {
