@@ -4,6 +4,8 @@ using System.IO;
 using System.Threading;
 using System.Threading.Tasks;
 using Rookfield.Desktop;
+using Tavesh.SDK.Plinth.Playground.Runtime;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 
 namespace Rookfield.Drive;
@@ -35,6 +37,7 @@ internal sealed partial class Driver(GameProcess game)
         new("tree", "", "print the visible objects", (_, _) => Sight.PrintTree(Console.Out)),
         new("shot", "FILE.png", "save a picture", (d, file) => d.Shoot(file)),
         new("frames", "", "print frame costs since the last such command", (d, _) => Console.WriteLine(d.statistics.TakeReport())),
+        new("restart", "", "load everything anew from the backend, as after a failure, and wait for home", (d, _) => d.Restart()),
     ];
 
     private readonly FrameStatistics statistics = new();
@@ -129,6 +132,13 @@ internal sealed partial class Driver(GameProcess game)
                 throw new ScriptException(
                     $"Waited in vain for {what} in {FSM.Current?.CurrentStateDescriptor}. Visible texts: {string.Join(" | ", Sight.Texts())}");
         }
+    }
+
+    private void Restart()
+    {
+        EventDispatcher.DispatchEvent(new AppRestartEvent("drive", null));
+        Await("the restart to begin", () => !IsIn("Start"));
+        Await("home after the restart", () => IsIn("Start"));
     }
 
     private void Read(string name)

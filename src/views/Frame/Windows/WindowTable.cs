@@ -10,6 +10,8 @@ public static class WindowTable
         Row(uWindowNotEnoughCurrency.Template),
         Row(uWindowOrb.Template),
         Row(uWindowRewardScreen.Template),
+        Row(uWindowShopBuyCards.Template),
+        Row(uWindowShopBuyCoins.Template),
     ]);
 
     private static KeyValuePair<Type, Template> Row<T>(Template<T> template) where T : uWindow => new(typeof(T), template);
