@@ -1,6 +1,7 @@
 using Tavesh.ClientSDK.Plugins.Social;
 using Tavesh.ClientSDK.Analytics;
 using Tavesh.ClientSDK.Support.Helpshift;
+using Tavesh.ClientSDK.WebView;
 
 namespace Tavesh.ClientSDK.Plugins.Platform;
 
@@ -21,6 +22,8 @@ public static class NativePlatform
 
     public static ISupportDesk SupportDesk { get; set; } = new NoSupportDesk();
 
+    public static IWebViews WebViews { get; set; } = new NoWebViews();
+
     /// <summary>Back to the computer's forms.</summary>
     public static void Reset()
     {
@@ -29,5 +32,6 @@ public static class NativePlatform
         GameCenter = new NoGameCenter();
         Attribution = new NoAttributionSdk();
         SupportDesk = new NoSupportDesk();
+        WebViews = new NoWebViews();
     }
 }

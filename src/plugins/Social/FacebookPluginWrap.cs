@@ -375,7 +375,7 @@ public sealed class FacebookPluginWrap(IFacebookSdk? sdk = null) : IFacebookPlug
 
     private void OnHideApp(FacebookSocialProviderSettings settings, bool shown)
     {
-        Debug("OnHideUnity", "shown=" + shown);
+        Debug("OnHideApp", "shown=" + shown);
         settings.OnHidePlinth?.Invoke(shown);
     }
 

@@ -134,7 +134,7 @@ public sealed class HelpShiftProvider : SupportProviderBase, IServiceAvailabilit
         {
             base.OnInit();
             Receiver = PlinthPluginBridge.Instance?.GetSingleComponent<HelpshiftReceiver>();
-            var configMap = new Dictionary<string, object?> { ["enableInAppNotification"] = "yes", ["unityGameObject"] = PlinthPluginBridge.ObjectName };
+            var configMap = new Dictionary<string, object?> { ["enableInAppNotification"] = "yes", ["receiverObject"] = PlinthPluginBridge.ObjectName };
             plugin = new HelpShiftPluginWrap(desk);
             plugin.OnInit(Settings.ApiKey, Settings.DomainName, Settings.AppId, ContextContainer.GameContext?.UserIndex ?? 0, configMap, null,
                 ProviderContainer.GetText()?.CurrentLanguageCode);
