@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
@@ -15,6 +16,7 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
         base.OnRegisterEvents(builder);
         builder
             .On<OwnerTrophyAddedEvent>(_ => UpdateAchievementCount(recount: false))
+            .RegisterEvent<OpenAchievementsEvent>((_, e) => OnOpenAchievements(e))
             .On<PlayerInboxUpdatedEvent>(e => ViewController.UpdatePlayerInboxMessageCount(e.UnreadMessagesCount));
     }
 
@@ -51,6 +53,12 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
                 return false;
         }
     }
+
+    /// <summary>A trophy to scroll to is handed on to the popup.</summary>
+    private EventProcessingResult OnOpenAchievements(OpenAchievementsEvent evt) =>
+        SwitchState<AchievementsState>(null, null, FSMTransitionOptions.WeakTransition) && evt.ScrollToTrophy is not null
+            ? EventProcessingResult.DeferToNextState()
+            : EventProcessingResult.Accept();
 
     private void UpdateAchievementCount(bool recount) =>
         ViewController.UpdateAchievementMessageCount(RKFGround.Achievements.GetUnclaimedAchievementCount(recount));
