@@ -1,4 +1,7 @@
 using Assets.Scripts.View.Popups;
+using Assets.Scripts.View.Popups.SeasonEnd;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.SeasonEnd;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.SeasonEnd.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
@@ -14,5 +17,13 @@ public sealed partial class RKFFsmRedesign
         states.RegisterState<AchievementsState>("Application.Main.Popup.Home.Achievements")
             .RegisterController<IAchievementsStateController, AchievementsStateController>()
             .RegisterViewController<IAchievementsViewController, AchievementsViewController>();
+
+        // Both season popups answer to one name: states are filed by their class.
+        states.RegisterState<SeasonRewardState>("Application.Main.Popup.SeasonEnd.Reward")
+            .RegisterController<ISeasonRewardStateController, SeasonRewardStateController>()
+            .RegisterViewController<ISeasonRewardViewController, SeasonRewardViewController>();
+        states.RegisterState<SeasonNoRewardState>("Application.Main.Popup.SeasonEnd.Reward")
+            .RegisterController<ISeasonNoRewardStateController, SeasonNoRewardStateController>()
+            .RegisterViewController<ISeasonNoRewardViewController, SeasonNoRewardViewController>();
     }
 }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.SeasonEnd;
+using static System.FormattableString;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
@@ -32,9 +34,29 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
         ViewController.UpdateHomeNotificationBadge(0);
         ViewController.UpdatePlayerInboxMessageCount(RKFGround.Inbox.UnreadPlayerMessageCount);
         UpdateAchievementCount(recount: true);
+        ShowSeasonEnd();
     }
 
-    protected override void OnSeasonFinished() => ViewController.UpdateHomeNotificationBadge(0);
+    protected override void OnSeasonFinished()
+    {
+        ViewController.UpdateHomeNotificationBadge(0);
+        ShowSeasonEnd();
+    }
+
+    /// <summary>Opens the oldest pending result of a finished season: with its orb when the player reached a league.</summary>
+    private void ShowSeasonEnd()
+    {
+        var seasons = Storages.Seasons;
+        if (seasons.Rewards is not [var first, ..] rewards)
+            return;
+
+        var tier = seasons.FindSeasonTier(first.SeasonMaxTrophies, null);
+        Logger.WriteTrace("StartStateController.ShowSeasonEnd", Invariant($"Detected {rewards.Count} season rewards, launching {(tier is null ? "NO " : "")}reward popup\n{string.Join(", ", rewards)}"));
+        if (tier is not null && first.IsRewardAwarded)
+            SwitchState<SeasonRewardState>(null, null, FSMTransitionOptions.WeakTransition);
+        else
+            SwitchState<SeasonNoRewardState>(null, null, FSMTransitionOptions.WeakTransition);
+    }
 
     protected override EventProcessingResult? OnGoToDeeplink(DateTime dateTime, GotoDeepLinkEvent evt) =>
         base.OnGoToDeeplink(dateTime, evt) ?? (evt.Links.Skip(1).Any(part => Follow(part, evt)) ? EventProcessingResult.Accept() : null);

@@ -11,6 +11,8 @@ public static class WindowTable
         Row(uWindowOrb.Template),
         Row(uWindowRewardScreen.Template),
         Row(uWindowAchievements.Template),
+        Row(uWindowSeasonEndReward.Template),
+        Row(uWindowSeasonEndNoReward.Template),
     ]);
 
     private static KeyValuePair<Type, Template> Row<T>(Template<T> template) where T : uWindow => new(typeof(T), template);
