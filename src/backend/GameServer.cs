@@ -26,6 +26,7 @@ internal sealed class GameServer
         DeckCalls.Register(this);
         OrbCalls.Register(this);
         AchievementCalls.Register(this);
+        SeasonCalls.Register(this);
         ShopCalls.Register(this);
         EventCalls.Register(this);
         SocialCalls.Register(this);

@@ -16,5 +16,6 @@ public sealed partial class RKFFsmRedesign : RKFFsm
         RegisterSections(states);
         RegisterOrbs(states);
         RegisterMatch(states);
+        RegisterArenas(states);
     }
 }

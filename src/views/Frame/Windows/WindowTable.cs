@@ -10,6 +10,9 @@ public static class WindowTable
         Row(uWindowNotEnoughCurrency.Template),
         Row(uWindowOrb.Template),
         Row(uWindowRewardScreen.Template),
+        Row(uWindowAchievements.Template),
+        Row(uWindowSeasonEndReward.Template),
+        Row(uWindowSeasonEndNoReward.Template),
     ]);
 
     private static KeyValuePair<Type, Template> Row<T>(Template<T> template) where T : uWindow => new(typeof(T), template);
