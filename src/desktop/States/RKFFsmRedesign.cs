@@ -16,5 +16,7 @@ public sealed partial class RKFFsmRedesign : RKFFsm
         RegisterSections(states);
         RegisterOrbs(states);
         RegisterMatch(states);
+        RegisterHeroes(states);
+        RegisterSettings(states);
     }
 }
