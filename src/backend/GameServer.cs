@@ -24,6 +24,8 @@ internal sealed class GameServer
         CatalogueCalls.Register(this);
         AccountCalls.Register(this);
         DeckCalls.Register(this);
+        HeroCalls.Register(this);
+        NickCalls.Register(this);
         OrbCalls.Register(this);
         AchievementCalls.Register(this);
         SeasonCalls.Register(this);

@@ -17,5 +17,7 @@ public sealed partial class RKFFsmRedesign : RKFFsm
         RegisterOrbs(states);
         RegisterMatch(states);
         RegisterArenas(states);
+        RegisterHeroes(states);
+        RegisterSettings(states);
     }
 }

@@ -5,14 +5,18 @@ public static class WindowTable
 {
     public static Dictionary<Type, Template> All() => new(
     [
+        Row(uWindowChangeName.Template),
         Row(uWindowCommonSelection.Template),
+        Row(uWindowHeroProfile.Template),
         Row(uWindowLanguageSelection.Template),
         Row(uWindowNotEnoughCurrency.Template),
         Row(uWindowOrb.Template),
+        Row(uWindowRateMyApp.Template),
         Row(uWindowRewardScreen.Template),
         Row(uWindowAchievements.Template),
         Row(uWindowSeasonEndReward.Template),
         Row(uWindowSeasonEndNoReward.Template),
+        Row(uWindowSettings.Template),
     ]);
 
     private static KeyValuePair<Type, Template> Row<T>(Template<T> template) where T : uWindow => new(typeof(T), template);
