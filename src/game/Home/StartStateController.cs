@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
@@ -15,7 +16,10 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
         base.OnRegisterEvents(builder);
         builder
             .On<OwnerTrophyAddedEvent>(_ => UpdateAchievementCount(recount: false))
-            .On<PlayerInboxUpdatedEvent>(e => ViewController.UpdatePlayerInboxMessageCount(e.UnreadMessagesCount));
+            .On<PlayerInboxUpdatedEvent>(e => ViewController.UpdatePlayerInboxMessageCount(e.UnreadMessagesCount))
+            .RegisterEvent<RequestLeaderboardEvent>((_, e) => SwitchState<LeaderboardsPlayerGlobalSubtabState>(e, null, FSMTransitionOptions.WeakTransition)
+                ? EventProcessingResult.DeferToNextState()
+                : EventProcessingResult.Accept());
     }
 
     protected override void OnViewInFinished()

@@ -7,6 +7,7 @@ public static class WindowTable
     [
         Row(uWindowCommonSelection.Template),
         Row(uWindowLanguageSelection.Template),
+        Row(uWindowLeaderboards.Template),
         Row(uWindowNotEnoughCurrency.Template),
         Row(uWindowOrb.Template),
         Row(uWindowRewardScreen.Template),
