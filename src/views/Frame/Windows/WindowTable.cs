@@ -9,6 +9,7 @@ public static class WindowTable
         Row(uWindowCommonSelection.Template),
         Row(uWindowHeroProfile.Template),
         Row(uWindowLanguageSelection.Template),
+        Row(uWindowLeaderboards.Template),
         Row(uWindowNotEnoughCurrency.Template),
         Row(uWindowOrb.Template),
         Row(uWindowRateMyApp.Template),
