@@ -98,6 +98,8 @@ internal sealed class RawPlayer : Player, IDisposable
     {
         EventType.SESSION_RELEASED => Parse<SessionReleasedEventData>(data),
         EventType.LOBBY => Parse<LobbyEventData>(data),
+        EventType.INBOX_MESSAGE => Parse<InboxMessage>(data),
+        RKFEventType.DELETE_TEAM_INBOX_MESSAGE => Parse<Tavesh.Multiplayer.Inbox.RKFInboxRemoveMessageEventData>(data),
         EventType.ROOM_MESSAGE => new RoomMessage { Data = ToRoomData(data.GetProperty("type").GetInt32(), data.GetProperty("data")) },
         _ => null,
     };
