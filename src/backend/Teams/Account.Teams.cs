@@ -1,5 +1,3 @@
-using Tavesh.Multiplayer.Users.Events;
-
 namespace Rookfield.Backend;
 
 internal sealed partial class Account
@@ -18,9 +16,6 @@ internal sealed partial class Account
 
     /// <summary>Set once the player has been told that teams are open to them.</summary>
     public bool HeardOfTeams { get; set; }
-
-    /// <summary>The player's own inbox, newest last, as the client reads it.</summary>
-    public List<InboxMessage> Mail { get; init; } = [];
 
     public bool IsInTeam => TeamID > 0;
 

@@ -37,7 +37,7 @@ internal static partial class TeamCalls
     {
         var (team, seat) = OwnTeam(call);
         var (donor, content) = (call.Account, call.Content);
-        var request = TeamMail.Find<CardsRequestMessageData>(team, messageID);
+        var request = TeamMail.Find<CardsRequestMessageData>(call, team, messageID);
         Refusal.Unless(request is not null && request.From == requesterID && team.Seat(requesterID) is not null, GameErrorCodes.MESSAGE_NOT_FOUND);
         Refusal.Unless(requesterID != donor.ID, GameErrorCodes.HERO_DONATE_SELF_DONATION);
         Refusal.Unless(count > 0, ErrorCodes.INVALID_DATA);

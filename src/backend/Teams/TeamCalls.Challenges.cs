@@ -1,6 +1,6 @@
 using Tavesh.Multiplayer.Inbox;
-using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Multiplayer.Users.Events;
 using static Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData;
 using static Tavesh.Multiplayer.Inbox.RKFInboxEventType;
@@ -17,7 +17,7 @@ internal static partial class TeamCalls
         server.Calls.Add("Team.ChallengeTeammates", ChallengeTeammates);
         server.Calls.Add("Team.CancelChallenge", CancelChallenge);
         server.Calls.Add("Team.AcceptChallenge", AcceptChallenge);
-        server.Rooms.Finished += (work, room, _) => OnChallengePlayed(work, room);
+        server.Rooms.Finished += OnChallengePlayed;
     }
 
     private static void ChallengeTeammates(Call call, string? messageToken, string challengeToken, short arenaID)
@@ -26,7 +26,7 @@ internal static partial class TeamCalls
         var account = call.Account;
         Refusal.Unless(challengeToken.Length is > 0 and <= LongestToken, ErrorCodes.INVALID_DATA);
         Refusal.Unless(call.Content.FindArena(arenaID) is { } arena && arena.ID <= ArenaReached(call, account), BaseErrorCodes.PERMISSION_DENIED);
-        if (OpenChallengeOf(team, account.ID) is { } earlier)
+        if (OpenChallengeOf(call, team, account.ID) is { } earlier)
             TeamMail.RemoveFromTeam(call, team, earlier.ID);
 
         TeamMail.ToTeam(call, team, TEAM_CHALLENGE,
@@ -39,14 +39,14 @@ internal static partial class TeamCalls
     private static void CancelChallenge(Call call)
     {
         var (team, _) = OwnTeam(call);
-        var open = OpenChallengeOf(team, call.AccountID) ?? throw new Refusal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND);
+        var open = OpenChallengeOf(call, team, call.AccountID) ?? throw new Refusal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND);
         TeamMail.RemoveFromTeam(call, team, open.ID);
     }
 
     private static void AcceptChallenge(Call call, long messageID)
     {
         var (team, _) = OwnTeam(call);
-        var challenge = TeamMail.Find<TeamChallengeMessageData>(team, messageID) ?? throw new Refusal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND);
+        var challenge = TeamMail.Find<TeamChallengeMessageData>(call, team, messageID) ?? throw new Refusal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND);
         Refusal.Unless(challenge.ChallengeStatus == TeamChallengeMessageData.Status.Open, GameErrorCodes.TEAM_CHALLENGE_NOT_OPEN);
         Refusal.Unless(challenge.From != call.AccountID && team.Seat(challenge.From) is not null, GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND);
 
@@ -62,11 +62,11 @@ internal static partial class TeamCalls
         call.Push(challenge.From, EventType.INBOX_MESSAGE, new InboxMessage(call.NextNumber("inbox"), InboxEventType.INVITE_RESPONSE, call.Now, reply));
     }
 
-    private static InboxMessage? OpenChallengeOf(TeamRecord team, long accountID) => team.Messages.FindLast(message =>
+    private static InboxMessage? OpenChallengeOf(Work work, TeamRecord team, long accountID) => TeamMail.Messages(work, team).FindLast(message =>
         message.Data is TeamChallengeMessageData { ChallengeStatus: TeamChallengeMessageData.Status.Open } open && open.From == accountID);
 
     /// <summary>Writes the result into the challenge's message, from the challenger's side.</summary>
-    private static void OnChallengePlayed(Work work, Room room)
+    private static void OnChallengePlayed(Work work, Room room, MatchEndRoomData?[] records)
     {
         if (room.Terms.ChallengeToken is not { } token)
             return;
@@ -74,7 +74,7 @@ internal static partial class TeamCalls
         foreach (long teamID in room.Contestants.Select(seat => work.Find<Account>(seat.UserID)?.TeamID ?? 0).Where(id => id > 0).Distinct())
         {
             var team = work.Find<TeamRecord>(teamID);
-            if (team?.Messages.FindLast(message => message.Data is TeamChallengeMessageData kept && kept.ChallengeToken == token) is not { } message)
+            if (team is null || TeamMail.Messages(work, team).FindLast(message => message.Data is TeamChallengeMessageData kept && kept.ChallengeToken == token) is not { } message)
                 continue;
 
             var challenge = (TeamChallengeMessageData)message.Data!;
@@ -83,21 +83,8 @@ internal static partial class TeamCalls
                 continue;
 
             challenge.ChallengeStatus = TeamChallengeMessageData.Status.Finished;
-            challenge.Result = ChallengeHistory(room, seat);
+            challenge.Result = MatchBook.Entry(work, room, seat, records[seat]);
             TeamMail.ToTeam(work, team, TEAM_CHALLENGE, challenge, message.ID);
         }
-    }
-
-    private static MatchHistory ChallengeHistory(Room room, int seat)
-    {
-        var (own, other) = (room.Contestants[seat], room.Contestants[1 - seat]);
-        var winner = room.Referee.Model.Winner;
-        var result = winner == seat ? MatchPlayerStatus.Won : winner == 1 - seat ? MatchPlayerStatus.Lost : MatchPlayerStatus.Draw;
-        return new(
-            new([.. own.Deck.Select(hero => hero.Hero.ProductID)], (short)room.Referee.KillsOf(seat), own.Trophies, null, own.UserID, own.Nick,
-                own.Team.Name, own.Team.EmblemID, own.Team.ID),
-            new([.. other.Deck.Select(hero => hero.Hero.ProductID)], (short)room.Referee.KillsOf(1 - seat), other.UserID, other.Nick,
-                other.Team.Name, other.Team.EmblemID, other.Team.ID, null, other.Trophies, null),
-            result, 0, RKFMatchType.Challenge, room.Created, $"{room.ID}", room.Terms.Arena.ID);
     }
 }

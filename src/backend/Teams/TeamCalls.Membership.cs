@@ -55,6 +55,7 @@ internal static partial class TeamCalls
         account.SetTeam(null);
         if (team.Members.Count == 0)
         {
+            TeamMail.Close(call, team);
             call.Remove<TeamRecord>(team.ID);
             return null;
         }

@@ -50,7 +50,7 @@ internal static partial class TeamCalls
             MaxPlayersCount = summary.MaxPlayersCount,
             MemberDetails = [.. seats.Select(member =>
                 new TeamMember(member.Account.ToUser(work.Content), RankOf(work, member.Seat), member.Seat.Joined, member.Seat.Donations))],
-            InboxMessages = viewerSeat is null ? [] : new(team.Messages.ToList()),
+            InboxMessages = viewerSeat is null ? [] : new(TeamMail.Messages(work, team).ToList()),
             Actions = viewerSeat is null ? TeamProfileActions.None : ActionsOf(RankOf(work, viewerSeat)),
         };
         return detail;
@@ -139,6 +139,7 @@ internal static partial class TeamCalls
         }
 
         call.Account.SetTeam(null);
+        TeamMail.Close(call, team);
         call.Remove<TeamRecord>(team.ID);
     }
 

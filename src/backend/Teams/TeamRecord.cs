@@ -1,14 +1,10 @@
 using Tavesh.Multiplayer.Teams;
-using Tavesh.Multiplayer.Users.Events;
 
 namespace Rookfield.Backend;
 
-/// <summary>A team as it is stored. Its messages are kept in the client's form, newest last.</summary>
+/// <summary>A team as it is stored. Its messages are in the <see cref="TeamInbox"/> of the same id.</summary>
 internal sealed class TeamRecord
 {
-    /// <summary>The chat keeps this many; older ones fall away.</summary>
-    public const int KeptMessages = 200;
-
     public long ID { get; init; }
     public string Name { get; set; } = "";
     public string? Description { get; set; }
@@ -21,8 +17,6 @@ internal sealed class TeamRecord
 
     /// <summary>The players who asked to join, with the id of the team message that shows each request.</summary>
     public Dictionary<long, long> Requests { get; init; } = [];
-
-    public List<InboxMessage> Messages { get; init; } = [];
 
     public TeamSeat? Seat(long accountID) => Members.Find(member => member.AccountID == accountID);
 
