@@ -32,6 +32,7 @@ internal sealed class GameServer
         ShopCalls.Register(this);
         EventCalls.Register(this);
         SocialCalls.Register(this);
+        TeamCalls.Register(this);
     }
 
     /// <summary>Raised twenty times a second. Handlers change things through <see cref="Run"/>.</summary>
@@ -81,6 +82,13 @@ internal sealed class GameServer
             {
                 answer = Wire.Answer(headers, Now, new() { Result = Calls.Invoke(call, body) });
                 call.Commit();
+            }
+            catch (Refusal refusal) when (refusal.KeepsChanges)
+            {
+                call.Commit();
+                connection.Send(Wire.Answer(headers, Now, new() { Error = refusal.Error }));
+                call.Publish();
+                return;
             }
             catch (Exception e)
             {

@@ -96,5 +96,8 @@ internal sealed partial class Account
         NextFreeReward = NextFreeOrb,
         NextBountyProductID = content.OnlyOrb(RKFGameProduct.PRODUCT_BOUNTY_ORB).ID,
         BountyStart = BountyStart,
+        TeamID = TeamID,
+        TeamName = TeamName,
+        TeamEmblemID = TeamEmblemID,
     };
 }
