@@ -12,7 +12,6 @@ internal static class AchievementCalls
         server.Calls.Add("Trophy.GetTrohpies", (Call call) =>
             new Collection<RKFUserTrophy>(call.Account.Achievements.Select(earned => earned.ToRecord())));
         server.Calls.Add("Trophy.Claim", Claim);
-
         server.AccountChanged += Award;
     }
 
