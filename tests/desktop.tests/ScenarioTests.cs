@@ -4,12 +4,18 @@ using Rookfield.Testing;
 
 namespace Rookfield.Desktop.Tests;
 
-public sealed class ScenarioTests
+/// <summary>
+/// Plays every script of the scenarios folder. Each game runs in a process of its own with a backend of its own, so the scripts
+/// are dealt round a few classes, which xunit runs side by side.
+/// </summary>
+public abstract class ScenarioTests
 {
+    private const int Shares = 4;
+
     public static readonly string Folder = Path.Combine(Folders.Assets, "..", "tests", "scenarios");
 
     /// <summary>
-    /// The scripts that need a backend of their own, and how its content differs from what ships: each text is replaced once.
+    /// The scripts that need content of their own, and how it differs from what ships: each text is replaced once.
     /// An event run that ends at one win or one loss takes one match; and only a player of 1 000 trophies may enter.
     /// </summary>
     private static readonly Dictionary<string, (string File, string Text, string Replacement)[]> ContentChanges = new()
@@ -22,12 +28,11 @@ public sealed class ScenarioTests
         ],
     };
 
-    public static TheoryData<string> Scripts =>
-        [.. Directory.GetFiles(Folder, "*.txt").Select(file => Path.GetFileName(file)).Except([FirstMatchTests.Script])];
+    protected static TheoryData<string> ScriptsOfShare(int share) =>
+        [.. Directory.GetFiles(Folder, "*.txt").Select(file => Path.GetFileName(file)).Except([FirstMatchTests.Script])
+            .Order(StringComparer.Ordinal).Where((_, index) => index % Shares == share)];
 
-    [Theory]
-    [MemberData(nameof(Scripts))]
-    public async Task The_scenario_plays_to_its_end(string script)
+    protected static async Task Play(string script)
     {
         using var content = new TemporaryFolder();
         using var store = new TemporaryFolder();
@@ -62,4 +67,40 @@ public sealed class ScenarioTests
 
         return folder;
     }
+}
+
+public sealed class ScenarioTests0 : ScenarioTests
+{
+    public static TheoryData<string> Scripts => ScriptsOfShare(0);
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public Task The_scenario_plays_to_its_end(string script) => Play(script);
+}
+
+public sealed class ScenarioTests1 : ScenarioTests
+{
+    public static TheoryData<string> Scripts => ScriptsOfShare(1);
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public Task The_scenario_plays_to_its_end(string script) => Play(script);
+}
+
+public sealed class ScenarioTests2 : ScenarioTests
+{
+    public static TheoryData<string> Scripts => ScriptsOfShare(2);
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public Task The_scenario_plays_to_its_end(string script) => Play(script);
+}
+
+public sealed class ScenarioTests3 : ScenarioTests
+{
+    public static TheoryData<string> Scripts => ScriptsOfShare(3);
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public Task The_scenario_plays_to_its_end(string script) => Play(script);
 }

@@ -9,7 +9,7 @@ internal sealed partial class Account
         return Open(work.Content.Orbs[orb.Key].Holds.Scale(arena.RewardPercent), arena, reward, work);
     }
 
-    /// <summary>Rolls the loot with the heroes found up to the arena, books it, and adds it to the reward.</summary>
+    /// <summary>Rolls a loot with the heroes found up to an arena, books it, and adds it to the reward.</summary>
     public Reward Open(Loot loot, ArenaContent arena, Reward reward, Work work)
     {
         Pay(reward, CurrencyType.Coins, loot.Coins.Roll(Random.Shared));

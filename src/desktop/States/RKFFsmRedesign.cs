@@ -16,6 +16,10 @@ public sealed partial class RKFFsmRedesign : RKFFsm
         RegisterSections(states);
         RegisterOrbs(states);
         RegisterShop(states);
+        RegisterSocial(states);
         RegisterMatch(states);
+        RegisterArenas(states);
+        RegisterHeroes(states);
+        RegisterSettings(states);
     }
 }
