@@ -20,7 +20,7 @@ public abstract class AdsProviderBase : ProviderBase<AdsProviderSettings, IProvi
     public override string AnalyticsInitLogEvent => "ads-inited";
 
     /// <summary>The clock of the guard; tests replace it.</summary>
-    protected internal Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+    public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
 
     public abstract RuntimeCompletion<bool, AdsProviderErrorTypes> IsReady(string placementId);
 
