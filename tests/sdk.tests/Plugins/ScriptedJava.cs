@@ -12,6 +12,9 @@ internal sealed class ScriptedJava(bool available = true) : IJavaClasses
 
     public HashSet<string> MissingClasses { get; } = [];
 
+    /// <summary>Runs after each call, with the method's name: the place for the phone's later answers.</summary>
+    public Action<string>? AfterCall { get; set; }
+
     public bool IsAvailable => available;
 
     public IJavaObject Instance(string className) =>
@@ -24,6 +27,7 @@ internal sealed class ScriptedJava(bool available = true) : IJavaClasses
         public T Call<T>(string method, params object?[] args)
         {
             owner.Calls.Add($"{className.Split('.')[^1]}.{method}({string.Join(", ", args.Select(Text))})");
+            owner.AfterCall?.Invoke(method);
             return owner.Answers.GetValueOrDefault(method) switch
             {
                 Exception e => throw e,
