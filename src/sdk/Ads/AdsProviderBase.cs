@@ -83,7 +83,7 @@ public abstract class AdsProviderBase : ProviderBase<AdsProviderSettings, IProvi
     }
 
     /// <summary>Parses a stored time as the instant that was written, whatever the device's zone.</summary>
-    internal static DateTime ParseStoredTime(string? text) =>
+    public static DateTime ParseStoredTime(string? text) =>
         DateTime.TryParseExact(text, StoredTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var time)
             ? time
             : DateTime.MinValue;
