@@ -57,7 +57,7 @@ internal sealed class ScriptedFacebook : IFacebookPlugin, IPlugin
     public void PerformGraph(string query, Dictionary<string, string>? parameters, RuntimeCompletionHandler<FacebookSocialGraphResult, SocialProviderErrorTypes>? onCompleted)
     {
         Calls.Add("graph " + query);
-        onCompleted?.Invoke(new(new FacebookSocialGraphResult(null, false, Profile, null, null)));
+        onCompleted?.Invoke(new(new FacebookSocialGraphResult(null, false, Profile, null, Friends)));
     }
 
     public void PerformShareLink(FacebookSocialShareLinkRequestArgs args, RuntimeCompletionHandler<FacebookSocialAppRequestResult, SocialProviderErrorTypes>? onCompleted) =>
@@ -68,11 +68,22 @@ internal sealed class ScriptedFacebook : IFacebookPlugin, IPlugin
 
     public void PerformActivateApp(RuntimeCompletionHandler<VoidResult, SocialProviderErrorTypes>? onCompleted) => Calls.Add("activate");
 
-    public void PerformUploadPhoto(FacebookSocialUploadPhotoRequestArgs args, RuntimeCompletionHandler<FacebookSocialGraphResult, SocialProviderErrorTypes>? onCompleted) =>
-        throw new NotSupportedException();
+    /// <summary>What an upload answers in its dictionary.</summary>
+    public Dictionary<string, object> Uploaded { get; set; } = [];
 
-    public void PerformFeedShareGraph(FacebookSocialFeedGraphRequestArgs args, RuntimeCompletionHandler<FacebookSocialGraphResult, SocialProviderErrorTypes>? onCompleted) =>
-        throw new NotSupportedException();
+    public IList<object>? Friends { get; set; }
+
+    public void PerformUploadPhoto(FacebookSocialUploadPhotoRequestArgs args, RuntimeCompletionHandler<FacebookSocialGraphResult, SocialProviderErrorTypes>? onCompleted)
+    {
+        Calls.Add("upload");
+        onCompleted?.Invoke(new(new FacebookSocialGraphResult(null, false, "", Uploaded, null)));
+    }
+
+    public void PerformFeedShareGraph(FacebookSocialFeedGraphRequestArgs args, RuntimeCompletionHandler<FacebookSocialGraphResult, SocialProviderErrorTypes>? onCompleted)
+    {
+        Calls.Add($"feed {args.ContentMessage} {args.ContentLink} {args.FbID}");
+        onCompleted?.Invoke(new(new FacebookSocialGraphResult(null, false, "posted", null, null)));
+    }
 }
 
 /// <summary>The network's library as a script: its start waits until the test completes it.</summary>
@@ -82,6 +93,8 @@ internal sealed class ScriptedFacebookSdk : IFacebookSdk
     public Action? InitComplete { get; private set; }
     public bool Initialized { get; set; }
     public FacebookSdkAnswer LoginAnswer { get; init; } = new();
+    public FacebookSdkAnswer GraphAnswer { get; set; } = new();
+    public List<string> Calls { get; } = [];
 
     public bool IsAvailable => true;
     public bool IsInitialized => Initialized;
@@ -94,14 +107,25 @@ internal sealed class ScriptedFacebookSdk : IFacebookSdk
 
     public void LogInWithPublishPermissions(IEnumerable<string> permissions, Action<FacebookSdkAnswer> callback) => callback(LoginAnswer);
 
-    public void LogOut() => CurrentAccessToken = null;
+    public void LogOut()
+    {
+        Calls.Add("logout");
+        CurrentAccessToken = null;
+    }
 
     public void ActivateApp() { }
 
-    public void Graph(string query, FacebookGraphMethod method, Action<FacebookSdkAnswer> callback, Dictionary<string, string>? formData = null, FacebookForm? form = null) =>
-        callback(new());
+    public void Graph(string query, FacebookGraphMethod method, Action<FacebookSdkAnswer> callback, Dictionary<string, string>? formData = null, FacebookForm? form = null)
+    {
+        Calls.Add($"{method} {query}" + (form is null ? "" : $" {form.BinaryField}:{form.FileName}"));
+        callback(GraphAnswer);
+    }
 
     public void ShareLink(Uri contentUrl, string? contentTitle, string? contentDescription, Uri? photoUrl, Action<FacebookSdkAnswer> callback) => callback(new());
 
-    public void AppRequest(string? message, IEnumerable<string>? to, string? data, string? title, Action<FacebookSdkAnswer> callback) => callback(new());
+    public void AppRequest(string? message, IEnumerable<string>? to, string? data, string? title, Action<FacebookSdkAnswer> callback)
+    {
+        Calls.Add("request to " + (to is null ? "nobody" : string.Join("|", to)));
+        callback(new());
+    }
 }

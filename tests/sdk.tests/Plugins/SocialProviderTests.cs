@@ -92,6 +92,72 @@ public sealed class SocialProviderTests : ProviderTest
         Assert.Equal(["PluginError", "PluginError", "LoginError"], outcomes);
     }
 
+    [Fact]
+    public void A_photo_without_an_id_is_not_posted_and_one_with_an_id_goes_to_the_feed()
+    {
+        var plugin = new ScriptedFacebook();
+        var provider = StartFacebook(plugin);
+        List<string> answers = [];
+        var photo = new FacebookSocialUploadPhotoRequestArgs("p.png", [1], "https://rook.example", "Won!", "text");
+        provider.UploadPhoto(photo, answer => answers.Add(answer.RuntimeError?.Message ?? answer.Result!.RawResult!));
+        plugin.Uploaded = new() { ["id"] = "ph-9" };
+        provider.UploadPhoto(photo, answer => answers.Add(answer.RuntimeError?.Message ?? answer.Result!.RawResult!));
+
+        Assert.Equal(["fbid is empty!", "posted"], answers);
+        Assert.Equal(["upload", "upload", "feed Won! https://rook.example ph-9"],
+            plugin.Calls.Where(call => call.StartsWith("upload", StringComparison.Ordinal) || call.StartsWith("feed", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Friends_are_read_in_order_and_unreadable_entries_are_skipped()
+    {
+        var plugin = new ScriptedFacebook { Friends = ["""{"id":"1","picture":"https://a"}""", "not json", """{"id":"2","picture":{"url":"x"}}"""] };
+        var provider = StartFacebook(plugin);
+        Collection<Tavesh.Multiplayer.Friends.UserFriend>? friends = null;
+        provider.GetFriends(answer => friends = answer.Result);
+        Assert.Equal(["https://a", null], friends!.Select(friend => friend.Avatar));
+    }
+
+    [Theory]
+    [InlineData(null, false, "7 tok", "")]
+    [InlineData("expired", false, "- -", "logout")]
+    [InlineData(null, true, "OperationCancelled", "")]
+    public void A_token_check_confirms_the_login_or_forgets_it(string? graphError, bool cancelled, string expected, string sdkCall)
+    {
+        var sdk = new ScriptedFacebookSdk { GraphAnswer = new(graphError, cancelled), CurrentAccessToken = new("tok", "7", [], DateTime.MaxValue) };
+        var given = new NetworkIdentifier(NetworkType.Facebook, "old", "stale");
+        new FacebookPluginWrap(sdk).RefreshAccessToken(given, answer =>
+            outcomes.Add(answer.HasRuntimeError ? answer.RuntimeErrorType.ToString() : $"{answer.Result!.NetworkID ?? "-"} {answer.Result.Token ?? "-"}"));
+        Assert.Equal([expected], outcomes);
+        Assert.Equal(("old", "stale"), (given.NetworkID, given.Token));
+        Assert.Equal(sdkCall, string.Join(",", sdk.Calls.Where(call => call == "logout")));
+    }
+
+    [Theory]
+    [InlineData("ann,bob", "request to ann|bob")]
+    [InlineData("ann,,bob", "request to ann||bob")]
+    [InlineData("", "request to nobody")]
+    public void A_request_goes_to_each_named_recipient(string to, string expected)
+    {
+        var sdk = new ScriptedFacebookSdk();
+        new FacebookPluginWrap(sdk).PerformAppRequest("Join", "Come", to, "p", null);
+        Assert.Equal([expected], sdk.Calls);
+    }
+
+    [Fact]
+    public void A_photo_needs_the_right_to_publish_and_takes_a_name_when_it_has_none()
+    {
+        var sdk = new ScriptedFacebookSdk();
+        var plugin = new FacebookPluginWrap(sdk);
+        var photo = new FacebookSocialUploadPhotoRequestArgs(null, [1, 2], null, null, "text");
+        plugin.PerformUploadPhoto(photo, answer => outcomes.Add(answer.RuntimeError?.Message ?? "sent"));
+        sdk.CurrentAccessToken = new("tok", "7", ["publish_actions"], DateTime.MaxValue);
+        plugin.PerformUploadPhoto(photo, answer => outcomes.Add(answer.RuntimeError?.Message ?? "sent"));
+
+        Assert.Equal(["publish_action permission is not grantedy!", "sent"], outcomes);
+        Assert.Matches("^Post me/photos image:photo-?[0-9]+$", Assert.Single(sdk.Calls));
+    }
+
     [Theory]
     [InlineData("denied", true, "PluginError: denied")]
     [InlineData(null, true, "OperationCancelled: OperationCancelled")]
