@@ -1,4 +1,5 @@
 using Tavesh.ClientSDK.Ads;
+using Tavesh.ClientSDK.Crasher;
 using Tavesh.ClientSDK.Notifications;
 using Tavesh.ClientSDK.Support;
 using Tavesh.ClientSDK.WebView;
@@ -19,7 +20,7 @@ public sealed class AvailabilityTests : SdkTest
     private static readonly Type[] Computer =
     [
         typeof(FacebookSocialProvider), typeof(WebViewProvider), typeof(UnavailableAdsProvider), typeof(DefaultAdsProvider),
-        typeof(DefaultNotificationsProvider), typeof(DefaultSupportProvider),
+        typeof(DefaultNotificationsProvider), typeof(DefaultSupportProvider), typeof(DefaultCrashProvider),
     ];
 
     public AvailabilityTests()
@@ -47,5 +48,6 @@ public sealed class AvailabilityTests : SdkTest
         Assert.False(ProviderContainer.IsAvailable<INotificationProvider>());
         Assert.True(ProviderContainer.IsAvailable<ISupportProvider>());
         Assert.IsType<DefaultSupportProvider>(ProviderContainer.GetSupport());
+        Assert.True(ProviderContainer.TryGet<ICrashProvider>() is DefaultCrashProvider { IsInitialized: true });
     }
 }
