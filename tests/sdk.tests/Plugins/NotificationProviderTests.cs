@@ -48,15 +48,17 @@ public sealed class NotificationProviderTests : ProviderTest
         try
         {
             provider.Init(CustomTable.Parse("""{"debugEnabled":true,"appKey":"s3cr3t-k3y","autoRegister":"maybe"}"""));
+            // The log writer hands records on from a thread of its own.
+            Eventually.True(() => records.Any(IsSettingsLine));
         }
         finally
         {
             ClientLogWriter.OnWriteMessage = previous;
         }
 
-        var line = Assert.Single(records, record => record.Message?.Contains("Used settings", StringComparison.Ordinal) == true);
-        Assert.DoesNotContain("s3cr3t-k3y", line.Message, StringComparison.Ordinal);
-        Assert.Contains("\"appKey\":\"***\"", line.Message, StringComparison.Ordinal);
+        var lines = records.Where(IsSettingsLine).Select(record => record.Message!).ToArray();
+        Assert.All(lines, line => Assert.DoesNotContain("s3cr3t-k3y", line, StringComparison.Ordinal));
+        Assert.All(lines, line => Assert.Contains("\"appKey\":\"***\"", line, StringComparison.Ordinal));
         Assert.Equal(ProviderStatusType.FailedToInitialize, provider.Status);
     }
 
@@ -76,4 +78,8 @@ public sealed class NotificationProviderTests : ProviderTest
         Assert.Equal(["", "0", "c1"], first[..3]);
         Assert.NotEqual(first[3], second[3]);
     }
+
+    // Records of earlier tests may still be waiting for the console, so only this provider's own line counts.
+    private static bool IsSettingsLine(ClientLogMessage record) =>
+        record.Header == "AppleNotificationsProvider.OnInit" && record.Message?.Contains("Used settings", StringComparison.Ordinal) == true;
 }
