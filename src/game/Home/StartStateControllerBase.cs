@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
@@ -14,7 +16,9 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
             .On<MatchWonRewardEvent>(OnMatchWonRewardEvent)
             .RegisterEvent<OpenOrbEvent>((_, e) => OnOpenOrb(e))
             .On<OrbUnlockStartEvent>(OnOrbUnlockStart)
-            .On<OpenOwnedOrbProfileEvent>(OnOpenOwnedOrbProfile);
+            .On<OpenOwnedOrbProfileEvent>(OnOpenOwnedOrbProfile)
+            .RegisterEvent<OpenArenasEvent>((_, e) => OnOpenArenas(e))
+            .RegisterEvent<OpenArenaWithScrollEvent>((_, e) => OnOpenArenas(e));
     }
 
     protected override void OnViewInFinished()
@@ -71,6 +75,20 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
             ViewController.ShowEmptyOrbSlotMessage();
         else if (!OwnerF.IsSlotOrbOpeningInProgress)
             SwitchState<OwnedOrbProfileState>(evt, null, FSMTransitionOptions.WeakTransition);
+    }
+
+    /// <summary>The ladder takes the event over. A tutorial step may put another in its place.</summary>
+    protected virtual EventProcessingResult OnOpenArenas(OpenArenasEvent evt)
+    {
+        var asked = evt;
+        TutorialStep?.OnArenasOpen(ref evt);
+        if (!SwitchState<ArenaState>(null, null, FSMTransitionOptions.WeakTransition))
+            return EventProcessingResult.Accept();
+        if (ReferenceEquals(asked, evt))
+            return EventProcessingResult.DeferToNextState();
+
+        EventDispatcher.DispatchEvent(evt);
+        return EventProcessingResult.Accept();
     }
 
     protected void UpdateMatchOrbs() => ViewController.UpdateMatchOrbs(OwnerF.UserProducts.MatchOrbSlots);

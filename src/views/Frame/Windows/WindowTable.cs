@@ -13,6 +13,9 @@ public static class WindowTable
         Row(uWindowAchievements.Template),
         Row(uWindowSeasonEndReward.Template),
         Row(uWindowSeasonEndNoReward.Template),
+        Row(uWindowArenaList.Template),
+        Row(uWindowArenaDetail.Template),
+        Row(uWindowSeasonDetail.Template),
     ]);
 
     private static KeyValuePair<Type, Template> Row<T>(Template<T> template) where T : uWindow => new(typeof(T), template);
