@@ -41,7 +41,7 @@ internal sealed partial class Account
             Coins = start.Coins,
             Cash = start.Cash,
             Profile = { [StepKey] = skipTutorial ? LastStep : FirstStep },
-            Decks = new(start.Heroes.Keys),
+            Decks = new(start.Heroes.Keys.Take(DeckSize)),
             NextFreeOrb = work.Now,
             BountyStart = work.Now,
         };
@@ -96,5 +96,8 @@ internal sealed partial class Account
         NextFreeReward = NextFreeOrb,
         NextBountyProductID = content.OnlyOrb(RKFGameProduct.PRODUCT_BOUNTY_ORB).ID,
         BountyStart = BountyStart,
+        TeamID = TeamID,
+        TeamName = TeamName,
+        TeamEmblemID = TeamEmblemID,
     };
 }

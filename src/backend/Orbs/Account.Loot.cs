@@ -34,7 +34,7 @@ internal sealed partial class Account
         return Random.Shared.GetItems(drawn, cards).CountBy(hero => hero);
     }
 
-    private void GiveCards(Reward reward, HeroContent hero, int cards, Work work)
+    public void GiveCards(Reward reward, HeroContent hero, int cards, Work work)
     {
         var owned = FindHero(hero.Key);
         int useful = Math.Clamp(hero.Ladder.CardsToTopLevel(owned?.LevelIndex ?? 0) - (owned?.Cards ?? 0), 0, cards);

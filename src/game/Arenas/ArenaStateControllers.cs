@@ -43,7 +43,8 @@ public sealed class ArenaStateController<TModel> : ArenasStateControllerBase<TMo
             .RegisterEventCR<OpenArenasEvent>(OnOpenArenas, timeoutSec: 5)
             .RegisterEventCR<OpenArenaWithScrollEvent>(OnOpenArenasWithScroll, timeoutSec: 10)
             .RegisterEvent<OpenArenaDetailEvent>((_, _) => Open<ArenaDetailState>())
-            .RegisterEvent<OpenSeasonInfoEvent>((_, _) => Open<ArenaSeasonDetailState>());
+            .RegisterEvent<OpenSeasonInfoEvent>((_, _) => Open<ArenaSeasonDetailState>())
+            .RegisterEvent<OpenHeroProfileEvent>((_, e) => Accepting(() => SwitchState<HeroProfileState>(e, null, FSMTransitionOptions.WeakTransition)));
     }
 
     protected override void OnIn(IFSMStateTransitionArgs args)

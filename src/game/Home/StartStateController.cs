@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.SeasonEnd;
 using static System.FormattableString;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
@@ -19,7 +20,10 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
         builder
             .On<OwnerTrophyAddedEvent>(_ => UpdateAchievementCount(recount: false))
             .RegisterEvent<OpenAchievementsEvent>((_, e) => OnOpenAchievements(e))
-            .On<PlayerInboxUpdatedEvent>(e => ViewController.UpdatePlayerInboxMessageCount(e.UnreadMessagesCount));
+            .On<PlayerInboxUpdatedEvent>(e => ViewController.UpdatePlayerInboxMessageCount(e.UnreadMessagesCount))
+            .RegisterEvent<RequestLeaderboardEvent>((_, e) => SwitchState<LeaderboardsPlayerGlobalSubtabState>(e, null, FSMTransitionOptions.WeakTransition)
+                ? EventProcessingResult.DeferToNextState()
+                : EventProcessingResult.Accept());
     }
 
     protected override void OnViewInFinished()

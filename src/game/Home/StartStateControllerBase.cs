@@ -1,6 +1,7 @@
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 
@@ -18,7 +19,9 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
             .On<OrbUnlockStartEvent>(OnOrbUnlockStart)
             .On<OpenOwnedOrbProfileEvent>(OnOpenOwnedOrbProfile)
             .RegisterEvent<OpenArenasEvent>((_, e) => OnOpenArenas(e))
-            .RegisterEvent<OpenArenaWithScrollEvent>((_, e) => OnOpenArenas(e));
+            .RegisterEvent<OpenArenaWithScrollEvent>((_, e) => OnOpenArenas(e))
+            .On<OpenSettingsEvent>(_ => SwitchState<SettingsState>())
+            .On<OpenChangeNickDialogEvent>(_ => OnOpenChangeNickDialog());
     }
 
     protected override void OnViewInFinished()
@@ -77,18 +80,27 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
             SwitchState<OwnedOrbProfileState>(evt, null, FSMTransitionOptions.WeakTransition);
     }
 
-    /// <summary>The ladder takes the event over. A tutorial step may put another in its place.</summary>
+    /// <summary>The ladder takes the event over. A tutorial step may put another in its place, or keep the ladder shut.</summary>
     protected virtual EventProcessingResult OnOpenArenas(OpenArenasEvent evt)
     {
-        var asked = evt;
-        TutorialStep?.OnArenasOpen(ref evt);
-        if (!SwitchState<ArenaState>(null, null, FSMTransitionOptions.WeakTransition))
+        OpenArenasEvent? allowed = evt;
+        TutorialStep?.OnArenasOpen(ref allowed);
+        if (allowed is null || !SwitchState<ArenaState>(null, null, FSMTransitionOptions.WeakTransition))
             return EventProcessingResult.Accept();
-        if (ReferenceEquals(asked, evt))
+        if (ReferenceEquals(allowed, evt))
             return EventProcessingResult.DeferToNextState();
 
-        EventDispatcher.DispatchEvent(evt);
+        EventDispatcher.DispatchEvent(allowed);
         return EventProcessingResult.Accept();
+    }
+
+    /// <summary>The tutorial asks for a name this way; the settings have a road of their own.</summary>
+    private void OnOpenChangeNickDialog()
+    {
+        if (Owner.NickChanged)
+            ShowOperationNotAvailable();
+        else
+            SwitchState<ChangeNickState>();
     }
 
     protected void UpdateMatchOrbs() => ViewController.UpdateMatchOrbs(OwnerF.UserProducts.MatchOrbSlots);

@@ -100,6 +100,10 @@ internal sealed class RawPlayer : Player, IDisposable
         EventType.SESSION_RELEASED => Parse<SessionReleasedEventData>(data),
         EventType.LOBBY => Parse<LobbyEventData>(data),
         RKFEventType.SEASON_FINISHED => Parse<SeasonRewardInfo>(data),
+        EventType.INBOX_MESSAGE => Parse<InboxMessage>(data),
+        RKFEventType.DELETE_TEAM_INBOX_MESSAGE => Parse<Tavesh.Multiplayer.Inbox.RKFInboxRemoveMessageEventData>(data),
+        EventType.FRIENDS_CHANGED => Parse<FriendsChangedEventData>(data),
+        EventType.USER_STATE_CHANGE => Parse<UserStateChangeEventData>(data),
         EventType.ROOM_MESSAGE => new RoomMessage { Data = ToRoomData(data.GetProperty("type").GetInt32(), data.GetProperty("data")) },
         _ => null,
     };

@@ -5,10 +5,14 @@ public static class WindowTable
 {
     public static Dictionary<Type, Template> All() => new(
     [
+        Row(uWindowChangeName.Template),
         Row(uWindowCommonSelection.Template),
+        Row(uWindowHeroProfile.Template),
         Row(uWindowLanguageSelection.Template),
+        Row(uWindowLeaderboards.Template),
         Row(uWindowNotEnoughCurrency.Template),
         Row(uWindowOrb.Template),
+        Row(uWindowRateMyApp.Template),
         Row(uWindowRewardScreen.Template),
         Row(uWindowAchievements.Template),
         Row(uWindowSeasonEndReward.Template),
@@ -16,6 +20,7 @@ public static class WindowTable
         Row(uWindowArenaList.Template),
         Row(uWindowArenaDetail.Template),
         Row(uWindowSeasonDetail.Template),
+        Row(uWindowSettings.Template),
     ]);
 
     private static KeyValuePair<Type, Template> Row<T>(Template<T> template) where T : uWindow => new(typeof(T), template);
