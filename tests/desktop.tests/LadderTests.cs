@@ -55,7 +55,7 @@ public sealed partial class LadderTests : IDisposable
 
         Edit("new-account.json", json => json["trophies"] = trophies);
         Edit("matches.json", json => json["novice"] = new JsonObject { ["tries"] = 1, ["errorDegrees"] = 3600 });
-        Edit("matches.json", json => json["botPace"] = 0);
+        Edit("matches.json", json => json["master"] = new JsonObject { ["tries"] = 1, ["errorDegrees"] = 3600 });
         Edit("achievements.json", json => json[0]!["values"]![0] = 1);
         if (seasonEndsInSeconds is { } seconds)
         {
