@@ -1,6 +1,7 @@
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 

@@ -5,6 +5,7 @@ using Tavesh.Runtime;
 using Tavesh.Playground.Rookfield.Model;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
