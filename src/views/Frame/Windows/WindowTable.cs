@@ -17,6 +17,9 @@ public static class WindowTable
         Row(uWindowAchievements.Template),
         Row(uWindowSeasonEndReward.Template),
         Row(uWindowSeasonEndNoReward.Template),
+        Row(uWindowArenaList.Template),
+        Row(uWindowArenaDetail.Template),
+        Row(uWindowSeasonDetail.Template),
         Row(uWindowSettings.Template),
     ]);
 
