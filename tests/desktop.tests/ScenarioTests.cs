@@ -7,7 +7,7 @@ public sealed class ScenarioTests
     public static readonly string Folder = Path.Combine(Folders.Assets, "..", "tests", "scenarios");
 
     public static TheoryData<string> Scripts =>
-        [.. Directory.GetFiles(Folder, "*.txt").Select(file => Path.GetFileName(file)).Except([FirstMatchTests.Script])];
+        [.. Directory.GetFiles(Folder, "*.txt").Select(file => Path.GetFileName(file)).Except([FirstMatchTests.Script, ProgressTests.Script])];
 
     [Theory]
     [MemberData(nameof(Scripts))]
