@@ -92,7 +92,7 @@ public sealed partial class uWindowHeroProfile
         Row(12,
             labelRarity = Skin.Note().Aligned(Align.Left),
             labelRarityValue = Skin.Heading(size: 40).Aligned(Align.Left).Grow(),
-            upgradeArrow = Skin.Icon("Upgrade", 64).Animated(Skin.Bob).Node,
+            upgradeArrow = Skin.Icon("Upgrade", 64).Named("UpgradeArrow").Animated(Skin.Bob).Node,
             labelLevelOrArena = Skin.Heading(size: 44).Named("LevelOrArena")),
         Frame(
             progressBarShine = Skin.Glow(Tone.Go.Light.WithAlpha(0.45f), 900).Animated(Skin.Pulse),
