@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
@@ -30,6 +31,16 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
         ViewController.UpdateHomeNotificationBadge(0);
         ViewController.UpdatePlayerInboxMessageCount(RKFGround.Inbox.UnreadPlayerMessageCount);
         UpdateAchievementCount(recount: true);
+        AskForRating();
+    }
+
+    /// <summary>Once the backend has asked for it, and unless a season's result waits to be shown first.</summary>
+    private void AskForRating()
+    {
+        if (!OwnerF.OpenRateMyApp || RKFGround.StorageAccess.Seasons.Rewards.Count > 0)
+            return;
+        OwnerF.OpenRateMyApp = false;
+        SwitchState<RateMyAppState>();
     }
 
     protected override void OnSeasonFinished() => ViewController.UpdateHomeNotificationBadge(0);
