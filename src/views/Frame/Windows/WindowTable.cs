@@ -9,10 +9,14 @@ public static class WindowTable
         Row(uWindowCommonSelection.Template),
         Row(uWindowHeroProfile.Template),
         Row(uWindowLanguageSelection.Template),
+        Row(uWindowLeaderboards.Template),
         Row(uWindowNotEnoughCurrency.Template),
         Row(uWindowOrb.Template),
         Row(uWindowRateMyApp.Template),
         Row(uWindowRewardScreen.Template),
+        Row(uWindowAchievements.Template),
+        Row(uWindowSeasonEndReward.Template),
+        Row(uWindowSeasonEndNoReward.Template),
         Row(uWindowSettings.Template),
     ]);
 
