@@ -64,8 +64,10 @@ public sealed class ProgressTests
         return output;
     }
 
+    private static readonly string[] Read = ["PlayerNick", "HeroProfile", "Buttons", "Coins", "Music", "Sound"];
+
     /// <summary>Each object's reads, in order.</summary>
     private static Dictionary<string, List<string>> Reads(string output) =>
-        output.Split('\n').Select(line => line.Split(": ", 2)).Where(parts => parts.Length == 2 && !parts[0].Contains(' '))
+        output.Split('\n').Select(line => line.Split(": ", 2)).Where(parts => parts.Length == 2 && Read.Contains(parts[0]))
             .GroupBy(parts => parts[0], parts => parts[1].Trim()).ToDictionary(group => group.Key, group => group.ToList());
 }
