@@ -13,7 +13,7 @@ public abstract class ScenarioTests
     public static readonly string Folder = Path.Combine(Folders.Assets, "..", "tests", "scenarios");
 
     protected static TheoryData<string> ScriptsOfShare(int share) =>
-        [.. Directory.GetFiles(Folder, "*.txt").Select(file => Path.GetFileName(file)).Except([FirstMatchTests.Script])
+        [.. Directory.GetFiles(Folder, "*.txt").Select(file => Path.GetFileName(file)).Except([FirstMatchTests.Script, ProgressTests.Script])
             .Order(StringComparer.Ordinal).Where((_, index) => index % Shares == share)];
 
     protected static async Task Play(string script)
