@@ -21,6 +21,8 @@ public static class WindowTable
         Row(uWindowArenaDetail.Template),
         Row(uWindowSeasonDetail.Template),
         Row(uWindowSettings.Template),
+        Row(uWindowShopBuyCards.Template),
+        Row(uWindowShopBuyCoins.Template),
     ]);
 
     private static KeyValuePair<Type, Template> Row<T>(Template<T> template) where T : uWindow => new(typeof(T), template);
