@@ -1,4 +1,8 @@
 using Assets.Scripts.View.Popups.Home.Leaderboards;
+using Assets.Scripts.View.Popups.PlayerProfile;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Controller.Leaderboards;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
@@ -23,6 +27,9 @@ public sealed partial class RKFFsmRedesign
             LeaderboardSeasonGlobalSubtabViewController>(states, "Season.Global");
         Leaderboard<LeaderboardsSeasonLocalSubtabState, ILeaderboardSeasonLocalSubtabStateController, LeaderboardSeasonLocalSubtabStateController,
             LeaderboardSeasonLocalSubtabViewController>(states, "Season.Local");
+        states.RegisterState<PlayerProfileTabState>("Application.Main.Popup.PlayerProfile.PlayerTab")
+            .RegisterController<IPlayerProfileTabStateController, PlayerProfileTabStateController>()
+            .RegisterViewController<IPlayerProfileTabViewController, PlayerProfileTabViewController>();
     }
 
     private static void Leaderboard<TState, TController, TControllerInstance, TViewController>(FSMStateContext states, string name)

@@ -8,6 +8,7 @@ public static class WindowTable
         Row(uWindowCommonSelection.Template),
         Row(uWindowLanguageSelection.Template),
         Row(uWindowLeaderboards.Template),
+        Row(uWindowPlayerProfile.Template),
         Row(uWindowNotEnoughCurrency.Template),
         Row(uWindowOrb.Template),
         Row(uWindowRewardScreen.Template),
