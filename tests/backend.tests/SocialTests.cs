@@ -91,7 +91,7 @@ public sealed class SocialTests : IDisposable
         Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, stranger.TryCall<PlayerProfile>("User.GetPlayerProfile", long.MaxValue).Error?.Code);
 
         // Only invitations and their answers may be sent, and only to someone.
-        var chat = new InboxMessage(RKFInboxEventType.TEAM_CHAT, new MatchInvitationInboxData(0, 1, "x", InviteMessageType.Initiated, 0));
+        var chat = new InboxMessage(RKFInboxEventType.TEAM_CHAT, new TeamChatMessageData(0, 1, "x", "hi"));
         Assert.Equal(ErrorCodes.INVALID_DATA, stranger.TryCall<NullObject>("Inbox.Send", chat).Error?.Code);
         var toNobody = new MatchInvitationInboxData(0, 1, "y", InviteMessageType.Initiated, long.MaxValue);
         Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, stranger.TryCall<NullObject>("Inbox.Send", new InboxMessage(InboxEventType.INVITE, toNobody)).Error?.Code);

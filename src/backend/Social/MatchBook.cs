@@ -38,7 +38,8 @@ internal static class MatchBook
         }
     }
 
-    private static MatchHistory Entry(Work work, Room room, int seat, MatchEndRoomData? record)
+    /// <summary>The match as the player in <paramref name="seat"/> saw it.</summary>
+    public static MatchHistory Entry(Work work, Room room, int seat, MatchEndRoomData? record)
     {
         var (own, rival) = (room.Contestants[seat], room.Contestants[1 - seat]);
         var model = room.Referee.Model;

@@ -17,5 +17,8 @@ public sealed partial class RKFFsmRedesign : RKFFsm
         RegisterOrbs(states);
         RegisterSocial(states);
         RegisterMatch(states);
+        RegisterArenas(states);
+        RegisterHeroes(states);
+        RegisterSettings(states);
     }
 }
