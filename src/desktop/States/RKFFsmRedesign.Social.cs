@@ -30,6 +30,13 @@ public sealed partial class RKFFsmRedesign
         states.RegisterState<PlayerProfileTabState>("Application.Main.Popup.PlayerProfile.PlayerTab")
             .RegisterController<IPlayerProfileTabStateController, PlayerProfileTabStateController>()
             .RegisterViewController<IPlayerProfileTabViewController, PlayerProfileTabViewController>();
+        var challenge = states.RegisterState<FriendChallengeState>("Application.Main.Popup.PlayerProfile.Challenge")
+            .RegisterController<IFriendChallengeStateController, FriendChallengeStateController>()
+            .RegisterViewController<IFriendChallengeViewController, FriendChallengeViewController>();
+        states.RegisterState<FriendChallengeWaitingState>("Application.Main.Popup.PlayerProfile.Challenge.Waiting", challenge)
+            .RegisterController<IFriendChallengeStateController, FriendChallengeWaitingStateController>()
+            .ConfigureCheckpoint<IFriendChallengeStateController>(StateCheckpointMode.SaveIfNew)
+            .ConfigureTimeout(StateTimeoutType.State, TimeSpan.FromSeconds(20));
     }
 
     private static void Leaderboard<TState, TController, TControllerInstance, TViewController>(FSMStateContext states, string name)

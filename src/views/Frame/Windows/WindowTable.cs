@@ -11,6 +11,7 @@ public static class WindowTable
         Row(uWindowLanguageSelection.Template),
         Row(uWindowLeaderboards.Template),
         Row(uWindowPlayerProfile.Template),
+        Row(WindowChallenge.Template),
         Row(uWindowNotEnoughCurrency.Template),
         Row(uWindowOrb.Template),
         Row(uWindowRateMyApp.Template),
