@@ -41,14 +41,14 @@ internal static class SocialCalls
         };
     }
 
-    /// <summary>By game product id, at the levels that the account's heroes have now.</summary>
+    /// <summary>By game product id, at the levels (from 1) that the account's heroes have now.</summary>
     private static Dictionary<short, short> LastHeroes(Account account, GameContent content)
     {
         Dictionary<short, short> heroes = [];
         foreach (short productID in account.Stats.LastHeroes ?? [])
         {
             if (content.Heroes.Values.FirstOrDefault(hero => hero.ProductID == productID) is { } hero && account.FindHero(hero.Key) is { } owned)
-                heroes[productID] = owned.LevelIndex;
+                heroes[productID] = (short)(owned.LevelIndex + 1);
         }
 
         return heroes;

@@ -30,12 +30,15 @@ public sealed partial class RKFFsmRedesign
         states.RegisterState<PlayerProfileTabState>("Application.Main.Popup.PlayerProfile.PlayerTab")
             .RegisterController<IPlayerProfileTabStateController, PlayerProfileTabStateController>()
             .RegisterViewController<IPlayerProfileTabViewController, PlayerProfileTabViewController>();
+        states.RegisterState<MatchHistoryTabState>("Application.Main.Popup.PlayerProfile.MatchHistoryTab")
+            .RegisterController<IPlayerProfileTabStateController, MatchHistoryTabStateController>()
+            .RegisterViewController<IMatchHistoryTabViewController, MatchHistoryTabViewController>();
         var challenge = states.RegisterState<FriendChallengeState>("Application.Main.Popup.PlayerProfile.Challenge")
             .RegisterController<IFriendChallengeStateController, FriendChallengeStateController>()
             .RegisterViewController<IFriendChallengeViewController, FriendChallengeViewController>();
         states.RegisterState<FriendChallengeWaitingState>("Application.Main.Popup.PlayerProfile.Challenge.Waiting", challenge)
             .RegisterController<IFriendChallengeStateController, FriendChallengeWaitingStateController>()
-            .ConfigureCheckpoint<IFriendChallengeStateController>(StateCheckpointMode.SaveIfNew)
+            .ConfigureCheckpoint(StateCheckpointMode.SaveIfNew)
             .ConfigureTimeout(StateTimeoutType.State, TimeSpan.FromSeconds(20));
     }
 

@@ -11,11 +11,14 @@ namespace Assets.Scripts.View.Popups.PlayerProfile;
 
 public class PlayerProfileBaseViewModel : MetaPopupBaseViewModel;
 
-public sealed class PlayerProfileTabViewModel : PlayerProfileBaseViewModel;
+public sealed class PlayerProfileTabViewModel : PlayerProfileBaseViewModel
+{
+    public List<uCardHero> DeckCards { get; } = [];
+}
 
 /// <summary>Fills the profile window from the profile in the state model; a button shows for each action that the backend allows.</summary>
 public sealed class PlayerProfileTabViewController
-    : MetaPopupWithScrollerViewControllerBase<PlayerProfileTabModel, PlayerProfileTabViewModel, uWindowPlayerProfile>, IPlayerProfileTabViewController
+    : PlayerProfileViewControllerBase<PlayerProfileTabModel, PlayerProfileTabViewModel>, IPlayerProfileTabViewController
 {
     public void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, PlayerProfileActionEvent evt)
     {
@@ -40,15 +43,10 @@ public sealed class PlayerProfileTabViewController
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);
-        if (TransitionInfo.ShouldTransitionIn<PlayerProfileTabViewController>())
-            ShowWindow();
-    }
-
-    protected override void Out(IFSMStateTransitionArgs args)
-    {
-        base.Out(args);
-        if (TransitionInfo.ShouldTransitionOut<PlayerProfileTabViewController>())
-            HideWindow();
+        if (Window is not { } window)
+            return;
+        window.ActiveTab = uWindowPlayerProfile.TabEnum.Profile;
+        window.TabPlayerMatchHistory?.Node.Active = StateModel.UserID == RKFGround.UserAccess.User.UserID;
     }
 
     protected override void Update()
@@ -90,6 +88,26 @@ public sealed class PlayerProfileTabViewController
         window.LabelMaxTrophies = stats?.MatchTrophiesMax ?? 0;
         window.LabelHeroesFound = stats?.CollectedHeroes ?? 0;
         window.LabelDonationsCount = stats?.CardDonations?.TotalDonations ?? 0;
+        ShowDeck(window, profile);
+    }
+
+    /// <summary>The heroes of the last match, at most four; unknown ones are skipped.</summary>
+    private void ShowDeck(uWindowPlayerProfile window, ProfileOf profile)
+    {
+        ViewModel.DeckCards.ForEach(rHeroCardFactory.DestroyCard);
+        ViewModel.DeckCards.Clear();
+        foreach (var (productID, level) in profile.LastMatchHeroes ?? [])
+        {
+            if (Storage.Heroes.FindByGameProductID(productID) is not { } hero)
+                continue;
+            if (ViewModel.DeckCards.Count == 4)
+                break;
+            var card = rHeroCardFactory.CreateCardSmall(hero);
+            (card.IsUpgradeAvailable, card.IsSelected, card.IsProgressVisible, card.IsUnknown, card.IsDisabled) = (false, false, false, false, true);
+            rHeroCardFactory.UpdateCardLevel(card, level);
+            ViewModel.DeckCards.Add(card);
+            window.AddToDeck(card);
+        }
     }
 
     private void Action(uButton button, ProfileOf profile, PlayerProfileActions action, string label)

@@ -6,6 +6,11 @@ namespace RKF.Redesign;
 public sealed class uWindowPlayerProfile : uWindowWithScroller
 {
     public static readonly Template<uWindowPlayerProfile> Template = new(() => Skin.Window<uWindowPlayerProfile>(1000, w => Column(Skin.Gap,
+        w.tabs = Skin.Tabs(Skin.Tab(RKFGround.Localization.User.ButtonPlayerProfile).Named("ProfileTab"),
+            Skin.Tab(RKFGround.Localization.User.ButtonPlayerProfileHistory).Named("HistoryTab")),
+        w.tabMatchHistory = Column(
+            w.Scroller = Skin.List(RKFGround.Localization.User.MatchHistoryEmpty, "Battle").Height(1240)).Hidden(),
+        w.tabProfile = Column(Skin.Gap,
         w.labelPlayerName = Skin.Title().Verbatim().Named("PlayerName"),
         w.labelPlayerID = Skin.Note(),
         w.ButtonGroupClan = Skin.Button<uButton>(Tone.Quiet,
@@ -19,17 +24,43 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
         Row(Skin.Gap, Stat(RKFGround.Localization.User.StatsWins, out w.labelWins), Stat(RKFGround.Localization.User.StatsTrophiesMax, out w.labelMaxTrophies)),
         Row(Skin.Gap, Stat(RKFGround.Localization.User.StatsWinsEpic, out w.labelEpicWins), Stat(RKFGround.Localization.User.StatsKillsTotal, out w.labelKills)),
         Row(Skin.Gap, Stat(RKFGround.Localization.User.StatsCardsFound, out w.labelHeroesFound), Stat(RKFGround.Localization.User.StatsDonationsTotal, out w.labelDonations)),
+        Skin.Section(Skin.Heading(RKFGround.Localization.User.StatsDeck, 40)),
+        w.activeDeckRoot = Row(10).Named("Deck").AtLeast(height: 170),
         Row(Skin.Gap,
             w.ButtonKick = Skin.Button(Tone.Danger).Named("Kick").Grow().Hidden(),
             w.ButtonDemote = Skin.Button(Tone.Plain).Named("Demote").Grow().Hidden(),
             w.ButtonPromote = Skin.Button(Tone.Plain).Named("Promote").Grow().Hidden(),
             w.ButtonChallenge = Skin.Button(Tone.Go).Named("Challenge").Grow().Hidden(),
-            w.ButtonInvite = Skin.Button(Tone.Main).Named("Invite").Grow().Hidden()))));
+            w.ButtonInvite = Skin.Button(Tone.Main).Named("Invite").Grow().Hidden())))));
 
     private uTextExtended labelPlayerName = null!, labelPlayerID = null!, labelClanName = null!, labelClanMembershipRank = null!;
     private uTextExtended labelTrophies = null!, labelArenaLevel = null!;
     private uTextExtended labelWins = null!, labelMaxTrophies = null!, labelEpicWins = null!, labelKills = null!, labelHeroesFound = null!, labelDonations = null!;
     private Image imageClanBadge = null!;
+    private uTabGroup tabs = null!;
+    private Node tabProfile = null!, tabMatchHistory = null!, activeDeckRoot = null!;
+
+    public enum TabEnum { None = -1, Profile, MatchHistory }
+
+    public Template<uWindowPlayerProfileMatchHistoryRow> Row => uWindowPlayerProfileMatchHistoryRow.Template;
+
+    public uButton? TabPlayerProfile => tabs.GetTab(0);
+
+    public uButton? TabPlayerMatchHistory => tabs.GetTab(1);
+
+    public TabEnum ActiveTab
+    {
+        get;
+        set
+        {
+            if (value == field)
+                return;
+            field = value;
+            if (value is TabEnum.None or TabEnum.Profile or TabEnum.MatchHistory)
+                (tabProfile.Active, tabMatchHistory.Active) = (value == TabEnum.Profile, value == TabEnum.MatchHistory);
+            tabs.SelectedIndex = (int)value;
+        }
+    } = TabEnum.None;
 
     public uButton ButtonGroupClan { get; private set; } = null!;
     public uButton ButtonKick { get; private set; } = null!;
@@ -65,6 +96,8 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
     public int LabelHeroesFound { set => labelHeroesFound.Text = TextFormat.GetNumber(value); }
 
     public int LabelDonationsCount { set => labelDonations.Text = TextFormat.GetNumber(value); }
+
+    public void AddToDeck(uCardHero card) => activeDeckRoot.With(card.Size(118, 162));
 
     /// <summary>A negative id hides the badge.</summary>
     public void SetBadge(short badgeID)
