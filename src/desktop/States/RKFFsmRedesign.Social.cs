@@ -1,4 +1,6 @@
+using Assets.Scripts.View.Popups.Home.Inbox;
 using Assets.Scripts.View.Popups.Home.Leaderboards;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Controller;
 using Assets.Scripts.View.Popups.PlayerProfile;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Controller;
@@ -27,6 +29,12 @@ public sealed partial class RKFFsmRedesign
             LeaderboardSeasonGlobalSubtabViewController>(states, "Season.Global");
         Leaderboard<LeaderboardsSeasonLocalSubtabState, ILeaderboardSeasonLocalSubtabStateController, LeaderboardSeasonLocalSubtabStateController,
             LeaderboardSeasonLocalSubtabViewController>(states, "Season.Local");
+        states.RegisterState<PlayerInboxState>("Application.Main.Popup.Home.PlayerInbox")
+            .RegisterController<IPlayerInboxStateController, PlayerInboxStateController>()
+            .RegisterViewController<IPlayerInboxViewController, rPlayerInboxViewController>();
+        states.RegisterState<WebviewState>("Application.Main.Popup.Home.Webview")
+            .RegisterController<IWebviewStateController, WebviewStateController>()
+            .RegisterViewController<IWebviewViewController, rWebviewViewController>();
         states.RegisterState<PlayerProfileTabState>("Application.Main.Popup.PlayerProfile.PlayerTab")
             .RegisterController<IPlayerProfileTabStateController, PlayerProfileTabStateController>()
             .RegisterViewController<IPlayerProfileTabViewController, PlayerProfileTabViewController>();

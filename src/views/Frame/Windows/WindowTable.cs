@@ -12,6 +12,8 @@ public static class WindowTable
         Row(uWindowLeaderboards.Template),
         Row(uWindowPlayerProfile.Template),
         Row(WindowChallenge.Template),
+        Row(uWindowInbox.Template),
+        Row(uWindowInboxWebView.Template),
         Row(uWindowNotEnoughCurrency.Template),
         Row(uWindowOrb.Template),
         Row(uWindowRateMyApp.Template),
