@@ -1,5 +1,7 @@
 using System.Globalization;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.SeasonEnd;
 using static System.FormattableString;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
@@ -23,7 +25,9 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
             .On<PlayerInboxUpdatedEvent>(e => ViewController.UpdatePlayerInboxMessageCount(e.UnreadMessagesCount))
             .RegisterEvent<RequestLeaderboardEvent>((_, e) => SwitchState<LeaderboardsPlayerGlobalSubtabState>(e, null, FSMTransitionOptions.WeakTransition)
                 ? EventProcessingResult.DeferToNextState()
-                : EventProcessingResult.Accept());
+                : EventProcessingResult.Accept())
+            .On<OpenPlayerProfileEvent>(e => SwitchState<PlayerProfileTabState>(e, null, FSMTransitionOptions.WeakTransition))
+            .On<OpenInboxEvent>(_ => SwitchState<PlayerInboxState>(null, null, FSMTransitionOptions.WeakTransition));
     }
 
     protected override void OnViewInFinished()
