@@ -15,6 +15,7 @@ public sealed partial class RKFFsmRedesign : RKFFsm
             .ConfigureCheckpoint(StateCheckpointMode.Clean);
         RegisterSections(states);
         RegisterOrbs(states);
+        RegisterTeams(states);
         RegisterMatch(states);
     }
 }

@@ -10,6 +10,11 @@ public static class WindowTable
         Row(uWindowNotEnoughCurrency.Template),
         Row(uWindowOrb.Template),
         Row(uWindowRewardScreen.Template),
+        Row(uWindowTeamBadges.Template),
+        Row(uWindowTeamCards.Template),
+        Row(uWindowTeamChallenge.Template),
+        Row(uWindowTeamEdit.Template),
+        Row(uWindowTeamProfile.Template),
     ]);
 
     private static KeyValuePair<Type, Template> Row<T>(Template<T> template) where T : uWindow => new(typeof(T), template);
