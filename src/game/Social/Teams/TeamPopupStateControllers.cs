@@ -185,8 +185,15 @@ public sealed class TeamEditPopupStateController : TeamPopupStateControllerBase<
             .On<TeamBadgeSelectedEvent>(OnBadgeSelected);
     }
 
+    /// <summary>Coming back from the badges brings the opening event again; the draft is kept then.</summary>
     private void OnOpen(OpenManageTeamProfileEvent evt)
     {
+        if (CurrentTransitionInfo?.ActiveTransitions.HasFlag(TransitionFlags.CheckpointBack) == true)
+        {
+            ViewController.Update();
+            return;
+        }
+
         StateModel.Original = evt.Team;
         StateModel.Draft = evt.Team is { } team ? new Team(team) : new Team("", null, 1, TeamJoinPolicy.Open, "", 0);
         ViewController.Update();
