@@ -24,8 +24,11 @@ internal sealed class GameServer
         CatalogueCalls.Register(this);
         AccountCalls.Register(this);
         DeckCalls.Register(this);
+        HeroCalls.Register(this);
+        NickCalls.Register(this);
         OrbCalls.Register(this);
         AchievementCalls.Register(this);
+        SeasonCalls.Register(this);
         ShopCalls.Register(this);
         EventCalls.Register(this);
         SocialCalls.Register(this);

@@ -15,7 +15,11 @@ public sealed partial class RKFFsmRedesign : RKFFsm
             .ConfigureCheckpoint(StateCheckpointMode.Clean);
         RegisterSections(states);
         RegisterOrbs(states);
+        RegisterSocial(states);
         RegisterTeams(states);
         RegisterMatch(states);
+        RegisterArenas(states);
+        RegisterHeroes(states);
+        RegisterSettings(states);
     }
 }

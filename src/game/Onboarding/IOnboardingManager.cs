@@ -1,4 +1,5 @@
 using RKF.Redesign;
+using Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding;
 
 namespace Tavesh.Playground.Rookfield.Managers;
 
@@ -37,6 +38,9 @@ public interface IOnboardingState
     bool IsMatchAvailable { get; }
     int FinishedMatches { get; }
     bool FreeInstantOrbUnlock { get; }
+
+    /// <summary>The room of the current step's match on the device, made anew at each call; null when it plays none.</summary>
+    RKFOnboardingRoomBase? GetOnboardingRoom(Identifier roomID, CustomTable? properties);
 
     UserMatchReward? GetMatchWonReward();
 }

@@ -34,7 +34,7 @@ public interface IOnboardingStep
     void OnHeroUpgradeStart();
     void OnHeroUpgraded();
 
-    void OnArenasOpen(ref OpenArenasEvent evt);
+    void OnArenasOpen(ref OpenArenasEvent? evt);
     void OnArenasEntered();
     void OnArenasLeft();
 

@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Managers.Onboarding.Data;
 using System.Numerics;
 using Tavesh.Lumo.math;
 using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;

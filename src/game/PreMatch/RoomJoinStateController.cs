@@ -2,6 +2,7 @@ using Tavesh.Multiplayer.Game.Player;
 using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Playground.Rookfield.Impl.Game.Rooms;
+using Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.PreMatch;
 
@@ -14,6 +15,10 @@ public sealed class RoomJoinStateController : PreMatchStateController, IRoomJoin
         {
             Logger.WriteError("RoomJoinStateController.OnIn:", "Not enough data to start the match!");
             ReturnToMainScreens();
+        }
+        else if (IsClientDrivenMatch)
+        {
+            JoinRoom<RKFOnboardingRoomBase>(lobby, lobby.Props);
         }
         else
         {

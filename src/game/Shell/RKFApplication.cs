@@ -15,6 +15,7 @@ using Tavesh.Multiplayer.Teams;
 using Tavesh.Multiplayer.Trophies;
 using Tavesh.Net;
 using Tavesh.Playground.Rookfield.Impl.Game.Rooms;
+using Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
@@ -32,6 +33,8 @@ public sealed class RKFApplication : PlayApplication
         base.OnPrepare(context);
         RegisterLobbyManager<Tavesh.Multiplayer.Lobbies.LobbyState, LobbyEventData>(context);
         RegisterRoomManager<RKFRoomUser, RKFOnlineRoom, RKFOnlineRoomManager>(context);
+        RegisterRoomManager<RKFRoomUser, RKFOnboardingRoomBase, RKFOnboardingRoomManager>(context);
+        RegisterRoomManager<RKFRoomUser, RKFOfflineRoom, RKFOfflineRoomManager>(context);
 
         context.RegisterBackendService<IHeroService, HeroService>("Hero");
         context.RegisterBackendService<IArenaService, ArenaService>("Arena");

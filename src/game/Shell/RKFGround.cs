@@ -12,6 +12,7 @@ using Tavesh.Playground.Rookfield.Impl.sdk;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.Tasks;
 using Tavesh.Playground.Rookfield.Managers;
+using Tavesh.Playground.Rookfield.Managers.Onboarding;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.Plugins;
@@ -59,11 +60,15 @@ public abstract class RKFGround(Action<FSMStateContext>? onRegisterFSMStates, Ac
 
     public static void InitUserModel() => (Shop, Achievements) = (new(), new(PlatformAccess.Context.Game.Trophies));
 
-    /// <summary>Runs once everything is loaded.</summary>
+    /// <summary>Runs once everything is loaded, on the main thread: the tutorial's overlay is made here, for a player who has not finished it.</summary>
     public static void Init()
     {
         Inbox.Reset(UserAccess.User.UserID, InboxPartyType.USER);
         LastMainState = null;
+        var tutorial = new OnboardingManagerV11();
+        OnboardingManager = tutorial;
+        if (!tutorial.Init())
+            OnboardingManager = null;
         ResetManagers();
     }
 

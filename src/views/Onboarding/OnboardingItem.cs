@@ -9,6 +9,10 @@ public sealed class OnboardingItem : PlinthBehaviorTavesh
 
     public Vector2 GetPosition() => new(Node.Position.X, Node.Position.Y);
 
+    /// <summary>Where a node is on the screen, through the camera that shows it.</summary>
+    public static Vector2 ScreenPositionOf(Node node) =>
+        Canvas.CameraOf(node) is { } camera ? camera.WorldToScreen(node.Position) : new(node.Position.X, node.Position.Y);
+
     protected override void OnStart() => RKFUIFacade.UI?.OnboardingComponentLocator.Register(Key, this);
 }
 

@@ -13,6 +13,7 @@ public static partial class PoolTable
         .. Figures(),
         .. Effects(),
         .. Shop(),
+        .. Onboarding(),
     ];
 
     private static EntrySettings[] Frame() =>

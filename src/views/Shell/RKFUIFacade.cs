@@ -1,4 +1,5 @@
 using Assets.Scripts.Controllers.Onboarding;
+using Assets.Scripts.View.OnBoarding;
 using RKF.Camera;
 
 namespace RKF.Redesign;
@@ -69,6 +70,25 @@ public sealed class RKFUIFacade : RKFUIFacadeBase
 
     public T GetSingletonInstance<T>() where T : Behavior, new() =>
         (T)(singletons[typeof(T)] = singletons.GetValueOrDefault(typeof(T)).OrNull() ?? CreateSingletonInstance<T>());
+
+    /// <summary>The tutorial's overlay, while a tutorial runs.</summary>
+    public OnboardingLayer? OnboardingLayer { get; private set; }
+
+    public override void CreateOnBoardingView()
+    {
+        DestroyOnBoardingView();
+        OnboardingLayer = OnboardingLayer.Template.Create();
+        OnboardingLayer.Init();
+    }
+
+    public override T? GetOnBoardingView<T>() where T : class => OnboardingLayer.OrNull() as T;
+
+    public override void DestroyOnBoardingView()
+    {
+        if (OnboardingLayer.IsAlive())
+            OnboardingLayer!.DestroyComponents();
+        OnboardingLayer = null;
+    }
 
     public override void ResetContents()
     {

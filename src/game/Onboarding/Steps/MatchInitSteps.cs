@@ -1,0 +1,105 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
+using Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding;
+using Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding.RoomsV11;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.Data.OnboardingHintData;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
+
+namespace Tavesh.Playground.Rookfield.Managers.Onboarding.Steps;
+
+/// <summary>Reaching the first match: straight in at a start, or from home by the battle button after a loss.</summary>
+public sealed class IntroMatchInitStep : OnboardingStepV11Base<IntroMatchInitStep.Substep>
+{
+    public enum Substep { Start = 0, RetryMatchInfo = 1, WaitForMatch = 2, End = int.MaxValue }
+
+    public override bool IsStartDirectlyToMatch => true;
+    public override bool IsMatchAvailable => true;
+    public override Collection<Hero>? OwnerHeroesDeck => RKFGround.UserAccess.GetHeroesDeck(2);
+
+    public override RKFOnboardingRoomBase? GetOnboardingRoom(Identifier roomID, CustomTable? properties) =>
+        new RKFIntroOnboardingRoom(roomID, [], properties);
+
+    public override void OnArenasOpen(ref OpenArenasEvent? evt)
+    {
+        base.OnArenasOpen(ref evt);
+        evt = null;
+    }
+
+    public override void RegisterTransitions(ISubstepManager manager)
+    {
+        MatchInitTable.Register(this, manager, Substep.Start, Substep.RetryMatchInfo, Substep.WaitForMatch, Substep.End);
+        Enter(manager, Substep.RetryMatchInfo, () =>
+        {
+            Highlights.Battle(State.UI);
+            CreateMetaHint(false, HintEmotionType.Normal, HintType.GuidedTopDirection, 0, 0, ComponentsKeys.MenuGuide);
+        });
+        Enter(manager, Substep.WaitForMatch, HideAllElements);
+        Enter(manager, Substep.End, HideAllElements);
+    }
+}
+
+/// <summary>Reaching the second match.</summary>
+public sealed class MultihitMatchInitStep : OnboardingStepV11Base<MultihitMatchInitStep.Substep>
+{
+    public enum Substep { Start = 0, RetryMatchInfo = 1, WaitForMatch = 2, End = int.MaxValue }
+
+    public override bool IsStartDirectlyToMatch => true;
+    public override bool IsMatchAvailable => true;
+    public override Collection<Hero>? OwnerHeroesDeck => RKFGround.UserAccess.GetHeroesDeck(3);
+
+    public override RKFOnboardingRoomBase? GetOnboardingRoom(Identifier roomID, CustomTable? properties) =>
+        new RKFMultiHitOnboardingRoom(roomID, [], properties);
+
+    public override void OnArenasOpen(ref OpenArenasEvent? evt)
+    {
+        base.OnArenasOpen(ref evt);
+        evt = null;
+    }
+
+    public override void RegisterTransitions(ISubstepManager manager)
+    {
+        MatchInitTable.Register(this, manager, Substep.Start, Substep.RetryMatchInfo, Substep.WaitForMatch, Substep.End);
+        Enter(manager, Substep.RetryMatchInfo, () => Highlights.Battle(State.UI));
+        Enter(manager, Substep.WaitForMatch, HideAllElements);
+        Enter(manager, Substep.End, () => State.UI.HideAll(force: true));
+    }
+}
+
+/// <summary>Reaching the live match, which the backend runs.</summary>
+public sealed class LiveMatchInitStep : OnboardingStepV11Base<LiveMatchInitStep.Substep>
+{
+    public enum Substep { Start = 0, RetryMatchInfo = 1, WaitForMatch = 2, End = int.MaxValue }
+
+    public override bool IsStartDirectlyToMatch => true;
+    public override bool IsClientDrivenMatchPhase => false;
+    public override bool IsMatchAvailable => true;
+
+    public override void OnArenasOpen(ref OpenArenasEvent? evt)
+    {
+        base.OnArenasOpen(ref evt);
+        evt = null;
+    }
+
+    public override void RegisterTransitions(ISubstepManager manager)
+    {
+        MatchInitTable.Register(this, manager, Substep.Start, Substep.RetryMatchInfo, Substep.WaitForMatch, Substep.End);
+        Enter(manager, Substep.RetryMatchInfo, () => Highlights.Battle(State.UI));
+        Enter(manager, Substep.WaitForMatch, () => State.UI.HideAll(force: true));
+        Enter(manager, Substep.End, HideAllElements);
+    }
+}
+
+/// <summary>The table that the three init steps share.</summary>
+internal static class MatchInitTable
+{
+    public static void Register<TSubstep>(OnboardingStepV11Base<TSubstep> step, ISubstepManager manager, TSubstep start, TSubstep retry,
+        TSubstep wait, TSubstep end) where TSubstep : struct, Enum
+    {
+        manager.RegisterTransition(start, StepAction.OnJoinedMatch, end, false);
+        manager.RegisterTransition(start, StepAction.OnHomeSectionEntered, retry, false);
+        manager.RegisterTransition(retry, StepAction.OnHomeSectionLeft, () => step.HideAllTransitionHelper(force: true), false);
+        manager.RegisterTransition(retry, StepAction.OnHomeSectionEntered, retry, false);
+        manager.RegisterTransition(retry, StepAction.OnJoinLobbySelected, wait, false);
+        manager.RegisterTransition(wait, StepAction.OnJoinedMatch, end, false);
+    }
+}

@@ -1,0 +1,235 @@
+using Tavesh.Playground.Rookfield.Managers.Onboarding.Data;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+
+namespace Tavesh.Playground.Rookfield.Managers.Onboarding.Steps;
+
+/// <summary>The orbs of the first two matches, which only the client knows: their unlock on the device clock and their reward.</summary>
+internal static class NewbieOrbs
+{
+    public const int NEWBIE_ORB_COIN_AMOUNT = 5;
+
+    /// <summary>The unlock time of the event's orb in seconds; -1 without one.</summary>
+    public static int UnlockSeconds(RKFGameProduct? product) =>
+        product?.GetProductValue<UnlockingOrbGameProductProfile>()?.UnlockTime ?? -1;
+
+    public static void StartUnlock(OrbUnlockStartEvent evt, int stepIndex)
+    {
+        RKFOnboardingTracer.Instance.NewbieOrbUnlock("start", stepIndex);
+        if (evt.UserProduct is { } orb)
+            RKFGround.UserAccess.StartUnlockingOrbUserProduct(orb, DateTime.Now.AddSeconds(UnlockSeconds(evt.Item?.GameProduct)));
+    }
+
+    /// <summary>
+    /// The hero found in the orb is one the player owns already, the deck's hero at <paramref name="deckIndex"/>; the coins go on the
+    /// client's balance. Null when the deck is too short for it.
+    /// </summary>
+    public static Reward? Open(OpenOrbEvent evt, int deckIndex, bool withCards, int stepIndex)
+    {
+        var access = RKFGround.UserAccess;
+        if (evt.UserProduct is { } opened)
+            access.FinishOpeningSlotOrb(opened);
+
+        var deck = access.GetHeroesDeck(short.MaxValue);
+        if (deckIndex >= deck.Count)
+        {
+            Logger.WriteError("NewbieOrbs.Open", $"The deck holds {deck.Count} heroes; the tutorial's orb needs {deckIndex + 1}.");
+            return null;
+        }
+
+        var hero = deck[deckIndex];
+        short productID = GameProductOf(hero)?.ID ?? -1;
+        var coins = new Money(NEWBIE_ORB_COIN_AMOUNT, CurrencyType.Coins);
+        var reward = new Reward(access.UserProducts.FindByGameProductID(productID) is { } owned ? [owned] : [], [coins],
+            withCards ? SpareCards(deck) : null);
+        access.User.ApplyMoneyChange(coins);
+        access.UserProducts.ApplyReward(reward, onlyPopulateRewardWithClientData: true);
+        RKFOnboardingTracer.Instance.NewbieOrbOpen(NEWBIE_ORB_COIN_AMOUNT, hero.Key, stepIndex);
+        return reward;
+    }
+
+    /// <summary>The spare cards of the first deck hero that has more than one, so that it can be upgraded next.</summary>
+    private static Dictionary<short, short> SpareCards(IEnumerable<Hero> deck)
+    {
+        foreach (var hero in deck)
+        {
+            if (GameProductOf(hero) is { } product
+                && RKFGround.UserAccess.UserProducts.FindByGameProductID(product.ID)?.GetProductValue<HeroUserProduct>() is { Cards: > 1 } owned)
+                return new() { [product.ID] = (short)(owned.Cards - 1) };
+        }
+
+        return [];
+    }
+
+    private static RKFGameProduct? GameProductOf(Hero hero) => RKFGround.StorageAccess.GameProducts.FindByHeroID(hero.ID);
+}
+
+/// <summary>After the first match: unlock the orb won, wait, open it, see the hero, and go to the second match.</summary>
+public sealed class OrbIntroMenuStep : OnboardingStepV11Base<OrbIntroMenuStep.Substep>
+{
+    public const int NEWBIE_ORB_COIN_AMOUNT = NewbieOrbs.NEWBIE_ORB_COIN_AMOUNT;
+
+    public enum Substep
+    {
+        Start = 0, OpenOrbInfo = 1, StartUnlockingHighlight = 2, UnlockingInfo = 3, UnlockedInfo = 4, RewardAnims = 5, HeroFoundInfo = 6,
+        End = int.MaxValue,
+    }
+
+    public override bool IsMatchAvailable => CurrentSubstep == Substep.HeroFoundInfo;
+
+    public override void OnArenasOpen(ref OpenArenasEvent? evt)
+    {
+        base.OnArenasOpen(ref evt);
+        evt = null;
+    }
+
+    public override void OnOrbUnlockStart(OrbUnlockStartEvent evt)
+    {
+        base.OnOrbUnlockStart(evt);
+        NewbieOrbs.StartUnlock(evt, State.ProgressIndex);
+    }
+
+    public override void OnOrbUnlockTimerFinished(OrbSlot orbSlot)
+    {
+        if (CurrentSubstep == Substep.UnlockingInfo)
+            RKFOnboardingTracer.Instance.NewbieOrbUnlock("finish", State.ProgressIndex);
+        base.OnOrbUnlockTimerFinished(orbSlot);
+    }
+
+    public override Reward? GetOrbReward(OpenOrbEvent evt)
+    {
+        base.GetOrbReward(evt);
+        return NewbieOrbs.Open(evt, deckIndex: 2, withCards: false, State.ProgressIndex);
+    }
+
+    public override void OnStepRestoreSkip(bool isFutureStep)
+    {
+        if (isFutureStep)
+            RKFGround.UserAccess.User.ReduceCoins(NEWBIE_ORB_COIN_AMOUNT);
+    }
+
+    public override void OnStepRestore()
+    {
+        RKFGround.UserAccess.User.ReduceCoins(NEWBIE_ORB_COIN_AMOUNT);
+        RKFGround.UserAccess.UserProducts.CreateNewbieOrb(true);
+    }
+
+    public override void RegisterTransitions(ISubstepManager m)
+    {
+        On(m, Substep.Start, StepAction.OnHomeSectionEntered, Substep.OpenOrbInfo);
+        Enter(m, Substep.OpenOrbInfo, () =>
+        {
+            HideAllElements();
+            MetaHint(0.6f);
+            Highlights.Hand(State.UI, OnboardingManagerV11.ComponentsKeys.MenuOrbSlot, 1.2f);
+            Highlights.Spot(State.UI, OnboardingManagerV11.ComponentsKeys.MenuOrbSlot, 1.4f, 1.3f);
+        });
+        HomeGuard(m, Substep.OpenOrbInfo, force: false);
+        On(m, Substep.OpenOrbInfo, StepAction.OnOrbProfileOpen, Substep.StartUnlockingHighlight);
+        Enter(m, Substep.StartUnlockingHighlight, () =>
+        {
+            HideAllElements();
+            Highlights.UnlockButton(State.UI);
+        });
+        On(m, Substep.StartUnlockingHighlight, StepAction.OnHomeSectionEntered, Substep.OpenOrbInfo);
+        On(m, Substep.StartUnlockingHighlight, StepAction.OnOrbProfileUnlockSelected, Substep.UnlockingInfo);
+        Enter(m, Substep.UnlockingInfo, () =>
+        {
+            HideAllElements();
+            MetaHint(0.9f);
+            Highlights.Spot(State.UI, OnboardingManagerV11.ComponentsKeys.MenuOrbSlot, 1.4f, 1.4f);
+        });
+        HomeGuard(m, Substep.UnlockingInfo, force: false);
+        On(m, Substep.UnlockingInfo, StepAction.OnOrbUnlockTimerFinished, Substep.UnlockedInfo);
+        Enter(m, Substep.UnlockedInfo, () =>
+        {
+            UpdateHint(false, OnboardingHintData.HintType.GuidedTopDirection, 0.2f, 0);
+            Highlights.Hand(State.UI, OnboardingManagerV11.ComponentsKeys.MenuOrbSlot, 0.3f);
+        });
+        HomeGuard(m, Substep.UnlockedInfo, force: false);
+        On(m, Substep.UnlockedInfo, StepAction.OnMatchOrbOpen, Substep.RewardAnims);
+        Enter(m, Substep.RewardAnims, () => State.UI.HideAll(force: true));
+        On(m, Substep.RewardAnims, StepAction.OnRewardClosed, Substep.HeroFoundInfo);
+        Enter(m, Substep.HeroFoundInfo, () =>
+        {
+            MetaHint(0.2f);
+            Highlights.Battle(State.UI);
+        });
+        HomeGuard(m, Substep.HeroFoundInfo, force: false);
+        On(m, Substep.HeroFoundInfo, StepAction.OnJoinLobbySelected, Substep.End);
+        Enter(m, Substep.End, () => State.UI.HideAll(force: true));
+    }
+
+    private void MetaHint(float delay) => CreateMetaHint(false, OnboardingHintData.HintEmotionType.Normal,
+        OnboardingHintData.HintType.GuidedTopDirection, delay, 0, OnboardingManagerV11.ComponentsKeys.MenuGuide);
+}
+
+/// <summary>After the second match: unlock and open the orb won, without words.</summary>
+public sealed class HeroUpgradeOpenOrbMenuStep : OnboardingStepV11Base<HeroUpgradeOpenOrbMenuStep.Substep>
+{
+    public const int NEWBIE_ORB_COIN_AMOUNT = NewbieOrbs.NEWBIE_ORB_COIN_AMOUNT;
+
+    public enum Substep { Start = 0, OpenOrbInfo = 1, StartUnlockingHighlight = 2, UnlockingInfo = 3, UnlockedInfo = 4, End = int.MaxValue }
+
+    public override void OnArenasOpen(ref OpenArenasEvent? evt)
+    {
+        base.OnArenasOpen(ref evt);
+        evt = null;
+    }
+
+    public override void OnOrbUnlockStart(OrbUnlockStartEvent evt)
+    {
+        base.OnOrbUnlockStart(evt);
+        NewbieOrbs.StartUnlock(evt, State.ProgressIndex);
+    }
+
+    public override void OnOrbUnlockTimerFinished(OrbSlot orbSlot)
+    {
+        if (CurrentSubstep == Substep.UnlockingInfo)
+            RKFOnboardingTracer.Instance.NewbieOrbUnlock("finish", State.ProgressIndex);
+        base.OnOrbUnlockTimerFinished(orbSlot);
+    }
+
+    /// <summary>The input ends this step, so the reward is made while the next one runs.</summary>
+    public override Reward? GetOrbReward(OpenOrbEvent evt)
+    {
+        base.GetOrbReward(evt);
+        return NewbieOrbs.Open(evt, deckIndex: 3, withCards: true, State.ProgressIndex);
+    }
+
+    public override void OnStepRestoreSkip(bool isFutureStep)
+    {
+        if (isFutureStep)
+            RKFGround.UserAccess.User.ReduceCoins(NEWBIE_ORB_COIN_AMOUNT);
+    }
+
+    public override void OnStepRestore()
+    {
+        RKFGround.UserAccess.User.ReduceCoins(NEWBIE_ORB_COIN_AMOUNT);
+        RKFGround.UserAccess.UserProducts.CreateNewbieOrb(true);
+    }
+
+    public override void RegisterTransitions(ISubstepManager m)
+    {
+        On(m, Substep.Start, StepAction.OnHomeSectionEntered, Substep.OpenOrbInfo);
+        Enter(m, Substep.OpenOrbInfo, () => Highlights.OrbSlot(State.UI, 1.2f, 1.3f));
+        HomeGuard(m, Substep.OpenOrbInfo, force: true);
+        On(m, Substep.OpenOrbInfo, StepAction.OnOrbProfileOpen, Substep.StartUnlockingHighlight);
+        Enter(m, Substep.StartUnlockingHighlight, () =>
+        {
+            HideAllElements();
+            Highlights.UnlockButton(State.UI);
+        });
+        On(m, Substep.StartUnlockingHighlight, StepAction.OnHomeSectionEntered, Substep.OpenOrbInfo);
+        On(m, Substep.StartUnlockingHighlight, StepAction.OnOrbProfileUnlockSelected, Substep.UnlockingInfo);
+        Enter(m, Substep.UnlockingInfo, HideAllElements);
+        HomeGuard(m, Substep.UnlockingInfo, force: true);
+        On(m, Substep.UnlockingInfo, StepAction.OnOrbUnlockTimerFinished, Substep.UnlockedInfo);
+        Enter(m, Substep.UnlockedInfo, () => Highlights.OrbSlot(State.UI, 0.2f, 0.3f));
+        HomeGuard(m, Substep.UnlockedInfo, force: true);
+        On(m, Substep.UnlockedInfo, StepAction.GetOrbReward, Substep.End);
+        Enter(m, Substep.End, HideAllElements);
+    }
+}

@@ -1,0 +1,246 @@
+using Tavesh.SDK.Plinth.Playground;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
+using RKF.Redesign;
+using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.Data.OnboardingHintData;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
+
+namespace Tavesh.Playground.Rookfield.Managers.Onboarding.Steps;
+
+/// <summary>A nick of the player's own, unless there is one already.</summary>
+public sealed class RareOrbChangeNickMenuStep : OnboardingStepV11Base<RareOrbChangeNickMenuStep.Substep>
+{
+    public enum Substep { Start = 0, ChangeNickShowDialog = 1, End = int.MaxValue }
+
+    public override Collection<MainSection>? EnabledMainSections => HomeAndHeroes;
+
+    public override void OnArenasOpen(ref OpenArenasEvent? evt)
+    {
+        base.OnArenasOpen(ref evt);
+        evt = null;
+    }
+
+    public override void RegisterTransitions(ISubstepManager m)
+    {
+        On(m, Substep.Start, StepAction.OnHomeSectionEntered,
+            () => RKFGround.UserAccess.User.NickChanged ? Substep.End : Substep.ChangeNickShowDialog);
+        Enter(m, Substep.ChangeNickShowDialog, () =>
+        {
+            HideAllElements();
+            RKFOnboardingTracer.Instance.DialogShow("username", State.ProgressIndex);
+            EventDispatcher.DispatchEvent(new OpenChangeNickDialogEvent());
+        });
+        On(m, Substep.ChangeNickShowDialog, StepAction.OnNickChanged, Substep.End);
+        Enter(m, Substep.End, HideAllElements);
+    }
+}
+
+/// <summary>The live match's orb, which the backend made: its profile, and the choice to unlock it.</summary>
+public sealed class RareOrbUnlockOrbMenuStep : OnboardingStepV11Base<RareOrbUnlockOrbMenuStep.Substep>
+{
+    public enum Substep { Start = 0, OpenOrbInfo = 1, StartUnlockingHighlight = 2, End = int.MaxValue }
+
+    public override Collection<MainSection>? EnabledMainSections => HomeAndHeroes;
+
+    public override void OnArenasOpen(ref OpenArenasEvent? evt)
+    {
+        base.OnArenasOpen(ref evt);
+        evt = null;
+    }
+
+    public override void RegisterTransitions(ISubstepManager m)
+    {
+        On(m, Substep.Start, StepAction.OnHomeSectionEntered, Substep.OpenOrbInfo);
+        Enter(m, Substep.OpenOrbInfo, () =>
+        {
+            CreateMetaHint(false, HintEmotionType.Normal, HintType.GuidedTopDirection, 0.4f, 0, ComponentsKeys.MenuGuide);
+            Highlights.OrbSlot(State.UI, 0.6f, 0.7f);
+        });
+        HomeGuard(m, Substep.OpenOrbInfo, force: true);
+        On(m, Substep.OpenOrbInfo, StepAction.OnOrbProfileOpen, Substep.StartUnlockingHighlight);
+        Enter(m, Substep.StartUnlockingHighlight, () =>
+        {
+            HideAllElements();
+            Highlights.UnlockButton(State.UI);
+        });
+        On(m, Substep.StartUnlockingHighlight, StepAction.OnHomeSectionEntered, Substep.OpenOrbInfo);
+        On(m, Substep.StartUnlockingHighlight, StepAction.OnOrbProfileUnlockSelected, Substep.End);
+        Enter(m, Substep.End, () => State.UI.HideAll(force: true));
+    }
+}
+
+/// <summary>While that orb unlocks: the free instant unlock in its profile, or opening it at home once it is ready.</summary>
+public sealed class RareOrbOpenOrbMenuStep : OnboardingStepV11Base<RareOrbOpenOrbMenuStep.Substep>
+{
+    private const string UnlockTimeKey = "unlockTime";
+
+    private bool openProfileInfoHintShown;
+
+    public enum Substep { Start = 0, OpenProfileInfo = 1, FreeInstantOpenHighlight = 2, End = int.MaxValue }
+
+    public override Collection<MainSection>? EnabledMainSections => HomeAndHeroes;
+
+    public override bool FreeInstantOrbUnlock => true;
+
+    public override void OnArenasOpen(ref OpenArenasEvent? evt)
+    {
+        base.OnArenasOpen(ref evt);
+        evt = null;
+    }
+
+    /// <summary>After the backend accepted the unlock. The end time, on the server clock, is saved with the step at once.</summary>
+    public override void OnOrbUnlockStart(OrbUnlockStartEvent evt)
+    {
+        base.OnOrbUnlockStart(evt);
+        var unlockTime = ServerTime.Instance.ServerNow.AddSeconds(NewbieOrbs.UnlockSeconds(evt.Item?.GameProduct));
+        Data[UnlockTimeKey] = unlockTime.Ticks;
+        FlushDataToServer();
+        if (evt.UserProduct is { } orb)
+            RKFGround.UserAccess.StartUnlockingOrbUserProduct(orb, unlockTime);
+    }
+
+    public override void OnOrbUnlockTimerTick(OrbSlot orbSlot, int remainingTime)
+    {
+        base.OnOrbUnlockTimerTick(orbSlot, remainingTime);
+        if (CurrentSubstep != Substep.OpenProfileInfo || openProfileInfoHintShown)
+            return;
+
+        openProfileInfoHintShown = true;
+        Ground.Dispatcher.MainThreadExecute(() =>
+            CreateMetaHint(false, HintEmotionType.Normal, HintType.GuidedTopDirection, 0.4f, 0, ComponentsKeys.MenuGuide));
+    }
+
+    /// <summary>Gives the unlocking orb its saved end time back; without such an orb there is nothing to restore.</summary>
+    public override void OnStepRestore()
+    {
+        var unlockTime = new DateTime(Data.GetInt64(UnlockTimeKey, 0));
+        var access = RKFGround.UserAccess;
+        WriteLog("OnStepRestore", $"Server orb status: {access.SlotOrbTimeStatus}, new duration: {unlockTime}, data: {Data}");
+        if (access.UserProducts.SlotOrbUserProduct is { } orb)
+            access.StartUnlockingOrbUserProduct(orb, unlockTime);
+    }
+
+    public override void RegisterTransitions(ISubstepManager m)
+    {
+        On(m, Substep.Start, StepAction.OnOrbProfileClose, Substep.OpenProfileInfo);
+        On(m, Substep.Start, StepAction.OnHomeSectionEntered, Substep.OpenProfileInfo);
+        Enter(m, Substep.OpenProfileInfo, () =>
+        {
+            openProfileInfoHintShown = false;
+            State.UI.HideAll(force: true);
+            Highlights.OrbSlot(State.UI, 0.6f, 0.7f);
+        });
+        HomeGuard(m, Substep.OpenProfileInfo, force: false);
+        On(m, Substep.OpenProfileInfo, StepAction.OnOrbProfileOpen, Substep.FreeInstantOpenHighlight);
+        On(m, Substep.OpenProfileInfo, StepAction.OnMatchOrbOpen, Substep.End);
+        On(m, Substep.OpenProfileInfo, StepAction.OnOrbUnlockTimerFinished, () =>
+        {
+            Ground.Dispatcher.MainThreadExecute(() => State.UI.HideHints(false));
+            return null;
+        });
+        Enter(m, Substep.FreeInstantOpenHighlight, () =>
+        {
+            HideAllElements();
+            Highlights.Hand(State.UI, ComponentsKeys.OrbProfileUnlockNowButtonHand, 0.4f);
+            Highlights.Spot(State.UI, ComponentsKeys.OrbProfileUnlockNowButtonSpotlight, 1.5f, 0.5f);
+        });
+        On(m, Substep.FreeInstantOpenHighlight, StepAction.OnHomeSectionEntered, Substep.OpenProfileInfo);
+        On(m, Substep.FreeInstantOpenHighlight, StepAction.OnOrbProfileUnlockSelected, Substep.End);
+        Enter(m, Substep.End, () =>
+        {
+            Data.Clear();
+            HideAllElements();
+        });
+    }
+}
+
+/// <summary>A visit to the arenas. From their explanation on, the game behaves as after the tutorial.</summary>
+public sealed class RareOrbExploreArenasMenuStep : OnboardingStepV11Base<RareOrbExploreArenasMenuStep.Substep>
+{
+    private float arenasDelay = 3;
+
+    public enum Substep { Start = 0, RestorationHelper = 1, OpenArenasHighlight = 2, ArenasInfo = 3, End = int.MaxValue }
+
+    public override Collection<MainSection>? EnabledMainSections => HomeAndHeroes;
+    public override bool AreArenasAvailable => true;
+    public override bool IsOnboardingFinished => (int)CurrentSubstep > (int)Substep.OpenArenasHighlight;
+
+    public override void RegisterTransitions(ISubstepManager m)
+    {
+        arenasDelay = 3;
+        On(m, Substep.Start, StepAction.OnHomeSectionEntered, Substep.OpenArenasHighlight);
+        On(m, Substep.Start, StepAction.OnAppInitDone, Substep.RestorationHelper);
+        On(m, Substep.RestorationHelper, StepAction.OnHomeSectionEntered, Substep.OpenArenasHighlight);
+        Enter(m, Substep.OpenArenasHighlight, () =>
+        {
+            HideAllElements();
+            CreateMetaHint(false, HintEmotionType.Normal, HintType.GuidedTopDirection, 0.4f, 0, ComponentsKeys.HomeArenaButtonGuide);
+            Highlights.Hand(State.UI, ComponentsKeys.HomeArenaButton, 0.6f);
+            Highlights.Spot(State.UI, ComponentsKeys.HomeArenaButton, 3, 0.7f);
+        });
+        HomeGuard(m, Substep.OpenArenasHighlight, force: false);
+        On(m, Substep.OpenArenasHighlight, StepAction.OnArenasEntered, Substep.ArenasInfo);
+        Enter(m, Substep.ArenasInfo, () =>
+        {
+            HideAllElements();
+            CreateMetaHint(false, HintEmotionType.Normal, HintType.GuidedTopDirection, arenasDelay, 0, ComponentsKeys.MenuGuide);
+            Highlights.Hand(State.UI, ComponentsKeys.HomeArenaCloseButtonHand, arenasDelay + 0.3f);
+            Highlights.Spot(State.UI, ComponentsKeys.HomeArenaCloseButtonSpotlight, 2, arenasDelay + 0.4f);
+            arenasDelay = 0;
+        });
+        On(m, Substep.ArenasInfo, StepAction.OnArenasLeft, () => HideAllTransitionHelper(force: false));
+        On(m, Substep.ArenasInfo, StepAction.OnArenasEntered, Substep.ArenasInfo);
+        On(m, Substep.ArenasInfo, StepAction.OnHomeSectionEntered, Substep.End);
+        Enter(m, Substep.End, () => State.UI.HideAll(force: true));
+    }
+}
+
+/// <summary>The free chest.</summary>
+public sealed class OutroOpenFreeChestMenuStep : OnboardingStepV11Base<OutroOpenFreeChestMenuStep.Substep>
+{
+    public enum Substep { Start = 0, OpenChestInfo = 1, ChestRewardAnims = 2, End = int.MaxValue }
+
+    public override bool IsOnboardingFinished => true;
+    public override Collection<MainSection>? EnabledMainSections => null;
+
+    public override void RegisterTransitions(ISubstepManager m)
+    {
+        On(m, Substep.Start, StepAction.OnHomeSectionEntered, Substep.OpenChestInfo);
+        Enter(m, Substep.OpenChestInfo, () =>
+        {
+            CreateMetaHint(false, HintEmotionType.Normal, HintType.GuidedTopDirection, 0, 0, ComponentsKeys.MenuGuide);
+            Highlights.Hand(State.UI, ComponentsKeys.HomeArenaFreeChestButton, 0.2f);
+            Highlights.Spot(State.UI, ComponentsKeys.HomeArenaFreeChestButton, 1.1f, 0.3f, sharpness: 3);
+        });
+        HomeGuard(m, Substep.OpenChestInfo, force: true);
+        On(m, Substep.OpenChestInfo, StepAction.OnFreeChestOpen, Substep.ChestRewardAnims);
+        Enter(m, Substep.ChestRewardAnims, HideAllElements);
+        On(m, Substep.ChestRewardAnims, StepAction.OnRewardClosed, Substep.End);
+        Enter(m, Substep.End, HideAllElements);
+    }
+}
+
+/// <summary>A last word at the battle button. Asking to play ends the tutorial.</summary>
+public sealed class OutroMenuStep : OnboardingStepV11Base<OutroMenuStep.Substep>
+{
+    public enum Substep { Start = 0, WhatNextInfo = 1, End = int.MaxValue }
+
+    public override bool IsOnboardingFinished => true;
+    public override Collection<MainSection>? EnabledMainSections => null;
+    public override bool IsMatchAvailable => true;
+
+    public override void RegisterTransitions(ISubstepManager m)
+    {
+        On(m, Substep.Start, StepAction.OnHomeSectionEntered, Substep.WhatNextInfo);
+        Enter(m, Substep.WhatNextInfo, () =>
+        {
+            CreateMetaHint(false, HintEmotionType.Normal, HintType.GuidedTopDirection, 0, 0, ComponentsKeys.MenuGuide);
+            Highlights.Battle(State.UI);
+        });
+        HomeGuard(m, Substep.WhatNextInfo, force: false);
+        On(m, Substep.WhatNextInfo, StepAction.OnJoinLobbySelected, Substep.End);
+        Enter(m, Substep.End, HideAllElements);
+    }
+}

@@ -1,0 +1,42 @@
+using Assets.Scripts.View.Match;
+using Tavesh.Playground.Rookfield.Managers.Onboarding.Data;
+
+namespace View.OnBoarding.Components;
+
+/// <summary>The arrow on the match table that shows the tutorial's shot: the match's own aiming arrow, fixed on a target.</summary>
+public sealed class OnboardingAimingArrow : PhysicsView
+{
+    /// <summary>Of the target marker, as the match's arrow draws it.</summary>
+    private const float MarkerScale = 0.425f;
+
+    private AimingArrowView arrow = null!;
+
+    public static OnboardingAimingArrow Build() => View<OnboardingAimingArrow>(v => new Node("Tutorial arrow").With(v.arrow = AimingArrowView.Build()));
+
+    public Vector3 Target => arrow.Target;
+
+    public bool ShowsLine => Node.Active && arrow.Node.Find("Line") is { ActiveInTree: true };
+
+    public void Show(OnboardingAimPreviewData data)
+    {
+        FlipCoordinates = false;
+        Node.LocalPosition = Vector3.Zero;
+        Node.Active = true;
+        arrow.Init(flipCoordinates: false);
+        var unit = Node.ToLocal(data.UnitPosition with { Z = 0 });
+        arrow.InitArrow(unit, data.TargetScale, data.TargetScale * MarkerScale, isOwner: true, Tavesh.Multiplayer.Game.Match.SpeedCategoryEnum.Slow);
+        arrow.EnableSplashDamagePreview(false);
+        arrow.ShowArrow();
+        arrow.FinalOpponentAim(data.TargetPosition);
+        arrow.Node.Find("Line")?.Active = true;
+    }
+
+    /// <summary>With <paramref name="keepTarget"/> only the line goes, and the marker stays.</summary>
+    public void Hide(bool keepTarget)
+    {
+        if (keepTarget)
+            arrow.Node.Find("Line")?.Active = false;
+        else if (Node.Active)
+            Node.Active = false;
+    }
+}

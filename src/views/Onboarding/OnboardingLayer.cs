@@ -1,0 +1,239 @@
+using System.Collections;
+using Assets.Scripts.Controllers.Onboarding;
+using Assets.Scripts.View.OnBoarding.Components;
+using Tavesh.Playground.Rookfield.Impl.Game.Onboarding;
+using Tavesh.Playground.Rookfield.Managers.Onboarding.Data;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using View.OnBoarding.Components;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
+
+namespace Assets.Scripts.View.OnBoarding;
+
+/// <summary>
+/// The tutorial's overlay: the guide's message under a marked element, the hand on one, the spotlight around one, the arrow on the table,
+/// a screen-wide tap area and a time-out. At most one of each kind; showing one removes the last. Main thread only.
+/// </summary>
+public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
+{
+    private Node coreContainer = null!, metaContainer = null!;
+    private uButton overlayButton = null!;
+    private Node coreGameHintBg = null!;
+    private OnboardingSpotlight? spotlight;
+    private OnboardingHand? hand;
+    private OnboardingGuidedMessage? onBoardingMessageGame;
+    private OnboardingAimingArrow? onboardingAimPreview;
+    private Routine? timeout, handRoutine, spotlightRoutine;
+
+    public static readonly Template<OnboardingLayer> Template = new(() => View<OnboardingLayer>(v => ScreenOrder.Over(ScreenOrder.Tutorial,
+        v.coreContainer = OnboardingCoreGameView.Template.Create().Node.Named("Core"),
+        v.metaContainer = Frame().Named("Meta").Fill().Untouchable(),
+        v.overlayButton = Make(new uButton()).Named("TutorialTap").Fill().Also(button => button.Node.Add<HitArea>()).Hidden())));
+
+    public OnboardingGuidedMessage? Message => onBoardingMessageGame;
+    public OnboardingHand? Hand => hand;
+    public OnboardingSpotlight? Spotlight => spotlight;
+    public OnboardingAimingArrow? AimPreview => onboardingAimPreview;
+    public bool IsTapAreaOn => overlayButton.Node.Active;
+    public bool IsHintBackgroundOn => coreGameHintBg.Active;
+    public bool IsTimeoutRunning => timeout.IsRunning();
+
+    private static OnboardingComponentLocator Locator => RKFUIFacade.UI.OnboardingComponentLocator;
+    private static PoolManager Pool => RKFUIFacade.UI.PoolManager;
+
+    public void Init()
+    {
+        coreGameHintBg = coreContainer.Get<OnboardingCoreGameView>()!.HintBackGround;
+        overlayButton.OnClick += OverlayClickHandler;
+    }
+
+    /// <summary>Ends every wait and removes the containers and the arrow. Message and hand hang under the screens and stay.</summary>
+    public void DestroyComponents()
+    {
+        StopTimeout();
+        handRoutine?.Stop();
+        spotlightRoutine?.Stop();
+        spotlight = null;
+        onboardingAimPreview?.Node.Destroy();
+        onboardingAimPreview = null;
+        Node.Destroy();
+    }
+
+    /// <summary>A tap, or the end of the time-out.</summary>
+    public void OverlayClickHandler() => EventDispatcher.DispatchEvent(new OnboardingHintClickedEvent());
+
+    public void Clear() => HideAll();
+
+    public void ShowAimPreview(OnboardingAimPreviewData aimPreviewData)
+    {
+        if (!onboardingAimPreview.IsAlive())
+        {
+            if (Stage.Find<Assets.Scripts.View.Match.MatchTableView>() is not { } table)
+            {
+                Logger.WriteWarning("OnboardingLayer.ShowAimPreview", "There is no match table to show the arrow on.");
+                return;
+            }
+
+            onboardingAimPreview = OnboardingAimingArrow.Build();
+            onboardingAimPreview.Node.SetParent(table.Node, keepWorldPose: false);
+        }
+
+        onboardingAimPreview!.Show(aimPreviewData);
+    }
+
+    public void HideAimPreview(bool keepTarget)
+    {
+        if (onboardingAimPreview.IsAlive())
+            onboardingAimPreview!.Hide(keepTarget);
+    }
+
+    public void ShowSpotLight(SpotlightData spotlightData)
+    {
+        HideSpotLight();
+        spotlightRoutine = Run(ShowSpotlightAfter(spotlightData));
+    }
+
+    public void HideSpotLight()
+    {
+        spotlightRoutine?.Stop();
+        if (spotlight is null)
+            return;
+        if (spotlight.IsAlive())
+        {
+            spotlight.Hide();
+            spotlight.ReturnToPool();
+        }
+
+        spotlight = null;
+    }
+
+    public void ShowHand(OnboardingHandData handData)
+    {
+        HideHand(force: false);
+        handRoutine = Run(ShowHandAfter(handData));
+    }
+
+    public void HideHand(bool force)
+    {
+        handRoutine?.Stop();
+        if (hand is null)
+            return;
+        if (hand.IsAlive())
+            hand.ReturnToPool();
+        hand = null;
+    }
+
+    public void ShowHint(OnboardingHintData hintData)
+    {
+        HideHints(force: false);
+        overlayButton.Node.Active = hintData.Interactible;
+        Display(hintData);
+    }
+
+    public void ShowHints(List<OnboardingHintData> hintsData)
+    {
+        HideHints(force: false);
+        hintsData.ForEach(ShowHint);
+    }
+
+    public void UpdateHint(OnboardingHintData hintData)
+    {
+        overlayButton.Node.Active = hintData.Interactible;
+        if (onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Active)
+            onBoardingMessageGame.UpdateMessage(hintData);
+        else
+            Display(hintData);
+    }
+
+    public void HideHints(bool force)
+    {
+        if (onBoardingMessageGame is null)
+            return;
+        if (onBoardingMessageGame.IsAlive())
+            onBoardingMessageGame.ReturnToPool();
+        onBoardingMessageGame = null;
+        coreGameHintBg.Active = false;
+    }
+
+    public void HideOvelayButton() => overlayButton.Node.Active = false;
+
+    public void HideAll(bool force = false)
+    {
+        StopTimeout();
+        HideHints(force);
+        HideHand(force);
+        HideSpotLight();
+        HideAimPreview(keepTarget: false);
+    }
+
+    public void StartTimeout(float sec) => timeout = Run(TimeOut(sec));
+
+    public void StopTimeout()
+    {
+        timeout?.Stop();
+        timeout = null;
+    }
+
+    /// <summary>A hint whose element is not on any screen is skipped; its tap area is set all the same.</summary>
+    private void Display(OnboardingHintData hint)
+    {
+        if (!Locator.TryGetComponent(hint.ComponentKey, out var element))
+        {
+            Logger.WriteWarning("OnboardingLayer.ShowHint", $"No element is marked {hint.ComponentKey}; the hint {hint.Key} is skipped.");
+            return;
+        }
+
+        var message = Pool.Spawn<OnboardingGuidedMessage>(PoolManager.Resource.Onboardingguidedbottommessage, element.Node);
+        if (message is null)
+            return;
+        onBoardingMessageGame = message;
+        message.Node.LocalScale = Vector3.One;
+        message.Node.LocalPosition = hint.ComponentKey == ComponentsKeys.MatchGuideMessage && uSettings.Instance.GetSpecialLayout() is { } layout
+            ? new Vector3(0, -layout.CoregameOffset, 0)
+            : Vector3.Zero;
+        message.ShowMessage(hint, playSound: false);
+        if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
+            coreGameHintBg.Active = true;
+    }
+
+    private IEnumerator ShowSpotlightAfter(SpotlightData data)
+    {
+        if (data.DelaySec > 0)
+            yield return Wait.Seconds(data.DelaySec);
+        while (!Locator.TryGetComponent(data.ComponentKey, out _))
+            yield return Wait.FrameEnd;
+
+        var container = data.Context == Context.Core ? coreContainer : metaContainer;
+        spotlight = Pool.Spawn<OnboardingSpotlight>(PoolManager.Resource.Onboardingspotlight, container);
+        if (spotlight is null)
+            yield break;
+        spotlight.Node.LocalPosition = Vector3.Zero;
+        spotlight.Node.LocalScale = Vector3.One;
+        spotlight.Node.Get<Box>()?.SizeOffset = Vector2.Zero;
+        spotlight.Show(data);
+    }
+
+    private IEnumerator ShowHandAfter(OnboardingHandData data)
+    {
+        if (data.DelaySec > 0)
+            yield return Wait.Seconds(data.DelaySec);
+        OnboardingItem? element;
+        while (!Locator.TryGetComponent(data.ComponentKey, out element))
+            yield return Wait.FrameEnd;
+
+        hand = Pool.Spawn<OnboardingHand>(PoolManager.Resource.Onboardingaiminghand, element.Node);
+        if (hand is null)
+            yield break;
+        hand.Node.LocalPosition = Vector3.Zero;
+        hand.Node.LocalScale = Vector3.One;
+        while (!hand.Node.ActiveInTree)
+            yield return Wait.FrameEnd;
+        hand.Show(data);
+    }
+
+    private IEnumerator TimeOut(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        timeout = null;
+        OverlayClickHandler();
+    }
+}

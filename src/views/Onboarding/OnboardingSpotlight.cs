@@ -1,0 +1,112 @@
+using System.Collections;
+using Tavesh.Playground.Rookfield.Managers.Onboarding.Data;
+using View.OnBoarding.Components;
+
+namespace View.OnBoarding.Components;
+
+/// <summary>
+/// Darkens the screen but for a circle around an element, and rings the circle. Radii are in the spotlight's own unit, 180 screen units.
+/// It shrinks onto the element when shown; it lets every tap through.
+/// </summary>
+public sealed class OnboardingSpotlight : Poolable
+{
+    public const float UnitsPerRadius = 180;
+
+    private static readonly Color DefaultColor = Palette.Ink.WithAlpha(0.72f);
+
+    private Image image = null!;
+    private Image rim = null!;
+    private Material material = null!;
+    private Routine? showing;
+    private OnboardingItem? target;
+    private bool followTarget;
+
+    public static readonly Template<OnboardingSpotlight> Template = new(() => View<OnboardingSpotlight>(v =>
+    {
+        v.material = new Material(Look.Spotlight);
+        v.image = Solid(Color.White).Named("Shade").Fill().Untouchable().Also(image => image.Material = v.material);
+        v.rim = Picture(Skin.Art("Tutorial/Spotlight")).Named("Rim").Size(256).Untouchable();
+        return Frame(v.image, v.rim).Fill();
+    }));
+
+    public float MaxRadius { get; set; } = 30;
+    public float MinRadius { get; private set; } = 5;
+    public float AnimLength { get; set; } = 0.3f;
+    public Color Color { get; set; } = DefaultColor;
+
+    public float Radius => material.GetFloat(MaterialValue.Radius);
+
+    public Vector2 Centre => new(material.GetVector(MaterialValue.SpotlightPosition).X, material.GetVector(MaterialValue.SpotlightPosition).Y);
+
+    public Color Overlay => material.GetColor(MaterialValue.Overlay);
+
+    public OnboardingItem? Target => target;
+
+    public void Show(SpotlightData data)
+    {
+        followTarget = data.FollowComponentPosition;
+        target = null;
+        if (RKFUIFacade.UI.OnboardingComponentLocator.TryGetComponent(data.ComponentKey, out var found))
+        {
+            target = found;
+            SetPosition(found);
+        }
+
+        MinRadius = data.Radius;
+        SetSharpness(data.Sharpness);
+        SetRadius(data.Radius);
+        SetRadius(MaxRadius);
+        image.Node.Active = true;
+        showing?.Stop();
+        showing = Run(ShowAnimation());
+    }
+
+    public void Hide()
+    {
+        showing?.Stop();
+        image.Node.Active = false;
+        rim.Node.Active = false;
+    }
+
+    public void SetRadius(float radius)
+    {
+        material.Set(MaterialValue.Radius, radius);
+        float size = 2 * radius * UnitsPerRadius;
+        rim.Box.Size = new(size, size);
+        rim.Node.Active = image.Node.Active && radius < MaxRadius;
+    }
+
+    public void SetSharpness(float sharpness) => material.Set(MaterialValue.Sharpness, sharpness);
+
+    public void SetOverlayColor(Color color) => material.Set(MaterialValue.Overlay, color);
+
+    /// <summary>The element's place, in this spotlight's world, whichever camera shows the element.</summary>
+    public void SetPosition(OnboardingItem item)
+    {
+        var screen = OnboardingItem.ScreenPositionOf(item.Node);
+        var world = Canvas.CameraOf(Node)?.ScreenToWorld(screen) ?? new Vector3(screen, 0);
+        material.Set(MaterialValue.SpotlightPosition, new Vector4(world.X, world.Y, 0, 0));
+        rim.Node.Position = rim.Node.Position with { X = world.X, Y = world.Y };
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (followTarget && target.IsAlive() && image.Node.Active)
+            SetPosition(target!);
+    }
+
+    private IEnumerator ShowAnimation()
+    {
+        float start = Clock.Time;
+        yield return Wait.FrameEnd;
+        float elapsed = Clock.Time - start;
+        while (elapsed < AnimLength)
+        {
+            elapsed = Clock.Time - start;
+            float t = MathF.Sqrt(Math.Clamp(elapsed / AnimLength, 0, 1));
+            SetOverlayColor(Color.WithAlpha(Maths.Lerp(0, Color.A, t)));
+            SetRadius(Maths.Lerp(MaxRadius, MinRadius, t));
+            yield return Wait.FrameEnd;
+        }
+    }
+}
