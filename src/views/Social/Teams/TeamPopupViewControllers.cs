@@ -83,7 +83,7 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
             (Localization.Teams.JoinPolicy, team is null ? "" : Localization.Teams.JoinPolicyByType(team.JoinPolicy)),
             (Localization.Teams.MinTrophies, Localization.Generic.FormatAmount(team?.TrophiesLimit ?? 0)),
             (Localization.Teams.Members, Invariant($"{team?.PlayersCount ?? 0}/{team?.MaxPlayersCount ?? 0}")),
-            (Localization.Generic.ButtonTeam, Localization.Generic.FormatAmount(team?.Trophies ?? 0)));
+            (Localization.Teams.ProfileTrophies, Localization.Generic.FormatAmount(team?.Trophies ?? 0)));
 
         members = [.. (team?.MemberDetails ?? []).OrderByDescending(member => member.TeamRank).ThenByDescending(member => member.MatchTrophies)];
         ownRank = members.FirstOrDefault(member => member.UserID == OwnID)?.TeamRank ?? TeamMemberRanks.None;
@@ -197,7 +197,7 @@ public sealed class TeamCardSelectViewController : TeamPopupViewControllerBase<T
             return;
         window.HeaderWindow = Localization.Teams.ButtonRequestCards;
         window.Hint = Localization.Teams.RequestHint;
-        window.Empty = StateModel.Heroes.Count == 0 ? Localization.Teams.Members : null;
+        window.Empty = StateModel.Heroes.Count == 0 ? Localization.Teams.NoCardsToAsk : null;
         window.Grid.Node.DestroyChildren();
         foreach (short id in StateModel.Heroes)
         {
@@ -230,11 +230,9 @@ public sealed class TeamChallengeViewController : TeamPopupViewControllerBase<Te
         if (Window is not { } window)
             return;
 
-        window.Message = StateModel.IsWaiting ? TranslationManagerText("Team/Inbox/TeamChallenge/Open") : Localization.Teams.JoinTeamLabel;
+        window.Message = StateModel.IsWaiting ? Localization.Teams.ChallengeWaiting : Localization.Teams.ChallengePrompt;
         window.CarouselArena.Values = [.. StateModel.Arenas.Select(arena => Localization.Arenas.GetName(arena))];
         window.CarouselArena.SelectedIndex = Math.Max(0, StateModel.Arenas.ToList().FindIndex(arena => arena.ID == StateModel.ArenaID));
         window.IsWaiting = StateModel.IsWaiting;
     }
-
-    private static string TranslationManagerText(string key) => Tavesh.SDK.Localization.TranslationManager.GetText(key) ?? key;
 }

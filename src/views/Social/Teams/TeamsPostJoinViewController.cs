@@ -62,7 +62,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         messages = StateModel.Messages;
         Chat.Scroller.UpdateData();
         Chat.Scroller.NoRecords = GetRowsCount() == 0;
-        Chat.Scroller.Refresh(Math.Max(0, GetRowsCount() - 1));
+
+        // A message that changed keeps its place in the list, so its row is built again.
+        Chat.Scroller.Refresh();
+        Chat.Scroller.ScrollToBottom(skippable: true);
         Skin.Play("sfx_match_chat");
     }
 
@@ -117,7 +120,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
         Chat.Scroller.IsLoading = false;
         Chat.Scroller.NoRecords = GetRowsCount() == 0;
-        Chat.Scroller.SetProvider(this, StartRow());
+        int start = StartRow();
+        Chat.Scroller.SetProvider(this, start);
+        if (StateModel.ShouldScrollToBottom || start >= GetRowsCount() - 1)
+            Chat.Scroller.ScrollToBottom(skippable: true);
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
@@ -158,7 +164,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             start = count - StateModel.UnreadMessagesOnEnter - 1;
         if (start <= MaxMessagesInViewport - 1 && count > MaxMessagesInViewport)
             start = MaxMessagesInViewport;
-        return Math.Clamp(StateModel.ShouldScrollToBottom ? count - 1 : start, 0, count - 1);
+        return Math.Clamp(start, 0, count - 1);
     }
 
     private bool IsOwner(string? rank)
@@ -171,8 +177,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     private void OpenKeyboard()
     {
         Chat.Keyboard = InputBar.Open(limit: 1000, confirm: TranslationManager.GetText(Localization.Generic.ButtonSend) ?? "OK");
-        if (GetRowsCount() > 0)
-            Chat.Scroller.Refresh(GetRowsCount() - 1);
+        Chat.Scroller.ScrollToBottom(skippable: true);
     }
 
     private void SendTyped(InputBar keyboard)
@@ -191,7 +196,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     {
         bool own = message.Data?.From == OwnID;
         row.Node.Name = Invariant($"Message {message.ID}");
-        switch (message.Data)
+        switch (KindOf(message.Data) == message.Type ? message.Data : null)
         {
             case TeamChatMessageData chat:
                 row.Show(own ? uSceneSocialChatRow.Look.Own : uSceneSocialChatRow.Look.Other);
@@ -229,10 +234,27 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             default:
                 // A kind that the chat cannot show, or data that is not the record of its kind.
                 row.Show(uSceneSocialChatRow.Look.Notice);
-                (row.Nick, row.Text) = (null, Translated(Localization.Generic.ComingSoon));
+                (row.Nick, row.Text) = (null, Translated(Localization.Teams.UnsupportedMessage));
                 break;
         }
     }
+
+    /// <summary>The kind whose record the data is; a message whose data is of another kind's record is shown as unsupported.</summary>
+    private static short KindOf(RKFInboxMessageData? data) => data switch
+    {
+        TeamChatMessageData => RKFInboxEventType.TEAM_CHAT,
+        CardsRequestMessageData => RKFInboxEventType.TEAM_CARDS_REQUEST,
+        TeammateLeftMessageData => RKFInboxEventType.TEAM_PLAYER_LEAVED,
+        TeammateKickedMessageData => RKFInboxEventType.TEAM_PLAYER_KICKED,
+        PlayerJoinRequestMessageData => RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST,
+        TeammateJoinedMessageData => RKFInboxEventType.TEAM_PLAYER_JOINED,
+        TeammateRankChangeMessageData => RKFInboxEventType.TEAM_RANK_CHANGE,
+        PlayerJoinRequestApprovedMessageData => RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST_APPROVED,
+        PlayerJoinRequestRejectedMessageData => RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST_REJECTED,
+        TeamChallengeMessageData => RKFInboxEventType.TEAM_CHALLENGE,
+        TeamWelcomeMessageData => RKFInboxEventType.TEAM_WELCOME_MESSAGE,
+        _ => -1,
+    };
 
     private static string? Actor(RKFInboxMessageData? data) => data switch
     {
