@@ -17,6 +17,7 @@ public sealed partial class RKFFsmRedesign : RKFFsm
         RegisterOrbs(states);
         RegisterSocial(states);
         RegisterShop(states);
+        RegisterTeams(states);
         RegisterMatch(states);
         RegisterArenas(states);
         RegisterHeroes(states);

@@ -27,6 +27,11 @@ public static class WindowTable
         Row(uWindowSettings.Template),
         Row(uWindowShopBuyCards.Template),
         Row(uWindowShopBuyCoins.Template),
+        Row(uWindowTeamBadges.Template),
+        Row(uWindowTeamCards.Template),
+        Row(uWindowTeamChallenge.Template),
+        Row(uWindowTeamEdit.Template),
+        Row(uWindowTeamProfile.Template),
     ]);
 
     private static KeyValuePair<Type, Template> Row<T>(Template<T> template) where T : uWindow => new(typeof(T), template);
