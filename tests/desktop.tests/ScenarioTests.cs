@@ -18,8 +18,8 @@ public abstract class ScenarioTests
 
     protected static async Task Play(string script)
     {
-        // Only the launch is a newcomer's. The others start at home, past the tutorial.
-        string[] options = script == "launch.txt" ? [] : ["--skip-tutorial"];
+        // Only the launch and the tutorial's scripts are a newcomer's. The others start at home, past the tutorial.
+        string[] options = script == "launch.txt" || script.StartsWith("tutorial", StringComparison.Ordinal) ? [] : ["--skip-tutorial"];
         using var drive = new ChildProgram("drive", [.. options, Path.Combine(Folder, script)]);
         var (exitCode, output) = await drive.Finish();
         Assert.True(exitCode == 0, output);

@@ -24,7 +24,8 @@ namespace Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding;
 public abstract class RKFOnboardingRoomBase : RKFOfflineRoom, IRKFRoomManager
 {
     public const int ROBOT_AIM_DISPLACEMENT_STRENGTH = 60;
-    public const long RobotUserID = 1000;
+    /// <summary>The backend gives players ids from 1000 on, and keeps those below for bots: the robot must never be taken for the owner.</summary>
+    public const long RobotUserID = 1;
 
     private readonly OnboardingMatchSetup? setup;
     private int messageIDCounter;
