@@ -24,11 +24,15 @@ internal sealed class GameServer
         CatalogueCalls.Register(this);
         AccountCalls.Register(this);
         DeckCalls.Register(this);
+        HeroCalls.Register(this);
+        NickCalls.Register(this);
         OrbCalls.Register(this);
         AchievementCalls.Register(this);
+        SeasonCalls.Register(this);
         ShopCalls.Register(this);
         EventCalls.Register(this);
         SocialCalls.Register(this);
+        TeamCalls.Register(this);
     }
 
     /// <summary>Raised twenty times a second. Handlers change things through <see cref="Run"/>.</summary>
@@ -78,6 +82,13 @@ internal sealed class GameServer
             {
                 answer = Wire.Answer(headers, Now, new() { Result = Calls.Invoke(call, body) });
                 call.Commit();
+            }
+            catch (Refusal refusal) when (refusal.KeepsChanges)
+            {
+                call.Commit();
+                connection.Send(Wire.Answer(headers, Now, new() { Error = refusal.Error }));
+                call.Publish();
+                return;
             }
             catch (Exception e)
             {

@@ -132,7 +132,7 @@ public sealed class RefereeTests(ITestOutputHelper output)
         {
             int seat = index % 2;
             var botDeck = Shipped.HeroesUpTo(Shipped.Arenas[0]).OrderBy(_ => random.Next()).Take(Account.DeckSize).ToList();
-            Contestant[] sides = [Side(0, [.. Shipped.NewAccount.Heroes.Keys]), Side(0, botDeck)];
+            Contestant[] sides = [Side(0, [.. Shipped.NewAccount.Heroes.Keys.Take(Account.DeckSize)]), Side(0, botDeck)];
             using var referee = new Referee(Shipped, Shipped.Arenas[0], [sides[seat], sides[1 - seat]]);
             referee.Start();
             while (!referee.IsOver)

@@ -41,13 +41,15 @@ internal sealed partial class Account
             Coins = start.Coins,
             Cash = start.Cash,
             Profile = { [StepKey] = skipTutorial ? LastStep : FirstStep },
-            Decks = new(start.Heroes.Keys),
+            Decks = new(start.Heroes.Keys.Take(DeckSize)),
             NextFreeOrb = work.Now,
             BountyStart = work.Now,
         };
 
         foreach (var (key, cards) in start.Heroes)
             account.AddHero(work.Content.Heroes[key], cards, work.Now);
+
+        account.SetTrophies(start.Trophies, work.Content);
 
         return work.Add(id, account);
     }
@@ -94,5 +96,8 @@ internal sealed partial class Account
         NextFreeReward = NextFreeOrb,
         NextBountyProductID = content.OnlyOrb(RKFGameProduct.PRODUCT_BOUNTY_ORB).ID,
         BountyStart = BountyStart,
+        TeamID = TeamID,
+        TeamName = TeamName,
+        TeamEmblemID = TeamEmblemID,
     };
 }

@@ -108,8 +108,11 @@ internal sealed class Lobby
         if (key == profile.LobbyCompetitiveEvent)
             return EventTerms(call, props);
 
-        if (key == profile.LobbyChallenge && challenges.Find(open => open.Token == token && open.Players.Contains(call.AccountID)) is { } challenge)
-            return new(RKFMatchType.Challenge, challenge.Arena, content.Teams.ChallengeLevels, ChallengeToken: token);
+        // The client names the challenge in its properties; its lobby token is its own.
+        string challengeToken = props.GetString("challengeToken") is { Length: > 0 } named ? named : token;
+        if (key == profile.LobbyChallenge
+            && challenges.Find(open => open.Token == challengeToken && open.Players.Contains(call.AccountID)) is { } challenge)
+            return new(RKFMatchType.Challenge, challenge.Arena, content.Teams.ChallengeLevels, ChallengeToken: challengeToken);
 
         throw new Refusal(ErrorCodes.LOBBY_NOT_FOUND);
     }

@@ -6,7 +6,12 @@ internal sealed partial class Account
     public Reward Open(OwnedOrb orb, Reward reward, Work work)
     {
         var arena = work.Content.FindArena(orb.ArenaID) ?? Arena(work.Content);
-        var loot = work.Content.Orbs[orb.Key].Holds.Scale(arena.RewardPercent);
+        return Open(work.Content.Orbs[orb.Key].Holds.Scale(arena.RewardPercent), arena, reward, work);
+    }
+
+    /// <summary>Rolls a loot with the heroes found up to an arena, books it, and adds it to the reward.</summary>
+    public Reward Open(Loot loot, ArenaContent arena, Reward reward, Work work)
+    {
         Pay(reward, CurrencyType.Coins, loot.Coins.Roll(Random.Shared));
         if (loot.Cash.Roll(Random.Shared) is > 0 and int cash)
             Pay(reward, CurrencyType.Cash, cash);
@@ -29,7 +34,7 @@ internal sealed partial class Account
         return Random.Shared.GetItems(drawn, cards).CountBy(hero => hero);
     }
 
-    private void GiveCards(Reward reward, HeroContent hero, int cards, Work work)
+    public void GiveCards(Reward reward, HeroContent hero, int cards, Work work)
     {
         var owned = FindHero(hero.Key);
         int useful = Math.Clamp(hero.Ladder.CardsToTopLevel(owned?.LevelIndex ?? 0) - (owned?.Cards ?? 0), 0, cards);

@@ -18,6 +18,10 @@ internal sealed record SeasonCalendar(DateTimeOffset Start, double Days, string 
             [.. Tiers.Select((tier, index) =>
                 new Season.SeasonTier((short)index, tier.Name, content.Arenas[^1].ID, tier.Trophies, tier.DropsTo))]));
 
+    /// <summary>The highest tier that a season's best reaches, if any.</summary>
+    public (short ID, SeasonTierContent Content)? TierAt(int trophies) =>
+        Tiers.Index().LastOrDefault(tier => tier.Item.Trophies <= trophies) is (var id, { } tier) ? ((short)id, tier) : null;
+
     public Loot RewardOf(int tierID, GameContent content) =>
         content.OnlyOrb(RKFGameProduct.PRODUCT_SEASON_ORB).Holds.Scale(Tiers[tierID].RewardPercent);
 

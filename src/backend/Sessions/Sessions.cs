@@ -15,6 +15,9 @@ internal sealed class Sessions
     /// <summary>Told the account's id when its session is replaced or given up.</summary>
     public event Action<Work, long>? Ended;
 
+    /// <summary>Raised within the call that signs the account in.</summary>
+    public event Action<Work, long>? Opened;
+
     public IEnumerable<Session> Online => byAccount.Values.Where(session => session.IsOnline);
 
     public Session? Of(long accountID) => byAccount.GetValueOrDefault(accountID);
@@ -41,6 +44,7 @@ internal sealed class Sessions
         var session = new Session(Secrets.Create(), accountID, lastEventID);
         call.Execute("INSERT INTO sessions VALUES ($0, $1)", accountID, Secrets.Hash(session.ID));
         call.AfterCommit(() => byAccount[accountID] = session);
+        Opened?.Invoke(call, accountID);
         return session;
     }
 

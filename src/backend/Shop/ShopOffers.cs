@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Shop;
+
 namespace Rookfield.Backend;
 
 /// <summary>What the shop sells beside its orbs.</summary>
@@ -21,6 +23,8 @@ internal sealed record ShopOffers(CoinPileContent[] CoinPiles, HeroRewardRarity[
 /// <param name="Price">In cash.</param>
 internal sealed record CoinPileContent(short ID, string Key, int Coins, int Price)
 {
+    public ProductPrice ToPrice() => new(Price, Coins, ID, CurrencyType.Cash);
+
     public RKFGameProduct ToProduct() => new()
     {
         ID = ID,

@@ -1,12 +1,73 @@
+using Tavesh.Multiplayer.History;
+using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.Multiplayer.Users.Events;
+
 namespace Rookfield.Backend;
 
-/// <summary>The social calls of a client that is loading. Nothing makes friends or sends messages, so both lists are empty.</summary>
+/// <summary>Friends, public profiles and match histories. The backend invents nobody: a friend is someone the account has played.</summary>
 internal static class SocialCalls
 {
     public static void Register(GameServer server)
     {
-        server.Calls.Add("Friends.GetFriends", (Call _) => new Collection<RKFUserFriend>());
-        server.Calls.Add("Inbox.GetList", (Call _) => new Collection<InboxMessage>());
-        server.Calls.Add("Inbox.DisableMessages", (Call _) => { });
+        server.Calls.Add("Friends.GetFriends", GetFriends);
+        server.Calls.Add("User.GetPlayerProfile", (Call call, long userID) => ProfileOf(call, userID));
+        server.Calls.Add("User.GetPlayerStats", (Call call) => ProfileOf(call, call.AccountID));
+        server.Calls.Add("User.GetMatchHistory", GetMatchHistory);
+        server.Sessions.Opened += (work, accountID) => TellFriends(work, accountID, UserStatus.Online);
+        server.Sessions.Ended += (work, accountID) => TellFriends(work, accountID, UserStatus.Offline);
+        MatchBook.Register(server);
+        LeaderboardCalls.Register(server);
+        InboxCalls.Register(server);
+    }
+
+    public static UserState StateOf(Work work, long accountID) =>
+        new(work.Server.Sessions.Of(accountID)?.IsOnline == true ? UserStatus.Online : UserStatus.Offline, null);
+
+    private static Collection<RKFUserFriend> GetFriends(Call call) =>
+        [.. call.Account.PlayedWith.Select(call.Find<Account>).OfType<Account>().Select(friend =>
+            new RKFUserFriend(friend.ToUser(call.Content)) { State = StateOf(call, friend.ID) })];
+
+    /// <summary>Any account's public face. An unknown id is refused, so the answer is never empty.</summary>
+    private static PlayerProfile ProfileOf(Call call, long userID)
+    {
+        var account = call.Find<Account>(userID) ?? throw new Refusal(ErrorCodes.ENTITY_NOT_FOUND);
+        var user = account.ToUser(call.Content);
+        return new(account.ID, account.Nick, null, account.Stats, account.Trophies, user.ArenaID)
+        {
+            TeamID = user.TeamID,
+            TeamName = user.TeamName,
+            TeamEmblemID = user.TeamEmblemID,
+            LastMatchHeroes = LastHeroes(account, call.Content),
+            Actions = userID != call.AccountID && StateOf(call, userID).Status == UserStatus.Online ? PlayerProfileActions.Challenge : PlayerProfileActions.None,
+        };
+    }
+
+    /// <summary>By game product id, at the levels that the account's heroes have now.</summary>
+    private static Dictionary<short, short> LastHeroes(Account account, GameContent content)
+    {
+        Dictionary<short, short> heroes = [];
+        foreach (short productID in account.Stats.LastHeroes ?? [])
+        {
+            if (content.Heroes.Values.FirstOrDefault(hero => hero.ProductID == productID) is { } hero && account.FindHero(hero.Key) is { } owned)
+                heroes[productID] = owned.LevelIndex;
+        }
+
+        return heroes;
+    }
+
+    /// <summary>A history is its owner's alone.</summary>
+    private static Collection<MatchHistory> GetMatchHistory(Call call, long userID)
+    {
+        Refusal.Unless(userID == call.AccountID, BaseErrorCodes.PERMISSION_DENIED);
+        return [.. call.Account.History];
+    }
+
+    /// <summary>Those who have played the account hear that it came or went.</summary>
+    private static void TellFriends(Work work, long accountID, UserStatus status)
+    {
+        if (work.Find<Account>(accountID) is not { } account)
+            return;
+        foreach (long friend in account.PlayedWith)
+            work.Push(friend, EventType.USER_STATE_CHANGE, new UserStateChangeEventData(accountID, new(status, null)));
     }
 }

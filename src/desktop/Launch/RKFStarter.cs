@@ -12,6 +12,8 @@ namespace Assets.Scripts;
 /// <summary>Creating it starts the game: the state machine, the facades, the application and its connect.</summary>
 public sealed class RKFStarter : PlayStarter
 {
+    static RKFStarter() => DesktopPlatform.RegisterProviders();
+
     protected override IPlayGround CreateGround() => new RKFGround(OnRegisterPlugins);
 
     protected override void InitView() => RKFGround.SetupAssets();
@@ -20,6 +22,7 @@ public sealed class RKFStarter : PlayStarter
     {
         Tweener.RegisterPool(context);
         context.RegisterPlugin<IDevicePlugin, DevicePluginWrap>(new());
+        DesktopPlatform.RegisterPlugins(context);
     }
 }
 

@@ -15,6 +15,10 @@ public sealed partial class RKFFsmRedesign : RKFFsm
             .ConfigureCheckpoint(StateCheckpointMode.Clean);
         RegisterSections(states);
         RegisterOrbs(states);
+        RegisterSocial(states);
         RegisterMatch(states);
+        RegisterArenas(states);
+        RegisterHeroes(states);
+        RegisterSettings(states);
     }
 }

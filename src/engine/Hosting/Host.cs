@@ -30,13 +30,23 @@ public abstract class Host : IDisposable
     /// <summary>Asks the host to end after this frame. Any thread may call this.</summary>
     public static void Quit() => current?.quitRequested = true;
 
-    /// <summary>Opens a web or mail address outside the game. Other kinds are refused, since they could start a program.</summary>
-    public static void OpenAddress(string address)
+    /// <summary>
+    /// Opens a web or mail address outside the game, and tells whether it was handed on. Other kinds are refused, since they
+    /// could start a program.
+    /// </summary>
+    public static bool OpenAddress(string address)
     {
-        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" or "mailto")
-            current?.Open(uri);
-        else
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto"))
+        {
             EngineLog.Warning($"'{address}' is not a web or mail address.");
+            return false;
+        }
+
+        if (current is not { } host)
+            return false;
+
+        host.Open(uri);
+        return true;
     }
 
     /// <summary>Runs one frame, which took that many real seconds.</summary>

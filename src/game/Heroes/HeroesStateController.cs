@@ -1,4 +1,5 @@
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Controller;
@@ -13,7 +14,8 @@ public class HeroesStateController : HeroesStateControllerBase<HeroesModel>, IHe
         builder
             .On<HeroUpgradeFinishedEvent>(_ => TutorialStep?.OnHeroUpgraded())
             .On<SortHeroesEvent>(_ => CycleSortOrder())
-            .On<SwitchActiveDeckEvent>(OnSwitchActiveDeck);
+            .On<SwitchActiveDeckEvent>(OnSwitchActiveDeck)
+            .On<HeroesOpenHeroProfileEvent>(evt => SwitchState<HeroProfileState>(evt));
     }
 
     protected override void OnInFinished()

@@ -10,7 +10,8 @@ public enum ToggleTypeEnum { Music, Sound }
 
 public enum FeedbackType { None = 0, Bad = 1, Good = 2, Awesome = 4 }
 
-public enum FeedbackButtonType { None, Feedback, Review }
+[Flags]
+public enum FeedbackButtonType { None = 0, Feedback = 1, Review = 2 }
 
 public sealed class PlayMatchEvent : InteractionEmittedViewEvent
 {

@@ -1,6 +1,10 @@
 using System.Globalization;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.SeasonEnd;
+using static System.FormattableString;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
@@ -15,7 +19,11 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
         base.OnRegisterEvents(builder);
         builder
             .On<OwnerTrophyAddedEvent>(_ => UpdateAchievementCount(recount: false))
-            .On<PlayerInboxUpdatedEvent>(e => ViewController.UpdatePlayerInboxMessageCount(e.UnreadMessagesCount));
+            .RegisterEvent<OpenAchievementsEvent>((_, e) => OnOpenAchievements(e))
+            .On<PlayerInboxUpdatedEvent>(e => ViewController.UpdatePlayerInboxMessageCount(e.UnreadMessagesCount))
+            .RegisterEvent<RequestLeaderboardEvent>((_, e) => SwitchState<LeaderboardsPlayerGlobalSubtabState>(e, null, FSMTransitionOptions.WeakTransition)
+                ? EventProcessingResult.DeferToNextState()
+                : EventProcessingResult.Accept());
     }
 
     protected override void OnViewInFinished()
@@ -30,9 +38,29 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
         ViewController.UpdateHomeNotificationBadge(0);
         ViewController.UpdatePlayerInboxMessageCount(RKFGround.Inbox.UnreadPlayerMessageCount);
         UpdateAchievementCount(recount: true);
+        ShowSeasonEnd();
     }
 
-    protected override void OnSeasonFinished() => ViewController.UpdateHomeNotificationBadge(0);
+    protected override void OnSeasonFinished()
+    {
+        ViewController.UpdateHomeNotificationBadge(0);
+        ShowSeasonEnd();
+    }
+
+    /// <summary>Opens the oldest pending result of a finished season: with its orb when the player reached a league.</summary>
+    private void ShowSeasonEnd()
+    {
+        var seasons = Storages.Seasons;
+        if (seasons.Rewards is not [var first, ..] rewards)
+            return;
+
+        var tier = seasons.FindSeasonTier(first.SeasonMaxTrophies, null);
+        Logger.WriteTrace("StartStateController.ShowSeasonEnd", Invariant($"Detected {rewards.Count} season rewards, launching {(tier is null ? "NO " : "")}reward popup\n{string.Join(", ", rewards)}"));
+        if (tier is not null && first.IsRewardAwarded)
+            SwitchState<SeasonRewardState>(null, null, FSMTransitionOptions.WeakTransition);
+        else
+            SwitchState<SeasonNoRewardState>(null, null, FSMTransitionOptions.WeakTransition);
+    }
 
     protected override EventProcessingResult? OnGoToDeeplink(DateTime dateTime, GotoDeepLinkEvent evt) =>
         base.OnGoToDeeplink(dateTime, evt) ?? (evt.Links.Skip(1).Any(part => Follow(part, evt)) ? EventProcessingResult.Accept() : null);
@@ -51,6 +79,12 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
                 return false;
         }
     }
+
+    /// <summary>A trophy to scroll to is handed on to the popup.</summary>
+    private EventProcessingResult OnOpenAchievements(OpenAchievementsEvent evt) =>
+        SwitchState<AchievementsState>(null, null, FSMTransitionOptions.WeakTransition) && evt.ScrollToTrophy is not null
+            ? EventProcessingResult.DeferToNextState()
+            : EventProcessingResult.Accept();
 
     private void UpdateAchievementCount(bool recount) =>
         ViewController.UpdateAchievementMessageCount(RKFGround.Achievements.GetUnclaimedAchievementCount(recount));

@@ -1,4 +1,6 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 
@@ -14,7 +16,9 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
             .On<MatchWonRewardEvent>(OnMatchWonRewardEvent)
             .RegisterEvent<OpenOrbEvent>((_, e) => OnOpenOrb(e))
             .On<OrbUnlockStartEvent>(OnOrbUnlockStart)
-            .On<OpenOwnedOrbProfileEvent>(OnOpenOwnedOrbProfile);
+            .On<OpenOwnedOrbProfileEvent>(OnOpenOwnedOrbProfile)
+            .On<OpenSettingsEvent>(_ => SwitchState<SettingsState>())
+            .On<OpenChangeNickDialogEvent>(_ => OnOpenChangeNickDialog());
     }
 
     protected override void OnViewInFinished()
@@ -71,6 +75,15 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
             ViewController.ShowEmptyOrbSlotMessage();
         else if (!OwnerF.IsSlotOrbOpeningInProgress)
             SwitchState<OwnedOrbProfileState>(evt, null, FSMTransitionOptions.WeakTransition);
+    }
+
+    /// <summary>The tutorial asks for a name this way; the settings have a road of their own.</summary>
+    private void OnOpenChangeNickDialog()
+    {
+        if (Owner.NickChanged)
+            ShowOperationNotAvailable();
+        else
+            SwitchState<ChangeNickState>();
     }
 
     protected void UpdateMatchOrbs() => ViewController.UpdateMatchOrbs(OwnerF.UserProducts.MatchOrbSlots);

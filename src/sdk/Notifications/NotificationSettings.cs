@@ -14,7 +14,9 @@ public sealed class NotificationProviderSettings : PollingProviderSettings
 {
     public CustomList? SenderIds { get => GetList("senderIds"); set => this["senderIds"] = value; }
     public string? ProjectId { get => GetString("firebaseProjectId", ""); set => this["firebaseProjectId"] = value; }
-    public string? AppKey { get => GetString("appKey", ""); set => this["appKey"] = value; }
+    public const string AppKeyKey = "appKey";
+
+    public string? AppKey { get => GetString(AppKeyKey, ""); set => this[AppKeyKey] = value; }
     public bool AutoRegisterForPush { get => GetBoolean("autoRegister", true); set => this["autoRegister"] = value; }
     public float RegistrationTimeout { get => GetSingle("registrationTimeoutInSeconds", 30); set => this["registrationTimeoutInSeconds"] = value; }
 }

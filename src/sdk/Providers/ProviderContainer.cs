@@ -1,5 +1,6 @@
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Users;
+using Tavesh.Providers;
 using Tavesh.Providers.Models;
 using Tavesh.Runtime.Providers;
 using Tavesh.SDK.Providers.Models;
@@ -28,6 +29,15 @@ public static class ProviderContainer
 
     public static Collection<UnknownItem> GetState() => Locator.GetState();
 
+    /// <summary>
+    /// Whether a service can be offered to the player: a provider is registered under the type, its initialisation has not
+    /// failed, and its outside service is there. The first question initialises the provider, as any lookup does.
+    /// </summary>
+    public static bool IsAvailable<T>() where T : class => IsAvailable(TryGet<T>());
+
+    /// <summary>Whether the player can sign in with that network here.</summary>
+    public static bool IsSocialAvailable(NetworkType network) => IsAvailable(GetSocial(network));
+
     public static ITextProvider? GetText() => TryGet<ITextProvider>();
 
     public static IResourcesProvider? GetResources() => TryGet<IResourcesProvider>();
@@ -44,12 +54,32 @@ public static class ProviderContainer
 
     public static IWebViewProvider? GetWebView() => TryGet<IWebViewProvider>();
 
+    /// <summary>The provider registered under the marker of that network, or null.</summary>
+    public static IAdsProvider? GetAds(AdsProviderImplementationTypes type) => type switch
+    {
+        AdsProviderImplementationTypes.Fyber => TryGet<IFyberAdsProvider>() as IAdsProvider,
+        AdsProviderImplementationTypes.Trialpay => TryGet<ITrialpayAdsProvider>() as IAdsProvider,
+        AdsProviderImplementationTypes.Tavesh => TryGet<ITaveshAdsProvider>() as IAdsProvider,
+        _ => null,
+    };
+
+    /// <summary>The section's active advertisement provider, whichever network it serves.</summary>
+    public static IAdsProvider? GetAds() => TryGet<IAdsProvider>();
+
     public static ISocialProvider? GetSocial(NetworkType network) => network switch
     {
         NetworkType.Facebook => TryGet<IFacebookSocialProvider>(),
         NetworkType.Apple => TryGet<IGameCenterSocialProvider>(),
         NetworkType.Google => TryGet<IGoogleSocialProvider>(),
         _ => null,
+    };
+
+    private static bool IsAvailable(object? provider) => provider switch
+    {
+        null => false,
+        IProvider { Status: ProviderStatusType.FailedToInitialize or >= ProviderStatusType.DeInitializing } => false,
+        IServiceAvailability service => service.IsServiceAvailable,
+        _ => true,
     };
 
     public static IStoreProvider? GetStore(StoreProviderImplementationTypes type) => type switch

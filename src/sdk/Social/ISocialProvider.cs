@@ -1,4 +1,6 @@
 using Tavesh.Data;
+using Tavesh.Multiplayer.Friends;
+using Tavesh.Multiplayer.Providers.SocialNetworking.Facebook;
 using Tavesh.Providers;
 
 namespace Tavesh.Multiplayer.Providers.Models;
@@ -28,7 +30,25 @@ public interface ISocialProvider
     void Logout(RuntimeCompletionHandler<VoidResult, SocialProviderErrorTypes>? onCompleted);
 }
 
-public interface IFacebookSocialProvider : ISocialProvider, IProvider;
+/// <summary>Sign-in with the first social network, and what the game may do there.</summary>
+public interface IFacebookSocialProvider : ISocialProvider, IProvider
+{
+    string? AppID { get; }
+
+    bool IsPluginInitialized { get; }
+
+    bool IsPluginLoggedIn { get; }
+
+    void AppRequest(string? title, string? message, string? directRequestTo, string? payload, RuntimeCompletionHandler<VoidResult, SocialProviderErrorTypes>? onCompleted);
+
+    void GetFriends(RuntimeCompletionHandler<Collection<UserFriend>, SocialProviderErrorTypes>? onCompleted);
+
+    void GraphAPI(string endpoint, Dictionary<string, string>? parameters, RuntimeCompletionHandler<FacebookSocialGraphResult, SocialProviderErrorTypes>? onCompleted);
+
+    void ShareLink(FacebookSocialShareLinkRequestArgs args, RuntimeCompletionHandler<VoidResult, SocialProviderErrorTypes>? onCompleted);
+
+    void UploadPhoto(FacebookSocialUploadPhotoRequestArgs args, RuntimeCompletionHandler<FacebookSocialGraphResult, SocialProviderErrorTypes>? onCompleted);
+}
 
 public interface IGoogleSocialProvider : ISocialProvider, IProvider;
 

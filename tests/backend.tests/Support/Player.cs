@@ -5,6 +5,7 @@ using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Lobbies.Services;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Events;
+using Tavesh.Multiplayer.Users.Events;
 using Game = Tavesh.Multiplayer.Games.GameModel<
     Tavesh.Multiplayer.Game.RKFGameProfile, Tavesh.Multiplayer.Products.Entities.RKFGameProduct, Tavesh.Multiplayer.Trophies.RKFGameTrophy>;
 
@@ -33,12 +34,25 @@ internal abstract class Player
         return result!;
     }
 
+    /// <summary>News of friends and the inbox are passed over unless asked for, as they may come between any two others.</summary>
     public T Next<T>()
     {
         Assert.True(Heard.TryTake(out var next, Eventually.Patience), $"No {typeof(T).Name} came.");
-        return next is RoomMessage { Data: MatchTurnAimInputRoomData } && typeof(T) != typeof(MatchTurnAimInputRoomData)
+        bool passedOver = next is RoomMessage { Data: MatchTurnAimInputRoomData } || next is InboxMessage or FriendsChangedEventData or UserStateChangeEventData;
+        return passedOver && next.GetType() != typeof(T) && (next as RoomMessage)?.Data?.GetType() != typeof(T)
             ? Next<T>()
             : Assert.IsAssignableFrom<T>((next as RoomMessage)?.Data ?? next);
+    }
+
+    /// <summary>The next of its kind; all before it is dropped.</summary>
+    public T Awaited<T>(Func<T, bool>? matches = null)
+    {
+        while (true)
+        {
+            Assert.True(Heard.TryTake(out var next, Eventually.Patience), $"No {typeof(T).Name} came.");
+            if (((next as RoomMessage)?.Data ?? next) is T found && (matches is null || matches(found)))
+                return found;
+        }
     }
 
     public ServiceError? TryJoin(string lobby, params string[] deck) => TryCall<LobbyState>("Lobby.Join", lobby, "token", LobbyFlags.Public,

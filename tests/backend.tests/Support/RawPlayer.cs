@@ -9,6 +9,7 @@ using Tavesh.Multiplayer.Games;
 using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Events;
+using Tavesh.Multiplayer.Seasons.Entities;
 using Tavesh.Multiplayer.Trophies;
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Net;
@@ -98,6 +99,11 @@ internal sealed class RawPlayer : Player, IDisposable
     {
         EventType.SESSION_RELEASED => Parse<SessionReleasedEventData>(data),
         EventType.LOBBY => Parse<LobbyEventData>(data),
+        RKFEventType.SEASON_FINISHED => Parse<SeasonRewardInfo>(data),
+        EventType.INBOX_MESSAGE => Parse<InboxMessage>(data),
+        RKFEventType.DELETE_TEAM_INBOX_MESSAGE => Parse<Tavesh.Multiplayer.Inbox.RKFInboxRemoveMessageEventData>(data),
+        EventType.FRIENDS_CHANGED => Parse<FriendsChangedEventData>(data),
+        EventType.USER_STATE_CHANGE => Parse<UserStateChangeEventData>(data),
         EventType.ROOM_MESSAGE => new RoomMessage { Data = ToRoomData(data.GetProperty("type").GetInt32(), data.GetProperty("data")) },
         _ => null,
     };

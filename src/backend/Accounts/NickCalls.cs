@@ -1,0 +1,27 @@
+using System.Globalization;
+
+namespace Rookfield.Backend;
+
+/// <summary>The one change of nick that a player is given.</summary>
+internal static class NickCalls
+{
+    public const int LongestNick = 15;
+
+    public static void Register(GameServer server) => server.Calls.Add("User.ChangeNick", ChangeNick);
+
+    /// <summary>A name given during the tutorial is the player's first, and leaves the one change for later.</summary>
+    private static void ChangeNick(Call call, string? nick)
+    {
+        var account = call.Account;
+        Refusal.Unless(!account.NickChanged, GameErrorCodes.USER_NICK_ALREADY_CHANGED);
+        Refusal.Unless(!string.IsNullOrWhiteSpace(nick), GameErrorCodes.USER_NICK_EMPTY);
+        Refusal.Unless(IsValid(nick), GameErrorCodes.USER_NICK_INVALID_CHARACTERS);
+        account.Nick = nick;
+        account.NickChanged = account.HasFinishedTutorial;
+    }
+
+    /// <summary>Counts what a player sees as characters, and refuses those that cannot be seen or that break a line.</summary>
+    public static bool IsValid(string nick) =>
+        new StringInfo(nick).LengthInTextElements <= LongestNick
+        && !nick.Any(c => char.IsControl(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
+}

@@ -1,0 +1,12 @@
+using Tavesh.Multiplayer.History;
+
+namespace Rookfield.Backend;
+
+internal sealed partial class Account
+{
+    /// <summary>The account's recent matches, newest first, at most <see cref="MatchBook.HistoryLength"/>.</summary>
+    public List<MatchHistory> History { get; init; } = [];
+
+    /// <summary>The people whom the account has played, most recent first. These are its friends: nothing else makes one.</summary>
+    public List<long> PlayedWith { get; init; } = [];
+}

@@ -1,0 +1,158 @@
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Rooms.Runtime;
+using Tavesh.Multiplayer.Users.Events;
+using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
+
+namespace Rookfield.Backend;
+
+/// <summary>
+/// Player and team inboxes, and invitations to friendly matches. A client sends only invitations and answers to them; every other
+/// message comes from the backend's own features through <see cref="Deliver"/> and <see cref="PostToTeam"/>.
+/// </summary>
+internal sealed class InboxCalls
+{
+    private static readonly TimeSpan InvitationLifetime = TimeSpan.FromMinutes(30);
+
+    /// <summary>The invitations that wait for an answer, by token. Touched only by calls, which run one at a time.</summary>
+    private readonly Dictionary<string, Invitation> open = [];
+
+    public static void Register(GameServer server)
+    {
+        Know<MatchInvitationInboxData>(InboxEventType.INVITE);
+        Know<MatchInvitationResponseInboxData>(InboxEventType.INVITE_RESPONSE);
+        var inbox = new InboxCalls();
+        server.Calls.Add("Inbox.Send", (Call call, InboxMessage? message) => { inbox.Send(call, message); });
+        server.Calls.Add("Inbox.SendV2", (Call call, InboxMessage? message) => new Integer64(inbox.Send(call, message)));
+        server.Calls.Add("Inbox.GetList", GetList);
+        server.Calls.Add("Inbox.DisableMessages", DisableMessages);
+    }
+
+    /// <summary>Lets the wire read the data of a message of this kind. Several servers may share the process.</summary>
+    public static void Know<T>(short type)
+    {
+        if (!InboxEventDataProvider.Contains(type))
+            InboxEventDataProvider.Register<T>(type);
+    }
+
+    /// <summary>Stores a message in a player's inbox and pushes it, under a new id.</summary>
+    public static InboxMessage Deliver(Work work, long accountID, short type, IInboxData data)
+    {
+        var message = new InboxMessage(NextID(work), type, work.Now, data);
+        work.Get<Account>(accountID).Inbox.Add(message);
+        work.Push(accountID, EventType.INBOX_MESSAGE, message);
+        return message;
+    }
+
+    /// <summary>Stores a message in a team's inbox and pushes it to the members named, the sender among them.</summary>
+    public static InboxMessage PostToTeam(Work work, long teamID, IEnumerable<long> members, short type, IInboxData data)
+    {
+        var message = new InboxMessage(NextID(work), type, work.Now, data);
+        var inbox = work.Find<TeamInbox>(teamID) ?? work.Add(teamID, new TeamInbox());
+        inbox.Messages.Add(message);
+        foreach (long member in members)
+            work.Push(member, EventType.INBOX_MESSAGE, message);
+        return message;
+    }
+
+    private static long NextID(Work work) => work.NextNumber("inbox");
+
+    /// <summary>Only the caller's own inbox, or that of the caller's team.</summary>
+    private static Collection<InboxMessage> GetList(Call call, long ownerID, short ownerPartyType)
+    {
+        if (ownerPartyType == InboxPartyType.USER)
+        {
+            Refusal.Unless(ownerID == call.AccountID, BaseErrorCodes.PERMISSION_DENIED);
+            return [.. call.Account.Inbox];
+        }
+
+        Refusal.Unless(ownerPartyType == RKFInboxPartyType.TEAM && ownerID > 0 && call.Account.ToUser(call.Content).TeamID == ownerID,
+            BaseErrorCodes.PERMISSION_DENIED);
+        return [.. call.Find<TeamInbox>(ownerID)?.Messages ?? []];
+    }
+
+    /// <summary>Hides the caller's own messages; ids of anyone else's are passed over.</summary>
+    private static void DisableMessages(Call call, Collection<long>? messageIDs)
+    {
+        HashSet<long> hidden = [.. messageIDs ?? []];
+        call.Account.Inbox.RemoveAll(message => hidden.Contains(message.ID));
+    }
+
+    private long Send(Call call, InboxMessage? message)
+    {
+        Refusal.Unless(message is not null, ErrorCodes.INBOX_MESSAGE_EMPTY);
+        open.Where(pair => pair.Value.Expires < call.Now).Select(pair => pair.Key).ToList().ForEach(token => open.Remove(token));
+        long id = NextID(call);
+        switch (message.Type, message.Data)
+        {
+            case (InboxEventType.INVITE_RESPONSE, MatchInvitationResponseInboxData answer):
+                Answer(call, id, answer);
+                break;
+            case (InboxEventType.INVITE, MatchInvitationInboxData invitation) when invitation is not MatchInvitationResponseInboxData:
+                Invite(call, id, invitation);
+                break;
+            default:
+                throw new Refusal(ErrorCodes.INVALID_DATA);
+        }
+
+        return id;
+    }
+
+    /// <summary>Opens or withdraws an invitation. The sender is the session's, whatever the message says.</summary>
+    private void Invite(Call call, long id, MatchInvitationInboxData invitation)
+    {
+        if (invitation.InvitationToken is not { Length: > 0 and <= 64 } token)
+            throw new Refusal(ErrorCodes.INVALID_DATA);
+        Stamp(call, invitation);
+        switch (invitation.MessageType)
+        {
+            case InviteMessageType.Initiated:
+                Refusal.Unless(invitation.ToPartyType == InboxPartyType.USER && invitation.To != call.AccountID && !open.ContainsKey(token),
+                    ErrorCodes.INVALID_DATA);
+                var arena = call.Content.FindArena(invitation.StageID);
+                Refusal.Unless(arena is not null && arena.ID <= call.Account.Arena(call.Content).ID, BaseErrorCodes.PERMISSION_DENIED);
+                Refusal.Unless(call.Find<Account>(invitation.To) is not null, ErrorCodes.ENTITY_NOT_FOUND);
+                (invitation.Props ??= [])["challengerNick"] = call.Account.Nick;
+                var opened = new Invitation(call.AccountID, invitation.To, arena, call.Now + InvitationLifetime);
+                call.AfterCommit(() => open[token] = opened);
+                break;
+            case InviteMessageType.Cancelled:
+                if (open.GetValueOrDefault(token) is not { } withdrawn || withdrawn.From != call.AccountID)
+                    throw new Refusal(BaseErrorCodes.PERMISSION_DENIED);
+                invitation.To = withdrawn.To;
+                invitation.StageID = withdrawn.Arena.ID;
+                call.AfterCommit(() => open.Remove(token));
+                break;
+            default:
+                throw new Refusal(ErrorCodes.INVALID_DATA);
+        }
+
+        call.Push(invitation.To, EventType.INBOX_MESSAGE, new InboxMessage(id, InboxEventType.INVITE, call.Now, invitation));
+    }
+
+    /// <summary>Only the invited player may answer, once. An acceptance lets the two meet in the challenge lobby.</summary>
+    private void Answer(Call call, long id, MatchInvitationResponseInboxData answer)
+    {
+        if (answer.InvitationToken is not { } token || open.GetValueOrDefault(token) is not { } invitation || invitation.To != call.AccountID)
+            throw new Refusal(BaseErrorCodes.PERMISSION_DENIED);
+        Refusal.Unless(answer.MessageType is InviteMessageType.Accepted or InviteMessageType.Rejected or InviteMessageType.Consumed,
+            ErrorCodes.INVALID_DATA);
+        Stamp(call, answer);
+        answer.To = invitation.From;
+        answer.StageID = invitation.Arena.ID;
+        call.AfterCommit(() => open.Remove(token));
+        if (answer.MessageType == InviteMessageType.Accepted)
+            call.Server.Lobby.AllowChallenge(call, token, invitation.From, invitation.To, invitation.Arena);
+        call.Push(invitation.From, EventType.INBOX_MESSAGE, new InboxMessage(id, InboxEventType.INVITE_RESPONSE, call.Now, answer));
+    }
+
+    private static void Stamp(Call call, MatchInvitationInboxData data)
+    {
+        data.From = data.SenderUserID = call.AccountID;
+        data.FromPartyType = InboxPartyType.USER;
+        data.FromNick = call.Account.Nick;
+        data.CreateTime = call.Now;
+    }
+
+    private sealed record Invitation(long From, long To, ArenaContent Arena, DateTime Expires);
+}

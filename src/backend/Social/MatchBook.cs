@@ -1,0 +1,93 @@
+using Tavesh.Multiplayer.History;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.Multiplayer.Users.Events;
+
+namespace Rookfield.Backend;
+
+/// <summary>Writes each finished match into the history of its human players, and makes the two people of a match friends.</summary>
+internal static class MatchBook
+{
+    public const int HistoryLength = 20;
+    public const int MostFriends = 100;
+
+    public static void Register(GameServer server) => server.Rooms.Finished += Book;
+
+    private static void Book(Work work, Room room, MatchEndRoomData?[] records)
+    {
+        for (int seat = 0; seat < room.Contestants.Count; seat++)
+        {
+            if (room.Contestants[seat].Bot is not null)
+                continue;
+
+            var (own, rival) = (room.Contestants[seat], room.Contestants[1 - seat]);
+            var account = work.Get<Account>(own.UserID);
+            account.History.Insert(0, Entry(work, room, seat, records[seat]));
+            if (account.History.Count > HistoryLength)
+                account.History.RemoveRange(HistoryLength, account.History.Count - HistoryLength);
+
+            if (rival.Bot is null && account.PlayedWith.FirstOrDefault() != rival.UserID)
+            {
+                bool isNew = !account.PlayedWith.Remove(rival.UserID);
+                account.PlayedWith.Insert(0, rival.UserID);
+                if (account.PlayedWith.Count > MostFriends)
+                    account.PlayedWith.RemoveAt(MostFriends);
+                if (isNew)
+                    work.Push(account.ID, EventType.FRIENDS_CHANGED, new FriendsChangedEventData(NetworkType.PowerGuest));
+            }
+        }
+    }
+
+    /// <summary>The match as the player in <paramref name="seat"/> saw it.</summary>
+    public static MatchHistory Entry(Work work, Room room, int seat, MatchEndRoomData? record)
+    {
+        var (own, rival) = (room.Contestants[seat], room.Contestants[1 - seat]);
+        var model = room.Referee.Model;
+        var result = model.Winner switch
+        {
+            < 0 => MatchPlayerStatus.Draw,
+            var winner when winner == seat => MatchPlayerStatus.Won,
+            _ when model.EndByForfeit => MatchPlayerStatus.GaveUp,
+            _ => MatchPlayerStatus.Lost,
+        };
+
+        var opponent = new MatchHistoryOpponent
+        {
+            UserID = rival.UserID,
+            Nick = rival.Nick,
+            Trophies = rival.Trophies,
+            TeamID = rival.Team.ID,
+            TeamName = rival.Team.Name,
+            TeamEmblemID = rival.Team.EmblemID,
+            Kills = (short)room.Referee.KillsOf(1 - seat),
+            UsedHeroes = HeroesOf(rival),
+            Deck = [.. rival.Deck.Select(entry => entry.Hero.ProductID)],
+        };
+        if (rival.Bot is not null)
+            opponent.ProfileAI = BotProfile(rival, room.Terms.Arena.ID);
+
+        var player = new MatchHistoryPlayer
+        {
+            UserID = own.UserID,
+            Nick = own.Nick,
+            Trophies = own.Trophies,
+            TeamID = own.Team.ID,
+            TeamName = own.Team.Name,
+            TeamEmblemID = own.Team.EmblemID,
+            Kills = (short)room.Referee.KillsOf(seat),
+            UsedHeroes = HeroesOf(own),
+            Deck = [.. own.Deck.Select(entry => entry.Hero.ProductID)],
+        };
+        return new(player, opponent, result, (short)(record?.MatchTrophiesChange ?? 0), room.Terms.Type, room.Created, room.ID.ToString(),
+            room.Terms.Arena.ID);
+    }
+
+    /// <summary>A bot has no account, so its profile travels with the match.</summary>
+    private static PlayerProfile BotProfile(Contestant bot, short arenaID) => new(bot.UserID, bot.Nick, null, null, bot.Trophies, arenaID)
+    {
+        LastMatchHeroes = HeroesOf(bot),
+    };
+
+    private static Dictionary<short, short> HeroesOf(Contestant side) =>
+        side.Deck.ToDictionary(entry => entry.Hero.ProductID, entry => entry.LevelIndex);
+}

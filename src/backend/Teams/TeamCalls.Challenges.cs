@@ -1,0 +1,90 @@
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Multiplayer.Users.Events;
+using static Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData;
+using static Tavesh.Multiplayer.Inbox.RKFInboxEventType;
+
+namespace Rookfield.Backend;
+
+/// <summary>A member challenges the team to a friendly match; one teammate accepts, and both meet in the challenge lobby.</summary>
+internal static partial class TeamCalls
+{
+    private const int LongestToken = 200;
+
+    private static void RegisterChallenges(GameServer server)
+    {
+        server.Calls.Add("Team.ChallengeTeammates", ChallengeTeammates);
+        server.Calls.Add("Team.CancelChallenge", CancelChallenge);
+        server.Calls.Add("Team.AcceptChallenge", AcceptChallenge);
+        server.Rooms.Finished += OnChallengePlayed;
+    }
+
+    private static void ChallengeTeammates(Call call, string? messageToken, string challengeToken, short arenaID)
+    {
+        var (team, _) = OwnTeam(call);
+        var account = call.Account;
+        Refusal.Unless(challengeToken.Length is > 0 and <= LongestToken, ErrorCodes.INVALID_DATA);
+        Refusal.Unless(call.Content.FindArena(arenaID) is { } arena && arena.ID <= ArenaReached(call, account), BaseErrorCodes.PERMISSION_DENIED);
+        if (OpenChallengeOf(call, team, account.ID) is { } earlier)
+            TeamMail.RemoveFromTeam(call, team, earlier.ID);
+
+        TeamMail.ToTeam(call, team, TEAM_CHALLENGE,
+            new TeamChallengeMessageData(account.ID, team.ID, account.Nick, RKFLocalizationKeys.TeamChallenge, challengeToken, arenaID)
+            {
+                MessageToken = messageToken,
+            });
+    }
+
+    private static void CancelChallenge(Call call)
+    {
+        var (team, _) = OwnTeam(call);
+        var open = OpenChallengeOf(call, team, call.AccountID) ?? throw new Refusal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND);
+        TeamMail.RemoveFromTeam(call, team, open.ID);
+    }
+
+    private static void AcceptChallenge(Call call, long messageID)
+    {
+        var (team, _) = OwnTeam(call);
+        var challenge = TeamMail.Find<TeamChallengeMessageData>(call, team, messageID) ?? throw new Refusal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND);
+        Refusal.Unless(challenge.ChallengeStatus == TeamChallengeMessageData.Status.Open, GameErrorCodes.TEAM_CHALLENGE_NOT_OPEN);
+        Refusal.Unless(challenge.From != call.AccountID && team.Seat(challenge.From) is not null, GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND);
+
+        var accepter = call.Account;
+        call.Server.Lobby.AllowChallenge(call, challenge.ChallengeToken!, challenge.From, accepter.ID, call.Content.FindArena(challenge.ArenaID)!);
+        (challenge.ChallengeStatus, challenge.OpponentNick) = (TeamChallengeMessageData.Status.InGame, accepter.Nick);
+        TeamMail.ToTeam(call, team, TEAM_CHALLENGE, challenge, messageID);
+
+        var reply = new MatchInvitationResponseInboxData(accepter.ID, challenge.ArenaID, challenge.ChallengeToken, InviteMessageType.Accepted, challenge.From)
+        {
+            ToPartyType = RKFInboxPartyType.TEAM,
+        };
+        call.Push(challenge.From, EventType.INBOX_MESSAGE, new InboxMessage(call.NextNumber("inbox"), InboxEventType.INVITE_RESPONSE, call.Now, reply));
+    }
+
+    private static InboxMessage? OpenChallengeOf(Work work, TeamRecord team, long accountID) => TeamMail.Messages(work, team).FindLast(message =>
+        message.Data is TeamChallengeMessageData { ChallengeStatus: TeamChallengeMessageData.Status.Open } open && open.From == accountID);
+
+    /// <summary>Writes the result into the challenge's message, from the challenger's side.</summary>
+    private static void OnChallengePlayed(Work work, Room room, MatchEndRoomData?[] records)
+    {
+        if (room.Terms.ChallengeToken is not { } token)
+            return;
+
+        foreach (long teamID in room.Contestants.Select(seat => work.Find<Account>(seat.UserID)?.TeamID ?? 0).Where(id => id > 0).Distinct())
+        {
+            var team = work.Find<TeamRecord>(teamID);
+            if (team is null || TeamMail.Messages(work, team).FindLast(message => message.Data is TeamChallengeMessageData kept && kept.ChallengeToken == token) is not { } message)
+                continue;
+
+            var challenge = (TeamChallengeMessageData)message.Data!;
+            int seat = room.Contestants.ToList().FindIndex(contestant => contestant.UserID == challenge.From);
+            if (seat < 0)
+                continue;
+
+            challenge.ChallengeStatus = TeamChallengeMessageData.Status.Finished;
+            challenge.Result = MatchBook.Entry(work, room, seat, records[seat]);
+            TeamMail.ToTeam(work, team, TEAM_CHALLENGE, challenge, message.ID);
+        }
+    }
+}

@@ -1,0 +1,183 @@
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Teams;
+using static Tavesh.Multiplayer.Inbox.RKFInboxEventType;
+
+namespace Rookfield.Backend;
+
+/// <summary>Founding, finding, editing and ending teams, and their chat. Membership, cards and challenges are in the other parts.</summary>
+internal static partial class TeamCalls
+{
+    private const int MostFound = 50;
+    private const int LongestMessage = 1000;
+
+    public static void Register(GameServer server)
+    {
+        TeamMail.Prepare();
+        var calls = server.Calls;
+        calls.Add("Team.GetConfiguration", (Call call) => call.Content.TeamConfiguration);
+        calls.Add("Team.Search", Search);
+        calls.Add("Team.GetSuggestedTeams", (Call call) => Search(call, new() { JoinPolicy = TeamJoinPolicy.All }));
+        calls.Add("Team.GetTeamDetail", (Call call, long teamID) => Detail(call, call.Get<TeamRecord>(teamID), call.Account));
+        calls.Add("Team.CreateTeam", CreateTeam);
+        calls.Add("Team.EditTeam", EditTeam);
+        calls.Add("Team.DisbandTeam", DisbandTeam);
+        calls.Add("Team.SendMessage", SendMessage);
+        RegisterMembership(calls);
+        RegisterCards(calls);
+        RegisterChallenges(server);
+        server.AccountChanged += TellOfTeams;
+    }
+
+    /// <summary>The caller's team, which the caller must be in.</summary>
+    public static (TeamRecord Team, TeamSeat Seat) OwnTeam(Call call)
+    {
+        var account = call.Account;
+        var team = account.IsInTeam ? call.Find<TeamRecord>(account.TeamID) : null;
+        return team?.Seat(account.ID) is { } seat ? (team, seat) : throw new Refusal(GameErrorCodes.TEAM_NOT_PART_OF_TEAM);
+    }
+
+    public static TeamMemberRanks RankOf(Work work, TeamSeat seat) => seat.RankAt(work.Now, work.Content.Teams.NewbiePeriod);
+
+    /// <summary>The team as the viewer may see it: its messages only for a member.</summary>
+    public static TeamDetail Detail(Work work, TeamRecord team, Account viewer)
+    {
+        var seats = team.Members.Select(seat => (Seat: seat, Account: work.Get<Account>(seat.AccountID))).ToList();
+        var summary = Summary(work, team, seats.Select(member => member.Account));
+        var viewerSeat = team.Seat(viewer.ID);
+        var detail = new TeamDetail(summary)
+        {
+            PlayersCount = summary.PlayersCount,
+            MaxPlayersCount = summary.MaxPlayersCount,
+            MemberDetails = [.. seats.Select(member =>
+                new TeamMember(member.Account.ToUser(work.Content), RankOf(work, member.Seat), member.Seat.Joined, member.Seat.Donations))],
+            InboxMessages = viewerSeat is null ? [] : new(TeamMail.Messages(work, team).ToList()),
+            Actions = viewerSeat is null ? TeamProfileActions.None : ActionsOf(RankOf(work, viewerSeat)),
+        };
+        return detail;
+    }
+
+    private static TeamProfileActions ActionsOf(TeamMemberRanks rank) => TeamProfileActions.Leave
+        | (rank >= TeamMemberRanks.Captain ? TeamProfileActions.Manage : 0)
+        | (rank == TeamMemberRanks.Leader ? TeamProfileActions.Disband : 0);
+
+    private static Team Summary(Work work, TeamRecord team, IEnumerable<Account> members)
+    {
+        int[] trophies = [.. members.Select(member => member.Trophies)];
+        var donations = new TeamMembersDonations();
+        foreach (var seat in team.Members)
+            donations.SetDonation(seat.AccountID, seat.Donations);
+
+        return new Team(team.Name, team.Country, team.EmblemID, team.JoinPolicy, team.Description, team.TrophiesLimit)
+        {
+            TeamID = team.ID,
+            MembersIDs = [.. team.Members.Select(seat => seat.AccountID)],
+            Trophies = trophies.Sum(),
+            AverageTrophies = trophies.Length == 0 ? 0 : trophies.Sum() / trophies.Length,
+            Level = 1,
+            Stats = new(team.ID, 0, donations, new()),
+            PlayersCount = (short)team.Members.Count,
+            MaxPlayersCount = work.Content.Teams.MaxMembers,
+        };
+    }
+
+    private static Collection<Team> Search(Call call, TeamSearchOptions options)
+    {
+        string query = options.Query?.Trim() ?? "";
+        var policy = options.JoinPolicy == TeamJoinPolicy.None ? TeamJoinPolicy.All : options.JoinPolicy;
+        var found = call.All<TeamRecord>()
+            .Where(team => team.Name.Contains(query, StringComparison.OrdinalIgnoreCase))
+            .Where(team => string.IsNullOrEmpty(options.Country) || team.Country == options.Country)
+            .Where(team => team.Members.Count >= options.MinimumMembers && (team.JoinPolicy & policy) != 0)
+            .Select(team => Summary(call, team, team.Members.Select(seat => call.Get<Account>(seat.AccountID))))
+            .Where(team => team.Trophies >= options.MinimumTrophies)
+            .OrderByDescending(team => team.Trophies)
+            .Take(MostFound);
+        return [.. found];
+    }
+
+    private static TeamEditResult CreateTeam(Call call, Team asked)
+    {
+        var (account, rules) = (call.Account, call.Content.Teams);
+        Refusal.Unless(!account.IsInTeam, GameErrorCodes.TEAM_CREATE_ALREADY_MEMBER);
+        Refusal.Unless(ArenaReached(call, account) >= call.Content.TeamConfiguration.RequstedLevelForCreation, GameErrorCodes.TEAM_CREATE_INSUFFICIENT_LEVEL);
+
+        long id = call.NextNumber("teams");
+        var team = call.Add(id, new TeamRecord { ID = id, Created = call.Now });
+        Apply(call, team, asked);
+        team.Members.Add(new() { AccountID = account.ID, Rank = TeamMemberRanks.Leader, Joined = call.Now });
+        account.SetTeam(team);
+        var charge = new Reward();
+        account.Pay(charge, CurrencyType.Coins, -rules.CreateCoins);
+        TeamMail.ToTeam(call, team, TEAM_WELCOME_MESSAGE, new TeamWelcomeMessageData(team.ID));
+        return new(Detail(call, team, account), charge);
+    }
+
+    private static TeamEditResult EditTeam(Call call, Team asked)
+    {
+        var (team, seat) = OwnTeam(call);
+        Refusal.Unless(RankOf(call, seat) >= TeamMemberRanks.Captain, GameErrorCodes.TEAM_LOW_PRIVILEGES);
+        var charge = new Reward();
+        if (asked.Name?.Trim() != team.Name)
+            call.Account.Pay(charge, CurrencyType.Cash, -call.Content.Teams.RenameCash);
+
+        Apply(call, team, asked);
+        foreach (var member in team.Members)
+            call.Get<Account>(member.AccountID).SetTeam(team);
+
+        return new(Detail(call, team, call.Account), charge);
+    }
+
+    private static void DisbandTeam(Call call)
+    {
+        var (team, seat) = OwnTeam(call);
+        Refusal.Unless(seat.Rank == TeamMemberRanks.Leader, GameErrorCodes.TEAM_LOW_PRIVILEGES);
+        foreach (var member in team.Members.Where(member => member.AccountID != call.AccountID))
+        {
+            var other = call.Get<Account>(member.AccountID);
+            other.SetTeam(null);
+            TeamMail.ToPlayer(call, other, PLAYER_KICKED_FROM_TEAM, new PlayerKickedMessageData(team.ID, other.ID, team.Name, call.Account.Nick));
+        }
+
+        call.Account.SetTeam(null);
+        TeamMail.Close(call, team);
+        call.Remove<TeamRecord>(team.ID);
+    }
+
+    private static void SendMessage(Call call, string message, string? token)
+    {
+        var (team, _) = OwnTeam(call);
+        Refusal.Unless(!string.IsNullOrWhiteSpace(message) && message.Length <= LongestMessage, ErrorCodes.INVALID_DATA);
+        TeamMail.ToTeam(call, team, TEAM_CHAT, new TeamChatMessageData(call.AccountID, team.ID, call.Account.Nick, message) { MessageToken = token });
+    }
+
+    /// <summary>Takes what a player may set of a team, after checking it.</summary>
+    private static void Apply(Work work, TeamRecord team, Team asked)
+    {
+        var rules = work.Content.Teams;
+        string name = asked.Name?.Trim() ?? "";
+        string description = asked.Description?.Trim() ?? "";
+        Refusal.Unless(name.Length >= rules.NameLength.Min && name.Length <= rules.NameLength.Max && !name.Any(char.IsControl),
+            GameErrorCodes.TEAM_NAME_INVALID_FORMAT);
+        Refusal.Unless(description.Length <= rules.DescriptionLength.Max, ErrorCodes.INVALID_DATA);
+        Refusal.Unless(!work.All<TeamRecord>().Exists(other => other.ID != team.ID && string.Equals(other.Name, name, StringComparison.OrdinalIgnoreCase)),
+            GameErrorCodes.TEAM_NAME_ALREADY_EXISTS);
+        Refusal.Unless(asked.JoinPolicy is TeamJoinPolicy.Open or TeamJoinPolicy.OnRequest or TeamJoinPolicy.Closed, ErrorCodes.INVALID_DATA);
+        Refusal.Unless(asked.EmblemID >= 0 && asked.TrophiesLimit >= 0, ErrorCodes.INVALID_DATA);
+        Refusal.Unless(asked.Country is null or "" || work.Content.Countries.ContainsKey(asked.Country), ErrorCodes.INVALID_DATA);
+
+        (team.Name, team.Description, team.Country) = (name, description, string.IsNullOrEmpty(asked.Country) ? null : asked.Country);
+        (team.EmblemID, team.JoinPolicy, team.TrophiesLimit) = (asked.EmblemID, asked.JoinPolicy, asked.TrophiesLimit);
+    }
+
+    private static short ArenaReached(Work work, Account account) => (short)(account.Stats.ArenaLevelIndexMax + 1);
+
+    /// <summary>Tells a player once, when they first reach the arena that opens teams.</summary>
+    private static void TellOfTeams(Work work, Account account)
+    {
+        if (account.HeardOfTeams || ArenaReached(work, account) < work.Content.TeamConfiguration.RequstedLevelForJoin)
+            return;
+
+        account.HeardOfTeams = true;
+        work.Push(account.ID, RKFEventType.TEAM_JOIN_AVAILABLE, new CustomEventData());
+    }
+}

@@ -1,0 +1,81 @@
+using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
+
+public interface IAchievementsStateController : IMetaAppRunningStateController;
+
+/// <summary>The achievements: refreshes the statistics that they measure on entry, and claims one trophy at a time.</summary>
+public sealed class AchievementsStateController : MetaPopupStateControllerBase<AchievementsModel>, IAchievementsStateController
+{
+    private const int NoCall = -1;
+    private static readonly TimeSpan ScrollRetry = TimeSpan.FromMilliseconds(200);
+    private static readonly TimeSpan ClaimRetry = TimeSpan.FromMilliseconds(100);
+
+    private int currentUpdateUserStatsCall;
+    private int currentClaimServiceCall = NoCall;
+
+    private new IAchievementsViewController ViewController => GetViewController<IAchievementsViewController>()!;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .RegisterEvent<OpenAchievementsEvent>(OnOpenAchievements)
+            .RegisterEvent<OwnerTrophyAddedEvent>((_, _) => Accepting(Reload))
+            .RegisterEvent<ClaimTrophyEvent>(OnClaimTrophy);
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        StateModel.Data = RKFGround.Achievements.Achievements;
+        currentUpdateUserStatsCall = OwnerF.UpdateUserStats(_ =>
+        {
+            currentUpdateUserStatsCall = NoCall;
+            Reload();
+            return EventProcessingResult.Accept();
+        });
+        RegisterServiceCall(currentUpdateUserStatsCall);
+    }
+
+    private EventProcessingResult OnOpenAchievements(DateTime time, OpenAchievementsEvent evt)
+    {
+        if (currentUpdateUserStatsCall >= 1)
+            return EventProcessingResult.Defer(ScrollRetry);
+        if (evt.ScrollToTrophy is { } trophy)
+            ViewController.ScrollToAchievement(trophy);
+        return EventProcessingResult.Accept();
+    }
+
+    private EventProcessingResult OnClaimTrophy(DateTime time, ClaimTrophyEvent evt)
+    {
+        if (currentClaimServiceCall >= 0)
+            return EventProcessingResult.Defer(ClaimRetry);
+
+        currentClaimServiceCall = Services.TrophiesServices.Claim(evt, response =>
+        {
+            currentClaimServiceCall = NoCall;
+            if (response.HasServiceError)
+                ViewController.ShowToast(default, RKFGround.Localization.Generic.GenericError, false);
+            else if (response.Result is { } reward && evt.Trophy is { } trophy)
+            {
+                ViewController.ClaimTrophy(trophy, reward.WithOrigin(Reward.RewardOrigin.Achievement));
+                OwnerF.UpdateUserStats(null);
+            }
+
+            return EventProcessingResult.Accept();
+        });
+        RegisterServiceCall(currentClaimServiceCall);
+        return EventProcessingResult.Accept();
+    }
+
+    private void Reload()
+    {
+        StateModel.Data = RKFGround.Achievements.Achievements;
+        ViewController.Update();
+    }
+}

@@ -1,0 +1,174 @@
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.Multiplayer.Plugins.Inbox;
+using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Plinth.Playground.Facades;
+using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Controller;
+
+public interface IFriendChallengeStateController : IMetaAppRunningStateController;
+
+public abstract class FriendChallengeStateControllerBase<TModel> : MetaPopupStateControllerBase<TModel>, IFriendChallengeStateController
+    where TModel : MetaPopupModel, new()
+{
+    protected new IFriendChallengeViewController ViewController => GetViewController<IFriendChallengeViewController>()!;
+
+    protected abstract EventProcessingResult OnChallengeAction(DateTime dateTime, FriendChallengeActionEvent evt);
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder.RegisterEvent<FriendChallengeActionEvent>(OnChallengeAction, eventType: FSMStateControllerEventsBuilder.EventType.StateInit);
+    }
+}
+
+/// <summary>Choosing the arena of a friendly match.</summary>
+public sealed class FriendChallengeStateController : FriendChallengeStateControllerBase<FriendChallengeModel>
+{
+    protected override EventProcessingResult OnChallengeAction(DateTime dateTime, FriendChallengeActionEvent evt)
+    {
+        switch (evt.Action)
+        {
+            case ChallengeAction.Init:
+                StateModel.Profile = evt.Profile;
+                StateModel.Arenas = [.. RKFGround.StorageAccess.Arenas.GetItems() ?? []];
+                ViewController.Update();
+                break;
+            case ChallengeAction.SendInvite:
+                SwitchState<FriendChallengeWaitingState>(evt, null, FSMTransitionOptions.WeakTransition);
+                break;
+            default:
+                Logger.WriteError("FriendChallengeStateController.OnChallengeFriendAction",
+                    "Received a challenge friend action that is invalid for this state: " + evt.Action);
+                SwitchToPreviousCheckpoint();
+                break;
+        }
+
+        return EventProcessingResult.Accept();
+    }
+}
+
+/// <summary>
+/// The invitation is being made, is out, or is being withdrawn. Back withdraws it; leaving while it is out withdraws it without waiting.
+/// </summary>
+public sealed class FriendChallengeWaitingStateController : FriendChallengeStateControllerBase<FriendChallengeModel>
+{
+    private const int NoCall = -1;
+
+    public enum ChallengeState { None, Issued, Responded }
+
+    private int currentServiceCall = NoCall;
+    private ChallengeState state;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .RegisterEvent<ChallengeReplyEvent>(OnChallengeReply)
+            .IgnoreEvent<SwitchToPreviousCheckpointEvent>();
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        (currentServiceCall, state) = (NoCall, ChallengeState.None);
+        base.OnIn(args);
+    }
+
+    protected override void OnOut(IFSMStateTransitionArgs args)
+    {
+        base.OnOut(args);
+        if (state != ChallengeState.Issued)
+            return;
+        if (currentServiceCall != NoCall)
+            UnregisterServiceCall(currentServiceCall);
+        currentServiceCall = NoCall;
+        RKFGround.Inbox.TryCancelMatchInvitation(null);
+    }
+
+    protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e)
+    {
+        EventDispatcher.DispatchEvent(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        return EventProcessingResult.Accept();
+    }
+
+    /// <summary>Only logged: the player may still withdraw.</summary>
+    protected override bool HandleStateTimeout(out string? stateDescription)
+    {
+        stateDescription = "Challenging a friend has taken quite a while...";
+        return true;
+    }
+
+    protected override EventProcessingResult OnChallengeAction(DateTime dateTime, FriendChallengeActionEvent evt)
+    {
+        if (currentServiceCall != NoCall)
+            return EventProcessingResult.Accept();
+        var inbox = Services.InboxServices;
+        if (evt.Action == ChallengeAction.SendInvite && state == ChallengeState.None && StateModel.Profile is { } friend)
+        {
+            state = ChallengeState.Issued;
+            currentServiceCall = RegisterServiceCall(inbox.CreateMatchInvitation(evt.ArenaID, friend.UserID, OnInvitationCreated));
+        }
+        else if (evt.Action == ChallengeAction.CancelSend && state == ChallengeState.Issued)
+        {
+            state = ChallengeState.Responded;
+            currentServiceCall = RegisterServiceCall(inbox.CancelMatchInvitation(OnInvitationCancelled));
+        }
+
+        return EventProcessingResult.Accept();
+    }
+
+    private EventProcessingResult OnInvitationCreated(ServiceCallRuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes> answer)
+    {
+        currentServiceCall = NoCall;
+        if (answer.HasError)
+        {
+            state = ChallengeState.Responded;
+            ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+            Logger.WriteError("FriendChallengeStateController.OnCreateInvitationResult",
+                "Unable to complete the challenge invitation server call:\n" + answer.ToLogMessage());
+            SwitchState<FriendChallengeState>();
+        }
+        else
+        {
+            ViewController.StartChallengeWait();
+        }
+
+        return EventProcessingResult.Accept();
+    }
+
+    private EventProcessingResult OnInvitationCancelled(ServiceCallRuntimeCompletion<NullObject, InboxPluginErrorTypes> answer)
+    {
+        currentServiceCall = NoCall;
+        if (answer.HasError)
+        {
+            ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+            Logger.WriteError("FriendChallengeStateController.OnCancelInvitationResult",
+                "Unable to complete the challenge invitation cancel server call:\n" + answer.ToLogMessage());
+        }
+
+        state = ChallengeState.Responded;
+        ViewController.CancelChallengeWait(false);
+        SwitchState<FriendChallengeState>();
+        return EventProcessingResult.Accept();
+    }
+
+    private EventProcessingResult OnChallengeReply(DateTime time, ChallengeReplyEvent evt)
+    {
+        state = ChallengeState.Responded;
+        if (evt.InviteType == InviteMessageType.Accepted)
+        {
+            RunChallengeMatch(evt.InvitationToken, acceptChallenge: false, RKFGround.StorageAccess.Arenas.FindByID(evt.ArenaId));
+            return EventProcessingResult.Accept();
+        }
+
+        if (evt.InviteType != InviteMessageType.Rejected)
+            Logger.WriteError("FriendChallengeStateController.OnChallengeReply", $"Invalid invitation reply state -- got {evt.InviteType}");
+        ViewController.CancelChallengeWait(true);
+        SwitchState<FriendChallengeState>();
+        return EventProcessingResult.Accept();
+    }
+}

@@ -1,0 +1,14 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
+
+/// <summary>What the friend and the team challenge windows offer their controllers.</summary>
+public interface IChallengeViewControllerBase : IMetaPopupViewControllerBase
+{
+    /// <summary>The challenge is out: the arena is fixed and Cancel withdraws it.</summary>
+    void StartChallengeWait();
+
+    /// <param name="wasRejected">The other side said no.</param>
+    void CancelChallengeWait(bool wasRejected);
+}
+
+public interface IFriendChallengeViewController : IChallengeViewControllerBase;

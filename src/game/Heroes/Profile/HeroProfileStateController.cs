@@ -1,0 +1,123 @@
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
+
+public interface IHeroProfileStateController : IMetaAppRunningStateController;
+
+/// <summary>Decides whether a hero can be upgraded or put into the deck, and asks the backend for the upgrade.</summary>
+public sealed class HeroProfileStateController : MetaPopupStateControllerBase<HeroProfileModel>, IHeroProfileStateController
+{
+    /// <summary>From the upgrade call until its animation has ended. Left set when the call fails, since the game then restarts.</summary>
+    private bool upgradeInProgress;
+
+    private new IHeroProfileViewController ViewController => GetViewController<IHeroProfileViewController>()!;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .On<HeroesOpenHeroProfileEvent>(OnHeroesOpenHeroProfile, FSMStateControllerEventsBuilder.EventType.StateInit)
+            .On<OpenHeroProfileEvent>(evt => OpenHeroProfile(evt, canMoveToDeck: false, canInteract: false), FSMStateControllerEventsBuilder.EventType.StateInit)
+            .On<MoveHeroToDeckEvent>(evt => SwitchState<HeroesDeckSelectState>(evt))
+            .On<UpgradeHeroUserProductEvent>(OnUpgradeHeroUserProduct)
+            .On<HeroUpgradeFinishedEvent>(_ => OnHeroUpgradeFinished());
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        upgradeInProgress = false;
+    }
+
+    protected override void OnOut(IFSMStateTransitionArgs args)
+    {
+        base.OnOut(args);
+        TutorialStep?.OnHeroProfileClose();
+    }
+
+    protected override EventProcessingResult OnCardsDonatedMessage(DateTime dateTime, CardsDonatedMessageData message)
+    {
+        base.OnCardsDonatedMessage(dateTime, message);
+        if (StateModel.HeroItem is { } item)
+            StateModel.HeroItem = new ViewHeroContentItem(item.GameProductID);
+        ViewController.Update();
+        return EventProcessingResult.Accept();
+    }
+
+    /// <summary>The buttons show from the heroes section; "use" only for an owned hero that is not in the deck already.</summary>
+    private void OnHeroesOpenHeroProfile(HeroesOpenHeroProfileEvent evt)
+    {
+        bool owned = OwnerF.UserProducts.FindByGameProductID(evt.GameProductID)?.GetProductValue<HeroUserProduct>() is not null;
+        OpenHeroProfile(evt, canMoveToDeck: owned && !OwnerF.Deck.Contains(evt.HeroName ?? ""), canInteract: true);
+    }
+
+    private void OpenHeroProfile(OpenHeroProfileEvent evt, bool canMoveToDeck, bool canInteract)
+    {
+        TutorialStep?.OnHeroProfileOpen(evt);
+        RKFUXTracer.Instance.OnHeroCardDialogOpen("heroes", evt.HeroName);
+        (StateModel.HeroItem, StateModel.CanMoveToDeck, StateModel.CanInteract) = (new(evt.GameProductID), canMoveToDeck, canInteract);
+        ViewController.Update();
+    }
+
+    private void OnUpgradeHeroUserProduct(UpgradeHeroUserProductEvent evt)
+    {
+        if (upgradeInProgress || evt.HeroUserProduct is not { } hero)
+            return;
+
+        var next = hero.Template?.NextLevel?.Descriptor;
+        if (next is null || hero.Cards < next.UpgradeCards)
+        {
+            Logger.WriteWarning($"{nameof(HeroProfileStateController)}.{nameof(OnUpgradeHeroUserProduct)}",
+                $"Discarding hero upgrade due to not enough cards. Required: {next?.UpgradeCards} Owned: {hero.Cards}");
+            return;
+        }
+
+        if (next.UpgradeCost is { } cost && !Owner.HasEnoughMoney(cost))
+        {
+            SwitchState<OutOfCurrencyState>();
+            EventDispatcher.DispatchEvent(new OutOfCurrencyEvent { OutOfHc = false });
+            return;
+        }
+
+        TutorialStep?.OnHeroUpgradeStart();
+        RegisterServiceCall(OwnerF.UpgradeHeroUserProduct(evt, response =>
+        {
+            OnLevelHeroResult(!response.HasError, evt);
+            return EventProcessingResult.Accept();
+        }));
+        upgradeInProgress = true;
+    }
+
+    private void OnLevelHeroResult(bool success, UpgradeHeroUserProductEvent evt)
+    {
+        if (!success)
+        {
+            EventDispatcher.DispatchEvent(new AppRestartEvent("LevelHeroError"));
+            return;
+        }
+
+        if (RKFGround.OnboardingManager is { } tutorial)
+        {
+            int level = evt.HeroUserProduct is { } hero ? hero.LevelIndex + 1 : 1;
+            RKFOnboardingTracer.Instance.HeroCardLevelUp(evt.GameProduct?.Key, 2, 0, level, tutorial.State.ProgressIndex);
+            TutorialStep?.OnHeroUpgraded();
+        }
+
+        if (evt.GameProduct is { } product)
+            StateModel.HeroItem = new ViewHeroContentItem(product.ID);
+        ViewController.StartHeroUpgrade(evt);
+    }
+
+    private void OnHeroUpgradeFinished()
+    {
+        ViewController.Update();
+        upgradeInProgress = false;
+    }
+}

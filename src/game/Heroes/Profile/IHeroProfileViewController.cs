@@ -1,0 +1,10 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
+
+public interface IHeroProfileViewController : IMetaPopupViewControllerBase
+{
+    /// <summary>Plays the card payment and the level-up; the window then sends <see cref="Main.Events.HeroUpgradeFinishedEvent"/>.</summary>
+    void StartHeroUpgrade(UpgradeHeroUserProductEvent evt);
+}

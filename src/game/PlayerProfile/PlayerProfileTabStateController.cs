@@ -1,0 +1,198 @@
+using ProfileRecord = Tavesh.Multiplayer.Users.Entities.PlayerProfile;
+using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Localization;
+using Tavesh.SDK.Plinth.Playground.Facades;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Controller;
+
+public interface IPlayerProfileTabStateController : IMetaAppRunningStateController;
+
+public abstract class PlayerProfileStateControllerBase<TModel> : MetaPopupStateControllerBase<TModel> where TModel : PlayerProfileBaseModel, new()
+{
+    protected new IPlayerProfileViewControllerBase ViewController => GetViewController<IPlayerProfileViewControllerBase>()!;
+}
+
+/// <summary>
+/// A player's profile: fetched unless a fresh one is cached, and with the actions that the backend allows on that player. One action
+/// call at a time; a challenge leads on to the challenge popup.
+/// </summary>
+public sealed class PlayerProfileTabStateController : PlayerProfileStateControllerBase<PlayerProfileTabModel>, IPlayerProfileTabStateController
+{
+    private const int NoCall = -1;
+
+    private int currentGetPlayerProfileServiceCall = NoCall;
+    private int currentActionServiceCall = NoCall;
+
+    private new IPlayerProfileTabViewController ViewController => GetViewController<IPlayerProfileTabViewController>()!;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .RegisterEvent<OpenPlayerProfileEvent>(OnOpenPlayerProfileEvent, eventType: FSMStateControllerEventsBuilder.EventType.StateInit)
+            .RegisterEvent<LeaderboardsOpenPlayerProfileEvent>(OnOpenPlayerProfileEvent, eventType: FSMStateControllerEventsBuilder.EventType.StateInit)
+            .RegisterEvent<PlayerProfileActionEvent>(OnPlayerAction)
+            .On<SwitchToMatchHistoryTabEvent>(_ => SwitchState<MatchHistoryTabState>(null, null, FSMTransitionOptions.WeakTransition))
+            .IgnoreEvent<SwitchToPlayerProfileTabEvent>();
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        (currentGetPlayerProfileServiceCall, currentActionServiceCall) = (NoCall, NoCall);
+        base.OnIn(args);
+    }
+
+    protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e) =>
+        ViewController.TryCloseConfirmationDialog() ? EventProcessingResult.Accept() : base.OnBackButtonPressedEvent(time, e);
+
+    protected override bool HandleStateTimeout(out string? stateDescription)
+    {
+        stateDescription = "Timeout while waiting for player profile data!";
+        SwitchToPreviousCheckpoint();
+        return true;
+    }
+
+    private EventProcessingResult OnOpenPlayerProfileEvent(DateTime time, OpenPlayerProfileEvent evt)
+    {
+        StateModel.UserID = evt.UserID;
+        StateModel.Profile = Services.PlayersServices.GetPlayerProfileCached(evt.UserID);
+        ViewController.Update();
+        if (StateModel.Profile is { IsExpired: false } || currentGetPlayerProfileServiceCall != NoCall)
+            return EventProcessingResult.Accept();
+
+        if (currentActionServiceCall != NoCall)
+        {
+            UnregisterServiceCall(currentActionServiceCall);
+            currentActionServiceCall = NoCall;
+        }
+
+        if (evt.ProfileAI is { } bot)
+        {
+            (StateModel.UserID, StateModel.Profile) = (-1, bot);
+            ViewController.Update();
+        }
+        else
+        {
+            currentGetPlayerProfileServiceCall = RegisterServiceCall(Services.PlayersServices.GetPlayerProfile(evt.UserID, OnProfileAnswer, forceFetch: true));
+        }
+
+        return EventProcessingResult.Accept();
+    }
+
+    private EventProcessingResult OnProfileAnswer(ServiceCallRuntimeCompletion<ProfileRecord, CallError> answer)
+    {
+        currentGetPlayerProfileServiceCall = NoCall;
+        if (answer.HasError || answer.Result is null)
+        {
+            ShowError(answer);
+            SwitchToPreviousCheckpoint();
+        }
+        else
+        {
+            StateModel.Profile = answer.Result;
+            ViewController.Update();
+        }
+
+        return EventProcessingResult.Accept();
+    }
+
+    private EventProcessingResult OnPlayerAction(DateTime time, PlayerProfileActionEvent evt)
+    {
+        if (currentGetPlayerProfileServiceCall != NoCall || StateModel.Profile is not { } profile)
+            return EventProcessingResult.Accept();
+
+        if (evt.Action == PlayerProfileActions.Challenge)
+        {
+            SwitchState<FriendChallengeState>(new FriendChallengeActionEvent { Action = ChallengeAction.Init, Profile = profile }, null,
+                FSMTransitionOptions.WeakTransition);
+            return EventProcessingResult.Accept();
+        }
+
+        if (currentActionServiceCall != NoCall)
+            return EventProcessingResult.Accept();
+
+        var teams = Services.TeamServices;
+        // The player need not be in a team to invite, so no rank is asked for.
+        if (evt.Action == PlayerProfileActions.Invite)
+        {
+            currentActionServiceCall = RegisterServiceCall(teams.Invite(profile.UserID, OnInviteAnswer));
+            return EventProcessingResult.Accept();
+        }
+
+        var ranks = teams.Config?.Ranks?.Select(rank => rank.Value ?? "").ToList() ?? [];
+        int index = ranks.FindIndex(rank => string.Equals(rank, profile.TeamRank, StringComparison.OrdinalIgnoreCase));
+        if (index < 0)
+        {
+            Logger.WriteError("PlayerProfileRequestingStateController.OnPlayerAction",
+                $"The player rank {profile.TeamRank} was not found among allowed ranks: {string.Join(", ", ranks)}");
+            return EventProcessingResult.Accept();
+        }
+
+        switch (evt.Action)
+        {
+            case PlayerProfileActions.Promote when index == ranks.Count - 1:
+                Logger.WriteError("PlayerProfileRequestingStateController.OnPlayerAction", "Trying to promote beyond all ranks....");
+                break;
+            case PlayerProfileActions.Promote when evt.IsActionConfirmed:
+                currentActionServiceCall = RegisterServiceCall(teams.Promote(profile.UserID, answer => OnActionResponse(answer, toLastCheckpoint: false)));
+                break;
+            case PlayerProfileActions.Promote:
+                Confirm("promote", profile, ranks[index + 1], evt);
+                break;
+            case PlayerProfileActions.Demote when index <= 1:
+                Logger.WriteError("PlayerProfileRequestingStateController.OnPlayerAction.Demote",
+                    $"Trying to demote below rank {ranks[index]} to rank {(index > 0 ? ranks[index - 1] : "negative rank")}");
+                break;
+            case PlayerProfileActions.Demote when evt.IsActionConfirmed:
+                currentActionServiceCall = RegisterServiceCall(teams.Demote(profile.UserID, answer => OnActionResponse(answer, toLastCheckpoint: false)));
+                break;
+            case PlayerProfileActions.Demote:
+                Confirm("demote", profile, ranks[index - 1], evt);
+                break;
+            case PlayerProfileActions.Kick when evt.IsActionConfirmed:
+                currentActionServiceCall = RegisterServiceCall(teams.Kick(profile.UserID, answer => OnActionResponse(answer, toLastCheckpoint: true)));
+                break;
+            case PlayerProfileActions.Kick:
+                ViewController.DisplayConfirmationDialog("kick", new() { ["name"] = profile.Nick }, null, evt);
+                break;
+        }
+
+        return EventProcessingResult.Accept();
+    }
+
+    private void Confirm(string actionKey, ProfileRecord profile, string rank, PlayerProfileActionEvent evt) =>
+        ViewController.DisplayConfirmationDialog(actionKey,
+            new() { ["name"] = profile.Nick, ["rank"] = RKFGround.Localization.Teams.TeamRank(rank, localize: true) }, rank, evt);
+
+    private EventProcessingResult OnInviteAnswer(ServiceCallRuntimeCompletion<NullObject, CallError> answer)
+    {
+        currentActionServiceCall = NoCall;
+        if (answer.HasError)
+            ShowError(answer);
+        return EventProcessingResult.Accept();
+    }
+
+    private EventProcessingResult OnActionResponse(ServiceCallRuntimeCompletion<ProfileRecord, CallError> answer, bool toLastCheckpoint)
+    {
+        currentActionServiceCall = NoCall;
+        if (answer.HasError || answer.Result is null)
+        {
+            ShowError(answer);
+            return EventProcessingResult.Accept();
+        }
+
+        StateModel.Profile = answer.Result;
+        ViewController.Update();
+        if (toLastCheckpoint && currentGetPlayerProfileServiceCall == NoCall)
+            SwitchToPreviousCheckpoint();
+        return EventProcessingResult.Accept();
+    }
+
+    private void ShowError<T>(ServiceCallRuntimeCompletion<T, CallError> answer) =>
+        ViewController.DisplayError(RKFGround.Localization.Teams.GetErrorMessage(answer.ServiceError?.Code ?? answer.RuntimeError?.Message));
+}

@@ -1,0 +1,74 @@
+using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Controller;
+
+public interface IChangeNickStateController : IMetaAppRunningStateController;
+
+/// <summary>
+/// Sends the nick as typed. Outside the tutorial any answer closes the popup. The tutorial waits for a name and nothing there opens the
+/// popup again, so a refused name keeps it open for another try.
+/// </summary>
+public sealed class ChangeNickStateController : MetaPopupStateControllerBase<ChangeNickModel>, IChangeNickStateController
+{
+    private const string DialogKey = "username";
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder.On<ChangeNickRequestEvent>(OnChangeNickRequest);
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        StateModel.AllowCancelButton = RKFGround.OnboardingManager is null;
+    }
+
+    protected override void OnViewInFinished()
+    {
+        base.OnViewInFinished();
+        TutorialStep?.OnHomeSubsectionOpen();
+    }
+
+    protected override void OnOut(IFSMStateTransitionArgs args)
+    {
+        base.OnOut(args);
+        TutorialStep?.OnHomeSubsectionClosed();
+    }
+
+    private void OnChangeNickRequest(ChangeNickRequestEvent evt)
+    {
+        if (string.IsNullOrEmpty(evt.Nick))
+        {
+            if (RKFGround.OnboardingManager is { } tutorial)
+                RKFOnboardingTracer.Instance.DialogClose(DialogKey, "cancel", tutorial.State.ProgressIndex);
+            return;
+        }
+
+        RegisterServiceCall(OwnerF.ChangeNick(evt.Nick, response =>
+        {
+            OnChangeNickResult(!response.HasError);
+            return EventProcessingResult.Accept();
+        }));
+    }
+
+    private void OnChangeNickResult(bool success)
+    {
+        var tutorial = RKFGround.OnboardingManager;
+        if (!success)
+        {
+            ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+            if (tutorial is not null)
+                return;
+        }
+        else if (tutorial is not null)
+        {
+            RKFOnboardingTracer.Instance.DialogClose(DialogKey, "ok", tutorial.State.ProgressIndex);
+            TutorialStep?.OnNickChanged();
+        }
+
+        SwitchToPreviousCheckpoint();
+    }
+}

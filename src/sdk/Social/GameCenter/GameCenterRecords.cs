@@ -1,0 +1,84 @@
+using Tavesh.Serialization;
+
+namespace Tavesh.Multiplayer.Providers.SocialNetworking.GameCenter;
+
+/// <summary>The platform's proof of the player's identity, which the backend verifies.</summary>
+public sealed class GameCenterSocialLoginResult : Serializable
+{
+    public string? PublicKeyUrl { get; private set; }
+    public string? Timestamp { get; private set; }
+    public string? Signature { get; private set; }
+    public string? Salt { get; private set; }
+    public string? PlayerId { get; private set; }
+    public string? BundleId { get; private set; }
+    public string? Nick { get; private set; }
+    public string? Name { get; private set; }
+
+    public override void Serialize(Builder builder)
+    {
+        builder.Write("publicKeyUrl", PublicKeyUrl);
+        builder.Write("timestamp", Timestamp);
+        builder.Write("signature", Signature);
+        builder.Write("salt", Salt);
+        builder.Write("playerId", PlayerId);
+        builder.Write("bundleId", BundleId);
+        builder.Write("nick", Nick);
+        builder.Write("name", Name);
+    }
+
+    public override void Deserialize(Parser parser)
+    {
+        PublicKeyUrl = parser.ReadString("publicKeyUrl");
+        Timestamp = parser.ReadString("timestamp");
+        Signature = parser.ReadString("signature");
+        Salt = parser.ReadString("salt");
+        PlayerId = parser.ReadString("playerId");
+        BundleId = parser.ReadString("bundleId");
+        Nick = parser.ReadString("nick");
+        Name = parser.ReadString("name");
+    }
+
+    /// <summary>For log lines: the signature and the salt are left out.</summary>
+    public string ToLogText() => $"playerId={PlayerId} bundleId={BundleId} nick={Nick} name={Name} timestamp={Timestamp} publicKeyUrl={PublicKeyUrl}";
+}
+
+public enum GameCenterStatus
+{
+    AuthSuccess = 1,
+    AuthAlready = 2,
+    Failed = 101,
+    NotAvailable = 102,
+    AuthFailure = 103,
+    AuthGetSignatureFailure = 104,
+    Cancelled = 105,
+}
+
+/// <summary>A status message of the platform's game service.</summary>
+public sealed class GameCenterMessagesResult : Serializable
+{
+    public string? Message { get; set; }
+    public GameCenterStatus Status { get; set; }
+
+    public override void Serialize(Builder builder)
+    {
+        builder.Write("status", Status);
+        builder.Write("message", Message);
+    }
+
+    /// <summary>A status that cannot be read counts as a failure, with the reading error as its message.</summary>
+    public override void Deserialize(Parser parser)
+    {
+        try
+        {
+            Status = parser.ReadEnum<GameCenterStatus>("status");
+            if (!Enum.IsDefined(Status))
+                throw new FormatException($"'{(int)Status}' is no game service status.");
+            Message = parser.ReadString("message");
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e);
+            (Status, Message) = (GameCenterStatus.Failed, e.Message);
+        }
+    }
+}

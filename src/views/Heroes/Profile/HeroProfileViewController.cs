@@ -1,0 +1,177 @@
+using Tavesh.Multiplayer.Products.Entities;
+using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+using static Tavesh.Playground.Rookfield.Model.ViewHeroContentItem;
+
+namespace Assets.Scripts.View.Popups;
+
+public sealed class HeroProfileViewModel : MetaPopupBaseViewModel
+{
+    public ViewHeroContentItem? HeroItem { get; set; }
+
+    /// <summary>Of the upgrade on offer; null when none is.</summary>
+    public uWindowHeroProfile.UpgradeInfo? UpgradeData { get; set; }
+}
+
+/// <summary>Fills the hero's card from the player's products, and plays the upgrade once the backend has granted it.</summary>
+public sealed class HeroProfileViewController
+    : MetaPopupViewControllerBase<HeroProfileModel, HeroProfileViewModel, uWindowHeroProfile>, IHeroProfileViewController
+{
+    /// <summary>Set when the upgrade's animation has ended, so that the next refresh fills the card bar once.</summary>
+    private bool justUpgraded;
+
+    private static RKFUserProducts Products => RKFGround.UserAccess.UserProducts;
+
+    public void StartHeroUpgrade(UpgradeHeroUserProductEvent evt)
+    {
+        if (Window is not { } window)
+            return;
+        window.ProgressBar.ChangeSpriteColor(uProgressBar.ProgressBarColor.Green);
+        window.ButtonUpgrade.IsDisabled = window.ButtonUse.IsDisabled = true;
+        window.StartUpgrade(ViewModel.UpgradeData, () =>
+        {
+            justUpgraded = true;
+            EventDispatcher.DispatchEvent(new HeroUpgradeFinishedEvent());
+        });
+    }
+
+    /// <summary>The data of the next level's upgrade: the numbers now, what it adds, and whether it unlocks the ability.</summary>
+    public static uWindowHeroProfile.UpgradeInfo GetUpgradeInfo(Hero hero, HeroUserProduct product)
+    {
+        var (damage, health) = CurrentStats(hero, product);
+        int damageAddition = 0, healthAddition = 0;
+        foreach (var mod in product.Template?.NextLevel?.Descriptor?.AttributeMods ?? [])
+        {
+            if (mod.Target == UnitAttributeType.Health)
+                healthAddition = mod.Value - health;
+            else if (mod.Target == UnitAttributeType.Damage)
+                damageAddition = mod.Value - damage;
+        }
+
+        return new(damageAddition, healthAddition, product.LevelIndex + 2 == hero.AbilityUnlockLevel) { Damage = damage, Health = health };
+    }
+
+    /// <summary>The base values, replaced by those of the owned level.</summary>
+    public static (int Damage, int Health) CurrentStats(Hero hero, HeroUserProduct? product)
+    {
+        var (damage, health) = (hero.Damage, hero.Health);
+        foreach (var mod in product?.Template?.CurrentLevel.AttributeMods ?? [])
+        {
+            if (mod.Target == UnitAttributeType.Health)
+                health = mod.Value;
+            else if (mod.Target == UnitAttributeType.Damage)
+                damage = mod.Value;
+        }
+
+        return (damage, health);
+    }
+
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        if (!TransitionInfo.ShouldTransitionIn<HeroProfileViewController>() || Window is not { } window)
+            return;
+        EventsBuilder.RegisterInteractible<MoveHeroToDeckEvent>(window.ButtonUse, (evt, _) => evt.CardInsertIntoDeck = ViewModel.HeroItem);
+        EventsBuilder.RegisterInteractible<UpgradeHeroUserProductEvent>(window.ButtonUpgrade, (evt, _) => evt.Item = ViewModel.HeroItem);
+        ShowWindow();
+    }
+
+    protected override void Out(IFSMStateTransitionArgs args)
+    {
+        base.Out(args);
+        if (!TransitionInfo.ShouldTransitionOut<HeroProfileViewController>())
+            return;
+        HideWindow();
+        justUpgraded = false;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Window is not { } window || StateModel.HeroItem is not { } item || item.Hero is not { } owned
+            || Storage.Heroes.FindByGameProductID(item.GameProductID) is not { } hero)
+            return;
+
+        ViewModel.HeroItem = item;
+        var product = item.HeroUserProduct is { Template: not null } known ? known : null;
+        if (product is null)
+            ShowUnknown(window);
+        else
+            ShowOwned(window, item, hero, product);
+
+        ShowTexts(window, item, hero, owned, product);
+        if (justUpgraded)
+        {
+            window.FillProgressBar();
+            justUpgraded = false;
+        }
+    }
+
+    private void ShowOwned(uWindowHeroProfile window, ViewHeroContentItem item, Hero hero, HeroUserProduct product)
+    {
+        bool offered = StateModel.CanInteract && item.UpgradeStatus == CardUpgradeState.CanLevelUp;
+        window.IsUpgradeAvailable = offered;
+        window.AbilityUnlockingWithUpgrade = offered && hero.AbilityUnlockLevel == product.Level + 1;
+        (window.IsUnknown, window.IsProgressVisible) = (false, true);
+        window.CurrentCardsCount = Products.GetCurrentLevelCardsCount(product);
+        window.NextLevelCardsCount = Products.GetNextLevelCardsCount(product);
+        (window.IsHeroOnMaxLevel, window.Level, window.AbilityUnlocked) = (item.IsMaxLevel, product.Level, product.Level >= hero.AbilityUnlockLevel);
+
+        ViewModel.UpgradeData = offered ? GetUpgradeInfo(hero, product) : null;
+        (window.DamageAdditionValue, window.HealthAdditionValue) = (ViewModel.UpgradeData?.DamageAddition ?? 0, ViewModel.UpgradeData?.HealthAddition ?? 0);
+
+        window.ButtonGroup.Active = StateModel.CanInteract;
+        var price = window.ButtonUpgrade.LabelPrice!;
+        var cost = product.Template?.NextLevel?.Descriptor?.UpgradeCost;
+        if (cost is not null)
+            price.Amount = cost.Amount;
+        price.Node.Active = cost is not null;
+        if (!StateModel.CanInteract)
+            return;
+
+        // A hero at the top level has no next level, so nothing to price or to pay.
+        window.ButtonUpgradeContainer.Active = !item.IsMaxLevel;
+        window.ButtonUpgrade.IsDisabled = !offered;
+        if (cost is not null)
+            price.IsAvailable = RKFGround.UserAccess.User.HasEnoughMoney(cost);
+        window.ButtonUse.IsDisabled = !StateModel.CanMoveToDeck;
+        window.ButtonUse.Node.Active = StateModel.CanMoveToDeck;
+    }
+
+    private void ShowUnknown(uWindowHeroProfile window)
+    {
+        (window.IsUnknown, window.IsProgressVisible) = (true, false);
+        window.ButtonGroup.Active = false;
+        ViewModel.UpgradeData = null;
+        (window.DamageAdditionValue, window.HealthAdditionValue) = (0, 0);
+        (window.IsUpgradeAvailable, window.AbilityUnlockingWithUpgrade, window.AbilityUnlocked) = (false, false, false);
+    }
+
+    private static void ShowTexts(uWindowHeroProfile window, ViewHeroContentItem item, Hero hero, Hero owned, HeroUserProduct? product)
+    {
+        window.HeroName = Localization.Heroes.GetName(hero.Key ?? "");
+        (window.Damage, window.Health, window.Speed, window.Weight, window.Size) = (Localization.Heroes.Damage, Localization.Heroes.Health, Localization.Heroes.Speed, Localization.Heroes.Weight, Localization.Heroes.Size);
+        (window.Rarity, window.ButtonUse.Label, window.ButtonUpgrade.Label) = (Localization.Heroes.Rarity, Localization.Heroes.Use, Localization.Heroes.Upgrade);
+        window.SetImage(hero.Key);
+        window.ArenaOrder = item.GameProduct?.GetProductValue<HeroGameProductProfile>()?.UnlockArena ?? 0;
+        (window.AbilityName, window.AbilityUnlockLevel) = (hero.Strings?.AbilityName, hero.AbilityUnlockLevel);
+        window.SpeedValue = Localization.Heroes.GetAttributeCategory("Speed", hero.GetAttributeCategory(RKFGround.GameProfile, UnitAttributeType.Speed));
+        window.WeightValue = Localization.Heroes.GetAttributeCategory("Weight", hero.GetAttributeCategory(RKFGround.GameProfile, UnitAttributeType.Mass));
+        window.SizeValue = Localization.Heroes.GetAttributeCategory("Size", hero.GetAttributeCategory(RKFGround.GameProfile, UnitAttributeType.Diameter));
+        window.RarityValue = rHeroCardFactory.RarityOf(hero);
+        (window.DamageValue, window.HealthValue) = CurrentStats(hero, product);
+
+        bool unlocked = product is not null && product.LevelIndex + 1 >= hero.AbilityUnlockLevel;
+        bool upgradeSupport = !item.IsMaxLevel;
+        window.AbilityDescPlaceHolderResolver = name =>
+            hero.Strings?.ResolvePlaceholderFilters(name, plain => owned.ResolveDescriptionPlaceholders(plain), product, unlocked, upgradeSupport);
+        window.AbilityDesc = hero.Strings?.AbilityDescription;
+    }
+}

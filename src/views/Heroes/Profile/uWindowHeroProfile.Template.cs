@@ -1,0 +1,124 @@
+using View.OnBoarding.Components;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
+
+namespace RKF.Redesign;
+
+public sealed partial class uWindowHeroProfile
+{
+    public const float Width = 960, PortraitSize = 330;
+
+    /// <summary>
+    /// The card flares, the level jumps and the stats pulse while their numbers count; the version that unlocks the ability also breaks
+    /// its lock. Each ends by handing back to the window, which waits for that.
+    /// </summary>
+    private static readonly AnimationGraph LevelUpMotion = new AnimationGraph(
+            new Clip("Idle"),
+            new Clip("Ready").On("UpgradeArea").Scale((0, 1), (0.6f, 1.04f, Ease.InOutSine), (1.2f, 1, Ease.InOutSine)).Looped(),
+            LevelUpClip("Upgrade", unlocks: false),
+            LevelUpClip("UpgradeWithUnlock", unlocks: true))
+        .Triggered("Upgrade", "UpgradeWithUnlock", "Idle")
+        .Go("Idle", "Ready", When.On(UpgradeReady)).Go("Ready", "Idle", When.Off(UpgradeReady))
+        .Go("Upgrade", "Idle").Go("UpgradeWithUnlock", "Idle");
+
+    private static readonly AnimationGraph AbilityMotion = new AnimationGraph(
+            new Clip("Idle"),
+            new Clip("Ready").On("Lock").Angle((0, 0), (0.1f, 8), (0.3f, -8), (0.4f, 0), (1.4f, 0)).Looped())
+        .Triggered("Idle")
+        .Go("Idle", "Ready", When.On(UpgradeReady)).Go("Ready", "Idle", When.Off(UpgradeReady));
+
+    // After the graphs, which it uses.
+    public static readonly Template<uWindowHeroProfile> Template = new(() => Skin.Window<uWindowHeroProfile>(Width, w => Column(Skin.Gap,
+            w.Top(), w.Middle(), w.Bottom()).Named("Card").Animated(LevelUpMotion).Also(card => w.cardAnimator = card.Node.Get<Animator>()!))
+        .Also(w => w.ButtonClose?.Marked(ComponentsKeys.HeroProfileClose)));
+
+    private static Clip LevelUpClip(string name, bool unlocks)
+    {
+        float pulse = unlocks ? 1.1f : 0.55f, end = pulse + NumberSeconds + 0.3f;
+        var clip = new Clip(name)
+            .Call<uWindowHeroProfile>(0, w => w.OnCountdownSuccessfull())
+            .On("Flash").Opacity((0, 0), (0.12f, 1), (end - 0.5f, 1), (end, 0)).Scale((0, 0.4f), (0.5f, 1.15f, Ease.OutBack), (end, 1))
+            .On("Portrait").Scale((0, 1), (0.12f, 1.18f, Ease.OutQuad), (0.5f, 1, Ease.OutBack))
+            .On("LevelOrArena").Scale((0, 1), (0.15f, 1.5f, Ease.OutQuad), (0.55f, 1, Ease.OutBack))
+            .On("DamageIcon").Scale((pulse, 1), (pulse + 0.2f, 1.4f), (pulse + 0.5f, 1), (pulse + 0.7f, 1.3f), (pulse + 1, 1))
+            .On("HealthIcon").Scale((pulse, 1), (pulse + 0.2f, 1.4f), (pulse + 0.5f, 1), (pulse + 0.7f, 1.3f), (pulse + 1, 1));
+        if (unlocks)
+        {
+            clip.On("AbilityLockGroup").Scale((0.5f, 1), (0.8f, 1.6f, Ease.OutQuad), (1, 0)).Opacity((0.7f, 1), (1, 0))
+                .On("AbilityName").Scale((0.9f, 1), (1.05f, 1.25f), (1.3f, 1, Ease.OutBack))
+                .Call<uWindowHeroProfile>(0.95f, w => w.OnAbilityUnlocked());
+        }
+
+        return clip.Call<uWindowHeroProfile>(pulse, w => w.OnHealthAndAttackIconsPulsing())
+            .Call<uWindowHeroProfile>(end, w => w.OnUpgradeAnimationComplete());
+    }
+
+    private static ParticleEmitter Sparks() => Particles(new ParticleStyle(Skin.Art("Effects/Spark"))
+    {
+        Life = (0.6f, 1.2f),
+        Size = (24, 52),
+        Speed = (300, 900),
+        Drag = 3,
+        Color = (Color.White, Tone.Main.Light),
+        SizeOverLife = new((0, 0), (0.2f, 1), (1, 0)),
+    });
+
+    private static ParticleEmitter Glitter(Tone tone, float rate) => Particles(new ParticleStyle(Skin.Art("Effects/Spark"))
+    {
+        Rate = rate,
+        Loops = true,
+        Life = (0.7f, 1.2f),
+        Size = (22, 44),
+        Area = new(PortraitSize * 0.8f, PortraitSize),
+        Color = (Color.White, Color.Lerp(tone.Light, Color.White, 0.6f)),
+        SizeOverLife = new((0, 0), (0.4f, 1), (1, 0)),
+    }).Hidden();
+
+    /// <summary>The picture in its rarity's frame, beside the five stats.</summary>
+    private Node Top()
+    {
+        var card = Frame(
+                Frame(Skin.Rays(Color.White.WithAlpha(0.5f), 640), Skin.Glow(Tone.Main.Light, 620)).Named("Flash").Pin(Align.Center).Size(10).Faded(0),
+                rarityBorder = Rounded(Color.White, 44).Fill(),
+                rarityBackground = Rounded(Color.White, 34).Fill(14),
+                portrait = Picture().Named("Portrait").Fill(24),
+                Frame(effectRare = Glitter(Skin.Rare, 1.5f).Node, effectEpic = Glitter(Skin.Epic, 4).Node).Fill(),
+                sparks = Sparks().Pin(Align.Center))
+            .Size(PortraitSize);
+        return Row(Skin.Gap, card, Column(10, damage, health, speed, weight, size).Grow());
+    }
+
+    /// <summary>Rarity and level over the card bar.</summary>
+    private Node Middle() => Column(12,
+        Row(12,
+            labelRarity = Skin.Note().Aligned(Align.Left),
+            labelRarityValue = Skin.Heading(size: 40).Aligned(Align.Left).Grow(),
+            upgradeArrow = Skin.Icon("Upgrade", 64).Animated(Skin.Bob).Node,
+            labelLevelOrArena = Skin.Heading(size: 44).Named("LevelOrArena")),
+        Frame(
+            progressBarShine = Skin.Glow(Tone.Go.Light.WithAlpha(0.45f), 900).Animated(Skin.Pulse),
+            (ProgressBar = Skin.Bar(56)).Named("Cards").Fill())
+            .Height(56))
+        .Padded(24, 16).InWell();
+
+    /// <summary>The ability, and the buttons.</summary>
+    private Node Bottom()
+    {
+        var ability = Column(8,
+                Row(12,
+                    Skin.Icon("Ability"),
+                    labelAbilityName = Skin.Heading(size: 44).Named("AbilityName"),
+                    abilityLockGroup = Frame(imageLock = Skin.Icon("Lock", 56)).Named("AbilityLockGroup").Size(56).Animated(AbilityMotion).Node),
+                abilityLock = (labelAbilityUnlocks = Skin.Note().Tinted(Palette.Muted)).Node,
+                labelAbilityDesc = Skin.Body(size: 34))
+            .Padded(28, 20).InWell().Also(well => bottomBackground = well.Node.Get<Plate>()!)
+            .Marked(ComponentsKeys.HeroProfileAbillity, ComponentsKeys.HeroProfileAbilityGuide);
+        abilityAnimator = abilityLockGroup.Get<Animator>()!;
+        ButtonUse = Skin.Button(Tone.Plain).Named("Use").Grow();
+        ButtonUpgrade = Skin.PriceButton(Tone.Go).Named("Upgrade")
+            .Marked(ComponentsKeys.HeroProfileUpgradeButtonSpotlight, ComponentsKeys.HeroProfileUpgradeButtonHand);
+        ButtonUpgradeContainer = Frame(buttonUpgradeShine = Skin.Glow(Tone.Main.Light.WithAlpha(0.45f), 420).Animated(Skin.Pulse), ButtonUpgrade.Node.Fill())
+            .Named("UpgradeArea").Height(150).Grow().Node;
+        ButtonGroup = Row(Skin.Gap, ButtonUse, ButtonUpgradeContainer).Named("Buttons").Node;
+        return Column(Skin.Gap, ability, ButtonGroup);
+    }
+}

@@ -1,0 +1,331 @@
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using System.Globalization;
+using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using View.OnBoarding.Components;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
+
+namespace RKF.Redesign;
+
+/// <summary>
+/// One hero's card: picture, stats, rarity, level and cards, ability and buttons. It plays the upgrade: the cards are paid off the bar,
+/// the card flares and the numbers count up, and then it calls the completion that it was given. It decides nothing.
+/// </summary>
+public sealed partial class uWindowHeroProfile : uWindow
+{
+    public const string RESOURCES_PREFIX_PATH_IMAGE_HERO = "HeroImages/ImgHero";
+
+    private const string UpgradeReady = "UpgradeReady";
+    private const float PaymentSeconds = 1.5f, NumberSeconds = 1.5f, RefillSeconds = 1;
+
+    private Image portrait = null!, progressBarShine = null!, buttonUpgradeShine = null!, imageLock = null!;
+    private Plate rarityBackground = null!, rarityBorder = null!, bottomBackground = null!;
+    private Node upgradeArrow = null!, abilityLock = null!, abilityLockGroup = null!, effectRare = null!, effectEpic = null!;
+    private uTextExtended labelRarity = null!, labelRarityValue = null!, labelLevelOrArena = null!;
+    private uTextExtended labelAbilityUnlocks = null!, labelAbilityName = null!, labelAbilityDesc = null!;
+    private ParticleEmitter sparks = null!;
+    private Animator cardAnimator = null!, abilityAnimator = null!;
+    private readonly StatLine damage = new("Damage", upgradable: true), health = new("Health", upgradable: true);
+    private readonly StatLine speed = new("Speed"), weight = new("Weight"), size = new("Size");
+
+    private bool isUnknown, isProgressVisible = true, isUpgradeAvailable = true, abilityUnlocked = true, abilityUnlockingWithUpgrade = true;
+    private HeroRewardRarity rarity;
+    private int abilityUnlockLevel, level, arenaOrder, currentCardsCount, nextLevelCardsCount;
+    private Tween? tweenHealth, tweenHealthAddition, tweenDamage, tweenDamageAddition;
+    private UpgradeInfo? upgradeInfo;
+    private Action? onUpgradeCompleted;
+
+    /// <summary>What the upgrade adds, and the values before it.</summary>
+    public sealed record UpgradeInfo(int DamageAddition, int HealthAddition, bool UnlockSpecialAbility)
+    {
+        public int Damage { get; init; }
+        public int Health { get; init; }
+    }
+
+    public uProgressBar ProgressBar { get; private set; } = null!;
+    public Node ButtonGroup { get; private set; } = null!;
+    public uButton ButtonUse { get; private set; } = null!;
+    public uButton ButtonUpgrade { get; private set; } = null!;
+    public Node ButtonUpgradeContainer { get; private set; } = null!;
+
+    public string? HeroName { set => HeaderWindow = value; }
+    public string? Damage { set => damage.Caption = value; }
+    public string? Health { set => health.Caption = value; }
+    public string? Speed { set => speed.Caption = value; }
+    public string? Weight { set => weight.Caption = value; }
+    public string? Size { set => size.Caption = value; }
+    public string? SpeedValue { set => speed.Value = value; }
+    public string? WeightValue { set => weight.Value = value; }
+    public string? SizeValue { set => size.Value = value; }
+    public int DamageValue { set => damage.Value = TextFormat.GetNumber(value); }
+    public int HealthValue { set => health.Value = TextFormat.GetNumber(value); }
+    public int DamageAdditionValue { set => damage.Addition = Addition(value); }
+    public int HealthAdditionValue { set => health.Addition = Addition(value); }
+    public string? Rarity { set => labelRarity.Text = value; }
+    public string? AbilityName { set => labelAbilityName.Text = value; }
+    public string? AbilityDesc { set => labelAbilityDesc.Text = value; }
+    public Func<string, string?>? AbilityDescPlaceHolderResolver { set => labelAbilityDesc.TextPlaceholderResolver = value; }
+
+    public HeroRewardRarity RarityValue
+    {
+        set
+        {
+            rarity = value;
+            labelRarityValue.Text = Localization.Products.GetOrbRarityName(value);
+            if (isUnknown)
+                return;
+            ShowColours();
+            ShowRarityEffects();
+            ShowLevelText();
+        }
+    }
+
+    public int Level { set => (level, _) = (value, ShowLevelText()); }
+    public int ArenaOrder { set => (arenaOrder, _) = (value, ShowLevelText()); }
+
+    public int AbilityUnlockLevel
+    {
+        set => (abilityUnlockLevel, labelAbilityUnlocks.Text) = (value, Localization.Heroes.GetHeroSpecialAbilityUnlocksAtLevel(value));
+    }
+
+    public bool AbilityUnlocked
+    {
+        set
+        {
+            abilityUnlocked = value;
+            abilityLock.Active = abilityLockGroup.Active = !value;
+        }
+    }
+
+    public bool IsUnknown
+    {
+        set
+        {
+            isUnknown = value;
+            ShowColours();
+            ShowRarityEffects();
+            var material = value ? Material.Grey : null;
+            foreach (var image in GreyedImages())
+                image.Material = material;
+            bottomBackground.Color = value ? Skin.WellColor.WithAlpha(0.3f) : Skin.WellColor;
+            labelAbilityUnlocks.Color = value ? Color.White : Palette.Muted;
+            ButtonGroup.Active = false;
+            ShowLevelText();
+        }
+    }
+
+    public bool IsProgressVisible { set => (isProgressVisible, ProgressBar.Node.Active) = (value, value); }
+
+    public int CurrentCardsCount
+    {
+        set
+        {
+            currentCardsCount = value;
+            (ProgressBar.TextValueDif, ProgressBar.Value) = (0, value);
+        }
+    }
+
+    public int NextLevelCardsCount { set => ProgressBar.MaxValue = nextLevelCardsCount = value; }
+
+    public bool IsHeroOnMaxLevel
+    {
+        set
+        {
+            if (value)
+                ProgressBar.ChangeSpriteColor(uProgressBar.ProgressBarColor.Red);
+            else
+                ProgressBar.ChangeSpriteColor(uProgressBar.ProgressBarColor.Blue, uProgressBar.ProgressBarColor.Green);
+        }
+    }
+
+    public bool IsUpgradeAvailable
+    {
+        set
+        {
+            if (value == isUpgradeAvailable)
+                return;
+            isUpgradeAvailable = value;
+            SetReady(cardAnimator, value);
+            ShowUpgradeLook();
+        }
+    }
+
+    public bool AbilityUnlockingWithUpgrade
+    {
+        set
+        {
+            if (value == abilityUnlockingWithUpgrade)
+                return;
+            abilityUnlockingWithUpgrade = value;
+            SetReady(abilityAnimator, value);
+        }
+    }
+
+    private static RKFLocalizationFacade Localization => RKFGround.Localization;
+    private static Colors Colors => uSettings.Instance.Colors;
+
+    /// <summary>"+12" for a gain, nothing for none.</summary>
+    public static string Addition(int value) => value > 0 ? "+" + value.ToString(CultureInfo.InvariantCulture) : "";
+
+    public void SetImage(string? heroKey) => portrait.Sprite = Asset.Load<Sprite>(RESOURCES_PREFIX_PATH_IMAGE_HERO + heroKey);
+
+    /// <summary>Pays the cards off the bar, then levels the card up. Nothing happens without an upgrade.</summary>
+    public void StartUpgrade(UpgradeInfo? info, Action? onCompleted)
+    {
+        if (info is null)
+            return;
+        (upgradeInfo, onUpgradeCompleted) = (info, onCompleted);
+        SetReady(cardAnimator, false);
+        SetReady(abilityAnimator, false);
+        ProgressBar.AnimateValue(nextLevelCardsCount, 0, nextLevelCardsCount, PaymentSeconds,
+            currentCardsCount - nextLevelCardsCount, currentCardsCount - nextLevelCardsCount, LevelUp);
+        Skin.Play("sfx_reward_count_long");
+    }
+
+    /// <summary>After an upgrade: the bar fills again with what is left, while its number keeps showing the cards owned.</summary>
+    public void FillProgressBar()
+    {
+        int target = Math.Min(currentCardsCount, nextLevelCardsCount);
+        ProgressBar.AnimateValue(0, target, nextLevelCardsCount, RefillSeconds, currentCardsCount, currentCardsCount - target);
+    }
+
+    public override void Hide(bool useAnimator)
+    {
+        foreach (var animator in new[] { cardAnimator, abilityAnimator }.Where(animator => animator is { IsLive: true }))
+            animator.SetTrigger("Idle");
+        ProgressBar.StopAnimation();
+        foreach (var tween in new[] { tweenHealth, tweenHealthAddition, tweenDamage, tweenDamageAddition })
+            tween?.Kill();
+        SetReady(cardAnimator, false);
+        SetReady(abilityAnimator, false);
+        base.Hide(useAnimator);
+    }
+
+    public void OnCountdownSuccessfull()
+    {
+        sparks.Emit(40);
+        Skin.Play("sfx_hero_upgrade");
+    }
+
+    public void OnAbilityUnlocked() => Skin.Play("sfx_reward_new_hero");
+
+    public void OnHealthAndAttackIconsPulsing()
+    {
+        if (!Shown || upgradeInfo is not { } info)
+            return;
+        Count(ref tweenHealth, info.Health, info.Health + info.HealthAddition, value => HealthValue = value);
+        Count(ref tweenHealthAddition, info.HealthAddition, 0, value => HealthAdditionValue = value);
+        Count(ref tweenDamage, info.Damage, info.Damage + info.DamageAddition, value => DamageValue = value);
+        Count(ref tweenDamageAddition, info.DamageAddition, 0, value => DamageAdditionValue = value);
+        Skin.Play("sfx_hero_stat");
+    }
+
+    public void OnUpgradeAnimationComplete()
+    {
+        if (!Shown)
+            return;
+        SetReady(cardAnimator, isUpgradeAvailable);
+        SetReady(abilityAnimator, abilityUnlockingWithUpgrade);
+        onUpgradeCompleted?.Invoke();
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        (abilityLock.Active, abilityLockGroup.Active) = (false, false);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ShowUpgradeLook();
+        SetReady(cardAnimator, isUpgradeAvailable);
+        SetReady(abilityAnimator, abilityUnlockingWithUpgrade);
+    }
+
+    private static void SetReady(Animator? animator, bool value)
+    {
+        if (animator is { Enabled: true, Node.ActiveInTree: true })
+            animator.SetBool(UpgradeReady, value);
+    }
+
+    private static void Count(ref Tween? tween, int from, int to, Action<int> set)
+    {
+        if (tween is { IsComplete: false })
+            tween.Kill();
+        tween = Tween.Value(from, to, NumberSeconds, value => set((int)value)).Eased(Ease.Linear);
+    }
+
+    private void LevelUp()
+    {
+        if (!Shown || upgradeInfo is not { } info)
+            return;
+        level++;
+        ShowLevelText();
+        cardAnimator.SetTrigger(info.UnlockSpecialAbility ? "UpgradeWithUnlock" : "Upgrade");
+    }
+
+    private bool ShowLevelText()
+    {
+        labelLevelOrArena.Text = isUnknown ? Localization.Arenas.GetNumberByOrder(arenaOrder) : Localization.Heroes.GetLevel(rarity, level);
+        return true;
+    }
+
+    private void ShowColours()
+    {
+        (rarityBackground.Color, rarityBorder.Color) = isUnknown
+            ? (Colors.Heroes.UnkownBackground, Colors.Heroes.UnkownBorder)
+            : (Colors.Heroes.GetBackgroundColorByRarity(rarity), Colors.Heroes.GetBorderColorByRarity(rarity));
+        labelLevelOrArena.Color = labelRarityValue.Color = isUnknown ? Colors.Heroes.UnknownText : Colors.Heroes.GetTextColorByRarity(rarity);
+    }
+
+    private void ShowRarityEffects()
+    {
+        effectRare.Active = !isUnknown && rarity == HeroRewardRarity.Rare;
+        effectEpic.Active = !isUnknown && rarity == HeroRewardRarity.Epic;
+    }
+
+    private void ShowUpgradeLook()
+    {
+        upgradeArrow.Active = isUpgradeAvailable;
+        if (!isUpgradeAvailable)
+            ButtonUpgrade.IsDisabled = true;
+        damage.ShowUpgrade(isUpgradeAvailable);
+        health.ShowUpgrade(isUpgradeAvailable);
+        progressBarShine.Node.Active = buttonUpgradeShine.Node.Active = isUpgradeAvailable;
+    }
+
+    private IEnumerable<Image> GreyedImages() =>
+        [portrait, damage.Icon, health.Icon, speed.Icon, weight.Icon, size.Icon, imageLock];
+
+    /// <summary>An icon, a caption, a value and, for what an upgrade raises, the gain beside a shine.</summary>
+    private sealed class StatLine(string icon, bool upgradable = false)
+    {
+        private readonly uTextExtended caption = Skin.Note().Aligned(Align.Left).Grow();
+        private readonly uTextExtended value = Skin.Heading(size: 42);
+        private readonly uTextExtended addition = Skin.Heading(size: 38).Verbatim().Tinted(Tone.Go.Light);
+        private Image shine = null!;
+
+        public Image Icon { get; } = Skin.Icon(icon, 54);
+        public string? Caption { set => caption.Text = value; }
+        public string? Value { set => this.value.Text = value; }
+        public string? Addition { set => addition.Text = value; }
+
+        public static implicit operator Node(StatLine line) => line.Build();
+
+        public void ShowUpgrade(bool shown)
+        {
+            if (upgradable)
+                addition.Node.Active = shine.Node.Active = shown;
+        }
+
+        private Node Build()
+        {
+            var row = Row(12, Icon.Named(icon + "Icon"), caption, value);
+            if (upgradable)
+                row.With(addition.Named(icon + "Addition"));
+            return Frame(shine = Skin.Glow(Tone.Go.Light.WithAlpha(0.35f), 260).Animated(Skin.Pulse).Hidden(), row.Padded(16, 0).Fill())
+                .Height(72).InWell();
+        }
+    }
+}

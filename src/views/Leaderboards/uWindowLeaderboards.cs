@@ -1,0 +1,75 @@
+using Tavesh.Multiplayer.Leaderboards;
+using Tavesh.Multiplayer.Leaderboards.Entities;
+
+namespace RKF.Redesign;
+
+/// <summary>The leaderboards: three tabs, two scopes, the season's countdown or results, and the ranked rows.</summary>
+public sealed class uWindowLeaderboards : uWindowWithScroller
+{
+    public static readonly Template<uWindowLeaderboards> Template = new(() => Skin.Window<uWindowLeaderboards>(1000, w => Column(Skin.Gap,
+        w.tabsGroup = Skin.Tabs(Skin.Tab().Named("PlayersTab"), Skin.Tab().Named("TeamsTab"), Skin.Tab().Named("SeasonsTab")),
+        Row(Skin.Gap,
+            w.ButtonGlobal = Skin.Tab(size: 36).Named("Global"),
+            w.ButtonLocal = Skin.Tab(size: 36).Named("Local")),
+        w.groupInfo = Row(12,
+            w.groupSeasonTimer = Row(8, Skin.Icon("ImgIconTimer", 48), w.labelSeasonInfo = Skin.Caption().Aligned(Align.Left)).Grow(),
+            w.labelSeasonResults = Skin.Caption().Aligned(Align.Left).Grow().Hidden(),
+            Frame(w.ButtonTooltipSeasons = Skin.IconButton("Info", Tone.Quiet, 72).Named("SeasonInfo"),
+                w.TooltipSettingsSeasons = TooltipSettings.Anchor(Align.Bottom, TooltipSettings.HorizontalAlignmentOptions.Right)).Size(72)),
+        w.Scroller = Skin.List(RKFGround.Localization.User.LeaderboardEmpty, "Leaderboard").Height(1180)))
+        .Also(window => window.Scroller.ConstantRowsHeight = 132));
+
+    private uTabGroup tabsGroup = null!;
+    private Node groupInfo = null!, groupSeasonTimer = null!;
+    private uTextExtended labelSeasonInfo = null!, labelSeasonResults = null!;
+
+    public Template<uScrollViewRowCommon> Row => uScrollViewRowCommon.Template;
+
+    public uButton TabPlayersLeaderboardType => tabsGroup.GetTab(0)!;
+
+    public uButton TabTeamsLeaderboardType => tabsGroup.GetTab(1)!;
+
+    public uButton TabSeasonsLeaderboardType => tabsGroup.GetTab(2)!;
+
+    public uButton ButtonGlobal { get; private set; } = null!;
+
+    public uButton ButtonLocal { get; private set; } = null!;
+
+    public uButton ButtonTooltipSeasons { get; private set; } = null!;
+
+    public TooltipSettings TooltipSettingsSeasons { get; private set; } = null!;
+
+    public string? SeasonInfo { set => labelSeasonInfo.Text = value; }
+
+    public string? SeasonResults { set => labelSeasonResults.Text = value; }
+
+    /// <summary>The Teams tab hides only the season group; the countdown and the results keep what the last other tab set.</summary>
+    public void ActivateTab(LeaderboardTabType tab)
+    {
+        switch (tab)
+        {
+            case LeaderboardTabType.Players:
+                (groupInfo.Active, groupSeasonTimer.Active, labelSeasonResults.Node.Active) = (true, true, false);
+                break;
+            case LeaderboardTabType.Teams:
+                groupInfo.Active = false;
+                break;
+            case LeaderboardTabType.Seasons:
+                (groupInfo.Active, groupSeasonTimer.Active, labelSeasonResults.Node.Active) = (true, false, true);
+                break;
+            default:
+                return;
+        }
+
+        tabsGroup.SelectedIndex = (int)tab;
+    }
+
+    /// <summary>Friends, and anything else, leave both buttons as they were.</summary>
+    public void ActivateSubtab(LeaderboardType type)
+    {
+        if (type is not (LeaderboardType.World or LeaderboardType.Country))
+            return;
+        ButtonGlobal.Select(type == LeaderboardType.World, instant: true);
+        ButtonLocal.Select(type == LeaderboardType.Country, instant: true);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Collections;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+
+namespace Assets.Scripts.View.Popups;
+
+public sealed class ChangeNickViewModel : MetaPopupBaseViewModel;
+
+/// <summary>The field for a new name. During the tutorial it asks for the first name, and cannot be left without one.</summary>
+public sealed class ChangeNickViewController : MetaPopupViewControllerBase<ChangeNickModel, ChangeNickViewModel, uWindowChangeName>, IChangeNickViewController
+{
+    private bool isTutorial, isInputNameFocused;
+
+    /// <summary>What the field shows while empty: the current nick, except in the tutorial, where there is none yet to keep.</summary>
+    public static string Placeholder(bool focused, bool tutorial, string? nick) => focused || tutorial ? "" : nick ?? "";
+
+    protected override IEnumerator Init()
+    {
+        yield return base.Init();
+        if (Window is not { } window)
+            yield break;
+
+        isTutorial = RKFGround.OnboardingManager is not null;
+        isInputNameFocused = false;
+        (window.InputNameValue, window.InputMaxChars) = ("", RKFGround.GameProfile.UserNameMaxChars);
+        window.InputNamePlaceholder = Placeholder(false, isTutorial, RKFGround.UserAccess.User.Nick);
+        (window.TextHeader, window.TextSubtitle) = isTutorial
+            ? (Localization.User.ChangeNameOnboardingTitle, Localization.User.ChangeNameOnboardingSubTitle)
+            : (Localization.User.ChangeNameTitle, Localization.User.ChangeNameSubTitle);
+        (window.ButtonConfirm.Label, window.ButtonCancel.Label) = (Localization.Generic.ButtonConfirm, Localization.Generic.ButtonCancel);
+        window.OnInputNameFocus = OnInputNameFocus;
+    }
+
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        if (Window is not { } window)
+            return;
+        window.ButtonClose?.Node.Active = StateModel.AllowCancelButton;
+        window.ButtonCancel.Node.Active = StateModel.AllowCancelButton;
+        EventsBuilder.RegisterInteractible<ChangeNickRequestEvent>(window.ButtonConfirm, (evt, _) => evt.Nick = Window?.InputNameValue);
+        EventsBuilder.RegisterInteractible<SwitchToPreviousCheckpointEvent>(window.ButtonCancel);
+        ShowWindow(tapOverlayClosesWindow: RKFGround.OnboardingManager is null);
+        window.FocusInput();
+    }
+
+    protected override void Out(IFSMStateTransitionArgs args)
+    {
+        base.Out(args);
+        Window?.OnInputNameFocus = null;
+        HideWindow();
+    }
+
+    private void OnInputNameFocus(bool value)
+    {
+        if (value == isInputNameFocused || Window is not { } window)
+            return;
+        isInputNameFocused = value;
+        window.InputNamePlaceholder = Placeholder(value, isTutorial, RKFGround.UserAccess.User.Nick);
+    }
+}

@@ -1,0 +1,77 @@
+using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Multiplayer.Seasons.Entities;
+using Tavesh.Multiplayer.Trophies;
+
+namespace Rookfield.Backend.Tests;
+
+/// <summary>Achievements and seasons pay once, and only to the player who earned them.</summary>
+public sealed class LadderTests : InProcessBackend
+{
+    [Fact]
+    public void An_achievement_pays_once_and_only_to_its_owner()
+    {
+        long earned = With((account, work) =>
+        {
+            account.Achievements.Add(new(++account.LastItemID, 10, work.Now));
+            return account.LastItemID;
+        });
+        using var stranger = RawPlayer.SignedIn(this);
+        Assert.Equal(ErrorCodes.TROPHY_NOT_FOUND, stranger.TryCall<Reward>("Trophy.Claim", earned).Error?.Code);
+
+        var before = Wealth();
+        var reward = player.Call<Reward>("Trophy.Claim", earned);
+        Assert.Equal((30L, 5L), (reward.GetMoneyAmount(CurrencyType.Coins), reward.GetMoneyAmount(CurrencyType.Cash)));
+        Assert.Equal((before.Coins + 30, before.Cash + 5), Wealth());
+
+        Assert.Equal(ErrorCodes.TROPHY_ALREADY_CLAIMED, player.TryCall<Reward>("Trophy.Claim", earned).Error?.Code);
+        Assert.Equal(ErrorCodes.TROPHY_NOT_FOUND, player.TryCall<Reward>("Trophy.Claim", earned + 1000).Error?.Code);
+        Assert.Equal((before.Coins + 30, before.Cash + 5), Wealth());
+        var listed = Assert.Single(player.Call<Collection<RKFUserTrophy>>("Trophy.GetTrohpies"));
+        Assert.True(listed.IsClaimed);
+    }
+
+    [Fact]
+    public void Reaching_a_value_earns_its_trophy_once()
+    {
+        With((account, _) => account.Stats.MatchTrophiesMax = 150);
+        With((account, _) => account.Coins++);
+        Assert.Equal([30], With((account, _) => account.Achievements.Select(held => held.TrophyID).ToList()));
+    }
+
+    [Theory]
+    [InlineData(2500, 2100, true)]
+    [InlineData(1700, 1700, false)]
+    public void A_season_end_records_each_result_and_pays_it_once(int trophies, int kept, bool rewarded)
+    {
+        short season = With((account, work) =>
+        {
+            account.SetTrophies(trophies, work.Content);
+            return work.Content.Seasons.IDAt(work.Now);
+        });
+        clock.Advance(server.Content.Seasons.StartOf(season + 1) - clock.GetUtcNow().UtcDateTime + TimeSpan.FromSeconds(1));
+
+        var result = player.Next<SeasonRewardInfo>();
+        Assert.Equal((season, trophies, trophies, kept, 1), (result.SeasonID, result.SeasonMaxTrophies, result.SeasonTrophiesEnd, result.TrophiesAfterCut, result.Position));
+        Assert.Equal((kept < trophies, rewarded), (result.AreTrophiesCut, result.IsRewardAwarded));
+
+        var before = Wealth();
+        var claimed = player.Call<SeasonRewardWrap>("Orb.OpenSeasonReward", season);
+        var after = Wealth();
+        Assert.Equal((kept, kept), (claimed.CurrentTrophies, With((account, _) => account.Trophies)));
+        Assert.Equal(rewarded, after.Coins > before.Coins);
+        Assert.Equal(after.Coins - before.Coins, claimed.Reward!.GetMoneyAmount(CurrencyType.Coins) + claimed.Reward.GetCompensationCoins());
+
+        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, player.TryCall<SeasonRewardWrap>("Orb.OpenSeasonReward", season).Error?.Code);
+        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, player.TryCall<SeasonRewardWrap>("Orb.OpenSeasonReward", (short)(season + 1)).Error?.Code);
+        Assert.Equal(after, Wealth());
+    }
+
+    private (long Coins, long Cash) Wealth() => With((account, _) => (account.Coins, account.Cash));
+
+    private T With<T>(Func<Account, Work, T> use)
+    {
+        T result = default!;
+        server.Run(work => result = use(work.Get<Account>(player.User.UserID), work));
+        return result;
+    }
+}

@@ -1,0 +1,112 @@
+using Tavesh.Multiplayer.History;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Leaderboards;
+using Tavesh.Multiplayer.Leaderboards.Entities;
+using Tavesh.Multiplayer.Lobbies;
+using Tavesh.Multiplayer.Lobbies.Services;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Multiplayer.Users.Entities;
+using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
+
+namespace Rookfield.Backend.Tests;
+
+/// <summary>Two people on one backend: one challenges the other, they play, and each finds the other in the history, friends and rankings.</summary>
+public sealed class SocialTests : IDisposable
+{
+    private readonly RawPlayer challenger = RawPlayer.SignedIn(RealPlayer.Backend);
+    private readonly RawPlayer invited = RawPlayer.SignedIn(RealPlayer.Backend);
+    private readonly RawPlayer stranger = RawPlayer.SignedIn(RealPlayer.Backend);
+
+    public SocialTests()
+    {
+        InboxCalls.Know<MatchInvitationInboxData>(InboxEventType.INVITE);
+        InboxCalls.Know<MatchInvitationResponseInboxData>(InboxEventType.INVITE_RESPONSE);
+    }
+
+    [Fact]
+    public void A_challenge_is_played_and_both_see_it_in_history_friends_and_leaderboard()
+    {
+        var profile = challenger.Call<PlayerProfile>("User.GetPlayerProfile", invited.User.UserID);
+        Assert.Equal((invited.User.Nick, PlayerProfileActions.Challenge), (profile.Nick, profile.Actions));
+        Assert.Equal(PlayerProfileActions.None, challenger.Call<PlayerProfile>("User.GetPlayerStats").Actions);
+
+        // The sender and the nick are the session's, whatever the message claims.
+        var claimed = new MatchInvitationInboxData(stranger.User.UserID, 1, "duel-1", InviteMessageType.Initiated, invited.User.UserID)
+        {
+            Props = new() { ["challengerNick"] = "{0} forged" },
+        };
+        challenger.Call<Integer64>("Inbox.SendV2", new InboxMessage(InboxEventType.INVITE, claimed));
+        var invitation = invited.Awaited<InboxMessage>().Get<MatchInvitationInboxData>()!;
+        Assert.Equal((challenger.User.UserID, challenger.User.UserID, challenger.User.Nick, "duel-1"),
+            (invitation.From, invitation.SenderUserID, invitation.Props!.GetString("challengerNick"), invitation.InvitationToken));
+
+        Assert.Equal(BaseErrorCodes.PERMISSION_DENIED, Answer(stranger, InviteMessageType.Accepted)?.Code);
+        Assert.Null(Answer(invited, InviteMessageType.Accepted));
+        var answer = challenger.Awaited<InboxMessage>().Get<MatchInvitationInboxData>()!;
+        Assert.Equal((InviteMessageType.Accepted, invited.User.UserID, (short)1), (answer.MessageType, answer.From, answer.StageID));
+
+        RawPlayer[] both = [challenger, invited];
+        foreach (var each in both)
+        {
+            Assert.Null(each.TryCall<LobbyState>("Lobby.Join", "challenge", "token", LobbyFlags.Public,
+                new CustomTable { ["unitsDeck"] = Wire.ToJson(each.User.Decks.ActiveDeck), ["challengeToken"] = "duel-1" }).Error);
+        }
+
+        Array.ForEach(both, each => each.EnterRoom());
+        Array.ForEach(both, each => each.AwaitStart());
+        Player.PlayOut(both);
+        Array.ForEach(both, each => each.Next<MatchEndRoomData>());
+
+        foreach (var (self, other) in new[] { (challenger, invited), (invited, challenger) })
+        {
+            var last = self.Call<Collection<MatchHistory>>("User.GetMatchHistory", self.User.UserID)[0];
+            Assert.Equal((RKFMatchType.Challenge, self.User.UserID, other.User.UserID, other.User.Nick, (PlayerProfile?)null),
+                (last.Type, last.Player!.UserID, last.Opponent!.UserID, last.Opponent.Nick, last.Opponent.ProfileAI));
+            Assert.Equal(4, last.Player.UsedHeroes!.Count);
+            self.Awaited<FriendsChangedEventData>();
+            Assert.Equal([other.User.UserID], self.Call<Collection<RKFUserFriend>>("Friends.GetFriends").Select(friend => friend.UserID));
+
+            var board = self.Call<LeaderboardResult<PlayerRankings>>("Leaderboard.GetPlayersEx", new LeaderboardContext(LeaderboardType.World, null, 0));
+            Assert.Contains(board, row => row.UserID == other.User.UserID && row.Nick == other.User.Nick);
+            Assert.Equal(Enumerable.Range(1, board.Count()), board.Select(row => row.Position));
+            Assert.True(board.Zip(board.Skip(1)).All(pair => pair.First.Points >= pair.Second.Points));
+        }
+
+        // A friend who goes is told to the other.
+        invited.Call<NullObject>("Channel.Disconnect");
+        Assert.Equal(UserStatus.Offline, challenger.Awaited<UserStateChangeEventData>(news => news.UserID == invited.User.UserID).State!.Status);
+    }
+
+    [Fact]
+    public void The_inbox_and_history_are_their_owners_alone()
+    {
+        Assert.Equal(BaseErrorCodes.PERMISSION_DENIED,
+            stranger.TryCall<Collection<InboxMessage>>("Inbox.GetList", challenger.User.UserID, InboxPartyType.USER).Error?.Code);
+        Assert.Equal(BaseErrorCodes.PERMISSION_DENIED,
+            stranger.TryCall<Collection<InboxMessage>>("Inbox.GetList", 1L, RKFInboxPartyType.TEAM).Error?.Code);
+        Assert.Equal(BaseErrorCodes.PERMISSION_DENIED,
+            stranger.TryCall<Collection<MatchHistory>>("User.GetMatchHistory", challenger.User.UserID).Error?.Code);
+        Assert.Empty(stranger.Call<Collection<MatchHistory>>("User.GetMatchHistory", stranger.User.UserID));
+        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, stranger.TryCall<PlayerProfile>("User.GetPlayerProfile", long.MaxValue).Error?.Code);
+
+        // Only invitations and their answers may be sent, and only to someone.
+        var chat = new InboxMessage(RKFInboxEventType.TEAM_CHAT, new TeamChatMessageData(0, 1, "x", "hi"));
+        Assert.Equal(ErrorCodes.INVALID_DATA, stranger.TryCall<NullObject>("Inbox.Send", chat).Error?.Code);
+        var toNobody = new MatchInvitationInboxData(0, 1, "y", InviteMessageType.Initiated, long.MaxValue);
+        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, stranger.TryCall<NullObject>("Inbox.Send", new InboxMessage(InboxEventType.INVITE, toNobody)).Error?.Code);
+        var aboveOwnArena = new MatchInvitationInboxData(0, 7, "z", InviteMessageType.Initiated, challenger.User.UserID);
+        Assert.Equal(BaseErrorCodes.PERMISSION_DENIED,
+            stranger.TryCall<NullObject>("Inbox.Send", new InboxMessage(InboxEventType.INVITE, aboveOwnArena)).Error?.Code);
+    }
+
+    public void Dispose()
+    {
+        challenger.Dispose();
+        invited.Dispose();
+        stranger.Dispose();
+    }
+
+    private ServiceError? Answer(RawPlayer who, InviteMessageType type) => who.TryCall<NullObject>("Inbox.Send",
+        new InboxMessage(InboxEventType.INVITE_RESPONSE, new MatchInvitationResponseInboxData(who.User.UserID, 1, "duel-1", type, challenger.User.UserID))).Error;
+}

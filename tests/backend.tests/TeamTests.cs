@@ -1,0 +1,205 @@
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.Multiplayer.Users.Events;
+using static Tavesh.Multiplayer.Inbox.RKFInboxEventType;
+
+namespace Rookfield.Backend.Tests;
+
+public sealed class TeamTests : InProcessBackend, IDisposable
+{
+    private readonly RawPlayer leader, member;
+
+    public TeamTests()
+    {
+        (leader, member) = (player, RawPlayer.SignedIn(this));
+        foreach (var each in new[] { leader, member })
+            With(each, (account, work) => account.SetTrophies(work.Content.Arenas[1].TrophiesMin, work.Content));
+    }
+
+    void IDisposable.Dispose()
+    {
+        member.Dispose();
+        Dispose();
+    }
+
+    [Fact]
+    public void A_member_acts_only_on_lower_ranks_and_never_raises_anyone_to_their_own()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        using var third = SignedInAt(arena: 1);
+        third.Call<TeamDetail>("Team.Join", teamID);
+        var (leaderID, memberID, thirdID) = (leader.User.UserID, member.User.UserID, third.User.UserID);
+
+        (RawPlayer Caller, string Method, long Target, string? Refusal)[] steps =
+        [
+            (member, "Team.Kick", thirdID, GameErrorCodes.TEAM_LOW_PRIVILEGES),
+            (member, "Team.Promote", thirdID, GameErrorCodes.TEAM_LOW_PRIVILEGES),
+            (member, "Team.Kick", leaderID, GameErrorCodes.TEAM_LOW_PRIVILEGES),
+            (leader, "Team.Promote", memberID, null),
+            (leader, "Team.Promote", memberID, null),
+            (member, "Team.Promote", thirdID, null),
+            (member, "Team.Promote", thirdID, GameErrorCodes.TEAM_LOW_PRIVILEGES),
+            (leader, "Team.Promote", memberID, null),
+            (leader, "Team.Promote", memberID, GameErrorCodes.TEAM_LOW_PRIVILEGES),
+            (member, "Team.Demote", leaderID, GameErrorCodes.TEAM_LOW_PRIVILEGES),
+            (member, "Team.Demote", thirdID, GameErrorCodes.TEAM_DEMOTE_ALREADY_LOWEST_RANK),
+            (member, "Team.Kick", thirdID, null),
+            (member, "Team.Kick", thirdID, GameErrorCodes.TEAM_MISMATCH),
+            (leader, "Team.Demote", memberID, null),
+        ];
+        foreach (var (caller, method, target, refusal) in steps)
+            Assert.Equal((method, target, refusal), (method, target, caller.TryCall<PlayerProfile>(method, target).Error?.Code));
+
+        var ranks = Detail(leader, teamID).MemberDetails!.ToDictionary(seat => seat.UserID, seat => seat.TeamRank);
+        Assert.Equal(new Dictionary<long, TeamMemberRanks> { [leaderID] = TeamMemberRanks.Leader, [memberID] = TeamMemberRanks.Elder }, ranks);
+        Assert.Equal(GameErrorCodes.TEAM_LOW_PRIVILEGES, member.TryCall<NullObject>("Team.DisbandTeam").Error?.Code);
+        Assert.True(Heard<PlayerKickedMessageData>(third) is { TeamName: "Rooks" });
+        Assert.Equal(GameErrorCodes.TEAM_NOT_PART_OF_TEAM, third.TryCall<NullObject>("Team.SendMessage", "still here?", null).Error?.Code);
+        Assert.Equal(0, With(third, (account, _) => account.TeamID));
+    }
+
+    [Fact]
+    public void Only_members_read_a_team_and_hear_its_chat()
+    {
+        long rooks = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        using var outsider = SignedInAt(arena: 1);
+        long pawns = Found(outsider, "Pawns", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", rooks);
+
+        string line = "שלום 👋 {0} {{nick}} " + new string('x', 900);
+        member.Call<NullObject>("Team.SendMessage", line, "token-1");
+        Assert.Equal((line, "token-1"), Heard<TeamChatMessageData>(leader) is var heard ? (heard.Message, heard.MessageToken) : default);
+        Assert.Equal(line, Heard<TeamChatMessageData>(member).Message);
+        Assert.Equal(ErrorCodes.INVALID_DATA, member.TryCall<NullObject>("Team.SendMessage", new string('x', 1001), null).Error?.Code);
+
+        var seen = Detail(outsider, rooks);
+        Assert.True(seen is { InboxMessages.Count: 0, Actions: TeamProfileActions.None, PlayersCount: 2 });
+        Assert.Contains(Detail(leader, rooks).InboxMessages!, message => message.Data is TeamChatMessageData { Message: var text } && text == line);
+        Assert.Equal(TeamProfileActions.Leave, Detail(member, rooks).Actions);
+        Assert.Equal(TeamProfileActions.Leave | TeamProfileActions.Manage | TeamProfileActions.Disband, Detail(leader, rooks).Actions);
+        Assert.DoesNotContain(Drain(outsider), message => message is InboxMessage { Data: TeamChatMessageData });
+        Assert.Equal([pawns], outsider.Call<Collection<Team>>("Team.Search", new TeamSearchOptions { Query = "paw", JoinPolicy = TeamJoinPolicy.All })
+            .Select(team => team.TeamID));
+    }
+
+    [Fact]
+    public void A_request_to_join_waits_for_an_elder_and_a_leader_who_leaves_hands_over()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.OnRequest);
+        Assert.Equal(GameErrorCodes.TEAM_JOIN_REQUEST_PENDING, member.TryCall<TeamDetail>("Team.Join", teamID).Error?.Code);
+        Assert.Equal(GameErrorCodes.TEAM_JOIN_OVERUSED, member.TryCall<TeamDetail>("Team.Join", teamID).Error?.Code);
+        Assert.Equal(member.User.UserID, Heard<PlayerJoinRequestMessageData>(leader).From);
+
+        var joined = leader.Call<TeamDetail>("Team.AcceptRequest", member.User.UserID);
+        Assert.Equal(2, joined.MemberDetails!.Count);
+        Assert.Equal(teamID, Heard<JoinRequestApprovedMessageData>(member).From);
+        Assert.Equal(GameErrorCodes.TEAM_JOIN_NOT_EXISTS, leader.TryCall<TeamDetail>("Team.AcceptRequest", member.User.UserID).Error?.Code);
+
+        leader.Call<TeamDetail>("Team.Leave");
+        var left = Detail(member, teamID);
+        Assert.Equal((member.User.UserID, TeamMemberRanks.Leader), (left.MemberDetails!.Single().UserID, left.MemberDetails![0].TeamRank));
+        member.Call<TeamDetail>("Team.Leave");
+        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, member.TryCall<TeamDetail>("Team.GetTeamDetail", teamID).Error?.Code);
+    }
+
+    [Fact]
+    public void A_donation_moves_cards_within_the_limits_and_pays_the_donor()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        var hero = With(member, (account, work) => work.Content.Heroes[account.Heroes[0].Key]);
+        With(leader, (account, _) => account.FindHero(hero.Key)!.Cards = 50);
+
+        var next = member.Call<SerializableDateTime>("Team.RequestCards", hero.ProductID, "ask");
+        Assert.True(next.Value > DateTime.UtcNow.AddHours(1));
+        Assert.Equal(GameErrorCodes.CARD_REQUEST_OVERUSED, member.TryCall<SerializableDateTime>("Team.RequestCards", hero.ProductID, null).Error?.Code);
+        long requestID = HeardMessage<CardsRequestMessageData>(leader).ID;
+
+        Assert.Equal(GameErrorCodes.HERO_DONATE_SELF_DONATION, Donate(member, requestID, 1, member).Error?.Code);
+        Assert.Equal(GameErrorCodes.MESSAGE_NOT_FOUND, Donate(leader, requestID, 1, leader).Error?.Code);
+        int before = With(member, (account, _) => account.FindHero(hero.Key)!.Cards);
+        var (error, result) = Donate(leader, requestID, 2, member);
+        Assert.Null(error);
+        Assert.Equal(((short)2, (short)-2), (result!.CardDonated, result.Reward!.Cards![hero.ProductID]));
+        Assert.True(result.Reward.GetMoneyAmount(CurrencyType.Coins) > 0);
+        Assert.Equal(GameErrorCodes.HERO_DONATE_INSUFFICIENT_LEVEL, Donate(leader, requestID, 1, member).Error?.Code);
+
+        Assert.Equal((before + 2, 48), (With(member, (account, _) => account.FindHero(hero.Key)!.Cards), With(leader, (a, _) => a.FindHero(hero.Key)!.Cards)));
+        Assert.Equal(2, Heard<CardsDonatedMessageData>(member).RequesterReward!.Cards![hero.ProductID]);
+        var updated = Detail(member, teamID).InboxMessages!.Single(message => message.ID == requestID).Get<CardsRequestMessageData>()!;
+        Assert.Equal(((short)(updated.CardsCount - 2), (short)2), (updated.RemainingCardCount, updated.Donations![$"{leader.User.UserID}"]));
+    }
+
+    [Fact]
+    public void One_teammate_accepts_a_challenge_and_only_the_two_may_enter_its_lobby()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        using var third = SignedInAt(arena: 1);
+        third.Call<TeamDetail>("Team.Join", teamID);
+
+        leader.Call<NullObject>("Team.ChallengeTeammates", "mine", "token", (short)1);
+        long challengeID = HeardMessage<TeamChallengeMessageData>(member).ID;
+        Assert.Equal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND, leader.TryCall<NullObject>("Team.AcceptChallenge", challengeID).Error?.Code);
+        member.Call<NullObject>("Team.AcceptChallenge", challengeID);
+        Assert.Equal(GameErrorCodes.TEAM_CHALLENGE_NOT_OPEN, third.TryCall<NullObject>("Team.AcceptChallenge", challengeID).Error?.Code);
+        Assert.True(Heard<MatchInvitationResponseInboxData>(leader) is { InvitationToken: "token", StageID: 1, MessageType: MatchInvitationInboxData.InviteMessageType.Accepted });
+        Assert.True(Detail(third, teamID).InboxMessages!.Single(message => message.ID == challengeID).Get<TeamChallengeMessageData>()
+            is { ChallengeStatus: TeamChallengeMessageData.Status.InGame });
+
+        Assert.Equal(ErrorCodes.LOBBY_NOT_FOUND, third.TryJoin("challenge")?.Code);
+        Assert.Null(leader.TryJoin("challenge"));
+        Assert.Null(member.TryJoin("challenge"));
+    }
+
+    private static TeamDetail Detail(RawPlayer viewer, long teamID) => viewer.Call<TeamDetail>("Team.GetTeamDetail", teamID);
+
+    private static (ServiceError? Error, TeamDonationResult? Result) Donate(RawPlayer donor, long requestID, short count, RawPlayer owner) =>
+        donor.TryCall<TeamDonationResult>("Team.DonateCards", requestID, count, owner.User.UserID);
+
+    private static long Found(RawPlayer founder, string name, TeamJoinPolicy policy) =>
+        founder.Call<TeamEditResult>("Team.CreateTeam", new Team(name, null, 3, policy, "", 0)).TeamDetail!.TeamID;
+
+    /// <summary>The next message of this kind that the player heard, skipping others.</summary>
+    private static InboxMessage HeardMessage<T>(RawPlayer listener)
+    {
+        while (true)
+        {
+            Assert.True(listener.Heard.TryTake(out var next, Eventually.Patience), $"No {typeof(T).Name} came.");
+            if (next is InboxMessage { Data: T } message)
+                return message;
+        }
+    }
+
+    private static T Heard<T>(RawPlayer listener) => (T)(object)HeardMessage<T>(listener).Data!;
+
+    /// <summary>What the player has heard by the time a call of theirs is answered, which comes after any push made before it.</summary>
+    private static List<ISerializable> Drain(RawPlayer listener)
+    {
+        listener.Call<NullObject>("Application.Maintenance");
+        List<ISerializable> heard = [];
+        while (listener.Heard.TryTake(out var next))
+            heard.Add(next);
+        return heard;
+    }
+
+    private RawPlayer SignedInAt(int arena)
+    {
+        var signed = RawPlayer.SignedIn(this);
+        With(signed, (account, work) => account.SetTrophies(work.Content.Arenas[arena].TrophiesMin, work.Content));
+        return signed;
+    }
+
+    private T With<T>(RawPlayer whose, Func<Account, Work, T> use)
+    {
+        T result = default!;
+        server.Run(work => result = use(work.Get<Account>(whose.User.UserID), work));
+        return result;
+    }
+
+    private void With(RawPlayer whose, Action<Account, Work> use) => With(whose, (account, work) => { use(account, work); return 0; });
+}
