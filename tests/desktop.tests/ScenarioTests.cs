@@ -40,8 +40,9 @@ public abstract class ScenarioTests
             ? new LocalBackend(store.Path, skipTutorial: true, contentFolder: ChangedContent(content.Path, changes))
             : null;
 
-        // Only the launch is a newcomer's. The others start at home, past the tutorial.
-        string[] options = backend is not null ? ["--server", (await backend.Address)!] : script == "launch.txt" ? [] : ["--skip-tutorial"];
+        // Only the launch and the tutorial's scripts are a newcomer's. The others start at home, past the tutorial.
+        bool newcomer = script == "launch.txt" || script.StartsWith("tutorial", StringComparison.Ordinal);
+        string[] options = backend is not null ? ["--server", (await backend.Address)!] : newcomer ? [] : ["--skip-tutorial"];
         using var drive = new ChildProgram("drive", [.. options, Path.Combine(Folder, script)]);
         var (exitCode, output) = await drive.Finish();
         Assert.True(exitCode == 0, output);
