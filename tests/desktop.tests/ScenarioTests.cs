@@ -15,7 +15,7 @@ public abstract class ScenarioTests
     public static readonly string Folder = Path.Combine(Folders.Assets, "..", "tests", "scenarios");
 
     /// <summary>
-    /// The scripts that need content of their own, and how it differs from what ships: each text is replaced once.
+    /// The scripts that need a backend of their own, and how its content differs from what ships: each text is replaced once.
     /// An event run that ends at one win or one loss takes one match; and only a player of 1 000 trophies may enter.
     /// </summary>
     private static readonly Dictionary<string, (string File, string Text, string Replacement)[]> ContentChanges = new()
@@ -29,7 +29,7 @@ public abstract class ScenarioTests
     };
 
     protected static TheoryData<string> ScriptsOfShare(int share) =>
-        [.. Directory.GetFiles(Folder, "*.txt").Select(file => Path.GetFileName(file)).Except([FirstMatchTests.Script])
+        [.. Directory.GetFiles(Folder, "*.txt").Select(file => Path.GetFileName(file)).Except([FirstMatchTests.Script, ProgressTests.Script])
             .Order(StringComparer.Ordinal).Where((_, index) => index % Shares == share)];
 
     protected static async Task Play(string script)
@@ -40,8 +40,9 @@ public abstract class ScenarioTests
             ? new LocalBackend(store.Path, skipTutorial: true, contentFolder: ChangedContent(content.Path, changes))
             : null;
 
-        // Only the launch is a newcomer's. The others start at home, past the tutorial.
-        string[] options = backend is not null ? ["--server", (await backend.Address)!] : script == "launch.txt" ? [] : ["--skip-tutorial"];
+        // Only the launch and the tutorial's scripts are a newcomer's. The others start at home, past the tutorial.
+        bool newcomer = script == "launch.txt" || script.StartsWith("tutorial", StringComparison.Ordinal);
+        string[] options = backend is not null ? ["--server", (await backend.Address)!] : newcomer ? [] : ["--skip-tutorial"];
         using var drive = new ChildProgram("drive", [.. options, Path.Combine(Folder, script)]);
         var (exitCode, output) = await drive.Finish();
         Assert.True(exitCode == 0, output);

@@ -15,8 +15,9 @@ public sealed partial class RKFFsmRedesign : RKFFsm
             .ConfigureCheckpoint(StateCheckpointMode.Clean);
         RegisterSections(states);
         RegisterOrbs(states);
-        RegisterShop(states);
         RegisterSocial(states);
+        RegisterShop(states);
+        RegisterTeams(states);
         RegisterMatch(states);
         RegisterArenas(states);
         RegisterHeroes(states);
