@@ -11,6 +11,7 @@ internal static class SocialCalls
     {
         server.Calls.Add("Friends.GetFriends", GetFriends);
         server.Calls.Add("User.GetPlayerProfile", (Call call, long userID) => ProfileOf(call, userID));
+        server.Calls.Add("User.GetPlayerStats", (Call call) => ProfileOf(call, call.AccountID));
         server.Calls.Add("User.GetMatchHistory", GetMatchHistory);
         server.Sessions.Opened += (work, accountID) => TellFriends(work, accountID, UserStatus.Online);
         server.Sessions.Ended += (work, accountID) => TellFriends(work, accountID, UserStatus.Offline);
