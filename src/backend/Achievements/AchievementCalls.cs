@@ -1,4 +1,3 @@
-using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Multiplayer.Games;
 using Tavesh.Multiplayer.Trophies;
 
@@ -12,10 +11,6 @@ internal static class AchievementCalls
         server.Calls.Add("Trophy.GetTrohpies", (Call call) =>
             new Collection<RKFUserTrophy>(call.Account.Achievements.Select(earned => earned.ToRecord())));
         server.Calls.Add("Trophy.Claim", Claim);
-
-        // The statistics that the trophies measure, for the client to show the progress on each.
-        server.Calls.Add("User.GetPlayerStats", (Call call) => new PlayerProfile(
-            call.Account.ID, call.Account.Nick, null, call.Account.Stats, call.Account.Trophies, call.Account.Arena(call.Content).ID));
         server.AccountChanged += Award;
     }
 

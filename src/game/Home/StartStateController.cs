@@ -43,6 +43,16 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
         ViewController.UpdatePlayerInboxMessageCount(RKFGround.Inbox.UnreadPlayerMessageCount);
         UpdateAchievementCount(recount: true);
         ShowSeasonEnd();
+        AskForRating();
+    }
+
+    /// <summary>Once the backend has asked for it, and unless a season's result waits to be shown first.</summary>
+    private void AskForRating()
+    {
+        if (!OwnerF.OpenRateMyApp || Storages.Seasons.Rewards.Count > 0)
+            return;
+        OwnerF.OpenRateMyApp = false;
+        SwitchState<RateMyAppState>();
     }
 
     protected override void OnSeasonFinished()

@@ -21,7 +21,17 @@ public static class WindowTable
         Row(uWindowAchievements.Template),
         Row(uWindowSeasonEndReward.Template),
         Row(uWindowSeasonEndNoReward.Template),
+        Row(uWindowArenaList.Template),
+        Row(uWindowArenaDetail.Template),
+        Row(uWindowSeasonDetail.Template),
         Row(uWindowSettings.Template),
+        Row(uWindowShopBuyCards.Template),
+        Row(uWindowShopBuyCoins.Template),
+        Row(uWindowTeamBadges.Template),
+        Row(uWindowTeamCards.Template),
+        Row(uWindowTeamChallenge.Template),
+        Row(uWindowTeamEdit.Template),
+        Row(uWindowTeamProfile.Template),
     ]);
 
     private static KeyValuePair<Type, Template> Row<T>(Template<T> template) where T : uWindow => new(typeof(T), template);
