@@ -11,6 +11,9 @@ internal static class SocialCalls
     {
         server.Calls.Add("Friends.GetFriends", GetFriends);
         server.Calls.Add("User.GetPlayerProfile", (Call call, long userID) => ProfileOf(call, userID));
+
+        // The player's own profile, with the statistics that the achievements measure.
+        server.Calls.Add("User.GetPlayerStats", (Call call) => ProfileOf(call, call.AccountID));
         server.Calls.Add("User.GetMatchHistory", GetMatchHistory);
         server.Sessions.Opened += (work, accountID) => TellFriends(work, accountID, UserStatus.Online);
         server.Sessions.Ended += (work, accountID) => TellFriends(work, accountID, UserStatus.Offline);
