@@ -125,8 +125,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
         // Rows of messages that changed while the chat was away keep their ids; they are built again all the same.
         Chat.Scroller.Refresh();
-        if (StateModel.ShouldScrollToBottom || start >= GetRowsCount() - 1)
-            Chat.Scroller.ScrollToBottom(skippable: true);
+
+        // From where the player stopped reading, the list glides on to the newest message.
+        Chat.Scroller.ScrollToBottom(skippable: true);
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
