@@ -10,12 +10,13 @@ public sealed class WindowTests
     private static readonly Rgba Background = new(0, 0, 255), Black = new(0, 0, 0), White = new(255, 255, 255);
 
     [WindowFact]
-    public async Task The_real_window_draws_the_scene_and_takes_a_click()
+    public async Task The_real_window_draws_the_scene_takes_a_click_and_allocates_nothing_in_a_steady_frame()
     {
         using var folder = new TemporaryFolder();
         using var showcase = new ChildProgram("showcase", [folder.Path], "-screen 0 1280x1024x24");
         var (exitCode, output) = await showcase.Finish();
         Assert.True(exitCode == 0, output);
+        Assert.Contains("steady frames allocated 0 bytes", output, StringComparison.Ordinal);
         var window = Bitmap.Decode(File.ReadAllBytes(folder.File("window.png")))!;
 
         Expect("the letterbox bar", -100, 960, Black);

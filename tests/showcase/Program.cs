@@ -5,7 +5,8 @@ using static Plinth.Ui;
 using Raylib = Raylib_cs.Raylib;
 
 // Shows a fixed scene in a window that is too wide for it, has the system click its button, and saves the window's pixels
-// as window.png in the folder given. The window test knows where everything lies.
+// as window.png in the folder given. The window test knows where everything lies. It also prints what frames that create
+// nothing allocate on this thread while a sprite turns.
 const string Disc = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200 200"><path d="M0 100a100 100 0 0 1 200 0z" fill="#f00"/></svg>""";
 
 EngineLog.Written += line => Console.Error.WriteLine(line);
@@ -18,6 +19,7 @@ SpriteVisual.Create(disc).Also(sprite => sprite.Material = Material.Grey).Node.A
 SpriteVisual.Create(disc).Also(sprite => sprite.Color = Color.White.WithAlpha(0.5f)).Node.At(800, 1700).Angle = 180;
 new Node("Sparks").At(540, 1300).Add(new ParticleEmitter(new(Sprite.White) { Burst = 20, Size = 60, Radius = 20, Life = 1000, Color = Color.Yellow }));
 
+var turning = SpriteVisual.Create(disc).Node.At(300, 500);
 var lamp = Solid(Color.Black).Size(200).Pin(Align.BottomLeft);
 var text = Text("WWWWWWWW", TextStyle.Headline(200) with { OutlineColor = Color.Black });
 FullScreen(Frame(text).Size(400, 300).Clipped(), lamp, TextButton("Press", Tone.Go, () => lamp.Color = Color.Green).Pin(Align.Center, 0, -560));
@@ -28,6 +30,13 @@ RunUntil(() => Clock.Frame > 20);
 Process.Start("xdotool", "mousemove 370 760 click 1").WaitForExit();
 RunUntil(() => lamp.Color == Color.Green);
 host.RunFrame(HeadlessHost.FrameSeconds);
+long before = GC.GetAllocatedBytesForCurrentThread();
+for (int frame = 0; frame < 100; frame++)
+{
+    turning.Angle += 3;
+    host.RunFrame(HeadlessHost.FrameSeconds);
+}
+Console.WriteLine($"steady frames allocated {GC.GetAllocatedBytesForCurrentThread() - before} bytes");
 Raylib.ExportImage(Raylib.LoadImageFromScreen(), Path.Combine(args[0], "window.png"));
 
 void RunUntil(Func<bool> condition)

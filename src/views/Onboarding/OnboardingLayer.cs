@@ -187,9 +187,10 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             return;
         onBoardingMessageGame = message;
         message.Node.LocalScale = Vector3.One;
-        message.Node.LocalPosition = hint.ComponentKey == ComponentsKeys.MatchGuideMessage && uSettings.Instance.GetSpecialLayout() is { } layout
-            ? new Vector3(0, -layout.CoregameOffset, 0)
-            : Vector3.Zero;
+        message.Node.LocalPosition = Vector3.Zero;
+        message.BaseOffset = hint.ComponentKey == ComponentsKeys.MatchGuideMessage && uSettings.Instance.GetSpecialLayout() is { } layout
+            ? -layout.CoregameOffset
+            : 0;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
             coreGameHintBg.Active = true;

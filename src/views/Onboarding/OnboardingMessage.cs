@@ -163,5 +163,24 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             (emotion == HintEmotionType.Normal, emotion == HintEmotionType.Positive, emotion == HintEmotionType.Negative);
     }
 
+    /// <summary>
+    /// Beside its element rather than over it: above one in the lower half of the screen, below one in the upper half, and always whole on
+    /// the screen. Screen units are world units on the cameras of the menus and of the match's boards.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        if (Node.Parent is not { } element)
+            return;
+        var at = global::View.OnBoarding.Components.OnboardingItem.ScreenPositionOf(element);
+        float y = at.Y < Display.Height / 2 ? Height / 2 + Gap : -Height / 2 - Gap;
+        float x = Math.Clamp(at.X, Width / 2 + Gap, Display.Width - Width / 2 - Gap) - at.X;
+        Node.LocalPosition = Node.LocalPosition with { X = x, Y = y + BaseOffset };
+    }
+
+    /// <summary>Set by the overlay for a device whose match boards sit higher.</summary>
+    public float BaseOffset { get; set; }
+
+    private const float Gap = 16;
+
     private static SvgSprite SvgSprite(string path) => Asset.Require<SvgSprite>(path);
 }

@@ -61,17 +61,22 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     public void ShowDialog(IViewControllerEventsBuilder builder, Dialog dialog)
     {
         background.Active = true;
+
+        // Without an action, or with more than three, the buttons stay as they were.
         DialogAction?[] actions = dialog.Actions.ToArray() switch
         {
             [var ok] => [ok, null, null],
             [var yes, var no] => [null, yes, no],
-            var three => [.. three],
+            [_, _, _] three => [.. three],
+            _ => [],
         };
         foreach (var (button, action) in new[] { Window.ButtonOk, Window.ButtonYes, Window.ButtonNo }.Zip(actions))
         {
             (button.Node.Active, button.Tag, button.Label) = (action is not null, action, action?.Text);
+
+            // Registering sets the button's tag, which is the action it stands for.
             if (action is not null)
-                builder.RegisterInteractible<DialogActionEvent>(button, (evt, _) => evt.DialogAction = action);
+                builder.RegisterInteractible<DialogActionEvent>(button, (evt, tag) => evt.DialogAction = (DialogAction?)tag, action);
         }
 
         OfferTooltip(dialog.TooltipStrings);

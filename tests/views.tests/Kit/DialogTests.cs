@@ -1,0 +1,66 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class DialogTests : KitTest
+{
+    private static readonly ConcurrentQueue<IEmittedEventData> Posted = (ConcurrentQueue<IEmittedEventData>)typeof(EventDispatcher)
+        .GetField("posted", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
+
+    private readonly FSMStateControllerEventsBuilder builder = new();
+    private readonly DialogManager dialogs;
+
+    public DialogTests()
+    {
+        dialogs = DialogManager.Build();
+        Posted.Clear();
+    }
+
+    private uButton[] Buttons => [dialogs.Window.ButtonOk, dialogs.Window.ButtonYes, dialogs.Window.ButtonNo];
+
+    [Theory]
+    [InlineData(1, "A--")]
+    [InlineData(2, "-AB")]
+    [InlineData(3, "ABC")]
+    public void Each_shown_button_stands_for_its_action_and_a_tap_posts_it(int count, string layout)
+    {
+        DialogAction[] actions = [.. "ABC"[..count].Select(name => new DialogAction(name.ToString(), null))];
+        Show(actions);
+
+        Assert.Equal(layout, string.Concat(Buttons.Select(button => button.Node.Active ? button.Label : "-")));
+        foreach (var button in Buttons.Where(button => button.Node.Active))
+        {
+            Assert.Same(actions.Single(action => action.Text == button.Label), button.Tag);
+            Tap(button);
+            Assert.Same(button.Tag, Posted.OfType<DialogActionEvent>().Last().DialogAction);
+        }
+    }
+
+    [Fact]
+    public void A_dialog_of_four_actions_leaves_the_buttons_as_they_were()
+    {
+        DialogAction[] question = [new("Yes", null), new("No", null)];
+        Show(question);
+        Show([.. "ABCD".Select(name => new DialogAction(name.ToString(), null))]);
+
+        Assert.Equal([false, true, true], Buttons.Select(button => button.Node.Active));
+        Assert.Equal(["Yes", "No"], Buttons[1..].Select(button => button.Label));
+        Tap(Buttons[2]);
+        Assert.Same(question[1], Posted.OfType<DialogActionEvent>().Last().DialogAction);
+    }
+
+    private void Show(DialogAction[] actions)
+    {
+        var dialog = Dialog.CreateQuestionDialog().WithText("Sure?");
+        foreach (var action in actions)
+            dialog.WithAction(action);
+        dialogs.ShowDialog(builder, dialog);
+        Host.RunFor(0.5f);
+    }
+}

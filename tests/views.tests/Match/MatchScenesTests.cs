@@ -1,0 +1,49 @@
+using System.Reflection;
+using Assets.Scripts.View.Match;
+using RKF.Camera;
+using Tavesh.Playground.Rookfield.Impl;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class MatchScenesTests : KitTest, IDisposable
+{
+    private static readonly FieldInfo UiSlot = typeof(RKFGround).BaseType!.GetField("ui", BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    public MatchScenesTests()
+    {
+        Camera.Node.Destroy();
+        UiSlot.SetValue(null, new RKFUIFacade());
+        RKFGround.SetupAssets();
+    }
+
+    [Fact]
+    public void The_scenes_wait_hidden_and_leaving_the_view_turns_off_only_its_cameras()
+    {
+        var manager = uScenesMatchManager.Build();
+        Host.Step();
+        var battle = manager.Node.AllInChildren<CameraBattle>(includeInactive: true).Single();
+        Assert.All(Enum.GetValues<MatchSection>(), section => Assert.False(manager.GetScene<uSceneMatch>(section)!.Node.Active));
+
+        manager.ActivateView();
+        Assert.Equal((true, true, true), (manager.Node.Active, battle.Node.Active, manager.CameraUI.Node.Active));
+
+        manager.DeactivateView();
+        Assert.Equal((true, false, false), (manager.Node.Active, battle.Node.Active, manager.CameraUI.Node.Active));
+    }
+
+    [Fact]
+    public void A_scene_asked_for_as_another_type_is_none()
+    {
+        var manager = uScenesMatchManager.Build();
+
+        Assert.NotNull(manager.GetScene<uScenePrematch>(MatchSection.Lobby));
+        Assert.Null(manager.GetScene<uSceneGame>(MatchSection.Lobby));
+        Assert.NotNull(manager.GetScene<uSceneGame>(MatchSection.Match));
+    }
+
+    void IDisposable.Dispose()
+    {
+        UiSlot.SetValue(null, null);
+        Dispose();
+    }
+}
