@@ -172,7 +172,8 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         if (Node.Parent is not { } element)
             return;
         var at = global::View.OnBoarding.Components.OnboardingItem.ScreenPositionOf(element);
-        float y = at.Y < Display.Height / 2 ? Height / 2 + Gap : -Height / 2 - Gap;
+        float clearance = Height / 2 + Gap + (element.Get<Box>()?.Height ?? 0) / 2;
+        float y = at.Y < Display.Height / 2 ? clearance : -clearance;
         float x = Math.Clamp(at.X, Width / 2 + Gap, Display.Width - Width / 2 - Gap) - at.X;
         Node.LocalPosition = Node.LocalPosition with { X = x, Y = y + BaseOffset };
     }
