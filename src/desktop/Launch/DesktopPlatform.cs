@@ -1,6 +1,7 @@
 using Tavesh.ClientSDK.Ads;
 using Tavesh.ClientSDK.Ads.Tavesh;
 using Tavesh.ClientSDK.Analytics;
+using Tavesh.ClientSDK.Crasher;
 using Tavesh.ClientSDK.Notifications;
 using Tavesh.ClientSDK.Notifications.Local;
 using Tavesh.ClientSDK.Plugins.Social;
@@ -31,7 +32,7 @@ internal static class DesktopPlatform
         typeof(WebViewProvider), typeof(UnavailableAdsProvider), typeof(DefaultAdsProvider), typeof(TaveshAdsProvider),
         typeof(AppleLocalNotificationsProvider), typeof(GoogleLocalNotificationsProvider), typeof(DefaultLocalNotificationsProvider),
         typeof(AppleNotificationsProvider), typeof(GoogleNotificationsProvider), typeof(DefaultNotificationsProvider),
-        typeof(TaveshSupportProvider), typeof(HelpShiftProvider), typeof(DefaultSupportProvider),
+        typeof(TaveshSupportProvider), typeof(HelpShiftProvider), typeof(DefaultSupportProvider), typeof(DefaultCrashProvider),
     ];
 
     /// <summary>Before the application loads its providers. A second call adds nothing.</summary>
