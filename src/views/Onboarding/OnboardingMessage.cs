@@ -50,7 +50,8 @@ public class OnboardingMessage : Poolable
         if (hint.DelaySec > 0)
         {
             messageAnimator.Play("Hidden");
-            routine = Run(ShowAfter(hint.DelaySec));
+            // Not the node's own routine: a window may put the screen away, and the overlay then moves the message over the middle.
+            routine = Routines.Run(ShowAfter(hint.DelaySec));
         }
         else
         {
@@ -93,7 +94,8 @@ public class OnboardingMessage : Poolable
     private IEnumerator ShowAfter(float seconds)
     {
         yield return Wait.Seconds(seconds);
-        messageAnimator.SetTrigger("Show");
+        if (this.IsAlive())
+            messageAnimator.SetTrigger("Show");
     }
 
     private IEnumerator ResetAtFrameEnd()
