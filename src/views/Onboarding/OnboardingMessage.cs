@@ -174,7 +174,15 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         if (Node.Parent is not { } element)
             return;
         var at = global::View.OnBoarding.Components.OnboardingItem.ScreenPositionOf(element);
-        float clearance = Height / 2 + Gap + (element.Get<Box>()?.Height ?? 0) / 2;
+        // Over the whole screen (the overlay's own container) it simply stands in the middle.
+        float elementHeight = element.Get<Box>()?.Height ?? 0;
+        if (elementHeight >= Display.Height)
+        {
+            Node.LocalPosition = Node.LocalPosition with { X = 0, Y = 0 };
+            return;
+        }
+
+        float clearance = Height / 2 + Gap + elementHeight / 2;
         float y = at.Y < Display.Height / 2 ? clearance : -clearance;
         float x = Math.Clamp(at.X, Width / 2 + Gap, Display.Width - Width / 2 - Gap) - at.X;
         Node.LocalPosition = Node.LocalPosition with { X = x, Y = y + BaseOffset };
