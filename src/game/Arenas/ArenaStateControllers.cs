@@ -3,6 +3,8 @@ using System.Collections;
 using Tavesh.Playground.Rookfield.Impl.sdk.Storages;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.SDK.Plinth.Playground;
@@ -44,7 +46,8 @@ public sealed class ArenaStateController<TModel> : ArenasStateControllerBase<TMo
             .RegisterEventCR<OpenArenaWithScrollEvent>(OnOpenArenasWithScroll, timeoutSec: 10)
             .RegisterEvent<OpenArenaDetailEvent>((_, _) => Open<ArenaDetailState>())
             .RegisterEvent<OpenSeasonInfoEvent>((_, _) => Open<ArenaSeasonDetailState>())
-            .RegisterEvent<OpenHeroProfileEvent>((_, e) => Accepting(() => SwitchState<HeroProfileState>(e, null, FSMTransitionOptions.WeakTransition)));
+            .RegisterEvent<OpenHeroProfileEvent>((_, e) => Accepting(() => SwitchState<HeroProfileState>(e, null, FSMTransitionOptions.WeakTransition)))
+            .RegisterEvent<OpenSeasonOrbProfileEvent>((_, e) => Accepting(() => SwitchState<SeasonOrbProfileState>(e, null, FSMTransitionOptions.WeakTransition)));
     }
 
     protected override void OnIn(IFSMStateTransitionArgs args)
@@ -165,7 +168,9 @@ public sealed class ArenaDetailStateController : ArenasStateControllerBase<Arena
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
-        builder.RegisterEvent<OpenArenaDetailEvent>((_, e) => Accepting(() => Fill(e)), eventType: FSMStateControllerEventsBuilder.EventType.StateInit);
+        builder
+            .RegisterEvent<OpenArenaDetailEvent>((_, e) => Accepting(() => Fill(e)), eventType: FSMStateControllerEventsBuilder.EventType.StateInit)
+            .RegisterEvent<OpenArenasOrbProfileEvent>((_, e) => Accepting(() => SwitchState<ArenasOrbProfileState>(e, null, FSMTransitionOptions.WeakTransition)));
     }
 
     private void Fill(OpenArenaDetailEvent evt)
