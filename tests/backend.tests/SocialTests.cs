@@ -29,6 +29,7 @@ public sealed class SocialTests : IDisposable
     {
         var profile = challenger.Call<PlayerProfile>("User.GetPlayerProfile", invited.User.UserID);
         Assert.Equal((invited.User.Nick, PlayerProfileActions.Challenge), (profile.Nick, profile.Actions));
+        Assert.Equal(PlayerProfileActions.None, challenger.Call<PlayerProfile>("User.GetPlayerStats").Actions);
 
         // The sender and the nick are the session's, whatever the message claims.
         var claimed = new MatchInvitationInboxData(stranger.User.UserID, 1, "duel-1", InviteMessageType.Initiated, invited.User.UserID)

@@ -45,6 +45,7 @@ public sealed class TeamTests : IDisposable
         await Phase(founder, Script("5-founder-donates"));
         await Phase(joiner, Script("6-joiner-challenges"));
         await Task.WhenAll(Phase(founder, Script("7-founder-accepts")), Phase(joiner, Script("7-joiner-plays")));
+        await Phase(founder, Script("7b-founder-sees-the-board"));
         await Phase(founder, Script("8-founder-promotes-and-kicks"));
         await Phase(joiner, Script("9-joiner-is-out"));
 

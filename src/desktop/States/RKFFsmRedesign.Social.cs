@@ -8,6 +8,8 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Playe
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Controller.Leaderboards;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+using RKF.Redesign;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social;
 using Tavesh.SDK.Plinth.Playground;
 using static Tavesh.SDK.Plinth.Playground.StateMachine.Builders.FSMStateConfigBuilder;
 
@@ -17,6 +19,10 @@ public sealed partial class RKFFsmRedesign
 {
     private static void RegisterSocial(FSMStateContext states)
     {
+        states.RegisterState<FriendsTabState>("Application.Main.Social.Friends")
+            .RegisterController<IFriendsTabStateController, FriendsTabStateController>()
+            .RegisterViewController<IFriendsViewController, FriendsViewController>()
+            .ConfigureCheckpoint(SectionRoot);
         Leaderboard<LeaderboardsPlayerGlobalSubtabState, ILeaderboardPlayerGlobalSubtabStateController, LeaderboardPlayerGlobalSubtabStateController,
             LeaderboardPlayerGlobalSubtabViewController>(states, "Player.Global");
         Leaderboard<LeaderboardsPlayerLocalSubtabState, ILeaderboardPlayerLocalSubtabStateController, LeaderboardPlayerLocalSubtabStateController,

@@ -62,6 +62,7 @@ public abstract class TeamsTabStateControllerBase<TModel> : SocialStateControlle
     {
         base.OnRegisterEvents(builder);
         builder
+            .On<SwitchToFriendsTabEvent>(_ => SwitchState(typeof(FriendsTabState), null, null, FSMTransitionOptions.WeakTransition))
             .On<SwitchToTeamsTabEvent>(_ => SwitchState(typeof(SocialState), null, null, FSMTransitionOptions.WeakTransition))
             .On<SwitchToSearchTabEvent>(_ => SwitchState(typeof(TeamsSearchTabState),
                 new TeamSearchActionEvent { Action = TeamSearchAction.ResetValues }, null, FSMTransitionOptions.WeakTransition));

@@ -21,6 +21,9 @@ public sealed class WindowChallenge : uWindow
         Frame(w.buttonTooltip = Skin.IconButton("Info", Tone.Quiet, 84).Named("Rules"),
             w.tooltipSettings = TooltipSettings.Anchor(Align.Top, TooltipSettings.HorizontalAlignmentOptions.Left)).Size(84))));
 
+    /// <summary>Greys an arena that the player has not reached.</summary>
+    private static readonly Color LockedTint = Color.Hex(0x6f6a85);
+
     private uTextExtended textSubTitle = null!, textTrophies = null!, textArenaName = null!;
     private Image arenaGlow = null!, arenaImage = null!;
     private uButton buttonNext = null!, buttonPrevious = null!, buttonSend = null!, buttonCancel = null!, buttonTooltip = null!;
@@ -36,7 +39,7 @@ public sealed class WindowChallenge : uWindow
         set
         {
             arenaGlow.Node.Active = !value;
-            arenaImage.Color = value ? uSettings.Instance.Colors.Shared.LabelDisabled : Color.White;
+            arenaImage.Color = value ? LockedTint : Color.White;
         }
     }
 

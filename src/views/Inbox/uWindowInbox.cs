@@ -4,7 +4,7 @@ namespace RKF.Redesign;
 public sealed class uWindowInbox : uWindowWithScroller
 {
     public static readonly Template<uWindowInbox> Template = new(() => Skin.Window<uWindowInbox>(960, w =>
-        w.Scroller = Skin.List(RKFGround.Localization.Dialogs.UserInboxNoMessages, "Inbox").Height(1300)));
+        w.Scroller = Skin.List("PopUps/DialogPopUp/UserInbox/NoMessages", "Inbox").Height(1300)));
 
     public Template<uWindowInboxRow> Row => uWindowInboxRow.Template;
 }
@@ -40,7 +40,7 @@ public sealed class uWindowInboxWebView : uWindow
 {
     public static readonly Template<uWindowInboxWebView> Template = new(() => Skin.Window<uWindowInboxWebView>(960, w =>
         w.WebViewTargetRect = Frame(
-            w.unavailable = Column(Skin.Gap, Skin.Icon("Globe", 160), Skin.Note(RKFGround.Localization.Dialogs.WebViewUnavailable)).Pin(Align.Center).Hidden())
+            w.unavailable = Column(Skin.Gap, Skin.Icon("Globe", 160), Skin.Note("PopUps/DialogPopUp/WebView/Unavailable")).Pin(Align.Center).Hidden())
             .Named("Page").Size(880, 1240).InWell()));
 
     private Node unavailable = null!;

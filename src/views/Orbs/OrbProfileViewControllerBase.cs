@@ -44,10 +44,16 @@ public abstract class OrbProfileViewControllerBase<TModel, TViewModel> : MetaPop
             return;
 
         SetUp(window);
-        if (StateModel.GameProduct is not { } orb)
+        ShowOrb(window, StateModel);
+    }
+
+    /// <summary>The refresh that every orb popup shares: the orb, its card rows and coins, and what it holds at least.</summary>
+    public static void ShowOrb(uWindowOrb window, OrbProfileBaseModel model)
+    {
+        if (model.GameProduct is not { } orb)
             return;
 
-        var profile = StateModel.OrbRewardProfile;
+        var profile = model.OrbRewardProfile;
         window.ShowContents(profile);
         bool better = uWindowOrb.CardRange(profile?.CardRewards, HeroRewardRarity.Rare) is { Max: not 0 }
             || uWindowOrb.CardRange(profile?.CardRewards, HeroRewardRarity.Epic) is { Max: not 0 };
@@ -55,6 +61,6 @@ public abstract class OrbProfileViewControllerBase<TModel, TViewModel> : MetaPop
         window.Orb = rOrbFactory.GetOrb(orb.Key);
     }
 
-    protected static void HideButtons(uWindowOrb window) =>
+    public static void HideButtons(uWindowOrb window) =>
         (window.ButtonBuy.Node.Active, window.ButtonUnlock.Node.Active, window.ButtonUnlockNow.Node.Active, window.UnlockingVisible) = (false, false, false, false);
 }

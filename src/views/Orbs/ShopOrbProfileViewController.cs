@@ -28,25 +28,29 @@ public sealed class ShopOrbProfileViewController
     protected override void Update()
     {
         base.Update();
-        if (Window is not { } window || StateModel.GameProduct is not { } orb)
-            return;
+        if (Window is { } window && ShowOffer(window, StateModel))
+            EventsBuilder.RegisterInteractible<BuyShopItemEvent>(window.ButtonBuy, (evt, _) => evt.Item = new ViewShopContentItem(StateModel.ProductPrice!));
+    }
+
+    /// <summary>Names the orb and its arena. A shelf's orb gets its price on the buy button; the special offer's has none.</summary>
+    /// <returns>Whether the buy button shows.</returns>
+    public static bool ShowOffer(uWindowOrb window, ShopOrbProfileModel model)
+    {
+        if (model.GameProduct is not { } orb)
+            return false;
 
         (window.Title, window.SubTitle) = (Localization.Products.GetShopName(orb), Localization.Arenas.GetNumberCurrent);
         window.Description = Localization.Products.ShopOrbOpenInstantInfo;
-        if (StateModel.SpecialOffer is { } offer)
-        {
+        window.ButtonBuy.Node.Active = model is { SpecialOffer: null, ProductPrice: not null };
+        if (model.SpecialOffer is { } offer)
             window.SubTitle = offer.Title;
-            return;
-        }
+        if (model is not { SpecialOffer: null, ProductPrice: { } price })
+            return false;
 
-        if (StateModel.ProductPrice is not { } price)
-            return;
-
-        var item = new ViewShopContentItem(price);
         var label = window.ButtonBuy.LabelPrice!;
-        window.ButtonBuy.Node.Active = true;
         label.Currency = uLabelPrice.CurrencyOf(price.Currency);
-        (label.AmountFormatted, label.IsAvailable) = (Localization.Products.GetShopPrice(price, appendCurrencyString: false), item.IsProductAvailableForOwner);
-        EventsBuilder.RegisterInteractible<BuyShopItemEvent>(window.ButtonBuy, (evt, _) => evt.Item = new ViewShopContentItem(StateModel.ProductPrice!));
+        label.AmountFormatted = Localization.Products.GetShopPrice(price, appendCurrencyString: false);
+        label.IsAvailable = new ViewShopContentItem(price).IsProductAvailableForOwner;
+        return true;
     }
 }

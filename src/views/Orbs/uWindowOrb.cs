@@ -17,12 +17,12 @@ public sealed class uWindowOrb : uWindow
 
     public static readonly Template<uWindowOrb> Template = new(() => Skin.Window<uWindowOrb>(920, w => Column(Skin.Gap,
         Frame(
-            w.tierBackgrounds[0] = Frame().Fill(),
+            w.tierBackgrounds[0] = Rounded(Skin.WellColor, 28).Named("TierPlain").Fill(),
             w.tierBackgrounds[1] = TierBanner(0),
             w.tierBackgrounds[2] = TierBanner(1),
             w.tierBackgrounds[3] = TierBanner(2),
             w.tierBackgrounds[4] = TierBanner(3),
-            w.titleGroup = (w.subTitle = Skin.Heading(size: 40).Tinted(Palette.Muted)).Fill(),
+            w.titleGroup = (w.subTitle = Skin.Heading(size: 40).Tinted(Palette.Muted).Named("SubTitle")).Fill(),
             w.seasonName = Skin.Heading(size: 44).Fill(new Edges(100, 0, 24, 0)).Hidden()).Height(84),
         Frame(
             Skin.Rays(Color.White.WithAlpha(0.25f), 480),
@@ -135,11 +135,11 @@ public sealed class uWindowOrb : uWindow
     }
 
     private static Node TierBanner(int tier) =>
-        Row(16, Skin.Icon("Crown", 60)).Aligned(Align.Left).Padded(24, 0).OnPlate(TierTones[tier], radius: 28, lip: 8).Fill().Hidden();
+        Row(16, Skin.Icon("Crown", 60)).Aligned(Align.Left).Padded(24, 0).OnPlate(TierTones[tier], radius: 28, lip: 8).Named($"Tier{tier}").Fill().Hidden();
 
     private sealed class RangeTile
     {
-        private readonly uTextExtended amount = Skin.Heading(size: 44);
+        private readonly uTextExtended amount = Skin.Heading(size: 44).Named("Range");
 
         public RangeTile(HeroRewardRarity rarity) : this($"ImgIconCards{rarity}", Texts.GetOrbRarityName(rarity)) { }
 

@@ -115,8 +115,8 @@ public sealed class uWindowPlayerProfileMatchHistoryRow : uScrollViewRowBase
         var button = Skin.Button<uButton>(Tone.Quiet,
             (badge = Picture().Size(72)).Node,
             Column(
-                name = Skin.Heading(size: 38).Verbatim().Aligned(Align.Left),
-                team = Skin.Caption().Aligned(Align.Left)).Grow().Node,
+                name = Skin.Heading(size: 38).Verbatim().Wrap().Aligned(Align.Left),
+                team = Skin.Caption().Wrap().Aligned(Align.Left)).Grow().Node,
             Row(6, Skin.Icon("Trophy", 44), trophies = Skin.Heading(size: 34).Verbatim()).Node).Named(side + "Profile");
         profile = button;
         heroes = cards = Row(8).Named(side + "Heroes");

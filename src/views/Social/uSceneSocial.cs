@@ -21,8 +21,12 @@ public sealed class uSceneSocial : uSceneMain, rIScene
     /// <summary>The team list and its filters, made when it is first shown.</summary>
     public uSceneSocialSearch SectionSearch => search ??= uSceneSocialSearch.Template.Create(Content);
 
+    /// <summary>The friends list, made when it is first shown.</summary>
+    public uSceneFriends SectionFriends => friends ??= uSceneFriends.Template.Create(Content);
+
     private uSceneSocialChat? chat;
     private uSceneSocialSearch? search;
+    private uSceneFriends? friends;
 
     /// <summary>Shows one of the team panels and hides the others.</summary>
     public void ShowTeamPanel(SceneItem? panel)
@@ -32,6 +36,8 @@ public sealed class uSceneSocial : uSceneMain, rIScene
             SectionChat.Node.Active = panel == chat;
         if (search is not null || panel == search)
             SectionSearch.Node.Active = panel == search;
+        if (friends is not null || panel == friends)
+            SectionFriends.Node.Active = panel == friends;
     }
 
     /// <summary>Each screen sets up its own panel.</summary>

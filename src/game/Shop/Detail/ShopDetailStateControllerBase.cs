@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Shop;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.View;
@@ -48,16 +49,20 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
             return EventProcessingResult.Accept();
 
         // Cards are always sold for coins, whatever the offer's currency says.
-        if (!Owner.HasEnoughMoney(evt.FullPack ? offer.PackPrice : offer.Price, CurrencyType.Coins))
+        var (price, amount) = CardsToBuy(offer, evt.FullPack);
+        if (!Owner.HasEnoughMoney(price, CurrencyType.Coins))
         {
             ReportOutOfCurrency(outOfCash: false);
             return EventProcessingResult.Accept();
         }
 
-        int amount = evt.FullPack ? offer.Amount - offer.PurchasedAmount : 1;
         RegisterServiceCall(Service.BuyCardShopItem(item, amount, response => OnBuyCardItemResult(evt, response)));
         return EventProcessingResult.Accept();
     }
+
+    /// <summary>What a press of buy costs and brings: the next card, or every card still on sale at the pack's price.</summary>
+    public static (int Price, int Amount) CardsToBuy(CardPrice offer, bool fullPack) =>
+        fullPack ? (offer.PackPrice, offer.Amount - offer.PurchasedAmount) : (offer.Price, 1);
 
     private EventProcessingResult OnBuyShopItemResult(BuyShopItemEvent evt, ServiceCallRuntimeCompletion<Reward, CallError> response)
     {

@@ -27,7 +27,7 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
         builder
             .On<ShopOpenHeroProfileEvent>(e => UpdateStateModel(e), FSMStateControllerEventsBuilder.EventType.StateInit)
             .On<ShopTransactionPerformedEvent>(OnShopTransactionPerformed)
-            .RegisterEvent<OpenHeroProfileEvent>((_, _) => OnOpenHeroProfile());
+            .On<OpenHeroProfileEvent>(e => SwitchState<HeroProfileState>(e, null, FSMTransitionOptions.WeakTransition));
     }
 
     protected override void OnOut(IFSMStateTransitionArgs args)
@@ -35,13 +35,6 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
         closing?.Stop();
         closing = null;
         base.OnOut(args);
-    }
-
-    /// <summary>The hero's profile opens over the shop.</summary>
-    private static EventProcessingResult OnOpenHeroProfile()
-    {
-        SwitchToFirstCheckpoint();
-        return EventProcessingResult.DeferToNextState();
     }
 
     private void UpdateStateModel(ShopOpenHeroProfileEvent? evt = null)

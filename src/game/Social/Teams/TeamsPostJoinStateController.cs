@@ -50,9 +50,9 @@ public sealed class TeamsPostJoinStateController : TeamsTabStateControllerBase<T
         StateModel.UnreadMessagesOnEnter = Inbox.UnreadTeamMessageCount;
         Inbox.MarkAllTeamMessagesAsRead(dispatch: true);
 
-        // Back from a popup, the cached team is renewed and the chat stays where the player left it.
-        if (IsBackFromPopup)
-            Reload(scrollToBottom: false);
+        // The team is read again at every entry, since messages came while the chat was away; back from a popup, the chat stays
+        // where the player left it.
+        Reload(scrollToBottom: !IsBackFromPopup);
     }
 
     protected override EventProcessingResult OnJoinRequestApprovedMessage(DateTime time, JoinRequestApprovedMessageData message)

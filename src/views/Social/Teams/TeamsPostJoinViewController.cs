@@ -122,8 +122,12 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.Scroller.NoRecords = GetRowsCount() == 0;
         int start = StartRow();
         Chat.Scroller.SetProvider(this, start);
-        if (StateModel.ShouldScrollToBottom || start >= GetRowsCount() - 1)
-            Chat.Scroller.ScrollToBottom(skippable: true);
+
+        // Rows of messages that changed while the chat was away keep their ids; they are built again all the same.
+        Chat.Scroller.Refresh();
+
+        // From where the player stopped reading, the list glides on to the newest message.
+        Chat.Scroller.ScrollToBottom(skippable: true);
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
@@ -209,6 +213,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
                 row.ShowHero(hero is null ? null : Asset.Load<Sprite>("HeroImages/ImgHero" + hero.Key),
                     hero is null ? null : Localization.Heroes.GetName(hero.Key!), request.CardsCount - request.RemainingCardCount, request.CardsCount);
                 row.ShowButtons(own || request.RemainingCardCount <= 0 ? null : Translated(Localization.Teams.ButtonDonate), null);
+                row.NameButtons("Donate", null);
                 Respond(row.ButtonAccept, message, TeamMessageResponse.DonateCards);
                 break;
             case TeamChallengeMessageData challenge:
@@ -216,6 +221,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
                 (row.Nick, row.Text) = (challenge.ChallengerNick, Translated(Localization.Teams.GetInboxMessage(message)));
                 bool open = challenge.ChallengeStatus == TeamChallengeMessageData.Status.Open;
                 row.ShowButtons(open && !own ? Translated(Localization.Generic.ButtonAccept) : null, open && own ? Translated(Localization.Generic.ButtonCancel) : null);
+                row.NameButtons("AcceptChallenge", "CancelOwnChallenge");
                 Respond(row.ButtonAccept, message, TeamMessageResponse.AcceptChallenge);
                 Respond(row.ButtonDecline, message, TeamMessageResponse.CancelChallenge);
                 break;
@@ -223,6 +229,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
                 row.Show(uSceneSocialChatRow.Look.Notice);
                 (row.Nick, row.Text) = (request.PlayerName, Translated(Localization.Teams.GetInboxMessage(message)));
                 row.ShowButtons(teamOwner ? Translated(Localization.Generic.ButtonAccept) : null, teamOwner ? Translated(Localization.Generic.ButtonDecline) : null);
+                row.NameButtons("AcceptRequest", "DeclineRequest");
                 Respond(row.ButtonAccept, message, TeamMessageResponse.AcceptJoinRequest);
                 Respond(row.ButtonDecline, message, TeamMessageResponse.DenyJoinRequest);
                 break;

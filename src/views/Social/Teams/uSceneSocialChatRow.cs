@@ -88,6 +88,9 @@ public sealed class uSceneSocialChatRow : uScrollViewRowBase
         (ButtonDecline.Node.Active, ButtonDecline.Label) = (decline is not null, decline);
     }
 
+    /// <summary>Names the buttons for what they do in this row, so that a script can tell a donation from a challenge.</summary>
+    public void NameButtons(string? accept, string? decline) => (ButtonAccept.Node.Name, ButtonDecline.Node.Name) = (accept ?? "Accept", decline ?? "Decline");
+
     public override void UpdateRow(float deltaTime) => time.Text = Age?.Invoke(Sent);
 
     public override void OnReleaseToPool() => (MessageID, Age) = (0, null);
