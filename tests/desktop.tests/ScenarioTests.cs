@@ -19,8 +19,11 @@ public abstract class ScenarioTests
     protected static async Task Play(string script)
     {
         // Only the launch is a newcomer's. The others start at home, past the tutorial.
+        // A first line "#! OPTIONS" adds launch options of the script's own.
         string[] options = script == "launch.txt" ? [] : ["--skip-tutorial"];
-        using var drive = new ChildProgram("drive", [.. options, Path.Combine(Folder, script)]);
+        string path = Path.Combine(Folder, script);
+        string[] own = File.ReadLines(path).FirstOrDefault() is ['#', '!', .. var rest] ? rest.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [];
+        using var drive = new ChildProgram("drive", [.. options, .. own, path]);
         var (exitCode, output) = await drive.Finish();
         Assert.True(exitCode == 0, output);
     }

@@ -1,6 +1,8 @@
+using Assets.ClientSDK.Debugging;
 using Tavesh.ClientSDK.Ads;
 using Tavesh.ClientSDK.Ads.Tavesh;
 using Tavesh.ClientSDK.Analytics;
+using Tavesh.ClientSDK.Crasher;
 using Tavesh.ClientSDK.Notifications;
 using Tavesh.ClientSDK.Notifications.Local;
 using Tavesh.ClientSDK.Plugins.Social;
@@ -32,6 +34,7 @@ internal static class DesktopPlatform
         typeof(AppleLocalNotificationsProvider), typeof(GoogleLocalNotificationsProvider), typeof(DefaultLocalNotificationsProvider),
         typeof(AppleNotificationsProvider), typeof(GoogleNotificationsProvider), typeof(DefaultNotificationsProvider),
         typeof(TaveshSupportProvider), typeof(HelpShiftProvider), typeof(DefaultSupportProvider),
+        typeof(DebugMenuProvider), typeof(DefaultCrashProvider),
     ];
 
     /// <summary>Before the application loads its providers. A second call adds nothing.</summary>
