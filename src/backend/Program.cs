@@ -23,12 +23,7 @@ internal static class Program
         DefaultValueFactory = _ => GameContent.ShippedFolder,
     };
 
-    // On by default for as long as the game has no tutorial: an account could never leave its first step.
-    private static readonly Option<bool> SkipTutorial = new("--skip-tutorial")
-    {
-        Description = "New accounts have finished the tutorial.",
-        DefaultValueFactory = _ => true,
-    };
+    private static readonly Option<bool> SkipTutorial = new("--skip-tutorial") { Description = "New accounts have finished the tutorial." };
 
     private static readonly Option<bool> ExitWithParent = new("--exit-with-parent") { Description = "End when the standard input closes." };
 

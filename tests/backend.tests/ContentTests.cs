@@ -11,6 +11,7 @@ public sealed class ContentTests
     [InlineData("heroes/Orc.json", "\"id\": \\d+", "\"id\": 1", "id 1")]
     [InlineData("heroes/Orc.json", "\"trigger\": \"\\w+\"", "\"trigger\": \"OnUnitStopped\"", "ability.effects[0].trigger")]
     [InlineData("heroes/Orc.json", ":0:0:", ":3:0:", "ability.description")]
+    [InlineData("heroes/Knight.json", "\"attribute\": \"Damage\"", "\"attribute\": \"Health\"", "ability.effects[0].target")]
     [InlineData("arenas/Town.json", "\\[1000, -700\\]", "[1500, -700]", "field.slots[0]")]
     [InlineData("arenas/Town.json", "\"slots\"", "\"polygons\": [[[520, 0], [0, -360], [-520, 0], [0, 360]]], \"slots\"", "field.polygons[0]")]
     [InlineData("arenas/Town.json", "\"slots\"", "\"posts\": [{ \"at\": [600, 0], \"radius\": 100 }], \"slots\"", "field.posts[0]")]

@@ -15,7 +15,8 @@ public sealed class HeroTests : InProcessBackend
         var hero = Assert.Single(reward.Products!).GetProductValue<HeroUserProduct>()!;
         Assert.Equal((-5, (short)1, 1), (reward.GetMoneyAmount(CurrencyType.Coins), hero.LevelIndex, hero.Cards));
         Assert.NotNull(hero.Template?.NextLevel);
-        Assert.Equal((95L, (short)1, 1), With((account, _) => (account.Coins, account.FindHero("Banshee")!.LevelIndex, account.FindHero("Banshee")!.Cards)));
+        Assert.Equal((95L, (short)1, 1, 1), With((account, _) =>
+            (account.Coins, account.FindHero("Banshee")!.LevelIndex, account.FindHero("Banshee")!.Cards, account.Stats.UpgradedHeroes)));
 
         // The same call again finds one card where four are needed.
         Assert.Equal(GameErrorCodes.HERO_NOT_ENOUGHT_CARDS, Refused("Hero.LevelHero", banshee));

@@ -21,13 +21,15 @@ public sealed class DuelTests : IDisposable
     [InlineData("to-the-end", "to-the-end")]
     [InlineData("shoots", "gives-up")]
     [InlineData("shoots-too-late", "gives-up-early")]
+    [InlineData("challenges", "is-challenged")]
     public async Task Both_players_get_through_their_parts(string first, string second)
     {
         string[] arguments = ["--server", (await backend.Address)!];
-        using ChildProgram one = new("drive", arguments), other = new("drive", arguments);
-
-        // Both must be home before either searches, or the bot would step in.
-        await Task.WhenAll(ReachHome(one), ReachHome(other));
+        // Both must be home before either searches, or the bot would step in. The first starts alone, so its account is the older.
+        using ChildProgram one = new("drive", arguments);
+        await ReachHome(one);
+        using ChildProgram other = new("drive", arguments);
+        await ReachHome(other);
         one.Send(Script(first));
         other.Send(Script(second));
 

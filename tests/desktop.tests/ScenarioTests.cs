@@ -1,4 +1,6 @@
+using System.Collections.Generic;
 using Plinth;
+using Rookfield.Testing;
 
 namespace Rookfield.Desktop.Tests;
 
@@ -12,20 +14,62 @@ public abstract class ScenarioTests
 
     public static readonly string Folder = Path.Combine(Folders.Assets, "..", "tests", "scenarios");
 
+    /// <summary>
+    /// The scripts that need a backend of their own, and how its content differs from what ships: each text is replaced once.
+    /// An event run that ends at one win or one loss takes one match; and only a player of 1 000 trophies may enter.
+    /// </summary>
+    private static readonly Dictionary<string, (string File, string Text, string Replacement)[]> ContentChanges = new()
+    {
+        ["event.txt"] =
+        [
+            ("new-account.json", "\"cash\": 50,", "\"cash\": 50, \"trophies\": 1000,"),
+            ("events.json", "\"maxWins\": 6,", "\"maxWins\": 1,"),
+            ("events.json", "\"maxLosses\": 3,", "\"maxLosses\": 1,"),
+        ],
+    };
+
     protected static TheoryData<string> ScriptsOfShare(int share) =>
-        [.. Directory.GetFiles(Folder, "*.txt").Select(file => Path.GetFileName(file)).Except([FirstMatchTests.Script])
+        [.. Directory.GetFiles(Folder, "*.txt").Select(file => Path.GetFileName(file)).Except([FirstMatchTests.Script, ProgressTests.Script])
             .Order(StringComparer.Ordinal).Where((_, index) => index % Shares == share)];
 
     protected static async Task Play(string script)
     {
-        // Only the launch is a newcomer's. The others start at home, past the tutorial.
+        using var content = new TemporaryFolder();
+        using var store = new TemporaryFolder();
+        using var backend = ContentChanges.TryGetValue(script, out var changes)
+            ? new LocalBackend(store.Path, skipTutorial: true, contentFolder: ChangedContent(content.Path, changes))
+            : null;
+
+        // Only the launch and the tutorial's scripts are a newcomer's. The others start at home, past the tutorial.
+        bool newcomer = script == "launch.txt" || script.StartsWith("tutorial", StringComparison.Ordinal);
+        string[] options = backend is not null ? ["--server", (await backend.Address)!] : newcomer ? [] : ["--skip-tutorial"];
         // A first line "#! OPTIONS" adds launch options of the script's own.
-        string[] options = script == "launch.txt" ? [] : ["--skip-tutorial"];
         string path = Path.Combine(Folder, script);
         string[] own = File.ReadLines(path).FirstOrDefault() is ['#', '!', .. var rest] ? rest.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [];
         using var drive = new ChildProgram("drive", [.. options, .. own, path]);
         var (exitCode, output) = await drive.Finish();
         Assert.True(exitCode == 0, output);
+    }
+
+    private static string ChangedContent(string folder, (string File, string Text, string Replacement)[] changes)
+    {
+        string shipped = Path.Combine(AppContext.BaseDirectory, "GameData");
+        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(folder, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        foreach (var (file, text, replacement) in changes)
+        {
+            string path = Path.Combine(folder, file), before = File.ReadAllText(path);
+            int at = before.IndexOf(text, StringComparison.Ordinal);
+            Assert.True(at >= 0, $"{file} no longer holds {text}");
+            File.WriteAllText(path, before[..at] + replacement + before[(at + text.Length)..]);
+        }
+
+        return folder;
     }
 }
 

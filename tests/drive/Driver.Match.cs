@@ -24,7 +24,10 @@ internal sealed partial class Driver
 
     // The shot itself is shown as an aim too, but by then the room is holding its messages back.
     private static bool ShowsOpponentsDrag => IsIn("OpponentAiming") && Table is { Arrow.Node.Active: true }
-        && RKFGround.PlatformAccess.Context.RoomManager is RKFOnlineRoomManager { PassthroughState: RKFOnlineRoomManager.MsgPassthroughState.All };
+        && RKFGround.PlatformAccess.Context.RoomManager is not RKFOnlineRoomManager or RKFOnlineRoomManager
+        {
+            PassthroughState: RKFOnlineRoomManager.MsgPassthroughState.All,
+        };
 
     /// <summary>Goes by where the heroes are seen, so it fails if the second player's turned table and its forces disagree.</summary>
     private void Aim()

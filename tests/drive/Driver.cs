@@ -4,6 +4,8 @@ using System.IO;
 using System.Threading;
 using System.Threading.Tasks;
 using Rookfield.Desktop;
+using Tavesh.SDK.Plinth.Playground.Runtime;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 
 namespace Rookfield.Drive;
@@ -35,10 +37,15 @@ internal sealed partial class Driver(GameProcess game)
         new("tree", "", "print the visible objects", (_, _) => Sight.PrintTree(Console.Out)),
         new("shot", "FILE.png", "save a picture", (d, file) => d.Shoot(file)),
         new("frames", "", "print frame costs since the last such command", (d, _) => Console.WriteLine(d.statistics.TakeReport())),
+        new("tapuntil", "X Y TEXT", "tap a point once a second until a text shows, as through a reward's items", (d, line) => d.TapUntil(line)),
+        new("keep", "NAME", "remember the texts within a visible object", (d, name) => d.Keep(name)),
+        new("same", "NAME", "wait until the texts within the object are those that keep remembered", (d, name) => d.Same(name)),
+        new("restart", "", "load everything anew from the backend, as after a failure, and wait for home", (d, _) => d.Restart()),
     ];
 
     private readonly FrameStatistics statistics = new();
     private float patience = 30;
+    private readonly Dictionary<string, string> kept = [];
 
     public static string Usage => string.Join('\n', Commands.Select(command => $"  {command.Name + " " + command.Arguments,-20}{command.Help}"));
 
@@ -129,6 +136,46 @@ internal sealed partial class Driver(GameProcess game)
                 throw new ScriptException(
                     $"Waited in vain for {what} in {FSM.Current?.CurrentStateDescriptor}. Visible texts: {string.Join(" | ", Sight.Texts())}");
         }
+    }
+
+    private void Restart()
+    {
+        EventDispatcher.DispatchEvent(new AppRestartEvent("drive", null));
+        Await("the restart to begin", () => !IsIn("Start"));
+        Await("home after the restart", () => IsIn("Start"));
+    }
+
+    private void Keep(string name)
+    {
+        Await($"a text within '{name}'", () => Sight.TextsWithin(name).Any());
+        kept[name] = string.Join(" | ", Sight.TextsWithin(name));
+    }
+
+    private void Same(string name)
+    {
+        string expected = kept.GetValueOrDefault(name) ?? throw new ScriptException($"Nothing was kept of '{name}'.");
+        Await($"'{name}' to show {expected} again", () => string.Join(" | ", Sight.TextsWithin(name)) == expected);
+    }
+
+    private void TapUntil(string line)
+    {
+        string[] words = line.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 3 || TryNumbers($"{words[0]} {words[1]}", 2) is not [var x, var y])
+            throw new ScriptException("Write it as: tapuntil X Y TEXT");
+
+        var tapped = Stopwatch.StartNew();
+        Await($"the text '{words[2]}'", () =>
+        {
+            if (Sight.Shows(words[2]))
+                return true;
+            if (tapped.Elapsed.TotalSeconds >= 1)
+            {
+                Tap($"{x.ToString(CultureInfo.InvariantCulture)} {y.ToString(CultureInfo.InvariantCulture)}");
+                tapped.Restart();
+            }
+
+            return false;
+        });
     }
 
     private void Read(string name)

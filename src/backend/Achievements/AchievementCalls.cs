@@ -1,4 +1,3 @@
-using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Multiplayer.Games;
 using Tavesh.Multiplayer.Trophies;
 

@@ -22,6 +22,7 @@ internal static class HeroCalls
         call.Account.Pay(reward, CurrencyType.Coins, -hero.Ladder.UpgradeCoins[owned.LevelIndex]);
         owned.Cards -= cards;
         owned.LevelIndex++;
+        call.Account.Stats.UpgradedHeroes++;
 
         // At the top level a card is of no more use: what is left is paid out as coins, which the client adds by itself.
         if (owned.LevelIndex == hero.TopLevelIndex && owned.Cards > 0)

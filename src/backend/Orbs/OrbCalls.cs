@@ -35,7 +35,10 @@ internal static class OrbCalls
     private static Reward SkipUnlockSlotTime(Call call, long orbID)
     {
         var (orb, reward) = (SlotOrb(call, orbID), new Reward());
-        int price = Math.Max(0, (int)PriceHelper.PriceForUnlockingOrb(TimeLeft(call, orb) - Leeway));
+
+        // The tutorial shows the skip of its own orb as free, and sends the usual price: it costs nothing.
+        bool tutorialOrb = orb.ID == call.Account.TutorialOrbID && !call.Account.HasFinishedTutorial;
+        int price = tutorialOrb ? 0 : Math.Max(0, (int)PriceHelper.PriceForUnlockingOrb(TimeLeft(call, orb) - Leeway));
         Refusal.Unless(call.Account.Cash >= price, GameErrorCodes.ORB_UNLOCKING_NOT_ENOUGHT_CASH);
         call.Account.Pay(reward, CurrencyType.Cash, -price);
         return EmptySlot(call, orb, reward);

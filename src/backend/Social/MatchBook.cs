@@ -89,5 +89,5 @@ internal static class MatchBook
     };
 
     private static Dictionary<short, short> HeroesOf(Contestant side) =>
-        side.Deck.ToDictionary(entry => entry.Hero.ProductID, entry => entry.LevelIndex);
+        side.Deck.ToDictionary(entry => entry.Hero.ProductID, entry => (short)(entry.LevelIndex + 1));
 }

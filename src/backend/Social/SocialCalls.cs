@@ -11,6 +11,8 @@ internal static class SocialCalls
     {
         server.Calls.Add("Friends.GetFriends", GetFriends);
         server.Calls.Add("User.GetPlayerProfile", (Call call, long userID) => ProfileOf(call, userID));
+
+        // The player's own profile, with the statistics that the achievements measure.
         server.Calls.Add("User.GetPlayerStats", (Call call) => ProfileOf(call, call.AccountID));
         server.Calls.Add("User.GetMatchHistory", GetMatchHistory);
         server.Sessions.Opened += (work, accountID) => TellFriends(work, accountID, UserStatus.Online);
@@ -42,14 +44,14 @@ internal static class SocialCalls
         };
     }
 
-    /// <summary>By game product id, at the levels that the account's heroes have now.</summary>
+    /// <summary>By game product id, at the levels (from 1) that the account's heroes have now.</summary>
     private static Dictionary<short, short> LastHeroes(Account account, GameContent content)
     {
         Dictionary<short, short> heroes = [];
         foreach (short productID in account.Stats.LastHeroes ?? [])
         {
             if (content.Heroes.Values.FirstOrDefault(hero => hero.ProductID == productID) is { } hero && account.FindHero(hero.Key) is { } owned)
-                heroes[productID] = owned.LevelIndex;
+                heroes[productID] = (short)(owned.LevelIndex + 1);
         }
 
         return heroes;

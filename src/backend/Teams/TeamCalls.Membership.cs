@@ -165,7 +165,7 @@ internal static partial class TeamCalls
     private static void TellOfRank(Work work, TeamRecord team, TeamSeat changed, Account by, TeammateRankChangeMessageData.RankChangeType change)
     {
         var account = work.Get<Account>(changed.AccountID);
-        string rank = RKFLocalizationKeys.TeamRankPrefix + changed.Rank;
+        string rank = $"{changed.Rank}";
         bool up = change == TeammateRankChangeMessageData.RankChangeType.Promote;
         TeamMail.ToTeam(work, team, TEAM_RANK_CHANGE, new TeammateRankChangeMessageData(by.ID, team.ID, account.ID, account.Nick, by.Nick, rank,
             up ? RKFLocalizationKeys.TeamPlayerPromoted : RKFLocalizationKeys.TeamPlayerDemoted, change));

@@ -33,8 +33,8 @@ internal static class DesktopPlatform
         typeof(WebViewProvider), typeof(UnavailableAdsProvider), typeof(DefaultAdsProvider), typeof(TaveshAdsProvider),
         typeof(AppleLocalNotificationsProvider), typeof(GoogleLocalNotificationsProvider), typeof(DefaultLocalNotificationsProvider),
         typeof(AppleNotificationsProvider), typeof(GoogleNotificationsProvider), typeof(DefaultNotificationsProvider),
-        typeof(TaveshSupportProvider), typeof(HelpShiftProvider), typeof(DefaultSupportProvider),
-        typeof(DebugMenuProvider), typeof(DefaultCrashProvider),
+        typeof(TaveshSupportProvider), typeof(HelpShiftProvider), typeof(DefaultSupportProvider), typeof(DefaultCrashProvider),
+        typeof(DebugMenuProvider),
     ];
 
     /// <summary>Before the application loads its providers. A second call adds nothing.</summary>

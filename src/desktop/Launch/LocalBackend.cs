@@ -14,9 +14,15 @@ public sealed class LocalBackend : IDisposable
 
     private readonly Process process;
 
-    public LocalBackend(string storeFolder, bool skipTutorial, int port = 0)
+    /// <param name="contentFolder">Another game content than the one that ships, to try out a part of the game.</param>
+    public LocalBackend(string storeFolder, bool skipTutorial, int port = 0, string? contentFolder = null)
     {
-        string[] arguments = ["--data", storeFolder, "--port", $"{port}", "--exit-with-parent", .. skipTutorial ? ["--skip-tutorial"] : Array.Empty<string>()];
+        string[] arguments =
+        [
+            "--data", storeFolder, "--port", $"{port}", "--exit-with-parent",
+            .. skipTutorial ? ["--skip-tutorial"] : Array.Empty<string>(),
+            .. contentFolder is null ? [] : new[] { "--content", contentFolder },
+        ];
 
         // It watches its input, which the system closes however this process ends.
         process = Process.Start(new ProcessStartInfo(DotnetHost, [Path.Combine(AppContext.BaseDirectory, "Rookfield.Backend.dll"), .. arguments])

@@ -1,11 +1,15 @@
 using Assets.Scripts.View.Popups;
+using Assets.Scripts.View.Popups.Arenas;
 using Assets.Scripts.View.Popups.SeasonEnd;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Controller.Arena;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.SeasonEnd;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.SeasonEnd.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
 using Tavesh.SDK.Plinth.Playground;
+using static Tavesh.SDK.Plinth.Playground.StateMachine.Builders.FSMStateConfigBuilder;
 
 namespace Tavesh.Playground.Rookfield.StateMachine;
 
@@ -17,6 +21,17 @@ public sealed partial class RKFFsmRedesign
         states.RegisterState<AchievementsState>("Application.Main.Popup.Home.Achievements")
             .RegisterController<IAchievementsStateController, AchievementsStateController>()
             .RegisterViewController<IAchievementsViewController, AchievementsViewController>();
+
+        states.RegisterState<ArenaState>("Application.Main.Popup.Home.Arenas")
+            .RegisterController<IArenaStateController, ArenaStateController<ArenasModel>>()
+            .RegisterViewController<IArenaViewController, ArenaListViewController<ArenasModel, ArenasViewModel>>()
+            .ConfigurePeriodicTimer(TimeSpan.FromSeconds(1), true, StateTimerMode.StateController);
+        states.RegisterState<ArenaDetailState>("Application.Main.Popup.Home.Arenas.ArenaDetail")
+            .RegisterController<IArenaDetailStateController, ArenaDetailStateController>()
+            .RegisterViewController<IArenaDetailViewController, ArenaDetailViewController>();
+        states.RegisterState<ArenaSeasonDetailState>("Application.Main.Popup.Home.Arenas.SeasonDetail")
+            .RegisterController<IArenaSeasonDetailStateController, ArenaSeasonDetailStateController>()
+            .RegisterViewController<IArenaSeasonDetailViewController, ArenaSeasonDetailViewController>();
 
         // Both season popups answer to one name: states are filed by their class.
         states.RegisterState<SeasonRewardState>("Application.Main.Popup.SeasonEnd.Reward")

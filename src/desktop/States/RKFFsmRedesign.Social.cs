@@ -1,7 +1,15 @@
+using Assets.Scripts.View.Popups.Home.Inbox;
 using Assets.Scripts.View.Popups.Home.Leaderboards;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Controller;
+using Assets.Scripts.View.Popups.PlayerProfile;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Controller.Leaderboards;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+using RKF.Redesign;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social;
 using Tavesh.SDK.Plinth.Playground;
 using static Tavesh.SDK.Plinth.Playground.StateMachine.Builders.FSMStateConfigBuilder;
 
@@ -11,6 +19,10 @@ public sealed partial class RKFFsmRedesign
 {
     private static void RegisterSocial(FSMStateContext states)
     {
+        states.RegisterState<FriendsTabState>("Application.Main.Social.Friends")
+            .RegisterController<IFriendsTabStateController, FriendsTabStateController>()
+            .RegisterViewController<IFriendsViewController, FriendsViewController>()
+            .ConfigureCheckpoint(SectionRoot);
         Leaderboard<LeaderboardsPlayerGlobalSubtabState, ILeaderboardPlayerGlobalSubtabStateController, LeaderboardPlayerGlobalSubtabStateController,
             LeaderboardPlayerGlobalSubtabViewController>(states, "Player.Global");
         Leaderboard<LeaderboardsPlayerLocalSubtabState, ILeaderboardPlayerLocalSubtabStateController, LeaderboardPlayerLocalSubtabStateController,
@@ -23,6 +35,25 @@ public sealed partial class RKFFsmRedesign
             LeaderboardSeasonGlobalSubtabViewController>(states, "Season.Global");
         Leaderboard<LeaderboardsSeasonLocalSubtabState, ILeaderboardSeasonLocalSubtabStateController, LeaderboardSeasonLocalSubtabStateController,
             LeaderboardSeasonLocalSubtabViewController>(states, "Season.Local");
+        states.RegisterState<PlayerInboxState>("Application.Main.Popup.Home.PlayerInbox")
+            .RegisterController<IPlayerInboxStateController, PlayerInboxStateController>()
+            .RegisterViewController<IPlayerInboxViewController, rPlayerInboxViewController>();
+        states.RegisterState<WebviewState>("Application.Main.Popup.Home.Webview")
+            .RegisterController<IWebviewStateController, WebviewStateController>()
+            .RegisterViewController<IWebviewViewController, rWebviewViewController>();
+        states.RegisterState<PlayerProfileTabState>("Application.Main.Popup.PlayerProfile.PlayerTab")
+            .RegisterController<IPlayerProfileTabStateController, PlayerProfileTabStateController>()
+            .RegisterViewController<IPlayerProfileTabViewController, PlayerProfileTabViewController>();
+        states.RegisterState<MatchHistoryTabState>("Application.Main.Popup.PlayerProfile.MatchHistoryTab")
+            .RegisterController<IPlayerProfileTabStateController, MatchHistoryTabStateController>()
+            .RegisterViewController<IMatchHistoryTabViewController, MatchHistoryTabViewController>();
+        var challenge = states.RegisterState<FriendChallengeState>("Application.Main.Popup.PlayerProfile.Challenge")
+            .RegisterController<IFriendChallengeStateController, FriendChallengeStateController>()
+            .RegisterViewController<IFriendChallengeViewController, FriendChallengeViewController>();
+        states.RegisterState<FriendChallengeWaitingState>("Application.Main.Popup.PlayerProfile.Challenge.Waiting", challenge)
+            .RegisterController<IFriendChallengeStateController, FriendChallengeWaitingStateController>()
+            .ConfigureCheckpoint(StateCheckpointMode.SaveIfNew)
+            .ConfigureTimeout(StateTimeoutType.State, TimeSpan.FromSeconds(20));
     }
 
     private static void Leaderboard<TState, TController, TControllerInstance, TViewController>(FSMStateContext states, string name)

@@ -16,6 +16,8 @@ public sealed partial class RKFFsmRedesign : RKFFsm
         RegisterSections(states);
         RegisterOrbs(states);
         RegisterSocial(states);
+        RegisterShop(states);
+        RegisterTeams(states);
         RegisterMatch(states);
         RegisterArenas(states);
         RegisterHeroes(states);

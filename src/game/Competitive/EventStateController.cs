@@ -3,6 +3,8 @@ using Tavesh.Collections;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.CompetitiveEvents.Entities;
 using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
@@ -29,6 +31,7 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
     {
         base.OnRegisterEvents(builder);
         builder
+            .On<OpenEventOrbProfileEvent>(e => SwitchState<EventOrbProfileState>(e))
             .On<CompetitiveEnrollEvent>(OnEventEnroll)
             .On<CompetitiveBattleEvent>(OnEventBattle)
             .On<CompetitiveClaimEvent>(OnEventClaim)
@@ -65,6 +68,7 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
 
         if (available.EntryFee is { Amount: > 0 } fee && !Owner.HasEnoughMoney(fee))
         {
+            SwitchState<OutOfCurrencyState>();
             EventDispatcher.DispatchEvent(new OutOfCurrencyEvent { OutOfHc = fee.Currency == CurrencyType.Cash });
             return;
         }

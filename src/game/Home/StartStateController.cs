@@ -1,5 +1,7 @@
 using System.Globalization;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.SeasonEnd;
 using static System.FormattableString;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
@@ -23,7 +25,9 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
             .On<PlayerInboxUpdatedEvent>(e => ViewController.UpdatePlayerInboxMessageCount(e.UnreadMessagesCount))
             .RegisterEvent<RequestLeaderboardEvent>((_, e) => SwitchState<LeaderboardsPlayerGlobalSubtabState>(e, null, FSMTransitionOptions.WeakTransition)
                 ? EventProcessingResult.DeferToNextState()
-                : EventProcessingResult.Accept());
+                : EventProcessingResult.Accept())
+            .On<OpenPlayerProfileEvent>(e => SwitchState<PlayerProfileTabState>(e, null, FSMTransitionOptions.WeakTransition))
+            .On<OpenInboxEvent>(_ => SwitchState<PlayerInboxState>(null, null, FSMTransitionOptions.WeakTransition));
     }
 
     protected override void OnViewInFinished()
@@ -39,6 +43,16 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
         ViewController.UpdatePlayerInboxMessageCount(RKFGround.Inbox.UnreadPlayerMessageCount);
         UpdateAchievementCount(recount: true);
         ShowSeasonEnd();
+        AskForRating();
+    }
+
+    /// <summary>Once the backend has asked for it, and unless a season's result waits to be shown first.</summary>
+    private void AskForRating()
+    {
+        if (!OwnerF.OpenRateMyApp || Storages.Seasons.Rewards.Count > 0)
+            return;
+        OwnerF.OpenRateMyApp = false;
+        SwitchState<RateMyAppState>();
     }
 
     protected override void OnSeasonFinished()

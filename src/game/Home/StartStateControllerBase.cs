@@ -1,4 +1,5 @@
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
@@ -17,6 +18,8 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
             .RegisterEvent<OpenOrbEvent>((_, e) => OnOpenOrb(e))
             .On<OrbUnlockStartEvent>(OnOrbUnlockStart)
             .On<OpenOwnedOrbProfileEvent>(OnOpenOwnedOrbProfile)
+            .RegisterEvent<OpenArenasEvent>((_, e) => OnOpenArenas(e))
+            .RegisterEvent<OpenArenaWithScrollEvent>((_, e) => OnOpenArenas(e))
             .On<OpenSettingsEvent>(_ => SwitchState<SettingsState>())
             .On<OpenChangeNickDialogEvent>(_ => OnOpenChangeNickDialog());
     }
@@ -75,6 +78,20 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
             ViewController.ShowEmptyOrbSlotMessage();
         else if (!OwnerF.IsSlotOrbOpeningInProgress)
             SwitchState<OwnedOrbProfileState>(evt, null, FSMTransitionOptions.WeakTransition);
+    }
+
+    /// <summary>The ladder takes the event over. A tutorial step may put another in its place, or keep the ladder shut.</summary>
+    protected virtual EventProcessingResult OnOpenArenas(OpenArenasEvent evt)
+    {
+        OpenArenasEvent? allowed = evt;
+        TutorialStep?.OnArenasOpen(ref allowed);
+        if (allowed is null || !SwitchState<ArenaState>(null, null, FSMTransitionOptions.WeakTransition))
+            return EventProcessingResult.Accept();
+        if (ReferenceEquals(allowed, evt))
+            return EventProcessingResult.DeferToNextState();
+
+        EventDispatcher.DispatchEvent(allowed);
+        return EventProcessingResult.Accept();
     }
 
     /// <summary>The tutorial asks for a name this way; the settings have a road of their own.</summary>

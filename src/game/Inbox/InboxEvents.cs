@@ -6,6 +6,9 @@ public sealed class PlayerInboxUpdatedEvent(int unreadMessagesCount, IReadOnlyCo
 {
     public int UnreadMessagesCount => unreadMessagesCount;
 
+    /// <summary>The player inbox after the change, oldest first.</summary>
+    public IReadOnlyCollection<RKFInboxMessage>? Messages => messages;
+
     public override void FormatEventDetail(TextBuilder tb) =>
         tb.Append($"Count: {(object?)messages?.Count ?? "null"}\nUnread Count: {unreadMessagesCount}");
 }

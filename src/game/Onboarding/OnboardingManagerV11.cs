@@ -9,11 +9,15 @@ public sealed partial class OnboardingManagerV11 : IOnboardingManager
     private OnboardingStateV11 state = null!;
     private IOnboardingView ui = null!;
 
+    public OnboardingManagerV11() { }
+
+    /// <summary>With an overlay of the caller's, as after <see cref="Init"/>.</summary>
+    internal OnboardingManagerV11(IOnboardingView ui) => (this.ui, state) = (ui, new OnboardingStateV11(ui));
+
     public IOnboardingState State => state;
 
     public IOnboardingStep CurrentStep => state.CurrentStep!;
 
-    /// <summary>The tutorial's state, for the steps' own tests.</summary>
     internal OnboardingStateV11 StateV11 => state;
 
     /// <summary>Main thread only: it makes the overlay.</summary>

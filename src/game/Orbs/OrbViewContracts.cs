@@ -1,6 +1,6 @@
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 
-public interface IOwnedOrbProfileViewController : IMetaPopupViewControllerBase
+public interface IOwnedOrbProfileViewController : IOrbProfileViewControllerBase
 {
     void UnlockingSlotTimeStatusChange(OrbSlot orbSlot, int slotOrbTimeStatus);
 }
@@ -11,3 +11,5 @@ public interface IRewardViewController : IMetaPopupViewControllerBase
     /// <param name="reward">Already added to what the player has.</param>
     void ShowReward(RKFGameProduct? gameProduct, Reward reward);
 }
+
+public interface IOrbProfileViewControllerBase : IMetaPopupViewControllerBase;

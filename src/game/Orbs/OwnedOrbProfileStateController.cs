@@ -9,7 +9,7 @@ namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.O
 public interface IOwnedOrbProfileStateController : IMetaAppRunningStateController;
 
 /// <summary>The popup of an orb in a slot. It hands the player's decision, to unlock or to open now, back to the home screen.</summary>
-public sealed class OwnedOrbProfileStateController : MetaPopupStateControllerBase<OwnedOrbProfileModel>, IOwnedOrbProfileStateController
+public sealed class OwnedOrbProfileStateController : OrbProfileStateControllerBase<OwnedOrbProfileModel>, IOwnedOrbProfileStateController
 {
     private UserProductStates ProductStates { get; } = new();
     private new IOwnedOrbProfileViewController ViewController => GetViewController<IOwnedOrbProfileViewController>()!;

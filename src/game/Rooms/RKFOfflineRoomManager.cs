@@ -31,8 +31,14 @@ public sealed class RKFOfflineRoomManager : OfflineRoomManagerModel<RKFOfflineRo
     /// <summary>How long the robot thinks; replaced in tests.</summary>
     public TimeSpan RobotPause { get; init; } = TimeSpan.FromSeconds(3);
 
-    /// <summary>Replaced in tests; the ground's otherwise.</summary>
-    public Func<Multiplayer.RKFEngine.RKFEngine> Engine { get; init; } = () => RKFGround.Engine;
+    /// <summary>A turn on the ground's match engine; replaced in tests.</summary>
+    public Func<TurnInput, MatchTurnRoomData> ProcessTurn { get; init; } = input => RKFGround.Engine.ProcessTurn(input, timeOut: false, null);
+
+    /// <summary>The end of the match on the ground's engine; replaced in tests.</summary>
+    public Func<MatchEndRoomData> ProcessMatchEnd { get; init; } = () => RKFGround.Engine.ProcessMatchEnd();
+
+    /// <summary>Where the unit on turn stands, if there is one; replaced in tests.</summary>
+    public Func<Vector2Int?> UnitOnTurnPosition { get; init; } = () => RKFGround.Engine.MatchModel.UnitOnTurn?.Position;
 
     /// <summary>Hands the dispatched records on; replaced in tests.</summary>
     public Action<IEmittedEventData> Dispatch { get; init; } = EventDispatcher.DispatchEvent;
@@ -95,17 +101,19 @@ public sealed class RKFOfflineRoomManager : OfflineRoomManagerModel<RKFOfflineRo
     /// <summary>A turn that ends the match is followed, a little later, by the end; one that hands the turn over, by the robot's.</summary>
     private void PlayTurn(TurnInput input)
     {
-        var engine = Engine();
-        var turn = engine.ProcessTurn(input, timeOut: false, null);
+        var turn = ProcessTurn(input);
         Dispatch(turn);
-        AfterTurn(engine, turn);
+        short next = turn.NextTurnInfo?.PlayerOnTurn ?? 0;
+        if (next < 0)
+            ScheduleMatchEnd();
+        else if (next == 1 && UnitOnTurnPosition() is { } position)
+            robot.Enqueue(new TurnInput(RobotForce(position)));
     }
 
     private void PlayRobotTurn(TurnInput input)
     {
         System.Threading.Thread.Sleep(RobotPause);
-        var engine = Engine();
-        var turn = engine.ProcessTurn(input, timeOut: false, null);
+        var turn = ProcessTurn(input);
         Dispatch(turn);
 
         // A robot's winning shot ends the match too, as the player's does; otherwise the player never hears of the result.
@@ -113,14 +121,5 @@ public sealed class RKFOfflineRoomManager : OfflineRoomManagerModel<RKFOfflineRo
             ScheduleMatchEnd();
     }
 
-    private void AfterTurn(Multiplayer.RKFEngine.RKFEngine engine, MatchTurnRoomData turn)
-    {
-        short next = turn.NextTurnInfo?.PlayerOnTurn ?? 0;
-        if (next < 0)
-            ScheduleMatchEnd();
-        else if (next == 1 && engine.MatchModel.UnitOnTurn is { } unit)
-            robot.Enqueue(new TurnInput(RobotForce(unit.Position)));
-    }
-
-    private void ScheduleMatchEnd() => JobFactory.Register(EndDelay, _ => Dispatch(Engine().ProcessMatchEnd()));
+    private void ScheduleMatchEnd() => JobFactory.Register(EndDelay, _ => Dispatch(ProcessMatchEnd()));
 }

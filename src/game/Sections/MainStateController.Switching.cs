@@ -60,6 +60,7 @@ public abstract partial class MainStateController<TModel>
         MainSection.Heroes => Tutorial is null ? typeof(HeroesState) : typeof(OnboardingHeroesState),
         MainSection.Home => Tutorial is null ? typeof(StartState) : typeof(OnboardingStartState),
         MainSection.Competitive => typeof(CompetitiveState),
+        MainSection.Social => typeof(Substates.Social.SocialState),
         _ => null,
     };
 

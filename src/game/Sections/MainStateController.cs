@@ -4,6 +4,7 @@ using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Multiplayer.Shop;
 using Tavesh.Playground.Rookfield.Managers;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
@@ -52,6 +53,7 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
             .On<TeamsAvailableEvent>(_ => ViewController.ShowTeamsAvailableDialog(true))
             .On<UserConnectEvent>(_ => OnUserConnected())
             .RegisterEvent<ShowRewardsEvent>((_, _) => OnShowRewards())
+            .RegisterEvent<ShopTransactionPerformedEvent>((_, e) => OnShopTransactionPerformed(e))
             .IgnoreEvent<PreMatchAnimationFinishedEvent>()
             .IgnoreEvent<MatchStartRoomData>()
             .IgnoreEvent<MatchTurnRoomData>()
@@ -84,6 +86,16 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
     }
 
     protected virtual void OnSeasonFinished() => ViewController.UpdateHomeNotificationBadge(1);
+
+    /// <summary>A bought orb is opened on the reward screen; anything else is the section's affair.</summary>
+    protected virtual EventProcessingResult? OnShopTransactionPerformed(ShopTransactionPerformedEvent evt)
+    {
+        if (!string.Equals(evt.Item?.GameProduct?.Group, RKFGameProduct.PRODUCT_SHOP_ORB, StringComparison.OrdinalIgnoreCase))
+            return EventProcessingResult.Accept();
+
+        SwitchState<RewardState>();
+        return EventProcessingResult.DeferToNextState();
+    }
 
     /// <summary>On the state machine's thread.</summary>
     protected virtual void OnShopContentExpired() =>

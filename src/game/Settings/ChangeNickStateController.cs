@@ -54,14 +54,15 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
         }));
     }
 
+    /// <summary>Only a refusal during the tutorial keeps the popup open, since nothing there would open it again.</summary>
+    public static bool ClosesAfter(bool success, bool duringTutorial) => success || !duringTutorial;
+
     private void OnChangeNickResult(bool success)
     {
         var tutorial = RKFGround.OnboardingManager;
         if (!success)
         {
             ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
-            if (tutorial is not null)
-                return;
         }
         else if (tutorial is not null)
         {
@@ -69,6 +70,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
             TutorialStep?.OnNickChanged();
         }
 
-        SwitchToPreviousCheckpoint();
+        if (ClosesAfter(success, tutorial is not null))
+            SwitchToPreviousCheckpoint();
     }
 }

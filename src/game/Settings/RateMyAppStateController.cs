@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.SDK.Providers;
@@ -69,10 +70,13 @@ public sealed class RateMyAppStateController : MetaPopupStateControllerBase<Rate
     {
         if (button == FeedbackButtonType.Review)
         {
+            // Where the platform has no store page, the player is told so rather than left waiting.
             ProviderContainer.GetDevice()?.OpenRateApp(result =>
             {
-                if (result.HasError)
-                    Logger.WriteWarning("RateMyAppStateController.OpenRateApp", result.ToLogMessage());
+                if (!result.HasError)
+                    return;
+                Logger.WriteWarning("RateMyAppStateController.OpenRateApp", result.ToLogMessage());
+                EventDispatcher.DispatchEvent(new OperationNotAvailableEvent());
             }, "");
         }
         else if (button == FeedbackButtonType.Feedback)

@@ -93,9 +93,10 @@ public abstract class RKFGround(Action<FSMStateContext>? onRegisterFSMStates, Ac
         Engine = null!;
     }
 
+    /// <summary>Without an interface facade (a headless host) there is no overlay to destroy.</summary>
     public static void DestroyOnboarding()
     {
-        OnBoardingUI.DestroyOnBoardingView();
+        (UIFacade as IRKFUIFacade)?.DestroyOnBoardingView();
         OnboardingManager = null;
     }
 

@@ -43,3 +43,6 @@ public sealed class ShopTransactionPerformedEvent : BuyShopItemEventBase
         tb.Append($"Item: {Item?.ToString() ?? "noItem"}\nReward: {Reward?.ToString() ?? "noReward"}");
     }
 }
+
+/// <summary>Asks to buy an item of the platform's store, for real money.</summary>
+public sealed class BuyStoreItemEvent : BuyShopItemEventBase;

@@ -1,4 +1,7 @@
 using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
@@ -22,7 +25,10 @@ public sealed class ShopStateController : ShopStateControllerBase<ShopModel>, IS
         base.OnRegisterEvents(builder);
         builder
             .On<ShopOpenHeroProfileEvent>(OnShopOpenHeroProfileEvent)
-            .On<ShopTransactionPerformedEvent>(OnShopTransactionPerformed);
+            .On<ShopOpenOrbProfileEvent>(e => SwitchState<ShopOrbProfileState>(e, null, FSMTransitionOptions.WeakTransition))
+            .On<ShopOpenCoinsPackageDetailEvent>(e => SwitchState<ShopCoinsPackageDetailState>(e, null, FSMTransitionOptions.WeakTransition))
+            .On<OpenSpecialOfferOrbProfileEvent>(e => SwitchState<ShopSpecialOfferOrbProfileState>(e, null, FSMTransitionOptions.WeakTransition))
+            .RegisterEvent<OutOfCurrencyEvent>((_, _) => OnOutOfCurrency());
     }
 
     protected override void OnIn(IFSMStateTransitionArgs args)
@@ -129,13 +135,27 @@ public sealed class ShopStateController : ShopStateControllerBase<ShopModel>, IS
         };
         if (refusal is not null)
             ViewController.DisplayError(refusal);
+        else
+            SwitchState<ShopHeroCardDetailState>(evt, null, FSMTransitionOptions.WeakTransition);
     }
 
-    private void OnShopTransactionPerformed(ShopTransactionPerformedEvent evt)
+    /// <summary>A detail popup has closed for want of money: the out-of-currency popup takes the event.</summary>
+    private EventProcessingResult OnOutOfCurrency()
     {
+        SwitchState<OutOfCurrencyState>();
+        return EventProcessingResult.DeferToNextState();
+    }
+
+    protected override EventProcessingResult? OnShopTransactionPerformed(ShopTransactionPerformedEvent evt)
+    {
+        if (base.OnShopTransactionPerformed(evt) is { IsDeferredToNextState: true } handedOn)
+            return handedOn;
+
         if (evt.TriggerEvent is BuyShopItemEvent purchase)
             ViewController.OnBuyShopItemPerformed(purchase);
         else
             ViewController.UpdateCardItem(evt.Item);
+
+        return EventProcessingResult.Accept();
     }
 }

@@ -19,7 +19,9 @@ public sealed class RKFPersistedStorage(GameServerType serverType) : LocalPersis
     public const string LAST_READ_TEAM_INBOX_MSG_INDEX = "lastreadteaminboxmsgindex";
     public const string LAST_SHOP_VISIT_TIME = "lastShopVisitTime";
     public const string LOCKED_ORB_SLOT_INDEX = "losi";
+    public const string ARENAS_LIST_SEEN = "ArenasListSeen";
     public const long Never = long.MinValue;
+    private const string NonLinearOnboardingSection = "NonLinearOnBoarding";
 
     public bool Music { get => Read(MUSIC, true); set => Write(MUSIC, value); }
     public bool Sound { get => Read(SOUND, true); set => Write(SOUND, value); }
@@ -61,6 +63,13 @@ public sealed class RKFPersistedStorage(GameServerType serverType) : LocalPersis
     {
         get => Read(LAST_READ_TEAM_INBOX_MSG_INDEX, Never);
         set => Write(LAST_READ_TEAM_INBOX_MSG_INDEX, value);
+    }
+
+    /// <summary>Whether this player has opened the arena ladder once, which shows the climb to the current arena.</summary>
+    public bool ArenasListSeen
+    {
+        get => GetBoolean(NonLinearOnboardingSection, GetFullKey(ARENAS_LIST_SEEN), false);
+        set => Add(NonLinearOnboardingSection, GetFullKey(ARENAS_LIST_SEEN), value);
     }
 
     public long LastShopVisitTime { get => Read(LAST_SHOP_VISIT_TIME, Never); set => Write(LAST_SHOP_VISIT_TIME, value); }

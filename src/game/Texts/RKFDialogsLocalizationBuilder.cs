@@ -35,7 +35,6 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     public string RateMyAppMessage => this.Key("RateMyApp/Message");
     public string UserInboxTitle => this.Key("UserInbox/Title");
     public string UserInboxNoMessages => this.Key("UserInbox/NoMessages");
-    public string WebViewUnavailable => this.Key("WebView/Unavailable");
 
     public string TeamChallengeWaiting => this.Key("TeamChallenge/Waiting");
     public string TeamChallengeTitle => this.Key("TeamChallenge/Title");

@@ -40,6 +40,11 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
     public string JoinTeamTitle => this.Key("Search/Title");
     public string SearchResults => this.Key("Search/SearchResults");
     public string InfoJoinAvaliable => this.Key("Info/JoinAvailable");
+    public string ChallengePrompt => this.Key("Challenge/Prompt");
+    public string ChallengeWaiting => this.Key("Challenge/Waiting");
+    public string NoCardsToAsk => this.Key("CardRequest/None");
+    public string ProfileTrophies => this.Key("Profile/Trophies");
+    public string UnsupportedMessage => this.Key("Inbox/Unsupported");
 
     public string ButtonDonate => this.Key("Buttons/Donate");
     public string ButtonChallenge => this.Key("Button/TeamChallenge");

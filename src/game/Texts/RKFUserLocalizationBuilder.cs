@@ -28,8 +28,6 @@ public sealed class RKFUserLocalizationBuilder : LocalizationBuilder
     public string Leaderboards => this.Key("Leaderboards/Title");
     public string ButtonLeaderboardsGlobal => this.Key("Leaderboards/Button/Global/Title");
     public string ButtonLeaderboardsLocal => this.Key("Leaderboards/Button/Local/Title");
-    public string LeaderboardEmpty => this.Key("Leaderboards/Empty");
-    public string MatchHistoryEmpty => this.Key("MatchHistory/Empty");
     public string ChangeNameTitle => this.Key("ChangeName/Title");
     public string ChangeNameSubTitle => this.Key("ChangeName/SubTitle");
     public string ChangeNameOnboardingTitle => this.Key("EnterName/Title");

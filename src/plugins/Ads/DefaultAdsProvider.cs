@@ -14,11 +14,11 @@ namespace Tavesh.ClientSDK.Ads;
 [ProviderRegistration(typeof(AdsProviderBase), typeof(IAdsProvider))]
 public sealed class DefaultAdsProvider : AdsProviderBase
 {
-    internal const string CompletedPage = "https://rookfield.example/";
+    public const string CompletedPage = "https://rookfield.example/";
 
     /// <summary>The draws of a request and of a show; tests replace them.</summary>
-    internal Func<long> NextRequestDraw { get; set; } = RandomUtil.NextInt64;
-    internal Func<int> NextShowDraw { get; set; } = () => RandomUtil.NextInt32(int.MinValue, int.MaxValue);
+    public Func<long> NextRequestDraw { get; set; } = RandomUtil.NextInt64;
+    public Func<int> NextShowDraw { get; set; } = () => RandomUtil.NextInt32(int.MinValue, int.MaxValue);
 
     public override RuntimeCompletion<bool, AdsProviderErrorTypes> IsReady(string placementId) => new(true);
 

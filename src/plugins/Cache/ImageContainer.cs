@@ -109,13 +109,7 @@ public sealed class ImageContainer(string url, ICacheProvider cacheProvider)
         squaredSprite = squaredTexture.ToSprite(new Rect(0, 0, side, side), new Vector2(0.5f, 0.5f));
     }
 
-    internal (int Width, int Height) OriginalSize => originalSize;
-
-    internal Bitmap? Squared => squaredTexture;
-
-    internal Bitmap? Texture => texture;
-
-    internal void RecieveBinaryData(byte[]? data, bool mipmaps, Action<Bitmap?>? onDone)
+    public void RecieveBinaryData(byte[]? data, bool mipmaps, Action<Bitmap?>? onDone)
     {
         if (data is null)
         {

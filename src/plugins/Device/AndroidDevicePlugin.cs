@@ -186,7 +186,7 @@ public sealed class AndroidDevicePlugin(IJavaClasses? java = null) : IDevicePlug
         () => Util.Call<string?>("getInstallerPackageName") + ":" + InstallerName, "", ""), "Native call GetInstallerPackageName done with result=");
 
     public string? GetNativePlayerPrefs(string? key, bool removeAfterRead) =>
-        string.IsNullOrEmpty(key) || !OnPhone ? "" : Attempt(() => Util.Call<string?>("getNativePlayerPrefs", key, removeAfterRead), "");
+        string.IsNullOrEmpty(key) || !OnPhone ? "" : Attempt(() => Util.Call<string?>("getNativePlayerPrefs", key, removeAfterRead) ?? "", "");
 
     public string? GetInstallSource() => GetNativePlayerPrefs("openURLString", true);
 

@@ -15,7 +15,7 @@ public sealed class DesktopDevicePlugin : DefaultDevicePlugin
         {
             try
             {
-                Show(conf, onCompleted);
+                Show(conf);
             }
             catch (Exception e)
             {
@@ -24,18 +24,11 @@ public sealed class DesktopDevicePlugin : DefaultDevicePlugin
             }
         });
 
-    // A dialog without a button could never be closed, and so never answer.
-    private static void Show(DialogParams conf, RuntimeCompletionHandler<DialogResult, DeviceProviderErrorTypes>? onCompleted)
+    private static void Show(DialogParams conf)
     {
         (ButtonType Type, string? Text)[] offered =
             [(ButtonType.Positive, conf.ButtonPositiveText), (ButtonType.Neutral, conf.ButtonNeutralText), (ButtonType.Negative, conf.ButtonNegativeText)];
         var buttons = offered.Where(button => !string.IsNullOrEmpty(button.Text)).ToArray();
-        if (buttons.Length == 0)
-        {
-            onCompleted?.Invoke(new(DeviceProviderErrorTypes.Error, "A dialog needs at least one button."));
-            return;
-        }
-
         ModalDialog.Show(conf.Title ?? "", conf.Message ?? "", [.. buttons.Select(button => button.Text!)], index =>
         {
             var click = new ExternalCall(IDevicePlugin.BridgeSection, IDevicePlugin.DialogClickMethod, new DialogResult(buttons[index].Type, null));

@@ -148,7 +148,7 @@ public sealed class DefaultLocalNotificationsProvider : LocalNotificationsProvid
         CoroutineManager.Instance.RunCoroutine(WriteWhenDue(notification.Title, notification.Message, notification.NotifyTime));
 
     // Only the seconds part of the distance is waited for, as the routine has always done.
-    internal static IEnumerator WriteWhenDue(string? title, string? message, DateTime when)
+    private static IEnumerator WriteWhenDue(string? title, string? message, DateTime when)
     {
         int seconds = (when - DateTime.Now).Seconds;
         if (seconds >= 1)

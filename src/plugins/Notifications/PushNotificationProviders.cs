@@ -21,7 +21,7 @@ public sealed class GoogleNotificationsProvider : NotificationProviderBase
     public override bool MainThreadRequired => true;
 
     /// <summary>The phone's classes; tests give their own.</summary>
-    internal IJavaClasses Java { get; set; } = NativePlatform.Java;
+    public IJavaClasses Java { get; init; } = NativePlatform.Java;
 
     public override void ClearAllNotifications() => ProviderContainer.TryGet<DeviceProviderBase>()?.ClearAllNotifications();
 

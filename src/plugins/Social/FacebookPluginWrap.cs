@@ -295,11 +295,11 @@ public sealed class FacebookPluginWrap(IFacebookSdk? sdk = null) : IFacebookPlug
         }
     }
 
-    internal bool CheckIfPermissionsAreGranted(FacebookSocialProviderSettings settings) =>
+    public bool CheckIfPermissionsAreGranted(FacebookSocialProviderSettings settings) =>
         sdk.CurrentAccessToken is { } token && token.ExpirationTime > DateTime.UtcNow
         && settings.LoginPermissions.All(permission => token.Permissions.Contains(permission, StringComparer.Ordinal));
 
-    internal bool CheckIfPermissionIsGranted(string permission)
+    public bool CheckIfPermissionIsGranted(string permission)
     {
         const string header = "FacebookPlugin.CheckIfPermissionIsGranted";
         if (sdk.CurrentAccessToken is not { } token)

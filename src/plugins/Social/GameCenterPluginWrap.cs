@@ -56,6 +56,9 @@ public sealed class GameCenterPluginWrap(IGameCenterNative? native = null) : IGa
         }
         catch (Exception e)
         {
+            // Answered already, if the device's answer came before the failure.
+            if (!login.IsPending)
+                return;
             login.Drop();
             onCompleted?.Invoke(new(SocialProviderErrorTypes.PluginError, e, "LoginError"));
         }

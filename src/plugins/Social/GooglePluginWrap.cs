@@ -85,6 +85,9 @@ public sealed class GooglePluginWrap : IGooglePlugin, IPlugin
         catch (Exception e)
         {
             Logger.WriteError(e, header);
+            // Answered already, if the device's answer came before the failure.
+            if (!login.IsPending)
+                return;
             login.Drop();
             onCompleted?.Invoke(new(SocialProviderErrorTypes.PluginError, e, "LoginError"));
         }

@@ -14,6 +14,8 @@ namespace Tavesh.ClientSDK.Support;
 [ProviderRegistration(typeof(SupportProviderBase), typeof(ISupportProvider))]
 public sealed class DefaultSupportProvider : SupportProviderBase
 {
+    private const string MailSubjectKey = "SDK/Support/MailSubject";
+
     private string? url;
     private string? email;
 
@@ -21,7 +23,9 @@ public sealed class DefaultSupportProvider : SupportProviderBase
 
     /// <summary>The custom metadata stay out of the mail: it would carry the player's ids to a program outside the game.</summary>
     public override void ShowContactForm(Dictionary<string, object?>? customMetadata, RuntimeCompletionHandler<string, SupportProviderErrorTypes>? onCompleted) =>
-        Open(string.IsNullOrEmpty(email) ? null : "mailto:" + Uri.EscapeDataString(email).Replace("%40", "@", StringComparison.Ordinal) + "?subject=" + Uri.EscapeDataString("Bugs found"), onCompleted);
+        Open(string.IsNullOrEmpty(email) ? null : "mailto:" + Uri.EscapeDataString(email).Replace("%40", "@", StringComparison.Ordinal) + "?subject=" + Uri.EscapeDataString(MailSubject), onCompleted);
+
+    private static string MailSubject => ProviderContainer.GetText() is { } texts && texts.HasTranslation(MailSubjectKey) ? texts.GetText(MailSubjectKey) : "Bugs found";
 
     public override void ShowForum(RuntimeCompletionHandler<string, SupportProviderErrorTypes>? onCompleted) => Open(Settings.ForumUrl, onCompleted);
 

@@ -20,7 +20,7 @@ public abstract class AdsProviderBase : ProviderBase<AdsProviderSettings, IProvi
     public override string AnalyticsInitLogEvent => "ads-inited";
 
     /// <summary>The clock of the guard; tests replace it.</summary>
-    protected internal Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+    public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
 
     public abstract RuntimeCompletion<bool, AdsProviderErrorTypes> IsReady(string placementId);
 
@@ -83,7 +83,7 @@ public abstract class AdsProviderBase : ProviderBase<AdsProviderSettings, IProvi
     }
 
     /// <summary>Parses a stored time as the instant that was written, whatever the device's zone.</summary>
-    internal static DateTime ParseStoredTime(string? text) =>
+    public static DateTime ParseStoredTime(string? text) =>
         DateTime.TryParseExact(text, StoredTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var time)
             ? time
             : DateTime.MinValue;

@@ -88,6 +88,7 @@ public sealed class AchievementsViewController
     {
         var line = StateModel.Data![index];
         var (shown, claimed) = (line[0], 0);
+        row.ButtonClaim.Node.Name = "Claim" + shown.Group;
         foreach (var (step, trophy) in line.Index())
         {
             if (trophy.ClaimStatus is TrophyClaimStatus.ClaimInProgress or TrophyClaimStatus.Claimed)

@@ -16,7 +16,7 @@ public sealed class uWindowLeaderboards : uWindowWithScroller
             w.labelSeasonResults = Skin.Caption().Aligned(Align.Left).Grow().Hidden(),
             Frame(w.ButtonTooltipSeasons = Skin.IconButton("Info", Tone.Quiet, 72).Named("SeasonInfo"),
                 w.TooltipSettingsSeasons = TooltipSettings.Anchor(Align.Bottom, TooltipSettings.HorizontalAlignmentOptions.Right)).Size(72)),
-        w.Scroller = Skin.List(RKFGround.Localization.User.LeaderboardEmpty, "Leaderboard").Height(1180)))
+        w.Scroller = Skin.List("User/Leaderboards/Empty", "Leaderboard").Height(1180)))
         .Also(window => window.Scroller.ConstantRowsHeight = 132));
 
     private uTabGroup tabsGroup = null!;

@@ -9,17 +9,26 @@ public sealed class OnboardingComponentLocator : PlinthBehaviorTavesh
 {
     private readonly Dictionary<ComponentsKeys, OnboardingItem> components = [];
 
+    /// <summary>Screens register as they are built, which may be before a scene change: the registry outlives it.</summary>
+    protected override void OnCreate() => Node.KeepAcrossLoads();
+
     public void Register(ComponentsKeys key, OnboardingItem component)
     {
-        if (TryGetComponent(key, out _))
+        if (components.GetValueOrDefault(key).OrNull() is { } known && known != component)
             Logger.WriteWarning("OnboardingComponentLocator key exist", $"Trying to register existing key: {key}");
         components[key] = component;
     }
 
-    /// <summary>An element that has been destroyed is not found.</summary>
+    /// <summary>
+    /// An element that has been destroyed is not found. Screens built before the interface facade existed could not register, so a key that
+    /// is missing is looked for once more among the marks on the stage.
+    /// </summary>
     public bool TryGetComponent(ComponentsKeys key, [NotNullWhen(true)] out OnboardingItem? component)
     {
         component = key == ComponentsKeys.None ? null : components.GetValueOrDefault(key).OrNull();
+        if (component is null && key != ComponentsKeys.None
+            && Stage.FindAll<OnboardingItem>(includeInactive: true).FirstOrDefault(item => item.Key == key) is { } unregistered)
+            components[key] = component = unregistered;
         return component is not null;
     }
 }

@@ -13,6 +13,9 @@ public sealed class OnboardingItem : PlinthBehaviorTavesh
     public static Vector2 ScreenPositionOf(Node node) =>
         Canvas.CameraOf(node) is { } camera ? camera.WorldToScreen(node.Position) : new(node.Position.X, node.Position.Y);
 
+    /// <summary>At once, so that the tutorial finds an element on a screen that has not been shown yet; a hand waits until it is.</summary>
+    protected override void OnCreate() => RKFUIFacade.UI?.OnboardingComponentLocator.Register(Key, this);
+
     protected override void OnStart() => RKFUIFacade.UI?.OnboardingComponentLocator.Register(Key, this);
 }
 

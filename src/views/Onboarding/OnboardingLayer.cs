@@ -173,6 +173,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         timeout = null;
     }
 
+    /// <summary>A window that puts the message's screen away would hide the message with it: then it moves over the middle.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Parent is { ActiveInTree: false })
+            onBoardingMessageGame.Node.SetParent(metaContainer, keepWorldPose: false);
+    }
+
     /// <summary>A hint whose element is not on any screen is skipped; its tap area is set all the same.</summary>
     private void Display(OnboardingHintData hint)
     {
@@ -182,14 +189,17 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             return;
         }
 
-        var message = Pool.Spawn<OnboardingGuidedMessage>(PoolManager.Resource.Onboardingguidedbottommessage, element.Node);
+        // An element on a screen that a window has put away would hide the message with it: then it is shown over the middle.
+        var message = Pool.Spawn<OnboardingGuidedMessage>(PoolManager.Resource.Onboardingguidedbottommessage,
+            element.Node.ActiveInTree ? element.Node : metaContainer);
         if (message is null)
             return;
         onBoardingMessageGame = message;
         message.Node.LocalScale = Vector3.One;
-        message.Node.LocalPosition = hint.ComponentKey == ComponentsKeys.MatchGuideMessage && uSettings.Instance.GetSpecialLayout() is { } layout
-            ? new Vector3(0, -layout.CoregameOffset, 0)
-            : Vector3.Zero;
+        message.Node.LocalPosition = Vector3.Zero;
+        message.BaseOffset = hint.ComponentKey == ComponentsKeys.MatchGuideMessage && uSettings.Instance.GetSpecialLayout() is { } layout
+            ? -layout.CoregameOffset
+            : 0;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
             coreGameHintBg.Active = true;

@@ -50,7 +50,8 @@ public class OnboardingMessage : Poolable
         if (hint.DelaySec > 0)
         {
             messageAnimator.Play("Hidden");
-            routine = Run(ShowAfter(hint.DelaySec));
+            // Not the node's own routine: a window may put the screen away, and the overlay then moves the message over the middle.
+            routine = Routines.Run(ShowAfter(hint.DelaySec));
         }
         else
         {
@@ -93,7 +94,8 @@ public class OnboardingMessage : Poolable
     private IEnumerator ShowAfter(float seconds)
     {
         yield return Wait.Seconds(seconds);
-        messageAnimator.SetTrigger("Show");
+        if (this.IsAlive())
+            messageAnimator.SetTrigger("Show");
     }
 
     private IEnumerator ResetAtFrameEnd()
@@ -162,6 +164,34 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         (calm.Active, cheer.Active, sad.Active) =
             (emotion == HintEmotionType.Normal, emotion == HintEmotionType.Positive, emotion == HintEmotionType.Negative);
     }
+
+    /// <summary>
+    /// Beside its element rather than over it: above one in the lower half of the screen, below one in the upper half, and always whole on
+    /// the screen. Screen units are world units on the cameras of the menus and of the match's boards.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        if (Node.Parent is not { } element)
+            return;
+        var at = global::View.OnBoarding.Components.OnboardingItem.ScreenPositionOf(element);
+        // Over the whole screen (the overlay's own container) it simply stands in the middle.
+        float elementHeight = element.Get<Box>()?.Height ?? 0;
+        if (elementHeight >= Display.Height)
+        {
+            Node.LocalPosition = Node.LocalPosition with { X = 0, Y = 0 };
+            return;
+        }
+
+        float clearance = Height / 2 + Gap + elementHeight / 2;
+        float y = at.Y < Display.Height / 2 ? clearance : -clearance;
+        float x = Math.Clamp(at.X, Width / 2 + Gap, Display.Width - Width / 2 - Gap) - at.X;
+        Node.LocalPosition = Node.LocalPosition with { X = x, Y = y + BaseOffset };
+    }
+
+    /// <summary>Set by the overlay for a device whose match boards sit higher.</summary>
+    public float BaseOffset { get; set; }
+
+    private const float Gap = 16;
 
     private static SvgSprite SvgSprite(string path) => Asset.Require<SvgSprite>(path);
 }

@@ -52,6 +52,7 @@ public sealed class OwnedOrbProfileViewController
         bool canUnlock = Products.GetOrbCanBeUnlocked(orb);
         bool isAnotherUnlocking = Products.FindSlots(OrbSlot.State.Unlocking).Any(slot => slot.OrbUserProductID != orb.ID);
         window.Description = isAnotherUnlocking ? Texts.OrbUnlockAnotherInProgress : null;
+        (window.ButtonBuy.Node.Active, window.UnlockingVisible, window.SeasonTierIndex) = (false, false, -1);
         window.ButtonUnlock.Node.Active = canUnlock;
         window.ButtonUnlock.LabelPrice!.AmountFormatted = Texts.GetOrbUnlockTime(orb, inProgress: false)?.Trim();
         window.ButtonUnlockNow.Node.Active = !canUnlock && (RKFGround.OnboardingManager is null || StateModel.InstantFreeOpen);

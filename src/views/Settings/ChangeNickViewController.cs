@@ -44,7 +44,6 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
         EventsBuilder.RegisterInteractible<ChangeNickRequestEvent>(window.ButtonConfirm, (evt, _) => evt.Nick = Window?.InputNameValue);
         EventsBuilder.RegisterInteractible<SwitchToPreviousCheckpointEvent>(window.ButtonCancel);
         ShowWindow(tapOverlayClosesWindow: RKFGround.OnboardingManager is null);
-        window.FocusInput();
     }
 
     protected override void Out(IFSMStateTransitionArgs args)

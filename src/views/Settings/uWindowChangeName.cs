@@ -31,9 +31,6 @@ public sealed class uWindowChangeName : uWindow
 
     public Action? InputNameOnChangeAction { set => inputName.Changed = value is null ? null : _ => value(); }
 
-    /// <summary>Gives the field the focus, so that the player can type at once.</summary>
-    public void FocusInput() => inputName.Focus();
-
     protected override void OnUpdate()
     {
         base.OnUpdate();

@@ -15,6 +15,31 @@ public sealed class uSceneSocial : uSceneMain, rIScene
     public uButton TabFriends { get; private set; } = null!;
     public uSceneSocialNotAllowed SectionTeamsNotAllowed { get; private set; } = null!;
 
+    /// <summary>The team chat, made when it is first shown.</summary>
+    public uSceneSocialChat SectionChat => chat ??= uSceneSocialChat.Template.Create(Content);
+
+    /// <summary>The team list and its filters, made when it is first shown.</summary>
+    public uSceneSocialSearch SectionSearch => search ??= uSceneSocialSearch.Template.Create(Content);
+
+    /// <summary>The friends list, made when it is first shown.</summary>
+    public uSceneFriends SectionFriends => friends ??= uSceneFriends.Template.Create(Content);
+
+    private uSceneSocialChat? chat;
+    private uSceneSocialSearch? search;
+    private uSceneFriends? friends;
+
+    /// <summary>Shows one of the team panels and hides the others.</summary>
+    public void ShowTeamPanel(SceneItem? panel)
+    {
+        SectionTeamsNotAllowed.Node.Active = panel == SectionTeamsNotAllowed;
+        if (chat is not null || panel == chat)
+            SectionChat.Node.Active = panel == chat;
+        if (search is not null || panel == search)
+            SectionSearch.Node.Active = panel == search;
+        if (friends is not null || panel == friends)
+            SectionFriends.Node.Active = panel == friends;
+    }
+
     /// <summary>Each screen sets up its own panel.</summary>
     public void Init() { }
 

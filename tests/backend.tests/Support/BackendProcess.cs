@@ -44,7 +44,7 @@ internal sealed class BackendProcess : IBackend, IDisposable
         string[] arguments =
         [
             typeof(GameServer).Assembly.Location, "--data", data.Path, "--content", content.Path,
-            "--port", "0", "--exit-with-parent",
+            "--port", "0", "--exit-with-parent", "--skip-tutorial",
         ];
         Process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardInput = true, RedirectStandardOutput = true })!;
         Address = IPEndPoint.Parse(Process.StandardOutput.ReadLine()!["listening on ".Length..]);

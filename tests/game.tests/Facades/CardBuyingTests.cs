@@ -1,6 +1,8 @@
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Shop;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using static Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades.ShopCardActionFacade;
 
@@ -19,6 +21,19 @@ public sealed class CardBuyingTests : PlayerTest
     [InlineData(HeroRewardRarity.Epic, 10, 1, -1, 0)]
     public void Each_card_costs_a_step_more(HeroRewardRarity rarity, int bought, int count, int next, int pack) =>
         Assert.Equal((next, pack), (GetCardPrice(rarity, bought), GetCardPackPrice(rarity, bought, count)));
+
+    [Theory]
+    [InlineData(false, 0, 2, 1)]
+    [InlineData(true, 0, 10100, 100)]
+    [InlineData(false, 1, 4, 1)]
+    [InlineData(true, 1, 10098, 99)]
+    [InlineData(true, 99, 200, 1)]
+    public void Buying_all_asks_for_exactly_the_cards_not_yet_bought(bool fullPack, short bought, int price, int amount)
+    {
+        var offer = new CardPrice(GetCardPrice(HeroRewardRarity.Common, bought), 100, Archer, CurrencyType.Coins, 2,
+            GetCardPackPrice(HeroRewardRarity.Common, bought, 100 - bought), bought);
+        Assert.Equal((price, amount), ShopDetailStateControllerBase<ShopHeroCardDetailModel>.CardsToBuy(offer, fullPack));
+    }
 
     [Fact]
     public void Taps_succeed_at_once_and_travel_as_one_call_at_a_time()

@@ -7,6 +7,9 @@ namespace Tavesh.SDK.Tests;
 
 public sealed class TextRulesTests
 {
+    // Some of these read JSON, whose parsers the framework registers; run alone, no other test has done that yet.
+    public TextRulesTests() => FrameworkBootstrap.Ensure();
+
     [Theory]
     [InlineData("{n} item, {N}", "1 item, 1")]
     [InlineData("{nothing} {unknown} {} {a|b}", "_TOKENNULL_nothing {unknown} {} {a|b}")]

@@ -66,33 +66,41 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
         ViewController.Update();
     }
 
+    /// <summary>What a tap on "upgrade" leads to.</summary>
+    public enum UpgradeRequest { Drop, OutOfCoins, Send }
+
+    /// <summary>Too few cards, or no next level, drop the tap; too few coins lead to the shop. The backend checks again.</summary>
+    public static UpgradeRequest Judge(HeroUserProduct? hero, RKFUser owner) =>
+        hero?.Template?.NextLevel?.Descriptor is not { } next || hero.Cards < next.UpgradeCards ? UpgradeRequest.Drop
+        : next.UpgradeCost is { } cost && !owner.HasEnoughMoney(cost) ? UpgradeRequest.OutOfCoins
+        : UpgradeRequest.Send;
+
     private void OnUpgradeHeroUserProduct(UpgradeHeroUserProductEvent evt)
     {
-        if (upgradeInProgress || evt.HeroUserProduct is not { } hero)
+        if (upgradeInProgress)
             return;
 
-        var next = hero.Template?.NextLevel?.Descriptor;
-        if (next is null || hero.Cards < next.UpgradeCards)
+        switch (Judge(evt.HeroUserProduct, Owner))
         {
-            Logger.WriteWarning($"{nameof(HeroProfileStateController)}.{nameof(OnUpgradeHeroUserProduct)}",
-                $"Discarding hero upgrade due to not enough cards. Required: {next?.UpgradeCards} Owned: {hero.Cards}");
-            return;
+            case UpgradeRequest.Drop:
+                Logger.WriteWarning($"{nameof(HeroProfileStateController)}.{nameof(OnUpgradeHeroUserProduct)}",
+                    $"Discarding hero upgrade due to not enough cards. Required: {evt.HeroUserProduct?.Template?.NextLevel?.Descriptor?.UpgradeCards}"
+                    + $" Owned: {evt.HeroUserProduct?.Cards}");
+                break;
+            case UpgradeRequest.OutOfCoins:
+                SwitchState<OutOfCurrencyState>();
+                EventDispatcher.DispatchEvent(new OutOfCurrencyEvent { OutOfHc = false });
+                break;
+            case UpgradeRequest.Send:
+                TutorialStep?.OnHeroUpgradeStart();
+                RegisterServiceCall(OwnerF.UpgradeHeroUserProduct(evt, response =>
+                {
+                    OnLevelHeroResult(!response.HasError, evt);
+                    return EventProcessingResult.Accept();
+                }));
+                upgradeInProgress = true;
+                break;
         }
-
-        if (next.UpgradeCost is { } cost && !Owner.HasEnoughMoney(cost))
-        {
-            SwitchState<OutOfCurrencyState>();
-            EventDispatcher.DispatchEvent(new OutOfCurrencyEvent { OutOfHc = false });
-            return;
-        }
-
-        TutorialStep?.OnHeroUpgradeStart();
-        RegisterServiceCall(OwnerF.UpgradeHeroUserProduct(evt, response =>
-        {
-            OnLevelHeroResult(!response.HasError, evt);
-            return EventProcessingResult.Accept();
-        }));
-        upgradeInProgress = true;
     }
 
     private void OnLevelHeroResult(bool success, UpgradeHeroUserProductEvent evt)

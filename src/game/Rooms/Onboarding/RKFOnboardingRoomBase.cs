@@ -24,15 +24,27 @@ namespace Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding;
 public abstract class RKFOnboardingRoomBase : RKFOfflineRoom, IRKFRoomManager
 {
     public const int ROBOT_AIM_DISPLACEMENT_STRENGTH = 60;
-    public const long RobotUserID = 1000;
+    /// <summary>The backend gives players ids from 1000 on, and keeps those below for bots: the robot must never be taken for the owner.</summary>
+    public const long RobotUserID = 1;
 
     private readonly OnboardingMatchSetup? setup;
+    private readonly Exception? setupFailure;
     private int messageIDCounter;
 
     protected RKFOnboardingRoomBase() : this(Identifier.Undefined, null, null) { }
 
-    protected RKFOnboardingRoomBase(Identifier roomID, CustomTable? profile, CustomTable? settings) : base(roomID, profile, settings) =>
-        setup = __TEMP_CreateSetup();
+    /// <summary>A script that cannot be made (a hero the content lacks) is reported by <see cref="Connect"/>, as its other failures are.</summary>
+    protected RKFOnboardingRoomBase(Identifier roomID, CustomTable? profile, CustomTable? settings) : base(roomID, profile, settings)
+    {
+        try
+        {
+            setup = __TEMP_CreateSetup();
+        }
+        catch (Exception e)
+        {
+            setupFailure = e;
+        }
+    }
 
     /// <summary>Made by <see cref="Connect"/>.</summary>
     public RKFEngine Engine { get; private set; } = null!;
@@ -59,6 +71,8 @@ public abstract class RKFOnboardingRoomBase : RKFOfflineRoom, IRKFRoomManager
     {
         try
         {
+            if (setupFailure is not null)
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(setupFailure);
             var matchSetup = CreateMatch(setup ?? throw new InvalidOperationException($"The room {RoomName} has no set-up."));
             Engine = CreateEngine(matchSetup);
             UpdateMatchSetupUnitPositions(Engine, matchSetup);

@@ -194,6 +194,12 @@ public sealed class FacebookSocialProvider : SocialProviderBase<FacebookSocialPr
                 return;
             }
 
+            if (fb is null)
+            {
+                onCompleted(CheckInitialization<ConnectionSetup, SocialProviderErrorTypes>() ?? new(SocialProviderErrorTypes.ProviderNotAvailable, "No plug-in."));
+                return;
+            }
+
             if (PluginInitialized)
             {
                 PerformUpdateConnectionSetup(args, onCompleted);

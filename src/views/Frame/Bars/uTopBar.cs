@@ -53,7 +53,7 @@ public sealed class uTopBar : uSingleton<uTopBar>
         return Row(20,
             Skin.BarPlate(Align.Top),
             Row(8,
-                v.player = Row(8, v.badge = Picture().Size(76), v.nick = Skin.Heading(size: 36).Verbatim().Aligned(Align.Left).Grow()).Grow()).Grow(),
+                v.player = Row(8, v.badge = Picture().Size(76), v.nick = Skin.Heading(size: 36).Verbatim().Named("PlayerNick").Aligned(Align.Left).Grow()).Grow()).Grow(),
             v.ButtonTrophies = Counter("Trophy").Named("Trophies").Width(220),
             v.coins.Button,
             v.gems.Button).Padded(20, 0).Dock(Align.Top, uSettings.Instance.DefaultTopBarHeight);

@@ -10,6 +10,10 @@ public static class WindowTable
         Row(uWindowHeroProfile.Template),
         Row(uWindowLanguageSelection.Template),
         Row(uWindowLeaderboards.Template),
+        Row(uWindowPlayerProfile.Template),
+        Row(WindowChallenge.Template),
+        Row(uWindowInbox.Template),
+        Row(uWindowInboxWebView.Template),
         Row(uWindowNotEnoughCurrency.Template),
         Row(uWindowOrb.Template),
         Row(uWindowRateMyApp.Template),
@@ -17,7 +21,17 @@ public static class WindowTable
         Row(uWindowAchievements.Template),
         Row(uWindowSeasonEndReward.Template),
         Row(uWindowSeasonEndNoReward.Template),
+        Row(uWindowArenaList.Template),
+        Row(uWindowArenaDetail.Template),
+        Row(uWindowSeasonDetail.Template),
         Row(uWindowSettings.Template),
+        Row(uWindowShopBuyCards.Template),
+        Row(uWindowShopBuyCoins.Template),
+        Row(uWindowTeamBadges.Template),
+        Row(uWindowTeamCards.Template),
+        Row(uWindowTeamChallenge.Template),
+        Row(uWindowTeamEdit.Template),
+        Row(uWindowTeamProfile.Template),
     ]);
 
     private static KeyValuePair<Type, Template> Row<T>(Template<T> template) where T : uWindow => new(typeof(T), template);

@@ -28,7 +28,7 @@ public sealed partial class uWindowHeroProfile
 
     // After the graphs, which it uses.
     public static readonly Template<uWindowHeroProfile> Template = new(() => Skin.Window<uWindowHeroProfile>(Width, w => Column(Skin.Gap,
-            w.Top(), w.Middle(), w.Bottom()).Named("Card").Animated(LevelUpMotion).Also(card => w.cardAnimator = card.Node.Get<Animator>()!))
+            w.Top(), w.Middle(), w.Bottom()).Named("HeroProfile").Animated(LevelUpMotion).Also(card => w.cardAnimator = card.Node.Get<Animator>()!))
         .Also(w => w.ButtonClose?.Marked(ComponentsKeys.HeroProfileClose)));
 
     private static Clip LevelUpClip(string name, bool unlocks)
@@ -92,11 +92,11 @@ public sealed partial class uWindowHeroProfile
         Row(12,
             labelRarity = Skin.Note().Aligned(Align.Left),
             labelRarityValue = Skin.Heading(size: 40).Aligned(Align.Left).Grow(),
-            upgradeArrow = Skin.Icon("Upgrade", 64).Animated(Skin.Bob).Node,
+            upgradeArrow = Skin.Icon("Upgrade", 64).Named("UpgradeArrow").Animated(Skin.Bob).Node,
             labelLevelOrArena = Skin.Heading(size: 44).Named("LevelOrArena")),
         Frame(
             progressBarShine = Skin.Glow(Tone.Go.Light.WithAlpha(0.45f), 900).Animated(Skin.Pulse),
-            (ProgressBar = Skin.Bar(56)).Named("Cards").Fill())
+            (ProgressBar = Skin.Bar(56)).Named("CardProgress").Fill())
             .Height(56))
         .Padded(24, 16).InWell();
 

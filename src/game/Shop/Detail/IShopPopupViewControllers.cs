@@ -1,0 +1,14 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.View;
+
+public interface IShopPopupViewControllerBase : IMetaPopupViewControllerBase;
+
+public interface IShopHeroCardDetailViewController : IShopPopupViewControllerBase
+{
+    /// <summary>Plays the purchase on the card.</summary>
+    void OnBuyCardPerformed(BuyCardItemEvent e);
+}
+
+public interface IShopCoinsPackageViewController : IShopPopupViewControllerBase;

@@ -1,0 +1,106 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.Controller;
+
+/// <summary>
+/// The purchase step of every shop detail popup: checks that the player can pay, has the shop facade buy, and on its answer closes the popup
+/// and announces the transaction, or shows a toast. Without the money it closes the popup and opens the out-of-currency popup.
+/// </summary>
+public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateControllerBase<TModel> where TModel : MetaPopupModel, new()
+{
+    protected new IShopPopupViewControllerBase ViewController => GetViewController<IShopPopupViewControllerBase>()!;
+
+    private static ShopServicesFacade Service => Services.ShopServices;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .RegisterEvent<BuyShopItemEvent>(OnBuyShopItem)
+            .RegisterEvent<BuyCardItemEvent>(OnBuyCardItem)
+            .RegisterEvent<BuyStoreItemEvent>(OnBuyStoreItem);
+    }
+
+    /// <summary>Nothing is sold for real money: the event is taken and dropped.</summary>
+    protected virtual EventProcessingResult? OnBuyStoreItem(DateTime dateTime, BuyStoreItemEvent evt) => EventProcessingResult.Accept();
+
+    protected virtual EventProcessingResult? OnBuyShopItem(DateTime dateTime, BuyShopItemEvent evt)
+    {
+        if (evt is not { Item: { } item, ProductPrice: { } price })
+            return EventProcessingResult.Accept();
+
+        if (Owner.HasEnoughMoney(price.Price, price.Currency))
+            RegisterServiceCall(Service.BuyShopItem(item, response => OnBuyShopItemResult(evt, response)));
+        else
+            ReportOutOfCurrency(price.Currency == CurrencyType.Cash);
+
+        return EventProcessingResult.Accept();
+    }
+
+    protected virtual EventProcessingResult? OnBuyCardItem(DateTime dateTime, BuyCardItemEvent evt)
+    {
+        if (evt is not { Item: { } item, CardPrice: { } offer })
+            return EventProcessingResult.Accept();
+
+        // Cards are always sold for coins, whatever the offer's currency says.
+        var (price, amount) = CardsToBuy(offer, evt.FullPack);
+        if (!Owner.HasEnoughMoney(price, CurrencyType.Coins))
+        {
+            ReportOutOfCurrency(outOfCash: false);
+            return EventProcessingResult.Accept();
+        }
+
+        RegisterServiceCall(Service.BuyCardShopItem(item, amount, response => OnBuyCardItemResult(evt, response)));
+        return EventProcessingResult.Accept();
+    }
+
+    /// <summary>What a press of buy costs and brings: the next card, or every card still on sale at the pack's price.</summary>
+    public static (int Price, int Amount) CardsToBuy(CardPrice offer, bool fullPack) =>
+        fullPack ? (offer.PackPrice, offer.Amount - offer.PurchasedAmount) : (offer.Price, 1);
+
+    private EventProcessingResult OnBuyShopItemResult(BuyShopItemEvent evt, ServiceCallRuntimeCompletion<Reward, CallError> response)
+    {
+        if (response.HasError)
+        {
+            FailPurchase();
+            return EventProcessingResult.Accept();
+        }
+
+        var reward = response.Result ?? new();
+        if (RKFGround.StorageAccess.GameProducts.Find(evt.ProductPrice!.GameProductID)?.Group == RKFGameProduct.PRODUCT_SHOP_ORB)
+            reward.Origin = Reward.RewardOrigin.ShopOrb;
+
+        SwitchToFirstCheckpoint();
+        EventDispatcher.DispatchEvent(new ShopTransactionPerformedEvent(evt, reward));
+        return EventProcessingResult.Accept();
+    }
+
+    private EventProcessingResult OnBuyCardItemResult(BuyCardItemEvent evt, ServiceCallRuntimeCompletion<ViewShopContentItem, CallError> response)
+    {
+        if (!response.HasError)
+            EventDispatcher.DispatchEvent(new ShopTransactionPerformedEvent(evt, null));
+        else if (response.RuntimeErrorType != CallError.None)
+            FailPurchase();
+
+        return EventProcessingResult.Accept();
+    }
+
+    /// <summary>The shop section answers the event with the out-of-currency popup.</summary>
+    private static void ReportOutOfCurrency(bool outOfCash)
+    {
+        SwitchToFirstCheckpoint();
+        EventDispatcher.DispatchEvent(new OutOfCurrencyEvent { OutOfHc = outOfCash });
+    }
+
+    private void FailPurchase()
+    {
+        ViewController.DisplayError(RKFGround.Localization.Products.ToastShopPurchaseFailed);
+        SwitchToFirstCheckpoint();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Collections;
+using Plinth;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.Controller;
+
+public interface IShopHeroCardDetailStateController : IMetaAppRunningStateController;
+
+/// <summary>
+/// One hero's cards on sale today. It stays open while single cards are bought, and closes itself once they are sold out or after buying all.
+/// </summary>
+public sealed class ShopHeroCardDetailStateController : ShopDetailStateControllerBase<ShopHeroCardDetailModel>, IShopHeroCardDetailStateController
+{
+    private const float CloseAfterAllSeconds = 1.0f;
+    private const float CloseAfterLastSeconds = 0.5f;
+
+    /// <summary>Runs on the application's runner, so it is stopped by hand when the popup is left.</summary>
+    private Routine? closing;
+
+    private new IShopHeroCardDetailViewController ViewController => GetViewController<IShopHeroCardDetailViewController>()!;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .On<ShopOpenHeroProfileEvent>(e => UpdateStateModel(e), FSMStateControllerEventsBuilder.EventType.StateInit)
+            .On<ShopTransactionPerformedEvent>(OnShopTransactionPerformed)
+            .On<OpenHeroProfileEvent>(e => SwitchState<HeroProfileState>(e, null, FSMTransitionOptions.WeakTransition));
+    }
+
+    protected override void OnOut(IFSMStateTransitionArgs args)
+    {
+        closing?.Stop();
+        closing = null;
+        base.OnOut(args);
+    }
+
+    private void UpdateStateModel(ShopOpenHeroProfileEvent? evt = null)
+    {
+        var model = StateModel;
+        if (evt?.ShopItem is { CardPrice: { } offer })
+            (model.CardPrice, model.GameProductID) = (offer, offer.GameProductID);
+
+        model.Hero = RKFGround.StorageAccess.Heroes.FindByGameProductID(model.GameProductID);
+        model.UserProduct = OwnerF.UserProducts.FindByGameProductID(model.GameProductID);
+        model.HeroUserProduct = model.UserProduct?.GetProductValue<HeroUserProduct>();
+        if (model.HeroItem?.GameProductID != model.GameProductID)
+            model.HeroItem = new(model.GameProductID);
+    }
+
+    private void OnShopTransactionPerformed(ShopTransactionPerformedEvent evt)
+    {
+        if (evt.TriggerEvent is not BuyCardItemEvent purchase)
+            return;
+
+        UpdateStateModel();
+        StateModel.HeroItem?.UpdateState();
+        bool soldOut = StateModel.CardPrice is not { IsShopHeroCardSoldOut: false };
+        ViewController.Update();
+        if (soldOut || purchase.FullPack)
+        {
+            closing?.Stop();
+            closing = Routines.Run(CloseAfter(purchase.FullPack ? CloseAfterAllSeconds : CloseAfterLastSeconds));
+        }
+
+        ViewController.OnBuyCardPerformed(purchase);
+    }
+
+    private static IEnumerator CloseAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        SwitchToFirstCheckpoint();
+    }
+}

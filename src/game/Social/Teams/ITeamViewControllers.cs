@@ -1,0 +1,39 @@
+using Tavesh.Collections;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Playground.Rookfield.StateMachine.Main.View;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
+
+public interface ITeamsUnavailableViewController : IMainViewController;
+
+public interface ITeamsSearchViewControllerBase : IMainViewController
+{
+    /// <summary>Shows a new list of teams; an empty one shows the friendly empty state.</summary>
+    void UpdateData(Collection<Team>? teams);
+}
+
+public interface ITeamsPreJoinViewController : ITeamsSearchViewControllerBase;
+
+public interface ITeamsSearchTabViewController : ITeamsSearchViewControllerBase;
+
+public interface ITeamsPostJoinViewController : IMainViewController
+{
+    /// <summary>The player's rank changed: the rows that need a rank show or hide their buttons.</summary>
+    void ReloadPriviledges(string? ownerRank);
+
+    /// <summary>A team message arrived or changed.</summary>
+    void DisplayMessage(RKFInboxMessage message);
+
+    void RemoveMessage(long messageID);
+}
+
+public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
+
+public interface ITeamEditViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
+
+public interface ITeamBadgeSelectViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
+
+public interface ITeamCardSelectViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
+
+public interface ITeamChallengeViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;

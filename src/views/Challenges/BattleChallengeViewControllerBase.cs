@@ -1,0 +1,172 @@
+using System.Collections;
+using Tavesh.Multiplayer.Game.Arenas;
+using ProfileRecord = Tavesh.Multiplayer.Users.Entities.PlayerProfile;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+
+namespace Assets.Scripts.View.Popups.PlayerProfile;
+
+public class BattleChallengeBaseViewModel : MetaPopupBaseViewModel
+{
+    public short SelectedArenaIndex { get; set; }
+    public short SelectedArenaID { get; set; }
+    public List<Arena> Arenas { get; set; } = [];
+
+    /// <summary>Closes the rules on any touch; made once.</summary>
+    public DetectActionGesture? DetectActionGesture { get; set; }
+}
+
+public class FriendChallengeViewModel : BattleChallengeBaseViewModel
+{
+    public ProfileRecord? Friend { get; set; }
+}
+
+/// <summary>
+/// The arena picker, the rules and the two modes of the challenge window, for a friend or a team. The window is shown once when the
+/// challenge is entered from elsewhere and hidden once it is left, not between the challenge and its wait.
+/// </summary>
+public abstract class BattleChallengeViewControllerBase<TModel, TViewModel, TChallengeActionEvt>
+    : MetaPopupViewControllerBase<TModel, TViewModel, WindowChallenge>, IChallengeViewControllerBase
+    where TModel : MetaPopupModel
+    where TViewModel : BattleChallengeBaseViewModel, new()
+    where TChallengeActionEvt : ChallengeActionEvent, new()
+{
+    private static readonly Dictionary<string, uResources.Resource> ArenaImages = new(7)
+    {
+        ["Town"] = uResources.Resource.ImgArenaTown,
+        ["EnchantedGlade"] = uResources.Resource.ImgArenaEnchantedglade,
+        ["OrcCamp"] = uResources.Resource.ImgArenaOrccamp,
+        ["LostCity"] = uResources.Resource.ImgArenaLostcity,
+        ["Foundry"] = uResources.Resource.ImgArenaFoundry,
+        ["MountainPeak"] = uResources.Resource.ImgArenaMountainpeak,
+        ["FrozenLake"] = uResources.Resource.ImgArenaFrozenLake,
+    };
+
+    public virtual void StartChallengeWait()
+    {
+        if (Window is not { } window)
+            return;
+        window.Waiting = true;
+        SetArenaByIndex(ViewModel.SelectedArenaID);
+        EventsBuilder.RegisterInteractible<TChallengeActionEvt>(window.ButtonCancel, (evt, _) => evt.Action = ChallengeAction.CancelSend);
+    }
+
+    public virtual void CancelChallengeWait(bool wasRejected)
+    {
+        if (Window is not { } window)
+            return;
+        window.Waiting = false;
+        SetArenaByIndex(ViewModel.SelectedArenaID);
+        EventsBuilder.RegisterInteractible<BackButtonPressedEvent>(window.ButtonCancel);
+    }
+
+    protected override IEnumerator Init()
+    {
+        yield return base.Init();
+        if (Window is not { } window)
+            yield break;
+        window.Waiting = false;
+        (window.ButtonSend.Label, window.ButtonCancel.Label) = (Localization.Generic.ButtonSend, Localization.Generic.ButtonCancel);
+        window.ButtonNext.OnClick = ButtonNextArenaHandler;
+        window.ButtonPrevious.OnClick = ButtonPreviousArenaHandler;
+        window.ButtonTooltip.OnClick = () => ShowTooltip(window.TooltipSettings);
+        EventsBuilder.RegisterInteractible<BackButtonPressedEvent>(window.ButtonCancel);
+        EventsBuilder.RegisterInteractible<TChallengeActionEvt>(window.ButtonSend,
+            (evt, _) => (evt.Action, evt.ArenaID) = (ChallengeAction.SendInvite, ViewModel.SelectedArenaID));
+        ViewModel.DetectActionGesture ??= new(() => HideTooltip(Window?.TooltipSettings));
+        uInput.AddGesture(ViewModel.DetectActionGesture);
+    }
+
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        if (!TransitionInfo.ShouldTransitionIn<IChallengeViewControllerBase>())
+            return;
+        SetArenaByIndex(RKFGround.UserAccess.User.ArenaID);
+        ShowWindow(tapOverlayClosesWindow: false);
+    }
+
+    protected override void Out(IFSMStateTransitionArgs args)
+    {
+        base.Out(args);
+        if (!TransitionInfo.ShouldTransitionOut<IChallengeViewControllerBase>())
+            return;
+        HideTooltip(Window?.TooltipSettings);
+        if (ViewModel.DetectActionGesture is { } gesture)
+            uInput.RemoveGesture(gesture);
+        HideWindow();
+    }
+
+    /// <param name="arenaID">An arena's id, not its position.</param>
+    protected void SetArenaByIndex(short arenaID)
+    {
+        var arenas = Storage.Arenas;
+        if (Window is not { } window || arenas.FindByID(arenaID) is not { } arena)
+            return;
+        var current = arenas.FindByID(RKFGround.UserAccess.User.ArenaID);
+        ViewModel.SelectedArenaID = arena.ID;
+        ViewModel.SelectedArenaIndex = (short)ViewModel.Arenas.FindIndex(each => each.ID == arena.ID);
+        window.ArenaImage = GetArenaImage(arena);
+        window.ArenaName = Localization.Arenas.GetName(arena);
+        bool locked = current is not null && current.Order < arena.Order;
+        window.ArenaDisabled = locked;
+        window.ButtonSend.IsDisabled = locked;
+        window.Trophies = arena.TrophiesMin;
+        window.IsButtonNextVisible = ViewModel.SelectedArenaIndex < ViewModel.Arenas.Count - 1;
+        window.IsButtonPreviousVisible = ViewModel.SelectedArenaIndex >= 1;
+    }
+
+    protected static Sprite? GetArenaImage(Arena arena) =>
+        arena.Key is { } key && ArenaImages.TryGetValue(key, out var resource) ? uResources.Load<Sprite>(resource) : null;
+
+    protected void ButtonNextArenaHandler()
+    {
+        if (ViewModel.SelectedArenaIndex < ViewModel.Arenas.Count - 1)
+            SetArenaByIndex(ViewModel.Arenas[++ViewModel.SelectedArenaIndex].ID);
+    }
+
+    protected void ButtonPreviousArenaHandler()
+    {
+        if (ViewModel.SelectedArenaIndex >= 1)
+            SetArenaByIndex(ViewModel.Arenas[--ViewModel.SelectedArenaIndex].ID);
+    }
+}
+
+/// <summary>The challenge of one player, chosen from that player's profile.</summary>
+public sealed class FriendChallengeViewController
+    : BattleChallengeViewControllerBase<FriendChallengeModel, FriendChallengeViewModel, FriendChallengeActionEvent>, IFriendChallengeViewController
+{
+    public override void StartChallengeWait()
+    {
+        base.StartChallengeWait();
+        Window?.SubTitle = Localization.Dialogs.FriendChallengeWaiting(ViewModel.Friend?.Nick);
+    }
+
+    public override void CancelChallengeWait(bool wasRejected)
+    {
+        base.CancelChallengeWait(wasRejected);
+        Window?.SubTitle = wasRejected ? Localization.Dialogs.FriendChallengeDecline : Localization.Dialogs.GetFriendlyChallengeSendTo(StateModel.Profile?.Nick);
+    }
+
+    protected override IEnumerator Init()
+    {
+        yield return base.Init();
+        if (Window is not { } window)
+            yield break;
+        window.HeaderWindow = Localization.Dialogs.FriendChallengeTitle;
+        window.TooltipSettings.Texts = [Localization.Dialogs.FriendChallengeButtonRules, Localization.Dialogs.FriendChallengeRulesInfo];
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Window is not { } window)
+            return;
+        (ViewModel.Arenas, ViewModel.Friend) = ([.. StateModel.Arenas], StateModel.Profile);
+        window.SubTitle = Localization.Dialogs.GetFriendlyChallengeSendTo(StateModel.Profile?.Nick);
+    }
+}

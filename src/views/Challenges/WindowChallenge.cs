@@ -1,0 +1,95 @@
+using System.Globalization;
+
+namespace RKF.Redesign;
+
+/// <summary>Picks the arena of a friendly match, sends the challenge and waits for the answer; while waiting, the arena stays.</summary>
+public sealed class WindowChallenge : uWindow
+{
+    public static readonly Template<WindowChallenge> Template = new(() => Skin.Window<WindowChallenge>(920, w => Column(Skin.Gap,
+        w.textSubTitle = Skin.Body(size: 40).Wrap().Named("SubTitle"),
+        Row(Skin.Gap,
+            w.buttonPrevious = Skin.IconButton("Back", Tone.Quiet, 96).Named("PreviousArena"),
+            Frame(
+                w.arenaGlow = Skin.Glow(Tone.Main.Light, 520),
+                w.arenaImage = Picture(fit: ImageFit.Contain).Size(440, 300).Pin(Align.Center)).Size(480, 320).Grow(),
+            w.buttonNext = Skin.IconButton("Next", Tone.Quiet, 96).Named("NextArena")),
+        w.textArenaName = Skin.Title().Named("ArenaName"),
+        Row(8, Skin.Icon("Trophy", 52), w.textTrophies = Skin.Heading(size: 44).Verbatim()).Padded(16, 6).InWell(),
+        Row(Skin.Gap,
+            w.buttonCancel = Skin.Button(Tone.Danger).Named("Cancel").Grow(),
+            w.buttonSend = Skin.Button(Tone.Go).Named("Send").Grow()),
+        Frame(w.buttonTooltip = Skin.IconButton("Info", Tone.Quiet, 84).Named("Rules"),
+            w.tooltipSettings = TooltipSettings.Anchor(Align.Top, TooltipSettings.HorizontalAlignmentOptions.Left)).Size(84))));
+
+    /// <summary>Greys an arena that the player has not reached.</summary>
+    private static readonly Color LockedTint = Color.Hex(0x6f6a85);
+
+    private uTextExtended textSubTitle = null!, textTrophies = null!, textArenaName = null!;
+    private Image arenaGlow = null!, arenaImage = null!;
+    private uButton buttonNext = null!, buttonPrevious = null!, buttonSend = null!, buttonCancel = null!, buttonTooltip = null!;
+    private TooltipSettings tooltipSettings = null!;
+    private bool waiting;
+    private bool isButtonNextVisible = true, isButtonPreviousVisible = true;
+
+    public Sprite? ArenaImage { set => arenaImage.Sprite = value; }
+
+    /// <summary>An arena beyond the player's own is shown greyed, without its glow.</summary>
+    public bool ArenaDisabled
+    {
+        set
+        {
+            arenaGlow.Node.Active = !value;
+            arenaImage.Color = value ? LockedTint : Color.White;
+        }
+    }
+
+    public string? SubTitle { get => textSubTitle.Text; set => textSubTitle.Text = value; }
+
+    public int Trophies
+    {
+        get => int.TryParse(textTrophies.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int trophies) ? trophies : 0;
+        set => textTrophies.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public string? ArenaName { get => textArenaName.Text; set => textArenaName.Text = value; }
+
+    public uButton ButtonNext => buttonNext;
+    public uButton ButtonPrevious => buttonPrevious;
+    public uButton ButtonSend => buttonSend;
+    public uButton ButtonCancel => buttonCancel;
+    public uButton ButtonTooltip => buttonTooltip;
+    public TooltipSettings TooltipSettings => tooltipSettings;
+
+    /// <summary>Kept while waiting, and applied when the wait ends.</summary>
+    public bool IsButtonNextVisible
+    {
+        get => isButtonNextVisible;
+        set => isButtonNextVisible = Show(buttonNext, value);
+    }
+
+    /// <inheritdoc cref="IsButtonNextVisible"/>
+    public bool IsButtonPreviousVisible
+    {
+        get => isButtonPreviousVisible;
+        set => isButtonPreviousVisible = Show(buttonPrevious, value);
+    }
+
+    public bool Waiting
+    {
+        get => waiting;
+        set
+        {
+            waiting = value;
+            buttonNext.Node.Active = !value && isButtonNextVisible;
+            buttonPrevious.Node.Active = !value && isButtonPreviousVisible;
+            buttonSend.Node.Active = !value;
+        }
+    }
+
+    private bool Show(uButton button, bool value)
+    {
+        if (!value || !waiting)
+            button.Node.Active = value;
+        return value;
+    }
+}

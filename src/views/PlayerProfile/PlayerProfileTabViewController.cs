@@ -1,0 +1,121 @@
+using ProfileOf = Tavesh.Multiplayer.Users.Entities.PlayerProfile;
+using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Localization;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+
+namespace Assets.Scripts.View.Popups.PlayerProfile;
+
+public class PlayerProfileBaseViewModel : MetaPopupBaseViewModel;
+
+public sealed class PlayerProfileTabViewModel : PlayerProfileBaseViewModel
+{
+    public List<uCardHero> DeckCards { get; } = [];
+}
+
+/// <summary>Fills the profile window from the profile in the state model; a button shows for each action that the backend allows.</summary>
+public sealed class PlayerProfileTabViewController
+    : PlayerProfileViewControllerBase<PlayerProfileTabModel, PlayerProfileTabViewModel>, IPlayerProfileTabViewController
+{
+    public void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, PlayerProfileActionEvent evt)
+    {
+        var dialogs = Localization.Dialogs;
+        UI.DialogManager.CreateYesNoQuestion(dialogs.GetConfirmQuestion(actionKey, messageTokens) ?? "",
+            new(Localization.Dialogs.GetConfirmButton(actionKey), () =>
+            {
+                evt.IsActionConfirmed = true;
+                EventDispatcher.DispatchEvent(evt);
+            }),
+            new(Localization.Generic.ButtonCancel, null), null);
+    }
+
+    public bool TryCloseConfirmationDialog()
+    {
+        if (!UI.DialogManager.IsDialogActive)
+            return false;
+        UI.DialogManager.FinishDialog(null);
+        return true;
+    }
+
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        if (Window is not { } window)
+            return;
+        window.ActiveTab = uWindowPlayerProfile.TabEnum.Profile;
+        window.TabPlayerMatchHistory?.Node.Active = StateModel.UserID == RKFGround.UserAccess.User.UserID;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Window is not { } window)
+            return;
+        if (StateModel.Profile is not { } profile)
+        {
+            window.Clear();
+            return;
+        }
+
+        window.HeaderWindow = Localization.User.PlayerProfileTitle;
+        Action(window.ButtonKick, profile, PlayerProfileActions.Kick, Localization.Generic.ButtonKickOut);
+        Action(window.ButtonDemote, profile, PlayerProfileActions.Demote, Localization.Generic.ButtonDemote);
+        Action(window.ButtonPromote, profile, PlayerProfileActions.Promote, Localization.Generic.ButtonPromote);
+        Action(window.ButtonChallenge, profile, PlayerProfileActions.Challenge, Localization.Generic.ButtonChallenge);
+        Action(window.ButtonInvite, profile, PlayerProfileActions.Invite, Localization.Generic.ButtonInvite);
+
+        bool inTeam = profile.TeamID > 0;
+        window.ButtonGroupClan.IsDisabled = !inTeam;
+        if (inTeam)
+            EventsBuilder.RegisterInteractible<OpenTeamProfileEvent>(window.ButtonGroupClan, (evt, _) => evt.TeamID = profile.TeamID);
+        if (inTeam)
+            window.ClanName = profile.TeamName;
+        else
+            window.NoClan = Localization.Generic.NoTeam;
+        window.ClanMembership = inTeam ? Localization.Teams.TeamRank(profile.TeamRank, localize: true) : "";
+        window.SetBadge(inTeam ? profile.TeamEmblemID : (short)0);
+
+        (window.PlayerName, window.PlayerID, window.PlayerTrophies) = (profile.Nick, StateModel.UserID, profile.Trophies);
+        var arena = Storage.Arenas.FindByID(profile.ArenaID);
+        window.PlayerArenaLevel = arena is null ? "" : Localization.Arenas.GetName(arena);
+        var stats = profile.UserStats;
+        window.LabelWins = stats?.ArenaMatches.Wins ?? 0;
+        window.LabelEpicWins = stats?.ArenaMatches.CleanWins ?? 0;
+        window.EliminatedHeroes = stats?.ArenaMatches.Kills ?? 0;
+        window.LabelMaxTrophies = stats?.MatchTrophiesMax ?? 0;
+        window.LabelHeroesFound = stats?.CollectedHeroes ?? 0;
+        window.LabelDonationsCount = stats?.CardDonations?.TotalDonations ?? 0;
+        ShowDeck(window, profile);
+    }
+
+    /// <summary>The heroes of the last match, at most four; unknown ones are skipped.</summary>
+    private void ShowDeck(uWindowPlayerProfile window, ProfileOf profile)
+    {
+        ViewModel.DeckCards.ForEach(rHeroCardFactory.DestroyCard);
+        ViewModel.DeckCards.Clear();
+        foreach (var (productID, level) in profile.LastMatchHeroes ?? [])
+        {
+            if (Storage.Heroes.FindByGameProductID(productID) is not { } hero)
+                continue;
+            if (ViewModel.DeckCards.Count == 4)
+                break;
+            var card = rHeroCardFactory.CreateCardSmall(hero);
+            (card.IsUpgradeAvailable, card.IsSelected, card.IsProgressVisible, card.IsUnknown, card.IsDisabled) = (false, false, false, false, true);
+            rHeroCardFactory.UpdateCardLevel(card, level);
+            ViewModel.DeckCards.Add(card);
+            window.AddToDeck(card);
+        }
+    }
+
+    private void Action(uButton button, ProfileOf profile, PlayerProfileActions action, string label)
+    {
+        button.Node.Active = profile.Actions.HasFlag(action);
+        if (!button.Node.Active)
+            return;
+        button.Label = label;
+        EventsBuilder.RegisterInteractible<PlayerProfileActionEvent>(button, (evt, _) => (evt.Action, evt.IsActionConfirmed) = (action, false));
+    }
+}

@@ -1,0 +1,122 @@
+using static System.FormattableString;
+
+namespace RKF.Redesign;
+
+/// <summary>A player's profile: nick, team, trophies, arena, statistics and the actions allowed on the player.</summary>
+public sealed class uWindowPlayerProfile : uWindowWithScroller
+{
+    public static readonly Template<uWindowPlayerProfile> Template = new(() => Skin.Window<uWindowPlayerProfile>(1000, w => Column(Skin.Gap,
+        w.tabs = Skin.Tabs(Skin.Tab("User/Profile/Button/Title").Named("ProfileTab"),
+            Skin.Tab("User/Profile/Button/History/Title").Named("HistoryTab")),
+        w.tabMatchHistory = Column(
+            w.Scroller = Skin.List("User/MatchHistory/Empty", "Battle").Height(1240)).Hidden(),
+        w.tabProfile = Column(Skin.Gap,
+        w.labelPlayerName = Skin.Title().Verbatim().Named("PlayerName"),
+        w.labelPlayerID = Skin.Note(),
+        w.ButtonGroupClan = Skin.Button<uButton>(Tone.Quiet,
+            (w.imageClanBadge = Picture().Size(84)).Node,
+            Column(w.labelClanName = Skin.Heading(size: 40).Verbatim().Aligned(Align.Left), w.labelClanMembershipRank = Skin.Caption().Aligned(Align.Left)).Grow().Node)
+            .Named("Team"),
+        Row(Skin.Gap,
+            Row(8, Skin.Icon("Trophy", 56), w.labelTrophies = Skin.Heading(size: 44)).Padded(16, 8).InWell().Grow(),
+            w.labelArenaLevel = Skin.Heading(size: 40).Grow()),
+        Skin.Section(Skin.Heading("User/Stats/Basic", 40)),
+        Row(Skin.Gap, Stat("User/Stats/Wins", out w.labelWins), Stat("User/Stats/TrophiesMax", out w.labelMaxTrophies)),
+        Row(Skin.Gap, Stat("User/Stats/EpicWins", out w.labelEpicWins), Stat("User/Stats/KillsTotal", out w.labelKills)),
+        Row(Skin.Gap, Stat("User/Stats/CardsFound", out w.labelHeroesFound), Stat("User/Stats/DonationsTotal", out w.labelDonations)),
+        Skin.Section(Skin.Heading("User/Stats/Deck", 40)),
+        w.activeDeckRoot = Row(10).Named("Deck").AtLeast(height: 170),
+        Row(Skin.Gap,
+            w.ButtonKick = Skin.Button(Tone.Danger).Named("Kick").Grow().Hidden(),
+            w.ButtonDemote = Skin.Button(Tone.Plain).Named("Demote").Grow().Hidden(),
+            w.ButtonPromote = Skin.Button(Tone.Plain).Named("Promote").Grow().Hidden(),
+            w.ButtonChallenge = Skin.Button(Tone.Go).Named("Challenge").Grow().Hidden(),
+            w.ButtonInvite = Skin.Button(Tone.Main).Named("Invite").Grow().Hidden())))));
+
+    private uTextExtended labelPlayerName = null!, labelPlayerID = null!, labelClanName = null!, labelClanMembershipRank = null!;
+    private uTextExtended labelTrophies = null!, labelArenaLevel = null!;
+    private uTextExtended labelWins = null!, labelMaxTrophies = null!, labelEpicWins = null!, labelKills = null!, labelHeroesFound = null!, labelDonations = null!;
+    private Image imageClanBadge = null!;
+    private uTabGroup tabs = null!;
+    private Node tabProfile = null!, tabMatchHistory = null!, activeDeckRoot = null!;
+
+    public enum TabEnum { None = -1, Profile, MatchHistory }
+
+    public Template<uWindowPlayerProfileMatchHistoryRow> Row => uWindowPlayerProfileMatchHistoryRow.Template;
+
+    public uButton? TabPlayerProfile => tabs.GetTab(0);
+
+    public uButton? TabPlayerMatchHistory => tabs.GetTab(1);
+
+    public TabEnum ActiveTab
+    {
+        get;
+        set
+        {
+            if (value == field)
+                return;
+            field = value;
+            if (value is TabEnum.None or TabEnum.Profile or TabEnum.MatchHistory)
+                (tabProfile.Active, tabMatchHistory.Active) = (value == TabEnum.Profile, value == TabEnum.MatchHistory);
+            tabs.SelectedIndex = (int)value;
+        }
+    } = TabEnum.None;
+
+    public uButton ButtonGroupClan { get; private set; } = null!;
+    public uButton ButtonKick { get; private set; } = null!;
+    public uButton ButtonDemote { get; private set; } = null!;
+    public uButton ButtonPromote { get; private set; } = null!;
+    public uButton ButtonChallenge { get; private set; } = null!;
+    public uButton ButtonInvite { get; private set; } = null!;
+
+    public string? PlayerName { set => labelPlayerName.Text = value; }
+
+    /// <summary>Empty for a negative id, that of a computer opponent.</summary>
+    public long PlayerID { set => labelPlayerID.Text = value < 0 ? "" : Invariant($"id: {value}"); }
+
+    /// <summary>A team's name is what a player wrote, so it is never taken for a key; without a team, the no-team text is translated.</summary>
+    public string? ClanName { set => (labelClanName.Localizable, labelClanName.Text) = (false, value); }
+
+    public string? NoClan { set => (labelClanName.Localizable, labelClanName.Text) = (true, value); }
+
+    public string? ClanMembership { set => labelClanMembershipRank.Text = value; }
+
+    public int PlayerTrophies { set => labelTrophies.Text = TextFormat.GetNumber(value); }
+
+    public string? PlayerArenaLevel { set => labelArenaLevel.Text = value; }
+
+    public int LabelWins { set => labelWins.Text = TextFormat.GetNumber(value); }
+
+    public int LabelMaxTrophies { set => labelMaxTrophies.Text = TextFormat.GetNumber(value); }
+
+    public int LabelEpicWins { set => labelEpicWins.Text = TextFormat.GetNumber(value); }
+
+    public int EliminatedHeroes { set => labelKills.Text = TextFormat.GetNumber(value); }
+
+    public int LabelHeroesFound { set => labelHeroesFound.Text = TextFormat.GetNumber(value); }
+
+    public int LabelDonationsCount { set => labelDonations.Text = TextFormat.GetNumber(value); }
+
+    public void AddToDeck(uCardHero card) => activeDeckRoot.With(card.Size(118, 162));
+
+    /// <summary>A negative id hides the badge.</summary>
+    public void SetBadge(short badgeID)
+    {
+        imageClanBadge.Node.Active = badgeID >= 0;
+        if (badgeID >= 0)
+            imageClanBadge.Sprite = uResources.Load<Sprite>(Invariant($"img_badge_{badgeID}"));
+    }
+
+    protected override void OnClear()
+    {
+        base.OnClear();
+        PlayerName = ClanName = ClanMembership = PlayerArenaLevel = "";
+        PlayerID = -1;
+        SetBadge(0);
+        foreach (var button in (uButton[])[ButtonKick, ButtonDemote, ButtonPromote, ButtonChallenge, ButtonInvite])
+            button.Node.Active = false;
+    }
+
+    private static Node Stat(string caption, out uTextExtended value) =>
+        Row(8, Skin.Caption(caption).Aligned(Align.Left).Grow(), value = Skin.Heading(size: 38)).Padded(16, 8).InWell().Grow();
+}

@@ -1,0 +1,125 @@
+using System.Globalization;
+using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Multiplayer.Game.Match;
+using static System.FormattableString;
+
+namespace RKF.Redesign;
+
+/// <summary>One match of the history: its result and time, and both sides with their teams, trophies and heroes.</summary>
+public sealed class uWindowPlayerProfileMatchHistoryRow : uScrollViewRowBase
+{
+    public static readonly Template<uWindowPlayerProfileMatchHistoryRow> Template = new(() => View<uWindowPlayerProfileMatchHistoryRow>(v => Column(10,
+        Row(Skin.Gap,
+            Frame(
+                v.goHeaderMatchWon = Frame(v.labelMatchStatusWon = Skin.Heading(size: 40).Tinted(Tone.Go.Light)).Hidden(),
+                v.goHeaderMatchLost = Frame(v.labelMatchStatusLost = Skin.Heading(size: 40).Tinted(Tone.Danger.Light)).Hidden(),
+                v.goHeaderMatchCancelled = Frame(v.labelMatchStatusCanceled = Skin.Heading(size: 40).Tinted(Palette.Muted)).Hidden()).Grow(),
+            v.textTimeElapsed = Skin.Note().Verbatim()),
+        Side(v, out v.buttonOwnerProfile, out v.labelOwnerPlayerName, out v.labelOwnerClanName, out v.labelOwnerTrophies, out v.imageOwnerClanBadge,
+            out v.heroesOwnerRoot, "Owner"),
+        Side(v, out v.buttonOpponentProfile, out v.labelOpponentPlayerName, out v.labelOpponentClanName, out v.labelOpponentTrophies,
+            out v.imageOpponentClanBadge, out v.heroesOpponentRoot, "Opponent"))
+        .Padded(20, 16).OnPlate(Tone.Quiet, radius: 28)));
+
+    private Node goHeaderMatchWon = null!, goHeaderMatchLost = null!, goHeaderMatchCancelled = null!, heroesOwnerRoot = null!, heroesOpponentRoot = null!;
+    private Image imageOwnerClanBadge = null!, imageOpponentClanBadge = null!;
+    private uButton buttonOwnerProfile = null!, buttonOpponentProfile = null!;
+    private uTextExtended textTimeElapsed = null!, labelOwnerPlayerName = null!, labelOpponentPlayerName = null!, labelOwnerClanName = null!;
+    private uTextExtended labelOpponentClanName = null!, labelOwnerTrophies = null!, labelOpponentTrophies = null!;
+    private uTextExtended labelMatchStatusCanceled = null!, labelMatchStatusWon = null!, labelMatchStatusLost = null!;
+    private List<uCardHero>? heroesOwner, heroesOpponent;
+
+    public override byte Type => 0;
+
+    public override RowSizeUpdateMode UpdateMode => RowSizeUpdateMode.Layout;
+
+    /// <summary>A draw and an unfinished match show no header; the header of a match shown before in this row never stays.</summary>
+    public MatchPlayerStatus MatchStatus
+    {
+        get;
+        set
+        {
+            field = value;
+            goHeaderMatchWon.Active = value == MatchPlayerStatus.Won;
+            goHeaderMatchLost.Active = value is MatchPlayerStatus.Lost or MatchPlayerStatus.GaveUp or MatchPlayerStatus.Disconnected or MatchPlayerStatus.Expired;
+            goHeaderMatchCancelled.Active = value == MatchPlayerStatus.Canceled;
+        }
+    }
+
+    public string? OwnerPlayerName { set => labelOwnerPlayerName.Text = value; }
+    public string? OpponentPlayerName { set => labelOpponentPlayerName.Text = value; }
+
+    /// <summary>A team's name is verbatim; the no-team text is translated.</summary>
+    public (string? Text, bool IsKey) OwnerPlayerClanName { set => (labelOwnerClanName.Localizable, labelOwnerClanName.Text) = (value.IsKey, value.Text); }
+
+    /// <inheritdoc cref="OwnerPlayerClanName"/>
+    public (string? Text, bool IsKey) OpponentPlayerClanName { set => (labelOpponentClanName.Localizable, labelOpponentClanName.Text) = (value.IsKey, value.Text); }
+
+    public string? TextTimeElapsed { set => textTimeElapsed.Text = value; }
+    public int OwnerPlayerTrophies { set => labelOwnerTrophies.Text = value.ToString(CultureInfo.InvariantCulture); }
+    public int OpponentPlayerTrophies { set => labelOpponentTrophies.Text = value.ToString(CultureInfo.InvariantCulture); }
+    public short OwnerPlayerTeamBadge { set => SetBadge(imageOwnerClanBadge, value); }
+    public short OpponentPlayerTeamBadge { set => SetBadge(imageOpponentClanBadge, value); }
+    public string? MatchStatusCanceledLabel { set => labelMatchStatusCanceled.Text = value; }
+    public string? MatchStatusWonLabel { set => labelMatchStatusWon.Text = value; }
+    public string? MatchStatusLostLabel { set => labelMatchStatusLost.Text = value; }
+    public uButton ButtonOwnerProfile => buttonOwnerProfile;
+    public uButton ButtonOpponentProfile => buttonOpponentProfile;
+
+    public uCardHero AddHeroCardOwner(int index, Hero hero) => AddHeroCard(heroesOwner ??= [], heroesOwnerRoot, index, hero);
+
+    public uCardHero AddHeroCardOpponent(int index, Hero hero) => AddHeroCard(heroesOpponent ??= [], heroesOpponentRoot, index, hero);
+
+    /// <summary>Cards beyond those that the match used are hidden, so that a recycled row shows no hero of its earlier match.</summary>
+    public void HideHeroCardsFrom(int ownerCount, int opponentCount)
+    {
+        foreach (var (cards, used) in ((List<uCardHero>?, int)[])[(heroesOwner, ownerCount), (heroesOpponent, opponentCount)])
+        {
+            for (int index = 0; index < (cards?.Count ?? 0); index++)
+                cards![index].Node.Active = index < used;
+        }
+    }
+
+    public override void UpdateRow(float deltaTime) { }
+
+    private static uCardHero AddHeroCard(List<uCardHero> cards, Node root, int index, Hero hero)
+    {
+        uCardHero card;
+        if (index < cards.Count)
+        {
+            card = cards[index];
+            card.SetHeroIcon(hero.Key);
+        }
+        else
+        {
+            card = rHeroCardFactory.CreateCardSmall(hero);
+            cards.Add(card);
+            root.With(card.Size(118, 162));
+        }
+
+        card.Node.Active = true;
+        return card;
+    }
+
+    private static void SetBadge(Image badge, short badgeID)
+    {
+        badge.Node.Active = badgeID >= 0;
+        if (badgeID >= 0)
+            badge.Sprite = uResources.Load<Sprite>(Invariant($"img_badge_{badgeID}"));
+    }
+
+    private static Node Side(uWindowPlayerProfileMatchHistoryRow v, out uButton profile, out uTextExtended name, out uTextExtended team,
+        out uTextExtended trophies, out Image badge, out Node heroes, string side)
+    {
+        Node cards;
+        var button = Skin.Button<uButton>(Tone.Quiet,
+            (badge = Picture().Size(72)).Node,
+            Column(
+                name = Skin.Heading(size: 38).Verbatim().Wrap().Aligned(Align.Left),
+                team = Skin.Caption().Wrap().Aligned(Align.Left)).Grow().Node,
+            Row(6, Skin.Icon("Trophy", 44), trophies = Skin.Heading(size: 34).Verbatim()).Node).Named(side + "Profile");
+        profile = button;
+        heroes = cards = Row(8).Named(side + "Heroes");
+        return Column(8, button.Node, cards);
+    }
+}

@@ -1,0 +1,130 @@
+using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+using static Tavesh.Playground.Rookfield.Model.ViewHeroContentItem;
+
+namespace Assets.Scripts.View.Popups.Shop;
+
+public class ShopDetailBaseViewModel : MetaPopupBaseViewModel;
+
+public sealed class ShopHeroCardDetailViewModel : ShopDetailBaseViewModel;
+
+public sealed class ShopCoinsPackageViewModel : ShopDetailBaseViewModel;
+
+/// <summary>The view of a shop detail popup. It adds nothing of its own to the popup's base.</summary>
+public abstract class ShopDetailViewControllerBase<TModel, TViewModel, TWindow> : MetaPopupViewControllerBase<TModel, TViewModel, TWindow>
+    where TModel : ShopDetailBaseModel
+    where TViewModel : ShopDetailBaseViewModel, new()
+    where TWindow : uWindow;
+
+/// <summary>One hero's cards on sale: the stock, the two buy buttons, and the card that leads to the hero's profile.</summary>
+public sealed class ShopHeroCardDetailViewController
+    : ShopDetailViewControllerBase<ShopHeroCardDetailModel, ShopHeroCardDetailViewModel, uWindowShopBuyCards>, IShopHeroCardDetailViewController
+{
+    public void OnBuyCardPerformed(BuyCardItemEvent e)
+    {
+        if (e.FullPack)
+            Window?.PlayBuyAllCards(StateModel.CardPrice?.PurchasedAmount ?? 0);
+        else
+            Window?.PlayBuyOneCard();
+    }
+
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        if (Window is { } window)
+        {
+            EventsBuilder.RegisterInteractible<BuyCardItemEvent>(window.ButtonBuy, (evt, _) => (evt.Item, evt.FullPack) = (Offer(), false));
+            EventsBuilder.RegisterInteractible<BuyCardItemEvent>(window.ButtonBuyAll, (evt, _) => (evt.Item, evt.FullPack) = (Offer(), true));
+            foreach (var half in (uButton[])[window.ButtonCardLeft, window.ButtonCardRight])
+                EventsBuilder.RegisterInteractible<OpenHeroProfileEvent>(half, (evt, _) => (evt.GameProductID, evt.HeroName) = (StateModel.GameProductID, StateModel.Hero?.Key));
+        }
+
+        ShowWindow();
+    }
+
+    protected override void Out(IFSMStateTransitionArgs args)
+    {
+        base.Out(args);
+        HideWindow();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Window is not { } window || StateModel is not { Hero: { Key: { } key } hero, CardPrice: { } offer })
+            return;
+
+        var (products, user, rarity) = (RKFGround.UserAccess.UserProducts, RKFGround.UserAccess.User, hero.RewardingProfile?.Rarity ?? HeroRewardRarity.Common);
+        window.HeaderWindow = Localization.Heroes.GetName(key);
+        window.YourStock(Localization.Products.ShopYourStock);
+        if (StateModel.HeroUserProduct is { } owned)
+        {
+            window.YourStockValue(owned.Cards);
+            window.YourStockMaxValue(products.GetNextLevelCardsCount(owned));
+            window.IsUpgradeAvailable(StateModel.HeroItem?.UpgradeStatus == CardUpgradeState.CanLevelUp);
+        }
+        else
+        {
+            (window.ProgressbarYourStock.Value, window.ProgressbarYourStock.MaxValue) = (0, 1);
+            window.IsUpgradeAvailable(false);
+        }
+
+        bool soldOut = offer.IsShopHeroCardSoldOut;
+        window.ButtonBuy.IsDisabled = window.ButtonBuyAll.IsDisabled = soldOut;
+        if (!soldOut)
+        {
+            window.LabelAllCount(offer.Amount - offer.PurchasedAmount);
+            ShowPrice(window.ButtonBuy.LabelPrice!, offer.Price, user);
+            ShowPrice(window.ButtonBuyAll.LabelPrice!, offer.PackPrice, user);
+        }
+
+        window.SetHeroIcon(key);
+        window.SetRarity(rarity);
+    }
+
+    private static void ShowPrice(uLabelPrice label, int price, RKFUser user) =>
+        (label.Currency, label.Amount, label.IsAvailable) = (uLabelPrice.CurrencyEnum.Coins, price, user.HasEnoughCoins(price));
+
+    private ViewShopContentItem Offer() => new(StateModel.CardPrice!);
+}
+
+/// <summary>A pile of coins and its price.</summary>
+public sealed class ShopCoinsPackageViewController
+    : ShopDetailViewControllerBase<ShopCoinsPackageDetailModel, ShopCoinsPackageViewModel, uWindowShopBuyCoins>, IShopCoinsPackageViewController
+{
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        if (Window is { } window)
+            EventsBuilder.RegisterInteractible<BuyShopItemEvent>(window.ButtonBuy, (evt, _) => evt.Item = new ViewShopContentItem(StateModel.ProductPrice!));
+        ShowWindow();
+    }
+
+    protected override void Out(IFSMStateTransitionArgs args)
+    {
+        base.Out(args);
+        HideWindow(clear: false);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Window is not { } window || StateModel.ProductPrice is not ProductPrice price)
+            return;
+
+        var product = Storage.GameProducts.Find(price.GameProductID);
+        window.Title(Localization.Products.GetShopName(product));
+        window.Amount(price.Amount);
+        var label = window.ButtonBuy.LabelPrice!;
+        label.Currency = uLabelPrice.CurrencyOf(price.Currency);
+        (label.Amount, label.IsAvailable) = (price.Price, RKFGround.UserAccess.User.HasEnoughMoney(price.Price, price.Currency));
+        window.SetIcon(product?.Key);
+    }
+}

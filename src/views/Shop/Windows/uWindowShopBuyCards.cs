@@ -1,0 +1,132 @@
+using Tavesh.Multiplayer.Game.Heroes;
+
+namespace RKF.Redesign;
+
+/// <summary>One hero's card on sale, the player's stock towards the next level, and the buttons to buy one card or all that are left.</summary>
+public sealed class uWindowShopBuyCards : uWindow
+{
+    public const string RESOURCES_PREFIX_PATH_CARD_HERO = "img_card_";
+    public const string RESOURCES_PATH_CARD_HERO_NOT_FOUND = "img_card_error";
+
+    private const float CardWidth = 300;
+
+    /// <summary>The card bounces as it is bought, and the number bought rises from it.</summary>
+    private static readonly AnimationGraph ContentMotion = new AnimationGraph(
+            new Clip("Rest"),
+            new Clip("BuyOne").Call(0, () => Skin.Play("sfx_card_to_deck")).On("Card").Scale((0, 1), (0.08f, 0.92f, Ease.OutQuad), (0.3f, 1, Ease.OutBack)),
+            new Clip("BuyAll").Call(0, () => Skin.Play("sfx_reward_card_rare"))
+                .On("Card").Scale((0, 1), (0.1f, 0.88f, Ease.OutQuad), (0.2f, 1.12f, Ease.OutQuad), (0.5f, 1, Ease.OutBack)),
+            new Clip("TextTop").On("Gain").Y((0, 0), (0.6f, 120, Ease.OutQuad)).Opacity((0, 1), (0.4f, 1), (0.6f, 0)),
+            new Clip("TextTopAll").On("Gain").Y((0, 0), (0.8f, 160, Ease.OutQuad)).Scale((0, 0.6f), (0.2f, 1.3f, Ease.OutBack), (0.8f, 1))
+                .Opacity((0, 1), (0.6f, 1), (0.8f, 0)))
+        .Triggered("BuyOne", "BuyAll", "TextTop", "TextTopAll");
+
+    public static readonly Template<uWindowShopBuyCards> Template = new(() => Skin.Window<uWindowShopBuyCards>(900, w => w.content = Column(Skin.Gap,
+        Frame(
+            Skin.Rays(Color.White.WithAlpha(0.2f), 560),
+            Frame(
+                    w.borders[0] = Rounded(Palette.Ink, 36).Fill(),
+                    w.cards[0] = Picture(null).Fill(14))
+                .Named("Card").Size(CardWidth, CardWidth * 1.25f).Pin(Align.Center),
+            w.spotEffect = Frame().Size(CardWidth, CardWidth * 1.25f).Pin(Align.Center),
+            Row(0,
+                w.ButtonCardLeft = Frame().Named("CardLeft").Grow().Node.Add<uButton>(),
+                w.ButtonCardRight = Frame().Named("CardRight").Grow().Node.Add<uButton>()).Size(CardWidth, CardWidth * 1.25f).Pin(Align.Center),
+            w.gain = Skin.Heading(size: 64).Named("Gain").Tinted(Tone.Go.Light).Size(300, 90).Pin(Align.Top, 0, 40).Faded(0)).Height(420),
+        Column(8,
+            w.labelYourStock = Skin.Caption(),
+            w.stock = Skin.Bar(56)).Width(620),
+        Row(Skin.Gap,
+            w.ButtonBuy = Skin.PriceButton(Tone.Plain, Texts.ShopCardsBuyOne).Named("BuyOne").Grow(),
+            w.ButtonBuyAll = Skin.Button<uButton>(Tone.Go, Column(
+                Row(10, Skin.Heading(Texts.ShopCardsBuyAll, 34), w.labelAllCount = Skin.Heading(size: 34).Tinted(Tone.Main.Light)),
+                Skin.Price())).Named("BuyAll").Height(150).Grow()).Width(780)).Animated(ContentMotion)));
+
+    private readonly Plate[] borders = new Plate[1];
+    private readonly Image[] cards = new Image[1];
+    private uProgressBar stock = null!;
+    private uTextExtended labelYourStock = null!, labelAllCount = null!, gain = null!;
+    private Node spotEffect = null!;
+    private StackLayout content = null!;
+    private bool isUpgradeAvailable;
+
+    public uButton ButtonBuy { get; private set; } = null!;
+    public uButton ButtonBuyAll { get; private set; } = null!;
+    public uButton ButtonCardLeft { get; private set; } = null!;
+    public uButton ButtonCardRight { get; private set; } = null!;
+    public uProgressBar ProgressbarYourStock => stock;
+
+    private static Tavesh.Playground.Rookfield.Impl.PlayGround.Translations.RKFProductsLocalizationBuilder Texts => RKFGround.Localization.Products;
+
+    private Animator ContentAnimator => content.Node.Get<Animator>()!;
+
+    public void LabelAllCount(int count) => labelAllCount.Text = "x" + TextFormat.GetNumber(count);
+
+    public void YourStock(string? text) => labelYourStock.Text = text;
+
+    public void YourStockValue(int value) => stock.Value = value;
+
+    public void YourStockMaxValue(int value) => stock.MaxValue = value;
+
+    /// <summary>Only turning it on changes the colours: blue towards the next level, green once it is reached.</summary>
+    public void IsUpgradeAvailable(bool value)
+    {
+        if (value == isUpgradeAvailable)
+            return;
+        isUpgradeAvailable = value;
+        if (value)
+            stock.ChangeSpriteColor(uProgressBar.ProgressBarColor.Blue, uProgressBar.ProgressBarColor.Green);
+    }
+
+    public void SetHeroIcon(string heroKey)
+    {
+        var sprite = uResources.Load<Sprite>(RESOURCES_PREFIX_PATH_CARD_HERO + heroKey.ToLowerInvariant())
+            ?? uResources.Load<Sprite>(RESOURCES_PATH_CARD_HERO_NOT_FOUND);
+        foreach (var card in cards)
+            card.Sprite = sprite;
+    }
+
+    public void SetRarity(HeroRewardRarity rarity)
+    {
+        foreach (var border in borders)
+            border.Color = uSettings.Instance.Colors.Heroes.GetBorderColorByRarity(rarity);
+    }
+
+    /// <param name="bought">Rises from the card.</param>
+    public void PlayBuyOneCard(int bought = 1) => Play("BuyOne", "TextTop", bought);
+
+    public void PlayBuyAllCards(int bought) => Play("BuyAll", "TextTopAll", bought);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        foreach (var leftover in spotEffect.AllInChildren<uCardEffect>(includeInactive: true))
+            leftover.ReturnToPool();
+        Logger.WriteDebug("Clear", "Clear");
+    }
+
+    protected override void OnClear()
+    {
+        foreach (var card in cards)
+            card.Sprite = null;
+        (labelAllCount.Text, HeaderWindow, stock.MaxValue, stock.Value) = ("", "", 0, 0);
+        ButtonBuy.IsDisabled = ButtonBuyAll.IsDisabled = false;
+    }
+
+    private void Play(string trigger, string topTrigger, int bought)
+    {
+        var animator = ContentAnimator;
+        gain.Text = TextFormat.GetIncrement(bought);
+        animator.SetTrigger(trigger);
+        if (RKFUIFacade.UI.PoolManager.Spawn<uCardEffect>(PoolManager.Resource.Cardbuyeffect, default, spotEffect, localPosition: true) is not { } effect)
+        {
+            animator.SetTrigger(topTrigger);
+            return;
+        }
+
+        (effect.CallOnEnd, effect.Trigger) = (animator, topTrigger);
+        effect.Node.LocalScale = Vector3.One;
+        effect.Node.LocalPosition = Vector3.Zero;
+        effect.SetImage(cards[0].Sprite);
+    }
+}

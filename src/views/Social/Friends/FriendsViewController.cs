@@ -1,0 +1,109 @@
+using System.Collections;
+using Assets.Scripts.View.Main.Social;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+
+namespace RKF.Redesign;
+
+public sealed class FriendsViewModel : SocialViewModel
+{
+    public List<RKFUserFriend>? Friends { get; set; }
+
+    /// <summary>By user id; a picture is fetched once for the life of the view.</summary>
+    public Dictionary<long, Sprite> ProfilePictures { get; } = [];
+}
+
+/// <summary>The friends tab: one row a friend, the player's own lit, online ones first; a row opens that player's profile.</summary>
+public sealed class FriendsViewController : SocialViewController<FriendsTabModel, FriendsViewModel>, IFriendsViewController, IScrollViewDataProvider
+{
+    private bool initialized;
+
+    private uSceneFriends Friends => Scene.SectionFriends;
+
+    public void ShowConnectButton()
+    {
+        Friends.Scroller.IsLoading = false;
+        Friends.BtnConnect.Node.Active = Friends.HeaderConnect.Active = true;
+    }
+
+    public int GetRowsCount() => ViewModel?.Friends?.Count ?? 0;
+
+    public IScrollViewRow GetRow(int index, RowsPool pool, Node parent)
+    {
+        var row = pool.Claim(Friends.Row, parent);
+        var friend = ViewModel.Friends![index];
+        var colors = uSettings.Instance.Colors.Shared;
+        bool own = friend.UserID == RKFGround.UserAccess.User.UserID;
+        bool online = friend.StateStatus is not (UserStatus.Offline or UserStatus.Unknown);
+        row.PlayerIcon = ViewModel.ProfilePictures.GetValueOrDefault(friend.UserID);
+        (row.Title, row.SubTitle) = (friend.Nick, Localization.User.GetTeam(friend.TeamName));
+        row.Mode = own ? uScrollViewRowCommon.ModeEnum.OnlineStatusOwner : uScrollViewRowCommon.ModeEnum.OnlineStatus;
+        row.OnlineColor = online ? colors.OnlineStatus : colors.OfflineStatus;
+        (row.Position, row.Trophies) = (index + 1, friend.MatchTrophies);
+        row.OnlineStatus = online ? Localization.Generic.StateOnline : Localization.Generic.StateOffline;
+        row.BackgroundImageColor = own ? colors.OwnerHighlightRow : index % 2 == 0 ? colors.EvenRowColor : colors.OddRowColor;
+        row.Node.Name = "Friend " + friend.Nick;
+        EventsBuilder.RegisterInteractible<OpenPlayerProfileEvent>(row, (evt, _) => evt.UserID = friend.UserID);
+        return row;
+    }
+
+    protected override IEnumerator Init()
+    {
+        yield return base.Init();
+        if (!initialized)
+            (initialized, Friends.Scroller.IsLoading) = (true, true);
+        Scene.TabGroup.SelectedTab = Scene.TabFriends;
+        Scene.ShowTeamPanel(Friends);
+        Friends.TextNoFriends = Localization.Generic.FacebookConnectNoFriends;
+        Friends.TextCallToActionMessage = Localization.Generic.FacebookConnect;
+        Friends.BtnConnect.Label = Localization.Generic.ButtonConnect;
+    }
+
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        EventsBuilder.RegisterInteractible<FacebookConnectEvent>(Friends.BtnConnect, (_, _) => Friends.Scroller.IsLoading = true);
+        Friends.Scroller.SetProvider(this);
+    }
+
+    protected override void Out(IFSMStateTransitionArgs args)
+    {
+        base.Out(args);
+        Friends.Scroller.ResetProvider(cleanRows: false);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (StateModel is not { } model)
+            return;
+        Friends.BtnConnect.Node.Active = Friends.HeaderConnect.Active = !model.IsFBConnected;
+        if (model.IsFBConnected)
+        {
+            ViewModel.Friends = model.Friends;
+            foreach (var friend in model.Friends ?? [])
+                RequestPicture(friend, model.Friends!.IndexOf(friend));
+        }
+
+        Friends.Scroller.IsLoading = false;
+        Friends.NoResult = model.IsFBConnected && model.Friends is not { Count: > 0 };
+        Friends.Scroller.SetProvider(this);
+        Friends.Scroller.Refresh();
+    }
+
+    /// <summary>A picture that fails to come is asked for again at the next refresh.</summary>
+    private void RequestPicture(RKFUserFriend friend, int index)
+    {
+        if (string.IsNullOrEmpty(friend.Avatar) || ViewModel.ProfilePictures.ContainsKey(friend.UserID))
+            return;
+        Assets.GetResourceFromUrl<Sprite>(friend.Avatar, sprite =>
+        {
+            if (sprite is null)
+                return;
+            ViewModel.ProfilePictures[friend.UserID] = sprite;
+            Friends.Scroller.UpdateAt(index, friend);
+        });
+    }
+}

@@ -1,0 +1,186 @@
+namespace RKF.Redesign;
+
+/// <summary>A team's profile: badge, name, description, what it asks of those who join, its members, and what the player may do.</summary>
+public sealed class uWindowTeamProfile : uWindowWithScroller
+{
+    public static readonly Template<uWindowTeamProfile> Template = new(() => Skin.Window<uWindowTeamProfile>(1000, w => Column(Skin.Gap,
+        Row(Skin.Gap,
+            w.badge = Picture().Size(170),
+            Column(6,
+                w.name = Skin.Heading(size: 54).Verbatim().Aligned(Align.Left),
+                w.description = Skin.Body(size: 34).Verbatim().Wrap().Aligned(Align.Left)).Grow()),
+        Row(Skin.Gap, Fact(out w.joinPolicy), Fact(out w.minTrophies), Fact(out w.members), Fact(out w.trophies)),
+        w.Scroller = Skin.List(null, "Friends").Named("Members").Height(820),
+        Row(Skin.Gap,
+            w.ButtonManage = Skin.Button(Tone.Plain, size: 40).Named("ManageTeam").Width(300),
+            w.ButtonLeave = Skin.Button(Tone.Danger, size: 40).Named("LeaveTeam").Width(300),
+            w.ButtonJoin = Skin.Button(Tone.Go, size: 40).Named("JoinTeam").Width(340)))));
+
+    private Image badge = null!;
+    private uTextExtended name = null!, description = null!;
+
+    private (uTextExtended Caption, uTextExtended Value) joinPolicy, minTrophies, members, trophies;
+
+    public uButton ButtonJoin { get; private set; } = null!;
+    public uButton ButtonLeave { get; private set; } = null!;
+    public uButton ButtonManage { get; private set; } = null!;
+
+    public short Badge { set => badge.Sprite = uResources.Load<Sprite>(FormattableString.Invariant($"img_badge_{Math.Max(0, (int)value)}")); }
+
+    public string? TeamName { set => name.Text = value; }
+
+    public string? Description { set => (description.Node.Active, description.Text) = (!string.IsNullOrEmpty(value), value); }
+
+    /// <summary>The four facts under the name: who may join, the trophies they need, the members and the team's trophies.</summary>
+    public void ShowFacts(params (string? Caption, string? Value)[] facts)
+    {
+        foreach (var (fact, (caption, value)) in new[] { joinPolicy, minTrophies, members, trophies }.Zip(facts))
+            (fact.Caption.Text, fact.Value.Text) = (caption, value);
+    }
+
+    private static Node Fact(out (uTextExtended Caption, uTextExtended Value) fact)
+    {
+        fact = (Skin.Caption(), Skin.Heading(size: 36));
+        return Column(4, fact.Caption, fact.Value).Padded(12, 10).Grow().InWell();
+    }
+}
+
+/// <summary>A member in a team's profile, with the rank changes that the player may make.</summary>
+public sealed class uTeamMemberRow : uScrollViewRowBase
+{
+    public static readonly Template<uTeamMemberRow> Template = new(() => View<uTeamMemberRow>(v => Row(Skin.Gap,
+            v.position = Skin.Heading(size: 38).Width(60),
+            Column(2, v.nick = Skin.Heading(size: 38).Verbatim().Aligned(Align.Left), v.rank = Skin.Caption().Tinted(Tone.Main.Light).Aligned(Align.Left)).Grow(),
+            Row(6, Skin.Icon("Trophy", 44), v.trophies = Skin.Heading(size: 34)).Width(150),
+            v.ButtonPromote = Skin.IconButton("Upgrade", Tone.Go, 84).Named("Promote"),
+            v.ButtonDemote = Skin.IconButton("Down", Tone.Plain, 84).Named("Demote"),
+            v.ButtonKick = Skin.IconButton("Close", Tone.Danger, 84).Named("Kick"))
+        .Padded(20, 10).Height(120).OnPlate(Tone.Panel, lip: 4)));
+
+    private uTextExtended position = null!, nick = null!, rank = null!, trophies = null!;
+
+    public uButton ButtonPromote { get; private set; } = null!;
+    public uButton ButtonDemote { get; private set; } = null!;
+    public uButton ButtonKick { get; private set; } = null!;
+
+    public override RowSizeUpdateMode UpdateMode => RowSizeUpdateMode.Layout;
+
+    public void Show(int place, string? playerNick, string? rankName, int playerTrophies, bool promote, bool demote, bool kick)
+    {
+        (position.Text, nick.Text, rank.Text, trophies.Text) = (TextFormat.GetNumber(place), playerNick, rankName, TextFormat.GetNumber(playerTrophies));
+        (ButtonPromote.Node.Active, ButtonDemote.Node.Active, ButtonKick.Node.Active) = (promote, demote, kick);
+    }
+}
+
+/// <summary>Founding or changing a team: its name, description, badge, who may join, and the trophies they need.</summary>
+public sealed class uWindowTeamEdit : uWindow
+{
+    public static readonly Template<uWindowTeamEdit> Template = new(() => Skin.Window<uWindowTeamEdit>(980, w => Column(Skin.Gap,
+        Row(Skin.Gap,
+            w.ButtonBadge = Skin.Button<uButton>(Tone.Quiet, w.badge = Picture().Size(150)).Named("ChooseBadge").Size(190, 190),
+            Column(8,
+                w.nameCaption = Skin.Caption().Aligned(Align.Left),
+                w.Name = InputBox().Named("TeamNameInput")).Grow()),
+        w.descriptionCaption = Skin.Caption().Aligned(Align.Left),
+        w.Description = InputBox(lines: 3).Named("TeamDescriptionInput"),
+        Row(Skin.Gap, (w.CarouselJoinPolicy = Skin.Carousel()).Grow(), (w.CarouselMinTrophies = Skin.Carousel()).Grow()),
+        w.policyHint = Skin.Note().Wrap(),
+        w.ButtonSave = Skin.PriceButton(Tone.Main).Named("SaveTeam").Width(420))));
+
+    private Image badge = null!;
+    private uTextExtended nameCaption = null!, descriptionCaption = null!, policyHint = null!;
+
+    public TextField Name { get; private set; } = null!;
+    public TextField Description { get; private set; } = null!;
+    public uButton ButtonBadge { get; private set; } = null!;
+    public uButton ButtonSave { get; private set; } = null!;
+    public uValueCarousel CarouselJoinPolicy { get; private set; } = null!;
+    public uValueCarousel CarouselMinTrophies { get; private set; } = null!;
+
+    public short Badge { set => badge.Sprite = uResources.Load<Sprite>(FormattableString.Invariant($"img_badge_{Math.Max(0, (int)value)}")); }
+
+    public string? NameCaption { set => nameCaption.Text = value; }
+    public string? DescriptionCaption { set => descriptionCaption.Text = value; }
+    public string? PolicyHint { set => policyHint.Text = value; }
+
+    public uLabelPrice Price => ButtonSave.Node.InChildren<uLabelPrice>()!;
+
+    public string? SaveLabel { set => ButtonSave.Label = value; }
+}
+
+/// <summary>The badges to choose from, a hundred of them.</summary>
+public sealed class uWindowTeamBadges : uWindow
+{
+    public const int Count = 100;
+
+    public static readonly Template<uWindowTeamBadges> Template = new(() => Skin.Window<uWindowTeamBadges>(1000, w =>
+        Scroll(Grid(5, new(168, 168), 14, [.. Enumerable.Range(1, Count).Select(id => Badge(w, (short)id))]).Padded(8)).Height(1300)));
+
+    public List<(short ID, uButton Button)> Buttons { get; } = [];
+
+    public void Select(short id)
+    {
+        foreach (var (badge, button) in Buttons)
+            button.Selected = badge == id;
+    }
+
+    private static Node Badge(uWindowTeamBadges window, short id)
+    {
+        var button = Skin.Button<uButton>(Tone.Quiet, Picture(uResources.Load<Sprite>(FormattableString.Invariant($"img_badge_{id}"))).Size(140))
+            .Named(FormattableString.Invariant($"Badge {id}"));
+        window.Buttons.Add((id, button));
+        return button;
+    }
+}
+
+/// <summary>The heroes whose cards the player may ask the team for.</summary>
+public sealed class uWindowTeamCards : uWindow
+{
+    public static readonly Template<uWindowTeamCards> Template = new(() => Skin.Window<uWindowTeamCards>(1000, w => Column(Skin.Gap,
+        w.hint = Skin.Body(size: 38).Wrap(),
+        w.empty = Skin.Note().Wrap().Hidden(),
+        Scroll(w.Grid = Grid(3, new(290, 360), 20).Padded(8)).Height(1150))));
+
+    private uTextExtended hint = null!, empty = null!;
+
+    public GridLayout Grid { get; private set; } = null!;
+
+    public string? Hint { set => hint.Text = value; }
+
+    public string? Empty { set => (empty.Node.Active, empty.Text) = (value is not null, value); }
+
+    /// <summary>A card to tap: the hero's picture and name.</summary>
+    public static uButton Card(Sprite? picture, string? name) => Skin.Button<uButton>(Tone.Quiet, Column(8,
+        Picture(picture).Size(230),
+        Skin.Caption(name).Verbatim())).Size(290, 360);
+}
+
+/// <summary>Challenges the team to a friendly battle in an arena, and then waits for a teammate to accept.</summary>
+public sealed class uWindowTeamChallenge : uWindow
+{
+    public static readonly Template<uWindowTeamChallenge> Template = new(() => Skin.Window<uWindowTeamChallenge>(900, w => Column(36,
+        Skin.Icon("Battle", 200).Animated(Skin.Bob),
+        w.text = Skin.Body(size: 40).Wrap(),
+        w.CarouselArena = Skin.Carousel(),
+        w.waiting = Skin.Spinner(110).Hidden(),
+        w.ButtonSend = Skin.Button(Tone.Main).Named("SendChallenge").Width(440),
+        w.ButtonCancel = Skin.Button(Tone.Danger).Named("CancelChallenge").Width(440).Hidden())));
+
+    private uTextExtended text = null!;
+    private Node waiting = null!;
+
+    public uValueCarousel CarouselArena { get; private set; } = null!;
+    public uButton ButtonSend { get; private set; } = null!;
+    public uButton ButtonCancel { get; private set; } = null!;
+
+    public string? Message { set => text.Text = value; }
+
+    public bool IsWaiting
+    {
+        set
+        {
+            (waiting.Active, ButtonCancel.Node.Active) = (value, value);
+            (ButtonSend.Node.Active, CarouselArena.Node.Active) = (!value, !value);
+        }
+    }
+}

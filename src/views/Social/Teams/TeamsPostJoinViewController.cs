@@ -1,0 +1,289 @@
+using System.Collections;
+using Assets.Scripts.View.Main.Social;
+using Tavesh.Collections;
+using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
+using Tavesh.SDK.Localization;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+using static System.FormattableString;
+
+namespace RKF.Redesign;
+
+public sealed class TeamsPostJoinViewModel : SocialViewModel
+{
+    public TeamDetail? OwnerTeamDetail { get; set; }
+}
+
+/// <summary>
+/// The team chat. It shows the messages that the state copied from the inbox, oldest first, and opens where the unread ones begin;
+/// what the player does goes to the state as events.
+/// </summary>
+public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPostJoinModel, TeamsPostJoinViewModel>, ITeamsPostJoinViewController,
+    IScrollViewDataProvider
+{
+    private const int MaxMessagesInViewport = 11;
+    private const int ChatUpdateIntervalMs = 5000;
+
+    private Collection<RKFInboxMessage>? messages;
+
+    /// <summary>Whether the player may answer join requests.</summary>
+    private bool teamOwner;
+
+    private uSceneSocialChat Chat => Scene.SectionChat;
+
+    private static long OwnID => RKFGround.UserAccess.User.UserID;
+
+    public int GetRowsCount() => messages?.Count ?? 0;
+
+    public IScrollViewRow GetRow(int index, RowsPool pool, Node parent)
+    {
+        var message = messages![index];
+        var row = pool.Claim(uSceneSocialChatRow.Template, parent, uSceneSocialChatRow.RowType);
+        (row.MessageID, row.Sent, row.Age) = (message.ID, message.Time, Age);
+        Fill(row, message);
+        return row;
+    }
+
+    public void ReloadPriviledges(string? ownerRank)
+    {
+        Chat.Rank = Localization.Teams.TeamRank(ownerRank, localize: true);
+        teamOwner = IsOwner(ownerRank);
+        Chat.Scroller.Refresh();
+    }
+
+    public void DisplayMessage(RKFInboxMessage message)
+    {
+        if (StateModel.IgnoreMessageUpdate || messages is null)
+            return;
+
+        messages = StateModel.Messages;
+        Chat.Scroller.UpdateData();
+        Chat.Scroller.NoRecords = GetRowsCount() == 0;
+
+        // A message that changed keeps its place in the list, so its row is built again.
+        Chat.Scroller.Refresh();
+        Chat.Scroller.ScrollToBottom(skippable: true);
+        Skin.Play("sfx_match_chat");
+    }
+
+    public void RemoveMessage(long messageID)
+    {
+        if (messages is null)
+            return;
+
+        if (messages.ToList().FindIndex(message => message.ID == messageID) is >= 0 and int index)
+            messages.RemoveAt(index);
+        Chat.Scroller.UpdateData();
+        Chat.Scroller.NoRecords = GetRowsCount() == 0;
+        Chat.Scroller.Refresh();
+    }
+
+    protected override IEnumerator Init()
+    {
+        yield return base.Init();
+        Scene.TabGroup.SelectedTab = Scene.TabChat;
+        Scene.ShowTeamPanel(Chat);
+        (Chat.ButtonChallenge.Label, Chat.ButtonRequestCards.Label, Chat.WriteLabel) = (Localization.Teams.ButtonChallenge, Localization.Teams.ButtonRequestCards, Localization.Generic.ButtonSend);
+        EmptyText(Chat.Scroller, Localization.Teams.InfoJoinAvaliable);
+        Chat.Scroller.IsLoading = StateModel.Profile is null;
+
+        EventsBuilder.RegisterInteractible<TeamPostJoinActionEvent>(Chat.ButtonChallenge, (evt, _) => evt.Action = TeamPostJoinAction.RequestChallenge);
+        EventsBuilder.RegisterInteractible<TeamPostJoinActionEvent>(Chat.ButtonRequestCards, (evt, _) => evt.Action = TeamPostJoinAction.RequestCards);
+        EventsBuilder.RegisterInteractible<TeamPostJoinActionEvent>(Chat.ButtonTeam, (evt, _) => evt.Action = TeamPostJoinAction.ViewProfile);
+        Chat.ButtonWrite.OnClick = OpenKeyboard;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (StateModel.Profile is not { } team)
+        {
+            messages = null;
+            Chat.Scroller.IsLoading = false;
+            Chat.Scroller.NoRecords = true;
+            Chat.Scroller.SetProvider(this);
+            return;
+        }
+
+        if (!StateModel.IgnoreMessageUpdate || messages is null)
+            messages = StateModel.Messages;
+
+        ViewModel.OwnerTeamDetail = team;
+        var rank = team.MemberDetails?.FirstOrDefault(member => member.UserID == OwnID)?.TeamRank ?? TeamMemberRanks.Member;
+        (Chat.TeamName, Chat.Trophies, Chat.Badge) = (team.Name, team.Trophies, team.EmblemID);
+        Chat.Rank = Localization.Teams.TeamRank(rank, localize: true);
+        Chat.Online = Localization.Generic.OnlineCount(Invariant($"{team.MemberDetails?.Count(IsOnline) ?? 0}/{team.MemberDetails?.Count ?? 0}"));
+        teamOwner = IsOwner(rank.ToString());
+
+        Chat.Scroller.IsLoading = false;
+        Chat.Scroller.NoRecords = GetRowsCount() == 0;
+        int start = StartRow();
+        Chat.Scroller.SetProvider(this, start);
+
+        // Rows of messages that changed while the chat was away keep their ids; they are built again all the same.
+        Chat.Scroller.Refresh();
+
+        // From where the player stopped reading, the list glides on to the newest message.
+        Chat.Scroller.ScrollToBottom(skippable: true);
+    }
+
+    protected override void Out(IFSMStateTransitionArgs args)
+    {
+        base.Out(args);
+        if (messages is [.., var newest])
+            RKFGround.StorageAccess.RKFPersisted.LastReadTeamMessageID = newest.ID;
+        Chat.Keyboard?.Cancel();
+        Chat.Keyboard = null;
+    }
+
+    protected override void OnTimerTick(double milisSinceStateStart, int msDelta)
+    {
+        base.OnTimerTick(milisSinceStateStart, msDelta);
+        var left = RKFGround.PlatformAccess.Services.TeamServices.NextCardRequest - DateTime.UtcNow;
+        bool waiting = left > TimeSpan.Zero;
+        Chat.Countdown = waiting ? Localization.Dialogs.FormatInterval(left, seconds: true, " ") : null;
+        Chat.ButtonRequestCards.IsDisabled = waiting;
+        if (milisSinceStateStart % ChatUpdateIntervalMs <= msDelta)
+            Chat.Scroller.UpdateVisibleRows(0);
+
+        if (Chat.Keyboard is { IsActive: false } keyboard)
+            SendTyped(keyboard);
+    }
+
+    private static bool IsOnline(TeamMember member) => member.StateStatus == Tavesh.Multiplayer.Users.UserStatus.Online || member.UserID == OwnID;
+
+    /// <summary>The row of the first unread message, or the newest; with many messages, never so high that the screen would not be full.</summary>
+    private int StartRow()
+    {
+        int count = GetRowsCount();
+        if (count == 0)
+            return 0;
+
+        long lastRead = RKFGround.StorageAccess.RKFPersisted.LastReadTeamMessageID;
+        int start = messages!.ToList().FindIndex(message => message.ID == lastRead);
+        if (start < 0 || StateModel.ShouldScrollToBottom)
+            start = count - StateModel.UnreadMessagesOnEnter - 1;
+        if (start <= MaxMessagesInViewport - 1 && count > MaxMessagesInViewport)
+            start = MaxMessagesInViewport;
+        return Math.Clamp(start, 0, count - 1);
+    }
+
+    private bool IsOwner(string? rank)
+    {
+        var ranks = RKFGround.PlatformAccess.Services.TeamServices.Config?.Ranks?.Select(name => name.Value).ToList() ?? [];
+        string? managing = RKFGround.PlatformAccess.Services.TeamServices.Config?.RankForManagingTeamJoinRequests;
+        return ranks.IndexOf(rank) >= ranks.IndexOf(managing);
+    }
+
+    private void OpenKeyboard()
+    {
+        Chat.Keyboard = InputBar.Open(limit: 1000, confirm: TranslationManager.GetText(Localization.Generic.ButtonSend) ?? "OK");
+        Chat.Scroller.ScrollToBottom(skippable: true);
+    }
+
+    private void SendTyped(InputBar keyboard)
+    {
+        Chat.Keyboard = null;
+        if (keyboard.Status == InputBarStatus.Done && !string.IsNullOrWhiteSpace(keyboard.Text))
+            Dispatch(new TeamPostJoinActionEvent { Action = TeamPostJoinAction.SendMessage, Message = keyboard.Text });
+    }
+
+    private void Dispatch(TeamPostJoinActionEvent evt) => EventDispatcher.DispatchEvent(evt);
+
+    private string? Age(DateTime sent) => Localization.Dialogs.FormatInterval(DateTime.UtcNow - sent, seconds: false, " ");
+
+    /// <summary>Puts one message into its row: who wrote it, what it says, and its buttons.</summary>
+    private void Fill(uSceneSocialChatRow row, RKFInboxMessage message)
+    {
+        bool own = message.Data?.From == OwnID;
+        row.Node.Name = Invariant($"Message {message.ID}");
+        switch (KindOf(message.Data) == message.Type ? message.Data : null)
+        {
+            case TeamChatMessageData chat:
+                row.Show(own ? uSceneSocialChatRow.Look.Own : uSceneSocialChatRow.Look.Other);
+                (row.Nick, row.Text) = (chat.PlayerName, chat.Message);
+                break;
+            case CardsRequestMessageData request:
+                row.Show(own ? uSceneSocialChatRow.Look.Own : uSceneSocialChatRow.Look.Other);
+                var hero = RKFGround.StorageAccess.Heroes.FindByGameProductID(request.HeroGameProductID);
+                (row.Nick, row.Text) = (request.RequesterNick, Translated(Localization.Teams.RequestCardMessageTitle));
+                row.ShowHero(hero is null ? null : Asset.Load<Sprite>("HeroImages/ImgHero" + hero.Key),
+                    hero is null ? null : Localization.Heroes.GetName(hero.Key!), request.CardsCount - request.RemainingCardCount, request.CardsCount);
+                row.ShowButtons(own || request.RemainingCardCount <= 0 ? null : Translated(Localization.Teams.ButtonDonate), null);
+                row.NameButtons("Donate", null);
+                Respond(row.ButtonAccept, message, TeamMessageResponse.DonateCards);
+                break;
+            case TeamChallengeMessageData challenge:
+                row.Show(own ? uSceneSocialChatRow.Look.Own : uSceneSocialChatRow.Look.Other);
+                (row.Nick, row.Text) = (challenge.ChallengerNick, Translated(Localization.Teams.GetInboxMessage(message)));
+                bool open = challenge.ChallengeStatus == TeamChallengeMessageData.Status.Open;
+                row.ShowButtons(open && !own ? Translated(Localization.Generic.ButtonAccept) : null, open && own ? Translated(Localization.Generic.ButtonCancel) : null);
+                row.NameButtons("AcceptChallenge", "CancelOwnChallenge");
+                Respond(row.ButtonAccept, message, TeamMessageResponse.AcceptChallenge);
+                Respond(row.ButtonDecline, message, TeamMessageResponse.CancelChallenge);
+                break;
+            case PlayerJoinRequestMessageData request:
+                row.Show(uSceneSocialChatRow.Look.Notice);
+                (row.Nick, row.Text) = (request.PlayerName, Translated(Localization.Teams.GetInboxMessage(message)));
+                row.ShowButtons(teamOwner ? Translated(Localization.Generic.ButtonAccept) : null, teamOwner ? Translated(Localization.Generic.ButtonDecline) : null);
+                row.NameButtons("AcceptRequest", "DeclineRequest");
+                Respond(row.ButtonAccept, message, TeamMessageResponse.AcceptJoinRequest);
+                Respond(row.ButtonDecline, message, TeamMessageResponse.DenyJoinRequest);
+                break;
+            case TeamWelcomeMessageData or TeammateJoinedMessageData or TeammateLeftMessageData or TeammateKickedMessageData
+                or TeammateRankChangeMessageData or PlayerJoinRequestApprovedMessageData or PlayerJoinRequestRejectedMessageData:
+                row.Show(uSceneSocialChatRow.Look.Notice);
+                (row.Nick, row.Text) = (Actor(message.Data), Translated(Localization.Teams.GetInboxMessage(message)));
+                break;
+            default:
+                // A kind that the chat cannot show, or data that is not the record of its kind.
+                row.Show(uSceneSocialChatRow.Look.Notice);
+                (row.Nick, row.Text) = (null, Translated(Localization.Teams.UnsupportedMessage));
+                break;
+        }
+    }
+
+    /// <summary>The kind whose record the data is; a message whose data is of another kind's record is shown as unsupported.</summary>
+    private static short KindOf(RKFInboxMessageData? data) => data switch
+    {
+        TeamChatMessageData => RKFInboxEventType.TEAM_CHAT,
+        CardsRequestMessageData => RKFInboxEventType.TEAM_CARDS_REQUEST,
+        TeammateLeftMessageData => RKFInboxEventType.TEAM_PLAYER_LEAVED,
+        TeammateKickedMessageData => RKFInboxEventType.TEAM_PLAYER_KICKED,
+        PlayerJoinRequestMessageData => RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST,
+        TeammateJoinedMessageData => RKFInboxEventType.TEAM_PLAYER_JOINED,
+        TeammateRankChangeMessageData => RKFInboxEventType.TEAM_RANK_CHANGE,
+        PlayerJoinRequestApprovedMessageData => RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST_APPROVED,
+        PlayerJoinRequestRejectedMessageData => RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST_REJECTED,
+        TeamChallengeMessageData => RKFInboxEventType.TEAM_CHALLENGE,
+        TeamWelcomeMessageData => RKFInboxEventType.TEAM_WELCOME_MESSAGE,
+        _ => -1,
+    };
+
+    private static string? Actor(RKFInboxMessageData? data) => data switch
+    {
+        TeammateJoinedMessageData joined => joined.PlayerName,
+        TeammateLeftMessageData left => left.PlayerName,
+        TeammateKickedMessageData kicked => kicked.PlayerName,
+        TeammateRankChangeMessageData changed => changed.PlayerName,
+        PlayerJoinRequestApprovedMessageData approved => approved.PlayerName,
+        PlayerJoinRequestRejectedMessageData rejected => rejected.PlayerName,
+        _ => null,
+    };
+
+    /// <summary>A key becomes its text; what is already text stays as it is. Rows hold only finished text, so that nothing a player wrote is read as a key.</summary>
+    private static string? Translated(string? keyOrText) =>
+        string.IsNullOrEmpty(keyOrText) ? keyOrText : TranslationManager.GetText(keyOrText) is { Length: > 0 } text ? text : keyOrText;
+
+    private void Respond(uButton button, RKFInboxMessage message, TeamMessageResponse response) =>
+        EventsBuilder.RegisterInteractible<TeamPostJoinMessageResponseEvent>(button, (evt, _) => (evt.MessageID, evt.Response) = (message.ID, response));
+
+    private static void EmptyText(uScrollViewExperimental list, string? text)
+    {
+        if (list.EmptyView?.InChildren<uTextExtended>() is { } label)
+            label.Text = text;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Collections;
+using Tavesh.Collections;
+using Assets.Scripts.View.Main.Social;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+using static System.FormattableString;
+
+namespace RKF.Redesign;
+
+public sealed class TeamsSearchTabViewModel : SocialViewModel;
+
+public sealed class TeamsPreJoinViewModel : SocialViewModel;
+
+public sealed class TeamsUnavailableViewModel : SocialViewModel;
+
+/// <summary>The teams found, with a name field and three filters; a tap on a team opens its profile.</summary>
+public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : SocialViewController<TModel, TViewModel>, ITeamsSearchViewControllerBase,
+    IScrollViewDataProvider
+    where TModel : TeamsSearchBaseModel
+    where TViewModel : SocialViewModel, new()
+{
+    private static readonly TeamJoinPolicy[] JoinPolicies = [TeamJoinPolicy.All, TeamJoinPolicy.Open, TeamJoinPolicy.OnRequest, TeamJoinPolicy.Closed];
+
+    private Collection<Team>? teams;
+    private int[] minTrophies = [0];
+    private short[] minMembers = [0];
+
+    protected uSceneSocialSearch Search => Scene.SectionSearch;
+
+    /// <summary>The tab that is lit while this screen shows.</summary>
+    protected abstract uButton SelectedTab { get; }
+
+    public int GetRowsCount() => teams?.Count ?? 0;
+
+    public IScrollViewRow GetRow(int index, RowsPool pool, Node parent)
+    {
+        var team = teams![index];
+        var row = pool.Claim(uScrollViewRowCommon.Template, parent);
+        row.Position = index + 1;
+        row.Title = team.Name;
+        row.SubTitle = Localization.Generic.GetCountryName(team.Country) is { } country && team.Country is { Length: > 0 } ? country : null;
+        row.SetBadge(Math.Max((short)0, team.EmblemID));
+        row.Mode = uScrollViewRowCommon.ModeEnum.Members;
+        row.MembersJoinPolicy = Localization.Teams.JoinPolicyByType(team.JoinPolicy);
+        (row.MembersMaximum, row.MembersCurrent) = (team.MaxPlayersCount, team.PlayersCount);
+        row.Trophies = team.Trophies;
+        row.Node.Name = "Team " + team.Name;
+        EventsBuilder.RegisterInteractible<TeamSearchActionEvent>(row, (evt, _) => (evt.Action, evt.ShowTeamProfileID) = (TeamSearchAction.ViewProfile, team.TeamID));
+        return row;
+    }
+
+    public void UpdateData(Collection<Team>? found)
+    {
+        teams = found;
+        Search.Scroller.IsLoading = false;
+        Search.Scroller.NoRecords = GetRowsCount() == 0;
+        Search.Scroller.SetProvider(this);
+    }
+
+    protected override IEnumerator Init()
+    {
+        yield return base.Init();
+        Scene.TabGroup.SelectedTab = SelectedTab;
+        Scene.ShowTeamPanel(Search);
+        Search.Title = Localization.Teams.JoinTeamTitle;
+        Search.MoreOptionsLabel = Localization.Teams.SearchMoreOptions;
+        Search.InputSearchMaxCharacters = RKFGround.PlatformAccess.Services.TeamServices.Config?.NameMaxLenght ?? 20;
+        EmptyText(Search.Scroller, Localization.Teams.NoSearchResult);
+        Search.Scroller.IsLoading = teams is null;
+
+        EventsBuilder.RegisterInteractible<TeamSearchActionEvent>(Search.ButtonSearch, (evt, _) => (evt.Action, evt.TeamSearchOptions) = (TeamSearchAction.Search, Options()));
+        Search.Submitted = () => Search.ButtonSearch.OnClick?.Invoke();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        var profile = RKFGround.GameProfile;
+        (minTrophies, minMembers) = (profile.TeamSearchFilterMinTrophies, profile.TeamSearchFilterMinMembers);
+        Fill(Search.CarouselJoinPolicy, Localization.Teams.JoinPolicy, [.. JoinPolicies.Select(policy => Localization.Teams.JoinPolicyByType(policy))]);
+        Fill(Search.CarouselMinTrophies, Localization.Teams.MinTrophies, [.. minTrophies.Select(value => Localization.Generic.FormatAmount(value))]);
+        Fill(Search.CarouselMinMembers, Localization.Teams.MinMembers, [.. minMembers.Select(value => Invariant($"{value}"))]);
+    }
+
+    /// <summary>The friendly word of an empty list.</summary>
+    protected static void EmptyText(uScrollViewExperimental list, string? text)
+    {
+        if (list.EmptyView?.InChildren<uTextExtended>() is { } label)
+            label.Text = text;
+    }
+
+    /// <summary>Keeps the choice made, since the values of a visit stay the same.</summary>
+    private static void Fill(uValueCarousel carousel, string label, string[] values)
+    {
+        int kept = Math.Clamp(carousel.SelectedIndex, 0, values.Length - 1);
+        (carousel.Label, carousel.Values, carousel.SelectedIndex) = (label, values, kept);
+    }
+
+    private TeamSearchOptions Options() => new()
+    {
+        Query = Search.InputSearch.Trim(),
+        JoinPolicy = JoinPolicies[Math.Clamp(Search.CarouselJoinPolicy.SelectedIndex, 0, JoinPolicies.Length - 1)],
+        MinimumTrophies = minTrophies.ElementAtOrDefault(Search.CarouselMinTrophies.SelectedIndex),
+        MinimumMembers = minMembers.ElementAtOrDefault(Search.CarouselMinMembers.SelectedIndex),
+    };
+}
+
+/// <summary>The team tab of a player without a team: the teams to join, and founding a team.</summary>
+public sealed class TeamsPreJoinViewController : TeamsSearchViewControllerBase<TeamsPreJoinModel, TeamsPreJoinViewModel>, ITeamsPreJoinViewController
+{
+    protected override uButton SelectedTab => Scene.TabChat;
+
+    protected override IEnumerator Init()
+    {
+        yield return base.Init();
+        Search.CreateShoutoutVisible = true;
+        Search.ButtonCreateTeam.Label = Localization.Generic.ButtonCreate;
+        EventsBuilder.RegisterInteractible<TeamPreJoinActionEvent>(Search.ButtonCreateTeam, (evt, _) => evt.Action = TeamPreJoinAction.CreateTeam);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        Search.CreateTeamInfo = StateModel.MayCreate ? Localization.Teams.CreateInfo : Localization.Teams.CreateRequirements;
+    }
+}
+
+/// <summary>The search tab, without founding.</summary>
+public sealed class TeamsSearchTabViewController : TeamsSearchViewControllerBase<TeamsSearchTabModel, TeamsSearchTabViewModel>, ITeamsSearchTabViewController
+{
+    protected override uButton SelectedTab => Scene.TabSearch;
+
+    protected override IEnumerator Init()
+    {
+        yield return base.Init();
+        Search.CreateShoutoutVisible = false;
+    }
+}
+
+/// <summary>Tells a player who may not join a team yet which arena opens teams.</summary>
+public sealed class TeamsUnavailableViewController : SocialViewController<TeamsUnavailableModel, TeamsUnavailableViewModel>, ITeamsUnavailableViewController
+{
+    protected override IEnumerator Init()
+    {
+        yield return base.Init();
+        Scene.TabGroup.SelectedTab = Scene.TabChat;
+        Scene.ShowTeamPanel(Scene.SectionTeamsNotAllowed);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        var (panel, arena) = (Scene.SectionTeamsNotAllowed, StateModel.RequiredArena);
+        panel.Title = Localization.Teams.TeamNotAllowedToJoinTitle;
+        panel.ArenaName = Localization.Arenas.GetName(arena);
+        panel.ArenaNumber = Localization.Arenas.GetNumber(arena);
+        panel.RequiredTrophies = Localization.Generic.FormatAmount(arena?.TrophiesMin ?? 0) + "+";
+    }
+}

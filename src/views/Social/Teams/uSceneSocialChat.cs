@@ -1,0 +1,56 @@
+namespace RKF.Redesign;
+
+/// <summary>The team chat: the team's header, its messages, and the buttons to challenge, ask for cards, see the team and write.</summary>
+public sealed class uSceneSocialChat : PlinthBehaviorTavesh
+{
+    public static readonly Template<uSceneSocialChat> Template = new(() => View<uSceneSocialChat>(v => Column(Skin.Gap,
+            Row(Skin.Gap,
+                v.badge = Picture().Size(120),
+                Column(4,
+                    v.teamName = Skin.Heading(size: 46).Verbatim().Aligned(Align.Left),
+                    Row(Skin.Gap, v.rank = Skin.Caption().Tinted(Tone.Main.Light), v.online = Skin.Caption()).Aligned(Align.Left)).Grow(),
+                Row(6, Skin.Icon("Trophy", 52), v.trophies = Skin.Heading(size: 38)).Padded(14, 6).Height(72).InWell(),
+                v.ButtonTeam = Skin.IconButton("Info", Tone.Plain, 104).Named("TeamProfile"))
+                .Padded(new Edges(24, 16, 24, 16)).OnPlate(Tone.Panel),
+            v.Scroller = Skin.List(null, "Team").Named("Chat").Also(list => list.TopToBottom = true),
+            Row(Skin.Gap,
+                v.ButtonChallenge = Skin.Button(Tone.Plain, size: 38).Named("Challenge").Size(280, 112),
+                Frame(
+                    v.ButtonRequestCards = Skin.Button(Tone.Go, size: 38).Named("RequestCards").Fill(),
+                    v.countdown = Row(8, Skin.Icon("ImgIconTimer", 44), v.countdownText = Skin.Caption()).Padded(12, 4).OnPlate(Tone.Panel, lip: 0)
+                        .Pin(Align.Top, 0, 34).Untouchable().Hidden()).Size(320, 112),
+                v.ButtonWrite = Skin.Button<uButton>(Tone.Main, Skin.Icon("Send", 64), v.writeLabel = Skin.Heading(size: 38)).Named("Write").Grow().Height(112)))
+        .Aligned(Align.Top).Padded(new Edges(Skin.Gap, Skin.Gap, Skin.Gap, 0))
+        .Fill(new Edges(0, 0, 0, uSettings.Instance.DefaultTopBarHeight + 150))));
+
+    private Image badge = null!;
+    private uTextExtended teamName = null!, rank = null!, online = null!, trophies = null!, countdownText = null!, writeLabel = null!;
+    private Node countdown = null!;
+
+    public uScrollViewExperimental Scroller { get; private set; } = null!;
+    public uButton ButtonTeam { get; private set; } = null!;
+    public uButton ButtonChallenge { get; private set; } = null!;
+    public uButton ButtonRequestCards { get; private set; } = null!;
+    public uButton ButtonWrite { get; private set; } = null!;
+
+    /// <summary>The input bar that is open over the chat, if one is.</summary>
+    public InputBar? Keyboard { get; set; }
+
+    public string? TeamName { set => teamName.Text = value; }
+    public string? Rank { set => rank.Text = value; }
+    public string? Online { set => online.Text = value; }
+    public int Trophies { set => trophies.Text = TextFormat.GetNumber(value); }
+    public string? WriteLabel { set => writeLabel.Text = value; }
+
+    public short Badge { set => badge.Sprite = uResources.Load<Sprite>(FormattableString.Invariant($"img_badge_{Math.Max(0, (int)value)}")); }
+
+    /// <summary>Null hides the countdown of the next card request.</summary>
+    public string? Countdown
+    {
+        set
+        {
+            countdown.Active = value is not null;
+            countdownText.Text = value;
+        }
+    }
+}

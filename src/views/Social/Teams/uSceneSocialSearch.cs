@@ -1,0 +1,59 @@
+namespace RKF.Redesign;
+
+/// <summary>The team list of the social section: a name to look for, three filters that fold away, the teams found, and founding one's own.</summary>
+public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
+{
+    public static readonly Template<uSceneSocialSearch> Template = new(() => View<uSceneSocialSearch>(v => Column(Skin.Gap,
+            v.title = Skin.Title(),
+            Row(Skin.Gap,
+                v.input = InputBox().Named("TeamSearchInput").Grow(),
+                v.ButtonSearch = Skin.IconButton("Search", Tone.Plain, 108).Named("SearchTeams")),
+            v.buttonMoreOptions = Skin.Button(Tone.Quiet, size: 36).Named("MoreOptions").Height(84),
+            v.moreOptions = Row(Skin.Gap,
+                (v.CarouselJoinPolicy = Skin.Carousel()).Grow(),
+                (v.CarouselMinTrophies = Skin.Carousel()).Grow(),
+                (v.CarouselMinMembers = Skin.Carousel()).Grow()).Hidden(),
+            v.Scroller = Skin.List(null, "Team").Named("Teams"),
+            v.createShoutout = Row(Skin.Gap,
+                v.createInfo = Skin.Body(size: 34).Wrap().Grow(),
+                v.ButtonCreateTeam = Skin.Button(Tone.Main, size: 44).Named("CreateTeam").Size(300, 112)).Padded(24).OnPlate(Tone.Panel).Hidden())
+        .Aligned(Align.Top).Padded(new Edges(Skin.Gap, Skin.Gap, Skin.Gap, 0))
+        .Fill(new Edges(0, 0, 0, uSettings.Instance.DefaultTopBarHeight + 150))));
+
+    private uTextExtended title = null!, createInfo = null!;
+    private TextField input = null!;
+    private uButton buttonMoreOptions = null!;
+    private Node moreOptions = null!, createShoutout = null!;
+
+    public uScrollViewExperimental Scroller { get; private set; } = null!;
+    public uButton ButtonSearch { get; private set; } = null!;
+    public uButton ButtonCreateTeam { get; private set; } = null!;
+    public uValueCarousel CarouselJoinPolicy { get; private set; } = null!;
+    public uValueCarousel CarouselMinTrophies { get; private set; } = null!;
+    public uValueCarousel CarouselMinMembers { get; private set; } = null!;
+
+    public string? Title { set => title.Text = value; }
+
+    public string InputSearch { get => input.Text; set => input.Text = value; }
+
+    public int InputSearchMaxCharacters { set => input.Limit = value; }
+
+    public string? MoreOptionsLabel { set => buttonMoreOptions.Label = value; }
+
+    public bool CreateShoutoutVisible { set => createShoutout.Active = value; }
+
+    public string? CreateTeamInfo { set => createInfo.Text = value; }
+
+    /// <summary>Enter in the field searches, as the button does.</summary>
+    public Action? Submitted { set => input.Submitted = value is null ? null : _ => value(); }
+
+    public bool MoreOptionsVisible => moreOptions.Active;
+
+    public void MoreOptionsClicked()
+    {
+        moreOptions.Active = !moreOptions.Active;
+        Skin.Play("sfx_general_swipe");
+    }
+
+    protected override void OnStart() => buttonMoreOptions.OnClick += MoreOptionsClicked;
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
+using Plinth;
+using Rookfield.Testing;
+
+namespace Rookfield.Desktop.Tests;
+
+/// <summary>
+/// Scenarios that need an account further on than a newcomer's, or a season that ends while they play. Each gets a backend of its own,
+/// with the shipped content changed just so far, and afterwards the top bar must show what that backend stored.
+/// </summary>
+public sealed partial class LadderTests : IDisposable
+{
+    private readonly TemporaryFolder store = new(), content = new();
+
+    public void Dispose()
+    {
+        store.Dispose();
+        content.Dispose();
+    }
+
+    [Theory]
+    [InlineData("promotion", 190, null)]
+    [InlineData("season-end", 2450, 45)]
+    public async Task The_client_shows_what_the_backend_stored(string script, int trophies, int? seasonEndsInSeconds)
+    {
+        PrepareContent(trophies, seasonEndsInSeconds);
+        using var backend = new LocalBackend(store.Path, skipTutorial: true, contentFolder: content.Path);
+        using var drive = new ChildProgram("drive", ["--server", (await backend.Address)!, Path.Combine(ScenarioTests.Folder, "ladder", script + ".txt")]);
+        var (exitCode, output) = await drive.Finish();
+        Assert.True(exitCode == 0, output);
+
+        var account = StoredAccount();
+        Assert.Equal(
+            (account["Coins"]!.GetValue<long>(), account["Cash"]!.GetValue<long>(), account["Trophies"]!.GetValue<long>()),
+            (Shown(output, "Coins"), Shown(output, "Gems"), Shown(output, "Trophies")));
+        if (script == "promotion")
+            Assert.Contains(account["Achievements"]!.AsArray(), earned => earned!["Claimed"] is not null);
+        else
+            Assert.Empty(account["UnclaimedSeasons"]!.AsArray());
+    }
+
+    /// <summary>Bots that miss, so that the player wins; a first win's achievement; the trophies of a new account; and the season's end.</summary>
+    private void PrepareContent(int trophies, int? seasonEndsInSeconds)
+    {
+        string shipped = Path.Combine(AppContext.BaseDirectory, "GameData");
+        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var copy = new FileInfo(content.File(Path.GetRelativePath(shipped, file)));
+            copy.Directory!.Create();
+            File.Copy(file, copy.FullName);
+        }
+
+        Edit("new-account.json", json => json["trophies"] = trophies);
+        Edit("matches.json", json => json["novice"] = new JsonObject { ["tries"] = 1, ["errorDegrees"] = 3600 });
+        Edit("matches.json", json => json["master"] = new JsonObject { ["tries"] = 1, ["errorDegrees"] = 3600 });
+        Edit("achievements.json", json => json[0]!["values"]![0] = 1);
+        if (seasonEndsInSeconds is { } seconds)
+        {
+            Edit("seasons.json", json => json["start"] =
+                (DateTimeOffset.UtcNow.AddSeconds(seconds) - TimeSpan.FromDays(json["days"]!.GetValue<double>())).ToString("O", CultureInfo.InvariantCulture));
+        }
+    }
+
+    private void Edit(string file, Action<JsonNode> change)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(content.File(file)))!;
+        change(json);
+        File.WriteAllText(content.File(file), json.ToJsonString());
+    }
+
+    private JsonObject StoredAccount()
+    {
+        using var database = new SqliteConnection($"Data Source={Path.Combine(store.Path, "rookfield.db")};Mode=ReadOnly;Pooling=False");
+        database.Open();
+        using var query = new SqliteCommand("SELECT body FROM documents WHERE kind = 'Account'", database);
+        return JsonNode.Parse((string)query.ExecuteScalar()!)!.AsObject();
+    }
+
+    /// <summary>The number that the drive read out of a counter, such as "Coins: 1 234".</summary>
+    private static long Shown(string output, string counter)
+    {
+        var match = Regex.Match(output, $"^{counter}: (.*)$", RegexOptions.Multiline);
+        Assert.True(match.Success, $"No {counter} was read:\n{output}");
+        return long.Parse(Digits().Replace(match.Groups[1].Value, ""), CultureInfo.InvariantCulture);
+    }
+
+    [GeneratedRegex("[^0-9]")]
+    private static partial Regex Digits();
+}

@@ -1,0 +1,58 @@
+namespace Rookfield.Game.Tests;
+
+/// <summary>
+/// The stored coins include the 16 that the first two matches and their orbs pay (3, 5, 3 and 5); a start at a saved step takes off those
+/// still to come, and makes again the orb that only the client knew.
+/// </summary>
+public sealed class RestoreTests : TutorialTest
+{
+    [Theory]
+    [InlineData("", 0, 0, false)]
+    [InlineData("IntroMatchInitStep", 0, 16, false)]
+    [InlineData("introMATCHendstep", 2, 13, true)]
+    [InlineData("OrbIntroMenuStep", 3, 13, true)]
+    [InlineData("MultihitMatchInitStep", 4, 8, false)]
+    [InlineData("MultihitMatchEndStep", 6, 5, true)]
+    [InlineData("HeroUpgradeOpenOrbMenuStep", 7, 5, true)]
+    [InlineData("HeroUpgradeHeroProfileMenuStep", 8, 0, false)]
+    [InlineData("HeroUpgradeDoneMenuStep", 9, 0, false)]
+    [InlineData("LiveMatchInitStep", 10, 0, false)]
+    [InlineData("LiveMatchEndStep", 12, 0, false)]
+    [InlineData("RareOrbChangeNickMenuStep", 13, 0, false)]
+    [InlineData("RareOrbUnlockOrbMenuStep", 14, 0, false)]
+    [InlineData("RareOrbOpenOrbMenuStep", 15, 0, false)]
+    [InlineData("RareOrbExploreArenasMenuStep", 16, 0, false)]
+    [InlineData("OutroOpenFreeChestMenuStep", 17, 0, false)]
+    [InlineData("OutroMenuStep", 18, 0, false)]
+    public void A_start_at_a_saved_step_resumes_there_with_the_coins_and_orb_of_that_point(
+        string stored, int index, int coinsToCome, bool newbieOrbInFirstSlot)
+    {
+        long storedCoins = User.Coins;
+        Start(stored);
+
+        Assert.Equal((index, 0), (State.ProgressIndex, State.CurrentSubstep));
+        Assert.Equal(storedCoins - coinsToCome, User.Coins);
+        var first = Products.FindByID(User.OrbSlots![0]!.OrbUserProductID);
+        Assert.Equal(newbieOrbInFirstSlot, first?.ProductID == NewbieOrb);
+    }
+
+    [Fact]
+    public void A_stored_step_that_names_no_step_starts_at_the_first_without_any_restore()
+    {
+        long coins = User.Coins;
+        Start("SomeStepOfAnOlderGame");
+
+        Assert.Equal((0, 19), (State.ProgressIndex, State.TotalSteps));
+        Assert.Equal(coins, User.Coins);
+    }
+
+    [Fact]
+    public void A_persistent_step_is_saved_when_it_starts_and_a_match_step_never()
+    {
+        Start("IntroMatchInitStep");
+        Tutorial.CurrentStep.OnJoinedMatch();
+
+        Assert.Equal(1, State.ProgressIndex);
+        Assert.Equal(["IntroMatchInitStep", "IntroMatchInitStep"], SavedSteps());
+    }
+}

@@ -1,0 +1,93 @@
+using Tavesh.Playground.Rookfield.Managers;
+using Tavesh.Playground.Rookfield.Managers.Onboarding;
+using Tavesh.Playground.Rookfield.Managers.Onboarding.Steps;
+
+namespace Rookfield.Game.Tests;
+
+public sealed class SubstepMachineTests : TutorialTest
+{
+    [Fact]
+    public void An_input_the_table_does_not_list_is_dropped_and_a_refusing_getter_keeps_the_substep()
+    {
+        Start("RareOrbChangeNickMenuStep");
+        Tutorial.CurrentStep.OnJoinedMatch();
+        Assert.Equal((13, 0), (State.ProgressIndex, State.CurrentSubstep));
+
+        // The nick was changed before: the getter picks the end, and the next step waits for the next home screen.
+        User.NickChanged = true;
+        Tutorial.CurrentStep.OnHomeSectionEntered();
+        Assert.Equal((14, 0), (State.ProgressIndex, State.CurrentSubstep));
+
+        Tutorial.CurrentStep.OnHomeSectionEntered();
+        Assert.Equal((int)RareOrbUnlockOrbMenuStep.Substep.OpenOrbInfo, State.CurrentSubstep);
+        Overlay.Calls.Clear();
+        Tutorial.CurrentStep.OnHomeSectionLeft();
+        Assert.Equal((int)RareOrbUnlockOrbMenuStep.Substep.OpenOrbInfo, State.CurrentSubstep);
+        Assert.Equal(["HideAll True"], Overlay.Calls);
+    }
+
+    [Fact]
+    public void A_hint_is_keyed_by_the_step_and_the_substep_it_was_made_in()
+    {
+        Start("OrbIntroMenuStep");
+        Tutorial.CurrentStep.OnHomeSectionEntered();
+
+        var hint = Assert.Single(Overlay.Hints);
+        Assert.Equal("OnboardingV11.Step.OrbIntroMenuStep.OpenOrbInfo", hint.Key);
+        Assert.Equal(Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11.ComponentsKeys.MenuGuide, hint.ComponentKey);
+        Assert.Equal(0.6f, hint.DelaySec);
+        Assert.Equal(["HideAll False", "ShowHint OnboardingV11.Step.OrbIntroMenuStep.OpenOrbInfo", "ShowHand MenuOrbSlot", "ShowSpotLight MenuOrbSlot"],
+            Overlay.Calls);
+    }
+
+    [Fact]
+    public void A_lost_match_goes_back_to_its_init_step_which_leads_home_to_the_battle_button()
+    {
+        Start("MultihitMatchInitStep");
+        var step = Tutorial.CurrentStep;
+        step.OnJoinedMatch();
+        Assert.Equal(5, State.ProgressIndex);
+
+        Tutorial.CurrentStep.OnMatchResult(new(), ownerWon: false);
+        Tutorial.CurrentStep.OnMatchResultsLeave(ownerWon: false);
+        Assert.Equal((4, 0), (State.ProgressIndex, State.CurrentSubstep));
+
+        Overlay.Calls.Clear();
+        Tutorial.CurrentStep.OnHomeSectionEntered();
+        Assert.Equal(["ShowHand MenuBattleButtonHand", "ShowSpotLight MenuBattleButtonSpotlight"], Overlay.Calls);
+        Tutorial.CurrentStep.OnJoinLobbySelected("onboarding");
+        Tutorial.CurrentStep.OnJoinedMatch();
+        Assert.Equal(5, State.ProgressIndex);
+    }
+
+    [Fact]
+    public void The_last_step_saves_itself_and_then_the_end_of_the_tutorial()
+    {
+        Start("OutroMenuStep");
+        Tutorial.CurrentStep.OnHomeSectionEntered();
+        Tutorial.CurrentStep.OnJoinLobbySelected("default");
+
+        Assert.Null(RKFGround.OnboardingManager);
+        Assert.Equal(["OutroMenuStep", "OutroMenuStep", "finished"], SavedSteps());
+        Calls[^1].Answer(null);
+        Assert.True(User.OnboardingFinished);
+    }
+
+    [Fact]
+    public void A_failed_save_keeps_the_last_saved_step()
+    {
+        Start("OrbIntroMenuStep");
+        Calls[^1].Fail();
+        Assert.Equal("OrbIntroMenuStep", User.OnboardingStepKey);
+        Assert.Single(SavedSteps());
+    }
+
+    [Fact]
+    public void A_second_transition_for_one_substep_and_input_is_refused()
+    {
+        Start();
+        var manager = (ISubstepManager)State;
+        Assert.Throws<ArgumentException>(() =>
+            manager.RegisterTransition(IntroMatchInitStep.Substep.Start, StepAction.OnJoinedMatch, IntroMatchInitStep.Substep.End, false));
+    }
+}

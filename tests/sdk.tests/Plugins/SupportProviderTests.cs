@@ -1,0 +1,104 @@
+using Tavesh.ClientSDK.Plugins.Platform;
+using Tavesh.ClientSDK.Support;
+using Tavesh.ClientSDK.Support.Helpshift;
+using Tavesh.Multiplayer.Providers.Models;
+
+namespace Tavesh.SDK.Tests;
+
+public sealed class SupportProviderTests : ProviderTest
+{
+    private readonly List<string> answers = [];
+
+    public override void Dispose()
+    {
+        NativePlatform.Reset();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void The_default_opens_the_configured_pages_and_the_mail()
+    {
+        var support = new DefaultSupportProvider();
+        support.Init(CustomTable.Parse("""{"url":"https://help.example/faq","email":"care@rook.example","privacyUrl":"https://rook.example/privacy"}"""));
+
+        support.ShowFaq(null, Record);
+        support.ShowContactForm(new() { ["user"] = 5 }, Record);
+        support.ShowPrivacyPolicyPage(Record);
+        support.ShowFanPage(Record);
+
+        Assert.Equal(["https://help.example/faq", "mailto:care@rook.example?subject=Bugs%20found", "https://rook.example/privacy"],
+            Host.OpenedAddresses.Select(uri => uri.OriginalString));
+        Assert.Equal(["", "", "", "Error: Url is empty or null!"], answers);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("/usr/bin/xterm")]
+    [InlineData("javascript:alert(1)")]
+    public void An_address_that_could_start_a_program_is_refused(string address)
+    {
+        var support = new DefaultSupportProvider();
+        support.Init(CustomTable.Parse($$"""{"termsOfUseUrl":"{{address}}"}"""));
+        support.ShowTermsOfUsePage(Record);
+        Assert.Empty(Host.OpenedAddresses);
+        Assert.StartsWith("Error: Not a web or mail address", Assert.Single(answers), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_desk_keeps_the_custom_facts_for_later_conversations_and_fills_in_the_language()
+    {
+        var desk = new ScriptedDesk();
+        NativePlatform.SupportDesk = desk;
+        var support = new HelpShiftProvider();
+        support.Init(CustomTable.Parse("""{"apiKey":"k","termsOfUseUrl":"https://rook.example/[lang]/terms?l=[lang]"}"""));
+
+        support.ShowContactForm(new() { ["user"] = 5 }, Record);
+        support.ShowContactForm(null, Record);
+        support.ShowFaq(null, Record);
+        support.ShowFaq("", Record);
+        support.ShowTermsOfUsePage(Record);
+
+        Assert.Equal(5, desk.Conversations[1]["user"]);
+        Assert.Equal(["list", "article ''"], desk.Faqs);
+        Assert.Equal("https://rook.example/en-test/terms?l=en-test", Assert.Single(Host.OpenedAddresses).OriginalString);
+        Assert.True(support.IsServiceAvailable);
+    }
+
+    [Fact]
+    public void Without_a_desk_the_provider_fails_and_the_shows_say_so()
+    {
+        var support = new HelpShiftProvider();
+        support.Init(null);
+        support.ShowContactForm(null, Record);
+        Assert.StartsWith("ProviderNotAvailable: Provider initialization failed.", Assert.Single(answers), StringComparison.Ordinal);
+        Assert.False(support.IsServiceAvailable);
+    }
+
+    private void Record(RuntimeCompletion<string, SupportProviderErrorTypes> answer) =>
+        answers.Add(answer.HasRuntimeError ? $"{answer.RuntimeErrorType}: {answer.RuntimeError!.Message}" : answer.Result!);
+
+    private sealed class ScriptedDesk : ISupportDesk
+    {
+        public List<Dictionary<string, object?>> Conversations { get; } = [];
+        public List<string> Faqs { get; } = [];
+
+        public bool IsAvailable => true;
+
+        public void Install(string? apiKey, string? domainName, string? appId, Dictionary<string, object?> configMap) { }
+
+        public void SetLanguage(string? languageCode) { }
+
+        public void SetUserIdentifier(string userId) { }
+
+        public void ShowConversation(Dictionary<string, object?> configMap) =>
+            Conversations.Add(new((Dictionary<string, object?>)configMap["hs-custom-metadata"]!));
+
+        public void ShowFAQs(Dictionary<string, object?> configMap) => Faqs.Add("list");
+
+        public void ShowSingleFAQ(string articleId) => Faqs.Add($"article '{articleId}'");
+
+        public void UpdateMetadata(Dictionary<string, object?> metadata) { }
+
+        public void RegisterDeviceToken(string? deviceToken) { }
+    }
+}

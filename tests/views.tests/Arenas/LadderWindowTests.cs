@@ -1,0 +1,34 @@
+using static RKF.Redesign.ArenaListVisualStateSetting;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class LadderWindowTests : KitTest
+{
+    [Fact]
+    public void The_unlock_clip_ends_the_wait_for_a_league_and_lights_its_ribbon()
+    {
+        var league = Show(uWindowArenaListSeasonTierRow.Build(0));
+        league.TierVisualState = VisualState.LOCKED;
+        Assert.False(Ribbon(league).ActiveInTree);
+
+        var reached = Routines.Run(league.PlayTierReachedAnimation());
+        Host.RunUntil(() => !reached.IsRunning());
+
+        Assert.True(Ribbon(league).ActiveInTree);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Theory]
+    [InlineData(VisualState.LOCKED, false)]
+    [InlineData(VisualState.UNLOCKED, false)]
+    [InlineData(VisualState.UNLOCKED_CURRENT, true)]
+    public void Only_the_players_own_league_wears_the_ribbon(VisualState state, bool ribbon)
+    {
+        var league = Show(uWindowArenaListSeasonTierRow.Build(0));
+        league.TierVisualState = state;
+        Assert.Equal(ribbon, Ribbon(league).ActiveInTree);
+    }
+
+    private static Node Ribbon(uWindowArenaListSeasonTierRow league) =>
+        league.Node.AllInChildren<Plate>(includeInactive: true).Single(plate => plate.Node != league.Node).Node;
+}

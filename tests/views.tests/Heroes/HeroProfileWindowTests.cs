@@ -1,0 +1,67 @@
+using Assets.Scripts.View.Popups;
+using Tavesh.Multiplayer.Countries;
+using static Plinth.Ui;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class HeroProfileWindowTests : KitTest
+{
+    [Theory]
+    [InlineData(12, "+12")]
+    [InlineData(0, "")]
+    [InlineData(-3, "")]
+    public void A_gain_shows_with_its_sign_and_nothing_shows_for_none(int value, string expected) =>
+        Assert.Equal(expected, uWindowHeroProfile.Addition(value));
+
+    [Fact]
+    public void The_payment_empties_the_bar_while_its_number_counts_down_to_the_cards_left()
+    {
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        (window.CurrentCardsCount, window.NextLevelCardsCount) = (30, 20);
+        window.StartUpgrade(new(1, 5, UnlockSpecialAbility: false), null);
+        Assert.Equal(("30/20", 20), (window.ProgressBar.Label!.Text, window.ProgressBar.IntValue));
+
+        Host.RunFor(1.6f);
+        Assert.Equal(("10/20", 0), (window.ProgressBar.Label!.Text, window.ProgressBar.IntValue));
+    }
+
+    [Fact]
+    public void Without_an_upgrade_nothing_is_paid()
+    {
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        (window.CurrentCardsCount, window.NextLevelCardsCount) = (3, 4);
+        window.StartUpgrade(null, () => throw new InvalidOperationException("Nothing was upgraded."));
+        Host.RunFor(2);
+        Assert.Equal("3/4", window.ProgressBar.Label!.Text);
+    }
+
+    [Fact]
+    public void An_upgrade_on_offer_shows_its_arrow_and_one_that_is_not_disables_the_button()
+    {
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        var arrow = window.Node.Find("UpgradeArrow")!;
+        Host.Step();
+        Assert.True(arrow.Active);
+
+        window.IsUpgradeAvailable = false;
+        Assert.Equal((false, true), (arrow.Active, window.ButtonUpgrade.IsDisabled));
+        window.IsUpgradeAvailable = true;
+        Assert.True(arrow.Active);
+    }
+
+    [Theory]
+    [InlineData(false, false, "Rook42")]
+    [InlineData(true, false, "")]
+    [InlineData(false, true, "")]
+    public void The_name_field_shows_the_current_nick_only_outside_the_tutorial_and_while_it_is_not_focused(bool focused, bool tutorial, string expected) =>
+        Assert.Equal(expected, ChangeNickViewController.Placeholder(focused, tutorial, "Rook42"));
+
+    [Fact]
+    public void The_country_list_starts_with_the_default_entry_when_there_is_one()
+    {
+        CountryWrapper[] countries = [new("FR", "FRA", "France", default), new("JP", "JPN", "Japan", default)];
+        Assert.Equal(["AllCountries", "FRA", "JPN"], CountrySelectViewController.RowsOf("AllCountries", countries));
+        Assert.Equal(["FRA", "JPN"], CountrySelectViewController.RowsOf(null, countries));
+        Assert.Empty(CountrySelectViewController.RowsOf(null, null));
+    }
+}

@@ -1,0 +1,76 @@
+using Assets.Scripts.View.Popups.OrbProfiles;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Multiplayer.Products.Entities;
+using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Multiplayer.Shop;
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
+using Tavesh.Playground.Rookfield.Impl.sdk;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>
+/// The orb popup of the shop, filled as its view controller fills it. No store sells the special offer here, so it comes from a fixture.
+/// There is no language table, so texts are keys.
+/// </summary>
+public sealed class SpecialOfferOrbTests : TableTest
+{
+    private static readonly RKFGameProduct Orb = new() { ID = 10, Key = "shoporb2", Group = RKFGameProduct.PRODUCT_SHOP_ORB, Enabled = true };
+
+    private static readonly OrbRewardProfile Holds = new(
+        new() { [HeroRewardRarity.Common] = new(32, 40), [HeroRewardRarity.Rare] = new(5, 7) }, new(37, 47), new(160, 200), new(0, 0));
+
+    private readonly uWindowOrb window;
+
+    public SpecialOfferOrbTests()
+    {
+        Install("localization", new RKFLocalizationFacade());
+        InstallUserAccess();
+        ContainerProvider.Instance.Register<RKFProductsLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFArenasLocalizationBuilder>();
+        window = Show(uWindowOrb.Template.Create(Ui.FullScreen()));
+    }
+
+    /// <summary>With no player connected, who stands in no arena.</summary>
+    private static void InstallUserAccess()
+    {
+        PayloadLocators.Ensure();
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new EventDataConsumer(new()));
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new NotificationEventDataConsumer(new()));
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new InboxEventDataConsumer(new()));
+        var (platform, context) = (new RKFPlatformAccessFacade(), new RKFGameContext());
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => context);
+        platform.GetType().BaseType!.GetProperty(nameof(platform.Context))!.SetValue(platform, context);
+        Install("platformAccess", platform);
+        var access = new RKFUserAccessFacade();
+        Install("userAccess", access);
+        access.Setup();
+    }
+
+    [Fact]
+    public void The_special_offers_orb_has_the_offers_title_and_no_buy_button()
+    {
+        var model = new ShopOrbProfileModel
+        {
+            GameProduct = Orb,
+            OrbRewardProfile = Holds,
+            SpecialOffer = new() { ID = 7, Title = "Winter Chest", Content = [new(0, 1, Orb.ID, CurrencyType.Product)] },
+        };
+        window.ButtonBuy.Node.Active = true;
+
+        OrbProfileViewControllerBase<ShopOrbProfileModel, ShopOrbProfileViewModel>.HideButtons(window);
+        OrbProfileViewControllerBase<ShopOrbProfileModel, ShopOrbProfileViewModel>.ShowOrb(window, model);
+        Assert.False(ShopOrbProfileViewController.ShowOffer(window, model));
+
+        Assert.False(window.ButtonBuy.Node.ActiveInTree);
+        Assert.Equal("Winter Chest", window.Node.Find("SubTitle")!.Get<uTextExtended>()!.Text);
+        Assert.Contains(window.Node.AllInChildren<uTextExtended>(), label => label.Text?.Contains("InstantOpen", StringComparison.Ordinal) == true);
+        Assert.Contains(window.Node.AllInChildren<uTextExtended>(), label => label.Text?.Contains("ContainsAtLeast", StringComparison.Ordinal) == true);
+        Assert.NotNull(window.Orb);
+    }
+}

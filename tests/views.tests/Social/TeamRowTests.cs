@@ -1,0 +1,74 @@
+namespace Rookfield.Views.Tests;
+
+/// <summary>What players write — names and chat lines — shows as written, and keeps within its row.</summary>
+public sealed class TeamRowTests : KitTest
+{
+    public static TheoryData<string> Written =>
+    [
+        "",
+        new string('W', 1000),
+        string.Concat(Enumerable.Repeat("Rookfield ", 60)),
+        "שלום לכולם, מה נשמע?",
+        "مرحبا يا فريق",
+        "🦊🏰👋 go team 🎉",
+        "{0} {{nick}} {member} {v?1:card|default:cards}",
+        "Team/Rank/Leader",
+        "Button/Accept",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Written))]
+    public void A_chat_line_and_its_writer_show_as_written_within_the_screen(string written)
+    {
+        foreach (var look in Enum.GetValues<uSceneSocialChatRow.Look>())
+        {
+            var row = Show(uSceneSocialChatRow.Template.Create().Also(it => it.GetBox().Width = 1040));
+            row.Show(look);
+            (row.Nick, row.Text) = (written, written);
+            Host.Step(2);
+
+            Assert.All(row.Node.AllInChildren<uTextExtended>().Where(label => written.Length > 0 && label.Text == written),
+                label => Assert.False(label.Localizable, "A label that would translate what a player wrote."));
+            AssertShown(row.Node, written, expectShown: written.Length > 0);
+            AssertWithin(row);
+            row.Node.Destroy();
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Written))]
+    public void A_team_name_shows_as_written_in_the_list_and_over_the_chat(string written)
+    {
+        var row = Show(uScrollViewRowCommon.Template.Create().Also(it => it.GetBox().Width = 1040));
+        row.Title = written;
+        row.SetBadge(7);
+        var chat = Show(uSceneSocialChat.Template.Create());
+        (chat.TeamName, chat.Trophies) = (written, 12345);
+        Host.Step(2);
+
+        AssertShown(row.Node, written, expectShown: written.Length > 0);
+        AssertShown(chat.Node, written, expectShown: written.Length > 0);
+        AssertWithin(row);
+        AssertWithin(chat);
+    }
+
+    /// <summary>An empty text only has to break nothing.</summary>
+    private static void AssertShown(Node root, string written, bool expectShown)
+    {
+        if (expectShown)
+            Assert.Contains(root.AllInChildren<Label>(), label => label.Node.ActiveInTree && label.Text == written);
+    }
+
+    /// <summary>Every label that shows lies inside the screen's width and has room for itself.</summary>
+    private static void AssertWithin(Behavior root)
+    {
+        foreach (var label in root.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Text.Length > 0))
+        {
+            var rect = label.Box.ScreenRect;
+            Assert.True(rect.X >= -1 && rect.X + rect.Width <= 1081, $"'{Short(label.Text)}' runs off the screen: {rect}.");
+            Assert.True(rect.Width > 0 && rect.Height > 0 && float.IsFinite(rect.Height), $"'{Short(label.Text)}' has no room: {rect}.");
+        }
+    }
+
+    private static string Short(string text) => text.Length > 30 ? text[..30] + "…" : text;
+}
