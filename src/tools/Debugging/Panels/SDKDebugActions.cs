@@ -1,6 +1,7 @@
 using System.IO;
 using Assets.ClientSDK.Debugging;
 using Assets.ClientSDK.Debugging.Panels.Default;
+using Tavesh.ClientSDK;
 using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Runtime;
@@ -75,7 +76,7 @@ public sealed class SDKDebugActions : DebugMenuPanelMono
     public void RestartGame()
     {
         DispatchOnPanelCloseRequested();
-        ApplicationManager.Get<IRestartableApplication>()?.OnApplicationRestart();
+        ApplicationManager.Get<IGameRestarter>()?.OnApplicationRestart();
     }
 
     public void CleanCache()
