@@ -79,4 +79,28 @@ public sealed class DevelopmentScriptTests
         Assert.Equal(0, preview.Current);
         Assert.Empty(host.Errors);
     }
+
+    [Fact]
+    public void A_banner_keeps_one_button_per_option_and_reports_the_choice_once()
+    {
+        using var host = new HeadlessHost();
+        var holder = Ui.Column().Node;
+        var banner = new Node("Banner").With(holder).Add(new Notification { OptionsHolder = holder });
+        List<int> chosen = [];
+        banner.Show(null, "A duel?", "Challenge", chosen.Add, "Yes", "No", "Later");
+        banner.Show(null, "A duel?", "Challenge", chosen.Add, "Yes", "No");
+        host.Step(2);
+        Assert.Equal(2, banner.Options.Count);
+        Assert.Empty(chosen);
+
+        banner.Options[1].Clicked!();
+        banner.Choose(1);
+        Assert.Equal([2], chosen);
+
+        banner.Show(null, null, "Hello", chosen.Add);
+        host.RunFor(Notification.defaultCancelationTime + 0.5f);
+        Assert.Equal([2, 0], chosen);
+        Assert.Empty(host.Errors);
+    }
 }
+
