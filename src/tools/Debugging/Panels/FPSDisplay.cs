@@ -1,3 +1,4 @@
+using Assets.ClientSDK.Debugging;
 using Tavesh.Framework.Net;
 using Tavesh.Providers;
 using Tavesh.Runtime;
@@ -21,10 +22,11 @@ public sealed class FPSDisplay : Behavior
 
     protected override void OnStart()
     {
-        float scale = MathF.Min(1, Display.Dpi / 160);
-        int fontSize = (int)scale * 24;
-        FullScreen(Frame(label = Text(meter.Text, TextStyle.Body(fontSize + 8, Color.White)).Aligned(Align.BottomLeft).Fill(8))
-                .OnPlate(Tone.Quiet).Pin(Align.BottomLeft, 2, 2).Size(scale * 600, fontSize + 24).Untouchable())
+        // The density as the debug menu counts it, which never falls below that of a phone.
+        float scale = MathF.Min(1, DebugMenuProvider.ScaleFactor);
+        int fontSize = (int)(scale * 24);
+        FullScreen(Frame(label = Text(meter.Text, TextStyle.Body(fontSize, Color.White)).Aligned(Align.Left).Fill(new Edges(10, 4)))
+                .OnPlate(Tone.Quiet).Pin(Align.BottomLeft, 2, 2).Size(scale * 600, fontSize + 14).Untouchable())
             .Sorted(SortLayer.CameraUI_3, short.MaxValue).Named("FPSDisplay").Node.SetParent(Node, keepWorldPose: false);
         lastSample = (ulong)DeviceInfo.GetMonotonicPosixTimeInMs();
     }
