@@ -21,8 +21,6 @@ public sealed class DebugMenuScript : Behavior
     /// <summary>The code-built panel of the last "Runtime" or "System Info" click.</summary>
     public DebugMenuPanel? CurrentDebugPanel { get; private set; }
 
-    public IEnumerable<string> ButtonNames => menuItemsPanel.Children.Where(child => child.IsAlive()).Select(child => child.Name);
-
     internal static DebugMenuScript Build(Node root)
     {
         float scale = DebugMenuProvider.ScaleFactor;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Assets.ClientSDK.Debugging;
 
 /// <summary>What asks for the debug menu's passphrase: five fingers, four held still and one lifted in the lower-left corner; or Q and P together.</summary>
@@ -26,6 +24,4 @@ public static class OpeningGesture
 
     /// <summary>This frame's touches as the engine sees them.</summary>
     public static Touch[] CurrentTouches() => [.. Enumerable.Range(0, Input.TouchCount).Select(Input.GetTouch)];
-
-    internal static Vector2 Corner(float scaleFactor) => new(scaleFactor * CornerSide);
 }
