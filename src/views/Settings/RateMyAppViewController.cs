@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
@@ -81,7 +82,7 @@ public sealed class RateMyAppViewController : MetaPopupViewControllerBase<RateMy
             _ => window.SpriteDontLike,
         };
         // Without a support desk on this platform there is no contact form to offer.
-        window.ButtonFeedback.Node.Active = StateModel.FeedbackButtonType.HasFlag(FeedbackButtonType.Feedback) && ProviderContainer.GetSupport() is not null;
+        window.ButtonFeedback.Node.Active = StateModel.FeedbackButtonType.HasFlag(FeedbackButtonType.Feedback) && ProviderContainer.IsAvailable<ISupportProvider>();
         window.ButtonReview.Node.Active = StateModel.FeedbackButtonType.HasFlag(FeedbackButtonType.Review);
     }
 }

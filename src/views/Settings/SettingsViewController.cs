@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.View;
@@ -73,6 +74,6 @@ public sealed class SettingsViewController : MetaPopupViewControllerBase<Setting
         // Looks disabled but still answers, with a toast that says why.
         window.ButtonChangeNick.IsDisabledVisual = RKFGround.OnboardingManager is not null || RKFGround.UserAccess.User.NickChanged;
         // This platform may have no support desk: then its pages are not offered.
-        window.SupportAvailable = ProviderContainer.GetSupport() is not null;
+        window.SupportAvailable = ProviderContainer.IsAvailable<ISupportProvider>();
     }
 }
