@@ -1,9 +1,7 @@
-using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
-using Tavesh.SDK.Providers;
 
 namespace Assets.Scripts.View.Popups;
 
@@ -82,7 +80,7 @@ public sealed class RateMyAppViewController : MetaPopupViewControllerBase<RateMy
             _ => window.SpriteDontLike,
         };
         // Without a support desk on this platform there is no contact form to offer.
-        window.ButtonFeedback.Node.Active = StateModel.FeedbackButtonType.HasFlag(FeedbackButtonType.Feedback) && ProviderContainer.IsAvailable<ISupportProvider>();
+        window.ButtonFeedback.Node.Active = StateModel.FeedbackButtonType.HasFlag(FeedbackButtonType.Feedback) && SettingsViewController.SupportOffered;
         window.ButtonReview.Node.Active = StateModel.FeedbackButtonType.HasFlag(FeedbackButtonType.Review);
     }
 }

@@ -20,6 +20,11 @@ public sealed class SettingsViewController : MetaPopupViewControllerBase<Setting
 {
     private static RKFPersistedStorage Settings => RKFGround.StorageAccess.RKFPersisted;
 
+    /// <summary>
+    /// Whether the support pages can be offered: a desk that is registered may still have failed to start, or have no service here.
+    /// </summary>
+    public static bool SupportOffered => ProviderContainer.IsAvailable<ISupportProvider>();
+
     public override void ApplySoundSettings(bool music, bool sound)
     {
         if (music)
@@ -74,6 +79,6 @@ public sealed class SettingsViewController : MetaPopupViewControllerBase<Setting
         // Looks disabled but still answers, with a toast that says why.
         window.ButtonChangeNick.IsDisabledVisual = RKFGround.OnboardingManager is not null || RKFGround.UserAccess.User.NickChanged;
         // This platform may have no support desk: then its pages are not offered.
-        window.SupportAvailable = ProviderContainer.IsAvailable<ISupportProvider>();
+        window.SupportAvailable = SupportOffered;
     }
 }
