@@ -159,17 +159,15 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
     private bool MaySwitchTo(uSceneMain target)
     {
         const string Header = "uScenesManager.SwitchScene";
-        // A section that is shown already needs no switch, locked or not: a popup that hands over to a state of its own section
-        // still holds the lock while that state comes in.
-        if (target == current)
-        {
-            Logger.WriteDebug(Header, "Duplicit SwitchScene: " + target);
-            return false;
-        }
-
         if (lockLevel > 0)
         {
             Logger.WriteWarning(Header, FormattableString.Invariant($"SwitchScene wehen locked at level: {lockLevel}"));
+            return false;
+        }
+
+        if (target == current)
+        {
+            Logger.WriteDebug(Header, "Duplicit SwitchScene: " + target);
             return false;
         }
 
