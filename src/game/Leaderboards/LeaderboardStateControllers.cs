@@ -30,7 +30,8 @@ public abstract class LeaderboardStateControllerBase<TModel, TRankings> : MetaPo
     {
         base.OnRegisterEvents(builder);
         builder
-            .RegisterEvent<RequestLeaderboardEvent>(OnRequestLeaderboard, eventType: FSMStateControllerEventsBuilder.EventType.StateInit)
+            // Not kept for replay: the checkpoint of the six states is one, and replaying another tab's request would move there.
+            .RegisterEvent<RequestLeaderboardEvent>(OnRequestLeaderboard)
             .On<LeaderboardsOpenPlayerProfileEvent>(e => SwitchState<PlayerProfileTabState>(e, null, FSMTransitionOptions.WeakTransition));
     }
 

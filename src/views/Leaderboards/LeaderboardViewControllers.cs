@@ -164,6 +164,8 @@ public abstract class LeaderboardPlayerRowsViewController<TModel, TViewModel> : 
         var row = pool.Claim(Window!.Row, parent);
         var ranked = StateModel.Items![index];
         (row.Position, row.Title, row.Trophies) = (ranked.Position, ranked.Nick, ranked.Points);
+        // A team's name is what a player wrote: only the no-team text is translated.
+        row.LabelSubtitle.Localizable = string.IsNullOrEmpty(ranked.TeamName);
         row.SubTitle = Localization.User.GetTeam(ranked.TeamName);
         row.SetBadge(string.IsNullOrEmpty(ranked.TeamName) ? (short)0 : ranked.EmblemID);
         row.Mode = uScrollViewRowCommon.ModeEnum.OnlineStatusOwner;

@@ -173,12 +173,6 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         timeout = null;
     }
 
-    /// <summary>A window that puts the message's screen away would hide the message with it: then it moves over the middle.</summary>
-    protected override void OnLateUpdate()
-    {
-        if (onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Parent is { ActiveInTree: false })
-            onBoardingMessageGame.Node.SetParent(metaContainer, keepWorldPose: false);
-    }
 
     /// <summary>A hint whose element is not on any screen is skipped; its tap area is set all the same.</summary>
     private void Display(OnboardingHintData hint)
@@ -189,14 +183,14 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             return;
         }
 
-        // An element on a screen that a window has put away would hide the message with it: then it is shown over the middle.
-        var message = Pool.Spawn<OnboardingGuidedMessage>(PoolManager.Resource.Onboardingguidedbottommessage,
-            element.Node.ActiveInTree ? element.Node : metaContainer);
+        // On the overlay, beside the element: the cameras of the screens draw before the windows, which would cover it.
+        var message = Pool.Spawn<OnboardingGuidedMessage>(PoolManager.Resource.Onboardingguidedbottommessage, metaContainer);
         if (message is null)
             return;
         onBoardingMessageGame = message;
         message.Node.LocalScale = Vector3.One;
         message.Node.LocalPosition = Vector3.Zero;
+        message.Target = element.Node;
         message.BaseOffset = hint.ComponentKey == ComponentsKeys.MatchGuideMessage && uSettings.Instance.GetSpecialLayout() is { } layout
             ? -layout.CoregameOffset
             : 0;

@@ -171,22 +171,17 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// </summary>
     protected override void OnLateUpdate()
     {
-        if (Node.Parent is not { } element)
+        if (!Target.IsAlive() || Canvas.CameraOf(Node) is not { } camera)
             return;
-        var at = global::View.OnBoarding.Components.OnboardingItem.ScreenPositionOf(element);
-        // Over the whole screen (the overlay's own container) it simply stands in the middle.
-        float elementHeight = element.Get<Box>()?.Height ?? 0;
-        if (elementHeight >= Display.Height)
-        {
-            Node.LocalPosition = Node.LocalPosition with { X = 0, Y = 0 };
-            return;
-        }
-
-        float clearance = Height / 2 + Gap + elementHeight / 2;
-        float y = at.Y < Display.Height / 2 ? clearance : -clearance;
-        float x = Math.Clamp(at.X, Width / 2 + Gap, Display.Width - Width / 2 - Gap) - at.X;
-        Node.LocalPosition = Node.LocalPosition with { X = x, Y = y + BaseOffset };
+        var at = global::View.OnBoarding.Components.OnboardingItem.ScreenPositionOf(Target!);
+        float clearance = Height / 2 + Gap + (Target!.Get<Box>()?.Height ?? 0) / 2;
+        float y = at.Y + (at.Y < Display.Height / 2 ? clearance : -clearance) + BaseOffset;
+        float x = Math.Clamp(at.X, Width / 2 + Gap, Display.Width - Width / 2 - Gap);
+        Node.Position = camera.ScreenToWorld(new Vector2(x, y)) with { Z = Node.Position.Z };
     }
+
+    /// <summary>The element the message stands beside.</summary>
+    public Node? Target { get; set; }
 
     /// <summary>Set by the overlay for a device whose match boards sit higher.</summary>
     public float BaseOffset { get; set; }

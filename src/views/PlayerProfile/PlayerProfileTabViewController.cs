@@ -82,6 +82,9 @@ public sealed class PlayerProfileTabViewController
         var arena = Storage.Arenas.FindByID(profile.ArenaID);
         window.PlayerArenaLevel = arena is null ? "" : Localization.Arenas.GetName(arena);
         var stats = profile.UserStats;
+        var events = stats?.CompetitiveEventsMatches;
+        (window.ChallangeWinsInRow, window.ChallangeParticipation) = (events?.Max_Wins ?? 0, events?.ChallengesFinished ?? 0);
+        window.IsChallengesStatsVisible = events?.Max_Wins > 0;
         window.LabelWins = stats?.ArenaMatches.Wins ?? 0;
         window.LabelEpicWins = stats?.ArenaMatches.CleanWins ?? 0;
         window.EliminatedHeroes = stats?.ArenaMatches.Kills ?? 0;

@@ -20,6 +20,9 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
         Row(Skin.Gap,
             Row(8, Skin.Icon("Trophy", 56), w.labelTrophies = Skin.Heading(size: 44)).Padded(16, 8).InWell().Grow(),
             w.labelArenaLevel = Skin.Heading(size: 40).Grow()),
+        w.groupStatsChallenges = Column(Skin.Gap,
+            Skin.Section(Skin.Heading("User/Stats/Challenges", 40)),
+            Row(Skin.Gap, Stat("User/Stats/ChallengesMaxWins", out w.labelWinsInRow), Stat("User/Stats/ChallengesPlayed", out w.labelParticipation))).Hidden(),
         Skin.Section(Skin.Heading("User/Stats/Basic", 40)),
         Row(Skin.Gap, Stat("User/Stats/Wins", out w.labelWins), Stat("User/Stats/TrophiesMax", out w.labelMaxTrophies)),
         Row(Skin.Gap, Stat("User/Stats/EpicWins", out w.labelEpicWins), Stat("User/Stats/KillsTotal", out w.labelKills)),
@@ -38,7 +41,8 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
     private uTextExtended labelWins = null!, labelMaxTrophies = null!, labelEpicWins = null!, labelKills = null!, labelHeroesFound = null!, labelDonations = null!;
     private Image imageClanBadge = null!;
     private uTabGroup tabs = null!;
-    private Node tabProfile = null!, tabMatchHistory = null!, activeDeckRoot = null!;
+    private Node tabProfile = null!, tabMatchHistory = null!, activeDeckRoot = null!, groupStatsChallenges = null!;
+    private uTextExtended labelWinsInRow = null!, labelParticipation = null!;
 
     public enum TabEnum { None = -1, Profile, MatchHistory }
 
@@ -84,6 +88,12 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
     public int PlayerTrophies { set => labelTrophies.Text = TextFormat.GetNumber(value); }
 
     public string? PlayerArenaLevel { set => labelArenaLevel.Text = value; }
+
+    public bool IsChallengesStatsVisible { set => groupStatsChallenges.Active = value; }
+
+    public int ChallangeWinsInRow { set => labelWinsInRow.Text = TextFormat.GetNumber(value); }
+
+    public int ChallangeParticipation { set => labelParticipation.Text = TextFormat.GetNumber(value); }
 
     public int LabelWins { set => labelWins.Text = TextFormat.GetNumber(value); }
 

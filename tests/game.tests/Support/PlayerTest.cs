@@ -76,6 +76,9 @@ public abstract class PlayerTest : IDisposable
     {
         ProviderManager.DeinitilizeRuntime();
         ApplicationManager.Register(null);
+
+        // A tutorial left behind would make the next test's player a newcomer.
+        RKFGround.OnboardingManager = null;
         foreach (string slot in new[] { "platformAccess", "userAccess", "storageAccess", "localization" })
             Install(slot, null);
         host.Dispose();

@@ -97,16 +97,13 @@ public sealed class uWindowShopBuyCards : uWindow
 
     public void PlayBuyAllCards(int bought) => Play("BuyAll", "TextTopAll", bought);
 
-    protected override void OnCreate()
+    /// <summary>Also gives back the flying cards of a purchase that the window was closed on.</summary>
+    protected override void OnClear()
     {
-        base.OnCreate();
         foreach (var leftover in spotEffect.AllInChildren<uCardEffect>(includeInactive: true))
             leftover.ReturnToPool();
         Logger.WriteDebug("Clear", "Clear");
-    }
 
-    protected override void OnClear()
-    {
         foreach (var card in cards)
             card.Sprite = null;
         (labelAllCount.Text, HeaderWindow, stock.MaxValue, stock.Value) = ("", "", 0, 0);

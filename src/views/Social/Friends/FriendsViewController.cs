@@ -38,6 +38,7 @@ public sealed class FriendsViewController : SocialViewController<FriendsTabModel
         bool own = friend.UserID == RKFGround.UserAccess.User.UserID;
         bool online = friend.StateStatus is not (UserStatus.Offline or UserStatus.Unknown);
         row.PlayerIcon = ViewModel.ProfilePictures.GetValueOrDefault(friend.UserID);
+        row.LabelSubtitle.Localizable = string.IsNullOrEmpty(friend.TeamName);
         (row.Title, row.SubTitle) = (friend.Nick, Localization.User.GetTeam(friend.TeamName));
         row.Mode = own ? uScrollViewRowCommon.ModeEnum.OnlineStatusOwner : uScrollViewRowCommon.ModeEnum.OnlineStatus;
         row.OnlineColor = online ? colors.OnlineStatus : colors.OfflineStatus;
