@@ -63,6 +63,37 @@ public sealed class TeamTests : InProcessBackend, IDisposable
     }
 
     [Fact]
+    public void A_profile_offers_a_teammate_exactly_the_rank_changes_that_the_calls_allow_and_never_an_invitation()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        using var third = SignedInAt(arena: 1);
+        third.Call<TeamDetail>("Team.Join", teamID);
+        var (leaderID, memberID, thirdID) = (leader.User.UserID, member.User.UserID, third.User.UserID);
+        const PlayerProfileActions Team = PlayerProfileActions.Promote | PlayerProfileActions.Demote | PlayerProfileActions.Kick | PlayerProfileActions.Invite;
+        (string?, PlayerProfileActions) Seen(RawPlayer viewer, long shown) =>
+            viewer.Call<PlayerProfile>("User.GetPlayerProfile", shown) is var profile ? (profile.TeamRank, profile.Actions & Team) : default;
+
+        Assert.Equal(("Newbie", PlayerProfileActions.Promote | PlayerProfileActions.Kick), Seen(leader, memberID));
+        Assert.Equal(("Leader", PlayerProfileActions.None), Seen(member, leaderID));
+        Assert.Equal(("Newbie", PlayerProfileActions.None), Seen(member, thirdID));
+        Assert.Equal(("Leader", PlayerProfileActions.None), Seen(leader, leaderID));
+
+        leader.Call<PlayerProfile>("Team.Promote", memberID);
+        leader.Call<PlayerProfile>("Team.Promote", memberID);
+        Assert.Equal(("Elder", PlayerProfileActions.Promote | PlayerProfileActions.Demote | PlayerProfileActions.Kick), Seen(leader, memberID));
+        Assert.Equal(("Newbie", PlayerProfileActions.Promote | PlayerProfileActions.Kick), Seen(member, thirdID));
+
+        var promoted = leader.Call<PlayerProfile>("Team.Promote", memberID);
+        Assert.Equal(("Captain", PlayerProfileActions.Demote | PlayerProfileActions.Kick), (promoted.TeamRank, promoted.Actions & Team));
+        Assert.Equal(("Captain", PlayerProfileActions.Demote | PlayerProfileActions.Kick), Seen(leader, memberID));
+        Assert.Equal(GameErrorCodes.TEAM_LOW_PRIVILEGES, leader.TryCall<PlayerProfile>("Team.Promote", memberID).Error?.Code);
+
+        third.Call<TeamDetail>("Team.Leave");
+        Assert.Equal((null, PlayerProfileActions.None), Seen(leader, thirdID));
+    }
+
+    [Fact]
     public void Only_members_read_a_team_and_hear_its_chat()
     {
         long rooks = Found(leader, "Rooks", TeamJoinPolicy.Open);

@@ -34,13 +34,16 @@ internal static class SocialCalls
     {
         var account = call.Find<Account>(userID) ?? throw new Refusal(ErrorCodes.ENTITY_NOT_FOUND);
         var user = account.ToUser(call.Content);
+        var (rank, teamActions) = TeamCalls.TeamFactsOf(call, call.Account, account);
         return new(account.ID, account.Nick, null, account.Stats, account.Trophies, user.ArenaID)
         {
+            TeamRank = rank,
             TeamID = user.TeamID,
             TeamName = user.TeamName,
             TeamEmblemID = user.TeamEmblemID,
             LastMatchHeroes = LastHeroes(account, call.Content),
-            Actions = userID != call.AccountID && StateOf(call, userID).Status == UserStatus.Online ? PlayerProfileActions.Challenge : PlayerProfileActions.None,
+            Actions = teamActions
+                | (userID != call.AccountID && StateOf(call, userID).Status == UserStatus.Online ? PlayerProfileActions.Challenge : PlayerProfileActions.None),
         };
     }
 

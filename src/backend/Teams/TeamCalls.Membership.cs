@@ -108,7 +108,7 @@ internal static partial class TeamCalls
         kicked.SetTeam(null);
         TeamMail.ToTeam(call, team, TEAM_PLAYER_KICKED, new TeammateKickedMessageData(kicker.ID, team.ID, kicked.ID, kicked.Nick, kicker.Nick));
         TeamMail.ToPlayer(call, kicked, PLAYER_KICKED_FROM_TEAM, new PlayerKickedMessageData(team.ID, kicked.ID, team.Name, kicker.Nick));
-        return Profile(call, kicked, null);
+        return Profile(call, kicked);
     }
 
     /// <summary>One step up or down the ladder. Nobody is raised to their own rank or above it.</summary>
@@ -125,7 +125,7 @@ internal static partial class TeamCalls
         target.Rank = Ladder[next];
         TellOfRank(call, team, target, call.Account,
             step > 0 ? TeammateRankChangeMessageData.RankChangeType.Promote : TeammateRankChangeMessageData.RankChangeType.Demote);
-        return Profile(call, call.Get<Account>(userID), target);
+        return Profile(call, call.Get<Account>(userID));
     }
 
     private static void Admit(Work work, TeamRecord team, Account account)
@@ -173,6 +173,31 @@ internal static partial class TeamCalls
             new PlayerRankChangeMessageData(team.ID, account.ID, rank, up ? RKFLocalizationKeys.UserPromoted : RKFLocalizationKeys.UserDemoted));
     }
 
-    private static PlayerProfile Profile(Work work, Account account, TeamSeat? seat) =>
-        new(account.ToUser(work.Content)) { TeamRank = seat is null ? null : $"{RankOf(work, seat)}" };
+    /// <summary>
+    /// The shown player's rank, and what the viewer may do to them: the same rules as the calls themselves, so that a button never
+    /// promises what the call would refuse. An invitation is never offered, since nothing sends one.
+    /// </summary>
+    public static (string? Rank, PlayerProfileActions Actions) TeamFactsOf(Work work, Account viewer, Account shown)
+    {
+        var team = shown.IsInTeam ? work.Find<TeamRecord>(shown.TeamID) : null;
+        if (team?.Seat(shown.ID) is not { } target)
+            return (null, PlayerProfileActions.None);
+
+        var rank = RankOf(work, target);
+        var own = viewer.ID != shown.ID && team.Seat(viewer.ID) is { } seat ? RankOf(work, seat) : TeamMemberRanks.None;
+        if (own < TeamMemberRanks.Elder || own <= rank)
+            return ($"{rank}", PlayerProfileActions.None);
+
+        var next = rank == TeamMemberRanks.Newbie ? TeamMemberRanks.Member : Ladder.SkipWhile(step => step <= rank).FirstOrDefault(TeamMemberRanks.None);
+        return ($"{rank}", PlayerProfileActions.Kick
+            | (next != TeamMemberRanks.None && next < own ? PlayerProfileActions.Promote : 0)
+            | (rank > TeamMemberRanks.Member ? PlayerProfileActions.Demote : 0));
+    }
+
+    /// <summary>The changed player as the caller now sees them, with what the caller may still do.</summary>
+    private static PlayerProfile Profile(Call call, Account account)
+    {
+        var (rank, actions) = TeamFactsOf(call, call.Account, account);
+        return new(account.ToUser(call.Content)) { TeamRank = rank, Actions = actions };
+    }
 }

@@ -11,6 +11,9 @@ public interface ITeamsSearchViewControllerBase : IMainViewController
 {
     /// <summary>Shows a new list of teams; an empty one shows the friendly empty state.</summary>
     void UpdateData(Collection<Team>? teams);
+
+    /// <summary>Sets the country filter: a three-letter code, or <c>AllCountries</c> for none.</summary>
+    void SetCountrySelectResult(string country);
 }
 
 public interface ITeamsPreJoinViewController : ITeamsSearchViewControllerBase;

@@ -16,10 +16,13 @@ public sealed class TeamPreJoinActionEvent : InteractionEmittedViewEvent
     }
 }
 
-public enum TeamSearchAction { ResetValues, ViewProfile, Search }
+public enum TeamSearchAction { ResetValues, ViewProfile, Search, SelectCountry }
 
 public sealed class TeamSearchActionEvent : InteractionEmittedViewEvent
 {
+    /// <summary>The country filter's word for no country.</summary>
+    public const string AllCountries = "AllCountries";
+
     public TeamSearchAction Action { get; set; }
     public TeamSearchOptions? TeamSearchOptions { get; set; }
     public long ShowTeamProfileID { get; set; }
@@ -62,19 +65,19 @@ public sealed class TeamPostJoinMessageResponseEvent : InteractionEmittedViewEve
     }
 }
 
-public enum TeamProfileAction { Join, Leave, Manage, Promote, Demote, Kick }
+public enum TeamProfileAction { Join, Leave, Manage, PlayerProfile }
 
 public sealed class TeamProfileActionEvent : InteractionEmittedViewEvent
 {
     public TeamProfileAction Action { get; set; }
 
-    /// <summary>The member, for the actions on members.</summary>
-    public long UserID { get; set; }
+    /// <summary>The member whose profile to open.</summary>
+    public long OpenPlayerProfileID { get; set; }
 
     public override void FormatEventDetail(TextBuilder tb)
     {
         base.FormatEventDetail(tb);
-        tb.Append($"Action: {Action}, User: {UserID}");
+        tb.Append($"Action: {Action}, User: {OpenPlayerProfileID}");
     }
 }
 

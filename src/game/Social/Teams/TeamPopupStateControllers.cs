@@ -6,6 +6,7 @@ using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
 
@@ -134,14 +135,8 @@ public sealed class TeamProfilePopupStateController : TeamPopupStateControllerBa
             case TeamProfileAction.Manage:
                 SwitchState(typeof(TeamEditPopupState), new OpenManageTeamProfileEvent { Team = team }, null);
                 break;
-            case TeamProfileAction.Promote:
-                Act<Tavesh.Multiplayer.Users.Entities.PlayerProfile>(handler => TeamServices.Promote(evt.UserID, handler), _ => Load());
-                break;
-            case TeamProfileAction.Demote:
-                Act<Tavesh.Multiplayer.Users.Entities.PlayerProfile>(handler => TeamServices.Demote(evt.UserID, handler), _ => Load());
-                break;
-            case TeamProfileAction.Kick:
-                Act<Tavesh.Multiplayer.Users.Entities.PlayerProfile>(handler => TeamServices.Kick(evt.UserID, handler), _ => Load());
+            case TeamProfileAction.PlayerProfile:
+                SwitchState<PlayerProfileTabState>(new OpenPlayerProfileEvent { UserID = evt.OpenPlayerProfileID }, null, FSMTransitionOptions.WeakTransition);
                 break;
         }
     }

@@ -1,6 +1,8 @@
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
@@ -26,16 +28,22 @@ public sealed class TeamsUnavailableTabStateController : TeamsTabStateController
 public abstract class TeamsSearchStateControllerBase<TModel> : TeamsTabStateControllerBase<TModel> where TModel : TeamsSearchBaseModel, new()
 {
     private const int NoCall = -1;
+
     private int currentSearchCall = NoCall;
 
     protected new ITeamsSearchViewControllerBase ViewController => GetViewController<ITeamsSearchViewControllerBase>()!;
 
     protected bool IsSearching => currentSearchCall >= 1;
 
+    /// <summary>Whether the country filter goes back to all countries once a search has answered.</summary>
+    protected virtual bool ForgetsCountryAfterSearch => false;
+
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
-        builder.On<TeamSearchActionEvent>(OnSearchAction);
+        builder
+            .On<TeamSearchActionEvent>(OnSearchAction)
+            .On<CountrySelectResultEvent>(evt => ViewController.SetCountrySelectResult(evt.Result ?? TeamSearchActionEvent.AllCountries));
     }
 
     protected override void OnIn(IFSMStateTransitionArgs args)
@@ -49,6 +57,8 @@ public abstract class TeamsSearchStateControllerBase<TModel> : TeamsTabStateCont
         if (IsSearching)
             return;
 
+        if (options.Country == TeamSearchActionEvent.AllCountries)
+            options.Country = null;
         StateModel.Options = options;
         currentSearchCall = RegisterServiceCall(TeamServices.SearchTeams(options, completion =>
         {
@@ -57,6 +67,8 @@ public abstract class TeamsSearchStateControllerBase<TModel> : TeamsTabStateCont
                 ShowError(completion);
             else
                 StateModel.Profiles = completion.Result;
+            if (!completion.HasError && ForgetsCountryAfterSearch)
+                ViewController.SetCountrySelectResult(TeamSearchActionEvent.AllCountries);
 
             // An answer, even a failed one, ends the waiting: the list shows what it has.
             ViewController.UpdateData(StateModel.Profiles ?? []);
@@ -69,7 +81,17 @@ public abstract class TeamsSearchStateControllerBase<TModel> : TeamsTabStateCont
         switch (evt.Action)
         {
             case TeamSearchAction.ResetValues:
+                ViewController.SetCountrySelectResult(TeamSearchActionEvent.AllCountries);
                 Search(TeamsSearchBaseModel.AnyTeam());
+                break;
+            case TeamSearchAction.SelectCountry:
+                SwitchState<CountrySelectState>(new CountrySelectPresentEvent
+                {
+                    Header = RKFGround.Localization.Dialogs.ListSelectCountryTitle,
+                    Data = [.. Storages.Countries.GetItems() ?? []],
+                    DefaultItem = TeamSearchActionEvent.AllCountries,
+                    CurrentItem = evt.TeamSearchOptions?.Country ?? TeamSearchActionEvent.AllCountries,
+                }, null, FSMTransitionOptions.WeakTransition);
                 break;
             case TeamSearchAction.Search:
                 Search(evt.TeamSearchOptions ?? TeamsSearchBaseModel.AnyTeam());
@@ -84,6 +106,8 @@ public abstract class TeamsSearchStateControllerBase<TModel> : TeamsTabStateCont
 /// <summary>The team tab of a player without a team: the teams to join, and founding one's own.</summary>
 public sealed class TeamsPreJoinStateController : TeamsSearchStateControllerBase<TeamsPreJoinModel>, ITeamsPreJoinStateController
 {
+    protected override bool ForgetsCountryAfterSearch => true;
+
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);

@@ -36,24 +36,25 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
     IScrollViewDataProvider
 {
     private TeamMember[] members = [];
-    private TeamMemberRanks ownRank;
 
     private static long OwnID => RKFGround.UserAccess.User.UserID;
 
     public int GetRowsCount() => members.Length;
 
+    /// <summary>A member's place, nick, rank, trophies and donations; tapping the row opens the member's profile, where ranks are changed.</summary>
     public IScrollViewRow GetRow(int index, RowsPool pool, Node parent)
     {
         var member = members[index];
-        var row = pool.Claim(uTeamMemberRow.Template, parent);
-        bool outranked = member.UserID != OwnID && ownRank >= TeamMemberRanks.Elder && ownRank > member.TeamRank;
-        bool mayPromote = outranked && NextRank(member.TeamRank) < ownRank;
-        bool mayDemote = outranked && member.TeamRank > TeamMemberRanks.Member;
-        row.Show(index + 1, member.Nick, Localization.Teams.TeamRank(member.TeamRank, localize: true), member.MatchTrophies, mayPromote, mayDemote, outranked);
+        var row = pool.Claim(uScrollViewRowCommon.Template, parent);
+        var colors = uSettings.Instance.Colors.Shared;
+        (row.Position, row.Title, row.SubTitle, row.Trophies) = (index + 1, member.Nick, Localization.Teams.TeamRank(member.TeamRank, localize: true), member.MatchTrophies);
+        row.LabelSubtitle.Localizable = false;
+        row.SetBadge(-1);
+        row.Mode = uScrollViewRowCommon.ModeEnum.Donations;
+        (row.DonationsLabel, row.Donations) = (Localization.User.StatsDonationsTotal, (int)Math.Min(member.Donation, int.MaxValue));
+        row.BackgroundImageColor = member.UserID == OwnID ? colors.OwnerHighlightRow : index % 2 == 0 ? colors.EvenRowColor : colors.OddRowColor;
         row.Node.Name = "Member " + member.Nick;
-        Bind(row.ButtonPromote, TeamProfileAction.Promote, member.UserID);
-        Bind(row.ButtonDemote, TeamProfileAction.Demote, member.UserID);
-        Bind(row.ButtonKick, TeamProfileAction.Kick, member.UserID);
+        EventsBuilder.RegisterInteractible<TeamProfileActionEvent>(row, (evt, _) => (evt.Action, evt.OpenPlayerProfileID) = (TeamProfileAction.PlayerProfile, member.UserID));
         return row;
     }
 
@@ -64,9 +65,9 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
             yield break;
         window.HeaderWindow = Localization.Teams.TeamProfileTitle;
         (window.ButtonJoin.Label, window.ButtonLeave.Label, window.ButtonManage.Label) = (Localization.Teams.ButtonJoin, Localization.Teams.ButtonLeave, Localization.Teams.ButtonManage);
-        Bind(window.ButtonJoin, TeamProfileAction.Join, 0);
-        Bind(window.ButtonLeave, TeamProfileAction.Leave, 0);
-        Bind(window.ButtonManage, TeamProfileAction.Manage, 0);
+        Bind(window.ButtonJoin, TeamProfileAction.Join);
+        Bind(window.ButtonLeave, TeamProfileAction.Leave);
+        Bind(window.ButtonManage, TeamProfileAction.Manage);
     }
 
     protected override void Update()
@@ -86,7 +87,6 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
             (Localization.Teams.ProfileTrophies, Localization.Generic.FormatAmount(team?.Trophies ?? 0)));
 
         members = [.. (team?.MemberDetails ?? []).OrderByDescending(member => member.TeamRank).ThenByDescending(member => member.MatchTrophies)];
-        ownRank = members.FirstOrDefault(member => member.UserID == OwnID)?.TeamRank ?? TeamMemberRanks.None;
         bool isOwn = team is not null && team.TeamID == RKFGround.UserAccess.User.TeamID;
         window.ButtonJoin.Node.Active = team is not null && !isOwn && RKFGround.UserAccess.User.TeamID <= 0;
         window.ButtonJoin.Label = StateModel.RequestSent ? Localization.Teams.ButtonJoinRequestSent
@@ -98,16 +98,8 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         window.Scroller.SetProvider(this);
     }
 
-    private static TeamMemberRanks NextRank(TeamMemberRanks rank) => rank switch
-    {
-        TeamMemberRanks.Newbie => TeamMemberRanks.Member,
-        TeamMemberRanks.Member => TeamMemberRanks.Elder,
-        TeamMemberRanks.Elder => TeamMemberRanks.Captain,
-        _ => TeamMemberRanks.Leader,
-    };
-
-    private void Bind(uButton button, TeamProfileAction action, long userID) =>
-        EventsBuilder.RegisterInteractible<TeamProfileActionEvent>(button, (evt, _) => (evt.Action, evt.UserID) = (action, userID));
+    private void Bind(uButton button, TeamProfileAction action) =>
+        EventsBuilder.RegisterInteractible<TeamProfileActionEvent>(button, (evt, _) => evt.Action = action);
 }
 
 public sealed class TeamEditViewController : TeamPopupViewControllerBase<TeamEditPopupModel, uWindowTeamEdit>, ITeamEditViewController
@@ -129,6 +121,7 @@ public sealed class TeamEditViewController : TeamPopupViewControllerBase<TeamEdi
         (window.CarouselMinTrophies.Label, window.CarouselMinTrophies.Values) =
             (Localization.Teams.MinTrophies, [.. trophies.Select(value => Localization.Generic.FormatAmount(value))]);
         window.CarouselJoinPolicy.OnValueChanged = _ => window.PolicyHint = Localization.Teams.JoinPolicyExplanationByType(Draft().JoinPolicy);
+        window.Name.Changed = _ => ShowPrice(window);
         EventsBuilder.RegisterInteractible<TeamEditActionEvent>(window.ButtonBadge, (evt, _) => (evt.Action, evt.Draft) = (TeamEditAction.ChooseBadge, Draft()));
         EventsBuilder.RegisterInteractible<TeamEditActionEvent>(window.ButtonSave, (evt, _) => (evt.Action, evt.Draft) = (TeamEditAction.Save, Draft()));
     }
@@ -139,7 +132,7 @@ public sealed class TeamEditViewController : TeamPopupViewControllerBase<TeamEdi
         if (Window is not { } window)
             return;
 
-        var (draft, rules) = (StateModel.Draft, TeamServices.Config);
+        var draft = StateModel.Draft;
         window.HeaderWindow = StateModel.IsCreating ? Localization.Teams.TeamCreateTitle : Localization.Teams.TeamEditTitle;
         window.Badge = draft.EmblemID;
         window.Name.Text = draft.Name;
@@ -148,13 +141,23 @@ public sealed class TeamEditViewController : TeamPopupViewControllerBase<TeamEdi
         window.CarouselMinTrophies.SelectedIndex = Math.Max(0, Array.FindLastIndex(trophies, value => value <= draft.TrophiesLimit));
         window.PolicyHint = Localization.Teams.JoinPolicyExplanationByType(draft.JoinPolicy);
         window.SaveLabel = StateModel.IsCreating ? Localization.Generic.ButtonCreate : Localization.Generic.ButtonSave;
-        bool renames = !StateModel.IsCreating;
-        int price = StateModel.IsCreating ? rules?.PriceForCreatingTeam ?? 0 : rules?.PriceForRenamingTeam ?? 0;
-        window.Price.Currency = (StateModel.IsCreating ? rules?.CurrencyForCreatingTeam : rules?.CurrencyForRenamingTeam) == CurrencyType.Cash
+        ShowPrice(window);
+    }
+
+    /// <summary>Founding costs its price; a change costs only when it renames the team, as the backend charges.</summary>
+    private void ShowPrice(uWindowTeamEdit window)
+    {
+        var rules = TeamServices.Config;
+        bool creating = StateModel.IsCreating;
+        int price = Math.Abs(creating ? rules?.PriceForCreatingTeam ?? 0 : rules?.PriceForRenamingTeam ?? 0);
+        window.Price.Currency = (creating ? rules?.CurrencyForCreatingTeam : rules?.CurrencyForRenamingTeam) == CurrencyType.Cash
             ? uLabelPrice.CurrencyEnum.Gems : uLabelPrice.CurrencyEnum.Coins;
         window.Price.Amount = price;
-        window.Price.Node.Active = !renames || price > 0;
+        window.Price.Node.Active = creating || (price > 0 && Renames(StateModel.Original?.Name, window.Name.Text));
     }
+
+    /// <summary>Whether the name typed differs from the team's own, as the backend compares them.</summary>
+    public static bool Renames(string? original, string? typed) => typed?.Trim() != original;
 
     /// <summary>The team as the window shows it now.</summary>
     private Team Draft()

@@ -45,33 +45,6 @@ public sealed class uWindowTeamProfile : uWindowWithScroller
     }
 }
 
-/// <summary>A member in a team's profile, with the rank changes that the player may make.</summary>
-public sealed class uTeamMemberRow : uScrollViewRowBase
-{
-    public static readonly Template<uTeamMemberRow> Template = new(() => View<uTeamMemberRow>(v => Row(Skin.Gap,
-            v.position = Skin.Heading(size: 38).Width(60),
-            Column(2, v.nick = Skin.Heading(size: 38).Verbatim().Aligned(Align.Left), v.rank = Skin.Caption().Tinted(Tone.Main.Light).Aligned(Align.Left)).Grow(),
-            Row(6, Skin.Icon("Trophy", 44), v.trophies = Skin.Heading(size: 34)).Width(150),
-            v.ButtonPromote = Skin.IconButton("Upgrade", Tone.Go, 84).Named("Promote"),
-            v.ButtonDemote = Skin.IconButton("Down", Tone.Plain, 84).Named("Demote"),
-            v.ButtonKick = Skin.IconButton("Close", Tone.Danger, 84).Named("Kick"))
-        .Padded(20, 10).Height(120).OnPlate(Tone.Panel, lip: 4)));
-
-    private uTextExtended position = null!, nick = null!, rank = null!, trophies = null!;
-
-    public uButton ButtonPromote { get; private set; } = null!;
-    public uButton ButtonDemote { get; private set; } = null!;
-    public uButton ButtonKick { get; private set; } = null!;
-
-    public override RowSizeUpdateMode UpdateMode => RowSizeUpdateMode.Layout;
-
-    public void Show(int place, string? playerNick, string? rankName, int playerTrophies, bool promote, bool demote, bool kick)
-    {
-        (position.Text, nick.Text, rank.Text, trophies.Text) = (TextFormat.GetNumber(place), playerNick, rankName, TextFormat.GetNumber(playerTrophies));
-        (ButtonPromote.Node.Active, ButtonDemote.Node.Active, ButtonKick.Node.Active) = (promote, demote, kick);
-    }
-}
-
 /// <summary>Founding or changing a team: its name, description, badge, who may join, and the trophies they need.</summary>
 public sealed class uWindowTeamEdit : uWindow
 {

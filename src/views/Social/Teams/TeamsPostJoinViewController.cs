@@ -155,17 +155,22 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
     private static bool IsOnline(TeamMember member) => member.StateStatus == Tavesh.Multiplayer.Users.UserStatus.Online || member.UserID == OwnID;
 
-    /// <summary>The row of the first unread message, or the newest; with many messages, never so high that the screen would not be full.</summary>
-    private int StartRow()
+    private int StartRow() => StartRow([.. messages?.Select(message => message.ID) ?? []],
+        RKFGround.StorageAccess.RKFPersisted.LastReadTeamMessageID, StateModel.UnreadMessagesOnEnter);
+
+    /// <summary>
+    /// The row to open the chat at: the last message read before, or else where the unread ones begin; with many messages, never so
+    /// high that the screen would not be full. An empty list has no row to place, and answers 0.
+    /// </summary>
+    public static int StartRow(IReadOnlyList<long> ids, long lastReadID, int unreadOnEnter)
     {
-        int count = GetRowsCount();
+        int count = ids.Count;
         if (count == 0)
             return 0;
 
-        long lastRead = RKFGround.StorageAccess.RKFPersisted.LastReadTeamMessageID;
-        int start = messages!.ToList().FindIndex(message => message.ID == lastRead);
-        if (start < 0 || StateModel.ShouldScrollToBottom)
-            start = count - StateModel.UnreadMessagesOnEnter - 1;
+        int start = ids.ToList().IndexOf(lastReadID);
+        if (start < 0)
+            start = count - unreadOnEnter - 1;
         if (start <= MaxMessagesInViewport - 1 && count > MaxMessagesInViewport)
             start = MaxMessagesInViewport;
         return Math.Clamp(start, 0, count - 1);
@@ -200,7 +205,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     {
         bool own = message.Data?.From == OwnID;
         row.Node.Name = Invariant($"Message {message.ID}");
-        switch (KindOf(message.Data) == message.Type ? message.Data : null)
+        switch (IsOfItsKind(message) ? message.Data : null)
         {
             case TeamChatMessageData chat:
                 row.Show(own ? uSceneSocialChatRow.Look.Own : uSceneSocialChatRow.Look.Other);
@@ -246,7 +251,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         }
     }
 
-    /// <summary>The kind whose record the data is; a message whose data is of another kind's record is shown as unsupported.</summary>
+    /// <summary>Whether the message's data is the record of its kind; any other message is shown as unsupported.</summary>
+    public static bool IsOfItsKind(RKFInboxMessage message) => message.Data is not null && KindOf(message.Data) == message.Type;
+
+    /// <summary>The kind whose record the data is.</summary>
     private static short KindOf(RKFInboxMessageData? data) => data switch
     {
         TeamChatMessageData => RKFInboxEventType.TEAM_CHAT,

@@ -23,6 +23,7 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
     private static readonly TeamJoinPolicy[] JoinPolicies = [TeamJoinPolicy.All, TeamJoinPolicy.Open, TeamJoinPolicy.OnRequest, TeamJoinPolicy.Closed];
 
     private Collection<Team>? teams;
+    private string selectedCountry = TeamSearchActionEvent.AllCountries;
     private int[] minTrophies = [0];
     private short[] minMembers = [0];
 
@@ -69,7 +70,10 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
         EmptyText(Search.Scroller, Localization.Teams.NoSearchResult);
         Search.Scroller.IsLoading = teams is null;
 
+        Search.LocationCaption = Localization.Teams.Location;
+        SetCountrySelectResult(selectedCountry);
         EventsBuilder.RegisterInteractible<TeamSearchActionEvent>(Search.ButtonSearch, (evt, _) => (evt.Action, evt.TeamSearchOptions) = (TeamSearchAction.Search, Options()));
+        EventsBuilder.RegisterInteractible<TeamSearchActionEvent>(Search.ButtonLocation, (evt, _) => (evt.Action, evt.TeamSearchOptions) = (TeamSearchAction.SelectCountry, Options()));
         Search.Submitted = () => Search.ButtonSearch.OnClick?.Invoke();
     }
 
@@ -97,9 +101,16 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
         (carousel.Label, carousel.Values, carousel.SelectedIndex) = (label, values, kept);
     }
 
+    public void SetCountrySelectResult(string country)
+    {
+        selectedCountry = country;
+        Search.ButtonLocation.Label = Localization.Countries.GetCountry(country);
+    }
+
     private TeamSearchOptions Options() => new()
     {
         Query = Search.InputSearch.Trim(),
+        Country = selectedCountry,
         JoinPolicy = JoinPolicies[Math.Clamp(Search.CarouselJoinPolicy.SelectedIndex, 0, JoinPolicies.Length - 1)],
         MinimumTrophies = minTrophies.ElementAtOrDefault(Search.CarouselMinTrophies.SelectedIndex),
         MinimumMembers = minMembers.ElementAtOrDefault(Search.CarouselMinMembers.SelectedIndex),

@@ -8,6 +8,9 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
             Row(Skin.Gap,
                 v.input = InputBox().Named("TeamSearchInput").Grow(),
                 v.ButtonSearch = Skin.IconButton("Search", Tone.Plain, 108).Named("SearchTeams")),
+            Row(Skin.Gap,
+                v.locationCaption = Skin.Caption(),
+                v.ButtonLocation = Skin.Button(Tone.Plain, size: 34).Named("Location").Height(84).Grow()),
             v.buttonMoreOptions = Skin.Button(Tone.Quiet, size: 36).Named("MoreOptions").Height(84),
             v.moreOptions = Row(Skin.Gap,
                 (v.CarouselJoinPolicy = Skin.Carousel()).Grow(),
@@ -20,19 +23,24 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
         .Aligned(Align.Top).Padded(new Edges(Skin.Gap, Skin.Gap, Skin.Gap, 0))
         .Fill(new Edges(0, 0, 0, uSettings.Instance.DefaultTopBarHeight + 150))));
 
-    private uTextExtended title = null!, createInfo = null!;
+    private uTextExtended title = null!, createInfo = null!, locationCaption = null!;
     private TextField input = null!;
     private uButton buttonMoreOptions = null!;
     private Node moreOptions = null!, createShoutout = null!;
 
     public uScrollViewExperimental Scroller { get; private set; } = null!;
     public uButton ButtonSearch { get; private set; } = null!;
+
+    /// <summary>The country filter; its label is the chosen country.</summary>
+    public uButton ButtonLocation { get; private set; } = null!;
     public uButton ButtonCreateTeam { get; private set; } = null!;
     public uValueCarousel CarouselJoinPolicy { get; private set; } = null!;
     public uValueCarousel CarouselMinTrophies { get; private set; } = null!;
     public uValueCarousel CarouselMinMembers { get; private set; } = null!;
 
     public string? Title { set => title.Text = value; }
+
+    public string? LocationCaption { set => locationCaption.Text = value; }
 
     public string InputSearch { get => input.Text; set => input.Text = value; }
 
