@@ -50,6 +50,16 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal((expected, expected is null), (read, exitCode != 0));
     }
 
+    [Fact]
+    public void The_debug_passphrase_is_read_and_never_written_out()
+    {
+        LaunchOptions? read = null;
+        Assert.Equal(0, Launcher.Run(["--debug-passphrase", "rook-tester"], [], (options, _) => (read = options) is null ? 1 : 0));
+        Assert.Equal("rook-tester", read!.DebugPassphrase);
+        Assert.DoesNotContain("rook-tester", read.ToString(), StringComparison.Ordinal);
+        Assert.Contains("DebugPassphrase = ********", read.ToString(), StringComparison.Ordinal);
+    }
+
     private static async Task AssertRefused(string reason, string[] arguments, string? screen = null)
     {
         using var game = new ChildProgram("Rookfield", arguments, screen);

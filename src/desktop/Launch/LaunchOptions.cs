@@ -1,5 +1,6 @@
 using System.IO;
 using System.Net;
+using System.Text;
 
 namespace Rookfield.Desktop;
 
@@ -12,6 +13,15 @@ public sealed record LaunchOptions(string DataFolder, DnsEndPoint? Server = null
 {
     public static string DefaultDataFolder => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Rookfield");
+
+    // The debug passphrase is a secret: the options' text says only whether one was given.
+    private bool PrintMembers(StringBuilder builder)
+    {
+        builder.Append(FormattableString.Invariant(
+            $"DataFolder = {DataFolder}, Server = {Server}, Size = {Size}, SkipTutorial = {SkipTutorial}, DebugPassphrase = "));
+        builder.Append(DebugPassphrase is null ? "" : "********");
+        return true;
+    }
 }
 
 /// <summary>The game cannot start; the message is one plain sentence for the player.</summary>

@@ -72,6 +72,33 @@ public sealed class DebugMenuTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void The_menu_lists_its_buttons_in_order_and_a_panel_added_while_open_appears_at_the_next_opening()
+    {
+        Tavesh.FrameworkBootstrap.Ensure();
+        using var host = new HeadlessHost();
+        var parent = new Node("Bridge");
+        var settings = new DebugMenuProviderSettings();
+        settings.Load(new CustomTable());
+        var window = new DebugWindow();
+        string[] Buttons() => [.. window.Script!.Node.Find("MenuItems")!.Children.Select(button => button.Name)];
+
+        window.Toggle(parent, settings);
+        host.Step(2);
+        Assert.Equal(["Close", "Runtime", "System Info", "Logs", "Actions", "QA"], Buttons());
+        Assert.IsType<RuntimeDebugInfoPanel>(window.Script!.CurrentDebugPanel);
+
+        window.CustomPanels.Add(new() { ButtonName = "Mine", Panel = new Node("MinePanel") });
+        Assert.DoesNotContain("Mine", Buttons());
+        window.Toggle(parent, settings);
+        host.Step(2);
+        Assert.False(window.IsShown);
+        window.Toggle(parent, settings);
+        host.Step(2);
+        Assert.Equal(["Close", "Runtime", "System Info", "Mine", "Logs", "Actions", "QA"], Buttons());
+        Assert.Empty(host.Errors);
+    }
+
     [Theory]
     [InlineData("a1b2c3d4e5", "SessionID: ********")]
     [InlineData("", "SessionID: ")]
