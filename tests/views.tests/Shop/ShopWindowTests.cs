@@ -51,4 +51,14 @@ public sealed class ShopWindowTests : TableTest
         Assert.Same(bar.EnumToSprite(uProgressBar.ProgressBarColor.Red), bar.Fill.Sprite);
         Assert.NotNull(before);
     }
+
+    /// <summary>Earlier purchases of the day are not bought again: buy-all rises by what its button offered, not by all bought today.</summary>
+    [Fact]
+    public void Buying_all_rises_by_the_cards_that_were_left()
+    {
+        var window = Show(uWindowShopBuyCards.Template.Create(Ui.FullScreen()));
+        window.LabelAllCount(2);
+        window.PlayBuyAllCards();
+        Assert.Equal(TextFormat.GetIncrement(2), window.Node.Find("Gain")!.Get<uTextExtended>()!.Text);
+    }
 }

@@ -30,7 +30,7 @@ public sealed class ShopHeroCardDetailViewController
     public void OnBuyCardPerformed(BuyCardItemEvent e)
     {
         if (e.FullPack)
-            Window?.PlayBuyAllCards(StateModel.CardPrice?.PurchasedAmount ?? 0);
+            Window?.PlayBuyAllCards();
         else
             Window?.PlayBuyOneCard();
     }

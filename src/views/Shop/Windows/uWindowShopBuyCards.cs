@@ -50,6 +50,9 @@ public sealed class uWindowShopBuyCards : uWindow
     private StackLayout content = null!;
     private bool isUpgradeAvailable;
 
+    /// <summary>What buy-all buys: the count last shown on its button, since the offer is already sold out when the purchase plays.</summary>
+    private int allCount;
+
     public uButton ButtonBuy { get; private set; } = null!;
     public uButton ButtonBuyAll { get; private set; } = null!;
     public uButton ButtonCardLeft { get; private set; } = null!;
@@ -60,7 +63,7 @@ public sealed class uWindowShopBuyCards : uWindow
 
     private Animator ContentAnimator => content.Node.Get<Animator>()!;
 
-    public void LabelAllCount(int count) => labelAllCount.Text = "x" + TextFormat.GetNumber(count);
+    public void LabelAllCount(int count) => (allCount, labelAllCount.Text) = (count, "x" + TextFormat.GetNumber(count));
 
     public void YourStock(string? text) => labelYourStock.Text = text;
 
@@ -95,7 +98,7 @@ public sealed class uWindowShopBuyCards : uWindow
     /// <param name="bought">Rises from the card.</param>
     public void PlayBuyOneCard(int bought = 1) => Play("BuyOne", "TextTop", bought);
 
-    public void PlayBuyAllCards(int bought) => Play("BuyAll", "TextTopAll", bought);
+    public void PlayBuyAllCards() => Play("BuyAll", "TextTopAll", allCount);
 
     /// <summary>Also gives back the flying cards of a purchase that the window was closed on.</summary>
     protected override void OnClear()
@@ -106,7 +109,7 @@ public sealed class uWindowShopBuyCards : uWindow
 
         foreach (var card in cards)
             card.Sprite = null;
-        (labelAllCount.Text, HeaderWindow, stock.MaxValue, stock.Value) = ("", "", 0, 0);
+        (allCount, labelAllCount.Text, HeaderWindow, stock.MaxValue, stock.Value) = (0, "", "", 0, 0);
         ButtonBuy.IsDisabled = ButtonBuyAll.IsDisabled = false;
     }
 
