@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using ProfileRecord = Tavesh.Multiplayer.Users.Entities.PlayerProfile;
 using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
@@ -37,6 +38,7 @@ public sealed class PlayerProfileTabStateController : PlayerProfileStateControll
             .RegisterEvent<OpenPlayerProfileEvent>(OnOpenPlayerProfileEvent, eventType: FSMStateControllerEventsBuilder.EventType.StateInit)
             .RegisterEvent<LeaderboardsOpenPlayerProfileEvent>(OnOpenPlayerProfileEvent, eventType: FSMStateControllerEventsBuilder.EventType.StateInit)
             .RegisterEvent<PlayerProfileActionEvent>(OnPlayerAction)
+            .On<OpenTeamProfileEvent>(e => SwitchState<TeamProfilePopupState>(e, null, FSMTransitionOptions.WeakTransition))
             .On<SwitchToMatchHistoryTabEvent>(_ => SwitchState<MatchHistoryTabState>(null, null, FSMTransitionOptions.WeakTransition))
             .IgnoreEvent<SwitchToPlayerProfileTabEvent>();
     }
