@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Leaderboards;
+using Tavesh.Multiplayer.Leaderboards.Entities;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Seasons.Entities;
 using Tavesh.Multiplayer.Trophies;
@@ -46,6 +48,8 @@ public sealed class LadderTests : InProcessBackend
         short season = With((account, work) =>
         {
             account.SetTrophies(trophies, work.Content);
+            // Only players past the tutorial are ranked on the boards.
+            account.Profile[GameKeys.OnboardingStep] = "finished";
             return work.Content.Seasons.IDAt(work.Now);
         });
         clock.Advance(server.Content.Seasons.StartOf(season + 1) - clock.GetUtcNow().UtcDateTime + TimeSpan.FromSeconds(1));
@@ -64,6 +68,11 @@ public sealed class LadderTests : InProcessBackend
         Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, player.TryCall<SeasonRewardWrap>("Orb.OpenSeasonReward", season).Error?.Code);
         Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, player.TryCall<SeasonRewardWrap>("Orb.OpenSeasonReward", (short)(season + 1)).Error?.Code);
         Assert.Equal(after, Wealth());
+
+        // The last season's board keeps the player, with the trophies of the end, after the claim.
+        var board = player.Call<LeaderboardResult<PlayerRankings>>("Leaderboard.GetPlayersHistoric", new LeaderboardContext(LeaderboardType.World, null, 0));
+        Assert.Equal(season, board.SeasonID);
+        Assert.Equal([(player.User.UserID, 1, trophies)], board.Select(row => (row.UserID, row.Position, row.Points)));
     }
 
     private (long Coins, long Cash) Wealth() => With((account, _) => (account.Coins, account.Cash));

@@ -7,6 +7,9 @@ internal static class SeasonCalls
 {
     private const long LedgerID = 1;
 
+    /// <summary>How the last closed season ended, best first; kept after each player has claimed their result.</summary>
+    public static IReadOnlyList<SeasonStanding> LastStandings(Work work) => work.Find<SeasonLedger>(LedgerID)?.Standings ?? [];
+
     public static void Register(GameServer server)
     {
         server.Calls.Add("Orb.OpenSeasonReward", OpenSeasonReward);
@@ -30,14 +33,14 @@ internal static class SeasonCalls
         if (ledger.Finished < finished)
         {
             ledger.Finished = finished;
-            Record(work, finished);
+            ledger.Standings = Record(work, finished);
         }
 
         return finished;
     }
 
     /// <summary>Players who reached the last arena are ranked by their trophies at the end; the others took no part.</summary>
-    private static void Record(Work work, short seasonID)
+    private static List<SeasonStanding> Record(Work work, short seasonID)
     {
         var (seasons, content) = (work.Content.Seasons, work.Content);
         int floor = content.Arenas[^1].TrophiesMin;
@@ -55,6 +58,7 @@ internal static class SeasonCalls
 
         foreach (var account in work.All<Account>().Except(ranked))
             account.SeasonTrophiesMax = account.Trophies;
+        return [.. ranked.Select(account => new SeasonStanding(seasonID, account.ID, account.Trophies))];
     }
 
     /// <summary>Pays a recorded result once: the trophies fall to the tier's base and the tier's orb opens. A result without a tier pays nothing but counts as claimed.</summary>
@@ -82,4 +86,9 @@ internal static class SeasonCalls
 internal sealed class SeasonLedger
 {
     public short Finished { get; set; }
+
+    public List<SeasonStanding> Standings { get; set; } = [];
 }
+
+/// <summary>One player's trophies at the end of a season.</summary>
+internal sealed record SeasonStanding(short SeasonID, long AccountID, int Trophies);

@@ -36,15 +36,19 @@ internal static class LeaderboardCalls
         return new(call.Content.Seasons.IDAt(call.Now), [.. ranked], 0, MostRows);
     }
 
-    /// <summary>The season before the current one, by the trophies with which each player ended it.</summary>
+    /// <summary>
+    /// The season before the current one, by the trophies with which each player ended it: from the season's close, so that a player
+    /// who has claimed their result stays on the board.
+    /// </summary>
     private static LeaderboardResult<PlayerRankings> LastSeason(Call call, LeaderboardContext context)
     {
         short last = (short)(call.Content.Seasons.IDAt(call.Now) - 1);
+        var ended = SeasonCalls.LastStandings(call).Where(standing => standing.SeasonID == last).ToDictionary(standing => standing.AccountID, standing => standing.Trophies);
         var ranked = InScope(call, context)
-            .Select(account => (account, Result: account.UnclaimedSeasons.Find(season => season.SeasonID == last)))
-            .Where(entry => entry.Result is not null)
-            .OrderByDescending(entry => entry.Result!.SeasonTrophiesEnd).ThenBy(entry => entry.account.ID).Take(MostRows)
-            .Select((entry, index) => new PlayerRankings(entry.account.ToUser(call.Content), index + 1, entry.Result!.SeasonTrophiesEnd));
+            .Where(account => ended.ContainsKey(account.ID))
+            .Select(account => (account, Trophies: ended[account.ID]))
+            .OrderByDescending(entry => entry.Trophies).ThenBy(entry => entry.account.ID).Take(MostRows)
+            .Select((entry, index) => new PlayerRankings(entry.account.ToUser(call.Content), index + 1, entry.Trophies));
         return new(last, [.. ranked], 0, MostRows);
     }
 

@@ -13,13 +13,15 @@ public sealed class HeroesDeckSelectStateController : HeroesStateControllerBase<
     {
         base.OnRegisterEvents(builder);
         builder
-            .IgnoreEvent<OpenPlayerProfileEvent>()
             .IgnoreEvent<OpenHeroProfileEvent>()
             .IgnoreEvent<HeroUpgradeFinishedEvent>()
             .IgnoreEvent<SortHeroesEvent>()
             .On<MoveHeroToDeckEvent>(OnMoveHeroToDeck)
             .On<SaveDeckEvent>(OnSaveDeck);
     }
+
+    /// <summary>Consumed without effect while the deck is being chosen.</summary>
+    protected override EventProcessingResult OnOpenPlayerProfile(OpenPlayerProfileEvent evt) => EventProcessingResult.Accept();
 
     protected override EventProcessingResult OnBackButtonPressedEvent(DateTime dateTime, BackButtonPressedEvent evt)
     {

@@ -8,10 +8,10 @@ public interface IOnboardingHeroesStateController : IMetaAppRunningStateControll
 
 public sealed class OnboardingHeroesStateController : HeroesStateController, IOnboardingHeroesStateController
 {
-    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    protected override EventProcessingResult OnOpenPlayerProfile(OpenPlayerProfileEvent evt)
     {
-        base.OnRegisterEvents(builder);
-        builder.On<OpenPlayerProfileEvent>(_ => ShowOperationNotAvailable());
+        ShowOperationNotAvailable();
+        return EventProcessingResult.Accept();
     }
 
     protected override void OnIn(IFSMStateTransitionArgs args)

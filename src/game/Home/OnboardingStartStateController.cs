@@ -14,8 +14,13 @@ public sealed class OnboardingStartStateController : StartStateControllerBase, I
     {
         base.OnRegisterEvents(builder);
         builder
-            .On<RefreshOnboardingEvent>(e => RefreshOnboardingState(e.State))
-            .On<OpenPlayerProfileEvent>(_ => ShowOperationNotAvailable());
+            .On<RefreshOnboardingEvent>(e => RefreshOnboardingState(e.State));
+    }
+
+    protected override EventProcessingResult OnOpenPlayerProfile(OpenPlayerProfileEvent evt)
+    {
+        ShowOperationNotAvailable();
+        return EventProcessingResult.Accept();
     }
 
     protected override void OnViewInFinished()

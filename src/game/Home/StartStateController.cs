@@ -26,7 +26,6 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
             .RegisterEvent<RequestLeaderboardEvent>((_, e) => SwitchState<LeaderboardsPlayerGlobalSubtabState>(e, null, FSMTransitionOptions.WeakTransition)
                 ? EventProcessingResult.DeferToNextState()
                 : EventProcessingResult.Accept())
-            .On<OpenPlayerProfileEvent>(e => SwitchState<PlayerProfileTabState>(e, null, FSMTransitionOptions.WeakTransition))
             .On<OpenInboxEvent>(_ => SwitchState<PlayerInboxState>(null, null, FSMTransitionOptions.WeakTransition));
     }
 

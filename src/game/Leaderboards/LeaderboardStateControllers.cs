@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using Tavesh.Multiplayer.Leaderboards;
 using Tavesh.Multiplayer.Leaderboards.Entities;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
@@ -32,7 +33,8 @@ public abstract class LeaderboardStateControllerBase<TModel, TRankings> : MetaPo
         builder
             // Not kept for replay: the checkpoint of the six states is one, and replaying another tab's request would move there.
             .RegisterEvent<RequestLeaderboardEvent>(OnRequestLeaderboard)
-            .On<LeaderboardsOpenPlayerProfileEvent>(e => SwitchState<PlayerProfileTabState>(e, null, FSMTransitionOptions.WeakTransition));
+            .On<LeaderboardsOpenPlayerProfileEvent>(e => SwitchState<PlayerProfileTabState>(e, null, FSMTransitionOptions.WeakTransition))
+            .On<OpenTeamProfileEvent>(e => SwitchState<TeamProfilePopupState>(e, null, FSMTransitionOptions.WeakTransition));
     }
 
     protected override void OnIn(IFSMStateTransitionArgs args)

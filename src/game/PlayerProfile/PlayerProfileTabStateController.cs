@@ -1,3 +1,6 @@
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using ProfileRecord = Tavesh.Multiplayer.Users.Entities.PlayerProfile;
 using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
@@ -37,6 +40,8 @@ public sealed class PlayerProfileTabStateController : PlayerProfileStateControll
             .RegisterEvent<OpenPlayerProfileEvent>(OnOpenPlayerProfileEvent, eventType: FSMStateControllerEventsBuilder.EventType.StateInit)
             .RegisterEvent<LeaderboardsOpenPlayerProfileEvent>(OnOpenPlayerProfileEvent, eventType: FSMStateControllerEventsBuilder.EventType.StateInit)
             .RegisterEvent<PlayerProfileActionEvent>(OnPlayerAction)
+            .On<OpenTeamProfileEvent>(e => SwitchState<TeamProfilePopupState>(e, null, FSMTransitionOptions.WeakTransition))
+            .On<OpenHeroProfileEvent>(e => SwitchState<HeroProfileState>(e, null, FSMTransitionOptions.WeakTransition))
             .On<SwitchToMatchHistoryTabEvent>(_ => SwitchState<MatchHistoryTabState>(null, null, FSMTransitionOptions.WeakTransition))
             .IgnoreEvent<SwitchToPlayerProfileTabEvent>();
     }
@@ -81,6 +86,37 @@ public sealed class PlayerProfileTabStateController : PlayerProfileStateControll
             currentGetPlayerProfileServiceCall = RegisterServiceCall(Services.PlayersServices.GetPlayerProfile(evt.UserID, OnProfileAnswer, forceFetch: true));
         }
 
+        return EventProcessingResult.Accept();
+    }
+
+    protected override EventProcessingResult OnPlayerKickedMessage(DateTime time, PlayerKickedMessageData message)
+    {
+        base.OnPlayerKickedMessage(time, message);
+        return ReloadOwnProfile();
+    }
+
+    protected override EventProcessingResult OnPlayerRankChangedMessage(DateTime time, PlayerRankChangeMessageData message)
+    {
+        base.OnPlayerRankChangedMessage(time, message);
+        return ReloadOwnProfile();
+    }
+
+    protected override EventProcessingResult OnJoinRequestApprovedMessage(DateTime time, JoinRequestApprovedMessageData message)
+    {
+        base.OnJoinRequestApprovedMessage(time, message);
+        return ReloadOwnProfile();
+    }
+
+    /// <summary>
+    /// The player's own profile, while it still shows the team that the message is about, is fetched again; asking the state machine
+    /// for the state that is already shown would be dropped, so the fetch is made here.
+    /// </summary>
+    private EventProcessingResult ReloadOwnProfile()
+    {
+        if (StateModel.Profile is not { } shown || shown.UserID != Owner.UserID || shown.TeamID != Owner.TeamID
+            || currentGetPlayerProfileServiceCall != NoCall)
+            return EventProcessingResult.Accept();
+        currentGetPlayerProfileServiceCall = RegisterServiceCall(Services.PlayersServices.GetPlayerProfile(shown.UserID, OnProfileAnswer, forceFetch: true));
         return EventProcessingResult.Accept();
     }
 

@@ -5,6 +5,7 @@ using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Multiplayer.Shop;
 using Tavesh.Playground.Rookfield.Managers;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
@@ -49,6 +50,7 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
             .On<PlayMatchEvent>(OnPlayMatchEvent)
             .On<SeasonFinishedEvent>(_ => OnSeasonFinished())
             .On<TeamInboxUpdatedEvent>(e => ViewController.UpdateTeamNotificationBadge(e.UnreadMessagesCount))
+            .RegisterEvent<OpenPlayerProfileEvent>((_, e) => OnOpenPlayerProfile(e))
             .On<OwnerArenaChangedEvent>(OnOwnerArenaChanged)
             .On<TeamsAvailableEvent>(_ => ViewController.ShowTeamsAvailableDialog(true))
             .On<UserConnectEvent>(_ => OnUserConnected())
@@ -83,6 +85,13 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
 
         UpdateShopNotifications();
         RegisterTimer((long)ShopContent.ExpiresAfter.TotalMilliseconds, OnShopContentExpired);
+    }
+
+    /// <summary>Every section opens a player's profile the same way: the top bar's trophies, friend rows, team chat rows.</summary>
+    protected virtual EventProcessingResult OnOpenPlayerProfile(OpenPlayerProfileEvent evt)
+    {
+        SwitchState<PlayerProfileTabState>(evt, null, FSMTransitionOptions.WeakTransition);
+        return EventProcessingResult.Accept();
     }
 
     protected virtual void OnSeasonFinished() => ViewController.UpdateHomeNotificationBadge(1);

@@ -1,3 +1,4 @@
+using Tavesh.SDK.Plinth.Playground.Caching;
 using System.Collections;
 using Tavesh.Runtime;
 using Assets.Scripts.View.Popups;
@@ -15,6 +16,9 @@ public class LeaderboardBaseViewModel : MetaPopupBaseViewModel
 {
     /// <summary>The subtab that this view last showed: coming back to it keeps the rows, moving to another waits for its list.</summary>
     public LeaderboardType ActiveSubtab { get; set; } = (LeaderboardType)byte.MaxValue;
+
+    /// <summary>Hides the season tooltip at any touch; made once, and in the input system only while the view is in.</summary>
+    public DetectActionGesture? DetectActionGesture { get; set; }
 }
 
 public sealed class LeaderboardPlayerTabViewModel : LeaderboardBaseViewModel;
@@ -33,6 +37,12 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
     where TViewModel : LeaderboardBaseViewModel, new()
 {
     private LeaderboardType activeSubtab;
+
+    private Vector2 scrollerPosition;
+
+    private Action<Vector2>? scrollAction;
+
+    private string ScrollKey => SCROLL_KEY_PREFIX + GetType().Name;
 
     public enum TimerMode { None, Running, Evaluating }
 
@@ -75,6 +85,7 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
         yield return base.Init();
         if (Window is not { } window)
             yield break;
+        scrollerPosition = Vector2.Zero;
         activeSubtab = Subtab;
         window.ActivateSubtab(activeSubtab);
         window.ActivateTab(LeaderboardTabType);
@@ -85,6 +96,8 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
         Request(window.TabSeasonsLeaderboardType, LeaderboardTabType.Seasons, LeaderboardType.World);
         window.ButtonTooltipSeasons.OnClick = () => ShowTooltip(window.TooltipSettingsSeasons);
         window.TooltipSettingsSeasons.Text = Localization.Seasons.LeaderboardTooltip;
+        ViewModel.DetectActionGesture ??= new(() => HideTooltip(Window?.TooltipSettingsSeasons));
+        uInput.AddGesture(ViewModel.DetectActionGesture);
         Timer = TimerMode.None;
     }
 
@@ -93,9 +106,11 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
         base.In(args);
         if (Window is not { } window)
             return;
+        scrollAction = _ => HideTooltip(Window?.TooltipSettingsSeasons);
+        window.Scroller.onValueChanged += scrollAction;
         bool sameList = ViewModel.ActiveSubtab == activeSubtab && StateModel.HasAnswered;
         if (sameList)
-            SetScrollerProvider(this);
+            SetScrollerProvider(this, scrollerPosition);
         else
             (window.Scroller.IsLoading, window.Scroller.NoRecords) = (true, false);
         if (TransitionInfo.ShouldTransitionIn<LeaderboardViewControllerBase<TModel, TViewModel>>())
@@ -108,7 +123,13 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
     {
         base.Out(args);
         if (Window is { } window)
+        {
+            window.Scroller.onValueChanged -= scrollAction;
             HideTooltip(window.TooltipSettingsSeasons);
+            if (ViewModel.DetectActionGesture is { } gesture)
+                uInput.RemoveGesture(gesture);
+        }
+
         ResetScrollerProvider(cleanRows: true);
         ViewModel.ActiveSubtab = activeSubtab;
         if (TransitionInfo.ShouldTransitionOut<LeaderboardViewControllerBase<TModel, TViewModel>>())
@@ -128,8 +149,21 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
         if (!StateModel.HasAnswered)
             return;
         window.Scroller.IsLoading = false;
-        SetScrollerProvider(this);
+        SetScrollerProvider(this, scrollerPosition);
         RefreshScroller();
+    }
+
+    protected override void GatherViewState(ViewState viewState)
+    {
+        base.GatherViewState(viewState);
+        if (Window is { } window)
+            viewState[ScrollKey] = window.Scroller.ScrollPosition;
+    }
+
+    protected override void SetViewState(ViewState viewState)
+    {
+        base.SetViewState(viewState);
+        scrollerPosition = viewState.GetValue(ScrollKey, Vector2.Zero);
     }
 
     /// <summary>The podium has its own panels; the rest alternate.</summary>

@@ -32,8 +32,7 @@ public class FriendsTabStateController<TModel> : TeamsTabStateControllerBase<TMo
             {
                 UpdateFriends();
                 ViewController.Update();
-            })
-            .On<OpenPlayerProfileEvent>(e => SwitchState<PlayerProfileTabState>(e, null, FSMTransitionOptions.WeakTransition));
+            });
     }
 
     protected override void OnViewInFinished()

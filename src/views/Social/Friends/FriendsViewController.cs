@@ -1,3 +1,4 @@
+using Tavesh.SDK.Plinth.Playground.Caching;
 using System.Collections;
 using Assets.Scripts.View.Main.Social;
 using Tavesh.Multiplayer.Users;
@@ -19,6 +20,10 @@ public sealed class FriendsViewModel : SocialViewModel
 public sealed class FriendsViewController : SocialViewController<FriendsTabModel, FriendsViewModel>, IFriendsViewController, IScrollViewDataProvider
 {
     private bool initialized;
+
+    private Vector2 scrollerPosition;
+
+    private string ScrollKey => GetType().Name + "_ScrollPos";
 
     private uSceneFriends Friends => Scene.SectionFriends;
 
@@ -53,6 +58,7 @@ public sealed class FriendsViewController : SocialViewController<FriendsTabModel
     protected override IEnumerator Init()
     {
         yield return base.Init();
+        scrollerPosition = Vector2.Zero;
         if (!initialized)
             (initialized, Friends.Scroller.IsLoading) = (true, true);
         Scene.TabGroup.SelectedTab = Scene.TabFriends;
@@ -66,7 +72,19 @@ public sealed class FriendsViewController : SocialViewController<FriendsTabModel
     {
         base.In(args);
         EventsBuilder.RegisterInteractible<FacebookConnectEvent>(Friends.BtnConnect, (_, _) => Friends.Scroller.IsLoading = true);
-        Friends.Scroller.SetProvider(this);
+        Friends.Scroller.SetProvider(this, scrollerPosition);
+    }
+
+    protected override void GatherViewState(ViewState viewState)
+    {
+        base.GatherViewState(viewState);
+        viewState[ScrollKey] = Friends.Scroller.ScrollPosition;
+    }
+
+    protected override void SetViewState(ViewState viewState)
+    {
+        base.SetViewState(viewState);
+        scrollerPosition = viewState.GetValue(ScrollKey, Vector2.Zero);
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
@@ -90,7 +108,7 @@ public sealed class FriendsViewController : SocialViewController<FriendsTabModel
 
         Friends.Scroller.IsLoading = false;
         Friends.NoResult = model.IsFBConnected && model.Friends is not { Count: > 0 };
-        Friends.Scroller.SetProvider(this);
+        Friends.Scroller.SetProvider(this, scrollerPosition);
         Friends.Scroller.Refresh();
     }
 
