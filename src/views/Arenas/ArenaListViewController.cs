@@ -143,7 +143,7 @@ public sealed class ArenaListViewController<TModel, TViewModel>
                 continue;
             var tier = tiers[index];
             (tierRow.TierName, tierRow.TierTrophies, tierRow.TextRibbon) = (tier.Name, tier.MinTrophies, Localization.Seasons.RewardLabel);
-            tierRow.ImageHolder = HolderOf(tier.ID);
+            tierRow.ImageHolder = LeagueHolders.Of(tier.ID);
             tierRow.OrbKey = SeasonOrb;
             tierRow.TierVisualState = tier.ID == StateModel.CurrentSeasonTierID ? VisualState.UNLOCKED_CURRENT
                 : tier.ID < StateModel.CurrentSeasonTierID ? VisualState.UNLOCKED : VisualState.LOCKED;
@@ -193,13 +193,4 @@ public sealed class ArenaListViewController<TModel, TViewModel>
 
         return row;
     }
-
-    private static Sprite? HolderOf(short tierID) => tierID switch
-    {
-        0 => uResources.Load<Sprite>(uResources.Resource.imgOrbHolderBronze),
-        1 => uResources.Load<Sprite>(uResources.Resource.imgOrbHolderSilver),
-        2 => uResources.Load<Sprite>(uResources.Resource.imgOrbHolderGold),
-        3 => uResources.Load<Sprite>(uResources.Resource.imgOrbHolderDiamond),
-        _ => null,
-    };
 }
