@@ -19,6 +19,7 @@ public sealed class ContentTests
     [InlineData("orbs.json", "\"bountyOrb\", \"seconds\"", "\"freeOrb\", \"seconds\"", "freeOrb")]
     [InlineData("events.json", "orbchallenge2", "orb1", "royal.orb")]
     [InlineData("new-account.json", "Giant", "Gaint", "heroes.Gaint")]
+    [InlineData("seasons.json", "\"trophies\": 2000", "\"trophies\": 1900", "tiers[0].trophies")]
     public void A_mistake_is_reported_with_its_file_and_entry(string file, string pattern, string mistake, string entry)
     {
         using var copy = new ContentCopy().Edit(file, pattern, mistake);

@@ -43,6 +43,7 @@ public sealed class LadderTests : InProcessBackend
     [Theory]
     [InlineData(2500, 2100, true)]
     [InlineData(1700, 1700, false)]
+    [InlineData(120, 120, false)]
     public void A_season_end_records_each_result_and_pays_it_once(int trophies, int kept, bool rewarded)
     {
         short season = With((account, work) =>

@@ -27,6 +27,7 @@ public sealed partial class LadderTests : IDisposable
     [Theory]
     [InlineData("promotion", 190, null)]
     [InlineData("season-end", 2450, 45)]
+    [InlineData("season-end-no-league", 300, 45)]
     public async Task The_client_shows_what_the_backend_stored(string script, int trophies, int? seasonEndsInSeconds)
     {
         PrepareContent(trophies, seasonEndsInSeconds);

@@ -7,6 +7,9 @@ namespace Rookfield.Backend;
 /// <param name="Tiers">In rising order. A tier's id is its position.</param>
 internal sealed record SeasonCalendar(DateTimeOffset Start, double Days, string Message, SeasonTierContent[] Tiers)
 {
+    /// <summary>Below this the player is in no league: the season detail shows it as the reset of the league without a reward.</summary>
+    private const int FirstLeague = 2000;
+
     public short IDAt(DateTime time) => (short)(Math.Floor((time - Start.UtcDateTime).TotalDays / Days) + 1);
 
     public DateTime StartOf(int id) => Start.UtcDateTime.AddDays((id - 1) * Days);
@@ -33,9 +36,10 @@ internal sealed record SeasonCalendar(DateTimeOffset Start, double Days, string 
         file.Require(Days > 0, "days", "must be above 0");
         file.RequireBetween(Tiers.Length, 1, 4, "the number of tiers");
         int floor = content.Arenas[^1].TrophiesMin;
+        file.Require(floor <= FirstLeague, "tiers", $"need the last arena to start at {FirstLeague} trophies or below");
         foreach (var (index, tier) in Tiers.Index())
         {
-            file.RequireBetween(tier.Trophies, index == 0 ? floor : Tiers[index - 1].Trophies + 1, short.MaxValue, $"tiers[{index}].trophies");
+            file.RequireBetween(tier.Trophies, index == 0 ? FirstLeague : Tiers[index - 1].Trophies + 1, short.MaxValue, $"tiers[{index}].trophies");
             file.RequireBetween(tier.DropsTo, floor, tier.Trophies, $"tiers[{index}].dropsTo");
         }
     }

@@ -39,12 +39,11 @@ internal static class SeasonCalls
         return finished;
     }
 
-    /// <summary>Players who reached the last arena are ranked by their trophies at the end; the others took no part.</summary>
+    /// <summary>Every player is told the result, ranked by trophies at the end; only a reached tier brings a reward and a cut.</summary>
     private static List<SeasonStanding> Record(Work work, short seasonID)
     {
-        var (seasons, content) = (work.Content.Seasons, work.Content);
-        int floor = content.Arenas[^1].TrophiesMin;
-        var ranked = work.All<Account>().Where(account => account.SeasonTrophiesMax >= floor).OrderByDescending(account => account.Trophies).ToList();
+        var seasons = work.Content.Seasons;
+        var ranked = work.All<Account>().OrderByDescending(account => account.Trophies).ToList();
         foreach (var (index, account) in ranked.Index())
         {
             var tier = seasons.TierAt(account.SeasonTrophiesMax);
@@ -56,8 +55,6 @@ internal static class SeasonCalls
             work.Push(account.ID, RKFEventType.SEASON_FINISHED, result);
         }
 
-        foreach (var account in work.All<Account>().Except(ranked))
-            account.SeasonTrophiesMax = account.Trophies;
         return [.. ranked.Select(account => new SeasonStanding(seasonID, account.ID, account.Trophies))];
     }
 

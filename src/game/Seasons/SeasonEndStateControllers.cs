@@ -38,17 +38,33 @@ public abstract class SeasonEndStateControllerBase<TModel> : MetaPopupStateContr
     {
         base.OnIn(args);
         serviceCall = NoCall;
-        if (Seasons.Rewards is not [var first, ..])
+        if (!TakeOldestResult(StateModel, Seasons))
         {
             // This runs on the state machine's thread, and a toast touches the view.
             Ground.Dispatcher.MainThreadEnqueue(() => ViewController.DisplayError(RKFGround.Localization.Generic.GenericError));
             SwitchToFirstCheckpoint();
-            return;
         }
-
-        StateModel.ClaimInfo = first;
-        StateModel.Season = Seasons.SeasonsByID.GetValue(first.SeasonID) ?? Seasons.CurrentSeason;
     }
+
+    /// <summary>
+    /// Puts the oldest pending result and its season into the model. A season that the storage no longer holds is shown as the
+    /// current one.
+    /// </summary>
+    /// <returns>False when no result is pending.</returns>
+    public static bool TakeOldestResult(TModel model, RKFSeasonContentStorage seasons)
+    {
+        if (seasons.Rewards is not [var first, ..])
+            return false;
+
+        model.ClaimInfo = first;
+        model.Season = seasons.SeasonsByID.GetValue(first.SeasonID) ?? seasons.CurrentSeason;
+        return true;
+    }
+
+    /// <summary>Claims the season of the result, which is not always the one shown.</summary>
+    /// <returns>The call's id, or -1 when the model holds no result.</returns>
+    public static int SendClaim(TModel model, RKFUserAccessFacade owner, ServiceCallHandler<SeasonRewardWrap, CallError>? handler) =>
+        model.ClaimInfo is { } claim ? owner.OpenSeasonReward(claim.SeasonID, handler) : NoCall;
 
     protected override void OnViewInFinished()
     {
@@ -56,13 +72,12 @@ public abstract class SeasonEndStateControllerBase<TModel> : MetaPopupStateContr
         ViewController.Update();
     }
 
-    /// <summary>Claims the season of the result, which is not always the one shown: that may be the current one when the storage has lost it.</summary>
     protected virtual EventProcessingResult? OnClaimSeasonReward(DateTime dateTime, ClaimSeasonRewardEvent evt)
     {
-        if (serviceCall >= 1 || StateModel.ClaimInfo is not { } claim)
+        if (serviceCall >= 1 || StateModel.ClaimInfo is null)
             return EventProcessingResult.Accept();
 
-        serviceCall = RegisterServiceCall(OwnerF.OpenSeasonReward(claim.SeasonID, OnOpenSeasonRewardResponse));
+        serviceCall = RegisterServiceCall(SendClaim(StateModel, OwnerF, OnOpenSeasonRewardResponse));
         return EventProcessingResult.Accept();
     }
 

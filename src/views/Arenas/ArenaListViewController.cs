@@ -143,7 +143,7 @@ public sealed class ArenaListViewController<TModel, TViewModel>
                 continue;
             var tier = tiers[index];
             (tierRow.TierName, tierRow.TierTrophies, tierRow.TextRibbon) = (tier.Name, tier.MinTrophies, Localization.Seasons.RewardLabel);
-            tierRow.ImageHolder = HolderOf(tier.ID);
+            tierRow.ImageHolder = LeagueHolders.Of(tier.ID);
             tierRow.OrbKey = SeasonOrb;
             tierRow.TierVisualState = tier.ID == StateModel.CurrentSeasonTierID ? VisualState.UNLOCKED_CURRENT
                 : tier.ID < StateModel.CurrentSeasonTierID ? VisualState.UNLOCKED : VisualState.LOCKED;
@@ -166,7 +166,7 @@ public sealed class ArenaListViewController<TModel, TViewModel>
         (row.Reward, row.Heroes) = (Localization.Arenas.RewardInfo, Localization.Generic.Heroes);
         EventsBuilder.RegisterInteractible<OpenArenaDetailEvent>(row.ButtonInfo, (evt, tag) => evt.Arena = tag as Arena, arena);
         row.TrophiesCount = Storage.Arenas.FindDescription(arena.ID)?.TrophiesMin ?? 0;
-        row.Icon = IconOf(arena.Key);
+        row.Icon = ArenaIcons.Of(arena.Key);
 
         int current = arenas.FindIndex(known => known.IsCurrentArena);
         int position = arenas.IndexOf(arena);
@@ -193,25 +193,4 @@ public sealed class ArenaListViewController<TModel, TViewModel>
 
         return row;
     }
-
-    private static Sprite? HolderOf(short tierID) => tierID switch
-    {
-        0 => uResources.Load<Sprite>(uResources.Resource.imgOrbHolderBronze),
-        1 => uResources.Load<Sprite>(uResources.Resource.imgOrbHolderSilver),
-        2 => uResources.Load<Sprite>(uResources.Resource.imgOrbHolderGold),
-        3 => uResources.Load<Sprite>(uResources.Resource.imgOrbHolderDiamond),
-        _ => null,
-    };
-
-    private static Sprite? IconOf(string? arenaKey) => arenaKey switch
-    {
-        "Town" => uResources.Load<Sprite>(uResources.Resource.ImgArenaTown),
-        "EnchantedGlade" => uResources.Load<Sprite>(uResources.Resource.ImgArenaEnchantedglade),
-        "OrcCamp" => uResources.Load<Sprite>(uResources.Resource.ImgArenaOrccamp),
-        "LostCity" => uResources.Load<Sprite>(uResources.Resource.ImgArenaLostcity),
-        "Foundry" => uResources.Load<Sprite>(uResources.Resource.ImgArenaFoundry),
-        "MountainPeak" => uResources.Load<Sprite>(uResources.Resource.ImgArenaMountainpeak),
-        "FrozenLake" => uResources.Load<Sprite>(uResources.Resource.ImgArenaFrozenLake),
-        _ => null,
-    };
 }

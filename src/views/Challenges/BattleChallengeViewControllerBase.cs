@@ -1,4 +1,5 @@
 using System.Collections;
+using Assets.Scripts.View.Popups.Arenas;
 using Tavesh.Multiplayer.Game.Arenas;
 using ProfileRecord = Tavesh.Multiplayer.Users.Entities.PlayerProfile;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
@@ -35,17 +36,6 @@ public abstract class BattleChallengeViewControllerBase<TModel, TViewModel, TCha
     where TViewModel : BattleChallengeBaseViewModel, new()
     where TChallengeActionEvt : ChallengeActionEvent, new()
 {
-    private static readonly Dictionary<string, uResources.Resource> ArenaImages = new(7)
-    {
-        ["Town"] = uResources.Resource.ImgArenaTown,
-        ["EnchantedGlade"] = uResources.Resource.ImgArenaEnchantedglade,
-        ["OrcCamp"] = uResources.Resource.ImgArenaOrccamp,
-        ["LostCity"] = uResources.Resource.ImgArenaLostcity,
-        ["Foundry"] = uResources.Resource.ImgArenaFoundry,
-        ["MountainPeak"] = uResources.Resource.ImgArenaMountainpeak,
-        ["FrozenLake"] = uResources.Resource.ImgArenaFrozenLake,
-    };
-
     public virtual void StartChallengeWait()
     {
         if (Window is not { } window)
@@ -120,8 +110,7 @@ public abstract class BattleChallengeViewControllerBase<TModel, TViewModel, TCha
         window.IsButtonPreviousVisible = ViewModel.SelectedArenaIndex >= 1;
     }
 
-    protected static Sprite? GetArenaImage(Arena arena) =>
-        arena.Key is { } key && ArenaImages.TryGetValue(key, out var resource) ? uResources.Load<Sprite>(resource) : null;
+    protected static Sprite? GetArenaImage(Arena arena) => ArenaIcons.Of(arena.Key);
 
     protected void ButtonNextArenaHandler()
     {

@@ -1,3 +1,4 @@
+using Assets.Scripts.View.Popups.Arenas;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.SeasonEnd;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.SeasonEnd.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
@@ -71,16 +72,18 @@ public sealed class SeasonRewardViewController
         if (Window is null)
             return;
 
-        (string? title, uResources.Resource? holder) = (StateModel.SeasonTier?.ID ?? 0) switch
+        // Without a tier the player is shown the first league.
+        short tierID = StateModel.SeasonTier?.ID ?? 0;
+        string? title = tierID switch
         {
-            0 => (Localization.Seasons.SeasonResetLeagueBronze, uResources.Resource.imgOrbHolderBronze),
-            1 => (Localization.Seasons.SeasonResetLeagueSilver, uResources.Resource.imgOrbHolderSilver),
-            2 => (Localization.Seasons.SeasonResetLeagueGolden, uResources.Resource.imgOrbHolderGold),
-            3 => (Localization.Seasons.SeasonResetLeagueDiamond, uResources.Resource.imgOrbHolderDiamond),
-            _ => ((string?)null, (uResources.Resource?)null),
+            0 => Localization.Seasons.SeasonResetLeagueBronze,
+            1 => Localization.Seasons.SeasonResetLeagueSilver,
+            2 => Localization.Seasons.SeasonResetLeagueGolden,
+            3 => Localization.Seasons.SeasonResetLeagueDiamond,
+            _ => null,
         };
-        if (holder is { } picture)
-            Window.ImageHolder(uResources.Load<Sprite>(picture));
+        if (LeagueHolders.Of(tierID) is { } picture)
+            Window.ImageHolder(picture);
         Window.ButtonConfirm.Label = Localization.Generic.ButtonCollect;
         Window.RewardTitle(title);
         Window.OrbKey(SeasonOrb);
