@@ -11,7 +11,7 @@ public sealed class ContentTests
     [InlineData("heroes/Orc.json", "\"id\": \\d+", "\"id\": 1", "id 1")]
     [InlineData("heroes/Orc.json", "\"trigger\": \"\\w+\"", "\"trigger\": \"OnUnitStopped\"", "ability.effects[0].trigger")]
     [InlineData("heroes/Orc.json", ":0:0:", ":3:0:", "ability.description")]
-    [InlineData("heroes/Knight.json", "\"attribute\": \"Damage\"", "\"attribute\": \"Health\"", "ability.effects[0].target")]
+    [InlineData("heroes/Knight.json", "\"attribute\": \"Damage\"", "\"attribute\": \"Health\"", "ability.effects[0].only")]
     [InlineData("arenas/Town.json", "\\[1000, -700\\]", "[1500, -700]", "field.slots[0]")]
     [InlineData("arenas/Town.json", "\"slots\"", "\"polygons\": [[[520, 0], [0, -360], [-520, 0], [0, 360]]], \"slots\"", "field.polygons[0]")]
     [InlineData("arenas/Town.json", "\"slots\"", "\"posts\": [{ \"at\": [600, 0], \"radius\": 100 }], \"slots\"", "field.posts[0]")]
@@ -23,6 +23,13 @@ public sealed class ContentTests
     {
         using var copy = new ContentCopy().Edit(file, pattern, mistake);
         Assert.Contains($"{file}: {entry}", Assert.Throws<ContentException>(() => new GameContent(copy.Path)).Message);
+    }
+
+    [Fact]
+    public void A_heal_on_being_hit_is_allowed_once_it_spares_a_hero_that_the_blow_knocked_out()
+    {
+        using var copy = new ContentCopy().Edit("heroes/Knight.json", "\"attribute\": \"Damage\"", "\"attribute\": \"Health\", \"only\": { \"type\": \"IsAlive\" }");
+        Assert.Equal(Tavesh.Multiplayer.Units.UnitActionConditionType.IsAlive, new GameContent(copy.Path).Heroes["Knight"].Ability.Effects[0].Only?.Type);
     }
 
     [Fact]

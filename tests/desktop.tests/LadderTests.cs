@@ -13,6 +13,9 @@ namespace Rookfield.Desktop.Tests;
 /// </summary>
 public sealed partial class LadderTests : IDisposable
 {
+    /// <summary>The bots miss on purpose, but a stray shot can still win them a match.</summary>
+    private const int MostMatches = 3;
+
     private readonly TemporaryFolder store = new(), content = new();
 
     public void Dispose()
@@ -28,8 +31,17 @@ public sealed partial class LadderTests : IDisposable
     {
         PrepareContent(trophies, seasonEndsInSeconds);
         using var backend = new LocalBackend(store.Path, skipTutorial: true, contentFolder: content.Path);
-        using var drive = new ChildProgram("drive", ["--server", (await backend.Address)!, Path.Combine(ScenarioTests.Folder, "ladder", script + ".txt")]);
-        var (exitCode, output) = await drive.Finish();
+        string[] arguments = ["--server", (await backend.Address)!, Path.Combine(ScenarioTests.Folder, "ladder", script + ".txt")];
+        var (exitCode, output) = (0, "");
+        for (int game = 1; game <= (script == "promotion" ? MostMatches : 1); game++)
+        {
+            // Each game is a new account. A bot that wins by luck leaves it with fewer trophies, and the next one plays again.
+            using var drive = new ChildProgram("drive", arguments);
+            (exitCode, output) = await drive.Finish();
+            if (exitCode == 0 || StoredAccount()["Trophies"]!.GetValue<int>() >= trophies)
+                break;
+        }
+
         Assert.True(exitCode == 0, output);
 
         var account = StoredAccount();
@@ -71,11 +83,12 @@ public sealed partial class LadderTests : IDisposable
         File.WriteAllText(content.File(file), json.ToJsonString());
     }
 
+    /// <summary>The newest account, which the last game played.</summary>
     private JsonObject StoredAccount()
     {
         using var database = new SqliteConnection($"Data Source={Path.Combine(store.Path, "rookfield.db")};Mode=ReadOnly;Pooling=False");
         database.Open();
-        using var query = new SqliteCommand("SELECT body FROM documents WHERE kind = 'Account'", database);
+        using var query = new SqliteCommand("SELECT body FROM documents WHERE kind = 'Account' ORDER BY id DESC LIMIT 1", database);
         return JsonNode.Parse((string)query.ExecuteScalar()!)!.AsObject();
     }
 

@@ -50,7 +50,10 @@ public abstract class ScenarioTests
         // Only the launch and the tutorial's scripts are a newcomer's. The others start at home, past the tutorial.
         bool newcomer = script == "launch.txt" || script.StartsWith("tutorial", StringComparison.Ordinal);
         string[] options = backend is not null ? ["--server", (await backend.Address)!] : newcomer ? [] : ["--skip-tutorial"];
-        using var drive = new ChildProgram("drive", [.. options, Path.Combine(Folder, script)]);
+        // A first line "#! OPTIONS" adds launch options of the script's own.
+        string path = Path.Combine(Folder, script);
+        string[] own = File.ReadLines(path).FirstOrDefault() is ['#', '!', .. var rest] ? rest.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [];
+        using var drive = new ChildProgram("drive", [.. options, .. own, path]);
         var (exitCode, output) = await drive.Finish();
         Assert.True(exitCode == 0, output);
     }

@@ -29,7 +29,7 @@ internal sealed partial class Driver(GameProcess game)
         new("playout", "", "flick in every turn until the result shows", (d, _) => d.PlayOut()),
         new("replay", "TURN", $"in our turn, show a hand-made one: {HandMadeTurns.Names}", (d, name) => d.Replay(name)),
         new("wheel", "NOTCHES", "turn the wheel where the pointer is", (d, turn) => d.Send(feed => feed.TurnWheel(Numbers(turn, 1)[0]))),
-        new("key", "KEY", "press and release a key, such as Escape", (d, key) => d.Press(key)),
+        new("key", "KEY[+KEY]", "press and release a key, such as Escape, or keys together, such as Q+P", (d, key) => d.Press(key)),
         new("type", "TEXT", "type into the focused field", (d, text) => d.Send(feed => feed.Type(text))),
         new("wait", "SECONDS", "let the game run", (d, seconds) => d.RunFor(Numbers(seconds, 1)[0])),
         new("patience", "SECONDS", "how long later waits may take (30 at first)", (d, seconds) => d.patience = Numbers(seconds, 1)[0]),
@@ -232,13 +232,19 @@ internal sealed partial class Driver(GameProcess game)
             Send(feed => feed.MovePointer(Vector2.Lerp(from, to, frame / (float)DragFrames)));
     }
 
-    private void Press(string name)
+    // Keys together go down in turn, as fingers land, and come up in the reverse order.
+    private void Press(string names)
     {
-        if (!char.IsLetter(name[0]) || !Enum.TryParse(name, ignoreCase: true, out Key key))
-            throw new ScriptException($"The keys are: {string.Join(' ', Enum.GetNames<Key>())}");
-        Send(feed => feed.PressKey(key));
-        Send(feed => feed.ReleaseKey(key));
+        Key[] keys = [.. names.Split('+').Select(ParseKey)];
+        foreach (var key in keys)
+            Send(feed => feed.PressKey(key));
+        foreach (var key in keys.Reverse())
+            Send(feed => feed.ReleaseKey(key));
     }
+
+    private static Key ParseKey(string name) => name.Length > 0 && char.IsLetter(name[0]) && Enum.TryParse(name, ignoreCase: true, out Key key)
+        ? key
+        : throw new ScriptException($"The keys are: {string.Join(' ', Enum.GetNames<Key>())}");
 
     private void Shoot(string file)
     {

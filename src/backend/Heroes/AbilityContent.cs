@@ -41,8 +41,8 @@ internal sealed record AbilityContent(string Name, string Description, short Unl
             file.Require(FeltAttributes.Contains(effect.Attribute), $"{entry}.attribute", $"must be one of {string.Join(", ", FeltAttributes)}");
             file.Require(effect.Only is null || !effect.InRange, $"{entry}.only", "cannot go together with inRange");
             file.Require(effect.Only is null || EvaluatedConditions.Contains(effect.Only.Type), $"{entry}.only", "is never evaluated by the rules");
-            file.Require(!effect.HealsSelfAfterTheBlow, $"{entry}.target",
-                "would undo the blow that sets it off, since a hit's damage comes first and deaths wait for the end of the turn");
+            file.Require(!effect.HealsSelfAfterTheBlow, $"{entry}.only",
+                "must be IsAlive: a hit's damage comes first and deaths wait for the end of the turn, so the heal would lift a hero that it knocked out");
         }
     }
 
@@ -70,11 +70,12 @@ internal sealed record EffectContent(
         [UnitActionTargetType.OnSelf, UnitActionTargetType.OnAllFriendly, UnitActionTargetType.OnAll];
 
     /// <summary>
-    /// A hero that heals itself on being hit cannot be knocked out by hits: the striker's damage lands first, and the heal lifts the
-    /// health that it left at 0 before the turn's end collects the dead.
+    /// Without a test of being alive, a hero that heals itself on being hit cannot be knocked out by hits: the striker's damage lands
+    /// first, and the heal lifts the health that it left at 0 before the turn's end collects the dead.
     /// </summary>
     public bool HealsSelfAfterTheBlow =>
-        Trigger == Trigger.OnOpponentUnitCollisionReceived && Attribute == UnitAttributeType.Health && Value > 0 && TargetsIncludingSelf.Contains(Target);
+        Trigger == Trigger.OnOpponentUnitCollisionReceived && Attribute == UnitAttributeType.Health && Value > 0 &&
+        TargetsIncludingSelf.Contains(Target) && Only?.Type != UnitActionConditionType.IsAlive;
 
     public UnitAction ToAction() => new(Shows, SelfShows) { TargetType = Target, DurabilityType = Lasts };
 

@@ -1,3 +1,4 @@
+using Assets.ClientSDK.Debugging;
 using Tavesh.ClientSDK.Ads;
 using Tavesh.ClientSDK.Ads.Tavesh;
 using Tavesh.ClientSDK.Analytics;
@@ -33,6 +34,7 @@ internal static class DesktopPlatform
         typeof(AppleLocalNotificationsProvider), typeof(GoogleLocalNotificationsProvider), typeof(DefaultLocalNotificationsProvider),
         typeof(AppleNotificationsProvider), typeof(GoogleNotificationsProvider), typeof(DefaultNotificationsProvider),
         typeof(TaveshSupportProvider), typeof(HelpShiftProvider), typeof(DefaultSupportProvider), typeof(DefaultCrashProvider),
+        typeof(DebugMenuProvider),
     ];
 
     /// <summary>Before the application loads its providers. A second call adds nothing.</summary>

@@ -1,6 +1,9 @@
+using Assets.ClientSDK.Debugging;
+using Tavesh.Utilities;
 using System.Diagnostics;
 using System.IO;
 using System.Runtime.InteropServices;
+using System.Text;
 using System.Threading;
 using System.Threading.Tasks;
 
@@ -66,6 +69,9 @@ public sealed class GameProcess : IDisposable
 
     private void BeginGame(LaunchOptions options)
     {
+        DebugMenuProviderSettings.LaunchPassword = options.DebugPassphrase is { Length: > 0 } passphrase
+            ? CryptoUtil.ComputeCrc32(Encoding.UTF8.GetBytes(passphrase))
+            : null;
         if (options.Server is { } server)
         {
             Startup.Begin(Task.FromResult<string?>(new UriBuilder("tcp", server.Host, server.Port).Uri.Authority));

@@ -7,7 +7,8 @@ public readonly record struct WindowSize(int Width, int Height);
 
 /// <param name="Server">Null when the player named none.</param>
 /// <param name="Size">Null to fit the monitor.</param>
-public sealed record LaunchOptions(string DataFolder, DnsEndPoint? Server = null, WindowSize? Size = null, bool SkipTutorial = false)
+public sealed record LaunchOptions(string DataFolder, DnsEndPoint? Server = null, WindowSize? Size = null, bool SkipTutorial = false,
+    string? DebugPassphrase = null)
 {
     public static string DefaultDataFolder => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Rookfield");

@@ -38,12 +38,19 @@ public static class Launcher
             Description = "A new account of the local backend starts past the tutorial.",
             Arity = ArgumentArity.Zero,
         };
+        var debugPassphrase = new Option<string?>("--debug-passphrase")
+        {
+            HelpName = "TEXT",
+            Description = "The passphrase that opens the debug menu (Q and P together), when the settings name none.",
+        };
         command.Add(data);
         command.Add(server);
         command.Add(size);
         command.Add(skipTutorial);
+        command.Add(debugPassphrase);
         command.SetAction(parsed =>
-            program(new(parsed.GetRequiredValue(data), parsed.GetValue(server), parsed.GetValue(size), parsed.GetValue(skipTutorial)), parsed));
+            program(new(parsed.GetRequiredValue(data), parsed.GetValue(server), parsed.GetValue(size), parsed.GetValue(skipTutorial),
+                parsed.GetValue(debugPassphrase)), parsed));
 
         try
         {

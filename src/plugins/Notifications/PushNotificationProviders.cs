@@ -166,7 +166,8 @@ public sealed class DefaultNotificationsProvider : NotificationProviderBase, ISe
     {
         base.OnInit();
         string message = "Push notification is not supported for platform: " + GameEnvironment.GetCurrentTaveshPlatformType();
-        InitFinished(false, message);
-        HandleOnRegisteredFailed(new(message));
+        // Every start on such a platform comes here; a warning, with its stack trace, would read as a fault.
+        Logger.WriteDebug(GetTag(nameof(OnInit)), message);
+        FailRegistration(message);
     }
 }

@@ -119,8 +119,17 @@ public abstract class NotificationProviderBase : OpenedNotificationProviderBase<
     protected void HandleOnRegisteredFailed(NotificationData data)
     {
         Logger.WriteWarning(GetTag(nameof(HandleOnRegisteredFailed)), "errorMessage=" + data);
-        InitFinished(false, data.Data);
-        Report(null, data.Data, "onRegisterFailed");
+        FailRegistration(data.Data);
+    }
+
+    /// <summary>
+    /// The outcome of a failed registration without the warning: for a platform that has no push service at all,
+    /// which is a plain fact and no fault. The game context is told just the same.
+    /// </summary>
+    protected void FailRegistration(string? message)
+    {
+        InitFinished(false, message);
+        Report(null, message, "onRegisterFailed");
     }
 
     protected void HandleOnError(NotificationData data)

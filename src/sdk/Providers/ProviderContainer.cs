@@ -54,6 +54,10 @@ public static class ProviderContainer
 
     public static IWebViewProvider? GetWebView() => TryGet<IWebViewProvider>();
 
+    public static IDebugMenuProvider? GetDebug() => TryGet<IDebugMenuProvider>();
+
+    public static ICrashProvider? GetCrash() => TryGet<ICrashProvider>();
+
     /// <summary>The provider registered under the marker of that network, or null.</summary>
     public static IAdsProvider? GetAds(AdsProviderImplementationTypes type) => type switch
     {

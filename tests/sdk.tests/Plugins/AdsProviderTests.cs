@@ -1,6 +1,7 @@
 using Tavesh.ClientSDK.Ads;
 using Tavesh.ClientSDK.Ads.Tavesh;
 using Tavesh.Context;
+using Tavesh.Diagnostics;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.SDK.Providers;
 using Tavesh.SDK.Providers.Ads;
@@ -70,6 +71,38 @@ public sealed class AdsProviderTests : ProviderTest
         Assert.Contains("\"clientSecurityToken\":\"***\"", text, StringComparison.Ordinal);
         Assert.Contains("rook", text, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(typeof(DefaultAdsProvider), 1)]
+    [InlineData(typeof(TaveshAdsProvider), 2)]
+    public void The_security_token_never_reaches_a_logged_line(Type type, int settingsLines)
+    {
+        var ads = (AdsProviderBase)Activator.CreateInstance(type)!;
+        string token = "t0k3n-" + type.Name;
+        // Lines of earlier tests may still be on their way, so this start's lines are told apart by their application id.
+        string appId = "rook-" + type.Name;
+        System.Collections.Concurrent.ConcurrentQueue<ClientLogMessage> records = [];
+        var previous = ClientLogWriter.OnWriteMessage;
+        ClientLogWriter.OnWriteMessage = records.Enqueue;
+        try
+        {
+            ads.Init(CustomTable.Parse($$"""{"debugEnabled":true,"clientSecurityToken":"{{token}}","appId":"{{appId}}"}"""));
+            // The log writer hands records on from a thread of its own.
+            Eventually.True(() => records.Count(record => IsOwnSettingsLine(record, type, appId)) >= settingsLines);
+        }
+        finally
+        {
+            ClientLogWriter.OnWriteMessage = previous;
+        }
+
+        var own = records.Where(record => record.Header?.StartsWith(type.Name, StringComparison.Ordinal) == true).ToArray();
+        Assert.All(own, record => Assert.DoesNotContain(token, record.Message ?? "", StringComparison.Ordinal));
+        Assert.All(own.Where(record => IsOwnSettingsLine(record, type, appId)),
+            record => Assert.Contains("\"clientSecurityToken\":\"***\"", record.Message!, StringComparison.Ordinal));
+    }
+
+    private static bool IsOwnSettingsLine(ClientLogMessage record, Type type, string appId) =>
+        record.Header == type.Name + ".OnInit" && record.Message?.Contains(appId, StringComparison.Ordinal) == true;
 
     [Fact]
     public void The_computer_shows_no_advertisement_and_says_so()

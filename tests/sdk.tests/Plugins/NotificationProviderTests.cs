@@ -39,6 +39,29 @@ public sealed class NotificationProviderTests : ProviderTest
     }
 
     [Fact]
+    public void A_computer_without_push_notifications_starts_without_a_warning()
+    {
+        var provider = new DefaultNotificationsProvider();
+        System.Collections.Concurrent.ConcurrentQueue<ClientLogMessage> records = [];
+        var previous = ClientLogWriter.OnWriteMessage;
+        ClientLogWriter.OnWriteMessage = records.Enqueue;
+        try
+        {
+            provider.Init(CustomTable.Parse("""{"debugEnabled":true}"""));
+            Eventually.True(() => records.Any(record => IsOwn(record) && record.Message?.Contains("not supported for platform: Computer", StringComparison.Ordinal) == true));
+        }
+        finally
+        {
+            ClientLogWriter.OnWriteMessage = previous;
+        }
+
+        Assert.DoesNotContain(records.Where(IsOwn), record => record.Type is LogMessageType.Warning or LogMessageType.Error);
+        Assert.Equal(ProviderStatusType.FailedToInitialize, provider.Status);
+
+        static bool IsOwn(ClientLogMessage record) => record.Header?.StartsWith(nameof(DefaultNotificationsProvider), StringComparison.Ordinal) == true;
+    }
+
+    [Fact]
     public void A_failed_start_on_the_other_phone_keeps_the_app_key_out_of_its_debug_line()
     {
         var provider = new AppleNotificationsProvider();

@@ -1,0 +1,122 @@
+using Tavesh.Multiplayer.Providers.Models;
+using static Plinth.Ui;
+
+namespace Assets.ClientSDK.Debugging;
+
+/// <summary>
+/// The menu on screen: a column of buttons on the left ("Close", the code panels, the added panels, the configured ones) and
+/// the content area on the right, which shows one panel at a time.
+/// </summary>
+public sealed class DebugMenuScript : Behavior
+{
+    private static readonly Color Backdrop = new(0.36f, 0.13f, 0.75f, 1);
+
+    private Node menuItemsPanel = null!;
+    private Node contentPanel = null!;
+    private ScreenOrientation gameOrientation;
+
+    /// <summary>The panel shown, or null.</summary>
+    public Node? currentActivePanel { get; private set; }
+
+    /// <summary>The code-built panel of the last "Runtime" or "System Info" click.</summary>
+    public DebugMenuPanel? CurrentDebugPanel { get; private set; }
+
+    internal static DebugMenuScript Build(Node root)
+    {
+        float scale = DebugMenuProvider.ScaleFactor;
+        var script = Template.Of(() => View<DebugMenuScript>(menu => FullScreen(
+                Solid(Backdrop).Fill().Blocking(),
+                Row(gap: 10,
+                        Scroll(Column(gap: 15).Named("MenuItems").Out(out var items).Node)
+                            .Width(scale * DebugMenuProvider.navigatorButtonMinWidth + 120).Named("imgMenuItems"),
+                        Frame(Frame().Named("ItemsContent").Fill(12).Out(out var area)).Named("imgItemsContent").OnPlate(Tone.Parchment).Grow())
+                    .Fill(new Edges(24, 24, 24, 170))
+                    .Also(_ => (menu.menuItemsPanel, menu.contentPanel) = (items.Node, area.Node)))
+            .Sorted(SortLayer.CameraUI_3, short.MaxValue - 2).Named("DebugMenu"))).Create(root);
+        script.gameOrientation = HostInfo.Orientation;
+        return script;
+    }
+
+    /// <summary>Fills the column and opens on the runtime panel.</summary>
+    public void Init(DebugMenuProviderSettings settings, IReadOnlyList<DebugMenuData> panels)
+    {
+        AddButton("Close", CloseWindow);
+        Action? runtime = null;
+        foreach (var (name, creator) in DebugWindow.CodePanels)
+        {
+            Action open = () => ShowCodePanel(creator);
+            runtime ??= open;
+            AddButton(name, open);
+        }
+
+        foreach (var panel in panels)
+            AddButton(panel.ButtonName ?? "", () => ButtonClicked(panel.Panel as Node, copy: true));
+
+        foreach (var item in settings.Items)
+        {
+            var template = string.IsNullOrEmpty(item.ResourcePath) ? null : Asset.Load<Template>(item.ResourcePath);
+            AddButton(item.Title ?? "", () => ButtonClicked(template, copy: true));
+        }
+
+        runtime?.Invoke();
+    }
+
+    /// <summary>Shows a panel: a template's copy, or a built panel as it is. Without one the panel shown stays.</summary>
+    public void ButtonClicked(object? panel, bool copy)
+    {
+        EngineLog.Info("DebugMenuProvider.ButtonClicked");
+        if (panel is null)
+            return;
+
+        CloseCurrentActivePanel();
+        var shown = panel switch
+        {
+            Template template when copy => template.CreateNode(contentPanel),
+            Node node when copy => node.Copy(),
+            Node node => node,
+            _ => null,
+        };
+        if (shown is null)
+            return;
+
+        currentActivePanel = shown;
+        if (shown.Get<DebugMenuPanelMono>() is { } mono)
+            mono.OnPanelCloseRequested += CloseWindow;
+        shown.SetParent(contentPanel, keepWorldPose: false);
+        shown.Fill();
+    }
+
+    public void CloseCurrentActivePanel()
+    {
+        if (!currentActivePanel.IsAlive())
+            return;
+
+        if (currentActivePanel!.Get<DebugMenuPanelMono>() is { } mono)
+            mono.OnPanelCloseRequested -= CloseWindow;
+        currentActivePanel.Destroy();
+        currentActivePanel = null;
+    }
+
+    /// <summary>Restores the screen orientation and ends the window.</summary>
+    public void CloseWindow()
+    {
+        HostInfo.Orientation = gameOrientation;
+        Node.Parent?.Destroy();
+    }
+
+    private void ShowCodePanel(Func<DebugMenuPanel> creator)
+    {
+        var panel = creator();
+        CurrentDebugPanel = panel;
+        ButtonClicked(panel.Create(contentPanel), copy: false);
+    }
+
+    private void AddButton(string name, Action clicked)
+    {
+        float scale = DebugMenuProvider.ScaleFactor;
+        var button = Keycap(Tone.Plain, Headline(name, DebugMenuProvider.FontSize)).Named(name)
+            .AtLeast(scale * DebugMenuProvider.navigatorButtonMinWidth, scale * DebugMenuProvider.navigatorButtonMinHeight)
+            .Node.Add(new Button { Clicked = clicked });
+        menuItemsPanel.With(button);
+    }
+}

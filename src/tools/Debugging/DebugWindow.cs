@@ -1,0 +1,52 @@
+using Assets.ClientSDK.Debugging.Panels.Default;
+using Tavesh.Multiplayer.Providers.Models;
+
+namespace Assets.ClientSDK.Debugging;
+
+/// <summary>The open menu, one per manager: made by <see cref="Toggle"/>, ended by its "Close", Escape or a panel's close request.</summary>
+public sealed class DebugWindow
+{
+    private DebugMenuScript? debugMenuScript;
+
+    /// <summary>Panels added by code; each becomes a button the next time the window opens.</summary>
+    public List<DebugMenuData> CustomPanels { get; } = [];
+
+    public bool IsShown => debugMenuScript.IsAlive();
+
+    public DebugMenuScript? Script => IsShown ? debugMenuScript : null;
+
+    /// <summary>The passphrase's success: opens the window, or closes it when it is open.</summary>
+    public void Toggle(Node parentGO, DebugMenuProviderSettings settings)
+    {
+        if (IsShown)
+            Hide();
+        else
+            Show(parentGO, settings);
+    }
+
+    public void Show(Node parentGO, DebugMenuProviderSettings settings)
+    {
+        var root = new Node("DebugMenuX");
+        root.SetParent(parentGO, keepWorldPose: false);
+        EngineLog.Info("DebugMenuProvider.CreateDebugPanel");
+        debugMenuScript = DebugMenuScript.Build(root);
+        debugMenuScript.Init(settings, CustomPanels);
+    }
+
+    /// <summary>Closes without restoring the screen orientation, as a second passphrase does.</summary>
+    public void Hide()
+    {
+        debugMenuScript?.Node.Destroy();
+        debugMenuScript = null;
+    }
+
+    public void CloseWindow() => debugMenuScript?.CloseWindow();
+
+    internal void OnTimer() => debugMenuScript?.CurrentDebugPanel?.OnTimer();
+
+    internal static IReadOnlyList<(string Name, Func<DebugMenuPanel> Creator)> CodePanels { get; } =
+    [
+        ("Runtime", () => new RuntimeDebugInfoPanel()),
+        ("System Info", () => new SDKDebugPanel()),
+    ];
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using System.Text;
+using Assets.ClientSDK.Debugging;
+using Assets.ClientSDK.Debugging.Panels.Default;
+using Tavesh.ClientSDK.DebugMenu.Panels;
+using Tavesh.Collections;
+using Tavesh.Utilities;
+
+namespace Rookfield.Views.Tests.Debugging;
+
+public sealed class DebugMenuTests
+{
+    private static readonly long Digest = CryptoUtil.ComputeCrc32(Encoding.UTF8.GetBytes("rook-tester"));
+
+    [Theory]
+    [InlineData("rook-tester", true, true)]
+    [InlineData("rook-tester", false, false)]
+    [InlineData("wrong", true, false)]
+    [InlineData("", true, false)]
+    public void Only_the_configured_passphrase_is_accepted(string typed, bool configured, bool accepted) =>
+        Assert.Equal(accepted, DebugWindowPass.Accepts(typed, configured ? Digest : null));
+
+    [Fact]
+    public void Without_a_password_setting_there_is_no_digest_and_a_launch_option_supplies_one()
+    {
+        try
+        {
+            var settings = new DebugMenuProviderSettings();
+            settings.Load(new CustomTable());
+            Assert.Null(settings.Password);
+            Assert.Equal(["Logs", "Actions", "QA"], settings.Items.Select(item => item.Title));
+
+            DebugMenuProviderSettings.LaunchPassword = Digest;
+            settings.Load(new CustomTable());
+            Assert.Equal(Digest, settings.Password);
+            settings.Load(new CustomTable { [DebugMenuProviderSettings.PasswordKey] = 7L });
+            Assert.Equal(7L, settings.Password);
+        }
+        finally
+        {
+            DebugMenuProviderSettings.LaunchPassword = null;
+        }
+    }
+
+    [Fact]
+    public void One_masked_passphrase_window_serves_every_request_and_starts_empty()
+    {
+        using var host = new HeadlessHost();
+        var parent = new Node("Bridge");
+        int opened = 0;
+        var first = DebugWindowPass.Request(parent, Digest, () => opened++);
+        host.Step(2);
+        Input.Feed.Type("wrong");
+        host.Step(3);
+        Assert.Equal("wrong", first.Typed);
+        first.Confirm();
+        Assert.True(DebugWindowPass.IsShown);
+        Assert.Equal(0, opened);
+
+        var second = DebugWindowPass.Request(parent, Digest, () => opened++);
+        host.Step(2);
+        Assert.Same(first, second);
+        Assert.Equal("", second.Typed);
+        Assert.Single(parent.AllInChildren<DebugWindowPass>());
+        Assert.All(parent.AllInChildren<TextField>(), field => Assert.True(field.Masked));
+
+        Input.Feed.Type("rook-tester");
+        host.Step(3);
+        second.Confirm();
+        Assert.Equal(1, opened);
+        Assert.False(DebugWindowPass.IsShown);
+        Assert.Empty(host.Errors);
+    }
+
+    [Theory]
+    [InlineData("a1b2c3d4e5", "SessionID: ********")]
+    [InlineData("", "SessionID: ")]
+    [InlineData(null, "SessionID: ")]
+    public void The_session_line_keeps_its_label_and_hides_its_value(string? session, string line) =>
+        Assert.Equal(line, DebugText.SessionLine(session));
+
+    [Theory]
+    [InlineData(16UL, 60, 62, "White")]
+    [InlineData(16UL, 120, 62, "Yellow")]
+    [InlineData(16UL, 240, 62, "Red")]
+    [InlineData(0UL, 60, 1000, "White")]
+    [InlineData(1UL, -1, 1000, "White")]
+    public void The_frame_rate_is_sampled_every_fourth_frame_and_a_frame_under_a_millisecond_counts_as_one(ulong dt, int target, int fps, string tint)
+    {
+        var meter = new FrameRateMeter();
+        for (int frame = 1; frame < 4; frame++)
+            Assert.False(meter.Frame(dt, target, 0, 0, 0));
+        Assert.Equal("calculating...", meter.Text);
+
+        Assert.True(meter.Frame(dt, target, 3L << 20, 12, 2));
+        Assert.StartsWith($"FPS:{fps}/{target} min:{fps} max:{fps} avg:{fps} MEM:3M L:12ms Q:2", meter.Text, StringComparison.Ordinal);
+        Assert.Equal(tint switch { "Red" => Color.Red, "Yellow" => Color.Yellow, _ => Color.White }, meter.Tint);
+    }
+
+    [Theory]
+    [InlineData(3, 10, 10, false)]
+    [InlineData(4, 10, 10, true)]
+    [InlineData(4, 400, 10, false)]
+    public void Five_fingers_four_still_and_one_lifted_in_the_corner_ask_for_the_passphrase(int still, float x, float y, bool asks)
+    {
+        List<Touch> touches = [.. Enumerable.Range(0, still).Select(finger => new Touch(finger, new Vector2(600, 900), TouchPhase.Stationary))];
+        touches.Add(new Touch(still, new Vector2(x, y), TouchPhase.Ended));
+        if (touches.Count < 5)
+            touches.Add(new Touch(9, new Vector2(700, 900), TouchPhase.Moved));
+        Assert.Equal(asks, OpeningGesture.IsMade(touches, 1.5625f));
+    }
+
+    [Theory]
+    [InlineData(true, true, false, false, true)]
+    [InlineData(true, false, false, true, true)]
+    [InlineData(true, false, false, false, false)]
+    [InlineData(false, false, true, true, false)]
+    public void Q_and_P_together_ask_for_the_passphrase(bool qDown, bool pDown, bool qHeld, bool pHeld, bool asks)
+    {
+        bool Down(Key key) => key == Key.Q ? qDown : key == Key.P && pDown;
+        bool Held(Key key) => key == Key.Q ? qHeld || qDown : key == Key.P && (pHeld || pDown);
+        Assert.Equal(asks, OpeningGesture.IsChord(Down, Held));
+    }
+
+    [Theory]
+    [InlineData(0f, 1.5625f, 38, 22)]
+    [InlineData(160f, 1.5625f, 38, 22)]
+    [InlineData(320f, 2f, 48, 28)]
+    public void The_scale_never_falls_below_that_of_250_dots_per_inch(float dpi, float scale, int font, int small)
+    {
+        float factor = DebugMenuProvider.ComputeScaleFactor(dpi);
+        Assert.Equal(scale, factor);
+        Assert.Equal(font, (int)MathF.Round(factor * 24, MidpointRounding.ToEven));
+        Assert.Equal(small, (int)MathF.Round(factor * 14, MidpointRounding.ToEven));
+    }
+}
