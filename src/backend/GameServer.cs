@@ -14,13 +14,13 @@ internal sealed class GameServer
     private readonly Lock gate = new();
     private int connections;
 
-    public GameServer(GameContent content, Store store, TimeProvider clock, bool skipTutorial)
+    public GameServer(GameContent content, Store store, TimeProvider clock, TutorialStart tutorial)
     {
         (Content, Store, Clock) = (content, store, clock);
         Sessions = new(this);
         Rooms = new(this);
         Lobby = new(this);
-        ChannelCalls.Register(this, skipTutorial);
+        ChannelCalls.Register(this, tutorial);
         CatalogueCalls.Register(this);
         AccountCalls.Register(this);
         DeckCalls.Register(this);

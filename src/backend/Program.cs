@@ -25,11 +25,16 @@ internal static class Program
 
     private static readonly Option<bool> SkipTutorial = new("--skip-tutorial") { Description = "New accounts have finished the tutorial." };
 
+    private static readonly Option<bool> TutorialWon = new("--tutorial-won")
+    {
+        Description = "New accounts have just won the tutorial's live match, to try out its last steps.",
+    };
+
     private static readonly Option<bool> ExitWithParent = new("--exit-with-parent") { Description = "End when the standard input closes." };
 
     private static Task<int> Main(string[] args)
     {
-        var command = new RootCommand("The Rookfield backend.") { Data, Port, Listen, ContentFolder, SkipTutorial, ExitWithParent };
+        var command = new RootCommand("The Rookfield backend.") { Data, Port, Listen, ContentFolder, SkipTutorial, TutorialWon, ExitWithParent };
         command.SetAction(RunAsync);
         return command.Parse(args).InvokeAsync();
     }
@@ -41,7 +46,10 @@ internal static class Program
             var content = new GameContent(options.GetRequiredValue(ContentFolder));
             using var store = new Store(options.GetRequiredValue(Data));
             using var listener = new TcpListener(IPAddress.Parse(options.GetRequiredValue(Listen)), options.GetValue(Port));
-            var server = new GameServer(content, store, TimeProvider.System, options.GetValue(SkipTutorial));
+            var tutorial = options.GetValue(SkipTutorial) ? TutorialStart.Finished
+                : options.GetValue(TutorialWon) ? TutorialStart.AfterLiveMatch
+                : TutorialStart.FirstStep;
+            var server = new GameServer(content, store, TimeProvider.System, tutorial);
             listener.Start();
             Console.WriteLine($"listening on {listener.LocalEndpoint}");
 

@@ -1,5 +1,7 @@
+using System.Globalization;
 using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
+using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Rooms;
 
 namespace Rookfield.Backend.Tests;
@@ -29,6 +31,38 @@ public sealed class LobbyTests : InProcessBackend
             var orbs = BotGivesUp().Reward!.Products?.Select(orb => player.Game.Products!.Single(kind => kind.ID == orb.ProductID).Key);
             Assert.Equal(isFirst ? ["orb2"] : null, orbs);
         }
+    }
+
+    [Fact]
+    public void The_tutorials_orb_fills_the_first_slot_unlocks_slowly_and_skips_for_nothing()
+    {
+        Start("onboarding");
+        BotGivesUp();
+        var orb = With(account => account.OrbSlots[0]);
+        Assert.Equal("orb2", orb?.Key);
+
+        // Long enough that the tutorial can offer the skip before the orb is ready.
+        var unlock = player.Call<UnlockSlotOrbResult>("Orb.UnlockSlotOrb", orb!.ID).UnlockTime;
+        Assert.True(unlock - clock.GetUtcNow().UtcDateTime > TimeSpan.FromMinutes(1), unlock.ToString("O", CultureInfo.InvariantCulture));
+
+        // The client sends the usual price; the account keeps its cash even when it has none to spare.
+        With(account => account.Cash = 0);
+        var reward = player.Call<Reward>("Orb.SkipUnlockSlotTime", orb.ID, TimeSpan.FromMinutes(10), (short)5);
+        Assert.Equal(0, reward.GetMoneyAmount(CurrencyType.Cash));
+        Assert.Equal((0L, null), With(account => (account.Cash, account.OrbSlots[0])));
+    }
+
+    [Fact]
+    public void Once_the_tutorial_is_finished_its_lobby_is_closed_and_its_orb_costs_again()
+    {
+        Start("onboarding");
+        BotGivesUp();
+        long orb = With(account => account.OrbSlots[0]!.ID);
+        With(account => account.Profile[GameKeys.OnboardingStep] = "finished");
+
+        Assert.Equal(ErrorCodes.LOBBY_NOT_FOUND, player.TryJoin("onboarding")?.Code);
+        var reward = player.Call<Reward>("Orb.SkipUnlockSlotTime", orb, TimeSpan.FromMinutes(10), (short)5);
+        Assert.True(reward.GetMoneyAmount(CurrencyType.Cash) < 0);
     }
 
     [Fact]
@@ -108,6 +142,13 @@ public sealed class LobbyTests : InProcessBackend
         player.EnterRoom();
         PassTimeUntilHeard(player);
         player.AwaitStart();
+    }
+
+    private T With<T>(Func<Account, T> use)
+    {
+        T result = default!;
+        server.Run(work => result = use(work.Get<Account>(player.User.UserID)));
+        return result;
     }
 
     private MatchEndRoomData BotGivesUp()

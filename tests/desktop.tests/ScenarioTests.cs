@@ -30,6 +30,12 @@ public abstract class ScenarioTests
         ],
     };
 
+    /// <summary>
+    /// The scripts that go on from where the tutorial's live match leaves a player who won it. The bot of that match may win, so the
+    /// first script of the tutorial stops there.
+    /// </summary>
+    private static readonly string[] AfterTheLiveMatch = ["tutorial-won.txt"];
+
     protected static TheoryData<string> ScriptsOfShare(int share) =>
         [.. Directory.GetFiles(Folder, "*.txt").Select(file => Path.GetFileName(file)).Except([FirstMatchTests.Script, ProgressTests.Script])
             .Order(StringComparer.Ordinal).Where((_, index) => index % Shares == share)];
@@ -40,6 +46,7 @@ public abstract class ScenarioTests
         using var store = new TemporaryFolder();
         using var backend = ContentChanges.TryGetValue(script, out var changes)
             ? new LocalBackend(store.Path, skipTutorial: true, contentFolder: ChangedContent(content.Path, changes))
+            : AfterTheLiveMatch.Contains(script) ? new LocalBackend(store.Path, skipTutorial: false, tutorialWon: true)
             : null;
 
         // Only the launch and the tutorial's scripts are a newcomer's. The others start at home, past the tutorial.

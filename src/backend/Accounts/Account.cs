@@ -11,6 +11,7 @@ internal sealed partial class Account
     private const string StepKey = GameKeys.OnboardingStep;
     private const string FirstStep = "IntroMatchInitStep";
     private const string LastStep = "finished";
+    private const string StepAfterLiveMatch = "RareOrbChangeNickMenuStep";
 
     public long ID { get; init; }
     public DateTime Created { get; init; }
@@ -29,7 +30,7 @@ internal sealed partial class Account
 
     public bool HasFinishedTutorial => Profile.GetString(StepKey) == LastStep;
 
-    public static Account Create(Work work, bool skipTutorial)
+    public static Account Create(Work work, TutorialStart tutorial)
     {
         var start = work.Content.NewAccount;
         long id = FirstID - 1 + work.NextNumber("accounts");
@@ -40,7 +41,15 @@ internal sealed partial class Account
             Nick = $"{start.Nick}{id}",
             Coins = start.Coins,
             Cash = start.Cash,
-            Profile = { [StepKey] = skipTutorial ? LastStep : FirstStep },
+            Profile =
+            {
+                [StepKey] = tutorial switch
+                {
+                    TutorialStart.AfterLiveMatch => StepAfterLiveMatch,
+                    TutorialStart.Finished => LastStep,
+                    _ => FirstStep,
+                },
+            },
             Decks = new(start.Heroes.Keys.Take(DeckSize)),
             NextFreeOrb = work.Now,
             BountyStart = work.Now,
@@ -50,8 +59,24 @@ internal sealed partial class Account
             account.AddHero(work.Content.Heroes[key], cards, work.Now);
 
         account.SetTrophies(start.Trophies, work.Content);
+        if (tutorial == TutorialStart.AfterLiveMatch)
+            account.PlayTutorialUpToItsLiveMatch(work);
 
         return work.Add(id, account);
+    }
+
+    /// <summary>
+    /// What the tutorial's calls leave behind by the end of its live match: the first hero upgraded at the usual price, and the
+    /// match's orb in the first slot.
+    /// </summary>
+    private void PlayTutorialUpToItsLiveMatch(Work work)
+    {
+        var (first, content) = (Heroes[0], work.Content.Heroes[Heroes[0].Key]);
+        Coins -= content.Ladder.UpgradeCoins[first.LevelIndex];
+        first.Cards -= content.Ladder.UpgradeCards[first.LevelIndex];
+        first.LevelIndex++;
+        Stats.UpgradedHeroes++;
+        TutorialOrbID = AddSlotOrb(work.Content.Orbs[work.Content.Matches.TutorialOrb], work)!.ID;
     }
 
     public ArenaContent Arena(GameContent content) => content.ArenaFor(Trophies);

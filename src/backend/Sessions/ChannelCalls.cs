@@ -10,12 +10,12 @@ internal static class ChannelCalls
 {
     private static readonly TimeSpan PingOverdueAfter = TimeSpan.FromSeconds(10);
 
-    public static void Register(GameServer server, bool skipTutorial)
+    public static void Register(GameServer server, TutorialStart tutorial)
     {
         var calls = server.Calls;
         calls.AddWithoutSession("Application.NextGuestID", (Call _) => new Integer64(Random.Shared.NextInt64(1L << 32, 1L << 48)));
         calls.AddWithoutSession("Channel.Connect",
-            (Call call, NetworkIdentifier? identity, ConnectSettingsContext client) => Connect(call, identity, client, skipTutorial));
+            (Call call, NetworkIdentifier? identity, ConnectSettingsContext client) => Connect(call, identity, client, tutorial));
         calls.AddWithoutSession("Channel.Disconnect", Disconnect);
 
         // Every answer carries the time, which is all that the clock check wants. Traces are not kept.
@@ -23,11 +23,11 @@ internal static class ChannelCalls
         calls.AddWithoutSession("Tracing.Send", (Call _) => { });
     }
 
-    private static ConnectResult<RKFUser> Connect(Call call, NetworkIdentifier? identity, ConnectSettingsContext client, bool skipTutorial)
+    private static ConnectResult<RKFUser> Connect(Call call, NetworkIdentifier? identity, ConnectSettingsContext client, TutorialStart tutorial)
     {
         Refusal.Unless(identity is null or { Network: NetworkType.PowerGuest }, ErrorCodes.NETWORK_TYPE_NOT_ALLOWED);
         if (Authenticate(call, identity) is not { } account)
-            (account, identity) = CreateAccount(call, skipTutorial);
+            (account, identity) = CreateAccount(call, tutorial);
 
         var session = Resume(call, account, client) ?? Open(call, account, client);
         var user = account.ToUser(call.Content);
@@ -55,9 +55,9 @@ internal static class ChannelCalls
         return call.Get<Account>(account);
     }
 
-    private static (Account, NetworkIdentifier) CreateAccount(Call call, bool skipTutorial)
+    private static (Account, NetworkIdentifier) CreateAccount(Call call, TutorialStart tutorial)
     {
-        var account = Account.Create(call, skipTutorial);
+        var account = Account.Create(call, tutorial);
         var identity = new NetworkIdentifier(NetworkType.PowerGuest, Guid.NewGuid().ToString("N"), Secrets.Create());
         call.Execute("INSERT INTO identities VALUES ($0, $1, $2)", identity.NetworkID!, Secrets.Hash(identity.Token), account.ID);
         return (account, identity);

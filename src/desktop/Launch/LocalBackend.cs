@@ -15,12 +15,14 @@ public sealed class LocalBackend : IDisposable
     private readonly Process process;
 
     /// <param name="contentFolder">Another game content than the one that ships, to try out a part of the game.</param>
-    public LocalBackend(string storeFolder, bool skipTutorial, int port = 0, string? contentFolder = null)
+    /// <param name="tutorialWon">New accounts have just won the tutorial's live match, to try out its last steps.</param>
+    public LocalBackend(string storeFolder, bool skipTutorial, int port = 0, string? contentFolder = null, bool tutorialWon = false)
     {
         string[] arguments =
         [
             "--data", storeFolder, "--port", $"{port}", "--exit-with-parent",
             .. skipTutorial ? ["--skip-tutorial"] : Array.Empty<string>(),
+            .. tutorialWon ? ["--tutorial-won"] : Array.Empty<string>(),
             .. contentFolder is null ? [] : new[] { "--content", contentFolder },
         ];
 

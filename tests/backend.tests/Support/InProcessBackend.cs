@@ -18,7 +18,7 @@ public abstract class InProcessBackend : IBackend, IDisposable
 
     protected InProcessBackend()
     {
-        server = new(new(GameContent.ShippedFolder), new(folder.Path), clock, skipTutorial: false);
+        server = new(new(GameContent.ShippedFolder), new(folder.Path), clock, TutorialStart.FirstStep);
         listener.Start();
         _ = System.Threading.Tasks.Task.Run(() => server.ServeAsync(listener, stop.Token));
         player = RawPlayer.SignedIn(this);
