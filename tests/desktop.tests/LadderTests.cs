@@ -28,18 +28,20 @@ public sealed partial class LadderTests : IDisposable
     [InlineData("promotion", 190, null)]
     [InlineData("season-end", 2450, 45)]
     [InlineData("season-end-no-league", 300, 45)]
+    [InlineData("orb", 0, null)]
     public async Task The_client_shows_what_the_backend_stored(string script, int trophies, int? seasonEndsInSeconds)
     {
         PrepareContent(trophies, seasonEndsInSeconds);
         using var backend = new LocalBackend(store.Path, skipTutorial: true, contentFolder: content.Path);
         string[] arguments = ["--server", (await backend.Address)!, Path.Combine(ScenarioTests.Folder, "ladder", script + ".txt")];
         var (exitCode, output) = (0, "");
-        for (int game = 1; game <= (script == "promotion" ? MostMatches : 1); game++)
+        bool needsWin = script is "promotion" or "orb";
+        for (int game = 1; game <= (needsWin ? MostMatches : 1); game++)
         {
-            // Each game is a new account. A bot that wins by luck leaves it with fewer trophies, and the next one plays again.
+            // Each game is a new account. A bot that wins by luck leaves it without the win, and the next one plays again.
             using var drive = new ChildProgram("drive", arguments);
             (exitCode, output) = await drive.Finish();
-            if (exitCode == 0 || StoredAccount()["Trophies"]!.GetValue<int>() >= trophies)
+            if (exitCode == 0 || StoredAccount()["Trophies"]!.GetValue<int>() > trophies)
                 break;
         }
 
@@ -49,10 +51,18 @@ public sealed partial class LadderTests : IDisposable
         Assert.Equal(
             (account["Coins"]!.GetValue<long>(), account["Cash"]!.GetValue<long>(), account["Trophies"]!.GetValue<long>()),
             (Shown(output, "Coins"), Shown(output, "Gems"), Shown(output, "Trophies")));
-        if (script == "promotion")
-            Assert.Contains(account["Achievements"]!.AsArray(), earned => earned!["Claimed"] is not null);
-        else
-            Assert.Empty(account["UnclaimedSeasons"]!.AsArray());
+        switch (script)
+        {
+            case "promotion":
+                Assert.Contains(account["Achievements"]!.AsArray(), earned => earned!["Claimed"] is not null);
+                break;
+            case "season-end" or "season-end-no-league":
+                Assert.Empty(account["UnclaimedSeasons"]!.AsArray());
+                break;
+            case "orb":
+                Assert.All(account["OrbSlots"]!.AsArray(), slot => Assert.Null(slot));
+                break;
+        }
     }
 
     /// <summary>Bots that miss, so that the player wins; a first win's achievement; the trophies of a new account; and the season's end.</summary>
