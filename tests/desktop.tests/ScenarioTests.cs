@@ -17,9 +17,11 @@ public abstract class ScenarioTests
     /// <summary>
     /// The scripts that need a backend of their own, and how its content differs from what ships: each text is replaced once.
     /// An event run that ends at one win or one loss takes one match; and only a player of 1 000 trophies may enter.
+    /// A whole pack of common cards needs more coins than a new player has.
     /// </summary>
     private static readonly Dictionary<string, (string File, string Text, string Replacement)[]> ContentChanges = new()
     {
+        ["shop-card-pack.txt"] = [("new-account.json", "\"coins\": 116,", "\"coins\": 20000,")],
         ["event.txt"] =
         [
             ("new-account.json", "\"cash\": 50,", "\"cash\": 50, \"trophies\": 1000,"),

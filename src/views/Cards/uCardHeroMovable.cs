@@ -48,9 +48,11 @@ public sealed class uCardHeroMovable : uCardHero, IPointerDrag
         startPosition = this.GetBox().Position;
     }
 
+    /// <summary>Put back for the next use, unless the card is going with its screen, when it has no box left to move.</summary>
     protected override void OnDisable()
     {
         base.OnDisable();
-        this.GetBox().Position = startPosition;
+        if (!IsDestroyed)
+            this.GetBox().Position = startPosition;
     }
 }

@@ -37,6 +37,7 @@ public sealed class OutOfCurrencyViewController
         if (Window is null || StateModel.Money is not { } money)
             return;
         bool premium = money.Currency == CurrencyType.Cash;
+        Window.Premium = premium;
         Window.HeaderWindow = Localization.Dialogs.GetNotEnoughCurrencyTitle(premium);
         Window.Message = Localization.Dialogs.GetNotEnoughCurrencyMessage(premium);
         string link = DeepLinkingKeys.CreateDeeplink(MainSection.Shop, premium ? DeepLinkPart.Cash : DeepLinkPart.Coins);

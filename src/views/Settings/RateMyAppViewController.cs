@@ -2,7 +2,6 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
-using Tavesh.SDK.Providers;
 
 namespace Assets.Scripts.View.Popups;
 
@@ -81,7 +80,7 @@ public sealed class RateMyAppViewController : MetaPopupViewControllerBase<RateMy
             _ => window.SpriteDontLike,
         };
         // Without a support desk on this platform there is no contact form to offer.
-        window.ButtonFeedback.Node.Active = StateModel.FeedbackButtonType.HasFlag(FeedbackButtonType.Feedback) && ProviderContainer.GetSupport() is not null;
+        window.ButtonFeedback.Node.Active = StateModel.FeedbackButtonType.HasFlag(FeedbackButtonType.Feedback) && SettingsViewController.SupportOffered;
         window.ButtonReview.Node.Active = StateModel.FeedbackButtonType.HasFlag(FeedbackButtonType.Review);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.View;
@@ -18,6 +19,11 @@ public sealed class SettingsViewModel : MetaPopupBaseViewModel;
 public sealed class SettingsViewController : MetaPopupViewControllerBase<SettingsModel, SettingsViewModel, uWindowSettings>, ISettingsViewController
 {
     private static RKFPersistedStorage Settings => RKFGround.StorageAccess.RKFPersisted;
+
+    /// <summary>
+    /// Whether the support pages can be offered: a desk that is registered may still have failed to start, or have no service here.
+    /// </summary>
+    public static bool SupportOffered => ProviderContainer.IsAvailable<ISupportProvider>();
 
     public override void ApplySoundSettings(bool music, bool sound)
     {
@@ -73,6 +79,6 @@ public sealed class SettingsViewController : MetaPopupViewControllerBase<Setting
         // Looks disabled but still answers, with a toast that says why.
         window.ButtonChangeNick.IsDisabledVisual = RKFGround.OnboardingManager is not null || RKFGround.UserAccess.User.NickChanged;
         // This platform may have no support desk: then its pages are not offered.
-        window.SupportAvailable = ProviderContainer.GetSupport() is not null;
+        window.SupportAvailable = SupportOffered;
     }
 }

@@ -49,6 +49,14 @@ public sealed class HeroProfileWindowTests : KitTest
         Assert.True(arrow.Active);
     }
 
+    [Fact]
+    public void The_held_card_of_the_deck_selection_goes_with_its_screen_quietly()
+    {
+        var card = Show(uCardHeroMovable.Build());
+        card.Node.Destroy();
+        Host.Step();
+    }
+
     [Theory]
     [InlineData(false, false, "Rook42")]
     [InlineData(true, false, "")]

@@ -32,15 +32,22 @@ public sealed class uWindowMessage : uWindow
 public sealed class uWindowNotEnoughCurrency : uWindow
 {
     public static readonly Template<uWindowNotEnoughCurrency> Template = new(() => Skin.Window<uWindowNotEnoughCurrency>(900, w => Column(36,
-        Skin.Icon("Shop", 200),
+        Frame(w.coins = Skin.Icon("ImgIconCoins", 200), w.gems = Skin.Icon("ImgIconGems", 200).Hidden()).Size(200),
         w.text = Skin.Body(size: 42),
         w.ButtonGoToShop = Skin.Button(Tone.Main).Named("GoToShop").Width(460))));
 
     private uTextExtended text = null!;
+    private Image coins = null!, gems = null!;
 
     public uButton ButtonGoToShop { get; private set; } = null!;
 
     public string? Message { set => text.Text = value; }
+
+    /// <summary>The missing currency's picture: gems when true, else coins.</summary>
+    public bool Premium
+    {
+        set => (coins.Node.Active, gems.Node.Active) = (!value, value);
+    }
 }
 
 /// <summary>The long list of countries.</summary>

@@ -1,0 +1,50 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Impl.sdk;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
+using static Plinth.Ui;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>The upgrade's clips drive the window: without their calls the numbers never count and the popup never learns of the end.</summary>
+public sealed class HeroUpgradeWindowTests : TableTest
+{
+    public HeroUpgradeWindowTests()
+    {
+        Install("localization", new RKFLocalizationFacade());
+        ContainerProvider.Instance.Register<RKFHeroesLocalizationBuilder>();
+        // The level's label asks the game profile for the rarity's top level.
+        PayloadLocators.Ensure();
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new EventDataConsumer(new()));
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new NotificationEventDataConsumer(new()));
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new InboxEventDataConsumer(new()));
+        var (platform, context) = (new RKFPlatformAccessFacade(), new RKFGameContext());
+        context.Game.ProfileContent = new("profile", 1, []);
+        platform.GetType().BaseType!.GetProperty(nameof(platform.Context))!.SetValue(platform, context);
+        Install("platformAccess", platform);
+        Install("userAccess", new RKFUserAccessFacade());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Either_upgrade_counts_its_numbers_up_and_then_hands_back(bool unlocksAbility)
+    {
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (30, 20, 321, 777);
+        int completions = 0;
+        window.StartUpgrade(new(4, 11, unlocksAbility) { Damage = 321, Health = 777 }, () => completions++);
+
+        Host.RunFor(8);
+        Assert.Equal(1, completions);
+        Assert.Superset(new HashSet<string> { "325", "788" }, TextsIn(window.Node).ToHashSet());
+    }
+
+    private static IEnumerable<string> TextsIn(Node node) =>
+        node.Children.SelectMany(TextsIn).Prepend(node.Get<Label>()?.Text ?? "");
+}
