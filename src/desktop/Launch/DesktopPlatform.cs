@@ -44,8 +44,8 @@ internal static class DesktopPlatform
     public static void RegisterPlugins(ApplicationContext context)
     {
         context.RegisterPlugin<IFirebasePlugin, FirebasePluginWrap>(new());
-        context.RegisterPlugin<IFacebookPlugin, FacebookPluginWrap>(new());
-        context.RegisterPlugin<IGooglePlugin, GooglePluginWrap>(new());
         context.RegisterPlugin<IGameCenterPlugin, GameCenterPluginWrap>(new());
+        context.RegisterPlugin<IGooglePlugin, GooglePluginWrap>(new());
+        context.RegisterPlugin<IFacebookPlugin, FacebookPluginWrap>(new());
     }
 }

@@ -9,6 +9,7 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
 using Tavesh.SDK.Plinth.Playground;
+using Tavesh.SDK.Plinth.Playground.View;
 using static Tavesh.SDK.Plinth.Playground.StateMachine.Builders.FSMStateConfigBuilder;
 
 namespace Tavesh.Playground.Rookfield.StateMachine;
@@ -24,8 +25,8 @@ public sealed partial class RKFFsmRedesign
 
         states.RegisterState<ArenaState>("Application.Main.Popup.Home.Arenas")
             .RegisterController<IArenaStateController, ArenaStateController<ArenasModel>>()
-            .RegisterViewController<IArenaViewController, ArenaListViewController<ArenasModel, ArenasViewModel>>()
-            .ConfigurePeriodicTimer(TimeSpan.FromSeconds(1), true, StateTimerMode.StateController);
+            .RegisterViewController<IArenaViewController, ArenaListViewController<ArenasModel, ArenasViewModel>>(viewLayer: ViewLayer.Overlay)
+            .ConfigurePeriodicTimer(TimeSpan.FromSeconds(1), true, StateTimerMode.All);
         states.RegisterState<ArenaDetailState>("Application.Main.Popup.Home.Arenas.ArenaDetail")
             .RegisterController<IArenaDetailStateController, ArenaDetailStateController>()
             .RegisterViewController<IArenaDetailViewController, ArenaDetailViewController>();

@@ -32,10 +32,12 @@ public sealed partial class RKFFsmRedesign
             .ConfigureTimeout(StateTimeoutType.State, TimeSpan.FromSeconds(10));
         states.RegisterState<OwnerAimingState>("Application.Match.Running.Aiming.Owner", match)
             .RegisterController<IOwnerAimingStateController, OwnerAimingStateController>()
-            .ConfigureCheckpoint(StateCheckpointMode.Clean);
+            .ConfigureCheckpoint(StateCheckpointMode.Clean)
+            .ConfigurePeriodicTimer(TimeSpan.FromSeconds(1), true);
         states.RegisterState<OpponentAimingState>("Application.Match.Running.Aiming.Opponent", match)
             .RegisterController<IOpponentAimingStateController, OpponentAimingStateController>()
-            .ConfigureCheckpoint(StateCheckpointMode.Clean);
+            .ConfigureCheckpoint(StateCheckpointMode.Clean)
+            .ConfigurePeriodicTimer(TimeSpan.FromSeconds(1), true);
         states.RegisterState<OwnerAttackingState>("Application.Match.Running.Attacking.Owner", match)
             .RegisterController<IOwnerAttackingStateController, OwnerAttackingStateController>();
         states.RegisterState<OpponentAttackingState>("Application.Match.Running.Attacking.Opponent", match)

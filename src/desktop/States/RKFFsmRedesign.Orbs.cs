@@ -8,6 +8,7 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
 using Tavesh.SDK.Plinth.Playground;
+using Tavesh.SDK.Plinth.Playground.View;
 using static Tavesh.SDK.Plinth.Playground.StateMachine.Builders.FSMStateConfigBuilder;
 
 namespace Tavesh.Playground.Rookfield.StateMachine;
@@ -18,7 +19,7 @@ public sealed partial class RKFFsmRedesign
     {
         states.RegisterState<RewardState>("Application.Main.Popup.Home.Rewards")
             .RegisterController<IRewardStateController, RewardStateController>()
-            .RegisterViewController<IRewardViewController, RewardViewController>();
+            .RegisterViewController<IRewardViewController, RewardViewController>(viewLayer: ViewLayer.Overlay);
         states.RegisterState<OwnedOrbProfileState>("Application.Main.Popup.OrbProfile.Home")
             .RegisterController<IOwnedOrbProfileStateController, OwnedOrbProfileStateController>()
             .RegisterViewController<IOwnedOrbProfileViewController, OwnedOrbProfileViewController>()

@@ -9,6 +9,7 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop.Controller;
 using Tavesh.SDK.Plinth.Playground;
+using static Tavesh.SDK.Plinth.Playground.StateMachine.Builders.FSMStateConfigBuilder;
 
 namespace Tavesh.Playground.Rookfield.StateMachine;
 
@@ -24,7 +25,9 @@ public sealed partial class RKFFsmRedesign
             .RegisterController<IShopCoinsPackageDetailStateController, ShopCoinsPackageDetailStateController>()
             .RegisterViewController<IShopCoinsPackageViewController, ShopCoinsPackageViewController>();
         states.RegisterState<ShopBuyingState>("Application.Main.Shop.Buying")
-            .RegisterController<IShopBuyingStateController, ShopBuyingStateController>();
+            .RegisterController<IShopBuyingStateController, ShopBuyingStateController>()
+            .ConfigureCheckpoint(StateCheckpointMode.SaveIfNew)
+            .ConfigurePeriodicTimer(TimeSpan.FromSeconds(1), true, StateTimerMode.All);
         states.RegisterState<ShopOrbProfileState>("Application.Main.Popup.OrbProfile.Shop")
             .RegisterController<IShopOrbProfileStateController, ShopOrbProfileStateController>()
             .RegisterViewController<IShopPopupViewControllerBase, ShopOrbProfileViewController>();

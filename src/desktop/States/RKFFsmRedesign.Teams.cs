@@ -20,7 +20,7 @@ public sealed partial class RKFFsmRedesign
         states.RegisterState<TeamsPreJoinState>("Application.Main.Social.PreJoin")
             .RegisterController<ITeamsPreJoinStateController, TeamsPreJoinStateController>()
             .RegisterViewController<ITeamsPreJoinViewController, TeamsPreJoinViewController>()
-            .ConfigureCheckpoint(SectionRoot);
+            .ConfigureCheckpoint<ISocialStateController>(SectionRoot);
         states.RegisterState<TeamsSearchTabState>("Application.Main.Social.Search")
             .RegisterController<ITeamsSearchTabStateController, TeamsSearchTabStateController>()
             .RegisterViewController<ITeamsSearchTabViewController, TeamsSearchTabViewController>()
@@ -28,8 +28,8 @@ public sealed partial class RKFFsmRedesign
         states.RegisterState<TeamsPostJoinState>("Application.Main.Social.PostJoin")
             .RegisterController<ITeamsPostJoinStateController, TeamsPostJoinStateController>()
             .RegisterViewController<ITeamsPostJoinViewController, TeamsPostJoinViewController>()
-            .ConfigureCheckpoint(SectionRoot)
-            .ConfigurePeriodicTimer(TimeSpan.FromSeconds(1), true, StateTimerMode.All);
+            .ConfigureCheckpoint<ISocialStateController>(SectionRoot)
+            .ConfigurePeriodicTimer(TimeSpan.FromSeconds(1), true, StateTimerMode.ViewController);
 
         states.RegisterState<TeamProfilePopupState>("Application.Main.Popup.Team.Profile")
             .RegisterController<ITeamProfilePopupStateController, TeamProfilePopupStateController>()
