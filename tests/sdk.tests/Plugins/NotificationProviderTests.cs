@@ -85,6 +85,18 @@ public sealed class NotificationProviderTests : ProviderTest
         Assert.Equal(ProviderStatusType.FailedToInitialize, provider.Status);
     }
 
+    [Fact]
+    public void The_other_phone_starts_its_local_notifications_leaves_the_scheduling_to_the_platform_and_stops_again()
+    {
+        var provider = new AppleLocalNotificationsProvider();
+        provider.Init(null);
+        provider.ScheduleLocalNotification(new("Orb", "Ready", null, null, null, DateTime.UtcNow));
+        Assert.Equal(ProviderStatusType.Initialized, provider.Status);
+
+        provider.DeInit();
+        Assert.Equal(ProviderStatusType.DeInitialized, provider.Status);
+    }
+
     [Theory]
     [InlineData("1970-01-01T00:00:01Z", 1000)]
     [InlineData("2026-12-28T00:00:00Z", 1798416000000)]

@@ -1,6 +1,7 @@
 using Tavesh.ClientSDK.Plugins.Platform;
 using Tavesh.ClientSDK.Support;
 using Tavesh.ClientSDK.Support.Helpshift;
+using Tavesh.ClientSDK.Support.Tavesh;
 using Tavesh.Multiplayer.Providers.Models;
 
 namespace Tavesh.SDK.Tests;
@@ -72,6 +73,24 @@ public sealed class SupportProviderTests : ProviderTest
         support.ShowContactForm(null, Record);
         Assert.StartsWith("ProviderNotAvailable: Provider initialization failed.", Assert.Single(answers), StringComparison.Ordinal);
         Assert.False(support.IsServiceAvailable);
+    }
+
+    [Fact]
+    public void The_web_pages_support_opens_the_forum_and_the_pages_in_the_browser_and_refuses_an_empty_forum()
+    {
+        var support = new TaveshSupportProvider();
+        support.Init(CustomTable.Parse("""{"forumUrl":"https://rook.example/forum","fanPageUrl":"https://rook.example/fans"}"""));
+        support.ShowForum(Record);
+        support.ShowFanPage(Record);
+        support.ShowPrivacyPolicyPage(Record);
+
+        var empty = new TaveshSupportProvider();
+        empty.Init(CustomTable.Parse("""{"forumUrl":""}"""));
+        empty.ShowForum(Record);
+
+        Assert.Equal(["https://rook.example/forum", "https://rook.example/fans", "https://rookfield.example/privacy"],
+            Host.OpenedAddresses.Select(uri => uri.OriginalString));
+        Assert.Equal(["", "", "", "Error: Forum url is empty or null"], answers);
     }
 
     private void Record(RuntimeCompletion<string, SupportProviderErrorTypes> answer) =>
