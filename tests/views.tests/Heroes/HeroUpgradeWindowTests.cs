@@ -17,16 +17,7 @@ public sealed class HeroUpgradeWindowTests : TableTest
     {
         Install("localization", new RKFLocalizationFacade());
         ContainerProvider.Instance.Register<RKFHeroesLocalizationBuilder>();
-        // The level's label asks the game profile for the rarity's top level.
-        PayloadLocators.Ensure();
-        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new EventDataConsumer(new()));
-        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new NotificationEventDataConsumer(new()));
-        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new InboxEventDataConsumer(new()));
-        var (platform, context) = (new RKFPlatformAccessFacade(), new RKFGameContext());
-        context.Game.ProfileContent = new("profile", 1, []);
-        platform.GetType().BaseType!.GetProperty(nameof(platform.Context))!.SetValue(platform, context);
-        Install("platformAccess", platform);
-        Install("userAccess", new RKFUserAccessFacade());
+        InstallGameProfile();
     }
 
     [Theory]

@@ -159,18 +159,4 @@ public sealed class DisplayTests : TableTest
         Host.RunFor(3);
         Assert.True(scene.ButtonContinue.Node.ActiveInTree);
     }
-
-    // A card asks it for the heroes' highest level.
-    private static void InstallGameProfile()
-    {
-        PayloadLocators.Ensure();
-        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new EventDataConsumer(new()));
-        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new NotificationEventDataConsumer(new()));
-        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new InboxEventDataConsumer(new()));
-        var (platform, context) = (new RKFPlatformAccessFacade(), new RKFGameContext());
-        context.Game.ProfileContent = new("profile", 1, []);
-        platform.GetType().BaseType!.GetProperty(nameof(platform.Context))!.SetValue(platform, context);
-        Install("platformAccess", platform);
-        Install("userAccess", new RKFUserAccessFacade());
-    }
 }

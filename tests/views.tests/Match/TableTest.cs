@@ -1,3 +1,8 @@
+using Tavesh.Runtime;
+using Tavesh.Playground.Rookfield.Impl.sdk;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Multiplayer;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Assets.Scripts.Controllers;
@@ -58,6 +63,20 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
         foreach (string slot in new[] { "ui", "platformAccess", "userAccess" })
             Install(slot, null);
         Dispose();
+    }
+
+    /// <summary>A game context with an empty game profile, and the user access over it: cards and labels ask the profile for top levels.</summary>
+    protected static void InstallGameProfile()
+    {
+        PayloadLocators.Ensure();
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new EventDataConsumer(new()));
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new NotificationEventDataConsumer(new()));
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new InboxEventDataConsumer(new()));
+        var (platform, context) = (new RKFPlatformAccessFacade(), new RKFGameContext());
+        context.Game.ProfileContent = new("profile", 1, []);
+        platform.GetType().BaseType!.GetProperty(nameof(platform.Context))!.SetValue(platform, context);
+        Install("platformAccess", platform);
+        Install("userAccess", new RKFUserAccessFacade());
     }
 
     protected static void Install(string slot, object? facade) => typeof(RKFGround).BaseType!.GetField(slot, Hidden)!.SetValue(null, facade);
