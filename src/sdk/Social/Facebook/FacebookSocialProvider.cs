@@ -158,7 +158,7 @@ public sealed class FacebookSocialProvider : SocialProviderBase<FacebookSocialPr
         }
         catch (Exception e)
         {
-            Finish(false, ExceptionUtil.ToHeader(e) + Environment.NewLine + ExceptionUtil.ToMessage(e));
+            Finish(false, ExceptionUtil.ToReport(e));
         }
     }
 
