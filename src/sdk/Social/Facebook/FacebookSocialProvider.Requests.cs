@@ -1,15 +1,6 @@
-using Tavesh.Context;
-using Tavesh.Data;
-using Tavesh.Multiplayer.Channels;
-using Tavesh.Context.Game;
-using Tavesh.Data.Persisted;
 using Tavesh.Multiplayer.Friends;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Providers.SocialNetworking.Facebook;
-using Tavesh.Multiplayer.Users;
-using Tavesh.Plugins;
-using Tavesh.Providers;
-using Tavesh.SDK.Providers.Analytics;
 using Tavesh.SDK.Providers.SocialNetworking.Facebook;
 
 namespace Tavesh.SDK.Providers.SocialNetworking;

@@ -1,9 +1,7 @@
 using Tavesh.Context;
 using Tavesh.Data;
 using Tavesh.Multiplayer.Channels;
-using Tavesh.Context.Game;
 using Tavesh.Data.Persisted;
-using Tavesh.Multiplayer.Friends;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Providers.SocialNetworking.Facebook;
 using Tavesh.Multiplayer.Users;
