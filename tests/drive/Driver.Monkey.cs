@@ -110,7 +110,7 @@ internal sealed partial class Driver
             throw new ScriptException($"The game has quit. {where()}");
         try
         {
-            Await("the game to come to rest in a state", () => FSM.Current is { CurrentTransition: TransitionType.None, QueuedTransitionCount: 0 });
+            Await("the game to come to rest in a state", () => FSM.Current is null or { CurrentTransition: TransitionType.None, QueuedTransitionCount: 0 });
         }
         catch (ScriptException stuck)
         {
