@@ -40,6 +40,8 @@ internal sealed partial class Driver(GameProcess game)
         new("tapuntil", "X Y TEXT", "tap a point once a second until a text shows, as through a reward's items", (d, line) => d.TapUntil(line)),
         new("keep", "NAME", "remember the texts within a visible object", (d, name) => d.Keep(name)),
         new("same", "NAME", "wait until the texts within the object are those that keep remembered", (d, name) => d.Same(name)),
+        new("monkey", "SEED EVENTS|MINUTESm", "send that many seeded random events, checking after each batch that all is well",
+            (d, line) => d.Monkey(line)),
         new("restart", "", "load everything anew from the backend, as after a failure, and wait for home", (d, _) => d.Restart()),
     ];
 
@@ -120,6 +122,7 @@ internal sealed partial class Driver(GameProcess game)
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         game.RunFrame();
         statistics.Add(game.FrameCost, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Interlocked.Exchange(ref lastFrameEnd, Stopwatch.GetTimestamp());
     }
 
     private void RunFor(float seconds)
