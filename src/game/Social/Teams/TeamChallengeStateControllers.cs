@@ -88,11 +88,6 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
         base.OnRegisterEvents(builder);
         builder
             .RegisterEvent<ChallengeReplyEvent>(OnChallengeReply)
-            .RegisterEvent<CloseWindowEvent>((_, _) =>
-            {
-                EventDispatcher.DispatchEvent(new TeamChallengeActionEvent { Action = ChallengeAction.CancelSend });
-                return EventProcessingResult.DeferToNextState();
-            })
             .IgnoreEvent<SwitchToPreviousCheckpointEvent>();
     }
 
@@ -117,6 +112,13 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
     {
         EventDispatcher.DispatchEvent(new TeamChallengeActionEvent { Action = ChallengeAction.CancelSend });
         return EventProcessingResult.Accept();
+    }
+
+    /// <summary>Withdraws the challenge; the window closes in the state that follows.</summary>
+    protected override EventProcessingResult OnCloseWindowEvent(DateTime time, CloseWindowEvent e)
+    {
+        EventDispatcher.DispatchEvent(new TeamChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        return EventProcessingResult.DeferToNextState();
     }
 
     protected override EventProcessingResult OnPlayerKickedMessage(DateTime time, PlayerKickedMessageData message)
