@@ -31,10 +31,7 @@ public abstract class ScenarioTests
         ],
     };
 
-    /// <summary>
-    /// The scripts that go on from where the tutorial's live match leaves a player who won it. The bot of that match may win, so the
-    /// first script of the tutorial stops there.
-    /// </summary>
+    /// <summary>The scripts that go on from where the tutorial's live match leaves a player who won it.</summary>
     private static readonly string[] AfterTheLiveMatch = ["tutorial-won.txt"];
 
     protected static TheoryData<string> ScriptsOfShare(int share) =>

@@ -49,7 +49,8 @@ internal sealed partial class Driver(GameProcess game)
     private float patience = 30;
     private readonly Dictionary<string, string> kept = [];
 
-    public static string Usage => string.Join('\n', Commands.Select(command => $"  {command.Name + " " + command.Arguments,-20}{command.Help}"));
+    public static string Usage => string.Join('\n', Commands.Select(command => $"  {command.Name + " " + command.Arguments,-20}{command.Help}")
+        .Append($"  {"until TIMES TEXT",-20}repeat the lines up to 'end' while the text is not shown, at most that often"));
 
     /// <summary>Gives the exit code: zero unless a command failed or the game logged an error.</summary>
     public static int Play(TextReader script, Func<GameProcess> launch)
@@ -81,17 +82,49 @@ internal sealed partial class Driver(GameProcess game)
     {
         for (int number = 1; NextLine(script) is { } line; number++)
         {
+            int first = number;
             try
             {
-                Execute(line.Trim());
+                Run(new(line.Trim(), Until.Parse(line.Trim()) is { } until ? (until, ReadBlock(script, ref number)) : null));
             }
             catch (Exception exception) when (exception is ScriptException or IOException)
             {
-                Console.Error.WriteLine($"Line {number}, '{line.Trim()}': {exception.Message}");
+                Console.Error.WriteLine($"Line {first}, '{line.Trim()}': {exception.Message}");
                 return false;
             }
         }
         return true;
+    }
+
+    // The lines up to the "end" of a block, which may hold blocks of its own.
+    private List<Line> ReadBlock(TextReader script, ref int number)
+    {
+        var lines = new List<Line>();
+        while (NextLine(script)?.Trim() is { } text)
+        {
+            number++;
+            if (text == "end")
+                return lines;
+            lines.Add(new(text, Until.Parse(text) is { } until ? (until, ReadBlock(script, ref number)) : null));
+        }
+        throw new ScriptException("The block has no 'end'.");
+    }
+
+    // While the text is not shown, the block runs again: so a match that may be lost is played until it is won.
+    private void Run(Line line)
+    {
+        if (line.Block is not var ((times, text), lines))
+        {
+            Execute(line.Text);
+            return;
+        }
+
+        for (int pass = 0; !Sight.Shows(text); pass++)
+        {
+            if (pass == times)
+                throw new ScriptException($"The text '{text}' did not show in {times} passes.");
+            lines.ForEach(Run);
+        }
     }
 
     // The game keeps running while a person thinks about the next command.
@@ -145,7 +178,7 @@ internal sealed partial class Driver(GameProcess game)
     {
         EventDispatcher.DispatchEvent(new AppRestartEvent("drive", null));
         Await("the restart to begin", () => !IsIn("Start"));
-        Await("home after the restart", () => IsIn("Start"));
+        Await("home after the restart", () => IsIn("Start") || IsIn("OnboardingStart"));
     }
 
     private void Keep(string name)
@@ -257,6 +290,22 @@ internal sealed partial class Driver(GameProcess game)
     }
 
     private sealed record Command(string Name, string Arguments, string Help, Action<Driver, string> Run);
+
+    private sealed record Line(string Text, (Until Until, List<Line> Lines)? Block);
+
+    /// <summary>"until TIMES TEXT" opens a block that closes at "end".</summary>
+    private sealed record Until(int Times, string Text)
+    {
+        public static Until? Parse(string line)
+        {
+            string[] words = line.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
+            if (words is not ["until", ..])
+                return null;
+            return words.Length == 3 && int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out int times) && times > 0
+                ? new(times, words[2])
+                : throw new ScriptException("Write it as: until TIMES TEXT, then the lines to repeat, then end");
+        }
+    }
 
     private sealed class ScriptException(string message) : Exception(message);
 }
