@@ -36,7 +36,7 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         new("read", "NAME", "print the texts within a visible object", (d, name) => d.Read(name)),
         new("tree", "", "print the visible objects", (_, _) => Sight.PrintTree(Console.Out)),
         new("shot", "FILE.png", "save a picture", (d, file) => d.Shoot(file)),
-        new("frames", "NAME", "print the frames' costs since the last such command, under a name", (d, name) => Console.WriteLine(d.statistics.TakeReport(name))),
+        new("frames", "[NAME]", "print the frames' costs since the last such command, under a name", (d, name) => Console.WriteLine(d.statistics.TakeReport(name))),
         new("memory", "", "collect the garbage, and print the process's memory and threads", (_, _) => PrintMemory()),
         new("startup", "", "wait for home, and print when the first frame and home came after the process started", (d, _) => d.PrintStartup()),
         new("tapuntil", "X Y TEXT", "tap a point once a second until a text shows, as through a reward's items", (d, line) => d.TapUntil(line)),
@@ -117,7 +117,7 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
             throw new ScriptException("The game has quit.");
         string name = line.Split(' ')[0], arguments = line[name.Length..].Trim();
         var command = Array.Find(Commands, command => command.Name == name) ?? throw new ScriptException($"The commands are:\n{Usage}");
-        if (arguments.Length == 0 != (command.Arguments.Length == 0))
+        if (arguments.Length == 0 != (command.Arguments.Length == 0) && !command.Arguments.StartsWith('['))
             throw new ScriptException($"Write it as: {name} {command.Arguments}");
         command.Run(this, arguments);
     }

@@ -16,6 +16,7 @@ internal sealed class FrameStatistics
     public void Add(FrameSample frame) => frames.Add(frame);
 
     /// <summary>Describes the frames so far, of which there must be at least one, and starts afresh.</summary>
+    /// <param name="name">Empty, or what the frames showed.</param>
     public string TakeReport(string name)
     {
         int count = frames.Count;
@@ -25,7 +26,7 @@ internal sealed class FrameStatistics
         long allocated = frames.Sum(frame => frame.Allocated);
         frames.Clear();
         return string.Create(CultureInfo.InvariantCulture,
-            $"frames {name}: {count} frames; cost median {Median(costs):0.0} ms, 99th percentile {Percentile99(costs):0.0} ms, " +
+            $"frames{(name.Length > 0 ? " " : "")}{name}: {count} frames; cost median {Median(costs):0.0} ms, 99th percentile {Percentile99(costs):0.0} ms, " +
             $"longest {costs[^1]:0.0} ms; main thread median {Median(processor):0.0} ms, 99th percentile {Percentile99(processor):0.0} ms; " +
             $"longest interval {intervals[^1]:0.0} ms; {allocated / count} bytes a frame; {ProcessFigures.Describe()}");
     }
@@ -53,7 +54,7 @@ internal static class ProcessFigures
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         return string.Create(CultureInfo.InvariantCulture,
             $"working set {process.WorkingSet64 >> 20} MB (peak {process.PeakWorkingSet64 >> 20} MB), managed heap {GC.GetTotalMemory(false) >> 20} MB, " +
-            $"{process.Threads.Count} threads; load {Load()}");
+            $"atlas {Atlas.PixelsHeld * 4 >> 20} MB, {process.Threads.Count} threads; load {Load()}");
     }
 
     /// <summary>The load averages of the last one, five and fifteen minutes, where the system tells them.</summary>
