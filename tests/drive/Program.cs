@@ -10,7 +10,12 @@ internal static class Program
     {
         var window = new Option<bool>("--window") { Description = "Open the real window rather than run headless.", Arity = ArgumentArity.Zero };
         var script = new Argument<FileInfo>("SCRIPT") { Description = "The commands; else standard input.", Arity = ArgumentArity.ZeroOrOne };
-        var command = new RootCommand($"Runs the game under a script. Commands:\n{Driver.Usage}") { window, script.AcceptExistingOnly() };
+        var neverEntered = new Option<DirectoryInfo?>("--never-entered")
+        {
+            HelpName = "DIR",
+            Description = $"List the states that no run recorded in DIR entered, and play nothing. A run records when {EnteredStates.FolderVariable} names DIR.",
+        };
+        var command = new RootCommand($"Runs the game under a script. Commands:\n{Driver.Usage}") { window, neverEntered, script.AcceptExistingOnly() };
 
         // Unless told otherwise it plays as a newcomer, and leaves the developer's own saved game alone.
         var scratch = Directory.CreateTempSubdirectory("rookfield-drive-");
@@ -18,6 +23,8 @@ internal static class Program
         {
             return Launcher.Run(args, command, (options, parsed) =>
             {
+                if (parsed.GetValue(neverEntered) is { } records)
+                    return EnteredStates.ListNeverEntered(records.FullName);
                 using var lines = parsed.GetValue(script)?.OpenText() ?? Console.In;
                 return Driver.Play(lines, () => new GameProcess(options, parsed.GetValue(window)));
             }, scratch.FullName);
