@@ -65,8 +65,11 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         int errors = 0;
         EngineLog.Written += line => Interlocked.Add(ref errors, line.Severity == LogSeverity.Error ? 1 : 0);
         bool finished;
+        EnteredStates.Record();
         using (var game = launch())
             finished = new Driver(game, record).Follow(script);
+
+        EnteredStates.Save();
         if (errors > 0)
             Console.Error.WriteLine($"The game logged {errors} error(s).");
         return finished && errors == 0 ? 0 : 1;

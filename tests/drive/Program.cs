@@ -15,7 +15,12 @@ internal static class Program
             Description = "Write a line for every frame: seconds since the process started, state, cost, interval and main thread's time in ms, bytes allocated.",
         };
         var script = new Argument<FileInfo>("SCRIPT") { Description = "The commands; else standard input.", Arity = ArgumentArity.ZeroOrOne };
-        var command = new RootCommand($"Runs the game under a script. Commands:\n{Driver.Usage}") { window, record, script.AcceptExistingOnly() };
+        var neverEntered = new Option<DirectoryInfo?>("--never-entered")
+        {
+            HelpName = "DIR",
+            Description = $"List the states that no run recorded in DIR entered, and play nothing. A run records when {EnteredStates.FolderVariable} names DIR.",
+        };
+        var command = new RootCommand($"Runs the game under a script. Commands:\n{Driver.Usage}") { window, record, neverEntered, script.AcceptExistingOnly() };
 
         // Unless told otherwise it plays as a newcomer, and leaves the developer's own saved game alone.
         var scratch = Directory.CreateTempSubdirectory("rookfield-drive-");
@@ -23,6 +28,8 @@ internal static class Program
         {
             return Launcher.Run(args, command, (options, parsed) =>
             {
+                if (parsed.GetValue(neverEntered) is { } records)
+                    return EnteredStates.ListNeverEntered(records.FullName);
                 using var lines = parsed.GetValue(script)?.OpenText() ?? Console.In;
                 using var frames = parsed.GetValue(record) is { } file ? new StreamWriter(file.FullName) : null;
                 frames?.WriteLine("seconds,state,cost_ms,interval_ms,main_thread_ms,allocated_bytes");
