@@ -16,7 +16,8 @@ public sealed partial class LadderTests : IDisposable
     /// <summary>The bots miss on purpose, but a stray shot can still win them a match.</summary>
     private const int MostMatches = 3;
 
-    private readonly TemporaryFolder store = new(), content = new();
+    private readonly TemporaryFolder store = new();
+    private readonly ContentCopy content = new();
 
     public void Dispose()
     {
@@ -68,30 +69,15 @@ public sealed partial class LadderTests : IDisposable
     /// <summary>Bots that miss, so that the player wins; a first win's achievement; the trophies of a new account; and the season's end.</summary>
     private void PrepareContent(int trophies, int? seasonEndsInSeconds)
     {
-        string shipped = Path.Combine(AppContext.BaseDirectory, "GameData");
-        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var copy = new FileInfo(content.File(Path.GetRelativePath(shipped, file)));
-            copy.Directory!.Create();
-            File.Copy(file, copy.FullName);
-        }
-
-        Edit("new-account.json", json => json["trophies"] = trophies);
-        Edit("matches.json", json => json["novice"] = new JsonObject { ["tries"] = 1, ["errorDegrees"] = 3600 });
-        Edit("matches.json", json => json["master"] = new JsonObject { ["tries"] = 1, ["errorDegrees"] = 3600 });
-        Edit("achievements.json", json => json[0]!["values"]![0] = 1);
+        content.Edit("new-account.json", json => json["trophies"] = trophies)
+            .Edit("matches.json", json => json["novice"] = new JsonObject { ["tries"] = 1, ["errorDegrees"] = 3600 })
+            .Edit("matches.json", json => json["master"] = new JsonObject { ["tries"] = 1, ["errorDegrees"] = 3600 })
+            .Edit("achievements.json", json => json[0]!["values"]![0] = 1);
         if (seasonEndsInSeconds is { } seconds)
         {
-            Edit("seasons.json", json => json["start"] =
+            content.Edit("seasons.json", json => json["start"] =
                 (DateTimeOffset.UtcNow.AddSeconds(seconds) - TimeSpan.FromDays(json["days"]!.GetValue<double>())).ToString("O", CultureInfo.InvariantCulture));
         }
-    }
-
-    private void Edit(string file, Action<JsonNode> change)
-    {
-        var json = JsonNode.Parse(File.ReadAllText(content.File(file)))!;
-        change(json);
-        File.WriteAllText(content.File(file), json.ToJsonString());
     }
 
     /// <summary>The newest account, which the last game played.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Text.RegularExpressions;
 using Plinth;
 using Rookfield.Testing;
 
@@ -30,10 +31,7 @@ public abstract class ScenarioTests
         ],
     };
 
-    /// <summary>
-    /// The scripts that go on from where the tutorial's live match leaves a player who won it. The bot of that match may win, so the
-    /// first script of the tutorial stops there.
-    /// </summary>
+    /// <summary>The scripts that go on from where the tutorial's live match leaves a player who won it.</summary>
     private static readonly string[] AfterTheLiveMatch = ["tutorial-won.txt"];
 
     protected static TheoryData<string> ScriptsOfShare(int share) =>
@@ -42,10 +40,10 @@ public abstract class ScenarioTests
 
     protected static async Task Play(string script)
     {
-        using var content = new TemporaryFolder();
+        using var content = ContentChanges.TryGetValue(script, out var changes) ? Changed(changes) : null;
         using var store = new TemporaryFolder();
-        using var backend = ContentChanges.TryGetValue(script, out var changes)
-            ? new LocalBackend(store.Path, skipTutorial: true, contentFolder: ChangedContent(content.Path, changes))
+        using var backend = content is not null
+            ? new LocalBackend(store.Path, skipTutorial: true, contentFolder: content.Path)
             : AfterTheLiveMatch.Contains(script) ? new LocalBackend(store.Path, skipTutorial: false, tutorialWon: true)
             : null;
 
@@ -60,25 +58,12 @@ public abstract class ScenarioTests
         Assert.True(exitCode == 0, output);
     }
 
-    private static string ChangedContent(string folder, (string File, string Text, string Replacement)[] changes)
+    private static ContentCopy Changed((string File, string Text, string Replacement)[] changes)
     {
-        string shipped = Path.Combine(AppContext.BaseDirectory, "GameData");
-        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            string copy = Path.Combine(folder, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-
+        var content = new ContentCopy();
         foreach (var (file, text, replacement) in changes)
-        {
-            string path = Path.Combine(folder, file), before = File.ReadAllText(path);
-            int at = before.IndexOf(text, StringComparison.Ordinal);
-            Assert.True(at >= 0, $"{file} no longer holds {text}");
-            File.WriteAllText(path, before[..at] + replacement + before[(at + text.Length)..]);
-        }
-
-        return folder;
+            content.Edit(file, Regex.Escape(text), replacement.Replace("$", "$$", StringComparison.Ordinal));
+        return content;
     }
 }
 

@@ -45,14 +45,15 @@ public sealed partial class RKFFsmRedesign
             .RegisterController<IPlayerProfileTabStateController, PlayerProfileTabStateController>()
             .RegisterViewController<IPlayerProfileTabViewController, PlayerProfileTabViewController>();
         states.RegisterState<MatchHistoryTabState>("Application.Main.Popup.PlayerProfile.MatchHistoryTab")
-            .RegisterController<IPlayerProfileTabStateController, MatchHistoryTabStateController>()
-            .RegisterViewController<IMatchHistoryTabViewController, MatchHistoryTabViewController>();
+            .RegisterController<IMatchHistoryTabStateController, MatchHistoryTabStateController>()
+            .RegisterViewController<IMatchHistoryTabViewController, MatchHistoryTabViewController>()
+            .ConfigureCheckpoint<IPlayerProfileTabStateController>(StateCheckpointMode.Save);
         var challenge = states.RegisterState<FriendChallengeState>("Application.Main.Popup.PlayerProfile.Challenge")
             .RegisterController<IFriendChallengeStateController, FriendChallengeStateController>()
             .RegisterViewController<IFriendChallengeViewController, FriendChallengeViewController>();
         states.RegisterState<FriendChallengeWaitingState>("Application.Main.Popup.PlayerProfile.Challenge.Waiting", challenge)
-            .RegisterController<IFriendChallengeStateController, FriendChallengeWaitingStateController>()
-            .ConfigureCheckpoint(StateCheckpointMode.SaveIfNew)
+            .RegisterController<IFriendChallengeWaitingStateController, FriendChallengeWaitingStateController>()
+            .ConfigureCheckpoint<IFriendChallengeStateController>(StateCheckpointMode.SaveIfNew)
             .ConfigureTimeout(StateTimeoutType.State, TimeSpan.FromSeconds(20));
     }
 

@@ -16,11 +16,7 @@ public sealed class RareOrbChangeNickMenuStep : OnboardingStepV11Base<RareOrbCha
 
     public override Collection<MainSection>? EnabledMainSections => HomeAndHeroes;
 
-    public override void OnArenasOpen(ref OpenArenasEvent? evt)
-    {
-        base.OnArenasOpen(ref evt);
-        evt = null;
-    }
+    protected override bool KeepsArenasClosed => true;
 
     public override void RegisterTransitions(ISubstepManager m)
     {
@@ -44,11 +40,7 @@ public sealed class RareOrbUnlockOrbMenuStep : OnboardingStepV11Base<RareOrbUnlo
 
     public override Collection<MainSection>? EnabledMainSections => HomeAndHeroes;
 
-    public override void OnArenasOpen(ref OpenArenasEvent? evt)
-    {
-        base.OnArenasOpen(ref evt);
-        evt = null;
-    }
+    protected override bool KeepsArenasClosed => true;
 
     public override void RegisterTransitions(ISubstepManager m)
     {
@@ -84,11 +76,7 @@ public sealed class RareOrbOpenOrbMenuStep : OnboardingStepV11Base<RareOrbOpenOr
 
     public override bool FreeInstantOrbUnlock => true;
 
-    public override void OnArenasOpen(ref OpenArenasEvent? evt)
-    {
-        base.OnArenasOpen(ref evt);
-        evt = null;
-    }
+    protected override bool KeepsArenasClosed => true;
 
     /// <summary>After the backend accepted the unlock. The end time, on the server clock, is saved with the step at once.</summary>
     public override void OnOrbUnlockStart(OrbUnlockStartEvent evt)

@@ -33,10 +33,13 @@ public interface ITeamsPostJoinViewController : IMainViewController
 
 public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
 
-public interface ITeamEditViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
+/// <summary>The team form; it shows the model's draft.</summary>
+public interface ICreateManageTeamViewControllerBase : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
 
-public interface ITeamBadgeSelectViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
+public interface ICreateTeamViewController : ICreateManageTeamViewControllerBase;
 
-public interface ITeamCardSelectViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
+public interface IManageTeamViewController : ICreateManageTeamViewControllerBase;
 
-public interface ITeamChallengeViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
+public interface IBadgeSelectViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
+
+public interface ICardSelectViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
