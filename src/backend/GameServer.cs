@@ -45,6 +45,9 @@ internal sealed class GameServer
     public Store Store { get; }
     public TimeProvider Clock { get; }
     public CallTable Calls { get; } = new();
+
+    /// <summary>HOST:PORT that clients are told to connect to; null for the address at which they reached this backend.</summary>
+    public string? PublicAddress { get; init; }
     public Sessions Sessions { get; }
     public Rooms Rooms { get; }
     public Lobby Lobby { get; }

@@ -17,6 +17,10 @@ internal static class Program
         Description = "The address to listen on. The link is not encrypted.",
         DefaultValueFactory = _ => "127.0.0.1",
     };
+    private static readonly Option<string?> PublicAddress = new("--public-address")
+    {
+        Description = "HOST:PORT that clients are sent back to, where they reach this backend through a forwarded port.",
+    };
     private static readonly Option<string> ContentFolder = new("--content")
     {
         Description = "The folder with the heroes, arenas, orbs and prices.",
@@ -34,7 +38,7 @@ internal static class Program
 
     private static Task<int> Main(string[] args)
     {
-        var command = new RootCommand("The Rookfield backend.") { Data, Port, Listen, ContentFolder, SkipTutorial, TutorialWon, ExitWithParent };
+        var command = new RootCommand("The Rookfield backend.") { Data, Port, Listen, PublicAddress, ContentFolder, SkipTutorial, TutorialWon, ExitWithParent };
         command.SetAction(RunAsync);
         return command.Parse(args).InvokeAsync();
     }
@@ -49,7 +53,7 @@ internal static class Program
             var tutorial = options.GetValue(SkipTutorial) ? TutorialStart.Finished
                 : options.GetValue(TutorialWon) ? TutorialStart.AfterLiveMatch
                 : TutorialStart.FirstStep;
-            var server = new GameServer(content, store, TimeProvider.System, tutorial);
+            var server = new GameServer(content, store, TimeProvider.System, tutorial) { PublicAddress = options.GetValue(PublicAddress) };
             listener.Start();
             Console.WriteLine($"listening on {listener.LocalEndpoint}");
 

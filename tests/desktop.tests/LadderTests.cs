@@ -42,13 +42,13 @@ public sealed partial class LadderTests : IDisposable
             // Each game is a new account. A bot that wins by luck leaves it without the win, and the next one plays again.
             using var drive = new ChildProgram("drive", arguments);
             (exitCode, output) = await drive.Finish();
-            if (exitCode == 0 || StoredAccount()["Trophies"]!.GetValue<int>() > trophies)
+            if (exitCode == 0 || StoredAccount(store.Path)["Trophies"]!.GetValue<int>() > trophies)
                 break;
         }
 
         Assert.True(exitCode == 0, output);
 
-        var account = StoredAccount();
+        var account = StoredAccount(store.Path);
         Assert.Equal(
             (account["Coins"]!.GetValue<long>(), account["Cash"]!.GetValue<long>(), account["Trophies"]!.GetValue<long>()),
             (Shown(output, "Coins"), Shown(output, "Gems"), Shown(output, "Trophies")));
@@ -80,22 +80,29 @@ public sealed partial class LadderTests : IDisposable
         }
     }
 
-    /// <summary>The newest account, which the last game played.</summary>
-    private JsonObject StoredAccount()
+    /// <summary>The newest account of a backend's store, which the last game played.</summary>
+    internal static JsonObject StoredAccount(string storeFolder)
     {
-        using var database = new SqliteConnection($"Data Source={Path.Combine(store.Path, "rookfield.db")};Mode=ReadOnly;Pooling=False");
+        using var database = new SqliteConnection($"Data Source={Path.Combine(storeFolder, "rookfield.db")};Mode=ReadOnly;Pooling=False");
         database.Open();
         using var query = new SqliteCommand("SELECT body FROM documents WHERE kind = 'Account' ORDER BY id DESC LIMIT 1", database);
         return JsonNode.Parse((string)query.ExecuteScalar()!)!.AsObject();
     }
 
-    /// <summary>The number that the drive read out of a counter, such as "Coins: 1 234".</summary>
+    /// <summary>The number that the drive read out of a counter first, such as "Coins: 1 234".</summary>
     private static long Shown(string output, string counter)
     {
-        var match = Regex.Match(output, $"^{counter}: (.*)$", RegexOptions.Multiline);
-        Assert.True(match.Success, $"No {counter} was read:\n{output}");
-        return long.Parse(Digits().Replace(match.Groups[1].Value, ""), CultureInfo.InvariantCulture);
+        long[] shown = EveryShown(output, counter);
+        Assert.True(shown.Length > 0, $"No {counter} was read:\n{output}");
+        return shown[0];
     }
+
+    /// <summary>The numbers that the drive read out of a counter, in turn.</summary>
+    internal static long[] EveryShown(string output, string counter) =>
+    [
+        .. Regex.Matches(output, $"^{counter}: (.*)$", RegexOptions.Multiline)
+            .Select(match => long.Parse(Digits().Replace(match.Groups[1].Value, ""), CultureInfo.InvariantCulture)),
+    ];
 
     [GeneratedRegex("[^0-9]")]
     private static partial Regex Digits();

@@ -19,7 +19,7 @@ internal sealed class Connection(GameServer server, Socket socket)
     private int unsentBytes;
 
     /// <summary>The address by which the client reached the backend.</summary>
-    public string Url { get; } = $"tcp://{socket.LocalEndPoint}";
+    public string Url { get; } = $"tcp://{server.PublicAddress ?? socket.LocalEndPoint?.ToString()}";
 
     public bool IsOpen => !closed.IsCancellationRequested;
 

@@ -16,7 +16,9 @@ public sealed class LocalBackend : IDisposable
 
     /// <param name="contentFolder">Another game content than the one that ships, to try out a part of the game.</param>
     /// <param name="tutorialWon">New accounts have just won the tutorial's live match, to try out its last steps.</param>
-    public LocalBackend(string storeFolder, bool skipTutorial, int port = 0, string? contentFolder = null, bool tutorialWon = false)
+    /// <param name="publicAddress">HOST:PORT that games are sent back to, where they reach the backend through a relay.</param>
+    public LocalBackend(
+        string storeFolder, bool skipTutorial, int port = 0, string? contentFolder = null, bool tutorialWon = false, string? publicAddress = null)
     {
         string[] arguments =
         [
@@ -24,6 +26,7 @@ public sealed class LocalBackend : IDisposable
             .. skipTutorial ? ["--skip-tutorial"] : Array.Empty<string>(),
             .. tutorialWon ? ["--tutorial-won"] : Array.Empty<string>(),
             .. contentFolder is null ? [] : new[] { "--content", contentFolder },
+            .. publicAddress is null ? [] : new[] { "--public-address", publicAddress },
         ];
 
         // It watches its input, which the system closes however this process ends.

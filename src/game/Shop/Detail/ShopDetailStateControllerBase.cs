@@ -5,6 +5,7 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Contr
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.Controller;
 
@@ -79,6 +80,13 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
 
     private EventProcessingResult OnBuyShopItemResult(BuyShopItemEvent evt, ServiceCallRuntimeCompletion<Reward, CallError> response)
     {
+        if (response.ServiceError?.Type is ServiceErrorType.RequestTimeOut or ServiceErrorType.RequestFail)
+        {
+            // The call went out and its answer was lost, so the backend may have been paid. Loading everything anew shows what it holds.
+            EventDispatcher.DispatchEvent(new AppRestartEvent("PurchaseAnswerLost"));
+            return EventProcessingResult.Accept();
+        }
+
         if (response.HasError)
         {
             FailPurchase();

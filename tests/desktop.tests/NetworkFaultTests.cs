@@ -1,0 +1,191 @@
+using System.Collections.Generic;
+using System.Text;
+using System.Threading;
+using System.Text.RegularExpressions;
+using Rookfield.Testing;
+
+namespace Rookfield.Desktop.Tests;
+
+/// <summary>
+/// A game whose link to the backend runs through a <see cref="FaultRelay"/>, which breaks it at one step of play. Once the link
+/// is back the game goes on from where it was, or starts again at home, and home works; it never hangs, and the only errors that
+/// it logs are those of the calls that the broken link lost. Each step is a class of its own, so that xunit runs them side by side.
+/// </summary>
+public abstract partial class NetworkFaultTests
+{
+    /// <summary>
+    /// How long the link stays broken. A cut outlasts the game's first tries to connect again. A stall outlasts the backend's pings
+    /// and a call's time-out, so that the game gives up on what it sent.
+    /// </summary>
+    private static readonly Dictionary<LinkFault, TimeSpan> Lasting = new()
+    {
+        [LinkFault.Cut] = TimeSpan.FromSeconds(4),
+        [LinkFault.Stall] = TimeSpan.FromSeconds(25),
+        [LinkFault.Delay] = TimeSpan.FromSeconds(8),
+    };
+
+    private static readonly TimeSpan DelayEachChunk = TimeSpan.FromMilliseconds(400);
+
+    /// <summary>Longer than any wait of the drive's: a part of a script that takes longer has hung.</summary>
+    private static readonly TimeSpan MostPerPart = TimeSpan.FromMinutes(3);
+
+    /// <summary>A match against the bot from home and back, given up at once: the backend answers again.</summary>
+    private const string HomeWorks = """
+        patience 90
+        state Start
+        tap Battle
+        state OwnerAiming
+        key Escape
+        tap Yes
+        state MatchResults
+        tap Continue
+        state Start
+        """;
+
+    protected const string GiveUp = "key Escape\ntap Yes";
+
+    /// <param name="reach">Commands that bring the game to the step; the link breaks once they are done, or before the game starts without them.</param>
+    /// <param name="during">Commands while the link is broken, which must not wait for the backend.</param>
+    /// <param name="after">Commands once the link is back, that show the game going on.</param>
+    /// <param name="check">Looks at what those commands printed, and at the backend's store.</param>
+    protected static async Task Break(LinkFault fault, string reach, string during, string after, Action<string, string>? check = null)
+    {
+        using var store = new TemporaryFolder();
+        using var relay = new FaultRelay();
+        using var backend = new LocalBackend(store.Path, skipTutorial: true, publicAddress: relay.Address);
+        relay.Forward((await backend.Address)!);
+
+        if (reach.Length == 0)
+            relay.Break(fault, DelayEachChunk);
+        using var game = new ChildProgram("drive", ["--server", relay.Address]);
+        await Run(game, $"patience 90\n{reach}");
+        relay.Break(fault, DelayEachChunk);
+        int acceptedBefore = relay.Accepted;
+        await Run(game, $"{during}\nwait {Lasting[fault].TotalSeconds}");
+        relay.Pass();
+        string printed = await Run(game, $"patience 90\n{after}\n{HomeWorks}");
+        var (exitCode, output) = await game.Finish();
+        check?.Invoke(printed, store.Path);
+
+        Assert.True(fault == LinkFault.Cut ? relay.Accepted > acceptedBefore : relay.Held > 0, $"The {fault} touched nothing.");
+        string[] errors = [.. Entries().Split(output).Where(entry => entry.StartsWith("Error: ", StringComparison.Ordinal))];
+        Assert.True(exitCode == 0 || (output.EndsWith($"The game logged {errors.Length} error(s).", StringComparison.Ordinal)
+            && !FailedCommand().IsMatch(output)), output);
+        Assert.All(errors, error => Assert.Matches(LostCall(), error));
+    }
+
+    /// <returns>What the commands printed.</returns>
+    private static async Task<string> Run(ChildProgram game, string commands)
+    {
+        game.Send(commands + "\nframes");
+        var printed = new StringBuilder();
+        using var hung = new CancellationTokenSource(MostPerPart);
+        while (await game.ReadLine().WaitAsync(hung.Token) is { } line)
+        {
+            if (FrameReport().IsMatch(line))
+                return printed.ToString();
+            printed.AppendLine(line);
+        }
+
+        var (exitCode, output) = await game.Finish();
+        Assert.Fail($"The game stopped with {exitCode} in the middle of:\n{commands}\n{printed}{output}");
+        return "";
+    }
+
+    /// <summary>What the drive prints for its frames command, which ends each part of a script.</summary>
+    [GeneratedRegex(@"^\d+ frames: ")]
+    private static partial Regex FrameReport();
+
+    /// <summary>The lines that the game logged, each with what follows it up to the next.</summary>
+    [GeneratedRegex(@"^(?=(?:Error|Warning): \[)", RegexOptions.Multiline)]
+    private static partial Regex Entries();
+
+    [GeneratedRegex(@"^Line \d+, '", RegexOptions.Multiline)]
+    private static partial Regex FailedCommand();
+
+    /// <summary>A call that went out or was to go out while the link was broken, and failed for that.</summary>
+    [GeneratedRegex(@"^Error: \[[^\]]*\] InvokeService[\s\S]*SERVICE_ERROR: Type: (Offline|RequestTimeOut|RequestFail) ")]
+    private static partial Regex LostCall();
+}
+
+public sealed class NetworkFaultWhileLoadingTests : NetworkFaultTests
+{
+    [Theory]
+    [InlineData(LinkFault.Cut)]
+    [InlineData(LinkFault.Stall)]
+    [InlineData(LinkFault.Delay)]
+    public Task The_game_comes_home(LinkFault fault) => Break(fault, reach: "", during: "", after: "");
+}
+
+public sealed class NetworkFaultInTheLobbyTests : NetworkFaultTests
+{
+    [Theory]
+    [InlineData(LinkFault.Cut)]
+    [InlineData(LinkFault.Stall)]
+    [InlineData(LinkFault.Delay)]
+    public Task The_search_finds_the_bot(LinkFault fault) => Break(fault,
+        reach: "state Start\ntap Battle\nstate Lobby",
+        during: "",
+        after: $"state OwnerAiming\n{GiveUp}\nstate MatchResults\ntap Continue");
+}
+
+public sealed class NetworkFaultWhileAimingTests : NetworkFaultTests
+{
+    [Theory]
+    [InlineData(LinkFault.Cut)]
+    [InlineData(LinkFault.Stall)]
+    [InlineData(LinkFault.Delay)]
+    public Task The_shot_is_taken_and_the_bot_plays_its_turn(LinkFault fault) => Break(fault,
+        reach: "state Start\ntap Battle\nstate OwnerAiming\naim",
+        during: "release",
+        after: $"state OpponentAiming\nstate OwnerAiming\n{GiveUp}\nstate MatchResults\ntap Continue");
+}
+
+public sealed class NetworkFaultDuringTheShotTests : NetworkFaultTests
+{
+    [Theory]
+    [InlineData(LinkFault.Cut)]
+    [InlineData(LinkFault.Stall)]
+    [InlineData(LinkFault.Delay)]
+    public Task The_bot_plays_its_turn(LinkFault fault) => Break(fault,
+        reach: "state Start\ntap Battle\nflick",
+        during: "",
+        after: $"state OwnerAiming\n{GiveUp}\nstate MatchResults\ntap Continue");
+}
+
+public sealed class NetworkFaultAtTheResultTests : NetworkFaultTests
+{
+    /// <summary>A match that has waited longer than its time-out for the backend's end goes home without its result.</summary>
+    [Theory]
+    [InlineData(LinkFault.Cut)]
+    [InlineData(LinkFault.Stall)]
+    [InlineData(LinkFault.Delay)]
+    public Task The_result_shows_or_the_game_goes_home(LinkFault fault) => Break(fault,
+        reach: $"state Start\ntap Battle\nstate OwnerAiming\n{GiveUp}",
+        during: "",
+        after: "state MatchResults|Start\nonstate MatchResults tap Continue");
+}
+
+public sealed class NetworkFaultInAPurchaseTests : NetworkFaultTests
+{
+    /// <summary>
+    /// 250 coins for 15 gems, from a new player's 116 coins and 50 gems. Whether the backend got the call depends on the moment, but it
+    /// is paid at most once, and the game shows what the backend holds, once the link is back and again after everything is loaded anew.
+    /// </summary>
+    [Theory]
+    [InlineData(LinkFault.Cut)]
+    [InlineData(LinkFault.Stall)]
+    [InlineData(LinkFault.Delay)]
+    public Task The_purchase_is_paid_once_or_not_at_all(LinkFault fault) => Break(fault,
+        reach: "state Start\ntap NavShop\nstate Shop\nwait 1\nmove 540 900\nwheel -15\nwait 1\ntap ShopCoinsCommon\nfind Buy",
+        during: "tap Buy",
+        after: "wait 10\nread Coins\nread Gems\nrestart\nread Coins\nread Gems",
+        check: (printed, store) =>
+        {
+            var account = LadderTests.StoredAccount(store);
+            var stored = (Coins: account["Coins"]!.GetValue<long>(), Gems: account["Cash"]!.GetValue<long>());
+            Assert.Contains(stored, new[] { (116L, 50L), (366L, 35L) });
+            Assert.Equal([stored.Coins, stored.Coins], LadderTests.EveryShown(printed, "Coins"));
+            Assert.Equal([stored.Gems, stored.Gems], LadderTests.EveryShown(printed, "Gems"));
+        });
+}
