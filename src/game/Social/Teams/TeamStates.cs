@@ -120,7 +120,7 @@ public abstract class TeamCreateManageModel : MetaPopupModel
     /// <summary>What the form shows, which the player changes; it outlives a visit to the badges or the countries.</summary>
     public Team Draft { get; set; } = new();
 
-    public static TeamAllowedValues AllowedValues { get; } = new();
+    public static CreateTeamAllowedValues AllowedValues { get; } = new();
 }
 
 public sealed class TeamCreateModel : TeamCreateManageModel
@@ -140,7 +140,7 @@ public sealed class TeamManageModel : TeamCreateManageModel
 }
 
 /// <summary>The choices that the team form offers, the first of each being the default.</summary>
-public sealed class TeamAllowedValues
+public sealed class CreateTeamAllowedValues
 {
     public TeamJoinPolicy[] JoinPolicies { get; } = [TeamJoinPolicy.Open, TeamJoinPolicy.OnRequest, TeamJoinPolicy.Closed];
 

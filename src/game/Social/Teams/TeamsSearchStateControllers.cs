@@ -67,9 +67,9 @@ public abstract class TeamsSearchRequestingStateControllerBase<TModel, TIdle> : 
 {
     private const int NoCall = -1;
 
-    private int currentSearchCall = NoCall;
+    private int currentSearchServiceCall = NoCall;
 
-    protected bool IsSearching => currentSearchCall >= 1;
+    protected bool IsSearching => currentSearchServiceCall >= 1;
 
     /// <summary>Whether the country filter goes back to all countries once a search has answered.</summary>
     protected virtual bool ForgetsCountryAfterSearch => false;
@@ -85,15 +85,15 @@ public abstract class TeamsSearchRequestingStateControllerBase<TModel, TIdle> : 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
-        currentSearchCall = NoCall;
+        currentSearchServiceCall = NoCall;
     }
 
     /// <summary>Forgets the search under way: its answer will not be shown.</summary>
     protected void DropSearch()
     {
         if (IsSearching)
-            UnregisterServiceCall(currentSearchCall);
-        currentSearchCall = NoCall;
+            UnregisterServiceCall(currentSearchServiceCall);
+        currentSearchServiceCall = NoCall;
     }
 
     protected void Search(TeamSearchOptions options)
@@ -104,9 +104,9 @@ public abstract class TeamsSearchRequestingStateControllerBase<TModel, TIdle> : 
         if (options.Country == TeamSearchActionEvent.AllCountries)
             options.Country = null;
         StateModel.Options = options;
-        currentSearchCall = RegisterServiceCall(TeamServices.SearchTeams(options, completion =>
+        currentSearchServiceCall = RegisterServiceCall(TeamServices.SearchTeams(options, completion =>
         {
-            currentSearchCall = NoCall;
+            currentSearchServiceCall = NoCall;
             if (completion.HasError)
                 ShowError(completion);
             else
@@ -192,22 +192,22 @@ public sealed class TeamsPreJoinRequestingStateController
 {
     private const int NoCall = -1;
 
-    private int currentJoinCall = NoCall;
+    private int currentJoinServiceCall = NoCall;
 
     protected override bool ForgetsCountryAfterSearch => true;
 
-    private bool IsJoining => currentJoinCall >= 1;
+    private bool IsJoining => currentJoinServiceCall >= 1;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
-        builder.RegisterEvent<TeamPreJoinActionEvent>(OnPreJoinAction);
+        builder.RegisterEvent<TeamPreJoinActionEvent>(OnPrejoinAction);
     }
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
-        currentJoinCall = NoCall;
+        currentJoinServiceCall = NoCall;
         StateModel.CurrentArena = CurrentArena;
         StateModel.RequiredArena = Storages.Arenas.FindByOrder(TeamServices.Config?.RequstedLevelForCreation ?? short.MaxValue);
         LeaveWhenInATeam();
@@ -225,9 +225,9 @@ public sealed class TeamsPreJoinRequestingStateController
         if (IsJoining)
             return EventProcessingResult.Accept();
 
-        currentJoinCall = RegisterServiceCall(TeamServices.GetTeamDetail(message.From, completion =>
+        currentJoinServiceCall = RegisterServiceCall(TeamServices.GetTeamDetail(message.From, completion =>
         {
-            currentJoinCall = NoCall;
+            currentJoinServiceCall = NoCall;
             if (completion.HasError)
             {
                 ShowError(completion);
@@ -244,7 +244,7 @@ public sealed class TeamsPreJoinRequestingStateController
         return EventProcessingResult.Accept();
     }
 
-    private EventProcessingResult OnPreJoinAction(DateTime time, TeamPreJoinActionEvent evt)
+    private EventProcessingResult OnPrejoinAction(DateTime time, TeamPreJoinActionEvent evt)
     {
         if (IsJoining)
             return EventProcessingResult.Accept();

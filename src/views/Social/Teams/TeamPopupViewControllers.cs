@@ -111,7 +111,7 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
     where TModel : TeamCreateManageModel
     where TViewModel : MetaPopupBaseViewModel, new()
 {
-    private static TeamAllowedValues Allowed => TeamCreateManageModel.AllowedValues;
+    private static CreateTeamAllowedValues Allowed => TeamCreateManageModel.AllowedValues;
 
     protected abstract bool IsCreating { get; }
 
@@ -242,10 +242,10 @@ public sealed class TeamsManageViewController : TeamsCreateManageViewControllerB
     public static bool Renames(string? original, string? typed) => typed?.Trim() != original;
 }
 
-public sealed class TeamBadgeSelectViewModel : ListSelectViewModel;
+public sealed class BadgeSelectViewModel : ListSelectViewModel;
 
 /// <summary>The badges; a tap picks one for the team form.</summary>
-public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<BadgeSelectModel, TeamBadgeSelectViewModel, uWindowTeamBadges>, IBadgeSelectViewController
+public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<BadgeSelectModel, BadgeSelectViewModel, uWindowTeamBadges>, IBadgeSelectViewController
 {
     protected override IEnumerator Init()
     {
@@ -279,10 +279,10 @@ public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<
     }
 }
 
-public sealed class TeamCardSelectViewModel : ListSelectViewModel;
+public sealed class CardSelectViewModel : ListSelectViewModel;
 
 /// <summary>The heroes whose cards may be asked for; a tap asks for that hero's.</summary>
-public sealed class TeamCardSelectViewController : MetaPopupViewControllerBase<CardSelectModel, TeamCardSelectViewModel, uWindowTeamCards>, ICardSelectViewController
+public sealed class TeamCardSelectViewController : MetaPopupViewControllerBase<CardSelectModel, CardSelectViewModel, uWindowTeamCards>, ICardSelectViewController
 {
     protected override void In(IFSMStateTransitionArgs args)
     {
