@@ -18,11 +18,13 @@ public abstract class ScenarioTests
     /// <summary>
     /// The scripts that need a backend of their own, and how its content differs from what ships: each text is replaced once.
     /// An event run that ends at one win or one loss takes one match; and only a player of 1 000 trophies may enter.
-    /// A whole pack of common cards needs more coins than a new player has.
+    /// A whole pack of common cards needs more coins than a new player has. The tutorial's bot aims worse, so that its live match, which
+    /// the script plays again after a loss, seldom needs a second one.
     /// </summary>
     private static readonly Dictionary<string, (string File, string Text, string Replacement)[]> ContentChanges = new()
     {
         ["shop-card-pack.txt"] = [("new-account.json", "\"coins\": 116,", "\"coins\": 20000,")],
+        ["tutorial.txt"] = [("matches.json", "\"errorDegrees\": 70 }", "\"errorDegrees\": 180 }")],
         ["event.txt"] =
         [
             ("new-account.json", "\"cash\": 50,", "\"cash\": 50, \"trophies\": 1000,"),
@@ -42,13 +44,13 @@ public abstract class ScenarioTests
     {
         using var content = ContentChanges.TryGetValue(script, out var changes) ? Changed(changes) : null;
         using var store = new TemporaryFolder();
+        // Only the launch and the tutorial's scripts are a newcomer's. The others start at home, past the tutorial.
+        bool newcomer = script == "launch.txt" || script.StartsWith("tutorial", StringComparison.Ordinal);
         using var backend = content is not null
-            ? new LocalBackend(store.Path, skipTutorial: true, contentFolder: content.Path)
+            ? new LocalBackend(store.Path, skipTutorial: !newcomer, contentFolder: content.Path)
             : AfterTheLiveMatch.Contains(script) ? new LocalBackend(store.Path, skipTutorial: false, tutorialWon: true)
             : null;
 
-        // Only the launch and the tutorial's scripts are a newcomer's. The others start at home, past the tutorial.
-        bool newcomer = script == "launch.txt" || script.StartsWith("tutorial", StringComparison.Ordinal);
         string[] options = backend is not null ? ["--server", (await backend.Address)!] : newcomer ? [] : ["--skip-tutorial"];
         // A first line "#! OPTIONS" adds launch options of the script's own.
         string path = Path.Combine(Folder, script);
