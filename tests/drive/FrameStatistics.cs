@@ -53,8 +53,21 @@ internal static class ProcessFigures
     {
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         return string.Create(CultureInfo.InvariantCulture,
-            $"working set {process.WorkingSet64 >> 20} MB (peak {process.PeakWorkingSet64 >> 20} MB), managed heap {GC.GetTotalMemory(false) >> 20} MB, " +
+            $"working set {process.WorkingSet64 >> 20} MB (peak {process.PeakWorkingSet64 >> 20} MB, own {OwnMegabytes()} MB), " +
+            $"managed heap {GC.GetTotalMemory(false) >> 20} MB (committed {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB), " +
             $"atlas {Atlas.PixelsHeld * 4 >> 20} MB, {process.Threads.Count} threads; load {Load()}");
+    }
+
+    /// <summary>The working set less the files that are mapped in, such as the libraries that other programs share.</summary>
+    private static string OwnMegabytes()
+    {
+        const string Status = "/proc/self/status";
+        if (!File.Exists(Status))
+            return "?";
+        long kilobytes = File.ReadLines(Status)
+            .Where(line => line.StartsWith("RssAnon:", StringComparison.Ordinal) || line.StartsWith("RssShmem:", StringComparison.Ordinal))
+            .Sum(line => long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture));
+        return (kilobytes >> 10).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The load averages of the last one, five and fifteen minutes, where the system tells them.</summary>
