@@ -93,7 +93,7 @@ public abstract partial class NetworkFaultTests
     }
 
     /// <summary>What the drive prints for its frames command, which ends each part of a script.</summary>
-    [GeneratedRegex(@"^\d+ frames: ")]
+    [GeneratedRegex(@"^frames: \d+ frames; ")]
     private static partial Regex FrameReport();
 
     /// <summary>The lines that the game logged, each with what follows it up to the next.</summary>
