@@ -66,6 +66,26 @@ internal static class NewbieOrbs
     private static RKFGameProduct? GameProductOf(Hero hero) => RKFGround.StorageAccess.GameProducts.FindByHeroID(hero.ID);
 }
 
+/// <summary>
+/// The orb's profile, opened from its slot at home: the unlock button is pointed at; going home leads back to the slot's substep, and
+/// choosing to unlock leads on.
+/// </summary>
+internal static class OrbProfileTable
+{
+    public static void Register<TSubstep>(OnboardingStateV11 state, ISubstepManager manager, TSubstep slot, TSubstep profile, TSubstep unlocking)
+        where TSubstep : struct, Enum
+    {
+        manager.RegisterTransition(slot, StepAction.OnOrbProfileOpen, profile, false);
+        manager.RegisterStepEnterAction(profile, () =>
+        {
+            state.UI.HideAll();
+            Highlights.UnlockButton(state.UI);
+        });
+        manager.RegisterTransition(profile, StepAction.OnHomeSectionEntered, slot, false);
+        manager.RegisterTransition(profile, StepAction.OnOrbProfileUnlockSelected, unlocking, false);
+    }
+}
+
 /// <summary>A step at home in which the player unlocks and opens one of those orbs; its coins are taken back when the step is restored.</summary>
 public abstract class NewbieOrbMenuStep<TSubstep> : OnboardingStepV11Base<TSubstep> where TSubstep : struct, Enum
 {
@@ -132,14 +152,7 @@ public sealed class OrbIntroMenuStep : NewbieOrbMenuStep<OrbIntroMenuStep.Subste
             Highlights.Spot(State.UI, OnboardingManagerV11.ComponentsKeys.MenuOrbSlot, 1.4f, 1.3f);
         });
         HomeGuard(m, Substep.OpenOrbInfo, force: false);
-        On(m, Substep.OpenOrbInfo, StepAction.OnOrbProfileOpen, Substep.StartUnlockingHighlight);
-        Enter(m, Substep.StartUnlockingHighlight, () =>
-        {
-            HideAllElements();
-            Highlights.UnlockButton(State.UI);
-        });
-        On(m, Substep.StartUnlockingHighlight, StepAction.OnHomeSectionEntered, Substep.OpenOrbInfo);
-        On(m, Substep.StartUnlockingHighlight, StepAction.OnOrbProfileUnlockSelected, Substep.UnlockingInfo);
+        OrbProfileTable.Register(State, m, Substep.OpenOrbInfo, Substep.StartUnlockingHighlight, Substep.UnlockingInfo);
         Enter(m, Substep.UnlockingInfo, () =>
         {
             HideAllElements();
@@ -190,14 +203,7 @@ public sealed class HeroUpgradeOpenOrbMenuStep : NewbieOrbMenuStep<HeroUpgradeOp
         On(m, Substep.Start, StepAction.OnHomeSectionEntered, Substep.OpenOrbInfo);
         Enter(m, Substep.OpenOrbInfo, () => Highlights.OrbSlot(State.UI, 1.2f, 1.3f));
         HomeGuard(m, Substep.OpenOrbInfo, force: true);
-        On(m, Substep.OpenOrbInfo, StepAction.OnOrbProfileOpen, Substep.StartUnlockingHighlight);
-        Enter(m, Substep.StartUnlockingHighlight, () =>
-        {
-            HideAllElements();
-            Highlights.UnlockButton(State.UI);
-        });
-        On(m, Substep.StartUnlockingHighlight, StepAction.OnHomeSectionEntered, Substep.OpenOrbInfo);
-        On(m, Substep.StartUnlockingHighlight, StepAction.OnOrbProfileUnlockSelected, Substep.UnlockingInfo);
+        OrbProfileTable.Register(State, m, Substep.OpenOrbInfo, Substep.StartUnlockingHighlight, Substep.UnlockingInfo);
         Enter(m, Substep.UnlockingInfo, HideAllElements);
         HomeGuard(m, Substep.UnlockingInfo, force: true);
         On(m, Substep.UnlockingInfo, StepAction.OnOrbUnlockTimerFinished, Substep.UnlockedInfo);

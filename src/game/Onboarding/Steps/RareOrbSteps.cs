@@ -51,14 +51,7 @@ public sealed class RareOrbUnlockOrbMenuStep : OnboardingStepV11Base<RareOrbUnlo
             Highlights.OrbSlot(State.UI, 0.6f, 0.7f);
         });
         HomeGuard(m, Substep.OpenOrbInfo, force: true);
-        On(m, Substep.OpenOrbInfo, StepAction.OnOrbProfileOpen, Substep.StartUnlockingHighlight);
-        Enter(m, Substep.StartUnlockingHighlight, () =>
-        {
-            HideAllElements();
-            Highlights.UnlockButton(State.UI);
-        });
-        On(m, Substep.StartUnlockingHighlight, StepAction.OnHomeSectionEntered, Substep.OpenOrbInfo);
-        On(m, Substep.StartUnlockingHighlight, StepAction.OnOrbProfileUnlockSelected, Substep.End);
+        OrbProfileTable.Register(State, m, Substep.OpenOrbInfo, Substep.StartUnlockingHighlight, Substep.End);
         Enter(m, Substep.End, () => State.UI.HideAll(force: true));
     }
 }
