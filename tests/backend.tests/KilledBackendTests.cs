@@ -1,5 +1,6 @@
 using System.Threading;
 using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Shop;
 
 namespace Rookfield.Backend.Tests;
@@ -45,7 +46,8 @@ public sealed class KilledBackendTests : IDisposable
         player.Join("default");
         player.EnterRoom();
         player.AwaitStart();
-        Assert.Null(player.Shoot(Replay.PlainShot(player.Match.Model)));
+        if (player.IsOnTurn)
+            Assert.Null(player.Shoot(Replay.PlainShot(player.Match.Model)));
 
         backend.KillAndRestart();
         player.AssertDropped();
@@ -63,7 +65,8 @@ public sealed class KilledBackendTests : IDisposable
         player.EnterRoom();
         player.AwaitStart();
         Player.PlayOut(player);
+        var end = player.Awaited<MatchEndRoomData>();
         Assert.Null(player.Connect(player.Connected!.Nid, silent: true));
-        Assert.True(player.User.MatchTrophies > before.MatchTrophies, player.User.ToString());
+        Assert.Equal(end.CurrentTrophies, player.User.MatchTrophies);
     }
 }

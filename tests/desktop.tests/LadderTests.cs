@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
-using Microsoft.Data.Sqlite;
 using Plinth;
 using Rookfield.Testing;
 
@@ -11,7 +9,7 @@ namespace Rookfield.Desktop.Tests;
 /// Scenarios that need an account further on than a newcomer's, or a season that ends while they play. Each gets a backend of its own,
 /// with the shipped content changed just so far, and afterwards the top bar must show what that backend stored.
 /// </summary>
-public sealed partial class LadderTests : IDisposable
+public sealed class LadderTests : IDisposable
 {
     /// <summary>The bots miss on purpose, but a stray shot can still win them a match.</summary>
     private const int MostMatches = 3;
@@ -42,16 +40,15 @@ public sealed partial class LadderTests : IDisposable
             // Each game is a new account. A bot that wins by luck leaves it without the win, and the next one plays again.
             using var drive = new ChildProgram("drive", arguments);
             (exitCode, output) = await drive.Finish();
-            if (exitCode == 0 || StoredAccount(store.Path)["Trophies"]!.GetValue<int>() > trophies)
+            if (exitCode == 0 || BackendStore.NewestAccount(store.Path)["Trophies"]!.GetValue<int>() > trophies)
                 break;
         }
 
         Assert.True(exitCode == 0, output);
 
-        var account = StoredAccount(store.Path);
-        Assert.Equal(
-            (account["Coins"]!.GetValue<long>(), account["Cash"]!.GetValue<long>(), account["Trophies"]!.GetValue<long>()),
-            (Shown(output, "Coins"), Shown(output, "Gems"), Shown(output, "Trophies")));
+        var (stored, shown) = BackendStore.Compare(store.Path, output);
+        Assert.Equal(stored, shown);
+        var account = BackendStore.NewestAccount(store.Path);
         switch (script)
         {
             case "promotion":
@@ -79,31 +76,4 @@ public sealed partial class LadderTests : IDisposable
                 (DateTimeOffset.UtcNow.AddSeconds(seconds) - TimeSpan.FromDays(json["days"]!.GetValue<double>())).ToString("O", CultureInfo.InvariantCulture));
         }
     }
-
-    /// <summary>The newest account of a backend's store, which the last game played.</summary>
-    internal static JsonObject StoredAccount(string storeFolder)
-    {
-        using var database = new SqliteConnection($"Data Source={Path.Combine(storeFolder, "rookfield.db")};Mode=ReadOnly;Pooling=False");
-        database.Open();
-        using var query = new SqliteCommand("SELECT body FROM documents WHERE kind = 'Account' ORDER BY id DESC LIMIT 1", database);
-        return JsonNode.Parse((string)query.ExecuteScalar()!)!.AsObject();
-    }
-
-    /// <summary>The number that the drive read out of a counter first, such as "Coins: 1 234".</summary>
-    private static long Shown(string output, string counter)
-    {
-        long[] shown = EveryShown(output, counter);
-        Assert.True(shown.Length > 0, $"No {counter} was read:\n{output}");
-        return shown[0];
-    }
-
-    /// <summary>The numbers that the drive read out of a counter, in turn.</summary>
-    internal static long[] EveryShown(string output, string counter) =>
-    [
-        .. Regex.Matches(output, $"^{counter}: (.*)$", RegexOptions.Multiline)
-            .Select(match => long.Parse(Digits().Replace(match.Groups[1].Value, ""), CultureInfo.InvariantCulture)),
-    ];
-
-    [GeneratedRegex("[^0-9]")]
-    private static partial Regex Digits();
 }

@@ -182,10 +182,10 @@ public sealed class NetworkFaultInAPurchaseTests : NetworkFaultTests
         after: "wait 10\nread Coins\nread Gems\nrestart\nread Coins\nread Gems",
         check: (printed, store) =>
         {
-            var account = LadderTests.StoredAccount(store);
+            var account = BackendStore.NewestAccount(store);
             var stored = (Coins: account["Coins"]!.GetValue<long>(), Gems: account["Cash"]!.GetValue<long>());
             Assert.Contains(stored, new[] { (116L, 50L), (366L, 35L) });
-            Assert.Equal([stored.Coins, stored.Coins], LadderTests.EveryShown(printed, "Coins"));
-            Assert.Equal([stored.Gems, stored.Gems], LadderTests.EveryShown(printed, "Gems"));
+            Assert.Equal([stored.Coins, stored.Coins], BackendStore.EveryShown(printed, "Coins"));
+            Assert.Equal([stored.Gems, stored.Gems], BackendStore.EveryShown(printed, "Gems"));
         });
 }
