@@ -1,7 +1,8 @@
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Text;
-using System.Threading;
 using System.Text.RegularExpressions;
+using System.Threading;
 using Rookfield.Testing;
 
 namespace Rookfield.Desktop.Tests;
@@ -26,6 +27,9 @@ public abstract partial class NetworkFaultTests
 
     private static readonly TimeSpan DelayEachChunk = TimeSpan.FromMilliseconds(400);
 
+    /// <summary>How long the top bar may take to show what the backend holds, counting up included.</summary>
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(20);
+
     /// <summary>Longer than any wait of the drive's: a part of a script that takes longer has hung.</summary>
     private static readonly TimeSpan MostPerPart = TimeSpan.FromMinutes(3);
 
@@ -47,8 +51,8 @@ public abstract partial class NetworkFaultTests
     /// <param name="reach">Commands that bring the game to the step; the link breaks once they are done, or before the game starts without them.</param>
     /// <param name="during">Commands while the link is broken, which must not wait for the backend.</param>
     /// <param name="after">Commands once the link is back, that show the game going on.</param>
-    /// <param name="check">Looks at what those commands printed, and at the backend's store.</param>
-    protected static async Task Break(LinkFault fault, string reach, string during, string after, Action<string, string>? check = null)
+    /// <param name="check">Plays on after those commands, and compares the game with the backend's store.</param>
+    private protected static async Task Break(LinkFault fault, string reach, string during, string after, Func<Session, Task>? check = null)
     {
         using var store = new TemporaryFolder();
         using var relay = new FaultRelay();
@@ -63,15 +67,43 @@ public abstract partial class NetworkFaultTests
         int acceptedBefore = relay.Accepted;
         await Run(game, $"{during}\nwait {Lasting[fault].TotalSeconds}");
         relay.Pass();
-        string printed = await Run(game, $"patience 90\n{after}\n{HomeWorks}");
+        await Run(game, $"patience 90\n{after}");
+        if (check is not null)
+            await check(new(game, store.Path));
+        await Run(game, HomeWorks);
         var (exitCode, output) = await game.Finish();
-        check?.Invoke(printed, store.Path);
 
         Assert.True(fault == LinkFault.Cut ? relay.Accepted > acceptedBefore : relay.Held > 0, $"The {fault} touched nothing.");
         string[] errors = [.. Entries().Split(output).Where(entry => entry.StartsWith("Error: ", StringComparison.Ordinal))];
         Assert.True(exitCode == 0 || (output.EndsWith($"The game logged {errors.Length} error(s).", StringComparison.Ordinal)
             && !FailedCommand().IsMatch(output)), output);
-        Assert.All(errors, error => Assert.Matches(LostCall(), error));
+        Assert.All(errors, error => Assert.True(LostCall().IsMatch(error), error));
+    }
+
+    /// <summary>A running game, and the folder of its backend's store.</summary>
+    private protected sealed record Session(ChildProgram Game, string Store)
+    {
+        /// <summary>
+        /// Waits until the top bar shows the coins and gems that the backend holds, twice running a second apart, since the backend may
+        /// just be answering what the link held back; and gives them.
+        /// </summary>
+        public async Task<(long Coins, long Gems)> ShowsTheStoredBalances()
+        {
+            (long, long)? agreed = null;
+            for (var watch = Stopwatch.StartNew(); ; await Run("wait 1"))
+            {
+                string printed = await Run("read Coins\nread Gems");
+                var account = BackendStore.NewestAccount(Store);
+                var stored = (account["Coins"]!.GetValue<long>(), account["Cash"]!.GetValue<long>());
+                var shown = (BackendStore.EveryShown(printed, "Coins").Single(), BackendStore.EveryShown(printed, "Gems").Single());
+                if (shown == stored && agreed == stored)
+                    return stored;
+                agreed = shown == stored ? stored : null;
+                Assert.True(watch.Elapsed < Settling, $"The game shows {shown} but the backend holds {stored}.");
+            }
+        }
+
+        public Task<string> Run(string commands) => NetworkFaultTests.Run(Game, commands);
     }
 
     /// <returns>What the commands printed.</returns>
@@ -80,16 +112,28 @@ public abstract partial class NetworkFaultTests
         game.Send(commands + "\nframes");
         var printed = new StringBuilder();
         using var hung = new CancellationTokenSource(MostPerPart);
-        while (await game.ReadLine().WaitAsync(hung.Token) is { } line)
+        for (string? line; (line = await NextLine()) is not null; printed.AppendLine(line))
         {
             if (FrameReport().IsMatch(line))
                 return printed.ToString();
-            printed.AppendLine(line);
         }
 
         var (exitCode, output) = await game.Finish();
         Assert.Fail($"The game stopped with {exitCode} in the middle of:\n{commands}\n{printed}{output}");
         return "";
+
+        async Task<string?> NextLine()
+        {
+            try
+            {
+                return await game.ReadLine().WaitAsync(hung.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                Assert.Fail($"The game hung in the middle of:\n{commands}\n{printed}");
+                throw;
+            }
+        }
     }
 
     /// <summary>What the drive prints for its frames command, which ends each part of a script.</summary>
@@ -103,8 +147,8 @@ public abstract partial class NetworkFaultTests
     [GeneratedRegex(@"^Line \d+, '", RegexOptions.Multiline)]
     private static partial Regex FailedCommand();
 
-    /// <summary>A call that went out or was to go out while the link was broken, and failed for that.</summary>
-    [GeneratedRegex(@"^Error: \[[^\]]*\] InvokeService[\s\S]*SERVICE_ERROR: Type: (Offline|RequestTimeOut|RequestFail) ")]
+    /// <summary>A call that went out, or was to go out, while the link was broken or the game had not yet signed in again, and failed for that.</summary>
+    [GeneratedRegex(@"^Error: \[[^\]]*\] (InvokeService\b[\s\S]*?SERVICE_ERROR|\w+Facade(\.\w+)+): Type: (Offline|RequestTimeOut|RequestFail|SessionEmpty) ")]
     private static partial Regex LostCall();
 }
 
@@ -179,13 +223,12 @@ public sealed class NetworkFaultInAPurchaseTests : NetworkFaultTests
     public Task The_purchase_is_paid_once_or_not_at_all(LinkFault fault) => Break(fault,
         reach: "state Start\ntap NavShop\nstate Shop\nwait 1\nmove 540 900\nwheel -15\nwait 1\ntap ShopCoinsCommon\nfind Buy",
         during: "tap Buy",
-        after: "wait 10\nread Coins\nread Gems\nrestart\nread Coins\nread Gems",
-        check: (printed, store) =>
+        after: "",
+        check: async game =>
         {
-            var account = BackendStore.NewestAccount(store);
-            var stored = (Coins: account["Coins"]!.GetValue<long>(), Gems: account["Cash"]!.GetValue<long>());
-            Assert.Contains(stored, new[] { (116L, 50L), (366L, 35L) });
-            Assert.Equal([stored.Coins, stored.Coins], BackendStore.EveryShown(printed, "Coins"));
-            Assert.Equal([stored.Gems, stored.Gems], BackendStore.EveryShown(printed, "Gems"));
+            var balances = await game.ShowsTheStoredBalances();
+            Assert.Contains(balances, new[] { (116L, 50L), (366L, 35L) });
+            await game.Run("restart");
+            Assert.Equal(balances, await game.ShowsTheStoredBalances());
         });
 }
