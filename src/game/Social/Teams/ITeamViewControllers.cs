@@ -29,6 +29,9 @@ public interface ITeamsPostJoinViewController : IMainViewController
     void DisplayMessage(RKFInboxMessage message);
 
     void RemoveMessage(long messageID);
+
+    /// <summary>A teammate came or went: the members online change.</summary>
+    void UpdateTeamMembersStatus(long userID, Tavesh.Multiplayer.Users.UserStatus status);
 }
 
 public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;

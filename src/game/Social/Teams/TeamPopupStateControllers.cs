@@ -66,10 +66,13 @@ public abstract class TeamProfileStateControllerBase<TModel> : TeamPopupStateCon
     /// <summary>Shows the team again, when it is the player's own or <paramref name="force"/> says so. Nothing is on show while it first loads.</summary>
     protected void ReloadOwnerData(bool force)
     {
-        if (Profile is not { } shown || (!force && shown.TeamID != Owner.TeamID))
-            return;
-        EventDispatcher.DispatchEvent(new OpenTeamProfileEvent { TeamID = shown.TeamID });
+        if (ReloadTarget(Profile, Owner.TeamID, force) is { } team)
+            EventDispatcher.DispatchEvent(new OpenTeamProfileEvent { TeamID = team });
     }
+
+    /// <summary>The team to load again: the one on show, when it is the player's own or when forced; none while nothing is on show.</summary>
+    public static long? ReloadTarget(TeamDetail? shown, long ownTeamID, bool force) =>
+        shown is not null && (force || shown.TeamID == ownTeamID) ? shown.TeamID : null;
 
     private void OnTeamMessageReceived(RKFInboxMessage message)
     {

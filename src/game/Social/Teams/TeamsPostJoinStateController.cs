@@ -35,7 +35,8 @@ public abstract class TeamsPostJoinStateControllerBase : TeamsTabStateController
             .RegisterEvent<TeamPostJoinActionEvent>(OnPostJoinAction)
             .RegisterEvent<TeamPostJoinMessageResponseEvent>(OnPostJoinMessageResponse)
             .RegisterEvent<CardSelectResultEvent>(OnCardSelectResult)
-            .On<ChallengeReplyEvent>(OnChallengeReply);
+            .On<ChallengeReplyEvent>(OnChallengeReply)
+            .On<UserStateChangedEvent>(evt => ViewController.UpdateTeamMembersStatus(evt.UserID, evt.State?.Status ?? Tavesh.Multiplayer.Users.UserStatus.Offline));
     }
 
     protected abstract EventProcessingResult OnPostJoinAction(DateTime time, TeamPostJoinActionEvent evt);

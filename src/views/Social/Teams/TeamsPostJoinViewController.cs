@@ -122,7 +122,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         var rank = team.MemberDetails?.FirstOrDefault(member => member.UserID == OwnID)?.TeamRank ?? TeamMemberRanks.Member;
         (Chat.TeamName, Chat.Trophies, Chat.Badge) = (team.Name, team.Trophies, team.EmblemID);
         Chat.Rank = Localization.Teams.TeamRank(rank, localize: true);
-        Chat.Online = Localization.Generic.OnlineCount(Invariant($"{team.MemberDetails?.Count(IsOnline) ?? 0}/{team.MemberDetails?.Count ?? 0}"));
+        ShowOnline(team);
         teamOwner = IsOwner(rank.ToString());
 
         Chat.Scroller.IsLoading = false;
@@ -159,6 +159,17 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         if (Chat.Keyboard is { IsActive: false } keyboard)
             SendTyped(keyboard);
     }
+
+    public void UpdateTeamMembersStatus(long userID, Tavesh.Multiplayer.Users.UserStatus status)
+    {
+        if (StateModel.Profile is not { } team || team.MemberDetails?.FirstOrDefault(member => member.UserID == userID) is not { } member)
+            return;
+        member.State = new Tavesh.Multiplayer.Users.UserState { Status = status };
+        ShowOnline(team);
+    }
+
+    private void ShowOnline(TeamDetail team) =>
+        Chat.Online = Localization.Generic.OnlineCount(Invariant($"{team.MemberDetails?.Count(IsOnline) ?? 0}/{team.MemberDetails?.Count ?? 0}"));
 
     private static bool IsOnline(TeamMember member) => member.StateStatus == Tavesh.Multiplayer.Users.UserStatus.Online || member.UserID == OwnID;
 
