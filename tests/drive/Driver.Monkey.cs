@@ -34,11 +34,11 @@ internal sealed partial class Driver
     /// <summary>The kinds of event, each with its share of a hundred draws.</summary>
     private static readonly (Move Move, int Share)[] Shares =
     [
-        (Move.Control, 30), (Move.Point, 12), (Move.Drag, 14), (Move.Wheel, 4), (Move.Escape, 8),
+        (Move.Control, 25), (Move.DoubleTap, 5), (Move.Point, 12), (Move.Drag, 14), (Move.Wheel, 4), (Move.Escape, 8),
         (Move.Enter, 3), (Move.Key, 6), (Move.Text, 3), (Move.Destination, 12), (Move.Pause, 8),
     ];
 
-    private enum Move { Control, Point, Drag, Wheel, Escape, Enter, Key, Text, Destination, Pause }
+    private enum Move { Control, DoubleTap, Point, Drag, Wheel, Escape, Enter, Key, Text, Destination, Pause }
 
     /// <param name="line">SEED and a number of events, or of minutes such as 30m.</param>
     private void Monkey(string line)
@@ -46,7 +46,7 @@ internal sealed partial class Driver
         string[] words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (words is not [var seedText, var lengthText] || !int.TryParse(seedText, CultureInfo.InvariantCulture, out int seed)
             || !TryLength(lengthText, out int events, out TimeSpan time))
-            throw new ScriptException("Write it as: monkey SEED EVENTS, or monkey SEED MINUTESm");
+            throw new ScriptException("Write it as: monkey SEED EVENTS, or monkey SEED MINUTESm, such as monkey 7 30m");
 
         var random = new Random(seed);
         var recent = new Queue<string>();
@@ -151,9 +151,8 @@ internal sealed partial class Driver
 
         string sent = move switch
         {
-            Move.Control => Sight.Controls().ToArray() is { Length: > 0 } controls
-                ? TapAt(controls[(int)(a * controls.Length)].Point)
-                : TapAt(At(b, c)),
+            Move.Control => TapAt(ControlOrPoint(a, At(b, c))),
+            Move.DoubleTap => TapTwiceAt(ControlOrPoint(a, At(b, c))),
             Move.Point => TapAt(At(a, b)),
             Move.Drag => DragBetween(At(a, b), d < 0.3f ? At(a, b) + ((new Vector2(c, d) - new Vector2(0.5f)) * 200) : At(c, d)),
             Move.Wheel => WheelAt(At(a, b), MathF.Round((c - 0.5f) * 10)),
@@ -168,6 +167,9 @@ internal sealed partial class Driver
         return sent;
     }
 
+    private static Vector2 ControlOrPoint(float choice, Vector2 point) =>
+        Sight.Controls().ToArray() is { Length: > 0 } controls ? controls[(int)(choice * controls.Length)].Point : point;
+
     // A battle starts from home, so the way to it leads there first; the way to any other place is back out of where the monkey is.
     private string GoTo(string destination) =>
         Sight.Locate(destination) is { } point ? TapAt(Vector2.Round(point))
@@ -181,6 +183,9 @@ internal sealed partial class Driver
         Tap(Invariant(point.X, point.Y));
         return $"tap {Invariant(point.X, point.Y)}";
     }
+
+    // As fast as the frames allow, as an impatient finger does.
+    private string TapTwiceAt(Vector2 point) => $"{TapAt(point)}\n  {TapAt(point)}";
 
     private string DragBetween(Vector2 from, Vector2 to)
     {

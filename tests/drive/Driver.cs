@@ -43,7 +43,7 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         new("tapuntil", "X Y TEXT", "tap a point once a second until a text shows, as through a reward's items", (d, line) => d.TapUntil(line)),
         new("keep", "NAME", "remember the texts within a visible object", (d, name) => d.Keep(name)),
         new("same", "NAME", "wait until the texts within the object are those that keep remembered", (d, name) => d.Same(name)),
-        new("monkey", "SEED EVENTS|MINUTESm", "send that many seeded random events, checking after each batch that all is well",
+        new("monkey", "SEED COUNT", "send COUNT (or for COUNTm minutes) seeded random events, and check after each batch that all is well",
             (d, line) => d.Monkey(line)),
         new("restart", "", "load everything anew from the backend, as after a failure, and wait for home", (d, _) => d.Restart()),
     ];
