@@ -37,6 +37,7 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         new("tree", "", "print the visible objects", (_, _) => Sight.PrintTree(Console.Out)),
         new("shot", "FILE.png", "save a picture", (d, file) => d.Shoot(file)),
         new("frames", "[NAME]", "print the frames' costs since the last such command, under a name", (d, name) => Console.WriteLine(d.statistics.TakeReport(name))),
+        new("draws", "", "print what the frame asks of the GPU: batches, quads, and the screens' worth of pixels they cover", (_, _) => Console.WriteLine(Overdraw.Describe())),
         new("memory", "", "collect the garbage, and print the process's memory and threads", (_, _) => PrintMemory()),
         new("startup", "", "wait for home, and print when the first frame and home came after the process started", (d, _) => d.PrintStartup()),
         new("tapuntil", "X Y TEXT", "tap a point once a second until a text shows, as through a reward's items", (d, line) => d.TapUntil(line)),
