@@ -43,6 +43,7 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         new("tapuntil", "X Y TEXT", "tap a point once a second until a text shows, as through a reward's items", (d, line) => d.TapUntil(line)),
         new("keep", "NAME", "remember the texts within a visible object", (d, name) => d.Keep(name)),
         new("same", "NAME", "wait until the texts within the object are those that keep remembered", (d, name) => d.Same(name)),
+        new("ifstate", "STATE COMMAND", "carry out the command only if that state is open, as for a popup that comes now and then", (d, line) => d.IfState(line)),
         new("restart", "", "load everything anew from the backend, as after a failure, and wait for home", (d, _) => d.Restart()),
     ];
 
@@ -177,6 +178,15 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
                 throw new ScriptException(
                     $"Waited in vain for {what} in {FSM.Current?.CurrentStateDescriptor}. Visible texts: {string.Join(" | ", Sight.Texts())}");
         }
+    }
+
+    private void IfState(string line)
+    {
+        string[] words = line.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 2)
+            throw new ScriptException("Write it as: ifstate STATE COMMAND");
+        if (IsIn(words[0]))
+            Execute(words[1]);
     }
 
     private void Restart()
