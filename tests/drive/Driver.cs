@@ -38,6 +38,7 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         new("tree", "", "print the visible objects", (_, _) => Sight.PrintTree(Console.Out)),
         new("shot", "FILE.png", "save a picture", (d, file) => d.Shoot(file)),
         new("frames", "[NAME]", "print the frames' costs since the last such command, under a name", (d, name) => Console.WriteLine(d.statistics.TakeReport(name))),
+        new("draws", "", "print what the frame asks of the GPU: batches, quads, and the screens' worth of pixels they cover", (_, _) => Console.WriteLine(Overdraw.Describe())),
         new("memory", "", "collect the garbage, and print the process's memory and threads", (_, _) => PrintMemory()),
         new("startup", "", "wait for home, and print when the first frame and home came after the process started", (d, _) => d.PrintStartup()),
         new("tapuntil", "X Y TEXT", "tap a point once a second until a text shows, as through a reward's items", (d, line) => d.TapUntil(line)),
@@ -45,6 +46,7 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         new("same", "NAME", "wait until the texts within the object are those that keep remembered", (d, name) => d.Same(name)),
         new("monkey", "SEED COUNT", "send COUNT (or for COUNTm minutes) seeded random events, and check after each batch that all is well",
             (d, line) => d.Monkey(line)),
+        new("ifstate", "STATE COMMAND", "carry out the command only if that state is open, as for a popup that comes now and then", (d, line) => d.IfState(line)),
         new("restart", "", "load everything anew from the backend, as after a failure, and wait for home", (d, _) => d.Restart()),
     ];
 
@@ -217,6 +219,15 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
                 throw new ScriptException(
                     $"Waited in vain for {what} in {FSM.Current?.CurrentStateDescriptor}. Visible texts: {string.Join(" | ", Sight.Texts())}");
         }
+    }
+
+    private void IfState(string line)
+    {
+        string[] words = line.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 2)
+            throw new ScriptException("Write it as: ifstate STATE COMMAND");
+        if (IsIn(words[0]))
+            Execute(words[1]);
     }
 
     private void Restart()
