@@ -12,6 +12,8 @@ namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.P
 
 public interface IFriendChallengeStateController : IMetaAppRunningStateController;
 
+public interface IFriendChallengeWaitingStateController : IMetaAppRunningStateController;
+
 public abstract class FriendChallengeStateControllerBase<TModel> : MetaPopupStateControllerBase<TModel>, IFriendChallengeStateController
     where TModel : MetaPopupModel, new()
 {
@@ -55,7 +57,7 @@ public sealed class FriendChallengeStateController : FriendChallengeStateControl
 /// <summary>
 /// The invitation is being made, is out, or is being withdrawn. Back withdraws it; leaving while it is out withdraws it without waiting.
 /// </summary>
-public sealed class FriendChallengeWaitingStateController : FriendChallengeStateControllerBase<FriendChallengeModel>
+public sealed class FriendChallengeWaitingStateController : FriendChallengeStateControllerBase<FriendChallengeModel>, IFriendChallengeWaitingStateController
 {
     private const int NoCall = -1;
 
