@@ -28,13 +28,14 @@ public sealed class LadderTests : IDisposable
     [InlineData("season-end", 2450, 45)]
     [InlineData("season-end-no-league", 300, 45)]
     [InlineData("orb", 0, null)]
+    [InlineData("rate-my-app", 0, null)]
     public async Task The_client_shows_what_the_backend_stored(string script, int trophies, int? seasonEndsInSeconds)
     {
-        PrepareContent(trophies, seasonEndsInSeconds);
+        PrepareContent(trophies, seasonEndsInSeconds, rateAfterFirstWin: script == "rate-my-app");
         using var backend = new LocalBackend(store.Path, skipTutorial: true, contentFolder: content.Path);
         string[] arguments = ["--server", (await backend.Address)!, Path.Combine(ScenarioTests.Folder, "ladder", script + ".txt")];
         var (exitCode, output) = (0, "");
-        bool needsWin = script is "promotion" or "orb";
+        bool needsWin = script is "promotion" or "orb" or "rate-my-app";
         for (int game = 1; game <= (needsWin ? MostMatches : 1); game++)
         {
             // Each game is a new account. A bot that wins by luck leaves it without the win, and the next one plays again.
@@ -63,13 +64,18 @@ public sealed class LadderTests : IDisposable
         }
     }
 
-    /// <summary>Bots that miss, so that the player wins; a first win's achievement; the trophies of a new account; and the season's end.</summary>
-    private void PrepareContent(int trophies, int? seasonEndsInSeconds)
+    /// <summary>
+    /// Bots that miss, so that the player wins; a first win's achievement; the trophies of a new account; the season's end; and whether the
+    /// first win asks the player to rate the game.
+    /// </summary>
+    private void PrepareContent(int trophies, int? seasonEndsInSeconds, bool rateAfterFirstWin)
     {
         content.Edit("new-account.json", json => json["trophies"] = trophies)
             .Edit("matches.json", json => json["novice"] = new JsonObject { ["tries"] = 1, ["errorDegrees"] = 3600 })
             .Edit("matches.json", json => json["master"] = new JsonObject { ["tries"] = 1, ["errorDegrees"] = 3600 })
             .Edit("achievements.json", json => json[0]!["values"]![0] = 1);
+        if (rateAfterFirstWin)
+            content.Edit("matches.json", json => json["rateMyAppAfterWins"] = 1);
         if (seasonEndsInSeconds is { } seconds)
         {
             content.Edit("seasons.json", json => json["start"] =

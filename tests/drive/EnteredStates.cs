@@ -19,6 +19,9 @@ internal static partial class EnteredStates
     /// </summary>
     private static readonly Dictionary<string, string> NeverEntered = new(StringComparer.Ordinal)
     {
+        ["ShopBuyingState"] = "only a purchase for real money leads there, through the platform's store; nothing is sold for real money here",
+        ["ShopSpecialOfferOrbProfileState"] = "only a special offer opens it, a deal sold through the platform's store, so the backend makes none",
+        ["WebviewState"] = "only a letter that links to a web page opens it, and such letters come from the publisher's campaigns alone",
     };
 
     private static readonly ConcurrentDictionary<string, bool> entered = new(StringComparer.Ordinal);
