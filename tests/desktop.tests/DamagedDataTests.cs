@@ -59,10 +59,18 @@ public sealed class DamagedDataTests
         File.WriteAllBytes(path, damage switch
         {
             Damage.Truncated => bytes[..(bytes.Length / 2)],
-            Damage.Garbage => [.. Enumerable.Range(0, Math.Max(64, bytes.Length)).Select(_ => (byte)Random.Shared.Next(256))],
+            Damage.Garbage => Noise(Math.Max(64, bytes.Length)),
             Damage.Empty => [],
             _ => System.Text.Encoding.UTF8.GetBytes(WrongTypes(JsonNode.Parse(File.ReadAllText(path)))?.ToJsonString() ?? "[1]"),
         });
+    }
+
+    /// <summary>The same bytes in every run, so that a failure can be repeated.</summary>
+    internal static byte[] Noise(int length)
+    {
+        byte[] bytes = new byte[length];
+        new Random(length).NextBytes(bytes);
+        return bytes;
     }
 
     /// <summary>Every value in the wrong type: texts become numbers, numbers texts, lists objects, and so on.</summary>

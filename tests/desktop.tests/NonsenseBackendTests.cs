@@ -51,7 +51,7 @@ public sealed class NonsenseBackendTests
         switch (nonsense)
         {
             case Nonsense.Noise:
-                frame.Peer.Send([.. Enumerable.Range(0, 300).Select(_ => (byte)Random.Shared.Next(256))]);
+                frame.Peer.Send(DamagedDataTests.Noise(300));
                 break;
             case Nonsense.ShortFrame:
                 frame.Peer.Send([.. LoopbackFrame.Build(LoopbackFrame.Message, frame.AnswerHeaders, "{\"error\":null,\"result\":")[..4], 1, 2, 3]);
