@@ -70,6 +70,16 @@ public sealed class TeamRowTests : KitTest
         AssertWithin(form);
     }
 
+    [Fact]
+    public void The_form_finds_its_price_again_after_hiding_it()
+    {
+        var form = Show(uWindowTeamCreateEdit.Template.Create());
+        form.Price.Node.Active = false;
+        Host.Step(1);
+
+        Assert.NotNull(form.Price);
+    }
+
     /// <summary>An empty text only has to break nothing.</summary>
     private static void AssertShown(Node root, string written, bool expectShown)
     {

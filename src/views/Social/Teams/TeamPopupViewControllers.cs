@@ -127,12 +127,14 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
         var rules = TeamServices.Config;
         window.Name.Limit = rules?.NameMaxLenght ?? 20;
         window.Description.Limit = rules?.DescriptionMaxLenght ?? 200;
+
+        // The window is shared with the other form's view, whose handlers it holds until these replace them.
+        window.CarouselJoinPolicy.OnValueChanged = _ => window.PolicyHint = Localization.Teams.JoinPolicyExplanationByType(Draft().JoinPolicy);
+        window.Name.Changed = _ => ShowPrice(window);
         (window.CarouselJoinPolicy.Label, window.CarouselJoinPolicy.Values) =
             (Localization.Teams.JoinPolicy, [.. Allowed.JoinPolicies.Select(policy => Localization.Teams.JoinPolicyByType(policy))]);
         (window.CarouselMinTrophies.Label, window.CarouselMinTrophies.Values) =
             (Localization.Teams.MinTrophies, [.. Allowed.MinMemberTrophies.Select(value => Localization.Generic.FormatAmount(value))]);
-        window.CarouselJoinPolicy.OnValueChanged = _ => window.PolicyHint = Localization.Teams.JoinPolicyExplanationByType(Draft().JoinPolicy);
-        window.Name.Changed = _ => ShowPrice(window);
         Bind(window.ButtonBadge, TeamCreateManageAction.SelectBadge);
         Bind(window.ButtonLocation, TeamCreateManageAction.SelectCountry);
         Bind(window.ButtonSave, TeamCreateManageAction.Finish);

@@ -84,7 +84,8 @@ public sealed class uWindowTeamCreateEdit : uWindow
     public string? LocationName { set => ButtonLocation.Label = value; }
     public string? PolicyHint { set => policyHint.Text = value; }
 
-    public uLabelPrice Price => ButtonSave.Node.InChildren<uLabelPrice>()!;
+    /// <summary>Found also while hidden, as it is when a change costs nothing.</summary>
+    public uLabelPrice Price => ButtonSave.Node.InChildren<uLabelPrice>(includeInactive: true)!;
 
     public string? SaveLabel { set => ButtonSave.Label = value; }
 }
