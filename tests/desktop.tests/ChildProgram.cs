@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Diagnostics;
 
 namespace Rookfield.Desktop.Tests;
@@ -29,6 +30,23 @@ internal sealed class ChildProgram : IDisposable
     public void Send(string line) => process.StandardInput.WriteLine(line);
 
     public Task<string?> ReadLine() => process.StandardOutput.ReadLineAsync().WaitAsync(Patience);
+
+    /// <summary>Has the drive carry out the commands, and gives what they printed once they are done.</summary>
+    public async Task<List<string>> Play(params string[] commands)
+    {
+        foreach (string command in commands.Append("frames"))
+            Send(command);
+        List<string> printed = [];
+        while (await ReadLine() is { } line)
+        {
+            if (line.Contains("frames:", StringComparison.Ordinal))
+                return printed;
+            printed.Add(line);
+        }
+
+        Assert.Fail((await Finish()).Output);
+        return printed;
+    }
 
     public async Task<(int ExitCode, string Output)> Finish()
     {

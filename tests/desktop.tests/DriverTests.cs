@@ -24,6 +24,25 @@ public sealed class DriverTests
         Assert.Equal(passes, exitCode == 0);
     }
 
+    [Fact]
+    public void The_monkey_stops_at_the_first_error_and_names_its_seed()
+    {
+        using var data = new TemporaryFolder();
+        var (errors, before) = (new StringWriter(), Console.Error);
+        Console.SetError(errors);
+        try
+        {
+            int exitCode = Driver.Play(new StringReader("monkey 5 2000"), () => new(new(data.Path), windowed: false, BuildForm));
+            Assert.Equal(1, exitCode);
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        Assert.Matches(@"logged \d+ error\(s\), the first: .*broken(.|\n)*Monkey seed 5, by event \d+ ", errors.ToString());
+    }
+
     private static void BuildForm(LaunchOptions options)
     {
         new Node("Camera").At(540, 960).Add<SceneCamera>();

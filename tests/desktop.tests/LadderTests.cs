@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
-using Microsoft.Data.Sqlite;
 using Plinth;
 using Rookfield.Testing;
 
@@ -11,12 +9,13 @@ namespace Rookfield.Desktop.Tests;
 /// Scenarios that need an account further on than a newcomer's, or a season that ends while they play. Each gets a backend of its own,
 /// with the shipped content changed just so far, and afterwards the top bar must show what that backend stored.
 /// </summary>
-public sealed partial class LadderTests : IDisposable
+public sealed class LadderTests : IDisposable
 {
     /// <summary>The bots miss on purpose, but a stray shot can still win them a match.</summary>
     private const int MostMatches = 3;
 
-    private readonly TemporaryFolder store = new(), content = new();
+    private readonly TemporaryFolder store = new();
+    private readonly ContentCopy content = new();
 
     public void Dispose()
     {
@@ -29,28 +28,28 @@ public sealed partial class LadderTests : IDisposable
     [InlineData("season-end", 2450, 45)]
     [InlineData("season-end-no-league", 300, 45)]
     [InlineData("orb", 0, null)]
+    [InlineData("rate-my-app", 0, null)]
     public async Task The_client_shows_what_the_backend_stored(string script, int trophies, int? seasonEndsInSeconds)
     {
-        PrepareContent(trophies, seasonEndsInSeconds);
+        PrepareContent(trophies, seasonEndsInSeconds, rateAfterFirstWin: script == "rate-my-app");
         using var backend = new LocalBackend(store.Path, skipTutorial: true, contentFolder: content.Path);
         string[] arguments = ["--server", (await backend.Address)!, Path.Combine(ScenarioTests.Folder, "ladder", script + ".txt")];
         var (exitCode, output) = (0, "");
-        bool needsWin = script is "promotion" or "orb";
+        bool needsWin = script is "promotion" or "orb" or "rate-my-app";
         for (int game = 1; game <= (needsWin ? MostMatches : 1); game++)
         {
             // Each game is a new account. A bot that wins by luck leaves it without the win, and the next one plays again.
             using var drive = new ChildProgram("drive", arguments);
             (exitCode, output) = await drive.Finish();
-            if (exitCode == 0 || StoredAccount(store.Path)["Trophies"]!.GetValue<int>() > trophies)
+            if (exitCode == 0 || BackendStore.NewestAccount(store.Path)["Trophies"]!.GetValue<int>() > trophies)
                 break;
         }
 
         Assert.True(exitCode == 0, output);
 
-        var account = StoredAccount(store.Path);
-        Assert.Equal(
-            (account["Coins"]!.GetValue<long>(), account["Cash"]!.GetValue<long>(), account["Trophies"]!.GetValue<long>()),
-            (Shown(output, "Coins"), Shown(output, "Gems"), Shown(output, "Trophies")));
+        var (stored, shown) = BackendStore.Compare(store.Path, output);
+        Assert.Equal(stored, shown);
+        var account = BackendStore.NewestAccount(store.Path);
         switch (script)
         {
             case "promotion":
@@ -65,59 +64,22 @@ public sealed partial class LadderTests : IDisposable
         }
     }
 
-    /// <summary>Bots that miss, so that the player wins; a first win's achievement; the trophies of a new account; and the season's end.</summary>
-    private void PrepareContent(int trophies, int? seasonEndsInSeconds)
+    /// <summary>
+    /// Bots that miss, so that the player wins; a first win's achievement; the trophies of a new account; the season's end; and whether the
+    /// first win asks the player to rate the game.
+    /// </summary>
+    private void PrepareContent(int trophies, int? seasonEndsInSeconds, bool rateAfterFirstWin)
     {
-        string shipped = Path.Combine(AppContext.BaseDirectory, "GameData");
-        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var copy = new FileInfo(content.File(Path.GetRelativePath(shipped, file)));
-            copy.Directory!.Create();
-            File.Copy(file, copy.FullName);
-        }
-
-        Edit("new-account.json", json => json["trophies"] = trophies);
-        Edit("matches.json", json => json["novice"] = new JsonObject { ["tries"] = 1, ["errorDegrees"] = 3600 });
-        Edit("matches.json", json => json["master"] = new JsonObject { ["tries"] = 1, ["errorDegrees"] = 3600 });
-        Edit("achievements.json", json => json[0]!["values"]![0] = 1);
+        content.Edit("new-account.json", json => json["trophies"] = trophies)
+            .Edit("matches.json", json => json["novice"] = new JsonObject { ["tries"] = 1, ["errorDegrees"] = 3600 })
+            .Edit("matches.json", json => json["master"] = new JsonObject { ["tries"] = 1, ["errorDegrees"] = 3600 })
+            .Edit("achievements.json", json => json[0]!["values"]![0] = 1);
+        if (rateAfterFirstWin)
+            content.Edit("matches.json", json => json["rateMyAppAfterWins"] = 1);
         if (seasonEndsInSeconds is { } seconds)
         {
-            Edit("seasons.json", json => json["start"] =
+            content.Edit("seasons.json", json => json["start"] =
                 (DateTimeOffset.UtcNow.AddSeconds(seconds) - TimeSpan.FromDays(json["days"]!.GetValue<double>())).ToString("O", CultureInfo.InvariantCulture));
         }
     }
-
-    private void Edit(string file, Action<JsonNode> change)
-    {
-        var json = JsonNode.Parse(File.ReadAllText(content.File(file)))!;
-        change(json);
-        File.WriteAllText(content.File(file), json.ToJsonString());
-    }
-
-    /// <summary>The newest account of a backend's store, which the last game played.</summary>
-    internal static JsonObject StoredAccount(string storeFolder)
-    {
-        using var database = new SqliteConnection($"Data Source={Path.Combine(storeFolder, "rookfield.db")};Mode=ReadOnly;Pooling=False");
-        database.Open();
-        using var query = new SqliteCommand("SELECT body FROM documents WHERE kind = 'Account' ORDER BY id DESC LIMIT 1", database);
-        return JsonNode.Parse((string)query.ExecuteScalar()!)!.AsObject();
-    }
-
-    /// <summary>The number that the drive read out of a counter first, such as "Coins: 1 234".</summary>
-    private static long Shown(string output, string counter)
-    {
-        long[] shown = EveryShown(output, counter);
-        Assert.True(shown.Length > 0, $"No {counter} was read:\n{output}");
-        return shown[0];
-    }
-
-    /// <summary>The numbers that the drive read out of a counter, in turn.</summary>
-    internal static long[] EveryShown(string output, string counter) =>
-    [
-        .. Regex.Matches(output, $"^{counter}: (.*)$", RegexOptions.Multiline)
-            .Select(match => long.Parse(Digits().Replace(match.Groups[1].Value, ""), CultureInfo.InvariantCulture)),
-    ];
-
-    [GeneratedRegex("[^0-9]")]
-    private static partial Regex Digits();
 }

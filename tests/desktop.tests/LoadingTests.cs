@@ -11,8 +11,6 @@ namespace Rookfield.Desktop.Tests;
 [Collection(ProcessState.Name)]
 public sealed class LoadingTests
 {
-    private const string Reached = "frames:";
-
     [Theory]
     [InlineData("unreachable", "cannot be reached", "OK")]
     [InlineData("maintenance", "Maintenance break", "Try again")]
@@ -25,12 +23,12 @@ public sealed class LoadingTests
         if (refusal == "unreachable")
             refusing.Dispose();
         using var drive = new ChildProgram("drive", ["--server", $"{IPAddress.Loopback}:{refusing.Port}"]);
-        await Play(drive, "patience 90", $"see {text}");
+        await drive.Play("patience 90", $"see {text}");
 
         refusing.Dispose();
         using var backend = new LocalBackend(store.Path, skipTutorial: true, refusing.Port);
         await backend.Address;
-        await Play(drive, $"tap {button}", "state Start");
+        await drive.Play($"tap {button}", "state Start");
     }
 
     [Fact]
@@ -41,12 +39,12 @@ public sealed class LoadingTests
         string address = (await first.Address)!;
         using var drive = new ChildProgram("drive", ["--server", address]);
         using (first)
-            await Play(drive, "patience 120", "state Start", "wait 1");
+            await drive.Play("patience 120", "state Start", "wait 1");
 
-        await Play(drive, "state AppInit");
+        await drive.Play("state AppInit");
         using var second = new LocalBackend(store.Path, skipTutorial: true, IPEndPoint.Parse(address).Port);
         await second.Address;
-        await Play(drive, "state Start", "wait 1", "tap Battle", "tap Cancel", "state Start");
+        await drive.Play("state Start", "wait 1", "tap Battle", "tap Cancel", "state Start");
     }
 
     private static void Refuse(LoopbackFrame call, string refusal)
@@ -63,19 +61,5 @@ public sealed class LoadingTests
             Tavesh.FrameworkBootstrap.Ensure();
             return Serializer.ToString(new ConnectResult<RKFUser>(new ConnectState(status, null), null));
         }
-    }
-
-    /// <summary>Returns when the commands have been carried out.</summary>
-    private static async Task Play(ChildProgram drive, params string[] commands)
-    {
-        foreach (string command in commands.Append("frames"))
-            drive.Send(command);
-        while (await drive.ReadLine() is { } line)
-        {
-            if (line.Contains(Reached, StringComparison.Ordinal))
-                return;
-        }
-
-        Assert.Fail((await drive.Finish()).Output);
     }
 }

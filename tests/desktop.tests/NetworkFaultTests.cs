@@ -93,9 +93,9 @@ public abstract partial class NetworkFaultTests
             for (var watch = Stopwatch.StartNew(); ; await Run("wait 1"))
             {
                 string printed = await Run("read Coins\nread Gems");
-                var account = LadderTests.StoredAccount(Store);
+                var account = BackendStore.NewestAccount(Store);
                 var stored = (account["Coins"]!.GetValue<long>(), account["Cash"]!.GetValue<long>());
-                var shown = (LadderTests.EveryShown(printed, "Coins").Single(), LadderTests.EveryShown(printed, "Gems").Single());
+                var shown = (BackendStore.EveryShown(printed, "Coins").Single(), BackendStore.EveryShown(printed, "Gems").Single());
                 if (shown == stored && agreed == stored)
                     return stored;
                 agreed = shown == stored ? stored : null;
@@ -137,7 +137,7 @@ public abstract partial class NetworkFaultTests
     }
 
     /// <summary>What the drive prints for its frames command, which ends each part of a script.</summary>
-    [GeneratedRegex(@"^\d+ frames: ")]
+    [GeneratedRegex(@"^frames: \d+ frames; ")]
     private static partial Regex FrameReport();
 
     /// <summary>The lines that the game logged, each with what follows it up to the next.</summary>

@@ -8,7 +8,6 @@ namespace Rookfield.Desktop.Tests;
 /// <summary>Popups over popups in the whole game, on a saved game that the backend is made to hold between two runs.</summary>
 public sealed class PopupStackTests
 {
-    private const string Reached = "frames:";
     private const string WindowMark = "[w] ";
 
     [Fact]
@@ -19,14 +18,14 @@ public sealed class PopupStackTests
         using (var first = new LocalBackend(store.Path, skipTutorial: true))
         {
             using var newcomer = new ChildProgram("drive", ["--server", (await first.Address)!, "--data", saved.Path]);
-            await Play(newcomer, "patience 120", "state Start");
+            await newcomer.Play("patience 120", "state Start");
             Assert.Equal(0, (await newcomer.Finish()).ExitCode);
         }
 
         GiveAnUnlockingOrbAndNoGems(store.File("rookfield.db"));
         using var backend = new LocalBackend(store.Path, skipTutorial: true);
         using var drive = new ChildProgram("drive", ["--server", (await backend.Address)!, "--data", saved.Path]);
-        await Play(drive, "patience 120", "state Start", "tap OrbSlot1", "state OwnedOrbProfile", "tap UnlockNow", "state OutOfCurrency");
+        await drive.Play("patience 120", "state Start", "tap OrbSlot1", "state OwnedOrbProfile", "tap UnlockNow", "state OutOfCurrency");
         Assert.Equal(["uNotEnoughCurrency"], await WindowsAfter(drive, "wait 1"));
 
         Assert.Equal(["uOrb"], await WindowsAfter(drive, "key Escape", "state OwnedOrbProfile", "wait 1"));
@@ -65,25 +64,8 @@ public sealed class PopupStackTests
     /// <summary>The names of the windows that show once the commands are done.</summary>
     private static async Task<string[]> WindowsAfter(ChildProgram drive, params string[] commands)
     {
-        var tree = await Play(drive, [.. commands, "tree"]);
+        var tree = await drive.Play([.. commands, "tree"]);
         return [.. tree.Where(line => line.TrimStart().StartsWith(WindowMark, StringComparison.Ordinal))
             .Select(line => line.TrimStart()[WindowMark.Length..].Split(' ')[0])];
-    }
-
-    /// <summary>Gives what the commands printed, once they have been carried out.</summary>
-    private static async Task<List<string>> Play(ChildProgram drive, params string[] commands)
-    {
-        foreach (string command in commands.Append("frames"))
-            drive.Send(command);
-        List<string> printed = [];
-        while (await drive.ReadLine() is { } line)
-        {
-            if (line.Contains(Reached, StringComparison.Ordinal))
-                return printed;
-            printed.Add(line);
-        }
-
-        Assert.Fail((await drive.Finish()).Output);
-        return printed;
     }
 }

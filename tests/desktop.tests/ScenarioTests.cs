@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Text.RegularExpressions;
 using Plinth;
 using Rookfield.Testing;
 
@@ -17,11 +18,13 @@ public abstract class ScenarioTests
     /// <summary>
     /// The scripts that need a backend of their own, and how its content differs from what ships: each text is replaced once.
     /// An event run that ends at one win or one loss takes one match; and only a player of 1 000 trophies may enter.
-    /// A whole pack of common cards needs more coins than a new player has.
+    /// A whole pack of common cards needs more coins than a new player has. The tutorial's bot aims worse, so that its live match, which
+    /// the script plays again after a loss, seldom needs a second one.
     /// </summary>
     private static readonly Dictionary<string, (string File, string Text, string Replacement)[]> ContentChanges = new()
     {
         ["shop-card-pack.txt"] = [("new-account.json", "\"coins\": 116,", "\"coins\": 20000,")],
+        ["tutorial.txt"] = [("matches.json", "\"errorDegrees\": 70 }", "\"errorDegrees\": 180 }")],
         ["event.txt"] =
         [
             ("new-account.json", "\"cash\": 50,", "\"cash\": 50, \"trophies\": 1000,"),
@@ -30,10 +33,7 @@ public abstract class ScenarioTests
         ],
     };
 
-    /// <summary>
-    /// The scripts that go on from where the tutorial's live match leaves a player who won it. The bot of that match may win, so the
-    /// first script of the tutorial stops there.
-    /// </summary>
+    /// <summary>The scripts that go on from where the tutorial's live match leaves a player who won it.</summary>
     private static readonly string[] AfterTheLiveMatch = ["tutorial-won.txt"];
 
     protected static TheoryData<string> ScriptsOfShare(int share) =>
@@ -42,15 +42,15 @@ public abstract class ScenarioTests
 
     protected static async Task Play(string script)
     {
-        using var content = new TemporaryFolder();
+        using var content = ContentChanges.TryGetValue(script, out var changes) ? Changed(changes) : null;
         using var store = new TemporaryFolder();
-        using var backend = ContentChanges.TryGetValue(script, out var changes)
-            ? new LocalBackend(store.Path, skipTutorial: true, contentFolder: ChangedContent(content.Path, changes))
+        // Only the launch and the tutorial's scripts are a newcomer's. The others start at home, past the tutorial.
+        bool newcomer = script == "launch.txt" || script.StartsWith("tutorial", StringComparison.Ordinal);
+        using var backend = content is not null
+            ? new LocalBackend(store.Path, skipTutorial: !newcomer, contentFolder: content.Path)
             : AfterTheLiveMatch.Contains(script) ? new LocalBackend(store.Path, skipTutorial: false, tutorialWon: true)
             : null;
 
-        // Only the launch and the tutorial's scripts are a newcomer's. The others start at home, past the tutorial.
-        bool newcomer = script == "launch.txt" || script.StartsWith("tutorial", StringComparison.Ordinal);
         string[] options = backend is not null ? ["--server", (await backend.Address)!] : newcomer ? [] : ["--skip-tutorial"];
         // A first line "#! OPTIONS" adds launch options of the script's own.
         string path = Path.Combine(Folder, script);
@@ -60,25 +60,12 @@ public abstract class ScenarioTests
         Assert.True(exitCode == 0, output);
     }
 
-    private static string ChangedContent(string folder, (string File, string Text, string Replacement)[] changes)
+    private static ContentCopy Changed((string File, string Text, string Replacement)[] changes)
     {
-        string shipped = Path.Combine(AppContext.BaseDirectory, "GameData");
-        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            string copy = Path.Combine(folder, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-
+        var content = new ContentCopy();
         foreach (var (file, text, replacement) in changes)
-        {
-            string path = Path.Combine(folder, file), before = File.ReadAllText(path);
-            int at = before.IndexOf(text, StringComparison.Ordinal);
-            Assert.True(at >= 0, $"{file} no longer holds {text}");
-            File.WriteAllText(path, before[..at] + replacement + before[(at + text.Length)..]);
-        }
-
-        return folder;
+            content.Edit(file, Regex.Escape(text), replacement.Replace("$", "$$", StringComparison.Ordinal));
+        return content;
     }
 }
 

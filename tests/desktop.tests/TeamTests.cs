@@ -6,23 +6,13 @@ namespace Rookfield.Desktop.Tests;
 /// <summary>Two games, each in its own process, share a team on one backend whose teams open in the first arena.</summary>
 public sealed class TeamTests : IDisposable
 {
-    private readonly TemporaryFolder store = new(), content = new();
+    private readonly TemporaryFolder store = new();
+    private readonly ContentCopy content = new ContentCopy()
+        .Edit("teams.json", "\"joinArena\": 2", "\"joinArena\": 1")
+        .Edit("teams.json", "\"createArena\": 2", "\"createArena\": 1");
     private readonly LocalBackend backend;
 
-    public TeamTests()
-    {
-        string shipped = Path.Combine(AppContext.BaseDirectory, "GameData");
-        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var copy = new FileInfo(content.File(Path.GetRelativePath(shipped, file)));
-            copy.Directory!.Create();
-            File.Copy(file, copy.FullName);
-        }
-
-        string rules = content.File("teams.json");
-        File.WriteAllText(rules, File.ReadAllText(rules).Replace("\"joinArena\": 2", "\"joinArena\": 1").Replace("\"createArena\": 2", "\"createArena\": 1"));
-        backend = new(store.Path, skipTutorial: true, contentFolder: content.Path);
-    }
+    public TeamTests() => backend = new(store.Path, skipTutorial: true, contentFolder: content.Path);
 
     public void Dispose()
     {

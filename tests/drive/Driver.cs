@@ -11,7 +11,7 @@ using Tavesh.SDK.Plinth.Playground.StateMachine;
 namespace Rookfield.Drive;
 
 /// <summary>Carries out a script's commands between the frames of the running game, through pointer and key input alone.</summary>
-internal sealed partial class Driver(GameProcess game)
+internal sealed partial class Driver(GameProcess game, TextWriter? record)
 {
     private const int DragFrames = 12;
 
@@ -37,27 +37,42 @@ internal sealed partial class Driver(GameProcess game)
         new("read", "NAME", "print the texts within a visible object", (d, name) => d.Read(name)),
         new("tree", "", "print the visible objects", (_, _) => Sight.PrintTree(Console.Out)),
         new("shot", "FILE.png", "save a picture", (d, file) => d.Shoot(file)),
-        new("frames", "", "print frame costs since the last such command", (d, _) => Console.WriteLine(d.statistics.TakeReport())),
+        new("frames", "[NAME]", "print the frames' costs since the last such command, under a name", (d, name) => Console.WriteLine(d.statistics.TakeReport(name))),
+        new("draws", "", "print what the frame asks of the GPU: batches, quads, and the screens' worth of pixels they cover", (_, _) => Console.WriteLine(Overdraw.Describe())),
+        new("memory", "", "collect the garbage, and print the process's memory and threads", (_, _) => PrintMemory()),
+        new("startup", "", "wait for home, and print when the first frame and home came after the process started", (d, _) => d.PrintStartup()),
         new("tapuntil", "X Y TEXT", "tap a point once a second until a text shows, as through a reward's items", (d, line) => d.TapUntil(line)),
         new("keep", "NAME", "remember the texts within a visible object", (d, name) => d.Keep(name)),
         new("same", "NAME", "wait until the texts within the object are those that keep remembered", (d, name) => d.Same(name)),
+        new("monkey", "SEED COUNT", "send COUNT (or for COUNTm minutes) seeded random events, and check after each batch that all is well",
+            (d, line) => d.Monkey(line)),
+        new("ifstate", "STATE COMMAND", "carry out the command only if that state is open, as for a popup that comes now and then", (d, line) => d.IfState(line)),
         new("restart", "", "load everything anew from the backend, as after a failure, and wait for home", (d, _) => d.Restart()),
     ];
 
     private readonly FrameStatistics statistics = new();
+    private readonly Stopwatch sinceFirstFrame = new();
+    private TimeSpan previousFrameEnd;
+    private TimeSpan? firstFrame;
+    private TimeSpan? home;
     private float patience = 30;
     private readonly Dictionary<string, string> kept = [];
 
-    public static string Usage => string.Join('\n', Commands.Select(command => $"  {command.Name + " " + command.Arguments,-20}{command.Help}"));
+    public static string Usage => string.Join('\n', Commands.Select(command => $"  {command.Name + " " + command.Arguments,-20}{command.Help}")
+        .Append($"  {"until TIMES TEXT",-20}repeat the lines up to 'end' while the text is not shown, at most that often"));
 
     /// <summary>Gives the exit code: zero unless a command failed or the game logged an error.</summary>
-    public static int Play(TextReader script, Func<GameProcess> launch)
+    /// <param name="record">Where to write a line for every frame, if anywhere.</param>
+    public static int Play(TextReader script, Func<GameProcess> launch, TextWriter? record = null)
     {
         int errors = 0;
         EngineLog.Written += line => Interlocked.Add(ref errors, line.Severity == LogSeverity.Error ? 1 : 0);
         bool finished;
+        EnteredStates.Record();
         using (var game = launch())
-            finished = new Driver(game).Follow(script);
+            finished = new Driver(game, record).Follow(script);
+
+        EnteredStates.Save();
         if (errors > 0)
             Console.Error.WriteLine($"The game logged {errors} error(s).");
         return finished && errors == 0 ? 0 : 1;
@@ -81,17 +96,49 @@ internal sealed partial class Driver(GameProcess game)
     {
         for (int number = 1; NextLine(script) is { } line; number++)
         {
+            int first = number;
             try
             {
-                Execute(line.Trim());
+                Run(new(line.Trim(), Until.Parse(line.Trim()) is { } until ? (until, ReadBlock(script, ref number)) : null));
             }
             catch (Exception exception) when (exception is ScriptException or IOException)
             {
-                Console.Error.WriteLine($"Line {number}, '{line.Trim()}': {exception.Message}");
+                Console.Error.WriteLine($"Line {first}, '{line.Trim()}': {exception.Message}");
                 return false;
             }
         }
         return true;
+    }
+
+    // The lines up to the "end" of a block, which may hold blocks of its own.
+    private List<Line> ReadBlock(TextReader script, ref int number)
+    {
+        var lines = new List<Line>();
+        while (NextLine(script)?.Trim() is { } text)
+        {
+            number++;
+            if (text == "end")
+                return lines;
+            lines.Add(new(text, Until.Parse(text) is { } until ? (until, ReadBlock(script, ref number)) : null));
+        }
+        throw new ScriptException("The block has no 'end'.");
+    }
+
+    // While the text is not shown, the block runs again: so a match that may be lost is played until it is won.
+    private void Run(Line line)
+    {
+        if (line.Block is not var ((times, text), lines))
+        {
+            Execute(line.Text);
+            return;
+        }
+
+        for (int pass = 0; !Sight.Shows(text); pass++)
+        {
+            if (pass == times)
+                throw new ScriptException($"The text '{text}' did not show in {times} passes.");
+            lines.ForEach(Run);
+        }
     }
 
     // The game keeps running while a person thinks about the next command.
@@ -112,7 +159,7 @@ internal sealed partial class Driver(GameProcess game)
             throw new ScriptException("The game has quit.");
         string name = line.Split(' ')[0], arguments = line[name.Length..].Trim();
         var command = Array.Find(Commands, command => command.Name == name) ?? throw new ScriptException($"The commands are:\n{Usage}");
-        if (arguments.Length == 0 != (command.Arguments.Length == 0))
+        if (arguments.Length == 0 != (command.Arguments.Length == 0) && !command.Arguments.StartsWith('['))
             throw new ScriptException($"Write it as: {name} {command.Arguments}");
         command.Run(this, arguments);
     }
@@ -120,8 +167,42 @@ internal sealed partial class Driver(GameProcess game)
     private void Frame()
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var processor = ThreadClock.Now;
         game.RunFrame();
-        statistics.Add(game.FrameCost, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Interlocked.Exchange(ref lastFrameEnd, Stopwatch.GetTimestamp());
+        processor = ThreadClock.Now - processor;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        firstFrame ??= SinceProcessStart();
+        sinceFirstFrame.Start();
+        var end = sinceFirstFrame.Elapsed;
+        var sample = new FrameSample(game.FrameCost.TotalMilliseconds, (end - previousFrameEnd).TotalMilliseconds, processor.TotalMilliseconds, allocated);
+        previousFrameEnd = end;
+        statistics.Add(sample);
+        home ??= IsIn("Start") ? SinceProcessStart() : null;
+        record?.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{(firstFrame.Value + end).TotalSeconds:0.000},{FSM.Current?.CurrentStateDescriptor},{sample.Cost:0.00},{sample.Interval:0.00},{sample.Processor:0.00},{sample.Allocated}"));
+    }
+
+    private static TimeSpan SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
+    }
+
+    private void PrintStartup()
+    {
+        Await("home", () => home is not null);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"startup: first frame {firstFrame!.Value.TotalSeconds:0.00} s, home {home!.Value.TotalSeconds:0.00} s after the process started; load {ProcessFigures.Load()}"));
+    }
+
+    private static void PrintMemory()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Console.WriteLine($"memory: {ProcessFigures.Describe()}");
     }
 
     private void RunFor(float seconds)
@@ -140,11 +221,20 @@ internal sealed partial class Driver(GameProcess game)
         }
     }
 
+    private void IfState(string line)
+    {
+        string[] words = line.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 2)
+            throw new ScriptException("Write it as: ifstate STATE COMMAND");
+        if (IsIn(words[0]))
+            Execute(words[1]);
+    }
+
     private void Restart()
     {
         EventDispatcher.DispatchEvent(new AppRestartEvent("drive", null));
         Await("the restart to begin", () => !IsIn("Start"));
-        Await("home after the restart", () => IsIn("Start"));
+        Await("home after the restart", () => IsIn("Start") || IsIn("OnboardingStart"));
     }
 
     private void OnState(string line)
@@ -265,6 +355,22 @@ internal sealed partial class Driver(GameProcess game)
     }
 
     private sealed record Command(string Name, string Arguments, string Help, Action<Driver, string> Run);
+
+    private sealed record Line(string Text, (Until Until, List<Line> Lines)? Block);
+
+    /// <summary>"until TIMES TEXT" opens a block that closes at "end".</summary>
+    private sealed record Until(int Times, string Text)
+    {
+        public static Until? Parse(string line)
+        {
+            string[] words = line.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
+            if (words is not ["until", ..])
+                return null;
+            return words.Length == 3 && int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out int times) && times > 0
+                ? new(times, words[2])
+                : throw new ScriptException("Write it as: until TIMES TEXT, then the lines to repeat, then end");
+        }
+    }
 
     private sealed class ScriptException(string message) : Exception(message);
 }

@@ -22,6 +22,12 @@ internal static class Sight
         .OrderBy(seen => IsNamed(seen.Node, name))
         .LastOrDefault(IsReachable)?.Area.Center;
 
+    /// <summary>The visible objects that take a click and that the pointer reaches, by path, with where to click them.</summary>
+    public static IEnumerable<(string Path, Vector2 Point)> Controls() => Visible()
+        .Where(seen => seen.Node.Get<IPointerClick>() is not null && IsReachable(seen))
+        .Select(seen => (seen.Node.Path, seen.Area.Center))
+        .OrderBy(control => control.Path, StringComparer.Ordinal);
+
     /// <summary>Prints each visible object as: name "text" (left, bottom, width x height).</summary>
     public static void PrintTree(TextWriter output)
     {

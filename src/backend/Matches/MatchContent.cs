@@ -1,14 +1,15 @@
 namespace Rookfield.Backend;
 
-/// <summary>The lobby's waits and the bots.</summary>
+/// <summary>The lobby's waits, the bots, and when a winner is asked to rate the game.</summary>
 /// <param name="BotAfter">How long a player who is alone on the backend waits for a bot.</param>
 /// <param name="BotAfterInCompany">The same while others are online, who may yet join.</param>
 /// <param name="TutorialOrb">What the first win in the tutorial brings.</param>
 /// <param name="BotPace">Scales a bot's pauses; at 0 it shoots as soon as it has a plan.</param>
 /// <param name="Novice">The bot for a player without trophies. It grows into the master as they rise.</param>
+/// <param name="RateMyAppAfterWins">The arena win after which a player is asked, once, how they like the game.</param>
 internal sealed record MatchContent(
     TimeSpan BotAfter, TimeSpan BotAfterInCompany, string TutorialOrb, double BotPace,
-    BotSkill Tutor, BotSkill Novice, BotSkill Master, int MasterTrophies, string[] BotNames)
+    BotSkill Tutor, BotSkill Novice, BotSkill Master, int MasterTrophies, string[] BotNames, int RateMyAppAfterWins)
 {
     public BotSkill SkillAt(int trophies)
     {
@@ -21,6 +22,7 @@ internal sealed record MatchContent(
         file.Require(content.Orbs.GetValueOrDefault(TutorialOrb)?.Group == RKFGameProduct.PRODUCT_WIN_MATCH_ORB, "tutorialOrb", "is no match orb");
         file.Require(BotPace is >= 0 and <= 2, "botPace", "must be from 0 to 2");
         file.Require(MasterTrophies > 0, "masterTrophies", "must be above 0");
+        file.Require(RateMyAppAfterWins > 0, "rateMyAppAfterWins", "must be above 0");
         file.RequireBetween(BotNames.Length, 1, 999, "the number of botNames");
         foreach (var (entry, skill) in new[] { ("tutor", Tutor), ("novice", Novice), ("master", Master) })
             file.RequireBetween(skill.Tries, 1, 200, $"{entry}.tries");

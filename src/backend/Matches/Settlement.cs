@@ -7,9 +7,6 @@ namespace Rookfield.Backend;
 /// <summary>Books a finished match for one of its players, and tells what changed.</summary>
 internal sealed class Settlement(Work work, Room room, int seat)
 {
-    /// <summary>The arena win after which a player is asked, once, how they like the game.</summary>
-    public const int RateMyAppAfterWins = 5;
-
     private readonly Account account = work.Get<Account>(room.Contestants[seat].UserID);
     private readonly UserMatchReward reward = new() { Currencies = [new(0, CurrencyType.Coins)] };
 
@@ -31,7 +28,7 @@ internal sealed class Settlement(Work work, Room room, int seat)
 
         return new(
             Referee.Result(), account.Trophies - trophiesBefore, reward, account.Arena(Content).ID, (short)account.Stats.BountyKills,
-            offerRateMyApp: room.Terms.Type == RKFMatchType.Arena && HasWon && account.Stats.ArenaMatches.Wins == RateMyAppAfterWins, newSpecialOfferID: 0, account.Trophies, account.SeasonTrophiesMax, account.Stats.MatchTrophiesMax, null)
+            offerRateMyApp: room.Terms.Type == RKFMatchType.Arena && HasWon && account.Stats.ArenaMatches.Wins == Content.Matches.RateMyAppAfterWins, newSpecialOfferID: 0, account.Trophies, account.SeasonTrophiesMax, account.Stats.MatchTrophiesMax, null)
         {
             OrbSlots = account.ToOrbSlots()!,
             CompetitiveEvent = room.Terms.Event is { } entered ? CountEventMatch(entered) : null,

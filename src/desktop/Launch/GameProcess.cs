@@ -27,7 +27,20 @@ public sealed class GameProcess : IDisposable
         folderLock = new DataFolderLock(options.DataFolder);
         string folder = Path.GetFullPath(options.DataFolder);
         EngineLog.Written += Print;
-        Host = windowed ? new WindowHost(folder, options.Size) : new HeadlessHost(folder);
+
+        // The backend starts in a second or so; it does so while the window opens and the loading screen is baked.
+        if (begin is null && options.Server is null)
+            backend = new LocalBackend(Path.Combine(folder, "backend"), options.SkipTutorial);
+        try
+        {
+            Host = windowed ? new WindowHost(folder, options.Size) : new HeadlessHost(folder);
+        }
+        catch
+        {
+            backend?.Dispose();
+            folderLock.Dispose();
+            throw;
+        }
         signals = [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM }.Select(signal => PosixSignalRegistration.Create(signal, QuitInOrder))];
         (begin ?? BeginGame)(options);
     }
@@ -72,14 +85,9 @@ public sealed class GameProcess : IDisposable
         DebugMenuProviderSettings.LaunchPassword = options.DebugPassphrase is { Length: > 0 } passphrase
             ? CryptoUtil.ComputeCrc32(Encoding.UTF8.GetBytes(passphrase))
             : null;
-        if (options.Server is { } server)
-        {
-            Startup.Begin(Task.FromResult<string?>(new UriBuilder("tcp", server.Host, server.Port).Uri.Authority));
-            return;
-        }
-
-        backend = new LocalBackend(Path.Combine(Path.GetFullPath(options.DataFolder), "backend"), options.SkipTutorial);
-        Startup.Begin(backend.Address);
+        Startup.Begin(options.Server is { } server
+            ? Task.FromResult<string?>(new UriBuilder("tcp", server.Host, server.Port).Uri.Authority)
+            : backend!.Address);
     }
 
     // A second signal ends the process outright, in case the frames have stopped.

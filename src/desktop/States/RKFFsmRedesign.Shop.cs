@@ -30,18 +30,18 @@ public sealed partial class RKFFsmRedesign
             .ConfigurePeriodicTimer(TimeSpan.FromSeconds(1), true, StateTimerMode.All);
         states.RegisterState<ShopOrbProfileState>("Application.Main.Popup.OrbProfile.Shop")
             .RegisterController<IShopOrbProfileStateController, ShopOrbProfileStateController>()
-            .RegisterViewController<IShopPopupViewControllerBase, ShopOrbProfileViewController>();
+            .RegisterViewController<IShopOrbProfileViewController, ShopOrbProfileViewController>();
         states.RegisterState<ShopSpecialOfferOrbProfileState>("Application.Main.Popup.OrbProfile.ShopSpecialOffer")
             .RegisterController<IShopSpecialOfferOrbProfileStateController, ShopSpecialOfferOrbProfileStateController>()
-            .RegisterViewController<IOrbProfileViewControllerBase, ShopOrbProfileViewController>();
+            .RegisterViewController<IShopOrbProfileViewController, ShopOrbProfileViewController>();
         states.RegisterState<ArenasOrbProfileState>("Application.Main.Popup.OrbProfile.Arenas")
             .RegisterController<IArenasOrbProfileStateController, ArenasOrbProfileStateController>()
-            .RegisterViewController<IOrbProfileViewControllerBase, ArenasOrbProfileViewController>();
+            .RegisterViewController<IArenasOrbProfileViewController, ArenasOrbProfileViewController>();
         states.RegisterState<EventOrbProfileState>("Application.Main.Popup.OrbProfile.Event")
             .RegisterController<IEventOrbProfileStateController, EventOrbProfileStateController>()
-            .RegisterViewController<IOrbProfileViewControllerBase, EventOrbProfileViewController>();
+            .RegisterViewController<IEventOrbProfileViewController, EventOrbProfileViewController>();
         states.RegisterState<SeasonOrbProfileState>("Application.Main.Popup.Arenas.OrbProfile.Seasons")
             .RegisterController<ISeasonOrbProfileStateController, SeasonOrbProfileStateController>()
-            .RegisterViewController<IOrbProfileViewControllerBase, SeasonOrbProfileViewController>();
+            .RegisterViewController<ISeasonOrbProfileViewController, SeasonOrbProfileViewController>();
     }
 }

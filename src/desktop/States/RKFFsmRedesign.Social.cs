@@ -24,17 +24,17 @@ public sealed partial class RKFFsmRedesign
             .RegisterViewController<IFriendsViewController, FriendsViewController>()
             .ConfigureCheckpoint(SectionRoot);
         Leaderboard<LeaderboardsPlayerGlobalSubtabState, ILeaderboardPlayerGlobalSubtabStateController, LeaderboardPlayerGlobalSubtabStateController,
-            LeaderboardPlayerGlobalSubtabViewController>(states, "Player.Global");
+            ILeaderboardPlayerGlobalSubtabViewController, LeaderboardPlayerGlobalSubtabViewController>(states, "Player.Global");
         Leaderboard<LeaderboardsPlayerLocalSubtabState, ILeaderboardPlayerLocalSubtabStateController, LeaderboardPlayerLocalSubtabStateController,
-            LeaderboardPlayerLocalSubtabViewController>(states, "Player.Local");
+            ILeaderboardPlayerLocalSubtabViewController, LeaderboardPlayerLocalSubtabViewController>(states, "Player.Local");
         Leaderboard<LeaderboardsTeamGlobalSubtabState, ILeaderboardTeamGlobalSubtabStateController, LeaderboardTeamGlobalSubtabStateController,
-            LeaderboardTeamGlobalSubtabViewController>(states, "Team.Global");
+            ILeaderboardTeamGlobalSubtabViewController, LeaderboardTeamGlobalSubtabViewController>(states, "Team.Global");
         Leaderboard<LeaderboardsTeamLocalSubtabState, ILeaderboardTeamLocalSubtabStateController, LeaderboardTeamLocalSubtabStateController,
-            LeaderboardTeamLocalSubtabViewController>(states, "Team.Local");
+            ILeaderboardTeamLocalSubtabViewController, LeaderboardTeamLocalSubtabViewController>(states, "Team.Local");
         Leaderboard<LeaderboardsSeasonGlobalSubtabState, ILeaderboardSeasonGlobalSubtabStateController, LeaderboardSeasonGlobalSubtabStateController,
-            LeaderboardSeasonGlobalSubtabViewController>(states, "Season.Global");
+            ILeaderboardSeasonGlobalSubtabViewController, LeaderboardSeasonGlobalSubtabViewController>(states, "Season.Global");
         Leaderboard<LeaderboardsSeasonLocalSubtabState, ILeaderboardSeasonLocalSubtabStateController, LeaderboardSeasonLocalSubtabStateController,
-            LeaderboardSeasonLocalSubtabViewController>(states, "Season.Local");
+            ILeaderboardSeasonLocalSubtabViewController, LeaderboardSeasonLocalSubtabViewController>(states, "Season.Local");
         states.RegisterState<PlayerInboxState>("Application.Main.Popup.Home.PlayerInbox")
             .RegisterController<IPlayerInboxStateController, PlayerInboxStateController>()
             .RegisterViewController<IPlayerInboxViewController, rPlayerInboxViewController>();
@@ -45,24 +45,26 @@ public sealed partial class RKFFsmRedesign
             .RegisterController<IPlayerProfileTabStateController, PlayerProfileTabStateController>()
             .RegisterViewController<IPlayerProfileTabViewController, PlayerProfileTabViewController>();
         states.RegisterState<MatchHistoryTabState>("Application.Main.Popup.PlayerProfile.MatchHistoryTab")
-            .RegisterController<IPlayerProfileTabStateController, MatchHistoryTabStateController>()
-            .RegisterViewController<IMatchHistoryTabViewController, MatchHistoryTabViewController>();
+            .RegisterController<IMatchHistoryTabStateController, MatchHistoryTabStateController>()
+            .RegisterViewController<IMatchHistoryTabViewController, MatchHistoryTabViewController>()
+            .ConfigureCheckpoint<IPlayerProfileTabStateController>(StateCheckpointMode.Save);
         var challenge = states.RegisterState<FriendChallengeState>("Application.Main.Popup.PlayerProfile.Challenge")
             .RegisterController<IFriendChallengeStateController, FriendChallengeStateController>()
             .RegisterViewController<IFriendChallengeViewController, FriendChallengeViewController>();
         states.RegisterState<FriendChallengeWaitingState>("Application.Main.Popup.PlayerProfile.Challenge.Waiting", challenge)
-            .RegisterController<IFriendChallengeStateController, FriendChallengeWaitingStateController>()
-            .ConfigureCheckpoint(StateCheckpointMode.SaveIfNew)
+            .RegisterController<IFriendChallengeWaitingStateController, FriendChallengeWaitingStateController>()
+            .ConfigureCheckpoint<IFriendChallengeStateController>(StateCheckpointMode.SaveIfNew)
             .ConfigureTimeout(StateTimeoutType.State, TimeSpan.FromSeconds(20));
     }
 
-    private static void Leaderboard<TState, TController, TControllerInstance, TViewController>(FSMStateContext states, string name)
+    private static void Leaderboard<TState, TController, TControllerInstance, TViewController, TViewControllerInstance>(FSMStateContext states, string name)
         where TState : LeaderboardsStateBase, new()
         where TControllerInstance : TController, new()
-        where TViewController : ILeaderboardViewControllerBase, new() =>
+        where TViewController : ILeaderboardViewControllerBase
+        where TViewControllerInstance : TViewController, new() =>
         states.RegisterState<TState>("Application.Main.Popup.Home.Leaderboards." + name)
             .RegisterController<TController, TControllerInstance>()
-            .RegisterViewController<ILeaderboardViewControllerBase, TViewController>()
+            .RegisterViewController<TViewController, TViewControllerInstance>()
             .ConfigureCheckpoint<ILeaderboardStateControllerBase>(StateCheckpointMode.Save)
             .ConfigurePeriodicTimer(TimeSpan.FromSeconds(1), true, StateTimerMode.StateController);
 }

@@ -24,14 +24,9 @@ public sealed class Animator(AnimationGraph graph) : Behavior
 
     public Clip Clip => graph.States[State];
 
-    /// <summary>1 at the clip's end; it goes on counting from there.</summary>
-    public float NormalizedTime => Clip.Length > 0 ? (posed ? (float)Player.Time / Clip.Length : 0) : 1;
-
     private ClipPlayer Player => field ??= new ClipPlayer(Node);
 
     public bool IsIn(string name) => State == name;
-
-    public bool HasParameter(string name) => graph.IndexOf(name) >= 0;
 
     /// <summary>The length of a state's clip in seconds, or zero.</summary>
     public float LengthOf(string name) => graph.States.GetValueOrDefault(name)?.Length ?? 0;

@@ -10,12 +10,6 @@ public static class Tweens
         return Tween.Value(node.Position, position, seconds, value => node.Position = value).OwnedBy(node);
     }
 
-    public static Tween MoveLocalTo(this SceneItem item, Vector3 position, float seconds)
-    {
-        var node = UiModifiers.NodeOf(item);
-        return Tween.Value(node.LocalPosition, position, seconds, value => node.LocalPosition = value).OwnedBy(node);
-    }
-
     /// <summary>To an anchored position.</summary>
     public static Tween SlideTo(this Box box, Vector2 position, float seconds) =>
         Tween.Value(box.Position, position, seconds, value => box.Position = value).OwnedBy(box);
@@ -34,7 +28,4 @@ public static class Tweens
         var group = UiModifiers.NodeOf(item).GetOrAdd<BoxGroup>();
         return Tween.Value(group.Opacity, opacity, seconds, value => group.Opacity = value).OwnedBy(group);
     }
-
-    public static Tween TintTo<T>(this T item, Color color, float seconds) where T : Behavior, ITinted =>
-        Tween.Value(item.Color, color, seconds, value => item.Color = value).OwnedBy(item.Node);
 }

@@ -18,6 +18,9 @@ public static class Atlas
     /// <summary>Counts how often the atlas was emptied, which invalidates every region.</summary>
     public static int Generation { get; private set; }
 
+    /// <summary>How many pixels the atlas's textures hold, which the GPU holds too.</summary>
+    public static long PixelsHeld => pixelsHeld;
+
     /// <summary>A plain white region, for flat colours.</summary>
     public static TextureRegion White => field.IsValid ? field : field = Add(1, 1, [255, 255, 255, 255]);
 

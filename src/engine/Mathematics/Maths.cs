@@ -17,12 +17,6 @@ public static class Maths
     /// <summary>Where <paramref name="value"/> lies between the two ends, from 0 to 1.</summary>
     public static float InverseLerp(float from, float to, float value) => from == to ? 0 : Clamp01((value - from) / (to - from));
 
-    public static float SmoothStep(float from, float to, float t)
-    {
-        t = Clamp01(t);
-        return float.Lerp(from, to, t * t * (3 - 2 * t));
-    }
-
     public static float MoveTowards(float from, float to, float maxStep) =>
         MathF.Abs(to - from) <= maxStep ? to : from + MathF.CopySign(maxStep, to - from);
 
@@ -37,8 +31,6 @@ public static class Maths
 
     /// <summary>Runs from 0 to <paramref name="length"/> and back as the value grows.</summary>
     public static float PingPong(float value, float length) => length - MathF.Abs(Repeat(value, 2 * length) - length);
-
-    public static bool Approximately(float a, float b) => MathF.Abs(a - b) <= 1e-6f * MathF.Max(1, MathF.Max(MathF.Abs(a), MathF.Abs(b)));
 
     /// <summary>The unit vector at an angle in degrees, counter-clockwise from +x.</summary>
     public static Vector2 Direction(float degrees)

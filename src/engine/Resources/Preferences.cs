@@ -49,7 +49,12 @@ public static class Preferences
         {
             change(values ??= Read());
             // Through a second file, so that a crash leaves the old values rather than half of the new ones.
-            File.WriteAllText(FilePath + ".new", JsonSerializer.Serialize(values));
+            using (var file = File.Create(FilePath + ".new"))
+            {
+                JsonSerializer.Serialize(file, values);
+                file.Flush(flushToDisk: true);
+            }
+
             File.Move(FilePath + ".new", FilePath, overwrite: true);
         }
     }

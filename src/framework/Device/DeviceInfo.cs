@@ -60,7 +60,8 @@ public static class DeviceInfo
         if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } stored)
             return stored;
 
-        File.WriteAllText(path, newID);
+        // A process killed while it writes must not leave half an id for the next start.
+        FileUtil.WriteAtomically(path, System.Text.Encoding.UTF8.GetBytes(newID));
         return newID;
     }
 }

@@ -31,7 +31,7 @@ public sealed class NetErrorArgs(long requestID, string? method, ServiceError de
         builder.Write("method", method);
         builder.Write("detail", details.ToString());
         builder.Write("detailEx", details.Ex is { } e
-            ? ExceptionUtil.ToHeader(e) + Environment.NewLine + ExceptionUtil.ToMessage(e, false) + ExceptionUtil.ToTrace(e, false)
+            ? ExceptionUtil.ToReport(e) + ExceptionUtil.ToTrace(e)
             : "");
     }
 

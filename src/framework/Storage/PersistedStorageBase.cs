@@ -137,21 +137,25 @@ public abstract class PersistedStorageBase : IPersistedStorageAccess, IContext
     }
 
     public byte GetByte(string section, string key, byte defaultValue = 0) =>
-        Read(section, key, k => data[k] is null ? defaultValue : data.GetByte(k));
+        Read(section, key, k => data[k] is null ? defaultValue : data.GetByte(k), defaultValue);
 
-    public short GetInt16(string section, string key, short defaultValue = 0) => Read(section, key, k => data.GetInt16(k, defaultValue));
+    public short GetInt16(string section, string key, short defaultValue = 0) =>
+        Read(section, key, k => data.GetInt16(k, defaultValue), defaultValue);
 
-    public int GetInt32(string section, string key, int defaultValue = 0) => Read(section, key, k => data.GetInt32(k, defaultValue));
+    public int GetInt32(string section, string key, int defaultValue = 0) => Read(section, key, k => data.GetInt32(k, defaultValue), defaultValue);
 
-    public long GetInt64(string section, string key, long defaultValue = 0) => Read(section, key, k => data.GetInt64(k, defaultValue));
+    public long GetInt64(string section, string key, long defaultValue = 0) => Read(section, key, k => data.GetInt64(k, defaultValue), defaultValue);
 
-    public float GetSingle(string section, string key, float defaultValue = 0) => Read(section, key, k => data.GetSingle(k, defaultValue));
+    public float GetSingle(string section, string key, float defaultValue = 0) =>
+        Read(section, key, k => data.GetSingle(k, defaultValue), defaultValue);
 
-    public double GetDouble(string section, string key, double defaultValue = 0) => Read(section, key, k => data.GetDouble(k, defaultValue));
+    public double GetDouble(string section, string key, double defaultValue = 0) =>
+        Read(section, key, k => data.GetDouble(k, defaultValue), defaultValue);
 
-    public bool GetBoolean(string section, string key, bool defaultValue = false) => Read(section, key, k => data.GetBoolean(k, defaultValue));
+    public bool GetBoolean(string section, string key, bool defaultValue = false) =>
+        Read(section, key, k => data.GetBoolean(k, defaultValue), defaultValue);
 
-    public TEnum GetEnum<TEnum>(string section, string key) where TEnum : struct, Enum => Read(section, key, k => data.GetEnum<TEnum>(k));
+    public TEnum GetEnum<TEnum>(string section, string key) where TEnum : struct, Enum => Read(section, key, k => data.GetEnum<TEnum>(k), default);
 
     public string? GetString(string section, string key, string? defaultValue = null) =>
         Read(section, key, k => data.TryGetValue(k, out object? value) ? ToText(value) : defaultValue);
@@ -166,7 +170,7 @@ public abstract class PersistedStorageBase : IPersistedStorageAccess, IContext
             object? stored = data[tableKey];
             if (stored is T typed)
                 return typed;
-            if (stored is null || Serializer.FromJson<T>(ToText(stored), GetStoredVersion(section, key)) is not { } record)
+            if (stored is null || TryParse<T>(section, key, stored) is not { } record)
                 return defaultValue;
 
             // The next save writes the record in the current layout, and the stamp must agree with that.
@@ -209,6 +213,36 @@ public abstract class PersistedStorageBase : IPersistedStorageAccess, IContext
     {
         lock (root)
             return read(GetSectionKey(section, key));
+    }
+
+    private T? TryParse<T>(string section, string key, object stored)
+    {
+        try
+        {
+            return Serializer.FromJson<T>(ToText(stored), GetStoredVersion(section, key));
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            Logger.WriteWarning("PersistedStorageBase", $"The stored record {section} / {key} cannot be read: {e.Message}");
+            return default;
+        }
+    }
+
+    private static bool IsUnreadable(Exception e) =>
+        e is FormatException or InvalidCastException or OverflowException or ArgumentException or SerializationException;
+
+    // The file may have been damaged or edited by hand: a value that is not of the type asked for gives the default.
+    private T Read<T>(string section, string key, Func<string, T> read, T defaultValue)
+    {
+        try
+        {
+            return Read(section, key, read);
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            Logger.WriteWarning("PersistedStorageBase", $"The stored value of {section} / {key} cannot be read: {e.Message}");
+            return defaultValue;
+        }
     }
 
     private void Set(string section, string key, object? value)

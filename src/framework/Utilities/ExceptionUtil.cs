@@ -21,6 +21,9 @@ public static class ExceptionUtil
         _ => $"?.? [{e.GetType().Name}]",
     };
 
+    /// <summary>The header and then the messages: what a failed step reports.</summary>
+    public static string ToReport(Exception? e) => ToHeader(e) + NewLine + ToMessage(e);
+
     /// <summary>The messages and context entries of the whole chain, innermost first.</summary>
     public static string ToMessage(Exception? e, bool html = false) => Join([.. Chain(e).Select(MessageBlock)], html);
 

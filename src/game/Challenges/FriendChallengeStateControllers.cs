@@ -12,7 +12,9 @@ namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.P
 
 public interface IFriendChallengeStateController : IMetaAppRunningStateController;
 
-public abstract class FriendChallengeStateControllerBase<TModel> : MetaPopupStateControllerBase<TModel>, IFriendChallengeStateController
+public interface IFriendChallengeWaitingStateController : IMetaAppRunningStateController;
+
+public abstract class FriendChallengeStateControllerBase<TModel> : MetaPopupStateControllerBase<TModel>
     where TModel : MetaPopupModel, new()
 {
     protected new IFriendChallengeViewController ViewController => GetViewController<IFriendChallengeViewController>()!;
@@ -27,7 +29,7 @@ public abstract class FriendChallengeStateControllerBase<TModel> : MetaPopupStat
 }
 
 /// <summary>Choosing the arena of a friendly match.</summary>
-public sealed class FriendChallengeStateController : FriendChallengeStateControllerBase<FriendChallengeModel>
+public sealed class FriendChallengeStateController : FriendChallengeStateControllerBase<FriendChallengeModel>, IFriendChallengeStateController
 {
     protected override EventProcessingResult OnChallengeAction(DateTime dateTime, FriendChallengeActionEvent evt)
     {
@@ -55,7 +57,7 @@ public sealed class FriendChallengeStateController : FriendChallengeStateControl
 /// <summary>
 /// The invitation is being made, is out, or is being withdrawn. Back withdraws it; leaving while it is out withdraws it without waiting.
 /// </summary>
-public sealed class FriendChallengeWaitingStateController : FriendChallengeStateControllerBase<FriendChallengeModel>
+public sealed class FriendChallengeWaitingStateController : FriendChallengeStateControllerBase<FriendChallengeModel>, IFriendChallengeWaitingStateController
 {
     private const int NoCall = -1;
 

@@ -34,7 +34,7 @@ public abstract class LeaderboardStateControllerBase<TModel, TRankings> : MetaPo
             // Not kept for replay: the checkpoint of the six states is one, and replaying another tab's request would move there.
             .RegisterEvent<RequestLeaderboardEvent>(OnRequestLeaderboard)
             .On<LeaderboardsOpenPlayerProfileEvent>(e => SwitchState<PlayerProfileTabState>(e, null, FSMTransitionOptions.WeakTransition))
-            .On<OpenTeamProfileEvent>(e => SwitchState<TeamProfilePopupState>(e, null, FSMTransitionOptions.WeakTransition));
+            .On<OpenTeamProfileEvent>(e => SwitchState<TeamProfileState>(e, null, FSMTransitionOptions.WeakTransition));
     }
 
     protected override void OnIn(IFSMStateTransitionArgs args)

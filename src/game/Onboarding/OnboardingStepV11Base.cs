@@ -45,6 +45,9 @@ public abstract class OnboardingStepV11Base : IOnboardingStep
 
     protected OnboardingStateV11 State => state;
 
+    /// <summary>Whether the arenas stay closed while the step runs, however the player asks for them.</summary>
+    protected virtual bool KeepsArenasClosed => false;
+
     public void Init(OnboardingStateV11 state, CustomTable data) => (this.state, this.data) = (state, data);
 
     public virtual RKFOnboardingRoomBase? GetOnboardingRoom(Identifier roomID, CustomTable? properties) => null;
@@ -130,7 +133,12 @@ public abstract class OnboardingStepV11Base : IOnboardingStep
     public virtual void OnHeroUpgraded() => Feed(StepAction.OnHeroUpgraded);
 
     /// <summary>A step may clear the event, which keeps the arenas closed.</summary>
-    public virtual void OnArenasOpen(ref OpenArenasEvent? evt) => Feed(StepAction.OnArenasOpen);
+    public virtual void OnArenasOpen(ref OpenArenasEvent? evt)
+    {
+        Feed(StepAction.OnArenasOpen);
+        if (KeepsArenasClosed)
+            evt = null;
+    }
 
     public void OnArenasEntered() => Feed(StepAction.OnArenasEntered);
 

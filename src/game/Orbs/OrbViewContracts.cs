@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.View;
+
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 
 public interface IOwnedOrbProfileViewController : IOrbProfileViewControllerBase
@@ -13,3 +15,12 @@ public interface IRewardViewController : IMetaPopupViewControllerBase
 }
 
 public interface IOrbProfileViewControllerBase : IMetaPopupViewControllerBase;
+
+public interface IArenasOrbProfileViewController : IOrbProfileViewControllerBase;
+
+public interface IEventOrbProfileViewController : IOrbProfileViewControllerBase;
+
+public interface ISeasonOrbProfileViewController : IOrbProfileViewControllerBase;
+
+/// <summary>An orb of the shop, on the shelf or in the special offer.</summary>
+public interface IShopOrbProfileViewController : IOrbProfileViewControllerBase, IShopPopupViewControllerBase;

@@ -4,7 +4,9 @@ using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Controller;
 
 /// <summary>The player's own recent matches. Either side of a row leads back to the profile tab, of that player or of the computer.</summary>
-public sealed class MatchHistoryTabStateController : PlayerProfileStateControllerBase<MatchHistoryTabModel>, IPlayerProfileTabStateController
+public interface IMatchHistoryTabStateController : IMetaAppRunningStateController;
+
+public sealed class MatchHistoryTabStateController : PlayerProfileStateControllerBase<MatchHistoryTabModel>, IMatchHistoryTabStateController
 {
     private long checkpointUserID = -1;
 

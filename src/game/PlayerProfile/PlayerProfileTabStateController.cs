@@ -40,7 +40,7 @@ public sealed class PlayerProfileTabStateController : PlayerProfileStateControll
             .RegisterEvent<OpenPlayerProfileEvent>(OnOpenPlayerProfileEvent, eventType: FSMStateControllerEventsBuilder.EventType.StateInit)
             .RegisterEvent<LeaderboardsOpenPlayerProfileEvent>(OnOpenPlayerProfileEvent, eventType: FSMStateControllerEventsBuilder.EventType.StateInit)
             .RegisterEvent<PlayerProfileActionEvent>(OnPlayerAction)
-            .On<OpenTeamProfileEvent>(e => SwitchState<TeamProfilePopupState>(e, null, FSMTransitionOptions.WeakTransition))
+            .On<OpenTeamProfileEvent>(e => SwitchState<TeamProfileState>(e, null, FSMTransitionOptions.WeakTransition))
             .On<OpenHeroProfileEvent>(e => SwitchState<HeroProfileState>(e, null, FSMTransitionOptions.WeakTransition))
             .On<SwitchToMatchHistoryTabEvent>(_ => SwitchState<MatchHistoryTabState>(null, null, FSMTransitionOptions.WeakTransition))
             .IgnoreEvent<SwitchToPlayerProfileTabEvent>();

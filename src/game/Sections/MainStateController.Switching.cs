@@ -29,7 +29,11 @@ public abstract partial class MainStateController<TModel>
         Enum.GetNames<TPart>().Contains(part, StringComparer.OrdinalIgnoreCase) ? Enum.Parse<TPart>(part!, ignoreCase: true) : null;
 
     /// <summary>True when a switch was started.</summary>
-    protected bool SwitchSection(MainSection section, bool instant, bool isIssuedByView)
+    /// <param name="queued">
+    /// Waits behind a transition that is queued already, where otherwise the switch gives way to it. The switch home at the end of
+    /// loading is queued: a warm-up that is still closing the section before it would else keep the game on the warmed-up section.
+    /// </param>
+    protected bool SwitchSection(MainSection section, bool instant, bool isIssuedByView, bool queued = false)
     {
         if (Tutorial?.EnabledMainSections?.Contains(section) == false)
         {
@@ -48,7 +52,7 @@ public abstract partial class MainStateController<TModel>
         }
 
         var parameters = new BaseFSMTransitionParams().With("instant", instant).With("transitionIssuedByView", isIssuedByView);
-        if (SwitchState(state, null, parameters, FSMTransitionOptions.WeakTransition))
+        if (SwitchState(state, null, parameters, queued ? FSMTransitionOptions.None : FSMTransitionOptions.WeakTransition))
             RKFUXTracer.Instance.OnMenuSectionOpen(state.Name.ToLowerInvariant());
 
         return true;

@@ -45,7 +45,7 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
     {
         base.OnRegisterEvents(builder);
         builder
-            .On<SwitchSectionRequestEvent>(e => SwitchSection(e.Section, e.Instant, e.IssuedByView))
+            .On<SwitchSectionRequestEvent>(e => SwitchSection(e.Section, e.Instant, e.IssuedByView, queued: e.IsApplicationStart))
             .On<WarmupSectionRequestEvent>(OnWarmupSectionRequest)
             .On<PlayMatchEvent>(OnPlayMatchEvent)
             .On<SeasonFinishedEvent>(_ => OnSeasonFinished())

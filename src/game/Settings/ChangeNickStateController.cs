@@ -8,7 +8,7 @@ public interface IChangeNickStateController : IMetaAppRunningStateController;
 
 /// <summary>
 /// Sends the nick as typed. Outside the tutorial any answer closes the popup. The tutorial waits for a name and nothing there opens the
-/// popup again, so a refused name keeps it open for another try.
+/// popup again, so a refused or an empty name shows the error and keeps it open for another try.
 /// </summary>
 public sealed class ChangeNickStateController : MetaPopupStateControllerBase<ChangeNickModel>, IChangeNickStateController
 {
@@ -40,10 +40,14 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
 
     private void OnChangeNickRequest(ChangeNickRequestEvent evt)
     {
+        // The tutorial's popup cannot be left without a name, so an empty one is answered as the backend answers a blank one.
         if (string.IsNullOrEmpty(evt.Nick))
         {
             if (RKFGround.OnboardingManager is { } tutorial)
+            {
                 RKFOnboardingTracer.Instance.DialogClose(DialogKey, "cancel", tutorial.State.ProgressIndex);
+                ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+            }
             return;
         }
 

@@ -44,11 +44,11 @@ public sealed class SocialStateController : SocialStateControllerBase<SocialMode
     {
         var parameters = CurrentTransitionParams as BaseFSMTransitionParams;
         if (Owner.TeamID > 0)
-            SwitchState(typeof(TeamsPostJoinState), new OpenTeamProfileEvent { TeamID = Owner.TeamID }, parameters);
+            SwitchState(typeof(TeamsPostJoinRequestingState), new OpenTeamProfileEvent { TeamID = Owner.TeamID }, parameters);
         else if (ArenaOrder < JoinOrder)
             SwitchState(typeof(TeamsUnavailableState), null, parameters);
         else
-            SwitchState(typeof(TeamsPreJoinState), new TeamPreJoinActionEvent { Action = TeamPreJoinAction.InitTeamData }, parameters);
+            SwitchState(typeof(TeamsPreJoinRequestingState), new TeamPreJoinActionEvent { Action = TeamPreJoinAction.InitTeamData }, parameters);
     }
 
     protected override void OnInFinished() { }
@@ -64,7 +64,7 @@ public abstract class TeamsTabStateControllerBase<TModel> : SocialStateControlle
         builder
             .On<SwitchToFriendsTabEvent>(_ => SwitchState(typeof(FriendsTabState), null, null, FSMTransitionOptions.WeakTransition))
             .On<SwitchToTeamsTabEvent>(_ => SwitchState(typeof(SocialState), null, null, FSMTransitionOptions.WeakTransition))
-            .On<SwitchToSearchTabEvent>(_ => SwitchState(typeof(TeamsSearchTabState),
+            .On<SwitchToSearchTabEvent>(_ => SwitchState(typeof(TeamsSearchTabRequestingState),
                 new TeamSearchActionEvent { Action = TeamSearchAction.ResetValues }, null, FSMTransitionOptions.WeakTransition));
     }
 

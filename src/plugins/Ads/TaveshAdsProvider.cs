@@ -198,9 +198,7 @@ public sealed class TaveshAdsProvider : AdsProviderBase, ITaveshAdsProvider
         }
         catch (Exception e)
         {
-            string text = ExceptionUtil.ToHeader(e) + Environment.NewLine + ExceptionUtil.ToMessage(e);
-            Logger.WriteWarning(GetTag(nameof(OnInit)), text);
-            InitFinished(false, text);
+            InitFailed(e);
         }
     }
 

@@ -164,7 +164,7 @@ public sealed class FirebaseProvider : ProviderBase<AnalyticsProviderSettings, I
         }
         catch (Exception e)
         {
-            (success, message) = (false, ExceptionUtil.ToHeader(e) + Environment.NewLine + ExceptionUtil.ToMessage(e));
+            (success, message) = (false, ExceptionUtil.ToReport(e));
         }
 
         if (DebugEnabled)

@@ -73,9 +73,7 @@ public sealed class GoogleLocalNotificationsProvider : LocalNotificationsProvide
         }
         catch (Exception e)
         {
-            string message = ExceptionUtil.ToHeader(e) + Environment.NewLine + ExceptionUtil.ToMessage(e);
-            Logger.WriteWarning(GetTag(nameof(OnInit)), message);
-            InitFinished(false, message);
+            InitFailed(e);
         }
     }
 
@@ -87,8 +85,9 @@ public sealed class GoogleLocalNotificationsProvider : LocalNotificationsProvide
 [ProviderRegistration(typeof(LocalNotificationsProviderBase), typeof(ILocalNotificationProvider))]
 public sealed class AppleLocalNotificationsProvider : LocalNotificationsProviderBase
 {
-    private Routine? checkPushCoroutine;
-    private bool checkPushRunning;
+    private readonly CheckRoutine checkPush;
+
+    public AppleLocalNotificationsProvider() => checkPush = new(Settings);
 
     public override bool MainThreadRequired => true;
 
@@ -100,37 +99,23 @@ public sealed class AppleLocalNotificationsProvider : LocalNotificationsProvider
         try
         {
             base.OnInit();
-            checkPushRunning = true;
-            checkPushCoroutine = CoroutineManager.Instance.RunCoroutine(CheckPushCoroutine());
+            checkPush.Start();
             LastOpenedMessage = ProviderContainer.TryGet<DeviceProviderBase>()?.GetOpenedNotification(false);
             InitFinished(true);
         }
         catch (Exception e)
         {
-            string message = ExceptionUtil.ToHeader(e) + Environment.NewLine + ExceptionUtil.ToMessage(e);
-            if (DebugEnabled)
-                Logger.WriteDebug(GetTag(nameof(OnInit)), $"Provider initialized. {Environment.NewLine}Success:{false}{Environment.NewLine}Init message: {message}"
-                    + $"{Environment.NewLine}Used settings: {Settings}");
-            InitFinished(false, message);
+            InitFailedQuietly(ExceptionUtil.ToReport(e));
         }
     }
 
     protected override void OnDeInit()
     {
         base.OnDeInit();
-        checkPushRunning = false;
-        CoroutineManager.Instance.KillCoroutine(checkPushCoroutine);
-        checkPushCoroutine = null;
+        checkPush.Stop();
     }
 
     protected override void OnUpdateSettings(LocalNotificationProviderSettings newSettings) => Settings.Load(newSettings);
-
-    private IEnumerator CheckPushCoroutine()
-    {
-        while (checkPushRunning)
-            yield return Wait.Seconds(Settings.CheckTimeout);
-        checkPushCoroutine = null;
-    }
 }
 
 /// <summary>

@@ -41,9 +41,7 @@ public sealed class GoogleNotificationsProvider : NotificationProviderBase
         }
         catch (Exception e)
         {
-            string message = ExceptionUtil.ToHeader(e) + Environment.NewLine + ExceptionUtil.ToMessage(e);
-            Logger.WriteWarning(GetTag(nameof(OnInit)), message);
-            InitFinished(false, message);
+            InitFailed(e);
         }
     }
 
@@ -63,9 +61,10 @@ public sealed class GoogleNotificationsProvider : NotificationProviderBase
 [ProviderRegistration(typeof(NotificationProviderBase), typeof(IRemoteNotificationProvider))]
 public sealed class AppleNotificationsProvider : NotificationProviderBase
 {
+    private readonly CheckRoutine checkPush;
     private Routine? registerCoroutine;
-    private Routine? checkPushCoroutine;
-    private bool checkPushRunning;
+
+    public AppleNotificationsProvider() => checkPush = new(Settings);
 
     public override bool MainThreadRequired => true;
 
@@ -96,8 +95,7 @@ public sealed class AppleNotificationsProvider : NotificationProviderBase
             return;
 
         registerCoroutine = CoroutineManager.Instance.RunCoroutine(RegisterForPushNotificationCoroutine());
-        checkPushRunning = true;
-        checkPushCoroutine = CoroutineManager.Instance.RunCoroutine(CheckPushCoroutine());
+        checkPush.Start();
     }
 
     protected override void OnInit()
@@ -113,11 +111,7 @@ public sealed class AppleNotificationsProvider : NotificationProviderBase
         }
         catch (Exception e)
         {
-            string message = ExceptionUtil.ToHeader(e) + Environment.NewLine + ExceptionUtil.ToMessage(e);
-            if (DebugEnabled)
-                Logger.WriteDebug(GetTag(nameof(OnInit)), $"Provider initialized. {Environment.NewLine}Success:{false}{Environment.NewLine}Init message: {message}"
-                    + $"{Environment.NewLine}Used settings: {SettingsText.Masked(Settings, NotificationProviderSettings.AppKeyKey)}");
-            InitFinished(false, message);
+            InitFailedQuietly(ExceptionUtil.ToReport(e), SettingsText.Masked(Settings, NotificationProviderSettings.AppKeyKey));
         }
     }
 
@@ -126,23 +120,13 @@ public sealed class AppleNotificationsProvider : NotificationProviderBase
         base.OnDeInit();
         CoroutineManager.Instance.KillCoroutine(registerCoroutine);
         registerCoroutine = null;
-        checkPushRunning = false;
-        CoroutineManager.Instance.KillCoroutine(checkPushCoroutine);
-        checkPushCoroutine = null;
+        checkPush.Stop();
     }
 
     private IEnumerator RegisterForPushNotificationCoroutine()
     {
         Logger.WriteDebug(GetTag(nameof(RegisterForPushNotificationCoroutine)), "started");
         yield break;
-    }
-
-    // The platform's build here has nothing to fetch, so the routine only keeps time.
-    private IEnumerator CheckPushCoroutine()
-    {
-        while (checkPushRunning)
-            yield return Wait.Seconds(Settings.CheckTimeout);
-        checkPushCoroutine = null;
     }
 }
 

@@ -41,13 +41,10 @@ public sealed class GameCenterProvider : SocialProviderBase<GameCenterSocialProv
         }
         catch (Exception e)
         {
-            message = ExceptionUtil.ToHeader(e) + Environment.NewLine + ExceptionUtil.ToMessage(e);
+            message = ExceptionUtil.ToReport(e);
         }
 
-        if (DebugEnabled)
-            Logger.WriteDebug(GetTag(nameof(OnInit)), $"Provider initialized. {Environment.NewLine}Success:{false}{Environment.NewLine}Init message: {message}"
-                + $"{Environment.NewLine}Used settings: {Settings}");
-        InitFinished(false, message);
+        InitFailedQuietly(message);
     }
 
     protected override void LoginInternal(RuntimeCompletionHandler<ConnectionSetup, SocialProviderErrorTypes> onCompleted)

@@ -45,7 +45,7 @@ public sealed class DefaultSupportProvider : SupportProviderBase
         }
         catch (Exception e)
         {
-            InitFinished(false, ExceptionUtil.ToHeader(e) + Environment.NewLine + ExceptionUtil.ToMessage(e));
+            InitFinished(false, ExceptionUtil.ToReport(e));
         }
     }
 

@@ -71,9 +71,7 @@ public sealed class TaveshSupportProvider : SupportProviderBase
         }
         catch (Exception e)
         {
-            string text = ExceptionUtil.ToHeader(e) + Environment.NewLine + ExceptionUtil.ToMessage(e);
-            Logger.WriteWarning(GetTag(nameof(OnInit)), text);
-            InitFinished(false, text);
+            InitFailed(e);
         }
     }
 

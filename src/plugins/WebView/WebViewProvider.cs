@@ -118,11 +118,7 @@ public sealed class WebViewProvider : WebViewProviderBase, IServiceAvailability
         }
         catch (Exception e)
         {
-            string text = ExceptionUtil.ToHeader(e) + Environment.NewLine + ExceptionUtil.ToMessage(e);
-            if (DebugEnabled)
-                Logger.WriteDebug(GetTag(nameof(OnInit)), $"Provider initialized. {Environment.NewLine}Success:{false}{Environment.NewLine}Init message: {text}"
-                    + $"{Environment.NewLine}Used settings: {Settings}");
-            InitFinished(false, text);
+            InitFailedQuietly(ExceptionUtil.ToReport(e));
         }
     }
 

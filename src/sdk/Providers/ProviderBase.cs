@@ -74,7 +74,7 @@ public abstract class ProviderBase<TSettings, TObserver> : IProvider, IApplicati
         initStartTime = DateTime.UtcNow;
         Raise("RaisePreInit", observer => observer.OnPreInit(this, Settings));
         if (RunHook(OnInit, nameof(Init), "OnInit failed!") is { } e)
-            InitFinished(false, ExceptionUtil.ToHeader(e) + Environment.NewLine + ExceptionUtil.ToMessage(e));
+            InitFinished(false, ExceptionUtil.ToReport(e));
     }
 
     /// <summary>Ends the initialisation, from any thread. Only the first call counts.</summary>
@@ -165,6 +165,29 @@ public abstract class ProviderBase<TSettings, TObserver> : IProvider, IApplicati
     protected virtual void OnDeInit() { }
 
     protected virtual void OnDestroy() { }
+
+    /// <summary>Ends the initialisation as failed by <paramref name="e"/>, with a warning in the log.</summary>
+    protected void InitFailed(Exception e)
+    {
+        string report = ExceptionUtil.ToReport(e);
+        Logger.WriteWarning(GetTag(nameof(OnInit)), report);
+        InitFinished(false, report);
+    }
+
+    /// <summary>
+    /// Ends the initialisation as failed where that is no fault of the game's, so that only a provider with debugging on logs it, and
+    /// with the settings as <paramref name="shownSettings"/> gives them (all of <see cref="Settings"/> when null).
+    /// </summary>
+    protected void InitFailedQuietly(string? message, string? shownSettings = null)
+    {
+        if (DebugEnabled)
+        {
+            Logger.WriteDebug(GetTag(nameof(OnInit)), $"Provider initialized. {Environment.NewLine}Success:{false}{Environment.NewLine}Init message: {message}"
+                + $"{Environment.NewLine}Used settings: {shownSettings ?? Settings.ToString()}");
+        }
+
+        InitFinished(false, message);
+    }
 
     /// <summary>Null when an operation may go ahead, and otherwise the answer to give in its place.</summary>
     protected virtual RuntimeCompletion<TResult, TError>? CheckInitialization<TResult, TError>() where TError : struct, Enum => status switch

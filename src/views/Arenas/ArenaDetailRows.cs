@@ -9,10 +9,15 @@ public class uArenaDetailBase : uButton
 
     public string? CardsRange { set => cardsRange.Text = value; }
 
-    protected Node Tile(Node picture, params ReadOnlySpan<Node> remarks) =>
-        Column(4, [Frame(picture).Size(PictureSide), cardsRange = Skin.Heading(size: 38), .. remarks]).Padded(16).InWell().Tappable();
+    /// <param name="pressable">Whether something opens from it, so that it gives way under a press.</param>
+    protected Node Tile(bool pressable, Node picture, params ReadOnlySpan<Node> remarks)
+    {
+        var tile = Column(4, [Frame(picture).Size(PictureSide), cardsRange = Skin.Heading(size: 38), .. remarks]).Padded(16).InWell();
+        return pressable ? tile.Tappable() : tile;
+    }
 }
 
+/// <summary>The coins that a match pays. Nothing opens from it, so it takes no presses and does not give way under the pointer.</summary>
 public sealed class uArenaDetailCoins : uArenaDetailBase
 {
     private uTextExtended dailyLimit = null!;
@@ -20,7 +25,14 @@ public sealed class uArenaDetailCoins : uArenaDetailBase
     public string? DailyLimit { set => dailyLimit.Text = value; }
 
     public static uArenaDetailCoins Build() =>
-        View<uArenaDetailCoins>(v => v.Tile(Picture(Skin.Art("Shop/ImgShopCoinsCommon")).Fill(), v.dailyLimit = Skin.Note()));
+        View<uArenaDetailCoins>(v => v.Tile(pressable: false, Picture(Skin.Art("Shop/ImgShopCoinsCommon")).Fill(), v.dailyLimit = Skin.Note()))
+            .Also(coins => coins.IgnoresPointer = true);
+
+    public override void Clear()
+    {
+        base.Clear();
+        IgnoresPointer = true;
+    }
 }
 
 public sealed class uArenaDetailOrb : uArenaDetailBase
@@ -33,5 +45,5 @@ public sealed class uArenaDetailOrb : uArenaDetailBase
     public uOrb? Orb { get; set => field = uOrb.Replace(field, value, OrbRoot); }
 
     public static uArenaDetailOrb Build(string orbKey) =>
-        View<uArenaDetailOrb>(v => v.Tile(v.OrbRoot = Frame().Node.Scaled(0.72f))).Also(row => row.OrbKey = orbKey);
+        View<uArenaDetailOrb>(v => v.Tile(pressable: true, v.OrbRoot = Frame().Node.Scaled(0.72f))).Also(row => row.OrbKey = orbKey);
 }

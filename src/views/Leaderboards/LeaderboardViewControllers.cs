@@ -244,32 +244,32 @@ public abstract class LeaderboardTeamTabViewController : LeaderboardViewControll
     }
 }
 
-public sealed class LeaderboardPlayerGlobalSubtabViewController : LeaderboardPlayerTabViewController
+public sealed class LeaderboardPlayerGlobalSubtabViewController : LeaderboardPlayerTabViewController, ILeaderboardPlayerGlobalSubtabViewController
 {
     protected override LeaderboardType Subtab => LeaderboardType.World;
 }
 
-public sealed class LeaderboardPlayerLocalSubtabViewController : LeaderboardPlayerTabViewController
+public sealed class LeaderboardPlayerLocalSubtabViewController : LeaderboardPlayerTabViewController, ILeaderboardPlayerLocalSubtabViewController
 {
     protected override LeaderboardType Subtab => LeaderboardType.Country;
 }
 
-public sealed class LeaderboardTeamGlobalSubtabViewController : LeaderboardTeamTabViewController
+public sealed class LeaderboardTeamGlobalSubtabViewController : LeaderboardTeamTabViewController, ILeaderboardTeamGlobalSubtabViewController
 {
     protected override LeaderboardType Subtab => LeaderboardType.World;
 }
 
-public sealed class LeaderboardTeamLocalSubtabViewController : LeaderboardTeamTabViewController
+public sealed class LeaderboardTeamLocalSubtabViewController : LeaderboardTeamTabViewController, ILeaderboardTeamLocalSubtabViewController
 {
     protected override LeaderboardType Subtab => LeaderboardType.Country;
 }
 
-public sealed class LeaderboardSeasonGlobalSubtabViewController : LeaderboardSeasonTabViewController
+public sealed class LeaderboardSeasonGlobalSubtabViewController : LeaderboardSeasonTabViewController, ILeaderboardSeasonGlobalSubtabViewController
 {
     protected override LeaderboardType Subtab => LeaderboardType.World;
 }
 
-public sealed class LeaderboardSeasonLocalSubtabViewController : LeaderboardSeasonTabViewController
+public sealed class LeaderboardSeasonLocalSubtabViewController : LeaderboardSeasonTabViewController, ILeaderboardSeasonLocalSubtabViewController
 {
     protected override LeaderboardType Subtab => LeaderboardType.Country;
 }

@@ -9,7 +9,7 @@ namespace Assets.Scripts.View.Popups.OrbProfiles;
 
 /// <summary>An arena's orb as it comes in that arena.</summary>
 public sealed class ArenasOrbProfileViewController
-    : OrbProfileViewControllerBase<ArenasOrbProfileModel, ArenasOrbProfileViewModel>, IOrbProfileViewControllerBase
+    : OrbProfileViewControllerBase<ArenasOrbProfileModel, ArenasOrbProfileViewModel>, IArenasOrbProfileViewController
 {
     protected override void SetUp(uWindowOrb window)
     {
@@ -27,7 +27,7 @@ public sealed class ArenasOrbProfileViewController
 
 /// <summary>The orb that a competitive event pays, swollen by the wins so far or by the next one.</summary>
 public sealed class EventOrbProfileViewController
-    : OrbProfileViewControllerBase<EventOrbProfileModel, EventOrbProfileViewModel>, IOrbProfileViewControllerBase
+    : OrbProfileViewControllerBase<EventOrbProfileModel, EventOrbProfileViewModel>, IEventOrbProfileViewController
 {
     protected override void SetUp(uWindowOrb window)
     {
@@ -61,7 +61,7 @@ public sealed class EventOrbProfileViewController
 
 /// <summary>The orb of a season's tier, under the tier's banner.</summary>
 public sealed class SeasonOrbProfileViewController
-    : OrbProfileViewControllerBase<SeasonOrbProfileModel, SeasonsOrbProfileViewModel>, IOrbProfileViewControllerBase
+    : OrbProfileViewControllerBase<SeasonOrbProfileModel, SeasonsOrbProfileViewModel>, ISeasonOrbProfileViewController
 {
     protected override void SetUp(uWindowOrb window) => HideButtons(window);
 

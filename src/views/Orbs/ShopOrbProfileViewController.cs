@@ -9,7 +9,7 @@ namespace Assets.Scripts.View.Popups.OrbProfiles;
 
 /// <summary>An orb of the shop: with its price and a buy button on the shelf, without them in the special offer.</summary>
 public sealed class ShopOrbProfileViewController
-    : OrbProfileViewControllerBase<ShopOrbProfileModel, ShopOrbProfileViewModel>, IShopPopupViewControllerBase, IOrbProfileViewControllerBase
+    : OrbProfileViewControllerBase<ShopOrbProfileModel, ShopOrbProfileViewModel>, IShopOrbProfileViewController
 {
     protected override bool ClearsOnHide => false;
 

@@ -15,6 +15,13 @@ internal sealed class BackendProcess : IBackend, IDisposable
 
     public BackendProcess() => Start();
 
+    /// <param name="edit">Changes the content further before the start.</param>
+    public BackendProcess(Action<ContentCopy> edit)
+    {
+        edit(content);
+        Start();
+    }
+
     public Process Process { get; private set; } = null!;
     public IPEndPoint Address { get; private set; } = new(IPAddress.Loopback, 0);
     public string DataFolder => data.Path;

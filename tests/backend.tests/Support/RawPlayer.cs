@@ -87,6 +87,12 @@ internal sealed class RawPlayer : Player, IDisposable
 
     public void Write(byte[] bytes) => socket.GetStream().Write(bytes);
 
+    /// <summary>Sends a call without waiting for its answer, which <see cref="TakeAnswer"/> then looks for.</summary>
+    public void Post(string method, params object?[] arguments) => Write(Request(method, Wire.ToJson(new CustomList(arguments))));
+
+    /// <summary>Takes an answer that has come and that nobody has read; false if none has.</summary>
+    public bool TakeAnswer() => answers.TryTake(out _);
+
     public void AssertDropped() => Assert.True(reader.Join(Eventually.Patience), "The socket is still open.");
 
     public void Dispose()

@@ -117,5 +117,10 @@ public class SerializerTests
         Assert.Equal("Serializer type 'UnsafeBinary' not supported!", Assert.Throws<NotSupportedException>(() => Serializer.ToUnsafeBinary(new Abc())).Message);
 
     private static bool IsNamedError(Exception? error) =>
-        error is SerializationException or EndOfStreamException or FormatException or OverflowException or ArgumentException;
+        error is SerializationException or EndOfStreamException or FormatException or OverflowException or ArgumentException || IsConversionError(error);
+
+    // A damaged type code can leave a table a value of another type, which its typed getters then fail to convert, as they should.
+    // Only a conversion's own refusal counts: a bad cast in the parser fails the test.
+    private static bool IsConversionError(Exception? error) =>
+        error is InvalidCastException { TargetSite.DeclaringType: { } thrower } && (thrower == typeof(Convert) || typeof(IConvertible).IsAssignableFrom(thrower));
 }

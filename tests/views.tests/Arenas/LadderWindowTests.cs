@@ -29,6 +29,17 @@ public sealed class LadderWindowTests : KitTest
         Assert.Equal(ribbon, Ribbon(league).ActiveInTree);
     }
 
+    [Fact]
+    public void An_arenas_orb_gives_way_under_a_press_and_its_coins_which_open_nothing_take_none_without_looking_disabled()
+    {
+        var orb = Show(uArenaDetailOrb.Build("orb1"));
+        var coins = Show(uArenaDetailCoins.Build());
+        Assert.Equal((CursorShape.Hand, CursorShape.Arrow, false), (orb.Cursor, coins.Cursor, coins.IsGrayedOut));
+
+        coins.Clear();
+        Assert.Equal((CursorShape.Arrow, false), (coins.Cursor, coins.IsGrayedOut));
+    }
+
     private static Node Ribbon(uWindowArenaListSeasonTierRow league) =>
         league.Node.AllInChildren<Plate>(includeInactive: true).Single(plate => plate.Node != league.Node).Node;
 }

@@ -55,6 +55,21 @@ public sealed class DialogTests : KitTest
         Assert.Same(question[1], Posted.OfType<DialogActionEvent>().Last().DialogAction);
     }
 
+    [Fact]
+    public void An_answer_to_a_dialog_that_has_gone_is_dropped()
+    {
+        int yeses = 0;
+        DialogAction yes = new("Yes", () => yeses++), no = new("No", null);
+        dialogs.CreateYesNoQuestion("Sure?", yes, no, null);
+        dialogs.FinishDialog(yes);
+        dialogs.FinishDialog(yes);
+        Assert.Equal(1, yeses);
+
+        dialogs.CreateYesNoQuestion("And this?", new("Yes", null), new("No", null), null);
+        dialogs.FinishDialog(no);
+        Assert.True(dialogs.IsDialogActive);
+    }
+
     private void Show(DialogAction[] actions)
     {
         var dialog = Dialog.CreateQuestionDialog().WithText("Sure?");

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Reflection;
+using Tavesh.Diagnostics;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime;
 using System.Globalization;
@@ -38,6 +40,31 @@ public sealed class FrameTests : KitTest
 
         pager.SwitchScene(MainSection.Shop, fireEvent: false, dispatchFSMEvent: true, instant: true);
         Assert.Equal(MainSection.Shop, posted.OfType<SwitchSectionRequestEvent>().Last().Section);
+    }
+
+    [Fact]
+    public void A_tap_on_a_disabled_section_while_a_match_takes_over_is_refused_without_an_error()
+    {
+        var pager = ShowPager();
+        pager.EnabledSections = [MainSection.Home];
+        pager.SetNoneState();
+        var errors = new ConcurrentQueue<string?>();
+        var console = ClientLogWriter.OnWriteMessage;
+        ClientLogWriter.OnWriteMessage = record =>
+        {
+            if (record.Type == LogMessageType.Error)
+                errors.Enqueue(record.Header);
+        };
+        try
+        {
+            Assert.False(pager.SwitchScene(MainSection.Shop, fireEvent: false, dispatchFSMEvent: true, instant: false));
+        }
+        finally
+        {
+            ClientLogWriter.OnWriteMessage = console;
+        }
+
+        Assert.DoesNotContain("uScenesManager.ResetCamera", errors);
     }
 
     [Fact]

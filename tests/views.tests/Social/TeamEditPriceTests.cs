@@ -12,5 +12,5 @@ public sealed class TeamEditPriceTests
     [InlineData("Rooks", "rooks", true)]
     [InlineData("Rooks", "", true)]
     public void Only_a_new_name_costs_the_renaming_price(string original, string typed, bool costs) =>
-        Assert.Equal(costs, TeamEditViewController.Renames(original, typed));
+        Assert.Equal(costs, TeamsManageViewController.Renames(original, typed));
 }

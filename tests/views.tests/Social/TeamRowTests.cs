@@ -52,6 +52,24 @@ public sealed class TeamRowTests : KitTest
         AssertWithin(chat);
     }
 
+    [Theory]
+    [MemberData(nameof(Written))]
+    public void A_team_profile_and_the_team_form_show_what_was_written_within_the_screen(string written)
+    {
+        var profile = Show(uWindowTeamProfile.Template.Create());
+        (profile.TeamName, profile.Description) = (written, written);
+        profile.ShowFacts(("Type", "Open"), ("Trophies needed", "0"), ("Members", "1/30"), ("Trophies", "0"));
+        var form = Show(uWindowTeamCreateEdit.Template.Create());
+        (form.Name.Text, form.Description.Text, form.LocationName) = (written, written, written);
+        Host.Step(2);
+
+        Assert.All(profile.Node.AllInChildren<uTextExtended>().Where(label => written.Length > 0 && label.Text == written),
+            label => Assert.False(label.Localizable, "A label that would translate what a player wrote."));
+        AssertShown(profile.Node, written, expectShown: written.Length > 0);
+        AssertWithin(profile);
+        AssertWithin(form);
+    }
+
     /// <summary>An empty text only has to break nothing.</summary>
     private static void AssertShown(Node root, string written, bool expectShown)
     {

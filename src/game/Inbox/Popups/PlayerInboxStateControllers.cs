@@ -20,9 +20,19 @@ public sealed class PlayerInboxStateController : MetaPopupStateControllerBase<Pl
         base.OnRegisterEvents(builder);
         builder
             .On<PlayerInboxUpdatedEvent>(e => Show(e.Messages is { } messages ? [.. messages] : RKFGround.Inbox.PlayerMessages.Messages))
-            .On<PlayerInboxInGameNotificationEvent>(_ => Show(RKFGround.Inbox.PlayerMessages.Messages))
             .On<RemoveInboxMessageEvent>(_ => Show(RKFGround.Inbox.PlayerMessages.Messages))
             .RegisterEvent<ShowWebviewEvent>((_, e) => OnShowWebview(e));
+    }
+
+    /// <summary>A new letter goes into the open list instead of a banner; it still leaves the banners' queue, or every later banner would wait behind it.</summary>
+    protected override EventProcessingResult OnInGameNotificationEvent(DateTime time, InGameNotificationEvent e)
+    {
+        if (e is not PlayerInboxInGameNotificationEvent)
+            return base.OnInGameNotificationEvent(time, e);
+
+        Show(RKFGround.Inbox.PlayerMessages.Messages);
+        RKFGround.InGameNotifications.OnShow(e, 0, handleExpiration: true);
+        return EventProcessingResult.Accept();
     }
 
     protected override void OnViewInFinished()

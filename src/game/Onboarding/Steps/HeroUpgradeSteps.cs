@@ -21,11 +21,7 @@ public sealed class HeroUpgradeHeroProfileMenuStep : OnboardingStepV11Base<HeroU
 
     public override Collection<MainSection>? EnabledMainSections => HomeAndHeroes;
 
-    public override void OnArenasOpen(ref OpenArenasEvent? evt)
-    {
-        base.OnArenasOpen(ref evt);
-        evt = null;
-    }
+    protected override bool KeepsArenasClosed => true;
 
     public override void OnHomeSectionLeft()
     {
@@ -91,11 +87,7 @@ public sealed class HeroUpgradeDoneMenuStep : OnboardingStepV11Base<HeroUpgradeD
 
     public override bool IsMatchAvailable => CurrentSubstep == Substep.SquadCompleteInfo;
 
-    public override void OnArenasOpen(ref OpenArenasEvent? evt)
-    {
-        base.OnArenasOpen(ref evt);
-        evt = null;
-    }
+    protected override bool KeepsArenasClosed => true;
 
     public override void RegisterTransitions(ISubstepManager m)
     {

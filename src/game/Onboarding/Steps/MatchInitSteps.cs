@@ -19,11 +19,7 @@ public sealed class IntroMatchInitStep : OnboardingStepV11Base<IntroMatchInitSte
     public override RKFOnboardingRoomBase? GetOnboardingRoom(Identifier roomID, CustomTable? properties) =>
         new RKFIntroOnboardingRoom(roomID, [], properties);
 
-    public override void OnArenasOpen(ref OpenArenasEvent? evt)
-    {
-        base.OnArenasOpen(ref evt);
-        evt = null;
-    }
+    protected override bool KeepsArenasClosed => true;
 
     public override void RegisterTransitions(ISubstepManager manager)
     {
@@ -50,11 +46,7 @@ public sealed class MultihitMatchInitStep : OnboardingStepV11Base<MultihitMatchI
     public override RKFOnboardingRoomBase? GetOnboardingRoom(Identifier roomID, CustomTable? properties) =>
         new RKFMultiHitOnboardingRoom(roomID, [], properties);
 
-    public override void OnArenasOpen(ref OpenArenasEvent? evt)
-    {
-        base.OnArenasOpen(ref evt);
-        evt = null;
-    }
+    protected override bool KeepsArenasClosed => true;
 
     public override void RegisterTransitions(ISubstepManager manager)
     {
@@ -74,11 +66,7 @@ public sealed class LiveMatchInitStep : OnboardingStepV11Base<LiveMatchInitStep.
     public override bool IsClientDrivenMatchPhase => false;
     public override bool IsMatchAvailable => true;
 
-    public override void OnArenasOpen(ref OpenArenasEvent? evt)
-    {
-        base.OnArenasOpen(ref evt);
-        evt = null;
-    }
+    protected override bool KeepsArenasClosed => true;
 
     public override void RegisterTransitions(ISubstepManager manager)
     {

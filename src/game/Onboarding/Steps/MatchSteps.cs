@@ -7,11 +7,27 @@ using static Tavesh.Playground.Rookfield.Managers.Onboarding.Data.OnboardingHint
 
 namespace Tavesh.Playground.Rookfield.Managers.Onboarding.Steps;
 
-/// <summary>The first match: a greeting, the aim, the robot's answer, and the goal.</summary>
-public sealed class IntroMatchStep : OnboardingStepV11Base<IntroMatchStep.Substep>
+/// <summary>A match on the device whose win brings a newbie orb and a few coins; the coins are taken back when the step is restored.</summary>
+public abstract class CoinMatchStep<TSubstep> : OnboardingStepV11Base<TSubstep> where TSubstep : struct, Enum
 {
     public const int MATCH_END_COIN_AMOUNT = 3;
 
+    public override bool IsPersistent => false;
+
+    public override UserMatchReward? GetMatchWonReward() => MatchRewards.Won(MATCH_END_COIN_AMOUNT);
+
+    public override void OnStepRestoreSkip(bool isFutureStep)
+    {
+        if (isFutureStep)
+            RKFGround.UserAccess.User.ReduceCoins(MATCH_END_COIN_AMOUNT);
+    }
+
+    public override void OnStepRestore() => RKFGround.UserAccess.User.ReduceCoins(MATCH_END_COIN_AMOUNT);
+}
+
+/// <summary>The first match: a greeting, the aim, the robot's answer, and the goal.</summary>
+public sealed class IntroMatchStep : CoinMatchStep<IntroMatchStep.Substep>
+{
     private bool anyDamageDealt;
 
     public enum Substep
@@ -19,10 +35,6 @@ public sealed class IntroMatchStep : OnboardingStepV11Base<IntroMatchStep.Subste
         MainMenuRetry = int.MinValue, Start = 0, Greetings = 1, AimInfo = 2, OwnerAiming = 3, OwnerShotAnims = 4, OppTurnMissed = 5,
         OppTurnTargetHit = 6, OppTurnStart = 7, GoalInfo = 8, GoalInfoSkip = 9, MatchLostInfo = 10, End = int.MaxValue,
     }
-
-    public override bool IsPersistent => false;
-
-    public override UserMatchReward? GetMatchWonReward() => MatchRewards.Won(MATCH_END_COIN_AMOUNT);
 
     public override void OnTurnPerform(MatchTurnRoomData turnData, bool isOwnerTurn)
     {
@@ -33,14 +45,6 @@ public sealed class IntroMatchStep : OnboardingStepV11Base<IntroMatchStep.Subste
         anyDamageDealt = MatchRewards.DamagedOpponentUnits(turnData).Any();
         WriteLog("OnTurnPerform", $"AnyDamageDealt: {anyDamageDealt}");
     }
-
-    public override void OnStepRestoreSkip(bool isFutureStep)
-    {
-        if (isFutureStep)
-            RKFGround.UserAccess.User.ReduceCoins(MATCH_END_COIN_AMOUNT);
-    }
-
-    public override void OnStepRestore() => RKFGround.UserAccess.User.ReduceCoins(MATCH_END_COIN_AMOUNT);
 
     public override void RegisterTransitions(ISubstepManager m)
     {
@@ -87,10 +91,8 @@ public sealed class IntroMatchStep : OnboardingStepV11Base<IntroMatchStep.Subste
 }
 
 /// <summary>The second match: one shot through several of the robot's units, graded afterwards.</summary>
-public sealed class MultihitMatchStep : OnboardingStepV11Base<MultihitMatchStep.Substep>
+public sealed class MultihitMatchStep : CoinMatchStep<MultihitMatchStep.Substep>
 {
-    public const int MATCH_END_COIN_AMOUNT = 3;
-
     private int opponentsHit;
 
     // The names of the aiming and shot substeps look swapped; the table and the hint keys use them as they stand.
@@ -101,10 +103,6 @@ public sealed class MultihitMatchStep : OnboardingStepV11Base<MultihitMatchStep.
         End = int.MaxValue,
     }
 
-    public override bool IsPersistent => false;
-
-    public override UserMatchReward? GetMatchWonReward() => MatchRewards.Won(MATCH_END_COIN_AMOUNT);
-
     public override void OnTurnPerform(MatchTurnRoomData turnData, bool isOwnerTurn)
     {
         base.OnTurnPerform(turnData, isOwnerTurn);
@@ -114,14 +112,6 @@ public sealed class MultihitMatchStep : OnboardingStepV11Base<MultihitMatchStep.
         opponentsHit = MatchRewards.DamagedOpponentUnits(turnData).Select(e => e.UnitIndex).Distinct().Count();
         WriteLog("OnTurnPerform", $"OppUnitHits: {opponentsHit}");
     }
-
-    public override void OnStepRestoreSkip(bool isFutureStep)
-    {
-        if (isFutureStep)
-            RKFGround.UserAccess.User.ReduceCoins(MATCH_END_COIN_AMOUNT);
-    }
-
-    public override void OnStepRestore() => RKFGround.UserAccess.User.ReduceCoins(MATCH_END_COIN_AMOUNT);
 
     public override void RegisterTransitions(ISubstepManager m)
     {

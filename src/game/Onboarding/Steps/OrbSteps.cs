@@ -66,24 +66,35 @@ internal static class NewbieOrbs
     private static RKFGameProduct? GameProductOf(Hero hero) => RKFGround.StorageAccess.GameProducts.FindByHeroID(hero.ID);
 }
 
-/// <summary>After the first match: unlock the orb won, wait, open it, see the hero, and go to the second match.</summary>
-public sealed class OrbIntroMenuStep : OnboardingStepV11Base<OrbIntroMenuStep.Substep>
+/// <summary>
+/// The orb's profile, opened from its slot at home: the unlock button is pointed at; going home leads back to the slot's substep, and
+/// choosing to unlock leads on.
+/// </summary>
+internal static class OrbProfileTable
+{
+    public static void Register<TSubstep>(OnboardingStateV11 state, ISubstepManager manager, TSubstep slot, TSubstep profile, TSubstep unlocking)
+        where TSubstep : struct, Enum
+    {
+        manager.RegisterTransition(slot, StepAction.OnOrbProfileOpen, profile, false);
+        manager.RegisterStepEnterAction(profile, () =>
+        {
+            state.UI.HideAll();
+            Highlights.UnlockButton(state.UI);
+        });
+        manager.RegisterTransition(profile, StepAction.OnHomeSectionEntered, slot, false);
+        manager.RegisterTransition(profile, StepAction.OnOrbProfileUnlockSelected, unlocking, false);
+    }
+}
+
+/// <summary>A step at home in which the player unlocks and opens one of those orbs; its coins are taken back when the step is restored.</summary>
+public abstract class NewbieOrbMenuStep<TSubstep> : OnboardingStepV11Base<TSubstep> where TSubstep : struct, Enum
 {
     public const int NEWBIE_ORB_COIN_AMOUNT = NewbieOrbs.NEWBIE_ORB_COIN_AMOUNT;
 
-    public enum Substep
-    {
-        Start = 0, OpenOrbInfo = 1, StartUnlockingHighlight = 2, UnlockingInfo = 3, UnlockedInfo = 4, RewardAnims = 5, HeroFoundInfo = 6,
-        End = int.MaxValue,
-    }
+    /// <summary>The substep that waits for the unlock to finish.</summary>
+    protected abstract TSubstep UnlockingSubstep { get; }
 
-    public override bool IsMatchAvailable => CurrentSubstep == Substep.HeroFoundInfo;
-
-    public override void OnArenasOpen(ref OpenArenasEvent? evt)
-    {
-        base.OnArenasOpen(ref evt);
-        evt = null;
-    }
+    protected override bool KeepsArenasClosed => true;
 
     public override void OnOrbUnlockStart(OrbUnlockStartEvent evt)
     {
@@ -93,15 +104,9 @@ public sealed class OrbIntroMenuStep : OnboardingStepV11Base<OrbIntroMenuStep.Su
 
     public override void OnOrbUnlockTimerFinished(OrbSlot orbSlot)
     {
-        if (CurrentSubstep == Substep.UnlockingInfo)
+        if (EqualityComparer<TSubstep>.Default.Equals(CurrentSubstep, UnlockingSubstep))
             RKFOnboardingTracer.Instance.NewbieOrbUnlock("finish", State.ProgressIndex);
         base.OnOrbUnlockTimerFinished(orbSlot);
-    }
-
-    public override Reward? GetOrbReward(OpenOrbEvent evt)
-    {
-        base.GetOrbReward(evt);
-        return NewbieOrbs.Open(evt, deckIndex: 2, withCards: false, State.ProgressIndex);
     }
 
     public override void OnStepRestoreSkip(bool isFutureStep)
@@ -115,6 +120,26 @@ public sealed class OrbIntroMenuStep : OnboardingStepV11Base<OrbIntroMenuStep.Su
         RKFGround.UserAccess.User.ReduceCoins(NEWBIE_ORB_COIN_AMOUNT);
         RKFGround.UserAccess.UserProducts.CreateNewbieOrb(true);
     }
+}
+
+/// <summary>After the first match: unlock the orb won, wait, open it, see the hero, and go to the second match.</summary>
+public sealed class OrbIntroMenuStep : NewbieOrbMenuStep<OrbIntroMenuStep.Substep>
+{
+    public enum Substep
+    {
+        Start = 0, OpenOrbInfo = 1, StartUnlockingHighlight = 2, UnlockingInfo = 3, UnlockedInfo = 4, RewardAnims = 5, HeroFoundInfo = 6,
+        End = int.MaxValue,
+    }
+
+    public override bool IsMatchAvailable => CurrentSubstep == Substep.HeroFoundInfo;
+
+    protected override Substep UnlockingSubstep => Substep.UnlockingInfo;
+
+    public override Reward? GetOrbReward(OpenOrbEvent evt)
+    {
+        base.GetOrbReward(evt);
+        return NewbieOrbs.Open(evt, deckIndex: 2, withCards: false, State.ProgressIndex);
+    }
 
     public override void RegisterTransitions(ISubstepManager m)
     {
@@ -127,14 +152,7 @@ public sealed class OrbIntroMenuStep : OnboardingStepV11Base<OrbIntroMenuStep.Su
             Highlights.Spot(State.UI, OnboardingManagerV11.ComponentsKeys.MenuOrbSlot, 1.4f, 1.3f);
         });
         HomeGuard(m, Substep.OpenOrbInfo, force: false);
-        On(m, Substep.OpenOrbInfo, StepAction.OnOrbProfileOpen, Substep.StartUnlockingHighlight);
-        Enter(m, Substep.StartUnlockingHighlight, () =>
-        {
-            HideAllElements();
-            Highlights.UnlockButton(State.UI);
-        });
-        On(m, Substep.StartUnlockingHighlight, StepAction.OnHomeSectionEntered, Substep.OpenOrbInfo);
-        On(m, Substep.StartUnlockingHighlight, StepAction.OnOrbProfileUnlockSelected, Substep.UnlockingInfo);
+        OrbProfileTable.Register(State, m, Substep.OpenOrbInfo, Substep.StartUnlockingHighlight, Substep.UnlockingInfo);
         Enter(m, Substep.UnlockingInfo, () =>
         {
             HideAllElements();
@@ -167,30 +185,11 @@ public sealed class OrbIntroMenuStep : OnboardingStepV11Base<OrbIntroMenuStep.Su
 }
 
 /// <summary>After the second match: unlock and open the orb won, without words.</summary>
-public sealed class HeroUpgradeOpenOrbMenuStep : OnboardingStepV11Base<HeroUpgradeOpenOrbMenuStep.Substep>
+public sealed class HeroUpgradeOpenOrbMenuStep : NewbieOrbMenuStep<HeroUpgradeOpenOrbMenuStep.Substep>
 {
-    public const int NEWBIE_ORB_COIN_AMOUNT = NewbieOrbs.NEWBIE_ORB_COIN_AMOUNT;
-
     public enum Substep { Start = 0, OpenOrbInfo = 1, StartUnlockingHighlight = 2, UnlockingInfo = 3, UnlockedInfo = 4, End = int.MaxValue }
 
-    public override void OnArenasOpen(ref OpenArenasEvent? evt)
-    {
-        base.OnArenasOpen(ref evt);
-        evt = null;
-    }
-
-    public override void OnOrbUnlockStart(OrbUnlockStartEvent evt)
-    {
-        base.OnOrbUnlockStart(evt);
-        NewbieOrbs.StartUnlock(evt, State.ProgressIndex);
-    }
-
-    public override void OnOrbUnlockTimerFinished(OrbSlot orbSlot)
-    {
-        if (CurrentSubstep == Substep.UnlockingInfo)
-            RKFOnboardingTracer.Instance.NewbieOrbUnlock("finish", State.ProgressIndex);
-        base.OnOrbUnlockTimerFinished(orbSlot);
-    }
+    protected override Substep UnlockingSubstep => Substep.UnlockingInfo;
 
     /// <summary>The input ends this step, so the reward is made while the next one runs.</summary>
     public override Reward? GetOrbReward(OpenOrbEvent evt)
@@ -199,31 +198,12 @@ public sealed class HeroUpgradeOpenOrbMenuStep : OnboardingStepV11Base<HeroUpgra
         return NewbieOrbs.Open(evt, deckIndex: 3, withCards: true, State.ProgressIndex);
     }
 
-    public override void OnStepRestoreSkip(bool isFutureStep)
-    {
-        if (isFutureStep)
-            RKFGround.UserAccess.User.ReduceCoins(NEWBIE_ORB_COIN_AMOUNT);
-    }
-
-    public override void OnStepRestore()
-    {
-        RKFGround.UserAccess.User.ReduceCoins(NEWBIE_ORB_COIN_AMOUNT);
-        RKFGround.UserAccess.UserProducts.CreateNewbieOrb(true);
-    }
-
     public override void RegisterTransitions(ISubstepManager m)
     {
         On(m, Substep.Start, StepAction.OnHomeSectionEntered, Substep.OpenOrbInfo);
         Enter(m, Substep.OpenOrbInfo, () => Highlights.OrbSlot(State.UI, 1.2f, 1.3f));
         HomeGuard(m, Substep.OpenOrbInfo, force: true);
-        On(m, Substep.OpenOrbInfo, StepAction.OnOrbProfileOpen, Substep.StartUnlockingHighlight);
-        Enter(m, Substep.StartUnlockingHighlight, () =>
-        {
-            HideAllElements();
-            Highlights.UnlockButton(State.UI);
-        });
-        On(m, Substep.StartUnlockingHighlight, StepAction.OnHomeSectionEntered, Substep.OpenOrbInfo);
-        On(m, Substep.StartUnlockingHighlight, StepAction.OnOrbProfileUnlockSelected, Substep.UnlockingInfo);
+        OrbProfileTable.Register(State, m, Substep.OpenOrbInfo, Substep.StartUnlockingHighlight, Substep.UnlockingInfo);
         Enter(m, Substep.UnlockingInfo, HideAllElements);
         HomeGuard(m, Substep.UnlockingInfo, force: true);
         On(m, Substep.UnlockingInfo, StepAction.OnOrbUnlockTimerFinished, Substep.UnlockedInfo);

@@ -16,11 +16,7 @@ public sealed class RareOrbChangeNickMenuStep : OnboardingStepV11Base<RareOrbCha
 
     public override Collection<MainSection>? EnabledMainSections => HomeAndHeroes;
 
-    public override void OnArenasOpen(ref OpenArenasEvent? evt)
-    {
-        base.OnArenasOpen(ref evt);
-        evt = null;
-    }
+    protected override bool KeepsArenasClosed => true;
 
     public override void RegisterTransitions(ISubstepManager m)
     {
@@ -44,11 +40,7 @@ public sealed class RareOrbUnlockOrbMenuStep : OnboardingStepV11Base<RareOrbUnlo
 
     public override Collection<MainSection>? EnabledMainSections => HomeAndHeroes;
 
-    public override void OnArenasOpen(ref OpenArenasEvent? evt)
-    {
-        base.OnArenasOpen(ref evt);
-        evt = null;
-    }
+    protected override bool KeepsArenasClosed => true;
 
     public override void RegisterTransitions(ISubstepManager m)
     {
@@ -59,14 +51,7 @@ public sealed class RareOrbUnlockOrbMenuStep : OnboardingStepV11Base<RareOrbUnlo
             Highlights.OrbSlot(State.UI, 0.6f, 0.7f);
         });
         HomeGuard(m, Substep.OpenOrbInfo, force: true);
-        On(m, Substep.OpenOrbInfo, StepAction.OnOrbProfileOpen, Substep.StartUnlockingHighlight);
-        Enter(m, Substep.StartUnlockingHighlight, () =>
-        {
-            HideAllElements();
-            Highlights.UnlockButton(State.UI);
-        });
-        On(m, Substep.StartUnlockingHighlight, StepAction.OnHomeSectionEntered, Substep.OpenOrbInfo);
-        On(m, Substep.StartUnlockingHighlight, StepAction.OnOrbProfileUnlockSelected, Substep.End);
+        OrbProfileTable.Register(State, m, Substep.OpenOrbInfo, Substep.StartUnlockingHighlight, Substep.End);
         Enter(m, Substep.End, () => State.UI.HideAll(force: true));
     }
 }
@@ -84,11 +69,7 @@ public sealed class RareOrbOpenOrbMenuStep : OnboardingStepV11Base<RareOrbOpenOr
 
     public override bool FreeInstantOrbUnlock => true;
 
-    public override void OnArenasOpen(ref OpenArenasEvent? evt)
-    {
-        base.OnArenasOpen(ref evt);
-        evt = null;
-    }
+    protected override bool KeepsArenasClosed => true;
 
     /// <summary>After the backend accepted the unlock. The end time, on the server clock, is saved with the step at once.</summary>
     public override void OnOrbUnlockStart(OrbUnlockStartEvent evt)

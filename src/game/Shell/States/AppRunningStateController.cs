@@ -88,7 +88,7 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
         JoinLobby(RKFMatchType.Challenge, RKFGround.GameProfile.LobbyChallenge, arena?.ID ?? -1,
             new() { [acceptChallenge ? "inviteAcceptToken" : "inviteToken"] = token, ["challengeToken"] = token });
 
-    private EventProcessingResult OnCloseWindowEvent(DateTime time, CloseWindowEvent e) => HasCheckpoint ? Accepting(SwitchToFirstCheckpoint) : Accept();
+    protected virtual EventProcessingResult OnCloseWindowEvent(DateTime time, CloseWindowEvent e) => HasCheckpoint ? Accepting(SwitchToFirstCheckpoint) : Accept();
 
     private EventProcessingResult OnAppRestart(DateTime time, AppRestartEvent e)
     {

@@ -17,6 +17,8 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
 {
     protected new IShopPopupViewControllerBase ViewController => GetViewController<IShopPopupViewControllerBase>()!;
 
+    private bool buyingInProgress;
+
     private static ShopServicesFacade Service => Services.ShopServices;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
@@ -28,11 +30,22 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
             .RegisterEvent<BuyStoreItemEvent>(OnBuyStoreItem);
     }
 
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        buyingInProgress = false;
+        base.OnIn(args);
+    }
+
     /// <summary>Nothing is sold for real money: the event is taken and dropped.</summary>
     protected virtual EventProcessingResult? OnBuyStoreItem(DateTime dateTime, BuyStoreItemEvent evt) => EventProcessingResult.Accept();
 
-    protected virtual EventProcessingResult? OnBuyShopItem(DateTime dateTime, BuyShopItemEvent evt)
+    /// <summary>One purchase per visit, however often buy is pressed.</summary>
+    private EventProcessingResult? OnBuyShopItem(DateTime dateTime, BuyShopItemEvent evt)
     {
+        if (buyingInProgress)
+            return EventProcessingResult.Accept();
+
+        buyingInProgress = true;
         if (evt is not { Item: { } item, ProductPrice: { } price })
             return EventProcessingResult.Accept();
 

@@ -9,28 +9,12 @@ public interface IShopOrbProfileStateController : IMetaAppRunningStateController
 /// <summary>An orb of the shop's shelf with its price. Bought, it is opened at once on the reward screen. One purchase per visit.</summary>
 public sealed class ShopOrbProfileStateController : ShopDetailStateControllerBase<ShopOrbProfileModel>, IShopOrbProfileStateController
 {
-    private bool buyingInProgress;
-
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
         builder.On<ShopOpenOrbProfileEvent>(OnOpenOrbProfile, FSMStateControllerEventsBuilder.EventType.StateInit);
     }
 
-    protected override void OnIn(IFSMStateTransitionArgs args)
-    {
-        buyingInProgress = false;
-        base.OnIn(args);
-    }
-
-    protected override EventProcessingResult? OnBuyShopItem(DateTime dateTime, BuyShopItemEvent evt)
-    {
-        if (buyingInProgress)
-            return EventProcessingResult.Accept();
-
-        buyingInProgress = true;
-        return base.OnBuyShopItem(dateTime, evt);
-    }
 
     private void OnOpenOrbProfile(ShopOpenOrbProfileEvent evt)
     {

@@ -29,14 +29,20 @@ public interface ITeamsPostJoinViewController : IMainViewController
     void DisplayMessage(RKFInboxMessage message);
 
     void RemoveMessage(long messageID);
+
+    /// <summary>A teammate came or went: the members online change.</summary>
+    void UpdateTeamMembersStatus(long userID, Tavesh.Multiplayer.Users.UserStatus status);
 }
 
 public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
 
-public interface ITeamEditViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
+/// <summary>The team form; it shows the model's draft.</summary>
+public interface ICreateManageTeamViewControllerBase : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
 
-public interface ITeamBadgeSelectViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
+public interface ICreateTeamViewController : ICreateManageTeamViewControllerBase;
 
-public interface ITeamCardSelectViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
+public interface IManageTeamViewController : ICreateManageTeamViewControllerBase;
 
-public interface ITeamChallengeViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
+public interface IBadgeSelectViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
+
+public interface ICardSelectViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;

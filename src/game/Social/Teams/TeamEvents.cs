@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Teams;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
@@ -81,21 +82,33 @@ public sealed class TeamProfileActionEvent : InteractionEmittedViewEvent
     }
 }
 
-public enum TeamEditAction { Save, ChooseBadge, Changed }
+public enum TeamCreateManageAction { Finish, SelectCountry, SelectBadge }
 
-/// <summary>The team window reports what the player has set so far.</summary>
-public sealed class TeamEditActionEvent : InteractionEmittedViewEvent
+/// <summary>The team form's buttons. Each carries the team as the form shows it, so that the form is the same when the player comes back.</summary>
+public sealed class TeamCreateManageActionEvent : InteractionEmittedViewEvent
 {
-    public TeamEditAction Action { get; set; }
-    public Team? Draft { get; set; }
+    public TeamCreateManageAction Action { get; set; }
+    public Team? FinishSetup { get; set; }
+
+    public override void FormatEventDetail(TextBuilder tb)
+    {
+        base.FormatEventDetail(tb);
+        tb.Append($"Action: {Action}");
+        if (FinishSetup is { } team)
+            tb.Append($" :: New name: {team.Name} :: New policy: {team.JoinPolicy}");
+    }
 }
 
-public sealed class TeamBadgeSelectedEvent : InteractionEmittedViewEvent
+/// <summary>Opens the badges; <see cref="CurrentItem"/> is the badge shown as chosen, or none.</summary>
+public sealed class BadgeSelectPresentEvent : ListSelectPresentEvent<short>
 {
-    public short EmblemID { get; set; }
+    public short? CurrentItem { get; set; }
 }
 
-public sealed class TeamCardSelectedEvent : InteractionEmittedViewEvent
-{
-    public short GameProductID { get; set; }
-}
+public sealed class BadgeSelectResultEvent : ListSelectResultEvent<short>;
+
+/// <summary>Opens the heroes that may be asked for, by game product id.</summary>
+public sealed class CardSelectPresentEvent : ListSelectPresentEvent<short>;
+
+/// <summary>The game product id of the hero whose cards to ask for.</summary>
+public sealed class CardSelectResultEvent : ListSelectResultEvent<short>;

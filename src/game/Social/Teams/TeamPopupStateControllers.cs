@@ -1,34 +1,27 @@
-using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game;
-using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
-using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 
-public interface ITeamProfilePopupStateController : IMetaAppRunningStateController;
-
-public interface ITeamEditPopupStateController : IMetaAppRunningStateController;
-
-public interface ITeamBadgeSelectPopupStateController : IMetaAppRunningStateController;
-
-public interface ITeamCardSelectPopupStateController : IMetaAppRunningStateController;
-
-public interface ITeamChallengePopupStateController : IMetaAppRunningStateController;
+public interface ITeamProfileStateController : IMetaAppRunningStateController;
 
 /// <summary>What the team popups share: one call at a time, and errors in the team's words.</summary>
-public abstract class TeamPopupStateControllerBase<TModel> : MetaPopupStateControllerBase<TModel> where TModel : AppRunning.Substates.Popups.MetaPopupModel, new()
+public abstract class TeamPopupStateControllerBase<TModel> : MetaPopupStateControllerBase<TModel> where TModel : TeamPopupBaseModel, new()
 {
     private const int NoCall = -1;
     private int currentCall = NoCall;
 
     protected static TeamServicesFacade TeamServices => Services.TeamServices;
+
+    protected TeamDetail? Profile { get => StateModel.Profile; set => StateModel.Profile = value; }
 
     protected bool IsBusy => currentCall >= 1;
 
@@ -55,20 +48,66 @@ public abstract class TeamPopupStateControllerBase<TModel> : MetaPopupStateContr
         }));
     }
 
-    protected void ShowError(string? code) =>
-        ViewController.DisplayError(RKFGround.Localization.Teams.GetErrorMessage(code) ?? RKFGround.Localization.Generic.GenericError);
+    protected void ShowError(string? code) => ShowTeamError(ViewController, code);
+
+    internal static void ShowTeamError(AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase view, string? code) =>
+        view.DisplayError(RKFGround.Localization.Teams.GetErrorMessage(code) ?? RKFGround.Localization.Generic.GenericError);
+}
+
+/// <summary>Keeps a team's profile in step with what the backend pushes about the player's own team.</summary>
+public abstract class TeamProfileStateControllerBase<TModel> : TeamPopupStateControllerBase<TModel> where TModel : TeamPopupBaseModel, new()
+{
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder.On<RKFInboxMessage>(OnTeamMessageReceived);
+    }
+
+    /// <summary>Shows the team again, when it is the player's own or <paramref name="force"/> says so. Nothing is on show while it first loads.</summary>
+    protected void ReloadOwnerData(bool force)
+    {
+        if (ReloadTarget(Profile, Owner.TeamID, force) is { } team)
+            EventDispatcher.DispatchEvent(new OpenTeamProfileEvent { TeamID = team });
+    }
+
+    /// <summary>The team to load again: the one on show, when it is the player's own or when forced; none while nothing is on show.</summary>
+    public static long? ReloadTarget(TeamDetail? shown, long ownTeamID, bool force) =>
+        shown is not null && (force || shown.TeamID == ownTeamID) ? shown.TeamID : null;
+
+    private void OnTeamMessageReceived(RKFInboxMessage message)
+    {
+        if (message.Type is RKFInboxEventType.TEAM_PLAYER_LEAVED or RKFInboxEventType.TEAM_PLAYER_KICKED or RKFInboxEventType.TEAM_PLAYER_JOINED
+            or RKFInboxEventType.TEAM_RANK_CHANGE or RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST_APPROVED)
+            ReloadOwnerData(force: false);
+    }
+
+    /// <summary>The team just left is shown again, now from outside.</summary>
+    protected override EventProcessingResult OnPlayerKickedMessage(DateTime time, PlayerKickedMessageData message)
+    {
+        bool wasOwn = Profile?.TeamID == Owner.TeamID;
+        base.OnPlayerKickedMessage(time, message);
+        ViewController.Update();
+        ReloadOwnerData(wasOwn);
+        return EventProcessingResult.Accept();
+    }
+
+    protected override EventProcessingResult OnJoinRequestApprovedMessage(DateTime time, JoinRequestApprovedMessageData message)
+    {
+        base.OnJoinRequestApprovedMessage(time, message);
+        ReloadOwnerData(force: true);
+        return EventProcessingResult.Accept();
+    }
 }
 
 /// <summary>A team's profile: its members, and joining, leaving and managing it.</summary>
-public sealed class TeamProfilePopupStateController : TeamPopupStateControllerBase<TeamProfilePopupModel>, ITeamProfilePopupStateController
+public sealed class TeamProfileStateController : TeamProfileStateControllerBase<TeamProfileModel>, ITeamProfileStateController
 {
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
         builder
             .On<OpenTeamProfileEvent>(OnOpen)
-            .On<TeamProfileActionEvent>(OnAction)
-            .On<RKFInboxMessage>(OnTeamMessage);
+            .On<TeamProfileActionEvent>(OnAction);
     }
 
     protected override void OnIn(IFSMStateTransitionArgs args)
@@ -78,50 +117,28 @@ public sealed class TeamProfilePopupStateController : TeamPopupStateControllerBa
             Load();
     }
 
-    protected override EventProcessingResult OnPlayerKickedMessage(DateTime time, PlayerKickedMessageData message)
-    {
-        base.OnPlayerKickedMessage(time, message);
-        if (StateModel.Detail is not null)
-            Load();
-        return EventProcessingResult.Accept();
-    }
-
-    protected override EventProcessingResult OnJoinRequestApprovedMessage(DateTime time, JoinRequestApprovedMessageData message)
-    {
-        base.OnJoinRequestApprovedMessage(time, message);
-        if (StateModel.Detail is not null)
-            Load();
-        return EventProcessingResult.Accept();
-    }
-
     private bool IsBackFromPopupState => CurrentTransitionInfo?.ActiveTransitions.HasFlag(TransitionFlags.CheckpointBack) == true;
 
     /// <summary>Shows at once what is cached of this very team, not of the one shown before.</summary>
     private void OnOpen(OpenTeamProfileEvent evt)
     {
-        (StateModel.TeamID, StateModel.RequestSent) = (evt.TeamID, false);
-        StateModel.Detail = TeamServices.GetTeamDetailCache(evt.TeamID);
+        if (evt.TeamID != StateModel.TeamID)
+            StateModel.RequestSent = false;
+        StateModel.TeamID = evt.TeamID;
+        Profile = TeamServices.GetTeamDetailCache(evt.TeamID);
         ViewController.Update();
         Load();
     }
 
     private void Load() => Act<TeamDetail>(handler => TeamServices.GetTeamDetail(StateModel.TeamID, handler), detail =>
     {
-        StateModel.Detail = detail;
+        Profile = detail;
         ViewController.Update();
     });
 
-    /// <summary>A message of the team on show may change its members; one that arrives before the team has loaded changes nothing.</summary>
-    private void OnTeamMessage(RKFInboxMessage message)
-    {
-        if (StateModel.Detail is { } shown && shown.TeamID == Owner.TeamID
-            && message.Data is TeammateJoinedMessageData or TeammateLeftMessageData or TeammateKickedMessageData or TeammateRankChangeMessageData)
-            Load();
-    }
-
     private void OnAction(TeamProfileActionEvent evt)
     {
-        if (StateModel.Detail is not { } team)
+        if (Profile is not { } team)
             return;
 
         switch (evt.Action)
@@ -133,7 +150,7 @@ public sealed class TeamProfilePopupStateController : TeamPopupStateControllerBa
                 Act<TeamDetail>(TeamServices.LeaveTeam, _ => SwitchState<SocialState>());
                 break;
             case TeamProfileAction.Manage:
-                SwitchState(typeof(TeamEditPopupState), new OpenManageTeamProfileEvent { Team = team }, null);
+                SwitchState<TeamManageState>(new OpenManageTeamProfileEvent { Team = team }, null, FSMTransitionOptions.WeakTransition);
                 break;
             case TeamProfileAction.PlayerProfile:
                 SwitchState<PlayerProfileTabState>(new OpenPlayerProfileEvent { UserID = evt.OpenPlayerProfileID }, null, FSMTransitionOptions.WeakTransition);
@@ -168,175 +185,27 @@ public sealed class TeamProfilePopupStateController : TeamPopupStateControllerBa
     }
 }
 
-/// <summary>Founds a team, or changes one. The window reports each change, so that the draft outlives a visit to the badges.</summary>
-public sealed class TeamEditPopupStateController : TeamPopupStateControllerBase<TeamEditPopupModel>, ITeamEditPopupStateController
+/// <summary>Picks one of the badges, and hands it to the team form.</summary>
+public sealed class BadgeSelectStateController
+    : ListSelectStateControllerBase<BadgeSelectModel, short, short, BadgeSelectPresentEvent, BadgeSelectResultEvent>, IBadgeSelectStateController
 {
-    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    protected override void OnSelectPresent(BadgeSelectPresentEvent evt)
     {
-        base.OnRegisterEvents(builder);
-        builder
-            .On<OpenManageTeamProfileEvent>(OnOpen)
-            .On<TeamEditActionEvent>(OnAction)
-            .On<TeamBadgeSelectedEvent>(OnBadgeSelected);
-    }
-
-    /// <summary>Coming back from the badges brings the opening event again; the draft is kept then.</summary>
-    private void OnOpen(OpenManageTeamProfileEvent evt)
-    {
-        if (CurrentTransitionInfo?.ActiveTransitions.HasFlag(TransitionFlags.CheckpointBack) == true)
-        {
-            ViewController.Update();
-            return;
-        }
-
-        StateModel.Original = evt.Team;
-        StateModel.Draft = evt.Team is { } team ? new Team(team) : new Team("", null, 1, TeamJoinPolicy.Open, "", 0);
-        ViewController.Update();
-    }
-
-    private void OnBadgeSelected(TeamBadgeSelectedEvent evt)
-    {
-        StateModel.Draft.EmblemID = evt.EmblemID;
-        ViewController.Update();
-    }
-
-    private void OnAction(TeamEditActionEvent evt)
-    {
-        if (evt.Draft is { } draft)
-            StateModel.Draft = draft;
-
-        switch (evt.Action)
-        {
-            case TeamEditAction.ChooseBadge:
-                SwitchState(typeof(TeamBadgeSelectPopupState), new TeamBadgeSelectedEvent { EmblemID = StateModel.Draft.EmblemID }, null);
-                break;
-            case TeamEditAction.Save when StateModel.IsCreating:
-                if (TeamServices.Config is { } rules && !Owner.HasEnoughMoney(rules.PriceForCreatingTeam, rules.CurrencyForCreatingTeam))
-                    EventDispatcher.DispatchEvent(new OutOfCurrencyEvent { OutOfHc = rules.CurrencyForCreatingTeam == CurrencyType.Cash });
-                else
-                    Act<TeamEditResult>(handler => TeamServices.CreateTeam(StateModel.Draft, handler), _ => SwitchState<SocialState>());
-                break;
-            case TeamEditAction.Save:
-                Act<TeamEditResult>(handler => TeamServices.EditTeam(StateModel.Draft, handler), _ => SwitchToPreviousCheckpoint());
-                break;
-        }
-    }
-}
-
-/// <summary>Picks one of the badges; the team window takes it on its return.</summary>
-public sealed class TeamBadgeSelectPopupStateController : TeamPopupStateControllerBase<TeamBadgeSelectPopupModel>, ITeamBadgeSelectPopupStateController
-{
-    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
-    {
-        base.OnRegisterEvents(builder);
-        builder.RegisterEvent<TeamBadgeSelectedEvent>(OnSelected);
-    }
-
-    private EventProcessingResult OnSelected(DateTime time, TeamBadgeSelectedEvent evt)
-    {
-        // The first one is the window's opening, with the badge chosen so far.
-        if (IsInitializing)
-        {
-            StateModel.Selected = evt.EmblemID;
-            ViewController.Update();
-            return EventProcessingResult.Accept();
-        }
-
-        SwitchToPreviousCheckpoint();
-        return EventProcessingResult.DeferToNextState();
-    }
-
-    private bool IsInitializing => StateModel.Selected == 0;
-
-    protected override void OnOut(IFSMStateTransitionArgs args)
-    {
-        base.OnOut(args);
-        StateModel.Selected = 0;
-    }
-}
-
-/// <summary>Asks the team for the cards of one of the player's Common or Rare heroes.</summary>
-public sealed class TeamCardSelectPopupStateController : TeamPopupStateControllerBase<TeamCardSelectPopupModel>, ITeamCardSelectPopupStateController
-{
-    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
-    {
-        base.OnRegisterEvents(builder);
-        builder.On<TeamCardSelectedEvent>(evt => Act<SerializableDateTime>(
-            handler => TeamServices.RequestCards(evt.GameProductID, handler), _ => SwitchToPreviousCheckpoint()));
-    }
-
-    protected override void OnIn(IFSMStateTransitionArgs args)
-    {
-        base.OnIn(args);
-        var catalogue = RKFGround.StorageAccess.Heroes;
-        StateModel.Heroes = [.. OwnerF.UserProducts.GetHeroesSorted(HeroUserProductSortType.Level, out _, out _)
-            .Where(product => catalogue.FindByGameProductID(product.ProductID)?.RewardingProfile?.Rarity is HeroRewardRarity.Common or HeroRewardRarity.Rare)
-            .Select(product => product.ProductID)];
-        ViewController.Update();
-    }
-}
-
-/// <summary>Posts a challenge to the team and waits for a teammate to take it; then both go to the match.</summary>
-public sealed class TeamChallengePopupStateController : TeamPopupStateControllerBase<TeamChallengePopupModel>, ITeamChallengePopupStateController
-{
-    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
-    {
-        base.OnRegisterEvents(builder);
-        builder
-            .On<TeamChallengeActionEvent>(OnAction)
-            .On<ChallengeReplyEvent>(OnReply);
-    }
-
-    protected override void OnIn(IFSMStateTransitionArgs args)
-    {
-        base.OnIn(args);
-        var arenas = RKFGround.StorageAccess.Arenas.GetItems() ?? [];
-        StateModel.Arenas = [.. arenas.Where(arena => OwnerF.HasAccessToArena(arena.ID)).OrderBy(arena => arena.Order)];
-        if (StateModel.Arenas.All(arena => arena.ID != StateModel.ArenaID))
-            StateModel.ArenaID = Owner.ArenaID;
-        ViewController.Update();
+        base.OnSelectPresent(evt);
+        StateModel.CurrentItem = evt.CurrentItem;
     }
 
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
         base.OnOut(args);
-        if (StateModel.IsWaiting)
-            TeamServices.CancelChallenge(null);
-        StateModel.IsWaiting = false;
-    }
-
-    private void OnAction(TeamChallengeActionEvent evt)
-    {
-        switch (evt.Action)
-        {
-            case ChallengeAction.Init:
-                StateModel.IsWaiting = false;
-                ViewController.Update();
-                break;
-            case ChallengeAction.SendInvite:
-                StateModel.ArenaID = evt.ArenaID > 0 ? evt.ArenaID : StateModel.ArenaID;
-                Act<NullObject>(handler => TeamServices.RequestChallenge(StateModel.ArenaID, handler), _ =>
-                {
-                    StateModel.IsWaiting = true;
-                    ViewController.Update();
-                });
-                break;
-            case ChallengeAction.CancelSend:
-                Act<NullObject>(TeamServices.CancelChallenge, _ =>
-                {
-                    StateModel.IsWaiting = false;
-                    SwitchToPreviousCheckpoint();
-                });
-                break;
-        }
-    }
-
-    private void OnReply(ChallengeReplyEvent reply)
-    {
-        if (reply.InviteType != InviteMessageType.Accepted || reply.InboxPartyType != RKFInboxPartyType.TEAM)
-            return;
-
-        StateModel.IsWaiting = false;
-        RunChallengeMatch(reply.InvitationToken, acceptChallenge: false, RKFGround.StorageAccess.Arenas.FindByID(reply.ArenaId));
+        StateModel.CurrentItem = null;
     }
 }
+
+/// <summary>Picks the hero whose cards to ask the team for; the team chat asks.</summary>
+public sealed class CardSelectStateController
+    : ListSelectStateControllerBase<CardSelectModel, short, short, CardSelectPresentEvent, CardSelectResultEvent>, ICardSelectStateController;
+
+public interface IBadgeSelectStateController : IMetaAppRunningStateController;
+
+public interface ICardSelectStateController : IMetaAppRunningStateController;

@@ -2,17 +2,32 @@ using Tavesh.Collections;
 using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 
 public sealed class TeamsUnavailableState : TeamsTabStateBase;
 
-public sealed class TeamsPreJoinState : TeamsTabStateBase;
+public abstract class TeamsPreJoinStateBase : TeamsTabStateBase;
 
-public sealed class TeamsSearchTabState : TeamsTabStateBase;
+public sealed class TeamsPreJoinState : TeamsPreJoinStateBase;
 
-public sealed class TeamsPostJoinState : TeamsTabStateBase;
+/// <summary>The team list loads, or the team that let the player in is fetched; the list stays on screen.</summary>
+public sealed class TeamsPreJoinRequestingState : TeamsPreJoinStateBase;
+
+public abstract class TeamsSearchTabStateBase : TeamsTabStateBase;
+
+public sealed class TeamsSearchTabState : TeamsSearchTabStateBase;
+
+public sealed class TeamsSearchTabRequestingState : TeamsSearchTabStateBase;
+
+public abstract class TeamsPostJoinStateBase : TeamsTabStateBase;
+
+public sealed class TeamsPostJoinState : TeamsPostJoinStateBase;
+
+/// <summary>A call of the team chat runs; the chat stays on screen.</summary>
+public sealed class TeamsPostJoinRequestingState : TeamsPostJoinStateBase;
 
 public sealed class TeamsUnavailableModel : TeamsTabBaseModel
 {
@@ -60,54 +75,83 @@ public sealed class TeamsPostJoinModel : TeamsTabBaseModel
     public int UnreadMessagesOnEnter { get; set; }
 }
 
-public sealed class TeamProfilePopupState : MetaPopupStateBase;
+public abstract class TeamProfilePopupStateBase : MetaPopupStateBase;
 
-public sealed class TeamEditPopupState : MetaPopupStateBase;
+public sealed class TeamProfileState : TeamProfilePopupStateBase;
 
-public sealed class TeamBadgeSelectPopupState : MetaPopupStateBase;
+public sealed class TeamCreateState : TeamProfilePopupStateBase;
 
-public sealed class TeamCardSelectPopupState : MetaPopupStateBase;
+public sealed class TeamManageState : TeamProfilePopupStateBase;
 
-public sealed class TeamChallengePopupState : MetaPopupStateBase;
+public abstract class TeamChallengeStateBase : TeamProfilePopupStateBase;
 
-public sealed class TeamProfilePopupModel : MetaPopupModel
+/// <summary>Choosing the arena of a challenge to the team.</summary>
+public sealed class TeamChallengeState : TeamChallengeStateBase;
+
+/// <summary>The challenge is being posted, is out, or is being withdrawn.</summary>
+public sealed class TeamChallengeWaitingState : TeamChallengeStateBase;
+
+public sealed class BadgeSelectState : ListSelectStateBase;
+
+public sealed class CardSelectState : ListSelectStateBase;
+
+public abstract class TeamPopupBaseModel : MetaPopupModel
 {
+    /// <summary>The team on show.</summary>
     public long TeamID { get; set; }
 
     /// <summary>Null while the team loads.</summary>
-    public TeamDetail? Detail { get; set; }
+    public TeamDetail? Profile { get; set; }
+}
 
+public sealed class TeamProfileModel : TeamPopupBaseModel
+{
     /// <summary>The player asked to join this team, which decides.</summary>
     public bool RequestSent { get; set; }
 }
 
-public sealed class TeamEditPopupModel : MetaPopupModel
-{
-    /// <summary>Null when a team is being founded.</summary>
-    public Team? Original { get; set; }
-
-    /// <summary>What the window shows, which the player changes.</summary>
-    public Team Draft { get; set; } = new();
-
-    public bool IsCreating => Original is null;
-}
-
-public sealed class TeamBadgeSelectPopupModel : MetaPopupModel
-{
-    public short Selected { get; set; }
-}
-
-public sealed class TeamCardSelectPopupModel : MetaPopupModel
-{
-    /// <summary>The heroes that may be asked for, by game product id.</summary>
-    public Collection<short> Heroes { get; set; } = [];
-}
-
-public sealed class TeamChallengePopupModel : MetaPopupModel
+public sealed class TeamChallengeModel : TeamPopupBaseModel
 {
     public Collection<Arena> Arenas { get; set; } = [];
-    public short ArenaID { get; set; }
-
-    /// <summary>The challenge has been posted, and the player waits for a teammate.</summary>
-    public bool IsWaiting { get; set; }
 }
+
+public abstract class TeamCreateManageModel : MetaPopupModel
+{
+    /// <summary>What the form shows, which the player changes; it outlives a visit to the badges or the countries.</summary>
+    public Team Draft { get; set; } = new();
+
+    public static CreateTeamAllowedValues AllowedValues { get; } = new();
+}
+
+public sealed class TeamCreateModel : TeamCreateManageModel
+{
+    public bool HasEnoughCurrency { get; set; }
+
+    /// <summary>Never negative: a price configured below zero costs its absolute value.</summary>
+    public int CreatePrice { get; set; }
+
+    public CurrencyType CreateCurrency { get; set; }
+}
+
+public sealed class TeamManageModel : TeamCreateManageModel
+{
+    /// <summary>The team as it was before the player changed it.</summary>
+    public Team? Team { get; set; }
+}
+
+/// <summary>The choices that the team form offers, the first of each being the default.</summary>
+public sealed class CreateTeamAllowedValues
+{
+    public TeamJoinPolicy[] JoinPolicies { get; } = [TeamJoinPolicy.Open, TeamJoinPolicy.OnRequest, TeamJoinPolicy.Closed];
+
+    public short[] MinMemberTrophies { get; } = [0, 400, 800, 1200, 1600, 2000];
+}
+
+/// <summary>Badge ids; <see cref="CurrentItem"/> is the one marked.</summary>
+public sealed class BadgeSelectModel : ListSelectBaseModel<short>
+{
+    public short? CurrentItem { get; set; }
+}
+
+/// <summary>The game product ids of the heroes that may be asked for.</summary>
+public sealed class CardSelectModel : ListSelectBaseModel<short>;

@@ -1,7 +1,11 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
@@ -10,191 +14,341 @@ namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 
 public interface ITeamsPostJoinStateController : ITeamsTabStateControllerBase;
 
+public interface ITeamsPostJoinRequestingStateController : ITeamsTabStateControllerBase;
+
 /// <summary>
-/// The team chat: loads the player's team, follows its messages, and answers what the player does in it. One action call runs at a time;
-/// while the team loads, actions are dropped.
+/// The team chat, at rest or while a call runs: follows the team's messages and the player's rank. What the player does is answered by the
+/// requesting state, which the resting one hands each action to.
 /// </summary>
-public sealed class TeamsPostJoinStateController : TeamsTabStateControllerBase<TeamsPostJoinModel>, ITeamsPostJoinStateController
+public abstract class TeamsPostJoinStateControllerBase : TeamsTabStateControllerBase<TeamsPostJoinModel>
 {
-    private const int NoCall = -1;
-    private int loadCall = NoCall, actionCall = NoCall;
+    protected new ITeamsPostJoinViewController ViewController => GetViewController<ITeamsPostJoinViewController>()!;
 
-    private new ITeamsPostJoinViewController ViewController => GetViewController<ITeamsPostJoinViewController>()!;
-
-    private static InboxPlugin Inbox => RKFGround.Inbox!;
-
-    private bool IsBusy => loadCall >= 1 || actionCall >= 1;
+    protected static InboxPlugin Inbox => RKFGround.Inbox!;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
         builder
-            .On<OpenTeamProfileEvent>(_ => Reload(scrollToBottom: true))
-            .On<TeamPostJoinActionEvent>(OnAction)
-            .On<TeamPostJoinMessageResponseEvent>(OnResponse)
-            .On<RKFInboxMessage>(OnTeamMessage)
-            .On<RemoveInboxMessageEvent>(OnMessageRemoved)
-            .On<ChallengeReplyEvent>(OnChallengeReply);
+            .On<RKFInboxMessage>(OnTeamMessageReceived)
+            .On<RemoveInboxMessageEvent>(OnTeamMessageRemove)
+            .RegisterEvent<TeamPostJoinActionEvent>(OnPostJoinAction)
+            .RegisterEvent<TeamPostJoinMessageResponseEvent>(OnPostJoinMessageResponse)
+            .RegisterEvent<CardSelectResultEvent>(OnCardSelectResult)
+            .On<ChallengeReplyEvent>(OnChallengeReply)
+            .On<UserStateChangedEvent>(evt => ViewController.UpdateTeamMembersStatus(evt.UserID, evt.State?.Status ?? Tavesh.Multiplayer.Users.UserStatus.Offline));
     }
+
+    protected abstract EventProcessingResult OnPostJoinAction(DateTime time, TeamPostJoinActionEvent evt);
+
+    protected abstract EventProcessingResult OnPostJoinMessageResponse(DateTime time, TeamPostJoinMessageResponseEvent evt);
+
+    protected abstract EventProcessingResult OnCardSelectResult(DateTime time, CardSelectResultEvent evt);
+
+    /// <summary>By time, and then by id.</summary>
+    protected static Collection<RKFInboxMessage> SortedMessages() =>
+        [.. Inbox.TeamMessages.Messages.OrderBy(message => message.Time).ThenBy(message => message.ID)];
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
-        (loadCall, actionCall) = (NoCall, NoCall);
         if (Owner.TeamID <= 0)
         {
-            SwitchState<SocialState>();
-            return;
+            Logger.WriteDebug("TeamsPostJoinStateController.OnIn", "Entering postJoin, but user is no longer in a team (left from team profile?).");
+            SwitchState<SocialState>(null, null, FSMTransitionOptions.WeakTransition);
         }
 
         StateModel.UnreadMessagesOnEnter = Inbox.UnreadTeamMessageCount;
         Inbox.MarkAllTeamMessagesAsRead(dispatch: true);
+    }
 
-        // The team is read again at every entry, since messages came while the chat was away; back from a popup, the chat stays
-        // where the player left it.
-        Reload(scrollToBottom: !IsBackFromPopup);
+    protected override void OnViewInFinished()
+    {
+        base.OnViewInFinished();
+        ViewController.UpdateTeamNotificationBadge(0);
+    }
+
+    /// <summary>Back from a popup: the team is read again, and the chat stays where the player left it.</summary>
+    protected override void CheckpointIn()
+    {
+        base.CheckpointIn();
+        if (!TransitionRequested)
+            Reload(isUpdatingExpiredCache: true);
+    }
+
+    /// <summary>Reads the player's own team, which is known even when the last fetch of the team failed.</summary>
+    protected virtual void Reload(bool isUpdatingExpiredCache = false)
+    {
+        if (SwitchState<TeamsPostJoinRequestingState>(null, null, FSMTransitionOptions.WeakTransition))
+            EventDispatcher.DispatchEvent(new OpenTeamProfileEvent { TeamID = Owner.TeamID, IsUpdatingExpiredCacheProfile = isUpdatingExpiredCache });
+    }
+
+    /// <summary>A membership change also changes the members on show.</summary>
+    private void OnTeamMessageReceived(RKFInboxMessage message)
+    {
+        if (message.Data?.ToPartyType != RKFInboxPartyType.TEAM)
+            return;
+
+        StateModel.Messages = SortedMessages();
+        ViewController.DisplayMessage(message);
+        Inbox.MarkAllTeamMessagesAsRead(dispatch: true);
+        if (message.Data is TeammateJoinedMessageData or TeammateLeftMessageData or TeammateKickedMessageData or TeammateRankChangeMessageData)
+            Reload(isUpdatingExpiredCache: true);
+    }
+
+    private void OnTeamMessageRemove(RemoveInboxMessageEvent removed)
+    {
+        StateModel.Messages = SortedMessages();
+        ViewController.RemoveMessage(removed.DataMessageID);
+        Inbox.MarkAllTeamMessagesAsRead(dispatch: true);
+    }
+
+    protected override EventProcessingResult OnPlayerKickedMessage(DateTime time, PlayerKickedMessageData message)
+    {
+        base.OnPlayerKickedMessage(time, message);
+        (StateModel.Profile, StateModel.Messages) = (null, null);
+        ViewController.Update();
+        return EventProcessingResult.Accept();
     }
 
     protected override EventProcessingResult OnJoinRequestApprovedMessage(DateTime time, JoinRequestApprovedMessageData message)
     {
         base.OnJoinRequestApprovedMessage(time, message);
-        Reload(scrollToBottom: true);
+        Reload();
         return EventProcessingResult.Accept();
     }
 
+    /// <summary>The join requests are drawn again, with the buttons that the new rank allows.</summary>
     protected override EventProcessingResult OnPlayerRankChangedMessage(DateTime time, PlayerRankChangeMessageData message)
     {
         base.OnPlayerRankChangedMessage(time, message);
-        Reload(scrollToBottom: false);
+        ViewController.ReloadPriviledges(message.NewRank);
+        foreach (var request in Inbox.TeamMessages.Messages.Where(each => each.Type == RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST))
+            EventDispatcher.DispatchEvent(request);
         return EventProcessingResult.Accept();
     }
 
-    protected override EventProcessingResult OnPlayerKickedMessage(DateTime time, PlayerKickedMessageData message)
-    {
-        (StateModel.Profile, StateModel.Messages) = (null, null);
-        ViewController.Update();
-        return base.OnPlayerKickedMessage(time, message);
-    }
-
-    /// <summary>Reads the player's own team, which is known even when the last fetch failed.</summary>
-    private void Reload(bool scrollToBottom)
-    {
-        if (loadCall >= 1 || Owner.TeamID <= 0)
-            return;
-
-        loadCall = RegisterServiceCall(TeamServices.GetTeamDetail(Owner.TeamID, completion =>
-        {
-            loadCall = NoCall;
-            if (completion.HasError)
-            {
-                ShowError(completion);
-                return EventProcessingResult.Accept();
-            }
-
-            StateModel.Profile = completion.Result;
-            StateModel.Messages = SortedMessages();
-            StateModel.ShouldScrollToBottom = scrollToBottom;
-            ViewController.Update();
-            StateModel.IgnoreMessageUpdate = false;
-            return EventProcessingResult.Accept();
-        }));
-    }
-
-    private static Collection<RKFInboxMessage> SortedMessages() =>
-        [.. Inbox.TeamMessages.Messages.OrderBy(message => message.Time).ThenBy(message => message.ID)];
-
-    private void OnTeamMessage(RKFInboxMessage message)
-    {
-        StateModel.Messages = SortedMessages();
-        Inbox.MarkAllTeamMessagesAsRead(dispatch: true);
-        ViewController.DisplayMessage(message);
-        if (message.Data is TeammateJoinedMessageData or TeammateLeftMessageData or TeammateKickedMessageData or TeammateRankChangeMessageData)
-            Reload(scrollToBottom: false);
-    }
-
-    private void OnMessageRemoved(RemoveInboxMessageEvent removed)
-    {
-        StateModel.Messages = SortedMessages();
-        Inbox.MarkAllTeamMessagesAsRead(dispatch: true);
-        ViewController.RemoveMessage(removed.DataMessageID);
-    }
-
-    private void OnAction(TeamPostJoinActionEvent evt)
-    {
-        if (IsBusy)
-            return;
-
-        switch (evt.Action)
-        {
-            case TeamPostJoinAction.ViewProfile:
-                SwitchState(typeof(TeamProfilePopupState), new OpenTeamProfileEvent { TeamID = Owner.TeamID }, null);
-                break;
-            case TeamPostJoinAction.SendMessage when !string.IsNullOrWhiteSpace(evt.Message):
-                Act(TeamServices.SendMessage(evt.Message.Trim(), Finished<NullObject>()));
-                break;
-            case TeamPostJoinAction.RequestCards:
-                SwitchState<TeamCardSelectPopupState>();
-                break;
-            case TeamPostJoinAction.RequestChallenge:
-                SwitchState(typeof(TeamChallengePopupState), new TeamChallengeActionEvent { Action = ChallengeAction.Init }, null);
-                break;
-        }
-    }
-
-    private void OnResponse(TeamPostJoinMessageResponseEvent evt)
-    {
-        if (IsBusy)
-            return;
-
-        long id = evt.MessageID;
-        switch (evt.Response)
-        {
-            case TeamMessageResponse.AcceptJoinRequest:
-                Act(TeamServices.AcceptRequest(id, completion =>
-                {
-                    // Only an accepted request leaves the chat, shrinking away while the list keeps its own rows.
-                    if (!completion.HasError)
-                    {
-                        StateModel.IgnoreMessageUpdate = true;
-                        ViewController.RemoveMessage(id);
-                    }
-
-                    return Finished<TeamDetail>()(completion);
-                }));
-                break;
-            case TeamMessageResponse.DenyJoinRequest:
-                Act(TeamServices.DenyRequest(id, Finished<NullObject>()));
-                break;
-            case TeamMessageResponse.DonateCards:
-                Act(TeamServices.DonateCards(id, 1, Finished<TeamDonationResult>()));
-                break;
-            case TeamMessageResponse.AcceptChallenge when Inbox.TeamMessages.Get(id)?.Data is TeamChallengeMessageData challenge:
-                Act(TeamServices.AcceptChallenge(id, completion =>
-                {
-                    if (!completion.HasError)
-                        RunChallengeMatch(challenge.ChallengeToken, acceptChallenge: true, Storages.Arenas.FindByID(challenge.ArenaID));
-                    return Finished<NullObject>()(completion);
-                }));
-                break;
-            case TeamMessageResponse.CancelChallenge:
-                Act(TeamServices.CancelChallenge(Finished<NullObject>()));
-                break;
-        }
-    }
-
+    /// <summary>A teammate took the player's own challenge.</summary>
     private void OnChallengeReply(ChallengeReplyEvent reply)
     {
         if (reply.InviteType == InviteMessageType.Accepted && reply.InboxPartyType == RKFInboxPartyType.TEAM)
             RunChallengeMatch(reply.InvitationToken, acceptChallenge: false, Storages.Arenas.FindByID(reply.ArenaId));
     }
+}
 
-    private void Act(int callID) => actionCall = RegisterServiceCall(callID);
+/// <summary>The team chat at rest.</summary>
+public sealed class TeamsPostJoinStateController : TeamsPostJoinStateControllerBase, ITeamsPostJoinStateController
+{
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder.RegisterEvent<OpenHeroProfileEvent>((_, _) =>
+            SwitchState<HeroProfileState>(null, null, FSMTransitionOptions.WeakTransition) ? EventProcessingResult.DeferToNextState() : EventProcessingResult.Accept());
+    }
+
+    protected override EventProcessingResult OnPostJoinAction(DateTime time, TeamPostJoinActionEvent evt) =>
+        SwitchState<TeamsPostJoinRequestingState>(null, null, FSMTransitionOptions.WeakTransition) ? EventProcessingResult.DeferToNextState() : EventProcessingResult.Accept();
+
+    protected override EventProcessingResult OnPostJoinMessageResponse(DateTime time, TeamPostJoinMessageResponseEvent evt)
+    {
+        SwitchState<TeamsPostJoinRequestingState>();
+        return EventProcessingResult.DeferToNextState();
+    }
+
+    protected override EventProcessingResult OnCardSelectResult(DateTime time, CardSelectResultEvent evt)
+    {
+        SwitchState<TeamsPostJoinRequestingState>(evt);
+        return EventProcessingResult.Accept();
+    }
+}
+
+/// <summary>
+/// The team chat while a call runs. Fetching the team and accepting a challenge block everything else; one of the other calls runs at a
+/// time beside them. A second action of a busy kind is dropped.
+/// </summary>
+public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateControllerBase, ITeamsPostJoinRequestingStateController
+{
+    private const int NoCall = -1;
+    private int currentBlockingServiceCall = NoCall, currentActionServiceCall = NoCall;
+
+    private bool IsBlocked => currentBlockingServiceCall >= 1;
+
+    private bool IsActing => currentActionServiceCall >= 1;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .On<OpenTeamProfileEvent>(OnGetTeamProfile)
+            .IgnoreEvent<OpenPlayerProfileEvent>(discardEvent: false);
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        (currentBlockingServiceCall, currentActionServiceCall) = (NoCall, NoCall);
+        StateModel.ShouldScrollToBottom = !IsBackFromPopup;
+    }
+
+    /// <summary>Already here: the team is fetched again unless a fetch runs.</summary>
+    protected override void Reload(bool isUpdatingExpiredCache = false) =>
+        OnGetTeamProfile(new OpenTeamProfileEvent { TeamID = Owner.TeamID, IsUpdatingExpiredCacheProfile = isUpdatingExpiredCache });
+
+    private void OnGetTeamProfile(OpenTeamProfileEvent evt)
+    {
+        if (IsBlocked || evt.TeamID <= 0)
+        {
+            BackToRestUnlessBusy();
+            return;
+        }
+
+        if (IsActing)
+            UnregisterServiceCall(currentActionServiceCall);
+        currentActionServiceCall = NoCall;
+        currentBlockingServiceCall = RegisterServiceCall(TeamServices.GetTeamDetail(evt.TeamID, completion =>
+        {
+            StateModel.ShouldScrollToBottom = !evt.IsUpdatingExpiredCacheProfile;
+            return OnTeamDetail(completion);
+        }));
+    }
+
+    private EventProcessingResult OnTeamDetail(ServiceCallRuntimeCompletion<TeamDetail, CallError> completion)
+    {
+        currentBlockingServiceCall = NoCall;
+        if (completion.HasError)
+        {
+            ShowError(completion);
+        }
+        else
+        {
+            StateModel.Profile = completion.Result;
+            StateModel.Messages = SortedMessages();
+            ViewController.Update();
+            StateModel.IgnoreMessageUpdate = false;
+        }
+
+        SwitchState<TeamsPostJoinState>();
+        return EventProcessingResult.Accept();
+    }
+
+    protected override EventProcessingResult OnPostJoinAction(DateTime time, TeamPostJoinActionEvent evt)
+    {
+        if (IsBlocked || (IsActing && evt.Action != TeamPostJoinAction.ViewProfile))
+            return EventProcessingResult.Accept();
+
+        switch (evt.Action)
+        {
+            case TeamPostJoinAction.ViewProfile:
+                SwitchState<TeamProfileState>(new OpenTeamProfileEvent { TeamID = Owner.TeamID }, null, FSMTransitionOptions.WeakTransition);
+                break;
+            case TeamPostJoinAction.SendMessage when !string.IsNullOrWhiteSpace(evt.Message):
+                currentActionServiceCall = RegisterServiceCall(TeamServices.SendMessage(evt.Message.Trim(), Finished<NullObject>()));
+                break;
+            case TeamPostJoinAction.RequestChallenge:
+                SwitchState<TeamChallengeState>(new TeamChallengeActionEvent { Action = ChallengeAction.Init }, null, FSMTransitionOptions.WeakTransition);
+                break;
+            case TeamPostJoinAction.RequestCards:
+                SwitchState<CardSelectState>(new CardSelectPresentEvent
+                {
+                    Header = RKFGround.Localization.Dialogs.ListSelectCardsTitle,
+                    Data = RequestableHeroes(),
+                }, null, FSMTransitionOptions.WeakTransition);
+                break;
+        }
+
+        BackToRestUnlessBusy();
+        return EventProcessingResult.Accept();
+    }
+
+    protected override EventProcessingResult OnPostJoinMessageResponse(DateTime time, TeamPostJoinMessageResponseEvent evt)
+    {
+        if (IsActing)
+            return EventProcessingResult.Accept();
+
+        long id = evt.MessageID;
+        switch (evt.Response)
+        {
+            case TeamMessageResponse.DonateCards:
+                currentActionServiceCall = RegisterServiceCall(TeamServices.DonateCards(id, 1, Finished<TeamDonationResult>()));
+                break;
+            case TeamMessageResponse.AcceptChallenge:
+                currentBlockingServiceCall = RegisterServiceCall(TeamServices.AcceptChallenge(id, completion => OnAcceptChallengeResponse(id, completion)));
+                break;
+            case TeamMessageResponse.AcceptJoinRequest:
+                currentActionServiceCall = RegisterServiceCall(TeamServices.AcceptRequest(id, completion =>
+                {
+                    // Only an accepted request leaves the chat, shrinking away while the list keeps its own rows.
+                    if (!completion.HasError)
+                    {
+                        (StateModel.ShouldScrollToBottom, StateModel.IgnoreMessageUpdate) = (true, true);
+                        ViewController.RemoveMessage(id);
+                    }
+
+                    return OnTeamDetail(completion);
+                }));
+                break;
+            case TeamMessageResponse.DenyJoinRequest:
+                currentActionServiceCall = RegisterServiceCall(TeamServices.DenyRequest(id, Finished<NullObject>()));
+                break;
+            case TeamMessageResponse.CancelChallenge:
+                currentActionServiceCall = RegisterServiceCall(TeamServices.CancelChallenge(Finished<NullObject>()));
+                break;
+        }
+
+        BackToRestUnlessBusy();
+        return EventProcessingResult.Accept();
+    }
+
+    protected override EventProcessingResult OnCardSelectResult(DateTime time, CardSelectResultEvent evt)
+    {
+        currentActionServiceCall = RegisterServiceCall(TeamServices.RequestCards(evt.Result, Finished<SerializableDateTime>()));
+        return EventProcessingResult.Accept();
+    }
+
+    private EventProcessingResult OnAcceptChallengeResponse(long id, ServiceCallRuntimeCompletion<NullObject, CallError> completion)
+    {
+        currentBlockingServiceCall = NoCall;
+        if (completion.HasError)
+        {
+            ShowError(completion);
+            if (completion.ServiceError?.Code == GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND)
+                Inbox.RemoveInboxMessage(id);
+        }
+        else if (Inbox.TeamMessages.Get(id)?.Data is TeamChallengeMessageData challenge)
+        {
+            RunChallengeMatch(challenge.ChallengeToken, acceptChallenge: true, Storages.Arenas.FindByID(challenge.ArenaID));
+            return EventProcessingResult.Accept();
+        }
+        else
+        {
+            Logger.WriteError("TeamsPostJoinStateController.OnAcceptChallengeResponse", "The original challenge message is no longer in inbox. ID: " + id);
+        }
+
+        SwitchState<TeamsPostJoinState>();
+        return EventProcessingResult.Accept();
+    }
+
+    /// <summary>What nothing holds here any more goes back to the resting chat, so that no request state outstays its time.</summary>
+    private void BackToRestUnlessBusy()
+    {
+        if (!IsBlocked && !IsActing && !TransitionRequested)
+            SwitchState<TeamsPostJoinState>();
+    }
 
     private ServiceCallHandler<T, CallError> Finished<T>() => completion =>
     {
-        actionCall = NoCall;
         if (completion.HasError)
             ShowError(completion);
+        SwitchState<TeamsPostJoinState>();
         return EventProcessingResult.Accept();
     };
+
+    /// <summary>The player's heroes, in the catalogue's order, that are neither Epic nor unknown to the catalogue.</summary>
+    private static Collection<short> RequestableHeroes()
+    {
+        var catalogue = RKFGround.StorageAccess.Heroes;
+        return [.. OwnerF.UserProducts.GetHeroesSorted(HeroUserProductSortType.Level, out _, out _)
+            .Where(product => catalogue.FindByGameProductID(product.ProductID)?.RewardingProfile?.Rarity is HeroRewardRarity.Common or HeroRewardRarity.Rare)
+            .Select(product => product.ProductID)];
+    }
 }

@@ -11,7 +11,11 @@ public interface ITeamsUnavailableTabStateController : ITeamsTabStateControllerB
 
 public interface ITeamsPreJoinStateController : ITeamsTabStateControllerBase;
 
+public interface ITeamsPreJoinRequestingStateController : ITeamsTabStateControllerBase;
+
 public interface ITeamsSearchTabStateController : ITeamsTabStateControllerBase;
+
+public interface ITeamsSearchTabRequestingStateController : ITeamsTabStateControllerBase;
 
 /// <summary>Names the arena that opens teams. It is worked out each time the tab opens.</summary>
 public sealed class TeamsUnavailableTabStateController : TeamsTabStateControllerBase<TeamsUnavailableModel>, ITeamsUnavailableTabStateController
@@ -24,16 +28,48 @@ public sealed class TeamsUnavailableTabStateController : TeamsTabStateController
     }
 }
 
-/// <summary>Lists teams, one search at a time, and opens a team's profile, where joining happens.</summary>
+/// <summary>
+/// What the team list screens share: the country that the list popup chose goes into the filter. The idle state of a screen hands each
+/// action to its requesting state, which makes the one call at a time and comes back when it has answered.
+/// </summary>
 public abstract class TeamsSearchStateControllerBase<TModel> : TeamsTabStateControllerBase<TModel> where TModel : TeamsSearchBaseModel, new()
+{
+    protected new ITeamsSearchViewControllerBase ViewController => GetViewController<ITeamsSearchViewControllerBase>()!;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .RegisterEvent<TeamSearchActionEvent>(OnSearchAction)
+            .On<CountrySelectResultEvent>(evt => ViewController.SetCountrySelectResult(evt.Result ?? TeamSearchActionEvent.AllCountries));
+    }
+
+    protected abstract EventProcessingResult OnSearchAction(DateTime time, TeamSearchActionEvent evt);
+
+    /// <summary>Joined from a team's profile, or let in while away: the section opens the chat instead.</summary>
+    protected void LeaveWhenInATeam()
+    {
+        if (Owner.TeamID <= 0)
+            return;
+        Logger.WriteTrace("TeamsPreJoinStateController.OnIn", "Entering preJoin, but user is already in a team (joined from team profile or join req accepted?).");
+        SwitchState<SocialState>();
+    }
+
+    /// <summary>Hands the event to the state that makes the call; dropped when another switch is under way.</summary>
+    protected EventProcessingResult Request<TRequesting>() where TRequesting : IFSMState =>
+        SwitchState<TRequesting>(null, null, FSMTransitionOptions.WeakTransition) ? EventProcessingResult.DeferToNextState() : EventProcessingResult.Accept();
+}
+
+/// <summary>Makes one search at a time; opening a team's profile or the country list works while one runs.</summary>
+public abstract class TeamsSearchRequestingStateControllerBase<TModel, TIdle> : TeamsSearchStateControllerBase<TModel>
+    where TModel : TeamsSearchBaseModel, new()
+    where TIdle : IFSMState
 {
     private const int NoCall = -1;
 
-    private int currentSearchCall = NoCall;
+    private int currentSearchServiceCall = NoCall;
 
-    protected new ITeamsSearchViewControllerBase ViewController => GetViewController<ITeamsSearchViewControllerBase>()!;
-
-    protected bool IsSearching => currentSearchCall >= 1;
+    protected bool IsSearching => currentSearchServiceCall >= 1;
 
     /// <summary>Whether the country filter goes back to all countries once a search has answered.</summary>
     protected virtual bool ForgetsCountryAfterSearch => false;
@@ -41,15 +77,23 @@ public abstract class TeamsSearchStateControllerBase<TModel> : TeamsTabStateCont
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
-        builder
-            .On<TeamSearchActionEvent>(OnSearchAction)
-            .On<CountrySelectResultEvent>(evt => ViewController.SetCountrySelectResult(evt.Result ?? TeamSearchActionEvent.AllCountries));
+
+        // A profile asked for while the list loads opens once it has answered.
+        builder.IgnoreEvent<OpenPlayerProfileEvent>(discardEvent: false);
     }
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
-        currentSearchCall = NoCall;
+        currentSearchServiceCall = NoCall;
+    }
+
+    /// <summary>Forgets the search under way: its answer will not be shown.</summary>
+    protected void DropSearch()
+    {
+        if (IsSearching)
+            UnregisterServiceCall(currentSearchServiceCall);
+        currentSearchServiceCall = NoCall;
     }
 
     protected void Search(TeamSearchOptions options)
@@ -60,9 +104,9 @@ public abstract class TeamsSearchStateControllerBase<TModel> : TeamsTabStateCont
         if (options.Country == TeamSearchActionEvent.AllCountries)
             options.Country = null;
         StateModel.Options = options;
-        currentSearchCall = RegisterServiceCall(TeamServices.SearchTeams(options, completion =>
+        currentSearchServiceCall = RegisterServiceCall(TeamServices.SearchTeams(options, completion =>
         {
-            currentSearchCall = NoCall;
+            currentSearchServiceCall = NoCall;
             if (completion.HasError)
                 ShowError(completion);
             else
@@ -72,16 +116,18 @@ public abstract class TeamsSearchStateControllerBase<TModel> : TeamsTabStateCont
 
             // An answer, even a failed one, ends the waiting: the list shows what it has.
             ViewController.UpdateData(StateModel.Profiles ?? []);
+            SwitchState<TIdle>();
             return EventProcessingResult.Accept();
         }));
     }
 
-    private void OnSearchAction(TeamSearchActionEvent evt)
+    protected override EventProcessingResult OnSearchAction(DateTime time, TeamSearchActionEvent evt)
     {
         switch (evt.Action)
         {
             case TeamSearchAction.ResetValues:
                 ViewController.SetCountrySelectResult(TeamSearchActionEvent.AllCountries);
+                DropSearch();
                 Search(TeamsSearchBaseModel.AnyTeam());
                 break;
             case TeamSearchAction.SelectCountry:
@@ -97,32 +143,30 @@ public abstract class TeamsSearchStateControllerBase<TModel> : TeamsTabStateCont
                 Search(evt.TeamSearchOptions ?? TeamsSearchBaseModel.AnyTeam());
                 break;
             case TeamSearchAction.ViewProfile when evt.ShowTeamProfileID > 0:
-                SwitchState(typeof(TeamProfilePopupState), new OpenTeamProfileEvent { TeamID = evt.ShowTeamProfileID }, null);
+                SwitchState<TeamProfileState>(new OpenTeamProfileEvent { TeamID = evt.ShowTeamProfileID }, null, FSMTransitionOptions.WeakTransition);
                 break;
         }
+
+        // With nothing under way, the screen goes back to rest.
+        if (!IsSearching && !TransitionRequested)
+            SwitchState<TIdle>();
+        return EventProcessingResult.Accept();
     }
 }
 
-/// <summary>The team tab of a player without a team: the teams to join, and founding one's own.</summary>
+/// <summary>The team tab of a player without a team, at rest: the teams to join, and founding one's own.</summary>
 public sealed class TeamsPreJoinStateController : TeamsSearchStateControllerBase<TeamsPreJoinModel>, ITeamsPreJoinStateController
 {
-    protected override bool ForgetsCountryAfterSearch => true;
-
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
-        builder.On<TeamPreJoinActionEvent>(OnPreJoinAction);
+        builder.RegisterEvent<TeamPreJoinActionEvent>((_, _) => Request<TeamsPreJoinRequestingState>());
     }
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
-        StateModel.CurrentArena = CurrentArena;
-        StateModel.RequiredArena = Storages.Arenas.FindByOrder(TeamServices.Config?.RequstedLevelForCreation ?? short.MaxValue);
-
-        // Joined from a team's profile, or let in while away.
-        if (Owner.TeamID > 0)
-            SwitchState<SocialState>();
+        LeaveWhenInATeam();
     }
 
     protected override void OnViewInFinished()
@@ -131,23 +175,108 @@ public sealed class TeamsPreJoinStateController : TeamsSearchStateControllerBase
         ViewController.Update();
     }
 
+    protected override EventProcessingResult OnSearchAction(DateTime time, TeamSearchActionEvent evt) => Request<TeamsPreJoinRequestingState>();
+
+    /// <summary>The requesting state fetches the team that let the player in, and opens its chat.</summary>
     protected override EventProcessingResult OnJoinRequestApprovedMessage(DateTime time, JoinRequestApprovedMessageData message)
     {
         base.OnJoinRequestApprovedMessage(time, message);
-        SwitchState<SocialState>();
-        return EventProcessingResult.Accept();
-    }
-
-    private void OnPreJoinAction(TeamPreJoinActionEvent evt)
-    {
-        if (evt.Action == TeamPreJoinAction.InitTeamData)
-            Search(StateModel.Profiles is null ? TeamsSearchBaseModel.AnyTeam() : StateModel.Options);
-        else if (!StateModel.MayCreate)
-            ViewController.DisplayError(RKFGround.Localization.Teams.Text("Search/CreateRequirements") ?? "");
-        else
-            SwitchState(typeof(TeamEditPopupState), new OpenManageTeamProfileEvent(), null);
+        SwitchState<TeamsPreJoinRequestingState>();
+        return EventProcessingResult.DeferToNextState();
     }
 }
 
-/// <summary>The search tab, which anyone may open, also a player in a team.</summary>
-public sealed class TeamsSearchTabStateController : TeamsSearchStateControllerBase<TeamsSearchTabModel>, ITeamsSearchTabStateController;
+/// <summary>The team list of a player without a team, while it loads, or while the team that let the player in is fetched.</summary>
+public sealed class TeamsPreJoinRequestingStateController
+    : TeamsSearchRequestingStateControllerBase<TeamsPreJoinModel, TeamsPreJoinState>, ITeamsPreJoinRequestingStateController
+{
+    private const int NoCall = -1;
+
+    private int currentJoinServiceCall = NoCall;
+
+    protected override bool ForgetsCountryAfterSearch => true;
+
+    private bool IsJoining => currentJoinServiceCall >= 1;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder.RegisterEvent<TeamPreJoinActionEvent>(OnPrejoinAction);
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        currentJoinServiceCall = NoCall;
+        StateModel.CurrentArena = CurrentArena;
+        StateModel.RequiredArena = Storages.Arenas.FindByOrder(TeamServices.Config?.RequstedLevelForCreation ?? short.MaxValue);
+        LeaveWhenInATeam();
+        ViewController.Update();
+    }
+
+    protected override EventProcessingResult OnSearchAction(DateTime time, TeamSearchActionEvent evt) =>
+        IsJoining ? EventProcessingResult.Accept() : base.OnSearchAction(time, evt);
+
+    /// <summary>Let in: the list no longer matters, the team does.</summary>
+    protected override EventProcessingResult OnJoinRequestApprovedMessage(DateTime time, JoinRequestApprovedMessageData message)
+    {
+        base.OnJoinRequestApprovedMessage(time, message);
+        DropSearch();
+        if (IsJoining)
+            return EventProcessingResult.Accept();
+
+        currentJoinServiceCall = RegisterServiceCall(TeamServices.GetTeamDetail(message.From, completion =>
+        {
+            currentJoinServiceCall = NoCall;
+            if (completion.HasError)
+            {
+                ShowError(completion);
+                SwitchState<TeamsPreJoinState>();
+            }
+            else
+            {
+                // The facade has made the fetched team the player's own.
+                SwitchState<SocialState>();
+            }
+
+            return EventProcessingResult.Accept();
+        }));
+        return EventProcessingResult.Accept();
+    }
+
+    private EventProcessingResult OnPrejoinAction(DateTime time, TeamPreJoinActionEvent evt)
+    {
+        if (IsJoining)
+            return EventProcessingResult.Accept();
+
+        if (evt.Action == TeamPreJoinAction.InitTeamData)
+        {
+            Search(StateModel.Profiles is null ? TeamsSearchBaseModel.AnyTeam() : StateModel.Options);
+        }
+        else if (StateModel.MayCreate)
+        {
+            SwitchState<TeamCreateState>(null, null, FSMTransitionOptions.WeakTransition);
+        }
+        else
+        {
+            ViewController.DisplayError(RKFGround.Localization.Teams.Text("Search/CreateRequirements") ?? "");
+            SwitchState<TeamsPreJoinState>();
+        }
+
+        return EventProcessingResult.Accept();
+    }
+}
+
+/// <summary>The search tab at rest, which anyone may open, also a player in a team.</summary>
+public sealed class TeamsSearchTabStateController : TeamsSearchStateControllerBase<TeamsSearchTabModel>, ITeamsSearchTabStateController
+{
+    protected override EventProcessingResult OnSearchAction(DateTime time, TeamSearchActionEvent evt)
+    {
+        SwitchState<TeamsSearchTabRequestingState>(evt, null, FSMTransitionOptions.WeakTransition);
+        return EventProcessingResult.Accept();
+    }
+}
+
+/// <summary>The search tab while a search runs.</summary>
+public sealed class TeamsSearchTabRequestingStateController
+    : TeamsSearchRequestingStateControllerBase<TeamsSearchTabModel, TeamsSearchTabState>, ITeamsSearchTabRequestingStateController;

@@ -143,9 +143,7 @@ public sealed class HelpShiftProvider : SupportProviderBase, IServiceAvailabilit
         }
         catch (Exception e)
         {
-            string text = ExceptionUtil.ToHeader(e) + Environment.NewLine + ExceptionUtil.ToMessage(e);
-            Logger.WriteWarning(GetTag(nameof(OnInit)), text);
-            InitFinished(false, text);
+            InitFailed(e);
         }
     }
 

@@ -1,9 +1,7 @@
 using Tavesh.Context;
 using Tavesh.Data;
 using Tavesh.Multiplayer.Channels;
-using Tavesh.Context.Game;
 using Tavesh.Data.Persisted;
-using Tavesh.Multiplayer.Friends;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Providers.SocialNetworking.Facebook;
 using Tavesh.Multiplayer.Users;
@@ -20,7 +18,7 @@ namespace Tavesh.SDK.Providers.SocialNetworking;
 /// </summary>
 [Provider("SocialNetworking", "FacebookProvider", ProviderForceInitializationType.OnProviderRegistration)]
 [ProviderRegistration(typeof(FacebookSocialProvider), typeof(IFacebookSocialProvider))]
-public sealed class FacebookSocialProvider : SocialProviderBase<FacebookSocialProviderSettings>, IFacebookSocialProvider
+public sealed partial class FacebookSocialProvider : SocialProviderBase<FacebookSocialProviderSettings>, IFacebookSocialProvider
 {
     public const string PLUGIN_NAME = IFacebookPlugin.PluginName;
     public const string QueryProfile = "/me?fields=id,name,first_name,last_name,picture.width(120).height(120)";
@@ -84,64 +82,6 @@ public sealed class FacebookSocialProvider : SocialProviderBase<FacebookSocialPr
             fb.PerformLogout(Settings, onCompleted);
     }
 
-    public void GraphAPI(string endpoint, Dictionary<string, string>? parameters, RuntimeCompletionHandler<FacebookSocialGraphResult, SocialProviderErrorTypes>? onCompleted) =>
-        Guarded(onCompleted, plugin => plugin.PerformGraph(endpoint, parameters, answer => onCompleted?.Invoke(Checked(answer, NoResult))));
-
-    public void AppRequest(string? title, string? message, string? directRequestTo, string? payload,
-        RuntimeCompletionHandler<VoidResult, SocialProviderErrorTypes>? onCompleted) =>
-        Guarded(onCompleted, plugin => plugin.PerformAppRequest(title, message, directRequestTo, payload, answer => onCompleted?.Invoke(Voided(answer))));
-
-    public void ShareLink(FacebookSocialShareLinkRequestArgs args, RuntimeCompletionHandler<VoidResult, SocialProviderErrorTypes>? onCompleted) =>
-        Guarded(onCompleted, plugin => plugin.PerformShareLink(args, answer => onCompleted?.Invoke(Voided(answer))));
-
-    public void GetFriends(RuntimeCompletionHandler<Collection<UserFriend>, SocialProviderErrorTypes>? onCompleted) =>
-        Guarded(onCompleted, plugin => plugin.PerformGraph("/me/friends", null, answer =>
-        {
-            var checkedAnswer = Checked(answer, NoResult);
-            if (checkedAnswer.HasRuntimeError)
-            {
-                onCompleted?.Invoke(new(checkedAnswer.RuntimeError));
-                return;
-            }
-
-            RuntimeCompletion<Collection<UserFriend>, SocialProviderErrorTypes> friends;
-            try
-            {
-                friends = new(ReadFriends(checkedAnswer.Result!.ResultList));
-            }
-            catch (Exception e)
-            {
-                friends = new(SocialProviderErrorTypes.Error, e, "Error parsing friend objects!");
-            }
-            onCompleted?.Invoke(friends);
-        }));
-
-    public void UploadPhoto(FacebookSocialUploadPhotoRequestArgs args, RuntimeCompletionHandler<FacebookSocialGraphResult, SocialProviderErrorTypes>? onCompleted) =>
-        Guarded(onCompleted, plugin => plugin.PerformUploadPhoto(args, upload =>
-        {
-            var uploaded = Checked(upload, NoResult);
-            if (uploaded.HasRuntimeError)
-            {
-                onCompleted?.Invoke(uploaded);
-                return;
-            }
-
-            if (uploaded.Result!.ResultDictionary?.TryGetValue("id", out var photoId) is not true || photoId is null)
-            {
-                onCompleted?.Invoke(new(SocialProviderErrorTypes.PluginError, "fbid is empty!"));
-                return;
-            }
-
-            var post = new FacebookSocialFeedGraphRequestArgs(args.ContentTitle, args.ContentUrl, Convert.ToString(photoId, System.Globalization.CultureInfo.InvariantCulture));
-            plugin.PerformFeedShareGraph(post, feed =>
-            {
-                var posted = Checked(feed, "NoGraphAPIResponse");
-                if (!posted.HasRuntimeError)
-                    Debug(nameof(UploadPhoto), "  finished.");
-                onCompleted?.Invoke(posted);
-            });
-        }));
-
     protected override void OnInit()
     {
         try
@@ -158,7 +98,7 @@ public sealed class FacebookSocialProvider : SocialProviderBase<FacebookSocialPr
         }
         catch (Exception e)
         {
-            Finish(false, ExceptionUtil.ToHeader(e) + Environment.NewLine + ExceptionUtil.ToMessage(e));
+            Finish(false, ExceptionUtil.ToReport(e));
         }
     }
 
@@ -212,42 +152,6 @@ public sealed class FacebookSocialProvider : SocialProviderBase<FacebookSocialPr
         catch (Exception e)
         {
             onCompleted(new(SocialProviderErrorTypes.Error, e));
-        }
-    }
-
-    private static RuntimeCompletion<T, SocialProviderErrorTypes> Checked<T>(RuntimeCompletion<T, SocialProviderErrorTypes> answer, string missing) =>
-        answer.HasRuntimeError || answer.HasResult ? answer : new(SocialProviderErrorTypes.PluginError, missing);
-
-    private static RuntimeCompletion<VoidResult, SocialProviderErrorTypes> Voided<T>(RuntimeCompletion<T, SocialProviderErrorTypes> answer) =>
-        Checked(answer, NoResult) is { HasRuntimeError: true } failed ? new(failed.RuntimeError) : new(VoidResult.Instance);
-
-    private static Collection<UserFriend> ReadFriends(IList<object>? entries)
-    {
-        Collection<UserFriend> friends = [];
-        foreach (var entry in entries ?? [])
-        {
-            if (entry is null || CustomTable.TryParse(entry.ToString()) is not { Count: > 0 } table)
-                continue;
-            friends.Add(new() { Avatar = table["picture"] as string });
-        }
-        return friends;
-    }
-
-    private void Guarded<T>(RuntimeCompletionHandler<T, SocialProviderErrorTypes>? onCompleted, Action<IFacebookPlugin> call)
-    {
-        if (fb is not { } plugin)
-        {
-            onCompleted?.Invoke(CheckInitialization<T, SocialProviderErrorTypes>() ?? new(SocialProviderErrorTypes.ProviderNotAvailable, "No plug-in."));
-            return;
-        }
-
-        try
-        {
-            call(plugin);
-        }
-        catch (Exception e)
-        {
-            onCompleted?.Invoke(new(SocialProviderErrorTypes.Error, e));
         }
     }
 

@@ -50,7 +50,7 @@ public sealed class GoogleSocialProvider : SocialProviderBase<GoogleSocialProvid
         }
         catch (Exception e)
         {
-            (success, message) = (false, ExceptionUtil.ToHeader(e) + Environment.NewLine + ExceptionUtil.ToMessage(e));
+            (success, message) = (false, ExceptionUtil.ToReport(e));
         }
 
         if (DebugEnabled)

@@ -174,7 +174,10 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
         if (EnabledSections?.Contains(target.Type) != false)
             return true;
         Logger.WriteDebug(Header, "Switch to disabled section: " + target.Type);
-        ResetCamera();
+
+        // While a match takes over no scene is current, but the bar is still seen and may be tapped; the camera is where it was.
+        if (current is not null)
+            ResetCamera();
         return false;
     }
 

@@ -44,12 +44,15 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         Open(dialog, YESNO, questionKey);
     }
 
-    /// <summary>The callback runs last, so it may open the next dialog.</summary>
+    /// <summary>
+    /// The callback runs last, so it may open the next dialog. An answer that is not one of the open dialog's is dropped: a second
+    /// tap, or a tap just before the dialog was closed otherwise, reaches here after the dialog has gone.
+    /// </summary>
     public void FinishDialog(DialogAction? dialogAction)
     {
-        if (!IsDialogActive)
+        if (currentDialog is not { } dialog || (dialogAction is not null && !dialog.Actions.Contains(dialogAction)))
         {
-            Logger.WriteError("DialogManager.FinishDialog", "No active dialog.");
+            Logger.WriteDebug("DialogManager.FinishDialog", "An answer to a dialog that is no longer open.");
             return;
         }
 

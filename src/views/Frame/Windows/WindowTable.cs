@@ -29,8 +29,7 @@ public static class WindowTable
         Row(uWindowShopBuyCoins.Template),
         Row(uWindowTeamBadges.Template),
         Row(uWindowTeamCards.Template),
-        Row(uWindowTeamChallenge.Template),
-        Row(uWindowTeamEdit.Template),
+        Row(uWindowTeamCreateEdit.Template),
         Row(uWindowTeamProfile.Template),
     ]);
 

@@ -1,4 +1,7 @@
 using System.Collections;
+using Assets.Scripts.View.Popups.PlayerProfile;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Events;
 using Assets.Scripts.View.Popups;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Teams;
@@ -32,7 +35,7 @@ public abstract class TeamPopupViewControllerBase<TModel, TWindow> : MetaPopupVi
         RKFGround.PlatformAccess.Services.TeamServices;
 }
 
-public sealed class TeamProfileViewController : TeamPopupViewControllerBase<TeamProfilePopupModel, uWindowTeamProfile>, ITeamProfileViewController,
+public sealed class TeamProfileViewController : TeamPopupViewControllerBase<TeamProfileModel, uWindowTeamProfile>, ITeamProfileViewController,
     IScrollViewDataProvider
 {
     private TeamMember[] members = [];
@@ -75,7 +78,7 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         base.Update();
         if (Window is not { } window)
             return;
-        var team = StateModel.Detail;
+        var team = StateModel.Profile;
         window.Scroller.IsLoading = team is null;
         window.Badge = team?.EmblemID ?? 0;
         window.TeamName = team?.Name;
@@ -102,28 +105,51 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         EventsBuilder.RegisterInteractible<TeamProfileActionEvent>(button, (evt, _) => evt.Action = action);
 }
 
-public sealed class TeamEditViewController : TeamPopupViewControllerBase<TeamEditPopupModel, uWindowTeamEdit>, ITeamEditViewController
+/// <summary>The team form, for founding a team or for changing one. The window reports the team as it shows it with every button.</summary>
+public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : MetaPopupViewControllerBase<TModel, TViewModel, uWindowTeamCreateEdit>,
+    ICreateManageTeamViewControllerBase
+    where TModel : TeamCreateManageModel
+    where TViewModel : MetaPopupBaseViewModel, new()
 {
-    private static readonly TeamJoinPolicy[] Policies = [TeamJoinPolicy.Open, TeamJoinPolicy.OnRequest, TeamJoinPolicy.Closed];
-    private int[] trophies = [0];
+    private static CreateTeamAllowedValues Allowed => TeamCreateManageModel.AllowedValues;
+
+    protected abstract bool IsCreating { get; }
+
+    protected static Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades.TeamServicesFacade TeamServices =>
+        RKFGround.PlatformAccess.Services.TeamServices;
 
     protected override IEnumerator Init()
     {
         yield return base.Init();
         if (Window is not { } window)
             yield break;
-        (window.NameCaption, window.DescriptionCaption) = (Localization.Teams.TeamName, Localization.Teams.Description);
+        (window.NameCaption, window.DescriptionCaption, window.LocationCaption) = (Localization.Teams.TeamName, Localization.Teams.Description, Localization.Teams.Location);
         var rules = TeamServices.Config;
         window.Name.Limit = rules?.NameMaxLenght ?? 20;
         window.Description.Limit = rules?.DescriptionMaxLenght ?? 200;
-        trophies = RKFGround.GameProfile.TeamSearchFilterMinTrophies;
-        (window.CarouselJoinPolicy.Label, window.CarouselJoinPolicy.Values) = (Localization.Teams.JoinPolicy, [.. Policies.Select(policy => Localization.Teams.JoinPolicyByType(policy))]);
+        (window.CarouselJoinPolicy.Label, window.CarouselJoinPolicy.Values) =
+            (Localization.Teams.JoinPolicy, [.. Allowed.JoinPolicies.Select(policy => Localization.Teams.JoinPolicyByType(policy))]);
         (window.CarouselMinTrophies.Label, window.CarouselMinTrophies.Values) =
-            (Localization.Teams.MinTrophies, [.. trophies.Select(value => Localization.Generic.FormatAmount(value))]);
+            (Localization.Teams.MinTrophies, [.. Allowed.MinMemberTrophies.Select(value => Localization.Generic.FormatAmount(value))]);
         window.CarouselJoinPolicy.OnValueChanged = _ => window.PolicyHint = Localization.Teams.JoinPolicyExplanationByType(Draft().JoinPolicy);
         window.Name.Changed = _ => ShowPrice(window);
-        EventsBuilder.RegisterInteractible<TeamEditActionEvent>(window.ButtonBadge, (evt, _) => (evt.Action, evt.Draft) = (TeamEditAction.ChooseBadge, Draft()));
-        EventsBuilder.RegisterInteractible<TeamEditActionEvent>(window.ButtonSave, (evt, _) => (evt.Action, evt.Draft) = (TeamEditAction.Save, Draft()));
+        Bind(window.ButtonBadge, TeamCreateManageAction.SelectBadge);
+        Bind(window.ButtonLocation, TeamCreateManageAction.SelectCountry);
+        Bind(window.ButtonSave, TeamCreateManageAction.Finish);
+    }
+
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        if (TransitionInfo.ShouldTransitionIn<TeamsCreateManageViewControllerBase<TModel, TViewModel>>())
+            ShowWindow();
+    }
+
+    protected override void Out(IFSMStateTransitionArgs args)
+    {
+        base.Out(args);
+        if (TransitionInfo.ShouldTransitionOut<TeamsCreateManageViewControllerBase<TModel, TViewModel>>())
+            HideWindow(clear: false);
     }
 
     protected override void Update()
@@ -133,31 +159,21 @@ public sealed class TeamEditViewController : TeamPopupViewControllerBase<TeamEdi
             return;
 
         var draft = StateModel.Draft;
-        window.HeaderWindow = StateModel.IsCreating ? Localization.Teams.TeamCreateTitle : Localization.Teams.TeamEditTitle;
         window.Badge = draft.EmblemID;
-        window.Name.Text = draft.Name;
-        window.Description.Text = draft.Description;
-        window.CarouselJoinPolicy.SelectedIndex = Math.Max(0, Array.IndexOf(Policies, draft.JoinPolicy));
-        window.CarouselMinTrophies.SelectedIndex = Math.Max(0, Array.FindLastIndex(trophies, value => value <= draft.TrophiesLimit));
-        window.PolicyHint = Localization.Teams.JoinPolicyExplanationByType(draft.JoinPolicy);
-        window.SaveLabel = StateModel.IsCreating ? Localization.Generic.ButtonCreate : Localization.Generic.ButtonSave;
+        window.Name.Text = draft.Name ?? "";
+        window.Description.Text = draft.Description ?? "";
+        window.LocationName = Localization.Countries.GetCountry(draft.Country ?? Tavesh.Multiplayer.Locations.Country.ALPHA3_UNDEFINED);
+        window.CarouselJoinPolicy.SelectedIndex = Math.Max(0, Array.IndexOf(Allowed.JoinPolicies, draft.JoinPolicy));
+        window.CarouselMinTrophies.SelectedIndex = Math.Max(0, Array.IndexOf(Allowed.MinMemberTrophies, draft.TrophiesLimit));
+        window.PolicyHint = Localization.Teams.JoinPolicyExplanationByType(Allowed.JoinPolicies[window.CarouselJoinPolicy.SelectedIndex]);
         ShowPrice(window);
     }
 
-    /// <summary>Founding costs its price; a change costs only when it renames the team, as the backend charges.</summary>
-    private void ShowPrice(uWindowTeamEdit window)
-    {
-        var rules = TeamServices.Config;
-        bool creating = StateModel.IsCreating;
-        int price = Math.Abs(creating ? rules?.PriceForCreatingTeam ?? 0 : rules?.PriceForRenamingTeam ?? 0);
-        window.Price.Currency = (creating ? rules?.CurrencyForCreatingTeam : rules?.CurrencyForRenamingTeam) == CurrencyType.Cash
-            ? uLabelPrice.CurrencyEnum.Gems : uLabelPrice.CurrencyEnum.Coins;
-        window.Price.Amount = price;
-        window.Price.Node.Active = creating || (price > 0 && Renames(StateModel.Original?.Name, window.Name.Text));
-    }
+    /// <summary>The price on the button, or none.</summary>
+    protected abstract void ShowPrice(uWindowTeamCreateEdit window);
 
-    /// <summary>Whether the name typed differs from the team's own, as the backend compares them.</summary>
-    public static bool Renames(string? original, string? typed) => typed?.Trim() != original;
+    private void Bind(uButton button, TeamCreateManageAction action) =>
+        EventsBuilder.RegisterInteractible<TeamCreateManageActionEvent>(button, (evt, _) => (evt.Action, evt.FinishSetup) = (action, Draft()));
 
     /// <summary>The team as the window shows it now.</summary>
     private Team Draft()
@@ -165,13 +181,71 @@ public sealed class TeamEditViewController : TeamPopupViewControllerBase<TeamEdi
         var window = Window!;
         var draft = new Team(StateModel.Draft);
         draft.Setup(window.Name.Text.Trim(), draft.Country, draft.EmblemID,
-            Policies[Math.Clamp(window.CarouselJoinPolicy.SelectedIndex, 0, Policies.Length - 1)], window.Description.Text.Trim(),
-            (short)Math.Min(short.MaxValue, trophies.ElementAtOrDefault(window.CarouselMinTrophies.SelectedIndex)));
+            Allowed.JoinPolicies[Math.Clamp(window.CarouselJoinPolicy.SelectedIndex, 0, Allowed.JoinPolicies.Length - 1)], window.Description.Text.Trim(),
+            Allowed.MinMemberTrophies.ElementAtOrDefault(window.CarouselMinTrophies.SelectedIndex));
         return draft;
+    }
+
+    protected static uLabelPrice.CurrencyEnum CurrencyOf(CurrencyType? currency) =>
+        currency == CurrencyType.Cash ? uLabelPrice.CurrencyEnum.Gems : uLabelPrice.CurrencyEnum.Coins;
+}
+
+public sealed class TeamCreateViewModel : MetaPopupBaseViewModel;
+
+public sealed class TeamManageViewModel : MetaPopupBaseViewModel;
+
+/// <summary>Founding a team, for its price.</summary>
+public sealed class TeamsCreateViewController : TeamsCreateManageViewControllerBase<TeamCreateModel, TeamCreateViewModel>, ICreateTeamViewController
+{
+    protected override bool IsCreating => true;
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Window is not { } window)
+            return;
+        window.HeaderWindow = Localization.Teams.TeamCreateTitle;
+        window.SaveLabel = Localization.Generic.ButtonCreate;
+    }
+
+    protected override void ShowPrice(uWindowTeamCreateEdit window)
+    {
+        window.Price.Node.Active = true;
+        (window.Price.Currency, window.Price.Amount) = (CurrencyOf(StateModel.CreateCurrency), StateModel.CreatePrice);
     }
 }
 
-public sealed class TeamBadgeSelectViewController : TeamPopupViewControllerBase<TeamBadgeSelectPopupModel, uWindowTeamBadges>, ITeamBadgeSelectViewController
+/// <summary>Changing the player's team; a new name costs the renaming price.</summary>
+public sealed class TeamsManageViewController : TeamsCreateManageViewControllerBase<TeamManageModel, TeamManageViewModel>, IManageTeamViewController
+{
+    protected override bool IsCreating => false;
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Window is not { } window)
+            return;
+        window.HeaderWindow = Localization.Teams.TeamEditTitle;
+        window.SaveLabel = Localization.Generic.ButtonSave;
+    }
+
+    /// <summary>A change costs only when it renames the team, as the backend charges.</summary>
+    protected override void ShowPrice(uWindowTeamCreateEdit window)
+    {
+        var rules = TeamServices.Config;
+        int price = Math.Abs(rules?.PriceForRenamingTeam ?? 0);
+        (window.Price.Currency, window.Price.Amount) = (CurrencyOf(rules?.CurrencyForRenamingTeam), price);
+        window.Price.Node.Active = price > 0 && Renames(StateModel.Team?.Name, window.Name.Text);
+    }
+
+    /// <summary>Whether the name typed differs from the team's own, as the backend compares them.</summary>
+    public static bool Renames(string? original, string? typed) => typed?.Trim() != original;
+}
+
+public sealed class BadgeSelectViewModel : ListSelectViewModel;
+
+/// <summary>The badges; a tap picks one for the team form.</summary>
+public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<BadgeSelectModel, BadgeSelectViewModel, uWindowTeamBadges>, IBadgeSelectViewController
 {
     protected override IEnumerator Init()
     {
@@ -179,63 +253,103 @@ public sealed class TeamBadgeSelectViewController : TeamPopupViewControllerBase<
         if (Window is not { } window)
             yield break;
 
-        window.HeaderWindow = Localization.Teams.SelectBadgeHint;
+        window.HeaderWindow = Localization.Dialogs.ListSelectBadgeTitle;
         foreach (var (id, button) in window.Buttons)
-            EventsBuilder.RegisterInteractible<TeamBadgeSelectedEvent>(button, (evt, _) => evt.EmblemID = id);
+            EventsBuilder.RegisterInteractible<BadgeSelectResultEvent>(button, (evt, _) => evt.Result = id);
+    }
+
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        if (TransitionInfo.ShouldTransitionIn<TeamBadgeSelectViewController>())
+            ShowWindow();
+    }
+
+    protected override void Out(IFSMStateTransitionArgs args)
+    {
+        base.Out(args);
+        if (TransitionInfo.ShouldTransitionOut<TeamBadgeSelectViewController>())
+            HideWindow();
     }
 
     protected override void Update()
     {
         base.Update();
-        Window?.Select(StateModel.Selected);
+        Window?.Select(StateModel.CurrentItem ?? 0);
     }
 }
 
-public sealed class TeamCardSelectViewController : TeamPopupViewControllerBase<TeamCardSelectPopupModel, uWindowTeamCards>, ITeamCardSelectViewController
+public sealed class CardSelectViewModel : ListSelectViewModel;
+
+/// <summary>The heroes whose cards may be asked for; a tap asks for that hero's.</summary>
+public sealed class TeamCardSelectViewController : MetaPopupViewControllerBase<CardSelectModel, CardSelectViewModel, uWindowTeamCards>, ICardSelectViewController
 {
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        if (TransitionInfo.ShouldTransitionIn<TeamCardSelectViewController>())
+            ShowWindow();
+    }
+
+    protected override void Out(IFSMStateTransitionArgs args)
+    {
+        base.Out(args);
+        if (TransitionInfo.ShouldTransitionOut<TeamCardSelectViewController>())
+            HideWindow();
+    }
+
     protected override void Update()
     {
         base.Update();
         if (Window is not { } window)
             return;
-        window.HeaderWindow = Localization.Teams.ButtonRequestCards;
+        window.HeaderWindow = StateModel.Header ?? Localization.Teams.ButtonRequestCards;
         window.Hint = Localization.Teams.RequestHint;
-        window.Empty = StateModel.Heroes.Count == 0 ? Localization.Teams.NoCardsToAsk : null;
+        var heroes = StateModel.Data ?? [];
+        window.Empty = heroes.Count == 0 ? Localization.Teams.NoCardsToAsk : null;
         window.Grid.Node.DestroyChildren();
-        foreach (short id in StateModel.Heroes)
+        foreach (short id in heroes)
         {
             var hero = RKFGround.StorageAccess.Heroes.FindByGameProductID(id);
             var card = uWindowTeamCards.Card(hero is null ? null : Asset.Load<Sprite>("HeroImages/ImgHero" + hero.Key), hero is null ? null : Localization.Heroes.GetName(hero.Key!))
                 .Named(Invariant($"Card {hero?.Key}"));
             card.Node.SetParent(window.Grid.Node, keepWorldPose: false);
-            EventsBuilder.RegisterInteractible<TeamCardSelectedEvent>(card, (evt, _) => evt.GameProductID = id);
+            EventsBuilder.RegisterInteractible<CardSelectResultEvent>(card, (evt, _) => evt.Result = id);
         }
     }
 }
 
-public sealed class TeamChallengeViewController : TeamPopupViewControllerBase<TeamChallengePopupModel, uWindowTeamChallenge>, ITeamChallengeViewController
+/// <summary>The challenge of the player's own team.</summary>
+public sealed class TeamChallengeViewModel : BattleChallengeBaseViewModel;
+
+public sealed class TeamChallengeViewController
+    : BattleChallengeViewControllerBase<TeamChallengeModel, TeamChallengeViewModel, TeamChallengeActionEvent>, ITeamChallengeViewController
 {
+    public override void StartChallengeWait()
+    {
+        base.StartChallengeWait();
+        Window?.SubTitle = Localization.Dialogs.TeamChallengeWaiting;
+    }
+
+    public override void CancelChallengeWait(bool wasRejected)
+    {
+        base.CancelChallengeWait(wasRejected);
+        Window?.SubTitle = wasRejected ? Localization.Dialogs.TeamChallengeDecline : Localization.Dialogs.TeamChallengeSendTo;
+    }
+
     protected override IEnumerator Init()
     {
         yield return base.Init();
         if (Window is not { } window)
             yield break;
-        window.HeaderWindow = Localization.Teams.ButtonChallenge;
-        (window.ButtonSend.Label, window.ButtonCancel.Label) = (Localization.Generic.ButtonSend, Localization.Generic.ButtonCancel);
-        EventsBuilder.RegisterInteractible<TeamChallengeActionEvent>(window.ButtonSend, (evt, _) =>
-            (evt.Action, evt.ArenaID) = (ChallengeAction.SendInvite, StateModel.Arenas.ElementAtOrDefault(window.CarouselArena.SelectedIndex)?.ID ?? 0));
-        EventsBuilder.RegisterInteractible<TeamChallengeActionEvent>(window.ButtonCancel, (evt, _) => evt.Action = ChallengeAction.CancelSend);
+        window.HeaderWindow = Localization.Dialogs.TeamChallengeTitle;
+        window.SubTitle = Localization.Dialogs.TeamChallengeSendTo;
+        window.TooltipSettings.Texts = [Localization.Dialogs.TeamChallengeButtonRules, Localization.Dialogs.FriendChallengeRulesInfo];
     }
 
     protected override void Update()
     {
         base.Update();
-        if (Window is not { } window)
-            return;
-
-        window.Message = StateModel.IsWaiting ? Localization.Teams.ChallengeWaiting : Localization.Teams.ChallengePrompt;
-        window.CarouselArena.Values = [.. StateModel.Arenas.Select(arena => Localization.Arenas.GetName(arena))];
-        window.CarouselArena.SelectedIndex = Math.Max(0, StateModel.Arenas.ToList().FindIndex(arena => arena.ID == StateModel.ArenaID));
-        window.IsWaiting = StateModel.IsWaiting;
+        ViewModel.Arenas = [.. StateModel.Arenas];
     }
 }

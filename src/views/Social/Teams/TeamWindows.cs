@@ -46,9 +46,9 @@ public sealed class uWindowTeamProfile : uWindowWithScroller
 }
 
 /// <summary>Founding or changing a team: its name, description, badge, who may join, and the trophies they need.</summary>
-public sealed class uWindowTeamEdit : uWindow
+public sealed class uWindowTeamCreateEdit : uWindow
 {
-    public static readonly Template<uWindowTeamEdit> Template = new(() => Skin.Window<uWindowTeamEdit>(980, w => Column(Skin.Gap,
+    public static readonly Template<uWindowTeamCreateEdit> Template = new(() => Skin.Window<uWindowTeamCreateEdit>(980, w => Column(Skin.Gap,
         Row(Skin.Gap,
             w.ButtonBadge = Skin.Button<uButton>(Tone.Quiet, w.badge = Picture().Size(150)).Named("ChooseBadge").Size(190, 190),
             Column(8,
@@ -56,16 +56,22 @@ public sealed class uWindowTeamEdit : uWindow
                 w.Name = InputBox().Named("TeamNameInput")).Grow()),
         w.descriptionCaption = Skin.Caption().Aligned(Align.Left),
         w.Description = InputBox(lines: 3).Named("TeamDescriptionInput"),
+        Row(Skin.Gap,
+            w.locationCaption = Skin.Caption(),
+            w.ButtonLocation = Skin.Button(Tone.Plain, size: 34).Named("TeamLocation").Height(84).Grow()),
         Row(Skin.Gap, (w.CarouselJoinPolicy = Skin.Carousel()).Grow(), (w.CarouselMinTrophies = Skin.Carousel()).Grow()),
         w.policyHint = Skin.Note().Wrap(),
         w.ButtonSave = Skin.PriceButton(Tone.Main).Named("SaveTeam").Width(420))));
 
     private Image badge = null!;
-    private uTextExtended nameCaption = null!, descriptionCaption = null!, policyHint = null!;
+    private uTextExtended nameCaption = null!, descriptionCaption = null!, locationCaption = null!, policyHint = null!;
 
     public TextField Name { get; private set; } = null!;
     public TextField Description { get; private set; } = null!;
     public uButton ButtonBadge { get; private set; } = null!;
+
+    /// <summary>The team's country; its label is the country's name.</summary>
+    public uButton ButtonLocation { get; private set; } = null!;
     public uButton ButtonSave { get; private set; } = null!;
     public uValueCarousel CarouselJoinPolicy { get; private set; } = null!;
     public uValueCarousel CarouselMinTrophies { get; private set; } = null!;
@@ -74,6 +80,8 @@ public sealed class uWindowTeamEdit : uWindow
 
     public string? NameCaption { set => nameCaption.Text = value; }
     public string? DescriptionCaption { set => descriptionCaption.Text = value; }
+    public string? LocationCaption { set => locationCaption.Text = value; }
+    public string? LocationName { set => ButtonLocation.Label = value; }
     public string? PolicyHint { set => policyHint.Text = value; }
 
     public uLabelPrice Price => ButtonSave.Node.InChildren<uLabelPrice>()!;
@@ -126,34 +134,4 @@ public sealed class uWindowTeamCards : uWindow
     public static uButton Card(Sprite? picture, string? name) => Skin.Button<uButton>(Tone.Quiet, Column(8,
         Picture(picture).Size(230),
         Skin.Caption(name).Verbatim())).Size(290, 360);
-}
-
-/// <summary>Challenges the team to a friendly battle in an arena, and then waits for a teammate to accept.</summary>
-public sealed class uWindowTeamChallenge : uWindow
-{
-    public static readonly Template<uWindowTeamChallenge> Template = new(() => Skin.Window<uWindowTeamChallenge>(900, w => Column(36,
-        Skin.Icon("Battle", 200).Animated(Skin.Bob),
-        w.text = Skin.Body(size: 40).Wrap(),
-        w.CarouselArena = Skin.Carousel(),
-        w.waiting = Skin.Spinner(110).Hidden(),
-        w.ButtonSend = Skin.Button(Tone.Main).Named("SendChallenge").Width(440),
-        w.ButtonCancel = Skin.Button(Tone.Danger).Named("CancelChallenge").Width(440).Hidden())));
-
-    private uTextExtended text = null!;
-    private Node waiting = null!;
-
-    public uValueCarousel CarouselArena { get; private set; } = null!;
-    public uButton ButtonSend { get; private set; } = null!;
-    public uButton ButtonCancel { get; private set; } = null!;
-
-    public string? Message { set => text.Text = value; }
-
-    public bool IsWaiting
-    {
-        set
-        {
-            (waiting.Active, ButtonCancel.Node.Active) = (value, value);
-            (ButtonSend.Node.Active, CarouselArena.Node.Active) = (!value, !value);
-        }
-    }
 }

@@ -6,6 +6,7 @@ using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.SDK.Localization;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 using static System.FormattableString;
@@ -44,6 +45,12 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         var row = pool.Claim(uSceneSocialChatRow.Template, parent, uSceneSocialChatRow.RowType);
         (row.MessageID, row.Sent, row.Age) = (message.ID, message.Time, Age);
         Fill(row, message);
+
+        // A recycled row may have opened someone's profile before.
+        if (ProfileOf(message) is { } user)
+            EventsBuilder.RegisterInteractible<OpenPlayerProfileEvent>(row, (evt, _) => evt.UserID = user);
+        else
+            EventsBuilder.UnregisterInteractible(row);
         return row;
     }
 
@@ -115,7 +122,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         var rank = team.MemberDetails?.FirstOrDefault(member => member.UserID == OwnID)?.TeamRank ?? TeamMemberRanks.Member;
         (Chat.TeamName, Chat.Trophies, Chat.Badge) = (team.Name, team.Trophies, team.EmblemID);
         Chat.Rank = Localization.Teams.TeamRank(rank, localize: true);
-        Chat.Online = Localization.Generic.OnlineCount(Invariant($"{team.MemberDetails?.Count(IsOnline) ?? 0}/{team.MemberDetails?.Count ?? 0}"));
+        ShowOnline(team);
         teamOwner = IsOwner(rank.ToString());
 
         Chat.Scroller.IsLoading = false;
@@ -152,6 +159,17 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         if (Chat.Keyboard is { IsActive: false } keyboard)
             SendTyped(keyboard);
     }
+
+    public void UpdateTeamMembersStatus(long userID, Tavesh.Multiplayer.Users.UserStatus status)
+    {
+        if (StateModel.Profile is not { } team || team.MemberDetails?.FirstOrDefault(member => member.UserID == userID) is not { } member)
+            return;
+        member.State = new Tavesh.Multiplayer.Users.UserState { Status = status };
+        ShowOnline(team);
+    }
+
+    private void ShowOnline(TeamDetail team) =>
+        Chat.Online = Localization.Generic.OnlineCount(Invariant($"{team.MemberDetails?.Count(IsOnline) ?? 0}/{team.MemberDetails?.Count ?? 0}"));
 
     private static bool IsOnline(TeamMember member) => member.StateStatus == Tavesh.Multiplayer.Users.UserStatus.Online || member.UserID == OwnID;
 
@@ -269,6 +287,17 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         TeamChallengeMessageData => RKFInboxEventType.TEAM_CHALLENGE,
         TeamWelcomeMessageData => RKFInboxEventType.TEAM_WELCOME_MESSAGE,
         _ => -1,
+    };
+
+    /// <summary>Whose profile a tap on the message opens: its sender's, or the teammate that the news is about. None for the welcome and the unsupported.</summary>
+    public static long? ProfileOf(RKFInboxMessage message) => (IsOfItsKind(message) ? message.Data : null) switch
+    {
+        TeammateKickedMessageData kicked => kicked.PlayerID,
+        TeammateRankChangeMessageData changed => changed.PlayerID,
+        PlayerJoinRequestApprovedMessageData approved => approved.PlayerID,
+        PlayerJoinRequestRejectedMessageData rejected => rejected.PlayerID,
+        TeamWelcomeMessageData or null => null,
+        var data => data.From,
     };
 
     private static string? Actor(RKFInboxMessageData? data) => data switch

@@ -1,0 +1,214 @@
+using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
+
+public interface ITeamChallengeStateController : IMetaAppRunningStateController;
+
+public interface ITeamChallengeWaitingStateController : IMetaAppRunningStateController;
+
+public interface ITeamChallengeViewController : IChallengeViewControllerBase;
+
+/// <summary>A challenge to the player's own team, which closes when the player is no longer in it.</summary>
+public abstract class TeamChallengeStateControllerBase<TModel> : TeamPopupStateControllerBase<TModel> where TModel : TeamPopupBaseModel, new()
+{
+    protected new ITeamChallengeViewController ViewController => GetViewController<ITeamChallengeViewController>()!;
+
+    protected abstract EventProcessingResult OnChallengeAction(DateTime time, TeamChallengeActionEvent evt);
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder.RegisterEvent<TeamChallengeActionEvent>(OnChallengeAction, eventType: FSMStateControllerEventsBuilder.EventType.StateInit);
+    }
+
+    protected override EventProcessingResult OnPlayerKickedMessage(DateTime time, PlayerKickedMessageData message)
+    {
+        base.OnPlayerKickedMessage(time, message);
+        SwitchToPreviousCheckpoint();
+        return EventProcessingResult.Accept();
+    }
+}
+
+/// <summary>Choosing the arena of the challenge.</summary>
+public sealed class TeamChallengeStateController : TeamChallengeStateControllerBase<TeamChallengeModel>, ITeamChallengeStateController
+{
+    protected override void OnViewInFinished()
+    {
+        base.OnViewInFinished();
+        LoadArenas();
+    }
+
+    protected override EventProcessingResult OnChallengeAction(DateTime time, TeamChallengeActionEvent evt)
+    {
+        switch (evt.Action)
+        {
+            case ChallengeAction.Init:
+                LoadArenas();
+                break;
+            case ChallengeAction.SendInvite:
+                SwitchState<TeamChallengeWaitingState>(evt, null, FSMTransitionOptions.WeakTransition);
+                break;
+            default:
+                Logger.WriteError("TeamChallengeStateController.OnChallengeAction", "Received a team challenge action that is invalid for this state: " + evt.Action);
+                SwitchToPreviousCheckpoint();
+                break;
+        }
+
+        return EventProcessingResult.Accept();
+    }
+
+    private void LoadArenas()
+    {
+        StateModel.Arenas = [.. RKFGround.StorageAccess.Arenas.GetItems() ?? []];
+        ViewController.Update();
+    }
+}
+
+/// <summary>
+/// The challenge is being posted, is out, or is being withdrawn. Back and close withdraw it; leaving while it is out withdraws it without
+/// waiting. A teammate's acceptance starts the match.
+/// </summary>
+public sealed class TeamChallengeWaitingStateController : TeamChallengeStateControllerBase<TeamChallengeModel>, ITeamChallengeWaitingStateController
+{
+    private const int NoCall = -1;
+
+    public enum ChallengeState { None, Issued, Responded }
+
+    private int currentServiceCall = NoCall;
+    private ChallengeState state;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .RegisterEvent<ChallengeReplyEvent>(OnChallengeReply)
+            .IgnoreEvent<SwitchToPreviousCheckpointEvent>();
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        (currentServiceCall, state) = (NoCall, ChallengeState.None);
+        base.OnIn(args);
+    }
+
+    protected override void OnOut(IFSMStateTransitionArgs args)
+    {
+        base.OnOut(args);
+        if (state != ChallengeState.Issued)
+            return;
+        if (currentServiceCall != NoCall)
+            UnregisterServiceCall(currentServiceCall);
+        currentServiceCall = NoCall;
+        TeamServices.CancelChallenge(null);
+    }
+
+    protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e)
+    {
+        EventDispatcher.DispatchEvent(new TeamChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        return EventProcessingResult.Accept();
+    }
+
+    /// <summary>Withdraws the challenge; the window closes in the state that follows.</summary>
+    protected override EventProcessingResult OnCloseWindowEvent(DateTime time, CloseWindowEvent e)
+    {
+        EventDispatcher.DispatchEvent(new TeamChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        return EventProcessingResult.DeferToNextState();
+    }
+
+    protected override EventProcessingResult OnPlayerKickedMessage(DateTime time, PlayerKickedMessageData message)
+    {
+        if (state == ChallengeState.Issued)
+        {
+            ViewController.CancelChallengeWait(true);
+            TeamServices.CancelChallenge(null);
+        }
+
+        return base.OnPlayerKickedMessage(time, message);
+    }
+
+    /// <summary>Only logged: the player may still withdraw.</summary>
+    protected override bool HandleStateTimeout(out string? stateDescription)
+    {
+        stateDescription = "Challenging the team has taken quite a while...";
+        return true;
+    }
+
+    protected override EventProcessingResult OnChallengeAction(DateTime time, TeamChallengeActionEvent evt)
+    {
+        if (currentServiceCall != NoCall)
+            return EventProcessingResult.Accept();
+
+        if (evt.Action == ChallengeAction.SendInvite && state == ChallengeState.None)
+        {
+            state = ChallengeState.Issued;
+            currentServiceCall = RegisterServiceCall(TeamServices.RequestChallenge(evt.ArenaID, OnChallengeSent));
+        }
+        else if (evt.Action == ChallengeAction.CancelSend && state == ChallengeState.Issued)
+        {
+            currentServiceCall = RegisterServiceCall(TeamServices.CancelChallenge(OnChallengeCancelled));
+        }
+
+        return EventProcessingResult.Accept();
+    }
+
+    /// <summary>A failed post stays issued, so that leaving withdraws whatever reached the team.</summary>
+    private EventProcessingResult OnChallengeSent(ServiceCallRuntimeCompletion<NullObject, CallError> answer)
+    {
+        currentServiceCall = NoCall;
+        if (answer.HasError)
+        {
+            ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+            Logger.WriteError("TeamChallengeStateController.OnCreateInvitationResult",
+                "Unable to complete the challenge invitation server call:\n" + answer.ToLogMessage());
+            SwitchState<TeamChallengeState>();
+        }
+        else
+        {
+            ViewController.StartChallengeWait();
+        }
+
+        return EventProcessingResult.Accept();
+    }
+
+    /// <summary>A teammate who has accepted already wins: the match is on its way.</summary>
+    private EventProcessingResult OnChallengeCancelled(ServiceCallRuntimeCompletion<NullObject, CallError> answer)
+    {
+        currentServiceCall = NoCall;
+        if (answer.ServiceError?.Code == GameErrorCodes.TEAM_CHALLENGE_ALLREADY_ACCEPTED)
+            return EventProcessingResult.Accept();
+
+        if (answer.HasError)
+        {
+            ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+            Logger.WriteError("TeamChallengeStateController.OnCancelInvitationResult",
+                "Unable to complete the challenge invitation cancel server call:\n" + answer.ToLogMessage());
+        }
+
+        state = ChallengeState.Responded;
+        ViewController.CancelChallengeWait(false);
+        SwitchState<TeamChallengeState>();
+        return EventProcessingResult.Accept();
+    }
+
+    private EventProcessingResult OnChallengeReply(DateTime time, ChallengeReplyEvent evt)
+    {
+        state = ChallengeState.Responded;
+        if (evt.InviteType == InviteMessageType.Accepted)
+        {
+            RunChallengeMatch(evt.InvitationToken, acceptChallenge: false, RKFGround.StorageAccess.Arenas.FindByID(evt.ArenaId));
+            return EventProcessingResult.Accept();
+        }
+
+        if (evt.InviteType != InviteMessageType.Rejected)
+            Logger.WriteError("TeamChallengeStateController.OnChallengeReply", $"Invalid invitation reply state -- got {evt.InviteType}");
+        ViewController.CancelChallengeWait(true);
+        SwitchState<TeamChallengeState>();
+        return EventProcessingResult.Accept();
+    }
+}

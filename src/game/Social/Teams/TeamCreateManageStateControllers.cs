@@ -1,0 +1,178 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+
+namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
+
+public interface ICreateTeamStateController : IMetaAppRunningStateController;
+
+public interface IManageTeamStateController : IMetaAppRunningStateController;
+
+/// <summary>
+/// The team form, for founding a team or changing one. Its badge and country come from the list popups; what the player typed is kept in
+/// the model while they are open.
+/// </summary>
+public abstract class CreateManageTeamStateControllerBase<TModel> : MetaPopupStateControllerBase<TModel> where TModel : TeamCreateManageModel, new()
+{
+    protected const int NoCall = -1;
+
+    protected int CurrentCreateTeamServiceCall { get; set; } = NoCall;
+
+    protected static TeamServicesFacade TeamServices => Services.TeamServices;
+
+    protected bool IsBackFromList => CurrentTransitionInfo?.ActiveTransitions.HasFlag(TransitionFlags.CheckpointBack) == true;
+
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder
+            .RegisterEvent<TeamCreateManageActionEvent>(OnTeamCreateAction)
+            .On<CountrySelectResultEvent>(OnCountrySelectResult)
+            .On<BadgeSelectResultEvent>(OnBadgeSelectResult);
+    }
+
+    protected abstract EventProcessingResult OnCreateManageFinishAction(DateTime time, TeamCreateManageActionEvent evt);
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        CurrentCreateTeamServiceCall = NoCall;
+    }
+
+    private EventProcessingResult OnTeamCreateAction(DateTime time, TeamCreateManageActionEvent evt)
+    {
+        if (evt.FinishSetup is { } draft)
+            StateModel.Draft = draft;
+
+        switch (evt.Action)
+        {
+            case TeamCreateManageAction.Finish:
+                return OnCreateManageFinishAction(time, evt);
+            case TeamCreateManageAction.SelectCountry:
+                SwitchState<CountrySelectState>(new CountrySelectPresentEvent
+                {
+                    Header = RKFGround.Localization.Dialogs.ListSelectCountryTitle,
+                    Data = [.. RKFGround.StorageAccess.Countries.GetItems() ?? []],
+                    CurrentItem = StateModel.Draft.Country,
+                }, null, FSMTransitionOptions.WeakTransition);
+                break;
+            case TeamCreateManageAction.SelectBadge:
+                SwitchState<BadgeSelectState>(new BadgeSelectPresentEvent { Header = RKFGround.Localization.Dialogs.ListSelectBadgeTitle },
+                    null, FSMTransitionOptions.WeakTransition);
+                break;
+        }
+
+        return EventProcessingResult.Accept();
+    }
+
+    private void OnCountrySelectResult(CountrySelectResultEvent evt)
+    {
+        StateModel.Draft.Country = evt.Result;
+        ViewController.Update();
+    }
+
+    private void OnBadgeSelectResult(BadgeSelectResultEvent evt)
+    {
+        if (evt.Result > 0)
+            StateModel.Draft.EmblemID = evt.Result;
+        ViewController.Update();
+    }
+
+    /// <summary>Starts the one create or save call; a second tap while it runs sends nothing.</summary>
+    protected void Send(Func<ServiceCallHandler<TeamEditResult, CallError>, int> call, Action<TeamEditResult?> succeeded)
+    {
+        if (CurrentCreateTeamServiceCall >= 1)
+            return;
+
+        CurrentCreateTeamServiceCall = RegisterServiceCall(call(completion =>
+        {
+            CurrentCreateTeamServiceCall = NoCall;
+            if (completion.HasError)
+                TeamPopupStateControllerBase<TeamProfileModel>.ShowTeamError(ViewController, completion.ServiceError?.Code ?? completion.RuntimeError?.Message);
+            else
+                succeeded(completion.Result);
+            return EventProcessingResult.Accept();
+        }));
+    }
+}
+
+/// <summary>Founds a team for its price, in the player's country and under a badge chosen at random until the player picks one.</summary>
+public sealed class CreateTeamStateController : CreateManageTeamStateControllerBase<TeamCreateModel>, ICreateTeamStateController
+{
+    public const short MIN_BADGE_ID = 1;
+    public const short MAX_BADGE_ID = 100;
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        if (IsBackFromList)
+            return;
+
+        var rules = TeamServices.Config;
+        StateModel.CreatePrice = Math.Abs(rules?.PriceForCreatingTeam ?? 0);
+        StateModel.CreateCurrency = rules?.CurrencyForCreatingTeam ?? CurrencyType.Coins;
+        StateModel.HasEnoughCurrency = Owner.HasEnoughMoney(StateModel.CreatePrice, StateModel.CreateCurrency);
+        StateModel.Draft = NewTeam(KnownCountry(Owner.HomeLocationAlpha3), (short)Random.Shared.Next(MIN_BADGE_ID, MAX_BADGE_ID));
+    }
+
+    /// <summary>The player's country, when the game knows it: a team has no country rather than the code of an unknown one.</summary>
+    public static string? KnownCountry(string? alpha3) =>
+        alpha3 is null || alpha3 == Tavesh.Multiplayer.Locations.Country.ALPHA3_UNDEFINED ? null : alpha3;
+
+    /// <summary>What the form starts with: open to all, and no trophies asked for.</summary>
+    public static Team NewTeam(string? country, short badge) => new("", country, badge, TeamJoinPolicy.Open, "", 0);
+
+    protected override EventProcessingResult OnCreateManageFinishAction(DateTime time, TeamCreateManageActionEvent evt)
+    {
+        if (CurrentCreateTeamServiceCall >= 1)
+            return EventProcessingResult.Accept();
+
+        if (Owner.HasEnoughMoney(StateModel.CreatePrice, StateModel.CreateCurrency))
+        {
+            Send(handler => TeamServices.CreateTeam(StateModel.Draft, handler), _ => SwitchState<SocialState>());
+        }
+        else if (SwitchState<OutOfCurrencyState>(null, null, FSMTransitionOptions.WeakTransition))
+        {
+            EventDispatcher.DispatchEvent(new OutOfCurrencyEvent { OutOfHc = StateModel.CreateCurrency == CurrencyType.Cash });
+        }
+
+        return EventProcessingResult.Accept();
+    }
+}
+
+/// <summary>Changes the player's team, as far as the backend lets the player's rank.</summary>
+public sealed class ManageTeamStateController : CreateManageTeamStateControllerBase<TeamManageModel>, IManageTeamStateController
+{
+    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    {
+        base.OnRegisterEvents(builder);
+        builder.On<OpenManageTeamProfileEvent>(OnOpen);
+    }
+
+    /// <summary>Coming back from a list brings the opening event again; the draft is kept then.</summary>
+    private void OnOpen(OpenManageTeamProfileEvent evt)
+    {
+        if (!IsBackFromList)
+        {
+            StateModel.Team = evt.Team;
+            StateModel.Draft = evt.Team is { } team ? new Team(team) : new Team();
+        }
+
+        ViewController.Update();
+    }
+
+    protected override EventProcessingResult OnCreateManageFinishAction(DateTime time, TeamCreateManageActionEvent evt)
+    {
+        Send(handler => TeamServices.EditTeam(StateModel.Draft, handler), result =>
+        {
+            StateModel.Team = result?.TeamDetail;
+            SwitchToPreviousCheckpoint();
+        });
+        return EventProcessingResult.Accept();
+    }
+}

@@ -1,0 +1,72 @@
+using System.Threading;
+using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Shop;
+
+namespace Rookfield.Backend.Tests;
+
+/// <summary>The backend killed outright, in the middle of what it was doing, and started again on the same store.</summary>
+public sealed class KilledBackendTests : IDisposable
+{
+    private readonly BackendProcess backend = new(content => content.Edit("new-account.json", "\"cash\": 50", "\"cash\": 100000"));
+
+    public void Dispose() => backend.Dispose();
+
+    [Fact]
+    public void A_purchase_cut_short_is_paid_once_or_not_at_all_and_an_answered_one_stays()
+    {
+        using var player = RawPlayer.SignedIn(backend);
+        var pile = player.Call<ShopContent>("Shop.GetContent").CoinsShop!.First();
+        var (coins, gems) = (player.User.Coins, player.User.Cash);
+        int bought = 0;
+        foreach (int wait in new[] { 0, 1, 3, 10, 30 })
+        {
+            player.Call<Reward>("Shop.BuyCoinsPile", pile.GameProductID);
+            bought++;
+            player.Post("Shop.BuyCoinsPile", pile.GameProductID);
+            Thread.Sleep(wait);
+            backend.KillAndRestart();
+            bool answered = player.TakeAnswer();
+
+            player.AssertDropped();
+            player.Reopen();
+            Assert.Null(player.Connect(player.Connected!.Nid, silent: true));
+            long stored = (player.User.Coins - coins) / pile.Amount;
+            Assert.Equal((coins + stored * pile.Amount, gems - stored * pile.Price), (player.User.Coins, player.User.Cash));
+            Assert.InRange(stored, bought + (answered ? 1 : 0), bought + 1);
+            bought = (int)stored;
+        }
+    }
+
+    [Fact]
+    public void A_match_cut_short_counts_for_nobody_and_the_next_one_plays()
+    {
+        using var player = RawPlayer.SignedIn(backend);
+        var before = player.User;
+        player.Join("default");
+        player.EnterRoom();
+        player.AwaitStart();
+        if (player.IsOnTurn)
+            Assert.Null(player.Shoot(Replay.PlainShot(player.Match.Model)));
+
+        backend.KillAndRestart();
+        player.AssertDropped();
+        player.Reopen();
+        Assert.Null(player.Connect(player.Connected!.Nid, silent: true));
+        Assert.Equal((before.Coins, before.Cash, before.MatchTrophies, before.OrbSlots!.Count(slot => slot is not null)),
+            (player.User.Coins, player.User.Cash, player.User.MatchTrophies, player.User.OrbSlots!.Count(slot => slot is not null)));
+
+        while (player.Heard.TryTake(out _))
+        {
+            // What the cut match sent before the kill.
+        }
+
+        player.Join("default");
+        player.EnterRoom();
+        player.AwaitStart();
+        Player.PlayOut(player);
+        var end = player.Awaited<MatchEndRoomData>();
+        Assert.Null(player.Connect(player.Connected!.Nid, silent: true));
+        Assert.Equal(end.CurrentTrophies, player.User.MatchTrophies);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Collections.Concurrent;
+using System.Collections.Generic;
+using System.Text.Json.Nodes;
+using Rookfield.Testing;
+
+namespace Rookfield.Desktop.Tests;
+
+/// <summary>Every file that the game and its backend keep, damaged in each way, gives a clean start or a dialog: never a crash or a hang.</summary>
+public sealed class DamagedDataTests
+{
+    private const int SideBySide = 6;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+
+    public enum Damage
+    {
+        Truncated,
+        Garbage,
+        Empty,
+        WrongTypes,
+    }
+
+    [Fact]
+    public async Task Each_damaged_file_gives_a_clean_start_or_a_dialog()
+    {
+        using var played = new TemporaryFolder();
+        await Run(played.Path, "state Start", "tap NavShop", "state Shop", "wait 1", "tap NavHome", "state Start");
+        string[] files = [.. Directory.GetFiles(played.Path, "*", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(played.Path, file)).Where(file => file != "game.lock" && !file.EndsWith(".log", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)];
+        Assert.Contains(Path.Combine("backend", "rookfield.db"), files);
+        Assert.Contains(Path.Combine("saved", "Comm_Dev.json"), files);
+
+        var cases = files.SelectMany(file => Enum.GetValues<Damage>().Where(damage => damage != Damage.WrongTypes || file.EndsWith(".json", StringComparison.Ordinal))
+            .Select(damage => (File: file, Damage: damage)));
+        var failures = new ConcurrentBag<string>();
+        await Parallel.ForEachAsync(cases, new ParallelOptions { MaxDegreeOfParallelism = SideBySide }, async (each, _) =>
+        {
+            using var data = new TemporaryFolder();
+            Copy(played.Path, data.Path);
+            Spoil(Path.Combine(data.Path, each.File), each.Damage);
+
+            // The backend's store cannot be set aside like a settings file: the game says that its backend has failed.
+            bool dialog = each.File.StartsWith("backend", StringComparison.Ordinal) && each.Damage != Damage.Empty;
+            string[] script = dialog
+                ? ["see could not be started", "frames"]
+                : ["state Start", "tap NavHeroes", "state Heroes", "read Coins", "frames"];
+            string output = await Run(data.Path, script);
+            if (!output.Contains("frames:", StringComparison.Ordinal) || (!dialog && !output.Contains("Coins: ", StringComparison.Ordinal)))
+                failures.Add($"{each.File}, {each.Damage}: {output[^Math.Min(output.Length, 1500)..]}");
+        });
+
+        Assert.True(failures.IsEmpty, string.Join("\n\n", failures.Order(StringComparer.Ordinal)));
+    }
+
+    private static void Spoil(string path, Damage damage)
+    {
+        byte[] bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, damage switch
+        {
+            Damage.Truncated => bytes[..(bytes.Length / 2)],
+            Damage.Garbage => [.. Enumerable.Range(0, Math.Max(64, bytes.Length)).Select(_ => (byte)Random.Shared.Next(256))],
+            Damage.Empty => [],
+            _ => System.Text.Encoding.UTF8.GetBytes(WrongTypes(JsonNode.Parse(File.ReadAllText(path)))?.ToJsonString() ?? "[1]"),
+        });
+    }
+
+    /// <summary>Every value in the wrong type: texts become numbers, numbers texts, lists objects, and so on.</summary>
+    private static JsonNode? WrongTypes(JsonNode? node) => node switch
+    {
+        JsonObject table => new JsonObject(table.Select(pair => KeyValuePair.Create(pair.Key, WrongTypes(pair.Value)))),
+        JsonArray => new JsonObject { ["0"] = 1 },
+        JsonValue value when value.GetValueKind() == System.Text.Json.JsonValueKind.String => 12345,
+        JsonValue value when value.GetValueKind() == System.Text.Json.JsonValueKind.Number => "seven",
+        not null => "yes",
+        null => new JsonArray(1),
+    };
+
+    private static void Copy(string from, string to)
+    {
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+    }
+
+    /// <summary>What the drive printed; a game that has not finished the script in time is a hang.</summary>
+    private static async Task<string> Run(string data, params string[] script)
+    {
+        using var drive = new ChildProgram("drive", ["--skip-tutorial", "--data", data]);
+        drive.Send(string.Join('\n', ["patience 60", .. script]));
+        try
+        {
+            return (await drive.Finish().WaitAsync(Patience)).Output;
+        }
+        catch (TimeoutException)
+        {
+            return "The game hung.";
+        }
+    }
+}

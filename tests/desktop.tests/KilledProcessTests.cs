@@ -1,0 +1,113 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Rookfield.Testing;
+
+namespace Rookfield.Desktop.Tests;
+
+/// <summary>
+/// The game or its backend killed outright in the middle of a purchase or a match, then started again on the same data. The game comes back to
+/// a working home that shows what the backend stored, the same account, and a purchase paid once or not at all.
+/// </summary>
+public sealed class KilledProcessTests : IDisposable
+{
+    private static readonly (long Coins, long Gems) Before = (116, 50), Bought = (366, 35);
+
+    private readonly TemporaryFolder store = new(), saved = new();
+
+    public enum Killed
+    {
+        Game,
+        Backend,
+    }
+
+    public void Dispose()
+    {
+        store.Dispose();
+        saved.Dispose();
+    }
+
+    [Theory]
+    [InlineData(Killed.Game, "purchase", 0)]
+    [InlineData(Killed.Game, "purchase", 400)]
+    [InlineData(Killed.Backend, "purchase", 0)]
+    [InlineData(Killed.Backend, "purchase", 400)]
+    [InlineData(Killed.Game, "match", 500)]
+    [InlineData(Killed.Backend, "match", 500)]
+    public async Task After_the_next_start_nothing_answered_is_lost_and_nothing_is_paid_twice(Killed killed, string moment, int killAfterMilliseconds)
+    {
+        var backend = StartBackend(0, out var address);
+        var drive = new ChildProgram("drive", ["--data", saved.Path, "--server", address.ToString()]);
+        try
+        {
+            await drive.Play(moment == "purchase"
+                ? ["patience 120", "state Start", "tap NavShop", "state Shop", "wait 1", "move 540 900", "wheel -15", "wait 1", "tap ShopCoinsCommon", "find Buy"]
+                : ["patience 120", "state Start", "tap Battle", "flick"]);
+            if (moment == "purchase")
+                drive.Send("tap Buy");
+            await Task.Delay(killAfterMilliseconds);
+            if (killed == Killed.Game)
+            {
+                drive.Dispose();
+                drive = new ChildProgram("drive", ["--data", saved.Path, "--server", address.ToString()]);
+            }
+            else
+            {
+                backend.Dispose();
+                backend = StartBackend(address.Port, out _);
+            }
+
+            // A game that has lost its backend goes on where it was, or starts again and comes home. A match that the backend has
+            // forgotten is given up for frozen after two minutes.
+            string output = string.Join('\n', await drive.Play("patience 180", "tap NavHome", "state Start", "wait 2", "read Coins", "read Gems", "read Trophies"));
+            var (stored, shown) = BackendStore.Compare(store.Path, output);
+            Assert.Equal(stored, shown);
+            Assert.Equal(1, BackendStore.AccountCount(store.Path));
+            if (moment == "purchase")
+                Assert.Contains((shown.Coins, shown.Gems), new[] { Before, Bought });
+            else
+                Assert.Equal(Before.Gems, shown.Gems);
+        }
+        finally
+        {
+            drive.Dispose();
+            backend.Dispose();
+        }
+    }
+
+    [Fact]
+    public async Task A_game_and_backend_killed_while_they_save_leave_every_file_whole()
+    {
+        foreach (int killAfterMilliseconds in new[] { 300, 900, 1700, 2600 })
+        {
+            // The settings are saved a moment after each switch; the backend keeps its own store.
+            using (var drive = new ChildProgram("drive", ["--data", saved.Path, "--skip-tutorial"]))
+            {
+                await drive.Play("patience 60", "state Start", "tap Settings", "state Settings");
+                foreach (int _ in Enumerable.Range(0, 10))
+                    drive.Send("tap Music\nwait 0.1\ntap Sound\nwait 0.1");
+                await Task.Delay(killAfterMilliseconds);
+            }
+
+            foreach (string file in Directory.GetFiles(saved.Path, "*.json", SearchOption.AllDirectories))
+                Assert.True(JsonNode.Parse(File.ReadAllText(file)) is JsonObject, file);
+        }
+
+        string backend = Path.Combine(saved.Path, "backend");
+        Assert.Equal("ok", BackendStore.IntegrityCheck(backend));
+        using var last = new ChildProgram("drive", ["--data", saved.Path, "--skip-tutorial"]);
+        var (stored, shown) = BackendStore.Compare(backend, string.Join('\n', await last.Play("patience 60", "state Start", "read Coins", "read Gems", "read Trophies")));
+        Assert.Equal(stored, shown);
+        Assert.Equal(1, BackendStore.AccountCount(backend));
+        Assert.Empty(Directory.GetFiles(saved.Path, "*.damaged", SearchOption.AllDirectories));
+    }
+
+    /// <summary>The backend in a process of its own, which the test can kill.</summary>
+    private ChildProgram StartBackend(int port, out IPEndPoint address)
+    {
+        var backend = new ChildProgram("Rookfield.Backend", ["--data", store.Path, "--port", $"{port}", "--skip-tutorial", "--exit-with-parent"]);
+        string? ready = backend.ReadLine().Result;
+        Assert.StartsWith("listening on ", ready, StringComparison.Ordinal);
+        address = IPEndPoint.Parse(ready!["listening on ".Length..]);
+        return backend;
+    }
+}
