@@ -168,12 +168,12 @@ internal sealed class FaultRelay : IDisposable
     }
 
     /// <summary>The game's socket and the one that it was given to the backend.</summary>
-    private sealed record Link(Socket Game, Socket Server)
+    private sealed class Link(Socket game, Socket server)
     {
         /// <summary>Closes both at once, as a reset rather than a farewell.</summary>
         public void Reset()
         {
-            foreach (var socket in new[] { Game, Server })
+            foreach (var socket in new[] { game, server })
             {
                 try
                 {
