@@ -57,12 +57,13 @@ internal sealed class FaultRelay : IDisposable
     /// <summary>Starts to accept connections, each of which opens one to the backend at HOST:PORT.</summary>
     public void Forward(string backend) => _ = AcceptAsync(backend);
 
-    public void Break(LinkFault how, TimeSpan? delayEach = null)
+    /// <param name="delayEach">How long each chunk waits, for a <see cref="LinkFault.Delay"/> alone.</param>
+    public void Break(LinkFault how, TimeSpan delayEach = default)
     {
         Link[] cut = [];
         lock (gate)
         {
-            (fault, delay) = (how, delayEach ?? TimeSpan.Zero);
+            (fault, delay) = (how, how == LinkFault.Delay ? delayEach : TimeSpan.Zero);
             if (how == LinkFault.Stall)
                 flowing = flowing.Task.IsCompleted ? new(TaskCreationOptions.RunContinuationsAsynchronously) : flowing;
             else
@@ -167,12 +168,12 @@ internal sealed class FaultRelay : IDisposable
     }
 
     /// <summary>The game's socket and the one that it was given to the backend.</summary>
-    private sealed record Link(Socket Game, Socket Server)
+    private sealed class Link(Socket game, Socket server)
     {
         /// <summary>Closes both at once, as a reset rather than a farewell.</summary>
         public void Reset()
         {
-            foreach (var socket in new[] { Game, Server })
+            foreach (var socket in new[] { game, server })
             {
                 try
                 {

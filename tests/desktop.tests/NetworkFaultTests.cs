@@ -207,7 +207,7 @@ public sealed class NetworkFaultAtTheResultTests : NetworkFaultTests
     public Task The_result_shows_or_the_game_goes_home(LinkFault fault) => Break(fault,
         reach: $"state Start\ntap Battle\nstate OwnerAiming\n{GiveUp}",
         during: "",
-        after: "state MatchResults|Start\nonstate MatchResults tap Continue");
+        after: "state MatchResults|Start\nifstate MatchResults tap Continue");
 }
 
 public sealed class NetworkFaultInAPurchaseTests : NetworkFaultTests

@@ -20,7 +20,6 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         new("see", "TEXT", "wait for a visible text that contains it", (d, text) => d.Await($"the text '{text}'", () => Sight.Shows(text))),
         new("find", "NAME", "wait for a visible object (by name or Parent/Name)", (d, name) => d.Await($"'{name}'", () => Sight.Finds(name))),
         new("state", "NAME[|NAME]", "wait until that state (such as Start or Heroes), or one of them, is open", (d, name) => d.Await($"the state {name}", () => IsIn(name))),
-        new("onstate", "NAME COMMAND", "run the command only if that state is open, as where a fault may skip a screen", (d, line) => d.OnState(line)),
         new("tap", "NAME | X Y", "click an object (by name, Parent/Name or its text) or a point", (d, target) => d.Tap(target)),
         new("drag", "X1 Y1 X2 Y2", "press, move and release", (d, points) => d.Drag(points)),
         new("aim", "", "wait for our turn, and pull the hero back from the nearest enemy", (d, _) => d.Aim()),
@@ -235,15 +234,6 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         EventDispatcher.DispatchEvent(new AppRestartEvent("drive", null));
         Await("the restart to begin", () => !IsIn("Start"));
         Await("home after the restart", () => IsIn("Start") || IsIn("OnboardingStart"));
-    }
-
-    private void OnState(string line)
-    {
-        string[] words = line.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries);
-        if (words.Length < 2)
-            throw new ScriptException("Write it as: onstate NAME COMMAND");
-        if (IsIn(words[0]))
-            Execute(words[1]);
     }
 
     private void Keep(string name)
