@@ -52,7 +52,7 @@ public sealed class LifeCycleTests : IDisposable
     public void An_application_starts_connects_and_quits_with_its_identity_saved()
     {
         Assert.True(ApplicationSdk.InitializeFramework<Application>(), string.Join('\n', console));
-        host.RunUntil(() => !ApplicationFrameworkCore.StartupInProgress);
+        RunUntil(() => !ApplicationFrameworkCore.StartupInProgress);
         Assert.Equal(ApplicationStatus.Running, ApplicationFrameworkCore.Status);
         Assert.Equal("41301", server.Calls.First(call => call.Method == "Channel.Connect")["PV"]);
         Assert.Equal("Rook", GameEnvironment.GetUser<UserModel>()!.Nick);
@@ -89,14 +89,14 @@ public sealed class LifeCycleTests : IDisposable
         host.SetPaused(true);
         Assert.Equal(ApplicationStatus.Suspended, ApplicationFrameworkCore.Status);
         host.SetPaused(false);
-        host.RunUntil(() => ApplicationFrameworkCore.Status == ApplicationStatus.Running);
+        RunUntil(() => ApplicationFrameworkCore.Status == ApplicationStatus.Running);
     }
 
     private void A_bridge_call_keeps_its_data_out_of_the_log()
     {
         PlinthPluginBridge.Instance!.Perform($$"""{"section":"social","data":"{{Token}}""");
         PlinthPluginBridge.Instance.Perform($$"""{"section":"social","method":"OnLogin","data":"{{Token}}"}""");
-        host.RunUntil(() => console.Any(line => line.Contains("OnLogin")));
+        RunUntil(() => console.Any(line => line.Contains("OnLogin")));
         Assert.DoesNotContain(console, line => line.Contains(Token));
     }
 
@@ -108,12 +108,26 @@ public sealed class LifeCycleTests : IDisposable
 
         Logger.ForceDebug(true);
         PlinthPluginBridge.Instance!.Perform("""{"section":"notification","method":"DispatchOnRegistered","data":{"data":"push-secret"}}""");
-        host.RunUntil(() => console.Any(line => line.Contains("HandleOnRegister")));
+        RunUntil(() => console.Any(line => line.Contains("HandleOnRegister")));
         Logger.ForceDebug(false);
 
         Assert.True(push.IsInitialized);
         Assert.Equal("push-secret", push.RegistrationToken);
         Assert.DoesNotContain(console, line => line.Contains("push-secret"));
+    }
+
+    /// <summary>A wait that runs out names the calls that the server saw and what was logged, to tell a slow start from a stuck one.</summary>
+    private void RunUntil(Func<bool> condition)
+    {
+        try
+        {
+            host.RunUntil(condition);
+        }
+        catch (TimeoutException timeout)
+        {
+            throw new TimeoutException(
+                $"{timeout.Message}\nCalls: {string.Join(", ", server.Calls.Select(call => call.Method))}\n{string.Join('\n', console)}", timeout);
+        }
     }
 
     private string AnswerTo(string? method) => method switch
