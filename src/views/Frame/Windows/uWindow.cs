@@ -42,7 +42,7 @@ public abstract class uWindow : BaseView
     public int Uses { get; internal set; }
 
     /// <summary>The popup to which the windows manager last handed it out.</summary>
-    public IViewController? Holder { get; internal set; }
+    internal IViewController? Holder { get; set; }
 
     /// <summary>The order of its canvas within its layer.</summary>
     public int SortingOrder { get; set; } = ScreenOrder.Window;
