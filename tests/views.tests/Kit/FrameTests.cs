@@ -3,6 +3,9 @@ using System.Reflection;
 using Tavesh.Diagnostics;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+using Assets.Scripts.View.Popups.Arenas;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using System.Globalization;
 
 namespace Rookfield.Views.Tests;
@@ -152,6 +155,36 @@ public sealed class FrameTests : KitTest
             windows.ShowOverlay(WindowBackgroundTypeEnum.BlueTransparent, window, tapOverlayClosesWindow: false);
             windows.ShowWindow(window, instant: false);
             Host.RunFor(0.5f);
+        }
+    }
+
+    // A popup that opens another lets its window linger under the new one. Backing out before the window is gone used to build a second
+    // copy of it, which marked the same places for the tutorial again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_popup_that_comes_back_while_its_window_lingers_takes_it_back_while_another_gets_a_copy(bool comesBack)
+    {
+        ShowPager();
+        var windows = uWindowsManager.Build(WindowTable.All());
+        IViewController list = new ArenaListViewController<ArenasModel, ArenasViewModel>(), other = new ArenaListViewController<ArenasModel, ArenasViewModel>();
+        var first = Open(list, instant: false);
+        windows.HideWindow(first, useDelay: true, allowHideOverlay: false, lastBeforeOverlay: true, animatedHide: true);
+        Host.Step(2);
+
+        var second = Open(comesBack ? list : other, instant: comesBack);
+        Host.RunFor(1);
+
+        Assert.Equal(comesBack, ReferenceEquals(first, second));
+        Assert.Equal(comesBack ? 1 : 2, windows.Node.AllInChildren<uWindowArenaList>(includeInactive: true).Count);
+        Assert.Equal((true, comesBack), (second.Shown && second.Node.Active, first.Shown && first.Node.Active));
+
+        uWindow Open(IViewController owner, bool instant)
+        {
+            var window = windows.GetWindow<uWindowArenaList>(owner);
+            windows.ShowOverlay(WindowBackgroundTypeEnum.None, window, tapOverlayClosesWindow: false);
+            windows.ShowWindow(window, instant);
+            return window;
         }
     }
 

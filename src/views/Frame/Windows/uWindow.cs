@@ -1,3 +1,5 @@
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+
 namespace RKF.Redesign;
 
 public enum SortingLayerEnum { UI, CameraUI, CameraUI_1, CameraUI_2, CameraUI_3 }
@@ -38,6 +40,9 @@ public abstract class uWindow : BaseView
 
     /// <summary>How often the windows manager has handed it out, which tells one user from the next.</summary>
     public int Uses { get; internal set; }
+
+    /// <summary>The popup to which the windows manager last handed it out.</summary>
+    internal IViewController? Holder { get; set; }
 
     /// <summary>The order of its canvas within its layer.</summary>
     public int SortingOrder { get; set; } = ScreenOrder.Window;

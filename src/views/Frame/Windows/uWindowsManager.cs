@@ -63,11 +63,15 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
 
     public T GetWindow<T>(IViewController viewController) where T : uWindow => (T)GetWindow(viewController, typeof(T));
 
-    /// <summary>The visible window of that class, or else a resting one, which counts as visible from now on.</summary>
+    /// <summary>
+    /// The visible window of that class, or else a resting one, which counts as visible from now on. A popup that comes back while its own
+    /// window waits to hide under the next one takes that window back; any other popup gets a copy of its own to open over it.
+    /// </summary>
     public uWindow GetWindow(IViewController viewController, Type t)
     {
         var visible = visibleWindows.Find(IsFree);
-        var window = visible ?? copies.Find(IsFree) ?? CreateWindow(templates[t]);
+        var window = visible ?? copies.Find(IsLeftBy) ?? copies.Find(IsFree) ?? CreateWindow(templates[t]);
+        (window.HideInProgress, window.Holder) = (false, viewController);
         window.Uses++;
         try
         {
@@ -86,6 +90,8 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         return window;
 
         bool IsFree(uWindow candidate) => candidate.GetType() == t && !candidate.HideInProgress;
+
+        bool IsLeftBy(uWindow candidate) => candidate.GetType() == t && candidate.HideInProgress && candidate.Holder == viewController;
     }
 
     public uWindow CreateWindow(Template template)
@@ -138,7 +144,7 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         window.HideInProgress = useDelay;
         if (useDelay)
         {
-            Run(HideLater(window));
+            Run(HideLater(window, window.Uses));
             return;
         }
 
@@ -146,9 +152,12 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         window.Hide(animated);
     }
 
-    private IEnumerator HideLater(uWindow window)
+    // A window handed out again in the meantime stays up.
+    private IEnumerator HideLater(uWindow window, int uses)
     {
         yield return Wait.Seconds(HideDelay);
+        if (!window.IsAlive() || window.Uses != uses)
+            yield break;
         window.Hide(useAnimator: false);
         window.HideInProgress = false;
         ReleaseScreenIfEmpty();
