@@ -130,7 +130,6 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
 
         // The window is shared with the other form's view, whose handlers it holds until these replace them.
         window.CarouselJoinPolicy.OnValueChanged = _ => window.PolicyHint = Localization.Teams.JoinPolicyExplanationByType(Draft().JoinPolicy);
-        window.Name.Changed = _ => ShowPrice(window);
         (window.CarouselJoinPolicy.Label, window.CarouselJoinPolicy.Values) =
             (Localization.Teams.JoinPolicy, [.. Allowed.JoinPolicies.Select(policy => Localization.Teams.JoinPolicyByType(policy))]);
         (window.CarouselMinTrophies.Label, window.CarouselMinTrophies.Values) =
@@ -161,6 +160,7 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
             return;
 
         var draft = StateModel.Draft;
+        window.Mode = IsCreating ? uWindowTeamCreateEdit.ModeEnum.Create : uWindowTeamCreateEdit.ModeEnum.Edit;
         window.Badge = draft.EmblemID;
         window.Name.Text = draft.Name ?? "";
         window.Description.Text = draft.Description ?? "";
@@ -168,11 +168,7 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
         window.CarouselJoinPolicy.SelectedIndex = Math.Max(0, Array.IndexOf(Allowed.JoinPolicies, draft.JoinPolicy));
         window.CarouselMinTrophies.SelectedIndex = Math.Max(0, Array.IndexOf(Allowed.MinMemberTrophies, draft.TrophiesLimit));
         window.PolicyHint = Localization.Teams.JoinPolicyExplanationByType(Allowed.JoinPolicies[window.CarouselJoinPolicy.SelectedIndex]);
-        ShowPrice(window);
     }
-
-    /// <summary>The price on the button, or none.</summary>
-    protected abstract void ShowPrice(uWindowTeamCreateEdit window);
 
     private void Bind(uButton button, TeamCreateManageAction action) =>
         EventsBuilder.RegisterInteractible<TeamCreateManageActionEvent>(button, (evt, _) => (evt.Action, evt.FinishSetup) = (action, Draft()));
@@ -187,9 +183,6 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
             Allowed.MinMemberTrophies.ElementAtOrDefault(window.CarouselMinTrophies.SelectedIndex));
         return draft;
     }
-
-    protected static uLabelPrice.CurrencyEnum CurrencyOf(CurrencyType? currency) =>
-        currency == CurrencyType.Cash ? uLabelPrice.CurrencyEnum.Gems : uLabelPrice.CurrencyEnum.Coins;
 }
 
 public sealed class TeamCreateViewModel : MetaPopupBaseViewModel;
@@ -208,16 +201,12 @@ public sealed class TeamsCreateViewController : TeamsCreateManageViewControllerB
             return;
         window.HeaderWindow = Localization.Teams.TeamCreateTitle;
         window.SaveLabel = Localization.Generic.ButtonCreate;
-    }
-
-    protected override void ShowPrice(uWindowTeamCreateEdit window)
-    {
-        window.Price.Node.Active = true;
-        (window.Price.Currency, window.Price.Amount) = (CurrencyOf(StateModel.CreateCurrency), StateModel.CreatePrice);
+        (window.Price.Currency, window.Price.Amount, window.Price.IsAvailable) =
+            (uLabelPrice.CurrencyOf(StateModel.CreateCurrency), StateModel.CreatePrice, StateModel.HasEnoughCurrency);
     }
 }
 
-/// <summary>Changing the player's team; a new name costs the renaming price.</summary>
+/// <summary>Changing the player's team; its name stays as it was founded.</summary>
 public sealed class TeamsManageViewController : TeamsCreateManageViewControllerBase<TeamManageModel, TeamManageViewModel>, IManageTeamViewController
 {
     protected override bool IsCreating => false;
@@ -230,18 +219,6 @@ public sealed class TeamsManageViewController : TeamsCreateManageViewControllerB
         window.HeaderWindow = Localization.Teams.TeamEditTitle;
         window.SaveLabel = Localization.Generic.ButtonSave;
     }
-
-    /// <summary>A change costs only when it renames the team, as the backend charges.</summary>
-    protected override void ShowPrice(uWindowTeamCreateEdit window)
-    {
-        var rules = TeamServices.Config;
-        int price = Math.Abs(rules?.PriceForRenamingTeam ?? 0);
-        (window.Price.Currency, window.Price.Amount) = (CurrencyOf(rules?.CurrencyForRenamingTeam), price);
-        window.Price.Node.Active = price > 0 && Renames(StateModel.Team?.Name, window.Name.Text);
-    }
-
-    /// <summary>Whether the name typed differs from the team's own, as the backend compares them.</summary>
-    public static bool Renames(string? original, string? typed) => typed?.Trim() != original;
 }
 
 public sealed class BadgeSelectViewModel : ListSelectViewModel;

@@ -88,6 +88,35 @@ public sealed class uWindowTeamCreateEdit : uWindow
     public uLabelPrice Price => ButtonSave.Node.InChildren<uLabelPrice>(includeInactive: true)!;
 
     public string? SaveLabel { set => ButtonSave.Label = value; }
+
+    public enum ModeEnum
+    {
+        None = 0,
+        Create = 1,
+        Edit = 2,
+    }
+
+    /// <summary>
+    /// Founding a team types its name, for the founding price; a team once founded keeps its name, so changing it shows the name
+    /// read-only and the save button without a price.
+    /// </summary>
+    public ModeEnum Mode
+    {
+        get => mode;
+        set
+        {
+            if (mode == value)
+                return;
+            mode = value;
+            if (value is not (ModeEnum.Create or ModeEnum.Edit))
+                return;
+            bool creating = value == ModeEnum.Create;
+            Name.ReadOnly = !creating;
+            Price.Node.Active = creating;
+        }
+    }
+
+    private ModeEnum mode;
 }
 
 /// <summary>The badges to choose from, a hundred of them.</summary>
