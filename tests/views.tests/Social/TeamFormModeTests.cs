@@ -24,3 +24,29 @@ public sealed class TeamFormModeTests : KitTest
         }
     }
 }
+
+/// <summary>The badge grid offers the ninety-eight badges, and its select button shows only once one is marked.</summary>
+public sealed class TeamBadgesTests : KitTest
+{
+    [Fact]
+    public void The_grid_offers_badges_1_to_98_and_selects_only_a_marked_one()
+    {
+        var window = Show(uWindowTeamBadges.Template.Create());
+        window.Select(null);
+        Host.Step(1);
+
+        Assert.Equal(Enumerable.Range(1, 98).Select(id => (short)id), window.Buttons.Select(badge => badge.ID));
+        Assert.False(window.ButtonSelect.Node.ActiveInTree);
+
+        foreach (short id in new short[] { 7, 98, 3 })
+        {
+            window.Select(id);
+            Host.Step(1);
+            Assert.True(window.ButtonSelect.Node.ActiveInTree);
+            Assert.Equal([id], window.Buttons.Where(badge => badge.Button.Selected).Select(badge => badge.ID));
+        }
+
+        window.Select(99);
+        Assert.False(window.ButtonSelect.Node.ActiveInTree);
+    }
+}

@@ -221,11 +221,25 @@ public sealed class TeamsManageViewController : TeamsCreateManageViewControllerB
     }
 }
 
-public sealed class BadgeSelectViewModel : ListSelectViewModel;
+public sealed class BadgeSelectViewModel : ListSelectViewModel
+{
+    /// <summary>None until the player taps a badge.</summary>
+    public short? SelectedBadge { get; set; }
+}
 
-/// <summary>The badges; a tap picks one for the team form.</summary>
+/// <summary>The badges; a tap marks one, and the select button hands it to the team form.</summary>
 public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<BadgeSelectModel, BadgeSelectViewModel, uWindowTeamBadges>, IBadgeSelectViewController
 {
+    public short? CurrentItem
+    {
+        get => ViewModel.SelectedBadge;
+        set
+        {
+            ViewModel.SelectedBadge = value;
+            Window?.Select(value);
+        }
+    }
+
     protected override IEnumerator Init()
     {
         yield return base.Init();
@@ -233,15 +247,20 @@ public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<
             yield break;
 
         window.HeaderWindow = Localization.Dialogs.ListSelectBadgeTitle;
+        window.Hint = Localization.Teams.SelectBadgeHint;
+        window.ButtonSelect.Label = Localization.Generic.ButtonSelect;
         foreach (var (id, button) in window.Buttons)
-            EventsBuilder.RegisterInteractible<BadgeSelectResultEvent>(button, (evt, _) => evt.Result = id);
+            button.OnClick = () => CurrentItem = id;
+        EventsBuilder.RegisterInteractible<BadgeSelectResultEvent>(window.ButtonSelect, (evt, _) => evt.Result = CurrentItem ?? -1);
     }
 
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);
-        if (TransitionInfo.ShouldTransitionIn<TeamBadgeSelectViewController>())
-            ShowWindow();
+        if (!TransitionInfo.ShouldTransitionIn<TeamBadgeSelectViewController>())
+            return;
+        CurrentItem = StateModel.CurrentItem;
+        ShowWindow();
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
@@ -254,7 +273,8 @@ public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<
     protected override void Update()
     {
         base.Update();
-        Window?.Select(StateModel.CurrentItem ?? 0);
+        if (StateModel.CurrentItem is { } badge)
+            CurrentItem = badge;
     }
 }
 
