@@ -4,6 +4,9 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Events;
 using Assets.Scripts.View.Popups;
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.SDK.Localization;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
@@ -278,16 +281,37 @@ public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<
     }
 }
 
-public sealed class CardSelectViewModel : ListSelectViewModel;
+public sealed class CardSelectViewModel : ListSelectViewModel
+{
+    /// <summary>The hero whose cards to ask for; none until the player taps one.</summary>
+    public short? SelectedHero { get; set; }
+}
 
-/// <summary>The heroes whose cards may be asked for; a tap asks for that hero's.</summary>
+/// <summary>The heroes whose cards may be asked for; a tap marks one, and the request button asks for that hero's.</summary>
 public sealed class TeamCardSelectViewController : MetaPopupViewControllerBase<CardSelectModel, CardSelectViewModel, uWindowTeamCards>, ICardSelectViewController
 {
+    private readonly List<(short ID, uButton Card)> cards = [];
+
+    protected override IEnumerator Init()
+    {
+        yield return base.Init();
+        if (Window is not { } window)
+            yield break;
+        EventsBuilder.RegisterInteractible<CardSelectResultEvent>(window.ButtonRequest, (evt, _) => evt.Result = ViewModel.SelectedHero ?? -1);
+    }
+
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);
-        if (TransitionInfo.ShouldTransitionIn<TeamCardSelectViewController>())
-            ShowWindow();
+        if (!TransitionInfo.ShouldTransitionIn<TeamCardSelectViewController>() || Window is not { } window)
+            return;
+
+        var limits = TeamServices.Config?.CardsRequestRequestLimit;
+        window.ShowLimits(LimitText(limits, HeroRewardRarity.Common), TranslationManager.GetText(Localization.Teams.RequestOr),
+            LimitText(limits, HeroRewardRarity.Rare));
+        window.RequestLimitInfo = Localization.Teams.RequestTimeLimitation;
+        Select(null);
+        ShowWindow();
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
@@ -307,15 +331,51 @@ public sealed class TeamCardSelectViewController : MetaPopupViewControllerBase<C
         var heroes = StateModel.Data ?? [];
         window.Empty = heroes.Count == 0 ? Localization.Teams.NoCardsToAsk : null;
         window.Grid.Node.DestroyChildren();
+        cards.Clear();
         foreach (short id in heroes)
         {
             var hero = RKFGround.StorageAccess.Heroes.FindByGameProductID(id);
             var card = uWindowTeamCards.Card(hero is null ? null : Asset.Load<Sprite>("HeroImages/ImgHero" + hero.Key), hero is null ? null : Localization.Heroes.GetName(hero.Key!))
                 .Named(Invariant($"Card {hero?.Key}"));
             card.Node.SetParent(window.Grid.Node, keepWorldPose: false);
-            EventsBuilder.RegisterInteractible<CardSelectResultEvent>(card, (evt, _) => evt.Result = id);
+            card.OnClick = () => OnHeroSelected(id);
+            cards.Add((id, card));
         }
+
+        Select(ViewModel.SelectedHero);
     }
+
+    /// <summary>A hero whose cards already make its last level cannot be asked for; any other is marked, and the request may go.</summary>
+    private void OnHeroSelected(short id)
+    {
+        var item = new ViewHeroContentItem(id);
+        if (RKFGround.UserAccess.UserProducts.IsHeroCardsOnMaxLevel(item.HeroUserProduct, includingBuffer: false))
+        {
+            DisplayError(TranslationManager.GetText(item.IsMaxLevel ? Localization.Products.ToastShopCardMaxLevel : Localization.Products.CardsFullStack));
+            return;
+        }
+
+        Select(id);
+    }
+
+    private void Select(short? id)
+    {
+        ViewModel.SelectedHero = cards.Any(card => card.ID == id) ? id : null;
+        foreach (var (hero, card) in cards)
+            card.Selected = hero == ViewModel.SelectedHero;
+        if (Window is not { } window)
+            return;
+        window.ButtonRequest.IsDisabled = ViewModel.SelectedHero is null;
+        window.ButtonRequest.Label = ViewModel.SelectedHero is null ? Localization.Generic.ButtonPickACard : Localization.Generic.ButtonRequest;
+    }
+
+    private static string? LimitText(Dictionary<HeroRewardRarity, Tavesh.Collections.Collection<short>>? limits, HeroRewardRarity rarity) =>
+        limits?.GetValueOrDefault(rarity) is { } perArena && RKFGround.UserAccess.ArenaIndex is var index && index >= 0 && index < perArena.Count
+            ? perArena[index].ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : null;
+
+    private static Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades.TeamServicesFacade TeamServices =>
+        RKFGround.PlatformAccess.Services.TeamServices;
 }
 
 /// <summary>The challenge of the player's own team.</summary>

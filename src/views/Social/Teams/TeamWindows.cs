@@ -155,21 +155,31 @@ public sealed class uWindowTeamBadges : uWindow
     }
 }
 
-/// <summary>The heroes whose cards the player may ask the team for.</summary>
+/// <summary>The heroes whose cards the player may ask the team for: a tap marks one, and the request button asks for its cards.</summary>
 public sealed class uWindowTeamCards : uWindow
 {
     public static readonly Template<uWindowTeamCards> Template = new(() => Skin.Window<uWindowTeamCards>(1000, w => Column(Skin.Gap,
         w.hint = Skin.Body(size: 38).Wrap(),
+        Row(Skin.Gap, w.commonLimit = Skin.Heading(size: 40).Verbatim(), w.or = Skin.Note(), w.rareLimit = Skin.Heading(size: 40).Verbatim()),
         w.empty = Skin.Note().Wrap().Hidden(),
-        Scroll(w.Grid = Grid(3, new(290, 360), 20).Padded(8)).Height(1150))));
+        Scroll(w.Grid = Grid(3, new(290, 360), 20).Padded(8)).Height(1000),
+        w.requestLimitInfo = Skin.Note().Wrap(),
+        w.ButtonRequest = Skin.Button(Tone.Main, size: 44).Named("RequestCard").Width(420))));
 
-    private uTextExtended hint = null!, empty = null!;
+    private uTextExtended hint = null!, empty = null!, commonLimit = null!, rareLimit = null!, or = null!, requestLimitInfo = null!;
 
     public GridLayout Grid { get; private set; } = null!;
+
+    public uButton ButtonRequest { get; private set; } = null!;
 
     public string? Hint { set => hint.Text = value; }
 
     public string? Empty { set => (empty.Node.Active, empty.Text) = (value is not null, value); }
+
+    /// <summary>The cards that one request asks for, of a common hero and of a rare one.</summary>
+    public void ShowLimits(string? common, string? textOr, string? rare) => (commonLimit.Text, or.Text, rareLimit.Text) = (common, textOr, rare);
+
+    public string? RequestLimitInfo { set => requestLimitInfo.Text = value; }
 
     /// <summary>A card to tap: the hero's picture and name.</summary>
     public static uButton Card(Sprite? picture, string? name) => Skin.Button<uButton>(Tone.Quiet, Column(8,
