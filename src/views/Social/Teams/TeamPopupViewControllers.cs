@@ -4,6 +4,9 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Events;
 using Assets.Scripts.View.Popups;
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.SDK.Localization;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
@@ -130,7 +133,6 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
 
         // The window is shared with the other form's view, whose handlers it holds until these replace them.
         window.CarouselJoinPolicy.OnValueChanged = _ => window.PolicyHint = Localization.Teams.JoinPolicyExplanationByType(Draft().JoinPolicy);
-        window.Name.Changed = _ => ShowPrice(window);
         (window.CarouselJoinPolicy.Label, window.CarouselJoinPolicy.Values) =
             (Localization.Teams.JoinPolicy, [.. Allowed.JoinPolicies.Select(policy => Localization.Teams.JoinPolicyByType(policy))]);
         (window.CarouselMinTrophies.Label, window.CarouselMinTrophies.Values) =
@@ -161,6 +163,7 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
             return;
 
         var draft = StateModel.Draft;
+        window.Mode = IsCreating ? uWindowTeamCreateEdit.ModeEnum.Create : uWindowTeamCreateEdit.ModeEnum.Edit;
         window.Badge = draft.EmblemID;
         window.Name.Text = draft.Name ?? "";
         window.Description.Text = draft.Description ?? "";
@@ -168,11 +171,7 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
         window.CarouselJoinPolicy.SelectedIndex = Math.Max(0, Array.IndexOf(Allowed.JoinPolicies, draft.JoinPolicy));
         window.CarouselMinTrophies.SelectedIndex = Math.Max(0, Array.IndexOf(Allowed.MinMemberTrophies, draft.TrophiesLimit));
         window.PolicyHint = Localization.Teams.JoinPolicyExplanationByType(Allowed.JoinPolicies[window.CarouselJoinPolicy.SelectedIndex]);
-        ShowPrice(window);
     }
-
-    /// <summary>The price on the button, or none.</summary>
-    protected abstract void ShowPrice(uWindowTeamCreateEdit window);
 
     private void Bind(uButton button, TeamCreateManageAction action) =>
         EventsBuilder.RegisterInteractible<TeamCreateManageActionEvent>(button, (evt, _) => (evt.Action, evt.FinishSetup) = (action, Draft()));
@@ -187,9 +186,6 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
             Allowed.MinMemberTrophies.ElementAtOrDefault(window.CarouselMinTrophies.SelectedIndex));
         return draft;
     }
-
-    protected static uLabelPrice.CurrencyEnum CurrencyOf(CurrencyType? currency) =>
-        currency == CurrencyType.Cash ? uLabelPrice.CurrencyEnum.Gems : uLabelPrice.CurrencyEnum.Coins;
 }
 
 public sealed class TeamCreateViewModel : MetaPopupBaseViewModel;
@@ -208,16 +204,12 @@ public sealed class TeamsCreateViewController : TeamsCreateManageViewControllerB
             return;
         window.HeaderWindow = Localization.Teams.TeamCreateTitle;
         window.SaveLabel = Localization.Generic.ButtonCreate;
-    }
-
-    protected override void ShowPrice(uWindowTeamCreateEdit window)
-    {
-        window.Price.Node.Active = true;
-        (window.Price.Currency, window.Price.Amount) = (CurrencyOf(StateModel.CreateCurrency), StateModel.CreatePrice);
+        (window.Price.Currency, window.Price.Amount, window.Price.IsAvailable) =
+            (uLabelPrice.CurrencyOf(StateModel.CreateCurrency), StateModel.CreatePrice, StateModel.HasEnoughCurrency);
     }
 }
 
-/// <summary>Changing the player's team; a new name costs the renaming price.</summary>
+/// <summary>Changing the player's team; its name stays as it was founded.</summary>
 public sealed class TeamsManageViewController : TeamsCreateManageViewControllerBase<TeamManageModel, TeamManageViewModel>, IManageTeamViewController
 {
     protected override bool IsCreating => false;
@@ -230,25 +222,27 @@ public sealed class TeamsManageViewController : TeamsCreateManageViewControllerB
         window.HeaderWindow = Localization.Teams.TeamEditTitle;
         window.SaveLabel = Localization.Generic.ButtonSave;
     }
-
-    /// <summary>A change costs only when it renames the team, as the backend charges.</summary>
-    protected override void ShowPrice(uWindowTeamCreateEdit window)
-    {
-        var rules = TeamServices.Config;
-        int price = Math.Abs(rules?.PriceForRenamingTeam ?? 0);
-        (window.Price.Currency, window.Price.Amount) = (CurrencyOf(rules?.CurrencyForRenamingTeam), price);
-        window.Price.Node.Active = price > 0 && Renames(StateModel.Team?.Name, window.Name.Text);
-    }
-
-    /// <summary>Whether the name typed differs from the team's own, as the backend compares them.</summary>
-    public static bool Renames(string? original, string? typed) => typed?.Trim() != original;
 }
 
-public sealed class BadgeSelectViewModel : ListSelectViewModel;
+public sealed class BadgeSelectViewModel : ListSelectViewModel
+{
+    /// <summary>None until the player taps a badge.</summary>
+    public short? SelectedBadge { get; set; }
+}
 
-/// <summary>The badges; a tap picks one for the team form.</summary>
+/// <summary>The badges; a tap marks one, and the select button hands it to the team form.</summary>
 public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<BadgeSelectModel, BadgeSelectViewModel, uWindowTeamBadges>, IBadgeSelectViewController
 {
+    public short? CurrentItem
+    {
+        get => ViewModel.SelectedBadge;
+        set
+        {
+            ViewModel.SelectedBadge = value;
+            Window?.Select(value);
+        }
+    }
+
     protected override IEnumerator Init()
     {
         yield return base.Init();
@@ -256,15 +250,20 @@ public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<
             yield break;
 
         window.HeaderWindow = Localization.Dialogs.ListSelectBadgeTitle;
+        window.Hint = Localization.Teams.SelectBadgeHint;
+        window.ButtonSelect.Label = Localization.Generic.ButtonSelect;
         foreach (var (id, button) in window.Buttons)
-            EventsBuilder.RegisterInteractible<BadgeSelectResultEvent>(button, (evt, _) => evt.Result = id);
+            button.OnClick = () => CurrentItem = id;
+        EventsBuilder.RegisterInteractible<BadgeSelectResultEvent>(window.ButtonSelect, (evt, _) => evt.Result = CurrentItem ?? -1);
     }
 
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);
-        if (TransitionInfo.ShouldTransitionIn<TeamBadgeSelectViewController>())
-            ShowWindow();
+        if (!TransitionInfo.ShouldTransitionIn<TeamBadgeSelectViewController>())
+            return;
+        CurrentItem = StateModel.CurrentItem;
+        ShowWindow();
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
@@ -277,20 +276,42 @@ public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<
     protected override void Update()
     {
         base.Update();
-        Window?.Select(StateModel.CurrentItem ?? 0);
+        if (StateModel.CurrentItem is { } badge)
+            CurrentItem = badge;
     }
 }
 
-public sealed class CardSelectViewModel : ListSelectViewModel;
+public sealed class CardSelectViewModel : ListSelectViewModel
+{
+    /// <summary>The hero whose cards to ask for; none until the player taps one.</summary>
+    public short? SelectedHero { get; set; }
+}
 
-/// <summary>The heroes whose cards may be asked for; a tap asks for that hero's.</summary>
+/// <summary>The heroes whose cards may be asked for; a tap marks one, and the request button asks for that hero's.</summary>
 public sealed class TeamCardSelectViewController : MetaPopupViewControllerBase<CardSelectModel, CardSelectViewModel, uWindowTeamCards>, ICardSelectViewController
 {
+    private readonly List<(short ID, uButton Card)> cards = [];
+
+    protected override IEnumerator Init()
+    {
+        yield return base.Init();
+        if (Window is not { } window)
+            yield break;
+        EventsBuilder.RegisterInteractible<CardSelectResultEvent>(window.ButtonRequest, (evt, _) => evt.Result = ViewModel.SelectedHero ?? -1);
+    }
+
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);
-        if (TransitionInfo.ShouldTransitionIn<TeamCardSelectViewController>())
-            ShowWindow();
+        if (!TransitionInfo.ShouldTransitionIn<TeamCardSelectViewController>() || Window is not { } window)
+            return;
+
+        var limits = TeamServices.Config?.CardsRequestRequestLimit;
+        window.ShowLimits(LimitText(limits, HeroRewardRarity.Common), TranslationManager.GetText(Localization.Teams.RequestOr),
+            LimitText(limits, HeroRewardRarity.Rare));
+        window.RequestLimitInfo = Localization.Teams.RequestTimeLimitation;
+        Select(null);
+        ShowWindow();
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
@@ -310,15 +331,51 @@ public sealed class TeamCardSelectViewController : MetaPopupViewControllerBase<C
         var heroes = StateModel.Data ?? [];
         window.Empty = heroes.Count == 0 ? Localization.Teams.NoCardsToAsk : null;
         window.Grid.Node.DestroyChildren();
+        cards.Clear();
         foreach (short id in heroes)
         {
             var hero = RKFGround.StorageAccess.Heroes.FindByGameProductID(id);
             var card = uWindowTeamCards.Card(hero is null ? null : Asset.Load<Sprite>("HeroImages/ImgHero" + hero.Key), hero is null ? null : Localization.Heroes.GetName(hero.Key!))
                 .Named(Invariant($"Card {hero?.Key}"));
             card.Node.SetParent(window.Grid.Node, keepWorldPose: false);
-            EventsBuilder.RegisterInteractible<CardSelectResultEvent>(card, (evt, _) => evt.Result = id);
+            card.OnClick = () => OnHeroSelected(id);
+            cards.Add((id, card));
         }
+
+        Select(ViewModel.SelectedHero);
     }
+
+    /// <summary>A hero whose cards already make its last level cannot be asked for; any other is marked, and the request may go.</summary>
+    private void OnHeroSelected(short id)
+    {
+        var item = new ViewHeroContentItem(id);
+        if (RKFGround.UserAccess.UserProducts.IsHeroCardsOnMaxLevel(item.HeroUserProduct, includingBuffer: false))
+        {
+            DisplayError(TranslationManager.GetText(item.IsMaxLevel ? Localization.Products.ToastShopCardMaxLevel : Localization.Products.CardsFullStack));
+            return;
+        }
+
+        Select(id);
+    }
+
+    private void Select(short? id)
+    {
+        ViewModel.SelectedHero = cards.Any(card => card.ID == id) ? id : null;
+        foreach (var (hero, card) in cards)
+            card.Selected = hero == ViewModel.SelectedHero;
+        if (Window is not { } window)
+            return;
+        window.ButtonRequest.IsDisabled = ViewModel.SelectedHero is null;
+        window.ButtonRequest.Label = ViewModel.SelectedHero is null ? Localization.Generic.ButtonPickACard : Localization.Generic.ButtonRequest;
+    }
+
+    private static string? LimitText(Dictionary<HeroRewardRarity, Tavesh.Collections.Collection<short>>? limits, HeroRewardRarity rarity) =>
+        limits?.GetValueOrDefault(rarity) is { } perArena && RKFGround.UserAccess.ArenaIndex is var index && index >= 0 && index < perArena.Count
+            ? perArena[index].ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : null;
+
+    private static Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades.TeamServicesFacade TeamServices =>
+        RKFGround.PlatformAccess.Services.TeamServices;
 }
 
 /// <summary>The challenge of the player's own team.</summary>

@@ -88,22 +88,62 @@ public sealed class uWindowTeamCreateEdit : uWindow
     public uLabelPrice Price => ButtonSave.Node.InChildren<uLabelPrice>(includeInactive: true)!;
 
     public string? SaveLabel { set => ButtonSave.Label = value; }
+
+    public enum ModeEnum
+    {
+        None = 0,
+        Create = 1,
+        Edit = 2,
+    }
+
+    /// <summary>
+    /// Founding a team types its name, for the founding price; a team once founded keeps its name, so changing it shows the name
+    /// read-only and the save button without a price.
+    /// </summary>
+    public ModeEnum Mode
+    {
+        get => mode;
+        set
+        {
+            if (mode == value)
+                return;
+            mode = value;
+            if (value is not (ModeEnum.Create or ModeEnum.Edit))
+                return;
+            bool creating = value == ModeEnum.Create;
+            Name.ReadOnly = !creating;
+            Price.Node.Active = creating;
+        }
+    }
+
+    private ModeEnum mode;
 }
 
-/// <summary>The badges to choose from, a hundred of them.</summary>
+/// <summary>The badges to choose from, five to a row: a tap marks one, and the select button takes it.</summary>
 public sealed class uWindowTeamBadges : uWindow
 {
-    public const int Count = 100;
+    public const short BADGES_COUNT = 98;
 
-    public static readonly Template<uWindowTeamBadges> Template = new(() => Skin.Window<uWindowTeamBadges>(1000, w =>
-        Scroll(Grid(5, new(168, 168), 14, [.. Enumerable.Range(1, Count).Select(id => Badge(w, (short)id))]).Padded(8)).Height(1300)));
+    public static readonly Template<uWindowTeamBadges> Template = new(() => Skin.Window<uWindowTeamBadges>(1000, w => Column(Skin.Gap,
+        Scroll(Grid(5, new(168, 168), 14, [.. Enumerable.Range(1, BADGES_COUNT).Select(id => Badge(w, (short)id))]).Padded(8)).Height(1150),
+        w.hint = Skin.Note().Wrap(),
+        w.ButtonSelect = Skin.Button(Tone.Main, size: 44).Named("SelectBadge").Width(420))));
+
+    private uTextExtended hint = null!;
 
     public List<(short ID, uButton Button)> Buttons { get; } = [];
 
-    public void Select(short id)
+    public uButton ButtonSelect { get; private set; } = null!;
+
+    public string? Hint { set => hint.Text = value; }
+
+    /// <summary>Marks the badge, or none; the select button shows only while one is marked, and the hint while none is.</summary>
+    public void Select(short? id)
     {
         foreach (var (badge, button) in Buttons)
             button.Selected = badge == id;
+        bool marked = Buttons.Any(badge => badge.ID == id);
+        (ButtonSelect.Node.Active, hint.Node.Active) = (marked, !marked);
     }
 
     private static Node Badge(uWindowTeamBadges window, short id)
@@ -115,21 +155,31 @@ public sealed class uWindowTeamBadges : uWindow
     }
 }
 
-/// <summary>The heroes whose cards the player may ask the team for.</summary>
+/// <summary>The heroes whose cards the player may ask the team for: a tap marks one, and the request button asks for its cards.</summary>
 public sealed class uWindowTeamCards : uWindow
 {
     public static readonly Template<uWindowTeamCards> Template = new(() => Skin.Window<uWindowTeamCards>(1000, w => Column(Skin.Gap,
         w.hint = Skin.Body(size: 38).Wrap(),
+        Row(Skin.Gap, w.commonLimit = Skin.Heading(size: 40).Verbatim(), w.or = Skin.Note(), w.rareLimit = Skin.Heading(size: 40).Verbatim()),
         w.empty = Skin.Note().Wrap().Hidden(),
-        Scroll(w.Grid = Grid(3, new(290, 360), 20).Padded(8)).Height(1150))));
+        Scroll(w.Grid = Grid(3, new(290, 360), 20).Padded(8)).Height(1000),
+        w.requestLimitInfo = Skin.Note().Wrap(),
+        w.ButtonRequest = Skin.Button(Tone.Main, size: 44).Named("RequestCard").Width(420))));
 
-    private uTextExtended hint = null!, empty = null!;
+    private uTextExtended hint = null!, empty = null!, commonLimit = null!, rareLimit = null!, or = null!, requestLimitInfo = null!;
 
     public GridLayout Grid { get; private set; } = null!;
+
+    public uButton ButtonRequest { get; private set; } = null!;
 
     public string? Hint { set => hint.Text = value; }
 
     public string? Empty { set => (empty.Node.Active, empty.Text) = (value is not null, value); }
+
+    /// <summary>The cards that one request asks for, of a common hero and of a rare one.</summary>
+    public void ShowLimits(string? common, string? textOr, string? rare) => (commonLimit.Text, or.Text, rareLimit.Text) = (common, textOr, rare);
+
+    public string? RequestLimitInfo { set => requestLimitInfo.Text = value; }
 
     /// <summary>A card to tap: the hero's picture and name.</summary>
     public static uButton Card(Sprite? picture, string? name) => Skin.Button<uButton>(Tone.Quiet, Column(8,

@@ -238,6 +238,11 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
                 row.ShowButtons(own || request.RemainingCardCount <= 0 ? null : Translated(Localization.Teams.ButtonDonate), null);
                 row.NameButtons("Donate", null);
                 Respond(row.ButtonAccept, message, TeamMessageResponse.DonateCards);
+                EventsBuilder.RegisterInteractible<OpenHeroProfileEvent>(row.HeroCard, (evt, _) =>
+                {
+                    if (hero is not null)
+                        (evt.GameProductID, evt.HeroName) = (request.HeroGameProductID, hero.Key);
+                });
                 break;
             case TeamChallengeMessageData challenge:
                 row.Show(own ? uSceneSocialChatRow.Look.Own : uSceneSocialChatRow.Look.Other);

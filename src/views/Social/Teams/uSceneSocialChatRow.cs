@@ -16,7 +16,7 @@ public sealed class uSceneSocialChatRow : uScrollViewRowBase
                     .Named("Top"),
                 v.text = Skin.Body(size: 36).Verbatim().Wrap().Aligned(Align.Left),
                 v.hero = Row(Skin.Gap,
-                    v.heroPicture = Picture().Size(140),
+                    v.HeroCard = Skin.Button<uButton>(Tone.Quiet, v.heroPicture = Picture().Size(140)).Named("HeroCard").Size(150, 150),
                     Column(8, v.heroTitle = Skin.Caption().Aligned(Align.Left), v.Progress = Skin.Bar(48)).Grow()).Hidden(),
                 v.buttons = Row(Skin.Gap,
                     v.ButtonAccept = Skin.Button(Tone.Go, size: 36).Named("Accept").Size(250, 92),
@@ -34,6 +34,9 @@ public sealed class uSceneSocialChatRow : uScrollViewRowBase
     public uButton ButtonAccept { get; private set; } = null!;
     public uButton ButtonDecline { get; private set; } = null!;
     public uProgressBar Progress { get; private set; } = null!;
+
+    /// <summary>The requested hero's picture, which opens the hero's profile.</summary>
+    public uButton HeroCard { get; private set; } = null!;
 
     /// <summary>The message shown, by its id.</summary>
     public long MessageID { get; set; }
@@ -75,7 +78,7 @@ public sealed class uSceneSocialChatRow : uScrollViewRowBase
     public void ShowHero(Sprite? picture, string? title, int received, int asked)
     {
         hero.Active = true;
-        (heroPicture.Sprite, heroPicture.Node.Active) = (picture, picture is not null);
+        (heroPicture.Sprite, HeroCard.Node.Active) = (picture, picture is not null);
         heroTitle.Text = title;
         (Progress.MaxValue, Progress.Value) = (Math.Max(1, asked), received);
     }

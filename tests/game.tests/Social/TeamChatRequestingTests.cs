@@ -1,0 +1,120 @@
+using System.Collections;
+using System.Reflection;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
+using Tavesh.Multiplayer.Users.Events;
+using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+
+namespace Rookfield.Game.Tests;
+
+/// <summary>The team chat while a call runs, over the real team facade: what it loads, and what an answered join request leaves behind.</summary>
+public sealed class TeamChatRequestingTests : PlayerTest
+{
+    private readonly TeamsPostJoinModel model = new();
+    private readonly FakeView view;
+    private readonly CapturingBuilder events = new();
+    private readonly IFSMStateController controller = new TeamsPostJoinRequestingStateController();
+
+    public TeamChatRequestingTests()
+    {
+        if (RKFGround.Inbox is null)
+            Tavesh.Plugins.PluginsContainer.RegisterPlugin(new InboxPlugin(), 0);
+        Services.TeamServices.JoinTeam(7, null);
+        Calls[0].Answer(new TeamDetail { TeamID = 7, Name = "Rooks" });
+        Calls.Clear();
+        TakeEvents();
+
+        view = FakeView.Create(() => model.IgnoreMessageUpdate);
+        controller.Setup(() => model, events);
+        controller.SetupViewController((IViewController)view.Proxy);
+    }
+
+    [Fact]
+    public void Coming_back_loads_the_players_own_team_though_no_team_has_been_fetched()
+    {
+        Assert.Null(model.Profile);
+        controller.CheckpointIn();
+
+        var call = Assert.Single(Calls);
+        Assert.Equal(("GetTeamDetail", 7L), (call.Method, call.Arguments.OfType<long>().First()));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_an_accepted_join_request_leaves_the_chat(bool accepted)
+    {
+        var request = new InboxMessage(300, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST, default,
+            new PlayerJoinRequestMessageData(9, 7, "Mate", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active));
+        RKFGround.Inbox!.ReloadTeamMessages([request]);
+        events.Raise(new TeamPostJoinMessageResponseEvent { MessageID = 300, Response = TeamMessageResponse.AcceptJoinRequest });
+
+        var call = Assert.Single(Calls);
+        if (accepted)
+            call.Answer(new TeamDetail { TeamID = 7, Name = "Rooks" });
+        else
+            call.Fail();
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(() => answer.GetType().GetMethod("Perform")!.Invoke(answer, null));
+
+        // An accepted request is drawn once more with the chat's own list, in which its row shrinks away; a refused one keeps its row.
+        Assert.Equal(accepted ? [300L] : [], view.Removed);
+        Assert.Equal(accepted ? [true] : [], view.KeptListOnUpdate);
+        Assert.False(model.IgnoreMessageUpdate);
+    }
+
+    /// <summary>Keeps the handlers that the controller registers, so that a test can raise their events.</summary>
+    private sealed class CapturingBuilder : IFSMStateControllerEventsBuilder
+    {
+        private readonly Dictionary<Type, Delegate> handlers = [];
+
+        public void Raise<T>(T evt) where T : IEmittedEventData =>
+            ((Func<DateTime, T, EventProcessingResult?>)handlers[typeof(T)])(DateTime.UtcNow, evt);
+
+        public IFSMStateControllerEventsBuilder IgnoreEvent<T>(bool discardEvent = true) where T : IEmittedEventData => this;
+
+        public IFSMStateControllerEventsBuilder RegisterEvent<T>(Func<DateTime, T, EventProcessingResult?> performHandler, bool mainThreadRequired = true,
+            FSMStateControllerEventsBuilder.EventType eventType = default) where T : IEmittedEventData
+        {
+            handlers[typeof(T)] = performHandler;
+            return this;
+        }
+
+        public IFSMStateControllerEventsBuilder RegisterEventCR<T>(Func<DateTime, T, IEnumerator> performHandler, float timeoutSec,
+            FSMStateControllerEventsBuilder.EventType eventType = default) where T : IEmittedEventData => this;
+    }
+
+    /// <summary>The chat's view, which notes the rows it is told to remove and whether each redraw keeps its own list.</summary>
+    public class FakeView : DispatchProxy
+    {
+        private Func<bool> keepsList = null!;
+
+        public List<long> Removed { get; } = [];
+
+        public List<bool> KeptListOnUpdate { get; } = [];
+
+        public object Proxy { get; private set; } = null!;
+
+        public static FakeView Create(Func<bool> keepsList)
+        {
+            var proxy = DispatchProxy.Create<ITeamsPostJoinViewController, FakeView>();
+            var view = (FakeView)(object)proxy;
+            (view.Proxy, view.keepsList) = (proxy, keepsList);
+            return view;
+        }
+
+        protected override object? Invoke(MethodInfo? method, object?[]? args)
+        {
+            if (method?.Name == nameof(ITeamsPostJoinViewController.RemoveMessage))
+                Removed.Add((long)args![0]!);
+            if (method?.Name == "Update")
+                KeptListOnUpdate.Add(keepsList());
+            return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
+        }
+    }
+}
