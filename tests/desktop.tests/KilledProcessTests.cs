@@ -57,8 +57,9 @@ public sealed class KilledProcessTests : IDisposable
             }
 
             // A game that has lost its backend goes on where it was, or starts again and comes home. A match that the backend has
-            // forgotten is given up for frozen after two minutes.
-            string output = string.Join('\n', await drive.Play("patience 180", "tap NavHome", "state Start", "wait 2", "read Coins", "read Gems", "read Trophies"));
+            // forgotten is given up as soon as the game is connected again, not after two minutes of silence.
+            int patience = (killed, moment) == (Killed.Backend, "match") ? 30 : 180;
+            string output = string.Join('\n', await drive.Play($"patience {patience}", "tap NavHome", "state Start", "wait 2", "read Coins", "read Gems", "read Trophies"));
             var (stored, shown) = BackendStore.Compare(store.Path, output);
             Assert.Equal(stored, shown);
             Assert.Equal(1, BackendStore.AccountCount(store.Path));

@@ -16,7 +16,11 @@ public partial class RKFOnlineRoomManager
         Send(RKFRoomMessageType.TURN_REPOSITION, new MatchTurnRepositionRoomData(turnReposition), EngineTurnID);
 
     public void TurnInputRequest(TurnInput turnInput) =>
-        Send(RKFRoomMessageType.TURN_INPUT, new MatchTurnInputRoomData(turnInput), EngineTurnID, RestartOrRetry);
+        Send(RKFRoomMessageType.TURN_INPUT, new MatchTurnInputRoomData(turnInput), EngineTurnID, args =>
+        {
+            RestartIfRoomGone(args);
+            RestartOrRetry(args);
+        });
 
     public void TurnAimInputRequest(TurnInput? turnAimInput, Collection<long> to)
     {
@@ -53,6 +57,7 @@ public partial class RKFOnlineRoomManager
 
         Logger.WriteWarning("RKFOnlineRoomManager.SendIAmHereMessage", "Problem delivering iamhere msg. Details:" + error.ToLogMessage());
         RestartOnBadSession(args);
+        RestartIfRoomGone(args);
         args.Retry = WasLost(args);
         if (error.Type == ServiceErrorType.ApplicationMethod)
             EventDataLocator.Suspend = false;
@@ -78,6 +83,13 @@ public partial class RKFOnlineRoomManager
     {
         if (args.Error?.Type == ServiceErrorType.SessionBad)
             RestartApp("SessionBad-Match");
+    }
+
+    /// <summary>A backend that was restarted has forgotten the match: no turn of the opponent will ever come.</summary>
+    private void RestartIfRoomGone(CompletionArgs<NullObject> args)
+    {
+        if (args.Error?.Code == ErrorCodes.ROOM_NOT_EXISTS && !IsLeaving)
+            RestartApp("RoomNotExists-Match");
     }
 
     private void RestartOrRetry(CompletionArgs<NullObject> args)

@@ -1,4 +1,5 @@
 using Tavesh.Context;
+using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Utilities;
@@ -12,12 +13,22 @@ public partial class RKFOnlineRoomManager
     private static readonly TimeSpan WarningInterval = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan SilenceBeforeRestart = TimeSpan.FromMinutes(2);
     private static readonly TimeSpan LongConnectivityProblem = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan LostChannelBeforeRestart = TimeSpan.FromSeconds(30);
 
     /// <summary>Null while the watchdog rests.</summary>
     private DateTime? lastActivityReceivedTime;
     private DateTime lastActivityProblemTime;
 
+    /// <summary>The id of the channel's connection that the match last saw; null after a reset.</summary>
+    private long? channelID;
+
+    /// <summary>Since when the channel has had no connection; null while it has one.</summary>
+    private DateTime? channelLostTime;
+
     public override int TimerIntervalMilis => 500;
+
+    /// <summary>The id of the connection to the channel server, or -1 while there is none.</summary>
+    protected virtual long ChannelConnectionID => InstanceProvider.TryGet<ICommunicatorSettings>()?.CurrentServer?.CommunicatorID ?? -1;
 
     protected virtual float FastForwardTimeScale => RKFGround.Environment.GameSetting?.MatchFastForwardTimeScale ?? 4;
 
@@ -29,8 +40,37 @@ public partial class RKFOnlineRoomManager
 
         if (IsRoomDead())
             RestartApp("Room inactive for 1 minute");
+        else if (IsChannelGone())
+            RestartApp("Connection lost in match");
         else
             ProcessImportantMsgs();
+    }
+
+    /// <summary>
+    /// A closed channel may have dropped what the backend pushed, and a backend that was started again knows no match: on a new connection
+    /// the I-am-here handshake replays what was missed, or learns that the match is gone. A backend that refuses every reconnect for long
+    /// is gone with the match, unless its result is already being looked at.
+    /// </summary>
+    private bool IsChannelGone()
+    {
+        long current = ChannelConnectionID;
+        if (channelID is { } seen && current != seen)
+        {
+            if (current < 0)
+                (EventDataLocator.Suspend, channelLostTime) = (true, Now);
+            else
+            {
+                channelLostTime = null;
+                ResumeData(useIamhere: true);
+            }
+        }
+
+        channelID = current;
+        if (channelLostTime is not { } lost || Now - lost < LostChannelBeforeRestart || matchState == MatchState.MatchEndReceived)
+            return false;
+
+        channelLostTime = null;
+        return true;
     }
 
     public override void OnApplicationSuspend()

@@ -63,7 +63,7 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
         lock (queuedMessages)
             queuedMessages.Clear();
         (ExpectedTurnID, PassthroughState, matchState) = (-1, MsgPassthroughState.Important, MatchState.Initializing);
-        (aimIgnored, lastActivityReceivedTime) = (false, null);
+        (aimIgnored, lastActivityReceivedTime, channelID, channelLostTime) = (false, null, null, null);
     }
 
     protected override void OnRegisterRoomEvents()

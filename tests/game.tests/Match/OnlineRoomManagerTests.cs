@@ -2,13 +2,14 @@ using System.Threading;
 using System.Threading.Tasks;
 using Microsoft.Extensions.Time.Testing;
 using Tavesh;
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Rookfield.Game.Tests;
 
-public sealed class OnlineRoomManagerTests
+public sealed class OnlineRoomManagerTests : IDisposable
 {
     private readonly FakeTimeProvider clock = new();
     private readonly Manager manager;
@@ -21,6 +22,9 @@ public sealed class OnlineRoomManagerTests
         manager = new() { Time = clock };
         manager.Enter();
     }
+
+    /// <summary>The locator of room messages is shared by every test.</summary>
+    public void Dispose() => manager.StopBuffering();
 
     [Fact]
     public void Turns_wait_for_the_match_in_order_of_arrival_while_chat_passes()
@@ -105,19 +109,66 @@ public sealed class OnlineRoomManagerTests
         Assert.Equal(restarts, manager.Tick().OfType<AppRestartEvent>().Count());
     }
 
+    [Fact]
+    public void A_new_connection_replays_what_was_missed_behind_the_handshake()
+    {
+        manager.TurnFinished(-1);
+        manager.Connection = 5;
+        manager.Tick();
+        Assert.Empty(manager.Sent);
+
+        manager.Connection = -1;
+        manager.Tick();
+        manager.Receive(RKFRoomMessageType.TURN, new MatchTurnRoomData());
+        manager.Connection = 6;
+        Assert.Empty(manager.Tick());
+
+        manager.Receive(Assert.Single(manager.Sent).Message.Type, new IAmHereRoomData());
+        Assert.Equal(4, Assert.IsType<MatchTurnRoomData>(Assert.Single(manager.Tick())).TimeScale);
+    }
+
     [Theory]
-    [InlineData(ServiceErrorType.RequestTimeOut, true, 0)]
-    [InlineData(ServiceErrorType.Offline, true, 0)]
-    [InlineData(ServiceErrorType.SessionBad, false, 1)]
-    [InlineData(ServiceErrorType.ApplicationMethod, false, 0)]
-    public void A_lost_shot_is_sent_again_and_a_bad_session_restarts(ServiceErrorType error, bool retry, int restarts)
+    [InlineData(29, 0)]
+    [InlineData(30, 1)]
+    public void A_channel_that_stays_without_a_connection_restarts_the_game(int seconds, int restarts)
+    {
+        manager.Connection = 5;
+        manager.Tick();
+        manager.Connection = -1;
+        manager.Tick();
+
+        clock.Advance(TimeSpan.FromSeconds(seconds));
+
+        Assert.Equal(restarts, manager.Tick().OfType<AppRestartEvent>().Count());
+        Assert.Empty(manager.Tick());
+    }
+
+    [Theory]
+    [InlineData(ServiceErrorType.RequestTimeOut, null, true, 0)]
+    [InlineData(ServiceErrorType.Offline, null, true, 0)]
+    [InlineData(ServiceErrorType.SessionBad, null, false, 1)]
+    [InlineData(ServiceErrorType.ApplicationMethod, null, false, 0)]
+    [InlineData(ServiceErrorType.ApplicationMethod, ErrorCodes.ROOM_NOT_EXISTS, false, 1)]
+    public void A_lost_shot_is_sent_again_and_a_bad_session_or_a_forgotten_match_restarts(ServiceErrorType error, string? code, bool retry, int restarts)
     {
         manager.TurnInputRequest(new(force: new(1, 2)));
-        var answer = new CompletionArgs<NullObject>(new(error, null, ""), null);
+        var answer = new CompletionArgs<NullObject>(new(error, code, ""), null);
 
         manager.Sent[0].Completed!(answer);
 
         Assert.Equal((retry, restarts), (answer.Retry, manager.Tick().Count));
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(ErrorCodes.ROOM_NOT_EXISTS, 1)]
+    public void A_handshake_that_finds_no_match_restarts(string? code, int restarts)
+    {
+        manager.SendIAmHereMessage();
+
+        manager.Sent[0].Completed!(new CompletionArgs<NullObject>(new(ServiceErrorType.ApplicationMethod, code, ""), null));
+
+        Assert.Equal(restarts, manager.Tick().OfType<AppRestartEvent>().Count());
     }
 
     private sealed class Manager : RKFOnlineRoomManager
@@ -126,7 +177,11 @@ public sealed class OnlineRoomManagerTests
 
         public List<(RoomMessage Message, CompletionHandler<NullObject>? Completed)> Sent { get; } = [];
 
+        public long Connection { get; set; } = -1;
+
         protected override float FastForwardTimeScale => 4;
+
+        protected override long ChannelConnectionID => Connection;
 
         public void Enter()
         {
@@ -134,6 +189,8 @@ public sealed class OnlineRoomManagerTests
             ReRegisterDataEvents();
             (CurrentRoom, CurrentRoomID) = (new(), new Identifier(1, 7));
         }
+
+        public void StopBuffering() => EventDataLocator.Suspend = false;
 
         public void Receive(short type, MatchRoomData data, short turnID = 0, Identifier? room = null) =>
             EventDataLocator.Perform(new(room ?? CurrentRoomID, 1, DateTime.UtcNow, type, RoomMessageFlags.Persistent, 0, null, data, turnID));
