@@ -27,8 +27,11 @@ public abstract partial class NetworkFaultTests
 
     private static readonly TimeSpan DelayEachChunk = TimeSpan.FromMilliseconds(400);
 
-    /// <summary>How long the top bar may take to show what the backend holds, counting up included.</summary>
-    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(20);
+    /// <summary>
+    /// How long the top bar may take to show what the backend holds, counting up included. A purchase whose answer was lost loads
+    /// everything anew at once, while the link may still be broken, so the loading may wait out a call's time-out first.
+    /// </summary>
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(45);
 
     /// <summary>Longer than any wait of the drive's: a part of a script that takes longer has hung.</summary>
     private static readonly TimeSpan MostPerPart = TimeSpan.FromMinutes(3);
@@ -213,22 +216,41 @@ public sealed class NetworkFaultAtTheResultTests : NetworkFaultTests
 public sealed class NetworkFaultInAPurchaseTests : NetworkFaultTests
 {
     /// <summary>
-    /// 250 coins for 15 gems, from a new player's 116 coins and 50 gems. Whether the backend got the call depends on the moment, but it
-    /// is paid at most once, and the game shows what the backend holds, once the link is back and again after everything is loaded anew.
+    /// What opens an offer's popup in the shop, its buy button, and a new player's 116 coins and 50 gems once it is paid; an orb's coins
+    /// are whatever it held.
+    /// </summary>
+    private static readonly Dictionary<string, (string Open, string Buy, (long? Coins, long Gems) Paid)> Purchases = new()
+    {
+        ["250 coins for 15 gems"] = ("move 540 900\nwheel -15\nwait 1\ntap ShopCoinsCommon", "Buy", (366, 35)),
+        ["a common card for 2 coins"] = ("tap Common", "BuyOne", (114, 50)),
+        ["an orb for 20 gems"] = ("tap Tide Orb", "Buy", (null, 30)),
+    };
+
+    /// <summary>
+    /// Whether the backend got the call depends on the moment, but it is paid at most once, and the game shows what the backend holds,
+    /// once the link is back and again after everything is loaded anew. Cards are granted ahead of the backend and taken back when it
+    /// refuses, so a lost answer must not take them back.
     /// </summary>
     [Theory]
-    [InlineData(LinkFault.Cut)]
-    [InlineData(LinkFault.Stall)]
-    [InlineData(LinkFault.Delay)]
-    public Task The_purchase_is_paid_once_or_not_at_all(LinkFault fault) => Break(fault,
-        reach: "state Start\ntap NavShop\nstate Shop\nwait 1\nmove 540 900\nwheel -15\nwait 1\ntap ShopCoinsCommon\nfind Buy",
-        during: "tap Buy",
-        after: "",
-        check: async game =>
-        {
-            var balances = await game.ShowsTheStoredBalances();
-            Assert.Contains(balances, new[] { (116L, 50L), (366L, 35L) });
-            await game.Run("restart");
-            Assert.Equal(balances, await game.ShowsTheStoredBalances());
-        });
+    [InlineData(LinkFault.Cut, "250 coins for 15 gems")]
+    [InlineData(LinkFault.Stall, "250 coins for 15 gems")]
+    [InlineData(LinkFault.Delay, "250 coins for 15 gems")]
+    [InlineData(LinkFault.Stall, "a common card for 2 coins")]
+    [InlineData(LinkFault.Stall, "an orb for 20 gems")]
+    public Task The_purchase_is_paid_once_or_not_at_all(LinkFault fault, string purchase)
+    {
+        var (open, buy, paid) = Purchases[purchase];
+        return Break(fault,
+            reach: $"state Start\ntap NavShop\nstate Shop\nwait 1\n{open}\nfind {buy}",
+            during: $"tap {buy}",
+            after: "",
+            check: async game =>
+            {
+                var balances = await game.ShowsTheStoredBalances();
+                Assert.True(balances == (116, 50) || (balances.Gems == paid.Gems && (paid.Coins is { } coins ? balances.Coins == coins : balances.Coins >= 116)),
+                    $"After {purchase} the backend holds {balances}.");
+                await game.Run("restart");
+                Assert.Equal(balances, await game.ShowsTheStoredBalances());
+            });
+    }
 }

@@ -63,7 +63,7 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
             RKFGameProduct.PRODUCT_FREE_ORB => OwnerF.OpenFreeOrb(evt, response =>
                 response.HasError ? Fail(Texts.ErrorFreeOrbOpen) : Reveal(evt, response.Result?.Reward, RewardOrigin.Free)),
             RKFGameProduct.PRODUCT_WIN_MATCH_ORB => OwnerF.OpenSlotOrb(evt, response =>
-                response.HasError ? Fail(Texts.ErrorMatchOrbOpen) : Reveal(evt, response.Result, RewardOrigin.Match)),
+                response.HasError ? Fail(Texts.ErrorMatchOrbOpen, response.ServiceError) : Reveal(evt, response.Result, RewardOrigin.Match)),
             RKFGameProduct.PRODUCT_BOUNTY_ORB => OwnerF.OpenBountyOrb(evt, response =>
                 response.HasError ? Fail(Texts.ErrorBountyOrbOpen) : Reveal(evt, response.Result?.Reward, RewardOrigin.Bounty)),
             _ => null,
@@ -79,9 +79,13 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
         return EventProcessingResult.Accept();
     }
 
-    private EventProcessingResult Fail(string? message)
+    /// <param name="paidCall">The error of an opening that may have been paid, a slot orb's with gems: when its answer was lost, everything is loaded anew.</param>
+    private EventProcessingResult Fail(string? message, ServiceError? paidCall = null)
     {
         currentServiceCall = NoCall;
+        if (LostPurchaseAnswer.ReloadIfLost(paidCall))
+            return EventProcessingResult.Accept();
+
         ViewController.ShowErrorToast(default, message, true);
         SwitchToPreviousCheckpoint();
         return EventProcessingResult.Accept();

@@ -4,6 +4,7 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substat
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using static Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades.ShopCardActionFacade;
 
 namespace Rookfield.Game.Tests;
@@ -71,6 +72,20 @@ public sealed class CardBuyingTests : PlayerTest
         var done = Assert.IsType<ShopBuyRequestDoneEvent>(Assert.Single(TakeEvents(), e => e is not OwnerChangedEvent));
         Assert.Equal(verdict, done.Completion!.RuntimeErrorType);
         Assert.Equal((coins, cards, bought, price), State);
+    }
+
+    /// <summary>The backend may have been paid, so the cards granted ahead stay until everything is loaded anew.</summary>
+    [Theory]
+    [InlineData(ServiceErrorType.RequestTimeOut)]
+    [InlineData(ServiceErrorType.RequestFail)]
+    public void A_purchase_whose_answer_was_lost_loads_everything_anew(ServiceErrorType lost)
+    {
+        Buy(archer, 3);
+        SendDue();
+        Calls[0].Fail(lost);
+
+        Assert.IsType<AppRestartEvent>(Assert.Single(TakeEvents(), e => e is not OwnerChangedEvent));
+        Assert.Equal((2988, 13, 3, 8), State);
     }
 
     [Theory]

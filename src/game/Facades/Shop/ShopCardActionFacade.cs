@@ -174,6 +174,10 @@ public sealed class ShopCardActionFacade : Facade
             return;
         }
 
+        // Whether the cards granted ahead were paid for is known to the backend alone.
+        if (LostPurchaseAnswer.ReloadIfLost(answer.ServiceError))
+            return;
+
         if (failure is not null)
             TakeBack(action, fake);
 

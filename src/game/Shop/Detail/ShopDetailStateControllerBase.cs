@@ -5,7 +5,6 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Contr
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop;
-using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.Controller;
 
@@ -80,12 +79,8 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
 
     private EventProcessingResult OnBuyShopItemResult(BuyShopItemEvent evt, ServiceCallRuntimeCompletion<Reward, CallError> response)
     {
-        if (response.ServiceError?.Type is ServiceErrorType.RequestTimeOut or ServiceErrorType.RequestFail)
-        {
-            // The call went out and its answer was lost, so the backend may have been paid. Loading everything anew shows what it holds.
-            EventDispatcher.DispatchEvent(new AppRestartEvent("PurchaseAnswerLost"));
+        if (LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
             return EventProcessingResult.Accept();
-        }
 
         if (response.HasError)
         {
@@ -106,7 +101,7 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
     {
         if (!response.HasError)
             EventDispatcher.DispatchEvent(new ShopTransactionPerformedEvent(evt, null));
-        else if (response.RuntimeErrorType != CallError.None)
+        else if (!LostPurchaseAnswer.ReloadIfLost(response.ServiceError) && response.RuntimeErrorType != CallError.None)
             FailPurchase();
 
         return EventProcessingResult.Accept();

@@ -1,0 +1,20 @@
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+
+namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
+
+/// <summary>
+/// A paid call that went out and whose answer was lost, so the backend may have been paid. Undoing it, or saying that it failed,
+/// could show what the backend no longer holds: everything is loaded anew instead, which shows what it does.
+/// </summary>
+public static class LostPurchaseAnswer
+{
+    /// <summary>Has everything loaded anew when the answer was lost, and tells whether it did.</summary>
+    public static bool ReloadIfLost(ServiceError? error)
+    {
+        if (error?.Type is not (ServiceErrorType.RequestTimeOut or ServiceErrorType.RequestFail))
+            return false;
+
+        EventDispatcher.DispatchEvent(new AppRestartEvent("PurchaseAnswerLost"));
+        return true;
+    }
+}
