@@ -7,6 +7,7 @@ using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.Model;
 using Tavesh.SDK.Localization;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 using static System.FormattableString;
@@ -235,8 +236,12 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
                 (row.Nick, row.Text) = (request.RequesterNick, Translated(Localization.Teams.RequestCardMessageTitle));
                 row.ShowHero(hero is null ? null : Asset.Load<Sprite>("HeroImages/ImgHero" + hero.Key),
                     hero is null ? null : Localization.Heroes.GetName(hero.Key!), request.CardsCount - request.RemainingCardCount, request.CardsCount);
-                row.ShowButtons(own || request.RemainingCardCount <= 0 ? null : Translated(Localization.Teams.ButtonDonate), null);
+                row.ShowButtons(own ? null : Translated(Localization.Teams.ButtonDonate), null);
                 row.NameButtons("Donate", null);
+
+                // A request that the player cannot give to looks so, and a tap still asks, so that the refusal says why.
+                short given = request.Donations?.GetValue(Invariant($"{OwnID}")) ?? 0;
+                row.ButtonAccept.IsDisabledVisual = request.RemainingCardCount < 1 || !new ViewHeroContentItem(request.HeroGameProductID).CanDonate(given);
                 Respond(row.ButtonAccept, message, TeamMessageResponse.DonateCards);
                 EventsBuilder.RegisterInteractible<OpenHeroProfileEvent>(row.HeroCard, (evt, _) =>
                 {

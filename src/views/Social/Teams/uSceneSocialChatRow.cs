@@ -71,6 +71,7 @@ public sealed class uSceneSocialChatRow : uScrollViewRowBase
         text.Node.Get<Label>()!.Align = look == Look.Notice ? Align.Center : Align.Left;
         text.Localizable = false;
         (hero.Active, buttons.Active) = (false, false);
+        ButtonAccept.IsDisabledVisual = false;
         UpdateRow(0);
     }
 
