@@ -124,6 +124,28 @@ public sealed class CardBuyingTests : PlayerTest
         Assert.Equal((2, 12), (Calls.Count, HeroOf(Archer).Cards));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reset_sends_the_taps_still_waiting_at_once_and_leaves_the_model_to_the_loading(bool answered)
+    {
+        Buy(archer, 1);
+        Buy(archer, 2);
+        RKFGround.PlatformAccess.ResetContents();
+        var call = Assert.Single(Calls);
+        Assert.Equal([Archer, 3], call.Arguments);
+
+        if (answered)
+            call.Answer(new CardPurchase(Purse(-500, Archer, 9), new() { PurchasedAmount = 9 }));
+        else
+            call.Fail();
+        SendDue();
+
+        Assert.Single(Calls);
+        Assert.DoesNotContain(TakeEvents(), e => e is ShopBuyRequestDoneEvent);
+        Assert.Equal((2988, 13, 3, 8), State);
+    }
+
     private (long Coins, int Cards, int Bought, int Price) State =>
         (User.Coins, HeroOf(Archer).Cards, archer.CardPrice!.PurchasedAmount, archer.CardPrice.Price);
 

@@ -53,12 +53,17 @@ public sealed class ShopCardActionFacade : Facade
 
     public static int GetRemainingCardCount(HeroRewardRarity rarity, int purchased) => Prices[rarity].Cards - purchased;
 
-    /// <summary>Loading fetches the player anew, so what is on its way no longer matters.</summary>
-    public override void ResetContents()
+    /// <summary>
+    /// Loading fetches the player anew. A purchase still waiting was shown as done, so it leaves now, ahead of the loading's calls,
+    /// which run after it; its answer, like that of one on its way, is for the model that the loading replaces.
+    /// </summary>
+    public override void ResetContents() => Ground.Dispatcher.MainThreadExecute(() =>
     {
+        foreach (var action in queuedActions.Values)
+            buyCardServiceCallback(action.Item, action.Amount, static _ => { });
         queuedActions.Clear();
         currentServiceCalls.Clear();
-    }
+    });
 
     public void Add(CardBuyAction action) => Ground.Dispatcher.MainThreadExecute(() =>
     {
