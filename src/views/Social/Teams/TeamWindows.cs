@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Game.Heroes;
+
 namespace RKF.Redesign;
 
 /// <summary>A team's profile: badge, name, description, what it asks of those who join, its members, and what the player may do.</summary>
@@ -176,8 +178,13 @@ public sealed class uWindowTeamCards : uWindow
 
     public string? Empty { set => (empty.Node.Active, empty.Text) = (value is not null, value); }
 
-    /// <summary>The cards that one request asks for, of a common hero and of a rare one.</summary>
-    public void ShowLimits(string? common, string? textOr, string? rare) => (commonLimit.Text, or.Text, rareLimit.Text) = (common, textOr, rare);
+    /// <summary>The cards that one request asks for, of a common hero and of a rare one, each in its rarity's colour.</summary>
+    public void ShowLimits(string? common, string? textOr, string? rare)
+    {
+        (commonLimit.Text, or.Text, rareLimit.Text) = (common, textOr, rare);
+        var colors = uSettings.Instance.Colors.Heroes;
+        (commonLimit.Color, rareLimit.Color) = (colors.GetTextColorByRarity(HeroRewardRarity.Common), colors.GetTextColorByRarity(HeroRewardRarity.Rare));
+    }
 
     public string? RequestLimitInfo { set => requestLimitInfo.Text = value; }
 
