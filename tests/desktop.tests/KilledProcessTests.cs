@@ -61,6 +61,9 @@ public sealed class KilledProcessTests : IDisposable
             int patience = (killed, moment) == (Killed.Backend, "match") ? 30 : 180;
             string output = string.Join('\n', await drive.Play($"patience {patience}", "tap NavHome", "state Start", "wait 2", "read Coins", "read Gems", "read Trophies"));
             var (stored, shown) = BackendStore.Compare(store.Path, output);
+            // The top bar counts up to a new balance, so a read may catch it on its way; it must settle on what the backend stored.
+            for (int look = 0; look < 5 && shown != stored; look++)
+                (stored, shown) = BackendStore.Compare(store.Path, string.Join('\n', await drive.Play("wait 1", "read Coins", "read Gems", "read Trophies")));
             Assert.Equal(stored, shown);
             Assert.Equal(1, BackendStore.AccountCount(store.Path));
             if (moment == "purchase")
