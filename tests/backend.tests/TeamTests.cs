@@ -28,10 +28,7 @@ public sealed class TeamTests : InProcessBackend, IDisposable
     [Fact]
     public void A_member_acts_only_on_lower_ranks_and_never_raises_anyone_to_their_own()
     {
-        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
-        member.Call<TeamDetail>("Team.Join", teamID);
-        using var third = SignedInAt(arena: 1);
-        third.Call<TeamDetail>("Team.Join", teamID);
+        using var third = ThreeRooks(out long teamID);
         var (leaderID, memberID, thirdID) = (leader.User.UserID, member.User.UserID, third.User.UserID);
 
         (RawPlayer Caller, string Method, long Target, string? Refusal)[] steps =
@@ -65,10 +62,7 @@ public sealed class TeamTests : InProcessBackend, IDisposable
     [Fact]
     public void A_profile_offers_a_teammate_exactly_the_rank_changes_that_the_calls_allow_and_never_an_invitation()
     {
-        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
-        member.Call<TeamDetail>("Team.Join", teamID);
-        using var third = SignedInAt(arena: 1);
-        third.Call<TeamDetail>("Team.Join", teamID);
+        using var third = ThreeRooks(out long teamID);
         var (leaderID, memberID, thirdID) = (leader.User.UserID, member.User.UserID, third.User.UserID);
         const PlayerProfileActions Team = PlayerProfileActions.Promote | PlayerProfileActions.Demote | PlayerProfileActions.Kick | PlayerProfileActions.Invite;
         (string?, PlayerProfileActions) Seen(RawPlayer viewer, long shown) =>
@@ -168,10 +162,7 @@ public sealed class TeamTests : InProcessBackend, IDisposable
     [Fact]
     public void One_teammate_accepts_a_challenge_and_only_the_two_may_enter_its_lobby()
     {
-        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
-        member.Call<TeamDetail>("Team.Join", teamID);
-        using var third = SignedInAt(arena: 1);
-        third.Call<TeamDetail>("Team.Join", teamID);
+        using var third = ThreeRooks(out long teamID);
 
         leader.Call<NullObject>("Team.ChallengeTeammates", "mine", "token", (short)1);
         long challengeID = HeardMessage<TeamChallengeMessageData>(member).ID;
@@ -191,6 +182,16 @@ public sealed class TeamTests : InProcessBackend, IDisposable
 
     private static (ServiceError? Error, TeamDonationResult? Result) Donate(RawPlayer donor, long requestID, short count, RawPlayer owner) =>
         donor.TryCall<TeamDonationResult>("Team.DonateCards", requestID, count, owner.User.UserID);
+
+    /// <summary>The leader founds an open team, "Rooks", which the member and a third player join; the third is answered.</summary>
+    private RawPlayer ThreeRooks(out long teamID)
+    {
+        teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        var third = SignedInAt(arena: 1);
+        third.Call<TeamDetail>("Team.Join", teamID);
+        return third;
+    }
 
     private static long Found(RawPlayer founder, string name, TeamJoinPolicy policy) =>
         founder.Call<TeamEditResult>("Team.CreateTeam", new Team(name, null, 3, policy, "", 0)).TeamDetail!.TeamID;

@@ -51,6 +51,11 @@ public abstract partial class NetworkFaultTests
 
     protected const string GiveUp = "key Escape\ntap Yes";
 
+    /// <summary>Giving up the match on the player's turn, and leaving its result.</summary>
+    protected const string GiveUpOnOwnTurn = $"state OwnerAiming\n{GiveUp}\nstate MatchResults\ntap Continue";
+
+    public static TheoryData<LinkFault> EveryFault => [LinkFault.Cut, LinkFault.Stall, LinkFault.Delay];
+
     /// <param name="reach">Commands that bring the game to the step; the link breaks once they are done, or before the game starts without them.</param>
     /// <param name="during">Commands while the link is broken, which must not wait for the backend.</param>
     /// <param name="after">Commands once the link is back, that show the game going on.</param>
@@ -158,55 +163,45 @@ public abstract partial class NetworkFaultTests
 public sealed class NetworkFaultWhileLoadingTests : NetworkFaultTests
 {
     [Theory]
-    [InlineData(LinkFault.Cut)]
-    [InlineData(LinkFault.Stall)]
-    [InlineData(LinkFault.Delay)]
+    [MemberData(nameof(EveryFault))]
     public Task The_game_comes_home(LinkFault fault) => Break(fault, reach: "", during: "", after: "");
 }
 
 public sealed class NetworkFaultInTheLobbyTests : NetworkFaultTests
 {
     [Theory]
-    [InlineData(LinkFault.Cut)]
-    [InlineData(LinkFault.Stall)]
-    [InlineData(LinkFault.Delay)]
+    [MemberData(nameof(EveryFault))]
     public Task The_search_finds_the_bot(LinkFault fault) => Break(fault,
         reach: "state Start\ntap Battle\nstate Lobby",
         during: "",
-        after: $"state OwnerAiming\n{GiveUp}\nstate MatchResults\ntap Continue");
+        after: GiveUpOnOwnTurn);
 }
 
 public sealed class NetworkFaultWhileAimingTests : NetworkFaultTests
 {
     [Theory]
-    [InlineData(LinkFault.Cut)]
-    [InlineData(LinkFault.Stall)]
-    [InlineData(LinkFault.Delay)]
+    [MemberData(nameof(EveryFault))]
     public Task The_shot_is_taken_and_the_bot_plays_its_turn(LinkFault fault) => Break(fault,
         reach: "state Start\ntap Battle\nstate OwnerAiming\naim",
         during: "release",
-        after: $"state OpponentAiming\nstate OwnerAiming\n{GiveUp}\nstate MatchResults\ntap Continue");
+        after: $"state OpponentAiming\n{GiveUpOnOwnTurn}");
 }
 
 public sealed class NetworkFaultDuringTheShotTests : NetworkFaultTests
 {
     [Theory]
-    [InlineData(LinkFault.Cut)]
-    [InlineData(LinkFault.Stall)]
-    [InlineData(LinkFault.Delay)]
+    [MemberData(nameof(EveryFault))]
     public Task The_bot_plays_its_turn(LinkFault fault) => Break(fault,
         reach: "state Start\ntap Battle\nflick",
         during: "",
-        after: $"state OwnerAiming\n{GiveUp}\nstate MatchResults\ntap Continue");
+        after: GiveUpOnOwnTurn);
 }
 
 public sealed class NetworkFaultAtTheResultTests : NetworkFaultTests
 {
     /// <summary>A match that has waited longer than its time-out for the backend's end goes home without its result.</summary>
     [Theory]
-    [InlineData(LinkFault.Cut)]
-    [InlineData(LinkFault.Stall)]
-    [InlineData(LinkFault.Delay)]
+    [MemberData(nameof(EveryFault))]
     public Task The_result_shows_or_the_game_goes_home(LinkFault fault) => Break(fault,
         reach: $"state Start\ntap Battle\nstate OwnerAiming\n{GiveUp}",
         during: "",
