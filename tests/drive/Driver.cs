@@ -14,6 +14,7 @@ namespace Rookfield.Drive;
 internal sealed partial class Driver(GameProcess game, TextWriter? record)
 {
     private const int DragFrames = 12;
+    private const float LaunchPatience = 90;
 
     private static readonly Command[] Commands =
     [
@@ -32,7 +33,7 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         new("key", "KEY[+KEY]", "press and release a key, such as Escape, or keys together, such as Q+P", (d, key) => d.Press(key)),
         new("type", "TEXT", "type into the focused field", (d, text) => d.Send(feed => feed.Type(text))),
         new("wait", "SECONDS", "let the game run", (d, seconds) => d.RunFor(Numbers(seconds, 1)[0])),
-        new("patience", "SECONDS", "how long later waits may take (30 at first)", (d, seconds) => d.patience = Numbers(seconds, 1)[0]),
+        new("patience", "SECONDS", "how long later waits may take (30 at first, and 90 until the loading screen has first gone)", (d, seconds) => d.patience = Numbers(seconds, 1)[0]),
         new("read", "NAME", "print the texts within a visible object", (d, name) => d.Read(name)),
         new("tree", "", "print the visible objects", (_, _) => Sight.PrintTree(Console.Out)),
         new("shot", "FILE.png", "save a picture", (d, file) => d.Shoot(file)),
@@ -55,6 +56,7 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
     private TimeSpan? firstFrame;
     private TimeSpan? home;
     private float patience = 30;
+    private bool launched;
     private readonly Dictionary<string, string> kept = [];
 
     public static string Usage => string.Join('\n', Commands.Select(command => $"  {command.Name + " " + command.Arguments,-20}{command.Help}")
@@ -62,7 +64,8 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
 
     /// <summary>Gives the exit code: zero unless a command failed or the game logged an error.</summary>
     /// <param name="record">Where to write a line for every frame, if anywhere.</param>
-    public static int Play(TextReader script, Func<GameProcess> launch, TextWriter? record = null)
+    /// <param name="failed">What to do after a failed run, before the count of errors closes the output.</param>
+    public static int Play(TextReader script, Func<GameProcess> launch, TextWriter? record = null, Action? failed = null)
     {
         int errors = 0;
         EngineLog.Written += line => Interlocked.Add(ref errors, line.Severity == LogSeverity.Error ? 1 : 0);
@@ -72,6 +75,8 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
             finished = new Driver(game, record).Follow(script);
 
         EnteredStates.Save();
+        if (!finished || errors > 0)
+            failed?.Invoke();
         if (errors > 0)
             Console.Error.WriteLine($"The game logged {errors} error(s).");
         return finished && errors == 0 ? 0 : 1;
@@ -179,6 +184,7 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         previousFrameEnd = end;
         statistics.Add(sample);
         home ??= IsIn("Start") ? SinceProcessStart() : null;
+        launched = launched || Stage.Find("AppLoading", includeInactive: true) is not { Active: true };
         record?.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{(firstFrame.Value + end).TotalSeconds:0.000},{FSM.Current?.CurrentStateDescriptor},{sample.Cost:0.00},{sample.Interval:0.00},{sample.Processor:0.00},{sample.Allocated}"));
     }
@@ -212,10 +218,14 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
 
     private void Await(string what, Func<bool> condition)
     {
+        // A cold start compiles and loads everything, in the game and in its backend, while the other programs of a test run start too
+        // and take the processor: until the loading screen has first gone, a wait may take as long as the slowest start seen under load.
+        float allowed = launched ? patience : Math.Max(patience, LaunchPatience);
+
         // The frames that the wait ran tell a game that was stuck from one that the machine hardly let run.
         for ((var watch, int frames) = (Stopwatch.StartNew(), 0); !condition(); Frame(), frames++)
         {
-            if (watch.Elapsed.TotalSeconds > patience || !game.IsRunning)
+            if (watch.Elapsed.TotalSeconds > allowed || !game.IsRunning)
                 throw new ScriptException(string.Create(CultureInfo.InvariantCulture,
                     $"Waited in vain for {what} in {FSM.Current?.CurrentStateDescriptor} ({frames} frames in {watch.Elapsed.TotalSeconds:0.0} s). Visible texts: {string.Join(" | ", Sight.Texts())}"));
         }

@@ -36,6 +36,16 @@ public sealed class ConnectionTests : ClientTest
         AssertNextCallWorks();
     }
 
+    /// <summary>Its answer could come only on the connection that is gone, so it must not hold up the calls behind it until it times out.</summary>
+    [Fact]
+    public void A_call_whose_connection_drops_fails_at_once_and_the_next_call_works()
+    {
+        Backend.OnCall = call => call.Peer.Dispose();
+        ServiceError error = Call(timeout: 30000).Error!;
+        Assert.Equal((ServiceErrorType.Offline, "SOCKET"), (error.Type, error.Code));
+        AssertNextCallWorks();
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

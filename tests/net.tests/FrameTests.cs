@@ -111,17 +111,18 @@ public sealed class FrameTests : ClientTest
         Assert.Single(Backend.Peers);
     }
 
+    /// <summary>A length too large to be true closes the connection at once, and with it the call that waited for an answer on it.</summary>
     [Theory]
-    [InlineData(new byte[] { 3, 0, 0, 0, 200, 201, 202 }, "Error parsing response headers!", 1)]
-    [InlineData(new byte[] { 6, 0, 0, 0, 82, 81, 49, 124, 13, 10 }, "Error parsing response headers!", 1)]
-    [InlineData(new byte[] { 0x01, 0x40, 0x9C, 0 }, "Receive.MessageSize", 2)]
-    [InlineData(new byte[] { 0, 0, 1, 0, 82, 81 }, "RaiseTimeout", 2)]
-    [InlineData(new byte[] { 7, 7 }, "RaiseTimeout", 2)]
-    public void Garbage_or_a_false_length_is_logged_and_the_next_call_works(byte[] bytes, string logged, int connections)
+    [InlineData(new byte[] { 3, 0, 0, 0, 200, 201, 202 }, "Error parsing response headers!", 1, ServiceErrorType.RequestTimeOut)]
+    [InlineData(new byte[] { 6, 0, 0, 0, 82, 81, 49, 124, 13, 10 }, "Error parsing response headers!", 1, ServiceErrorType.RequestTimeOut)]
+    [InlineData(new byte[] { 0x01, 0x40, 0x9C, 0 }, "Receive.MessageSize", 2, ServiceErrorType.Offline)]
+    [InlineData(new byte[] { 0, 0, 1, 0, 82, 81 }, "RaiseTimeout", 2, ServiceErrorType.RequestTimeOut)]
+    [InlineData(new byte[] { 7, 7 }, "RaiseTimeout", 2, ServiceErrorType.RequestTimeOut)]
+    public void Garbage_or_a_false_length_is_logged_and_the_next_call_works(byte[] bytes, string logged, int connections, ServiceErrorType failure)
     {
         Backend.OnCall = call => call.Peer.Send(bytes);
 
-        Assert.Equal(ServiceErrorType.RequestTimeOut, Call(timeout: 500).Error!.Type);
+        Assert.Equal(failure, Call(timeout: 500).Error!.Type);
         Eventually.True(() => Logged(logged));
         AssertNextCallWorks();
         Assert.Equal(connections, Backend.Peers.Count);

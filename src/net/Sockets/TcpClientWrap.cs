@@ -99,6 +99,7 @@ public abstract class TcpClientWrap : ICommunicator
                 return;
 
             SetConnectionState(ConnectionState.Disconnecting);
+            TcpManager.OnClosed(this);
             ConnectionMonitor.OnEndAction(ID);
             if (CloseSocket())
                 Logger.WriteDebug("TcpClientWrap.Dispose", $"{LogPrefix}; URI: {Uri}");
@@ -120,6 +121,7 @@ public abstract class TcpClientWrap : ICommunicator
                 return;
 
             SetConnectionState(ConnectionState.Disconnecting);
+            TcpManager.OnClosed(this);
             if (communicatorErrorHandler?.Invoke(this, operation, ex) != true)
                 TcpManager.OnError(this, operation, ex);
         }

@@ -27,16 +27,21 @@ public static class TcpManager
         ArgumentOutOfRangeException.ThrowIfGreaterThan(inputBytes.Length, NetHelper.MaxPayloadLength);
         var client = server.GetConnection(true) as ITcpCommunicator ?? throw new SocketException((int)SocketError.NotConnected);
         var key = (server.TypeID, headers.RequestID);
-        var request = new Request();
+        var request = new Request(client);
+        bool timedOut = false;
         lock (requestsTable)
             requestsTable[key] = request;
 
         try
         {
+            // A connection that closed before the call was in the table could not settle it.
+            if (client.ConnectionState is ConnectionState.Disconnecting or ConnectionState.Disconnected)
+                throw new SocketException((int)SocketError.NotConnected);
             Send(client, headers, inputBytes);
 
             // A frame with a false length would swallow every later answer too, so its connection is given up.
-            if (!request.Settled.Wait(headers.TimeoutMillis) && client is AsyncTcpClientWrap { IsInsideFrame: true })
+            timedOut = !request.Settled.Wait(headers.TimeoutMillis);
+            if (timedOut && client is AsyncTcpClientWrap { IsInsideFrame: true })
                 client.RaiseTimeout(headers.TimeoutMillis);
         }
         finally
@@ -50,7 +55,7 @@ public static class TcpManager
 
         headers.ReceiveEndTime = DateTime.UtcNow;
         if (request.Answer is not { Headers: { } answered } answer)
-            throw new SocketException((int)(request.Settled.IsSet ? SocketError.NotConnected : SocketError.TimedOut));
+            throw new SocketException((int)(timedOut ? SocketError.TimedOut : SocketError.NotConnected));
 
         answered.SendStartTime = headers.SendStartTime;
         answered.SendEndTime = headers.SendEndTime;
@@ -69,6 +74,22 @@ public static class TcpManager
     {
         LogFailure(client, operation, ex);
         client.Dispose();
+    }
+
+    /// <summary>
+    /// Fails with <c>NotConnected</c> the calls that wait on a connection that is closing: their answers could come only on it, and the
+    /// calls queued behind them would otherwise wait out their time-outs too.
+    /// </summary>
+    public static void OnClosed(ICommunicator client)
+    {
+        lock (requestsTable)
+        {
+            foreach (var (key, request) in requestsTable.Where(entry => entry.Value.Client == client).ToList())
+            {
+                requestsTable.Remove(key);
+                request.Settled.Set();
+            }
+        }
     }
 
     /// <summary>Fails every waiting call with <c>NotConnected</c>.</summary>
@@ -169,8 +190,9 @@ public static class TcpManager
             message.Stream!.Length32);
     }
 
-    private sealed class Request
+    private sealed class Request(ICommunicator client)
     {
+        public ICommunicator Client { get; } = client;
         public ManualResetEventSlim Settled { get; } = new();
         public Message? Answer { get; set; }
     }
