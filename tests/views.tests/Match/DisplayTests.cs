@@ -141,14 +141,33 @@ public sealed class DisplayTests : TableTest
         static int Souls(MatchendPlayer side) => side.Node.AllInChildren<HeroController>().Count(hero => hero.Node.Children[2].Active);
     }
 
-    private void Present(uSceneMatchEnd scene, short winner, int? coins, RKFMatchType type = RKFMatchType.Arena)
+    [Theory]
+    [InlineData(RKFMatchType.Arena, 12, "+12", false)]
+    [InlineData(RKFMatchType.Onboarding, 0, null, false)]
+    [InlineData(RKFMatchType.Practice, 12, null, true)]
+    [InlineData(RKFMatchType.Challenge, 0, null, true)]
+    [InlineData(RKFMatchType.CompetitiveModeGeneral, 0, null, true)]
+    public void A_match_played_for_no_trophies_says_so_in_place_of_the_change(RKFMatchType type, int change, string? shown, bool none)
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+
+        Present(scene, winner: 0, coins: 25, type, change);
+        var trophies = scene.Owner.Node.Find("Trophy")!.Parent!;
+        Assert.Equal((shown, none), (trophies.ActiveInTree ? trophies.InChildren<Label>()!.Text : null, NoTrophies(scene.Owner).ActiveInTree));
+        Assert.False(NoTrophies(scene.Opponent).ActiveInTree);
+
+        scene.Clear();
+        Assert.False(NoTrophies(scene.Owner).Active);
+
+        static Node NoTrophies(MatchendPlayer side) => side.Node.Find("No trophies")!;
+    }
+
+    private void Present(uSceneMatchEnd scene, short winner, int? coins, RKFMatchType type = RKFMatchType.Arena, int trophies = 0)
     {
         scene.UpdateMatchEndData(new()
         {
-            MatchEndRoomData = new(new MatchResult { Winner = winner })
-            {
-                Reward = new UserMatchReward { Currencies = coins is { } amount ? [new Money(amount, CurrencyType.Coins)] : [] },
-            },
+            MatchEndRoomData = new(new MatchResult { Winner = winner }, trophies,
+                new UserMatchReward { Currencies = coins is { } amount ? [new Money(amount, CurrencyType.Coins)] : [] }, 0, 0, false, 0, 0, 0, 0, null),
             MatchType = type,
             Owner = new RKFUser(),
             OwnerUnits = Heroes[..2],
