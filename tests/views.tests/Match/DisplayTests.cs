@@ -58,7 +58,7 @@ public sealed class DisplayTests : TableTest
         var (plain, weakened) = (NewHero("Orc", 1, 0, 0, 0), NewHero("Orc", 1, 1, 0, 0));
         weakened.Unit!.AddAttribute(UnitAttributeType.Damage, 15);
         foreach (var unit in (MatchUnit[])[plain, weakened])
-            typeof(Hero).GetProperty(nameof(Hero.Strings))!.SetValue(unit.Unit, new HeroStringsDescriptor { Name = "Orc" });
+            Name(unit);
 
         window.Describe(plain);
         Assert.Equal(colors.Heroes.GetTextColorByRarity(plain.Rarity), window.TextRarity.Color);
@@ -66,6 +66,27 @@ public sealed class DisplayTests : TableTest
 
         window.Describe(weakened);
         Assert.Equal(("10", colors.Match.EnchantNegative), (window.Damage.Value.Text, window.Damage.Value.Color));
+    }
+
+    [Theory]
+    [InlineData(UnitAttributeType.Damage, 4, "EnchantDamageUp", true)]
+    [InlineData(UnitAttributeType.Damage, -4, "EnchantDamageDown", false)]
+    [InlineData(UnitAttributeType.Defence, -2, "EnchantDefenceDown", false)]
+    [InlineData(UnitAttributeType.Health, -3, "EnchantPoison", false)]
+    [InlineData(UnitAttributeType.Power, 50, "EnchantSpeedUp", true)]
+    [InlineData(UnitAttributeType.Defence, 2, "EnchantDefenceUp", true)]
+    public void Every_enchant_shows_its_own_icon_in_the_colour_of_its_sign(UnitAttributeType target, int value, string icon, bool positive)
+    {
+        InstallGameProfile();
+        var (window, colors) = (uWindowHeroProfileIngame.Template.Create(screen), uSettings.Instance.Colors);
+        var unit = Name(NewHero("Orc", 1, 0, 0, 0));
+        unit.Enchant = new EnchantInfo("Heroes/Enchant", [new UnitAttributeMod(target, value, default, UnitActionDurabilityType.Enchant)]);
+
+        window.Describe(unit);
+
+        Assert.True(window.Enchant.Active);
+        Assert.Same(Skin.Art("Icons/" + icon), window.EnchantIcon.Sprite);
+        Assert.Equal(positive ? colors.Match.EnchantPositive : colors.Match.EnchantNegative, window.TextEnchanted.Color);
     }
 
     [Fact]
@@ -160,6 +181,12 @@ public sealed class DisplayTests : TableTest
         Assert.False(NoTrophies(scene.Owner).Active);
 
         static Node NoTrophies(MatchendPlayer side) => side.Node.Find("No trophies")!;
+    }
+
+    private static MatchUnit Name(MatchUnit unit)
+    {
+        typeof(Hero).GetProperty(nameof(Hero.Strings))!.SetValue(unit.Unit, new HeroStringsDescriptor { Name = unit.Key });
+        return unit;
     }
 
     private void Present(uSceneMatchEnd scene, short winner, int? coins, RKFMatchType type = RKFMatchType.Arena, int trophies = 0)
