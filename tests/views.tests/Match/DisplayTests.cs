@@ -24,12 +24,7 @@ public sealed class DisplayTests : TableTest
     public DisplayTests()
     {
         screen = Ui.FullScreen();
-        Install("localization", new RKFLocalizationFacade());
-        ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
-        ContainerProvider.Instance.Register<RKFHeroesLocalizationBuilder>();
-        ContainerProvider.Instance.Register<RKFMatchLocalizationBuilder>();
-        ContainerProvider.Instance.Register<RKFUserLocalizationBuilder>();
-        ContainerProvider.Instance.Register<RKFProductsLocalizationBuilder>();
+        InstallLocalization();
     }
 
     [Theory]
