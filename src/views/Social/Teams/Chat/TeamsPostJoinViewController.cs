@@ -1,4 +1,5 @@
 using System.Collections;
+using Assets.Scripts.View.Popups.Arenas;
 using Assets.Scripts.View.Main.Social;
 using Tavesh.Collections;
 using Tavesh.Multiplayer.Game.Heroes;
@@ -43,9 +44,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     public IScrollViewRow GetRow(int index, RowsPool pool, Node parent)
     {
         var message = messages![index];
-        var row = pool.Claim(uSceneSocialChatRow.Template, parent, uSceneSocialChatRow.RowType);
-        (row.MessageID, row.Sent, row.Age) = (message.ID, message.Time, Age);
-        Fill(row, message);
+        var row = Build(message, pool, parent);
+        (row.MessageID, row.Time) = (message.ID, IsOfItsKind(message) ? message.Time : DateTime.MinValue);
+        row.Node.Name = Invariant($"Message {message.ID}");
 
         // A recycled row may have opened someone's profile before.
         if (ProfileOf(message) is { } user)
@@ -217,66 +218,143 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
     private void Dispatch(TeamPostJoinActionEvent evt) => EventDispatcher.DispatchEvent(evt);
 
-    private string? Age(DateTime sent) => Localization.Dialogs.FormatInterval(DateTime.UtcNow - sent, seconds: false, " ");
-
-    /// <summary>Puts one message into its row: who wrote it, what it says, and its buttons.</summary>
-    private void Fill(uSceneSocialChatRow row, RKFInboxMessage message)
+    /// <summary>The row of the message's kind, filled with what it says and its buttons; a message that the chat cannot show gets a line that says so.</summary>
+    private uSceneSocialChatMessageBase Build(RKFInboxMessage message, RowsPool pool, Node parent)
     {
         bool own = message.Data?.From == OwnID;
-        row.Node.Name = Invariant($"Message {message.ID}");
         switch (IsOfItsKind(message) ? message.Data : null)
         {
             case TeamChatMessageData chat:
-                row.Show(own ? uSceneSocialChatRow.Look.Own : uSceneSocialChatRow.Look.Other);
-                (row.Nick, row.Text) = (chat.PlayerName, chat.Message);
-                break;
+                var line = own ? pool.Claim(uSceneSocialChatMessageOwner.Template, parent, uSceneSocialChatMessageOwner.RowType)
+                    : pool.Claim(uSceneSocialChatMessageCommon.Template, parent, uSceneSocialChatMessageCommon.RowType);
+                (line.PlayerName, line.Content) = (chat.PlayerName, chat.Message);
+                return line;
             case CardsRequestMessageData request:
-                row.Show(own ? uSceneSocialChatRow.Look.Own : uSceneSocialChatRow.Look.Other);
-                var hero = RKFGround.StorageAccess.Heroes.FindByGameProductID(request.HeroGameProductID);
-                (row.Nick, row.Text) = (request.RequesterNick, Translated(Localization.Teams.RequestCardMessageTitle));
-                row.ShowHero(hero is null ? null : Asset.Load<Sprite>("HeroImages/ImgHero" + hero.Key),
-                    hero is null ? null : Localization.Heroes.GetName(hero.Key!), request.CardsCount - request.RemainingCardCount, request.CardsCount);
-                row.ShowButtons(own ? null : Translated(Localization.Teams.ButtonDonate), null);
-                row.NameButtons("Donate", null);
-
-                // A request that the player cannot give to looks so, and a tap still asks, so that the refusal says why.
-                short given = request.Donations?.GetValue(Invariant($"{OwnID}")) ?? 0;
-                row.ButtonAccept.IsDisabledVisual = request.RemainingCardCount < 1 || !new ViewHeroContentItem(request.HeroGameProductID).CanDonate(given);
-                Respond(row.ButtonAccept, message, TeamMessageResponse.DonateCards);
-                EventsBuilder.RegisterInteractible<OpenHeroProfileEvent>(row.HeroCard, (evt, _) =>
-                {
-                    if (hero is not null)
-                        (evt.GameProductID, evt.HeroName) = (request.HeroGameProductID, hero.Key);
-                });
-                break;
+                return own ? CardRequest(pool.Claim(uSceneSocialChatMessageCardRequestOwner.Template, parent, uSceneSocialChatMessageCardRequestOwner.RowType), request)
+                    : Donation(pool.Claim(uSceneSocialChatMessageCardRequest.Template, parent, uSceneSocialChatMessageCardRequest.RowType), message, request);
             case TeamChallengeMessageData challenge:
-                row.Show(own ? uSceneSocialChatRow.Look.Own : uSceneSocialChatRow.Look.Other);
-                (row.Nick, row.Text) = (challenge.ChallengerNick, Translated(Localization.Teams.GetInboxMessage(message)));
-                bool open = challenge.ChallengeStatus == TeamChallengeMessageData.Status.Open;
-                row.ShowButtons(open && !own ? Translated(Localization.Generic.ButtonAccept) : null, open && own ? Translated(Localization.Generic.ButtonCancel) : null);
-                row.NameButtons("AcceptChallenge", "CancelOwnChallenge");
-                Respond(row.ButtonAccept, message, TeamMessageResponse.AcceptChallenge);
-                Respond(row.ButtonDecline, message, TeamMessageResponse.CancelChallenge);
-                break;
+                return Battle(pool.Claim(uSceneSocialChatMessageBattle.Template, parent, uSceneSocialChatMessageBattle.RowType), message, challenge, own);
             case PlayerJoinRequestMessageData request:
-                row.Show(uSceneSocialChatRow.Look.Notice);
-                (row.Nick, row.Text) = (request.PlayerName, Translated(Localization.Teams.GetInboxMessage(message)));
-                row.ShowButtons(teamOwner ? Translated(Localization.Generic.ButtonAccept) : null, teamOwner ? Translated(Localization.Generic.ButtonDecline) : null);
-                row.NameButtons("AcceptRequest", "DeclineRequest");
-                Respond(row.ButtonAccept, message, TeamMessageResponse.AcceptJoinRequest);
-                Respond(row.ButtonDecline, message, TeamMessageResponse.DenyJoinRequest);
-                break;
-            case TeamWelcomeMessageData or TeammateJoinedMessageData or TeammateLeftMessageData or TeammateKickedMessageData
-                or TeammateRankChangeMessageData or PlayerJoinRequestApprovedMessageData or PlayerJoinRequestRejectedMessageData:
-                row.Show(uSceneSocialChatRow.Look.Notice);
-                (row.Nick, row.Text) = (Actor(message.Data), Translated(Localization.Teams.GetInboxMessage(message)));
-                break;
+                var info = Info(pool, parent, request.PlayerName, message);
+                info.ButtonsVisible = teamOwner;
+                (info.ButtonAccept.Label, info.ButtonReject.Label) = (Localization.Generic.ButtonAccept, Localization.Generic.ButtonDecline);
+                Respond(info.ButtonAccept, message, TeamMessageResponse.AcceptJoinRequest);
+                Respond(info.ButtonReject, message, TeamMessageResponse.DenyJoinRequest);
+                return info;
+            case TeamWelcomeMessageData:
+                var welcome = Info(pool, parent, null, message);
+                welcome.ButtonsVisible = false;
+                return welcome;
+            case TeammateJoinedMessageData or PlayerJoinRequestApprovedMessageData
+                or TeammateRankChangeMessageData { ChangeType: TeammateRankChangeMessageData.RankChangeType.Promote }:
+                return Notice(pool.Claim(uSceneSocialChatMessagePositive.Template, parent, uSceneSocialChatMessagePositive.RowType), message);
+            case TeammateLeftMessageData or TeammateKickedMessageData or PlayerJoinRequestRejectedMessageData
+                or TeammateRankChangeMessageData { ChangeType: TeammateRankChangeMessageData.RankChangeType.Demote }:
+                return Notice(pool.Claim(uSceneSocialChatMessageNegative.Template, parent, uSceneSocialChatMessageNegative.RowType), message);
             default:
                 // A kind that the chat cannot show, or data that is not the record of its kind.
-                row.Show(uSceneSocialChatRow.Look.Notice);
-                (row.Nick, row.Text) = (null, Translated(Localization.Teams.UnsupportedMessage));
+                Logger.WriteWarning("TeamPostJoinTabScrollArea.UnknownMessageType", Invariant($"Cannot figure out chat msg type {message.Type}"));
+                var unsupported = pool.Claim(uSceneSocialChatMessageCommon.Template, parent, uSceneSocialChatMessageCommon.RowType);
+                (unsupported.PlayerName, unsupported.Content) = (null, Translated(Localization.Teams.UnsupportedMessage));
+                return unsupported;
+        }
+    }
+
+    private uSceneSocialChatMessageInfo Info(RowsPool pool, Node parent, string? sender, RKFInboxMessage message)
+    {
+        var row = pool.Claim(uSceneSocialChatMessageInfo.Template, parent, uSceneSocialChatMessageInfo.RowType);
+        (row.PlayerName, row.Content) = (sender, Translated(Localization.Teams.GetInboxMessage(message)));
+        return row;
+    }
+
+    private static uSceneSocialChatMessageCommon Notice(uSceneSocialChatMessageCommon row, RKFInboxMessage message)
+    {
+        (row.PlayerName, row.Content) = (Actor(message.Data), Translated(Localization.Teams.GetInboxMessage(message)));
+        return row;
+    }
+
+    /// <summary>What both kinds of card request show: the hero, and how many of the asked cards have come.</summary>
+    private T CardRequest<T>(T row, CardsRequestMessageData request) where T : uSceneSocialChatMessageCardRequestOwner
+    {
+        var hero = new ViewHeroContentItem(request.HeroGameProductID).Hero;
+        row.PlayerName = request.RequesterNick;
+        (row.LabelTitle, row.LabelHeroName, row.LabelAlreadyReceived) =
+            (Localization.Teams.RequestCardMessageTitle, Translated(request.HeroNameKey), Localization.Teams.RequestCardMessageAlreadyReceived);
+        (row.ReceivedCardTotal, row.ReceivedCardAmount) = (request.CardsCount, request.CardsCount - request.RemainingCardCount);
+        row.CardRarity = rHeroCardFactory.RarityOf(hero);
+        row.SetHero(hero?.Key);
+        EventsBuilder.RegisterInteractible<OpenHeroProfileEvent>(row.ButtonHeroCard, (evt, _) =>
+        {
+            if (hero is not null)
+                (evt.GameProductID, evt.HeroName) = (request.HeroGameProductID, hero.Key);
+        });
+        return row;
+    }
+
+    /// <summary>A teammate's request, with what the player has of the hero and may give to it.</summary>
+    private uSceneSocialChatMessageCardRequest Donation(uSceneSocialChatMessageCardRequest row, RKFInboxMessage message, CardsRequestMessageData request)
+    {
+        CardRequest(row, request);
+        var item = new ViewHeroContentItem(request.HeroGameProductID);
+        int given = request.Donations?.GetValue(Invariant($"{OwnID}")) ?? 0;
+        var teams = RKFGround.PlatformAccess.Services.TeamServices;
+        row.LabelYourCards = Localization.Teams.RequestCardMessageYourCards;
+        row.LabelYouHave = Localization.Teams.RequestCardMessageMaxCardDonation(item.RemainingCardsForDonationToSingleRequest(given));
+        row.ButtonDonate.Label = Localization.Teams.ButtonDonate;
+        row.IsOwnedCardMaxLevel = RKFGround.UserAccess.UserProducts.IsHeroOnMaxLevel(item.HeroUserProduct);
+        (row.OwnedCardTotal, row.OwnedCardAmount) = (item.NextLevelCardAmount, item.HeroUserProduct?.Cards ?? 0);
+
+        // A request that the player cannot give to looks so, and a tap still asks, so that the refusal says why.
+        row.ButtonDonateDisabled = request.RemainingCardCount < 1 || !item.CanDonate(given);
+        row.TooltipSettings.Texts = [Translated(Localization.Teams.RequestCardMessageDonationLimitTitle) ?? "",
+            Localization.Teams.RequestCardMessageDailyDonationLimitInfo(teams.CardsDonated,
+                teams.Config?.CardsDonationMaxCardsPerDay.ElementAtOrDefault(RKFGround.UserAccess.ArenaIndex) ?? 0) ?? ""];
+        row.ButtonTooltip.OnClick = () => ShowTooltip(row.TooltipSettings);
+        Respond(row.ButtonDonate, message, TeamMessageResponse.DonateCards);
+        return row;
+    }
+
+    /// <summary>A challenge, as far as it has got: open to take up, being played, or won by one of the two.</summary>
+    private uSceneSocialChatMessageBattle Battle(uSceneSocialChatMessageBattle row, RKFInboxMessage message, TeamChallengeMessageData challenge, bool own)
+    {
+        switch (challenge.ChallengeStatus)
+        {
+            case TeamChallengeMessageData.Status.Open:
+                (row.ButtonAcceptVisible, row.LabelWinnerVisible, row.LabelPlayer2Visible) = (!own, false, false);
+                break;
+            case TeamChallengeMessageData.Status.InGame:
+                (row.ButtonAcceptVisible, row.LabelWinnerVisible, row.LabelPlayer2Visible) = (false, false, true);
+                break;
+            case TeamChallengeMessageData.Status.Finished:
+                (row.ButtonAcceptVisible, row.LabelWinnerVisible, row.LabelPlayer2Visible) = (false, true, true);
+                row.AlignWinnerLabelToPlayer(challenge.IsMessageOwnerWinner());
                 break;
         }
+
+        // The challenger may take back an open challenge that nobody has taken up.
+        row.ButtonRejectVisible = own && challenge.ChallengeStatus == TeamChallengeMessageData.Status.Open;
+        row.IsOwn = own;
+        row.PlayerName = challenge.ChallengerNick;
+        row.Content = Translated(Localization.Teams.GetInboxMessage(message)) ?? "";
+        var arena = RKFGround.StorageAccess.Arenas.FindByID(challenge.ArenaID);
+        (row.LabelArena, row.ImageBgArena) = (arena is null ? null : Translated(Localization.Arenas.GetName(arena)), ArenaIcons.Of(arena?.Key));
+        (row.ButtonAccept.Label, row.ButtonReject.Label) = (Localization.Generic.NavigationButtonBattle, Localization.Generic.ButtonCancel);
+        (row.LabelPlayer2, row.LabelWinner) = (challenge.OpponentNick, Localization.Teams.WinnerLabel);
+
+
+        // The button goes at the first tap, so that a second cannot take the challenge up again.
+        EventsBuilder.RegisterInteractible<TeamPostJoinMessageResponseEvent>(row.ButtonAccept, (evt, _) =>
+        {
+            (evt.MessageID, evt.Response) = (message.ID, TeamMessageResponse.AcceptChallenge);
+            row.ButtonAcceptVisible = false;
+        });
+        Respond(row.ButtonReject, message, TeamMessageResponse.CancelChallenge);
+        EventsBuilder.RegisterInteractible<OpenPlayerProfileEvent>(row.ButtonChallenger, (evt, _) => evt.UserID = challenge.From);
+        if (challenge.ChallengeStatus is TeamChallengeMessageData.Status.InGame or TeamChallengeMessageData.Status.Finished)
+            EventsBuilder.RegisterInteractible<OpenPlayerProfileEvent>(row.ButtonOpponent, (evt, _) => evt.UserID = challenge.GetOpponentID());
+        else
+            EventsBuilder.UnregisterInteractible(row.ButtonOpponent);
+        return row;
     }
 
     /// <summary>Whether the message's data is the record of its kind; any other message is shown as unsupported.</summary>
