@@ -8,6 +8,8 @@ internal sealed class ChildProgram : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(10);
 
+    private static readonly string FailedRunsFolder = Path.GetFullPath(Path.Combine(Plinth.Folders.Assets, "..", "artifacts", "test-results", "failed-runs"));
+
     private readonly Process process;
     private readonly Task<string> errors;
 
@@ -23,6 +25,8 @@ internal sealed class ChildProgram : IDisposable
             RedirectStandardError = true,
         };
         start.Environment.Remove("DISPLAY");
+        // A drive that fails keeps the game's log beside the test results, since its data folder is usually a temporary one.
+        start.Environment["ROOKFIELD_FAILED_RUNS"] = FailedRunsFolder;
         process = Process.Start(start)!;
         errors = process.StandardError.ReadToEndAsync();
     }

@@ -212,11 +212,12 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
 
     private void Await(string what, Func<bool> condition)
     {
-        for (var watch = Stopwatch.StartNew(); !condition(); Frame())
+        // The frames that the wait ran tell a game that was stuck from one that the machine hardly let run.
+        for ((var watch, int frames) = (Stopwatch.StartNew(), 0); !condition(); Frame(), frames++)
         {
             if (watch.Elapsed.TotalSeconds > patience || !game.IsRunning)
-                throw new ScriptException(
-                    $"Waited in vain for {what} in {FSM.Current?.CurrentStateDescriptor}. Visible texts: {string.Join(" | ", Sight.Texts())}");
+                throw new ScriptException(string.Create(CultureInfo.InvariantCulture,
+                    $"Waited in vain for {what} in {FSM.Current?.CurrentStateDescriptor} ({frames} frames in {watch.Elapsed.TotalSeconds:0.0} s). Visible texts: {string.Join(" | ", Sight.Texts())}"));
         }
     }
 

@@ -33,7 +33,10 @@ internal static class Program
                 using var lines = parsed.GetValue(script)?.OpenText() ?? Console.In;
                 using var frames = parsed.GetValue(record) is { } file ? new StreamWriter(file.FullName) : null;
                 frames?.WriteLine("seconds,state,cost_ms,interval_ms,main_thread_ms,allocated_bytes");
-                return Driver.Play(lines, () => new GameProcess(options, parsed.GetValue(window)), frames);
+                int exitCode = Driver.Play(lines, () => new GameProcess(options, parsed.GetValue(window)), frames);
+                if (exitCode != 0)
+                    FailedRuns.KeepLog(options.DataFolder);
+                return exitCode;
             }, scratch.FullName);
         }
         finally

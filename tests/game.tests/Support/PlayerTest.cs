@@ -3,6 +3,7 @@ using Plinth;
 using Tavesh;
 using Tavesh.ClientSDK.Core;
 using Tavesh.Configuration;
+using Tavesh.Data.Persisted;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.CompetitiveEvents;
 using Tavesh.Multiplayer.Game.Arenas;
@@ -81,6 +82,9 @@ public abstract class PlayerTest : IDisposable
         RKFGround.OnboardingManager = null;
         foreach (string slot in new[] { "platformAccess", "userAccess", "storageAccess", "localization" })
             Install(slot, null);
+        // The storages save on a timer of their own. Saving what is left, which waits for a save under way, keeps them from writing
+        // into the data folder while it is deleted, or into a deleted one afterwards.
+        PersistedStorageBase.SaveAllDirty();
         host.Dispose();
         GC.SuppressFinalize(this);
     }
