@@ -94,13 +94,27 @@ public sealed class TablePlaybackTests : TableTest
         for (int frame = 0; frame < 60 * 60; frame++, Host.Step())
             seen.UnionWith(glints.Where(glint => glint.LocalScale.X > 0.5f));
         Assert.True(seen.Count > 1, "glints seen: " + seen.Count);
+    }
 
-        static Node Scenery(string key)
+    [Fact]
+    public void The_anvil_of_the_foundry_glows_and_cools_again()
+    {
+        var forge = Scenery("Foundry").Find("Forge glow")!.Get<SpriteVisual>()!;
+        var alphas = Enumerable.Range(0, 60 * 6).Select(_ =>
         {
-            var view = MatchArenaView.Build();
-            view.Init(new Arena(1, key, null, null, 0, 0, null, null, 0, null, null, published: true, default), [], flipCoordinates: false);
-            return view.Node;
-        }
+            Host.Step();
+            return forge.Material?.Tint.A ?? 1;
+        }).ToList();
+
+        int brightest = alphas.IndexOf(alphas.Max());
+        Assert.True(alphas[..brightest].Min() < 0.2f && alphas.Max() > 0.65f && alphas[brightest..].Min() < 0.2f, string.Join(' ', alphas));
+    }
+
+    private static Node Scenery(string key)
+    {
+        var view = MatchArenaView.Build();
+        view.Init(new Arena(1, key, null, null, 0, 0, null, null, 0, null, null, published: true, default), [], flipCoordinates: false);
+        return view.Node;
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public static class Sceneries
         Arena<ArenaEnchantedGlade>("EnchantedGlade", () => Posts("Mushroom", count: 1, "Leaf", Tone.Go.Light)),
         Arena<ArenaOrcCamp>("OrcCamp", () => Posts("Drum", count: 2, "Note", Tone.Main.Light)),
         Arena<ArenaLostCity>("LostCity"),
-        Arena<ArenaFoundry>("Foundry"),
+        Arena<ArenaFoundry>("Foundry", ForgeGlow),
         Arena<ArenaMountainPeak>("MountainPeak", () => new Node("Dragon").With(Posts("Claw", count: 2, "Rock", Color.White), DragonBreath())),
         Arena<ArenaFrozenLake>("FrozenLake", () => new Node("Lake").With(Posts("Ice", count: 2, "Snowflake", Color.White), Glints())),
     ]);
@@ -62,6 +62,18 @@ public static class Sceneries
         }
 
         return floor;
+    }
+
+    /// <summary>The anvil in the middle of the foundry glows, and cools, and glows again.</summary>
+    private static Node ForgeGlow()
+    {
+        var glow = Decal("Effects/Glow", 2.2f, FloorOrder.Prop, Skin.Rare.Light).Named("Forge glow");
+        return glow.Node.Add(new MaterialController(new()
+        {
+            Colors = [Color.White.WithAlpha(0.15f), Color.White.WithAlpha(0.7f)],
+            AnimationTypeColor = MaterialAnimationType.PingPong,
+            ChangeColorSpeed = 0.008f,
+        }));
     }
 
     /// <summary>Now and then the light catches the ice, each time at one of a few places. Each glint's clip keeps the others out.</summary>
