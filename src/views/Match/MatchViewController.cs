@@ -102,6 +102,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>A restart closes this view before the state that calls this: what is gone is logged and skipped.</summary>
     public void FinishTurn()
     {
+        LogPassage(nameof(FinishTurn));
         if (Table is { } table)
             table.FinishTurn();
         else
@@ -214,6 +215,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     protected override IEnumerator Init()
     {
+        LogPassage("Init");
         yield return base.Init();
         table = UI.GetMatchView<MatchTableView>(this)!;
         table.Node.SetParent(Scenes.MatchTableParent, keepWorldPose: false);
@@ -228,6 +230,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     protected override void In(IFSMStateTransitionArgs args)
     {
+        LogPassage("In");
         base.In(args);
         table!.Node.Active = true;
         SceneGame.Node.Active = false;
@@ -236,6 +239,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     protected override void Out(IFSMStateTransitionArgs args)
     {
+        LogPassage("Out");
         base.Out(args);
         if (Table is { } shown)
         {
@@ -250,6 +254,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         Chat.Hide();
         Chat.Clear();
     }
+
+    /// <summary>One instance serves a whole match: its code tells whether a match was entered or left twice.</summary>
+    private void LogPassage(string step) => Logger.WriteDebug(LogTag, FormattableString.Invariant($"{step} hash code : {GetHashCode()}"));
 
     private static void PutDisplayAway()
     {
