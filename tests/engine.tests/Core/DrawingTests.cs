@@ -15,7 +15,7 @@ public sealed class DrawingTests : HostedTest
         </svg>
         """;
 
-    private static readonly Rgba Red = new(255, 0, 0), Blue = new(0, 0, 255), Black = new(0, 0, 0);
+    private static readonly Rgba Red = new(255, 0, 0), Green = new(0, 255, 0), Blue = new(0, 0, 255), Black = new(0, 0, 0);
 
     private readonly SceneCamera camera;
 
@@ -115,6 +115,27 @@ public sealed class DrawingTests : HostedTest
                 yield return null;
             }
         }
+    }
+
+    [Fact]
+    public void A_quad_joins_an_earlier_batch_of_its_state_only_past_what_it_does_not_overlap()
+    {
+        // Plain and grey by turns in a row, then a grey square over the first and a plain one over the second.
+        Square(-300, Color.Red, grey: false);
+        Square(-150, Color.Green, grey: true);
+        Square(0, Color.Red, grey: false);
+        Square(150, Color.Green, grey: true);
+        Square(-270, Color.Blue, grey: true);
+        Square(-120, Color.White, grey: false);
+
+        var list = new DrawList();
+        list.Record(camera);
+        Assert.Equal([(null, 2), (Material.Grey, 3), (null, 1)], list.Batches.ToArray().Select(batch => (batch.Material, batch.QuadCount)));
+        Assert.Equal([Red, Blue, Green, new Rgba(255, 255, 255), Red, Green],
+            [.. new[] { -340, -260, -190, -110, 0, 150 }.Select(x => Host.Capture()[540 + x, 960])]);
+
+        void Square(float x, Color color, bool grey) =>
+            new Node().At(x, 0).Add(new SpriteVisual { Sprite = Sprite.White, Size = new(100), Color = color, Material = grey ? Material.Grey : null });
     }
 
     private static SpriteVisual Show(string name) => new Node(name).Add(new SpriteVisual { Sprite = Sprite.White, Size = Vector2.One });
