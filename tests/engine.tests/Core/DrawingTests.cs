@@ -84,6 +84,34 @@ public sealed class DrawingTests : HostedTest
     }
 
     [Fact]
+    public void Baked_art_keeps_little_more_than_its_own_markup()
+    {
+        string svg = $"""
+            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100">
+              {string.Concat(Enumerable.Range(0, 300).Select(i => $"<circle cx='{i % 100}' cy='{i / 3}' r='4' fill='#{i:x3}' stroke='#000'/>"))}
+            </svg>
+            """;
+        long markup = Kept(() => System.Xml.Linq.XElement.Parse(svg));
+        long sprite = Kept(() =>
+        {
+            var art = SvgSprite.Parse(svg);
+            Assert.Equal(64, art.ToBitmap(64).Width);
+            return art;
+        });
+        Assert.InRange(sprite, markup, 2 * markup);
+
+        // What ten of them keep alive, each, once the collector has run.
+        static long Kept(Func<object> make)
+        {
+            long before = GC.GetTotalMemory(forceFullCollection: true);
+            object[] kept = [.. Enumerable.Range(0, 10).Select(_ => make())];
+            long after = GC.GetTotalMemory(forceFullCollection: true);
+            GC.KeepAlive(kept);
+            return (after - before) / kept.Length;
+        }
+    }
+
+    [Fact]
     public void A_steady_frame_is_one_batch_and_allocates_nothing()
     {
         var (list, sprite) = (new DrawList(), SvgSprite.Parse(Flag));
