@@ -84,6 +84,32 @@ public sealed class DrawingTests : HostedTest
     }
 
     [Fact]
+    public void The_atlas_packs_pictures_of_all_sizes_closely_and_never_one_over_another()
+    {
+        Atlas.Clear();
+        var random = new Random(7);
+        List<(Texture Texture, Rect Pixels)> placed = [];
+        for (long area = 0; area < 2048 * 2048 * 3 / 4;)
+        {
+            int width = random.Next(4, 300), height = random.Next(4, 300);
+            var region = Atlas.Add(width, height, new byte[width * height * 4]);
+            var size = new Vector2(region.Texture.Width, region.Texture.Height);
+            var picture = Rect.Between(region.Uv.Min * size, region.Uv.Max * size);
+            placed.Add((region.Texture, Rect.Around(picture.Center, picture.Size + new Vector2(2))));
+            area += (width + 2) * (height + 2);
+        }
+
+        // Three quarters of a page, with the repeated edges, on one page.
+        Assert.Single(placed.DistinctBy(picture => picture.Texture));
+        Assert.All(placed, picture => Assert.Equal(picture.Pixels, new Rect(0, 0, 2048, 2048).Intersect(picture.Pixels)));
+        for (int i = 0; i < placed.Count; i++)
+        {
+            var (texture, pixels) = placed[i];
+            Assert.DoesNotContain(placed.Skip(i + 1), other => other.Texture == texture && other.Pixels.Overlaps(pixels));
+        }
+    }
+
+    [Fact]
     public void Baked_art_keeps_little_more_than_its_own_markup()
     {
         string svg = $"""
