@@ -24,6 +24,7 @@ public sealed class GameProcess : IDisposable
     /// <param name="begin">What to put on the host in place of the game.</param>
     public GameProcess(LaunchOptions options, bool windowed, Action<LaunchOptions>? begin = null)
     {
+        NativeHeap.KeepSmall();
         folderLock = new DataFolderLock(options.DataFolder);
         string folder = Path.GetFullPath(options.DataFolder);
         EngineLog.Written += Print;

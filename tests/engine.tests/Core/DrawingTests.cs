@@ -84,6 +84,60 @@ public sealed class DrawingTests : HostedTest
     }
 
     [Fact]
+    public void The_atlas_packs_pictures_of_all_sizes_closely_and_never_one_over_another()
+    {
+        Atlas.Clear();
+        var random = new Random(7);
+        List<(Texture Texture, Rect Pixels)> placed = [];
+        for (long area = 0; area < 2048 * 2048 * 3 / 4;)
+        {
+            int width = random.Next(4, 300), height = random.Next(4, 300);
+            var region = Atlas.Add(width, height, new byte[width * height * 4]);
+            var size = new Vector2(region.Texture.Width, region.Texture.Height);
+            var picture = Rect.Between(region.Uv.Min * size, region.Uv.Max * size);
+            placed.Add((region.Texture, Rect.Around(picture.Center, picture.Size + new Vector2(2))));
+            area += (width + 2) * (height + 2);
+        }
+
+        // Three quarters of a page, with the repeated edges, on one page.
+        Assert.Single(placed.DistinctBy(picture => picture.Texture));
+        Assert.All(placed, picture => Assert.Equal(picture.Pixels, new Rect(0, 0, 2048, 2048).Intersect(picture.Pixels)));
+        for (int i = 0; i < placed.Count; i++)
+        {
+            var (texture, pixels) = placed[i];
+            Assert.DoesNotContain(placed.Skip(i + 1), other => other.Texture == texture && other.Pixels.Overlaps(pixels));
+        }
+    }
+
+    [Fact]
+    public void Baked_art_keeps_little_more_than_its_own_markup()
+    {
+        string svg = $"""
+            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100">
+              {string.Concat(Enumerable.Range(0, 300).Select(i => $"<circle cx='{i % 100}' cy='{i / 3}' r='4' fill='#{i:x3}' stroke='#000'/>"))}
+            </svg>
+            """;
+        long markup = Kept(() => System.Xml.Linq.XElement.Parse(svg));
+        long sprite = Kept(() =>
+        {
+            var art = SvgSprite.Parse(svg);
+            Assert.Equal(64, art.ToBitmap(64).Width);
+            return art;
+        });
+        Assert.InRange(sprite, markup, 2 * markup);
+
+        // What ten of them keep alive, each, once the collector has run.
+        static long Kept(Func<object> make)
+        {
+            long before = GC.GetTotalMemory(forceFullCollection: true);
+            object[] kept = [.. Enumerable.Range(0, 10).Select(_ => make())];
+            long after = GC.GetTotalMemory(forceFullCollection: true);
+            GC.KeepAlive(kept);
+            return (after - before) / kept.Length;
+        }
+    }
+
+    [Fact]
     public void A_steady_frame_is_one_batch_and_allocates_nothing()
     {
         var (list, sprite) = (new DrawList(), SvgSprite.Parse(Flag));
