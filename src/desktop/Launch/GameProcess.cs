@@ -27,6 +27,7 @@ public sealed class GameProcess : IDisposable
         NativeHeap.KeepSmall();
         folderLock = new DataFolderLock(options.DataFolder);
         string folder = Path.GetFullPath(options.DataFolder);
+        FileUtil.DeleteStaleTemporaries(folder);
         EngineLog.Written += Print;
 
         // The backend starts in a second or so; it does so while the window opens and the loading screen is baked.
