@@ -36,4 +36,24 @@ public sealed class TeamChatRowKindTests
     [MemberData(nameof(Kinds))]
     public void A_message_is_shown_by_the_row_of_its_kind(short kind, RKFInboxMessageData data, byte? rowType) =>
         Assert.Equal(rowType, TeamsPostJoinViewController.RowTypeOf(new RKFInboxMessage(1, kind, DateTime.UnixEpoch, data), Own));
+
+    [Theory]
+    [InlineData(new short[] { }, new short[] { 1 }, true)]
+    [InlineData(new short[] { 1 }, new short[] { 2 }, true)]
+    [InlineData(new short[] { 2 }, new short[] { 2 }, false)]
+    [InlineData(new short[] { }, new short[] { }, false)]
+    public void Coins_fly_only_for_the_players_own_new_donation(short[] ownBefore, short[] ownAfter, bool flies)
+    {
+        static CardsRequestMessageData Request(short[] own, short others)
+        {
+            var donations = new Tavesh.Collections.SyncTable<string, short> { ["22"] = others };
+            if (own is [var given])
+                donations["11"] = given;
+            return new CardsRequestMessageData { Donations = donations };
+        }
+
+        // Another member's gift changes the request as well, and never counts as the player's.
+        Assert.Equal(flies, TeamsPostJoinViewController.GaveMore(Request(ownBefore, 1), Request(ownAfter, 3), Own));
+        Assert.False(TeamsPostJoinViewController.GaveMore(Request(ownBefore, 1), Request(ownBefore, 3), Own));
+    }
 }

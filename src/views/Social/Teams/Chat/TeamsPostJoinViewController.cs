@@ -68,6 +68,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         if (StateModel.IgnoreMessageUpdate || messages is null)
             return;
 
+        if (messages.FirstOrDefault(shown => shown.ID == message.ID) is { Data: CardsRequestMessageData before } && message.Data is CardsRequestMessageData after)
+            ShowDonationReward(message.ID, before, after);
         messages = StateModel.Messages;
         Chat.Scroller.UpdateData();
         Chat.Scroller.NoRecords = GetRowsCount() == 0;
@@ -76,6 +78,24 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.Scroller.Refresh();
         Chat.Scroller.ScrollToBottom(skippable: true);
         Skin.Play("sfx_match_chat");
+    }
+
+    /// <summary>The coins of the player's own donation burst out of the donate button, when its row is on show.</summary>
+    private void ShowDonationReward(long messageID, CardsRequestMessageData before, CardsRequestMessageData after)
+    {
+        if (!GaveMore(before, after, OwnID))
+            return;
+        var row = Chat.Scroller.Node.AllInChildren<uSceneSocialChatMessageCardRequest>()
+            .FirstOrDefault(row => row.MessageID == messageID && row.Node.ActiveInTree);
+        if (row?.ButtonDonate.Node.Position is { } at)
+            uSceneRewardManager.Instance.ShowCoins(new(at.X, at.Y), new ViewHeroContentItem(after.HeroGameProductID).RewardForDonating);
+    }
+
+    /// <summary>Whether the player has given more to the request than before; another member's gift is not the player's.</summary>
+    public static bool GaveMore(CardsRequestMessageData before, CardsRequestMessageData after, long userID)
+    {
+        string key = Invariant($"{userID}");
+        return (after.Donations?.GetValue(key) ?? 0) > (before.Donations?.GetValue(key) ?? 0);
     }
 
     public void RemoveMessage(long messageID)
