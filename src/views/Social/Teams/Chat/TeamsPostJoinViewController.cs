@@ -68,6 +68,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         if (StateModel.IgnoreMessageUpdate || messages is null)
             return;
 
+        if (messages.FirstOrDefault(shown => shown.ID == message.ID) is { Data: CardsRequestMessageData before } && message.Data is CardsRequestMessageData after)
+            ShowDonationReward(message.ID, before, after);
         messages = StateModel.Messages;
         Chat.Scroller.UpdateData();
         Chat.Scroller.NoRecords = GetRowsCount() == 0;
@@ -76,6 +78,24 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.Scroller.Refresh();
         Chat.Scroller.ScrollToBottom(skippable: true);
         Skin.Play("sfx_match_chat");
+    }
+
+    /// <summary>The coins of the player's own donation burst out of the donate button, when its row is on show.</summary>
+    private void ShowDonationReward(long messageID, CardsRequestMessageData before, CardsRequestMessageData after)
+    {
+        if (!GaveMore(before, after, OwnID))
+            return;
+        var row = Chat.Scroller.Node.AllInChildren<uSceneSocialChatMessageCardRequest>()
+            .FirstOrDefault(row => row.MessageID == messageID && row.Node.ActiveInTree);
+        if (row?.ButtonDonate.Node.Position is { } at)
+            uSceneRewardManager.Instance.ShowCoins(new(at.X, at.Y), new ViewHeroContentItem(after.HeroGameProductID).RewardForDonating);
+    }
+
+    /// <summary>Whether the player has given more to the request than before; another member's gift is not the player's.</summary>
+    public static bool GaveMore(CardsRequestMessageData before, CardsRequestMessageData after, long userID)
+    {
+        string key = Invariant($"{userID}");
+        return (after.Donations?.GetValue(key) ?? 0) > (before.Donations?.GetValue(key) ?? 0);
     }
 
     public void RemoveMessage(long messageID)
@@ -221,44 +241,60 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     /// <summary>The row of the message's kind, filled with what it says and its buttons; a message that the chat cannot show gets a line that says so.</summary>
     private uSceneSocialChatMessageBase Build(RKFInboxMessage message, RowsPool pool, Node parent)
     {
-        bool own = message.Data?.From == OwnID;
-        switch (IsOfItsKind(message) ? message.Data : null)
+        var data = message.Data;
+        switch (RowTypeOf(message, OwnID))
         {
-            case TeamChatMessageData chat:
-                var line = own ? pool.Claim(uSceneSocialChatMessageOwner.Template, parent, uSceneSocialChatMessageOwner.RowType)
+            case uSceneSocialChatMessageOwner.RowType or uSceneSocialChatMessageCommon.RowType when data is TeamChatMessageData chat:
+                var line = chat.From == OwnID ? pool.Claim(uSceneSocialChatMessageOwner.Template, parent, uSceneSocialChatMessageOwner.RowType)
                     : pool.Claim(uSceneSocialChatMessageCommon.Template, parent, uSceneSocialChatMessageCommon.RowType);
                 (line.PlayerName, line.Content) = (chat.PlayerName, chat.Message);
                 return line;
-            case CardsRequestMessageData request:
-                return own ? CardRequest(pool.Claim(uSceneSocialChatMessageCardRequestOwner.Template, parent, uSceneSocialChatMessageCardRequestOwner.RowType), request)
-                    : Donation(pool.Claim(uSceneSocialChatMessageCardRequest.Template, parent, uSceneSocialChatMessageCardRequest.RowType), message, request);
-            case TeamChallengeMessageData challenge:
-                return Battle(pool.Claim(uSceneSocialChatMessageBattle.Template, parent, uSceneSocialChatMessageBattle.RowType), message, challenge, own);
-            case PlayerJoinRequestMessageData request:
+            case uSceneSocialChatMessageCardRequestOwner.RowType when data is CardsRequestMessageData request:
+                return CardRequest(pool.Claim(uSceneSocialChatMessageCardRequestOwner.Template, parent, uSceneSocialChatMessageCardRequestOwner.RowType), request);
+            case uSceneSocialChatMessageCardRequest.RowType when data is CardsRequestMessageData request:
+                return Donation(pool.Claim(uSceneSocialChatMessageCardRequest.Template, parent, uSceneSocialChatMessageCardRequest.RowType), message, request);
+            case uSceneSocialChatMessageBattle.RowType when data is TeamChallengeMessageData challenge:
+                return Battle(pool.Claim(uSceneSocialChatMessageBattle.Template, parent, uSceneSocialChatMessageBattle.RowType), message, challenge, challenge.From == OwnID);
+            case uSceneSocialChatMessageInfo.RowType when data is PlayerJoinRequestMessageData request:
                 var info = Info(pool, parent, request.PlayerName, message);
                 info.ButtonsVisible = teamOwner;
                 (info.ButtonAccept.Label, info.ButtonReject.Label) = (Localization.Generic.ButtonAccept, Localization.Generic.ButtonDecline);
                 Respond(info.ButtonAccept, message, TeamMessageResponse.AcceptJoinRequest);
                 Respond(info.ButtonReject, message, TeamMessageResponse.DenyJoinRequest);
                 return info;
-            case TeamWelcomeMessageData:
+            case uSceneSocialChatMessageInfo.RowType:
                 var welcome = Info(pool, parent, null, message);
                 welcome.ButtonsVisible = false;
                 return welcome;
-            case TeammateJoinedMessageData or PlayerJoinRequestApprovedMessageData
-                or TeammateRankChangeMessageData { ChangeType: TeammateRankChangeMessageData.RankChangeType.Promote }:
+            case uSceneSocialChatMessagePositive.RowType:
                 return Notice(pool.Claim(uSceneSocialChatMessagePositive.Template, parent, uSceneSocialChatMessagePositive.RowType), message);
-            case TeammateLeftMessageData or TeammateKickedMessageData or PlayerJoinRequestRejectedMessageData
-                or TeammateRankChangeMessageData { ChangeType: TeammateRankChangeMessageData.RankChangeType.Demote }:
+            case uSceneSocialChatMessageNegative.RowType:
                 return Notice(pool.Claim(uSceneSocialChatMessageNegative.Template, parent, uSceneSocialChatMessageNegative.RowType), message);
             default:
-                // A kind that the chat cannot show, or data that is not the record of its kind.
                 Logger.WriteWarning("TeamPostJoinTabScrollArea.UnknownMessageType", Invariant($"Cannot figure out chat msg type {message.Type}"));
                 var unsupported = pool.Claim(uSceneSocialChatMessageCommon.Template, parent, uSceneSocialChatMessageCommon.RowType);
                 (unsupported.PlayerName, unsupported.Content) = (null, Translated(Localization.Teams.UnsupportedMessage));
                 return unsupported;
         }
     }
+
+    /// <summary>
+    /// The kind of row that shows the message: the player's own lines and card requests have rows of their own, good news and sad news
+    /// theirs, and a join request or the welcome an info row. None for a kind that the chat cannot show, or data that is not the record
+    /// of its kind.
+    /// </summary>
+    public static byte? RowTypeOf(RKFInboxMessage message, long ownID) => (IsOfItsKind(message) ? message.Data : null) switch
+    {
+        TeamChatMessageData chat => chat.From == ownID ? uSceneSocialChatMessageOwner.RowType : uSceneSocialChatMessageCommon.RowType,
+        CardsRequestMessageData request => request.From == ownID ? uSceneSocialChatMessageCardRequestOwner.RowType : uSceneSocialChatMessageCardRequest.RowType,
+        TeamChallengeMessageData => uSceneSocialChatMessageBattle.RowType,
+        PlayerJoinRequestMessageData or TeamWelcomeMessageData => uSceneSocialChatMessageInfo.RowType,
+        TeammateJoinedMessageData or PlayerJoinRequestApprovedMessageData
+            or TeammateRankChangeMessageData { ChangeType: TeammateRankChangeMessageData.RankChangeType.Promote } => uSceneSocialChatMessagePositive.RowType,
+        TeammateLeftMessageData or TeammateKickedMessageData or PlayerJoinRequestRejectedMessageData
+            or TeammateRankChangeMessageData { ChangeType: TeammateRankChangeMessageData.RankChangeType.Demote } => uSceneSocialChatMessageNegative.RowType,
+        _ => null,
+    };
 
     private uSceneSocialChatMessageInfo Info(RowsPool pool, Node parent, string? sender, RKFInboxMessage message)
     {

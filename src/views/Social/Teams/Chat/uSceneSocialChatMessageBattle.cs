@@ -16,11 +16,11 @@ public sealed class uSceneSocialChatMessageBattle : uSceneSocialChatMessageBase
                 Frame(
                     v.imageBgArena = Picture(null, ImageFit.Cover).Fill().Faded(0.55f),
                     v.ButtonChallenger = Skin.Button<uButton>(Tone.Plain, v.LabelPlayerName = Skin.Heading(size: 34).Verbatim())
-                        .Named("Challenger").Size(330, 84).Pin(Align.TopLeft, 16, -16),
+                        .Named("Challenger").Size(290, 84).Pin(Align.TopLeft, 16, -16),
                     Skin.Heading("VS", 40).Verbatim().Pin(Align.Top, 0, -34),
                     v.ButtonOpponent = Skin.Button<uButton>(Tone.Danger, v.labelPlayer2Name = Skin.Heading(size: 34).Verbatim())
-                        .Named("Opponent").Size(330, 84).Pin(Align.TopRight, -16, -16),
-                    v.labelWinner = Skin.Heading(size: 32).Tinted(Tone.Main.Light).Size(330, 48).Pin(Align.TopLeft, 16, -108),
+                        .Named("Opponent").Size(290, 84).Pin(Align.TopRight, -16, -16),
+                    v.labelWinner = Skin.Heading(size: 32).Tinted(Tone.Main.Light).Size(290, 48).Pin(Align.TopLeft, 16, -108),
                     v.labelArena = Skin.Caption().Verbatim().Pin(Align.Bottom, 0, 14))
                     .Height(StripHeight).Clipped().InWell(),
                 v.buttons = Row(Skin.Gap,
