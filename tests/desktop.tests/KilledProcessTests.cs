@@ -96,6 +96,10 @@ public sealed class KilledProcessTests : IDisposable
                 Assert.True(JsonNode.Parse(File.ReadAllText(file)) is JsonObject, file);
         }
 
+        // A kill between the write of a file's new content and its rename leaves the new content beside it, which the next start clears.
+        foreach (string file in new[] { Path.Combine("saved", "Comm_Dev.json"), Path.Combine("saved", "data", "device.id") })
+            File.WriteAllText(Path.Combine(saved.Path, $"{file}.{Guid.NewGuid():N}.tmp"), "{\"half");
+
         string backend = Path.Combine(saved.Path, "backend");
         Assert.Equal("ok", BackendStore.IntegrityCheck(backend));
         using var last = new ChildProgram("drive", ["--data", saved.Path, "--skip-tutorial"]);
@@ -103,6 +107,7 @@ public sealed class KilledProcessTests : IDisposable
         Assert.Equal(stored, shown);
         Assert.Equal(1, BackendStore.AccountCount(backend));
         Assert.Empty(Directory.GetFiles(saved.Path, "*.damaged", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(saved.Path, "*.tmp", SearchOption.AllDirectories));
     }
 
     /// <summary>The backend in a process of its own, which the test can kill.</summary>

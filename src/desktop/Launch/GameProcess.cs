@@ -24,8 +24,10 @@ public sealed class GameProcess : IDisposable
     /// <param name="begin">What to put on the host in place of the game.</param>
     public GameProcess(LaunchOptions options, bool windowed, Action<LaunchOptions>? begin = null)
     {
+        NativeHeap.KeepSmall();
         folderLock = new DataFolderLock(options.DataFolder);
         string folder = Path.GetFullPath(options.DataFolder);
+        FileUtil.DeleteStaleTemporaries(folder);
         EngineLog.Written += Print;
 
         // The backend starts in a second or so; it does so while the window opens and the loading screen is baked.

@@ -15,7 +15,7 @@ namespace Plinth;
 public sealed partial class SvgSprite : BakedSprite
 {
     private readonly XElement root;
-    private readonly Lazy<SKSvg> drawing;
+    private readonly Lazy<SKPicture> drawing;
     private readonly ConcurrentDictionary<string, SvgSprite?> groups = [];
 
     private SvgSprite(string name, XElement root, Rect box) : base(name, box.Size)
@@ -23,7 +23,7 @@ public sealed partial class SvgSprite : BakedSprite
         this.root = root;
         root.SetAttributeValue("width", box.Width);
         root.SetAttributeValue("height", box.Height);
-        drawing = new(() => SKSvg.CreateFromSvg(root.ToString(SaveOptions.DisableFormatting)));
+        drawing = new(() => Record(root.ToString(SaveOptions.DisableFormatting), name));
         if (Numbers(root, "data-pivot") is [var x, var y])
             Pivot = new((x - box.X) / box.Width, 1 - (y - box.Y) / box.Height);
         Border = Numbers(root, "data-border") switch
@@ -59,7 +59,14 @@ public sealed partial class SvgSprite : BakedSprite
     /// </summary>
     public SvgSprite? Group(string id) => groups.GetOrAdd(id, Extract);
 
-    private protected override void Paint(SKCanvas canvas) => canvas.DrawPicture(drawing.Value.Picture);
+    private protected override void Paint(SKCanvas canvas) => canvas.DrawPicture(drawing.Value);
+
+    /// <summary>
+    /// Only the recorded drawing is kept: the parsed document and its scene graph hold about ten times as much memory as the markup, for
+    /// as long as the sprite lives, and baking again at another size needs neither.
+    /// </summary>
+    private static SKPicture Record(string svg, string name) =>
+        SKSvg.CreateFromSvg(svg).Picture ?? throw new InvalidDataException($"The picture '{name}' draws nothing that can be shown.");
 
     private static SvgSprite From(XElement root, string name) =>
         new(name, root, (Numbers(root, "viewBox"), Numbers(root, "width"), Numbers(root, "height")) switch

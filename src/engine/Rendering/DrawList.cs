@@ -9,19 +9,37 @@ public readonly record struct Corner(Vector2 Position, Vector2 Uv, Color Color);
 public readonly record struct DrawVertex(Vector2 Position, Vector2 Uv, uint Color);
 
 /// <summary>A run of quads that share their state. <paramref name="Tile"/> is the region that a tiled material repeats.</summary>
-public record struct DrawBatch(Texture Texture, Material? Material, Rect Clip, Rect Tile, SceneCamera Camera, int FirstQuad, int QuadCount);
+public record struct DrawBatch(Texture Texture, Material? Material, Rect Clip, Rect Tile, SceneCamera Camera, int FirstQuad, int QuadCount)
+{
+    internal readonly bool Holds(Texture texture, Material? material, Rect clip, Rect tile, SceneCamera camera) =>
+        Texture == texture && Material == material && Clip == clip && Tile == tile && Camera == camera;
+}
 
-/// <summary>One frame's picture as batches of textured quads in screen units. It is reused, and allocates nothing once grown.</summary>
+/// <summary>
+/// One frame's picture as batches of textured quads in screen units. It is reused, and allocates nothing once grown.
+/// A quad joins an earlier batch of its state when nothing drawn since then overlaps it, so that a list whose labels and plates
+/// lie on different atlas pages takes a few batches rather than one for each change; the picture stays the same.
+/// </summary>
 public sealed partial class DrawList
 {
+    /// <summary>How many of the latest quads a quad is checked against; those before count as overlapping it.</summary>
+    private const int QuadsLookedBack = 128;
+
+    /// <summary>How many of the latest batches may take a quad.</summary>
+    private const int BatchesLookedBack = 24;
+
     private readonly List<DrawVertex> vertices = [];
     private readonly List<DrawBatch> batches = [];
+    private readonly List<QuadPlace> quads = [];
+    private readonly List<DrawVertex> sorted = [];
+    private readonly List<int> batchEnds = [];
+    private bool outOfOrder;
     private readonly List<Visual> visuals = [];
     private Matrix4x4 worldToScreen = Matrix4x4.Identity;
     private Matrix4x4 toScreen = Matrix4x4.Identity;
 
     /// <summary>Four to a quad, counter-clockwise from the bottom left; a triangle repeats its last corner.</summary>
-    public ReadOnlySpan<DrawVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
+    public ReadOnlySpan<DrawVertex> Vertices => CollectionsMarshal.AsSpan(outOfOrder ? sorted : vertices);
 
     public ReadOnlySpan<DrawBatch> Batches => CollectionsMarshal.AsSpan(batches);
 
@@ -47,13 +65,14 @@ public sealed partial class DrawList
     public void Record(SceneCamera? only = null)
     {
         Atlas.Trim();
-        vertices.Clear();
-        batches.Clear();
+        Restart();
         Background = Color.Black;
         if (only is not null)
             RecordCamera(only);
         for (int i = 0; only is null && i < SceneCamera.Active.Count; i++)
             RecordCamera(SceneCamera.Active[i]);
+        if (outOfOrder)
+            SortByBatch();
     }
 
     public Vector2 ToScreen(Vector2 local)
@@ -82,7 +101,7 @@ public sealed partial class DrawList
 
         bool tiled = Material is { IsTiled: true };
         var uv = tiled ? new Rect(Material!.Offset, Material.Tiling) : region.Uv;
-        Extend(region.Texture, tiled ? region.Uv : default);
+        Extend(region.Texture, tiled ? region.Uv : default, bounds.Intersect(Clip));
         uint first = Pack(a.Color);
         vertices.Add(new(pa, uv.At(a.Uv), first));
         vertices.Add(new(pb, uv.At(b.Uv), b.Color == a.Color ? first : Pack(b.Color)));
@@ -117,8 +136,7 @@ public sealed partial class DrawList
     {
         if (color.A >= 1)
         {
-            vertices.Clear();
-            batches.Clear();
+            Restart();
             Background = color;
             return;
         }
@@ -126,20 +144,88 @@ public sealed partial class DrawList
         Fill(Display.Bounds, color);
     }
 
-    private void Extend(Texture texture, Rect tile)
+    private void Restart()
+    {
+        vertices.Clear();
+        batches.Clear();
+        quads.Clear();
+        outOfOrder = false;
+    }
+
+    /// <summary>Counts a quad that covers <paramref name="area"/> into the batch that will draw it.</summary>
+    private void Extend(Texture texture, Rect tile, Rect area)
     {
         var material = Material is { NeedsShader: true } ? Material : null;
-        if (batches.Count > 0)
+        var span = CollectionsMarshal.AsSpan(batches);
+        int count = span.Length, batch = -1;
+        if (count > 0 && span[^1].Holds(texture, material, Clip, tile, Camera!))
         {
-            ref var last = ref CollectionsMarshal.AsSpan(batches)[^1];
-            if (last.Texture == texture && last.Material == material && last.Clip == Clip && last.Tile == tile && last.Camera == Camera)
+            batch = count - 1;
+        }
+        else if (count > 1)
+        {
+            // The quad must follow every quad that it overlaps, and precede those of the batches after the one it joins.
+            int earliest = Math.Max(Math.Max(LatestBatchBelow(area), count - BatchesLookedBack), 0);
+            for (int i = count - 2; i >= earliest; i--)
             {
-                last.QuadCount++;
-                return;
+                if (span[i].Holds(texture, material, Clip, tile, Camera!))
+                {
+                    batch = i;
+                    outOfOrder = true;
+                    break;
+                }
             }
         }
-        batches.Add(new(texture, material, Clip, tile, Camera!, vertices.Count / 4, 1));
+
+        if (batch < 0)
+        {
+            batch = count;
+            batches.Add(new(texture, material, Clip, tile, Camera!, vertices.Count / 4, 0));
+        }
+        span = CollectionsMarshal.AsSpan(batches);
+        span[batch].QuadCount++;
+        int highest = quads.Count > 0 ? Math.Max(quads[^1].HighestBatchSoFar, batch) : batch;
+        quads.Add(new(area, batch, highest));
     }
+
+    /// <summary>The last batch that holds a quad overlapping the area, or -1.</summary>
+    private int LatestBatchBelow(Rect area)
+    {
+        var placed = CollectionsMarshal.AsSpan(quads);
+        int first = Math.Max(0, placed.Length - QuadsLookedBack);
+        int latest = first > 0 ? placed[first - 1].HighestBatchSoFar : -1;
+        for (int i = placed.Length - 1; i >= first; i--)
+        {
+            if (placed[i].Batch > latest && placed[i].Area.Overlaps(area))
+                latest = placed[i].Batch;
+        }
+        return latest;
+    }
+
+    /// <summary>Moves each quad to its batch's run, keeping their order within it.</summary>
+    private void SortByBatch()
+    {
+        var span = CollectionsMarshal.AsSpan(batches);
+        batchEnds.Clear();
+        int start = 0;
+        foreach (ref var batch in span)
+        {
+            batch.FirstQuad = start;
+            batchEnds.Add(start);
+            start += batch.QuadCount;
+        }
+
+        CollectionsMarshal.SetCount(sorted, vertices.Count);
+        Span<DrawVertex> from = CollectionsMarshal.AsSpan(vertices), to = CollectionsMarshal.AsSpan(sorted);
+        var next = CollectionsMarshal.AsSpan(batchEnds);
+        var placed = CollectionsMarshal.AsSpan(quads);
+        for (int quad = 0; quad < placed.Length; quad++)
+            from.Slice(quad * 4, 4).CopyTo(to.Slice(next[placed[quad].Batch]++ * 4, 4));
+    }
+
+    /// <param name="Area">The part of the screen that the quad may cover.</param>
+    /// <param name="HighestBatchSoFar">The highest batch of this quad and all before it.</param>
+    private readonly record struct QuadPlace(Rect Area, int Batch, int HighestBatchSoFar);
 
     // With premultiplied alpha, light that adds is a colour without coverage, so it needs no batch of its own.
     private uint Pack(Color color)

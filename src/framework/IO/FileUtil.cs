@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.IO;
 using System.Text;
+using Tavesh.Diagnostics;
 using static Tavesh.Utilities.StringUtil;
 
 namespace Tavesh.Utilities;
@@ -7,6 +9,13 @@ namespace Tavesh.Utilities;
 /// <summary>File operations that take paths with either kind of slash and give back forward slashes.</summary>
 public static partial class FileUtil
 {
+    private const string TemporarySuffix = ".tmp";
+
+    private static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789abcdef");
+
+    /// <summary>The temporary files of the atomic writes under way in this process.</summary>
+    private static readonly HashSet<string> WrittenTemporaries = new(StringComparer.Ordinal);
+
     /// <summary>Null while the application has no folder of its own.</summary>
     public static string? GetDataDirectory(bool createIfNotExists = false)
     {
@@ -58,10 +67,13 @@ public static partial class FileUtil
     /// <summary>Replaces a file in one step, so that a failure or a crash leaves the old content whole.</summary>
     public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
     {
-        string target = ConvertToOsPathDelimiters(path);
-        string temporary = $"{target}.{Guid.NewGuid():N}.tmp";
+        string target = Path.GetFullPath(ConvertToOsPathDelimiters(path));
+        string temporary = $"{target}.{Guid.NewGuid():N}{TemporarySuffix}";
+        lock (WrittenTemporaries)
+            WrittenTemporaries.Add(temporary);
         try
         {
+            DeleteStaleTemporaries(Path.GetDirectoryName(target)!, Path.GetFileName(target));
             using (FileStream file = File.Create(temporary))
             {
                 file.Write(bytes);
@@ -75,6 +87,56 @@ public static partial class FileUtil
             File.Delete(temporary);
             throw;
         }
+        finally
+        {
+            lock (WrittenTemporaries)
+                WrittenTemporaries.Remove(temporary);
+        }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that atomic writes cut off by the end of their process left anywhere under a folder. Only one process may
+    /// write there (the data folder is locked), so a temporary file that no write of this process is using is stale.
+    /// </summary>
+    public static void DeleteStaleTemporaries(string folder)
+    {
+        if (Directory.Exists(folder))
+            DeleteStaleTemporaries(folder, null);
+    }
+
+    /// <param name="target">Only the temporary files of this file name; all of them when null.</param>
+    private static void DeleteStaleTemporaries(string folder, string? target)
+    {
+        var search = target is null ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly;
+        foreach (string file in Directory.EnumerateFiles(Path.GetFullPath(folder), (target ?? "") + "*" + TemporarySuffix, search))
+        {
+            if (!IsTemporaryOf(Path.GetFileName(file), target))
+                continue;
+            lock (WrittenTemporaries)
+            {
+                if (WrittenTemporaries.Contains(file))
+                    continue;
+            }
+
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Logger.WriteWarning(e, "FileUtil.DeleteStaleTemporaries", file);
+            }
+        }
+    }
+
+    /// <summary>Whether a file name is "target.{32 hexadecimal digits}.tmp", as the atomic writes name their temporary files.</summary>
+    private static bool IsTemporaryOf(string name, string? target)
+    {
+        const int Digits = 32;
+        int end = name.Length - TemporarySuffix.Length, start = end - Digits;
+        return start > 1 && name[start - 1] == '.' && name.EndsWith(TemporarySuffix, StringComparison.Ordinal)
+            && name.AsSpan(start, Digits).ContainsAnyExcept(HexDigits) is false
+            && (target is null || (start - 1 == target.Length && name.StartsWith(target, StringComparison.Ordinal)));
     }
 
     /// <summary>-1 when there is no such file.</summary>

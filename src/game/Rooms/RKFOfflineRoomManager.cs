@@ -3,6 +3,7 @@ using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game.Player;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.Impl.Game.Rooms;
+using Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Rooms;
 using Tavesh.Threading;
@@ -12,24 +13,29 @@ namespace Tavesh.Multiplayer.Rooms;
 /// <summary>
 /// A match on the device against a robot that shoots at the arena's middle. The player's turns run on "offlineRoomManager" and the robot's
 /// on "robotRoomManager"; the ground's match engine decides both, and the end of the match follows a turn that ends it two seconds later.
+/// The robot shows its aim while it thinks, as a person's aim is shown, once the player's shot has played out.
 /// </summary>
 public sealed class RKFOfflineRoomManager : OfflineRoomManagerModel<RKFOfflineRoom, RKFRoomUser>, IRKFRoomManager
 {
     private static readonly TimeSpan EndDelay = TimeSpan.FromSeconds(2);
 
     private readonly Worker<TurnInput> player;
-    private readonly Worker<TurnInput> robot;
+    private readonly Worker<RobotTurn> robot;
 
     public RKFOfflineRoomManager()
     {
         player = WorkerFactory.Create<TurnInput>("offlineRoomManager", PlayTurn, throwIfAlreadyExists: false);
-        robot = WorkerFactory.Create<TurnInput>("robotRoomManager", PlayRobotTurn, throwIfAlreadyExists: false);
+        robot = WorkerFactory.Create<RobotTurn>("robotRoomManager", PlayRobotTurn, throwIfAlreadyExists: false);
     }
 
     public override string Name => "RoomManagerOfflineRobot";
 
     /// <summary>How long the robot thinks; replaced in tests.</summary>
     public TimeSpan RobotPause { get; init; } = TimeSpan.FromSeconds(3);
+
+    /// <summary>How long the view plays a turn back, after which the robot's aim can be seen; replaced in tests.</summary>
+    public Func<MatchTurnRoomData, TimeSpan> PlaybackLength { get; init; } =
+        turn => TimeSpan.FromMilliseconds(RKFOnboardingRoomBase.GetTurnAnimationLength(turn));
 
     /// <summary>A turn on the ground's match engine; replaced in tests.</summary>
     public Func<TurnInput, MatchTurnRoomData> ProcessTurn { get; init; } = input => RKFGround.Engine.ProcessTurn(input, timeOut: false, null);
@@ -107,19 +113,27 @@ public sealed class RKFOfflineRoomManager : OfflineRoomManagerModel<RKFOfflineRo
         if (next < 0)
             ScheduleMatchEnd();
         else if (next == 1 && UnitOnTurnPosition() is { } position)
-            robot.Enqueue(new TurnInput(RobotForce(position)));
+            robot.Enqueue(new(RobotForce(position), PlaybackLength(turn)));
     }
 
-    private void PlayRobotTurn(TurnInput input)
+    /// <summary>
+    /// An aim that came while the player's shot still played would be dropped with the shot's, so the robot waits for it to end. The
+    /// aim is a record of its own: the preview that the match computes for it must not travel with the shot.
+    /// </summary>
+    private void PlayRobotTurn(RobotTurn turn)
     {
+        System.Threading.Thread.Sleep(turn.PlayerShotPlayback);
+        Dispatch(new MatchTurnAimInputRoomData(new TurnInput(turn.Force)));
         System.Threading.Thread.Sleep(RobotPause);
-        var turn = ProcessTurn(input);
-        Dispatch(turn);
+        var record = ProcessTurn(new TurnInput(turn.Force));
+        Dispatch(record);
 
         // A robot's winning shot ends the match too, as the player's does; otherwise the player never hears of the result.
-        if (turn.NextTurnInfo?.PlayerOnTurn < 0)
+        if (record.NextTurnInfo?.PlayerOnTurn < 0)
             ScheduleMatchEnd();
     }
 
     private void ScheduleMatchEnd() => JobFactory.Register(EndDelay, _ => Dispatch(ProcessMatchEnd()));
+
+    private readonly record struct RobotTurn(Vector2Int Force, TimeSpan PlayerShotPlayback);
 }

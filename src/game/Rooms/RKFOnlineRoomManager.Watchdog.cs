@@ -1,6 +1,7 @@
 using Tavesh.Context;
 using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Playground.Rookfield.Impl.sdk.Models;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Utilities;
 
@@ -13,7 +14,6 @@ public partial class RKFOnlineRoomManager
     private static readonly TimeSpan WarningInterval = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan SilenceBeforeRestart = TimeSpan.FromMinutes(2);
     private static readonly TimeSpan LongConnectivityProblem = TimeSpan.FromSeconds(5);
-    private static readonly TimeSpan LostChannelBeforeRestart = TimeSpan.FromSeconds(30);
 
     /// <summary>Null while the watchdog rests.</summary>
     private DateTime? lastActivityReceivedTime;
@@ -31,6 +31,9 @@ public partial class RKFOnlineRoomManager
     protected virtual long ChannelConnectionID => InstanceProvider.TryGet<ICommunicatorSettings>()?.CurrentServer?.CommunicatorID ?? -1;
 
     protected virtual float FastForwardTimeScale => RKFGround.Environment.GameSetting?.MatchFastForwardTimeScale ?? 4;
+
+    /// <summary>The backend's settings; a lost channel gives up after as long as any other lasting connectivity problem.</summary>
+    protected virtual RKFGameSetting GameSetting => RKFGameSetting.Current;
 
     public override void OnTimer()
     {
@@ -66,7 +69,7 @@ public partial class RKFOnlineRoomManager
         }
 
         channelID = current;
-        if (channelLostTime is not { } lost || Now - lost < LostChannelBeforeRestart || matchState == MatchState.MatchEndReceived)
+        if (channelLostTime is not { } lost || Now - lost < GameSetting.AppRestartAfterInterval || matchState == MatchState.MatchEndReceived)
             return false;
 
         channelLostTime = null;

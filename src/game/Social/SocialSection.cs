@@ -68,6 +68,17 @@ public abstract class TeamsTabStateControllerBase<TModel> : SocialStateControlle
                 new TeamSearchActionEvent { Action = TeamSearchAction.ResetValues }, null, FSMTransitionOptions.WeakTransition));
     }
 
+    /// <summary>
+    /// The section is remembered by its entry state, never by a tab: coming back to it, as after a match, chooses the screen that fits
+    /// the player's team anew and loads it, where a remembered tab would open without what it loads on its way in.
+    /// </summary>
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        var remembered = RKFGround.LastMainState;
+        base.OnIn(args);
+        RKFGround.LastMainState = remembered;
+    }
+
     protected override EventProcessingResult OnPlayerKickedMessage(DateTime time, Tavesh.Multiplayer.Inbox.Messages.PlayerKickedMessageData message)
     {
         base.OnPlayerKickedMessage(time, message);

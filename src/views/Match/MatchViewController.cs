@@ -17,15 +17,22 @@ namespace Assets.Scripts.View.Match;
 public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRunningModel, CoreAppRunningViewModel>, IMatchViewController
 {
     private const float ForfeitHoldSeconds = 2.5f;
+    private const string LogTag = nameof(MatchViewController);
 
-    /// <summary>Each match gets a new one. The three scenes are used again.</summary>
-    private MatchTableView table = null!;
+    /// <summary>Each match gets a new one, and none is left when the match is left. The three scenes are used again.</summary>
+    private MatchTableView? table;
 
     public bool IsChatOpend => Chat.IsChatOpend;
 
     private static uScenesMatchManager Scenes => uScenesMatchManager.Instance;
 
     private static uSceneGame SceneGame => Scenes.GetScene<uSceneGame>(MatchSection.Match)!;
+
+    /// <summary>The table of the match that is on; none after the match is left, when a late call from its states finds nothing to do.</summary>
+    private MatchTableView? Table => table.OrNull();
+
+    /// <summary>None while the match scenes are not built.</summary>
+    private static uSceneGame? Display => Scenes.GetScene<uSceneGame>(MatchSection.Match).OrNull();
 
     private static uSceneMatchEnd SceneMatchEnd => Scenes.GetScene<uSceneMatchEnd>(MatchSection.MatchEnd)!;
 
@@ -34,6 +41,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public IEnumerator StartMatch(Arena arena, Collection<MatchUnit> matchUnits, Collection<MatchUnit> sharedObstacles, short ownerPlayerIndex,
         RKFUser owner, RKFRoomUser? opponent, UnitLocators unitLocators, bool closeEnabled, bool chatEnabled)
     {
+        var table = this.table!;
         UI.SpecialAbilityManager.Clear();
         SceneGame.SetGameData(matchUnits, ownerPlayerIndex);
         table.StartMatchZoomCamera();
@@ -58,39 +66,52 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     public void StartOwnerTurn(MatchUnit matchUnit, float remainingSeconds, bool isReducedTime, IAimListener aimListener, AimPreviewContainer? aimSettings)
     {
-        table.AimListener = aimListener;
-        table.StartOwnerTurn(matchUnit, aimSettings);
-        SceneGame.StartTurn(matchUnit, true, remainingSeconds);
+        if (Table is { } table)
+        {
+            table.AimListener = aimListener;
+            table.StartOwnerTurn(matchUnit, aimSettings);
+        }
+
+        Display?.StartTurn(matchUnit, true, remainingSeconds);
         UI.ToastManager.ShowToastCoregameYourTurn(Localization.Match.YourTurn, isReducedTime ? Localization.Match.ReducedTurnTime : null);
     }
 
     public void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings)
     {
-        table.StartOpponentTurn(matchUnit, aimSettings);
-        SceneGame.StartTurn(matchUnit, false, remainingSeconds);
+        Table?.StartOpponentTurn(matchUnit, aimSettings);
+        Display?.StartTurn(matchUnit, false, remainingSeconds);
         if (turnID == 0)
             UI.ToastManager.ShowToastCoregameOpponentsTurn(Localization.Match.OpponentsTurn, null);
     }
 
-    public void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal) => table.UpdateOponnentAiming(turnInput, aimPreview);
+    public void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal) => Table?.UpdateOponnentAiming(turnInput, aimPreview);
 
-    public void UpdateAim(TurnInput aimInput, bool forceShow) => table.UpdateAim(aimInput, forceShow);
+    public void UpdateAim(TurnInput aimInput, bool forceShow) => Table?.UpdateAim(aimInput, forceShow);
 
     public void FinishAiming()
     {
-        table.OrNull()?.FinishAiming();
-        SceneGame.FinishAiming();
+        Table?.FinishAiming();
+        Display?.FinishAiming();
     }
 
-    public void UpdateMatchUnit(MatchUnitState matchUnit) => table.UpdateMatchUnit(matchUnit);
+    public void UpdateMatchUnit(MatchUnitState matchUnit) => Table?.UpdateMatchUnit(matchUnit);
 
-    public float FinishAttacking() => table.FinishAttacking();
+    /// <returns>The seconds to wait for the end of the turn's animations; -1 without a table, which the state's guard turns into its shortest.</returns>
+    public float FinishAttacking() => Table?.FinishAttacking() ?? -1f;
 
-    /// <summary>A restart closes this view before the state that calls this.</summary>
+    /// <summary>A restart closes this view before the state that calls this: what is gone is logged and skipped.</summary>
     public void FinishTurn()
     {
-        table.OrNull()?.FinishTurn();
-        SceneGame.FinishTurn();
+        LogPassage(nameof(FinishTurn));
+        if (Table is { } table)
+            table.FinishTurn();
+        else
+            Logger.WriteError(LogTag, "MatchTableView is null");
+
+        if (Display is { } display)
+            display.FinishTurn();
+        else
+            Logger.WriteError(LogTag, "SceneGame is null");
     }
 
     public void NotifyEndMatch(MatchEndRoomData matchEndRoomData)
@@ -101,7 +122,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     public IEnumerator EndMatch(MatchEndRoomData matchEndRoomData, RKFMatchType matchType, bool isOnboarding, RKFUser owner, RKFRoomUser? opponent)
     {
-        var result = matchEndRoomData.MatchResult;
+        var (result, table) = (matchEndRoomData.MatchResult, this.table!);
         table.StartEndMatchWinAnimations(false, result?.Winner ?? -1);
         table.EndMatchCameraZoom();
         yield return Wait.Seconds(result is { EndByForfeit: true } ? ForfeitHoldSeconds : 0.1f);
@@ -144,30 +165,33 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void OpenHeroProfile(MatchUnit unit)
     {
         UI.CoreGameDialogManager.ShowHeroProfile(EventsBuilder, unit);
-        table.IsEnableAim = false;
+        Table?.IsEnableAim = false;
     }
 
     public void CloseHeroProfile()
     {
         UI.CoreGameDialogManager.HideHeroProfile();
-        table.IsEnableAim = true;
-        table.UnitResetAnimationAfterCloseProfile();
+        if (Table is { } table)
+        {
+            table.IsEnableAim = true;
+            table.UnitResetAnimationAfterCloseProfile();
+        }
     }
 
-    public void EnableChat() => SceneGame.SetChatEnabled(true);
+    public void EnableChat() => Display?.SetChatEnabled(true);
 
     public void HandleIncomingChatMessage(string? messageKey) => Chat.ShowOpponentMessage(messageKey);
 
     public void OpenChat()
     {
         Chat.OpenChat();
-        table.IsEnableAim = false;
+        Table?.IsEnableAim = false;
     }
 
     public void CloseChat()
     {
         Chat.CloseChat();
-        table.IsEnableAim = true;
+        Table?.IsEnableAim = true;
     }
 
     public void ChatMute() => Chat.IsChatActive = !Chat.IsChatActive;
@@ -179,18 +203,19 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
         UI.DialogManager.CreateYesNoQuestion(Localization.Match.SurrenderQuestion,
             () => EventDispatcher.DispatchEvent(new LeaveMatchEvent { IsOwnerWin = SceneMatchEnd.IsOwnerWinner }), CloseLeaveMatch);
-        table.IsEnableAim = false;
+        Table?.IsEnableAim = false;
     }
 
     public void CloseLeaveMatch()
     {
         if (UI.DialogManager.IsDialogActive)
             UI.DialogManager.FinishDialog(null);
-        table.IsEnableAim = true;
+        Table?.IsEnableAim = true;
     }
 
     protected override IEnumerator Init()
     {
+        LogPassage("Init");
         yield return base.Init();
         table = UI.GetMatchView<MatchTableView>(this)!;
         table.Node.SetParent(Scenes.MatchTableParent, keepWorldPose: false);
@@ -205,23 +230,33 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     protected override void In(IFSMStateTransitionArgs args)
     {
+        LogPassage("In");
         base.In(args);
-        table.Node.Active = true;
+        table!.Node.Active = true;
         SceneGame.Node.Active = false;
         UI.MusicManager.PlayMatchMusic();
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
     {
+        LogPassage("Out");
         base.Out(args);
-        table.ResetCamera();
-        table.Node.Destroy();
+        if (Table is { } shown)
+        {
+            shown.ResetCamera();
+            shown.Node.Destroy();
+        }
+
+        table = null;
         PutDisplayAway();
         SceneMatchEnd.Node.Active = false;
         SceneMatchEnd.Clear();
         Chat.Hide();
         Chat.Clear();
     }
+
+    /// <summary>One instance serves a whole match: its code tells whether a match was entered or left twice.</summary>
+    private void LogPassage(string step) => Logger.WriteDebug(LogTag, FormattableString.Invariant($"{step} hash code : {GetHashCode()}"));
 
     private static void PutDisplayAway()
     {

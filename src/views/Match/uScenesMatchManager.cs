@@ -39,8 +39,8 @@ public sealed class uScenesMatchManager : uSingleton<uScenesMatchManager>, ICore
         return new Node().With(v.cameraBattle.TransformTarget, rig, v.MatchTableParent, screens);
     });
 
-    /// <summary>Null when that section's scene is of another type.</summary>
-    public T? GetScene<T>(MatchSection section) where T : uSceneMatch => scenes.Single(scene => scene.Section == section) as T;
+    /// <summary>Null when that section's scene is of another type, or before the scenes are built.</summary>
+    public T? GetScene<T>(MatchSection section) where T : uSceneMatch => scenes.SingleOrDefault(scene => scene.Section == section) as T;
 
     public void ActivateMatchViewCameras(bool setActive) => cameraBattle.Node.Active = CameraUI.Node.Active = setActive;
 

@@ -6,11 +6,14 @@ namespace View.OnBoarding.Components;
 
 /// <summary>
 /// Darkens the screen but for a circle around an element, and rings the circle. Radii are in the spotlight's own unit, 180 screen units.
-/// It shrinks onto the element when shown; it lets every tap through.
+/// It shrinks onto the element when shown, and the ring appears once it is there; it lets every tap through.
 /// </summary>
 public sealed class OnboardingSpotlight : Poolable
 {
     public const float UnitsPerRadius = 180;
+
+    /// <summary>The ring's circle in its picture, as a share of the picture's half width.</summary>
+    private const float RingInArt = 116f / 128;
 
     private static readonly Color DefaultColor = Palette.Ink.WithAlpha(0.72f);
 
@@ -71,9 +74,11 @@ public sealed class OnboardingSpotlight : Poolable
     public void SetRadius(float radius)
     {
         material.Set(MaterialValue.Radius, radius);
-        float size = 2 * radius * UnitsPerRadius;
+        // The ring lies on the edge of the light, so that it frames what the light frames.
+        float size = 2 * radius * UnitsPerRadius / RingInArt;
         rim.Box.Size = new(size, size);
-        rim.Node.Active = image.Node.Active && radius < MaxRadius;
+        // Only once the light has closed in on its element: while it shrinks from the whole screen, the ring would sweep over all on it.
+        rim.Node.Active = image.Node.Active && radius <= MinRadius;
     }
 
     public void SetSharpness(float sharpness) => material.Set(MaterialValue.Sharpness, sharpness);

@@ -16,7 +16,7 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
 
     private static uScenePrematch Scene => uScenesMatchManager.Instance.GetScene<uScenePrematch>(MatchSection.Lobby)!;
 
-    public void HideCancel() => Scene.ButtonCancel.Node.Active = false;
+    public void HideCancel() => Scene.HideInfoContent();
 
     public void Setup(Tavesh.Multiplayer.Lobbies.LobbyState lobbyState) => Scene.UpdateEstimate(lobbyState.EstimatedPairingTime);
 
@@ -29,7 +29,7 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
 
     public IEnumerator Finish(IReadOnlyList<Hero> opponentHeroes)
     {
-        Scene.HideSearch();
+        Scene.HideInfoContent();
         Skin.Play("sfx_match_found");
         yield return Wait.Seconds(0.4f);
 
@@ -41,11 +41,10 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
     protected override IEnumerator Init()
     {
         yield return base.Init();
-        var type = StateModel.MatchType;
         Scene.Clear();
         Scene.Node.Active = true;
-        Scene.Init(StateModel.UserDeck.Count, showHint: type != RKFMatchType.Onboarding,
-            showSearch: type is RKFMatchType.Arena or RKFMatchType.CompetitiveModeGeneral);
+        var (search, hint) = PanelsOf(StateModel.MatchType);
+        Scene.Init(StateModel.UserDeck.Count, search, hint);
         EventsBuilder.RegisterInteractible<LeaveLobbyEvent>(Scene.ButtonCancel);
     }
 
@@ -65,6 +64,15 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         Scene.Clear();
         Scene.Node.Active = false;
     }
+
+    /// <summary>Whether a lobby shows the search, with its cancel button, and the hints. A rules test leaves them as they were.</summary>
+    public static (bool? Search, bool? Hint) PanelsOf(RKFMatchType type) => type switch
+    {
+        RKFMatchType.Arena or RKFMatchType.CompetitiveModeGeneral => (true, true),
+        RKFMatchType.Challenge or RKFMatchType.Practice => (false, true),
+        RKFMatchType.Onboarding => (false, false),
+        _ => (null, null),
+    };
 
     private static IEnumerator Arrive(PrematchPlayer side, IEnumerable<Hero> heroes)
     {

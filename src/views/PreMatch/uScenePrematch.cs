@@ -42,10 +42,10 @@ public sealed class uScenePrematch : uSceneMatch
                     v.textSearchingOpponent = Skin.Title().Width(960),
                     Row(gap: 28, Skin.Icon("Search", 120).Animated(Sweep), v.textTime = Headline("0", 130).Tinted(Tone.Main.Light)),
                     v.textEstimate = Skin.Note().Width(960))
-                .Pin(Plinth.Align.Center, 0, 170).Animated(Popping),
+                .Named("Search").Pin(Plinth.Align.Center, 0, 170).Animated(Popping),
             v.versus = Frame(Skin.Glow(Tone.Main.Light, 620), Skin.Icon("Battle", 320).Pin(Plinth.Align.Center)).Pin(Plinth.Align.Center, 0, 170).Size(320).Animated(Slam),
             v.hint = Row(gap: Skin.Gap, Skin.Icon("Info", 72), v.textHint = Skin.Body(size: 36).Grow().Animated(Fading))
-                .Padded(36, 16).InWell(Skin.Radius).Size(960, 190).Pin(Plinth.Align.Center, 0, -610).Animated(Popping),
+                .Padded(36, 16).InWell(Skin.Radius).Size(960, 190).Named("Hint").Pin(Plinth.Align.Center, 0, -610).Animated(Popping),
             v.ButtonCancel = Skin.Button(Tone.Danger).Named("Cancel").Width(420).Pin(Plinth.Align.Bottom, 0, 70))
         .Named("Lobby").Fill()));
 
@@ -57,13 +57,18 @@ public sealed class uScenePrematch : uSceneMatch
 
     private static RKFMatchLocalizationBuilder Texts => RKFGround.Localization.Match;
 
-    public void Init(int heroCount, bool showHint, bool showSearch)
+    /// <param name="showSearch">Also of the cancel button. Null leaves both as they were, and so does a null <paramref name="showHint"/>.</param>
+    public void Init(int heroCount, bool? showSearch, bool? showHint)
     {
         Owner.SetHeroCount(heroCount);
         Opponent.SetHeroCount(heroCount);
         (textSearchingOpponent.Text, textEstimate.Text, textHint.Text) = (Texts.LobbySearchForOpponent, "", Texts.LobbyHint);
         ButtonCancel.Label = RKFGround.Localization.Generic.ButtonCancel;
-        (ButtonCancel.Node.Active, search.Active, hint.Active, versus.Active) = (showSearch, showSearch, showHint, false);
+        versus.Active = false;
+        if (showSearch is { } searching)
+            ButtonCancel.Node.Active = search.Active = searching;
+        if (showHint is { } hinting)
+            hint.Active = hinting;
         UpdateSearchTime(0);
     }
 
@@ -73,15 +78,17 @@ public sealed class uScenePrematch : uSceneMatch
 
     public void RefreshHint() => Run(SwapHint());
 
-    public void HideSearch()
+    /// <summary>Once an opponent is found: the cancel button goes, and the search and the hint fold away.</summary>
+    public void HideInfoContent()
     {
         ButtonCancel.Node.Active = false;
-        search.Get<Animator>()!.SetTrigger("Hide");
+        Fold(search);
+        Fold(hint);
     }
 
     public IEnumerator Finish()
     {
-        hint.Get<Animator>()!.SetTrigger("Hide");
+        HideInfoContent();
         versus.Active = true;
         Skin.Play("sfx_battle_start");
         yield return Wait.Seconds(ShowSeconds);
@@ -92,6 +99,13 @@ public sealed class uScenePrematch : uSceneMatch
     {
         Owner.Clear();
         Opponent.Clear();
+    }
+
+    // Only once: folding a folded panel again would pop it up first.
+    private static void Fold(Node panel)
+    {
+        if (panel.Get<Animator>() is { IsLive: true } animator && !animator.IsIn("Hide"))
+            animator.SetTrigger("Hide");
     }
 
     private IEnumerator SwapHint()

@@ -15,7 +15,7 @@ public sealed class DrawingTests : HostedTest
         </svg>
         """;
 
-    private static readonly Rgba Red = new(255, 0, 0), Blue = new(0, 0, 255), Black = new(0, 0, 0);
+    private static readonly Rgba Red = new(255, 0, 0), Green = new(0, 255, 0), Blue = new(0, 0, 255), Black = new(0, 0, 0);
 
     private readonly SceneCamera camera;
 
@@ -84,6 +84,60 @@ public sealed class DrawingTests : HostedTest
     }
 
     [Fact]
+    public void The_atlas_packs_pictures_of_all_sizes_closely_and_never_one_over_another()
+    {
+        Atlas.Clear();
+        var random = new Random(7);
+        List<(Texture Texture, Rect Pixels)> placed = [];
+        for (long area = 0; area < 2048 * 2048 * 3 / 4;)
+        {
+            int width = random.Next(4, 300), height = random.Next(4, 300);
+            var region = Atlas.Add(width, height, new byte[width * height * 4]);
+            var size = new Vector2(region.Texture.Width, region.Texture.Height);
+            var picture = Rect.Between(region.Uv.Min * size, region.Uv.Max * size);
+            placed.Add((region.Texture, Rect.Around(picture.Center, picture.Size + new Vector2(2))));
+            area += (width + 2) * (height + 2);
+        }
+
+        // Three quarters of a page, with the repeated edges, on one page.
+        Assert.Single(placed.DistinctBy(picture => picture.Texture));
+        Assert.All(placed, picture => Assert.Equal(picture.Pixels, new Rect(0, 0, 2048, 2048).Intersect(picture.Pixels)));
+        for (int i = 0; i < placed.Count; i++)
+        {
+            var (texture, pixels) = placed[i];
+            Assert.DoesNotContain(placed.Skip(i + 1), other => other.Texture == texture && other.Pixels.Overlaps(pixels));
+        }
+    }
+
+    [Fact]
+    public void Baked_art_keeps_little_more_than_its_own_markup()
+    {
+        string svg = $"""
+            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100">
+              {string.Concat(Enumerable.Range(0, 300).Select(i => $"<circle cx='{i % 100}' cy='{i / 3}' r='4' fill='#{i:x3}' stroke='#000'/>"))}
+            </svg>
+            """;
+        long markup = Kept(() => System.Xml.Linq.XElement.Parse(svg));
+        long sprite = Kept(() =>
+        {
+            var art = SvgSprite.Parse(svg);
+            Assert.Equal(64, art.ToBitmap(64).Width);
+            return art;
+        });
+        Assert.InRange(sprite, markup, 2 * markup);
+
+        // What ten of them keep alive, each, once the collector has run.
+        static long Kept(Func<object> make)
+        {
+            long before = GC.GetTotalMemory(forceFullCollection: true);
+            object[] kept = [.. Enumerable.Range(0, 10).Select(_ => make())];
+            long after = GC.GetTotalMemory(forceFullCollection: true);
+            GC.KeepAlive(kept);
+            return (after - before) / kept.Length;
+        }
+    }
+
+    [Fact]
     public void A_steady_frame_is_one_batch_and_allocates_nothing()
     {
         var (list, sprite) = (new DrawList(), SvgSprite.Parse(Flag));
@@ -115,6 +169,27 @@ public sealed class DrawingTests : HostedTest
                 yield return null;
             }
         }
+    }
+
+    [Fact]
+    public void A_quad_joins_an_earlier_batch_of_its_state_only_past_what_it_does_not_overlap()
+    {
+        // Plain and grey by turns in a row, then a grey square over the first and a plain one over the second.
+        Square(-300, Color.Red, grey: false);
+        Square(-150, Color.Green, grey: true);
+        Square(0, Color.Red, grey: false);
+        Square(150, Color.Green, grey: true);
+        Square(-270, Color.Blue, grey: true);
+        Square(-120, Color.White, grey: false);
+
+        var list = new DrawList();
+        list.Record(camera);
+        Assert.Equal([(null, 2), (Material.Grey, 3), (null, 1)], list.Batches.ToArray().Select(batch => (batch.Material, batch.QuadCount)));
+        Assert.Equal([Red, Blue, Green, new Rgba(255, 255, 255), Red, Green],
+            [.. new[] { -340, -260, -190, -110, 0, 150 }.Select(x => Host.Capture()[540 + x, 960])]);
+
+        void Square(float x, Color color, bool grey) =>
+            new Node().At(x, 0).Add(new SpriteVisual { Sprite = Sprite.White, Size = new(100), Color = color, Material = grey ? Material.Grey : null });
     }
 
     private static SpriteVisual Show(string name) => new Node(name).Add(new SpriteVisual { Sprite = Sprite.White, Size = Vector2.One });

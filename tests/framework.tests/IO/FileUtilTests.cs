@@ -44,6 +44,36 @@ public sealed class FileUtilTests : IDisposable
     }
 
     [Fact]
+    public void The_next_write_of_a_file_deletes_what_an_interrupted_one_left_and_nothing_else()
+    {
+        FileUtil.Write("state", new Integer32(5), 0, ContentFormat.Json);
+        string stale = folder.File($"data/state.jso.{Guid.NewGuid():N}.tmp");
+        string[] kept = [.. Lookalikes("data/state.jso"), folder.File($"data/other.jso.{Guid.NewGuid():N}.tmp")];
+        foreach (string file in kept.Append(stale))
+            File.WriteAllText(file, "{\"value\":");
+
+        Assert.True(FileUtil.Write("state", new Integer32(6), 0, ContentFormat.Json));
+
+        Assert.Equal([.. kept.Append(folder.File("data/state.jso")).Order(StringComparer.Ordinal)],
+            Directory.GetFiles(folder.File("data")).Order(StringComparer.Ordinal));
+        Assert.Equal(6, FileUtil.Read<Integer32>("state", 0, ContentFormat.Json)!.Value);
+    }
+
+    [Fact]
+    public void What_interrupted_writes_left_anywhere_in_a_folder_is_deleted_and_nothing_else()
+    {
+        string[] stale = [folder.File($"id.{Guid.NewGuid():N}.tmp"), folder.File($"saved/Comm_Dev.json.{Guid.NewGuid():N}.tmp")];
+        string[] kept = [folder.File("id"), folder.File("saved/Comm_Dev.json"), .. Lookalikes("saved/Comm_Dev.json")];
+        Directory.CreateDirectory(folder.File("saved"));
+        foreach (string file in kept.Concat(stale))
+            File.WriteAllText(file, "text");
+
+        FileUtil.DeleteStaleTemporaries(folder.Path);
+
+        Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetFiles(folder.Path, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_name_may_leave_the_data_folder()
     {
         FileUtil.Write("../cache/index.dat", new Integer32(5), 0, ContentFormat.Json);
@@ -70,6 +100,17 @@ public sealed class FileUtilTests : IDisposable
         FileUtil.WriteAllText(path.Replace('/', '\\'), "123456789");
         Assert.Equal((9L, 0xCBF43926L), (FileUtil.FileSize(path), FileUtil.ComputeCrc32(path)));
     }
+
+    /// <summary>Files whose names come close to the temporary files of <paramref name="file"/>, but are not.</summary>
+    private string[] Lookalikes(string file) =>
+    [
+        folder.File($"{file}.tmp"),
+        folder.File($"{file}.notes.tmp"),
+        folder.File($"{file}.{Guid.NewGuid():N}"),
+        folder.File($"{file}.{Guid.NewGuid():N}.tmp.damaged"),
+        folder.File($"{file}.{Guid.NewGuid().ToString("N").ToUpperInvariant()}.tmp"),
+        folder.File($"{file}.bak.{Guid.NewGuid():N}0.tmp"),
+    ];
 
     private sealed class Unwritable : Serializable;
 }

@@ -5,6 +5,7 @@ using Tavesh;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Playground.Rookfield.Impl.sdk.Models;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Rookfield.Game.Tests;
@@ -128,10 +129,14 @@ public sealed class OnlineRoomManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(29, 0)]
-    [InlineData(30, 1)]
-    public void A_channel_that_stays_without_a_connection_restarts_the_game(int seconds, int restarts)
+    [InlineData(null, 29, 0)]
+    [InlineData(null, 30, 1)]
+    [InlineData(45000, 44, 0)]
+    [InlineData(45000, 45, 1)]
+    public void A_channel_that_stays_without_a_connection_restarts_the_game_after_the_backends_interval(int? setting, int seconds, int restarts)
     {
+        if (setting is { } milliseconds)
+            manager.Settings = Settings($$"""{"connectivity.appRestartAfter":{{milliseconds}}}""");
         manager.Connection = 5;
         manager.Tick();
         manager.Connection = -1;
@@ -171,6 +176,13 @@ public sealed class OnlineRoomManagerTests : IDisposable
         Assert.Equal(restarts, manager.Tick().OfType<AppRestartEvent>().Count());
     }
 
+    private static RKFGameSetting Settings(string parameters)
+    {
+        var setting = new RKFGameSetting();
+        setting.Parse(new() { ["Game"] = CustomTable.Parse("""{"config":{"params":""" + parameters + "}}") }, out _);
+        return setting;
+    }
+
     private sealed class Manager : RKFOnlineRoomManager
     {
         private List<IEmittedEventData> dispatched = [];
@@ -179,9 +191,13 @@ public sealed class OnlineRoomManagerTests : IDisposable
 
         public long Connection { get; set; } = -1;
 
+        public RKFGameSetting Settings { get; set; } = new();
+
         protected override float FastForwardTimeScale => 4;
 
         protected override long ChannelConnectionID => Connection;
+
+        protected override RKFGameSetting GameSetting => Settings;
 
         public void Enter()
         {

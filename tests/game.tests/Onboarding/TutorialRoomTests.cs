@@ -8,6 +8,7 @@ using Tavesh.Multiplayer.Rooms.Events;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding;
 using Tavesh.Rooms;
+using Tavesh.Threading;
 
 namespace Rookfield.Game.Tests;
 
@@ -72,19 +73,51 @@ public sealed class TutorialRoomTests : TutorialTest
     public void A_robot_shot_that_ends_the_offline_match_is_followed_by_its_end()
     {
         var dispatched = new System.Collections.Concurrent.ConcurrentQueue<IEmittedEventData>();
-        var offline = new RKFOfflineRoomManager
-        {
-            RobotPause = TimeSpan.Zero,
-            Dispatch = dispatched.Enqueue,
-            ProcessTurn = input => new(input, new(), new(input.Force == new Vector2Int(7, 7) ? (short)1 : (short)-1)),
-            ProcessMatchEnd = () => new(),
-            UnitOnTurnPosition = () => new Vector2Int(0, -7000),
-        };
+        var offline = NewOfflineManager(dispatched, input => new(input, new(), new(input.Force == new Vector2Int(7, 7) ? (short)1 : (short)-1)));
 
         offline.TurnInputRequest(new(new Vector2Int(7, 7)));
 
         Assert.True(SpinWait.SpinUntil(() => dispatched.OfType<MatchEndRoomData>().Any(), TimeSpan.FromSeconds(20)));
-        Assert.Equal([typeof(MatchTurnRoomData), typeof(MatchTurnRoomData), typeof(MatchEndRoomData)], dispatched.Select(e => e.GetType()));
+        Assert.Equal([typeof(MatchTurnRoomData), typeof(MatchTurnAimInputRoomData), typeof(MatchTurnRoomData), typeof(MatchEndRoomData)],
+            dispatched.Select(e => e.GetType()));
+    }
+
+    [Fact]
+    public void The_offline_robot_shows_its_aim_after_the_players_shot_and_then_shoots_where_it_aimed()
+    {
+        var dispatched = new System.Collections.Concurrent.ConcurrentQueue<IEmittedEventData>();
+        var offline = NewOfflineManager(dispatched, input => new(input, new(), new(input.Force == new Vector2Int(7, 7) ? (short)1 : (short)0)));
+
+        offline.TurnInputRequest(new(new Vector2Int(7, 7)));
+
+        Assert.True(SpinWait.SpinUntil(() => dispatched.Count == 3, TimeSpan.FromSeconds(20)));
+        var records = dispatched.ToArray();
+        Assert.Equal(new Vector2Int(7, 7), Assert.IsType<MatchTurnRoomData>(records[0]).TurnInput!.Force);
+        var aim = Assert.IsType<MatchTurnAimInputRoomData>(records[1]).TurnInput;
+        var shot = Assert.IsType<MatchTurnRoomData>(records[2]).TurnInput!;
+        Assert.Equal(new Vector2Int(0, 2000), aim.Force);
+        Assert.Equal(aim.Force, shot.Force);
+
+        // The preview that the match computes for the aim stays with the aim.
+        Assert.NotSame(aim, shot);
+    }
+
+    /// <summary>The robot stands below the middle, and thinks no time.</summary>
+    private static RKFOfflineRoomManager NewOfflineManager(System.Collections.Concurrent.ConcurrentQueue<IEmittedEventData> dispatched,
+        Func<TurnInput, MatchTurnRoomData> processTurn)
+    {
+        // The workers go by name: a new manager would otherwise hand its turns to an earlier one's.
+        WorkerFactory.Destroy(WorkerFactory.Find("offlineRoomManager"));
+        WorkerFactory.Destroy(WorkerFactory.Find("robotRoomManager"));
+        return new()
+        {
+            RobotPause = TimeSpan.Zero,
+            PlaybackLength = _ => TimeSpan.Zero,
+            Dispatch = dispatched.Enqueue,
+            ProcessTurn = processTurn,
+            ProcessMatchEnd = () => new(),
+            UnitOnTurnPosition = () => new Vector2Int(0, -7000),
+        };
     }
 
     private void Connect() => manager.Connect(Identifier.Undefined, null, [], RoomUserRole.Player, answers.Add);

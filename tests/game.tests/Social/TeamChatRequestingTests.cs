@@ -68,6 +68,22 @@ public sealed class TeamChatRequestingTests : PlayerTest
         Assert.False(model.IgnoreMessageUpdate);
     }
 
+    [Fact]
+    public void Entering_the_chat_leaves_the_section_remembered_by_its_entry_state()
+    {
+        var entry = new Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.SocialState();
+        RKFGround.LastMainState = entry;
+        var info = new FSMStateTransitionInfo();
+        info.Setup(entry, new TeamsPostJoinRequestingState(), TransitionFlags.None, 0, 0);
+        var args = new FSMStateTransitionArgs();
+        args.Setup(TransitionType.TransitionIn, info, new BaseFSMTransitionParams());
+
+        controller.In(args);
+
+        Assert.Same(entry, RKFGround.LastMainState);
+        RKFGround.LastMainState = null;
+    }
+
     /// <summary>Keeps the handlers that the controller registers, so that a test can raise their events.</summary>
     private sealed class CapturingBuilder : IFSMStateControllerEventsBuilder
     {

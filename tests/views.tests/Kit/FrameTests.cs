@@ -71,6 +71,37 @@ public sealed class FrameTests : KitTest
     }
 
     [Fact]
+    public void A_tap_on_the_bar_while_the_pager_is_locked_is_ignored_without_a_warning()
+    {
+        var pager = ShowPager();
+        var bar = Show(uScenesNavigation.Build(pager));
+        var shop = bar.Node.AllInChildren<uScenesNavigationItem>().Single(button => button.SceneTarget == MainSection.Shop);
+        var warnings = new ConcurrentQueue<string?>();
+        var console = ClientLogWriter.OnWriteMessage;
+        ClientLogWriter.OnWriteMessage = record =>
+        {
+            if (record.Type == LogMessageType.Warning)
+                warnings.Enqueue(record.Message);
+        };
+        try
+        {
+            pager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+            Tap(shop);
+            Assert.Equal(MainSection.Home, pager.CurrentSection);
+
+            pager.UnlockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+            Tap(shop);
+            Assert.Equal(MainSection.Shop, pager.CurrentSection);
+        }
+        finally
+        {
+            ClientLogWriter.OnWriteMessage = console;
+        }
+
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
     public void The_strip_follows_the_pointer()
     {
         var pager = ShowPager();

@@ -24,12 +24,7 @@ public sealed class DisplayTests : TableTest
     public DisplayTests()
     {
         screen = Ui.FullScreen();
-        Install("localization", new RKFLocalizationFacade());
-        ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
-        ContainerProvider.Instance.Register<RKFHeroesLocalizationBuilder>();
-        ContainerProvider.Instance.Register<RKFMatchLocalizationBuilder>();
-        ContainerProvider.Instance.Register<RKFUserLocalizationBuilder>();
-        ContainerProvider.Instance.Register<RKFProductsLocalizationBuilder>();
+        InstallLocalization();
     }
 
     [Theory]
@@ -58,7 +53,7 @@ public sealed class DisplayTests : TableTest
         var (plain, weakened) = (NewHero("Orc", 1, 0, 0, 0), NewHero("Orc", 1, 1, 0, 0));
         weakened.Unit!.AddAttribute(UnitAttributeType.Damage, 15);
         foreach (var unit in (MatchUnit[])[plain, weakened])
-            typeof(Hero).GetProperty(nameof(Hero.Strings))!.SetValue(unit.Unit, new HeroStringsDescriptor { Name = "Orc" });
+            Name(unit);
 
         window.Describe(plain);
         Assert.Equal(colors.Heroes.GetTextColorByRarity(plain.Rarity), window.TextRarity.Color);
@@ -66,6 +61,27 @@ public sealed class DisplayTests : TableTest
 
         window.Describe(weakened);
         Assert.Equal(("10", colors.Match.EnchantNegative), (window.Damage.Value.Text, window.Damage.Value.Color));
+    }
+
+    [Theory]
+    [InlineData(UnitAttributeType.Damage, 4, "EnchantDamageUp", true)]
+    [InlineData(UnitAttributeType.Damage, -4, "EnchantDamageDown", false)]
+    [InlineData(UnitAttributeType.Defence, -2, "EnchantDefenceDown", false)]
+    [InlineData(UnitAttributeType.Health, -3, "EnchantPoison", false)]
+    [InlineData(UnitAttributeType.Power, 50, "EnchantSpeedUp", true)]
+    [InlineData(UnitAttributeType.Defence, 2, "EnchantDefenceUp", true)]
+    public void Every_enchant_shows_its_own_icon_in_the_colour_of_its_sign(UnitAttributeType target, int value, string icon, bool positive)
+    {
+        InstallGameProfile();
+        var (window, colors) = (uWindowHeroProfileIngame.Template.Create(screen), uSettings.Instance.Colors);
+        var unit = Name(NewHero("Orc", 1, 0, 0, 0));
+        unit.Enchant = new EnchantInfo("Heroes/Enchant", [new UnitAttributeMod(target, value, default, UnitActionDurabilityType.Enchant)]);
+
+        window.Describe(unit);
+
+        Assert.True(window.Enchant.Active);
+        Assert.Same(Skin.Art("Icons/" + icon), window.EnchantIcon.Sprite);
+        Assert.Equal(positive ? colors.Match.EnchantPositive : colors.Match.EnchantNegative, window.TextEnchanted.Color);
     }
 
     [Fact]
@@ -141,14 +157,39 @@ public sealed class DisplayTests : TableTest
         static int Souls(MatchendPlayer side) => side.Node.AllInChildren<HeroController>().Count(hero => hero.Node.Children[2].Active);
     }
 
-    private void Present(uSceneMatchEnd scene, short winner, int? coins, RKFMatchType type = RKFMatchType.Arena)
+    [Theory]
+    [InlineData(RKFMatchType.Arena, 12, "+12", false)]
+    [InlineData(RKFMatchType.Onboarding, 0, null, false)]
+    [InlineData(RKFMatchType.Practice, 12, null, true)]
+    [InlineData(RKFMatchType.Challenge, 0, null, true)]
+    [InlineData(RKFMatchType.CompetitiveModeGeneral, 0, null, true)]
+    public void A_match_played_for_no_trophies_says_so_in_place_of_the_change(RKFMatchType type, int change, string? shown, bool none)
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+
+        Present(scene, winner: 0, coins: 25, type, change);
+        var trophies = scene.Owner.Node.Find("Trophy")!.Parent!;
+        Assert.Equal((shown, none), (trophies.ActiveInTree ? trophies.InChildren<Label>()!.Text : null, NoTrophies(scene.Owner).ActiveInTree));
+        Assert.False(NoTrophies(scene.Opponent).ActiveInTree);
+
+        scene.Clear();
+        Assert.False(NoTrophies(scene.Owner).Active);
+
+        static Node NoTrophies(MatchendPlayer side) => side.Node.Find("No trophies")!;
+    }
+
+    private static MatchUnit Name(MatchUnit unit)
+    {
+        typeof(Hero).GetProperty(nameof(Hero.Strings))!.SetValue(unit.Unit, new HeroStringsDescriptor { Name = unit.Key });
+        return unit;
+    }
+
+    private void Present(uSceneMatchEnd scene, short winner, int? coins, RKFMatchType type = RKFMatchType.Arena, int trophies = 0)
     {
         scene.UpdateMatchEndData(new()
         {
-            MatchEndRoomData = new(new MatchResult { Winner = winner })
-            {
-                Reward = new UserMatchReward { Currencies = coins is { } amount ? [new Money(amount, CurrencyType.Coins)] : [] },
-            },
+            MatchEndRoomData = new(new MatchResult { Winner = winner }, trophies,
+                new UserMatchReward { Currencies = coins is { } amount ? [new Money(amount, CurrencyType.Coins)] : [] }, 0, 0, false, 0, 0, 0, 0, null),
             MatchType = type,
             Owner = new RKFUser(),
             OwnerUnits = Heroes[..2],

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Assets.Scripts.View.Match;
 using RKF.Camera;
+using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Playground.Rookfield.Impl;
 
 namespace Rookfield.Views.Tests;
@@ -39,6 +40,21 @@ public sealed class MatchScenesTests : KitTest, IDisposable
         Assert.NotNull(manager.GetScene<uScenePrematch>(MatchSection.Lobby));
         Assert.Null(manager.GetScene<uSceneGame>(MatchSection.Lobby));
         Assert.NotNull(manager.GetScene<uSceneGame>(MatchSection.Match));
+    }
+
+    [Fact]
+    public void The_states_calls_after_the_match_is_left_find_no_views_and_do_nothing()
+    {
+        var (view, unit) = (new MatchViewController(), new MatchUnit());
+
+        Assert.Equal(-1, view.FinishAttacking());
+        view.StartOpponentTurn(turnID: 3, unit, remainingSeconds: 20, aimSettings: null);
+        view.UpdateAim(new TurnInput(), forceShow: true);
+        view.ShowOpponentAim(null, null, isFinal: true);
+        view.FinishAiming();
+        view.FinishTurn();
+        view.EnableChat();
+        Assert.Null(uScenesMatchManager.Instance.GetScene<uSceneGame>(MatchSection.Match));
     }
 
     void IDisposable.Dispose()

@@ -85,6 +85,39 @@ public sealed class TablePlaybackTests : TableTest
     }
 
     [Fact]
+    public void The_ice_of_the_lake_glints_now_and_then_at_one_place_or_another()
+    {
+        var glints = Scenery("FrozenLake").Find("Glints")!.Children;
+        Host.RunFor(1);
+        Assert.All(glints, glint => Assert.Equal(0, glint.LocalScale.X));
+        var seen = new HashSet<Node>();
+        for (int frame = 0; frame < 60 * 60; frame++, Host.Step())
+            seen.UnionWith(glints.Where(glint => glint.LocalScale.X > 0.5f));
+        Assert.True(seen.Count > 1, "glints seen: " + seen.Count);
+    }
+
+    [Fact]
+    public void The_anvil_of_the_foundry_glows_and_cools_again()
+    {
+        var forge = Scenery("Foundry").Find("Forge glow")!.Get<SpriteVisual>()!;
+        var alphas = Enumerable.Range(0, 60 * 6).Select(_ =>
+        {
+            Host.Step();
+            return forge.Material?.Tint.A ?? 1;
+        }).ToList();
+
+        int brightest = alphas.IndexOf(alphas.Max());
+        Assert.True(alphas[..brightest].Min() < 0.2f && alphas.Max() > 0.65f && alphas[brightest..].Min() < 0.2f, string.Join(' ', alphas));
+    }
+
+    private static Node Scenery(string key)
+    {
+        var view = MatchArenaView.Build();
+        view.Init(new Arena(1, key, null, null, 0, 0, null, null, 0, null, null, published: true, default), [], flipCoordinates: false);
+        return view.Node;
+    }
+
+    [Fact]
     public void An_unknown_arena_shows_the_town_with_its_obstacles_filled_in()
     {
         var slot = new UnitSlot(0, 0, 1000, 0, 1000, 1000, 500, 200, 0, 1000);

@@ -15,6 +15,7 @@ using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.RKFEngine;
 using Tavesh.Multiplayer.Units;
 using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime;
 
@@ -60,6 +61,7 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
     // The other tests run without a facade.
     void IDisposable.Dispose()
     {
+        OnDispose();
         foreach (string slot in new[] { "ui", "platformAccess", "userAccess" })
             Install(slot, null);
         Dispose();
@@ -77,6 +79,22 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
         platform.GetType().BaseType!.GetProperty(nameof(platform.Context))!.SetValue(platform, context);
         Install("platformAccess", platform);
         Install("userAccess", new RKFUserAccessFacade());
+    }
+
+    /// <summary>Undoes what a test class set up beyond the table.</summary>
+    protected virtual void OnDispose()
+    {
+    }
+
+    /// <summary>Texts without a language table: each shows its key.</summary>
+    protected static void InstallLocalization()
+    {
+        Install("localization", new RKFLocalizationFacade());
+        ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFHeroesLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFMatchLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFUserLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFProductsLocalizationBuilder>();
     }
 
     protected static void Install(string slot, object? facade) => typeof(RKFGround).BaseType!.GetField(slot, Hidden)!.SetValue(null, facade);

@@ -16,15 +16,30 @@ public sealed class TeamRowTests : KitTest
         "Button/Accept",
     ];
 
+    /// <summary>Every kind of chat row, with what a player wrote put where that kind shows it.</summary>
+    private static IEnumerable<(uSceneSocialChatMessageBase Row, Action<string> Write)> ChatRows() =>
+    [
+        Line(uSceneSocialChatMessageCommon.Template.Create()),
+        Line(uSceneSocialChatMessageOwner.Template.Create()),
+        Line(uSceneSocialChatMessagePositive.Template.Create()),
+        Line(uSceneSocialChatMessageNegative.Template.Create()),
+        uSceneSocialChatMessageInfo.Template.Create() is var info ? (info, written => (info.PlayerName, info.Content) = (written, written)) : default,
+        uSceneSocialChatMessageBattle.Template.Create() is var battle
+            ? (battle, written => (battle.PlayerName, battle.Content, battle.LabelPlayer2) = (written, written, written)) : default,
+        uSceneSocialChatMessageCardRequestOwner.Template.Create() is var own
+            ? (own, written => (own.PlayerName, own.LabelHeroName) = (written, written)) : default,
+        uSceneSocialChatMessageCardRequest.Template.Create() is var request
+            ? (request, written => (request.PlayerName, request.LabelHeroName) = (written, written)) : default,
+    ];
+
     [Theory]
     [MemberData(nameof(Written))]
     public void A_chat_line_and_its_writer_show_as_written_within_the_screen(string written)
     {
-        foreach (var look in Enum.GetValues<uSceneSocialChatRow.Look>())
+        foreach (var (created, write) in ChatRows())
         {
-            var row = Show(uSceneSocialChatRow.Template.Create().Also(it => it.GetBox().Width = 1040));
-            row.Show(look);
-            (row.Nick, row.Text) = (written, written);
+            var row = Show(created.Also(it => it.GetBox().Width = 1040));
+            write(written);
             Host.Step(2);
 
             Assert.All(row.Node.AllInChildren<uTextExtended>().Where(label => written.Length > 0 && label.Text == written),
@@ -34,6 +49,9 @@ public sealed class TeamRowTests : KitTest
             row.Node.Destroy();
         }
     }
+
+    private static (uSceneSocialChatMessageBase, Action<string>) Line(uSceneSocialChatMessageCommon row) =>
+        (row, written => (row.PlayerName, row.Content) = (written, written));
 
     [Theory]
     [MemberData(nameof(Written))]

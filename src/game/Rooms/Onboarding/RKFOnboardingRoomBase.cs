@@ -194,7 +194,7 @@ public abstract class RKFOnboardingRoomBase : RKFOfflineRoom, IRKFRoomManager
         new(RandomUtil.NextInt32(-displacementStrength, displacementStrength), RandomUtil.NextInt32(-displacementStrength, displacementStrength));
 
     /// <summary>In milliseconds: how long the view plays the turn back, longer when a unit was knocked out.</summary>
-    protected static int GetTurnAnimationLength(MatchTurnRoomData turn) =>
+    protected internal static int GetTurnAnimationLength(MatchTurnRoomData turn) =>
         turn.TurnData.TotalTime + (turn.TurnEvents.Events.Any(e => e.ActionID == UnitActionID.KILLED) ? 5500 : 2000);
 
     /// <summary>The status goes to the tracer only; the record's winner is the engine's.</summary>

@@ -34,7 +34,8 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
         {
             button.OnClick = (tapped, _) =>
             {
-                if (pager.SwitchScene(tapped.SceneTarget, fireEvent: false, dispatchFSMEvent: true, instant: false))
+                // A tap while a window, a dialog or a dragged hero holds the pager is ignored, as a swipe is then.
+                if (!pager.IsLocked && pager.SwitchScene(tapped.SceneTarget, fireEvent: false, dispatchFSMEvent: true, instant: false))
                     v.Activate(tapped.SceneTarget);
             };
         }

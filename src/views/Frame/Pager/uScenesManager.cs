@@ -35,6 +35,9 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
 
     public MainSection CurrentSection => current?.Type ?? MainSection.None;
 
+    /// <summary>While locked, swipes are ignored and switches refused.</summary>
+    public bool IsLocked => lockLevel > 0;
+
     /// <summary>Null enables them all.</summary>
     public IEnumerable<MainSection>? EnabledSections { get; set; }
 

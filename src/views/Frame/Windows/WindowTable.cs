@@ -28,7 +28,7 @@ public static class WindowTable
         Row(uWindowShopBuyCards.Template),
         Row(uWindowShopBuyCoins.Template),
         Row(uWindowTeamBadges.Template),
-        Row(uWindowTeamCards.Template),
+        Row(WindowTeamRequestCard.Template),
         Row(uWindowTeamCreateEdit.Template),
         Row(uWindowTeamProfile.Template),
     ]);

@@ -1,3 +1,4 @@
+using RKF.Redesign;
 using static Assets.Scripts.View.Match.TableArt;
 
 namespace Assets.Scripts.View.Match;
@@ -22,9 +23,9 @@ public static class Sceneries
         Arena<ArenaEnchantedGlade>("EnchantedGlade", () => Posts("Mushroom", count: 1, "Leaf", Tone.Go.Light)),
         Arena<ArenaOrcCamp>("OrcCamp", () => Posts("Drum", count: 2, "Note", Tone.Main.Light)),
         Arena<ArenaLostCity>("LostCity"),
-        Arena<ArenaFoundry>("Foundry"),
+        Arena<ArenaFoundry>("Foundry", ForgeGlow),
         Arena<ArenaMountainPeak>("MountainPeak", () => new Node("Dragon").With(Posts("Claw", count: 2, "Rock", Color.White), DragonBreath())),
-        Arena<ArenaFrozenLake>("FrozenLake", () => Posts("Ice", count: 2, "Snowflake", Color.White)),
+        Arena<ArenaFrozenLake>("FrozenLake", () => new Node("Lake").With(Posts("Ice", count: 2, "Snowflake", Color.White), Glints())),
     ]);
 
     private static KeyValuePair<string, Template> Arena<T>(string key, Func<Node>? props = null) where T : ArenaScenery, new() => new(key, new(() =>
@@ -61,6 +62,34 @@ public static class Sceneries
         }
 
         return floor;
+    }
+
+    /// <summary>The anvil in the middle of the foundry glows, and cools, and glows again.</summary>
+    private static Node ForgeGlow()
+    {
+        var glow = Decal("Effects/Glow", 2.2f, FloorOrder.Prop, Skin.Rare.Light).Named("Forge glow");
+        return glow.Node.Add(new MaterialController(new()
+        {
+            Colors = [Color.White.WithAlpha(0.15f), Color.White.WithAlpha(0.7f)],
+            AnimationTypeColor = MaterialAnimationType.PingPong,
+            ChangeColorSpeed = 0.008f,
+        }));
+    }
+
+    /// <summary>Now and then the light catches the ice, each time at one of a few places. Each glint's clip keeps the others out.</summary>
+    private static Node Glints()
+    {
+        (float X, float Y)[] places = [(-0.9f, 1.6f), (1.2f, 1.0f), (-1.2f, -0.8f), (0.9f, -1.8f)];
+        var glints = new Node("Glints");
+        foreach (var (index, (x, y)) in places.Index())
+            glints.With(Decal("Effects/Spark", 0.42f, FloorOrder.Prop).Named("Glint" + index).Node.At(x, y));
+
+        Clip[] clips = [.. places.Index().Select(place => places.Index().Aggregate(new Clip("anim" + place.Index), (clip, other) =>
+            other.Index == place.Index
+                ? clip.On("Glint" + other.Index).Scale((0, 0), (0.2f, 1, Ease.OutBack), (0.65f, 0, Ease.InQuad)).Angle((0, 0), (0.65f, 120))
+                : clip.On("Glint" + other.Index).Scale((0, 0))))];
+        var animator = glints.Animated(new AnimationGraph(clips[0], clips[1..]).Triggered([.. clips.Select(clip => clip.Name)])).Get<Animator>()!;
+        return glints.Add(new FrozenLakeanimcontroller(animator, delayMin: 2, delayMax: 6));
     }
 
     private static Node DragonBreath() => Emitter(ArenaMountainPeak.Breath, new(Skin.Art("Effects/Flame"))

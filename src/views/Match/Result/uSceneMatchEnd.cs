@@ -67,7 +67,10 @@ public sealed class uSceneMatchEnd : uSceneMatch
 
         Owner.Plate.Show(data.Owner.Nick, data.Owner.TeamName, data.Owner.TeamEmblemID);
         Owner.LoadHeroes(data.OwnerUnits);
-        Owner.UpdateMatchTrophies(IsOwnerWinner, rewards.Active ? record.MatchTrophiesChange : 0);
+        if (rewards.Active)
+            Owner.UpdateMatchTrophies(IsOwnerWinner, record.MatchTrophiesChange);
+        else
+            Owner.ShowNoTrophies();
         Opponent.Plate.Show(data.Opponent);
         Opponent.LoadHeroes(data.OpponentUnits);
         ShowCoins(record.Reward?.GetMoneyAmount(CurrencyType.Coins) ?? 0);

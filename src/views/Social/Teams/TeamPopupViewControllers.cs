@@ -283,21 +283,40 @@ public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<
 
 public sealed class CardSelectViewModel : ListSelectViewModel
 {
-    /// <summary>The hero whose cards to ask for; none until the player taps one.</summary>
-    public short? SelectedHero { get; set; }
+    /// <summary>The game products of the heroes shown.</summary>
+    public IReadOnlyList<short> Products { get; set; } = [];
+
+    /// <summary>The marked card, none until the player taps one.</summary>
+    public uCardHero? SelectedHeroCard { get; set; }
+
+    /// <summary>The hero whose cards to ask for, none until the player taps one.</summary>
+    public ViewHeroContentItem? SelectedHeroModel { get; set; }
 }
 
-/// <summary>The heroes whose cards may be asked for; a tap marks one, and the request button asks for that hero's.</summary>
-public sealed class TeamCardSelectViewController : MetaPopupViewControllerBase<CardSelectModel, CardSelectViewModel, uWindowTeamCards>, ICardSelectViewController
+/// <summary>The heroes whose cards may be asked for, four cards to a row; a tap marks one, and the request button asks for that hero's.</summary>
+public sealed class TeamCardSelectViewController : MetaPopupViewControllerBase<CardSelectModel, CardSelectViewModel, WindowTeamRequestCard>, ICardSelectViewController,
+    IScrollViewDataProvider
 {
-    private readonly List<(short ID, uButton Card)> cards = [];
+    /// <summary>A row for every four heroes, and one more, which a count of heroes that four divides leaves empty.</summary>
+    public static int RowsFor(int products) => products == 0 ? 0 : products / WindowTeamRequestCardRow.ITEMS_COUNT + 1;
+
+    public int GetRowsCount() => RowsFor(ViewModel.Products.Count);
+
+    public IScrollViewRow GetRow(int index, RowsPool pool, Node parent)
+    {
+        var row = pool.Claim(WindowTeamRequestCard.HeroesRow, parent);
+        row.Node.Name = Invariant($"Heroes {index}");
+        foreach (short id in ViewModel.Products.Skip(index * WindowTeamRequestCardRow.ITEMS_COUNT).Take(WindowTeamRequestCardRow.ITEMS_COUNT))
+            Fill(row.GetHeroCard(), new ViewHeroContentItem(id));
+        return row;
+    }
 
     protected override IEnumerator Init()
     {
         yield return base.Init();
         if (Window is not { } window)
             yield break;
-        EventsBuilder.RegisterInteractible<CardSelectResultEvent>(window.ButtonRequest, (evt, _) => evt.Result = ViewModel.SelectedHero ?? -1);
+        EventsBuilder.RegisterInteractible<CardSelectResultEvent>(window.ButtonRequest, (evt, _) => evt.Result = ViewModel.SelectedHeroModel?.GameProductID ?? -1);
     }
 
     protected override void In(IFSMStateTransitionArgs args)
@@ -307,18 +326,21 @@ public sealed class TeamCardSelectViewController : MetaPopupViewControllerBase<C
             return;
 
         var limits = TeamServices.Config?.CardsRequestRequestLimit;
-        window.ShowLimits(LimitText(limits, HeroRewardRarity.Common), TranslationManager.GetText(Localization.Teams.RequestOr),
-            LimitText(limits, HeroRewardRarity.Rare));
+        window.ShowLimits(LimitText(limits, HeroRewardRarity.Common), Localization.Teams.RequestOr, LimitText(limits, HeroRewardRarity.Rare));
         window.RequestLimitInfo = Localization.Teams.RequestTimeLimitation;
-        Select(null);
+        (ViewModel.SelectedHeroCard, ViewModel.SelectedHeroModel) = (null, null);
+        ShowRequest();
         ShowWindow();
+        Update();
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
     {
         base.Out(args);
-        if (TransitionInfo.ShouldTransitionOut<TeamCardSelectViewController>())
-            HideWindow();
+        if (!TransitionInfo.ShouldTransitionOut<TeamCardSelectViewController>())
+            return;
+        Window?.Scroller.ResetProvider(cleanRows: true);
+        HideWindow();
     }
 
     protected override void Update()
@@ -328,45 +350,58 @@ public sealed class TeamCardSelectViewController : MetaPopupViewControllerBase<C
             return;
         window.HeaderWindow = StateModel.Header ?? Localization.Teams.ButtonRequestCards;
         window.Hint = Localization.Teams.RequestHint;
-        var heroes = StateModel.Data ?? [];
-        window.Empty = heroes.Count == 0 ? Localization.Teams.NoCardsToAsk : null;
-        window.Grid.Node.DestroyChildren();
-        cards.Clear();
-        foreach (short id in heroes)
-        {
-            var hero = RKFGround.StorageAccess.Heroes.FindByGameProductID(id);
-            var card = uWindowTeamCards.Card(hero is null ? null : Asset.Load<Sprite>("HeroImages/ImgHero" + hero.Key), hero is null ? null : Localization.Heroes.GetName(hero.Key!))
-                .Named(Invariant($"Card {hero?.Key}"));
-            card.Node.SetParent(window.Grid.Node, keepWorldPose: false);
-            card.OnClick = () => OnHeroSelected(id);
-            cards.Add((id, card));
-        }
-
-        Select(ViewModel.SelectedHero);
+        ViewModel.Products = [.. StateModel.Data ?? []];
+        window.Empty = ViewModel.Products.Count == 0 ? Localization.Teams.NoCardsToAsk : null;
+        window.Scroller.SetProvider(this);
+        window.Scroller.Refresh();
     }
 
-    /// <summary>A hero whose cards already make its last level cannot be asked for; any other is marked, and the request may go.</summary>
-    private void OnHeroSelected(short id)
+    /// <summary>
+    /// A card with the player's level of the hero. A hero whose cards already make its last level shows as unknown, since no more of
+    /// them can be asked for; the marked hero keeps its mark when the list is drawn again.
+    /// </summary>
+    private void Fill(uCardHero card, ViewHeroContentItem item)
     {
-        var item = new ViewHeroContentItem(id);
-        if (RKFGround.UserAccess.UserProducts.IsHeroCardsOnMaxLevel(item.HeroUserProduct, includingBuffer: false))
+        var hero = item.Hero;
+        card.Node.Name = hero?.Key ?? Invariant($"Hero {item.GameProductID}");
+        (card.Rarity, card.SortingLayer) = (rHeroCardFactory.RarityOf(hero), SortingLayerEnum.CameraUI);
+        if (item.HeroUserProduct is { } owned)
+            rHeroCardFactory.UpdateCardLevel(card, owned);
+        rHeroCardFactory.UpdateCardValuesDefault(card, item);
+        card.IsUnknown = IsFull(item);
+        card.IsHightlighted = !card.IsUnknown && item.GameProductID == ViewModel.SelectedHeroModel?.GameProductID;
+        if (card.IsHightlighted)
+            ViewModel.SelectedHeroCard = card;
+        card.IsUpgradeAvailable = false;
+        card.SetHeroIcon(hero?.Key);
+        card.OnClick = () => OnHeroSelected(card, item);
+        card.GetBox().InvalidateLayout();
+    }
+
+    private static bool IsFull(ViewHeroContentItem item) => RKFGround.UserAccess.UserProducts.IsHeroCardsOnMaxLevel(item.HeroUserProduct, includingBuffer: false);
+
+    /// <summary>A hero whose cards already make its last level cannot be asked for; any other is marked, and the request may go.</summary>
+    private void OnHeroSelected(uCardHero card, ViewHeroContentItem item)
+    {
+        if (card.IsUnknown)
         {
             DisplayError(TranslationManager.GetText(item.IsMaxLevel ? Localization.Products.ToastShopCardMaxLevel : Localization.Products.CardsFullStack));
             return;
         }
 
-        Select(id);
+        ViewModel.SelectedHeroCard?.IsHightlighted = false;
+        card.IsHightlighted = true;
+        (ViewModel.SelectedHeroCard, ViewModel.SelectedHeroModel) = (card, item);
+        ShowRequest();
     }
 
-    private void Select(short? id)
+    private void ShowRequest()
     {
-        ViewModel.SelectedHero = cards.Any(card => card.ID == id) ? id : null;
-        foreach (var (hero, card) in cards)
-            card.Selected = hero == ViewModel.SelectedHero;
         if (Window is not { } window)
             return;
-        window.ButtonRequest.IsDisabled = ViewModel.SelectedHero is null;
-        window.ButtonRequest.Label = ViewModel.SelectedHero is null ? Localization.Generic.ButtonPickACard : Localization.Generic.ButtonRequest;
+        bool chosen = ViewModel.SelectedHeroModel is not null;
+        window.ButtonRequest.IsDisabled = !chosen;
+        window.ButtonRequest.Label = chosen ? Localization.Generic.ButtonRequest : Localization.Generic.ButtonPickACard;
     }
 
     private static string? LimitText(Dictionary<HeroRewardRarity, Tavesh.Collections.Collection<short>>? limits, HeroRewardRarity rarity) =>

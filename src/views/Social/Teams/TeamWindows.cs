@@ -157,39 +157,72 @@ public sealed class uWindowTeamBadges : uWindow
     }
 }
 
-/// <summary>The heroes whose cards the player may ask the team for: a tap marks one, and the request button asks for its cards.</summary>
-public sealed class uWindowTeamCards : uWindow
+/// <summary>The heroes whose cards the player may ask the team for, four cards to a row: a tap marks one, and the request button asks for its cards.</summary>
+public sealed class WindowTeamRequestCard : uWindowWithScroller
 {
-    public static readonly Template<uWindowTeamCards> Template = new(() => Skin.Window<uWindowTeamCards>(1000, w => Column(Skin.Gap,
+    public static readonly Template<WindowTeamRequestCard> Template = new(() => Skin.Window<WindowTeamRequestCard>(1000, w => Column(Skin.Gap,
         w.hint = Skin.Body(size: 38).Wrap(),
         Row(Skin.Gap, w.commonLimit = Skin.Heading(size: 40).Verbatim(), w.or = Skin.Note(), w.rareLimit = Skin.Heading(size: 40).Verbatim()),
         w.empty = Skin.Note().Wrap().Hidden(),
-        Scroll(w.Grid = Grid(3, new(290, 360), 20).Padded(8)).Height(1000),
+        w.Scroller = Skin.List(null, "Heroes").Named("Heroes").Also(list => (list.Spacing, list.PaddingTop) = (20, 16)).Height(900),
         w.requestLimitInfo = Skin.Note().Wrap(),
         w.ButtonRequest = Skin.Button(Tone.Main, size: 44).Named("RequestCard").Width(420))));
 
     private uTextExtended hint = null!, empty = null!, commonLimit = null!, rareLimit = null!, or = null!, requestLimitInfo = null!;
 
-    public GridLayout Grid { get; private set; } = null!;
-
     public uButton ButtonRequest { get; private set; } = null!;
+
+    public static Template<WindowTeamRequestCardRow> HeroesRow => WindowTeamRequestCardRow.Template;
 
     public string? Hint { set => hint.Text = value; }
 
     public string? Empty { set => (empty.Node.Active, empty.Text) = (value is not null, value); }
 
+    public string? CommonLimit { get => commonLimit.Text; set => commonLimit.Text = value; }
+
+    public string? RareLimit { get => rareLimit.Text; set => rareLimit.Text = value; }
+
+    public string? TextOr { get => or.Text; set => or.Text = value; }
+
+    public string? RequestLimitInfo { get => requestLimitInfo.Text; set => requestLimitInfo.Text = value; }
+
     /// <summary>The cards that one request asks for, of a common hero and of a rare one, each in its rarity's colour.</summary>
     public void ShowLimits(string? common, string? textOr, string? rare)
     {
-        (commonLimit.Text, or.Text, rareLimit.Text) = (common, textOr, rare);
+        (CommonLimit, TextOr, RareLimit) = (common, textOr, rare);
         var colors = uSettings.Instance.Colors.Heroes;
         (commonLimit.Color, rareLimit.Color) = (colors.GetTextColorByRarity(HeroRewardRarity.Common), colors.GetTextColorByRarity(HeroRewardRarity.Rare));
     }
+}
 
-    public string? RequestLimitInfo { set => requestLimitInfo.Text = value; }
+/// <summary>One row of the request window: up to four hero cards, taken from the cards' pool and given back when the list parks the row.</summary>
+public sealed class WindowTeamRequestCardRow : uScrollViewRowBase
+{
+    public const short ITEMS_COUNT = 4;
 
-    /// <summary>A card to tap: the hero's picture and name.</summary>
-    public static uButton Card(Sprite? picture, string? name) => Skin.Button<uButton>(Tone.Quiet, Column(8,
-        Picture(picture).Size(230),
-        Skin.Caption(name).Verbatim())).Size(290, 360);
+    public static readonly Template<WindowTeamRequestCardRow> Template = new(() => View<WindowTeamRequestCardRow>(v =>
+        v.cards = Row(20).Aligned(Align.Left).Padded(10, 0)));
+
+    private readonly List<uCardHero> items = [];
+    private StackLayout cards = null!;
+
+    public IReadOnlyList<uCardHero> Items => items;
+
+    /// <summary>A new card at the end of the row.</summary>
+    public uCardHero GetHeroCard()
+    {
+        var card = RKFUIFacade.UI.PoolManager.Spawn(PoolManager.Resource.Cardheros)!.Node.Get<uCardHero>()!;
+        card.Node.SetParent(cards.Node, keepWorldPose: false);
+        card.Node.Active = true;
+        (card.Node.LocalScale, card.GetBox().Floats) = (Vector3.One, false);
+        items.Add(card);
+        return card;
+    }
+
+    public override void OnReleaseToPool()
+    {
+        foreach (var card in items)
+            rHeroCardFactory.DestroyCard(card);
+        items.Clear();
+    }
 }

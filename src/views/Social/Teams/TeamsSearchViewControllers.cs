@@ -1,4 +1,5 @@
 using System.Collections;
+using Tavesh.SDK.Plinth.Playground.Caching;
 using Tavesh.Collections;
 using Assets.Scripts.View.Main.Social;
 using Tavesh.Multiplayer.Teams;
@@ -23,11 +24,14 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
     private static readonly TeamJoinPolicy[] JoinPolicies = [TeamJoinPolicy.All, TeamJoinPolicy.Open, TeamJoinPolicy.OnRequest, TeamJoinPolicy.Closed];
 
     private Collection<Team>? teams;
+    private Vector2 scrollerPosition;
     private string selectedCountry = TeamSearchActionEvent.AllCountries;
     private int[] minTrophies = [0];
     private short[] minMembers = [0];
 
     protected uSceneSocialSearch Search => Scene.SectionSearch;
+
+    private string ScrollKey => GetType().Name + "_ScrollerPos";
 
     /// <summary>The tab that is lit while this screen shows.</summary>
     protected abstract uButton SelectedTab { get; }
@@ -46,22 +50,52 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
         row.MembersJoinPolicy = Localization.Teams.JoinPolicyByType(team.JoinPolicy);
         (row.MembersMaximum, row.MembersCurrent) = (team.MaxPlayersCount, team.PlayersCount);
         row.Trophies = team.Trophies;
+        var colors = uSettings.Instance.Colors.Shared;
+        row.BackgroundImageColor = index % 2 == 0 ? colors.EvenRowColor : colors.OddRowColor;
         row.Node.Name = "Team " + team.Name;
         EventsBuilder.RegisterInteractible<TeamSearchActionEvent>(row, (evt, _) => (evt.Action, evt.ShowTeamProfileID) = (TeamSearchAction.ViewProfile, team.TeamID));
         return row;
     }
 
+    /// <summary>A new list opens where the last one was left, which is the top after a search; the filters fold away.</summary>
     public void UpdateData(Collection<Team>? found)
     {
         teams = found;
         Search.Scroller.IsLoading = false;
         Search.Scroller.NoRecords = GetRowsCount() == 0;
-        Search.Scroller.SetProvider(this);
+        Search.Scroller.SetProvider(this, scrollerPosition);
+        Search.HideMoreOptions();
+    }
+
+    protected override void GatherViewState(ViewState viewState)
+    {
+        base.GatherViewState(viewState);
+        viewState[ScrollKey] = Search.Scroller.ScrollPosition;
+    }
+
+    protected override void SetViewState(ViewState viewState)
+    {
+        base.SetViewState(viewState);
+        scrollerPosition = viewState.GetValue(ScrollKey, Vector2.Zero);
+    }
+
+    protected override void In(IFSMStateTransitionArgs args)
+    {
+        base.In(args);
+        if (teams is not null)
+            Search.Scroller.SetProvider(this, scrollerPosition);
+    }
+
+    protected override void Out(IFSMStateTransitionArgs args)
+    {
+        base.Out(args);
+        Search.Scroller.ResetProvider(cleanRows: false);
     }
 
     protected override IEnumerator Init()
     {
         yield return base.Init();
+        scrollerPosition = Vector2.Zero;
         Scene.TabGroup.SelectedTab = SelectedTab;
         Scene.ShowTeamPanel(Search);
         Search.Title = Localization.Teams.JoinTeamTitle;
@@ -72,7 +106,11 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
 
         Search.LocationCaption = Localization.Teams.Location;
         SetCountrySelectResult(selectedCountry);
-        EventsBuilder.RegisterInteractible<TeamSearchActionEvent>(Search.ButtonSearch, (evt, _) => (evt.Action, evt.TeamSearchOptions) = (TeamSearchAction.Search, Options()));
+        EventsBuilder.RegisterInteractible<TeamSearchActionEvent>(Search.ButtonSearch, (evt, _) =>
+        {
+            (evt.Action, evt.TeamSearchOptions) = (TeamSearchAction.Search, Options());
+            ShowSearching();
+        });
         EventsBuilder.RegisterInteractible<TeamSearchActionEvent>(Search.ButtonLocation, (evt, _) => (evt.Action, evt.TeamSearchOptions) = (TeamSearchAction.SelectCountry, Options()));
         Search.Submitted = () => Search.ButtonSearch.OnClick?.Invoke();
     }
@@ -107,6 +145,14 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
         Search.ButtonLocation.Label = Localization.Countries.GetCountry(country);
     }
 
+    /// <summary>A search starts the list again from the top, and it shows that it is looking until the answer comes.</summary>
+    private void ShowSearching()
+    {
+        scrollerPosition = Vector2.Zero;
+        Search.Scroller.ResetProvider(cleanRows: true);
+        (Search.Scroller.NoRecords, Search.Scroller.IsLoading) = (false, true);
+    }
+
     private TeamSearchOptions Options() => new()
     {
         Query = Search.InputSearch.Trim(),
@@ -134,6 +180,7 @@ public sealed class TeamsPreJoinViewController : TeamsSearchViewControllerBase<T
     {
         base.Update();
         Search.CreateTeamInfo = StateModel.MayCreate ? Localization.Teams.CreateInfo : Localization.Teams.CreateRequirements;
+        Search.ButtonCreateTeam.IsDisabled = !StateModel.MayCreate;
     }
 }
 

@@ -11,7 +11,8 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
             Row(Skin.Gap,
                 v.locationCaption = Skin.Caption(),
                 v.ButtonLocation = Skin.Button(Tone.Plain, size: 34).Named("Location").Height(84).Grow()),
-            v.buttonMoreOptions = Skin.Button(Tone.Quiet, size: 36).Named("MoreOptions").Height(84),
+            v.buttonMoreOptions = Skin.Button<uButton>(Tone.Quiet, Skin.Heading(size: 36), v.moreOptionsIcon = Skin.Icon("Down", 44))
+                .Named("MoreOptions").Height(84),
             v.moreOptions = Row(Skin.Gap,
                 (v.CarouselJoinPolicy = Skin.Carousel()).Grow(),
                 (v.CarouselMinTrophies = Skin.Carousel()).Grow(),
@@ -27,6 +28,7 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
     private TextField input = null!;
     private uButton buttonMoreOptions = null!;
     private Node moreOptions = null!, createShoutout = null!;
+    private Image moreOptionsIcon = null!;
 
     public uScrollViewExperimental Scroller { get; private set; } = null!;
     public uButton ButtonSearch { get; private set; } = null!;
@@ -57,10 +59,19 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
 
     public bool MoreOptionsVisible => moreOptions.Active;
 
+    /// <summary>Opens or folds the filters; the arrow points the way that the next tap goes.</summary>
     public void MoreOptionsClicked()
     {
         moreOptions.Active = !moreOptions.Active;
+        moreOptionsIcon.Node.LocalScale = moreOptions.Active ? new Vector3(1, -1, 1) : Vector3.One;
         Skin.Play("sfx_general_swipe");
+    }
+
+    /// <summary>Folds the filters away when they are open.</summary>
+    public void HideMoreOptions()
+    {
+        if (moreOptions.Active)
+            MoreOptionsClicked();
     }
 
     protected override void OnStart() => buttonMoreOptions.OnClick += MoreOptionsClicked;

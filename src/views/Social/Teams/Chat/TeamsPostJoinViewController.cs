@@ -1,0 +1,450 @@
+using System.Collections;
+using Assets.Scripts.View.Popups.Arenas;
+using Assets.Scripts.View.Main.Social;
+using Tavesh.Collections;
+using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.SDK.Localization;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+using static System.FormattableString;
+
+namespace RKF.Redesign;
+
+public sealed class TeamsPostJoinViewModel : SocialViewModel
+{
+    public TeamDetail? OwnerTeamDetail { get; set; }
+}
+
+/// <summary>
+/// The team chat. It shows the messages that the state copied from the inbox, oldest first, and opens where the unread ones begin;
+/// what the player does goes to the state as events.
+/// </summary>
+public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPostJoinModel, TeamsPostJoinViewModel>, ITeamsPostJoinViewController,
+    IScrollViewDataProvider
+{
+    private const int MaxMessagesInViewport = 11;
+    private const int ChatUpdateIntervalMs = 5000;
+
+    private Collection<RKFInboxMessage>? messages;
+
+    /// <summary>Whether the player may answer join requests.</summary>
+    private bool teamOwner;
+
+    private uSceneSocialChat Chat => Scene.SectionChat;
+
+    private static long OwnID => RKFGround.UserAccess.User.UserID;
+
+    public int GetRowsCount() => messages?.Count ?? 0;
+
+    public IScrollViewRow GetRow(int index, RowsPool pool, Node parent)
+    {
+        var message = messages![index];
+        var row = Build(message, pool, parent);
+        (row.MessageID, row.Time) = (message.ID, IsOfItsKind(message) ? message.Time : DateTime.MinValue);
+        row.Node.Name = Invariant($"Message {message.ID}");
+
+        // A recycled row may have opened someone's profile before.
+        if (ProfileOf(message) is { } user)
+            EventsBuilder.RegisterInteractible<OpenPlayerProfileEvent>(row, (evt, _) => evt.UserID = user);
+        else
+            EventsBuilder.UnregisterInteractible(row);
+        return row;
+    }
+
+    public void ReloadPriviledges(string? ownerRank)
+    {
+        Chat.Rank = Localization.Teams.TeamRank(ownerRank, localize: true);
+        teamOwner = IsOwner(ownerRank);
+        Chat.Scroller.Refresh();
+    }
+
+    public void DisplayMessage(RKFInboxMessage message)
+    {
+        if (StateModel.IgnoreMessageUpdate || messages is null)
+            return;
+
+        if (messages.FirstOrDefault(shown => shown.ID == message.ID) is { Data: CardsRequestMessageData before } && message.Data is CardsRequestMessageData after)
+            ShowDonationReward(message.ID, before, after);
+        messages = StateModel.Messages;
+        Chat.Scroller.UpdateData();
+        Chat.Scroller.NoRecords = GetRowsCount() == 0;
+
+        // A message that changed keeps its place in the list, so its row is built again.
+        Chat.Scroller.Refresh();
+        Chat.Scroller.ScrollToBottom(skippable: true);
+        Skin.Play("sfx_match_chat");
+    }
+
+    /// <summary>The coins of the player's own donation burst out of the donate button, when its row is on show.</summary>
+    private void ShowDonationReward(long messageID, CardsRequestMessageData before, CardsRequestMessageData after)
+    {
+        if (!GaveMore(before, after, OwnID))
+            return;
+        var row = Chat.Scroller.Node.AllInChildren<uSceneSocialChatMessageCardRequest>()
+            .FirstOrDefault(row => row.MessageID == messageID && row.Node.ActiveInTree);
+        if (row?.ButtonDonate.Node.Position is { } at)
+            uSceneRewardManager.Instance.ShowCoins(new(at.X, at.Y), new ViewHeroContentItem(after.HeroGameProductID).RewardForDonating);
+    }
+
+    /// <summary>Whether the player has given more to the request than before; another member's gift is not the player's.</summary>
+    public static bool GaveMore(CardsRequestMessageData before, CardsRequestMessageData after, long userID)
+    {
+        string key = Invariant($"{userID}");
+        return (after.Donations?.GetValue(key) ?? 0) > (before.Donations?.GetValue(key) ?? 0);
+    }
+
+    public void RemoveMessage(long messageID)
+    {
+        if (messages is null)
+            return;
+
+        if (messages.ToList().FindIndex(message => message.ID == messageID) is >= 0 and int index)
+            messages.RemoveAt(index);
+        Chat.Scroller.UpdateData();
+        Chat.Scroller.NoRecords = GetRowsCount() == 0;
+        Chat.Scroller.Refresh();
+    }
+
+    protected override IEnumerator Init()
+    {
+        yield return base.Init();
+        Scene.TabGroup.SelectedTab = Scene.TabChat;
+        Scene.ShowTeamPanel(Chat);
+        (Chat.ButtonChallenge.Label, Chat.ButtonRequestCards.Label, Chat.WriteLabel) = (Localization.Teams.ButtonChallenge, Localization.Teams.ButtonRequestCards, Localization.Generic.ButtonSend);
+        EmptyText(Chat.Scroller, Localization.Teams.InfoJoinAvaliable);
+        Chat.Scroller.IsLoading = StateModel.Profile is null;
+
+        EventsBuilder.RegisterInteractible<TeamPostJoinActionEvent>(Chat.ButtonChallenge, (evt, _) => evt.Action = TeamPostJoinAction.RequestChallenge);
+        EventsBuilder.RegisterInteractible<TeamPostJoinActionEvent>(Chat.ButtonRequestCards, (evt, _) => evt.Action = TeamPostJoinAction.RequestCards);
+        EventsBuilder.RegisterInteractible<TeamPostJoinActionEvent>(Chat.ButtonTeam, (evt, _) => evt.Action = TeamPostJoinAction.ViewProfile);
+        Chat.ButtonWrite.OnClick = OpenKeyboard;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (StateModel.Profile is not { } team)
+        {
+            messages = null;
+            Chat.Scroller.IsLoading = false;
+            Chat.Scroller.NoRecords = true;
+            Chat.Scroller.SetProvider(this);
+            return;
+        }
+
+        if (!StateModel.IgnoreMessageUpdate || messages is null)
+            messages = StateModel.Messages;
+
+        ViewModel.OwnerTeamDetail = team;
+        var rank = team.MemberDetails?.FirstOrDefault(member => member.UserID == OwnID)?.TeamRank ?? TeamMemberRanks.Member;
+        (Chat.TeamName, Chat.Trophies, Chat.Badge) = (team.Name, team.Trophies, team.EmblemID);
+        Chat.Rank = Localization.Teams.TeamRank(rank, localize: true);
+        ShowOnline(team);
+        teamOwner = IsOwner(rank.ToString());
+
+        Chat.Scroller.IsLoading = false;
+        Chat.Scroller.NoRecords = GetRowsCount() == 0;
+        int start = StartRow();
+        Chat.Scroller.SetProvider(this, start);
+
+        // Rows of messages that changed while the chat was away keep their ids; they are built again all the same.
+        Chat.Scroller.Refresh();
+
+        // From where the player stopped reading, the list glides on to the newest message.
+        Chat.Scroller.ScrollToBottom(skippable: true);
+    }
+
+    protected override void Out(IFSMStateTransitionArgs args)
+    {
+        base.Out(args);
+        if (messages is [.., var newest])
+            RKFGround.StorageAccess.RKFPersisted.LastReadTeamMessageID = newest.ID;
+        Chat.Keyboard?.Cancel();
+        Chat.Keyboard = null;
+    }
+
+    protected override void OnTimerTick(double milisSinceStateStart, int msDelta)
+    {
+        base.OnTimerTick(milisSinceStateStart, msDelta);
+        var left = RKFGround.PlatformAccess.Services.TeamServices.NextCardRequest - DateTime.UtcNow;
+        bool waiting = left > TimeSpan.Zero;
+        Chat.Countdown = waiting ? Localization.Dialogs.FormatInterval(left, seconds: true, " ") : null;
+        Chat.ButtonRequestCards.IsDisabled = waiting;
+        if (milisSinceStateStart % ChatUpdateIntervalMs <= msDelta)
+            Chat.Scroller.UpdateVisibleRows(0);
+
+        if (Chat.Keyboard is { IsActive: false } keyboard)
+            SendTyped(keyboard);
+    }
+
+    public void UpdateTeamMembersStatus(long userID, Tavesh.Multiplayer.Users.UserStatus status)
+    {
+        if (StateModel.Profile is not { } team || team.MemberDetails?.FirstOrDefault(member => member.UserID == userID) is not { } member)
+            return;
+        member.State = new Tavesh.Multiplayer.Users.UserState { Status = status };
+        ShowOnline(team);
+    }
+
+    private void ShowOnline(TeamDetail team) =>
+        Chat.Online = Localization.Generic.OnlineCount(Invariant($"{team.MemberDetails?.Count(IsOnline) ?? 0}/{team.MemberDetails?.Count ?? 0}"));
+
+    private static bool IsOnline(TeamMember member) => member.StateStatus == Tavesh.Multiplayer.Users.UserStatus.Online || member.UserID == OwnID;
+
+    private int StartRow() => StartRow([.. messages?.Select(message => message.ID) ?? []],
+        RKFGround.StorageAccess.RKFPersisted.LastReadTeamMessageID, StateModel.UnreadMessagesOnEnter);
+
+    /// <summary>
+    /// The row to open the chat at: the last message read before, or else where the unread ones begin; with many messages, never so
+    /// high that the screen would not be full. An empty list has no row to place, and answers 0.
+    /// </summary>
+    public static int StartRow(IReadOnlyList<long> ids, long lastReadID, int unreadOnEnter)
+    {
+        int count = ids.Count;
+        if (count == 0)
+            return 0;
+
+        int start = ids.ToList().IndexOf(lastReadID);
+        if (start < 0)
+            start = count - unreadOnEnter - 1;
+        if (start <= MaxMessagesInViewport - 1 && count > MaxMessagesInViewport)
+            start = MaxMessagesInViewport;
+        return Math.Clamp(start, 0, count - 1);
+    }
+
+    private bool IsOwner(string? rank)
+    {
+        var ranks = RKFGround.PlatformAccess.Services.TeamServices.Config?.Ranks?.Select(name => name.Value).ToList() ?? [];
+        string? managing = RKFGround.PlatformAccess.Services.TeamServices.Config?.RankForManagingTeamJoinRequests;
+        return ranks.IndexOf(rank) >= ranks.IndexOf(managing);
+    }
+
+    private void OpenKeyboard()
+    {
+        Chat.Keyboard = InputBar.Open(limit: 1000, confirm: TranslationManager.GetText(Localization.Generic.ButtonSend) ?? "OK");
+        Chat.Scroller.ScrollToBottom(skippable: true);
+    }
+
+    private void SendTyped(InputBar keyboard)
+    {
+        Chat.Keyboard = null;
+        if (keyboard.Status == InputBarStatus.Done && !string.IsNullOrWhiteSpace(keyboard.Text))
+            Dispatch(new TeamPostJoinActionEvent { Action = TeamPostJoinAction.SendMessage, Message = keyboard.Text });
+    }
+
+    private void Dispatch(TeamPostJoinActionEvent evt) => EventDispatcher.DispatchEvent(evt);
+
+    /// <summary>The row of the message's kind, filled with what it says and its buttons; a message that the chat cannot show gets a line that says so.</summary>
+    private uSceneSocialChatMessageBase Build(RKFInboxMessage message, RowsPool pool, Node parent)
+    {
+        var data = message.Data;
+        switch (RowTypeOf(message, OwnID))
+        {
+            case uSceneSocialChatMessageOwner.RowType or uSceneSocialChatMessageCommon.RowType when data is TeamChatMessageData chat:
+                var line = chat.From == OwnID ? pool.Claim(uSceneSocialChatMessageOwner.Template, parent, uSceneSocialChatMessageOwner.RowType)
+                    : pool.Claim(uSceneSocialChatMessageCommon.Template, parent, uSceneSocialChatMessageCommon.RowType);
+                (line.PlayerName, line.Content) = (chat.PlayerName, chat.Message);
+                return line;
+            case uSceneSocialChatMessageCardRequestOwner.RowType when data is CardsRequestMessageData request:
+                return CardRequest(pool.Claim(uSceneSocialChatMessageCardRequestOwner.Template, parent, uSceneSocialChatMessageCardRequestOwner.RowType), request);
+            case uSceneSocialChatMessageCardRequest.RowType when data is CardsRequestMessageData request:
+                return Donation(pool.Claim(uSceneSocialChatMessageCardRequest.Template, parent, uSceneSocialChatMessageCardRequest.RowType), message, request);
+            case uSceneSocialChatMessageBattle.RowType when data is TeamChallengeMessageData challenge:
+                return Battle(pool.Claim(uSceneSocialChatMessageBattle.Template, parent, uSceneSocialChatMessageBattle.RowType), message, challenge, challenge.From == OwnID);
+            case uSceneSocialChatMessageInfo.RowType when data is PlayerJoinRequestMessageData request:
+                var info = Info(pool, parent, request.PlayerName, message);
+                info.ButtonsVisible = teamOwner;
+                (info.ButtonAccept.Label, info.ButtonReject.Label) = (Localization.Generic.ButtonAccept, Localization.Generic.ButtonDecline);
+                Respond(info.ButtonAccept, message, TeamMessageResponse.AcceptJoinRequest);
+                Respond(info.ButtonReject, message, TeamMessageResponse.DenyJoinRequest);
+                return info;
+            case uSceneSocialChatMessageInfo.RowType:
+                var welcome = Info(pool, parent, null, message);
+                welcome.ButtonsVisible = false;
+                return welcome;
+            case uSceneSocialChatMessagePositive.RowType:
+                return Notice(pool.Claim(uSceneSocialChatMessagePositive.Template, parent, uSceneSocialChatMessagePositive.RowType), message);
+            case uSceneSocialChatMessageNegative.RowType:
+                return Notice(pool.Claim(uSceneSocialChatMessageNegative.Template, parent, uSceneSocialChatMessageNegative.RowType), message);
+            default:
+                Logger.WriteWarning("TeamPostJoinTabScrollArea.UnknownMessageType", Invariant($"Cannot figure out chat msg type {message.Type}"));
+                var unsupported = pool.Claim(uSceneSocialChatMessageCommon.Template, parent, uSceneSocialChatMessageCommon.RowType);
+                (unsupported.PlayerName, unsupported.Content) = (null, Translated(Localization.Teams.UnsupportedMessage));
+                return unsupported;
+        }
+    }
+
+    /// <summary>
+    /// The kind of row that shows the message: the player's own lines and card requests have rows of their own, good news and sad news
+    /// theirs, and a join request or the welcome an info row. None for a kind that the chat cannot show, or data that is not the record
+    /// of its kind.
+    /// </summary>
+    public static byte? RowTypeOf(RKFInboxMessage message, long ownID) => (IsOfItsKind(message) ? message.Data : null) switch
+    {
+        TeamChatMessageData chat => chat.From == ownID ? uSceneSocialChatMessageOwner.RowType : uSceneSocialChatMessageCommon.RowType,
+        CardsRequestMessageData request => request.From == ownID ? uSceneSocialChatMessageCardRequestOwner.RowType : uSceneSocialChatMessageCardRequest.RowType,
+        TeamChallengeMessageData => uSceneSocialChatMessageBattle.RowType,
+        PlayerJoinRequestMessageData or TeamWelcomeMessageData => uSceneSocialChatMessageInfo.RowType,
+        TeammateJoinedMessageData or PlayerJoinRequestApprovedMessageData
+            or TeammateRankChangeMessageData { ChangeType: TeammateRankChangeMessageData.RankChangeType.Promote } => uSceneSocialChatMessagePositive.RowType,
+        TeammateLeftMessageData or TeammateKickedMessageData or PlayerJoinRequestRejectedMessageData
+            or TeammateRankChangeMessageData { ChangeType: TeammateRankChangeMessageData.RankChangeType.Demote } => uSceneSocialChatMessageNegative.RowType,
+        _ => null,
+    };
+
+    private uSceneSocialChatMessageInfo Info(RowsPool pool, Node parent, string? sender, RKFInboxMessage message)
+    {
+        var row = pool.Claim(uSceneSocialChatMessageInfo.Template, parent, uSceneSocialChatMessageInfo.RowType);
+        (row.PlayerName, row.Content) = (sender, Translated(Localization.Teams.GetInboxMessage(message)));
+        return row;
+    }
+
+    private static uSceneSocialChatMessageCommon Notice(uSceneSocialChatMessageCommon row, RKFInboxMessage message)
+    {
+        (row.PlayerName, row.Content) = (Actor(message.Data), Translated(Localization.Teams.GetInboxMessage(message)));
+        return row;
+    }
+
+    /// <summary>What both kinds of card request show: the hero, and how many of the asked cards have come.</summary>
+    private T CardRequest<T>(T row, CardsRequestMessageData request) where T : uSceneSocialChatMessageCardRequestOwner
+    {
+        var hero = new ViewHeroContentItem(request.HeroGameProductID).Hero;
+        row.PlayerName = request.RequesterNick;
+        (row.LabelTitle, row.LabelHeroName, row.LabelAlreadyReceived) =
+            (Localization.Teams.RequestCardMessageTitle, Translated(request.HeroNameKey), Localization.Teams.RequestCardMessageAlreadyReceived);
+        (row.ReceivedCardTotal, row.ReceivedCardAmount) = (request.CardsCount, request.CardsCount - request.RemainingCardCount);
+        row.CardRarity = rHeroCardFactory.RarityOf(hero);
+        row.SetHero(hero?.Key);
+        EventsBuilder.RegisterInteractible<OpenHeroProfileEvent>(row.ButtonHeroCard, (evt, _) =>
+        {
+            if (hero is not null)
+                (evt.GameProductID, evt.HeroName) = (request.HeroGameProductID, hero.Key);
+        });
+        return row;
+    }
+
+    /// <summary>A teammate's request, with what the player has of the hero and may give to it.</summary>
+    private uSceneSocialChatMessageCardRequest Donation(uSceneSocialChatMessageCardRequest row, RKFInboxMessage message, CardsRequestMessageData request)
+    {
+        CardRequest(row, request);
+        var item = new ViewHeroContentItem(request.HeroGameProductID);
+        int given = request.Donations?.GetValue(Invariant($"{OwnID}")) ?? 0;
+        var teams = RKFGround.PlatformAccess.Services.TeamServices;
+        row.LabelYourCards = Localization.Teams.RequestCardMessageYourCards;
+        row.LabelYouHave = Localization.Teams.RequestCardMessageMaxCardDonation(item.RemainingCardsForDonationToSingleRequest(given));
+        row.ButtonDonate.Label = Localization.Teams.ButtonDonate;
+        row.IsOwnedCardMaxLevel = RKFGround.UserAccess.UserProducts.IsHeroOnMaxLevel(item.HeroUserProduct);
+        (row.OwnedCardTotal, row.OwnedCardAmount) = (item.NextLevelCardAmount, item.HeroUserProduct?.Cards ?? 0);
+
+        // A request that the player cannot give to looks so, and a tap still asks, so that the refusal says why.
+        row.ButtonDonateDisabled = request.RemainingCardCount < 1 || !item.CanDonate(given);
+        row.TooltipSettings.Texts = [Translated(Localization.Teams.RequestCardMessageDonationLimitTitle) ?? "",
+            Localization.Teams.RequestCardMessageDailyDonationLimitInfo(teams.CardsDonated,
+                teams.Config?.CardsDonationMaxCardsPerDay.ElementAtOrDefault(RKFGround.UserAccess.ArenaIndex) ?? 0) ?? ""];
+        row.ButtonTooltip.OnClick = () => ShowTooltip(row.TooltipSettings);
+        Respond(row.ButtonDonate, message, TeamMessageResponse.DonateCards);
+        return row;
+    }
+
+    /// <summary>A challenge, as far as it has got: open to take up, being played, or won by one of the two.</summary>
+    private uSceneSocialChatMessageBattle Battle(uSceneSocialChatMessageBattle row, RKFInboxMessage message, TeamChallengeMessageData challenge, bool own)
+    {
+        switch (challenge.ChallengeStatus)
+        {
+            case TeamChallengeMessageData.Status.Open:
+                (row.ButtonAcceptVisible, row.LabelWinnerVisible, row.LabelPlayer2Visible) = (!own, false, false);
+                break;
+            case TeamChallengeMessageData.Status.InGame:
+                (row.ButtonAcceptVisible, row.LabelWinnerVisible, row.LabelPlayer2Visible) = (false, false, true);
+                break;
+            case TeamChallengeMessageData.Status.Finished:
+                (row.ButtonAcceptVisible, row.LabelWinnerVisible, row.LabelPlayer2Visible) = (false, true, true);
+                row.AlignWinnerLabelToPlayer(challenge.IsMessageOwnerWinner());
+                break;
+        }
+
+        // The challenger may take back an open challenge that nobody has taken up.
+        row.ButtonRejectVisible = own && challenge.ChallengeStatus == TeamChallengeMessageData.Status.Open;
+        row.IsOwn = own;
+        row.PlayerName = challenge.ChallengerNick;
+        row.Content = Translated(Localization.Teams.GetInboxMessage(message)) ?? "";
+        var arena = RKFGround.StorageAccess.Arenas.FindByID(challenge.ArenaID);
+        (row.LabelArena, row.ImageBgArena) = (arena is null ? null : Translated(Localization.Arenas.GetName(arena)), ArenaIcons.Of(arena?.Key));
+        (row.ButtonAccept.Label, row.ButtonReject.Label) = (Localization.Generic.NavigationButtonBattle, Localization.Generic.ButtonCancel);
+        (row.LabelPlayer2, row.LabelWinner) = (challenge.OpponentNick, Localization.Teams.WinnerLabel);
+
+
+        // The button goes at the first tap, so that a second cannot take the challenge up again.
+        EventsBuilder.RegisterInteractible<TeamPostJoinMessageResponseEvent>(row.ButtonAccept, (evt, _) =>
+        {
+            (evt.MessageID, evt.Response) = (message.ID, TeamMessageResponse.AcceptChallenge);
+            row.ButtonAcceptVisible = false;
+        });
+        Respond(row.ButtonReject, message, TeamMessageResponse.CancelChallenge);
+        EventsBuilder.RegisterInteractible<OpenPlayerProfileEvent>(row.ButtonChallenger, (evt, _) => evt.UserID = challenge.From);
+        if (challenge.ChallengeStatus is TeamChallengeMessageData.Status.InGame or TeamChallengeMessageData.Status.Finished)
+            EventsBuilder.RegisterInteractible<OpenPlayerProfileEvent>(row.ButtonOpponent, (evt, _) => evt.UserID = challenge.GetOpponentID());
+        else
+            EventsBuilder.UnregisterInteractible(row.ButtonOpponent);
+        return row;
+    }
+
+    /// <summary>Whether the message's data is the record of its kind; any other message is shown as unsupported.</summary>
+    public static bool IsOfItsKind(RKFInboxMessage message) => message.Data is not null && KindOf(message.Data) == message.Type;
+
+    /// <summary>The kind whose record the data is.</summary>
+    private static short KindOf(RKFInboxMessageData? data) => data switch
+    {
+        TeamChatMessageData => RKFInboxEventType.TEAM_CHAT,
+        CardsRequestMessageData => RKFInboxEventType.TEAM_CARDS_REQUEST,
+        TeammateLeftMessageData => RKFInboxEventType.TEAM_PLAYER_LEAVED,
+        TeammateKickedMessageData => RKFInboxEventType.TEAM_PLAYER_KICKED,
+        PlayerJoinRequestMessageData => RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST,
+        TeammateJoinedMessageData => RKFInboxEventType.TEAM_PLAYER_JOINED,
+        TeammateRankChangeMessageData => RKFInboxEventType.TEAM_RANK_CHANGE,
+        PlayerJoinRequestApprovedMessageData => RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST_APPROVED,
+        PlayerJoinRequestRejectedMessageData => RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST_REJECTED,
+        TeamChallengeMessageData => RKFInboxEventType.TEAM_CHALLENGE,
+        TeamWelcomeMessageData => RKFInboxEventType.TEAM_WELCOME_MESSAGE,
+        _ => -1,
+    };
+
+    /// <summary>Whose profile a tap on the message opens: its sender's, or the teammate that the news is about. None for the welcome and the unsupported.</summary>
+    public static long? ProfileOf(RKFInboxMessage message) => (IsOfItsKind(message) ? message.Data : null) switch
+    {
+        TeammateKickedMessageData kicked => kicked.PlayerID,
+        TeammateRankChangeMessageData changed => changed.PlayerID,
+        PlayerJoinRequestApprovedMessageData approved => approved.PlayerID,
+        PlayerJoinRequestRejectedMessageData rejected => rejected.PlayerID,
+        TeamWelcomeMessageData or null => null,
+        var data => data.From,
+    };
+
+    private static string? Actor(RKFInboxMessageData? data) => data switch
+    {
+        TeammateJoinedMessageData joined => joined.PlayerName,
+        TeammateLeftMessageData left => left.PlayerName,
+        TeammateKickedMessageData kicked => kicked.PlayerName,
+        TeammateRankChangeMessageData changed => changed.PlayerName,
+        PlayerJoinRequestApprovedMessageData approved => approved.PlayerName,
+        PlayerJoinRequestRejectedMessageData rejected => rejected.PlayerName,
+        _ => null,
+    };
+
+    /// <summary>A key becomes its text; what is already text stays as it is. Rows hold only finished text, so that nothing a player wrote is read as a key.</summary>
+    private static string? Translated(string? keyOrText) =>
+        string.IsNullOrEmpty(keyOrText) ? keyOrText : TranslationManager.GetText(keyOrText) is { Length: > 0 } text ? text : keyOrText;
+
+    private void Respond(uButton button, RKFInboxMessage message, TeamMessageResponse response) =>
+        EventsBuilder.RegisterInteractible<TeamPostJoinMessageResponseEvent>(button, (evt, _) => (evt.MessageID, evt.Response) = (message.ID, response));
+
+    private static void EmptyText(uScrollViewExperimental list, string? text)
+    {
+        if (list.EmptyView?.InChildren<uTextExtended>() is { } label)
+            label.Text = text;
+    }
+}

@@ -1,0 +1,151 @@
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Runtime;
+using Tavesh.SDK.Localization;
+using Tavesh.SDK.Providers;
+
+namespace RKF.Redesign;
+
+/// <summary>
+/// A message of the team chat: who it is from and how long ago it came. Each kind of message has a row class of its own, whose row
+/// type is also its key in the list's pool. What players wrote is shown as written, never translated.
+/// </summary>
+public abstract class uSceneSocialChatMessageBase : uScrollViewRowBase
+{
+    /// <summary>The widest a bubble grows; a short line makes a narrower one.</summary>
+    protected const float BubbleWidth = 820;
+
+    /// <summary>News of the team spans the list.</summary>
+    protected const float NoticeWidth = 960;
+
+    private DateTime time;
+    private string? playerName;
+
+    protected uTextExtended LabelTime { get; set; } = null!;
+    protected uTextExtended LabelPlayerName { get; set; } = null!;
+
+    /// <summary>The message shown, by its id.</summary>
+    public long MessageID { get; set; }
+
+    /// <summary>When the message was sent, on the server's clock.</summary>
+    public DateTime Time
+    {
+        get => time;
+        set
+        {
+            if (value == time)
+                return;
+            time = value;
+            ShowElapsed();
+        }
+    }
+
+    /// <summary>The sender's nick, in reading order.</summary>
+    public string? PlayerName
+    {
+        get => playerName;
+        set
+        {
+            if (value == playerName)
+                return;
+            playerName = string.IsNullOrEmpty(value) ? value : ProviderContainer.TryGet<ITextProvider>()?.ApplyRTLfix(value, 0, true, true) ?? value;
+            (LabelPlayerName.Node.Active, LabelPlayerName.Text) = (!string.IsNullOrEmpty(playerName), playerName);
+        }
+    }
+
+    public override RowSizeUpdateMode UpdateMode => RowSizeUpdateMode.LayoutDynamic;
+
+    public override void UpdateRow(float deltaTime) => ShowElapsed();
+
+    public override void OnReleaseToPool() => MessageID = 0;
+
+    /// <summary>How long ago a message came, without seconds; nothing for a message of no time or one from the device's future.</summary>
+    public static string? Elapsed(DateTime sent, DateTime deviceNow, Func<TimeSpan, string?> format) =>
+        sent == DateTime.MinValue || sent > deviceNow ? "" : format(ServerTime.Instance.GetElapsedTimeToServerTime(sent));
+
+    private void ShowElapsed() =>
+        LabelTime.Text = Elapsed(time, DateTime.UtcNow, elapsed => RKFGround.Localization.Dialogs.FormatInterval(elapsed, seconds: false, " "));
+
+    /// <summary>
+    /// What a message says. A word too long for its bubble breaks where the line ends, as in any chat, so that the bubble is as tall
+    /// as its lines; shrinking the whole text to fit the word would leave the bubble sized for the text at its full size.
+    /// </summary>
+    protected static uTextExtended MessageText(Align align = Align.Left) =>
+        Skin.Body(size: 36).Verbatim().Wrap().Aligned(align).Also(text => text.Node.Get<Label>()!.Shrinks = false);
+
+    /// <summary>The sender's nick over the message, with its age at the end.</summary>
+    protected StackLayout Header() => Row(Skin.Gap,
+        LabelPlayerName = Skin.Heading(size: 34).Verbatim().Aligned(Align.Left).Grow(),
+        LabelTime = Skin.Note().Verbatim().Width(150)).Named("Top");
+}
+
+/// <summary>A line that a teammate wrote, in a bubble on the left.</summary>
+public class uSceneSocialChatMessageCommon : uSceneSocialChatMessageBase
+{
+    public const byte RowType = 7;
+
+    public static readonly Template<uSceneSocialChatMessageCommon> Template = new(() => Line<uSceneSocialChatMessageCommon>(Tone.Panel, Align.Left));
+
+    private uTextExtended labelContent = null!;
+
+    public override byte Type => RowType;
+
+    /// <summary>What the player wrote, or news already put into words.</summary>
+    public string? Content { get => labelContent.Text; set => (labelContent.Node.Active, labelContent.Text) = (!string.IsNullOrEmpty(value), value); }
+
+    /// <summary>The bubble, on its side of the list; news sits in the middle, on a quiet plate of its colour.</summary>
+    protected static T Line<T>(Tone tone, Align side) where T : uSceneSocialChatMessageCommon, new() => View<T>(v => Column(0,
+            Column(8, v.Header(), v.labelContent = MessageText(side == Align.Center ? Align.Center : Align.Left))
+                .Padded(26, 18).Width(side == Align.Center ? NoticeWidth : BubbleWidth)
+                .OnPlate(tone, radius: side == Align.Center ? 28 : 36, lip: side == Align.Center ? 0 : 6, outline: side == Align.Center ? 0 : 6))
+        .Aligned(side).Padded(0, 6));
+}
+
+/// <summary>A line that the player wrote, in a bubble on the right.</summary>
+public sealed class uSceneSocialChatMessageOwner : uSceneSocialChatMessageCommon
+{
+    public new const byte RowType = 8;
+
+    public static new readonly Template<uSceneSocialChatMessageOwner> Template = new(() => Line<uSceneSocialChatMessageOwner>(Tone.Plain, Align.Right));
+
+    public override byte Type => RowType;
+}
+
+/// <summary>Good news of the team: someone joined, was let in or promoted.</summary>
+public sealed class uSceneSocialChatMessagePositive : uSceneSocialChatMessageCommon
+{
+    public new const byte RowType = 5;
+
+    public static new readonly Template<uSceneSocialChatMessagePositive> Template =
+        new(() => Line<uSceneSocialChatMessagePositive>(Tone.Flat(Color.Lerp(Skin.WellColor, Tone.Go.Shade, 0.45f)), Align.Center));
+
+    public override byte Type => RowType;
+}
+
+/// <summary>Sad news of the team: someone left, was kicked, demoted or turned away.</summary>
+public sealed class uSceneSocialChatMessageNegative : uSceneSocialChatMessageCommon
+{
+    public new const byte RowType = 4;
+
+    public static new readonly Template<uSceneSocialChatMessageNegative> Template =
+        new(() => Line<uSceneSocialChatMessageNegative>(Tone.Flat(Color.Lerp(Skin.WellColor, Tone.Danger.Shade, 0.45f)), Align.Center));
+
+    public override byte Type => RowType;
+}
+
+/// <summary>A place in a ranking, between the messages.</summary>
+public sealed class uSceneSocialChatMessageSeparator : uSceneSocialChatMessageBase
+{
+    public const byte RowType = 6;
+
+    public static readonly Template<uSceneSocialChatMessageSeparator> Template = new(() => View<uSceneSocialChatMessageSeparator>(v => Column(4,
+            v.Header().Hidden(),
+            v.labelPosition = Skin.Heading(size: 40).Verbatim())
+        .Padded(0, 6)));
+
+    private uTextExtended labelPosition = null!;
+
+    public override byte Type => RowType;
+
+    /// <summary>The number with its digits grouped.</summary>
+    public int Position { set => labelPosition.Text = TextFormat.GetNumber(value); }
+}

@@ -1,0 +1,87 @@
+namespace RKF.Redesign;
+
+/// <summary>
+/// A teammate's challenge to a battle: the arena behind the two names, the challenger on the left and whoever took it up on the right,
+/// the winner's ribbon under the one who won, and the button that takes it up.
+/// </summary>
+public sealed class uSceneSocialChatMessageBattle : uSceneSocialChatMessageBase
+{
+    public const byte RowType = 0;
+
+    private const float StripHeight = 230;
+
+    public static readonly Template<uSceneSocialChatMessageBattle> Template = new(() => View<uSceneSocialChatMessageBattle>(v => v.root = Column(0,
+            v.bubble = Column(8,
+                Row(Skin.Gap, v.labelContent = MessageText().Grow(), v.LabelTime = Skin.Note().Verbatim().Width(150)).Named("Top"),
+                Frame(
+                    v.imageBgArena = Picture(null, ImageFit.Cover).Fill().Faded(0.55f),
+                    v.ButtonChallenger = Skin.Button<uButton>(Tone.Plain, v.LabelPlayerName = Skin.Heading(size: 34).Verbatim())
+                        .Named("Challenger").Size(290, 84).Pin(Align.TopLeft, 16, -16),
+                    Skin.Heading("VS", 40).Verbatim().Pin(Align.Top, 0, -34),
+                    v.ButtonOpponent = Skin.Button<uButton>(Tone.Danger, v.labelPlayer2Name = Skin.Heading(size: 34).Verbatim())
+                        .Named("Opponent").Size(290, 84).Pin(Align.TopRight, -16, -16),
+                    v.labelWinner = Skin.Heading(size: 32).Tinted(Tone.Main.Light).Size(290, 48).Pin(Align.TopLeft, 16, -108),
+                    v.labelArena = Skin.Caption().Verbatim().Pin(Align.Bottom, 0, 14))
+                    .Height(StripHeight).Clipped().InWell(),
+                v.buttons = Row(Skin.Gap,
+                    v.ButtonAccept = Skin.Button(Tone.Go, size: 36).Named("AcceptChallenge").Size(250, 92).Hidden(),
+                    v.ButtonReject = Skin.Button(Tone.Danger, size: 36).Named("CancelOwnChallenge").Size(250, 92).Hidden()).Hidden())
+                .Padded(26, 18).Width(BubbleWidth).OnPlate(Tone.Panel, radius: 36, lip: 6, outline: 6))
+        .Padded(0, 6)));
+
+    private StackLayout root = null!;
+    private Node bubble = null!, buttons = null!;
+    private uTextExtended labelContent = null!, labelWinner = null!, labelPlayer2Name = null!, labelArena = null!;
+    private Image imageBgArena = null!;
+    private bool labelWinnerVisible = true, labelPlayer2Visible = true, buttonAcceptVisible, buttonRejectVisible;
+
+    public override byte Type => RowType;
+
+    public uButton ButtonAccept { get; private set; } = null!;
+
+    /// <summary>Withdraws the player's own open challenge.</summary>
+    public uButton ButtonReject { get; private set; } = null!;
+
+    public uButton ButtonChallenger { get; private set; } = null!;
+    public uButton ButtonOpponent { get; private set; } = null!;
+
+    public string? Content { get => labelContent.Text; set => labelContent.Text = value; }
+    public string? LabelWinner { get => labelWinner.Text; set => labelWinner.Text = value; }
+    public string? LabelPlayer2 { get => labelPlayer2Name.Text; set => labelPlayer2Name.Text = value; }
+    public string? LabelArena { get => labelArena.Text; set => labelArena.Text = value; }
+    public Sprite? ImageBgArena { get => imageBgArena.Sprite; set => imageBgArena.Sprite = value; }
+
+    public bool LabelWinnerVisible { get => labelWinnerVisible; set => Flag(ref labelWinnerVisible, value, labelWinner.Node); }
+    public bool LabelPlayer2Visible { get => labelPlayer2Visible; set => Flag(ref labelPlayer2Visible, value, ButtonOpponent.Node); }
+    public bool ButtonAcceptVisible { get => buttonAcceptVisible; set => Flag(ref buttonAcceptVisible, value, ButtonAccept.Node); }
+    public bool ButtonRejectVisible { get => buttonRejectVisible; set => Flag(ref buttonRejectVisible, value, ButtonReject.Node); }
+
+    /// <summary>The player's own challenge stands on the right, like the player's own lines.</summary>
+    public bool IsOwn
+    {
+        set
+        {
+            root.Align = value ? Align.Right : Align.Left;
+            bubble.Get<Plate>()!.Tone = value ? Tone.Plain : Tone.Panel;
+        }
+    }
+
+    /// <summary>Moves the winner's ribbon under the challenger's name, or under the other player's; it keeps its height.</summary>
+    public void AlignWinnerLabelToPlayer(bool toPlayer1)
+    {
+        var name = (toPlayer1 ? ButtonChallenger : ButtonOpponent).GetBox();
+        var winner = labelWinner.GetBox();
+        (winner.AnchorMin, winner.AnchorMax, winner.Pivot) = (winner.AnchorMin with { X = name.AnchorMin.X }, winner.AnchorMax with { X = name.AnchorMax.X },
+            winner.Pivot with { X = name.Pivot.X });
+        winner.Position = winner.Position with { X = name.Position.X };
+    }
+
+    private void Flag(ref bool flag, bool value, Node widget)
+    {
+        if (value == flag)
+            return;
+        flag = value;
+        widget.Active = value;
+        buttons.Active = buttonAcceptVisible || buttonRejectVisible;
+    }
+}

@@ -1,0 +1,63 @@
+using Assets.Scripts.View.PreMatch;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Providers;
+using Tavesh.SDK.Localization;
+using Tavesh.SDK.Providers;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class PreMatchTests : TableTest
+{
+    private readonly uScenePrematch scene;
+
+    public PreMatchTests()
+    {
+        InstallLocalization();
+        var providers = new ProviderInstanceLocator();
+        providers.Register(typeof(ITextProvider), () => new TextProvider());
+        ContainerProvider.Register<IProviderInstanceLocator>(providers);
+        scene = uScenePrematch.Template.Create(Ui.FullScreen());
+    }
+
+    protected override void OnDispose() => ContainerProvider.Register<IProviderInstanceLocator>(new ProviderInstanceLocator());
+
+    private Node Search => scene.Node.Find("Search", includeInactive: true)!;
+
+    private Node Hint => scene.Node.Find("Hint", includeInactive: true)!;
+
+    [Theory]
+    [InlineData(RKFMatchType.Arena, true, true)]
+    [InlineData(RKFMatchType.CompetitiveModeGeneral, true, true)]
+    [InlineData(RKFMatchType.Challenge, false, true)]
+    [InlineData(RKFMatchType.Practice, false, true)]
+    [InlineData(RKFMatchType.Onboarding, false, false)]
+    public void A_lobby_shows_the_panels_of_its_match_type_and_a_rules_test_leaves_them_as_they_were(RKFMatchType type, bool search, bool hint)
+    {
+        foreach (var lobby in (RKFMatchType[])[type, RKFMatchType.RulesTest])
+        {
+            var (showSearch, showHint) = PreMatchViewController.PanelsOf(lobby);
+            scene.Init(3, showSearch, showHint);
+            Assert.Equal((search, search, hint), (scene.ButtonCancel.Node.Active, Search.Active, Hint.Active));
+        }
+    }
+
+    [Fact]
+    public void Once_an_opponent_is_found_the_search_and_the_hint_fold_away_and_stay_folded()
+    {
+        scene.Init(3, showSearch: true, showHint: true);
+        Host.RunFor(1);
+        Assert.Equal((1, 1), (Search.LocalScale.X, Hint.LocalScale.X));
+
+        scene.HideInfoContent();
+        Host.RunFor(1);
+        Assert.False(scene.ButtonCancel.Node.Active);
+        Assert.Equal((0, 0), (Search.LocalScale.X, Hint.LocalScale.X));
+
+        // The match start folds them again on its way.
+        scene.HideInfoContent();
+        Host.Step();
+        Assert.Equal((0, 0), (Search.LocalScale.X, Hint.LocalScale.X));
+    }
+}

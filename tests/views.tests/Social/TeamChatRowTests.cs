@@ -1,0 +1,174 @@
+using Tavesh.Multiplayer.Game.Heroes;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>The rows of the team chat: each kind is a pool of its own, fits its text, and shows what its message asks of the player.</summary>
+public sealed class TeamChatRowTests : KitTest
+{
+    public static TheoryData<string> LongWords =>
+    [
+        new string('W', 1000),
+        "Pneumonoultramicroscopicsilicovolcanoconiosis" + new string('!', 30),
+        "https://rookfield.example/teams/rookery/messages/with/a/very/long/path/that/has/no/spaces/at/all",
+    ];
+
+    [Fact]
+    public void Every_kind_of_row_has_a_row_type_of_its_own()
+    {
+        byte[] types =
+        [
+            uSceneSocialChatMessageBattle.Template.Create().Type, uSceneSocialChatMessageCardRequest.Template.Create().Type,
+            uSceneSocialChatMessageCardRequestOwner.Template.Create().Type, uSceneSocialChatMessageInfo.Template.Create().Type,
+            uSceneSocialChatMessageNegative.Template.Create().Type, uSceneSocialChatMessagePositive.Template.Create().Type,
+            uSceneSocialChatMessageSeparator.Template.Create().Type, uSceneSocialChatMessageCommon.Template.Create().Type,
+            uSceneSocialChatMessageOwner.Template.Create().Type,
+        ];
+
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8], types);
+    }
+
+    [Theory]
+    [MemberData(nameof(LongWords))]
+    public void A_long_word_breaks_at_full_size_and_the_bubble_is_as_tall_as_its_lines(string word)
+    {
+        foreach (var row in new uSceneSocialChatMessageCommon[]
+                 {
+                     uSceneSocialChatMessageCommon.Template.Create(), uSceneSocialChatMessageOwner.Template.Create(),
+                     uSceneSocialChatMessageNegative.Template.Create(),
+                 })
+        {
+            Show(row.Also(it => it.GetBox().Width = 1040));
+            (row.PlayerName, row.Content) = ("Wren", word);
+            Host.Step(2);
+
+            var text = row.Node.AllInChildren<Label>().Single(label => label.Text == word);
+            float lines = text.LineCount * text.LineHeight * text.ShownSize;
+            Assert.Equal(text.FontSize, text.ShownSize);
+            Assert.True(text.LineCount > 1, "A word wider than the bubble stays on one line.");
+            Assert.InRange(text.Box.Height, lines - 1, lines + 1);
+            row.Node.Destroy();
+        }
+    }
+
+    [Fact]
+    public void A_message_of_no_time_or_from_the_future_shows_no_age()
+    {
+        var now = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+        Assert.Equal("", uSceneSocialChatMessageBase.Elapsed(DateTime.MinValue, now, _ => "never"));
+        Assert.Equal("", uSceneSocialChatMessageBase.Elapsed(now.AddMinutes(1), now, _ => "never"));
+        Assert.Equal("aged", uSceneSocialChatMessageBase.Elapsed(now.AddMinutes(-1), now, _ => "aged"));
+    }
+
+    [Fact]
+    public void A_battle_shows_its_widgets_by_its_flags_and_a_flag_set_again_touches_nothing()
+    {
+        var row = Show(uSceneSocialChatMessageBattle.Template.Create());
+        Assert.Equal((true, true, false, false), (row.LabelWinnerVisible, row.LabelPlayer2Visible, row.ButtonAcceptVisible, row.ButtonRejectVisible));
+
+        row.ButtonAcceptVisible = true;
+        Assert.True(row.ButtonAccept.Node.ActiveInTree);
+        row.ButtonAccept.Node.Active = false;
+        row.ButtonAcceptVisible = true;
+        Assert.False(row.ButtonAccept.Node.Active);
+
+        row.LabelPlayer2Visible = false;
+        Assert.False(row.ButtonOpponent.Node.Active);
+        row.ButtonAcceptVisible = false;
+        Assert.False(row.ButtonAccept.Node.ActiveInTree);
+    }
+
+    [Fact]
+    public void The_winner_ribbon_stands_under_the_name_of_the_one_who_won()
+    {
+        var row = Show(uSceneSocialChatMessageBattle.Template.Create().Also(it => it.GetBox().Width = 1040));
+        (row.PlayerName, row.LabelPlayer2, row.LabelWinner) = ("Wren", "Rook", "Winner");
+        var winner = row.Node.AllInChildren<Label>().Single(label => label.Text == "Winner");
+        float height = Centre(winner.Box).Y;
+
+        foreach (bool challengerWon in new[] { false, true, false })
+        {
+            row.AlignWinnerLabelToPlayer(challengerWon);
+            Host.Step(2);
+            var name = (challengerWon ? row.ButtonChallenger : row.ButtonOpponent).GetBox();
+            Assert.InRange(Centre(winner.Box).X, Centre(name).X - 1, Centre(name).X + 1);
+            Assert.InRange(Centre(winner.Box).Y, height - 1, height + 1);
+        }
+    }
+
+    [Theory]
+    [InlineData(HeroRewardRarity.Common, uResources.Resource.ImgIconCardsCommon)]
+    [InlineData(HeroRewardRarity.Rare, uResources.Resource.ImgIconCardsRare)]
+    [InlineData(HeroRewardRarity.Epic, uResources.Resource.ImgIconCardsEpic)]
+    public void A_card_request_shows_the_rarity_of_its_hero(HeroRewardRarity rarity, uResources.Resource icon)
+    {
+        var row = Show(uSceneSocialChatMessageCardRequestOwner.Template.Create());
+        row.CardRarity = rarity;
+
+        Assert.Same(uResources.Load<Sprite>(icon), row.CardRarityIcon);
+        Assert.Equal(uSettings.Instance.Colors.Heroes.GetTextColorByRarity(rarity), row.ReceivedColor);
+
+        // A rarity that has no icon keeps the one shown.
+        row.CardRarity = (HeroRewardRarity)9;
+        Assert.Same(uResources.Load<Sprite>(icon), row.CardRarityIcon);
+    }
+
+    [Fact]
+    public void A_card_request_shows_its_hero_by_key_and_an_unknown_one_as_the_error_card()
+    {
+        var row = Show(uSceneSocialChatMessageCardRequestOwner.Template.Create());
+        row.SetHero("Knight");
+        Assert.Same(Skin.Art("Cards/img_card_knight"), row.CardPicture);
+
+        row.SetHero("Nobody");
+        Assert.Same(Skin.Art("Cards/img_card_error"), row.CardPicture);
+
+        row.SetHero("");
+        Assert.Null(row.CardPicture);
+    }
+
+    [Fact]
+    public void The_players_own_cards_bar_turns_red_at_the_last_level_and_green_when_the_next_is_full()
+    {
+        var row = Show(uSceneSocialChatMessageCardRequest.Template.Create());
+        (row.OwnedCardTotal, row.OwnedCardAmount, row.IsOwnedCardMaxLevel) = (10, 4, false);
+        Assert.Same(uResources.Load<Sprite>(uResources.Resource.ImgProgressBarBlue), row.OwnedFill);
+
+        row.OwnedCardAmount = 10;
+        Assert.Same(uResources.Load<Sprite>(uResources.Resource.ImgProgressBarGreen), row.OwnedFill);
+
+        row.IsOwnedCardMaxLevel = true;
+        Assert.Same(uResources.Load<Sprite>(uResources.Resource.ImgProgressBarRed), row.OwnedFill);
+        row.OwnedCardAmount = 2;
+        Assert.Same(uResources.Load<Sprite>(uResources.Resource.ImgProgressBarRed), row.OwnedFill);
+    }
+
+    [Fact]
+    public void A_donate_button_that_looks_disabled_still_answers_a_tap()
+    {
+        var row = Show(uSceneSocialChatMessageCardRequest.Template.Create().Also(it => it.GetBox().Width = 1040));
+        int taps = 0;
+        row.ButtonDonate.OnClick = () => taps++;
+        row.ButtonDonateDisabled = true;
+        Host.Step(2);
+
+        Assert.True(row.ButtonDonateDisabled);
+        Tap(row.ButtonDonate);
+        Host.Step(2);
+        Assert.Equal(1, taps);
+
+        row.ButtonDonateDisabled = false;
+        Assert.False(row.ButtonDonateDisabled);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 2)]
+    [InlineData(7, 2)]
+    [InlineData(8, 3)]
+    public void The_card_popup_has_a_row_for_every_four_heroes_and_one_more(int heroes, int rows) =>
+        Assert.Equal(rows, TeamCardSelectViewController.RowsFor(heroes));
+
+    private static Vector2 Centre(Box box) => box.ScreenRect.Center;
+}
