@@ -32,6 +32,10 @@ internal sealed unsafe class GpuPainter
     public void Paint(DrawList list, Letterbox place)
     {
         textures.ReleaseDisposed();
+
+        // New art goes up before the first draw: a texture changed under draws that wait for the rasteriser makes the driver finish them first.
+        foreach (var batch in list.Batches)
+            textures.Upload(batch.Texture);
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling();
         Rlgl.Viewport(place.X, place.Y, place.Width, place.Height);

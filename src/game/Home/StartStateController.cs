@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavesh.Multiplayer.Trophies;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
@@ -76,21 +77,34 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
     }
 
     protected override EventProcessingResult? OnGoToDeeplink(DateTime dateTime, GotoDeepLinkEvent evt) =>
-        base.OnGoToDeeplink(dateTime, evt) ?? (evt.Links.Skip(1).Any(part => Follow(part, evt)) ? EventProcessingResult.Accept() : null);
+        base.OnGoToDeeplink(dateTime, evt) ?? (Follow(evt, popup => SwitchState(popup)) ? EventProcessingResult.Accept() : null);
 
-    private static bool Follow(string part, GotoDeepLinkEvent link)
+    /// <summary>Follows the first part after the section that leads somewhere in the home section, such as a trophy's banner to its achievement.</summary>
+    /// <param name="open">Opens a popup of the home section.</param>
+    /// <returns>False when no part leads anywhere.</returns>
+    internal static bool Follow(GotoDeepLinkEvent link, Action<Type> open)
     {
-        switch (ParseLink<DeepLinkPart>(part))
+        foreach (string part in link.Links.Skip(1))
         {
-            case DeepLinkPart.ArenaList when int.TryParse(link.Links[^1], CultureInfo.InvariantCulture, out int order):
-                EventDispatcher.DispatchEvent(new OpenArenasEvent(order));
-                return true;
-            case DeepLinkPart.ArenaList or DeepLinkPart.ArenaListSeasons:
-                EventDispatcher.DispatchEvent(new OpenArenasEvent(OpenArenasEvent.AboveAllArenas));
-                return true;
-            default:
-                return false;
+            switch (ParseLink<DeepLinkPart>(part))
+            {
+                case DeepLinkPart.ArenaList when int.TryParse(link.Links[^1], CultureInfo.InvariantCulture, out int order):
+                    EventDispatcher.DispatchEvent(new OpenArenasEvent(order));
+                    return true;
+                case DeepLinkPart.ArenaList or DeepLinkPart.ArenaListSeasons:
+                    EventDispatcher.DispatchEvent(new OpenArenasEvent(OpenArenasEvent.AboveAllArenas));
+                    return true;
+                case DeepLinkPart.Achievements:
+                    open(typeof(AchievementsState));
+                    EventDispatcher.DispatchEvent(new OpenAchievementsEvent { ScrollToTrophy = link.Data as RKFGameTrophy });
+                    return true;
+                case DeepLinkPart.Inbox:
+                    open(typeof(PlayerInboxState));
+                    return true;
+            }
         }
+
+        return false;
     }
 
     /// <summary>A trophy to scroll to is handed on to the popup.</summary>

@@ -80,11 +80,13 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
             SwitchState<OwnedOrbProfileState>(evt, null, FSMTransitionOptions.WeakTransition);
     }
 
-    /// <summary>The ladder takes the event over. A tutorial step may put another in its place, or keep the ladder shut.</summary>
+    /// <summary>The ladder takes the event over. A tutorial step may put another in its place, or keep the ladder shut and say so.</summary>
     protected virtual EventProcessingResult OnOpenArenas(OpenArenasEvent evt)
     {
         OpenArenasEvent? allowed = evt;
         TutorialStep?.OnArenasOpen(ref allowed);
+        if (allowed is null)
+            ShowOperationNotAvailable();
         if (allowed is null || !SwitchState<ArenaState>(null, null, FSMTransitionOptions.WeakTransition))
             return EventProcessingResult.Accept();
         if (ReferenceEquals(allowed, evt))

@@ -11,6 +11,9 @@ public interface IPreMatchViewController : ICoreAppRunningViewController
 
     void UpdateTime(int seconds, bool refreshHint);
 
+    /// <summary>Starts getting the art of the match's arena ready, while the opponent is presented.</summary>
+    void PrepareArena(string? arenaKey);
+
     /// <summary>Presents the opponent, and ends with a <see cref="PreMatchAnimationFinishedEvent"/>.</summary>
     IEnumerator Finish(IReadOnlyList<Hero> opponentHeroes);
 }

@@ -66,7 +66,8 @@ public sealed class MatchStartStateController : PreMatchStateController, IMatchS
             yield break;
         }
 
-        RKFGround.InitRKFEngine(start, RKFEngineModeFlags.GeneratePhysicsData);
+        ViewController.PrepareArena(RKFGround.StorageAccess.Arenas.FindByID(start.MatchSetup!.MatchArena!.ArenaID)?.Key);
+        yield return RKFGround.InitRKFEngine(start, RKFEngineModeFlags.GeneratePhysicsData);
         match = new() { Opponent = opponent, OwnerIndex = (short)ownerIndex, InitialTurnData = start.InitialTurnData, NextTurnInfo = start.NextTurnInfo };
         var opponentUnits = RKFGround.Engine!.MatchModel.Players[1 - ownerIndex].Units;
         yield return ViewController.Finish([.. opponentUnits.Select(unit => unit.Unit).OfType<Hero>()]);

@@ -1,6 +1,7 @@
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.SDK.Providers;
@@ -86,29 +87,42 @@ public sealed class SettingsStateController : MetaPopupStateControllerBase<Setti
     private static void OnSupportAction(SupportActionEvent evt)
     {
         Logger.WriteDebug("OnSuportEvent Dispatched", evt.Type.ToString());
-        if (ProviderContainer.GetSupport() is not { } support)
-            return;
+        if (ProviderContainer.GetSupport() is { } support)
+            ShowPage(support, evt.Type, OnPageAnswer);
+    }
 
-        switch (evt.Type)
+    /// <summary>Asks the desk for the page of an action. The answer hears whether the page could be shown.</summary>
+    public static void ShowPage(ISupportProvider support, SuportActionType type, RuntimeCompletionHandler<string, SupportProviderErrorTypes> answer)
+    {
+        switch (type)
         {
             case SuportActionType.FanPage:
-                support.ShowFanPage(null);
+                support.ShowFanPage(answer);
                 break;
             case SuportActionType.ContactForum:
-                support.ShowContactForm(null, null);
+                support.ShowContactForm(null, answer);
                 break;
             case SuportActionType.Faq:
-                support.ShowFaq(null, null);
+                support.ShowFaq(null, answer);
                 break;
             case SuportActionType.Forum:
-                support.ShowForum(null);
+                support.ShowForum(answer);
                 break;
             case SuportActionType.PrivacyPolicy:
-                support.ShowPrivacyPolicyPage(null);
+                support.ShowPrivacyPolicyPage(answer);
                 break;
             case SuportActionType.TermsOfUse:
-                support.ShowTermsOfUsePage(null);
+                support.ShowTermsOfUsePage(answer);
                 break;
         }
+    }
+
+    /// <summary>A page with no address, or none that this machine can open, is told to the player rather than left as a dead button.</summary>
+    private static void OnPageAnswer(RuntimeCompletion<string, SupportProviderErrorTypes> result)
+    {
+        if (!result.HasError)
+            return;
+        Logger.WriteWarning("SettingsStateController.OnSupportAction", result.ToLogMessage());
+        EventDispatcher.DispatchEvent(new OperationNotAvailableEvent());
     }
 }

@@ -78,13 +78,23 @@ public abstract class RKFGround(Action<FSMStateContext>? onRegisterFSMStates, Ac
         OnboardingManager?.Reset();
     }
 
-    public static void InitRKFEngine(MatchStartRoomData matchStartRoomData, RKFEngineModeFlags mode)
+    /// <summary>
+    /// Makes the match's rules engine on a worker, as playing out the opening takes longer than a frame, and makes it
+    /// <see cref="Engine"/> on the main thread once it is whole. The routine throws what making it threw.
+    /// </summary>
+    public static System.Collections.IEnumerator InitRKFEngine(MatchStartRoomData matchStartRoomData, RKFEngineModeFlags mode)
     {
         Logger.writeAsync = true;
-        Engine = RKFEngine.Create(matchStartRoomData.MatchSetup!, mode, StorageAccess.Arenas.FindByID, StorageAccess.Heroes.Find,
-            GameProfile, matchStartRoomData.Parameters, matchStartRoomData.RoomID.ToString());
-        Engine.StartMatch(matchStartRoomData.InitialTurnData, matchStartRoomData.NextTurnInfo);
-        Engine.MatchStartRoomData = matchStartRoomData;
+        var making = System.Threading.Tasks.Task.Run(() =>
+        {
+            var engine = RKFEngine.Create(matchStartRoomData.MatchSetup!, mode, StorageAccess.Arenas.FindByID, StorageAccess.Heroes.Find,
+                GameProfile, matchStartRoomData.Parameters, matchStartRoomData.RoomID.ToString());
+            engine.StartMatch(matchStartRoomData.InitialTurnData, matchStartRoomData.NextTurnInfo);
+            engine.MatchStartRoomData = matchStartRoomData;
+            return engine;
+        });
+        yield return Plinth.Wait.Until(() => making.IsCompleted);
+        Engine = making.GetAwaiter().GetResult();
     }
 
     public static void DestroyRKFEngine()

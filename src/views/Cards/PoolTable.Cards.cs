@@ -8,7 +8,9 @@ public static partial class PoolTable
     [
         new(Cardhero, uCardHero.Template),
         new(Cardheros, uCardHero.MediumTemplate),
-        new(Cardherosarena, uCardHero.ArenaTemplate),
+
+        // The ladder's first frame would otherwise make an arena's cards, ten at most, at once.
+        new(Cardherosarena, uCardHero.ArenaTemplate, Preload: 10),
         new(Cardheroxs, uCardHero.SmallTemplate),
         new(Cardbuyeffect, uCardEffect.Template),
     ];

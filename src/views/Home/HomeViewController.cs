@@ -1,4 +1,5 @@
 using System.Collections;
+using Assets.Scripts.View.Popups.Arenas;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Leaderboards;
 using Tavesh.Multiplayer.Leaderboards.Entities;
@@ -78,6 +79,7 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
         {
             BindButtons();
             Scene.ClearBackground();
+            Routines.Run(ArenaIcons.Preload());
             initialized = true;
         }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Assets.Scripts.View.Match;
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
@@ -15,6 +16,8 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
     private Routine? ownerArrival;
 
     private static uScenePrematch Scene => uScenesMatchManager.Instance.GetScene<uScenePrematch>(MatchSection.Lobby)!;
+
+    public void PrepareArena(string? arenaKey) => Sceneries.Prepare(arenaKey);
 
     public void HideCancel() => Scene.HideInfoContent();
 

@@ -109,6 +109,19 @@ public sealed class ListTests : KitTest
         Assert.Equal(area.Box.ScreenRect.Top, list.GetVisibleRow(100)!.Box.ScreenRect.Top, 10f);
     }
 
+    [Fact]
+    public void A_row_that_a_refresh_builds_again_is_told_that_it_was_parked()
+    {
+        var (list, numbers) = ShowList(100);
+        var (built, released) = (numbers.Built, numbers.Released);
+
+        list.Refresh();
+        Host.Step(2);
+
+        Assert.True(numbers.Built > built);
+        Assert.Equal(numbers.Built - built, numbers.Released - released);
+    }
+
     private (uScrollViewExperimental, Numbers) ShowList(int count, bool topToBottom = true)
     {
         var (list, numbers) = (Show(Skin.List().Size(900, 1000)), new Numbers(count));
@@ -128,6 +141,10 @@ public sealed class ListTests : KitTest
     private sealed class NumberRow : uScrollViewRowBase
     {
         public static readonly Template<NumberRow> Template = new(() => Ui.View<NumberRow>(_ => Ui.Frame().Height(100)));
+
+        public Action? Parked { get; set; }
+
+        public override void OnReleaseToPool() => Parked?.Invoke();
     }
 
     private sealed class Numbers(int count) : IScrollViewDataProvider, IScrollViewDynamicDataProvider<int>
@@ -136,6 +153,8 @@ public sealed class ListTests : KitTest
 
         public int Built { get; private set; }
 
+        public int Released { get; private set; }
+
         public int GetRowsCount() => entries.Count;
 
         public Collection<int> GetData() => entries;
@@ -143,7 +162,7 @@ public sealed class ListTests : KitTest
         public IScrollViewRow GetRow(int entry, RowsPool pool, Node parent)
         {
             Built++;
-            return pool.Claim(NumberRow.Template, parent).Also(row => row.Tag = entry);
+            return pool.Claim(NumberRow.Template, parent).Also(row => (row.Tag, row.Parked) = (entry, () => Released++));
         }
 
         public void UpdateRow(int entry, IScrollViewRow row) => ((NumberRow)row).Tag = entry;

@@ -170,5 +170,37 @@ public sealed class TeamChatRowTests : KitTest
     public void The_card_popup_has_a_row_for_every_four_heroes_and_one_more(int heroes, int rows) =>
         Assert.Equal(rows, TeamCardSelectViewController.RowsFor(heroes));
 
+    [Fact]
+    public void A_join_request_shows_its_buttons_by_its_flag_and_a_flag_set_again_touches_nothing()
+    {
+        var row = Show(uSceneSocialChatMessageInfo.Template.Create());
+        Assert.True(row.ButtonsVisible);
+        Assert.True(row.ButtonAccept.Node.ActiveInTree);
+
+        row.ButtonsVisible = false;
+        Assert.False(row.ButtonAccept.Node.ActiveInTree);
+        row.ButtonAccept.Node.Parent!.Active = true;
+        row.ButtonsVisible = false;
+        Assert.True(row.ButtonAccept.Node.ActiveInTree);
+    }
+
+    [Fact]
+    public void The_search_filters_open_and_fold_with_their_arrow_and_folding_a_folded_panel_changes_nothing()
+    {
+        var search = Show(uSceneSocialSearch.Template.Create());
+        var arrow = search.Node.AllInChildren<Image>(includeInactive: true).Single(image => image.Node.Name == "Down").Node;
+
+        search.MoreOptionsClicked();
+        Assert.Equal((true, new Vector3(1, -1, 1)), (search.MoreOptionsVisible, arrow.LocalScale));
+        search.MoreOptionsClicked();
+        Assert.Equal((false, Vector3.One), (search.MoreOptionsVisible, arrow.LocalScale));
+
+        search.HideMoreOptions();
+        Assert.Equal((false, Vector3.One), (search.MoreOptionsVisible, arrow.LocalScale));
+        search.MoreOptionsClicked();
+        search.HideMoreOptions();
+        Assert.Equal((false, Vector3.One), (search.MoreOptionsVisible, arrow.LocalScale));
+    }
+
     private static Vector2 Centre(Box box) => box.ScreenRect.Center;
 }

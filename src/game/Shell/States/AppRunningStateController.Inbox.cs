@@ -60,6 +60,8 @@ public abstract partial class AppRunningStateController<TModel>
         if (RKFGround.InGameNotifications.Find(e.NotificationEventID) is not { } notification)
             return Accept();
         RKFGround.InGameNotifications.OnClick(notification);
+        if (notification is PlayerInboxInGameNotificationEvent { InboxMessage: var message })
+            Logger.WriteDebug("Notification clicked", message.Type.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (LinkOf(notification) is { } link)
             EventDispatcher.DispatchEvent(link);
         return Accept();

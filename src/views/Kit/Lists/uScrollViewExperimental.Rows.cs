@@ -140,6 +140,7 @@ public sealed partial class uScrollViewExperimental
     private void Rebuild(int slot)
     {
         var (top, bottom) = (TopOf(rows[slot]), BottomOf(rows[slot]));
+        rows[slot].OnReleaseToPool();
         pool.ReleaseRow(rows[slot]);
         var row = rows[slot] = Build(topIndex + slot);
         Place(row, TopToBottom ? top : bottom + HeightOf(row));

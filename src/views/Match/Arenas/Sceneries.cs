@@ -28,6 +28,9 @@ public static class Sceneries
         Arena<ArenaFrozenLake>("FrozenLake", () => new Node("Lake").With(Posts("Ice", count: 2, "Snowflake", Color.White), Glints())),
     ]);
 
+    /// <summary>Loads the picture of the arena that a match will have, which starts baking it off the main thread.</summary>
+    public static void Prepare(string? arenaKey) => _ = Skin.Art("Arenas/" + (arenaKey is not null && All.ContainsKey(arenaKey) ? arenaKey : "Town"));
+
     private static KeyValuePair<string, Template> Arena<T>(string key, Func<Node>? props = null) where T : ArenaScenery, new() => new(key, new(() =>
         new Node(key).With(Decal("Arenas/" + key, PictureWidth, FloorOrder.Scenery), props?.Invoke() ?? new Node("No props")).Add<T>()));
 

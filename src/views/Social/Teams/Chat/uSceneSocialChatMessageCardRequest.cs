@@ -68,7 +68,7 @@ public class uSceneSocialChatMessageCardRequestOwner : uSceneSocialChatMessageBa
                         Row(8, v.imageCardIcon = Picture().Size(48), v.labelHeroName = Skin.Heading(size: 38).Verbatim().Aligned(Align.Left).Grow()),
                         v.labelAlreadyReceived = Skin.Caption().Aligned(Align.Left),
                         v.progressReceived = Skin.Bar(48).Named("Received")).Grow()),
-                own ? Frame().Hidden() : v.Donation())
+                v.Donation())
                 .Padded(26, 18).Width(BubbleWidth).OnPlate(own ? Tone.Plain : Tone.Panel, radius: 36, lip: 6, outline: 6))
         .Aligned(own ? Align.Right : Align.Left).Padded(0, 6));
 
@@ -130,6 +130,13 @@ public sealed class uSceneSocialChatMessageCardRequest : uSceneSocialChatMessage
     }
 
     public Sprite? OwnedFill => progressOwned.Fill!.Sprite;
+
+    /// <summary>A parked row takes its tooltip with it.</summary>
+    public override void OnReleaseToPool()
+    {
+        base.OnReleaseToPool();
+        TooltipSettings.Hide();
+    }
 
     protected override Node Donation() => Column(8,
         labelYourCards = Skin.Caption().Aligned(Align.Left),
