@@ -57,8 +57,9 @@ public sealed class KilledProcessTests : IDisposable
             }
 
             // A game that has lost its backend goes on where it was, or starts again and comes home. A match that the backend has
-            // forgotten is given up as soon as the game is connected again, not after two minutes of silence.
-            int patience = (killed, moment) == (Killed.Backend, "match") ? 30 : 180;
+            // forgotten is given up as soon as the game is connected again, not after two minutes of silence: within half that, which
+            // leaves room for the reconnect and a whole loading anew on a machine that other tests keep busy.
+            int patience = (killed, moment) == (Killed.Backend, "match") ? 60 : 180;
             string output = string.Join('\n', await drive.Play($"patience {patience}", "tap NavHome", "state Start", "wait 2", "read Coins", "read Gems", "read Trophies"));
             var (stored, shown) = BackendStore.Compare(store.Path, output);
             // The top bar counts up to a new balance, so a read may catch it on its way; it must settle on what the backend stored.

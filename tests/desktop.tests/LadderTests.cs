@@ -7,9 +7,10 @@ namespace Rookfield.Desktop.Tests;
 
 /// <summary>
 /// Scenarios that need an account further on than a newcomer's, or a season that ends while they play. Each gets a backend of its own,
-/// with the shipped content changed just so far, and afterwards the top bar must show what that backend stored.
+/// with the shipped content changed just so far, and afterwards the top bar must show what that backend stored. The scenarios that
+/// play matches are classes of their own, so that xunit runs them side by side.
 /// </summary>
-public sealed class LadderTests : IDisposable
+public abstract class LadderTests : IDisposable
 {
     /// <summary>The bots miss on purpose, but a stray shot can still win them a match.</summary>
     private const int MostMatches = 3;
@@ -21,15 +22,10 @@ public sealed class LadderTests : IDisposable
     {
         store.Dispose();
         content.Dispose();
+        GC.SuppressFinalize(this);
     }
 
-    [Theory]
-    [InlineData("promotion", 190, null)]
-    [InlineData("season-end", 2450, 45)]
-    [InlineData("season-end-no-league", 300, 45)]
-    [InlineData("orb", 0, null)]
-    [InlineData("rate-my-app", 0, null)]
-    public async Task The_client_shows_what_the_backend_stored(string script, int trophies, int? seasonEndsInSeconds)
+    protected async Task Play(string script, int trophies, int? seasonEndsInSeconds)
     {
         PrepareContent(trophies, seasonEndsInSeconds, rateAfterFirstWin: script == "rate-my-app");
         using var backend = new LocalBackend(store.Path, skipTutorial: true, contentFolder: content.Path);
@@ -82,4 +78,30 @@ public sealed class LadderTests : IDisposable
                 (DateTimeOffset.UtcNow.AddSeconds(seconds) - TimeSpan.FromDays(json["days"]!.GetValue<double>())).ToString("O", CultureInfo.InvariantCulture));
         }
     }
+}
+
+public sealed class LadderSeasonTests : LadderTests
+{
+    [Theory]
+    [InlineData("season-end", 2450, 45)]
+    [InlineData("season-end-no-league", 300, 45)]
+    public Task The_client_shows_what_the_backend_stored(string script, int trophies, int? seasonEndsInSeconds) => Play(script, trophies, seasonEndsInSeconds);
+}
+
+public sealed class LadderPromotionTests : LadderTests
+{
+    [Fact]
+    public Task The_client_shows_what_the_backend_stored() => Play("promotion", 190, null);
+}
+
+public sealed class LadderOrbTests : LadderTests
+{
+    [Fact]
+    public Task The_client_shows_what_the_backend_stored() => Play("orb", 0, null);
+}
+
+public sealed class LadderRateMyAppTests : LadderTests
+{
+    [Fact]
+    public Task The_client_shows_what_the_backend_stored() => Play("rate-my-app", 0, null);
 }

@@ -11,7 +11,7 @@ namespace Rookfield.Desktop.Tests;
 /// </summary>
 public abstract class ScenarioTests
 {
-    private const int Shares = 4;
+    private const int Shares = 5;
 
     public static readonly string Folder = Path.Combine(Folders.Assets, "..", "tests", "scenarios");
 
@@ -99,6 +99,15 @@ public sealed class ScenarioTests2 : ScenarioTests
 public sealed class ScenarioTests3 : ScenarioTests
 {
     public static TheoryData<string> Scripts => ScriptsOfShare(3);
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public Task The_scenario_plays_to_its_end(string script) => Play(script);
+}
+
+public sealed class ScenarioTests4 : ScenarioTests
+{
+    public static TheoryData<string> Scripts => ScriptsOfShare(4);
 
     [Theory]
     [MemberData(nameof(Scripts))]
