@@ -11,6 +11,11 @@ public interface ILeaveAppDialogStateController : IMetaAppRunningStateController
 public sealed class LeaveAppDialogStateController
     : YesNoDialogStateControllerBase<LeaveAppDialogModel, YesNoDialogResult, LeaveAppDialogSetupEvent, LeaveAppResultEvent>, ILeaveAppDialogStateController
 {
+    /// <summary>The longest that quitting waits for the screen below to have come in.</summary>
+    private static readonly TimeSpan MostSettling = TimeSpan.FromSeconds(2);
+
+    private static bool IsSettled => FSM.Current is not { } machine || machine is { CurrentTransition: TransitionType.None, QueuedTransitionCount: 0 };
+
     protected override EventProcessingResult OnDialogResult(DateTime dateTime, LeaveAppResultEvent evt)
     {
         if (evt.Result is YesNoDialogResult.No or YesNoDialogResult.Cancel)
@@ -27,11 +32,6 @@ public sealed class LeaveAppDialogStateController
 
         return EventProcessingResult.Accept();
     }
-
-    /// <summary>The longest that quitting waits for the screen below to have come in.</summary>
-    private static readonly TimeSpan MostSettling = TimeSpan.FromSeconds(2);
-
-    private static bool IsSettled => FSM.Current is not { } machine || machine is { CurrentTransition: TransitionType.None, QueuedTransitionCount: 0 };
 
     private static IEnumerator KillApp()
     {
