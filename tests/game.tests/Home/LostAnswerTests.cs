@@ -13,6 +13,7 @@ using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using Tavesh.SDK.Plinth.Playground.Controller;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
@@ -55,6 +56,19 @@ public sealed class LostAnswerTests : PlayerTest
         Assert.Equal(lost, FailAndRestarts("OpenBountyOrb", error));
         Assert.Equal(lost ? [] : ["ShowErrorToast"], view.Calls);
         Assert.Equal(BountyOrbID, Products.FindFirst(RKFGameProduct.PRODUCT_BOUNTY_ORB)?.ID);
+    }
+
+    /// <summary>An orb shown as locked while its timer runs on the backend would be priced, if opened at once, for its whole wait.</summary>
+    [Theory]
+    [InlineData(ServiceErrorType.Application, false)]
+    [InlineData(ServiceErrorType.RequestTimeOut, true)]
+    public void An_orb_unlock(ServiceErrorType error, bool lost)
+    {
+        var view = Show<IHomeViewController>(new StartStateController(), new StartModel());
+        events.Raise(new OrbUnlockStartEvent { Item = new ViewOrbContentItem(SlotOrb, FirstOrbID) });
+
+        Assert.Equal(lost, FailAndRestarts("UnlockSlotOrb", error));
+        Assert.Equal(lost ? [] : ["ShowErrorToast"], view.Calls);
     }
 
     [Theory]
