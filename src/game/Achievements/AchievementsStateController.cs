@@ -59,6 +59,9 @@ public sealed class AchievementsStateController : MetaPopupStateControllerBase<A
         currentClaimServiceCall = Services.TrophiesServices.Claim(evt, response =>
         {
             currentClaimServiceCall = NoCall;
+            // The backend may have granted the reward whose answer was lost.
+            if (LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
+                return EventProcessingResult.Accept();
             if (response.HasServiceError)
                 ViewController.ShowToast(default, RKFGround.Localization.Generic.GenericError, false);
             else if (response.Result is { } reward && evt.Trophy is { } trophy)

@@ -60,6 +60,9 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
 
     protected virtual void OnOrbUnlockStart(OrbUnlockStartEvent evt) => RegisterServiceCall(OwnerF.UnlockSlotOrb(evt, response =>
     {
+        // The backend may have started the timer whose answer was lost. Shown as locked, the orb would be priced for its whole wait.
+        if (LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
+            return EventProcessingResult.Accept();
         OnUnlockSlotOrbResponse(!response.HasError, evt);
         return EventProcessingResult.Accept();
     }));

@@ -90,6 +90,13 @@ public abstract class SeasonEndStateControllerBase<TModel> : MetaPopupStateContr
             return null;
 
         ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+        if (response.RuntimeErrorType == CallError.PreProcessError)
+        {
+            // Nothing was sent, so the result still waits on the backend: loading anew would only bring this popup back, and again.
+            SwitchToFirstCheckpoint();
+            return EventProcessingResult.Accept();
+        }
+
         EventDispatcher.RestartApp("Failed season reward claim!", GetType().Name);
         return EventProcessingResult.Accept();
     }

@@ -2,6 +2,7 @@ using System.Reflection;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.CompetitiveEvents.Entities;
 using Tavesh.Multiplayer.Products;
+using Tavesh.Multiplayer.Trophies;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
@@ -12,6 +13,8 @@ using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using Tavesh.SDK.Plinth.Playground.Controller;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
@@ -36,6 +39,8 @@ public sealed class LostAnswerTests : PlayerTest
             ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFProductsLocalizationBuilder());
         if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
             ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+        if (InstanceProvider.TryGet<RKFTeamsLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFTeamsLocalizationBuilder());
     }
 
     [Theory]
@@ -51,6 +56,19 @@ public sealed class LostAnswerTests : PlayerTest
         Assert.Equal(lost, FailAndRestarts("OpenBountyOrb", error));
         Assert.Equal(lost ? [] : ["ShowErrorToast"], view.Calls);
         Assert.Equal(BountyOrbID, Products.FindFirst(RKFGameProduct.PRODUCT_BOUNTY_ORB)?.ID);
+    }
+
+    /// <summary>An orb shown as locked while its timer runs on the backend would be priced, if opened at once, for its whole wait.</summary>
+    [Theory]
+    [InlineData(ServiceErrorType.Application, false)]
+    [InlineData(ServiceErrorType.RequestTimeOut, true)]
+    public void An_orb_unlock(ServiceErrorType error, bool lost)
+    {
+        var view = Show<IHomeViewController>(new StartStateController(), new StartModel());
+        events.Raise(new OrbUnlockStartEvent { Item = new ViewOrbContentItem(SlotOrb, FirstOrbID) });
+
+        Assert.Equal(lost, FailAndRestarts("UnlockSlotOrb", error));
+        Assert.Equal(lost ? [] : ["ShowErrorToast"], view.Calls);
     }
 
     [Theory]
@@ -70,6 +88,31 @@ public sealed class LostAnswerTests : PlayerTest
         Assert.Equal(lost, FailAndRestarts(call, error));
         Assert.Equal(lost ? [] : ["DisplayError"], view.Calls);
         Assert.Equal(3000, User.Coins);
+    }
+
+    [Theory]
+    [InlineData(ServiceErrorType.Application, false)]
+    [InlineData(ServiceErrorType.RequestTimeOut, true)]
+    public void A_trophy_claim(ServiceErrorType error, bool lost)
+    {
+        var trophy = new RKFGameTrophy { ID = 3, OwnerTrophy = new RKFUserTrophy(77, 3, DateTime.UtcNow, Tavesh.Unknown.Empty) };
+        var view = Show<IAchievementsViewController>(new AchievementsStateController(), new AchievementsModel());
+        events.Raise(new ClaimTrophyEvent { Trophy = trophy });
+
+        Assert.Equal(lost, FailAndRestarts("Claim", error));
+        Assert.Equal(lost ? [] : ["ShowToast"], view.Calls);
+    }
+
+    [Theory]
+    [InlineData(ServiceErrorType.Application, false)]
+    [InlineData(ServiceErrorType.RequestFail, true)]
+    public void A_team_founding(ServiceErrorType error, bool lost)
+    {
+        var view = Show<ICreateManageTeamViewControllerBase>(new CreateTeamStateController(), new TeamCreateModel { CreateCurrency = CurrencyType.Coins });
+        events.Raise(new TeamCreateManageActionEvent { Action = TeamCreateManageAction.Finish, FinishSetup = CreateTeamStateController.NewTeam(null, 1) });
+
+        Assert.Equal(lost, FailAndRestarts("CreateTeam", error));
+        Assert.Equal(lost ? [] : ["DisplayError"], view.Calls);
     }
 
     private RecordingView Show<TView>(IFSMStateController controller, IStateModel model) where TView : class
@@ -111,7 +154,7 @@ public sealed class LostAnswerTests : PlayerTest
 
         protected override object? Invoke(MethodInfo? method, object?[]? args)
         {
-            if (method?.Name is "ShowErrorToast" or "DisplayError" or nameof(IRewardViewController.ShowReward))
+            if (method?.Name is "ShowErrorToast" or "ShowToast" or "DisplayError" or nameof(IRewardViewController.ShowReward))
                 Calls.Add(method.Name);
             return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
         }

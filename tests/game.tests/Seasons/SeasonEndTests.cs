@@ -1,6 +1,11 @@
 using Tavesh.Multiplayer.Seasons.Entities;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.SeasonEnd;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.SeasonEnd.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
 
 namespace Rookfield.Game.Tests;
 
@@ -37,6 +42,39 @@ public sealed class SeasonEndTests : PlayerTest
 
         Assert.Equal(id, Outcome<SeasonRewardWrap>().CallID);
         Assert.Equal(2000, User.MatchTrophies);
+    }
+
+    /// <summary>
+    /// A claim refused before it was sent leaves the result waiting on the backend, so loading anew would bring the popup back at
+    /// once, and for ever; a claim that the backend refused loads anew.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Only_a_claim_that_was_sent_and_failed_loads_everything_anew(bool seasonKnown, bool restarts)
+    {
+        if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+        Seasons.UpdateSeasonInfo(new(seasonKnown ? Current : (short)99, [new(Earlier, 100, 100, 100, 0, false, false)]));
+        var model = new SeasonNoRewardModel();
+        Assert.True(SeasonEndStateControllerBase<SeasonNoRewardModel>.TakeOldestResult(model, Seasons));
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        var view = LostAnswerTests.RecordingView.Create<ISeasonEndViewControllerBase>();
+        IFSMStateController controller = new SeasonNoRewardStateController();
+        controller.Setup(() => model, events);
+        controller.SetupViewController((IViewController)view.Proxy);
+
+        events.Raise(new ClaimSeasonRewardEvent());
+        if (seasonKnown)
+            Assert.Single(Calls).Fail();
+        var posted = TakeEvents();
+        // Closing the popup needs a running state machine, which this test has not; the toast comes first.
+        foreach (var answer in posted.OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(() => answer.GetType().GetMethod("Perform")!.Invoke(answer, null));
+
+        Assert.Equal(restarts, posted.Concat(TakeEvents()).Any(e => e is AppRestartEvent));
+        Assert.Equal(["DisplayError"], view.Calls);
+        Assert.Equal(seasonKnown ? 1 : 0, Calls.Count);
     }
 
     [Fact]

@@ -68,6 +68,32 @@ public sealed class TeamChatRequestingTests : PlayerTest
         Assert.False(model.IgnoreMessageUpdate);
     }
 
+    /// <summary>The backend may have taken the card and given its reward when the answer was lost: the game loads anew.</summary>
+    [Theory]
+    [InlineData(ServiceErrorType.Application, false)]
+    [InlineData(ServiceErrorType.RequestTimeOut, true)]
+    public void A_donation_whose_answer_was_lost_is_not_shown_as_failed(ServiceErrorType error, bool lost)
+    {
+        Services.TeamServices.Config = new()
+        {
+            CardsDonationMaxCardsPerDay = [10],
+            CardsRequestDonationLimit = new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = [5] },
+        };
+        var request = new InboxMessage(301, RKFInboxEventType.TEAM_CARDS_REQUEST, DateTime.UtcNow,
+            new CardsRequestMessageData(9, 7, RKFInboxPartyType.TEAM, 5, 5, Archer, "Mate", "Archer"));
+        RKFGround.Inbox!.ReloadTeamMessages([request]);
+        events.Raise(new TeamPostJoinMessageResponseEvent { MessageID = 301, Response = TeamMessageResponse.DonateCards });
+
+        var call = Assert.Single(Calls);
+        Assert.Equal("DonateCards", call.Method);
+        call.Fail(error);
+        var posted = TakeEvents();
+        foreach (var answer in posted.OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(() => answer.GetType().GetMethod("Perform")!.Invoke(answer, null));
+
+        Assert.Equal(lost, posted.Concat(TakeEvents()).Any(e => e is Tavesh.SDK.Plinth.Playground.Runtime.Events.AppRestartEvent));
+    }
+
     [Fact]
     public void Entering_the_chat_leaves_the_section_remembered_by_its_entry_state()
     {

@@ -92,6 +92,9 @@ public abstract class CreateManageTeamStateControllerBase<TModel> : MetaPopupSta
         CurrentCreateTeamServiceCall = RegisterServiceCall(call(completion =>
         {
             CurrentCreateTeamServiceCall = NoCall;
+            // A team costs coins, which the backend may have taken for a team whose answer was lost.
+            if (LostPurchaseAnswer.ReloadIfLost(completion.ServiceError))
+                return EventProcessingResult.Accept();
             if (completion.HasError)
                 TeamPopupStateControllerBase<TeamProfileModel>.ShowTeamError(ViewController, completion.ServiceError?.Code ?? completion.RuntimeError?.Message);
             else

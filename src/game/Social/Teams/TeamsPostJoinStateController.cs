@@ -269,7 +269,9 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         switch (evt.Response)
         {
             case TeamMessageResponse.DonateCards:
-                currentActionServiceCall = RegisterServiceCall(TeamServices.DonateCards(id, 1, Finished<TeamDonationResult>()));
+                // The backend may have taken the card and given its reward when the answer was lost.
+                currentActionServiceCall = RegisterServiceCall(TeamServices.DonateCards(id, 1, completion =>
+                    LostPurchaseAnswer.ReloadIfLost(completion.ServiceError) ? EventProcessingResult.Accept() : Finished<TeamDonationResult>()(completion)));
                 break;
             case TeamMessageResponse.AcceptChallenge:
                 currentBlockingServiceCall = RegisterServiceCall(TeamServices.AcceptChallenge(id, completion => OnAcceptChallengeResponse(id, completion)));
