@@ -34,6 +34,7 @@ public sealed class DebugMenuScript : Behavior
                     .Also(_ => (menu.menuItemsPanel, menu.contentPanel) = (items.Node, area.Node)))
             .Sorted(SortLayer.CameraUI_3, short.MaxValue - 2).Named("DebugMenu"))).Create(root);
         script.gameOrientation = HostInfo.Orientation;
+        HostInfo.Orientation = ScreenOrientation.LandscapeLeft;
         return script;
     }
 
@@ -100,9 +101,12 @@ public sealed class DebugMenuScript : Behavior
     /// <summary>Restores the screen orientation and ends the window.</summary>
     public void CloseWindow()
     {
-        HostInfo.Orientation = gameOrientation;
+        RestoreOrientation();
         Node.Parent?.Destroy();
     }
+
+    /// <summary>Gives the game back the screen orientation that it had when the menu opened.</summary>
+    internal void RestoreOrientation() => HostInfo.Orientation = gameOrientation;
 
     private void ShowCodePanel(Func<DebugMenuPanel> creator)
     {

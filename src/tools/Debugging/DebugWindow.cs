@@ -33,9 +33,10 @@ public sealed class DebugWindow
         debugMenuScript.Init(settings, CustomPanels);
     }
 
-    /// <summary>Closes without restoring the screen orientation, as a second passphrase does.</summary>
+    /// <summary>Closes, as a second passphrase does; the game gets its screen orientation back here too.</summary>
     public void Hide()
     {
+        debugMenuScript?.RestoreOrientation();
         debugMenuScript?.Node.Destroy();
         debugMenuScript = null;
     }

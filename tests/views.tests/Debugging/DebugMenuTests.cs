@@ -99,6 +99,38 @@ public sealed class DebugMenuTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void The_menu_turns_the_screen_to_landscape_while_open_and_gives_the_game_its_orientation_back_however_it_closes()
+    {
+        Tavesh.FrameworkBootstrap.Ensure();
+        using var host = new HeadlessHost();
+        var parent = new Node("Bridge");
+        var settings = new DebugMenuProviderSettings();
+        settings.Load(new CustomTable());
+        var window = new DebugWindow();
+        HostInfo.Orientation = ScreenOrientation.Portrait;
+        try
+        {
+            Action[] closings = [() => window.Toggle(parent, settings), window.CloseWindow];
+            foreach (var close in closings)
+            {
+                window.Toggle(parent, settings);
+                host.Step(2);
+                Assert.Equal(ScreenOrientation.LandscapeLeft, HostInfo.Orientation);
+                close();
+                host.Step(2);
+                Assert.False(window.IsShown);
+                Assert.Equal(ScreenOrientation.Portrait, HostInfo.Orientation);
+            }
+        }
+        finally
+        {
+            HostInfo.Orientation = ScreenOrientation.Portrait;
+        }
+
+        Assert.Empty(host.Errors);
+    }
+
     [Theory]
     [InlineData("a1b2c3d4e5", "SessionID: ********")]
     [InlineData("", "SessionID: ")]
