@@ -43,6 +43,16 @@ public sealed class DebugWindow
 
     public void CloseWindow() => debugMenuScript?.CloseWindow();
 
+    /// <summary>A button for a panel template, while the window is open; it is gone when the window is built again.</summary>
+    public void AddItem(string name, Node template)
+    {
+        if (IsShown)
+            debugMenuScript!.AddItem(name, template);
+    }
+
+    /// <inheritdoc cref="AddItem(string, Node)"/>
+    public void AddItem(string name, DebugMenuPanelMono template) => AddItem(name, template.Node);
+
     internal void OnTimer() => debugMenuScript?.CurrentDebugPanel?.OnTimer();
 
     internal static IReadOnlyList<(string Name, Func<DebugMenuPanel> Creator)> CodePanels { get; } =
