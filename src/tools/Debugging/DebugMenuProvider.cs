@@ -46,12 +46,21 @@ public sealed class DebugMenuProvider
         return raised / 160;
     }
 
+    /// <summary>Asks for the passphrase; the right one opens the menu, or closes it when it is open.</summary>
+    public void Toggle() => debugMenuManager?.AskForPass();
+
+    /// <summary>Adds a button for a panel template to the open menu; nothing happens while it is closed. Main thread.</summary>
+    public void AddItem(string name, Node template) => debugMenuManager?.Window.AddItem(name, template);
+
+    /// <inheritdoc cref="AddItem(string, Node)"/>
+    public void AddItem(string name, DebugMenuPanelMono template) => debugMenuManager?.Window.AddItem(name, template);
+
     public void AddCustomPanel(DebugMenuData conf, RuntimeCompletionHandler<VoidResult, DebugMenuProviderErrorTypes>? onCompleted)
     {
         if (conf.Panel is null)
             onCompleted?.Invoke(new(DebugMenuProviderErrorTypes.Error, "Custom panel is null"));
-        else if (conf.Panel is not Node node || !node.IsAlive())
-            onCompleted?.Invoke(new(DebugMenuProviderErrorTypes.Error, "Custom panel is not a live node"));
+        else if (!DebugMenuScript.IsShowable(conf.Panel, copy: true))
+            onCompleted?.Invoke(new(DebugMenuProviderErrorTypes.Error, "Custom panel is neither a template nor a live node built from one"));
         else if (debugMenuManager is null)
             onCompleted?.Invoke(new(DebugMenuProviderErrorTypes.Error, "The debug menu is not initialized"));
         else

@@ -34,6 +34,7 @@ public sealed class DebugMenuScript : Behavior
                     .Also(_ => (menu.menuItemsPanel, menu.contentPanel) = (items.Node, area.Node)))
             .Sorted(SortLayer.CameraUI_3, short.MaxValue - 2).Named("DebugMenu"))).Create(root);
         script.gameOrientation = HostInfo.Orientation;
+        HostInfo.Orientation = ScreenOrientation.LandscapeLeft;
         return script;
     }
 
@@ -50,7 +51,7 @@ public sealed class DebugMenuScript : Behavior
         }
 
         foreach (var panel in panels)
-            AddButton(panel.ButtonName ?? "", () => ButtonClicked(panel.Panel as Node, copy: true));
+            AddButton(panel.ButtonName ?? "", () => ButtonClicked(panel.Panel, copy: true));
 
         foreach (var item in settings.Items)
         {
@@ -61,30 +62,30 @@ public sealed class DebugMenuScript : Behavior
         runtime?.Invoke();
     }
 
+    /// <summary>Adds a button at the end of the column whose click shows a copy of <paramref name="template"/>.</summary>
+    public void AddItem(string name, Node template) => AddButton(name, () => ButtonClicked(template, copy: true));
+
     /// <summary>Shows a panel: a template's copy, or a built panel as it is. Without one the panel shown stays.</summary>
     public void ButtonClicked(object? panel, bool copy)
     {
         EngineLog.Info("DebugMenuProvider.ButtonClicked");
-        if (panel is null)
+        if (!IsShowable(panel, copy))
             return;
 
         CloseCurrentActivePanel();
-        var shown = panel switch
-        {
-            Template template when copy => template.CreateNode(contentPanel),
-            Node node when copy => node.Copy(),
-            Node node => node,
-            _ => null,
-        };
-        if (shown is null)
-            return;
-
+        var shown = copy ? TemplateOf(panel)!.CreateNode(contentPanel) : (Node)panel!;
         currentActivePanel = shown;
         if (shown.Get<DebugMenuPanelMono>() is { } mono)
             mono.OnPanelCloseRequested += CloseWindow;
         shown.SetParent(contentPanel, keepWorldPose: false);
         shown.Fill();
     }
+
+    /// <summary>
+    /// Whether a button can show <paramref name="panel"/>: a copy is made from a template, or from a node that a template built
+    /// (a node put together in code has nothing to copy from); a panel built for the click is shown as it is.
+    /// </summary>
+    public static bool IsShowable(object? panel, bool copy) => copy ? TemplateOf(panel) is not null : panel is Node node && node.IsAlive();
 
     public void CloseCurrentActivePanel()
     {
@@ -100,9 +101,14 @@ public sealed class DebugMenuScript : Behavior
     /// <summary>Restores the screen orientation and ends the window.</summary>
     public void CloseWindow()
     {
-        HostInfo.Orientation = gameOrientation;
+        RestoreOrientation();
         Node.Parent?.Destroy();
     }
+
+    /// <summary>Gives the game back the screen orientation that it had when the menu opened.</summary>
+    internal void RestoreOrientation() => HostInfo.Orientation = gameOrientation;
+
+    private static Template? TemplateOf(object? panel) => panel as Template ?? (panel is Node node && node.IsAlive() ? node.Template : null);
 
     private void ShowCodePanel(Func<DebugMenuPanel> creator)
     {

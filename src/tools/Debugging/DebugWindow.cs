@@ -33,14 +33,25 @@ public sealed class DebugWindow
         debugMenuScript.Init(settings, CustomPanels);
     }
 
-    /// <summary>Closes without restoring the screen orientation, as a second passphrase does.</summary>
+    /// <summary>Closes, as a second passphrase does; the game gets its screen orientation back here too.</summary>
     public void Hide()
     {
+        debugMenuScript?.RestoreOrientation();
         debugMenuScript?.Node.Destroy();
         debugMenuScript = null;
     }
 
     public void CloseWindow() => debugMenuScript?.CloseWindow();
+
+    /// <summary>A button for a panel template, while the window is open; it is gone when the window is built again.</summary>
+    public void AddItem(string name, Node template)
+    {
+        if (IsShown)
+            debugMenuScript!.AddItem(name, template);
+    }
+
+    /// <inheritdoc cref="AddItem(string, Node)"/>
+    public void AddItem(string name, DebugMenuPanelMono template) => AddItem(name, template.Node);
 
     internal void OnTimer() => debugMenuScript?.CurrentDebugPanel?.OnTimer();
 

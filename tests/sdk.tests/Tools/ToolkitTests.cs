@@ -1,8 +1,11 @@
+using System.IO;
 using System.Numerics;
 using Tavesh.ClientSDK.Core;
 using Tavesh.ClientSDK.Core.Tweener;
 using Tavesh.ClientSDK.Shaders;
 using Tavesh.ClientSDK.UI;
+using Tavesh.SDK.Localization;
+using Tavesh.SDK.Localization.Internal;
 
 namespace Tavesh.SDK.Tests;
 
@@ -64,5 +67,14 @@ public sealed class ToolkitTests : ProviderTest
         Assert.Equal(["The mail was not sent.", "OK"], box.AllInChildren<Label>().Select(label => label.Text));
         box.InChildren<Button>()!.Clicked!();
         Assert.Equal((true, false), (ran, box.IsAlive()));
+    }
+
+    [Fact]
+    public void The_shipped_notice_text_shows_the_message_that_it_is_given()
+    {
+        var english = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(Folders.Assets, "Localization", "en.json")));
+        string? notice = SdkTextKeys.General.Info.Split('/').Aggregate(english, (node, name) => node?[name])?.GetValue<string>();
+        var tokens = new TranslationTokens(new Dictionary<string, object?> { ["Info"] = "Unable to send mail to address: tester@example.com" });
+        Assert.Equal("Unable to send mail to address: tester@example.com", LocalizationUtils.TranslateWithTokens(notice, tokens));
     }
 }

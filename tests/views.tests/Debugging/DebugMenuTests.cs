@@ -99,6 +99,81 @@ public sealed class DebugMenuTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void A_button_added_to_the_open_menu_shows_a_copy_of_its_template_and_is_gone_when_the_menu_is_built_again()
+    {
+        Tavesh.FrameworkBootstrap.Ensure();
+        using var host = new HeadlessHost();
+        var parent = new Node("Bridge");
+        var settings = new DebugMenuProviderSettings();
+        settings.Load(new CustomTable { [DebugMenuProviderSettings.ItemsKey] = new CustomList { new CustomTable { ["title"] = "Nothing" } } });
+        var window = new DebugWindow();
+        var built = new Template(() => new Node("Extra panel")).CreateNode();
+        string[] Buttons() => [.. window.Script!.Node.Find("MenuItems")!.Children.Select(button => button.Name)];
+        void Click(string button)
+        {
+            window.Script!.Node.Find(button)!.Get<Button>()!.Clicked!();
+            host.Step(2);
+        }
+
+        window.AddItem("Extra", built);
+        window.Toggle(parent, settings);
+        host.Step(2);
+        Assert.Equal(["Close", "Runtime", "System Info", "Nothing"], Buttons());
+
+        window.AddItem("Extra", built);
+        window.AddItem("Loose", new Node("Loose panel"));
+        host.Step(2);
+        Assert.Equal(["Close", "Runtime", "System Info", "Nothing", "Extra", "Loose"], Buttons());
+        Click("Extra");
+        var shown = window.Script!.currentActivePanel;
+        Assert.Equal(("Extra panel", false), (shown?.Name, ReferenceEquals(shown, built)));
+
+        // Neither a missing template nor a node put together in code, which has nothing to copy from, takes the panel's place.
+        Click("Nothing");
+        Click("Loose");
+        Assert.Same(shown, window.Script!.currentActivePanel);
+        Assert.False(DebugMenuScript.IsShowable("not a panel", copy: true));
+
+        window.Toggle(parent, settings);
+        window.Toggle(parent, settings);
+        host.Step(2);
+        Assert.Equal(["Close", "Runtime", "System Info", "Nothing"], Buttons());
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void The_menu_turns_the_screen_to_landscape_while_open_and_gives_the_game_its_orientation_back_however_it_closes()
+    {
+        Tavesh.FrameworkBootstrap.Ensure();
+        using var host = new HeadlessHost();
+        var parent = new Node("Bridge");
+        var settings = new DebugMenuProviderSettings();
+        settings.Load(new CustomTable());
+        var window = new DebugWindow();
+        HostInfo.Orientation = ScreenOrientation.Portrait;
+        try
+        {
+            Action[] closings = [() => window.Toggle(parent, settings), window.CloseWindow];
+            foreach (var close in closings)
+            {
+                window.Toggle(parent, settings);
+                host.Step(2);
+                Assert.Equal(ScreenOrientation.LandscapeLeft, HostInfo.Orientation);
+                close();
+                host.Step(2);
+                Assert.False(window.IsShown);
+                Assert.Equal(ScreenOrientation.Portrait, HostInfo.Orientation);
+            }
+        }
+        finally
+        {
+            HostInfo.Orientation = ScreenOrientation.Portrait;
+        }
+
+        Assert.Empty(host.Errors);
+    }
+
     [Theory]
     [InlineData("a1b2c3d4e5", "SessionID: ********")]
     [InlineData("", "SessionID: ")]
