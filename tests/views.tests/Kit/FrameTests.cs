@@ -114,6 +114,32 @@ public sealed class FrameTests : KitTest
         Assert.True(pager.GetScene(MainSection.Social).Visible);
     }
 
+    // A challenge or a window that locks the pager while a finger drags the strip used to leave it between two sections, with the
+    // section deaf to taps and no list able to start a drag until the next swipe.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lock_in_the_middle_of_a_swipe_puts_the_strip_back_and_lets_lists_scroll(bool unlockedBeforeRelease)
+    {
+        var pager = ShowPager();
+        PressAt(800, 900);
+        MoveTo(700, 900);
+        MoveTo(500, 900);
+        Assert.False(pager.VerticalScrollEnabled);
+
+        pager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+        MoveTo(200, 900);
+        if (unlockedBeforeRelease)
+            pager.UnlockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+        Release();
+        Host.RunFor(1);
+        pager.UnlockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+
+        Assert.Equal((MainSection.Home, true), (pager.CurrentSection, pager.VerticalScrollEnabled));
+        Assert.Equal(0, pager.GetScene(MainSection.Home).GetBox().ScreenRect.Left, 0.1f);
+        Assert.True(pager.GetScene(MainSection.Home).Node.Get<BoxGroup>()!.Interactable);
+    }
+
     [Fact]
     public void A_decrease_replaces_an_increase_that_is_still_waiting()
     {
