@@ -30,6 +30,26 @@ public sealed class FrameTests : KitTest
         Assert.Equal(0, pager.GetScene(expected).GetBox().ScreenRect.Left, 0.1f);
     }
 
+    // Inches are pixels at 96 a inch on every screen: the pager's 0.3 inch is 28.8 pixels, and its 0.5 inch limit 48.
+    [Theory]
+    [InlineData(28, 0, SwipePhaseEnum.Started)]
+    [InlineData(29, 0, SwipePhaseEnum.Confirmed)]
+    [InlineData(10, 48, SwipePhaseEnum.Started)]
+    [InlineData(10, -49, SwipePhaseEnum.Canceled)]
+    public void A_swipe_is_confirmed_by_sideways_travel_and_cancelled_by_vertical_travel(float sideways, float vertical, SwipePhaseEnum last)
+    {
+        var swipe = new InputGestureSwipeHorizontal { MinimalDistance = 0.3f, VerticalDistanceLimit = 0.5f };
+        var phases = new List<SwipePhaseEnum>();
+        swipe.OnSwipe += args => phases.Add(args.Phase);
+
+        swipe.OnPointerChange(PointerChangeEnum.Down, new(500, 500));
+        swipe.OnPointerChange(PointerChangeEnum.Moved, new(500 - sideways, 500 + vertical));
+        Assert.Equal(last, phases[^1]);
+
+        swipe.OnPointerChange(PointerChangeEnum.Up, new(500 - sideways, 500 + vertical));
+        Assert.Equal(last == SwipePhaseEnum.Confirmed ? SwipePhaseEnum.Finished : SwipePhaseEnum.Canceled, phases[^1]);
+    }
+
     [Fact]
     public void A_request_that_a_match_overtook_does_not_hold_back_the_next()
     {
