@@ -30,6 +30,26 @@ public sealed class FrameTests : KitTest
         Assert.Equal(0, pager.GetScene(expected).GetBox().ScreenRect.Left, 0.1f);
     }
 
+    // Inches are pixels at 96 a inch on every screen: the pager's 0.3 inch is 28.8 pixels, and its 0.5 inch limit 48.
+    [Theory]
+    [InlineData(28, 0, SwipePhaseEnum.Started)]
+    [InlineData(29, 0, SwipePhaseEnum.Confirmed)]
+    [InlineData(10, 48, SwipePhaseEnum.Started)]
+    [InlineData(10, -49, SwipePhaseEnum.Canceled)]
+    public void A_swipe_is_confirmed_by_sideways_travel_and_cancelled_by_vertical_travel(float sideways, float vertical, SwipePhaseEnum last)
+    {
+        var swipe = new InputGestureSwipeHorizontal { MinimalDistance = 0.3f, VerticalDistanceLimit = 0.5f };
+        var phases = new List<SwipePhaseEnum>();
+        swipe.OnSwipe += args => phases.Add(args.Phase);
+
+        swipe.OnPointerChange(PointerChangeEnum.Down, new(500, 500));
+        swipe.OnPointerChange(PointerChangeEnum.Moved, new(500 - sideways, 500 + vertical));
+        Assert.Equal(last, phases[^1]);
+
+        swipe.OnPointerChange(PointerChangeEnum.Up, new(500 - sideways, 500 + vertical));
+        Assert.Equal(last == SwipePhaseEnum.Confirmed ? SwipePhaseEnum.Finished : SwipePhaseEnum.Canceled, phases[^1]);
+    }
+
     [Fact]
     public void A_request_that_a_match_overtook_does_not_hold_back_the_next()
     {
@@ -112,6 +132,32 @@ public sealed class FrameTests : KitTest
 
         Assert.Equal(-300, pager.GetScene(MainSection.Home).GetBox().ScreenRect.Left, 0.1f);
         Assert.True(pager.GetScene(MainSection.Social).Visible);
+    }
+
+    // A challenge or a window that locks the pager while a finger drags the strip used to leave it between two sections, with the
+    // section deaf to taps and no list able to start a drag until the next swipe.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lock_in_the_middle_of_a_swipe_puts_the_strip_back_and_lets_lists_scroll(bool unlockedBeforeRelease)
+    {
+        var pager = ShowPager();
+        PressAt(800, 900);
+        MoveTo(700, 900);
+        MoveTo(500, 900);
+        Assert.False(pager.VerticalScrollEnabled);
+
+        pager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+        MoveTo(200, 900);
+        if (unlockedBeforeRelease)
+            pager.UnlockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+        Release();
+        Host.RunFor(1);
+        pager.UnlockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+
+        Assert.Equal((MainSection.Home, true), (pager.CurrentSection, pager.VerticalScrollEnabled));
+        Assert.Equal(0, pager.GetScene(MainSection.Home).GetBox().ScreenRect.Left, 0.1f);
+        Assert.True(pager.GetScene(MainSection.Home).Node.Get<BoxGroup>()!.Interactable);
     }
 
     [Fact]

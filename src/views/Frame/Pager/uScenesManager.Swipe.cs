@@ -9,6 +9,9 @@ public sealed partial class uScenesManager
     private readonly InputGestureSwipeHorizontal swipe = new() { MinimalDistance = 0.3f, VerticalDistanceLimit = 0.5f };
     private float cameraStart;
 
+    /// <summary>The strip follows a finger: from a confirmed swipe to its end.</summary>
+    private bool following;
+
     /// <summary>The share of the screen's width beyond which a swipe turns the page.</summary>
     public float TriggerDistance { get; set; } = 0.5f;
 
@@ -26,7 +29,10 @@ public sealed partial class uScenesManager
     public void OnHorizontalSwipe(SwipeChangeArgs args)
     {
         if (lockLevel > 0 || !SwipeEnabled || IsAppLoading || !IsActive || current is null)
+        {
+            AbandonSwipe();
             return;
+        }
 
         switch (args.Phase)
         {
@@ -35,17 +41,20 @@ public sealed partial class uScenesManager
                 break;
             case SwipePhaseEnum.Confirmed:
                 move?.Kill();
-                (current.Interactible, VerticalScrollEnabled) = (false, false);
+                (current.Interactible, VerticalScrollEnabled, following) = (false, false, true);
                 break;
             case SwipePhaseEnum.Process:
                 Follow(args);
                 break;
             case SwipePhaseEnum.Finished when TurnsPage(args) && Neighbour(args.DirectionRight) is { } neighbour:
+                following = false;
                 SwitchScene(neighbour, fireEvent: true, dispatchFSMEvent: true, instant: false);
                 Skin.Play("sfx_general_swipe");
                 break;
-            case SwipePhaseEnum.Finished or SwipePhaseEnum.Canceled when move is not { IsRunning: true }:
-                ResetCamera();
+            case SwipePhaseEnum.Finished or SwipePhaseEnum.Canceled:
+                following = false;
+                if (move is not { IsRunning: true })
+                    ResetCamera();
                 break;
         }
     }
@@ -56,6 +65,22 @@ public sealed partial class uScenesManager
         swipe.HitAreaOffset = new Edges(0, uSettings.Instance.GetSpecialLayout()?.BottomBarHeight ?? uSettings.Instance.DefaultBottomBarHeight, 0, 0);
         swipe.OnSwipe += OnHorizontalSwipe;
         uInput.AddGesture(swipe);
+    }
+
+    /// <summary>
+    /// Puts back a strip that followed a finger when the swipe stops counting: a lock, or the end of swiping, that comes in the middle
+    /// of it would leave the strip between two sections, the section deaf to taps and every list unable to start a drag.
+    /// </summary>
+    private void AbandonSwipe()
+    {
+        if (!following)
+            return;
+        (following, VerticalScrollEnabled) = (false, true);
+        swipe.Reset();
+
+        // While a match takes over there is no section to go back to, and the strip is put away.
+        if (current is not null)
+            ResetCamera();
     }
 
     private void Follow(SwipeChangeArgs args)

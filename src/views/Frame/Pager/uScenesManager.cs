@@ -101,12 +101,18 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
             RequestCurrentSection("1 Confirming ");
     }
 
-    public void LockScene(int level) => lockLevel = level;
+    public void LockScene(int level)
+    {
+        lockLevel = level;
+        if (lockLevel > 0)
+            AbandonSwipe();
+    }
 
     public void LockToScene(MainSection section, int level)
     {
         if (lockLevel > 0)
             return;
+        AbandonSwipe();
         if (CurrentSection != section)
             SwitchScene(section, fireEvent: true, dispatchFSMEvent: true, instant: false);
         lockLevel = level;
@@ -116,6 +122,7 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
     {
         if (level >= lockLevel)
             lockLevel = 0;
+        AbandonSwipe();
         swipe.Reset();
     }
 

@@ -1,0 +1,62 @@
+using System.Reflection;
+using Tavesh.Playground.Rookfield.Impl;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class ToastTests : KitTest, IDisposable
+{
+    private static readonly FieldInfo UiSlot = typeof(RKFGround).BaseType!.GetField("ui", BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private readonly uToastManager toasts;
+    private readonly PoolManager pool;
+
+    public ToastTests()
+    {
+        Camera.Node.Destroy();
+        UiSlot.SetValue(null, new RKFUIFacade());
+        pool = new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+        toasts = uToastManager.Build();
+    }
+
+    private int Common => pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!.Length;
+
+    private int Banners => pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Length;
+
+    [Fact]
+    public void A_text_on_screen_is_not_shown_twice_until_its_toast_has_gone()
+    {
+        Assert.NotNull(toasts.ShowToast(Vector3.Zero, "Saved"));
+        Assert.Null(toasts.ShowToast(Vector3.Zero, "Saved"));
+        Assert.NotNull(toasts.ShowErrorToast(Vector3.Zero, "Failed"));
+        Assert.NotNull(toasts.ShowToast(Vector3.Zero, "Saved", checkDuplicateMessages: false));
+        Assert.Equal(3, Common);
+
+        Host.RunFor(3);
+        Assert.Equal(0, Common);
+        Assert.NotNull(toasts.ShowToast(Vector3.Zero, "Saved"));
+    }
+
+    [Fact]
+    public void Turn_banners_say_the_opponents_turn_once_hide_an_empty_sub_text_and_outlive_hiding_all_toasts()
+    {
+        toasts.ShowToast(Vector3.Zero, "Saved");
+        toasts.ShowToastCoregameOpponentsTurn("Their turn", "");
+        toasts.ShowToastCoregameOpponentsTurn("Their turn", "");
+        toasts.ShowToastCoregameYourTurn("Your turn", "Aim!");
+        Assert.Equal(["Your turn", "Aim!"], pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Single()
+            .Node.AllInChildren<uTextExtended>().Select(label => label.Text));
+
+        toasts.ShowToastCoregameOpponentsTurn("Their turn", "");
+        Assert.Equal(["Their turn"], pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)![^1]
+            .Node.AllInChildren<uTextExtended>().Select(label => label.Text));
+
+        toasts.HideAllToasts();
+        Assert.Equal((0, 2), (Common, Banners));
+    }
+
+    void IDisposable.Dispose()
+    {
+        UiSlot.SetValue(null, null);
+        Dispose();
+    }
+}
