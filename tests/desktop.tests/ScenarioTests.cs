@@ -19,12 +19,13 @@ public abstract class ScenarioTests
     /// The scripts that need a backend of their own, and how its content differs from what ships: each text is replaced once.
     /// An event run that ends at one win or one loss takes one match; and only a player of 1 000 trophies may enter.
     /// A whole pack of common cards needs more coins than a new player has. The tutorial's bot aims worse, so that its live match, which
-    /// the script plays again after a loss, seldom needs a second one.
+    /// the script plays again after a loss, seldom needs a second one. The first orb opened earns a trophy.
     /// </summary>
     private static readonly Dictionary<string, (string File, string Text, string Replacement)[]> ContentChanges = new()
     {
         ["shop-card-pack.txt"] = [("new-account.json", "\"coins\": 116,", "\"coins\": 20000,")],
         ["tutorial.txt"] = [("matches.json", "\"errorDegrees\": 70 }", "\"errorDegrees\": 180 }")],
+        ["trophy-banner.txt"] = [("achievements.json", "\"values\": [3, 15, 50, 150, 400]", "\"values\": [1, 15, 50, 150, 400]")],
         ["event.txt"] =
         [
             ("new-account.json", "\"cash\": 50,", "\"cash\": 50, \"trophies\": 1000,"),

@@ -84,8 +84,8 @@ public static class Atlas
     }
 
     /// <summary>
-    /// A texture filled from the bottom up: each picture goes where its top comes lowest. The art of a match, 0.94 pages of pixels, takes
-    /// 1.15 pages so, where shelves that each hold pictures of about one height took 1.62.
+    /// A texture filled from the bottom up: each picture goes where its top comes lowest. Packed so, the art of a match (0.94 pages of
+    /// pixels) took 1.15 pages, where shelves that each held pictures of about one height took 1.62.
     /// </summary>
     private sealed class Page(Texture texture)
     {

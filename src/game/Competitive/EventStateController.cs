@@ -73,7 +73,7 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
             return;
         }
 
-        currentServiceCall = RegisterServiceCall(Service.Enroll(available, response => FinishCall(response.HasError,
+        currentServiceCall = RegisterServiceCall(Service.Enroll(available, response => FinishCall(response,
             () => EventDispatcher.DispatchEvent(new CompetitiveProgressedEvent { Evt = Entered(available.Id) }))));
     }
 
@@ -101,7 +101,7 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
             return;
         }
 
-        currentServiceCall = RegisterServiceCall(Service.Claim(entered, response => FinishCall(response.HasError, () =>
+        currentServiceCall = RegisterServiceCall(Service.Claim(entered, response => FinishCall(response, () =>
         {
             UpdateEventData();
             var orb = new ViewOrbContentItem(entered.GameProductID, -1);
@@ -109,10 +109,14 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
         })));
     }
 
-    private EventProcessingResult FinishCall(bool failed, Action onSuccess)
+    /// <summary>An entry is paid and a claim is rewarded: when the answer was lost, everything is loaded anew rather than shown as failed.</summary>
+    private EventProcessingResult FinishCall(ServiceCallRuntimeCompletion<Reward, CallError> response, Action onSuccess)
     {
         currentServiceCall = NoCall;
-        if (failed)
+        if (LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
+            return EventProcessingResult.Accept();
+
+        if (response.HasError)
             ShowGenericError();
         else
             onSuccess();

@@ -61,11 +61,11 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
         int? call = evt.Group switch
         {
             RKFGameProduct.PRODUCT_FREE_ORB => OwnerF.OpenFreeOrb(evt, response =>
-                response.HasError ? Fail(Texts.ErrorFreeOrbOpen) : Reveal(evt, response.Result?.Reward, RewardOrigin.Free)),
+                response.HasError ? Fail(Texts.ErrorFreeOrbOpen, response.ServiceError) : Reveal(evt, response.Result?.Reward, RewardOrigin.Free)),
             RKFGameProduct.PRODUCT_WIN_MATCH_ORB => OwnerF.OpenSlotOrb(evt, response =>
                 response.HasError ? Fail(Texts.ErrorMatchOrbOpen, response.ServiceError) : Reveal(evt, response.Result, RewardOrigin.Match)),
             RKFGameProduct.PRODUCT_BOUNTY_ORB => OwnerF.OpenBountyOrb(evt, response =>
-                response.HasError ? Fail(Texts.ErrorBountyOrbOpen) : Reveal(evt, response.Result?.Reward, RewardOrigin.Bounty)),
+                response.HasError ? Fail(Texts.ErrorBountyOrbOpen, response.ServiceError) : Reveal(evt, response.Result?.Reward, RewardOrigin.Bounty)),
             _ => null,
         };
         if (call is { } id)
@@ -79,11 +79,14 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
         return EventProcessingResult.Accept();
     }
 
-    /// <param name="paidCall">The error of an opening that may have been paid, a slot orb's with gems: when its answer was lost, everything is loaded anew.</param>
-    private EventProcessingResult Fail(string? message, ServiceError? paidCall = null)
+    /// <param name="error">
+    /// When the answer was lost, the backend may have opened the orb, granted what it held and, for a slot orb opened with gems,
+    /// been paid: everything is loaded anew rather than the opening shown as failed.
+    /// </param>
+    private EventProcessingResult Fail(string? message, ServiceError? error)
     {
         currentServiceCall = NoCall;
-        if (LostPurchaseAnswer.ReloadIfLost(paidCall))
+        if (LostPurchaseAnswer.ReloadIfLost(error))
             return EventProcessingResult.Accept();
 
         ViewController.ShowErrorToast(default, message, true);

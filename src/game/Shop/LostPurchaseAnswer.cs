@@ -3,8 +3,9 @@ using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
 
 /// <summary>
-/// A paid call that went out and whose answer was lost, so the backend may have been paid. Undoing it, or saying that it failed,
-/// could show what the backend no longer holds: everything is loaded anew instead, which shows what it does.
+/// A call that pays or grants something went out and its answer was lost, so the backend may have been paid, or have granted it.
+/// Undoing it, or saying that it failed, could show what the backend no longer holds: everything is loaded anew instead, which shows
+/// what it does.
 /// </summary>
 public static class LostPurchaseAnswer
 {

@@ -27,6 +27,12 @@ public sealed class ShopBuyRequestDoneEvent : InteractionEmittedViewEvent
 {
     public ViewShopContentItem? Item { get; set; }
     public ServiceCallRuntimeCompletion<ViewShopContentItem, RKFRuntimeCompletionErrorEnum>? Completion { get; set; }
+
+    /// <summary>
+    /// The cards granted ahead were taken back. An answer that differed from what was granted ahead is an error too, yet the
+    /// purchase stands, and the model already holds what the backend counted.
+    /// </summary>
+    public bool PurchaseFailed => Completion is { HasError: true, RuntimeErrorType: not RKFRuntimeCompletionErrorEnum.PostProcessError };
 }
 
 public sealed class ShopTransactionPerformedEvent : BuyShopItemEventBase

@@ -45,7 +45,7 @@ public abstract class ShopStateControllerBase<TModel> : MainStateController<TMod
     private void OnShopBuyDone(ShopBuyRequestDoneEvent evt)
     {
         ViewController.UpdateCardItem(evt.Item);
-        if (evt.Completion is { HasError: true })
+        if (evt.PurchaseFailed)
             ViewController.DisplayError(RKFGround.Localization.Products.ToastShopPurchaseFailed);
     }
 }

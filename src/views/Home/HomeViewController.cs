@@ -1,5 +1,4 @@
 using System.Collections;
-using Assets.Scripts.View.Popups.Arenas;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Leaderboards;
 using Tavesh.Multiplayer.Leaderboards.Entities;
@@ -79,7 +78,7 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
         {
             BindButtons();
             Scene.ClearBackground();
-            Routines.Run(ArenaIcons.Preload());
+            Routines.Run(uWindowArenaList.WarmUp());
             initialized = true;
         }
 

@@ -72,6 +72,9 @@ public sealed class CardBuyingTests : PlayerTest
         var done = Assert.IsType<ShopBuyRequestDoneEvent>(Assert.Single(TakeEvents(), e => e is not OwnerChangedEvent));
         Assert.Equal(verdict, done.Completion!.RuntimeErrorType);
         Assert.Equal((coins, cards, bought, price), State);
+
+        // Only a purchase that was taken back is reported to the player as failed.
+        Assert.Equal(verdict == CallError.ServerServiceError, done.PurchaseFailed);
     }
 
     /// <summary>The backend may have been paid, so the cards granted ahead stay until everything is loaded anew.</summary>

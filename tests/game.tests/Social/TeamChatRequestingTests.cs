@@ -85,7 +85,7 @@ public sealed class TeamChatRequestingTests : PlayerTest
     }
 
     /// <summary>Keeps the handlers that the controller registers, so that a test can raise their events.</summary>
-    private sealed class CapturingBuilder : IFSMStateControllerEventsBuilder
+    internal sealed class CapturingBuilder : IFSMStateControllerEventsBuilder
     {
         private readonly Dictionary<Type, Delegate> handlers = [];
 

@@ -202,5 +202,15 @@ public sealed class TeamChatRowTests : KitTest
         Assert.Equal((false, Vector3.One), (search.MoreOptionsVisible, arrow.LocalScale));
     }
 
+    [Fact]
+    public void A_separator_shows_its_place_with_its_digits_grouped()
+    {
+        var row = Show(uSceneSocialChatMessageSeparator.Template.Create());
+        row.Position = 1234567;
+        Host.Step(1);
+
+        Assert.Contains(row.Node.AllInChildren<Label>(), label => label.Text == TextFormat.GetNumber(1234567) && label.Text.Contains(' '));
+    }
+
     private static Vector2 Centre(Box box) => box.ScreenRect.Center;
 }

@@ -10,10 +10,20 @@ public abstract class RKFFsm : FSM
     /// <summary>The messages of a match mean nothing after a restart.</summary>
     public override bool EvaluateEventOnApplicationReset(IEmittedEventData eventData) => eventData is MatchRoomData;
 
-    private static string Describe(IEmittedEventData? e)
+    /// <summary>Null for an event that cannot describe itself: its trace must not stop its delivery.</summary>
+    private static string? Describe(IEmittedEventData? e)
     {
-        using var text = InstanceProvider.Get<TextBuilder>();
-        e?.FormatEventDetail(text);
-        return text.ToString();
+        if (e is null)
+            return null;
+        try
+        {
+            using var text = InstanceProvider.Get<TextBuilder>();
+            e.FormatEventDetail(text);
+            return text.ToString();
+        }
+        catch (Exception)
+        {
+            return null;
+        }
     }
 }

@@ -1,0 +1,119 @@
+using System.Reflection;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Multiplayer.Products;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+
+namespace Rookfield.Game.Tests;
+
+/// <summary>
+/// Screens over the real facades, when the answer to a call that pays or grants something is lost: the backend may have done it,
+/// so the game loads anew instead of calling it failed. A refusal is shown as one.
+/// </summary>
+public sealed class LostAnswerTests : PlayerTest
+{
+    private const long BountyOrbID = 903;
+    private const short EventID = 5;
+
+    private readonly TeamChatRequestingTests.CapturingBuilder events = new();
+
+    public LostAnswerTests()
+    {
+        if (InstanceProvider.TryGet<RKFProductsLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFProductsLocalizationBuilder());
+        if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+    }
+
+    [Theory]
+    [InlineData(ServiceErrorType.Application, false)]
+    [InlineData(ServiceErrorType.RequestTimeOut, true)]
+    [InlineData(ServiceErrorType.RequestFail, true)]
+    public void An_orb_opening(ServiceErrorType error, bool lost)
+    {
+        Products.Add(Orb(BountyOrbID, BountyOrb));
+        var view = Show<IRewardViewController>(new RewardStateController(), new RewardModel());
+        events.Raise(new OpenOrbEvent { Item = new ViewOrbContentItem(BountyOrb, BountyOrbID) });
+
+        Assert.Equal(lost, FailAndRestarts("OpenBountyOrb", error));
+        Assert.Equal(lost ? [] : ["ShowErrorToast"], view.Calls);
+        Assert.Equal(BountyOrbID, Products.FindFirst(RKFGameProduct.PRODUCT_BOUNTY_ORB)?.ID);
+    }
+
+    [Theory]
+    [InlineData("EntryEvent", ServiceErrorType.Application, false)]
+    [InlineData("EntryEvent", ServiceErrorType.RequestTimeOut, true)]
+    [InlineData("OpenEventReward", ServiceErrorType.Application, false)]
+    [InlineData("OpenEventReward", ServiceErrorType.RequestFail, true)]
+    public void An_event_entry_or_claim(string call, ServiceErrorType error, bool lost)
+    {
+        Storages.Events.Update([new() { Id = EventID, Finished = true }], [new() { Id = EventID, EntryFee = new(100, CurrencyType.Coins) }]);
+        var view = Show<IEventViewController>(new EventStateController(), new EventModel());
+        if (call == "EntryEvent")
+            events.Raise(new CompetitiveEnrollEvent { EvtId = EventID });
+        else
+            events.Raise(new CompetitiveClaimEvent { EvtId = EventID });
+
+        Assert.Equal(lost, FailAndRestarts(call, error));
+        Assert.Equal(lost ? [] : ["DisplayError"], view.Calls);
+        Assert.Equal(3000, User.Coins);
+    }
+
+    private RecordingView Show<TView>(IFSMStateController controller, IStateModel model) where TView : class
+    {
+        var view = RecordingView.Create<TView>();
+        controller.Setup(() => model, events);
+        controller.SetupViewController((IViewController)view.Proxy);
+        return view;
+    }
+
+    /// <summary>Fails the one call, hands its outcome to the screen and tells whether the game was restarted.</summary>
+    private bool FailAndRestarts(string method, ServiceErrorType error)
+    {
+        var call = Assert.Single(Calls);
+        Assert.Equal(method, call.Method);
+        call.Fail(error);
+
+        var posted = TakeEvents();
+        // Leaving the screen after a toast needs a running state machine, which this test has not; the toast comes first.
+        foreach (var answer in posted.OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(() => answer.GetType().GetMethod("Perform")!.Invoke(answer, null));
+        return posted.Concat(TakeEvents()).Any(e => e is AppRestartEvent);
+    }
+
+    /// <summary>A screen's view, which notes the errors and rewards that it is told to show.</summary>
+    public class RecordingView : DispatchProxy
+    {
+        public List<string> Calls { get; } = [];
+
+        public object Proxy { get; private set; } = null!;
+
+        public static RecordingView Create<TView>() where TView : class
+        {
+            var proxy = Create<TView, RecordingView>();
+            var view = (RecordingView)(object)proxy;
+            view.Proxy = proxy;
+            return view;
+        }
+
+        protected override object? Invoke(MethodInfo? method, object?[]? args)
+        {
+            if (method?.Name is "ShowErrorToast" or "DisplayError" or nameof(IRewardViewController.ShowReward))
+                Calls.Add(method.Name);
+            return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
+        }
+    }
+}
