@@ -60,9 +60,11 @@ internal sealed class ChildProgram : IDisposable
         return (process.ExitCode, (output + await errors).Trim());
     }
 
+    /// <summary>Kills it, and waits until it has gone, so that its data folder, lock and port are free for whatever starts next.</summary>
     public void Dispose()
     {
         process.Kill(entireProcessTree: true);
+        process.WaitForExit(Patience);
         process.Dispose();
     }
 }

@@ -54,11 +54,15 @@ public sealed class LocalBackend : IDisposable
     private static string DotnetHost => Path.GetFullPath(
         Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "../../..", OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet"));
 
+    /// <summary>Returns once the backend has gone, so that its store and port are free for the next one.</summary>
     public void Dispose()
     {
         process.StandardInput.Close();
         if (!process.WaitForExit(Patience))
+        {
             process.Kill();
+            process.WaitForExit(Patience);
+        }
         process.Dispose();
     }
 }
