@@ -117,6 +117,24 @@ public sealed class EventTests : MachineTest
     }
 
     [Fact]
+    public void A_response_taken_off_the_queue_before_its_call_has_returned_reaches_the_controller_that_started_it()
+    {
+        Begin();
+        var services = new ServicesFacade();
+        Current.Expect(() => services.CallServicePlain<string, DayOfWeek>(report =>
+        {
+            report.DispatchSuccess("x");
+
+            // The state machine's thread takes the answer before the call's start has returned.
+            Tick();
+        }, completion => Accept($"answered {completion.CallID}")));
+        Current.Expect(() => services.CallServicePlain<string, DayOfWeek>(_ => { }, completion => Accept("never")));
+        services.CallServicePlain<string, DayOfWeek>(report => report.DispatchSuccess("x"), completion => Accept("not awaited"));
+        Tick();
+        Assert.Equal(["answered 1"], Calls);
+    }
+
+    [Fact]
     public void Banners_are_offered_one_at_a_time_and_a_click_hides_them()
     {
         Begin();

@@ -179,6 +179,8 @@ public abstract class MachineTest : IDisposable
 
         public void Expect(int callID) => RegisterServiceCall(callID);
 
+        public void Expect(Func<int> start) => RegisterServiceCall(start);
+
         public bool Switch<TState>(IEmittedEventData? e = null) => SwitchState<TState>(e);
 
         protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder) =>

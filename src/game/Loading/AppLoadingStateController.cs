@@ -105,26 +105,31 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
         switch (step)
         {
             case InitStep.LoadArenaList:
-                RegisterServiceCall(Services.ArenaServices.LoadArenaList(Continue));
+                RegisterServiceCall(() => Services.ArenaServices.LoadArenaList(Continue));
                 break;
             case InitStep.LoadEventList:
-                RegisterServiceCall(Services.EventServices.LoadEventList(Continue));
+                RegisterServiceCall(() => Services.EventServices.LoadEventList(Continue));
                 break;
             case InitStep.LoadTeamDetail when Owner.TeamID > 0:
-                RegisterServiceCall(Services.TeamServices.GetTeamDetail(Owner.TeamID, Continue));
+                RegisterServiceCall(() => Services.TeamServices.GetTeamDetail(Owner.TeamID, Continue));
                 break;
             case InitStep.LoadShopContent:
-                RegisterServiceCall(Services.ShopServices.UpdateShopContent(Continue));
+                RegisterServiceCall(() => Services.ShopServices.UpdateShopContent(Continue));
                 break;
             case InitStep.LoadUserProducts:
-                RegisterServiceCall(OwnerF.LoadUserProducts(Continue));
+                RegisterServiceCall(() => OwnerF.LoadUserProducts(Continue));
                 break;
             case InitStep.LoadUserTrophies:
-                RegisterServiceCall(OwnerF.LoadUserTrophies(Continue));
+                RegisterServiceCall(() => OwnerF.LoadUserTrophies(Continue));
                 break;
             case InitStep.SyncServerTime when !ServerTime.Instance.IsValid:
                 Logger.WriteWarning("AppInitStateController.ServerTime", "Server time is not valid! Synchronizing time..");
-                Services.SynchronizeTime(Continue);
+                // The clock's answer comes on the network's thread, and the chain goes on on the main thread.
+                Services.SynchronizeTime(answer =>
+                {
+                    Ground.Dispatcher.MainThreadEnqueue(() => Continue(answer));
+                    return Accept();
+                });
                 break;
             case InitStep.Done:
                 NoteCompetitiveEventsUnlocked();

@@ -15,6 +15,13 @@ public sealed class SwitchSectionRequestEvent : InteractionEmittedViewEvent
 
     public bool IsApplicationStart { get; set; }
 
+    /// <summary>
+    /// The switch home at the end of loading waits for a state that takes it, where any other switch is lost: dropped, it would leave
+    /// the game on the section that loading warmed up last.
+    /// </summary>
+    public override EventProcessingResult? DefaultEventProcessingResult =>
+        IsApplicationStart ? EventProcessingResult.DeferToNextState() : base.DefaultEventProcessingResult;
+
     public override void FormatEventDetail(TextBuilder tb)
     {
         base.FormatEventDetail(tb);
@@ -28,6 +35,19 @@ public sealed class WarmupSectionRequestEvent : InteractionEmittedViewEvent
     private volatile bool finished;
 
     public MainSection Section { get; set; }
+
+    /// <summary>
+    /// A request that no state takes is finished, since nothing will warm the section up: loading would otherwise sit out its time
+    /// limit.
+    /// </summary>
+    public override EventProcessingResult? DefaultEventProcessingResult
+    {
+        get
+        {
+            Set();
+            return base.DefaultEventProcessingResult;
+        }
+    }
 
     public void Set() => finished = true;
 

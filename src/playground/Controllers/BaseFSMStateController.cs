@@ -1,5 +1,6 @@
 using System.Threading;
 using Tavesh.Runtime.Services;
+using Tavesh.SDK.Plinth.Playground.Facades;
 
 namespace Tavesh.SDK.Plinth.Playground.Controller;
 
@@ -126,6 +127,23 @@ public abstract partial class BaseFSMStateController<TModel> : IFSMStateControll
             serviceCallIDs.Add(callID);
 
         return callID;
+    }
+
+    /// <summary>
+    /// Starts a call with its id registered before the request goes out: the answer may be taken off the queue on the state machine's
+    /// thread before <paramref name="start"/> returns, and would otherwise find no one awaiting it and be lost.
+    /// </summary>
+    protected int RegisterServiceCall(Func<int> start)
+    {
+        ServicesFacade.BeforeNextCall = id => RegisterServiceCall(id);
+        try
+        {
+            return RegisterServiceCall(start());
+        }
+        finally
+        {
+            ServicesFacade.BeforeNextCall = null;
+        }
     }
 
     protected void UnregisterServiceCall(int callID)

@@ -9,6 +9,9 @@ public class ServicesFacade : Facade
 {
     private const int TimeSyncAttempts = 6;
 
+    [ThreadStatic]
+    private static Action<int>? beforeNextCall;
+
     private int callCounter;
     private int timeSyncCounter;
 
@@ -18,11 +21,18 @@ public class ServicesFacade : Facade
         Error = 1,
     }
 
+    /// <summary>Gets the id of the next call that this thread starts, before that call goes out. It serves one call.</summary>
+    public static Action<int>? BeforeNextCall
+    {
+        get => beforeNextCall;
+        set => beforeNextCall = value;
+    }
+
     /// <summary>Gives the call id, which the controller must register to see the response.</summary>
     public int CallService<T, TErrorEnum>(Action<ServiceCallRuntimeCompletionHandler<T, TErrorEnum>> operation, object? customData = null)
         where TErrorEnum : struct, Enum
     {
-        int callID = Interlocked.Increment(ref callCounter);
+        int callID = Number();
         operation((completion, callHandler) => OnServiceCallResponse(callID, completion, callHandler, customData));
         return callID;
     }
@@ -31,7 +41,7 @@ public class ServicesFacade : Facade
     public int CallServicePlain<T, TErrorEnum>(Action<ServiceCallRuntimeCompletionPlainHandler<T, TErrorEnum>> operation,
         ServiceCallHandler<T, TErrorEnum>? callHandler, object? customData = null) where TErrorEnum : struct, Enum
     {
-        int callID = Interlocked.Increment(ref callCounter);
+        int callID = Number();
         try
         {
             operation(completion => OnServiceCallResponse(callID, completion, callHandler, customData));
@@ -39,6 +49,18 @@ public class ServicesFacade : Facade
         catch (Exception e)
         {
             ReportThrown(e, callHandler);
+        }
+
+        return callID;
+    }
+
+    private int Number()
+    {
+        int callID = Interlocked.Increment(ref callCounter);
+        if (beforeNextCall is { } register)
+        {
+            beforeNextCall = null;
+            register(callID);
         }
 
         return callID;
