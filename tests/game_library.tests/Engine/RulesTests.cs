@@ -85,6 +85,37 @@ public class RulesTests
         Assert.Equal(expected, referee.Keys(unit => unit.Shield == 1));
     }
 
+    // The ability's own unit is a; a heals the shield of a team-mate that it strikes, and of nobody else.
+    [Theory]
+    [InlineData(UnitActionSelfType.Always, 'b', true, "SPECIAL_ABILITY a <- DAMAGED, HEALED b <- SPECIAL_ABILITY")]
+    [InlineData(UnitActionSelfType.Always, 'e', true, "SPECIAL_ABILITY a <- DAMAGED")]
+    [InlineData(UnitActionSelfType.OnOtherUnitAffected, 'b', true, "SPECIAL_ABILITY a <- DAMAGED, HEALED b <- SPECIAL_ABILITY")]
+    [InlineData(UnitActionSelfType.OnOtherUnitAffected, 'e', true, "")]
+    [InlineData(UnitActionSelfType.Always, 'b', false, "HEALED b <- DAMAGED")]
+    public void An_ability_reports_its_own_unit_and_chains_its_targets_to_it(
+        UnitActionSelfType selfType, char struck, bool hasSelfID, string expected)
+    {
+        var action = new UnitAction(UnitActionID.HEALED, hasSelfID ? UnitActionID.SPECIAL_ABILITY : UnitActionID.NOT_SET)
+        {
+            TargetType = OnFriendlyCollisionTarget,
+            SelfType = selfType,
+        };
+        var ability = new UnitAbility(OnHit, action, [Scenes.Change(1, UnitAttributeType.Shield)], null, null, 0);
+        var referee = duel.StartReferee();
+        var cause = new TurnEvent();
+        cause.Setup(UnitActionID.DAMAGED, referee.Unit('h'));
+        referee.TurnState.AddTurnEvent(cause);
+
+        int answer = ((RKFRules)referee.Rules).ApplyAbility(
+            referee.TurnState, referee.Unit('a'), ability, new(referee.Unit('a'), referee.Unit(struck)), null, cause.ID);
+
+        var events = referee.TurnState.TurnData!.TurnEvents.Events.Skip(1).ToList();
+        Assert.Equal(expected, string.Join(", ", events.Select(e =>
+            $"{e.ActionID} {referee.MatchModel.GetMatchUnit(e.UnitIndex)!.Key}" +
+            (((ITurnState)referee.TurnState).FindEvent(eventID: e.EventPredecessor) is { } before ? $" <- {before.ActionID}" : ""))));
+        Assert.Equal(events.Count == 0 ? cause.ID : events[0].ID, answer);
+    }
+
     [Theory]
     [InlineData(DistanceFromOwnerUnit, LowerOrEqual, 500, "ab")]
     [InlineData(DistanceFromOwnerUnit, Lower, 500, "a")]
