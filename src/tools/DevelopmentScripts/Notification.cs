@@ -25,6 +25,14 @@ public sealed class Notification : Behavior
     public Label? ChallengerName { get; set; }
     public Label? ArenaName { get; set; }
 
+    /// <summary>Shows the sample below when the banner starts, and logs the answer.</summary>
+    public bool DebugSample { get; set; }
+
+    public Sprite? SampleSprite { get; set; }
+    public string? SampleDescription { get; set; }
+    public string? SampleTitle { get; set; }
+    public IReadOnlyList<string> SampleOptions { get; set; } = [];
+
     public IReadOnlyList<Button> Options => OptionsHolder?.Children.Where(child => child.IsAlive()).Select(child => child.Get<Button>()).OfType<Button>().ToList() ?? [];
 
     public void Show(Sprite? sprite, string? description, string? nTitle, Action<int>? onChosen, params string[] options)
@@ -64,7 +72,18 @@ public sealed class Notification : Behavior
         chosen?.Invoke(option);
     }
 
+    /// <summary>The log line of the sample's answer: options count from 0 there.</summary>
+    public static string SampleAnswer(int option) => option == 0
+        ? "Time Out"
+        : "Selected Option: " + (option - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     protected override void OnCreate() => DismissButton?.Clicked = () => Choose(0);
+
+    protected override void OnStart()
+    {
+        if (DebugSample)
+            Show(SampleSprite, SampleDescription, SampleTitle, option => EngineLog.Info(SampleAnswer(option)), [.. SampleOptions]);
+    }
 
     protected override void OnDisable()
     {
@@ -106,7 +125,6 @@ public sealed class Notification : Behavior
     private IEnumerator CancelAfter(float seconds)
     {
         yield return Wait.Seconds(seconds);
-        EngineLog.Info("Time Out");
         Choose(0);
     }
 }

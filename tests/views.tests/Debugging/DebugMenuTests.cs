@@ -1,3 +1,4 @@
+using System.IO;
 using System.Numerics;
 using System.Text;
 using Assets.ClientSDK.Debugging;
@@ -172,6 +173,25 @@ public sealed class DebugMenuTests
         }
 
         Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void The_logs_mail_carries_the_log_files_and_never_the_sign_in_key_beside_them()
+    {
+        string folder = Directory.CreateTempSubdirectory("logs-panel").FullName;
+        try
+        {
+            Assert.Equal("", LogsPanel.AttachmentList(LogsPanel.LogFilesIn(folder)));
+            foreach (string name in (string[])["20261228_23-09-44.log", "identity.key", "device.id", "20261229_00-16-02.log"])
+                File.WriteAllText(Path.Combine(folder, name), "");
+
+            string[] attached = LogsPanel.AttachmentList(LogsPanel.LogFilesIn(folder)).Split(',', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(["data/20261228_23-09-44.log", "data/20261229_00-16-02.log"], attached.Order(StringComparer.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]

@@ -102,5 +102,43 @@ public sealed class DevelopmentScriptTests
         Assert.Equal([2, 0], chosen);
         Assert.Empty(host.Errors);
     }
-}
 
+    [Fact]
+    public void The_banners_debug_sample_shows_its_configured_fields_and_logs_the_answer()
+    {
+        using var host = new HeadlessHost();
+        List<string> answers = [];
+        void Heard(LogLine line)
+        {
+            if (line.Text.StartsWith("Selected Option: ", StringComparison.Ordinal) || line.Text == "Time Out")
+                lock (answers)
+                    answers.Add(line.Text);
+        }
+
+        EngineLog.Written += Heard;
+        try
+        {
+            var holder = Ui.Column().Node;
+            var title = Ui.Text("", TextStyle.Body(30, Color.Black));
+            var banner = new Node("Banner").With(holder).With(title).Add(new Notification
+            {
+                OptionsHolder = holder, Title = title, DebugSample = true, SampleTitle = "Sample", SampleDescription = "A duel?",
+                SampleOptions = ["Yes", "No"],
+            });
+            host.Step(2);
+            Assert.Equal(("Sample", 2), (title.Text, banner.Options.Count));
+            banner.Options[1].Clicked!();
+
+            new Node("Quiet banner").Add(new Notification { DebugSample = true, SampleTitle = "Hello" });
+            host.RunFor(Notification.defaultCancelationTime + 0.5f);
+            lock (answers)
+                Assert.Equal(["Selected Option: 1", "Time Out"], answers);
+        }
+        finally
+        {
+            EngineLog.Written -= Heard;
+        }
+
+        Assert.Empty(host.Errors);
+    }
+}

@@ -117,6 +117,9 @@ public static partial class Logger
     /// <summary>The paths of earlier runs' log files, or null when there are none.</summary>
     public static Collection<string>? GetLogFilesHistory() => Writer.LocalStorageLogFiles;
 
+    /// <summary>Whether the file at that path is one of the logger's log files, by its name.</summary>
+    public static bool IsLogFile(string path) => LogFiles.IsLog(path);
+
     /// <summary>The text of a log file in the data folder; null for any other path.</summary>
     public static string? GetLogFileContent(string? logFile)
     {

@@ -1,4 +1,5 @@
 using Tavesh.ClientSDK.UI;
+using Tavesh.Diagnostics;
 using Tavesh.SDK.Providers;
 using Tavesh.SDK.Providers.Device;
 using Tavesh.SDK.Runtime;
@@ -28,7 +29,13 @@ public sealed class LogsPanel : Assets.ClientSDK.Debugging.DebugMenuPanelMono
     private Label logFiles = null!;
     private TextField emailAddress = null!;
 
-    private static string[] Files => FileUtil.GetDataDirectory() is { } folder ? FileUtil.GetFiles(folder, "*") : [];
+    private static string[] Files => LogFilesIn(FileUtil.GetDataDirectory());
+
+    /// <summary>
+    /// The logger's files in <paramref name="folder"/>, in listing order. Only those: the data folder also keeps the key that unlocks
+    /// the stored sign-in, which must never leave the device.
+    /// </summary>
+    public static string[] LogFilesIn(string? folder) => folder is null ? [] : [.. FileUtil.GetFiles(folder, "*").Where(Logger.IsLogFile)];
 
     /// <summary>"data/NAME.EXT," per file of the data folder, in listing order; empty without files.</summary>
     public static string AttachmentList(IEnumerable<string> files) =>
