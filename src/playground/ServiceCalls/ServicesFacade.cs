@@ -22,7 +22,7 @@ public class ServicesFacade : Facade
     }
 
     /// <summary>Gets the id of the next call that this thread starts, before that call goes out. It serves one call.</summary>
-    public static Action<int>? BeforeNextCall
+    internal static Action<int>? BeforeNextCall
     {
         get => beforeNextCall;
         set => beforeNextCall = value;
