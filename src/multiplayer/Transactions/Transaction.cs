@@ -1,8 +1,8 @@
 namespace Tavesh.Multiplayer.Transactions;
 
 /// <summary>
-/// <summary>One entry of a player's ledger of cash and coins. Its data is written only with the builder parameter "data"; a missing message</summary>
-/// <summary>is worded by the parameter "creator", in the parameter "language".</summary>
+/// One entry of a player's ledger of cash and coins. Its data is written only with the builder parameter "data"; a missing message
+/// is worded by the parameter "creator", in the parameter "language".
 /// </summary>
 public class Transaction : Serializable, IComparable<Transaction>, IComparable
 {

@@ -7,8 +7,8 @@ namespace Tavesh.Multiplayer.Users;
 public class User : UserBase
 {
     /// <summary>
-    /// <summary>The builder parameter that makes every user write only its <see cref="UserBase"/> part. It stays set for the rest of the</summary>
-    /// <summary>builder's run while readers expect all keys, so never write a full user after a record that sets it.</summary>
+    /// The builder parameter that makes every user write only its <see cref="UserBase"/> part. It stays set for the rest of the
+    /// builder's run while readers expect all keys, so never write a full user after a record that sets it.
     /// </summary>
     public const string SERIALIZE_BASE = "s_b";
     public const string SERIALIZE_EXCLUDE_PRIVATE = "ex_p";

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Products.Entities;
+using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.User;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Multiplayer.Users.Entities;
@@ -114,6 +116,38 @@ public class PlayerRecordTests
         Assert.Equal((actions, rank), (read.Actions, read.TeamRank));
         Assert.Equal(new Dictionary<short, short> { [12] = 3 }, read.LastMatchHeroes);
         Assert.False(read.IsExpired);
+    }
+
+    [Fact]
+    public void A_reward_sorts_its_heroes_and_orbs_and_notices_a_newbie_orb()
+    {
+        RKFUserProduct Product(short id, RKFUserProductProfile profile) => new(id, id, default, profile);
+        var catalogue = new Dictionary<short, RKFGameProduct> { [2] = new() { Group = "winMatchOrb" }, [3] = new() { Group = "newbieOrb" } };
+        var reward = new Reward([Product(1, new(new HeroUserProduct(1, 0, 5))), Product(2, new(new OrbUserProduct(1))),
+            Product(3, new(new OrbUserProduct(1))), Product(9, new())], null, null);
+
+        Assert.False(reward.ContainsNewbieOrb);
+        reward.CategorizeProducts(id => catalogue.GetValueOrDefault(id));
+
+        Assert.Equal([5], reward.NewHeroUserProducts!.Select(hero => hero.Cards));
+        Assert.Equal([2, 3], reward.NewOrbUserProducts!.Select(orb => (int)orb.ProductID));
+        Assert.True(reward.ContainsOrb && reward.ContainsNewbieOrb);
+        Assert.Same(reward, reward.WithOrigin(Reward.RewardOrigin.Season));
+        Assert.Equal(Reward.RewardOrigin.Season, reward.Origin);
+    }
+
+    [Fact]
+    public void Taking_back_a_merged_reward_leaves_zeros_for_what_only_it_held()
+    {
+        var reward = new Reward(null, [new(5, CurrencyType.Coins)], new() { [1] = 2 });
+        var other = new Reward(null, [new(7, CurrencyType.Cash)], new() { [4] = 3 });
+
+        reward.Merge(other, revert: false);
+        reward.Merge(other, revert: true);
+
+        Assert.Equal((5, 0), (reward.GetMoneyAmount(CurrencyType.Coins), reward.GetMoneyAmount(CurrencyType.Cash)));
+        Assert.Equal(2, reward.Currencies!.Count);
+        Assert.Equal(new Dictionary<short, short> { [1] = 2, [4] = 0 }, reward.Cards);
     }
 
     private static RKFUser RoundTrip(RKFUser user, int version) => Serializer.FromJson<RKFUser>(Serializer.ToString(user, version), version)!;
