@@ -109,6 +109,7 @@ public sealed class EventTests : MachineTest
         Call("unexpected", report => report.DispatchSuccess("x"));
         Current.Expect(Call("failed", report => report.DispatchError(DayOfWeek.Friday)));
         Current.Expect(Call("awaited", report => report.DispatchSuccess("x")));
+        Current.Expect(Call("empty", report => report(null!)));
         Tick();
         Assert.Equal(["awaited 3"], Calls);
 

@@ -5,6 +5,7 @@ using Tavesh.SDK.Plinth.Playground.Caching;
 using Tavesh.SDK.Plinth.Playground.Facades;
 using Tavesh.SDK.Plinth.Playground.Runtime;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 using Tavesh.SDK.Plinth.Playground.View;
 
 namespace Rookfield.Playground.Tests;
@@ -45,6 +46,15 @@ public sealed class FacadeTests
             return null;
         });
         Assert.Equal((1, 0, Failure.Backend, 1), (callID, answer.CallID, answer.RuntimeErrorType, answer.RuntimeError!.StatusCode));
+    }
+
+    [Fact]
+    public void A_response_without_a_completion_is_an_error_that_no_call_awaits()
+    {
+        var empty = new EmittedRuntimeServiceCallResponse<string, Failure>();
+        Assert.Equal((-1, true, false), (empty.CallID, empty.HasError, empty.IsValid));
+        Assert.Equal((ServiceErrorType.Request, "RESPONSE-EMPTY", "Empty response!"),
+            (empty.ServiceError!.Type, empty.ServiceError.Code, empty.ServiceError.Message));
     }
 
     [Theory]

@@ -15,19 +15,23 @@ public interface IEmittedRuntimeServiceCallResponse
     EventProcessingResult? Perform();
 }
 
+/// <summary>A response without a completion is an error that no controller's call id matches, so the state drops it.</summary>
 public class EmittedRuntimeServiceCallResponse<TResult, TErrorEnum>(
-    ServiceCallRuntimeCompletion<TResult, TErrorEnum> response, ServiceCallHandler<TResult, TErrorEnum>? callhandler)
+    ServiceCallRuntimeCompletion<TResult, TErrorEnum>? response, ServiceCallHandler<TResult, TErrorEnum>? callhandler)
     : EmittedEventData, IEmittedRuntimeServiceCallResponse where TErrorEnum : struct, Enum
 {
-    public ServiceCallRuntimeCompletion<TResult, TErrorEnum> Response => response;
-    public ServiceCallHandler<TResult, TErrorEnum>? Callhandler => callhandler;
-    public int CallID => response.CallID;
-    public bool IsValid => response.HasResult;
-    public TResult? Result => response.Result;
-    public bool HasError => response.HasError;
-    public ServiceError? ServiceError => response.ServiceError;
+    public EmittedRuntimeServiceCallResponse() : this(null, null) { }
 
-    public EventProcessingResult? Perform() => callhandler?.Invoke(response);
+    public ServiceCallRuntimeCompletion<TResult, TErrorEnum>? Response => response;
+    public ServiceCallHandler<TResult, TErrorEnum>? Callhandler => callhandler;
+    public int CallID => response?.CallID ?? -1;
+    public bool IsValid => response?.HasResult == true;
+    public TResult? Result => IsValid ? response!.Result : default;
+    public bool HasError => response?.HasError ?? true;
+    public ServiceError? ServiceError =>
+        response is null ? new ServiceError(ServiceErrorType.Request, "RESPONSE-EMPTY", "Empty response!") : response.ServiceError;
+
+    public EventProcessingResult? Perform() => callhandler?.Invoke(response!);
 
     public override void FormatEventDetail(TextBuilder tb)
     {

@@ -97,10 +97,13 @@ public class ServicesFacade : Facade
     protected static void LogServiceCallError<T>(string origin, string? operation, CompletionArgs<T> args) => Logger.WriteError(origin,
         $"Error in service call '{operation}'. Detail: {args.Error?.ToLogMessage() ?? (args.Result is null ? "Empty result" : "NONE")}");
 
-    private static void OnServiceCallResponse<T, TErrorEnum>(int callID, ServiceCallRuntimeCompletion<T, TErrorEnum> completion,
+    private static void OnServiceCallResponse<T, TErrorEnum>(int callID, ServiceCallRuntimeCompletion<T, TErrorEnum>? completion,
         ServiceCallHandler<T, TErrorEnum>? callHandler, object? customData) where TErrorEnum : struct, Enum
     {
-        (completion.CallID, completion.CustomData) = (callID, customData);
+        // A body that reports nothing gets an error response that no controller receives, rather than a throw into the backend's callback.
+        if (completion is not null)
+            (completion.CallID, completion.CustomData) = (callID, customData);
+
         EventDispatcher.DispatchEvent(new EmittedRuntimeServiceCallResponse<T, TErrorEnum>(completion, callHandler));
     }
 

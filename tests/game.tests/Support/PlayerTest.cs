@@ -118,7 +118,7 @@ public abstract class PlayerTest : IDisposable
 
     /// <summary>The one completion since the last look.</summary>
     protected static ServiceCallRuntimeCompletion<T, CallError> Outcome<T>() =>
-        Assert.Single(TakeEvents().OfType<EmittedRuntimeServiceCallResponse<T, CallError>>()).Response;
+        Assert.Single(TakeEvents().OfType<EmittedRuntimeServiceCallResponse<T, CallError>>()).Response!;
 
     private static void StartFramework()
     {
