@@ -1,5 +1,11 @@
+using System.Runtime.CompilerServices;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Multiplayer.Units;
 using Tavesh.Playground.Rookfield.Managers.Onboarding;
 using Tavesh.Playground.Rookfield.Managers.Onboarding.Steps;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.Data.OnboardingHintData;
 
 namespace Rookfield.Game.Tests;
 
@@ -31,6 +37,59 @@ public sealed class MatchStepTests : TutorialTest
                 Assert.Equal("MatchLostInfo", ((Enum)Enum.ToObject(SubstepType(matchIndex), State.CurrentSubstep)).ToString());
             }
         }
+    }
+
+    /// <summary>
+    /// What the guide says on the robot's turn follows the player's shot: in the first match whether it took health from a robot's unit,
+    /// in the second how many of them. A shot is written as its events: "r2" takes health from the robot's unit 2, "h2" heals it, "s2"
+    /// slows it, "o2" takes health from the player's own unit 2.
+    /// </summary>
+    [Theory]
+    [InlineData("IntroMatchInitStep", "", "IntroMatchStep.OppTurnMissed", HintEmotionType.Negative)]
+    [InlineData("IntroMatchInitStep", "h2 s3 o4", "IntroMatchStep.OppTurnMissed", HintEmotionType.Negative)]
+    [InlineData("IntroMatchInitStep", "s3 r2", "IntroMatchStep.OppTurnTargetHit", HintEmotionType.Positive)]
+    [InlineData("MultihitMatchInitStep", "", "MultihitMatchStep.EvaluationYouSuckInfo", HintEmotionType.Normal)]
+    [InlineData("MultihitMatchInitStep", "r2 r2 h3 o4 o5", "MultihitMatchStep.EvaluationYouSuckInfo", HintEmotionType.Normal)]
+    [InlineData("MultihitMatchInitStep", "r2 r3 r2", "MultihitMatchStep.EvaluationNearlyInfo", HintEmotionType.Normal)]
+    [InlineData("MultihitMatchInitStep", "r2 r3 r4", "MultihitMatchStep.EvaluationYouRockInfo", HintEmotionType.Normal)]
+    public void The_robots_turn_starts_with_the_guides_word_on_the_players_shot(string initStep, string shot, string hint, HintEmotionType emotion)
+    {
+        var engine = (RKFEngine)RuntimeHelpers.GetUninitializedObject(typeof(RKFEngine));
+        engine.InitClientData(null, ownerIndex: 0);
+        var ground = typeof(RKFGround).GetProperty(nameof(RKFGround.Engine))!;
+        ground.SetValue(null, engine);
+        try
+        {
+            Start(initStep);
+            Tutorial.CurrentStep.OnJoinedMatch();
+            Tutorial.CurrentStep.OnTurnStart(new(0), isOwnerTurn: true);
+            Tutorial.CurrentStep.OnOwnerAim(isCancel: false);
+            Tutorial.CurrentStep.OnOwnerShot();
+            Tutorial.CurrentStep.OnTurnPerform(Turn(shot), isOwnerTurn: true);
+            Overlay.Hints.Clear();
+            Tutorial.CurrentStep.OnTurnStart(new(1), isOwnerTurn: false);
+
+            var shown = Assert.Single(Overlay.Hints);
+            Assert.Equal(("OnboardingV11.Step." + hint, emotion), (shown.Key, shown.EmotionType));
+        }
+        finally
+        {
+            ground.SetValue(null, null);
+        }
+    }
+
+    private static MatchTurnRoomData Turn(string shot)
+    {
+        var turn = new MatchTurnRoomData(null, new(), new(1));
+        foreach (string change in shot.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var turnEvent = new TurnEvent { PlayerIndex = (short)(change[0] == 'o' ? 0 : 1), UnitIndex = change[1] - '0' };
+            turnEvent.AddMod(new UnitAttributeMod(change[0] == 's' ? UnitAttributeType.Speed : UnitAttributeType.Health, change[0] == 'h' ? 5 : -5,
+                UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent));
+            turn.TurnEvents.AddEvent(turnEvent);
+        }
+
+        return turn;
     }
 
     private static IEnumerable<object[]> EndsOf<TSubstep>(string initStep, int matchIndex) where TSubstep : struct, Enum =>
