@@ -60,6 +60,33 @@ public sealed class SubstepMachineTests : TutorialTest
         Assert.Equal(5, State.ProgressIndex);
     }
 
+    /// <summary>Archer lacks cards for the next level, Drake has none to reach, and Bard has exactly the 20 it costs.</summary>
+    [Theory]
+    [InlineData(Archer, false)]
+    [InlineData(Drake, false)]
+    [InlineData(Bard, true)]
+    public void The_heroes_step_points_at_the_upgrade_only_in_the_profile_of_a_hero_with_cards_enough(short hero, bool upgradable)
+    {
+        Start("HeroUpgradeHeroProfileMenuStep");
+        Tutorial.CurrentStep.OnHomeSectionEntered();
+        Tutorial.CurrentStep.OnHeroesSectionEntered();
+        Overlay.Calls.Clear();
+
+        Tutorial.CurrentStep.OnHeroProfileOpen(new() { GameProductID = hero });
+        var pointed = upgradable
+            ? (HeroUpgradeHeroProfileMenuStep.Substep.StartUpgradeHighlight, "ShowHand HeroProfileUpgradeButtonHand")
+            : (HeroUpgradeHeroProfileMenuStep.Substep.WrongHeroProfileHighlight, "ShowHand HeroProfileClose");
+        Assert.Equal(((int)pointed.Item1, pointed.Item2), (State.CurrentSubstep, Overlay.Calls.Single(call => call.StartsWith("ShowHand", StringComparison.Ordinal))));
+
+        // Closing the profile points at the deck again; only an upgrade started in the right profile ends the step.
+        Tutorial.CurrentStep.OnHeroUpgradeStart();
+        Assert.Equal(upgradable ? 9 : 8, State.ProgressIndex);
+        if (upgradable)
+            return;
+        Tutorial.CurrentStep.OnHeroProfileClose();
+        Assert.Equal((int)HeroUpgradeHeroProfileMenuStep.Substep.OpenHeroProfileHighlight, State.CurrentSubstep);
+    }
+
     [Fact]
     public void The_last_step_saves_itself_and_then_the_end_of_the_tutorial()
     {
