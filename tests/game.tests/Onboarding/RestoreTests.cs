@@ -46,6 +46,24 @@ public sealed class RestoreTests : TutorialTest
         Assert.Equal(coins, User.Coins);
     }
 
+    /// <summary>The live match's orb unlocks on the server's clock for its three hours; the step saves the end with its position.</summary>
+    [Fact]
+    public void A_start_while_the_rare_orb_unlocks_gives_it_back_the_end_time_the_step_saved()
+    {
+        Start("RareOrbOpenOrbMenuStep");
+        Calls[^1].Answer(null);
+        Tutorial.CurrentStep.OnOrbUnlockStart(new() { Item = new(SlotOrb, FirstOrbID) });
+        var end = User.UnlockSlotTime;
+        Assert.InRange(end - ServerTime.Instance.ServerNow, TimeSpan.FromHours(3) - TimeSpan.FromMinutes(1), TimeSpan.FromHours(3));
+        Assert.Equal(FirstOrbID, User.UnlockSlotProductID);
+        Assert.Equal(["RareOrbOpenOrbMenuStep", "RareOrbOpenOrbMenuStep"], SavedSteps());
+        Calls[^1].Answer(null);
+
+        User.UnlockSlotTime = default;
+        Start("RareOrbOpenOrbMenuStep");
+        Assert.Equal(end, User.UnlockSlotTime);
+    }
+
     [Fact]
     public void A_persistent_step_is_saved_when_it_starts_and_a_match_step_never()
     {
