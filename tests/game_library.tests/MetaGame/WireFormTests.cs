@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using Tavesh.Multiplayer.Arenas.Entities;
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
@@ -171,6 +172,44 @@ public class WireFormTests
 
         Assert.Equal(["seasonID", "count", "items"], Keys(page, 41301));
         Assert.Equal((4, 900), (read.SeasonID, read.Single().Points));
+    }
+
+    // Kinds that share their fields through a common base: each keeps its own key and exactly the keys it always wrote, in order.
+    public static TheoryData<RKFInboxMessageData, string, string> InboxKinds => new()
+    {
+        { new JoinRequestMessageData(1, 2, "Reds"), RKFLocalizationKeys.UserJoinRequested, "teamName" },
+        { new TeamJoinedMessageData(1, 2, "Reds"), RKFLocalizationKeys.UserJoined, "teamName" },
+        { new JoinRequestApprovedMessageData(1, 2, "Reds", "Ann"), RKFLocalizationKeys.UserJoinApproved, "teamName nick" },
+        { new JoinRequestRejectedMessageData(1, 2, "Reds", "Ann"), RKFLocalizationKeys.UserJoinRejected, "teamName nick" },
+        { new TeammateJoinedMessageData(1, 2, "Bo"), RKFLocalizationKeys.TeamPlayerJoined, "player" },
+        { new TeammateLeftMessageData(1, 2, "Bo"), RKFLocalizationKeys.TeamPlayerLeaved, "player" },
+        { new PlayerJoinRequestApprovedMessageData(1, 2, 3, "Bo", "Ann"), RKFLocalizationKeys.TeamPlayerJoinRequestApproved, "player leader userID" },
+        { new PlayerJoinRequestRejectedMessageData(1, 2, 3, "Bo", "Ann"), RKFLocalizationKeys.TeamPlayerJoinRequestRejected, "player leader userID" },
+        { new InboxAdvertisementDeeplinkMessageData(2, 1, "Go", "shop", "text", "Sale", "big"), "text", "buttonLabel title visualization link" },
+        { new InboxAdvertisementWebViewMessageData(2, 1, "Go", "news", "text", "Sale", "big"), "text", "buttonLabel title visualization link" },
+    };
+
+    [Theory]
+    [MemberData(nameof(InboxKinds))]
+    public void An_inbox_kind_keeps_its_key_and_writes_its_own_fields_after_the_common_ones(RKFInboxMessageData record, string key, string own)
+    {
+        RKFInboxMessageData read = RoundTrip((dynamic)record, ContentFormat.Binary, 41301);
+        string[] common = Keys(new RKFInboxMessageData(0, 0, 0, 0, "text", false), 41301);
+
+        Assert.Equal((record.GetType(), key), (read.GetType(), read.Message));
+        Assert.Equal(Serializer.ToString(record, 41301), Serializer.ToString(read, 41301));
+        Assert.Equal([.. common, .. own.Split(' ')], Keys(record, 41301));
+    }
+
+    [Fact]
+    public void An_announcement_takes_its_link_only_from_one_of_its_own_kind()
+    {
+        var place = new InboxAdvertisementDeeplinkMessageData(2, 1, "Go", "shop", "text", "Sale", "big");
+        var page = new InboxAdvertisementWebViewMessageData(2, 1, "Read", "news", "other", "News", "small");
+
+        page.Copy(place);
+
+        Assert.Equal(("shop", "news", "Go"), (((InboxAdvertisementDeeplinkMessageData)place.Clone()).Deeplink, page.PageKey, page.ButtonLabel));
     }
 
     private static T RoundTrip<T>(T record, ContentFormat format, int version) where T : ISerializable =>

@@ -81,10 +81,7 @@ public sealed class IntroMatchStep : CoinMatchStep<IntroMatchStep.Substep>
             CreateMatchEndHint(false, HintEmotionType.Negative, HintType.GuidedTopDirection, 0, 0);
             Highlights.MatchEnd(State.UI);
         });
-        On(m, Substep.MatchLostInfo, StepAction.OnMatchResultsLeave, Substep.MainMenuRetry);
-        Enter(m, Substep.MainMenuRetry, HideAllElements);
-        Enter(m, Substep.End, HideAllElements);
-        MatchRewards.EndEveryMatch(State, m, Substep.MatchLostInfo, Substep.End);
+        MatchRewards.EndEveryMatch(State, m, Substep.MatchLostInfo, Substep.MainMenuRetry, Substep.End);
     }
 
     private void Hint(HintEmotionType emotion) => CreateMatchHint(false, emotion, HintType.GuidedBottomDirection, 0, 0);
@@ -152,10 +149,7 @@ public sealed class MultihitMatchStep : CoinMatchStep<MultihitMatchStep.Substep>
         On(m, Substep.GoalInfo, StepAction.OnOwnerAimStart, Substep.GoalInfoSkip);
         Enter(m, Substep.GoalInfoSkip, HideAllElements);
         Enter(m, Substep.MatchLostInfo, () => Highlights.MatchEnd(State.UI));
-        On(m, Substep.MatchLostInfo, StepAction.OnMatchResultsLeave, Substep.MainMenuRetry);
-        Enter(m, Substep.MainMenuRetry, HideAllElements);
-        Enter(m, Substep.End, HideAllElements);
-        MatchRewards.EndEveryMatch(State, m, Substep.MatchLostInfo, Substep.End);
+        MatchRewards.EndEveryMatch(State, m, Substep.MatchLostInfo, Substep.MainMenuRetry, Substep.End);
     }
 
     private void Hint() => CreateMatchHint(false, HintEmotionType.Normal, HintType.GuidedBottomDirection, 0, 0);
@@ -197,10 +191,7 @@ public sealed class LiveMatchStep : OnboardingStepV11Base<LiveMatchStep.Substep>
         On(m, Substep.GoalInfo, StepAction.OnOwnerAimStart, Substep.GoalInfoSkip);
         Enter(m, Substep.GoalInfoSkip, HideAllElements);
         Enter(m, Substep.MatchLostInfo, () => Highlights.MatchEnd(State.UI));
-        On(m, Substep.MatchLostInfo, StepAction.OnMatchResultsLeave, Substep.MainMenuRetry);
-        Enter(m, Substep.MainMenuRetry, HideAllElements);
-        Enter(m, Substep.End, HideAllElements);
-        MatchRewards.EndEveryMatch(State, m, Substep.MatchLostInfo, Substep.End);
+        MatchRewards.EndEveryMatch(State, m, Substep.MatchLostInfo, Substep.MainMenuRetry, Substep.End);
     }
 
     private void Hint() => CreateMatchHint(false, HintEmotionType.Normal, HintType.GuidedBottomDirection, 0, 0);
@@ -225,12 +216,17 @@ internal static class MatchRewards
         ui.ShowHand(new(OnboardingManagerV11.ComponentsKeys.MatchAimingHand, Data.OnboardingHandData.HandType.AimingHand, 0));
 
     /// <summary>
+    /// Leaving the results after the loss info goes to the retry from the main menu, and the retry and the end show nothing.
     /// A match can end in any substep, for example when the live opponent leaves: every substep before the loss info that lists no end
     /// of its own goes on to the end on a win and to the loss info on a loss, so the step never waits for a match that is over.
+    /// Called after the step's own transitions.
     /// </summary>
-    public static void EndEveryMatch<TSubstep>(OnboardingStateV11 state, ISubstepManager m, TSubstep lostInfo, TSubstep end)
+    public static void EndEveryMatch<TSubstep>(OnboardingStateV11 state, ISubstepManager m, TSubstep lostInfo, TSubstep retry, TSubstep end)
         where TSubstep : struct, Enum
     {
+        m.RegisterTransition(lostInfo, StepAction.OnMatchResultsLeave, retry, false);
+        m.RegisterStepEnterAction(retry, () => state.UI.HideAll());
+        m.RegisterStepEnterAction(end, () => state.UI.HideAll());
         int lost = OnboardingStateV11.TransitionInfo<TSubstep>.ToInt(lostInfo);
         foreach (var substep in Enum.GetValues<TSubstep>())
         {

@@ -1,30 +1,10 @@
 using Tavesh.Multiplayer.Game;
-using Tavesh.SDK.Localization;
-using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Inbox.Messages;
 
-public sealed class TeammateJoinedMessageData : RKFInboxMessageData
+public sealed class TeammateJoinedMessageData : TeamPlayerMessageData
 {
     public TeammateJoinedMessageData() { }
 
-    public TeammateJoinedMessageData(long from, long teamID, string? playerName)
-        : base(from, UserParty, teamID, TeamParty, RKFLocalizationKeys.TeamPlayerJoined, isLocalizable: true) => PlayerName = playerName;
-
-    public string? PlayerName { get; set; }
-
-    public override string? GetMessageText(ITranslationSource? source) =>
-        GetMessageText(source, new() { ["player"] = PlayerName });
-
-    public override void Serialize(Builder builder)
-    {
-        base.Serialize(builder);
-        builder.Write("player", PlayerName);
-    }
-
-    public override void Deserialize(Parser parser)
-    {
-        base.Deserialize(parser);
-        PlayerName = parser.ReadString("player");
-    }
+    public TeammateJoinedMessageData(long from, long teamID, string? playerName) : base(from, teamID, RKFLocalizationKeys.TeamPlayerJoined, playerName) { }
 }
