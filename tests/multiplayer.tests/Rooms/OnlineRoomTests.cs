@@ -31,7 +31,9 @@ public sealed class OnlineRoomTests : SessionTest
         Push(1, EventType.ROOM_MESSAGE, Text("live").ToString());
 
         AssertHeard("entered", "one", "two", "live");
-        Assert.Equal((Room.ToString(), 42), (Calls.Single()["RI"], manager.CurrentRoom!.Index));
+        // What the session's own connect still sends may come after the frames were forgotten, so only the room's calls are counted.
+        Assert.Equal([Room.ToString()], Calls.Where(call => call.Method == "Room.Connect").Select(call => call["RI"]));
+        Assert.Equal(42, manager.CurrentRoom!.Index);
     }
 
     [Fact]
