@@ -37,9 +37,13 @@ public abstract class ScenarioTests
     /// <summary>The scripts that go on from where the tutorial's live match leaves a player who won it.</summary>
     private static readonly string[] AfterTheLiveMatch = ["tutorial-won.txt"];
 
+    /// <summary>The scripts that take the longest, longest first: they are dealt first, so that no two of them share a class.</summary>
+    private static readonly string[] Longest = ["tutorial.txt", "event.txt", "tutorial-won.txt", "match.txt"];
+
     protected static TheoryData<string> ScriptsOfShare(int share) =>
         [.. Directory.GetFiles(Folder, "*.txt").Select(file => Path.GetFileName(file)).Except([FirstMatchTests.Script, ProgressTests.Script])
-            .Order(StringComparer.Ordinal).Where((_, index) => index % Shares == share)];
+            .OrderBy(script => Array.IndexOf(Longest, script) is var rank and >= 0 ? rank : Longest.Length).ThenBy(script => script, StringComparer.Ordinal)
+            .Where((_, index) => index % Shares == share)];
 
     protected static async Task Play(string script)
     {
