@@ -79,6 +79,7 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
             BindButtons();
             Scene.ClearBackground();
             Routines.Run(uWindowArenaList.WarmUp());
+            Routines.Run(PrematchPlayer.WarmUp());
             initialized = true;
         }
 
