@@ -29,14 +29,25 @@ public static class rHeroFactory
         return hero?.Scaled(heroDiameterMultiplier * (diameter != 0 ? diameter / UnitsPerDiameter : ScaleWithoutDiameter));
     }
 
+    /// <summary>The key of the figure that stands for a unit in a match: the second of a pair looks like the first, and the opponent has a bomb of its own.</summary>
+    public static string MatchKey(string? unitKey, bool owner)
+    {
+        string key = unitKey?.ToLowerInvariant() ?? "";
+        key = key.EndsWith('2') ? key[..^1] : key;
+        return key == "bomb" && !owner ? "bomb_opponent" : key;
+    }
+
+    /// <summary>Makes a side's figure ahead of the match, hidden, for <see cref="CreateMatchHeroController"/> to hand out. One a key and side.</summary>
     public static void PreloadMatchHero(string heroKey, bool owner)
     {
         if (!Preloaded(owner).ContainsKey(heroKey) && Instantiate(heroKey) is { } hero)
             Preloaded(owner).Add(heroKey, hero.Hidden());
     }
 
+    /// <summary>Hands out the preloaded figure of the key and side, if there is one, and otherwise makes one.</summary>
     public static HeroController? CreateMatchHeroController(string heroKey, Vector3 position, Node? parent, bool owner) =>
-        PlaceInMatch(Preloaded(owner).GetValueOrDefault(heroKey).OrNull() ?? Instantiate(heroKey), heroKey, position, parent)?.Get<HeroController>();
+        PlaceInMatch(Preloaded(owner).Remove(heroKey, out var preloaded) && preloaded.OrNull() is { } ready ? ready : Instantiate(heroKey),
+            heroKey, position, parent)?.Get<HeroController>();
 
     public static Node? CreateMatchHero(string heroKey, Vector3 position, Node? parent) => PlaceInMatch(Instantiate(heroKey), heroKey, position, parent);
 
@@ -48,8 +59,11 @@ public static class rHeroFactory
         return hero;
     }
 
+    /// <summary>Destroys the preloaded figures that were not handed out.</summary>
     public static void Clear()
     {
+        foreach (var hero in OwnerPreloadedHeroes.Values.Concat(OpponentPreloadedHeroes.Values))
+            DestroyHero(hero.OrNull()?.Node);
         OwnerPreloadedHeroes.Clear();
         OpponentPreloadedHeroes.Clear();
     }

@@ -71,6 +71,14 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
 
     public void UpdatePlayerInboxMessageCount(int inboxMessageCount) => Scene.ButtonInbox.NotificationBadge!.Count = inboxMessageCount;
 
+    // Behind the loading screen, each step in a frame of its own.
+    private static IEnumerator WarmUp()
+    {
+        yield return uWindowArenaList.WarmUp();
+        yield return null;
+        yield return PrematchPlayer.WarmUp();
+    }
+
     protected override IEnumerator Init()
     {
         yield return base.Init();
@@ -78,7 +86,7 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
         {
             BindButtons();
             Scene.ClearBackground();
-            Routines.Run(uWindowArenaList.WarmUp());
+            Routines.Run(WarmUp());
             initialized = true;
         }
 

@@ -13,7 +13,7 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
 {
     private const float TeleportShake = 20;
 
-    private Routine? ownerArrival;
+    private Routine? ownerArrival, ownerPreload, opponentPreload;
 
     private static uScenePrematch Scene => uScenesMatchManager.Instance.GetScene<uScenePrematch>(MatchSection.Lobby)!;
 
@@ -38,12 +38,14 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
 
         Scene.Owner.PlayHerosWinAnimation();
         yield return Arrive(Scene.Opponent, opponentHeroes);
+        opponentPreload = Routines.Run(Preload(opponentHeroes, owner: false));
         yield return Scene.Finish();
     }
 
     protected override IEnumerator Init()
     {
         yield return base.Init();
+        rHeroFactory.Clear();
         Scene.Clear();
         Scene.Node.Active = true;
         var (search, hint) = PanelsOf(StateModel.MatchType);
@@ -56,6 +58,7 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         base.In(args);
         UI.MusicManager.PlayLobbyMusic();
         ownerArrival = Routines.Run(Arrive(Scene.Owner, StateModel.UserDeck));
+        ownerPreload = Routines.Run(Preload(StateModel.UserDeck, owner: true));
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
@@ -64,6 +67,8 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
 
         // A quick cancel would otherwise leave heroes behind on the cleared scene.
         ownerArrival?.Stop();
+        ownerPreload?.Stop();
+        opponentPreload?.Stop();
         Scene.Clear();
         Scene.Node.Active = false;
     }
@@ -76,6 +81,17 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         RKFMatchType.Onboarding => (false, false),
         _ => (null, null),
     };
+
+    // The match's figures are made while the lobby waits, one a frame after the team has arrived, so that the match only places them.
+    private static IEnumerator Preload(IEnumerable<Hero> heroes, bool owner)
+    {
+        yield return Wait.Seconds(PrematchPlayer.TeleportSeconds + 0.5f);
+        foreach (var hero in heroes.ToList())
+        {
+            rHeroFactory.PreloadMatchHero(rHeroFactory.MatchKey(hero.Key, owner), owner);
+            yield return null;
+        }
+    }
 
     private static IEnumerator Arrive(PrematchPlayer side, IEnumerable<Hero> heroes)
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using Tavesh.Multiplayer.Game.Heroes;
 
 namespace RKF.Redesign;
@@ -63,6 +64,24 @@ public sealed class PrematchPlayer : Behavior
         else
             controller.PlayWin(false);
         heroes.Add(controller);
+    }
+
+    /// <summary>
+    /// Makes a lobby's figure once behind the loading screen and throws it away, so that the code that makes and starts one is compiled:
+    /// the first hero to arrive in the lobby would otherwise take a long frame.
+    /// </summary>
+    public static IEnumerator WarmUp()
+    {
+        var shelf = new Node("Lobby warm-up") { Active = false };
+        if (rHeroFactory.CreateHero(HeroEnum.Orc.ToString(), Vector3.Zero, shelf, HeroDiameterMultiplier, 0)?.Get<HeroController>() is { } hero)
+        {
+            hero.Init(false);
+            hero.ShowKnightAbility(false);
+            hero.PlayPreMatchIddle();
+        }
+
+        yield return null;
+        shelf.Destroy();
     }
 
     public void PlayHerosWinAnimation() => heroes.ForEach(hero => hero.PlayWin(false));

@@ -15,6 +15,35 @@ public sealed class FigureTests : KitTest
     [InlineData(null, Resource.Emptyhero)]
     public void A_key_picks_its_pool(string? key, Resource pool) => Assert.Equal(pool, rHeroFactory.GetResource(key));
 
+    [Theory]
+    [InlineData("Orc2", true, "orc")]
+    [InlineData("BOMB", true, "bomb")]
+    [InlineData("bomb2", false, "bomb_opponent")]
+    [InlineData(null, false, "")]
+    public void A_unit_in_a_match_is_shown_by_the_figure_of_its_side(string? key, bool owner, string figure) =>
+        Assert.Equal(figure, rHeroFactory.MatchKey(key, owner));
+
+    [Fact]
+    public void A_preloaded_figure_is_handed_out_once_to_its_own_side_and_cleared_if_unused()
+    {
+        rHeroFactory.PreloadMatchHero("orc", owner: true);
+        rHeroFactory.PreloadMatchHero("orc", owner: true);
+        rHeroFactory.PreloadMatchHero("giant", owner: false);
+        var preloaded = Stage.FindAll<HeroController>(includeInactive: true);
+        Assert.Equal(2, preloaded.Count);
+        Assert.All(preloaded, hero => Assert.False(hero.Node.Active));
+
+        var (first, second, opponent) = (Create("orc"), Create("orc"), rHeroFactory.CreateMatchHeroController("orc", Vector3.Zero, null, owner: false)!);
+        Assert.Contains(first, preloaded);
+        Assert.DoesNotContain(second, preloaded);
+        Assert.DoesNotContain(opponent, preloaded);
+        Assert.NotSame(first, second);
+
+        rHeroFactory.Clear();
+        Assert.True(first.IsAlive());
+        Assert.All(preloaded.Where(hero => hero != first), hero => Assert.False(hero.IsAlive()));
+    }
+
     [Fact]
     public void Every_figure_is_built_with_its_head_as_wide_as_its_diameter()
     {

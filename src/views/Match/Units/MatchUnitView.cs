@@ -145,9 +145,7 @@ public sealed partial class MatchUnitView : PhysicsView
 
     private void LoadHero()
     {
-        string key = Key?.ToLowerInvariant() ?? "";
-        key = key.EndsWith('2') ? key[..^1] : key;
-        Controller = rHeroFactory.CreateMatchHeroController(key == "bomb" && !IsOwner ? "bomb_opponent" : key, Vector3.Zero, BasicUnit, IsOwner);
+        Controller = rHeroFactory.CreateMatchHeroController(rHeroFactory.MatchKey(Key, IsOwner), Vector3.Zero, BasicUnit, IsOwner);
         if (Controller is not { } model)
             return;
 
