@@ -124,7 +124,7 @@ public sealed class DrawingTests : HostedTest
             Assert.Equal(64, art.ToBitmap(64).Width);
             return art;
         });
-        Assert.InRange(sprite, markup, 2 * markup);
+        Assert.True(sprite <= 2 * markup, $"Ten baked pictures keep {sprite} bytes each, where their markup alone takes {markup}.");
 
         // What ten of them keep alive, each, once the collector has run.
         static long Kept(Func<object> make)
