@@ -179,6 +179,7 @@ public class WireFormTests
     {
         { new JoinRequestMessageData(1, 2, "Reds"), RKFLocalizationKeys.UserJoinRequested, "teamName" },
         { new TeamJoinedMessageData(1, 2, "Reds"), RKFLocalizationKeys.UserJoined, "teamName" },
+        { new TeamDisbandedMessageData(1, 2, 1, "Reds"), RKFLocalizationKeys.TeamDisbanded, "teamName" },
         { new JoinRequestApprovedMessageData(1, 2, "Reds", "Ann"), RKFLocalizationKeys.UserJoinApproved, "teamName nick" },
         { new JoinRequestRejectedMessageData(1, 2, "Reds", "Ann"), RKFLocalizationKeys.UserJoinRejected, "teamName nick" },
         { new TeammateJoinedMessageData(1, 2, "Bo"), RKFLocalizationKeys.TeamPlayerJoined, "player" },

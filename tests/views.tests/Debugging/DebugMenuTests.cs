@@ -76,13 +76,9 @@ public sealed class DebugMenuTests
     [Fact]
     public void The_menu_lists_its_buttons_in_order_and_a_panel_added_while_open_appears_at_the_next_opening()
     {
-        Tavesh.FrameworkBootstrap.Ensure();
-        using var host = new HeadlessHost();
-        var parent = new Node("Bridge");
-        var settings = new DebugMenuProviderSettings();
-        settings.Load(new CustomTable());
-        var window = new DebugWindow();
-        string[] Buttons() => [.. window.Script!.Node.Find("MenuItems")!.Children.Select(button => button.Name)];
+        using var menu = new Menu(new CustomTable());
+        var (host, parent, settings, window) = (menu.Host, menu.Parent, menu.Settings, menu.Window);
+        string[] Buttons() => menu.Buttons();
 
         window.Toggle(parent, settings);
         host.Step(2);
@@ -103,14 +99,10 @@ public sealed class DebugMenuTests
     [Fact]
     public void A_button_added_to_the_open_menu_shows_a_copy_of_its_template_and_is_gone_when_the_menu_is_built_again()
     {
-        Tavesh.FrameworkBootstrap.Ensure();
-        using var host = new HeadlessHost();
-        var parent = new Node("Bridge");
-        var settings = new DebugMenuProviderSettings();
-        settings.Load(new CustomTable { [DebugMenuProviderSettings.ItemsKey] = new CustomList { new CustomTable { ["title"] = "Nothing" } } });
-        var window = new DebugWindow();
+        using var menu = new Menu(new CustomTable { [DebugMenuProviderSettings.ItemsKey] = new CustomList { new CustomTable { ["title"] = "Nothing" } } });
+        var (host, parent, settings, window) = (menu.Host, menu.Parent, menu.Settings, menu.Window);
         var built = new Template(() => new Node("Extra panel")).CreateNode();
-        string[] Buttons() => [.. window.Script!.Node.Find("MenuItems")!.Children.Select(button => button.Name)];
+        string[] Buttons() => menu.Buttons();
         void Click(string button)
         {
             window.Script!.Node.Find(button)!.Get<Button>()!.Clicked!();
@@ -146,12 +138,8 @@ public sealed class DebugMenuTests
     [Fact]
     public void The_menu_turns_the_screen_to_landscape_while_open_and_gives_the_game_its_orientation_back_however_it_closes()
     {
-        Tavesh.FrameworkBootstrap.Ensure();
-        using var host = new HeadlessHost();
-        var parent = new Node("Bridge");
-        var settings = new DebugMenuProviderSettings();
-        settings.Load(new CustomTable());
-        var window = new DebugWindow();
+        using var menu = new Menu(new CustomTable());
+        var (host, parent, settings, window) = (menu.Host, menu.Parent, menu.Settings, menu.Window);
         HostInfo.Orientation = ScreenOrientation.Portrait;
         try
         {
@@ -254,5 +242,28 @@ public sealed class DebugMenuTests
         Assert.Equal(scale, factor);
         Assert.Equal(font, (int)MathF.Round(factor * 24, MidpointRounding.ToEven));
         Assert.Equal(small, (int)MathF.Round(factor * 14, MidpointRounding.ToEven));
+    }
+
+    /// <summary>A closed debug menu under a headless host, with the menu settings read from the table given.</summary>
+    private sealed class Menu : IDisposable
+    {
+        public Menu(CustomTable table)
+        {
+            Tavesh.FrameworkBootstrap.Ensure();
+            Host = new HeadlessHost();
+            Parent = new Node("Bridge");
+            Settings = new DebugMenuProviderSettings();
+            Settings.Load(table);
+            Window = new DebugWindow();
+        }
+
+        public HeadlessHost Host { get; }
+        public Node Parent { get; }
+        public DebugMenuProviderSettings Settings { get; }
+        public DebugWindow Window { get; }
+
+        public string[] Buttons() => [.. Window.Script!.Node.Find("MenuItems")!.Children.Select(button => button.Name)];
+
+        public void Dispose() => Host.Dispose();
     }
 }

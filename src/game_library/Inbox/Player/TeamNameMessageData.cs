@@ -9,12 +9,18 @@ public abstract class TeamNameMessageData : RKFInboxMessageData
     private protected TeamNameMessageData() { }
 
     private protected TeamNameMessageData(long from, long to, string key, string? teamName)
-        : base(from, TeamParty, to, UserParty, key, isLocalizable: true) => TeamName = teamName;
+        : this(from, TeamParty, to, UserParty, key, teamName) { }
+
+    private protected TeamNameMessageData(long from, short fromPartyType, long to, short toPartyType, string key, string? teamName)
+        : base(from, fromPartyType, to, toPartyType, key, isLocalizable: true) => TeamName = teamName;
 
     public string? TeamName { get; set; }
 
+    /// <summary>The name under which the kind's wording takes the team's name.</summary>
+    private protected virtual string TeamNameArgument => "teamName";
+
     public override string? GetMessageText(ITranslationSource? source) =>
-        GetMessageText(source, new() { ["teamName"] = TeamName });
+        GetMessageText(source, new() { [TeamNameArgument] = TeamName });
 
     public override void Serialize(Builder builder)
     {
