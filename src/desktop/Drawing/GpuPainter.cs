@@ -34,8 +34,12 @@ internal sealed unsafe class GpuPainter
         textures.ReleaseDisposed();
 
         // New art goes up before the first draw: a texture changed under draws that wait for the rasteriser makes the driver finish them first.
-        foreach (var batch in list.Batches)
-            textures.Upload(batch.Texture);
+        // It goes up as soon as it is baked, drawn or not, so that art baked ahead of need has its page made on the GPU ahead of need too.
+        foreach (var texture in Atlas.All)
+        {
+            if (texture.Patches.Count > 0)
+                textures.Upload(texture);
+        }
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling();
         Rlgl.Viewport(place.X, place.Y, place.Width, place.Height);

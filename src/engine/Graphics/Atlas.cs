@@ -16,6 +16,9 @@ public static class Atlas
     /// <summary>Counts how often the atlas was emptied, which invalidates every region.</summary>
     public static int Generation { get; private set; }
 
+    /// <summary>Every texture that the atlas holds, including those that nothing draws yet.</summary>
+    public static IReadOnlyList<Texture> All => Textures;
+
     /// <summary>How many pixels the atlas's textures hold, which the GPU holds too.</summary>
     public static long PixelsHeld => pixelsHeld;
 
@@ -56,12 +59,13 @@ public static class Atlas
         return Textures[^1];
     }
 
+    /// <summary>The newest page first: art baked together is mostly drawn together, and on one page it draws in fewer batches.</summary>
     private static (Texture, int X, int Y) Reserve(int width, int height)
     {
-        foreach (var page in Pages)
+        for (int i = Pages.Count - 1; i >= 0; i--)
         {
-            if (page.TryReserve(width, height, out int x, out int y))
-                return (page.Texture, x, y);
+            if (Pages[i].TryReserve(width, height, out int x, out int y))
+                return (Pages[i].Texture, x, y);
         }
         Pages.Add(new Page(NewTexture(PageSize, PageSize)));
         Pages[^1].TryReserve(width, height, out int left, out int bottom);

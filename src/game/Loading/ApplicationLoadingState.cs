@@ -11,6 +11,9 @@ public interface IAppLoadingSceneController
 {
     void FinishProgressFast(float inSeconds);
     void OnApplicationRestart();
+
+    /// <summary>Makes what home opens first once, a step a frame, while the screen still covers it.</summary>
+    IEnumerator WarmUpHome();
 }
 
 /// <summary>Brings the main scene in behind the loading screen, and takes that screen away once the sections are ready.</summary>
@@ -78,6 +81,8 @@ public sealed class ApplicationLoadingState : IApplicationLoadingState
     {
         yield return WarmUp(MainSection.Competitive, 5000);
         yield return WarmUp(MainSection.Shop, 10_000);
+        if (Controller is { } controller)
+            Routines.Run(controller.WarmUpHome());
         yield return Wait.Seconds(1);
         EventDispatcher.DispatchEvent(
             new SwitchSectionRequestEvent { Section = MainSection.Home, Instant = true, IssuedByView = false, IsApplicationStart = true });

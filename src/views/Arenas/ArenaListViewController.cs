@@ -24,9 +24,6 @@ public sealed class ArenaListViewController<TModel, TViewModel>
     /// <summary>The rows above the arenas.</summary>
     public const int SEASON_ROWS_COUNT = 1;
 
-    private const int HeroesInFirstRow = 5;
-    private const string SeasonOrb = "seasonOrb1";
-
     private uWindowArenaListSeasonsRow? seasonListRow;
 
     /// <summary>It lies over the home screen's background arena rather than over other popups.</summary>
@@ -128,69 +125,10 @@ public sealed class ArenaListViewController<TModel, TViewModel>
 
     private uWindowArenaListSeasonsRow SeasonsRow(RowsPool pool, Node parent)
     {
-        var row = pool.Claim(Window!.SeasonsRow, parent, uWindowArenaListSeasonsRow.ROW_TYPE);
-        seasonListRow = row;
-        var season = StateModel.Season;
-        (row.TextTitle, row.TextDesctiption) = (season?.Name, season?.Message);
+        var row = seasonListRow = ArenaLadder.SeasonsRow(EventsBuilder, pool, parent, StateModel.Season, StateModel.CurrentSeasonTierID);
         UpdateTimer();
-        EventsBuilder.RegisterInteractible<OpenSeasonInfoEvent>(row.ButtonSeasonInfo);
-
-        var tiers = season?.Tiers ?? [];
-        foreach (var (index, tierRow) in row.TierRows.Index())
-        {
-            tierRow.Node.Active = index < tiers.Count;
-            if (index >= tiers.Count)
-                continue;
-            var tier = tiers[index];
-            (tierRow.TierName, tierRow.TierTrophies, tierRow.TextRibbon) = (tier.Name, tier.MinTrophies, Localization.Seasons.RewardLabel);
-            tierRow.ImageHolder = LeagueHolders.Of(tier.ID);
-            tierRow.OrbKey = SeasonOrb;
-            tierRow.TierVisualState = tier.ID == StateModel.CurrentSeasonTierID ? VisualState.UNLOCKED_CURRENT
-                : tier.ID < StateModel.CurrentSeasonTierID ? VisualState.UNLOCKED : VisualState.LOCKED;
-            EventsBuilder.RegisterInteractible<OpenSeasonOrbProfileEvent>(tierRow, (evt, tag) => evt.TierID = (short)tag!, tier.ID);
-        }
-
         return row;
     }
 
-    private uWindowArenaListRow ArenaRow(int index, RowsPool pool, Node parent)
-    {
-        var row = pool.Claim(Window!.ArenaRow, parent, uWindowArenaListRow.ROW_TYPE);
-        row.OnReleaseToPool();
-        row.TransformHeroesRow1.DestroyChildren();
-        row.TransformHeroesRow2.DestroyChildren();
-
-        var arenas = StateModel.Arenas!;
-        var arena = arenas[ArenaCount - index];
-        (row.Title, row.Subtitle, row.Description) = (Localization.Arenas.GetName(arena), Localization.Arenas.GetNumber(arena), Localization.Arenas.GetDescription(arena));
-        (row.Reward, row.Heroes) = (Localization.Arenas.RewardInfo, Localization.Generic.Heroes);
-        EventsBuilder.RegisterInteractible<OpenArenaDetailEvent>(row.ButtonInfo, (evt, tag) => evt.Arena = tag as Arena, arena);
-        row.TrophiesCount = Storage.Arenas.FindDescription(arena.ID)?.TrophiesMin ?? 0;
-        row.Icon = ArenaIcons.Of(arena.Key);
-
-        int current = arenas.FindIndex(known => known.IsCurrentArena);
-        int position = arenas.IndexOf(arena);
-        row.ArenaVisualState = position == current ? VisualState.UNLOCKED_CURRENT
-            : current < 0 || position < current ? VisualState.UNLOCKED : VisualState.LOCKED;
-
-        var heroes = Storage.Heroes.FindGpIdsForArena(arena.ID).Select(id => new ViewHeroContentItem(id))
-            .OrderBy(hero => hero.Hero?.RewardingProfile?.Rarity ?? HeroRewardRarity.Common)
-            .ThenBy(hero => hero.Hero?.Key, StringComparer.Ordinal);
-        foreach (var (place, hero) in heroes.Index())
-        {
-            var card = row.GetHero();
-            card.SetHeroIcon(hero.Hero?.Key);
-            card.Rarity = rHeroCardFactory.RarityOf(hero.Hero);
-            (card.IsUpgradeAvailable, card.IsSelected, card.IsProgressVisible) = (false, false, false);
-            card.IsUnknown = hero.State == ViewHeroContentItem.CardState.NotOwned;
-            // These cards tell which heroes an arena brings, not how far the player has raised them.
-            card.Label = null;
-            EventsBuilder.RegisterInteractible<OpenHeroProfileEvent>(card,
-                (evt, tag) => (evt.GameProductID, evt.HeroName) = ((short)tag!, hero.Hero?.Key), hero.GameProductID);
-            card.Node.SetParent(place < HeroesInFirstRow ? row.TransformHeroesRow1 : row.TransformHeroesRow2, keepWorldPose: false);
-            card.Node.LocalScale = Vector3.One;
-        }
-
-        return row;
-    }
+    private uWindowArenaListRow ArenaRow(int index, RowsPool pool, Node parent) => ArenaLadder.ArenaRow(EventsBuilder, pool, parent, StateModel.Arenas!, index);
 }

@@ -11,22 +11,33 @@ public sealed class uWindowArenaList : uWindowWithScroller
         Skin.Window<uWindowArenaList>(1000, w => w.Scroller = Skin.List().Height(1440))
             .Also(w => w.ButtonClose?.Marked(ComponentsKeys.HomeArenaCloseButtonHand, ComponentsKeys.HomeArenaCloseButtonSpotlight)));
 
+    // Fewer than the window shows, so that the warm-up's jumps leave no row out.
+    private const int RowsInView = 2;
+
     /// <summary>
-    /// Gets the ladder ready behind the loading screen, a step a frame: its pictures start baking, and a row of each kind is made once and
-    /// thrown away, so that the code that makes them is compiled. The ladder's first frame would otherwise do all of it at once.
+    /// Gets the ladder ready behind the loading screen: its pictures start baking, a step a frame, and then a window of it is shown under
+    /// that screen, a frame on each stretch of rows from the top down and back, and left to rest. The first visit takes that window, finds the code
+    /// that fills it compiled, its letters and pictures baked, and its rows parked; its first frames would otherwise do all of it.
     /// </summary>
     public static IEnumerator WarmUp()
     {
         yield return ArenaIcons.Preload();
-        var shelf = new Node("Ladder warm-up") { Active = false };
-        uWindowArenaListSeasonsRow.Template.Create(shelf);
+        if (RKFGround.StorageAccess.Arenas.GetItems() is not { Count: > 0 } arenas || uWindowsManager.Instance is not { } windows)
+            yield break;
+
+        var window = (uWindowArenaList)windows.CreateWindow(Template);
+        window.Show(useAnimator: false);
+        window.Scroller.SetProvider(new ArenaLadder.Rehearsal(arenas), 0);
+        for (int row = RowsInView; row <= arenas.Count; row += RowsInView)
+        {
+            window.Scroller.JumpToRow(row, instantProcess: true);
+            yield return null;
+        }
+
+        // Back at the top, where the ladder opens, so that the rows parked last hold the words that it shows first.
+        window.Scroller.JumpToRow(0, instantProcess: true);
         yield return null;
-        uWindowArenaListRow.Template.Create(shelf);
-        yield return null;
-        shelf.Destroy();
+        window.Scroller.ResetProvider(cleanRows: true);
+        window.Hide(useAnimator: false);
     }
-
-    public Template<uWindowArenaListRow> ArenaRow => uWindowArenaListRow.Template;
-
-    public Template<uWindowArenaListSeasonsRow> SeasonsRow => uWindowArenaListSeasonsRow.Template;
 }

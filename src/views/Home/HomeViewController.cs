@@ -19,6 +19,8 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
 {
     private const float SoulsAfterMoney = 0.5f, SoulsAlone = 0.01f;
 
+    private static bool warmedUp;
+
     private bool initialized;
 
     private static RKFProductsLocalizationBuilder Texts => Localization.Products;
@@ -71,9 +73,15 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
 
     public void UpdatePlayerInboxMessageCount(int inboxMessageCount) => Scene.ButtonInbox.NotificationBadge!.Count = inboxMessageCount;
 
-    // Behind the loading screen, each step in a frame of its own.
-    private static IEnumerator WarmUp()
+    /// <summary>
+    /// Once a process, each step in a frame of its own: loading runs it in its last second, and a first home that comes without that
+    /// runs it itself.
+    /// </summary>
+    public static IEnumerator WarmUp()
     {
+        if (warmedUp)
+            yield break;
+        warmedUp = true;
         yield return uWindowArenaList.WarmUp();
         yield return null;
         yield return PrematchPlayer.WarmUp();

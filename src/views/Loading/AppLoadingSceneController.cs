@@ -1,4 +1,5 @@
 using System.Collections;
+using Assets.Scripts.View.Main.Home;
 using Tavesh.Core;
 using Tavesh.SDK.Plinth.Playground;
 
@@ -42,6 +43,8 @@ public sealed class AppLoadingSceneController : BaseView, IAppLoadingSceneContro
     }
 
     public void OnApplicationRestart() => ResetProgress();
+
+    public IEnumerator WarmUpHome() => HomeViewController.WarmUp();
 
     public void FinishProgressFast(float inSeconds)
     {

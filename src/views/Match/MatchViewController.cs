@@ -45,6 +45,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         UI.SpecialAbilityManager.Clear();
         SceneGame.SetGameData(matchUnits, ownerPlayerIndex);
         table.StartMatchZoomCamera();
+        yield return null;
         yield return table.StartMatch(arena, matchUnits, sharedObstacles, ownerPlayerIndex);
 
         SceneGame.SetPlayersData(owner, opponent);

@@ -83,6 +83,21 @@ public sealed class DrawingTests : HostedTest
         float BakedWidth(float zoom) => sprite.Region(zoom) is var region ? region.Uv.Width * region.Texture.Width : 0;
     }
 
+    // Art baked together is mostly drawn together: a picture that an older page has room for still goes on the newest, so that what a
+    // screen bakes after another does not scatter over both screens' pages and break its drawing into batches.
+    [Fact]
+    public void The_atlas_fills_its_newest_page_before_going_back_to_the_room_left_on_older_ones()
+    {
+        Atlas.Clear();
+        var older = Atlas.Add(10, 10, new byte[10 * 10 * 4]).Texture;
+        Texture newer;
+        do
+            newer = Atlas.Add(600, 600, new byte[600 * 600 * 4]).Texture;
+        while (newer == older);
+
+        Assert.Equal(newer, Atlas.Add(10, 10, new byte[10 * 10 * 4]).Texture);
+    }
+
     [Fact]
     public void The_atlas_packs_pictures_of_all_sizes_closely_and_never_one_over_another()
     {

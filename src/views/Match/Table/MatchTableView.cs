@@ -65,12 +65,18 @@ public sealed partial class MatchTableView : PhysicsView
         Arena.Init(arena, sharedObstacles, FlipCoordinates);
         yield return null;
 
-        foreach (var unit in matchUnits)
+        // A figure a frame: the first one made in a run of the game takes most of a frame on its own.
+        foreach (var unit in matchUnits.ToList())
         {
-            if (!unit.IsSharedUnit)
-                AddUnit(MatchUnitView.Template.Create(Node), unit, unit.PlayerIndex == ownerPlayerIndex, generated: false, shouldExplode: false);
-            else if (unit.HasPolygonSlot)
-                AddObstacle(unit.UnitIndex, unit.Slot);
+            if (unit.IsSharedUnit)
+            {
+                if (unit.HasPolygonSlot)
+                    AddObstacle(unit.UnitIndex, unit.Slot);
+                continue;
+            }
+
+            AddUnit(MatchUnitView.Template.Create(Node), unit, unit.PlayerIndex == ownerPlayerIndex, generated: false, shouldExplode: false);
+            yield return null;
         }
 
         Arrow.Init(FlipCoordinates);
