@@ -35,10 +35,11 @@ internal sealed unsafe class GpuPainter
 
         // New art goes up before the first draw: a texture changed under draws that wait for the rasteriser makes the driver finish them first.
         // It goes up as soon as it is baked, drawn or not, so that art baked ahead of need has its page made on the GPU ahead of need too.
-        foreach (var texture in Atlas.All)
+        var baked = Atlas.All;
+        for (int i = 0; i < baked.Count; i++)
         {
-            if (texture.Patches.Count > 0)
-                textures.Upload(texture);
+            if (baked[i].Patches.Count > 0)
+                textures.Upload(baked[i]);
         }
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling();
