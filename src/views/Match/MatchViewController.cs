@@ -221,8 +221,11 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         table = UI.GetMatchView<MatchTableView>(this)!;
         table.Node.SetParent(Scenes.MatchTableParent, keepWorldPose: false);
 
+        // Each piece in a frame of its own: together they would take a long one.
+        yield return null;
         SceneGame.Init();
         EventsBuilder.RegisterInteractible<OpenWindowLeaveMatchEvent>(SceneGame.ButtonClose);
+        yield return null;
         SceneMatchEnd.Init();
         EventsBuilder.RegisterInteractible<LeaveMatchEvent>(SceneMatchEnd.ButtonContinue, (e, _) => e.IsOwnerWin = SceneMatchEnd.IsOwnerWinner);
         Chat.Init();
