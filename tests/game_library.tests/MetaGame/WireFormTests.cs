@@ -186,6 +186,7 @@ public class WireFormTests
         { new TeammateLeftMessageData(1, 2, "Bo"), RKFLocalizationKeys.TeamPlayerLeaved, "player" },
         { new PlayerJoinRequestApprovedMessageData(1, 2, 3, "Bo", "Ann"), RKFLocalizationKeys.TeamPlayerJoinRequestApproved, "player leader userID" },
         { new PlayerJoinRequestRejectedMessageData(1, 2, 3, "Bo", "Ann"), RKFLocalizationKeys.TeamPlayerJoinRequestRejected, "player leader userID" },
+        { new TeamChatMessageData(1, 2, "Bo", "hi all"), "hi all", "player" },
         { new InboxAdvertisementDeeplinkMessageData(2, 1, "Go", "shop", "text", "Sale", "big"), "text", "buttonLabel title visualization link" },
         { new InboxAdvertisementWebViewMessageData(2, 1, "Go", "news", "text", "Sale", "big"), "text", "buttonLabel title visualization link" },
     };

@@ -1,25 +1,10 @@
-using Tavesh.Serialization;
-
 namespace Tavesh.Multiplayer.Inbox.Messages;
 
-public sealed class TeamChatMessageData : RKFInboxMessageData
+/// <summary>A line of the team's chat, shown as its player wrote it.</summary>
+public sealed class TeamChatMessageData : TeamPlayerMessageData
 {
     public TeamChatMessageData() { }
 
     public TeamChatMessageData(long from, long teamID, string? playerName, string? message)
-        : base(from, UserParty, teamID, TeamParty, message, isLocalizable: false) => PlayerName = playerName;
-
-    public string? PlayerName { get; set; }
-
-    public override void Serialize(Builder builder)
-    {
-        base.Serialize(builder);
-        builder.Write("player", PlayerName);
-    }
-
-    public override void Deserialize(Parser parser)
-    {
-        base.Deserialize(parser);
-        PlayerName = parser.ReadString("player");
-    }
+        : base(from, teamID, message, playerName, isLocalizable: false) { }
 }

@@ -3,13 +3,19 @@ using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Inbox.Messages;
 
-/// <summary>A message from a player to their team that names the player, under the key the kind is worded by.</summary>
+/// <summary>
+/// A message from a player to their team that names the player: under the key the kind is worded by, or, for a chat line, as the player
+/// wrote it.
+/// </summary>
 public abstract class TeamPlayerMessageData : RKFInboxMessageData
 {
     private protected TeamPlayerMessageData() { }
 
     private protected TeamPlayerMessageData(long from, long teamID, string key, string? playerName)
-        : base(from, UserParty, teamID, TeamParty, key, isLocalizable: true) => PlayerName = playerName;
+        : this(from, teamID, key, playerName, isLocalizable: true) { }
+
+    private protected TeamPlayerMessageData(long from, long teamID, string? message, string? playerName, bool isLocalizable)
+        : base(from, UserParty, teamID, TeamParty, message, isLocalizable) => PlayerName = playerName;
 
     public string? PlayerName { get; set; }
 
