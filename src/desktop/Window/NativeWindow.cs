@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Threading.Tasks;
 using Raylib_cs;
 
 namespace Rookfield.Desktop;
@@ -24,6 +25,8 @@ internal static unsafe class NativeWindow
 
     public static void Open(WindowSize? size)
     {
+        // Painting the icon is the first use of the vector art, whose first start is slow: it runs beside the window's opening.
+        var icon = Task.Run(PaintIcon);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnLibraryWarning);
 
@@ -35,7 +38,7 @@ internal static unsafe class NativeWindow
         opened = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 90);
-        SetIcon();
+        icon.ContinueWith(painted => FrameLoop.Post(() => SetIcon(painted.Result)), TaskContinuationOptions.OnlyOnRanToCompletion);
         if (size is null)
             FitMonitor();
     }
@@ -55,18 +58,25 @@ internal static unsafe class NativeWindow
         Raylib.PollInputEvents();
     }
 
-    private static void SetIcon()
+    /// <summary>The icon's pixels with the top row first, as the window takes them; none if the game has no icon.</summary>
+    private static (Rgba[] Pixels, int Width, int Height)? PaintIcon()
     {
         if (Asset.Load<SvgSprite>("Icon")?.ToBitmap(IconSide) is not { } icon)
+            return null;
+        return ([.. icon.Pixels.Chunk(icon.Width).Reverse().SelectMany(row => row)], icon.Width, icon.Height);
+    }
+
+    private static void SetIcon((Rgba[] Pixels, int Width, int Height)? icon)
+    {
+        if (icon is not var (topRowFirst, width, height) || !Raylib.IsWindowReady())
             return;
-        Rgba[] topRowFirst = [.. icon.Pixels.Chunk(icon.Width).Reverse().SelectMany(row => row)];
         fixed (Rgba* pixels = topRowFirst)
         {
             Raylib.SetWindowIcon(new Raylib_cs.Image
             {
                 Data = pixels,
-                Width = icon.Width,
-                Height = icon.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             });
