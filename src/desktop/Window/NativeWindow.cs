@@ -38,7 +38,7 @@ internal static unsafe class NativeWindow
         opened = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 90);
-        icon.ContinueWith(painted => FrameLoop.Post(() => SetIcon(painted.Result)), TaskContinuationOptions.OnlyOnRanToCompletion);
+        icon.ContinueWith(painted => FrameLoop.Post(() => SetIcon(painted)));
         if (size is null)
             FitMonitor();
     }
@@ -66,9 +66,14 @@ internal static unsafe class NativeWindow
         return ([.. icon.Pixels.Chunk(icon.Width).Reverse().SelectMany(row => row)], icon.Width, icon.Height);
     }
 
-    private static void SetIcon((Rgba[] Pixels, int Width, int Height)? icon)
+    private static void SetIcon(Task<(Rgba[] Pixels, int Width, int Height)?> painted)
     {
-        if (icon is not var (topRowFirst, width, height) || !Raylib.IsWindowReady())
+        if (painted.Exception is { } failure)
+        {
+            EngineLog.Warning($"The window has no icon: {failure.InnerException?.Message}");
+            return;
+        }
+        if (painted.Result is not var (topRowFirst, width, height) || !Raylib.IsWindowReady())
             return;
         fixed (Rgba* pixels = topRowFirst)
         {
