@@ -5,6 +5,7 @@ using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Game.Match.Setup;
 using Tavesh.Multiplayer.Units;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
 
 namespace Assets.Scripts.View.Match;
 
@@ -54,6 +55,23 @@ public sealed partial class MatchTableView : PhysicsView
         Asset.Register("Prefabs/View/Match/" + nameof(MatchTableView), Template);
         foreach (var (key, scenery) in Sceneries.All)
             Asset.Register("Prefabs/View/Match/Arenas/" + key, scenery);
+    }
+
+    /// <summary>
+    /// Looks up the table's template and makes a table and a unit once on a shelf that is never shown, then throws them away, each step in a
+    /// frame of its own: the first match's making would otherwise run it all for the first time, in long frames.
+    /// </summary>
+    public static IEnumerator WarmUp()
+    {
+        AheadCompilation.Start(typeof(MatchTableView).Assembly, typeof(MatchInitStateController).Assembly);
+        var shelf = new Node("Match warm-up") { Active = false };
+        RKFGround.Assets.GetMatchViewPrefab(nameof(MatchTableView));
+        yield return null;
+        Template.Create(shelf);
+        yield return null;
+        MatchUnitView.Template.Create(shelf);
+        yield return null;
+        shelf.Destroy();
     }
 
     /// <summary>Must have ended before anything else is asked of the table.</summary>
