@@ -5,9 +5,9 @@ using System.Threading;
 namespace Assets.Scripts.View.Match;
 
 /// <summary>
-/// Compiles the code of whole assemblies on a worker, once a process. The first match runs much code that nothing before it has run,
-/// and compiling it on the main thread as it is first called made the frames from the lobby to the first aim long. This only compiles:
-/// it calls nothing, so no static constructor runs early, and what is already compiled is passed over quickly.
+/// Compiles code on a worker, once a process. The first match runs much code that nothing before it has run, and compiling it on the
+/// main thread as it was first called made the frames from the lobby to the first aim long. This only compiles: it calls nothing, so
+/// no static constructor runs early, and what is already compiled is passed over quickly.
 /// </summary>
 public static class AheadCompilation
 {
@@ -15,16 +15,21 @@ public static class AheadCompilation
 
     private static int started;
 
-    public static void Start(params Assembly[] assemblies)
+    /// <summary>Compiles the types of those assemblies whose namespace is one of those given or lies within one.</summary>
+    public static void Start(Assembly[] assemblies, string[] namespaces)
     {
         if (Interlocked.Exchange(ref started, 1) == 0)
-            new Thread(() => Compile(assemblies)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Ahead compilation" }.Start();
+            new Thread(() => Compile(assemblies, namespaces)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Ahead compilation" }.Start();
     }
 
-    private static void Compile(Assembly[] assemblies)
+    private static bool IsIn(Type type, string[] namespaces) =>
+        type.Namespace is { } own && Array.Exists(namespaces, name => own == name || own.StartsWith(name + ".", StringComparison.Ordinal));
+
+    private static void Compile(Assembly[] assemblies, string[] namespaces)
     {
         // Open generic code has no body of its own to compile, and abstract and runtime methods have none at all.
-        foreach (var type in assemblies.SelectMany(assembly => assembly.GetTypes()).Where(type => !type.IsInterface && !type.ContainsGenericParameters))
+        foreach (var type in assemblies.SelectMany(assembly => assembly.GetTypes())
+            .Where(type => !type.IsInterface && !type.ContainsGenericParameters && IsIn(type, namespaces)))
         {
             foreach (var method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared & ~BindingFlags.Static)))
             {

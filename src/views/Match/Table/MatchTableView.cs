@@ -5,7 +5,6 @@ using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Game.Match.Setup;
 using Tavesh.Multiplayer.Units;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
-using Tavesh.Playground.Rookfield.StateMachine.Match;
 
 namespace Assets.Scripts.View.Match;
 
@@ -63,7 +62,6 @@ public sealed partial class MatchTableView : PhysicsView
     /// </summary>
     public static IEnumerator WarmUp()
     {
-        AheadCompilation.Start(typeof(MatchTableView).Assembly, typeof(MatchInitStateController).Assembly);
         var shelf = new Node("Match warm-up") { Active = false };
         RKFGround.Assets.GetMatchViewPrefab(nameof(MatchTableView));
         yield return null;
