@@ -25,13 +25,14 @@ public static class AheadCompilation
     private static bool IsIn(Type type, string[] namespaces) =>
         type.Namespace is { } own && Array.Exists(namespaces, name => own == name || own.StartsWith(name + ".", StringComparison.Ordinal));
 
+    // Nothing here may end the process: what cannot be looked at or compiled ahead (the runtime refuses a few kinds of method) is
+    // compiled when it is first called, as it would have been.
     private static void Compile(Assembly[] assemblies, string[] namespaces)
     {
         // Open generic code has no body of its own to compile, and abstract and runtime methods have none at all.
-        foreach (var type in assemblies.SelectMany(assembly => assembly.GetTypes())
-            .Where(type => !type.IsInterface && !type.ContainsGenericParameters && IsIn(type, namespaces)))
+        foreach (var type in assemblies.SelectMany(TypesOf).Where(type => !type.IsInterface && !type.ContainsGenericParameters && IsIn(type, namespaces)))
         {
-            foreach (var method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared & ~BindingFlags.Static)))
+            foreach (var method in MethodsOf(type))
             {
                 if (method.IsAbstract || method.ContainsGenericParameters || (method.MethodImplementationFlags & MethodImplAttributes.InternalCall) != 0)
                     continue;
@@ -41,10 +42,32 @@ public static class AheadCompilation
                 }
                 catch (Exception)
                 {
-                    // Some cannot be compiled ahead (the runtime refuses a few kinds): they are compiled when first called, as before.
-                    // Nothing here may end the process.
                 }
             }
+        }
+    }
+
+    private static IEnumerable<Type> TypesOf(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException partly)
+        {
+            return partly.Types.OfType<Type>();
+        }
+    }
+
+    private static MethodBase[] MethodsOf(Type type)
+    {
+        try
+        {
+            return [.. type.GetMethods(Declared), .. type.GetConstructors(Declared & ~BindingFlags.Static)];
+        }
+        catch (Exception)
+        {
+            return [];
         }
     }
 }
