@@ -26,12 +26,15 @@ public static class Atlas
     public static TextureRegion White => field.IsValid ? field : field = Add(1, 1, [255, 255, 255, 255]);
 
     /// <summary>Stores premultiplied RGBA bytes, top row first. Edge pixels are repeated outwards, so neighbours never bleed in.</summary>
-    public static TextureRegion Add(int width, int height, ReadOnlySpan<byte> pixels)
+    public static TextureRegion Add(int width, int height, ReadOnlySpan<byte> pixels) => AddBordered(width, height, WithBorder(width, height, pixels));
+
+    /// <summary>Stores what <see cref="WithBorder"/> made of a picture of that size, which a painter may have done off the main thread.</summary>
+    internal static TextureRegion AddBordered(int width, int height, byte[] bordered)
     {
         var (texture, x, y) = Math.Max(width, height) > LargestShared
             ? (NewTexture(width + 2, height + 2), 0, 0)
             : Reserve(width + 2, height + 2);
-        texture.Patches.Enqueue(new(x, y, width + 2, height + 2, WithBorder(width, height, pixels)));
+        texture.Patches.Enqueue(new(x, y, width + 2, height + 2, bordered));
         var size = new Vector2(texture.Width, texture.Height);
         return new(texture, new Rect(new Vector2(x + 1, y + 1 + height) / size, new Vector2(width, -height) / size));
     }
@@ -72,7 +75,8 @@ public static class Atlas
         return (Pages[^1].Texture, left, bottom);
     }
 
-    private static byte[] WithBorder(int width, int height, ReadOnlySpan<byte> pixels)
+    /// <summary>The pixels with their edges repeated outwards by one, as the atlas keeps them. Runs on any thread.</summary>
+    internal static byte[] WithBorder(int width, int height, ReadOnlySpan<byte> pixels)
     {
         var bytes = new byte[(width + 2) * (height + 2) * 4];
         var source = MemoryMarshal.Cast<byte, uint>(pixels);

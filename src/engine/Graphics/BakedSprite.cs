@@ -106,7 +106,12 @@ public abstract class BakedSprite(string name, Vector2 size) : Sprite(name, size
     private Bake Begin(Bake bake)
     {
         float scale = Math.Min(bake.PixelScale * MathF.Pow(2, bake.Step / (float)StepsPerOctave), LongestSide / Math.Max(Size.X, Size.Y));
-        var painting = bake.Painting = new(() => Rasterize(scale, bake.IsTrimmed));
+        // The border too is made on the painter: for a large picture, the copy took milliseconds of the main thread.
+        var painting = bake.Painting = new(() =>
+        {
+            var raster = Rasterize(scale, bake.IsTrimmed);
+            return (raster, Atlas.WithBorder(raster.Width, raster.Height, raster.Pixels));
+        });
         Painters.StartNew(() => _ = painting.Value);
         return bake;
     }
@@ -138,7 +143,7 @@ public abstract class BakedSprite(string name, Vector2 size) : Sprite(name, size
         public int Step => step;
         public bool IsTrimmed => trimmed;
         public float PixelScale { get; } = Display.PixelScale;
-        public Lazy<Raster>? Painting { get; set; }
+        public Lazy<(Raster Raster, byte[] Bordered)>? Painting { get; set; }
         public TextureRegion Region { get; private set; }
         public Rect Part { get; private set; }
 
@@ -155,8 +160,8 @@ public abstract class BakedSprite(string name, Vector2 size) : Sprite(name, size
 
         public Bake Store()
         {
-            var raster = Painting!.Value;
-            (Region, Part, Painting) = (Atlas.Add(raster.Width, raster.Height, raster.Pixels), raster.Part, null);
+            var (raster, bordered) = Painting!.Value;
+            (Region, Part, Painting) = (Atlas.AddBordered(raster.Width, raster.Height, bordered), raster.Part, null);
             return this;
         }
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Assets.Scripts.View.Match;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Leaderboards;
 using Tavesh.Multiplayer.Leaderboards.Entities;
@@ -85,6 +86,8 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
         yield return uWindowArenaList.WarmUp();
         yield return null;
         yield return PrematchPlayer.WarmUp();
+        yield return null;
+        yield return MatchTableView.WarmUp();
     }
 
     protected override IEnumerator Init()

@@ -3,6 +3,7 @@ using Assets.Scripts.View.Match;
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 
@@ -56,6 +57,10 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);
+
+        // The match's views and states, while the lobby waits (two seconds at the least): on a quiet machine it takes a third of one.
+        AheadCompilation.Start([typeof(MatchTableView).Assembly, typeof(MatchInitStateController).Assembly],
+            [typeof(MatchTableView).Namespace!, typeof(MatchInitStateController).Namespace!, typeof(uSceneGame).Namespace!]);
         UI.MusicManager.PlayLobbyMusic();
         ownerArrival = Routines.Run(Arrive(Scene.Owner, StateModel.UserDeck));
         ownerPreload = Routines.Run(Preload(StateModel.UserDeck, owner: true));

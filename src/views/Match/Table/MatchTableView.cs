@@ -56,6 +56,22 @@ public sealed partial class MatchTableView : PhysicsView
             Asset.Register("Prefabs/View/Match/Arenas/" + key, scenery);
     }
 
+    /// <summary>
+    /// Looks up the table's template and makes a table and a unit once on a shelf that is never shown, then throws them away, each step in a
+    /// frame of its own: the first match's making would otherwise run it all for the first time, in long frames.
+    /// </summary>
+    public static IEnumerator WarmUp()
+    {
+        var shelf = new Node("Match warm-up") { Active = false };
+        RKFGround.Assets.GetMatchViewPrefab(nameof(MatchTableView));
+        yield return null;
+        Template.Create(shelf);
+        yield return null;
+        MatchUnitView.Template.Create(shelf);
+        yield return null;
+        shelf.Destroy();
+    }
+
     /// <summary>Must have ended before anything else is asked of the table.</summary>
     public IEnumerator StartMatch(Arena arena, IEnumerable<MatchUnit> matchUnits, IEnumerable<MatchUnit> sharedObstacles, short ownerPlayerIndex)
     {
