@@ -78,7 +78,6 @@ public sealed class WorkerTests : IDisposable
             if (item.Number == 500)
                 throw new InvalidOperationException();
         }, defaultThreads: 4);
-        worker.Section.Timeout = TimeSpan.FromTicks(1);
 
         Parallel.For(0, Keys, key =>
         {
@@ -107,6 +106,44 @@ public sealed class WorkerTests : IDisposable
         Assert.Contains(KeyValuePair.Create(5L, 2), worker.ToOrders());
         unblock.Set();
         Eventually.True(() => worker.QueueCount == 0);
+    }
+
+    [Fact]
+    public void A_key_whose_head_stalls_past_the_time_out_moves_on_without_running_the_head_again()
+    {
+        using ManualResetEventSlim unblock = new();
+        using LogCapture log = new();
+        int stuckRuns = 0;
+        long stuckSince = 0;
+        var ran = new ConcurrentQueue<string>();
+        var worker = WorkerFactory.CreateOrdered<string>(name, item =>
+        {
+            if (item == "stuck")
+            {
+                Volatile.Write(ref stuckSince, Environment.TickCount64);
+                Interlocked.Increment(ref stuckRuns);
+                unblock.Wait(TimeSpan.FromMinutes(1));
+            }
+
+            ran.Enqueue(item);
+        }, defaultThreads: 3);
+
+        worker.Enqueue(5, "stuck");
+        Eventually.True(() => stuckRuns == 1);
+        worker.Enqueue(5, "early");
+
+        // The next arrival after the head has been out for the time-out frees the key.
+        worker.Section.Timeout = TimeSpan.FromMilliseconds(1);
+        SpinWait.SpinUntil(() => Environment.TickCount64 - Volatile.Read(ref stuckSince) > 1, TimeSpan.FromSeconds(1));
+        worker.Enqueue(5, "late");
+        Eventually.True(() => ran.Contains("late"));
+
+        Assert.Equal(1, stuckRuns);
+        Assert.Equal(1, worker.QueueCount);
+        Assert.Contains(log.Records, record => record.Header == $"Worker.{name}.stalled");
+        unblock.Set();
+        Eventually.True(() => worker.QueueCount == 0);
+        Assert.Equal(["early", "late", "stuck"], ran);
     }
 
     [Fact]

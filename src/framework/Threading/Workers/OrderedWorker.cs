@@ -1,4 +1,5 @@
 using System.Threading;
+using Tavesh.Diagnostics;
 
 namespace Tavesh.Threading;
 
@@ -8,7 +9,7 @@ public sealed class OrderedWorker<TValue> : WorkerModel
     private readonly Action<TValue> handler;
 
     // The head of each key's queue has been released to the threads; the rest wait for it.
-    private readonly Dictionary<long, Queue<Entry>> orders = [];
+    private readonly Dictionary<long, OrderQueue> orders = [];
     private readonly ConcurrentQueue<Entry> released = new();
     private int queueCount;
 
@@ -35,8 +36,10 @@ public sealed class OrderedWorker<TValue> : WorkerModel
         bool unordered = hash == 0 || prioritize || Threads == 1;
         var entry = new Entry(value, unordered ? null : OrderOf(hash % Section.Segments));
         Interlocked.Increment(ref queueCount);
-        if (entry.Order is not { } order || JoinsAsHead(order, entry))
+        if (entry.Order is not { } order)
             Release(entry);
+        else if (Join(order, entry) is { } head)
+            Release(head);
 
         return true;
     }
@@ -62,35 +65,54 @@ public sealed class OrderedWorker<TValue> : WorkerModel
         }
         finally
         {
-            // Runs even on an interrupted thread, so a key always moves on and its head never needs a second release.
+            // Runs even on an interrupted thread, so a key moves on as soon as its head returns.
             Interlocked.Decrement(ref queueCount);
-            if (entry.Order is { } order && Advance(order) is { } next)
+            if (entry.Order is { } order && Advance(order, entry) is { } next)
                 Release(next);
         }
     }
 
-    private static bool JoinsAsHead(Queue<Entry> order, Entry entry)
+    /// <summary>Queues the entry behind its key and returns the entry to release, if any.</summary>
+    /// <remarks>
+    /// A head that has been out for longer than the time-out is given up on: its key releases the next entry rather than wait
+    /// for ever. The stalled head is never run a second time, since a handler's effect (a save, a sent message) must not double.
+    /// </remarks>
+    private Entry? Join(OrderQueue order, Entry entry)
     {
         lock (order)
         {
-            order.Enqueue(entry);
-            return order.Count == 1;
+            order.Entries.Enqueue(entry);
+            if (order.Entries.Count == 1)
+                return order.ReleaseHead();
+
+            var head = order.Entries.Peek();
+            if (!order.IsStalled(Section.Timeout))
+                return null;
+
+            // The stalled head still counts in QueueCount until its handler returns.
+            order.Entries.Dequeue();
+            Logger.WriteWarning($"Worker.{Name}.stalled", $"Order key moves on without '{head}', which has run for over {Section.Timeout}.");
+            return order.ReleaseHead();
         }
     }
 
-    private static Entry? Advance(Queue<Entry> order)
+    /// <summary>Takes a finished head off its key and returns the next entry to release; a head that was given up on moves nothing.</summary>
+    private static Entry? Advance(OrderQueue order, Entry finished)
     {
         lock (order)
         {
-            order.Dequeue();
-            return order.TryPeek(out var next) ? next : null;
+            if (!order.Entries.TryPeek(out var head) || head != finished)
+                return null;
+
+            order.Entries.Dequeue();
+            return order.Entries.Count > 0 ? order.ReleaseHead() : null;
         }
     }
 
-    private Queue<Entry> OrderOf(long key)
+    private OrderQueue OrderOf(long key)
     {
         lock (orders)
-            return orders.TryGetValue(key, out var order) ? order : orders[key] = new Queue<Entry>();
+            return orders.TryGetValue(key, out var order) ? order : orders[key] = new OrderQueue();
     }
 
     private void Release(Entry entry)
@@ -99,8 +121,35 @@ public sealed class OrderedWorker<TValue> : WorkerModel
         Signal();
     }
 
-    private sealed class Entry(TValue value, Queue<Entry>? order) : WorkerEntry<TValue>(value)
+    private sealed class Entry(TValue value, OrderQueue? order) : WorkerEntry<TValue>(value)
     {
-        public Queue<Entry>? Order { get; } = order;
+        public OrderQueue? Order { get; } = order;
+    }
+
+    /// <summary>One key's entries, the running head first. Guarded by its own lock.</summary>
+    private sealed class OrderQueue
+    {
+        // When the head was last released, in milliseconds of a monotonic clock.
+        private long releasedAt;
+
+        public Queue<Entry> Entries { get; } = new(2);
+
+        public int Count
+        {
+            get
+            {
+                lock (this)
+                    return Entries.Count;
+            }
+        }
+
+        public Entry ReleaseHead()
+        {
+            releasedAt = Environment.TickCount64;
+            return Entries.Peek();
+        }
+
+        public bool IsStalled(TimeSpan timeout) =>
+            timeout > TimeSpan.Zero && Environment.TickCount64 - releasedAt >= timeout.TotalMilliseconds;
     }
 }
