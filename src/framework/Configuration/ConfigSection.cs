@@ -17,6 +17,9 @@ public class ConfigSection
 
     public CustomTable Parameters { get; private set; } = new();
 
+    /// <summary>False for a named section that the document does not hold; the default section always exists.</summary>
+    public bool Exists { get; private set; }
+
     /// <summary>Converts nothing: a parameter of another type is a cast error.</summary>
     public TValue GetValue<TValue>(string name, TValue defaultValue)
     {
@@ -88,6 +91,7 @@ public class ConfigSection
 
         FillParameters(namedSet, table);
         SetParameters(table);
+        Exists = isDefault || namedSet is not null;
     }
 
     /// <summary>Installs a table and empties the previous one.</summary>

@@ -25,8 +25,13 @@ public static class ConfigUtil
     public static TSection GetSection<TSection>(string? name = null) where TSection : ConfigSection, new() =>
         ConfigManager.GetSection<TSection>(name);
 
-    /// <summary>A named parameter set. One that the document lacks is empty, so its getters give their defaults.</summary>
-    public static ConfigSection GetDefaultSection(string? name) => GetSection<ConfigSection>(name);
+    /// <summary>A named parameter set. One that the document lacks is empty, so its getters give their defaults, unless it must exist.</summary>
+    /// <exception cref="ApplicationException">The document has no such section and <paramref name="throwIfNotExists"/> is set.</exception>
+    public static ConfigSection GetDefaultSection(string? name, bool throwIfNotExists = false)
+    {
+        var section = GetSection<ConfigSection>(name);
+        return throwIfNotExists && !section.Exists ? throw new ApplicationException($"Not exists config section '{name}'!") : section;
+    }
 
     public static Collection<string> GetKeys() => new(DefaultSection.Parameters.Keys);
 
@@ -105,5 +110,7 @@ public static class ConfigUtil
 
     public static double[]? GetDoubleArray(string section, string name) => Get<double[]?>(section, name, null);
 
-    private static T Get<T>(string? section, string name, T defaultValue) => GetDefaultSection(section).GetValue(name, defaultValue);
+    // A getter that names its section reads one that the document must hold.
+    private static T Get<T>(string? section, string name, T defaultValue) =>
+        (section is null ? DefaultSection : GetDefaultSection(section, throwIfNotExists: true)).GetValue(name, defaultValue);
 }

@@ -3,6 +3,7 @@ using System.Xml;
 using Tavesh.Configuration;
 using Tavesh.Threading;
 using Tavesh.Threading.Configuration;
+using Tavesh.Utilities;
 
 namespace Tavesh.Tests;
 
@@ -57,6 +58,22 @@ public sealed class ConfigurationTests : IDisposable
         Assert.Throws<InvalidCastException>(() => section.GetInt64("a", 0));
         Assert.Empty(ConfigManager.GetSection<ConfigSection>("Arena").Parameters);
         Assert.Equal("duel", ApplicationManager.Key);
+    }
+
+    [Fact]
+    public void A_getter_that_names_a_section_the_document_lacks_is_refused_by_name()
+    {
+        ConfigManager.ReInit("""
+            <config><params name="arena"><add name="a" value="1" type="int32" /></params></config>
+            """);
+
+        Assert.Equal(1, ConfigUtil.GetInt32("arena", "a", 0));
+        Assert.Equal(7, ConfigUtil.GetInt32("arena", "missing", 7));
+        Assert.Equal(
+            "Not exists config section 'shop'!",
+            Assert.Throws<ApplicationException>(() => ConfigUtil.GetInt32("shop", "a", 0)).Message);
+        Assert.Empty(ConfigUtil.GetDefaultSection("shop").Parameters);
+        Assert.Throws<ApplicationException>(() => ConfigUtil.GetDefaultSection("shop", throwIfNotExists: true));
     }
 
     [Fact]
