@@ -33,23 +33,28 @@ public static partial class FileUtil
     /// <summary>Null when there is no such file, or after a logged failure.</summary>
     public static T? Read<T>(string name, int version, ContentFormat format, int stateVersion = 0) where T : ISerializable
     {
-        string path = name;
         try
         {
-            path = StatePath(name, format);
-            if (!FileExists(path))
-                return default;
-
-            CheckFormat(format);
-            return format == ContentFormat.Json
-                ? Serializer.From<T>(format, ReadAllText(path), version, StateParameters(stateVersion))
-                : Serializer.From<T>(format, ReadAllBytes(path), version, StateParameters(stateVersion));
+            return ReadOrThrow<T>(name, version, format, stateVersion);
         }
         catch (Exception e)
         {
-            Logger.WriteError(e, $"File: '{path}'");
+            Logger.WriteError(e, $"File: '{TryStatePath(name, format)}'");
             return default;
         }
+    }
+
+    /// <summary>Null when there is no such file; a file that cannot be read throws, for callers that report it in their own words.</summary>
+    public static T? ReadOrThrow<T>(string name, int version, ContentFormat format, int stateVersion = 0) where T : ISerializable
+    {
+        string path = StatePath(name, format);
+        if (!FileExists(path))
+            return default;
+
+        CheckFormat(format);
+        return format == ContentFormat.Json
+            ? Serializer.From<T>(format, ReadAllText(path), version, StateParameters(stateVersion))
+            : Serializer.From<T>(format, ReadAllBytes(path), version, StateParameters(stateVersion));
     }
 
     public static bool WriteEntries<T>(
@@ -62,6 +67,9 @@ public static partial class FileUtil
     private static string StatePath(string name, ContentFormat format) =>
         GetDataDirectory(name + (format == ContentFormat.Binary ? ".dat" : ".jso"))
         ?? throw new DirectoryNotFoundException("The application has no data folder.");
+
+    private static string TryStatePath(string name, ContentFormat format) =>
+        GetDataDirectory(name + (format == ContentFormat.Binary ? ".dat" : ".jso")) ?? name;
 
     private static CustomTable StateParameters(int stateVersion) => new() { ["stateVersion"] = stateVersion };
 

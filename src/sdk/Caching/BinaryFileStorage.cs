@@ -30,17 +30,24 @@ public sealed class BinaryFileStorage : BinaryCacheStorage
     internal BinaryFileStorage(string cacheStoragePath, long maxCacheSize, TimeSpan expireTime) : base(0, maxCacheSize, expireTime)
     {
         folder = FileUtil.CombinePath(ConfigManager.ApplicationPath ?? Folders.Persistent, cacheStoragePath);
-        indexName = $"../{cacheStoragePath}/{CACHE_METADATA}";
+        indexName = IndexName(folder);
         try
         {
-            var stored = FileUtil.Read<CustomTable>(indexName, CACHE_METADATA_VERSION, ContentFormat.Json, StateVersion) ?? new();
+            var stored = FileUtil.ReadOrThrow<CustomTable>(indexName, CACHE_METADATA_VERSION, ContentFormat.Json, StateVersion) ?? new();
             foreach (var (key, entry) in stored.Where(pair => pair.Value is CustomTable).OrderBy(pair => TimeOf((CustomTable)pair.Value!)))
                 Remember(key, (CustomTable)entry!);
         }
         catch (Exception e)
         {
-            EngineLog.Info("Failed to Load cache meta data. Reason: " + e.Message);
+            EngineLog.Warning("Failed to Load cache meta data. Reason: " + e.Message);
         }
+    }
+
+    // State files are named from the data folder, so the index's name climbs out of it to the cache's own folder, wherever that is.
+    private static string IndexName(string folder)
+    {
+        string dataFolder = FileUtil.GetDataDirectory() ?? Path.Combine(ConfigManager.ApplicationPath ?? Folders.Persistent, "data");
+        return Path.GetRelativePath(dataFolder, Path.Combine(folder, CACHE_METADATA));
     }
 
     public string GetFileCacheDirectoryPath() => folder;

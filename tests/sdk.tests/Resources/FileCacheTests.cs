@@ -1,3 +1,4 @@
+using Plinth;
 using System.IO;
 using Tavesh.Caching;
 
@@ -35,5 +36,43 @@ public sealed class FileCacheTests : SdkTest
         var cache = new BinaryFileCache("Files", 10);
         Assert.False(cache.Set("c", new(new byte[10])).HasError);
         Assert.Equal((false, true), (cache.Has("b"), cache.Has("c")));
+    }
+
+    [Fact]
+    public void A_folder_given_whole_keeps_its_index_inside_it()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "cache-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            new BinaryFileCache(folder, 10).Set("a", new([1], new() { ["crc"] = 3 }));
+
+            Assert.True(File.Exists(Path.Combine(folder, "cache.dat.jso")));
+            Assert.Equal(3, new BinaryFileCache(folder, 10).FindMetadata("a")!.GetInt32("crc"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_index_is_reported_and_the_cache_starts_empty()
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(Path.Combine(Folder, "cache.dat.jso"), """{"a":{"time":""");
+        List<string> lines = [];
+        void Keep(LogLine line) => lines.Add(line.Text);
+        EngineLog.Written += Keep;
+        try
+        {
+            var cache = new BinaryFileCache("Files", 10);
+
+            Assert.Null(cache.FindMetadata("a"));
+            Assert.Contains(lines, line => line.StartsWith("Failed to Load cache meta data. Reason: ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            EngineLog.Written -= Keep;
+        }
     }
 }
