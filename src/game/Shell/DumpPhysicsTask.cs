@@ -9,6 +9,11 @@ namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.Tasks;
 public sealed class DumpPhysicsTask(string? identifier, long id, ReusablePlaybackDataMemoryStream? data)
     : AsyncServiceTask(DateTime.MinValue, AsyncTaskQueueType.Default)
 {
+    private string? path;
+
+    /// <summary>The file that the report went to; null until it is written.</summary>
+    public string? WrittenPath => path;
+
     protected override TimeSpan OnPerform()
     {
         if (data is null || string.IsNullOrEmpty(identifier))
@@ -18,7 +23,9 @@ public sealed class DumpPhysicsTask(string? identifier, long id, ReusablePlaybac
             // The match's id comes from the backend, and must not lead out of the folder.
             string folder = Path.Combine(Folders.Persistent, "data", "reports", Uri.EscapeDataString(identifier).Replace(".", "%2E"));
             Directory.CreateDirectory(folder);
-            File.WriteAllBytes(Path.Combine(folder, FormattableString.Invariant($"TurnInputID_{id}.txt")), data.ToArray());
+            string file = Path.Combine(folder, FormattableString.Invariant($"TurnInputID_{id}.txt"));
+            File.WriteAllBytes(file, data.ToArray());
+            path = file;
             InstanceProvider.Release(data);
         }
         catch (Exception e)
