@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tavesh.Multiplayer.Maths;
 
 /// <summary>An integer vector as the host receives it.</summary>
@@ -40,4 +42,6 @@ public class Vector3(float x, float y, float z)
     public float X { get; protected set; } = x;
     public float Y { get; protected set; } = y;
     public float Z { get; protected set; } = z;
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"({X}, {Y}, {Z})");
 }

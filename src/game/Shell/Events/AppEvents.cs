@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavesh.Context;
 using Tavesh.Multiplayer.Hints;
 
@@ -19,10 +20,17 @@ public sealed class OnboardingHintClickedEvent : InteractionEmittedViewEvent;
 
 public sealed class OnboardingHintEvent(HintData? hintData = null) : InteractionEmittedViewEvent
 {
-    public HintData HintData { get; set; } = hintData ?? HintData.None;
+    private HintData? hint = hintData;
 
-    public override void FormatEventDetail(TextBuilder tb) =>
-        tb.Append($"Pos: {HintData.Position} :: Spot: {HintData.Spotlight.Position} :: DirDown: {HintData.DirectionDown} :: Text: {HintData.Text}");
+    /// <summary>The empty hint when none is set.</summary>
+    public HintData HintData
+    {
+        get => hint ?? HintData.None;
+        set => hint = value;
+    }
+
+    public override void FormatEventDetail(TextBuilder tb) => tb.Append(string.Create(CultureInfo.InvariantCulture,
+        $"Pos: {HintData.Position} :: Spot: {HintData.Spotlight.Position} :: DirDown: {HintData.DirectionDown} :: Text: {HintData.Text}"));
 }
 
 /// <summary>The application is going to the background, or coming back.</summary>

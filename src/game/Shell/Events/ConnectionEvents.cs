@@ -33,7 +33,7 @@ public sealed class UserDisconnectedEvent : EmittedEventData;
 /// <summary>The backend has stopped answering, or answers again.</summary>
 public sealed class ConnectivityProblemEvent(bool isProblem = false, DateTime startTime = default) : NondeferrableEvent
 {
-    public bool IsProblem => isProblem;
+    public bool IsProblem { get; set; } = isProblem;
 
     /// <summary>In UTC.</summary>
     public DateTime StartTime => startTime;

@@ -15,7 +15,7 @@ public sealed class OwnerArenaChangedEvent(short previousArenaID, short previous
 
 public sealed class OwnerTrophyAddedEvent(RKFGameTrophy? gameTrophy = null) : EmittedEventData
 {
-    public RKFGameTrophy? GameTrophy => gameTrophy;
+    public RKFGameTrophy? GameTrophy { get; set; } = gameTrophy;
 }
 
 public sealed class MatchWonRewardEvent(Reward? reward, int soulsReceived) : EmittedEventData
