@@ -44,7 +44,7 @@ public abstract class AttackingStateController<TNextState> : MatchRunningStateCo
 
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
-        attackCoroutine?.Stop();
+        DestroyCoroutine(ref attackCoroutine, nameof(AttackCoroutine));
         ViewController.FinishTurn();
         RoomManager?.TurnFinished(matchTurnID);
     }

@@ -55,6 +55,17 @@ public abstract class MatchRunningStateController<TNextState> : MatchStateContro
 
     protected void MoveToNextState() => Leave<TNextState>();
 
+    /// <summary>Stops a routine of the state, if one runs, and forgets it. On the main thread.</summary>
+    protected static void DestroyCoroutine(ref Routine? handle, string name)
+    {
+        if (handle is null)
+            return;
+
+        Logger.WriteDebug("FSM.MatchRunningState.DestroyCoroutine", "Destroying coroutine: " + name);
+        handle.Stop();
+        handle = null;
+    }
+
     /// <summary>A timer, the player and the room may all end a visit within one tick. The first decides where it leads.</summary>
     protected void Leave<TState>() where TState : MatchState
     {

@@ -48,7 +48,7 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
         base.OnOut(args);
-        prepareTurnCoroutine?.Stop();
+        DestroyCoroutine(ref prepareTurnCoroutine, nameof(PrepareTurnCoroutine));
         isPrepareTurnRunning = false;
         ViewController.FinishAiming();
     }
