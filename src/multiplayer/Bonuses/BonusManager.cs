@@ -12,10 +12,16 @@ public interface IBonusManager
 }
 
 /// <summary>Keeps the bonuses that may be claimed later, and tells the event consumer as each falls due.</summary>
+/// <remarks>
+/// The next claim is always the earliest pending one: cancelling one bonus, or renewing the next one with a longer delay,
+/// schedules the earliest of the rest at once rather than leaving them waiting for the next claim to arrive.
+/// </remarks>
 public sealed class BonusManager<TUser>(TimeProvider clock) : IBonusManager, IContext where TUser : UserModel
 {
     private readonly Lock syncRoot = new();
-    private readonly Dictionary<string, DateTime> claimTimes = new(StringComparer.OrdinalIgnoreCase);
+    private readonly SyncTable<string, ClaimBonusData> table = new(StringComparer.OrdinalIgnoreCase);
+    private DateTime nextBonusTime = DateTime.MaxValue;
+    private ClaimBonusData? nextBonusData;
 
     public BonusManager() : this(TimeProvider.System) { }
 
@@ -29,11 +35,19 @@ public sealed class BonusManager<TUser>(TimeProvider clock) : IBonusManager, ICo
         {
             case { Action: ClaimBonusAction.Cancel, BonusActionKey: { Length: > 0 } key }:
                 lock (syncRoot)
-                    claimTimes.Remove(key);
+                {
+                    table.Remove(key);
+                    ScheduleEarliest();
+                }
                 break;
             case { Action: ClaimBonusAction.AllowClaim, BonusActionKey: { Length: > 0 } key }:
                 lock (syncRoot)
-                    claimTimes[key] = clock.GetUtcNow().UtcDateTime + eventData.GrantAfter;
+                {
+                    if (!table.TryGetValue(key, out var claim))
+                        table[key] = claim = new ClaimBonusData();
+                    claim.Update(eventData, Now);
+                    ScheduleEarliest();
+                }
                 ContextContainer.LocalSettings?.Add("bonus", key, eventData);
                 break;
         }
@@ -41,20 +55,54 @@ public sealed class BonusManager<TUser>(TimeProvider clock) : IBonusManager, ICo
 
     public void OnTimer()
     {
-        if (TakeDue() is var (key, claimTime))
-            (ContextContainer.EventConsumer as EventConsumer<TUser>)?.PerformClaimBonusInternal(claimTime, key);
+        if (TakeDue() is { } due)
+            (ContextContainer.EventConsumer as EventConsumer<TUser>)?.PerformClaimBonusInternal(due.ClaimTime, due.BonusActionKey!);
     }
 
-    /// <summary>Removes the earliest claim, if its time has come.</summary>
-    internal (string Key, DateTime ClaimTime)? TakeDue()
+    /// <summary>Hands over the next claim, if its time has come, and schedules the earliest of the rest.</summary>
+    internal ClaimBonusData? TakeDue()
     {
         lock (syncRoot)
         {
-            if (claimTimes.Count == 0)
+            if (nextBonusData is not { } due || nextBonusTime > Now)
                 return null;
 
-            var (key, claimTime) = claimTimes.MinBy(claim => claim.Value);
-            return claimTime <= clock.GetUtcNow().UtcDateTime && claimTimes.Remove(key) ? (key, claimTime) : null;
+            table.Remove(due.BonusActionKey!);
+            ScheduleEarliest();
+            return due;
+        }
+    }
+
+    private DateTime Now => clock.GetUtcNow().UtcDateTime;
+
+    // Under syncRoot.
+    private void ScheduleEarliest()
+    {
+        (nextBonusTime, nextBonusData) = (DateTime.MaxValue, null);
+        foreach (var claim in table.Values)
+        {
+            if (claim.ClaimTime < nextBonusTime)
+                (nextBonusTime, nextBonusData) = (claim.ClaimTime, claim);
+        }
+    }
+
+    /// <summary>One pending claim.</summary>
+    public sealed class ClaimBonusData
+    {
+        public string? BonusActionKey { get; private set; }
+
+        public TimeSpan GrantAfter { get; private set; }
+
+        /// <summary>In UTC.</summary>
+        public DateTime ClaimTime { get; private set; }
+
+        public void Update(ClaimBonusEventData? eventData, DateTime now)
+        {
+            if (eventData is null)
+                return;
+
+            (BonusActionKey, GrantAfter) = (eventData.BonusActionKey, eventData.GrantAfter);
+            ClaimTime = now + eventData.GrantAfter;
         }
     }
 }

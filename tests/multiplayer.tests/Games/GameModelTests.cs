@@ -72,9 +72,48 @@ public sealed class GameModelTests : SessionTest
         bonuses.RegisterClaim(new("cancelled", TimeSpan.Zero, ClaimBonusAction.Cancel, null));
 
         clock.Advance(TimeSpan.FromSeconds(5));
-        Assert.Equal(("kept", null), (bonuses.TakeDue()?.Key, bonuses.TakeDue()?.Key));
+        Assert.Equal(("kept", null), (bonuses.TakeDue()?.BonusActionKey, bonuses.TakeDue()?.BonusActionKey));
         clock.Advance(TimeSpan.FromSeconds(5));
-        Assert.Equal(("renewed", null), (bonuses.TakeDue()?.Key, bonuses.TakeDue()?.Key));
+        Assert.Equal(("renewed", null), (bonuses.TakeDue()?.BonusActionKey, bonuses.TakeDue()?.BonusActionKey));
+    }
+
+    [Fact]
+    public void Bonuses_fall_due_earliest_first_and_one_without_a_delay_at_once()
+    {
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider();
+        var bonuses = new BonusManager<UserModel>(clock);
+        var start = clock.GetUtcNow().UtcDateTime;
+        foreach (var (key, seconds) in new[] { ("late", 5), ("early", 2), ("", 0) })
+            bonuses.RegisterClaim(new(key, TimeSpan.FromSeconds(seconds), ClaimBonusAction.AllowClaim, null));
+        bonuses.RegisterClaim(new("now", TimeSpan.Zero, ClaimBonusAction.AllowClaim, null));
+
+        Assert.Equal(("now", null), (bonuses.TakeDue()?.BonusActionKey, bonuses.TakeDue()?.BonusActionKey));
+        clock.Advance(TimeSpan.FromSeconds(2));
+        var early = bonuses.TakeDue();
+        clock.Advance(TimeSpan.FromSeconds(2));
+        Assert.Null(bonuses.TakeDue());
+        clock.Advance(TimeSpan.FromSeconds(1));
+        var late = bonuses.TakeDue();
+
+        Assert.Equal(("early", start.AddSeconds(2)), (early?.BonusActionKey, early?.ClaimTime));
+        Assert.Equal(("late", start.AddSeconds(5)), (late?.BonusActionKey, late?.ClaimTime));
+        Assert.Null(bonuses.TakeDue());
+    }
+
+    [Fact]
+    public void The_timer_tells_the_event_consumer_of_a_bonus_that_has_fallen_due()
+    {
+        Forget();
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider();
+        var bonuses = new BonusManager<UserModel>(clock);
+        bonuses.RegisterClaim(new("daily", TimeSpan.FromSeconds(3), ClaimBonusAction.AllowClaim, null));
+
+        bonuses.OnTimer();
+        clock.Advance(TimeSpan.FromSeconds(3));
+        bonuses.OnTimer();
+        bonuses.OnTimer();
+
+        AssertHeard("claim daily");
     }
 
     private ClientGameDefault Send(Collection<ContentVersion>? held) =>

@@ -101,6 +101,8 @@ internal sealed class SessionApplication : ApplicationMultiplayer, IApplicationR
 
         protected override void OnStringsModified(StringsModifiedEventData eventData) =>
             Hear(eventData.ModifiedLanguages?[0] ?? throw new InvalidOperationException("No languages."));
+
+        protected override void OnPerformClaimBonus(string bonusActionKey) => Hear("claim " + bonusActionKey);
     }
 
     public sealed class RecordingContext : GameContext<UserModel, ClientGameDefault, RecordingConsumer, CustomTable, GameProduct, GameTrophy>
