@@ -1,6 +1,6 @@
 namespace RKF.Redesign;
 
-public sealed class uScenesNavigationItem : Widget, IPointerClick
+public sealed class uScenesNavigationItem : Widget, IPointerClick, IPointerCursor
 {
     private static readonly AnimationGraph Looks = new AnimationGraph(
             new Clip("Rest").On("Tab").Y((0, -230)).On("Header").Tint((0, Palette.Muted)),
@@ -30,6 +30,9 @@ public sealed class uScenesNavigationItem : Widget, IPointerClick
         get;
         set => (field, icon.Material) = (value, value ? uSettings.Instance.Materials.Disabled : uSettings.Instance.Materials.Default);
     }
+
+    /// <summary>A disabled section still answers a click, with the reason, but does not look pressable.</summary>
+    public CursorShape Cursor => IsDisabled ? CursorShape.Arrow : CursorShape.Hand;
 
     public bool IsActive
     {
