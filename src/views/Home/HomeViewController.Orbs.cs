@@ -1,4 +1,5 @@
 using Tavesh.Collections;
+using Tavesh.Multiplayer.Products.Entities;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Playground.Rookfield.Model;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
@@ -48,7 +49,7 @@ public sealed partial class HomeViewController
         if (unlockingMatchOrb.OrbState == OrbSlot.State.Unlocking)
         {
             slot.ActualUnlockTime = Countdown(unlockingMatchOrbRemainingSec);
-            ShowPrice(slot, uLabelPrice.CurrencyEnum.Gems, Texts.GetOrbUnlockPrice(product));
+            ShowUnlockPrice(slot, product, isUnlocking: true);
         }
         else if (unlockingMatchOrb.OrbState == OrbSlot.State.Unlocked && slot.OrbState != OrbStateEnum.Unlocked)
         {
@@ -56,15 +57,23 @@ public sealed partial class HomeViewController
             foreach (var other in Slots)
                 other.IsAnotherOrbUnlocking = false;
         }
-
-        if (IsUnlockFree)
-            ShowPrice(slot, uLabelPrice.CurrencyEnum.None, Localization.Generic.FreePrice);
+        else if (IsUnlockFree)
+        {
+            ShowUnlockPrice(slot, product, isUnlocking: true);
+        }
     }
 
     private static string? Countdown(int seconds) => Localization.Dialogs.FormatInterval(TimeSpan.FromSeconds(seconds), seconds: true, " ");
 
-    private static void ShowPrice(Slot slot, uLabelPrice.CurrencyEnum currency, string price) =>
-        (slot.LabelPrice!.Currency, slot.LabelPrice.AmountFormatted) = (currency, price);
+    /// <summary>Free for an unlocking orb while the tutorial gives its unlock away, else the orb's price in gems: one write, never both.</summary>
+    private static void ShowUnlockPrice(Slot slot, RKFUserProduct product, bool isUnlocking)
+    {
+        var (currency, price) = isUnlocking && IsUnlockFree
+            ? (uLabelPrice.CurrencyEnum.None, Localization.Generic.FreePrice)
+            : (uLabelPrice.CurrencyEnum.Gems, Texts.GetOrbUnlockPrice(product));
+        slot.LabelPrice!.Currency = currency;
+        slot.LabelPrice.AmountFormatted = price;
+    }
 
     private void ShowEmpty(Slot slot)
     {
@@ -91,7 +100,9 @@ public sealed partial class HomeViewController
             return;
         }
 
+        // The price goes first, so that a tag that the new state shows never shows the old price.
         bool isUnlocking = orb.OrbState == OrbSlot.State.Unlocking;
+        ShowUnlockPrice(slot, product, isUnlocking);
         if (isUnlocking)
         {
             slot.OrbState = RKFGround.OnboardingManager is null || IsUnlockFree ? OrbStateEnum.Unlocking : OrbStateEnum.OnboardingUnlocking;
@@ -103,7 +114,6 @@ public sealed partial class HomeViewController
             (slot.UnlockTime, slot.LabelStartUnlocking) = (Texts.GetOrbUnlockTime(product, inProgress: false), Texts.OrbStartUnlocking);
         }
 
-        ShowPrice(slot, isUnlocking && IsUnlockFree ? uLabelPrice.CurrencyEnum.None : uLabelPrice.CurrencyEnum.Gems, Texts.GetOrbUnlockPrice(product));
         BindProfile(slot, item);
     }
 

@@ -11,11 +11,12 @@ public sealed class uWindowLeaderboards : uWindowWithScroller
         Row(Skin.Gap,
             w.ButtonGlobal = Skin.Tab(size: 36).Named("Global"),
             w.ButtonLocal = Skin.Tab(size: 36).Named("Local")),
-        w.groupInfo = Row(12,
+        // The Teams tab hides the season's line but keeps its room, so that the window does not change size between tabs.
+        Frame(w.groupInfo = Row(12,
             w.groupSeasonTimer = Row(8, Skin.Icon("ImgIconTimer", 48), w.labelSeasonInfo = Skin.Caption().Aligned(Align.Left)).Grow(),
             w.labelSeasonResults = Skin.Caption().Aligned(Align.Left).Grow().Hidden(),
             Frame(w.ButtonTooltipSeasons = Skin.IconButton("Info", Tone.Quiet, 72).Named("SeasonInfo"),
-                w.TooltipSettingsSeasons = TooltipSettings.Anchor(Align.Bottom, TooltipSettings.HorizontalAlignmentOptions.Right)).Size(72)),
+                w.TooltipSettingsSeasons = TooltipSettings.Anchor(Align.Bottom, TooltipSettings.HorizontalAlignmentOptions.Right)).Size(72)).Fill()).Height(72),
         w.Scroller = Skin.List("User/Leaderboards/Empty", "Leaderboard").Height(1180)))
         .Also(window => window.Scroller.ConstantRowsHeight = 132));
 

@@ -8,8 +8,9 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
     public static readonly Template<uWindowPlayerProfile> Template = new(() => Skin.Window<uWindowPlayerProfile>(1000, w => Column(Skin.Gap,
         w.tabs = Skin.Tabs(Skin.Tab("User/Profile/Button/Title").Named("ProfileTab"),
             Skin.Tab("User/Profile/Button/History/Title").Named("HistoryTab")),
+        Frame(
         w.tabMatchHistory = Column(
-            w.Scroller = Skin.List("User/MatchHistory/Empty", "Battle").Height(1240)).Hidden(),
+            w.Scroller = Skin.List("User/MatchHistory/Empty", "Battle").Height(TabHeight)).Fill().Hidden(),
         w.tabProfile = Column(Skin.Gap,
         w.labelPlayerName = Skin.Title().Verbatim().Named("PlayerName"),
         w.labelPlayerID = Skin.Note(),
@@ -34,7 +35,10 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
             w.ButtonDemote = Skin.Button(Tone.Plain).Named("Demote").Grow().Hidden(),
             w.ButtonPromote = Skin.Button(Tone.Plain).Named("Promote").Grow().Hidden(),
             w.ButtonChallenge = Skin.Button(Tone.Go).Named("Challenge").Grow().Hidden(),
-            w.ButtonInvite = Skin.Button(Tone.Main).Named("Invite").Grow().Hidden())))));
+            w.ButtonInvite = Skin.Button(Tone.Main).Named("Invite").Grow().Hidden())).Aligned(Align.Top).Fill()).Height(TabHeight))));
+
+    // Both tabs take the room of the fullest profile, with the challenge statistics and a row of actions, so that the window keeps its size.
+    private const float TabHeight = 1300;
 
     private uTextExtended labelPlayerName = null!, labelPlayerID = null!, labelClanName = null!, labelClanMembershipRank = null!;
     private uTextExtended labelTrophies = null!, labelArenaLevel = null!;

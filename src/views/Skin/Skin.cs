@@ -62,6 +62,10 @@ public static partial class Skin
     /// <summary>A soft light, to put behind something precious.</summary>
     public static Image Glow(Color color, float size) => Picture(Art("Effects/Glow")).Named("Glow").Tinted(color).Pin(Align.Center).Size(size);
 
+    /// <summary>A soft light behind something that fills its parent, spreading at most <paramref name="spread"/> beyond it.</summary>
+    public static Image Halo(Color color, float spread = 0) =>
+        Picture(Art("Effects/Glow"), ImageFit.Stretch).Named("Glow").Tinted(color).Fit(false, false).Fill(-spread);
+
     /// <summary>Slowly turning beams.</summary>
     public static Image Rays(Color color, float size) =>
         Picture(Art("Effects/Rays")).Named("Rays").Tinted(color).Pin(Align.Center).Size(size).Animated(SlowTurn);

@@ -50,6 +50,25 @@ public sealed class HeroProfileWindowTests : KitTest
     }
 
     [Fact]
+    public void The_shines_of_an_upgrade_on_offer_stay_clear_of_the_texts_around_them()
+    {
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        (window.DamageValue, window.HealthValue, window.DamageAdditionValue, window.HealthAdditionValue) = (9, 50, 1, 5);
+        (window.Speed, window.Weight, window.Size) = ("Speed", "Weight", "Size");
+        Host.RunFor(0.5f);
+
+        var shines = window.Node.AllInChildren<Image>().Where(image => image.Node.Name == "Glow" && image.Node.Parent?.Name != "Flash").ToList();
+        Assert.Equal(4, shines.Count);
+        foreach (var shine in shines)
+        {
+            var area = shine.GetBox().ScreenRect;
+            var covered = window.Node.AllInChildren<uTextExtended>()
+                .Where(label => !label.Node.IsWithin(shine.Node.Parent!) && label.GetBox().ScreenRect.Overlaps(area));
+            Assert.Empty(covered.Select(label => label.Text));
+        }
+    }
+
+    [Fact]
     public void The_held_card_of_the_deck_selection_goes_with_its_screen_quietly()
     {
         var card = Show(uCardHeroMovable.Build());

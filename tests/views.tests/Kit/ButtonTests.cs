@@ -33,6 +33,40 @@ public sealed class ButtonTests : KitTest
     }
 
     [Fact]
+    public void The_pointer_is_a_hand_only_over_a_button_that_looks_pressable()
+    {
+        var button = Counting();
+        var hover = () =>
+        {
+            MoveTo(500, 900);
+            MoveTo(540, 960);
+            return PointerRouter.Cursor;
+        };
+        Assert.Equal(CursorShape.Hand, hover());
+
+        button.IsDisabled = true;
+        Assert.Equal(CursorShape.Arrow, hover());
+
+        button.IsDisabledVisual = true;
+        Assert.Equal(CursorShape.Arrow, hover());
+
+        button.IsDisabledVisual = false;
+        Assert.Equal(CursorShape.Hand, hover());
+    }
+
+    [Fact]
+    public void A_disabled_section_of_the_bar_answers_a_click_under_the_arrow()
+    {
+        int clicked = 0;
+        var section = Show(uScenesNavigationItem.Build(MainSection.Social, "Team").Size(216, 200));
+        section.OnClick = (_, _) => clicked++;
+        section.IsDisabled = true;
+
+        Tap(section);
+        Assert.Equal((1, CursorShape.Arrow), (clicked, PointerRouter.Cursor));
+    }
+
+    [Fact]
     public void Tapping_a_tab_frees_the_one_that_was_selected()
     {
         var tabs = Show(Skin.Tabs(Skin.Tab("A"), Skin.Tab("B")).Width(800));

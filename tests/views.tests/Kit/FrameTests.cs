@@ -180,6 +180,23 @@ public sealed class FrameTests : KitTest
     }
 
     [Fact]
+    public void Trophies_show_the_first_value_and_a_fall_at_once_and_count_a_rise_up()
+    {
+        var bar = Show(uTopBar.Build());
+        bar.Throphies = 230;
+        Assert.Equal("230", bar.ButtonTrophies.Label);
+
+        bar.Throphies = 260;
+        Host.RunFor(0.9f);
+        Assert.InRange(int.Parse(bar.ButtonTrophies.Label!, CultureInfo.InvariantCulture), 230, 259);
+        Host.RunFor(0.2f);
+        Assert.Equal("260", bar.ButtonTrophies.Label);
+
+        bar.Throphies = 240;
+        Assert.Equal("240", bar.ButtonTrophies.Label);
+    }
+
+    [Fact]
     public void A_decrease_stops_a_count_up_that_is_running()
     {
         var bar = Show(uTopBar.Build());

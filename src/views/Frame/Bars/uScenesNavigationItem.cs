@@ -1,11 +1,14 @@
 namespace RKF.Redesign;
 
-public sealed class uScenesNavigationItem : Widget, IPointerClick
+public sealed class uScenesNavigationItem : Widget, IPointerClick, IPointerCursor
 {
     private static readonly AnimationGraph Looks = new AnimationGraph(
             new Clip("Rest").On("Tab").Y((0, -230)).On("Header").Tint((0, Palette.Muted)),
             new Clip("Active").On("Icon").Y((0, 0), (0.22f, 30, Ease.OutBack)).Scale((0, 1), (0.22f, 1.3f, Ease.OutBack)))
         .Go("Rest", "Active", When.On("Active")).Go("Active", "Rest", When.Off("Active")).Blended(0.12f);
+
+    // The hint's tip reaches into the bar, down to the icon, so that its bubble stays clear of the orb slots' labels above the bar.
+    private const float TooltipDepth = 34;
 
     private Image icon = null!;
     private uTextExtended header = null!;
@@ -30,6 +33,9 @@ public sealed class uScenesNavigationItem : Widget, IPointerClick
         get;
         set => (field, icon.Material) = (value, value ? uSettings.Instance.Materials.Disabled : uSettings.Instance.Materials.Default);
     }
+
+    /// <summary>A disabled section still answers a click, with the reason, but does not look pressable.</summary>
+    public CursorShape Cursor => IsDisabled ? CursorShape.Arrow : CursorShape.Hand;
 
     public bool IsActive
     {
@@ -58,7 +64,7 @@ public sealed class uScenesNavigationItem : Widget, IPointerClick
                 < MainSection.Home => TooltipSettings.HorizontalAlignmentOptions.Right,
                 > MainSection.Home => TooltipSettings.HorizontalAlignmentOptions.Left,
                 _ => TooltipSettings.HorizontalAlignmentOptions.Center,
-            })).Grow().Animated(Looks);
+            }).Pin(Align.Top, 0, -TooltipDepth).Also(hint => (hint.Compact, hint.Multiline) = (true, false))).Grow().Animated(Looks);
     }).Named("Nav" + section);
 
     public void OnPointerClick(PointerEvent pointer)

@@ -11,12 +11,12 @@ public sealed class uTopBar : uSingleton<uTopBar>
             new Clip("Rest"), new Clip("Increase").On("Symbol").Scale((0, 1), (0.07f, 1.2f), (0.14f, 1)).Looped())
         .Go("Rest", "Increase", When.On("Increase")).Go("Increase", "Rest", When.Off("Increase"));
 
-    private CurrencyCounter coins = null!, gems = null!;
+    private CurrencyCounter coins = null!, gems = null!, trophies = null!;
     private uTextExtended nick = null!;
     private Image badge = null!;
     private Node player = null!;
 
-    public uButton ButtonTrophies { get; private set; } = null!;
+    public uButton ButtonTrophies => trophies.Button;
 
     public uButton ButtonCoins => coins.Button;
 
@@ -26,7 +26,15 @@ public sealed class uTopBar : uSingleton<uTopBar>
 
     public bool PlayerGroupVisible { set => player.Active = value; }
 
-    public int Throphies { set => ButtonTrophies.Label = TextFormat.GetNumber(value); }
+    /// <summary>Nothing flies to the trophies, so a rise counts up at once; the first value and a fall show at once.</summary>
+    public int Throphies
+    {
+        set
+        {
+            trophies.Set(value);
+            trophies.CountUp();
+        }
+    }
 
     /// <summary>An increase waits for <see cref="AnimateCoins"/>, for two seconds at most.</summary>
     public int Coins { set => coins.Set(value); }
@@ -54,7 +62,7 @@ public sealed class uTopBar : uSingleton<uTopBar>
             Skin.BarPlate(Align.Top),
             Row(8,
                 v.player = Row(8, v.badge = Picture().Size(76), v.nick = Skin.Heading(size: 36).Verbatim().Named("PlayerNick").Aligned(Align.Left).Grow()).Grow()).Grow(),
-            v.ButtonTrophies = Counter("Trophy").Named("Trophies").Width(220),
+            (v.trophies = new(Counter("Trophy").Named("Trophies").Width(220))).Button,
             v.coins.Button,
             v.gems.Button).Padded(20, 0).Dock(Align.Top, uSettings.Instance.DefaultTopBarHeight);
     });
@@ -65,7 +73,8 @@ public sealed class uTopBar : uSingleton<uTopBar>
 
     public void Clear()
     {
-        (Throphies, PlayerNick, TeamBadge) = (0, "", 0);
+        (PlayerNick, TeamBadge) = ("", 0);
+        trophies.Clear();
         coins.Clear();
         gems.Clear();
     }

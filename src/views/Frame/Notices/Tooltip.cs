@@ -6,10 +6,10 @@ namespace RKF.Redesign.Tooltips;
 public sealed class Tooltip : Poolable
 {
     private const float POINTER_HEIGHT = 30;
-    private const float BodyWidth = 700, TipInset = 80, ScreenMargin = 16;
+    private const float BodyWidth = 700, TipInset = 80, ScreenMargin = 16, FontSize = 34, CompactFontSize = 30;
 
     public static readonly Template<Tooltip> Template = new(() => View<Tooltip>(v => Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI_3, ScreenOrder.Dialog + 2).With(
-        v.body = Column(v.label = Skin.Body(size: 34).Tinted(Palette.Ink)).Padded(36, 26).OnPlate(Tone.Parchment, lip: 0).GetBox(),
+        v.body = Column(v.label = Skin.Body(size: FontSize).Tinted(Palette.Ink)).Padded(36, 26).OnPlate(Tone.Parchment, lip: 0).GetBox(),
         v.tip = Picture(Skin.Art("Panels/TooltipTip")).Size(64, 40)).Animated(Skin.PopIn)));
 
     private Box body = null!;
@@ -17,6 +17,19 @@ public sealed class Tooltip : Poolable
     private uTextExtended label = null!;
 
     public string? TextTooltip { get => label.Text; set => label.Text = value; }
+
+    /// <summary>
+    /// One short line in a slim bubble, for an anchor that has other texts close above it, as the navigation bar has the orb slots'.
+    /// </summary>
+    public bool Compact
+    {
+        set
+        {
+            var layout = body.Node.Get<BoxLayout>()!;
+            label.Node.Get<Label>()!.FontSize = value ? CompactFontSize : FontSize;
+            layout.Padding = value ? new Edges(28, 8) : new Edges(36, 26);
+        }
+    }
 
     public bool Multiline
     {

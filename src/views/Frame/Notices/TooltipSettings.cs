@@ -15,6 +15,9 @@ public sealed class TooltipSettings : PlinthBehaviorTavesh
 
     public bool Multiline { get; set; } = true;
 
+    /// <inheritdoc cref="Tooltip.Compact"/>
+    public bool Compact { get; set; }
+
     public Tooltip? Tooltip { get; set; }
 
     public string? Text { get; set; }
@@ -41,7 +44,7 @@ public sealed class TooltipSettings : PlinthBehaviorTavesh
         Tooltip = RKFUIFacade.UI.PoolManager.SpawnInto<Tooltip>(PoolManager.Resource.Tooltip, Node);
         if (Tooltip is null)
             return false;
-        (Tooltip.Multiline, Tooltip.TextTooltip) = (Multiline, Text);
+        (Tooltip.Multiline, Tooltip.Compact, Tooltip.TextTooltip) = (Multiline, Compact, Text);
         Tooltip.SetAlign(HorizontalAlignment, VerticalAlignment);
         return true;
     }

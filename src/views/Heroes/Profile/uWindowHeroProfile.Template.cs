@@ -26,6 +26,9 @@ public sealed partial class uWindowHeroProfile
         .Triggered("Idle")
         .Go("Idle", "Ready", When.On(UpgradeReady)).Go("Ready", "Idle", When.Off(UpgradeReady));
 
+    /// <summary>What an upgrade raises glows within its own panel, and breathes, rather than growing over its neighbours.</summary>
+    private static readonly Clip Shine = new Clip("Shine").Opacity((0, 0.55f), (0.6f, 1, Ease.InOutSine), (1.2f, 0.55f, Ease.InOutSine)).Looped();
+
     // After the graphs, which it uses.
     public static readonly Template<uWindowHeroProfile> Template = new(() => Skin.Window<uWindowHeroProfile>(Width, w => Column(Skin.Gap,
             w.Top(), w.Middle(), w.Bottom()).Named("HeroProfile").Animated(LevelUpMotion).Also(card => w.cardAnimator = card.Node.Get<Animator>()!))
@@ -95,7 +98,7 @@ public sealed partial class uWindowHeroProfile
             upgradeArrow = Skin.Icon("Upgrade", 64).Named("UpgradeArrow").Animated(Skin.Bob).Node,
             labelLevelOrArena = Skin.Heading(size: 44).Named("LevelOrArena")),
         Frame(
-            progressBarShine = Skin.Glow(Tone.Go.Light.WithAlpha(0.45f), 900).Animated(Skin.Pulse),
+            progressBarShine = Skin.Halo(Tone.Go.Light.WithAlpha(0.8f), spread: 10).Animated(Shine),
             (ProgressBar = Skin.Bar(56)).Named("CardProgress").Fill())
             .Height(56))
         .Padded(24, 16).InWell();
@@ -116,7 +119,7 @@ public sealed partial class uWindowHeroProfile
         ButtonUse = Skin.Button(Tone.Plain).Named("Use").Grow();
         ButtonUpgrade = Skin.PriceButton(Tone.Go).Named("Upgrade")
             .Marked(ComponentsKeys.HeroProfileUpgradeButtonSpotlight, ComponentsKeys.HeroProfileUpgradeButtonHand);
-        ButtonUpgradeContainer = Frame(buttonUpgradeShine = Skin.Glow(Tone.Main.Light.WithAlpha(0.45f), 420).Animated(Skin.Pulse), ButtonUpgrade.Node.Fill())
+        ButtonUpgradeContainer = Frame(buttonUpgradeShine = Skin.Halo(Tone.Main.Light, spread: 20).Animated(Shine), ButtonUpgrade.Node.Fill())
             .Named("UpgradeArea").Height(150).Grow().Node;
         ButtonGroup = Row(Skin.Gap, ButtonUse, ButtonUpgradeContainer).Named("Buttons").Node;
         return Column(Skin.Gap, ability, ButtonGroup);

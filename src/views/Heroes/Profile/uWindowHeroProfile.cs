@@ -324,7 +324,7 @@ public sealed partial class uWindowHeroProfile : uWindow
             var row = Row(12, Icon.Named(icon + "Icon"), caption, value);
             if (upgradable)
                 row.With(addition.Named(icon + "Addition"));
-            return Frame(shine = Skin.Glow(Tone.Go.Light.WithAlpha(0.35f), 260).Animated(Skin.Pulse).Hidden(), row.Padded(16, 0).Fill())
+            return Frame(shine = Skin.Halo(Tone.Go.Light.WithAlpha(0.35f)).Animated(Shine).Hidden(), row.Padded(16, 0).Fill())
                 .Height(72).InWell();
         }
     }

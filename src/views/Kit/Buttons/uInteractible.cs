@@ -54,7 +54,8 @@ public class uInteractible : BaseView, IInteractible, IPointerDown, IPointerUp, 
 
     public bool IsSelected => Selected;
 
-    public CursorShape Cursor => IgnoresPointer ? CursorShape.Arrow : CursorShape.Hand;
+    /// <summary>A hand only over what looks pressable: a widget that merely looks disabled still clicks, to say why, but shows the arrow.</summary>
+    public CursorShape Cursor => IgnoresPointer || IsGrayedOut ? CursorShape.Arrow : CursorShape.Hand;
 
     protected bool IgnoresPointer { get; set; }
 
