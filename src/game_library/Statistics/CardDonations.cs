@@ -7,7 +7,12 @@ public sealed class CardDonations : StatCollection
 
     public CardDonations() : this(null) { }
 
-    public CardDonations(CustomList? data) : base(null) => Init(data ?? []);
+    public CardDonations(CustomList? data) : base(null)
+    {
+        if (data is not null)
+            Replace(data);
+        FillStructure();
+    }
 
     public DateTime Stamp { get => new(GetInt64((int)StatsIndexes.DATE_STAMP_INDEX)); set => Set(StatsIndexes.DATE_STAMP_INDEX, value.Ticks); }
     public int TodayDonations { get => GetInt32((int)StatsIndexes.DAILY_VALUE_INDEX); set => Set(StatsIndexes.DAILY_VALUE_INDEX, value); }
@@ -24,12 +29,14 @@ public sealed class CardDonations : StatCollection
         }
     }
 
+    /// <summary>A missing list changes nothing.</summary>
     public override void Init(CustomList? data)
     {
-        if (data is not null)
-            Replace(data);
-        while (Count <= (int)StatsIndexes.TOTAL_VALUE_INDEX)
-            Add(0);
+        if (data is null)
+            return;
+
+        Replace(data);
+        FillStructure();
     }
 
     public void IncrementDonations(int donation)
@@ -43,4 +50,10 @@ public sealed class CardDonations : StatCollection
     public int GetTotalDonations() => TotalDonations;
 
     private void Set(StatsIndexes index, object value) => this[(int)index] = value;
+
+    private void FillStructure()
+    {
+        while (Count <= (int)StatsIndexes.TOTAL_VALUE_INDEX)
+            Add(0);
+    }
 }

@@ -3,6 +3,9 @@ namespace Tavesh.Multiplayer.User;
 /// <summary>How often each hero was used, as pairs of game product id and count.</summary>
 public sealed class HeroUsage(CustomList? data) : StatCollection(data)
 {
+    /// <summary>Always empty: this list reports no changes by path.</summary>
+    public override string? Path { get => ""; set { } }
+
     public HeroUsage() : this(null) { }
 
     public override int GetStatValue(short statIndex) => 0;

@@ -3,6 +3,9 @@ namespace Tavesh.Multiplayer.User;
 /// <summary>The coins that a player won in matches on the day of <see cref="Stamp"/>.</summary>
 public sealed class MatchDailyIncome(CustomList? data) : StatCollection(IsNullOrEmpty(data) ? [0, 0] : data)
 {
+    /// <summary>Always empty: this list reports no changes by path.</summary>
+    public override string? Path { get => ""; set { } }
+
     public const short DATE_STAMP_INDEX = 0;
     public const short VALUE_INDEX = 1;
 

@@ -3,6 +3,9 @@ namespace Tavesh.Multiplayer.User;
 /// <summary>A ring of up to ten match results, behind the position at which the next one goes.</summary>
 public sealed class MatchWinRatio() : StatCollection([1])
 {
+    /// <summary>Always empty: this list reports no changes by path.</summary>
+    public override string? Path { get => ""; set { } }
+
     public const short NEXT_DATA_INDEX = 0;
     private const int FullLength = 11;
 

@@ -6,7 +6,7 @@ using Tavesh.Runtime;
 namespace Tavesh.Multiplayer.User;
 
 /// <summary>A player's statistics. They travel as plain lists, and the nested ones get their types on first access.</summary>
-public sealed class RKFUserStats(long user, CustomList? data = null) : StatList(data)
+public sealed class RKFUserStats(long user, CustomList? data = null) : StatList(data), IStatCollection
 {
     public enum StatsIndexes : short
     {
@@ -32,6 +32,15 @@ public sealed class RKFUserStats(long user, CustomList? data = null) : StatList(
     }
 
     public RKFUserStats() : this(0) { }
+
+    /// <summary>The whole statistics have no path of their own: empty, and writes are ignored.</summary>
+    public string? Path { get => ""; set { } }
+
+    /// <summary>Changes go to the statistics evaluator instead: always null, and writes are ignored.</summary>
+    public Action<string, int>? OnDataModified { get => null; set { } }
+
+    /// <summary>The statistics are filled only when they are made.</summary>
+    public void Init(CustomList? data) { }
 
     public int BountyKills { get => Get(StatsIndexes.INDEX_BOUNTY_KILLS); set => SetStat(StatsIndexes.INDEX_BOUNTY_KILLS, value); }
     public int HeroesLevel { get => Get(StatsIndexes.INDEX_HEROES_LEVEL); set => SetStat(StatsIndexes.INDEX_HEROES_LEVEL, value); }
@@ -108,16 +117,12 @@ public sealed class RKFUserStats(long user, CustomList? data = null) : StatList(
     public long GetStatsForTrophy(RKFGameTrophy? gameTrophy)
     {
         string[] parts = gameTrophy?.RKFProfile?.StatsPath?.Split('_', StringSplitOptions.RemoveEmptyEntries) ?? [];
-        try
+        return parts switch
         {
-            return parts is [var only] && ParseIndex(only) is { } index ? GetStatValue((short)index) : Walk(parts);
-        }
-        catch (Exception e)
-            when (e is ArgumentException or IndexOutOfRangeException or InvalidCastException or FormatException or OverflowException)
-        {
-            Logger.WriteError(e);
-            return 0;
-        }
+            [] => 0,
+            [var only] => ParseIndex(only) is { } index ? ReadLogged(() => GetStatValue((short)index)) : 0,
+            _ => Walk(parts),
+        };
     }
 
     public string ToDebugString() => $"""
@@ -146,16 +151,45 @@ public sealed class RKFUserStats(long user, CustomList? data = null) : StatList(
 
     private int Get(StatsIndexes statIndex) => GetStatValue((short)statIndex);
 
+    private static int ReadLogged(Func<int> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            Logger.WriteError(e, "");
+            return 0;
+        }
+    }
+
+    private static bool IsUnreadable(Exception e) =>
+        e is ArgumentException or IndexOutOfRangeException or InvalidCastException or FormatException or OverflowException;
+
+    /// <summary>An entry that cannot be read is logged, and the next part of the path applies to the same list.</summary>
     private int Walk(string[] parts)
     {
         CustomList list = this;
         foreach (string part in parts)
         {
             if (ParseIndex(part) is not { } index || index >= list.Count)
-                break;
-            if (list[index] is not CustomList nested)
+                return 0;
+
+            try
+            {
+                if (list[index] is CustomList nested)
+                {
+                    list = nested;
+                    continue;
+                }
+
                 return list.GetInt32(index);
-            list = nested;
+            }
+            catch (Exception e) when (IsUnreadable(e))
+            {
+                Logger.WriteError(e, "");
+            }
         }
 
         return 0;

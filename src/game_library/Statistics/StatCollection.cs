@@ -25,7 +25,7 @@ public interface IStatsEvaluator
 
 public abstract class StatCollection(CustomList? data) : StatList(data), IStatCollection
 {
-    public string? Path { get; set; }
+    public virtual string? Path { get; set; }
     public Action<string, int>? OnDataModified { get; set; }
 
     public virtual void Init(CustomList? data) => AddRange(data ?? []);

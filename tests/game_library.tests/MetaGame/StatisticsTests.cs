@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Extensions.Time.Testing;
 using Tavesh.Multiplayer.Leaderboards;
 using Tavesh.Multiplayer.Leaderboards.Entities;
@@ -5,6 +6,7 @@ using Tavesh.Multiplayer.Teams;
 using Tavesh.Multiplayer.Trophies;
 using Tavesh.Multiplayer.User;
 using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.Runtime;
 
 namespace Tavesh.Multiplayer.Tests.MetaGame;
 
@@ -14,7 +16,7 @@ public class StatisticsTests
 
     [Theory]
     [InlineData("0", 77), InlineData("4_0", 3), InlineData("4_2", 10), InlineData("13", 0), InlineData("4_9", 0)]
-    [InlineData("x", 0), InlineData("2_0", 0), InlineData("-1_0", 0), InlineData("-1", 0), InlineData("", 0)]
+    [InlineData("x", 0), InlineData("4_x", 0), InlineData("2_0", 77), InlineData("-1_0", 77), InlineData("-1", 0), InlineData("", 0)]
     public void A_trophy_path_leads_to_its_statistic_or_to_zero(string path, long expected)
     {
         var stats = new RKFUserStats(1, CustomList.Parse("[77,0,[5,6],null,[3,1,10]]"));
@@ -22,6 +24,19 @@ public class StatisticsTests
         var trophy = new RKFGameTrophy { Profile = new RKFGameTrophy.RKFGameTrophyProfile { StatsPath = path } };
 
         Assert.Equal(expected, stats.GetStatsForTrophy(trophy));
+    }
+
+    [Fact]
+    public void Lists_without_a_path_of_their_own_keep_it_empty_and_donations_keep_their_three_entries()
+    {
+        var stats = new RKFUserStats(1, CustomList.Parse("[0,0,null,[7,2],null,null,[1]]"));
+        IStatCollection[] pathless = [stats, stats.HeroesUsage, stats.MatchDailyIncome, stats.MatchWinRatio];
+        Assert.Equal(["", "", "", ""], pathless.Select(list => list.Path));
+
+        var donations = new CardDonations(CustomList.Parse("[5]"));
+        donations.Init(null);
+        Assert.Equal([5, 0, 0], donations.Select(value => Convert.ToInt32(value, CultureInfo.InvariantCulture)));
+        Assert.Equal([0, 0, 0], new CardDonations().Select(value => Convert.ToInt32(value, CultureInfo.InvariantCulture)));
     }
 
     [Fact]
@@ -52,6 +67,32 @@ public class StatisticsTests
         donations.IncrementDonations(2);
 
         Assert.Equal([("4_0", 4), ("4_2", 11), ("16_1", 2), ("16_2", 2)], reports);
+    }
+
+    [Fact]
+    public void Each_change_reaches_the_statistics_evaluator_with_its_owner_and_path()
+    {
+        // Other tests may change statistics meanwhile; this owner is this test's alone.
+        const long Owner = 4_242_424_242;
+        var evaluator = new RecordingEvaluator(Owner);
+        ContainerProvider.Instance.Register<IStatsEvaluator>(LocatorMode.Singleton, () => evaluator);
+        var stats = new RKFUserStats(Owner, CustomList.Parse("[0,0,null,null,[3]]"));
+
+        stats.BountyKills = 5;
+        stats.ArenaMatches.Wins++;
+
+        Assert.Equal([("0", 5), ("4_0", 4)], evaluator.Heard);
+    }
+
+    private sealed class RecordingEvaluator(long owner) : IStatsEvaluator
+    {
+        public System.Collections.Concurrent.ConcurrentQueue<(string, int)> Heard { get; } = new();
+
+        public void OnDataModified(long user, string path, int newValue)
+        {
+            if (user == owner)
+                Heard.Enqueue((path, newValue));
+        }
     }
 
     [Fact]
