@@ -64,15 +64,16 @@ public static partial class ProviderManager
         setup = Parse(settings, ProvidersSettingsType.Runtime, isApplicationPlaying, platform);
         GetProviders(setup);
         setup.Evaluate();
+        HashSet<Type> adopted = [];
         foreach (var registration in setup.Registrations)
         {
-            if (registration.ForceInitType == ProviderForceInitializationType.OnApplicationCreate)
-                Adopt(registration);
-            else
+            if (registration.ForceInitType != ProviderForceInitializationType.OnApplicationCreate)
                 Register(registration);
+            else if (Adopt(registration))
+                adopted.Add(registration.ProviderType);
         }
 
-        Logger.WriteDebug(InitializeHeader, Report(setup));
+        Logger.WriteDebug(InitializeHeader, Report(setup, adopted));
         Initialize(ProviderForceInitializationType.OnProviderRegistration);
         OnProvidersRegistered?.Invoke();
     }
@@ -121,7 +122,7 @@ public static partial class ProviderManager
         }
         catch (Exception e)
         {
-            Logger.WriteError(e, "Provider activation fail");
+            Logger.WriteError(e, header, "Provider activation fail");
             Logger.WriteError(header, $"Activation of {providerType.Name} failed.");
         }
 
@@ -162,18 +163,20 @@ public static partial class ProviderManager
         }
     }
 
-    private static void Adopt(ProviderImplementationSettings registration)
+    /// <returns>Whether the provider was found and given its settings.</returns>
+    private static bool Adopt(ProviderImplementationSettings registration)
     {
         Type[] keys = [registration.ProviderType, .. registration.InterfaceTypes, .. registration.AliasTypes];
         if (keys.Select(ProviderContainer.TryGet<IProvider>).FirstOrDefault(found => found is not null) is not { } provider)
         {
             Logger.WriteWarning(InitializeHeader, $"ProviderType '{registration.ProviderType.Name}' was initialized OnApplicationCreate "
                 + "but instance was not obtained from locator! Will not call UpdateSettings()!");
-            return;
+            return false;
         }
 
         providersInfo.Add(provider.GetType(), new(registration.ForceInitType));
         provider.UpdateSettings(registration.LocalSettings);
+        return true;
     }
 
     private static void Register(ProviderImplementationSettings registration)
@@ -193,7 +196,7 @@ public static partial class ProviderManager
             registration.Context?.CreateInstance();
     }
 
-    private static string Report(ProvidersSetup active)
+    private static string Report(ProvidersSetup active, HashSet<Type> adopted)
     {
         var report = new StringBuilder($"Initializing providers for runtime platform {active.PlatformType}. isApplicationPlaying={active.IsApplicationPlaying}");
         foreach (var (section, registrations) in active.SectionRegistrations)
@@ -204,8 +207,13 @@ public static partial class ProviderManager
             {
                 report.Append(CultureInfo.InvariantCulture, $"\nProviderType: '{registration.ProviderType.Name}' ");
                 report.AppendJoin(", ", registration.InterfaceTypes.Concat(registration.AliasTypes).Select(type => type.Name));
-                if (registration.ForceInitType == ProviderForceInitializationType.OnApplicationCreate)
-                    report.Append(" was initialized OnApplicationCreate (will not be re-registerd). ");
+                if (registration.ForceInitType != ProviderForceInitializationType.OnApplicationCreate)
+                    continue;
+
+                report.Append(" was initialized OnApplicationCreate (will not be re-registerd). ");
+                report.Append(adopted.Contains(registration.ProviderType)
+                    ? " Invoking UpdateSettings()..."
+                    : " WARNING: instance was not obtained from locator! Will not call UpdateSettings()!");
             }
         }
 

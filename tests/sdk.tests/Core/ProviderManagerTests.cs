@@ -1,3 +1,5 @@
+using Rookfield.Testing;
+using Tavesh.Diagnostics;
 using Tavesh.Multiplayer.Providers;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Principal;
@@ -73,6 +75,38 @@ public sealed class ProviderManagerTests : SdkTest
         Assert.Equal(["init", "settings 5"], ProviderContainer.Get<AtStart>().Heard);
         Assert.Equal(["init"], ProviderContainer.Get<Fallback>().Heard);
     }
+
+    [Fact]
+    public void The_start_report_says_whether_a_provider_made_with_the_application_got_its_settings()
+    {
+        System.Collections.Concurrent.ConcurrentQueue<ClientLogMessage> records = [];
+        var previous = ClientLogWriter.OnWriteMessage;
+        ClientLogWriter.OnWriteMessage = records.Enqueue;
+        try
+        {
+            Start(typeof(Early));
+            // The log writer hands records on from a thread of its own.
+            Eventually.True(() => records.Any(IsReport));
+        }
+        finally
+        {
+            ClientLogWriter.OnWriteMessage = previous;
+        }
+
+        Assert.Contains(
+            "ProviderType: 'Early' IEarly was initialized OnApplicationCreate (will not be re-registerd).  "
+                + "WARNING: instance was not obtained from locator! Will not call UpdateSettings()!",
+            records.Single(IsReport).Message);
+
+        static bool IsReport(ClientLogMessage record) =>
+            record.Header == "ProviderManager.InitializeRuntime" && record.Message?.StartsWith("Initializing providers", StringComparison.Ordinal) == true
+            && record.Message.Contains("'Early'", StringComparison.Ordinal);
+    }
+
+    private interface IEarly : IProvider;
+
+    [Provider(true, "Early", "Early", OnApplicationCreate), ProviderRegistration(null, typeof(IEarly))]
+    private sealed class Early : Sample, IEarly;
 
     private static void Offer(params Type[] types)
     {
