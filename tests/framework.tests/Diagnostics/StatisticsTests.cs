@@ -62,7 +62,30 @@ public sealed class StatisticsTests
 
         Assert.Equal((100, 25), (section.TrafficTotalBytesOut, section.TrafficTotalBytesIn));
         Assert.Equal((1, 1), (section.AnalyticsRequestsCount, section.ServiceRequestsCount));
-        Assert.Equal(new TrafficStatistics.MethodTraffic(0, 0, 20, TimeSpan.Zero), statistics.GetMethodTraffic("comet"));
+        var comet = statistics.GetMethodTraffic("comet");
+        Assert.Equal((0, 0L, 20L, 1), (comet.Calls, comet.BytesOut, comet.BytesIn, comet.Answers));
+    }
+
+    [Fact]
+    public void Each_method_keeps_its_shortest_longest_and_mean_answer_and_the_mean_of_means_weighs_methods_alike()
+    {
+        var statistics = new TrafficStatistics { Enabled = true };
+        Assert.Equal((TimeSpan.MaxValue, TimeSpan.Zero, TimeSpan.Zero),
+            (statistics.GetMinDuration(), statistics.GetMaxDuration(), statistics.GetAverageDuration()));
+
+        foreach (int milliseconds in new[] { 30, 10, 20 })
+        {
+            statistics.MethodCallStart("Shop.Buy", 100, 100);
+            statistics.MethodCallEnd("Shop.Buy", TimeSpan.FromMilliseconds(milliseconds), 7);
+        }
+        statistics.MethodCallStart("User.Get", 5, 5);
+        statistics.MethodCallEnd("User.Get", TimeSpan.FromMilliseconds(60), 1);
+
+        var buy = statistics.GetMethodTraffic("Shop.Buy");
+        Assert.Equal((10, 30, 20), ((int)buy.MinDuration.TotalMilliseconds, (int)buy.MaxDuration.TotalMilliseconds, (int)buy.MeanDuration.TotalMilliseconds));
+        Assert.Equal((4, 305L, 22L), statistics.GetTotals());
+        Assert.Equal((10, 60, 40), ((int)statistics.GetMinDuration().TotalMilliseconds, (int)statistics.GetMaxDuration().TotalMilliseconds,
+            (int)statistics.GetAverageDuration().TotalMilliseconds));
     }
 
     [Fact]
