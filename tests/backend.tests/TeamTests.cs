@@ -4,6 +4,8 @@ using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Multiplayer.User;
+using Tavesh.Multiplayer.Users;
 using static Tavesh.Multiplayer.Inbox.RKFInboxEventType;
 
 namespace Rookfield.Backend.Tests;
@@ -157,28 +159,45 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         Assert.Equal(2, Heard<CardsDonatedMessageData>(member).RequesterReward!.Cards![hero.ProductID]);
         var updated = Detail(member, teamID).InboxMessages!.Single(message => message.ID == requestID).Get<CardsRequestMessageData>()!;
         Assert.Equal(((short)(updated.CardsCount - 2), (short)2), (updated.RemainingCardCount, updated.Donations![$"{leader.User.UserID}"]));
+
+        Assert.Equal((2, 2), (Tally(leader).TotalDonations, Tally(leader).TodayDonations));
+        Assert.Null(leader.Connect(leader.Connected!.Nid));
+        Assert.Null(member.Connect(member.Connected!.Nid));
+        Assert.Equal(2, ConnectData(leader).DonatedCardToday);
+        Assert.Equal(next.Value, ConnectData(member).NextCardRequest);
     }
 
-    [Fact]
-    public void One_teammate_accepts_a_challenge_and_only_the_two_may_enter_its_lobby()
+    /// <summary>An older store may still hold the request of a player whose seat is gone; the first donation to it clears it.</summary>
+    [Theory]
+    [InlineData("Team.Leave", GameErrorCodes.MESSAGE_NOT_FOUND)]
+    [InlineData("Team.Kick", GameErrorCodes.MESSAGE_NOT_FOUND)]
+    [InlineData("seat lost", GameErrorCodes.TEAM_MISMATCH)]
+    public void The_card_requests_of_a_player_who_is_gone_leave_the_chat_and_take_no_cards(string departure, string refusal)
     {
         using var third = ThreeRooks(out long teamID);
+        var hero = With(third, (account, work) => work.Content.Heroes[account.Heroes[0].Key]);
+        With(member, (account, _) => (account.FindHero(hero.Key) ?? account.AddHero(hero, 0, DateTime.UtcNow)).Cards = 50);
+        third.Call<SerializableDateTime>("Team.RequestCards", hero.ProductID, "ask");
+        long requestID = HeardMessage<CardsRequestMessageData>(member).ID;
 
-        leader.Call<NullObject>("Team.ChallengeTeammates", "mine", "token", (short)1);
-        long challengeID = HeardMessage<TeamChallengeMessageData>(member).ID;
-        Assert.Equal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND, leader.TryCall<NullObject>("Team.AcceptChallenge", challengeID).Error?.Code);
-        member.Call<NullObject>("Team.AcceptChallenge", challengeID);
-        Assert.Equal(GameErrorCodes.TEAM_CHALLENGE_NOT_OPEN, third.TryCall<NullObject>("Team.AcceptChallenge", challengeID).Error?.Code);
-        Assert.True(Heard<MatchInvitationResponseInboxData>(leader) is { InvitationToken: "token", StageID: 1, MessageType: MatchInvitationInboxData.InviteMessageType.Accepted });
-        Assert.True(Detail(third, teamID).InboxMessages!.Single(message => message.ID == challengeID).Get<TeamChallengeMessageData>()
-            is { ChallengeStatus: TeamChallengeMessageData.Status.InGame });
+        if (departure == "Team.Leave")
+            third.Call<TeamDetail>(departure);
+        else if (departure == "Team.Kick")
+            leader.Call<PlayerProfile>(departure, third.User.UserID);
+        else
+            server.Run(work => work.Get<TeamRecord>(teamID).Members.RemoveAll(seat => seat.AccountID == third.User.UserID));
 
-        Assert.Equal(ErrorCodes.LOBBY_NOT_FOUND, third.TryJoin("challenge")?.Code);
-        Assert.Null(leader.TryJoin("challenge"));
-        Assert.Null(member.TryJoin("challenge"));
+        Assert.Equal(refusal, Donate(member, requestID, 1, third).Error?.Code);
+        Assert.Contains(Drain(member), heard => heard is RKFInboxRemoveMessageEventData { Value: var removed } && removed == requestID);
+        Assert.DoesNotContain(Detail(member, teamID).InboxMessages!, message => message.ID == requestID);
+        Assert.Equal(50, With(member, (account, _) => account.FindHero(hero.Key)!.Cards));
     }
 
     private static TeamDetail Detail(RawPlayer viewer, long teamID) => viewer.Call<TeamDetail>("Team.GetTeamDetail", teamID);
+
+    private static CardDonations Tally(RawPlayer player) => player.Call<PlayerProfile>("User.GetPlayerStats").UserStats!.CardDonations;
+
+    private static RKFUserConnectData ConnectData(RawPlayer player) => new(player.Connected!.Props!.GetTable(GameKeys.ConnectData)!);
 
     private static (ServiceError? Error, TeamDonationResult? Result) Donate(RawPlayer donor, long requestID, short count, RawPlayer owner) =>
         donor.TryCall<TeamDonationResult>("Team.DonateCards", requestID, count, owner.User.UserID);

@@ -22,7 +22,7 @@ public sealed class TeamTests : IDisposable
     }
 
     [Fact]
-    public async Task One_founds_a_team_and_the_other_joins_chats_trades_plays_and_is_promoted_and_kicked()
+    public async Task One_founds_a_team_and_the_other_joins_chats_trades_plays_and_is_promoted_and_kicked_and_the_founder_leaves_last()
     {
         string[] arguments = ["--server", (await backend.Address)!];
         using ChildProgram founder = new("drive", arguments), joiner = new("drive", arguments);
@@ -38,6 +38,7 @@ public sealed class TeamTests : IDisposable
         await Phase(founder, Script("7b-founder-sees-the-board"));
         await Phase(founder, Script("8-founder-promotes-and-kicks"));
         await Phase(joiner, Script("9-joiner-is-out"));
+        await Phase(founder, Script("10-founder-leaves"));
 
         Assert.All(await Task.WhenAll(founder.Finish(), joiner.Finish()), end => Assert.True(end.ExitCode == 0, end.Output));
     }

@@ -78,6 +78,8 @@ internal static class ChannelCalls
     private static RKFUserConnectData ConnectData(Work work, Account account) => new()
     {
         TeamConfiguration = work.Content.TeamConfiguration,
+        DonatedCardToday = account.DonatedOn(work.Now),
+        NextCardRequest = account.NextCardRequest,
         SeasonInfo = new(work.Content.Seasons.IDAt(work.Now), [.. account.UnclaimedSeasons]),
     };
 

@@ -1,6 +1,7 @@
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.User;
 using static Tavesh.Multiplayer.Inbox.RKFInboxEventType;
 using static System.FormattableString;
 
@@ -38,7 +39,13 @@ internal static partial class TeamCalls
         var (team, seat) = OwnTeam(call);
         var (donor, content) = (call.Account, call.Content);
         var request = TeamMail.Find<CardsRequestMessageData>(call, team, messageID);
-        Refusal.Unless(request is not null && request.From == requesterID && team.Seat(requesterID) is not null, GameErrorCodes.MESSAGE_NOT_FOUND);
+        Refusal.Unless(request is not null && request.From == requesterID, GameErrorCodes.MESSAGE_NOT_FOUND);
+        if (team.Seat(requesterID) is null)
+        {
+            TeamMail.RemoveFromTeam(call, team, messageID);
+            throw Refusal.AfterSaving(GameErrorCodes.TEAM_MISMATCH);
+        }
+
         Refusal.Unless(requesterID != donor.ID, GameErrorCodes.HERO_DONATE_SELF_DONATION);
         Refusal.Unless(count > 0, ErrorCodes.INVALID_DATA);
 
@@ -57,6 +64,7 @@ internal static partial class TeamCalls
         received.Cards += count;
         (donor.DonationDay, donor.DonatedToday) = (call.Now.Date, donor.DonatedOn(call.Now) + weight);
         seat.Donations += count;
+        CountDonation(donor.Stats.CardDonations, call.Now, count);
 
         var reward = new Reward();
         reward.AddCards(hero.ProductID, (short)-count);
@@ -71,6 +79,24 @@ internal static partial class TeamCalls
         TeamMail.ToPlayer(call, requester, PLAYER_CARD_DONATED,
             new CardsDonatedMessageData(donor.ID, requester.ID, donor.Nick, gift, hero.ProductID, hero.Key, count, received.Cards));
         return new(count, reward);
+    }
+
+    /// <summary>Takes the card requests of a player who is no longer in the team out of its chat, since nobody may give to them.</summary>
+    public static void ForgetCardRequests(Work work, TeamRecord team, long accountID)
+    {
+        long[] asked = [.. TeamMail.Messages(work, team)
+            .Where(message => message.Data is CardsRequestMessageData request && request.From == accountID)
+            .Select(message => message.ID)];
+        foreach (long id in asked)
+            TeamMail.RemoveFromTeam(work, team, id);
+    }
+
+    /// <summary>The donor's own tally of cards given, today and ever, which their profile shows.</summary>
+    private static void CountDonation(CardDonations tally, DateTime now, short count)
+    {
+        if (tally.Stamp != now.Date)
+            (tally.Stamp, tally.TodayDonations) = (now.Date, 0);
+        tally.IncrementDonations(count);
     }
 
     /// <summary>A hero of the account that may be asked for, Common or Rare.</summary>

@@ -51,15 +51,17 @@ public sealed class WindowHost : Host
         return painter.PaintOffScreen(list, width, height);
     }
 
-    protected override void Open(Uri address)
+    protected override bool Open(Uri address)
     {
         try
         {
             Process.Start(new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true })?.Dispose();
+            return true;
         }
         catch (Win32Exception)
         {
             EngineLog.Warning($"No program here opens {address}.");
+            return false;
         }
     }
 

@@ -55,7 +55,11 @@ public sealed class HeadlessHost : Host
         return SoftwarePainter.Paint(list, width, height);
     }
 
-    protected override void Open(Uri address) => OpenedAddresses.Enqueue(address);
+    protected override bool Open(Uri address)
+    {
+        OpenedAddresses.Enqueue(address);
+        return true;
+    }
 
     protected override void Close()
     {

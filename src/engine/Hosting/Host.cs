@@ -31,23 +31,25 @@ public abstract class Host : IDisposable
     public static void Quit() => current?.quitRequested = true;
 
     /// <summary>
-    /// Opens a web or mail address outside the game, and tells whether it was handed on. Other kinds are refused, since they
+    /// Opens a web or mail address outside the game, and tells whether a program took it. Other kinds are refused, since they
     /// could start a program.
     /// </summary>
     public static bool OpenAddress(string address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto"))
+        if (!IsWebOrMailAddress(address, out var uri))
         {
             EngineLog.Warning($"'{address}' is not a web or mail address.");
             return false;
         }
 
-        if (current is not { } host)
-            return false;
-
-        host.Open(uri);
-        return true;
+        return current is { } host && host.Open(uri);
     }
+
+    /// <summary>Whether <see cref="OpenAddress"/> would hand the address on, given a program to take it.</summary>
+    public static bool IsWebOrMailAddress(string? address) => IsWebOrMailAddress(address, out _);
+
+    private static bool IsWebOrMailAddress(string? address, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri) =>
+        Uri.TryCreate(address, UriKind.Absolute, out uri) && uri.Scheme is "http" or "https" or "mailto";
 
     /// <summary>Runs one frame, which took that many real seconds.</summary>
     public abstract void RunFrame(float seconds);
@@ -75,7 +77,8 @@ public abstract class Host : IDisposable
 
     protected static void Advance(float seconds) => FrameLoop.Step(seconds);
 
-    protected abstract void Open(Uri address);
+    /// <summary>Hands the address to the program that shows such addresses; false when there is none.</summary>
+    protected abstract bool Open(Uri address);
 
     protected abstract void Close();
 

@@ -4,7 +4,7 @@ using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Events;
 
-public sealed class PlayerProfileActionEvent : InteractionEmittedViewEvent
+public sealed class PlayerProfileActionEvent : InteractionEmittedViewEvent, IConfirmableEvent
 {
     public bool IsActionConfirmed { get; set; }
     public PlayerProfileActions Action { get; set; }

@@ -84,11 +84,13 @@ public sealed class SettingsStateController : MetaPopupStateControllerBase<Setti
         ViewController.Update();
     }
 
-    private static void OnSupportAction(SupportActionEvent evt)
+    private void OnSupportAction(SupportActionEvent evt)
     {
         Logger.WriteDebug("OnSuportEvent Dispatched", evt.Type.ToString());
         if (ProviderContainer.GetSupport() is { } support)
             ShowPage(support, evt.Type, OnPageAnswer);
+        else
+            ViewController.ShowToast(default, RKFGround.Localization.Settings.ToastPageMissing, true);
     }
 
     /// <summary>Asks the desk for the page of an action. The answer hears whether the page could be shown.</summary>
@@ -117,12 +119,19 @@ public sealed class SettingsStateController : MetaPopupStateControllerBase<Setti
         }
     }
 
-    /// <summary>A page with no address, or none that this machine can open, is told to the player rather than left as a dead button.</summary>
-    private static void OnPageAnswer(RuntimeCompletion<string, SupportProviderErrorTypes> result)
+    /// <summary>The player hears what became of the page: opened, not there yet, or where to find it without a browser.</summary>
+    private void OnPageAnswer(RuntimeCompletion<string, SupportProviderErrorTypes> result)
     {
+        var texts = RKFGround.Localization.Settings;
         if (!result.HasError)
+        {
+            ViewController.ShowToast(default, texts.ToastPageOpened, true);
             return;
+        }
+
         Logger.WriteWarning("SettingsStateController.OnSupportAction", result.ToLogMessage());
-        EventDispatcher.DispatchEvent(new OperationNotAvailableEvent());
+        ViewController.ShowToast(default, result.RuntimeErrorType == SupportProviderErrorTypes.ProviderNotAvailable
+            ? texts.ToastNoBrowser(result.RuntimeError?.Message)
+            : texts.ToastPageMissing, true);
     }
 }

@@ -21,6 +21,11 @@ public sealed class RKFSettingsLocalizationBuilder : RKFLocalizationBuilder
     public string Fan => this.Key("Button/FanPage/Title");
     public string ToastChangeName => this.Key("Toast/ChangeName");
     public string ToastChangeNameOnboarding => this.Key("Toast/ChangeNameOnboarding");
+    public string ToastPageOpened => this.Key("Toast/PageOpened");
+    public string ToastPageMissing => this.Key("Toast/PageMissing");
+
+    /// <summary>Where the page is, for a player whose machine has no browser that the game can start.</summary>
+    public string? ToastNoBrowser(string? address) => this.Text("Toast/NoBrowser", ("address", address ?? ""));
 
     public string LanguageCurrent => GetLanguage(TranslationManager.CURRENT_LANGUAGE_CODE);
 

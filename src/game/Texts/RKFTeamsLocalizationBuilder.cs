@@ -72,6 +72,8 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
     public string LowPriviledgesError => this.Key("Error/LowPriviledges");
     public string ChallengeNotFoundError => this.Key("Error/ChallengeNotFound");
     public string ChallengeNotOpenError => this.Key("Error/ChallengeNotOpen");
+    public string RequestGoneError => this.Key("Error/RequestGone");
+    public string PlayerGoneError => this.Key("Error/PlayerGone");
 
     /// <summary>The translated name of a rank, or with <paramref name="localize"/> off its key.</summary>
     public string? TeamRank(string? rank, bool localize) => localize ? this.Text("Rank/" + rank) : this.Key("Rank/" + rank);
@@ -103,6 +105,8 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
         GameErrorCodes.HERO_DONATE_NOT_ENOUGTH_CARDS or "PRODUCT-NOT-FOUND" => DonateNotEnoughCardsError,
         GameErrorCodes.HERO_DONATE_OVERUSED => DonateOverusedError,
         GameErrorCodes.HERO_DONATE_INSUFFICIENT_LEVEL => DonateLimitExceed,
+        GameErrorCodes.MESSAGE_NOT_FOUND => RequestGoneError,
+        GameErrorCodes.TEAM_MISMATCH => PlayerGoneError,
         _ => RKFGround.Localization.Generic.GenericError,
     }, null);
 

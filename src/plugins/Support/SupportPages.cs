@@ -2,7 +2,10 @@ using Tavesh.Multiplayer.Providers.Models;
 
 namespace Tavesh.ClientSDK.Support;
 
-/// <summary>Opens a support page in the player's browser, through the engine's opener, which takes only web and mail addresses.</summary>
+/// <summary>
+/// Opens a support page in the player's browser, through the engine's opener, which takes only web and mail addresses. Where no
+/// program takes the address, the failure is <see cref="SupportProviderErrorTypes.ProviderNotAvailable"/> and its message is the address.
+/// </summary>
 internal static class SupportPages
 {
     public static void Open(string header, string? url, RuntimeCompletionHandler<string, SupportProviderErrorTypes>? onCompleted)
@@ -12,8 +15,9 @@ internal static class SupportPages
         try
         {
             answer = string.IsNullOrEmpty(url) ? new(SupportProviderErrorTypes.Error, "Url is empty or null!")
+                : !Host.IsWebOrMailAddress(url) ? new(SupportProviderErrorTypes.Error, "Not a web or mail address: " + url)
                 : Host.OpenAddress(url) ? new("")
-                : new(SupportProviderErrorTypes.Error, "Not a web or mail address: " + url);
+                : new(SupportProviderErrorTypes.ProviderNotAvailable, url);
         }
         catch (Exception e)
         {

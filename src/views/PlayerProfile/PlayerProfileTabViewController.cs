@@ -20,25 +20,8 @@ public sealed class PlayerProfileTabViewModel : PlayerProfileBaseViewModel
 public sealed class PlayerProfileTabViewController
     : PlayerProfileViewControllerBase<PlayerProfileTabModel, PlayerProfileTabViewModel>, IPlayerProfileTabViewController
 {
-    public void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, PlayerProfileActionEvent evt)
-    {
-        var dialogs = Localization.Dialogs;
-        UI.DialogManager.CreateYesNoQuestion(dialogs.GetConfirmQuestion(actionKey, messageTokens) ?? "",
-            new(Localization.Dialogs.GetConfirmButton(actionKey), () =>
-            {
-                evt.IsActionConfirmed = true;
-                EventDispatcher.DispatchEvent(evt);
-            }),
-            new(Localization.Generic.ButtonCancel, null), null);
-    }
-
-    public bool TryCloseConfirmationDialog()
-    {
-        if (!UI.DialogManager.IsDialogActive)
-            return false;
-        UI.DialogManager.FinishDialog(null);
-        return true;
-    }
+    public void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, PlayerProfileActionEvent evt) =>
+        AskToConfirm(actionKey, messageTokens, evt);
 
     protected override void In(IFSMStateTransitionArgs args)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
+using Tavesh.SDK.Localization;
 
 namespace Assets.Scripts.View.Popups;
 
@@ -40,6 +41,27 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
             return;
         back.Node.Active = RKFGround.OnboardingManager is null && TransitionInfo.CheckpointCountToPreviousLayer > 1;
         EventsBuilder.RegisterInteractible<BackButtonPressedEvent>(back);
+    }
+
+    /// <summary>Asks whether to go on with <paramref name="actionKey"/>; a yes hands <paramref name="evt"/> back, marked as confirmed.</summary>
+    protected void AskToConfirm(string actionKey, TranslationTokens? messageTokens, IConfirmableEvent evt)
+    {
+        UI.DialogManager.CreateYesNoQuestion(Localization.Dialogs.GetConfirmQuestion(actionKey, messageTokens) ?? "",
+            new(Localization.Dialogs.GetConfirmButton(actionKey), () =>
+            {
+                evt.IsActionConfirmed = true;
+                EventDispatcher.DispatchEvent(evt);
+            }),
+            new(Localization.Generic.ButtonCancel, null), null);
+    }
+
+    /// <summary>True when a dialog was open, and is now closed.</summary>
+    public bool TryCloseConfirmationDialog()
+    {
+        if (!UI.DialogManager.IsDialogActive)
+            return false;
+        UI.DialogManager.FinishDialog(null);
+        return true;
     }
 
     /// <summary>Fills the window from the models and shows it: at once when the player comes back to it.</summary>

@@ -1,3 +1,4 @@
+using Tavesh.SDK.Localization;
 using Tavesh.Collections;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Teams;
@@ -14,6 +15,9 @@ public interface ITeamsSearchViewControllerBase : IMainViewController
 
     /// <summary>Sets the country filter: a three-letter code, or <c>AllCountries</c> for none.</summary>
     void SetCountrySelectResult(string country);
+
+    /// <summary>Fills the filters anew at their first values, which a search that starts the screen afresh uses.</summary>
+    void ResetFilters();
 }
 
 public interface ITeamsPreJoinViewController : ITeamsSearchViewControllerBase;
@@ -34,7 +38,14 @@ public interface ITeamsPostJoinViewController : IMainViewController
     void UpdateTeamMembersStatus(long userID, Tavesh.Multiplayer.Users.UserStatus status);
 }
 
-public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;
+public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase
+{
+    /// <summary>A yes dispatches <paramref name="evt"/> again, confirmed.</summary>
+    void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, TeamProfileActionEvent evt);
+
+    /// <summary>True when a dialog was open, and is now closed.</summary>
+    bool TryCloseConfirmationDialog();
+}
 
 /// <summary>The team form; it shows the model's draft.</summary>
 public interface ICreateManageTeamViewControllerBase : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase;

@@ -68,8 +68,9 @@ public sealed class TeamPostJoinMessageResponseEvent : InteractionEmittedViewEve
 
 public enum TeamProfileAction { Join, Leave, Manage, PlayerProfile }
 
-public sealed class TeamProfileActionEvent : InteractionEmittedViewEvent
+public sealed class TeamProfileActionEvent : InteractionEmittedViewEvent, IConfirmableEvent
 {
+    public bool IsActionConfirmed { get; set; }
     public TeamProfileAction Action { get; set; }
 
     /// <summary>The member whose profile to open.</summary>
@@ -78,7 +79,7 @@ public sealed class TeamProfileActionEvent : InteractionEmittedViewEvent
     public override void FormatEventDetail(TextBuilder tb)
     {
         base.FormatEventDetail(tb);
-        tb.Append($"Action: {Action}, User: {OpenPlayerProfileID}");
+        tb.Append($"Action: {Action} ({(IsActionConfirmed ? "" : "un")}confirmed), User: {OpenPlayerProfileID}");
     }
 }
 

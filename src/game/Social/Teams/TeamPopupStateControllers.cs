@@ -7,6 +7,7 @@ using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
@@ -57,6 +58,8 @@ public abstract class TeamPopupStateControllerBase<TModel> : MetaPopupStateContr
 /// <summary>Keeps a team's profile in step with what the backend pushes about the player's own team.</summary>
 public abstract class TeamProfileStateControllerBase<TModel> : TeamPopupStateControllerBase<TModel> where TModel : TeamPopupBaseModel, new()
 {
+    protected new ITeamProfileViewController ViewController => GetViewController<ITeamProfileViewController>()!;
+
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
@@ -90,6 +93,10 @@ public abstract class TeamProfileStateControllerBase<TModel> : TeamPopupStateCon
         ReloadOwnerData(wasOwn);
         return EventProcessingResult.Accept();
     }
+
+    /// <summary>Back first closes an open question, and only then the popup.</summary>
+    protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e) =>
+        ViewController.TryCloseConfirmationDialog() ? EventProcessingResult.Accept() : base.OnBackButtonPressedEvent(time, e);
 
     protected override EventProcessingResult OnJoinRequestApprovedMessage(DateTime time, JoinRequestApprovedMessageData message)
     {
@@ -146,8 +153,11 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
             case TeamProfileAction.Join:
                 JoinTeam(team);
                 break;
-            case TeamProfileAction.Leave:
+            case TeamProfileAction.Leave when evt.IsActionConfirmed:
                 Act<TeamDetail>(TeamServices.LeaveTeam, _ => SwitchState<SocialState>());
+                break;
+            case TeamProfileAction.Leave when !IsBusy:
+                ViewController.DisplayConfirmationDialog("leave", new() { ["teamName"] = team.Name }, null, evt);
                 break;
             case TeamProfileAction.Manage:
                 SwitchState<TeamManageState>(new OpenManageTeamProfileEvent { Team = team }, null, FSMTransitionOptions.WeakTransition);

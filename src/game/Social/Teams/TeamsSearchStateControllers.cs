@@ -126,6 +126,7 @@ public abstract class TeamsSearchRequestingStateControllerBase<TModel, TIdle> : 
         switch (evt.Action)
         {
             case TeamSearchAction.ResetValues:
+                ViewController.ResetFilters();
                 ViewController.SetCountrySelectResult(TeamSearchActionEvent.AllCountries);
                 DropSearch();
                 Search(TeamsSearchBaseModel.AnyTeam());

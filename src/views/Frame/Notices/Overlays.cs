@@ -60,7 +60,7 @@ public sealed class SharedGame : PlinthBehaviorTavesh
     public void HideConnectionProblem() => connectionProblem?.Hide();
 }
 
-/// <summary>The blinking sign that the backend does not answer.</summary>
+/// <summary>The blinking sign, with its words, that the backend does not answer.</summary>
 public sealed class ConnectionProblem : PlinthBehaviorTavesh
 {
     private static readonly AnimationGraph Blinking = new AnimationGraph(
@@ -71,7 +71,11 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
         .Triggered("show", "hide").Go("show", "Blink");
 
     public static readonly Template<ConnectionProblem> Template = new(() => View<ConnectionProblem>(_ => ScreenOrder.Over(ScreenOrder.Waiting,
-        Frame(Skin.Icon("Connection", 200)).Size(280).OnPlate(Tone.Bar)).Untouchable().Animated(Blinking)));
+        Column(8, Skin.Icon("Connection", 160), Skin.Body(Reconnecting, size: 34).Wrap()).Padded(24).Width(520).OnPlate(Tone.Bar))
+        .Untouchable().Animated(Blinking)));
+
+    /// <summary>Words beside the sign, since a blinking sign alone leaves the player guessing.</summary>
+    private const string Reconnecting = "SDK/OnNetError/Reconnecting";
 
     private bool shown;
 

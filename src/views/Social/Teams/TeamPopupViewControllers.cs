@@ -45,6 +45,9 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
 
     private static long OwnID => RKFGround.UserAccess.User.UserID;
 
+    public void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, TeamProfileActionEvent evt) =>
+        AskToConfirm(actionKey, messageTokens, evt);
+
     public int GetRowsCount() => members.Length;
 
     /// <summary>A member's place, nick, rank, trophies and donations; tapping the row opens the member's profile, where ranks are changed.</summary>

@@ -115,6 +115,13 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
         Search.Submitted = () => Search.ButtonSearch.OnClick?.Invoke();
     }
 
+    public void ResetFilters()
+    {
+        foreach (var carousel in new[] { Search.CarouselJoinPolicy, Search.CarouselMinTrophies, Search.CarouselMinMembers })
+            carousel.SelectedIndex = 0;
+        Update();
+    }
+
     protected override void Update()
     {
         base.Update();

@@ -14,9 +14,9 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
             v.buttonMoreOptions = Skin.Button<uButton>(Tone.Quiet, Skin.Heading(size: 36), v.moreOptionsIcon = Skin.Icon("Down", 44))
                 .Named("MoreOptions").Height(84),
             v.moreOptions = Row(Skin.Gap,
-                (v.CarouselJoinPolicy = Skin.Carousel()).Grow(),
-                (v.CarouselMinTrophies = Skin.Carousel()).Grow(),
-                (v.CarouselMinMembers = Skin.Carousel()).Grow()).Hidden(),
+                (v.CarouselJoinPolicy = Skin.Carousel()).Named("JoinPolicyFilter").Grow(),
+                (v.CarouselMinTrophies = Skin.Carousel()).Named("MinTrophiesFilter").Grow(),
+                (v.CarouselMinMembers = Skin.Carousel()).Named("MinMembersFilter").Grow()).Hidden(),
             v.Scroller = Skin.List(null, "Team").Named("Teams"),
             v.createShoutout = Row(Skin.Gap,
                 v.createInfo = Skin.Body(size: 34).Wrap().Grow(),
