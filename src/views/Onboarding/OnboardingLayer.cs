@@ -194,9 +194,21 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.BaseOffset = hint.ComponentKey == ComponentsKeys.MatchGuideMessage && uSettings.Instance.GetSpecialLayout() is { } layout
             ? -layout.CoregameOffset
             : 0;
+        message.KeepClear = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.OnScreen : null;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
             coreGameHintBg.Active = true;
+    }
+
+    /// <summary>The band behind a match hint lies on the side of the table where the message stands.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (coreGameHintBg.Active && onBoardingMessageGame.IsAlive() && coreGameHintBg.Get<Box>() is { } band)
+        {
+            var edge = onBoardingMessageGame!.IsMirrored ? Vector2.UnitY : Vector2.Zero;
+            band.SetAnchors(edge, edge with { X = 1 });
+            band.Pivot = edge with { X = 0.5f };
+        }
     }
 
     private IEnumerator ShowSpotlightAfter(SpotlightData data)
