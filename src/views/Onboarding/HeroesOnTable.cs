@@ -10,8 +10,15 @@ public static class HeroesOnTable
 
     private static MatchTableView? table;
 
-    /// <summary>A rectangle around each hero who is still in the match, with the bar beneath it, in screen units (y up).</summary>
-    public static IReadOnlyList<Rect> OnScreen() => [.. Heroes().Select(Around)];
+    /// <summary>The owner's hero on turn is the one to aim with, and outweighs all the others.</summary>
+    private const int OnTurnWeight = 10;
+
+    /// <summary>
+    /// A rectangle around each hero who is still in the match, with the bar beneath it, in screen units (y up), weighted by how much the
+    /// player needs to see it.
+    /// </summary>
+    public static IReadOnlyList<(Rect Place, int Weight)> OnScreen() =>
+        [.. Heroes().Select(hero => (Around(hero), hero.IsOwner && hero.IsOnTurn ? OnTurnWeight : 1))];
 
     /// <summary>The screen place of the owner's hero who is on turn, or none between turns.</summary>
     public static Vector2? OwnersOnTurn() =>

@@ -34,6 +34,32 @@ public sealed class OnboardingHand : Poolable
 
     public bool IsDragging => handAnimator?.GetBool("Drag") == true;
 
+    /// <summary>
+    /// A tapping hand touches the bottom edge of its element from below, so that it covers none of the element's own labels; near the
+    /// bottom of the screen, where it would hang off, it points down on the top edge instead. A pulling hand starts on its element's middle.
+    /// </summary>
+    public void PlaceOn(Node element, OnboardingHandData.HandType type)
+    {
+        var (at, downwards) = (Vector3.Zero, false);
+        if (type == OnboardingHandData.HandType.TappingHand && element.Get<Box>() is { Rect.IsEmpty: false } box)
+        {
+            downwards = box.ScreenRect.Bottom < RoomBelow;
+            var edge = box.Rect.At(new Vector2(EdgeX, downwards ? 1 - EdgeInset : EdgeInset));
+            at = new Vector3(edge, 0);
+        }
+
+        Node.LocalPosition = at;
+        Node.Angle = downwards ? 180 : 0;
+    }
+
+    /// <summary>The hand's height below its fingertip, in screen units, which must fit on the screen.</summary>
+    private const float RoomBelow = 230;
+
+    /// <summary>Where on the edge the fingertip rests, as shares of the element's width and height.</summary>
+    private const float EdgeX = 0.6f, EdgeInset = 0.06f;
+
+    public bool PointsDown => Node.Angle is > 90 or < -90;
+
     public void Show(OnboardingHandData data)
     {
         if (Node.Active)

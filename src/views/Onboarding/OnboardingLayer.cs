@@ -194,7 +194,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.BaseOffset = hint.ComponentKey == ComponentsKeys.MatchGuideMessage && uSettings.Instance.GetSpecialLayout() is { } layout
             ? -layout.CoregameOffset
             : 0;
-        message.KeepClear = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.OnScreen : null;
+        message.KeepClear = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.OnScreen : OnboardingKeepClear.OnScreen;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
             coreGameHintBg.Active = true;
@@ -239,10 +239,10 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         hand = Pool.Spawn<OnboardingHand>(PoolManager.Resource.Onboardingaiminghand, element.Node);
         if (hand is null)
             yield break;
-        hand.Node.LocalPosition = Vector3.Zero;
         hand.Node.LocalScale = Vector3.One;
         while (!hand.Node.ActiveInTree)
             yield return Wait.FrameEnd;
+        hand.PlaceOn(element.Node, data.Type);
         hand.Show(data);
     }
 

@@ -197,8 +197,8 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// <summary>Set by the overlay for a device whose match boards sit higher.</summary>
     public float BaseOffset { get; set; }
 
-    /// <summary>Screen rectangles that the message should not cover, such as the heroes on the table; asked every frame.</summary>
-    public Func<IReadOnlyList<Rect>>? KeepClear { get; set; }
+    /// <summary>What the message should not cover, such as the heroes on the table, each with its weight; asked every frame.</summary>
+    public Func<IReadOnlyList<(Rect Place, int Weight)>>? KeepClear { get; set; }
 
     /// <summary>Whether it stands at the mirror place of its element, across the screen.</summary>
     public bool IsMirrored { get; private set; }
@@ -214,10 +214,10 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         return y + (y < Display.Height / 2 ? clearance : -clearance) + (mirrored ? -BaseOffset : BaseOffset);
     }
 
-    private int Covers(IReadOnlyList<Rect> keepClear, float x, float elementY, bool mirrored)
+    private int Covers(IReadOnlyList<(Rect Place, int Weight)> keepClear, float x, float elementY, bool mirrored)
     {
         var place = Rect.Around(new(x, Beside(elementY, mirrored)), new(Width, Height));
-        return keepClear.Count(place.Overlaps);
+        return keepClear.Sum(kept => place.Overlaps(kept.Place) ? kept.Weight : 0);
     }
 
     private const float Gap = 16;
