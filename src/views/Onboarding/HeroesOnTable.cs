@@ -18,7 +18,12 @@ public static class HeroesOnTable
     /// player needs to see it.
     /// </summary>
     public static IReadOnlyList<(Rect Place, int Weight)> OnScreen() =>
-        [.. Heroes().Select(hero => (Around(hero), hero.IsOwner && hero.IsOnTurn ? OnTurnWeight : 1))];
+        [.. Heroes().Select(hero => hero.IsOwner && hero.IsOnTurn ? (WithPull(Around(hero)), OnTurnWeight) : (Around(hero), 1))];
+
+    /// <summary>The hand shows the pull back and down from the hero on turn, and the player's finger goes that way too.</summary>
+    private static Rect WithPull(Rect hero) => hero with { Y = hero.Y - PullReach, Height = hero.Height + PullReach };
+
+    private const float PullReach = 480;
 
     /// <summary>The screen place of the owner's hero who is on turn, or none between turns.</summary>
     public static Vector2? OwnersOnTurn() =>

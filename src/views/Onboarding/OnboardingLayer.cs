@@ -236,12 +236,15 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         while (!Locator.TryGetComponent(data.ComponentKey, out element))
             yield return Wait.FrameEnd;
 
-        hand = Pool.Spawn<OnboardingHand>(PoolManager.Resource.Onboardingaiminghand, element.Node);
+        while (!element.Node.ActiveInTree)
+            yield return Wait.FrameEnd;
+
+        // One frame more, so that a screen that has just come in is laid out before the hand chooses its side.
+        yield return Wait.FrameEnd;
+        hand = Pool.Spawn<OnboardingHand>(PoolManager.Resource.Onboardingaiminghand, metaContainer);
         if (hand is null)
             yield break;
         hand.Node.LocalScale = Vector3.One;
-        while (!hand.Node.ActiveInTree)
-            yield return Wait.FrameEnd;
         hand.PlaceOn(element.Node, data.Type);
         hand.Show(data);
     }
