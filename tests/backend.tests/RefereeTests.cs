@@ -60,6 +60,32 @@ public sealed class RefereeTests(ITestOutputHelper output)
         Assert.InRange(WinsOfForty(thoughtful, seasoned), 0, winsOverNovice - 1);
     }
 
+    [Fact]
+    public void A_newcomer_who_aims_plainly_beats_the_tutorials_bot_most_times()
+    {
+        var random = new Random(7);
+        var terms = new MatchTerms(RKFMatchType.Onboarding, Shipped.Arenas[0]);
+
+        // The newcomer's deck as the tutorial leaves it, the hero upgraded on the way at the next level.
+        var newcomer = new Contestant(1, "", 0,
+            [.. Shipped.NewAccount.Heroes.Keys.Take(Account.DeckSize).Select((key, at) => new DeckHero(Shipped.Heroes[key], (short)(at == 0 ? 1 : 0)))]);
+        var plainAim = new BotSkill(Tries: 1, ErrorDegrees: 20);
+        int wins = 0;
+        for (int match = 0; match < 40; match++)
+        {
+            var bot = Contestant.BotFor(newcomer, terms, Shipped.Matches.Tutor, Shipped);
+            Assert.True(bot is { Trophies: 0 } && bot.Deck.All(hero => hero.LevelIndex == 0), "The tutorial's bot is stronger than a newcomer.");
+            using var referee = new Referee(Shipped, terms.Arena, [newcomer, bot]);
+            referee.Start();
+            while (!referee.IsOver)
+                referee.Play(Think(referee, referee.SeatOnTurn == 0 ? plainAim : Shipped.Matches.Tutor, random));
+            wins += referee.Model.Winner == 0 ? 1 : 0;
+        }
+
+        output.WriteLine($"{wins} of 40 won against the tutorial's bot");
+        Assert.InRange(wins, 28, 40);
+    }
+
     private static Contestant Side(short levelIndex, params string[] keys) => Side(levelIndex, keys.Select(key => Shipped.Heroes[key]));
 
     private static Contestant Side(short levelIndex, IEnumerable<HeroContent> heroes) =>

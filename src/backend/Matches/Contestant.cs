@@ -15,13 +15,17 @@ internal sealed record Contestant(long UserID, string Nick, int Trophies, IReadO
         return new(account.ID, account.Nick, account.Trophies, deck) { Team = (user.TeamID, user.TeamName, user.TeamEmblemID) };
     }
 
-    /// <summary>A bot with heroes of the arena, at the levels of its opponent's.</summary>
+    /// <summary>
+    /// A bot with heroes of the arena, at the levels of its opponent's. The tutorial's bot is a newcomer's equal at most: its heroes are at
+    /// their first level, whatever the newcomer upgraded on the way, and it has no more trophies than they have.
+    /// </summary>
     public static Contestant BotFor(Contestant opponent, MatchTerms terms, BotSkill skill, GameContent content)
     {
-        const int TrophySpread = 25;
+        int spread = terms.Type == RKFMatchType.Onboarding ? 0 : 25;
         int name = Random.Shared.Next(content.Matches.BotNames.Length);
-        var deck = content.HeroesUpTo(terms.Arena).Shuffle().Zip(opponent.Deck, (hero, rival) => terms.Admit(hero, rival.LevelIndex));
-        int trophies = Math.Max(0, opponent.Trophies + Random.Shared.Next(-TrophySpread, TrophySpread + 1));
+        var deck = content.HeroesUpTo(terms.Arena).Shuffle()
+            .Zip(opponent.Deck, (hero, rival) => terms.Admit(hero, terms.Type == RKFMatchType.Onboarding ? (short)0 : rival.LevelIndex));
+        int trophies = Math.Max(0, opponent.Trophies + Random.Shared.Next(-spread, spread + 1));
         return new(name + 1, content.Matches.BotNames[name], trophies, [.. deck], skill);
     }
 

@@ -34,6 +34,73 @@ public sealed class OnboardingHand : Poolable
 
     public bool IsDragging => handAnimator?.GetBool("Drag") == true;
 
+    /// <summary>
+    /// A tapping hand touches an edge of its element from outside, from below when it can, and points at it from the side or from above
+    /// when that covers fewer texts or keeps it on the screen; so it covers none of the element's own labels. A pulling hand starts on its
+    /// element's middle. Call once the element is laid out on its screen.
+    /// </summary>
+    public void PlaceOn(Node element, OnboardingHandData.HandType type)
+    {
+        var (at, angle) = (Vector3.Zero, 0f);
+        if (type == OnboardingHandData.HandType.TappingHand && element.Get<Box>() is { Rect.IsEmpty: false } box)
+        {
+            var labels = Stage.FindAll<Label>().Where(label => !IsMine(label.Node)).Select(label => label.Box.ScreenRect)
+                .Where(place => !place.IsEmpty).ToList();
+            var screen = box.ScreenRect;
+            var best = Approaches.MinBy(way => Covered(way, screen, labels));
+            (at, angle) = (new Vector3(box.Rect.At(best.Tip), 0), best.Angle);
+        }
+
+        (target, tipOnTarget) = (element, at);
+        Node.Angle = angle;
+        Follow();
+    }
+
+    /// <summary>The element it points at, which it follows on the screen; it shows only while that element does.</summary>
+    public Node? Target => target;
+
+    protected override void OnLateUpdate() => Follow();
+
+    /// <summary>
+    /// The hand lies on the overlay rather than under its element, where the screens' cameras would draw it beneath the spotlight's shade.
+    /// </summary>
+    private void Follow()
+    {
+        if (!target.IsAlive() || Canvas.CameraOf(target!) is not { } seen || Canvas.CameraOf(Node) is not { } camera)
+            return;
+        var screen = seen.WorldToScreen(Vector3.Transform(tipOnTarget, target!.WorldMatrix));
+        Node.Position = camera.ScreenToWorld(screen) with { Z = Node.Position.Z };
+        if (Node.Get<Canvas>() is { } canvas && canvas.Enabled != target.ActiveInTree)
+            canvas.Enabled = target.ActiveInTree;
+    }
+
+    private Node? target;
+    private Vector3 tipOnTarget;
+
+    /// <summary>Which way the finger points, in degrees counter-clockwise from up: 0 from below, 180 from above.</summary>
+    public float Pointing => Node.Angle;
+
+    /// <summary>The fingertip's place as shares of the element's rectangle, and the hand's turn; in the order of preference.</summary>
+    private static readonly (Vector2 Tip, float Angle)[] Approaches =
+        [(new(0.6f, 0.04f), 0), (new(0.96f, 0.5f), 90), (new(0.04f, 0.5f), -90), (new(0.6f, 0.96f), 180)];
+
+    /// <summary>The hand's drawn part, without the clear margin of its art, in screen units.</summary>
+    private static readonly Vector2 Drawn = new(150, 190);
+
+    /// <summary>How many texts the hand would cover that way, or more than any when it would leave the screen.</summary>
+    private static int Covered((Vector2 Tip, float Angle) way, Rect element, List<Rect> labels)
+    {
+        const int OffScreen = 1000;
+        var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(way.Angle));
+        var centre = element.At(way.Tip) + Vector2.Transform(new Vector2(TipOffset.X, TipOffset.Y), turn);
+        var size = way.Angle is 90 or -90 ? new Vector2(Drawn.Y, Drawn.X) : Drawn;
+        var hand = Rect.Around(centre, size);
+        bool whole = hand.Left >= 0 && hand.Bottom >= 0 && hand.Right <= Display.Width && hand.Top <= Display.Height;
+        return (whole ? 0 : OffScreen) + labels.Count(hand.Overlaps);
+    }
+
+    private bool IsMine(Node node) => node == Node || node.Parent is { } parent && IsMine(parent);
+
     public void Show(OnboardingHandData data)
     {
         if (Node.Active)

@@ -194,9 +194,21 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.BaseOffset = hint.ComponentKey == ComponentsKeys.MatchGuideMessage && uSettings.Instance.GetSpecialLayout() is { } layout
             ? -layout.CoregameOffset
             : 0;
+        message.KeepClear = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.OnScreen : OnboardingKeepClear.OnScreen;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
             coreGameHintBg.Active = true;
+    }
+
+    /// <summary>The band behind a match hint lies on the side of the table where the message stands.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (coreGameHintBg.Active && onBoardingMessageGame.IsAlive() && coreGameHintBg.Get<Box>() is { } band)
+        {
+            var edge = onBoardingMessageGame!.IsMirrored ? Vector2.UnitY : Vector2.Zero;
+            band.SetAnchors(edge, edge with { X = 1 });
+            band.Pivot = edge with { X = 0.5f };
+        }
     }
 
     private IEnumerator ShowSpotlightAfter(SpotlightData data)
@@ -224,13 +236,16 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         while (!Locator.TryGetComponent(data.ComponentKey, out element))
             yield return Wait.FrameEnd;
 
-        hand = Pool.Spawn<OnboardingHand>(PoolManager.Resource.Onboardingaiminghand, element.Node);
+        while (!element.Node.ActiveInTree)
+            yield return Wait.FrameEnd;
+
+        // One frame more, so that a screen that has just come in is laid out before the hand chooses its side.
+        yield return Wait.FrameEnd;
+        hand = Pool.Spawn<OnboardingHand>(PoolManager.Resource.Onboardingaiminghand, metaContainer);
         if (hand is null)
             yield break;
-        hand.Node.LocalPosition = Vector3.Zero;
         hand.Node.LocalScale = Vector3.One;
-        while (!hand.Node.ActiveInTree)
-            yield return Wait.FrameEnd;
+        hand.PlaceOn(element.Node, data.Type);
         hand.Show(data);
     }
 

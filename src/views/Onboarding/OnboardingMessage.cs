@@ -167,24 +167,58 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     /// <summary>
     /// Beside its element rather than over it: above one in the lower half of the screen, below one in the upper half, and always whole on
-    /// the screen. Screen units are world units on the cameras of the menus and of the match's boards.
+    /// the screen. Where it would cover something to keep clear, it moves to the mirror place across the screen when fewer lie there, and
+    /// glides rather than jumps. Screen units are world units on the cameras of the menus and of the match's boards.
     /// </summary>
     protected override void OnLateUpdate()
     {
         if (!Target.IsAlive() || Canvas.CameraOf(Node) is not { } camera)
             return;
         var at = global::View.OnBoarding.Components.OnboardingItem.ScreenPositionOf(Target!);
-        float clearance = Height / 2 + Gap + (Target!.Get<Box>()?.Height ?? 0) / 2;
-        float y = at.Y + (at.Y < Display.Height / 2 ? clearance : -clearance) + BaseOffset;
         float x = Math.Clamp(at.X, Width / 2 + Gap, Display.Width - Width / 2 - Gap);
-        Node.Position = camera.ScreenToWorld(new Vector2(x, y)) with { Z = Node.Position.Z };
+        if (KeepClear?.Invoke() is { } keepClear && Covers(keepClear, x, at.Y, !IsMirrored) < Covers(keepClear, x, at.Y, IsMirrored))
+            IsMirrored = !IsMirrored;
+        float y = Beside(at.Y, IsMirrored);
+        shownY = shownY is { } last ? Maths.Lerp(last, y, 1 - MathF.Exp(-GlidePerSecond * Clock.Delta)) : y;
+        Node.Position = camera.ScreenToWorld(new Vector2(x, shownY.Value)) with { Z = Node.Position.Z };
     }
 
     /// <summary>The element the message stands beside.</summary>
-    public Node? Target { get; set; }
+    public Node? Target
+    {
+        get;
+        set
+        {
+            field = value;
+            (shownY, IsMirrored) = (null, false);
+        }
+    }
 
     /// <summary>Set by the overlay for a device whose match boards sit higher.</summary>
     public float BaseOffset { get; set; }
+
+    /// <summary>What the message should not cover, such as the heroes on the table, each with its weight; asked every frame.</summary>
+    public Func<IReadOnlyList<(Rect Place, int Weight)>>? KeepClear { get; set; }
+
+    /// <summary>Whether it stands at the mirror place of its element, across the screen.</summary>
+    public bool IsMirrored { get; private set; }
+
+    private float? shownY;
+
+    private const float GlidePerSecond = 12;
+
+    private float Beside(float elementY, bool mirrored)
+    {
+        float y = mirrored ? Display.Height - elementY : elementY;
+        float clearance = Height / 2 + Gap + (Target!.Get<Box>()?.Height ?? 0) / 2;
+        return y + (y < Display.Height / 2 ? clearance : -clearance) + (mirrored ? -BaseOffset : BaseOffset);
+    }
+
+    private int Covers(IReadOnlyList<(Rect Place, int Weight)> keepClear, float x, float elementY, bool mirrored)
+    {
+        var place = Rect.Around(new(x, Beside(elementY, mirrored)), new(Width, Height));
+        return keepClear.Sum(kept => place.Overlaps(kept.Place) ? kept.Weight : 0);
+    }
 
     private const float Gap = 16;
 

@@ -5,20 +5,17 @@ using View.OnBoarding.Components;
 namespace View.OnBoarding.Components;
 
 /// <summary>
-/// Darkens the screen but for a circle around an element, and rings the circle. Radii are in the spotlight's own unit, 180 screen units.
-/// It shrinks onto the element when shown, and the ring appears once it is there; it lets every tap through.
+/// Darkens the screen but for a soft circle around an element. Radii are in the spotlight's own unit, 180 screen units. It shrinks onto the
+/// element when shown, and lets every tap through. Nothing is drawn on the edge of the light: a ring there would cross the labels beside the
+/// element, and be cut where the element lies by the window's edge.
 /// </summary>
 public sealed class OnboardingSpotlight : Poolable
 {
     public const float UnitsPerRadius = 180;
 
-    /// <summary>The ring's circle in its picture, as a share of the picture's half width.</summary>
-    private const float RingInArt = 116f / 128;
-
     private static readonly Color DefaultColor = Palette.Ink.WithAlpha(0.72f);
 
     private Image image = null!;
-    private Image rim = null!;
     private Material material = null!;
     private Routine? showing;
     private OnboardingItem? target;
@@ -28,8 +25,7 @@ public sealed class OnboardingSpotlight : Poolable
     {
         v.material = new Material(Look.Spotlight);
         v.image = Solid(Color.White).Named("Shade").Fill().Untouchable().Also(image => image.Material = v.material);
-        v.rim = Picture(Skin.Art("Tutorial/Spotlight")).Named("Rim").Size(256).Untouchable();
-        return Frame(v.image, v.rim).Fill();
+        return Frame(v.image).Fill();
     }));
 
     public float MaxRadius { get; set; } = 30;
@@ -68,18 +64,9 @@ public sealed class OnboardingSpotlight : Poolable
     {
         showing?.Stop();
         image.Node.Active = false;
-        rim.Node.Active = false;
     }
 
-    public void SetRadius(float radius)
-    {
-        material.Set(MaterialValue.Radius, radius);
-        // The ring lies on the edge of the light, so that it frames what the light frames.
-        float size = 2 * radius * UnitsPerRadius / RingInArt;
-        rim.Box.Size = new(size, size);
-        // Only once the light has closed in on its element: while it shrinks from the whole screen, the ring would sweep over all on it.
-        rim.Node.Active = image.Node.Active && radius <= MinRadius;
-    }
+    public void SetRadius(float radius) => material.Set(MaterialValue.Radius, radius);
 
     public void SetSharpness(float sharpness) => material.Set(MaterialValue.Sharpness, sharpness);
 
@@ -91,7 +78,6 @@ public sealed class OnboardingSpotlight : Poolable
         var screen = OnboardingItem.ScreenPositionOf(item.Node);
         var world = Canvas.CameraOf(Node)?.ScreenToWorld(screen) ?? new Vector3(screen, 0);
         material.Set(MaterialValue.SpotlightPosition, new Vector4(world.X, world.Y, 0, 0));
-        rim.Node.Position = rim.Node.Position with { X = world.X, Y = world.Y };
     }
 
     protected override void OnLateUpdate()

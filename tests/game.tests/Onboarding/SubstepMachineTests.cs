@@ -88,6 +88,18 @@ public sealed class SubstepMachineTests : TutorialTest
     }
 
     [Fact]
+    public void After_the_upgrade_the_light_moves_with_the_hand_to_the_profiles_close_button()
+    {
+        Start("HeroUpgradeDoneMenuStep");
+        Tutorial.CurrentStep.OnHeroUpgraded();
+        Overlay.Calls.Clear();
+
+        Tutorial.CurrentStep.OnHintClicked();
+        Assert.Equal((int)HeroUpgradeDoneMenuStep.Substep.CloseProfileHighlight, State.CurrentSubstep);
+        Assert.Equal(["ShowHand HeroProfileClose", "ShowSpotLight HeroProfileClose"], Overlay.Calls.Where(call => call.StartsWith("Show", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void The_last_step_saves_itself_and_then_the_end_of_the_tutorial()
     {
         Start("OutroMenuStep");

@@ -104,7 +104,9 @@ public sealed class HeroUpgradeDoneMenuStep : OnboardingStepV11Base<HeroUpgradeD
         Enter(m, Substep.CloseProfileHighlight, () =>
         {
             State.UI.HideOvelayButton();
+            // The light moves from the ability to the close button, which would otherwise lie dimmed under the hand.
             Highlights.Hand(State.UI, ComponentsKeys.HeroProfileClose, 0);
+            Highlights.Spot(State.UI, ComponentsKeys.HeroProfileClose, 0.75f, 0);
         });
         On(m, Substep.CloseProfileHighlight, StepAction.OnHeroProfileClose, Substep.EnterHomeSectionHighlight);
         Enter(m, Substep.EnterHomeSectionHighlight, () =>

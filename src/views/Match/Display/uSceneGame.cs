@@ -2,6 +2,7 @@ using System.Globalization;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Game.Player;
 using Tavesh.Multiplayer.Users;
+using Assets.Scripts.View.OnBoarding.Components;
 using View.OnBoarding.Components;
 using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
 
@@ -28,7 +29,7 @@ public sealed class uSceneGame : uSceneMatch
             Board(Plinth.Align.Top, v.OpponentView.Plate, v.OpponentView.Cards, v.ButtonClose).Named("OpponentBoard"),
             Board(Plinth.Align.Bottom, Spacer(SideButton), v.OwnerView.Plate, v.OwnerView.Cards, v.timer).Named("OwnerBoard"),
             Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, BoardHeight).Marked(ComponentsKeys.MatchGuideMessage),
-            Frame().Named("Hand").Pin(Plinth.Align.Center).Marked(ComponentsKeys.MatchAimingHand)).Fill().Animated(Boards);
+            Frame().Named("Hand").Pin(Plinth.Align.Center).Also(hand => hand.Node.Add<OnboardingFollowsHeroOnTurn>()).Marked(ComponentsKeys.MatchAimingHand)).Fill().Animated(Boards);
     }));
 
     private readonly Dictionary<int, uSceneGameCardItem> cardsByUnitIndex = [];

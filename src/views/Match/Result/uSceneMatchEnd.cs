@@ -22,7 +22,7 @@ public sealed class uSceneMatchEnd : uSceneMatch
             Slot(490, v.Owner = MatchendPlayer.Build(owner: true).Animated(SlideIn(from: -Display.Width))),
             v.rewards = Row(40,
                 v.Gold = RewardTile.Build("Icons/ImgIconCoins", Picture(Skin.Art("Shop/ImgShopCoinsCommon")).Size(190)),
-                v.Orb = RewardTile.Build("Orbs/Orbcommon", v.orbContainer = Frame()))).Fill(new Edges(0, 220, 0, 110)),
+                v.Orb = RewardTile.Build("Orbs/Orbcommon", v.orbContainer = Frame())).Also(row => row.Node.KeptClear())).Fill(new Edges(0, 220, 0, 110)),
         v.confetti = Frame([.. new[] { Tone.Main, Tone.Go, Tone.Danger, Tone.Gem }.Select(Confetti)]).Pin(Plinth.Align.Top, 0, 30),
         Frame((v.ButtonContinue = Skin.Button(Tone.Main, size: 58)).Named("Continue").Fill()
                 .Marked(ComponentsKeys.MatchEndCancelSpotlight, ComponentsKeys.MatchEndCancelHand))

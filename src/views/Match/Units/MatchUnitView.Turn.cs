@@ -10,6 +10,8 @@ public sealed partial class MatchUnitView
 
     private bool isOnTurn, isTarget;
 
+    public bool IsOnTurn => isOnTurn;
+
     public void SetAimingMode(bool isTarget, bool isOnTurn)
     {
         if (GeneratedUnit)
