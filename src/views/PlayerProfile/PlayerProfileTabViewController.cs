@@ -28,7 +28,8 @@ public sealed class PlayerProfileTabViewController
             {
                 evt.IsActionConfirmed = true;
                 EventDispatcher.DispatchEvent(evt);
-            }),
+            })
+            { IsDangerous = actionKey != "promote" },
             new(Localization.Generic.ButtonCancel, null), null);
     }
 
