@@ -7,6 +7,9 @@ public sealed class DialogAction(string? text, Action? callback)
 {
     public string? Text { get; set; } = text;
     public Action? Callback { get; set; } = callback;
+
+    /// <summary>It does what cannot be taken back, such as giving up a match: its button is red, and the way out is not.</summary>
+    public bool IsDangerous { get; init; }
 }
 
 /// <summary>A modal dialog. Dispatched as an event, it opens the dialog popup.</summary>

@@ -1,5 +1,6 @@
 using Tavesh.Context;
 using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.Impl.sdk.Models;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
@@ -17,6 +18,9 @@ public partial class RKFOnlineRoomManager
 
     /// <summary>Null while the watchdog rests.</summary>
     private DateTime? lastActivityReceivedTime;
+
+    /// <summary>Until when the turn being played may keep the room quiet: a player may think for all of it, and then it times out.</summary>
+    private DateTime? turnQuietUntil;
     private DateTime lastActivityProblemTime;
 
     /// <summary>The id of the channel's connection that the match last saw; null after a reset.</summary>
@@ -122,14 +126,28 @@ public partial class RKFOnlineRoomManager
         }
     }
 
-    /// <summary>Warns of a silent room now and then. A finished match is silent for as long as its result is looked at.</summary>
+    /// <summary>
+    /// The backend gives every turn its end. The length is taken on the backend's clock and counted on ours, so that neither clock need be right.
+    /// A turn played again after an outage is late anyway, and allows nothing more.
+    /// </summary>
+    private void AllowQuietTurn(DateTime createTime, MatchNextTurnInfo? next)
+    {
+        if (createTime != DateTime.MinValue && next is { TurnEndTime: var end } && end > createTime)
+            turnQuietUntil = Now + (end - createTime);
+    }
+
+    /// <summary>
+    /// Warns of a silent room now and then. A finished match is silent for as long as its result is looked at, and a turn for as long as it
+    /// lasts: the silence counts from its end.
+    /// </summary>
     private bool IsRoomDead()
     {
-        if (matchState == MatchState.MatchEndReceived || lastActivityReceivedTime is not { } since
-            || Now - since < SilenceBeforeWarning || Now - lastActivityProblemTime < WarningInterval)
-        {
+        if (matchState == MatchState.MatchEndReceived || lastActivityReceivedTime is not { } activity)
             return false;
-        }
+
+        var since = turnQuietUntil > activity ? turnQuietUntil.Value : activity;
+        if (Now - since < SilenceBeforeWarning || Now - lastActivityProblemTime < WarningInterval)
+            return false;
 
         lastActivityProblemTime = Now;
         Logger.WriteWarning("RKFOnlineRoomManager.OnTimer", $"Match seems to be frozen ({DateTimeUtil.ToDurationString(since)})..should i kill it?");

@@ -63,7 +63,7 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
         lock (queuedMessages)
             queuedMessages.Clear();
         (ExpectedTurnID, PassthroughState, matchState) = (-1, MsgPassthroughState.Important, MatchState.Initializing);
-        (aimIgnored, lastActivityReceivedTime, channelID, channelLostTime) = (false, null, null, null);
+        (aimIgnored, lastActivityReceivedTime, turnQuietUntil, channelID, channelLostTime) = (false, null, null, null, null);
     }
 
     protected override void OnRegisterRoomEvents()
@@ -151,6 +151,7 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
     private void PerformMatchStartRoomData(DateTime createTime, MatchStartRoomData data)
     {
         (matchState, aimIgnored) = (MatchState.InProgress, !data.SendAimMessages);
+        AllowQuietTurn(createTime, data.NextTurnInfo);
         Dispatch(data);
     }
 
@@ -165,6 +166,7 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
         if (matchState is MatchState.Initializing or MatchState.InProgress)
             PassthroughState = MsgPassthroughState.Regular;
 
+        AllowQuietTurn(createTime, data.NextTurnInfo);
         bool wasMissed = createTime == DateTime.MinValue;
         data.TimeScale = wasMissed ? FastForwardTimeScale : 1;
         Dispatch(data);

@@ -6,6 +6,7 @@ using Tavesh.Multiplayer.Game.Player;
 using Tavesh.Multiplayer.RKFEngine;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Multiplayer.Users;
+using Tavesh.Playground.Rookfield.Model;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
@@ -202,8 +203,11 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         if (UI.DialogManager.IsDialogActive)
             return;
 
-        UI.DialogManager.CreateYesNoQuestion(Localization.Match.SurrenderQuestion,
-            () => EventDispatcher.DispatchEvent(new LeaveMatchEvent { IsOwnerWin = SceneMatchEnd.IsOwnerWinner }), CloseLeaveMatch);
+        var giveUp = new DialogAction(Localization.Generic.ButtonYes, () => EventDispatcher.DispatchEvent(new LeaveMatchEvent { IsOwnerWin = SceneMatchEnd.IsOwnerWinner }))
+        {
+            IsDangerous = true,
+        };
+        UI.DialogManager.CreateYesNoQuestion(Localization.Match.SurrenderQuestion, giveUp, new(Localization.Generic.ButtonNo, CloseLeaveMatch), null);
         Table?.IsEnableAim = false;
     }
 

@@ -44,6 +44,7 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
     }
 
     /// <summary>Asks whether to go on with <paramref name="actionKey"/>; a yes hands <paramref name="evt"/> back, marked as confirmed.</summary>
+    /// <remarks>Every action asked about (leaving, kicking, demoting) cannot be taken back, except a promotion.</remarks>
     protected void AskToConfirm(string actionKey, TranslationTokens? messageTokens, IConfirmableEvent evt)
     {
         UI.DialogManager.CreateYesNoQuestion(Localization.Dialogs.GetConfirmQuestion(actionKey, messageTokens) ?? "",
@@ -51,7 +52,8 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
             {
                 evt.IsActionConfirmed = true;
                 EventDispatcher.DispatchEvent(evt);
-            }),
+            })
+            { IsDangerous = actionKey != "promote" },
             new(Localization.Generic.ButtonCancel, null), null);
     }
 

@@ -18,6 +18,9 @@ public abstract class YesNoDialogViewControllerBase<TModel, TViewModel, TWindow>
 
     protected static IDialogManager DialogManager => UI.DialogManager;
 
+    /// <summary>Whether Yes does what cannot be taken back, and so is shown in red.</summary>
+    protected virtual bool YesIsDangerous => false;
+
     protected override IEnumerator Init()
     {
         yield return base.Init();
@@ -33,7 +36,8 @@ public abstract class YesNoDialogViewControllerBase<TModel, TViewModel, TWindow>
         base.In(args);
         uWindowsManager.Instance.ShowOverlay(WindowBackgroundTypeEnum.BlueTransparent, Window, tapOverlayClosesWindow: true);
         UI.ScenesManager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
-        DialogManager.CreateYesNoQuestion(ViewModel.Message, YesCallback, NoCallback);
+        var (yes, no) = (Localization.Generic.ButtonYes, Localization.Generic.ButtonNo);
+        DialogManager.CreateYesNoQuestion(ViewModel.Message, new(yes, YesCallback) { IsDangerous = YesIsDangerous }, new(no, NoCallback), null);
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
@@ -55,6 +59,8 @@ public abstract class YesNoDialogViewControllerBase<TModel, TViewModel, TWindow>
 public sealed class LeaveAppDialogViewController
     : YesNoDialogViewControllerBase<LeaveAppDialogModel, LeaveAppDialogViewModel, uWindow>, ILeaveAppDialogViewController
 {
+    protected override bool YesIsDangerous => true;
+
     protected override IEnumerator Init()
     {
         yield return base.Init();

@@ -3,6 +3,7 @@ using System.Threading.Tasks;
 using Microsoft.Extensions.Time.Testing;
 using Tavesh;
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.Impl.sdk.Models;
@@ -108,6 +109,33 @@ public sealed class OnlineRoomManagerTests : IDisposable
         clock.Advance(TimeSpan.FromSeconds(seconds));
 
         Assert.Equal(restarts, manager.Tick().OfType<AppRestartEvent>().Count());
+    }
+
+    [Theory]
+    [InlineData(30, 0)]
+    [InlineData(40, 0)]
+    [InlineData(70, 1)]
+    public void A_room_is_silent_only_once_the_turn_has_had_all_its_time(int seconds, int warnings)
+    {
+        var records = new ConcurrentQueue<ClientLogMessage>();
+        var previous = ClientLogWriter.OnWriteMessage;
+        ClientLogWriter.OnWriteMessage = records.Enqueue;
+        try
+        {
+            manager.TurnFinished(-1);
+            var turnEnd = new MatchNextTurnInfo { TurnEndTime = DateTime.UtcNow.AddSeconds(35) };
+            manager.Receive(RKFRoomMessageType.TURN, new MatchTurnRoomData(null, new(), turnEnd));
+            manager.Tick();
+
+            clock.Advance(TimeSpan.FromSeconds(seconds));
+            manager.Tick();
+        }
+        finally
+        {
+            ClientLogWriter.OnWriteMessage = previous;
+        }
+
+        Assert.Equal(warnings, records.Count(record => record.Message?.StartsWith("Match seems to be frozen", StringComparison.Ordinal) == true));
     }
 
     [Fact]

@@ -55,6 +55,17 @@ public sealed class DialogTests : KitTest
         Assert.Same(question[1], Posted.OfType<DialogActionEvent>().Last().DialogAction);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_an_answer_that_cannot_be_taken_back_is_red(bool dangerous)
+    {
+        Show([new("Yes", null) { IsDangerous = dangerous }, new("No", null)]);
+
+        Assert.Equal(dangerous ? Tone.Danger : Tone.Go, Buttons[1].Node.Get<Plate>()!.Tone);
+        Assert.Equal(Tone.Plain, Buttons[2].Node.Get<Plate>()!.Tone);
+    }
+
     [Fact]
     public void An_answer_to_a_dialog_that_has_gone_is_dropped()
     {

@@ -42,6 +42,26 @@ public sealed class AimingTests : TableTest
         Assert.Single(Dispatched<ShotEvent>());
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(1860)]
+    public void A_flick_that_reaches_a_board_as_it_is_let_go_shoots_as_its_arrow_showed(float boardY)
+    {
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        PressAt(540, 960);
+        MoveTo(540, 860);
+        var shown = Aim;
+
+        Send(feed =>
+        {
+            feed.MovePointer(new(540, boardY));
+            feed.ReleasePointer();
+        });
+
+        Assert.Equal(shown, Assert.Single(Dispatched<ShotEvent>()).TurnInput!.Force);
+    }
+
     [Fact]
     public void The_arrow_turns_with_the_pointer_before_the_next_preview_comes()
     {

@@ -83,6 +83,8 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         }
 
         OfferTooltip(dialog.TooltipStrings);
+        if (actions is [_, var answer, _])
+            Window.YesIsDangerous = answer?.IsDangerous == true;
         Window.Content = dialog.Text;
         Window.Show(useAnimator: true);
     }

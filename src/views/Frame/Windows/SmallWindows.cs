@@ -6,7 +6,7 @@ public sealed class uWindowMessage : uWindow
     public static readonly Template<uWindowMessage> Template = new(() => Skin.Window<uWindowMessage>(900, closable: false, body: w => Column(44,
         w.text = Skin.Body(size: 46).AtLeast(height: 140),
         Row(Skin.Gap,
-            w.ButtonNo = Skin.Button(Tone.Danger).Named("No").Grow(),
+            w.ButtonNo = Skin.Button(Tone.Plain).Named("No").Grow(),
             w.ButtonOk = Skin.Button(Tone.Plain).Named("Ok").Grow(),
             w.ButtonYes = Skin.Button(Tone.Go).Named("Yes").Grow()),
         w.TooltipGroup = Frame(w.ButtonTooltip = Skin.IconButton("Info", Tone.Quiet, 92), w.TooltipSettings = TooltipSettings.Anchor(Align.Top, TooltipSettings.HorizontalAlignmentOptions.Left))
@@ -27,6 +27,9 @@ public sealed class uWindowMessage : uWindow
     public TooltipSettings TooltipSettings { get; private set; } = null!;
 
     public string? Content { set => text.Text = value; }
+
+    /// <summary>Red for an answer that cannot be taken back, green for a plain confirmation.</summary>
+    public bool YesIsDangerous { set => ButtonYes.Node.Get<ButtonFace>()!.Tone = value ? Tone.Danger : Tone.Go; }
 }
 
 public sealed class uWindowNotEnoughCurrency : uWindow

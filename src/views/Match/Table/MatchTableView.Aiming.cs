@@ -201,6 +201,14 @@ public sealed partial class MatchTableView
     {
         var zone = UnderPointer();
         bool cancels = zone == colliderTop || zone == colliderBottom;
+
+        // A board cancels only once the screen has said so. A flick that reaches one in the frame of its release shoots as its arrow showed.
+        if (cancels && released && ownerAiming)
+        {
+            Shoot();
+            return;
+        }
+
         if (ownerAiming)
             FollowWithCamera(zone, cancels);
         if (cancels)

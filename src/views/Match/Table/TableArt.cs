@@ -9,6 +9,9 @@ public static class TableArt
     /// <summary>The share of its picture that the line of a ring or the rim of a disc spans.</summary>
     public const float RingShare = 224f / 256;
 
+    /// <summary>The share of its picture that a hero's disc spans, rim included.</summary>
+    public const float DiscShare = 245f / 256;
+
     /// <summary>A picture of that width in local units.</summary>
     public static SpriteVisual Decal(string path, float width, FloorOrder order, Color? color = null)
     {

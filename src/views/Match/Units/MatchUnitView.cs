@@ -11,8 +11,14 @@ namespace Assets.Scripts.View.Match;
 public sealed partial class MatchUnitView : PhysicsView
 {
     private const float SignScale = 0.003f;
-    private const float HealthBarDrop = 0.92f;
-    private const float LeanDistance = 0.3f;
+
+    // The bar hangs from the rim of the disc, over nobody else's.
+    private const float HealthBarDrop = 0.57f;
+    private const float LeanDistance = 0.22f;
+
+    // A hero stands within its disc, a little above its middle, so that its side's colour shows all round and most below.
+    private const float HeadShare = 0.74f;
+    private static readonly Vector3 FigureRise = new(0, 0.125f, 0);
     private const float SlowMotionBelow = 0.99f;
     private const float SmoothingSeconds = 0.014f;
 
@@ -31,10 +37,11 @@ public sealed partial class MatchUnitView : PhysicsView
         v.Collider = new Node("Collider").At(0, 0, -0.1f).Add(new RayTarget { Enabled = false }),
         v.mainContainer = new Node("Main").With(
             v.trail = Decal("Match/Trail", 2, FloorOrder.Trail, Color.Clear),
-            new Node("Base").At(0, -0.17f).With(
+            // The disc is the body that the physics moves, at its place and of its size: what touches on the table touches on screen.
+            new Node("Base").With(
                 v.unitHighlight = new Node("Highlight").With(Highlight(Tone.Main.Light), Highlight(Tone.Danger.Light)).Animated(Skin.PopIn),
-                v.disc = Decal("Match/DiscBlue", 1.42f, FloorOrder.Disc),
-                v.unitCircleBorder = Decal("Match/AimRing", 1.7f, FloorOrder.Ring).Animated(Skin.PopIn)),
+                v.disc = Decal("Match/DiscBlue", 1 / DiscShare, FloorOrder.Disc),
+                v.unitCircleBorder = Decal("Match/AimRing", 1.1f / RingShare, FloorOrder.Ring).Animated(Skin.PopIn)),
             v.BasicUnit = new Node("Model")))));
 
     public MatchUnit MatchUnit { get; private set; } = null!;
@@ -140,12 +147,13 @@ public sealed partial class MatchUnitView : PhysicsView
     }
 
     private static Node Highlight(Color color) => new Node("Look").With(
-        Decal("Effects/Glow", 3.4f, FloorOrder.Glow).Node.Add(new HighlightGlow(color.WithAlpha(0.55f), color, speed: 0.025f)),
-        Decal("Match/TurnRing", 2.05f, FloorOrder.Ring).Animated(Beckon));
+        Decal("Effects/Glow", 2.5f, FloorOrder.Glow).Node.Add(new HighlightGlow(color.WithAlpha(0.55f), color, speed: 0.025f)),
+        Decal("Match/TurnRing", 1.5f, FloorOrder.Ring).Animated(Beckon));
 
     private void LoadHero()
     {
-        Controller = rHeroFactory.CreateMatchHeroController(rHeroFactory.MatchKey(Key, IsOwner), Vector3.Zero, BasicUnit, IsOwner);
+        var place = GeneratedUnit ? Vector3.Zero : FigureRise;
+        Controller = rHeroFactory.CreateMatchHeroController(rHeroFactory.MatchKey(Key, IsOwner), place, BasicUnit, IsOwner);
         if (Controller is not { } model)
             return;
 
@@ -153,7 +161,7 @@ public sealed partial class MatchUnitView : PhysicsView
         model.Node.LocalRotation = Quaternion.Identity;
         model.Node.Scaled(Hero switch
         {
-            _ when !GeneratedUnit => 0.315f,
+            _ when !GeneratedUnit => HeadShare / HeroRig.Diameter,
             HeroEnum.Projectile => 1.2f,
             HeroEnum.Bomb or HeroEnum.Bomb_Opponent => 0.94f,
             _ => 0.5f,
