@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Raylib_cs;
 
 namespace Rookfield.Desktop.Tests;
@@ -21,7 +22,8 @@ public sealed class TypedKeysTests
     [MemberData(nameof(Frames))]
     public void A_frames_characters_fall_in_among_its_keys_in_the_order_they_were_typed(KeyboardKey[] keys, string characters, string strokes)
     {
-        var merged = TypedKeys.Merge(keys, [.. characters.Select(character => (int)character)]);
+        var merged = new List<TypedKeys.Stroke>();
+        TypedKeys.Merge(keys, [.. characters.Select(character => (int)character)], merged);
         Assert.Equal(strokes, string.Join(' ', merged.Select(stroke =>
             (stroke.Key == KeyboardKey.Null ? "" : stroke.Key.ToString()) + (stroke.Text is { } text ? $"[{text}]" : stroke.Commanded ? "~" : ""))));
     }

@@ -18,19 +18,20 @@ internal static class TypedKeys
 
     /// <param name="keys">The frame's presses, in order.</param>
     /// <param name="characters">The frame's characters, in order, as code points.</param>
-    public static List<Stroke> Merge(IReadOnlyList<KeyboardKey> keys, IReadOnlyList<int> characters)
+    /// <param name="strokes">Emptied, then filled; a frame without keys allocates nothing.</param>
+    public static void Merge(IReadOnlyList<KeyboardKey> keys, IReadOnlyList<int> characters, List<Stroke> strokes)
     {
-        var strokes = new List<Stroke>(keys.Count + 1);
+        strokes.Clear();
         int next = 0;
-        foreach (var key in keys)
+        for (int i = 0; i < keys.Count; i++)
         {
+            var key = keys[i];
             bool typed = next < characters.Count && Types(key) && CouldType(key, characters[next]);
             strokes.Add(new Stroke(key, typed ? char.ConvertFromUtf32(characters[next++]) : null));
         }
 
         if (next < characters.Count)
             strokes.Add(new Stroke(KeyboardKey.Null, string.Concat(characters.Skip(next).Select(char.ConvertFromUtf32))));
-        return strokes;
     }
 
     /// <summary>The keys of the main block from Space to the grave accent, and the keypad's digits and signs.</summary>

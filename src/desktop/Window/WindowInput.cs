@@ -10,6 +10,7 @@ internal sealed class WindowInput
     private readonly List<KeyboardKey> held = [];
     private readonly List<KeyboardKey> keys = [];
     private readonly List<int> characters = [];
+    private readonly List<TypedKeys.Stroke> strokes = [];
     private Vector2 lastMouse;
     private bool buttonDown;
     private CursorShape cursor;
@@ -81,7 +82,8 @@ internal sealed class WindowInput
         while (Raylib.GetCharPressed() is not 0 and var character)
             characters.Add(character);
 
-        foreach (var stroke in TypedKeys.Merge(keys, characters))
+        TypedKeys.Merge(keys, characters, strokes);
+        foreach (var stroke in strokes)
         {
             // Control is often let go within the frame in which V went down, so it is known by V typing nothing.
             if (stroke.Key == KeyboardKey.V && stroke.Commanded)
