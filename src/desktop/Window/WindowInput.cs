@@ -8,14 +8,12 @@ internal sealed class WindowInput
     private static readonly Dictionary<KeyboardKey, Key> Keys = MapKeys();
 
     private readonly List<KeyboardKey> held = [];
+    private readonly List<KeyboardKey> keys = [];
+    private readonly List<int> characters = [];
+    private readonly List<TypedKeys.Stroke> strokes = [];
     private Vector2 lastMouse;
     private bool buttonDown;
     private CursorShape cursor;
-
-    private static bool CommandHeld =>
-        (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
-            || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper))
-        && !Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     public void Poll()
     {
@@ -77,20 +75,30 @@ internal sealed class WindowInput
 
     private void PollKeys()
     {
-        while (Raylib.GetCharPressed() is not 0 and var character)
-            Input.Feed.Type(char.ConvertFromUtf32(character));
-
+        keys.Clear();
+        characters.Clear();
         while ((KeyboardKey)Raylib.GetKeyPressed() is not KeyboardKey.Null and var key)
+            keys.Add(key);
+        while (Raylib.GetCharPressed() is not 0 and var character)
+            characters.Add(character);
+
+        TypedKeys.Merge(keys, characters, strokes);
+        foreach (var stroke in strokes)
         {
-            if (key == KeyboardKey.V && CommandHeld)
+            // Control is often let go within the frame in which V went down, so it is known by V typing nothing.
+            if (stroke.Key == KeyboardKey.V && stroke.Commanded)
             {
                 Input.Feed.Type(Raylib.GetClipboardText_() ?? "");
+                continue;
             }
-            else if (Keys.TryGetValue(key, out var known))
+
+            if (Keys.TryGetValue(stroke.Key, out var known))
             {
                 Input.Feed.PressKey(known);
-                held.Add(key);
+                held.Add(stroke.Key);
             }
+            if (stroke.Text is { } text)
+                Input.Feed.Type(text);
         }
 
         for (int i = held.Count - 1; i >= 0; i--)

@@ -5,6 +5,11 @@ namespace Assets.ClientSDK.Debugging;
 /// <summary>Lives on the plug-in bridge, which outlasts scene loads; watches for the opening gesture every frame and owns the window.</summary>
 public sealed class DebugMenuManager : Behavior
 {
+    private static DebugMenuManager? watching;
+
+    // Ahead of every behaviour, so that an Escape that closes the menu reaches no screen, whichever was made first.
+    static DebugMenuManager() => FrameLoop.Hook(FramePhase.Input, () => watching?.Watch());
+
     public DebugMenuProviderSettings? Settings { get; set; }
 
     public DebugWindow Window { get; } = new();
@@ -23,15 +28,24 @@ public sealed class DebugMenuManager : Behavior
             Window.OnTimer();
     }
 
-    // Ahead of the interface, so that a press of Escape reaches the open menu before the screens.
-    protected override void OnEarlyUpdate()
+    protected override void OnEnable() => watching = this;
+
+    protected override void OnDisable()
+    {
+        if (watching == this)
+            watching = null;
+    }
+
+    private void Watch()
     {
         bool gesture = Input.TouchCount <= 4
             ? OpeningGesture.IsChord(Input.KeyDown, Input.KeyHeld)
             : OpeningGesture.IsMade(OpeningGesture.CurrentTouches(), DebugMenuProvider.ScaleFactor);
         if (gesture && !DebugWindowPass.IsShown)
             AskForPass();
-        else if (Window.IsShown && !DebugWindowPass.IsShown && Input.KeyDown(Key.Escape))
+        else if (DebugWindowPass.IsShown && Input.KeyDown(Key.Escape))
+            Input.ClearFrame();
+        else if (Window.IsShown && Input.KeyDown(Key.Escape))
         {
             Window.CloseWindow();
             Input.ClearFrame();

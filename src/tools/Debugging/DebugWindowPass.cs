@@ -6,7 +6,7 @@ namespace Assets.ClientSDK.Debugging;
 
 /// <summary>
 /// The modal window "Input passphrase". There is one, made on the first request and reused: each request empties its field.
-/// The field is masked. A wrong passphrase leaves the window up with the typed text; "Cancel" closes it.
+/// The field is masked, and Escape neither closes the window nor reaches the screens below. A wrong passphrase leaves the window up with the typed text; "Cancel" closes it.
 /// </summary>
 public sealed class DebugWindowPass : Behavior
 {
@@ -18,6 +18,7 @@ public sealed class DebugWindowPass : Behavior
     private TextField input = null!;
     private long? expectedPassword;
     private Action? onSuccess;
+    private bool focusOnRelease;
 
     public static bool IsShown => window.IsAlive() && window!.Node.Active;
 
@@ -44,7 +45,7 @@ public sealed class DebugWindowPass : Behavior
         (expectedPassword, onSuccess) = (expected, success);
         input.Text = "";
         Node.Active = true;
-        input.Focus();
+        focusOnRelease = true;
     }
 
     /// <summary>"OK": with the right passphrase the window closes and the success action runs; otherwise nothing happens.</summary>
@@ -64,11 +65,13 @@ public sealed class DebugWindowPass : Behavior
         input.Text = "";
     }
 
-    protected override void OnEarlyUpdate()
+    // The field takes the focus once the keys that asked for it are let go, so that their repeats type nothing into it.
+    protected override void OnUpdate()
     {
-        // Modal: Escape neither closes it nor reaches the screens below.
-        if (Input.KeyDown(Key.Escape))
-            Input.ClearFrame();
+        if (!focusOnRelease || OpeningGesture.ChordHeld(Input.KeyHeld))
+            return;
+        focusOnRelease = false;
+        input.Focus();
     }
 
     private static DebugWindowPass Build(Node parent)

@@ -22,6 +22,9 @@ public static class OpeningGesture
     public static bool IsChord(Func<Key, bool> down, Func<Key, bool> held) =>
         (down(Key.Q) || down(Key.P)) && (down(Key.Q) || held(Key.Q)) && (down(Key.P) || held(Key.P));
 
+    /// <summary>Whether either key of the chord is still held.</summary>
+    public static bool ChordHeld(Func<Key, bool> held) => held(Key.Q) || held(Key.P);
+
     /// <summary>This frame's touches as the engine sees them.</summary>
     public static Touch[] CurrentTouches() => [.. Enumerable.Range(0, Input.TouchCount).Select(Input.GetTouch)];
 }

@@ -1,6 +1,6 @@
 namespace RKF.Redesign;
 
-/// <summary>One field for a new name, under a header and a subtitle, with confirm and cancel.</summary>
+/// <summary>One field for a new name, under a header and a subtitle, with confirm and cancel. Enter in the field confirms.</summary>
 public sealed class uWindowChangeName : uWindow
 {
     public static readonly Template<uWindowChangeName> Template = new(() => Skin.Window<uWindowChangeName>(860, w => Column(36,
@@ -30,6 +30,12 @@ public sealed class uWindowChangeName : uWindow
     public Action<bool>? OnInputNameFocus { set => onInputNameFocus = value; }
 
     public Action? InputNameOnChangeAction { set => inputName.Changed = value is null ? null : _ => value(); }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        inputName.Submitted = _ => ButtonConfirm.OnPointerClick();
+    }
 
     protected override void OnUpdate()
     {

@@ -137,6 +137,7 @@ public abstract class PlayerTest : IDisposable
         [
             new RKFPersistedStorage(Dev), new RKFHeroesContentStorage(Dev), new RKFArenasContentStorage(Dev),
             new RKFSeasonContentStorage(Dev), new RKFEventContentStorage(Dev), new RKFGameProductsContentStorage(Dev),
+            new RKFCountriesContentStorage(Dev),
         ];
         foreach (var storage in storages)
             ProviderContainer.GetPersistedStorageAccess()!.AddStorage(storage, replaceIfExists: true);

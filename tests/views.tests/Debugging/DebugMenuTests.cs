@@ -232,6 +232,47 @@ public sealed class DebugMenuTests
         Assert.Equal(asks, OpeningGesture.IsChord(Down, Held));
     }
 
+    [Fact]
+    public void The_held_chord_types_nothing_into_the_passphrase_and_Escape_closes_the_menu_without_reaching_the_screens()
+    {
+        Tavesh.FrameworkBootstrap.Ensure();
+        using var host = new HeadlessHost();
+        var screens = new Node("Screens").Add(new EscapeProbe());
+        var settings = new DebugMenuProviderSettings();
+        settings.Load(new CustomTable { [DebugMenuProviderSettings.PasswordKey] = Digest });
+        var manager = new Node("Bridge").Add(new DebugMenuManager { Settings = settings });
+        host.Step(1);
+
+        // As a keyboard sends them: each key its letter, then the held key's repeats.
+        Input.Feed.PressKey(Key.Q);
+        Input.Feed.Type("q");
+        Input.Feed.PressKey(Key.P);
+        Input.Feed.Type("p");
+        host.Step(2);
+        Input.Feed.PressKey(Key.P);
+        Input.Feed.Type("pp");
+        host.Step(2);
+        Assert.True(DebugWindowPass.IsShown);
+        Assert.Equal("", DebugWindowPass.Current!.Typed);
+
+        Input.Feed.ReleaseKey(Key.P);
+        Input.Feed.ReleaseKey(Key.Q);
+        host.Step(2);
+        Input.Feed.Type("rook-tester");
+        host.Step(2);
+        Assert.Equal("rook-tester", DebugWindowPass.Current.Typed);
+        DebugWindowPass.Current.Confirm();
+        host.Step(2);
+        Assert.True(manager.Window.IsShown);
+
+        Input.Feed.PressKey(Key.Escape);
+        Input.Feed.ReleaseKey(Key.Escape);
+        host.Step(3);
+        Assert.False(manager.Window.IsShown);
+        Assert.Equal(0, screens.Escapes);
+        Assert.Empty(host.Errors);
+    }
+
     [Theory]
     [InlineData(0f, 1.5625f, 38, 22)]
     [InlineData(160f, 1.5625f, 38, 22)]
@@ -242,6 +283,14 @@ public sealed class DebugMenuTests
         Assert.Equal(scale, factor);
         Assert.Equal(font, (int)MathF.Round(factor * 24, MidpointRounding.ToEven));
         Assert.Equal(small, (int)MathF.Round(factor * 14, MidpointRounding.ToEven));
+    }
+
+    /// <summary>A screen made before the menu, which counts the presses of Escape that reach it.</summary>
+    private sealed class EscapeProbe : Behavior
+    {
+        public int Escapes { get; private set; }
+
+        protected override void OnEarlyUpdate() => Escapes += Input.KeyDown(Key.Escape) ? 1 : 0;
     }
 
     /// <summary>A closed debug menu under a headless host, with the menu settings read from the table given.</summary>

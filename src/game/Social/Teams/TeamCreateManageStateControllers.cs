@@ -57,7 +57,7 @@ public abstract class CreateManageTeamStateControllerBase<TModel> : MetaPopupSta
                 SwitchState<CountrySelectState>(new CountrySelectPresentEvent
                 {
                     Header = RKFGround.Localization.Dialogs.ListSelectCountryTitle,
-                    Data = [.. RKFGround.StorageAccess.Countries.GetItems() ?? []],
+                    Data = RKFGround.StorageAccess.Countries.ByName(),
                     CurrentItem = StateModel.Draft.Country,
                 }, null, FSMTransitionOptions.WeakTransition);
                 break;

@@ -135,7 +135,7 @@ public abstract class TeamsSearchRequestingStateControllerBase<TModel, TIdle> : 
                 SwitchState<CountrySelectState>(new CountrySelectPresentEvent
                 {
                     Header = RKFGround.Localization.Dialogs.ListSelectCountryTitle,
-                    Data = [.. Storages.Countries.GetItems() ?? []],
+                    Data = Storages.Countries.ByName(),
                     DefaultItem = TeamSearchActionEvent.AllCountries,
                     CurrentItem = evt.TeamSearchOptions?.Country ?? TeamSearchActionEvent.AllCountries,
                 }, null, FSMTransitionOptions.WeakTransition);

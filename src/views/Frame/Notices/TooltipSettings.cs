@@ -1,3 +1,5 @@
+using Tavesh.SDK.Localization;
+
 namespace RKF.Redesign.Tooltips;
 
 /// <summary>The point that a tooltip's bubble points at, with its text.</summary>
@@ -22,10 +24,11 @@ public sealed class TooltipSettings : PlinthBehaviorTavesh
 
     public string? Text { get; set; }
 
+    /// <summary>Lines, each a key of the language table or a finished text; keys are translated, since lines joined are no longer a key.</summary>
     public string[] Texts
     {
         get;
-        set => (field, Text) = (value, string.Join('\n', value.SkipWhile(string.IsNullOrEmpty)));
+        set => (field, Text) = (value, string.Join('\n', value.SkipWhile(string.IsNullOrEmpty).Select(Translated)));
     } = [];
 
     /// <summary>An anchor on its parent's edge: at the bottom the bubble hangs below, and otherwise it stands above.</summary>
@@ -34,6 +37,9 @@ public sealed class TooltipSettings : PlinthBehaviorTavesh
         HorizontalAlignment = side,
         VerticalAlignment = place.Fraction().Y == 0 ? VerticalAlignmentOptions.Down : VerticalAlignmentOptions.Up,
     }).Pin(place);
+
+    private static string Translated(string keyOrText) =>
+        TranslationManager.GetText(keyOrText) is { Length: > 0 } text ? text : keyOrText;
 
     /// <summary>Shows the bubble, or hides the one that shows. Tells whether one shows now.</summary>
     public bool Toggle()

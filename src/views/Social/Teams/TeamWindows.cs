@@ -162,13 +162,17 @@ public sealed class WindowTeamRequestCard : uWindowWithScroller
 {
     public static readonly Template<WindowTeamRequestCard> Template = new(() => Skin.Window<WindowTeamRequestCard>(1000, w => Column(Skin.Gap,
         w.hint = Skin.Body(size: 38).Wrap(),
-        Row(Skin.Gap, w.commonLimit = Skin.Heading(size: 40).Verbatim(), w.or = Skin.Note(), w.rareLimit = Skin.Heading(size: 40).Verbatim()),
+        Row(Skin.Gap,
+            Row(8, w.commonLimit = Skin.Heading(size: 40).Verbatim(), w.commonName = Skin.Heading(size: 34)),
+            w.or = Skin.Note(),
+            Row(8, w.rareLimit = Skin.Heading(size: 40).Verbatim(), w.rareName = Skin.Heading(size: 34))),
         w.empty = Skin.Note().Wrap().Hidden(),
         w.Scroller = Skin.List(null, "Heroes").Named("Heroes").Also(list => (list.Spacing, list.PaddingTop) = (20, 16)).Height(900),
         w.requestLimitInfo = Skin.Note().Wrap(),
         w.ButtonRequest = Skin.Button(Tone.Main, size: 44).Named("RequestCard").Width(420))));
 
     private uTextExtended hint = null!, empty = null!, commonLimit = null!, rareLimit = null!, or = null!, requestLimitInfo = null!;
+    private uTextExtended commonName = null!, rareName = null!;
 
     public uButton ButtonRequest { get; private set; } = null!;
 
@@ -186,12 +190,15 @@ public sealed class WindowTeamRequestCard : uWindowWithScroller
 
     public string? RequestLimitInfo { get => requestLimitInfo.Text; set => requestLimitInfo.Text = value; }
 
-    /// <summary>The cards that one request asks for, of a common hero and of a rare one, each in its rarity's colour.</summary>
+    /// <summary>The cards that one request asks for, of a common hero and of a rare one, each named and in its rarity's colour.</summary>
     public void ShowLimits(string? common, string? textOr, string? rare)
     {
         (CommonLimit, TextOr, RareLimit) = (common, textOr, rare);
+        commonName.Text = RKFGround.Localization.Products.GetOrbRarityName(HeroRewardRarity.Common);
+        rareName.Text = RKFGround.Localization.Products.GetOrbRarityName(HeroRewardRarity.Rare);
         var colors = uSettings.Instance.Colors.Heroes;
-        (commonLimit.Color, rareLimit.Color) = (colors.GetTextColorByRarity(HeroRewardRarity.Common), colors.GetTextColorByRarity(HeroRewardRarity.Rare));
+        commonLimit.Color = commonName.Color = colors.GetTextColorByRarity(HeroRewardRarity.Common);
+        rareLimit.Color = rareName.Color = colors.GetTextColorByRarity(HeroRewardRarity.Rare);
     }
 }
 
