@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
@@ -40,9 +41,12 @@ public static partial class StringUtil
                 stream.Write(Convert.FromBase64String(value));
                 return stream;
             case EncodingMode.Base16:
+                // The pairs before a bad one are in the stream when the error is raised.
                 stream.SetLength(value.Length / 2);
-                Convert.FromHexString(value).CopyTo(stream.Content);
-                return stream;
+                var status = Convert.FromHexString(value.AsSpan(0, value.Length / 2 * 2), stream.Content, out _, out _);
+                return status == OperationStatus.Done && value.Length % 2 == 0
+                    ? stream
+                    : throw new FormatException("The text is not made of whole pairs of hexadecimal digits.");
             default:
                 return ToBytes(value, stream, EncodingOf(format));
         }

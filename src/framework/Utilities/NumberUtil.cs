@@ -67,12 +67,15 @@ public static class NumberUtil
     /// <summary>0 becomes NaN, the unset real.</summary>
     public static float ToSingle(int value) => value == 0 ? float.NaN : value;
 
-    /// <summary>Parses a list, by default separated by commas, semicolons or vertical bars. Null for no text.</summary>
+    /// <summary>
+    /// Parses a list, by default separated by commas, semicolons or vertical bars. Null for no text. Pieces stay texts for a list of
+    /// texts or of objects.
+    /// </summary>
     public static T[]? ToArray<T>(string? value, char[]? separators = null)
     {
         TypeConverter converter = TypeDescriptor.GetConverter(typeof(T));
         return StringUtil.ToArray(value, separators ?? DefaultSeparators)
-            ?.Select(piece => (T)converter.ConvertFromInvariantString(piece)!).ToArray();
+            ?.Select(piece => piece is T text ? text : (T)converter.ConvertFromInvariantString(piece)!).ToArray();
     }
 
     public static Collection<T>? ToCollection<T>(string? value, char[]? separators = null) =>

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Threading;
 
 namespace Tavesh.Utilities;
@@ -12,7 +13,12 @@ public static class RandomUtil
     public static int NextInt32(int minValue, int maxValue) => Random.Shared.Next(minValue, maxValue);
 
     /// <summary>Any value, negative ones included.</summary>
-    public static long NextInt64() => Random.Shared.NextInt64(long.MinValue, long.MaxValue);
+    public static long NextInt64()
+    {
+        Span<byte> bytes = stackalloc byte[sizeof(long)];
+        Random.Shared.NextBytes(bytes);
+        return BinaryPrimitives.ReadInt64LittleEndian(bytes);
+    }
 
     public static double NextDouble() => Random.Shared.NextDouble();
 

@@ -12,6 +12,10 @@ public static class TypeUtil
     private static readonly Concurrent.ConcurrentDictionary<Type, Type?> DictionaryKeys = NewCache<Type, Type?>("fw-type_dicKeys");
     private static readonly Concurrent.ConcurrentDictionary<Type, Type?> DictionaryValues = NewCache<Type, Type?>("fw-type_dicValues");
     private static readonly Concurrent.ConcurrentDictionary<(Type, Type), bool> Subclasses = NewCache<(Type, Type), bool>("fw-type_subClass");
+    private static readonly Concurrent.ConcurrentDictionary<Type, bool> Convertibles = NewCache<Type, bool>("fw-type_convertible");
+    private static readonly Concurrent.ConcurrentDictionary<Type, bool> Serializables = NewCache<Type, bool>("fw-type_serializable");
+    private static readonly Concurrent.ConcurrentDictionary<Type, TypeCode> EnumUnderlyingTypes =
+        NewCache<Type, TypeCode>("fw-type_enumUnderlingTypes");
 
     public static Type GetTypeOfListValue(Type type)
     {
@@ -49,13 +53,18 @@ public static class TypeUtil
 
     public static bool IsEnum(Type? type) => type is { IsEnum: true };
 
+    /// <summary>Whether the general conversion handles the type: a number, a flag, a character, a date, a text or an enumeration.</summary>
     public static bool IsConvertible(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        return Type.GetTypeCode(type) >= TypeCode.Boolean;
+        return Convertibles.GetOrAdd(type, static type => Type.GetTypeCode(type) >= TypeCode.Boolean);
     }
 
-    public static bool IsSerializable(Type type) => type.IsAssignableTo(typeof(ISerializable));
+    public static bool IsSerializable(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        return Serializables.GetOrAdd(type, static type => type.IsAssignableTo(typeof(ISerializable)));
+    }
 
     public static bool IsEnumOrSerializable(Type type) => IsEnum(type) || IsSerializable(type);
 
@@ -67,7 +76,8 @@ public static class TypeUtil
     public static object ConvertEnumValue(Enum @enum)
     {
         ArgumentNullException.ThrowIfNull(@enum, nameof(@enum));
-        return @enum.GetTypeCode() is (TypeCode.Byte or TypeCode.Int16 or TypeCode.Int32 or TypeCode.Int64) and var code
+        TypeCode underlying = EnumUnderlyingTypes.GetOrAdd(@enum.GetType(), static type => Type.GetTypeCode(Enum.GetUnderlyingType(type)));
+        return underlying is (TypeCode.Byte or TypeCode.Int16 or TypeCode.Int32 or TypeCode.Int64) and var code
             ? Convert.ChangeType(@enum, code, CultureInfo.InvariantCulture)
             : throw new NotSupportedException($"Not supported enum underline type for '{@enum.GetType().FullName}'");
     }

@@ -33,6 +33,14 @@ public class CacheTests
     }
 
     [Fact]
+    public void The_process_cache_keeps_nothing_while_it_has_no_cache_behind_it()
+    {
+        CacheUtil.Add("fw-test", 5);
+        Assert.Equal((false, 0, 0), (CacheUtil.Contains("fw-test"), CacheUtil.GetValue("fw-test", 7), CacheUtil.Count));
+        Assert.Equal((false, null), (CacheUtil.RemoveStartWith("fw-"), CacheUtil.FindStartWith("fw-")));
+    }
+
+    [Fact]
     public void The_default_stands_in_for_a_missing_entry_but_not_for_a_stored_null()
     {
         cache.Add("null", null);

@@ -118,6 +118,28 @@ public class CollectionTests
     }
 
     [Fact]
+    public void Values_are_equal_by_their_own_rules_and_the_untyped_face_never_stores_a_missing_value()
+    {
+        Collection<double> reals = [0.0, double.NaN];
+        Assert.Equal((true, 1, true), (reals.Contains(double.NaN), reals.IndexOf(double.NaN), reals.Contains(-0.0)));
+
+        Collection<DateTime> dates = [new(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc)];
+        Assert.True(dates.Remove(new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Local)));
+
+        IList flags = new Collection<bool>();
+        Assert.Throws<NullReferenceException>(() => flags.Add(null));
+        IList bytes = new Collection<byte> { 1 };
+        bytes.Remove(null);
+        Assert.Equal((0, false, 1), (flags.Count, bytes.Contains(null), bytes.Count));
+
+        Collection<KeyValuePair<long, int>> pairs = [new(1, 2)];
+        pairs.Sort();
+        Assert.Equal(-1, new Collection<KeyValuePair<long, int>>().BinarySearch(new(1, 2)));
+        pairs.Add(new(3, 4));
+        Assert.Throws<InvalidOperationException>(() => pairs.Sort());
+    }
+
+    [Fact]
     public void Lists_of_values_read_as_json()
     {
         Assert.Equal("[]", new Collection<int>().ToString());

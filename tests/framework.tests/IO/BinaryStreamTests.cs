@@ -40,6 +40,26 @@ public class BinaryStreamTests
     }
 
     [Fact]
+    public void Seeks_copies_and_block_writes_keep_to_the_content()
+    {
+        var stream = new BinaryStream();
+        stream.Write([1, 2, 3, 4], 0, -1);
+
+        Assert.Equal([1, 2, 3, 4], stream.ToArray(0, 0));
+        Assert.Equal([3, 4], stream.ToArray(2, 0));
+        Assert.Equal([2, 3], stream.ToArray(1, 2));
+        Assert.Throws<ArgumentOutOfRangeException>("count", () => stream.ToArray(4, 0));
+        Assert.Equal("InvalidOffLen", Assert.Throws<ArgumentException>(() => stream.Write([1, 2, 3], 2, -1)).Message);
+
+        Assert.Equal(9, stream.Seek(5, SeekOrigin.End));
+        Assert.Equal((4, -1, -1), (stream.Length32, stream.ReadByte(), stream.PeakByte()));
+        Assert.Equal(0, stream.Read(new byte[4], 0, 4));
+        stream.SeekToBegin();
+        Assert.Equal("IO_SeekBeforeBegin", Assert.Throws<IOException>(() => stream.Seek(-1, SeekOrigin.Current)).Message);
+        Assert.Equal(0, stream.Position32);
+    }
+
+    [Fact]
     public void A_gap_never_shows_the_bytes_of_an_earlier_use()
     {
         var stream = new BinaryStream();

@@ -72,6 +72,30 @@ public class TextTests
     public void Json_as_html_escapes_markup_and_shows_line_breaks() =>
         Assert.Equal("""[|    "&#60&#233&#62|      \\n"|]|""", JsonFormatterUtil.ToHtml("""["<é>\r\n\\n"]""").ReplaceLineEndings("|"));
 
+    [Fact]
+    public void A_builder_appends_slices_finds_nothing_when_empty_and_refuses_a_new_capacity()
+    {
+        var builder = new TextBuilder();
+        Assert.Equal((-1, -1), (builder.IndexOf('a'), builder.IndexOfAny(['a', 'b'])));
+
+        builder.Append("abcdef", 2, -1).Append('|').Append("abcdef", 2, 3);
+        Assert.Equal(("cdef|cde", 4), (builder.ToString(), builder.IndexOfAny(['x', '|'])));
+
+        Assert.Throws<NotSupportedException>(() => builder.Capacity = 10);
+        Assert.Equal("cdef|cde", builder.ToString());
+        Assert.Throws<ArgumentNullException>("chars", () => builder.IndexOfAny(null!));
+    }
+
+    [Theory]
+    [InlineData("0aFFzz", new byte[] { 0x0A, 0xFF, 0 })]
+    [InlineData("0aF", new byte[] { 0x0A })]
+    public void A_bad_hexadecimal_pair_fails_after_the_good_ones_are_in_the_stream(string text, byte[] content)
+    {
+        using var stream = new BinaryStream();
+        Assert.Throws<FormatException>(() => StringUtil.ToBytes(text, stream, EncodingMode.Base16));
+        Assert.Equal(content, stream.ToArray());
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]

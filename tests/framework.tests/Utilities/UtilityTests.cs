@@ -85,6 +85,31 @@ public class UtilityTests
         Assert.Throws<ArgumentException>(() => TypeUtil.GetTypeOfListValue(typeof(object)));
         Assert.Throws<ArgumentException>(() => TypeUtil.GetTypeOfDictionaryKey(typeof(List<int>)));
         Assert.Equal((byte)3, TypeUtil.ConvertEnumValue(EncodingMode.Base16));
+        Assert.Equal(
+            $"Not supported enum underline type for '{typeof(UnsignedShort).FullName}'",
+            Assert.Throws<NotSupportedException>(() => TypeUtil.ConvertEnumValue(UnsignedShort.One)).Message);
+    }
+
+    [Fact]
+    public void Lists_of_texts_and_objects_keep_their_pieces_as_texts()
+    {
+        Assert.Equal(["a", "b"], NumberUtil.ToArray<string>("a, b")!);
+        Assert.Equal(["a", "b"], NumberUtil.ToArray<object>("a|b")!);
+        Assert.Throws<ArgumentException>(() => NumberUtil.ToArray<int>("1&2"));
+    }
+
+    [Fact]
+    public void A_singleton_is_made_once_and_cleared_by_disposal()
+    {
+        Counted? held = null;
+        Counted first = InstanceUtil.Create(ref held)!;
+        Assert.Same(first, InstanceUtil.Create(ref held));
+        Assert.Equal(1, Counted.Made);
+
+        Assert.True(InstanceUtil.Dispose(ref held));
+        Assert.Equal((true, null), (first.Disposed, held));
+        Assert.False(InstanceUtil.Dispose(ref held));
+        Assert.Null(InstanceUtil.Create<Counted>(typeof(List<int>)));
     }
 
     [Fact]
@@ -144,4 +169,20 @@ public class UtilityTests
     }
 
     private static void Fail() => throw new InvalidCastException("A", new Exception("B"));
+
+    private enum UnsignedShort : ushort
+    {
+        One = 1,
+    }
+
+    private sealed class Counted : IDisposable
+    {
+        public Counted() => Made++;
+
+        public static int Made { get; private set; }
+
+        public bool Disposed { get; private set; }
+
+        public void Dispose() => Disposed = true;
+    }
 }

@@ -57,6 +57,24 @@ public class ValueRecordTests
     public void Only_a_pair_of_quotes_is_stripped(string text, string body) => Assert.Equal(body, new Unknown(text).ToString(true));
 
     [Fact]
+    public void Identifiers_hash_by_index_and_texts_of_fragments_compare_without_case()
+    {
+        Identifier a = new(1, 42), b = new(2, 42);
+        Assert.Equal((false, true, true), (a == b, a.GetHashCode() == b.GetHashCode(), a.EqualsIndexes(b)));
+
+        Assert.True(Unknown.Equals(new("ABC"), new("abc")));
+        Assert.False(Unknown.Equals(new("abc"), new("abcd")));
+        Assert.False(Unknown.Equals(Unknown.Null, Unknown.Null));
+        Assert.Null(new Item("n", (object?)null).Value);
+        Assert.Equal(("a|b", "a"), (new DescriptionAttribute(["a", "b"]).GetDescription("|"), new DescriptionAttribute("a").GetDescription("|")));
+
+        var flag = new CustomBoolean();
+        Assert.Equal((false, null, true), (flag.Value, flag.NullableValue, flag.IsUndefined));
+        flag.NullableValue = false;
+        Assert.True(flag.IsFalse);
+    }
+
+    [Fact]
     public void Async_state_keeps_its_flags_apart_and_forgets_everything_on_reset()
     {
         var state = new AsyncState { Read = true, StateAsyncRequest = false, AsyncResult = System.Threading.Tasks.Task.CompletedTask };
