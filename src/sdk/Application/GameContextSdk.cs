@@ -31,7 +31,8 @@ public abstract class GameContextSdk<TUser, TGame, TEventConsumer, TGameProfile,
     /// <summary>A connect that would make a new account in place of one that can no longer be read waits until the player agrees.</summary>
     public override void Connect(IConnectionSetup? setup, Action? onFinished)
     {
-        if (!PreferencesBase.IdentityLost || !MakesNewAccount(setup))
+        // Reading the identity is what finds that it cannot be read, so it comes first.
+        if (!MakesNewAccount(setup) || !PreferencesBase.IdentityLost)
         {
             base.Connect(setup, onFinished);
             return;
