@@ -4,12 +4,14 @@ using System.Threading;
 namespace Tavesh.Diagnostics;
 
 /// <summary>
-/// Lets the first failure of a kind through, and only counts those of the same kind that follow it within a minute, so that an outage
-/// gives a line for each kind and a sum rather than a line for each attempt. A kind is the type, header, exception type and third custom text.
-/// Safe for any thread.
+/// Lets the first few failures of a kind through, and only counts those of the same kind that follow them within a minute of the first,
+/// so that an outage gives a few lines for each kind and a sum rather than a line for each attempt. A kind is the type, header, exception
+/// type and third custom text. Safe for any thread.
 /// </summary>
 internal sealed class RepeatedFailures
 {
+    public const int WrittenInFull = 5;
+
     public static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
 
     private readonly Lock gate = new();
@@ -30,6 +32,8 @@ internal sealed class RepeatedFailures
             Expire(now, ended);
             if (runs.TryGetValue(kind, out var run))
             {
+                if (++run.Written <= WrittenInFull)
+                    return true;
                 run.Repeats++;
                 return false;
             }
@@ -73,7 +77,7 @@ internal sealed class RepeatedFailures
     {
         var until = now == DateTime.MaxValue ? DateTime.UtcNow : now;
         return string.Create(CultureInfo.InvariantCulture,
-            $"Repeated {run.Repeats} more time(s) between {run.Since:HH:mm:ss} and {until:HH:mm:ss}; only the first was written.");
+            $"Repeated {run.Repeats} more time(s) between {run.Since:HH:mm:ss} and {until:HH:mm:ss}; only the first {WrittenInFull} were written.");
     }
 
     private sealed class Run(LogMessageType type, string? header, DateTime since)
@@ -81,6 +85,7 @@ internal sealed class RepeatedFailures
         public LogMessageType Type => type;
         public string? Header => header;
         public DateTime Since => since;
+        public int Written { get; set; } = 1;
         public int Repeats { get; set; }
     }
 }
