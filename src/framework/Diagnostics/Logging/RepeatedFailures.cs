@@ -12,7 +12,8 @@ internal sealed class RepeatedFailures
 {
     public const int WrittenInFull = 5;
 
-    public static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
+    /// <summary>How long after the first failure of a kind its repeats are counted; zero writes every one.</summary>
+    public static TimeSpan Window { get; set; } = TimeSpan.FromMinutes(1);
 
     private readonly Lock gate = new();
     private readonly Dictionary<string, Run> runs = new(StringComparer.Ordinal);
@@ -27,6 +28,9 @@ internal sealed class RepeatedFailures
     /// <summary>Whether a failure is written; the summaries of runs that have ended go to <paramref name="ended"/>.</summary>
     public bool Admit(LogMessageType type, string? header, string kind, DateTime now, List<Summary> ended)
     {
+        if (Window <= TimeSpan.Zero)
+            return true;
+
         lock (gate)
         {
             Expire(now, ended);
