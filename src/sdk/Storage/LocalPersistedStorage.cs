@@ -46,16 +46,20 @@ public class LocalPersistedStorage : LocalPersistedStorageBase
     {
         IsLost = false;
         byte[]? lastCopy = ReadLastGoodCopy();
+        byte[]? bytes = null;
         try
         {
-            data = Parse(ReadBytes(PersistedPath), PersistedPath) ?? TakeLastGoodCopy(lastCopy, wasStored: false, "is missing") ?? LoadDataFromResources() ?? new();
+            bytes = ReadBytes(PersistedPath);
+            data = Parse(bytes, PersistedPath) ?? TakeLastGoodCopy(lastCopy, wasStored: false, "is missing") ?? LoadDataFromResources() ?? new();
         }
         catch (Exception e)
         {
             Logger.WriteError(e, TAG, "Load fail", customData: new() { S2 = "load" });
             fileIsUnreadable = true;
             SetUnreadableFileAside();
-            data = TakeLastGoodCopy(lastCopy, wasStored: true, "cannot be read") ?? new();
+
+            // An empty file starts from the packaged default, like a missing one, but what it held is lost all the same.
+            data = TakeLastGoodCopy(lastCopy, wasStored: true, "cannot be read") ?? (bytes is [] ? LoadDataFromResources() : null) ?? new();
         }
     }
 
