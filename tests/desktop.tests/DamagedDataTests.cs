@@ -84,7 +84,7 @@ public sealed class DamagedDataTests
         null => new JsonArray(1),
     };
 
-    private static void Copy(string from, string to)
+    internal static void Copy(string from, string to)
     {
         foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         {

@@ -56,7 +56,7 @@ static void BlockWorkers(int count)
         WorkerFactory.Enqueue("blocked" + i, () =>
         {
             blocked.Signal();
-            new ManualResetEventWrap(false).WaitOne();
+            new ManualResetEventWrap(false).WaitOne(Timeout.Infinite);
         });
     }
 

@@ -1,5 +1,6 @@
 using System.Threading;
 using Tavesh.Context.Game;
+using Tavesh.Core;
 using Tavesh.Diagnostics;
 using Tavesh.Net;
 using Tavesh.Serialization;
@@ -10,6 +11,8 @@ namespace Tavesh.Runtime;
 /// <summary>The base of every application. The loader calls its steps in the order create, prepare, start, stop, close.</summary>
 public abstract class ApplicationMain
 {
+    private static readonly TimeSpan DecisionLook = TimeSpan.FromSeconds(1);
+
     private int requestID;
 
     /// <summary>The main-thread dispatcher, if one is registered.</summary>
@@ -54,12 +57,19 @@ public abstract class ApplicationMain
     public void SendError(Type owner, string? key, string? message, Exception? e, bool logged, bool console) =>
         OnError(new ErrorArgs(owner, key, message, logged, console, e));
 
-    /// <summary>Blocks the calling invoker until someone has decided whether the failed call is sent again.</summary>
+    /// <summary>
+    /// Blocks the calling invoker until someone has decided whether the failed call is sent again. The decision may wait for the player,
+    /// so the wait has no end of its own: each time-out looks whether the program is closing, which gives the call up.
+    /// </summary>
     public NetErrorArgs HandleServiceInvokerError(NetErrorArgs errorArgs)
     {
         errorArgs.SessionID = InstanceProvider.TryGet<IGameContext>()?.SessionID;
         OnNetError(errorArgs);
-        errorArgs.Wait();
+        while (!errorArgs.Wait(DecisionLook))
+        {
+            if (ApplicationFrameworkCore.Status == ApplicationStatus.Quitting)
+                errorArgs.Resolve(retry: false);
+        }
         return errorArgs;
     }
 

@@ -24,7 +24,8 @@ public sealed class NetErrorArgs(long requestID, string? method, ServiceError de
         decision.Set();
     }
 
-    public void Wait() => decision.Wait();
+    /// <returns>False when no decision came within the time-out.</returns>
+    public bool Wait(TimeSpan timeout) => decision.Wait(timeout);
 
     public override void Serialize(Builder builder)
     {

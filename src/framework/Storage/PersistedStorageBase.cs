@@ -33,6 +33,9 @@ public abstract class PersistedStorageBase : IPersistedStorageAccess, IContext
 
     public string? PersistedPath { get; protected set; }
 
+    /// <summary>True when the last load found stored data but could read none of it, nor any copy of it: what it held is gone.</summary>
+    public bool IsLost { get; protected set; }
+
     /// <summary>Never zero. It does not pace the saves, which follow the timer.</summary>
     public TimeSpan SaveInterval { get => field == TimeSpan.Zero ? TimeSpan.FromSeconds(1) : field; set; }
 

@@ -7,8 +7,6 @@ public sealed class ManualResetEventWrap(bool initialState)
 {
     private readonly ManualResetEventSlim mre = new(initialState);
 
-    public bool WaitOne() => mre.Wait(Timeout.Infinite);
-
     public bool WaitOne(int millisecondsTimeout) => mre.Wait(millisecondsTimeout);
 
     public bool WaitOne(TimeSpan timeout) => mre.Wait(timeout);

@@ -48,6 +48,9 @@ public sealed class RKFGameContext : GameContextSdk<RKFUser, RKFGame, RKFEventCo
         Connect(onFinished: null);
     }
 
+    protected override void AskBeforeNewAccount(Action goOn, Action quit) =>
+        RKFGround.UI.DialogManager.CreateYesNoQuestion(RKFGround.Localization.Dialogs.IdentityLostQuestion, goOn, quit);
+
     protected override void OnRegisterEvents()
     {
         RegisterEvent<RKFInboxMessage>(EventType.INBOX_MESSAGE, InstanceProvider.Get<InboxEventDataConsumer>().IncomingEvent);

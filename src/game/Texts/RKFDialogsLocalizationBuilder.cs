@@ -12,6 +12,7 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
 {
     public string MaintenanceInProgress => this.Key("Error/Maintenance/InProgress/Message");
     public string GenericAppStartError => this.Key("User/Error/Connect/Generic");
+    public string IdentityLostQuestion => this.Key("User/Error/IdentityLost");
     public string? ClientUpdateRequiredTitle => this.Text("Error/ForceUpdateRequired/Title");
     public string? ClientUpdateRequiredMessage => this.Text("Error/ForceUpdateRequired/Message");
     public string? GDPRConsentTitle => this.Text("Error/GDPRConsentRequired/Title");

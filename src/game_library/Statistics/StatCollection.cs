@@ -42,6 +42,6 @@ public abstract class StatCollection(CustomList? data) : StatList(data), IStatCo
         string message = Path is null
             ? $"field path is null for index {indexName}"
             : $"field onModified is null for index: {indexName} and path: {Path}";
-        Logger.WriteError(nameof(RKFMatchesStats), message, Environment.StackTrace);
+        Logger.WriteError(nameof(RKFMatchesStats), message, null);
     }
 }

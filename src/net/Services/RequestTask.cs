@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using System.Threading;
+using System.Threading.Tasks;
 using Tavesh.Configuration;
 using Tavesh.Context;
 using Tavesh.Diagnostics;
@@ -15,7 +16,8 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
     private const string ConnectMethod = "Channel.Connect";
     private const int OnlinePollMillis = 1000;
 
-    private readonly ManualResetEventSlim completed = new();
+    // Holds nothing that needs disposing, so a call that nobody waits for leaves nothing behind.
+    private readonly TaskCompletionSource completed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private DateTime attemptStart = DateTime.UtcNow;
 
     public IServer Server => server;
@@ -36,7 +38,8 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
     protected abstract bool HasCallback { get; }
     protected abstract ServiceResponse? Response { get; }
 
-    public void Wait() => completed.Wait();
+    /// <returns>False when the call had not ended within the time-out.</returns>
+    public bool Wait(TimeSpan timeout) => completed.Task.Wait(timeout);
 
     public void Perform()
     {
@@ -56,7 +59,7 @@ internal abstract class RequestTask(IServer server, ServiceRequest request, Head
         }
         finally
         {
-            completed.Set();
+            completed.TrySetResult();
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Threading;
+using Tavesh.Core;
 using Tavesh.Framework.Core.Runtime.Services;
 using Tavesh.Framework.Net;
 using Tavesh.Threading;
@@ -8,6 +9,8 @@ namespace Tavesh.Runtime.Services;
 /// <summary>Runs backend calls, strictly in order, on one worker for each server type and one more for its priority calls.</summary>
 public sealed class ServiceInvoker : IServiceInvoker, ISuspendable
 {
+    private static readonly TimeSpan SynchronousLook = TimeSpan.FromSeconds(1);
+
     private readonly Lock syncRoot = new();
     private readonly SyncTable<byte, IServer> servers = new();
 
@@ -63,7 +66,20 @@ public sealed class ServiceInvoker : IServiceInvoker, ISuspendable
         }
 
         if (synchronous)
-            task.Wait();
+            AwaitEnd(task);
+    }
+
+    /// <summary>
+    /// A call may wait for the player to decide on its failure, so it has no end of its own: each time-out looks whether the program is
+    /// closing, which leaves the call to its worker and lets the caller go on without an answer.
+    /// </summary>
+    private static void AwaitEnd(RequestTask task)
+    {
+        while (!task.Wait(SynchronousLook))
+        {
+            if (ApplicationFrameworkCore.Status == ApplicationStatus.Quitting)
+                return;
+        }
     }
 
     private static Worker<RequestTask> WorkerNamed(string name) => WorkerFactory.Create<RequestTask>(name, task => task.Perform(), 1, false, -1);

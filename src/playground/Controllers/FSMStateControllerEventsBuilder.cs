@@ -45,7 +45,7 @@ public sealed class FSMStateControllerEventsBuilder(Action<IEmittedEventData>? s
     {
         if (interactible is null)
         {
-            Logger.WriteDebug("FSMStateControllerEventsBuilder.RegisterInteractive", "The interactible object is null", Environment.StackTrace);
+            Logger.WriteDebug("FSMStateControllerEventsBuilder.RegisterInteractive", "The interactible object is null", null);
             return;
         }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using System.Threading;
 using Tavesh.Core;
@@ -216,7 +215,7 @@ public abstract partial class FSM : IFSM
     }
 
     private static void LogRequest(string action, string message, LogMessageType type = LogMessageType.Debug) =>
-        Logger.Write(type, FormatHeader(action), message, new StackTrace(skipFrames: 2).ToString(), flags: LogOutputFlags.Internal);
+        Logger.Write(type, FormatHeader(action), message, null, flags: LogOutputFlags.Internal);
 
     private void Enqueue(NextStateInfo request)
     {

@@ -87,8 +87,8 @@ public static class DebugTools
         }
 
         string custom = msg.CustomData is { } data ? $"\n CustomData({data.S1}|{data.S2}|{data.S3}|{data.Value1}|{data.Value2}|{data.Value3})" : "";
-        string stack = string.IsNullOrEmpty(msg.CallerStack) ? "" : $"\n{msg.CallerStack}\n";
-        return new(msg.FullHeader, msg.FullMessage + LogMask.Apply(custom), msg.FullTrace + stack, CategoryOf(msg), msg.Time);
+        // A stack goes only with an exception, whose own trace is in the full trace.
+        return new(msg.FullHeader, msg.FullMessage + LogMask.Apply(custom), msg.FullTrace ?? "", CategoryOf(msg), msg.Time);
     }
 
     private static Categories CategoryOf(ClientLogMessage msg) => msg is { CallerNS: { } nameSpace, CallerName: { } name }

@@ -1,4 +1,6 @@
+using Tavesh.Core;
 using Tavesh.Data;
+using Tavesh.Data.Persisted;
 using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.Context.Game;
 using Tavesh.Multiplayer.Games;
@@ -7,8 +9,10 @@ using Tavesh.Multiplayer.Users;
 using Tavesh.Net;
 using Tavesh.Runtime.Events;
 using Tavesh.Runtime.Services;
+using Tavesh.SDK.Providers;
 using Tavesh.SDK.Runtime;
 using Tavesh.SDK.Runtime.StateHandling;
+using Tavesh.SDK.UI;
 
 namespace Tavesh.SDK;
 
@@ -22,6 +26,32 @@ public abstract class GameContextSdk<TUser, TGame, TEventConsumer, TGameProfile,
     where TProduct : GameProduct
     where TTrophy : GameTrophy
 {
+    private const string LostIdentityHeader = "GameContextSdk.Connect";
+
+    /// <summary>A connect that would make a new account in place of one that can no longer be read waits until the player agrees.</summary>
+    public override void Connect(IConnectionSetup? setup, Action? onFinished)
+    {
+        // Reading the identity is what finds that it cannot be read, so it comes first.
+        if (!MakesNewAccount(setup) || !PreferencesBase.IdentityLost)
+        {
+            base.Connect(setup, onFinished);
+            return;
+        }
+
+        Logger.WriteWarning(LostIdentityHeader, "The stored identity cannot be read. The player is asked before a new account is made.");
+        ApplicationFrameworkCore.DispatcherX.MainThreadEnqueue(() => AskBeforeNewAccount(
+            () =>
+            {
+                PreferencesBase.AcceptLostIdentity();
+                base.Connect(setup, onFinished);
+            },
+            () =>
+            {
+                Logger.WriteWarning(LostIdentityHeader, "The player closes the game rather than play on as a new account.");
+                ProviderContainer.GetDevice()?.QuitGame();
+            }));
+    }
+
     public override void Init()
     {
         try
@@ -72,4 +102,13 @@ public abstract class GameContextSdk<TUser, TGame, TEventConsumer, TGameProfile,
     }
 
     public override ConnectionSetup UpdateConnectionSetup(ConnectionSetup? connectionSetup) => ConnectionIdentities.Refresh(connectionSetup);
+
+    /// <summary>Asks the player, on the main thread, whether to play on as a new account or to close the game.</summary>
+    protected virtual void AskBeforeNewAccount(Action goOn, Action quit) =>
+        new MessageBoxArgs(SeverityTypes.Warning, SdkTextKeys.Identity.Lost, null,
+            [new(SdkTextKeys.Identity.NewAccount, goOn), new(SdkTextKeys.Identity.Quit, quit)], SupportHint: true).Show();
+
+    /// <summary>A guest without an id is a new account: the backend gives it one.</summary>
+    private static bool MakesNewAccount(IConnectionSetup? setup) =>
+        ((setup as ConnectionSetup)?.NetworkIdentifier ?? PreferencesBase.Nid) is { Network: NetworkType.PowerGuest, NetworkID: null or "" };
 }

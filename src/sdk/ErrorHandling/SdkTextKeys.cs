@@ -21,6 +21,14 @@ public static class SdkTextKeys
         public const string InitFail = Root + "InitFail";
     }
 
+    public static class Identity
+    {
+        public const string Root = RootSDK + "Identity/";
+        public const string Lost = Root + "Lost";
+        public const string NewAccount = Root + "NewAccount";
+        public const string Quit = Root + "Quit";
+    }
+
     public static class Connection
     {
         public const string Root = RootSDK + "Connection/";

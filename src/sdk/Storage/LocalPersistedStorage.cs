@@ -8,10 +8,14 @@ using Tavesh.Serialization;
 
 namespace Tavesh.SDK.Data.Persisted;
 
-/// <summary>A storage in one JSON file of the persistent folder. A file that cannot be read is set aside, never overwritten.</summary>
+/// <summary>
+/// A storage in one JSON file of the persistent folder, with a copy of its last save beside it. A file that cannot be read is set aside,
+/// never overwritten, and the copy takes its place.
+/// </summary>
 public class LocalPersistedStorage : LocalPersistedStorageBase
 {
     private const string TAG = "LocalSettingsProvider";
+    private const string LastGoodSuffix = ".last";
 
     private bool fileIsUnreadable;
 
@@ -25,6 +29,9 @@ public class LocalPersistedStorage : LocalPersistedStorageBase
 
     protected string PlatformKey { get; }
 
+    /// <summary>A second copy of the file, written after it, from which a damaged or missing file is restored.</summary>
+    public string LastGoodPath => PersistedPath + LastGoodSuffix;
+
     /// <summary>The whole content as one value; the default when there is none.</summary>
     public T? ConvertData<T>()
     {
@@ -37,16 +44,22 @@ public class LocalPersistedStorage : LocalPersistedStorageBase
 
     protected override void LoadData()
     {
+        IsLost = false;
+        byte[]? lastCopy = ReadLastGoodCopy();
+        byte[]? bytes = null;
         try
         {
-            data = ReadFile() ?? LoadDataFromResources() ?? new();
+            bytes = ReadBytes(PersistedPath);
+            data = Parse(bytes, PersistedPath) ?? TakeLastGoodCopy(lastCopy, wasStored: false, "is missing") ?? LoadDataFromResources() ?? new();
         }
         catch (Exception e)
         {
             Logger.WriteError(e, TAG, "Load fail", customData: new() { S2 = "load" });
-            data = new();
             fileIsUnreadable = true;
             SetUnreadableFileAside();
+
+            // An empty file starts from the packaged default, like a missing one, but what it held is lost all the same.
+            data = TakeLastGoodCopy(lastCopy, wasStored: true, "cannot be read") ?? (bytes is [] ? LoadDataFromResources() : null) ?? new();
         }
     }
 
@@ -56,7 +69,11 @@ public class LocalPersistedStorage : LocalPersistedStorageBase
         {
             SetUnreadableFileAside();
             string json = Serializer.ToString(data, CommunicationSection.Instance.ProtocolVersion);
-            FileUtil.WriteAtomically(PersistedPath!, [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes(json)]);
+            byte[] bytes = [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes(json)];
+
+            // Each write replaces its file whole, one after the other: at every moment one of the two holds the old or the new content.
+            FileUtil.WriteAtomically(PersistedPath!, bytes);
+            FileUtil.WriteAtomically(LastGoodPath, bytes);
             return true;
         }
         catch (Exception e)
@@ -68,9 +85,73 @@ public class LocalPersistedStorage : LocalPersistedStorageBase
 
     protected override string GenerateUniqueIdentifier() => $"{DateTime.UtcNow.Ticks}_{ApplicationFrameworkCore.RealtimeSinceStartup}";
 
-    private CustomTable? ReadFile() => File.Exists(PersistedPath) && File.ReadAllText(PersistedPath) is { Length: > 0 } text
-        ? CustomTable.TryParse(text) ?? throw new InvalidDataException($"'{PersistedPath}' holds no JSON object.")
-        : null;
+    private static byte[]? ReadBytes(string? path) => File.Exists(path) ? File.ReadAllBytes(path) : null;
+
+    /// <returns>An empty copy when it is there but cannot be read, which counts as damaged.</returns>
+    private byte[]? ReadLastGoodCopy()
+    {
+        try
+        {
+            return ReadBytes(LastGoodPath);
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e, TAG, "Load fail", customData: new() { S2 = "load" });
+            return [];
+        }
+    }
+
+    /// <returns>Null when there is no file. An empty file counts as damaged: a save never writes one.</returns>
+    private static CustomTable? Parse(byte[]? bytes, string? path) => bytes switch
+    {
+        null => null,
+        { Length: 0 } => throw new InvalidDataException($"'{path}' is empty."),
+        _ => CustomTable.TryParse(WithoutByteOrderMark(bytes)) ?? throw new InvalidDataException($"'{path}' holds no JSON object."),
+    };
+
+    private static string WithoutByteOrderMark(byte[] bytes)
+    {
+        ReadOnlySpan<byte> text = bytes;
+        return Encoding.UTF8.GetString(text.StartsWith(Encoding.UTF8.Preamble) ? text[Encoding.UTF8.Preamble.Length..] : text);
+    }
+
+    /// <summary>Falls back on the copy that the last save left beside the file; without one, the data of the file is lost.</summary>
+    /// <param name="wasStored">Whether the file was there: a missing file and a missing copy are a first start.</param>
+    private CustomTable? TakeLastGoodCopy(byte[]? lastCopy, bool wasStored, string problem)
+    {
+        CustomTable? copy = null;
+        try
+        {
+            copy = Parse(lastCopy, LastGoodPath);
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e, TAG, $"The last good copy of '{PersistedPath}' cannot be read either.", customData: new() { S2 = "load" });
+            wasStored = true;
+        }
+
+        IsLost = copy is null && wasStored;
+        if (IsLost)
+            Logger.WriteError(TAG, $"'{PersistedPath}' {problem} and has no last good copy. What it held is lost.", null);
+        else if (copy is not null)
+            Restore(problem, lastCopy!);
+        return copy;
+    }
+
+    private void Restore(string problem, byte[] lastCopy)
+    {
+        Logger.WriteWarning(TAG, $"'{PersistedPath}' {problem}. Its last good copy of {File.GetLastWriteTimeUtc(LastGoodPath):u} is used.", null);
+        try
+        {
+            SetUnreadableFileAside();
+            FileUtil.WriteAtomically(PersistedPath!, lastCopy);
+        }
+        catch (Exception e)
+        {
+            // The copy stays beside it, and the next save writes the file anew.
+            Logger.WriteError(e, TAG, "Save failed", customData: new() { S2 = "save" });
+        }
+    }
 
     private void SetUnreadableFileAside()
     {

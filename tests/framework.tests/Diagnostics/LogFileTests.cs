@@ -51,6 +51,41 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(folder.File("20240103_10-00-00.log"), Assert.Single(sink.HistoricLogFiles!));
     }
 
+    [Theory]
+    [InlineData(LogFiles.MaxKeptBytes - 2, 3)]
+    [InlineData(1, LogFiles.MaxKept)]
+    public void Only_the_newest_logs_are_kept_within_their_count_and_size(long thirdNewestBytes, int kept)
+    {
+        var opened = DateTime.UtcNow.AddHours(-1);
+        string[] names = [.. Enumerable.Range(0, LogFiles.MaxKept + 5).Select(i => opened.AddMinutes(i).ToString(LogFiles.NameFormat, System.Globalization.CultureInfo.InvariantCulture) + ".log")];
+        foreach (string name in names)
+            File.WriteAllText(folder.File(name), "x");
+        File.WriteAllBytes(folder.File(names[^3]), new byte[thirdNewestBytes]);
+
+        LogFiles.CleanUp(folder.Path, DateTime.UtcNow.AddDays(-2), _ => { });
+
+        Assert.Equal(names[^kept..], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void A_run_whose_log_grows_past_its_limit_goes_on_in_a_new_file()
+    {
+        using var configuration = new TemporaryConfiguration(folder: folder.Path);
+        sink.Open(FileUtil.GetDataDirectory(DateTime.UtcNow.AddMinutes(-1).ToString(LogFiles.NameFormat, System.Globalization.CultureInfo.InvariantCulture) + ".log", true)!);
+        string first = sink.LogFile!;
+        string text = new('x', 64 * 1024);
+        for (int i = 0; i * text.Length < LogFiles.MaxFileBytes + text.Length; i++)
+            sink.Enqueue(new ClientLogMessage(LogMessageType.Trace, "A.B", null, text));
+        sink.Flush();
+        sink.Enqueue(new ClientLogMessage(LogMessageType.Trace, "A.B", null, "after"));
+        sink.Close();
+
+        Assert.NotEqual(first, sink.LogFile);
+        Assert.Equal(first, Assert.Single(sink.HistoricLogFiles!));
+        Assert.Contains("MESSAGE##after", File.ReadAllText(sink.LogFile!));
+        Assert.InRange(new FileInfo(first).Length, LogFiles.MaxFileBytes, LogFiles.MaxFileBytes + (2 * text.Length));
+    }
+
     [Fact]
     public void Only_logs_inside_the_data_folder_can_be_read()
     {

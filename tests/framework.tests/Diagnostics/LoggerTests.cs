@@ -25,6 +25,36 @@ public sealed class LoggerTests : IDisposable
     }
 
     [Fact]
+    public void A_failure_repeated_through_an_outage_is_written_a_few_times()
+    {
+        var refused = new System.Net.Sockets.SocketException((int)System.Net.Sockets.SocketError.ConnectionRefused);
+        for (int attempt = 0; attempt < 145; attempt++)
+            Logger.WriteWarning(refused, "LoggerTests.Outage", $"attempt {attempt}", customData: new() { S3 = "se:ConnectionRefused" });
+        Logger.WriteWarning("LoggerTests.Outage", "Another kind of failure");
+
+        Assert.Equal([.. Enumerable.Range(0, RepeatedFailures.WrittenInFull).Select(attempt => $"attempt {attempt}"), "Another kind of failure"],
+            records.Where(record => record.Header == "LoggerTests.Outage").Select(record => record.Message));
+    }
+
+    [Fact]
+    public void Repeats_are_summed_up_once_their_minute_is_over()
+    {
+        var repeats = new RepeatedFailures();
+        var ended = new List<RepeatedFailures.Summary>();
+        var start = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+        // An outage of 84 seconds with 145 reconnects: a few lines when it starts, a few when its first minute is over, and two sums.
+        int written = Enumerable.Range(0, 145)
+            .Count(attempt => repeats.Admit(LogMessageType.Warning, "Server.Connect", "refused", start.AddSeconds(attempt * 84.0 / 145), ended));
+        repeats.Expire(DateTime.MaxValue, ended);
+
+        Assert.Equal(2 * RepeatedFailures.WrittenInFull, written);
+        Assert.Equal(2, ended.Count);
+        Assert.Equal("Repeated 99 more time(s) between 12:00:00 and 12:01:00; only the first 5 were written.", ended[0].Message);
+        Assert.StartsWith("Repeated 36 more time(s) between 12:01:00 and ", ended[1].Message);
+    }
+
+    [Fact]
     public void The_trace_of_an_event_is_cut_and_its_message_is_not()
     {
         string text = new('x', 3000);

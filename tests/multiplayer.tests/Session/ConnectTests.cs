@@ -60,16 +60,25 @@ public sealed class ConnectTests : SessionTest
     }
 
     [Fact]
-    public void A_clear_token_is_still_read_and_one_whose_key_is_lost_is_not_used()
+    public void A_clear_token_is_still_read_and_one_whose_key_and_its_copy_are_lost_is_not_used()
     {
         App.Settings.Add("Comm", "nid", new NetworkIdentifier(NetworkType.Facebook, "fb", "clear"));
         PreferencesBase.NidPowerguest = new(NetworkType.PowerGuest, "guest-1", GuestToken);
-        string key = Path.Combine(FileUtil.GetDataDirectory()!, TokenProtector.KeyFileName);
+        string key = Path.Combine(FileUtil.GetDataDirectory()!, TokenProtector.KeyFileName), copy = key + ".last";
         if (!OperatingSystem.IsWindows())
+        {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(key));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(copy));
+        }
 
         File.Delete(key);
+        Assert.Equal((GuestToken, true), (PreferencesBase.NidPowerguest.Token, File.Exists(key)));
+        Assert.False(PreferencesBase.IdentityLost);
+
+        File.Delete(key);
+        File.WriteAllText(copy, "damaged");
         Assert.Equal(("clear", null), (PreferencesBase.Nid.Token, PreferencesBase.NidPowerguest.NetworkID));
+        Assert.True(PreferencesBase.IdentityLost);
     }
 
     [Fact]

@@ -24,6 +24,9 @@ public abstract class ClientTest : IDisposable
         App.RetryAfter = _ => false;
         App.OnLog = Log.Enqueue;
         App.Reports.Clear();
+
+        // The tests look for each failure in the log, and many of them fail alike within a minute.
+        Logger.RepeatedFailureWindow = TimeSpan.Zero;
     }
 
     private protected static Server Channel => (Server)App.Settings.CurrentServer!;

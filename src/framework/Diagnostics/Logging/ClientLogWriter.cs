@@ -15,6 +15,7 @@ public sealed class ClientLogWriter : IApplicationAwareContext, IContext
     private readonly LocalStorageLogDistributor localStorage = new();
     private readonly TracingLogDistributor tracing = new();
     private readonly Lazy<Worker<ClientLogMessage>> worker;
+    private readonly RepeatedFailures repeats = new();
     private volatile TraceDescriptorEx descriptor = TraceDescriptorEx.CreateBuiltIn();
     private volatile bool criticalSectionCrossed;
     private volatile bool quitting;
@@ -68,7 +69,15 @@ public sealed class ClientLogWriter : IApplicationAwareContext, IContext
         if (IsCutOffByExit(e))
             type = LogMessageType.Debug;
         if (type is LogMessageType.Error or LogMessageType.Warning)
+        {
+            if (!Admit(type, header, RepeatedFailures.KindOf(type, header, e, customData)))
+                return;
             flags |= LogOutputFlags.IncudeStackTrace;
+        }
+        else
+        {
+            WriteSummaries(DateTime.UtcNow);
+        }
 
         var stack = flags.HasFlag(LogOutputFlags.IncudeStackTrace) || (e is not null && descriptor.DebugStackTrace) ? new StackTrace(true) : null;
         var caller = stack?.GetFrame(StackText.CountLoggingFrames(stack))?.GetMethod()?.DeclaringType;
@@ -115,6 +124,7 @@ public sealed class ClientLogWriter : IApplicationAwareContext, IContext
     public void Destroy()
     {
         quitting = true;
+        WriteSummaries(DateTime.MaxValue);
         Flush();
         ForEachSink(sink => sink.Close());
     }
@@ -163,6 +173,31 @@ public sealed class ClientLogWriter : IApplicationAwareContext, IContext
     /// <summary>Closing the application ends the waits of other threads with exceptions, which are no faults.</summary>
     private bool IsCutOffByExit(Exception? e) =>
         e is OperationCanceledException or System.Threading.ThreadInterruptedException || (e is not null && quitting && ApplicationManager.Main is null);
+
+    /// <summary>Whether a failure is written, or counted as a repeat of one written within the last minute.</summary>
+    private bool Admit(LogMessageType type, string? header, string kind)
+    {
+        var ended = new List<RepeatedFailures.Summary>();
+        bool admitted = repeats.Admit(type, header, kind, DateTime.UtcNow, ended);
+        Write(ended);
+        return admitted;
+    }
+
+    private void WriteSummaries(DateTime now)
+    {
+        if (!repeats.IsDue(now))
+            return;
+
+        var ended = new List<RepeatedFailures.Summary>();
+        repeats.Expire(now, ended);
+        Write(ended);
+    }
+
+    private void Write(List<RepeatedFailures.Summary> summaries)
+    {
+        foreach (var summary in summaries)
+            AddInternal(new ClientLogMessage(summary.Type, summary.Header, null, summary.Message, null, null, null, LogOutputFlags.Internal, null));
+    }
 
     private void ForEachSink(Action<LogDistributorBase> notify)
     {

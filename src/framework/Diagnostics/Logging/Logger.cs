@@ -23,6 +23,9 @@ public static partial class Logger
 
     public static bool IsDebugEnabled => Writer.IsDebugEnabled;
 
+    /// <summary>How long after the first failures of a kind their repeats are only counted; zero writes every one.</summary>
+    public static TimeSpan RepeatedFailureWindow { get => RepeatedFailures.Window; set => RepeatedFailures.Window = value; }
+
     public static bool IsDebugForced => TraceDescriptorEx.IsDebugForced;
 
     /// <summary>Set once start-up has succeeded; until then nothing is dropped for being a debug record.</summary>

@@ -85,6 +85,25 @@ public sealed class LocalStorageLogDistributor : LogDistributorT<ClientLogMessag
         }
     }
 
+    /// <summary>Closes a file that has grown past its limit, opens the next, and lets the oldest files go.</summary>
+    private void GoOnInNewFile(StreamWriter full)
+    {
+        string? previous = LogFile;
+        var opened = DateTime.UtcNow;
+        string? path = DiagnosticsSection.Instance.GetLogFilename(opened);
+
+        // Named by the second, a file opened in the same second as the last would be written over.
+        if (path == previous)
+            path = DiagnosticsSection.Instance.GetLogFilename(opened.AddSeconds(1));
+        if (string.IsNullOrEmpty(path))
+            return;
+
+        full.Dispose();
+        Open(path);
+        AddLogFileHistory(previous);
+        LogFiles.Trim(Path.GetDirectoryName(path)!, path);
+    }
+
     private Exception? WriteQueued(StreamWriter file)
     {
         try
@@ -92,6 +111,8 @@ public sealed class LocalStorageLogDistributor : LogDistributorT<ClientLogMessag
             for (int count = queue.Count; count > 0 && queue.TryDequeue(out var record); count--)
                 file.Write(Format(record));
             file.Flush();
+            if (file.BaseStream.Length > LogFiles.MaxFileBytes)
+                GoOnInNewFile(file);
             return null;
         }
         catch (IOException e)

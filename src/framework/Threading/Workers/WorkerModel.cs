@@ -16,6 +16,8 @@ public abstract partial class WorkerModel
     private readonly List<WorkerThread> threads = [];
     private readonly int defaultThreads;
 
+    private const int IdleLookMillis = 1000;
+
     // One permit wakes one thread. Spare permits only cause empty steps.
     private readonly SemaphoreSlim semaphore = new(0);
 
@@ -176,8 +178,8 @@ public abstract partial class WorkerModel
     {
         while (!disposed)
         {
-            semaphore.Wait(stop);
-            if (!suspend && !disposed)
+            // An idle thread looks up once a second whether its worker is gone, even if nobody cancels it.
+            if (semaphore.Wait(IdleLookMillis, stop) && !suspend && !disposed)
                 OnProcess(wt);
         }
     }

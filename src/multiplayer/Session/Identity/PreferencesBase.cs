@@ -31,11 +31,27 @@ public static class PreferencesBase
         set => Store(PowerGuestKey, value);
     }
 
+    /// <summary>
+    /// True when this device held an identity that can no longer be read, so that the next connect would make a new account. The player
+    /// is told before that; <see cref="AcceptLostIdentity"/> records that they chose to go on.
+    /// </summary>
+    public static bool IdentityLost => !lossAccepted && (undecryptable || Storage?.IsLost == true);
+
+    public static void AcceptLostIdentity()
+    {
+        Logger.WriteWarning("PreferencesBase", "The player goes on without the identity that could not be read; the next connect makes a new account.");
+        lossAccepted = true;
+    }
+
     public static bool PlatformIDDisconnected { get => Settings.GetBoolean(Section, "pfdisc"); set => Settings.Add(Section, "pfdisc", value); }
 
     public static bool FacebookIDDisconnected { get => Settings.GetBoolean(Section, "fbdisc", true); set => Settings.Add(Section, "fbdisc", value); }
 
     public static long GuestID { get => Settings.GetInt64(Section, "guestID"); set => Settings.Add(Section, "guestID", value); }
+
+    private static volatile bool undecryptable, lossAccepted;
+
+    private static PersistedStorageBase? Storage => ContextContainer.LocalSettings?.FindStorage<PersistedStorageBase>(Section);
 
     private static IPersistedValues Settings =>
         ContextContainer.LocalSettings ?? throw new InvalidOperationException("No local settings are registered.");
@@ -48,12 +64,16 @@ public static class PreferencesBase
             return new(stored.Network, stored.NetworkID, token);
 
         // Without its token the identity would be refused at every start.
-        Logger.WriteWarning("PreferencesBase", $"The token of '{key}' cannot be decrypted. The identity is not used.");
+        if (!undecryptable)
+            Logger.WriteWarning("PreferencesBase", $"The token of '{key}' cannot be decrypted. The identity is not used.");
+        undecryptable = true;
         return null;
     }
 
     private static void Store(string key, NetworkIdentifier? nid)
     {
+        // An identity stored anew replaces the one that was lost.
+        undecryptable = false;
         if (nid is null)
             Settings.Remove(Section, key);
         else
