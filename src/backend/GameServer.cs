@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using System.Threading;
 using System.Threading.Tasks;
@@ -8,11 +9,10 @@ namespace Rookfield.Backend;
 /// <summary>Ties the features together. Calls and timers run one at a time, so no feature needs a lock of its own.</summary>
 internal sealed class GameServer
 {
-    private const int MostConnections = 256;
     private static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(50);
 
     private readonly Lock gate = new();
-    private int connections;
+    private readonly Admission admission = new();
 
     public GameServer(GameContent content, Store store, TimeProvider clock, TutorialStart tutorial)
     {
@@ -129,14 +129,16 @@ internal sealed class GameServer
     {
         using (socket)
         {
+            if (socket.RemoteEndPoint is not IPEndPoint { Address: var address } || !admission.TryAdmit(address))
+                return;
+
             try
             {
-                if (Interlocked.Increment(ref connections) <= MostConnections)
-                    await Task.Run(() => new Connection(this, socket).RunAsync());
+                await Task.Run(() => new Connection(this, socket).RunAsync());
             }
             finally
             {
-                Interlocked.Decrement(ref connections);
+                admission.Release(address);
             }
         }
     }
