@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Threading;
 using System.Threading.Tasks;
+using Microsoft.Data.Sqlite;
 using Tavesh.Runtime.Services;
 
 namespace Rookfield.Backend;
@@ -95,11 +96,12 @@ internal sealed class GameServer
             }
             catch (Exception e)
             {
-                if (e is not Refusal)
+                if (e is DamagedDocument)
+                    Log.Write($"{headers.ServiceMethod}: {e.Message}");
+                else if (e is not Refusal)
                     Log.Write($"{headers.ServiceMethod}: {e}");
 
-                var error = (e as Refusal)?.Error ?? new(ServiceErrorType.Application, BaseErrorCodes.UNDEFINED, "The backend failed.");
-                connection.Send(Wire.Answer(headers, Now, new() { Error = error }));
+                connection.Send(Wire.Answer(headers, Now, new() { Error = ErrorOf(e) }));
                 return;
             }
 
@@ -109,6 +111,14 @@ internal sealed class GameServer
     }
 
     public void OnAccountChanged(Work work, Account account) => AccountChanged?.Invoke(work, account);
+
+    private static ServiceError ErrorOf(Exception e) => e switch
+    {
+        Refusal refusal => refusal.Error,
+        DamagedDocument => new(ServiceErrorType.Application, BaseErrorCodes.UNDEFINED, "What this call needs is damaged in the store and cannot be read."),
+        SqliteException { SqliteErrorCode: Store.Damaged } => new(ServiceErrorType.Application, BaseErrorCodes.UNDEFINED, "The store is damaged."),
+        _ => new(ServiceErrorType.Application, BaseErrorCodes.UNDEFINED, "The backend failed."),
+    };
 
     private async Task AcceptAsync(TcpListener listener, CancellationToken stop)
     {

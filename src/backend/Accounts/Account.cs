@@ -8,6 +8,14 @@ internal sealed partial class Account
 {
     /// <summary>Lower ids are those of bots.</summary>
     private const long FirstID = 1000;
+
+    /// <summary>
+    /// Ids follow the clock, at most this many a second, so that a store begun anew, emptied or replaced, gives out no id that an older
+    /// store gave, unless that one gave more than this many a second.
+    /// </summary>
+    private const long IDsPerSecond = 100;
+
+    private static readonly DateTime IDClockStart = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
     private const string StepKey = GameKeys.OnboardingStep;
     private const string FirstStep = "IntroMatchInitStep";
     private const string LastStep = "finished";
@@ -33,7 +41,7 @@ internal sealed partial class Account
     public static Account Create(Work work, TutorialStart tutorial)
     {
         var start = work.Content.NewAccount;
-        long id = FirstID - 1 + work.NextNumber("accounts");
+        long id = FirstID - 1 + work.NextNumber("accounts", atLeast: Math.Max(1, (work.Now - IDClockStart).Ticks * IDsPerSecond / TimeSpan.TicksPerSecond));
         var account = new Account
         {
             ID = id,
