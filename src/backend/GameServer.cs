@@ -112,13 +112,19 @@ internal sealed class GameServer
 
     public void OnAccountChanged(Work work, Account account) => AccountChanged?.Invoke(work, account);
 
-    private static ServiceError ErrorOf(Exception e) => e switch
+    private static ServiceError ErrorOf(Exception e)
     {
-        Refusal refusal => refusal.Error,
-        DamagedDocument => new(ServiceErrorType.Application, BaseErrorCodes.UNDEFINED, "What this call needs is damaged in the store and cannot be read."),
-        SqliteException { SqliteErrorCode: Store.Damaged } => new(ServiceErrorType.Application, BaseErrorCodes.UNDEFINED, "The store is damaged."),
-        _ => new(ServiceErrorType.Application, BaseErrorCodes.UNDEFINED, "The backend failed."),
-    };
+        if (e is Refusal refusal)
+            return refusal.Error;
+
+        string message = e switch
+        {
+            DamagedDocument => "What this call needs is damaged in the store and cannot be read.",
+            SqliteException { SqliteErrorCode: Store.Damaged } => "The store is damaged.",
+            _ => "The backend failed.",
+        };
+        return new(ServiceErrorType.Application, BaseErrorCodes.UNDEFINED, message);
+    }
 
     private async Task AcceptAsync(TcpListener listener, CancellationToken stop)
     {

@@ -43,7 +43,9 @@ public sealed class CrowdTests : IDisposable
     private static int SafeCrowdSize()
     {
         const string Limits = "/proc/self/limits";
-        string? line = File.Exists(Limits) ? File.ReadLines(Limits).FirstOrDefault(line => line.StartsWith("Max open files", StringComparison.Ordinal)) : null;
+        string? line = File.Exists(Limits)
+            ? File.ReadLines(Limits).FirstOrDefault(line => line.StartsWith("Max open files", StringComparison.Ordinal))
+            : null;
         return line?.Split(' ', StringSplitOptions.RemoveEmptyEntries)[3] is { } soft
             && int.TryParse(soft, System.Globalization.CultureInfo.InvariantCulture, out int limit)
             ? Math.Min(CrowdSize, limit - 512)

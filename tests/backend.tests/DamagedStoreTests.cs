@@ -58,13 +58,15 @@ public sealed class DamagedStoreTests : IDisposable
             for (int attempt = 0; attempt < 2; attempt++)
             {
                 var refused = ConnectRefused(damaged);
-                Assert.Equal((ConnectStatusType.Error, "The stored account is damaged and cannot be read."), (refused.Status, refused.Message));
+                Assert.Equal(ConnectStatusType.Error, refused.Status);
+                Assert.Equal("The stored account is damaged and cannot be read.", refused.Message);
             }
 
             other.Reopen();
             Assert.Null(other.Connect(other.Connected!.Nid));
             other.Call<ShopContent>("Shop.GetContent");
-            var board = other.Call<LeaderboardResult<PlayerRankings>>("Leaderboard.GetPlayersEx", new LeaderboardContext(LeaderboardType.World, null, 0));
+            var world = new LeaderboardContext(LeaderboardType.World, null, 0);
+            var board = other.Call<LeaderboardResult<PlayerRankings>>("Leaderboard.GetPlayersEx", world);
             Assert.Equal([other.User.UserID], board.Select(row => row.UserID));
         }
     }

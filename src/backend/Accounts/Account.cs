@@ -41,7 +41,8 @@ internal sealed partial class Account
     public static Account Create(Work work, TutorialStart tutorial)
     {
         var start = work.Content.NewAccount;
-        long id = FirstID - 1 + work.NextNumber("accounts", atLeast: Math.Max(1, (work.Now - IDClockStart).Ticks * IDsPerSecond / TimeSpan.TicksPerSecond));
+        long byClock = (work.Now - IDClockStart).Ticks * IDsPerSecond / TimeSpan.TicksPerSecond;
+        long id = FirstID - 1 + work.NextNumber("accounts", atLeast: Math.Max(1, byClock));
         var account = new Account
         {
             ID = id,
