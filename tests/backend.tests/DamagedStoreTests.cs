@@ -2,6 +2,7 @@ using Microsoft.Data.Sqlite;
 using Tavesh.Multiplayer.Channels;
 using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.Leaderboards;
+using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Shop;
 
@@ -48,11 +49,16 @@ public sealed class DamagedStoreTests : IDisposable
         using (damaged)
         using (other)
         {
-            Assert.Null(backend.KillAndRestart(() => Edit(
-                damage == "a cut record"
-                    ? "UPDATE documents SET body = substr(body, 1, length(body) / 2) WHERE kind = 'Account' AND id = $0"
-                    : "UPDATE documents SET body = json_set(body, '$.Cash', 'lots') WHERE kind = 'Account' AND id = $0",
-                damaged.User.UserID)));
+            Assert.Null(backend.KillAndRestart(() =>
+            {
+                Edit("UPDATE documents SET body = json_set(body, '$.PlayedWith', json_array($1)) WHERE kind = 'Account' AND id = $0",
+                    other.User.UserID, damaged.User.UserID);
+                Edit(
+                    damage == "a cut record"
+                        ? "UPDATE documents SET body = substr(body, 1, length(body) / 2) WHERE kind = 'Account' AND id = $0"
+                        : "UPDATE documents SET body = json_set(body, '$.Cash', 'lots') WHERE kind = 'Account' AND id = $0",
+                    damaged.User.UserID);
+            }));
 
             damaged.Reopen();
             for (int attempt = 0; attempt < 2; attempt++)
@@ -68,6 +74,7 @@ public sealed class DamagedStoreTests : IDisposable
             var world = new LeaderboardContext(LeaderboardType.World, null, 0);
             var board = other.Call<LeaderboardResult<PlayerRankings>>("Leaderboard.GetPlayersEx", world);
             Assert.Equal([other.User.UserID], board.Select(row => row.UserID));
+            Assert.Empty(other.Call<Collection<RKFUserFriend>>("Friends.GetFriends"));
         }
     }
 

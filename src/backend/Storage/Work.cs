@@ -35,6 +35,20 @@ internal class Work(GameServer server) : IDisposable
     public List<T> All<T>() where T : class =>
         [.. Query<long>("SELECT id FROM documents WHERE kind = $0", typeof(T).Name).Select(FindReadable<T>).OfType<T>()];
 
+    /// <summary>As <see cref="Find"/>, but null for a document that cannot be read, which is logged: for lists of others.</summary>
+    public T? FindReadable<T>(long id) where T : class
+    {
+        try
+        {
+            return Find<T>(id);
+        }
+        catch (DamagedDocument e)
+        {
+            Log.Write(e.Message);
+            return null;
+        }
+    }
+
     public T Add<T>(long id, T document) where T : class
     {
         Execute("INSERT INTO documents VALUES ($0, $1, '')", typeof(T).Name, id);
@@ -110,19 +124,6 @@ internal class Work(GameServer server) : IDisposable
         {
             // The records of the client throw all kinds of exceptions at text that is not theirs.
             throw new DamagedDocument(typeof(T).Name, id, e);
-        }
-    }
-
-    private T? FindReadable<T>(long id) where T : class
-    {
-        try
-        {
-            return Find<T>(id);
-        }
-        catch (DamagedDocument e)
-        {
-            Log.Write(e.Message);
-            return null;
         }
     }
 
