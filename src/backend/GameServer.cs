@@ -1,6 +1,8 @@
+using System.Net;
 using System.Net.Sockets;
 using System.Threading;
 using System.Threading.Tasks;
+using Microsoft.Data.Sqlite;
 using Tavesh.Runtime.Services;
 
 namespace Rookfield.Backend;
@@ -8,11 +10,10 @@ namespace Rookfield.Backend;
 /// <summary>Ties the features together. Calls and timers run one at a time, so no feature needs a lock of its own.</summary>
 internal sealed class GameServer
 {
-    private const int MostConnections = 256;
     private static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(50);
 
     private readonly Lock gate = new();
-    private int connections;
+    private readonly Admission admission = new();
 
     public GameServer(GameContent content, Store store, TimeProvider clock, TutorialStart tutorial)
     {
@@ -95,11 +96,12 @@ internal sealed class GameServer
             }
             catch (Exception e)
             {
-                if (e is not Refusal)
+                if (e is DamagedDocument)
+                    Log.Write($"{headers.ServiceMethod}: {e.Message}");
+                else if (e is not Refusal)
                     Log.Write($"{headers.ServiceMethod}: {e}");
 
-                var error = (e as Refusal)?.Error ?? new(ServiceErrorType.Application, BaseErrorCodes.UNDEFINED, "The backend failed.");
-                connection.Send(Wire.Answer(headers, Now, new() { Error = error }));
+                connection.Send(Wire.Answer(headers, Now, new() { Error = ErrorOf(e) }));
                 return;
             }
 
@@ -109,6 +111,20 @@ internal sealed class GameServer
     }
 
     public void OnAccountChanged(Work work, Account account) => AccountChanged?.Invoke(work, account);
+
+    private static ServiceError ErrorOf(Exception e)
+    {
+        if (e is Refusal refusal)
+            return refusal.Error;
+
+        string message = e switch
+        {
+            DamagedDocument => "What this call needs is damaged in the store and cannot be read.",
+            SqliteException { SqliteErrorCode: Store.Damaged } => "The store is damaged.",
+            _ => "The backend failed.",
+        };
+        return new(ServiceErrorType.Application, BaseErrorCodes.UNDEFINED, message);
+    }
 
     private async Task AcceptAsync(TcpListener listener, CancellationToken stop)
     {
@@ -129,14 +145,16 @@ internal sealed class GameServer
     {
         using (socket)
         {
+            if (socket.RemoteEndPoint is not IPEndPoint { Address: var address } || !admission.TryAdmit(address))
+                return;
+
             try
             {
-                if (Interlocked.Increment(ref connections) <= MostConnections)
-                    await Task.Run(() => new Connection(this, socket).RunAsync());
+                await Task.Run(() => new Connection(this, socket).RunAsync());
             }
             finally
             {
-                Interlocked.Decrement(ref connections);
+                admission.Release(address);
             }
         }
     }

@@ -66,7 +66,7 @@ internal static class Program
             return 0;
         }
         catch (Exception e)
-            when (e is ContentException or IOException or UnauthorizedAccessException or SocketException or SqliteException or FormatException)
+            when (e is ContentException or IOException or InvalidDataException or UnauthorizedAccessException or SocketException or SqliteException or FormatException)
         {
             Log.Write($"The backend cannot start: {e.Message}");
             return 1;

@@ -100,6 +100,20 @@ public sealed class ShopTests : InProcessBackend
         string Offers() => string.Join(",", player.Call<ShopContent>("Shop.GetContent").CardsShop!.Select(offer => offer.GameProductID));
     }
 
+    /// <summary>Asking for more cards than an offer holds tells by its refusal whether the hero is on offer, without saving the draw.</summary>
+    [Fact]
+    public void Refused_purchases_leave_the_days_first_draw_as_it_is()
+    {
+        clock.Advance(TimeSpan.FromDays(1));
+        var heroes = With((_, work) => work.Content.Heroes.Values.Select(hero => hero.ProductID).ToArray());
+        var probes = Enumerable.Range(0, 6).SelectMany(_ => heroes)
+            .Select(hero => (hero, player.TryCall<CardPurchase>("Shop.BuyCardsAmount", hero, 100_000).Error!.Code))
+            .ToLookup(probe => probe.hero, probe => probe.Code == GameErrorCodes.SHOP_CARDS_DEPLETED);
+
+        var offered = player.Call<ShopContent>("Shop.GetContent").CardsShop!.Select(offer => offer.GameProductID).ToHashSet();
+        Assert.All(heroes, hero => Assert.Equal(Enumerable.Repeat(offered.Contains(hero), 6), probes[hero]));
+    }
+
     private static void AssertCharged(int coins, CardPurchase purchase) => Assert.Equal(coins, purchase.Reward!.GetMoneyAmount(CurrencyType.Coins));
 
     private void AssertPaysNothing(string method, params object?[] arguments)

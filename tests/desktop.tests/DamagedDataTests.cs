@@ -40,11 +40,12 @@ public sealed class DamagedDataTests
             Copy(played.Path, data.Path);
             Spoil(Path.Combine(data.Path, each.File), each.Damage);
 
-            // The backend's store cannot be set aside like a settings file: the game says that its backend has failed.
-            bool dialog = each.File.StartsWith("backend", StringComparison.Ordinal) && each.Damage != Damage.Empty;
-            string[] script = dialog
-                ? ["see could not be started", "frames"]
-                : ["state Start", "tap NavHeroes", "state Heroes", "read Coins", "frames"];
+            // The backend's store cannot be set aside like a settings file: the game says that its backend has failed, or, for an empty
+            // store, that it does not know the account.
+            bool dialog = each.File.StartsWith("backend", StringComparison.Ordinal);
+            string[] script = !dialog ? ["state Start", "tap NavHeroes", "state Heroes", "read Coins", "frames"]
+                : each.Damage == Damage.Empty ? ["see does not know your account", "frames"]
+                : ["see could not be started", "frames"];
             string output = await Run(data.Path, script);
             if (!output.Contains("frames:", StringComparison.Ordinal) || (!dialog && !output.Contains("Coins: ", StringComparison.Ordinal)))
                 failures.Add($"{each.File}, {each.Damage}: {output[^Math.Min(output.Length, 1500)..]}");

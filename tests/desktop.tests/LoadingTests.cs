@@ -16,6 +16,8 @@ public sealed class LoadingTests
     [InlineData("maintenance", "Maintenance break", "Try again")]
     [InlineData("update", "Time to update", "OK")]
     [InlineData("consent", "Your privacy", "I agree")]
+    [InlineData("unknown", "does not know your account", "OK")]
+    [InlineData("damaged", "cannot read your account", "OK")]
     public async Task A_refusal_is_explained_and_trying_again_leads_home(string refusal, string text, string button)
     {
         using var store = new TemporaryFolder();
@@ -54,7 +56,13 @@ public sealed class LoadingTests
         else if (call.Method != "Channel.Connect")
             call.Answer("""{"value":77}""");
         else
-            call.Answer(Answer(refusal == "update" ? ConnectStatusType.ForceUpdateRequire : ConnectStatusType.AuthorizationGrandRequire));
+            call.Answer(Answer(refusal switch
+            {
+                "update" => ConnectStatusType.ForceUpdateRequire,
+                "unknown" => ConnectStatusType.AccountNotFound,
+                "damaged" => ConnectStatusType.Error,
+                _ => ConnectStatusType.AuthorizationGrandRequire,
+            }));
 
         static string Answer(ConnectStatusType status)
         {

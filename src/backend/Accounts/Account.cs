@@ -8,6 +8,14 @@ internal sealed partial class Account
 {
     /// <summary>Lower ids are those of bots.</summary>
     private const long FirstID = 1000;
+
+    /// <summary>
+    /// Ids follow the clock, at most this many a second, so that a store begun anew, emptied or replaced, gives out no id that an older
+    /// store gave, unless that one gave more than this many a second. The first nicks count the store's accounts instead.
+    /// </summary>
+    private const long IDsPerSecond = 100;
+
+    private static readonly DateTime IDClockStart = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
     private const string StepKey = GameKeys.OnboardingStep;
     private const string FirstStep = "IntroMatchInitStep";
     private const string LastStep = "finished";
@@ -33,12 +41,14 @@ internal sealed partial class Account
     public static Account Create(Work work, TutorialStart tutorial)
     {
         var start = work.Content.NewAccount;
-        long id = FirstID - 1 + work.NextNumber("accounts");
+        long number = FirstID - 1 + work.NextNumber("accounts");
+        long byClock = Math.Max(0, (work.Now - IDClockStart).Ticks * IDsPerSecond / TimeSpan.TicksPerSecond);
+        long id = work.NextNumber("account ids", atLeast: FirstID + byClock);
         var account = new Account
         {
             ID = id,
             Created = work.Now,
-            Nick = $"{start.Nick}{id}",
+            Nick = $"{start.Nick}{number}",
             Coins = start.Coins,
             Cash = start.Cash,
             Profile =

@@ -23,15 +23,24 @@ internal static class ChannelCalls
         calls.AddWithoutSession("Tracing.Send", (Call _) => { });
     }
 
+    /// <summary>
+    /// A game without an identity gets a new account. One whose identity this backend does not know is refused, so that it learns of a
+    /// store that was emptied or replaced, rather than going on as somebody new.
+    /// </summary>
     private static ConnectResult<RKFUser> Connect(Call call, NetworkIdentifier? identity, ConnectSettingsContext client, TutorialStart tutorial)
     {
         Refusal.Unless(identity is null or { Network: NetworkType.PowerGuest }, ErrorCodes.NETWORK_TYPE_NOT_ALLOWED);
-        if (Authenticate(call, identity) is not { } account)
+        Account account;
+        if (string.IsNullOrEmpty(identity?.NetworkID))
             (account, identity) = CreateAccount(call, tutorial);
+        else if (Authenticate(call, identity, out var refusal) is { } known)
+            account = known;
+        else
+            return new(refusal, null);
 
         var session = Resume(call, account, client) ?? Open(call, account, client);
         var user = account.ToUser(call.Content);
-        (user.NetworkID, user.Language, user.Domain) = (identity!.NetworkID, client.Language, client.Domain);
+        (user.NetworkID, user.Language, user.Domain) = (identity.NetworkID, client.Language, client.Domain);
         (user.Platform, user.Platforms) = (client.Platform, [new(client.Platform) { CreateTime = account.Created }]);
 
         return new(new ServerDescriptor([new ServerEntity(call.Connection.Url, PingOverdueAfter)]), session.ID)
@@ -42,17 +51,27 @@ internal static class ChannelCalls
         };
     }
 
-    /// <returns>Null for an identity that is not known.</returns>
-    private static Account? Authenticate(Call call, NetworkIdentifier? identity)
+    /// <param name="refusal">Why the identity is refused, when it has no account that can be read.</param>
+    private static Account? Authenticate(Call call, NetworkIdentifier identity, out ConnectState refusal)
     {
-        string id = identity?.NetworkID ?? "";
-        if (call.Query<long>("SELECT account FROM identities WHERE id = $0", id) is not [long account])
+        string id = identity.NetworkID!;
+        refusal = new(ConnectStatusType.AccountNotFound, "This backend does not know the account that the game signs in with.");
+        if (call.Query<long>("SELECT account FROM identities WHERE id = $0", id) is not [long accountID])
             return null;
 
         Refusal.Unless(
-            call.Query<string>("SELECT token_hash FROM identities WHERE id = $0", id)[0] == Secrets.Hash(identity?.Token),
+            call.Query<string>("SELECT token_hash FROM identities WHERE id = $0", id)[0] == Secrets.Hash(identity.Token),
             BaseErrorCodes.PERMISSION_DENIED);
-        return call.Get<Account>(account);
+        try
+        {
+            return call.Find<Account>(accountID);
+        }
+        catch (DamagedDocument damage)
+        {
+            Log.Write(damage.Message);
+            refusal = new(ConnectStatusType.Error, "The stored account is damaged and cannot be read.");
+            return null;
+        }
     }
 
     private static (Account, NetworkIdentifier) CreateAccount(Call call, TutorialStart tutorial)

@@ -6,7 +6,10 @@ internal sealed partial class Account
 {
     public ShopDay? Shop { get; set; }
 
-    /// <summary>The card offers, drawn anew at midnight and in a new arena.</summary>
+    /// <summary>
+    /// The card offers, drawn anew at midnight and in a new arena. The draw follows from the account, the day and the arena, so that a
+    /// call that is refused, and so not saved, cannot draw again until the hero that a client wants comes up.
+    /// </summary>
     public ShopDay CurrentShop(Work work)
     {
         var arena = Arena(work.Content);
@@ -14,11 +17,14 @@ internal sealed partial class Account
         if (isCurrent && Shop!.Offers.All(offer => work.Content.Heroes.ContainsKey(offer.Hero)))
             return Shop;
 
-        List<HeroContent> candidates = [.. work.Content.HeroesUpTo(arena).Shuffle()];
+        long day = work.Now.Date.Ticks / TimeSpan.TicksPerDay;
+        var draw = new Random(unchecked((int)(Created.Ticks + ID * 1_000_003 + day * 7919 + arena.ID * 31)));
+        HeroContent[] candidates = [.. work.Content.HeroesUpTo(arena).OrderBy(hero => hero.Key, StringComparer.Ordinal)];
+        draw.Shuffle(candidates);
         List<CardOffer> offers = [];
         foreach (var rarity in work.Content.Shop.CardOffers)
         {
-            if (candidates.Find(hero => hero.Rarity == rarity) is { } drawn && candidates.Remove(drawn))
+            if (candidates.FirstOrDefault(hero => hero.Rarity == rarity && !offers.Exists(offer => offer.Hero == hero.Key)) is { } drawn)
                 offers.Add(new(drawn.Key));
         }
 

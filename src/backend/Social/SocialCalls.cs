@@ -26,7 +26,7 @@ internal static class SocialCalls
         new(work.Server.Sessions.Of(accountID)?.IsOnline == true ? UserStatus.Online : UserStatus.Offline, null);
 
     private static Collection<RKFUserFriend> GetFriends(Call call) =>
-        [.. call.Account.PlayedWith.Select(call.Find<Account>).OfType<Account>().Select(friend =>
+        [.. call.Account.PlayedWith.Select(call.FindReadable<Account>).OfType<Account>().Select(friend =>
             new RKFUserFriend(friend.ToUser(call.Content)) { State = StateOf(call, friend.ID) })];
 
     /// <summary>Any account's public face. An unknown id is refused, so the answer is never empty.</summary>

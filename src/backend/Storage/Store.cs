@@ -17,13 +17,30 @@ internal sealed class Store : IDisposable
         CREATE TABLE IF NOT EXISTS sessions (account INTEGER PRIMARY KEY, id_hash TEXT NOT NULL UNIQUE);
         """;
 
+    /// <summary>SQLite's code for a file whose pages do not hold together.</summary>
+    public const int Damaged = 11;
+    private const int NotADatabase = 26;
+
+    /// <summary>Opens the store, and moves into it what the last run left in its log.</summary>
+    /// <exception cref="InvalidDataException">The file is damaged.</exception>
     public Store(string folder)
     {
         string path = Path.Combine(Directory.CreateDirectory(folder).FullName, "rookfield.db");
         Database = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        Database.Open();
-        using var command = new SqliteCommand(Schema, Database);
-        command.ExecuteNonQuery();
+        try
+        {
+            Database.Open();
+            if (Query("PRAGMA integrity_check(1)") is not "ok")
+                throw new SqliteException("The integrity check failed.", Damaged);
+
+            Execute(Schema);
+            Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is Damaged or NotADatabase)
+        {
+            Database.Dispose();
+            throw new InvalidDataException($"The store {path} is damaged: restore it from a copy, or move it away to begin with an empty one.", e);
+        }
     }
 
     /// <summary>A document holds its settable properties, which may be the client's own records.</summary>
@@ -36,6 +53,18 @@ internal sealed class Store : IDisposable
     public SqliteConnection Database { get; }
 
     public void Dispose() => Database.Dispose();
+
+    private void Execute(string sql)
+    {
+        using var command = new SqliteCommand(sql, Database);
+        command.ExecuteNonQuery();
+    }
+
+    private string? Query(string sql)
+    {
+        using var command = new SqliteCommand(sql, Database);
+        return command.ExecuteScalar() as string;
+    }
 
     private sealed class RecordConverter : JsonConverterFactory
     {

@@ -15,6 +15,7 @@ internal class Work(GameServer server) : IDisposable
     public DateTime Now { get; } = server.Now;
 
     /// <summary>The same object for the whole transaction. Documents are filed under their class's name, so never rename one.</summary>
+    /// <exception cref="DamagedDocument">The stored text is not one of the class's documents.</exception>
     public T? Find<T>(long id) where T : class
     {
         if (documents.TryGetValue((typeof(T).Name, id), out var held))
@@ -23,14 +24,30 @@ internal class Work(GameServer server) : IDisposable
         if (Query<string>("SELECT body FROM documents WHERE kind = $0 AND id = $1", typeof(T).Name, id) is not [var body])
             return null;
 
-        var document = JsonSerializer.Deserialize<T>(body, Store.DocumentFormat)!;
+        var document = Read<T>(id, body);
         documents.Add((typeof(T).Name, id), (document, body));
         return document;
     }
 
     public T Get<T>(long id) where T : class => Find<T>(id) ?? throw new Refusal(ErrorCodes.ENTITY_NOT_FOUND);
 
-    public List<T> All<T>() where T : class => [.. Query<long>("SELECT id FROM documents WHERE kind = $0", typeof(T).Name).Select(Get<T>)];
+    /// <summary>Those that can be read: one damaged document must not take the others with it.</summary>
+    public List<T> All<T>() where T : class =>
+        [.. Query<long>("SELECT id FROM documents WHERE kind = $0", typeof(T).Name).Select(FindReadable<T>).OfType<T>()];
+
+    /// <summary>As <see cref="Find"/>, but null for a document that cannot be read, which is logged: for lists of others.</summary>
+    public T? FindReadable<T>(long id) where T : class
+    {
+        try
+        {
+            return Find<T>(id);
+        }
+        catch (DamagedDocument e)
+        {
+            Log.Write(e.Message);
+            return null;
+        }
+    }
 
     public T Add<T>(long id, T document) where T : class
     {
@@ -45,9 +62,9 @@ internal class Work(GameServer server) : IDisposable
         documents.Remove((typeof(T).Name, id));
     }
 
-    /// <summary>Counts from 1, across restarts.</summary>
-    public long NextNumber(string counter) =>
-        Query<long>("INSERT INTO counters VALUES ($0, 1) ON CONFLICT DO UPDATE SET value = value + 1 RETURNING value", counter)[0];
+    /// <summary>Counts from 1, or from <paramref name="atLeast"/>, across restarts, and never goes back.</summary>
+    public long NextNumber(string counter, long atLeast = 1) =>
+        Query<long>("INSERT INTO counters VALUES ($0, $1) ON CONFLICT DO UPDATE SET value = max(value + 1, $1) RETURNING value", counter, atLeast)[0];
 
     /// <summary>The first column of each row. The statement names its arguments $0, $1 and so on.</summary>
     public List<T> Query<T>(string sql, params object[] arguments)
@@ -96,6 +113,19 @@ internal class Work(GameServer server) : IDisposable
     public void Publish() => consequences.ForEach(consequence => consequence());
 
     public void Dispose() => transaction?.Dispose();
+
+    private static T Read<T>(long id, string body)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(body, Store.DocumentFormat) ?? throw new JsonException("The document is null.");
+        }
+        catch (Exception e)
+        {
+            // The records of the client throw all kinds of exceptions at text that is not theirs.
+            throw new DamagedDocument(typeof(T).Name, id, e);
+        }
+    }
 
     private static string ToJson(object document) => JsonSerializer.Serialize(document, Store.DocumentFormat);
 

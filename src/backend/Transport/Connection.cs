@@ -8,11 +8,15 @@ using Tavesh.Net;
 
 namespace Rookfield.Backend;
 
-/// <summary>One socket. It is dropped when its peer breaks the framing, falls silent or stops reading.</summary>
+/// <summary>
+/// One socket. It is dropped when its peer breaks the framing, falls silent or stops reading. A socket that carries no session has to
+/// keep calling: its pongs do not count, so one that only holds a place is soon closed.
+/// </summary>
 internal sealed class Connection(GameServer server, Socket socket)
 {
     private const int MostUnsentBytes = 8 << 20;
     private static readonly TimeSpan LongestSilence = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan LongestSilenceWithoutSession = TimeSpan.FromSeconds(5);
 
     private readonly Channel<byte[]> outgoing = Channel.CreateUnbounded<byte[]>();
     private readonly CancellationTokenSource closed = new();
@@ -75,13 +79,16 @@ internal sealed class Connection(GameServer server, Socket socket)
     private async Task ReadAsync(Stream stream)
     {
         byte[] header = new byte[NetHelper.HeaderLength];
+        closed.CancelAfter(LongestSilenceWithoutSession);
         while (true)
         {
-            closed.CancelAfter(LongestSilence);
             await stream.ReadExactlyAsync(header, closed.Token);
             int value = NetHelper.ParseHeader(header, out var opcode);
             if (opcode == OpCodes.Pong)
             {
+                if (Session is not null)
+                    closed.CancelAfter(LongestSilence);
+
                 server.Run(_ => Session?.AcknowledgeLowBits(value));
                 continue;
             }
@@ -96,6 +103,8 @@ internal sealed class Connection(GameServer server, Socket socket)
                 server.Answer(this, headers, body);
             else
                 server.Run(work => AnswerCheck(work, headers));
+
+            closed.CancelAfter(Session is null ? LongestSilenceWithoutSession : LongestSilence);
         }
     }
 

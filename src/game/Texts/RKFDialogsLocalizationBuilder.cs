@@ -58,6 +58,8 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     {
         { Error.Type: ServiceErrorType.Maintenance } => MaintenanceInProgress,
         { State.Status: ConnectStatusType.ForceUpdateRequire } => ClientUpdateRequiredMessage,
+        { State.Status: ConnectStatusType.AccountNotFound } => this.Key("User/Error/Connect/AccountNotFound"),
+        { State.Status: ConnectStatusType.Error } => this.Key("User/Error/Connect/AccountDamaged"),
         { ConnectionStatus: ConnectionStatus.Online } => GenericAppStartError,
         _ => this.Key("User/Error/Connect/Offline"),
     };

@@ -26,10 +26,16 @@ internal sealed class BackendProcess : IBackend, IDisposable
     public IPEndPoint Address { get; private set; } = new(IPAddress.Loopback, 0);
     public string DataFolder => data.Path;
 
-    public void KillAndRestart()
+    /// <summary>The store's file.</summary>
+    public string DatabasePath => System.IO.Path.Combine(data.Path, "rookfield.db");
+
+    /// <param name="meanwhile">Done to the stopped backend's files.</param>
+    /// <returns>Null when it listens again, or else what it wrote before it ended.</returns>
+    public string? KillAndRestart(Action? meanwhile = null)
     {
         Kill();
-        Start();
+        meanwhile?.Invoke();
+        return Start();
     }
 
     public void Dispose()
@@ -46,14 +52,34 @@ internal sealed class BackendProcess : IBackend, IDisposable
         Process.Dispose();
     }
 
-    private void Start()
+    private string? Start()
     {
         string[] arguments =
         [
             typeof(GameServer).Assembly.Location, "--data", data.Path, "--content", content.Path,
             "--port", "0", "--exit-with-parent", "--skip-tutorial",
         ];
-        Process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardInput = true, RedirectStandardOutput = true })!;
-        Address = IPEndPoint.Parse(Process.StandardOutput.ReadLine()!["listening on ".Length..]);
+        var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        Process = new Process
+        {
+            StartInfo = new("dotnet", arguments) { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true },
+        };
+        Process.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is { } text)
+                errors.Enqueue(text);
+
+            Console.Error.WriteLine(line.Data);
+        };
+        Process.Start();
+        Process.BeginErrorReadLine();
+        if (Process.StandardOutput.ReadLine() is not { } listening)
+        {
+            Process.WaitForExit();
+            return string.Join('\n', errors);
+        }
+
+        Address = IPEndPoint.Parse(listening["listening on ".Length..]);
+        return null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
@@ -20,14 +21,16 @@ namespace Rookfield.Backend.Tests;
 internal sealed class RawPlayer : Player, IDisposable
 {
     private readonly IBackend backend;
+    private readonly IPAddress from;
     private readonly System.Collections.Concurrent.BlockingCollection<(HeaderTable Headers, byte[] Body)> answers = [];
     private TcpClient socket = null!;
     private Thread reader = null!;
 
-    public RawPlayer(IBackend backend)
+    /// <param name="from">The local address that its sockets come from; any of 127.0.0.0/8 reaches a backend on the loopback.</param>
+    public RawPlayer(IBackend backend, IPAddress? from = null)
     {
         Wire.Prepare();
-        this.backend = backend;
+        (this.backend, this.from) = (backend, from ?? IPAddress.Loopback);
         Reopen();
     }
 
@@ -36,9 +39,9 @@ internal sealed class RawPlayer : Player, IDisposable
     public int Version { get; set; } = Wire.Version;
     public int LastEventID { get; private set; }
 
-    public static RawPlayer SignedIn(IBackend backend, NetworkIdentifier? identity = null)
+    public static RawPlayer SignedIn(IBackend backend, NetworkIdentifier? identity = null, IPAddress? from = null)
     {
-        var player = new RawPlayer(backend);
+        var player = new RawPlayer(backend, from);
         Assert.Null(player.Connect(identity));
         player.Game = player.Call<GameModel<RKFGameProfile, RKFGameProduct, RKFGameTrophy>>("Application.GetGame");
         return player;
@@ -61,7 +64,8 @@ internal sealed class RawPlayer : Player, IDisposable
 
     public void Reopen()
     {
-        socket = new(backend.Address.Address.ToString(), backend.Address.Port) { NoDelay = true };
+        socket = new(new IPEndPoint(from, 0)) { NoDelay = true };
+        socket.Connect(backend.Address);
         (reader = new(Read) { IsBackground = true }).Start(socket.GetStream());
         Assert.Equal(200, Check($"lreid={LastEventID}"));
     }
