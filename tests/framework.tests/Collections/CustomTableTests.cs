@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Threading;
+using Tavesh.Serialization;
 using Tavesh.Tests.Serialization;
 
 namespace Tavesh.Tests.Collections;
@@ -34,6 +35,99 @@ public class CustomTableTests
         Assert.Equal((DateTime.UnixEpoch, default, default), (table.GetDateTime("long"), table.SelectDateTime("long"), table.GetDateTime("int")));
         Assert.Equal((new Identifier(42), Identifier.Undefined), (table.GetIdentifier("index"), table.GetIdentifier("int")));
         Assert.Equal([Shade.Dark, Shade.Dark, Shade.None], new[] { "name", "int", "half" }.Select(table.GetEnum<Shade>));
+    }
+
+    [Fact]
+    public void A_key_keeps_the_spelling_it_was_first_written_with()
+    {
+        var table = new CustomTable { ["Gold"] = 1 };
+        table.Add("GOLD", 2);
+        Assert.Equal(["Gold"], table.Keys);
+        Assert.Equal(2, table["gold"]);
+    }
+
+    [Fact]
+    public void Durations_and_dates_come_only_from_their_own_kinds()
+    {
+        var table = new CustomTable
+        {
+            ["odd"] = 1.5, ["even"] = 2.5, ["byte"] = (byte)1, ["text"] = "1.02:03:04", ["int"] = 1000, ["zero"] = 0L,
+            ["date"] = new DateTime(5), ["span"] = TimeSpan.FromSeconds(1),
+        };
+
+        Assert.Equal([2, 2, -1], new[] { "odd", "even", "byte" }.Select(key => table.GetTimeSpan(key, TimeSpan.FromMilliseconds(-1)).TotalMilliseconds));
+        Assert.Equal(new TimeSpan(1, 2, 3, 4), table.GetTimeSpan("text"));
+        Assert.Equal((TimeSpan.FromSeconds(1), TimeSpan.Zero, TimeSpan.Zero), (table.GetTimeSpan("span"), table.SelectTimeSpan("span"), table.SelectTimeSpan("odd")));
+        Assert.Equal((DateTime.MaxValue, new DateTime(5), DateTime.MinValue), (table.GetDateTime("int", DateTime.MaxValue), table.GetDateTime("date"), table.SelectDateTime("date")));
+        Assert.Equal((DateTime.UnixEpoch, DateTime.MinValue), (table.GetDateTime("zero"), table.SelectDateTime("zero")));
+    }
+
+    [Fact]
+    public void Getters_that_cannot_take_what_is_stored_fail()
+    {
+        var table = new CustomTable { ["name"] = "dark", ["number"] = 5 };
+        Assert.Throws<ArgumentException>(() => table.GetEnum<Shade>("name"));
+        Assert.Throws<InvalidCastException>(() => table.GetValue<int>("name"));
+        Assert.Throws<NullReferenceException>(() => table.GetValue<int>("missing"));
+        Assert.Equal(
+            "CustomTable.GetUnknown value not supported type 'System.Int32'!",
+            Assert.Throws<ArgumentException>(() => table.GetUnknown("number")).Message);
+    }
+
+    [Fact]
+    public void The_shared_empty_table_refuses_only_what_would_change_it()
+    {
+        Assert.Throws<ReadOnlyException>(() => CustomTable.Empty.Add("a", 1));
+        Assert.Throws<ReadOnlyException>(() => CustomTable.Empty.Add(["a"], 1));
+        Assert.Throws<ReadOnlyException>(() => CustomTable.Empty.AddRange(new CustomTable { ["a"] = 1 }));
+        Assert.Throws<ReadOnlyException>(() => CustomTable.Empty.Merge(new CustomTable { ["a"] = 1 }));
+        CustomTable.Empty.AddRange(new CustomTable());
+        CustomTable.Empty.Merge(new CustomTable());
+        Assert.Empty(CustomTable.Empty);
+
+        var clone = CustomTable.Empty.Clone();
+        clone.Add("a", 1);
+        Assert.Single(clone);
+    }
+
+    [Fact]
+    public void Only_the_very_same_object_is_ignored_as_unchanged()
+    {
+        object same = 1;
+        var table = new CustomTable();
+        table.Add("a", same, same);
+        Assert.Empty(table);
+        table.Add("a", 1, (object)1);
+        Assert.Single(table);
+    }
+
+    [Fact]
+    public void Equal_tables_hold_the_same_kinds_under_keys_of_any_case()
+    {
+        Assert.True(new CustomTable().Equals(null));
+        Assert.True(new CustomTable().Equals(new object()));
+        Assert.True(new CustomTable { ["a"] = 5 }.Equals(new CustomTable { ["A"] = 5 }));
+        Assert.False(new CustomTable { ["a"] = 5 }.Equals(new CustomTable { ["a"] = 5L }));
+        Assert.False(new CustomTable { ["a"] = 5 }.Equals(new CustomTable()));
+        Assert.False(new CustomTable { ["a"] = null }.Equals(new CustomTable { ["a"] = 5 }));
+        Assert.False(new CustomTable { ["a"] = 5 }.Equals(new CustomTable { ["a"] = null }));
+    }
+
+    [Fact]
+    public void A_clone_turns_foreign_maps_and_lists_into_tables_and_lists()
+    {
+        var table = new CustomTable { ["d"] = new Dictionary<string, object?> { ["x"] = new List<int> { 1 } } };
+        var nested = Assert.IsType<CustomTable>(table.Clone()["d"]);
+        Assert.Equal([1], Assert.IsType<CustomList>(nested["X"]));
+        Assert.Equal("key", Assert.Throws<ArgumentNullException>(() => CustomTable.Clone(new System.Collections.Hashtable { [1] = 2 })).ParamName);
+    }
+
+    [Fact]
+    public void A_failed_path_write_names_the_path_and_keeps_what_it_made()
+    {
+        var table = new CustomTable { ["a"] = new CustomTable { ["b"] = CustomTable.Empty } };
+        var error = Assert.Throws<ReadOnlyException>(() => table.Add(["a", "b", "c", "d"], 9));
+        Assert.Equal(("c", true), (error.Data["a.b.c.d"], error.Data.Contains("TRACE")));
     }
 
     [Theory]
@@ -90,6 +184,11 @@ public class CustomTableTests
         Assert.Throws<ReadOnlyException>(() => CustomTable.Parse("", ParseMode.Empty)!.Add("a", 1));
         Assert.NotSame(CustomTable.Empty, CustomTable.Parse("", ParseMode.New));
         Assert.Equal((true, false), (CustomTable.TryParse("", out _), CustomTable.TryParse("[]", out _)));
+        Assert.Equal("Unexcepted character '[', required is '}'.", Assert.Throws<SerializationException>(() => CustomTable.Parse("[1]")).Message);
+        Assert.False(CustomTable.TryParse("{bad", out var table));
+        Assert.Null(table);
+        Assert.Null(CustomTable.ToString(null, false));
+        Assert.Same(Unknown.Empty, CustomTable.ToUnknown(null, false));
         Assert.Equal(1, CustomTable.Parse(new Unknown("\"{\"a\":1}\""))!["a"]);
     }
 

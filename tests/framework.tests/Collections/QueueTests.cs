@@ -58,6 +58,19 @@ public class QueueTests
         Assert.Equal([20L], queue.GetPriorities());
     }
 
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 2)]
+    [InlineData(1000, 2048)]
+    public void A_timer_queue_starts_with_a_power_of_two_of_entry_pairs(int capacity, int entries)
+    {
+        var scheduler = new Scheduler($"stopped.{capacity}", TimeSpan.FromMilliseconds(1));
+        scheduler.Dispose();
+        var queue = new HeapQueue<long, Alarm>("test", _ => { }, () => 1, scheduler, capacity: capacity);
+        Assert.Equal(entries, queue.Capacity);
+        Assert.Throws<NotSupportedException>(() => queue.GetEnumerator().Reset());
+    }
+
     [Fact]
     public void A_queue_keeps_what_many_threads_add_behind_what_is_put_in_front()
     {

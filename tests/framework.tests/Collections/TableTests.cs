@@ -18,6 +18,51 @@ public class TableTests
     }
 
     [Fact]
+    public void Get_or_create_checks_its_creator_first_and_keeps_what_it_made()
+    {
+        var table = new Table<string, string?> { ["a"] = "x" };
+        Assert.Equal("creator", Assert.Throws<ArgumentNullException>(() => table.GetValue("a", null!)).ParamName);
+        Assert.Throws<ArgumentNullException>(() => table.GetValue(null!, _ => "never"));
+
+        int calls = 0;
+        Assert.Null(table.GetValue("b", _ => { calls++; return null; }));
+        Assert.Null(table.GetValue("b", _ => { calls++; return "late"; }));
+        Assert.Equal((1, 2), (calls, table.Count));
+    }
+
+    [Fact]
+    public void A_table_lists_its_values_copies_strictly_and_never_writes_itself()
+    {
+        var table = new Table<string, int> { ["a"] = 5, ["b"] = 5 };
+        Assert.Equal([5, 5], table.ToCustomList());
+
+        var error = Assert.Throws<NotSupportedException>(() => table.Serialize(null!));
+        Assert.Equal($"'{table.GetType().FullName}' the specified method is not supported.", error.Message);
+        Assert.Throws<NotSupportedException>(() => table.Deserialize(null!));
+
+        var cases = new Dictionary<string, int> { ["a"] = 1, ["A"] = 2 };
+        Assert.Throws<ArgumentException>(() => new Table<string, int>(cases, StringComparer.OrdinalIgnoreCase));
+        Assert.Equal(2, new Table<string, int>(cases).Count);
+    }
+
+    [Fact]
+    public void A_synchronised_write_refused_before_the_lock_leaves_the_snapshots_alone()
+    {
+        var table = new SyncTable<string, int> { ["a"] = 1 };
+        var keys = table.Keys;
+
+        Assert.Equal("key", Assert.Throws<ArgumentNullException>(() => table.Add(null!, 1)).ParamName);
+        Assert.Throws<ArgumentNullException>(() => table.TryAdd(null!, 1));
+        Assert.False(table.Remove(null!));
+        Assert.False(table.TryGetRemove("b", out int missing));
+        Assert.Equal(0, missing);
+        Assert.Same(keys, table.Keys);
+
+        Assert.False(table.Remove("b"));
+        Assert.NotSame(keys, table.Keys);
+    }
+
+    [Fact]
     public void Writes_through_any_face_renew_the_snapshots()
     {
         Action<SyncTable<string, int>>[] writes =
@@ -75,7 +120,10 @@ public class TableTests
     public void The_shared_empty_table_refuses_writes()
     {
         Assert.Throws<NotSupportedException>(() => SyncTable<string, int>.Empty["a"] = 1);
+        Assert.Equal("Read only dictionary!", Assert.Throws<NotSupportedException>(() => SyncTable<string, int>.Empty.Add(null!, 1)).Message);
+        Assert.Equal("Read only dictionary!", Assert.Throws<NotSupportedException>(() => SyncTable<string, int>.Empty.Remove("a")).Message);
         Assert.False(SyncTable<string, int>.Empty.Remove(null));
+        Assert.Empty(SyncTable<string, int>.Empty.Keys);
     }
 
     [Fact]
@@ -91,6 +139,22 @@ public class TableTests
     }
 
     [Fact]
+    public void A_dual_key_table_ignores_a_missing_text_key_and_refuses_a_negative_capacity()
+    {
+        var table = new Table<int, string, char>(0);
+        table.Add(5, null, 'x', throwExIfExists: true);
+        Assert.Equal((0, false, '\0'), (table.Count, table.ContainsByRef(null), table[5]));
+
+        table.Add(5, "a", 'x', throwExIfExists: true);
+        Assert.Equal("Table already contains key '5'", Assert.Throws<ArgumentException>(() => table.Add(5, "b", 'y', true)).Message);
+        var copy = table.ToCollection(clone: false);
+        table.Add(6, "c", 'z');
+        Assert.Equal(("x", "xz"), (string.Concat(copy), string.Concat(table.Values)));
+
+        Assert.Equal("capacity", Assert.Throws<ArgumentOutOfRangeException>(() => new Table<int, string, char>(-1)).ParamName);
+    }
+
+    [Fact]
     public void Sorted_groups_keep_their_order_and_vanish_when_empty()
     {
         var table = new SortedTable<int, string, char> { { 3, "z", 'z' }, { 1, "p", 'p' }, { 2, "m", 'm' } };
@@ -101,5 +165,25 @@ public class TableTests
 
         Assert.Equal((false, true, false), (table.RemoveByRef("M"), table.RemoveByRef("m"), table.Contains(2)));
         Assert.Equal("rpqz", string.Concat(table.Values));
+    }
+
+    [Fact]
+    public void A_sorted_table_refuses_what_its_flag_forbids_and_answers_for_missing_groups()
+    {
+        var table = new SortedTable<int, string, char> { { 1, "a", 'x' } };
+        Assert.Equal("Table already contains key '1'", Assert.Throws<ArgumentException>(() => table.Add(1, "b", 'y', true)).Message);
+        Assert.Equal(
+            "Cannot insert keyRef to position '2'. key '9' only has '0' items",
+            Assert.Throws<ArgumentException>(() => table.Insert(9, "z", 'z', 2, true)).Message);
+        table.Add(1, "b", 'y');
+        Assert.Equal((1, 2, 1), (table.Count, table.CountByKey(1), table.IndexOfKeyRef(1, 'y')));
+
+        Assert.Equal((null, 0, -1), (table.GetValue(5), table.CountByKey(5), table.IndexOfKeyRef(5, 'x')));
+        Assert.Throws<KeyNotFoundException>(() => table[5]);
+        Assert.Throws<NotSupportedException>(() => table.GetEnumerator().Reset());
+
+        table.Clear();
+        table.Add(1, "a", 'x', throwExIfExists: true);
+        Assert.Equal("capacity", Assert.Throws<ArgumentOutOfRangeException>(() => new SortedTable<int, string, char>(0)).ParamName);
     }
 }

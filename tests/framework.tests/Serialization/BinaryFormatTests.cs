@@ -48,6 +48,45 @@ public class BinaryFormatTests
     }
 
     [Fact]
+    public void Reads_take_exactly_what_their_code_promises()
+    {
+        Assert.Equal(Shade.Dark, Read(parser => parser.ReadEnum<Shade>("e"), "19 06 02"));
+        Assert.Equal([0xAA, 0xBB], Read(parser => parser.ReadBytes("b"), "32 02000000 AABB 09")!);
+        Assert.Equal(5, Read(parser => parser.ReadBytes("b"), "01 0102030405")!.Length);
+        Assert.Equal((null, 9), Read(parser => (parser.ReadBytes("b"), parser.ReadInt32("n")), "00 0909000000"));
+        Assert.Equal((null, 1), Read(parser => parser.ReadTable("t"), "16 02000000 120161 13 120162 0901000000") is { } table ? (table["a"], table["b"]) : default);
+        Assert.Equal([1, 2], Read(parser => parser.ReadArray("a", [typeof(int), typeof(int)]), "14 03000000 0901000000 0902000000 0903000000")!);
+        Assert.Equal([1, null], Read(parser => parser.ReadArray("a", [typeof(int), typeof(int)]), "14 01000000 0901000000")!);
+        Assert.Null(Read(parser => parser.Read<Abc>("r"), "00"));
+        Assert.Equal(DateTimeKind.Unspecified, Read(parser => parser.ReadDateTime("d"), "10 0100000000000000").Kind);
+        Assert.Equal(new Identifier(Identifier.UndefinedNumber), Read(parser => parser.ReadIdentifier("i"), "00"));
+        Assert.Same(Unknown.Empty, Read(parser => parser.ReadUnknown("u"), "00"));
+    }
+
+    [Fact]
+    public void Reads_refuse_what_does_not_fit()
+    {
+        Assert.Equal(
+            "Read FieldTypeCode 'Int32' but required is 'Byte'!",
+            Assert.Throws<SerializationException>(() => Read(parser => parser.ReadEnum<Shade>("e"), "19 09 02000000")).Message);
+        Assert.Equal(
+            "Read FieldTypeCode 'Int32' but required is 'String'!",
+            Assert.Throws<SerializationException>(() => Read(parser => parser.ReadString("s"), "09 00000000")).Message);
+        Assert.Throws<ArgumentException>(() => Read(parser => parser.ReadTable<string, int>("t"), "16 02000000 12014B 0901000000 12016B 0902000000"));
+    }
+
+    [Fact]
+    public void A_repeated_key_replaces_in_a_synchronised_table_and_absent_input_changes_nothing()
+    {
+        Assert.Equal(2, Read(parser => parser.ReadSyncTable<string, int>("t"), "16 02000000 12014B 0901000000 12016B 0902000000")!["k"]);
+
+        using var parser = Parser.GetFactory(ContentFormat.Binary);
+        parser.Deserialize(7, Bytes("0901000000"));
+        parser.Deserialize(9, (byte[]?)null);
+        Assert.Equal((7, 1), (parser.Version, parser.ReadInt32("n")));
+    }
+
+    [Fact]
     public void A_wrong_code_is_reported_with_its_place()
     {
         var error = Assert.Throws<SerializationException>(() => Serializer.From<Abc>(ContentFormat.Binary, Bytes("01 00"), 40000));
@@ -103,6 +142,13 @@ public class BinaryFormatTests
         using (var parser = new BinaryParser(stream, 39000))
             parser.To<Everything>()!.AssertIntact();
         Assert.Equal(stream.Length, stream.Position);
+    }
+
+    private static T Read<T>(Func<Parser, T> read, string hex)
+    {
+        using var parser = Parser.GetFactory(ContentFormat.Binary);
+        parser.Deserialize(40000, Bytes(hex));
+        return read(parser);
     }
 
     private static byte[] Bytes(string hex) => Convert.FromHexString(hex.Replace(" ", ""));

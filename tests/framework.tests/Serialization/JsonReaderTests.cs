@@ -44,6 +44,31 @@ public class JsonReaderTests
         Assert.Throws<SerializationException>(() => Serializer.FromJson<Unknown>(json));
 
     [Fact]
+    public void Words_are_read_in_any_case_and_null_stands_for_any_table_list_or_record()
+    {
+        Assert.Equal([null, null, false, true], CustomTable.Parse("""{"a":NULL,"b":Undefined,"c":FALSE,"d":True}""")!.Values);
+        Assert.Equal(("", null), (Serializer.FromJson<Abc>("""{"a":0,"b":""}""")!.Fields.B, Serializer.FromJson<Abc>("""{"a":0,"b":null}""")!.Fields.B));
+        Assert.Equal((null, null, null), Read(parser => (parser.ReadTable("t"), parser.ReadCustomList("l"), parser.Read<Abc>("r")), "\"t\":null,\"l\":null,\"r\":null"));
+    }
+
+    [Fact]
+    public void A_missing_enumeration_is_its_smallest_member_and_a_present_one_must_be_a_byte()
+    {
+        Assert.Equal((Odd.Three, Shade.Dark), Read(parser => (parser.ReadEnum<Odd>("o"), parser.ReadEnum<Shade>("e")), "\"e\":2"));
+        Assert.Throws<OverflowException>(() => Read(parser => parser.ReadEnum<Shade>("e"), "\"e\":-1"));
+        Assert.Throws<FormatException>(() => Read(parser => parser.ReadEnum<Shade>("e"), "\"e\":\"~Dark\""));
+    }
+
+    [Fact]
+    public void Positional_arrays_fill_a_slot_for_each_type()
+    {
+        Assert.Equal([1, "x"], Read(parser => parser.ReadArray("a", [typeof(int), typeof(string)]), "\"a\":[1,\"x\",3]")!);
+        Assert.Equal([1, null], Read(parser => parser.ReadArray("a", [typeof(int), typeof(string)]), "\"a\":[1]")!);
+        Assert.Null(Read(parser => parser.To([]), "[]"));
+        Assert.Throws<SerializationException>(() => Read(parser => parser.To([]), "[1]"));
+    }
+
+    [Fact]
     public void A_record_can_read_in_any_order_and_skip_what_it_does_not_know()
     {
         var record = Serializer.FromJson<AnyOrder>("{\n \"x\": 1.5\n, \"y\": [ \"]\" ],\"z\":\"a\\\"\t\", \"w\": 2\r\n}")!;
@@ -64,13 +89,17 @@ public class JsonReaderTests
         Assert.Equal(2, Read(parser => parser.ReadSyncTable<string, int>("t"))!["A"]);
         Assert.Equal(2, Read(parser => parser.ReadTable("t"))!["A"]);
 
-        static T Read<T>(Func<Parser, T> read)
-        {
-            using var parser = Parser.GetFactory(ContentFormat.Json);
-            parser.Deserialize(1, "\"t\":{\"A\":1,\"a\":2}");
-            return read(parser);
-        }
+        static T Read<T>(Func<Parser, T> read) => JsonReaderTests.Read(read, "\"t\":{\"A\":1,\"a\":2}");
     }
+
+    private static T Read<T>(Func<Parser, T> read, string json)
+    {
+        using var parser = Parser.GetFactory(ContentFormat.Json);
+        parser.Deserialize(1, json);
+        return read(parser);
+    }
+
+    private enum Odd { Three = 3, Five = 5 }
 
     private sealed class AnyOrder : Serializable
     {

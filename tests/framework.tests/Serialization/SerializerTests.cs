@@ -113,8 +113,28 @@ public class SerializerTests
     }
 
     [Fact]
+    public void Versions_and_parameters_have_their_defaults()
+    {
+        Assert.Equal((40000, Serializer.Version, Serializer.Version), (Serializer.GetVersion(40000), Serializer.GetVersion(0), Serializer.GetVersion(-5)));
+        Assert.Equal((null, null), (Serializer.ToString(null), Serializer.ToString(null, enumAsString: true)));
+
+        using var builder = Builder.GetFactory(ContentFormat.Json);
+        using var parser = Parser.GetFactory(ContentFormat.Json);
+        parser.Param_Add("Flag", true);
+        Assert.Equal((true, true, false), (builder.Param_GetValue("flag", true), parser.Param_GetValue<bool>("FLAG"), parser.Param_GetValue<bool>("other")));
+    }
+
+    [Fact]
+    public void A_record_that_does_not_write_itself_says_so() =>
+        Assert.Equal(
+            $"'{typeof(Silent).FullName}' the method is not implemented.",
+            Assert.Throws<NotImplementedException>(() => Serializer.ToJson(new Silent())).Message);
+
+    [Fact]
     public void Formats_without_a_builder_are_refused() =>
         Assert.Equal("Serializer type 'UnsafeBinary' not supported!", Assert.Throws<NotSupportedException>(() => Serializer.ToUnsafeBinary(new Abc())).Message);
+
+    private sealed class Silent : Serializable;
 
     private static bool IsNamedError(Exception? error) =>
         error is SerializationException or EndOfStreamException or FormatException or OverflowException or ArgumentException || IsConversionError(error);

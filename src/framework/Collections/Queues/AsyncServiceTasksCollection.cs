@@ -38,6 +38,10 @@ public class AsyncServiceTasksCollection
     /// <summary>Hands over the due tasks, the latest first.</summary>
     public void ExecuteTasks()
     {
+        // A tick that misses a task being added meanwhile only leaves it to the next tick.
+        if (asyncTasks.Count == 0)
+            return;
+
         lock (syncRoot)
         {
             for (int i = asyncTasks.Count - 1; i >= 0; i--)

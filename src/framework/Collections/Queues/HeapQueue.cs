@@ -102,8 +102,11 @@ public class HeapQueue<TPriority, TEntry> : IHeapQueue, IEnumerable<TPriority>
     /// <summary>The priorities in storage order: the smallest, the largest, then the rest.</summary>
     public IEnumerator<TPriority> GetEnumerator()
     {
+        TPriority[] priorities;
         lock (syncRoot)
-            return heap.GetPriorities().AsEnumerable().GetEnumerator();
+            priorities = heap.GetPriorities();
+        foreach (var priority in priorities)
+            yield return priority;
     }
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();

@@ -7,6 +7,8 @@ namespace Tavesh.Collections;
 /// <summary>Values that are found by either of two keys; text keys ignore case. Reads must not overlap a write.</summary>
 public class Table<TKey, TKeyRef, TValue> : IEnumerable<TValue>, ITable where TKey : notnull where TKeyRef : notnull
 {
+    private const int MinimumCapacity = 2;
+
     private readonly Lock syncRoot = new();
     private readonly Table<TKey, TValue> table;
     private readonly Table<TKeyRef, TValue> tableRef;
@@ -17,6 +19,8 @@ public class Table<TKey, TKeyRef, TValue> : IEnumerable<TValue>, ITable where TK
     public Table(int capacity)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(capacity);
+        if (capacity == 0)
+            capacity = MinimumCapacity;
         table = new(capacity, TableKeys.IgnoringCase<TKey>());
         tableRef = new(capacity, TableKeys.IgnoringCase<TKeyRef>());
     }

@@ -76,13 +76,13 @@ public class SyncTable<TKey, TValue> : Table<TKey, TValue> where TKey : notnull
 
     public override void Add(TKey key, TValue value)
     {
-        using (BeginWrite())
+        using (BeginWrite(key))
             base.Add(key, value);
     }
 
     public override bool TryAdd(TKey key, TValue value)
     {
-        using (BeginWrite())
+        using (BeginWrite(key))
             return base.TryAdd(key, value);
     }
 
@@ -124,6 +124,14 @@ public class SyncTable<TKey, TValue> : Table<TKey, TValue> where TKey : notnull
                 copy.Add(key, value);
             return pairs = copy;
         }
+    }
+
+    /// <summary>Refuses a write to a read-only table, then a null key, before anything is marked stale.</summary>
+    private Lock.Scope BeginWrite(TKey key)
+    {
+        if (!readOnly && key is null)
+            throw new ArgumentNullException(nameof(key));
+        return BeginWrite();
     }
 
     private Lock.Scope BeginWrite()
