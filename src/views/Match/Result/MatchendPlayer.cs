@@ -67,6 +67,7 @@ public sealed class MatchendPlayer : Behavior
         goNoTrophies.Active = true;
         greyTrophy.Node.Active = kind is null;
         textNoTrophies.Text = kind ?? NoChange;
+        textNoTrophies.Color = kind is null ? Palette.Muted : Color.White;
     }
 
     /// <summary>A winner who fell during the match falls again, but quietly.</summary>
