@@ -16,7 +16,7 @@ public sealed class WindowChallenge : uWindow
         w.textArenaName = Skin.Title().Named("ArenaName"),
         Row(8, Skin.Icon("Trophy", 52), w.textTrophies = Skin.Heading(size: 44).Verbatim()).Padded(16, 6).InWell(),
         Row(Skin.Gap,
-            w.buttonCancel = Skin.Button(Tone.Danger).Named("Cancel").Grow(),
+            w.buttonCancel = Skin.Button(Tone.Plain).Named("Cancel").Grow(),
             w.buttonSend = Skin.Button(Tone.Go).Named("Send").Grow()),
         Frame(w.buttonTooltip = Skin.IconButton("Info", Tone.Quiet, 84).Named("Rules"),
             w.tooltipSettings = TooltipSettings.Anchor(Align.Top, TooltipSettings.HorizontalAlignmentOptions.Left)).Size(84))));

@@ -94,6 +94,8 @@ public sealed class PlayerProfileTabViewController
             ViewModel.DeckCards.Add(card);
             window.AddToDeck(card);
         }
+
+        window.IsDeckEmpty = ViewModel.DeckCards.Count == 0;
     }
 
     private void Action(uButton button, ProfileOf profile, PlayerProfileActions action, string label)

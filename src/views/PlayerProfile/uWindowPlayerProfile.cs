@@ -30,6 +30,7 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
         Row(Skin.Gap, Stat("User/Stats/CardsFound", out w.labelHeroesFound), Stat("User/Stats/DonationsTotal", out w.labelDonations)),
         Skin.Section(Skin.Heading("User/Stats/Deck", 40)),
         w.activeDeckRoot = Row(10).Named("Deck").AtLeast(height: 170),
+        w.labelNoDeck = Skin.Note("User/Stats/DeckEmpty").Named("No deck").Hidden(),
         Row(Skin.Gap,
             w.ButtonKick = Skin.Button(Tone.Danger).Named("Kick").Grow().Hidden(),
             w.ButtonDemote = Skin.Button(Tone.Plain).Named("Demote").Grow().Hidden(),
@@ -46,7 +47,7 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
     private Image imageClanBadge = null!;
     private uTabGroup tabs = null!;
     private Node tabProfile = null!, tabMatchHistory = null!, activeDeckRoot = null!, groupStatsChallenges = null!;
-    private uTextExtended labelWinsInRow = null!, labelParticipation = null!;
+    private uTextExtended labelWinsInRow = null!, labelParticipation = null!, labelNoDeck = null!;
 
     public enum TabEnum { None = -1, Profile, MatchHistory }
 
@@ -112,6 +113,16 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
     public int LabelDonationsCount { set => labelDonations.Text = TextFormat.GetNumber(value); }
 
     public void AddToDeck(uCardHero card) => activeDeckRoot.With(card.Size(118, 162));
+
+    /// <summary>Says so where the last battle's heroes would be, for a player who has not played one yet.</summary>
+    public bool IsDeckEmpty
+    {
+        set
+        {
+            activeDeckRoot.Active = !value;
+            labelNoDeck.Node.Active = value;
+        }
+    }
 
     /// <summary>A negative id hides the badge.</summary>
     public void SetBadge(short badgeID)

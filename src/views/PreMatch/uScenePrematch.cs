@@ -46,7 +46,7 @@ public sealed class uScenePrematch : uSceneMatch
             v.versus = Frame(Skin.Glow(Tone.Main.Light, 620), Skin.Icon("Battle", 320).Pin(Plinth.Align.Center)).Pin(Plinth.Align.Center, 0, 170).Size(320).Animated(Slam),
             v.hint = Row(gap: Skin.Gap, Skin.Icon("Info", 72), v.textHint = Skin.Body(size: 36).Grow().Animated(Fading))
                 .Padded(36, 16).InWell(Skin.Radius).Size(960, 190).Named("Hint").Pin(Plinth.Align.Center, 0, -610).Animated(Popping),
-            v.ButtonCancel = Skin.Button(Tone.Danger).Named("Cancel").Width(420).Pin(Plinth.Align.Bottom, 0, 70))
+            v.ButtonCancel = Skin.Button(Tone.Plain).Named("Cancel").Width(420).Pin(Plinth.Align.Bottom, 0, 70))
         .Named("Lobby").Fill()));
 
     public PrematchPlayer Owner { get; private set; } = null!;

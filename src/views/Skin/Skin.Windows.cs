@@ -39,7 +39,7 @@ public static partial class Skin
     public static Box Header(uWindow window) => Frame(
         window.HeaderLabel = Title().Fill(new Edges(112, 0)),
         window.ButtonBack = IconButton("Back", Tone.Plain, 96).Pin(Align.Left).Hidden(),
-        window.ButtonClose = IconButton("Close", Tone.Danger, 96).Pin(Align.Right)).Named("Header").Height(100);
+        window.ButtonClose = IconButton("Close", Tone.Plain, 96).Pin(Align.Right)).Named("Header").Height(100);
 
     /// <summary>Dims all below it, fading in.</summary>
     public static Image Veil() => Solid(Palette.Veil).Named("Veil").Fill().Animated(FadeIn);

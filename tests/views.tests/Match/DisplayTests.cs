@@ -158,18 +158,22 @@ public sealed class DisplayTests : TableTest
     }
 
     [Theory]
-    [InlineData(RKFMatchType.Arena, 12, "+12", false)]
-    [InlineData(RKFMatchType.Onboarding, 0, null, false)]
-    [InlineData(RKFMatchType.Practice, 12, null, true)]
-    [InlineData(RKFMatchType.Challenge, 0, null, true)]
-    [InlineData(RKFMatchType.CompetitiveModeGeneral, 0, null, true)]
-    public void A_match_played_for_no_trophies_says_so_in_place_of_the_change(RKFMatchType type, int change, string? shown, bool none)
+    [InlineData(RKFMatchType.Arena, 12, "+12", null)]
+    [InlineData(RKFMatchType.Onboarding, 0, null, null)]
+    [InlineData(RKFMatchType.Practice, 12, null, "Match/Practice/Button/Title")]
+    [InlineData(RKFMatchType.Challenge, 0, null, "\u2013")]
+    [InlineData(RKFMatchType.CompetitiveModeGeneral, 0, null, "\u2013")]
+    public void A_match_played_for_no_trophies_says_so_in_place_of_the_change(RKFMatchType type, int change, string? shown, string? none)
     {
         var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
 
         Present(scene, winner: 0, coins: 25, type, change);
         var trophies = scene.Owner.Node.Find("Trophy")!.Parent!;
-        Assert.Equal((shown, none), (trophies.ActiveInTree ? trophies.InChildren<Label>()!.Text : null, NoTrophies(scene.Owner).ActiveInTree));
+        var noTrophies = NoTrophies(scene.Owner);
+        Assert.Equal((shown, none), (trophies.ActiveInTree ? trophies.InChildren<Label>()!.Text : null,
+            noTrophies.ActiveInTree ? noTrophies.InChildren<Label>()!.Text : null));
+        // The grey trophy stands for a match that could have been played for trophies; a practice never is.
+        Assert.Equal(none is not null && type != RKFMatchType.Practice, noTrophies.Find("Trophy")?.ActiveInTree == true);
         Assert.False(NoTrophies(scene.Opponent).ActiveInTree);
 
         scene.Clear();

@@ -17,7 +17,7 @@ public sealed class uNotificationView : Poolable
             v.ViewChallenge = Column(12,
                 v.TextChallengerName = Skin.Heading(size: 56).Verbatim(),
                 v.TextArenaName = Skin.Note(),
-                Row(Skin.Gap, v.ButtonReject = Skin.Button(Tone.Danger).Named("Reject").Grow(), v.ButtonAccept = Skin.Button(Tone.Go).Named("Accept").Grow())))
+                Row(Skin.Gap, v.ButtonReject = Skin.Button(Tone.Plain).Named("Reject").Grow(), v.ButtonAccept = Skin.Button(Tone.Go).Named("Accept").Grow())))
             .Named("Banner").Padded(36, 28).OnPlate(Tone.Panel).Dock(Align.Top, inset: 24, offset: 24)).Animated(Slide)));
 
     /// <summary>The one banner on the screen.</summary>

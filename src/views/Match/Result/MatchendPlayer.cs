@@ -15,7 +15,11 @@ public sealed class MatchendPlayer : Behavior
     private readonly List<GameOverCharacterController> heroes = [];
     private Box[] heroesContainer = [];
     private Node goTrophies = null!, goNoTrophies = null!;
+    private const string NoChange = "\u2013";
+
+    private Image greyTrophy = null!;
     private Label textTrophies = null!;
+    private uTextExtended textNoTrophies = null!;
 
     public PlayerPlate Plate { get; private set; } = null!;
 
@@ -33,8 +37,8 @@ public sealed class MatchendPlayer : Behavior
             Row([.. v.heroesContainer.Select(holder => Frame(Picture(disc).Pin(Align.Center, 0, -4).Size(220), holder).Size(236).Node)]).Pin(Align.Top, 0, -80).Fit(),
             (v.Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 52)).Dock(Align.Bottom, 140, inset: 24, offset: 32).With(
                 v.goTrophies = Row(10, Skin.Icon("Trophy", 76), v.textTrophies = Headline("", 64).Tinted(Tone.Main.Light)).Hidden(),
-                v.goNoTrophies = Row(10, Skin.Icon("Trophy", 76).Faded(0.6f).Also(icon => icon.Material = Material.Grey),
-                    Headline("\u2013", 64).Tinted(Palette.Muted)).Named("No trophies").Hidden()),
+                v.goNoTrophies = Row(10, v.greyTrophy = Skin.Icon("Trophy", 76).Faded(0.6f).Also(icon => icon.Material = Material.Grey),
+                    v.textNoTrophies = Skin.Heading(NoChange, 64).Tinted(Palette.Muted)).Named("No trophies").Hidden()),
             v.GoWinner = Row(16, Skin.Icon("Crown", 84), v.TextWinner = Skin.Heading(size: 68))
                 .Padded(48, 6).OnPlate(Tone.Go).Pin(Align.Top, 0, 30).Fit().Pivoted(Align.Center).Animated(ShowAndHide.Pop)).Size(1000, 490);
     });
@@ -53,11 +57,17 @@ public sealed class MatchendPlayer : Behavior
     public void UpdateMatchTrophies(bool win, int trophies) => (goTrophies.Active, goNoTrophies.Active, textTrophies.Text) =
         (trophies != 0, false, trophies == 0 ? "" : FormattableString.Invariant($"{(win && trophies > 0 ? "+" : "")}{trophies}"));
 
-    /// <summary>Says that the match was played for no trophies: a grey trophy stands where the change would.</summary>
-    public void ShowNoTrophies()
+    /// <summary>
+    /// Says that the match was played for no trophies: a grey trophy and a dash stand where the change would, or the name of a kind
+    /// of match that is never played for trophies, such as a practice.
+    /// </summary>
+    public void ShowNoTrophies(string? kind = null)
     {
         UpdateMatchTrophies(win: false, 0);
         goNoTrophies.Active = true;
+        greyTrophy.Node.Active = kind is null;
+        textNoTrophies.Text = kind ?? NoChange;
+        textNoTrophies.Color = kind is null ? Palette.Muted : Color.White;
     }
 
     /// <summary>A winner who fell during the match falls again, but quietly.</summary>

@@ -70,7 +70,7 @@ public sealed class uSceneMatchEnd : uSceneMatch
         if (rewards.Active)
             Owner.UpdateMatchTrophies(IsOwnerWinner, record.MatchTrophiesChange);
         else
-            Owner.ShowNoTrophies();
+            Owner.ShowNoTrophies(data.MatchType == RKFMatchType.Practice ? Texts.ButtonPractice : null);
         Opponent.Plate.Show(data.Opponent);
         Opponent.LoadHeroes(data.OpponentUnits);
         ShowCoins(record.Reward?.GetMoneyAmount(CurrencyType.Coins) ?? 0);
