@@ -1,4 +1,5 @@
 using Assets.Scripts.View.Match;
+using Tavesh.Lumo.math;
 
 namespace Rookfield.Views.Tests;
 
@@ -20,5 +21,51 @@ public sealed class UnitViewTests : TableTest
             Assert.Equal(view.MatchUnit.Diameter / 1000f, disc.Size.X * ink.Width * disc.Node.WorldScale.X, 0.015f);
             AssertNear(disc.Node.Position, view.Node.Position.X, view.Node.Position.Y);
         });
+    }
+
+    [Fact]
+    public void The_health_bar_keeps_to_the_head_and_the_numbers_drift_after_it()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var view = Table.Units[4];
+        // A still figure, so that only the lean moves its head.
+        view.Controller!.Animator!.Speed = 0;
+        Host.Step();
+        var (bar, numbers) = (view.Node.Find("Health bar")!, view.Node.Find("Numbers")!);
+        float BarBelowHead() => view.Controller!.GetHeadTopPosition().Y - bar.Position.Y;
+        float NumbersOverBar() => numbers.Position.Y - bar.Position.Y;
+        float barBelowHead = BarBelowHead(), numbersOverBar = NumbersOverBar(), barAtRest = bar.Position.Y;
+
+        // Leaning while aimed lifts the head: the bar goes with it at once, the numbers drift after it.
+        view.Aiming(Vector2.UnitY);
+        Host.RunFor(0.5f);
+        Assert.Equal(barBelowHead, BarBelowHead(), 0.002f);
+        Assert.True(bar.Position.Y > barAtRest + 0.05f, $"The bar stayed at {bar.Position.Y}.");
+        Assert.True(NumbersOverBar() < numbersOverBar - 0.02f, $"The numbers kept {NumbersOverBar()} over the bar.");
+
+        Host.RunFor(3);
+        Assert.Equal(numbersOverBar, NumbersOverBar(), 0.005f);
+
+        // Thrown across the table, the unit takes both along.
+        view.UpdatePosition(new Vector2Int(-700, -200));
+        Host.RunFor(0.2f);
+        Assert.Equal(barBelowHead, BarBelowHead(), 0.002f);
+        Assert.Equal(numbersOverBar, NumbersOverBar(), 0.005f);
+    }
+
+    [Fact]
+    public void A_trail_counts_its_speed_from_where_the_unit_stood_when_it_was_switched_on()
+    {
+        Start();
+        var view = Table.Units[4];
+        var trail = view.Node.AllInChildren<SpriteVisual>().Single(visual => visual.Sprite?.Name.Contains("Trail", StringComparison.Ordinal) == true);
+        view.IsMachStart = false;
+        view.UpdatePosition(new Vector2Int(700, 1200));
+        Host.RunFor(1);
+
+        view.IsMachStart = true;
+        Host.Step();
+        Assert.True(trail.Color.A < 0.01f, $"A unit at rest leaves a trail of alpha {trail.Color.A}.");
     }
 }
