@@ -29,9 +29,10 @@ public sealed class UnitViewTests : TableTest
         Start();
         Host.RunFor(0.5f);
         var view = Table.Units[4];
-        // A still figure, so that only the lean moves its head.
-        view.Controller!.Animator!.Speed = 0;
-        Host.Step();
+        // A figure at rest and still, so that only the lean moves its head.
+        view.Controller!.Animator!.Rebind();
+        view.Controller.Animator.Speed = 0;
+        Host.RunFor(3);
         var (bar, numbers) = (view.Node.Find("Health bar")!, view.Node.Find("Numbers")!);
         float BarBelowHead() => view.Controller!.GetHeadTopPosition().Y - bar.Position.Y;
         float NumbersOverBar() => numbers.Position.Y - bar.Position.Y;
@@ -46,6 +47,14 @@ public sealed class UnitViewTests : TableTest
 
         Host.RunFor(3);
         Assert.Equal(numbersOverBar, NumbersOverBar(), 0.005f);
+
+        // Leaning down, it stays at the rim rather than hang over the face of a hero below.
+        view.Aiming(-Vector2.UnitY);
+        Host.RunFor(1);
+        Assert.InRange(bar.Position.Y, barAtRest - 0.005f, barAtRest + 0.002f);
+        Assert.True(BarBelowHead() < barBelowHead - 0.05f, $"The head stayed {BarBelowHead()} over the bar.");
+        view.StopAiming();
+        Host.RunFor(3);
 
         // Thrown across the table, the unit takes both along.
         view.UpdatePosition(new Vector2Int(-700, -200));

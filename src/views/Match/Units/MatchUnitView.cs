@@ -223,13 +223,14 @@ public sealed partial class MatchUnitView : PhysicsView
         }
     }
 
-    // The bar keeps to the head at once, the numbers drift after it.
+    // The bar rises with the head at once, the numbers drift after it. The bar sinks no lower than the rim, though: a hero squashed
+    // by a hit or crouching to aim would otherwise draw it over the face of the hero it touches.
     private void OffsetHpBar()
     {
         if (GeneratedUnit || Controller is not { HasHead: true } model)
             return;
-        float headTop = model.GetHeadTopPosition().Y;
-        healthBarContainer.Position = healthBarContainer.Position with { Y = headTop + hpBarOffset };
+        float headTop = model.GetHeadTopPosition().Y, rim = mainContainer.ToWorld(new(0, -HealthBarDrop, 0)).Y;
+        healthBarContainer.Position = healthBarContainer.Position with { Y = MathF.Max(headTop + hpBarOffset, rim) };
         var numbers = hitMessageHolder.Position;
         hitMessageHolder.Position = numbers with { Y = Maths.Lerp(numbers.Y, headTop + hitMessageOffset, NumbersGlide) };
     }
