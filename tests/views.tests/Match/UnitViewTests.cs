@@ -1,5 +1,6 @@
 using Assets.Scripts.View.Match;
 using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
 
 namespace Rookfield.Views.Tests;
 
@@ -76,5 +77,64 @@ public sealed class UnitViewTests : TableTest
         view.IsMachStart = true;
         Host.Step();
         Assert.True(trail.Color.A < 0.01f, $"A unit at rest leaves a trail of alpha {trail.Color.A}.");
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0.99f, true)]
+    [InlineData(0.98f, false)]
+    public void Below_full_speed_a_unit_is_not_put_where_the_playback_says_at_once(float timeScale, bool atOnce)
+    {
+        Start();
+        var view = Table.Units[4];
+        Clock.Scale = timeScale;
+        try
+        {
+            view.UpdatePosition(new Vector2Int(-700, 0));
+            Assert.Equal(atOnce, view.Node.LocalPosition == view.TargetPosition);
+            Host.RunFor(1);
+            Assert.InRange(Vector3.Distance(view.Node.LocalPosition, view.TargetPosition), 0, 0.01f);
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+    }
+
+    [Fact]
+    public void In_slow_motion_a_unit_glides_and_stops_short_of_its_place_rather_than_snap()
+    {
+        Start();
+        var view = Table.Units[4];
+        Clock.Scale = 0.2f;
+        try
+        {
+            view.UpdatePosition(new Vector2Int(-700, 0));
+            float from = Vector3.Distance(view.Node.LocalPosition, view.TargetPosition);
+            Host.Step();
+            Assert.InRange(Vector3.Distance(view.Node.LocalPosition, view.TargetPosition), 0.1f, from - 0.1f);
+
+            Host.RunFor(10);
+            Assert.InRange(Vector3.Distance(view.Node.LocalPosition, view.TargetPosition), 1e-6f, 0.01f);
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+    }
+
+    [Theory]
+    [InlineData(9, true)]
+    [InlineData(10, false)]
+    public void At_the_start_of_a_turn_the_side_on_turn_stands_easy_unless_weak_and_the_other_side_ducks(short health, bool weak)
+    {
+        Start();
+        var resting = Table.Units[5];
+        resting.UpdateMatchUnitState(new MatchUnitState(0, 5, isActive: true, health, damage: 10) { Position = Heroes[1].Position });
+        Table.StartOwnerTurn(Heroes[0], null);
+
+        Assert.Equal(weak, resting.Controller!.Animator!.GetBool("LowHealth"));
+        Assert.Equal(AnimState.EndTurn, resting.Controller.CurrentState);
+        Assert.All([Table.Units[6], Table.Units[7]], view => Assert.Equal(AnimState.Crouch, view.Controller!.CurrentState));
     }
 }
