@@ -18,6 +18,8 @@ public sealed partial class HeroController
         _ => 2,
     };
 
+    public bool HasHead => head.IsAlive();
+
     /// <summary>In the world; zero for a figure without a head.</summary>
     public Vector3 GetHeadTopPosition() => head.IsAlive() ? head.Node.Position + new Vector3(0, headOffset, 0) : Vector3.Zero;
 

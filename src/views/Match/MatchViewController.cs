@@ -68,6 +68,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     public void StartOwnerTurn(MatchUnit matchUnit, float remainingSeconds, bool isReducedTime, IAimListener aimListener, AimPreviewContainer? aimSettings)
     {
+        Logger.WriteDebug($"{LogTag}.StartTurn", FormattableString.Invariant($"StartOwnerTurn ({remainingSeconds} s)"));
         if (Table is { } table)
         {
             table.AimListener = aimListener;
@@ -92,6 +93,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     public void FinishAiming()
     {
+        Logger.WriteDebug(LogTag, nameof(FinishAiming));
         Table?.FinishAiming();
         Display?.FinishAiming();
     }

@@ -57,5 +57,16 @@ public sealed class UnitSignTests : KitTest
         Assert.Equal("two", messages.Node.InChildren<Label>()!.Text);
     }
 
+    [Fact]
+    public void An_empty_message_ends_when_it_has_risen_rather_than_fade()
+    {
+        var messages = Ui.Frame().Node.Add(new Message { Speed = 0.25f });
+        messages.ShowMessage("", new MessagePropery(Duration: 1, EndDuration: 1, OffsetMultiplier: 200, Color.White, Color.Clear));
+        Host.Step(3);
+        Assert.True(messages.IsShowing());
+        Host.Step();
+        Assert.False(messages.IsShowing());
+    }
+
     private static rHealthBar NewBar() => rHealthBar.Build(forecastHeight: 0).Also(bar => bar.Init(owner: true, 100, 1, hasAbilities: false));
 }

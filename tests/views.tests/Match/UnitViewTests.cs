@@ -1,4 +1,6 @@
 using Assets.Scripts.View.Match;
+using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
 
 namespace Rookfield.Views.Tests;
 
@@ -20,5 +22,119 @@ public sealed class UnitViewTests : TableTest
             Assert.Equal(view.MatchUnit.Diameter / 1000f, disc.Size.X * ink.Width * disc.Node.WorldScale.X, 0.015f);
             AssertNear(disc.Node.Position, view.Node.Position.X, view.Node.Position.Y);
         });
+    }
+
+    [Fact]
+    public void The_health_bar_keeps_to_the_head_and_the_numbers_drift_after_it()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var view = Table.Units[4];
+        // A figure at rest and still, so that only the lean moves its head.
+        view.Controller!.Animator!.Rebind();
+        view.Controller.Animator.Speed = 0;
+        Host.RunFor(3);
+        var (bar, numbers) = (view.Node.Find("Health bar")!, view.Node.Find("Numbers")!);
+        float BarBelowHead() => view.Controller!.GetHeadTopPosition().Y - bar.Position.Y;
+        float NumbersOverBar() => numbers.Position.Y - bar.Position.Y;
+        float barBelowHead = BarBelowHead(), numbersOverBar = NumbersOverBar(), barAtRest = bar.Position.Y;
+
+        // Leaning while aimed lifts the head: the bar goes with it at once, the numbers drift after it.
+        view.Aiming(Vector2.UnitY);
+        Host.RunFor(0.5f);
+        Assert.Equal(barBelowHead, BarBelowHead(), 0.002f);
+        Assert.True(bar.Position.Y > barAtRest + 0.05f, $"The bar stayed at {bar.Position.Y}.");
+        Assert.True(NumbersOverBar() < numbersOverBar - 0.02f, $"The numbers kept {NumbersOverBar()} over the bar.");
+
+        Host.RunFor(3);
+        Assert.Equal(numbersOverBar, NumbersOverBar(), 0.005f);
+
+        // Leaning down, it stays at the rim rather than hang over the face of a hero below.
+        view.Aiming(-Vector2.UnitY);
+        Host.RunFor(1);
+        Assert.InRange(bar.Position.Y, barAtRest - 0.005f, barAtRest + 0.002f);
+        Assert.True(BarBelowHead() < barBelowHead - 0.05f, $"The head stayed {BarBelowHead()} over the bar.");
+        view.StopAiming();
+        Host.RunFor(3);
+
+        // Thrown across the table, the unit takes both along.
+        view.UpdatePosition(new Vector2Int(-700, -200));
+        Host.RunFor(0.2f);
+        Assert.Equal(barBelowHead, BarBelowHead(), 0.002f);
+        Assert.Equal(numbersOverBar, NumbersOverBar(), 0.005f);
+    }
+
+    [Fact]
+    public void A_trail_counts_its_speed_from_where_the_unit_stood_when_it_was_switched_on()
+    {
+        Start();
+        var view = Table.Units[4];
+        var trail = view.Node.AllInChildren<SpriteVisual>().Single(visual => visual.Sprite?.Name.Contains("Trail", StringComparison.Ordinal) == true);
+        view.IsMachStart = false;
+        view.UpdatePosition(new Vector2Int(700, 1200));
+        Host.RunFor(1);
+
+        view.IsMachStart = true;
+        Host.Step();
+        Assert.True(trail.Color.A < 0.01f, $"A unit at rest leaves a trail of alpha {trail.Color.A}.");
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0.99f, true)]
+    [InlineData(0.98f, false)]
+    public void Below_full_speed_a_unit_is_not_put_where_the_playback_says_at_once(float timeScale, bool atOnce)
+    {
+        Start();
+        var view = Table.Units[4];
+        Clock.Scale = timeScale;
+        try
+        {
+            view.UpdatePosition(new Vector2Int(-700, 0));
+            Assert.Equal(atOnce, view.Node.LocalPosition == view.TargetPosition);
+            Host.RunFor(1);
+            Assert.InRange(Vector3.Distance(view.Node.LocalPosition, view.TargetPosition), 0, 0.01f);
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+    }
+
+    [Fact]
+    public void In_slow_motion_a_unit_glides_and_stops_short_of_its_place_rather_than_snap()
+    {
+        Start();
+        var view = Table.Units[4];
+        Clock.Scale = 0.2f;
+        try
+        {
+            view.UpdatePosition(new Vector2Int(-700, 0));
+            float from = Vector3.Distance(view.Node.LocalPosition, view.TargetPosition);
+            Host.Step();
+            Assert.InRange(Vector3.Distance(view.Node.LocalPosition, view.TargetPosition), 0.1f, from - 0.1f);
+
+            Host.RunFor(10);
+            Assert.InRange(Vector3.Distance(view.Node.LocalPosition, view.TargetPosition), 1e-6f, 0.01f);
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+    }
+
+    [Theory]
+    [InlineData(9, true)]
+    [InlineData(10, false)]
+    public void At_the_start_of_a_turn_the_side_on_turn_stands_easy_unless_weak_and_the_other_side_ducks(short health, bool weak)
+    {
+        Start();
+        var resting = Table.Units[5];
+        resting.UpdateMatchUnitState(new MatchUnitState(0, 5, isActive: true, health, damage: 10) { Position = Heroes[1].Position });
+        Table.StartOwnerTurn(Heroes[0], null);
+
+        Assert.Equal(weak, resting.Controller!.Animator!.GetBool("LowHealth"));
+        Assert.Equal(AnimState.EndTurn, resting.Controller.CurrentState);
+        Assert.All([Table.Units[6], Table.Units[7]], view => Assert.Equal(AnimState.Crouch, view.Controller!.CurrentState));
     }
 }

@@ -20,7 +20,13 @@ public sealed partial class MatchTableView
             return;
 
         State = State == TableState.play ? TableState.edit : TableState.play;
-        ForEachUnit(unit => unit.Collider.Enabled = State == TableState.edit);
+        ForEachUnit(unit =>
+        {
+            if (State == TableState.edit)
+                unit.EnableCollider();
+            else
+                unit.DisableCollider();
+        });
         if (State == TableState.edit)
             return;
 

@@ -12,8 +12,12 @@ public sealed partial class MatchUnitView : PhysicsView
 {
     private const float SignScale = 0.003f;
 
-    // The bar hangs from the rim of the disc, over nobody else's.
+    // At rest the bar hangs from the rim of the disc, over nobody else's, and the numbers rise over the head: in diameters from the middle.
     private const float HealthBarDrop = 0.57f;
+    private const float NumbersRise = 0.6f;
+
+    // The numbers go this share of the way to their place each frame, so that they drift after a head that moves.
+    private const float NumbersGlide = 1 / 33f;
     private const float LeanDistance = 0.22f;
 
     // A hero stands within its disc, a little above its middle, so that its side's colour shows all round and most below.
@@ -26,12 +30,15 @@ public sealed partial class MatchUnitView : PhysicsView
         (1, 1, Ease.InOutSine), (1.5f, 1.08f, Ease.InOutSine), (2, 1, Ease.InOutSine)).Looped();
 
     private readonly MatchUnitState currentMatchUnit = new(0, 0, isActive: true, health: -1, damage: -1);
-    private Node mainContainer = null!, unitHighlight = null!;
+    private Node mainContainer = null!, unitHighlight = null!, healthBarContainer = null!, hitMessageHolder = null!;
     private SpriteVisual trail = null!, disc = null!, unitCircleBorder = null!;
     private HitMessage? hitMessages;
     private string arenaKey = "";
     private bool shouldExplode, interpolate;
-    private Vector3 targetUnitOffset, shownPosition, lastVelocity;
+    private Vector3 targetUnitOffset, shownPosition, lastPosition, lastVelocity;
+
+    // World lengths from the head's top to the bar and to the numbers, which follow the head as it bobs, crouches and leans.
+    private float hpBarOffset, hitMessageOffset;
 
     public static Template<MatchUnitView> Template { get; } = new(() => View<MatchUnitView>(v => new Node().With(
         v.Collider = new Node("Collider").At(0, 0, -0.1f).Add(new RayTarget { Enabled = false }),
@@ -53,8 +60,18 @@ public sealed partial class MatchUnitView : PhysicsView
     /// <summary>Where the playback last put the unit.</summary>
     public Vector3 TargetPosition { get; private set; }
 
-    /// <summary>The match has started, and speed leaves a trail.</summary>
-    public bool IsMachStart { get; set; }
+    /// <summary>The match has started, and speed leaves a trail, counted from where the unit is when this is set.</summary>
+    public bool IsMachStart
+    {
+        get;
+        set
+        {
+            if (value == field)
+                return;
+            lastPosition = mainContainer.Position;
+            field = value;
+        }
+    }
 
     /// <summary>Holds the model, and leans while aiming.</summary>
     public Node BasicUnit { get; private set; } = null!;
@@ -123,6 +140,16 @@ public sealed partial class MatchUnitView : PhysicsView
 
     public void UpdateObjectByInput(Vector2Int force) => Controller?.UpdateObjectByInput(new(force.X * -FlipKoef, force.Y * -FlipKoef));
 
+    public void StopAimingAnimation()
+    {
+        if (isOnTurn)
+            Actor?.PlayCancelAiming();
+    }
+
+    public void EnableCollider() => Collider.Enabled = true;
+
+    public void DisableCollider() => Collider.Enabled = false;
+
     public void ForceHide()
     {
         Node.Active = false;
@@ -142,8 +169,9 @@ public sealed partial class MatchUnitView : PhysicsView
             return;
         var step = (Node.Position - shownPosition) * (1 - MathF.Exp(-Clock.Delta / SmoothingSeconds));
         mainContainer.Position = shownPosition += step;
+        OffsetHpBar();
         if (IsMachStart)
-            HandleTrail(-step / Clock.Delta);
+            HandleTrail();
     }
 
     private static Node Highlight(Color color) => new Node("Look").With(
@@ -181,10 +209,30 @@ public sealed partial class MatchUnitView : PhysicsView
         float scale = SignScale / Node.LocalScale.X;
         (HealthBar, hitMessages) = (rHealthBar.Build(forecastHeight: (HealthBarDrop + 0.75f) / scale + 40), HitMessage.Build());
         mainContainer.With(
-            new Node("Health bar").At(0, -HealthBarDrop).Scaled(scale).With(HealthBar),
-            new Node("Numbers").At(0, 0.6f).Scaled(scale).With(hitMessages));
+            healthBarContainer = new Node("Health bar").At(0, -HealthBarDrop).Scaled(scale).With(HealthBar),
+            hitMessageHolder = new Node("Numbers").At(0, NumbersRise).Scaled(scale).With(hitMessages));
         HealthBar.Init(IsOwner, currentMatchUnit.Health, MatchUnit.HeroLevel, MatchUnit.HasAbilities);
         hitMessages.Init();
+
+        // Measured on the figure as it stands, before any pose moves its head.
+        if (Controller is { HasHead: true } model)
+        {
+            float headTop = model.GetHeadTopPosition().Y;
+            hpBarOffset = healthBarContainer.Position.Y - headTop;
+            hitMessageOffset = hitMessageHolder.Position.Y - headTop;
+        }
+    }
+
+    // The bar rises with the head at once, the numbers drift after it. The bar sinks no lower than the rim, though: a hero squashed
+    // by a hit or crouching to aim would otherwise draw it over the face of the hero it touches.
+    private void OffsetHpBar()
+    {
+        if (GeneratedUnit || Controller is not { HasHead: true } model)
+            return;
+        float headTop = model.GetHeadTopPosition().Y, rim = mainContainer.ToWorld(new(0, -HealthBarDrop, 0)).Y;
+        healthBarContainer.Position = healthBarContainer.Position with { Y = MathF.Max(headTop + hpBarOffset, rim) };
+        var numbers = hitMessageHolder.Position;
+        hitMessageHolder.Position = numbers with { Y = Maths.Lerp(numbers.Y, headTop + hitMessageOffset, NumbersGlide) };
     }
 
     private void ReleaseModel()
@@ -201,9 +249,11 @@ public sealed partial class MatchUnitView : PhysicsView
             Node.LocalPosition = Maths.Lerp(Node.LocalPosition, TargetPosition, Clock.Delta * UI.MatchSettings.SlowMotionInterpolation);
     }
 
-    /// <param name="velocity">Points back along the unit's path.</param>
-    private void HandleTrail(Vector3 velocity)
+    private void HandleTrail()
     {
+        // Points back along the unit's path.
+        var velocity = (lastPosition - mainContainer.Position) / Clock.Delta;
+        lastPosition = mainContainer.Position;
         var tuning = UI.MatchSettings;
         lastVelocity = Maths.Lerp(lastVelocity, velocity, tuning.UnitTrail_VelocityLerp * Clock.Delta);
         float speed = lastVelocity.Length() / tuning.UnitTrail_MaxSpeed;

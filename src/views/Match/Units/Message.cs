@@ -100,7 +100,7 @@ public class Message : PlinthBehaviorTavesh
             Time += step;
             if (Time < style.Duration)
                 node.Position = node.Position.OnlyXY() + new Vector3(0, (style.Duration - Time) * style.OffsetMultiplier / RiseDivisor, 0);
-            else if (style.EndDuration >= 0.01f)
+            else if (style.EndDuration >= 0.01f && Label.Text.Length > 0)
                 Label.Color = Color.Lerp(style.ColorStart, style.ColorEnd, (Time - style.Duration) / style.EndDuration);
             else
                 return false;
