@@ -39,6 +39,22 @@ public sealed class FileCacheTests : SdkTest
     }
 
     [Fact]
+    public void Keys_that_differ_only_in_letter_case_share_one_file()
+    {
+        var cache = new BinaryFileCache("Files", 10);
+        cache.Set("Avatar", new([1, 1, 1, 1], new() { ["crc"] = 1 }));
+        cache.Set("avatar", new([2, 2, 2, 2]));
+        cache.Set("other", new(new byte[6]));
+
+        Assert.Equal(["Avatar.bytes", "other.bytes"], Directory.GetFiles(Folder, "*.bytes").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal((true, 1), (cache.Has("AVATAR"), cache.FindMetadata("avatar")!.GetInt32("crc")));
+        Assert.Equal([2, 2, 2, 2], cache.Get("AVATAR").Result!.Bytes!);
+
+        cache.Remove("aVaTaR");
+        Assert.Equal(["other.bytes"], Directory.GetFiles(Folder, "*.bytes").Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void A_folder_given_whole_keeps_its_index_inside_it()
     {
         string folder = Path.Combine(Path.GetTempPath(), "cache-" + Guid.NewGuid().ToString("N"));
