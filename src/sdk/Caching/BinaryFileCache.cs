@@ -8,6 +8,13 @@ public sealed class BinaryFileCache(string cacheStoragePath, long maxCacheSize, 
 {
     public const string CACHE_STORAGE_PATH_DEFAULT = "BinaryCache";
     public const long CACHE_STORAGE_MAX_CACHE_SIZE = 52428800;
+    public const string CACHE_EXTENSION = ".bytes";
+    public const string CACHE_METADATA = "cache.dat";
+    public const string CACHE_METADATA_KEY_SIZE = "size";
+    public const string CACHE_METADATA_KEY_HASHSUM = "hashsum";
+    public const string CACHE_METADATA_KEY_TIME = "time";
+    public const string CACHE_EXTRA_CUSTOM_METADATA = "custom";
+    public const int CACHE_METADATA_VERSION = 0;
 
     public override Outcome Set(string key, BinaryCacheItem data) => Refusal(data) ?? base.Set(key, data);
 

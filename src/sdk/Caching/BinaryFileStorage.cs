@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.IO;
 using System.Threading;
 using Tavesh.Configuration;
+using static Tavesh.Caching.BinaryFileCache;
 using Outcome = Tavesh.Runtime.RuntimeCompletion<Tavesh.Runtime.VoidResult, Tavesh.Caching.CacheOperationErrorType>;
 
 namespace Tavesh.Caching;
@@ -9,14 +10,6 @@ namespace Tavesh.Caching;
 /// <summary>The files of a <see cref="BinaryFileCache"/> and their index, which is written after each store.</summary>
 public sealed class BinaryFileStorage : BinaryCacheStorage
 {
-    public const string CACHE_EXTENSION = ".bytes";
-    public const string CACHE_METADATA = "cache.dat";
-    public const string CACHE_METADATA_KEY_SIZE = "size";
-    public const string CACHE_METADATA_KEY_HASHSUM = "hashsum";
-    public const string CACHE_METADATA_KEY_TIME = "time";
-    public const string CACHE_EXTRA_CUSTOM_METADATA = "custom";
-    public const int CACHE_METADATA_VERSION = 0;
-
     private const int StateVersion = 1;
 
     private readonly Lock gate = new();
@@ -52,7 +45,8 @@ public sealed class BinaryFileStorage : BinaryCacheStorage
 
     public string GetFileCacheDirectoryPath() => folder;
 
-    public string GetFileCachePath(string key) => FileUtil.CombinePath(folder, key + CACHE_EXTENSION);
+    /// <summary>A key names its file as the index first spelled it, since the index ignores letter case and the disk may not.</summary>
+    public string GetFileCachePath(string key) => FileUtil.CombinePath(folder, Spelled(key) + CACHE_EXTENSION);
 
     public override bool Has(string key) => IsFileName(key) && File.Exists(GetFileCachePath(key));
 
@@ -81,6 +75,7 @@ public sealed class BinaryFileStorage : BinaryCacheStorage
         byte[] bytes = data.Bytes ?? [];
         lock (gate)
         {
+            key = Spelled(key);
             var custom = data.Metadata ?? FindMetadata(key);
             Forget(key);
             var failure = Attempt(() => Directory.CreateDirectory(folder), "Could not create cache directory!")
@@ -96,6 +91,12 @@ public sealed class BinaryFileStorage : BinaryCacheStorage
     public override Outcome Remove(string key) => Attempt(() => Delete(key), "Could not remove cache item!") ?? new(VoidResult.Instance);
 
     public override Outcome Clear() => Attempt(DeleteAll, "Could not clear cache!") ?? new(VoidResult.Instance);
+
+    private string Spelled(string key)
+    {
+        lock (gate)
+            return index.ContainsKey(key) ? index.Keys.First(indexed => StringUtil.IsEquals(indexed, key)) : key;
+    }
 
     private static DateTime TimeOf(CustomTable entry) => entry.GetDateTime(CACHE_METADATA_KEY_TIME);
 
@@ -146,12 +147,16 @@ public sealed class BinaryFileStorage : BinaryCacheStorage
     private void DeleteAll()
     {
         foreach (string file in Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + CACHE_EXTENSION) : [])
-            Delete(Path.GetFileNameWithoutExtension(file));
+        {
+            File.Delete(file);
+            Forget(Path.GetFileNameWithoutExtension(file));
+        }
     }
 
     // An entry may outlive its file, and must go all the same.
     private void Delete(string key)
     {
+        key = Spelled(key);
         if (Has(key))
             File.Delete(GetFileCachePath(key));
         Forget(key);

@@ -17,14 +17,24 @@ public abstract class NearbyMessagesProviderBase
     : ProviderBase<NearbyMessagesProviderSettings, IProviderObserver<NearbyMessagesProviderSettings>>, INearbyMessagesProvider
 {
     public const string SECTION = "nearby";
+    public const string ON_CONNECTION_SUSPENDED = "OnConnectionSuspended";
+    public const string ON_CONNECTION_FAILED = "OnConnectionFailed";
+    public const string ON_CONNECTED = "OnConnected";
+    public const string ON_SUBSCRIBE_EXPIRED = "OnSubscribeExpired";
+    public const string ON_SUBSCRIBE_SUCCESS = "OnSubscribeSuccess";
+    public const string ON_SUBSCRIBE_FAILED = "OnSubscribeFailed";
+    public const string ON_PUBLISH_EXPIRED = "OnPublishExpired";
+    public const string ON_PUBLISH_SUCCESS = "OnPublishSuccess";
+    public const string ON_PUBLISH_FAILED = "OnPublishFailed";
     public const string ON_FOUND = "OnFound";
     public const string ON_LOST = "OnLost";
 
+    // All of them arrive as one nearby event, told apart by the status that they carry.
     private static readonly string[] StatusCallbacks =
     [
-        "OnConnectionSuspended", "OnConnectionFailed", "OnConnected",
-        "OnSubscribeExpired", "OnSubscribeSuccess", "OnSubscribeFailed",
-        "OnPublishExpired", "OnPublishSuccess", "OnPublishFailed",
+        ON_CONNECTION_SUSPENDED, ON_CONNECTION_FAILED, ON_CONNECTED,
+        ON_SUBSCRIBE_EXPIRED, ON_SUBSCRIBE_SUCCESS, ON_SUBSCRIBE_FAILED,
+        ON_PUBLISH_EXPIRED, ON_PUBLISH_SUCCESS, ON_PUBLISH_FAILED,
     ];
 
     protected NearbyMessagesProviderBase()

@@ -30,29 +30,49 @@ public class SocialUser : Serializable
         ContextContainer.LocalSettings?.Remove(SocialConstants.SOCIAL_USER_SESSION, SocialConstants.SOCIAL_USER_FACEBOOK);
     }
 
-    /// <summary>Loads <see cref="AvatarSprite"/> from the link, and reports whether that worked.</summary>
+    /// <summary>Loads <see cref="AvatarSprite"/> from the link, and reports once whether that worked.</summary>
     public void UpdateAvatar(Action<bool>? onFinish)
     {
-        Logger.WriteDebug(TAG, "UpdateAvatar " + this);
-        if (string.IsNullOrEmpty(AvatarLink) || ProviderContainer.GetResources() is not { } resources)
-        {
+        if (!StartAvatarLoad(load => onFinish?.Invoke(TakeAvatar(load))))
             onFinish?.Invoke(false);
-            return;
-        }
-
-        resources.LoadUrlResourceAsync<Sprite>(AvatarLink, ResourceLoadCacheType.All, checkModifiedIfCached: true, load =>
-        {
-            if (load.HasResult)
-            {
-                Logger.WriteDebug(TAG, $"Avatar created sprite texture width={(int)load.Result.Size.X}");
-                AvatarSprite = load.Result;
-            }
-            onFinish?.Invoke(load.HasResult);
-        });
     }
 
     /// <summary>Leaves the access token out.</summary>
     public override string ToString() => $"id={UserId} name={Name} url={AvatarLink} locale={Locale}";
+
+    private bool StartAvatarLoad(RuntimeCompletionHandler<Sprite, ResourceProviderErrorTypes> onLoaded)
+    {
+        try
+        {
+            Logger.WriteDebug(TAG, "UpdateAvatar " + this);
+            if (string.IsNullOrEmpty(AvatarLink) || ProviderContainer.GetResources() is not { } resources)
+                return false;
+            resources.LoadUrlResourceAsync(AvatarLink, ResourceLoadCacheType.All, checkModifiedIfCached: true, onLoaded);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e);
+            return false;
+        }
+    }
+
+    private bool TakeAvatar(RuntimeCompletion<Sprite, ResourceProviderErrorTypes> load)
+    {
+        try
+        {
+            if (!load.HasResult)
+                return false;
+            Logger.WriteDebug(TAG, $"Avatar created sprite texture width={(int)load.Result.Size.X}");
+            AvatarSprite = load.Result;
+            return true;
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e);
+            return false;
+        }
+    }
 
     public override void Serialize(Builder builder)
     {

@@ -1,4 +1,5 @@
 using Tavesh.ClientSDK.Plugins;
+using Tavesh.ClientSDK.Plugins.Android;
 using Tavesh.SDK.Providers.Device;
 using Tavesh.SDK.Providers.Models;
 
@@ -40,11 +41,33 @@ public sealed class DeviceTests : SdkTest
         Assert.Equal(DeviceProviderErrorTypes.UnknowDeviceInfoFormat, device.GetDeviceInfo((DeviceProviderInfoFormat)2).RuntimeErrorType);
     }
 
-    private static DeviceProvider Start(IDevicePluginWrapper platform)
+    [Fact]
+    public void The_full_description_lists_installed_apps_in_setting_order_and_the_store_page_falls_back_to_the_setting()
+    {
+        var java = new ScriptedJava();
+        var installed = new Queue<int>([0, 1, -1, 1]);
+        java.AfterCall = method =>
+        {
+            if (method == "isPackageInstalled")
+                java.Answers[method] = installed.Dequeue();
+        };
+        var device = Start(new AndroidDevicePlugin(java), """{"packageNames":["a","b","c","d"],"storeId":"com.rookfield"}""");
+
+        var info = device.GetDeviceInfo(DeviceProviderInfoFormat.Full).Result!;
+        Assert.Equal(["os", "model", "name", "deviceID", "sdkVersion", "language", "screenSize"], info.Keys.Take(7));
+        Assert.Equal(("2017.9.14", "apps"), (info.GetString("sdkVersion"), info.Keys.Last()));
+        Assert.Equal("""["b","d"]""", info.GetString("apps")!.Replace(" ", ""));
+
+        device.OpenAppStore(null, "");
+        device.OpenRateApp(null, "other");
+        Assert.Equal(["Util.openAppStore(com.rookfield)", "Util.openAppStore(other)"], java.Calls.Where(call => call.Contains("openAppStore")));
+    }
+
+    private static DeviceProvider Start(IDevicePluginWrapper platform, string? settings = null)
     {
         Tavesh.Plugins.PluginsContainer.RegisterPlugin(new DevicePluginWrap(() => platform), 0);
         var device = new DeviceProvider();
-        device.Init(null);
+        device.Init(settings is null ? null : CustomTable.Parse(settings));
         return device;
     }
 

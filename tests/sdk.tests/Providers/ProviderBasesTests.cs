@@ -1,5 +1,8 @@
 using System.Globalization;
+using Tavesh.Context;
 using Tavesh.Data;
+using Tavesh.Framework.Net;
+using Tavesh.Net;
 using Tavesh.Multiplayer.Channels;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Runtime.Notifications;
@@ -70,6 +73,42 @@ public sealed class ProviderBasesTests : ProviderTest
         Assert.Contains("\"apiKey\":\"***\"", listing.ToString());
         Assert.Contains("en-test", listing.ToString());
         Assert.DoesNotContain("hush", listing.ToString());
+    }
+
+    [Fact]
+    public void The_connection_panel_lists_six_labelled_lines_and_the_thread_panels_stay_empty()
+    {
+        ContainerProvider.Instance.Register<ICommunicatorSettings>(LocatorMode.Singleton, () => new NoServer());
+        var process = new ProcessManagerBase();
+        var connection = new TextBuilder();
+        var quiet = new TextBuilder();
+        process.OutputConnection(connection);
+        process.OutputThreading(quiet);
+        process.OutputConnectionStats(quiet);
+
+        string[] lines = connection.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(["ConnectionStatus: Offline", "Url: --", "ContentFormat: Json", "ProtocolVersion: 9"], lines[..4]);
+        Assert.Equal(["RequestTimeout", "ConnectTimeout"], lines[4..].Select(line => line[..line.IndexOf(": ", StringComparison.Ordinal)]));
+        Assert.Equal("--", process.CurrentServerUrl);
+        Assert.Equal("", quiet.ToString());
+    }
+
+    private sealed class NoServer : ICommunicatorSettings
+    {
+        public ConnectionStatus ConnectionStatus => ConnectionStatus.Offline;
+        public int ProtocolVersion => 9;
+        public ContentFormat ContentFormat => ContentFormat.Json;
+        public IServer? CurrentServer => null;
+        public IServer? CurrentTraceServer => null;
+        public int Latency { get; set; }
+        public string? TracingHandlerUri => null;
+        public bool UseDedicatedTraceConnection => false;
+
+        public void Reset(ResetFlags flags) { }
+
+        public void ForceOffline(bool force) { }
+
+        public void ResumeApp(ApplicationResumeArgs args) { }
     }
 
     private sealed class Notifications : LocalNotificationsProviderBase

@@ -1,11 +1,20 @@
 using Plinth;
 using System.IO;
 using Tavesh.Caching;
+using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.SDK.Providers.Resources;
 
 namespace Tavesh.SDK.Tests;
 
 public sealed class FileCacheTests : SdkTest
 {
+    private static ResourceProviderSettings ResourceSettings(string json)
+    {
+        var settings = new ResourceProviderSettings();
+        settings.Load(CustomTable.Parse(json));
+        return settings;
+    }
+
     private static string Folder => Path.Combine(Folders.Persistent, "Files");
 
     [Fact]
@@ -36,6 +45,42 @@ public sealed class FileCacheTests : SdkTest
         var cache = new BinaryFileCache("Files", 10);
         Assert.False(cache.Set("c", new(new byte[10])).HasError);
         Assert.Equal((false, true), (cache.Has("b"), cache.Has("c")));
+    }
+
+    [Fact]
+    public void Keys_that_differ_only_in_letter_case_share_one_file()
+    {
+        var cache = new BinaryFileCache("Files", 10);
+        cache.Set("Avatar", new([1, 1, 1, 1], new() { ["crc"] = 1 }));
+        cache.Set("avatar", new([2, 2, 2, 2]));
+        cache.Set("other", new(new byte[6]));
+
+        Assert.Equal(["Avatar.bytes", "other.bytes"], Directory.GetFiles(Folder, "*.bytes").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal((true, 1), (cache.Has("AVATAR"), cache.FindMetadata("avatar")!.GetInt32("crc")));
+        Assert.Equal([2, 2, 2, 2], cache.Get("AVATAR").Result!.Bytes!);
+
+        cache.Remove("aVaTaR");
+        Assert.Equal(["other.bytes"], Directory.GetFiles(Folder, "*.bytes").Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void The_resources_cache_uses_the_tiers_that_its_settings_and_each_call_allow()
+    {
+        var bytesOff = new ResourcesCache(ResourceSettings("""{"MemoryCache.Enabled":false,"fileCache.enabled":false}"""));
+        bytesOff.Add("a", new BinaryCacheItem([1]), ResourceLoadCacheType.All);
+        bytesOff.Add("a", new PlinthObjectCacheItem("picture"), ResourceLoadCacheType.All);
+        Assert.Null(bytesOff.Get("a", ResourceLoadCacheType.All));
+        Assert.Equal(ResourceLoadCacheType.Memory, bytesOff.Contains("a"));
+
+        var tiers = new ResourcesCache(ResourceSettings("""{"fileCache.name":"Tiers"}"""));
+        tiers.Add("Key", new BinaryCacheItem([7], new() { ["crc"] = 3 }), ResourceLoadCacheType.LocalFile);
+        Host.RunUntil(() => tiers.Contains("Key") == ResourceLoadCacheType.LocalFile);
+        Assert.Equal(ResourceLoadCacheType.None, tiers.Contains("key"));
+
+        Assert.Equal([7], tiers.Get("Key", ResourceLoadCacheType.All)!.Bytes!);
+        Assert.Equal(ResourceLoadCacheType.All, tiers.Contains("Key"));
+        Assert.Equal(3, tiers.FindMetadata("Key", ResourceLoadCacheType.All)!.GetInt32("crc"));
+        Assert.Null(tiers.GetPlinthObject("Key", ResourceLoadCacheType.All));
     }
 
     [Fact]

@@ -13,6 +13,7 @@ using Tavesh.Multiplayer.Servers;
 using Tavesh.Runtime.Services;
 using Tavesh.SDK.Providers;
 using Tavesh.SDK.Providers.Resources;
+using Tavesh.SDK.Providers.SocialNetworking;
 using Tavesh.SDK.Utilities;
 
 namespace Tavesh.SDK.Tests;
@@ -56,6 +57,22 @@ public sealed class ResourceProviderTests : ProviderTest
         Assert.Equal(ResourceProviderErrorTypes.NotFound, Load<Sprite>(Site + "/missing").RuntimeErrorType);
         body = "GIF89a"u8.ToArray();
         Assert.Equal(ResourceProviderErrorTypes.UnsupportedResource, Load<Sprite>(Site + "/gif").RuntimeErrorType);
+    }
+
+    [Theory]
+    [InlineData("/avatar", true)]
+    [InlineData("/missing", false)]
+    [InlineData(null, false)]
+    public void A_social_users_avatar_is_reported_once(string? path, bool loaded)
+    {
+        var user = new SocialUser { AvatarLink = path is null ? "" : Site + path };
+        List<bool> reports = [];
+        user.UpdateAvatar(reports.Add);
+        Host.RunUntil(() => reports.Count > 0);
+        Host.Step();
+
+        Assert.Equal([loaded], reports);
+        Assert.Equal(loaded, user.AvatarSprite is { Size.X: 3 });
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tavesh.Runtime.Events;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Providers.SocialNetworking.GameCenter;
@@ -54,7 +55,7 @@ public enum GameCenterStatus
 }
 
 /// <summary>A status message of the platform's game service.</summary>
-public sealed class GameCenterMessagesResult : Serializable
+public sealed class GameCenterMessagesResult : Serializable, IEventData
 {
     public string? Message { get; set; }
     public GameCenterStatus Status { get; set; }
@@ -65,20 +66,31 @@ public sealed class GameCenterMessagesResult : Serializable
         builder.Write("message", Message);
     }
 
-    /// <summary>A status that cannot be read counts as a failure, with the reading error as its message.</summary>
+    /// <summary>A status that cannot be read counts as a failure, with the reading error as its message. The status is read by name or number.</summary>
     public override void Deserialize(Parser parser)
     {
+        // Read as it comes, so that a status of no known form still leaves the record read to its end.
+        object? status = parser.Read<object>("status");
+        Message = parser.ReadString("message");
         try
         {
-            Status = parser.ReadEnum<GameCenterStatus>("status");
-            if (!Enum.IsDefined(Status))
-                throw new FormatException($"'{(int)Status}' is no game service status.");
-            Message = parser.ReadString("message");
+            Status = StatusOf(status);
         }
         catch (Exception e)
         {
             Logger.WriteError(e);
             (Status, Message) = (GameCenterStatus.Failed, e.Message);
         }
+    }
+
+    private static GameCenterStatus StatusOf(object? value)
+    {
+        var status = value switch
+        {
+            string name when Enum.TryParse<GameCenterStatus>(name, ignoreCase: true, out var named) => named,
+            int or long or byte or short => (GameCenterStatus)Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture),
+            _ => throw new FormatException($"'{value}' is no game service status."),
+        };
+        return Enum.IsDefined(status) ? status : throw new FormatException($"'{value}' is no game service status.");
     }
 }

@@ -1,3 +1,4 @@
+using Tavesh.Runtime.Events;
 using Tavesh.Serialization;
 
 namespace Tavesh.Multiplayer.Providers.SocialNetworking.Google;
@@ -47,7 +48,7 @@ public sealed class GoogleSocialLoginResult : Serializable
 }
 
 /// <summary>The text of a failure of the device's sign-in.</summary>
-public sealed class GoogleMessagesResult : Serializable
+public sealed class GoogleMessagesResult : Serializable, IEventData
 {
     public string? Data { get; set; }
 
