@@ -36,6 +36,9 @@ public interface ITeamsPostJoinViewController : IMainViewController
 
     /// <summary>A teammate came or went: the members online change.</summary>
     void UpdateTeamMembersStatus(long userID, Tavesh.Multiplayer.Users.UserStatus status);
+
+    /// <summary>The list's row index and the share of that row that shows; zero without a list.</summary>
+    System.Numerics.Vector2 GetCurrentScrollPosition();
 }
 
 public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase

@@ -1,3 +1,5 @@
+using Tavesh.SDK.Localization;
+
 namespace RKF.Redesign;
 
 /// <summary>The team list of the social section: a name to look for, three filters that fold away, the teams found, and founding one's own.</summary>
@@ -5,6 +7,7 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
 {
     public static readonly Template<uSceneSocialSearch> Template = new(() => View<uSceneSocialSearch>(v => Column(Skin.Gap,
             v.title = Skin.Title(),
+            v.headerSearch = Skin.Note().Wrap(),
             Row(Skin.Gap,
                 v.input = InputBox().Named("TeamSearchInput").Grow(),
                 v.ButtonSearch = Skin.IconButton("Search", Tone.Plain, 108).Named("SearchTeams")),
@@ -24,7 +27,7 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
         .Aligned(Align.Top).Padded(new Edges(Skin.Gap, Skin.Gap, Skin.Gap, 0))
         .Fill(new Edges(0, 0, 0, uSettings.Instance.DefaultTopBarHeight + 150))));
 
-    private uTextExtended title = null!, createInfo = null!, locationCaption = null!;
+    private uTextExtended title = null!, headerSearch = null!, createInfo = null!, locationCaption = null!;
     private TextField input = null!;
     private uButton buttonMoreOptions = null!;
     private Node moreOptions = null!, createShoutout = null!;
@@ -74,5 +77,16 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
             MoreOptionsClicked();
     }
 
-    protected override void OnStart() => buttonMoreOptions.OnClick += MoreOptionsClicked;
+    /// <summary>The captions that no screen changes.</summary>
+    protected override void OnStart()
+    {
+        buttonMoreOptions.OnClick += MoreOptionsClicked;
+        var texts = RKFGround.Localization;
+        Title = texts.Teams.JoinTeamTitle;
+        headerSearch.Text = texts.Teams.JoinTeamLabel;
+        input.Placeholder?.Text = TranslationManager.GetText(texts.Teams.TeamName) ?? "";
+        MoreOptionsLabel = texts.Teams.SearchMoreOptions;
+        LocationCaption = texts.Teams.Location;
+    }
+
 }
