@@ -121,42 +121,6 @@ public sealed class uWindowTeamCreateEdit : uWindow
     private ModeEnum mode;
 }
 
-/// <summary>The badges to choose from, five to a row: a tap marks one, and the select button takes it.</summary>
-public sealed class uWindowTeamBadges : uWindow
-{
-    public const short BADGES_COUNT = 98;
-
-    public static readonly Template<uWindowTeamBadges> Template = new(() => Skin.Window<uWindowTeamBadges>(1000, w => Column(Skin.Gap,
-        Scroll(Grid(5, new(168, 168), 14, [.. Enumerable.Range(1, BADGES_COUNT).Select(id => Badge(w, (short)id))]).Padded(8)).Height(1150),
-        w.hint = Skin.Note().Wrap(),
-        w.ButtonSelect = Skin.Button(Tone.Main, size: 44).Named("SelectBadge").Width(420))));
-
-    private uTextExtended hint = null!;
-
-    public List<(short ID, uButton Button)> Buttons { get; } = [];
-
-    public uButton ButtonSelect { get; private set; } = null!;
-
-    public string? Hint { set => hint.Text = value; }
-
-    /// <summary>Marks the badge, or none; the select button shows only while one is marked, and the hint while none is.</summary>
-    public void Select(short? id)
-    {
-        foreach (var (badge, button) in Buttons)
-            button.Selected = badge == id;
-        bool marked = Buttons.Any(badge => badge.ID == id);
-        (ButtonSelect.Node.Active, hint.Node.Active) = (marked, !marked);
-    }
-
-    private static Node Badge(uWindowTeamBadges window, short id)
-    {
-        var button = Skin.Button<uButton>(Tone.Quiet, Picture(uResources.Load<Sprite>(FormattableString.Invariant($"img_badge_{id}"))).Size(140))
-            .Named(FormattableString.Invariant($"Badge {id}"));
-        window.Buttons.Add((id, button));
-        return button;
-    }
-}
-
 /// <summary>The heroes whose cards the player may ask the team for, four cards to a row: a tap marks one, and the request button asks for its cards.</summary>
 public sealed class WindowTeamRequestCard : uWindowWithScroller
 {

@@ -81,12 +81,12 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
     protected override void OnStart()
     {
         buttonMoreOptions.OnClick += MoreOptionsClicked;
-        var texts = RKFGround.Localization;
+        if (RKFGround.Localization is not { } texts)
+            return;
         Title = texts.Teams.JoinTeamTitle;
         headerSearch.Text = texts.Teams.JoinTeamLabel;
         input.Placeholder?.Text = TranslationManager.GetText(texts.Teams.TeamName) ?? "";
         MoreOptionsLabel = texts.Teams.SearchMoreOptions;
         LocationCaption = texts.Teams.Location;
     }
-
 }
