@@ -4,7 +4,7 @@ namespace RKF.Redesign;
 public sealed class uWindowClanBadgeSelection : uWindowWithScroller
 {
     public static readonly Template<uWindowClanBadgeSelection> Template = new(() => Skin.Window<uWindowClanBadgeSelection>(1000, w => Column(Skin.Gap,
-        w.Scroller = Skin.List(null, "Badges").Named("Badges").Also(list => (list.Spacing, list.PaddingTop) = (14, 8)).Height(1150),
+        w.Scroller = Skin.List(null, "Team").Named("Badges").Also(list => (list.Spacing, list.PaddingTop) = (14, 8)).Height(1150),
         w.LabelHint = Skin.Note().Wrap(),
         w.ButtonSelect = Skin.Button(Tone.Main, size: 44).Named("SelectBadge").Width(420))));
 
@@ -46,11 +46,13 @@ public sealed class uWindowClanBadgeSelectionRow : uScrollViewRowBase
     private Node NewItem()
     {
         var icon = Picture().Size(140);
-        var item = Skin.Button<uWindowClanBadgeSelectionRowItem>(Tone.Quiet, icon).Size(168, 168);
+        var item = Skin.Button<uWindowClanBadgeSelectionRowItem>(Tone.Quiet, icon).Fill();
         item.Image = icon;
         item.Node.Active = false;
         items.Add(item);
-        return item.Node;
+
+        // The place keeps its room while empty, so that the last row's badges stand under those above.
+        return Frame(item).Size(168, 168);
     }
 }
 
