@@ -131,8 +131,8 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
             yield break;
         (window.NameCaption, window.DescriptionCaption, window.LocationCaption) = (Localization.Teams.TeamName, Localization.Teams.Description, Localization.Teams.Location);
         var rules = TeamServices.Config;
-        window.Name.Limit = rules?.NameMaxLenght ?? 20;
-        window.Description.Limit = rules?.DescriptionMaxLenght ?? 200;
+        window.TeamNameCharactersMax = rules?.NameMaxLenght ?? 20;
+        window.TeamDescriptionCharactersMax = rules?.DescriptionMaxLenght ?? 200;
 
         // The window is shared with the other form's view, whose handlers it holds until these replace them.
         window.CarouselJoinPolicy.OnValueChanged = _ => window.PolicyHint = Localization.Teams.JoinPolicyExplanationByType(Draft().JoinPolicy);

@@ -1,3 +1,4 @@
+using Tavesh.SDK.Localization;
 using Tavesh.Multiplayer.Game.Heroes;
 
 namespace RKF.Redesign;
@@ -55,9 +56,11 @@ public sealed class uWindowTeamCreateEdit : uWindow
             w.ButtonBadge = Skin.Button<uButton>(Tone.Quiet, w.badge = Picture().Size(150)).Named("ChooseBadge").Size(190, 190),
             Column(8,
                 w.nameCaption = Skin.Caption().Aligned(Align.Left),
-                w.Name = InputBox().Named("TeamNameInput")).Grow()),
+                w.Name = InputBox().Named("TeamNameInput"),
+                w.nameCharactersLeft = Skin.Note().Aligned(Align.Right)).Grow()),
         w.descriptionCaption = Skin.Caption().Aligned(Align.Left),
         w.Description = InputBox(lines: 3).Named("TeamDescriptionInput"),
+        w.descriptionCharactersLeft = Skin.Note().Aligned(Align.Right),
         Row(Skin.Gap,
             w.locationCaption = Skin.Caption(),
             w.ButtonLocation = Skin.Button(Tone.Plain, size: 34).Named("TeamLocation").Height(84).Grow()),
@@ -66,7 +69,8 @@ public sealed class uWindowTeamCreateEdit : uWindow
         w.ButtonSave = Skin.PriceButton(Tone.Main).Named("SaveTeam").Width(420))));
 
     private Image badge = null!;
-    private uTextExtended nameCaption = null!, descriptionCaption = null!, locationCaption = null!, policyHint = null!;
+    private uTextExtended nameCaption = null!, descriptionCaption = null!, locationCaption = null!, policyHint = null!, nameCharactersLeft = null!,
+        descriptionCharactersLeft = null!;
 
     public TextField Name { get; private set; } = null!;
     public TextField Description { get; private set; } = null!;
@@ -80,8 +84,46 @@ public sealed class uWindowTeamCreateEdit : uWindow
 
     public short Badge { set => badge.Sprite = uResources.Load<Sprite>(FormattableString.Invariant($"img_badge_{Math.Max(0, (int)value)}")); }
 
-    public string? NameCaption { set => nameCaption.Text = value; }
-    public string? DescriptionCaption { set => descriptionCaption.Text = value; }
+    /// <summary>The most characters of the name; the line under it counts what is left.</summary>
+    public int TeamNameCharactersMax
+    {
+        set
+        {
+            Name.Limit = value;
+            Name.Changed = _ => ShowCharactersLeft(Name, nameCharactersLeft);
+            ShowCharactersLeft(Name, nameCharactersLeft);
+        }
+    }
+
+    /// <inheritdoc cref="TeamNameCharactersMax"/>
+    public int TeamDescriptionCharactersMax
+    {
+        set
+        {
+            Description.Limit = value;
+            Description.Changed = _ => ShowCharactersLeft(Description, descriptionCharactersLeft);
+            ShowCharactersLeft(Description, descriptionCharactersLeft);
+        }
+    }
+
+    /// <summary>The caption above the name, which its empty field shows as well.</summary>
+    public string? NameCaption
+    {
+        set
+        {
+            nameCaption.Text = value;
+            Name.Placeholder?.Text = Translated(value);
+        }
+    }
+    /// <inheritdoc cref="NameCaption"/>
+    public string? DescriptionCaption
+    {
+        set
+        {
+            descriptionCaption.Text = value;
+            Description.Placeholder?.Text = Translated(value);
+        }
+    }
     public string? LocationCaption { set => locationCaption.Text = value; }
     public string? LocationName { set => ButtonLocation.Label = value; }
     public string? PolicyHint { set => policyHint.Text = value; }
@@ -119,6 +161,11 @@ public sealed class uWindowTeamCreateEdit : uWindow
     }
 
     private ModeEnum mode;
+
+    private static void ShowCharactersLeft(TextField field, uTextExtended line) =>
+        line.Text = field.Limit > 0 ? RKFGround.Localization?.Generic.GetCharactersLeft(field.Limit - field.Text.Length) : null;
+
+    private static string Translated(string? key) => string.IsNullOrEmpty(key) ? "" : TranslationManager.GetText(key) ?? key;
 }
 
 /// <summary>The heroes whose cards the player may ask the team for, four cards to a row: a tap marks one, and the request button asks for its cards.</summary>
