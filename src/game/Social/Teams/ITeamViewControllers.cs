@@ -43,6 +43,9 @@ public interface ITeamsPostJoinViewController : IMainViewController
 
 public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase
 {
+    /// <summary>A user's presence changed; the members on show are drawn again.</summary>
+    void UpdateTeamMemberStatus(long userID, Tavesh.Multiplayer.Users.UserStatus status);
+
     /// <summary>A yes dispatches <paramref name="evt"/> again, confirmed.</summary>
     void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, TeamProfileActionEvent evt);
 

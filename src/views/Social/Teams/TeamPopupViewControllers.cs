@@ -48,6 +48,9 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
     public void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, TeamProfileActionEvent evt) =>
         AskToConfirm(actionKey, messageTokens, evt);
 
+    /// <summary>The members are drawn again where the list stands.</summary>
+    public void UpdateTeamMemberStatus(long userID, Tavesh.Multiplayer.Users.UserStatus status) => Window?.Scroller.Refresh();
+
     public int GetRowsCount() => members.Length;
 
     /// <summary>A member's place, nick, rank, trophies and donations; tapping the row opens the member's profile, where ranks are changed.</summary>
@@ -74,7 +77,12 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
             yield break;
         window.HeaderWindow = Localization.Teams.TeamProfileTitle;
         (window.ButtonJoin.Label, window.ButtonLeave.Label, window.ButtonManage.Label) = (Localization.Teams.ButtonJoin, Localization.Teams.ButtonLeave, Localization.Teams.ButtonManage);
-        Bind(window.ButtonJoin, TeamProfileAction.Join);
+        EventsBuilder.RegisterInteractible<TeamProfileActionEvent>(window.ButtonJoin, (evt, _) =>
+        {
+            evt.Action = TeamProfileAction.Join;
+            if (StateModel.Profile is { } team && RKFGround.UserAccess.User.MatchTrophies < team.TrophiesLimit)
+                window.HighlightLowTrophies();
+        });
         Bind(window.ButtonLeave, TeamProfileAction.Leave);
         Bind(window.ButtonManage, TeamProfileAction.Manage);
     }

@@ -41,6 +41,19 @@ public sealed class uWindowTeamProfile : uWindowWithScroller
             (fact.Caption.Text, fact.Value.Text) = (caption, value);
     }
 
+    /// <summary>The trophies that the team asks for flash red, for a player who has too few to join.</summary>
+    public void HighlightLowTrophies()
+    {
+        var label = minTrophies.Value;
+        highlight?.Kill();
+        var rest = restColor ??= label.Color;
+        highlight = Tween.Value(Tone.Danger.Light, rest, 0.5f, color => label.Color = color).Eased(Ease.InBounce).Loop(5, backAndForth: true)
+            .OnEnd(() => label.Color = rest).OwnedBy(label.Node);
+    }
+
+    private Tween? highlight;
+    private Color? restColor;
+
     private static Node Fact(out (uTextExtended Caption, uTextExtended Value) fact)
     {
         fact = (Skin.Caption(), Skin.Heading(size: 36));
