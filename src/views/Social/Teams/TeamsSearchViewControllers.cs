@@ -98,7 +98,7 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
         scrollerPosition = Vector2.Zero;
         Scene.TabGroup.SelectedTab = SelectedTab;
         Scene.ShowTeamPanel(Search);
-        Search.Title = Localization.Teams.JoinTeamTitle;
+        Search.SetCaptions(Localization);
         Search.InputSearchMaxCharacters = RKFGround.PlatformAccess.Services.TeamServices.Config?.NameMaxLenght ?? 20;
         EmptyText(Search.Scroller, Localization.Teams.NoSearchResult);
         Search.Scroller.IsLoading = teams is null;

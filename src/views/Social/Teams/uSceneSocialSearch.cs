@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.SDK.Localization;
 
 namespace RKF.Redesign;
@@ -77,16 +78,15 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
             MoreOptionsClicked();
     }
 
-    /// <summary>The captions that no screen changes.</summary>
-    protected override void OnStart()
+    /// <summary>The captions that no screen changes: the title, the line above the field, the field's hint, the filters' and the country's.</summary>
+    public void SetCaptions(RKFLocalizationFacade texts)
     {
-        buttonMoreOptions.OnClick += MoreOptionsClicked;
-        if (RKFGround.Localization is not { } texts)
-            return;
         Title = texts.Teams.JoinTeamTitle;
         headerSearch.Text = texts.Teams.JoinTeamLabel;
         input.Placeholder?.Text = TranslationManager.GetText(texts.Teams.TeamName) ?? "";
         MoreOptionsLabel = texts.Teams.SearchMoreOptions;
         LocationCaption = texts.Teams.Location;
     }
+
+    protected override void OnStart() => buttonMoreOptions.OnClick += MoreOptionsClicked;
 }
