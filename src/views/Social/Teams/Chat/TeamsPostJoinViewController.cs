@@ -193,7 +193,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.ButtonWrite.OnClick = OpenKeyboard;
 
         ViewModel.RemovedMessages.Clear();
-        ViewModel.DetectActionGesture ??= new(CloseAllTooltips);
+        ViewModel.DetectActionGesture ??= new(() => CloseAllTooltips(spareThePointed: true));
         uInput.AddGesture(ViewModel.DetectActionGesture);
     }
 
@@ -287,7 +287,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
     public override bool ShowTooltip(TooltipSettings tooltipSettings)
     {
+        // A second tap on its button hides a tooltip that shows.
         bool shown = base.ShowTooltip(tooltipSettings);
+        ViewModel.Tooltips.Remove(tooltipSettings);
         if (shown)
             ViewModel.Tooltips.Add(tooltipSettings);
         return shown;
@@ -301,14 +303,17 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         return hidden;
     }
 
-    /// <summary>Last opened first. A tooltip whose own button is under the pointer is left for that button, which closes it itself.</summary>
-    private void CloseAllTooltips()
+    /// <summary>
+    /// Last opened first. At a release or drag, a tooltip whose own button is under the pointer is left for that button, which toggles it
+    /// itself.
+    /// </summary>
+    private void CloseAllTooltips(bool spareThePointed)
     {
         var pointer = uInput.Provider.PointerPosition;
         for (int i = ViewModel.Tooltips.Count - 1; i >= 0; i--)
         {
             var tooltip = ViewModel.Tooltips[i];
-            if (tooltip.Node.Parent?.Get<Box>() is not { } button || !button.Contains(pointer))
+            if (!spareThePointed || tooltip.Node.Parent?.Get<Box>() is not { } button || !button.Contains(pointer))
                 HideTooltip(tooltip);
         }
     }
@@ -321,7 +326,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.Keyboard?.Cancel();
         Chat.Keyboard = null;
         SavePosition();
-        CloseAllTooltips();
+        CloseAllTooltips(spareThePointed: false);
         if (ViewModel.DetectActionGesture is { } gesture)
             uInput.RemoveGesture(gesture);
 
