@@ -89,6 +89,8 @@ public sealed class uWindowAchievementsRow : BaseView, IScrollViewRow
         Skin.Play("sfx_reward_coins");
     }
 
+    internal Animator StepAnimator(int index) => iconsAnimators[index];
+
     public void SetProgressBarColor(uProgressBar.ProgressBarColor color) => progressBar.ChangeSpriteColor(color);
 
     public void UpdateRow(float deltaTime) { }

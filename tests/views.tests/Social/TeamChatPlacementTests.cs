@@ -22,6 +22,15 @@ public sealed class TeamChatPlacementTests
         Assert.Equal(expected, TeamsPostJoinViewController.StartRow(ids, lastReadID, unread));
     }
 
+    [Theory]
+    [InlineData(30, 11, 4320)]
+    [InlineData(30, 29, 2000)]
+    [InlineData(5, 0, 2000)]
+    [InlineData(0, 0, 2000)]
+    [InlineData(40, 0, 9360)]
+    public void The_glide_to_the_newest_message_crosses_the_rows_below_the_top_one_fast_and_never_slower_than_the_list(int count, int top, float speed) =>
+        Assert.Equal(speed, TeamsPostJoinViewController.GlideSpeed(maxScrollSpeed: 2000, averageRowSize: 120, count, top));
+
     public static TheoryData<short, RKFInboxMessageData?, bool> Messages => new()
     {
         { RKFInboxEventType.TEAM_CHAT, new TeamChatMessageData(1, 2, "Rook", "hi"), true },

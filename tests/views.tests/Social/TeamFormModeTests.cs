@@ -25,28 +25,48 @@ public sealed class TeamFormModeTests : KitTest
     }
 }
 
-/// <summary>The badge grid offers the ninety-eight badges, and its select button shows only once one is marked.</summary>
+/// <summary>The badge list offers the ninety-eight badges, five to a row, and a row filled again answers only its latest badges.</summary>
 public sealed class TeamBadgesTests : KitTest
 {
     [Fact]
-    public void The_grid_offers_badges_1_to_98_and_selects_only_a_marked_one()
+    public void The_rows_offer_badges_1_to_98_and_no_more()
     {
-        var window = Show(uWindowTeamBadges.Template.Create());
-        window.Select(null);
+        var rows = Enumerable.Range(0, 20).Select(row => Enumerable.Range(0, uWindowClanBadgeSelectionRow.ITEMS_COUNT)
+            .Select(place => TeamBadgeSelectViewController.BadgeAt(row, place)).ToArray()).ToArray();
+
+        Assert.Equal(Enumerable.Range(1, 98).Select(id => (short)id), rows.SelectMany(row => row).Where(id => id > 0));
+        Assert.Equal(new short[] { 96, 97, 98, -1, -1 }, rows[^1]);
+        Assert.Equal(-1, TeamBadgeSelectViewController.BadgeAt(20, 0));
+    }
+
+    [Fact]
+    public void A_refilled_row_shows_only_its_badges_and_a_tap_hands_over_only_the_latest_one()
+    {
+        var row = Show(uWindowClanBadgeSelectionRow.Template.Create());
+        Assert.All(row.Items, item => Assert.False(item.Node.Active));
+
+        var taps = new List<short>();
+        for (int place = 0; place < uWindowClanBadgeSelectionRow.ITEMS_COUNT; place++)
+            row.SetBadge(place, (short)(place + 1), place == 2, taps.Add);
+        short[] refill = [96, 97, 98, -1, -1];
+        for (int place = 0; place < refill.Length; place++)
+            row.SetBadge(place, refill[place], refill[place] == 97, taps.Add);
         Host.Step(1);
 
-        Assert.Equal(Enumerable.Range(1, 98).Select(id => (short)id), window.Buttons.Select(badge => badge.ID));
-        Assert.False(window.ButtonSelect.Node.ActiveInTree);
+        Assert.Equal([true, true, true, false, false], row.Items.Select(item => item.Node.Active));
+        Assert.Equal([false, true, false], row.Items.Take(3).Select(item => item.Selected));
+        Assert.All(row.Items.Take(3), item => Assert.NotNull(item.Icon));
+        row.Items[1].OnClick!();
+        Assert.Equal([97], taps);
+    }
 
-        foreach (short id in new short[] { 7, 98, 3 })
-        {
-            window.Select(id);
-            Host.Step(1);
-            Assert.True(window.ButtonSelect.Node.ActiveInTree);
-            Assert.Equal([id], window.Buttons.Where(badge => badge.Button.Selected).Select(badge => badge.ID));
-        }
-
-        window.Select(99);
-        Assert.False(window.ButtonSelect.Node.ActiveInTree);
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(5)]
+    public void A_place_outside_the_row_is_refused(int index)
+    {
+        var row = uWindowClanBadgeSelectionRow.Template.Create();
+        var refused = Assert.Throws<ArgumentOutOfRangeException>(() => row.SetBadge(index, 1, false, _ => { }));
+        Assert.Equal("index", refused.ParamName);
     }
 }

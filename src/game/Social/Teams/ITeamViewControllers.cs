@@ -36,10 +36,16 @@ public interface ITeamsPostJoinViewController : IMainViewController
 
     /// <summary>A teammate came or went: the members online change.</summary>
     void UpdateTeamMembersStatus(long userID, Tavesh.Multiplayer.Users.UserStatus status);
+
+    /// <summary>The list's row index and the share of that row that shows; zero without a list.</summary>
+    System.Numerics.Vector2 GetCurrentScrollPosition();
 }
 
 public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase
 {
+    /// <summary>A user's presence changed; the members on show are drawn again.</summary>
+    void UpdateTeamMemberStatus(long userID, Tavesh.Multiplayer.Users.UserStatus status);
+
     /// <summary>A yes dispatches <paramref name="evt"/> again, confirmed.</summary>
     void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, TeamProfileActionEvent evt);
 

@@ -63,7 +63,9 @@ public abstract class TeamProfileStateControllerBase<TModel> : TeamPopupStateCon
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
-        builder.On<RKFInboxMessage>(OnTeamMessageReceived);
+        builder
+            .On<RKFInboxMessage>(OnTeamMessageReceived)
+            .On<UserStateChangedEvent>(evt => ViewController.UpdateTeamMemberStatus(evt.UserID, evt.State?.Status ?? Tavesh.Multiplayer.Users.UserStatus.Offline));
     }
 
     /// <summary>Shows the team again, when it is the player's own or <paramref name="force"/> says so. Nothing is on show while it first loads.</summary>

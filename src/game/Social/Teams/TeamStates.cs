@@ -73,6 +73,12 @@ public sealed class TeamsPostJoinModel : TeamsTabBaseModel
     public bool IgnoreMessageUpdate { get; set; }
 
     public int UnreadMessagesOnEnter { get; set; }
+
+    /// <summary>Where the chat was left: x is the row's index, y the share of that row that showed.</summary>
+    public System.Numerics.Vector2 ScrollPosition { get; set; }
+
+    /// <summary>The message of the row at <see cref="ScrollPosition"/>, which the chat finds again should rows come or go meanwhile.</summary>
+    public long LastSeenMessageID { get; set; }
 }
 
 public abstract class TeamProfilePopupStateBase : MetaPopupStateBase;

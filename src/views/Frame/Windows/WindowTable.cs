@@ -27,7 +27,7 @@ public static class WindowTable
         Row(uWindowSettings.Template),
         Row(uWindowShopBuyCards.Template),
         Row(uWindowShopBuyCoins.Template),
-        Row(uWindowTeamBadges.Template),
+        Row(uWindowClanBadgeSelection.Template),
         Row(WindowTeamRequestCard.Template),
         Row(uWindowTeamCreateEdit.Template),
         Row(uWindowTeamProfile.Template),

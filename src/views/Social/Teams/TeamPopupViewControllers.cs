@@ -48,6 +48,9 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
     public void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, TeamProfileActionEvent evt) =>
         AskToConfirm(actionKey, messageTokens, evt);
 
+    /// <summary>The members are drawn again where the list stands.</summary>
+    public void UpdateTeamMemberStatus(long userID, Tavesh.Multiplayer.Users.UserStatus status) => Window?.Scroller.Refresh();
+
     public int GetRowsCount() => members.Length;
 
     /// <summary>A member's place, nick, rank, trophies and donations; tapping the row opens the member's profile, where ranks are changed.</summary>
@@ -74,7 +77,12 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
             yield break;
         window.HeaderWindow = Localization.Teams.TeamProfileTitle;
         (window.ButtonJoin.Label, window.ButtonLeave.Label, window.ButtonManage.Label) = (Localization.Teams.ButtonJoin, Localization.Teams.ButtonLeave, Localization.Teams.ButtonManage);
-        Bind(window.ButtonJoin, TeamProfileAction.Join);
+        EventsBuilder.RegisterInteractible<TeamProfileActionEvent>(window.ButtonJoin, (evt, _) =>
+        {
+            evt.Action = TeamProfileAction.Join;
+            if (StateModel.Profile is { } team && RKFGround.UserAccess.User.MatchTrophies < team.TrophiesLimit)
+                window.HighlightLowTrophies();
+        });
         Bind(window.ButtonLeave, TeamProfileAction.Leave);
         Bind(window.ButtonManage, TeamProfileAction.Manage);
     }
@@ -131,8 +139,8 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
             yield break;
         (window.NameCaption, window.DescriptionCaption, window.LocationCaption) = (Localization.Teams.TeamName, Localization.Teams.Description, Localization.Teams.Location);
         var rules = TeamServices.Config;
-        window.Name.Limit = rules?.NameMaxLenght ?? 20;
-        window.Description.Limit = rules?.DescriptionMaxLenght ?? 200;
+        window.TeamNameCharactersMax = rules?.NameMaxLenght ?? 20;
+        window.TeamDescriptionCharactersMax = rules?.DescriptionMaxLenght ?? 200;
 
         // The window is shared with the other form's view, whose handlers it holds until these replace them.
         window.CarouselJoinPolicy.OnValueChanged = _ => window.PolicyHint = Localization.Teams.JoinPolicyExplanationByType(Draft().JoinPolicy);
@@ -233,18 +241,47 @@ public sealed class BadgeSelectViewModel : ListSelectViewModel
     public short? SelectedBadge { get; set; }
 }
 
-/// <summary>The badges; a tap marks one, and the select button hands it to the team form.</summary>
-public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<BadgeSelectModel, BadgeSelectViewModel, uWindowTeamBadges>, IBadgeSelectViewController
+/// <summary>The badges, five to a row; a tap marks one, and the select button hands it to the team form.</summary>
+public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<BadgeSelectModel, BadgeSelectViewModel, uWindowClanBadgeSelection>,
+    IBadgeSelectViewController, IScrollViewDataProvider
 {
+    public const short BADGES_COUNT = 98;
+
+    /// <summary>The select button shows exactly while a badge is marked, and the hint while none is.</summary>
     public short? CurrentItem
     {
         get => ViewModel.SelectedBadge;
         set
         {
             ViewModel.SelectedBadge = value;
-            Window?.Select(value);
+            if (Window is not { } window)
+                return;
+            bool marked = value is >= 1 and <= BADGES_COUNT;
+            window.ButtonSelect.Node.Active = marked;
+            window.LabelHint.Node.Active = !marked;
+            window.Scroller.Refresh();
         }
     }
+
+    public int GetRowsCount() => (BADGES_COUNT + uWindowClanBadgeSelectionRow.ITEMS_COUNT - 1) / uWindowClanBadgeSelectionRow.ITEMS_COUNT;
+
+    /// <summary>Row r holds the badges 5r + 1 to 5r + 5; the places past the last badge stay empty.</summary>
+    public IScrollViewRow GetRow(int index, RowsPool pool, Node parent)
+    {
+        var row = pool.Claim(Window!.Row, parent);
+        row.Node.Name = Invariant($"Badges {index}");
+        for (int place = 0; place < uWindowClanBadgeSelectionRow.ITEMS_COUNT; place++)
+        {
+            short id = BadgeAt(index, place);
+            row.SetBadge(place, id, id == CurrentItem, badge => CurrentItem = badge);
+        }
+
+        return row;
+    }
+
+    /// <summary>The badge in that place of that row, or -1 past the last badge.</summary>
+    public static short BadgeAt(int row, int place) =>
+        row * uWindowClanBadgeSelectionRow.ITEMS_COUNT + place + 1 is var id && id <= BADGES_COUNT ? (short)id : (short)-1;
 
     protected override IEnumerator Init()
     {
@@ -253,18 +290,18 @@ public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<
             yield break;
 
         window.HeaderWindow = Localization.Dialogs.ListSelectBadgeTitle;
-        window.Hint = Localization.Teams.SelectBadgeHint;
+        window.LabelHint.Text = Localization.Teams.SelectBadgeHint;
         window.ButtonSelect.Label = Localization.Generic.ButtonSelect;
-        foreach (var (id, button) in window.Buttons)
-            button.OnClick = () => CurrentItem = id;
+        CurrentItem = null;
         EventsBuilder.RegisterInteractible<BadgeSelectResultEvent>(window.ButtonSelect, (evt, _) => evt.Result = CurrentItem ?? -1);
     }
 
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);
-        if (!TransitionInfo.ShouldTransitionIn<TeamBadgeSelectViewController>())
+        if (!TransitionInfo.ShouldTransitionIn<TeamBadgeSelectViewController>() || Window is not { } window)
             return;
+        window.Scroller.SetProvider(this);
         CurrentItem = StateModel.CurrentItem;
         ShowWindow();
     }
@@ -272,8 +309,10 @@ public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<
     protected override void Out(IFSMStateTransitionArgs args)
     {
         base.Out(args);
-        if (TransitionInfo.ShouldTransitionOut<TeamBadgeSelectViewController>())
-            HideWindow();
+        if (!TransitionInfo.ShouldTransitionOut<TeamBadgeSelectViewController>())
+            return;
+        Window?.Scroller.ResetProvider(cleanRows: false);
+        HideWindow();
     }
 
     protected override void Update()

@@ -1,3 +1,4 @@
+using Tavesh.SDK.Localization;
 using Tavesh.Multiplayer.Game.Heroes;
 
 namespace RKF.Redesign;
@@ -40,6 +41,19 @@ public sealed class uWindowTeamProfile : uWindowWithScroller
             (fact.Caption.Text, fact.Value.Text) = (caption, value);
     }
 
+    /// <summary>The trophies that the team asks for flash red, for a player who has too few to join.</summary>
+    public void HighlightLowTrophies()
+    {
+        var label = minTrophies.Value;
+        highlight?.Kill();
+        var rest = restColor ??= label.Color;
+        highlight = Tween.Value(Tone.Danger.Light, rest, 0.5f, color => label.Color = color).Eased(Ease.InBounce).Loop(5, backAndForth: true)
+            .OnEnd(() => label.Color = rest).OwnedBy(label.Node);
+    }
+
+    private Tween? highlight;
+    private Color? restColor;
+
     private static Node Fact(out (uTextExtended Caption, uTextExtended Value) fact)
     {
         fact = (Skin.Caption(), Skin.Heading(size: 36));
@@ -55,9 +69,11 @@ public sealed class uWindowTeamCreateEdit : uWindow
             w.ButtonBadge = Skin.Button<uButton>(Tone.Quiet, w.badge = Picture().Size(150)).Named("ChooseBadge").Size(190, 190),
             Column(8,
                 w.nameCaption = Skin.Caption().Aligned(Align.Left),
-                w.Name = InputBox().Named("TeamNameInput")).Grow()),
+                w.Name = InputBox().Named("TeamNameInput"),
+                w.nameCharactersLeft = Skin.Note().Aligned(Align.Right)).Grow()),
         w.descriptionCaption = Skin.Caption().Aligned(Align.Left),
         w.Description = InputBox(lines: 3).Named("TeamDescriptionInput"),
+        w.descriptionCharactersLeft = Skin.Note().Aligned(Align.Right),
         Row(Skin.Gap,
             w.locationCaption = Skin.Caption(),
             w.ButtonLocation = Skin.Button(Tone.Plain, size: 34).Named("TeamLocation").Height(84).Grow()),
@@ -66,7 +82,8 @@ public sealed class uWindowTeamCreateEdit : uWindow
         w.ButtonSave = Skin.PriceButton(Tone.Main).Named("SaveTeam").Width(420))));
 
     private Image badge = null!;
-    private uTextExtended nameCaption = null!, descriptionCaption = null!, locationCaption = null!, policyHint = null!;
+    private uTextExtended nameCaption = null!, descriptionCaption = null!, locationCaption = null!, policyHint = null!, nameCharactersLeft = null!,
+        descriptionCharactersLeft = null!;
 
     public TextField Name { get; private set; } = null!;
     public TextField Description { get; private set; } = null!;
@@ -80,8 +97,46 @@ public sealed class uWindowTeamCreateEdit : uWindow
 
     public short Badge { set => badge.Sprite = uResources.Load<Sprite>(FormattableString.Invariant($"img_badge_{Math.Max(0, (int)value)}")); }
 
-    public string? NameCaption { set => nameCaption.Text = value; }
-    public string? DescriptionCaption { set => descriptionCaption.Text = value; }
+    /// <summary>The most characters of the name; the line under it counts what is left.</summary>
+    public int TeamNameCharactersMax
+    {
+        set
+        {
+            Name.Limit = value;
+            Name.Changed = _ => ShowCharactersLeft(Name, nameCharactersLeft);
+            ShowCharactersLeft(Name, nameCharactersLeft);
+        }
+    }
+
+    /// <inheritdoc cref="TeamNameCharactersMax"/>
+    public int TeamDescriptionCharactersMax
+    {
+        set
+        {
+            Description.Limit = value;
+            Description.Changed = _ => ShowCharactersLeft(Description, descriptionCharactersLeft);
+            ShowCharactersLeft(Description, descriptionCharactersLeft);
+        }
+    }
+
+    /// <summary>The caption above the name, which its empty field shows as well.</summary>
+    public string? NameCaption
+    {
+        set
+        {
+            nameCaption.Text = value;
+            Name.Placeholder?.Text = Translated(value);
+        }
+    }
+    /// <inheritdoc cref="NameCaption"/>
+    public string? DescriptionCaption
+    {
+        set
+        {
+            descriptionCaption.Text = value;
+            Description.Placeholder?.Text = Translated(value);
+        }
+    }
     public string? LocationCaption { set => locationCaption.Text = value; }
     public string? LocationName { set => ButtonLocation.Label = value; }
     public string? PolicyHint { set => policyHint.Text = value; }
@@ -119,42 +174,11 @@ public sealed class uWindowTeamCreateEdit : uWindow
     }
 
     private ModeEnum mode;
-}
 
-/// <summary>The badges to choose from, five to a row: a tap marks one, and the select button takes it.</summary>
-public sealed class uWindowTeamBadges : uWindow
-{
-    public const short BADGES_COUNT = 98;
+    private static void ShowCharactersLeft(TextField field, uTextExtended line) =>
+        line.Text = field.Limit > 0 ? RKFGround.Localization?.Generic.GetCharactersLeft(field.Limit - field.Text.Length) : null;
 
-    public static readonly Template<uWindowTeamBadges> Template = new(() => Skin.Window<uWindowTeamBadges>(1000, w => Column(Skin.Gap,
-        Scroll(Grid(5, new(168, 168), 14, [.. Enumerable.Range(1, BADGES_COUNT).Select(id => Badge(w, (short)id))]).Padded(8)).Height(1150),
-        w.hint = Skin.Note().Wrap(),
-        w.ButtonSelect = Skin.Button(Tone.Main, size: 44).Named("SelectBadge").Width(420))));
-
-    private uTextExtended hint = null!;
-
-    public List<(short ID, uButton Button)> Buttons { get; } = [];
-
-    public uButton ButtonSelect { get; private set; } = null!;
-
-    public string? Hint { set => hint.Text = value; }
-
-    /// <summary>Marks the badge, or none; the select button shows only while one is marked, and the hint while none is.</summary>
-    public void Select(short? id)
-    {
-        foreach (var (badge, button) in Buttons)
-            button.Selected = badge == id;
-        bool marked = Buttons.Any(badge => badge.ID == id);
-        (ButtonSelect.Node.Active, hint.Node.Active) = (marked, !marked);
-    }
-
-    private static Node Badge(uWindowTeamBadges window, short id)
-    {
-        var button = Skin.Button<uButton>(Tone.Quiet, Picture(uResources.Load<Sprite>(FormattableString.Invariant($"img_badge_{id}"))).Size(140))
-            .Named(FormattableString.Invariant($"Badge {id}"));
-        window.Buttons.Add((id, button));
-        return button;
-    }
+    private static string Translated(string? key) => string.IsNullOrEmpty(key) ? "" : TranslationManager.GetText(key) ?? key;
 }
 
 /// <summary>The heroes whose cards the player may ask the team for, four cards to a row: a tap marks one, and the request button asks for its cards.</summary>

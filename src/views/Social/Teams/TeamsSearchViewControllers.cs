@@ -98,13 +98,11 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
         scrollerPosition = Vector2.Zero;
         Scene.TabGroup.SelectedTab = SelectedTab;
         Scene.ShowTeamPanel(Search);
-        Search.Title = Localization.Teams.JoinTeamTitle;
-        Search.MoreOptionsLabel = Localization.Teams.SearchMoreOptions;
+        Search.SetCaptions(Localization);
         Search.InputSearchMaxCharacters = RKFGround.PlatformAccess.Services.TeamServices.Config?.NameMaxLenght ?? 20;
         EmptyText(Search.Scroller, Localization.Teams.NoSearchResult);
         Search.Scroller.IsLoading = teams is null;
 
-        Search.LocationCaption = Localization.Teams.Location;
         SetCountrySelectResult(selectedCountry);
         EventsBuilder.RegisterInteractible<TeamSearchActionEvent>(Search.ButtonSearch, (evt, _) =>
         {

@@ -1,3 +1,6 @@
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.SDK.Localization;
+
 namespace RKF.Redesign;
 
 /// <summary>The team list of the social section: a name to look for, three filters that fold away, the teams found, and founding one's own.</summary>
@@ -5,6 +8,7 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
 {
     public static readonly Template<uSceneSocialSearch> Template = new(() => View<uSceneSocialSearch>(v => Column(Skin.Gap,
             v.title = Skin.Title(),
+            v.headerSearch = Skin.Note().Wrap(),
             Row(Skin.Gap,
                 v.input = InputBox().Named("TeamSearchInput").Grow(),
                 v.ButtonSearch = Skin.IconButton("Search", Tone.Plain, 108).Named("SearchTeams")),
@@ -24,7 +28,7 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
         .Aligned(Align.Top).Padded(new Edges(Skin.Gap, Skin.Gap, Skin.Gap, 0))
         .Fill(new Edges(0, 0, 0, uSettings.Instance.DefaultTopBarHeight + 150))));
 
-    private uTextExtended title = null!, createInfo = null!, locationCaption = null!;
+    private uTextExtended title = null!, headerSearch = null!, createInfo = null!, locationCaption = null!;
     private TextField input = null!;
     private uButton buttonMoreOptions = null!;
     private Node moreOptions = null!, createShoutout = null!;
@@ -72,6 +76,16 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
     {
         if (moreOptions.Active)
             MoreOptionsClicked();
+    }
+
+    /// <summary>The captions that no screen changes: the title, the line above the field, the field's hint, the filters' and the country's.</summary>
+    public void SetCaptions(RKFLocalizationFacade texts)
+    {
+        Title = texts.Teams.JoinTeamTitle;
+        headerSearch.Text = texts.Teams.JoinTeamLabel;
+        input.Placeholder?.Text = TranslationManager.GetText(texts.Teams.TeamName) ?? "";
+        MoreOptionsLabel = texts.Teams.SearchMoreOptions;
+        LocationCaption = texts.Teams.Location;
     }
 
     protected override void OnStart() => buttonMoreOptions.OnClick += MoreOptionsClicked;

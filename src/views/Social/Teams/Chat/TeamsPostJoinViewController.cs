@@ -18,6 +18,15 @@ namespace RKF.Redesign;
 public sealed class TeamsPostJoinViewModel : SocialViewModel
 {
     public TeamDetail? OwnerTeamDetail { get; set; }
+
+    /// <summary>The tooltips open on the chat, the last opened last.</summary>
+    public List<TooltipSettings> Tooltips { get; } = [];
+
+    /// <summary>When, in real seconds, each removed message's row began to shrink away.</summary>
+    public Table<long, float> RemovedMessages { get; } = new(10);
+
+    /// <summary>Closes the open tooltips at any release or drag; made at the first set-up.</summary>
+    public DetectActionGesture? DetectActionGesture { get; set; }
 }
 
 /// <summary>
@@ -30,7 +39,13 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     private const int MaxMessagesInViewport = 11;
     private const int ChatUpdateIntervalMs = 5000;
 
+    /// <summary>How long a removed message's row takes to shrink away.</summary>
+    private const float RemovalSeconds = 5;
+
     private Collection<RKFInboxMessage>? messages;
+
+    /// <summary>The height taken for a row when the glide's speed is reckoned, in units.</summary>
+    private readonly float averageRowSize = 120;
 
     /// <summary>Whether the player may answer join requests.</summary>
     private bool teamOwner;
@@ -44,6 +59,16 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     public IScrollViewRow GetRow(int index, RowsPool pool, Node parent)
     {
         var message = messages![index];
+        var persisted = RKFGround.StorageAccess.RKFPersisted;
+        if (message.ID > persisted.LastReadTeamMessageID)
+            persisted.LastReadTeamMessageID = message.ID;
+
+        // A removed message's row gives way to a gap that shrinks over a while, and then to a gap of no height.
+        bool removing = ViewModel.RemovedMessages.TryGetValue(message.ID, out float removedAt);
+        float elapsed = Clock.RealTime - removedAt;
+        if (removing && elapsed > RemovalSeconds)
+            return Spacer(pool, parent, 0, elapsed);
+
         var row = Build(message, pool, parent);
         (row.MessageID, row.Time) = (message.ID, IsOfItsKind(message) ? message.Time : DateTime.MinValue);
         row.Node.Name = Invariant($"Message {message.ID}");
@@ -53,7 +78,21 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             EventsBuilder.RegisterInteractible<OpenPlayerProfileEvent>(row, (evt, _) => evt.UserID = user);
         else
             EventsBuilder.UnregisterInteractible(row);
-        return row;
+        if (!removing)
+            return row;
+
+        row.Box.Dock(Align.Top).LayOutNow();
+        var spacer = Spacer(pool, parent, row.Box.Height, elapsed);
+        pool.ReleaseRow(row);
+        return spacer;
+    }
+
+    private static uSceneSocialChatMessageSpacer Spacer(RowsPool pool, Node parent, float height, float elapsed)
+    {
+        var spacer = pool.Claim(uSceneSocialChatMessageSpacer.Template, parent, uSceneSocialChatMessageSpacer.RowType);
+        spacer.ShrinkDuration = RemovalSeconds;
+        spacer.AnimateSpace(height, elapsed);
+        return spacer;
     }
 
     public void ReloadPriviledges(string? ownerRank)
@@ -63,20 +102,34 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.Scroller.Refresh();
     }
 
+    /// <summary>
+    /// A new message goes at the end, and the list glides down to it when the player sent it or was reading the end already; one who reads
+    /// older messages is left where they are. A message that changed keeps its place.
+    /// </summary>
     public void DisplayMessage(RKFInboxMessage message)
     {
-        if (StateModel.IgnoreMessageUpdate || messages is null)
+        if (messages is null)
             return;
 
-        if (messages.FirstOrDefault(shown => shown.ID == message.ID) is { Data: CardsRequestMessageData before } && message.Data is CardsRequestMessageData after)
-            ShowDonationReward(message.ID, before, after);
-        messages = StateModel.Messages;
-        Chat.Scroller.UpdateData();
-        Chat.Scroller.NoRecords = GetRowsCount() == 0;
+        var list = Chat.Scroller;
+        bool own = message.Data?.From == OwnID;
+        int index = IndexOf(message.ID);
+        bool follow = own || (index < 0 && list.IsLastRowInViewport());
+        if (index < 0)
+        {
+            messages.Add(message);
+        }
+        else
+        {
+            if (messages[index].Data is CardsRequestMessageData before && message.Data is CardsRequestMessageData after)
+                ShowDonationReward(message.ID, before, after);
+            messages[index] = message;
+        }
 
-        // A message that changed keeps its place in the list, so its row is built again.
-        Chat.Scroller.Refresh();
-        Chat.Scroller.ScrollToBottom(skippable: true);
+        list.NoRecords = GetRowsCount() == 0;
+        list.Refresh();
+        if (follow)
+            list.ScrollToBottom(GlideSpeed(), skippable: true);
         Skin.Play("sfx_match_chat");
     }
 
@@ -98,16 +151,27 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         return (after.Donations?.GetValue(key) ?? 0) > (before.Donations?.GetValue(key) ?? 0);
     }
 
+    /// <summary>
+    /// A message out of view goes at once. One on show shrinks away, and stays in the list as a gap of no height until the next refresh
+    /// takes a new list from the state.
+    /// </summary>
     public void RemoveMessage(long messageID)
     {
-        if (messages is null)
+        int index = IndexOf(messageID);
+        if (index < 0 || ViewModel.RemovedMessages.ContainsKey(messageID))
             return;
 
-        if (messages.ToList().FindIndex(message => message.ID == messageID) is >= 0 and int index)
-            messages.RemoveAt(index);
-        Chat.Scroller.UpdateData();
-        Chat.Scroller.NoRecords = GetRowsCount() == 0;
-        Chat.Scroller.Refresh();
+        var list = Chat.Scroller;
+        if (list.GetVisibleRow(index) is null)
+        {
+            messages!.RemoveAt(index);
+            list.NoRecords = GetRowsCount() == 0;
+            list.Refresh();
+            return;
+        }
+
+        ViewModel.RemovedMessages[messageID] = Clock.RealTime;
+        list.Refresh(index);
     }
 
     protected override IEnumerator Init()
@@ -120,9 +184,17 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.Scroller.IsLoading = StateModel.Profile is null;
 
         EventsBuilder.RegisterInteractible<TeamPostJoinActionEvent>(Chat.ButtonChallenge, (evt, _) => evt.Action = TeamPostJoinAction.RequestChallenge);
-        EventsBuilder.RegisterInteractible<TeamPostJoinActionEvent>(Chat.ButtonRequestCards, (evt, _) => evt.Action = TeamPostJoinAction.RequestCards);
+        EventsBuilder.RegisterInteractible<TeamPostJoinActionEvent>(Chat.ButtonRequestCards, (evt, _) =>
+        {
+            evt.Action = TeamPostJoinAction.RequestCards;
+            Chat.Scroller.JumpToBottom(instantProcess: true);
+        });
         EventsBuilder.RegisterInteractible<TeamPostJoinActionEvent>(Chat.ButtonTeam, (evt, _) => evt.Action = TeamPostJoinAction.ViewProfile);
         Chat.ButtonWrite.OnClick = OpenKeyboard;
+
+        ViewModel.RemovedMessages.Clear();
+        ViewModel.DetectActionGesture ??= new(() => CloseAllTooltips(spareThePointed: true));
+        uInput.AddGesture(ViewModel.DetectActionGesture);
     }
 
     protected override void Update()
@@ -147,16 +219,103 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         ShowOnline(team);
         teamOwner = IsOwner(rank.ToString());
 
+        // A refresh while the chat is on show keeps the place that the player has reached since.
+        if (Chat.Scroller.HasProvider)
+            SavePosition();
+
         Chat.Scroller.IsLoading = false;
         Chat.Scroller.NoRecords = GetRowsCount() == 0;
-        int start = StartRow();
-        Chat.Scroller.SetProvider(this, start);
+        Chat.Scroller.SetProvider(this);
+        Chat.Scroller.UpdateData();
 
         // Rows of messages that changed while the chat was away keep their ids; they are built again all the same.
         Chat.Scroller.Refresh();
+        PlaceList();
+    }
 
-        // From where the player stopped reading, the list glides on to the newest message.
-        Chat.Scroller.ScrollToBottom(skippable: true);
+    /// <summary>
+    /// Opens the chat where the unread messages begin and glides on to the newest, or else puts it back where the player left it, row and
+    /// share of the row alike.
+    /// </summary>
+    private void PlaceList()
+    {
+        if (messages is not [.., var newest])
+            return;
+
+        var list = Chat.Scroller;
+        int last = messages.Count - 1, start = StartRow();
+        if (StateModel.ShouldScrollToBottom)
+        {
+            list.JumpToRow(start, instantProcess: true);
+            if (start != last)
+                list.ScrollToBottom(GlideSpeed(), skippable: true);
+            return;
+        }
+
+        int saved = IndexOf(StateModel.LastSeenMessageID);
+        if (saved < 0)
+        {
+            saved = last;
+            RKFGround.StorageAccess.RKFPersisted.LastReadTeamMessageID = newest.ID;
+        }
+
+        StateModel.ScrollPosition = StateModel.ScrollPosition with { X = saved };
+        list.JumpToRow(saved, instantProcess: true);
+        list.Refresh(StateModel.ScrollPosition);
+        if (start == saved && saved != last)
+            list.ScrollToBottom(skippable: true);
+    }
+
+    /// <summary>Fast enough to cross the rows below the top one in a moment, however many they are; never slower than the list's own top speed.</summary>
+    private float GlideSpeed() => GlideSpeed(Chat.Scroller.MaxScrollSpeed, averageRowSize, GetRowsCount(), Chat.Scroller.ScrollPositionIndex);
+
+    public static float GlideSpeed(float maxScrollSpeed, float averageRowSize, int count, int topIndex) =>
+        Math.Max(maxScrollSpeed, averageRowSize * 2 * (count - topIndex - 1));
+
+    /// <summary>The list's place, and the message at it, for the next refresh or visit to put back.</summary>
+    private void SavePosition()
+    {
+        if (messages is not [.., var last])
+            return;
+        var position = StateModel.ScrollPosition = Chat.Scroller.ScrollPosition;
+        StateModel.LastSeenMessageID = (int)position.X is int row && row >= 0 && row < messages.Count ? messages[row].ID : last.ID;
+    }
+
+    private int IndexOf(long messageID) => messages?.ToList().FindIndex(message => message.ID == messageID) ?? -1;
+
+    public Vector2 GetCurrentScrollPosition() => Scene?.SectionChat?.Scroller is { } list ? list.ScrollPosition : Vector2.Zero;
+
+    public override bool ShowTooltip(TooltipSettings tooltipSettings)
+    {
+        // A second tap on its button hides a tooltip that shows.
+        bool shown = base.ShowTooltip(tooltipSettings);
+        ViewModel.Tooltips.Remove(tooltipSettings);
+        if (shown)
+            ViewModel.Tooltips.Add(tooltipSettings);
+        return shown;
+    }
+
+    public override bool HideTooltip(TooltipSettings? tooltipSettings)
+    {
+        bool hidden = base.HideTooltip(tooltipSettings);
+        if (hidden && tooltipSettings is not null)
+            ViewModel.Tooltips.Remove(tooltipSettings);
+        return hidden;
+    }
+
+    /// <summary>
+    /// Last opened first. At a release or drag, a tooltip whose own button is under the pointer is left for that button, which toggles it
+    /// itself.
+    /// </summary>
+    private void CloseAllTooltips(bool spareThePointed)
+    {
+        var pointer = uInput.Provider.PointerPosition;
+        for (int i = ViewModel.Tooltips.Count - 1; i >= 0; i--)
+        {
+            var tooltip = ViewModel.Tooltips[i];
+            if (!spareThePointed || tooltip.Node.Parent?.Get<Box>() is not { } button || !button.Contains(pointer))
+                HideTooltip(tooltip);
+        }
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
@@ -166,6 +325,15 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             RKFGround.StorageAccess.RKFPersisted.LastReadTeamMessageID = newest.ID;
         Chat.Keyboard?.Cancel();
         Chat.Keyboard = null;
+        SavePosition();
+        CloseAllTooltips(spareThePointed: false);
+        if (ViewModel.DetectActionGesture is { } gesture)
+            uInput.RemoveGesture(gesture);
+
+        // Covered by a popup, the list stays as it is beneath it.
+        if (TransitionInfo.ShouldTransitionOut<TeamsPostJoinViewController>())
+            Chat.Scroller.JumpToBottom(instantProcess: true);
+        Chat.Scroller.ResetProvider(cleanRows: false);
     }
 
     protected override void OnTimerTick(double milisSinceStateStart, int msDelta)
@@ -226,7 +394,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     private void OpenKeyboard()
     {
         Chat.Keyboard = InputBar.Open(limit: 1000, confirm: TranslationManager.GetText(Localization.Generic.ButtonSend) ?? "OK");
-        Chat.Scroller.ScrollToBottom(skippable: true);
+        Chat.Scroller.ScrollToBottom(GlideSpeed(), skippable: true);
     }
 
     private void SendTyped(InputBar keyboard)
