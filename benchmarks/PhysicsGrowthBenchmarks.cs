@@ -27,7 +27,10 @@ public class PhysicsGrowthBenchmarks
         field = Pack(Heroes);
         lineUp = [.. field.Balls.Select(ball => ball.Position)];
         int playing = Shot().SimData.Max(keyframe => keyframe.Ticks);
-        Console.WriteLine($"// {Heroes} heroes: the shot plays for {playing} ms.");
+
+        // Where the balls come to rest shows at a glance that a change to the search left the simulation as it was.
+        uint digest = field.Positions.Aggregate(2166136261u, (hash, character) => (hash ^ character) * 16777619u);
+        Console.WriteLine($"// {Heroes} heroes: the shot plays for {playing} ms, and the balls come to rest at {digest:X8}.");
     }
 
     [Benchmark]
