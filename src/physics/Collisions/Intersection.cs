@@ -92,7 +92,7 @@ public static class Intersection
     /// too, at the price of a square root. Most pairs of a crowded table are such. Beyond the bound the squares below would overflow, and
     /// their outcome is left to them.
     /// </summary>
-    private static bool AreFarApart(Vector2Int between, Vector2Int move, int reach)
+    internal static bool AreFarApart(Vector2Int between, Vector2Int move, int reach)
     {
         const int Bound = 32768;
         static bool Within(Vector2Int v) => v.X is > -Bound and < Bound && v.Y is > -Bound and < Bound;
