@@ -1,3 +1,4 @@
+using CsCheck;
 using Tavesh.Lumo.colliders;
 using Tavesh.Physics.Framework.Colliders;
 using static Tavesh.Lumo.math.Intersection;
@@ -85,4 +86,23 @@ public class GeometryTests
 
     private static string Describe(Collision? hit) =>
         hit is null ? Miss : FormattableString.Invariant($"{hit.Time} {hit.ContactPoint} {hit.Normal}");
+
+    /// <summary>The search passes over such pairs without the full test, so they must be ones that could not touch anywhere on the move.</summary>
+    [Fact]
+    public void Circles_passed_over_as_far_apart_stay_apart_all_along_their_move()
+    {
+        var point = Gen.Select(Gen.Int[-6000, 6000], Gen.Int[-6000, 6000], (x, y) => new Vector2Int(x, y));
+        var move = Gen.Select(Gen.Int[-900, 900], Gen.Int[-900, 900], (x, y) => new Vector2Int(x, y));
+        Gen.Select(point, move, Gen.Int[0, 900]).Sample((between, relative, reach) =>
+        {
+            if (!AreFarApart(between, relative, reach))
+                return true;
+
+            // The second circle seen from the first runs from between to between - relative.
+            double length2 = (double)relative.X * relative.X + (double)relative.Y * relative.Y;
+            double t = length2 == 0 ? 0 : Math.Clamp(((double)between.X * relative.X + (double)between.Y * relative.Y) / length2, 0, 1);
+            double x = between.X - t * relative.X, y = between.Y - t * relative.Y;
+            return Math.Sqrt(x * x + y * y) > reach;
+        }, iter: 100_000);
+    }
 }

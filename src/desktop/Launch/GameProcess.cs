@@ -1,4 +1,5 @@
 using Assets.ClientSDK.Debugging;
+using Tavesh.Framework.Net.Sockets;
 using Tavesh.Utilities;
 using System.Diagnostics;
 using System.IO;
@@ -25,6 +26,7 @@ public sealed class GameProcess : IDisposable
     public GameProcess(LaunchOptions options, bool windowed, Action<LaunchOptions>? begin = null)
     {
         NativeHeap.KeepSmall();
+        SocketCompletions.RunInline();
         folderLock = new DataFolderLock(options.DataFolder);
         string folder = Path.GetFullPath(options.DataFolder);
         FileUtil.DeleteStaleTemporaries(folder);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.IO;
 using System.Runtime.InteropServices;
 using System.Threading.Tasks;
+using Tavesh.Framework.Net.Sockets;
 
 namespace Rookfield.Desktop;
 
@@ -30,12 +31,17 @@ public sealed class LocalBackend : IDisposable
         ];
 
         // It watches its input, which the system closes however this process ends.
-        process = Process.Start(new ProcessStartInfo(DotnetHost, [Path.Combine(AppContext.BaseDirectory, "Rookfield.Backend.dll"), .. arguments])
+        var start = new ProcessStartInfo(DotnetHost, [Path.Combine(AppContext.BaseDirectory, "Rookfield.Backend.dll"), .. arguments])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             CreateNoWindow = true,
-        })!;
+        };
+
+        // A server of many connections keeps the runtime's own way with them.
+        foreach (string variable in SocketCompletions.Variables)
+            start.Environment.Remove(variable);
+        process = Process.Start(start)!;
 
         var ready = new TaskCompletionSource<string?>();
         Address = ready.Task;

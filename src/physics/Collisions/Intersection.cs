@@ -56,6 +56,9 @@ public static class Intersection
         var between = sphere2Start - sphere1Start;
         var move = sphere1End - sphere1Start - (sphere2End - sphere2Start);
         int reach = sphere1Radius + sphere2Radius;
+        if (AreFarApart(between, move, reach))
+            return null;
+
         int gap = between.Length - reach;
         if (move.LengthSquard < 1 || (gap >= 1 && move.LengthSquard < gap * gap))
             return null;
@@ -82,6 +85,20 @@ public static class Intersection
             Actor1ContactPosition = center1,
             Actor2ContactPosition = center2,
         };
+    }
+
+    /// <summary>
+    /// Whether two circles are farther apart along one axis than their reach and the whole of their move, which the test below would find
+    /// too, at the price of a square root. Most pairs of a crowded table are such. Beyond the bound the squares below would overflow, and
+    /// their outcome is left to them.
+    /// </summary>
+    internal static bool AreFarApart(Vector2Int between, Vector2Int move, int reach)
+    {
+        const int Bound = 32768;
+        static bool Within(Vector2Int v) => v.X is > -Bound and < Bound && v.Y is > -Bound and < Bound;
+
+        return Within(between) && Within(move)
+            && Math.Max(Math.Abs(between.X), Math.Abs(between.Y)) - reach > Math.Abs(move.X) + Math.Abs(move.Y);
     }
 
     /// <summary>The time runs along segment A; the normal is that of segment B, whichever side A comes from.</summary>

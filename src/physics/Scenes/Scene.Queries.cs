@@ -3,6 +3,7 @@ namespace Tavesh.Physics.Framework.Scenes;
 public sealed partial class Scene
 {
     private List<Collision> collisions = [];
+    private BallMove[] moves = [];
 
     /// <summary>All contacts of the coming step, in a list that the next query reuses.</summary>
     public List<Collision> GetCollisions(int fixedFramesPerSecond)
@@ -31,19 +32,37 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>
+    /// Tests every pair of balls in list order. Each ball's move through the step is worked out once, so that the many pairs that are far
+    /// apart are passed over on a few sums; the pairs left get the full test.
+    /// </summary>
     public void GetDynamicCollisions(int fixedFramesPerSecond, List<Collision> cols)
     {
-        for (int i = 0; i < DynamicActors.Count; i++)
+        int count = DynamicActors.Count;
+        if (moves.Length < count)
+            moves = new BallMove[count * 2];
+        for (int i = 0; i < count; i++)
         {
-            var first = DynamicActors[i];
-            if (!first.IsActive)
+            var ball = DynamicActors[i];
+            moves[i] = ball.IsActive
+                ? new(ball.Position, ball.GetUpdatedPosition(PhysicsSettings, fixedFramesPerSecond) - ball.Position, ball.Radius, ball.IsSleeping)
+                : BallMove.Inactive;
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var first = ref moves[i];
+            if (first.Radius < 0)
                 continue;
 
-            for (int j = i + 1; j < DynamicActors.Count; j++)
+            for (int j = i + 1; j < count; j++)
             {
-                var second = DynamicActors[j];
-                if (second.IsActive && !(first.IsSleeping && second.IsSleeping))
-                    CollisionChecker.GetDynamicCollision(PhysicsSettings, first, second, fixedFramesPerSecond, ref cols);
+                ref readonly var second = ref moves[j];
+                if (second.Radius >= 0 && !(first.IsSleeping && second.IsSleeping)
+                    && !Intersection.AreFarApart(second.Start - first.Start, first.Move - second.Move, first.Radius + second.Radius))
+                {
+                    CollisionChecker.GetDynamicCollision(PhysicsSettings, DynamicActors[i], DynamicActors[j], fixedFramesPerSecond, ref cols);
+                }
             }
         }
     }
@@ -73,5 +92,11 @@ public sealed partial class Scene
         Collision.Sort(collisions);
         ball.Position = home;
         return collisions;
+    }
+
+    /// <summary>A ball's place and move through the coming step; an inactive ball has a negative radius.</summary>
+    private readonly record struct BallMove(Vector2Int Start, Vector2Int Move, int Radius, bool IsSleeping)
+    {
+        public static readonly BallMove Inactive = new(default, default, -1, false);
     }
 }
