@@ -93,26 +93,36 @@ internal class Work(GameServer server) : IDisposable
 
     public void AfterCommit(Action consequence) => consequences.Add(consequence);
 
+    /// <summary>Each document is written out once, unless an account changed, whose hooks may change any of them again.</summary>
     public void Commit()
     {
-        foreach (var (value, stored) in documents.Values.ToList())
+        var bodies = Bodies();
+        var changed = bodies.Where(pair => pair.Value is Account && pair.Body != pair.Stored).Select(pair => (Account)pair.Value).ToList();
+        if (changed.Count > 0)
         {
-            if (value is Account account && ToJson(account) != stored)
-                server.OnAccountChanged(this, account);
+            changed.ForEach(account => server.OnAccountChanged(this, account));
+            bodies = Bodies();
         }
 
-        foreach (var ((kind, id), (value, stored)) in documents)
+        foreach (var ((kind, id), _, stored, body) in bodies)
         {
-            if (ToJson(value) is var body && body != stored)
+            if (body != stored)
                 Execute("UPDATE documents SET body = $2 WHERE kind = $0 AND id = $1", kind, id, body);
         }
 
-        transaction?.Commit();
+        if (transaction is not null)
+        {
+            transaction.Commit();
+            server.OnCommitted();
+        }
     }
 
     public void Publish() => consequences.ForEach(consequence => consequence());
 
     public void Dispose() => transaction?.Dispose();
+
+    private List<((string Kind, long ID) Key, object Value, string? Stored, string Body)> Bodies() =>
+        [.. documents.Select(pair => (pair.Key, pair.Value.Value, pair.Value.Stored, ToJson(pair.Value.Value)))];
 
     private static T Read<T>(long id, string body)
     {
