@@ -68,13 +68,15 @@ internal static class Load
         await Task.WhenAll(crowd.Select(player => player.PlayAsync(rate, start, warmUp, warmUp + duration)));
         await measuring;
         var cpu = Refreshed(process).TotalProcessorTime - cpuBefore;
+        double load = double.Parse(File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "0", CultureInfo.InvariantCulture);
 
         var latencies = crowd.SelectMany(player => player.Latencies).Order().ToArray();
         int failures = crowd.Sum(player => player.Failures);
+        var answering = Stopwatch.GetElapsedTime(start) - warmUp;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"calls {latencies.Length} in {duration.TotalSeconds} s: {latencies.Length / duration.TotalSeconds:F0} a second, {failures} failed; " +
+            $"calls {latencies.Length} answered in {answering.TotalSeconds:F1} s: {latencies.Length / answering.TotalSeconds:F0} a second, {failures} failed; " +
             $"median {Percentile(latencies, 0.5):F1} ms, p99 {Percentile(latencies, 0.99):F1} ms, max {latencies[^1]:F1} ms; " +
-            $"backend {cpu.TotalSeconds / duration.TotalSeconds:F2} cores"));
+            $"backend {cpu.TotalSeconds / answering.TotalSeconds:F2} cores; machine's load {load}"));
 
         int wrong = 0, dropped = crowd.Count(player => player.Dropped);
         foreach (var player in crowd.Where(player => !player.Dropped))

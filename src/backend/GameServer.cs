@@ -155,8 +155,18 @@ internal sealed class GameServer
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         calls.Add(() =>
         {
-            call();
-            done.SetResult();
+            try
+            {
+                call();
+            }
+            catch (Exception e)
+            {
+                Log.Write(e.ToString());
+            }
+            finally
+            {
+                done.SetResult();
+            }
         });
         return done.Task;
     }
@@ -201,6 +211,10 @@ internal sealed class GameServer
                 // What is not on the disk must not be confirmed, and the log's pages may be lost: the backend cannot go on.
                 Log.Write($"The store cannot be written to the disk: {e.Message}");
                 Environment.Exit(1);
+            }
+            catch (ObjectDisposedException)
+            {
+                return; // The store is closed: nothing more will be confirmed.
             }
 
             lock (gate)

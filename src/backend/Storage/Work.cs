@@ -9,6 +9,7 @@ internal class Work(GameServer server) : IDisposable
     private readonly Dictionary<(string Kind, long ID), (object Value, string? Stored)> documents = [];
     private readonly List<Action> consequences = [];
     private SqliteTransaction? transaction;
+    private bool wrote;
 
     public GameServer Server => server;
     public GameContent Content => server.Content;
@@ -64,7 +65,7 @@ internal class Work(GameServer server) : IDisposable
 
     /// <summary>Counts from 1, or from <paramref name="atLeast"/>, across restarts, and never goes back.</summary>
     public long NextNumber(string counter, long atLeast = 1) =>
-        Query<long>("INSERT INTO counters VALUES ($0, $1) ON CONFLICT DO UPDATE SET value = max(value + 1, $1) RETURNING value", counter, atLeast)[0];
+        Wrote().Query<long>("INSERT INTO counters VALUES ($0, $1) ON CONFLICT DO UPDATE SET value = max(value + 1, $1) RETURNING value", counter, atLeast)[0];
 
     /// <summary>The first column of each row. The statement names its arguments $0, $1 and so on.</summary>
     public List<T> Query<T>(string sql, params object[] arguments)
@@ -78,9 +79,10 @@ internal class Work(GameServer server) : IDisposable
         return values;
     }
 
+    /// <summary>For statements that change the store; <see cref="Query"/> is for those that only read it.</summary>
     public void Execute(string sql, params object[] arguments)
     {
-        using var command = Prepare(sql, arguments);
+        using var command = Wrote().Prepare(sql, arguments);
         command.ExecuteNonQuery();
     }
 
@@ -110,11 +112,11 @@ internal class Work(GameServer server) : IDisposable
                 Execute("UPDATE documents SET body = $2 WHERE kind = $0 AND id = $1", kind, id, body);
         }
 
-        if (transaction is not null)
-        {
-            transaction.Commit();
+        transaction?.Commit();
+
+        // What only read has nothing to take to the disk, though what it answers may wait for the commits that it read.
+        if (wrote)
             server.OnCommitted();
-        }
     }
 
     public void Publish() => consequences.ForEach(consequence => consequence());
@@ -138,6 +140,12 @@ internal class Work(GameServer server) : IDisposable
     }
 
     private static string ToJson(object document) => JsonSerializer.Serialize(document, Store.DocumentFormat);
+
+    private Work Wrote()
+    {
+        wrote = true;
+        return this;
+    }
 
     private SqliteCommand Prepare(string sql, object[] arguments)
     {
