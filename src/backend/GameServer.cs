@@ -1,3 +1,4 @@
+using System.IO;
 using System.Net;
 using System.Net.Sockets;
 using System.Threading;
@@ -7,13 +8,24 @@ using Tavesh.Runtime.Services;
 
 namespace Rookfield.Backend;
 
-/// <summary>Ties the features together. Calls and timers run one at a time, so no feature needs a lock of its own.</summary>
+/// <summary>
+/// Ties the features together. Calls and timers run one at a time, so no feature needs a lock of its own: the calls of every socket on
+/// one thread of their own, which the sockets' loops await. What they send waits in the outbox until another thread has taken their
+/// commits, and the commits before them, to the disk; one wait for the disk serves all the calls that committed before it began, and
+/// the next calls go on meanwhile.
+/// </summary>
 internal sealed class GameServer
 {
     private static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(50);
 
     private readonly Lock gate = new();
     private readonly Admission admission = new();
+
+    // The frames sent under the gate, in the order sent, each with the number of the last commit before it.
+    private readonly Queue<(long Commit, Connection To, byte[] Frame)> outbox = [];
+    private readonly System.Collections.Concurrent.BlockingCollection<Action> calls = [];
+    private readonly AutoResetEvent unsynced = new(false);
+    private long committed, synced;
 
     public GameServer(GameContent content, Store store, TimeProvider clock, TutorialStart tutorial)
     {
@@ -54,7 +66,8 @@ internal sealed class GameServer
     public Lobby Lobby { get; }
     public DateTime Now => Clock.GetUtcNow().UtcDateTime;
 
-    public Task ServeAsync(TcpListener listener, CancellationToken stop) => Task.WhenAny(AcceptAsync(listener, stop), TickAsync(stop)).Unwrap();
+    public Task ServeAsync(TcpListener listener, CancellationToken stop) =>
+        Task.WhenAny(AcceptAsync(listener, stop), TickAsync(stop), Loop(AnswerCalls, stop), Loop(SyncCommits, stop)).Unwrap();
 
     /// <summary>Does something that no call asked for, in a transaction of its own. A failure is logged and harms nothing else.</summary>
     public void Run(Action<Work> action)
@@ -73,44 +86,143 @@ internal sealed class GameServer
                 Log.Write(e.ToString());
             }
         }
+
+        Release();
     }
 
-    /// <summary>Answers a call once its changes are on disk, and then sends what it pushed.</summary>
-    public void Answer(Connection connection, HeaderTable headers, byte[] body)
+    /// <summary>As <see cref="Run"/>, on the thread of the calls: for a socket's loop, which must not hold a thread meanwhile.</summary>
+    public Task RunAsync(Action<Work> action) => Enqueue(() => Run(action));
+
+    /// <summary>Counts a commit, which what is sent from now on waits for.</summary>
+    public void OnCommitted() => committed++;
+
+    /// <summary>Never waits. Under the gate the frame goes to the outbox, until what was committed before it is on the disk.</summary>
+    public void Send(Connection to, byte[] frame)
+    {
+        if (gate.IsHeldByCurrentThread)
+            outbox.Enqueue((committed, to, frame));
+        else
+            to.Transmit(frame);
+    }
+
+    /// <summary>Answers a call once its changes are on disk, and then sends what it pushed. Done when the call has run.</summary>
+    public Task AnswerAsync(Connection connection, HeaderTable headers, byte[] body) => Enqueue(() =>
     {
         lock (gate)
+            Invoke(connection, headers, body);
+
+        Release();
+    });
+
+    private void Invoke(Connection connection, HeaderTable headers, byte[] body)
+    {
+        using var call = new Call(this, connection, headers);
+        byte[] answer;
+        try
         {
-            using var call = new Call(this, connection, headers);
-            byte[] answer;
-            try
-            {
-                answer = Wire.Answer(headers, Now, new() { Result = Calls.Invoke(call, body) });
-                call.Commit();
-            }
-            catch (Refusal refusal) when (refusal.KeepsChanges)
-            {
-                call.Commit();
-                connection.Send(Wire.Answer(headers, Now, new() { Error = refusal.Error }));
-                call.Publish();
-                return;
-            }
-            catch (Exception e)
-            {
-                if (e is DamagedDocument)
-                    Log.Write($"{headers.ServiceMethod}: {e.Message}");
-                else if (e is not Refusal)
-                    Log.Write($"{headers.ServiceMethod}: {e}");
-
-                connection.Send(Wire.Answer(headers, Now, new() { Error = ErrorOf(e) }));
-                return;
-            }
-
-            connection.Send(answer);
-            call.Publish();
+            answer = Wire.Answer(headers, Now, new() { Result = Calls.Invoke(call, body) });
+            call.Commit();
         }
+        catch (Refusal refusal) when (refusal.KeepsChanges)
+        {
+            call.Commit();
+            connection.Send(Wire.Answer(headers, Now, new() { Error = refusal.Error }));
+            call.Publish();
+            return;
+        }
+        catch (Exception e)
+        {
+            if (e is DamagedDocument)
+                Log.Write($"{headers.ServiceMethod}: {e.Message}");
+            else if (e is not Refusal)
+                Log.Write($"{headers.ServiceMethod}: {e}");
+
+            connection.Send(Wire.Answer(headers, Now, new() { Error = ErrorOf(e) }));
+            return;
+        }
+
+        connection.Send(answer);
+        call.Publish();
     }
 
     public void OnAccountChanged(Work work, Account account) => AccountChanged?.Invoke(work, account);
+
+    private static Task Loop(Action<CancellationToken> loop, CancellationToken stop) =>
+        Task.Factory.StartNew(() => loop(stop), stop, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private Task Enqueue(Action call)
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        calls.Add(() =>
+        {
+            try
+            {
+                call();
+            }
+            catch (Exception e)
+            {
+                Log.Write(e.ToString());
+            }
+            finally
+            {
+                done.SetResult();
+            }
+        });
+        return done.Task;
+    }
+
+    private void AnswerCalls(CancellationToken stop)
+    {
+        while (true)
+            calls.Take(stop)();
+    }
+
+    /// <summary>Sends what no longer waits for the disk, and wakes the thread that syncs when something does. Outside the gate.</summary>
+    private void Release()
+    {
+        lock (gate)
+        {
+            while (outbox.TryPeek(out var next) && next.Commit <= synced)
+                outbox.Dequeue().To.Transmit(next.Frame);
+
+            if (committed > synced)
+                unsynced.Set();
+        }
+    }
+
+    private void SyncCommits(CancellationToken stop)
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            // Every second without a commit it looks whether to stop.
+            if (!unsynced.WaitOne(TimeSpan.FromSeconds(1)))
+                continue;
+
+            long needed;
+            lock (gate)
+                needed = committed;
+
+            try
+            {
+                Store.Sync();
+            }
+            catch (IOException e)
+            {
+                // What is not on the disk must not be confirmed, and the log's pages may be lost: the backend cannot go on.
+                Log.Write($"The store cannot be written to the disk: {e.Message}");
+                Environment.Exit(1);
+            }
+            catch (ObjectDisposedException)
+            {
+                return; // The store is closed: nothing more will be confirmed.
+            }
+
+            lock (gate)
+                synced = needed;
+
+            Release();
+        }
+    }
 
     private static ServiceError ErrorOf(Exception e)
     {
@@ -166,6 +278,8 @@ internal sealed class GameServer
         {
             lock (gate)
                 Ticked?.Invoke();
+
+            Release();
         }
     }
 }

@@ -48,6 +48,38 @@ public sealed class ShopTests : InProcessBackend
         AssertPaysNothing("Shop.BuyCardsAmount", offer.GameProductID, 1);
     }
 
+    /// <summary>Players on sockets of their own buy at once, each more than its cash allows: every answered purchase is booked once.</summary>
+    [Fact]
+    public void Purchases_of_many_players_at_once_are_each_booked_once_and_none_beyond_the_cash()
+    {
+        const int Players = 24, Tries = 6;
+        var pile = player.Call<ShopContent>("Shop.GetContent").CoinsShop!.First();
+        var crowd = Enumerable.Range(0, Players)
+            .Select(i => RawPlayer.SignedIn(this, from: System.Net.IPAddress.Parse($"127.0.0.{2 + i % 4}")))
+            .ToArray();
+        try
+        {
+            var start = crowd.Select(buyer => StoredWealth(buyer.User.UserID)).ToArray();
+            var bought = crowd.AsParallel().WithDegreeOfParallelism(Players)
+                .Select(buyer => Enumerable.Range(0, Tries).Count(_ => buyer.TryCall<Reward>("Shop.BuyCoinsPile", pile.GameProductID).Error is null))
+                .ToArray();
+
+            foreach (var (i, buyer) in crowd.Index())
+            {
+                long affordable = start[i].Cash / pile.Price;
+                Assert.Equal(Math.Min(Tries, affordable), bought[i]);
+                var expected = (start[i].Coins + bought[i] * pile.Amount, start[i].Cash - bought[i] * pile.Price);
+                Assert.Equal(expected, StoredWealth(buyer.User.UserID));
+                Assert.Null(buyer.Connect(buyer.Connected!.Nid, silent: true));
+                Assert.Equal(expected, (buyer.User.Coins, buyer.User.Cash));
+            }
+        }
+        finally
+        {
+            Array.ForEach(crowd, buyer => buyer.Dispose());
+        }
+    }
+
     [Theory]
     [InlineData("Shop.BuyOrb", "ShopCoinsCommon")]
     [InlineData("Shop.BuyOrb", "orbchallenge1")]
@@ -137,6 +169,13 @@ public sealed class ShopTests : InProcessBackend
 
     private (long Coins, long Cash, int Cards, int Heroes) Wealth() =>
         With((account, _) => (account.Coins, account.Cash, account.Heroes.Sum(hero => hero.Cards), account.Heroes.Count));
+
+    private (long Coins, long Cash) StoredWealth(long accountID)
+    {
+        (long, long) wealth = default;
+        server.Run(work => wealth = work.Get<Account>(accountID) is var account ? (account.Coins, account.Cash) : default);
+        return wealth;
+    }
 
     private T With<T>(Func<Account, Work, T> use)
     {

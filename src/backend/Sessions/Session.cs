@@ -2,11 +2,16 @@ using Tavesh.Principal;
 
 namespace Rookfield.Backend;
 
-/// <summary>A signed-in player. It outlives its sockets, and keeps each event until the client confirms it.</summary>
+/// <summary>
+/// A signed-in player. It outlives its sockets, and keeps each event until the client confirms it. Its events are guarded by a lock of
+/// their own, since a pong confirms them without waiting for the server's gate.
+/// </summary>
 internal sealed class Session(string id, long accountID, int lastEventID)
 {
     private const int MostKeptEvents = 2000;
     private const int PongMask = 0xFFFFFF;
+
+    private readonly System.Threading.Lock events = new();
 
     // An event gets its id when it is first sent: after a restart only the client knows where the ids had got to.
     private readonly Queue<Event> waiting = [];
@@ -31,12 +36,15 @@ internal sealed class Session(string id, long accountID, int lastEventID)
         Detach();
         connection.Session?.Detach();
         (Connection, connection.Session) = (connection, this);
-        lastEventID = Math.Max(lastEventID, connection.LastEventID);
-        Acknowledge(connection.LastEventID);
-        if (unconfirmed.Count > 0)
-            connection.Send(Wire.Push(unconfirmed));
+        lock (events)
+        {
+            lastEventID = Math.Max(lastEventID, connection.LastEventID);
+            Acknowledge(connection.LastEventID);
+            if (unconfirmed.Count > 0)
+                connection.Send(Wire.Push(unconfirmed));
 
-        Flush();
+            Flush();
+        }
     }
 
     public void Detach()
@@ -47,21 +55,31 @@ internal sealed class Session(string id, long accountID, int lastEventID)
 
     public void Push(Event pushed)
     {
-        Keep(waiting, pushed);
-        Flush();
+        lock (events)
+        {
+            Keep(waiting, pushed);
+            Flush();
+        }
     }
 
     public void Flush()
     {
-        while (!IsLoading && Connection is { IsOpen: true } connection && waiting.TryDequeue(out var next))
+        lock (events)
         {
-            next.EventID = ++lastEventID;
-            Keep(unconfirmed, next);
-            connection.Send(Wire.Push([next]));
+            while (!IsLoading && Connection is { IsOpen: true } connection && waiting.TryDequeue(out var next))
+            {
+                next.EventID = ++lastEventID;
+                Keep(unconfirmed, next);
+                connection.Send(Wire.Push([next]));
+            }
         }
     }
 
-    public void AcknowledgeLowBits(int bits) => Acknowledge(lastEventID - ((lastEventID - bits) & PongMask));
+    public void AcknowledgeLowBits(int bits)
+    {
+        lock (events)
+            Acknowledge(lastEventID - ((lastEventID - bits) & PongMask));
+    }
 
     private static void Keep(Queue<Event> events, Event kept)
     {

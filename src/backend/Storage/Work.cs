@@ -9,6 +9,7 @@ internal class Work(GameServer server) : IDisposable
     private readonly Dictionary<(string Kind, long ID), (object Value, string? Stored)> documents = [];
     private readonly List<Action> consequences = [];
     private SqliteTransaction? transaction;
+    private bool wrote;
 
     public GameServer Server => server;
     public GameContent Content => server.Content;
@@ -64,7 +65,7 @@ internal class Work(GameServer server) : IDisposable
 
     /// <summary>Counts from 1, or from <paramref name="atLeast"/>, across restarts, and never goes back.</summary>
     public long NextNumber(string counter, long atLeast = 1) =>
-        Query<long>("INSERT INTO counters VALUES ($0, $1) ON CONFLICT DO UPDATE SET value = max(value + 1, $1) RETURNING value", counter, atLeast)[0];
+        Wrote().Query<long>("INSERT INTO counters VALUES ($0, $1) ON CONFLICT DO UPDATE SET value = max(value + 1, $1) RETURNING value", counter, atLeast)[0];
 
     /// <summary>The first column of each row. The statement names its arguments $0, $1 and so on.</summary>
     public List<T> Query<T>(string sql, params object[] arguments)
@@ -78,9 +79,10 @@ internal class Work(GameServer server) : IDisposable
         return values;
     }
 
+    /// <summary>For statements that change the store; <see cref="Query"/> is for those that only read it.</summary>
     public void Execute(string sql, params object[] arguments)
     {
-        using var command = Prepare(sql, arguments);
+        using var command = Wrote().Prepare(sql, arguments);
         command.ExecuteNonQuery();
     }
 
@@ -93,26 +95,36 @@ internal class Work(GameServer server) : IDisposable
 
     public void AfterCommit(Action consequence) => consequences.Add(consequence);
 
+    /// <summary>Each document is written out once, unless an account changed, whose hooks may change any of them again.</summary>
     public void Commit()
     {
-        foreach (var (value, stored) in documents.Values.ToList())
+        var bodies = Bodies();
+        var changed = bodies.Where(pair => pair.Value is Account && pair.Body != pair.Stored).Select(pair => (Account)pair.Value).ToList();
+        if (changed.Count > 0)
         {
-            if (value is Account account && ToJson(account) != stored)
-                server.OnAccountChanged(this, account);
+            changed.ForEach(account => server.OnAccountChanged(this, account));
+            bodies = Bodies();
         }
 
-        foreach (var ((kind, id), (value, stored)) in documents)
+        foreach (var ((kind, id), _, stored, body) in bodies)
         {
-            if (ToJson(value) is var body && body != stored)
+            if (body != stored)
                 Execute("UPDATE documents SET body = $2 WHERE kind = $0 AND id = $1", kind, id, body);
         }
 
         transaction?.Commit();
+
+        // What only read has nothing to take to the disk, though what it answers may wait for the commits that it read.
+        if (wrote)
+            server.OnCommitted();
     }
 
     public void Publish() => consequences.ForEach(consequence => consequence());
 
     public void Dispose() => transaction?.Dispose();
+
+    private List<((string Kind, long ID) Key, object Value, string? Stored, string Body)> Bodies() =>
+        [.. documents.Select(pair => (pair.Key, pair.Value.Value, pair.Value.Stored, ToJson(pair.Value.Value)))];
 
     private static T Read<T>(long id, string body)
     {
@@ -128,6 +140,12 @@ internal class Work(GameServer server) : IDisposable
     }
 
     private static string ToJson(object document) => JsonSerializer.Serialize(document, Store.DocumentFormat);
+
+    private Work Wrote()
+    {
+        wrote = true;
+        return this;
+    }
 
     private SqliteCommand Prepare(string sql, object[] arguments)
     {

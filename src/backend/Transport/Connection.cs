@@ -33,8 +33,11 @@ internal sealed class Connection(GameServer server, Socket socket)
     /// <summary>The session that the socket carried last.</summary>
     public Session? Session { get; set; }
 
-    /// <summary>Never waits.</summary>
-    public void Send(byte[] frame)
+    /// <summary>Never waits. What a call or timer sends leaves once its changes are on the disk.</summary>
+    public void Send(byte[] frame) => server.Send(this, frame);
+
+    /// <summary>Sends at once: for <see cref="GameServer"/>.</summary>
+    public void Transmit(byte[] frame)
     {
         if (Interlocked.Add(ref unsentBytes, frame.Length) > MostUnsentBytes)
             _ = closed.CancelAsync();
@@ -89,7 +92,7 @@ internal sealed class Connection(GameServer server, Socket socket)
                 if (Session is not null)
                     closed.CancelAfter(LongestSilence);
 
-                server.Run(_ => Session?.AcknowledgeLowBits(value));
+                Session?.AcknowledgeLowBits(value);
                 continue;
             }
 
@@ -100,9 +103,9 @@ internal sealed class Connection(GameServer server, Socket socket)
             await stream.ReadExactlyAsync(payload, closed.Token);
             var (headers, body) = Wire.Decode(payload);
             if (opcode == OpCodes.Message)
-                server.Answer(this, headers, body);
+                await server.AnswerAsync(this, headers, body);
             else
-                server.Run(work => AnswerCheck(work, headers));
+                await server.RunAsync(work => AnswerCheck(work, headers));
 
             closed.CancelAfter(Session is null ? LongestSilenceWithoutSession : LongestSilence);
         }
