@@ -59,7 +59,7 @@ internal static partial class TeamCalls
         {
             ToPartyType = RKFInboxPartyType.TEAM,
         };
-        call.Push(challenge.From, EventType.INBOX_MESSAGE, new InboxMessage(call.NextNumber("inbox"), InboxEventType.INVITE_RESPONSE, call.Now, reply));
+        call.Push(challenge.From, EventType.INBOX_MESSAGE, new InboxMessage(InboxCalls.NextID(call), InboxEventType.INVITE_RESPONSE, call.Now, reply));
     }
 
     private static InboxMessage? OpenChallengeOf(Work work, TeamRecord team, long accountID) => TeamMail.Messages(work, team).FindLast(message =>

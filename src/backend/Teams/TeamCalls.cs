@@ -10,6 +10,9 @@ internal static partial class TeamCalls
     private const int MostFound = 50;
     private const int LongestMessage = 1000;
 
+    /// <summary>Team ids follow the clock, at most this many a second, so that a client never finds the team it kept under another team.</summary>
+    private const long TeamsPerSecond = 10;
+
     public static void Register(GameServer server)
     {
         TeamMail.Prepare();
@@ -102,7 +105,7 @@ internal static partial class TeamCalls
         Refusal.Unless(!account.IsInTeam, GameErrorCodes.TEAM_CREATE_ALREADY_MEMBER);
         Refusal.Unless(ArenaReached(call, account) >= call.Content.TeamConfiguration.RequstedLevelForCreation, GameErrorCodes.TEAM_CREATE_INSUFFICIENT_LEVEL);
 
-        long id = call.NextNumber("teams");
+        long id = call.NextLastingID("teams", TeamsPerSecond);
         var team = call.Add(id, new TeamRecord { ID = id, Created = call.Now });
         Apply(call, team, asked);
         team.Members.Add(new() { AccountID = account.ID, Rank = TeamMemberRanks.Leader, Joined = call.Now });
