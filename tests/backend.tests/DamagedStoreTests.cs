@@ -5,13 +5,16 @@ using Tavesh.Multiplayer.Leaderboards;
 using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Shop;
+using Tavesh.Multiplayer.Teams;
 
 namespace Rookfield.Backend.Tests;
 
 /// <summary>The store's files damaged, emptied or lost while the backend was down, or when it was killed.</summary>
 public sealed class DamagedStoreTests : IDisposable
 {
-    private readonly BackendProcess backend = new();
+    private readonly BackendProcess backend = new(content => content
+        .Edit("teams.json", "\"joinArena\": 2", "\"joinArena\": 1")
+        .Edit("teams.json", "\"createArena\": 2", "\"createArena\": 1"));
 
     public void Dispose() => backend.Dispose();
 
@@ -87,7 +90,7 @@ public sealed class DamagedStoreTests : IDisposable
         using var kept = RawPlayer.SignedIn(backend);
         Assert.Null(backend.KillAndRestart());
         using var lost = RawPlayer.SignedIn(backend);
-        lost.Call<Reward>("Shop.BuyCoinsPile", lost.Call<ShopContent>("Shop.GetContent").CoinsShop!.First().GameProductID);
+        var lostTeam = Found(lost, "Lost");
         long[] given = [kept.User.UserID, lost.User.UserID];
 
         Assert.Null(backend.KillAndRestart(() =>
@@ -108,6 +111,20 @@ public sealed class DamagedStoreTests : IDisposable
         using var newcomer = RawPlayer.SignedIn(backend);
         Assert.DoesNotContain(newcomer.User.UserID, given);
         Assert.True(newcomer.User.UserID > given.Max());
+
+        // The game keeps the id of the last team message read, so neither a team nor a message may come back under an old id.
+        var newTeam = Found(newcomer, "Found");
+        Assert.True(newTeam.TeamID > lostTeam.TeamID);
+        Assert.True(newTeam.InboxMessages!.Min(message => message.ID) > lostTeam.InboxMessages!.Max(message => message.ID));
+    }
+
+    /// <summary>A new team of the player's, who buys the coins that it costs first.</summary>
+    private static TeamDetail Found(RawPlayer founder, string name)
+    {
+        founder.Call<Reward>("Shop.BuyCoinsPile", founder.Call<ShopContent>("Shop.GetContent").CoinsShop!.First().GameProductID);
+        var team = founder.Call<TeamEditResult>("Team.CreateTeam", new Team(name, null, 3, TeamJoinPolicy.Open, "", 0)).TeamDetail!;
+        Assert.NotEmpty(team.InboxMessages!);
+        return team;
     }
 
     /// <summary>Signs in with the identity that the player had, and returns why the backend refused it.</summary>

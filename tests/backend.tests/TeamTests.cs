@@ -193,6 +193,23 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         Assert.Equal(50, With(member, (account, _) => account.FindHero(hero.Key)!.Cards));
     }
 
+    [Fact]
+    public void A_teammate_whose_account_cannot_be_read_drops_out_of_the_team_for_the_others()
+    {
+        using var third = ThreeRooks(out long teamID);
+        server.Run(work => work.Execute("UPDATE documents SET body = json_set(body, '$.Cash', 'lots') WHERE kind = 'Account' AND id = $0", third.User.UserID));
+        long[] readable = [leader.User.UserID, member.User.UserID];
+
+        Assert.Equal(readable, Detail(member, teamID).MemberDetails!.Select(seat => seat.UserID).Order());
+        var found = Assert.Single(member.Call<Collection<Team>>("Team.Search", new TeamSearchOptions { Query = "Rooks", JoinPolicy = TeamJoinPolicy.All }));
+        Assert.Equal((teamID, 3), (found.TeamID, (int)found.PlayersCount));
+        leader.Call<TeamEditResult>("Team.EditTeam", new Team("Rooks", null, 4, TeamJoinPolicy.Open, "Still here", 0));
+        leader.Call<PlayerProfile>("Team.Promote", member.User.UserID);
+        leader.Call<TeamDetail>("Team.Leave");
+        member.Call<NullObject>("Team.DisbandTeam");
+        Assert.False(With(member, (account, _) => account.IsInTeam));
+    }
+
     private static TeamDetail Detail(RawPlayer viewer, long teamID) => viewer.Call<TeamDetail>("Team.GetTeamDetail", teamID);
 
     private static CardDonations Tally(RawPlayer player) => player.Call<PlayerProfile>("User.GetPlayerStats").UserStats!.CardDonations;

@@ -54,6 +54,25 @@ public sealed class DamagedDataTests
         Assert.True(failures.IsEmpty, string.Join("\n\n", failures.Order(StringComparer.Ordinal)));
     }
 
+    [Fact]
+    public async Task A_player_whom_the_backend_no_longer_knows_tries_again_or_starts_anew_when_they_choose()
+    {
+        using var data = new TemporaryFolder();
+        string settings = Path.Combine(data.Path, "saved", "Comm_Dev.json");
+        await Run(data.Path, "state Start");
+        string known = File.ReadAllText(settings);
+        foreach (string store in Directory.GetFiles(Path.Combine(data.Path, "backend"), "rookfield.db*"))
+            File.Delete(store);
+
+        string output = await Run(data.Path, "see does not know your account", "tap Try again", "see does not know your account", "frames");
+        Assert.Contains("frames:", output);
+        Assert.Equal(known, File.ReadAllText(settings));
+
+        output = await Run(data.Path, "see does not know your account", "tap New player", "state Start", "frames");
+        Assert.Contains("frames:", output);
+        Assert.NotEqual(known, File.ReadAllText(settings));
+    }
+
     private static void Spoil(string path, Damage damage)
     {
         byte[] bytes = File.ReadAllBytes(path);

@@ -16,7 +16,7 @@ public sealed class LoadingTests
     [InlineData("maintenance", "Maintenance break", "Try again")]
     [InlineData("update", "Time to update", "OK")]
     [InlineData("consent", "Your privacy", "I agree")]
-    [InlineData("unknown", "does not know your account", "OK")]
+    [InlineData("unknown", "does not know your account", "Try again")]
     [InlineData("damaged", "cannot read your account", "OK")]
     public async Task A_refusal_is_explained_and_trying_again_leads_home(string refusal, string text, string button)
     {

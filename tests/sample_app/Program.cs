@@ -8,6 +8,7 @@ using Rookfield.SampleApp;
 using Tavesh;
 using Tavesh.Core;
 using Tavesh.Diagnostics;
+using Tavesh.Runtime.Services;
 using Tavesh.Threading;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
@@ -39,10 +40,13 @@ mainThread.DrainUntil(() => !app.IsSuspended);
 BlockWorkers(count: 40);
 app.Storage.Add("game", "beforeQuit", 2);
 Logger.WriteTrace("Sample.Quit", "last words");
+var undecided = new Thread(() => app.HandleServiceInvokerError(new(1, "Sample.Call", new(ServiceErrorType.Offline, "OFFLINE", "No answer.")))) { IsBackground = true };
+undecided.Start();
 
 var closing = Stopwatch.StartNew();
 ApplicationManager.Unload();
 mainThread.Drain();
+Console.WriteLine(undecided.Join(TimeSpan.FromSeconds(30)) ? "undecided call given up" : "undecided call still waiting");
 app.ChangeApplicationStatus(ApplicationStatus.Running);
 Console.WriteLine($"{ApplicationFrameworkCore.Status} with {app.Storage.ReadFile()}");
 Console.Error.WriteLine($"Closed in {closing.ElapsedMilliseconds} ms.");

@@ -64,4 +64,7 @@ internal sealed class SampleApplication(string folder, QueueDispatcher dispatche
     protected override void OnStartFinished() { }
 
     protected override bool TryRestoreSessionOnResume() => false;
+
+    // As a player who never answers the question whether a failed call is sent again.
+    protected override void OnNetError(NetErrorArgs args) { }
 }

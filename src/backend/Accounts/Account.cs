@@ -9,13 +9,9 @@ internal sealed partial class Account
     /// <summary>Lower ids are those of bots.</summary>
     private const long FirstID = 1000;
 
-    /// <summary>
-    /// Ids follow the clock, at most this many a second, so that a store begun anew, emptied or replaced, gives out no id that an older
-    /// store gave, unless that one gave more than this many a second. The first nicks count the store's accounts instead.
-    /// </summary>
+    /// <summary>Ids follow the clock, at most this many a second, and are never given twice. The first nicks count the store's accounts instead.</summary>
     private const long IDsPerSecond = 100;
 
-    private static readonly DateTime IDClockStart = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
     private const string StepKey = GameKeys.OnboardingStep;
     private const string FirstStep = "IntroMatchInitStep";
     private const string LastStep = "finished";
@@ -42,8 +38,7 @@ internal sealed partial class Account
     {
         var start = work.Content.NewAccount;
         long number = FirstID - 1 + work.NextNumber("accounts");
-        long byClock = Math.Max(0, (work.Now - IDClockStart).Ticks * IDsPerSecond / TimeSpan.TicksPerSecond);
-        long id = work.NextNumber("account ids", atLeast: FirstID + byClock);
+        long id = work.NextLastingID("account ids", IDsPerSecond, FirstID);
         var account = new Account
         {
             ID = id,

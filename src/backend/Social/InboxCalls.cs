@@ -13,6 +13,7 @@ namespace Rookfield.Backend;
 internal sealed class InboxCalls
 {
     private static readonly TimeSpan InvitationLifetime = TimeSpan.FromMinutes(30);
+    private const long MessagesPerSecond = 1000;
 
     /// <summary>The invitations that wait for an answer, by token. Touched only by calls, which run one at a time.</summary>
     private readonly Dictionary<string, Invitation> open = [];
@@ -55,7 +56,8 @@ internal sealed class InboxCalls
         return message;
     }
 
-    private static long NextID(Work work) => work.NextNumber("inbox");
+    /// <summary>The id of a new message in any inbox. A client keeps the id of the last one that it read, so it is never given twice.</summary>
+    public static long NextID(Work work) => work.NextLastingID("inbox", MessagesPerSecond);
 
     /// <summary>Only the caller's own inbox, or that of the caller's team.</summary>
     private static Collection<InboxMessage> GetList(Call call, long ownerID, short ownerPartyType)

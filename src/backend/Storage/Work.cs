@@ -6,6 +6,8 @@ namespace Rookfield.Backend;
 /// <summary>One transaction. The documents that it has read are saved if they changed, and its pushes leave only after that.</summary>
 internal class Work(GameServer server) : IDisposable
 {
+    private static readonly DateTime IDClockStart = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
     private readonly Dictionary<(string Kind, long ID), (object Value, string? Stored)> documents = [];
     private readonly List<Action> consequences = [];
     private SqliteTransaction? transaction;
@@ -66,6 +68,16 @@ internal class Work(GameServer server) : IDisposable
     /// <summary>Counts from 1, or from <paramref name="atLeast"/>, across restarts, and never goes back.</summary>
     public long NextNumber(string counter, long atLeast = 1) =>
         Wrote().Query<long>("INSERT INTO counters VALUES ($0, $1) ON CONFLICT DO UPDATE SET value = max(value + 1, $1) RETURNING value", counter, atLeast)[0];
+
+    /// <summary>
+    /// An id for something that a client may keep: it follows the clock, at most <paramref name="perSecond"/> a second, so that a store
+    /// begun anew, emptied or replaced gives out no id that an older store gave, unless that one gave more than this many a second.
+    /// </summary>
+    public long NextLastingID(string counter, long perSecond, long first = 1)
+    {
+        long byClock = Math.Max(0, (Now - IDClockStart).Ticks * perSecond / TimeSpan.TicksPerSecond);
+        return NextNumber(counter, atLeast: first + byClock);
+    }
 
     /// <summary>The first column of each row. The statement names its arguments $0, $1 and so on.</summary>
     public List<T> Query<T>(string sql, params object[] arguments)

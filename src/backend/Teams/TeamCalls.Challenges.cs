@@ -59,7 +59,7 @@ internal static partial class TeamCalls
         {
             ToPartyType = RKFInboxPartyType.TEAM,
         };
-        call.Push(challenge.From, EventType.INBOX_MESSAGE, new InboxMessage(call.NextNumber("inbox"), InboxEventType.INVITE_RESPONSE, call.Now, reply));
+        call.Push(challenge.From, EventType.INBOX_MESSAGE, new InboxMessage(InboxCalls.NextID(call), InboxEventType.INVITE_RESPONSE, call.Now, reply));
     }
 
     private static InboxMessage? OpenChallengeOf(Work work, TeamRecord team, long accountID) => TeamMail.Messages(work, team).FindLast(message =>
@@ -71,7 +71,7 @@ internal static partial class TeamCalls
         if (room.Terms.ChallengeToken is not { } token)
             return;
 
-        foreach (long teamID in room.Contestants.Select(seat => work.Find<Account>(seat.UserID)?.TeamID ?? 0).Where(id => id > 0).Distinct())
+        foreach (long teamID in room.Contestants.Select(seat => work.FindReadable<Account>(seat.UserID)?.TeamID ?? 0).Where(id => id > 0).Distinct())
         {
             var team = work.Find<TeamRecord>(teamID);
             if (team is null || TeamMail.Messages(work, team).FindLast(message => message.Data is TeamChallengeMessageData kept && kept.ChallengeToken == token) is not { } message)

@@ -166,7 +166,10 @@ internal static partial class TeamCalls
 
     private static void TellOfRank(Work work, TeamRecord team, TeamSeat changed, Account by, TeammateRankChangeMessageData.RankChangeType change)
     {
-        var account = work.Get<Account>(changed.AccountID);
+        // The rank holds even for a member whose account cannot be read; only the letters about it are not written.
+        if (work.FindReadable<Account>(changed.AccountID) is not { } account)
+            return;
+
         string rank = $"{changed.Rank}";
         bool up = change == TeammateRankChangeMessageData.RankChangeType.Promote;
         TeamMail.ToTeam(work, team, TEAM_RANK_CHANGE, new TeammateRankChangeMessageData(by.ID, team.ID, account.ID, account.Nick, by.Nick, rank,

@@ -10,6 +10,9 @@ internal static partial class TeamCalls
     private const int MostFound = 50;
     private const int LongestMessage = 1000;
 
+    /// <summary>Team ids follow the clock, at most this many a second, so that a client never finds the team it kept under another team.</summary>
+    private const long TeamsPerSecond = 10;
+
     public static void Register(GameServer server)
     {
         TeamMail.Prepare();
@@ -38,10 +41,11 @@ internal static partial class TeamCalls
 
     public static TeamMemberRanks RankOf(Work work, TeamSeat seat) => seat.RankAt(work.Now, work.Content.Teams.NewbiePeriod);
 
-    /// <summary>The team as the viewer may see it: its messages only for a member.</summary>
+    /// <summary>The team as the viewer may see it: its messages only for a member. A member whose account cannot be read is left out.</summary>
     public static TeamDetail Detail(Work work, TeamRecord team, Account viewer)
     {
-        var seats = team.Members.Select(seat => (Seat: seat, Account: work.Get<Account>(seat.AccountID))).ToList();
+        var seats = team.Members.Select(seat => (Seat: seat, Account: work.FindReadable<Account>(seat.AccountID)))
+            .Where(member => member.Account is not null).Select(member => (member.Seat, Account: member.Account!)).ToList();
         var summary = Summary(work, team, seats.Select(member => member.Account));
         var viewerSeat = team.Seat(viewer.ID);
         var detail = new TeamDetail(summary)
@@ -88,7 +92,7 @@ internal static partial class TeamCalls
             .Where(team => team.Name.Contains(query, StringComparison.OrdinalIgnoreCase))
             .Where(team => string.IsNullOrEmpty(options.Country) || team.Country == options.Country)
             .Where(team => team.Members.Count >= options.MinimumMembers && (team.JoinPolicy & policy) != 0)
-            .Select(team => Summary(call, team, team.Members.Select(seat => call.Get<Account>(seat.AccountID))))
+            .Select(team => Summary(call, team, team.Members.Select(seat => call.FindReadable<Account>(seat.AccountID)).OfType<Account>()))
             .Where(team => team.Trophies >= options.MinimumTrophies)
             .OrderByDescending(team => team.Trophies)
             .Take(MostFound);
@@ -101,7 +105,7 @@ internal static partial class TeamCalls
         Refusal.Unless(!account.IsInTeam, GameErrorCodes.TEAM_CREATE_ALREADY_MEMBER);
         Refusal.Unless(ArenaReached(call, account) >= call.Content.TeamConfiguration.RequstedLevelForCreation, GameErrorCodes.TEAM_CREATE_INSUFFICIENT_LEVEL);
 
-        long id = call.NextNumber("teams");
+        long id = call.NextLastingID("teams", TeamsPerSecond);
         var team = call.Add(id, new TeamRecord { ID = id, Created = call.Now });
         Apply(call, team, asked);
         team.Members.Add(new() { AccountID = account.ID, Rank = TeamMemberRanks.Leader, Joined = call.Now });
@@ -122,7 +126,7 @@ internal static partial class TeamCalls
 
         Apply(call, team, asked);
         foreach (var member in team.Members)
-            call.Get<Account>(member.AccountID).SetTeam(team);
+            call.FindReadable<Account>(member.AccountID)?.SetTeam(team);
 
         return new(Detail(call, team, call.Account), charge);
     }
@@ -133,7 +137,10 @@ internal static partial class TeamCalls
         Refusal.Unless(seat.Rank == TeamMemberRanks.Leader, GameErrorCodes.TEAM_LOW_PRIVILEGES);
         foreach (var member in team.Members.Where(member => member.AccountID != call.AccountID))
         {
-            var other = call.Get<Account>(member.AccountID);
+            // An account that cannot be read keeps the team's id, which names no team once this one has gone.
+            if (call.FindReadable<Account>(member.AccountID) is not { } other)
+                continue;
+
             other.SetTeam(null);
             TeamMail.ToPlayer(call, other, PLAYER_KICKED_FROM_TEAM, new PlayerKickedMessageData(team.ID, other.ID, team.Name, call.Account.Nick));
         }

@@ -44,7 +44,7 @@ internal static class TeamMail
     public static InboxMessage ToTeam(Work work, TeamRecord team, short kind, RKFInboxMessageData data, long id = 0)
     {
         (data.To, data.ToPartyType) = (team.ID, RKFInboxPartyType.TEAM);
-        var message = new InboxMessage(id > 0 ? id : work.NextNumber("inbox"), kind, work.Now, data);
+        var message = new InboxMessage(id > 0 ? id : InboxCalls.NextID(work), kind, work.Now, data);
         var messages = Messages(work, team);
         int at = messages.FindIndex(kept => kept.ID == message.ID);
         if (at >= 0)

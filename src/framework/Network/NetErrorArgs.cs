@@ -1,4 +1,4 @@
-using System.Threading;
+using System.Threading.Tasks;
 using Tavesh.Runtime.Services;
 using Tavesh.Serialization;
 
@@ -7,7 +7,8 @@ namespace Tavesh.Net;
 /// <summary>A failed service call that waits for the application to decide whether it is sent again.</summary>
 public sealed class NetErrorArgs(long requestID, string? method, ServiceError details) : Serializable
 {
-    private readonly ManualResetEventSlim decision = new();
+    // Holds nothing that needs disposing, unlike a wait handle, so an args that nobody waits for leaves nothing behind.
+    private readonly TaskCompletionSource decision = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public long RequestID => requestID;
     public string? Method => method;
@@ -16,16 +17,16 @@ public sealed class NetErrorArgs(long requestID, string? method, ServiceError de
     public DateTime CreateTime { get; } = DateTime.UtcNow;
     public string? SessionID { get; set; }
     public bool Retry { get; set; }
-    public bool Resolved => decision.IsSet;
+    public bool Resolved => decision.Task.IsCompleted;
 
     public void Resolve(bool retry)
     {
         Retry = retry;
-        decision.Set();
+        decision.TrySetResult();
     }
 
     /// <returns>False when no decision came within the time-out.</returns>
-    public bool Wait(TimeSpan timeout) => decision.Wait(timeout);
+    public bool Wait(TimeSpan timeout) => decision.Task.Wait(timeout);
 
     public override void Serialize(Builder builder)
     {

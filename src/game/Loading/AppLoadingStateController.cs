@@ -1,5 +1,6 @@
 using Plinth;
 using RKF.Redesign;
+using Tavesh.Data.Persisted;
 using Tavesh.Multiplayer.Channels;
 using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Playground.Rookfield.Impl.sdk.Models;
@@ -162,8 +163,26 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
             NativeDialogs.DemandUpdate(then: Reconnect);
         else if (e.State?.Status == ConnectStatusType.AuthorizationGrandRequire)
             NativeDialogs.Show(NativeDialogs.Consent, button => OnConsentAnswered(e, button));
+        else if (e.State?.Status == ConnectStatusType.AccountNotFound)
+            OfferNewAccount();
         else
             ShowConnectError(e);
+    }
+
+    /// <summary>
+    /// The backend has lost the account, so trying again alone would never get the player in. The identity is forgotten only when the
+    /// player chooses a new account: a backend brought back from its copy may know it again.
+    /// </summary>
+    private void OfferNewAccount()
+    {
+        Dialogs.CreateYesNoQuestion(RKFGround.Localization.Dialogs.AccountNotFoundQuestion,
+            new DialogAction(RKFGround.Localization.Dialogs.AccountNotFoundNewAccount, () =>
+            {
+                PreferencesBase.ForgetIdentity();
+                Reconnect();
+            })
+            { IsDangerous = true },
+            new DialogAction(RKFGround.Localization.Dialogs.AccountNotFoundTryAgain, Reconnect), null);
     }
 
     private void ShowConnectError(UserConnectEvent e) => Dialogs.CreateInfo(RKFGround.Localization.Dialogs.GetUserConnectError(e)!, Reconnect);

@@ -13,6 +13,9 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     public string MaintenanceInProgress => this.Key("Error/Maintenance/InProgress/Message");
     public string GenericAppStartError => this.Key("User/Error/Connect/Generic");
     public string IdentityLostQuestion => this.Key("User/Error/IdentityLost");
+    public string AccountNotFoundQuestion => this.Key("User/Error/Connect/AccountNotFound");
+    public string AccountNotFoundNewAccount => this.Key("User/Error/Connect/NewAccount");
+    public string AccountNotFoundTryAgain => this.Key("User/Error/Connect/TryAgain");
     public string? ClientUpdateRequiredTitle => this.Text("Error/ForceUpdateRequired/Title");
     public string? ClientUpdateRequiredMessage => this.Text("Error/ForceUpdateRequired/Message");
     public string? GDPRConsentTitle => this.Text("Error/GDPRConsentRequired/Title");
@@ -58,7 +61,7 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     {
         { Error.Type: ServiceErrorType.Maintenance } => MaintenanceInProgress,
         { State.Status: ConnectStatusType.ForceUpdateRequire } => ClientUpdateRequiredMessage,
-        { State.Status: ConnectStatusType.AccountNotFound } => this.Key("User/Error/Connect/AccountNotFound"),
+        { State.Status: ConnectStatusType.AccountNotFound } => AccountNotFoundQuestion,
         { State.Status: ConnectStatusType.Error } => this.Key("User/Error/Connect/AccountDamaged"),
         { ConnectionStatus: ConnectionStatus.Online } => GenericAppStartError,
         _ => this.Key("User/Error/Connect/Offline"),

@@ -16,15 +16,24 @@ public abstract class SocialProviderBase<TSettings> : ProviderBase<TSettings, IP
 
     protected bool PluginInitialized { get; set; }
 
+    /// <summary>How long a connect waits for the network to update its identity; past it the connect goes on with the setup as it was.</summary>
+    protected virtual TimeSpan AnswerPatience => TimeSpan.FromSeconds(30);
+
     public RuntimeCompletion<IConnectionSetup, SocialProviderErrorTypes> UpdateConnectionSetup(IConnectionSetup? connectionSetup)
     {
         var given = connectionSetup as ConnectionSetup;
         var pending = new TaskCompletionSource<RuntimeCompletion<ConnectionSetup, SocialProviderErrorTypes>>();
         ApplicationFrameworkCore.DispatcherX.MainThreadExecute(() => UpdateConnectionSetup(given, answer => pending.TrySetResult(answer)));
 
-        var outcome = pending.Task.Result;
+        var outcome = pending.Task.Wait(AnswerPatience) ? pending.Task.Result : NoAnswer();
         (outcome.HasRuntimeError ? given : outcome.Result)?.Save = !outcome.HasRuntimeError;
         return outcome.HasRuntimeError ? new(outcome.RuntimeError) : new(outcome.Result);
+    }
+
+    private RuntimeCompletion<ConnectionSetup, SocialProviderErrorTypes> NoAnswer()
+    {
+        Logger.WriteWarning("SocialProviderBase.UpdateConnectionSetup", $"{GetType().Name} has not answered within {AnswerPatience.TotalSeconds} s.");
+        return new(SocialProviderErrorTypes.OperationCancelled, "NoAnswer");
     }
 
     public void Login(RuntimeCompletionHandler<VoidResult, SocialProviderErrorTypes>? onCompleted)

@@ -19,6 +19,12 @@ public sealed class Dispatcher : IDispatcher
 
     private bool OnMainThread => Environment.CurrentManagedThreadId == mainThread;
 
+    /// <summary>
+    /// How long a caller on another thread waits for the main thread, which runs a frame every few milliseconds. Past it the main thread is
+    /// taken to be frozen: work it has not begun is dropped, and the caller gets a <see cref="TimeoutException"/>.
+    /// </summary>
+    public TimeSpan Patience { get; set; } = TimeSpan.FromSeconds(30);
+
     public void MainThreadEnqueue(Action a)
     {
         if (IsMissing(a, nameof(MainThreadEnqueue)))
@@ -134,7 +140,12 @@ public sealed class Dispatcher : IDispatcher
 
         try
         {
-            item.Wait();
+            if (item.Wait(Patience))
+                return;
+
+            lock (root)
+                queue.Remove(item);
+            throw new TimeoutException("The main thread has not answered for " + Patience.TotalSeconds + " s.");
         }
         finally
         {
@@ -152,10 +163,14 @@ public sealed class Dispatcher : IDispatcher
 
         public void Finish(Exception? failure) => outcome.TrySetResult(failure);
 
-        public void Wait()
+        /// <returns>False when the main thread had not finished the work within the time-out.</returns>
+        public bool Wait(TimeSpan timeout)
         {
+            if (!outcome.Task.Wait(timeout))
+                return false;
             if (outcome.Task.Result is { } failure)
                 ExceptionDispatchInfo.Throw(failure);
+            return true;
         }
 
         public void Run()

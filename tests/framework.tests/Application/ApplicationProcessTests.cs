@@ -23,7 +23,7 @@ public sealed class ApplicationProcessTests : IDisposable
                 "loaded sample 7 duel",
                 "Suspending", "heard suspend", """Suspended with {"beforeSuspend":1}""",
                 "Resuming", "heard resume", "heard resumed", "Running",
-                "Quitting", "reset All", "heard stop", """Quitting with {"beforeSuspend":1,"beforeQuit":2}""",
+                "Quitting", "reset All", "heard stop", "undecided call given up", """Quitting with {"beforeSuspend":1,"beforeQuit":2}""",
             ],
             lines);
         Assert.Equal(0, exitCode);

@@ -48,6 +48,20 @@ public sealed class DispatcherTests : SdkTest
     }
 
     [Fact]
+    public void A_caller_gives_up_on_a_main_thread_that_does_not_answer_and_its_work_is_dropped()
+    {
+        var dispatcher = (Tavesh.SDK.Threading.Dispatcher)Dispatcher;
+        dispatcher.Patience = TimeSpan.FromMilliseconds(50);
+        bool ran = false;
+        var calling = Task.Factory.StartNew(() => dispatcher.MainThreadExecute(() => ran = true), TaskCreationOptions.LongRunning);
+        Eventually.True(() => calling.IsCompleted);
+        Assert.IsType<TimeoutException>(calling.Exception?.InnerException);
+
+        Host.Step();
+        Assert.False(ran);
+    }
+
+    [Fact]
     public void Killing_reaches_any_routine_but_killing_all_only_the_tracked_ones()
     {
         var manager = CoroutineManager.Instance;

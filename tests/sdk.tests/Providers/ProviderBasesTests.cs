@@ -56,6 +56,16 @@ public sealed class ProviderBasesTests : ProviderTest
     }
 
     [Fact]
+    public void A_network_that_never_updates_the_identity_lets_the_connect_go_on_unsaved()
+    {
+        var provider = new Social { Silent = true };
+        var setup = ConnectionSetup.Create(NetworkType.Google, "g", "t", ConnectSettingsFlags.None);
+        var answer = OffMainThread(() => provider.UpdateConnectionSetup(setup));
+        Assert.Equal(SocialProviderErrorTypes.OperationCancelled, answer.RuntimeErrorType);
+        Assert.False(setup.Save);
+    }
+
+    [Fact]
     public void An_event_goes_to_the_trace_log_and_then_waits_for_attribution()
     {
         var analytics = ProviderContainer.Get<AnalyticsProviderBase>();
@@ -122,13 +132,21 @@ public sealed class ProviderBasesTests : ProviderTest
     {
         public RuntimeCompletionHandler<ConnectionSetup, SocialProviderErrorTypes>? Answer { get; private set; }
 
+        /// <summary>Never answers an update, as a network library that has lost its request.</summary>
+        public bool Silent { get; init; }
+
+        protected override TimeSpan AnswerPatience => TimeSpan.FromMilliseconds(Silent ? 50 : 30000);
+
         public override void Logout(RuntimeCompletionHandler<VoidResult, SocialProviderErrorTypes>? onCompleted) => throw new NotSupportedException();
 
         protected override void OnInit() => InitFinished(true);
 
         protected override void LoginInternal(RuntimeCompletionHandler<ConnectionSetup, SocialProviderErrorTypes> onCompleted) => Answer = onCompleted;
 
-        protected override void UpdateConnectionSetup(ConnectionSetup? args, RuntimeCompletionHandler<ConnectionSetup, SocialProviderErrorTypes> onCompleted) =>
-            onCompleted(new(SocialProviderErrorTypes.PluginError));
+        protected override void UpdateConnectionSetup(ConnectionSetup? args, RuntimeCompletionHandler<ConnectionSetup, SocialProviderErrorTypes> onCompleted)
+        {
+            if (!Silent)
+                onCompleted(new(SocialProviderErrorTypes.PluginError));
+        }
     }
 }

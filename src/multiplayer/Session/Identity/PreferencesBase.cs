@@ -43,6 +43,17 @@ public static class PreferencesBase
         lossAccepted = true;
     }
 
+    /// <summary>
+    /// Drops the identities that the backend no longer knows, once the player has chosen to start anew, so that the next connect makes
+    /// a new account.
+    /// </summary>
+    public static void ForgetIdentity()
+    {
+        Logger.WriteWarning("PreferencesBase", "The player starts anew in place of the account that the backend does not know; the next connect makes a new account.");
+        Store(NidKey, null);
+        Store(PowerGuestKey, null);
+    }
+
     public static bool PlatformIDDisconnected { get => Settings.GetBoolean(Section, "pfdisc"); set => Settings.Add(Section, "pfdisc", value); }
 
     public static bool FacebookIDDisconnected { get => Settings.GetBoolean(Section, "fbdisc", true); set => Settings.Add(Section, "fbdisc", value); }
