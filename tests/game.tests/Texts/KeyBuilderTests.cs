@@ -1,10 +1,17 @@
 using System.Reflection;
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Shop;
 using Tavesh.Multiplayer.Teams;
+using Tavesh.Net;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.Principal;
 using Tavesh.Runtime.Models;
 using Tavesh.SDK;
 using Tavesh.SDK.Localization;
@@ -69,6 +76,77 @@ public sealed class KeyBuilderTests : PlayerTest
     }
 
     [Fact]
+    public void Every_key_built_from_pieces_has_an_english_text()
+    {
+        string[] notifications = [.. typeof(RKFNotificationsLocalizationBuilder).GetProperties()
+            .Where(property => property.PropertyType == typeof(RKFNotificationsLocalizationBuilder))
+            .SelectMany(property => new[] { Pushed(property).Header, Pushed(property).Body })];
+        string[] playerInboxStems = [.. typeof(RKFLocalizationKeys).GetFields()
+            .Select(field => (string)field.GetValue(null)!).Where(key => key.StartsWith("UserInbox.", StringComparison.Ordinal))
+            .Append(RKFLocalizationKeys.TeamDisbanded)];
+        string[] errorCodes = [.. typeof(GameErrorCodes).GetFields(BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)
+            .Select(field => (string)field.GetValue(null)!), "SOMETHING-NEW"];
+        (string, ConnectionStatus, ServiceError?, ConnectState?)[] connects =
+        [
+            ("maintenance", ConnectionStatus.Online, new(ServiceErrorType.Maintenance, null, "later"), null),
+            ("update", ConnectionStatus.Online, null, new(ConnectStatusType.ForceUpdateRequire, null)),
+            ("no account", ConnectionStatus.Online, null, new(ConnectStatusType.AccountNotFound, null)),
+            ("damaged", ConnectionStatus.Online, null, new(ConnectStatusType.Error, null)),
+            ("refused", ConnectionStatus.Online, null, null),
+            ("offline", ConnectionStatus.Offline, null, null),
+        ];
+        (string Source, string? Key)[] built =
+        [
+            .. notifications.Select(key => ("notification", (string?)key)),
+            .. Enum.GetValues<MatchPlayerStatus>().Select(result =>
+                ("match result", (string?)Texts.Match.GetResultStatus(new(null, null, result, 0, default, default, null, 1)))),
+            .. Enum.GetValues<SessionReleaseMode>().Select(mode => ("session", (string?)Texts.Dialogs.GetSessionReleased(mode))),
+            .. connects.Select(connect => ("connect " + connect.Item1,
+                Texts.Dialogs.GetUserConnectError(UserConnectEvent.CreateError(connect.Item2, connect.Item3, connect.Item4, null, null)))),
+            .. new[] { "kick", "leave", "promote", "demote" }.SelectMany(action => new (string, string?)[]
+            {
+                ("confirm " + action, Texts.Dialogs.GetConfirmQuestion(action, null)), ("confirm " + action, Texts.Dialogs.GetConfirmButton(action)),
+            }),
+            ("maintenance", Texts.Dialogs.MaintenanceDialogAwaitingMessage(5)), ("maintenance", Texts.Dialogs.MaintenanceDialogInProgressMessage(5)),
+            ("maintenance", Texts.Dialogs.MaintenanceDialogMatchDisabledMessage(5)),
+            .. errorCodes.Select(code => ("team error " + code, Texts.Teams.GetErrorMessage(code))),
+            .. Enum.GetValues<TeamChallengeMessageData.Status>().Select(status => ("team challenge " + status,
+                Texts.Teams.GetInboxMessage(Message(RKFInboxEventType.TEAM_CHALLENGE,
+                    new TeamChallengeMessageData(1, 7, "Crow", RKFLocalizationKeys.TeamChallenge, "token", 1, status))))),
+            .. TeamMessages().Select(message => ("team message " + message.Type, Texts.Teams.GetInboxMessage(message))),
+            .. playerInboxStems.SelectMany(stem => new (string, string?)[]
+            {
+                (stem, Texts.User.GetNotification(Message(0, new RKFInboxMessageData(1, 0, 42, 0, stem, isLocalizable: true)))),
+                (stem, Texts.User.GetMessageTitle(Message(0, new RKFInboxMessageData(1, 0, 42, 0, stem, isLocalizable: true)))),
+            }),
+            .. Enumerable.Range(0, 24).Select(_ => ("lobby hint", Texts.Match.LobbyHint)),
+            ("language", Texts.Settings.LanguageCurrent),
+        ];
+
+        var missing = built.Where(entry => entry.Key is not { Length: > 0 } key || IsKey(key) && !HasText(key));
+        Assert.Equal("", string.Join('\n', missing.Select(entry => $"{entry.Source}: {entry.Key}")));
+
+        static RKFNotificationsLocalizationBuilder Pushed(PropertyInfo kind) => (RKFNotificationsLocalizationBuilder)kind.GetValue(Texts.Notifications)!;
+    }
+
+    /// <summary>One message of each kind that the team's inbox words itself.</summary>
+    private static RKFInboxMessage[] TeamMessages() =>
+    [
+        Message(RKFInboxEventType.TEAM_PLAYER_LEAVED, new TeammateLeftMessageData(1, 7, "Crow")),
+        Message(RKFInboxEventType.TEAM_PLAYER_KICKED, new TeammateKickedMessageData(1, 7, 2, "Crow", "Rook")),
+        Message(RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST,
+            new PlayerJoinRequestMessageData(1, 7, "Crow", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active)),
+        Message(RKFInboxEventType.TEAM_PLAYER_JOINED, new TeammateJoinedMessageData(1, 7, "Crow")),
+        .. Enum.GetValues<TeammateRankChangeMessageData.RankChangeType>().Select(change => Message(RKFInboxEventType.TEAM_RANK_CHANGE,
+            new TeammateRankChangeMessageData(1, 7, 2, "Crow", null, nameof(TeamMemberRanks.Elder), RKFLocalizationKeys.TeamPlayerPromoted, change))),
+        Message(RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST_APPROVED, new PlayerJoinRequestApprovedMessageData(1, 7, 2, "Crow", "Rook")),
+        Message(RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST_REJECTED, new PlayerJoinRequestRejectedMessageData(1, 7, 2, "Crow", "Rook")),
+        Message(RKFInboxEventType.TEAM_WELCOME_MESSAGE, new TeamWelcomeMessageData(7)),
+    ];
+
+    private static RKFInboxMessage Message(short type, RKFInboxMessageData data) => new(1, type, default, data);
+
+    [Fact]
     public void Texts_with_tokens_are_filled_in()
     {
         (string? Text, string Expected)[] cases =
@@ -86,16 +164,14 @@ public sealed class KeyBuilderTests : PlayerTest
             (Texts.Dialogs.GetNotEnoughCurrencyTitle(hardCurrency: true), "gems"),
             (Texts.Dialogs.GetNotEnoughCurrencyTitle(hardCurrency: false), "coins"),
             (Texts.Dialogs.FormatServerTime(ServerTime.Instance.ServerNow.AddHours(-5.5)), "5"),
-            (Texts.Teams.GetInboxMessage(Message(new TeammateKickedMessageData(1, 7, 2, "Crow", "Rook"))), "Rook"),
-            (Texts.User.GetNotification(Message(new PlayerKickedMessageData(1, 42, "Towers", "Rook"))), "Towers"),
+            (Texts.Teams.GetInboxMessage(Message(0, new TeammateKickedMessageData(1, 7, 2, "Crow", "Rook"))), "Rook"),
+            (Texts.User.GetNotification(Message(0, new PlayerKickedMessageData(1, 42, "Towers", "Rook"))), "Towers"),
         ];
         Assert.All(cases, entry =>
         {
             Assert.Contains(entry.Expected, entry.Text, StringComparison.OrdinalIgnoreCase);
             Assert.DoesNotContain('{', entry.Text!);
         });
-
-        static RKFInboxMessage Message(RKFInboxMessageData data) => new(1, 0, default, data);
     }
 
     [Fact]
@@ -114,4 +190,7 @@ public sealed class KeyBuilderTests : PlayerTest
     }
 
     private static bool HasText(string? key) => TranslationManager.GetText(key) is not null;
+
+    /// <summary>A translated text may hold a "/" too, as in a count of cards, but never without a space or beside one.</summary>
+    private static bool IsKey(string value) => value.Contains('/') && !value.Contains(' ');
 }
