@@ -120,7 +120,7 @@ public sealed class KeyBuilderTests : PlayerTest
                 (stem, Texts.User.GetMessageTitle(Message(0, new RKFInboxMessageData(1, 0, 42, 0, stem, isLocalizable: true)))),
             }),
             .. Enumerable.Range(0, 24).Select(_ => ("lobby hint", Texts.Match.LobbyHint)),
-            ("language", Texts.Settings.LanguageCurrent),
+            .. TranslationManager.AvailableLanguageCodes.Select(code => ("language " + code, (string?)Texts.Settings.GetLanguage(code))),
         ];
 
         var missing = built.Where(entry => entry.Key is not { Length: > 0 } key || IsKey(key) && !HasText(key));
