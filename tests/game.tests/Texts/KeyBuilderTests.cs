@@ -3,6 +3,8 @@ using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Shop;
@@ -15,6 +17,7 @@ using Tavesh.Principal;
 using Tavesh.Runtime.Models;
 using Tavesh.SDK;
 using Tavesh.SDK.Localization;
+using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
 
 namespace Rookfield.Game.Tests;
 
@@ -172,6 +175,86 @@ public sealed class KeyBuilderTests : PlayerTest
             Assert.Contains(entry.Expected, entry.Text, StringComparison.OrdinalIgnoreCase);
             Assert.DoesNotContain('{', entry.Text!);
         });
+    }
+
+    [Fact]
+    public void A_builder_is_handed_out_holding_only_its_root_and_cannot_be_given_back_twice()
+    {
+        var first = Texts.Generic;
+        var second = Texts.Generic;
+        Assert.NotSame(first, second);
+        Assert.Equal("Generic/", first.Add("").Build(true));
+
+        var reused = Texts.Generic;
+        Assert.Same(first, reused);
+        Assert.Equal(("Generic", "PopUps/DialogPopUp"), (reused.Build(true), Texts.Dialogs.Build(true)));
+        Assert.Throws<ArgumentException>(() => reused.Build(true));
+        second.Build(true);
+    }
+
+    [Fact]
+    public void Amounts_counts_scores_and_times_are_written_for_display()
+    {
+        var now = ServerTime.Instance.ServerNow;
+        MatchHistory Played(MatchHistoryOpponent? opponent) =>
+            new(new(null, 3, 980, null, 42, "Rook", null, 0, 0), opponent, MatchPlayerStatus.Won, 30, default, now.AddHours(-2), null, 1);
+        var opponent = new MatchHistoryOpponent(null, 2, 7, "Crow", null, 0, 0, null, 1250, null);
+
+        (string? Shown, string Expected)[] cases =
+        [
+            (Texts.Generic.FormatAmount(0), "0"), (Texts.Generic.FormatAmount(999), "999"), (Texts.Generic.FormatAmount(1000), "1 000"),
+            (Texts.Generic.FormatAmount(1234567), "1 234 567"),
+            (Texts.User.GetNotificationsCount(0), "0"), (Texts.User.GetNotificationsCount(99), "99"),
+            (Texts.User.GetNotificationsCount(100), "99+"), (Texts.User.GetNotificationsCount(5000), "99+"),
+            (Texts.Match.GetMatchHistoryScore(Played(null)), "3:?"), (Texts.Match.GetMatchHistoryScore(Played(opponent)), "3:2"),
+            (Texts.Match.GetMatchHistoryTrophiesOpponent(Played(null)), "?"),
+            (Texts.Match.GetMatchHistoryTrophiesOpponent(Played(opponent)), "1 250"),
+            (Texts.Match.GetMatchHistoryTime(Played(null)), "2h 0m ago"),
+            (Texts.Dialogs.FormatServerTime(now.AddSeconds(-30)), "just now"),
+            (Texts.Dialogs.FormatInterval(TimeSpan.FromSeconds(90), seconds: true, " "), "1m 30s"),
+            (Texts.Dialogs.FormatInterval(TimeSpan.FromSeconds(45), seconds: true, " "), "45s"),
+            (Texts.Dialogs.FormatInterval(TimeSpan.FromMinutes(5), seconds: false, " "), "5m"),
+        ];
+        Assert.Equal(cases.Select(entry => entry.Expected), cases.Select(entry => entry.Shown));
+    }
+
+    [Fact]
+    public void Error_codes_are_matched_exactly_and_anything_else_is_the_generic_error()
+    {
+        string? generic = TranslationManager.GetText(Texts.Generic.GenericError);
+        Assert.Equal(
+            (TranslationManager.GetText(Texts.Teams.JoinFullError), TranslationManager.GetText(Texts.Teams.DonateNotEnoughCardsError), generic, generic),
+            (Texts.Teams.GetErrorMessage(GameErrorCodes.TEAM_JOIN_FULL), Texts.Teams.GetErrorMessage(ErrorCodes.PRODUCT_NOT_FOUND),
+                Texts.Teams.GetErrorMessage("team-join-full"), Texts.Teams.GetErrorMessage(null)));
+        Assert.NotEqual(generic, Texts.Teams.GetErrorMessage(GameErrorCodes.TEAM_JOIN_FULL));
+    }
+
+    [Fact]
+    public void A_server_message_is_titled_by_its_own_words_only_for_its_own_kind()
+    {
+        var plain = new InboxAdvertisementMessageData(42, 0, "Go", "Body", "News", null);
+        Assert.Equal(("News", "", "Body"), (
+            Texts.User.GetMessageTitle(Message(RKFInboxEventType.PLAYER_INBOX_NOTIFICATION_PLAIN, plain)),
+            Texts.User.GetMessageTitle(Message(RKFInboxEventType.PLAYER_INBOX_NOTIFICATION_WEBVIEW, plain)),
+            Texts.User.GetNotification(Message(RKFInboxEventType.PLAYER_INBOX_NOTIFICATION_PLAIN, plain))));
+    }
+
+    [Fact]
+    public void The_banner_names_a_new_server_message_without_reading_it_and_shows_nothing_for_a_trophy_it_cannot_name()
+    {
+        var advert = new InboxAdvertisementWebViewMessageData(42, 0, "Go", "page", "Body", "News", null);
+        Assert.Equal(
+            (Texts.Notifications.NewMessageTitle, null),
+            (Texts.Notifications.GetInGameNotificationMessage(new PlayerInboxInGameNotificationEvent(
+                Message(RKFInboxEventType.PLAYER_INBOX_NOTIFICATION_WEBVIEW, advert))),
+            Texts.Notifications.GetInGameNotificationMessage(new GameTrophyInGameNotificationEvent(new GameTrophy(), new UserTrophy()))));
+    }
+
+    [Fact]
+    public void A_lobby_hint_is_not_the_same_twice_running()
+    {
+        string?[] hints = [.. Enumerable.Range(0, 24).Select(_ => Texts.Match.LobbyHint)];
+        Assert.All(hints.Zip(hints.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
     }
 
     [Fact]
