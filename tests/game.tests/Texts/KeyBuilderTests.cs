@@ -274,6 +274,6 @@ public sealed class KeyBuilderTests : PlayerTest
 
     private static bool HasText(string? key) => TranslationManager.GetText(key) is not null;
 
-    /// <summary>A translated text may hold a "/" too, as in a count of cards, but never without a space or beside one.</summary>
+    /// <summary>A key holds no space; the texts checked beside keys here are sentences, which do.</summary>
     private static bool IsKey(string value) => value.Contains('/') && !value.Contains(' ');
 }
