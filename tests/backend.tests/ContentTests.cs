@@ -42,7 +42,9 @@ public sealed class ContentTests
         [
             .. content.Orbs.Keys.Select(key => $"Products/Orb/{key}/Name"),
             .. content.Shop.CoinPiles.Select(pile => $"Products/Shop/{pile.Key}/Name"),
-            .. content.Achievements.SelectMany(each => each.ToTrophies()).Select(trophy => $"Achievements/{trophy.Key}/Description"),
+            .. content.OrbsOf(RKFGameProduct.PRODUCT_SHOP_ORB).Select(orb => $"Products/Shop/{orb.Key}/Name"),
+            .. content.Achievements.SelectMany(each => each.ToTrophies())
+                .SelectMany(trophy => new[] { $"Achievements/{trophy.Key}/Name", $"Achievements/{trophy.Key}/Description" }),
             .. content.Countries.Keys.Select(code => $"Countries/{code}"),
             .. content.Heroes.Values.SelectMany(hero =>
                 hero.Record.GetAttributeCategories(content.Profile).Values

@@ -1,13 +1,23 @@
 using System.Reflection;
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Shop;
 using Tavesh.Multiplayer.Teams;
+using Tavesh.Net;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.Principal;
 using Tavesh.Runtime.Models;
 using Tavesh.SDK;
 using Tavesh.SDK.Localization;
+using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
 
 namespace Rookfield.Game.Tests;
 
@@ -69,6 +79,77 @@ public sealed class KeyBuilderTests : PlayerTest
     }
 
     [Fact]
+    public void Every_key_built_from_pieces_has_an_english_text()
+    {
+        string[] notifications = [.. typeof(RKFNotificationsLocalizationBuilder).GetProperties()
+            .Where(property => property.PropertyType == typeof(RKFNotificationsLocalizationBuilder))
+            .SelectMany(property => new[] { Pushed(property).Header, Pushed(property).Body })];
+        string[] playerInboxStems = [.. typeof(RKFLocalizationKeys).GetFields()
+            .Select(field => (string)field.GetValue(null)!).Where(key => key.StartsWith("UserInbox.", StringComparison.Ordinal))
+            .Append(RKFLocalizationKeys.TeamDisbanded)];
+        string[] errorCodes = [.. typeof(GameErrorCodes).GetFields(BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)
+            .Select(field => (string)field.GetValue(null)!), "SOMETHING-NEW"];
+        (string, ConnectionStatus, ServiceError?, ConnectState?)[] connects =
+        [
+            ("maintenance", ConnectionStatus.Online, new(ServiceErrorType.Maintenance, null, "later"), null),
+            ("update", ConnectionStatus.Online, null, new(ConnectStatusType.ForceUpdateRequire, null)),
+            ("no account", ConnectionStatus.Online, null, new(ConnectStatusType.AccountNotFound, null)),
+            ("damaged", ConnectionStatus.Online, null, new(ConnectStatusType.Error, null)),
+            ("refused", ConnectionStatus.Online, null, null),
+            ("offline", ConnectionStatus.Offline, null, null),
+        ];
+        (string Source, string? Key)[] built =
+        [
+            .. notifications.Select(key => ("notification", (string?)key)),
+            .. Enum.GetValues<MatchPlayerStatus>().Select(result =>
+                ("match result", (string?)Texts.Match.GetResultStatus(new(null, null, result, 0, default, default, null, 1)))),
+            .. Enum.GetValues<SessionReleaseMode>().Select(mode => ("session", (string?)Texts.Dialogs.GetSessionReleased(mode))),
+            .. connects.Select(connect => ("connect " + connect.Item1,
+                Texts.Dialogs.GetUserConnectError(UserConnectEvent.CreateError(connect.Item2, connect.Item3, connect.Item4, null, null)))),
+            .. new[] { "kick", "leave", "promote", "demote" }.SelectMany(action => new (string, string?)[]
+            {
+                ("confirm " + action, Texts.Dialogs.GetConfirmQuestion(action, null)), ("confirm " + action, Texts.Dialogs.GetConfirmButton(action)),
+            }),
+            ("maintenance", Texts.Dialogs.MaintenanceDialogAwaitingMessage(5)), ("maintenance", Texts.Dialogs.MaintenanceDialogInProgressMessage(5)),
+            ("maintenance", Texts.Dialogs.MaintenanceDialogMatchDisabledMessage(5)),
+            .. errorCodes.Select(code => ("team error " + code, Texts.Teams.GetErrorMessage(code))),
+            .. Enum.GetValues<TeamChallengeMessageData.Status>().Select(status => ("team challenge " + status,
+                Texts.Teams.GetInboxMessage(Message(RKFInboxEventType.TEAM_CHALLENGE,
+                    new TeamChallengeMessageData(1, 7, "Crow", RKFLocalizationKeys.TeamChallenge, "token", 1, status))))),
+            .. TeamMessages().Select(message => ("team message " + message.Type, Texts.Teams.GetInboxMessage(message))),
+            .. playerInboxStems.SelectMany(stem => new (string, string?)[]
+            {
+                (stem, Texts.User.GetNotification(Message(0, new RKFInboxMessageData(1, 0, 42, 0, stem, isLocalizable: true)))),
+                (stem, Texts.User.GetMessageTitle(Message(0, new RKFInboxMessageData(1, 0, 42, 0, stem, isLocalizable: true)))),
+            }),
+            .. Enumerable.Range(0, 24).Select(_ => ("lobby hint", Texts.Match.LobbyHint)),
+            .. TranslationManager.AvailableLanguageCodes.Select(code => ("language " + code, (string?)Texts.Settings.GetLanguage(code))),
+        ];
+
+        var missing = built.Where(entry => entry.Key is not { Length: > 0 } key || IsKey(key) && !HasText(key));
+        Assert.Equal("", string.Join('\n', missing.Select(entry => $"{entry.Source}: {entry.Key}")));
+
+        static RKFNotificationsLocalizationBuilder Pushed(PropertyInfo kind) => (RKFNotificationsLocalizationBuilder)kind.GetValue(Texts.Notifications)!;
+    }
+
+    /// <summary>One message of each kind that the team's inbox words itself.</summary>
+    private static RKFInboxMessage[] TeamMessages() =>
+    [
+        Message(RKFInboxEventType.TEAM_PLAYER_LEAVED, new TeammateLeftMessageData(1, 7, "Crow")),
+        Message(RKFInboxEventType.TEAM_PLAYER_KICKED, new TeammateKickedMessageData(1, 7, 2, "Crow", "Rook")),
+        Message(RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST,
+            new PlayerJoinRequestMessageData(1, 7, "Crow", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active)),
+        Message(RKFInboxEventType.TEAM_PLAYER_JOINED, new TeammateJoinedMessageData(1, 7, "Crow")),
+        .. Enum.GetValues<TeammateRankChangeMessageData.RankChangeType>().Select(change => Message(RKFInboxEventType.TEAM_RANK_CHANGE,
+            new TeammateRankChangeMessageData(1, 7, 2, "Crow", null, nameof(TeamMemberRanks.Elder), RKFLocalizationKeys.TeamPlayerPromoted, change))),
+        Message(RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST_APPROVED, new PlayerJoinRequestApprovedMessageData(1, 7, 2, "Crow", "Rook")),
+        Message(RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST_REJECTED, new PlayerJoinRequestRejectedMessageData(1, 7, 2, "Crow", "Rook")),
+        Message(RKFInboxEventType.TEAM_WELCOME_MESSAGE, new TeamWelcomeMessageData(7)),
+    ];
+
+    private static RKFInboxMessage Message(short type, RKFInboxMessageData data) => new(1, type, default, data);
+
+    [Fact]
     public void Texts_with_tokens_are_filled_in()
     {
         (string? Text, string Expected)[] cases =
@@ -86,16 +167,94 @@ public sealed class KeyBuilderTests : PlayerTest
             (Texts.Dialogs.GetNotEnoughCurrencyTitle(hardCurrency: true), "gems"),
             (Texts.Dialogs.GetNotEnoughCurrencyTitle(hardCurrency: false), "coins"),
             (Texts.Dialogs.FormatServerTime(ServerTime.Instance.ServerNow.AddHours(-5.5)), "5"),
-            (Texts.Teams.GetInboxMessage(Message(new TeammateKickedMessageData(1, 7, 2, "Crow", "Rook"))), "Rook"),
-            (Texts.User.GetNotification(Message(new PlayerKickedMessageData(1, 42, "Towers", "Rook"))), "Towers"),
+            (Texts.Teams.GetInboxMessage(Message(0, new TeammateKickedMessageData(1, 7, 2, "Crow", "Rook"))), "Rook"),
+            (Texts.User.GetNotification(Message(0, new PlayerKickedMessageData(1, 42, "Towers", "Rook"))), "Towers"),
         ];
         Assert.All(cases, entry =>
         {
             Assert.Contains(entry.Expected, entry.Text, StringComparison.OrdinalIgnoreCase);
             Assert.DoesNotContain('{', entry.Text!);
         });
+    }
 
-        static RKFInboxMessage Message(RKFInboxMessageData data) => new(1, 0, default, data);
+    [Fact]
+    public void A_builder_is_handed_out_holding_only_its_root_and_cannot_be_given_back_twice()
+    {
+        var first = Texts.Generic;
+        var second = Texts.Generic;
+        Assert.NotSame(first, second);
+        Assert.Equal("Generic/", first.Add("").Build(true));
+
+        var reused = Texts.Generic;
+        Assert.Same(first, reused);
+        Assert.Equal(("Generic", "PopUps/DialogPopUp"), (reused.Build(true), Texts.Dialogs.Build(true)));
+        Assert.Throws<ArgumentException>(() => reused.Build(true));
+        second.Build(true);
+    }
+
+    [Fact]
+    public void Amounts_counts_scores_and_times_are_written_for_display()
+    {
+        var now = ServerTime.Instance.ServerNow;
+        MatchHistory Played(MatchHistoryOpponent? opponent) =>
+            new(new(null, 3, 980, null, 42, "Rook", null, 0, 0), opponent, MatchPlayerStatus.Won, 30, default, now.AddHours(-2), null, 1);
+        var opponent = new MatchHistoryOpponent(null, 2, 7, "Crow", null, 0, 0, null, 1250, null);
+
+        (string? Shown, string Expected)[] cases =
+        [
+            (Texts.Generic.FormatAmount(0), "0"), (Texts.Generic.FormatAmount(999), "999"), (Texts.Generic.FormatAmount(1000), "1 000"),
+            (Texts.Generic.FormatAmount(1234567), "1 234 567"),
+            (Texts.User.GetNotificationsCount(0), "0"), (Texts.User.GetNotificationsCount(99), "99"),
+            (Texts.User.GetNotificationsCount(100), "99+"), (Texts.User.GetNotificationsCount(5000), "99+"),
+            (Texts.Match.GetMatchHistoryScore(Played(null)), "3:?"), (Texts.Match.GetMatchHistoryScore(Played(opponent)), "3:2"),
+            (Texts.Match.GetMatchHistoryTrophiesOpponent(Played(null)), "?"),
+            (Texts.Match.GetMatchHistoryTrophiesOpponent(Played(opponent)), "1 250"),
+            (Texts.Match.GetMatchHistoryTime(Played(null)), "2h 0m ago"),
+            (Texts.Dialogs.FormatServerTime(now.AddSeconds(-30)), "just now"),
+            (Texts.Dialogs.FormatInterval(TimeSpan.FromSeconds(90), seconds: true, " "), "1m 30s"),
+            (Texts.Dialogs.FormatInterval(TimeSpan.FromSeconds(45), seconds: true, " "), "45s"),
+            (Texts.Dialogs.FormatInterval(TimeSpan.FromMinutes(5), seconds: false, " "), "5m"),
+        ];
+        Assert.Equal(cases.Select(entry => entry.Expected), cases.Select(entry => entry.Shown));
+    }
+
+    [Fact]
+    public void Error_codes_are_matched_exactly_and_anything_else_is_the_generic_error()
+    {
+        string? generic = TranslationManager.GetText(Texts.Generic.GenericError);
+        Assert.Equal(
+            (TranslationManager.GetText(Texts.Teams.JoinFullError), TranslationManager.GetText(Texts.Teams.DonateNotEnoughCardsError), generic, generic),
+            (Texts.Teams.GetErrorMessage(GameErrorCodes.TEAM_JOIN_FULL), Texts.Teams.GetErrorMessage(ErrorCodes.PRODUCT_NOT_FOUND),
+                Texts.Teams.GetErrorMessage("team-join-full"), Texts.Teams.GetErrorMessage(null)));
+        Assert.NotEqual(generic, Texts.Teams.GetErrorMessage(GameErrorCodes.TEAM_JOIN_FULL));
+    }
+
+    [Fact]
+    public void A_server_message_is_titled_by_its_own_words_only_for_its_own_kind()
+    {
+        var plain = new InboxAdvertisementMessageData(42, 0, "Go", "Body", "News", null);
+        Assert.Equal(("News", "", "Body"), (
+            Texts.User.GetMessageTitle(Message(RKFInboxEventType.PLAYER_INBOX_NOTIFICATION_PLAIN, plain)),
+            Texts.User.GetMessageTitle(Message(RKFInboxEventType.PLAYER_INBOX_NOTIFICATION_WEBVIEW, plain)),
+            Texts.User.GetNotification(Message(RKFInboxEventType.PLAYER_INBOX_NOTIFICATION_PLAIN, plain))));
+    }
+
+    [Fact]
+    public void The_banner_names_a_new_server_message_without_reading_it_and_shows_nothing_for_a_trophy_it_cannot_name()
+    {
+        var advert = new InboxAdvertisementWebViewMessageData(42, 0, "Go", "page", "Body", "News", null);
+        Assert.Equal(
+            (Texts.Notifications.NewMessageTitle, null),
+            (Texts.Notifications.GetInGameNotificationMessage(new PlayerInboxInGameNotificationEvent(
+                Message(RKFInboxEventType.PLAYER_INBOX_NOTIFICATION_WEBVIEW, advert))),
+            Texts.Notifications.GetInGameNotificationMessage(new GameTrophyInGameNotificationEvent(new GameTrophy(), new UserTrophy()))));
+    }
+
+    [Fact]
+    public void A_lobby_hint_is_not_the_same_twice_running()
+    {
+        string?[] hints = [.. Enumerable.Range(0, 24).Select(_ => Texts.Match.LobbyHint)];
+        Assert.All(hints.Zip(hints.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
     }
 
     [Fact]
@@ -114,4 +273,7 @@ public sealed class KeyBuilderTests : PlayerTest
     }
 
     private static bool HasText(string? key) => TranslationManager.GetText(key) is not null;
+
+    /// <summary>A key holds no space; the texts checked beside keys here are sentences, which do.</summary>
+    private static bool IsKey(string value) => value.Contains('/') && !value.Contains(' ');
 }
