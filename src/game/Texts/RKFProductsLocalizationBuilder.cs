@@ -35,6 +35,7 @@ public sealed class RKFProductsLocalizationBuilder : RKFLocalizationBuilder
     public string GemsUserValue => this.Key("Gems/UserValue");
     public string Orbs => this.Key("Orbs/Name");
     public string RewardsSummary => this.Key("Rewards/Summary");
+    public string RewardsContinue => this.Key("Rewards/Continue");
 
     public string OrbStartUnlocking => this.Key("Orbs/StartUnlocking");
     public string OrbCollectNow => this.Key("Orbs/CollectNow");

@@ -70,5 +70,6 @@ public sealed class RewardViewController : MetaPopupViewControllerBase<RewardMod
             window.CreateSummaryCard(item);
             yield return Wait.Seconds(BetweenSummaryCards);
         }
+        (window.TextContinue.Text, window.TextContinue.Node.Active) = (Localization.Products.RewardsContinue, true);
     }
 }

@@ -20,7 +20,8 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
             w.info = uWindowRewardScreenInfo.Build().Pin(Align.Center, 0, 160).Pivoted(Align.Top).Fit(false, true).Hidden(),
             Column(56,
                 w.TextSummaryInfo = Skin.Heading(size: 88).Animated(Skin.PopIn),
-                w.summaryRoot = Grid(3, new(uCardHero.Width, uCardHero.FaceHeight), Skin.Gap).Named("Summary")).Fill(new Edges(24, 0)))
+                w.summaryRoot = Grid(3, new(uCardHero.Width, uCardHero.FaceHeight), Skin.Gap).Named("Summary"),
+                w.TextContinue = Skin.Heading(size: 44).Animated(Skin.PopIn)).Fill(new Edges(24, 0)))
         .Named("Body").Fill().Untouchable()).Fill().Animated(Skin.WindowMotion)));
 
     private readonly List<uCard> toRelease = [];
@@ -34,6 +35,9 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
     private bool clicked, countShown;
 
     public uTextExtended TextSummaryInfo { get; private set; } = null!;
+
+    /// <summary>Says, once the summary is laid out, that a tap closes the screen.</summary>
+    public uTextExtended TextContinue { get; private set; } = null!;
     public uOrb? Orb { set => objectOrb.Orb = value; }
 
     /// <summary>Whether the object that <see cref="Origin"/> chose needs an <see cref="Orb"/>.</summary>
@@ -65,7 +69,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
 
     public override void Show(bool useAnimator)
     {
-        foreach (var part in (Node[])[card, info, counter, objectChest, objectSoul, objectOrb, TextSummaryInfo])
+        foreach (var part in (Node[])[card, info, counter, objectChest, objectSoul, objectOrb, TextSummaryInfo, TextContinue])
             part.Active = false;
         (clicked, countShown, currentObject, remaining) = (false, false, null, 0);
         base.Show(useAnimator: true);
