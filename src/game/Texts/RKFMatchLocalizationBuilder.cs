@@ -9,8 +9,6 @@ namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 /// <summary>The texts of the lobby, the match, its result and its history.</summary>
 public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
 {
-    private const int HintRedraws = 10;
-
     private int lobbyHintCounts = -1;
     private int lastLobbyId = -1;
 
@@ -37,7 +35,7 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string ChatMessage5 => this.Key("Chat/Message5");
     public string ChatMessage6 => this.Key("Chat/Message6");
 
-    /// <summary>The key of a random hint, rarely the same one twice running.</summary>
+    /// <summary>The key of a random hint, never the same one twice running while there are several.</summary>
     public string? LobbyHint
     {
         get
@@ -50,11 +48,11 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
                 return null;
             }
 
-            int hint = DrawHint();
-            for (int redraws = 0; hint == lastLobbyId && lobbyHintCounts > 1 && redraws < HintRedraws; redraws++)
-                hint = DrawHint();
-            lastLobbyId = hint;
-            return this.Key(Invariant($"Hints/Lobby/{hint:00}"));
+            // Any hint but the last one, when there is another.
+            bool skipLast = lobbyHintCounts > 1 && lastLobbyId is > 0 && lastLobbyId <= lobbyHintCounts;
+            int hint = RandomUtil.NextInt32(1, lobbyHintCounts + (skipLast ? 0 : 1));
+            lastLobbyId = skipLast && hint >= lastLobbyId ? hint + 1 : hint;
+            return this.Key(Invariant($"Hints/Lobby/{lastLobbyId:00}"));
         }
     }
 
@@ -75,6 +73,4 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string? GetMatchHistoryTime(MatchHistory match) => this.Value(() => FormatServerTime(match.Start, " ", seconds: false, extended: true));
 
     protected override void AddInitialPath() => Add("Match");
-
-    private int DrawHint() => RandomUtil.NextInt32(1, lobbyHintCounts + 1);
 }

@@ -92,8 +92,19 @@ public static class rHeroFactory
         if (hero?.Node is not { } node)
             return null;
         node.SetParent(parent);
-        (node.Name, node.LocalScale, node.LocalPosition, node.Children[0].Active) = (name, Vector3.One, position, true);
+        (node.Name, node.LocalScale, node.LocalPosition, node.GetChildSecured(0).Active) = (name, Vector3.One, position, true);
         ChangeLayer(node, layer);
         return node;
+    }
+}
+
+public static class Extensions
+{
+    /// <summary>The child at <paramref name="index"/>, named in the debug log.</summary>
+    public static Node GetChildSecured(this Node transform, int index)
+    {
+        var child = transform.Children[index];
+        Logger.WriteDebug(nameof(Extensions), "Get child: " + child.Name);
+        return child;
     }
 }

@@ -32,11 +32,14 @@ public sealed class PrematchPlayer : Behavior
     private readonly List<HeroController> heroes = [];
     private bool isOwner;
 
+    /// <summary>The figures standing on the pads, in the order of the deck.</summary>
+    public IReadOnlyList<HeroController> HeroesC => heroes;
+
     public static PrematchPlayer Build(bool isOwner) => View<PrematchPlayer>(v =>
     {
         v.isOwner = isOwner;
         v.slots.AddRange(Enumerable.Range(0, SlotCount).Select(_ => new Slot(isOwner)));
-        return Row(gap: 8, [.. v.slots.Select(slot => slot.Root)]).OnPlate(isOwner ? Tone.Plain : Tone.Danger).Size(1240, 400)
+        return Row(gap: 8, [.. v.slots.Select((slot, index) => slot.Root.Named("Slot" + index))]).OnPlate(isOwner ? Tone.Plain : Tone.Danger).Size(1240, 400)
             .Animated(new Clip("Enter").X((0, isOwner ? -1300 : 1300), (0.35f, 0, Ease.OutBack)));
     });
 

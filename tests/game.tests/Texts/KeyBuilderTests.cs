@@ -7,6 +7,7 @@ using Tavesh.Multiplayer.Games;
 using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Shop;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Net;
@@ -18,6 +19,7 @@ using Tavesh.Runtime.Models;
 using Tavesh.SDK;
 using Tavesh.SDK.Localization;
 using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
+using Tavesh.SDK.Providers;
 
 namespace Rookfield.Game.Tests;
 
@@ -270,6 +272,16 @@ public sealed class KeyBuilderTests : PlayerTest
         const short HeroID = Archer + 100;
         Store(Storages.Heroes, new Hero(HeroID, "Archer", null, null, new("Robin", null, null, null, null, null), 0, [], true, default));
         Assert.Equal(("Robin", "Robin"), (Texts.Heroes.GetName(HeroID), Texts.Heroes.GetName(Archer)));
+    }
+
+    [Fact]
+    public void The_lobby_shows_every_hint_in_turn_and_never_one_twice_running()
+    {
+        var hints = Enumerable.Range(0, 400).Select(_ => Texts.Match.LobbyHint).ToList();
+
+        Assert.DoesNotContain(hints, hint => !HasText(hint));
+        Assert.DoesNotContain(hints.Zip(hints.Skip(1)), pair => pair.First == pair.Second);
+        Assert.Equal(ProviderContainer.Get<ITextProvider>().GetCount("Match/Hints/Lobby"), hints.Distinct().Count());
     }
 
     private static bool HasText(string? key) => TranslationManager.GetText(key) is not null;

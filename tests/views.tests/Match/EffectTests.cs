@@ -90,4 +90,24 @@ public sealed class EffectTests : KitTest
             Assert.Equal(red, mesh.Material!.Tint.R);
         });
     }
+
+    [Fact]
+    public void Scenery_scrolls_its_picture_round_and_holds_or_spins_each_axis_of_its_own()
+    {
+        var mesh = new Node().Add<MeshVisual>();
+        mesh.Node.LocalAngles = new(10, 20, 30);
+        mesh.Node.Add(new MaterialController(new()
+        {
+            TextureOffset = new(0.3f, 0),
+            RotationY = new(5, Spins: true),
+            RotationZ = new(90),
+        }));
+
+        Assert.All([0.3f, 0.6f, 0.9f, 0.2f, 0.5f], x =>
+        {
+            Host.Step();
+            Assert.Equal(x, mesh.Material!.Offset.X, 0.0001f);
+        });
+        Assert.Equal(new(10, 45, 90), mesh.Node.LocalAngles);
+    }
 }

@@ -1,5 +1,7 @@
 using Assets.Scripts.View.PreMatch;
+using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Providers;
@@ -59,5 +61,44 @@ public sealed class PreMatchTests : TableTest
         scene.HideInfoContent();
         Host.Step();
         Assert.Equal((0, 0), (Search.LocalScale.X, Hint.LocalScale.X));
+    }
+
+    [Fact]
+    public void A_deck_fills_its_slots_on_both_sides_the_owner_stands_idle_and_the_opponent_cheers_until_the_owner_joins_in()
+    {
+        Hero[] deck = [new(1, "Orc"), new(2, "Knight"), new(3, "Giant")];
+        scene.Init(deck.Length, showSearch: false, showHint: true);
+        foreach (var side in (PrematchPlayer[])[scene.Owner, scene.Opponent])
+        {
+            Assert.Equal([true, true, true, false], Enumerable.Range(0, 4).Select(index => side.Node.Find("Slot" + index, includeInactive: true)!.Active));
+            foreach (var (index, hero) in deck.Index())
+                side.LoadHero(hero, index);
+        }
+
+        Host.Step();
+        Assert.Equal([false, false, false], scene.Owner.HeroesC.Select(Cheers));
+        Assert.Equal([true, true, true], scene.Opponent.HeroesC.Select(Cheers));
+
+        scene.Owner.PlayHerosWinAnimation();
+        Assert.All(scene.Owner.HeroesC, hero => Assert.True(Cheers(hero)));
+
+        scene.Clear();
+        Assert.Empty(scene.Owner.HeroesC);
+        Assert.Empty(Host.Errors);
+
+        static bool Cheers(HeroController hero) => hero.Animator!.GetBool("Win");
+    }
+
+    [Fact]
+    public void The_show_before_the_match_ends_two_seconds_after_it_starts()
+    {
+        scene.Init(3, showSearch: true, showHint: true);
+        var finish = Routines.Run(scene.Finish());
+        Host.RunFor(1.9f);
+        Assert.Empty(Dispatched<PreMatchAnimationFinishedEvent>());
+        Assert.False(scene.ButtonCancel.Node.Active);
+
+        Host.RunUntil(() => !finish.IsRunning());
+        Assert.Single(Dispatched<PreMatchAnimationFinishedEvent>());
     }
 }

@@ -24,6 +24,7 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
         On(e => table.UnitFriendlyImpact(e.UnitIndex, CollisionPoint(e)), COLLIDED_FRIENDLY);
         On(e => table.UnitEnemyImpact(e.UnitIndex, CollisionPoint(e)), COLLIDED_ENEMY);
         On(e => table.ArenaEnvironmentCollision(e.UnitIndex, CollisionPoint(e)), EVIRONMENT_COLLISION);
+        ForUnit(table.ArenaSharedObjectCollision, COLLIDED_SHARED);
         ForUnit(table.UnitFriendlyImpactGhost, COLLIDED_FRIENDLY_OTHER, COLLIDED_OPPONENTS_FRIENDLY, COLLIDED_OPPONENTS_FRIENDLY_OTHER);
 
         ForUnit(table.EnchantDamageDown, ENCHANT_DAMAGE_DOWN);

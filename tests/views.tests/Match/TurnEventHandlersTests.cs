@@ -1,0 +1,74 @@
+using Assets.Scripts.View.Match;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
+using static Tavesh.Multiplayer.Units.UnitActionID;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class TurnEventHandlersTests : TableTest
+{
+    private readonly UnitPrototypeLocator<UnitActionID, TurnEvent> handlers = new UnitLocators().Units;
+
+    public TurnEventHandlersTests()
+    {
+        InstallLocalization();
+        InstallGameProfile();
+        var display = uSceneGame.Template.Create(Ui.FullScreen());
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        new TurnEventHandlers(Table, display, Battle).Register(handlers);
+        Start();
+    }
+
+    [Fact]
+    public void An_event_without_its_optional_data_or_for_a_unit_without_a_view_changes_nothing()
+    {
+        TurnEvent[] events =
+        [
+            Event(FIRE_BLAST, 4, ("position", "")),
+            Event(FIRE_BLAST, 4),
+            Event(NEW_UNIT, 4),
+            Event(BALLISTA_BOOST, 5),
+            Event(BALLISTA_BOOST_RESET, 5),
+            Event(DAMAGED, 6),
+            Event(HEALED, 6),
+            Event(COLLIDED_SHARED, 6),
+            Event(ENCHANT_SATYR_DAMAGE_UP_OFF, 6),
+            Event(KILLED, 99),
+            Event(COLLIDED_ENEMY, 99),
+            Event(SLOW_MOTION, 99),
+        ];
+
+        foreach (var e in events)
+            handlers.Perform(e);
+        Host.RunFor(2);
+
+        Assert.Equal([4, 5, 6, 7], Table.Units.Keys.Order());
+        Assert.All(Table.Units.Values, unit => Assert.True(unit.Node.Active));
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void A_new_unit_event_places_each_unit_it_carries_and_a_killed_event_takes_its_unit_away()
+    {
+        var spawn = Event(NEW_UNIT, 4, ("rotation", 0.5f), ("projectiles", 3));
+        spawn.AddNewMatchUnit(NewHero("Projectile", 0, 20, 500, 0));
+        spawn.AddNewMatchUnit(NewHero("Projectile", 1, 21, -500, 0));
+
+        handlers.Perform(spawn);
+        handlers.Perform(Event(KILLED, 6));
+        Host.RunFor(4);
+
+        Assert.Equal([4, 5, 6, 7, 20, 21], Table.Units.Keys.Order());
+        Assert.False(Table.Units[6].Node.Active);
+        Assert.Empty(Host.Errors);
+    }
+
+    private static TurnEvent Event(UnitActionID action, int unit, params (string Key, object Value)[] parameters)
+    {
+        var e = new TurnEvent { ActionID = action, UnitIndex = unit };
+        foreach (var (key, value) in parameters)
+            e.Parameters[key] = value;
+        return e;
+    }
+}
