@@ -11,8 +11,8 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
         Frame(
         w.tabMatchHistory = Frame(
             w.Scroller = Skin.List().Fill(),
-            w.labelNoMatchHistory = Column(Skin.Gap, Skin.Icon("Battle", 180), Skin.Note("User/MatchHistory/Empty")).Named("No history")
-                .Dock(Align.Center, inset: 60).Hidden()).Height(TabHeight).Hidden(),
+            w.labelNoMatchHistory = Column(Skin.Gap, Skin.Icon("Battle", 180), Skin.Note("User/MatchHistory/Empty").Wrap()).Named("No history")
+                .Dock(Align.Center, inset: 60).Hidden()).Fill().Hidden(),
         w.tabProfile = Column(Skin.Gap,
         w.labelPlayerName = Skin.Title().Verbatim().Named("PlayerName"),
         w.labelPlayerID = Skin.Note(),
