@@ -11,7 +11,7 @@ public sealed class WindowChallenge : uWindow
             w.buttonPrevious = Skin.IconButton("Back", Tone.Quiet, 96).Named("PreviousArena"),
             Frame(
                 w.arenaGlow = Skin.Glow(Tone.Main.Light, 520),
-                w.arenaImage = Picture(fit: ImageFit.Contain).Size(440, 300).Pin(Align.Center)).Size(480, 320).Grow(),
+                w.arenaImage = Picture(fit: ImageFit.Contain).Named("Arena").Size(440, 300).Pin(Align.Center)).Size(480, 320).Grow(),
             w.buttonNext = Skin.IconButton("Next", Tone.Quiet, 96).Named("NextArena")),
         w.textArenaName = Skin.Title().Named("ArenaName"),
         Row(8, Skin.Icon("Trophy", 52), w.textTrophies = Skin.Heading(size: 44).Verbatim()).Padded(16, 6).InWell(),
@@ -20,9 +20,6 @@ public sealed class WindowChallenge : uWindow
             w.buttonSend = Skin.Button(Tone.Go).Named("Send").Grow()),
         Frame(w.buttonTooltip = Skin.IconButton("Info", Tone.Quiet, 84).Named("Rules"),
             w.tooltipSettings = TooltipSettings.Anchor(Align.Top, TooltipSettings.HorizontalAlignmentOptions.Left)).Size(84))));
-
-    /// <summary>Greys an arena that the player has not reached.</summary>
-    private static readonly Color LockedTint = Color.Hex(0x6f6a85);
 
     private uTextExtended textSubTitle = null!, textTrophies = null!, textArenaName = null!;
     private Image arenaGlow = null!, arenaImage = null!;
@@ -39,7 +36,7 @@ public sealed class WindowChallenge : uWindow
         set
         {
             arenaGlow.Node.Active = !value;
-            arenaImage.Color = value ? LockedTint : Color.White;
+            arenaImage.Material = value ? uSettings.Instance.Materials.Disabled : uSettings.Instance.Materials.Default;
         }
     }
 

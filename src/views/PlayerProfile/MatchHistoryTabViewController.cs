@@ -58,6 +58,7 @@ public sealed class MatchHistoryTabViewController
         if (Window is null)
             return;
         Window.HeaderWindow = Localization.User.PlayerProfileTitle;
+        Window.MatchHistoryItemsCount = GetRowsCount();
         SetScrollerProvider(this);
         RefreshScroller();
     }

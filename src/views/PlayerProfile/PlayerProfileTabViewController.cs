@@ -30,6 +30,7 @@ public sealed class PlayerProfileTabViewController
             return;
         window.ActiveTab = uWindowPlayerProfile.TabEnum.Profile;
         window.TabPlayerMatchHistory?.Node.Active = StateModel.UserID == RKFGround.UserAccess.User.UserID;
+        window.IsSeasonStatsVisible = false;
     }
 
     protected override void Update()

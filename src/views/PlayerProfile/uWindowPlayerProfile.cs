@@ -9,8 +9,10 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
         w.tabs = Skin.Tabs(Skin.Tab("User/Profile/Button/Title").Named("ProfileTab"),
             Skin.Tab("User/Profile/Button/History/Title").Named("HistoryTab")),
         Frame(
-        w.tabMatchHistory = Column(
-            w.Scroller = Skin.List("User/MatchHistory/Empty", "Battle").Height(TabHeight)).Fill().Hidden(),
+        w.tabMatchHistory = Frame(
+            w.Scroller = Skin.List().Fill(),
+            w.labelNoMatchHistory = Column(Skin.Gap, Skin.Icon("Battle", 180), Skin.Note("User/MatchHistory/Empty").Wrap()).Named("No history")
+                .Dock(Align.Center, inset: 60).Hidden()).Fill().Hidden(),
         w.tabProfile = Column(Skin.Gap,
         w.labelPlayerName = Skin.Title().Verbatim().Named("PlayerName"),
         w.labelPlayerID = Skin.Note(),
@@ -21,6 +23,9 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
         Row(Skin.Gap,
             Row(8, Skin.Icon("Trophy", 56), w.labelTrophies = Skin.Heading(size: 44)).Padded(16, 8).InWell().Grow(),
             w.labelArenaLevel = Skin.Heading(size: 40).Grow()),
+        w.groupStatsSeasons = Column(Skin.Gap,
+            Skin.Section(Skin.Heading("Seasons/PopupReset/Title", 40)),
+            Skin.Note("Seasons/Leaderboards/Info").Wrap()).Named("Seasons").Hidden(),
         w.groupStatsChallenges = Column(Skin.Gap,
             Skin.Section(Skin.Heading("User/Stats/Challenges", 40)),
             Row(Skin.Gap, Stat("User/Stats/ChallengesMaxWins", out w.labelWinsInRow), Stat("User/Stats/ChallengesPlayed", out w.labelParticipation))).Hidden(),
@@ -46,7 +51,8 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
     private uTextExtended labelWins = null!, labelMaxTrophies = null!, labelEpicWins = null!, labelKills = null!, labelHeroesFound = null!, labelDonations = null!;
     private Image imageClanBadge = null!;
     private uTabGroup tabs = null!;
-    private Node tabProfile = null!, tabMatchHistory = null!, activeDeckRoot = null!, groupStatsChallenges = null!;
+    private Node tabProfile = null!, tabMatchHistory = null!, activeDeckRoot = null!, groupStatsSeasons = null!, groupStatsChallenges = null!;
+    private Node labelNoMatchHistory = null!;
     private uTextExtended labelWinsInRow = null!, labelParticipation = null!, labelNoDeck = null!;
 
     public enum TabEnum { None = -1, Profile, MatchHistory }
@@ -94,6 +100,8 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
 
     public string? PlayerArenaLevel { set => labelArenaLevel.Text = value; }
 
+    public bool IsSeasonStatsVisible { set => groupStatsSeasons.Active = value; }
+
     public bool IsChallengesStatsVisible { set => groupStatsChallenges.Active = value; }
 
     public int ChallangeWinsInRow { set => labelWinsInRow.Text = TextFormat.GetNumber(value); }
@@ -111,6 +119,16 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
     public int LabelHeroesFound { set => labelHeroesFound.Text = TextFormat.GetNumber(value); }
 
     public int LabelDonationsCount { set => labelDonations.Text = TextFormat.GetNumber(value); }
+
+    /// <summary>The list shows while there is a match to show, and a word saying there is none otherwise.</summary>
+    public int MatchHistoryItemsCount
+    {
+        set
+        {
+            Scroller.Node.Active = value > 0;
+            labelNoMatchHistory.Active = value < 1;
+        }
+    }
 
     public void AddToDeck(uCardHero card) => activeDeckRoot.With(card.Size(118, 162));
 
@@ -137,6 +155,9 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
         base.OnClear();
         PlayerName = ClanName = ClanMembership = PlayerArenaLevel = "";
         PlayerID = -1;
+        foreach (var value in (uTextExtended[])[labelTrophies, labelWinsInRow, labelParticipation, labelWins, labelMaxTrophies, labelDonations,
+            labelEpicWins, labelHeroesFound, labelKills])
+            value.Text = "";
         SetBadge(0);
         foreach (var button in (uButton[])[ButtonKick, ButtonDemote, ButtonPromote, ButtonChallenge, ButtonInvite])
             button.Node.Active = false;

@@ -40,9 +40,7 @@ public abstract class TeamsSearchBaseModel : TeamsTabBaseModel
     /// <summary>The teams listed last; null before the first answer.</summary>
     public Collection<Team>? Profiles { get; set; }
 
-    /// <summary>The filter of the last search. A new one lets every team pass.</summary>
-    public TeamSearchOptions Options { get; set; } = AnyTeam();
-
+    /// <summary>A filter that lets every team pass.</summary>
     public static TeamSearchOptions AnyTeam() => new() { JoinPolicy = TeamJoinPolicy.All };
 }
 

@@ -71,6 +71,9 @@ public abstract class TeamsSearchRequestingStateControllerBase<TModel, TIdle> : 
 
     protected bool IsSearching => currentSearchServiceCall >= 1;
 
+    /// <summary>The filter of a screen that starts again.</summary>
+    protected virtual TeamSearchOptions ResetOptions() => TeamsSearchBaseModel.AnyTeam();
+
     /// <summary>Whether the country filter goes back to all countries once a search has answered.</summary>
     protected virtual bool ForgetsCountryAfterSearch => false;
 
@@ -103,7 +106,6 @@ public abstract class TeamsSearchRequestingStateControllerBase<TModel, TIdle> : 
 
         if (options.Country == TeamSearchActionEvent.AllCountries)
             options.Country = null;
-        StateModel.Options = options;
         currentSearchServiceCall = RegisterServiceCall(TeamServices.SearchTeams(options, completion =>
         {
             currentSearchServiceCall = NoCall;
@@ -114,8 +116,8 @@ public abstract class TeamsSearchRequestingStateControllerBase<TModel, TIdle> : 
             if (!completion.HasError && ForgetsCountryAfterSearch)
                 ViewController.SetCountrySelectResult(TeamSearchActionEvent.AllCountries);
 
-            // An answer, even a failed one, ends the waiting: the list shows what it has.
-            ViewController.UpdateData(StateModel.Profiles ?? []);
+            // An answer, even a failed one, ends the waiting. A failed search lists nothing, rather than teams of an earlier filter.
+            ViewController.UpdateData(completion.HasError ? null : completion.Result);
             SwitchState<TIdle>();
             return EventProcessingResult.Accept();
         }));
@@ -129,7 +131,7 @@ public abstract class TeamsSearchRequestingStateControllerBase<TModel, TIdle> : 
                 ViewController.ResetFilters();
                 ViewController.SetCountrySelectResult(TeamSearchActionEvent.AllCountries);
                 DropSearch();
-                Search(TeamsSearchBaseModel.AnyTeam());
+                Search(ResetOptions());
                 break;
             case TeamSearchAction.SelectCountry:
                 SwitchState<CountrySelectState>(new CountrySelectPresentEvent
@@ -252,7 +254,7 @@ public sealed class TeamsPreJoinRequestingStateController
 
         if (evt.Action == TeamPreJoinAction.InitTeamData)
         {
-            Search(StateModel.Profiles is null ? TeamsSearchBaseModel.AnyTeam() : StateModel.Options);
+            Search(TeamsSearchBaseModel.AnyTeam());
         }
         else if (StateModel.MayCreate)
         {
@@ -280,4 +282,14 @@ public sealed class TeamsSearchTabStateController : TeamsSearchStateControllerBa
 
 /// <summary>The search tab while a search runs.</summary>
 public sealed class TeamsSearchTabRequestingStateController
-    : TeamsSearchRequestingStateControllerBase<TeamsSearchTabModel, TeamsSearchTabState>, ITeamsSearchTabRequestingStateController;
+    : TeamsSearchRequestingStateControllerBase<TeamsSearchTabModel, TeamsSearchTabState>, ITeamsSearchTabRequestingStateController
+{
+    /// <summary>Every team, with the first, loosest, choice of each filter that the search view offers.</summary>
+    protected override TeamSearchOptions ResetOptions()
+    {
+        var profile = RKFGround.GameProfile;
+        var options = TeamsSearchBaseModel.AnyTeam();
+        (options.MinimumTrophies, options.MinimumMembers) = (profile.TeamSearchFilterMinTrophies.FirstOrDefault(), profile.TeamSearchFilterMinMembers.FirstOrDefault());
+        return options;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Reflection;
+using Tavesh.Collections;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
+using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+
+namespace Rookfield.Game.Tests;
+
+/// <summary>The team search screens while a search runs, over the real team facade: what they ask for, and what a failed answer leaves.</summary>
+public sealed class TeamSearchRequestingTests : PlayerTest
+{
+    private readonly TeamChatRequestingTests.CapturingBuilder events = new();
+    private readonly ListView view = ListView.Create();
+
+    public TeamSearchRequestingTests()
+    {
+        if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+        if (InstanceProvider.TryGet<RKFTeamsLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFTeamsLocalizationBuilder());
+    }
+
+    private IFSMStateController Start(IFSMStateController controller, Func<Tavesh.SDK.Plinth.Playground.StateMachine.IStateModel?> model)
+    {
+        controller.Setup(model, events);
+        controller.SetupViewController((IViewController)view.Proxy);
+        TakeEvents();
+        return controller;
+    }
+
+    /// <summary>Hands the answers of the backend to the controller, as the state machine does. No machine runs here to take the switch back to rest.</summary>
+    private static void Deliver()
+    {
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(() => answer.GetType().GetMethod("Perform")!.Invoke(answer, null));
+    }
+
+    [Fact]
+    public void Opening_the_search_tab_asks_for_every_team_with_the_first_choice_of_each_filter()
+    {
+        Start(new TeamsSearchTabRequestingStateController(), () => new TeamsSearchTabModel());
+        events.Raise(new TeamSearchActionEvent { Action = TeamSearchAction.ResetValues });
+
+        var options = Assert.IsType<TeamSearchOptions>(Assert.Single(Calls).Arguments.OfType<TeamSearchOptions>().Single());
+        var profile = RKFGround.GameProfile;
+        Assert.Equal((TeamJoinPolicy.All, profile.TeamSearchFilterMinTrophies[0], profile.TeamSearchFilterMinMembers[0], (string?)null),
+            (options.JoinPolicy, options.MinimumTrophies, options.MinimumMembers, options.Country));
+    }
+
+    [Fact]
+    public void The_first_list_of_a_player_without_a_team_is_of_every_team_even_after_a_filtered_search()
+    {
+        var model = new TeamsPreJoinModel();
+        Start(new TeamsPreJoinRequestingStateController(), () => model);
+        events.Raise(new TeamSearchActionEvent { Action = TeamSearchAction.Search, TeamSearchOptions = new() { Query = "Rook", Country = "FR" } });
+        Calls[0].Answer(new Collection<Team>([new Team { TeamID = 3, Name = "Rooks" }]));
+        Deliver();
+        Calls.Clear();
+
+        events.Raise(new TeamPreJoinActionEvent { Action = TeamPreJoinAction.InitTeamData });
+
+        var options = Assert.Single(Calls).Arguments.OfType<TeamSearchOptions>().Single();
+        Assert.Equal((TeamJoinPolicy.All, (string?)null, (string?)null), (options.JoinPolicy, options.Query, options.Country));
+    }
+
+    [Fact]
+    public void A_failed_search_lists_no_team_rather_than_those_of_the_search_before()
+    {
+        var model = new TeamsSearchTabModel();
+        Start(new TeamsSearchTabRequestingStateController(), () => model);
+        events.Raise(new TeamSearchActionEvent { Action = TeamSearchAction.Search, TeamSearchOptions = new() });
+        Calls[0].Answer(new Collection<Team>([new Team { TeamID = 3, Name = "Rooks" }]));
+        Deliver();
+        events.Raise(new TeamSearchActionEvent { Action = TeamSearchAction.Search, TeamSearchOptions = new() { Query = "Kn" } });
+        Calls[1].Fail();
+        Deliver();
+
+        Assert.Equal([1, 0], view.Listed.Select(teams => teams?.Count ?? 0));
+    }
+
+    /// <summary>A search screen's view, which notes each list it is given.</summary>
+    public class ListView : DispatchProxy
+    {
+        public List<Collection<Team>?> Listed { get; } = [];
+
+        public object Proxy { get; private set; } = null!;
+
+        public static ListView Create()
+        {
+            var proxy = DispatchProxy.Create<ITeamsPreJoinViewController, ListView>();
+            var view = (ListView)(object)proxy;
+            view.Proxy = proxy;
+            return view;
+        }
+
+        protected override object? Invoke(MethodInfo? method, object?[]? args)
+        {
+            if (method?.Name == nameof(ITeamsSearchViewControllerBase.UpdateData))
+                Listed.Add((Collection<Team>?)args![0]);
+            return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
+        }
+    }
+}

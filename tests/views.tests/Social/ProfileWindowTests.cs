@@ -1,0 +1,46 @@
+using static Plinth.Ui;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class ProfileWindowTests : KitTest
+{
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(-3, false)]
+    [InlineData(1, true)]
+    [InlineData(40, true)]
+    public void The_history_tab_shows_its_list_only_while_there_is_a_match_and_says_so_otherwise(int matches, bool listShown)
+    {
+        var window = uWindowPlayerProfile.Template.Create(FullScreen());
+        window.ActiveTab = uWindowPlayerProfile.TabEnum.MatchHistory;
+        window.MatchHistoryItemsCount = matches;
+        Host.Step(1);
+
+        Assert.Equal(listShown, window.Scroller.Node.ActiveInTree);
+        Assert.Equal(!listShown, window.Node.Find("No history")!.ActiveInTree);
+    }
+
+    [Fact]
+    public void The_season_group_shows_only_when_asked_and_a_cleared_profile_keeps_no_number_of_the_last_player()
+    {
+        var window = uWindowPlayerProfile.Template.Create(FullScreen());
+        window.ActiveTab = uWindowPlayerProfile.TabEnum.Profile;
+        var seasons = window.Node.Find("Seasons")!;
+        Assert.False(seasons.ActiveInTree);
+        window.IsSeasonStatsVisible = true;
+        Assert.True(seasons.ActiveInTree);
+        window.IsSeasonStatsVisible = false;
+        Assert.False(seasons.ActiveInTree);
+
+        (window.PlayerName, window.PlayerID, window.PlayerTrophies, window.IsChallengesStatsVisible) = ("Rook", 77, 1234, true);
+        (window.ChallangeWinsInRow, window.ChallangeParticipation, window.LabelWins, window.LabelMaxTrophies) = (5, 6, 7, 1500);
+        (window.LabelDonationsCount, window.LabelEpicWins, window.LabelHeroesFound, window.EliminatedHeroes) = (8, 9, 10, 11);
+        window.ButtonInvite.Node.Active = true;
+        window.Clear();
+        Host.Step(1);
+
+        var shown = window.Node.AllInChildren<Label>(includeInactive: true).Select(label => label.Text).ToList();
+        Assert.DoesNotContain(shown, text => text.Any(char.IsDigit));
+        Assert.False(window.ButtonInvite.Node.Active);
+    }
+}
