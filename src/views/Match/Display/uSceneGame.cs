@@ -151,11 +151,11 @@ public sealed class uSceneGame : uSceneMatch
             PlayerCards = [.. Enumerable.Range(1, Slots).Select(number => uSceneGameCardItem.Build(owner).Named($"{(owner ? "Owner" : "Opponent")}Card{number}"))];
             Cards = Row(10, [.. PlayerCards.Select(slot => slot.Node)]);
             TextPlayerTrophy = Headline("", 34).Tinted(Tone.Main.Light);
-            away = Skin.Heading(RKFGround.Localization.Generic.StateOffline, 30).Tinted(Palette.Muted).Named("Away").Hidden();
+            away = Skin.Heading(size: 30).Tinted(Palette.Muted).Named("Away").Hidden();
             Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 42, Skin.Icon("Trophy", 38), TextPlayerTrophy, away).Height(136).Grow();
         }
 
-        private readonly Node away;
+        private readonly uTextExtended away;
 
         public IReadOnlyList<uSceneGameCardItem> PlayerCards { get; }
         public PlayerPlate Plate { get; }
@@ -166,7 +166,8 @@ public sealed class uSceneGame : uSceneMatch
 
         internal void ShowAway(bool isAway)
         {
-            away.Active = isAway;
+            away.Node.Active = isAway;
+            away.Text = RKFGround.Localization.Generic.StateOffline;
             Plate.Node.Get<Graphic>()?.Material = isAway ? Material.Grey : null;
         }
 

@@ -21,7 +21,7 @@ public sealed class uSceneMatchEnd : uSceneMatch
             Slot(150, Frame(
                 v.versus = Skin.Icon("Battle", 130).Animated(ShowAndHide.Pop),
                 v.forfeit = Row(14, Skin.Icon("Flag", 64), v.forfeitReason = Skin.Heading(size: 42)).Named("Forfeit")
-                    .Padded(36, 8).OnPlate(Tone.Panel).Pin(Plinth.Align.Center).Fit().Pivoted(Plinth.Align.Center).Animated(ShowAndHide.Pop)).Fill()),
+                    .Padded(36, 8).OnPlate(Tone.Panel).Pin(Plinth.Align.Top).Fit().Pivoted(Plinth.Align.Center).Animated(ShowAndHide.Pop)).Fill()),
             Slot(490, v.Owner = MatchendPlayer.Build(owner: true).Animated(SlideIn(from: -Display.Width))),
             v.rewards = Row(40,
                 v.Gold = RewardTile.Build("Icons/ImgIconCoins", Picture(Skin.Art("Shop/ImgShopCoinsCommon")).Size(190)),
