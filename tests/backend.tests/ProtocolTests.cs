@@ -3,7 +3,10 @@ using System.Net.Sockets;
 using System.Text;
 using System.Threading;
 using System.Threading.Tasks;
+using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Events;
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Net;
 using static Tavesh.Multiplayer.Rooms.Messages.RKFRoomMessageType;
@@ -124,12 +127,45 @@ public sealed class ProtocolTests : IDisposable
         Assert.False(second.Next<MatchEndRoomData>().MatchResult!.EndByForfeit);
     }
 
+    [Fact]
+    public void The_other_player_hears_at_once_when_a_game_drops_off_and_when_it_is_back()
+    {
+        var (first, second) = StartDuel();
+        second.Dispose();
+        var away = first.Next<DisconnectEventData>();
+        Assert.Equal((second.User.UserID, RoomUserStatus.Offline), (away.UserID, away.Status));
+
+        second.Reopen();
+        var back = first.Next<ConnectEventData<RKFRoomUser>>().User!;
+        Assert.Equal((second.User.UserID, RoomUserStatus.Online), (back.User!.UserID, back.Status));
+    }
+
+    [Fact]
+    public void A_game_that_signs_in_anew_is_told_once_how_the_match_that_it_dropped_went()
+    {
+        var (quitter, winner) = StartDuel();
+        using var returned = RawPlayer.SignedIn(backend, quitter.Connected!.Nid);
+        var missed = returned.Next<MatchHistory>();
+        Assert.Equal((MatchPlayerStatus.Disconnected, winner.User.UserID), (missed.Result, missed.Opponent!.UserID));
+
+        // The winner has seen the end and left the room for it, and the quitter has been told once.
+        winner.Next<MatchEndRoomData>();
+        winner.Call<NullObject>("Room.Disconnect");
+        using var winnerAgain = RawPlayer.SignedIn(backend, winner.Connected!.Nid);
+        using var quitterAgain = RawPlayer.SignedIn(backend, quitter.Connected!.Nid);
+        Assert.All(new[] { winnerAgain, quitterAgain }, again =>
+        {
+            again.Call<NullObject>("Application.Maintenance");
+            Assert.DoesNotContain(again.Heard, heard => heard is MatchHistory);
+        });
+    }
+
     [Theory]
-    [InlineData("asking")]
-    [InlineData("leaving")]
-    [InlineData("a new session")]
-    [InlineData("three time-outs")]
-    public void A_player_forfeits_by(string way)
+    [InlineData("asking", MatchEndReason.GaveUp)]
+    [InlineData("leaving", MatchEndReason.Left)]
+    [InlineData("a new session", MatchEndReason.Left)]
+    [InlineData("three time-outs", MatchEndReason.MissedTurns)]
+    public void A_player_forfeits_by(string way, MatchEndReason reason)
     {
         var (quitter, other) = StartDuel();
         if (way == "asking")
@@ -147,6 +183,7 @@ public sealed class ProtocolTests : IDisposable
 
         var end = other.Next<MatchEndRoomData>();
         Assert.True(end is { MatchResult: { EndByForfeit: true, Winner: 1 }, MatchTrophiesChange: > 0 }, end.ToString());
+        Assert.Equal(reason, end.EndReason);
     }
 
     [Fact]

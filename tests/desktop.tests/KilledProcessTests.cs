@@ -60,6 +60,12 @@ public sealed class KilledProcessTests : IDisposable
             // forgotten is given up as soon as the game is connected again, not after two minutes of silence: within half that, which
             // leaves room for the reconnect and a whole loading anew on a machine that other tests keep busy.
             int patience = (killed, moment) == (Killed.Backend, "match") ? 60 : 180;
+            if ((killed, moment) == (Killed.Game, "match"))
+            {
+                // The backend gave the match to the bot when the game signed in anew, and says so once the game is home.
+                await drive.Play($"patience {patience}", "see went on without you", "tap OK");
+            }
+
             string output = string.Join('\n', await drive.Play($"patience {patience}", "tap NavHome", "state Start", "wait 2", "read Coins", "read Gems", "read Trophies"));
             var (stored, shown) = BackendStore.Compare(store.Path, output);
             // The top bar counts up to a new balance, so a read may catch it on its way; it must settle on what the backend stored.

@@ -29,6 +29,7 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     private DateTime deadline = created + StartWait;
     private BotTurn? botTurn;
     private int lastMessageID;
+    private MatchEndReason endReason;
 
     public Identifier ID => id;
     public MatchTerms Terms => terms;
@@ -36,6 +37,9 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     public DateTime Created => created;
     public Referee Referee { get; } = new(content, terms.Arena, contestants);
     public DateTime? Ended { get; private set; }
+
+    /// <summary>Why the loser of a forfeit lost.</summary>
+    public MatchEndReason EndReason => endReason;
 
     private bool IsRunning => hasStarted && Ended is null;
 
@@ -69,7 +73,7 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
                 Send(call, seat, I_AM_HERE, new IAmHereRoomData(), from: seat);
                 break;
             case (MATCH_END_REQUEST, _):
-                Forfeit(call, seat);
+                Forfeit(call, seat, MatchEndReason.GaveUp);
                 break;
             case (MATCH_KILL, _):
                 // Every client claims a win or a loss along with two of its chat phrases. Only the referee decides.
@@ -87,13 +91,30 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     {
         var seat = SeatOf(accountID);
         seat.HasLeft = true;
-        Forfeit(work, seat);
+
+        // Whoever leaves after the end has seen it; whoever leaves before it has not.
+        if (Ended is not null)
+            seat.UnseenEnd = null;
+        Forfeit(work, seat, MatchEndReason.Left);
+    }
+
+    /// <summary>A game that has started anew learns how the match that it dropped out of went, once.</summary>
+    public void SignedIn(Work work, long accountID)
+    {
+        if (Array.Find(seats, seat => seat.UserID == accountID) is not { UnseenEnd: { } record } seat)
+            return;
+
+        seat.UnseenEnd = null;
+        work.Push(accountID, RKFEventType.MATCH_MISSED, MatchBook.Entry(work, this, seat.Index, record));
     }
 
     public void Tick(Work work)
     {
         if (Ended is not null)
             return;
+
+        if (hasStarted)
+            Array.ForEach(seats, seat => WatchPresence(work, seat));
 
         if (!hasStarted)
         {
@@ -174,17 +195,36 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
         if (Referee.IsOver)
             End(work);
         else if (seat.TimeoutsInRow >= TimeoutsToForfeit)
-            Forfeit(work, seat);
+            Forfeit(work, seat, MatchEndReason.MissedTurns);
         else
             OpenTurn(work, playback);
 
         int Kills() => Referee.KillsOf(0) + Referee.KillsOf(1);
     }
 
-    private void Forfeit(Work work, Seat seat)
+    /// <summary>Tells the other player at once when a player's game drops off the backend, and when it is back.</summary>
+    private void WatchPresence(Work work, Seat seat)
+    {
+        if (!seat.IsConnected || seat.HasLeft || seat.Contestant.Bot is not null)
+            return;
+
+        bool isAway = work.Server.Sessions.Of(seat.UserID) is not { IsOnline: true };
+        if (isAway == seat.IsAway)
+            return;
+
+        seat.IsAway = isAway;
+        ISerializable news = isAway
+            ? new DisconnectEventData(seat.UserID, RoomUserStatus.Offline, RoomUserRole.Player, RoomLeaveMode.Disconnect, TimeSpan.Zero)
+            : new ConnectEventData<RKFRoomUser>(new(seat.Contestant.ToRoomUser(), RoomUserRole.Player, RoomUserStatus.Online));
+        Send(work, Opponent(seat), isAway ? DISCONNECT : CONNECT, news, from: seat);
+    }
+
+    private void Forfeit(Work work, Seat seat, MatchEndReason reason)
     {
         if (Ended is not null)
             return;
+
+        endReason = reason;
 
         // A client understands the end only after the start.
         if (!hasStarted)
@@ -200,8 +240,11 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
         var records = seats.Select(seat => seat.Contestant.Bot is null ? new Settlement(work, this, seat.Index).Apply() : null).ToArray();
         foreach (var (seat, record) in seats.Zip(records))
         {
-            if (record is not null)
-                Send(work, seat, MATCH_END, record);
+            if (record is null)
+                continue;
+
+            Send(work, seat, MATCH_END, record);
+            seat.UnseenEnd = record;
         }
 
         work.Server.Rooms.OnFinished(work, this, records);

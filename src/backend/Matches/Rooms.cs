@@ -25,6 +25,7 @@ internal sealed class Rooms
         server.Calls.Add("Room.Send", (Call call, RoomMessage message) => RoomOf(call).Receive(call, message));
         server.Calls.Add("Room.Disconnect", (Call call) => rooms.GetValueOrDefault(call.Headers.RoomID)?.Leave(call, call.AccountID));
         server.Sessions.Ended += Leave;
+        server.Sessions.Opened += (work, accountID) => rooms.Values.ToList().ForEach(room => room.SignedIn(work, accountID));
         server.Ticked += () => Tick(server);
     }
 

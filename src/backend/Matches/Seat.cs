@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Messages;
 
 namespace Rookfield.Backend;
 
@@ -7,18 +8,24 @@ internal sealed class Seat(int index, Contestant contestant)
 {
     private readonly List<Unknown> held = [];
     private readonly Dictionary<short, DateTime> lastRelayed = [];
-    private bool isConnected;
 
     public int Index => index;
     public Contestant Contestant => contestant;
     public long UserID => contestant.UserID;
-    public bool IsReady => isConnected || contestant.Bot is not null;
+    public bool IsReady => IsConnected || contestant.Bot is not null;
+    public bool IsConnected { get; private set; }
     public bool HasLeft { get; set; }
     public int TimeoutsInRow { get; set; }
 
+    /// <summary>The player's game has dropped off the backend, and the other player has been told.</summary>
+    public bool IsAway { get; set; }
+
+    /// <summary>The end record until the player has left the room after it.</summary>
+    public MatchEndRoomData? UnseenEnd { get; set; }
+
     public void Connect(Work work)
     {
-        isConnected = true;
+        IsConnected = true;
         held.ForEach(message => work.Push(UserID, EventType.ROOM_MESSAGE, message));
         held.Clear();
     }
@@ -28,7 +35,7 @@ internal sealed class Seat(int index, Contestant contestant)
         if (HasLeft || contestant.Bot is not null)
             return;
 
-        if (isConnected)
+        if (IsConnected)
             work.Push(UserID, EventType.ROOM_MESSAGE, message);
         else
             held.Add(new(Wire.ToJson(message)));

@@ -32,6 +32,7 @@ internal sealed class Settlement(Work work, Room room, int seat)
         {
             OrbSlots = account.ToOrbSlots()!,
             CompetitiveEvent = room.Terms.Event is { } entered ? CountEventMatch(entered) : null,
+            EndReason = room.EndReason,
         };
     }
 

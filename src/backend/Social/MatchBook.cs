@@ -47,7 +47,12 @@ internal static class MatchBook
         {
             < 0 => MatchPlayerStatus.Draw,
             var winner when winner == seat => MatchPlayerStatus.Won,
-            _ when model.EndByForfeit => MatchPlayerStatus.GaveUp,
+            _ when model.EndByForfeit => room.EndReason switch
+            {
+                MatchEndReason.Left => MatchPlayerStatus.Disconnected,
+                MatchEndReason.MissedTurns => MatchPlayerStatus.Expired,
+                _ => MatchPlayerStatus.GaveUp,
+            },
             _ => MatchPlayerStatus.Lost,
         };
 

@@ -41,6 +41,9 @@ public interface IMatchViewController : ICoreAppRunningViewController
 
     void NotifyEndMatch(MatchEndRoomData matchEndRoomData);
 
+    /// <summary>Marks the opponent as away while their game is off the backend, and says when it goes and comes back.</summary>
+    void ShowOpponentAway(bool isAway);
+
     IEnumerator EndMatch(MatchEndRoomData matchEndRoomData, RKFMatchType matchType, bool isOnboarding, RKFUser owner, RKFRoomUser? opponent);
 
     void HandleIncomingChatMessage(string? messageKey);

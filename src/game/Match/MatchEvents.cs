@@ -36,6 +36,12 @@ public sealed class CloseMatchHeroProfileEvent : InteractionEmittedViewEvent;
 
 public sealed class TurnAnimationEndEvent : InteractionEmittedViewEvent;
 
+/// <summary>The opponent's game has dropped off the backend, or is back. Only a match cares.</summary>
+public sealed class OpponentPresenceEvent(bool isAway) : NondeferrableEvent
+{
+    public bool IsAway => isAway;
+}
+
 public sealed class ShotEvent : InteractionEmittedViewEvent
 {
     public TurnAimInput TurnInput { get; set; } = new();

@@ -27,7 +27,8 @@ public abstract class MatchStateController : CoreAppRunningStateController<Match
         builder.On<ChatMessageRoomData>(message => ViewController.HandleIncomingChatMessage(message.MessageKey))
             .On<ChatMessageEvent>(message => SendChatMessage(message.MessageKey))
             .On<OpenChatEvent>(_ => ToggleChat())
-            .On<ChatMuteEvent>(_ => ViewController.ChatMute());
+            .On<ChatMuteEvent>(_ => ViewController.ChatMute())
+            .On<OpponentPresenceEvent>(e => ViewController.ShowOpponentAway(e.IsAway));
     }
 
     protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)

@@ -4,6 +4,7 @@ using Tavesh.Multiplayer.Game.Player;
 using Tavesh.Multiplayer.Rooms.Events;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.Impl.Game.Rooms;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Rooms;
 
 namespace Tavesh.Multiplayer.Rooms;
@@ -57,6 +58,9 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
     /// <summary>Hands a record to the states.</summary>
     protected virtual void Dispatch(IEmittedEventData e) => EventDispatcher.DispatchEvent(e);
 
+    /// <summary>The signed-in player's user id.</summary>
+    protected virtual long? SignedInUserID => RKFGround.UserAccess.User?.UserID;
+
     protected override void OnReset()
     {
         base.OnReset();
@@ -85,9 +89,24 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
         if (!RoomIDEquals(roomID))
             return;
 
-        if (data.User?.User is { } user && user.UserID == RKFGround.UserAccess.User?.UserID)
-            RKFGround.UserAccess.ApplyMatchStartData(user);
+        bool isOwner = data.User?.User is { } user && user.UserID == SignedInUserID;
+
+        // Once the match is on, the opponent connects again only after their game had dropped off.
+        if (matchState != MatchState.Initializing && !isOwner)
+        {
+            Dispatch(new OpponentPresenceEvent(isAway: false));
+            return;
+        }
+
+        if (isOwner)
+            RKFGround.UserAccess.ApplyMatchStartData(data.User!.User!);
         Dispatch(data);
+    }
+
+    protected override void OnMessageDisconnect(DateTime dateTime, Identifier roomID, DisconnectEventData data)
+    {
+        if (RoomIDEquals(roomID) && data.UserID != SignedInUserID)
+            Dispatch(new OpponentPresenceEvent(isAway: true));
     }
 
     private bool RoomIDEquals(Identifier roomID) => !IsLeaving && roomID == CurrentRoomID;

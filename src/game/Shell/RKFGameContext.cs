@@ -2,6 +2,7 @@ using Tavesh.Data;
 using Tavesh.Data.Persisted;
 using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Plugins.Inbox;
 using Tavesh.Multiplayer.Plugins.Nearby;
@@ -60,6 +61,7 @@ public sealed class RKFGameContext : GameContextSdk<RKFUser, RKFGame, RKFEventCo
         RegisterEvent<RKFInboxRemoveMessageEventData>(RKFEventType.DELETE_USER_INBOX_MESSAGE, OnMessageDeleted);
         RegisterEvent<CustomEventData>(RKFEventType.TEAM_JOIN_AVAILABLE, OnTeamJoinAvailable);
         RegisterEvent<SeasonRewardInfo>(RKFEventType.SEASON_FINISHED, OnSeasonFinished);
+        RegisterEvent<MatchHistory>(RKFEventType.MATCH_MISSED, static (_, match) => EventDispatcher.DispatchEvent(new MatchMissedEvent(match)));
     }
 
     protected override void OnUserConnected(

@@ -1,5 +1,6 @@
 using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.SDK.Providers;
 using Tavesh.Utilities;
 using static System.FormattableString;
@@ -20,6 +21,8 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string ReducedTurnTime => this.Key("Toast/ReducedTurnTime");
     public string SurrenderQuestion => this.Key("Surrender/Question");
     public string OpponentSurrender => this.Key("Opponent/Surrender");
+    public string OpponentAway => this.Key("Opponent/Away");
+    public string OpponentBack => this.Key("Opponent/Back");
     public string Enchanted => this.Key("Hero/Enchanted");
     public string Winner => this.Key("Result/Winner");
     public string MatchResultWon => this.Key("Result/Won");
@@ -61,6 +64,19 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string GetChatMessage(string message) => this.Key("Chat/" + message);
 
     public string GetResultStatus(MatchHistory match) => this.Key($"Result/{match.Result}");
+
+    /// <summary>Why a forfeit came about, as its winner or its loser is told. A room that does not say has seen the loser give up.</summary>
+    public string GetEndReason(MatchEndReason reason, bool ownerWon) => (reason, ownerWon) switch
+    {
+        (MatchEndReason.Left or MatchEndReason.MissedTurns, true) => this.Key($"End/Opponent{reason}"),
+        (_, true) => OpponentSurrender,
+        (MatchEndReason.Left or MatchEndReason.MissedTurns, false) => this.Key($"End/{reason}"),
+        _ => this.Key($"End/{MatchEndReason.GaveUp}"),
+    };
+
+    /// <summary>What a game that has started anew is told of the match that went on without it.</summary>
+    public string? GetMissedMatch(MatchHistory match) =>
+        this.Text("End/WhileAway", ("name", match.Opponent?.Nick), ("result", RKFGround.Localization.Match.Text($"Result/{match.Result}")));
 
     public string GetMatchHistoryTrophiesUser(MatchHistory match) => this.Value(() => FormatAmount(match.Player?.Trophies ?? 0));
 

@@ -10,4 +10,7 @@ public sealed class RKFEventType : EventType
     public const short TEAM_JOIN_AVAILABLE = 222;
     public const short SEASON_FINISHED = 223;
     public const short COMPETITIVE_EVENTS_AVAILABLE = 224;
+
+    /// <summary>A match that ended while the player's game was away, as the battle history tells it.</summary>
+    public const short MATCH_MISSED = 225;
 }

@@ -118,10 +118,20 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             Logger.WriteError(LogTag, "SceneGame is null");
     }
 
+    /// <summary>Says why a forfeit came about, to its winner or to its loser.</summary>
     public void NotifyEndMatch(MatchEndRoomData matchEndRoomData)
     {
-        if (matchEndRoomData.MatchResult is { EndByForfeit: true })
-            UI.ToastManager.ShowToast(Vector3.Zero, Localization.Match.OpponentSurrender, enableMove: false);
+        if (matchEndRoomData.MatchResult is { EndByForfeit: true } result)
+        {
+            string reason = Localization.Match.GetEndReason(matchEndRoomData.EndReason, ownerWon: result.Winner == SceneGame.PlayerIndex);
+            UI.ToastManager.ShowToast(Vector3.Zero, reason, enableMove: false);
+        }
+    }
+
+    public void ShowOpponentAway(bool isAway)
+    {
+        Display?.ShowOpponentAway(isAway);
+        UI.ToastManager.ShowToast(Vector3.Zero, isAway ? Localization.Match.OpponentAway : Localization.Match.OpponentBack, enableMove: false);
     }
 
     public IEnumerator EndMatch(MatchEndRoomData matchEndRoomData, RKFMatchType matchType, bool isOnboarding, RKFUser owner, RKFRoomUser? opponent)

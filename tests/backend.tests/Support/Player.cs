@@ -34,11 +34,15 @@ internal abstract class Player
         return result!;
     }
 
-    /// <summary>News of friends and the inbox are passed over unless asked for, as they may come between any two others.</summary>
+    /// <summary>
+    /// News of friends, the inbox and whether the other player's game is there are passed over unless asked for, as they may come
+    /// between any two others.
+    /// </summary>
     public T Next<T>()
     {
         Assert.True(Heard.TryTake(out var next, Eventually.Patience), $"No {typeof(T).Name} came.");
-        bool passedOver = next is RoomMessage { Data: MatchTurnAimInputRoomData } || next is InboxMessage or FriendsChangedEventData or UserStateChangeEventData;
+        bool passedOver = next is RoomMessage { Data: MatchTurnAimInputRoomData or DisconnectEventData or ConnectEventData<RKFRoomUser> }
+            || next is InboxMessage or FriendsChangedEventData or UserStateChangeEventData;
         return passedOver && next.GetType() != typeof(T) && (next as RoomMessage)?.Data?.GetType() != typeof(T)
             ? Next<T>()
             : Assert.IsAssignableFrom<T>((next as RoomMessage)?.Data ?? next);

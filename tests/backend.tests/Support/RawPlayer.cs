@@ -114,6 +114,7 @@ internal sealed class RawPlayer : Player, IDisposable
         RKFEventType.DELETE_TEAM_INBOX_MESSAGE => Parse<Tavesh.Multiplayer.Inbox.RKFInboxRemoveMessageEventData>(data),
         EventType.FRIENDS_CHANGED => Parse<FriendsChangedEventData>(data),
         EventType.USER_STATE_CHANGE => Parse<UserStateChangeEventData>(data),
+        RKFEventType.MATCH_MISSED => Parse<Tavesh.Multiplayer.History.MatchHistory>(data),
         EventType.ROOM_MESSAGE => new RoomMessage { Data = ToRoomData(data.GetProperty("type").GetInt32(), data.GetProperty("data")) },
         _ => null,
     };
@@ -121,6 +122,7 @@ internal sealed class RawPlayer : Player, IDisposable
     private static ISerializable? ToRoomData(int type, JsonElement data) => type switch
     {
         RoomMessageType.CONNECT => Parse<ConnectEventData<RKFRoomUser>>(data),
+        RoomMessageType.DISCONNECT => Parse<DisconnectEventData>(data),
         RoomMessageType.MATCH_START => Parse<MatchStartRoomData>(data),
         RoomMessageType.MATCH_END => Parse<MatchEndRoomData>(data),
         RKFRoomMessageType.TURN => Parse<MatchTurnRoomData>(data),

@@ -4,9 +4,12 @@ using Microsoft.Extensions.Time.Testing;
 using Tavesh;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Game.Player;
 using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Events;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.Impl.sdk.Models;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Rookfield.Game.Tests;
@@ -50,6 +53,24 @@ public sealed class OnlineRoomManagerTests : IDisposable
         Assert.IsType<MatchEndRoomData>(Assert.Single(manager.Tick()));
         manager.Receive(RKFRoomMessageType.TURN, new MatchTurnRoomData());
         Assert.Empty(manager.Tick());
+    }
+
+    [Fact]
+    public void Once_the_match_is_on_the_opponents_game_dropping_off_and_coming_back_is_news_for_the_match()
+    {
+        var opponent = new ConnectEventData<RKFRoomUser>(new(new RKFRoomUser { UserID = 99 }, RoomUserRole.Player, RoomUserStatus.Online));
+        var away = new DisconnectEventData(99, RoomUserStatus.Offline, RoomUserRole.Player, RoomLeaveMode.Disconnect, default);
+        manager.Hear(opponent);
+        manager.TurnFinished(-1);
+        manager.Receive(RoomMessageType.MATCH_START, new MatchStartRoomData());
+        Assert.Equal([typeof(ConnectEventData<RKFRoomUser>), typeof(MatchStartRoomData)], manager.Tick().Select(e => e.GetType()));
+
+        manager.Hear(away);
+        manager.Hear(opponent);
+        manager.Hear(away, Identifier.Undefined);
+        manager.Hear(new DisconnectEventData(Manager.Owner, RoomUserStatus.Offline, RoomUserRole.Player, RoomLeaveMode.Disconnect, default));
+
+        Assert.Equal([true, false], manager.Tick().Select(e => Assert.IsType<OpponentPresenceEvent>(e).IsAway));
     }
 
     [Fact]
@@ -221,7 +242,11 @@ public sealed class OnlineRoomManagerTests : IDisposable
 
         public RKFGameSetting Settings { get; set; } = new();
 
+        public const long Owner = 1;
+
         protected override float FastForwardTimeScale => 4;
+
+        protected override long? SignedInUserID => Owner;
 
         protected override long ChannelConnectionID => Connection;
 
@@ -238,6 +263,12 @@ public sealed class OnlineRoomManagerTests : IDisposable
 
         public void Receive(short type, MatchRoomData data, short turnID = 0, Identifier? room = null) =>
             EventDataLocator.Perform(new(room ?? CurrentRoomID, 1, DateTime.UtcNow, type, RoomMessageFlags.Persistent, 0, null, data, turnID));
+
+        /// <summary>What the room framework hands over about the room's users, on the main thread.</summary>
+        public void Hear(ConnectEventData<RKFRoomUser> connect) => OnMessageConnect(DateTime.UtcNow, CurrentRoomID, connect);
+
+        /// <inheritdoc cref="Hear(ConnectEventData{RKFRoomUser})"/>
+        public void Hear(DisconnectEventData disconnect, Identifier? room = null) => OnMessageDisconnect(DateTime.UtcNow, room ?? CurrentRoomID, disconnect);
 
         /// <summary>What has reached the states since the last tick.</summary>
         public List<IEmittedEventData> Tick()

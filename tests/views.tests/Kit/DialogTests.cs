@@ -81,6 +81,21 @@ public sealed class DialogTests : KitTest
         Assert.True(dialogs.IsDialogActive);
     }
 
+    [Fact]
+    public void A_dialog_that_outlives_the_screen_that_opened_it_is_still_answered()
+    {
+        // The dialog opens on the third screen, as the news of a missed match may during loading, and is tapped once the next one is in.
+        // A screen drops a tap stamped with the visit just before its own; the dialog's answer carries none, so whichever screen is open takes it.
+        builder.ViewControllerLocator.VisitIdentifier = 3;
+        DialogAction ok = new("OK", null);
+        Show([ok]);
+        Tap(Buttons[0]);
+
+        IEmittedEventData answer = Posted.OfType<DialogActionEvent>().Single();
+        Assert.Same(ok, ((DialogActionEvent)answer).DialogAction);
+        Assert.False(answer is IInteractionEmittedEventData { VisitInteractionIdentifier: > 0 }, "The answer is tied to the screen that has gone.");
+    }
+
     private void Show(DialogAction[] actions)
     {
         var dialog = Dialog.CreateQuestionDialog().WithText("Sure?");

@@ -11,7 +11,11 @@ public sealed class CloseWindowEvent : InteractionEmittedViewEvent;
 
 public sealed class OperationNotAvailableEvent : InteractionEmittedViewEvent;
 
-public sealed class DialogActionEvent : InteractionEmittedViewEvent
+/// <summary>
+/// The answer to the open dialog. It is not tied to the screen that opened the dialog, as a tap on a screen is: a dialog stays open while
+/// screens come and go behind it, and an answer to a dialog that has gone is dropped where it arrives.
+/// </summary>
+public sealed class DialogActionEvent : NondeferrableEvent
 {
     public DialogAction? DialogAction { get; set; }
 }

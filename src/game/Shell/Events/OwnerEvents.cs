@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Trophies;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Events;
@@ -26,3 +27,9 @@ public sealed class MatchWonRewardEvent(Reward? reward, int soulsReceived) : Emi
 
 /// <summary>The player may join a team from now on.</summary>
 public sealed class TeamsAvailableEvent : EmittedEventData;
+
+/// <summary>A match went on without the player's game, which had stopped; it waits for the main screens to tell of it.</summary>
+public sealed class MatchMissedEvent(MatchHistory match) : EmittedEventData
+{
+    public MatchHistory Match => match;
+}

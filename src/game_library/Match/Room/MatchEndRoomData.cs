@@ -37,6 +37,9 @@ public sealed class MatchEndRoomData(MatchResult? matchResult) : MatchRoomData
     public int SeasonMaxTrophies { get => Params.GetInt32("seasonMaxTrophies"); set => Params["seasonMaxTrophies"] = value; }
     public int UserMaxTrophies { get => Params.GetInt32("MatchTrophiesMax"); set => Params["MatchTrophiesMax"] = value; }
 
+    /// <summary>Why a forfeit came about; rooms that do not say leave it at none.</summary>
+    public MatchEndReason EndReason { get => (MatchEndReason)Params.GetInt32("endReason"); set => Params["endReason"] = (int)value; }
+
     public override void FormatEventDetail(TextBuilder tb)
     {
         base.FormatEventDetail(tb);

@@ -111,6 +111,9 @@ public sealed class uSceneGame : uSceneMatch
 
     public void HidePlayerBoards() => Node.Get<Animator>()!.ShowOrHide(false);
 
+    /// <summary>Greys the opponent's plate, and says under their name that their game is off the backend.</summary>
+    public void ShowOpponentAway(bool isAway) => OpponentView.ShowAway(isAway);
+
     public void Clear()
     {
         matchInProgress = false;
@@ -148,8 +151,11 @@ public sealed class uSceneGame : uSceneMatch
             PlayerCards = [.. Enumerable.Range(1, Slots).Select(number => uSceneGameCardItem.Build(owner).Named($"{(owner ? "Owner" : "Opponent")}Card{number}"))];
             Cards = Row(10, [.. PlayerCards.Select(slot => slot.Node)]);
             TextPlayerTrophy = Headline("", 34).Tinted(Tone.Main.Light);
-            Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 42, Skin.Icon("Trophy", 38), TextPlayerTrophy).Height(136).Grow();
+            away = Skin.Heading(size: 30).Tinted(Palette.Muted).Named("Away").Hidden();
+            Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 42, Skin.Icon("Trophy", 38), TextPlayerTrophy, away).Height(136).Grow();
         }
+
+        private readonly uTextExtended away;
 
         public IReadOnlyList<uSceneGameCardItem> PlayerCards { get; }
         public PlayerPlate Plate { get; }
@@ -158,8 +164,16 @@ public sealed class uSceneGame : uSceneMatch
 
         internal void ShowTrophies(int trophies) => TextPlayerTrophy.Text = trophies.ToString(CultureInfo.InvariantCulture);
 
+        internal void ShowAway(bool isAway)
+        {
+            away.Node.Active = isAway;
+            away.Text = RKFGround.Localization.Generic.StateOffline;
+            Plate.Node.Get<Graphic>()?.Material = isAway ? Material.Grey : null;
+        }
+
         internal void Clear()
         {
+            ShowAway(false);
             foreach (var slot in PlayerCards)
                 slot.Clear();
             Plate.Clear();

@@ -18,7 +18,10 @@ public sealed class uSceneMatchEnd : uSceneMatch
             .Fill().Animated(new Clip("FadeIn").Opacity((0, 0), (Skin.PopSeconds, 1))),
         Column(Skin.Gap,
             Slot(490, v.Opponent = MatchendPlayer.Build(owner: false).Animated(SlideIn(from: Display.Width))),
-            Slot(150, v.versus = Skin.Icon("Battle", 130).Animated(ShowAndHide.Pop)),
+            Slot(150, Frame(
+                v.versus = Skin.Icon("Battle", 130).Animated(ShowAndHide.Pop),
+                v.forfeit = Row(14, Skin.Icon("Flag", 64), v.forfeitReason = Skin.Heading(size: 42)).Named("Forfeit")
+                    .Padded(36, 8).OnPlate(Tone.Panel).Pin(Plinth.Align.Top).Fit().Pivoted(Plinth.Align.Center).Animated(ShowAndHide.Pop)).Fill()),
             Slot(490, v.Owner = MatchendPlayer.Build(owner: true).Animated(SlideIn(from: -Display.Width))),
             v.rewards = Row(40,
                 v.Gold = RewardTile.Build("Icons/ImgIconCoins", Picture(Skin.Art("Shop/ImgShopCoinsCommon")).Size(190)),
@@ -30,7 +33,9 @@ public sealed class uSceneMatchEnd : uSceneMatch
         Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, 220).Marked(ComponentsKeys.MatchEndGuide)).Fill()).Also(scene => scene.Section = MatchSection.MatchEnd));
 
     private Image imageBackground = null!;
-    private Node versus = null!, rewards = null!, orbContainer = null!, confetti = null!;
+    private Node versus = null!, forfeit = null!, rewards = null!, orbContainer = null!, confetti = null!;
+    private uTextExtended forfeitReason = null!;
+    private bool isForfeit;
     private Box continueHolder = null!;
     private bool showsSouls;
     private Routine? sequence;
@@ -60,6 +65,8 @@ public sealed class uSceneMatchEnd : uSceneMatch
 
         Clear();
         IsOwnerWinner = result.Winner == data.OwnerPlayerIndex;
+        isForfeit = result.EndByForfeit;
+        forfeitReason.Text = isForfeit ? Texts.GetEndReason(record.EndReason, IsOwnerWinner) : "";
         var colors = uSettings.Instance.Colors.Match;
         imageBackground.Color = IsOwnerWinner ? colors.BackgroundWinnerOwner : colors.BackgroundWinnerOpponent;
         rewards.Active = data.MatchType is not (RKFMatchType.Challenge or RKFMatchType.Practice or RKFMatchType.CompetitiveModeGeneral);
@@ -81,7 +88,7 @@ public sealed class uSceneMatchEnd : uSceneMatch
     public void ShowMatchEnd()
     {
         sequence?.Stop();
-        foreach (var part in (Node[])[Owner, Opponent, Owner.GoWinner, Opponent.GoWinner, versus, confetti, Gold.Prize, Orb.Prize, continueHolder])
+        foreach (var part in (Node[])[Owner, Opponent, Owner.GoWinner, Opponent.GoWinner, versus, forfeit, confetti, Gold.Prize, Orb.Prize, continueHolder])
             part.Active = false;
         Node.Active = true;
         sequence = Routines.Run(Present());
@@ -93,7 +100,7 @@ public sealed class uSceneMatchEnd : uSceneMatch
         Owner.Clear();
         Opponent.Clear();
         orb.OrNull()?.ReturnToPool();
-        (IsOwnerWinner, orb, orbSound) = (false, null, null);
+        (IsOwnerWinner, isForfeit, orb, orbSound) = (false, false, null, null);
     }
 
     protected override void OnDestroy() => sequence?.Stop();
@@ -145,7 +152,7 @@ public sealed class uSceneMatchEnd : uSceneMatch
 
         yield return Wait.Seconds(0.2f);
         (IsOwnerWinner ? Owner : Opponent).GoWinner.Active = true;
-        (confetti.Active, versus.Active) = (IsOwnerWinner, !IsOwnerWinner);
+        (confetti.Active, versus.Active, forfeit.Active) = (IsOwnerWinner, !IsOwnerWinner && !isForfeit, isForfeit);
         Skin.Play(IsOwnerWinner ? "sfx_match_win" : "sfx_match_lose");
         yield return Owner.PlayMatchEndHeroAnimation(IsOwnerWinner, showSouls: false);
         yield return Opponent.PlayMatchEndHeroAnimation(!IsOwnerWinner, showsSouls);
