@@ -10,8 +10,6 @@ public sealed class DamagedDataTests
 {
     private const int SideBySide = 6;
 
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
-
     public enum Damage
     {
         Truncated,
@@ -24,7 +22,7 @@ public sealed class DamagedDataTests
     public async Task Each_damaged_file_gives_a_clean_start_or_a_dialog()
     {
         using var played = new TemporaryFolder();
-        await Run(played.Path, "state Start", "tap NavShop", "state Shop", "wait 1", "tap NavHome", "state Start");
+        await OfflineGame.Run(played.Path, "state Start", "tap NavShop", "state Shop", "wait 1", "tap NavHome", "state Start");
         string[] files = [.. Directory.GetFiles(played.Path, "*", SearchOption.AllDirectories)
             .Select(file => Path.GetRelativePath(played.Path, file)).Where(file => file != "game.lock" && !file.EndsWith(".log", StringComparison.Ordinal))
             .Order(StringComparer.Ordinal)];
@@ -46,7 +44,7 @@ public sealed class DamagedDataTests
             string[] script = !dialog ? ["state Start", "tap NavHeroes", "state Heroes", "read Coins", "frames"]
                 : each.Damage == Damage.Empty ? ["see does not know your account", "frames"]
                 : ["see could not be started", "frames"];
-            string output = await Run(data.Path, script);
+            string output = await OfflineGame.Run(data.Path, script);
             if (!output.Contains("frames:", StringComparison.Ordinal) || (!dialog && !output.Contains("Coins: ", StringComparison.Ordinal)))
                 failures.Add($"{each.File}, {each.Damage}: {output[^Math.Min(output.Length, 1500)..]}");
         });
@@ -59,16 +57,16 @@ public sealed class DamagedDataTests
     {
         using var data = new TemporaryFolder();
         string settings = Path.Combine(data.Path, "saved", "Comm_Dev.json");
-        await Run(data.Path, "state Start");
+        await OfflineGame.Run(data.Path, "state Start");
         string known = File.ReadAllText(settings);
         foreach (string store in Directory.GetFiles(Path.Combine(data.Path, "backend"), "rookfield.db*"))
             File.Delete(store);
 
-        string output = await Run(data.Path, "see does not know your account", "tap Try again", "see does not know your account", "frames");
+        string output = await OfflineGame.Run(data.Path, "see does not know your account", "tap Try again", "see does not know your account", "frames");
         Assert.Contains("frames:", output);
         Assert.Equal(known, File.ReadAllText(settings));
 
-        output = await Run(data.Path, "see does not know your account", "tap New player", "state Start", "frames");
+        output = await OfflineGame.Run(data.Path, "see does not know your account", "tap New player", "state Start", "frames");
         Assert.Contains("frames:", output);
         Assert.NotEqual(known, File.ReadAllText(settings));
     }
@@ -111,21 +109,6 @@ public sealed class DamagedDataTests
             string copy = Path.Combine(to, Path.GetRelativePath(from, file));
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);
-        }
-    }
-
-    /// <summary>What the drive printed; a game that has not finished the script in time is a hang.</summary>
-    private static async Task<string> Run(string data, params string[] script)
-    {
-        using var drive = new ChildProgram("drive", ["--skip-tutorial", "--data", data]);
-        drive.Send(string.Join('\n', ["patience 60", .. script]));
-        try
-        {
-            return (await drive.Finish().WaitAsync(Patience)).Output;
-        }
-        catch (TimeoutException)
-        {
-            return "The game hung.";
         }
     }
 }

@@ -13,8 +13,6 @@ public sealed class IdentityDamageTests
     private const string Comm = "saved/Comm_Dev.json", Key = "saved/data/identity.key", Copy = ".last";
     private const string LostQuestion = "Play on as a new player";
 
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
-
     /// <summary>What is done to the data folder between two runs, and whether the account can still be found after it.</summary>
     private static readonly (string Name, Action<string> Damage, bool Kept)[] Cases =
     [
@@ -35,7 +33,7 @@ public sealed class IdentityDamageTests
     public async Task A_damaged_identity_keeps_its_account_or_the_player_is_asked_before_a_new_one()
     {
         using var played = new TemporaryFolder();
-        await Run(played.Path, "state Start", "wait 2", "frames");
+        await OfflineGame.Run(played.Path, "state Start", "wait 2", "frames");
         Assert.Equal(1, BackendStore.AccountCount(Store(played.Path)));
 
         var failures = new ConcurrentBag<string>();
@@ -48,8 +46,8 @@ public sealed class IdentityDamageTests
             // Asked, the player goes on as a new player; the account count tells whether one was made. A question that nobody
             // answers would hold the game before its home.
             string output = each.Kept
-                ? await Run(data.Path, "state Start", "read Coins", "frames")
-                : await Run(data.Path, $"see {LostQuestion}", "tap Yes", "state Start", "read Coins", "frames");
+                ? await OfflineGame.Run(data.Path, "state Start", "read Coins", "frames")
+                : await OfflineGame.Run(data.Path, $"see {LostQuestion}", "tap Yes", "state Start", "read Coins", "frames");
             long accounts = BackendStore.AccountCount(Store(data.Path));
             if (!output.Contains("Coins: ", StringComparison.Ordinal) || accounts != (each.Kept ? 1 : 2))
                 failures.Add($"{each.Name}: {accounts} account(s)\n{output[^Math.Min(output.Length, 1500)..]}");
@@ -62,7 +60,7 @@ public sealed class IdentityDamageTests
     public async Task A_game_killed_while_it_connects_and_saves_keeps_its_account()
     {
         using var data = new TemporaryFolder();
-        await Run(data.Path, "state Start", "wait 2", "frames");
+        await OfflineGame.Run(data.Path, "state Start", "wait 2", "frames");
 
         // A returning game stores its identity anew on every connect: each kill lands at another moment of that.
         foreach (int killAfterMilliseconds in new[] { 300, 900, 1500, 2500, 4000, 6000 })
@@ -74,7 +72,7 @@ public sealed class IdentityDamageTests
             }
         }
 
-        string output = await Run(data.Path, "state Start", "read Coins", "frames");
+        string output = await OfflineGame.Run(data.Path, "state Start", "read Coins", "frames");
         Assert.Contains("Coins: ", output, StringComparison.Ordinal);
         Assert.Equal(1, BackendStore.AccountCount(Store(data.Path)));
     }
@@ -92,19 +90,4 @@ public sealed class IdentityDamageTests
     private static void Empty(string data, string file) => File.WriteAllBytes(Path.Combine(data, file), []);
 
     private static void Delete(string data, string file) => File.Delete(Path.Combine(data, file));
-
-    /// <summary>What the drive printed; a game that has not finished the script in time is a hang.</summary>
-    private static async Task<string> Run(string data, params string[] script)
-    {
-        using var drive = new ChildProgram("drive", ["--skip-tutorial", "--data", data]);
-        drive.Send(string.Join('\n', ["patience 60", .. script]));
-        try
-        {
-            return (await drive.Finish().WaitAsync(Patience)).Output;
-        }
-        catch (TimeoutException)
-        {
-            return "The game hung.";
-        }
-    }
 }
