@@ -117,6 +117,12 @@ public abstract class AttackingStateController<TNextState> : MatchRunningStateCo
         TutorialStep?.OnTurnPerform(turn, ownerTurn);
         if (Math.Abs(turn.TimeScale - Clock.Scale) > TimeScaleTolerance)
             Clock.Scale = turn.TimeScale;
+        if (attackCoroutine is not null)
+        {
+            Logger.WriteError(TurnHeader, "Attack coroutine already running.");
+            DestroyCoroutine(ref attackCoroutine, nameof(AttackCoroutine));
+        }
+
         attackCoroutine = Routines.Run(AttackCoroutine(turn.TurnData));
     }
 

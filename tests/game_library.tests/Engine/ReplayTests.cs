@@ -234,6 +234,23 @@ public class ReplayTests
         Assert.Equal(90, referee.Unit('f').Health);
     }
 
+    /// <summary>A bumper answers a hit with damage to the hero, yet it has no health of its own to show a preview on.</summary>
+    [Fact]
+    public void Only_units_that_can_be_played_are_previewed_as_targets()
+    {
+        var referee = Duel.Lively().StartReferee();
+        var bumper = referee.MatchModel.MatchUnitsCol.Single(unit => unit.Key == "bumper");
+        Assert.NotEmpty(referee.NextTurnInfo.PreviewTurnEvents);
+
+        for (int turn = 0; turn < 4; turn++)
+        {
+            var previews = referee.NextTurnInfo.PreviewTurnEvents;
+            Assert.DoesNotContain(bumper.UnitIndex, previews.Keys);
+            Assert.All(previews.Keys, index => Assert.True(referee.MatchModel.GetMatchUnit(index)!.IsPlayable));
+            referee.Pass();
+        }
+    }
+
     private static AimPreview Aim(RKFEngine replay, int x, int y)
     {
         var input = new TurnInput(new Vector2Int(x, y));

@@ -39,6 +39,18 @@ public class TurnFlowTests
         Assert.InRange(turn.NextTurnInfo.TurnEndTime.AddSeconds(-seconds), before, DateTime.UtcNow);
     }
 
+    /// <summary>The first clock also gives the view the time to show the match's start: 20 s to think, 5 s of start, 6 s of grace.</summary>
+    [Fact]
+    public void A_match_that_the_referee_starts_gives_the_first_turn_the_start_delay()
+    {
+        var before = DateTime.UtcNow;
+
+        var start = new Duel().StartReferee().MatchStartRoomData!.NextTurnInfo!;
+
+        Assert.Equal((0, 0, 0), (start.TurnID, start.PlayerOnTurn, start.UnitOnTurn));
+        Assert.InRange(start.TurnEndTime.AddSeconds(-31), before, DateTime.UtcNow);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 0)]

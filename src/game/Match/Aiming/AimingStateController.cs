@@ -51,6 +51,7 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
         DestroyCoroutine(ref prepareTurnCoroutine, nameof(PrepareTurnCoroutine));
         isPrepareTurnRunning = false;
         ViewController.FinishAiming();
+        Logger.WriteDebug("MatchStateController", "FinishAiming");
     }
 
     /// <summary>On the main thread, once the events that prepare the turn have played.</summary>

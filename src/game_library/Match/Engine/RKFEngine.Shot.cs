@@ -25,7 +25,7 @@ public sealed partial class RKFEngine
         if (IsReferee)
             input.Force = TransformForce(input.Force, turnState.GetUnitOnTurn());
 
-        var steps = new SimulationPostStepCallbackArgs(OnPhysicsSimulationPostStep);
+        var steps = new RKFSimulationPostStepCallbackArgs(OnPhysicsSimulationPostStep);
         physics.ProcessTurn(input, MatchModel.UnitOnTurnIndex, TurnID, steps, new(OnPhysicsCollision), new(OnPhysicsSimulationPostSimulation));
         turn.TotalTime = steps.AnimationTimeMilis;
         turn.PhysicsChecksum = steps.PhysicsChecksum;
