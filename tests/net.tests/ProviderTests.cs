@@ -46,8 +46,9 @@ public sealed class ProviderTests : ClientTest
 
         Backend.Peers.Single().Dispose();
 
-        Eventually.True(() => Logged($"Closing socket of communicator {connection.ID} "));
+        Eventually.True(() => server.Failures.Contains((connection.ID, "OnReceive.EmptyBytes")));
         Eventually.True(() => server.Changes.Last() is (_, _, ConnectionState.Disconnected));
+        Assert.True(Logged($"Closing socket of communicator {connection.ID} "));
         Assert.False(connection.Connected);
     }
 
@@ -74,9 +75,16 @@ public sealed class ProviderTests : ClientTest
         Assert.NotSame(one, other);
     }
 
-    private sealed class WatchedServer() : Server(ChannelType)
+    private sealed class WatchedServer() : Server(ChannelType), IServer
     {
         public System.Collections.Concurrent.ConcurrentQueue<(long, ConnectionState, ConnectionState)> Changes { get; } = new();
+        public System.Collections.Concurrent.ConcurrentQueue<(long, string)> Failures { get; } = new();
+
+        bool IServer.OnCommunicatorError(ICommunicator communicator, string operation, Exception? ex)
+        {
+            Failures.Enqueue((communicator.ID, operation));
+            return OnCommunicatorError(communicator, operation, ex);
+        }
 
         public override void OnConnectionStateChanged(long communicatorID, ConnectionState oldState, ConnectionState newState) =>
             Changes.Enqueue((communicatorID, oldState, newState));
