@@ -67,6 +67,25 @@ public sealed class SettingsTests : ClientTest
     }
 
     [Fact]
+    public void Forcing_offline_closes_the_connection_and_lifting_it_is_reported_once()
+    {
+        Call();
+        App.Reports.Clear();
+
+        App.Settings.ForceOffline(true);
+        Eventually.True(() => Backend.Peers.Single().Closed);
+
+        App.Settings.ForceOffline(false);
+        App.Settings.ForceOffline(false);
+        Assert.Equal(ConnectionStatus.Offline, App.Settings.ConnectionStatus);
+        Assert.Single(App.Reports, report => report is ConnectionStatus.Offline);
+
+        App.Session.SessionID = "session-0042";
+        AssertNextCallWorks();
+        Assert.Equal(ConnectionStatus.Online, App.Settings.ConnectionStatus);
+    }
+
+    [Fact]
     public void A_fallback_record_stays_empty_whatever_is_added()
     {
         var details = new ConnectionFallbackData();
