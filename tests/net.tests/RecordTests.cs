@@ -108,6 +108,7 @@ public sealed class RecordTests : ClientTest
         Assert.Equal((ContentFormat.Json, 40000, 5000, 20000, null),
             (least.ContentFormat, least.ProtocolVersion, least.TimeoutConnect, least.TimeoutRequest, least.TraceTcpUri));
         Assert.Equal(ContentFormat.Binary, Parse("""<communication contentFormat="BINARY"><tcp uri="tcp://a:1"/></communication>""").ContentFormat);
+        Assert.Equal(ContentFormat.Json, Parse("""<communication contentFormat="7"><tcp uri="tcp://a:1"/></communication>""").ContentFormat);
         Assert.Equal("tcp.uri", Assert.Throws<ArgumentException>(() => Parse("")).ParamName);
     }
 

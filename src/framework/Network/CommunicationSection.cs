@@ -47,8 +47,9 @@ public sealed class CommunicationSection : ConfigSection
 
     private static ContentFormat ParseFormat(string name)
     {
-        if (Enum.TryParse(name, ignoreCase: true, out ContentFormat format))
-            return format;
+        // By name only: a number would pass for a format that does not exist.
+        if (Enum.GetNames<ContentFormat>().FirstOrDefault(known => known.Equals(name, StringComparison.OrdinalIgnoreCase)) is { } match)
+            return Enum.Parse<ContentFormat>(match);
 
         Logger.WriteWarning("Config.CommunicationSection.Parse", "Error parsing field 'contentFormat'. Defaulting to json.");
         return ContentFormat.Json;

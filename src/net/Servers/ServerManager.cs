@@ -79,10 +79,18 @@ public sealed partial class ServerManager : ServerManagerBase
 
     private static void CheckSession(Server server, string sessionID, ApplicationResumeArgs args)
     {
-        args.AddLog("Checking session against endpoint: " + server.Uri);
-        HttpStatusCode code = ServiceUtil.GetSessionOKResponse(server, sessionID);
-        args.AddLog($"Checking session result: {code}");
-        args.UserSessionChanged = code != HttpStatusCode.OK;
+        try
+        {
+            args.AddLog("Checking session against endpoint: " + server.Uri);
+            HttpStatusCode code = ServiceUtil.GetSessionOKResponse(server, sessionID);
+            args.AddLog($"Checking session result: {code}");
+            args.UserSessionChanged = code != HttpStatusCode.OK;
+        }
+        catch (Exception e)
+        {
+            (args.UserSessionChanged, args.UserSessionRestored) = (true, false);
+            Logger.WriteError(e, "ApplicationFramework.ResumeAsync.RestoreSession");
+        }
     }
 
     /// <summary>The server of one type: the first address makes the default one, the second the one that later addresses update.</summary>

@@ -16,11 +16,14 @@ public sealed class MatchHeroesDeck : UnitsDeck
     /// <summary>By hero key. The order of addition fixes the unit indices.</summary>
     public Dictionary<string, MatchHeroTemplate> HeroTemplates { get; set; } = [];
 
+    /// <summary>Puts the heroes in a random order in a new table, and leaves the old one empty.</summary>
     public void ShuffleHeroes()
     {
-        var heroes = HeroTemplates.ToArray();
+        var old = HeroTemplates;
+        var heroes = old.ToArray();
         CollectionUtil.Shuffle(heroes);
-        HeroTemplates = new(heroes, HeroTemplates.Comparer);
+        HeroTemplates = new(heroes, old.Comparer);
+        old.Clear();
     }
 
     public override void Serialize(Builder builder) => builder.Write("template", HeroTemplates);

@@ -22,21 +22,21 @@ public sealed class RKFPhysicsSettings() : Serializable
         PhxVersion = source.PhxVersion;
     }
 
-    public int SpinningFriction { get; set; } = 44;
-    public int RollingFriction { get; set; } = 55;
-    public int SlidingFriction { get; set; } = 470;
-    public int G { get; set; } = 9810;
-    public int LinearDamping { get; set; } = 997;
-    public int AngularDamping { get; set; } = 998;
-    public int CushionBounciness { get; set; } = 900;
-    public int MaxFramesInside { get; set; } = 120;
-    public int MinVelocityInside { get; set; } = 1000;
-    public int RandChangeInside { get; set; } = 5;
-    public int InterpolationFramesInside { get; set; } = 60;
-    public int UpdateGoThroughVelocityStepIgnoreThreshold { get; set; } = 5;
-    public int CollisionSolverMinReflectForceFactor { get; set; } = 2;
-    public bool CollisionSolverReflectAngluarVelocityDisabled { get; set; }
-    public int PhxVersion { get; set; } = 1;
+    public int SpinningFriction { get; private set; } = 44;
+    public int RollingFriction { get; private set; } = 55;
+    public int SlidingFriction { get; private set; } = 470;
+    public int G { get; private set; } = 9810;
+    public int LinearDamping { get; private set; } = 997;
+    public int AngularDamping { get; private set; } = 998;
+    public int CushionBounciness { get; private set; } = 900;
+    public int MaxFramesInside { get; private set; } = 120;
+    public int MinVelocityInside { get; private set; } = 1000;
+    public int RandChangeInside { get; private set; } = 5;
+    public int InterpolationFramesInside { get; private set; } = 60;
+    public int UpdateGoThroughVelocityStepIgnoreThreshold { get; private set; } = 5;
+    public int CollisionSolverMinReflectForceFactor { get; private set; } = 2;
+    public bool CollisionSolverReflectAngluarVelocityDisabled { get; private set; }
+    public int PhxVersion { get; private set; } = 1;
 
     public override void Serialize(Builder builder)
     {
