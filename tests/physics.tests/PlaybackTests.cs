@@ -99,6 +99,20 @@ public class PlaybackTests
         Assert.Equal(footprints, recording.Footprints.Count);
     }
 
+    [Fact]
+    public void An_empty_scene_records_one_bare_start_which_copies_out_unchanged()
+    {
+        var result = new Field(record: true).Run(null);
+        var recording = Assert.IsType<PlaybackData>(result.PlaybackData);
+        recording.Data!.Position = 3;
+        recording.Serialize(stream);
+
+        Assert.Equal(("000000000000000000", 0L, 3L), (Hex, stream.Position, recording.Data.Position));
+        Assert.Equal(
+            "Unknown footprint type 7",
+            Assert.Throws<NotImplementedException>(() => FootprintFactory.CreateFootprintByType((FootprintType)7)).Message);
+    }
+
     private ActorBase ReadActor()
     {
         int id = stream.ReadInt32();

@@ -16,11 +16,13 @@ namespace Tavesh.ClientSDK;
 
 // What a client built on the application base gets without writing its own. The game has its own of each.
 
-/// <summary>A game context that keeps to the SDK's behaviour, but leaves a user's connection to the client that derives from it.</summary>
+/// <summary>A game context that keeps to the SDK's behaviour, except that it tells nobody of a connected user: a client that needs that brings its own.</summary>
 public sealed class GameContextDefault : GameContextSdk<UserModel, ClientGameDefault, EventConsumer<UserModel>, CustomTable, GameProduct, GameTrophy>
 {
     protected override void OnUserConnected(
-        ConnectionStatus connectionStatus, CompletionArgs<ConnectResult<UserModel>> args, ConnectionSetup connectionSetup, bool newSession) { }
+        ConnectionStatus connectionStatus, CompletionArgs<ConnectResult<UserModel>> args, ConnectionSetup connectionSetup, bool newSession)
+    {
+    }
 }
 
 /// <summary>Tells the user state handler when the backend releases the session.</summary>
