@@ -1,6 +1,8 @@
 using CsCheck;
 using Tavesh.Lumo.colliders;
 using Tavesh.Physics.Framework.Colliders;
+using Tavesh.Physics.Framework.Playback;
+using Tavesh.Physics.Framework.Utils;
 using static Tavesh.Lumo.math.Intersection;
 using static Tavesh.Physics.Framework.Colliders.MultiLineCollider;
 
@@ -79,6 +81,55 @@ public class GeometryTests
     {
         Assert.Equal(isConvex, ConvexCollider.CheckConvex(Points(coordinates)));
         Assert.Equal(isConvex, Record.Exception(() => new ConvexCollider(Points(coordinates), LineMode.Connected)) is not ArgumentException);
+    }
+
+    [Fact]
+    public void A_convex_outline_closes_itself_clones_as_walls_and_reads_its_winding_back()
+    {
+        var connected = new ConvexCollider(Points(0, 0, 10, 0, 10, 10, 0, 10), LineMode.Connected);
+        var separated = new ConvexCollider(Points(0, 0, 10, 0, 10, 0, 10, 10, 10, 10, 0, 10, 0, 10, 0, 0), LineMode.Separated);
+        Assert.Equal((4, 4), (connected.LineColliders.Count, separated.LineColliders.Count));
+
+        var clone = connected.Clone();
+        Assert.IsType<MultiLineCollider>(clone);
+        Assert.Equal(connected.LineColliders.Select(line => (line.P1, line.P2)), ((MultiLineCollider)clone).LineColliders.Select(line => (line.P1, line.P2)));
+
+        // Read back from a clockwise record, the outline counts an edge point as outside, as a clockwise one does.
+        var stream = new PlaybackDataMemoryStream();
+        new ConvexCollider(Points(0, 0, 0, 10, 10, 10, 10, 0), LineMode.Connected).Serialize(stream);
+        stream.SeekToBegin();
+        connected.Deserialize(stream);
+        Assert.Equal((false, true), (connected.ContainsPoint(new(10, 5)), connected.ContainsPoint(new(5, 5))));
+    }
+
+    [Fact]
+    public void Only_known_collider_types_are_made_empty_for_reading()
+    {
+        Assert.Equal("Unknown collider type 9", Assert.Throws<NotImplementedException>(() => ColliderFactory.CreateColliderByType((ColliderType)9)).Message);
+        var circle = Assert.IsType<CircleCollider>(ColliderFactory.CreateColliderByType(ColliderType.Circle));
+        Assert.Equal((0, Vector2Int.Zero), (circle.Radius, circle.Center));
+        Assert.Empty(Assert.IsType<MultiLineCollider>(ColliderFactory.CreateColliderByType(ColliderType.MultiLine)).LineColliders);
+    }
+
+    [Theory]
+    [InlineData(3, 4, 2, 3, false)]
+    [InlineData(4, 4, 3, 4, true)]
+    [InlineData(6, 5, 3, 4, false)]
+    public void Circles_overlap_only_nearer_than_their_radii(int x, int y, int radius, int otherRadius, bool overlaps) =>
+        Assert.Equal(overlaps, IsSphereInsideCircle(new CircleCollider(otherRadius, Vector2Int.Zero), new(x, y), radius));
+
+    [Fact]
+    public void A_centre_inside_a_convex_outline_leaves_the_contacts_as_they_were()
+    {
+        var square = new ConvexCollider(Points(0, 0, 1000, 0, 1000, 1000, 0, 1000), LineMode.Connected);
+        var kept = new Collision { Time = 7 };
+        List<Collision> contacts = [kept];
+
+        Assert.True(IsSphereInsideConvex(square, new(500, 500), 100, contacts));
+        Assert.Same(kept, Assert.Single(contacts));
+        Assert.True(IsSphereInsideConvex(square, new(1050, 500), 100, contacts));
+        Assert.DoesNotContain(kept, contacts);
+        Assert.False(IsSphereInsideConvex(square, new(1500, 500), 100, contacts));
     }
 
     private static Vector2Int[] Points(params int[] coordinates) =>

@@ -45,6 +45,24 @@ public class PlaybackTests
         Assert.Throws<IndexOutOfRangeException>(() => new BinaryStream(new byte[3]).ReadInt32());
     }
 
+    [Fact]
+    public void Reads_stop_at_the_content_and_a_borrowed_array_is_left_behind_when_the_stream_grows()
+    {
+        stream.Write(new byte[7], 0, 7);
+        stream.SeekToBegin();
+        Assert.Equal(7, stream.Read(new byte[100], 0, 100));
+        Assert.Equal("count", Assert.Throws<ArgumentOutOfRangeException>(() => new BinaryStream([1, 2, 3, 4, 5]).ToArray(5, 0)).ParamName);
+
+        stream.SetLength(3);
+        Assert.Equal(3, stream.Position32);
+
+        byte[] borrowed = [1, 2];
+        var over = new BinaryStream(borrowed) { Position = 2 };
+        over.Write(new byte[] { 3, 4, 5 }, 0, 3);
+        Assert.Equal((false, "0102030405", "0102"), (over.CanWrite, Convert.ToHexString(over.ToArray()), Convert.ToHexString(borrowed)));
+        Assert.NotSame(borrowed, over.GetBuffer());
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(9)]
@@ -97,6 +115,20 @@ public class PlaybackTests
         var recording = new PlaybackData(null);
         recording.Deserialize(new(Convert.FromHexString(hex)));
         Assert.Equal(footprints, recording.Footprints.Count);
+    }
+
+    [Fact]
+    public void An_empty_scene_records_one_bare_start_which_copies_out_unchanged()
+    {
+        var result = new Field(record: true).Run(null);
+        var recording = Assert.IsType<PlaybackData>(result.PlaybackData);
+        recording.Data!.Position = 3;
+        recording.Serialize(stream);
+
+        Assert.Equal(("000000000000000000", 0L, 3L), (Hex, stream.Position, recording.Data.Position));
+        Assert.Equal(
+            "Unknown footprint type 7",
+            Assert.Throws<NotImplementedException>(() => FootprintFactory.CreateFootprintByType((FootprintType)7)).Message);
     }
 
     private ActorBase ReadActor()

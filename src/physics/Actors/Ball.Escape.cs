@@ -3,7 +3,7 @@ namespace Tavesh.Physics.Framework.Actors;
 // How a ball gets out when it is inside another actor.
 public partial class Ball
 {
-    private int framesInsideSinceKick;
+    private int insideOtherActorsTotalSimTime;
 
     /// <summary>For how many frames in a row the ball has been inside other actors.</summary>
     public int InsideOtherActorsTime { get; private set; }
@@ -11,14 +11,14 @@ public partial class Ball
     public virtual void IncrementInsideOtherActorsTime(PhysicsSettings settings)
     {
         InsideOtherActorsTime++;
-        framesInsideSinceKick++;
+        insideOtherActorsTotalSimTime++;
         UpdateGoThroughVelocity(settings);
         InvalidateUpdateCache();
     }
 
     public void ResetInsideOtherActorsTime() => InsideOtherActorsTime = 0;
 
-    public override void OnSimulationFinished() => InsideOtherActorsTime = framesInsideSinceKick = 0;
+    public override void OnSimulationFinished() => InsideOtherActorsTime = insideOtherActorsTotalSimTime = 0;
 
     /// <summary>Blends toward an escape speed, and kicks the spin of a ball that stays stuck.</summary>
     public void UpdateGoThroughVelocity(PhysicsSettings settings)
@@ -32,12 +32,12 @@ public partial class Ball
         if (velocity.IsZero)
             Velocity = new(settings.MinVelocityInside, 0);
 
-        if (framesInsideSinceKick <= settings.MaxFramesInside)
+        if (insideOtherActorsTotalSimTime <= settings.MaxFramesInside)
             return;
 
         // A negative odd sum leaves -1, and so kicks like an even one. Peers do the same.
         int sign = (Position.X + Position.Y) % 2 == 1 ? 1 : -1;
         AngularVelocity += sign * settings.RandChangeInside * 1000;
-        framesInsideSinceKick = 0;
+        insideOtherActorsTotalSimTime = 0;
     }
 }

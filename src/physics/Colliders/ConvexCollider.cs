@@ -24,7 +24,7 @@ public sealed class ConvexCollider : MultiLineCollider
 
     /// <summary>Orders lines by the angle of their first points around the outline's first vertex.</summary>
     public static IComparer<LineCollider> CreateComparer(ConvexCollider collider) =>
-        Comparer<LineCollider>.Create((a, b) => GetCrossSign(collider.Vertex(0), a.P1, b.P1) * -collider.cross);
+        FunctionalComparer<LineCollider>.Create((a, b) => GetCrossSign(collider.Vertex(0), a.P1, b.P1) * -collider.cross);
 
     /// <summary>A last point that repeats the first only closes the outline.</summary>
     public static bool CheckConvex(IEnumerable<Vector2Int> points)
@@ -90,6 +90,14 @@ public sealed class ConvexCollider : MultiLineCollider
     {
         base.Deserialize(stream);
         CheckConvexInternal(LineColliders);
+    }
+
+    /// <summary>A comparer that calls a comparison function.</summary>
+    public sealed class FunctionalComparer<T>(Func<T, T, int> compare) : IComparer<T>
+    {
+        public static FunctionalComparer<T> Create(Func<T, T, int> compare) => new(compare);
+
+        public int Compare(T? x, T? y) => compare(x!, y!);
     }
 
     private static bool IsOnSegment(Vector2Int from, Vector2Int to, Vector2Int point) =>

@@ -7,6 +7,10 @@ public sealed class LineCollider : Collider
 {
     private Vector2Int normalToZero;
     private int distToCenter;
+
+    // A projection's parameter runs along paramNormal from paramOfset, divided by paramProjKoef.
+    private Vector2Int paramNormal;
+    private Vector2Int paramOfset;
     private int paramProjKoef;
 
     public LineCollider(Vector2Int p1, Vector2Int p2) : base(ColliderType.Line)
@@ -23,22 +27,23 @@ public sealed class LineCollider : Collider
 
     public void RecomputeParameters()
     {
-        var direction = P2 - P1;
-        int length = direction.Length;
+        paramNormal = P2 - P1;
+        paramOfset = P1;
+        int length = paramNormal.Length;
         int cross = Vector2Int.Cross(P1, P2);
         int side = cross < 0 ? -1 : 1;
 
-        Normal = direction.Clockwise.PerMilleOf(length);
+        Normal = paramNormal.Clockwise.PerMilleOf(length);
         distToCenter = IntExtensions.DivOrZero(cross, side * -length);
         normalToZero = Normal * -side;
-        paramProjKoef = Vector2Int.Cross(direction, Normal);
+        paramProjKoef = Vector2Int.Cross(paramNormal, Normal);
     }
 
     /// <summary>The distance of a point from the endless line, positive on the side of the world's origin.</summary>
     public int GetDistTo(Vector2Int point) => normalToZero * point / 1000 - distToCenter;
 
     /// <summary>Where a point projects onto the line: 0 at <see cref="P1"/>, 1000 at <see cref="P2"/>.</summary>
-    public int GetParamOfProjection(Vector2Int point) => IntExtensions.DivOrZero(Vector2Int.Cross(Normal, P1 - point) * 1000, paramProjKoef);
+    public int GetParamOfProjection(Vector2Int point) => IntExtensions.DivOrZero(Vector2Int.Cross(Normal, paramOfset - point) * 1000, paramProjKoef);
 
     public override LineCollider Clone() => new(P1, P2);
 

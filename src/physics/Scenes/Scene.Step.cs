@@ -44,11 +44,27 @@ public sealed partial class Scene
     /// <summary>Advances to the first contact that changes any motion, then steps what remains as a whole step at a higher rate.</summary>
     public void StepAll(int fixedFPS, bool omitCollisions, bool firstCollisionOnly, int recursionDepth, SimulationComponentData? scd)
     {
+        if (PhysicsSettings.IsFirstGeneration)
+            StepAll_V0(fixedFPS, omitCollisions, firstCollisionOnly, recursionDepth, scd);
+        else
+            StepAll_V1(fixedFPS, omitCollisions, firstCollisionOnly, recursionDepth, scd);
+    }
+
+    /// <summary>The first generation reports a contact each time it is resolved.</summary>
+    public void StepAll_V0(int fixedFPS, bool omitCollisions, bool firstCollisionOnly, int recursionDepth, SimulationComponentData? scd) =>
+        StepAll(fixedFPS, omitCollisions, firstCollisionOnly, recursionDepth, scd, tracksPairs: false);
+
+    /// <summary>
+    /// The second generation reports a lasting contact once, and once a frame helps the balls that are stuck inside other actors.
+    /// </summary>
+    public void StepAll_V1(int fixedFPS, bool omitCollisions, bool firstCollisionOnly, int recursionDepth, SimulationComponentData? scd) =>
+        StepAll(fixedFPS, omitCollisions, firstCollisionOnly, recursionDepth, scd, tracksPairs: true);
+
+    private void StepAll(int fixedFPS, bool omitCollisions, bool firstCollisionOnly, int recursionDepth, SimulationComponentData? scd, bool tracksPairs)
+    {
         if (recursionDepth >= MAX_RECURSION_DEPTH)
             return;
 
-        // Only the second generation remembers who touches whom.
-        bool tracksPairs = !PhysicsSettings.IsFirstGeneration;
         FindValidContacts(fixedFPS, omitCollisions);
         int portion = FindStepPortion(tracksPairs, scd);
         foreach (var ball in DynamicActors)

@@ -14,8 +14,14 @@ public sealed class SimulationComponentData(
     SimulationPostSimulationCallbackArgs? postSimulationArgs,
     IPlaybackData? playbackData)
 {
-    // Tracks go by position in the scene's list, not by ball. After a removal the last one is surplus, and stays in the result.
-    private readonly List<Track> tracks = [.. Enumerable.Range(0, count).Select(_ => new Track())];
+    // Every per-ball list goes by position in the scene's list, not by ball. After a removal the last entry is surplus, and stays in
+    // the result.
+    private readonly List<int> frameCounts = [.. Enumerable.Repeat(0, count)];
+    private readonly List<int> simActorIDs = [.. Enumerable.Repeat(0, count)];
+    private readonly List<bool> wasSleeping = [.. Enumerable.Repeat(false, count)];
+    private readonly List<bool> wasActive = [.. Enumerable.Repeat(false, count)];
+    private readonly List<List<SimulationDataBase>> simDatas = [.. Enumerable.Range(0, count).Select(_ => new List<SimulationDataBase>())];
+    private int totalFrames;
     private int lastTicks;
 
     public SimulationComponentData(int count, IPlaybackData? playbackData) : this(count, null, null, null, playbackData) { }
@@ -69,8 +75,24 @@ public sealed class SimulationComponentData(
         TrackNewcomers(balls);
         for (int i = 0; i < balls.Count; i++)
         {
-            if (tracks[i].Record(balls[i], ticks))
+            var ball = balls[i];
+            var keyframes = simDatas[i];
+            int recorded = keyframes.Count;
+            if (recorded > 0 && (ball.IsSleeping != wasSleeping[i] || ball.IsActive != wasActive[i]))
+            {
+                // The very same object is re-timed and listed again: playback counts on that.
+                var last = keyframes[^1];
+                last.Ticks = ticks;
+                AddKeyframe(i, last);
+            }
+
+            if (recorded == 0 || (!ball.IsSleeping && ball.IsActive))
+            {
                 AreSleeping = false;
+                AddKeyframe(i, new(ticks, ball.Position.ToVector2iBase(), ball.Rotation.ToQuaternionBase()));
+            }
+
+            (wasSleeping[i], wasActive[i]) = (ball.IsSleeping, ball.IsActive);
         }
     }
 
@@ -79,62 +101,46 @@ public sealed class SimulationComponentData(
     {
         TrackNewcomers(balls);
         for (int i = 0; i < balls.Count; i++)
-            tracks[i].Close(balls[i], lastTicks);
+        {
+            var final = PhysicsInstanceGetter.Require<SimulationDataBase>();
+            final.Ticks = simDatas[i] is [.., var last] ? last.Ticks : lastTicks;
+            final.Transform = PhysicsInstanceGetter.Require<Transformation2DBase>();
+            final.Transform.Position = balls[i].Position.ToVector2iBase();
+            final.Transform.Rotation = balls[i].Rotation.ToQuaternionBase();
+            AddKeyframe(i, final);
+            simActorIDs[i] = balls[i].ID;
+        }
 
-        var keyframes = new List<SimulationDataBase>(tracks.Sum(track => track.Keyframes.Count));
-        foreach (var track in tracks)
-            keyframes.AddRange(track.Keyframes);
+        var keyframes = new List<SimulationDataBase>(totalFrames);
+        foreach (var track in simDatas)
+            keyframes.AddRange(track);
         if (postStepArgs is not null && keyframes.Count > 0)
             postStepArgs.AnimationTimeMilis = Math.Max(postStepArgs.AnimationTimeMilis, keyframes.Max(keyframe => keyframe.Ticks));
 
         result.SimData = keyframes;
         result.EventData = EventData.ToArray();
-        result.FrameCounts = tracks.ConvertAll(track => track.Keyframes.Count);
-        result.SimActors = tracks.ConvertAll(track => track.ActorId);
+        result.FrameCounts = frameCounts;
+        result.SimActors = simActorIDs;
         result.PlaybackData = PlaybackData;
     }
 
+    /// <summary>Starts the lists of the balls that joined during the run.</summary>
     private void TrackNewcomers(List<Ball> balls)
     {
-        while (tracks.Count < balls.Count)
-            tracks.Add(new() { ActorId = balls[tracks.Count].ID });
+        while (simDatas.Count < balls.Count)
+        {
+            wasActive.Add(true);
+            wasSleeping.Add(false);
+            simDatas.Add([]);
+            frameCounts.Add(0);
+            simActorIDs.Add(balls[simDatas.Count - 1].ID);
+        }
     }
 
-    private sealed class Track
+    private void AddKeyframe(int ball, SimulationDataBase keyframe)
     {
-        private (bool Sleeping, bool Active) lastFlags;
-
-        public int ActorId { get; set; }
-        public List<SimulationDataBase> Keyframes { get; } = [];
-
-        /// <summary>Returns whether the ball got a new keyframe.</summary>
-        public bool Record(Ball ball, int ticks)
-        {
-            var flags = (ball.IsSleeping, ball.IsActive);
-            if (flags != lastFlags && Keyframes is [.., var last])
-            {
-                // The very same object is re-timed and listed again: playback counts on that.
-                last.Ticks = ticks;
-                Keyframes.Add(last);
-            }
-
-            lastFlags = flags;
-            if (Keyframes.Count > 0 && (ball.IsSleeping || !ball.IsActive))
-                return false;
-
-            Keyframes.Add(new(ticks, ball.Position.ToVector2iBase(), ball.Rotation.ToQuaternionBase()));
-            return true;
-        }
-
-        public void Close(Ball ball, int ticksOfLatecomer)
-        {
-            var final = PhysicsInstanceGetter.Require<SimulationDataBase>();
-            final.Ticks = Keyframes is [.., var last] ? last.Ticks : ticksOfLatecomer;
-            final.Transform = PhysicsInstanceGetter.Require<Transformation2DBase>();
-            final.Transform.Position = ball.Position.ToVector2iBase();
-            final.Transform.Rotation = ball.Rotation.ToQuaternionBase();
-            Keyframes.Add(final);
-            ActorId = ball.ID;
-        }
+        simDatas[ball].Add(keyframe);
+        frameCounts[ball]++;
+        totalFrames++;
     }
 }

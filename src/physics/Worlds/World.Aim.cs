@@ -65,16 +65,22 @@ public abstract partial class World
             Shoot(clone, shotData);
             data.Positions.Add(ball.Position.ToVector2iBase());
             if (new Vector2Int(shotData.SpinDirection).IsZero)
-                PredictStraight(clone, framesPerSecond, ball, new Vector2Int(shotData.Direction).Normalized(), data, aimSettings);
+            {
+                var direction = new Vector2Int(shotData.Direction).Normalized();
+                RunStraightSimulationToFirstCollisionInternal(clone, framesPerSecond, ball, direction, data, aimSettings);
+            }
             else
-                PredictWithSpin(clone, framesPerSecond, ball, data, aimSettings);
+            {
+                RunSimulationToFirstCollisionInternal(clone, framesPerSecond, ball, data, aimSettings);
+            }
 
             (ball.Circle.Radius, ball.SlidingFriction) = (radius, friction);
             return data;
         }
     }
 
-    private static void PredictWithSpin(Scene scene, int fps, Ball ball, AimSimulationData data, AimSimulationSettings aimSettings)
+    private static void RunSimulationToFirstCollisionInternal(
+        Scene scene, int fps, Ball ball, AimSimulationData data, AimSimulationSettings aimSettings)
     {
         if (aimSettings.UnitSlidingFrictionOverride >= 0)
             ball.SlidingFriction = aimSettings.UnitSlidingFrictionOverride;
@@ -92,7 +98,7 @@ public abstract partial class World
     }
 
     /// <summary>Skips the search for contacts until a probe, cast once per world unit of travel, sees something ahead.</summary>
-    private static void PredictStraight(
+    private static void RunStraightSimulationToFirstCollisionInternal(
         Scene scene, int fps, Ball ball, Vector2Int direction, AimSimulationData data, AimSimulationSettings aimSettings)
     {
         var start = ball.Position;

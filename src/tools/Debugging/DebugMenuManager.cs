@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Runtime;
 
 namespace Assets.ClientSDK.Debugging;
@@ -15,11 +16,20 @@ public sealed class DebugMenuManager : Behavior
     public DebugWindow Window { get; } = new();
 
     /// <summary>Asks for the passphrase; the right one opens the menu, or closes it when it is open.</summary>
-    public void AskForPass()
+    public void Toggle()
     {
         if (Settings is { } settings)
             DebugWindowPass.Request(Node, settings.Password, () => Window.Toggle(Node, settings));
     }
+
+    /// <inheritdoc cref="DebugWindow.AddItem(string, Node)"/>
+    public void AddItem(string name, Node template) => Window.AddItem(name, template);
+
+    /// <inheritdoc cref="DebugWindow.AddItem(string, Node)"/>
+    public void AddItem(string name, DebugMenuPanelMono template) => Window.AddItem(name, template);
+
+    /// <inheritdoc cref="DebugWindow.AddCacheItem"/>
+    public void AddCacheItem(DebugMenuData data) => Window.AddCacheItem(data);
 
     // Off the main thread: only the panel's own timer, which touches no node.
     internal void OnTimer()
@@ -42,7 +52,7 @@ public sealed class DebugMenuManager : Behavior
             ? OpeningGesture.IsChord(Input.KeyDown, Input.KeyHeld)
             : OpeningGesture.IsMade(OpeningGesture.CurrentTouches(), DebugMenuProvider.ScaleFactor);
         if (gesture && !DebugWindowPass.IsShown)
-            AskForPass();
+            Toggle();
         else if (DebugWindowPass.IsShown && Input.KeyDown(Key.Escape))
             Input.ClearFrame();
         else if (Window.IsShown && Input.KeyDown(Key.Escape))

@@ -2,6 +2,9 @@ using System.Threading;
 
 namespace Assets.ClientSDK.Debugging;
 
+/// <summary>Makes a new code-built panel, for each click of its button.</summary>
+public delegate DebugMenuPanel DebugPanelCreatorDlg();
+
 /// <summary>A panel built in code for the menu's content area. The menu makes a new one for every click of its button.</summary>
 public abstract class DebugMenuPanel
 {

@@ -47,13 +47,13 @@ public sealed class DebugMenuProvider
     }
 
     /// <summary>Asks for the passphrase; the right one opens the menu, or closes it when it is open.</summary>
-    public void Toggle() => debugMenuManager?.AskForPass();
+    public void Toggle() => debugMenuManager?.Toggle();
 
     /// <summary>Adds a button for a panel template to the open menu; nothing happens while it is closed. Main thread.</summary>
-    public void AddItem(string name, Node template) => debugMenuManager?.Window.AddItem(name, template);
+    public void AddItem(string name, Node template) => debugMenuManager?.AddItem(name, template);
 
     /// <inheritdoc cref="AddItem(string, Node)"/>
-    public void AddItem(string name, DebugMenuPanelMono template) => debugMenuManager?.Window.AddItem(name, template);
+    public void AddItem(string name, DebugMenuPanelMono template) => debugMenuManager?.AddItem(name, template);
 
     public void AddCustomPanel(DebugMenuData conf, RuntimeCompletionHandler<VoidResult, DebugMenuProviderErrorTypes>? onCompleted)
     {
@@ -65,7 +65,7 @@ public sealed class DebugMenuProvider
             onCompleted?.Invoke(new(DebugMenuProviderErrorTypes.Error, "The debug menu is not initialized"));
         else
         {
-            debugMenuManager.Window.CustomPanels.Add(conf);
+            debugMenuManager.AddCacheItem(conf);
             onCompleted?.Invoke(new(VoidResult.Instance));
         }
     }

@@ -3,9 +3,6 @@ using Tavesh.Providers;
 
 namespace Assets.ClientSDK.Debugging;
 
-/// <summary>A configured button of the debug menu: its label and the path of its panel's template.</summary>
-public sealed record DebugMenuItem(string? Title, string? ResourcePath);
-
 /// <summary>
 /// The debug menu's settings. "password" is the CRC-32 of the testers' passphrase; without it no passphrase opens the menu.
 /// "debugMenuItems" lists the configured panels.
@@ -15,14 +12,14 @@ public sealed class DebugMenuProviderSettings : ProviderSettings
     public const string PasswordKey = "password";
     public const string ItemsKey = "debugMenuItems";
 
-    private static readonly DebugMenuItem[] defaultItems =
+    private static readonly DebugMenuItemSettings[] defaultItems =
     [
         new("Logs", "DebugMenu/panels/LogsPanel"),
         new("Actions", "DebugMenu/panels/SDKActionPanel"),
         new("QA", "DebugMenu/panels/QAActionsPanel"),
     ];
 
-    private List<DebugMenuItem> items = [];
+    private List<DebugMenuItemSettings> items = [];
 
     /// <summary>
     /// A digest given at launch (a tester's command line), written into every loaded table that carries none of its own.
@@ -33,7 +30,10 @@ public sealed class DebugMenuProviderSettings : ProviderSettings
     /// <summary>The digest that a typed passphrase must match; null when none is configured.</summary>
     public long? Password => this[PasswordKey] is null ? null : GetInt64(PasswordKey, -1) is >= 0 and var digest ? digest : null;
 
-    public IReadOnlyList<DebugMenuItem> Items => items;
+    public IReadOnlyList<DebugMenuItemSettings> Items => items;
+
+    /// <summary>A configured button of the debug menu: its label and the path of its panel's template.</summary>
+    public sealed record DebugMenuItemSettings(string? Title, string? ResourcePath);
 
     protected override void OnLoad()
     {

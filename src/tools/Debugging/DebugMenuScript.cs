@@ -41,7 +41,7 @@ public sealed class DebugMenuScript : Behavior
     /// <summary>Fills the column and opens on the runtime panel.</summary>
     public void Init(DebugMenuProviderSettings settings, IReadOnlyList<DebugMenuData> panels)
     {
-        AddButton("Close", CloseWindow);
+        AddCloseButton("Close");
         Action? runtime = null;
         foreach (var (name, creator) in DebugWindow.CodePanels)
         {
@@ -61,6 +61,9 @@ public sealed class DebugMenuScript : Behavior
 
         runtime?.Invoke();
     }
+
+    /// <summary>Adds a button at the end of the column that closes the whole window.</summary>
+    public void AddCloseButton(string name) => AddButton(name, CloseWindow);
 
     /// <summary>Adds a button at the end of the column whose click shows a copy of <paramref name="template"/>.</summary>
     public void AddItem(string name, Node template) => AddButton(name, () => ButtonClicked(template, copy: true));
@@ -110,7 +113,7 @@ public sealed class DebugMenuScript : Behavior
 
     private static Template? TemplateOf(object? panel) => panel as Template ?? (panel is Node node && node.IsAlive() ? node.Template : null);
 
-    private void ShowCodePanel(Func<DebugMenuPanel> creator)
+    private void ShowCodePanel(DebugPanelCreatorDlg creator)
     {
         var panel = creator();
         CurrentDebugPanel = panel;

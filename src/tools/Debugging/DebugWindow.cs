@@ -43,6 +43,9 @@ public sealed class DebugWindow
 
     public void CloseWindow() => debugMenuScript?.CloseWindow();
 
+    /// <summary>Keeps a panel added by code; it gets its button the next time the window opens.</summary>
+    public void AddCacheItem(DebugMenuData data) => CustomPanels.Add(data);
+
     /// <summary>A button for a panel template, while the window is open; it is gone when the window is built again.</summary>
     public void AddItem(string name, Node template)
     {
@@ -55,7 +58,7 @@ public sealed class DebugWindow
 
     internal void OnTimer() => debugMenuScript?.CurrentDebugPanel?.OnTimer();
 
-    internal static IReadOnlyList<(string Name, Func<DebugMenuPanel> Creator)> CodePanels { get; } =
+    internal static IReadOnlyList<(string Name, DebugPanelCreatorDlg Creator)> CodePanels { get; } =
     [
         ("Runtime", () => new RuntimeDebugInfoPanel()),
         ("System Info", () => new SDKDebugPanel()),

@@ -11,6 +11,12 @@ public class LocalizableText : Label, ILocalizeInternal
 
     public bool Destroyed => IsDestroyed;
 
+    // Kept for the scene data that sets them; nothing here reads them.
+    public bool JustAdded { get; set; } = true;
+    public bool OverrideLocalization { get; set; }
+    public string? OverrideLocalizationLocalKey { get; set; }
+    public string? OverrideLocalizationLocalText { get; set; }
+
     public bool Localizable
     {
         get => phrase.Localizable;

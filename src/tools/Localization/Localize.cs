@@ -16,6 +16,12 @@ public abstract class Localize : Behavior, ILocalizeInternal
 
     public bool Destroyed => !IsRunning;
 
+    // Kept for the scene data that sets them; nothing here reads them.
+    public bool JustAdded { get; set; } = true;
+    public bool OverrideLocalization { get; set; }
+    public string? OverrideLocalizationLocalKey { get; set; }
+    public string? OverrideLocalizationLocalText { get; set; }
+
     /// <summary>When false nothing is translated, and showing <see cref="LocalizedText"/> is left to the subclass.</summary>
     public bool Localizable
     {

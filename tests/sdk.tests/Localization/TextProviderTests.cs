@@ -66,10 +66,34 @@ public sealed class TextProviderTests : ProviderTest
         Assert.Equal(shown, caption.Shown);
     }
 
+    [Fact]
+    public void A_caption_translates_again_only_when_its_case_changes_and_shows_no_raw_text_itself()
+    {
+        var caption = new Node().Add<Caption>();
+        caption.LocalizedKey = "Menu/Play";
+        caption.ToLowerCase = true;
+        caption.ToUpperCase = true;
+        int shows = caption.Shows;
+
+        caption.ToUpperCase = true;
+        Assert.Equal(shows, caption.Shows);
+        caption.Localizable = true;
+        Assert.Equal((shows + 1, "play"), (caption.Shows, caption.Shown));
+
+        caption.Localizable = false;
+        caption.LocalizedText = "raw";
+        Assert.Equal((shows + 1, "raw"), (caption.Shows, caption.LocalizedText));
+    }
+
     private sealed class Caption : Localize
     {
         public string? Shown { get; private set; }
+        public int Shows { get; private set; }
 
-        public override void Show(string? value) => Shown = value;
+        public override void Show(string? value)
+        {
+            Shown = value;
+            Shows++;
+        }
     }
 }
