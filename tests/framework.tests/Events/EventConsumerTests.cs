@@ -24,7 +24,9 @@ public sealed class EventConsumerTests
     {
         consumer.IncomingEvent([Numbered(3), null, Numbered(5), Numbered(4)], 10);
         consumer.IncomingEvent([Numbered(5), Numbered(13), Numbered(20)], 99);
-        Assert.Equal(20, consumer.GetLastReceivedEventID(10));
+        // The backend numbers a session's events once, whichever socket carries them, and the connect and the server
+        // check ask for server type 0 while events come over the channel's type.
+        Assert.All(new byte[] { 0, 10, 99 }, serverType => Assert.Equal(20, consumer.GetLastReceivedEventID(serverType)));
         consumer.Reset();
         consumer.IncomingEvent([Numbered(1)], 10);
         consumer.OnTimer();
@@ -47,8 +49,13 @@ public sealed class EventConsumerTests
     [InlineData(ContentFormat.Binary)]
     public void An_event_arrives_with_its_registered_record(ContentFormat format)
     {
-        var copy = Serializer.From<Event>(format, Serializer.To(Numbered(7), format))!;
-        Assert.Equal((7, EventType, 7), (copy.EventID, copy.Type, Assert.IsType<Number>(copy.Data).Value));
+        var time = new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        var sent = new Event(EventType, time, new Number { Value = 7 }, EventFlags.Prioritized) { EventID = 7 };
+        var copy = Serializer.From<Event>(format, Serializer.To(sent, format))!;
+
+        Assert.Equal((7, EventType, time, EventFlags.None), (copy.EventID, copy.Type, copy.Time.ToUniversalTime(), copy.Flags));
+        Assert.Equal(7, Assert.IsType<Number>(copy.Data).Value);
+        Assert.Same(Unknown.Empty, new Event(EventType, null).DataUnknown);
     }
 
     private static Event Numbered(int id) => new(EventType, new Number { Value = id }) { EventID = id };
