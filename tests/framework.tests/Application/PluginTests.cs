@@ -49,7 +49,7 @@ public sealed class PluginTests
         PluginsContainer.RegisterPlugin(plugin, 0);
         AwaitJob(TimeSpan.FromMilliseconds(1200));
 
-        Assert.Contains(log.Records, record => record is { Header: "ContextContainer.Register" } && record.Message == warning);
+        Eventually.True(() => log.Records.Any(record => record is { Header: "ContextContainer.Register" } && record.Message == warning));
         Assert.Equal(0, plugin?.Ticks ?? 0);
         Assert.Null(PluginsContainer.GetPlugin<Ticker>(name));
     }
@@ -77,8 +77,8 @@ public sealed class PluginTests
         PluginsContainer.RegisterPlugin(plugin, 0);
 
         Eventually.True(() => plugin.Ticks >= 3);
-        Assert.Contains(log.Records, record => record is { Header: "ContextContainer.OnScheduledPluginTimer" }
-            && record.Message == "Error invoking OnTimer to IPlugin: Failing");
+        Eventually.True(() => log.Records.Any(record => record is { Header: "ContextContainer.OnScheduledPluginTimer" }
+            && record.Message == "Error invoking OnTimer to IPlugin: Failing"));
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class PluginTests
             "ContextContainer.OnConnectionStatusChanged: Error invoking OnConnectionStatusChanged to IApplicationAwarePlugin: Aware.Failing",
             "ContextContainer.OnApplicationStatusChanged: Error invoking OnApplicationStatusChanged to IApplicationAwarePlugin: Aware.Failing",
         ];
-        Assert.All(expected, line => Assert.Contains(line, log.Records.Select(record => record.Header + ": " + record.Message)));
+        Eventually.True(() => expected.All(line => log.Records.Any(record => record.Header + ": " + record.Message == line)));
     }
 
     private static void AwaitJob(TimeSpan dueTime)

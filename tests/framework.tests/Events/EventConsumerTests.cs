@@ -22,6 +22,7 @@ public sealed class EventConsumerTests
     [Fact]
     public void Repeated_and_late_events_are_dropped_and_a_failing_handler_stops_nothing()
     {
+        using var log = new LogCapture();
         consumer.IncomingEvent([Numbered(3), null, Numbered(5), Numbered(4)], 10);
         consumer.IncomingEvent([Numbered(5), Numbered(13), Numbered(20)], 99);
         // The backend numbers a session's events once, whichever socket carries them, and the connect and the server
@@ -32,6 +33,8 @@ public sealed class EventConsumerTests
         consumer.OnTimer();
 
         Assert.Equal([3, 5, 20, 1], handled);
+        string failure = $"Client error processing Event of type {EventType} received. (13){Environment.NewLine}EventData: {{\"value\":13}}";
+        Eventually.True(() => log.Records.Any(record => (record.Header, record.Message) == ("EventConsumerBase.ProcessEvent", failure)));
     }
 
     [Fact]
