@@ -85,12 +85,24 @@ public abstract class EventConsumerBase : IEventConsumer
     {
     }
 
-    private static string Describe(Event e) => $"{Environment.NewLine}EventData: " + e.Payload switch
+    // A record that is only ever read may not know how to write itself; its handler must run all the same.
+    private static string Describe(Event e)
     {
-        Unknown raw => raw.ToString(),
-        ISerializable record => Serializer.ToString(record, true),
-        _ => "null",
-    };
+        try
+        {
+            return $"{Environment.NewLine}EventData: " + e.Payload switch
+            {
+                Unknown raw => raw.ToString(),
+                ISerializable record => Serializer.ToString(record, true),
+                _ => "null",
+            };
+        }
+        catch (Exception ex)
+        {
+            Logger.WriteDebug(ex, ProcessHeader, flags: LogOutputFlags.Internal);
+            return $"{Environment.NewLine}EventData: null";
+        }
+    }
 
     private bool TryAccept(Event e)
     {
@@ -107,19 +119,8 @@ public abstract class EventConsumerBase : IEventConsumer
 
     private void ProcessEvent(Event e)
     {
-        string description = "";
-        try
-        {
-            description = Describe(e);
-        }
-        catch (Exception ex)
-        {
-            // A record that is only ever read may not know how to write itself; its handler must run all the same.
-            Logger.WriteDebug(ex, ProcessHeader, flags: LogOutputFlags.Internal);
-        }
-
         if (Logger.IsDebugEnabled)
-            Logger.WriteDebug(ProcessHeader, "v1:etype;v2:eid" + description, customData: new() { Value1 = e.Type, Value2 = e.EventID });
+            Logger.WriteDebug(ProcessHeader, "v1:etype;v2:eid" + Describe(e), customData: new() { Value1 = e.Type, Value2 = e.EventID });
 
         try
         {
@@ -127,7 +128,7 @@ public abstract class EventConsumerBase : IEventConsumer
         }
         catch (Exception ex)
         {
-            Logger.WriteError(ex, ProcessHeader, $"Client error processing Event of type {e.Type} received. ({e.EventID}){description}",
+            Logger.WriteError(ex, ProcessHeader, $"Client error processing Event of type {e.Type} received. ({e.EventID}){Describe(e)}",
                 LogOutputFlags.Internal);
         }
     }
