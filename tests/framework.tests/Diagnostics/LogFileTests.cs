@@ -24,6 +24,21 @@ public sealed class LogFileTests : IDisposable
             LocalStorageLogDistributor.Format(record).Split(Environment.NewLine));
     }
 
+    [Fact]
+    public void An_analytics_event_is_written_with_its_time_action_and_values()
+    {
+        var written = new DateTime(2024, 5, 6, 7, 8, 9, DateTimeKind.Utc);
+        var values = Tavesh.Tracing.ClientTraceEvent.CreateValues("Application.State", "start", null, null, 0, 42, 0, 0,
+            "first", null, null, DateTime.MinValue, DateTime.MinValue, null, "game");
+
+        string[] lines = LocalStorageLogDistributor.Format(new TraceEventLogMessage(written, "ec", 3, values, 0, LogOutputFlags.None))
+            .Split(Environment.NewLine);
+
+        Assert.Equal(["07:08:09##None", "HEADER##Application.State"], lines[..2]);
+        Assert.StartsWith("MESSAGE##ec 3: ", lines[2], StringComparison.Ordinal);
+        Assert.All((string[])["\"Application.State\"", "\"start\"", "42", "\"first\"", "\"game\""], value => Assert.Contains(value, lines[2], StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(120, 0)]
     [InlineData(LocalStorageLogDistributor.MaxBacklog + 30, 30)]

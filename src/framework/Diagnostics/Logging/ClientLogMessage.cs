@@ -94,11 +94,19 @@ public class ClientLogMessage : LogMessage
         Ex is null ? text : (text is null ? "" : text + Environment.NewLine) + LogMask.Apply(describe(Ex));
 }
 
-/// <summary>The log record of an analytics event, which brings its trace values ready-made.</summary>
+/// <summary>
+/// The log record of an analytics event, which brings its trace values ready-made. In the log it reads as its client action,
+/// followed by the values as they travel.
+/// </summary>
 public sealed class TraceEventLogMessage : ClientLogMessage
 {
-    public TraceEventLogMessage(DateTime createTime, string? action, int version, CustomList? values, int delay, LogOutputFlags flags) =>
+    public TraceEventLogMessage(DateTime createTime, string? action, int version, CustomList? values, int delay, LogOutputFlags flags)
+    {
         (CreateTime, Action, Version, Values, Delay, Flags) = (createTime, action, version, values, delay, flags);
+        Time = createTime;
+        Header = values?.GetString(0, null);
+        Message = values is null ? action : $"{action} {version}: {values}";
+    }
 
     public CustomList? Values { get; }
 
