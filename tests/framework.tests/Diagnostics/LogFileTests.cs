@@ -55,6 +55,21 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void A_run_that_meets_the_file_of_a_run_from_the_same_second_goes_on_after_its_text()
+    {
+        string path = folder.File("run.log");
+        File.WriteAllText(path, $"MESSAGE##earlier run{Environment.NewLine}{new string('x', 4000)}{Environment.NewLine}");
+
+        sink.Open(path);
+        sink.Enqueue(new ClientLogMessage(LogMessageType.Trace, "A.B", null, "this run"));
+        sink.Close();
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(["MESSAGE##earlier run", "MESSAGE##this run"], lines.Where(line => line.StartsWith("MESSAGE", StringComparison.Ordinal)));
+        Assert.Equal(new string('x', 4000), lines[1]);
+    }
+
+    [Fact]
     public void The_clean_up_deletes_old_and_misnamed_logs_only()
     {
         foreach (string name in (string[])["20240101_10-00-00.LOG", "20240103_10-00-00.log", "stray.log", "settings.json"])
