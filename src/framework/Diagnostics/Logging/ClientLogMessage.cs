@@ -104,7 +104,7 @@ public sealed class TraceEventLogMessage : ClientLogMessage
     {
         (CreateTime, Action, Version, Values, Delay, Flags) = (createTime, action, version, values, delay, flags);
         Time = createTime;
-        Header = values?.GetString(0, null);
+        Header = values is { Count: > 0 } ? values.GetString(0, null) : null;
         Message = values is null ? action : $"{action} {version}: {values}";
     }
 
