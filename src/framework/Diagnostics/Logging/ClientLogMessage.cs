@@ -105,11 +105,26 @@ public sealed class TraceEventLogMessage : ClientLogMessage
         (CreateTime, Action, Version, Values, Delay, Flags) = (createTime, action, version, values, delay, flags);
         Time = createTime;
         Header = values is { Count: > 0 } ? values.GetString(0, null) : null;
-        Message = values is null ? action : $"{action} {version}: {values}";
     }
 
     public CustomList? Values { get; }
 
+    /// <summary>The action, the version and the values as they travel, made when the file sink first writes the record.</summary>
+    public string ValuesText => field ??= DescribeValues();
+
     public override ClientTraceEvent ToTraceEvent() =>
         Values is { Count: > 0 } ? new ClientTraceEvent(Flags, Type, CreateTime, Action, Version, Values, 0) : base.ToTraceEvent();
+
+    private string DescribeValues()
+    {
+        try
+        {
+            return $"{Action} {Version}: {Values}";
+        }
+        catch (Exception e)
+        {
+            // A value that cannot be written must not cost the log its other records.
+            return $"{Action} {Version}: ({e.Message})";
+        }
+    }
 }

@@ -45,7 +45,7 @@ public sealed class LocalStorageLogDistributor : LogDistributorT<ClientLogMessag
         var text = new StringBuilder();
         AppendField(record.Time.ToString("HH:mm:ss", CultureInfo.InvariantCulture), record.Type.ToString());
         AppendField("HEADER", Indent(record.FullHeader));
-        AppendField("MESSAGE", Indent(record.FullMessage));
+        AppendField("MESSAGE", Indent(record is TraceEventLogMessage evt ? evt.ValuesText : record.FullMessage));
         AppendField("TRACE", Environment.NewLine);
         if (record.FullTrace is { Length: > 0 } trace)
             text.AppendLine(trace);
