@@ -51,6 +51,28 @@ public sealed class RecordTests : ClientTest
         Assert.Equal((9L, "uri", 5L, (byte)2), (entry.Hash, entry.Uri, entry.Headers!.RequestID, entry.Data![1]));
     }
 
+    [Theory]
+    [InlineData(40399, 0)]
+    [InlineData(40400, 120)]
+    public void Pushed_events_carry_the_latency_from_version_40400(int version, int latency)
+    {
+        foreach (ContentFormat format in (ContentFormat[])[ContentFormat.Json, ContentFormat.Binary])
+            Assert.Equal(latency, RoundTrip<ServiceEventResponse>(new ServiceEventResponse(120, null), format, version).Latency);
+    }
+
+    [Fact]
+    public void A_retried_call_keeps_its_first_send_time_and_unstamped_steps_last_no_time()
+    {
+        var request = new ServiceRequest();
+        request.OnRequestStart(DateTime.UnixEpoch, null);
+        request.OnRequestSendStart(DateTime.UnixEpoch.AddSeconds(1));
+        request.OnRequestSendStart(DateTime.UnixEpoch.AddSeconds(5));
+
+        Assert.Equal((TimeSpan.Zero, TimeSpan.Zero), (request.Stats.DurationTotal, request.Stats.QueueDuration));
+        request.OnRequestFinished(DateTime.UnixEpoch.AddSeconds(7), TimeSpan.FromSeconds(2), null);
+        Assert.Equal((DateTime.UnixEpoch.AddSeconds(1), TimeSpan.FromSeconds(7)), (request.Stats.SendStartTime, request.Stats.DurationTotal));
+    }
+
     [Fact]
     public void An_error_of_kind_zero_is_no_error()
     {

@@ -24,6 +24,21 @@ public sealed class LogFileTests : IDisposable
             LocalStorageLogDistributor.Format(record).Split(Environment.NewLine));
     }
 
+    [Fact]
+    public void An_analytics_event_is_written_with_its_time_action_and_values()
+    {
+        var written = new DateTime(2024, 5, 6, 7, 8, 9, DateTimeKind.Utc);
+        var values = Tavesh.Tracing.ClientTraceEvent.CreateValues("Application.State", "start", null, null, 0, 42, 0, 0,
+            "first", null, null, DateTime.MinValue, DateTime.MinValue, null, "game");
+
+        string[] lines = LocalStorageLogDistributor.Format(new TraceEventLogMessage(written, "ec", 3, values, 0, LogOutputFlags.None))
+            .Split(Environment.NewLine);
+
+        Assert.Equal(["07:08:09##None", "HEADER##Application.State"], lines[..2]);
+        Assert.StartsWith("MESSAGE##ec 3: ", lines[2], StringComparison.Ordinal);
+        Assert.All((string[])["\"Application.State\"", "\"start\"", "42", "\"first\"", "\"game\""], value => Assert.Contains(value, lines[2], StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(120, 0)]
     [InlineData(LocalStorageLogDistributor.MaxBacklog + 30, 30)]
@@ -37,6 +52,21 @@ public sealed class LogFileTests : IDisposable
 
         Assert.Equal(Enumerable.Range(firstKept, count - firstKept).Select(i => $"MESSAGE##{i}"),
             File.ReadLines(folder.File("run.log")).Where(line => line.StartsWith("MESSAGE", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_run_that_meets_the_file_of_a_run_from_the_same_second_goes_on_after_its_text()
+    {
+        string path = folder.File("run.log");
+        File.WriteAllText(path, $"MESSAGE##earlier run{Environment.NewLine}{new string('x', 4000)}{Environment.NewLine}");
+
+        sink.Open(path);
+        sink.Enqueue(new ClientLogMessage(LogMessageType.Trace, "A.B", null, "this run"));
+        sink.Close();
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(["MESSAGE##earlier run", "MESSAGE##this run"], lines.Where(line => line.StartsWith("MESSAGE", StringComparison.Ordinal)));
+        Assert.Equal(new string('x', 4000), lines[1]);
     }
 
     [Fact]

@@ -130,6 +130,18 @@ public sealed class LoggerTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_call_that_ended_without_an_answer_is_logged_with_its_error_against_a_base_of_one()
+    {
+        var headers = new HeaderTable { ServiceMethod = "User.ChangeNick", RequestID = 9 };
+
+        Logger.WriteMethodEnd("User.ChangeNick", "tcp://host", headers, TimeSpan.FromMilliseconds(1500.9), null, null, "Offline", 3);
+
+        var record = Assert.Single(records);
+        Assert.Equal(("Offline", ";CL=3/1=300%", 1500L), (record.CustomData!.S2, record.CustomData.S3, record.CustomData.Value1));
+        Assert.StartsWith($"RQ: 9{Environment.NewLine}DURATION: ", record.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("MN=A.B;SI=abc;RQ=1", "MN=A.B;SI=***;RQ=1")]
     [InlineData("Current SI: abc", "Current SI: ***")]

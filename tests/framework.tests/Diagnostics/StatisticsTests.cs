@@ -105,4 +105,17 @@ public sealed class StatisticsTests
         Eventually.True(() => entry.H_Counts == 0);
         Assert.Equal(2, entry.Counts);
     }
+
+    [Fact]
+    public void A_count_adds_events_without_time_and_a_negative_span_is_one_event_of_no_time()
+    {
+        using var configuration = new TemporaryConfiguration("""<diagnostics perfCounters="TRUE"/>""");
+        PerfCounter.Increment("counts", "pool", 3);
+        PerfCounter.Increment("counts", "pool", DateTime.UtcNow.AddMinutes(1));
+        PerfCounter.Increment("counts", "pool", TimeSpan.FromTicks(8));
+
+        Eventually.True(() => PerfCounter.GetCounterEntry("counts", "pool")?.Ticks == 8);
+        var entry = PerfCounter.GetCounterEntry("counts", "pool")!;
+        Assert.Equal((5L, 8L), (entry.Counts, entry.H_TicksMax));
+    }
 }

@@ -102,17 +102,37 @@ public static class PerfCounter
                 if (resetHourly)
                     ResetHourly();
                 for (int count = queue.Count; count > 0 && queue.TryDequeue(out var report); count--)
-                    GetOrAddEntry(report.Name, report.Key).Increment(report.Count, report.Ticks);
+                    Apply(report);
             }
         }
         while (!stop.Wait(RestMillis));
     }
 
+    // A failure on this thread would end the process, so it costs only the one report.
+    private static void Apply(CounterArgs report)
+    {
+        try
+        {
+            GetOrAddEntry(report.Name, report.Key).Increment(report.Count, report.Ticks);
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e, "PerfCounter.Worker");
+        }
+    }
+
     private static void ResetHourly()
     {
         resetHourly = false;
-        foreach (var entry in counters.Values.SelectMany(table => table.Values))
-            entry.ResetHourly();
+        try
+        {
+            foreach (var entry in counters.Values.SelectMany(table => table.Values))
+                entry.ResetHourly();
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e);
+        }
     }
 
     private static CounterEntry GetOrAddEntry(string name, string key)

@@ -94,14 +94,37 @@ public class ClientLogMessage : LogMessage
         Ex is null ? text : (text is null ? "" : text + Environment.NewLine) + LogMask.Apply(describe(Ex));
 }
 
-/// <summary>The log record of an analytics event, which brings its trace values ready-made.</summary>
+/// <summary>
+/// The log record of an analytics event, which brings its trace values ready-made. In the log it reads as its client action,
+/// followed by the values as they travel.
+/// </summary>
 public sealed class TraceEventLogMessage : ClientLogMessage
 {
-    public TraceEventLogMessage(DateTime createTime, string? action, int version, CustomList? values, int delay, LogOutputFlags flags) =>
+    public TraceEventLogMessage(DateTime createTime, string? action, int version, CustomList? values, int delay, LogOutputFlags flags)
+    {
         (CreateTime, Action, Version, Values, Delay, Flags) = (createTime, action, version, values, delay, flags);
+        Time = createTime;
+        Header = values is { Count: > 0 } ? values.GetString(0, null) : null;
+    }
 
     public CustomList? Values { get; }
 
+    /// <summary>The action, the version and the values as they travel, made when the file sink first writes the record.</summary>
+    public string ValuesText => field ??= DescribeValues();
+
     public override ClientTraceEvent ToTraceEvent() =>
         Values is { Count: > 0 } ? new ClientTraceEvent(Flags, Type, CreateTime, Action, Version, Values, 0) : base.ToTraceEvent();
+
+    private string DescribeValues()
+    {
+        try
+        {
+            return $"{Action} {Version}: {Values}";
+        }
+        catch (Exception e)
+        {
+            // A value that cannot be written must not cost the log its other records.
+            return $"{Action} {Version}: ({e.Message})";
+        }
+    }
 }

@@ -150,10 +150,17 @@ public static partial class Logger
         if (disabled || args?.ExceptionObject is not Exception e)
             return;
 
-        WriteError(e, customData: new CustomLogEventData { S2 = "unhandledException" });
+        try
+        {
+            WriteError(e, customData: new CustomLogEventData { S2 = "unhandledException" });
 
-        // The process ends when this handler returns, before any sink's thread would get to the record.
-        Writer.Flush();
+            // The process ends when this handler returns, before any sink's thread would get to the record.
+            Writer.Flush();
+        }
+        catch (Exception)
+        {
+            // A failure here would hide the one that ends the process.
+        }
     }
 
     public static void Destroy() => Writer.Destroy();

@@ -6,10 +6,19 @@ namespace Tavesh.Diagnostics;
 /// <summary>Turns a captured stack into the text of a log record.</summary>
 public static class StackText
 {
+    /// <summary>The text of the frames from <paramref name="skipFramesCount"/> on; empty when the stack cannot be read.</summary>
     public static string ToStackString(StackTrace st, int skipFramesCount, string? prependTraceMessage = null)
     {
-        string frames = string.Join(Environment.NewLine, st.GetFrames().Skip(skipFramesCount).Select(FormatFrame).OfType<string>());
-        return string.IsNullOrEmpty(prependTraceMessage) ? frames : prependTraceMessage + Environment.NewLine + Environment.NewLine + frames;
+        try
+        {
+            string frames = string.Join(Environment.NewLine, st.GetFrames().Skip(skipFramesCount).Select(FormatFrame).OfType<string>());
+            return string.IsNullOrEmpty(prependTraceMessage) ? frames : prependTraceMessage + Environment.NewLine + Environment.NewLine + frames;
+        }
+        catch (Exception)
+        {
+            // A type that cannot be loaded must not cost the record its other texts.
+            return "";
+        }
     }
 
     public static string FormatTypeName(Type type, string? genericParameterReplacement = null)

@@ -45,7 +45,7 @@ public sealed class LocalStorageLogDistributor : LogDistributorT<ClientLogMessag
         var text = new StringBuilder();
         AppendField(record.Time.ToString("HH:mm:ss", CultureInfo.InvariantCulture), record.Type.ToString());
         AppendField("HEADER", Indent(record.FullHeader));
-        AppendField("MESSAGE", Indent(record.FullMessage));
+        AppendField("MESSAGE", Indent(record is TraceEventLogMessage evt ? evt.ValuesText : record.FullMessage));
         AppendField("TRACE", Environment.NewLine);
         if (record.FullTrace is { Length: > 0 } trace)
             text.AppendLine(trace);
@@ -60,7 +60,8 @@ public sealed class LocalStorageLogDistributor : LogDistributorT<ClientLogMessag
     internal void Open(string path)
     {
         LogFile = path;
-        writer = new StreamWriter(new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite, 1024));
+        // Files are named by the second, so a run started soon after another may meet its file: it goes on after that run's text.
+        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, 1024));
     }
 
     protected override void OnInit()

@@ -12,11 +12,12 @@ public sealed class TraceDescriptorEx : TraceDescriptor
     private const string SDKKey = "diagnostics.debugSDK";
     private const string FileKey = "diagnostics.file.enabled";
     private const string ConsoleKey = "diagnostics.console.enabled";
-    private const int SubKeyCount = 3;
+    private const int FilterCapacity = 10;
 
-    // Per excluded client action, the sub-keys under which its events still pass, or null if none do.
-    // An empty sub-key matches anything, and one that no rule has set matches only null.
-    private readonly Dictionary<string, string?[]?> exclusions = [];
+    // Client actions kept out of tracing, and for some of them the sub-keys under which their events still pass.
+    // Both are filled only while the descriptor is built.
+    private HashSet<string>? excludedActions;
+    private SyncTable<string, ExcludeFilters>? excludeFilters;
 
     public TraceDescriptorEx() : base("default", true, false, null, new CustomTable()) { }
 
@@ -25,8 +26,16 @@ public sealed class TraceDescriptorEx : TraceDescriptor
         (Enabled, DebugEnabled, Profile) = (traceDescriptor.Enabled, traceDescriptor.DebugEnabled, traceDescriptor.Profile ?? new());
         foreach (var rule in traceDescriptor.Rules ?? new())
         {
-            if (rule is { Mode: TraceRuleMode.Action, Action: TraceRuleAction.Exclude })
+            if (rule is not { Mode: TraceRuleMode.Action, Action: TraceRuleAction.Exclude })
+                continue;
+            try
+            {
                 ParseExcludeFilter(rule);
+            }
+            catch (Exception e)
+            {
+                Logger.WriteError(e, "TraceDescriptorEx");
+            }
         }
     }
 
@@ -70,11 +79,9 @@ public sealed class TraceDescriptorEx : TraceDescriptor
 
     public bool IsAllowedTrace(ClientLogMessage? msg, ClientTraceEvent evt)
     {
-        if (evt.Action_Value is not { } action || !exclusions.TryGetValue(action, out var passing))
+        if (excludedActions is null || evt.Action_Value is not { } action || !excludedActions.Contains(action))
             return true;
-        return passing is not null && Matches(passing[0], evt.St1_Value) && Matches(passing[1], evt.St2_Value) && Matches(passing[2], evt.St3_Value);
-
-        static bool Matches(string? filter, string? value) => filter is "" || string.Equals(filter, value, StringComparison.OrdinalIgnoreCase);
+        return excludeFilters is not null && excludeFilters.TryGetValue(action, out var filter) && filter.IsAllowedTrace(evt);
     }
 
     internal static TraceDescriptorEx CreateBuiltIn() =>
@@ -88,15 +95,54 @@ public sealed class TraceDescriptorEx : TraceDescriptor
             [ConsoleKey] = true,
         }));
 
-    private void ParseExcludeFilter(TraceRule rule)
+    /// <summary>Compiles a rule "action|st1|st2|st3"; a later rule for the same action overwrites only the sub-keys it gives.</summary>
+    public void ParseExcludeFilter(TraceRule rule)
     {
-        if (rule.Value?.Split('|') is not [{ Length: > 0 } action, .. var subKeys])
+        if (string.IsNullOrEmpty(rule.Value))
             return;
 
-        exclusions.TryAdd(action, null);
-        if (subKeys.Length > 0)
-            Array.Copy(subKeys, exclusions[action] ??= new string?[SubKeyCount], Math.Min(subKeys.Length, SubKeyCount));
+        excludeFilters ??= new(FilterCapacity, StringComparer.Ordinal);
+        excludedActions ??= new(StringComparer.Ordinal);
+        string[] parts = rule.Value.Split('|');
+        if (parts[0].Length == 0)
+            return;
+
+        excludedActions.Add(parts[0]);
+        if (parts.Length == 1)
+            return;
+
+        if (!excludeFilters.TryGetValue(parts[0], out var filter))
+            excludeFilters[parts[0]] = filter = new ExcludeFilters();
+        filter.St1 = parts[1];
+        if (parts.Length > 2)
+            filter.St2 = parts[2];
+        if (parts.Length > 3)
+            filter.St3 = parts[3];
     }
 
     private bool IsOn(string key) => Profile?.GetBoolean(key) ?? false;
+
+    /// <summary>The sub-keys under which events of an excluded client action still pass. An empty sub-key matches anything,
+    /// one that no rule has set matches only an event without it.</summary>
+    public sealed class ExcludeFilters
+    {
+        private string? st1;
+        private bool st1Wild;
+        private string? st2;
+        private bool st2Wild;
+        private string? st3;
+        private bool st3Wild;
+
+        public string? St1 { set => (st1, st1Wild) = (value, string.IsNullOrEmpty(value)); }
+
+        public string? St2 { set => (st2, st2Wild) = (value, string.IsNullOrEmpty(value)); }
+
+        public string? St3 { set => (st3, st3Wild) = (value, string.IsNullOrEmpty(value)); }
+
+        public bool IsAllowedTrace(ClientTraceEvent evt) =>
+            Matches(st1, st1Wild, evt.St1_Value) && Matches(st2, st2Wild, evt.St2_Value) && Matches(st3, st3Wild, evt.St3_Value);
+
+        private static bool Matches(string? filter, bool wild, string? value) =>
+            wild || string.Equals(filter, value, StringComparison.OrdinalIgnoreCase);
+    }
 }
