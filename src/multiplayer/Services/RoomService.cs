@@ -6,7 +6,7 @@ using Tavesh.Runtime.Services;
 
 namespace Tavesh.Net.Services;
 
-public class RoomService : ServiceBase, IRoomService
+public class RoomService : RoomServiceBase, IRoomService
 {
     public void Ping(string? value, CompletionHandler<StringResult>? completionHandler) => Invoke("Room.Ping", completionHandler, [value]);
 

@@ -10,8 +10,15 @@ public sealed class LogAppInstallTask(string? eventName, CustomLogEventData? eve
 
     protected override TimeSpan OnPerform()
     {
-        if (!string.IsNullOrEmpty(eventName) && eventData is not null)
-            Logger.WriteEvent(0, eventName, "game", eventData);
+        try
+        {
+            if (!string.IsNullOrEmpty(eventName) && eventData is not null)
+                Logger.WriteEvent(0, eventName, "game", eventData);
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e, "LogAppInstallTask.OnPerform");
+        }
 
         return TimeSpan.Zero;
     }

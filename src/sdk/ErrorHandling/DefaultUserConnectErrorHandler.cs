@@ -47,21 +47,22 @@ public sealed class DefaultUserConnectErrorHandler : IUserConnectErrorHandler
                 return true;
             case ConnectStatusType.SessionAlreadyLive:
                 Inform(Keys.SessionAlreadyLive,
-                    new(Yes, () => Reconnect(connectionSetup, "Connect SessionForceUpdate", ConnectSettingsFlags.SessionForceUpdate)),
+                    new(Yes, () => Reconnect(connectionSetup, "Done: Connect SessionForceUpdate", ConnectSettingsFlags.SessionForceUpdate)),
                     new(No, () => Inform(Keys.SessionWaiting, new Button(Ok, () => Reconnect(connectionSetup)))));
                 return true;
             case ConnectStatusType.NetworkIdentifier:
                 ShowError(Keys.NetworkIdentifier, new() { ["Network"] = identity?.Network.ToString(), ["NetworkID"] = identity?.NetworkID },
-                    new(Retry, () => Reconnect(connectionSetup, "relogin")));
+                    new(Retry, () => Reconnect(connectionSetup, "Done - relogin")));
                 return true;
             case ConnectStatusType.NetworkError:
                 ShowError(Keys.NetworkError, null, new(Ok, () => Reconnect()));
                 return true;
             case ConnectStatusType.RequireForceNetworkAccountLink when identity?.Network == NetworkType.PowerGuest:
+                Trace("Done: Connect AccountForceLink");
                 Reconnect();
                 return true;
             case ConnectStatusType.RequireForceNetworkAccountLink:
-                Reconnect(connectionSetup.Add("pairing", true), "Connect AccountForceLink", ConnectSettingsFlags.AccountNetworkForceLink);
+                Reconnect(connectionSetup.Add("pairing", true), "Done: Connect AccountForceLink", ConnectSettingsFlags.AccountNetworkForceLink);
                 return true;
             default:
                 Trace("Done: Unknown error, Connecting.");
@@ -98,9 +99,9 @@ public sealed class DefaultUserConnectErrorHandler : IUserConnectErrorHandler
         ["BlockedUntil"] = ban?.BlockedUntil.ToString("D", CultureInfo.InvariantCulture),
     };
 
-    private static void Reconnect(ConnectionSetup? setup = null, string action = "Connect", ConnectSettingsFlags flags = ConnectSettingsFlags.None)
+    private static void Reconnect(ConnectionSetup? setup = null, string trace = "Done: Connect", ConnectSettingsFlags flags = ConnectSettingsFlags.None)
     {
-        Trace("Done: " + action);
+        Trace(trace);
         setup?.Flags |= flags;
         if (setup is null)
             ContextContainer.GameContext?.Connect(null);
@@ -132,13 +133,19 @@ public sealed class DefaultUserConnectErrorHandler : IUserConnectErrorHandler
     {
         var facebook = ProviderContainer.GetSocial(NetworkType.Facebook);
         new MessageBoxArgs(SeverityTypes.Warning, Keys.FacebookInvalidToken, new() { ["Info"] = message },
-            [new(Keys.Relogin, () => facebook?.Logout(_ => facebook.Login(OnLogin))), new(Keys.DisconnectFacebook, () => facebook?.Logout(null))]).Show();
+            [new(Keys.Relogin, () => facebook?.Logout(_ => facebook.Login(OnLogin))), new(Keys.DisconnectFacebook, () => Disconnect(facebook))]).Show();
 
         static void OnLogin(RuntimeCompletion<VoidResult, SocialProviderErrorTypes> login)
         {
             if (login.HasRuntimeError)
                 FacebookFailed(login.RuntimeError.Message);
         }
+    }
+
+    private static void Disconnect(ISocialProvider? facebook)
+    {
+        Trace("Done");
+        facebook?.Logout(null);
     }
 
     private static void OpenAppStore()

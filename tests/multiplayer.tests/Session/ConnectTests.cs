@@ -60,6 +60,24 @@ public sealed class ConnectTests : SessionTest
     }
 
     [Fact]
+    public void A_fresh_install_connects_as_an_unnamed_guest_and_a_social_identity_leaves_the_guest_alone()
+    {
+        Assert.Equal((NetworkType.PowerGuest, null, null), (PreferencesBase.Nid.Network, PreferencesBase.Nid.NetworkID, PreferencesBase.Nid.Token));
+        Assert.Equal((NetworkType.PowerGuest, null), (PreferencesBase.NidPowerguest.Network, PreferencesBase.NidPowerguest.NetworkID));
+        Assert.Equal((0L, true, false), (PreferencesBase.GuestID, PreferencesBase.FacebookIDDisconnected, PreferencesBase.PlatformIDDisconnected));
+
+        PreferencesBase.Nid = new(NetworkType.PowerGuest, "guest-1", GuestToken);
+        PreferencesBase.Nid = new(NetworkType.Facebook, "fb", "fb-token");
+        Assert.Equal(("fb", "guest-1"), (PreferencesBase.Nid.NetworkID, PreferencesBase.NidPowerguest.NetworkID));
+
+        PreferencesBase.Nid = null;
+        Assert.Equal(("guest-1", GuestToken), (PreferencesBase.Nid.NetworkID, PreferencesBase.Nid.Token));
+
+        PreferencesBase.NidPowerguest = null;
+        Assert.Equal((NetworkType.PowerGuest, null), (PreferencesBase.Nid.Network, PreferencesBase.Nid.NetworkID));
+    }
+
+    [Fact]
     public void A_clear_token_is_still_read_and_one_whose_key_and_its_copy_are_lost_is_not_used()
     {
         App.Settings.Add("Comm", "nid", new NetworkIdentifier(NetworkType.Facebook, "fb", "clear"));

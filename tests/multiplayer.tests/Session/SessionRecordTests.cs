@@ -37,6 +37,8 @@ public sealed class SessionRecordTests
         Assert.Equal([2, 1, 1, 2, 3], "GOL CON coins CASH product".Split().Select(name => (int)Currencies.FromString(name)));
         Assert.Equal([11, 60, 167, 176, 178, 179], "afa eur usd aoa zmw afn".Split().Select(name => (int)Currencies.RealFromString(name)));
         Assert.Throws<ArgumentException>(() => Currencies.FromString("gol"));
+        Assert.All(["7", "1", "Coins, Cash"], name => Assert.Throws<ArgumentException>(() => Currencies.FromString(name)));
+        Assert.Throws<ArgumentException>(() => Currencies.RealFromString("167"));
     }
 
     [Fact]

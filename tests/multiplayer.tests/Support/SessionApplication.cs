@@ -47,6 +47,7 @@ internal sealed class SessionApplication : ApplicationMultiplayer, IApplicationR
     public ConcurrentQueue<string> Heard { get; } = new();
     public ConcurrentQueue<AppLoadingStep> Steps { get; } = new();
     public ConcurrentQueue<string?> Log { get; } = new();
+    public ConcurrentQueue<ClientLogMessage> Records { get; } = new();
 
     public static void Hear(string notice) => Current.Heard.Enqueue(InlineDispatcher.IsDispatching ? notice : notice + " off the main thread");
 
@@ -80,7 +81,11 @@ internal sealed class SessionApplication : ApplicationMultiplayer, IApplicationR
 
     protected override IGameContext CreateGameContext() => Session = new RecordingContext();
     protected override IDispatcher CreateDispatcher() => new InlineDispatcher();
-    protected override void OnWriteMessage(ClientLogMessage logMessage) => Log.Enqueue(logMessage.FullMessage);
+    protected override void OnWriteMessage(ClientLogMessage logMessage)
+    {
+        Log.Enqueue(logMessage.FullMessage);
+        Records.Enqueue(logMessage);
+    }
     protected override void OnConnectionStatusChanged(ConnectionStatus oldStatus, ConnectionStatus newStatus) { }
     protected override void OnRegisterPlugins(ApplicationContext context) { }
     protected override void OnStartFinished() { }

@@ -46,6 +46,7 @@ public abstract class SessionTest
         App.Heard.Clear();
         App.Steps.Clear();
         App.Log.Clear();
+        App.Records.Clear();
     }
 
     protected static void Connect(ConnectionSetup? setup = null)

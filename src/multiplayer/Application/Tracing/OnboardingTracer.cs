@@ -27,16 +27,25 @@ public class OnboardingTracer : TracerBase, IOnboardingTracer
     public virtual void AppData(bool connectSuccess, bool gameDataSuccess) =>
         WriteStartEvent(!connectSuccess ? "app-data-notChecked" : gameDataSuccess ? "app-data" : "app-data-failed", Uptime);
 
-    /// <summary>Leaves a numbered mark, which shows how far a launch came if it never finishes.</summary>
-    public void LogCriticalSection(string action, string? message = null, string? s1 = null, string? s3 = null, long value1 = 0, long value2 = 0) =>
-        Logger.WriteDebug(action, "", flags: LogOutputFlags.CriticalSection, customData: new()
+    /// <summary>Leaves a numbered mark, which shows how far a launch came if it never finishes. Never fails its caller.</summary>
+    public void LogCriticalSection(string action, string? message = null, string? s1 = null, string? s3 = null, long value1 = 0, long value2 = 0)
+    {
+        try
         {
-            S1 = s1,
-            S2 = DeviceInfo.DeviceID,
-            S3 = s3,
-            Value1 = value1,
-            Value2 = value2,
-            Value3 = Uptime,
-            Level = ++criticalSectionCtr,
-        });
+            Logger.WriteDebug(action, "", flags: LogOutputFlags.CriticalSection, customData: new()
+            {
+                S1 = s1,
+                S2 = DeviceInfo.DeviceID,
+                S3 = s3,
+                Value1 = value1,
+                Value2 = value2,
+                Value3 = Uptime,
+                Level = ++criticalSectionCtr,
+            });
+        }
+        catch (Exception)
+        {
+            // A mark is worth less than the launch it marks, and a log entry about it could fail the same way.
+        }
+    }
 }
