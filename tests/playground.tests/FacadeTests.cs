@@ -1,4 +1,5 @@
 using Plinth;
+using Tavesh;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Services;
 using Tavesh.SDK.Plinth.Playground.Caching;
@@ -55,6 +56,10 @@ public sealed class FacadeTests
         Assert.Equal((-1, true, false), (empty.CallID, empty.HasError, empty.IsValid));
         Assert.Equal((ServiceErrorType.Request, "RESPONSE-EMPTY", "Empty response!"),
             (empty.ServiceError!.Type, empty.ServiceError.Code, empty.ServiceError.Message));
+
+        var detail = new TextBuilder();
+        empty.FormatEventDetail(detail);
+        Assert.Equal(["Result type: String", "NULL or non serializable result"], detail.ToString().TrimEnd().Split(Environment.NewLine));
     }
 
     [Theory]

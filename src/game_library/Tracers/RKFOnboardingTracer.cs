@@ -30,21 +30,23 @@ public sealed class RKFOnboardingTracer
             StepText(onboardingStep), matchModel.EndByForfeit ? "Left" : "Finished", playerStatus.ToString(), value3: turnID,
             data: Heroes(matchModel, unit => [unit.Key, unit.HeroLevelIndex + 1, RarityOf(unit), (int)unit.Health, (int)unit.Damage, 0, -1])));
 
-    /// <summary>The owner's turn in a tutorial match has been played.</summary>
+    // The turns of a tutorial match are calling points only: the tutorial's events are its steps, not its turns.
+
+    /// <summary>The owner's turn in a tutorial match has been played. Writes no event.</summary>
     public void TurnEnd(int onboardingStep, int turnLimit, int turnID, string? matchID, MatchTurnRoomData turn, MatchModel matchModel,
-        TurnInput? input) => Guard(() =>
-        Write("turn-end-client", ST1_MATCH, onboardingStep, StepText(onboardingStep), matchID, Forced(input), value: turnLimit, value2: turnID,
-            value3: turn.TurnEvents.Events.Count));
+        TurnInput? input)
+    {
+    }
 
-    /// <summary>The owner is on turn again.</summary>
-    public void TurnStart(int onboardingStep, int turnLimit, DateTime turnEndTime, int turnID, string? matchID, MatchModel matchModel) =>
-        Guard(() => Write("turn-start-client", ST1_MATCH, onboardingStep, StepText(onboardingStep), matchID,
-            turnEndTime.ToString("O", CultureInfo.InvariantCulture), value: turnLimit, value2: turnID));
+    /// <summary>The owner is on turn again. Writes no event.</summary>
+    public void TurnStart(int onboardingStep, int turnLimit, DateTime turnEndTime, int turnID, string? matchID, MatchModel matchModel)
+    {
+    }
 
-    /// <summary>The robot's turn has been played.</summary>
-    public void TurnEndOpponent(int onboardingStep, int turnLimit, int turnID, string? matchID, MatchTurnRoomData turn, MatchModel matchModel) =>
-        Guard(() => Write("turn-end-opponent-client", ST1_MATCH, onboardingStep, StepText(onboardingStep), matchID, value: turnLimit,
-            value2: turnID, value3: turn.TurnEvents.Events.Count));
+    /// <summary>The robot's turn has been played. Writes no event.</summary>
+    public void TurnEndOpponent(int onboardingStep, int turnLimit, int turnID, string? matchID, MatchTurnRoomData turn, MatchModel matchModel)
+    {
+    }
 
     public void ScreenImpression(string screenKey, int onboardingProgress) =>
         Write("screen-impression", ST1_HOME, onboardingProgress, screenKey);
@@ -65,9 +67,6 @@ public sealed class RKFOnboardingTracer
     private static void Write(string action, string st1, int step, string? s1 = null, string? s2 = null, string? s3 = null,
         string? st3 = null, long value = 0, long value2 = 0, long value3 = 0, object? data = null) =>
         Logger.WriteEvent(0, action, "game", st1, ST2, st3, (byte)Math.Max(step, 0), value, value2, value3, s1, s2, s3, data);
-
-    private static string? Forced(TurnInput? input) =>
-        input is null ? null : string.Create(CultureInfo.InvariantCulture, $"{input.Force.X},{input.Force.Y}");
 
     private static string StepText(int step) => string.Create(CultureInfo.InvariantCulture, $"{ONBOARDING}_{step}");
 

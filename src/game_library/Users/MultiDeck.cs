@@ -15,12 +15,12 @@ public sealed class MultiDeck : Serializable
     public short Version { get; set; }
     public byte ActiveDeckIndex { get; set; }
 
-    private readonly Dictionary<byte, UnitsDeck> pending = [];
-    private byte lastRequestedSlot;
+    private readonly Dictionary<byte, UnitsDeck> localDecks = [];
+    private byte activeLocalDeckIndex;
 
     public Collection<UnitsDeck> Decks { get; private set; } = [];
 
-    public UnitsDeck ActiveDeck => pending.GetValueOrDefault(lastRequestedSlot) ?? Decks[ActiveDeckIndex];
+    public UnitsDeck ActiveDeck => localDecks.GetValueOrDefault(activeLocalDeckIndex) ?? Decks[ActiveDeckIndex];
 
     public void SetDeck(UnitsDeck deck, byte slot)
     {
@@ -29,9 +29,9 @@ public sealed class MultiDeck : Serializable
         Decks[slot] = deck;
     }
 
-    public void DeckChangeRequested(byte slot, UnitsDeck unitsDeck) => (lastRequestedSlot, pending[slot]) = (slot, unitsDeck);
+    public void DeckChangeRequested(byte slot, UnitsDeck unitsDeck) => (activeLocalDeckIndex, localDecks[slot]) = (slot, unitsDeck);
 
-    public void DeckChangeRequestCompleted(byte slot) => pending.Remove(slot);
+    public void DeckChangeRequestCompleted(byte slot) => localDecks.Remove(slot);
 
     public override void Serialize(Builder builder)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Locator;
 using static Tavesh.SDK.Plinth.Playground.StateMachine.Builders.FSMStateConfigBuilder;
 
@@ -8,6 +9,7 @@ public abstract partial class FSM
 {
     private readonly Stack<CheckpointInfo> checkpoints = new();
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void GoToPreviousCheckpoint()
     {
         Enqueue(new BackRequest(toFirstCheckpoint: false));
@@ -15,6 +17,7 @@ public abstract partial class FSM
     }
 
     /// <summary>Goes back past every checkpoint on the current view layer or above it.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void GoToFirstCheckpoint()
     {
         Enqueue(new BackRequest(toFirstCheckpoint: true));

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Threading;
 using Tavesh.Core;
@@ -108,6 +110,7 @@ public abstract partial class FSM : IFSM
         FSMTransitionOptions options = FSMTransitionOptions.None) => GoToState(stateType, transitionParams, options);
 
     /// <summary>Queues a request. False when it is weak and another waits, or when it names the current state and none waits.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public bool GoToState(Type st, IFSMStateTransitionParams? transitionParams = null, FSMTransitionOptions options = FSMTransitionOptions.None)
     {
         OnboardingTracer.Instance.LogCriticalSection("AppLoadingEvent", s1: "Transition into " + st.Name);
@@ -214,8 +217,10 @@ public abstract partial class FSM : IFSM
         return $"none (using parent {kind}: {FormatType(ancestor is null ? null : partOf(ancestor))})";
     }
 
+    /// <summary>The trace starts at whoever asked for the state.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void LogRequest(string action, string message, LogMessageType type = LogMessageType.Debug) =>
-        Logger.Write(type, FormatHeader(action), message, null, flags: LogOutputFlags.Internal);
+        Logger.Write(type, FormatHeader(action), message, new StackTrace(2, fNeedFileInfo: false).ToString(), flags: LogOutputFlags.Internal);
 
     private void Enqueue(NextStateInfo request)
     {

@@ -35,7 +35,7 @@ public class EmittedRuntimeServiceCallResponse<TResult, TErrorEnum>(
 
     public override void FormatEventDetail(TextBuilder tb)
     {
-        tb.Append("Result type: " + typeof(TResult).Name);
+        tb.AppendLine("Result type: " + typeof(TResult).Name);
         tb.AppendLine(Result is ISerializable record ? Serializer.ToString(record, enumAsString: true) : "NULL or non serializable result");
     }
 }

@@ -32,7 +32,7 @@ public class ServicesFacade : Facade
     public int CallService<T, TErrorEnum>(Action<ServiceCallRuntimeCompletionHandler<T, TErrorEnum>> operation, object? customData = null)
         where TErrorEnum : struct, Enum
     {
-        int callID = Number();
+        int callID = NextCallID;
         operation((completion, callHandler) => OnServiceCallResponse(callID, completion, callHandler, customData));
         return callID;
     }
@@ -41,7 +41,7 @@ public class ServicesFacade : Facade
     public int CallServicePlain<T, TErrorEnum>(Action<ServiceCallRuntimeCompletionPlainHandler<T, TErrorEnum>> operation,
         ServiceCallHandler<T, TErrorEnum>? callHandler, object? customData = null) where TErrorEnum : struct, Enum
     {
-        int callID = Number();
+        int callID = NextCallID;
         try
         {
             operation(completion => OnServiceCallResponse(callID, completion, callHandler, customData));
@@ -54,16 +54,19 @@ public class ServicesFacade : Facade
         return callID;
     }
 
-    private int Number()
+    private int NextCallID
     {
-        int callID = Interlocked.Increment(ref callCounter);
-        if (beforeNextCall is { } register)
+        get
         {
-            beforeNextCall = null;
-            register(callID);
-        }
+            int callID = Interlocked.Increment(ref callCounter);
+            if (beforeNextCall is { } register)
+            {
+                beforeNextCall = null;
+                register(callID);
+            }
 
-        return callID;
+            return callID;
+        }
     }
 
     /// <summary>Sets the server clock if it is not valid. After six failures in a row it reports success, so that the caller goes on.</summary>
@@ -82,7 +85,7 @@ public class ServicesFacade : Facade
         void Finish(bool succeeded)
         {
             timeSyncCounter = succeeded ? 0 : timeSyncCounter + 1;
-            callback?.Invoke(succeeded ? new(new NullObject()) : new(FacadeErrorType.Error));
+            callback?.Invoke(succeeded ? new(new NullObject()) : new(FacadeErrorType.Error, nameof(FacadeErrorType.Error)));
         }
     }
 

@@ -30,6 +30,12 @@ public abstract class PlayApplication : ApplicationSdk
         base.OnPrepare(context);
         context.RegisterInstance<FSMStateTransitionArgs>();
         context.RegisterInstance<FSMStateTransitionInfo>();
+        RegisterLocalizationBuilders(context);
+    }
+
+    /// <summary>Pools the framework's key builders, then lets the game pool its own.</summary>
+    protected void RegisterLocalizationBuilders(ApplicationContext context)
+    {
         context.RegisterInstance<DefaultLocalizationBuilder>();
         context.RegisterInstance<ButtonsLocalizationBuilder>();
         OnRegisterLocalizationBuilders(context);

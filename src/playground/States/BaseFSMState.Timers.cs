@@ -34,7 +34,7 @@ public abstract partial class BaseFSMState
             Logger.WriteWarning(e, Header);
         }
 
-        Logger.WriteWarning(Header, $"FSM state '{GetType().Name}' timed out after {DateTimeUtil.ToString(timeout)}; "
+        Logger.WriteWarning(Header, $"FSM state '{GetType().Name}' timed out after {DateTimeUtil.ToString(timeout, longFormat: false)}; "
             + $"Description: {(string.IsNullOrEmpty(description) ? "NONE" : description)}; handled: {stateTimeoutHandled}");
     }
 

@@ -24,9 +24,14 @@ internal sealed class Duel
     private const int HalfWidth = 1600;
     private const int HalfHeight = 2400;
 
-    private readonly Hero[] heroes = [.. "abcdefgh".Select(CreateHero)];
+    private readonly Hero[] heroes;
 
-    public Duel() => MatchPools.Register();
+    /// <param name="rareHeroes">The heroes that have a rewarding profile, of rarity Rare. The others have none.</param>
+    public Duel(string rareHeroes = "")
+    {
+        MatchPools.Register();
+        heroes = [.. "abcdefgh".Select(key => CreateHero(key, rareHeroes.Contains(key)))];
+    }
 
     public TableSetup Table { get; } = new()
     {
@@ -106,9 +111,11 @@ internal sealed class Duel
         return replay;
     }
 
-    private static Hero CreateHero(char key)
+    private static Hero CreateHero(char key, bool rare)
     {
-        var hero = new Hero((short)key, key.ToString());
+        var hero = rare
+            ? new Hero((short)key, key.ToString(), null, new HeroRewardingProfile(HeroRewardRarity.Rare), null, 0, null, true, default)
+            : new Hero((short)key, key.ToString());
         hero.AddAttribute(UnitAttributeType.Health, 100);
         hero.AddAttribute(UnitAttributeType.Damage, 20);
         hero.AddAttribute(UnitAttributeType.Power, 550);

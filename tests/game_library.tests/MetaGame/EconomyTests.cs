@@ -39,6 +39,17 @@ public class EconomyTests
         Assert.Equal((expired, isVoid), (shop.IsSpecialOfferExpired, shop.IsSpecialOfferExpiredOrPurchasedOrMissing));
     }
 
+    [Theory]
+    [InlineData(1, 0, false), InlineData(1, 1, true), InlineData(1, -TimeSpan.TicksPerDay, false), InlineData(-1, -TimeSpan.TicksPerDay, true)]
+    public void Shop_content_is_unseen_once_expired_or_when_last_visited_more_than_a_day_before_its_end(int hoursLeft, long ticksEarlier,
+        bool unseen)
+    {
+        var shop = new ShopContent(null, null, null, null, ServerTime.Instance.ServerNow.AddHours(hoursLeft)) { IsExpired = true };
+        long lastVisit = shop.ShopExpiration.Ticks - TimeSpan.TicksPerDay - ticksEarlier;
+
+        Assert.Equal(unseen, shop.IsShopContentUnseen(lastVisit));
+    }
+
     [Fact]
     public void A_merged_purchase_can_be_taken_back()
     {
