@@ -31,6 +31,7 @@ public sealed class ShopServicesFacade : Facade
 
         call.Send<IShopService, ShopContent>((service, done) => service.GetContent(done), content =>
         {
+            call.Header = Header + "UpdateShopContent";
             shop.UpdateShopContent(content);
             return shop;
         });
@@ -68,10 +69,10 @@ public sealed class ShopServicesFacade : Facade
             if (Resolve(call, item.ProductPrice, RKFGameProduct.PRODUCT_SHOP_ORB, RKFGameProduct.PRODUCT_SHOP_COINS_PILE) is not { } product)
                 return;
 
+            bool orb = product.Group == RKFGameProduct.PRODUCT_SHOP_ORB;
+            call.Header = Header + (orb ? "BuyShopItem.Orb" : "BuyShopItem.Coins");
             call.Send<IShopService>(
-                product.Group == RKFGameProduct.PRODUCT_SHOP_ORB
-                    ? (service, done) => service.BuyOrb(product.ID, done)
-                    : (service, done) => service.BuyCoinsPile(product.ID, done),
+                orb ? (service, done) => service.BuyOrb(product.ID, done) : (service, done) => service.BuyCoinsPile(product.ID, done),
                 reward => RKFGround.UserAccess.ApplyReward(reward));
         });
 
@@ -97,11 +98,11 @@ public sealed class ShopServicesFacade : Facade
     private static RKFGameProduct? Resolve<T>(FacadeCall<T> call, ProductPrice? price, params string?[] groups)
     {
         if (price is null)
-            call.RefuseAndLog("Shop item is null");
+            call.RefuseAndLog("Shop item is null", Header + "BuyShopItemInternal");
         else if (RKFGround.StorageAccess.GameProducts.Find(price.GameProductID) is not { } product)
-            call.RefuseAndLog(Invariant($"Unknown game product: {price.GameProductID}"));
+            call.RefuseAndLog(Invariant($"Unknown game product: {price.GameProductID}"), Header + "BuyShopItemInternal");
         else if (!groups.Contains(product.Group))
-            call.RefuseAndLog(Invariant($"Not supported game product: {product.ID}"));
+            call.RefuseAndLog(Invariant($"Not supported game product: {product.ID}"), Header + "Buy");
         else
             return product;
 
