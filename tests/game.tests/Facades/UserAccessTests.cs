@@ -1,3 +1,4 @@
+using System.Reflection;
 using Tavesh;
 using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Products;
@@ -6,6 +7,7 @@ using Tavesh.Multiplayer.Trophies;
 using Tavesh.Multiplayer.User;
 using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Playground.Rookfield.Managers;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 
 namespace Rookfield.Game.Tests;
@@ -115,6 +117,22 @@ public sealed class UserAccessTests : PlayerTest
         TakeEvents();
         Access.ChangeNick("Crow", null);
         Assert.Equal(("Rook", "Nick already changed."), (User.Nick, Outcome<NullObject>().RuntimeError!.Message));
+    }
+
+    [Fact]
+    public void A_nick_chosen_during_the_tutorial_may_be_changed_once_more()
+    {
+        RKFGround.OnboardingManager = DispatchProxy.Create<IOnboardingManager, TutorialUnderWay>();
+        Access.ChangeNick("Rook", null);
+        Calls[0].Answer(null);
+        Assert.False(User.NickChanged);
+
+        RKFGround.OnboardingManager = null;
+        Access.ChangeNick("Crow", null);
+        Calls[1].Answer(null);
+        Access.ChangeNick("Jay", null);
+
+        Assert.Equal((2, "Crow", true), (Calls.Count, User.Nick, User.NickChanged));
     }
 
     [Fact]
@@ -237,5 +255,16 @@ public sealed class UserAccessTests : PlayerTest
         var stats = new RKFUserStats(42) { BountyKills = 3 };
         Access.ApplyUserStats(new PlayerProfile(42, "Rook", null, stats, trophies, 1));
         Assert.Equal((announced, stats, trophies), (TakeEvents().OfType<OwnerChangedEvent>().Count(), User.Stats, User.MatchTrophies));
+    }
+
+    /// <summary>A tutorial that has not been finished yet.</summary>
+    public class TutorialUnderWay : DispatchProxy
+    {
+        protected override object? Invoke(MethodInfo? method, object?[]? args) => method!.Name switch
+        {
+            "get_State" => Create<IOnboardingState, TutorialUnderWay>(),
+            _ when method.ReturnType.IsValueType && method.ReturnType != typeof(void) => Activator.CreateInstance(method.ReturnType),
+            _ => null,
+        };
     }
 }
