@@ -1,6 +1,10 @@
 using System.Reflection;
 using Tavesh;
+using Tavesh.Data.Lobby;
 using Tavesh.Multiplayer.History;
+using Tavesh.Multiplayer.Lobbies;
+using Tavesh.Multiplayer.Lobbies.Events;
+using Tavesh.Multiplayer.Lobbies.Services;
 using Tavesh.Multiplayer.Products;
 using Tavesh.Multiplayer.Seasons.Entities;
 using Tavesh.Multiplayer.Trophies;
@@ -9,6 +13,7 @@ using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Playground.Rookfield.Managers;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Serialization;
 
 namespace Rookfield.Game.Tests;
 
@@ -107,6 +112,16 @@ public sealed class UserAccessTests : PlayerTest
         Assert.False(Access.SetActiveDeck(0, out _, null) || Access.SetActiveDeck(3, out _, null));
         Assert.True(Access.SetActiveDeck(1, out var old, null));
         Assert.Equal(("Bard", "Cleric"), (old.UnitKeys![0], Access.Deck[0]));
+    }
+
+    [Fact]
+    public void A_lobby_join_carries_the_active_deck_and_is_refused_without_a_lobby()
+    {
+        var properties = new CustomTable { ["unitsDeck"] = "stale" };
+        Access.JoinLobby("arena", LobbyFlags.Public, properties, null, null);
+
+        Assert.Equal(["Cleric", "Archer"], Serializer.FromJson<UnitsDeck>((string)properties["unitsDeck"]!)!.UnitKeys!);
+        Assert.Equal(CallError.PreProcessError, Outcome<LobbyJoinResultWrap<LobbyState, LobbyEventData>>().RuntimeErrorType);
     }
 
     [Fact]
