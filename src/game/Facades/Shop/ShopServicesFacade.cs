@@ -18,6 +18,8 @@ public sealed class ShopServicesFacade : Facade
 
     public override void ResetContents() => CardActions.ResetContents();
 
+    protected override void OnSetup() => CardActions.Setup();
+
     /// <summary>Asks the backend only when the content has expired, or lacks a special offer that was announced.</summary>
     public int UpdateShopContent(ServiceCallHandler<RKFShop, CallError>? handler) => FacadeCall.Start(Header + "GetShopContent", handler, call =>
     {
