@@ -1,5 +1,6 @@
 using Tavesh;
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Arenas.Entities;
 using Tavesh.Multiplayer.CompetitiveEvents.Entities;
 using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Leaderboards;
@@ -131,5 +132,20 @@ public sealed class ServicesTests : PlayerTest
         Calls[1].Answer(new SerializableDateTime(expiration));
         Assert.False(Outcome<NullObject>().HasError);
         Assert.Equal((0, expiration), (Storages.RKFPersisted.NewSpecialOfferToken, RKFGround.Shop.ShopContent!.SpecialOffer!.Expiration));
+    }
+
+    [Fact]
+    public void The_arena_list_fills_the_descriptions_and_the_season_tiers_before_the_caller_hears_of_it()
+    {
+        var reward = new OrbRewardProfile();
+        var info = new ArenaPopupInfo(new([new ArenaDescription { ArenaID = 2, OrbRewardProfiles = new() { [SlotOrb] = reward } }]),
+            new([new() { TierID = 8, RewardProfile = reward }]));
+        Services.ArenaServices.LoadArenaList(null);
+        Assert.Equal("GetArenaPopupInfo", Assert.Single(Calls).Method);
+        Calls[0].Answer(info);
+
+        Assert.Same(info, Outcome<ArenaPopupInfo>().Result);
+        Assert.Same(reward, Storages.Arenas.FindRewardProfile(2, Storages.GameProducts.Find(SlotOrb)!));
+        Assert.Same(reward, Storages.Seasons.TierRewardsByTierID![8]);
     }
 }
