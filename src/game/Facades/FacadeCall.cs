@@ -35,6 +35,9 @@ internal sealed class FacadeCall<T>(string header, ServiceCallRuntimeCompletionP
 {
     private int completed;
 
+    /// <summary>Heads the call's log lines; an operation may name its step more closely once it knows it.</summary>
+    public string Header { get; set; } = header;
+
     /// <summary>Takes back what was changed ahead of the answer, when the backend does not agree.</summary>
     public Action? Undo { get; set; }
 
@@ -46,9 +49,9 @@ internal sealed class FacadeCall<T>(string header, ServiceCallRuntimeCompletionP
     public void Refuse(string? message = null) => Complete(new(CallError.PreProcessError, message));
 
     /// <summary>The reason goes to the log, not to the caller.</summary>
-    public void RefuseAndLog(string reason)
+    public void RefuseAndLog(string reason, string? logHeader = null)
     {
-        Logger.WriteError(header, reason);
+        Logger.WriteError(logHeader ?? Header, reason);
         Refuse();
     }
 
@@ -57,7 +60,7 @@ internal sealed class FacadeCall<T>(string header, ServiceCallRuntimeCompletionP
     public void Fail(ServiceError? error)
     {
         if (logsServerErrors && error is not null)
-            Logger.WriteError(header, error.ToLogMessage());
+            Logger.WriteError(Header, error.ToLogMessage());
         Undo?.Invoke();
         Complete(new(error, CallError.ServerServiceError, null));
     }
@@ -107,7 +110,7 @@ internal sealed class FacadeCall<T>(string header, ServiceCallRuntimeCompletionP
 
     private void Abort(CallError step, Exception e)
     {
-        Logger.WriteError(e, header);
+        Logger.WriteError(e, Header);
         Complete(new(new RuntimeCompletionError<CallError>(step, e, 1, "")));
     }
 

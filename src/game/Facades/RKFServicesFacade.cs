@@ -14,5 +14,20 @@ public sealed class RKFServicesFacade : ServicesFacade
     public TeamServicesFacade TeamServices { get; } = new();
     public EventServicesFacade EventServices { get; } = new();
 
-    public override void ResetContents() => ShopServices.ResetContents();
+    private IEnumerable<Facade> All =>
+        [PlayersServices, ShopServices, ArenaServices, LeaderboardsServices, InboxServices, TrophiesServices, TeamServices, EventServices];
+
+    protected override void OnSetup()
+    {
+        base.OnSetup();
+        foreach (var facade in All)
+            facade.Setup();
+    }
+
+    public override void ResetContents()
+    {
+        base.ResetContents();
+        foreach (var facade in All)
+            facade.ResetContents();
+    }
 }

@@ -8,6 +8,8 @@ public sealed class RKFAchievements
 {
     private const int Stale = -1;
 
+    private static readonly IComparer<RKFGameTrophy> StepOrder = Comparer<RKFGameTrophy>.Create(GameTrophyComparison);
+
     private readonly SyncTable<short, RKFGameTrophy> gameTrophiesById;
     private int unclaimedAchievementCount;
 
@@ -17,7 +19,7 @@ public sealed class RKFAchievements
         known.ForEach(trophy => trophy.ResetClientExtensionData());
         gameTrophiesById = known.ToSyncTable(trophy => trophy.ID);
         Achievements = [.. known.GroupBy(trophy => trophy.Group)
-            .Select(line => new Collection<RKFGameTrophy>(line.OrderBy(step => step.ValueRequired)))];
+            .Select(line => new Collection<RKFGameTrophy>(line.OrderBy(step => step, StepOrder)))];
     }
 
     public Collection<Collection<RKFGameTrophy>> Achievements { get; }
@@ -39,6 +41,10 @@ public sealed class RKFAchievements
             unclaimedAchievementCount = Achievements.Sum(line => line.GetCount(step => step.ClaimStatus == TrophyClaimStatus.AvailableForClaim));
         return unclaimedAchievementCount;
     }
+
+    /// <summary>The step that asks for less comes first. A trophy of another kind has no place among the steps.</summary>
+    public static int GameTrophyComparison(RKFGameTrophy t1, RKFGameTrophy t2) =>
+        t1.RKFProfile is { } first && t2.RKFProfile is { } second ? first.ValueRequired.CompareTo(second.ValueRequired) : 0;
 
     public void ApplyUserStats(RKFUserStats? stats) =>
         gameTrophiesById.Values.ForEach(trophy => trophy.CurrentValue = stats?.GetStatsForTrophy(trophy) ?? 0);

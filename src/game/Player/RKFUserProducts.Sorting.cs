@@ -21,9 +21,8 @@ public sealed partial class RKFUserProducts
         }
 
         notOwnedHeroes = [.. Catalogue.FindAll(RKFGameProduct.PRODUCT_HERO)!
-            .Where(product => product.ProductProfile is HeroGameProductProfile && FindByGameProductID(product.ID) is null)
-            .OrderByDescending(GetHeroUnlockArena)
-            .ThenBy(product => CatalogueHeroes.FindByGameProductID(product.ID)?.Key, StringComparer.Ordinal)];
+            .Where(product => product.ProductProfile is HeroGameProductProfile && FindByGameProductID(product.ID) is null)];
+        notOwnedHeroes.Sort(ArenaComparison);
         return owned;
     }
 
@@ -34,20 +33,60 @@ public sealed partial class RKFUserProducts
         return SortOwned(sortType).Select(product => HeroOf(product)?.Key ?? "").TakeWhile(key => key != heroKey).Count(key => !deck.Contains(key));
     }
 
+    /// <summary>An empty key goes first, and the rest in ordinal order.</summary>
+    public static int KeyComparison(string? key1, string? key2) => (string.IsNullOrEmpty(key1), string.IsNullOrEmpty(key2)) switch
+    {
+        (true, true) => 0,
+        (true, false) => -1,
+        (false, true) => 1,
+        _ => string.CompareOrdinal(key1, key2),
+    };
+
+    public static int KeyComparison(HeroUserProduct? hero1, HeroUserProduct? hero2) => KeyComparison(hero1?.Key, hero2?.Key);
+
+    public int LevelComparison(RKFUserProduct product1, RKFUserProduct product2) =>
+        HigherFirst(product1, product2, product => HeroOf(product)!.LevelIndex);
+
+    public int ArenaComparison(RKFUserProduct product1, RKFUserProduct product2) =>
+        HigherFirst(product1, product2, product => GetHeroUnlockArena(product));
+
+    public int RarityComparison(RKFUserProduct product1, RKFUserProduct product2) =>
+        HigherFirst(product1, product2, product => (int)RarityOf(HeroOf(product)).GetValueOrDefault());
+
+    public int DamageComparison(RKFUserProduct product1, RKFUserProduct product2) =>
+        HigherFirst(product1, product2, product => DamageOf(HeroOf(product)!));
+
+    /// <summary>Of two heroes still to be found, the one of the later arena first.</summary>
+    public int ArenaComparison(RKFGameProduct? product1, RKFGameProduct? product2)
+    {
+        int byArena = GetHeroUnlockArena(product2).CompareTo(GetHeroUnlockArena(product1));
+        return byArena != 0 ? byArena : KeyComparison(CatalogueKeyOf(product1), CatalogueKeyOf(product2));
+    }
+
+    private static string? CatalogueKeyOf(RKFGameProduct? product) => product is null ? null : CatalogueHeroes.FindByGameProductID(product.ID)?.Key;
+
     private static int DamageOf(HeroUserProduct hero) =>
         hero.Damage + (hero.Template?.CurrentLevel.AttributeMods.Where(mod => mod.Target == UnitAttributeType.Damage).Sum(mod => mod.Value) ?? 0);
 
+    private static int HigherFirst(RKFUserProduct product1, RKFUserProduct product2, Func<RKFUserProduct, int> valueOf)
+    {
+        int byValue = valueOf(product2).CompareTo(valueOf(product1));
+        return byValue != 0 ? byValue : KeyComparison(HeroOf(product1), HeroOf(product2));
+    }
+
     private Collection<RKFUserProduct> SortOwned(HeroUserProductSortType sortType)
     {
-        var owned = tableByID.Values.Where(product => HeroOf(product) is not null);
-        Func<RKFUserProduct, int>? valueOf = sortType switch
+        Collection<RKFUserProduct> owned = [.. tableByID.Values.Where(product => HeroOf(product) is not null)];
+        Comparison<RKFUserProduct>? comparison = sortType switch
         {
-            HeroUserProductSortType.Level => product => HeroOf(product)!.LevelIndex,
-            HeroUserProductSortType.Arena => product => GetHeroUnlockArena(product),
-            HeroUserProductSortType.Rarity => product => (int)RarityOf(HeroOf(product)).GetValueOrDefault(),
-            HeroUserProductSortType.Damage => product => DamageOf(HeroOf(product)!),
+            HeroUserProductSortType.Level => LevelComparison,
+            HeroUserProductSortType.Arena => ArenaComparison,
+            HeroUserProductSortType.Rarity => RarityComparison,
+            HeroUserProductSortType.Damage => DamageComparison,
             _ => null,
         };
-        return [.. valueOf is null ? owned : owned.OrderByDescending(valueOf).ThenBy(product => HeroOf(product)!.Key, StringComparer.Ordinal)];
+        if (comparison is not null)
+            owned.Sort(comparison);
+        return owned;
     }
 }

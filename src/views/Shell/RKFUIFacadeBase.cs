@@ -33,7 +33,10 @@ public abstract class RKFUIFacadeBase : UIFacade, IRKFUIFacade
         GetView<T>(owner, RKFGround.Assets.GetViewPrefab(typeof(T).Name), canvas);
 
     public T? GetView<T>(IViewController? owner, Template? template, bool canvas) where T : BaseView, new() =>
-        InstantiateView<T>(owner, template, canvas ? MainCanvasContainer : MainContainer);
+        GetView<T>(owner, template, canvas ? MainCanvasContainer : MainContainer);
+
+    public T? GetView<T>(IViewController? owner, Template? template, Node? parent) where T : BaseView, new() =>
+        InstantiateView<T>(owner, template, parent);
 
     public T? GetMatchView<T>(IViewController? owner, bool canvas = false) where T : BaseView, new() =>
         GetView<T>(owner, RKFGround.Assets.GetMatchViewPrefab(typeof(T).Name), canvas);

@@ -1,4 +1,6 @@
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Principal;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Multiplayer.Seasons.Entities;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
@@ -61,5 +63,39 @@ public sealed class MatchEndTests : PlayerTest
 
         var change = TakeEvents().OfType<OwnerArenaChangedEvent>().Single();
         Assert.Equal((1, 8, 1), (change.PreviousArenaID, change.PreviousSeasonTierID, User.ArenaID));
+    }
+
+    [Theory]
+    [InlineData(RKFMatchType.Arena, 9, 10, "custom2")]
+    [InlineData(RKFMatchType.Arena, 10, 11, "")]
+    [InlineData(RKFMatchType.Practice, 9, 9, "")]
+    public void The_tenth_arena_match_of_the_first_day_is_reported_once(RKFMatchType type, int before, int after, string reported)
+    {
+        var analytics = AnalyticsRecorder.Install();
+        StartedAnHourAgo(type, before);
+
+        Access.ApplyMatchEndData(new(null, 0, null, 0, 0, false, 0, 0, 0, 0, null), isWinner: true);
+
+        Assert.Equal((reported, after), (string.Join(",", analytics.Events), User.Stats!.ArenaMatches.Matches));
+    }
+
+    [Fact]
+    public void A_failing_report_does_not_stop_the_match_end()
+    {
+        var analytics = AnalyticsRecorder.Install();
+        analytics.Fails = true;
+        StartedAnHourAgo(RKFMatchType.Arena, 9);
+
+        Access.ApplyMatchEndData(new(null, 30, null, 3, 0, true, 0, 900, 900, 900, null), isWinner: true);
+
+        Assert.Equal((true, (short)3), (Access.OpenRateMyApp, User.ArenaID));
+        Assert.IsType<OwnerChangedEvent>(TakeEvents().Last());
+    }
+
+    private static void StartedAnHourAgo(RKFMatchType lastMatch, int arenaMatches)
+    {
+        User.Platforms = [new(PlatformType.Web) { CreateTime = DateTime.UtcNow.AddHours(-1), AccessTime = DateTime.UtcNow }];
+        User.Stats!.ArenaMatches.Matches = arenaMatches;
+        RKFGround.LastMatchType = lastMatch;
     }
 }

@@ -1,8 +1,10 @@
 using Tavesh;
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Arenas.Entities;
 using Tavesh.Multiplayer.CompetitiveEvents.Entities;
 using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Leaderboards;
+using Tavesh.Multiplayer.Leaderboards.Entities;
 using Tavesh.Multiplayer.Shop;
 using Tavesh.Multiplayer.Trophies;
 using Tavesh.Multiplayer.Users.Entities;
@@ -100,5 +102,50 @@ public sealed class ServicesTests : PlayerTest
 
         Assert.Equal(-100, Outcome<Reward>().Result!.GetMoneyAmount(CurrencyType.Coins));
         Assert.Equal((2900, 1, 0), (User.Coins, Storages.Events.ActiveEvents.Count, Storages.Events.AvailableEvents.Count));
+    }
+
+    [Fact]
+    public void A_leaderboard_of_no_known_kind_is_not_asked_for()
+    {
+        Services.LeaderboardsServices.GetTeamLeaderboard((LeaderboardType)9, null);
+        var outcome = Outcome<LeaderboardResult<TeamRankings>>();
+        Assert.Equal((CallError.PreProcessError, "Unknown leaderboard type"), (outcome.RuntimeErrorType, outcome.RuntimeError!.Message));
+        Assert.Empty(Calls);
+    }
+
+    [Fact]
+    public void A_special_offer_is_claimed_only_from_a_shop_that_holds_one_and_only_with_a_new_time()
+    {
+        var shop = Services.ShopServices;
+        Storages.RKFPersisted.NewSpecialOfferToken = 5;
+        shop.ClaimSpecialOfferToken(5, null);
+        Assert.Equal((CallError.PreProcessError, 0), (Outcome<NullObject>().RuntimeErrorType, Calls.Count));
+
+        RKFGround.Shop.UpdateShopContent(new(null, null, null, new() { ID = 5 }, ServerTime.Instance.ServerNow.AddHours(1)));
+        shop.ClaimSpecialOfferToken(5, null);
+        Calls[0].Answer(null);
+        Assert.Equal((CallError.PostProcessError, 5), (Outcome<NullObject>().RuntimeErrorType, Storages.RKFPersisted.NewSpecialOfferToken));
+
+        var expiration = new DateTime(2027, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        shop.ClaimSpecialOfferToken(5, null);
+        Assert.Equal(5L, Calls[1].Arguments[0]);
+        Calls[1].Answer(new SerializableDateTime(expiration));
+        Assert.False(Outcome<NullObject>().HasError);
+        Assert.Equal((0, expiration), (Storages.RKFPersisted.NewSpecialOfferToken, RKFGround.Shop.ShopContent!.SpecialOffer!.Expiration));
+    }
+
+    [Fact]
+    public void The_arena_list_fills_the_descriptions_and_the_season_tiers_before_the_caller_hears_of_it()
+    {
+        var reward = new OrbRewardProfile();
+        var info = new ArenaPopupInfo(new([new ArenaDescription { ArenaID = 2, OrbRewardProfiles = new() { [SlotOrb] = reward } }]),
+            new([new() { TierID = 8, RewardProfile = reward }]));
+        Services.ArenaServices.LoadArenaList(null);
+        Assert.Equal("GetArenaPopupInfo", Assert.Single(Calls).Method);
+        Calls[0].Answer(info);
+
+        Assert.Same(info, Outcome<ArenaPopupInfo>().Result);
+        Assert.Same(reward, Storages.Arenas.FindRewardProfile(2, Storages.GameProducts.Find(SlotOrb)!));
+        Assert.Same(reward, Storages.Seasons.TierRewardsByTierID![8]);
     }
 }

@@ -1,6 +1,8 @@
+using Tavesh;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 
@@ -53,5 +55,55 @@ public sealed class TeamTests : PlayerTest
 
         Assert.Equal(refusal, Outcome<TeamDonationResult>().RuntimeError?.Message);
         Assert.Equal(refusal is null ? (2, 8) : (today, 10), (Teams.CardsDonated, HeroOf(Archer).Cards));
+    }
+
+    [Theory]
+    [InlineData("kick", 0, "Invalid userID to kick")]
+    [InlineData("kick", 42, "Cannot kick self; use Leave instead")]
+    [InlineData("promote", -1, "Invalid userID to promote")]
+    [InlineData("promote", 42, "Cannot promote self")]
+    [InlineData("demote", 0, "Invalid userID to demote")]
+    [InlineData("demote", 42, "Cannot demote self")]
+    [InlineData("invite", 0, "Invalid userID to invite")]
+    [InlineData("invite", 42, "Cannot invite self")]
+    public void Members_are_managed_only_among_the_others(string operation, long userID, string refusal)
+    {
+        string? message = operation switch
+        {
+            "kick" => RefusalOf<PlayerProfile>(Teams.Kick(userID, null)),
+            "promote" => RefusalOf<PlayerProfile>(Teams.Promote(userID, null)),
+            "demote" => RefusalOf<PlayerProfile>(Teams.Demote(userID, null)),
+            _ => RefusalOf<NullObject>(Teams.Invite(userID, null)),
+        };
+
+        Assert.Equal(refusal, message);
+        Assert.Empty(Calls);
+    }
+
+    [Theory]
+    [InlineData(false, "Mate")]
+    [InlineData(true, "Mate again")]
+    public void A_failed_donation_puts_the_request_back_unless_a_newer_one_came(bool newerArrived, string nickAfter)
+    {
+        var requestedAt = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+        RKFGround.Inbox.ReloadTeamMessages([Request(requestedAt, "Mate")]);
+        Teams.DonateCards(300, 2, null);
+
+        if (newerArrived)
+            RKFGround.Inbox.OnTeamMessage(Request(requestedAt.AddMinutes(1), "Mate again"), dispatch: false);
+        Assert.Single(Calls).Fail();
+
+        var kept = (CardsRequestMessageData)RKFGround.Inbox.TeamMessages.Get(300)!.Data!;
+        Assert.Equal((nickAfter, 10), (kept.RequesterNick, HeroOf(Archer).Cards));
+
+        static RKFInboxMessage Request(DateTime time, string nick) => new(300, RKFInboxEventType.TEAM_CARDS_REQUEST, time,
+            new CardsRequestMessageData(9, 7, RKFInboxPartyType.TEAM, 10, 5, Archer, nick, null));
+    }
+
+    private static string? RefusalOf<T>(int callID)
+    {
+        var outcome = Outcome<T>();
+        Assert.Equal((callID, CallError.PreProcessError), (outcome.CallID, outcome.RuntimeErrorType));
+        return outcome.RuntimeError!.Message;
     }
 }

@@ -115,4 +115,34 @@ public sealed class ProductsTests : PlayerTest
 
         static CardPrice Cards(short hero) => new(2, 100, hero, CurrencyType.Coins, 2, 0, 0);
     }
+
+    [Fact]
+    public void Orbs_take_their_state_from_their_kind_and_share_a_catalogue_entry_with_their_kind()
+    {
+        User.UnlockSlotProductID = 904;
+        var opened = Orb(907, ShopOrb);
+        opened.OrbUnlockState = OrbState.Open;
+        var heroless = new RKFUserProduct(999, Archer, default, new(new HeroUserProduct(555, 0, 0)));
+        Products.Load([Orb(903), Orb(904), Orb(905, NewbieOrb), Orb(906, BountyOrb), opened, heroless]);
+
+        Assert.Equal([OrbState.Locked, OrbState.Unlocking, OrbState.Locked, OrbState.Locked, OrbState.Open],
+            new long[] { 903, 904, 905, 906, 907 }.Select(id => Products.FindByID(id)!.OrbUnlockState));
+        Assert.Equal((904L, 906L), (Products.FindByGameProductID(SlotOrb)!.ID, Products.FindFirst("BOUNTYORB")!.ID));
+        Assert.Null(Products.FindFirst(""));
+        Assert.Null(Products.FindByID(999));
+
+        Products.Remove(903);
+        Assert.Equal((null, 904L), (Products.FindByGameProductID(SlotOrb), Products.FindByID(904)?.ID));
+    }
+
+    [Fact]
+    public void A_known_product_is_merged_into_the_stored_one_and_a_new_one_is_added()
+    {
+        var stored = Products.FindByGameProductID(Archer)!;
+        Products.UpdateUserProduct(Owned(Archer, 6, 3));
+        Products.UpdateUserProduct(Owned(Elf, 0, 1));
+
+        Assert.Same(stored, Products.FindByGameProductID(Archer));
+        Assert.Equal(((short)7, 3, "Elf"), (HeroOf(Archer).Level, HeroOf(Archer).Cards, HeroOf(Elf).Key));
+    }
 }

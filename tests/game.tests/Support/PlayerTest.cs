@@ -199,6 +199,7 @@ public abstract class PlayerTest : IDisposable
         Access.Setup();
 
         FakeService.Register<IHeroService>(Calls);
+        FakeService.Register<IArenaService>(Calls);
         FakeService.Register<IOrbService>(Calls);
         FakeService.Register<IShopService>(Calls);
         FakeService.Register<ITeamService>(Calls);

@@ -25,6 +25,12 @@ public sealed class LeaderboardServicesFacade : Facade
         ServiceCallHandler<LeaderboardResult<TRow>, CallError>? handler, Query<TRow> query, [CallerMemberName] string name = "") =>
         FacadeCall.Start("LeaderboardServicesFacade." + name, handler, call =>
         {
+            if (!Enum.IsDefined(type))
+            {
+                call.Refuse("Unknown leaderboard type");
+                return;
+            }
+
             RKFLeaderboards<TRow>.Leaderboard board;
             LeaderboardResult<TRow>? cached;
             lock (cache)

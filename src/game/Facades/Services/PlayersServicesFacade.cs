@@ -30,7 +30,9 @@ public sealed class PlayersServicesFacade : Facade
             });
         }, userID);
 
-    public PlayerProfile? GetPlayerProfileCached(long userID) => RKFGround.StorageAccess.ModelCache.Get<PlayerProfile>(KeyOf(userID));
+    public PlayerProfile? GetPlayerProfileCached(long userID) => GetFromCache(userID);
+
+    public PlayerProfile? GetFromCache(long userID) => RKFGround.StorageAccess.ModelCache.Get<PlayerProfile>(KeyOf(userID));
 
     public void AddToCache(long userID, PlayerProfile profile)
     {

@@ -18,6 +18,8 @@ public sealed class ShopServicesFacade : Facade
 
     public override void ResetContents() => CardActions.ResetContents();
 
+    protected override void OnSetup() => CardActions.Setup();
+
     /// <summary>Asks the backend only when the content has expired, or lacks a special offer that was announced.</summary>
     public int UpdateShopContent(ServiceCallHandler<RKFShop, CallError>? handler) => FacadeCall.Start(Header + "GetShopContent", handler, call =>
     {
@@ -31,6 +33,7 @@ public sealed class ShopServicesFacade : Facade
 
         call.Send<IShopService, ShopContent>((service, done) => service.GetContent(done), content =>
         {
+            call.Header = Header + "UpdateShopContent";
             shop.UpdateShopContent(content);
             return shop;
         });
@@ -68,10 +71,10 @@ public sealed class ShopServicesFacade : Facade
             if (Resolve(call, item.ProductPrice, RKFGameProduct.PRODUCT_SHOP_ORB, RKFGameProduct.PRODUCT_SHOP_COINS_PILE) is not { } product)
                 return;
 
+            bool orb = product.Group == RKFGameProduct.PRODUCT_SHOP_ORB;
+            call.Header = Header + (orb ? "BuyShopItem.Orb" : "BuyShopItem.Coins");
             call.Send<IShopService>(
-                product.Group == RKFGameProduct.PRODUCT_SHOP_ORB
-                    ? (service, done) => service.BuyOrb(product.ID, done)
-                    : (service, done) => service.BuyCoinsPile(product.ID, done),
+                orb ? (service, done) => service.BuyOrb(product.ID, done) : (service, done) => service.BuyCoinsPile(product.ID, done),
                 reward => RKFGround.UserAccess.ApplyReward(reward));
         });
 
@@ -97,11 +100,11 @@ public sealed class ShopServicesFacade : Facade
     private static RKFGameProduct? Resolve<T>(FacadeCall<T> call, ProductPrice? price, params string?[] groups)
     {
         if (price is null)
-            call.RefuseAndLog("Shop item is null");
+            call.RefuseAndLog("Shop item is null", Header + "BuyShopItemInternal");
         else if (RKFGround.StorageAccess.GameProducts.Find(price.GameProductID) is not { } product)
-            call.RefuseAndLog(Invariant($"Unknown game product: {price.GameProductID}"));
+            call.RefuseAndLog(Invariant($"Unknown game product: {price.GameProductID}"), Header + "BuyShopItemInternal");
         else if (!groups.Contains(product.Group))
-            call.RefuseAndLog(Invariant($"Not supported game product: {product.ID}"));
+            call.RefuseAndLog(Invariant($"Not supported game product: {product.ID}"), Header + "Buy");
         else
             return product;
 

@@ -79,11 +79,19 @@ public sealed partial class RKFUserAccessFacade
         return gained != 0;
     }
 
+    /// <summary>Counting is for analytics alone, so its failure does not stop the rest of the match end.</summary>
     private void CountFirstDayArenaMatch()
     {
-        bool firstDay = DateTime.UtcNow - User.CurrentPlatform?.CreateTime < TimeSpan.FromDays(1);
-        if (firstDay && RKFGround.LastMatchType == RKFMatchType.Arena && ++Stats.ArenaMatches.Matches == FirstDayMatchesMilestone)
-            ReportMilestone("custom2", new() { Value1 = FirstDayMatchesMilestone });
+        try
+        {
+            bool firstDay = DateTime.UtcNow - User.CurrentPlatform?.CreateTime < TimeSpan.FromDays(1);
+            if (firstDay && RKFGround.LastMatchType == RKFMatchType.Arena && ++Stats.ArenaMatches.Matches == FirstDayMatchesMilestone)
+                ReportMilestone("custom2", new() { Value1 = FirstDayMatchesMilestone });
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e, Header("ApplyMatchEndData.ArenaMatch"));
+        }
     }
 
     private void AnnounceCompetitiveEvents()
@@ -115,14 +123,26 @@ public sealed partial class RKFUserAccessFacade
         if (tierBefore == TierOf(User.SeasonTrophiesMax) && (newArenaID < 1 || newArenaID == arenaBefore))
             return false;
 
+        EventDispatcher.DispatchEvent(new OwnerArenaChangedEvent(arenaBefore, tierBefore));
         if (newArenaID >= 1)
         {
             User.ArenaID = newArenaID;
-            if (Storages.Arenas.FindByID(newArenaID)?.Order == ArenaOrderMilestone)
-                ReportMilestone("custom1");
+            ReportArenaReached(newArenaID);
         }
 
-        EventDispatcher.DispatchEvent(new OwnerArenaChangedEvent(arenaBefore, tierBefore));
         return true;
+    }
+
+    private static void ReportArenaReached(short arenaID)
+    {
+        try
+        {
+            if (Storages.Arenas.FindByID(arenaID)?.Order == ArenaOrderMilestone)
+                ReportMilestone("custom1");
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e, Header("ApplyMatchEndData.ArenaID"));
+        }
     }
 }

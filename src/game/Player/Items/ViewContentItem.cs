@@ -4,7 +4,10 @@ namespace Tavesh.Playground.Rookfield.Model;
 public abstract class ViewContentItem(short gameProductID)
 {
     public short GameProductID => gameProductID;
-    public RKFGameProduct? GameProduct => RKFGround.StorageAccess.GameProducts.Find(gameProductID);
+    public RKFGameProduct? GameProduct => FindGameProduct();
+
+    /// <summary>The catalogue's product of this id; null when the catalogue lacks it or it is disabled.</summary>
+    public virtual RKFGameProduct? FindGameProduct() => RKFGround.StorageAccess.GameProducts.Find(gameProductID);
 
     protected static RKFUser User => RKFGround.UserAccess.User;
     protected static RKFUserProducts Products => RKFGround.UserAccess.UserProducts;
