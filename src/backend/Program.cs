@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.IO;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime;
 using System.Threading;
 using System.Threading.Tasks;
 using Microsoft.Data.Sqlite;
@@ -10,6 +11,8 @@ namespace Rookfield.Backend;
 
 internal static class Program
 {
+    private const string StartupProfile = "startup.jitprofile";
+
     private static readonly Option<string> Data = new("--data") { Description = "The folder that holds the accounts.", Required = true };
     private static readonly Option<ushort> Port = new("--port") { Description = "0 picks a free one.", DefaultValueFactory = _ => 7350 };
     private static readonly Option<string> Listen = new("--listen")
@@ -47,8 +50,10 @@ internal static class Program
     {
         try
         {
+            string data = options.GetRequiredValue(Data);
+            CompileAsLastTime(data);
             var content = new GameContent(options.GetRequiredValue(ContentFolder));
-            using var store = new Store(options.GetRequiredValue(Data));
+            using var store = new Store(data);
             using var listener = new TcpListener(IPAddress.Parse(options.GetRequiredValue(Listen)), options.GetValue(Port));
             var tutorial = options.GetValue(SkipTutorial) ? TutorialStart.Finished
                 : options.GetValue(TutorialWon) ? TutorialStart.AfterLiveMatch
@@ -71,6 +76,17 @@ internal static class Program
             Log.Write($"The backend cannot start: {e.Message}");
             return 1;
         }
+    }
+
+    /// <summary>
+    /// The runtime notes in the folder which methods this start compiled, and compiles them ahead on other cores in the next: the first
+    /// calls of a game's start are answered by code that no call has run yet.
+    /// </summary>
+    private static void CompileAsLastTime(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        ProfileOptimization.SetProfileRoot(folder);
+        ProfileOptimization.StartProfile(StartupProfile);
     }
 
     /// <summary>The parent holds the other end, so this also notices a parent that was killed.</summary>

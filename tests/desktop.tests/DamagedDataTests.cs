@@ -28,6 +28,8 @@ public sealed class DamagedDataTests
             .Order(StringComparer.Ordinal)];
         Assert.Contains(Path.Combine("backend", "rookfield.db"), files);
         Assert.Contains(Path.Combine("saved", "Comm_Dev.json"), files);
+        Assert.Contains("startup.jitprofile", files);
+        Assert.Contains(Path.Combine("backend", "startup.jitprofile"), files);
 
         var cases = files.SelectMany(file => Enum.GetValues<Damage>().Where(damage => damage != Damage.WrongTypes || file.EndsWith(".json", StringComparison.Ordinal))
             .Select(damage => (File: file, Damage: damage)));
@@ -39,8 +41,8 @@ public sealed class DamagedDataTests
             Spoil(Path.Combine(data.Path, each.File), each.Damage);
 
             // The backend's store cannot be set aside like a settings file: the game says that its backend has failed, or, for an empty
-            // store, that it does not know the account.
-            bool dialog = each.File.StartsWith("backend", StringComparison.Ordinal);
+            // store, that it does not know the account. What the runtimes noted of their last start only makes this one slower.
+            bool dialog = each.File.StartsWith(Path.Combine("backend", "rookfield.db"), StringComparison.Ordinal);
             string[] script = !dialog ? ["state Start", "tap NavHeroes", "state Heroes", "read Coins", "frames"]
                 : each.Damage == Damage.Empty ? ["see does not know your account", "frames"]
                 : ["see could not be started", "frames"];

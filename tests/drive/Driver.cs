@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.IO;
+using System.Runtime;
 using System.Threading;
 using System.Threading.Tasks;
 using Rookfield.Desktop;
@@ -40,7 +41,7 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         new("frames", "[NAME]", "print the frames' costs since the last such command, under a name", (d, name) => Console.WriteLine(d.statistics.TakeReport(name))),
         new("draws", "", "print what the frame asks of the GPU: batches, quads, and the screens' worth of pixels they cover", (_, _) => Console.WriteLine(Overdraw.Describe())),
         new("memory", "", "collect the garbage, and print the process's memory and threads", (_, _) => PrintMemory()),
-        new("startup", "", "wait for home, and print when the first frame and home came after the process started", (d, _) => d.PrintStartup()),
+        new("startup", "", "wait for home, and print when the first frame and home came after the process started, and how much of that the main thread spent compiling code", (d, _) => d.PrintStartup()),
         new("tapuntil", "X Y TEXT", "tap a point once a second until a text shows, as through a reward's items", (d, line) => d.TapUntil(line)),
         new("keep", "NAME", "remember the texts within a visible object", (d, name) => d.Keep(name)),
         new("same", "NAME", "wait until the texts within the object are those that keep remembered", (d, name) => d.Same(name)),
@@ -55,6 +56,7 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
     private TimeSpan previousFrameEnd;
     private TimeSpan? firstFrame;
     private TimeSpan? home;
+    private TimeSpan compiledToHome;
     private float patience = 30;
     private bool launched;
     private readonly Dictionary<string, string> kept = [];
@@ -183,7 +185,8 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         var sample = new FrameSample(game.FrameCost.TotalMilliseconds, (end - previousFrameEnd).TotalMilliseconds, processor.TotalMilliseconds, allocated);
         previousFrameEnd = end;
         statistics.Add(sample);
-        home ??= IsIn("Start") ? SinceProcessStart() : null;
+        if (home is null && IsIn("Start"))
+            (home, compiledToHome) = (SinceProcessStart(), JitInfo.GetCompilationTime(currentThread: true));
         launched = launched || Stage.Find("AppLoading", includeInactive: true) is not { Active: true };
         record?.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{(firstFrame.Value + end).TotalSeconds:0.000},{FSM.Current?.CurrentStateDescriptor},{sample.Cost:0.00},{sample.Interval:0.00},{sample.Processor:0.00},{sample.Allocated}"));
@@ -199,7 +202,8 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
     {
         Await("home", () => home is not null);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"startup: first frame {firstFrame!.Value.TotalSeconds:0.00} s, home {home!.Value.TotalSeconds:0.00} s after the process started; load {ProcessFigures.Load()}"));
+            $"startup: first frame {firstFrame!.Value.TotalSeconds:0.00} s, home {home!.Value.TotalSeconds:0.00} s after the process started, " +
+            $"{compiledToHome.TotalSeconds:0.00} s of it compiling code on the main thread; load {ProcessFigures.Load()}"));
     }
 
     private static void PrintMemory()

@@ -3,6 +3,7 @@ using Tavesh.Framework.Net.Sockets;
 using Tavesh.Utilities;
 using System.Diagnostics;
 using System.IO;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Threading;
@@ -14,6 +15,7 @@ namespace Rookfield.Desktop;
 public sealed class GameProcess : IDisposable
 {
     private const int UnpacedCap = 240;
+    private const string StartupProfile = "startup.jitprofile";
 
     private readonly DataFolderLock folderLock;
     private readonly PosixSignalRegistration[] signals;
@@ -30,6 +32,11 @@ public sealed class GameProcess : IDisposable
         folderLock = new DataFolderLock(options.DataFolder);
         string folder = Path.GetFullPath(options.DataFolder);
         FileUtil.DeleteStaleTemporaries(folder);
+
+        // The runtime notes here which methods this start compiled, and in the next start compiles them on other cores before the
+        // main thread comes to them: compiling on the main thread took about a second of every start.
+        ProfileOptimization.SetProfileRoot(folder);
+        ProfileOptimization.StartProfile(StartupProfile);
         EngineLog.Written += Print;
 
         // The backend starts in a second or so; it does so while the window opens and the loading screen is baked.
@@ -59,10 +66,13 @@ public sealed class GameProcess : IDisposable
     public void RunFrame()
     {
         if (nextFrame - sinceStart.Elapsed is { Ticks: > 0 } early)
-            Thread.Sleep(early);
+            FrameTurn.Wait(early);
         var now = sinceStart.Elapsed;
         var period = TimeSpan.FromSeconds(1.0 / (Clock.FrameCap > 0 ? Clock.FrameCap : UnpacedCap));
-        nextFrame = nextFrame + period > now ? nextFrame + period : now;
+
+        // A frame brought forward starts the count again.
+        var turn = now < nextFrame ? now : nextFrame;
+        nextFrame = turn + period > now ? turn + period : now;
 
         Host.RunFrame((float)(now - lastFrame).TotalSeconds);
         lastFrame = now;

@@ -36,6 +36,7 @@ public sealed class Dispatcher : IDispatcher
             if (!stopped || OnMainThread)
                 actions.Add(item);
         }
+        FrameTurn.WorkQueued();
     }
 
     public void MainThreadExecute(Action a)
@@ -137,6 +138,7 @@ public sealed class Dispatcher : IDispatcher
             queue.Add(item);
             awaited.Add(item);
         }
+        FrameTurn.WorkQueued();
 
         try
         {

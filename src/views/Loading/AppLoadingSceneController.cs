@@ -58,9 +58,9 @@ public sealed class AppLoadingSceneController : BaseView, IAppLoadingSceneContro
         HostInfo.QualityLevel = GetQualitySettings();
     }
 
-    protected override void OnEnable() => (finishFastRequested, uScenesManager.IsAppLoading) = (false, true);
+    protected override void OnEnable() => (finishFastRequested, uScenesManager.IsAppLoading, FrameTurn.Eager) = (false, true, true);
 
-    protected override void OnDisable() => uScenesManager.IsAppLoading = false;
+    protected override void OnDisable() => (uScenesManager.IsAppLoading, FrameTurn.Eager) = (false, false);
 
     protected override void OnStart() => Run(StartLoading());
 

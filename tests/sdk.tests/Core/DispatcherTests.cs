@@ -34,6 +34,29 @@ public sealed class DispatcherTests : SdkTest
     }
 
     [Fact]
+    public async Task Work_handed_to_the_main_thread_brings_an_eager_frame_forward()
+    {
+        FrameTurn.Eager = true;
+        try
+        {
+            var frame = Task.Factory.StartNew(() => FrameTurn.Wait(TimeSpan.FromHours(1)), TaskCreationOptions.LongRunning);
+
+            // The frame forgets work that came before it began to wait, so the work keeps coming until the frame is there.
+            var patience = System.Diagnostics.Stopwatch.StartNew();
+            while (!frame.IsCompleted && patience.Elapsed < Eventually.Patience)
+            {
+                await Task.Run(() => Dispatcher.MainThreadEnqueue(() => { }));
+                await Task.WhenAny(frame, Task.Delay(20));
+            }
+            Assert.True(frame.IsCompleted);
+        }
+        finally
+        {
+            FrameTurn.Eager = false;
+        }
+    }
+
+    [Fact]
     public async Task Quitting_releases_those_who_wait_and_refuses_later_callers()
     {
         var dispatcher = Dispatcher;
