@@ -1,0 +1,69 @@
+namespace Rookfield.Views.Tests;
+
+public sealed class ProgressBarTests : KitTest
+{
+    // The label adds the text difference to the value rounded half to even; the full sprite follows the label, the fill the value.
+    [Theory]
+    [InlineData(1f, 100, 0, 0.05f, "1/100", false)]
+    [InlineData(0f, 100, 0, 0f, "0/100", false)]
+    [InlineData(150f, 100, 0, 1f, "150/100", true)]
+    [InlineData(10f, 15, 5, 10f / 15, "15/15", true)]
+    [InlineData(2.5f, 100, 0, 0.05f, "2/100", false)]
+    [InlineData(3.5f, 100, 0, 0.05f, "4/100", false)]
+    public void The_fill_shows_the_share_and_the_label_and_sprite_the_shown_number(
+        float value, int max, int textDif, float share, string label, bool full)
+    {
+        var bar = Show(Skin.Bar());
+
+        (bar.MaxValue, bar.TextValueDif, bar.Value) = (max, textDif, value);
+
+        Assert.Equal(share, bar.Fill!.Box.AnchorMax.X, 0.0001f);
+        Assert.Equal(label, bar.Label!.Text);
+        Assert.Same(bar.EnumToSprite(full ? uProgressBar.ProgressBarColor.Green : uProgressBar.ProgressBarColor.Blue), bar.Fill.Sprite);
+        Assert.Equal(value > max, bar.IsOverLimit);
+    }
+
+    [Fact]
+    public void An_animation_to_the_same_value_still_completes_after_its_delay_and_duration()
+    {
+        var bar = Show(Skin.Bar());
+        bool completed = false;
+
+        bar.AnimateValue(10, 10, 20, duration: 0.5f, onComplete: () => completed = true, delay: 0.25f);
+        float started = Clock.Time;
+        while (!completed && Clock.Time - started < 5)
+            Host.Step();
+
+        Assert.True(completed);
+        Assert.InRange(Clock.Time - started, 0.75f, 0.8f);
+        Assert.Equal("10/20", bar.Label!.Text);
+    }
+
+    [Fact]
+    public void A_second_animation_starts_from_its_own_value_and_the_first_never_completes()
+    {
+        var bar = Show(Skin.Bar());
+        var completed = new List<string>();
+        bar.AnimateValue(0, 100, 100, duration: 1, onComplete: () => completed.Add("first"));
+        Host.Step(10);
+        Assert.InRange(bar.Value, 1, 99);
+
+        bar.AnimateValue(40, 20, 50, duration: 0.2f, textValueDifFrom: 0, textValueDifTo: 4, onComplete: () => completed.Add("second"));
+        Assert.Equal(("40/50", 40f), (bar.Label!.Text, bar.Value));
+        Host.Step(120);
+
+        Assert.Equal(["second"], completed);
+        Assert.Equal(("24/50", 20f), (bar.Label.Text, bar.Value));
+    }
+
+    [Fact]
+    public void A_colour_outside_the_table_is_drawn_blue()
+    {
+        var bar = Show(Skin.Bar());
+        bar.ChangeSpriteColor(uProgressBar.ProgressBarColor.Red);
+
+        bar.ChangeSpriteColor((uProgressBar.ProgressBarColor)9);
+
+        Assert.Same(bar.EnumToSprite(uProgressBar.ProgressBarColor.Blue), bar.Fill!.Sprite);
+    }
+}
