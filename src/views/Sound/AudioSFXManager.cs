@@ -5,13 +5,15 @@ public sealed class AudioSFXManager : PlinthBehaviorTavesh
 {
     public static bool IsSoundOn => RKFGround.StorageAccess?.RKFPersisted is not { Sound: false };
 
+    public static bool IsMusicOn => RKFGround.StorageAccess?.RKFPersisted is not { Music: false };
+
     /// <summary>Gives null while the player has the effects switched off.</summary>
     public AudioHandle? PlaySFX(SoundClip? clip, Settings? settings = null, Action? onFinished = null) =>
         IsSoundOn ? PlayClip(clip, settings, onFinished) : null;
 
     /// <summary>Gives null while the player has the music switched off.</summary>
     public AudioHandle? PlayMusic(SoundClip? clip, Settings? settings = null, Action? onFinished = null) =>
-        RKFGround.StorageAccess.RKFPersisted.Music ? PlayClip(clip, settings, onFinished) : null;
+        IsMusicOn ? PlayClip(clip, settings, onFinished) : null;
 
     public AudioHandle? PlayClip(SoundClip? clip, Settings? settings = null, Action? onFinished = null)
     {
