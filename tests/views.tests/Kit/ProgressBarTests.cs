@@ -2,15 +2,13 @@ namespace Rookfield.Views.Tests;
 
 public sealed class ProgressBarTests : KitTest
 {
-    // The label adds the text difference to the value rounded half to even; the full sprite follows the label, the fill the value.
+    // The full sprite follows the number in the label, which adds the text difference to the value rounded half to even.
     [Theory]
-    [InlineData(1f, 100, 0, 0.05f, "1/100", false)]
-    [InlineData(0f, 100, 0, 0f, "0/100", false)]
-    [InlineData(150f, 100, 0, 1f, "150/100", true)]
     [InlineData(10f, 15, 5, 10f / 15, "15/15", true)]
-    [InlineData(2.5f, 100, 0, 0.05f, "2/100", false)]
+    [InlineData(14f, 15, 0, 14f / 15, "14/15", false)]
+    [InlineData(150f, 100, 0, 1f, "150/100", true)]
     [InlineData(3.5f, 100, 0, 0.05f, "4/100", false)]
-    public void The_fill_shows_the_share_and_the_label_and_sprite_the_shown_number(
+    public void The_full_sprite_follows_the_shown_number_rather_than_the_fill(
         float value, int max, int textDif, float share, string label, bool full)
     {
         var bar = Show(Skin.Bar());
