@@ -122,6 +122,22 @@ public sealed class FrameTests : KitTest
     }
 
     [Fact]
+    public void A_bar_that_went_with_its_scene_no_longer_hears_the_pager_and_its_successor_does()
+    {
+        var pager = ShowPager();
+        Show(uScenesNavigation.Build(pager)).Node.Destroy();
+        Host.Step();
+        var bar = Show(uScenesNavigation.Build(pager));
+        var heroes = bar.Node.AllInChildren<uScenesNavigationItem>().Single(button => button.SceneTarget == MainSection.Heroes);
+
+        pager.SwitchScene(MainSection.Heroes, fireEvent: true, dispatchFSMEvent: false, instant: true);
+        Assert.True(heroes.IsActive);
+        pager.SetNoneState();
+
+        Assert.False(heroes.IsActive);
+    }
+
+    [Fact]
     public void The_strip_follows_the_pointer()
     {
         var pager = ShowPager();
