@@ -1,3 +1,5 @@
+using Tavesh.Diagnostics;
+
 namespace Rookfield.Views.Tests;
 
 public sealed class ProgressBarTests : KitTest
@@ -55,13 +57,27 @@ public sealed class ProgressBarTests : KitTest
     }
 
     [Fact]
-    public void A_colour_outside_the_table_is_drawn_blue()
+    public void A_colour_outside_the_table_is_reported_and_drawn_blue()
     {
         var bar = Show(Skin.Bar());
         bar.ChangeSpriteColor(uProgressBar.ProgressBarColor.Red);
+        var errors = new List<string?>();
+        var console = ClientLogWriter.OnWriteMessage;
+        ClientLogWriter.OnWriteMessage = record =>
+        {
+            if (record.Type == LogMessageType.Error)
+                errors.Add($"{record.Header}: {record.Message}");
+        };
+        try
+        {
+            bar.ChangeSpriteColor((uProgressBar.ProgressBarColor)9);
+        }
+        finally
+        {
+            ClientLogWriter.OnWriteMessage = console;
+        }
 
-        bar.ChangeSpriteColor((uProgressBar.ProgressBarColor)9);
-
+        Assert.Contains("uProgressBar.SetSprite: There is no sprite for 9 enum.", errors);
         Assert.Same(bar.EnumToSprite(uProgressBar.ProgressBarColor.Blue), bar.Fill!.Sprite);
     }
 }
