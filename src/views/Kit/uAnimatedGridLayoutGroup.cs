@@ -22,6 +22,12 @@ public sealed class uAnimatedGridLayoutGroup : GridLayout
             Glide();
     }
 
+    protected override void OnDisable()
+    {
+        glides.Clear();
+        before.Clear();
+    }
+
     private void RememberPlaces()
     {
         glides.ForEach(glide => glide.Kill());

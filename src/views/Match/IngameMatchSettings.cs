@@ -11,6 +11,9 @@ public sealed class IngameMatchSettings : PlinthBehaviorTavesh
 
     public Color Hit_Color { get; } = Tone.Danger.Light;
 
+    /// <summary>How a hit's colour comes and goes; none leaves it to the hit effect.</summary>
+    public Curve? Hit_ColorAnimation { get; }
+
     public Vector3 AimingArrow_SlowUnitScale { get; } = new(0.65f, 0.45f, 0.65f);
 
     public Vector3 AimingArrow_MediumUnitScale { get; } = new(0.65f, 0.45f, 0.65f);

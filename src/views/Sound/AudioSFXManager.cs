@@ -5,13 +5,18 @@ public sealed class AudioSFXManager : PlinthBehaviorTavesh
 {
     public static bool IsSoundOn => RKFGround.StorageAccess?.RKFPersisted is not { Sound: false };
 
+    public static bool IsMusicOn => RKFGround.StorageAccess?.RKFPersisted is not { Music: false };
+
+    /// <summary>Where the sound objects wait: the interface's pool, unless a test hands one in.</summary>
+    internal PoolManager Pool { get => field ?? RKFUIFacade.UI.PoolManager; set; }
+
     /// <summary>Gives null while the player has the effects switched off.</summary>
     public AudioHandle? PlaySFX(SoundClip? clip, Settings? settings = null, Action? onFinished = null) =>
         IsSoundOn ? PlayClip(clip, settings, onFinished) : null;
 
     /// <summary>Gives null while the player has the music switched off.</summary>
     public AudioHandle? PlayMusic(SoundClip? clip, Settings? settings = null, Action? onFinished = null) =>
-        RKFGround.StorageAccess.RKFPersisted.Music ? PlayClip(clip, settings, onFinished) : null;
+        IsMusicOn ? PlayClip(clip, settings, onFinished) : null;
 
     public AudioHandle? PlayClip(SoundClip? clip, Settings? settings = null, Action? onFinished = null)
     {
@@ -38,7 +43,7 @@ public sealed class AudioSFXManager : PlinthBehaviorTavesh
 
     private AudioSFXPoolable SpawnSound()
     {
-        var pool = RKFUIFacade.UI.PoolManager;
+        var pool = Pool;
         if (!pool.Has(PoolManager.Resource.Audiosfx))
         {
             Logger.WriteError("Play clip failed!", $"Unable to find poolable item '{PoolManager.Resource.Audiosfx}'!");

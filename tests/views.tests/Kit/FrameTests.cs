@@ -66,6 +66,24 @@ public sealed class FrameTests : KitTest
     }
 
     [Fact]
+    public void A_switch_while_a_request_waits_sends_none_and_the_late_confirmation_asks_for_the_section_shown()
+    {
+        var posted = (IEnumerable<object>)typeof(EventDispatcher).GetField("posted", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
+        var pager = ShowPager();
+        int before = posted.Count();
+
+        pager.SwitchScene(MainSection.Heroes, fireEvent: true, dispatchFSMEvent: true, instant: false);
+        pager.SwitchScene(MainSection.Shop, fireEvent: true, dispatchFSMEvent: true, instant: false);
+        pager.ConfirmCurrentScene(MainSection.Heroes, fireEvent: true, dispatchFSMEvent: true, instant: false);
+        pager.ConfirmCurrentScene(MainSection.Shop, fireEvent: true, dispatchFSMEvent: true, instant: false);
+        pager.SwitchScene(MainSection.Social, fireEvent: true, dispatchFSMEvent: true, instant: false);
+
+        var requests = posted.Skip(before).OfType<SwitchSectionRequestEvent>().Select(request => request.Section);
+        Assert.Equal([MainSection.Heroes, MainSection.Shop, MainSection.Social], requests);
+        Assert.Equal(MainSection.Social, pager.CurrentSection);
+    }
+
+    [Fact]
     public void A_tap_on_a_disabled_section_while_a_match_takes_over_is_refused_without_an_error()
     {
         var pager = ShowPager();
@@ -119,6 +137,22 @@ public sealed class FrameTests : KitTest
         }
 
         Assert.Empty(warnings);
+    }
+
+    [Fact]
+    public void A_bar_that_went_with_its_scene_no_longer_hears_the_pager_and_its_successor_does()
+    {
+        var pager = ShowPager();
+        Show(uScenesNavigation.Build(pager)).Node.Destroy();
+        Host.Step();
+        var bar = Show(uScenesNavigation.Build(pager));
+        var heroes = bar.Node.AllInChildren<uScenesNavigationItem>().Single(button => button.SceneTarget == MainSection.Heroes);
+
+        pager.SwitchScene(MainSection.Heroes, fireEvent: true, dispatchFSMEvent: false, instant: true);
+        Assert.True(heroes.IsActive);
+        pager.SetNoneState();
+
+        Assert.False(heroes.IsActive);
     }
 
     [Fact]

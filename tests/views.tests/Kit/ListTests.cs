@@ -122,6 +122,21 @@ public sealed class ListTests : KitTest
         Assert.Equal(numbers.Built - built, numbers.Released - released);
     }
 
+    [Fact]
+    public void A_sixth_parked_row_of_a_type_is_destroyed_and_the_five_others_wait_off_to_the_side()
+    {
+        var content = new Node("Content");
+        var rows = Enumerable.Range(0, 6).Select(_ => NumberRow.Template.Create(content)).ToList();
+        var pool = new RowsPool();
+
+        rows.ForEach(pool.ReleaseRow);
+
+        Assert.False(rows[5].IsAlive());
+        Assert.All(rows.Take(5), row => Assert.Equal(10_000, row.Box.Position.X));
+        Assert.Null(pool.ClaimRow(7));
+        Assert.Same(rows[4], pool.ClaimRow(0));
+    }
+
     private (uScrollViewExperimental, Numbers) ShowList(int count, bool topToBottom = true)
     {
         var (list, numbers) = (Show(Skin.List().Size(900, 1000)), new Numbers(count));

@@ -55,6 +55,54 @@ public sealed class CameraTests : TableTest
         Assert.True(nearest > Battle.ZoomSettings.MaxZoom * 0.9f);
     }
 
+    [Fact]
+    public void A_real_time_effect_keeps_its_pace_while_the_game_clock_crawls_and_a_game_time_one_crawls_with_it()
+    {
+        var flow = new Curve((0, 0), (0.5f, 1), (1, 0));
+        var steady = Battle.ZoomTo(new Vector3(1, 1, 0), new() { ZoomFlow = flow, RealTime = true })!;
+        var slowed = Battle.ZoomTo(new Vector3(-1, 1, 0), new() { ZoomFlow = flow })!;
+        Clock.Scale = 0.1f;
+        try
+        {
+            Host.RunFor(1.3f);
+            Assert.Equal((true, false), (steady.IsFinished, slowed.IsFinished));
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+    }
+
+    [Fact]
+    public void A_slow_motion_that_another_replaces_gives_the_clock_back_before_the_new_one_slows_it()
+    {
+        var settings = new CameraSlowMotion.Settings(new Curve((0, 0.2f), (2, 0.2f)));
+        var first = Battle.SlowMotion(settings)!;
+        Host.Step(3);
+        Assert.Equal(0.2f, Clock.Scale, 0.001f);
+
+        var second = Battle.SlowMotion(settings, EffectAdditionType.Replace)!;
+        Assert.Equal((true, 1f), (first.IsFinished, Clock.Scale));
+        Host.Step();
+        Assert.Equal(0.2f, Clock.Scale, 0.001f);
+
+        second.Finish();
+        Assert.Equal(1, Clock.Scale);
+    }
+
+    [Fact]
+    public void An_end_of_match_zoom_asked_for_while_the_start_zoom_runs_is_ignored()
+    {
+        var zoom = Battle.PlayViewArenaZoomOut(ZoomType.StartMatch, reset: true);
+        Host.Step(5);
+        Assert.True(Displacement.Z < 0);
+
+        zoom.PlayZoom(ZoomType.EndMatch);
+        Host.RunFor(1.3f);
+
+        Assert.Equal((true, Vector3.Zero), (zoom.IsFinished, Displacement));
+    }
+
     [Theory]
     [InlineData(EffectType.TripleKill, EffectType.DoubleKill, 0)]
     [InlineData(EffectType.DoubleKill | EffectType.TripleKill, EffectType.DoubleKill, 1)]

@@ -7,6 +7,7 @@ namespace RKF.Redesign;
 public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
 {
     private uScenesNavigationItem[] buttons = [];
+    private uScenesManager? pager;
 
     /// <summary>Null enables them all.</summary>
     public IEnumerable<MainSection>? EnabledSections
@@ -29,7 +30,8 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
             uScenesNavigationItem.Build(MainSection.Social, "Team"),
             uScenesNavigationItem.Build(MainSection.Competitive, "Events"),
         ];
-        pager.OnSceneChanged += scene => v.Activate(scene?.Type);
+        v.pager = pager;
+        pager.OnSceneChanged += v.OnSceneChanged;
         foreach (var button in v.buttons)
         {
             button.OnClick = (tapped, _) =>
@@ -48,6 +50,11 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
     public void UpdateNotificationByType(MainSection section, int count) => ButtonOf(section).NotificationCount = count;
 
     public void ShowHighlightByType(MainSection section, bool show) => ButtonOf(section).Highlight = show;
+
+    // The pager outlives a bar that goes with its scene.
+    protected override void OnDestroy() => pager?.OnSceneChanged -= OnSceneChanged;
+
+    private void OnSceneChanged(uSceneMain? scene) => Activate(scene?.Type);
 
     private uScenesNavigationItem ButtonOf(MainSection section) => buttons.First(button => button.SceneTarget == section);
 

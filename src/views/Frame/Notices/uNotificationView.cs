@@ -6,7 +6,7 @@ public sealed class uNotificationView : Poolable
     private static readonly AnimationGraph Slide = new AnimationGraph(
             new Clip("Rest").Opacity((0, 0)),
             new Clip("Show").On("Banner").Y((0, 600), (0.35f, 0, Ease.OutBack)),
-            new Clip("Hide").On("Banner").Y((0, 0), (0.25f, 600, Ease.InBack)).OnSelf().CallAtEnd<uNotificationView>(view => view.ReturnToPool()))
+            new Clip("Hide").On("Banner").Y((0, 0), (0.25f, 600, Ease.InBack)).OnSelf().CallAtEnd<uNotificationView>(view => view.OnHideEnded()))
         .Triggered("Show", "Hide");
 
     public static readonly Template<uNotificationView> Template = new(() => View<uNotificationView>(v => Make(new Canvas()).Sorted(SortLayer.CameraUI_3, ScreenOrder.Banner).Fill().With(
@@ -47,4 +47,11 @@ public sealed class uNotificationView : Poolable
 
     /// <summary>An in-game notification or a match invitation.</summary>
     public object? NotificationEvent { get; set; }
+
+    /// <summary>The veil of a challenge goes before the banner rests in its pool.</summary>
+    private void OnHideEnded()
+    {
+        Background.Node.Active = false;
+        ReturnToPool();
+    }
 }

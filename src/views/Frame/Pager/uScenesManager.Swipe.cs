@@ -12,6 +12,20 @@ public sealed partial class uScenesManager
     /// <summary>The strip follows a finger: from a confirmed swipe to its end.</summary>
     private bool following;
 
+    /// <summary>The sideways travel, in inches, that makes a touch a swipe.</summary>
+    public float SwipeMinimalDistance
+    {
+        get => swipe.MinimalDistance;
+        set => swipe.MinimalDistance = value;
+    }
+
+    /// <summary>The vertical travel, in inches, that stops a touch from becoming a swipe.</summary>
+    public float SwipeVerticalDistanceLimit
+    {
+        get => swipe.VerticalDistanceLimit;
+        set => swipe.VerticalDistanceLimit = value;
+    }
+
     /// <summary>The share of the screen's width beyond which a swipe turns the page.</summary>
     public float TriggerDistance { get; set; } = 0.5f;
 

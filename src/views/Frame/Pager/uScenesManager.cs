@@ -158,12 +158,19 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
     {
         ArgumentNullException.ThrowIfNull(target);
         move?.Kill();
-        move = Tween.Value(Camera.Node.LocalPosition.X, target.GetBox().Position.X, duration, x => Camera.Node.At(x, 0))
-            .Eased(SwipeEase).OwnedBy(Node).OnComplete(() =>
-            {
-                lastPosition = Camera.Node.LocalPosition;
-                arrived?.Invoke();
-            });
+        try
+        {
+            move = Tween.Value(Camera.Node.LocalPosition.X, target.GetBox().Position.X, duration, x => Camera.Node.At(x, 0))
+                .Eased(SwipeEase).OwnedBy(Node).OnComplete(() =>
+                {
+                    lastPosition = Camera.Node.LocalPosition;
+                    arrived?.Invoke();
+                });
+        }
+        catch (Exception exception)
+        {
+            Logger.WriteError(exception, "uScenesManagerMoveCameraToScene", FormattableString.Invariant($"Move camera to scene {target} failed!"));
+        }
     }
 
     private bool MaySwitchTo(uSceneMain target)

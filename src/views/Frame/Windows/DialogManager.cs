@@ -52,7 +52,7 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     {
         if (currentDialog is not { } dialog || (dialogAction is not null && !dialog.Actions.Contains(dialogAction)))
         {
-            Logger.WriteDebug("DialogManager.FinishDialog", "An answer to a dialog that is no longer open.");
+            Logger.WriteDebug("DialogManager.FinishDialog", currentDialog is null ? "No active dialog." : "An answer to a dialog that is no longer open.");
             return;
         }
 

@@ -53,9 +53,17 @@ public abstract class uWindow : BaseView
         set
         {
             field = value;
-            Node.GetOrAdd<Canvas>().Sorted(value.ToEngine(), SortingOrder);
-            foreach (var nested in Node.AllInChildren<ISortingLayer>(includeInactive: true))
-                nested.SortingLayer = value;
+            try
+            {
+                Node.GetOrAdd<Canvas>().Sorted(value.ToEngine(), SortingOrder);
+                foreach (var nested in Node.AllInChildren<ISortingLayer>(includeInactive: true))
+                    nested.SortingLayer = value;
+            }
+            catch (Exception exception)
+            {
+                // A card or orb that fails to follow must not keep the window from showing.
+                Logger.WriteError(exception, "uWindow.SortingLayer", $"Set window sorting layer to: {value} failed!");
+            }
         }
     } = SortingLayerEnum.CameraUI;
 

@@ -69,10 +69,18 @@ public class uInteractible : BaseView, IInteractible, IPointerDown, IPointerUp, 
 
     public void SetAnimatorBool(string id, bool value)
     {
-        if (AnimationController is not { IsLive: true } animator)
+        if (string.IsNullOrEmpty(id) || AnimationController is not { IsLive: true } animator)
             return;
-        animator.ResetTrigger(Bools.Instant);
-        animator.SetBool(id, value);
+
+        try
+        {
+            animator.ResetTrigger(Bools.Instant);
+            animator.SetBool(id, value);
+        }
+        catch (Exception exception)
+        {
+            Logger.WriteError(exception, "uInteractible.SetAnimatorBool", FormattableString.Invariant($"Set animator {animator.Node.Name} bool {id} to value {value} failed!"));
+        }
     }
 
     /// <param name="selected">The new state.</param>
@@ -145,7 +153,15 @@ public class uInteractible : BaseView, IInteractible, IPointerDown, IPointerUp, 
 
     protected virtual void OnPointerUpProcess()
     {
-        Skin.Play(Sounds.Release);
+        try
+        {
+            Skin.Play(Sounds.Release);
+        }
+        catch (Exception exception)
+        {
+            Logger.WriteError(exception, "uInteractible.OnPointerClick", "Play interactible clicked SFX failed!");
+        }
+
         isDown = false;
         SetAnimatorBool(Bools.Pressed, false);
     }

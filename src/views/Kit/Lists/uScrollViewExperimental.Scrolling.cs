@@ -25,11 +25,20 @@ public sealed partial class uScrollViewExperimental
     {
         get
         {
-            int slot = TopToBottom ? rows.FindIndex(IsInView) : rows.FindLastIndex(IsInView);
-            if (slot < 0)
+            try
+            {
+                int slot = TopToBottom ? rows.FindIndex(IsInView) : rows.FindLastIndex(IsInView);
+                if (slot < 0)
+                    return Vector2.Zero;
+                float shown = TopToBottom ? ViewTop - BottomOf(rows[slot]) : TopOf(rows[slot]) - ViewBottom;
+                return new(topIndex + slot, Math.Min(1, shown / HeightOf(rows[slot])));
+            }
+            catch (Exception exception)
+            {
+                // A row that its owner destroyed, or a provider that fails to measure one, must not cost the screen its state.
+                Logger.WriteError(exception, "ScrollPosition.uScrollViewExperimental", "Get current scroll position failed!");
                 return Vector2.Zero;
-            float shown = TopToBottom ? ViewTop - BottomOf(rows[slot]) : TopOf(rows[slot]) - ViewBottom;
-            return new(topIndex + slot, Math.Min(1, shown / HeightOf(rows[slot])));
+            }
         }
     }
 

@@ -180,11 +180,16 @@ public class uScrollViewExtended : Behavior
     private float HeightByLayout(int index)
     {
         var row = Build(index);
-        row.Box.Position = new(0, INACTIVE_OFFSET);
-        row.Box.LayOutNow();
-        float height = MathF.Ceiling(row.Box.Height);
-        pool.ReleaseRow(row);
-        return height;
+        try
+        {
+            row.Box.Position = new(0, INACTIVE_OFFSET);
+            row.Box.LayOutNow();
+            return MathF.Ceiling(row.Box.Height);
+        }
+        finally
+        {
+            pool.ReleaseRow(row);
+        }
     }
 
     private void Reload(int first, int count)

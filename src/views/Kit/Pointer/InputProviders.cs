@@ -23,11 +23,14 @@ public abstract class InputProviderBase : IInputProvider
 
     public Vector2 PointerPosition { get; protected set; }
 
+    /// <summary>Where the back button is sent: the state machine's queue, or a test that listens.</summary>
+    internal static Action<BackButtonPressedEvent> SendBackButton { get; set; } = EventDispatcher.DispatchEvent;
+
     public void Update(float deltaTime)
     {
         Track();
         if (Input.KeyDown(Key.Escape))
-            EventDispatcher.DispatchEvent(new BackButtonPressedEvent());
+            SendBackButton(new BackButtonPressedEvent());
     }
 
     protected abstract void Track();
@@ -49,7 +52,7 @@ public abstract class InputProviderBase : IInputProvider
         }
         catch (Exception exception)
         {
-            EngineLog.Error(exception, GetType().Name);
+            EngineLog.Error(exception, GetType().Name + ".FireChange");
         }
     }
 
