@@ -10,6 +10,11 @@ public abstract class StringSelectStateBase : ListSelectStateBase;
 
 public abstract class YesNoDialogStateBase : MetaPopupStateBase;
 
+/// <summary>The base of a popup over a match.</summary>
+public abstract class CorePopupStateBase : CoreAppRunningState;
+
+public class CorePopupModel : CoreAppRunningModel;
+
 public class MetaPopupModel : MetaAppRunningModel;
 
 public class YesNoDialogBaseModel : MetaPopupModel;

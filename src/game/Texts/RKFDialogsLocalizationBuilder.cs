@@ -10,6 +10,8 @@ namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 /// <summary>The texts of dialogs and popups.</summary>
 public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
 {
+    private const int ConfirmationDescriptionRows = 5;
+
     public string MaintenanceInProgress => this.Key("Error/Maintenance/InProgress/Message");
     public string GenericAppStartError => this.Key("User/Error/Connect/Generic");
     public string IdentityLostQuestion => this.Key("User/Error/IdentityLost");
@@ -99,6 +101,21 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
         && TranslationManager.GetText(this.Key($"Confirm/Description/ChangeRank/{key2}/{row}"), null, out bool own) is { } text && own
             ? text
             : "";
+
+    /// <summary>
+    /// What a promotion or a demotion leads to, for the question's tooltip: the new rank's name, then each line that the current language
+    /// has for it. Nothing for any other action.
+    /// </summary>
+    /// <remarks>Each line is looked up through a builder of its own, since finishing a key hands the builder back to its pool.</remarks>
+    public string[] GetConfirmationDescriptions(string key, string? rank) => this.Value(() => key is "promote" or "demote" && !string.IsNullOrEmpty(rank)
+        ?
+        [
+            RKFGround.Localization.Teams.TeamRank(rank, localize: true) ?? rank,
+            .. Enumerable.Range(1, ConfirmationDescriptionRows)
+                .Select(row => RKFGround.Localization.Dialogs.GetConfirmationDescription(key, rank, FormattableString.Invariant($"Row{row}")))
+                .Where(line => line.Length > 0),
+        ]
+        : Array.Empty<string>());
 
     public string? FormatInterval(TimeSpan interval, bool seconds, string datePartsSeparator) =>
         FormatTime(interval, datePartsSeparator, seconds, extended: false);

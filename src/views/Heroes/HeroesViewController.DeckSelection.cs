@@ -23,6 +23,7 @@ public sealed partial class HeroesViewController
         card.ResetPosition();
         card.AnimationShow();
         Pager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+        ViewModel.ActiveDeckSlot = Player.User.Decks.ActiveDeckIndex;
         Targets.Clear();
         Targets.AddRange(Player.Deck.Select(ViewModel.Find).OfType<HeroEntry>());
         ViewModel.CardInsertIntoDeck = item;
@@ -41,7 +42,7 @@ public sealed partial class HeroesViewController
             deck[place] = arriving;
         }
 
-        EventDispatcher.DispatchEvent(new SaveDeckEvent { Deck = [.. deck.Select(entry => entry.Key)] });
+        EventDispatcher.DispatchEvent(new SaveDeckEvent { Deck = [.. deck.Select(entry => entry.Key)], Slot = ViewModel.ActiveDeckSlot });
         SortCards(animated: false);
     }
 

@@ -35,7 +35,8 @@ public sealed partial class HeroesViewController : MainViewController<HeroesMode
     {
         UpdateModel();
         Scene.CardsOwned.EnableRelayoutAnimation();
-        Scene.CardsSelected.PlayFlip(place => TurnOver(place, oldDeck?.UnitKeys?.ElementAtOrDefault(place)), () =>
+        ViewModel.OldDeck = oldDeck;
+        Scene.CardsSelected.PlayFlip(place => TurnOver(place, ViewModel.OldDeck?.UnitKeys?.ElementAtOrDefault(place)), () =>
         {
             ShowCards(animated: true);
             SelectDeckTab();

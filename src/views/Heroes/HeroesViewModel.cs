@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Users;
 using Tavesh.Playground.Rookfield.Model;
 
 namespace Assets.Scripts.View.Main.Heroes;
@@ -17,6 +18,12 @@ public sealed class HeroesViewModel : MainViewModel
     public List<HeroEntry> DragAndDropTargetCards { get; } = new(uPlayerDeckCardCollection.Places);
 
     public ViewHeroContentItem? CardInsertIntoDeck { get; set; }
+
+    /// <summary>The deck that was active before the last switch of decks.</summary>
+    public UnitsDeck? OldDeck { get; set; }
+
+    /// <summary>The deck into which the card being placed goes; sent with the deck that results.</summary>
+    public byte ActiveDeckSlot { get; set; }
 
     /// <summary>False again once another state's view has cleared the scene that both use.</summary>
     public bool Initialized => Cards is [var first, ..] && first.Card.IsAlive();

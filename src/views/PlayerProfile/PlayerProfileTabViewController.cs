@@ -21,7 +21,7 @@ public sealed class PlayerProfileTabViewController
     : PlayerProfileViewControllerBase<PlayerProfileTabModel, PlayerProfileTabViewModel>, IPlayerProfileTabViewController
 {
     public void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, PlayerProfileActionEvent evt) =>
-        AskToConfirm(actionKey, messageTokens, evt);
+        AskToConfirm(actionKey, messageTokens, evt, explanationKey);
 
     protected override void In(IFSMStateTransitionArgs args)
     {

@@ -43,9 +43,12 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
         EventsBuilder.RegisterInteractible<BackButtonPressedEvent>(back);
     }
 
-    /// <summary>Asks whether to go on with <paramref name="actionKey"/>; a yes hands <paramref name="evt"/> back, marked as confirmed.</summary>
+    /// <summary>
+    /// Asks whether to go on with <paramref name="actionKey"/>; a yes hands <paramref name="evt"/> back, marked as confirmed. A change of
+    /// rank names the rank that it leads to, <paramref name="rank"/>, and what that rank may do behind the question's tooltip button.
+    /// </summary>
     /// <remarks>Every action asked about (leaving, kicking, demoting) cannot be taken back, except a promotion.</remarks>
-    protected void AskToConfirm(string actionKey, TranslationTokens? messageTokens, IConfirmableEvent evt)
+    protected void AskToConfirm(string actionKey, TranslationTokens? messageTokens, IConfirmableEvent evt, string? rank = null)
     {
         UI.DialogManager.CreateYesNoQuestion(Localization.Dialogs.GetConfirmQuestion(actionKey, messageTokens) ?? "",
             new(Localization.Dialogs.GetConfirmButton(actionKey), () =>
@@ -54,7 +57,7 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
                 EventDispatcher.DispatchEvent(evt);
             })
             { IsDangerous = actionKey != "promote" },
-            new(Localization.Generic.ButtonCancel, null), null);
+            new(Localization.Generic.ButtonCancel, null), Localization.Dialogs.GetConfirmationDescriptions(actionKey, rank));
     }
 
     /// <summary>True when a dialog was open, and is now closed.</summary>

@@ -72,6 +72,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
         foreach (var part in (Node[])[card, info, counter, objectChest, objectSoul, objectOrb, TextSummaryInfo, TextContinue])
             part.Active = false;
         (clicked, countShown, currentObject, remaining) = (false, false, null, 0);
+        DestroyLeftovers();
         base.Show(useAnimator: true);
     }
 
@@ -132,6 +133,18 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
 
     private uWindowRewardScreenObject BuildObject(string? art) => uWindowRewardScreenObject.Build(art).Pin(Align.Center, 0, ObjectY).Hidden()
         .Also(it => (it.OnShowCount, it.OnDecreaseCount) = (ShowCount, ShowRemaining));
+
+    /// <summary>Summary cards go back to their pool when the screen hides; one still here then missed that, and is not reused.</summary>
+    private void DestroyLeftovers()
+    {
+        foreach (var left in summaryRoot.Children.ToList())
+        {
+            Logger.WriteError("uWindowRewardScreen.Show", $"Destroyed card {left.Name} that should be released to the pool!");
+            left.Destroy();
+        }
+
+        toRelease.Clear();
+    }
 
     private void ShowCount()
     {

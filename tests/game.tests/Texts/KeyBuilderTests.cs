@@ -284,6 +284,15 @@ public sealed class KeyBuilderTests : PlayerTest
         Assert.Equal(ProviderContainer.Get<ITextProvider>().GetCount("Match/Hints/Lobby"), hints.Distinct().Count());
     }
 
+    [Theory]
+    [InlineData("promote", "Captain", new[] { "Captain", "Can answer requests to join", "Can kick, promote and demote lower ranks", "Can edit the team" })]
+    [InlineData("demote", "Newbie", new[] { "Newcomer", "Can chat, request and donate cards" })]
+    [InlineData("promote", "Unheard", new[] { "Unheard" })]
+    [InlineData("kick", "Captain", new string[0])]
+    [InlineData("demote", null, new string[0])]
+    public void A_change_of_rank_is_explained_by_the_new_rank_and_each_line_it_has(string action, string? rank, string[] expected) =>
+        Assert.Equal(expected, Texts.Dialogs.GetConfirmationDescriptions(action, rank));
+
     private static bool HasText(string? key) => TranslationManager.GetText(key) is not null;
 
     /// <summary>A key holds no space; the texts checked beside keys here are sentences, which do.</summary>

@@ -14,6 +14,18 @@ public sealed class HomeWidgetTests : KitTest
     [InlineData("anything", uResources.Resource.sfx_orb_3_v1)]
     public void An_orb_is_known_by_the_beginning_of_its_key(string key, uResources.Resource sound) => Assert.Equal(sound, rOrbFactory.GetOrbSound(key));
 
+    [Theory]
+    [InlineData(100, 15)]
+    [InlineData(99, 5)]
+    [InlineData(1, 5)]
+    [InlineData(0, 10)]
+    public void An_amount_flies_as_many_particles_as_the_first_range_that_holds_it_says(int amount, int particles)
+    {
+        uSceneRewardManager.Range[] ranges = [new(1, 99, 5), new(100, Result: 15), new(100, Result: 3)];
+        Assert.Equal(particles, uSceneRewardManager.GetCount(ranges, amount));
+        Assert.Equal(10, uSceneRewardManager.GetCount(null, amount));
+    }
+
     [Fact]
     public void The_soul_gem_rises_with_each_soul_up_to_its_target()
     {

@@ -64,6 +64,20 @@ public sealed class DisplayTests : TableTest
     }
 
     [Theory]
+    [InlineData(13, false)]
+    [InlineData(14, true)]
+    [InlineData(20, true)]
+    public void From_the_top_common_level_on_the_hero_card_says_that_it_is_at_the_top(int levelIndex, bool isTop)
+    {
+        InstallGameProfile();
+        var window = uWindowHeroProfileIngame.Template.Create(screen);
+        var hero = new Hero(3, "Orc");
+        window.Describe(Name(new MatchUnit(1, 3, hero, levelIndex, null, new(0, 0), MatchUnitType.Hero, null, true)));
+
+        Assert.Equal(isTop, window.TextLevel.Text == RKFGround.Localization.Heroes.MaxLevel);
+    }
+
+    [Theory]
     [InlineData(UnitAttributeType.Damage, 4, "EnchantDamageUp", true)]
     [InlineData(UnitAttributeType.Damage, -4, "EnchantDamageDown", false)]
     [InlineData(UnitAttributeType.Defence, -2, "EnchantDefenceDown", false)]
