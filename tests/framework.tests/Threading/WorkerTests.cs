@@ -161,6 +161,24 @@ public sealed class WorkerTests : IDisposable
         Assert.Contains(WorkerFactory.GetState(formated: true, prefix: true), item => item.Name == $"Worker.{name}_m01");
     }
 
+    [Theory]
+    [InlineData(9_999, 9_999, 0)]
+    [InlineData(10_000, 5_000, 5_000)]
+    public void Growing_a_multi_worker_deals_a_backlog_of_more_than_9999_items_out_in_turn(int backlog, int kept, int moved)
+    {
+        ConcurrentQueue<int> ran = new();
+        var multi = WorkerFactory.CreateMulti<int>(name, ran.Enqueue, defaultThreads: 1);
+        multi.Suspend();
+        for (int item = 0; item < backlog; item++)
+            multi.Enqueue(0, item);
+
+        multi.SetThreads(2);
+
+        Assert.Equal(kept, multi.ToWorkers()[0].QueueCount);
+        Eventually.True(() => ran.Count == moved);
+        Assert.All(ran, item => Assert.Equal(1, item % 2));
+    }
+
     [Fact]
     public void Destroying_a_worker_does_not_wait_for_its_item_but_ends_its_thread()
     {
