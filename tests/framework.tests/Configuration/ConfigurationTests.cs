@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.IO;
 using System.Xml;
 using Tavesh.Configuration;
 using Tavesh.Threading;
@@ -80,6 +81,38 @@ public sealed class ConfigurationTests : IDisposable
     public void A_broken_parameter_is_named() => Assert.Equal(
         "PARAM.NAME=\"x\" MESSAGE=\"Not found 'type' attribute!\"",
         Assert.Throws<ArgumentException>(() => Parse<ConfigSection>("""<params><add name="x" value="1" /></params>""")).Message);
+
+    [Fact]
+    public void A_path_parameter_lies_in_the_data_folder_unless_it_is_rooted_or_empty()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "rookfield-data"), rooted = Path.Combine(Path.GetTempPath(), "elsewhere");
+        using var configuration = new TemporaryConfiguration(folder: folder);
+        var section = Parse<ConfigSection>($"""
+            <params><add name="saves" value="saves" type="string" /><add name="logs" value="{rooted}" type="string" /><add name="none" value="" type="string" /></params>
+            """);
+
+        Assert.Equal(
+            (Path.Combine(folder, "saves"), rooted, "", folder),
+            (section.GetApplicationPath("saves", null), section.GetApplicationPath("logs", null), section.GetApplicationPath("none", ""),
+                section.GetApplicationPath(null, "x")));
+    }
+
+    [Fact]
+    public void A_section_is_one_object_per_type_and_name_and_a_new_table_empties_the_old_one()
+    {
+        ConfigManager.ReInit("""
+            <config><params><add name="a" value="1" type="int32" /></params><params name="Default"><add name="a" value="2" type="int32" /></params></config>
+            """);
+        var section = ConfigManager.GetSection<ConfigSection>();
+        var old = section.Parameters;
+
+        Assert.Same(section, ConfigManager.GetSection<ConfigSection>(null));
+        Assert.NotSame(section, ConfigManager.GetSection<ThreadSection>(null));
+        Assert.Same(old, section.SetParameters(old));
+        Assert.Equal(1, section.GetInt32("a", 0));
+        section.SetParameters(new CustomTable());
+        Assert.Empty(old);
+    }
 
     [Fact]
     public void Running_workers_and_jobs_see_their_entries_change()

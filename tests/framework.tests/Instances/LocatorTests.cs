@@ -133,6 +133,49 @@ public sealed class LocatorTests
         Assert.Null(providers.TryGet<Provider>());
     }
 
+    [Fact]
+    public void A_base_class_finds_and_creates_every_provider_below_it_while_an_interface_finds_none()
+    {
+        var providers = new ProviderInstanceLocator();
+        var context = providers.RegisterAll(new ProviderLocatorContext(LocatorMode.Singleton, () => new Provider())
+        {
+            providerType = typeof(Provider),
+            interfaceTypes = [typeof(IProvider)],
+            aliasTypes = [typeof(ProviderBase)],
+        });
+        providers.Register(typeof(OtherProvider), () => new OtherProvider());
+
+        Assert.False(providers.HasInstance(typeof(Provider)));
+        Assert.Empty(providers.GetInstancesOf<IProvider>());
+        var found = providers.GetInstancesOf<ProviderBase>();
+
+        Assert.Equal(["OtherProvider", "Provider"], found.Select(provider => provider.GetType().Name).Order());
+        Assert.True(providers.HasInstance(typeof(IProvider)));
+        Assert.Equal(["IProvider", "OtherProvider", "Provider", "ProviderBase"], providers.GetState().Select(item => item.Name));
+        Assert.Equal("interfaceTypes: IProvider,aliasTypes: ProviderBase,", context.GetState()["types"]);
+    }
+
+    [Fact]
+    public void A_failed_creation_is_tried_again_but_a_provider_whose_initialisation_failed_is_kept_as_it_is()
+    {
+        int attempts = 0;
+        var providers = new ProviderInstanceLocator();
+        providers.Register(typeof(Provider), () => ++attempts == 1 ? throw new TimeoutException() : new Provider { FailsToInit = true });
+
+        Assert.Throws<TimeoutException>(() => providers.Get<Provider>());
+        Assert.Null(providers.TryGetIfInitialized(typeof(Provider)));
+        Assert.Throws<InvalidOperationException>(() => providers.Get<Provider>());
+        var provider = providers.Get<Provider>();
+
+        Assert.Same(provider, providers.TryGetIfInitialized(typeof(Provider)));
+        Assert.Equal((2, 1), (attempts, provider.Inits.Count));
+        providers.Release(provider);
+        Assert.Same(provider, providers.Get<Provider>());
+        Assert.Equal(
+            $"Unregistered type '{typeof(OtherProvider).FullName}' cannot release!",
+            Assert.Throws<ApplicationException>(() => providers.Release(new OtherProvider())).Message);
+    }
+
     private sealed class Crate : Poolable
     {
         public int Owners;
@@ -144,16 +187,27 @@ public sealed class LocatorTests
         public override void Free() => History += "free ";
     }
 
-    private sealed class Provider : IProvider
+    private abstract class ProviderBase : IProvider
     {
         public List<CustomTable?> Inits { get; } = [];
+        public bool FailsToInit { get; init; }
         public string? TAG { get; set; }
         public bool MainThreadRequired => false;
         public ProviderStatusType Status { get; private set; }
 
-        public void Init(CustomTable? settings) => Inits.Add(settings);
+        public void Init(CustomTable? settings)
+        {
+            Inits.Add(settings);
+            if (FailsToInit)
+                throw new InvalidOperationException();
+        }
+
         public void DeInit() => Status = ProviderStatusType.DeInitialized;
         public void Destroy() => Status = ProviderStatusType.Destroyed;
         public void UpdateSettings(CustomTable? settings) { }
     }
+
+    private sealed class Provider : ProviderBase;
+
+    private sealed class OtherProvider : ProviderBase;
 }

@@ -83,6 +83,19 @@ public sealed class PersistedStorageTests : IDisposable
     }
 
     [Fact]
+    public void The_save_interval_is_never_zero_and_a_merge_takes_nothing_but_it()
+    {
+        var other = new TextStorage { SaveInterval = TimeSpan.FromSeconds(5) };
+        other.Add("s", "a", 1);
+
+        storage.SaveInterval = TimeSpan.Zero;
+        Assert.Equal(TimeSpan.FromSeconds(1), storage.SaveInterval);
+        storage.Merge(other);
+
+        Assert.Equal((TimeSpan.FromSeconds(5), false), (storage.SaveInterval, storage.HasKey("s", "a")));
+    }
+
+    [Fact]
     public void A_storage_that_cannot_be_loaded_is_still_ready()
     {
         storage.Text = "{broken";

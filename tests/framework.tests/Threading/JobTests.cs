@@ -85,6 +85,19 @@ public sealed class JobTests : IDisposable
     }
 
     [Fact]
+    public void A_scheduler_names_its_worker_after_itself_unless_it_is_the_default_one()
+    {
+        _ = Scheduler.Default;
+
+        Assert.Equal("Worker 'scheduler' already exists!", Assert.Throws<ApplicationException>(() => new Scheduler("DeFault", Soon)).Message);
+        Assert.Equal("interval", Assert.Throws<ArgumentOutOfRangeException>(() => new Scheduler(name, -Soon)).ParamName);
+        new Scheduler(name, TimeSpan.Zero).Dispose();
+        var worker = WorkerFactory.Find("scheduler." + name);
+        WorkerFactory.Destroy(worker);
+        Assert.NotNull(worker);
+    }
+
+    [Fact]
     public void A_timer_suspended_by_its_own_tick_rests_until_it_is_resumed()
     {
         int ticks = 0;

@@ -161,6 +161,24 @@ public sealed class WorkerTests : IDisposable
         Assert.Contains(WorkerFactory.GetState(formated: true, prefix: true), item => item.Name == $"Worker.{name}_m01");
     }
 
+    [Theory]
+    [InlineData(9_999, 9_999, 0)]
+    [InlineData(10_000, 5_000, 5_000)]
+    public void Growing_a_multi_worker_deals_a_backlog_of_more_than_9999_items_out_in_turn(int backlog, int kept, int moved)
+    {
+        ConcurrentQueue<int> ran = new();
+        var multi = WorkerFactory.CreateMulti<int>(name, ran.Enqueue, defaultThreads: 1);
+        multi.Suspend();
+        for (int item = 0; item < backlog; item++)
+            multi.Enqueue(0, item);
+
+        multi.SetThreads(2);
+
+        Assert.Equal(kept, multi.ToWorkers()[0].QueueCount);
+        Eventually.True(() => ran.Count == moved);
+        Assert.All(ran, item => Assert.Equal(1, item % 2));
+    }
+
     [Fact]
     public void Destroying_a_worker_does_not_wait_for_its_item_but_ends_its_thread()
     {
@@ -208,6 +226,68 @@ public sealed class WorkerTests : IDisposable
     }
 
     [Fact]
+    public void A_long_queue_is_warned_of_while_items_start_and_gets_new_threads_once_none_starts()
+    {
+        using var log = new LogCapture();
+        using ManualResetEventSlim unblock = new();
+        int started = 0;
+        var worker = WorkerFactory.Create<int>(name, _ =>
+        {
+            if (Interlocked.Increment(ref started) == 1)
+                unblock.Wait(TimeSpan.FromMinutes(1));
+        });
+        worker.Section.QueueThreshold = 5;
+        worker.Enqueue(0);
+        Eventually.True(() => started == 1);
+        for (int item = 1; item <= 1100; item++)
+            worker.Enqueue(item);
+
+        worker.OnMonitor();
+        worker.OnMonitor();
+
+        Eventually.True(() => started == 1101);
+        Assert.Equal(0, worker.QueueCount);
+        Eventually.True(() => log.Records.Any(record => record.Header == $"Worker.{name}.reset"));
+        Assert.Equal(
+            [
+                (LogMessageType.Warning, $"Worker.{name}.OutOfLimit", "Count of queue items is out of limit '1100'!\r\nCounter: '1'\r\nPrevCounter: '0'"),
+                (LogMessageType.Error, $"Worker.{name}.reset", "Count of queue items is out of limit '1100' and counter is frozen!\r\nCounter: '1'\r\nPrevCounter: '1'"),
+            ],
+            log.Records.Where(record => record.Header!.StartsWith("Worker.", StringComparison.Ordinal)).Select(record => (record.Type, record.Header!, record.Message!)));
+    }
+
+    [Fact]
+    public void A_failing_item_whose_text_cannot_be_made_is_logged_with_the_first_failure()
+    {
+        using var log = new LogCapture();
+        var worker = WorkerFactory.Create<Unprintable>(name, _ => throw new InvalidOperationException());
+
+        worker.Enqueue(new Unprintable());
+
+        Eventually.True(() => log.Records.Any(record => record.Header == "worker." + name));
+        var record = Assert.Single(log.Records, record => record.Header == "worker." + name);
+        Assert.IsType<InvalidOperationException>(record.Ex);
+        Assert.StartsWith("Entry.ToString() failed!\r\nNo text", record.Message);
+    }
+
+    [Fact]
+    public void A_worker_without_threads_keeps_its_items_and_a_count_outside_0_to_1000_is_refused()
+    {
+        var worker = WorkerFactory.Create<int>(name, _ => { });
+        foreach (int count in new[] { -1, 1001 })
+        {
+            Assert.StartsWith(
+                $"Worker_{name}: Required count of threads is not in range [0, 1000]!",
+                Assert.Throws<ArgumentOutOfRangeException>(() => worker.SetThreads(count)).Message);
+        }
+
+        worker.Section.Threads = 0;
+        worker.Enqueue(1);
+
+        Assert.Equal((true, 0, 1), (worker.Activated, worker.Threads, worker.QueueCount));
+    }
+
+    [Fact]
     public void A_name_belongs_to_one_worker()
     {
         var worker = WorkerFactory.Create<int>(name, _ => { });
@@ -238,6 +318,11 @@ public sealed class WorkerTests : IDisposable
         Array.ForEach(loops, ThreadMultiworkerEmulator.Destroy);
 
         Assert.All(loops, loop => Eventually.True(() => !Assert.Single(loop.Threads.ToArray()).IsAlive));
+    }
+
+    private sealed class Unprintable
+    {
+        public override string ToString() => throw new FormatException("No text");
     }
 
     private sealed class Loop : IMultiWorkerItem

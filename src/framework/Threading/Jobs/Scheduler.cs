@@ -68,8 +68,9 @@ public sealed class Scheduler : IDisposable
         stopped.Wait(StartDelay);
         while (!stopped.Wait(interval))
         {
-            foreach (var queue in queues)
-                HandOver(queue, due);
+            // Read afresh for every queue, so that one registered during the pass is served in it.
+            for (int i = 0; queues is var current && i < current.Length; i++)
+                HandOver(current[i], due);
         }
     }
 

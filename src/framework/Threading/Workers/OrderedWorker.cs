@@ -32,15 +32,12 @@ public sealed class OrderedWorker<TValue> : WorkerModel
         if (IsClosed)
             return false;
 
+        if (value is null)
+            throw new ArgumentNullException(nameof(value));
+
         EnsureActivated();
         bool unordered = hash == 0 || prioritize || Threads == 1;
-        var entry = new Entry(value, unordered ? null : OrderOf(hash % Section.Segments));
-        Interlocked.Increment(ref queueCount);
-        if (entry.Order is not { } order)
-            Release(entry);
-        else if (Join(order, entry) is { } head)
-            Release(head);
-
+        Coordinator(Action.Created, new Entry(value, unordered ? null : OrderOf(hash % Section.Segments)));
         return true;
     }
 
@@ -66,10 +63,33 @@ public sealed class OrderedWorker<TValue> : WorkerModel
         finally
         {
             // Runs even on an interrupted thread, so a key moves on as soon as its head returns.
-            Interlocked.Decrement(ref queueCount);
-            if (entry.Order is { } order && Advance(order, entry) is { } next)
-                Release(next);
+            Coordinator(Action.Finished, entry);
         }
+    }
+
+    /// <summary>The order bookkeeping of an entry that has arrived or finished. It releases to the threads what may run now.</summary>
+    private void Coordinator(Action action, Entry entry)
+    {
+        var release = action switch
+        {
+            Action.Created => Created(entry),
+            Action.Finished => Finished(entry),
+            _ => null,
+        };
+        if (release is not null)
+            Release(release);
+    }
+
+    private Entry? Created(Entry entry)
+    {
+        Interlocked.Increment(ref queueCount);
+        return entry.Order is { } order ? Join(order, entry) : entry;
+    }
+
+    private Entry? Finished(Entry entry)
+    {
+        Interlocked.Decrement(ref queueCount);
+        return entry.Order is { } order ? Advance(order, entry) : null;
     }
 
     /// <summary>Queues the entry behind its key and returns the entry to release, if any.</summary>
@@ -119,6 +139,12 @@ public sealed class OrderedWorker<TValue> : WorkerModel
     {
         released.Enqueue(entry);
         Signal();
+    }
+
+    private enum Action : byte
+    {
+        Created = 0,
+        Finished = 1,
     }
 
     private sealed class Entry(TValue value, OrderQueue? order) : WorkerEntry<TValue>(value)

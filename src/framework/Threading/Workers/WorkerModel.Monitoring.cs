@@ -17,7 +17,7 @@ public abstract partial class WorkerModel
         if (QueueCount > Section.QueueThreshold)
             ReportLongQueue();
 
-        foreach (var wt in ToWorkerThreads())
+        foreach (var wt in Enumerable.Reverse(ToWorkerThreads()))
         {
             if (wt.IsClosed)
                 CloseThread(wt);
