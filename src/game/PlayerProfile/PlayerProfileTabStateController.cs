@@ -20,11 +20,14 @@ public abstract class PlayerProfileStateControllerBase<TModel> : MetaPopupStateC
     protected new IPlayerProfileViewControllerBase ViewController => GetViewController<IPlayerProfileViewControllerBase>()!;
 }
 
+/// <summary>The profile tab's controllers, beside the match history's.</summary>
+public abstract class PlayerProfileTabStateControllerBase : PlayerProfileStateControllerBase<PlayerProfileTabModel>;
+
 /// <summary>
 /// A player's profile: fetched unless a fresh one is cached, and with the actions that the backend allows on that player. One action
 /// call at a time; a challenge leads on to the challenge popup.
 /// </summary>
-public sealed class PlayerProfileTabStateController : PlayerProfileStateControllerBase<PlayerProfileTabModel>, IPlayerProfileTabStateController
+public sealed class PlayerProfileTabStateController : PlayerProfileTabStateControllerBase, IPlayerProfileTabStateController
 {
     private const int NoCall = -1;
 

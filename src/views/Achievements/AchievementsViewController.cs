@@ -8,10 +8,12 @@ using Tavesh.SDK.Plinth.Playground.StateMachine;
 
 namespace Assets.Scripts.View.Popups;
 
+/// <summary>Where a trophy was last shown: its line's row and its step in the line.</summary>
+public readonly record struct TrophyViewModel(int ScrollRowIndex, int TrophyOrderIndex);
+
 public sealed class AchievementsViewModel : MetaPopupBaseViewModel
 {
-    /// <summary>Where each trophy was last shown: its line's row and its step in the line.</summary>
-    public Dictionary<short, (int ScrollRowIndex, int TrophyOrderIndex)> TrophyStatusTable { get; set; } = [];
+    public Dictionary<short, TrophyViewModel> TrophyStatusTable { get; set; } = [];
 }
 
 /// <summary>Lists the lines of trophies, each at its first step that is not claimed yet.</summary>
@@ -97,7 +99,7 @@ public sealed class AchievementsViewController
                 shown = trophy;
             if (step < MAX_TROPHIES)
                 row.SetStatus(step, trophy.ClaimStatus);
-            ViewModel.TrophyStatusTable[trophy.ID] = (index, step);
+            ViewModel.TrophyStatusTable[trophy.ID] = new(index, step);
         }
 
         bool canClaim = shown.ClaimStatus == TrophyClaimStatus.AvailableForClaim;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavesh.SDK.Providers;
 using static System.FormattableString;
 
 namespace RKF.Redesign;
@@ -8,6 +9,10 @@ public static class TextFormat
     private static readonly NumberFormatInfo SpacedThousands = new() { NumberGroupSeparator = " " };
 
     public static string GetNumber(int value) => value.ToString("#,0", SpacedThousands);
+
+    /// <summary>A nick or a team's name as written, with its right-to-left runs turned so that they read in order in any language.</summary>
+    public static string? InReadingOrder(string? written) =>
+        string.IsNullOrEmpty(written) ? written : ProviderContainer.GetText()?.ApplyRTLfix(written, 0, ignoreNumbers: true, bidirectionalText: true) ?? written;
 
     public static string GetMultiple(int value) => Invariant($"x{value}");
 

@@ -54,7 +54,9 @@ public sealed class OwnedOrbProfileViewController
         window.Description = isAnotherUnlocking ? Texts.OrbUnlockAnotherInProgress : null;
         (window.ButtonBuy.Node.Active, window.UnlockingVisible, window.SeasonTierIndex) = (false, false, -1);
         window.ButtonUnlock.Node.Active = canUnlock;
-        window.ButtonUnlock.LabelPrice!.AmountFormatted = Texts.GetOrbUnlockTime(orb, inProgress: false)?.Trim();
+        // The unlocking group stays hidden here; its texts are those of the other orb profiles, for a window shared with them.
+        string? unlockTime = Texts.GetOrbUnlockTime(orb, inProgress: orb.OrbUnlockState != OrbState.Locked)?.Trim();
+        (window.ButtonUnlock.LabelPrice!.AmountFormatted, window.RemainingTime, window.State) = (unlockTime, unlockTime, Texts.UnlockInProgress);
         window.ButtonUnlockNow.Node.Active = !canUnlock && (RKFGround.OnboardingManager is null || StateModel.InstantFreeOpen);
         ShowPrice(window.ButtonUnlockNow.LabelPrice!, orb);
         EventsBuilder.RegisterInteractible<OrbUnlockStartEvent>(window.ButtonUnlock, (evt, _) => evt.Item = StateModel.Item);

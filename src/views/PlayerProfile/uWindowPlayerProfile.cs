@@ -84,13 +84,13 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
     public uButton ButtonChallenge { get; private set; } = null!;
     public uButton ButtonInvite { get; private set; } = null!;
 
-    public string? PlayerName { set => labelPlayerName.Text = value; }
+    public string? PlayerName { set => labelPlayerName.Text = TextFormat.InReadingOrder(value); }
 
     /// <summary>Empty for a negative id, that of a computer opponent.</summary>
     public long PlayerID { set => labelPlayerID.Text = value < 0 ? "" : Invariant($"id: {value}"); }
 
     /// <summary>A team's name is what a player wrote, so it is never taken for a key; without a team, the no-team text is translated.</summary>
-    public string? ClanName { set => (labelClanName.Localizable, labelClanName.Text) = (false, value); }
+    public string? ClanName { set => (labelClanName.Localizable, labelClanName.Text) = (false, TextFormat.InReadingOrder(value)); }
 
     public string? NoClan { set => (labelClanName.Localizable, labelClanName.Text) = (true, value); }
 

@@ -46,14 +46,14 @@ public sealed class uWindowPlayerProfileMatchHistoryRow : uScrollViewRowBase
         }
     }
 
-    public string? OwnerPlayerName { set => labelOwnerPlayerName.Text = value; }
-    public string? OpponentPlayerName { set => labelOpponentPlayerName.Text = value; }
+    public string? OwnerPlayerName { set => labelOwnerPlayerName.Text = TextFormat.InReadingOrder(value); }
+    public string? OpponentPlayerName { set => labelOpponentPlayerName.Text = TextFormat.InReadingOrder(value); }
 
     /// <summary>A team's name is verbatim; the no-team text is translated.</summary>
-    public (string? Text, bool IsKey) OwnerPlayerClanName { set => (labelOwnerClanName.Localizable, labelOwnerClanName.Text) = (value.IsKey, value.Text); }
+    public (string? Text, bool IsKey) OwnerPlayerClanName { set => ShowTeam(labelOwnerClanName, value); }
 
     /// <inheritdoc cref="OwnerPlayerClanName"/>
-    public (string? Text, bool IsKey) OpponentPlayerClanName { set => (labelOpponentClanName.Localizable, labelOpponentClanName.Text) = (value.IsKey, value.Text); }
+    public (string? Text, bool IsKey) OpponentPlayerClanName { set => ShowTeam(labelOpponentClanName, value); }
 
     public string? TextTimeElapsed { set => textTimeElapsed.Text = value; }
     public int OwnerPlayerTrophies { set => labelOwnerTrophies.Text = value.ToString(CultureInfo.InvariantCulture); }
@@ -106,6 +106,12 @@ public sealed class uWindowPlayerProfileMatchHistoryRow : uScrollViewRowBase
         badge.Node.Active = badgeID >= 0;
         if (badgeID >= 0)
             badge.Sprite = uResources.Load<Sprite>(Invariant($"img_badge_{badgeID}"));
+    }
+
+    private static void ShowTeam(uTextExtended label, (string? Text, bool IsKey) team)
+    {
+        label.Localizable = team.IsKey;
+        label.Text = team.IsKey ? team.Text : TextFormat.InReadingOrder(team.Text);
     }
 
     private static Node Side(uWindowPlayerProfileMatchHistoryRow v, out uButton profile, out uTextExtended name, out uTextExtended team,

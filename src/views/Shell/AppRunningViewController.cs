@@ -1,12 +1,10 @@
 using System.Collections;
 using Tavesh.Multiplayer.Inbox.Messages;
-using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
-using Tavesh.SDK.Providers;
 
 namespace Assets.Scripts.View;
 
@@ -126,7 +124,7 @@ public abstract class MetaAppRunningViewController<TModel, TViewModel> : AppRunn
 
         var bar = UI.TopBar;
         (bar.Coins, bar.Gems, bar.Throphies) = (int.CreateSaturating(owner.Coins), int.CreateSaturating(owner.Cash), owner.MatchTrophies);
-        bar.PlayerNick = ProviderContainer.TryGet<ITextProvider>()?.ApplyRTLfix(owner.Nick, 0, true, true) ?? owner.Nick;
+        bar.PlayerNick = TextFormat.InReadingOrder(owner.Nick);
         bar.TeamBadge = owner.TeamEmblemID;
     }
 

@@ -1,4 +1,9 @@
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using System.Globalization;
+using Assets.Scripts.View.Popups.OrbProfiles;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Products.Entities;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
 using Tavesh.Runtime;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Multiplayer.Game.Heroes;
@@ -55,6 +60,30 @@ public sealed class OrbWindowTests : TableTest
         Assert.Equal([coins, "5"], Shown(window));
         window.RangeGems = new(1, 3);
         Assert.Equal([coins, gems, "5"], Shown(window));
+    }
+
+    [Theory]
+    [InlineData(null, null, false, 2)]
+    [InlineData(null, "0-0", false, 2)]
+    [InlineData("2-0", null, false, 3)]
+    [InlineData("0-5", "0-0", true, 3)]
+    [InlineData(null, "0-1", true, 3)]
+    public void Only_a_rare_or_epic_maximum_promises_better_than_common_cards(string? rare, string? epic, bool better, int rows)
+    {
+        Dictionary<HeroRewardRarity, SerializableShortRange> cards = new() { [HeroRewardRarity.Common] = new(3, 6) };
+        foreach (var (rarity, range) in new[] { (HeroRewardRarity.Rare, rare), (HeroRewardRarity.Epic, epic) })
+            if (range?.Split('-') is [var min, var max])
+                cards[rarity] = new(short.Parse(min, CultureInfo.InvariantCulture), short.Parse(max, CultureInfo.InvariantCulture));
+        var window = Window();
+        var model = new ArenasOrbProfileModel { GameProduct = new() { Key = "winMatchOrb1" }, OrbRewardProfile = new(cards, null, new(10, 20), new(1, 2)) };
+
+        ArenasOrbProfileViewController.ShowOrb(window, model);
+
+        var texts = RKFGround.Localization.Products;
+        string shown = better ? texts.ContainsAtLeast : texts.CommonCardsGuaranteedOnly;
+        Assert.Contains(window.Node.AllInChildren<uTextExtended>(), label => label.Text == shown);
+        // Common cards and coins, and a rarity whose range is not 0 to 0; never gems.
+        Assert.Equal(rows, Shown(window).Length);
     }
 
     private static string[] Shown(uWindowOrb window) =>

@@ -1,5 +1,4 @@
 using Tavesh.Multiplayer.Game.Player;
-using Tavesh.SDK.Providers;
 
 namespace RKF.Redesign;
 
@@ -29,7 +28,7 @@ public sealed class PlayerPlate : Behavior
 
     public void Show(string? nick, string? teamName, short badgeID)
     {
-        name.Text = ProviderContainer.GetText()?.ApplyRTLfix(nick, 0, ignoreNumbers: true, bidirectionalText: true) ?? nick;
+        name.Text = TextFormat.InReadingOrder(nick);
         team.Localizable = string.IsNullOrEmpty(teamName);
         team.Text = RKFGround.Localization.User.GetTeam(teamName);
         badge.Sprite = uResources.Load<Sprite>(FormattableString.Invariant($"img_badge_{Math.Max(0, (int)badgeID)}"));

@@ -1,7 +1,4 @@
-using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Runtime;
-using Tavesh.SDK.Localization;
-using Tavesh.SDK.Providers;
 
 namespace RKF.Redesign;
 
@@ -47,7 +44,7 @@ public abstract class uSceneSocialChatMessageBase : uScrollViewRowBase
         {
             if (value == playerName)
                 return;
-            playerName = string.IsNullOrEmpty(value) ? value : ProviderContainer.TryGet<ITextProvider>()?.ApplyRTLfix(value, 0, true, true) ?? value;
+            playerName = TextFormat.InReadingOrder(value);
             (LabelPlayerName.Node.Active, LabelPlayerName.Text) = (!string.IsNullOrEmpty(playerName), playerName);
         }
     }
