@@ -39,7 +39,7 @@ public sealed class RoomManagerTests : SessionTest
 
         Assert.All([RoomMessageType.CONNECT, RoomMessageType.DISCONNECT, RoomMessageType.DEPRECATED, RoomMessageType.TEXT, RoomMessageType.USER_ROLE_CHANGED],
             type => Assert.True(manager.Handles(type)));
-        Assert.Contains(App.Log, line => line!.Contains("Error performing data (room) events registration!", StringComparison.Ordinal));
+        Assert.Contains(App.Log, line => line?.Contains("Error performing data (room) events registration!", StringComparison.Ordinal) == true);
     }
 
     [Fact]
