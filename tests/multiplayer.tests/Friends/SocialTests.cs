@@ -75,6 +75,43 @@ public sealed class SocialTests : SessionTest
         Assert.Equal([3, 2, 1], social.GetFriends("lobby")!.Select(friend => friend.UserID));
     }
 
+    [Theory]
+    [InlineData("x", new long[] { 2, 3, 1, 4 })]
+    [InlineData("game.lobby.v1", new long[] { 2, 3, 1, 4 })]
+    [InlineData("other", null)]
+    [InlineData("", null)]
+    public void Friends_online_come_before_those_at_play_and_the_rest_keep_their_order(string keyword, long[]? expected)
+    {
+        Answers["Friends.GetFriends"] = call => call.Answer("""
+            [{"userID":1,"state":{"status":2}},{"userID":2,"state":{"status":3}},{"userID":3,"state":{"status":4}},{"userID":4,"state":{"status":1}}]
+            """);
+        Connect();
+        var social = new Social();
+        Assert.Null(social.GetFriends("x"));
+
+        social.FriendsChangedInternal(default, new());
+        Eventually.True(() => social.IsFriends(4));
+
+        Assert.Equal(expected, social.GetFriends(keyword)?.Select(friend => friend.UserID));
+        Assert.Equal(0, new Social.DefaultFriendComparer().Compare(social.FindRelatedUser(1), social.FindRelatedUser(4)));
+    }
+
+    [Fact]
+    public void A_stranger_going_online_is_news_for_the_plug_in_but_not_a_change_of_friends()
+    {
+        Answers["Friends.GetFriends"] = call => call.Answer("""[{"userID":1}]""");
+        Connect();
+        var social = new Social();
+        social.FriendsChangedInternal(default, new());
+        Eventually.True(() => social.Modified.Count == 1);
+
+        social.UserStateChangeInternal(default, new(9, new UserState(UserStatus.Online, null)));
+        social.UserStateChangeInternal(default, new(1, new UserState(UserStatus.Online, null)));
+
+        Assert.Equal([0, 1], social.Modified);
+        Assert.Equal([9, 1], social.StateChanges);
+    }
+
     [Fact]
     public void A_stored_invitation_reaches_its_handler_and_the_reply_goes_to_its_sender()
     {
@@ -94,7 +131,20 @@ public sealed class SocialTests : SessionTest
         Assert.Equal("Inbox.Send", Calls[^1].Method);
     }
 
-    internal sealed class Social : SocialPluginBase<UserModel, UserFriend>;
+    internal sealed class Social : SocialPluginBase<UserModel, UserFriend>
+    {
+        public System.Collections.Concurrent.ConcurrentQueue<long> Modified { get; } = new();
+        public List<long> StateChanges { get; } = [];
+
+        protected override void OnFriendsModified(long userId, UserState? userState)
+        {
+            Modified.Enqueue(userId);
+            if (userId == 0)
+                throw new InvalidOperationException("the screen is gone");
+        }
+
+        protected override void OnUserStateChanged(UserStateChangeEventData eventData) => StateChanges.Add(eventData.UserID);
+    }
 
     private sealed class Listener(string name) : Plugin
     {
