@@ -48,6 +48,26 @@ public sealed class SocialTests : SessionTest
     }
 
     [Fact]
+    public void While_one_invitation_is_out_another_is_refused_and_only_its_own_token_cancels_it()
+    {
+        Connect();
+        var first = Inviter.Perform(1000, 1001, null, null);
+        var refusals = new List<PlatformFriendInviteArgs>();
+
+        var second = Inviter.Perform(1000, 1002, null, refusals.Add);
+
+        Assert.Same(first, second);
+        Assert.Equal((InviteStatus.Finished | InviteStatus.Error, InviteErrorType.InviteInProgress),
+            (Assert.Single(refusals).CurrentStatus, refusals[0].InviteError));
+        Assert.False(Inviter.Cancel("1000-1001-0"));
+        Assert.True(Inviter.Cancel(first.InvitationToken));
+        Assert.False(Inviter.Cancel(first.InvitationToken));
+        Assert.Contains(App.Log, line => line?.Contains("Cannot cancel - invitationToken does not match currentInvite token!", StringComparison.Ordinal) == true);
+        Assert.Contains(App.Log, line => line?.Contains("Cannot cancel - currentInvite is null!", StringComparison.Ordinal) == true);
+        Assert.NotEqual(first.InvitationToken, new PlatformFriendInviteArgs(1000, 1001, null, null, null).InvitationToken);
+    }
+
+    [Fact]
     public void A_failing_plug_in_keeps_only_that_event_from_the_later_ones()
     {
         PluginsContainer.RegisterPlugin(new Listener("first"), 0);
