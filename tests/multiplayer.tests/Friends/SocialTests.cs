@@ -3,6 +3,7 @@ using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Plugins;
 using Tavesh.Multiplayer.Plugins.Inbox;
+using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
 using Tavesh.Multiplayer.Plugins.Social;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Multiplayer.Users.Events;
@@ -149,6 +150,37 @@ public sealed class SocialTests : SessionTest
             {"from":1000,"fromPartyType":0,"to":1001,"toPartyType":0,"isLocalizable":false,"userID":1000,"state":5,"token":"t","stageID":2}
             """);
         Assert.Equal("Inbox.Send", Calls[^1].Method);
+    }
+
+    [Fact]
+    public void An_invitation_to_a_user_names_its_challenger_and_its_cancellation_follows_it_to_the_same_user()
+    {
+        Connect();
+        var inbox = new AcceptingInbox();
+        MatchInvitationState? sent = null, cancelled = null;
+
+        inbox.SendMatchInvitationToUser(3, 1001, args => sent = args.Result);
+        Eventually.True(() => sent is not null);
+        inbox.CancelMatchInvitation(sent!, args => cancelled = args.Result);
+        Eventually.True(() => cancelled is not null);
+
+        Assert.Equal(("Rook", InboxPartyType.USER, 1001L), (sent!.Invitation.Props?.GetString("challengerNick"), sent.RecipientPartyType, sent.RecipientUser));
+        Assert.Equal((sent.Invitation.InvitationToken, (short)3, 1001L, MatchInvitationInboxData.InviteMessageType.Cancelled),
+            (cancelled!.Invitation.InvitationToken, cancelled.Invitation.StageID, cancelled.RecipientUser, cancelled.Invitation.MessageType));
+        Assert.Equal(2, Calls.Count(call => call.Method == "Inbox.Send"));
+    }
+
+    [Fact]
+    public void An_invitation_to_a_party_carries_no_challenger_and_no_user()
+    {
+        Connect();
+        var inbox = new AcceptingInbox();
+        MatchInvitationState? sent = null;
+
+        inbox.SendMatchInvitation(3, InboxPartyType.GROUP, args => sent = args.Result);
+
+        Eventually.True(() => sent is not null);
+        Assert.Equal((null, InboxPartyType.GROUP, 0L), (sent!.Invitation.Props?.GetString("challengerNick"), sent.RecipientPartyType, sent.RecipientUser));
     }
 
     internal sealed class Social : SocialPluginBase<UserModel, UserFriend>
