@@ -1,0 +1,84 @@
+using Tavesh.Framework.Net;
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Users;
+
+namespace Tavesh.Multiplayer.Tests;
+
+public sealed class UserRecordTests : SessionTest
+{
+    [Theory]
+    [InlineData(0, 42)]
+    [InlineData(7, 7)]
+    public void A_ban_without_its_own_user_id_names_the_user_it_embeds(long stored, long reported) =>
+        Assert.Equal(reported, new UserBan { UserID = stored, User = new UserBase(42) }.UserID);
+
+    [Fact]
+    public void A_ban_keeps_its_end_and_its_removal_under_their_own_keys()
+    {
+        var until = new DateTime(2030, 1, 2, 0, 0, 0, DateTimeKind.Utc);
+        var ban = new UserBan { BlockedUntil = until, Removed = until.AddDays(1) };
+
+        var copy = Serializer.FromJson<UserBan>(Serializer.ToString(ban))!;
+
+        Assert.Equal((until, until.AddDays(1)), (copy.BlockedUntil, copy.Removed));
+        Assert.Contains("\"blockedUntil\"", Serializer.ToString(ban));
+    }
+
+    [Fact]
+    public void A_private_profile_without_its_native_fields_carries_only_its_entries()
+    {
+        var parameters = new CustomTable { [UserPrivateProfile.EXCLUDE_NATIVE] = true };
+        var profile = new UserPrivateProfile { Cash = 7, Coins = 80, ["motto"] = "go" };
+
+        string json = Serializer.ToString(profile, 0, parameters);
+        var full = Serializer.FromJson<UserPrivateProfile>(Serializer.ToString(profile), 0, parameters)!;
+
+        Assert.DoesNotContain("cash", json);
+        Assert.Contains("motto", json);
+        Assert.Equal((0L, 0L, "go"), (full.Cash, full.Coins, full.GetString("motto")));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(999, true)]
+    [InlineData(1000, false)]
+    public void Only_ids_below_a_thousand_belong_to_computer_players(long userID, bool computer) =>
+        Assert.Equal(computer, UserHelper.IsComputer(userID));
+
+    [Fact]
+    public void An_interval_bonus_counts_from_now()
+    {
+        var bonus = new UserIntervalBonus(DateTime.UtcNow.AddHours(1), 5);
+
+        Assert.InRange(bonus.GrantAfter, TimeSpan.FromMinutes(59), TimeSpan.FromHours(1));
+    }
+
+    [Fact]
+    public void A_rank_with_statistics_writes_their_winnings()
+    {
+        var rank = new UserRank(new User { Avatar = "a" }, 3, 10) { Result = new UserStats(1) { Winnings = 250 } };
+
+        var copy = Serializer.FromJson<UserRank>(Serializer.ToString(rank))!;
+
+        Assert.Equal((250L, 3, "a"), (copy.Winnings, copy.Position, copy.Avatar));
+        Assert.True(double.IsNaN(new UserRank().ResultBestScore));
+    }
+
+    [Theory]
+    [InlineData(41201)]
+    [InlineData(41202)]
+    public void An_owned_products_profile_survives_both_of_its_wire_forms(int version)
+    {
+        var product = new UserProduct(new GameProduct { ID = 7, Lifetime = 3 }, new CustomTable { ["level"] = 2 }, 0);
+
+        foreach (var format in new[] { ContentFormat.Json, ContentFormat.Binary })
+        {
+            var copy = Serializer.From<UserProduct>(format, Serializer.To(product, format, version), version)!;
+
+            Assert.Equal((2, "7-0", 3L, 3L), (copy.Profile!.GetInt32("level"), copy.Key, copy.OriginValue, copy.CurrentValue));
+        }
+
+        Assert.Null(Serializer.FromJson<UserProduct>(Serializer.ToString(new UserProduct(), 41201), 41201)!.Profile);
+    }
+}
