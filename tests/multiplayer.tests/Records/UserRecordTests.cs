@@ -81,4 +81,42 @@ public sealed class UserRecordTests : SessionTest
 
         Assert.Null(Serializer.FromJson<UserProduct>(Serializer.ToString(new UserProduct(), 41201), 41201)!.Profile);
     }
+
+    [Theory]
+    [InlineData(10.45, 10.4)]
+    [InlineData(10.6, 10.6)]
+    [InlineData(double.NaN, 10.4)]
+    public void A_best_score_gives_way_only_to_a_score_that_is_higher_in_whole_points(double score, double best)
+    {
+        var stats = new UserStats(1);
+        stats.SetChanges(0, 0, 1, 1, 0, 0, 10.4, setBestScore: true);
+
+        stats.SetChanges(5, -30, 1, 0, 1, 0, score, setBestScore: true);
+
+        Assert.Equal((best, 2, 1, 1, 5L), (stats.BestScoreValue, stats.Duels, stats.DuelWon, stats.DuelLost, stats.Winnings));
+        Assert.Equal((0L, 30L), (stats.CoinsStats.Won, stats.CoinsStats.Lost));
+    }
+
+    [Fact]
+    public void Winnings_never_go_down_and_a_refused_change_changes_nothing()
+    {
+        var stats = new UserStats(1) { Winnings = 9 };
+
+        Assert.Equal("winningsChange",
+            Assert.Throws<ArgumentOutOfRangeException>(() => stats.SetChanges(-1, 5, 1, 1, 0, 0, 3, setBestScore: true)).ParamName);
+        Assert.Equal((9L, 0, 0L), (stats.Winnings, stats.Duels, stats.CoinsStats.Won));
+    }
+
+    [Fact]
+    public void Coins_statistics_travel_only_when_asked_for()
+    {
+        var stats = new UserStats(1);
+        stats.SetChanges(0, 12, 0, 0, 0, 0, double.NaN, setBestScore: false);
+
+        var without = Serializer.FromJson<UserStats>(Serializer.ToString(stats))!;
+        var with = Serializer.FromJson<UserStats>(Serializer.ToString(stats, 0, new CustomTable { ["coinsStats"] = true }))!;
+
+        Assert.Equal((0L, 12L), (without.CoinsStats.Won, with.CoinsStats.Won));
+        Assert.Equal("17", new UserTrophy(1, 17, default, null).Key);
+    }
 }
