@@ -113,6 +113,19 @@ public sealed class UserModelTests : SessionTest
         Assert.True(left);
     }
 
+    [Fact]
+    public void Only_a_server_copy_of_the_same_game_replaces_the_trophies()
+    {
+        var player = new GameUserModel<UserProduct, UserTrophy> { Trophies = [new(1, 17, default, null)] };
+
+        player.Update(new UserModel(1000), "session-1");
+        Assert.Single(player.Trophies);
+        player.Update(new GameUserModel<UserProduct, UserTrophy> { Trophies = [new(2, 18, default, null), new(3, 19, default, null)] }, "session-1");
+
+        Assert.Equal(2, player.Trophies.Count);
+        Assert.Empty(Serializer.FromJson<GameUserModel<UserProduct, UserTrophy>>(Serializer.ToString(player, 41199), 41199)!.Trophies);
+    }
+
     /// <summary>A lobby event type for which no lobby manager is registered.</summary>
     private sealed class Unregistered : LobbyEventData;
 }
