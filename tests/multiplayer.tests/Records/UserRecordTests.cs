@@ -1,5 +1,7 @@
 using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Locations;
+using Tavesh.Multiplayer.Transactions;
 using Tavesh.Multiplayer.Users;
 
 namespace Tavesh.Multiplayer.Tests;
@@ -118,5 +120,58 @@ public sealed class UserRecordTests : SessionTest
 
         Assert.Equal((0L, 12L), (without.CoinsStats.Won, with.CoinsStats.Won));
         Assert.Equal("17", new UserTrophy(1, 17, default, null).Key);
+    }
+
+    [Theory]
+    [InlineData(0f, 90f, 10018.85f)]
+    [InlineData(0f, 180f, 20037.7f)]
+    [InlineData(0f, 0f, 0f)]
+    public void The_distance_between_two_places_is_taken_along_the_earth(float latitude, float longitude, float kilometres)
+    {
+        var origin = new GeoLocation("CZE", null, null, 0, 0);
+
+        Assert.Equal(kilometres, origin.Distance(new GeoLocation(null, null, null, latitude, longitude)), 0.1f);
+        Assert.True(float.IsNaN(origin.Distance(new GeoLocation())));
+    }
+
+    [Fact]
+    public void Places_are_checked_and_compared_as_the_backend_does()
+    {
+        var prague = new GeoLocation("CZE", "Praha", "Praha", 50, 14);
+        var lower = new GeoLocation("CZE", "Praha", "praha", 50, 14);
+
+        Assert.Equal((true, true, false, true), (GeoLocation.IsValid(180f), GeoLocation.IsValid(-180f), GeoLocation.IsValid(180.5f), GeoLocation.IsValid(float.NaN)));
+        Assert.Equal((false, true), (GeoLocation.IsValidAlpha3("CZ1"), GeoLocation.IsValidAlpha3("")));
+        Assert.Equal((true, false), (GeoLocation.IsValid(new string('a', 64)), GeoLocation.IsValid(new string('a', 65))));
+        Assert.Equal((prague, prague.LocationID), (lower, lower.LocationID));
+        Assert.Equal("XXX", GeoLocation.Empty.Country);
+    }
+
+    [Theory]
+    [InlineData("CZE", 4898)]
+    [InlineData("XXX", 24311)]
+    [InlineData("zzz", 26425)]
+    public void A_country_takes_its_id_from_its_code(string alpha3, short id) =>
+        Assert.Equal((id, alpha3), (new Country("xx", alpha3, "name", Continent.Europe).ID, new Country("xx", alpha3, "name", Continent.Europe).Key));
+
+    [Theory]
+    [InlineData("AAA")]
+    [InlineData("ABCD")]
+    public void A_code_that_packs_to_nothing_or_too_much_makes_no_country(string alpha3) =>
+        Assert.Contains("countryID^" + alpha3, Assert.ThrowsAny<ArgumentException>(() => Country.ComputeCountryID(alpha3)).ParamName);
+
+    [Fact]
+    public void A_ledger_entry_is_dated_by_its_id_and_shows_its_data_only_when_asked()
+    {
+        var entry = new Transaction(86400000, false, default, 10, 0, 5, 5, 0, 0, 0, new CustomTable { ["why"] = "daily" });
+        Func<Transaction, string, string> creator = (_, language) => "worded in " + language;
+
+        var plain = Serializer.FromJson<Transaction>(Serializer.ToString(entry, 0, new CustomTable { ["creator"] = creator }))!;
+        var full = Serializer.FromJson<Transaction>(Serializer.ToString(entry, 0, new CustomTable { ["data"] = true }))!;
+
+        Assert.Equal(new DateTime(2000, 1, 2, 0, 0, 0, DateTimeKind.Utc), entry.CreateTime.ToUniversalTime());
+        Assert.Equal(("worded in en", true), (plain.Message, plain.Data.IsEmpty()));
+        Assert.Contains("daily", full.Data!.ToString());
+        Assert.Equal([1L, 2L], new[] { new Transaction { ID = 2 }, new Transaction { ID = 1 } }.Order().Select(t => t.ID));
     }
 }
