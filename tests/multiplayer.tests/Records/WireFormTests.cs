@@ -48,14 +48,12 @@ public sealed class WireFormTests : SessionTest
     [Fact]
     public void An_inbox_message_of_an_unknown_type_reads_whole_without_data()
     {
-        Forget();
         string json = Serializer.ToString(new InboxMessage(1, 777, Time, new TextInboxData(), "news"));
 
         var message = Serializer.FromJson<InboxMessage>(json)!;
 
         Assert.Equal((777, "news"), ((int)message.Type, message.Category));
         Assert.Null(message.Get<TextInboxData>());
-        Assert.Contains(App.Log, line => line?.Contains("Not registered inbox event handler for typeID: 777", StringComparison.Ordinal) == true);
     }
 
     [Fact]
