@@ -109,6 +109,29 @@ public sealed class RoomManagerTests : SessionTest
         Assert.Equal("""[{"lastMessageID":0},1]""", reconnect.Body);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_room_without_a_backlog_is_entered_without_a_replay(bool emptyList)
+    {
+        Answers["Room.Connect"] = call => call.Answer(Serializer.ToString(new OnlineClientRoom { RoomID = Room, Messages = emptyList ? [] : null }));
+        Connect();
+        var manager = new CountingManager();
+        bool entered = false;
+
+        manager.Connect(Room, null, null, RoomUserRole.Player, _ => entered = true);
+
+        Eventually.True(() => entered);
+        Assert.Equal((0, Room), (manager.Replays, manager.CurrentRoom!.RoomID));
+    }
+
+    private sealed class CountingManager : OnlineRoomManagerModel<OnlineClientRoom, UserModel>
+    {
+        public int Replays { get; private set; }
+
+        protected override void OnRoomConnected(OnlineClientRoom room, ref Collection<RoomMessage>? roomMessages) => Replays++;
+    }
+
     private sealed class OfflineManager : OfflineRoomManagerModel<OnlineClientRoom, UserModel>
     {
         public bool FailRegistration { get; init; }
