@@ -2,12 +2,16 @@ using Tavesh.Multiplayer.Friends;
 using Tavesh.Multiplayer.RelatedUsers;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Multiplayer.Users.Events;
+using Tavesh.Runtime.Events;
 
 namespace Tavesh.Multiplayer.Tests;
 
-public sealed class RelatedUsersTests : SessionTest
+public sealed class RelatedUsersTests
 {
     private readonly RelatedUsersCollection<RelatedUser> friends = new();
+
+    // Records need only the serializer and the payload locators, not a session.
+    public RelatedUsersTests() => PayloadLocators.Ensure();
 
     [Fact]
     public void A_friendship_is_known_by_its_user_alone()

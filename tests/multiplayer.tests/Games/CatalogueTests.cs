@@ -1,13 +1,17 @@
 using Tavesh.Multiplayer.Games;
 using Tavesh.Multiplayer.Payments;
+using Tavesh.Runtime.Events;
 
 namespace Tavesh.Multiplayer.Tests;
 
-public sealed class CatalogueTests : SessionTest
+public sealed class CatalogueTests
 {
     private static readonly DateTime Noon = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly GameModel<CustomTable, GameProduct, GameTrophy> game = new();
+
+    // Records need only the serializer and the payload locators, not a session.
+    public CatalogueTests() => PayloadLocators.Ensure();
 
     [Theory]
     [InlineData(ContentFlags.None, null, false, false)]

@@ -3,11 +3,15 @@ using Tavesh.Multiplayer.Games;
 using Tavesh.Multiplayer.Locations;
 using Tavesh.Multiplayer.Transactions;
 using Tavesh.Multiplayer.Users;
+using Tavesh.Runtime.Events;
 
 namespace Tavesh.Multiplayer.Tests;
 
-public sealed class UserRecordTests : SessionTest
+public sealed class UserRecordTests
 {
+    // Records need only the serializer and the payload locators, not a session.
+    public UserRecordTests() => PayloadLocators.Ensure();
+
     [Theory]
     [InlineData(0, 42)]
     [InlineData(7, 7)]

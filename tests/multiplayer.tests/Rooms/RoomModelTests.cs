@@ -2,12 +2,16 @@ using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Rooms;
 using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
 
 namespace Tavesh.Multiplayer.Tests;
 
-public sealed class RoomModelTests : SessionTest
+public sealed class RoomModelTests
 {
     private static readonly Identifier Id = new(1, 42);
+
+    // Records need only the serializer and the payload locators, not a session.
+    public RoomModelTests() => PayloadLocators.Ensure();
 
     [Theory]
     [InlineData(null, true)]
