@@ -17,10 +17,6 @@ public sealed class NearbyPlugin : NearbyPluginBase
         });
     }
 
-    public override void OnRegister() { }
-
-    public override void OnPrepare(ApplicationContext context) { }
-
     protected override void OnRegisterDataEvents() =>
         RegisterNearbyEvent<NearbyInvitationPayload>(NearbyMessagesType.NEARBY_DEVICE_FOUND, NearbyDeviceFound);
 

@@ -92,6 +92,9 @@ public sealed class TeamMembersDonations : TeamMemberStats
     public void SetDonation(long userID, long donation) => this[GetUserValueIndex(userID)] = donation;
 
     public void IncrementDonation(long userID, long donation) => Increment(userID, donation);
+
+    /// <summary>A donation list has no version of its own to check; the period's stamp decides what it holds.</summary>
+    public void CheckVersion() { }
 }
 
 /// <summary>Each member's part in one quest.</summary>

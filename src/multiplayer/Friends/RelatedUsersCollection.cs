@@ -45,10 +45,17 @@ public class RelatedUsersCollection<TRelatedUser> where TRelatedUser : RelatedUs
         if (feed is not { Count: > 0 })
             return;
 
-        if (action is UpdateAction.Set or UpdateAction.Merge)
-            feed.ForEach(Add);
-        Status &= ~FriendsCollectionStatus.PlatformDirty;
-        PlatformSyncTime = DateTime.UtcNow;
+        try
+        {
+            if (action is UpdateAction.Set or UpdateAction.Merge)
+                feed.ForEach(Add);
+        }
+        finally
+        {
+            // The platform has answered, even with a list that could not be stored whole.
+            Status &= ~FriendsCollectionStatus.PlatformDirty;
+            PlatformSyncTime = DateTime.UtcNow;
+        }
     }
 
     public void Update(CompletionArgs<Collection<TRelatedUser>> completion, UpdateAction action)

@@ -25,6 +25,9 @@ public abstract class SocialPluginBase<TUser, TUserFriend> : Plugin, IPluginRout
 {
     public const int VERSION = 123;
 
+    private const string LobbyKeyword = "game.lobby.v1";
+    private const string OtherKeyword = "other";
+
     public override string Name => PluginNames.PLUGIN_SOCIAL;
     public override int Version => VERSION;
 
@@ -35,8 +38,14 @@ public abstract class SocialPluginBase<TUser, TUserFriend> : Plugin, IPluginRout
     public override void OnPrepare(ApplicationContext context) => RegisterSocialServices(context);
 
     /// <summary>The friends who are online first, then those at play. Null without friends, without a keyword, and for "other".</summary>
-    public virtual Collection<TUserFriend>? GetFriends(string? keyword) =>
-        keyword is null or "" or "other" || PlatformFriends.Users is not { Count: > 0 } friends ? null : [.. friends.OrderBy(Rank)];
+    public virtual Collection<TUserFriend>? GetFriends(string? keyword)
+    {
+        if (keyword is null or "" or OtherKeyword || PlatformFriends.Users is not { Count: > 0 } friends)
+            return null;
+
+        IComparer<RelatedUser> order = keyword == LobbyKeyword ? new LobbyV1Comparer() : new DefaultFriendComparer();
+        return [.. friends.Order<TUserFriend>(order)];
+    }
 
     /// <summary>Null without friends.</summary>
     public Table<long, TUserFriend>? GetFriendsTable() =>
@@ -92,6 +101,17 @@ public abstract class SocialPluginBase<TUser, TUserFriend> : Plugin, IPluginRout
         UserStatus.Activity => 1,
         _ => 2,
     };
+
+    /// <summary>Online friends first, then those at play; friends of the same rank compare equal.</summary>
+    public class DefaultFriendComparer : IComparer<RelatedUser>
+    {
+        public int Compare(RelatedUser? x, RelatedUser? y) => RankOf(x).CompareTo(RankOf(y));
+
+        private static int RankOf(RelatedUser? friend) => friend is null ? int.MaxValue : Rank(friend);
+    }
+
+    /// <summary>The order of the lobby's list of friends, which is the default one.</summary>
+    public sealed class LobbyV1Comparer : DefaultFriendComparer;
 
     private void AfterConnect(bool succeeded, string? sessionID)
     {

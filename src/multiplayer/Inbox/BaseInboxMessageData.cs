@@ -5,6 +5,8 @@ namespace Tavesh.Multiplayer.Inbox.Messages;
 /// <summary>Who wrote to whom, and a text, or the key of one when <see cref="IsLocalizable"/> is set.</summary>
 public class BaseInboxMessageData : Serializable, IInboxData
 {
+    private const int PropsSinceVersion = 41203;
+
     public long From { get; set; }
     public short FromPartyType { get; set; }
     public long To { get; set; }
@@ -45,7 +47,7 @@ public class BaseInboxMessageData : Serializable, IInboxData
         builder.Write("toPartyType", ToPartyType);
         builder.Write("message", Message);
         builder.Write("isLocalizable", IsLocalizable);
-        if (builder.Version >= 41203)
+        if (builder.Version >= PropsSinceVersion)
             builder.Write("props", Props);
     }
 
@@ -57,7 +59,7 @@ public class BaseInboxMessageData : Serializable, IInboxData
         ToPartyType = parser.ReadInt16("toPartyType");
         Message = parser.ReadString("message");
         IsLocalizable = parser.ReadBoolean("isLocalizable");
-        if (parser.Version >= 41203)
+        if (parser.Version >= PropsSinceVersion)
             Props = parser.ReadTable("props");
     }
 }

@@ -60,16 +60,22 @@ public class LobbyManager<TLobbyState, TLobbyEventData> : ILobbyManagerX<TLobbyS
         service.Leave(request.Key, request.Token, args =>
         {
             // A failed call counts as leaving: the player must always be able to get away from the lobby screen.
-            bool left = args.HasError || args.Result?.IsFalse != true;
-            if (args.HasError)
-                Logger.WriteWarning("Lobby.Leave", args.Error.ToString());
-            if (left)
+            bool left = true;
+            try
             {
-                request.RetryOnTimeout = false;
-                Conclude(request);
+                left = args.HasError || args.Result?.IsFalse != true;
+                if (args.HasError)
+                    Logger.WriteWarning("Lobby.Leave", args.Error.ToString());
+                if (left)
+                {
+                    request.RetryOnTimeout = false;
+                    Conclude(request);
+                }
             }
-
-            onCompleted?.Invoke(left);
+            finally
+            {
+                onCompleted?.Invoke(left);
+            }
         });
     }
 

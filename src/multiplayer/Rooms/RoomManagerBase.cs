@@ -77,10 +77,10 @@ public abstract class RoomManagerBase<TRoom, TRoomUser>
     public void ReRegisterDataEvents()
     {
         RegisterRoomDataEvent<ConnectEventData<TRoomUser>>(RoomMessageType.CONNECT, RoomMessage_Connect);
-        RegisterHook<DisconnectEventData>(RoomMessageType.DISCONNECT, OnMessageDisconnect);
-        RegisterHook<TextEventData>(RoomMessageType.TEXT, OnMessageText);
-        RegisterHook<ChangedEventData>(RoomMessageType.USER_ROLE_CHANGED, OnMessageUserRoleChanged);
-        RegisterHook<DeprecatedEventData>(RoomMessageType.DEPRECATED, OnMessageDeprecated);
+        RegisterRoomDataEvent<DisconnectEventData>(RoomMessageType.DISCONNECT, RoomMessage_Disconnect);
+        RegisterRoomDataEvent<TextEventData>(RoomMessageType.TEXT, RoomMessage_Text);
+        RegisterRoomDataEvent<ChangedEventData>(RoomMessageType.USER_ROLE_CHANGED, RoomMessage_UserRoleChanged);
+        RegisterRoomDataEvent<DeprecatedEventData>(RoomMessageType.DEPRECATED, RoomMessage_Deprecated);
         Guarded.Run("RoomManagerBase.OnRegisterDataEvents", OnRegisterRoomEvents, "Error performing data (room) events registration!");
     }
 
@@ -88,6 +88,18 @@ public abstract class RoomManagerBase<TRoom, TRoomUser>
 
     public bool RoomMessage_Connect(DateTime createTime, Identifier roomID, short turnID, int messageID, short type,
         ConnectEventData<TRoomUser> data) => Deliver(() => OnMessageConnect(createTime, roomID, data));
+
+    public bool RoomMessage_Disconnect(DateTime createTime, Identifier roomID, short turnID, int messageID, short type,
+        DisconnectEventData data) => Deliver(() => OnMessageDisconnect(createTime, roomID, data));
+
+    public bool RoomMessage_Text(DateTime createTime, Identifier roomID, short turnID, int messageID, short type, TextEventData data) =>
+        Deliver(() => OnMessageText(createTime, roomID, data));
+
+    public bool RoomMessage_UserRoleChanged(DateTime createTime, Identifier roomID, short turnID, int messageID, short type,
+        ChangedEventData data) => Deliver(() => OnMessageUserRoleChanged(createTime, roomID, data));
+
+    public bool RoomMessage_Deprecated(DateTime createTime, Identifier roomID, short turnID, int messageID, short type,
+        DeprecatedEventData data) => Deliver(() => OnMessageDeprecated(createTime, roomID, data));
 
     public virtual void OnApplicationSuspend() { }
 
@@ -120,9 +132,6 @@ public abstract class RoomManagerBase<TRoom, TRoomUser>
     protected virtual void OnMessageUserRoleChanged(DateTime dateTime, Identifier roomID, ChangedEventData data) { }
 
     protected virtual void OnMessageDeprecated(DateTime dateTime, Identifier roomID, DeprecatedEventData data) { }
-
-    private void RegisterHook<T>(short typeID, Action<DateTime, Identifier, T> hook) where T : class, ISerializable =>
-        RegisterRoomDataEvent<T>(typeID, (createTime, roomID, _, _, _, data) => Deliver(() => hook(createTime, roomID, data)));
 
     // Buffered messages are replayed on whichever thread lifts the suspension.
     private static bool Deliver(Action hook)

@@ -3,6 +3,8 @@ namespace Tavesh.Multiplayer.Users;
 /// <summary>The player of a game that has trophies.</summary>
 public class GameUserModel<TUserProduct, TUserTrophy> : UserModel where TUserProduct : UserProduct where TUserTrophy : UserTrophy
 {
+    private const int TrophiesSinceVersion = 41200;
+
     private Collection<TUserTrophy>? trophies;
 
     public Collection<TUserTrophy> Trophies { get => trophies ??= []; set => trophies = value; }
@@ -20,14 +22,14 @@ public class GameUserModel<TUserProduct, TUserTrophy> : UserModel where TUserPro
         if (WritesBaseOnly(builder))
             return;
 
-        if (builder.Version >= 41200)
+        if (builder.Version >= TrophiesSinceVersion)
             builder.WriteCollection("trophies", trophies);
     }
 
     public override void Deserialize(Parser parser)
     {
         base.Deserialize(parser);
-        if (parser.Version >= 41200)
+        if (parser.Version >= TrophiesSinceVersion)
             trophies = parser.ReadCollection<TUserTrophy>("trophies");
     }
 }

@@ -50,7 +50,7 @@ public class User : UserBase
             const string Header = "UserModel.CurrentPlafrom";
             if (Platforms?.MaxBy(entry => entry.AccessTime) is not { } latest)
             {
-                Logger.WriteWarning(Header, $"Platforms is null for user '{UserID}'!", null);
+                Logger.WriteWarning(Header, $"Platforms is null for user '{UserID}'!");
                 return null;
             }
 

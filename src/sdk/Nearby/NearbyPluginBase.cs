@@ -43,9 +43,13 @@ public abstract class NearbyPluginBase : Plugin, INearbyPlugin
         Guard(OnRegisterDataEvents, "NearbyPlugin.OnRegisterDataEvents");
     }
 
-    public override string Name => "plugins.nearby";
+    public override string Name => PluginNames.PLUGIN_NEARBY;
 
     public override int Version => VERSION;
+
+    public override void OnRegister() { }
+
+    public override void OnPrepare(ApplicationContext context) { }
 
     public virtual void FindOpponent(NearbyEventData advertisedData, RuntimeCompletionHandler<NearbyStateArgs, NearbyPluginErrorTypes>? callback)
     {

@@ -120,4 +120,25 @@ public class StatisticsTests
         clock.Advance(TimeSpan.FromMilliseconds(1));
         Assert.Null(board.Data);
     }
+
+    [Theory]
+    [InlineData(LeaderboardTabType.Players, LeaderboardType.World, 0)]
+    [InlineData(LeaderboardTabType.Teams, LeaderboardType.Country, 68)]
+    [InlineData(LeaderboardTabType.Seasons, LeaderboardType.Friends, 136)]
+    public void Each_tab_and_scope_has_a_cache_slot_of_its_own(LeaderboardTabType tab, LeaderboardType type, int key) =>
+        Assert.Equal(key, RKFLeaderboards<PlayerRankings>.GetKey(tab, type));
+
+    [Theory]
+    [InlineData(41205, 9)]
+    [InlineData(41206, 6)]
+    public void A_player_row_for_old_clients_carries_three_placeholders(int version, int keys)
+    {
+        var row = new PlayerRankings(5, "Ann", "Reds", 3, 1, 900);
+
+        string json = Serializer.ToString(row, version);
+
+        Assert.Equal(keys, System.Text.Json.JsonElement.Parse(json).EnumerateObject().Count());
+        var read = Serializer.FromJson<PlayerRankings>(Serializer.ToString(row))!;
+        Assert.Equal(("Ann", "Reds", 900), (read.Nick, read.TeamName, read.Points));
+    }
 }

@@ -14,6 +14,7 @@ using Tavesh.Multiplayer.Seasons.Entities;
 using Tavesh.Multiplayer.User;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.SDK.Localization;
 
 namespace Tavesh.Multiplayer.Tests.MetaGame;
 
@@ -212,6 +213,52 @@ public class WireFormTests
         page.Copy(place);
 
         Assert.Equal(("shop", "news", "Go"), (((InboxAdvertisementDeeplinkMessageData)place.Clone()).Deeplink, page.PageKey, page.ButtonLabel));
+    }
+
+    [Fact]
+    public void A_card_request_keeps_its_donations_on_the_wire_but_a_local_copy_starts_without_them()
+    {
+        var request = new CardsRequestMessageData(7, 3, RKFInboxPartyType.TEAM, 10, 4, 12, "Ann", "hero.orc") { MessageToken = "local" };
+        request.Donations!["9"] = 6;
+
+        var read = RoundTrip(request, ContentFormat.Json, 41301);
+        var copy = new CardsRequestMessageData(request) { RemainingCardCount = 1 };
+        var tokens = new Tokens();
+        copy.GetMessageText(tokens);
+
+        Assert.Equal((short)6, read.Donations!["9"]);
+        Assert.Equal((0, "local", true), (copy.Donations!.Count, copy.MessageToken, copy.IsLocalizable));
+        Assert.Equal(("Ann", "Orc", (short)10, (short)1), (tokens.Last!["teamMate"], tokens.Last["hero"], tokens.Last["cards"], tokens.Last["remainingCards"]));
+    }
+
+    [Fact]
+    public void A_team_greeting_is_always_translated_and_a_message_without_data_belongs_to_nobody()
+    {
+        var greeting = new TeamWelcomeMessageData(5) { IsLocalizable = false };
+        var empty = new RKFInboxMessage(4, RKFInboxEventType.TEAM_CHAT, DateTime.UnixEpoch, null);
+        var detail = new TextBuilder();
+
+        empty.FormatEventDetail(detail);
+
+        Assert.True(RoundTrip(greeting, ContentFormat.Json, 41301).IsLocalizable);
+        Assert.False(empty.IsOwnerMessage);
+        Assert.DoesNotContain("Token", detail.ToString());
+        Assert.EndsWith("Data type: ", detail.ToString());
+        Assert.Equal(42, RoundTrip(new RemoveInboxMessage(42), ContentFormat.Json, 41301).MessageID);
+        Assert.Contains("\"messageID\":42", Serializer.ToString(new RemoveInboxMessage(42), 41301));
+    }
+
+    private sealed class Tokens : ITranslationSource
+    {
+        public TranslationTokens? Last { get; private set; }
+
+        public string? GetTranslation(string? term, TranslationTokens? tokens)
+        {
+            Last = tokens;
+            return term;
+        }
+
+        public string? TryGetTranslation(string? term) => term == "hero.orc" ? "Orc" : null;
     }
 
     private static T RoundTrip<T>(T record, ContentFormat format, int version) where T : ISerializable =>

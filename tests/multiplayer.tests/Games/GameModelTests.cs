@@ -116,6 +116,37 @@ public sealed class GameModelTests : SessionTest
         AssertHeard("claim daily");
     }
 
+    [Fact]
+    public void A_new_client_game_holds_every_content_at_version_zero_and_a_configured_cdn()
+    {
+        var game = new ClientGameDefault();
+
+        Assert.Equal(["profile-public", "setting", "trace", "cdn", "trophies", "products", "actions", "assets"],
+            game.GetEntityVersions().Where(held => held.Version == 0).Select(held => held.Key));
+        Assert.Equal(("default", true), (game.Cdn!.Key, game.Cdn.Uri?.Length > 0));
+        Assert.False(game.Update((GameModel<CustomTable, GameProduct, GameTrophy>?)null));
+    }
+
+    [Fact]
+    public void The_real_money_catalogue_is_kept_even_when_its_handler_fails()
+    {
+        Connect();
+        Answers["ProductStore.GetProducts"] = call => call.Answer("""[{"id":1,"key":"pile","group":null,"priority":0,"purchase":null,"adFreeTime":0,"profile":null,"prices":null}]""");
+        var game = new ClientGameDefault();
+        bool told = false;
+
+        game.GetPaymentProducts(null, _ =>
+        {
+            told = true;
+            throw new InvalidOperationException("the shop is gone");
+        }, domain: "store");
+
+        Eventually.True(() => told);
+        Eventually.True(() => game.PayableProducts is not null);
+        Assert.Equal("pile", game.PayableProducts![0].Key);
+        Assert.Contains(Calls, call => call.Method == "ProductStore.GetProducts" && call.Body.Contains("\"autoLocalCurrency\":false", StringComparison.Ordinal));
+    }
+
     private ClientGameDefault Send(Collection<ContentVersion>? held) =>
         Serializer.FromJson<ClientGameDefault>(served.Clone(null, null, held, false).ToString())!;
 }

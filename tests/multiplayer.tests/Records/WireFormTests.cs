@@ -28,6 +28,34 @@ public sealed class WireFormTests : SessionTest
         Assert.Equal(json, message.ToString());
     }
 
+    [Theory]
+    [InlineData(EventType.USER_NOTIFICATION, "NOTIFICATION")]
+    [InlineData(EventType.USER_CHANGE, "USER_CHANGE")]
+    [InlineData(EventType.INBOX_MESSAGE, "12")]
+    [InlineData(EventType.MAINTENANCE, "13")]
+    [InlineData(999, "999")]
+    public void An_event_type_is_logged_by_its_name_where_it_has_one(short type, string name) => Assert.Equal(name, EventType.ToString(type));
+
+    [Fact]
+    public void A_user_change_reports_its_balance_changes_as_wide_numbers()
+    {
+        var change = Serializer.FromJson<UserChangeEventData<UserModel>>(
+            Serializer.ToString(new UserChangeEventData<UserModel>(40, null, null, null, -5, 7)))!;
+
+        Assert.Equal((-5L, 7L, 40), (change.CashChange, change.CoinsChange, change.ActionID));
+    }
+
+    [Fact]
+    public void An_inbox_message_of_an_unknown_type_reads_whole_without_data()
+    {
+        string json = Serializer.ToString(new InboxMessage(1, 777, Time, new TextInboxData(), "news"));
+
+        var message = Serializer.FromJson<InboxMessage>(json)!;
+
+        Assert.Equal((777, "news"), ((int)message.Type, message.Category));
+        Assert.Null(message.Get<TextInboxData>());
+    }
+
     [Fact]
     public void A_player_is_read_with_wallet_products_and_trophies()
     {

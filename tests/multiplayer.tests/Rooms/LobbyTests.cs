@@ -51,6 +51,25 @@ public sealed class LobbyTests : SessionTest
     }
 
     [Fact]
+    public void A_reply_without_a_state_never_expires_and_an_event_after_the_time_out_is_ignored()
+    {
+        Answers["Lobby.Join"] = call => call.Answer("null");
+        var request = Join();
+        Assert.Equal(DateTime.MaxValue, request.ExpireTime);
+        lobby.OnTimer();
+        Assert.Equal(LobbyError.RequestInProgress, lobby.JoinNew("default", LobbyFlags.Public, null, null, null));
+
+        lobby.OnEvent(new LobbyEventData { TokenID = request.Token, Status = LobbyStatus.Expired });
+        Assert.Equal(LobbyStatus.Expired, Finished().Result!.LobbyEventData!.Status);
+        finished = null;
+        lobby.OnEvent(new LobbyEventData { TokenID = request.Token, Status = LobbyStatus.Joined });
+
+        Assert.Contains(App.Log, line => line?.Contains($"Received lobby event with token {request.Token} not found", StringComparison.Ordinal) == true);
+        Assert.Null(finished);
+        Assert.True(Leave());
+    }
+
+    [Fact]
     public void An_expired_request_joins_again_and_is_matched_even_before_the_answer()
     {
         var request = Join();

@@ -248,6 +248,11 @@ public sealed class ConnectTests : SessionTest
     public void Trace_events_reach_the_backend_without_the_session_id()
     {
         Connect();
+        // Earlier tests leave hundreds of events queued, which go out five at a time, so the probe waits its turn behind a marker.
+        // Should the marker be slower still, the probe's own check below reports it.
+        Logger.WriteEvent(0, "drained", "game");
+        System.Threading.SpinWait.SpinUntil(
+            () => App.Server.Calls.Any(call => call.Method == "Tracing.Send" && call.Body.Contains("\"drained\"")), TimeSpan.FromMinutes(2));
 
         Logger.WriteEvent(0, "probe", "game", s1: $"in {App.Session.SessionID}");
 

@@ -1,3 +1,5 @@
+using Tavesh.Multiplayer.Nearby.Runtime;
+using Tavesh.Multiplayer.Plugins.Nearby;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Rooms.Runtime;
 using Tavesh.Multiplayer.Users.Events;
@@ -44,6 +46,40 @@ public sealed class NearbyProviderTests : SdkTest
         var (notification, time, data) = Assert.Single(delivered);
         Assert.Equal((100, seen.Time, 550), (notification, time, data.Identifier));
         Assert.Same(seen, data);
+    }
+
+    [Fact]
+    public void A_device_that_the_backend_reports_reaches_the_plug_in_like_one_the_device_finds()
+    {
+        var nearbyEvents = new NearbyEventDataConsumer(new NearbyEventDataLocator());
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => nearbyEvents);
+        var plugin = new Plugin();
+
+        new Nearby().Found(new NearbyEventData(551, 7, null));
+        consumer.OnTimer();
+        nearbyEvents.OnTimer();
+
+        Assert.Equal(["lost 7"], plugin.Heard);
+    }
+
+    [Fact]
+    public void Without_a_nearby_provider_no_opponent_is_looked_for()
+    {
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new NearbyEventDataConsumer(new NearbyEventDataLocator()));
+        RuntimeCompletion<NearbyStateArgs, NearbyPluginErrorTypes>? outcome = null;
+
+        new Plugin().FindOpponent(new(550, 1, null), args => outcome = args);
+
+        Assert.Equal((NearbyPluginErrorTypes.Error, "Nearby messages provider not available!"), (outcome!.RuntimeErrorType, outcome.RuntimeError?.Message));
+    }
+
+    private sealed class Plugin : NearbyPluginBase
+    {
+        public List<string> Heard { get; } = [];
+
+        protected override void OnRegisterDataEvents() { }
+
+        protected override void NearbyDeviceLost(NearbyEventData eventData, NearbyPayloadBase? payload) => Heard.Add($"lost {eventData.User}");
     }
 
     private sealed class Nearby : NearbyMessagesProviderBase
