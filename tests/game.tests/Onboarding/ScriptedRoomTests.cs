@@ -9,7 +9,9 @@ using Tavesh.Multiplayer.Rooms.Events;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Multiplayer.Units;
 using Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding;
+using Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding.RoomsV10;
 using Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding.RoomsV11;
+using Tavesh.Multiplayer.Game.Match.Setup.Prod;
 
 namespace Rookfield.Game.Tests;
 
@@ -89,6 +91,37 @@ public sealed class ScriptedRoomTests : TutorialTest
         var end = Assert.Single(TakeEvents().OfType<MatchEndRoomData>());
         Assert.Equal(1, end.MatchResult!.Winner);
         Assert.Null(end.OrbSlots);
+    }
+
+    /// <summary>Each hero as key, damage, health and level; the rest of its values are its own.</summary>
+    [Theory]
+    [InlineData("Intro", 172800, "Goblin 8 26 0, Orc 6 39 0")]
+    [InlineData("Multihit", 172800, "Goblin 8 26 0, Orc 6 39 0, Shaman 10 30 0")]
+    [InlineData("onboarding2", 172800, "Goblin 6 25 0, Orc 8 30 0")]
+    [InlineData("onboarding3", 172800, "Goblin 6 25 0, Orc 8 30 0, Shaman 10 30 0")]
+    [InlineData("onboarding4", 20, "Goblin 6 25 1, Orc 8 30 1, Shaman 10 30 1, Giant 6 40 2")]
+    public void A_scripted_room_fields_the_robots_heroes_in_order_at_their_scripted_strengths(string room, int turnSeconds, string heroes)
+    {
+        Store(Storages.Heroes, Body(101, "Goblin"), Body(102, "Orc"), Body(103, "Shaman"), Body(104, "Giant"));
+        RKFOnboardingRoomBase made = room switch
+        {
+            "Intro" => new RKFIntroOnboardingRoom(),
+            "Multihit" => new RKFMultiHitOnboardingRoom(),
+            "onboarding2" => new RKFOnboardingRoom2(),
+            "onboarding3" => new RKFOnboardingRoom3(),
+            _ => new RKFOnboardingRoom4(),
+        };
+
+        var setup = made.Setup!;
+        Assert.Equal((room, "Rusty", turnSeconds), (made.RoomName, setup.OpponentName, setup.TurnDurationSeconds));
+        var deck = setup.OpponentDeck!;
+        Assert.Equal(heroes, string.Join(", ", deck.UnitKeys!.Select(key => deck.HeroTemplates[key]).Select((template, i) =>
+            $"{deck.UnitKeys![i]} {Value(template, UnitAttributeType.Damage)} {Value(template, UnitAttributeType.Health)} {template.LevelIndex}")));
+        Assert.All(deck.HeroTemplates.Values, template => Assert.Equal(300, Value(template, UnitAttributeType.Diameter)));
+        Assert.Equal(room == "onboarding4" ? 1 : 0, deck.HeroTemplates.Values.Sum(template => template.CurrentLevel.AbilityMods?.Count ?? 0));
+
+        static int Value(MatchHeroTemplate template, UnitAttributeType attribute) =>
+            (int)template.CurrentLevel.AttributeMods!.Single(mod => mod.Target == attribute).Value;
     }
 
     private static Hero Body(short product, string key)
