@@ -1,0 +1,151 @@
+using Tavesh;
+using Tavesh.Multiplayer.Game.Arenas;
+using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Game.Match.Setup;
+using Tavesh.Multiplayer.Game.Player;
+using Tavesh.Multiplayer.Onboarding;
+using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Events;
+using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding;
+using Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding.RoomsV10;
+using Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding.RoomsV11;
+using Tavesh.Multiplayer.Game.Match.Setup.Prod;
+
+namespace Rookfield.Game.Tests;
+
+/// <summary>A tutorial room on the real engine, scripted with two heroes of the test's catalogue; its waits take no time.</summary>
+public sealed class ScriptedRoomTests : TutorialTest
+{
+    /// <summary>
+    /// The catalogue's arenas have no table and its heroes no body, which a match needs: the first arena gets two slots a side, and the
+    /// deck's heroes, Cleric and Archer, health and size.
+    /// </summary>
+    public ScriptedRoomTests()
+    {
+        Store(Storages.Heroes, Body(Archer, "Archer"), Body(Cleric, "Cleric"), Body(Bard, "Bard"));
+        var table = new TableSetup
+        {
+            TurnTime = 40000,
+            PlayerSetups = [new() { UnitSlots = [new(1, -9), new(2, -9)] }, new() { UnitSlots = [new(1, 9), new(2, 9)] }],
+        };
+        Store(Storages.Arenas, new Arena(1, "Arena1", table, null, 0, 0, null, null, 0, null, null, true, default));
+        Storages.Arenas.UpdateDescriptions(null);
+    }
+
+    [Fact]
+    public void A_connect_queues_the_owner_the_robot_and_the_match_start_numbered_from_nought_in_every_room()
+    {
+        Start("IntroMatchInitStep");
+        foreach (var room in new[] { NewRoom(), NewRoom() })
+        {
+            Assert.Null(room.Connect(new(new RKFRoomUser { UserID = 42, Nick = "Owner" }, RoomUserRole.Player, RoomUserStatus.None), null,
+                RoomUserRole.Player));
+
+            var messages = room.Messages!;
+            Assert.Equal([0, 1, 2], messages.Select(message => message.ID));
+            Assert.Equal([RoomMessageType.CONNECT, RoomMessageType.CONNECT, RoomMessageType.MATCH_START], messages.Select(message => message.Type));
+            Assert.Equal(["Owner", "Rusty"], messages.Take(2).Select(message => ((ConnectEventData<RKFRoomUser>)message.Data!).User!.User!.Nick));
+            var start = Assert.IsType<MatchStartRoomData>(messages[2].Data);
+            Assert.Equal(0, start.NextTurnInfo!.PlayerOnTurn);
+        }
+    }
+
+    /// <summary>Only a won match pays: the step's orb and coins, with the orb locked in the first of four slots.</summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_end_of_a_match_pays_the_tutorials_reward_only_when_the_owner_won(short forfeiting, bool owner)
+    {
+        Start("IntroMatchInitStep");
+        Tutorial.CurrentStep.OnJoinedMatch();
+        var room = NewRoom();
+        Assert.Null(room.Connect(new(new RKFRoomUser { UserID = 42 }, RoomUserRole.Player, RoomUserStatus.None), null, RoomUserRole.Player));
+
+        var end = room.EndByForfeitOf(forfeiting);
+        if (owner)
+        {
+            var orb = Assert.Single(end.Reward!.Products!);
+            Assert.Equal(NewbieOrb, orb.ProductID);
+            Assert.Equal(3, Assert.Single(end.Reward.Currencies!).Amount);
+            Assert.Equal([orb.ID, 0, 0, 0], end.OrbSlots!.Select(slot => slot?.OrbUserProductID ?? 0));
+            Assert.Equal(OrbSlot.State.Locked, end.OrbSlots![0]!.OrbState);
+        }
+        else
+        {
+            Assert.Empty(end.Reward!.Products ?? []);
+            Assert.Null(end.OrbSlots);
+        }
+    }
+
+    [Fact]
+    public void Giving_up_ends_the_match_with_the_robot_as_its_winner()
+    {
+        Start("IntroMatchInitStep");
+        var room = NewRoom();
+        Assert.Null(room.Connect(new(new RKFRoomUser { UserID = 42 }, RoomUserRole.Player, RoomUserStatus.None), null, RoomUserRole.Player));
+        TakeEvents();
+
+        room.LeaveMatchRequest();
+        var end = Assert.Single(TakeEvents().OfType<MatchEndRoomData>());
+        Assert.Equal(1, end.MatchResult!.Winner);
+        Assert.Null(end.OrbSlots);
+    }
+
+    /// <summary>Each hero as key, damage, health and level; the rest of its values are its own.</summary>
+    [Theory]
+    [InlineData("Intro", 172800, "Goblin 8 26 0, Orc 6 39 0")]
+    [InlineData("Multihit", 172800, "Goblin 8 26 0, Orc 6 39 0, Shaman 10 30 0")]
+    [InlineData("onboarding2", 172800, "Goblin 6 25 0, Orc 8 30 0")]
+    [InlineData("onboarding3", 172800, "Goblin 6 25 0, Orc 8 30 0, Shaman 10 30 0")]
+    [InlineData("onboarding4", 20, "Goblin 6 25 1, Orc 8 30 1, Shaman 10 30 1, Giant 6 40 2")]
+    public void A_scripted_room_fields_the_robots_heroes_in_order_at_their_scripted_strengths(string room, int turnSeconds, string heroes)
+    {
+        Store(Storages.Heroes, Body(101, "Goblin"), Body(102, "Orc"), Body(103, "Shaman"), Body(104, "Giant"));
+        RKFOnboardingRoomBase made = room switch
+        {
+            "Intro" => new RKFIntroOnboardingRoom(),
+            "Multihit" => new RKFMultiHitOnboardingRoom(),
+            "onboarding2" => new RKFOnboardingRoom2(),
+            "onboarding3" => new RKFOnboardingRoom3(),
+            _ => new RKFOnboardingRoom4(),
+        };
+
+        var setup = made.Setup!;
+        Assert.Equal((room, "Rusty", turnSeconds), (made.RoomName, setup.OpponentName, setup.TurnDurationSeconds));
+        var deck = setup.OpponentDeck!;
+        Assert.Equal(heroes, string.Join(", ", deck.UnitKeys!.Select(key => deck.HeroTemplates[key]).Select((template, i) =>
+            $"{deck.UnitKeys![i]} {Value(template, UnitAttributeType.Damage)} {Value(template, UnitAttributeType.Health)} {template.LevelIndex}")));
+        Assert.All(deck.HeroTemplates.Values, template => Assert.Equal(300, Value(template, UnitAttributeType.Diameter)));
+        Assert.Equal(room == "onboarding4" ? 1 : 0, deck.HeroTemplates.Values.Sum(template => template.CurrentLevel.AbilityMods?.Count ?? 0));
+
+        static int Value(MatchHeroTemplate template, UnitAttributeType attribute) =>
+            (int)template.CurrentLevel.AttributeMods!.Single(mod => mod.Target == attribute).Value;
+    }
+
+    private static Hero Body(short product, string key)
+    {
+        var hero = new Hero((short)(product + 100), key, null, new(HeroRewardRarity.Common), null, 0, [], true, default);
+        foreach (var (attribute, value) in new[] { (UnitAttributeType.Health, 100), (UnitAttributeType.Diameter, 300), (UnitAttributeType.Mass, 10) })
+            hero.AddAttribute(attribute, value);
+        return hero;
+    }
+
+    private static TestRoom NewRoom() => new() { Wait = static (_, _) => true };
+
+    private sealed class TestRoom : RKFOnboardingRoomBase
+    {
+        public TestRoom() : base(Identifier.Undefined, [], []) { }
+
+        public override string RoomName => "Test";
+
+        public MatchEndRoomData EndByForfeitOf(short player)
+        {
+            Engine.EndMatchByForfeit(player);
+            return CreateMatchEndData();
+        }
+
+        protected override OnboardingMatchSetup? __TEMP_CreateSetup() => ScriptedSetups.Create(this, "Intro", [("Archer", 8, 26), ("Bard", 6, 39)]);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Reflection;
+using Assets.Scripts.View.OnBoarding;
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Managers.Onboarding;
+using Tavesh.Playground.Rookfield.Managers.Onboarding.Data;
+using View.OnBoarding.Components;
+using static Plinth.Ui;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>The tutorial's overlay over one marked element, with the pools and the interface facade of the game.</summary>
+public sealed class OverlayTests : KitTest, IDisposable
+{
+    private static readonly FieldInfo UiSlot = typeof(RKFGround).BaseType!.GetField("ui", BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private readonly OnboardingLayer layer;
+    private readonly Node element;
+
+    public OverlayTests()
+    {
+        UiSlot.SetValue(null, new RKFUIFacade());
+        RKFGround.SetupAssets();
+        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+        element = Frame().Size(200, 100).Node.Marked(ComponentsKeys.MenuGuide, ComponentsKeys.MenuOrbSlot);
+        FullScreen(element);
+        RKFUIFacade.UI.CreateOnBoardingView();
+        layer = RKFUIFacade.UI.OnboardingLayer!;
+    }
+
+    [Fact]
+    public void The_tap_area_follows_the_last_hint_and_outlives_hiding_all()
+    {
+        layer.ShowHint(Hint(interactible: true));
+        layer.HideAll();
+        Assert.True(layer.IsTapAreaOn);
+
+        layer.ShowHint(Hint(interactible: false));
+        layer.HideAll();
+        Assert.False(layer.IsTapAreaOn);
+
+        layer.UpdateHint(Hint(interactible: true));
+        Assert.True(layer.IsTapAreaOn);
+        layer.HideOvelayButton();
+        Assert.False(layer.IsTapAreaOn);
+    }
+
+    /// <summary>The update's clip changes the text halfway, where the bubble is smallest; a new message would show it at once.</summary>
+    [Fact]
+    public void An_update_changes_the_text_of_the_message_on_screen_and_places_one_when_there_is_none()
+    {
+        layer.UpdateHint(Hint(interactible: false, key: "First"));
+        var placed = Assert.IsType<Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage>(layer.Message);
+        Host.RunFor(0.5f);
+
+        layer.UpdateHint(Hint(interactible: false, key: "Second"));
+        Assert.Equal("First", placed.Text.Text);
+        Host.RunFor(0.5f);
+        Assert.Same(placed, layer.Message);
+        Assert.Equal("Second", placed.Text.Text);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hand_or_spotlight_hidden_before_its_delay_never_appears(bool hiddenInTime)
+    {
+        layer.ShowHand(new(ComponentsKeys.MenuOrbSlot, OnboardingHandData.HandType.TappingHand, 0.5f));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0.5f, false));
+        Host.RunFor(0.25f);
+        if (hiddenInTime)
+        {
+            layer.HideHand(force: false);
+            layer.HideSpotLight();
+        }
+
+        Host.RunFor(1);
+        Assert.Equal((!hiddenInTime, !hiddenInTime), (layer.Hand is not null, layer.Spotlight is not null));
+    }
+
+    [Fact]
+    public void A_hand_on_an_element_of_a_hidden_screen_appears_when_the_screen_comes_in()
+    {
+        element.Active = false;
+        layer.ShowHand(new(ComponentsKeys.MenuOrbSlot, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(1);
+        Assert.Null(layer.Hand);
+
+        element.Active = true;
+        Host.RunFor(0.25f);
+        Assert.Same(element, layer.Hand?.Target);
+    }
+
+    [Theory]
+    [InlineData(Context.Core, "Core")]
+    [InlineData(Context.Meta, "Meta")]
+    [InlineData(Context.Shared, "Meta")]
+    public void Only_a_spotlight_of_the_match_lies_on_the_matchs_part_of_the_overlay(Context context, string container)
+    {
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, context, 1.4f, 5, 0, false));
+        Host.RunFor(0.1f);
+        Assert.Equal(container, layer.Spotlight!.Node.Parent!.Name);
+    }
+
+    [Fact]
+    public void A_second_element_under_a_key_takes_its_place_and_none_is_ever_found_under_no_key()
+    {
+        var locator = RKFUIFacade.UI.OnboardingComponentLocator;
+        var second = Frame().Node.Marked(ComponentsKeys.MenuOrbSlot, ComponentsKeys.None);
+        FullScreen(second);
+
+        Assert.True(locator.TryGetComponent(ComponentsKeys.MenuOrbSlot, out var found));
+        Assert.Same(second, found.Node);
+        Assert.False(locator.TryGetComponent(ComponentsKeys.None, out _));
+    }
+
+    private static OnboardingHintData Hint(bool interactible, string key = "Hint") =>
+        new(key, ComponentsKeys.MenuGuide, 0, 0, interactible, OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal);
+
+    void IDisposable.Dispose()
+    {
+        RKFUIFacade.UI.DestroyOnBoardingView();
+        UiSlot.SetValue(null, null);
+        Dispose();
+    }
+}
