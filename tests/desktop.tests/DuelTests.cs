@@ -22,6 +22,8 @@ public sealed class DuelTests : IDisposable
     [InlineData("shoots", "gives-up")]
     [InlineData("shoots-too-late", "gives-up-early")]
     [InlineData("challenges", "is-challenged")]
+    [InlineData("challenges-declined", "declines")]
+    [InlineData("challenges", "is-challenged-over-a-question")]
     public async Task Both_players_get_through_their_parts(string first, string second)
     {
         string[] arguments = ["--server", (await backend.Address)!];

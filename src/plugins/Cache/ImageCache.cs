@@ -7,7 +7,7 @@ namespace Tavesh.ClientSDK.Cache;
 
 /// <summary>
 /// Pictures by address, each kept in memory once it has come; the bytes come from the saved pictures or from the web,
-/// whichever has the address when it is first seen. Main thread.
+/// whichever has the address when it is first seen, and what the web gave is saved, so it is fetched once. Main thread.
 /// </summary>
 public sealed class ImageCache
 {
@@ -15,7 +15,7 @@ public sealed class ImageCache
     public const string SavedImagesFolder = "SavedImages";
 
     private readonly TempCacheProvider tempCacheProvider;
-    private readonly WebCacheProvider webCacheProvider = new();
+    private readonly WebCacheProvider webCacheProvider;
     private readonly Dictionary<string, ImageContainer> imagesByUrl = [];
     private int saveImageCounter;
 
@@ -26,6 +26,7 @@ public sealed class ImageCache
         if (cleanSavedImages)
             files.Clear();
         tempCacheProvider = new(files);
+        webCacheProvider = new(tempCacheProvider);
     }
 
     public void Get(string url, Action<Bitmap?>? onDone) => GetContainer(url, null).GetTexture(onDone, mipmaps: false);
@@ -44,7 +45,7 @@ public sealed class ImageCache
         RemoveContainer(url);
     }
 
-    /// <summary>Names the picture and registers it with the saved pictures. The encoded bytes are not kept.</summary>
+    /// <summary>Names the picture and keeps it among the saved pictures, where <see cref="Get"/> finds it by that name.</summary>
     public string Save(Bitmap texture, bool destroyTexture)
     {
         string name = "SaveImage" + (++saveImageCounter).ToString(CultureInfo.InvariantCulture);

@@ -170,7 +170,12 @@ public sealed class AndroidDevicePlugin(IJavaClasses? java = null) : IDevicePlug
         }, false);
     }
 
-    public string? GetCountry() => Closing(Native(nameof(GetCountry), () => Util.Call<string?>("getCountry"), "", "unknown"), "Native call GetCountry done ");
+    public string? GetCountry()
+    {
+        string? country = Native(nameof(GetCountry), () => Util.Call<string?>("getCountry"), "", "unknown");
+        EngineLog.Info("Native call GetCountry done ");
+        return country;
+    }
 
     public string? GetLanguage() => Closing(Native(nameof(GetLanguage), () => Util.Call<string?>("getLanguage"), "en", "en"), "Native call GetLanguage done with language=");
 

@@ -51,7 +51,8 @@ public sealed class DevicePluginWrap(Func<IDevicePluginWrapper>? createPlatform 
 
     public string? GetInstallSource() => Ready?.GetInstallSource() ?? "";
 
-    public string? GetDeepLinkSource() => Ready?.GetDeepLinkSource() ?? "";
+    // These four reach the platform even when the wrapper is not initialised, as long as there is one.
+    public string? GetDeepLinkSource() => devicePlugin?.GetDeepLinkSource() ?? "";
 
     public string? GetDynamicLink() => Ready?.GetDynamicLink() ?? "";
 
@@ -77,7 +78,7 @@ public sealed class DevicePluginWrap(Func<IDevicePluginWrapper>? createPlatform 
 
     public int IsPackageInstalled(string packageName) => Ready?.IsPackageInstalled(packageName) ?? 0;
 
-    public int IsTestingRunning() => Ready?.IsTestingRunning() ?? -1;
+    public int IsTestingRunning() => devicePlugin?.IsTestingRunning() ?? -1;
 
     public bool IsRegisteredForRemoteNotifications() => Ready?.IsRegisteredForRemoteNotifications() ?? false;
 
@@ -96,10 +97,13 @@ public sealed class DevicePluginWrap(Func<IDevicePluginWrapper>? createPlatform 
 
     public void ForceAppCrash(int crashType) => Ready?.ForceAppCrash(crashType);
 
-    public void SimulateTouchEvent(float x1, float y1, float x2, float y2, long timeInMs, int action) =>
-        Ready?.SimulateTouchEvent(x1, y1, x2, y2, timeInMs, action);
+    public void SimulateTouchEvent(float x1, float y1, float x2, float y2, long timeInMs, int action)
+    {
+        EngineLog.Info("SimulateTouchEvent native deviceproviderwrap");
+        devicePlugin?.SimulateTouchEvent(x1, y1, x2, y2, timeInMs, action);
+    }
 
-    public void QuitGame() => Ready?.QuitGame();
+    public void QuitGame() => devicePlugin?.QuitGame();
 
     public bool SendEmail(string? subject, string? to, string? message, string? fileName, string? cc, string? bcc, string? mimeType) =>
         Ready?.SendEmail(subject, to, message, fileName, cc, bcc, mimeType) ?? false;

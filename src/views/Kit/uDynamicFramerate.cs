@@ -29,13 +29,23 @@ public sealed class uDynamicFramerate : uSingleton<uDynamicFramerate>
         {
             field = value;
             if (!value)
-                (state, Framerate) = (RequestState.None, RKFGround.StorageAccess.RKFPersisted.TargetFPSDefault);
+            {
+                state = RequestState.None;
+                Framerate = Rates().Default;
+            }
         }
     }
 
-    private static int Low => RKFGround.StorageAccess.RKFPersisted.TargetFPSLow;
+    /// <summary>The game's settings, read afresh at each use; tests give their own.</summary>
+    internal Func<(int Low, int High, int Default)> Rates { get; set; } = () =>
+    {
+        var settings = RKFGround.StorageAccess.RKFPersisted;
+        return (settings.TargetFPSLow, settings.TargetFPSHigh, settings.TargetFPSDefault);
+    };
 
-    private static int High => RKFGround.StorageAccess.RKFPersisted.TargetFPSHigh;
+    private int Low => Rates().Low;
+
+    private int High => Rates().High;
 
     /// <summary>Asks for the high rate.</summary>
     public void Boost()

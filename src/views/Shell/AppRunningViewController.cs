@@ -14,11 +14,11 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     where TViewModel : AppRunningViewModel, new()
 {
     public virtual void ShowNotification(InGameNotificationEvent notification) =>
-        ShowBanner(notification)?.TextTitle.Text = Localization.Notifications.GetInGameNotificationMessage(notification);
+        PrepareNotificationView(showView: false, notification)?.TextTitle.Text = Localization.Notifications.GetInGameNotificationMessage(notification);
 
     public virtual void ShowChallengeNotification(MatchInvitationInboxData notification)
     {
-        if (ShowBanner(notification) is not { } banner)
+        if (PrepareNotificationView(showView: true, notification) is not { } banner)
             return;
 
         UI.ScenesManager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
@@ -60,15 +60,17 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         return base.Init();
     }
 
-    private uNotificationView? ShowBanner(object notification)
+    /// <param name="showView">A challenge, with its veil and its buttons, rather than a banner that is tapped as a whole.</param>
+    private uNotificationView? PrepareNotificationView(bool showView, object notification)
     {
         HideNotification();
         if (UI.PoolManager.SpawnInto<uNotificationView>(PoolManager.Resource.Notificationtop, UI.TopBar.Node.Parent!) is not { } banner)
             return null;
 
-        bool isChallenge = notification is MatchInvitationInboxData;
         banner.NotificationEvent = notification;
-        (banner.ButtonBackground.Node.Active, banner.Background.Node.Active, banner.ViewChallenge.Active) = (!isChallenge, isChallenge, isChallenge);
+        banner.ButtonBackground.Node.Active = !showView;
+        banner.Background.Node.Active = showView;
+        banner.ViewChallenge.Active = showView;
         RegisterButtons(uNotificationView.CurrentlyShown = banner);
         banner.Animator.SetTrigger("Show");
         Skin.Play(banner.AudioClipShow);
@@ -80,13 +82,21 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         switch (banner.NotificationEvent)
         {
             case InGameNotificationEvent notification:
-                EventsBuilder.RegisterInteractible<NotificationClickedEvent>(banner.ButtonBackground, (evt, _) => evt.NotificationEventID = notification.ID, notification);
+                RegisterNotificaiton(notification, banner);
                 break;
             case MatchInvitationInboxData invitation:
-                RegisterReply(banner.ButtonAccept, invitation, InboxInviteReplyEvent.InboxMessageActionType.AcceptInvitation);
-                RegisterReply(banner.ButtonReject, invitation, InboxInviteReplyEvent.InboxMessageActionType.RejectInvitation);
+                RegisterChallenge(invitation, banner);
                 break;
         }
+    }
+
+    private void RegisterNotificaiton(InGameNotificationEvent notification, uNotificationView banner) =>
+        EventsBuilder.RegisterInteractible<NotificationClickedEvent>(banner.ButtonBackground, (evt, _) => evt.NotificationEventID = notification.ID, notification);
+
+    private void RegisterChallenge(MatchInvitationInboxData invitation, uNotificationView banner)
+    {
+        RegisterReply(banner.ButtonAccept, invitation, InboxInviteReplyEvent.InboxMessageActionType.AcceptInvitation);
+        RegisterReply(banner.ButtonReject, invitation, InboxInviteReplyEvent.InboxMessageActionType.RejectInvitation);
     }
 
     private void RegisterReply(uButton button, MatchInvitationInboxData invitation, InboxInviteReplyEvent.InboxMessageActionType action) =>

@@ -60,11 +60,19 @@ public abstract class RKFViewController<TModel, TViewModel> : RKFViewControllerB
 
     public virtual bool HideTooltip(TooltipSettings? tooltipSettings) => tooltipSettings?.Hide() ?? false;
 
-    /// <summary>The tutorial's overlay talks to whichever screen is shown.</summary>
+    /// <summary>The tutorial's overlay talks to whichever screen is shown. A fault of the overlay never keeps the screen from showing.</summary>
     protected override IEnumerator Init()
     {
-        UI.GetOnBoardingView<IView>()?.Setup(InteractionEntity);
-        return base.Init();
+        var routine = base.Init();
+        try
+        {
+            UI.GetOnBoardingView<IView>()?.Setup(InteractionEntity);
+        }
+        catch (Exception e)
+        {
+            Logger.WriteWarning(e, "RKFViewController.Init");
+        }
+        return routine;
     }
 
     protected override void Clean()

@@ -98,9 +98,14 @@ public sealed class AnalyticsWebAndImageTests : ProviderTest
         var cache = new ImageCache(cleanSavedImages: true, 1 << 20, TimeSpan.FromDays(1), folder.Path);
         Assert.Equal(["SaveImage1", "SaveImage2"], new[] { cache.Save(new Bitmap(2, 2), true), cache.Save(new Bitmap(2, 2), true) });
 
+        var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        closed.Start();
+        string nowhere = $"http://{closed.LocalEndpoint}/a.png";
+        closed.Stop();
         List<object?> answers = [];
-        cache.Get("https://rook.example/a.png", answers.Add);
-        cache.GetSprite("https://rook.example/a.png", answers.Add, mipmaps: false, squared: true);
+        cache.Get(nowhere, answers.Add);
+        cache.GetSprite(nowhere, answers.Add, mipmaps: false, squared: true);
+        Host.RunUntil(() => answers.Count == 2);
         Assert.Equal([null, null], answers);
 
         var first = new Bytes([]);

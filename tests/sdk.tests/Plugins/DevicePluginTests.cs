@@ -63,10 +63,34 @@ public sealed class DevicePluginTests : SdkTest
         Assert.Equal([DeviceProviderErrorTypes.NativeError, DeviceProviderErrorTypes.Error], answers);
     }
 
+    [Fact]
+    public void The_wrapper_answers_for_itself_until_initialised_but_a_quit_or_a_test_probe_reaches_a_platform_it_has()
+    {
+        var platform = new Quitting();
+        var wrap = new DevicePluginWrap(() => platform);
+        DeviceProviderErrorTypes? rating = null;
+        wrap.OpenRateApp(answer => rating = answer.RuntimeErrorType, "game");
+        wrap.QuitGame();
+        Assert.Equal(("", DeviceProviderErrorTypes.ProviderNotSupported, -1, 0), (wrap.GetLanguage(), rating, wrap.IsTestingRunning(), platform.Quits));
+
+        wrap.OnProviderInit(false);
+        Assert.Equal(("en", true), (wrap.GetLanguage(), wrap.IsInitialized));
+        wrap.OnProviderDeInit();
+        wrap.QuitGame();
+        Assert.Equal(("", false, 1), (wrap.GetLanguage(), wrap.IsInitialized, platform.Quits));
+    }
+
     private AndroidDevicePlugin Started()
     {
         var plugin = new AndroidDevicePlugin(java);
         plugin.OnProviderInit(false);
         return plugin;
+    }
+
+    private sealed class Quitting : DefaultDevicePlugin
+    {
+        public int Quits { get; private set; }
+
+        public override void QuitGame() => Quits++;
     }
 }

@@ -1,0 +1,42 @@
+using RKF.Redesign;
+using Tavesh.SDK.Plinth.Playground;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+
+namespace Rookfield.Game.Tests;
+
+public sealed class LoadingProgressTests
+{
+    /// <summary>Each phase starts the bar at its own mark and fills its own share; a step past the total is no step.</summary>
+    [Theory]
+    [InlineData(AppLoadingPhases.LoadPlinthScene, 1, 1, 32)]
+    [InlineData(AppLoadingPhases.AwakePlatform, 7, 7, 67)]
+    [InlineData(AppLoadingPhases.AwakePlatform, 1, 7, 22)]
+    [InlineData(AppLoadingPhases.AppDataLoad, 3, 8, 61)]
+    [InlineData(AppLoadingPhases.AppDataLoad, 1, 10, 56)]
+    [InlineData(AppLoadingPhases.LoadPlinthScene, 2, 1, 67)]
+    public void The_bar_shows_the_phase_and_its_step(AppLoadingPhases phase, int step, int total, int percent)
+    {
+        var loading = new ApplicationLoadingState();
+        loading.SetProgress(AppLoadingPhases.AwakePlatform, 7, 7);
+        loading.SetProgress(phase, step, total);
+        Assert.Equal(percent, loading.AppLoadingProgressPercent);
+    }
+
+    [Theory]
+    [InlineData("Home//Inbox", new[] { "Home", "Inbox" })]
+    [InlineData("/Shop/Coins/", new[] { "Shop", "Coins" })]
+    [InlineData(null, new string[0])]
+    public void A_link_falls_into_its_pieces_without_empty_ones(string? link, string[] pieces)
+    {
+        Assert.Equal(pieces, new GotoDeepLinkEvent(link).Links);
+        Assert.Equal(pieces, new GotoDeepLinkEvent { DeepLink = link }.Links);
+    }
+
+    [Fact]
+    public void A_link_is_made_of_the_section_and_its_parts()
+    {
+        Assert.Equal("Shop/Coins", DeepLinkingKeys.CreateDeeplink(MainSection.Shop, DeepLinkPart.Coins));
+        Assert.Equal("Home/Achievements", DeepLinkingKeys.CreateDeeplink(MainSection.Home, DeepLinkPart.Achievements));
+        Assert.Equal("Social", DeepLinkingKeys.CreateDeeplink(MainSection.Social));
+    }
+}
