@@ -86,24 +86,25 @@ public sealed class FacebookPluginWrap(IFacebookSdk? sdk = null) : IFacebookPlug
 
     public void PerformLogin(FacebookSocialProviderSettings settings, Handler? onCompleted)
     {
+        var answer = new SingleAnswer<FacebookSocialLoginResult>(onCompleted);
         try
         {
             if (settings.PermissionCheck && CheckIfPermissionsAreGranted(settings))
             {
-                onCompleted?.Invoke(new(FromToken(sdk.CurrentAccessToken!, "")));
+                answer.Invoke(new(FromToken(sdk.CurrentAccessToken!, "")));
                 return;
             }
 
             Debug(nameof(PerformLogin), "permissions " + string.Join(",", settings.LoginPermissions));
-            Action<FacebookSdkAnswer> answer = result => onCompleted?.Invoke(CreateLoginResult(result));
+            Action<FacebookSdkAnswer> converted = result => answer.Invoke(CreateLoginResult(result));
             if (settings.LoginPermissionsEnum.HasFlag(FacebookSocialProvider.PermissionsCategory.ExtendedPermissions))
-                sdk.LogInWithPublishPermissions(settings.LoginPermissions, answer);
+                sdk.LogInWithPublishPermissions(settings.LoginPermissions, converted);
             else
-                sdk.LogInWithReadPermissions(settings.LoginPermissions, answer);
+                sdk.LogInWithReadPermissions(settings.LoginPermissions, converted);
         }
-        catch (Exception e)
+        catch (Exception e) when (!answer.Answered)
         {
-            onCompleted?.Invoke(new(SocialProviderErrorTypes.PluginError, e, "LoginError"));
+            answer.Invoke(new(SocialProviderErrorTypes.PluginError, e, "LoginError"));
         }
     }
 
@@ -141,12 +142,7 @@ public sealed class FacebookPluginWrap(IFacebookSdk? sdk = null) : IFacebookPlug
     {
         var copy = new NetworkIdentifier(nid.Network, nid.NetworkID, nid.Token);
         Debug(nameof(RefreshAccessToken), "Refreshing access token. Current nid: " + copy.NetworkID);
-        bool answered = false;
-        void Answer(RuntimeCompletion<NetworkIdentifier, SocialProviderErrorTypes> completion)
-        {
-            answered = true;
-            onCompleted?.Invoke(completion);
-        }
+        var answer = new SingleAnswer<NetworkIdentifier>(onCompleted);
 
         try
         {
@@ -156,7 +152,7 @@ public sealed class FacebookPluginWrap(IFacebookSdk? sdk = null) : IFacebookPlug
             else if (!inEditor)
             {
                 (copy.NetworkID, copy.Token) = (null, null);
-                Answer(new(copy));
+                answer.Invoke(new(copy));
                 return;
             }
 
@@ -167,7 +163,7 @@ public sealed class FacebookPluginWrap(IFacebookSdk? sdk = null) : IFacebookPlug
                     var checkedAnswer = CreateGraphResult(graph);
                     if (checkedAnswer.RuntimeErrorType == SocialProviderErrorTypes.OperationCancelled)
                     {
-                        Answer(new(checkedAnswer.RuntimeError));
+                        answer.Invoke(new(checkedAnswer.RuntimeError));
                         return;
                     }
 
@@ -181,30 +177,31 @@ public sealed class FacebookPluginWrap(IFacebookSdk? sdk = null) : IFacebookPlug
                     {
                         sdk.CurrentAccessToken = new(copy.Token ?? "", copy.NetworkID, [], DateTime.UtcNow.AddMinutes(10), DateTime.UtcNow);
                     }
-                    Answer(new(copy));
+                    answer.Invoke(new(copy));
                 }
-                catch (Exception e) when (!answered)
+                catch (Exception e) when (!answer.Answered)
                 {
-                    Answer(new(SocialProviderErrorTypes.PluginError, e, null));
+                    answer.Invoke(new(SocialProviderErrorTypes.PluginError, e, null));
                 }
             });
         }
-        catch (Exception e) when (!answered)
+        catch (Exception e) when (!answer.Answered)
         {
-            Answer(new(SocialProviderErrorTypes.PluginError, e, null));
+            answer.Invoke(new(SocialProviderErrorTypes.PluginError, e, null));
         }
     }
 
     public void PerformGraph(string query, Dictionary<string, string>? parameters, RuntimeCompletionHandler<FacebookSocialGraphResult, SocialProviderErrorTypes>? onCompleted)
     {
+        var answer = new SingleAnswer<FacebookSocialGraphResult>(onCompleted);
         try
         {
             Debug(nameof(PerformGraph), "GET " + query.Split("access_token=")[0]);
-            sdk.Graph(query, FacebookGraphMethod.Get, answer => onCompleted?.Invoke(CreateGraphResult(answer)), parameters);
+            sdk.Graph(query, FacebookGraphMethod.Get, graph => answer.Invoke(CreateGraphResult(graph)), parameters);
         }
-        catch (Exception e)
+        catch (Exception e) when (!answer.Answered)
         {
-            onCompleted?.Invoke(new(SocialProviderErrorTypes.PluginError, e, $"GraphAPIError query: '{query}'"));
+            answer.Invoke(new(SocialProviderErrorTypes.PluginError, e, $"GraphAPIError query: '{query}'"));
         }
     }
 
@@ -216,15 +213,16 @@ public sealed class FacebookPluginWrap(IFacebookSdk? sdk = null) : IFacebookPlug
             return;
         }
 
+        var answer = new SingleAnswer<FacebookSocialGraphResult>(onCompleted);
         try
         {
             var parameters = new Dictionary<string, string> { ["message"] = args.ContentMessage ?? "", ["link"] = args.ContentLink ?? "", ["object_attachment"] = args.FbID };
-            PerformGraph("me/feed", parameters, answer => onCompleted?.Invoke(answer.HasRuntimeError || answer.HasResult ? answer
+            PerformGraph("me/feed", parameters, graph => answer.Invoke(graph.HasRuntimeError || graph.HasResult ? graph
                 : new(SocialProviderErrorTypes.PluginError, "NoGraphAPIResponse")));
         }
-        catch (Exception e)
+        catch (Exception e) when (!answer.Answered)
         {
-            onCompleted?.Invoke(new(SocialProviderErrorTypes.PluginError, e, null));
+            answer.Invoke(new(SocialProviderErrorTypes.PluginError, e, null));
         }
     }
 
@@ -242,17 +240,19 @@ public sealed class FacebookPluginWrap(IFacebookSdk? sdk = null) : IFacebookPlug
             return;
         }
 
+        var answer = new SingleAnswer<FacebookSocialGraphResult>(onCompleted);
         try
         {
+            // Any int, the largest included: the low half of a random long.
             string fileName = string.IsNullOrEmpty(args.FileName)
-                ? "photo" + RandomUtil.NextInt32(int.MinValue, int.MaxValue).ToString(CultureInfo.InvariantCulture)
+                ? "photo" + unchecked((int)RandomUtil.NextInt64()).ToString(CultureInfo.InvariantCulture)
                 : args.FileName;
             var form = new FacebookForm("image", args.Screenshot, fileName, new() { ["message"] = args.ContentDescription ?? "" });
-            sdk.Graph("me/photos", FacebookGraphMethod.Post, answer => onCompleted?.Invoke(CreateGraphResult(answer)), form: form);
+            sdk.Graph("me/photos", FacebookGraphMethod.Post, graph => answer.Invoke(CreateGraphResult(graph)), form: form);
         }
-        catch (Exception e)
+        catch (Exception e) when (!answer.Answered)
         {
-            onCompleted?.Invoke(new(SocialProviderErrorTypes.PluginError, e, "PerformUploadPhoto"));
+            answer.Invoke(new(SocialProviderErrorTypes.PluginError, e, "PerformUploadPhoto"));
         }
     }
 
@@ -264,34 +264,36 @@ public sealed class FacebookPluginWrap(IFacebookSdk? sdk = null) : IFacebookPlug
             return;
         }
 
+        var answer = new SingleAnswer<FacebookSocialAppRequestResult>(onCompleted);
         try
         {
             var content = new Uri(args.ContentUrl, UriKind.Absolute);
             Uri? photo = string.IsNullOrEmpty(args.PhotoUrl) ? null : new Uri(args.PhotoUrl, UriKind.Absolute);
-            sdk.ShareLink(content, args.ContentTitle, args.ContentDescription, photo, answer => onCompleted?.Invoke(
-                Failure<FacebookSocialAppRequestResult>(answer) ?? new(new FacebookSocialAppRequestResult(answer.RawResult, answer.ResultDictionary, answer.PostId, null))));
+            sdk.ShareLink(content, args.ContentTitle, args.ContentDescription, photo, shared => answer.Invoke(
+                Failure<FacebookSocialAppRequestResult>(shared) ?? new(new FacebookSocialAppRequestResult(shared.RawResult, shared.ResultDictionary, shared.PostId, null))));
         }
-        catch (Exception e)
+        catch (Exception e) when (!answer.Answered)
         {
-            onCompleted?.Invoke(new(SocialProviderErrorTypes.PluginError, e, "ShareLinkError contentUrl: " + args.ContentUrl));
+            answer.Invoke(new(SocialProviderErrorTypes.PluginError, e, "ShareLinkError contentUrl: " + args.ContentUrl));
         }
     }
 
     public void PerformAppRequest(string? title, string? message, string? directRequestTo, string? payload,
         RuntimeCompletionHandler<FacebookSocialAppRequestResult, SocialProviderErrorTypes>? onCompleted)
     {
+        var answer = new SingleAnswer<FacebookSocialAppRequestResult>(onCompleted);
         try
         {
             string[]? recipients = string.IsNullOrEmpty(directRequestTo) ? null : directRequestTo.Split(',');
             if (message is { Length: > LongestRequestMessage })
                 Logger.WriteWarning("FacebookPlugin.AppRequest", $"The message string the recipient will see is over maximal length {LongestRequestMessage} characters "
                     + $"(has {message.Length} characters)! Sending to fb anyway.. Message: {message}");
-            sdk.AppRequest(message, recipients, payload, title, answer => onCompleted?.Invoke(
-                Failure<FacebookSocialAppRequestResult>(answer) ?? new(new FacebookSocialAppRequestResult(answer.RawResult, answer.ResultDictionary, answer.RequestId, answer.To))));
+            sdk.AppRequest(message, recipients, payload, title, sent => answer.Invoke(
+                Failure<FacebookSocialAppRequestResult>(sent) ?? new(new FacebookSocialAppRequestResult(sent.RawResult, sent.ResultDictionary, sent.RequestId, sent.To))));
         }
-        catch (Exception e)
+        catch (Exception e) when (!answer.Answered)
         {
-            onCompleted?.Invoke(new(SocialProviderErrorTypes.PluginError, e, "AppRequestError message: " + message));
+            answer.Invoke(new(SocialProviderErrorTypes.PluginError, e, "AppRequestError message: " + message));
         }
     }
 

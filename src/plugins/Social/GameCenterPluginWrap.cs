@@ -48,17 +48,19 @@ public sealed class GameCenterPluginWrap(IGameCenterNative? native = null) : IGa
 
     public void PerformLogin(GameCenterSocialProviderSettings settings, RuntimeCompletionHandler<GameCenterSocialLoginResult, SocialProviderErrorTypes>? onCompleted)
     {
+        if (login.RefusedWhilePending(onCompleted))
+            return;
+
+        // Once the device has answered, a failure after it is the caller's own and goes on to it.
         try
         {
             Logger.WriteDebug(Tag + ".PerformLogin", "_GameCenterLogin started");
-            if (login.TryBegin(onCompleted, settings.CallbackTimeout) && native.IsAvailable())
+            login.Begin(onCompleted, settings.CallbackTimeout);
+            if (native.IsAvailable())
                 native.Login(silent: false);
         }
-        catch (Exception e)
+        catch (Exception e) when (login.IsPending)
         {
-            // Answered already, if the device's answer came before the failure.
-            if (!login.IsPending)
-                return;
             login.Drop();
             onCompleted?.Invoke(new(SocialProviderErrorTypes.PluginError, e, "LoginError"));
         }

@@ -55,21 +55,23 @@ public sealed class GameCenterProvider : SocialProviderBase<GameCenterSocialProv
             return;
         }
 
+        var answer = new SingleAnswer<ConnectionSetup>(onCompleted);
         try
         {
             loginIsRunning = true;
             LogSocial("login-start", null);
-            gc!.PerformLogin(Settings, answer => OnPerformLogin(answer, onCompleted));
+            gc!.PerformLogin(Settings, login => OnPerformLogin(login, answer.Invoke));
         }
-        catch (Exception e)
+        catch (Exception e) when (!answer.Answered)
         {
             loginIsRunning = false;
-            onCompleted(new(SocialProviderErrorTypes.Error, e, null));
+            answer.Invoke(new(SocialProviderErrorTypes.Error, e, null));
         }
     }
 
     protected override void UpdateConnectionSetup(ConnectionSetup? args, RuntimeCompletionHandler<ConnectionSetup, SocialProviderErrorTypes> onCompleted)
     {
+        var answer = new SingleAnswer<ConnectionSetup>(onCompleted);
         try
         {
             Logger.WriteDebug(GetTag(nameof(UpdateConnectionSetup)), "started");
@@ -77,21 +79,21 @@ public sealed class GameCenterProvider : SocialProviderBase<GameCenterSocialProv
             {
                 if (DebugEnabled)
                     Logger.WriteDebug(GetTag(nameof(UpdateConnectionSetup)), "Cannot update for networkType != Apple");
-                onCompleted(new(SocialProviderErrorTypes.NotSupported, "Only NetworkType.Apple can be updated by GameCenterProvider!"));
+                answer.Invoke(new(SocialProviderErrorTypes.NotSupported, "Only NetworkType.Apple can be updated by GameCenterProvider!"));
                 return;
             }
 
             if (CheckInitialization<ConnectionSetup, SocialProviderErrorTypes>() is { } refusal)
             {
-                onCompleted(refusal);
+                answer.Invoke(refusal);
                 return;
             }
 
-            gc!.PerformLogin(Settings, answer => OnPerformLogin(answer, onCompleted));
+            gc!.PerformLogin(Settings, login => OnPerformLogin(login, answer.Invoke));
         }
-        catch (Exception e)
+        catch (Exception e) when (!answer.Answered)
         {
-            onCompleted(new(SocialProviderErrorTypes.Error, e, null));
+            answer.Invoke(new(SocialProviderErrorTypes.Error, e, null));
         }
     }
 

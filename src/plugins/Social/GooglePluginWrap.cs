@@ -75,19 +75,19 @@ public sealed class GooglePluginWrap : IGooglePlugin, IPlugin
             return;
         }
 
+        if (login.RefusedWhilePending(onCompleted))
+            return;
+
+        // Once the device has answered, a failure after it is the caller's own and goes on to it.
         try
         {
-            if (!login.TryBegin(onCompleted, settings.CallbackTimeout))
-                return;
+            login.Begin(onCompleted, settings.CallbackTimeout);
             googleSignIn.Call("logIn");
             Logger.WriteDebug(header, "Google Sign In Login done");
         }
-        catch (Exception e)
+        catch (Exception e) when (login.IsPending)
         {
             Logger.WriteError(e, header);
-            // Answered already, if the device's answer came before the failure.
-            if (!login.IsPending)
-                return;
             login.Drop();
             onCompleted?.Invoke(new(SocialProviderErrorTypes.PluginError, e, "LoginError"));
         }

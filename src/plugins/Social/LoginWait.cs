@@ -15,19 +15,24 @@ internal sealed class LoginWait<TResult>(string tag)
 
     public bool IsPending => onLoginCallback is not null;
 
-    /// <summary>False when another sign-in is pending; that one goes on.</summary>
-    public bool TryBegin(RuntimeCompletionHandler<TResult, SocialProviderErrorTypes>? onCompleted, int timeoutInSeconds)
+    /// <summary>
+    /// While a sign-in is pending, a new one is refused at once and the pending one goes on. Whatever the refused caller's
+    /// handler throws leaves the pending sign-in alone.
+    /// </summary>
+    public bool RefusedWhilePending(RuntimeCompletionHandler<TResult, SocialProviderErrorTypes>? onCompleted)
     {
-        if (onLoginCallback is not null)
-        {
-            onCompleted?.Invoke(new(SocialProviderErrorTypes.OperationInProgress, "LoginInProgress"));
+        if (onLoginCallback is null)
             return false;
-        }
+        onCompleted?.Invoke(new(SocialProviderErrorTypes.OperationInProgress, "LoginInProgress"));
+        return true;
+    }
 
+    /// <summary>Makes this sign-in the pending one, with a fresh time-out; see <see cref="RefusedWhilePending"/> first.</summary>
+    public void Begin(RuntimeCompletionHandler<TResult, SocialProviderErrorTypes>? onCompleted, int timeoutInSeconds)
+    {
         onLoginCallback = onCompleted ?? (_ => { });
         CancelWait();
         coroutine = CoroutineManager.Instance.RunCoroutine(WaitForLoginCallback(timeoutInSeconds));
-        return true;
     }
 
     public void Answer(RuntimeCompletion<TResult, SocialProviderErrorTypes> answer)

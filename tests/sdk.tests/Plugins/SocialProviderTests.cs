@@ -252,6 +252,93 @@ public sealed class SocialProviderTests : ProviderTest
         Assert.StartsWith("ProviderNotAvailable", outcomes[0], StringComparison.Ordinal);
         Assert.Equal("Timeout 15", outcomes[1]);
     }
+    [Theory]
+    [InlineData("login answered by the library")]
+    [InlineData("login from a token that holds every right")]
+    [InlineData("graph")]
+    [InlineData("feed post")]
+    [InlineData("photo")]
+    [InlineData("link share")]
+    [InlineData("request")]
+    [InlineData("token check")]
+    public void A_caller_whose_handler_throws_is_answered_once(string operation)
+    {
+        var sdk = new ScriptedFacebookSdk();
+        var plugin = new FacebookPluginWrap(sdk);
+        var settings = new FacebookSocialProviderSettings();
+        if (operation != "login answered by the library")
+            sdk.CurrentAccessToken = new("tok", "7", [.. settings.LoginPermissions, "publish_actions"], DateTime.MaxValue);
+        if (operation == "login from a token that holds every right")
+            settings["permissionCheck"] = true;
+
+        void Throwing<T>(RuntimeCompletion<T, SocialProviderErrorTypes> answer)
+        {
+            outcomes.Add(answer.RuntimeError?.Message ?? "answered");
+            throw new InvalidOperationException("the caller's own fault");
+        }
+
+        Action run = operation switch
+        {
+            "graph" => () => plugin.PerformGraph("me", null, Throwing),
+            "feed post" => () => plugin.PerformFeedShareGraph(new("hi", "https://rook.example", "42"), Throwing),
+            "photo" => () => plugin.PerformUploadPhoto(new("p.png", [1], null, null, "text"), Throwing),
+            "link share" => () => plugin.PerformShareLink(new("https://rook.example", "t", "d", ""), Throwing),
+            "request" => () => plugin.PerformAppRequest("Join", "Come", "a,b", "p", Throwing),
+            "token check" => () => plugin.RefreshAccessToken(new(NetworkType.Facebook, "7", "tok"), Throwing),
+            _ => () => plugin.PerformLogin(settings, Throwing),
+        };
+
+        Assert.Throws<InvalidOperationException>(run);
+        Assert.Single(outcomes);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_refused_second_sign_in_whose_handler_throws_leaves_the_first_waiting(bool google)
+    {
+        var gameService = new GameCenterPluginWrap(new ReadyGameCenter());
+        var googlePlugin = google ? StartedGoogle(out _) : null;
+        void Begin(Action<string> onAnswer)
+        {
+            if (googlePlugin is not null)
+                googlePlugin.PerformLogin(new(), answer => onAnswer(answer.RuntimeError?.Message ?? "signed in"));
+            else
+                gameService.PerformLogin(new(), answer => onAnswer(answer.RuntimeError?.Message ?? "signed in"));
+        }
+
+        Begin(outcome => outcomes.Add("first " + outcome));
+        Assert.Throws<InvalidOperationException>(() => Begin(outcome =>
+        {
+            outcomes.Add("second " + outcome);
+            throw new InvalidOperationException("the caller's own fault");
+        }));
+        if (googlePlugin is not null)
+            googlePlugin.HandleOnLogin(new());
+        else
+            gameService.HandleOnLogin(new());
+
+        Assert.Equal(["second LoginInProgress", "first signed in"], outcomes);
+    }
+
+    [Fact]
+    public void A_game_service_sign_in_whose_handler_throws_is_answered_once()
+    {
+        var native = new ReadyGameCenter();
+        var plugin = new GameCenterPluginWrap(native);
+        PluginsContainer.RegisterPlugin(plugin, 0);
+        var provider = new GameCenterProvider();
+        provider.Init(null);
+        native.OnLogin = () => plugin.HandleOnLoginFailed(new() { Message = "no such player", Status = GameCenterStatus.AuthFailure });
+
+        Assert.Throws<InvalidOperationException>(() => provider.Login(answer =>
+        {
+            Record(answer);
+            throw new InvalidOperationException("the caller's own fault");
+        }));
+        Assert.Equal(["Error: no such player"], outcomes);
+    }
+
     private static FacebookSocialProvider StartFacebook(ScriptedFacebook plugin, string settings = "{}")
     {
         PluginsContainer.RegisterPlugin(plugin, 0);
