@@ -1,9 +1,11 @@
 using System.Collections;
+using System.Threading;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.Facades;
 using Tavesh.SDK.Plinth.Playground.Runtime;
 using Tavesh.SDK.Plinth.Playground.Runtime.Notifications;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 using Tavesh.SDK.Plinth.Playground.View;
@@ -161,6 +163,37 @@ public sealed class EventTests : MachineTest
             offered.Add(e);
             return EventProcessingResult.Accept();
         }
+    }
+
+    [Fact]
+    public void An_event_posted_while_the_app_restarts_lands_behind_the_restart()
+    {
+        const int Rounds = 200;
+        Begin();
+        bool done = false;
+        var poster = new Thread(() =>
+        {
+            while (!Volatile.Read(ref done))
+                EventDispatcher.DispatchEvent(new Note("late"));
+        })
+        {
+            IsBackground = true,
+        };
+        poster.Start();
+
+        var ahead = new List<IEmittedEventData?>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            EventDispatcher.RestartApp("round " + round, null);
+            if (EventDispatcher.FirstPosted is not AppRestartEvent)
+                ahead.Add(EventDispatcher.FirstPosted);
+        }
+        Volatile.Write(ref done, true);
+        poster.Join();
+
+        Assert.Empty(ahead);
+        Tick();
+        Assert.Equal(["round " + (Rounds - 1)], Restarts);
     }
 
     private void Post(params IEmittedEventData[] events)

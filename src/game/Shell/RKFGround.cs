@@ -103,10 +103,14 @@ public abstract class RKFGround(Action<FSMStateContext>? onRegisterFSMStates, Ac
         Engine = null!;
     }
 
-    /// <summary>Without an interface facade (a headless host) there is no overlay to destroy.</summary>
+    /// <summary>
+    /// Any thread; the tutorial's last step ends on the state machine's. The overlay leaves on the main thread, which this waits for.
+    /// Without an interface facade (a headless host) there is no overlay to destroy.
+    /// </summary>
     public static void DestroyOnboarding()
     {
-        (UIFacade as IRKFUIFacade)?.DestroyOnBoardingView();
+        if (UIFacade is IRKFUIFacade ui)
+            Dispatcher.MainThreadExecute(ui.DestroyOnBoardingView);
         OnboardingManager = null;
     }
 

@@ -20,7 +20,9 @@ public sealed class MultiDeck : Serializable
 
     public Collection<UnitsDeck> Decks { get; private set; } = [];
 
-    public UnitsDeck ActiveDeck => localDecks.GetValueOrDefault(activeLocalDeckIndex) ?? Decks[ActiveDeckIndex];
+    /// <summary>An active index past the server's decks gives an empty deck.</summary>
+    public UnitsDeck ActiveDeck =>
+        localDecks.GetValueOrDefault(activeLocalDeckIndex) ?? (ActiveDeckIndex < Decks.Count ? Decks[ActiveDeckIndex] : new UnitsDeck([]));
 
     public void SetDeck(UnitsDeck deck, byte slot)
     {

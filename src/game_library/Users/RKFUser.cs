@@ -36,7 +36,8 @@ public sealed class RKFUser : GameUserModel<UserProduct, RKFUserTrophy>
 
     private MultiDeck? decks;
 
-    public MultiDeck Decks { get => decks ??= new(DefaultDecks()); set => decks = value; }
+    /// <summary>A record that the server sent without decks, or with an empty deck list, gets the default decks, once.</summary>
+    public MultiDeck Decks { get => decks is { Decks.Count: > 0 } ? decks : decks = new(DefaultDecks()); set => decks = value; }
 
     public UserProfile UserProfile => Profile ??= [];
     public short OnboardingProgress => UserProfile.GetInt16("onboardingProgress");

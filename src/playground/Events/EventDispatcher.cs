@@ -12,20 +12,36 @@ public static class EventDispatcher
     private static readonly System.Collections.Concurrent.ConcurrentQueue<IEmittedEventData> posted = new();
     private static readonly System.Collections.Concurrent.ConcurrentQueue<Func<IEmittedEventData, bool>> resets = new();
 
+    // Makes a restart's emptying and its own event one step for whoever posts meanwhile.
+    private static readonly Lock postingRoot = new();
+
     // Guards the three below. A pass holds it while it waits for the main thread, which may take it only during a transition.
     private static readonly Lock syncRoot = new();
     private static readonly List<IEmittedEventData> pending = [];
     private static readonly List<(EventProcessingResult Result, IEmittedEventData Event)> held = [];
     private static readonly Dictionary<IEmittedEventData, DateTime> deferredUntil = new(ReferenceEqualityComparer.Instance);
 
-    public static void DispatchEvent(IEmittedEventData e) => posted.Enqueue(e);
+    public static void DispatchEvent(IEmittedEventData e)
+    {
+        lock (postingRoot)
+            posted.Enqueue(e);
+    }
 
-    /// <summary>Drops the events that no tick has seen yet, and posts an <see cref="AppRestartEvent"/>.</summary>
+    /// <summary>
+    /// Drops the events that no tick has seen yet, and posts an <see cref="AppRestartEvent"/>. An event posted meanwhile lands behind it.
+    /// </summary>
     public static void RestartApp(string reason, string? originFSMState)
     {
-        posted.Clear();
-        posted.Enqueue(new AppRestartEvent(reason, originFSMState, logStackTrace: true));
+        var restart = new AppRestartEvent(reason, originFSMState, logStackTrace: true);
+        lock (postingRoot)
+        {
+            posted.Clear();
+            posted.Enqueue(restart);
+        }
     }
+
+    /// <summary>The oldest event that no tick has drained yet.</summary>
+    internal static IEmittedEventData? FirstPosted => posted.TryPeek(out var e) ? e : null;
 
     /// <summary>Has the tick drop the pending events for which the evaluator is true, before it offers another.</summary>
     public static void Reset(Func<IEmittedEventData, bool>? eventEvaluator)

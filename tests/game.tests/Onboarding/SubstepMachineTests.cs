@@ -115,10 +115,17 @@ public sealed class SubstepMachineTests : TutorialTest
     [Fact]
     public void A_failed_save_keeps_the_last_saved_step()
     {
-        Start("OrbIntroMenuStep");
+        Start("HeroUpgradeHeroProfileMenuStep");
+        Tutorial.CurrentStep.OnHomeSectionEntered();
+        Tutorial.CurrentStep.OnHeroesSectionEntered();
+        Tutorial.CurrentStep.OnHeroProfileOpen(new() { GameProductID = Bard });
+        Tutorial.CurrentStep.OnHeroUpgradeStart();
+        Assert.Equal(["HeroUpgradeHeroProfileMenuStep", "HeroUpgradeHeroProfileMenuStep", "HeroUpgradeDoneMenuStep"], SavedSteps());
+
+        foreach (var save in Calls.Where(call => call.Method == "SetOnboardingData").SkipLast(1))
+            save.Answer(null);
         Calls[^1].Fail();
-        Assert.Equal("OrbIntroMenuStep", User.OnboardingStepKey);
-        Assert.Single(SavedSteps());
+        Assert.Equal("HeroUpgradeHeroProfileMenuStep", User.OnboardingStepKey);
     }
 
     [Fact]

@@ -55,6 +55,21 @@ public class PlayerRecordTests
         Assert.Equal(["Orc"], RoundTrip(written, 41301).Decks.Decks[0].UnitKeys!);
     }
 
+    [Fact]
+    public void A_record_whose_deck_list_is_empty_reads_the_default_decks_once()
+    {
+        var written = new RKFUser { Decks = new MultiDeck { ActiveDeckIndex = 1 } };
+
+        var user = RoundTrip(written, 41301);
+
+        Assert.Equal(RKFUser.DefaultDecks(), user.Decks.ActiveDeck.UnitKeys);
+        Assert.Same(user.Decks, user.Decks);
+    }
+
+    [Fact]
+    public void An_active_index_past_the_decks_gives_an_empty_deck() =>
+        Assert.Empty(new MultiDeck(["Orc"]) { ActiveDeckIndex = 3 }.ActiveDeck.UnitKeys!);
+
     [Theory]
     [InlineData(50, 150, 0, 150), InlineData(50, 170, 0, 170), InlineData(0, 90, 0, 90), InlineData(-20, 80, 5, 80)]
     public void A_money_change_event_leaves_the_servers_balances(int coinsChange, long eventCoins, int cashChange, long eventCash)

@@ -1,4 +1,11 @@
 using System.Reflection;
+using System.Threading.Tasks;
+using Tavesh;
+using Tavesh.Runtime;
+using Tavesh.Threading;
+using Tavesh.SDK;
+using Tavesh.SDK.Plinth.Playground;
+using Tavesh.SDK.Threading;
 using Assets.Scripts.View.OnBoarding;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Managers.Onboarding;
@@ -114,6 +121,25 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(locator.TryGetComponent(ComponentsKeys.None, out _));
     }
 
+    [Fact]
+    public void The_tutorial_ended_on_the_state_machines_thread_takes_its_overlay_away_on_the_main_thread()
+    {
+        var dispatcher = new Dispatcher();
+        ContainerProvider.Instance.Register<IDispatcher>(LocatorMode.Singleton, () => dispatcher);
+        ApplicationManager.Register(new ApplicationSdkDummy());
+        var ending = Task.Run(RKFGround.DestroyOnboarding);
+
+        Host.RunUntil(() =>
+        {
+            dispatcher.Dispatch();
+            return ending.IsCompleted;
+        });
+
+        Assert.Null(ending.Exception);
+        Assert.True(layer.Node.IsDestroyed);
+        Assert.Null(RKFUIFacade.UI.OnboardingLayer);
+    }
+
     private static OnboardingHintData Hint(bool interactible, string key = "Hint") =>
         new(key, ComponentsKeys.MenuGuide, 0, 0, interactible, OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal);
 
@@ -121,6 +147,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     {
         RKFUIFacade.UI.DestroyOnBoardingView();
         UiSlot.SetValue(null, null);
+        ApplicationManager.Register(null);
         Dispose();
     }
 }
