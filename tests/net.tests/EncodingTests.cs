@@ -51,6 +51,7 @@ public sealed class EncodingTests
     [InlineData("path", "/a b/ä?x y", "/a%20b/%c3%a4?x y")]
     [InlineData("html", "<'é\"&>", "&lt;'&#233;&quot;&amp;&gt;")]
     [InlineData("unhtml", "&lt;&#65;&#x42;&nbsp;&apos;&euro;&foo;&#zz;& &&amp;", "<AB\u00A0'€&foo;&zz;& &&")]
+    [InlineData("unhtml", "&Tab;&AMP;&hellip;&Yuml;&diamondsuit;", "&Tab;&AMP;\u2026\u0178&diamondsuit;")]
     [InlineData("attribute", "<'&\">", "&lt;&#39;&amp;&quot;>")]
     [InlineData("plain", "a  <\r\n", "a &nbsp;&lt;<br>")]
     [InlineData("unicode", "é~", @"\u00E9~")]

@@ -77,10 +77,3 @@ public sealed partial class HttpEncoder
     [GeneratedRegex("&([^&;]*);")]
     private static partial Regex Reference();
 }
-
-/// <summary>The named characters of HTML 4.01, and "apos".</summary>
-public static class HtmlEntities
-{
-    /// <returns>The character, or '\0' for an unknown name.</returns>
-    public static char Lookup(string entity) => !entity.StartsWith('#') && WebUtility.HtmlDecode($"&{entity};") is [char c] ? c : '\0';
-}

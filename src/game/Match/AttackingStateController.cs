@@ -58,6 +58,7 @@ public abstract class AttackingStateController<TNextState> : MatchRunningStateCo
 
     protected virtual IEnumerator AttackCoroutine(TurnData turnData)
     {
+        ViewController.StartAttacking();
         yield return Playback.ProcessTurnDataCoroutine(turnData);
 
         float guardSeconds = Math.Clamp(ViewController.FinishAttacking(), ShortestGuardSeconds, LongestGuardSeconds);

@@ -32,6 +32,9 @@ public interface IMatchViewController : ICoreAppRunningViewController
 
     void FinishAiming();
 
+    /// <summary>The shot is about to be played back.</summary>
+    void StartAttacking();
+
     void UpdateMatchUnit(MatchUnitState matchUnit);
 
     /// <summary>Gives the seconds that the animations may still need. A <see cref="TurnAnimationEndEvent"/> follows them.</summary>

@@ -6,9 +6,11 @@ public interface IOwnerAimingStateController;
 
 public interface IOpponentAimingStateController;
 
-public interface IOwnerAttackingStateController;
+public interface IAttackingStateController;
 
-public interface IOpponentAttackingStateController;
+public interface IOwnerAttackingStateController : IAttackingStateController;
+
+public interface IOpponentAttackingStateController : IAttackingStateController;
 
 public interface IMatchEndStateController;
 

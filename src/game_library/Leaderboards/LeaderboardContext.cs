@@ -28,12 +28,12 @@ public sealed class LeaderboardContext : Serializable
     public LeaderboardContext(int page, int pageSize, LeaderboardType type, string? country, string? token, long id) =>
         (Page, PageSize, Type, Country, Token, ID) = (page, pageSize, type, country, token, id);
 
-    public int Page { get; set; }
-    public int PageSize { get; set; }
-    public LeaderboardType Type { get; set; }
-    public string? Country { get; set; }
-    public string? Token { get; set; }
-    public long ID { get; set; }
+    public int Page { get; private set; }
+    public int PageSize { get; private set; }
+    public LeaderboardType Type { get; private set; }
+    public string? Country { get; private set; }
+    public string? Token { get; private set; }
+    public long ID { get; private set; }
 
     public override void Serialize(Builder builder)
     {

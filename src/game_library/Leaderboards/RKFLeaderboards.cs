@@ -37,7 +37,7 @@ public sealed class RKFLeaderboards<TData>(TimeProvider? clock = null)
 
         private DateTimeOffset updateTime;
 
-        public LeaderboardContext Context { get; } = new() { PageSize = LEADERBOARD_PAGE_SIZE, Type = type };
+        public LeaderboardContext Context { get; } = new(page: 0, LEADERBOARD_PAGE_SIZE, type, country: null, token: null, id: 0);
 
         public LeaderboardResult<TData>? Data
         {

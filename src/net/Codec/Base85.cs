@@ -1,18 +1,20 @@
 using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
-using System.Text;
 using Tavesh.Diagnostics;
+using Tavesh.Runtime;
 
 namespace Tavesh.Utilities;
 
 /// <summary>Four bytes as five characters of the RFC 1924 alphabet.</summary>
 public static class Base85
 {
-    private const string Alphabet = "0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz!#$%&()*+-;<=>?@^_`{|}~";
     private const int Radix = 85;
 
+    /// <summary>Digit n is the n-th character.</summary>
+    private static readonly char[] encodeTable = [.. "0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz!#$%&()*+-;<=>?@^_`{|}~"];
+
     private static readonly uint[] powersOf85 = [Radix * Radix * Radix * Radix, Radix * Radix * Radix, Radix * Radix, Radix, 1];
-    private static readonly byte[] decodeTable = [.. Enumerable.Range(0, 256).Select(code => (byte)Math.Max(0, Alphabet.IndexOf((char)code)))];
+    private static readonly byte[] decodeTable = [.. Enumerable.Range(0, 256).Select(code => (byte)Math.Max(0, Array.IndexOf(encodeTable, (char)code)))];
 
     [return: NotNullIfNotNull(nameof(input))]
     public static string? Encode(byte[]? input)
@@ -20,12 +22,12 @@ public static class Base85
         if (input is null)
             return null;
 
-        var text = new StringBuilder();
+        using var text = InstanceProvider.Get<TextBuilder>();
         foreach (byte[] group in input.Chunk(sizeof(uint)))
         {
             uint value = BinaryPrimitives.ReadUInt32BigEndian([.. group, 0, 0, 0]);
             for (int i = 0; i <= group.Length; i++)
-                text.Append(Alphabet[(int)(value / powersOf85[i] % Radix)]);
+                text.Append(encodeTable[(int)(value / powersOf85[i] % Radix)]);
         }
         return text.ToString();
     }

@@ -7,18 +7,12 @@ namespace Tavesh.SDK.Plinth.Playground.StateMachine;
 /// <summary>Binds a state controller to a view controller, and carries their models from visit to visit through a cache.</summary>
 public abstract partial class BaseFSMState : IFSMState
 {
-    public const string STATE_MODEL_CACHE_PREFIX = "STATE_MODEL_CACHE_PREFIX::";
-    public const string VIEW_MODEL_CACHE_PREFIX = "VIEW_MODEL_CACHE_PREFIX::";
-    public const string VIEW_STATE_CACHE_PREFIX = "VIEW_STATE_CACHE_PREFIX::";
-
     // A view's widgets stay registered across all the states that show it.
-    private static readonly ConditionalWeakTable<IViewController, FSMViewControllerEventsLocator> widgetsOfViews = [];
+    private static readonly ConditionalWeakTable<IViewController, FSMViewControllerEventsLocator> locatorsTable = [];
 
     private IFSMStateController controller = null!;
+    private StateModelWrap modelWrap = new(null, null);
     private FSMStateControllerEventsBuilder eventsBuilder = null!;
-    private IStateModel? stateModel;
-    private IViewModel? viewModel;
-    private ViewState? viewState;
 
     public bool IsSetUp { get; private set; }
 
@@ -27,8 +21,6 @@ public abstract partial class BaseFSMState : IFSMState
     public IViewController? ViewController { get; set; }
 
     public IViewInteraction? ViewInteractionEntity => eventsBuilder;
-
-    private string ViewStateKey => VIEW_STATE_CACHE_PREFIX + ViewController?.GetType().Name;
 
     public void Setup(IViewController? viewController, IViewController? previousViewController, IFSMStateController? controller,
         IFSMStateController? parentController, Action<IEmittedEventData>? onStateInitEventProcessHandler)
@@ -46,9 +38,9 @@ public abstract partial class BaseFSMState : IFSMState
         eventsBuilder = new(onStateInitEventProcessHandler, $"{NameOf(this.controller)} : {NameOf(ViewController)}");
         UseWidgetsOfView(visitIdentifier: -1);
 
-        stateModel = this.controller.CreateStateModel();
-        this.controller.Setup(() => stateModel, eventsBuilder);
-        viewModel = viewController?.Setup(() => stateModel, () => viewModel, eventsBuilder);
+        var models = modelWrap = new(this.controller.CreateStateModel(), null);
+        this.controller.Setup(() => models.StateModel, eventsBuilder);
+        models.ViewModel = viewController?.Setup(() => models.StateModel, () => models.ViewModel, eventsBuilder);
         IsSetUp = true;
     }
 
@@ -82,7 +74,7 @@ public abstract partial class BaseFSMState : IFSMState
 
     public virtual void Destroy() { }
 
-    public virtual void RestartApplication(string reason) => RemoveFromCache(STATE_MODEL_CACHE_PREFIX, isPrefix: true);
+    public virtual void RestartApplication(string reason) => RemoveFromCache(StateModelWrap.STATE_MODEL_CACHE_PREFIX, isPrefix: true);
 
     public EventProcessingResult TryProcessEvent(IEmittedEventData e)
     {
@@ -130,7 +122,7 @@ public abstract partial class BaseFSMState : IFSMState
     private void UseWidgetsOfView(long visitIdentifier)
     {
         if (ViewController is { } view)
-            eventsBuilder.ViewControllerLocator = widgetsOfViews.GetOrCreateValue(view);
+            eventsBuilder.ViewControllerLocator = locatorsTable.GetOrCreateValue(view);
 
         eventsBuilder.ViewControllerLocator.VisitIdentifier = visitIdentifier;
     }
@@ -161,7 +153,7 @@ public abstract partial class BaseFSMState : IFSMState
 
         controller.SetupViewController(ViewController);
         controller.Init();
-        LoadModels();
+        modelWrap.Load(this);
         controller.In(args);
         if (changes.HasFlag(TransitionFlags.CheckpointBack))
             controller.CheckpointIn();
@@ -180,12 +172,9 @@ public abstract partial class BaseFSMState : IFSMState
         if (view is not null)
         {
             if (changes.HasFlag(TransitionFlags.UnvisitedCheckpointState))
-            {
-                viewState = null;
-                RemoveFromCache(ViewStateKey, isPrefix: false);
-            }
+                modelWrap.ClearViewStates(this);
 
-            view.SetViewState(viewState ??= new ViewState());
+            view.SetViewState(modelWrap.ViewState);
             view.In(args);
         }
 
@@ -196,7 +185,7 @@ public abstract partial class BaseFSMState : IFSMState
     {
         if (changes.HasFlag(TransitionFlags.ViewController) && ViewController is { } view)
         {
-            viewState = view.GatherViewState();
+            modelWrap.ViewState = view.GatherViewState();
             view.Out(args);
         }
 
@@ -215,29 +204,7 @@ public abstract partial class BaseFSMState : IFSMState
             controller.CheckpointOut();
 
         controller.Out(args);
-        SaveModels();
-    }
-
-    private void LoadModels()
-    {
-        stateModel = Load(STATE_MODEL_CACHE_PREFIX, stateModel);
-        viewModel = Load(VIEW_MODEL_CACHE_PREFIX, viewModel);
-        viewState = GetFromCache<ViewState>(ViewStateKey) ?? viewState;
-
-        T? Load<T>(string prefix, T? model) where T : class => model is null ? null : GetFromCache<T>(prefix + model.GetType().Name) ?? model;
-    }
-
-    private void SaveModels()
-    {
-        Save(STATE_MODEL_CACHE_PREFIX, stateModel);
-        Save(VIEW_MODEL_CACHE_PREFIX, viewModel);
-        AddToCache(ViewStateKey, viewState ??= new ViewState());
-
-        void Save(string prefix, object? model)
-        {
-            if (model is not null)
-                AddToCache(prefix + model.GetType().Name, model);
-        }
+        modelWrap.Save(this);
     }
 
     private bool HandleServiceCallError(IEmittedRuntimeServiceCallResponse response)
@@ -252,5 +219,59 @@ public abstract partial class BaseFSMState : IFSMState
             Logger.WriteWarning(e, "BaseFSMState.HandleServiceCallError");
             return false;
         }
+    }
+
+    /// <summary>The models of a state, and the view's state, kept in the cache between visits under their type names.</summary>
+    private sealed class StateModelWrap(IStateModel? stateModel, IViewModel? viewModel)
+    {
+        public const string STATE_MODEL_CACHE_PREFIX = "STATE_MODEL_CACHE_PREFIX::";
+        public const string VIEW_MODEL_CACHE_PREFIX = "VIEW_MODEL_CACHE_PREFIX::";
+        public const string VIEW_STATE_CACHE_PREFIX = "VIEW_STATE_CACHE_PREFIX::";
+
+        private ViewState? viewState;
+
+        public IStateModel? StateModel { get; private set; } = stateModel;
+
+        public IViewModel? ViewModel { get; set; } = viewModel;
+
+        /// <summary>Made empty on the first read after none was kept.</summary>
+        [System.Diagnostics.CodeAnalysis.AllowNull]
+        public ViewState ViewState
+        {
+            get => viewState ??= new ViewState();
+            set => viewState = value;
+        }
+
+        /// <summary>Keeps what it has where the cache has nothing.</summary>
+        public void Load(BaseFSMState state)
+        {
+            StateModel = Find(STATE_MODEL_CACHE_PREFIX, StateModel);
+            ViewModel = Find(VIEW_MODEL_CACHE_PREFIX, ViewModel);
+            viewState = state.GetFromCache<ViewState>(ViewStateKey(state)) ?? viewState;
+
+            T? Find<T>(string prefix, T? model) where T : class =>
+                model is null ? null : state.GetFromCache<T>(prefix + model.GetType().Name) ?? model;
+        }
+
+        public void Save(BaseFSMState state)
+        {
+            Add(STATE_MODEL_CACHE_PREFIX, StateModel);
+            Add(VIEW_MODEL_CACHE_PREFIX, ViewModel);
+            state.AddToCache(ViewStateKey(state), ViewState);
+
+            void Add(string prefix, object? model)
+            {
+                if (model is not null)
+                    state.AddToCache(prefix + model.GetType().Name, model);
+            }
+        }
+
+        public void ClearViewStates(BaseFSMState state)
+        {
+            viewState = null;
+            state.RemoveFromCache(ViewStateKey(state), isPrefix: false);
+        }
+
+        private static string ViewStateKey(BaseFSMState state) => VIEW_STATE_CACHE_PREFIX + state.ViewController?.GetType().Name;
     }
 }

@@ -21,6 +21,10 @@ public sealed class ResourceProviderSettings : ProviderSettings
 /// <summary>Where a resource would come from.</summary>
 public sealed class ResourceDetails(string? filename) : IResourceDetails
 {
+    /// <summary>A resource that the manifest places inside an asset bundle.</summary>
+    public ResourceDetails(string? filename, ResourceBundleInfo? resourceBundleInfo, ResourceInfo? resourceInfo) : this(filename) =>
+        (ResourceBundleInfo, ResourceInfo) = (resourceBundleInfo, resourceInfo);
+
     public string? Filename => filename;
     public ResourceBundleInfo? ResourceBundleInfo { get; set; }
     public ResourceInfo? ResourceInfo { get; set; }

@@ -98,6 +98,11 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         Display?.FinishAiming();
     }
 
+    /// <summary>The table starts its animations from the frames that follow, so there is nothing to prepare.</summary>
+    public void StartAttacking()
+    {
+    }
+
     public void UpdateMatchUnit(MatchUnitState matchUnit) => Table?.UpdateMatchUnit(matchUnit);
 
     /// <returns>The seconds to wait for the end of the turn's animations; -1 without a table, which the state's guard turns into its shortest.</returns>

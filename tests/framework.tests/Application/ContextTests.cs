@@ -51,6 +51,24 @@ public sealed class ContextTests
         Assert.Contains(log.Records, record => record is { Header: "ContextContainer.OnNews", Message: "Error invoking OnNews to Action: first" });
     }
 
+    [Fact]
+    public void A_notice_that_cannot_be_moved_to_its_thread_is_logged_apart_from_one_that_fails_there()
+    {
+        using var log = new LogCapture();
+        var recipients = new Recipients<Action>();
+        recipients.Add(() => throw new InvalidOperationException(), "failing");
+        bool laterTold = false;
+        recipients.Add(() => laterTold = true, "later");
+
+        recipients.Tell("OnPause", hear => hear(), run => run(), "Error invoking OnPause!");
+        Assert.True(laterTold);
+        Assert.Contains(log.Records, record => record is { Header: "ContextContainer.OnPause", Message: "Error invoking OnPause to Action: failing" });
+        Assert.DoesNotContain(log.Records, record => record.Message == "Error invoking OnPause!");
+
+        recipients.Tell("OnPause", hear => hear(), _ => throw new InvalidOperationException("closed"), "Error invoking OnPause!");
+        Assert.Equal(2, log.Records.Count(record => record is { Header: "ContextContainer.OnPause", Message: "Error invoking OnPause!" }));
+    }
+
     [Theory]
     [InlineData(3_723_000, "01:02:03")]
     [InlineData(190_800_250, "02.05:00:00.250")]

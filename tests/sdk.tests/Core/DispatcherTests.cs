@@ -85,6 +85,43 @@ public sealed class DispatcherTests : SdkTest
     }
 
     [Fact]
+    public void A_tracked_routine_waits_as_it_asks_and_leaves_the_tracking_when_it_ends_or_is_killed()
+    {
+        var manager = CoroutineManager.Instance;
+        int steps = 0;
+        var ending = manager.RunCoroutine(Counting(2));
+        var entry = manager.GetBy(ending)!;
+        bool finished = false, stopped = false;
+        entry.OnRoutineFinished += _ => finished = true;
+
+        Host.Step();
+        Assert.Equal((1, false), (steps, finished));
+        Host.Step();
+        Host.Step();
+        Assert.Equal((2, true), (steps, finished));
+        Assert.Null(manager.GetBy(ending));
+
+        var killed = manager.RunCoroutine(Counting(100));
+        manager.GetBy(killed)!.OnRoutineStopped += _ => stopped = true;
+        manager.KillCoroutine(killed);
+        Assert.Equal((true, false, null), (stopped, killed.IsRunning(), manager.GetBy(killed)));
+
+        IEnumerator Counting(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                yield return Nested();
+                steps++;
+            }
+        }
+
+        static IEnumerator Nested()
+        {
+            yield return null;
+        }
+    }
+
+    [Fact]
     public void Killing_reaches_any_routine_but_killing_all_only_the_tracked_ones()
     {
         var manager = CoroutineManager.Instance;

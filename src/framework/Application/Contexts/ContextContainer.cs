@@ -84,7 +84,7 @@ public static class ContextContainer
     {
         suspended = true;
         PluginsContainer.Suspend();
-        appProviders.Tell(nameof(OnApplicationSuspend), provider => provider.OnApplicationSuspend(), Execute);
+        appProviders.Tell(nameof(OnApplicationSuspend), provider => provider.OnApplicationSuspend(), Execute, "Error invoking OnApplicationSuspend!");
     }
 
     public static void OnApplicationSuspended() =>

@@ -25,21 +25,44 @@ internal sealed class Recipients<T> where T : class
 
     /// <summary>Also tells those who join during the walk, such as a provider that a notice creates.</summary>
     /// <param name="dispatch">Moves a notice to its thread; without it, the notice runs on this one.</param>
-    public void Tell(string operation, Action<T> notice, Action<Action>? dispatch = null)
+    /// <param name="dispatchFailure">
+    /// When given, each notice guards itself on the thread it is moved to, and a failure to move it is logged with this text.
+    /// </param>
+    public void Tell(string operation, Action<T> notice, Action<Action>? dispatch = null, string? dispatchFailure = null)
     {
+        string header = "ContextContainer." + operation;
         for (int i = 0; At(i) is var (recipient, name); i++)
         {
-            try
+            void Notice() => notice(recipient);
+            void Guarded() => Guard(header, operation, name, Notice);
+
+            if (dispatch is null)
+                Guard(header, operation, name, Notice);
+            else if (dispatchFailure is null)
+                Guard(header, operation, name, () => dispatch(Notice));
+            else
             {
-                if (dispatch is null)
-                    notice(recipient);
-                else
-                    dispatch(() => notice(recipient));
+                try
+                {
+                    dispatch(Guarded);
+                }
+                catch (Exception e) when (e is not ThreadInterruptedException)
+                {
+                    Logger.WriteError(e, header, dispatchFailure);
+                }
             }
-            catch (Exception e) when (e is not ThreadInterruptedException)
-            {
-                Logger.WriteError(e, "ContextContainer." + operation, $"Error invoking {operation} to {typeof(T).Name}: {name}");
-            }
+        }
+    }
+
+    private static void Guard(string header, string operation, string name, Action notice)
+    {
+        try
+        {
+            notice();
+        }
+        catch (Exception e) when (e is not ThreadInterruptedException)
+        {
+            Logger.WriteError(e, header, $"Error invoking {operation} to {typeof(T).Name}: {name}");
         }
     }
 

@@ -14,6 +14,10 @@ public class Table<TKey, TKeyRef, TValue> : IEnumerable<TValue>, ITable where TK
     private readonly Table<TKeyRef, TValue> tableRef;
     private Collection<TValue>? values;
 
+    /// <summary>Set for a text key, where null means no key at all rather than an error.</summary>
+    private readonly bool keyNullable = typeof(TKey) == typeof(string);
+    private readonly bool keyRefNullable = typeof(TKeyRef) == typeof(string);
+
     public Table() : this(10) { }
 
     public Table(int capacity)
@@ -34,9 +38,9 @@ public class Table<TKey, TKeyRef, TValue> : IEnumerable<TValue>, ITable where TK
 
     public TValue? this[TKeyRef? secondary] => tableRef[secondary];
 
-    public bool Contains(TKey? key) => !TableKeys.IsNullText(key) && table.ContainsKey(key);
+    public bool Contains(TKey? key) => !(keyNullable && key is null) && table.ContainsKey(key!);
 
-    public bool ContainsByRef(TKeyRef? keyRef) => !TableKeys.IsNullText(keyRef) && tableRef.ContainsKey(keyRef);
+    public bool ContainsByRef(TKeyRef? keyRef) => !(keyRefNullable && keyRef is null) && tableRef.ContainsKey(keyRef!);
 
     public TValue? GetValue(TKey key) => TryGetValue(key, out var value) ? value : default;
 
@@ -49,19 +53,19 @@ public class Table<TKey, TKeyRef, TValue> : IEnumerable<TValue>, ITable where TK
     /// <summary>A value with a null text for either key is ignored. A replaced value stays reachable by its other key.</summary>
     public void Add(TKey? key, TKeyRef? keyRef, TValue value, bool throwExIfExists = false)
     {
-        if (TableKeys.IsNullText(key) || TableKeys.IsNullText(keyRef))
+        if ((keyNullable && key is null) || (keyRefNullable && keyRef is null))
             return;
 
         lock (syncRoot)
         {
-            if (throwExIfExists && table.ContainsKey(key))
-                throw TableKeys.Duplicate("key", key);
-            if (throwExIfExists && tableRef.ContainsKey(keyRef))
-                throw TableKeys.Duplicate("keyRef", keyRef);
+            if (throwExIfExists && table.ContainsKey(key!))
+                throw TableKeys.Duplicate("key", key!);
+            if (throwExIfExists && tableRef.ContainsKey(keyRef!))
+                throw TableKeys.Duplicate("keyRef", keyRef!);
 
             values = null;
-            table.Add(key, value);
-            tableRef.Add(keyRef, value);
+            table.Add(key!, value);
+            tableRef.Add(keyRef!, value);
         }
     }
 

@@ -10,7 +10,9 @@ public sealed class uScenesNavigationItem : Widget, IPointerClick, IPointerCurso
     // The hint's tip reaches into the bar, down to the icon, so that its bubble stays clear of the orb slots' labels above the bar.
     private const float TooltipDepth = 34;
 
-    private Image icon = null!;
+    private Image buttonIcon = null!;
+    private Material? defaultIconMaterial;
+    private readonly string _activeBoolName = "Active";
     private uTextExtended header = null!;
     private NotificationIcon notification = null!;
     private Node highlight = null!;
@@ -31,7 +33,7 @@ public sealed class uScenesNavigationItem : Widget, IPointerClick, IPointerCurso
     public bool IsDisabled
     {
         get;
-        set => (field, icon.Material) = (value, value ? uSettings.Instance.Materials.Disabled : uSettings.Instance.Materials.Default);
+        set => (field, buttonIcon.Material) = (value, value ? uSettings.Instance.Materials.Disabled : defaultIconMaterial);
     }
 
     /// <summary>A disabled section still answers a click, with the reason, but does not look pressable.</summary>
@@ -43,7 +45,7 @@ public sealed class uScenesNavigationItem : Widget, IPointerClick, IPointerCurso
         set
         {
             field = value;
-            Node.Get<Animator>()!.SetBool("Active", value);
+            Node.Get<Animator>()!.SetBool(_activeBoolName, value);
         }
     }
 
@@ -53,10 +55,12 @@ public sealed class uScenesNavigationItem : Widget, IPointerClick, IPointerCurso
         var count = Headline("", 32);
         var bubble = Skin.Bubble(count).Pin(Align.TopRight, -28, -4).Hidden();
         v.notification = bubble.Node.Add(new NotificationIcon { NotificationContainer = bubble, TextNotificationCount = count });
+        v.buttonIcon = Skin.Icon(iconName, 100).Named("Icon").Pin(Align.Center, 0, 18);
+        v.defaultIconMaterial = v.buttonIcon.Material;
         return Frame(
             Panel(Tone.Panel, lip: 0).Named("Tab").Fill(new Edges(-6, -60, -6, -28)),
             v.highlight = Skin.Glow(Tone.Main.Light, 250).Animated(Skin.Pulse).Hidden(),
-            v.icon = Skin.Icon(iconName, 100).Named("Icon").Pin(Align.Center, 0, 18),
+            v.buttonIcon,
             v.header = Skin.Heading(size: 32).Named("Header").Dock(Align.Bottom, 44, inset: 6, offset: 8),
             bubble,
             v.TooltipSettings = TooltipSettings.Anchor(Align.Top, section switch

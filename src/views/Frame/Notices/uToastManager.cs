@@ -3,32 +3,32 @@ namespace RKF.Redesign;
 /// <summary>Short messages that show at once and go by themselves. Positions count from the middle of the screen.</summary>
 public sealed class uToastManager : uSingleton<uToastManager>
 {
-    private readonly Settings basic = new(Color.White, SFX: Skin.Sound("sfx_general_toast"));
-    private readonly Settings error = new(Color.Lerp(Tone.Danger.Light, Color.White, 0.3f), SFX: Skin.Sound("sfx_general_refuse"));
-    private readonly Settings warning = new(Tone.Main.Light, SFX: Skin.Sound("sfx_general_refuse"));
-    private readonly Settings gold = new(Tone.Main.Light, SFX: Skin.Sound("sfx_reward_coin"));
-    private readonly Settings gems = new(Tone.Gem.Light, SFX: Skin.Sound("sfx_reward_gems"));
-    private readonly Settings yourTurn = new(Color.White, Tone.Plain.Shade, Resource: PoolManager.Resource.Toastcoregameturn);
-    private readonly Settings theirTurn = new(Color.White, Tone.Danger.Shade, Resource: PoolManager.Resource.Toastcoregameturn);
+    private readonly Settings basicSettings = new(Color.White, SFX: Skin.Sound("sfx_general_toast"));
+    private readonly Settings errorSettings = new(Color.Lerp(Tone.Danger.Light, Color.White, 0.3f), SFX: Skin.Sound("sfx_general_refuse"));
+    private readonly Settings warrningSettings = new(Tone.Main.Light, SFX: Skin.Sound("sfx_general_refuse"));
+    private readonly Settings rewardGoldSettings = new(Tone.Main.Light, SFX: Skin.Sound("sfx_reward_coin"));
+    private readonly Settings rewardGemsSettings = new(Tone.Gem.Light, SFX: Skin.Sound("sfx_reward_gems"));
+    private readonly Settings coregameYourTurnSettings = new(Color.White, Tone.Plain.Shade, Resource: PoolManager.Resource.Toastcoregameturn);
+    private readonly Settings coregameOpponentSettings = new(Color.White, Tone.Danger.Shade, Resource: PoolManager.Resource.Toastcoregameturn);
 
     private static PoolManager Pool => RKFUIFacade.UI.PoolManager;
 
     public static uToastManager Build() => View<uToastManager>(_ => ScreenOrder.Over(ScreenOrder.Toast).Untouchable());
 
     public uToastBase? ShowToast(Vector3 position, string? text, bool enableMove = true, bool checkDuplicateMessages = true) =>
-        ShowCustomToast(basic, position, text, enableMove, checkDuplicateMessages);
+        ShowCustomToast(basicSettings, position, text, enableMove, checkDuplicateMessages);
 
     public uToastBase? ShowErrorToast(Vector3 position, string? text, bool enableMove = true, bool checkDuplicateMessages = true) =>
-        ShowCustomToast(error, position, text, enableMove, checkDuplicateMessages);
+        ShowCustomToast(errorSettings, position, text, enableMove, checkDuplicateMessages);
 
     public uToastBase? ShowWarningToast(Vector3 position, string? text, bool enableMove = true, bool checkDuplicateMessages = true) =>
-        ShowCustomToast(warning, position, text, enableMove, checkDuplicateMessages);
+        ShowCustomToast(warrningSettings, position, text, enableMove, checkDuplicateMessages);
 
     public uToastBase? ShowRewardGoldToast(Vector3 position, string? text, bool enableMove = true, bool checkDuplicateMessages = true) =>
-        ShowCustomToast(gold, position, text, enableMove, checkDuplicateMessages);
+        ShowCustomToast(rewardGoldSettings, position, text, enableMove, checkDuplicateMessages);
 
     public uToastBase? ShowRewardGemsToast(Vector3 position, string? text, bool enableMove = true, bool checkDuplicateMessages = true) =>
-        ShowCustomToast(gems, position, text, enableMove, checkDuplicateMessages);
+        ShowCustomToast(rewardGemsSettings, position, text, enableMove, checkDuplicateMessages);
 
     /// <summary>Every toast drifts upwards, whatever <paramref name="enableMove"/> says.</summary>
     public uToastBase? ShowCustomToast(Settings settings, Vector3 position, string? text, bool enableMove, bool checkDuplicateMessages) =>
@@ -53,11 +53,11 @@ public sealed class uToastManager : uSingleton<uToastManager>
     public void ShowToastCoregameYourTurn(string? text, string? subText)
     {
         // An eager press may just have been told that it is still the opponent's turn.
-        Pool.DespawnAll(theirTurn.Resource);
-        ShowCoregameToast(yourTurn, text, subText);
+        Pool.DespawnAll(coregameOpponentSettings.Resource);
+        ShowCoregameToast(coregameYourTurnSettings, text, subText);
     }
 
-    public void ShowToastCoregameOpponentsTurn(string? text, string? subText) => ShowCoregameToast(theirTurn, text, subText, checkDuplicateMessages: true);
+    public void ShowToastCoregameOpponentsTurn(string? text, string? subText) => ShowCoregameToast(coregameOpponentSettings, text, subText, checkDuplicateMessages: true);
 
     /// <summary>The banners of the match stay.</summary>
     public void HideAllToasts() => Pool.DespawnAll(PoolManager.Resource.Toastcommon);

@@ -25,8 +25,13 @@ public sealed class MatchArenaUnitView : PlinthBehaviorTavesh
 
     public IReadOnlyList<string> AnimationSteps { get; init; } = [];
 
-    /// <summary>Restarted on a trigger.</summary>
+    /// <summary>Plays the <see cref="AnimationSteps"/>, and so keeps reacting after its first trigger.</summary>
+    public bool Spets { get; init; }
+
+    /// <summary>Restarted on a trigger when <see cref="ParticlesPlay"/> is set.</summary>
     public Node? AnimatorParticles { get; init; }
+
+    public bool ParticlesPlay { get; init; }
 
     /// <summary>Restarted at the arena's turn end.</summary>
     public Node? EndTurnObject { get; init; }
@@ -48,6 +53,11 @@ public sealed class MatchArenaUnitView : PlinthBehaviorTavesh
 
     /// <summary>The ring that marks it as a target: a sibling of the prop.</summary>
     public SpriteVisual? SpriteTarget { get; init; }
+
+    /// <summary>The ring's colour while the local player aims.</summary>
+    public Color ColorOwner { get; init; } = Color.White;
+
+    public Color ColorOpponent { get; init; } = Tone.Danger.Light;
 
     public void Init(MatchUnit matchUnit, bool flipped)
     {
@@ -92,9 +102,11 @@ public sealed class MatchArenaUnitView : PlinthBehaviorTavesh
 
         Animator?.Play(AnimationState);
         Skin.Play(AudioClip);
-        Restart(AnimatorParticles);
-        isActive = StayAlive || AnimationSteps.Count > 0;
-        if (step < AnimationSteps.Count)
+        if (ParticlesPlay)
+            Restart(AnimatorParticles);
+        if (!Spets)
+            isActive = StayAlive;
+        else if (step < AnimationSteps.Count)
         {
             PlaySecondAnimation(AnimationSteps[step++]);
             Skin.Play(AudioClipStep);
@@ -132,7 +144,7 @@ public sealed class MatchArenaUnitView : PlinthBehaviorTavesh
         // By index alone: a record's id may well be some hero's index.
         if (unitIndex is { } index && targetUnitIds.Contains((short)index))
         {
-            SpriteTarget?.Color = ownerTurn ? Color.White : Tone.Danger.Light;
+            SpriteTarget?.Color = ownerTurn ? ColorOwner : ColorOpponent;
             ShowTarget();
         }
         else if (!wasActivated)

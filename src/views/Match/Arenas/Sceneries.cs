@@ -52,6 +52,7 @@ public static class Sceneries
                 ArenaUnitID = id,
                 Animator = picture.Node.Get<Animator>(),
                 AnimatorParticles = burst,
+                ParticlesPlay = true,
                 SpriteTarget = ring,
                 AudioClip = Skin.Sound("sfx_match_hit_wall"),
                 StayAlive = true,

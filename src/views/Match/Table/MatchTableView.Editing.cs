@@ -31,7 +31,7 @@ public sealed partial class MatchTableView
             return;
 
         var request = new RepositionRequestEvent();
-        foreach (var (index, unit) in units)
+        foreach (var (index, unit) in matchUnitViews)
             request.SetMatchUnitPosition(index, unit.GetPhysicsPosition());
         EventDispatcher.DispatchEvent(request);
     }

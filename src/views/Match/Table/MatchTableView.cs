@@ -16,8 +16,8 @@ public sealed partial class MatchTableView : PhysicsView
     // A pull may go past the walls: only the two player boards cancel it.
     private static readonly Rect Field = new(-1.85f, -2.8f, 3.7f, 5.6f);
 
-    private readonly OrderedDictionary<int, MatchUnitView> units = [];
-    private readonly Dictionary<int, MatchObstacleView> obstacles = [];
+    private readonly OrderedDictionary<int, MatchUnitView> matchUnitViews = [];
+    private readonly Dictionary<int, MatchObstacleView> matchObstacleViewsByUnitIndex = [];
     private Node matchObstaclesContainer = null!;
     private CameraViewArenaZoomOut? cameraViewArenaHandle;
     private string arenaKey = "";
@@ -39,12 +39,12 @@ public sealed partial class MatchTableView : PhysicsView
     public AimingArrowView Arrow { get; private set; } = null!;
 
     /// <summary>By unit index. A view stays here after its unit has gone.</summary>
-    public IReadOnlyDictionary<int, MatchUnitView> Units => units;
+    public IReadOnlyDictionary<int, MatchUnitView> Units => matchUnitViews;
 
     /// <summary>The end of the attack is still to be announced.</summary>
     public bool CheckEndOfAllAnimations { get; private set; }
 
-    public bool SpecialAbilityIsPlaying => units.Values.Any(unit => unit.IsPlayingSpecialAbilities());
+    public bool SpecialAbilityIsPlaying => matchUnitViews.Values.Any(unit => unit.IsPlayingSpecialAbilities());
 
     public bool ArenaAnimationIsPlaying => Arena.WaitForEndAnimation();
 
@@ -125,7 +125,7 @@ public sealed partial class MatchTableView : PhysicsView
         if (Unit(state.UnitIndex) is { } unit)
             unit.UpdateMatchUnitState(state);
         else
-            obstacles.GetValueOrDefault(state.UnitIndex)?.UpdateMatchUnitState(state);
+            matchObstacleViewsByUnitIndex.GetValueOrDefault(state.UnitIndex)?.UpdateMatchUnitState(state);
     }
 
     /// <summary>Sees to one <see cref="TurnAnimationEndEvent"/>, and tells how many seconds to allow for it.</summary>
@@ -213,13 +213,13 @@ public sealed partial class MatchTableView : PhysicsView
         node.OrNull()?.Active = true;
     }
 
-    private MatchUnitView? Unit(int unitIndex) => units.GetValueOrDefault(unitIndex);
+    private MatchUnitView? Unit(int unitIndex) => matchUnitViews.GetValueOrDefault(unitIndex);
 
-    private IEnumerable<MatchUnitView> Heroes() => units.Values.Where(view => !view.GeneratedUnit);
+    private IEnumerable<MatchUnitView> Heroes() => matchUnitViews.Values.Where(view => !view.GeneratedUnit);
 
     private void ForEachUnit(Action<MatchUnitView> action)
     {
-        foreach (var (_, unit) in units)
+        foreach (var (_, unit) in matchUnitViews)
             action(unit);
     }
 
@@ -228,12 +228,12 @@ public sealed partial class MatchTableView : PhysicsView
         view.Init(arenaKey, generated, shouldExplode);
         view.FlipCoordinates = FlipCoordinates;
         view.UpdateMatchUnit(unit, isOwner);
-        units[unit.UnitIndex] = view;
+        matchUnitViews[unit.UnitIndex] = view;
     }
 
     private void AddObstacle(int unitIndex, UnitSlot slot)
     {
-        var view = obstacles[unitIndex] = MatchObstacleView.Template.Create(matchObstaclesContainer);
+        var view = matchObstacleViewsByUnitIndex[unitIndex] = MatchObstacleView.Template.Create(matchObstaclesContainer);
         view.Init([.. slot.Points!.Select(point => new Vector2(point.X, point.Y))]);
         view.FlipCoordinates = FlipCoordinates;
         view.CreateObstacle();
