@@ -39,9 +39,13 @@ public sealed class HeroesDeckSelectStateController : HeroesStateControllerBase<
             ViewController.FinishMoveHeroToDeck(evt);
     }
 
-    // A deck that the backend refuses stays on screen all the same: the lobby join sends the deck that is shown.
+    /// <summary>Always into the active deck, whichever slot the screen names.</summary>
     private void OnSaveDeck(SaveDeckEvent evt) =>
-        RegisterServiceCall(OwnerF.SetDeck(new UnitsDeck(evt.Deck), Owner.Decks.ActiveDeckIndex, _ => SwitchToRegular()));
+        RegisterServiceCall(OwnerF.SetDeck(new UnitsDeck(evt.Deck), Owner.Decks.ActiveDeckIndex, response =>
+        {
+            ViewController.ConfirmMoveHeroToDeck(!response.HasError);
+            return SwitchToRegular();
+        }));
 
     private EventProcessingResult SwitchToRegular()
     {
