@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Tavesh.Runtime;
 
@@ -43,6 +44,9 @@ public sealed class TextBuilder : Poolable
     public TextBuilder Append(char value) => Chain(Text.Append(value));
 
     public TextBuilder Append(char[]? value) => Chain(Text.Append(value));
+
+    /// <summary>Fills the holes of an interpolated text in the invariant culture, as every other append does.</summary>
+    public TextBuilder Append([InterpolatedStringHandlerArgument("")] ref InvariantText text) => this;
 
     /// <summary>Appends a number, a flag or any other object by its text form.</summary>
     public TextBuilder Append<T>(T value) => Chain(Text.Append(Invariant, $"{value}"));
@@ -106,4 +110,28 @@ public sealed class TextBuilder : Poolable
     }
 
     private TextBuilder Chain(StringBuilder _) => this;
+
+    /// <summary>Writes an interpolated text straight into its builder.</summary>
+    [InterpolatedStringHandler]
+    public ref struct InvariantText
+    {
+        private StringBuilder.AppendInterpolatedStringHandler inner;
+
+        public InvariantText(int literalLength, int formattedCount, TextBuilder builder) =>
+            inner = new(literalLength, formattedCount, builder.Text, Invariant);
+
+        public void AppendLiteral(string value) => inner.AppendLiteral(value);
+
+        public void AppendFormatted<T>(T value) => inner.AppendFormatted(value);
+
+        public void AppendFormatted<T>(T value, string? format) => inner.AppendFormatted(value, format);
+
+        public void AppendFormatted<T>(T value, int alignment) => inner.AppendFormatted(value, alignment);
+
+        public void AppendFormatted<T>(T value, int alignment, string? format) => inner.AppendFormatted(value, alignment, format);
+
+        public void AppendFormatted(string? value) => inner.AppendFormatted(value);
+
+        public void AppendFormatted(ReadOnlySpan<char> value) => inner.AppendFormatted(value);
+    }
 }

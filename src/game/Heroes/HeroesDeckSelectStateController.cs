@@ -1,3 +1,4 @@
+using RKF.Redesign;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
@@ -17,7 +18,10 @@ public sealed class HeroesDeckSelectStateController : HeroesStateControllerBase<
             .IgnoreEvent<HeroUpgradeFinishedEvent>()
             .IgnoreEvent<SortHeroesEvent>()
             .On<MoveHeroToDeckEvent>(OnMoveHeroToDeck)
-            .On<SaveDeckEvent>(OnSaveDeck);
+            .On<SaveDeckEvent>(OnSaveDeck)
+            // The tutorial keeps the back button from leaving its screens. Here the button only puts the held card down, which the
+            // player must be able to do in the tutorial too: the pager stays locked until then.
+            .RegisterEvent<BackButtonPressedEvent>(OnBackButtonPressedEvent);
     }
 
     /// <summary>Consumed without effect while the deck is being chosen.</summary>
@@ -39,13 +43,18 @@ public sealed class HeroesDeckSelectStateController : HeroesStateControllerBase<
             ViewController.FinishMoveHeroToDeck(evt);
     }
 
-    // A deck that the backend refuses stays on screen all the same: the lobby join sends the deck that is shown.
+    /// <summary>Always into the active deck, whichever slot the screen names.</summary>
     private void OnSaveDeck(SaveDeckEvent evt) =>
-        RegisterServiceCall(OwnerF.SetDeck(new UnitsDeck(evt.Deck), Owner.Decks.ActiveDeckIndex, _ => SwitchToRegular()));
+        RegisterServiceCall(OwnerF.SetDeck(new UnitsDeck(evt.Deck), Owner.Decks.ActiveDeckIndex, response =>
+        {
+            ViewController.ConfirmMoveHeroToDeck(!response.HasError);
+            return SwitchToRegular();
+        }));
 
+    /// <summary>Back to the section's own state, which is the tutorial's while the tutorial runs.</summary>
     private EventProcessingResult SwitchToRegular()
     {
-        SwitchState<HeroesState>();
+        SwitchState(StateOf(MainSection.Heroes)!);
         return EventProcessingResult.Accept();
     }
 }

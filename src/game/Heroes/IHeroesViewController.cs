@@ -14,6 +14,9 @@ public interface IHeroesViewController : IMainViewController
     /// <summary>Swaps the two cards on screen and sends <see cref="SaveDeckEvent"/>.</summary>
     void FinishMoveHeroToDeck(MoveHeroToDeckEvent evt);
 
+    /// <summary>The backend has answered the save that <see cref="FinishMoveHeroToDeck"/> sent.</summary>
+    void ConfirmMoveHeroToDeck(bool success);
+
     void CancelMoveHeroToDeck();
     void ConfirmActiveDeck(int slot, UnitsDeck? oldDeck);
 }

@@ -69,7 +69,7 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
             return;
 
         var tier = seasons.FindSeasonTier(first.SeasonMaxTrophies, null);
-        Logger.WriteTrace("StartStateController.ShowSeasonEnd", Invariant($"Detected {rewards.Count} season rewards, launching {(tier is null ? "NO " : "")}reward popup\n{string.Join(", ", rewards)}"));
+        Logger.WriteTrace("StartStateController.OnViewInFinished", Invariant($"Detected {rewards.Count} season rewards, launching {(tier is null ? "NO " : "")}reward popup\n{string.Join(", ", rewards)}"));
         if (tier is not null && first.IsRewardAwarded)
             SwitchState<SeasonRewardState>(null, null, FSMTransitionOptions.WeakTransition);
         else

@@ -58,7 +58,8 @@ public abstract partial class MainStateController<TModel>
         return true;
     }
 
-    private static Type? StateOf(MainSection section) => section switch
+    /// <summary>The state that shows a section, or null for none.</summary>
+    protected static Type? StateOf(MainSection section) => section switch
     {
         MainSection.Shop => typeof(ShopState),
         MainSection.Heroes => Tutorial is null ? typeof(HeroesState) : typeof(OnboardingHeroesState),

@@ -46,6 +46,9 @@ public sealed partial class HeroesViewController
         SortCards(animated: false);
     }
 
+    // The cards moved when the player dropped them, and the lobby join sends the deck that is shown, so a refused save leaves them.
+    public void ConfirmMoveHeroToDeck(bool success) { }
+
     public void CancelMoveHeroToDeck()
     {
         (Scene.DragAndDrop, Scene.HitArea.OnClick) = (false, null);

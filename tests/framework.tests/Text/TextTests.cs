@@ -20,7 +20,7 @@ public class TextTests
         Assert.Equal([1.5, 2], NumberUtil.ToArray<double>("1.5;2")!);
         Assert.Equal(1.5, new CustomList { "1.5" }.GetDouble(0));
         Assert.Equal(1.5, new CustomList { new CustomList { 1.5 } }.GetCollection<double>(0)[0]);
-        Assert.Equal("1.5 1.5", new TextBuilder().Append(1.5).AppendFormat(" {0}", 1.5f).ToString());
+        Assert.Equal("1.5 1.5 1.5", new TextBuilder().Append(1.5).AppendFormat(" {0}", 1.5f).Append($" {1.5}").ToString());
         Assert.Equal(("1.5", "1.54 KB"), (new Item("n", 1.5).Value, NumberUtil.FormatSizeOfBytes(1536)));
         Assert.Equal(("id", "ID"), (StringUtil.ToLower("ID"), StringUtil.ToUpper("id")));
         Assert.Equal("Italian", LanguageUtil.GetName("IT"));

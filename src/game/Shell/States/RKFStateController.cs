@@ -52,22 +52,22 @@ public abstract class RKFStateController<TModel> : BaseFSMStateController<TModel
     }
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder) => builder
-        .On<Dialog>(dialog => ViewController.ShowDialog(dialog))
-        .On<DialogActionEvent>(e => RKFGround.UI.DialogManager.FinishDialog(e.DialogAction))
-        .On<HideDialogEvent>(_ => ViewController.CloseDialog())
+        .RegisterEvent<Dialog>(OnDialog)
+        .RegisterEvent<DialogActionEvent>(OnDialogAction)
+        .RegisterEvent<HideDialogEvent>(OnHideDialog)
         .RegisterEvent<ApplicationMaintenanceState>(OnApplicationMaintenance);
 
     protected sealed override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);
-        Remember(args);
+        UpdateCurrentTransitionArgs(args);
         OnIn(args);
     }
 
     protected sealed override void Out(IFSMStateTransitionArgs args)
     {
         base.Out(args);
-        Remember(args);
+        UpdateCurrentTransitionArgs(args);
         OnOut(args);
     }
 
@@ -111,8 +111,17 @@ public abstract class RKFStateController<TModel> : BaseFSMStateController<TModel
             tutorial.IsClientDrivenMatchPhase ? null : new RKFStateTransitionParams { [RKFStateTransitionParams.LobbyKey] = lobbyKey });
     }
 
-    private void Remember(IFSMStateTransitionArgs args) =>
+    /// <summary>The info is copied, since the machine reuses its own; the parameters are the transition's.</summary>
+    protected void UpdateCurrentTransitionArgs(IFSMStateTransitionArgs args) =>
         (CurrentTransitionInfo, CurrentTransitionParams) = (args.TransitionInfo.Clone(), args.TransitionParams);
+
+    // A dialog shown anywhere is drawn by whichever state is current, and closed when the dialog manager says so.
+    private EventProcessingResult OnDialog(DateTime time, Dialog dialog) => Accepting(() => ViewController.ShowDialog(dialog));
+
+    private static EventProcessingResult OnDialogAction(DateTime time, DialogActionEvent e) =>
+        Accepting(() => RKFGround.UI.DialogManager.FinishDialog(e.DialogAction));
+
+    private EventProcessingResult OnHideDialog(DateTime time, HideDialogEvent e) => Accepting(ViewController.CloseDialog);
 
     // Loading learns of a maintenance through its refused connect.
     private EventProcessingResult OnApplicationMaintenance(DateTime time, ApplicationMaintenanceState maintenance)
