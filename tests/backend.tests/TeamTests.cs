@@ -167,6 +167,27 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         Assert.Equal(next.Value, ConnectData(member).NextCardRequest);
     }
 
+    [Fact]
+    public void The_daily_donation_limit_counts_cards_of_any_rarity_as_the_game_does()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        var (rare, limit) = With(member, (account, work) =>
+            (work.Content.Heroes.Values.First(hero => hero.Rarity == HeroRewardRarity.Rare), account.Arena(work.Content).Team.DailyDonations));
+        With(member, (account, _) => account.FindHero(rare.Key) ?? account.AddHero(rare, 0, DateTime.UtcNow));
+        With(leader, (account, _) =>
+        {
+            (account.FindHero(rare.Key) ?? account.AddHero(rare, 0, DateTime.UtcNow)).Cards = 10;
+            (account.DonationDay, account.DonatedToday) = (DateTime.UtcNow.Date, limit - 1);
+        });
+        member.Call<SerializableDateTime>("Team.RequestCards", rare.ProductID, "ask");
+        long requestID = HeardMessage<CardsRequestMessageData>(leader).ID;
+
+        Assert.Null(Donate(leader, requestID, 1, member).Error);
+        Assert.Null(leader.Connect(leader.Connected!.Nid));
+        Assert.Equal(limit, ConnectData(leader).DonatedCardToday);
+    }
+
     /// <summary>An older store may still hold the request of a player whose seat is gone; the first donation to it clears it.</summary>
     [Theory]
     [InlineData("Team.Leave", GameErrorCodes.MESSAGE_NOT_FOUND)]

@@ -27,11 +27,11 @@ public abstract class LadderTests : IDisposable
 
     protected async Task Play(string script, int trophies, int? seasonEndsInSeconds)
     {
-        PrepareContent(trophies, seasonEndsInSeconds, rateAfterFirstWin: script == "rate-my-app");
+        PrepareContent(trophies, seasonEndsInSeconds, rateAfterFirstWin: script.StartsWith("rate-my-app", StringComparison.Ordinal));
         using var backend = new LocalBackend(store.Path, skipTutorial: true, contentFolder: content.Path);
         string[] arguments = ["--server", (await backend.Address)!, Path.Combine(ScenarioTests.Folder, "ladder", script + ".txt")];
         var (exitCode, output) = (0, "");
-        bool needsWin = script is "promotion" or "orb" or "rate-my-app";
+        bool needsWin = script is "promotion" or "orb" or "rate-my-app" or "rate-my-app-feedback";
         for (int game = 1; game <= (needsWin ? MostMatches : 1); game++)
         {
             // Each game is a new account. A bot that wins by luck leaves it without the win, and the next one plays again.
@@ -104,4 +104,10 @@ public sealed class LadderRateMyAppTests : LadderTests
 {
     [Fact]
     public Task The_client_shows_what_the_backend_stored() => Play("rate-my-app", 0, null);
+}
+
+public sealed class LadderRateMyAppFeedbackTests : LadderTests
+{
+    [Fact]
+    public Task The_client_shows_what_the_backend_stored() => Play("rate-my-app-feedback", 0, null);
 }

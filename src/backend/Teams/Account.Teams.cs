@@ -10,7 +10,7 @@ internal sealed partial class Account
     /// <summary>When the player may ask the team for cards again.</summary>
     public DateTime NextCardRequest { get; set; }
 
-    /// <summary>The weight of the cards given on <see cref="DonationDay"/>, which is a UTC date.</summary>
+    /// <summary>The cards given on <see cref="DonationDay"/>, which is a UTC date.</summary>
     public int DonatedToday { get; set; }
     public DateTime DonationDay { get; set; }
 

@@ -55,14 +55,14 @@ internal static partial class TeamCalls
         short perRequest = donor.Arena(content).Team.DonationLimit.GetValueOrDefault(hero.Rarity);
         Refusal.Unless(count <= request.RemainingCardCount && already + count <= perRequest, GameErrorCodes.HERO_DONATE_INSUFFICIENT_LEVEL);
         Refusal.Unless(given.Cards >= count, GameErrorCodes.HERO_DONATE_NOT_ENOUGTH_CARDS);
-        int weight = count * content.Teams.DonationWeight.GetValueOrDefault(hero.Rarity, (short)1);
-        Refusal.Unless(donor.DonatedOn(call.Now) + weight <= donor.Arena(content).Team.DailyDonations, GameErrorCodes.HERO_DONATE_OVERUSED);
+        // Cards, whatever their rarity: the game shows the player this count against the same daily limit.
+        Refusal.Unless(donor.DonatedOn(call.Now) + count <= donor.Arena(content).Team.DailyDonations, GameErrorCodes.HERO_DONATE_OVERUSED);
 
         var requester = call.Get<Account>(requesterID);
         var received = requester.FindHero(hero.Key) ?? requester.AddHero(hero, 0, call.Now);
         given.Cards -= count;
         received.Cards += count;
-        (donor.DonationDay, donor.DonatedToday) = (call.Now.Date, donor.DonatedOn(call.Now) + weight);
+        (donor.DonationDay, donor.DonatedToday) = (call.Now.Date, donor.DonatedOn(call.Now) + count);
         seat.Donations += count;
         CountDonation(donor.Stats.CardDonations, call.Now, count);
 

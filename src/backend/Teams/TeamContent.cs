@@ -4,7 +4,7 @@ namespace Rookfield.Backend;
 
 /// <summary>The rules of teams. What depends on a player's arena is in the arena's file.</summary>
 /// <param name="JoinArena">The position of the arena that opens teams; the last arena where there are fewer.</param>
-/// <param name="DonationWeight">What a card counts against the daily donations.</param>
+/// <param name="DonationWeight">What a card weighs by its rarity, which the team configuration tells the game; the daily limit counts cards.</param>
 /// <param name="ChallengeLevels">The highest hero levels in a friendly match.</param>
 internal sealed record TeamContent(
     short JoinArena, short CreateArena, int CreateCoins, int RenameCash, short MaxMembers, Bounds NameLength, Bounds DescriptionLength,

@@ -9,6 +9,9 @@ public interface IDialogManager
 
     void CreateInfo(string textKey, DialogAction okAction);
 
+    /// <summary>News with an OK button, shown after any dialog that is open now rather than dropped.</summary>
+    void CreateInfoAfterOthers(string textKey, DialogAction okAction);
+
     void CreateYesNoQuestion(string questionKey, Action? yesCallback, Action? noCallback);
 
     void CreateYesNoQuestion(string questionKey, DialogAction yesAction, DialogAction noAction, string[]? tooltipStrings);

@@ -66,7 +66,7 @@ public sealed class RateMyAppStateController : MetaPopupStateControllerBase<Rate
         }
     }
 
-    private static void Follow(FeedbackButtonType button)
+    private void Follow(FeedbackButtonType button)
     {
         if (button == FeedbackButtonType.Review)
         {
@@ -81,11 +81,12 @@ public sealed class RateMyAppStateController : MetaPopupStateControllerBase<Rate
         }
         else if (button == FeedbackButtonType.Feedback)
         {
-            ProviderContainer.GetSupport()?.ShowContactForm(new() { ["user"] = Owner.Index }, result =>
-            {
-                if (result.HasError)
-                    Logger.WriteWarning("RateMyAppStateController.ShowContactForm", result.ToLogMessage());
-            });
+            // As in the settings, the player hears whether the form opened.
+            var view = ViewController;
+            if (ProviderContainer.GetSupport() is { } support)
+                support.ShowContactForm(new() { ["user"] = Owner.Index }, result => SettingsStateController.TellPageAnswer(view, result));
+            else
+                view.ShowToast(default, RKFGround.Localization.Settings.ToastPageMissing, true);
         }
     }
 }

@@ -119,18 +119,20 @@ public sealed class SettingsStateController : MetaPopupStateControllerBase<Setti
         }
     }
 
-    /// <summary>The player hears what became of the page: opened, not there yet, or where to find it without a browser.</summary>
-    private void OnPageAnswer(RuntimeCompletion<string, SupportProviderErrorTypes> result)
+    private void OnPageAnswer(RuntimeCompletion<string, SupportProviderErrorTypes> result) => TellPageAnswer(ViewController, result);
+
+    /// <summary>The player hears what became of a support page: opened, not there yet, or where to find it without a browser.</summary>
+    public static void TellPageAnswer(IRKFViewController view, RuntimeCompletion<string, SupportProviderErrorTypes> result)
     {
         var texts = RKFGround.Localization.Settings;
         if (!result.HasError)
         {
-            ViewController.ShowToast(default, texts.ToastPageOpened, true);
+            view.ShowToast(default, texts.ToastPageOpened, true);
             return;
         }
 
-        Logger.WriteWarning("SettingsStateController.OnSupportAction", result.ToLogMessage());
-        ViewController.ShowToast(default, result.RuntimeErrorType == SupportProviderErrorTypes.ProviderNotAvailable
+        Logger.WriteWarning("SettingsStateController.TellPageAnswer", result.ToLogMessage());
+        view.ShowToast(default, result.RuntimeErrorType == SupportProviderErrorTypes.ProviderNotAvailable
             ? texts.ToastNoBrowser(result.RuntimeError?.Message)
             : texts.ToastPageMissing, true);
     }

@@ -195,20 +195,39 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             ? -layout.CoregameOffset
             : 0;
         message.KeepClear = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.OnScreen : OnboardingKeepClear.OnScreen;
+        message.SlideOverElement = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uSceneGame.BoardHeight : 0;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
             coreGameHintBg.Active = true;
     }
 
-    /// <summary>The band behind a match hint lies on the side of the table where the message stands.</summary>
+    /// <summary>
+    /// The band behind a match hint lies on the side of the table where the message stands, and reaches from that edge of the screen to
+    /// the message, never over a hero.
+    /// </summary>
     protected override void OnLateUpdate()
     {
-        if (coreGameHintBg.Active && onBoardingMessageGame.IsAlive() && coreGameHintBg.Get<Box>() is { } band)
-        {
-            var edge = onBoardingMessageGame!.IsMirrored ? Vector2.UnitY : Vector2.Zero;
-            band.SetAnchors(edge, edge with { X = 1 });
-            band.Pivot = edge with { X = 0.5f };
-        }
+        if (!coreGameHintBg.Active || !onBoardingMessageGame.IsAlive() || coreGameHintBg.Get<Box>() is not { } band
+            || onBoardingMessageGame!.Node.Get<Box>() is not { } message || band.Parent is not { } table)
+            return;
+        bool fromTop = onBoardingMessageGame.IsMirrored;
+        var edge = fromTop ? Vector2.UnitY : Vector2.Zero;
+        band.SetAnchors(edge, edge with { X = 1 });
+        band.Pivot = edge with { X = 0.5f };
+        var screen = table.ScreenRect;
+        if (screen.Height <= 0 || message.ScreenRect.IsEmpty)
+            return;
+        float reach = BandReach(screen, message.ScreenRect, fromTop, HeroesOnTable.OnScreen().Select(hero => hero.Place));
+        band.Height = reach * table.Height / screen.Height;
+    }
+
+    /// <summary>How far the band reaches into the screen from its edge, in screen units (y up): to the message, and short of every hero.</summary>
+    internal static float BandReach(Rect screen, Rect message, bool fromTop, IEnumerable<Rect> heroes)
+    {
+        var shown = heroes.Where(hero => !hero.IsEmpty).ToList();
+        return fromTop
+            ? Math.Max(0, screen.Top - shown.Select(hero => hero.Top).Append(message.Bottom).Max())
+            : Math.Max(0, shown.Select(hero => hero.Bottom).Append(message.Top).Min() - screen.Bottom);
     }
 
     private IEnumerator ShowSpotlightAfter(SpotlightData data)

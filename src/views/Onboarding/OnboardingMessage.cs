@@ -176,9 +176,12 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             return;
         var at = global::View.OnBoarding.Components.OnboardingItem.ScreenPositionOf(Target!);
         float x = Math.Clamp(at.X, Width / 2 + Gap, Display.Width - Width / 2 - Gap);
-        if (KeepClear?.Invoke() is { } keepClear && Covers(keepClear, x, at.Y, !IsMirrored) < Covers(keepClear, x, at.Y, IsMirrored))
+        var keepClear = KeepClear?.Invoke();
+        if (keepClear is not null && Covers(keepClear, x, at.Y, !IsMirrored) < Covers(keepClear, x, at.Y, IsMirrored))
             IsMirrored = !IsMirrored;
         float y = Beside(at.Y, IsMirrored);
+        if (keepClear is not null && SlideOverElement > 0)
+            y = SlidOffCovered(keepClear, x, y, at.Y);
         shownY = shownY is { } last ? Maths.Lerp(last, y, 1 - MathF.Exp(-GlidePerSecond * Clock.Delta)) : y;
         Node.Position = camera.ScreenToWorld(new Vector2(x, shownY.Value)) with { Z = Node.Position.Z };
     }
@@ -200,6 +203,12 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// <summary>What the message should not cover, such as the heroes on the table, each with its weight; asked every frame.</summary>
     public Func<IReadOnlyList<(Rect Place, int Weight)>>? KeepClear { get; set; }
 
+    /// <summary>
+    /// How far the message may slide from its place toward its element, and over it, when it would otherwise cover something to keep
+    /// clear, as the board at the edge of the match's table. It stays whole on the screen.
+    /// </summary>
+    public float SlideOverElement { get; set; }
+
     /// <summary>Whether it stands at the mirror place of its element, across the screen.</summary>
     public bool IsMirrored { get; private set; }
 
@@ -212,6 +221,22 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         float y = mirrored ? Display.Height - elementY : elementY;
         float clearance = Height / 2 + Gap + (Target!.Get<Box>()?.Height ?? 0) / 2;
         return y + (y < Display.Height / 2 ? clearance : -clearance) + (mirrored ? -BaseOffset : BaseOffset);
+    }
+
+    /// <summary>Toward the element's edge of the screen, just far enough to clear what the message covers, or as far as it may.</summary>
+    private float SlidOffCovered(IReadOnlyList<(Rect Place, int Weight)> keepClear, float x, float y, float elementY)
+    {
+        bool towardTop = (IsMirrored ? Display.Height - elementY : elementY) >= Display.Height / 2;
+        var under = Rect.Around(new(x, y), new(Width, Height));
+        var covered = keepClear.Select(kept => kept.Place).Where(under.Overlaps).ToList();
+        if (towardTop)
+        {
+            float clear = covered.Select(place => place.Top + Height / 2).DefaultIfEmpty(y).Max();
+            return Math.Min(clear, Math.Min(y + SlideOverElement, Display.Height - Gap - Height / 2));
+        }
+
+        float clearBelow = covered.Select(place => place.Bottom - Height / 2).DefaultIfEmpty(y).Min();
+        return Math.Max(clearBelow, Math.Max(y - SlideOverElement, Gap + Height / 2));
     }
 
     private int Covers(IReadOnlyList<(Rect Place, int Weight)> keepClear, float x, float elementY, bool mirrored)

@@ -82,6 +82,24 @@ public sealed class DialogTests : KitTest
     }
 
     [Fact]
+    public void News_that_comes_while_a_dialog_is_open_is_shown_after_it()
+    {
+        dialogs.CreateYesNoQuestion("Sure?", new("Yes", null), new("No", null), null);
+        dialogs.CreateInfoAfterOthers("Your battle went on without you.", new("OK", null));
+        Assert.Equal("Sure?", OpenedTexts.Single());
+
+        dialogs.FinishDialog(null);
+        Assert.True(dialogs.IsDialogActive);
+        Assert.Equal(["Sure?", "Your battle went on without you."], OpenedTexts);
+
+        dialogs.FinishDialog(null);
+        dialogs.CreateInfoAfterOthers("And another.", new("OK", null));
+        Assert.Equal("And another.", OpenedTexts.Last());
+    }
+
+    private static IEnumerable<string?> OpenedTexts => Posted.OfType<Dialog>().Select(dialog => dialog.Text);
+
+    [Fact]
     public void A_dialog_that_outlives_the_screen_that_opened_it_is_still_answered()
     {
         // The dialog opens on the third screen, as the news of a missed match may during loading, and is tapped once the next one is in.

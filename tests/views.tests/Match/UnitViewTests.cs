@@ -65,6 +65,27 @@ public sealed class UnitViewTests : TableTest
     }
 
     [Fact]
+    public void A_health_bar_draws_beneath_every_figure_so_that_it_never_covers_a_neighbours_face_but_a_planned_shot_shows_over_them()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var figures = Table.Units.Values.Where(view => view.Controller is not null)
+            .SelectMany(view => view.Controller!.Node.AllInChildren<Visual>()).ToList();
+        Assert.NotEmpty(figures);
+        var (lowest, highest) = (figures.Min(Sorting), figures.Max(Sorting));
+
+        Assert.All(Table.Units.Values.Where(view => view.HealthBar is not null), view =>
+        {
+            var bar = view.Node.Find("Health bar")!.AllInChildren<Canvas>().ToList();
+            var forecast = bar.Single(canvas => canvas.Node.Find("Forecast", includeInactive: true) is not null);
+            Assert.All(bar.Where(canvas => canvas != forecast), canvas => Assert.True(Sorting(canvas).CompareTo(lowest) < 0, $"{canvas.Node} draws over a figure."));
+            Assert.True(Sorting(forecast).CompareTo(highest) > 0, "A planned shot's number hides behind a figure.");
+        });
+    }
+
+    private static (SortLayer Layer, int Order) Sorting(Visual visual) => (visual.SortLayer, visual.Order);
+
+    [Fact]
     public void A_trail_counts_its_speed_from_where_the_unit_stood_when_it_was_switched_on()
     {
         Start();

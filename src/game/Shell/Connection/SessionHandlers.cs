@@ -8,8 +8,10 @@ namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 /// <summary>Tells the player that the backend has ended the session, and starts over.</summary>
 public sealed class RKFUserStateHandler : IUserStateHandler
 {
-    public void OnSessionReleased(SessionReleaseMode mode) => RKFGround.UI.DialogManager.CreateInfo(
-        RKFGround.Localization.Dialogs.GetSessionReleased(mode), () => EventDispatcher.DispatchEvent(new AppRestartEvent("SessionReleased")));
+    /// <summary>After any dialog that is open: dropped, it would leave the game on a session that has ended.</summary>
+    public void OnSessionReleased(SessionReleaseMode mode) => RKFGround.UI.DialogManager.CreateInfoAfterOthers(
+        RKFGround.Localization.Dialogs.GetSessionReleased(mode),
+        new DialogAction(RKFGround.Localization.Generic.ButtonOk, () => EventDispatcher.DispatchEvent(new AppRestartEvent("SessionReleased"))));
 
     public void OnUserConnected(ConnectionSetup? connectionSetup, CustomTable? connectProps) { }
 

@@ -15,6 +15,7 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
 
     private Node background = null!;
     private Dialog? currentDialog;
+    private readonly Queue<(string TextKey, DialogAction OkAction)> waitingNews = [];
     private DetectActionGesture? closeTooltip;
 
     public uWindowMessage Window { get; private set; } = null!;
@@ -31,6 +32,15 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
             Open(Dialog.CreateInfoDialog().WithText(textKey).WithAction(Traced(okAction, INFO, textKey, OK)), INFO, textKey);
     }
 
+    /// <summary>News with an OK button: shown now, or once the dialogs open before it have been answered, where CreateInfo drops it.</summary>
+    public void CreateInfoAfterOthers(string textKey, DialogAction okAction)
+    {
+        if (IsDialogActive)
+            waitingNews.Enqueue((textKey, okAction));
+        else
+            CreateInfo(textKey, okAction);
+    }
+
     public void CreateYesNoQuestion(string questionKey, Action? yesCallback, Action? noCallback) => CreateYesNoQuestion(
         questionKey, new DialogAction(RKFGround.Localization.Generic.ButtonYes, yesCallback), new DialogAction(RKFGround.Localization.Generic.ButtonNo, noCallback), null);
 
@@ -45,7 +55,7 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     }
 
     /// <summary>
-    /// The callback runs last, so it may open the next dialog. An answer that is not one of the open dialog's is dropped: a second
+    /// The callback runs last, so it may open the next dialog; news waiting for a free screen comes after it. An answer that is not one of the open dialog's is dropped: a second
     /// tap, or a tap just before the dialog was closed otherwise, reaches here after the dialog has gone.
     /// </summary>
     public void FinishDialog(DialogAction? dialogAction)
@@ -59,6 +69,8 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         EventDispatcher.DispatchEvent(new HideDialogEvent());
         currentDialog = null;
         dialogAction?.Callback?.Invoke();
+        if (!IsDialogActive && waitingNews.TryDequeue(out var news))
+            CreateInfo(news.TextKey, news.OkAction);
     }
 
     public void ShowDialog(IViewControllerEventsBuilder builder, Dialog dialog)

@@ -11,7 +11,10 @@ namespace RKF.Redesign;
 /// <summary>The two boards above and below the table: who plays, whose heroes are left, who is next, and for how long.</summary>
 public sealed class uSceneGame : uSceneMatch
 {
-    private const float BoardHeight = 184, SideButton = 108;
+    /// <summary>The height of each board, in screen units.</summary>
+    public const float BoardHeight = 184;
+
+    private const float SideButton = 108;
     private const int RobotTrophiesBehind = 9;
 
     private static readonly AnimationGraph Boards = new AnimationGraph(

@@ -3,11 +3,12 @@ namespace RKF.Redesign;
 /// <summary>One reward of a match: the prize, which pops in, or a grey picture of what was missed, with a word on either.</summary>
 public sealed class RewardTile : Behavior
 {
-    private const float PictureSize = 170;
+    // The picture stands in the tile's top, clear of the word beneath it.
+    private const float PictureSize = 150, PictureInset = 2;
 
     private static readonly Clip Arrive = new Clip("Arrive").Opacity((0.9f, 0), (1.1f, 1)).Y((0.9f, -40), (1.2f, 0, Ease.OutBack));
 
-    private Node won = null!, missed = null!;
+    private Node won = null!, missed = null!, holder = null!;
 
     /// <summary>Stays hidden until a win reveals it.</summary>
     public Node Prize { get; private set; } = null!;
@@ -19,10 +20,17 @@ public sealed class RewardTile : Behavior
     public static RewardTile Build(string missedPicture, Node prize) => View<RewardTile>(v => Frame(
         Rounded(Skin.WellColor, Skin.Radius).Fill(),
         Frame(
-            v.Prize = Frame(v.won = Frame(Skin.Rays(Tone.Main.Light.WithAlpha(0.6f), PictureSize * 1.8f), prize)).Animated(ShowAndHide.Pop),
-            v.missed = Picture(Skin.Art(missedPicture)).Size(PictureSize).Faded(0.6f).Also(picture => picture.Material = Material.Grey))
-            .Pin(Align.Top, 0, -10).Size(PictureSize),
+            v.Prize = Frame(v.won = Frame(Skin.Rays(Tone.Main.Light.WithAlpha(0.6f), PictureSize * 1.8f), v.holder = prize)).Animated(ShowAndHide.Pop),
+            v.missed = Picture(Skin.Art(missedPicture)).Named("Missed").Size(PictureSize).Faded(0.6f).Also(picture => picture.Material = Material.Grey))
+            .Pin(Align.Top, 0, -PictureInset).Size(PictureSize),
         v.Text = Skin.Heading(size: 52).Dock(Align.Bottom, 76, inset: 20, offset: 8)).Size(440, 260).Animated(Arrive));
+
+    /// <summary>Puts a picture that is <paramref name="side"/> units square among the prize, shrunk to the tile's picture.</summary>
+    public void Hold(Node picture, float side)
+    {
+        picture.SetParent(holder);
+        picture.Pin(Align.Center).Scaled(PictureSize / side);
+    }
 
     public void Show(bool isWon, string text)
     {

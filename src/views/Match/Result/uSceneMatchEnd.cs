@@ -11,8 +11,6 @@ namespace RKF.Redesign;
 /// <summary>The result of a match: both sides, the winner, and what the owner has earned. One scene serves every match.</summary>
 public sealed class uSceneMatchEnd : uSceneMatch
 {
-    private const float OrbScale = 0.7f;
-
     public static readonly Template<uSceneMatchEnd> Template = new(() => View<uSceneMatchEnd>(v => Frame(
         Frame(v.imageBackground = Solid(Color.White).Blocking().Fill(-40), Skin.Rays(Color.White.WithAlpha(0.16f), 2000))
             .Fill().Animated(new Clip("FadeIn").Opacity((0, 0), (Skin.PopSeconds, 1))),
@@ -25,7 +23,7 @@ public sealed class uSceneMatchEnd : uSceneMatch
             Slot(490, v.Owner = MatchendPlayer.Build(owner: true).Animated(SlideIn(from: -Display.Width))),
             v.rewards = Row(40,
                 v.Gold = RewardTile.Build("Icons/ImgIconCoins", Picture(Skin.Art("Shop/ImgShopCoinsCommon")).Size(190)),
-                v.Orb = RewardTile.Build("Orbs/Orbcommon", v.orbContainer = Frame())).Also(row => row.Node.KeptClear())).Fill(new Edges(0, 220, 0, 110)),
+                v.Orb = RewardTile.Build("Orbs/Orbcommon", Frame())).Also(row => row.Node.KeptClear())).Fill(new Edges(0, 220, 0, 110)),
         v.confetti = Frame([.. new[] { Tone.Main, Tone.Go, Tone.Danger, Tone.Gem }.Select(Confetti)]).Pin(Plinth.Align.Top, 0, 30),
         Frame((v.ButtonContinue = Skin.Button(Tone.Main, size: 58)).Named("Continue").Fill()
                 .Marked(ComponentsKeys.MatchEndCancelSpotlight, ComponentsKeys.MatchEndCancelHand))
@@ -33,7 +31,7 @@ public sealed class uSceneMatchEnd : uSceneMatch
         Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, 220).Marked(ComponentsKeys.MatchEndGuide)).Fill()).Also(scene => scene.Section = MatchSection.MatchEnd));
 
     private Image imageBackground = null!;
-    private Node versus = null!, forfeit = null!, rewards = null!, orbContainer = null!, confetti = null!;
+    private Node versus = null!, forfeit = null!, rewards = null!, confetti = null!;
     private uTextExtended forfeitReason = null!;
     private bool isForfeit;
     private Box continueHolder = null!;
@@ -135,8 +133,7 @@ public sealed class uSceneMatchEnd : uSceneMatch
             return;
         }
 
-        orb.Node.SetParent(orbContainer);
-        orb.Pin(Plinth.Align.Center).Node.Scaled(OrbScale);
+        Orb.Hold(orb.Node, uOrb.Side);
         orbSound = uResources.Load<SoundClip>(rOrbFactory.GetOrbSound(key));
         Orb.Show(isWon: true, RKFGround.Localization.Products.GetOrbName(product));
     }

@@ -20,6 +20,14 @@ public static class TableArt
     }
 
     /// <summary>Interface parts that stand on the table, over the heroes and their effects.</summary>
-    public static Canvas Sign(int order, params ReadOnlySpan<Node> children) =>
-        Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.UI, order).With(children).Also(canvas => canvas.Node.Layer = RenderLayer.Default);
+    public static Canvas Sign(int order, params ReadOnlySpan<Node> children) => Sign(SortLayer.UI, order, children);
+
+    /// <summary>Interface parts that stand among the heroes, so that a hero who comes near draws over them.</summary>
+    public static Canvas UnderHeroes(params ReadOnlySpan<Node> children) => Sign(SortLayer.Unit, BelowHeroes, children);
+
+    // The heroes' figures are drawn at order 0 of their layer.
+    private const int BelowHeroes = -1;
+
+    private static Canvas Sign(SortLayer layer, int order, ReadOnlySpan<Node> children) =>
+        Make(new Canvas { TakesPointer = false }).Sorted(layer, order).With(children).Also(canvas => canvas.Node.Layer = RenderLayer.Default);
 }

@@ -26,15 +26,19 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     private float HealthWidth => TotalHp * pointWidth;
 
     /// <param name="forecastHeight">How far above the bar a planned shot's number stands.</param>
-    public static rHealthBar Build(float forecastHeight) => View<rHealthBar>(v => TableArt.Sign(order: 0,
+    /// <remarks>
+    /// The bar stands among the heroes, under their figures, so that it never covers the face of a hero beside it; the number of a planned
+    /// shot stands over them all.
+    /// </remarks>
+    public static rHealthBar Build(float forecastHeight) => View<rHealthBar>(v => Frame(TableArt.UnderHeroes(
         Frame(
             v.background = Picture(null, ImageFit.Stretch).Fill(new Edges(-8, -8)),
             v.preview = Bar(),
             v.actual = Bar(),
             v.health = Headline("", 36).Fill(new Edges(0, -14)),
             v.badge = Picture().Pin(Align.Left).Size(52).Pivoted(Align.Center).With(v.level = Headline().Pin(Align.Center).Size(90)))
-            .Pin(Align.Center, 24).Size(FullWidth, BarHeight),
-        v.forecast = Headline("", 76).Named("Forecast").Pin(Align.Center, 0, forecastHeight).Size(260, 100).Animated(Skin.PopIn).Hidden()));
+            .Pin(Align.Center, 24).Size(FullWidth, BarHeight)),
+        TableArt.Sign(order: 0, v.forecast = Headline("", 76).Named("Forecast").Pin(Align.Center, 0, forecastHeight).Size(260, 100).Animated(Skin.PopIn).Hidden())));
 
     public void Init(bool owner, int value, int heroLevel, bool hasAbilities)
     {

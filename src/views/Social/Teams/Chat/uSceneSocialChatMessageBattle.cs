@@ -25,7 +25,7 @@ public sealed class uSceneSocialChatMessageBattle : uSceneSocialChatMessageBase
                     .Height(StripHeight).Clipped().InWell(),
                 v.buttons = Row(Skin.Gap,
                     v.ButtonAccept = Skin.Button(Tone.Go, size: 36).Named("AcceptChallenge").Size(250, 92).Hidden(),
-                    v.ButtonReject = Skin.Button(Tone.Danger, size: 36).Named("CancelOwnChallenge").Size(250, 92).Hidden()).Hidden())
+                    v.ButtonReject = Skin.Button(Tone.Plain, size: 36).Named("CancelOwnChallenge").Size(250, 92).Hidden()).Hidden())
                 .Padded(26, 18).Width(BubbleWidth).OnPlate(Tone.Panel, radius: 36, lip: 6, outline: 6))
         .Padded(0, 6)));
 

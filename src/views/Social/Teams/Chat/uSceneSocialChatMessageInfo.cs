@@ -11,7 +11,7 @@ public sealed class uSceneSocialChatMessageInfo : uSceneSocialChatMessageBase
                 v.labelContent = MessageText(Align.Center),
                 v.groupButtons = Row(Skin.Gap,
                     v.ButtonAccept = Skin.Button(Tone.Go, size: 36).Named("AcceptRequest").Size(250, 92),
-                    v.ButtonReject = Skin.Button(Tone.Danger, size: 36).Named("DeclineRequest").Size(250, 92)))
+                    v.ButtonReject = Skin.Button(Tone.Plain, size: 36).Named("DeclineRequest").Size(250, 92)))
                 .Padded(26, 18).Width(NoticeWidth).OnPlate(Tone.Flat(Skin.WellColor), radius: 28, lip: 0, outline: 0))
         .Padded(0, 6)));
 
