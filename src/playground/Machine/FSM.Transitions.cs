@@ -19,11 +19,12 @@ public abstract partial class FSM
 
     private bool TryTransitionOut(NextStateInfo request) => RestartOnFailure(nameof(TryTransitionOut), request, () =>
     {
-        if (TryUseCheckpoint(request) is not { } resolved || PrepareTransitionContext(resolved) is not { } target)
+        if (TryUseCheckpoint(request) is not { } resolved || PrepareTransitionContext(resolved) is not { } target
+            || !TryCreateCheckpoint(resolved, target, out var saved))
             return false;
 
         running = new Transition(resolved, target);
-        currentActiveTransitions = SaveCheckpoint(resolved, target) | (resolved is CheckpointInfo ? TransitionFlags.CheckpointBack : 0);
+        currentActiveTransitions = saved | (resolved is CheckpointInfo ? TransitionFlags.CheckpointBack : 0);
         stateChangeTime = StateClock.Now;
         currentStateContext!.Config.ResetTemporaryStateTimeout();
         CloseState(running, currentState!);
