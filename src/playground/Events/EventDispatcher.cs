@@ -9,7 +9,7 @@ public static class EventDispatcher
 {
     private const EventProcessingFlag ReEnqueueFlags = EventProcessingFlag.ReEnqueueOnNextStateIn | EventProcessingFlag.ReEnqueueOnNextStateOut;
 
-    private static readonly System.Collections.Concurrent.ConcurrentQueue<IEmittedEventData> eventsQ = new();
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<IEmittedEventData> posted = new();
     private static readonly System.Collections.Concurrent.ConcurrentQueue<Func<IEmittedEventData, bool>> resets = new();
 
     // Makes a restart's emptying and its own event one step for whoever posts meanwhile.
@@ -24,7 +24,7 @@ public static class EventDispatcher
     public static void DispatchEvent(IEmittedEventData e)
     {
         lock (postingRoot)
-            eventsQ.Enqueue(e);
+            posted.Enqueue(e);
     }
 
     /// <summary>
@@ -35,13 +35,13 @@ public static class EventDispatcher
         var restart = new AppRestartEvent(reason, originFSMState, logStackTrace: true);
         lock (postingRoot)
         {
-            eventsQ.Clear();
-            eventsQ.Enqueue(restart);
+            posted.Clear();
+            posted.Enqueue(restart);
         }
     }
 
     /// <summary>The oldest event that no tick has drained yet.</summary>
-    internal static IEmittedEventData? FirstPosted => eventsQ.TryPeek(out var e) ? e : null;
+    internal static IEmittedEventData? FirstPosted => posted.TryPeek(out var e) ? e : null;
 
     /// <summary>Has the tick drop the pending events for which the evaluator is true, before it offers another.</summary>
     public static void Reset(Func<IEmittedEventData, bool>? eventEvaluator)
@@ -55,13 +55,13 @@ public static class EventDispatcher
         if (FSM.Current is not { CurrentTransition: TransitionType.None, CurrentState: not null } fsm)
             return;
 
-        if (eventsQ.IsEmpty && resets.IsEmpty && events.Count == 0)
+        if (posted.IsEmpty && resets.IsEmpty && events.Count == 0)
             return;
 
         lock (syncRoot)
         {
             ApplyResets();
-            while (eventsQ.TryDequeue(out var e) && e is not null)
+            while (posted.TryDequeue(out var e) && e is not null)
                 events.Add(e);
 
             ProcessEvents(fsm);
