@@ -15,7 +15,7 @@ public sealed partial class InboxPlugin
 {
     private static readonly TimeSpan InvitationLifetime = TimeSpan.FromMinutes(30);
 
-    private MatchInvitationState? outgoingInvitation;
+    private MatchInvitationState? currentOutgoingMatchInvitation;
     private string? outgoingTeamToken;
 
     /// <summary>By their tokens.</summary>
@@ -24,12 +24,12 @@ public sealed partial class InboxPlugin
     /// <summary>Cancels the player's earlier invitation, if that is still open.</summary>
     public void CreateMatchInvitation(short arenaId, long toUser, InvitationHandler? handler)
     {
-        if (outgoingInvitation is not null)
+        if (currentOutgoingMatchInvitation is not null)
             TryCancelMatchInvitation(null);
         SendMatchInvitationToUser(arenaId, toUser, sent =>
         {
             if (!handler.DispatchIfError(sent))
-                handler.DispatchSuccess(outgoingInvitation = sent.Result);
+                handler.DispatchSuccess(currentOutgoingMatchInvitation = sent.Result);
         });
     }
 
@@ -37,7 +37,7 @@ public sealed partial class InboxPlugin
     public void TryCancelMatchInvitation(InvitationHandler? handler)
     {
         bool failed = false;
-        if (Interlocked.Exchange(ref outgoingInvitation, null) is { } open)
+        if (Interlocked.Exchange(ref currentOutgoingMatchInvitation, null) is { } open)
             CancelMatchInvitation(open, cancelled => failed = handler.DispatchIfError(cancelled));
         if (failed)
             return;
@@ -96,7 +96,7 @@ public sealed partial class InboxPlugin
     private void OnMatchInvitationMessage(InboxMessage message, MatchInvitationInboxData data)
     {
         bool opens = data.MessageType == InviteMessageType.Initiated;
-        if (data.InvitationToken is not { } token || (opens && (outgoingInvitation is not null || outgoingTeamToken is not null)))
+        if (data.InvitationToken is not { } token || (opens && (currentOutgoingMatchInvitation is not null || outgoingTeamToken is not null)))
             return;
         if (opens)
             ChallengeMessages.Add(token, new(message, data));
@@ -109,8 +109,8 @@ public sealed partial class InboxPlugin
     {
         if (data.InvitationToken is not { } token)
             return;
-        if (token == outgoingInvitation?.Invitation.InvitationToken)
-            outgoingInvitation = null;
+        if (token == currentOutgoingMatchInvitation?.Invitation.InvitationToken)
+            currentOutgoingMatchInvitation = null;
         else if (token == outgoingTeamToken)
             outgoingTeamToken = null;
         else

@@ -15,7 +15,7 @@ public sealed partial class InboxPlugin : InboxPluginBase<RKFInboxMessage>
 {
     public const int PLAYER_MESSAGE_KEEP_COUNT = 20;
 
-    private static long lastFakeMessageID;
+    private static long uniqueFakeMessageID;
 
     private readonly System.Collections.Concurrent.ConcurrentDictionary<long, bool> deletedIDs = new();
 
@@ -129,7 +129,7 @@ public sealed partial class InboxPlugin : InboxPluginBase<RKFInboxMessage>
 
     /// <summary>Gives a message that is about to be sent its token. It is shown only when the backend pushes it back.</summary>
     public string AddFakeTeamMessage(short type, RKFInboxMessageData fakeData) =>
-        fakeData.MessageToken = FormattableString.Invariant($"{MessageTokenPrefix}_{type}_{Interlocked.Decrement(ref lastFakeMessageID)}");
+        fakeData.MessageToken = FormattableString.Invariant($"{MessageTokenPrefix}_{type}_{Interlocked.Decrement(ref uniqueFakeMessageID)}");
 
     protected override RKFInboxMessage Convert(InboxMessage msg)
     {

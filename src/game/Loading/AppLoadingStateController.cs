@@ -158,11 +158,11 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
     private void HandleUserConnectError(UserConnectEvent e)
     {
         if (e.Error?.Type == ServiceErrorType.Maintenance)
-            NativeDialogs.Show(() => NativeDialogs.MaintenanceInProgress(MaintenanceRetryMinutes), _ => Reconnect());
+            NativeDialogs.Show(() => NativeDialogs.CreateInProgressDialogData(MaintenanceRetryMinutes), _ => Reconnect());
         else if (e.State?.Status == ConnectStatusType.ForceUpdateRequire)
             NativeDialogs.DemandUpdate(then: Reconnect);
         else if (e.State?.Status == ConnectStatusType.AuthorizationGrandRequire)
-            NativeDialogs.Show(NativeDialogs.Consent, button => OnConsentAnswered(e, button));
+            NativeDialogs.Show(NativeDialogs.CreateGDPRConsentDialogData, button => OnConsentAnswered(e, button));
         else if (e.State?.Status == ConnectStatusType.AccountNotFound)
             OfferNewAccount();
         else

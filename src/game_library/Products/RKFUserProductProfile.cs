@@ -10,23 +10,23 @@ public sealed class RKFUserProductProfile : Serializable
     public const short USER_PRODUCT_COMPETITIVE_EVENT = 3;
     public const short USER_SEASON_PRODUCT_ORB = 4;
 
-    private RKFUserProductProfileData? data;
+    private RKFUserProductProfileData? profileData;
 
     public RKFUserProductProfile() { }
 
-    public RKFUserProductProfile(HeroUserProduct hero) => (Type, data) = (USER_PRODUCT_HERO, hero);
+    public RKFUserProductProfile(HeroUserProduct hero) => (Type, profileData) = (USER_PRODUCT_HERO, hero);
 
-    public RKFUserProductProfile(OrbUserProduct orb) => (Type, data) = (USER_PRODUCT_ORB, orb);
+    public RKFUserProductProfile(OrbUserProduct orb) => (Type, profileData) = (USER_PRODUCT_ORB, orb);
 
-    public RKFUserProductProfile(CompetitiveEventUserProduct entry) => (Type, data) = (USER_PRODUCT_COMPETITIVE_EVENT, entry);
+    public RKFUserProductProfile(CompetitiveEventUserProduct entry) => (Type, profileData) = (USER_PRODUCT_COMPETITIVE_EVENT, entry);
 
-    public RKFUserProductProfile(SeasonOrbUserProductProfile orb) => (Type, data) = (USER_SEASON_PRODUCT_ORB, orb);
+    public RKFUserProductProfile(SeasonOrbUserProductProfile orb) => (Type, profileData) = (USER_SEASON_PRODUCT_ORB, orb);
 
     public RKFUserProductProfile(CustomTable? table)
     {
         Type = table?.GetInt16("type") ?? 0;
         var values = table?.GetTable("data") ?? CustomTable.Empty;
-        data = Type switch
+        profileData = Type switch
         {
             USER_PRODUCT_HERO => new HeroUserProduct(values),
             USER_PRODUCT_ORB => new OrbUserProduct(values),
@@ -38,27 +38,27 @@ public sealed class RKFUserProductProfile : Serializable
 
     public short Type { get; private set; }
 
-    public T? GetProductValue<T>() where T : class => data as T;
+    public T? GetProductValue<T>() where T : class => profileData as T;
 
     /// <summary>Updates the data in place, so that whoever holds it sees the change. A profile without data takes over the other's.</summary>
     public void UpdateBy(RKFUserProductProfile? other)
     {
-        if (data is not null)
-            data.UpdateBy(other?.data);
+        if (profileData is not null)
+            profileData.UpdateBy(other?.profileData);
         else if (other is not null)
-            (Type, data) = (other.Type, other.data);
+            (Type, profileData) = (other.Type, other.profileData);
     }
 
     public override void Serialize(Builder builder)
     {
         builder.Write("type", Type);
-        builder.Write("data", data);
+        builder.Write("data", profileData);
     }
 
     public override void Deserialize(Parser parser)
     {
         Type = parser.ReadInt16("type");
-        data = Type switch
+        profileData = Type switch
         {
             USER_PRODUCT_HERO => parser.Read<HeroUserProduct>("data"),
             USER_PRODUCT_ORB => parser.Read<OrbUserProduct>("data"),

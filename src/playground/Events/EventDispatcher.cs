@@ -17,9 +17,9 @@ public static class EventDispatcher
 
     // Guards the three below. A pass holds it while it waits for the main thread, which may take it only during a transition.
     private static readonly Lock syncRoot = new();
-    private static readonly List<IEmittedEventData> pending = [];
-    private static readonly List<(EventProcessingResult Result, IEmittedEventData Event)> held = [];
-    private static readonly Dictionary<IEmittedEventData, DateTime> deferredUntil = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<IEmittedEventData> events = [];
+    private static readonly List<(EventProcessingResult Result, IEmittedEventData Event)> reEnqueueNextStateEvents = [];
+    private static readonly Dictionary<IEmittedEventData, DateTime> deferredEvents = new(ReferenceEqualityComparer.Instance);
 
     public static void DispatchEvent(IEmittedEventData e)
     {
@@ -55,14 +55,14 @@ public static class EventDispatcher
         if (FSM.Current is not { CurrentTransition: TransitionType.None, CurrentState: not null } fsm)
             return;
 
-        if (posted.IsEmpty && resets.IsEmpty && pending.Count == 0)
+        if (posted.IsEmpty && resets.IsEmpty && events.Count == 0)
             return;
 
         lock (syncRoot)
         {
             ApplyResets();
             while (posted.TryDequeue(out var e) && e is not null)
-                pending.Add(e);
+                events.Add(e);
 
             ProcessEvents(fsm);
         }
@@ -75,10 +75,10 @@ public static class EventDispatcher
         {
             lock (syncRoot)
             {
-                if (deferredUntil.TryGetValue(e, out var due) && due > StateClock.Now)
+                if (deferredEvents.TryGetValue(e, out var due) && due > StateClock.Now)
                     return false;
 
-                deferredUntil.Remove(e);
+                deferredEvents.Remove(e);
             }
 
             Trace(fsm, e);
@@ -98,7 +98,7 @@ public static class EventDispatcher
 
     private static void ProcessEvents(IFSM fsm)
     {
-        foreach (var e in pending.ToArray())
+        foreach (var e in events.ToArray())
         {
             if (fsm.CurrentTransition != TransitionType.None)
             {
@@ -108,9 +108,9 @@ public static class EventDispatcher
 
             // An earlier handler of this pass may have reset the application.
             ApplyResets();
-            int index = pending.FindIndex(other => ReferenceEquals(other, e));
+            int index = events.FindIndex(other => ReferenceEquals(other, e));
             if (index >= 0 && TryProcessEvent(fsm, e))
-                pending.RemoveAt(index);
+                events.RemoveAt(index);
         }
     }
 
@@ -120,12 +120,12 @@ public static class EventDispatcher
         {
             if (!result.IsCompleted && result.IsDeferred)
             {
-                deferredUntil[e] = result.DeferTime;
+                deferredEvents[e] = result.DeferTime;
                 return false;
             }
 
             if (result.IsCompleted ? (result.Flags & ReEnqueueFlags) != 0 : result.IsDeferredToNextState)
-                held.Add((result, e));
+                reEnqueueNextStateEvents.Add((result, e));
 
             return result.IsCompleted || result.IsDeferredToNextState;
         }
@@ -138,13 +138,13 @@ public static class EventDispatcher
         {
             // A reset is meant for what was pending then, not for these.
             ApplyResets();
-            for (int i = held.Count - 1; i >= 0; i--)
+            for (int i = reEnqueueNextStateEvents.Count - 1; i >= 0; i--)
             {
-                if (!comesBack(held[i].Result))
+                if (!comesBack(reEnqueueNextStateEvents[i].Result))
                     continue;
 
-                pending.Insert(0, held[i].Event);
-                held.RemoveAt(i);
+                events.Insert(0, reEnqueueNextStateEvents[i].Event);
+                reEnqueueNextStateEvents.RemoveAt(i);
             }
         }
     }
@@ -152,7 +152,7 @@ public static class EventDispatcher
     private static void ApplyResets()
     {
         while (resets.TryDequeue(out var drops))
-            pending.RemoveAll(e => drops(e));
+            events.RemoveAll(e => drops(e));
     }
 
     private static void Trace(IFSM fsm, IEmittedEventData e)

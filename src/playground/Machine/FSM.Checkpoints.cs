@@ -46,28 +46,47 @@ public abstract partial class FSM
             return request;
 
         var current = currentStateContext!;
-        if (CountCheckpointsBehind(current) == 0)
+        try
         {
-            Logger.WriteWarning(Header, checkpoints.Count == 0
-                ? "No checkpoint to go back to!"
-                : $"No checkpoint to go back to (current state {current.Interface.Name} was in a group with the latest saved checkpoint)!");
+            if (CountCheckpointsBehind(current) == 0)
+            {
+                Logger.WriteWarning(Header, checkpoints.Count == 0
+                    ? "No checkpoint to go back to!"
+                    : $"No checkpoint to go back to (current state {current.Interface.Name} was in a group with the latest saved checkpoint)!");
+                return null;
+            }
+
+            if (CheckpointOfGroup(current) is not null)
+                checkpoints.Pop();
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e, Header, "Eval failed!");
             return null;
         }
 
-        if (CheckpointOfGroup(current) is not null)
-            checkpoints.Pop();
+        try
+        {
+            var checkpoint = checkpoints.Pop();
+            while (back.ToFirstCheckpoint && checkpoints.Count > 0 && IsOnOrAbove(checkpoint, current))
+                checkpoint = checkpoints.Pop();
 
-        var checkpoint = checkpoints.Pop();
-        while (back.ToFirstCheckpoint && checkpoints.Count > 0 && IsOnOrAbove(checkpoint, current))
-            checkpoint = checkpoints.Pop();
-
-        WriteCheckpointDebugLog("UseCheckpoint", $"Starting checkpoint transition to state {checkpoint.NextState}",
-            new() { S3 = checkpoint.NextState?.ToString() });
-        return checkpoint;
+            WriteCheckpointDebugLog("UseCheckpoint", $"Starting checkpoint transition to state {checkpoint.NextState}",
+                new() { S3 = checkpoint.NextState?.ToString() });
+            return checkpoint;
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e, Header, "Checkpoint info extraction failed!");
+            return null;
+        }
     }
 
-    private TransitionFlags SaveCheckpoint(NextStateInfo request, IFSMStateLocatorContext target)
+    /// <summary>Saves, updates or skips the checkpoint for entering <paramref name="target"/>; false when that failed.</summary>
+    private bool TryCreateCheckpoint(NextStateInfo request, IFSMStateLocatorContext target, out TransitionFlags flags)
     {
+        const string Header = "FSM.TryCreateCheckpoint";
+        flags = TransitionFlags.None;
         var mode = target.Config.CheckpointMode;
         bool forced = request.TransitionOptions.HasFlag(FSMTransitionOptions.ForceNewCheckpoint);
         bool onlyIfNew = mode.HasFlag(StateCheckpointMode.SaveIfNew);
@@ -77,17 +96,42 @@ public abstract partial class FSM
             checkpoints.Clear();
         }
 
-        if (!forced && !onlyIfNew && !mode.HasFlag(StateCheckpointMode.Save))
-            return TransitionFlags.None;
+        if (!forced)
+        {
+            if (!onlyIfNew && !mode.HasFlag(StateCheckpointMode.Save))
+                return true;
 
-        if (!forced && CheckpointOfGroup(target) is { } shared)
-            return onlyIfNew ? TransitionFlags.None : UpdateCheckpoint(shared, request, target);
+            try
+            {
+                if (CheckpointOfGroup(target) is { } shared)
+                {
+                    if (!onlyIfNew)
+                        flags = UpdateCheckpoint(shared, request, target);
+                    return true;
+                }
+            }
+            catch (Exception e)
+            {
+                Logger.WriteError(e, Header, "Updating checkpoint failed!");
+                return false;
+            }
+        }
 
-        checkpoints.Push(new CheckpointInfo(request, target));
-        checkpoints.Peek().VisitedGroupStates.Add(target.Interface);
-        WriteCheckpointDebugLog("NewCheckpoint",
-            $"Name: {target.Interface.Name} :: Count: {checkpoints.Count}{(forced ? " (forced)" : "")}{(onlyIfNew ? " (saveIfNew)" : "")}");
-        return request is CheckpointInfo ? TransitionFlags.None : TransitionFlags.CheckpointForward | TransitionFlags.UnvisitedCheckpointState;
+        try
+        {
+            checkpoints.Push(new CheckpointInfo(request, target));
+            checkpoints.Peek().VisitedGroupStates.Add(target.Interface);
+            WriteCheckpointDebugLog("NewCheckpoint",
+                $"Name: {target.Interface.Name} :: Count: {checkpoints.Count}{(forced ? " (forced)" : "")}{(onlyIfNew ? " (saveIfNew)" : "")}");
+            if (request is not CheckpointInfo)
+                flags = TransitionFlags.CheckpointForward | TransitionFlags.UnvisitedCheckpointState;
+            return true;
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e, Header, "Adding new checkpoint failed!");
+            return false;
+        }
     }
 
     private TransitionFlags UpdateCheckpoint(CheckpointInfo checkpoint, NextStateInfo request, IFSMStateLocatorContext target)
@@ -97,21 +141,31 @@ public abstract partial class FSM
         return checkpoint.VisitedGroupStates.Add(target.Interface) ? TransitionFlags.UnvisitedCheckpointState : TransitionFlags.None;
     }
 
-    private void OnStateInitEventProcessHandler(IEmittedEventData e)
+    private void OnStateInitEventProcessHandler(IEmittedEventData? e)
     {
         const string Header = "FSM.TryProcessEvent";
-        string name = e.GetType().Name;
-        if (CheckpointOfGroup(currentStateContext) is { } checkpoint)
-        {
-            checkpoint.StateInitEvents.Add(e);
-            Logger.WriteTraceConditional("FSM.Event", Header, $"Processing state init event: {name} ({checkpoint.StateInitEvents.Count} evts)");
+        if (e is null)
             return;
-        }
 
-        Logger.WriteError(Header, $"Error when saving a StateInit event {name}: " + (checkpoints.TryPeek(out var latest)
-            ? $"the last checkpoint state {latest.NextState} does not share checkpoint group "
-                + $"with the current state {currentStateContext?.Interface}!"
-            : "there is no checkpoint state available!"));
+        try
+        {
+            string name = e.GetType().Name;
+            if (CheckpointOfGroup(currentStateContext) is { } checkpoint)
+            {
+                checkpoint.StateInitEvents.Add(e);
+                Logger.WriteTraceConditional("FSM.Event", Header, $"Processing state init event: {name} ({checkpoint.StateInitEvents.Count} evts)");
+                return;
+            }
+
+            Logger.WriteError(Header, $"Error when saving a StateInit event {name}: " + (checkpoints.TryPeek(out var latest)
+                ? $"the last checkpoint state {latest.NextState} does not share checkpoint group "
+                    + $"with the current state {currentStateContext?.Interface}!"
+                : "there is no checkpoint state available!"));
+        }
+        catch (Exception ex)
+        {
+            Logger.WriteError(ex, "FSM.OnStateInitEventProcessHandler");
+        }
     }
 
     private void ReplayStateInitEvents(CheckpointInfo checkpoint)

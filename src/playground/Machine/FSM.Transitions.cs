@@ -6,10 +6,10 @@ namespace Tavesh.SDK.Plinth.Playground.StateMachine;
 // A transition has two halves, each started by a tick and finished by whichever thread reports its last party.
 public abstract partial class FSM
 {
-    private static long lastVisitIdentifier;
+    private static long visitIdentifierCtr;
 
-    private IFSMState? previousState;
-    private TransitionFlags activeTransitions;
+    private IFSMState? previouState;
+    private TransitionFlags currentActiveTransitions;
     private Transition? running;
 
     /// <summary>The half that is under way, so that a failure can cut off its parties' late reports.</summary>
@@ -19,11 +19,12 @@ public abstract partial class FSM
 
     private bool TryTransitionOut(NextStateInfo request) => RestartOnFailure(nameof(TryTransitionOut), request, () =>
     {
-        if (TryUseCheckpoint(request) is not { } resolved || PrepareTransitionContext(resolved) is not { } target)
+        if (TryUseCheckpoint(request) is not { } resolved || PrepareTransitionContext(resolved) is not { } target
+            || !TryCreateCheckpoint(resolved, target, out var saved))
             return false;
 
         running = new Transition(resolved, target);
-        activeTransitions = SaveCheckpoint(resolved, target) | (resolved is CheckpointInfo ? TransitionFlags.CheckpointBack : 0);
+        currentActiveTransitions = saved | (resolved is CheckpointInfo ? TransitionFlags.CheckpointBack : 0);
         stateChangeTime = StateClock.Now;
         currentStateContext!.Config.ResetTemporaryStateTimeout();
         CloseState(running, currentState!);
@@ -93,7 +94,7 @@ public abstract partial class FSM
             currentTransition = TransitionType.TransitionOut;
 
         var args = BeginHalf(TransitionType.TransitionOut, transition, state, finished => OnStateClosed(state, finished));
-        Log("FSM.Close", $"Transitioning out of state {state.GetType()}. Options: {activeTransitions}");
+        Log("FSM.Close", $"Transitioning out of state {state.GetType()}. Options: {currentActiveTransitions}");
         state.TransitionOut(args);
     }
 
@@ -102,15 +103,15 @@ public abstract partial class FSM
         lock (phaseLock)
             (currentTransition, currentStateContext, currentState) = (TransitionType.TransitionIn, transition.Target, state);
 
-        var args = BeginHalf(TransitionType.TransitionIn, transition, previousState, finished => OnStateOpened(state, finished));
-        long visit = activeTransitions.HasFlag(TransitionFlags.ViewController)
-            ? Interlocked.Increment(ref lastVisitIdentifier)
-            : Interlocked.Read(ref lastVisitIdentifier);
+        var args = BeginHalf(TransitionType.TransitionIn, transition, previouState, finished => OnStateOpened(state, finished));
+        long visit = currentActiveTransitions.HasFlag(TransitionFlags.ViewController)
+            ? Interlocked.Increment(ref visitIdentifierCtr)
+            : Interlocked.Read(ref visitIdentifierCtr);
         if (args.TransitionParams.TargetInitializationEvent is IInteractionEmittedEventData interaction)
             interaction.VisitInteractionIdentifier = visit;
 
         state.Init(visit);
-        Log("FSM.Open", $"Transitioning into state {state.GetType()}. VisitID: {visit}. Options: {activeTransitions}");
+        Log("FSM.Open", $"Transitioning into state {state.GetType()}. VisitID: {visit}. Options: {currentActiveTransitions}");
         state.TransitionIn(args);
     }
 
@@ -118,13 +119,13 @@ public abstract partial class FSM
     {
         var target = (IFSMState)transition.Target.GetInstance();
         if (source?.StateController != target.StateController)
-            activeTransitions |= TransitionFlags.StateController;
+            currentActiveTransitions |= TransitionFlags.StateController;
 
         if (source?.ViewController != target.ViewController)
-            activeTransitions |= TransitionFlags.ViewController;
+            currentActiveTransitions |= TransitionFlags.ViewController;
 
         var info = InstanceProvider.TryGet<FSMStateTransitionInfo>() ?? new();
-        info.Setup(source, target, activeTransitions, CountCheckpointsBehind(transition.Target), CountCheckpointsOnLayer(transition.Target));
+        info.Setup(source, target, currentActiveTransitions, CountCheckpointsBehind(transition.Target), CountCheckpointsOnLayer(transition.Target));
 
         var args = unfinished = InstanceProvider.TryGet<FSMStateTransitionArgs>() ?? new();
         args.Setup(type, info, transition.Request.TransitionParams!);
@@ -151,7 +152,7 @@ public abstract partial class FSM
         state.Destroy();
         lock (phaseLock)
         {
-            (previousState, currentState) = (state, null);
+            (previouState, currentState) = (state, null);
             Settle(TransitionType.PrepareIn);
         }
     }

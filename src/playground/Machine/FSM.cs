@@ -13,8 +13,8 @@ namespace Tavesh.SDK.Plinth.Playground.StateMachine;
 public abstract partial class FSM : IFSM
 {
     private static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(50);
-    private static long discardedRequests;
-    private static int lastTimerID;
+    private static long sanityCtr;
+    private static int timerIdx;
 
     // Held for a whole step, which waits for the main thread: the main thread must never take it.
     private readonly Lock syncRoot = new();
@@ -154,7 +154,7 @@ public abstract partial class FSM : IFSM
         if (StateOf(owner, nameof(RegisterStateTimer), "Registering state timer") is not { } state)
             return -1;
 
-        int timerID = Interlocked.Increment(ref lastTimerID);
+        int timerID = Interlocked.Increment(ref timerIdx);
         state.RegisterTimer(timerID, dueMilis, callback, requiresMainThread);
         return timerID;
     }
@@ -262,7 +262,7 @@ public abstract partial class FSM : IFSM
 
     private void Discard(NextStateInfo request)
     {
-        long count = Interlocked.Increment(ref discardedRequests);
+        long count = Interlocked.Increment(ref sanityCtr);
         Logger.WriteWarning("FSM.OnScheduler.TransitionOut", "Discarding transition request.", flags: LogOutputFlags.Internal,
             customData: new() { S1 = CurrentStateDescriptor, S3 = request.NextState?.Name, Value1 = count });
         lock (phaseLock)

@@ -8,8 +8,8 @@ public sealed class FSMStateConfigBuilder
     private static readonly TimeSpan FallbackTimeout = TimeSpan.FromSeconds(5);
 
     private readonly Dictionary<StateTimeoutType, TimeSpan> timeouts = [];
-    private readonly Dictionary<StateTimerMode, PeriodicTimerConfiguration> periodicTimers = [];
-    private TimeSpan temporaryTimeout;
+    private readonly Dictionary<StateTimerMode, PeriodicTimerConfiguration> periodicTimerConfig = [];
+    private TimeSpan stateTimeoutTemporary;
 
     /// <summary>Only <see cref="State"/> is enforced.</summary>
     public enum StateTimeoutType
@@ -41,28 +41,28 @@ public sealed class FSMStateConfigBuilder
         All = 3,
     }
 
-    public TimeSpan StateTimeout => temporaryTimeout > TimeSpan.Zero ? temporaryTimeout : timeouts.GetValueOrDefault(StateTimeoutType.State);
+    public TimeSpan StateTimeout => stateTimeoutTemporary > TimeSpan.Zero ? stateTimeoutTemporary : timeouts.GetValueOrDefault(StateTimeoutType.State);
 
     public StateCheckpointMode CheckpointMode { get; set; }
 
     /// <summary>States of one group share one checkpoint. Having no group is a group too.</summary>
     public Type? CheckpointGroup { get; set; }
 
-    public IReadOnlyDictionary<StateTimerMode, PeriodicTimerConfiguration> PeriodicTimerConfig => periodicTimers;
+    public IReadOnlyDictionary<StateTimerMode, PeriodicTimerConfiguration> PeriodicTimerConfig => periodicTimerConfig;
 
     public void SetTimeout(StateTimeoutType timeoutType, TimeSpan timeout) => timeouts[timeoutType] = timeout > TimeSpan.Zero ? timeout : default;
 
     /// <summary>Overrides the state's time-out until the state is left.</summary>
-    public void SetTemporaryStateTimeout(TimeSpan timeout) => temporaryTimeout = timeout;
+    public void SetTemporaryStateTimeout(TimeSpan timeout) => stateTimeoutTemporary = timeout;
 
-    public void ResetTemporaryStateTimeout() => temporaryTimeout = TimeSpan.Zero;
+    public void ResetTemporaryStateTimeout() => stateTimeoutTemporary = TimeSpan.Zero;
 
     public bool IsStateTimeout(DateTime stateChangeTime) => StateTimeout > TimeSpan.Zero && StateClock.Now - stateChangeTime > StateTimeout;
 
     public void SetPeriodicTimer(StateTimerMode timerMode, TimeSpan interval, bool requiresMainThread)
     {
         if (timerMode != StateTimerMode.None && interval > TimeSpan.Zero)
-            periodicTimers[timerMode] = new(timerMode, interval, requiresMainThread);
+            periodicTimerConfig[timerMode] = new(timerMode, interval, requiresMainThread);
     }
 
     internal static TimeSpan PositiveTimeout(TimeSpan timeout, string logHeader)

@@ -11,9 +11,9 @@ public sealed class Dispatcher : IDispatcher
 {
     private readonly Lock root = new();
     private readonly int mainThread = Environment.CurrentManagedThreadId;
-    private readonly List<Item> actions = [];
-    private readonly List<Item> functions = [];
-    private readonly List<Item> asyncActions = [];
+    private readonly List<Item> qAction = [];
+    private readonly List<Item> qFunc = [];
+    private readonly List<Item> qAsyncAction = [];
     private readonly HashSet<Item> awaited = [];
     private bool stopped;
 
@@ -34,7 +34,7 @@ public sealed class Dispatcher : IDispatcher
         lock (root)
         {
             if (!stopped || OnMainThread)
-                actions.Add(item);
+                qAction.Add(item);
         }
         FrameTurn.WorkQueued();
     }
@@ -42,13 +42,13 @@ public sealed class Dispatcher : IDispatcher
     public void MainThreadExecute(Action a)
     {
         if (!IsMissing(a, nameof(MainThreadExecute)))
-            Execute(actions, a);
+            Execute(qAction, a);
     }
 
     public object? MainThreadExecute(Func<object?> a)
     {
         object? result = null;
-        Execute(functions, () => result = a());
+        Execute(qFunc, () => result = a());
         return result;
     }
 
@@ -60,7 +60,7 @@ public sealed class Dispatcher : IDispatcher
         if (OnMainThread)
             throw new InvalidOperationException("Cannot call MainThreadExecuteWithDelegate on main thread!");
 
-        QueueAndWait(asyncActions, a);
+        QueueAndWait(qAsyncAction, a);
     }
 
     /// <summary>Runs the queued actions, then the functions, then the asynchronous actions. What they queue waits for the next call.</summary>
@@ -96,10 +96,10 @@ public sealed class Dispatcher : IDispatcher
     {
         lock (root)
         {
-            Item[] due = [.. actions, .. functions, .. asyncActions];
-            actions.Clear();
-            functions.Clear();
-            asyncActions.Clear();
+            Item[] due = [.. qAction, .. qFunc, .. qAsyncAction];
+            qAction.Clear();
+            qFunc.Clear();
+            qAsyncAction.Clear();
             return due;
         }
     }

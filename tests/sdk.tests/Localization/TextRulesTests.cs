@@ -43,6 +43,16 @@ public sealed class TextRulesTests
     public void Right_to_left_text_is_shaped_and_turned(string text, string expected) =>
         Assert.Equal(expected, RTLFixer.Fix(text, showTashkeel: true, useHinduNumbers: true));
 
+    [Theory]
+    [InlineData('\u0649', '\uFBFC')]
+    [InlineData('\u06A9', '\uFB8E')]
+    [InlineData('\u0629', '\uFE93')]
+    [InlineData('\u0621', '\uFE80')]
+    [InlineData('a', 'a')]
+    [InlineData('\uFE8D', '\uFE8D')]
+    public void Each_letter_maps_to_its_isolated_form(char letter, char isolated) =>
+        Assert.Equal(isolated, ArabicTable.Convert(letter));
+
     [Fact]
     public void Mixed_text_turns_only_its_right_to_left_runs() =>
         Assert.Equal("a \u05D2 \u05D1\u05D0 b", RTLFixer.Fix("a \u05D0\u05D1 \u05D2 b", true, false, bidirectionalText: true));

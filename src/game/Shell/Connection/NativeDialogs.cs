@@ -11,17 +11,20 @@ internal static class NativeDialogs
 {
     private static RKFDialogsLocalizationBuilder Texts => RKFGround.Localization.Dialogs;
 
-    public static DialogParams MaintenanceAwaiting(int minutes) =>
+    public static DialogParams CreateAwaitingDialogData(int minutes) =>
         Create(Texts.MaintenanceDialogTitleAwaiting, Texts.MaintenanceDialogAwaitingMessage(minutes), Texts.MaintenanceDialogButtonOK);
 
-    public static DialogParams MaintenanceInProgress(int retryMinutes) =>
+    public static DialogParams CreateInProgressDialogData(int retryMinutes) =>
         Create(Texts.MaintenanceDialogTitleInProgress, Texts.MaintenanceDialogInProgressMessage(retryMinutes), Texts.MaintenanceDialogButtonRetry);
 
-    public static DialogParams MatchDisabled(int minutes) =>
+    public static DialogParams CreateMatchDisabledDialogData(int minutes) =>
         Create(Texts.MaintenanceDialogTitleAwaiting, Texts.MaintenanceDialogMatchDisabledMessage(minutes), Texts.MaintenanceDialogButtonOK);
 
-    public static DialogParams Consent() =>
+    public static DialogParams CreateGDPRConsentDialogData() =>
         Create(Texts.GDPRConsentTitle, Texts.GDPRConsentMessage, Texts.GDPRConsentButtonAgree, Texts.GDPRConsentButtonTerms);
+
+    public static DialogParams CreateForceUpdateRequiredDialogData() =>
+        Create(Texts.ClientUpdateRequiredTitle, Texts.ClientUpdateRequiredMessage, Texts.MaintenanceDialogButtonOK);
 
     /// <summary>Any thread may ask.</summary>
     /// <param name="answered">Gets the button, or null when the dialog failed.</param>
@@ -29,8 +32,7 @@ internal static class NativeDialogs
         ProviderContainer.Get<IDeviceProvider>().ShowNativeDialog(describe(), answer => answered?.Invoke(answer.Result?.ButtonTypeName)));
 
     /// <summary>Says that this version is too old, and leads to the store.</summary>
-    public static void DemandUpdate(Action then) => Show(
-        () => Create(Texts.ClientUpdateRequiredTitle, Texts.ClientUpdateRequiredMessage, Texts.MaintenanceDialogButtonOK), _ =>
+    public static void DemandUpdate(Action then) => Show(CreateForceUpdateRequiredDialogData, _ =>
         {
             ProviderContainer.TryGet<IStoreProvider>()?.OpenAppStore(null);
             then();

@@ -33,7 +33,7 @@ public sealed class RKFApplicationRuntimeStateHandler : IApplicationRuntimeState
             timesToNotify.UnionWith(WarningMinutes);
     }
 
-    public void ShowBattleMatchDisabledDueMaintenance() => NativeDialogs.Show(() => NativeDialogs.MatchDisabled(MATCH_DISABLED_MINUTES));
+    public void ShowBattleMatchDisabledDueMaintenance() => NativeDialogs.Show(() => NativeDialogs.CreateMatchDisabledDialogData(MATCH_DISABLED_MINUTES));
 
     internal void Follow(ApplicationMaintenanceState args)
     {
@@ -68,6 +68,6 @@ public sealed class RKFApplicationRuntimeStateHandler : IApplicationRuntimeState
             return;
         EventDispatcher.DispatchEvent(news);
         if (MinutesUntil(news) is { } minutes)
-            NativeDialogs.Show(() => NativeDialogs.MaintenanceAwaiting(minutes));
+            NativeDialogs.Show(() => NativeDialogs.CreateAwaitingDialogData(minutes));
     }
 }
