@@ -18,11 +18,14 @@ public sealed class HeroesDeckSelectStateController : HeroesStateControllerBase<
             .IgnoreEvent<HeroUpgradeFinishedEvent>()
             .IgnoreEvent<SortHeroesEvent>()
             .On<MoveHeroToDeckEvent>(OnMoveHeroToDeck)
-            .On<SaveDeckEvent>(OnSaveDeck)
-            // The tutorial keeps the back button from leaving its screens. Here the button only puts the held card down, which the
-            // player must be able to do in the tutorial too: the pager stays locked until then.
-            .RegisterEvent<BackButtonPressedEvent>(OnBackButtonPressedEvent);
+            .On<SaveDeckEvent>(OnSaveDeck);
     }
+
+    /// <summary>
+    /// The tutorial keeps the back button from leaving its screens. Here the button only puts the held card down, which the
+    /// player must be able to do in the tutorial too: the pager stays locked until then.
+    /// </summary>
+    protected override bool BackButtonWorksInTutorial => true;
 
     /// <summary>Consumed without effect while the deck is being chosen.</summary>
     protected override EventProcessingResult OnOpenPlayerProfile(OpenPlayerProfileEvent evt) => EventProcessingResult.Accept();

@@ -30,7 +30,7 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
         base.OnRegisterEvents(builder);
         builder
             .RegisterEvent<CloseWindowEvent>(OnCloseWindowEvent)
-            .RegisterEvent<BackButtonPressedEvent>((time, e) => RKFGround.OnboardingManager is null ? OnBackButtonPressedEvent(time, e) : Accept())
+            .RegisterEvent<BackButtonPressedEvent>((time, e) => RKFGround.OnboardingManager is null || BackButtonWorksInTutorial ? OnBackButtonPressedEvent(time, e) : Accept())
             .On<SwitchToPreviousCheckpointEvent>(_ => SwitchToPreviousCheckpoint())
             .RegisterEvent<AppRestartEvent>(OnAppRestart)
             .RegisterEvent<ConnectivityProblemEvent>(OnConnectivityProblemInternal)
@@ -51,6 +51,9 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
     }
 
     protected virtual EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e) => Accept();
+
+    /// <summary>While the tutorial runs the back button does nothing, unless a screen says it must still work there.</summary>
+    protected virtual bool BackButtonWorksInTutorial => false;
 
     protected virtual EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e) => Accept();
 
