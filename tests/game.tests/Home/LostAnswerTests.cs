@@ -133,7 +133,7 @@ public sealed class LostAnswerTests : PlayerTest
         var posted = TakeEvents();
         // Leaving the screen after a toast needs a running state machine, which this test has not; the toast comes first.
         foreach (var answer in posted.OfType<IEmittedRuntimeServiceCallResponse>())
-            _ = Record.Exception(() => answer.GetType().GetMethod("Perform")!.Invoke(answer, null));
+            _ = Record.Exception(answer.Perform);
         return posted.Concat(TakeEvents()).Any(e => e is AppRestartEvent);
     }
 

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 using Tavesh.Diagnostics;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime;
@@ -53,7 +52,7 @@ public sealed class FrameTests : KitTest
     [Fact]
     public void A_request_that_a_match_overtook_does_not_hold_back_the_next()
     {
-        var posted = (IEnumerable<object>)typeof(EventDispatcher).GetField("posted", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
+        var posted = EventDispatcher.Posted;
         var pager = ShowPager();
         pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: true, instant: true);
         pager.SetNoneState();
@@ -68,7 +67,7 @@ public sealed class FrameTests : KitTest
     [Fact]
     public void A_switch_while_a_request_waits_sends_none_and_the_late_confirmation_asks_for_the_section_shown()
     {
-        var posted = (IEnumerable<object>)typeof(EventDispatcher).GetField("posted", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
+        var posted = EventDispatcher.Posted;
         var pager = ShowPager();
         int before = posted.Count();
 
