@@ -154,7 +154,7 @@ public sealed class TeamChatRequestingTests : PlayerTest
         {
             if (method?.Name == nameof(ITeamsPostJoinViewController.RemoveMessage))
                 Removed.Add((long)args![0]!);
-            if (method?.Name == "Update")
+            if (method?.Name == nameof(IViewController.Update))
                 KeptListOnUpdate.Add(keepsList());
             return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
         }
