@@ -1,4 +1,3 @@
-using System.Reflection;
 using Assets.Scripts;
 using Tavesh.Runtime;
 
@@ -12,7 +11,7 @@ public sealed class PluginTableTests
     {
         Tavesh.FrameworkBootstrap.Ensure();
         var context = new ApplicationContext();
-        typeof(RKFStarter).GetMethod("OnRegisterPlugins", BindingFlags.NonPublic | BindingFlags.Static)!.Invoke(null, [context]);
+        RKFStarter.OnRegisterPlugins(context);
 
         Assert.Equal(["plugins.device", "firebasePlugin", "gcPlugin", "googlePlugin", "fbPlugin"], context.Plugins.Keys);
         Assert.All(context.Plugins.Values, plugin => Assert.Equal(1, plugin.Version));

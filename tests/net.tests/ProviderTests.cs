@@ -40,14 +40,17 @@ public sealed class ProviderTests : ClientTest
 
         Assert.Equal(ConnectionState.Connected, connection.Connect(out _));
         Eventually.True(() => Backend.Peers.Count == 1);
-        Assert.Equal(
-            [(connection.ID, ConnectionState.Disconnected, ConnectionState.Connecting), (connection.ID, ConnectionState.Connecting, ConnectionState.Connected)],
-            server.Changes.Take(2));
+        // Each report comes on a pool thread of its own, so they may come late and in any order.
+        Eventually.True(() => server.Changes.Count == 2);
+        Assert.Equivalent(new[] { (connection.ID, ConnectionState.Disconnected, ConnectionState.Connecting),
+            (connection.ID, ConnectionState.Connecting, ConnectionState.Connected) }, server.Changes, strict: true);
 
         Backend.Peers.Single().Dispose();
 
         Eventually.True(() => server.Failures.Contains((connection.ID, "OnReceive.EmptyBytes")));
-        Eventually.True(() => server.Changes.Last() is (_, _, ConnectionState.Disconnected));
+        Eventually.True(() => server.Changes.Count == 4);
+        Assert.Equivalent(new[] { (connection.ID, ConnectionState.Connected, ConnectionState.Disconnecting),
+            (connection.ID, ConnectionState.Disconnecting, ConnectionState.Disconnected) }, server.Changes.Skip(2), strict: true);
         Assert.True(Logged($"Closing socket of communicator {connection.ID} "));
         Assert.False(connection.Connected);
     }

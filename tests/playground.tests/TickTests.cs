@@ -45,21 +45,11 @@ public sealed class TickTests
     private static string?[] Reports(string header, Action work)
     {
         const string Done = "TickTests.Done";
-        var records = new System.Collections.Concurrent.ConcurrentQueue<ClientLogMessage>();
-        var console = ClientLogWriter.OnWriteMessage;
-        ClientLogWriter.OnWriteMessage = records.Enqueue;
-        try
-        {
-            work();
-            Logger.WriteError(Done, null);
-            // The writer may hand records on from a thread of its own, in the order in which they were written.
-            Eventually.True(() => records.Any(record => record.Header == Done));
-        }
-        finally
-        {
-            ClientLogWriter.OnWriteMessage = console;
-        }
+        using var log = new LogCapture();
+        work();
+        Logger.WriteError(Done, null);
+        Eventually.True(() => log.Records.Any(record => record.Header == Done));
 
-        return [.. records.Where(record => record.Type == LogMessageType.Error && record.Header == header).Select(record => record.Message)];
+        return [.. log.Records.Where(record => record.Type == LogMessageType.Error && record.Header == header).Select(record => record.Message)];
     }
 }

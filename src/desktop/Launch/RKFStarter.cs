@@ -18,7 +18,7 @@ public sealed class RKFStarter : PlayStarter
 
     protected override void InitView() => RKFGround.SetupAssets();
 
-    private static void OnRegisterPlugins(ApplicationContext context)
+    internal static void OnRegisterPlugins(ApplicationContext context)
     {
         Tweener.RegisterPool(context);
         context.RegisterPlugin<IDevicePlugin, DevicePluginWrap>(new());

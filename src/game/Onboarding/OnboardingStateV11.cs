@@ -115,6 +115,10 @@ public sealed partial class OnboardingStateV11(IOnboardingView ui) : IOnboarding
     public ITransitionInfo RegisterTransition<TSubstep>(TSubstep sourceSubstep, StepAction stepActionTrigger, Func<TSubstep?> nextSubstep,
         bool hideAll) where TSubstep : struct, Enum => Register(sourceSubstep, stepActionTrigger, new TransitionInfo<TSubstep>(nextSubstep, hideAll));
 
+    /// <summary>Puts the current step in a substep without the inputs that lead there, for a test of what that substep does next.</summary>
+    internal void EnterSubstep<TSubstep>(TSubstep substep) where TSubstep : struct, Enum =>
+        currentTransition = new TransitionInfo<TSubstep>(substep, hideAll: false);
+
     /// <summary>Feeds one input to the current step. One the table does not list is dropped.</summary>
     public void TryTransition(StepAction action)
     {

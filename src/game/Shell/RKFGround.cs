@@ -32,8 +32,8 @@ public abstract class RKFGround(Action<FSMStateContext>? onRegisterFSMStates, Ac
     /// <summary>The main screen to which a match returns.</summary>
     public static IFSMState? LastMainState { get; set; }
 
-    /// <summary>There is one only from the start of a match until its results are left.</summary>
-    public static RKFEngine Engine { get; private set; } = null!;
+    /// <summary>There is one only from the start of a match until its results are left. A test may set one in.</summary>
+    public static RKFEngine Engine { get; internal set; } = null!;
 
     public static RKFLeaderboards<PlayerRankings> Leaderboards { get; private set; } = new();
     public static RKFLeaderboards<TeamRankings> TeamLeaderboards { get; private set; } = new();

@@ -21,6 +21,9 @@ public static class EventDispatcher
     private static readonly List<(EventProcessingResult Result, IEmittedEventData Event)> reEnqueueNextStateEvents = [];
     private static readonly Dictionary<IEmittedEventData, DateTime> deferredEvents = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>What was posted and no tick has taken yet, for a test that runs no state machine.</summary>
+    internal static System.Collections.Concurrent.ConcurrentQueue<IEmittedEventData> Posted => posted;
+
     public static void DispatchEvent(IEmittedEventData e)
     {
         lock (postingRoot)

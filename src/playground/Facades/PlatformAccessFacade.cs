@@ -10,9 +10,10 @@ public class PlatformAccessFacade<TApplication, TGameContext, TServicesFacade> :
 {
     public TApplication Application { get; private set; } = null!;
 
-    public TGameContext Context { get; private set; } = null!;
+    // Setting these two is for a test, which makes no application.
+    public TGameContext Context { get; internal set; } = null!;
 
-    public TServicesFacade Services { get; private set; } = default!;
+    public TServicesFacade Services { get; internal set; } = default!;
 
     internal Func<TApplication>? AppInitializer { get; set; }
 

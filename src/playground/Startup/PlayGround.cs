@@ -37,6 +37,13 @@ public abstract class PlayGround<TApplication, TGameContext, TUser, TFsm, TServi
 
     protected static IUIFacade UIFacade => ui!;
 
+    // A process loads the application only once, so a test that needs these facades puts them in their slots, and empties them after.
+    internal static IUIFacade? UISlot { get => ui; set => ui = value; }
+    internal static TPlatformAccess? PlatformAccessSlot { get => platformAccess; set => platformAccess = value; }
+    internal static TUserAccess? UserAccessSlot { get => userAccess; set => userAccess = value; }
+    internal static TStorageAccess? StorageAccessSlot { get => storageAccess; set => storageAccess = value; }
+    internal static TLocalization? LocalizationSlot { get => localization; set => localization = value; }
+
     /// <summary>Empties the facades, and drops the pending events that the state machine does not want to outlive a restart.</summary>
     public static void Reset()
     {

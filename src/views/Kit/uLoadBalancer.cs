@@ -11,13 +11,14 @@ public interface rILoadListener
 /// <summary>Starts and updates its listeners from one place. Those who subscribe during a frame's walk are served from the next.</summary>
 public sealed class uLoadBalancer : uSingleton<uLoadBalancer>
 {
-    private static bool quitting;
+    /// <summary>Set when the host quits, for the rest of the process: a test that starts another host clears it.</summary>
+    internal static bool Quitting { get; set; }
 
     private readonly List<Entry> entries = [];
 
     public static void Subscribe(rILoadListener listener)
     {
-        if (quitting)
+        if (Quitting)
             return;
         if (Find(listener) is not null)
             throw new InvalidOperationException($"Subscribe failed! Listener {listener} is already subscribed!");
@@ -26,7 +27,7 @@ public sealed class uLoadBalancer : uSingleton<uLoadBalancer>
 
     public static void Unsubscribe(rILoadListener listener)
     {
-        if (quitting)
+        if (Quitting)
             return;
         var entry = Find(listener) ?? throw new InvalidOperationException($"Unsubscribe failed! Listener {listener} is not subscribed yet!");
         entry.Left = true;
@@ -34,7 +35,7 @@ public sealed class uLoadBalancer : uSingleton<uLoadBalancer>
 
     protected override void OnUpdate()
     {
-        int count = quitting ? 0 : entries.Count;
+        int count = Quitting ? 0 : entries.Count;
         for (int i = 0; i < count; i++)
             Serve(entries[i], static entry => entry.Start());
         for (int i = 0; i < count; i++)
@@ -42,7 +43,7 @@ public sealed class uLoadBalancer : uSingleton<uLoadBalancer>
         entries.RemoveAll(static entry => entry.Left);
     }
 
-    protected override void OnQuit() => quitting = true;
+    protected override void OnQuit() => Quitting = true;
 
     private static Entry? Find(rILoadListener listener)
     {

@@ -277,7 +277,7 @@ public sealed class UserAccessTests : PlayerTest
     {
         protected override object? Invoke(MethodInfo? method, object?[]? args) => method!.Name switch
         {
-            "get_State" => Create<IOnboardingState, TutorialUnderWay>(),
+            "get_" + nameof(IOnboardingManager.State) => Create<IOnboardingState, TutorialUnderWay>(),
             _ when method.ReturnType.IsValueType && method.ReturnType != typeof(void) => Activator.CreateInstance(method.ReturnType),
             _ => null,
         };

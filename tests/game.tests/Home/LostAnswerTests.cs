@@ -4,6 +4,7 @@ using Tavesh.Multiplayer.CompetitiveEvents.Entities;
 using Tavesh.Multiplayer.Products;
 using Tavesh.Multiplayer.Trophies;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive;
@@ -54,7 +55,7 @@ public sealed class LostAnswerTests : PlayerTest
         events.Raise(new OpenOrbEvent { Item = new ViewOrbContentItem(BountyOrb, BountyOrbID) });
 
         Assert.Equal(lost, FailAndRestarts("OpenBountyOrb", error));
-        Assert.Equal(lost ? [] : ["ShowErrorToast"], view.Calls);
+        Assert.Equal(lost ? [] : [nameof(IRKFViewController.ShowErrorToast)], view.Calls);
         Assert.Equal(BountyOrbID, Products.FindFirst(RKFGameProduct.PRODUCT_BOUNTY_ORB)?.ID);
     }
 
@@ -68,7 +69,7 @@ public sealed class LostAnswerTests : PlayerTest
         events.Raise(new OrbUnlockStartEvent { Item = new ViewOrbContentItem(SlotOrb, FirstOrbID) });
 
         Assert.Equal(lost, FailAndRestarts("UnlockSlotOrb", error));
-        Assert.Equal(lost ? [] : ["ShowErrorToast"], view.Calls);
+        Assert.Equal(lost ? [] : [nameof(IRKFViewController.ShowErrorToast)], view.Calls);
     }
 
     [Theory]
@@ -86,7 +87,7 @@ public sealed class LostAnswerTests : PlayerTest
             events.Raise(new CompetitiveClaimEvent { EvtId = EventID });
 
         Assert.Equal(lost, FailAndRestarts(call, error));
-        Assert.Equal(lost ? [] : ["DisplayError"], view.Calls);
+        Assert.Equal(lost ? [] : [nameof(IAppRunningViewController.DisplayError)], view.Calls);
         Assert.Equal(3000, User.Coins);
     }
 
@@ -100,7 +101,7 @@ public sealed class LostAnswerTests : PlayerTest
         events.Raise(new ClaimTrophyEvent { Trophy = trophy });
 
         Assert.Equal(lost, FailAndRestarts("Claim", error));
-        Assert.Equal(lost ? [] : ["ShowToast"], view.Calls);
+        Assert.Equal(lost ? [] : [nameof(IRKFViewController.ShowToast)], view.Calls);
     }
 
     [Theory]
@@ -112,7 +113,7 @@ public sealed class LostAnswerTests : PlayerTest
         events.Raise(new TeamCreateManageActionEvent { Action = TeamCreateManageAction.Finish, FinishSetup = CreateTeamStateController.NewTeam(null, 1) });
 
         Assert.Equal(lost, FailAndRestarts("CreateTeam", error));
-        Assert.Equal(lost ? [] : ["DisplayError"], view.Calls);
+        Assert.Equal(lost ? [] : [nameof(IAppRunningViewController.DisplayError)], view.Calls);
     }
 
     private RecordingView Show<TView>(IFSMStateController controller, IStateModel model) where TView : class
@@ -133,7 +134,7 @@ public sealed class LostAnswerTests : PlayerTest
         var posted = TakeEvents();
         // Leaving the screen after a toast needs a running state machine, which this test has not; the toast comes first.
         foreach (var answer in posted.OfType<IEmittedRuntimeServiceCallResponse>())
-            _ = Record.Exception(() => answer.GetType().GetMethod("Perform")!.Invoke(answer, null));
+            _ = Record.Exception(answer.Perform);
         return posted.Concat(TakeEvents()).Any(e => e is AppRestartEvent);
     }
 
@@ -154,7 +155,8 @@ public sealed class LostAnswerTests : PlayerTest
 
         protected override object? Invoke(MethodInfo? method, object?[]? args)
         {
-            if (method?.Name is "ShowErrorToast" or "ShowToast" or "DisplayError" or nameof(IRewardViewController.ShowReward))
+            if (method?.Name is nameof(IRKFViewController.ShowErrorToast) or nameof(IRKFViewController.ShowToast)
+                or nameof(IAppRunningViewController.DisplayError) or nameof(IRewardViewController.ShowReward))
                 Calls.Add(method.Name);
             return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
         }

@@ -1,6 +1,7 @@
 using System.Threading;
 using System.Threading.Tasks;
 using Microsoft.Extensions.Time.Testing;
+using Rookfield.Testing;
 using Tavesh;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game.Match;
@@ -138,25 +139,16 @@ public sealed class OnlineRoomManagerTests : IDisposable
     [InlineData(70, 1)]
     public void A_room_is_silent_only_once_the_turn_has_had_all_its_time(int seconds, int warnings)
     {
-        var records = new ConcurrentQueue<ClientLogMessage>();
-        var previous = ClientLogWriter.OnWriteMessage;
-        ClientLogWriter.OnWriteMessage = records.Enqueue;
-        try
-        {
-            manager.TurnFinished(-1);
-            var turnEnd = new MatchNextTurnInfo { TurnEndTime = DateTime.UtcNow.AddSeconds(35) };
-            manager.Receive(RKFRoomMessageType.TURN, new MatchTurnRoomData(null, new(), turnEnd));
-            manager.Tick();
+        using var log = new LogCapture();
+        manager.TurnFinished(-1);
+        var turnEnd = new MatchNextTurnInfo { TurnEndTime = DateTime.UtcNow.AddSeconds(35) };
+        manager.Receive(RKFRoomMessageType.TURN, new MatchTurnRoomData(null, new(), turnEnd));
+        manager.Tick();
 
-            clock.Advance(TimeSpan.FromSeconds(seconds));
-            manager.Tick();
-        }
-        finally
-        {
-            ClientLogWriter.OnWriteMessage = previous;
-        }
+        clock.Advance(TimeSpan.FromSeconds(seconds));
+        manager.Tick();
 
-        Assert.Equal(warnings, records.Count(record => record.Message?.StartsWith("Match seems to be frozen", StringComparison.Ordinal) == true));
+        Assert.Equal(warnings, log.Records.Count(record => record.Message?.StartsWith("Match seems to be frozen", StringComparison.Ordinal) == true));
     }
 
     [Fact]

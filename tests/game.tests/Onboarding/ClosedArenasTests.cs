@@ -1,7 +1,8 @@
-using System.Reflection;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
+using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 
 namespace Rookfield.Game.Tests;
 
@@ -14,8 +15,9 @@ public sealed class ClosedArenasTests : TutorialTest
         Start("IntroMatchInitStep");
         TakeEvents();
 
-        var result = (EventProcessingResult)typeof(StartStateControllerBase).GetMethod("OnOpenArenas", BindingFlags.Instance | BindingFlags.NonPublic)!
-            .Invoke(new OnboardingStartStateController(), [new OpenArenasEvent()])!;
+        var events = new FSMStateControllerEventsBuilder();
+        ((IFSMStateController)new OnboardingStartStateController()).Setup(() => null, events);
+        var result = events.TryProcessEvent(new OpenArenasEvent());
 
         Assert.False(result.IsDeferredToNextState);
         Assert.Single(TakeEvents().OfType<OperationNotAvailableEvent>());

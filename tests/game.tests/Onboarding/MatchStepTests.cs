@@ -56,8 +56,7 @@ public sealed class MatchStepTests : TutorialTest
     {
         var engine = (RKFEngine)RuntimeHelpers.GetUninitializedObject(typeof(RKFEngine));
         engine.InitClientData(null, ownerIndex: 0);
-        var ground = typeof(RKFGround).GetProperty(nameof(RKFGround.Engine))!;
-        ground.SetValue(null, engine);
+        RKFGround.Engine = engine;
         try
         {
             Start(initStep);
@@ -74,7 +73,7 @@ public sealed class MatchStepTests : TutorialTest
         }
         finally
         {
-            ground.SetValue(null, null);
+            RKFGround.Engine = null!;
         }
     }
 
@@ -105,9 +104,19 @@ public sealed class MatchStepTests : TutorialTest
     };
 
     /// <summary>Puts the match step in a substep, as its inputs would.</summary>
-    private void Walk(int substep) =>
-        typeof(OnboardingStateV11).GetField("currentTransition", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .SetValue(State, Activator.CreateInstance(
-                typeof(OnboardingStateV11.TransitionInfo<>).MakeGenericType(SubstepType(State.ProgressIndex)),
-                Enum.ToObject(SubstepType(State.ProgressIndex), substep), false));
+    private void Walk(int substep)
+    {
+        switch (State.ProgressIndex)
+        {
+            case 1:
+                State.EnterSubstep((IntroMatchStep.Substep)substep);
+                break;
+            case 5:
+                State.EnterSubstep((MultihitMatchStep.Substep)substep);
+                break;
+            default:
+                State.EnterSubstep((LiveMatchStep.Substep)substep);
+                break;
+        }
+    }
 }

@@ -70,7 +70,7 @@ public sealed class SeasonEndTests : PlayerTest
         var posted = TakeEvents();
         // Closing the popup needs a running state machine, which this test has not; the toast comes first.
         foreach (var answer in posted.OfType<IEmittedRuntimeServiceCallResponse>())
-            _ = Record.Exception(() => answer.GetType().GetMethod("Perform")!.Invoke(answer, null));
+            _ = Record.Exception(answer.Perform);
 
         Assert.Equal(restarts, posted.Concat(TakeEvents()).Any(e => e is AppRestartEvent));
         Assert.Equal(["DisplayError"], view.Calls);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Controller.Leaderboards;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
@@ -41,16 +40,7 @@ public sealed class EventRegistrationTests
     private static HashSet<Type> RegisteredBy(Type controller)
     {
         var builder = new RecordingBuilder();
-        var register = controller.GetMethod("OnRegisterEvents", BindingFlags.Instance | BindingFlags.NonPublic)!;
-        try
-        {
-            register.Invoke(Activator.CreateInstance(controller), [builder]);
-        }
-        catch (TargetInvocationException failure)
-        {
-            throw failure.InnerException!;
-        }
-
+        ((IFSMStateController)Activator.CreateInstance(controller)!).Setup(() => null, builder);
         return builder.Events;
     }
 

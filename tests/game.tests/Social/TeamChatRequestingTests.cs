@@ -60,7 +60,7 @@ public sealed class TeamChatRequestingTests : PlayerTest
         else
             call.Fail();
         foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
-            _ = Record.Exception(() => answer.GetType().GetMethod("Perform")!.Invoke(answer, null));
+            _ = Record.Exception(answer.Perform);
 
         // An accepted request is drawn once more with the chat's own list, in which its row shrinks away; a refused one keeps its row.
         Assert.Equal(accepted ? [300L] : [], view.Removed);
@@ -89,7 +89,7 @@ public sealed class TeamChatRequestingTests : PlayerTest
         call.Fail(error);
         var posted = TakeEvents();
         foreach (var answer in posted.OfType<IEmittedRuntimeServiceCallResponse>())
-            _ = Record.Exception(() => answer.GetType().GetMethod("Perform")!.Invoke(answer, null));
+            _ = Record.Exception(answer.Perform);
 
         Assert.Equal(lost, posted.Concat(TakeEvents()).Any(e => e is Tavesh.SDK.Plinth.Playground.Runtime.Events.AppRestartEvent));
     }
@@ -154,7 +154,7 @@ public sealed class TeamChatRequestingTests : PlayerTest
         {
             if (method?.Name == nameof(ITeamsPostJoinViewController.RemoveMessage))
                 Removed.Add((long)args![0]!);
-            if (method?.Name == "Update")
+            if (method?.Name == nameof(IViewController.Update))
                 KeptListOnUpdate.Add(keepsList());
             return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
         }

@@ -35,7 +35,7 @@ public sealed class TeamSearchRequestingTests : PlayerTest
     private static void Deliver()
     {
         foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
-            _ = Record.Exception(() => answer.GetType().GetMethod("Perform")!.Invoke(answer, null));
+            _ = Record.Exception(answer.Perform);
     }
 
     [Fact]

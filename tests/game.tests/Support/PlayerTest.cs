@@ -1,4 +1,3 @@
-using System.Reflection;
 using Plinth;
 using Tavesh;
 using Tavesh.ClientSDK.Core;
@@ -39,8 +38,6 @@ public abstract class PlayerTest : IDisposable
     protected const short SlotOrb = 21, BountyOrb = 22, NewbieOrb = 23, ShopOrb = 24, CoinPile = 25;
     protected const long FirstOrbID = 901, SecondOrbID = 902;
 
-    private const BindingFlags Hidden = BindingFlags.NonPublic | BindingFlags.Static;
-
     private static readonly (short Product, string Key, HeroRewardRarity Rarity, short Arena, int Damage)[] Heroes =
     [
         (Archer, "Archer", HeroRewardRarity.Common, 1, 30), (Bard, "Bard", HeroRewardRarity.Rare, 2, 10),
@@ -80,8 +77,10 @@ public abstract class PlayerTest : IDisposable
 
         // A tutorial left behind would make the next test's player a newcomer.
         RKFGround.OnboardingManager = null;
-        foreach (string slot in new[] { "platformAccess", "userAccess", "storageAccess", "localization" })
-            Install(slot, null);
+        RKFGround.PlatformAccessSlot = null;
+        RKFGround.UserAccessSlot = null;
+        RKFGround.StorageAccessSlot = null;
+        RKFGround.LocalizationSlot = null;
         // The storages save on a timer of their own. Saving what is left, which waits for a save under way, keeps them from writing
         // into the data folder while it is deleted, or into a deleted one afterwards.
         PersistedStorageBase.SaveAllDirty();
@@ -109,10 +108,8 @@ public abstract class PlayerTest : IDisposable
     /// <summary>What was dispatched since the last look.</summary>
     protected static List<IEmittedEventData> TakeEvents()
     {
-        var posted =
-            (System.Collections.Concurrent.ConcurrentQueue<IEmittedEventData>)typeof(EventDispatcher).GetField("posted", Hidden)!.GetValue(null)!;
-        List<IEmittedEventData> events = [.. posted];
-        posted.Clear();
+        List<IEmittedEventData> events = [.. EventDispatcher.Posted];
+        EventDispatcher.Posted.Clear();
         return events;
     }
 
@@ -176,8 +173,6 @@ public abstract class PlayerTest : IDisposable
         static Arena ArenaFrom(short id, int trophies) => new(id, "Arena" + id, null, null, trophies, 0, null, null, 0, null, null, true, default);
     }
 
-    private static void Install(string slot, object? facade) => typeof(RKFGround).BaseType!.GetField(slot, Hidden)!.SetValue(null, facade);
-
     private RKFGameContext StartFacades()
     {
         PayloadLocators.Ensure();
@@ -189,13 +184,13 @@ public abstract class PlayerTest : IDisposable
 
         // Setting this one up would load the application, which a process can do only once.
         var platform = new RKFPlatformAccessFacade();
-        platform.GetType().BaseType!.GetProperty(nameof(platform.Context))!.SetValue(platform, context);
-        platform.GetType().BaseType!.GetProperty(nameof(platform.Services))!.SetValue(platform, new RKFServicesFacade());
+        platform.Context = context;
+        platform.Services = new RKFServicesFacade();
         JobFactory.Destroy(ShopCardActionFacade.PERFORM_JOB_NAME);
-        Install("platformAccess", platform);
-        Install("userAccess", new RKFUserAccessFacade());
-        Install("storageAccess", new RKFStorageAccessFacade());
-        Install("localization", new RKFLocalizationFacade());
+        RKFGround.PlatformAccessSlot = platform;
+        RKFGround.UserAccessSlot = new RKFUserAccessFacade();
+        RKFGround.StorageAccessSlot = new RKFStorageAccessFacade();
+        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
         Access.Setup();
 
         FakeService.Register<IHeroService>(Calls);

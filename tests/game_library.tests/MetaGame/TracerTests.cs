@@ -72,21 +72,12 @@ public sealed class TracerTests
     private static (object?[][] Events, string?[] Warnings) Capture(string mark, Action trace)
     {
         const string Done = "traced";
-        var records = new System.Collections.Concurrent.ConcurrentQueue<ClientLogMessage>();
-        var console = ClientLogWriter.OnWriteMessage;
-        ClientLogWriter.OnWriteMessage = records.Enqueue;
-        try
-        {
-            trace();
-            Logger.WriteEvent(0, Done, "test", s1: mark);
-            // The writer may hand records on from a thread of its own, in the order in which they were written.
-            Eventually.True(() => Events(records, mark).Any(e => Equals(e[Action], Done)));
-        }
-        finally
-        {
-            ClientLogWriter.OnWriteMessage = console;
-        }
+        using var log = new LogCapture();
+        trace();
+        Logger.WriteEvent(0, Done, "test", s1: mark);
+        Eventually.True(() => Events(log.Records, mark).Any(e => Equals(e[Action], Done)));
 
+        var records = log.Records;
         return ([.. Events(records, mark).Where(e => Equals(e[Origin], "game"))],
             [.. records.Where(record => record.Type == LogMessageType.Warning).Select(record => record.Header)]);
     }

@@ -91,7 +91,8 @@ public sealed class RoundTripTests : SessionTest
         _ when type == typeof(Identifier) => new Identifier(1, ++counter),
         _ when type == typeof(Unknown) => new Unknown($$"""{"raw":{{++counter}}}"""),
         _ when type == typeof(GameSectionModeIdentifier) => new GameSectionModeIdentifier("town", "duel"),
-        _ when type == typeof(ServerDescriptor) || type == typeof(TraceDescriptor) || type.Name == "Table`2" => null,
+        _ when type == typeof(ServerDescriptor) || type == typeof(TraceDescriptor) => null,
+        { IsGenericType: true } when type.GetGenericTypeDefinition() == typeof(Tavesh.Collections.Table<,>) => null,
         _ when type.IsAssignableTo(typeof(System.Collections.IList)) => SampleList(type),
         _ => SampleRecord(type),
     };

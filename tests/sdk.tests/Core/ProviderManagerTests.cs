@@ -79,24 +79,14 @@ public sealed class ProviderManagerTests : SdkTest
     [Fact]
     public void The_start_report_says_whether_a_provider_made_with_the_application_got_its_settings()
     {
-        System.Collections.Concurrent.ConcurrentQueue<ClientLogMessage> records = [];
-        var previous = ClientLogWriter.OnWriteMessage;
-        ClientLogWriter.OnWriteMessage = records.Enqueue;
-        try
-        {
-            Start(typeof(Early));
-            // The log writer hands records on from a thread of its own.
-            Eventually.True(() => records.Any(IsReport));
-        }
-        finally
-        {
-            ClientLogWriter.OnWriteMessage = previous;
-        }
+        using var log = new LogCapture();
+        Start(typeof(Early));
+        Eventually.True(() => log.Records.Any(IsReport));
 
         Assert.Contains(
             "ProviderType: 'Early' IEarly was initialized OnApplicationCreate (will not be re-registerd).  "
                 + "WARNING: instance was not obtained from locator! Will not call UpdateSettings()!",
-            records.Single(IsReport).Message);
+            log.Records.Single(IsReport).Message);
 
         static bool IsReport(ClientLogMessage record) =>
             record.Header == "ProviderManager.InitializeRuntime" && record.Message?.StartsWith("Initializing providers", StringComparison.Ordinal) == true

@@ -81,21 +81,11 @@ public sealed class AdsProviderTests : ProviderTest
         string token = "t0k3n-" + type.Name;
         // Lines of earlier tests may still be on their way, so this start's lines are told apart by their application id.
         string appId = "rook-" + type.Name;
-        System.Collections.Concurrent.ConcurrentQueue<ClientLogMessage> records = [];
-        var previous = ClientLogWriter.OnWriteMessage;
-        ClientLogWriter.OnWriteMessage = records.Enqueue;
-        try
-        {
-            ads.Init(CustomTable.Parse($$"""{"debugEnabled":true,"clientSecurityToken":"{{token}}","appId":"{{appId}}"}"""));
-            // The log writer hands records on from a thread of its own.
-            Eventually.True(() => records.Count(record => IsOwnSettingsLine(record, type, appId)) >= settingsLines);
-        }
-        finally
-        {
-            ClientLogWriter.OnWriteMessage = previous;
-        }
+        using var log = new LogCapture();
+        ads.Init(CustomTable.Parse($$"""{"debugEnabled":true,"clientSecurityToken":"{{token}}","appId":"{{appId}}"}"""));
+        Eventually.True(() => log.Records.Count(record => IsOwnSettingsLine(record, type, appId)) >= settingsLines);
 
-        var own = records.Where(record => record.Header?.StartsWith(type.Name, StringComparison.Ordinal) == true).ToArray();
+        var own = log.Records.Where(record => record.Header?.StartsWith(type.Name, StringComparison.Ordinal) == true).ToArray();
         Assert.All(own, record => Assert.DoesNotContain(token, record.Message ?? "", StringComparison.Ordinal));
         Assert.All(own.Where(record => IsOwnSettingsLine(record, type, appId)),
             record => Assert.Contains("\"clientSecurityToken\":\"***\"", record.Message!, StringComparison.Ordinal));

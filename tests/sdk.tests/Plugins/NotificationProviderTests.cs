@@ -42,20 +42,11 @@ public sealed class NotificationProviderTests : ProviderTest
     public void A_computer_without_push_notifications_starts_without_a_warning()
     {
         var provider = new DefaultNotificationsProvider();
-        System.Collections.Concurrent.ConcurrentQueue<ClientLogMessage> records = [];
-        var previous = ClientLogWriter.OnWriteMessage;
-        ClientLogWriter.OnWriteMessage = records.Enqueue;
-        try
-        {
-            provider.Init(CustomTable.Parse("""{"debugEnabled":true}"""));
-            Eventually.True(() => records.Any(record => IsOwn(record) && record.Message?.Contains("not supported for platform: Computer", StringComparison.Ordinal) == true));
-        }
-        finally
-        {
-            ClientLogWriter.OnWriteMessage = previous;
-        }
+        using var log = new LogCapture();
+        provider.Init(CustomTable.Parse("""{"debugEnabled":true}"""));
+        Eventually.True(() => log.Records.Any(record => IsOwn(record) && record.Message?.Contains("not supported for platform: Computer", StringComparison.Ordinal) == true));
 
-        Assert.DoesNotContain(records.Where(IsOwn), record => record.Type is LogMessageType.Warning or LogMessageType.Error);
+        Assert.DoesNotContain(log.Records.Where(IsOwn), record => record.Type is LogMessageType.Warning or LogMessageType.Error);
         Assert.Equal(ProviderStatusType.FailedToInitialize, provider.Status);
 
         static bool IsOwn(ClientLogMessage record) => record.Header?.StartsWith(nameof(DefaultNotificationsProvider), StringComparison.Ordinal) == true;
@@ -65,21 +56,11 @@ public sealed class NotificationProviderTests : ProviderTest
     public void A_failed_start_on_the_other_phone_keeps_the_app_key_out_of_its_debug_line()
     {
         var provider = new AppleNotificationsProvider();
-        var previous = ClientLogWriter.OnWriteMessage;
-        System.Collections.Concurrent.ConcurrentQueue<ClientLogMessage> records = [];
-        ClientLogWriter.OnWriteMessage = records.Enqueue;
-        try
-        {
-            provider.Init(CustomTable.Parse("""{"debugEnabled":true,"appKey":"s3cr3t-k3y","autoRegister":"maybe"}"""));
-            // The log writer hands records on from a thread of its own.
-            Eventually.True(() => records.Any(IsSettingsLine));
-        }
-        finally
-        {
-            ClientLogWriter.OnWriteMessage = previous;
-        }
+        using var log = new LogCapture();
+        provider.Init(CustomTable.Parse("""{"debugEnabled":true,"appKey":"s3cr3t-k3y","autoRegister":"maybe"}"""));
+        Eventually.True(() => log.Records.Any(IsSettingsLine));
 
-        var lines = records.Where(IsSettingsLine).Select(record => record.Message!).ToArray();
+        var lines = log.Records.Where(IsSettingsLine).Select(record => record.Message!).ToArray();
         Assert.All(lines, line => Assert.DoesNotContain("s3cr3t-k3y", line, StringComparison.Ordinal));
         Assert.All(lines, line => Assert.Contains("\"appKey\":\"***\"", line, StringComparison.Ordinal));
         Assert.Equal(ProviderStatusType.FailedToInitialize, provider.Status);

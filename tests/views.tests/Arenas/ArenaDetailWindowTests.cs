@@ -10,7 +10,7 @@ public sealed class ArenaDetailWindowTests : TableTest
 {
     public ArenaDetailWindowTests()
     {
-        Install("localization", new RKFLocalizationFacade());
+        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
         ContainerProvider.Instance.Register<RKFProductsLocalizationBuilder>();
     }
 

@@ -15,7 +15,7 @@ public sealed class HeroUpgradeWindowTests : TableTest
 {
     public HeroUpgradeWindowTests()
     {
-        Install("localization", new RKFLocalizationFacade());
+        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
         ContainerProvider.Instance.Register<RKFHeroesLocalizationBuilder>();
         InstallGameProfile();
     }

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
 using Tavesh.Playground.Rookfield.Model;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Runtime.Events;
@@ -10,16 +8,13 @@ namespace Rookfield.Views.Tests;
 
 public sealed class DialogTests : KitTest
 {
-    private static readonly ConcurrentQueue<IEmittedEventData> Posted = (ConcurrentQueue<IEmittedEventData>)typeof(EventDispatcher)
-        .GetField("posted", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
-
     private readonly FSMStateControllerEventsBuilder builder = new();
     private readonly DialogManager dialogs;
 
     public DialogTests()
     {
         dialogs = DialogManager.Build();
-        Posted.Clear();
+        EventDispatcher.Posted.Clear();
     }
 
     private uButton[] Buttons => [dialogs.Window.ButtonOk, dialogs.Window.ButtonYes, dialogs.Window.ButtonNo];
@@ -38,7 +33,7 @@ public sealed class DialogTests : KitTest
         {
             Assert.Same(actions.Single(action => action.Text == button.Label), button.Tag);
             Tap(button);
-            Assert.Same(button.Tag, Posted.OfType<DialogActionEvent>().Last().DialogAction);
+            Assert.Same(button.Tag, EventDispatcher.Posted.OfType<DialogActionEvent>().Last().DialogAction);
         }
     }
 
@@ -52,7 +47,7 @@ public sealed class DialogTests : KitTest
         Assert.Equal([false, true, true], Buttons.Select(button => button.Node.Active));
         Assert.Equal(["Yes", "No"], Buttons[1..].Select(button => button.Label));
         Tap(Buttons[2]);
-        Assert.Same(question[1], Posted.OfType<DialogActionEvent>().Last().DialogAction);
+        Assert.Same(question[1], EventDispatcher.Posted.OfType<DialogActionEvent>().Last().DialogAction);
     }
 
     [Theory]
@@ -97,7 +92,7 @@ public sealed class DialogTests : KitTest
         Assert.Equal("And another.", OpenedTexts.Last());
     }
 
-    private static IEnumerable<string?> OpenedTexts => Posted.OfType<Dialog>().Select(dialog => dialog.Text);
+    private static IEnumerable<string?> OpenedTexts => EventDispatcher.Posted.OfType<Dialog>().Select(dialog => dialog.Text);
 
     [Fact]
     public void A_dialog_that_outlives_the_screen_that_opened_it_is_still_answered()
@@ -109,7 +104,7 @@ public sealed class DialogTests : KitTest
         Show([ok]);
         Tap(Buttons[0]);
 
-        IEmittedEventData answer = Posted.OfType<DialogActionEvent>().Single();
+        IEmittedEventData answer = EventDispatcher.Posted.OfType<DialogActionEvent>().Single();
         Assert.Same(ok, ((DialogActionEvent)answer).DialogAction);
         Assert.False(answer is IInteractionEmittedEventData { VisitInteractionIdentifier: > 0 }, "The answer is tied to the screen that has gone.");
     }

@@ -1,5 +1,4 @@
-using System.Collections.Concurrent;
-using System.Reflection;
+using Rookfield.Testing;
 using Tavesh.Diagnostics;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime;
@@ -53,7 +52,7 @@ public sealed class FrameTests : KitTest
     [Fact]
     public void A_request_that_a_match_overtook_does_not_hold_back_the_next()
     {
-        var posted = (IEnumerable<object>)typeof(EventDispatcher).GetField("posted", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
+        var posted = EventDispatcher.Posted;
         var pager = ShowPager();
         pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: true, instant: true);
         pager.SetNoneState();
@@ -68,7 +67,7 @@ public sealed class FrameTests : KitTest
     [Fact]
     public void A_switch_while_a_request_waits_sends_none_and_the_late_confirmation_asks_for_the_section_shown()
     {
-        var posted = (IEnumerable<object>)typeof(EventDispatcher).GetField("posted", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
+        var posted = EventDispatcher.Posted;
         var pager = ShowPager();
         int before = posted.Count();
 
@@ -89,23 +88,10 @@ public sealed class FrameTests : KitTest
         var pager = ShowPager();
         pager.EnabledSections = [MainSection.Home];
         pager.SetNoneState();
-        var errors = new ConcurrentQueue<string?>();
-        var console = ClientLogWriter.OnWriteMessage;
-        ClientLogWriter.OnWriteMessage = record =>
-        {
-            if (record.Type == LogMessageType.Error)
-                errors.Enqueue(record.Header);
-        };
-        try
-        {
-            Assert.False(pager.SwitchScene(MainSection.Shop, fireEvent: false, dispatchFSMEvent: true, instant: false));
-        }
-        finally
-        {
-            ClientLogWriter.OnWriteMessage = console;
-        }
+        using var log = new LogCapture();
 
-        Assert.DoesNotContain("uScenesManager.ResetCamera", errors);
+        Assert.False(pager.SwitchScene(MainSection.Shop, fireEvent: false, dispatchFSMEvent: true, instant: false));
+        Assert.DoesNotContain("uScenesManager.ResetCamera", log.Records.Where(record => record.Type == LogMessageType.Error).Select(record => record.Header));
     }
 
     [Fact]
@@ -114,29 +100,16 @@ public sealed class FrameTests : KitTest
         var pager = ShowPager();
         var bar = Show(uScenesNavigation.Build(pager));
         var shop = bar.Node.AllInChildren<uScenesNavigationItem>().Single(button => button.SceneTarget == MainSection.Shop);
-        var warnings = new ConcurrentQueue<string?>();
-        var console = ClientLogWriter.OnWriteMessage;
-        ClientLogWriter.OnWriteMessage = record =>
-        {
-            if (record.Type == LogMessageType.Warning)
-                warnings.Enqueue(record.Message);
-        };
-        try
-        {
-            pager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
-            Tap(shop);
-            Assert.Equal(MainSection.Home, pager.CurrentSection);
+        using var log = new LogCapture();
 
-            pager.UnlockScene(LockLevels.DEFAULT_LOCK_LEVEL);
-            Tap(shop);
-            Assert.Equal(MainSection.Shop, pager.CurrentSection);
-        }
-        finally
-        {
-            ClientLogWriter.OnWriteMessage = console;
-        }
+        pager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+        Tap(shop);
+        Assert.Equal(MainSection.Home, pager.CurrentSection);
 
-        Assert.Empty(warnings);
+        pager.UnlockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+        Tap(shop);
+        Assert.Equal(MainSection.Shop, pager.CurrentSection);
+        Assert.Empty(log.Records.Where(record => record.Type == LogMessageType.Warning).Select(record => record.Message));
     }
 
     [Fact]

@@ -1,11 +1,9 @@
-using System.Reflection;
-
 namespace Rookfield.Views.Tests;
 
 public sealed class LoadBalancerTests : KitTest
 {
     // Each test's host quits at its end, which the balancer remembers for the rest of the process.
-    public LoadBalancerTests() => typeof(uLoadBalancer).GetField("quitting", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, false);
+    public LoadBalancerTests() => uLoadBalancer.Quitting = false;
 
     [Fact]
     public void A_listener_starts_once_then_gets_the_time_since_it_was_last_served_even_after_it_failed()

@@ -1,3 +1,4 @@
+using Rookfield.Testing;
 using Tavesh.Diagnostics;
 
 namespace Rookfield.Views.Tests;
@@ -61,22 +62,10 @@ public sealed class ProgressBarTests : KitTest
     {
         var bar = Show(Skin.Bar());
         bar.ChangeSpriteColor(uProgressBar.ProgressBarColor.Red);
-        var errors = new List<string?>();
-        var console = ClientLogWriter.OnWriteMessage;
-        ClientLogWriter.OnWriteMessage = record =>
-        {
-            if (record.Type == LogMessageType.Error)
-                errors.Add($"{record.Header}: {record.Message}");
-        };
-        try
-        {
-            bar.ChangeSpriteColor((uProgressBar.ProgressBarColor)9);
-        }
-        finally
-        {
-            ClientLogWriter.OnWriteMessage = console;
-        }
+        using var log = new LogCapture();
+        bar.ChangeSpriteColor((uProgressBar.ProgressBarColor)9);
 
+        var errors = log.Records.Where(record => record.Type == LogMessageType.Error).Select(record => $"{record.Header}: {record.Message}");
         Assert.Contains("uProgressBar.SetSprite: There is no sprite for 9 enum.", errors);
         Assert.Same(bar.EnumToSprite(uProgressBar.ProgressBarColor.Blue), bar.Fill!.Sprite);
     }

@@ -1,19 +1,16 @@
-using System.Reflection;
 using Tavesh.Playground.Rookfield.Impl;
 
 namespace Rookfield.Views.Tests;
 
 public sealed class ToastTests : KitTest, IDisposable
 {
-    private static readonly FieldInfo UiSlot = typeof(RKFGround).BaseType!.GetField("ui", BindingFlags.NonPublic | BindingFlags.Static)!;
-
     private readonly uToastManager toasts;
     private readonly PoolManager pool;
 
     public ToastTests()
     {
         Camera.Node.Destroy();
-        UiSlot.SetValue(null, new RKFUIFacade());
+        RKFGround.UISlot = new RKFUIFacade();
         pool = new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
         toasts = uToastManager.Build();
     }
@@ -56,7 +53,7 @@ public sealed class ToastTests : KitTest, IDisposable
 
     void IDisposable.Dispose()
     {
-        UiSlot.SetValue(null, null);
+        RKFGround.UISlot = null;
         Dispose();
     }
 }

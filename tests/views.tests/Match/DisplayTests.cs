@@ -1,4 +1,3 @@
-using System.Reflection;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Game.Match;
@@ -50,10 +49,8 @@ public sealed class DisplayTests : TableTest
     {
         InstallGameProfile();
         var (window, colors) = (uWindowHeroProfileIngame.Template.Create(screen), uSettings.Instance.Colors);
-        var (plain, weakened) = (NewHero("Orc", 1, 0, 0, 0), NewHero("Orc", 1, 1, 0, 0));
+        var (plain, weakened) = (NamedOrc(0), NamedOrc(1));
         weakened.Unit!.AddAttribute(UnitAttributeType.Damage, 15);
-        foreach (var unit in (MatchUnit[])[plain, weakened])
-            Name(unit);
 
         window.Describe(plain);
         Assert.Equal(colors.Heroes.GetTextColorByRarity(plain.Rarity), window.TextRarity.Color);
@@ -71,8 +68,8 @@ public sealed class DisplayTests : TableTest
     {
         InstallGameProfile();
         var window = uWindowHeroProfileIngame.Template.Create(screen);
-        var hero = new Hero(3, "Orc");
-        window.Describe(Name(new MatchUnit(1, 3, hero, levelIndex, null, new(0, 0), MatchUnitType.Hero, null, true)));
+        var hero = new Hero(3, "Orc", null, null, OrcStrings, 0, null, published: true, default);
+        window.Describe(new MatchUnit(1, 3, hero, levelIndex, null, new(0, 0), MatchUnitType.Hero, null, true));
 
         Assert.Equal(isTop, window.TextLevel.Text == RKFGround.Localization.Heroes.MaxLevel);
     }
@@ -88,7 +85,7 @@ public sealed class DisplayTests : TableTest
     {
         InstallGameProfile();
         var (window, colors) = (uWindowHeroProfileIngame.Template.Create(screen), uSettings.Instance.Colors);
-        var unit = Name(NewHero("Orc", 1, 0, 0, 0));
+        var unit = NamedOrc(0);
         unit.Enchant = new EnchantInfo("Heroes/Enchant", [new UnitAttributeMod(target, value, default, UnitActionDurabilityType.Enchant)]);
 
         window.Describe(unit);
@@ -196,11 +193,9 @@ public sealed class DisplayTests : TableTest
         static Node NoTrophies(MatchendPlayer side) => side.Node.Find("No trophies")!;
     }
 
-    private static MatchUnit Name(MatchUnit unit)
-    {
-        typeof(Hero).GetProperty(nameof(Hero.Strings))!.SetValue(unit.Unit, new HeroStringsDescriptor { Name = unit.Key });
-        return unit;
-    }
+    private static HeroStringsDescriptor OrcStrings => new() { Name = "Orc" };
+
+    private static MatchUnit NamedOrc(short index) => NewHero("Orc", 1, index, 0, 0, OrcStrings);
 
     private void Present(uSceneMatchEnd scene, short winner, int? coins, RKFMatchType type = RKFMatchType.Arena, int trophies = 0)
     {

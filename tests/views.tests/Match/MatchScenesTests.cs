@@ -1,4 +1,3 @@
-using System.Reflection;
 using Assets.Scripts.View.Match;
 using RKF.Camera;
 using Tavesh.Multiplayer.Game.Match;
@@ -8,12 +7,10 @@ namespace Rookfield.Views.Tests;
 
 public sealed class MatchScenesTests : KitTest, IDisposable
 {
-    private static readonly FieldInfo UiSlot = typeof(RKFGround).BaseType!.GetField("ui", BindingFlags.NonPublic | BindingFlags.Static)!;
-
     public MatchScenesTests()
     {
         Camera.Node.Destroy();
-        UiSlot.SetValue(null, new RKFUIFacade());
+        RKFGround.UISlot = new RKFUIFacade();
         RKFGround.SetupAssets();
     }
 
@@ -59,7 +56,7 @@ public sealed class MatchScenesTests : KitTest, IDisposable
 
     void IDisposable.Dispose()
     {
-        UiSlot.SetValue(null, null);
+        RKFGround.UISlot = null;
         Dispose();
     }
 }

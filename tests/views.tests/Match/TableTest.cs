@@ -3,8 +3,6 @@ using Tavesh.Playground.Rookfield.Impl.sdk;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Multiplayer;
-using System.Collections.Concurrent;
-using System.Reflection;
 using Assets.Scripts.Controllers;
 using Assets.Scripts.View.Match;
 using RKF.Camera;
@@ -24,17 +22,12 @@ namespace Rookfield.Views.Tests;
 /// <summary>A table under the battle camera, with two heroes a side and no state machine: the test plays its part.</summary>
 public abstract class TableTest : KitTest, IAimListener, IDisposable
 {
-    private const BindingFlags Hidden = BindingFlags.NonPublic | BindingFlags.Static;
-
-    private static readonly ConcurrentQueue<IEmittedEventData> Posted =
-        (ConcurrentQueue<IEmittedEventData>)typeof(EventDispatcher).GetField("posted", Hidden)!.GetValue(null)!;
-
     protected TableTest()
     {
         Camera.Node.Destroy();
-        Install("ui", new RKFUIFacade());
+        RKFGround.UISlot = new RKFUIFacade();
         RKFGround.SetupAssets();
-        Posted.Clear();
+        EventDispatcher.Posted.Clear();
         new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
         Battle = CameraBattle.Build();
         Battle.Node.Get<Camera3DController>()!.SetGameCamera();
@@ -62,8 +55,9 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
     void IDisposable.Dispose()
     {
         OnDispose();
-        foreach (string slot in new[] { "ui", "platformAccess", "userAccess" })
-            Install(slot, null);
+        RKFGround.UISlot = null;
+        RKFGround.PlatformAccessSlot = null;
+        RKFGround.UserAccessSlot = null;
         Dispose();
     }
 
@@ -76,9 +70,9 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
         ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new InboxEventDataConsumer(new()));
         var (platform, context) = (new RKFPlatformAccessFacade(), new RKFGameContext());
         context.Game.ProfileContent = new("profile", 1, []);
-        platform.GetType().BaseType!.GetProperty(nameof(platform.Context))!.SetValue(platform, context);
-        Install("platformAccess", platform);
-        Install("userAccess", new RKFUserAccessFacade());
+        platform.Context = context;
+        RKFGround.PlatformAccessSlot = platform;
+        RKFGround.UserAccessSlot = new RKFUserAccessFacade();
     }
 
     /// <summary>Undoes what a test class set up beyond the table.</summary>
@@ -89,7 +83,7 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
     /// <summary>Texts without a language table: each shows its key.</summary>
     protected static void InstallLocalization()
     {
-        Install("localization", new RKFLocalizationFacade());
+        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
         ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
         ContainerProvider.Instance.Register<RKFHeroesLocalizationBuilder>();
         ContainerProvider.Instance.Register<RKFMatchLocalizationBuilder>();
@@ -97,13 +91,12 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
         ContainerProvider.Instance.Register<RKFProductsLocalizationBuilder>();
     }
 
-    protected static void Install(string slot, object? facade) => typeof(RKFGround).BaseType!.GetField(slot, Hidden)!.SetValue(null, facade);
+    protected static List<T> Dispatched<T>() => [.. EventDispatcher.Posted.OfType<T>()];
 
-    protected static List<T> Dispatched<T>() => [.. Posted.OfType<T>()];
-
-    protected static MatchUnit NewHero(string key, short player, short index, int x, int y)
+    /// <param name="strings">A hero from the catalogue has them; the window of a hero's profile shows their name.</param>
+    protected static MatchUnit NewHero(string key, short player, short index, int x, int y, HeroStringsDescriptor? strings = null)
     {
-        var hero = new Hero(index, key);
+        var hero = new Hero(index, key, null, null, strings, 0, null, published: true, default);
         hero.AddAttribute(UnitAttributeType.Health, 40);
         hero.AddAttribute(UnitAttributeType.Damage, 10);
         hero.AddAttribute(UnitAttributeType.Power, 250);

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Threading.Tasks;
 using Tavesh;
 using Tavesh.Runtime;
@@ -19,14 +18,12 @@ namespace Rookfield.Views.Tests;
 /// <summary>The tutorial's overlay over one marked element, with the pools and the interface facade of the game.</summary>
 public sealed class OverlayTests : KitTest, IDisposable
 {
-    private static readonly FieldInfo UiSlot = typeof(RKFGround).BaseType!.GetField("ui", BindingFlags.NonPublic | BindingFlags.Static)!;
-
     private readonly OnboardingLayer layer;
     private readonly Node element;
 
     public OverlayTests()
     {
-        UiSlot.SetValue(null, new RKFUIFacade());
+        RKFGround.UISlot = new RKFUIFacade();
         RKFGround.SetupAssets();
         new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
         element = Frame().Size(200, 100).Node.Marked(ComponentsKeys.MenuGuide, ComponentsKeys.MenuOrbSlot);
@@ -146,7 +143,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     void IDisposable.Dispose()
     {
         RKFUIFacade.UI.DestroyOnBoardingView();
-        UiSlot.SetValue(null, null);
+        RKFGround.UISlot = null;
         ApplicationManager.Register(null);
         Dispose();
     }

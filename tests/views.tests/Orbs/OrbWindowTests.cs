@@ -17,7 +17,7 @@ public sealed class OrbWindowTests : TableTest
 {
     public OrbWindowTests()
     {
-        Install("localization", new RKFLocalizationFacade());
+        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
         ContainerProvider.Instance.Register<RKFProductsLocalizationBuilder>();
     }
 

@@ -10,7 +10,7 @@ public sealed class SettingsWindowTests : TableTest
 {
     public SettingsWindowTests()
     {
-        Install("localization", new RKFLocalizationFacade());
+        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
         ContainerProvider.Instance.Register<RKFSettingsLocalizationBuilder>();
     }
 

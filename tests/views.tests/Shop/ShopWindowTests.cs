@@ -9,7 +9,7 @@ public sealed class ShopWindowTests : TableTest
 {
     public ShopWindowTests()
     {
-        Install("localization", new RKFLocalizationFacade());
+        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
         ContainerProvider.Instance.Register<RKFProductsLocalizationBuilder>();
     }
 

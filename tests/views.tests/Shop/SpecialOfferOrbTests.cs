@@ -29,7 +29,7 @@ public sealed class SpecialOfferOrbTests : TableTest
 
     public SpecialOfferOrbTests()
     {
-        Install("localization", new RKFLocalizationFacade());
+        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
         InstallUserAccess();
         ContainerProvider.Instance.Register<RKFProductsLocalizationBuilder>();
         ContainerProvider.Instance.Register<RKFArenasLocalizationBuilder>();
@@ -45,10 +45,10 @@ public sealed class SpecialOfferOrbTests : TableTest
         ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new InboxEventDataConsumer(new()));
         var (platform, context) = (new RKFPlatformAccessFacade(), new RKFGameContext());
         ContainerProvider.Instance.Register(LocatorMode.Singleton, () => context);
-        platform.GetType().BaseType!.GetProperty(nameof(platform.Context))!.SetValue(platform, context);
-        Install("platformAccess", platform);
+        platform.Context = context;
+        RKFGround.PlatformAccessSlot = platform;
         var access = new RKFUserAccessFacade();
-        Install("userAccess", access);
+        RKFGround.UserAccessSlot = access;
         access.Setup();
     }
 
