@@ -8,19 +8,19 @@ namespace Tavesh.Utilities;
 /// <summary>The questions about types that the readers ask for every field. Answers that cost a walk over the hierarchy are cached.</summary>
 public static class TypeUtil
 {
-    private static readonly Concurrent.ConcurrentDictionary<Type, Type> ListValues = NewCache<Type, Type>("fw-type_listValues");
-    private static readonly Concurrent.ConcurrentDictionary<Type, Type?> DictionaryKeys = NewCache<Type, Type?>("fw-type_dicKeys");
-    private static readonly Concurrent.ConcurrentDictionary<Type, Type?> DictionaryValues = NewCache<Type, Type?>("fw-type_dicValues");
-    private static readonly Concurrent.ConcurrentDictionary<(Type, Type), bool> Subclasses = NewCache<(Type, Type), bool>("fw-type_subClass");
-    private static readonly Concurrent.ConcurrentDictionary<Type, bool> Convertibles = NewCache<Type, bool>("fw-type_convertible");
-    private static readonly Concurrent.ConcurrentDictionary<Type, bool> Serializables = NewCache<Type, bool>("fw-type_serializable");
-    private static readonly Concurrent.ConcurrentDictionary<Type, TypeCode> EnumUnderlyingTypes =
+    private static readonly Concurrent.ConcurrentDictionary<Type, Type> cacheListValues = NewCache<Type, Type>("fw-type_listValues");
+    private static readonly Concurrent.ConcurrentDictionary<Type, Type?> cacheDictionaryKeys = NewCache<Type, Type?>("fw-type_dicKeys");
+    private static readonly Concurrent.ConcurrentDictionary<Type, Type?> cacheDictionaryValues = NewCache<Type, Type?>("fw-type_dicValues");
+    private static readonly Concurrent.ConcurrentDictionary<(Type, Type), bool> cacheSubClass = NewCache<(Type, Type), bool>("fw-type_subClass");
+    private static readonly Concurrent.ConcurrentDictionary<Type, bool> cacheConvertible = NewCache<Type, bool>("fw-type_convertible");
+    private static readonly Concurrent.ConcurrentDictionary<Type, bool> cacheSerializable = NewCache<Type, bool>("fw-type_serializable");
+    private static readonly Concurrent.ConcurrentDictionary<Type, TypeCode> cacheEnumUnderlingTypes =
         NewCache<Type, TypeCode>("fw-type_enumUnderlingTypes");
 
     public static Type GetTypeOfListValue(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        return ListValues.GetOrAdd(type, static list => list.GetElementType()
+        return cacheListValues.GetOrAdd(type, static list => list.GetElementType()
             ?? ArgumentsOf(list, typeof(ICollection<>))?[0]
             ?? throw new ArgumentException($"Invalid list type: '{list.FullName}'"));
     }
@@ -29,14 +29,14 @@ public static class TypeUtil
     public static Type? GetTypeOfDictionaryKey(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        return DictionaryKeys.GetOrAdd(type, static map => MapArguments(map)?[0]);
+        return cacheDictionaryKeys.GetOrAdd(type, static map => MapArguments(map)?[0]);
     }
 
     /// <inheritdoc cref="GetTypeOfDictionaryKey"/>
     public static Type? GetTypeOfDictionaryValue(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        return DictionaryValues.GetOrAdd(type, static map => MapArguments(map)?[1]);
+        return cacheDictionaryValues.GetOrAdd(type, static map => MapArguments(map)?[1]);
     }
 
     /// <summary>Whether <paramref name="type"/> derives from or implements <paramref name="subType"/>, which may be an open generic.</summary>
@@ -47,7 +47,7 @@ public static class TypeUtil
         if (type == subType)
             return ifEquals;
 
-        return Subclasses.GetOrAdd((type, subType), static ((Type Derived, Type Base) pair) =>
+        return cacheSubClass.GetOrAdd((type, subType), static ((Type Derived, Type Base) pair) =>
             Lineage(pair.Derived).Any(ancestor => ancestor == pair.Base || IsFormOf(ancestor, pair.Base)));
     }
 
@@ -57,13 +57,13 @@ public static class TypeUtil
     public static bool IsConvertible(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        return Convertibles.GetOrAdd(type, static type => Type.GetTypeCode(type) >= TypeCode.Boolean);
+        return cacheConvertible.GetOrAdd(type, static type => Type.GetTypeCode(type) >= TypeCode.Boolean);
     }
 
     public static bool IsSerializable(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        return Serializables.GetOrAdd(type, static type => type.IsAssignableTo(typeof(ISerializable)));
+        return cacheSerializable.GetOrAdd(type, static type => type.IsAssignableTo(typeof(ISerializable)));
     }
 
     public static bool IsEnumOrSerializable(Type type) => IsEnum(type) || IsSerializable(type);
@@ -76,7 +76,7 @@ public static class TypeUtil
     public static object ConvertEnumValue(Enum @enum)
     {
         ArgumentNullException.ThrowIfNull(@enum, nameof(@enum));
-        TypeCode underlying = EnumUnderlyingTypes.GetOrAdd(@enum.GetType(), static type => Type.GetTypeCode(Enum.GetUnderlyingType(type)));
+        TypeCode underlying = cacheEnumUnderlingTypes.GetOrAdd(@enum.GetType(), static type => Type.GetTypeCode(Enum.GetUnderlyingType(type)));
         return underlying is (TypeCode.Byte or TypeCode.Int16 or TypeCode.Int32 or TypeCode.Int64) and var code
             ? Convert.ChangeType(@enum, code, CultureInfo.InvariantCulture)
             : throw new NotSupportedException($"Not supported enum underline type for '{@enum.GetType().FullName}'");

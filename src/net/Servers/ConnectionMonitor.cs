@@ -47,7 +47,7 @@ public static class ConnectionMonitor
 
             // A slow request keeps the problem up a little longer, so that the warning does not flicker.
             TimeSpan buffer = finished.ProblemFlagged ? ConfigUtil.GetTimeSpan("requestValidityBuffer", TimeSpan.FromSeconds(2)) : default;
-            finished.MonitoringEndTime = DateTime.UtcNow + buffer;
+            finished.ScheduleRemoval(DateTime.UtcNow + buffer);
         }
     }
 
@@ -133,8 +133,7 @@ public static class ConnectionMonitor
                     continue;
                 }
 
-                TimeSpan duration = stats.RequestCreateTime == default ? TimeSpan.Zero : now - stats.RequestCreateTime;
-                entry.ProblemFlagged |= stats.ReceiveEndTime == default && duration > threshold;
+                entry.ProblemFlagged |= entry.IsOverThreshold(now, threshold, out TimeSpan duration);
                 problem |= entry.ProblemFlagged;
                 report = new(problem, entry.Method, duration);
                 if (entry.MonitoringEndTime is null)
@@ -155,10 +154,20 @@ public static class ConnectionMonitor
 
     private sealed record MonitoredRequest(ServiceRequest Request, string Method)
     {
-        public DateTime? MonitoringEndTime { get; set; }
+        public DateTime? MonitoringEndTime { get; private set; }
         public bool ProblemFlagged { get; set; }
 
         public bool QuitMonitoring(DateTime now) => now > MonitoringEndTime;
+
+        public void ScheduleRemoval(DateTime time) => MonitoringEndTime = time;
+
+        /// <summary>Whether the request is still waiting for its answer after longer than the threshold.</summary>
+        public bool IsOverThreshold(DateTime now, TimeSpan threshold, out TimeSpan duration)
+        {
+            ServiceRequestStats stats = Request.Stats;
+            duration = stats.RequestCreateTime == default ? TimeSpan.Zero : now - stats.RequestCreateTime;
+            return stats.ReceiveEndTime == default && duration > threshold;
+        }
     }
 
     private sealed record MonitoredClient(IServer Server, ICommunicator Communicator, long RequestID, int TimeoutMilis, DateTime ExpireTime);

@@ -51,22 +51,32 @@ public abstract class TcpClientWrap : ICommunicator
             throw new SocketException((int)SocketError.HostNotFound);
 
         SocketError failure = SocketError.NotConnected;
-        foreach (IPAddress address in addresses.TakeWhile(_ => err == SocketError.Success))
+        try
         {
-            failure = TryConnect(new IPEndPoint(address, Uri.Port));
-            if (failure == SocketError.Success)
+            foreach (IPAddress address in addresses.TakeWhile(_ => err == SocketError.Success))
             {
-                OnConnected();
-                return ConnectionState.Connected;
+                failure = TryConnect(new IPEndPoint(address, Uri.Port));
+                if (failure == SocketError.Success)
+                {
+                    OnConnected();
+                    return ConnectionState.Connected;
+                }
             }
+        }
+        catch (InvalidOperationException)
+        {
+            message = FailureMessage();
+            throw;
         }
 
         Close("connect", failure);
-        message = $"Could not establish connection to url: {Uri}{Environment.NewLine}SocketError: {err}";
+        message = FailureMessage();
         throw new SocketException((int)(err == SocketError.TimedOut ? SocketError.TimedOut : SocketError.NotConnected));
     }
 
     public abstract void Send(BinaryStream stream);
+
+    private string FailureMessage() => $"Could not establish connection to url: {Uri}{Environment.NewLine}SocketError: {err}";
 
     public void Send() => throw new NotSupportedException("Send using internal stream is not supported!");
 
@@ -133,9 +143,7 @@ public abstract class TcpClientWrap : ICommunicator
         try
         {
             Socket attempt = socket = new Socket(endPoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
-            attempt.NoDelay = true;
-            attempt.SendTimeout = attempt.ReceiveTimeout = SocketTimeoutMillis;
-            attempt.SendBufferSize = attempt.ReceiveBufferSize = SocketBufferBytes;
+            SetOptions(attempt);
 
             using var limit = new CancellationTokenSource(CommunicationSection.Instance.TimeoutConnect);
             attempt.ConnectAsync(endPoint, limit.Token).AsTask().GetAwaiter().GetResult();
@@ -150,6 +158,23 @@ public abstract class TcpClientWrap : ICommunicator
         {
             CloseSocket();
             return (e as SocketException)?.SocketErrorCode ?? (e is OperationCanceledException ? SocketError.TimedOut : SocketError.NotConnected);
+        }
+    }
+
+    /// <summary>A socket that refuses these options is a fault of the machine, not of the peer, so it is not tried again.</summary>
+    private void SetOptions(Socket attempt)
+    {
+        try
+        {
+            attempt.NoDelay = true;
+            attempt.SendTimeout = attempt.ReceiveTimeout = SocketTimeoutMillis;
+            attempt.SendBufferSize = attempt.ReceiveBufferSize = SocketBufferBytes;
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e, "TcpClientWrap.Connect", "Error setting socket options!");
+            CloseSocket();
+            throw new InvalidOperationException("Error setting socket options!", e);
         }
     }
 

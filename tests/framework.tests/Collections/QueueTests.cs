@@ -25,7 +25,7 @@ public class QueueTests
                 else
                 {
                     held.Add(new Alarm(number));
-                    heap.Insert(number, held[^1]);
+                    heap.InsertEntry(number, held[^1]);
                 }
 
                 Assert.True(held.TrueForAll(alarm => heap.EntryAt(alarm.Position) == alarm));

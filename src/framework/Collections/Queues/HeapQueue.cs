@@ -26,7 +26,7 @@ public class HeapQueue<TPriority, TEntry> : IHeapQueue, IEnumerable<TPriority>
     // Only the scheduler's thread changes the heap; the lock is for the diagnostics that read it.
     private readonly Lock syncRoot = new();
     private readonly IntervalHeap<TPriority, TEntry> heap;
-    private TPriority lastPass;
+    private TPriority expiredPriority;
     private TimeSpan duration;
 
     /// <param name="intervalHandler">Tells the present time; without it, that is the UTC time in ticks.</param>
@@ -70,7 +70,7 @@ public class HeapQueue<TPriority, TEntry> : IHeapQueue, IEnumerable<TPriority>
         {
             lock (syncRoot)
             {
-                double units = IsEmpty ? 0 : ToInt64(heap.Min) - ToInt64(lastPass);
+                double units = IsEmpty ? 0 : ToInt64(heap.Min) - ToInt64(expiredPriority);
                 long ticksPerUnit = heapPriority == HeapPriorityTypes.Milliseconds ? TimeSpan.TicksPerMillisecond : TimeSpan.TicksPerSecond;
                 return TimeSpan.FromTicks(long.CreateSaturating(units * ticksPerUnit));
             }
@@ -89,8 +89,8 @@ public class HeapQueue<TPriority, TEntry> : IHeapQueue, IEnumerable<TPriority>
         lock (syncRoot)
         {
             ApplyCommands();
-            lastPass = clock();
-            TakeDue(lastPass, expired);
+            expiredPriority = clock();
+            TakeDue(expiredPriority, expired);
             duration = DateTime.UtcNow - start;
         }
     }
@@ -133,7 +133,7 @@ public class HeapQueue<TPriority, TEntry> : IHeapQueue, IEnumerable<TPriority>
         {
             switch (command)
             {
-                case (Actions.Insert, { Priority: var priority } entry) when IsWanted(entry, priority): heap.Insert(priority, entry); break;
+                case (Actions.Insert, { Priority: var priority } entry) when IsWanted(entry, priority): heap.InsertEntry(priority, entry); break;
                 case (Actions.Remove, { } entry): DeleteEntry(entry); break;
                 case (Actions.Clear, _): heap.Clear(); break;
             }
@@ -145,7 +145,7 @@ public class HeapQueue<TPriority, TEntry> : IHeapQueue, IEnumerable<TPriority>
         while (heap.Count > 0 && heap.Min.CompareTo(now) <= 0)
         {
             // The entry may have been canceled or postponed while it was held.
-            var entry = heap.RemoveAt(0);
+            var entry = heap.DeleteMin();
             var priority = entry.Priority;
             if (!IsWanted(entry, priority))
                 continue;
@@ -153,24 +153,31 @@ public class HeapQueue<TPriority, TEntry> : IHeapQueue, IEnumerable<TPriority>
             if (priority.CompareTo(now) <= 0)
                 expired.Add(entry);
             else
-                heap.Insert(priority, entry);
+                heap.InsertEntry(priority, entry);
         }
     }
 
     private void DeleteEntry(TEntry entry)
     {
-        int position = entry.Position;
-        if (position < 0 || position >= heap.Count)
-            return;
-
-        if (heap.EntryAt(position) == entry)
-        {
+        if (CheckEntry(entry, out int position))
             heap.RemoveAt(position);
-        }
-        else if (!entry.Canceled)
+    }
+
+    /// <summary>Whether the heap holds the entry at the slot it records; a mismatch is logged unless the entry was canceled.</summary>
+    private bool CheckEntry(TEntry entry, out int position)
+    {
+        position = entry.Position;
+        if (position < 0 || position >= heap.Count)
+            return false;
+        if (heap.EntryAt(position) == entry)
+            return true;
+
+        if (!entry.Canceled)
         {
             Logger.WriteError("HeapQueue.DeleteEntry^" + Name, "Invalid entry, doesn't match in queue!\r\n" + FormattableString.Invariant(
                 $"PRIORITY: '{entry.Priority}'\r\nPOSITION: '{position}'\r\nCANCELLED: '{entry.Canceled}'"));
         }
+
+        return false;
     }
 }

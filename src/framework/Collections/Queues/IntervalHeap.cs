@@ -24,13 +24,21 @@ internal sealed class IntervalHeap<TPriority, TEntry>(int intervals, IComparer<T
 
     public TEntry EntryAt(int position) => slots[position].Entry;
 
-    public void Insert(TPriority priority, TEntry entry)
+    public void InsertEntry(TPriority priority, TEntry entry)
     {
         if (Count == slots.Length)
             Array.Resize(ref slots, 2 * Count);
 
         Put(Count++, (priority, entry));
         Settle(Count - 1);
+    }
+
+    /// <summary>Takes out the entry with the smallest priority.</summary>
+    public TEntry DeleteMin()
+    {
+        if (Count == 0)
+            throw new ApplicationException();
+        return RemoveAt(0);
     }
 
     public TEntry RemoveAt(int position)

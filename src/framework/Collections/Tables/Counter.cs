@@ -24,7 +24,7 @@ public class Counter(string? childrenType) : Serializable
     /// <summary>Finds or makes the named child, and adds <paramref name="c"/> to it and to every node above it.</summary>
     public Counter Add(string? name, string? childrenType, int c = 0)
     {
-        var child = GetOrCreate(string.IsNullOrEmpty(name) ? StringUtil.UNDEFINED : name, childrenType, parent: this);
+        var child = GetNodeAndCreateIfNotExists(string.IsNullOrEmpty(name) ? StringUtil.UNDEFINED : name, childrenType, parent: this);
         for (var node = child; node is not null; node = node.parent)
             node.Count += c;
         return child;
@@ -78,7 +78,7 @@ public class Counter(string? childrenType) : Serializable
             ConvertOlderForm();
     }
 
-    private Counter GetOrCreate(string name, string? childrenType, Counter? parent) =>
+    private Counter GetNodeAndCreateIfNotExists(string name, string? childrenType, Counter? parent) =>
         (Children ??= new(StringComparer.OrdinalIgnoreCase)).GetValue(name, _ => new Counter(childrenType) { parent = parent });
 
     private void CopyTo(Counter target, Counter root, CounterFilter filters)
@@ -97,7 +97,7 @@ public class Counter(string? childrenType) : Serializable
             else if (filters.Contains(ChildrenType!, name, child.Count))
             {
                 root.ChildrenType ??= ChildrenType;
-                var copy = target.GetOrCreate(name, child.ChildrenType, parent: null);
+                var copy = target.GetNodeAndCreateIfNotExists(name, child.ChildrenType, parent: null);
                 copy.Count += child.Count;
                 child.CopyTo(copy, root, filters);
             }

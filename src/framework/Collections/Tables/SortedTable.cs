@@ -8,44 +8,46 @@ namespace Tavesh.Collections;
 public class SortedTable<TSortKey, TKeyRef, TValue> : IEnumerable<TValue> where TSortKey : notnull where TKeyRef : notnull
 {
     private readonly Lock syncRoot = new();
-    private readonly SortedDictionary<TSortKey, Collection<TValue>> groups = [];
-    private readonly Table<TKeyRef, TValue> byRef;
+    private readonly SortedDictionary<TSortKey, Collection<TValue>> table = [];
+    private readonly Table<TKeyRef, TValue> tableRef;
 
     // Unlike the lookup above this compares exactly, so a value is removed only by the spelling it was added under.
-    private readonly Table<TKeyRef, TSortKey> sortKeys = [];
+    private readonly Table<TKeyRef, TSortKey> keysReversed = [];
+    private readonly bool keyNullable = typeof(TSortKey) == typeof(string);
+    private readonly bool keyRefNullable = typeof(TKeyRef) == typeof(string);
 
     public SortedTable() : this(10) { }
 
     public SortedTable(int capacity)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
-        byRef = new(capacity, TableKeys.IgnoringCase<TKeyRef>());
+        tableRef = new(capacity, TableKeys.IgnoringCase<TKeyRef>());
     }
 
-    /// <summary>The number of groups, not of values.</summary>
-    public int Count => groups.Count;
+    /// <summary>The number of table, not of values.</summary>
+    public int Count => table.Count;
 
     public Collection<TValue> Values => new(this);
 
-    public Collection<TValue> this[TSortKey primary] => groups[primary];
+    public Collection<TValue> this[TSortKey primary] => table[primary];
 
-    public TValue? this[TKeyRef? secondary] => byRef[secondary];
+    public TValue? this[TKeyRef? secondary] => tableRef[secondary];
 
     public bool Contains(TSortKey? key) => FindGroup(key) is not null;
 
-    public bool ContainsByRef(TKeyRef? keyRef) => !TableKeys.IsNullText(keyRef) && byRef.ContainsKey(keyRef);
+    public bool ContainsByRef(TKeyRef? keyRef) => !(keyRefNullable && keyRef is null) && tableRef.ContainsKey(keyRef!);
 
     public int CountByKey(TSortKey? key) => FindGroup(key)?.Count ?? 0;
 
     public int IndexOfKeyRef(TSortKey? key, TValue value) => FindGroup(key)?.IndexOf(value) ?? -1;
 
-    public Collection<TValue>? GetValue(TSortKey key) => groups.GetValueOrDefault(key);
+    public Collection<TValue>? GetValue(TSortKey key) => table.GetValueOrDefault(key);
 
-    public bool TryGetValue(TSortKey key, [MaybeNullWhen(false)] out Collection<TValue> value) => groups.TryGetValue(key, out value);
+    public bool TryGetValue(TSortKey key, [MaybeNullWhen(false)] out Collection<TValue> value) => table.TryGetValue(key, out value);
 
     public TValue? GetValueByRef(TKeyRef keyRef) => TryGetValueByRef(keyRef, out var value) ? value : default;
 
-    public bool TryGetValueByRef(TKeyRef keyRef, [MaybeNullWhen(false)] out TValue value) => byRef.TryGetValue(keyRef, out value);
+    public bool TryGetValueByRef(TKeyRef keyRef, [MaybeNullWhen(false)] out TValue value) => tableRef.TryGetValue(keyRef, out value);
 
     public void Add(TSortKey? key, TKeyRef? keyRef, TValue value, bool throwExIfExists = false)
     {
@@ -56,18 +58,18 @@ public class SortedTable<TSortKey, TKeyRef, TValue> : IEnumerable<TValue> where 
     /// <summary>Puts the value at <paramref name="position"/> in its group, or as near to it as the group allows.</summary>
     public void Insert(TSortKey? key, TKeyRef? keyRef, TValue value, int position, bool throwExIfExists = false)
     {
-        if (TableKeys.IsNullText(key) || TableKeys.IsNullText(keyRef))
+        if ((keyNullable && key is null) || (keyRefNullable && keyRef is null))
             return;
 
         lock (syncRoot)
         {
             if (throwExIfExists)
-                RequireNew(key, keyRef, position);
+                RequireNew(key!, keyRef!, position);
 
-            byRef.Add(keyRef, value);
-            sortKeys.Add(keyRef, key);
-            if (!groups.TryGetValue(key, out var group))
-                groups.Add(key, group = []);
+            tableRef.Add(keyRef!, value);
+            keysReversed.Add(keyRef!, key!);
+            if (!table.TryGetValue(key!, out var group))
+                table.Add(key!, group = []);
             group.Insert(Math.Clamp(position, 0, group.Count), value);
         }
     }
@@ -76,12 +78,12 @@ public class SortedTable<TSortKey, TKeyRef, TValue> : IEnumerable<TValue> where 
     {
         lock (syncRoot)
         {
-            if (!sortKeys.Remove(keyRef, out var key) || !byRef.Remove(keyRef, out var value) || !groups.TryGetValue(key, out var group))
+            if (!keysReversed.Remove(keyRef, out var key) || !tableRef.Remove(keyRef, out var value) || !table.TryGetValue(key, out var group))
                 return false;
 
             group.Remove(value);
             if (group.Count == 0)
-                groups.Remove(key);
+                table.Remove(key);
             return true;
         }
     }
@@ -90,17 +92,17 @@ public class SortedTable<TSortKey, TKeyRef, TValue> : IEnumerable<TValue> where 
     {
         lock (syncRoot)
         {
-            groups.Clear();
-            byRef.Clear();
-            sortKeys.Clear();
+            table.Clear();
+            tableRef.Clear();
+            keysReversed.Clear();
         }
     }
 
-    public IEnumerator<TValue> GetEnumerator() => groups.Values.SelectMany(group => group).GetEnumerator();
+    public IEnumerator<TValue> GetEnumerator() => table.Values.SelectMany(group => group).GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    private Collection<TValue>? FindGroup(TSortKey? key) => TableKeys.IsNullText(key) ? null : GetValue(key);
+    private Collection<TValue>? FindGroup(TSortKey? key) => keyNullable && key is null ? null : GetValue(key!);
 
     private void RequireNew(TSortKey key, TKeyRef keyRef, int position)
     {
@@ -111,9 +113,9 @@ public class SortedTable<TSortKey, TKeyRef, TValue> : IEnumerable<TValue> where 
                 FormattableString.Invariant($"Cannot insert keyRef to position '{position}'. key '{key}' only has '{count}' items"));
         }
 
-        if (groups.ContainsKey(key))
+        if (table.ContainsKey(key))
             throw TableKeys.Duplicate("key", key);
-        if (byRef.ContainsKey(keyRef) || sortKeys.ContainsKey(keyRef))
+        if (tableRef.ContainsKey(keyRef) || keysReversed.ContainsKey(keyRef))
             throw TableKeys.Duplicate("keyRef", keyRef);
     }
 }

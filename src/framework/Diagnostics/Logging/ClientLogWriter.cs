@@ -14,7 +14,7 @@ public sealed class ClientLogWriter : IApplicationAwareContext, IContext
     private readonly DebugOutputLogDistributor console = new();
     private readonly LocalStorageLogDistributor localStorage = new();
     private readonly TracingLogDistributor tracing = new();
-    private readonly Lazy<Worker<ClientLogMessage>> worker;
+    private readonly Lazy<Worker<ClientLogMessage>> workerAddInternal;
     private readonly RepeatedFailures repeats = new();
     private volatile TraceDescriptorEx descriptor = TraceDescriptorEx.CreateBuiltIn();
     private volatile bool criticalSectionCrossed;
@@ -23,7 +23,7 @@ public sealed class ClientLogWriter : IApplicationAwareContext, IContext
     // Creating the writer starts nothing and logs nothing, so it is safe to reach from any static constructor.
     static ClientLogWriter() => Instance = new ClientLogWriter();
 
-    internal ClientLogWriter() => worker = new(() => WorkerFactory.Create<ClientLogMessage>("clientLogWriter", OnAddInternal, 1, true, -1));
+    internal ClientLogWriter() => workerAddInternal = new(() => WorkerFactory.Create<ClientLogMessage>("clientLogWriter", OnAddInternal, 1, true, -1));
 
     /// <summary>The console: receives each record on the thread that routes it. Records wait until this is set.</summary>
     public static Action<ClientLogMessage>? OnWriteMessage { get; set; }
@@ -111,9 +111,9 @@ public sealed class ClientLogWriter : IApplicationAwareContext, IContext
     /// <summary>Puts everything written so far into the log file, on the calling thread.</summary>
     public void Flush()
     {
-        if (worker.IsValueCreated)
+        if (workerAddInternal.IsValueCreated)
         {
-            foreach (var entry in worker.Value.ToQueueList(true))
+            foreach (var entry in workerAddInternal.Value.ToQueueList(true))
                 OnAddInternal(entry.Value);
         }
 
@@ -217,7 +217,7 @@ public sealed class ClientLogWriter : IApplicationAwareContext, IContext
     private void AddInternal(ClientLogMessage msg)
     {
         if (Logger.writeAsync && !quitting && !msg.Flags.HasFlag(LogOutputFlags.ImmediateSend))
-            worker.Value.Enqueue(msg);
+            workerAddInternal.Value.Enqueue(msg);
         else
             OnAddInternal(msg);
     }

@@ -14,12 +14,12 @@ public interface INotificationLocator : IContainer
 /// <summary>Routes notifications. Only a triggered one with a handler of its own is kept from the default handler.</summary>
 public sealed class NotificationLocator : INotificationLocator
 {
-    private readonly SyncTable<int, PayloadHandler<NotificationMessage>> triggered = new();
+    private readonly SyncTable<int, PayloadHandler<NotificationMessage>> triggeredNotifications = new();
     private readonly SyncTable<NotificationMessageType, Action<NotificationMessage, NotificationMessagePayload?>> untriggered = new();
     private Action<NotificationMessage>? defaultPerformHandler;
 
     public void RegisterTriggered<T>(int actionID, Action<NotificationMessage, T> handler) =>
-        triggered.Add(actionID, new(parser => parser.Read<T>("payload"), message => handler(message, (T)message.Payload!)));
+        triggeredNotifications.Add(actionID, new(parser => parser.Read<T>("payload"), message => handler(message, (T)message.Payload!)));
 
     public void RegisterScheduled(Action<NotificationMessage, NotificationMessagePayload?> handler) =>
         untriggered.Add(NotificationMessageType.Scheduled, handler);
@@ -30,11 +30,11 @@ public sealed class NotificationLocator : INotificationLocator
     public void RegisterUnknown(Action<NotificationMessage> handler) => defaultPerformHandler = handler;
 
     public object? Parse(NotificationMessage e, Parser parser) =>
-        triggered.GetValue(e.ActionID) is { } handler ? handler.Parse(parser) : parser.ReadUnknown("payload");
+        triggeredNotifications.GetValue(e.ActionID) is { } handler ? handler.Parse(parser) : parser.ReadUnknown("payload");
 
     public void Perform(NotificationMessage e)
     {
-        if (e.Type == NotificationMessageType.Triggered && triggered.GetValue(e.ActionID) is { } handler)
+        if (e.Type == NotificationMessageType.Triggered && triggeredNotifications.GetValue(e.ActionID) is { } handler)
         {
             handler.Perform(e);
             return;

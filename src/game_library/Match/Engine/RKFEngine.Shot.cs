@@ -20,7 +20,11 @@ public sealed partial class RKFEngine
         turnState.SimulationTime = OpeningTime;
         rules.HandleTurnStart(turnState);
         turnState.SimulationTime = 0;
+        ProcessTurnPhysics(input, turn);
+    }
 
+    private void ProcessTurnPhysics(TurnInput input, TurnData turn)
+    {
         // The scaled force stays in the input and travels with the turn, because a replay never scales.
         if (IsReferee)
             input.Force = TransformForce(input.Force, turnState.GetUnitOnTurn());

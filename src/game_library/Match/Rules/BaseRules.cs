@@ -46,7 +46,7 @@ public abstract partial class BaseRules(MatchParametersWrap matchParameters) : I
         if (first.IsSharedUnit && second.IsSharedUnit)
             return;
 
-        HandleFamily(turnState, first, second, collision);
+        HandleCollisionInternal(turnState, first, second, collision);
         if (IsScenery(first) || !IsScenery(second))
             OnCollision(turnState, new(first, second, collision));
         if (!IsScenery(first))
@@ -60,7 +60,7 @@ public abstract partial class BaseRules(MatchParametersWrap matchParameters) : I
 
     private static void Expire(MatchUnit unit, UnitActionDurabilityType durability) => unit.Attributes.RemoveAttributeMods(durability);
 
-    private void HandleFamily(ITurnState turnState, MatchUnit first, MatchUnit second, Collision collision)
+    private void HandleCollisionInternal(ITurnState turnState, MatchUnit first, MatchUnit second, Collision collision)
     {
         var pair = new CollisionInfo(first, second, collision);
         if (first is { IsSharedUnit: true, ApplyCollisionAbilities: true })

@@ -7,7 +7,7 @@ public sealed partial class TurnEventsProcessor
     private const int FirstSlowMotionKill = 4;
 
     private readonly Dictionary<short, int> kills = [];
-    private int nextIndex = -1;
+    private int turnNextFrameIndex = -1;
 
     /// <summary>The events to replay. A list that is empty when set is never walked, even after view-only events have joined it.</summary>
     public TurnEvents? TurnEvents
@@ -16,16 +16,24 @@ public sealed partial class TurnEventsProcessor
         set
         {
             field = value;
-            nextIndex = value?.Events is { Count: > 0 } ? 0 : -1;
+            turnNextFrameIndex = value?.Events is { Count: > 0 } ? 0 : -1;
         }
     }
 
-    public TurnEvent? CurrentEvent => TurnEvents?.Events.ElementAtOrDefault(nextIndex);
+    public TurnEvent? CurrentEvent => TurnEvents?.Events?.ElementAtOrDefault(turnNextFrameIndex);
 
     private void ProcessEvents(ITurnState turnState)
     {
+        if (turnNextFrameIndex < 0)
+            return;
+        if (TurnEvents?.Events is null)
+        {
+            WriteError(Header, "TurnEvents not set.");
+            return;
+        }
+
         int now = turnState.SimulationTime;
-        for (; CurrentEvent is { } next && next.Time <= now; nextIndex++)
+        for (; CurrentEvent is { } next && next.Time <= now; turnNextFrameIndex++)
         {
             if (IsTracing)
                 WriteTrace(Header, $"turnNextTime: {next} turnState.SimulationTime:{now}");
