@@ -253,7 +253,7 @@ public sealed class WorkerTests : IDisposable
                 (LogMessageType.Warning, $"Worker.{name}.OutOfLimit", "Count of queue items is out of limit '1100'!\r\nCounter: '1'\r\nPrevCounter: '0'"),
                 (LogMessageType.Error, $"Worker.{name}.reset", "Count of queue items is out of limit '1100' and counter is frozen!\r\nCounter: '1'\r\nPrevCounter: '1'"),
             ],
-            log.Records.Where(record => record.Header!.StartsWith("Worker.", StringComparison.Ordinal)).Select(record => (record.Type, record.Header!, record.Message!)));
+            log.Records.Where(record => record.Header?.StartsWith($"Worker.{name}.", StringComparison.Ordinal) == true).Select(record => (record.Type, record.Header!, record.Message!)));
     }
 
     [Fact]
