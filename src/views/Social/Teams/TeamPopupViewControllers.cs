@@ -80,7 +80,10 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         EventsBuilder.RegisterInteractible<TeamProfileActionEvent>(window.ButtonJoin, (evt, _) =>
         {
             evt.Action = TeamProfileAction.Join;
-            if (StateModel.Profile is { } team && RKFGround.UserAccess.User.MatchTrophies < team.TrophiesLimit)
+            if (StateModel.Profile is not { } team)
+                return;
+            evt.JoinTeamID = team.TeamID;
+            if (RKFGround.UserAccess.User.MatchTrophies < team.TrophiesLimit)
                 window.HighlightLowTrophies();
         });
         Bind(window.ButtonLeave, TeamProfileAction.Leave);
