@@ -100,11 +100,11 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         window.Badge = team?.EmblemID ?? 0;
         window.TeamName = team?.Name;
         window.Description = team?.Description;
-        window.ShowFacts(
-            (Localization.Teams.JoinPolicy, team is null ? "" : Localization.Teams.JoinPolicyByType(team.JoinPolicy)),
-            (Localization.Teams.MinTrophies, Localization.Generic.FormatAmount(team?.TrophiesLimit ?? 0)),
-            (Localization.Teams.Members, Invariant($"{team?.PlayersCount ?? 0}/{team?.MaxPlayersCount ?? 0}")),
-            (Localization.Teams.ProfileTrophies, Localization.Generic.FormatAmount(team?.Trophies ?? 0)));
+        window.SetCaptions(Localization.Teams.JoinPolicy, Localization.Teams.MinTrophies, Localization.Teams.Members, Localization.Teams.ProfileTrophies);
+        window.JoinPolicy = team?.JoinPolicy;
+        window.MinTrophies = team?.TrophiesLimit ?? 0;
+        (window.MembersCount, window.MembersLimit) = (team?.PlayersCount ?? 0, team?.MaxPlayersCount ?? 0);
+        window.Trophies = team?.Trophies ?? 0;
 
         members = [.. (team?.MemberDetails ?? []).OrderByDescending(member => member.TeamRank).ThenByDescending(member => member.MatchTrophies)];
         bool isOwn = team is not null && team.TeamID == RKFGround.UserAccess.User.TeamID;

@@ -1,5 +1,6 @@
 using Tavesh.SDK.Localization;
 using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Multiplayer.Teams;
 
 namespace RKF.Redesign;
 
@@ -34,21 +35,34 @@ public sealed class uWindowTeamProfile : uWindowWithScroller
 
     public string? Description { set => (description.Node.Active, description.Text) = (!string.IsNullOrEmpty(value), value); }
 
-    /// <summary>The four facts under the name: who may join, the trophies they need, the members and the team's trophies.</summary>
-    public void ShowFacts(params (string? Caption, string? Value)[] facts)
-    {
-        foreach (var (fact, (caption, value)) in new[] { joinPolicy, minTrophies, members, trophies }.Zip(facts))
-            (fact.Caption.Text, fact.Value.Text) = (caption, value);
-    }
+    /// <summary>The four captions of the facts under the name: who may join, the trophies they need, the members and the team's trophies.</summary>
+    public void SetCaptions(string? joinPolicyCaption, string? minTrophiesCaption, string? membersCaption, string? trophiesCaption) =>
+        (joinPolicy.Caption.Text, minTrophies.Caption.Text, members.Caption.Text, trophies.Caption.Text) =
+            (joinPolicyCaption, minTrophiesCaption, membersCaption, trophiesCaption);
+
+    public TeamJoinPolicy? JoinPolicy { set => joinPolicy.Value.Text = value is { } policy ? RKFGround.Localization.Teams.JoinPolicyByType(policy) : ""; }
+
+    public int MinTrophies { set => minTrophies.Value.Text = TextFormat.GetNumber(value); }
+
+    public Color MinTrophiesColor { get => minTrophies.Value.Color; set => minTrophies.Value.Color = value; }
+
+    public int Trophies { set => trophies.Value.Text = TextFormat.GetNumber(value); }
+
+    public int MembersCount { set => (membersCount, members.Value.Text) = (value, MembersText(value, membersLimit)); }
+
+    public int MembersLimit { set => (membersLimit, members.Value.Text) = (value, MembersText(membersCount, value)); }
+
+    private int membersCount, membersLimit;
+
+    private static string MembersText(int count, int limit) => FormattableString.Invariant($"{count}/{limit}");
 
     /// <summary>The trophies that the team asks for flash red, for a player who has too few to join.</summary>
     public void HighlightLowTrophies()
     {
-        var label = minTrophies.Value;
         highlight?.Kill();
-        var rest = restColor ??= label.Color;
-        highlight = Tween.Value(Tone.Danger.Light, rest, 0.5f, color => label.Color = color).Eased(Ease.InBounce).Loop(5, backAndForth: true)
-            .OnEnd(() => label.Color = rest).OwnedBy(label.Node);
+        var rest = restColor ??= MinTrophiesColor;
+        highlight = Tween.Value(Tone.Danger.Light, rest, 0.5f, color => MinTrophiesColor = color).Eased(Ease.InBounce).Loop(5, backAndForth: true)
+            .OnEnd(() => MinTrophiesColor = rest).OwnedBy(minTrophies.Value.Node);
     }
 
     private Tween? highlight;
