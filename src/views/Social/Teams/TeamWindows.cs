@@ -201,15 +201,15 @@ public sealed class WindowTeamRequestCard : uWindowWithScroller
     public static readonly Template<WindowTeamRequestCard> Template = new(() => Skin.Window<WindowTeamRequestCard>(1000, w => Column(Skin.Gap,
         w.hint = Skin.Body(size: 38).Wrap(),
         Row(Skin.Gap,
-            Row(8, w.commonLimit = Skin.Heading(size: 40).Verbatim(), w.commonName = Skin.Heading(size: 34)),
-            w.or = Skin.Note(),
-            Row(8, w.rareLimit = Skin.Heading(size: 40).Verbatim(), w.rareName = Skin.Heading(size: 34))),
+            Row(8, w.textCommonLimit = Skin.Heading(size: 40).Verbatim(), w.commonName = Skin.Heading(size: 34)),
+            w.textOr = Skin.Note(),
+            Row(8, w.textRareLimit = Skin.Heading(size: 40).Verbatim(), w.rareName = Skin.Heading(size: 34))),
         w.empty = Skin.Note().Wrap().Hidden(),
         w.Scroller = Skin.List(null, "Heroes").Named("Heroes").Also(list => (list.Spacing, list.PaddingTop) = (20, 16)).Height(900),
-        w.requestLimitInfo = Skin.Note().Wrap(),
+        w.textRequestLimitInfo = Skin.Note().Wrap(),
         w.ButtonRequest = Skin.Button(Tone.Main, size: 44).Named("RequestCard").Width(420))));
 
-    private uTextExtended hint = null!, empty = null!, commonLimit = null!, rareLimit = null!, or = null!, requestLimitInfo = null!;
+    private uTextExtended hint = null!, empty = null!, textCommonLimit = null!, textRareLimit = null!, textOr = null!, textRequestLimitInfo = null!;
     private uTextExtended commonName = null!, rareName = null!;
 
     public uButton ButtonRequest { get; private set; } = null!;
@@ -220,23 +220,23 @@ public sealed class WindowTeamRequestCard : uWindowWithScroller
 
     public string? Empty { set => (empty.Node.Active, empty.Text) = (value is not null, value); }
 
-    public string? CommonLimit { get => commonLimit.Text; set => commonLimit.Text = value; }
+    public string? CommonLimit { get => textCommonLimit.Text; set => textCommonLimit.Text = value; }
 
-    public string? RareLimit { get => rareLimit.Text; set => rareLimit.Text = value; }
+    public string? RareLimit { get => textRareLimit.Text; set => textRareLimit.Text = value; }
 
-    public string? TextOr { get => or.Text; set => or.Text = value; }
+    public string? TextOr { get => textOr.Text; set => textOr.Text = value; }
 
-    public string? RequestLimitInfo { get => requestLimitInfo.Text; set => requestLimitInfo.Text = value; }
+    public string? RequestLimitInfo { get => textRequestLimitInfo.Text; set => textRequestLimitInfo.Text = value; }
 
     /// <summary>The cards that one request asks for, of a common hero and of a rare one, each named and in its rarity's colour.</summary>
-    public void ShowLimits(string? common, string? textOr, string? rare)
+    public void ShowLimits(string? common, string? or, string? rare)
     {
-        (CommonLimit, TextOr, RareLimit) = (common, textOr, rare);
+        (CommonLimit, TextOr, RareLimit) = (common, or, rare);
         commonName.Text = RKFGround.Localization.Products.GetOrbRarityName(HeroRewardRarity.Common);
         rareName.Text = RKFGround.Localization.Products.GetOrbRarityName(HeroRewardRarity.Rare);
         var colors = uSettings.Instance.Colors.Heroes;
-        commonLimit.Color = commonName.Color = colors.GetTextColorByRarity(HeroRewardRarity.Common);
-        rareLimit.Color = rareName.Color = colors.GetTextColorByRarity(HeroRewardRarity.Rare);
+        textCommonLimit.Color = commonName.Color = colors.GetTextColorByRarity(HeroRewardRarity.Common);
+        textRareLimit.Color = rareName.Color = colors.GetTextColorByRarity(HeroRewardRarity.Rare);
     }
 }
 
