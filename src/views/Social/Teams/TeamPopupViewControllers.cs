@@ -146,7 +146,7 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
         window.TeamDescriptionCharactersMax = rules?.DescriptionMaxLenght ?? 200;
 
         // The window is shared with the other form's view, whose handlers it holds until these replace them.
-        window.CarouselJoinPolicy.OnValueChanged = _ => window.PolicyHint = Localization.Teams.JoinPolicyExplanationByType(Draft().JoinPolicy);
+        window.CarouselJoinPolicy.OnValueChanged = _ => window.JoinPolicyInfo = Localization.Teams.JoinPolicyExplanationByType(Draft().JoinPolicy);
         (window.CarouselJoinPolicy.Label, window.CarouselJoinPolicy.Values) =
             (Localization.Teams.JoinPolicy, [.. Allowed.JoinPolicies.Select(policy => Localization.Teams.JoinPolicyByType(policy))]);
         (window.CarouselMinTrophies.Label, window.CarouselMinTrophies.Values) =
@@ -184,7 +184,7 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
         window.LocationName = Localization.Countries.GetCountry(draft.Country ?? Tavesh.Multiplayer.Locations.Country.ALPHA3_UNDEFINED);
         window.CarouselJoinPolicy.SelectedIndex = Math.Max(0, Array.IndexOf(Allowed.JoinPolicies, draft.JoinPolicy));
         window.CarouselMinTrophies.SelectedIndex = Math.Max(0, Array.IndexOf(Allowed.MinMemberTrophies, draft.TrophiesLimit));
-        window.PolicyHint = Localization.Teams.JoinPolicyExplanationByType(Allowed.JoinPolicies[window.CarouselJoinPolicy.SelectedIndex]);
+        window.JoinPolicyInfo = Localization.Teams.JoinPolicyExplanationByType(Allowed.JoinPolicies[window.CarouselJoinPolicy.SelectedIndex]);
     }
 
     private void Bind(uButton button, TeamCreateManageAction action) =>

@@ -82,22 +82,22 @@ public sealed class uWindowTeamCreateEdit : uWindow
         Row(Skin.Gap,
             w.ButtonBadge = Skin.Button<uButton>(Tone.Quiet, w.badge = Picture().Size(150)).Named("ChooseBadge").Size(190, 190),
             Column(8,
-                w.nameCaption = Skin.Caption().Aligned(Align.Left),
+                w.headerClanName = Skin.Caption().Aligned(Align.Left),
                 w.Name = InputBox().Named("TeamNameInput"),
-                w.nameCharactersLeft = Skin.Note().Aligned(Align.Right)).Grow()),
-        w.descriptionCaption = Skin.Caption().Aligned(Align.Left),
+                w.infoTeamNameCharacters = Skin.Note().Aligned(Align.Right)).Grow()),
+        w.headerClanDescription = Skin.Caption().Aligned(Align.Left),
         w.Description = InputBox(lines: 3).Named("TeamDescriptionInput"),
-        w.descriptionCharactersLeft = Skin.Note().Aligned(Align.Right),
+        w.infoTeamDescriptionCharacters = Skin.Note().Aligned(Align.Right),
         Row(Skin.Gap,
-            w.locationCaption = Skin.Caption(),
+            w.headerLocation = Skin.Caption(),
             w.ButtonLocation = Skin.Button(Tone.Plain, size: 34).Named("TeamLocation").Height(84).Grow()),
         Row(Skin.Gap, (w.CarouselJoinPolicy = Skin.Carousel()).Grow(), (w.CarouselMinTrophies = Skin.Carousel()).Grow()),
-        w.policyHint = Skin.Note().Wrap(),
+        w.infoJoinPolicy = Skin.Note().Wrap(),
         w.ButtonSave = Skin.PriceButton(Tone.Main).Named("SaveTeam").Width(420))));
 
     private Image badge = null!;
-    private uTextExtended nameCaption = null!, descriptionCaption = null!, locationCaption = null!, policyHint = null!, nameCharactersLeft = null!,
-        descriptionCharactersLeft = null!;
+    private uTextExtended headerClanName = null!, headerClanDescription = null!, headerLocation = null!, infoJoinPolicy = null!, infoTeamNameCharacters = null!,
+        infoTeamDescriptionCharacters = null!;
 
     public TextField Name { get; private set; } = null!;
     public TextField Description { get; private set; } = null!;
@@ -117,8 +117,8 @@ public sealed class uWindowTeamCreateEdit : uWindow
         set
         {
             Name.Limit = value;
-            Name.Changed = _ => ShowCharactersLeft(Name, nameCharactersLeft);
-            ShowCharactersLeft(Name, nameCharactersLeft);
+            Name.Changed = _ => ShowCharactersLeft(Name, infoTeamNameCharacters);
+            ShowCharactersLeft(Name, infoTeamNameCharacters);
         }
     }
 
@@ -128,8 +128,8 @@ public sealed class uWindowTeamCreateEdit : uWindow
         set
         {
             Description.Limit = value;
-            Description.Changed = _ => ShowCharactersLeft(Description, descriptionCharactersLeft);
-            ShowCharactersLeft(Description, descriptionCharactersLeft);
+            Description.Changed = _ => ShowCharactersLeft(Description, infoTeamDescriptionCharacters);
+            ShowCharactersLeft(Description, infoTeamDescriptionCharacters);
         }
     }
 
@@ -138,7 +138,7 @@ public sealed class uWindowTeamCreateEdit : uWindow
     {
         set
         {
-            nameCaption.Text = value;
+            headerClanName.Text = value;
             Name.Placeholder?.Text = Translated(value);
         }
     }
@@ -147,13 +147,13 @@ public sealed class uWindowTeamCreateEdit : uWindow
     {
         set
         {
-            descriptionCaption.Text = value;
+            headerClanDescription.Text = value;
             Description.Placeholder?.Text = Translated(value);
         }
     }
-    public string? LocationCaption { set => locationCaption.Text = value; }
+    public string? LocationCaption { set => headerLocation.Text = value; }
     public string? LocationName { set => ButtonLocation.Label = value; }
-    public string? PolicyHint { set => policyHint.Text = value; }
+    public string? JoinPolicyInfo { get => infoJoinPolicy.Text; set => infoJoinPolicy.Text = value; }
 
     /// <summary>Found also while hidden, as it is when a change costs nothing.</summary>
     public uLabelPrice Price => ButtonSave.Node.InChildren<uLabelPrice>(includeInactive: true)!;
