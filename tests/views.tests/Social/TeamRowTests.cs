@@ -76,7 +76,8 @@ public sealed class TeamRowTests : KitTest
     {
         var profile = Show(uWindowTeamProfile.Template.Create());
         (profile.TeamName, profile.Description) = (written, written);
-        profile.ShowFacts(("Type", "Open"), ("Trophies needed", "0"), ("Members", "1/30"), ("Trophies", "0"));
+        profile.SetCaptions("Type", "Trophies needed", "Members", "Trophies");
+        (profile.MinTrophies, profile.MembersCount, profile.MembersLimit, profile.Trophies) = (0, 1, 30, 0);
         var form = Show(uWindowTeamCreateEdit.Template.Create());
         (form.Name.Text, form.Description.Text, form.LocationName) = (written, written, written);
         Host.Step(2);
@@ -86,6 +87,18 @@ public sealed class TeamRowTests : KitTest
         AssertShown(profile.Node, written, expectShown: written.Length > 0);
         AssertWithin(profile);
         AssertWithin(form);
+    }
+
+    [Fact]
+    public void A_team_profile_shows_its_members_against_the_limit_whichever_is_written_last()
+    {
+        var profile = Show(uWindowTeamProfile.Template.Create());
+        profile.MembersLimit = 30;
+        profile.MembersCount = 12;
+        Assert.Contains(profile.Node.AllInChildren<uTextExtended>(), label => label.Text == "12/30");
+
+        profile.MembersLimit = 50;
+        Assert.Contains(profile.Node.AllInChildren<uTextExtended>(), label => label.Text == "12/50");
     }
 
     [Fact]

@@ -76,10 +76,17 @@ public sealed class TeamProfileActionEvent : InteractionEmittedViewEvent, IConfi
     /// <summary>The member whose profile to open.</summary>
     public long OpenPlayerProfileID { get; set; }
 
+    /// <summary>The team the join button was showing when it was tapped.</summary>
+    public long JoinTeamID { get; set; }
+
     public override void FormatEventDetail(TextBuilder tb)
     {
         base.FormatEventDetail(tb);
-        tb.Append($"Action: {Action} ({(IsActionConfirmed ? "" : "un")}confirmed), User: {OpenPlayerProfileID}");
+        tb.Append($"{Action} ({(IsActionConfirmed ? "" : "un")}confirmed)");
+        if (Action == TeamProfileAction.PlayerProfile)
+            tb.Append($" :: {OpenPlayerProfileID}");
+        else if (Action == TeamProfileAction.Join)
+            tb.Append($" :: {JoinTeamID}");
     }
 }
 

@@ -153,7 +153,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
         switch (evt.Action)
         {
             case TeamProfileAction.Join:
-                JoinTeam(team);
+                JoinTeam(evt.JoinTeamID);
                 break;
             case TeamProfileAction.Leave when evt.IsActionConfirmed:
                 Act<TeamDetail>(TeamServices.LeaveTeam, _ => SwitchState<SocialState>());
@@ -171,12 +171,12 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
     }
 
     /// <summary>A request that the team will answer is no failure: the button says so.</summary>
-    private void JoinTeam(TeamDetail team)
+    private void JoinTeam(long teamID)
     {
-        if (IsBusy)
+        if (IsBusy || teamID < 1)
             return;
 
-        RegisterServiceCall(TeamServices.JoinTeam(team.TeamID, completion =>
+        RegisterServiceCall(TeamServices.JoinTeam(teamID, completion =>
         {
             if (completion.ServiceError?.Code == GameErrorCodes.TEAM_JOIN_REQUEST_PENDING)
             {

@@ -80,7 +80,10 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         EventsBuilder.RegisterInteractible<TeamProfileActionEvent>(window.ButtonJoin, (evt, _) =>
         {
             evt.Action = TeamProfileAction.Join;
-            if (StateModel.Profile is { } team && RKFGround.UserAccess.User.MatchTrophies < team.TrophiesLimit)
+            if (StateModel.Profile is not { } team)
+                return;
+            evt.JoinTeamID = team.TeamID;
+            if (RKFGround.UserAccess.User.MatchTrophies < team.TrophiesLimit)
                 window.HighlightLowTrophies();
         });
         Bind(window.ButtonLeave, TeamProfileAction.Leave);
@@ -97,11 +100,11 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         window.Badge = team?.EmblemID ?? 0;
         window.TeamName = team?.Name;
         window.Description = team?.Description;
-        window.ShowFacts(
-            (Localization.Teams.JoinPolicy, team is null ? "" : Localization.Teams.JoinPolicyByType(team.JoinPolicy)),
-            (Localization.Teams.MinTrophies, Localization.Generic.FormatAmount(team?.TrophiesLimit ?? 0)),
-            (Localization.Teams.Members, Invariant($"{team?.PlayersCount ?? 0}/{team?.MaxPlayersCount ?? 0}")),
-            (Localization.Teams.ProfileTrophies, Localization.Generic.FormatAmount(team?.Trophies ?? 0)));
+        window.SetCaptions(Localization.Teams.JoinPolicy, Localization.Teams.MinTrophies, Localization.Teams.Members, Localization.Teams.ProfileTrophies);
+        window.JoinPolicy = team?.JoinPolicy;
+        window.MinTrophies = team?.TrophiesLimit ?? 0;
+        (window.MembersCount, window.MembersLimit) = (team?.PlayersCount ?? 0, team?.MaxPlayersCount ?? 0);
+        window.Trophies = team?.Trophies ?? 0;
 
         members = [.. (team?.MemberDetails ?? []).OrderByDescending(member => member.TeamRank).ThenByDescending(member => member.MatchTrophies)];
         bool isOwn = team is not null && team.TeamID == RKFGround.UserAccess.User.TeamID;
@@ -143,7 +146,7 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
         window.TeamDescriptionCharactersMax = rules?.DescriptionMaxLenght ?? 200;
 
         // The window is shared with the other form's view, whose handlers it holds until these replace them.
-        window.CarouselJoinPolicy.OnValueChanged = _ => window.PolicyHint = Localization.Teams.JoinPolicyExplanationByType(Draft().JoinPolicy);
+        window.CarouselJoinPolicy.OnValueChanged = _ => window.JoinPolicyInfo = Localization.Teams.JoinPolicyExplanationByType(Draft().JoinPolicy);
         (window.CarouselJoinPolicy.Label, window.CarouselJoinPolicy.Values) =
             (Localization.Teams.JoinPolicy, [.. Allowed.JoinPolicies.Select(policy => Localization.Teams.JoinPolicyByType(policy))]);
         (window.CarouselMinTrophies.Label, window.CarouselMinTrophies.Values) =
@@ -181,7 +184,7 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
         window.LocationName = Localization.Countries.GetCountry(draft.Country ?? Tavesh.Multiplayer.Locations.Country.ALPHA3_UNDEFINED);
         window.CarouselJoinPolicy.SelectedIndex = Math.Max(0, Array.IndexOf(Allowed.JoinPolicies, draft.JoinPolicy));
         window.CarouselMinTrophies.SelectedIndex = Math.Max(0, Array.IndexOf(Allowed.MinMemberTrophies, draft.TrophiesLimit));
-        window.PolicyHint = Localization.Teams.JoinPolicyExplanationByType(Allowed.JoinPolicies[window.CarouselJoinPolicy.SelectedIndex]);
+        window.JoinPolicyInfo = Localization.Teams.JoinPolicyExplanationByType(Allowed.JoinPolicies[window.CarouselJoinPolicy.SelectedIndex]);
     }
 
     private void Bind(uButton button, TeamCreateManageAction action) =>

@@ -1,5 +1,6 @@
 using Tavesh.SDK.Localization;
 using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Multiplayer.Teams;
 
 namespace RKF.Redesign;
 
@@ -34,21 +35,34 @@ public sealed class uWindowTeamProfile : uWindowWithScroller
 
     public string? Description { set => (description.Node.Active, description.Text) = (!string.IsNullOrEmpty(value), value); }
 
-    /// <summary>The four facts under the name: who may join, the trophies they need, the members and the team's trophies.</summary>
-    public void ShowFacts(params (string? Caption, string? Value)[] facts)
-    {
-        foreach (var (fact, (caption, value)) in new[] { joinPolicy, minTrophies, members, trophies }.Zip(facts))
-            (fact.Caption.Text, fact.Value.Text) = (caption, value);
-    }
+    /// <summary>The four captions of the facts under the name: who may join, the trophies they need, the members and the team's trophies.</summary>
+    public void SetCaptions(string? joinPolicyCaption, string? minTrophiesCaption, string? membersCaption, string? trophiesCaption) =>
+        (joinPolicy.Caption.Text, minTrophies.Caption.Text, members.Caption.Text, trophies.Caption.Text) =
+            (joinPolicyCaption, minTrophiesCaption, membersCaption, trophiesCaption);
+
+    public TeamJoinPolicy? JoinPolicy { set => joinPolicy.Value.Text = value is { } policy ? RKFGround.Localization.Teams.JoinPolicyByType(policy) : ""; }
+
+    public int MinTrophies { set => minTrophies.Value.Text = TextFormat.GetNumber(value); }
+
+    public Color MinTrophiesColor { get => minTrophies.Value.Color; set => minTrophies.Value.Color = value; }
+
+    public int Trophies { set => trophies.Value.Text = TextFormat.GetNumber(value); }
+
+    public int MembersCount { set => (membersCount, members.Value.Text) = (value, MembersText(value, membersLimit)); }
+
+    public int MembersLimit { set => (membersLimit, members.Value.Text) = (value, MembersText(membersCount, value)); }
+
+    private int membersCount, membersLimit;
+
+    private static string MembersText(int count, int limit) => FormattableString.Invariant($"{count}/{limit}");
 
     /// <summary>The trophies that the team asks for flash red, for a player who has too few to join.</summary>
     public void HighlightLowTrophies()
     {
-        var label = minTrophies.Value;
         highlight?.Kill();
-        var rest = restColor ??= label.Color;
-        highlight = Tween.Value(Tone.Danger.Light, rest, 0.5f, color => label.Color = color).Eased(Ease.InBounce).Loop(5, backAndForth: true)
-            .OnEnd(() => label.Color = rest).OwnedBy(label.Node);
+        var rest = restColor ??= MinTrophiesColor;
+        highlight = Tween.Value(Tone.Danger.Light, rest, 0.5f, color => MinTrophiesColor = color).Eased(Ease.InBounce).Loop(5, backAndForth: true)
+            .OnEnd(() => MinTrophiesColor = rest).OwnedBy(minTrophies.Value.Node);
     }
 
     private Tween? highlight;
@@ -68,22 +82,22 @@ public sealed class uWindowTeamCreateEdit : uWindow
         Row(Skin.Gap,
             w.ButtonBadge = Skin.Button<uButton>(Tone.Quiet, w.badge = Picture().Size(150)).Named("ChooseBadge").Size(190, 190),
             Column(8,
-                w.nameCaption = Skin.Caption().Aligned(Align.Left),
+                w.headerClanName = Skin.Caption().Aligned(Align.Left),
                 w.Name = InputBox().Named("TeamNameInput"),
-                w.nameCharactersLeft = Skin.Note().Aligned(Align.Right)).Grow()),
-        w.descriptionCaption = Skin.Caption().Aligned(Align.Left),
+                w.infoTeamNameCharacters = Skin.Note().Aligned(Align.Right)).Grow()),
+        w.headerClanDescription = Skin.Caption().Aligned(Align.Left),
         w.Description = InputBox(lines: 3).Named("TeamDescriptionInput"),
-        w.descriptionCharactersLeft = Skin.Note().Aligned(Align.Right),
+        w.infoTeamDescriptionCharacters = Skin.Note().Aligned(Align.Right),
         Row(Skin.Gap,
-            w.locationCaption = Skin.Caption(),
+            w.headerLocation = Skin.Caption(),
             w.ButtonLocation = Skin.Button(Tone.Plain, size: 34).Named("TeamLocation").Height(84).Grow()),
         Row(Skin.Gap, (w.CarouselJoinPolicy = Skin.Carousel()).Grow(), (w.CarouselMinTrophies = Skin.Carousel()).Grow()),
-        w.policyHint = Skin.Note().Wrap(),
+        w.infoJoinPolicy = Skin.Note().Wrap(),
         w.ButtonSave = Skin.PriceButton(Tone.Main).Named("SaveTeam").Width(420))));
 
     private Image badge = null!;
-    private uTextExtended nameCaption = null!, descriptionCaption = null!, locationCaption = null!, policyHint = null!, nameCharactersLeft = null!,
-        descriptionCharactersLeft = null!;
+    private uTextExtended headerClanName = null!, headerClanDescription = null!, headerLocation = null!, infoJoinPolicy = null!, infoTeamNameCharacters = null!,
+        infoTeamDescriptionCharacters = null!;
 
     public TextField Name { get; private set; } = null!;
     public TextField Description { get; private set; } = null!;
@@ -103,8 +117,8 @@ public sealed class uWindowTeamCreateEdit : uWindow
         set
         {
             Name.Limit = value;
-            Name.Changed = _ => ShowCharactersLeft(Name, nameCharactersLeft);
-            ShowCharactersLeft(Name, nameCharactersLeft);
+            Name.Changed = _ => ShowCharactersLeft(Name, infoTeamNameCharacters);
+            ShowCharactersLeft(Name, infoTeamNameCharacters);
         }
     }
 
@@ -114,8 +128,8 @@ public sealed class uWindowTeamCreateEdit : uWindow
         set
         {
             Description.Limit = value;
-            Description.Changed = _ => ShowCharactersLeft(Description, descriptionCharactersLeft);
-            ShowCharactersLeft(Description, descriptionCharactersLeft);
+            Description.Changed = _ => ShowCharactersLeft(Description, infoTeamDescriptionCharacters);
+            ShowCharactersLeft(Description, infoTeamDescriptionCharacters);
         }
     }
 
@@ -124,7 +138,7 @@ public sealed class uWindowTeamCreateEdit : uWindow
     {
         set
         {
-            nameCaption.Text = value;
+            headerClanName.Text = value;
             Name.Placeholder?.Text = Translated(value);
         }
     }
@@ -133,13 +147,13 @@ public sealed class uWindowTeamCreateEdit : uWindow
     {
         set
         {
-            descriptionCaption.Text = value;
+            headerClanDescription.Text = value;
             Description.Placeholder?.Text = Translated(value);
         }
     }
-    public string? LocationCaption { set => locationCaption.Text = value; }
+    public string? LocationCaption { set => headerLocation.Text = value; }
     public string? LocationName { set => ButtonLocation.Label = value; }
-    public string? PolicyHint { set => policyHint.Text = value; }
+    public string? JoinPolicyInfo { get => infoJoinPolicy.Text; set => infoJoinPolicy.Text = value; }
 
     /// <summary>Found also while hidden, as it is when a change costs nothing.</summary>
     public uLabelPrice Price => ButtonSave.Node.InChildren<uLabelPrice>(includeInactive: true)!;
@@ -187,15 +201,15 @@ public sealed class WindowTeamRequestCard : uWindowWithScroller
     public static readonly Template<WindowTeamRequestCard> Template = new(() => Skin.Window<WindowTeamRequestCard>(1000, w => Column(Skin.Gap,
         w.hint = Skin.Body(size: 38).Wrap(),
         Row(Skin.Gap,
-            Row(8, w.commonLimit = Skin.Heading(size: 40).Verbatim(), w.commonName = Skin.Heading(size: 34)),
-            w.or = Skin.Note(),
-            Row(8, w.rareLimit = Skin.Heading(size: 40).Verbatim(), w.rareName = Skin.Heading(size: 34))),
+            Row(8, w.textCommonLimit = Skin.Heading(size: 40).Verbatim(), w.commonName = Skin.Heading(size: 34)),
+            w.textOr = Skin.Note(),
+            Row(8, w.textRareLimit = Skin.Heading(size: 40).Verbatim(), w.rareName = Skin.Heading(size: 34))),
         w.empty = Skin.Note().Wrap().Hidden(),
         w.Scroller = Skin.List(null, "Heroes").Named("Heroes").Also(list => (list.Spacing, list.PaddingTop) = (20, 16)).Height(900),
-        w.requestLimitInfo = Skin.Note().Wrap(),
+        w.textRequestLimitInfo = Skin.Note().Wrap(),
         w.ButtonRequest = Skin.Button(Tone.Main, size: 44).Named("RequestCard").Width(420))));
 
-    private uTextExtended hint = null!, empty = null!, commonLimit = null!, rareLimit = null!, or = null!, requestLimitInfo = null!;
+    private uTextExtended hint = null!, empty = null!, textCommonLimit = null!, textRareLimit = null!, textOr = null!, textRequestLimitInfo = null!;
     private uTextExtended commonName = null!, rareName = null!;
 
     public uButton ButtonRequest { get; private set; } = null!;
@@ -206,23 +220,23 @@ public sealed class WindowTeamRequestCard : uWindowWithScroller
 
     public string? Empty { set => (empty.Node.Active, empty.Text) = (value is not null, value); }
 
-    public string? CommonLimit { get => commonLimit.Text; set => commonLimit.Text = value; }
+    public string? CommonLimit { get => textCommonLimit.Text; set => textCommonLimit.Text = value; }
 
-    public string? RareLimit { get => rareLimit.Text; set => rareLimit.Text = value; }
+    public string? RareLimit { get => textRareLimit.Text; set => textRareLimit.Text = value; }
 
-    public string? TextOr { get => or.Text; set => or.Text = value; }
+    public string? TextOr { get => textOr.Text; set => textOr.Text = value; }
 
-    public string? RequestLimitInfo { get => requestLimitInfo.Text; set => requestLimitInfo.Text = value; }
+    public string? RequestLimitInfo { get => textRequestLimitInfo.Text; set => textRequestLimitInfo.Text = value; }
 
     /// <summary>The cards that one request asks for, of a common hero and of a rare one, each named and in its rarity's colour.</summary>
-    public void ShowLimits(string? common, string? textOr, string? rare)
+    public void ShowLimits(string? common, string? or, string? rare)
     {
-        (CommonLimit, TextOr, RareLimit) = (common, textOr, rare);
+        (CommonLimit, TextOr, RareLimit) = (common, or, rare);
         commonName.Text = RKFGround.Localization.Products.GetOrbRarityName(HeroRewardRarity.Common);
         rareName.Text = RKFGround.Localization.Products.GetOrbRarityName(HeroRewardRarity.Rare);
         var colors = uSettings.Instance.Colors.Heroes;
-        commonLimit.Color = commonName.Color = colors.GetTextColorByRarity(HeroRewardRarity.Common);
-        rareLimit.Color = rareName.Color = colors.GetTextColorByRarity(HeroRewardRarity.Rare);
+        textCommonLimit.Color = commonName.Color = colors.GetTextColorByRarity(HeroRewardRarity.Common);
+        textRareLimit.Color = rareName.Color = colors.GetTextColorByRarity(HeroRewardRarity.Rare);
     }
 }
 
