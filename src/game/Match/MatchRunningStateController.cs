@@ -47,9 +47,9 @@ public abstract class MatchRunningStateController<TNextState> : MatchStateContro
         return false;
     }
 
-    protected override void ToggleChat()
+    protected override void OnMatchEndChatOpend()
     {
-        base.ToggleChat();
+        base.OnMatchEndChatOpend();
         TutorialStep?.OnChatClosed();
     }
 

@@ -24,10 +24,10 @@ public abstract class MatchStateController : CoreAppRunningStateController<Match
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
-        builder.On<ChatMessageRoomData>(message => ViewController.HandleIncomingChatMessage(message.MessageKey))
-            .On<ChatMessageEvent>(message => SendChatMessage(message.MessageKey))
-            .On<OpenChatEvent>(_ => ToggleChat())
-            .On<ChatMuteEvent>(_ => ViewController.ChatMute())
+        builder.On<ChatMessageRoomData>(message => OnIncomingChatMessage(message.MessageKey))
+            .On<ChatMessageEvent>(message => OnOutgoingChatMessage(message.MessageKey))
+            .On<OpenChatEvent>(_ => OnMatchEndChatOpend())
+            .On<ChatMuteEvent>(_ => OnChatMute())
             .On<OpponentPresenceEvent>(e => ViewController.ShowOpponentAway(e.IsAway));
     }
 
@@ -37,7 +37,7 @@ public abstract class MatchStateController : CoreAppRunningStateController<Match
         return base.OnConnectivityProblem(time, e);
     }
 
-    protected virtual void ToggleChat()
+    protected virtual void OnMatchEndChatOpend()
     {
         if (ViewController.IsChatOpend)
             ViewController.CloseChat();
@@ -52,7 +52,22 @@ public abstract class MatchStateController : CoreAppRunningStateController<Match
         .IgnoreEvent<MatchTurnRepositionRoomData>()
         .IgnoreEvent<MatchTurnAimInputRoomData>();
 
-    private static void SendChatMessage(string? key)
+    /// <summary>A message the view cannot show costs the player that message, not the match.</summary>
+    private void OnIncomingChatMessage(string? key)
+    {
+        try
+        {
+            ViewController.HandleIncomingChatMessage(key);
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e, "MatchStateController.OnIncomingChatMessage");
+        }
+    }
+
+    private void OnChatMute() => ViewController.ChatMute();
+
+    private static void OnOutgoingChatMessage(string? key)
     {
         if (key is null)
             return;

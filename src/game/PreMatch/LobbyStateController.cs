@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavesh.Data.Lobby;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
@@ -23,7 +24,7 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
-        builder.On<LeaveLobbyEvent>(_ => LeaveLobby()).IgnoreEvent<StartMatchReqestEvent>().IgnoreEvent<PlayMatchEvent>();
+        builder.On<LeaveLobbyEvent>(_ => OnLeaveLobbyRequest()).IgnoreEvent<StartMatchReqestEvent>().IgnoreEvent<PlayMatchEvent>();
     }
 
     protected override void OnIn(IFSMStateTransitionArgs args)
@@ -46,14 +47,7 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
             return;
         }
 
-        RegisterServiceCall(OwnerF.JoinLobby(lobbyKey!, LobbyFlags.Public, lobbyJoinProps ?? [], OnLobbyState, response =>
-        {
-            if (response.Result?.LobbyEventData is { Status: LobbyStatus.Joined } joined)
-                JoinRoom(joined);
-            else
-                ReturnToMainScreens();
-            return EventProcessingResult.Accept();
-        }));
+        RegisterServiceCall(OwnerF.JoinLobby(lobbyKey!, LobbyFlags.Public, lobbyJoinProps ?? [], OnLobbyState, OnJoinLobbyResponse));
     }
 
     protected override void OnOut(IFSMStateTransitionArgs args)
@@ -75,7 +69,7 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
 
     protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e)
     {
-        LeaveLobby();
+        OnLeaveLobbyRequest();
         return EventProcessingResult.Accept();
     }
 
@@ -85,13 +79,22 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
             ViewController.Setup(lobbyState);
     }
 
+    private EventProcessingResult OnJoinLobbyResponse(ServiceCallRuntimeCompletion<LobbyJoinResultWrap<Multiplayer.Lobbies.LobbyState, LobbyEventData>, CallError> response)
+    {
+        if (response.Result?.LobbyEventData is { Status: LobbyStatus.Joined } joined)
+            JoinRoom(joined);
+        else
+            ReturnToMainScreens();
+        return EventProcessingResult.Accept();
+    }
+
     private void JoinRoom(LobbyEventData lobby)
     {
         ViewController.HideCancel();
         SwitchState<RoomJoinState>(transitionParams: new RKFStateTransitionParams().With(DataKey, lobby));
     }
 
-    private void LeaveLobby()
+    private void OnLeaveLobbyRequest()
     {
         if (!cancelEnabled)
             return;

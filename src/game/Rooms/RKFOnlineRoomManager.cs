@@ -77,11 +77,9 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
         RegisterEvent<MatchEndRoomData>(RoomMessageType.MATCH_END, PerformMatchEndRoomData, ignoreTurnID: true);
         RegisterEvent<MatchTurnRoomData>(RKFRoomMessageType.TURN, PerformMatchTurnRoomData);
         RegisterEvent<MatchTurnAimInputRoomData>(RKFRoomMessageType.TURN_AIM, PerformMatchTurnAimRoomData);
-        RegisterEvent<MatchTurnRepositionRoomData>(RKFRoomMessageType.TURN_REPOSITION, (_, data) => Dispatch(data), isImportant: false);
-        RegisterEvent<ChatMessageRoomData>(RKFRoomMessageType.CHAT_MESSAGE, (_, data) => Dispatch(data), isImportant: false);
-
-        // Its arrival is all that it has to say.
-        RegisterEvent<IAmHereRoomData>(RKFRoomMessageType.I_AM_HERE, (_, _) => { });
+        RegisterEvent<MatchTurnRepositionRoomData>(RKFRoomMessageType.TURN_REPOSITION, PerformMatchTurnRepositionRoomData, isImportant: false);
+        RegisterEvent<ChatMessageRoomData>(RKFRoomMessageType.CHAT_MESSAGE, PerformChatMessageRoomData, isImportant: false);
+        RegisterEvent<IAmHereRoomData>(RKFRoomMessageType.I_AM_HERE, PerformIAmHereRoomData);
     }
 
     protected override void OnMessageConnect(DateTime dateTime, Identifier roomID, ConnectEventData<RKFRoomUser> data)
@@ -189,6 +187,15 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
         bool wasMissed = createTime == DateTime.MinValue;
         data.TimeScale = wasMissed ? FastForwardTimeScale : 1;
         Dispatch(data);
+    }
+
+    private void PerformMatchTurnRepositionRoomData(DateTime createTime, MatchTurnRepositionRoomData data) => Dispatch(data);
+
+    private void PerformChatMessageRoomData(DateTime createTime, ChatMessageRoomData data) => Dispatch(data);
+
+    // Its arrival is all that it has to say.
+    private static void PerformIAmHereRoomData(DateTime createTime, IAmHereRoomData data)
+    {
     }
 
     private void PerformMatchTurnAimRoomData(DateTime createTime, MatchTurnAimInputRoomData data)

@@ -10,13 +10,13 @@ public sealed class RKFArenasContentStorage(GameServerType serverType) : ListCon
 {
     public const string SECTION = "arenas";
 
-    private readonly Index<short> byID = new(arena => arena.ID);
-    private readonly Index<string> byKey = new(arena => arena.Key);
+    private readonly Index<short> tableByID = new(arena => arena.ID);
+    private readonly Index<string> tableByKey = new(arena => arena.Key);
     private SyncTable<short, ArenaDescription> descriptionByArenaID = new();
 
-    public Arena? FindByID(short arenaID) => byID.Of(GetItems()).GetValue(arenaID);
+    public Arena? FindByID(short arenaID) => tableByID.Of(GetItems()).GetValue(arenaID);
 
-    public Arena? Find(string? arenaKey) => byKey.Of(GetItems()).GetValue(arenaKey);
+    public Arena? Find(string? arenaKey) => tableByKey.Of(GetItems()).GetValue(arenaKey);
 
     public Arena? FindByOrder(int arenaOrder) => GetItems()?.Find(arena => arena.Order == arenaOrder);
 

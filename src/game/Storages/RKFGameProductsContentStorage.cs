@@ -12,19 +12,19 @@ public sealed class RKFGameProductsContentStorage(GameServerType serverType)
 {
     public const string SECTION = "game.products";
 
-    private readonly Index<short> byID = new(product => product.ID, product => product.Enabled);
-    private readonly Index<string> byKey = new(product => product.Key, product => product.Enabled);
+    private readonly Index<short> tableByID = new(product => product.ID, product => product.Enabled);
+    private readonly Index<string> tableByKey = new(product => product.Key, product => product.Enabled);
 
     public BountyOrbGameProductProfile? BountyOrbProfile =>
         InGroup(RKFGameProduct.PRODUCT_BOUNTY_ORB).LastOrDefault()?.GetProductValue<BountyOrbGameProductProfile>();
 
-    private IEnumerable<RKFGameProduct> Enabled => byID.Of(GetItems()).Values;
+    private IEnumerable<RKFGameProduct> Enabled => tableByID.Of(GetItems()).Values;
 
     private static RKFStorageAccessFacade Storages => RKFGround.StorageAccess;
 
-    public RKFGameProduct? Find(short id) => byID.Of(GetItems()).GetValue(id);
+    public RKFGameProduct? Find(short id) => tableByID.Of(GetItems()).GetValue(id);
 
-    public RKFGameProduct? Find(string? key) => byKey.Of(GetItems()).GetValue(key);
+    public RKFGameProduct? Find(string? key) => tableByKey.Of(GetItems()).GetValue(key);
 
     public RKFGameProduct? FindFirst(string? productGroup) => FindAll(productGroup)?.FirstOrDefault();
 

@@ -7,14 +7,14 @@ public sealed class RKFHeroesContentStorage(GameServerType serverType) : ListCon
 {
     public const string SECTION = "heroes";
 
-    private readonly Index<short> byID = new(hero => hero.ID);
-    private readonly Index<string> byKey = new(hero => hero.Key);
+    private readonly Index<short> tableByID = new(hero => hero.ID);
+    private readonly Index<string> tableByKey = new(hero => hero.Key);
 
     private static RKFGameProductsContentStorage Products => RKFGround.StorageAccess.GameProducts;
 
-    public Hero? Find(short heroID) => byID.Of(GetItems()).GetValue(heroID);
+    public Hero? Find(short heroID) => tableByID.Of(GetItems()).GetValue(heroID);
 
-    public Hero? Find(string? heroKey) => byKey.Of(GetItems()).GetValue(heroKey);
+    public Hero? Find(string? heroKey) => tableByKey.Of(GetItems()).GetValue(heroKey);
 
     public Hero? FindByGameProductID(short gameProductID) =>
         Products.Find(gameProductID) is { IsHeroProduct: true, ProductProfile: HeroGameProductProfile profile } ? Find(profile.HeroID) : null;

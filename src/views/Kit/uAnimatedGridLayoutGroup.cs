@@ -3,8 +3,8 @@ namespace RKF.Redesign;
 /// <summary>A grid whose children can glide to their new cells.</summary>
 public sealed class uAnimatedGridLayoutGroup : GridLayout
 {
-    private readonly Dictionary<Box, Vector2> before = [];
-    private readonly List<Tween> glides = [];
+    private readonly Dictionary<Box, Vector2> animatedElements = [];
+    private readonly List<Tween> lastTweeners = [];
 
     /// <summary>Asks that the next layout, and only that one, be animated.</summary>
     public bool EnableAnimation { get; set; }
@@ -24,31 +24,31 @@ public sealed class uAnimatedGridLayoutGroup : GridLayout
 
     protected override void OnDisable()
     {
-        glides.Clear();
-        before.Clear();
+        lastTweeners.Clear();
+        animatedElements.Clear();
     }
 
     private void RememberPlaces()
     {
-        glides.ForEach(glide => glide.Kill());
-        glides.Clear();
+        lastTweeners.ForEach(glide => glide.Kill());
+        lastTweeners.Clear();
         if (!EnableAnimation)
             return;
 
         EnableAnimation = false;
         foreach (var item in Items)
-            before[item] = item.Position;
+            animatedElements[item] = item.Position;
     }
 
     private void Glide()
     {
-        foreach (var (item, start) in before)
+        foreach (var (item, start) in animatedElements)
         {
             var cell = item.Position;
             item.Position = start;
-            glides.Add(item.SlideTo(cell, AnimationDuration).Eased(EaseType));
+            lastTweeners.Add(item.SlideTo(cell, AnimationDuration).Eased(EaseType));
         }
 
-        before.Clear();
+        animatedElements.Clear();
     }
 }

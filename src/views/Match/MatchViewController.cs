@@ -51,7 +51,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
         SceneGame.SetPlayersData(owner, opponent);
         new TurnEventTiming(table.GetAnimationLength, unit => table.GetAnimationLength(unit, AnimState.Crouch)).Register(unitLocators);
-        new TurnEventHandlers(table, SceneGame, UI.CameraBattle).Register(unitLocators.Units);
+        new TurnEventHandlers(table, SceneGame, UI.CameraBattle).RegisterUnitLocators(unitLocators.Units);
         yield return null;
 
         foreach (var slot in SceneGame.OwnerView.PlayerCards.Concat(SceneGame.OpponentView.PlayerCards).Where(slot => slot.Card is not null))

@@ -16,7 +16,7 @@ public sealed class TurnEventHandlersTests : TableTest
         InstallGameProfile();
         var display = uSceneGame.Template.Create(Ui.FullScreen());
         display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        new TurnEventHandlers(Table, display, Battle).Register(handlers);
+        new TurnEventHandlers(Table, display, Battle).RegisterUnitLocators(handlers);
         Start();
     }
 

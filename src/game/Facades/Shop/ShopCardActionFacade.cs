@@ -72,7 +72,7 @@ public sealed class ShopCardActionFacade : Facade
         else if (ApplyAhead(action, offer) is { } refusal)
             action.Handler(new(CallError.PreProcessError, refusal));
         else
-            Enqueue(action);
+            SaveAction(action);
     });
 
     internal void SendDue(DateTime now)
@@ -131,7 +131,7 @@ public sealed class ShopCardActionFacade : Facade
         RKFGround.UserAccess.ApplyReward(reverted);
     }
 
-    private void Enqueue(CardBuyAction action)
+    private void SaveAction(CardBuyAction action)
     {
         if (queuedActions.GetValue(action.Item.GameProductID) is { } waiting)
             waiting.Merge(action);

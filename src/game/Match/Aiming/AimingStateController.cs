@@ -20,6 +20,9 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
     /// <summary>How long an event waits before it looks again whether the turn has been prepared.</summary>
     protected static TimeSpan EventDeferTime => TimeSpan.FromMilliseconds(200);
 
+    /// <summary>How often the owner's shot looks again whether its aim preview is ready.</summary>
+    protected static TimeSpan AimDeferInterval => TimeSpan.FromMilliseconds(100);
+
     /// <summary>The least time between two aims that the other player gets to see.</summary>
     protected static TimeSpan MinAimInterval =>
         RKFGround.Engine?.MatchStartRoomData?.MatchAimInterval is { } interval && interval > ShortestAimInterval ? interval : ShortestAimInterval;
@@ -39,9 +42,22 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
     {
         base.OnViewInFinished();
 
-        // Set first: with nothing to play, the routine ends inside the call that starts it.
-        isPrepareTurnRunning = true;
+        // The running flag is set before the routine starts: with nothing to play, it ends inside the call that starts it.
         float remainingSeconds = (float)Ground.ServerTime.GetRemainingSecondsToServerTime(Engine.NextTurnInfo.TurnEndTime);
+        StartPrepareTurnCoroutine(remainingSeconds);
+    }
+
+    /// <summary>A second start replaces the routine still registered, and says so.</summary>
+    protected void StartPrepareTurnCoroutine(float remainingSeconds)
+    {
+        if (prepareTurnCoroutine is not null)
+        {
+            Logger.WriteError("AimingStateController.StartPrepareTurnCoroutine", "PrepareTurn coroutine is already running.",
+                Environment.StackTrace);
+            DestroyCoroutine(ref prepareTurnCoroutine, nameof(prepareTurnCoroutine));
+        }
+
+        isPrepareTurnRunning = true;
         prepareTurnCoroutine = Routines.Run(PrepareTurnCoroutine(remainingSeconds));
     }
 

@@ -55,10 +55,17 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
         Engine.ComputeAimPreview(aim);
         turn.AimPreview = aim.AimPreview;
 
-        float seconds = (float)(MinAimInterval - (DateTime.UtcNow - lastAimTime)).TotalSeconds;
-        if (seconds >= ShortestWaitSeconds)
+        float seconds = IsAimIntervalOver(lastAimTime, (float)MinAimInterval.TotalSeconds);
+        if (seconds > 0)
             yield return Wait.Seconds(seconds);
         ViewController.ShowOpponentAim(aim, aim.AimPreview, isFinal: true);
+    }
+
+    /// <returns>The seconds still to wait until the interval since the last shown aim is over; 0 when too few to matter.</returns>
+    private static float IsAimIntervalOver(DateTime lastAimTime, float aimIntervalSec)
+    {
+        float seconds = aimIntervalSec - (float)(DateTime.UtcNow - lastAimTime).TotalSeconds;
+        return seconds < ShortestWaitSeconds ? 0 : seconds;
     }
 
     private EventProcessingResult OnMatchTurnAimInput(DateTime time, MatchTurnAimInputRoomData aim)

@@ -13,7 +13,6 @@ namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 /// <summary>The player's turn: previews each aim, shows it to the opponent, and sends the shot.</summary>
 public sealed class OwnerAimingStateController : AimingStateController<OwnerAttackingState>, IOwnerAimingStateController, IAimListener
 {
-    private const float AimDeferSeconds = 0.1f;
     private const int MostPreviewWaits = 19;
 
     private static readonly TimeSpan MinAimComputeInterval = TimeSpan.FromMilliseconds(60);
@@ -35,6 +34,13 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
 
         lastAimComputeTime = now;
         StartComputeAimPreview(aimInput, forceRecompute: false);
+        TrySendAimRoomMessage(aimInput);
+    }
+
+    /// <summary>An aim held back by the pacing is not sent later: only a later, different one goes out.</summary>
+    private void TrySendAimRoomMessage(TurnAimInput aimInput)
+    {
+        var now = DateTime.UtcNow;
         if (now - lastAimSendTime <= MinAimInterval || aimInput.Equals(lastAimSent))
             return;
 
@@ -115,8 +121,8 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         shot.OnPreviewComputeFinished = () => aimFinished = true;
         StartComputeAimPreview(shot, forceRecompute: true);
         for (int waits = 0; waits < MostPreviewWaits && !aimFinished; waits++)
-            yield return Wait.Seconds(AimDeferSeconds);
-        yield return Wait.Seconds(AimDeferSeconds);
+            yield return Wait.Seconds((float)AimDeferInterval.TotalSeconds);
+        yield return Wait.Seconds((float)AimDeferInterval.TotalSeconds);
 
         RoomManager?.TurnInputRequest(shot);
         TutorialStep?.OnOwnerShot();

@@ -3,7 +3,10 @@ namespace RKF.Redesign;
 /// <summary>The spinner over everything while a screen waits for the backend.</summary>
 public sealed class uAppLoadingOverlay : uSingleton<uAppLoadingOverlay>
 {
-    private const float FadeSeconds = 0.25f;
+    private readonly Ease easeOut = Ease.OutSine;
+
+    // A quarter second: a longer fade lingers over the screen that the answer opens.
+    private readonly float fadeTime = 0.25f;
 
     private Node cover = null!;
     private Tween? fade;
@@ -22,7 +25,7 @@ public sealed class uAppLoadingOverlay : uSingleton<uAppLoadingOverlay>
         if (force)
             HideImmediately();
         else if (cover.Active && fade is not { IsRunning: true })
-            fade = cover.FadeTo(0, FadeSeconds).Eased(Ease.OutSine).OnComplete(HideImmediately);
+            fade = cover.FadeTo(0, fadeTime).Eased(easeOut).OnComplete(HideImmediately);
     }
 
     public void HideImmediately()
@@ -35,14 +38,19 @@ public sealed class uAppLoadingOverlay : uSingleton<uAppLoadingOverlay>
 /// <summary>A fade of the whole screen to ink and back.</summary>
 public sealed class uSwitchSceneEffect : uSingleton<uSwitchSceneEffect>
 {
+    private readonly Ease fadeInEase = Ease.InExpo;
+    private readonly Ease fadeOutEase = Ease.InOutQuad;
+    private readonly float fadeInTime = 0.3f;
+    private readonly float fadeOutTime = 1;
+
     private Tween? fade;
 
     public static uSwitchSceneEffect Build() =>
         View<uSwitchSceneEffect>(_ => ScreenOrder.Over(ScreenOrder.Waiting + 1, Solid(Palette.Ink).Fill()).Faded(0).Untouchable());
 
-    public void FadeIn(Action? onComplete = null) => Fade(1, 0.3f, Ease.InExpo, onComplete);
+    public void FadeIn(Action? onComplete = null) => Fade(1, fadeInTime, fadeInEase, onComplete);
 
-    public void FadeOut(Action? onComplete = null) => Fade(0, 1, Ease.InOutQuad, onComplete);
+    public void FadeOut(Action? onComplete = null) => Fade(0, fadeOutTime, fadeOutEase, onComplete);
 
     private void Fade(float opacity, float seconds, Ease ease, Action? onComplete)
     {

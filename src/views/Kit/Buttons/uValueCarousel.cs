@@ -39,9 +39,9 @@ public sealed class uValueCarousel : BaseView
     public static uValueCarousel Build() => View<uValueCarousel>(v => Column(8,
         v.header = Skin.Note().Aligned(Align.Left),
         Row(8,
-            v.left = Skin.IconButton("Back", Tone.Plain, 88).Also(button => button.OnClick = () => v.SelectedIndex--),
+            v.left = Skin.IconButton("Back", Tone.Plain, 88).Also(button => button.OnClick = v.OnLeftClicked),
             v.shown = Skin.Heading(size: 40).Grow(),
-            v.right = Skin.IconButton("Next", Tone.Plain, 88).Also(button => button.OnClick = () => v.SelectedIndex++)).Padded(6).InWell()));
+            v.right = Skin.IconButton("Next", Tone.Plain, 88).Also(button => button.OnClick = v.OnRightClicked)).Padded(6).InWell()));
 
     public override void Clear()
     {
@@ -53,6 +53,10 @@ public sealed class uValueCarousel : BaseView
     protected override void OnEnable() => UpdateContent();
 
     protected override void OnInit() => UpdateContent();
+
+    private void OnLeftClicked() => SelectedIndex--;
+
+    private void OnRightClicked() => SelectedIndex++;
 
     private void UpdateContent()
     {

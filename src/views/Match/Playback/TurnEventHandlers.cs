@@ -11,7 +11,7 @@ namespace Assets.Scripts.View.Match;
 /// <summary>What each kind of turn event shows.</summary>
 public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, CameraBattle camera)
 {
-    public void Register(UnitPrototypeLocator<UnitActionID, TurnEvent> units)
+    public void RegisterUnitLocators(UnitPrototypeLocator<UnitActionID, TurnEvent> units)
     {
         ForUnit(table.UnitSetUnitsAttackingMode, DAMAGE_BASIC);
         ForUnit(table.UnitSpecialAttack, HEAL_ON_COLLISION, SPECIAL_ABILITY);

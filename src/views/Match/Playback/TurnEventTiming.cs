@@ -15,17 +15,29 @@ public sealed class TurnEventTiming(Func<int, UnitActionID, float> actionSeconds
 
     public void Register(UnitLocators locators)
     {
+        RegisterPreprocessLocators(locators.UnitsPreprocess);
+        RegisterPreprocessChainedLocators(locators.UnitsPreprocessChained);
+    }
+
+    /// <summary>Moves single events: an attack back by its wind-up, a slow motion ahead of its cause, a kill banner after the kill.</summary>
+    public void RegisterPreprocessLocators(UnitPrototypeLocator<UnitActionID, UnitPreprocessArgs> unitsPreprocess)
+    {
         Shift([DAMAGE_BASIC, SPECIAL_ABILITY], e => Crouch(e) - Length(e, e.ActionID));
         Shift([SLOW_MOTION], _ => -SlowMotionLead);
         Shift([CAMERA_DOUBLE_KILL, CAMERA_TRIPLE_KILL, CAMERA_MONSTER_KILL], _ => BannerDelay);
-        locators.UnitsPreprocessChained.RegisterGenericPerformHandler(args => Chain(args.ChainedEvent, args.Dependency));
-        locators.UnitsPreprocessChained.RegisterPerformHandler(SLOW_MOTION, args => args.ChainedEvent.Time -= SlowMotionLead);
 
         void Shift(UnitActionID[] actions, Func<TurnEvent, int> milis)
         {
             foreach (var action in actions)
-                locators.UnitsPreprocess.RegisterPerformHandler(action, args => args.TurnEvent.Time += milis(args.TurnEvent));
+                unitsPreprocess.RegisterPerformHandler(action, args => args.TurnEvent.Time += milis(args.TurnEvent));
         }
+    }
+
+    /// <summary>Moves an event that depends on another to after its cause's animation.</summary>
+    public void RegisterPreprocessChainedLocators(UnitPrototypeLocator<UnitActionID, UnitChainedPreprocessArgs> unitsPreprocessChained)
+    {
+        unitsPreprocessChained.RegisterGenericPerformHandler(args => Chain(args.ChainedEvent, args.Dependency));
+        unitsPreprocessChained.RegisterPerformHandler(SLOW_MOTION, args => args.ChainedEvent.Time -= SlowMotionLead);
     }
 
     // In single precision: as a double, 0.9 s would come out as 899 ms.
