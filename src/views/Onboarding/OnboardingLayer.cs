@@ -23,6 +23,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private OnboardingGuidedMessage? onBoardingMessageGame;
     private OnboardingAimingArrow? onboardingAimPreview;
     private Routine? timeout, handRoutine, spotlightRoutine;
+    private int shadeDroppedFrame = int.MinValue;
 
     public static readonly Template<OnboardingLayer> Template = new(() => View<OnboardingLayer>(v => ScreenOrder.Over(ScreenOrder.Tutorial,
         v.coreContainer = OnboardingCoreGameView.Template.Create().Node.Named("Core"),
@@ -86,10 +87,15 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             onboardingAimPreview!.Hide(keepTarget);
     }
 
+    /// <summary>
+    /// A spotlight that follows one that was just up, as when a step hides everything and points at the next element, keeps the screen
+    /// dark through its delay and opens on its element from there: the lit screen never shows between the two.
+    /// </summary>
     public void ShowSpotLight(SpotlightData spotlightData)
     {
+        bool handOver = spotlight is { IsShown: true } || Clock.Frame - shadeDroppedFrame <= 1;
         HideSpotLight();
-        spotlightRoutine = Run(ShowSpotlightAfter(spotlightData));
+        spotlightRoutine = Run(ShowSpotlightAfter(spotlightData, handOver));
     }
 
     public void HideSpotLight()
@@ -99,6 +105,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             return;
         if (spotlight.IsAlive())
         {
+            if (spotlight.IsShown)
+                shadeDroppedFrame = Clock.Frame;
             spotlight.Hide();
             spotlight.ReturnToPool();
         }
@@ -230,21 +238,29 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             : Math.Max(0, shown.Select(hero => hero.Bottom).Append(message.Top).Min() - screen.Bottom);
     }
 
-    private IEnumerator ShowSpotlightAfter(SpotlightData data)
+    private IEnumerator ShowSpotlightAfter(SpotlightData data, bool fromShade)
     {
+        if (fromShade && SpawnSpotlight(data) is { } held)
+            held.ShowShade();
         if (data.DelaySec > 0)
             yield return Wait.Seconds(data.DelaySec);
         while (!Locator.TryGetComponent(data.ComponentKey, out _))
             yield return Wait.FrameEnd;
 
+        if ((spotlight ?? SpawnSpotlight(data)) is { } shown)
+            shown.Show(data, fromShade);
+    }
+
+    private OnboardingSpotlight? SpawnSpotlight(SpotlightData data)
+    {
         var container = data.Context == Context.Core ? coreContainer : metaContainer;
         spotlight = Pool.Spawn<OnboardingSpotlight>(PoolManager.Resource.Onboardingspotlight, container);
         if (spotlight is null)
-            yield break;
+            return null;
         spotlight.Node.LocalPosition = Vector3.Zero;
         spotlight.Node.LocalScale = Vector3.One;
         spotlight.Node.Get<Box>()?.SizeOffset = Vector2.Zero;
-        spotlight.Show(data);
+        return spotlight;
     }
 
     private IEnumerator ShowHandAfter(OnboardingHandData data)

@@ -41,7 +41,20 @@ public sealed class OnboardingSpotlight : Poolable
 
     public OnboardingItem? Target => target;
 
-    public void Show(SpotlightData data)
+    public bool IsShown => image.Node.Active;
+
+    /// <summary>The whole screen dark, with no light yet: what holds the dimming while the next element is awaited.</summary>
+    public void ShowShade()
+    {
+        showing?.Stop();
+        (followTarget, target) = (false, null);
+        SetRadius(0);
+        SetOverlayColor(Color);
+        image.Node.Active = true;
+    }
+
+    /// <param name="fromShade">Open the light on the element out of a dark screen, rather than darken a lit one around it.</param>
+    public void Show(SpotlightData data, bool fromShade = false)
     {
         followTarget = data.FollowComponentPosition;
         target = null;
@@ -53,11 +66,12 @@ public sealed class OnboardingSpotlight : Poolable
 
         MinRadius = data.Radius;
         SetSharpness(data.Sharpness);
-        SetRadius(data.Radius);
-        SetRadius(MaxRadius);
+        SetRadius(fromShade ? 0 : MaxRadius);
+        if (fromShade)
+            SetOverlayColor(Color);
         image.Node.Active = true;
         showing?.Stop();
-        showing = Run(ShowAnimation());
+        showing = Run(ShowAnimation(fromShade));
     }
 
     public void Hide()
@@ -86,8 +100,9 @@ public sealed class OnboardingSpotlight : Poolable
             SetPosition(target!);
     }
 
-    private IEnumerator ShowAnimation()
+    private IEnumerator ShowAnimation(bool fromShade)
     {
+        float startRadius = fromShade ? 0 : MaxRadius, startAlpha = fromShade ? Color.A : 0;
         float start = Clock.Time;
         yield return Wait.FrameEnd;
         float elapsed = Clock.Time - start;
@@ -95,8 +110,8 @@ public sealed class OnboardingSpotlight : Poolable
         {
             elapsed = Clock.Time - start;
             float t = MathF.Sqrt(Math.Clamp(elapsed / AnimLength, 0, 1));
-            SetOverlayColor(Color.WithAlpha(Maths.Lerp(0, Color.A, t)));
-            SetRadius(Maths.Lerp(MaxRadius, MinRadius, t));
+            SetOverlayColor(Color.WithAlpha(Maths.Lerp(startAlpha, Color.A, t)));
+            SetRadius(Maths.Lerp(startRadius, MinRadius, t));
             yield return Wait.FrameEnd;
         }
     }

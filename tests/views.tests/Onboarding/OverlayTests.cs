@@ -82,6 +82,27 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal((!hiddenInTime, !hiddenInTime), (layer.Hand is not null, layer.Spotlight is not null));
     }
 
+    /// <summary>A step that hides everything and points at the next element, as when the orb's window closes, keeps the screen dark.</summary>
+    [Fact]
+    public void A_spotlight_that_follows_one_keeps_the_screen_dark_through_its_delay()
+    {
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
+        Host.RunFor(0.5f);
+        float dark = layer.Spotlight!.Overlay.A;
+
+        layer.HideAll();
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.4f, false));
+        var overlays = new List<float>();
+        for (int frame = 0; frame < 150; frame++)
+        {
+            Host.Step(1);
+            overlays.Add(layer.Spotlight is { } shade && shade.Radius <= 1.4f ? shade.Overlay.A : 0);
+        }
+
+        Assert.All(overlays, alpha => Assert.Equal(dark, alpha, 3));
+        Assert.Equal(1.4f, layer.Spotlight!.Radius, 3);
+    }
+
     [Fact]
     public void A_hand_on_an_element_of_a_hidden_screen_appears_when_the_screen_comes_in()
     {
