@@ -65,12 +65,17 @@ public abstract partial class GameContext<TUser, TGame, TEventConsumer, TGamePro
 
     private void RegisterFallbacks()
     {
-        notificationEventDataConsumer.Locator.RegisterUnregisteredPerformHandler(
-            (_, data, type) => LogUnregistered(UnregisteredNotificationHeader, "notification", data, type));
-        inboxEventDataConsumer.Locator.RegisterUnregisteredPerformHandler(
-            (_, _, data, type) => LogUnregistered(UnregisteredNotificationHeader, "notification", data, type));
+        notificationEventDataConsumer.Locator.RegisterUnregisteredPerformHandler(UnregistredNotificationDataEventInternal);
+        inboxEventDataConsumer.Locator.RegisterUnregisteredPerformHandler(UnregistredInboxNotificationDataEventInternal);
         eventDataConsumer.Locator.RegisterUnregisteredPerformHandler(UnregistredDataEventInternal);
     }
+
+    private static void UnregistredNotificationDataEventInternal(DateTime dateTime, ISerializable? unknown, short type) =>
+        LogUnregistered(UnregisteredNotificationHeader, "notification", unknown, type);
+
+    // An inbox payload is logged as a notification, and the message that carried it is not needed.
+    private static void UnregistredInboxNotificationDataEventInternal(InboxMessage m, DateTime dateTime, ISerializable? unknown, short type) =>
+        LogUnregistered(UnregisteredNotificationHeader, "notification", unknown, type);
 
     private void UnregistredDataEventInternal(DateTime dateTime, ISerializable? unknown, short type)
     {

@@ -118,7 +118,7 @@ public abstract partial class ApplicationSdk : ApplicationMultiplayer
         var document = GameEnvironment.GetSDKSettings(GameEnvironment.GetCurrentTaveshPlatformId(), useLocalCache: true);
         ProviderManager.InitializeRuntime(document, HostInfo.IsPlaying, GameEnvironment.GetCurrentTaveshPlatformType());
         PauseManager.Init();
-        PauseManager.OnPaused += Suspend;
+        PauseManager.OnPaused += HandleOnPause;
         PauseManager.OnResumed += HandleOnResume;
         base.OnStart();
         ProviderManager.OnApplicationStarted();
@@ -129,7 +129,7 @@ public abstract partial class ApplicationSdk : ApplicationMultiplayer
 
     protected override void OnQuit()
     {
-        PauseManager.OnPaused -= Suspend;
+        PauseManager.OnPaused -= HandleOnPause;
         PauseManager.OnResumed -= HandleOnResume;
         ProviderManager.DeinitilizeRuntime();
         CoroutineManager.Instance.KillAllCoroutines();
@@ -160,8 +160,8 @@ public abstract partial class ApplicationSdk : ApplicationMultiplayer
                 var info = device.GetDeviceInfo(DeviceProviderInfoFormat.Full);
                 if (info.HasRuntimeError)
                     Logger.WriteWarning(header + ".GetDeviceInfo", info.RuntimeError.ToLogMessage());
-
-                deviceInfo = info.Result;
+                else
+                    deviceInfo = info.Result;
                 names = (device.GetDomainName(), device.GetSettingsName(), platform is PlatformType.IOS or PlatformType.Android ? device.GetVendorId() : null);
             }
             else
@@ -192,6 +192,8 @@ public abstract partial class ApplicationSdk : ApplicationMultiplayer
         initialized = true;
         InstanceProvider.TryGet<IOnboardingTracer>()?.AppStart();
     }
+
+    private void HandleOnPause() => Suspend();
 
     private void HandleOnResume()
     {

@@ -13,19 +13,28 @@ public static class DebugTools
         + "string1={8} string2={9} string3={10} date1={11} date2={12} data={13}";
 
     /// <summary>The first row whose two prefixes fit the caller decides.</summary>
-    private static readonly (string NameSpace, string Name, Categories Category)[] filterNameSpaces =
+    private static readonly NameCategoryMap[] filterNameSpaces =
     [
-        ("Tavesh.ClientSDK.SocialNetworking", "", Categories.Social),
-        ("Facebook", "", Categories.Social),
-        ("", "FB", Categories.Social),
-        ("Tavesh", "ApplicationFramework", Categories.Platform),
-        ("Tavesh.ClientSDK", "AnalyticHelpers", Categories.Analytics),
-        ("Tavesh.ClientSDK", "", Categories.SDK),
-        ("Tavesh.Multiplayer", "", Categories.Platform),
-        ("Tavesh.Runtime", "", Categories.Platform),
-        ("Tavesh.Diagnostics", "", Categories.Platform),
-        ("Tavesh.Net", "", Categories.Platform),
+        new("Tavesh.ClientSDK.SocialNetworking", null, Categories.Social),
+        new("Facebook", null, Categories.Social),
+        new("", "FB", Categories.Social),
+        new("Tavesh", "ApplicationFramework", Categories.Platform),
+        new("Tavesh.ClientSDK", "AnalyticHelpers", Categories.Analytics),
+        new("Tavesh.ClientSDK", null, Categories.SDK),
+        new("Tavesh.Multiplayer", null, Categories.Platform),
+        new("Tavesh.Runtime", null, Categories.Platform),
+        new("Tavesh.Diagnostics", null, Categories.Platform),
+        new("Tavesh.Net", null, Categories.Platform),
     ];
+
+    private static readonly Dictionary<Categories, Colors> categoryToColor = new()
+    {
+        [Categories.Other] = new("orange", "white"),
+        [Categories.SDK] = new("green", "silver"),
+        [Categories.Platform] = new("green", "silver"),
+        [Categories.Analytics] = new("yellow", "silver"),
+        [Categories.Social] = new("#FF1493", "silver"),
+    };
 
     private enum Categories
     {
@@ -65,13 +74,7 @@ public static class DebugTools
 
     private static string Colored(LogData log)
     {
-        var (header, body) = log.Category switch
-        {
-            Categories.SDK or Categories.Platform => ("green", "silver"),
-            Categories.Analytics => ("yellow", "silver"),
-            Categories.Social => ("#FF1493", "silver"),
-            _ => ("orange", "white"),
-        };
+        var (header, body) = categoryToColor[log.Category];
         string[] lines = log.Message.Split('\n');
         string rest = string.Concat(lines.Skip(2).Select(line => line + "\n"));
         return $"[{FormatTime(log.Time)}] <color={header}>{OneLine(log.Header)}</color>: "
@@ -92,9 +95,16 @@ public static class DebugTools
     }
 
     private static Categories CategoryOf(ClientLogMessage msg) => msg is { CallerNS: { } nameSpace, CallerName: { } name }
-        ? filterNameSpaces.FirstOrDefault(row =>
-            nameSpace.StartsWith(row.NameSpace, StringComparison.Ordinal) && name.StartsWith(row.Name, StringComparison.Ordinal)).Category
+        ? filterNameSpaces.FirstOrDefault(row => row.Fits(nameSpace, name))?.Category ?? Categories.Other
         : Categories.Other;
+
+    private sealed record NameCategoryMap(string NameSpace, string? Name, Categories Category)
+    {
+        public bool Fits(string nameSpace, string name) =>
+            nameSpace.StartsWith(NameSpace, StringComparison.Ordinal) && (Name is null || name.StartsWith(Name, StringComparison.Ordinal));
+    }
+
+    private sealed record Colors(string Header, string Message);
 
     private sealed record LogData(string? Header, string Message, string Trace, Categories Category, DateTime Time);
 }

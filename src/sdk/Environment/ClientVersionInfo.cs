@@ -8,7 +8,7 @@ public sealed class ClientVersionInfo : Singleton<ClientVersionInfo>
     private const string TAG = "ClientVersion";
     private const string Unusable = "0.0.0";
 
-    private string? buildText;
+    private string? strBuild;
 
     public ClientVersionInfo() => UpdateVersion();
 
@@ -24,7 +24,7 @@ public sealed class ClientVersionInfo : Singleton<ClientVersionInfo>
 
     public string Version { get; private set; } = Unusable;
 
-    public string VersionWithBuildNumber => $"{Version}.{buildText}";
+    public string VersionWithBuildNumber => $"{Version}.{strBuild}";
 
     public void UpdateVersion() => Read(BuildConfig.BuildVersion);
 
@@ -37,6 +37,16 @@ public sealed class ClientVersionInfo : Singleton<ClientVersionInfo>
         return number;
     }
 
+    // The build number only follows the version; an unreadable one costs the version nothing.
+    private static uint ParseBuild(string text)
+    {
+        if (uint.TryParse(text, CultureInfo.InvariantCulture, out uint build))
+            return build;
+
+        Logger.WriteError(TAG, "Cannot parse build number (uint 0-255), please check version.xml");
+        return 0;
+    }
+
     private void Read(string version)
     {
         try
@@ -46,8 +56,7 @@ public sealed class ClientVersionInfo : Singleton<ClientVersionInfo>
             Major = ParsePart(parts[0], nameof(Major));
             Minor = ParsePart(parts[1], nameof(Minor));
             Patch = ParsePart(parts[2], nameof(Patch));
-            buildText = BuildConfig.BuildNumber;
-            Build = uint.Parse(buildText, CultureInfo.InvariantCulture);
+            Build = ParseBuild(strBuild = BuildConfig.BuildNumber);
             Version = version;
         }
         catch (Exception e)

@@ -133,14 +133,15 @@ public sealed class DefaultUserConnectErrorHandler : IUserConnectErrorHandler
     {
         var facebook = ProviderContainer.GetSocial(NetworkType.Facebook);
         new MessageBoxArgs(SeverityTypes.Warning, Keys.FacebookInvalidToken, new() { ["Info"] = message },
-            [new(Keys.Relogin, () => facebook?.Logout(_ => facebook.Login(OnLogin))), new(Keys.DisconnectFacebook, () => Disconnect(facebook))]).Show();
-
-        static void OnLogin(RuntimeCompletion<VoidResult, SocialProviderErrorTypes> login)
-        {
-            if (login.HasRuntimeError)
-                FacebookFailed(login.RuntimeError.Message);
-        }
+            [new(Keys.Relogin, () => ReloginFacebook(facebook)), new(Keys.DisconnectFacebook, () => Disconnect(facebook))]).Show();
     }
+
+    /// <summary>Logs out and in again; a login that fails brings the box back with its own message.</summary>
+    private static void ReloginFacebook(ISocialProvider? facebook) => facebook?.Logout(_ => facebook.Login(login =>
+    {
+        if (login.HasRuntimeError)
+            FacebookFailed(login.RuntimeError.Message);
+    }));
 
     private static void Disconnect(ISocialProvider? facebook)
     {

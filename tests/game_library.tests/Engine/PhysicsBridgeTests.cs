@@ -2,6 +2,7 @@ using Tavesh;
 using Tavesh.Multiplayer.RKFEngine;
 using Tavesh.Multiplayer.Simulation;
 using Tavesh.Physics.Framework.Actors;
+using Tavesh.Runtime;
 
 namespace Rookfield.GameLibrary.Tests;
 
@@ -30,6 +31,44 @@ public class PhysicsBridgeTests
         Assert.Equal([0, 0, 0, 0, 300, 0, 50], engine.MatchModel.MatchUnitsCol.Take(7).Select(engine.FindUnitDiameter));
         Assert.Equal("0", engine.DumpPhysicsSettings()["PhxVersion"]);
         Assert.Equal("1", duel.StartReferee().DumpPhysicsSettings()["PhxVersion"]);
+    }
+
+    [Fact]
+    public void A_shot_event_travels_without_what_only_the_physics_keeps()
+    {
+        var hit = new EventData
+        {
+            EventType = ShotEventType.CushionCollision,
+            Ticks = 480,
+            BallID = 3,
+            PairID = 9,
+            BallExternalID = 2,
+            PairExternalID = 250,
+            Velocity = new Vector2i(new Vector3Int(3, -4, 7)),
+            CustomData = "kept by the physics",
+        };
+
+        var read = Duel.ThroughJson(hit);
+        Assert.Equal((ShotEventType.CushionCollision, 480, (byte)2, (byte)250), (read.EventType, read.Ticks, read.BallExternalID, read.PairExternalID));
+        Assert.Equal((0, 0, null), (read.BallID, read.PairID, read.CustomData));
+
+        var velocity = Assert.IsType<Vector2i>(read.Velocity);
+        Assert.Equal((new Vector2Int(3, -4), new Vector3Int(3, -4, 0), false), (velocity.ToVector2Int(), velocity.ToVector3Int(), velocity.IsZero));
+        Assert.Equal("""{"x":3,"y":-4}""", velocity.ToString());
+        Assert.True(new Vector2i().IsZero);
+    }
+
+    [Fact]
+    public void A_recording_stream_goes_back_to_its_pool_unless_its_buffer_is_gone()
+    {
+        MatchPools.Register();
+        var stream = InstanceProvider.Get<ReusablePlaybackDataMemoryStream>();
+        stream.Dispose();
+        Assert.Same(stream, InstanceProvider.Get<ReusablePlaybackDataMemoryStream>());
+
+        stream.Free();
+        stream.Dispose();
+        Assert.NotSame(stream, InstanceProvider.Get<ReusablePlaybackDataMemoryStream>());
     }
 
     [Fact]

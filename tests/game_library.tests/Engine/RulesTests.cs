@@ -223,4 +223,23 @@ public class RulesTests
 
         Assert.Throws<InvalidOperationException>(duel.StartReferee().Pass);
     }
+
+    [Fact]
+    public void Modifiers_of_one_durability_end_on_the_unit_named_or_on_every_living_one()
+    {
+        Duel.Give(duel['a'], OnFriendlyUnitCollision, OnAllFriendly, 5, UnitAttributeType.Damage, UnitActionDurabilityType.Permanent);
+        var referee = duel.StartReferee();
+        referee.Collide('a', 'b');
+        string Damages() => string.Join(' ', "abcd".Select(key => referee.Unit(key).Damage));
+        Assert.Equal("25 25 25 25", Damages());
+
+        BaseRules.RemoveUnitAttributeMods(referee.TurnState, UnitActionDurabilityType.UnitTurn, -1);
+        Assert.Equal("25 25 25 25", Damages());
+
+        BaseRules.RemoveUnitAttributeMods(referee.TurnState, UnitActionDurabilityType.Permanent, referee.Unit('b').UnitIndex);
+        Assert.Equal("25 20 25 25", Damages());
+
+        BaseRules.RemoveUnitAttributeMods(referee.TurnState, UnitActionDurabilityType.Permanent, -1);
+        Assert.Equal("20 20 20 20", Damages());
+    }
 }

@@ -151,6 +151,30 @@ public sealed class UnitTests
     }
 
     [Fact]
+    public void A_behaviour_is_filed_under_each_of_its_triggers_and_travels_once_for_its_key()
+    {
+        var set = new UnitBehaviours();
+        Assert.Equal((null, null), (set.Get(OnHit), set.GetAll(BehaviourKey.Bomb)));
+
+        var bomb = new UnitBehaviour([OnHit, OnTurnEnd], BehaviourKey.Bomb, null, null, false, null);
+        set.Add(bomb);
+        set.Add(new UnitBehaviour(OnHit, BehaviourKey.AbilityWithParams, null, null, isEnchant: true));
+        set.Add(new UnitBehaviour(OnContact, BehaviourKey.RemoteAbilityTrigger, null, null, isEnchant: false));
+        set.Add(new UnitBehaviour(OnContact, BehaviourKey.AbilityWithParams, null, null, isEnchant: false));
+        Assert.Equal(2, set.GetAll(BehaviourKey.Bomb)!.Count);
+
+        var read = Serializer.FromJson<UnitBehaviours>(Serializer.ToString(set))!;
+        Assert.Equal(3, read.Each.Distinct().Count());
+        Assert.Same(read.Get(OnHit)![0], read.Get(OnTurnEnd)![0]);
+        Assert.False(read.Get(BehaviourKey.AbilityWithParams)!.IsEnchant);
+        Assert.Same(read.Get(BehaviourKey.ArenaSeasonFirePit), read.Get(OnContact)![1]);
+
+        set.AllBehaviours!.Remove(OnHit);
+        Assert.False(set.Remove(bomb));
+        Assert.Same(bomb, set.Get(OnTurnEnd)!.Single());
+    }
+
+    [Fact]
     public void An_ordered_table_sorts_and_replaces_in_place()
     {
         var table = new OrderedSyncTable<int, string> { { 7, "a" }, { 3, "c" }, { 9, "b" } };

@@ -193,4 +193,48 @@ public sealed class ConnectRecordTests : SessionTest
 
         Assert.Equal(("ok", "tcp://127.0.0.1:7000", "session-3", 1000L), (result.State!.Message, result.Server!.Tcp!.Url, result.SessionID, result.User!.UserID));
     }
+
+    [Fact]
+    public void Statuses_and_flags_keep_the_numbers_and_the_byte_that_the_backend_uses()
+    {
+        (string, int)[] statuses =
+        [
+            ("None", 0), ("Error", 1), ("Banned", 2), ("ForceUpdateRequire", 3), ("SessionAlreadyLive", 4), ("NetworkIdentifier", 10),
+            ("NetworkError", 11), ("ContextNidMustBeNull", 12), ("AccountForceLinkNotAllowed", 13), ("AccountAlreadyLinked", 20),
+            ("AccountDontLinked", 21), ("RequireForceNetworkAccountLink", 22), ("AccountNotFound", 23),
+            ("DeviceAccountConflicstsWithPlatformAccount", 24), ("AuthorizationGrandRequire", 25),
+        ];
+        (string, int)[] flags =
+        [
+            ("None", 0), ("AccountForceLink", 1), ("SessionForceUpdate", 2), ("AccountNetworkForceLink", 4),
+            ("AccountNetworkForceLinkDeclined", 8), ("AuthorizationGranted", 16),
+        ];
+
+        Assert.Equal(statuses, Enum.GetValues<ConnectStatusType>().Select(status => (status.ToString(), (int)status)));
+        Assert.Equal(flags, Enum.GetValues<ConnectSettingsFlags>().Select(flag => (flag.ToString(), (int)flag)));
+        Assert.Equal((typeof(byte), typeof(byte)), (Enum.GetUnderlyingType(typeof(ConnectStatusType)), Enum.GetUnderlyingType(typeof(ConnectSettingsFlags))));
+    }
+
+    [Fact]
+    public void A_refusal_and_the_outcome_that_carries_it_write_every_key_in_the_backends_order()
+    {
+        var state = new ConnectState(ConnectStatusType.SessionAlreadyLive, "live elsewhere");
+        var server = new ServerDescriptor([new ServerEntity("tcp://127.0.0.1:7000", TimeSpan.Zero)]);
+        var outcome = new ConnectInternalResult(server, "session-4", new Identifier(3, 1))
+        {
+            State = state,
+            FriendIDs = [1001],
+            Nid = new(NetworkType.PowerGuest, "guest-4", null),
+        };
+
+        Assert.Equal("""{"status":4,"code":0,"subCode":0,"message":"live elsewhere"}""", Serializer.ToString(state));
+        Assert.Equal(["state", "server", "sessionID", "friendIDs", "nid", "roomID"], Keys(Serializer.ToString(outcome)));
+        Assert.All(Formats, format =>
+        {
+            var copy = Copy(outcome, format);
+            Assert.Equal((ConnectStatusType.SessionAlreadyLive, "live elsewhere", "session-4", "guest-4"),
+                (copy.State!.Status, copy.State.Message, copy.SessionID, copy.Nid!.NetworkID));
+            Assert.Equal([1001L], copy.FriendIDs!);
+        });
+    }
 }

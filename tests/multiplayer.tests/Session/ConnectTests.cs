@@ -3,6 +3,7 @@ using Tavesh.Core;
 using Tavesh.Data;
 using Tavesh.Data.Persisted;
 using Tavesh.Diagnostics;
+using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.Channels;
 using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.Runtime;
@@ -26,6 +27,15 @@ public sealed class ConnectTests : SessionTest
             object?[] arguments = parser.To([typeof(NetworkIdentifier), typeof(ConnectSettingsContext)])!;
             return ((NetworkIdentifier)arguments[0]!, (ConnectSettingsContext)arguments[1]!);
         }
+    }
+
+    /// <summary>The connect's own account of its last call, as the onboarding trace received it.</summary>
+    private static string ConnectLog()
+    {
+        static bool Done(string? line) => line?.StartsWith("PerformConnectDone ", StringComparison.Ordinal) == true;
+
+        Eventually.True(() => App.Log.Any(Done));
+        return App.Log.Last(Done)!;
     }
 
     [Fact]
@@ -167,6 +177,26 @@ public sealed class ConnectTests : SessionTest
         Assert.Equal([2, 3, 4, 5, 6, 7, 8, 10], App.Steps.Select(step => (int)step));
         Assert.DoesNotContain("Application.GetGame", Methods);
         Assert.Null(App.Session.SessionID);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_answer_whose_state_refuses_nothing_admits_the_user(bool withState)
+    {
+        Answers["Channel.Connect"] = call => call.Answer(Serializer.ToString(
+            new ConnectResult<UserModel>(new ServerDescriptor([new ServerEntity(App.Server.Url, TimeSpan.Zero)]), NewSessionID())
+            {
+                State = withState ? new ConnectState(ConnectStatusType.None, "welcome") : null,
+                User = new UserModel(1000) { Network = NetworkType.PowerGuest, Nick = "Rook" },
+                Nid = new(NetworkType.PowerGuest, "guest-1", GuestToken),
+            }));
+        Connect();
+
+        AssertHeard("game", "new session");
+        Assert.Equal([2, 3, 4, 6, 7, 8, 10], App.Steps.Select(step => (int)step));
+        Assert.Equal("guest-1", PreferencesBase.NidPowerguest!.NetworkID);
+        Assert.Contains(withState ? "; result:connectResult has error state msg:welcome; PrefBase.nidPG:" : "; result:ok; PrefBase.nidPG:", ConnectLog());
     }
 
     [Fact]

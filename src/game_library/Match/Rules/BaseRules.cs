@@ -58,6 +58,15 @@ public abstract partial class BaseRules(MatchParametersWrap matchParameters) : I
         static bool IsScenery(MatchUnit unit) => unit.IsPassable && !unit.ApplyCollisionAbilities;
     }
 
+    /// <summary>Ends the modifiers of one durability on the unit with that index, or with an index below 0 on every living unit.</summary>
+    public static void RemoveUnitAttributeMods(ITurnState turnState, UnitActionDurabilityType durabilityType, short targetUnit)
+    {
+        if (targetUnit < 0)
+            turnState.ForEachMatchUnit(unit => Expire(unit, durabilityType), includeKilledUnits: false);
+        else if (turnState.GetUnitAt(targetUnit) is { } unit)
+            Expire(unit, durabilityType);
+    }
+
     private static void Expire(MatchUnit unit, UnitActionDurabilityType durability) => unit.Attributes.RemoveAttributeMods(durability);
 
     private void HandleCollisionInternal(ITurnState turnState, MatchUnit first, MatchUnit second, Collision collision)
