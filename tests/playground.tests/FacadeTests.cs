@@ -1,6 +1,7 @@
 using Plinth;
 using Tavesh;
 using Tavesh.Runtime;
+using Tavesh.Runtime.Models;
 using Tavesh.Runtime.Services;
 using Tavesh.SDK.Plinth.Playground.Caching;
 using Tavesh.SDK.Plinth.Playground.Facades;
@@ -108,7 +109,38 @@ public sealed class FacadeTests
         Assert.True(view.Destroyed);
     }
 
+    [Fact]
+    public void A_pool_of_scene_objects_makes_through_its_creator_counts_returns_and_knows_only_exact_classes()
+    {
+        var pool = new SamplePool();
+        var context = pool.Register(typeof(Piece), new GameObjectLocatorContext(LocatorMode.Default, () => new Piece()));
+
+        var first = pool.Get<Piece>();
+        var second = pool.Get(typeof(Piece));
+        pool.Release(first);
+
+        Assert.NotSame(first, second);
+        Assert.Equal("Count: 0; Created: 2; Released: 1", context.GetState().GetString("data"));
+        Assert.Equal($"Unregistered type '{typeof(SpecialPiece).FullName}' cannot release!",
+            Assert.Throws<ApplicationException>(() => pool.Release(new SpecialPiece())).Message);
+        Assert.Equal($"Unregistered type of '{typeof(SpecialPiece).FullName}'",
+            Assert.Throws<ArgumentException>(() => pool.Get(typeof(SpecialPiece))).Message);
+        Assert.Null(pool.TryGet(typeof(SpecialPiece)));
+        Assert.Same(context, new SamplePool(pool).Register(typeof(Piece), context));
+    }
+
     private sealed class SampleView : BaseView;
+
+    private class Piece : IPoolableGameObject;
+
+    private sealed class SpecialPiece : Piece;
+
+    private sealed class SamplePool : PoolableGameObjectFactory
+    {
+        public SamplePool() { }
+
+        public SamplePool(SamplePool other) : base(other) { }
+    }
 
     private sealed class SampleAssets : AssetsFacade
     {

@@ -1,4 +1,5 @@
 using Tavesh.SDK.Plinth.Playground;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Locator;
 using Tavesh.SDK.Plinth.Playground.View;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
 
@@ -42,6 +43,23 @@ public sealed class RegistrationTests
         Assert.Null(states.FindState(typeof(Unknown), throwIfNotExists: false));
         Assert.Equal($"FSM state type '{typeof(Unknown).FullName}' not registered!",
             Assert.Throws<ArgumentException>(() => states.FindState(typeof(Unknown))).Message);
+    }
+
+    [Fact]
+    public void The_state_locator_finds_a_state_by_class_and_refuses_to_pass_off_a_view_as_a_state()
+    {
+        var shop = new FSMStateContext().RegisterState<Shop>("Shop").RegisterViewController<IShopView, ScreenView>();
+        var locator = new FSMStateLocator();
+
+        locator.Register(typeof(IShop), shop);
+        locator.Register(typeof(Shop), shop);
+        locator.Register(typeof(IShopView), shop.ViewContext!);
+
+        Assert.Same(shop, locator.TryGetContext<Shop>());
+        Assert.Same(shop, locator.TryGetContext(typeof(IShop)));
+        Assert.Null(locator.TryGetContext<Page>());
+        Assert.Throws<InvalidCastException>(() => locator.TryGetContext(typeof(IShopView)));
+        Assert.IsType<ScreenView>(shop.ViewContext!.GetInstance());
     }
 
     private sealed class Shop : IShop;

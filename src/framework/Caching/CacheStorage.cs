@@ -23,4 +23,19 @@ public abstract class CacheStorage<TCacheEntry>(long currentCacheSize = 0, long 
     public abstract RuntimeCompletion<VoidResult, CacheOperationErrorType> Remove(string key);
 
     public abstract RuntimeCompletion<VoidResult, CacheOperationErrorType> Clear();
+
+    /// <summary>Runs a change of the store and answers its exception, if any, as <see cref="CacheOperationErrorType.Error"/>.</summary>
+    /// <param name="failure">The message of a failure; null gives the error's name.</param>
+    protected static RuntimeCompletion<VoidResult, CacheOperationErrorType> Attempt(Action change, string? failure)
+    {
+        try
+        {
+            change();
+            return new(VoidResult.Instance);
+        }
+        catch (Exception e)
+        {
+            return new(CacheOperationErrorType.Error, e, failure);
+        }
+    }
 }

@@ -44,17 +44,4 @@ public sealed class ObjectCacheStorage : CacheStorage<ObjectCacheItem>
         Attempt(() => ramCache.Remove(key), "Could not remove cache item!");
 
     public override RuntimeCompletion<VoidResult, CacheOperationErrorType> Clear() => Attempt(ramCache.Clear, "Could not clear cache!");
-
-    private static RuntimeCompletion<VoidResult, CacheOperationErrorType> Attempt(Action change, string failure)
-    {
-        try
-        {
-            change();
-            return new(VoidResult.Instance);
-        }
-        catch (Exception e)
-        {
-            return new(CacheOperationErrorType.Error, e, failure);
-        }
-    }
 }

@@ -4,6 +4,7 @@ namespace Tavesh.Multiplayer.Users;
 public class UserStats : Serializable
 {
     private Coins? coinsStats;
+    private Scores? scores;
 
     public UserStats() { }
 
@@ -35,6 +36,22 @@ public class UserStats : Serializable
 
     /// <summary>Travels only with the builder parameter "coinsStats".</summary>
     public Coins CoinsStats => coinsStats ??= new();
+
+    /// <summary>The score history last handed to <see cref="CreateScores"/>; it never travels.</summary>
+    internal Scores? ScoreHistory => scores;
+
+    /// <summary>Replaces the held score history by a new list: version 0, then a copy of each given score.</summary>
+    public void CreateScores(IEnumerable<Score>? given)
+    {
+        var list = new Scores { 0L };
+        if (given is not null)
+        {
+            foreach (var score in given)
+                list.Add(new Score(score));
+        }
+
+        scores = list;
+    }
 
     /// <summary>Adds one match's result. Scores are compared as whole numbers.</summary>
     public void SetChanges(long winningsChange, long coins, int duels, int duelWon, int duelLost, int duelDraw, double score,

@@ -1,5 +1,6 @@
 using Tavesh.Caching;
 using Tavesh.Collections;
+using Tavesh.Utilities;
 using Outcome = Tavesh.Runtime.RuntimeCompletion<Tavesh.Runtime.VoidResult, Tavesh.Caching.CacheOperationErrorType>;
 
 namespace Tavesh.SDK.Plinth.Playground.Caching;
@@ -19,43 +20,48 @@ public sealed class ModelCache() : Cache<ModelCacheStorage, ModelCacheItem>(new 
     public bool Delete(string key, bool isPrefix = false) => !(isPrefix ? Storage.RemovePrefix(key) : Remove(key)).HasError;
 }
 
-public sealed record ModelCacheItem(object Data) : ICacheEntry;
+/// <summary>One cached object. The model cache keeps every item for good, whatever its expiry says.</summary>
+public sealed class ModelCacheItem(object data, TimeSpan interval, CacheExpiration expiration) : ICacheEntry
+{
+    public ModelCacheItem(object data) : this(data, TimeSpan.MinValue, CacheExpiration.None) { }
+
+    public object Data { get; } = data;
+
+    public TimeSpan Interval { get; } = interval;
+
+    public CacheExpiration Expiration { get; } = expiration;
+}
 
 public sealed class ModelCacheStorage : CacheStorage<ModelCacheItem>
 {
-    private static readonly Outcome Done = new(VoidResult.Instance);
-
     private readonly SyncTable<string, ModelCacheItem> dataCache = new();
 
     public override CustomTable? FindMetadata(string key) => null;
 
     public override bool Has(string key) => dataCache.TryGetValue(key, out _);
 
-    public override RuntimeCompletion<ModelCacheItem, CacheOperationErrorType> Get(string key) => new(dataCache.GetValue(key));
-
-    public override Outcome Set(string key, ModelCacheItem data)
+    public override RuntimeCompletion<ModelCacheItem, CacheOperationErrorType> Get(string key)
     {
-        dataCache.Add(key, data);
-        return Done;
+        try
+        {
+            return new(dataCache.GetValue(key));
+        }
+        catch (Exception e)
+        {
+            return new(CacheOperationErrorType.Error, e, null);
+        }
     }
 
-    public override Outcome Remove(string key)
-    {
-        dataCache.Remove(key);
-        return Done;
-    }
+    public override Outcome Set(string key, ModelCacheItem data) => Attempt(() => dataCache.Add(key, data), null);
 
-    public override Outcome Clear()
-    {
-        dataCache.Clear();
-        return Done;
-    }
+    public override Outcome Remove(string key) => Attempt(() => dataCache.Remove(key), "Could not remove cache item!");
 
-    public Outcome RemovePrefix(string keyPrefix)
+    public override Outcome Clear() => Attempt(dataCache.Clear, "Could not clear cache!");
+
+    /// <summary>Removes the keys that begin with the prefix when it is called; keys added meanwhile stay.</summary>
+    public Outcome RemovePrefix(string keyPrefix) => Attempt(() =>
     {
         foreach (string key in dataCache.Keys.Where(key => key.StartsWith(keyPrefix, StringComparison.Ordinal)))
             dataCache.Remove(key);
-
-        return Done;
-    }
+    }, $"Could not remove cache item by prefix: {keyPrefix}");
 }

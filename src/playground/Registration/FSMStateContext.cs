@@ -1,3 +1,4 @@
+using Tavesh.SDK.Plinth.Playground.Controller.Locator;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Locator;
 
 namespace Tavesh.SDK.Plinth.Playground;
@@ -6,6 +7,12 @@ namespace Tavesh.SDK.Plinth.Playground;
 public sealed class FSMStateContext
 {
     private readonly Dictionary<Type, IFSMStateLocatorContext> states = [];
+
+    /// <summary>Starts empty and is the game's to fill; the state machine builds its own from <see cref="GetStates"/>.</summary>
+    public FSMStateLocator Locator { get; } = new();
+
+    /// <summary>Starts empty and is the game's to fill.</summary>
+    public FSMStateControllerLocator ControllerLocator { get; } = new();
 
     public FSMStateContext<TState> RegisterState<TState>(string name, IFSMStateLocatorContext? parent = null) where TState : class
     {

@@ -67,7 +67,7 @@ public sealed class FSMStateContext<TState> : SingleInstanceContext<TState>, IFS
         bool mandatory = true, ViewLayer viewLayer = ViewLayer.Background) where TViewControllerInstance : TViewController
     {
         var view = new ViewControllerContext<TViewController>(mandatory, LayerOf<TViewControllerInstance>(viewLayer));
-        view.InstanceOf<TViewControllerInstance>();
+        view.SetInstanceOf<TViewControllerInstance>();
         ViewContext = view;
         return this;
     }

@@ -21,4 +21,10 @@ public sealed class ViewControllerContext<TViewController>(bool mandatory, ViewL
     public bool Mandatory => mandatory;
 
     public ViewLayer ViewLayer => viewLayer;
+
+    public ViewControllerContext<TViewController> SetInstanceOf<TInstance>() where TInstance : TViewController
+    {
+        InstanceOf<TInstance>();
+        return this;
+    }
 }

@@ -32,6 +32,7 @@ public abstract class BaseViewController<TModel, TViewModel> : IViewController
     {
         var viewModel = isSetup ? ViewModel : new TViewModel();
         this.stateModelGetter = stateModelGetter;
+        // The state stores the view model only once this returns, and the Setup hook below already reads it.
         this.viewModelGetter = () => viewModelGetter() ?? viewModel;
         EventsBuilder = eventsBuilder;
         if (!isSetup)

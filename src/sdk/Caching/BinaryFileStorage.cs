@@ -78,19 +78,19 @@ public sealed class BinaryFileStorage : BinaryCacheStorage
             key = Spelled(key);
             var custom = data.Metadata ?? FindMetadata(key);
             Forget(key);
-            var failure = Attempt(() => Directory.CreateDirectory(folder), "Could not create cache directory!")
-                ?? Attempt(() => MakeRoom(bytes.Length), "Could not free up enough space to cache data!")
-                ?? Attempt(() => FileUtil.WriteAtomically(CheckedPath(key), bytes), "Could not write data!")
-                ?? Attempt(() => Record(key, bytes, custom), "Could not update metadata!");
+            var failure = AttemptLocked(() => Directory.CreateDirectory(folder), "Could not create cache directory!")
+                ?? AttemptLocked(() => MakeRoom(bytes.Length), "Could not free up enough space to cache data!")
+                ?? AttemptLocked(() => FileUtil.WriteAtomically(CheckedPath(key), bytes), "Could not write data!")
+                ?? AttemptLocked(() => Record(key, bytes, custom), "Could not update metadata!");
             if (failure is not null)
                 Remove(key);
             return failure ?? new(VoidResult.Instance);
         }
     }
 
-    public override Outcome Remove(string key) => Attempt(() => Delete(key), "Could not remove cache item!") ?? new(VoidResult.Instance);
+    public override Outcome Remove(string key) => AttemptLocked(() => Delete(key), "Could not remove cache item!") ?? new(VoidResult.Instance);
 
-    public override Outcome Clear() => Attempt(DeleteAll, "Could not clear cache!") ?? new(VoidResult.Instance);
+    public override Outcome Clear() => AttemptLocked(DeleteAll, "Could not clear cache!") ?? new(VoidResult.Instance);
 
     private string Spelled(string key)
     {
@@ -104,8 +104,8 @@ public sealed class BinaryFileStorage : BinaryCacheStorage
 
     private string CheckedPath(string key) => IsFileName(key) ? GetFileCachePath(key) : throw new ArgumentException("A key must not be a path.");
 
-    /// <summary>Null when the step succeeded.</summary>
-    private Outcome? Attempt(Action step, string failure)
+    /// <summary>Runs the step under the index lock. Null when it succeeded.</summary>
+    private Outcome? AttemptLocked(Action step, string failure)
     {
         try
         {

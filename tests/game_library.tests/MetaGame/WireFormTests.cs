@@ -136,6 +136,24 @@ public class WireFormTests
         Assert.ThrowsAny<Exception>(() => Serializer.FromJson<ChallengeMatchDescriptor>($$$"""{"heroes":{"{{{key}}}":1}}"""));
 
     [Fact]
+    public void Maps_cross_to_text_keys_and_back_and_null_stays_null()
+    {
+        var counts = new Dictionary<short, int> { [12] = 3, [7] = 1 };
+
+        var named = ConvertorHelper.ConvertDictionaryKeys(counts, key => key.ToString(CultureInfo.InvariantCulture))!;
+        var back = ConvertorHelper.ConvertDictionaryKeys(named, key => short.Parse(key, CultureInfo.InvariantCulture));
+
+        Assert.Equal(["12", "7"], named.Keys);
+        Assert.Equal(counts, back);
+        Assert.Null(ConvertorHelper.ConvertToTable<short, int>(null));
+        Assert.NotSame(counts, ConvertorHelper.ConvertDictionaryValues(new Dictionary<short, int>(), value => value));
+        Assert.Equal(3, ConvertorHelper.ConvertToTable(new Dictionary<Game.Heroes.HeroRewardRarity, int> { [Game.Heroes.HeroRewardRarity.Common] = 3 })!
+            .GetInt32("Common"));
+        Assert.Throws<ArgumentException>(() => ConvertorHelper.ConvertDictionaryKeys(
+            new Dictionary<string, int> { ["1"] = 1, ["01"] = 2 }, key => short.Parse(key, CultureInfo.InvariantCulture)));
+    }
+
+    [Fact]
     public void Connect_data_keeps_its_typed_tables_across_the_wire()
     {
         var sent = new RKFUserConnectData

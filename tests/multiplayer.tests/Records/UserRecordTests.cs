@@ -126,6 +126,23 @@ public sealed class UserRecordTests
         Assert.Equal("17", new UserTrophy(1, 17, default, null).Key);
     }
 
+    [Fact]
+    public void A_new_score_history_starts_at_version_zero_and_holds_its_own_copies()
+    {
+        var given = new UserStats.Score(DateTime.UnixEpoch, 12.5);
+        var stats = new UserStats(1);
+
+        stats.CreateScores([given]);
+        given.Value = 99;
+        var history = stats.ScoreHistory!;
+
+        Assert.Equal((0L, 2, 12.5), (history.Version, history.Count, ((UserStats.Score)history[1]!).Value));
+        history.Version = 4;
+        stats.CreateScores(null);
+        Assert.Equal((0L, 1), (stats.ScoreHistory!.Version, stats.ScoreHistory.Count));
+        Assert.Equal(-1, Serializer.ToString(stats).IndexOf("scores", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(0f, 90f, 10018.85f)]
     [InlineData(0f, 180f, 20037.7f)]

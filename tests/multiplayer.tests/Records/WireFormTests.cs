@@ -134,6 +134,26 @@ public sealed class WireFormTests : SessionTest
     public void A_storage_hash_keeps_a_key_that_contains_the_separator() =>
         Assert.Equal(("a|b", "decks"), (StorageHelper.FromHash(StorageHelper.ToHash("decks", "a|b"), out string section), section));
 
+    [Fact]
+    public void Only_the_configured_storage_sections_are_saved_and_a_star_or_no_setting_means_all()
+    {
+        const string Setting = "storage.enabledSections";
+        try
+        {
+            Assert.True(StorageHelper.IsEnabled("decks"));
+            ConfigUtil.Merge(new CustomTable { [Setting] = new[] { "*" } });
+            Assert.True(StorageHelper.IsEnabled("decks"));
+            ConfigUtil.Merge(new CustomTable { [Setting] = new[] { "decks", "inbox" } });
+            Assert.Equal((true, true, false), (StorageHelper.IsEnabled("decks"), StorageHelper.IsEnabled("inbox"), StorageHelper.IsEnabled("friends")));
+        }
+        finally
+        {
+            ConfigUtil.Merge(new CustomTable { [Setting] = new[] { "*" } });
+        }
+
+        Assert.True(StorageHelper.IsEnabled("friends"));
+    }
+
     [Theory]
     [InlineData("CZE", 4898)]
     [InlineData("usa", 596)]

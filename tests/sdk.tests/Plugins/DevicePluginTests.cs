@@ -80,6 +80,30 @@ public sealed class DevicePluginTests : SdkTest
         Assert.Equal(("", false, 1), (wrap.GetLanguage(), wrap.IsInitialized, platform.Quits));
     }
 
+    [Theory]
+    [InlineData("rookfield://duel/7", 3, """{"deeplink":"rookfield://duel/7"}""")]
+    [InlineData("", 0, "")]
+    [InlineData(null, 0, "")]
+    public void The_launch_activity_gives_the_deep_link_and_the_test_scenario(string? data, int scenario, string link)
+    {
+        var plugin = Started();
+        plugin.CurrentActivity = () => (data, scenario);
+
+        Assert.Equal((link, scenario), (plugin.GetDeepLinkSource(), plugin.IsTestingRunning()));
+        plugin.CurrentActivity = () => null;
+        Assert.Equal(("", -1), (plugin.GetDeepLinkSource(), plugin.IsTestingRunning()));
+    }
+
+    [Fact]
+    public void Stored_launch_values_are_read_once_and_an_empty_key_reaches_no_class()
+    {
+        var plugin = Started();
+        java.Answers["getNativePlayerPrefs"] = "spring-sale";
+
+        Assert.Equal(("spring-sale", ""), (plugin.GetDynamicLink(), plugin.GetNativePlayerPrefs("", false)));
+        Assert.Equal(["Util.getNativePlayerPrefs(dynamicLink, True)"], java.Calls);
+    }
+
     private AndroidDevicePlugin Started()
     {
         var plugin = new AndroidDevicePlugin(java);
