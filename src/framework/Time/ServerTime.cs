@@ -99,7 +99,8 @@ public sealed class ServerTime
             var delta = ClientNowPosix - serverTime;
             // Whole seconds, as a long: a device clock years off must still be measured, not wrapped.
             var seconds = (long)Math.Abs(delta.TotalSeconds);
-            if (seconds >= secsDeltaAbs && seconds - secsDeltaAbs <= RESET_DELTA_SECONDS)
+            bool kept = tsDelta != TimeSpan.MaxValue;
+            if (kept && seconds >= secsDeltaAbs && seconds - secsDeltaAbs <= RESET_DELTA_SECONDS)
                 return;
             tsDelta = delta;
             secsDeltaAbs = seconds;
