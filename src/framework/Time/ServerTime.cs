@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Threading;
 using Tavesh.Diagnostics;
 using Tavesh.Providers;
@@ -13,11 +14,24 @@ public sealed class ServerTime
     /// <summary>A sample that is worse than the kept one by more than this means that a clock has jumped.</summary>
     public const int RESET_DELTA_SECONDS = 5;
 
+    private const int NoSampleSeconds = int.MaxValue;
+
     private readonly Func<DateTime> wallClock;
     private readonly Func<long> monotonicClock;
+
+    // Readers on any thread see the delta and its magnitude, and the two halves of the reset, replaced together.
     private readonly Lock sync = new();
-    private TimeSpan? delta;
-    private (DateTime Wall, long Monotonic)? origin;
+
+    /// <summary>Client clock minus server clock of the kept sample; the largest span while there is none.</summary>
+    private TimeSpan tsDelta = TimeSpan.MaxValue;
+
+    /// <summary>Whole seconds of the kept sample's magnitude, which a new sample is measured against.</summary>
+    private long secsDeltaAbs = NoSampleSeconds;
+
+    /// <summary>The monotonic clock's reading at the last reset, in milliseconds; 0 when unknown.</summary>
+    private long appCreateDevicePosixTime;
+
+    private DateTime appCreateDeviceTime;
 
     internal ServerTime(Func<DateTime> wallClock, Func<long> monotonicClock) =>
         (this.wallClock, this.monotonicClock) = (wallClock, monotonicClock);
@@ -29,7 +43,7 @@ public sealed class ServerTime
         get
         {
             lock (sync)
-                return delta.HasValue;
+                return tsDelta != TimeSpan.MaxValue;
         }
     }
 
@@ -39,17 +53,24 @@ public sealed class ServerTime
         get
         {
             lock (sync)
-                return delta ?? TimeSpan.Zero;
+                return tsDelta == TimeSpan.MaxValue ? TimeSpan.Zero : tsDelta;
         }
     }
 
-    /// <summary>The device's local time, which no change of the system clock moves after a reset.</summary>
+    /// <summary>
+    /// The device's local time, which no change of the system clock moves after a reset. Without a reset, or while the monotonic
+    /// clock reads 0 (unavailable), it is the wall clock itself.
+    /// </summary>
     public DateTime ClientNowPosix
     {
         get
         {
             lock (sync)
-                return origin is var (wall, monotonic) ? wall.AddMilliseconds(monotonicClock() - monotonic) : wallClock();
+            {
+                if (appCreateDevicePosixTime != 0 && monotonicClock() is var now and not 0)
+                    return appCreateDeviceTime.AddMilliseconds(now - appCreateDevicePosixTime);
+                return wallClock();
+            }
         }
     }
 
@@ -59,7 +80,12 @@ public sealed class ServerTime
     public void OnApplicationCreate()
     {
         lock (sync)
-            (origin, delta) = ((wallClock(), monotonicClock()), null);
+        {
+            appCreateDeviceTime = wallClock();
+            appCreateDevicePosixTime = monotonicClock();
+            tsDelta = TimeSpan.MaxValue;
+            secsDeltaAbs = NoSampleSeconds;
+        }
     }
 
     /// <summary>Offers the time that a response carried. The closest sample is kept, as the one least delayed on its way.</summary>
@@ -70,9 +96,14 @@ public sealed class ServerTime
 
         lock (sync)
         {
-            var sample = ClientNowPosix - serverTime;
-            if (delta is not { } kept || WholeSeconds(sample) - WholeSeconds(kept) is < 0 or > RESET_DELTA_SECONDS)
-                delta = sample;
+            var delta = ClientNowPosix - serverTime;
+            // Whole seconds, as a long: a device clock years off must still be measured, not wrapped.
+            var seconds = (long)Math.Abs(delta.TotalSeconds);
+            bool kept = tsDelta != TimeSpan.MaxValue;
+            if (kept && seconds >= secsDeltaAbs && seconds - secsDeltaAbs <= RESET_DELTA_SECONDS)
+                return;
+            tsDelta = delta;
+            secsDeltaAbs = seconds;
         }
     }
 
@@ -85,11 +116,30 @@ public sealed class ServerTime
 
     public TimeSpan GetElapsedTimeToServerTime(DateTime serverTime) => -GetRemainingTimeToServerTime(serverTime);
 
-    /// <summary>The smallest date gives 0, and the largest, which stands for never, the largest double.</summary>
-    public double GetRemainingSecondsToServerTime(DateTime serverTime) =>
-        serverTime == DateTime.MinValue ? 0
-        : serverTime == DateTime.MaxValue ? double.MaxValue
-        : GetRemainingTimeToServerTime(serverTime).TotalSeconds;
+    /// <summary>
+    /// The smallest date gives 0, and the largest, which stands for never, the largest double. So does a time too far off to
+    /// measure, which is logged.
+    /// </summary>
+    public double GetRemainingSecondsToServerTime(DateTime serverTime)
+    {
+        if (serverTime == DateTime.MinValue)
+            return 0;
+        if (serverTime == DateTime.MaxValue)
+            return double.MaxValue;
 
-    private static long WholeSeconds(TimeSpan span) => (long)Math.Abs(span.TotalSeconds);
+        TimeSpan raw;
+        lock (sync)
+            raw = tsDelta;
+        try
+        {
+            // Two spans added, so that no date is formed that could fall off the calendar.
+            return (serverTime - ClientNowPosix + (raw == TimeSpan.MaxValue ? TimeSpan.Zero : raw)).TotalSeconds;
+        }
+        catch (Exception e)
+        {
+            Logger.WriteError(e, "ServerTime.GetRemainingSecondsToServerTime",
+                string.Format(CultureInfo.InvariantCulture, "serverTime={0}, tsDelta={1}", serverTime, raw));
+            return double.MaxValue;
+        }
+    }
 }

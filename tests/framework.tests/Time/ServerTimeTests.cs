@@ -1,3 +1,4 @@
+using Rookfield.Testing;
 using Tavesh.Runtime;
 
 namespace Tavesh.Tests;
@@ -44,5 +45,32 @@ public sealed class ServerTimeTests
         Assert.Equal((serverNoon.AddSeconds(10), noon), (time.ServerNow, time.TranslateServerToClientTime(serverNoon)));
         Assert.Equal(0, time.GetRemainingSecondsToServerTime(DateTime.MinValue));
         Assert.Equal(double.MaxValue, time.GetRemainingSecondsToServerTime(DateTime.MaxValue));
+    }
+
+    [Fact]
+    public void Without_a_monotonic_clock_the_client_clock_follows_the_wall_clock()
+    {
+        monotonicClock = 0;
+        time.OnApplicationCreate();
+        wallClock = noon.AddMinutes(5);
+        Assert.Equal(noon.AddMinutes(5), time.ClientNowPosix);
+
+        // A clock that fails after the reset is no better.
+        monotonicClock = 1;
+        time.OnApplicationCreate();
+        monotonicClock = 0;
+        wallClock = noon.AddMinutes(7);
+        Assert.Equal(noon.AddMinutes(7), time.ClientNowPosix);
+    }
+
+    [Fact]
+    public void A_countdown_that_cannot_be_measured_is_logged_and_never_ends()
+    {
+        using var log = new LogCapture();
+        monotonicClock = long.MaxValue;
+
+        Assert.Equal(double.MaxValue, time.GetRemainingSecondsToServerTime(noon));
+        var expected = $"serverTime={noon.ToString(System.Globalization.CultureInfo.InvariantCulture)}, tsDelta={TimeSpan.MaxValue}";
+        Eventually.True(() => log.Records.Any(r => r.Header == "ServerTime.GetRemainingSecondsToServerTime" && r.Message == expected));
     }
 }

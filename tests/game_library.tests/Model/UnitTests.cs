@@ -1,3 +1,4 @@
+using Rookfield.Testing;
 using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Products.Entities;
 using Tavesh.Multiplayer.RKFEngine;
@@ -136,6 +137,47 @@ public sealed class UnitTests
         var profile = Serializer.FromJson<RKFGameProfile>("""{"heroes":{"attributeCategories":{"speed":R,"mass":R}}}""".Replace("R", Ranges));
 
         Assert.Equal(["Heavy", "Light", "Medium"], Archer(profile).GetAttributeCategories(null).Values);
+    }
+
+    [Fact]
+    public void A_level_is_applied_to_a_copy_and_only_its_own_modifiers_mark_special_abilities()
+    {
+        var catalogue = Archer();
+        var copy = new Hero(catalogue);
+        Assert.Null(copy.HeroTemplate);
+
+        // A power raised in a match starts again from the level's value.
+        Add(copy.Attributes[Power]!, Mod(Power, 50));
+        var next = new HeroLevelDescriptor(2, null, 20);
+        next.AddAbilityMod(4, OnHit, null, [Mod(Health, -200)]);
+        var plain = new HeroTemplate(new([Mod(Power, 300)], null, null), new(next));
+        copy.ApplyTemplate(plain, null);
+
+        var hit = copy.Abilities!.GetFor(OnHit).Single();
+        Assert.Same(plain, copy.HeroTemplate);
+        Assert.False(copy.HasSpecialAbilities);
+        Assert.Equal((300, 100), (copy.Power, catalogue.Power));
+        Assert.Equal([-120], hit.ActionAttributes.Select(mod => mod.Value));
+        Assert.DoesNotContain(hit.ActionAttributesNextLevel, mod => mod.Value == -200);
+
+        using var log = new LogCapture();
+        copy.ApplyTemplate(new HeroTemplate(new(null, [new(OnHit, null, null, 4)], null), null), null);
+
+        Assert.True(copy.HasSpecialAbilities);
+        Assert.Empty(hit.ActionAttributes);
+        Assert.Equal([-120], catalogue.Abilities!.GetFor(OnHit).Single().ActionAttributes.Select(mod => mod.Value));
+        Eventually.True(() => log.Records.Any(record => record is { Header: "Hero.ApplyTemplate" }
+            && record.Message == "Missing ActionAttributes: Hero archer doesn't have ActionAttributes"));
+    }
+
+    [Theory]
+    [InlineData(-10, "DamageDown")]
+    [InlineData(0, "DamageUp")]
+    [InlineData(null, "Down")]
+    public void An_enchant_is_named_for_its_first_modifier(int? value, string key)
+    {
+        var enchant = new EnchantInfo(null, value is { } first ? [Mod(Damage, first), Mod(Health, 5)] : null);
+        Assert.Equal((key, ""), (enchant.EnchantShorthandKey, enchant.ToString()));
     }
 
     [Fact]

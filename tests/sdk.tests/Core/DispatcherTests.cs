@@ -121,6 +121,36 @@ public sealed class DispatcherTests : SdkTest
         }
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    public void A_call_at_the_end_of_frames_waits_at_least_one_frame(int framesCount, int frames)
+    {
+        int calls = 0;
+        var handle = CoroutineManager.RunEndOfFrame(state => calls += (int)state!, 1, framesCount);
+
+        Host.Step(frames - 1);
+        Assert.Equal(0, calls);
+        Host.Step();
+        Assert.Equal(1, calls);
+        Assert.Null(CoroutineManager.Instance.GetBy(handle));
+    }
+
+    [Fact]
+    public void A_delayed_call_runs_once_on_the_main_thread_after_its_delay()
+    {
+        List<bool> calls = [];
+        var handle = CoroutineManager.RunDelayed(0.5f, () => calls.Add(global::Plinth.MainThread.IsCurrent));
+
+        Host.RunFor(0.4f);
+        Assert.Empty(calls);
+        Host.RunFor(0.2f);
+        Host.Step(5);
+        Assert.Equal([true], calls);
+        Assert.Null(CoroutineManager.Instance.GetBy(handle));
+    }
+
     [Fact]
     public void Killing_reaches_any_routine_but_killing_all_only_the_tracked_ones()
     {
