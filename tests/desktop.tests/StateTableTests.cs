@@ -94,6 +94,9 @@ public sealed class StateTableTests
     }
 
     [Fact]
+    public void The_table_has_no_state_beyond_its_rows() => Assert.Equal(Rows.Count, Table().Count);
+
+    [Fact]
     public void Two_states_share_the_season_end_name_and_each_is_found_by_its_class()
     {
         var season = Table().Where(s => s.Name == "Application.Main.Popup.SeasonEnd.Reward").Select(s => Plain(s.Instance));

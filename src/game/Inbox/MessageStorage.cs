@@ -20,7 +20,8 @@ public sealed class MessageStorage<TID, TMessage>(int keepCount = int.MaxValue) 
     /// <summary>The earliest time there is, while the store is empty.</summary>
     public DateTime NewestMsgTime => Messages is [.., var newest] ? newest.Time : DateTime.MinValue;
 
-    TMessage IReadOnlyDictionary<TID, TMessage>.this[TID key] => Get(key) ?? throw new KeyNotFoundException();
+    /// <summary>Null for a key that holds nothing: a screen that reads a message that has just been removed must not fail.</summary>
+    TMessage IReadOnlyDictionary<TID, TMessage>.this[TID key] => Get(key)!;
 
     public TMessage? Get(TID id) => Locked(() => messages.GetValueOrDefault(id));
 

@@ -59,12 +59,15 @@ public abstract class RKFUIFacadeBase : UIFacade, IRKFUIFacade
     public T? GetSceneView<T>(IViewController? owner, Template? template = null, Node? parent = null) where T : BaseView, new()
     {
         string name = typeof(T).Name;
-        if (views.GetValueOrDefault(name).OrNull() is T known)
+        if (GetViewFromDictionary(name) is T known)
             return known;
         return (T?)(views[name] = InstantiateView<T>(owner, template ?? RKFGround.Assets.GetSceneViewPrefab(name), parent ?? MainContainer));
     }
 
     public void RemoveBaseView<T>() => views.Remove(typeof(T).Name);
+
+    /// <summary>Null for no name, and for a view that has been destroyed since it was made.</summary>
+    private BaseView? GetViewFromDictionary(string? name) => string.IsNullOrEmpty(name) ? null : views.GetValueOrDefault(name).OrNull();
 }
 
 public sealed class InboxMessageUIProvider : PoolableGameObjectFactory;

@@ -34,6 +34,10 @@ public sealed class InboxTests
         Assert.Equal(["other", "again"], store.Keys);
         Assert.Equal((false, true), (store.RemoveByMessageID(1), store.RemoveByMessageID(3)));
         Assert.Equal(["other"], store.Keys);
+
+        IReadOnlyDictionary<string, InboxMessage> read = store;
+        Assert.Null(read["again"]);
+        Assert.False(read.ContainsKey("again"));
     }
 
     [Fact]

@@ -85,25 +85,25 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
     /// <summary>Words beside the sign, since a blinking sign alone leaves the player guessing.</summary>
     private const string Reconnecting = "SDK/OnNetError/Reconnecting";
 
-    private bool shown;
+    private bool connectionProblemDetected;
 
     private Animator Animator => Node.Get<Animator>()!;
 
     public void Show()
     {
         Node.Active = true;
-        if (shown)
+        if (connectionProblemDetected)
             return;
-        shown = true;
+        connectionProblemDetected = true;
         Animator.ResetTrigger("hide");
         Animator.SetTrigger("show");
     }
 
     public void Hide()
     {
-        shown = false;
+        connectionProblemDetected = false;
         Animator.SetTrigger("hide");
     }
 
-    public void HideComplete() => Node.Active = shown;
+    public void HideComplete() => Node.Active = connectionProblemDetected;
 }

@@ -6,12 +6,12 @@ namespace RKF.Redesign;
 public sealed class uNotificationBadge : BaseView
 {
     private Node root = null!;
-    private Label count = null!;
+    private Label valueText = null!;
 
-    public int Count { set => (count.Text, IsDisabled) = (value.ToString(CultureInfo.InvariantCulture), value < 1); }
+    public int Count { set => (valueText.Text, IsDisabled) = (value.ToString(CultureInfo.InvariantCulture), value < 1); }
 
     public bool IsDisabled { get => !root.Active; set => root.Active = !value; }
 
     public static uNotificationBadge Build() =>
-        View<uNotificationBadge>(v => Frame(v.root = Skin.Bubble(v.count = Headline("", 32)).Hidden()).Pin(Align.TopRight, -10, -10));
+        View<uNotificationBadge>(v => Frame(v.root = Skin.Bubble(v.valueText = Headline("", 32)).Hidden()).Pin(Align.TopRight, -10, -10));
 }

@@ -1,0 +1,139 @@
+using System.Collections;
+using Assets.Scripts.View;
+using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+using Tavesh.SDK.Plinth.Playground.View;
+using static Tavesh.Playground.Rookfield.StateMachine.Main.Events.InboxInviteReplyEvent;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>The banner at the top of every screen after loading, with the pools, the pager and the interface facade of the game.</summary>
+public sealed class BannerTests : KitTest, IDisposable
+{
+    private readonly Screen screen = new();
+
+    public BannerTests()
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        RKFGround.SetupAssets();
+        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
+        ContainerProvider.Instance.Register<RKFNotificationsLocalizationBuilder>();
+        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+        new Node("Bars").With(uTopBar.Build().Node);
+    }
+
+    private static uScenesManager Pager => uScenesManager.Instance;
+
+    [Fact]
+    public void A_new_banner_sends_the_shown_one_away_and_only_one_is_ever_the_current_one()
+    {
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        var first = uNotificationView.CurrentlyShown!;
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        var second = uNotificationView.CurrentlyShown!;
+        Host.RunFor(1);
+
+        Assert.NotSame(first, second);
+        Assert.False(first.Node.Active);
+        Assert.Equal([second], Stage.FindAll<uNotificationView>());
+    }
+
+    [Fact]
+    public void A_plain_banner_leaves_the_pager_locked_by_a_window_as_it_was()
+    {
+        Pager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+        screen.ShowNotification(new HideInGameNotificationEvent());
+
+        screen.HideNotification();
+
+        Assert.Null(uNotificationView.CurrentlyShown);
+        Assert.True(Pager.IsLocked);
+    }
+
+    [Fact]
+    public void A_banner_that_outlives_its_screen_is_answered_by_the_next_screen()
+    {
+        var notification = new HideInGameNotificationEvent();
+        screen.ShowNotification(notification);
+        var banner = uNotificationView.CurrentlyShown!;
+
+        var next = new Screen();
+        Routines.Run(next.Enter());
+        Host.Step();
+
+        var clicked = Assert.IsType<NotificationClickedEvent>(next.Taps.Tap(banner.ButtonBackground));
+        Assert.Equal(notification.ID, clicked.NotificationEventID);
+    }
+
+    [Theory]
+    [InlineData(InboxMessageActionType.AcceptInvitation)]
+    [InlineData(InboxMessageActionType.RejectInvitation)]
+    public void Either_answer_to_a_challenge_carries_the_invitation_and_gives_the_pager_back(InboxMessageActionType answer)
+    {
+        var invitation = new MatchInvitationInboxData(7, 2, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42);
+        var banner = Challenge(invitation);
+        var next = new Screen();
+        Routines.Run(next.Enter());
+        Host.Step();
+
+        var reply = Assert.IsType<InboxInviteReplyEvent>(next.Taps.Tap(answer == InboxMessageActionType.AcceptInvitation ? banner.ButtonAccept : banner.ButtonReject));
+        Host.RunFor(1);
+
+        Assert.Equal((invitation, answer), (reply.InboxMessageData, reply.Action));
+        Assert.False(Pager.IsLocked);
+        Assert.Null(uNotificationView.CurrentlyShown);
+        Assert.False(banner.Node.Active);
+    }
+
+    void IDisposable.Dispose()
+    {
+        uNotificationView.CurrentlyShown = null;
+        RKFGround.UISlot = null;
+        RKFGround.LocalizationSlot = null;
+        Dispose();
+    }
+
+    /// <summary>A challenge on the screen as a screen shows one: the pager held, the banner current.</summary>
+    private static uNotificationView Challenge(MatchInvitationInboxData invitation)
+    {
+        Pager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+        var banner = RKFUIFacade.UI.PoolManager.SpawnInto<uNotificationView>(PoolManager.Resource.Notificationtop, uTopBar.Instance.Node.Parent!)!;
+        banner.NotificationEvent = invitation;
+        return uNotificationView.CurrentlyShown = banner;
+    }
+
+    private sealed class Screen : AppRunningViewController<AppLoadingModel, AppRunningViewModel>
+    {
+        public Screen() => EventsBuilder = Taps;
+
+        public Tapping Taps { get; } = new();
+
+        public IEnumerator Enter() => Init();
+    }
+
+    /// <summary>What a screen has registered, and the event that each tap would send.</summary>
+    private sealed class Tapping : IViewControllerEventsBuilder
+    {
+        private readonly Dictionary<IInteractible, Func<IEmittedEventData>> taps = [];
+
+        public void RegisterInteractible<TControllerEvent>(IInteractible? interactible, Action<TControllerEvent, object?>? interactionHandler = null,
+            object? interactibleTag = null) where TControllerEvent : IEmittedEventData, new() => taps[interactible!] = () =>
+        {
+            var sent = new TControllerEvent();
+            interactionHandler?.Invoke(sent, interactibleTag);
+            return sent;
+        };
+
+        public void UnregisterInteractible(IInteractible? interactible) => taps.Remove(interactible!);
+
+        public IEmittedEventData Tap(IInteractible button) => taps[button]();
+    }
+}

@@ -1,0 +1,102 @@
+using Assets.Scripts.View;
+using Tavesh;
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Runtime;
+using Tavesh.SDK;
+using Tavesh.SDK.Plinth.Playground.StateMachine;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+using Tavesh.SDK.Threading;
+using Tavesh.Threading;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>
+/// The menus and the match are two families of screens: coming into one from the other swaps the scenes and the menus' frame-rate
+/// governor, while a move within a family leaves both as they are.
+/// </summary>
+public sealed class ScreenFamilyTests : KitTest, IDisposable
+{
+    private readonly int capBefore = Clock.FrameCap;
+    private readonly uScenesManager pager;
+    private readonly uScenesMatchManager match;
+
+    public ScreenFamilyTests()
+    {
+        Camera.Node.Active = false;
+        var dispatcher = new Dispatcher();
+        ContainerProvider.Instance.Register<IDispatcher>(LocatorMode.Singleton, () => dispatcher);
+        ApplicationManager.Register(new ApplicationSdkDummy());
+        RKFGround.UISlot = new RKFUIFacade();
+        RKFGround.SetupAssets();
+        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+        uDynamicFramerate.Instance.Rates = () => (30, 60, 50);
+        pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Ui.Make(new uSceneMain { Type = (MainSection)i })))]);
+        match = uScenesMatchManager.Build();
+        Host.Step(2);
+    }
+
+    private static uDynamicFramerate Governor => uDynamicFramerate.Instance;
+
+    [Fact]
+    public void A_menu_screen_after_another_changes_nothing_and_after_a_match_screen_brings_the_menus_back()
+    {
+        var (home, shop, table) = (new Menu<HomeModel>(), new Menu<ShopModel>(), new MatchScreen());
+        pager.DeactivateView();
+        match.ActivateView();
+
+        Move(TransitionType.TransitionIn, from: home, to: shop);
+        Assert.Equal((false, false, true), (Governor.Active, pager.Camera.Node.Active, match.CameraUI.Node.Active));
+
+        Move(TransitionType.TransitionIn, from: table, to: home);
+        Assert.Equal((true, true, false), (Governor.Active, pager.Camera.Node.Active, match.CameraUI.Node.Active));
+        Assert.Equal(MusicManager.MusicSection.Meta, RKFUIFacade.UI.MusicManager.Section);
+    }
+
+    [Fact]
+    public void Leaving_the_menus_for_a_match_screen_stops_the_governor_and_leaving_for_another_menu_screen_does_not()
+    {
+        var (home, shop, table) = (new Menu<HomeModel>(), new Menu<ShopModel>(), new MatchScreen());
+        Governor.Active = true;
+
+        Move(TransitionType.TransitionOut, from: home, to: shop);
+        Assert.True(Governor.Active);
+
+        Move(TransitionType.TransitionOut, from: home, to: table);
+        Assert.False(Governor.Active);
+        Assert.Equal(50, Clock.FrameCap);
+    }
+
+    void IDisposable.Dispose()
+    {
+        Clock.FrameCap = capBefore;
+        RKFGround.UISlot = null;
+        ApplicationManager.Register(null);
+        Dispose();
+    }
+
+    /// <summary>Tells the screen that opens, or the one that closes, of a move between two states that show them.</summary>
+    private static void Move(TransitionType type, IViewController from, IViewController to)
+    {
+        var (source, target) = (new AppInitState(), new AppInitState());
+        ((IFSMState)source).ViewController = from;
+        ((IFSMState)target).ViewController = to;
+        var info = new FSMStateTransitionInfo();
+        info.Setup(source, target, TransitionFlags.ViewController, 0, 0);
+        var args = new FSMStateTransitionArgs();
+        args.Setup(type, info, new BaseFSMTransitionParams());
+        if (type == TransitionType.TransitionIn)
+            to.In(args);
+        else
+            from.Out(args);
+    }
+
+    private sealed class HomeModel : RKFModel;
+
+    private sealed class ShopModel : RKFModel;
+
+    private sealed class Menu<TModel> : MetaAppRunningViewController<TModel, MetaAppRunningViewModel>
+        where TModel : RKFModel;
+
+    private sealed class MatchScreen : CoreAppRunningViewController<AppLoadingModel, CoreAppRunningViewModel>;
+}
