@@ -1,5 +1,6 @@
 using System.Threading;
 using System.Threading.Tasks;
+using Tavesh.Diagnostics;
 using Tavesh.Providers;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Instances;
@@ -11,6 +12,7 @@ namespace Tavesh.Tests;
 public sealed class LocatorTests
 {
     private readonly InstanceLocator locator = new();
+    private readonly string name = Guid.NewGuid().ToString();
 
     public LocatorTests() => FrameworkBootstrap.Ensure();
 
@@ -67,6 +69,35 @@ public sealed class LocatorTests
         Assert.False(locator.HasInstance(typeof(Crate)));
         Assert.Single(Enumerable.Range(0, 64).AsParallel().Select(_ => locator.Get<Crate>()).Distinct());
         Assert.Equal(2, attempts);
+    }
+
+    [Fact]
+    public void Only_an_empty_pool_counts_a_miss()
+    {
+        using var configuration = new TemporaryConfiguration("""<diagnostics perfCounters="TRUE"/>""");
+        string key = typeof(Crate).FullName!;
+        long before = PerfCounter.GetCounterEntry("objectFactory", key)?.Counts ?? 0;
+        locator.Register<Crate>();
+
+        var crate = locator.Get<Crate>();
+        locator.Release(crate);
+        Assert.Same(crate, locator.Get<Crate>());
+        PerfCounter.Increment("objectFactory", name, 1);
+
+        Eventually.True(() => PerfCounter.GetCounterEntry("objectFactory", name) is not null);
+        Assert.Equal(before + 1, PerfCounter.GetCounterEntry("objectFactory", key)!.Counts);
+    }
+
+    [Fact]
+    public void The_scheduler_needs_an_interval_while_the_application_timer_may_be_switched_off()
+    {
+        var context = new ApplicationContext();
+
+        Assert.Equal("interval", Assert.Throws<ArgumentOutOfRangeException>(() => context.SetScheduler(TimeSpan.Zero)).ParamName);
+        Assert.Equal("interval", Assert.Throws<ArgumentOutOfRangeException>(() => context.SetAppTimer(TimeSpan.FromTicks(-1))).ParamName);
+        context.SetAppTimer(TimeSpan.Zero);
+
+        Assert.Equal((TimeSpan.FromMilliseconds(100), TimeSpan.Zero), (context.SchedulerInterval, context.AppTimerInterval));
     }
 
     [Fact]

@@ -69,6 +69,29 @@ public sealed class JobTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => JobFactory.Register(TimeSpan.Zero, _ => { }));
     }
 
+    [Fact]
+    public void Job_names_keep_their_case_and_an_unnamed_job_is_named_after_its_handler()
+    {
+        using var log = new LogCapture();
+        string shouted = name.ToUpperInvariant();
+        try
+        {
+            Assert.True(JobFactory.Create(name, Soon, _ => throw new InvalidOperationException()));
+            Assert.True(JobFactory.Create(shouted, TimeSpan.FromHours(1), _ => { }));
+            Assert.StartsWith(
+                "Execution time out of range '0' ms!",
+                Assert.Throws<ArgumentOutOfRangeException>(() => JobFactory.Create(name + ".instant", TimeSpan.Zero, _ => { })).Message);
+
+            Assert.False(JobFactory.Exists(name + ".instant"));
+            Assert.Equal("Handler^[Ignore]", new JobOneTime<int>(null, 1, JobFlags.Undefined, Ignore, 0).Name);
+            Eventually.True(() => log.Records.Count(record => record.Header == "job." + name && record.Ex is InvalidOperationException) > 1);
+        }
+        finally
+        {
+            JobFactory.Remove(shouted);
+        }
+    }
+
     [Theory]
     [InlineData(40899, 0)]
     [InlineData(40900, 60)]
@@ -116,6 +139,8 @@ public sealed class JobTests : IDisposable
         timer.Resume();
         Eventually.True(() => ticks == 2);
     }
+
+    private static void Ignore(int state) { }
 
     private static T RoundTrip<T>(T record, int version) where T : ISerializable =>
         Serializer.FromJson<T>(Serializer.ToJson(record, version), version)!;

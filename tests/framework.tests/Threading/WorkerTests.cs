@@ -1,7 +1,9 @@
 using System.Threading;
 using System.Threading.Tasks;
+using Tavesh.Configuration;
 using Tavesh.Diagnostics;
 using Tavesh.Threading;
+using Tavesh.Threading.Configuration;
 
 namespace Tavesh.Tests;
 
@@ -285,6 +287,37 @@ public sealed class WorkerTests : IDisposable
         worker.Enqueue(1);
 
         Assert.Equal((true, 0, 1), (worker.Activated, worker.Threads, worker.QueueCount));
+    }
+
+    [Fact]
+    public void Only_a_zero_configured_time_out_gives_way_to_the_one_the_code_asks_for()
+    {
+        string other = name + ".unconfigured";
+        ConfigManager.GetSection<WorkersSection>().Find(name).Timeout = TimeSpan.Zero;
+
+        var configured = WorkerFactory.Create<int>(name, _ => { }, timeoutMilis: 10);
+        var unconfigured = new Worker<int>(other, _ => { }, 1, TimeSpan.FromMilliseconds(10));
+
+        Assert.Equal((TimeSpan.FromMilliseconds(10), WorkerSection.DefaultTimeout), (configured.Section.Timeout, unconfigured.Section.Timeout));
+        Assert.Equal(TimeSpan.FromMilliseconds(10), ConfigManager.GetSection<WorkersSection>().Find(name).Timeout);
+    }
+
+    [Fact]
+    public void Cleaning_the_statistics_restarts_the_total_only_once_an_item_has_finished()
+    {
+        var counter = new WorkerModel.PerfCounter();
+        counter.Enqueue(9);
+        counter.Start(TimeSpan.TicksPerSecond);
+        counter.Monitor();
+
+        counter.Clean(4);
+        Assert.Equal((1L, 1L, 4, TimeSpan.Zero), (counter.Total, counter.CounterPrev, counter.QueuePeak, counter.QueuedDuration));
+
+        counter.Start(0);
+        counter.Stop(TimeSpan.TicksPerMillisecond * 3);
+        Assert.Equal(3, counter.ProcessDuration);
+        counter.Clean(0);
+        Assert.Equal((0L, -1L, 0), (counter.Total, counter.CounterPrev, counter.QueuePeak));
     }
 
     [Fact]
