@@ -1,6 +1,7 @@
 using Rookfield.Testing;
 using Tavesh.Diagnostics;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
 using Assets.Scripts.View.Popups.Arenas;
@@ -255,6 +256,31 @@ public sealed class FrameTests : KitTest
         {
             windows.ShowOverlay(WindowBackgroundTypeEnum.BlueTransparent, window, tapOverlayClosesWindow: false);
             windows.ShowWindow(window, instant: false);
+            Host.RunFor(0.5f);
+        }
+    }
+
+    // A popup over a popup that asks for the same veil keeps the veil as the lower one set it: only its layer follows the upper window.
+    [Theory]
+    [InlineData(WindowBackgroundTypeEnum.BlueTransparent, true)]
+    [InlineData(WindowBackgroundTypeEnum.BlackTransparent, false)]
+    public void A_veil_asked_for_again_keeps_its_tap_and_another_kind_takes_the_new_one(WindowBackgroundTypeEnum upperKind, bool tapCloses)
+    {
+        ShowPager();
+        var windows = uWindowsManager.Build(WindowTable.All());
+        Present(windows.GetWindow<uWindowCommonSelection>(null!), WindowBackgroundTypeEnum.BlueTransparent, tapCloses: true);
+        Present(windows.GetWindow<uWindowNotEnoughCurrency>(null!), upperKind, tapCloses: false);
+        EventDispatcher.Posted.Clear();
+
+        Tap(20, 20);
+        Host.Step(2);
+
+        Assert.Equal(tapCloses, EventDispatcher.Posted.OfType<CloseWindowEvent>().Any());
+
+        void Present(uWindow window, WindowBackgroundTypeEnum kind, bool tapCloses)
+        {
+            windows.ShowOverlay(kind, window, tapCloses);
+            windows.ShowWindow(window, instant: true);
             Host.RunFor(0.5f);
         }
     }

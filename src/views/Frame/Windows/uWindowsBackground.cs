@@ -32,10 +32,14 @@ public sealed class uWindowsBackgroundArena : uWindowsBackground
         View<uWindowsBackgroundArena>(v => Make(new Canvas()).Sorted(SortLayer.CameraUI).Fill().With(
             v.Picture = Ui.Picture(null, ImageFit.Stretch).Fill().Tinted(Skin.Dimmed)));
 
-    /// <summary>An unknown arena changes nothing.</summary>
+    private short arenaIndex = -1;
+
+    /// <summary>The arena already shown, or an unknown one, changes nothing.</summary>
     public void ShowArena(short arenaIndex)
     {
-        if (RKFGround.StorageAccess.Arenas.FindByID(arenaIndex) is { } found)
-            Picture.Sprite = Asset.Load<Sprite>("Backgrounds/Images/ImgBackground" + found.Key);
+        if (arenaIndex == this.arenaIndex || RKFGround.StorageAccess.Arenas.FindByID(arenaIndex) is not { } found)
+            return;
+        Picture.Sprite = Asset.Load<Sprite>("Backgrounds/Images/ImgBackground" + found.Key);
+        this.arenaIndex = arenaIndex;
     }
 }

@@ -128,11 +128,21 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         }
     }
 
+    /// <summary>A veil of the kind already shown only moves up to the window; it keeps the tap of the popup that put it up.</summary>
     public void ShowOverlay(WindowBackgroundTypeEnum type, uWindow? window, bool tapOverlayClosesWindow)
     {
-        backgroundType = type;
-        veil.Color = type == WindowBackgroundTypeEnum.BlackTransparent ? Skin.DarkVeil : Palette.Veil;
-        (veil.TapClosesWindow, veil.SortingLayer) = (tapOverlayClosesWindow, window?.SortingLayer ?? SortingLayerEnum.CameraUI);
+        if (type == backgroundType)
+        {
+            if (window is not null)
+                veil.SortingLayer = window.SortingLayer;
+        }
+        else
+        {
+            backgroundType = type;
+            veil.Color = type == WindowBackgroundTypeEnum.BlackTransparent ? Skin.DarkVeil : Palette.Veil;
+            (veil.TapClosesWindow, veil.SortingLayer) = (tapOverlayClosesWindow, window?.SortingLayer ?? SortingLayerEnum.CameraUI);
+        }
+
         BackgroundVisible = true;
     }
 
