@@ -92,6 +92,7 @@ public class RulesTests
     [InlineData(UnitActionSelfType.OnOtherUnitAffected, 'b', true, "SPECIAL_ABILITY a <- DAMAGED, HEALED b <- SPECIAL_ABILITY")]
     [InlineData(UnitActionSelfType.OnOtherUnitAffected, 'e', true, "")]
     [InlineData(UnitActionSelfType.Always, 'b', false, "HEALED b <- DAMAGED")]
+    [InlineData((UnitActionSelfType)2, 'b', true, "HEALED b <- DAMAGED")]
     public void An_ability_reports_its_own_unit_and_chains_its_targets_to_it(
         UnitActionSelfType selfType, char struck, bool hasSelfID, string expected)
     {
@@ -241,5 +242,74 @@ public class RulesTests
 
         BaseRules.RemoveUnitAttributeMods(referee.TurnState, UnitActionDurabilityType.Permanent, -1);
         Assert.Equal("20 20 20 20", Damages());
+    }
+
+    [Fact]
+    public void A_unit_that_is_out_of_the_match_sets_off_none_of_its_abilities()
+    {
+        Duel.Give(duel['a'], OnHit, OnCollisionTarget, 1, UnitAttributeType.Shield);
+        var referee = duel.StartReferee();
+        referee.Unit('a').DestroyUnit();
+
+        referee.Collide('a', 'b');
+
+        Assert.Equal(0, referee.Unit('b').Shield);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_preview_of_a_unit_that_asks_for_no_collisions_runs_no_ability(bool noCollisions, bool anyEvent)
+    {
+        Duel.Give(duel['a'], OnHit, OnCollisionTarget, 1, UnitAttributeType.Shield);
+        var referee = duel.StartReferee();
+        var rules = (RKFRules)referee.Rules;
+        if (noCollisions)
+            referee.Unit('a').CustomParams["noCollisionOnPreview"] = true;
+        int before = referee.TurnState.TurnData!.TurnEvents.Events.Count;
+
+        rules.SetPreviewOnlyMode(true);
+        referee.Collide('a', 'b');
+        rules.SetPreviewOnlyMode(false);
+
+        Assert.Equal(anyEvent, referee.TurnState.TurnData!.TurnEvents.Events.Count > before);
+        Assert.Equal(0, referee.Unit('b').Shield);
+    }
+
+    [Fact]
+    public void A_new_enchant_takes_the_place_of_the_old_and_a_preview_only_marks_it()
+    {
+        var referee = duel.StartReferee();
+        var rules = (RKFRules)referee.Rules;
+        var (a, c) = (referee.Unit('a'), referee.Unit('c'));
+        void Enchant(UnitActionID id) => rules.ApplyEnchantAbility(referee.TurnState, OnHit, id, new(), a, c, default, RKFRules.NoPredecessor);
+        int Enchants() => c.Behaviours.GetAll(BehaviourKey.EnchantManage)?.Count ?? 0;
+
+        Enchant(UnitActionID.ENCHANT_POISON);
+        Enchant(UnitActionID.ENCHANT_REINFORCE);
+        rules.SetPreviewOnlyMode(true);
+        Enchant(UnitActionID.ENCHANT_POISON);
+        rules.SetPreviewOnlyMode(false);
+
+        Assert.Equal(1, Enchants());
+        Assert.Equal(UnitActionID.ENCHANT_REINFORCE, c.CustomParams.GetEnum<UnitActionID>("enchantUnitActionID"));
+        Assert.Equal(UnitActionID.ENCHANT_POISON, c.CustomParams.GetEnum<UnitActionID>("previewEnchantUnitActionID"));
+    }
+
+    [Fact]
+    public void A_ball_set_moving_from_rest_starts_its_movement_once()
+    {
+        Duel.Give(duel['a'], OnUnitMovementStarted, OnSelf, 1, UnitAttributeType.Shield);
+        var referee = duel.StartReferee();
+        var rules = (RKFRules)referee.Rules;
+        var a = referee.Unit('a');
+
+        rules.ApplyVelocity(referee.TurnState, UnitActionID.SPECIAL_ABILITY, a, new(0, 0));
+        rules.ApplyVelocity(referee.TurnState, UnitActionID.SPECIAL_ABILITY, a, new(0, -3000));
+        rules.ApplyVelocity(referee.TurnState, UnitActionID.SPECIAL_ABILITY, a, new(0, 3000));
+
+        Assert.Equal(1, a.Shield);
+        var pushes = referee.TurnState.TurnData!.TurnEvents.Events.Where(e => e.PhysicsMods.Count > 0).ToList();
+        Assert.Equal([0, -3000, 3000], pushes.Select(e => e.PhysicsMods.Single().Velocity!.Y));
     }
 }

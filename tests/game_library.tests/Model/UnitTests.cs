@@ -82,6 +82,42 @@ public sealed class UnitTests
     }
 
     [Fact]
+    public void Bounds_hold_only_once_the_attribute_has_had_modifiers()
+    {
+        var health = new UnitAttribute(Health, 150) { ClampMax = true, ClampMaxValue = 100 };
+        Assert.Equal(150, health.Value);
+
+        var read = Serializer.FromJson<UnitAttribute>(Serializer.ToJson(health))!;
+        Add(health, Mod(Health, 1, durability: UnitActionDurabilityType.UnitTurn));
+        health.RemoveMods(UnitActionDurabilityType.UnitTurn);
+
+        Assert.Equal((100, 100), (health.Value, read.Value));
+    }
+
+    [Theory]
+    [InlineData(41205, false, "type upgrades value clampMaxValue clampMinValue clampMax clampMin", "target value valueType clamp durabilityType")]
+    [InlineData(41206, false, "type upgrades value clamp", "target value valueType durabilityType")]
+    [InlineData(41206, true, "type upgrades value clamp clampMaxValue clampMinValue clampMax clampMin", "target value valueType durabilityType")]
+    public void Bounds_travel_only_when_set_from_the_version_that_made_them_optional(int version, bool bounded, string attributeKeys, string modKeys)
+    {
+        var damage = new UnitAttribute(Damage, 5) { ClampMin = bounded };
+        Add(damage, Mod(Damage, 1, DeltaMiscAbsolute));
+
+        using var json = System.Text.Json.JsonDocument.Parse(Serializer.ToJson(damage, version));
+        Assert.Equal(attributeKeys, string.Join(' ', json.RootElement.EnumerateObject().Select(key => key.Name)));
+        Assert.Equal(modKeys, string.Join(' ', json.RootElement.GetProperty("upgrades")[0].EnumerateObject().Select(key => key.Name)));
+        Assert.Equal(6, Serializer.FromJson<UnitAttribute>(json.RootElement.GetRawText(), version)!.Value);
+    }
+
+    [Fact]
+    public void A_set_read_without_some_kinds_answers_their_defaults()
+    {
+        var attributes = Serializer.FromJson<UnitAttributes>("""{"table":{"Health":{"type":4,"value":80},"6":null}}""")!;
+
+        Assert.Equal((80, 1000, 0, null), (attributes.Health, attributes.Speed, attributes.Mass, attributes[Mass]));
+    }
+
+    [Fact]
     public void Modifiers_that_were_read_never_share_an_id_with_later_ones()
     {
         var damage = new UnitAttribute(Damage, 0) { ClampMax = true, ClampMaxValue = 4 };

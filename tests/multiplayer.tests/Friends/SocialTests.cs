@@ -1,3 +1,5 @@
+using System.Threading;
+using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.Friends;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
@@ -8,6 +10,7 @@ using Tavesh.Multiplayer.Plugins.Social;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Runtime;
+using Tavesh.Runtime.Services;
 
 namespace Tavesh.Multiplayer.Tests;
 
@@ -115,6 +118,25 @@ public sealed class SocialTests : SessionTest
 
         Assert.Equal(expected, social.GetFriends(keyword)?.Select(friend => friend.UserID));
         Assert.Equal(0, new Social.DefaultFriendComparer().Compare(social.FindRelatedUser(1), social.FindRelatedUser(4)));
+    }
+
+    // Each load answers a list of one friend, numbered by the load; the loads go out one after another.
+    [Fact]
+    public void A_failed_connect_leaves_the_friends_stale_until_they_are_asked_for()
+    {
+        int loads = 0;
+        Answers["Friends.GetFriends"] = call => call.Answer($$"""[{"userID":{{Interlocked.Increment(ref loads)}}}]""");
+        Connect();
+        var social = new Social();
+        int before = Volatile.Read(ref loads);
+
+        var refused = new CompletionArgs<ConnectResult<UserModel>>(new ServiceError(ServiceErrorType.Offline, "code", "message"), null);
+        social.UserConnectedInternal(Tavesh.Net.ConnectionStatus.Online, refused, null, newSession: true);
+        social.SynchronizeFriends(force: false);
+        social.FriendsChangedInternal(default, new());
+
+        Eventually.True(() => social.GetFriendsTable()?.Keys.Single() is { } friend && friend == Volatile.Read(ref loads) && friend > before + 1);
+        Assert.True(social.IsFriends(before + 2));
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Tavesh.Multiplayer.Runtime.Notifications;
+using Tavesh.Multiplayer.Servers;
 using Tavesh.Multiplayer.Users;
 
 namespace Tavesh.Multiplayer.Tests;
@@ -41,19 +43,48 @@ public sealed class SessionRecordTests
         Assert.Throws<ArgumentException>(() => Currencies.RealFromString("167"));
     }
 
+    [Theory]
+    [InlineData(100, CurrencyType.Coins, 0)]
+    [InlineData(100, CurrencyType.Cash, 1)]
+    [InlineData(50, CurrencyType.Coins, 1)]
+    [InlineData(500, CurrencyType.Coins, 1)]
+    public void Money_compares_only_for_equality(int amount, CurrencyType currency, int expected) =>
+        Assert.Equal(expected, new Money(100, CurrencyType.Coins).CompareTo(new Money(amount, currency)));
+
     [Fact]
     public void A_message_carries_only_the_base_of_its_sender()
     {
         string json = new Message(MessageType.Text, 1, DateTime.UtcNow, Unknown.Empty, new UserModel(1000) { Description = "private" }).ToString();
         Assert.DoesNotContain("private", json);
         Assert.Equal(1000, Serializer.FromJson<Message>(json, 0)!.UserID);
+        Assert.Equal(0, new Message().UserID);
     }
 
     [Fact]
-    public void An_unsupported_protocol_version_never_becomes_current()
+    public void A_delivery_address_needs_a_key_that_names_its_id_and_a_copy_leaves_its_profile()
+    {
+        Assert.Equal("key", Assert.Throws<ArgumentNullException>(() => new CdnDescriptor("", "http://cdn", true, null)).ParamName);
+
+        var cdn = new CdnDescriptor("default", "http://cdn", true, new() { ["region"] = "eu" });
+        Assert.Equal(0, cdn.ID);
+        cdn.Key = "Default";
+        Assert.Equal(StringUtil.ToHashCode("default", false), cdn.ID);
+
+        var copy = new CdnDescriptor(cdn);
+        Assert.Equal((cdn.ID, "Default", "http://cdn", true, null), (copy.ID, copy.Key, copy.Uri, copy.Enabled, copy.Profile));
+        Assert.Equal(["id", "key", "enabled", "uri", "profile"],
+            JsonDocument.Parse(Serializer.ToString(cdn)).RootElement.EnumerateObject().Select(property => property.Name));
+    }
+
+    [Theory]
+    [InlineData(VersionInfo.V040000)]
+    [InlineData(-1)]
+    [InlineData(41209)]
+    public void An_unsupported_protocol_version_never_becomes_current(int version)
     {
         int before = VersionInfo.GetVersion();
-        Assert.False(VersionInfo.SetVersion(VersionInfo.V040000));
+        Assert.False(VersionInfo.SetVersion(version));
         Assert.Equal(before, VersionInfo.GetVersion());
+        Assert.Equal((41301, 41200), (new VersionInfo().GetVersions()[0], new VersionInfo().GetVersions()[^1]));
     }
 }

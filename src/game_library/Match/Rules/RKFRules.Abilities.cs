@@ -34,7 +34,7 @@ public sealed partial class RKFRules
         int selfEventID = 0;
         if (action.SelfID != UnitActionID.NOT_SET)
         {
-            if (action.SelfType == UnitActionSelfType.Always || targets.Count > 0)
+            if (action.SelfType == UnitActionSelfType.Always || (action.SelfType == UnitActionSelfType.OnOtherUnitAffected && targets.Count > 0))
                 selfEventID = AddEvent(turnState, action.SelfID, owner, predecessorEventID).ID;
             predecessorEventID = selfEventID;
         }

@@ -58,11 +58,14 @@ public sealed partial class RKFRules
             return;
 
         var enchant = new UnitBehaviour(Trigger.None, BehaviourKey.EnchantManage, enchantAbility, null, false);
-        targetUnit.CustomParams[PreviewOnlyMode ? PreviewEnchantKey : EnchantKey] = enchantID;
-        if (!PreviewOnlyMode)
+        if (PreviewOnlyMode)
+        {
+            targetUnit.CustomParams[PreviewEnchantKey] = enchantID;
+        }
+        else
         {
             enchant.CustomParams[EnchantKey] = enchantID;
-            ReplaceEnchant(turnState, enchant, sourceUnit, targetUnit);
+            ReplaceEnchant(turnState, enchant, enchantID, sourceUnit, targetUnit);
         }
 
         ApplyBehaviour(turnState, actionTrigger, enchant, sourceUnit, targetUnit, info, predecessorEventID);
@@ -102,7 +105,8 @@ public sealed partial class RKFRules
             ApplyBehaviour(turnState, trigger, behaviour, unit, unit, info, predecessorEventID);
     }
 
-    private void ReplaceEnchant(ITurnState turnState, UnitBehaviour enchant, MatchUnit sourceUnit, MatchUnit targetUnit)
+    /// <summary>The old enchant is rolled back while the unit still carries its id.</summary>
+    private void ReplaceEnchant(ITurnState turnState, UnitBehaviour enchant, UnitActionID enchantID, MatchUnit sourceUnit, MatchUnit targetUnit)
     {
         var old = FindEnchant(targetUnit);
         if (IsTracing)
@@ -117,6 +121,7 @@ public sealed partial class RKFRules
             GetBehaviourImplementation(BehaviourKey.EnchantManage)?.Rollback(turnState, this, old, targetUnit);
         }
 
+        targetUnit.CustomParams[EnchantKey] = enchantID;
         targetUnit.Behaviours.Add(enchant);
     }
 }

@@ -23,14 +23,7 @@ public sealed partial class RKFRules
         if (attribMod is null)
             return;
 
-        // The triggers go by what was attempted, before defence and shield.
-        bool isHealth = attribMod.Target == UnitAttributeType.Health;
-        int attempted = attribMod.Value;
-        var change = isHealth ? EvaluateHealthChange(attribMod, targetUnit) : WithDurability(attribMod, action.DurabilityType);
-        var applied = change is null ? null : targetUnit.Modify(change, sourceUnit, abilityType, PreviewOnlyMode, clampValues: true);
-        if (isHealth && attempted != 0)
-            RunHealthTriggers(turnState, targetUnit, isDamage: attempted < 0, turnEvent.ID);
-
+        var applied = EvaluateAttribMod(turnState, attribMod, action, abilityType, sourceUnit, targetUnit, turnEvent.ID);
         if (IsTracing)
         {
             WriteTrace("RKFRules.ApplyAbilityAttributeMods",
@@ -39,6 +32,22 @@ public sealed partial class RKFRules
 
         if (applied is not null)
             turnEvent.AddMod(applied);
+    }
+
+    /// <summary>Applies the modifier to the unit, or in a preview works out what it would change, and fires the unit's health triggers.</summary>
+    /// <returns>The modifier as applied; null when it changes nothing.</returns>
+    private UnitAttributeMod? EvaluateAttribMod(
+        ITurnState turnState, UnitAttributeMod attribMod, UnitAction action, UnitAbilityType abilityType, MatchUnit sourceUnit,
+        MatchUnit targetUnit, int eventID)
+    {
+        // The triggers go by what was attempted, before defence and shield.
+        bool isHealth = attribMod.Target == UnitAttributeType.Health;
+        int attempted = attribMod.Value;
+        var change = isHealth ? EvaluateHealthChange(attribMod, targetUnit) : WithDurability(attribMod, action.DurabilityType);
+        var applied = change is null ? null : targetUnit.Modify(change, sourceUnit, abilityType, PreviewOnlyMode, clampValues: true);
+        if (isHealth && attempted != 0)
+            RunHealthTriggers(turnState, targetUnit, isDamage: attempted < 0, eventID);
+        return applied;
     }
 
     private static UnitAttributeMod WithDurability(UnitAttributeMod mod, UnitActionDurabilityType durability) =>

@@ -8,9 +8,13 @@ public sealed class UnitActionCondition(
     UnitAttributeType attributeTarget,
     int conditionConstant) : Serializable
 {
-    private static readonly BitField PackedValue = new(0, 0xFFFF);
-    private static readonly BitField PackedType = new(16, 0x0FFF);
-    private static readonly BitField PackedOperator = new(28, 0x000F);
+    private const ushort ValueSelectMask = 0xFFFF;
+    private const ushort ConditionSelectMask = 0x0FFF;
+    private const ushort OperatorSelectMask = 0x000F;
+
+    private static readonly BitField PackedValue = new(0, ValueSelectMask);
+    private static readonly BitField PackedType = new(16, ConditionSelectMask);
+    private static readonly BitField PackedOperator = new(28, OperatorSelectMask);
 
     /// <summary>A packed form beside the properties. It does not travel.</summary>
     private int conditionDescriptor;
