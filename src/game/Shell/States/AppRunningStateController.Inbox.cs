@@ -75,11 +75,14 @@ public abstract partial class AppRunningStateController<TModel>
         .RegisterEvent<NotificationClickedEvent>(OnNotificationClickedEvent)
         .RegisterEvent<InboxInviteReceivedEvent>(OnMatchInviteReceived)
         .RegisterEvent<InboxInviteReplyEvent>(OnMatchInviteReply)
-        .IgnoreEvent<RKFInboxMessage>()
+        .RegisterEvent<RKFInboxMessage>(OnRKFInboxMessage)
         .RegisterEvent<PlayerRankChangeMessageData>(OnPlayerRankChangedMessage)
         .RegisterEvent<PlayerKickedMessageData>(OnPlayerKickedMessage)
         .RegisterEvent<JoinRequestApprovedMessageData>(OnJoinRequestApprovedMessage)
         .RegisterEvent<CardsDonatedMessageData>(OnCardsDonatedMessage);
+
+    // The team and player screens read the inbox themselves; here the message is only taken.
+    private static EventProcessingResult OnRKFInboxMessage(DateTime time, RKFInboxMessage message) => Accept();
 
     private EventProcessingResult OnMatchInviteReply(DateTime time, InboxInviteReplyEvent e)
     {
