@@ -23,6 +23,10 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
     /// <summary>One tab for each of the player's decks.</summary>
     public uTabGroup TabGroupDecks { get; private set; } = null!;
 
+    public uButton ButtonDeck1 => TabGroupDecks.Tabs[0];
+    public uButton ButtonDeck2 => TabGroupDecks.Tabs[1];
+    public uButton ButtonDeck3 => TabGroupDecks.Tabs[2];
+
     public ScrollArea ScrollRect { get; private set; } = null!;
     public uCardHeroMovable CardHeroMovable { get; private set; } = null!;
     public uCardCollection CardsOwned { get; private set; } = null!;
