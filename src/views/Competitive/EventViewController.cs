@@ -3,6 +3,7 @@ using Assets.Scripts.Meta.Competitive.View;
 using Assets.Scripts.Meta.Competitive.View.Components.ScrollerRows;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Physics.Framework.Scenes;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
@@ -35,7 +36,12 @@ public sealed partial class EventViewController : CompetitiveViewControllerBase<
         uChallengeRowBase row = evt.VisualisationKey == "Royal"
             ? pool.Claim(uChallengeRoyalRow.Template, parent, uChallengeRoyalRow.ROW_TYPE)
             : pool.Claim(uChallengeBasicRow.Template, parent, uChallengeBasicRow.ROW_TYPE);
+        FillChallenge(row, evt);
+        return row;
+    }
 
+    private void FillChallenge(uChallengeRowBase row, CompetitiveEventDescription evt)
+    {
         (row.TextTitle, row.TooltipSettings.Text) = (evt.Name, evt.Description);
         (row.TextYourPrizeLabel, row.TextNextRewardLabel, row.TextLostTotalLabel) = (Texts.YourReward, Texts.NextReward, Texts.Losses);
         (row.ButtonBattle.Label, row.ButtonClaim.Label, row.ButtonRegister.Label) = (Generic.NavigationButtonBattle, Generic.ButtonClaim, Texts.Enter);
@@ -47,8 +53,6 @@ public sealed partial class EventViewController : CompetitiveViewControllerBase<
             FillAvailableEvent(row, available);
         else if (evt is CompetitiveEventActiveDescription entered)
             FillActiveEvent(row, entered);
-
-        return row;
     }
 
     protected override IEnumerator Init()
@@ -90,7 +94,10 @@ public sealed partial class EventViewController : CompetitiveViewControllerBase<
     }
 
     private static (int Coins, int Cards) Amounts(RewardPreview? reward) =>
-        (reward?.MoneyRewards?.GetValueOrDefault(CurrencyType.Coins)?.Max ?? 0, reward?.Cards?.Values.Sum(range => range.Max) ?? 0);
+        (reward?.MoneyRewards?.GetValueOrDefault(CurrencyType.Coins)?.Max ?? 0, GetCardsAmmount(reward?.Cards));
+
+    /// <summary>The most cards that a reward can hold, over all rarities.</summary>
+    private static int GetCardsAmmount(Dictionary<HeroRewardRarity, SerializableShortRange>? cards) => cards?.Values.Sum(range => range.Max) ?? 0;
 
     private static void ShowRewards(uChallengeRowBase row, (int Coins, int Cards) reached, (int Coins, int Cards) next)
     {
