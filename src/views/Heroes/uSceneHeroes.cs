@@ -4,6 +4,7 @@ namespace RKF.Redesign;
 public sealed class uSceneHeroes : uSceneMain, rIScene
 {
     private const float Top = 176, DeckHeader = 140;
+    private const string audioClipHeroToDeck = "sfx_card_to_deck";
 
     private static readonly Clip Nudge = new Clip("Nudge").Y((0, 0), (0.4f, 36, Ease.InOutSine), (0.8f, 0, Ease.InOutSine)).Looped();
 
@@ -73,7 +74,7 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
         if (!playSound)
             return;
         card.AnimationShow();
-        Skin.Play("sfx_card_to_deck");
+        Skin.Play(audioClipHeroToDeck);
     }
 
     public void MoveCardToOwned(uCardHero card) => MoveCard(card, CardsOwned);
