@@ -75,14 +75,12 @@ public abstract partial class AppRunningStateController<TModel>
         .RegisterEvent<NotificationClickedEvent>(OnNotificationClickedEvent)
         .RegisterEvent<InboxInviteReceivedEvent>(OnMatchInviteReceived)
         .RegisterEvent<InboxInviteReplyEvent>(OnMatchInviteReply)
-        .RegisterEvent<RKFInboxMessage>(OnRKFInboxMessage)
+        // Taken without effect: the team screens that read the inbox handle it in place of this.
+        .IgnoreEvent<RKFInboxMessage>()
         .RegisterEvent<PlayerRankChangeMessageData>(OnPlayerRankChangedMessage)
         .RegisterEvent<PlayerKickedMessageData>(OnPlayerKickedMessage)
         .RegisterEvent<JoinRequestApprovedMessageData>(OnJoinRequestApprovedMessage)
         .RegisterEvent<CardsDonatedMessageData>(OnCardsDonatedMessage);
-
-    // The team and player screens read the inbox themselves; here the message is only taken.
-    private static EventProcessingResult OnRKFInboxMessage(DateTime time, RKFInboxMessage message) => Accept();
 
     private EventProcessingResult OnMatchInviteReply(DateTime time, InboxInviteReplyEvent e)
     {
