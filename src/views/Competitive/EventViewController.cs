@@ -88,7 +88,7 @@ public sealed partial class EventViewController : CompetitiveViewControllerBase<
     protected override void Out(IFSMStateTransitionArgs args)
     {
         base.Out(args);
-        countUp?.Kill();
+        StopNumberAnimations();
         Scroller.ResetProvider(cleanRows: false);
         uInput.RemoveGesture(TooltipCloser);
     }
@@ -99,7 +99,7 @@ public sealed partial class EventViewController : CompetitiveViewControllerBase<
     /// <summary>The most cards that a reward can hold, over all rarities.</summary>
     private static int GetCardsAmmount(Dictionary<HeroRewardRarity, SerializableShortRange>? cards) => cards?.Values.Sum(range => range.Max) ?? 0;
 
-    private static void ShowRewards(uChallengeRowBase row, (int Coins, int Cards) reached, (int Coins, int Cards) next)
+    private static void SetReward(uChallengeRowBase row, (int Coins, int Cards) reached, (int Coins, int Cards) next)
     {
         (row.TextRewardCoins, row.TextRewardCards) = (Generic.FormatAmount(reached.Coins), Generic.FormatAmount(reached.Cards));
         row.TextNextRewardCoins = "+ " + Generic.FormatAmount(next.Coins - reached.Coins);
@@ -127,7 +127,7 @@ public sealed partial class EventViewController : CompetitiveViewControllerBase<
         row.SetState(ViewModel.FirstVisit ? RowStates.FirstVisit : RowStates.Locked);
         row.TextMaxRewardLabel = Texts.TopReward;
         row.Enable6To9Particles = row.Enable10To12Particles = false;
-        ShowRewards(row, Amounts(evt.TopReward), Amounts(evt.TopReward));
+        SetReward(row, Amounts(evt.TopReward), Amounts(evt.TopReward));
         EventsBuilder.UnregisterInteractible(row.ButtonNextRewardOrbProfile);
         OpensReward(row.ButtonCurrentRewardOrbProfile, evt, evt.TopReward, isReached: false);
     }
@@ -138,7 +138,7 @@ public sealed partial class EventViewController : CompetitiveViewControllerBase<
         row.TextMaxRewardLabel = Texts.YourReward;
         (row.Enable6To9Particles, row.Enable10To12Particles) = (evt.Wins is >= 6 and <= 9, evt.Wins >= 10);
         ShowScore(row, evt);
-        ShowRewards(row, Amounts(evt.CurrentReward), Amounts(evt.NextReward));
+        SetReward(row, Amounts(evt.CurrentReward), Amounts(evt.NextReward));
         OpensReward(row.ButtonCurrentRewardOrbProfile, evt, evt.CurrentReward, isReached: true);
         OpensReward(row.ButtonNextRewardOrbProfile, evt, evt.NextReward, isReached: false);
     }
