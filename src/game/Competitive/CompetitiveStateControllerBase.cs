@@ -4,8 +4,10 @@ using Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive.Controller;
 
+public interface ICompetitiveStateControllerBase : IMetaAppRunningStateController;
+
 /// <summary>Puts out the navigation bar's hint once the player has come to look.</summary>
-public abstract class CompetitiveStateControllerBase<TModel> : MainStateController<TModel> where TModel : CompetitiveBaseModel, new()
+public abstract class CompetitiveStateControllerBase<TModel> : MainStateController<TModel>, ICompetitiveStateControllerBase where TModel : CompetitiveBaseModel, new()
 {
     protected override MainSection StateSection => MainSection.Competitive;
 

@@ -31,7 +31,7 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
     {
         base.OnRegisterEvents(builder);
         builder
-            .On<OpenEventOrbProfileEvent>(e => SwitchState<EventOrbProfileState>(e))
+            .On<OpenEventOrbProfileEvent>(OnOpenEventOrbProfile)
             .On<CompetitiveEnrollEvent>(OnEventEnroll)
             .On<CompetitiveBattleEvent>(OnEventBattle)
             .On<CompetitiveClaimEvent>(OnEventClaim)
@@ -48,18 +48,27 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
     {
         base.OnViewInFinished();
         StateModel.SoftUpdate = StateModel.Events is not null;
-        UpdateEventData();
+        StateModel.Events ??= [];
+        UpdateEventData(Storages.Events.ActiveEvents.Values, Storages.Events.AvailableEvents.Values);
     }
 
     private static CompetitiveEventActiveDescription? Entered(short id) => Storages.Events.ActiveEvents.GetValueOrDefault(id);
 
-    private void UpdateEventData()
+    /// <summary>Rebuilds the list in place: the entered events, then the enterable ones, by their sort order.</summary>
+    private void UpdateEventData(IEnumerable<CompetitiveEventActiveDescription> activeEvents, IEnumerable<CompetitiveEventAvailableDescription> availableEvents)
     {
-        var events = Storages.Events;
-        StateModel.Events = new(events.ActiveEvents.Values.Concat<CompetitiveEventDescription>(events.AvailableEvents.Values).OrderBy(e => e.SortOrder));
+        var list = StateModel.Events ??= [];
+        CompetitiveEventDescription[] sorted = [.. activeEvents.Concat<CompetitiveEventDescription>(availableEvents).OrderBy(e => e.SortOrder)];
+        list.Clear();
+        foreach (var entry in sorted)
+            list.Add(entry);
         ViewController.Update();
         StateModel.SoftUpdate = false;
     }
+
+    private void UpdateEventData() => UpdateEventData(Storages.Events.ActiveEvents.Values, Storages.Events.AvailableEvents.Values);
+
+    private void OnOpenEventOrbProfile(OpenEventOrbProfileEvent evt) => SwitchState<EventOrbProfileState>(evt);
 
     private void OnEventEnroll(CompetitiveEnrollEvent evt)
     {
@@ -73,9 +82,11 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
             return;
         }
 
-        currentServiceCall = RegisterServiceCall(Service.Enroll(available, response => FinishCall(response,
-            () => EventDispatcher.DispatchEvent(new CompetitiveProgressedEvent { Evt = Entered(available.Id) }))));
+        currentServiceCall = RegisterServiceCall(Service.Enroll(available, response => OnEnrollResponse(available.Id, response)));
     }
+
+    private EventProcessingResult OnEnrollResponse(short evtID, ServiceCallRuntimeCompletion<Reward, CallError> response) =>
+        FinishCall(response, () => EventDispatcher.DispatchEvent(new CompetitiveProgressedEvent { Evt = Entered(evtID) }));
 
     private void OnEventBattle(CompetitiveBattleEvent evt)
     {
@@ -101,13 +112,17 @@ public sealed class EventStateController : CompetitiveStateControllerBase<EventM
             return;
         }
 
-        currentServiceCall = RegisterServiceCall(Service.Claim(entered, response => FinishCall(response, () =>
+        currentServiceCall = RegisterServiceCall(Service.Claim(entered, response => OnClaimResponse(entered.Id, entered.GameProductID, response)));
+    }
+
+    /// <param name="gpID">The catalogue product of the orb that the reward is shown in.</param>
+    private EventProcessingResult OnClaimResponse(short evtID, short gpID, ServiceCallRuntimeCompletion<Reward, CallError> response) =>
+        FinishCall(response, () =>
         {
             UpdateEventData();
-            var orb = new ViewOrbContentItem(entered.GameProductID, -1);
+            var orb = new ViewOrbContentItem(gpID, -1);
             EventDispatcher.DispatchEvent(new ShowRewardsEvent(orb, response.Result?.WithOrigin(Reward.RewardOrigin.Event)));
-        })));
-    }
+        });
 
     /// <summary>An entry is paid and a claim is rewarded: when the answer was lost, everything is loaded anew rather than shown as failed.</summary>
     private EventProcessingResult FinishCall(ServiceCallRuntimeCompletion<Reward, CallError> response, Action onSuccess)

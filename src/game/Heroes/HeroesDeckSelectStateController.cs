@@ -1,4 +1,3 @@
-using RKF.Redesign;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
@@ -53,11 +52,4 @@ public sealed class HeroesDeckSelectStateController : HeroesStateControllerBase<
             ViewController.ConfirmMoveHeroToDeck(!response.HasError);
             return SwitchToRegular();
         }));
-
-    /// <summary>Back to the section's own state, which is the tutorial's while the tutorial runs.</summary>
-    private EventProcessingResult SwitchToRegular()
-    {
-        SwitchState(StateOf(MainSection.Heroes)!);
-        return EventProcessingResult.Accept();
-    }
 }

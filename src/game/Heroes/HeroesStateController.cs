@@ -28,14 +28,14 @@ public class HeroesStateController : HeroesStateControllerBase<HeroesModel>, IHe
     {
         base.OnViewInFinished();
         ViewController.SetOnboardingMode(IsTutorialFinished);
-        ViewController.UpdateHeroes();
+        UpdateHeroes(reorder: false);
     }
 
     private void CycleSortOrder()
     {
         var next = Storages.RKFPersisted.HeroUserProductSortType + 1;
         Storages.RKFPersisted.HeroUserProductSortType = Enum.IsDefined(next) ? next : HeroUserProductSortType.Level;
-        ViewController.ReorderCards();
+        UpdateHeroes(reorder: true);
     }
 
     private void OnSwitchActiveDeck(SwitchActiveDeckEvent evt)

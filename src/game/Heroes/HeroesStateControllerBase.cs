@@ -6,10 +6,34 @@ using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.View;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Controller;
 
+public interface IHeroesStateControllerBase : IMetaAppRunningStateController;
+
 /// <summary>Keeps the cards on screen current when a donation or a purchase arrives.</summary>
-public abstract class HeroesStateControllerBase<TModel> : MainStateController<TModel> where TModel : MainModel, new()
+public abstract class HeroesStateControllerBase<TModel> : MainStateController<TModel>, IHeroesStateControllerBase where TModel : MainModel, new()
 {
     protected override MainSection StateSection => MainSection.Heroes;
+
+    /// <summary>This controller serves the tutorial's heroes section.</summary>
+    protected bool IsOnboardingState => this is IOnboardingHeroesStateControllerBase;
+
+    /// <summary>Re-sorts the cards with their animation, or only redraws them.</summary>
+    protected void UpdateHeroes(bool reorder)
+    {
+        if (reorder)
+            ViewController.ReorderCards();
+        else
+            ViewController.UpdateHeroes();
+    }
+
+    /// <summary>
+    /// Back to the section's resting state. While the tutorial runs that is the tutorial's, from the deck selection too: the
+    /// tutorial's steps wait for the player there.
+    /// </summary>
+    protected EventProcessingResult SwitchToRegular()
+    {
+        SwitchState(IsOnboardingState || Tutorial is not null ? typeof(OnboardingHeroesState) : typeof(HeroesState));
+        return EventProcessingResult.Accept();
+    }
 
     protected new IHeroesViewController ViewController => GetViewController<IHeroesViewController>()!;
 

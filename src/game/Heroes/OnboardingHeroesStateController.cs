@@ -4,7 +4,10 @@ using Tavesh.SDK.Plinth.Playground;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Controller;
 
-public interface IOnboardingHeroesStateController : IMetaAppRunningStateController;
+/// <summary>Marks the controllers of the tutorial's heroes section.</summary>
+public interface IOnboardingHeroesStateControllerBase : IMetaAppRunningStateController;
+
+public interface IOnboardingHeroesStateController : IOnboardingHeroesStateControllerBase;
 
 public sealed class OnboardingHeroesStateController : HeroesStateController, IOnboardingHeroesStateController
 {

@@ -14,8 +14,10 @@ public sealed class OnboardingStartStateController : StartStateControllerBase, I
     {
         base.OnRegisterEvents(builder);
         builder
-            .On<RefreshOnboardingEvent>(e => RefreshOnboardingState(e.State));
+            .On<RefreshOnboardingEvent>(OnOnboardingState);
     }
+
+    private void OnOnboardingState(RefreshOnboardingEvent evt) => RefreshOnboardingState(evt.State);
 
     protected override EventProcessingResult OnOpenPlayerProfile(OpenPlayerProfileEvent evt)
     {

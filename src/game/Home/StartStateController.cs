@@ -21,14 +21,24 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
     {
         base.OnRegisterEvents(builder);
         builder
-            .On<OwnerTrophyAddedEvent>(_ => UpdateAchievementCount(recount: false))
+            .On<OwnerTrophyAddedEvent>(OnOwnerTrophyAdded)
             .RegisterEvent<OpenAchievementsEvent>((_, e) => OnOpenAchievements(e))
-            .On<PlayerInboxUpdatedEvent>(e => ViewController.UpdatePlayerInboxMessageCount(e.UnreadMessagesCount))
-            .RegisterEvent<RequestLeaderboardEvent>((_, e) => SwitchState<LeaderboardsPlayerGlobalSubtabState>(e, null, FSMTransitionOptions.WeakTransition)
-                ? EventProcessingResult.DeferToNextState()
-                : EventProcessingResult.Accept())
-            .On<OpenInboxEvent>(_ => SwitchState<PlayerInboxState>(null, null, FSMTransitionOptions.WeakTransition));
+            .On<PlayerInboxUpdatedEvent>(OnPlayerInboxUpdated)
+            .RegisterEvent<RequestLeaderboardEvent>(OnRequestLeaderboard)
+            .On<OpenInboxEvent>(OnOpenInbox);
     }
+
+    private void OnOwnerTrophyAdded(OwnerTrophyAddedEvent evt) => UpdateAchievementCount(recount: false);
+
+    private void OnPlayerInboxUpdated(PlayerInboxUpdatedEvent evt) => ViewController.UpdatePlayerInboxMessageCount(evt.UnreadMessagesCount);
+
+    /// <summary>The leaderboard popup takes the request over, unless the switch gave way to another.</summary>
+    private EventProcessingResult OnRequestLeaderboard(DateTime time, RequestLeaderboardEvent evt) =>
+        SwitchState<LeaderboardsPlayerGlobalSubtabState>(evt, null, FSMTransitionOptions.WeakTransition)
+            ? EventProcessingResult.DeferToNextState()
+            : EventProcessingResult.Accept();
+
+    private void OnOpenInbox(OpenInboxEvent evt) => SwitchState<PlayerInboxState>(null, null, FSMTransitionOptions.WeakTransition);
 
     protected override void OnViewInFinished()
     {
@@ -42,14 +52,14 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
         ViewController.UpdateHomeNotificationBadge(0);
         ViewController.UpdatePlayerInboxMessageCount(RKFGround.Inbox.UnreadPlayerMessageCount);
         UpdateAchievementCount(recount: true);
-        ShowSeasonEnd();
-        AskForRating();
+        if (!TryEvaluateSeason())
+            AskForRating();
     }
 
     /// <summary>Once the backend has asked for it, and unless a season's result waits to be shown first.</summary>
     private void AskForRating()
     {
-        if (!OwnerF.OpenRateMyApp || Storages.Seasons.Rewards.Count > 0)
+        if (!OwnerF.OpenRateMyApp)
             return;
         OwnerF.OpenRateMyApp = false;
         SwitchState<RateMyAppState>();
@@ -58,15 +68,16 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
     protected override void OnSeasonFinished()
     {
         ViewController.UpdateHomeNotificationBadge(0);
-        ShowSeasonEnd();
+        TryEvaluateSeason();
     }
 
     /// <summary>Opens the oldest pending result of a finished season: with its orb when the player reached a league.</summary>
-    private void ShowSeasonEnd()
+    /// <returns>True when a season's popup was opened.</returns>
+    private bool TryEvaluateSeason()
     {
         var seasons = Storages.Seasons;
         if (seasons.Rewards is not [var first, ..] rewards)
-            return;
+            return false;
 
         var tier = seasons.FindSeasonTier(first.SeasonMaxTrophies, null);
         Logger.WriteTrace("StartStateController.OnViewInFinished", Invariant($"Detected {rewards.Count} season rewards, launching {(tier is null ? "NO " : "")}reward popup\n{string.Join(", ", rewards)}"));
@@ -74,6 +85,7 @@ public sealed class StartStateController : StartStateControllerBase, IStartState
             SwitchState<SeasonRewardState>(null, null, FSMTransitionOptions.WeakTransition);
         else
             SwitchState<SeasonNoRewardState>(null, null, FSMTransitionOptions.WeakTransition);
+        return true;
     }
 
     protected override EventProcessingResult? OnGoToDeeplink(DateTime dateTime, GotoDeepLinkEvent evt) =>

@@ -20,7 +20,7 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
             .On<OpenOwnedOrbProfileEvent>(OnOpenOwnedOrbProfile)
             .RegisterEvent<OpenArenasEvent>((_, e) => OnOpenArenas(e))
             .RegisterEvent<OpenArenaWithScrollEvent>((_, e) => OnOpenArenas(e))
-            .On<OpenSettingsEvent>(_ => SwitchState<SettingsState>())
+            .On<OpenSettingsEvent>(OnOpenSettings)
             .On<OpenChangeNickDialogEvent>(_ => OnOpenChangeNickDialog());
     }
 
@@ -53,10 +53,12 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
     protected virtual EventProcessingResult OnOpenOrb(OpenOrbEvent evt)
     {
         TutorialStep?.OnOrbOpen(evt);
-        return RefuseUnlessReady(evt) && SwitchState<RewardState>(null, null, FSMTransitionOptions.WeakTransition)
-            ? EventProcessingResult.DeferToNextState()
-            : EventProcessingResult.Accept();
+        return RefuseUnlessReady(evt) ? TrySwitch<RewardState>() : EventProcessingResult.Accept();
     }
+
+    /// <summary>Hands the event on to the state switched to, unless the switch gave way to another.</summary>
+    protected EventProcessingResult TrySwitch<TState>() =>
+        SwitchState<TState>(null, null, FSMTransitionOptions.WeakTransition) ? EventProcessingResult.DeferToNextState() : EventProcessingResult.Accept();
 
     protected virtual void OnOrbUnlockStart(OrbUnlockStartEvent evt) => RegisterServiceCall(OwnerF.UnlockSlotOrb(evt, response =>
     {
@@ -98,6 +100,8 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
         EventDispatcher.DispatchEvent(allowed);
         return EventProcessingResult.Accept();
     }
+
+    private void OnOpenSettings(OpenSettingsEvent evt) => SwitchState<SettingsState>();
 
     /// <summary>The tutorial asks for a name this way; the settings have a road of their own.</summary>
     private void OnOpenChangeNickDialog()

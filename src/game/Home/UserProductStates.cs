@@ -5,7 +5,7 @@ public sealed class UserProductStates
 {
     private const int NotShown = int.MinValue;
     private const int Opening = -1;
-    private int unlockingSeconds;
+    private UnlockingSlotState unlockingSlotState;
 
     public int CurrentFreeOrbStatus { get; private set; } = NotShown;
     public int CurrentSoulgemTimeStatus { get; private set; } = NotShown;
@@ -42,9 +42,14 @@ public sealed class UserProductStates
         if (Player.IsSlotOrbOpeningInProgress || Player.UserProducts.FindSlot(Player.User.UnlockSlotProductID) is not { } slot)
             return;
 
-        RKFGround.OnboardingManager?.CurrentStep?.OnOrbUnlockTimerTick(slot, unlockingSeconds);
+        RKFGround.OnboardingManager?.CurrentStep?.OnOrbUnlockTimerTick(slot, unlockingSlotState.RemainingTime);
         int remaining = Player.UserProducts.RemainingSecondsToUnlockSlotOrb;
-        if (remaining != unlockingSeconds)
-            updateStatusCallback(slot, unlockingSeconds = remaining);
+        if (remaining == unlockingSlotState.RemainingTime)
+            return;
+        unlockingSlotState = new UnlockingSlotState(remaining);
+        updateStatusCallback(slot, remaining);
     }
+
+    /// <summary>The last remaining seconds of the unlocking slot handed to a view; a reset of the statuses leaves it alone.</summary>
+    private readonly record struct UnlockingSlotState(int RemainingTime);
 }

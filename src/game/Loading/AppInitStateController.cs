@@ -17,15 +17,18 @@ public sealed class AppInitStateController<TModel> : AppLoadingStateController<T
     {
         base.OnRegisterEvents(builder);
         builder
-            .On<AppLoadingEmittedEvent>(e => Ground.AppLoadingState.SetProgress(AppLoadingPhases.AwakePlatform, (int)e.Step, PlatformSteps))
-            .On<AppRestartEvent>(Restart);
+            .On<AppLoadingEmittedEvent>(OnAppLoading)
+            .On<AppRestartEvent>(OnAppRestart);
     }
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         RKFGround.InitManagers();
+        base.OnIn(args);
         isRestartInProgress = false;
     }
+
+    private static void OnAppLoading(AppLoadingEmittedEvent e) => Ground.AppLoadingState.SetProgress(AppLoadingPhases.AwakePlatform, (int)e.Step, PlatformSteps);
 
     protected override void OnViewInFinished()
     {
@@ -41,7 +44,7 @@ public sealed class AppInitStateController<TModel> : AppLoadingStateController<T
         Start(isAppWarmup: true);
     }
 
-    private void Restart(AppRestartEvent e)
+    private void OnAppRestart(AppRestartEvent e)
     {
         if (isRestartInProgress)
             return;

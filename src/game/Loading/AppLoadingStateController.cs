@@ -1,38 +1,55 @@
 using Plinth;
 using RKF.Redesign;
 using Tavesh.Data.Persisted;
+using Tavesh.Multiplayer.Arenas.Entities;
 using Tavesh.Multiplayer.Channels;
 using Tavesh.Multiplayer.Channels.Results;
+using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Multiplayer.Teams;
+using Tavesh.Multiplayer.Trophies;
 using Tavesh.Playground.Rookfield.Impl.sdk.Models;
 using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground;
 using Tavesh.SDK.Providers.Models;
 using static Tavesh.SDK.Plinth.Playground.Runtime.EventProcessingResult;
+using FacadeErrorType = Tavesh.SDK.Plinth.Playground.Facades.ServicesFacade.FacadeErrorType;
 
 namespace Tavesh.Playground.Rookfield.StateMachine;
 
-/// <summary>Waits for the connect, and then loads what the main screens need, one call after another. All on the main thread.</summary>
+/// <summary>
+/// Waits for the connect, and then loads what the main screens need, one call after another. The connect's answer comes on the state
+/// machine's thread and the loads' on the main thread.
+/// </summary>
 public abstract class AppLoadingStateController<TModel> : RKFStateController<TModel>, IAppLoadingStateController
     where TModel : class, IStateModel, new()
 {
     private const int MaintenanceRetryMinutes = 5;
 
+    /// <summary>The connect and the loads, each a bit; the answer to one starts the next.</summary>
+    [Flags]
+    public enum InitSteps
+    {
+        None = 0,
+        ChannelConnect = 1,
+        LoadArenaList = 2,
+        LoadEventList = 4,
+        LoadTeamDetail = 8,
+        LoadShopContent = 16,
+        LoadUserProducts = 32,
+        LoadUserTrophies = 64,
+        SyncServerTime = 128,
+        All = 255,
+    }
+
+    /// <summary>The loading phase, and its parts: every value of the steps that has a bit done counts, All among them.</summary>
+    private static readonly InitSteps[] ProgressValues = Enum.GetValues<InitSteps>();
+
+    private readonly object syncRoot = new();
+    private InitSteps steps;
+
     /// <summary>Tells the answers of this connect's loading from those of an earlier one.</summary>
     private int attempt;
-
-    /// <summary>In the order in which they are taken.</summary>
-    private enum InitStep
-    {
-        LoadArenaList,
-        LoadEventList,
-        LoadTeamDetail,
-        LoadShopContent,
-        LoadUserProducts,
-        LoadUserTrophies,
-        SyncServerTime,
-        Done,
-    }
 
     private static IDialogManager Dialogs => RKFGround.UI.DialogManager;
 
@@ -42,12 +59,29 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
         builder.On<UserConnectEvent>(OnUserConnect);
     }
 
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        ResetSteps();
+    }
+
+    /// <summary>Called once the steps hold every bit.</summary>
     protected abstract void OnAllStepsPerformed();
+
+    /// <summary>A step has just been added, under the steps' lock.</summary>
+    protected virtual void OnStepPerformed(InitSteps step) { }
 
     protected void Reconnect()
     {
+        ResetSteps();
         attempt++;
         RKFGround.PlatformAccess.Context.ResetAndConnect();
+    }
+
+    private void ResetSteps()
+    {
+        lock (syncRoot)
+            steps = InitSteps.None;
     }
 
     private static void Adopt(RKFUserConnectData data)
@@ -72,7 +106,7 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
         OwnerF.SetProperties(new() { ["notificationMessage"] = Owner.NotificationStates });
     }
 
-    private void OnUserConnect(UserConnectEvent e)
+    protected virtual void OnUserConnect(UserConnectEvent e)
     {
         if (e.IsError)
         {
@@ -81,6 +115,7 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
         }
 
         attempt++;
+        OnStepPerformedInternal(InitSteps.ChannelConnect);
         try
         {
             RKFGround.InitGameModel();
@@ -95,67 +130,176 @@ public abstract class AppLoadingStateController<TModel> : RKFStateController<TMo
             return;
         }
 
-        Take(InitStep.LoadArenaList);
+        LoadArenaList();
     }
 
-    private void Take(InitStep step)
-    {
-        // The connect is two of ten parts, and the last step is two as well.
-        Ground.AppLoadingState.SetProgress(AppLoadingPhases.AppDataLoad, step == InitStep.Done ? 10 : (int)step + 2, 10);
-        int mine = attempt;
-        switch (step)
-        {
-            case InitStep.LoadArenaList:
-                RegisterServiceCall(() => Services.ArenaServices.LoadArenaList(Continue));
-                break;
-            case InitStep.LoadEventList:
-                RegisterServiceCall(() => Services.EventServices.LoadEventList(Continue));
-                break;
-            case InitStep.LoadTeamDetail when Owner.TeamID > 0:
-                RegisterServiceCall(() => Services.TeamServices.GetTeamDetail(Owner.TeamID, Continue));
-                break;
-            case InitStep.LoadShopContent:
-                RegisterServiceCall(() => Services.ShopServices.UpdateShopContent(Continue));
-                break;
-            case InitStep.LoadUserProducts:
-                RegisterServiceCall(() => OwnerF.LoadUserProducts(Continue));
-                break;
-            case InitStep.LoadUserTrophies:
-                RegisterServiceCall(() => OwnerF.LoadUserTrophies(Continue));
-                break;
-            case InitStep.SyncServerTime when !ServerTime.Instance.IsValid:
-                Logger.WriteWarning("AppInitStateController.ServerTime", "Server time is not valid! Synchronizing time..");
-                // The clock's answer comes on the network's thread, and the chain goes on on the main thread.
-                Services.SynchronizeTime(answer =>
-                {
-                    Ground.Dispatcher.MainThreadEnqueue(() => Continue(answer));
-                    return Accept();
-                });
-                break;
-            case InitStep.Done:
-                NoteCompetitiveEventsUnlocked();
-                OnAllStepsPerformed();
-                break;
-            default:
-                Take(step + 1);
-                break;
-        }
+    private void LoadArenaList() => RegisterServiceCall(() => Services.ArenaServices.LoadArenaList(Current<ArenaPopupInfo>(OnArenaListLoaded)));
 
-        EventProcessingResult Continue<T, TError>(RuntimeCompletion<T, TError> answer) where TError : struct, Enum
+    private void LoadEventList() => RegisterServiceCall(() => Services.EventServices.LoadEventList(Current<CompetitiveEventsDescription>(OnEventListLoaded)));
+
+    private void LoadTeamDetail() => RegisterServiceCall(() => Services.TeamServices.GetTeamDetail(Owner.TeamID, Current<TeamDetail>(OnTeamDetailLoaded)));
+
+    private void LoadShopContent() => RegisterServiceCall(() => Services.ShopServices.UpdateShopContent(Current<RKFShop>(OnShopContentLoaded)));
+
+    private void LoadUserProducts() => RegisterServiceCall(() => OwnerF.LoadUserProducts(Current<Collection<RKFUserProduct>>(OnUserProductsLoaded)));
+
+    private void LoadUserTrophies() => RegisterServiceCall(() => OwnerF.LoadUserTrophies(Current<Collection<RKFUserTrophy>>(OnUserTrophiesLoaded)));
+
+    private void SynchronizeServerTime() =>
+        // The clock's answer comes on the network's thread, and the chain goes on on the main thread.
+        Services.SynchronizeTime(answer =>
         {
-            if (mine != attempt)
-                return Accept();
-            if (!answer.HasError)
-                Take(step + 1);
-            else if (answer.ServiceError?.Type is ServiceErrorType.SessionRequired or ServiceErrorType.SessionBad or ServiceErrorType.SessionEmpty)
-                Reconnect();
-            else
-                Dialogs.CreateInfo(RKFGround.Localization.Dialogs.GenericAppStartError, () => Take(step));
+            int mine = attempt;
+            Ground.Dispatcher.MainThreadEnqueue(() =>
+            {
+                if (mine == attempt)
+                    OnServerTimeSynchronized(answer);
+            });
             return Accept();
-        }
+        });
+
+    /// <summary>Drops the answers of a loading that a reconnect has replaced.</summary>
+    private ServiceCallHandler<T, CallError> Current<T>(Action<ServiceCallRuntimeCompletion<T, CallError>> handler)
+    {
+        int mine = attempt;
+        return response =>
+        {
+            if (mine == attempt)
+                handler(response);
+            return Accept();
+        };
     }
 
-    private void HandleUserConnectError(UserConnectEvent e)
+    protected virtual void OnArenaListLoaded(ServiceCallRuntimeCompletion<ArenaPopupInfo, CallError> response)
+    {
+        if (Failed(response, HandleLoadArenaListError))
+            return;
+        OnStepPerformedInternal(InitSteps.LoadArenaList);
+        LoadEventList();
+    }
+
+    protected virtual void OnEventListLoaded(ServiceCallRuntimeCompletion<CompetitiveEventsDescription, CallError> response)
+    {
+        if (Failed(response, HandleLoadEventListError))
+            return;
+        OnStepPerformedInternal(InitSteps.LoadEventList);
+        NoteCompetitiveEventsUnlocked();
+        if (Owner.TeamID > 0)
+        {
+            LoadTeamDetail();
+            return;
+        }
+
+        OnStepPerformedInternal(InitSteps.LoadTeamDetail);
+        LoadShopContent();
+    }
+
+    protected virtual void OnTeamDetailLoaded(ServiceCallRuntimeCompletion<TeamDetail, CallError> response)
+    {
+        if (Failed(response, HandleLoadTeamDetailError))
+            return;
+        OnStepPerformedInternal(InitSteps.LoadTeamDetail);
+        LoadShopContent();
+    }
+
+    protected virtual void OnShopContentLoaded(ServiceCallRuntimeCompletion<RKFShop, CallError> response)
+    {
+        if (Failed(response, HandleLoadShopContentError))
+            return;
+        OnStepPerformedInternal(InitSteps.LoadShopContent);
+        LoadUserProducts();
+    }
+
+    protected virtual void OnUserProductsLoaded(ServiceCallRuntimeCompletion<Collection<RKFUserProduct>, CallError> response)
+    {
+        if (Failed(response, HandleLoadUserProductsError))
+            return;
+        OnStepPerformedInternal(InitSteps.LoadUserProducts);
+        LoadUserTrophies();
+    }
+
+    protected virtual void OnUserTrophiesLoaded(ServiceCallRuntimeCompletion<Collection<RKFUserTrophy>, CallError> response)
+    {
+        if (Failed(response, HandleLoadUserTrophiesError))
+            return;
+        OnStepPerformedInternal(InitSteps.LoadUserTrophies);
+        if (ServerTime.Instance.IsValid)
+        {
+            OnStepPerformedInternal(InitSteps.SyncServerTime);
+            return;
+        }
+
+        Logger.WriteWarning("AppInitStateController.ServerTime", "Server time is not valid! Synchronizing time..");
+        SynchronizeServerTime();
+    }
+
+    protected virtual void OnServerTimeSynchronized(RuntimeCompletion<NullObject, FacadeErrorType> response)
+    {
+        if (Failed(response, HandleSynchronizeServerTimeError))
+            return;
+        OnStepPerformedInternal(InitSteps.SyncServerTime);
+    }
+
+    private bool Failed<T, TError>(RuntimeCompletion<T, TError> response, Action<RuntimeCompletion<T, TError>> handleError)
+        where TError : struct, Enum
+    {
+        if (!response.HasError)
+            return false;
+        if (!HandleSessionIssue(response))
+            handleError(response);
+        return true;
+    }
+
+    /// <summary>A lost or refused session is mended by a new connect, without asking the player.</summary>
+    protected virtual bool HandleSessionIssue<TResult, TError>(RuntimeCompletion<TResult, TError> response) where TError : struct, Enum
+    {
+        if (response.ServiceError?.Type is not (ServiceErrorType.SessionRequired or ServiceErrorType.SessionBad or ServiceErrorType.SessionEmpty))
+            return false;
+        Reconnect();
+        return true;
+    }
+
+    /// <summary>The player's OK repeats the one load that failed, as often as it takes.</summary>
+    private static void OfferRetry(Action retry) => Dialogs.CreateInfo(RKFGround.Localization.Dialogs.GenericAppStartError, retry);
+
+    protected virtual void HandleLoadArenaListError(RuntimeCompletion<ArenaPopupInfo, CallError> response) => OfferRetry(LoadArenaList);
+
+    protected virtual void HandleLoadEventListError(RuntimeCompletion<CompetitiveEventsDescription, CallError> response) => OfferRetry(LoadEventList);
+
+    protected virtual void HandleLoadTeamDetailError(RuntimeCompletion<TeamDetail, CallError> response) => OfferRetry(LoadTeamDetail);
+
+    protected virtual void HandleLoadShopContentError(RuntimeCompletion<RKFShop, CallError> response) => OfferRetry(LoadShopContent);
+
+    protected virtual void HandleLoadUserProductsError(RuntimeCompletion<Collection<RKFUserProduct>, CallError> response) => OfferRetry(LoadUserProducts);
+
+    protected virtual void HandleLoadUserTrophiesError(RuntimeCompletion<Collection<RKFUserTrophy>, CallError> response) => OfferRetry(LoadUserTrophies);
+
+    protected virtual void HandleSynchronizeServerTimeError(RuntimeCompletion<NullObject, FacadeErrorType> response) => OfferRetry(SynchronizeServerTime);
+
+    /// <summary>
+    /// The steps grow under their lock, so that of two threads only the one that fills them announces the end, once per fill. The end is
+    /// announced outside the lock: it switches state, which waits for the state machine.
+    /// </summary>
+    private void OnStepPerformedInternal(InitSteps step)
+    {
+        bool filled;
+        lock (syncRoot)
+        {
+            bool wasFull = steps == InitSteps.All;
+            steps |= step;
+            OnStepPerformed(step);
+            int done = ProgressValues.Count(value => (value & steps) > 0);
+            Ground.AppLoadingState.SetProgress(AppLoadingPhases.AppDataLoad, done, ProgressValues.Length);
+            filled = !wasFull && steps == InitSteps.All;
+        }
+
+        if (!filled)
+            return;
+        Ground.AppLoadingState.SetProgress(AppLoadingPhases.AppDataLoad, 1, 1);
+        OnAllStepsPerformed();
+    }
+
+    protected virtual void HandleUserConnectError(UserConnectEvent e)
     {
         if (e.Error?.Type == ServiceErrorType.Maintenance)
             NativeDialogs.Show(() => NativeDialogs.CreateInProgressDialogData(MaintenanceRetryMinutes), _ => Reconnect());

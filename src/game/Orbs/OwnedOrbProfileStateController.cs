@@ -19,7 +19,7 @@ public sealed class OwnedOrbProfileStateController : OrbProfileStateControllerBa
         base.OnRegisterEvents(builder);
         builder
             .On<OpenOwnedOrbProfileEvent>(OnOpenOrbProfile, FSMStateControllerEventsBuilder.EventType.StateInit)
-            .RegisterEvent<OrbUnlockStartEvent>((_, _) => HandBackToHome())
+            .RegisterEvent<OrbUnlockStartEvent>((_, e) => OnOrbUnlockStart(e))
             .RegisterEvent<OpenOrbEvent>((_, e) => OnOpenOrb(e));
     }
 
@@ -49,6 +49,9 @@ public sealed class OwnedOrbProfileStateController : OrbProfileStateControllerBa
         StateModel.InstantFreeOpen = RKFGround.OnboardingManager?.State.FreeInstantOrbUnlock == true;
         ViewController.Update();
     }
+
+    /// <summary>The home state takes the same event and starts the unlock.</summary>
+    private static EventProcessingResult OnOrbUnlockStart(OrbUnlockStartEvent evt) => HandBackToHome();
 
     private EventProcessingResult OnOpenOrb(OpenOrbEvent evt)
     {

@@ -28,9 +28,9 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
         builder
             .On<OpenOrbEvent>(OnOpenOrb)
             .On<OpenOnboardingOrbEvent>(OnOpenOnboardingOrb)
-            .On<ShowRewardsEvent>(e => ViewController.ShowReward(e.GameProduct, e.Reward ?? new()))
-            .On<ShopTransactionPerformedEvent>(e => ViewController.ShowReward(e.Item?.GameProduct, e.Reward ?? new()))
-            .IgnoreEvent<OpenHeroProfileEvent>()
+            .On<OpenHeroProfileEvent>(OnOpenHeroProfile)
+            .On<ShowRewardsEvent>(OnShowRewards)
+            .On<ShopTransactionPerformedEvent>(OnShowShopRewards)
             .IgnoreEvent<BackButtonPressedEvent>();
     }
 
@@ -60,22 +60,36 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
             return;
         int? call = evt.Group switch
         {
-            RKFGameProduct.PRODUCT_FREE_ORB => OwnerF.OpenFreeOrb(evt, response =>
-                response.HasError ? Fail(Texts.ErrorFreeOrbOpen, response.ServiceError) : Reveal(evt, response.Result?.Reward, RewardOrigin.Free)),
-            RKFGameProduct.PRODUCT_WIN_MATCH_ORB => OwnerF.OpenSlotOrb(evt, response =>
-                response.HasError ? Fail(Texts.ErrorMatchOrbOpen, response.ServiceError) : Reveal(evt, response.Result, RewardOrigin.Match)),
-            RKFGameProduct.PRODUCT_BOUNTY_ORB => OwnerF.OpenBountyOrb(evt, response =>
-                response.HasError ? Fail(Texts.ErrorBountyOrbOpen, response.ServiceError) : Reveal(evt, response.Result?.Reward, RewardOrigin.Bounty)),
+            RKFGameProduct.PRODUCT_FREE_ORB => OwnerF.OpenFreeOrb(evt, OnOpenFreeOrbResponse),
+            RKFGameProduct.PRODUCT_WIN_MATCH_ORB => OwnerF.OpenSlotOrb(evt, OnOpenSlotOrbResponse),
+            RKFGameProduct.PRODUCT_BOUNTY_ORB => OwnerF.OpenBountyOrb(evt, OnOpenBountyOrbResponse),
             _ => null,
         };
         if (call is { } id)
             currentServiceCall = RegisterServiceCall(id);
     }
 
-    private EventProcessingResult Reveal(OpenOrbEvent opening, Reward? reward, RewardOrigin origin)
+    // Hero cards in the summary open no profile over the rewards.
+    private static void OnOpenHeroProfile(OpenHeroProfileEvent evt) { }
+
+    private void OnShowRewards(ShowRewardsEvent evt) => ViewController.ShowReward(evt.GameProduct, evt.Reward ?? new());
+
+    private void OnShowShopRewards(ShopTransactionPerformedEvent evt) => ViewController.ShowReward(evt.Item?.GameProduct, evt.Reward ?? new());
+
+    private EventProcessingResult OnOpenFreeOrbResponse(ServiceCallRuntimeCompletion<OpenFreeOrbResult, CallError> response) =>
+        response.HasError ? Fail(Texts.ErrorFreeOrbOpen, response.ServiceError) : Reveal(response.CustomData, response.Result?.Reward, RewardOrigin.Free);
+
+    private EventProcessingResult OnOpenSlotOrbResponse(ServiceCallRuntimeCompletion<Reward, CallError> response) =>
+        response.HasError ? Fail(Texts.ErrorMatchOrbOpen, response.ServiceError) : Reveal(response.CustomData, response.Result, RewardOrigin.Match);
+
+    private EventProcessingResult OnOpenBountyOrbResponse(ServiceCallRuntimeCompletion<OpenBountyOrbResult, CallError> response) =>
+        response.HasError ? Fail(Texts.ErrorBountyOrbOpen, response.ServiceError) : Reveal(response.CustomData, response.Result?.Reward, RewardOrigin.Bounty);
+
+    /// <param name="opening">The call's own data: the open request, which names the orb shown.</param>
+    private EventProcessingResult Reveal(object? opening, Reward? reward, RewardOrigin origin)
     {
         currentServiceCall = NoCall;
-        EventDispatcher.DispatchEvent(new ShowRewardsEvent(opening, (reward ?? new()).WithOrigin(origin)));
+        EventDispatcher.DispatchEvent(new ShowRewardsEvent(opening as OpenOrbEvent, (reward ?? new()).WithOrigin(origin)));
         return EventProcessingResult.Accept();
     }
 

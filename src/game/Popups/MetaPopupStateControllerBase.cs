@@ -11,6 +11,9 @@ public abstract class MetaPopupStateControllerBase<TModel> : MetaAppRunningState
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
-        builder.On<SwitchSectionRequestEvent>(_ => SwitchToFirstCheckpoint());
+        builder.RegisterEvent<SwitchSectionRequestEvent>(OnSwitchSection);
     }
+
+    /// <summary>Closes the popups back to the section they opened from; the requested section is not switched to.</summary>
+    private EventProcessingResult OnSwitchSection(DateTime time, SwitchSectionRequestEvent e) => Accepting(SwitchToFirstCheckpoint);
 }

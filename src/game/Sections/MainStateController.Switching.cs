@@ -51,12 +51,23 @@ public abstract partial class MainStateController<TModel>
             return false;
         }
 
-        var parameters = new BaseFSMTransitionParams().With("instant", instant).With("transitionIssuedByView", isIssuedByView);
-        if (SwitchState(state, null, parameters, queued ? FSMTransitionOptions.None : FSMTransitionOptions.WeakTransition))
-            RKFUXTracer.Instance.OnMenuSectionOpen(state.Name.ToLowerInvariant());
-
+        SwitchMainState(state, instant, isIssuedByView, queued);
         return true;
     }
+
+    /// <summary>The state machine's answer: false when the switch gave way to another transition.</summary>
+    /// <param name="queued">As for <see cref="SwitchSection"/>.</param>
+    protected bool SwitchMainState(Type stateType, bool instant, bool isIssuedByView, bool queued = false)
+    {
+        var parameters = new BaseFSMTransitionParams().With("instant", instant).With("transitionIssuedByView", isIssuedByView);
+        if (!SwitchState(stateType, null, parameters, queued ? FSMTransitionOptions.None : FSMTransitionOptions.WeakTransition))
+            return false;
+
+        RKFUXTracer.Instance.OnMenuSectionOpen(stateType.Name.ToLowerInvariant());
+        return true;
+    }
+
+    private void OnSwitchSectionRequest(SwitchSectionRequestEvent e) => SwitchSection(e.Section, e.Instant, e.IssuedByView, queued: e.IsApplicationStart);
 
     /// <summary>The state that shows a section, or null for none.</summary>
     protected static Type? StateOf(MainSection section) => section switch

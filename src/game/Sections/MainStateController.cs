@@ -45,14 +45,14 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
     {
         base.OnRegisterEvents(builder);
         builder
-            .On<SwitchSectionRequestEvent>(e => SwitchSection(e.Section, e.Instant, e.IssuedByView, queued: e.IsApplicationStart))
+            .On<SwitchSectionRequestEvent>(OnSwitchSectionRequest)
             .On<WarmupSectionRequestEvent>(OnWarmupSectionRequest)
             .On<PlayMatchEvent>(OnPlayMatchEvent)
             .On<SeasonFinishedEvent>(_ => OnSeasonFinished())
-            .On<TeamInboxUpdatedEvent>(e => ViewController.UpdateTeamNotificationBadge(e.UnreadMessagesCount))
+            .On<TeamInboxUpdatedEvent>(OnTeamMessageReceived)
             .RegisterEvent<OpenPlayerProfileEvent>((_, e) => OnOpenPlayerProfile(e))
             .On<OwnerArenaChangedEvent>(OnOwnerArenaChanged)
-            .On<TeamsAvailableEvent>(_ => ViewController.ShowTeamsAvailableDialog(true))
+            .On<TeamsAvailableEvent>(OnTeamsBecameAvailable)
             .On<MatchMissedEvent>(e => RKFGround.UI.DialogManager.CreateInfoAfterOthers(
                 RKFGround.Localization.Match.GetMissedMatch(e.Match) ?? "", new DialogAction(RKFGround.Localization.Generic.ButtonOk, null)))
             .On<UserConnectEvent>(_ => OnUserConnected())
@@ -68,8 +68,10 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
-        RKFGround.LastMainState = args.TransitionInfo.TargetState;
+        StoreLastMainState(args);
     }
+
+    protected virtual void StoreLastMainState(IFSMStateTransitionArgs args) => RKFGround.LastMainState = args.TransitionInfo.TargetState;
 
     protected override void OnViewInFinished()
     {
@@ -85,6 +87,12 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
         if (Owner.ChallengeEventNotificationState == ChallengeNotificationState.BecameAvailable)
             view.ShowChallengesAvailableDialog(true);
 
+        RegisterShopContentTimer();
+    }
+
+    /// <summary>Refreshes the shop badge and reloads the shop when its content expires; the timer ends with the state.</summary>
+    protected virtual void RegisterShopContentTimer()
+    {
         UpdateShopNotifications();
         RegisterTimer((long)ShopContent.ExpiresAfter.TotalMilliseconds, OnShopContentExpired);
     }
@@ -168,6 +176,10 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
     /// <summary>A player in a season tier stands above every arena.</summary>
     private static int LadderOrder(short arenaID, short tier) =>
         (tier < 0 ? Storages.Arenas.FindByID(arenaID)?.Order : null) ?? OpenArenasEvent.AboveAllArenas;
+
+    private void OnTeamMessageReceived(TeamInboxUpdatedEvent e) => ViewController.UpdateTeamNotificationBadge(e.UnreadMessagesCount);
+
+    private void OnTeamsBecameAvailable(TeamsAvailableEvent e) => ViewController.ShowTeamsAvailableDialog(true);
 
     private void OnUserConnected()
     {

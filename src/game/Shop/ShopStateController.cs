@@ -3,6 +3,7 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.SDK.Plinth.Playground;
@@ -24,12 +25,16 @@ public sealed class ShopStateController : ShopStateControllerBase<ShopModel>, IS
     {
         base.OnRegisterEvents(builder);
         builder
-            .On<ShopOpenHeroProfileEvent>(OnShopOpenHeroProfileEvent)
-            .On<ShopOpenOrbProfileEvent>(e => SwitchState<ShopOrbProfileState>(e, null, FSMTransitionOptions.WeakTransition))
-            .On<ShopOpenCoinsPackageDetailEvent>(e => SwitchState<ShopCoinsPackageDetailState>(e, null, FSMTransitionOptions.WeakTransition))
-            .On<OpenSpecialOfferOrbProfileEvent>(e => SwitchState<ShopSpecialOfferOrbProfileState>(e, null, FSMTransitionOptions.WeakTransition))
-            .RegisterEvent<OutOfCurrencyEvent>((_, _) => OnOutOfCurrency());
+            .RegisterEvent<ShopOpenHeroProfileEvent>(OnShopOpenHeroProfileEvent)
+            .RegisterEvent<ShopOpenOrbProfileEvent>(ForwardEvent<ShopOrbProfileState>)
+            .RegisterEvent<OpenSpecialOfferOrbProfileEvent>(ForwardEvent<ShopSpecialOfferOrbProfileState>)
+            .RegisterEvent<ShopOpenCoinsPackageDetailEvent>(ForwardEvent<ShopCoinsPackageDetailState>)
+            .RegisterEvent<OutOfCurrencyEvent>(ForwardEvent<OutOfCurrencyState>);
     }
+
+    /// <summary>Opens the popup that the event is for; the popup reads the item, or the missing currency, from it.</summary>
+    private EventProcessingResult ForwardEvent<TTargetState>(DateTime dateTime, InteractionEmittedViewEvent evt) =>
+        Accepting(() => SwitchState<TTargetState>(evt, null, FSMTransitionOptions.WeakTransition));
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
@@ -70,25 +75,31 @@ public sealed class ShopStateController : ShopStateControllerBase<ShopModel>, IS
         return EventProcessingResult.Accept();
     }
 
-    private void RefreshShopContent() => RegisterServiceCall(Service.UpdateShopContent(response =>
-    {
-        OnShopContentRefreshed(!response.HasError);
-        return EventProcessingResult.Accept();
-    }));
+    private void RefreshShopContent() => RegisterServiceCall(Service.UpdateShopContent(OnShopContentRefreshed));
 
-    private void OnShopContentRefreshed(bool success)
+    private EventProcessingResult OnShopContentRefreshed(ServiceCallRuntimeCompletion<RKFShop, CallError> response)
     {
         StateModel.Shop = RKFGround.Shop;
         ViewController.RefreshShopContent();
-        if (success && IsTodaysFirstShopView)
+        if (response.HasError)
+            return FinishRefresh(success: false);
+
+        if (IsTodaysFirstShopView)
             TraceCardOffers();
 
         long token = Storages.RKFPersisted.NewSpecialOfferToken;
-        if (success && token > 0 && !IsWarmup)
-            RegisterServiceCall(Service.ClaimSpecialOfferToken(token, response => FinishRefresh(!response.HasError)));
+        if (token > 0 && !IsWarmup)
+            ClaimSpecialOfferToken(token);
         else
-            FinishRefresh(success);
+            FinishRefresh(success: true);
+        return EventProcessingResult.Accept();
     }
+
+    private void ClaimSpecialOfferToken(long token) => RegisterServiceCall(Service.ClaimSpecialOfferToken(token, OnSpecialOfferTokenClaimed));
+
+    /// <summary>A refused token stays stored, and is claimed again on the next refresh.</summary>
+    private EventProcessingResult OnSpecialOfferTokenClaimed(ServiceCallRuntimeCompletion<NullObject, CallError> response) =>
+        FinishRefresh(!response.HasError);
 
     private EventProcessingResult FinishRefresh(bool success)
     {
@@ -123,7 +134,7 @@ public sealed class ShopStateController : ShopStateControllerBase<ShopModel>, IS
         ViewController.MarkSpecialOfferExpired();
     }
 
-    private void OnShopOpenHeroProfileEvent(ShopOpenHeroProfileEvent evt)
+    private EventProcessingResult OnShopOpenHeroProfileEvent(DateTime dateTime, ShopOpenHeroProfileEvent evt)
     {
         var texts = RKFGround.Localization.Products;
         string? refusal = evt.ShopItem?.CardAvailability() switch
@@ -133,17 +144,11 @@ public sealed class ShopStateController : ShopStateControllerBase<ShopModel>, IS
             CardOfferAvailability.SoldOut => texts.ShopCardsOutOfStockToast,
             _ => null,
         };
-        if (refusal is not null)
-            ViewController.DisplayError(refusal);
-        else
-            SwitchState<ShopHeroCardDetailState>(evt, null, FSMTransitionOptions.WeakTransition);
-    }
+        if (refusal is null)
+            return ForwardEvent<ShopHeroCardDetailState>(dateTime, evt);
 
-    /// <summary>A detail popup has closed for want of money: the out-of-currency popup takes the event.</summary>
-    private EventProcessingResult OnOutOfCurrency()
-    {
-        SwitchState<OutOfCurrencyState>();
-        return EventProcessingResult.DeferToNextState();
+        ViewController.DisplayError(refusal);
+        return EventProcessingResult.Accept();
     }
 
     protected override EventProcessingResult? OnShopTransactionPerformed(ShopTransactionPerformedEvent evt)

@@ -8,8 +8,10 @@ namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop.Controlle
 
 public enum ShopDeeplinkSection { Coins }
 
+public interface IShopStateControllerBase : IMetaAppRunningStateController;
+
 /// <summary>Notes the player's visit, and shows how a purchase of cards has ended.</summary>
-public abstract class ShopStateControllerBase<TModel> : MainStateController<TModel> where TModel : ShopBaseModel, new()
+public abstract class ShopStateControllerBase<TModel> : MainStateController<TModel>, IShopStateControllerBase where TModel : ShopBaseModel, new()
 {
     /// <summary>This is the first visit since the content changed.</summary>
     protected bool IsTodaysFirstShopView { get; set; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using static RKF.Redesign.ArenaListVisualStateSetting;
 
 namespace RKF.Redesign;
 
@@ -75,8 +76,8 @@ public sealed class uWindowArenaListRow : BaseView, IScrollViewRow
 
     private void Wire() => visualSettings =
     [
-        new(arenaIcon) { ChangesMaterial = true },
-        new(currentMark) { OnlyWhenCurrent = true },
-        new(title) { ChangesMaterial = true },
+        new(ObjectType.UI_IMAGE, arenaIcon.Node) { ChangeMaterial = true },
+        OnlyWhenCurrent(currentMark.Node),
+        new(ObjectType.UI_IMAGE, title.Node) { ChangeMaterial = true },
     ];
 }

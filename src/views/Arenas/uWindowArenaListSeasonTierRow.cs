@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using static RKF.Redesign.ArenaListVisualStateSetting;
 
 namespace RKF.Redesign;
 
@@ -17,6 +18,8 @@ public sealed class uWindowArenaListSeasonTierRow : uScrollViewRowBase
     private Node ribbon = null!, orbContentRoot = null!;
     private Image imageHolder = null!;
     private Animator animator = null!;
+    private const string unlockAudio = "sfx_challenge_step";
+
     private ArenaListVisualStateSetting[] visualSettings = [];
     private uOrb? orb;
     private bool unlocked;
@@ -60,14 +63,14 @@ public sealed class uWindowArenaListSeasonTierRow : uScrollViewRowBase
             v.ribbon = Row(v.textRibbon = Skin.Caption()).Padded(12, 4).OnPlate(Tone.Go, radius: 20, lip: 0, outline: 5).Node)
         .Padded(6).Tappable().Named("League" + index))
         .Also(row => (row.animator, row.visualSettings) = (row.Node.Add(new Animator(Motion)),
-            [new(row.imageHolder) { ChangesMaterial = true }, new(row.tierName) { ChangesMaterial = true }]));
+            [new(ObjectType.UI_IMAGE, row.imageHolder.Node) { ChangeMaterial = true }, new(ObjectType.UI_IMAGE, row.tierName.Node) { ChangeMaterial = true }]));
 
     /// <summary>Waits, with no limit of its own, until the clip says that the league is reached.</summary>
     public IEnumerator PlayTierReachedAnimation()
     {
         unlocked = false;
         animator.SetTrigger("Unlock");
-        Skin.Play("sfx_challenge_step");
+        Skin.Play(unlockAudio);
         while (!unlocked)
             yield return null;
     }

@@ -9,7 +9,7 @@ public sealed partial class EventViewController
 {
     private const float CountUpSeconds = 0.5f;
 
-    private Tween? countUp;
+    private Tween? tweenYourCoins, tweenNextCoins, tweenYourCards, tweenNextCards;
 
     public IEnumerator ShowEventProgress(CompetitiveEventActiveDescription? updatedEvent)
     {
@@ -29,7 +29,7 @@ public sealed partial class EventViewController
         ShowScore(row, updated);
         row.SetState(RowStates.Enter);
         yield return WaitFor(() => row.EnterRewardChangeTrigger, "availableRow_enter");
-        ShowRewards(row, Amounts(updated.CurrentReward), Amounts(updated.NextReward));
+        SetReward(row, Amounts(updated.CurrentReward), Amounts(updated.NextReward));
         yield return Wait.Seconds(row.RewardRowEnterAnimationLength);
     }
 
@@ -58,11 +58,39 @@ public sealed partial class EventViewController
         row.TextWonTotal = Texts.TotalWins(updated.Wins, updated.WinsMax);
         yield return Wait.Seconds(row.ProgressBarWinCount.SetProgress(updated.Wins, animated: true));
 
-        var (from, to) = (Amounts(shown.CurrentReward), Amounts(shown.NextReward));
-        countUp?.Kill();
-        countUp = Tween.Over(CountUpSeconds, t => ShowRewards(row, ((int)Maths.Lerp(from.Coins, to.Coins, t), (int)Maths.Lerp(from.Cards, to.Cards, t)), to))
-            .Eased(Ease.Linear).OwnedBy(row);
+        AnimateRewardAddition(shown, row, CountUpSeconds);
         yield return Wait.Seconds(CountUpSeconds);
+    }
+
+    /// <summary>Counts the reached reward up to the next one, and what is still to gain down to nothing.</summary>
+    private void AnimateRewardAddition(CompetitiveEventActiveDescription actualActiveEventDescription, uChallengeRowBase challengeRow, float duration)
+    {
+        var (start, end) = (Amounts(actualActiveEventDescription.CurrentReward), Amounts(actualActiveEventDescription.NextReward));
+        AnimateNumber(ref tweenYourCoins, start.Coins, end.Coins, duration, challengeRow, value => challengeRow.TextRewardCoins = Generic.FormatAmount(value));
+        AnimateNumber(ref tweenNextCoins, end.Coins - start.Coins, 0, duration, challengeRow,
+            value => challengeRow.TextNextRewardCoins = "+ " + Generic.FormatAmount(value));
+        AnimateNumber(ref tweenYourCards, start.Cards, end.Cards, duration, challengeRow, value => challengeRow.TextRewardCards = Generic.FormatAmount(value));
+        AnimateNumber(ref tweenNextCards, end.Cards - start.Cards, 0, duration, challengeRow,
+            value => challengeRow.TextNextRewardCards = "+ " + Generic.FormatAmount(value));
+    }
+
+    /// <param name="setter">Takes the value cut to a whole number.</param>
+    private static void AnimateNumber(ref Tween? tween, int startValue, int endValue, float time, uChallengeRowBase owner, Action<int> setter)
+    {
+        StopNumberAnimation(tween);
+        tween = Tween.Value(startValue, endValue, time, value => setter((int)value)).Eased(Ease.Linear).OwnedBy(owner);
+    }
+
+    private static void StopNumberAnimation(Tween? tween)
+    {
+        if (tween is { IsComplete: false })
+            tween.Kill();
+    }
+
+    private void StopNumberAnimations()
+    {
+        foreach (var tween in (Tween?[])[tweenYourCoins, tweenNextCoins, tweenYourCards, tweenNextCards])
+            StopNumberAnimation(tween);
     }
 
     private static IEnumerator AddLoss(uChallengeRowBase row, CompetitiveEventActiveDescription updated)

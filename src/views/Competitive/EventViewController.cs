@@ -3,6 +3,7 @@ using Assets.Scripts.Meta.Competitive.View;
 using Assets.Scripts.Meta.Competitive.View.Components.ScrollerRows;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.CompetitiveEvents.Entities;
+using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Physics.Framework.Scenes;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
@@ -35,7 +36,12 @@ public sealed partial class EventViewController : CompetitiveViewControllerBase<
         uChallengeRowBase row = evt.VisualisationKey == "Royal"
             ? pool.Claim(uChallengeRoyalRow.Template, parent, uChallengeRoyalRow.ROW_TYPE)
             : pool.Claim(uChallengeBasicRow.Template, parent, uChallengeBasicRow.ROW_TYPE);
+        FillChallenge(row, evt);
+        return row;
+    }
 
+    private void FillChallenge(uChallengeRowBase row, CompetitiveEventDescription evt)
+    {
         (row.TextTitle, row.TooltipSettings.Text) = (evt.Name, evt.Description);
         (row.TextYourPrizeLabel, row.TextNextRewardLabel, row.TextLostTotalLabel) = (Texts.YourReward, Texts.NextReward, Texts.Losses);
         (row.ButtonBattle.Label, row.ButtonClaim.Label, row.ButtonRegister.Label) = (Generic.NavigationButtonBattle, Generic.ButtonClaim, Texts.Enter);
@@ -47,8 +53,6 @@ public sealed partial class EventViewController : CompetitiveViewControllerBase<
             FillAvailableEvent(row, available);
         else if (evt is CompetitiveEventActiveDescription entered)
             FillActiveEvent(row, entered);
-
-        return row;
     }
 
     protected override IEnumerator Init()
@@ -84,15 +88,18 @@ public sealed partial class EventViewController : CompetitiveViewControllerBase<
     protected override void Out(IFSMStateTransitionArgs args)
     {
         base.Out(args);
-        countUp?.Kill();
+        StopNumberAnimations();
         Scroller.ResetProvider(cleanRows: false);
         uInput.RemoveGesture(TooltipCloser);
     }
 
     private static (int Coins, int Cards) Amounts(RewardPreview? reward) =>
-        (reward?.MoneyRewards?.GetValueOrDefault(CurrencyType.Coins)?.Max ?? 0, reward?.Cards?.Values.Sum(range => range.Max) ?? 0);
+        (reward?.MoneyRewards?.GetValueOrDefault(CurrencyType.Coins)?.Max ?? 0, GetCardsAmmount(reward?.Cards));
 
-    private static void ShowRewards(uChallengeRowBase row, (int Coins, int Cards) reached, (int Coins, int Cards) next)
+    /// <summary>The most cards that a reward can hold, over all rarities.</summary>
+    private static int GetCardsAmmount(Dictionary<HeroRewardRarity, SerializableShortRange>? cards) => cards?.Values.Sum(range => range.Max) ?? 0;
+
+    private static void SetReward(uChallengeRowBase row, (int Coins, int Cards) reached, (int Coins, int Cards) next)
     {
         (row.TextRewardCoins, row.TextRewardCards) = (Generic.FormatAmount(reached.Coins), Generic.FormatAmount(reached.Cards));
         row.TextNextRewardCoins = "+ " + Generic.FormatAmount(next.Coins - reached.Coins);
@@ -120,7 +127,7 @@ public sealed partial class EventViewController : CompetitiveViewControllerBase<
         row.SetState(ViewModel.FirstVisit ? RowStates.FirstVisit : RowStates.Locked);
         row.TextMaxRewardLabel = Texts.TopReward;
         row.Enable6To9Particles = row.Enable10To12Particles = false;
-        ShowRewards(row, Amounts(evt.TopReward), Amounts(evt.TopReward));
+        SetReward(row, Amounts(evt.TopReward), Amounts(evt.TopReward));
         EventsBuilder.UnregisterInteractible(row.ButtonNextRewardOrbProfile);
         OpensReward(row.ButtonCurrentRewardOrbProfile, evt, evt.TopReward, isReached: false);
     }
@@ -131,7 +138,7 @@ public sealed partial class EventViewController : CompetitiveViewControllerBase<
         row.TextMaxRewardLabel = Texts.YourReward;
         (row.Enable6To9Particles, row.Enable10To12Particles) = (evt.Wins is >= 6 and <= 9, evt.Wins >= 10);
         ShowScore(row, evt);
-        ShowRewards(row, Amounts(evt.CurrentReward), Amounts(evt.NextReward));
+        SetReward(row, Amounts(evt.CurrentReward), Amounts(evt.NextReward));
         OpensReward(row.ButtonCurrentRewardOrbProfile, evt, evt.CurrentReward, isReached: true);
         OpensReward(row.ButtonNextRewardOrbProfile, evt, evt.NextReward, isReached: false);
     }

@@ -68,7 +68,7 @@ public sealed partial class HeroesViewController : MainViewController<HeroesMode
     private void LoadModel()
     {
         Scene.Clear();
-        ViewModel.Cards.Clear();
+        ViewModel.Clear();
         foreach (var product in Storage.GameProducts.FindAll(RKFGameProduct.PRODUCT_HERO) ?? [])
         {
             var item = new ViewHeroContentItem(product.ID);
@@ -78,7 +78,7 @@ public sealed partial class HeroesViewController : MainViewController<HeroesMode
             var card = rHeroCardFactory.CreateCard(hero).Named("Card" + hero.Key).Delayed().Hidden();
             EventsBuilder.RegisterInteractible<HeroesOpenHeroProfileEvent>(card, (evt, _) => (evt.GameProductID, evt.HeroName) = (product.ID, hero.Key), item);
             rHeroCardFactory.UpdateCardValuesDefault(card, item);
-            ViewModel.Cards.Add(new HeroEntry(item, card));
+            ViewModel.Add(item, card);
         }
 
         foreach (var slot in Scene.CardSlots)
@@ -98,9 +98,10 @@ public sealed partial class HeroesViewController : MainViewController<HeroesMode
 
     private void ShowCards(bool animated)
     {
-        ViewModel.Cards.ForEach(Place);
+        foreach (var entry in ViewModel.Cards)
+            Place(entry);
         if (RKFGround.OnboardingManager is not null)
-            ViewModel.Cards.Find(NeedsTutorialMark)?.Card.EffectContainer.Marked(ComponentsKeys.OwnerDeckFirstPosition);
+            ViewModel.Cards.FirstOrDefault(NeedsTutorialMark)?.Card.EffectContainer.Marked(ComponentsKeys.OwnerDeckFirstPosition);
         SortCards(animated);
     }
 

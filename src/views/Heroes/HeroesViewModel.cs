@@ -11,8 +11,14 @@ public sealed record HeroEntry(ViewHeroContentItem Item, uCardHero Card)
 
 public sealed class HeroesViewModel : MainViewModel
 {
+    private readonly Dictionary<short, uCardHero> gameProductToCardsTable = [];
+    private readonly Dictionary<string, uCardHero> heroKeyToCardsTable = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, ViewHeroContentItem> heroKeyToViewHeroTable = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<short, ViewHeroContentItem> gameProductToViewHeroTable = [];
+    private readonly List<HeroEntry> cards = new(100);
+
     /// <summary>In the catalogue's order. The cards are made once, and then only moved.</summary>
-    public List<HeroEntry> Cards { get; } = new(100);
+    public IReadOnlyList<HeroEntry> Cards => cards;
 
     /// <summary>The active deck while a card is being placed, and otherwise empty.</summary>
     public List<HeroEntry> DragAndDropTargetCards { get; } = new(uPlayerDeckCardCollection.Places);
@@ -28,7 +34,28 @@ public sealed class HeroesViewModel : MainViewModel
     /// <summary>False again once another state's view has cleared the scene that both use.</summary>
     public bool Initialized => Cards is [var first, ..] && first.Card.IsAlive();
 
-    public HeroEntry? Find(string? heroKey) => Cards.Find(entry => string.Equals(entry.Key, heroKey, StringComparison.OrdinalIgnoreCase));
+    public void Add(ViewHeroContentItem item, uCardHero card)
+    {
+        var entry = new HeroEntry(item, card);
+        cards.Add(entry);
+        gameProductToCardsTable[item.GameProductID] = card;
+        gameProductToViewHeroTable[item.GameProductID] = item;
+        heroKeyToCardsTable[entry.Key] = card;
+        heroKeyToViewHeroTable[entry.Key] = item;
+    }
 
-    public HeroEntry? Find(short? gameProductID) => Cards.Find(entry => entry.Item.GameProductID == gameProductID);
+    public void Clear()
+    {
+        cards.Clear();
+        gameProductToCardsTable.Clear();
+        gameProductToViewHeroTable.Clear();
+        heroKeyToCardsTable.Clear();
+        heroKeyToViewHeroTable.Clear();
+    }
+
+    public HeroEntry? Find(string? heroKey) =>
+        heroKey is not null && heroKeyToCardsTable.TryGetValue(heroKey, out var card) ? new(heroKeyToViewHeroTable[heroKey], card) : null;
+
+    public HeroEntry? Find(short? gameProductID) =>
+        gameProductID is { } id && gameProductToCardsTable.TryGetValue(id, out var card) ? new(gameProductToViewHeroTable[id], card) : null;
 }

@@ -4,6 +4,7 @@ namespace RKF.Redesign;
 public sealed class uSceneHeroes : uSceneMain, rIScene
 {
     private const float Top = 176, DeckHeader = 140;
+    private const string audioClipHeroToDeck = "sfx_card_to_deck";
 
     private static readonly Clip Nudge = new Clip("Nudge").Y((0, 0), (0.4f, 36, Ease.InOutSine), (0.8f, 0, Ease.InOutSine)).Looped();
 
@@ -22,6 +23,10 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
 
     /// <summary>One tab for each of the player's decks.</summary>
     public uTabGroup TabGroupDecks { get; private set; } = null!;
+
+    public uButton ButtonDeck1 => TabGroupDecks.Tabs[0];
+    public uButton ButtonDeck2 => TabGroupDecks.Tabs[1];
+    public uButton ButtonDeck3 => TabGroupDecks.Tabs[2];
 
     public ScrollArea ScrollRect { get; private set; } = null!;
     public uCardHeroMovable CardHeroMovable { get; private set; } = null!;
@@ -69,7 +74,7 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
         if (!playSound)
             return;
         card.AnimationShow();
-        Skin.Play("sfx_card_to_deck");
+        Skin.Play(audioClipHeroToDeck);
     }
 
     public void MoveCardToOwned(uCardHero card) => MoveCard(card, CardsOwned);

@@ -31,8 +31,8 @@ public sealed class uOrb : Poolable, ISortingLayer, IDisableable
     {
         set
         {
-            new ArenaListVisualStateSetting(image) { ChangesMaterial = true }.Apply(value);
-            new ArenaListVisualStateSetting(sparkles) { OnlyWhenCurrent = true }.Apply(value);
+            new ArenaListVisualStateSetting(ArenaListVisualStateSetting.ObjectType.UI_IMAGE, image.Node) { ChangeMaterial = true }.Apply(value);
+            ArenaListVisualStateSetting.OnlyWhenCurrent(sparkles.Node).Apply(value);
         }
     }
 

@@ -24,6 +24,9 @@ public sealed record RewardItem(RewardItem.TypeEnum Type, int Count, int CountBe
     public int CardsCompensation { get; init; }
 
     public bool IsOnMaxLevel { get; init; }
+
+    /// <summary>The order of the reveal, lowest first: coins, then gems, then cards by rarity.</summary>
+    public short Prioirty => Type switch { TypeEnum.Coins => -2, TypeEnum.Gems => -1, _ => (short)Rarity };
     public bool IsUpgradeAvailable => Type == TypeEnum.Cards && !IsOnMaxLevel && CountBefore + Count >= CardsCountNextLevel;
 
     /// <summary>Of a reward that the player has been given already. The best comes last.</summary>
@@ -36,7 +39,7 @@ public sealed record RewardItem(RewardItem.TypeEnum Type, int Count, int CountBe
         {
             CardsCompensation = reward.CardsCompensation?.GetValueOrDefault(won.Key.GameProductID) ?? 0,
         });
-        return [.. money.Where(item => item.Count > 0), .. found.Concat(owned).OrderBy(item => item.Rarity)];
+        return [.. money.Where(item => item.Count > 0).Concat(found).Concat(owned).OrderBy(item => item.Prioirty)];
 
         RewardItem OfMoney(TypeEnum type, CurrencyType currency, long balance)
         {

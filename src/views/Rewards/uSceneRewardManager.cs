@@ -7,7 +7,9 @@ public sealed class uSceneRewardManager : uSingleton<uSceneRewardManager>
 {
     private const int DEFAULT_COUNT = 10;
 
-    private static readonly Between ExplosionForce = (700, 1200);
+    // The burst's speeds, and the element's own tuning, are those of our scene's size.
+    private const float explosionForceMinimum = 700, explosionForceMaximum = 1200;
+    private const string sfxCoins = "sfx_reward_coins", sfxGems = "sfx_reward_gems", sfxSouls = "sfx_reward_souls";
     private static readonly Range[] CoinsRanges = [new(1, 4, 2), new(5, 24, 6), new(25, 199), new(200, Result: 18)];
     private static readonly Range[] GemsRanges = [new(1, 1, 1), new(2, 9, 3), new(10, 99, 7), new(100, Result: 14)];
 
@@ -29,13 +31,13 @@ public sealed class uSceneRewardManager : uSingleton<uSceneRewardManager>
     public void ShowCoins(Vector2 position, int amount)
     {
         if (amount > 0)
-            Show(position, GetCount(CoinsRanges, amount), PoolManager.Resource.Coin, coinsTarget, "sfx_reward_coins");
+            Show(position, GetCount(CoinsRanges, amount), PoolManager.Resource.Coin, coinsTarget, sfxCoins);
     }
 
     public void ShowGems(Vector2 position, int amount)
     {
         if (amount > 0)
-            Show(position, GetCount(GemsRanges, amount), PoolManager.Resource.Gem, gemsTarget, "sfx_reward_gems");
+            Show(position, GetCount(GemsRanges, amount), PoolManager.Resource.Gem, gemsTarget, sfxGems);
     }
 
     public void ShowSouls(Vector2 position, int amount, float delay)
@@ -46,7 +48,7 @@ public sealed class uSceneRewardManager : uSingleton<uSceneRewardManager>
         IEnumerator ShowLater()
         {
             yield return Wait.Seconds(delay);
-            Show(position, amount, PoolManager.Resource.Soul, soulsTarget, "sfx_reward_souls");
+            Show(position, amount, PoolManager.Resource.Soul, soulsTarget, sfxSouls);
         }
     }
 
@@ -59,7 +61,7 @@ public sealed class uSceneRewardManager : uSingleton<uSceneRewardManager>
         {
             var (sin, cos) = MathF.SinCos(Dice.Range(0, MathF.Tau));
             RKFUIFacade.UI.PoolManager.Spawn<uSceneRewardElement>(resource, new Vector3(position, 0), Node, localPosition: false)
-                ?.Explode(new Vector2(cos, sin) * ExplosionForce.Roll(), target);
+                ?.Explode(new Vector2(cos, sin) * Dice.Range(explosionForceMinimum, explosionForceMaximum), target);
         }
 
         Skin.Play(sound);

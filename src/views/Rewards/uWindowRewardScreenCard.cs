@@ -1,4 +1,5 @@
 using Assets.Scripts.View.Popups;
+using Tavesh.Multiplayer.Game.Heroes;
 using static Assets.Scripts.View.Popups.RewardItem;
 
 namespace RKF.Redesign;
@@ -45,13 +46,23 @@ public sealed class uWindowRewardScreenCard : Behavior
         (Node.Active, back.Active, content.Active, light.Active) = (true, true, false, false);
         Node.Get<Animator>()!.SetTrigger("CardFlies");
         onArrived = arrived;
-        Skin.Play(next.Type switch
-        {
-            TypeEnum.Coins => "sfx_reward_coins",
-            TypeEnum.Gems => "sfx_reward_gems",
-            _ => $"sfx_reward_card_{next.Rarity.ToString().ToLowerInvariant()}",
-        });
+        Skin.Play(WonSoundOf(next));
     }
+
+    /// <exception cref="ArgumentOutOfRangeException">A type or a rarity that has no card.</exception>
+    private static string WonSoundOf(RewardItem item) => item.Type switch
+    {
+        TypeEnum.Coins => "sfx_reward_coins",
+        TypeEnum.Gems => "sfx_reward_gems",
+        TypeEnum.Cards => item.Rarity switch
+        {
+            HeroRewardRarity.Common => "sfx_reward_card_common",
+            HeroRewardRarity.Rare => "sfx_reward_card_rare",
+            HeroRewardRarity.Epic => "sfx_reward_card_epic",
+            _ => throw new ArgumentOutOfRangeException(nameof(item), item.Rarity, "Unrecognized RewardItem rarity."),
+        },
+        _ => throw new ArgumentOutOfRangeException(nameof(item), item.Type, "Unrecognized RewardItem type."),
+    };
 
     public void Hide()
     {

@@ -54,6 +54,8 @@ public sealed class uWindowSeasonEndReward : uWindowSeasonEndBase
             w.orbContentRoot = Frame().Pin(Align.Center, 0, 40).Node.Scaled(1.2f)).Height(380),
         w.rewardName = Skin.Heading(size: 56).Named("League"))));
 
+    private const string seasonRewardAudioClip = "sfx_window_season_result_show";
+
     private Image imageHolder = null!;
     private Node orbContentRoot = null!;
     private uTextExtended rewardName = null!;
@@ -75,7 +77,7 @@ public sealed class uWindowSeasonEndReward : uWindowSeasonEndBase
         bool wasShown = Shown;
         base.Show(useAnimator);
         if (!wasShown)
-            Skin.Play("sfx_window_season_result_show");
+            Skin.Play(seasonRewardAudioClip);
     }
 
     protected override void OnClear()

@@ -25,7 +25,7 @@ public sealed partial class ShopViewController
 
         var goods = new ViewShopContentItem(offer).SpecialOfferProducts!;
         foreach (var (index, widget) in Offer.Products.Index())
-            ShowOfferItem(widget, goods.ElementAtOrDefault(index));
+            PopulateSpecialOfferItem(widget, goods.ElementAtOrDefault(index));
 
         var orb = goods.FirstOrDefault()?.GameProduct;
         Offer.ProductButton.AudioClipsOverride = orb?.Key is { } key ? new(uResources.Load<SoundClip>(rOrbFactory.GetOrbSound(key))) : null;
@@ -48,7 +48,7 @@ public sealed partial class ShopViewController
         _ => SpecialOfferState.Loading,
     };
 
-    private static void ShowOfferItem(uShopSpecialOfferItem widget, ViewShopContentItem? item)
+    private static void PopulateSpecialOfferItem(uShopSpecialOfferItem widget, ViewShopContentItem? item)
     {
         widget.Node.Active = item is not null;
         if (item?.ProductPrice is not { } price)

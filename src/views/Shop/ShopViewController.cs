@@ -15,7 +15,8 @@ namespace Assets.Scripts.View.Main.Shop;
 /// <summary>Fills the shop's scene from the shop content, and keeps its countdowns running.</summary>
 public sealed partial class ShopViewController : MainViewController<ShopModel, ShopViewModel, uSceneShop>, IShopViewController
 {
-    private const float AutoScrollSeconds = 0.25f;
+    private readonly float autoScrollAnimationDuration = 0.25f;
+    private readonly Ease autoScrollAnimationEaseType = Ease.OutQuad;
 
     private bool shopVisible;
 
@@ -25,9 +26,14 @@ public sealed partial class ShopViewController : MainViewController<ShopModel, S
 
     public void RefreshShopContent()
     {
-        if (Content is not { } content)
-            return;
+        if (StateModel.Shop is { ShopContent: not null } shop)
+            ShowShop(shop);
+    }
 
+    /// <summary>Adds, redraws and removes the offers; cards are kept between visits.</summary>
+    private void ShowShop(RKFShop shop)
+    {
+        var content = shop.ShopContent!;
         PrepareSpecialOffer(content);
         if (content.CardsShop is { Count: > 0 } offers)
         {
@@ -99,6 +105,6 @@ public sealed partial class ShopViewController : MainViewController<ShopModel, S
             yield return Wait.Seconds(1);
         }
 
-        Scene.ScrollTo(Scene.CoinsCollection, AutoScrollSeconds);
+        Scene.ScrollTo(Scene.CoinsCollection, autoScrollAnimationDuration, autoScrollAnimationEaseType);
     }
 }

@@ -48,7 +48,7 @@ public sealed class uSceneShop : uSceneMain, rIScene
     }
 
     /// <summary>Brings a shelf under the awning, or as near as the shop's end allows.</summary>
-    public void ScrollTo(uCardCollection shelf, float seconds)
+    public void ScrollTo(uCardCollection shelf, float seconds, Ease ease)
     {
         var content = ScrollView.Content;
         content.LayOutNow();
@@ -59,7 +59,7 @@ public sealed class uSceneShop : uSceneMain, rIScene
         float offset = content.Rect.Top - shelf.GetBox().RectIn(content).Top - 2 * AwningHeight;
         ScrollView.StopMovement();
         Tween.Value(ScrollView.NormalizedPosition, 1 - Maths.Clamp01(offset / range), seconds, position => ScrollView.NormalizedPosition = position)
-            .OwnedBy(Node);
+            .Eased(ease).OwnedBy(Node);
     }
 
     private static uCardCollection Shelf(float cardHeight) =>

@@ -12,6 +12,9 @@ public sealed class uShopSpecialOffer : PlinthBehaviorTavesh
     private Plate plate = null!;
 
     public IReadOnlyList<uShopSpecialOfferItem> Products { get; private set; } = [];
+    public uShopSpecialOfferItem Product1 => Products[0];
+    public uShopSpecialOfferItem Product2 => Products[1];
+    public uShopSpecialOfferItem Product3 => Products[2];
     public uButton ProductButton { get; private set; } = null!;
     public uButton BuyButton { get; private set; } = null!;
 

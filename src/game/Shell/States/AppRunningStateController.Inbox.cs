@@ -75,6 +75,7 @@ public abstract partial class AppRunningStateController<TModel>
         .RegisterEvent<NotificationClickedEvent>(OnNotificationClickedEvent)
         .RegisterEvent<InboxInviteReceivedEvent>(OnMatchInviteReceived)
         .RegisterEvent<InboxInviteReplyEvent>(OnMatchInviteReply)
+        // Taken without effect: the team screens that read the inbox handle it in place of this.
         .IgnoreEvent<RKFInboxMessage>()
         .RegisterEvent<PlayerRankChangeMessageData>(OnPlayerRankChangedMessage)
         .RegisterEvent<PlayerKickedMessageData>(OnPlayerKickedMessage)

@@ -30,14 +30,14 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
         base.OnRegisterEvents(builder);
         builder
             .RegisterEvent<CloseWindowEvent>(OnCloseWindowEvent)
-            .RegisterEvent<BackButtonPressedEvent>((time, e) => RKFGround.OnboardingManager is null || BackButtonWorksInTutorial ? OnBackButtonPressedEvent(time, e) : Accept())
-            .On<SwitchToPreviousCheckpointEvent>(_ => SwitchToPreviousCheckpoint())
+            .RegisterEvent<BackButtonPressedEvent>(OnBackButtonPressed)
+            .RegisterEvent<SwitchToPreviousCheckpointEvent>(OnSwitchToPreviousCheckpoint)
             .RegisterEvent<AppRestartEvent>(OnAppRestart)
             .RegisterEvent<ConnectivityProblemEvent>(OnConnectivityProblemInternal)
             .RegisterEvent<ApplicationSuspendEvent>(OnApplicationSuspendResumeInternal)
             .RegisterEvent<OnboardingHintEvent>(OnHintData)
-            .On<OnboardingHintClickedEvent>(_ => TutorialStep?.OnHintClicked())
-            .On<OperationNotAvailableEvent>(_ => ViewController.ShowOperationNotAvailable())
+            .RegisterEvent<OnboardingHintClickedEvent>(OnHintClicked)
+            .RegisterEvent<OperationNotAvailableEvent>(OnOperationNotAvailable)
             .IgnoreEvent<AppLoadingEmittedEvent>();
         RegisterInboxEvents(builder);
     }
@@ -92,6 +92,18 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
             new() { [acceptChallenge ? "inviteAcceptToken" : "inviteToken"] = token, ["challengeToken"] = token });
 
     protected virtual EventProcessingResult OnCloseWindowEvent(DateTime time, CloseWindowEvent e) => HasCheckpoint ? Accepting(SwitchToFirstCheckpoint) : Accept();
+
+    private EventProcessingResult OnBackButtonPressed(DateTime time, BackButtonPressedEvent e) =>
+        RKFGround.OnboardingManager is null || BackButtonWorksInTutorial ? OnBackButtonPressedEvent(time, e) : Accept();
+
+    private EventProcessingResult OnSwitchToPreviousCheckpoint(DateTime time, SwitchToPreviousCheckpointEvent e) =>
+        Accepting(SwitchToPreviousCheckpoint);
+
+    private EventProcessingResult OnOperationNotAvailable(DateTime time, OperationNotAvailableEvent e) =>
+        Accepting(ViewController.ShowOperationNotAvailable);
+
+    private static EventProcessingResult OnHintClicked(DateTime time, OnboardingHintClickedEvent e) =>
+        Accepting(() => TutorialStep?.OnHintClicked());
 
     private EventProcessingResult OnAppRestart(DateTime time, AppRestartEvent e)
     {

@@ -1,0 +1,53 @@
+using Tavesh.Multiplayer.Products;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+using static Tavesh.Multiplayer.Rewards.Entities.Reward;
+
+namespace Rookfield.Game.Tests;
+
+/// <summary>The reward screen over the real facades: one backend call per orb, and the answer shown for the orb that was tapped.</summary>
+public sealed class OrbRevealTests : PlayerTest
+{
+    private const long BountyOrbID = 903;
+
+    private readonly TeamChatRequestingTests.CapturingBuilder events = new();
+    private readonly LostAnswerTests.RecordingView view = LostAnswerTests.RecordingView.Create<IRewardViewController>();
+
+    public OrbRevealTests()
+    {
+        if (InstanceProvider.TryGet<RKFProductsLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFProductsLocalizationBuilder());
+        IFSMStateController controller = new RewardStateController();
+        controller.Setup(() => new RewardModel(), events);
+        controller.SetupViewController((IViewController)view.Proxy);
+    }
+
+    [Theory]
+    [InlineData(SlotOrb, FirstOrbID, RewardOrigin.Match)]
+    [InlineData(BountyOrb, BountyOrbID, RewardOrigin.Bounty)]
+    public void An_opened_orb_is_revealed_once_with_its_own_item_and_origin(short product, long orbID, RewardOrigin origin)
+    {
+        Products.Add(Orb(BountyOrbID, BountyOrb));
+        var tap = new OpenOrbEvent { Item = new ViewOrbContentItem(product, orbID), InstantOpen = true };
+        events.Raise(tap);
+        events.Raise(new OpenOrbEvent { Item = new ViewOrbContentItem(product, orbID) });
+
+        var call = Assert.Single(Calls);
+        var reward = Purse(120);
+        call.Answer(product == BountyOrb ? new OpenBountyOrbResult(reward, DateTime.UtcNow, BountyOrb) : reward);
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            answer.Perform();
+
+        var shown = Assert.Single(TakeEvents().OfType<ShowRewardsEvent>());
+        Assert.Same(tap.Item, shown.Item);
+        Assert.True(shown.InstantOpen);
+        Assert.Equal(origin, shown.Reward?.Origin);
+        Assert.Equal(120, shown.Reward?.Currencies?.Sum(currency => currency.Amount));
+    }
+}
