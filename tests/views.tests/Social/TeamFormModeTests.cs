@@ -69,4 +69,21 @@ public sealed class TeamBadgesTests : KitTest
         var refused = Assert.Throws<ArgumentOutOfRangeException>(() => row.SetBadge(index, 1, false, _ => { }));
         Assert.Equal("index", refused.ParamName);
     }
+
+    [Fact]
+    public void Clearing_the_form_empties_what_was_typed_and_chosen_and_lets_the_same_mode_apply_again()
+    {
+        var form = Show(uWindowTeamCreateEdit.Template.Create());
+        form.Mode = uWindowTeamCreateEdit.ModeEnum.Edit;
+        (form.Name.Text, form.Description.Text, form.JoinPolicyInfo) = ("Rooks", "We play at night", "Anyone may join");
+        (form.CarouselJoinPolicy.Values, form.CarouselJoinPolicy.SelectedIndex) = (["Open", "Closed"], 1);
+        form.Name.ReadOnly = false;
+
+        form.ClearTexts();
+        form.Mode = uWindowTeamCreateEdit.ModeEnum.Edit;
+
+        Assert.Equal(("", "", ""), (form.Name.Text, form.Description.Text, form.JoinPolicyInfo));
+        Assert.Equal(0, form.CarouselJoinPolicy.SelectedIndex);
+        Assert.True(form.Name.ReadOnly);
+    }
 }

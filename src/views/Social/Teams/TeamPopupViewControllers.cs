@@ -126,7 +126,7 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
 public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : MetaPopupViewControllerBase<TModel, TViewModel, uWindowTeamCreateEdit>,
     ICreateManageTeamViewControllerBase
     where TModel : TeamCreateManageModel
-    where TViewModel : MetaPopupBaseViewModel, new()
+    where TViewModel : CreateManageTeamBaseViewModel, new()
 {
     private static CreateTeamAllowedValues Allowed => TeamCreateManageModel.AllowedValues;
 
@@ -140,17 +140,6 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
         yield return base.Init();
         if (Window is not { } window)
             yield break;
-        (window.NameCaption, window.DescriptionCaption, window.LocationCaption) = (Localization.Teams.TeamName, Localization.Teams.Description, Localization.Teams.Location);
-        var rules = TeamServices.Config;
-        window.TeamNameCharactersMax = rules?.NameMaxLenght ?? 20;
-        window.TeamDescriptionCharactersMax = rules?.DescriptionMaxLenght ?? 200;
-
-        // The window is shared with the other form's view, whose handlers it holds until these replace them.
-        window.CarouselJoinPolicy.OnValueChanged = _ => window.JoinPolicyInfo = Localization.Teams.JoinPolicyExplanationByType(Draft().JoinPolicy);
-        (window.CarouselJoinPolicy.Label, window.CarouselJoinPolicy.Values) =
-            (Localization.Teams.JoinPolicy, [.. Allowed.JoinPolicies.Select(policy => Localization.Teams.JoinPolicyByType(policy))]);
-        (window.CarouselMinTrophies.Label, window.CarouselMinTrophies.Values) =
-            (Localization.Teams.MinTrophies, [.. Allowed.MinMemberTrophies.Select(value => Localization.Generic.FormatAmount(value))]);
         Bind(window.ButtonBadge, TeamCreateManageAction.SelectBadge);
         Bind(window.ButtonLocation, TeamCreateManageAction.SelectCountry);
         Bind(window.ButtonSave, TeamCreateManageAction.Finish);
@@ -175,6 +164,15 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
         base.Update();
         if (Window is not { } window)
             return;
+
+        // The window is shared with the other form's view, whose handlers and choices it holds until these replace them.
+        window.ClearTexts();
+        var rules = TeamServices.Config;
+        window.TeamNameCharactersMax = rules?.NameMaxLenght ?? 20;
+        window.TeamDescriptionCharactersMax = rules?.DescriptionMaxLenght ?? 200;
+        window.CarouselJoinPolicy.OnValueChanged = _ => window.JoinPolicyInfo = Localization.Teams.JoinPolicyExplanationByType(Draft().JoinPolicy);
+        window.CarouselJoinPolicy.Values = [.. Allowed.JoinPolicies.Select(policy => Localization.Teams.JoinPolicyByType(policy))];
+        window.CarouselMinTrophies.Values = [.. Allowed.MinMemberTrophies.Select(value => Localization.Generic.FormatAmount(value))];
 
         var draft = StateModel.Draft;
         window.Mode = IsCreating ? uWindowTeamCreateEdit.ModeEnum.Create : uWindowTeamCreateEdit.ModeEnum.Edit;
@@ -202,9 +200,11 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
     }
 }
 
-public sealed class TeamCreateViewModel : MetaPopupBaseViewModel;
+public class CreateManageTeamBaseViewModel : MetaPopupBaseViewModel;
 
-public sealed class TeamManageViewModel : MetaPopupBaseViewModel;
+public sealed class TeamCreateViewModel : CreateManageTeamBaseViewModel;
+
+public sealed class TeamManageViewModel : CreateManageTeamBaseViewModel;
 
 /// <summary>Founding a team, for its price.</summary>
 public sealed class TeamsCreateViewController : TeamsCreateManageViewControllerBase<TeamCreateModel, TeamCreateViewModel>, ICreateTeamViewController
