@@ -1,3 +1,4 @@
+using Tavesh.SDK.Plinth.Playground.Caching;
 using System.Collections;
 using Assets.Scripts.View.Popups.PlayerProfile;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
@@ -42,8 +43,11 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
     IScrollViewDataProvider
 {
     private TeamMember[] members = [];
+    private Vector2 scrollerPosition;
 
     private static long OwnID => RKFGround.UserAccess.User.UserID;
+
+    private string ScrollKey => SCROLL_KEY_PREFIX + GetType().Name;
 
     public void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, TeamProfileActionEvent evt) =>
         AskToConfirm(actionKey, messageTokens, evt);
@@ -115,7 +119,21 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         window.ButtonLeave.Node.Active = isOwn && team!.Actions.HasFlag(TeamProfileActions.Leave);
         window.ButtonManage.Node.Active = isOwn && team!.Actions.HasFlag(TeamProfileActions.Manage);
         window.Scroller.NoRecords = team is not null && members.Length == 0;
-        window.Scroller.SetProvider(this);
+        window.Scroller.SetProvider(this, scrollerPosition);
+    }
+
+    /// <summary>A member's profile opened from the list comes back to the list where the player left it.</summary>
+    protected override void GatherViewState(ViewState viewState)
+    {
+        base.GatherViewState(viewState);
+        if (Window is { } window)
+            viewState[ScrollKey] = window.Scroller.ScrollPosition;
+    }
+
+    protected override void SetViewState(ViewState viewState)
+    {
+        base.SetViewState(viewState);
+        scrollerPosition = viewState.GetValue(ScrollKey, Vector2.Zero);
     }
 
     private void Bind(uButton button, TeamProfileAction action) =>
