@@ -9,9 +9,11 @@ using static System.FormattableString;
 
 namespace RKF.Redesign;
 
-public sealed class TeamsSearchTabViewModel : SocialViewModel;
+public class TeamsSearchBaseViewModel : SocialViewModel;
 
-public sealed class TeamsPreJoinViewModel : SocialViewModel;
+public sealed class TeamsSearchTabViewModel : TeamsSearchBaseViewModel;
+
+public sealed class TeamsPreJoinViewModel : TeamsSearchBaseViewModel;
 
 public sealed class TeamsUnavailableViewModel : SocialViewModel;
 
@@ -19,7 +21,7 @@ public sealed class TeamsUnavailableViewModel : SocialViewModel;
 public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : SocialViewController<TModel, TViewModel>, ITeamsSearchViewControllerBase,
     IScrollViewDataProvider
     where TModel : TeamsSearchBaseModel
-    where TViewModel : SocialViewModel, new()
+    where TViewModel : TeamsSearchBaseViewModel, new()
 {
     private Collection<Team>? teams;
     private Vector2 scrollerPosition;
