@@ -56,23 +56,25 @@ public sealed class AchievementsStateController : MetaPopupStateControllerBase<A
         if (currentClaimServiceCall >= 0)
             return EventProcessingResult.Defer(ClaimRetry);
 
-        currentClaimServiceCall = Services.TrophiesServices.Claim(evt, response =>
-        {
-            currentClaimServiceCall = NoCall;
-            // The backend may have granted the reward whose answer was lost.
-            if (LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
-                return EventProcessingResult.Accept();
-            if (response.HasServiceError)
-                ViewController.ShowToast(default, RKFGround.Localization.Generic.GenericError, false);
-            else if (response.Result is { } reward && evt.Trophy is { } trophy)
-            {
-                ViewController.ClaimTrophy(trophy, reward.WithOrigin(Reward.RewardOrigin.Achievement));
-                OwnerF.UpdateUserStats(null);
-            }
-
-            return EventProcessingResult.Accept();
-        });
+        currentClaimServiceCall = Services.TrophiesServices.Claim(evt, response => OnClaimTrophyResponse(evt, response));
         RegisterServiceCall(currentClaimServiceCall);
+        return EventProcessingResult.Accept();
+    }
+
+    private EventProcessingResult OnClaimTrophyResponse(ClaimTrophyEvent evt, ServiceCallRuntimeCompletion<Reward, CallError> response)
+    {
+        currentClaimServiceCall = NoCall;
+        // The backend may have granted the reward whose answer was lost.
+        if (LostPurchaseAnswer.ReloadIfLost(response.ServiceError))
+            return EventProcessingResult.Accept();
+        if (response.HasServiceError)
+            ViewController.ShowToast(default, RKFGround.Localization.Generic.GenericError, false);
+        else if (response.Result is { } reward && evt.Trophy is { } trophy)
+        {
+            ViewController.ClaimTrophy(trophy, reward.WithOrigin(Reward.RewardOrigin.Achievement));
+            OwnerF.UpdateUserStats(null);
+        }
+
         return EventProcessingResult.Accept();
     }
 

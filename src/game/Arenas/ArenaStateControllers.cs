@@ -44,11 +44,19 @@ public sealed class ArenaStateController<TModel> : ArenasStateControllerBase<TMo
         builder
             .RegisterEventCR<OpenArenasEvent>(OnOpenArenas, timeoutSec: 5)
             .RegisterEventCR<OpenArenaWithScrollEvent>(OnOpenArenasWithScroll, timeoutSec: 10)
-            .RegisterEvent<OpenArenaDetailEvent>((_, _) => Open<ArenaDetailState>())
-            .RegisterEvent<OpenSeasonInfoEvent>((_, _) => Open<ArenaSeasonDetailState>())
-            .RegisterEvent<OpenHeroProfileEvent>((_, e) => Accepting(() => SwitchState<HeroProfileState>(e, null, FSMTransitionOptions.WeakTransition)))
-            .RegisterEvent<OpenSeasonOrbProfileEvent>((_, e) => Accepting(() => SwitchState<SeasonOrbProfileState>(e, null, FSMTransitionOptions.WeakTransition)));
+            .RegisterEvent<OpenArenaDetailEvent>(OnOpenArenaDetail)
+            .RegisterEvent<OpenSeasonInfoEvent>(OnSeasonInfoDetail)
+            .On<OpenHeroProfileEvent>(OnOpenHeroProfile)
+            .On<OpenSeasonOrbProfileEvent>(OnOpenSeasonOrbProfile);
     }
+
+    private EventProcessingResult OnOpenArenaDetail(DateTime time, OpenArenaDetailEvent evt) => Open<ArenaDetailState>();
+
+    private EventProcessingResult OnSeasonInfoDetail(DateTime time, OpenSeasonInfoEvent evt) => Open<ArenaSeasonDetailState>();
+
+    private void OnOpenHeroProfile(OpenHeroProfileEvent evt) => SwitchState<HeroProfileState>(evt, null, FSMTransitionOptions.WeakTransition);
+
+    private void OnOpenSeasonOrbProfile(OpenSeasonOrbProfileEvent evt) => SwitchState<SeasonOrbProfileState>(evt, null, FSMTransitionOptions.WeakTransition);
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {

@@ -33,9 +33,13 @@ public abstract class LeaderboardStateControllerBase<TModel, TRankings> : MetaPo
         builder
             // Not kept for replay: the checkpoint of the six states is one, and replaying another tab's request would move there.
             .RegisterEvent<RequestLeaderboardEvent>(OnRequestLeaderboard)
-            .On<LeaderboardsOpenPlayerProfileEvent>(e => SwitchState<PlayerProfileTabState>(e, null, FSMTransitionOptions.WeakTransition))
-            .On<OpenTeamProfileEvent>(e => SwitchState<TeamProfileState>(e, null, FSMTransitionOptions.WeakTransition));
+            .On<LeaderboardsOpenPlayerProfileEvent>(OnOpenPlayerProfile)
+            .On<OpenTeamProfileEvent>(OnOpenTeamProfile);
     }
+
+    private void OnOpenPlayerProfile(LeaderboardsOpenPlayerProfileEvent evt) => SwitchState<PlayerProfileTabState>(evt, null, FSMTransitionOptions.WeakTransition);
+
+    private void OnOpenTeamProfile(OpenTeamProfileEvent evt) => SwitchState<TeamProfileState>(evt, null, FSMTransitionOptions.WeakTransition);
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {

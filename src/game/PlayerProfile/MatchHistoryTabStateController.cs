@@ -22,6 +22,8 @@ public sealed class MatchHistoryTabStateController : PlayerProfileStateControlle
 
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
+        // The history is the player's own, so its profile tab shows the player: with no id the tab would keep the last profile it
+        // showed, which after a visit to an opponent is the opponent's.
         checkpointUserID = Owner.UserID;
         base.OnIn(args);
     }

@@ -84,7 +84,8 @@ public sealed class RateMyAppStateController : MetaPopupStateControllerBase<Rate
             // As in the settings, the player hears whether the form opened.
             var view = ViewController;
             if (ProviderContainer.GetSupport() is { } support)
-                support.ShowContactForm(new() { ["user"] = Owner.Index }, result => SettingsStateController.TellPageAnswer(view, result));
+                support.ShowContactForm(new() { ["user"] = Owner.Index }, result =>
+                    SettingsStateController.TellPageAnswer(view, result, "RateMyAppStateController.ShowContactForm"));
             else
                 view.ShowToast(default, RKFGround.Localization.Settings.ToastPageMissing, true);
         }

@@ -119,10 +119,12 @@ public sealed class SettingsStateController : MetaPopupStateControllerBase<Setti
         }
     }
 
-    private void OnPageAnswer(RuntimeCompletion<string, SupportProviderErrorTypes> result) => TellPageAnswer(ViewController, result);
+    private void OnPageAnswer(RuntimeCompletion<string, SupportProviderErrorTypes> result) =>
+        TellPageAnswer(ViewController, result, "SettingsStateController.TellPageAnswer");
 
     /// <summary>The player hears what became of a support page: opened, not there yet, or where to find it without a browser.</summary>
-    public static void TellPageAnswer(IRKFViewController view, RuntimeCompletion<string, SupportProviderErrorTypes> result)
+    /// <param name="header">Names the caller in the warning of a page that did not open.</param>
+    public static void TellPageAnswer(IRKFViewController view, RuntimeCompletion<string, SupportProviderErrorTypes> result, string header)
     {
         var texts = RKFGround.Localization.Settings;
         if (!result.HasError)
@@ -131,7 +133,7 @@ public sealed class SettingsStateController : MetaPopupStateControllerBase<Setti
             return;
         }
 
-        Logger.WriteWarning("SettingsStateController.TellPageAnswer", result.ToLogMessage());
+        Logger.WriteWarning(header, result.ToLogMessage());
         view.ShowToast(default, result.RuntimeErrorType == SupportProviderErrorTypes.ProviderNotAvailable
             ? texts.ToastNoBrowser(result.RuntimeError?.Message)
             : texts.ToastPageMissing, true);

@@ -1,5 +1,6 @@
 using Tavesh.Collections;
 using Tavesh.Multiplayer.Countries;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
@@ -9,7 +10,8 @@ public sealed class SettingsState : MetaPopupStateBase;
 /// <summary>The switches are read from the persisted settings each time they are drawn, so the model holds nothing.</summary>
 public sealed class SettingsModel : MetaPopupModel;
 
-public sealed class ChangeNickState : MetaPopupStateBase;
+/// <summary>Opened by the home screen itself, and by its tutorial, so it is one of the home states.</summary>
+public sealed class ChangeNickState : HomeState;
 
 public sealed class ChangeNickModel : MetaPopupModel
 {

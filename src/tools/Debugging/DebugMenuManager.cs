@@ -19,7 +19,7 @@ public sealed class DebugMenuManager : Behavior
     public void Toggle()
     {
         if (Settings is { } settings)
-            DebugWindowPass.Request(Node, settings.Password, () => Window.Toggle(Node, settings));
+            Window.AskForPass(Node, settings);
     }
 
     /// <inheritdoc cref="DebugWindow.AddItem(string, Node)"/>

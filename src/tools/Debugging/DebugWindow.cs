@@ -15,6 +15,10 @@ public sealed class DebugWindow
 
     public DebugMenuScript? Script => IsShown ? debugMenuScript : null;
 
+    /// <summary>Asks for the passphrase, each time from an empty field; the right one toggles the window.</summary>
+    public void AskForPass(Node parentGO, DebugMenuProviderSettings settings) =>
+        DebugWindowPass.Request(parentGO, settings.Password, () => Toggle(parentGO, settings));
+
     /// <summary>The passphrase's success: opens the window, or closes it when it is open.</summary>
     public void Toggle(Node parentGO, DebugMenuProviderSettings settings)
     {

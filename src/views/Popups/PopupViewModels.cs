@@ -13,3 +13,7 @@ public class YesNoDialogBaseViewModel : MetaPopupBaseViewModel
 }
 
 public sealed class LeaveAppDialogViewModel : YesNoDialogBaseViewModel;
+
+public sealed class CountrySelectViewModel : ListSelectViewModel;
+
+public sealed class LanguageSelectViewModel : StringSelectViewModel;

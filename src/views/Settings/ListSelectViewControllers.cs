@@ -7,7 +7,7 @@ namespace Assets.Scripts.View.Popups;
 
 /// <summary>The languages that the opener listed; the marked one is the language in use.</summary>
 public sealed class LanguageSelectViewController
-    : StringSelectViewControllerBase<LanguageSelectModel, StringSelectViewModel, uWindowLanguageSelection>, ILanguageSelectViewController, IScrollViewDataProvider
+    : StringSelectViewControllerBase<LanguageSelectModel, LanguageSelectViewModel, uWindowLanguageSelection>, ILanguageSelectViewController, IScrollViewDataProvider
 {
     public int GetRowsCount() => StateModel.Data?.Count ?? 0;
 
@@ -49,7 +49,7 @@ public sealed class LanguageSelectViewController
 
 /// <summary>The countries, after the opener's first entry when it gave one; the marked one is the opener's current country.</summary>
 public sealed class CountrySelectViewController
-    : ListSelectViewControllerBase<CountrySelectModel, ListSelectViewModel, Tavesh.Multiplayer.Countries.CountryWrapper, uWindowCommonSelection>,
+    : ListSelectViewControllerBase<CountrySelectModel, CountrySelectViewModel, Tavesh.Multiplayer.Countries.CountryWrapper, uWindowCommonSelection>,
         ICountrySelectViewController, IScrollViewDataProvider
 {
     private List<string> data = [];

@@ -52,7 +52,7 @@ public sealed class TeamChatRequestingTests : PlayerTest
         var request = new InboxMessage(300, RKFInboxEventType.TEAM_PLAYER_JOIN_REQUEST, default,
             new PlayerJoinRequestMessageData(9, 7, "Mate", forceTeamLeave: false, PlayerJoinRequestMessageData.Status.Active));
         RKFGround.Inbox!.ReloadTeamMessages([request]);
-        events.Raise(new TeamPostJoinMessageResponseEvent { MessageID = 300, Response = TeamMessageResponse.AcceptJoinRequest });
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 300, Action = TeamPostJoinMessageResponse.AcceptJoinRequest });
 
         var call = Assert.Single(Calls);
         if (accepted)
@@ -82,7 +82,7 @@ public sealed class TeamChatRequestingTests : PlayerTest
         var request = new InboxMessage(301, RKFInboxEventType.TEAM_CARDS_REQUEST, DateTime.UtcNow,
             new CardsRequestMessageData(9, 7, RKFInboxPartyType.TEAM, 5, 5, Archer, "Mate", "Archer"));
         RKFGround.Inbox!.ReloadTeamMessages([request]);
-        events.Raise(new TeamPostJoinMessageResponseEvent { MessageID = 301, Response = TeamMessageResponse.DonateCards });
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 301, Action = TeamPostJoinMessageResponse.Donate });
 
         var call = Assert.Single(Calls);
         Assert.Equal("DonateCards", call.Method);

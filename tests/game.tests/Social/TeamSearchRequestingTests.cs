@@ -41,13 +41,25 @@ public sealed class TeamSearchRequestingTests : PlayerTest
     [Fact]
     public void Opening_the_search_tab_asks_for_every_team_with_the_first_choice_of_each_filter()
     {
-        Start(new TeamsSearchTabRequestingStateController(), () => new TeamsSearchTabModel());
+        var model = new TeamsSearchTabModel();
+        Start(new TeamsSearchTabRequestingStateController(), () => model);
         events.Raise(new TeamSearchActionEvent { Action = TeamSearchAction.ResetValues });
 
         var options = Assert.IsType<TeamSearchOptions>(Assert.Single(Calls).Arguments.OfType<TeamSearchOptions>().Single());
         var profile = RKFGround.GameProfile;
         Assert.Equal((TeamJoinPolicy.All, profile.TeamSearchFilterMinTrophies[0], profile.TeamSearchFilterMinMembers[0], (string?)null),
             (options.JoinPolicy, options.MinimumTrophies, options.MinimumMembers, options.Country));
+        Assert.Equal(profile.TeamSearchFilterMinTrophies, model.AllowedValues.MinTeamTrophies);
+        Assert.Equal(profile.TeamSearchFilterMinMembers, model.AllowedValues.MinMembers);
+        Assert.Equal([TeamJoinPolicy.All, TeamJoinPolicy.Open, TeamJoinPolicy.OnRequest, TeamJoinPolicy.Closed], model.AllowedValues.JoinPolicies);
+    }
+
+    [Fact]
+    public void Filter_lists_that_the_profile_leaves_empty_still_offer_no_minimum()
+    {
+        var options = new SearchTeamAllowedValues([], []).Loosest();
+
+        Assert.Equal((TeamJoinPolicy.All, 0, (short)0), (options.JoinPolicy, options.MinimumTrophies, options.MinimumMembers));
     }
 
     [Fact]

@@ -31,6 +31,33 @@ public sealed class ToolkitTests : ProviderTest
     }
 
     [Fact]
+    public void Tweens_ending_in_one_frame_call_back_last_first_and_the_helpers_start_where_the_node_stands()
+    {
+        ContainerProvider.Instance.Register(LocatorMode.Pooling, () => new AbstractTweenRecord());
+        var node = new Node { LocalScale = new(1, 2, 3), LocalRotation = Rotations.FromAngles(new(0, 0, 90)) };
+        var ends = new List<string>();
+        TweenerHelper.Scale(node, 10_000, 2, 2, 2, _ => ends.Add("scale"));
+        TweenerHelper.RotateZ(node, -360, 10_000, _ => ends.Add("turn"));
+
+        Host.RunFor(5);
+        Assert.Equal(new Vector3(1.5f, 2, 2.5f), node.LocalScale, new Vector3Near(0.05f));
+        var pointer = Vector3.Transform(Vector3.UnitX, node.LocalRotation);
+        var expected = Vector3.Transform(Vector3.UnitX, Rotations.FromAngles(new(0, 0, -135)));
+        Assert.Equal(expected, pointer, new Vector3Near(0.02f));
+
+        Host.RunFor(6);
+        Assert.Equal(["turn", "scale"], ends);
+        Assert.Equal(new Vector3(2, 2, 2), node.LocalScale, new Vector3Near(0.001f));
+    }
+
+    private sealed class Vector3Near(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 value) => 0;
+    }
+
+    [Fact]
     public void The_pool_reuses_an_instance_until_a_scene_loads()
     {
         var coin = new Template(() => new Node("Coin"));

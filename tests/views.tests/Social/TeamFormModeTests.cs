@@ -1,10 +1,20 @@
 using RKF.Redesign;
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Runtime;
 
 namespace Rookfield.Views.Tests;
 
 /// <summary>A team's name is typed once, when it is founded for its price; changing the team keeps the name and costs nothing.</summary>
 public sealed class TeamFormModeTests : KitTest
 {
+    public TeamFormModeTests()
+    {
+        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
+        ContainerProvider.Instance.Register<RKFTeamsLocalizationBuilder>();
+    }
+
     [Fact]
     public void The_form_types_a_name_only_while_founding_and_shows_the_price_only_then()
     {
@@ -22,6 +32,23 @@ public sealed class TeamFormModeTests : KitTest
             Assert.Equal(creating, form.Price.Node.Active);
             form.Name.Blur();
         }
+    }
+
+    [Fact]
+    public void Clearing_the_form_empties_what_was_typed_and_chosen_and_lets_the_same_mode_apply_again()
+    {
+        var form = Show(uWindowTeamCreateEdit.Template.Create());
+        form.Mode = uWindowTeamCreateEdit.ModeEnum.Edit;
+        (form.Name.Text, form.Description.Text, form.JoinPolicyInfo) = ("Rooks", "We play at night", "Anyone may join");
+        (form.CarouselJoinPolicy.Values, form.CarouselJoinPolicy.SelectedIndex) = (["Open", "Closed"], 1);
+        form.Name.ReadOnly = false;
+
+        form.ClearTexts();
+        form.Mode = uWindowTeamCreateEdit.ModeEnum.Edit;
+
+        Assert.Equal(("", "", ""), (form.Name.Text, form.Description.Text, form.JoinPolicyInfo));
+        Assert.Equal(0, form.CarouselJoinPolicy.SelectedIndex);
+        Assert.True(form.Name.ReadOnly);
     }
 }
 

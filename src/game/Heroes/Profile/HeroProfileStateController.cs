@@ -24,8 +24,8 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
         base.OnRegisterEvents(builder);
         builder
             .On<HeroesOpenHeroProfileEvent>(OnHeroesOpenHeroProfile, FSMStateControllerEventsBuilder.EventType.StateInit)
-            .On<OpenHeroProfileEvent>(evt => OpenHeroProfile(evt, canMoveToDeck: false, canInteract: false), FSMStateControllerEventsBuilder.EventType.StateInit)
-            .On<MoveHeroToDeckEvent>(evt => SwitchState<HeroesDeckSelectState>(evt))
+            .On<OpenHeroProfileEvent>(OnOpenHeroProfile, FSMStateControllerEventsBuilder.EventType.StateInit)
+            .On<MoveHeroToDeckEvent>(OnMoveHeroToDeck)
             .On<UpgradeHeroUserProductEvent>(OnUpgradeHeroUserProduct)
             .On<HeroUpgradeFinishedEvent>(_ => OnHeroUpgradeFinished());
     }
@@ -50,6 +50,11 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
         ViewController.Update();
         return EventProcessingResult.Accept();
     }
+
+    /// <summary>Every other screen opens the profile to look at only: no buttons, no upgrade.</summary>
+    private void OnOpenHeroProfile(OpenHeroProfileEvent evt) => OpenHeroProfile(evt, canMoveToDeck: false, canInteract: false);
+
+    private void OnMoveHeroToDeck(MoveHeroToDeckEvent evt) => SwitchState<HeroesDeckSelectState>(evt);
 
     /// <summary>The buttons show from the heroes section; "use" only for an owned hero that is not in the deck already.</summary>
     private void OnHeroesOpenHeroProfile(HeroesOpenHeroProfileEvent evt)

@@ -51,18 +51,21 @@ public sealed class TeamPostJoinActionEvent : InteractionEmittedViewEvent
     }
 }
 
-public enum TeamMessageResponse { AcceptJoinRequest, DenyJoinRequest, DonateCards, AcceptChallenge, CancelChallenge }
+/// <summary>An answer to a row of the team chat. Withdrawing one's own challenge comes last, after the answers to others' rows.</summary>
+public enum TeamPostJoinMessageResponse { Donate, AcceptChallenge, AcceptJoinRequest, RejectJoinRequest, CancelChallenge }
 
 /// <summary>The player answers a row of the team chat.</summary>
 public sealed class TeamPostJoinMessageResponseEvent : InteractionEmittedViewEvent
 {
-    public long MessageID { get; set; }
-    public TeamMessageResponse Response { get; set; }
+    public TeamPostJoinMessageResponse Action { get; set; }
+
+    /// <summary>The chat message answered.</summary>
+    public long OriginalMessageID { get; set; }
 
     public override void FormatEventDetail(TextBuilder tb)
     {
         base.FormatEventDetail(tb);
-        tb.Append($"Message: {MessageID}, Response: {Response}");
+        tb.Append($"{Action} :: msg ID: {OriginalMessageID}");
     }
 }
 

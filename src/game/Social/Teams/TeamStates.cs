@@ -42,6 +42,13 @@ public abstract class TeamsSearchBaseModel : TeamsTabBaseModel
 
     /// <summary>A filter that lets every team pass.</summary>
     public static TeamSearchOptions AnyTeam() => new() { JoinPolicy = TeamJoinPolicy.All };
+
+    /// <summary>The filters' choices, from the game profile as it stands: it arrives after the client has started.</summary>
+    public static SearchTeamAllowedValues AllowedValuesTemplate =>
+        new(RKFGround.GameProfile.TeamSearchFilterMinMembers, RKFGround.GameProfile.TeamSearchFilterMinTrophies);
+
+    /// <summary>The choices that the filters show.</summary>
+    public SearchTeamAllowedValues AllowedValues { get; set; } = new([0], [0]);
 }
 
 public sealed class TeamsPreJoinModel : TeamsSearchBaseModel
@@ -141,14 +148,6 @@ public sealed class TeamManageModel : TeamCreateManageModel
 {
     /// <summary>The team as it was before the player changed it.</summary>
     public Team? Team { get; set; }
-}
-
-/// <summary>The choices that the team form offers, the first of each being the default.</summary>
-public sealed class CreateTeamAllowedValues
-{
-    public TeamJoinPolicy[] JoinPolicies { get; } = [TeamJoinPolicy.Open, TeamJoinPolicy.OnRequest, TeamJoinPolicy.Closed];
-
-    public short[] MinMemberTrophies { get; } = [0, 400, 800, 1200, 1600, 2000];
 }
 
 /// <summary>Badge ids; <see cref="CurrentItem"/> is the one marked.</summary>

@@ -265,18 +265,18 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         if (IsActing)
             return EventProcessingResult.Accept();
 
-        long id = evt.MessageID;
-        switch (evt.Response)
+        long id = evt.OriginalMessageID;
+        switch (evt.Action)
         {
-            case TeamMessageResponse.DonateCards:
+            case TeamPostJoinMessageResponse.Donate:
                 // The backend may have taken the card and given its reward when the answer was lost.
                 currentActionServiceCall = RegisterServiceCall(TeamServices.DonateCards(id, 1, completion =>
                     LostPurchaseAnswer.ReloadIfLost(completion.ServiceError) ? EventProcessingResult.Accept() : Finished<TeamDonationResult>()(completion)));
                 break;
-            case TeamMessageResponse.AcceptChallenge:
+            case TeamPostJoinMessageResponse.AcceptChallenge:
                 currentBlockingServiceCall = RegisterServiceCall(TeamServices.AcceptChallenge(id, completion => OnAcceptChallengeResponse(id, completion)));
                 break;
-            case TeamMessageResponse.AcceptJoinRequest:
+            case TeamPostJoinMessageResponse.AcceptJoinRequest:
                 currentActionServiceCall = RegisterServiceCall(TeamServices.AcceptRequest(id, completion =>
                 {
                     // Only an accepted request leaves the chat, shrinking away while the list keeps its own rows.
@@ -289,10 +289,10 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
                     return OnTeamDetail(completion);
                 }));
                 break;
-            case TeamMessageResponse.DenyJoinRequest:
+            case TeamPostJoinMessageResponse.RejectJoinRequest:
                 currentActionServiceCall = RegisterServiceCall(TeamServices.DenyRequest(id, Finished<NullObject>()));
                 break;
-            case TeamMessageResponse.CancelChallenge:
+            case TeamPostJoinMessageResponse.CancelChallenge:
                 currentActionServiceCall = RegisterServiceCall(TeamServices.CancelChallenge(Finished<NullObject>()));
                 break;
         }

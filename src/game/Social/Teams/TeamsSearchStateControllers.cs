@@ -46,6 +46,12 @@ public abstract class TeamsSearchStateControllerBase<TModel> : TeamsTabStateCont
 
     protected abstract EventProcessingResult OnSearchAction(DateTime time, TeamSearchActionEvent evt);
 
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        StateModel.AllowedValues = TeamsSearchBaseModel.AllowedValuesTemplate;
+    }
+
     /// <summary>Joined from a team's profile, or let in while away: the section opens the chat instead.</summary>
     protected void LeaveWhenInATeam()
     {
@@ -128,6 +134,7 @@ public abstract class TeamsSearchRequestingStateControllerBase<TModel, TIdle> : 
         switch (evt.Action)
         {
             case TeamSearchAction.ResetValues:
+                StateModel.AllowedValues = TeamsSearchBaseModel.AllowedValuesTemplate;
                 ViewController.ResetFilters();
                 ViewController.SetCountrySelectResult(TeamSearchActionEvent.AllCountries);
                 DropSearch();
@@ -285,11 +292,5 @@ public sealed class TeamsSearchTabRequestingStateController
     : TeamsSearchRequestingStateControllerBase<TeamsSearchTabModel, TeamsSearchTabState>, ITeamsSearchTabRequestingStateController
 {
     /// <summary>Every team, with the first, loosest, choice of each filter that the search view offers.</summary>
-    protected override TeamSearchOptions ResetOptions()
-    {
-        var profile = RKFGround.GameProfile;
-        var options = TeamsSearchBaseModel.AnyTeam();
-        (options.MinimumTrophies, options.MinimumMembers) = (profile.TeamSearchFilterMinTrophies.FirstOrDefault(), profile.TeamSearchFilterMinMembers.FirstOrDefault());
-        return options;
-    }
+    protected override TeamSearchOptions ResetOptions() => StateModel.AllowedValues.Loosest();
 }

@@ -35,11 +35,13 @@ public sealed class HeroProfileViewController
             return;
         window.ProgressBar.ChangeSpriteColor(uProgressBar.ProgressBarColor.Green);
         window.ButtonUpgrade.IsDisabled = window.ButtonUse.IsDisabled = true;
-        window.StartUpgrade(ViewModel.UpgradeData, () =>
-        {
-            justUpgraded = true;
-            EventDispatcher.DispatchEvent(new HeroUpgradeFinishedEvent());
-        });
+        window.StartUpgrade(ViewModel.UpgradeData, HeroUpgradeCompleted);
+    }
+
+    private void HeroUpgradeCompleted()
+    {
+        justUpgraded = true;
+        EventDispatcher.DispatchEvent(new HeroUpgradeFinishedEvent());
     }
 
     /// <summary>The data of the next level's upgrade: the numbers now, what it adds, and whether it unlocks the ability.</summary>

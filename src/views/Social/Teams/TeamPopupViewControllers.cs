@@ -1,3 +1,4 @@
+using Tavesh.SDK.Plinth.Playground.Caching;
 using System.Collections;
 using Assets.Scripts.View.Popups.PlayerProfile;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
@@ -42,8 +43,11 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
     IScrollViewDataProvider
 {
     private TeamMember[] members = [];
+    private Vector2 scrollerPosition;
 
     private static long OwnID => RKFGround.UserAccess.User.UserID;
+
+    private string ScrollKey => SCROLL_KEY_PREFIX + GetType().Name;
 
     public void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, TeamProfileActionEvent evt) =>
         AskToConfirm(actionKey, messageTokens, evt);
@@ -115,7 +119,21 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         window.ButtonLeave.Node.Active = isOwn && team!.Actions.HasFlag(TeamProfileActions.Leave);
         window.ButtonManage.Node.Active = isOwn && team!.Actions.HasFlag(TeamProfileActions.Manage);
         window.Scroller.NoRecords = team is not null && members.Length == 0;
-        window.Scroller.SetProvider(this);
+        window.Scroller.SetProvider(this, scrollerPosition);
+    }
+
+    /// <summary>A member's profile opened from the list comes back to the list where the player left it.</summary>
+    protected override void GatherViewState(ViewState viewState)
+    {
+        base.GatherViewState(viewState);
+        if (Window is { } window)
+            viewState[ScrollKey] = window.Scroller.ScrollPosition;
+    }
+
+    protected override void SetViewState(ViewState viewState)
+    {
+        base.SetViewState(viewState);
+        scrollerPosition = viewState.GetValue(ScrollKey, Vector2.Zero);
     }
 
     private void Bind(uButton button, TeamProfileAction action) =>
@@ -126,7 +144,7 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
 public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : MetaPopupViewControllerBase<TModel, TViewModel, uWindowTeamCreateEdit>,
     ICreateManageTeamViewControllerBase
     where TModel : TeamCreateManageModel
-    where TViewModel : MetaPopupBaseViewModel, new()
+    where TViewModel : CreateManageTeamBaseViewModel, new()
 {
     private static CreateTeamAllowedValues Allowed => TeamCreateManageModel.AllowedValues;
 
@@ -140,17 +158,6 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
         yield return base.Init();
         if (Window is not { } window)
             yield break;
-        (window.NameCaption, window.DescriptionCaption, window.LocationCaption) = (Localization.Teams.TeamName, Localization.Teams.Description, Localization.Teams.Location);
-        var rules = TeamServices.Config;
-        window.TeamNameCharactersMax = rules?.NameMaxLenght ?? 20;
-        window.TeamDescriptionCharactersMax = rules?.DescriptionMaxLenght ?? 200;
-
-        // The window is shared with the other form's view, whose handlers it holds until these replace them.
-        window.CarouselJoinPolicy.OnValueChanged = _ => window.JoinPolicyInfo = Localization.Teams.JoinPolicyExplanationByType(Draft().JoinPolicy);
-        (window.CarouselJoinPolicy.Label, window.CarouselJoinPolicy.Values) =
-            (Localization.Teams.JoinPolicy, [.. Allowed.JoinPolicies.Select(policy => Localization.Teams.JoinPolicyByType(policy))]);
-        (window.CarouselMinTrophies.Label, window.CarouselMinTrophies.Values) =
-            (Localization.Teams.MinTrophies, [.. Allowed.MinMemberTrophies.Select(value => Localization.Generic.FormatAmount(value))]);
         Bind(window.ButtonBadge, TeamCreateManageAction.SelectBadge);
         Bind(window.ButtonLocation, TeamCreateManageAction.SelectCountry);
         Bind(window.ButtonSave, TeamCreateManageAction.Finish);
@@ -175,6 +182,15 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
         base.Update();
         if (Window is not { } window)
             return;
+
+        // The window is shared with the other form's view, whose handlers and choices it holds until these replace them.
+        window.ClearTexts();
+        var rules = TeamServices.Config;
+        window.TeamNameCharactersMax = rules?.NameMaxLenght ?? 20;
+        window.TeamDescriptionCharactersMax = rules?.DescriptionMaxLenght ?? 200;
+        window.CarouselJoinPolicy.OnValueChanged = _ => window.JoinPolicyInfo = Localization.Teams.JoinPolicyExplanationByType(Draft().JoinPolicy);
+        window.CarouselJoinPolicy.Values = [.. Allowed.JoinPolicies.Select(policy => Localization.Teams.JoinPolicyByType(policy))];
+        window.CarouselMinTrophies.Values = [.. Allowed.MinMemberTrophies.Select(value => Localization.Generic.FormatAmount(value))];
 
         var draft = StateModel.Draft;
         window.Mode = IsCreating ? uWindowTeamCreateEdit.ModeEnum.Create : uWindowTeamCreateEdit.ModeEnum.Edit;
@@ -202,9 +218,11 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
     }
 }
 
-public sealed class TeamCreateViewModel : MetaPopupBaseViewModel;
+public class CreateManageTeamBaseViewModel : MetaPopupBaseViewModel;
 
-public sealed class TeamManageViewModel : MetaPopupBaseViewModel;
+public sealed class TeamCreateViewModel : CreateManageTeamBaseViewModel;
+
+public sealed class TeamManageViewModel : CreateManageTeamBaseViewModel;
 
 /// <summary>Founding a team, for its price.</summary>
 public sealed class TeamsCreateViewController : TeamsCreateManageViewControllerBase<TeamCreateModel, TeamCreateViewModel>, ICreateTeamViewController

@@ -189,6 +189,30 @@ public sealed class uWindowTeamCreateEdit : uWindow
 
     private ModeEnum mode;
 
+    /// <summary>
+    /// Empties the form for its next team: both inputs and their counts, the carousels and the join-policy line. The badge and the
+    /// country stay. The mode is forgotten, so that the next one written applies again in full.
+    /// </summary>
+    public void ClearTexts() => OnClear();
+
+    protected override void OnClear()
+    {
+        // A key builder goes back to its pool once it has built a text, so each text asks for a fresh one.
+        NameCaption = RKFGround.Localization?.Teams.TeamName;
+        DescriptionCaption = RKFGround.Localization?.Teams.Description;
+        (Name.Text, Description.Text) = ("", "");
+        (infoTeamNameCharacters.Text, infoTeamDescriptionCharacters.Text) = ("", "");
+        Name.Changed = _ => ShowCharactersLeft(Name, infoTeamNameCharacters);
+        Description.Changed = _ => ShowCharactersLeft(Description, infoTeamDescriptionCharacters);
+        LocationCaption = RKFGround.Localization?.Teams.Location;
+        CarouselJoinPolicy.Clear();
+        CarouselMinTrophies.Clear();
+        CarouselJoinPolicy.Label = RKFGround.Localization?.Teams.JoinPolicy;
+        CarouselMinTrophies.Label = RKFGround.Localization?.Teams.MinTrophies;
+        JoinPolicyInfo = "";
+        mode = ModeEnum.None;
+    }
+
     private static void ShowCharactersLeft(TextField field, uTextExtended line) =>
         line.Text = field.Limit > 0 ? RKFGround.Localization?.Generic.GetCharactersLeft(field.Limit - field.Text.Length) : null;
 

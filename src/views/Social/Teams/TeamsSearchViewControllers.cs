@@ -9,9 +9,11 @@ using static System.FormattableString;
 
 namespace RKF.Redesign;
 
-public sealed class TeamsSearchTabViewModel : SocialViewModel;
+public class TeamsSearchBaseViewModel : SocialViewModel;
 
-public sealed class TeamsPreJoinViewModel : SocialViewModel;
+public sealed class TeamsSearchTabViewModel : TeamsSearchBaseViewModel;
+
+public sealed class TeamsPreJoinViewModel : TeamsSearchBaseViewModel;
 
 public sealed class TeamsUnavailableViewModel : SocialViewModel;
 
@@ -19,15 +21,11 @@ public sealed class TeamsUnavailableViewModel : SocialViewModel;
 public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : SocialViewController<TModel, TViewModel>, ITeamsSearchViewControllerBase,
     IScrollViewDataProvider
     where TModel : TeamsSearchBaseModel
-    where TViewModel : SocialViewModel, new()
+    where TViewModel : TeamsSearchBaseViewModel, new()
 {
-    private static readonly TeamJoinPolicy[] JoinPolicies = [TeamJoinPolicy.All, TeamJoinPolicy.Open, TeamJoinPolicy.OnRequest, TeamJoinPolicy.Closed];
-
     private Collection<Team>? teams;
     private Vector2 scrollerPosition;
     private string selectedCountry = TeamSearchActionEvent.AllCountries;
-    private int[] minTrophies = [0];
-    private short[] minMembers = [0];
 
     protected uSceneSocialSearch Search => Scene.SectionSearch;
 
@@ -123,11 +121,10 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
     protected override void Update()
     {
         base.Update();
-        var profile = RKFGround.GameProfile;
-        (minTrophies, minMembers) = (profile.TeamSearchFilterMinTrophies, profile.TeamSearchFilterMinMembers);
-        Fill(Search.CarouselJoinPolicy, Localization.Teams.JoinPolicy, [.. JoinPolicies.Select(policy => Localization.Teams.JoinPolicyByType(policy))]);
-        Fill(Search.CarouselMinTrophies, Localization.Teams.MinTrophies, [.. minTrophies.Select(value => Localization.Generic.FormatAmount(value))]);
-        Fill(Search.CarouselMinMembers, Localization.Teams.MinMembers, [.. minMembers.Select(value => Invariant($"{value}"))]);
+        var allowed = StateModel.AllowedValues;
+        Fill(Search.CarouselJoinPolicy, Localization.Teams.JoinPolicy, [.. allowed.JoinPolicies.Select(policy => Localization.Teams.JoinPolicyByType(policy))]);
+        Fill(Search.CarouselMinTrophies, Localization.Teams.MinTrophies, [.. allowed.MinTeamTrophies.Select(value => Localization.Generic.FormatAmount(value))]);
+        Fill(Search.CarouselMinMembers, Localization.Teams.MinMembers, [.. allowed.MinMembers.Select(value => Invariant($"{value}"))]);
     }
 
     /// <summary>The friendly word of an empty list.</summary>
@@ -158,14 +155,18 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
         (Search.Scroller.NoRecords, Search.Scroller.IsLoading) = (false, true);
     }
 
-    private TeamSearchOptions Options() => new()
+    private TeamSearchOptions Options()
     {
-        Query = Search.InputSearch.Trim(),
-        Country = selectedCountry,
-        JoinPolicy = JoinPolicies[Math.Clamp(Search.CarouselJoinPolicy.SelectedIndex, 0, JoinPolicies.Length - 1)],
-        MinimumTrophies = minTrophies.ElementAtOrDefault(Search.CarouselMinTrophies.SelectedIndex),
-        MinimumMembers = minMembers.ElementAtOrDefault(Search.CarouselMinMembers.SelectedIndex),
-    };
+        var allowed = StateModel.AllowedValues;
+        return new()
+        {
+            Query = Search.InputSearch.Trim(),
+            Country = selectedCountry,
+            JoinPolicy = allowed.JoinPolicies[Math.Clamp(Search.CarouselJoinPolicy.SelectedIndex, 0, allowed.JoinPolicies.Length - 1)],
+            MinimumTrophies = allowed.MinTeamTrophies.ElementAtOrDefault(Search.CarouselMinTrophies.SelectedIndex),
+            MinimumMembers = allowed.MinMembers.ElementAtOrDefault(Search.CarouselMinMembers.SelectedIndex),
+        };
+    }
 }
 
 /// <summary>The team tab of a player without a team: the teams to join, and founding a team.</summary>

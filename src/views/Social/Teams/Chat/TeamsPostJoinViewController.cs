@@ -427,8 +427,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
                 var info = Info(pool, parent, request.PlayerName, message);
                 info.ButtonsVisible = teamOwner;
                 (info.ButtonAccept.Label, info.ButtonReject.Label) = (Localization.Generic.ButtonAccept, Localization.Generic.ButtonDecline);
-                Respond(info.ButtonAccept, message, TeamMessageResponse.AcceptJoinRequest);
-                Respond(info.ButtonReject, message, TeamMessageResponse.DenyJoinRequest);
+                Respond(info.ButtonAccept, message, TeamPostJoinMessageResponse.AcceptJoinRequest);
+                Respond(info.ButtonReject, message, TeamPostJoinMessageResponse.RejectJoinRequest);
                 return info;
             case uSceneSocialChatMessageInfo.RowType:
                 var welcome = Info(pool, parent, null, message);
@@ -514,7 +514,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             Localization.Teams.RequestCardMessageDailyDonationLimitInfo(teams.CardsDonated,
                 teams.Config?.CardsDonationMaxCardsPerDay.ElementAtOrDefault(RKFGround.UserAccess.ArenaIndex) ?? 0) ?? ""];
         row.ButtonTooltip.OnClick = () => ShowTooltip(row.TooltipSettings);
-        Respond(row.ButtonDonate, message, TeamMessageResponse.DonateCards);
+        Respond(row.ButtonDonate, message, TeamPostJoinMessageResponse.Donate);
         return row;
     }
 
@@ -549,10 +549,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         // The button goes at the first tap, so that a second cannot take the challenge up again.
         EventsBuilder.RegisterInteractible<TeamPostJoinMessageResponseEvent>(row.ButtonAccept, (evt, _) =>
         {
-            (evt.MessageID, evt.Response) = (message.ID, TeamMessageResponse.AcceptChallenge);
+            (evt.OriginalMessageID, evt.Action) = (message.ID, TeamPostJoinMessageResponse.AcceptChallenge);
             row.ButtonAcceptVisible = false;
         });
-        Respond(row.ButtonReject, message, TeamMessageResponse.CancelChallenge);
+        Respond(row.ButtonReject, message, TeamPostJoinMessageResponse.CancelChallenge);
         EventsBuilder.RegisterInteractible<OpenPlayerProfileEvent>(row.ButtonChallenger, (evt, _) => evt.UserID = challenge.From);
         if (challenge.ChallengeStatus is TeamChallengeMessageData.Status.InGame or TeamChallengeMessageData.Status.Finished)
             EventsBuilder.RegisterInteractible<OpenPlayerProfileEvent>(row.ButtonOpponent, (evt, _) => evt.UserID = challenge.GetOpponentID());
@@ -607,8 +607,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     private static string? Translated(string? keyOrText) =>
         string.IsNullOrEmpty(keyOrText) ? keyOrText : TranslationManager.GetText(keyOrText) is { Length: > 0 } text ? text : keyOrText;
 
-    private void Respond(uButton button, RKFInboxMessage message, TeamMessageResponse response) =>
-        EventsBuilder.RegisterInteractible<TeamPostJoinMessageResponseEvent>(button, (evt, _) => (evt.MessageID, evt.Response) = (message.ID, response));
+    private void Respond(uButton button, RKFInboxMessage message, TeamPostJoinMessageResponse response) =>
+        EventsBuilder.RegisterInteractible<TeamPostJoinMessageResponseEvent>(button, (evt, _) => (evt.OriginalMessageID, evt.Action) = (message.ID, response));
 
     private static void EmptyText(uScrollViewExperimental list, string? text)
     {
