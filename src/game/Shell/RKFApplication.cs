@@ -33,8 +33,8 @@ public sealed class RKFApplication : PlayApplication
         base.OnPrepare(context);
         RegisterLobbyManager<Tavesh.Multiplayer.Lobbies.LobbyState, LobbyEventData>(context);
         RegisterRoomManager<RKFRoomUser, RKFOnlineRoom, RKFOnlineRoomManager>(context);
-        RegisterRoomManager<RKFRoomUser, RKFOnboardingRoomBase, RKFOnboardingRoomManager>(context);
         RegisterRoomManager<RKFRoomUser, RKFOfflineRoom, RKFOfflineRoomManager>(context);
+        RegisterRoomManager<RKFRoomUser, RKFOnboardingRoomBase, RKFOnboardingRoomManager>(context);
 
         context.RegisterBackendService<IHeroService, HeroService>("Hero");
         context.RegisterBackendService<IArenaService, ArenaService>("Arena");

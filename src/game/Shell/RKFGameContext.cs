@@ -76,7 +76,7 @@ public sealed class RKFGameContext : GameContextSdk<RKFUser, RKFGame, RKFEventCo
 
     private static void OnMessageDeleted(DateTime time, RKFInboxRemoveMessageEventData e) => RKFGround.Inbox.RemoveInboxMessage(e.Value);
 
-    private static void OnSeasonFinished(DateTime time, SeasonRewardInfo reward)
+    internal static void OnSeasonFinished(DateTime time, SeasonRewardInfo reward)
     {
         var rewards = RKFGround.StorageAccess.Seasons.Rewards;
         if (rewards.Any(known => known.SeasonID == reward.SeasonID))
@@ -85,7 +85,7 @@ public sealed class RKFGameContext : GameContextSdk<RKFUser, RKFGame, RKFEventCo
         EventDispatcher.DispatchEvent(new SeasonFinishedEvent());
     }
 
-    private void OnTeamJoinAvailable(DateTime time, CustomEventData e)
+    internal void OnTeamJoinAvailable(DateTime time, CustomEventData e)
     {
         if (User?.TeamID > 0)
             return;

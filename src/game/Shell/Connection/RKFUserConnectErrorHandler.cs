@@ -16,6 +16,9 @@ public sealed class RKFUserConnectErrorHandler : IUserConnectErrorHandler
     private static IDialogManager Dialogs => RKFGround.UI.DialogManager;
     private static RKFDialogsLocalizationBuilder Texts => RKFGround.Localization.Dialogs;
 
+    /// <summary>Connects again with the amended setup; a test listens here instead.</summary>
+    internal Action<ConnectionSetup> Reconnect { get; init; } = setup => RKFGround.PlatformAccess.Context.Connect(setup, null);
+
     public bool UserConnectErrorState<TUser>(ConnectionStatus connectionStatus, CompletionArgs<ConnectResult<TUser>> args, ConnectionSetup connectionSetup)
         where TUser : UserModel
     {
@@ -48,7 +51,7 @@ public sealed class RKFUserConnectErrorHandler : IUserConnectErrorHandler
         void ConnectWith(ConnectSettingsFlags flag)
         {
             connectionSetup.Flags |= flag;
-            RKFGround.PlatformAccess.Context.Connect(connectionSetup, null);
+            Reconnect(connectionSetup);
         }
     }
 

@@ -6,7 +6,7 @@ namespace RKF.Redesign.Tooltips;
 public sealed class Tooltip : Poolable
 {
     private const float POINTER_HEIGHT = 30;
-    private const float BodyWidth = 700, TipInset = 80, ScreenMargin = 16, FontSize = 34, CompactFontSize = 30;
+    private const float BodyWidth = 700, SingleLineHeight = 175, TipInset = 80, ScreenMargin = 16, FontSize = 34, CompactFontSize = 30;
 
     public static readonly Template<Tooltip> Template = new(() => View<Tooltip>(v => Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI_3, ScreenOrder.Dialog + 2).With(
         v.body = Column(v.label = Skin.Body(size: FontSize).Tinted(Palette.Ink)).Padded(36, 26).OnPlate(Tone.Parchment, lip: 0).GetBox(),
@@ -15,6 +15,8 @@ public sealed class Tooltip : Poolable
     private Box body = null!;
     private Image tip = null!;
     private uTextExtended label = null!;
+
+    internal Box Body => body;
 
     public string? TextTooltip { get => label.Text; set => label.Text = value; }
 
@@ -31,14 +33,21 @@ public sealed class Tooltip : Poolable
         }
     }
 
+    /// <summary>Several lines in a bubble of fixed width, or one line in a bubble of fixed height that is as wide as its text.</summary>
     public bool Multiline
     {
         set
         {
             label.Node.Get<Label>()!.Wraps = value;
             body.Width = BodyWidth;
-            if (!value)
-                (body.PreferredWidth, body.FitsWidth) = (null, true);
+            if (value)
+            {
+                (body.PreferredHeight, body.FitsHeight) = (null, true);
+                return;
+            }
+
+            body.Height = SingleLineHeight;
+            (body.PreferredWidth, body.FitsWidth) = (null, true);
         }
     }
 

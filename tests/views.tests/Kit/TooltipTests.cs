@@ -1,0 +1,88 @@
+using RKF.Redesign.Tooltips;
+using Tavesh.Playground.Rookfield.Impl;
+using static Plinth.Ui;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>The bubble that an anchor shows and hides, and the shape it takes for one line or several.</summary>
+public sealed class TooltipTests : KitTest, IDisposable
+{
+    private const string LongText = "A hero that is sent into the arena keeps the level that it has reached, and every card that is given to it "
+        + "brings it closer to the next one, until it reaches the highest level of its rarity.";
+
+    private readonly PoolManager pool;
+
+    public TooltipTests()
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        pool = new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+    }
+
+    private int Shown => pool.GetAllSpawned<Tooltip>(PoolManager.Resource.Tooltip)!.Length;
+
+    [Fact]
+    public void Showing_an_anchor_twice_shows_its_bubble_and_then_hides_it()
+    {
+        var anchor = Anchored(text: "Opens at arena 3");
+
+        Assert.False(anchor.Hide());
+        Assert.Equal(0, Shown);
+
+        Assert.True(anchor.Toggle());
+        Assert.Equal((1, "Opens at arena 3"), (Shown, anchor.Tooltip!.TextTooltip));
+        Assert.Same(anchor.Node, anchor.Tooltip.Node.Parent);
+
+        Assert.False(anchor.Toggle());
+        Assert.Equal(0, Shown);
+        Assert.Null(anchor.Tooltip);
+        Assert.False(anchor.Hide());
+    }
+
+    [Theory]
+    [InlineData(new[] { "First", "Second", "Third" }, "First\nSecond\nThird")]
+    [InlineData(new[] { "Alone" }, "Alone")]
+    [InlineData(new[] { "", "After an empty line", "", "Last" }, "After an empty line\n\nLast")]
+    public void Lines_are_joined_without_a_break_before_the_first_or_after_the_last(string[] lines, string expected)
+    {
+        var anchor = Anchored();
+        anchor.Texts = lines;
+        Assert.Equal(expected, anchor.Text);
+    }
+
+    [Fact]
+    public void A_single_line_bubble_keeps_its_height_and_one_of_several_lines_grows_with_its_text()
+    {
+        Assert.Equal(175, BodyHeight(multiline: false, "Short"), 0.5f);
+        Assert.Equal(175, BodyHeight(multiline: false, LongText), 0.5f);
+
+        float shortText = BodyHeight(multiline: true, "Short");
+        Assert.True(BodyHeight(multiline: true, LongText) > shortText + 30, "A long text on several lines left the bubble as it was.");
+        Assert.Equal(175, BodyHeight(multiline: false, "Short once more"), 0.5f);
+    }
+
+    private TooltipSettings Anchored(string? text = null)
+    {
+        TooltipSettings anchor = null!;
+        Show(Frame(anchor = TooltipSettings.Anchor(Align.Bottom)).Size(200, 100));
+        anchor.Text = text;
+        return anchor;
+    }
+
+    // A pooled bubble is used again, so the shapes are taken one after another from the same pool.
+    private float BodyHeight(bool multiline, string text)
+    {
+        var anchor = Anchored(text);
+        anchor.Multiline = multiline;
+        Assert.True(anchor.Toggle());
+        Host.Step(2);
+        float height = anchor.Tooltip!.Body.Height;
+        anchor.Hide();
+        return height;
+    }
+
+    void IDisposable.Dispose()
+    {
+        RKFGround.UISlot = null;
+        Dispose();
+    }
+}
