@@ -81,6 +81,9 @@ public sealed partial class MatchUnitView : PhysicsView
 
     public rHealthBar? HealthBar { get; private set; }
 
+    /// <summary>The numbers that fly up from it; none for a generated unit.</summary>
+    internal HitMessage? Numbers => hitMessages;
+
     /// <summary>Null once the model is gone.</summary>
     public HeroController? Controller { get => field.OrNull(); private set; }
 
