@@ -19,6 +19,8 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string YourTurn => this.Key("Toast/YourTurn");
     public string OpponentsTurn => this.Key("Toast/OpponentsTurn");
     public string ReducedTurnTime => this.Key("Toast/ReducedTurnTime");
+    public string TimeUp => this.Key("Toast/TimeUp");
+    public string OpponentTimeUp => this.Key("Toast/OpponentTimeUp");
     public string SurrenderQuestion => this.Key("Surrender/Question");
     public string OpponentSurrender => this.Key("Opponent/Surrender");
     public string OpponentAway => this.Key("Opponent/Away");
