@@ -85,6 +85,27 @@ public sealed class UnitViewTests : TableTest
 
     private static (SortLayer Layer, int Order) Sorting(Visual visual) => (visual.SortLayer, visual.Order);
 
+    [Fact]
+    public void A_bar_that_a_neighbour_below_would_hide_draws_over_the_figures_until_the_neighbour_moves_away()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var (upper, lower) = (Table.Units[4], Table.Units[5]);
+        var figures = lower.Controller!.Node.AllInChildren<Visual>().ToList();
+        bool OverFigures(MatchUnitView view) => view.Node.Find("Health bar")!.AllInChildren<Canvas>()
+            .Where(canvas => canvas.Node.Find("Forecast", includeInactive: true) is null)
+            .All(canvas => figures.All(figure => Sorting(canvas).CompareTo(Sorting(figure)) > 0));
+
+        lower.UpdatePosition(new Vector2Int(-700, -1600));
+        Host.RunFor(0.5f);
+        Assert.True(OverFigures(upper), "The bar of the hero above lies hidden under the figure below it.");
+        Assert.False(OverFigures(lower), "The bar of the hero below covers faces though nothing hides it.");
+
+        lower.UpdatePosition(new Vector2Int(700, -1200));
+        Host.RunFor(0.5f);
+        Assert.False(OverFigures(upper), "The bar stays over the figures once its neighbour has gone.");
+    }
+
     [Theory]
     [InlineData(400, 0)]
     [InlineData(300, 250)]

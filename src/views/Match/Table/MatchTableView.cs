@@ -203,8 +203,6 @@ public sealed partial class MatchTableView : PhysicsView
             ReadEditControls();
     }
 
-    protected override void OnLateUpdate() => NumberSpacing.Separate(matchUnitViews.Values.Select(view => view.Numbers).OfType<Message>());
-
     private static Node Zone(string name, Rect area) => new Node(name).Add(new RayTarget { Area = area });
 
     // Restarts a fireball's flames, now that it has its place and size.
