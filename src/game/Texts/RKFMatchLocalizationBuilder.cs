@@ -76,9 +76,9 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
         _ => this.Key($"End/{MatchEndReason.GaveUp}"),
     };
 
-    /// <summary>What a game that has started anew is told of the match that went on without it.</summary>
+    /// <summary>What a game that has started anew is told of the match that went on without it: whether it was won or lost, and why.</summary>
     public string? GetMissedMatch(MatchHistory match) =>
-        this.Text("End/WhileAway", ("name", match.Opponent?.Nick), ("result", RKFGround.Localization.Match.Text($"Result/{match.Result}")));
+        this.Text("End/WhileAway", ("name", match.Opponent?.Nick), ("result", RKFGround.Localization.Match.Text($"End/Away/{match.Result}")));
 
     public string GetMatchHistoryTrophiesUser(MatchHistory match) => this.Value(() => FormatAmount(match.Player?.Trophies ?? 0));
 
