@@ -16,7 +16,8 @@ internal static class NumberSpacing
     public static void Separate(IEnumerable<Message> messages)
     {
         Columns.Clear();
-        foreach (var message in messages)
+        // The numbers of a hero taken off the table stand still, unseen, until it comes back.
+        foreach (var message in messages.Where(message => message.Node.ActiveInTree))
         {
             if (ColumnOf(message) is { } column)
                 Columns.Add(column);
