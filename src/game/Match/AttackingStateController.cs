@@ -116,6 +116,8 @@ public abstract class AttackingStateController<TNextState> : MatchRunningStateCo
     private void PerformAttack(MatchTurnRoomData turn, bool ownerTurn)
     {
         TutorialStep?.OnTurnPerform(turn, ownerTurn);
+        if (turn.Status == MatchTurnStatus.Timeout)
+            ViewController.ShowTurnTimedOut(ownerTurn);
         if (Math.Abs(turn.TimeScale - Clock.Scale) > TimeScaleTolerance)
             Clock.Scale = turn.TimeScale;
         if (attackCoroutine is not null)

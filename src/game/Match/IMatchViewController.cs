@@ -42,6 +42,9 @@ public interface IMatchViewController : ICoreAppRunningViewController
 
     void FinishTurn();
 
+    /// <summary>Says that the turn about to be played back ran out of time without a shot.</summary>
+    void ShowTurnTimedOut(bool ownerTurn);
+
     void NotifyEndMatch(MatchEndRoomData matchEndRoomData);
 
     /// <summary>Marks the opponent as away while their game is off the backend, and says when it goes and comes back.</summary>

@@ -19,6 +19,8 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string YourTurn => this.Key("Toast/YourTurn");
     public string OpponentsTurn => this.Key("Toast/OpponentsTurn");
     public string ReducedTurnTime => this.Key("Toast/ReducedTurnTime");
+    public string TimeUp => this.Key("Toast/TimeUp");
+    public string OpponentTimeUp => this.Key("Toast/OpponentTimeUp");
     public string SurrenderQuestion => this.Key("Surrender/Question");
     public string OpponentSurrender => this.Key("Opponent/Surrender");
     public string OpponentAway => this.Key("Opponent/Away");
@@ -74,9 +76,9 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
         _ => this.Key($"End/{MatchEndReason.GaveUp}"),
     };
 
-    /// <summary>What a game that has started anew is told of the match that went on without it.</summary>
+    /// <summary>What a game that has started anew is told of the match that went on without it: whether it was won or lost, and why.</summary>
     public string? GetMissedMatch(MatchHistory match) =>
-        this.Text("End/WhileAway", ("name", match.Opponent?.Nick), ("result", RKFGround.Localization.Match.Text($"Result/{match.Result}")));
+        this.Text("End/WhileAway", ("name", match.Opponent?.Nick), ("result", RKFGround.Localization.Match.Text($"End/Away/{match.Result}")));
 
     public string GetMatchHistoryTrophiesUser(MatchHistory match) => this.Value(() => FormatAmount(match.Player?.Trophies ?? 0));
 

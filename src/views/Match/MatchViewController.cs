@@ -18,6 +18,9 @@ namespace Assets.Scripts.View.Match;
 public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRunningModel, CoreAppRunningViewModel>, IMatchViewController
 {
     private const float ForfeitHoldSeconds = 2.5f;
+
+    // Over the owner's board, beside the turn timer that has just run out: in screen units from the middle.
+    private const float TimedOutHeight = -(Plinth.Display.Height - uSceneGame.BoardHeight) / 2f;
     private const string LogTag = nameof(MatchViewController);
 
     /// <summary>Each match gets a new one, and none is left when the match is left. The three scenes are used again.</summary>
@@ -122,6 +125,10 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         else
             Logger.WriteError(LogTag, "SceneGame is null");
     }
+
+    /// <summary>Off the table, where the next turn is about to be aimed, and clear of the turn banners.</summary>
+    public void ShowTurnTimedOut(bool ownerTurn) =>
+        UI.ToastManager.ShowWarningToast(new Vector3(0, TimedOutHeight, 0), ownerTurn ? Localization.Match.TimeUp : Localization.Match.OpponentTimeUp, enableMove: false);
 
     /// <summary>Says why a forfeit came about, to its winner or to its loser.</summary>
     public void NotifyEndMatch(MatchEndRoomData matchEndRoomData)

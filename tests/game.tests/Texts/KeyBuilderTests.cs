@@ -179,6 +179,23 @@ public sealed class KeyBuilderTests : PlayerTest
         });
     }
 
+    [Theory]
+    [InlineData(MatchPlayerStatus.Won, "You won")]
+    [InlineData(MatchPlayerStatus.Lost, "You lost")]
+    [InlineData(MatchPlayerStatus.Disconnected, "You lost")]
+    [InlineData(MatchPlayerStatus.Expired, "You lost")]
+    [InlineData(MatchPlayerStatus.GaveUp, "You lost")]
+    [InlineData(MatchPlayerStatus.Draw, "draw")]
+    public void A_game_back_from_a_battle_that_went_on_without_it_is_told_plainly_whether_it_won(MatchPlayerStatus result, string expected)
+    {
+        var match = new MatchHistory(null, new MatchHistoryOpponent { Nick = "Crow" }, result, 0, default, default, null, 1);
+        string text = Texts.Match.GetMissedMatch(match)!;
+        Assert.Contains(expected, text, StringComparison.Ordinal);
+        Assert.Contains("Crow", text, StringComparison.Ordinal);
+        Assert.DoesNotContain('{', text);
+        Assert.DoesNotContain('/', text);
+    }
+
     [Fact]
     public void A_builder_is_handed_out_holding_only_its_root_and_cannot_be_given_back_twice()
     {

@@ -51,6 +51,23 @@ public sealed class ToastTests : KitTest, IDisposable
         Assert.Equal((0, 2), (Common, Banners));
     }
 
+    [Fact]
+    public void Turn_banners_lie_over_the_opponents_board_and_leave_the_table_clear()
+    {
+        toasts.ShowToastCoregameYourTurn("Your turn", "Aim!");
+        toasts.ShowToastCoregameOpponentsTurn("Their turn", null);
+        Host.RunFor(0.3f);
+
+        // The manager's own rectangle has its origin in the middle of the screen.
+        const float Top = Display.Height / 2f;
+        foreach (var banner in pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!)
+        {
+            var band = banner.Node.Find("Band")!.GetBox().RectIn(toasts.Node);
+            Assert.True(band.Y >= Top - uSceneGame.BoardHeight - 0.5f, $"The banner reaches down to {band.Y}, onto the table.");
+            Assert.True(band.Y + band.Height <= Top + 0.5f && band.Width >= Display.Width, $"The banner lies at {band}.");
+        }
+    }
+
     void IDisposable.Dispose()
     {
         RKFGround.UISlot = null;

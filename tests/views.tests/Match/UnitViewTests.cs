@@ -86,6 +86,54 @@ public sealed class UnitViewTests : TableTest
     private static (SortLayer Layer, int Order) Sorting(Visual visual) => (visual.SortLayer, visual.Order);
 
     [Fact]
+    public void A_bar_that_a_neighbour_below_would_hide_draws_over_the_figures_until_the_neighbour_moves_away()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var (upper, lower) = (Table.Units[4], Table.Units[5]);
+        var figures = lower.Controller!.Node.AllInChildren<Visual>().ToList();
+        bool OverFigures(MatchUnitView view) => view.Node.Find("Health bar")!.AllInChildren<Canvas>()
+            .Where(canvas => canvas.Node.Find("Forecast", includeInactive: true) is null)
+            .All(canvas => figures.All(figure => Sorting(canvas).CompareTo(Sorting(figure)) > 0));
+
+        lower.UpdatePosition(new Vector2Int(-700, -1600));
+        Host.RunFor(0.5f);
+        Assert.True(OverFigures(upper), "The bar of the hero above lies hidden under the figure below it.");
+        Assert.False(OverFigures(lower), "The bar of the hero below covers faces though nothing hides it.");
+
+        lower.UpdatePosition(new Vector2Int(700, -1200));
+        Host.RunFor(0.5f);
+        Assert.False(OverFigures(upper), "The bar stays over the figures once its neighbour has gone.");
+    }
+
+    [Theory]
+    [InlineData(400, 0)]
+    [InlineData(300, 250)]
+    [InlineData(0, 400)]
+    public void Numbers_of_heroes_hit_at_once_each_read_clear_of_the_others(int x, int y)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        (Table.Units[5].Node.Position, Table.Units[6].Node.Position) = (Table.Units[4].Node.Position + new Vector3(x, y, 0) / 1000,
+            Table.Units[4].Node.Position + new Vector3(x, -y, 0) / 1000);
+        Host.RunFor(1);
+
+        foreach (int unit in (int[])[4, 5, 6])
+            Table.UnitDealDamage(unit, -10);
+        Table.UnitDealDamage(4, -5);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Host.Step();
+            var texts = Table.Units.Values.SelectMany(view => view.Node.AllInChildren<Label>().Where(label => label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal)))
+                .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))
+                .ToList();
+            Assert.Equal(4, texts.Count);
+            Assert.All(texts.Index(), pair => Assert.False(texts.Skip(pair.Index + 1).Any(other => other.Overlaps(pair.Item)),
+                $"In frame {frame} the numbers lie at {string.Join(", ", texts)}."));
+        }
+    }
+
+    [Fact]
     public void A_trail_counts_its_speed_from_where_the_unit_stood_when_it_was_switched_on()
     {
         Start();

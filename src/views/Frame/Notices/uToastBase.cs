@@ -29,7 +29,10 @@ public sealed class uToastCommon : uToastBase
         Column(v.TextLabel = Skin.Heading(size: 44).Wrap()).Named("Body").Padded(40, 26).Width(900).OnPlate(Tone.Bar, lip: 8)).Animated(Drift)));
 }
 
-/// <summary>The band across the table that says whose turn it is.</summary>
+/// <summary>
+/// The band that says whose turn it is. It lies over the opponent's board, which nobody needs at a turn's start, and never over the
+/// table, where the player is about to aim.
+/// </summary>
 public sealed class uToastCoregameTurn : uToastBase
 {
     private static readonly AnimationGraph Sweep = Graph(new Clip("Show")
@@ -38,9 +41,10 @@ public sealed class uToastCoregameTurn : uToastBase
         .On("Words").X((0, -700), (0.22f, 0, Ease.OutBack), (0.85f, 20), (1.05f, 700, Ease.InQuad)));
 
     public static readonly Template<uToastCoregameTurn> Template = new(() => View<uToastCoregameTurn>(v => Frame(
-        v.background = Solid(Color.White).Named("Band").Size(Display.Width + 40, 170)
+        v.background = Solid(Color.White).Named("Band").Fill()
             .With(Solid(Palette.Ink).Dock(Align.Top, 7), Solid(Palette.Ink).Dock(Align.Bottom, 7)),
-        Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(1000)).Animated(Sweep)));
+        Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(1000))
+        .Pin(Align.Top).Size(Display.Width + 40, uSceneGame.BoardHeight).Animated(Sweep)));
 
     private Image background = null!;
     private uTextExtended subLabel = null!;

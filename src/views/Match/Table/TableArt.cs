@@ -25,8 +25,12 @@ public static class TableArt
     /// <summary>Interface parts that stand among the heroes, so that a hero who comes near draws over them.</summary>
     public static Canvas UnderHeroes(params ReadOnlySpan<Node> children) => Sign(SortLayer.Unit, BelowHeroes, children);
 
+    /// <summary>Puts a part made by <see cref="UnderHeroes"/> over the heroes, beneath the signs, or back among them.</summary>
+    public static void RaiseOverHeroes(Canvas canvas, bool raise) => canvas.Sorted(raise ? SortLayer.UI : SortLayer.Unit, raise ? RaisedOverHeroes : BelowHeroes);
+
     // The heroes' figures are drawn at order 0 of their layer.
     private const int BelowHeroes = -1;
+    private const int RaisedOverHeroes = -1;
 
     private static Canvas Sign(SortLayer layer, int order, ReadOnlySpan<Node> children) =>
         Make(new Canvas { TakesPointer = false }).Sorted(layer, order).With(children).Also(canvas => canvas.Node.Layer = RenderLayer.Default);

@@ -10,11 +10,14 @@ public sealed class HitMessage : Message
     private static readonly MessagePropery PropertyHealOpponent = Rising(Tone.Gem.Light);
     private static readonly MessagePropery PropertyMessage = Rising(Color.White);
     private static readonly Clip Punch = new Clip("Punch").Scale((0, 0.4f), (0.07f, 1.45f, Ease.OutQuad), (0.25f, 1, Ease.InOutSine));
-    private static readonly Template Number = new(() => Frame(Headline("", 84).Pin(Align.Center).Size(300, 110).Animated(Punch)));
+    // A number's line is taller than its type: an older number moves up by a whole line and a little more, to stay clear of the new one.
+    private const float NumberHeight = 110;
+    private const float PushBack = NumberHeight + 8;
+    private static readonly Template Number = new(() => Frame(Headline("", 84).Pin(Align.Center).Size(300, NumberHeight).Animated(Punch)));
 
     /// <summary>In the units of the screen: scale it down to the table.</summary>
     public static HitMessage Build() =>
-        Plinth.Template.Wire(() => TableArt.Sign(order: 20).Named("Hit messages").Node.Add(new HitMessage { Prefab = Number, PushBackOffset = 64 }));
+        Plinth.Template.Wire(() => TableArt.Sign(order: 20).Named("Hit messages").Node.Add(new HitMessage { Prefab = Number, PushBackOffset = PushBack }));
 
     public void ShowDamage(int damage) => ShowMessage(Invariant($"{-damage}"), PropertyHit);
 

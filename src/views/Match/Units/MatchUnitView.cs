@@ -81,6 +81,14 @@ public sealed partial class MatchUnitView : PhysicsView
 
     public rHealthBar? HealthBar { get; private set; }
 
+    /// <summary>Where its figure stands as it is seen, in the world, as a circle; none for a generated unit or one gone from the table.</summary>
+    internal (Vector2 Centre, float Radius)? Figure => GeneratedUnit || Controller is null || !Node.ActiveInTree
+        ? null
+        : ((mainContainer.Position + FigureRise * Node.WorldScale.X).AsVector2(), Node.WorldScale.X / 2);
+
+    /// <summary>The numbers that fly up from it; none for a generated unit.</summary>
+    internal HitMessage? Numbers => hitMessages;
+
     /// <summary>Null once the model is gone.</summary>
     public HeroController? Controller { get => field.OrNull(); private set; }
 

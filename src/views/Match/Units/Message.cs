@@ -11,6 +11,9 @@ public sealed record MessagePropery(float Duration, float EndDuration, float Off
 /// <summary>Short texts that rise and fade, each a reused copy of one template with a label in it. A new one pushes the others up.</summary>
 public class Message : PlinthBehaviorTavesh
 {
+    // Counts the texts of every message as they start, so that texts of different heroes can be told apart by age.
+    private static long started;
+
     private readonly Queue<MessageData> cache = [];
     private readonly List<MessageData> inUse = [];
 
@@ -25,6 +28,9 @@ public class Message : PlinthBehaviorTavesh
     public bool MergeConsecutiveEquals { get; init; }
 
     public bool IsShowing() => inUse.Count > 0;
+
+    /// <summary>The texts that show, oldest first: each with the order in which it started, the object that carries it, and its label.</summary>
+    internal IEnumerable<(long Order, Node Node, Label Label)> Showing => inUse.Select(message => (message.Order, message.Node, message.Label));
 
     public void Init() => CreateMessage();
 
@@ -84,9 +90,11 @@ public class Message : PlinthBehaviorTavesh
         public Label Label { get; } = node.InChildren<Label>(includeInactive: true)!;
         public float Time { get; set; }
 
+        public long Order { get; private set; }
+
         public void Start(string text, MessagePropery properties, float textOffset)
         {
-            (style, Time, node.Offset) = (properties, 0, Vector3.Zero);
+            (style, Time, node.Offset, Order) = (properties, 0, Vector3.Zero, ++started);
             (Label.Text, Label.Color, Label.Node.Offset) = (text, style.ColorStart, (labelRest ??= Label.Node.Offset) + new Vector3(0, textOffset, 0));
             node.Active = true;
         }

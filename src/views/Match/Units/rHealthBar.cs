@@ -10,6 +10,8 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     private const float BarHeight = 19.5f;
     private const int WearDivisor = 5;
 
+    private Canvas among = null!;
+    private Box body = null!;
     private Plate actual = null!, preview = null!;
     private Image background = null!, badge = null!;
     private Label level = null!, health = null!, forecast = null!;
@@ -25,13 +27,37 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
 
     private float HealthWidth => TotalHp * pointWidth;
 
+    /// <summary>Where the bar and its badge lie, in the world.</summary>
+    internal Rect Area
+    {
+        get
+        {
+            var (bar, mark) = (body.WorldRect, badge.Box.WorldRect);
+            return Rect.Between(Vector2.Min(bar.Min, mark.Min), Vector2.Max(bar.Max, mark.Max));
+        }
+    }
+
+    /// <summary>
+    /// Over the heroes, while a neighbour's figure would hide it: the bar then covers a strip of that figure, which is better than a
+    /// health that cannot be read.
+    /// </summary>
+    internal bool IsRaised
+    {
+        get;
+        set
+        {
+            if (field != value)
+                TableArt.RaiseOverHeroes(among, field = value);
+        }
+    }
+
     /// <param name="forecastHeight">How far above the bar a planned shot's number stands.</param>
     /// <remarks>
     /// The bar stands among the heroes, under their figures, so that it never covers the face of a hero beside it; the number of a planned
     /// shot stands over them all.
     /// </remarks>
-    public static rHealthBar Build(float forecastHeight) => View<rHealthBar>(v => Frame(TableArt.UnderHeroes(
-        Frame(
+    public static rHealthBar Build(float forecastHeight) => View<rHealthBar>(v => Frame(v.among = TableArt.UnderHeroes(
+        v.body = Frame(
             v.background = Picture(null, ImageFit.Stretch).Fill(new Edges(-8, -8)),
             v.preview = Bar(),
             v.actual = Bar(),

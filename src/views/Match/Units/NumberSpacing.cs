@@ -1,0 +1,90 @@
+namespace Assets.Scripts.View.Match;
+
+/// <summary>
+/// Keeps the numbers of heroes hit at once from covering each other. The numbers of one hero stand in a column that their own message
+/// spaces; a column that would lie over the column of a hero hit earlier rises just clear of it.
+/// </summary>
+internal static class NumberSpacing
+{
+    // Of a number's height, kept free between two columns.
+    private const float Gap = 0.08f;
+
+    private static readonly List<Column> Columns = [];
+    private static readonly List<Rect> Placed = [];
+
+    /// <summary>Main thread; once a frame, after the numbers have moved.</summary>
+    public static void Separate(IEnumerable<Message> messages)
+    {
+        Columns.Clear();
+        // The numbers of a hero taken off the table stand still, unseen, until it comes back.
+        foreach (var message in messages.Where(message => message.Node.ActiveInTree))
+        {
+            if (ColumnOf(message) is { } column)
+                Columns.Add(column);
+        }
+
+        if (Columns.Count > 1)
+            Place();
+        Columns.Clear();
+        Placed.Clear();
+    }
+
+    private static void Place()
+    {
+        Columns.Sort((a, b) => a.Order.CompareTo(b.Order));
+        foreach (var (_, numbers, start, line) in Columns)
+        {
+            var area = start;
+            for (int lifts = 0; lifts <= Placed.Count && Covered(area) is { } below; lifts++)
+            {
+                float lift = below.Top + Gap * line - area.Y;
+                foreach (var (_, node, _) in numbers.Showing)
+                    node.Position += new Vector3(0, lift, 0);
+                area = area with { Y = area.Y + lift };
+            }
+
+            Placed.Add(area);
+        }
+    }
+
+    /// <summary>None while it shows nothing.</summary>
+    private static Column? ColumnOf(Message numbers)
+    {
+        Column? column = null;
+        foreach (var (order, _, label) in numbers.Showing)
+        {
+            var area = Footprint(label);
+            column = column is { } known
+                ? known with { Order = Math.Min(known.Order, order), Area = Union(known.Area, area), Line = MathF.Max(known.Line, area.Height) }
+                : new(order, numbers, area, area.Height);
+        }
+
+        return column;
+    }
+
+    private static Rect? Covered(Rect area)
+    {
+        foreach (var placed in Placed)
+        {
+            if (placed.Overlaps(area))
+                return placed;
+        }
+
+        return null;
+    }
+
+    private static Rect Union(Rect a, Rect b) => Rect.Between(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+
+    // The text itself, in the world, at its size at rest: its box is wider, and the punch of a new number scales it for a moment.
+    private static Rect Footprint(Label label)
+    {
+        var scale = label.Node.Parent?.WorldScale ?? Vector3.One;
+        var size = new Vector2(label.PreferredWidth * MathF.Abs(scale.X), label.PreferredHeight * MathF.Abs(scale.Y));
+        return Rect.Around(label.GetBox().WorldRect.Center, size);
+    }
+
+    /// <param name="Order">Of its oldest number.</param>
+    /// <param name="Area">Round all its numbers, in the world.</param>
+    /// <param name="Line">The height of its tallest number.</param>
+    private readonly record struct Column(long Order, Message Numbers, Rect Area, float Line);
+}
