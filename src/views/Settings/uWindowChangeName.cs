@@ -2,7 +2,7 @@ namespace RKF.Redesign;
 
 /// <summary>
 /// One field for a new name, under a header and a subtitle, with confirm and cancel. The field has the focus as the window opens, so
-/// that keys go into it at once; under it the count of characters against the limit tells why a key adds nothing. Enter confirms.
+/// that keys go into it at once; under it the characters left before the limit tell why a key adds nothing. Enter confirms.
 /// </summary>
 public sealed class uWindowChangeName : uWindow
 {
@@ -80,9 +80,9 @@ public sealed class uWindowChangeName : uWindow
 
     private void ShowCount()
     {
-        int length = inputName.Text.Length;
+        int left = inputName.Limit - inputName.Text.Length;
         count.Node.Active = inputName.Limit > 0;
-        count.Text = FormattableString.Invariant($"{length}/{inputName.Limit}");
-        count.Color = length >= inputName.Limit ? Tone.Danger.Light : Palette.Muted;
+        count.Text = RKFGround.Localization?.Generic.GetCharactersLeft(left);
+        count.Color = left <= 0 ? Tone.Danger.Light : Palette.Muted;
     }
 }
