@@ -33,6 +33,17 @@ public sealed class ContentTests
         Assert.Equal(Tavesh.Multiplayer.Units.UnitActionConditionType.IsAlive, new GameContent(copy.Path).Heroes["Knight"].Ability.Effects[0].Only?.Type);
     }
 
+    /// <summary>
+    /// The device makes both orbs of the tutorial's first matches from this one: the first holds one hero's card, the second another
+    /// hero's card and the spare card that lets the first deck hero level up. Its window shows the range, which must hold both.
+    /// </summary>
+    [Fact]
+    public void The_tutorial_orb_promises_the_one_and_the_two_cards_that_its_openings_give()
+    {
+        var orb = new GameContent(GameContent.ShippedFolder).OnlyOrb(RKFGameProduct.PRODUCT_NEWBIE_ORB);
+        Assert.Equal((1, 2), (orb.Holds.Common.Min, orb.Holds.Common.Max));
+    }
+
     [Fact]
     public void The_game_has_a_text_for_everything_that_it_names_by_key()
     {

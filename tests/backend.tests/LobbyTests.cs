@@ -34,6 +34,17 @@ public sealed class LobbyTests : InProcessBackend
     }
 
     [Fact]
+    public void A_won_tutorial_match_pays_coins_within_the_daily_limit()
+    {
+        Start("onboarding");
+        long before = With(account => account.Coins);
+        long paid = BotGivesUp().Reward!.GetMoneyAmount(CurrencyType.Coins);
+
+        Assert.InRange(paid, 1, 400);
+        Assert.Equal((before + paid, (int)paid), With(account => (account.Coins, account.Stats.MatchDailyIncome.Income)));
+    }
+
+    [Fact]
     public void The_tutorials_orb_fills_the_first_slot_unlocks_slowly_and_skips_for_nothing()
     {
         Start("onboarding");

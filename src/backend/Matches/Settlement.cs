@@ -20,8 +20,8 @@ internal sealed class Settlement(Work work, Room room, int seat)
         CountMatch();
         if (room.Terms.Type == RKFMatchType.Arena)
             PayArenaMatch();
-        else if (room.Terms.Type == RKFMatchType.Onboarding && HasWon && account.TutorialOrbID == 0)
-            account.TutorialOrbID = GiveSlotOrb(Content.Orbs[Content.Matches.TutorialOrb])?.ID ?? 0;
+        else if (room.Terms.Type == RKFMatchType.Onboarding)
+            PayTutorialMatch();
 
         if (room.Terms.Type is RKFMatchType.Arena or RKFMatchType.CompetitiveModeGeneral)
             FillBounty();
@@ -62,10 +62,25 @@ internal sealed class Settlement(Work work, Room room, int seat)
         if (HasWon)
             GiveSlotOrb(DrawOrb());
 
+        PayMatchCoins(arena);
+        account.SetTrophies(account.Trophies + (HasWon ? arena.TrophiesWon : -arena.TrophiesLost), Content);
+    }
+
+    /// <summary>
+    /// The tutorial's live match is played in the arena and pays its coins, since the result screen reads a won match without coins as
+    /// one past the daily limit. Its own orb comes with the first win only, and trophies wait for the ladder.
+    /// </summary>
+    private void PayTutorialMatch()
+    {
+        if (HasWon && account.TutorialOrbID == 0)
+            account.TutorialOrbID = GiveSlotOrb(Content.Orbs[Content.Matches.TutorialOrb])?.ID ?? 0;
+        PayMatchCoins(account.Arena(Content));
+    }
+
+    private void PayMatchCoins(ArenaContent arena)
+    {
         if (HasWon || !Referee.Model.EndByForfeit)
             PayCoins((HasWon ? arena.WinCoins : arena.LossCoins).Roll(Random.Shared), arena.DailyCoins);
-
-        account.SetTrophies(account.Trophies + (HasWon ? arena.TrophiesWon : -arena.TrophiesLost), Content);
     }
 
     private void PayCoins(int coins, int dailyLimit)

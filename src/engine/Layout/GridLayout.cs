@@ -12,6 +12,9 @@ public class GridLayout : BoxLayout
     /// <summary>Zero means as many as fit.</summary>
     public int Columns { get; set => Relayout(ref field, value); }
 
+    /// <summary>A last row that is not full stands in the middle of the block rather than at its left.</summary>
+    public bool CentresLastRow { get; set => Relayout(ref field, value); }
+
     private int ColumnCount => Columns > 0 ? Columns : Math.Max(1, (int)((RoomOn(Axis.Horizontal) + Gap.X + 0.01f) / (Cell.X + Gap.X)));
 
     protected internal override Extent Measure(Axis axis) => axis == Axis.Horizontal && Columns <= 0
@@ -22,8 +25,15 @@ public class GridLayout : BoxLayout
     {
         float start = StartOf(axis, Span(axis));
         int columns = ColumnCount;
+        int lastRow = (Items.Count - 1) / columns;
+        float lastRowShift = axis == Axis.Horizontal && CentresLastRow
+            ? (columns * lastRow + columns - Items.Count) * (Cell + Gap).X / 2
+            : 0;
         for (int i = 0; i < Items.Count; i++)
-            Place(Items[i], axis, start + (axis == Axis.Horizontal ? i % columns : i / columns) * (Cell + Gap).On(axis), Cell.On(axis));
+        {
+            float shift = i / columns == lastRow ? lastRowShift : 0;
+            Place(Items[i], axis, start + shift + (axis == Axis.Horizontal ? i % columns : i / columns) * (Cell + Gap).On(axis), Cell.On(axis));
+        }
     }
 
     private float Span(Axis axis) => Span(axis, axis == Axis.Horizontal ? ColumnCount : (Items.Count + ColumnCount - 1) / ColumnCount);

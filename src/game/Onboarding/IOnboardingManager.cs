@@ -43,4 +43,7 @@ public interface IOnboardingState
     RKFOnboardingRoomBase? GetOnboardingRoom(Identifier roomID, CustomTable? properties);
 
     UserMatchReward? GetMatchWonReward();
+
+    /// <summary>How many heroes of the deck the screens show, as far as the tutorial has introduced them; null for all.</summary>
+    int? DeckHeroesMet { get; }
 }

@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Managers.Onboarding.Steps;
 using Tavesh.SDK.Plinth.Playground;
 using RKF.Redesign;
 using System.Globalization;
@@ -42,6 +43,7 @@ public sealed partial class OnboardingStateV11(IOnboardingView ui) : IOnboarding
     public bool IsStartDirectlyToMatch => CurrentStep?.IsStartDirectlyToMatch ?? false;
     public bool IsClientDrivenMatchPhase => CurrentStep?.IsClientDrivenMatchPhase ?? false;
     public Collection<Hero>? OwnerHeroesDeck => CurrentStep?.OwnerHeroesDeck;
+    public int? DeckHeroesMet => TutorialHeroes.Met(CurrentStep, CurrentSubstep);
     public Collection<MainSection>? EnabledMainSections => CurrentStep is { } step ? step.EnabledMainSections : null;
     public bool AreArenasAvailable => CurrentStep?.AreArenasAvailable ?? true;
     public bool IsMatchAvailable => CurrentStep?.IsMatchAvailable ?? true;

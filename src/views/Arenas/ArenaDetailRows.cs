@@ -25,7 +25,7 @@ public sealed class uArenaDetailCoins : uArenaDetailBase
     public string? DailyLimit { set => dailyLimit.Text = value; }
 
     public static uArenaDetailCoins Build() =>
-        View<uArenaDetailCoins>(v => v.Tile(pressable: false, Picture(Skin.Art("Shop/ImgShopCoinsCommon")).Fill(), v.dailyLimit = Skin.Note()))
+        View<uArenaDetailCoins>(v => v.Tile(pressable: false, Picture(Skin.Art("Shop/ImgShopCoinsCommon")).Fill(), v.dailyLimit = Skin.Note().Wrap()))
             .Also(coins => coins.IgnoresPointer = true);
 
     public override void Clear()

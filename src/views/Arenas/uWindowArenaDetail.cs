@@ -9,7 +9,7 @@ public sealed class uWindowArenaDetail : uWindow
 
     public static readonly Template<uWindowArenaDetail> Template = new(() => Skin.Window<uWindowArenaDetail>(960, w => Column(Skin.Gap,
         w.subtitle = Skin.Heading(size: 44),
-        Grid(3, new Vector2(280, 300), 16, [.. OrbKeys.Select(key => (w.orbCards[Array.IndexOf(OrbKeys, key)] = uArenaDetailOrb.Build(key).Named("Orb_" + key)).Node),
+        Grid(3, new Vector2(280, 360), 16, [.. OrbKeys.Select(key => (w.orbCards[Array.IndexOf(OrbKeys, key)] = uArenaDetailOrb.Build(key).Named("Orb_" + key)).Node),
             (w.coinsCard = uArenaDetailCoins.Build().Named("Coins")).Node]),
         w.Limits(out w.textRequestLimit, out w.textRequestLimitCommon, out w.textRequestLimitCommonCount, out w.textRequestLimitOr,
             out w.textRequestLimitRare, out w.textRequestLimitRareCount),

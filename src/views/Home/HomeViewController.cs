@@ -103,12 +103,20 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
 
         var arena = Storage.Arenas.FindByID(RKFGround.UserAccess.User.ArenaID);
         Scene.ButtonArena.Label = arena is null ? "" : Localization.Arenas.GetName(arena);
-        Scene.ShowDeck(RKFGround.OnboardingManager?.State.OwnerHeroesDeck?.Select(hero => hero.Key!) ?? RKFGround.UserAccess.Deck);
+        Scene.ShowDeck(PlazaHeroes());
         if (arena is null)
             Scene.ClearBackground();
         else
             yield return Scene.SetBackgroundCR(arena.Key);
         Scene.OrbManagement.Init();
+    }
+
+    /// <summary>The deck, or the tutorial's, without the heroes that the tutorial has yet to find in an orb.</summary>
+    private static IEnumerable<string> PlazaHeroes()
+    {
+        var tutorial = RKFGround.OnboardingManager?.State;
+        var deck = tutorial?.OwnerHeroesDeck?.Select(hero => hero.Key!) ?? RKFGround.UserAccess.Deck;
+        return tutorial?.DeckHeroesMet is { } met ? deck.Take(met) : deck;
     }
 
     private void BindButtons()

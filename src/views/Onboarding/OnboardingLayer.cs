@@ -204,6 +204,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             : 0;
         message.KeepClear = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.OnScreen : OnboardingKeepClear.OnScreen;
         message.SlideOverElement = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uSceneGame.BoardHeight : 0;
+        message.MayStandBeyond = hint.ComponentKey != ComponentsKeys.MatchGuideMessage;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
             coreGameHintBg.Active = true;

@@ -167,8 +167,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     /// <summary>
     /// Beside its element rather than over it: above one in the lower half of the screen, below one in the upper half, and always whole on
-    /// the screen. Where it would cover something to keep clear, it moves to the mirror place across the screen when fewer lie there, and
-    /// glides rather than jumps. Screen units are world units on the cameras of the menus and of the match's boards.
+    /// the screen. Where it would cover something to keep clear, it moves to the mirror place across the screen when fewer lie there, or,
+    /// where it <see cref="MayStandBeyond"/>, to the element's other side; it glides rather than jumps. Screen units are world units on the
+    /// cameras of the menus and of the match's boards.
     /// </summary>
     protected override void OnLateUpdate()
     {
@@ -177,9 +178,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         var at = global::View.OnBoarding.Components.OnboardingItem.ScreenPositionOf(Target!);
         float x = Math.Clamp(at.X, Width / 2 + Gap, Display.Width - Width / 2 - Gap);
         var keepClear = KeepClear?.Invoke();
-        if (keepClear is not null && Covers(keepClear, x, at.Y, !IsMirrored) < Covers(keepClear, x, at.Y, IsMirrored))
-            IsMirrored = !IsMirrored;
-        float y = Beside(at.Y, IsMirrored);
+        if (keepClear is not null)
+            (IsMirrored, isBeyond) = LeastCovering(keepClear, x, at.Y);
+        float y = Beside(at.Y, IsMirrored, isBeyond);
         if (keepClear is not null && SlideOverElement > 0)
             y = SlidOffCovered(keepClear, x, y, at.Y);
         shownY = shownY is { } last ? Maths.Lerp(last, y, 1 - MathF.Exp(-GlidePerSecond * Clock.Delta)) : y;
@@ -193,7 +194,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         set
         {
             field = value;
-            (shownY, IsMirrored) = (null, false);
+            (shownY, IsMirrored, isBeyond) = (null, false, false);
         }
     }
 
@@ -212,15 +213,32 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// <summary>Whether it stands at the mirror place of its element, across the screen.</summary>
     public bool IsMirrored { get; private set; }
 
+    /// <summary>
+    /// Whether it may stand on the far side of its element, as below one in the lower half, when both its own place and the mirror place
+    /// cover something to keep clear, as the rows of a window around the element that it explains.
+    /// </summary>
+    public bool MayStandBeyond { get; set; }
+
     private float? shownY;
+    private bool isBeyond;
 
     private const float GlidePerSecond = 12;
 
-    private float Beside(float elementY, bool mirrored)
+    private float Beside(float elementY, bool mirrored, bool beyond = false)
     {
         float y = mirrored ? Display.Height - elementY : elementY;
         float clearance = Height / 2 + Gap + (Target!.Get<Box>()?.Height ?? 0) / 2;
+        if (beyond)
+            return Math.Clamp(y + (y < Display.Height / 2 ? -clearance : clearance), Gap + Height / 2, Display.Height - Gap - Height / 2);
         return y + (y < Display.Height / 2 ? clearance : -clearance) + (mirrored ? -BaseOffset : BaseOffset);
+    }
+
+    /// <summary>The place that covers least of what is kept clear; the place it has on a tie, so that it does not flutter.</summary>
+    private (bool Mirrored, bool Beyond) LeastCovering(IReadOnlyList<(Rect Place, int Weight)> keepClear, float x, float elementY)
+    {
+        (bool, bool)[] places = MayStandBeyond ? [(false, false), (true, false), (false, true)] : [(false, false), (true, false)];
+        var now = (IsMirrored, isBeyond);
+        return places.MinBy(place => (Covers(keepClear, x, elementY, place.Item1, place.Item2), place == now ? 0 : 1));
     }
 
     /// <summary>Toward the element's edge of the screen, just far enough to clear what the message covers, or as far as it may.</summary>
@@ -239,9 +257,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         return Math.Max(clearBelow, Math.Max(y - SlideOverElement, Gap + Height / 2));
     }
 
-    private int Covers(IReadOnlyList<(Rect Place, int Weight)> keepClear, float x, float elementY, bool mirrored)
+    private int Covers(IReadOnlyList<(Rect Place, int Weight)> keepClear, float x, float elementY, bool mirrored, bool beyond)
     {
-        var place = Rect.Around(new(x, Beside(elementY, mirrored)), new(Width, Height));
+        var place = Rect.Around(new(x, Beside(elementY, mirrored, beyond)), new(Width, Height));
         return keepClear.Sum(kept => place.Overlaps(kept.Place) ? kept.Weight : 0);
     }
 

@@ -20,7 +20,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
             w.info = uWindowRewardScreenInfo.Build().Pin(Align.Center, 0, 160).Pivoted(Align.Top).Fit(false, true).Hidden(),
             Column(56,
                 w.TextSummaryInfo = Skin.Heading(size: 88).Animated(Skin.PopIn),
-                w.summaryRoot = Grid(3, new(uCardHero.Width, uCardHero.FaceHeight), Skin.Gap).Named("Summary"),
+                w.summaryRoot = Grid(3, new(uCardHero.Width, uCardHero.FaceHeight), Skin.Gap).Also(grid => grid.CentresLastRow = true).Named("Summary"),
                 w.TextContinue = Skin.Heading(size: 44).Animated(Skin.PopIn)).Fill(new Edges(24, 0)))
         .Named("Body").Fill().Untouchable()).Fill().Animated(Skin.WindowMotion)));
 

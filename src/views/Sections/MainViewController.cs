@@ -32,10 +32,10 @@ public abstract class MainViewController<TModel, TViewModel, TScene> : MainViewC
         bool instant = args.TransitionParams.GetBoolean("instant");
         if (args.TransitionParams.GetBoolean("transitionIssuedByView"))
             Pager.ConfirmCurrentScene(Section, fireEvent: true, dispatchFSMEvent: true, instant);
-        else if (Pager.CurrentSection != Section)
+        else
         {
             // A state within the section that is shown, such as the choice of a deck that holds the pager, has no page to ask for.
-            Pager.SwitchScene(Section, fireEvent: true, dispatchFSMEvent: false, instant);
+            Pager.FollowState(Section, instant);
         }
     }
 

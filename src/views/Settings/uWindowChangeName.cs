@@ -1,23 +1,42 @@
 namespace RKF.Redesign;
 
-/// <summary>One field for a new name, under a header and a subtitle, with confirm and cancel. Enter in the field confirms.</summary>
+/// <summary>
+/// One field for a new name, under a header and a subtitle, with confirm and cancel. The field has the focus as the window opens, so
+/// that keys go into it at once; under it the characters left before the limit tell why a key adds nothing. Enter confirms.
+/// </summary>
 public sealed class uWindowChangeName : uWindow
 {
     public static readonly Template<uWindowChangeName> Template = new(() => Skin.Window<uWindowChangeName>(860, w => Column(36,
         w.subTitle = Skin.Body(size: 38).Tinted(Palette.Muted),
-        w.inputName = InputBox().Named("Nick"),
+        Column(8,
+            w.inputName = InputBox().Named("Nick"),
+            w.count = Skin.Note().Verbatim().Named("NickLength").Aligned(Align.Right)),
         Row(Skin.Gap,
             w.ButtonCancel = Skin.Button(Tone.Quiet).Named("Cancel").Grow(),
             w.ButtonConfirm = Skin.Button(Tone.Go).Named("Confirm").Grow()))));
 
     private uTextExtended subTitle = null!;
     private TextField inputName = null!;
+    private uTextExtended count = null!;
     private Action<bool>? onInputNameFocus;
+    private Action? onInputNameChange;
+
+    // Until the player types, the focus that the window gave is not told: the placeholder keeps showing the name there is.
+    private bool typed;
 
     public uButton ButtonCancel { get; private set; } = null!;
     public uButton ButtonConfirm { get; private set; } = null!;
 
-    public int InputMaxChars { get => inputName.Limit; set => inputName.Limit = value; }
+    public int InputMaxChars
+    {
+        get => inputName.Limit;
+        set
+        {
+            inputName.Limit = value;
+            ShowCount();
+        }
+    }
+
     public string InputNameValue { get => inputName.Text; set => inputName.Text = value; }
 
     /// <summary>A name the player wrote, so it is shown as it stands.</summary>
@@ -26,22 +45,44 @@ public sealed class uWindowChangeName : uWindow
     public string? TextHeader { get => HeaderWindow; set => HeaderWindow = value; }
     public string? TextSubtitle { get => subTitle.Text; set => subTitle.Text = value; }
 
-    /// <summary>Called every frame with whether the field has the focus.</summary>
+    /// <summary>Called every frame with whether the field has the focus, which counts from the first key that the player types.</summary>
     public Action<bool>? OnInputNameFocus { set => onInputNameFocus = value; }
 
-    public Action? InputNameOnChangeAction { set => inputName.Changed = value is null ? null : _ => value(); }
+    public Action? InputNameOnChangeAction { set => onInputNameChange = value; }
+
+    public override void Show(bool useAnimator)
+    {
+        base.Show(useAnimator);
+        typed = false;
+        inputName.Focus();
+    }
 
     protected override void OnCreate()
     {
         base.OnCreate();
         inputName.Submitted = _ => ButtonConfirm.OnPointerClick();
+        inputName.Changed = _ =>
+        {
+            typed |= inputName.IsFocused;
+            ShowCount();
+            onInputNameChange?.Invoke();
+        };
+        ShowCount();
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        onInputNameFocus?.Invoke(inputName.IsFocused);
+        onInputNameFocus?.Invoke(inputName.IsFocused && typed);
     }
 
     protected override void OnClear() => inputName.Text = "";
+
+    private void ShowCount()
+    {
+        int left = inputName.Limit - inputName.Text.Length;
+        count.Node.Active = inputName.Limit > 0;
+        count.Text = RKFGround.Localization?.Generic.GetCharactersLeft(left);
+        count.Color = left <= 0 ? Tone.Danger.Light : Palette.Muted;
+    }
 }

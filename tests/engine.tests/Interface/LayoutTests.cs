@@ -69,6 +69,18 @@ public sealed class LayoutTests : UiTest
         AssertAt(fourth, 10, 0, 100, 50);
     }
 
+    [Theory]
+    [InlineData(false, 10)]
+    [InlineData(true, 65)]
+    public void A_grid_may_centre_a_last_row_that_is_not_full(bool centred, float fourthX)
+    {
+        var grid = Show(Grid(3, new(100, 50), 10, Frame(), Frame().Out(out var second), Frame(), Frame().Out(out var fourth), Frame())
+            .Also(it => it.CentresLastRow = centred).Width(340).Pin(Align.BottomLeft));
+
+        AssertAt(second, 120, 60, 100, 50);
+        AssertAt(fourth, fourthX, 0, 100, 50);
+    }
+
     [Fact]
     public void Wrapped_text_makes_an_inactive_bubble_taller_on_demand()
     {

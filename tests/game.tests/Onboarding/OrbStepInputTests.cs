@@ -35,6 +35,28 @@ public sealed class OrbStepInputTests : TutorialTest
         Assert.Equal((int)expected, State.CurrentSubstep);
     }
 
+    [Theory]
+    [InlineData("", 2)]
+    [InlineData("MultihitMatchInitStep", 3)]
+    [InlineData("HeroUpgradeOpenOrbMenuStep", 3)]
+    [InlineData("HeroUpgradeHeroProfileMenuStep", null)]
+    public void The_screens_show_the_deck_heroes_that_the_tutorial_has_introduced(string step, int? met)
+    {
+        Start(step);
+        Assert.Equal(met, State.DeckHeroesMet);
+    }
+
+    [Fact]
+    public void The_first_orb_introduces_the_third_hero_as_it_opens()
+    {
+        StartUnlocking();
+        Tutorial.CurrentStep.OnOrbUnlockTimerTick(new(OrbSlot.State.Unlocked, FirstOrbID), remainingTime: 0);
+        Assert.Equal(2, State.DeckHeroesMet);
+
+        Tutorial.CurrentStep.OnOrbOpen(new() { Item = new(NewbieOrb, FirstOrbID) });
+        Assert.Equal(3, State.DeckHeroesMet);
+    }
+
     /// <summary>The live match's orb keeps its unlock's end in the step's data; a refused save must not leave it in the player's record.</summary>
     [Fact]
     public void A_refused_save_of_the_rare_orbs_unlock_takes_its_end_back_out_of_the_players_tutorial_data()

@@ -160,6 +160,7 @@ public sealed class TutorialRoomTests : TutorialTest
         public bool IsMatchAvailable => true;
         public int FinishedMatches => 0;
         public bool FreeInstantOrbUnlock => false;
+        public int? DeckHeroesMet => inner.DeckHeroesMet;
 
         public RKFOnboardingRoomBase? GetOnboardingRoom(Identifier roomID, CustomTable? properties) => room;
 

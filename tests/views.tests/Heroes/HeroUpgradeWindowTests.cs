@@ -36,6 +36,28 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.Superset(new HashSet<string> { "325", "788" }, TextsIn(window.Node).ToHashSet());
     }
 
+    [Fact]
+    public void An_upgrade_that_unlocks_the_ability_sizes_the_window_for_the_unlocked_ability_as_it_starts()
+    {
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        (window.AbilityUnlockLevel, window.AbilityUnlocked, window.AbilityDesc) = (2, false, "A scream that hurts every enemy nearby.");
+        float locked = HeightAfterLayout(window);
+
+        window.LayOutAbilityUnlocked();
+        float started = HeightAfterLayout(window);
+        window.AbilityUnlocked = true;
+
+        Assert.True(started < locked, $"{started} is not below {locked}");
+        Assert.Equal(started, HeightAfterLayout(window));
+    }
+
+    private float HeightAfterLayout(uWindowHeroProfile window)
+    {
+        Host.Step(2);
+        return window.Node.AllInChildren<Box>().Single(box => box.Node.Name == "HeroProfile").Size.Y;
+    }
+
     private static IEnumerable<string> TextsIn(Node node) =>
         node.Children.SelectMany(TextsIn).Prepend(node.Get<Label>()?.Text ?? "");
 }

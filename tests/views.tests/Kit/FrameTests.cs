@@ -84,6 +84,23 @@ public sealed class FrameTests : KitTest
     }
 
     [Fact]
+    public void A_state_that_comes_in_after_the_player_chose_another_section_leaves_that_choice()
+    {
+        var posted = EventDispatcher.Posted;
+        var pager = ShowPager();
+        pager.FollowState(MainSection.Heroes, instant: true);
+        Assert.Equal(MainSection.Heroes, pager.CurrentSection);
+        int before = posted.Count();
+
+        pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: true, instant: false);
+        pager.FollowState(MainSection.Heroes, instant: false);
+        pager.ConfirmCurrentScene(MainSection.Home, fireEvent: true, dispatchFSMEvent: true, instant: false);
+
+        Assert.Equal(MainSection.Home, pager.CurrentSection);
+        Assert.Equal([MainSection.Home], posted.Skip(before).OfType<SwitchSectionRequestEvent>().Select(request => request.Section));
+    }
+
+    [Fact]
     public void A_tap_on_a_disabled_section_while_a_match_takes_over_is_refused_without_an_error()
     {
         var pager = ShowPager();

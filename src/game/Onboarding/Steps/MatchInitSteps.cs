@@ -14,7 +14,7 @@ public sealed class IntroMatchInitStep : OnboardingStepV11Base<IntroMatchInitSte
 
     public override bool IsStartDirectlyToMatch => true;
     public override bool IsMatchAvailable => true;
-    public override Collection<Hero>? OwnerHeroesDeck => RKFGround.UserAccess.GetHeroesDeck(2);
+    public override Collection<Hero>? OwnerHeroesDeck => RKFGround.UserAccess.GetHeroesDeck(TutorialHeroes.FirstMatch);
 
     public override RKFOnboardingRoomBase? GetOnboardingRoom(Identifier roomID, CustomTable? properties) =>
         new RKFIntroOnboardingRoom(roomID, [], properties);
@@ -41,7 +41,7 @@ public sealed class MultihitMatchInitStep : OnboardingStepV11Base<MultihitMatchI
 
     public override bool IsStartDirectlyToMatch => true;
     public override bool IsMatchAvailable => true;
-    public override Collection<Hero>? OwnerHeroesDeck => RKFGround.UserAccess.GetHeroesDeck(3);
+    public override Collection<Hero>? OwnerHeroesDeck => RKFGround.UserAccess.GetHeroesDeck(TutorialHeroes.SecondMatch);
 
     public override RKFOnboardingRoomBase? GetOnboardingRoom(Identifier roomID, CustomTable? properties) =>
         new RKFMultiHitOnboardingRoom(roomID, [], properties);

@@ -101,6 +101,22 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
             RequestCurrentSection("1 Confirming ");
     }
 
+    /// <summary>
+    /// Shows the section of a state that the pager did not ask for, such as one that a closing window returns to. A section that the
+    /// player chose in the meantime stays: its request is on its way to the state machine, which leaves this state for it.
+    /// </summary>
+    public void FollowState(MainSection section, bool instant)
+    {
+        if (waitingForSwitchConfirm && CurrentSection != section)
+        {
+            Logger.WriteDebug(ConfirmHeader, FormattableString.Invariant($"{section} waits behind the player's {CurrentSection}"));
+            return;
+        }
+
+        if (CurrentSection != section)
+            SwitchScene(section, fireEvent: true, dispatchFSMEvent: false, instant);
+    }
+
     public void LockScene(int level)
     {
         lockLevel = level;

@@ -36,6 +36,7 @@ public sealed class HeroProfileViewController
         window.ProgressBar.ChangeSpriteColor(uProgressBar.ProgressBarColor.Green);
         window.ButtonUpgrade.IsDisabled = window.ButtonUse.IsDisabled = true;
         window.StartUpgrade(ViewModel.UpgradeData, HeroUpgradeCompleted);
+        ShowUpgradedLayout(window);
     }
 
     private void HeroUpgradeCompleted()
@@ -116,6 +117,32 @@ public sealed class HeroProfileViewController
         }
     }
 
+    /// <summary>
+    /// What changes the window's size takes the upgraded hero's content as the upgrade starts, so that the window does not grow or
+    /// shrink when the animation ends: the ability's text and lock line, and the price of the next level. The numbers still count.
+    /// </summary>
+    private void ShowUpgradedLayout(uWindowHeroProfile window)
+    {
+        if (StateModel.HeroItem is not { Hero: { } owned, HeroUserProduct: { Template: not null } product } item
+            || Storage.Heroes.FindByGameProductID(item.GameProductID) is not { } hero)
+            return;
+
+        ShowAbility(window, item, hero, owned, product);
+        if (product.Level >= hero.AbilityUnlockLevel)
+            window.LayOutAbilityUnlocked();
+        window.ButtonUpgradeContainer.Active = !item.IsMaxLevel;
+        ShowPrice(window, product);
+    }
+
+    private static void ShowPrice(uWindowHeroProfile window, HeroUserProduct product)
+    {
+        var price = window.ButtonUpgrade.LabelPrice!;
+        var cost = product.Template?.NextLevel?.Descriptor?.UpgradeCost;
+        if (cost is not null)
+            price.Amount = cost.Amount;
+        price.Node.Active = cost is not null;
+    }
+
     private void ShowOwned(uWindowHeroProfile window, ViewHeroContentItem item, Hero hero, HeroUserProduct product)
     {
         bool offered = StateModel.CanInteract && item.UpgradeStatus == CardUpgradeState.CanLevelUp;
@@ -130,19 +157,15 @@ public sealed class HeroProfileViewController
         (window.DamageAdditionValue, window.HealthAdditionValue) = (ViewModel.UpgradeData?.DamageAddition ?? 0, ViewModel.UpgradeData?.HealthAddition ?? 0);
 
         window.ButtonGroup.Active = StateModel.CanInteract;
-        var price = window.ButtonUpgrade.LabelPrice!;
-        var cost = product.Template?.NextLevel?.Descriptor?.UpgradeCost;
-        if (cost is not null)
-            price.Amount = cost.Amount;
-        price.Node.Active = cost is not null;
+        ShowPrice(window, product);
         if (!StateModel.CanInteract)
             return;
 
         // A hero at the top level has no next level, so nothing to price or to pay.
         window.ButtonUpgradeContainer.Active = !item.IsMaxLevel;
         window.ButtonUpgrade.IsDisabled = !offered;
-        if (cost is not null)
-            price.IsAvailable = RKFGround.UserAccess.User.HasEnoughMoney(cost);
+        if (product.Template?.NextLevel?.Descriptor?.UpgradeCost is { } cost)
+            window.ButtonUpgrade.LabelPrice!.IsAvailable = RKFGround.UserAccess.User.HasEnoughMoney(cost);
         window.ButtonUse.IsDisabled = !StateModel.CanMoveToDeck;
         window.ButtonUse.Node.Active = StateModel.CanMoveToDeck;
     }
@@ -169,7 +192,11 @@ public sealed class HeroProfileViewController
         window.SizeValue = Localization.Heroes.GetAttributeCategory("Size", hero.GetAttributeCategory(RKFGround.GameProfile, UnitAttributeType.Diameter));
         window.RarityValue = rHeroCardFactory.RarityOf(hero);
         (window.DamageValue, window.HealthValue) = CurrentStats(hero, product);
+        ShowAbility(window, item, hero, owned, product);
+    }
 
+    private static void ShowAbility(uWindowHeroProfile window, ViewHeroContentItem item, Hero hero, Hero owned, HeroUserProduct? product)
+    {
         bool unlocked = product is not null && product.LevelIndex + 1 >= hero.AbilityUnlockLevel;
         bool upgradeSupport = !item.IsMaxLevel;
         window.AbilityDescPlaceHolderResolver = name =>

@@ -96,12 +96,13 @@ public sealed partial class uWindowHeroProfile
             labelRarity = Skin.Note().Aligned(Align.Left),
             labelRarityValue = Skin.Heading(size: 40).Aligned(Align.Left).Grow(),
             upgradeArrow = Skin.Icon("Upgrade", 64).Named("UpgradeArrow").Animated(Skin.Bob).Node,
-            labelLevelOrArena = Skin.Heading(size: 44).Named("LevelOrArena")),
+            labelLevelOrArena = Skin.Heading(size: 44).Named("LevelOrArena"))
+            .AtLeast(height: 64), // keeps the row's height when the arrow goes with the upgrade on offer
         Frame(
             progressBarShine = Skin.Halo(Tone.Go.Light.WithAlpha(0.8f), spread: 10).Animated(Shine),
             (ProgressBar = Skin.Bar(56)).Named("CardProgress").Fill())
             .Height(56))
-        .Padded(24, 16).InWell();
+        .Padded(24, 16).InWell().Also(well => well.Node.KeptClear());
 
     /// <summary>The ability, and the buttons.</summary>
     private Node Bottom()
@@ -110,7 +111,8 @@ public sealed partial class uWindowHeroProfile
                 Row(12,
                     Skin.Icon("Ability"),
                     labelAbilityName = Skin.Heading(size: 44).Named("AbilityName"),
-                    abilityLockGroup = Frame(imageLock = Skin.Icon("Lock", 56)).Named("AbilityLockGroup").Size(56).Animated(AbilityMotion).Node),
+                    abilityLockGroup = Frame(imageLock = Skin.Icon("Lock", 56)).Named("AbilityLockGroup").Size(56).Animated(AbilityMotion).Node)
+                    .AtLeast(height: 56), // keeps the row's height when the lock has gone
                 abilityLock = (labelAbilityUnlocks = Skin.Note().Tinted(Palette.Muted)).Node,
                 labelAbilityDesc = Skin.Body(size: 34))
             .Padded(28, 20).InWell().Also(well => bottomBackground = well.Node.Get<Plate>()!)

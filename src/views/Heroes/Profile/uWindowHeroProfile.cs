@@ -97,6 +97,9 @@ public sealed partial class uWindowHeroProfile : uWindow
         }
     }
 
+    /// <summary>Drops the "unlocks at level" line for an upgrade that unlocks the ability; the lock itself breaks in the animation.</summary>
+    public void LayOutAbilityUnlocked() => abilityLock.Active = false;
+
     public bool IsUnknown
     {
         set

@@ -1,0 +1,41 @@
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Runtime;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class ChangeNameWindowTests : TableTest
+{
+    public ChangeNameWindowTests()
+    {
+        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
+        ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
+    }
+
+    [Fact]
+    public void Keys_go_into_the_field_as_it_opens_and_the_count_shows_the_limit_that_stops_them()
+    {
+        var window = Show(uWindowChangeName.Template.Create(Ui.FullScreen()));
+        var told = new List<bool>();
+        (window.InputMaxChars, window.OnInputNameFocus) = (5, told.Add);
+        window.Show(useAnimator: false);
+        Host.Step(2);
+        Assert.Equal((true, Palette.Muted), Count(window));
+
+        Type("Pupil and more");
+        Host.Step(2);
+
+        Assert.Equal("Pupil", window.InputNameValue);
+        // The line under the field turns red at the limit, where further keys add nothing.
+        Assert.Equal((true, Tone.Danger.Light), Count(window));
+        // The focus that the window gave counts for the placeholder only once the player types.
+        Assert.False(told[0]);
+        Assert.True(told[^1]);
+    }
+
+    private static (bool Shown, Color Color) Count(uWindowChangeName window) =>
+        window.Node.AllInChildren<uTextExtended>(includeInactive: true).Single(label => label.Node.Name == "NickLength") is var line
+            ? (line.Node.ActiveInTree, line.Color)
+            : default;
+}
