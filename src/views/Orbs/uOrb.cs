@@ -54,7 +54,13 @@ public sealed class uOrb : Poolable, ISortingLayer, IDisableable
     {
         if (shown == next)
             return next;
-        shown.OrNull()?.ReturnToPool();
+        // The pool hands it out again to places that may not sort it themselves.
+        if (shown.OrNull() is { } previous)
+        {
+            previous.SortingLayer = SortingLayerEnum.UI;
+            previous.ReturnToPool();
+        }
+
         next?.Node.SetParent(place);
         next?.Pin(Align.Center).Node.Scaled(1);
         next?.SortingLayer = SortingLayerEnum.UI;

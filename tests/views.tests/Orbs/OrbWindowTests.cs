@@ -86,6 +86,22 @@ public sealed class OrbWindowTests : TableTest
         Assert.Equal(rows, Shown(window).Length);
     }
 
+    [Fact]
+    public void A_replaced_orb_goes_back_to_the_pool_sorted_as_plain_ui_and_the_new_one_takes_the_windows_layer()
+    {
+        var window = Window();
+        window.SortingLayer = SortingLayerEnum.CameraUI;
+        var first = rOrbFactory.GetOrb("winMatchOrb1")!;
+        window.Orb = first;
+        Assert.Equal(SortingLayerEnum.CameraUI, first.SortingLayer);
+
+        var second = rOrbFactory.GetOrb("winMatchOrb1")!;
+        window.Orb = second;
+
+        Assert.Equal((SortingLayerEnum.UI, false), (first.SortingLayer, first.Node.ActiveInTree));
+        Assert.Equal(SortingLayerEnum.CameraUI, second.SortingLayer);
+    }
+
     private static string[] Shown(uWindowOrb window) =>
         [.. window.Node.AllInChildren<uTextExtended>().Where(label => label.Node.Name == "Range" && label.Node.ActiveInTree).Select(label => label.Text ?? "")];
 

@@ -38,4 +38,18 @@ public sealed class ChangeNameWindowTests : TableTest
         window.Node.AllInChildren<uTextExtended>(includeInactive: true).Single(label => label.Node.Name == "NickLength") is var line
             ? (line.Node.ActiveInTree, line.Color)
             : default;
+
+    [Fact]
+    public void A_cleared_window_has_an_empty_field_and_keeps_its_placeholder()
+    {
+        var window = Show(uWindowChangeName.Template.Create(Ui.FullScreen()));
+        (window.InputNamePlaceholder, window.InputNameValue) = ("Rook", "Knight");
+
+        window.Show(useAnimator: false);
+        window.Hide(useAnimator: false);
+        window.Clear();
+
+        Assert.Equal("", window.InputNameValue);
+        Assert.Equal("Rook", window.Node.AllInChildren<TextField>().Single().Placeholder?.Text);
+    }
 }

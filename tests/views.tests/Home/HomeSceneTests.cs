@@ -1,0 +1,65 @@
+using System.Collections;
+using static Plinth.Ui;
+using static RKF.Redesign.uSceneHomeOrbManagementItem;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>The home scene's arena picture and the arrival of an orb in a slot.</summary>
+public sealed class HomeSceneTests : KitTest
+{
+    [Fact]
+    public void The_arena_shown_is_not_loaded_again_and_a_missing_picture_leaves_the_key_free_for_another_try()
+    {
+        var scene = uSceneHome.Template.Create(FullScreen());
+
+        Assert.True(RunToEnd(scene.SetBackgroundCR("LostCity")) > 0);
+        Assert.Equal(0, RunToEnd(scene.SetBackgroundCR("LostCity")));
+
+        Assert.True(RunToEnd(scene.SetBackgroundCR("NoSuchArena")) > 0);
+        Assert.True(RunToEnd(scene.SetBackgroundCR("NoSuchArena")) > 0);
+        Assert.Equal(0, RunToEnd(scene.SetBackgroundCR("")));
+
+        scene.ClearBackground();
+        Assert.True(RunToEnd(scene.SetBackgroundCR("LostCity")) > 0);
+    }
+
+    [Fact]
+    public void An_orb_arriving_in_an_empty_slot_can_be_cut_short_until_its_arrival_has_played_to_the_end()
+    {
+        var slot = uSceneHomeOrbManagementItem.Template.Create(FullScreen());
+        var animator = Assert.Single(slot.Node.AllInChildren<Animator>(includeInactive: true), it => it.Graph.States.ContainsKey("Received"));
+        slot.OrbState = OrbStateEnum.Empty;
+        Host.Step();
+
+        slot.OrbState = OrbStateEnum.Locked;
+        Host.Step();
+        Assert.True(animator.IsIn("Received"));
+        slot.CheckForAnimatorReset();
+        Assert.True(animator.IsIn("Rest"));
+
+        (slot.OrbState, slot.OrbState) = (OrbStateEnum.Empty, OrbStateEnum.Locked);
+        Host.RunFor(animator.LengthOf("Received") + 0.2f);
+        slot.OrbState = OrbStateEnum.Unlocking;
+        Host.Step();
+        Assert.True(animator.IsIn("Unlocking"));
+        slot.CheckForAnimatorReset();
+        Assert.True(animator.IsIn("Unlocking"));
+    }
+
+    /// <summary>Runs the routine as the engine would, waiting out each load it yields; answers how many times it yielded.</summary>
+    private int RunToEnd(IEnumerator routine)
+    {
+        int steps = 0;
+        while (routine.MoveNext())
+        {
+            steps++;
+            for (int frame = 0; routine.Current is LoadRequest { IsDone: false } && frame < 600; frame++)
+            {
+                Host.Step();
+                System.Threading.Thread.Sleep(1);
+            }
+        }
+
+        return steps;
+    }
+}
