@@ -72,10 +72,10 @@ public abstract class TeamsTabStateControllerBase<TModel> : SocialStateControlle
     /// The section is remembered by its entry state, never by a tab: coming back to it, as after a match, chooses the screen that fits
     /// the player's team anew and loads it, where a remembered tab would open without what it loads on its way in.
     /// </summary>
-    protected override void OnIn(IFSMStateTransitionArgs args)
+    protected override void StoreLastMainState(IFSMStateTransitionArgs args)
     {
         var remembered = RKFGround.LastMainState;
-        base.OnIn(args);
+        base.StoreLastMainState(args);
         RKFGround.LastMainState = remembered;
     }
 
