@@ -20,11 +20,14 @@ public sealed class SocialModel : SocialBaseModel;
 
 public abstract class TeamsTabBaseModel : SocialBaseModel;
 
-public interface ISocialStateController : IMetaAppRunningStateController;
+/// <summary>What every controller of the social section is.</summary>
+public interface ISocialStateControllerBase : IMetaAppRunningStateController;
 
-public interface ITeamsTabStateControllerBase : IMetaAppRunningStateController;
+public interface ISocialStateController : ISocialStateControllerBase;
 
-public abstract class SocialStateControllerBase<TModel> : MainStateController<TModel> where TModel : SocialBaseModel, new()
+public interface ITeamsTabStateControllerBase : ISocialStateControllerBase;
+
+public abstract class SocialStateControllerBase<TModel> : MainStateController<TModel>, ISocialStateControllerBase where TModel : SocialBaseModel, new()
 {
     protected override MainSection StateSection => MainSection.Social;
 
