@@ -20,11 +20,14 @@ public sealed class SocialModel : SocialBaseModel;
 
 public abstract class TeamsTabBaseModel : SocialBaseModel;
 
-public interface ISocialStateController : IMetaAppRunningStateController;
+/// <summary>What every controller of the social section is.</summary>
+public interface ISocialStateControllerBase : IMetaAppRunningStateController;
 
-public interface ITeamsTabStateControllerBase : IMetaAppRunningStateController;
+public interface ISocialStateController : ISocialStateControllerBase;
 
-public abstract class SocialStateControllerBase<TModel> : MainStateController<TModel> where TModel : SocialBaseModel, new()
+public interface ITeamsTabStateControllerBase : ISocialStateControllerBase;
+
+public abstract class SocialStateControllerBase<TModel> : MainStateController<TModel>, ISocialStateControllerBase where TModel : SocialBaseModel, new()
 {
     protected override MainSection StateSection => MainSection.Social;
 
@@ -72,10 +75,10 @@ public abstract class TeamsTabStateControllerBase<TModel> : SocialStateControlle
     /// The section is remembered by its entry state, never by a tab: coming back to it, as after a match, chooses the screen that fits
     /// the player's team anew and loads it, where a remembered tab would open without what it loads on its way in.
     /// </summary>
-    protected override void OnIn(IFSMStateTransitionArgs args)
+    protected override void StoreLastMainState(IFSMStateTransitionArgs args)
     {
         var remembered = RKFGround.LastMainState;
-        base.OnIn(args);
+        base.StoreLastMainState(args);
         RKFGround.LastMainState = remembered;
     }
 

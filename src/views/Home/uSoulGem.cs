@@ -23,6 +23,8 @@ public sealed class uSoulGem : TimedRewardButton
         get => progressBar.IntValue;
         set
         {
+            // A lower count (the gem was collected, and counts anew) is the new target too: a target kept from before would
+            // fill the bar again at the next souls check, and offer a reward that the player has already taken.
             soulsTarget = value;
             if (CurrentState is SoulGemState.None or SoulGemState.Locked || value <= ProgressCurrent)
                 progressBar.Value = value;

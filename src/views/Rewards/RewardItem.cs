@@ -10,6 +10,9 @@ public sealed record RewardItem(RewardItem.TypeEnum Type, int Count, int CountBe
 {
     public enum TypeEnum { Coins, Gems, Cards }
 
+    /// <summary>The hero's product, for hero cards; 0 for coins and gems.</summary>
+    public short GameProductID { get; init; }
+
     public string? Key { get; init; }
     public string? HeroName { get; init; }
     public HeroRewardRarity Rarity { get; init; }
@@ -28,6 +31,11 @@ public sealed record RewardItem(RewardItem.TypeEnum Type, int Count, int CountBe
     /// <summary>The order of the reveal, lowest first: coins, then gems, then cards by rarity.</summary>
     public short Prioirty => Type switch { TypeEnum.Coins => -2, TypeEnum.Gems => -1, _ => (short)Rarity };
     public bool IsUpgradeAvailable => Type == TypeEnum.Cards && !IsOnMaxLevel && CountBefore + Count >= CardsCountNextLevel;
+
+    /// <summary>For the logs.</summary>
+    public override string ToString() => string.Format(System.Globalization.CultureInfo.InvariantCulture,
+        "GameProductId: {0}, Type: {1}, Count: {2}, CountBefore: {3}, Key: {4}, IsNewCard: {5}, Label: {6}, CardsCountNextLevel: {7}, HeroName: {8}, IsUpgradeAvailable: {9}",
+        GameProductID, Type, Count, CountBefore, Key, IsNewCard, Label, CardsCountNextLevel, HeroName, IsUpgradeAvailable);
 
     /// <summary>Of a reward that the player has been given already. The best comes last.</summary>
     public static List<RewardItem> ListOf(Reward reward)
@@ -53,6 +61,7 @@ public sealed record RewardItem(RewardItem.TypeEnum Type, int Count, int CountBe
         var products = RKFGround.UserAccess.UserProducts;
         return new(TypeEnum.Cards, cards, products.GetCurrentLevelCardsCount(hero) - cards)
         {
+            GameProductID = hero.GameProductID,
             Key = hero.Key,
             HeroName = RKFGround.Localization.Heroes.GetName(hero.GameProductID),
             Rarity = rHeroCardFactory.RarityOf(hero.Hero),

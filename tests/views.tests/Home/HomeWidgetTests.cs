@@ -51,6 +51,18 @@ public sealed class HomeWidgetTests : KitTest
     }
 
     [Fact]
+    public void A_lower_count_of_souls_is_the_new_target_and_offers_no_reward_that_was_taken()
+    {
+        var gem = GemAt(3);
+        gem.ProgressCurrent = 10;
+        gem.ProgressCurrent = 2;
+        gem.UpdateCurrentState();
+
+        Host.RunFor(2.1f);
+        Assert.Equal((2, SoulGemState.Progress), (gem.ProgressCurrent, gem.CurrentState));
+    }
+
+    [Fact]
     public void A_slot_gives_its_orb_back_when_it_is_emptied()
     {
         var pool = NewPool();

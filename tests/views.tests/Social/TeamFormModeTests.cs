@@ -50,6 +50,30 @@ public sealed class TeamFormModeTests : KitTest
         Assert.Equal(0, form.CarouselJoinPolicy.SelectedIndex);
         Assert.True(form.Name.ReadOnly);
     }
+
+    [Fact]
+    public void The_badge_and_the_country_are_written_once_and_outlive_clearing()
+    {
+        ContainerProvider.Instance.Register<RKFCountiresLocalizationBuilder>();
+        var form = Show(uWindowTeamCreateEdit.Template.Create());
+        (form.Badge, form.LocationAlpha3) = (7, "FRA");
+        var badge = form.ButtonBadge.Node.Find("Badge")!.Get<Image>()!;
+        var (sprite, caption) = (badge.Sprite, form.ButtonLocation.Label);
+        form.ButtonLocation.Label = "changed by hand";
+
+        form.ClearTexts();
+        (form.Badge, form.LocationAlpha3) = (7, "FRA");
+
+        Assert.Equal(((short)7, "FRA", "changed by hand"), (form.Badge, form.LocationAlpha3, form.ButtonLocation.Label));
+        Assert.NotNull(sprite);
+        Assert.Same(sprite, badge.Sprite);
+
+        form.LocationAlpha3 = "DEU";
+        Assert.NotEqual("changed by hand", form.ButtonLocation.Label);
+
+        form.Badge = -1;
+        Assert.False(badge.Node.Active);
+    }
 }
 
 /// <summary>The badge list offers the ninety-eight badges, five to a row, and a row filled again answers only its latest badges.</summary>

@@ -102,6 +102,20 @@ public sealed class TeamRowTests : KitTest
     }
 
     [Fact]
+    public void A_team_profile_shows_its_country_and_its_donations_in_grouped_digits()
+    {
+        var profile = Show(uWindowTeamProfile.Template.Create());
+        profile.SetCaptions("Country", "Donations");
+        (profile.Location, profile.Donations) = ("Lower Rookshire", 12345);
+        Host.Step(2);
+
+        var texts = profile.Node.AllInChildren<uTextExtended>().Select(label => label.Text).ToList();
+        Assert.Contains("Lower Rookshire", texts);
+        Assert.Contains("12 345", texts);
+        AssertWithin(profile);
+    }
+
+    [Fact]
     public void The_form_finds_its_price_again_after_hiding_it()
     {
         var form = Show(uWindowTeamCreateEdit.Template.Create());

@@ -109,6 +109,9 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         window.MinTrophies = team?.TrophiesLimit ?? 0;
         (window.MembersCount, window.MembersLimit) = (team?.PlayersCount ?? 0, team?.MaxPlayersCount ?? 0);
         window.Trophies = team?.Trophies ?? 0;
+        window.SetCaptions(Localization.Teams.Location, Localization.Teams.Donations);
+        window.Location = team is null ? "" : Localization.Countries.GetCountry(team.Country ?? Tavesh.Multiplayer.Locations.Country.ALPHA3_UNDEFINED);
+        window.Donations = (int)Math.Clamp(team?.Stats?.Donations.GetTotalDonations() ?? 0, 0, int.MaxValue);
 
         members = [.. (team?.MemberDetails ?? []).OrderByDescending(member => member.TeamRank).ThenByDescending(member => member.MatchTrophies)];
         bool isOwn = team is not null && team.TeamID == RKFGround.UserAccess.User.TeamID;
@@ -197,7 +200,7 @@ public abstract class TeamsCreateManageViewControllerBase<TModel, TViewModel> : 
         window.Badge = draft.EmblemID;
         window.Name.Text = draft.Name ?? "";
         window.Description.Text = draft.Description ?? "";
-        window.LocationName = Localization.Countries.GetCountry(draft.Country ?? Tavesh.Multiplayer.Locations.Country.ALPHA3_UNDEFINED);
+        window.LocationAlpha3 = draft.Country ?? Tavesh.Multiplayer.Locations.Country.ALPHA3_UNDEFINED;
         window.CarouselJoinPolicy.SelectedIndex = Math.Max(0, Array.IndexOf(Allowed.JoinPolicies, draft.JoinPolicy));
         window.CarouselMinTrophies.SelectedIndex = Math.Max(0, Array.IndexOf(Allowed.MinMemberTrophies, draft.TrophiesLimit));
         window.JoinPolicyInfo = Localization.Teams.JoinPolicyExplanationByType(Allowed.JoinPolicies[window.CarouselJoinPolicy.SelectedIndex]);

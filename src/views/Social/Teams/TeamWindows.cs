@@ -14,7 +14,8 @@ public sealed class uWindowTeamProfile : uWindowWithScroller
                 w.name = Skin.Heading(size: 54).Verbatim().Aligned(Align.Left),
                 w.description = Skin.Body(size: 34).Verbatim().Wrap().Aligned(Align.Left)).Grow()),
         Row(Skin.Gap, Fact(out w.joinPolicy), Fact(out w.minTrophies), Fact(out w.members), Fact(out w.trophies)),
-        w.Scroller = Skin.List(null, "Friends").Named("Members").Height(820),
+        Row(Skin.Gap, Fact(out w.location), Fact(out w.donations)),
+        w.Scroller = Skin.List(null, "Friends").Named("Members").Height(700),
         Row(Skin.Gap,
             w.ButtonManage = Skin.Button(Tone.Plain, size: 40).Named("ManageTeam").Width(300),
             w.ButtonLeave = Skin.Button(Tone.Danger, size: 40).Named("LeaveTeam").Width(300),
@@ -23,7 +24,7 @@ public sealed class uWindowTeamProfile : uWindowWithScroller
     private Image badge = null!;
     private uTextExtended name = null!, description = null!;
 
-    private (uTextExtended Caption, uTextExtended Value) joinPolicy, minTrophies, members, trophies;
+    private (uTextExtended Caption, uTextExtended Value) joinPolicy, minTrophies, members, trophies, location, donations;
 
     public uButton ButtonJoin { get; private set; } = null!;
     public uButton ButtonLeave { get; private set; } = null!;
@@ -39,6 +40,15 @@ public sealed class uWindowTeamProfile : uWindowWithScroller
     public void SetCaptions(string? joinPolicyCaption, string? minTrophiesCaption, string? membersCaption, string? trophiesCaption) =>
         (joinPolicy.Caption.Text, minTrophies.Caption.Text, members.Caption.Text, trophies.Caption.Text) =
             (joinPolicyCaption, minTrophiesCaption, membersCaption, trophiesCaption);
+
+    /// <summary>The captions of the team's country and of the cards its members have given.</summary>
+    public void SetCaptions(string? locationCaption, string? donationsCaption) =>
+        (location.Caption.Text, donations.Caption.Text) = (locationCaption, donationsCaption);
+
+    /// <summary>The country's name, as it is written in the player's language.</summary>
+    public string? Location { set => location.Value.Text = value; }
+
+    public int Donations { set => donations.Value.Text = TextFormat.GetNumber(value); }
 
     public TeamJoinPolicy? JoinPolicy { set => joinPolicy.Value.Text = value is { } policy ? RKFGround.Localization.Teams.JoinPolicyByType(policy) : ""; }
 
@@ -80,7 +90,7 @@ public sealed class uWindowTeamCreateEdit : uWindow
 {
     public static readonly Template<uWindowTeamCreateEdit> Template = new(() => Skin.Window<uWindowTeamCreateEdit>(980, w => Column(Skin.Gap,
         Row(Skin.Gap,
-            w.ButtonBadge = Skin.Button<uButton>(Tone.Quiet, w.badge = Picture().Size(150)).Named("ChooseBadge").Size(190, 190),
+            w.ButtonBadge = Skin.Button<uButton>(Tone.Quiet, w.badge = Picture().Named("Badge").Size(150)).Named("ChooseBadge").Size(190, 190),
             Column(8,
                 w.headerClanName = Skin.Caption().Aligned(Align.Left),
                 w.Name = InputBox().Named("TeamNameInput"),
@@ -109,7 +119,33 @@ public sealed class uWindowTeamCreateEdit : uWindow
     public uValueCarousel CarouselJoinPolicy { get; private set; } = null!;
     public uValueCarousel CarouselMinTrophies { get; private set; } = null!;
 
-    public short Badge { set => badge.Sprite = uResources.Load<Sprite>(FormattableString.Invariant($"img_badge_{Math.Max(0, (int)value)}")); }
+    /// <summary>A negative id shows no badge. Writing the badge already shown loads nothing.</summary>
+    public short Badge
+    {
+        get => selectedBadge ?? -1;
+        set
+        {
+            if (value == selectedBadge)
+                return;
+            selectedBadge = value;
+            badge.Node.Active = value >= 0;
+            if (value >= 0)
+                badge.Sprite = uResources.Load<Sprite>(FormattableString.Invariant($"img_badge_{value}"));
+        }
+    }
+
+    /// <summary>The team's country as its three-letter code; the location button shows its name.</summary>
+    public string? LocationAlpha3
+    {
+        get => selectedAlpha3;
+        set
+        {
+            if (value == selectedAlpha3)
+                return;
+            selectedAlpha3 = value;
+            ButtonLocation.Label = RKFGround.Localization.Countries.GetCountry(value ?? Tavesh.Multiplayer.Locations.Country.ALPHA3_UNDEFINED);
+        }
+    }
 
     /// <summary>The most characters of the name; the line under it counts what is left.</summary>
     public int TeamNameCharactersMax
@@ -152,6 +188,8 @@ public sealed class uWindowTeamCreateEdit : uWindow
         }
     }
     public string? LocationCaption { set => headerLocation.Text = value; }
+
+    /// <summary>The location button's caption as it is; <see cref="LocationAlpha3"/> writes it from a code.</summary>
     public string? LocationName { set => ButtonLocation.Label = value; }
     public string? JoinPolicyInfo { get => infoJoinPolicy.Text; set => infoJoinPolicy.Text = value; }
 
@@ -188,6 +226,8 @@ public sealed class uWindowTeamCreateEdit : uWindow
     }
 
     private ModeEnum mode;
+    private short? selectedBadge;
+    private string? selectedAlpha3;
 
     /// <summary>
     /// Empties the form for its next team: both inputs and their counts, the carousels and the join-policy line. The badge and the
