@@ -64,7 +64,8 @@ public sealed class LaunchTests : IDisposable
     {
         using var game = new ChildProgram("Rookfield", arguments, screen);
         var (exitCode, output) = await game.Finish();
-        Assert.Contains(reason, Assert.Single(output.Split('\n')));
+        // The virtual screen's wrapper may add a line of its own about cleaning up; the game itself says one thing.
+        Assert.Contains(reason, Assert.Single(output.Split('\n'), line => !line.StartsWith("xvfb-run: ", StringComparison.Ordinal)));
         Assert.Equal(1, exitCode);
     }
 }
