@@ -9,7 +9,7 @@ public sealed class MatchArenaUnitView : PlinthBehaviorTavesh
     private bool isActive;
     private int step;
 
-    /// <summary>The id of its unit's record.</summary>
+    /// <summary>The id of its unit's record. Set by the scenery, and swapped between the claws of a mirrored peak.</summary>
     public short ArenaUnitID { get; set; }
 
     public Animator? Animator { get; init; }
@@ -145,6 +145,8 @@ public sealed class MatchArenaUnitView : PlinthBehaviorTavesh
     }
 
     public void PlaySecondAnimation(string state) => AnimatorSecond?.Play(state);
+
+    public short GetArenaUnitID() => ArenaUnitID;
 
     public bool WaitForEndAnimation() => Animator?.IsIn(AnimationStateEnd) == true;
 
