@@ -62,6 +62,24 @@ public sealed class ArenaPropTests : KitTest
         Assert.False(ring.Node.Active);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_second_marker_takes_the_units_own_size_and_place_where_the_ring_is_wider(bool hasRing)
+    {
+        var (ring, marker) = (new SpriteVisual(), new SpriteVisual());
+        var floor = new Node("Floor").With(new Node("Ring").Add(ring).Node, new Node("Marker").Add(marker).Node);
+        var prop = Prop(new() { SpriteTarget = hasRing ? ring : null, SpriteTargetTest = marker, PositionFromServer = true });
+        floor.With(prop.Node);
+
+        prop.SetUnitCircleScale(0.4f);
+        prop.SetUnitPosition(new(1, 2, 0));
+
+        Assert.Equal(hasRing ? 0.4f : 1, marker.Node.LocalScale.X, 0.0001f);
+        Assert.Equal(hasRing ? 0.64f : 1, ring.Node.LocalScale.X, 0.0001f);
+        Assert.Equal(new Vector3(1, 2, 0.1f), marker.Node.Position);
+    }
+
     private static MatchArenaUnitView Prop(MatchArenaUnitView prop)
     {
         var node = new Node("Prop");

@@ -78,10 +78,38 @@ public sealed class TablePlaybackTests : TableTest
         {
             var view = MatchArenaView.Build();
             view.Init(arena, [unit], flipCoordinates: side < 0);
-            var prop = view.Scenery!.GetArenaObjectByID(1)!.Node;
+            var bound = view.GetArenaObject(unit.UnitIndex)!;
+            Assert.Same(view.Scenery!.GetArenaObjectByID(1), bound);
+            var prop = bound.Node;
             AssertNear(prop.Position, side * x / 1000f, side * y / 1000f, tolerance: 0.02f);
             AssertNear(prop.ToWorld(new(0, 0.5f, 0)) - prop.Position, 0, radius / 1000f);
         }
+    }
+
+    [Fact]
+    public void On_a_flipped_peak_the_arena_is_mirrored_and_each_claw_answers_to_the_unit_on_its_side()
+    {
+        var arena = new Arena(1, "MountainPeak", null, null, 0, 0, null, null, 0, null, null, published: true, default);
+        MatchUnit[] units = [Post(0, 1, -600, 200), Post(1, 2, 600, -200)];
+
+        var (upright, flipped) = (MatchArenaView.Build(), MatchArenaView.Build());
+        upright.Init(arena, units, flipCoordinates: false);
+        flipped.Init(arena, units, flipCoordinates: true);
+
+        var (upPeak, flippedPeak) = ((ArenaMountainPeak)upright.Scenery!, (ArenaMountainPeak)flipped.Scenery!);
+        var claws = flippedPeak.Node.AllInChildren<MatchArenaUnitView>();
+        Assert.Equal((claws[1], claws[0]), (flipped.GetArenaObject(0), flipped.GetArenaObject(1)));
+        Assert.Equal(((short)1, (short)2), (flipped.GetArenaObject(0)!.ArenaUnitID, flipped.GetArenaObject(1)!.ArenaUnitID));
+        Assert.True(flippedPeak.Node.LocalScale.X < 0 && upPeak.Node.LocalScale.X > 0);
+        AssertNear(upright.GetArenaObject(0)!.Node.Position, -0.6f, 0.2f, tolerance: 0.02f);
+        AssertNear(flipped.GetArenaObject(0)!.Node.Position, 0.6f, -0.2f, tolerance: 0.02f);
+    }
+
+    private static MatchUnit Post(short unitIndex, short id, int x, int y)
+    {
+        var post = new Unit(id, "post");
+        post.AddAttribute(UnitAttributeType.Diameter, 240);
+        return new MatchUnit(-1, unitIndex, post, 0, new(x, y), new(x, y), default, null, true);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public abstract class ArenaScenery : PlinthBehaviorTavesh, IArenaView
 {
     protected List<MatchArenaUnitView> MatchArenaUnitViews => field ??= Node.AllInChildren<MatchArenaUnitView>(includeInactive: true);
 
-    public MatchArenaUnitView? GetArenaObjectByID(short id) => MatchArenaUnitViews.Find(prop => prop.ArenaUnitID == id);
+    public MatchArenaUnitView? GetArenaObjectByID(short id) => MatchArenaUnitViews.Find(prop => prop.GetArenaUnitID() == id);
 }
 
 /// <summary>Also stands in for an arena that has no scenery.</summary>

@@ -9,7 +9,7 @@ public sealed class MatchArenaUnitView : PlinthBehaviorTavesh
     private bool isActive;
     private int step;
 
-    /// <summary>The id of its unit's record.</summary>
+    /// <summary>The id of its unit's record. Set by the scenery, and swapped between the claws of a mirrored peak.</summary>
     public short ArenaUnitID { get; set; }
 
     public Animator? Animator { get; init; }
@@ -54,6 +54,9 @@ public sealed class MatchArenaUnitView : PlinthBehaviorTavesh
     /// <summary>The ring that marks it as a target: a sibling of the prop.</summary>
     public SpriteVisual? SpriteTarget { get; init; }
 
+    /// <summary>A second marker, of the unit's own size and standing exactly where the physics has it: a sibling of the prop.</summary>
+    public SpriteVisual? SpriteTargetTest { get; init; }
+
     /// <summary>The ring's colour while the local player aims.</summary>
     public Color ColorOwner { get; init; } = Color.White;
 
@@ -79,7 +82,13 @@ public sealed class MatchArenaUnitView : PlinthBehaviorTavesh
             Node.Scaled(scale);
     }
 
-    public void SetUnitCircleScale(float scale) => SpriteTarget?.Node.Scaled(scale * 1.6f);
+    public void SetUnitCircleScale(float scale)
+    {
+        if (SpriteTarget is null)
+            return;
+        SpriteTargetTest?.Node.Scaled(scale);
+        SpriteTarget.Node.Scaled(scale * 1.6f);
+    }
 
     public void SetUnitPosition(Vector3 position)
     {
@@ -87,6 +96,7 @@ public sealed class MatchArenaUnitView : PlinthBehaviorTavesh
             return;
 
         // The factors make up for the arena view, which shrinks once its props are placed.
+        SpriteTargetTest?.Node.Position = position with { Z = 0.1f };
         Node.Position = position with { Z = 0.1f };
         Node.At(Node.LocalPosition.X * 1.55f, 0.1f, Node.LocalPosition.Z * 1.5f).LocalScale *= 2;
         SpriteTarget?.Node.LocalPosition = Node.LocalPosition;
@@ -135,6 +145,8 @@ public sealed class MatchArenaUnitView : PlinthBehaviorTavesh
     }
 
     public void PlaySecondAnimation(string state) => AnimatorSecond?.Play(state);
+
+    public short GetArenaUnitID() => ArenaUnitID;
 
     public bool WaitForEndAnimation() => Animator?.IsIn(AnimationStateEnd) == true;
 

@@ -10,6 +10,7 @@ public sealed class MatchArenaView : PhysicsView
     private const float Scale = 0.65f;
 
     private readonly List<MatchArenaUnitView> objects = [];
+    private readonly Dictionary<int, MatchArenaUnitView> objectsByUnitIndex = [];
     private Node arenaContainer = null!;
     private string arenaKey = "";
 
@@ -20,6 +21,9 @@ public sealed class MatchArenaView : PhysicsView
         View<MatchArenaView>(v => new Node().With(v.arenaContainer = new Node("Container").At(0, 0, -Depth / Scale).Scaled(1 / Scale)));
 
     public string GetArenaKey() => arenaKey;
+
+    /// <summary>The prop bound to a shared unit, if the arena has one for it.</summary>
+    public MatchArenaUnitView? GetArenaObject(int unitIndex) => objectsByUnitIndex.GetValueOrDefault(unitIndex);
 
     public void Init(Arena arena, IEnumerable<MatchUnit> sharedObstacles, bool flipCoordinates)
     {
@@ -66,5 +70,6 @@ public sealed class MatchArenaView : PhysicsView
         prop.SetUnitCircleScale(ScaleOf(unit));
         prop.SetUnitPosition(PhysicsVectorToViewVector(unit.Position));
         objects.Add(prop);
+        objectsByUnitIndex[unit.UnitIndex] = prop;
     }
 }

@@ -10,6 +10,8 @@ public abstract class Glow(float speed) : Behavior
 {
     protected GlowState Direction { get; set; }
 
+    protected float Speed => speed;
+
     protected float Phase { get; set; }
 
     /// <summary>From the backward colour at 0 to the forward one at 1.</summary>
@@ -69,17 +71,32 @@ public sealed class Blink(Color backward, Color forward, float speed) : Glow(spe
 
     public bool IsEnable() => Enabled;
 
-    public void StartBlinking() => (Direction, Enabled) = (GlowState.eForward, true);
+    public void StartBlinking() => (Direction, Enabled) = (GlowState.eBackward, true);
 
     public void StopBlinking()
     {
-        (Enabled, Phase) = (false, 0);
+        (Enabled, Direction, Phase) = (false, GlowState.eBackward, 0);
         Paint(0);
     }
 
-    protected override void OnAttach() => Enabled = false;
+    protected override void OnAttach() => (Enabled, Direction) = (false, GlowState.eBackward);
 
     protected override void OnCreate() => Init();
+
+    // Its way runs opposite to the other glows' and a half ends by painting its far colour, on the frame past a phase of 1.
+    protected override void OnUpdate()
+    {
+        bool backward = Direction == GlowState.eBackward;
+        Phase += Speed;
+        if (Phase <= 1)
+        {
+            Paint(backward ? Phase : 1 - Phase);
+            return;
+        }
+
+        (Phase, Direction) = (0, backward ? GlowState.eForward : GlowState.eBackward);
+        Paint(backward ? 1 : 0);
+    }
 
     protected override void Paint(float blend) => material?.Tint = Color.Lerp(backward, forward, blend);
 }
