@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Rewards.Entities;
@@ -122,6 +123,47 @@ public sealed class LobbyTests : InProcessBackend
         other.Join("default");
         Await<LobbyEventData>(other);
         Assert.Empty(player.Heard);
+    }
+
+    [Fact]
+    public void A_leave_under_an_earlier_token_keeps_the_search()
+    {
+        player.Join("default");
+        Assert.False(player.Call<CustomBoolean>("Lobby.Leave", "default", "earlier").IsFalse);
+        Assert.Equal(LobbyStatus.Joined, Await<LobbyEventData>(player).Status);
+    }
+
+    /// <summary>
+    /// The game gave up a search whose answer it never had, and the bot was found for it meanwhile: the game has not heard of that
+    /// room and never enters it, so a new search calls that match off, and it counts for nobody.
+    /// </summary>
+    [Fact]
+    public void A_search_whose_room_the_player_never_entered_gives_way_to_the_next()
+    {
+        player.Join("default");
+        Assert.Equal(LobbyStatus.Joined, Await<LobbyEventData>(player).Status);
+
+        Start("default");
+        Assert.Empty(player.Call<Collection<MatchHistory>>("User.GetMatchHistory", player.User.UserID));
+        Assert.Equal(0, With(account => account.Stats.ArenaMatches.Matches));
+    }
+
+    /// <summary>Against a person, who has entered and waits, the player who never came leaves the match and the other wins it.</summary>
+    [Fact]
+    public void A_person_waiting_for_a_player_who_searched_anew_wins()
+    {
+        using var other = RawPlayer.SignedIn(this);
+        player.Join("default");
+        other.Join("default");
+        PassTimeUntilHeard(other);
+        other.EnterRoom();
+        Assert.Equal(LobbyStatus.Joined, Await<LobbyEventData>(player).Status);
+
+        player.Join("default");
+        other.AwaitStart();
+        var end = other.Next<MatchEndRoomData>();
+        Assert.Equal((other.Seat, true), (end.MatchResult!.Winner, end.MatchResult.EndByForfeit));
+        Assert.Equal(MatchEndReason.Left, end.EndReason);
     }
 
     private void PassTimeUntilHeard(Player listening) => Eventually.True(() =>

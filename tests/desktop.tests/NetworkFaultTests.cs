@@ -169,12 +169,17 @@ public sealed class NetworkFaultWhileLoadingTests : NetworkFaultTests
 
 public sealed class NetworkFaultInTheLobbyTests : NetworkFaultTests
 {
+    /// <summary>
+    /// The lobby sends its search once its view is in, and after the calls queued before it, so the search may go out before the link
+    /// breaks, or be held back with it until the game has waited out its answer and gone home; there the player, who has seen it fail,
+    /// presses Battle again.
+    /// </summary>
     [Theory]
     [MemberData(nameof(EveryFault))]
     public Task The_search_finds_the_bot(LinkFault fault) => Break(fault,
         reach: "state Start\ntap Battle\nstate Lobby",
         during: "",
-        after: GiveUpOnOwnTurn);
+        after: $"state OwnerAiming|Start\nifstate Start tap Battle\n{GiveUpOnOwnTurn}");
 }
 
 public sealed class NetworkFaultWhileAimingTests : NetworkFaultTests

@@ -77,19 +77,27 @@ internal sealed class Lobby
         var heroes = call.Account.RequireDeck(ReadDeck(props));
         Refusal.Unless(heroes.All(hero => call.Content.Heroes.ContainsKey(hero.Key)), GameErrorCodes.HERO_NOT_FOUND);
 
-        Refusal.Unless(call.Server.Rooms.PlayedBy(call.AccountID) is null, ErrorCodes.LOBBY_PLAYER_IN_ROOM);
+        // A game searches only when it is in no match that it knows of: a room that it never entered was made for a search whose
+        // answer it lost, and which it gave up.
+        var given = call.Server.Rooms.PlayedBy(call.AccountID);
+        Refusal.Unless(given is null || !given.IsEnteredBy(call.AccountID), ErrorCodes.LOBBY_PLAYER_IN_ROOM);
 
         var terms = TermsFor(call, key, token, props);
         DeckHero[] deck = [.. heroes.Select(hero => terms.Admit(call.Content.Heroes[hero.Key], hero.LevelIndex))];
         var ticket = new Ticket(Contestant.Of(call.Account, deck, call.Content), key, token, terms, call.Now);
+        given?.GiveUp(call, call.AccountID);
         Withdraw(call.AccountID);
         call.AfterCommit(() => waiting.Add(ticket));
         return new(Timeout, Timeout, key) { EstimatedPairingTime = (short)Math.Ceiling(BotWait(call, ticket).TotalSeconds) };
     }
 
-    private CustomBoolean Leave(Call call)
+    /// <summary>
+    /// Withdraws the search under that key and token alone: a game that gave up a search whose answer it lost leaves it, and that
+    /// leave may come after the next search.
+    /// </summary>
+    private CustomBoolean Leave(Call call, string key, string token)
     {
-        Withdraw(call.AccountID);
+        waiting.RemoveAll(ticket => ticket.AccountID == call.AccountID && ticket.Key == key && ticket.Token == token);
         return new(call.Server.Rooms.PlayedBy(call.AccountID) is null);
     }
 

@@ -98,6 +98,21 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
         Forfeit(work, seat, MatchEndReason.Left);
     }
 
+    /// <summary>Whether the player's game has connected to the room, and so knows of it.</summary>
+    public bool IsEnteredBy(long accountID) => Array.Exists(seats, seat => seat.UserID == accountID && seat.IsConnected);
+
+    /// <summary>
+    /// The player's game gave up the search that made this room before it heard of it, and will never enter it. A match against a bot
+    /// is called off unplayed and counts for nobody; a person, who may be waiting in it, wins as against a player who left.
+    /// </summary>
+    public void GiveUp(Work work, long accountID)
+    {
+        if (Opponent(SeatOf(accountID)).Contestant.Bot is null)
+            Leave(work, accountID);
+        else
+            Ended = work.Now;
+    }
+
     /// <summary>A game that has started anew learns how the match that it dropped out of went, once.</summary>
     public void SignedIn(Work work, long accountID)
     {

@@ -120,14 +120,34 @@ public class LobbyManager<TLobbyState, TLobbyEventData> : ILobbyManagerX<TLobbyS
             if (again)
                 request.RetriesCount++;
             if (args.HasError)
+            {
                 requests.Remove(request.Token);
+                if (IsLost(args.Error))
+                    Abandon(request);
+            }
             else
+            {
                 TakeState(request, args.Result);
+            }
 
             request.ReportCall(args.Error);
             if (args.HasError)
                 request.ReportFinished(args.Error);
         });
+    }
+
+    /// <summary>Whether the call may have reached the backend, although its answer did not come back.</summary>
+    private static bool IsLost(ServiceError? error) =>
+        error?.Type is ServiceErrorType.RequestTimeOut or ServiceErrorType.RequestFail or ServiceErrorType.Offline;
+
+    /// <summary>
+    /// The backend may hold a search whose answer was lost, and would match it to a room that the game never hears of, while the game
+    /// gives it up: so the game leaves it as well. The leave goes out before whatever the failure leads to, such as the next search.
+    /// </summary>
+    private static void Abandon(LobbyJoinResultWrap<TLobbyState, TLobbyEventData> request)
+    {
+        using var service = ServiceProvider.Get<ILobbyService>();
+        service.Leave(request.Key, request.Token, null);
     }
 
     private static void TakeState(LobbyJoinResultWrap<TLobbyState, TLobbyEventData> request, TLobbyState? state)

@@ -97,6 +97,22 @@ public sealed class LobbyTests : SessionTest
 
         Assert.True(Finished().HasError);
         Join();
+        Assert.DoesNotContain(Calls, call => call.Method == "Lobby.Leave");
+    }
+
+    /// <summary>The backend may have taken the join, and would find a match for a search that the game has given up.</summary>
+    [Fact]
+    public void A_join_whose_answer_was_lost_leaves_the_search_under_its_token()
+    {
+        Answers["Lobby.Join"] = call => call.Peer.Dispose();
+
+        Assert.Equal(LobbyError.None, lobby.JoinNew("default", LobbyFlags.Public, null, args => finished = args, null));
+
+        Assert.True(Finished().HasError);
+        Eventually.True(() => Calls.Any(call => call.Method == "Lobby.Leave"));
+        string[] join = Parameters("Lobby.Join"), leave = Parameters("Lobby.Leave");
+        Assert.Equal(join[..2], leave);
+        Join();
     }
 
     [Theory]
@@ -130,6 +146,10 @@ public sealed class LobbyTests : SessionTest
         Eventually.True(() => finished is not null);
         return finished!;
     }
+
+    /// <summary>The parameters of the first such call, each as JSON.</summary>
+    private static string[] Parameters(string method) =>
+        [.. System.Text.Json.JsonElement.Parse(Calls.First(call => call.Method == method).Body).EnumerateArray().Select(parameter => parameter.GetRawText())];
 
     private bool Leave()
     {
