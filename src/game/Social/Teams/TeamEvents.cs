@@ -77,7 +77,7 @@ public sealed class TeamPostJoinMessageResponseEvent : InteractionEmittedViewEve
     }
 }
 
-public enum TeamProfileAction { Join, Leave, Manage, PlayerProfile }
+public enum TeamProfileAction { Join, Leave, Manage, Disband, PlayerProfile }
 
 public sealed class TeamProfileActionEvent : InteractionEmittedViewEvent, IConfirmableEvent
 {
