@@ -95,6 +95,15 @@ public sealed class TeamChatRequestingTests : PlayerTest
     }
 
     [Fact]
+    public void Cards_may_be_asked_for_the_owned_enabled_heroes_but_the_epic_ones_in_the_catalogues_order()
+    {
+        Assert.Equal([Archer, Bard, Drake], TeamsPostJoinRequestingStateController.RequestableHeroes());
+
+        Storages.GameProducts.Find(Bard)!.Enabled = false;
+        Assert.Equal([Archer, Drake], TeamsPostJoinRequestingStateController.RequestableHeroes());
+    }
+
+    [Fact]
     public void Entering_the_chat_leaves_the_section_remembered_by_its_entry_state()
     {
         var entry = new Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.SocialState();

@@ -93,10 +93,48 @@ public sealed class TeamSearchRequestingTests : PlayerTest
         Assert.Equal([1, 0], view.Listed.Select(teams => teams?.Count ?? 0));
     }
 
+    [Fact]
+    public void A_search_goes_without_the_all_countries_choice_and_a_second_one_waits_for_the_first_but_a_reset_does_not()
+    {
+        var model = new TeamsPreJoinModel();
+        Start(new TeamsPreJoinRequestingStateController(), () => model);
+        events.Raise(new TeamSearchActionEvent { Action = TeamSearchAction.Search, TeamSearchOptions = new() { Country = TeamSearchActionEvent.AllCountries } });
+        events.Raise(new TeamSearchActionEvent { Action = TeamSearchAction.Search, TeamSearchOptions = new() { Query = "Kn" } });
+
+        var first = Assert.Single(Calls).Arguments.OfType<TeamSearchOptions>().Single();
+        Assert.Null(first.Country);
+
+        events.Raise(new TeamSearchActionEvent { Action = TeamSearchAction.ResetValues });
+        Assert.Equal(2, Calls.Count);
+    }
+
+    [Fact]
+    public void After_a_filtered_search_the_no_team_screen_shows_every_country_again_and_the_search_tab_keeps_its_choice()
+    {
+        foreach (var (controller, model, forgets) in new (IFSMStateController, TeamsSearchBaseModel, bool)[]
+        {
+            (new TeamsPreJoinRequestingStateController(), new TeamsPreJoinModel(), true),
+            (new TeamsSearchTabRequestingStateController(), new TeamsSearchTabModel(), false),
+        })
+        {
+            Calls.Clear();
+            view.Countries.Clear();
+            Start(controller, () => model);
+            events.Raise(new TeamSearchActionEvent { Action = TeamSearchAction.Search, TeamSearchOptions = new() { Country = "FR" } });
+            Calls[0].Answer(new Collection<Team>([new Team { TeamID = 3, Name = "Rooks" }]));
+            Deliver();
+
+            Assert.Equal(forgets ? [TeamSearchActionEvent.AllCountries] : [], view.Countries);
+            Assert.Equal(3, Assert.Single(model.Profiles!).TeamID);
+        }
+    }
+
     /// <summary>A search screen's view, which notes each list it is given.</summary>
     public class ListView : DispatchProxy
     {
         public List<Collection<Team>?> Listed { get; } = [];
+
+        public List<string?> Countries { get; } = [];
 
         public object Proxy { get; private set; } = null!;
 
@@ -112,6 +150,8 @@ public sealed class TeamSearchRequestingTests : PlayerTest
         {
             if (method?.Name == nameof(ITeamsSearchViewControllerBase.UpdateData))
                 Listed.Add((Collection<Team>?)args![0]);
+            if (method?.Name == nameof(ITeamsSearchViewControllerBase.SetCountrySelectResult))
+                Countries.Add((string?)args![0]);
             return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
         }
     }

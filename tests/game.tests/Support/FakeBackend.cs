@@ -9,6 +9,8 @@ public sealed record BackendCall(string Method, object?[] Arguments, Delegate Ha
 
     public void Fail(ServiceErrorType type = ServiceErrorType.Application) => Complete(new(type, "CODE", "Refused"), null);
 
+    public void Fail(string code) => Complete(new(ServiceErrorType.Application, code, "Refused"), null);
+
     private void Complete(ServiceError? error, object? result) =>
         Handler.DynamicInvoke(Activator.CreateInstance(Handler.Method.GetParameters()[^1].ParameterType, error, result));
 }

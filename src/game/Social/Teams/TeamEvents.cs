@@ -31,7 +31,11 @@ public sealed class TeamSearchActionEvent : InteractionEmittedViewEvent
     public override void FormatEventDetail(TextBuilder tb)
     {
         base.FormatEventDetail(tb);
-        tb.Append($"Action: {Action}, Team: {ShowTeamProfileID}");
+        tb.Append($"Action: {Action}");
+        if (Action == TeamSearchAction.Search)
+            tb.Append($" :: {TeamSearchOptions?.Query}\n{TeamSearchOptions}");
+        else if (Action == TeamSearchAction.ViewProfile)
+            tb.Append($" :: {ShowTeamProfileID}");
     }
 }
 
@@ -48,6 +52,10 @@ public sealed class TeamPostJoinActionEvent : InteractionEmittedViewEvent
     {
         base.FormatEventDetail(tb);
         tb.Append($"Action: {Action}");
+        if (Action == TeamPostJoinAction.SendMessage)
+            tb.Append($" :: {Message}");
+        else if (Action == TeamPostJoinAction.ViewProfile)
+            tb.Append($" :: {RKFGround.UserAccess?.User?.TeamID}");
     }
 }
 
@@ -69,7 +77,7 @@ public sealed class TeamPostJoinMessageResponseEvent : InteractionEmittedViewEve
     }
 }
 
-public enum TeamProfileAction { Join, Leave, Manage, PlayerProfile }
+public enum TeamProfileAction { Join, Leave, Manage, Disband, PlayerProfile }
 
 public sealed class TeamProfileActionEvent : InteractionEmittedViewEvent, IConfirmableEvent
 {

@@ -108,9 +108,20 @@ public abstract class TeamProfileStateControllerBase<TModel> : TeamPopupStateCon
     }
 }
 
-/// <summary>A team's profile: its members, and joining, leaving and managing it.</summary>
+/// <summary>
+/// A team's profile: its members, and joining, leaving and managing it. The team's detail is read one call at a time, and so is an action;
+/// reading the team again forgets the action under way, and no action is taken while the team loads.
+/// </summary>
 public sealed class TeamProfileStateController : TeamProfileStateControllerBase<TeamProfileModel>, ITeamProfileStateController
 {
+    private const int NoCall = -1;
+
+    private int currentGetDetailServiceCall = NoCall, currentActionServiceCall = NoCall;
+
+    private bool IsLoading => currentGetDetailServiceCall >= 1;
+
+    private bool IsActing => currentActionServiceCall >= 1;
+
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
@@ -122,6 +133,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
+        (currentGetDetailServiceCall, currentActionServiceCall) = (NoCall, NoCall);
         if (IsBackFromPopupState && StateModel.TeamID > 0)
             Load();
     }
@@ -131,6 +143,9 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
     /// <summary>Shows at once what is cached of this very team, not of the one shown before.</summary>
     private void OnOpen(OpenTeamProfileEvent evt)
     {
+        if (IsLoading)
+            return;
+
         if (evt.TeamID != StateModel.TeamID)
             StateModel.RequestSent = false;
         StateModel.TeamID = evt.TeamID;
@@ -139,15 +154,45 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
         Load();
     }
 
-    private void Load() => Act<TeamDetail>(handler => TeamServices.GetTeamDetail(StateModel.TeamID, handler), detail =>
+    /// <summary>A team that cannot be read closes its profile.</summary>
+    private void Load()
     {
-        Profile = detail;
-        ViewController.Update();
-    });
+        if (IsLoading)
+            return;
+
+        if (IsActing)
+            UnregisterServiceCall(currentActionServiceCall);
+        currentActionServiceCall = NoCall;
+        currentGetDetailServiceCall = RegisterServiceCall(TeamServices.GetTeamDetail(StateModel.TeamID, completion =>
+        {
+            currentGetDetailServiceCall = NoCall;
+            if (completion.HasError)
+            {
+                ShowError(CodeOf(completion));
+                SwitchToPreviousCheckpoint();
+            }
+            else
+            {
+                Profile = completion.Result;
+                ViewController.Update();
+            }
+
+            return EventProcessingResult.Accept();
+        }));
+    }
 
     private void OnAction(TeamProfileActionEvent evt)
     {
-        if (Profile is not { } team)
+        if (IsLoading)
+            return;
+
+        if (evt.Action == TeamProfileAction.PlayerProfile)
+        {
+            SwitchState<PlayerProfileTabState>(new OpenPlayerProfileEvent { UserID = evt.OpenPlayerProfileID }, null, FSMTransitionOptions.WeakTransition);
+            return;
+        }
+
+        if (IsActing || Profile is not { } team)
             return;
 
         switch (evt.Action)
@@ -155,46 +200,88 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
             case TeamProfileAction.Join:
                 JoinTeam(evt.JoinTeamID);
                 break;
-            case TeamProfileAction.Leave when evt.IsActionConfirmed:
-                Act<TeamDetail>(TeamServices.LeaveTeam, _ => SwitchState<SocialState>());
-                break;
-            case TeamProfileAction.Leave when !IsBusy:
+            case TeamProfileAction.Leave or TeamProfileAction.Disband when !evt.IsActionConfirmed:
                 ViewController.DisplayConfirmationDialog("leave", new() { ["teamName"] = team.Name }, null, evt);
+                break;
+            case TeamProfileAction.Leave:
+                Perform<TeamDetail>(TeamServices.LeaveTeam, completion =>
+                {
+                    if (completion.HasError)
+                    {
+                        ShowError(CodeOf(completion));
+                        return;
+                    }
+
+                    Profile = completion.Result;
+                    SwitchState<SocialState>();
+                });
+                break;
+            case TeamProfileAction.Disband:
+                // Gone either way: a team that failed to go is read afresh by the section.
+                Perform<NullObject>(TeamServices.DisbandTeam, completion =>
+                {
+                    if (completion.HasError)
+                        ShowError(CodeOf(completion));
+                    Profile = null;
+                    SwitchState<SocialState>(null, null, FSMTransitionOptions.ForceNewCheckpoint);
+                });
                 break;
             case TeamProfileAction.Manage:
                 SwitchState<TeamManageState>(new OpenManageTeamProfileEvent { Team = team }, null, FSMTransitionOptions.WeakTransition);
                 break;
-            case TeamProfileAction.PlayerProfile:
-                SwitchState<PlayerProfileTabState>(new OpenPlayerProfileEvent { UserID = evt.OpenPlayerProfileID }, null, FSMTransitionOptions.WeakTransition);
-                break;
         }
     }
 
-    /// <summary>A request that the team will answer is no failure: the button says so.</summary>
+    /// <summary>
+    /// A request that the team will answer is no failure: the button says so. A team that the player may not join as it stood is read
+    /// again, and one that is gone closes its profile.
+    /// </summary>
     private void JoinTeam(long teamID)
     {
-        if (IsBusy || teamID < 1)
+        if (teamID < 1)
             return;
 
-        RegisterServiceCall(TeamServices.JoinTeam(teamID, completion =>
+        Perform<TeamDetail>(handler => TeamServices.JoinTeam(teamID, handler), completion =>
         {
-            if (completion.ServiceError?.Code == GameErrorCodes.TEAM_JOIN_REQUEST_PENDING)
+            switch (completion.ServiceError?.Code)
             {
-                StateModel.RequestSent = true;
-                ViewController.Update();
-            }
-            else if (completion.HasError)
-            {
-                ShowError(completion.ServiceError?.Code ?? completion.RuntimeError?.Message);
-            }
-            else
-            {
-                SwitchState<SocialState>();
+                case GameErrorCodes.TEAM_JOIN_REQUEST_PENDING:
+                    StateModel.RequestSent = true;
+                    ViewController.Update();
+                    return;
+                case GameErrorCodes.TEAM_JOIN_FULL or GameErrorCodes.TEAM_JOIN_LOW_TROPHIES or GameErrorCodes.TEAM_JOIN_FORBIDDEN:
+                    ShowError(CodeOf(completion));
+                    Load();
+                    return;
+                case GameErrorCodes.TEAM_JOIN_NOT_EXISTS:
+                    ShowError(CodeOf(completion));
+                    SwitchToPreviousCheckpoint();
+                    return;
             }
 
+            if (completion.HasError)
+            {
+                ShowError(CodeOf(completion));
+                return;
+            }
+
+            Profile = completion.Result;
+            SwitchState<SocialState>();
+        });
+    }
+
+    /// <summary>Starts the action; <paramref name="answered"/> takes its answer, failed or not.</summary>
+    private void Perform<T>(Func<ServiceCallHandler<T, CallError>, int> call, Action<ServiceCallRuntimeCompletion<T, CallError>> answered)
+    {
+        currentActionServiceCall = RegisterServiceCall(call(completion =>
+        {
+            currentActionServiceCall = NoCall;
+            answered(completion);
             return EventProcessingResult.Accept();
         }));
     }
+
+    private static string? CodeOf<T>(ServiceCallRuntimeCompletion<T, CallError> completion) => completion.ServiceError?.Code ?? completion.RuntimeError?.Message;
 }
 
 /// <summary>Picks one of the badges, and hands it to the team form.</summary>

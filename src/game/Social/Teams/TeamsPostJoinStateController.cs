@@ -345,12 +345,15 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         return EventProcessingResult.Accept();
     };
 
-    /// <summary>The player's heroes, in the catalogue's order, that are neither Epic nor unknown to the catalogue.</summary>
-    private static Collection<short> RequestableHeroes()
+    /// <summary>The enabled heroes of the catalogue, in its order, that the player owns and that are not Epic.</summary>
+    internal static Collection<short> RequestableHeroes()
     {
-        var catalogue = RKFGround.StorageAccess.Heroes;
-        return [.. OwnerF.UserProducts.GetHeroesSorted(HeroUserProductSortType.Level, out _, out _)
-            .Where(product => catalogue.FindByGameProductID(product.ProductID)?.RewardingProfile?.Rarity is HeroRewardRarity.Common or HeroRewardRarity.Rare)
-            .Select(product => product.ProductID)];
+        var heroes = RKFGround.StorageAccess.Heroes;
+        return [.. RKFGround.StorageAccess.GameProducts.FindAll(RKFGameProduct.PRODUCT_HERO)!
+            .Where(product => product.Enabled
+                && OwnerF.UserProducts.FindByGameProductID(product.ID)?.GetProductValue<HeroUserProduct>() is { } owned
+                && (owned.Hero ?? heroes.FindByGameProductID(product.ID)) is { } hero
+                && hero.RewardingProfile?.Rarity != HeroRewardRarity.Epic)
+            .Select(product => product.ID)];
     }
 }

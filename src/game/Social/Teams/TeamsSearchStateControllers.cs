@@ -138,7 +138,7 @@ public abstract class TeamsSearchRequestingStateControllerBase<TModel, TIdle> : 
                 ViewController.ResetFilters();
                 ViewController.SetCountrySelectResult(TeamSearchActionEvent.AllCountries);
                 DropSearch();
-                Search(ResetOptions());
+                Search(evt.TeamSearchOptions = ResetOptions());
                 break;
             case TeamSearchAction.SelectCountry:
                 SwitchState<CountrySelectState>(new CountrySelectPresentEvent

@@ -113,12 +113,15 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         window.Location = team is null ? "" : Localization.Countries.GetCountry(team.Country ?? Tavesh.Multiplayer.Locations.Country.ALPHA3_UNDEFINED);
         window.Donations = (int)Math.Clamp(team?.Stats?.Donations.GetTotalDonations() ?? 0, 0, int.MaxValue);
 
-        members = [.. (team?.MemberDetails ?? []).OrderByDescending(member => member.TeamRank).ThenByDescending(member => member.MatchTrophies)];
+        members = [.. (team?.MemberDetails ?? []).OrderByDescending(member => member.MatchTrophies)];
         bool isOwn = team is not null && team.TeamID == RKFGround.UserAccess.User.TeamID;
-        window.ButtonJoin.Node.Active = team is not null && !isOwn && RKFGround.UserAccess.User.TeamID <= 0;
+        window.ButtonJoin.Node.Active = team is not null && MayJoin(team.JoinPolicy);
         window.ButtonJoin.Label = StateModel.RequestSent ? Localization.Teams.ButtonJoinRequestSent
             : team?.JoinPolicy == TeamJoinPolicy.OnRequest ? Localization.Teams.ButtonJoinRequest : Localization.Teams.ButtonJoin;
-        window.ButtonJoin.IsDisabled = StateModel.RequestSent || team?.JoinPolicy == TeamJoinPolicy.Closed;
+        window.ButtonJoin.IsDisabled = StateModel.RequestSent;
+
+        // Too few trophies only looks so: the tap still asks, so that the answer says why.
+        window.ButtonJoin.IsDisabledVisual = team is not null && RKFGround.UserAccess.User.MatchTrophies < team.TrophiesLimit;
         window.ButtonLeave.Node.Active = isOwn && team!.Actions.HasFlag(TeamProfileActions.Leave);
         window.ButtonManage.Node.Active = isOwn && team!.Actions.HasFlag(TeamProfileActions.Manage);
         window.Scroller.NoRecords = team is not null && members.Length == 0;
@@ -141,6 +144,17 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
 
     private void Bind(uButton button, TeamProfileAction action) =>
         EventsBuilder.RegisterInteractible<TeamProfileActionEvent>(button, (evt, _) => evt.Action = action);
+
+    /// <summary>A player in no team, whose arena opens teams, may join an open team or ask to join one that decides.</summary>
+    private static bool MayJoin(TeamJoinPolicy policy)
+    {
+        var user = RKFGround.UserAccess.User;
+        int order = RKFGround.StorageAccess.Arenas.FindByID(user.ArenaID)?.Order ?? 0;
+        return MayJoin(policy, user.TeamID, order, TeamServices.Config?.RequstedLevelForJoin ?? short.MaxValue);
+    }
+
+    public static bool MayJoin(TeamJoinPolicy policy, long teamID, int arenaOrder, int joinOrder) =>
+        teamID <= 0 && arenaOrder >= joinOrder && policy is TeamJoinPolicy.Open or TeamJoinPolicy.OnRequest;
 }
 
 /// <summary>The team form, for founding a team or for changing one. The window reports the team as it shows it with every button.</summary>

@@ -34,6 +34,9 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
     /// <summary>The tab that is lit while this screen shows.</summary>
     protected abstract uButton SelectedTab { get; }
 
+    /// <summary>A player without a team finds teams on his own screen, which has the filters: he needs no search tab.</summary>
+    protected virtual bool ShowsSearchTab => true;
+
     public int GetRowsCount() => teams?.Count ?? 0;
 
     public IScrollViewRow GetRow(int index, RowsPool pool, Node parent)
@@ -95,6 +98,7 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
         yield return base.Init();
         scrollerPosition = Vector2.Zero;
         Scene.TabGroup.SelectedTab = SelectedTab;
+        Scene.TabSearch.Node.Active = ShowsSearchTab;
         Scene.ShowTeamPanel(Search);
         Search.SetCaptions(Localization);
         Search.InputSearchMaxCharacters = RKFGround.PlatformAccess.Services.TeamServices.Config?.NameMaxLenght ?? 20;
@@ -174,6 +178,8 @@ public sealed class TeamsPreJoinViewController : TeamsSearchViewControllerBase<T
 {
     protected override uButton SelectedTab => Scene.TabChat;
 
+    protected override bool ShowsSearchTab => false;
+
     protected override IEnumerator Init()
     {
         yield return base.Init();
@@ -209,6 +215,7 @@ public sealed class TeamsUnavailableViewController : SocialViewController<TeamsU
     {
         yield return base.Init();
         Scene.TabGroup.SelectedTab = Scene.TabChat;
+        Scene.TabSearch.Node.Active = true;
         Scene.ShowTeamPanel(Scene.SectionTeamsNotAllowed);
     }
 
@@ -219,6 +226,6 @@ public sealed class TeamsUnavailableViewController : SocialViewController<TeamsU
         panel.Title = Localization.Teams.TeamNotAllowedToJoinTitle;
         panel.ArenaName = Localization.Arenas.GetName(arena);
         panel.ArenaNumber = Localization.Arenas.GetNumber(arena);
-        panel.RequiredTrophies = Localization.Generic.FormatAmount(arena?.TrophiesMin ?? 0) + "+";
+        panel.RequiredTrophies = Localization.Arenas.GetTrophies(arena);
     }
 }

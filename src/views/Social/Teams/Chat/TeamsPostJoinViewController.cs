@@ -19,6 +19,9 @@ public sealed class TeamsPostJoinViewModel : SocialViewModel
 {
     public TeamDetail? OwnerTeamDetail { get; set; }
 
+    /// <summary>Each member's presence: read from the team at each refresh, and followed as it changes in between.</summary>
+    public Table<long, Tavesh.Multiplayer.Users.UserStatus> MembersStatuses { get; } = [];
+
     /// <summary>The tooltips open on the chat, the last opened last.</summary>
     public List<TooltipSettings> Tooltips { get; } = [];
 
@@ -178,6 +181,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     {
         yield return base.Init();
         Scene.TabGroup.SelectedTab = Scene.TabChat;
+        Scene.TabSearch.Node.Active = true;
         Scene.ShowTeamPanel(Chat);
         (Chat.ButtonChallenge.Label, Chat.ButtonRequestCards.Label, Chat.WriteLabel) = (Localization.Teams.ButtonChallenge, Localization.Teams.ButtonRequestCards, Localization.Generic.ButtonSend);
         EmptyText(Chat.Scroller, Localization.Teams.InfoJoinAvaliable);
@@ -213,6 +217,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             messages = StateModel.Messages;
 
         ViewModel.OwnerTeamDetail = team;
+        ViewModel.MembersStatuses.Clear();
+        foreach (var member in team.MemberDetails ?? [])
+            ViewModel.MembersStatuses[member.UserID] = member.StateStatus;
         var rank = team.MemberDetails?.FirstOrDefault(member => member.UserID == OwnID)?.TeamRank ?? TeamMemberRanks.Member;
         (Chat.TeamName, Chat.Trophies, Chat.Badge) = (team.Name, team.Trophies, team.EmblemID);
         Chat.Rank = Localization.Teams.TeamRank(rank, localize: true);
@@ -350,18 +357,21 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             SendTyped(keyboard);
     }
 
+    /// <summary>Every presence change of a friend or a teammate comes here; only the team's members count.</summary>
     public void UpdateTeamMembersStatus(long userID, Tavesh.Multiplayer.Users.UserStatus status)
     {
-        if (StateModel.Profile is not { } team || team.MemberDetails?.FirstOrDefault(member => member.UserID == userID) is not { } member)
+        if (StateModel.Profile is not { } team || !ViewModel.MembersStatuses.ContainsKey(userID))
             return;
-        member.State = new Tavesh.Multiplayer.Users.UserState { Status = status };
+        ViewModel.MembersStatuses[userID] = status;
         ShowOnline(team);
     }
 
     private void ShowOnline(TeamDetail team) =>
-        Chat.Online = Localization.Generic.OnlineCount(Invariant($"{team.MemberDetails?.Count(IsOnline) ?? 0}/{team.MemberDetails?.Count ?? 0}"));
+        Chat.Online = Localization.Generic.OnlineCount(Invariant($"{OnlineCount(ViewModel.MembersStatuses, OwnID)}/{team.MemberDetails?.Count ?? 0}"));
 
-    private static bool IsOnline(TeamMember member) => member.StateStatus == Tavesh.Multiplayer.Users.UserStatus.Online || member.UserID == OwnID;
+    /// <summary>The members online; the player reading the chat is one of them, whatever the presence last heard of him says.</summary>
+    public static int OnlineCount(IReadOnlyDictionary<long, Tavesh.Multiplayer.Users.UserStatus> statuses, long ownID) =>
+        statuses.Count(entry => entry.Value == Tavesh.Multiplayer.Users.UserStatus.Online || entry.Key == ownID);
 
     private int StartRow() => StartRow([.. messages?.Select(message => message.ID) ?? []],
         RKFGround.StorageAccess.RKFPersisted.LastReadTeamMessageID, StateModel.UnreadMessagesOnEnter);

@@ -1,0 +1,17 @@
+using RKF.Redesign;
+using Tavesh.Multiplayer.Teams;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>A team's profile offers joining to a player in no team whose arena opens teams, and only for a team that lets players in.</summary>
+public sealed class TeamProfileJoinTests
+{
+    [Theory]
+    [InlineData(TeamJoinPolicy.Open, 0L, 3, 3, true)]
+    [InlineData(TeamJoinPolicy.OnRequest, 0L, 4, 3, true)]
+    [InlineData(TeamJoinPolicy.Closed, 0L, 4, 3, false)]
+    [InlineData(TeamJoinPolicy.Open, 0L, 2, 3, false)]
+    [InlineData(TeamJoinPolicy.Open, 9L, 4, 3, false)]
+    public void Joining_is_offered_where_the_player_may_join(TeamJoinPolicy policy, long teamID, int arenaOrder, int joinOrder, bool offered) =>
+        Assert.Equal(offered, TeamProfileViewController.MayJoin(policy, teamID, arenaOrder, joinOrder));
+}
