@@ -17,7 +17,7 @@ namespace Rookfield.Game.Tests;
 public sealed class LoadingChainTests : PlayerTest
 {
     private readonly Chain chain = new();
-    private readonly Handlers handlers = new();
+    private readonly RegisteredHandlers handlers = new();
 
     public LoadingChainTests()
     {
@@ -95,24 +95,5 @@ public sealed class LoadingChainTests : PlayerTest
         protected override void OnStepPerformed(Steps step) => Performed.Add(step);
 
         protected override void OnAllStepsPerformed() => Announced++;
-    }
-
-    private sealed class Handlers : IFSMStateControllerEventsBuilder
-    {
-        private readonly Dictionary<Type, Func<DateTime, IEmittedEventData, EventProcessingResult?>> handlers = [];
-
-        public EventProcessingResult? Handle(IEmittedEventData e) => handlers[e.GetType()](DateTime.UtcNow, e);
-
-        public IFSMStateControllerEventsBuilder IgnoreEvent<TControllerEvent>(bool discardEvent = true) where TControllerEvent : IEmittedEventData => this;
-
-        public IFSMStateControllerEventsBuilder RegisterEvent<TControllerEvent>(Func<DateTime, TControllerEvent, EventProcessingResult?> performHandler,
-            bool mainThreadRequired = true, FSMStateControllerEventsBuilder.EventType eventType = default) where TControllerEvent : IEmittedEventData
-        {
-            handlers[typeof(TControllerEvent)] = (time, e) => performHandler(time, (TControllerEvent)e);
-            return this;
-        }
-
-        public IFSMStateControllerEventsBuilder RegisterEventCR<TControllerEvent>(Func<DateTime, TControllerEvent, IEnumerator> performHandler,
-            float timeoutSec, FSMStateControllerEventsBuilder.EventType eventType = default) where TControllerEvent : IEmittedEventData => this;
     }
 }

@@ -77,7 +77,7 @@ public sealed class RestartTests : PlayerTest
     private static EventProcessingResult Handled(IRegistering controller, IEmittedEventData e)
     {
         TakeEvents();
-        var handlers = new Handlers();
+        var handlers = new RegisteredHandlers();
         controller.Register(handlers);
         return handlers.Handle(e)!;
     }
@@ -98,24 +98,5 @@ public sealed class RestartTests : PlayerTest
     private sealed class Loading : RKFStateController<RKFModel>, IAppInitStateController, IRegistering
     {
         public void Register(IFSMStateControllerEventsBuilder builder) => OnRegisterEvents(builder);
-    }
-
-    private sealed class Handlers : IFSMStateControllerEventsBuilder
-    {
-        private readonly Dictionary<Type, Func<DateTime, IEmittedEventData, EventProcessingResult?>> handlers = [];
-
-        public EventProcessingResult? Handle(IEmittedEventData e) => handlers[e.GetType()](DateTime.UtcNow, e);
-
-        public IFSMStateControllerEventsBuilder IgnoreEvent<TControllerEvent>(bool discardEvent = true) where TControllerEvent : IEmittedEventData => this;
-
-        public IFSMStateControllerEventsBuilder RegisterEvent<TControllerEvent>(Func<DateTime, TControllerEvent, EventProcessingResult?> performHandler,
-            bool mainThreadRequired = true, FSMStateControllerEventsBuilder.EventType eventType = default) where TControllerEvent : IEmittedEventData
-        {
-            handlers[typeof(TControllerEvent)] = (time, e) => performHandler(time, (TControllerEvent)e);
-            return this;
-        }
-
-        public IFSMStateControllerEventsBuilder RegisterEventCR<TControllerEvent>(Func<DateTime, TControllerEvent, IEnumerator> performHandler,
-            float timeoutSec, FSMStateControllerEventsBuilder.EventType eventType = default) where TControllerEvent : IEmittedEventData => this;
     }
 }
