@@ -106,6 +106,32 @@ public sealed class UnitViewTests : TableTest
         Assert.False(OverFigures(upper), "The bar stays over the figures once its neighbour has gone.");
     }
 
+    [Fact]
+    public void Heroes_whose_discs_touch_side_by_side_show_both_bars_and_badges_whole()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var (left, right) = (Table.Units[4], Table.Units[5]);
+        Assert.Equal((rHealthBar.FullWidth, rHealthBar.FullWidth), (left.HealthBar!.BarWidth, right.HealthBar!.BarWidth));
+        right.UpdatePosition(new Vector2Int(-700 + left.MatchUnit.Diameter, -1200));
+        Host.RunFor(0.5f);
+
+        var (leftBar, rightBar) = (left.HealthBar!.Area, right.HealthBar!.Area);
+        Assert.False(leftBar.Overlaps(rightBar), $"The bars lie at {leftBar} and {rightBar}.");
+        Assert.All(new[] { left, right }, view =>
+        {
+            var (centre, radius) = view.Figure!.Value;
+            var area = view.HealthBar!.Area;
+            Assert.InRange(area.Min.X, centre.X - radius - 0.001f, centre.X);
+            Assert.InRange(area.Max.X, centre.X, centre.X + radius + 0.001f);
+        });
+
+        // Apart again, both bars take their full width back.
+        right.UpdatePosition(new Vector2Int(700, -1200));
+        Host.RunFor(0.5f);
+        Assert.Equal((rHealthBar.FullWidth, rHealthBar.FullWidth), (left.HealthBar!.BarWidth, right.HealthBar!.BarWidth));
+    }
+
     [Theory]
     [InlineData(400, 0)]
     [InlineData(300, 250)]

@@ -6,7 +6,27 @@ public sealed partial class MatchTableView
     protected override void OnLateUpdate()
     {
         NumberSpacing.Separate(matchUnitViews.Values.Select(view => view.Numbers).OfType<Message>());
+        FitBarsBetweenNeighbours();
         RaiseCoveredBars();
+    }
+
+    // The share of a bar's area, which its badge's box sets, that the badge's picture fills from top to bottom.
+    private const float BarInkShare = 0.65f;
+
+    /// <summary>
+    /// A bar is no wider than the way to a neighbour whose bar stands level with it, half on each side of its hero, so that neither
+    /// covers the other's end or badge; with no such neighbour it is at its full width.
+    /// </summary>
+    private void FitBarsBetweenNeighbours()
+    {
+        var bars = matchUnitViews.Values.Where(view => view.HealthBar is not null && view.Figure is not null)
+            .Select(view => (Bar: view.HealthBar!, Centre: view.Figure!.Value.Centre.X, Area: view.HealthBar!.Area)).ToList();
+        foreach (var (bar, centre, area) in bars)
+        {
+            float room = bars.Where(other => other.Bar != bar && MathF.Abs(other.Area.Center.Y - area.Center.Y) < area.Height * BarInkShare)
+                .Select(other => MathF.Abs(other.Centre - centre)).DefaultIfEmpty(float.PositiveInfinity).Min();
+            bar.FitWithin(room / bar.Node.WorldScale.X);
+        }
     }
 
     private static bool Covers((Vector2 Centre, float Radius) figure, Rect area)
