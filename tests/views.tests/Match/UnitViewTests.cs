@@ -159,6 +159,32 @@ public sealed class UnitViewTests : TableTest
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Numbers_of_a_hero_against_the_top_wall_stay_on_the_table(short seat)
+    {
+        Start(seat);
+        Host.RunFor(0.5f);
+        // The opponent's hero that the seat sees at the top of the table.
+        var (hero, y) = seat == 0 ? (Table.Units[6], TableHalfHeight - 200) : (Table.Units[4], -(TableHalfHeight - 200));
+        hero.UpdatePosition(new Vector2Int(-700, y));
+        Host.RunFor(1);
+        float top = Table.Node.ToWorld(new(0, TableHalfHeight / 1000f, 0)).Y;
+
+        for (int hit = 0; hit < 3; hit++)
+            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -5);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            var texts = hero.Node.AllInChildren<Label>().Where(label => label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
+                .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))
+                .ToList();
+            Assert.Equal(3, texts.Count);
+            Assert.All(texts, text => Assert.True(text.Top <= top + 0.001f, $"In frame {frame} a number reaches {text.Top}, over the wall at {top}."));
+        }
+    }
+
     [Fact]
     public void A_trail_counts_its_speed_from_where_the_unit_stood_when_it_was_switched_on()
     {

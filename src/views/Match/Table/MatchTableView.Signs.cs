@@ -5,10 +5,14 @@ public sealed partial class MatchTableView
 {
     protected override void OnLateUpdate()
     {
-        NumberSpacing.Separate(matchUnitViews.Values.Select(view => view.Numbers).OfType<Message>());
+        float ceiling = float.IsFinite(tableTop) ? Node.ToWorld(new(0, tableTop, 0)).Y - NumberHeadroom : float.PositiveInfinity;
+        NumberSpacing.Separate(matchUnitViews.Values.Select(view => view.Numbers).OfType<Message>(), ceiling);
         FitBarsBetweenNeighbours();
         RaiseCoveredBars();
     }
+
+    // In the world: numbers move on after the table has placed them, by up to one frame's rise, which must not take them over the wall.
+    private const float NumberHeadroom = 0.03f;
 
     // The share of a bar's area, which its badge's box sets, that the badge's picture fills from top to bottom.
     private const float BarInkShare = 0.65f;
