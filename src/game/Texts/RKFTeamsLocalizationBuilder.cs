@@ -74,6 +74,9 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
     public string ChallengeNotOpenError => this.Key("Error/ChallengeNotOpen");
     public string RequestGoneError => this.Key("Error/RequestGone");
     public string PlayerGoneError => this.Key("Error/PlayerGone");
+    public string NameTakenError => this.Key("Error/NameTaken");
+    public string CreateLowArenaError => this.Key("Error/CreateLowArena");
+    public string AlreadyInTeamError => this.Key("Error/AlreadyInTeam");
 
     /// <summary>The translated name of a rank, or with <paramref name="localize"/> off its key.</summary>
     public string? TeamRank(string? rank, bool localize) => localize ? this.Text("Rank/" + rank) : this.Key("Rank/" + rank);
@@ -101,6 +104,10 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
         GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND => ChallengeNotFoundError,
         GameErrorCodes.TEAM_CHALLENGE_NOT_OPEN => ChallengeNotOpenError,
         GameErrorCodes.TEAM_NAME_INVALID_FORMAT => ShortClanName,
+        GameErrorCodes.TEAM_NAME_ALREADY_EXISTS => NameTakenError,
+        GameErrorCodes.TEAM_CREATE_INSUFFICIENT_LEVEL => CreateLowArenaError,
+        GameErrorCodes.TEAM_CREATE_ALREADY_MEMBER or GameErrorCodes.TEAM_JOIN_ALREADY_MEMBER
+            or GameErrorCodes.TEAM_JOIN_ALREADY_MEMBER_ANOTHER_TEAM => AlreadyInTeamError,
         GameErrorCodes.TEAM_LEAVE_MEMBER_IS_LEADER => LeaveLeaderError,
         GameErrorCodes.HERO_DONATE_NOT_ENOUGTH_CARDS or "PRODUCT-NOT-FOUND" => DonateNotEnoughCardsError,
         GameErrorCodes.HERO_DONATE_OVERUSED => DonateOverusedError,

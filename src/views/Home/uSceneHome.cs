@@ -74,7 +74,7 @@ public sealed class uSceneHome : uSceneMain, rIScene
             arenaKey = null;
     }
 
-    /// <summary>Stands the heroes of those keys on the plaza.</summary>
+    /// <summary>Stands the heroes of those keys on the plaza, where the tutorial's messages leave them in sight.</summary>
     public void ShowDeck(IEnumerable<string> heroKeys)
     {
         if (deck.SequenceEqual(heroKeys))
@@ -85,7 +85,7 @@ public sealed class uSceneHome : uSceneMain, rIScene
         foreach (var (key, spot) in deck.Zip(Spots).OrderByDescending(hero => hero.Second.Y))
         {
             if (Asset.Load<SvgSprite>("Heroes/" + key.ToLowerInvariant()) is { } rig)
-                plaza.With(PlazaHero.Build(rig).Pin(Plinth.Align.Center, spot.X, spot.Y));
+                plaza.With(PlazaHero.Build(rig).Pin(Plinth.Align.Center, spot.X, spot.Y).Also(hero => hero.Node.KeptClear()));
         }
     }
 

@@ -249,6 +249,19 @@ public sealed class KeyBuilderTests : PlayerTest
     }
 
     [Fact]
+    public void Each_refusal_of_a_new_team_says_its_own_reason()
+    {
+        string? generic = TranslationManager.GetText(Texts.Generic.GenericError);
+        string?[] shown = [.. new[]
+        {
+            GameErrorCodes.TEAM_NAME_ALREADY_EXISTS, GameErrorCodes.TEAM_NAME_INVALID_FORMAT,
+            GameErrorCodes.TEAM_CREATE_INSUFFICIENT_LEVEL, GameErrorCodes.TEAM_CREATE_ALREADY_MEMBER,
+        }.Select(code => Texts.Teams.GetErrorMessage(code))];
+        Assert.All(shown, text => Assert.False(string.IsNullOrEmpty(text) || text == generic, text));
+        Assert.Equal(shown.Length, shown.Distinct().Count());
+    }
+
+    [Fact]
     public void A_server_message_is_titled_by_its_own_words_only_for_its_own_kind()
     {
         var plain = new InboxAdvertisementMessageData(42, 0, "Go", "Body", "News", null);

@@ -63,6 +63,20 @@ public sealed class HomeWidgetTests : KitTest
     }
 
     [Fact]
+    public void The_tutorials_messages_keep_off_every_hero_on_the_plaza()
+    {
+        var home = uSceneHome.Template.Create(FullScreen());
+        string[] deck = ["Banshee", "DragonKid", "Giant", "Goblin"];
+        home.ShowDeck(deck);
+        Host.RunFor(0.2f);
+
+        var heroes = home.Node.Find("Plaza")!.Children.Select(hero => hero.Get<Box>()!.ScreenRect).ToList();
+        Assert.Equal(deck.Length, heroes.Count);
+        var kept = View.OnBoarding.Components.OnboardingKeepClear.OnScreen().Select(mark => mark.Place).ToList();
+        Assert.All(heroes, hero => Assert.Contains(hero, kept));
+    }
+
+    [Fact]
     public void A_slot_gives_its_orb_back_when_it_is_emptied()
     {
         var pool = NewPool();

@@ -77,13 +77,14 @@ public sealed class AimingTests : TableTest
     {
         AimAtOrc();
         var (victim, bystander) = (Table.Units[6].HealthBar!, Table.Units[7].HealthBar!);
-        Assert.Equal((rHealthBar.FullWidth * 0.75f, rHealthBar.FullWidth), (victim.ActualWidth, bystander.ActualWidth));
+        Assert.Equal(victim.BarWidth * 0.75f, victim.ActualWidth, 0.001f);
+        Assert.Equal(bystander.BarWidth, bystander.ActualWidth, 0.001f);
         Assert.Equal("-10", victim.Node.Find("Forecast", includeInactive: false)!.Get<Label>()!.Text);
 
         // The turn runs out.
         Table.FinishAiming();
         Release();
-        Assert.Equal(rHealthBar.FullWidth, victim.ActualWidth);
+        Assert.Equal(victim.BarWidth, victim.ActualWidth, 0.001f);
         Assert.False(Table.Arrow.Node.Active);
         Assert.Empty(RKFUIFacade.UI.PoolManager.GetAllSpawned<Poolable>(PoolManager.Resource.SpeedPuffsMedium)!);
         Assert.Empty(Dispatched<ShotEvent>());

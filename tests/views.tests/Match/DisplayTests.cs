@@ -96,6 +96,26 @@ public sealed class DisplayTests : TableTest
     }
 
     [Fact]
+    public void An_away_opponents_plate_shows_offline_beside_the_name_and_leaves_the_line_below_to_trophies_and_team()
+    {
+        var display = uSceneGame.Template.Create(screen);
+        var opponent = display.OpponentView;
+        opponent.Plate.Show("Old Marrow", null, 0);
+        opponent.ShowTrophies(13);
+        Host.RunFor(0.2f);
+        var labels = opponent.Plate.Node.AllInChildren<Label>().ToList();
+        Rect BoxOf(string text) => labels.Single(label => label.Text == text).GetBox().WorldRect;
+        var teamAtHome = BoxOf(labels[^1].Text);
+
+        opponent.ShowAway(true);
+        Host.RunFor(0.2f);
+        var (name, away, trophies, team) = (BoxOf("Old Marrow"), opponent.Plate.Node.Find("Away")!.Get<Label>()!.GetBox().WorldRect, BoxOf("13"), BoxOf(labels[^1].Text));
+        Assert.InRange(away.Center.Y, name.Y, name.Top);
+        Assert.False(away.Overlaps(name) || away.Overlaps(team) || away.Overlaps(trophies), $"Offline lies at {away}, the name at {name}, the team at {team}.");
+        Assert.Equal(teamAtHome, team);
+    }
+
+    [Fact]
     public void The_next_card_is_the_first_that_is_still_in_play()
     {
         InstallGameProfile();

@@ -10,6 +10,7 @@ using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Game.Match.Setup;
 using Tavesh.Multiplayer.RKFEngine;
 using Tavesh.Multiplayer.Units;
 using Tavesh.Playground.Rookfield.Impl;
@@ -39,6 +40,9 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
     protected CameraBattle Battle { get; }
 
     protected MatchTableView Table { get; }
+
+    /// <summary>Of the table, in the physics' units, as the backend's fields have it.</summary>
+    protected const int TableHalfWidth = 1600, TableHalfHeight = 2400;
 
     /// <summary>The unit indices are 4 to 7: the first player's two, then the second's.</summary>
     protected MatchUnit[] Heroes { get; } =
@@ -109,7 +113,8 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
 
     protected void Start(short seat = 0, string arenaKey = "Town", params MatchUnit[] shared)
     {
-        var arena = new Arena(1, arenaKey, null, null, 0, 0, null, null, 0, null, null, published: true, default);
+        var arena = new Arena(1, arenaKey, new TableSetup { Width = 2 * TableHalfWidth, Height = 2 * TableHalfHeight },
+            null, 0, 0, null, null, 0, null, null, published: true, default);
         var loading = Routines.Run(Table.StartMatch(arena, [.. shared, .. Heroes], shared, seat));
         Host.RunUntil(() => !loading.IsRunning());
     }

@@ -106,6 +106,32 @@ public sealed class UnitViewTests : TableTest
         Assert.False(OverFigures(upper), "The bar stays over the figures once its neighbour has gone.");
     }
 
+    [Fact]
+    public void Heroes_whose_discs_touch_side_by_side_show_both_bars_and_badges_whole()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var (left, right) = (Table.Units[4], Table.Units[5]);
+        Assert.Equal((rHealthBar.FullWidth, rHealthBar.FullWidth), (left.HealthBar!.BarWidth, right.HealthBar!.BarWidth));
+        right.UpdatePosition(new Vector2Int(-700 + left.MatchUnit.Diameter, -1200));
+        Host.RunFor(0.5f);
+
+        var (leftBar, rightBar) = (left.HealthBar!.Area, right.HealthBar!.Area);
+        Assert.False(leftBar.Overlaps(rightBar), $"The bars lie at {leftBar} and {rightBar}.");
+        Assert.All(new[] { left, right }, view =>
+        {
+            var (centre, radius) = view.Figure!.Value;
+            var area = view.HealthBar!.Area;
+            Assert.InRange(area.Min.X, centre.X - radius - 0.001f, centre.X);
+            Assert.InRange(area.Max.X, centre.X, centre.X + radius + 0.001f);
+        });
+
+        // Apart again, both bars take their full width back.
+        right.UpdatePosition(new Vector2Int(700, -1200));
+        Host.RunFor(0.5f);
+        Assert.Equal((rHealthBar.FullWidth, rHealthBar.FullWidth), (left.HealthBar!.BarWidth, right.HealthBar!.BarWidth));
+    }
+
     [Theory]
     [InlineData(400, 0)]
     [InlineData(300, 250)]
@@ -130,6 +156,32 @@ public sealed class UnitViewTests : TableTest
             Assert.Equal(4, texts.Count);
             Assert.All(texts.Index(), pair => Assert.False(texts.Skip(pair.Index + 1).Any(other => other.Overlaps(pair.Item)),
                 $"In frame {frame} the numbers lie at {string.Join(", ", texts)}."));
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Numbers_of_a_hero_against_the_top_wall_stay_on_the_table(short seat)
+    {
+        Start(seat);
+        Host.RunFor(0.5f);
+        // The opponent's hero that the seat sees at the top of the table.
+        var (hero, y) = seat == 0 ? (Table.Units[6], TableHalfHeight - 200) : (Table.Units[4], -(TableHalfHeight - 200));
+        hero.UpdatePosition(new Vector2Int(-700, y));
+        Host.RunFor(1);
+        float top = Table.Node.ToWorld(new(0, TableHalfHeight / 1000f, 0)).Y;
+
+        for (int hit = 0; hit < 3; hit++)
+            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -5);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            var texts = hero.Node.AllInChildren<Label>().Where(label => label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
+                .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))
+                .ToList();
+            Assert.Equal(3, texts.Count);
+            Assert.All(texts, text => Assert.True(text.Top <= top + 0.001f, $"In frame {frame} a number reaches {text.Top}, over the wall at {top}."));
         }
     }
 

@@ -14,11 +14,12 @@ public sealed class PlayerPlate : Behavior
 
     /// <param name="tone">The side's.</param>
     /// <param name="size">Of the name.</param>
+    /// <param name="besideName">Stands at the end of the name's line, so that the line under it keeps its room for the team.</param>
     /// <param name="extra">Stands under the name, in front of the team.</param>
-    public static PlayerPlate Build(Tone tone, float size, params Node[] extra) => View<PlayerPlate>(v => Row(10,
+    public static PlayerPlate Build(Tone tone, float size, Node? besideName = null, params Node[] extra) => View<PlayerPlate>(v => Row(10,
             v.badge = Picture().Size(size * 1.7f),
             Column(
-                v.name = Skin.Heading(size: size).Verbatim().Aligned(Align.Left),
+                Row(12, [(v.name = Skin.Heading(size: size).Verbatim().Aligned(Align.Left).Grow()).Node, .. besideName is null ? [] : new[] { besideName }]),
                 Row(10, extra).With(v.team = Skin.Heading(size: Math.Max(Label.SmallestReadable, size * 0.6f)).Aligned(Align.Left).Grow())).Grow())
         .Padded(20, 6).OnPlate(tone));
 

@@ -155,7 +155,7 @@ public sealed class uSceneGame : uSceneMatch
             Cards = Row(10, [.. PlayerCards.Select(slot => slot.Node)]);
             TextPlayerTrophy = Headline("", 34).Tinted(Tone.Main.Light);
             away = Skin.Heading(size: 30).Tinted(Palette.Muted).Named("Away").Hidden();
-            Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 42, Skin.Icon("Trophy", 38), TextPlayerTrophy, away).Height(136).Grow();
+            Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 42, away, Skin.Icon("Trophy", 38), TextPlayerTrophy).Height(136).Grow();
         }
 
         private readonly uTextExtended away;

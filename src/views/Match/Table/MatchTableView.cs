@@ -21,6 +21,8 @@ public sealed partial class MatchTableView : PhysicsView
     private Node matchObstaclesContainer = null!;
     private CameraViewArenaZoomOut? cameraViewArenaHandle;
     private string arenaKey = "";
+    // Of the table's top wall, in the table's own units; none until a match with a known table starts.
+    private float tableTop = float.PositiveInfinity;
     private bool isMatchEnd;
 
     public static Template<MatchTableView> Template { get; } = new(() => View<MatchTableView>(v => new Node().Add(new RayTarget { Area = Field }).With(
@@ -76,6 +78,7 @@ public sealed partial class MatchTableView : PhysicsView
     public IEnumerator StartMatch(Arena arena, IEnumerable<MatchUnit> matchUnits, IEnumerable<MatchUnit> sharedObstacles, short ownerPlayerIndex)
     {
         (isMatchEnd, arenaKey, FlipCoordinates) = (false, arena.Key ?? "", ownerPlayerIndex == 1);
+        tableTop = arena.TableSetup is { Height: > 0 } table ? PhysicsUnitsToViewUnits(table.Height / 2) : float.PositiveInfinity;
         Node.LocalPosition = Node.Position.OnlyXY();
         TakeCamera(UI.CameraBattle);
         Arena.Init(arena, sharedObstacles, FlipCoordinates);

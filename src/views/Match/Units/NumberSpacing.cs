@@ -2,7 +2,8 @@ namespace Assets.Scripts.View.Match;
 
 /// <summary>
 /// Keeps the numbers of heroes hit at once from covering each other. The numbers of one hero stand in a column that their own message
-/// spaces; a column that would lie over the column of a hero hit earlier rises just clear of it.
+/// spaces; a column that would lie over the column of a hero hit earlier rises just clear of it. No column rises past the table's top
+/// wall, where the opponent's board would hide it: it stacks downward from there instead.
 /// </summary>
 internal static class NumberSpacing
 {
@@ -13,7 +14,8 @@ internal static class NumberSpacing
     private static readonly List<Rect> Placed = [];
 
     /// <summary>Main thread; once a frame, after the numbers have moved.</summary>
-    public static void Separate(IEnumerable<Message> messages)
+    /// <param name="ceiling">The top of the table, in the world.</param>
+    public static void Separate(IEnumerable<Message> messages, float ceiling = float.PositiveInfinity)
     {
         Columns.Clear();
         // The numbers of a hero taken off the table stand still, unseen, until it comes back.
@@ -23,28 +25,35 @@ internal static class NumberSpacing
                 Columns.Add(column);
         }
 
-        if (Columns.Count > 1)
-            Place();
+        Place(ceiling);
         Columns.Clear();
         Placed.Clear();
     }
 
-    private static void Place()
+    private static void Place(float ceiling)
     {
         Columns.Sort((a, b) => a.Order.CompareTo(b.Order));
         foreach (var (_, numbers, start, line) in Columns)
         {
-            var area = start;
+            var area = Move(numbers, start, MathF.Min(0, ceiling - start.Top));
             for (int lifts = 0; lifts <= Placed.Count && Covered(area) is { } below; lifts++)
             {
+                // Under the ceiling, the way that is left is down, below the column in the way.
                 float lift = below.Top + Gap * line - area.Y;
-                foreach (var (_, node, _) in numbers.Showing)
-                    node.Position += new Vector3(0, lift, 0);
-                area = area with { Y = area.Y + lift };
+                area = Move(numbers, area, area.Top + lift <= ceiling ? lift : below.Y - Gap * line - area.Top);
             }
 
             Placed.Add(area);
         }
+    }
+
+    private static Rect Move(Message numbers, Rect area, float by)
+    {
+        if (by == 0)
+            return area;
+        foreach (var (_, node, _) in numbers.Showing)
+            node.Position += new Vector3(0, by, 0);
+        return area with { Y = area.Y + by };
     }
 
     /// <summary>None while it shows nothing.</summary>

@@ -5,9 +5,18 @@ namespace Assets.Scripts.View.Match;
 /// <summary>A hero's health over a second bar, which shows what a planned shot would take or give, or what has just been lost or gained.</summary>
 public sealed class rHealthBar : PlinthBehaviorTavesh
 {
+    /// <summary>The widest a bar grows, beside a hero whose disc leaves room for it.</summary>
     public const float FullWidth = 145;
 
     private const float BarHeight = 19.5f;
+    // How far the background's rim reaches beyond the bar, and how far the badge's centre stands inside the bar's start.
+    private const float Rim = 8;
+    private const float BadgeInset = 4;
+    // Room that two digits need beside the badge, so that the health never shrinks out of sight on the smallest disc.
+    private const float NumberRoom = 44;
+    private const float BadgeSide = 52;
+    // A change of room smaller than this leaves the bar as it is, so that a drifting neighbour does not make it shimmer.
+    private const float WidthStep = 0.5f;
     private const int WearDivisor = 5;
 
     private Canvas among = null!;
@@ -16,10 +25,13 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     private Image background = null!, badge = null!;
     private Label level = null!, health = null!, forecast = null!;
     private Color healColor;
-    private float pointWidth, pendingDamage;
+    private float width = FullWidth, pointWidth, pendingDamage;
     private bool healPending, wearingDown, healing;
 
     public int TotalHp { get; private set; }
+
+    /// <summary>The width of the bar at full health: no wider than its hero's disc leaves room for, badge and rim included.</summary>
+    public float BarWidth => width;
 
     public float ActualWidth => actual.Box.Width;
 
@@ -62,23 +74,53 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
             v.preview = Bar(),
             v.actual = Bar(),
             v.health = Headline("", 36).Fill(new Edges(0, -14)),
-            v.badge = Picture().Pin(Align.Left).Size(52).Pivoted(Align.Center).With(v.level = Headline().Pin(Align.Center).Size(90)))
+            v.badge = Picture().Pin(Align.Left).Size(BadgeSide).Pivoted(Align.Center).With(v.level = Headline().Pin(Align.Center).Size(90)))
             .Pin(Align.Center, 24).Size(FullWidth, BarHeight)),
         TableArt.Sign(order: 0, v.forecast = Headline("", 76).Named("Forecast").Pin(Align.Center, 0, forecastHeight).Size(260, 100).Animated(Skin.PopIn).Hidden())));
 
     public void Init(bool owner, int value, int heroLevel, bool hasAbilities)
     {
         string side = owner ? "blue" : "red";
-        (TotalHp, pointWidth) = (value, FullWidth / Math.Max(1, value));
+        (TotalHp, pointWidth) = (value, width / Math.Max(1, value));
         (actual.Color, healColor) = owner ? (Tone.Plain.Light, Tone.Go.Light) : (Tone.Danger.Light, Tone.Gem.Light);
         background.Sprite = uResources.Load<Sprite>($"img_health_bar_{side}_background");
         badge.Sprite = uResources.Load<Sprite>($"img_health_bar_ability_{(hasAbilities ? "unlocked" : "locked")}_{side}");
-        badge.Box.Position = new(-26, 0);
-        badge.Node.Scaled(hasAbilities ? 1.4f : 1.2f);
+        PlaceBadge(hasAbilities);
         (level.Text, level.FontSize) = (Invariant($"{heroLevel}"), hasAbilities ? 40 : 50);
         level.Node.Scaled(0.62f);
         Change(0);
         HideDamagePreview();
+    }
+
+    /// <summary>
+    /// Narrows the bar so that bar, badge and rim together are no wider than <paramref name="span"/> (in the bar's units), or widens it
+    /// back up to <see cref="FullWidth"/>, centred on the hero: two heroes whose discs touch then show both bars whole. Needs
+    /// <see cref="Init"/> first, which sizes the badge.
+    /// </summary>
+    public void FitWithin(float span)
+    {
+        float fitted = Math.Clamp(span - BadgeReach - Rim, BadgeHalf + BadgeInset + NumberRoom, FullWidth), ratio = fitted / width;
+        if (fitted == width || (fitted < FullWidth && MathF.Abs(fitted - width) < WidthStep))
+            return;
+
+        (width, pointWidth, pendingDamage) = (fitted, pointWidth * ratio, pendingDamage * ratio);
+        body.Width = fitted;
+        foreach (var bar in (Plate[])[actual, preview])
+            Resize(bar, bar.Box.Width * ratio);
+    }
+
+    private float BadgeHalf => BadgeSide / 2 * badge.Node.LocalScale.X;
+
+    // How far the badge stands out beyond the bar's start.
+    private float BadgeReach => BadgeHalf - BadgeInset;
+
+    // The badge over the bar's start, the number in the rest of the bar, and the whole centred on the hero.
+    private void PlaceBadge(bool hasAbilities)
+    {
+        badge.Box.Position = new(BadgeInset, 0);
+        badge.Node.Scaled(hasAbilities ? 1.4f : 1.2f);
+        body.Position = new((BadgeReach - Rim) / 2, body.Position.Y);
+        health.Box.SetOffsets(new(BadgeHalf + BadgeInset, -14), new(0, 14));
     }
 
     /// <summary>The value is negative. What is lost stays drawn in white until <see cref="StartUpdateDamage"/>.</summary>
@@ -143,7 +185,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
 
     private static Plate Bar() => Rounded(Color.White, BarHeight / 2).Pin(Align.Left).Size(FullWidth, BarHeight);
 
-    private static void Resize(Plate bar, float width) => bar.Box.Width = Math.Clamp(width, 0, FullWidth);
+    private void Resize(Plate bar, float to) => bar.Box.Width = Math.Clamp(to, 0, width);
 
     /// <summary>Gives the change in width.</summary>
     private float Change(int value)
