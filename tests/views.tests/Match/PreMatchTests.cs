@@ -82,6 +82,21 @@ public sealed class PreMatchTests : TableTest
     }
 
     [Fact]
+    public void Each_banner_says_whose_team_it_is_until_the_lobby_is_cleared()
+    {
+        var tag = scene.Opponent.Node.Find("Player", includeInactive: true)!;
+        scene.Init(3, showSearch: true, showHint: true);
+        Assert.False(tag.Active);
+
+        scene.Opponent.ShowPlayer("Pip", 1250);
+        Assert.True(tag.Active);
+        Assert.Equal(["Pip", "1250"], tag.AllInChildren<Label>().Select(label => label.Text));
+
+        scene.Clear();
+        Assert.False(tag.Active);
+    }
+
+    [Fact]
     public void A_deck_fills_its_slots_on_both_sides_the_owner_stands_idle_and_the_opponent_cheers_until_the_owner_joins_in()
     {
         Hero[] deck = [new(1, "Orc"), new(2, "Knight"), new(3, "Giant")];
