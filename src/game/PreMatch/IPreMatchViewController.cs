@@ -1,4 +1,5 @@
 using System.Collections;
+using Tavesh.Multiplayer.Game.Player;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.PreMatch;
 
@@ -15,5 +16,5 @@ public interface IPreMatchViewController : ICoreAppRunningViewController
     void PrepareArena(string? arenaKey);
 
     /// <summary>Presents the opponent, and ends with a <see cref="PreMatchAnimationFinishedEvent"/>.</summary>
-    IEnumerator Finish(IReadOnlyList<Hero> opponentHeroes);
+    IEnumerator Finish(IReadOnlyList<Hero> opponentHeroes, RKFRoomUser opponent);
 }

@@ -51,11 +51,11 @@ public sealed class MatchStartStateController : PreMatchStateController, IMatchS
         else if (opponent is null)
             yield return EventProcessingResult.Defer(TimeSpan.FromMilliseconds(100));
         else
-            yield return Present(start);
+            yield return Present(start, opponent);
         yield return EventProcessingResult.Accept();
     }
 
-    private IEnumerator Present(MatchStartRoomData start)
+    private IEnumerator Present(MatchStartRoomData start, RKFRoomUser opponent)
     {
         int ownerIndex = start.FindPlayerIndex(GameContext.UserIndex);
         if (ownerIndex < 0)
@@ -70,6 +70,6 @@ public sealed class MatchStartStateController : PreMatchStateController, IMatchS
         yield return RKFGround.InitRKFEngine(start, RKFEngineModeFlags.GeneratePhysicsData);
         match = new() { Opponent = opponent, OwnerIndex = (short)ownerIndex, InitialTurnData = start.InitialTurnData, NextTurnInfo = start.NextTurnInfo };
         var opponentUnits = RKFGround.Engine!.MatchModel.Players[1 - ownerIndex].Units;
-        yield return ViewController.Finish([.. opponentUnits.Select(unit => unit.Unit).OfType<Hero>()]);
+        yield return ViewController.Finish([.. opponentUnits.Select(unit => unit.Unit).OfType<Hero>()], opponent);
     }
 }

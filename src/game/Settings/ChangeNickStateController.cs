@@ -40,13 +40,13 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
 
     private void OnChangeNickRequest(ChangeNickRequestEvent evt)
     {
-        // The tutorial's popup cannot be left without a name, so an empty one is answered as the backend answers a blank one.
+        // The tutorial's popup cannot be left without a name, so an empty one asks for one.
         if (string.IsNullOrEmpty(evt.Nick))
         {
             if (RKFGround.OnboardingManager is { } tutorial)
             {
                 RKFOnboardingTracer.Instance.DialogClose(DialogKey, "cancel", tutorial.State.ProgressIndex);
-                ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+                ViewController.DisplayError(RKFGround.Localization.User.ChangeNameOnboardingEmpty);
             }
             return;
         }

@@ -10,6 +10,7 @@ public sealed class RKFHeroesLocalizationBuilder : LocalizationBuilder
     public string CardsOwnerCollection => this.Key("Cards/Owner/Collection");
     public string CardsToBeFound => this.Key("Cards/Owner/ToBeFound");
     public string CardNotFound => this.Key("Cards/Owner/NotFound");
+    public string CardsSwapHint => this.Key("Cards/Owner/SwapHint");
     public string AttributeDamage => this.Key("Attributes/Damage/Name");
     public string AttributeHealth => this.Key("Attributes/Health/Name");
     public string HeroSpecialAbilityUnlocked => this.Key("SpecialAbilityUnlocked");

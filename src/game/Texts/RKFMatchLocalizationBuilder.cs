@@ -14,6 +14,7 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     private int lastLobbyId = -1;
 
     public string LobbySearchForOpponent => this.Key("Lobby/Searching");
+    public string LobbyOpponentFound => this.Key("Lobby/Found");
     public string ButtonPractice => this.Key("Practice/Button/Title");
     public string ButtonBattle => this.Key("Battle/Button/Title");
     public string YourTurn => this.Key("Toast/YourTurn");

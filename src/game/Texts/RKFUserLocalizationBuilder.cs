@@ -32,6 +32,7 @@ public sealed class RKFUserLocalizationBuilder : LocalizationBuilder
     public string ChangeNameSubTitle => this.Key("ChangeName/SubTitle");
     public string ChangeNameOnboardingTitle => this.Key("EnterName/Title");
     public string ChangeNameOnboardingSubTitle => this.Key("EnterName/SubTitle");
+    public string ChangeNameOnboardingEmpty => this.Key("EnterName/Empty");
     public string ChangeNameMaxChars => this.Key("ChangeName/MaxChars");
 
     public string GetTeam(string? playerTeam) =>

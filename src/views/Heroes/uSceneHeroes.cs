@@ -14,7 +14,7 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
         v.groupDragAndDrop = v.DragGroup().Hidden()))
         .Also(scene => scene.Type = MainSection.Heroes));
 
-    private uTextExtended labelYourDeck = null!, labelCollection = null!, labelSortBy = null!, labelToBeFound = null!;
+    private uTextExtended labelYourDeck = null!, labelCollection = null!, labelSortBy = null!, labelToBeFound = null!, labelSwapHint = null!;
     private Node collections = null!, groupDragAndDrop = null!, practiceRow = null!;
     private uCardCollection cardsUnknown = null!;
 
@@ -43,6 +43,9 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
     public string? YourCollection { set => labelCollection.Text = value; }
     public string? SortBy { set => labelSortBy.Text = value; }
     public string? ToBeFound { set => labelToBeFound.Text = value; }
+
+    /// <summary>Under the card being placed: how to place it.</summary>
+    public string? SwapHint { set => labelSwapHint.Text = value; }
 
     /// <summary>Shows the card that is being placed instead of the collections.</summary>
     public bool DragAndDrop
@@ -119,6 +122,7 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
             uPlayerDeckCardCollection.RowOf(CardSlots.Select(slot => slot.Node)).Pin(Plinth.Align.Top, 0, -Top - DeckHeader),
             Skin.Rays(Color.White.WithAlpha(0.25f), 760).Pin(Plinth.Align.Center, 0, -300).Out(out var rays),
             Skin.Icon("Swap", 130).Pin(Plinth.Align.Center, 0, 20).Animated(Nudge).Out(out var arrow),
+            labelSwapHint = Skin.Body(size: 40).Wrap().Named("SwapHint").Width(820).Pin(Plinth.Align.Center, 0, -540),
             CardHeroMovable = uCardHeroMovable.Build().Pin(Plinth.Align.Center, 0, -300).Also(card => card.HiddenWhenMoving = [rays, arrow])).Fill();
     }
 }

@@ -94,7 +94,15 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
 
     public string? NoClan { set => (labelClanName.Localizable, labelClanName.Text) = (true, value); }
 
-    public string? ClanMembership { set => labelClanMembershipRank.Text = value; }
+    /// <summary>Without a rank the line is dropped, so that the team's name stands in the middle of its bar.</summary>
+    public string? ClanMembership
+    {
+        set
+        {
+            labelClanMembershipRank.Text = value;
+            labelClanMembershipRank.Node.Active = !string.IsNullOrEmpty(value);
+        }
+    }
 
     public int PlayerTrophies { set => labelTrophies.Text = TextFormat.GetNumber(value); }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Assets.Scripts.View.Match;
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Game.Player;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
@@ -31,9 +32,10 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
             Scene.RefreshHint();
     }
 
-    public IEnumerator Finish(IReadOnlyList<Hero> opponentHeroes)
+    public IEnumerator Finish(IReadOnlyList<Hero> opponentHeroes, RKFRoomUser opponent)
     {
         Scene.HideInfoContent();
+        Scene.Opponent.ShowPlayer(opponent.Nick, opponent.MatchTrophies);
         Skin.Play("sfx_match_found");
         yield return Wait.Seconds(0.4f);
 
@@ -51,6 +53,7 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         Scene.Node.Active = true;
         var (search, hint) = PanelsOf(StateModel.MatchType);
         Scene.Init(StateModel.UserDeck.Count, search, hint);
+        Scene.Owner.ShowPlayer(RKFGround.UserAccess.User.Nick, RKFGround.UserAccess.User.MatchTrophies);
         EventsBuilder.RegisterInteractible<LeaveLobbyEvent>(Scene.ButtonCancel);
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Tavesh.Multiplayer.Game.Heroes;
 
 namespace RKF.Redesign;
@@ -31,6 +32,9 @@ public sealed class PrematchPlayer : Behavior
     private readonly List<Slot> slots = [];
     private readonly List<HeroController> heroes = [];
     private bool isOwner;
+    private Node tag = null!;
+    private uTextExtended name = null!;
+    private Label trophies = null!;
 
     /// <summary>The figures standing on the pads, in the order of the deck.</summary>
     public IReadOnlyList<HeroController> HeroesC => heroes;
@@ -40,6 +44,8 @@ public sealed class PrematchPlayer : Behavior
         v.isOwner = isOwner;
         v.slots.AddRange(Enumerable.Range(0, SlotCount).Select(_ => new Slot(isOwner)));
         return Row(gap: 8, [.. v.slots.Select((slot, index) => slot.Root.Named("Slot" + index))]).OnPlate(isOwner ? Tone.Plain : Tone.Danger).Size(1240, 400)
+            .With(v.tag = Row(12, v.name = Skin.Heading(size: 44).Verbatim(), Skin.Icon("Trophy", 44), v.trophies = Headline("", 44).Tinted(Tone.Main.Light))
+                .Named("Player").Padded(28, 4).OnPlate(Tone.Bar, radius: 30, lip: 0, outline: 5).Pin(Align.Top, 0, 30).Hidden())
             .Animated(new Clip("Enter").X((0, isOwner ? -1300 : 1300), (0.35f, 0, Ease.OutBack)));
     });
 
@@ -47,6 +53,14 @@ public sealed class PrematchPlayer : Behavior
     {
         foreach (var (index, slot) in slots.Index())
             (slot.Root.Active, slot.Mystery.Active) = (index < count, !isOwner);
+    }
+
+    /// <summary>Who the team is, on the banner's top edge: a name that the player wrote, so it is shown as it stands.</summary>
+    public void ShowPlayer(string? nick, int trophyCount)
+    {
+        name.Text = TextFormat.InReadingOrder(nick);
+        trophies.Text = trophyCount.ToString(CultureInfo.InvariantCulture);
+        tag.Active = true;
     }
 
     public void ShowTeleport() => slots.ForEach(slot => slot.Teleport.Active = true);
@@ -94,6 +108,7 @@ public sealed class PrematchPlayer : Behavior
         heroes.ForEach(hero => rHeroFactory.DestroyHero(hero.Node));
         heroes.Clear();
         slots.ForEach(slot => slot.Teleport.Active = slot.Container.Active = false);
+        tag.Active = false;
     }
 
     private sealed class Slot

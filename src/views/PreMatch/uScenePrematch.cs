@@ -28,6 +28,7 @@ public sealed class uScenePrematch : uSceneMatch
     private Node search = null!;
     private Node hint = null!;
     private Node versus = null!;
+    private uTextExtended found = null!;
     private uTextExtended textSearchingOpponent = null!;
     private uTextExtended textEstimate = null!;
     private uTextExtended textHint = null!;
@@ -43,6 +44,7 @@ public sealed class uScenePrematch : uSceneMatch
                     Row(gap: 28, Skin.Icon("Search", 120).Animated(Sweep), v.textTime = Headline("0", 130).Tinted(Tone.Main.Light)),
                     v.textEstimate = Skin.Note().Width(960))
                 .Named("Search").Pin(Plinth.Align.Center, 0, 170).Animated(Popping),
+            v.found = Skin.Title().Width(960).Named("Found").Pin(Plinth.Align.Center, 0, 170).Animated(Popping),
             v.versus = Frame(Skin.Glow(Tone.Main.Light, 620), Skin.Icon("Battle", 320).Pin(Plinth.Align.Center)).Pin(Plinth.Align.Center, 0, 170).Size(320).Animated(Slam),
             v.hint = Row(gap: Skin.Gap, Skin.Icon("Info", 72), v.textHint = Skin.Body(size: 36).Grow().Animated(Fading))
                 .Padded(36, 16).InWell(Skin.Radius).Size(960, 190).Named("Hint").Pin(Plinth.Align.Center, 0, -610).Animated(Popping),
@@ -63,6 +65,8 @@ public sealed class uScenePrematch : uSceneMatch
         Owner.SetHeroCount(heroCount);
         Opponent.SetHeroCount(heroCount);
         (textSearchingOpponent.Text, textEstimate.Text, textHint.Text) = (Texts.LobbySearchForOpponent, "", Texts.LobbyHint);
+        found.Text = Texts.LobbyOpponentFound;
+        found.Node.Active = false;
         ButtonCancel.Label = RKFGround.Localization.Generic.ButtonCancel;
         versus.Active = false;
         if (showSearch is { } searching)
@@ -78,10 +82,19 @@ public sealed class uScenePrematch : uSceneMatch
 
     public void RefreshHint() => Run(SwapHint());
 
-    /// <summary>Once an opponent is found: the cancel button goes, and the search and the hint fold away.</summary>
+    /// <summary>
+    /// Once an opponent is found: the cancel button goes, and the search and the hint fold away. Where the search was, the find is told
+    /// until the call to battle, so that the opponent's empty places are not left without a word while the match is made.
+    /// </summary>
     public void HideInfoContent()
     {
         ButtonCancel.Node.Active = false;
+        if (search.Active && !versus.Active && !found.Node.Active)
+        {
+            found.Node.Active = true;
+            found.Node.Get<Animator>()!.SetTrigger("Show");
+        }
+
         Fold(search);
         Fold(hint);
     }
@@ -89,6 +102,7 @@ public sealed class uScenePrematch : uSceneMatch
     public IEnumerator Finish()
     {
         HideInfoContent();
+        found.Node.Active = false;
         versus.Active = true;
         Skin.Play("sfx_battle_start");
         yield return Wait.Seconds(ShowSeconds);

@@ -77,6 +77,25 @@ public sealed class HomeWidgetTests : KitTest
     }
 
     [Fact]
+    public void A_free_unlock_reads_as_two_words_a_space_apart()
+    {
+        var slot = uSceneHomeOrbManagementItem.Template.Create(FullScreen());
+        (slot.OrbState, slot.LabelUnlockNow) = (OrbStateEnum.Unlocking, "Open now");
+        (slot.LabelPrice!.Currency, slot.LabelPrice.AmountFormatted) = (uLabelPrice.CurrencyEnum.None, "Free");
+        Host.Step(2);
+
+        // Each label keeps a margin for its outline on either side; a space within one label has none.
+        var (open, free) = (Shown("Open now"), Shown("Free"));
+        float space = Width("Open now Free") - Width("Open now") - Width("Free") + 2 * Margin(open);
+        float apart = free.Box.ScreenRect.X - open.Box.ScreenRect.Right + Margin(open) + Margin(free);
+        Assert.InRange(apart, space - 1.5f, space + 1.5f);
+
+        Label Shown(string text) => slot.Node.AllInChildren<Label>().Single(label => label.Text == text);
+        float Width(string text) => Skin.Heading(text, open.FontSize).Node.Get<Label>()!.PreferredWidth;
+        static float Margin(Label label) => label.Outline * label.FontSize;
+    }
+
+    [Fact]
     public void A_slot_gives_its_orb_back_when_it_is_emptied()
     {
         var pool = NewPool();

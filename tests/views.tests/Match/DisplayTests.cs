@@ -44,6 +44,25 @@ public sealed class DisplayTests : TableTest
         Assert.Equal("", timer.TextTimer.Text);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_match_timer_shows_the_seconds_left_from_the_start_of_a_turn(bool ownerTurn)
+    {
+        InstallGameProfile();
+        var display = uSceneGame.Template.Create(screen);
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        var label = display.Node.AllInChildren<uSceneGameTurnTimer>().Single().TextTimer;
+        float start = Clock.Time;
+
+        display.StartTurn(Heroes[ownerTurn ? 0 : 2], ownerTurn, 25);
+        Host.Step();
+        Assert.Equal("25", label.Text);
+        Host.RunUntil(() => Clock.Time - start >= 10.5f);
+        Assert.Equal("15", label.Text);
+    }
+
     [Fact]
     public void The_hero_card_is_coloured_afresh_for_each_hero()
     {

@@ -63,6 +63,39 @@ public sealed class PreMatchTests : TableTest
         Assert.Equal((0, 0), (Search.LocalScale.X, Hint.LocalScale.X));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_found_opponent_is_told_where_the_search_was_until_the_call_to_battle(bool searched)
+    {
+        var found = scene.Node.Find("Found", includeInactive: true)!;
+        scene.Init(3, showSearch: searched, showHint: true);
+        Assert.False(found.Active);
+
+        scene.HideInfoContent();
+        Host.RunFor(0.5f);
+        Assert.Equal((searched, searched ? 1 : 0), (found.Active, found.Active ? found.LocalScale.X : 0));
+
+        Routines.Run(scene.Finish());
+        Host.Step();
+        Assert.False(found.Active);
+    }
+
+    [Fact]
+    public void Each_banner_says_whose_team_it_is_until_the_lobby_is_cleared()
+    {
+        var tag = scene.Opponent.Node.Find("Player", includeInactive: true)!;
+        scene.Init(3, showSearch: true, showHint: true);
+        Assert.False(tag.Active);
+
+        scene.Opponent.ShowPlayer("Pip", 1250);
+        Assert.True(tag.Active);
+        Assert.Equal(["Pip", "1250"], tag.AllInChildren<Label>().Select(label => label.Text));
+
+        scene.Clear();
+        Assert.False(tag.Active);
+    }
+
     [Fact]
     public void A_deck_fills_its_slots_on_both_sides_the_owner_stands_idle_and_the_opponent_cheers_until_the_owner_joins_in()
     {

@@ -1,3 +1,5 @@
+using Assets.Scripts.View.Popups.Shop;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Runtime;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
@@ -60,5 +62,40 @@ public sealed class ShopWindowTests : TableTest
         window.LabelAllCount(2);
         window.PlayBuyAllCards();
         Assert.Equal(TextFormat.GetIncrement(2), window.Node.Find("Gain")!.Get<uTextExtended>()!.Text);
+    }
+
+    [Theory]
+    [InlineData("BuyOne")]
+    [InlineData("BuyAll")]
+    public void A_price_that_the_player_cannot_pay_is_red_on_either_button(string button)
+    {
+        var window = Show(uWindowShopBuyCards.Template.Create(Ui.FullScreen()));
+        var price = window.Node.Find(button)!.Get<uButton>()!.LabelPrice!;
+        var amount = price.Node.InChildren<uTextExtended>()!;
+        var affordable = amount.Color;
+
+        price.IsAvailable = false;
+        Host.Step(2);
+        Assert.Equal(uSettings.Instance.Colors.Shop.ColorOutOfMoney, amount.Color);
+        price.IsAvailable = true;
+        Host.Step(2);
+        Assert.Equal(affordable, amount.Color);
+    }
+
+    [Theory]
+    [InlineData(149, 10_100, false)]
+    [InlineData(149, 149, true)]
+    public void A_buy_button_out_of_reach_looks_disabled_and_still_answers_a_tap(int coins, int price, bool affordable)
+    {
+        var window = Show(uWindowShopBuyCards.Template.Create(Ui.FullScreen()));
+        int taps = 0;
+        window.ButtonBuyAll.OnClick = () => taps++;
+
+        ShopHeroCardDetailViewController.ShowPrice(window.ButtonBuyAll, price, new RKFUser { ProfilePrivate = new() { Coins = coins } });
+        Host.Step(2);
+        window.ButtonBuyAll.OnPointerClick();
+
+        var face = window.ButtonBuyAll.Node.Get<Plate>()!;
+        Assert.Equal((affordable, !affordable, 1), (window.ButtonBuyAll.LabelPrice!.IsAvailable, face.Tone == Tone.Disabled, taps));
     }
 }

@@ -20,6 +20,22 @@ public sealed class ProfileWindowTests : KitTest
         Assert.Equal(!listShown, window.Node.Find("No history")!.ActiveInTree);
     }
 
+    [Theory]
+    [InlineData("Elder", false)]
+    [InlineData("", true)]
+    public void The_team_name_stands_in_the_middle_of_its_bar_when_there_is_no_rank_beneath_it(string rank, bool centred)
+    {
+        var window = uWindowPlayerProfile.Template.Create(FullScreen());
+        window.ActiveTab = uWindowPlayerProfile.TabEnum.Profile;
+        (window.ClanName, window.ClanMembership) = ("Rooks", rank);
+        Host.Step(2);
+
+        var bar = window.Node.Find("Team")!.Get<Box>()!.ScreenRect;
+        var name = window.Node.Find("Team")!.InChildren<uTextExtended>()!.Node.Get<Box>()!.ScreenRect;
+        // The face stands on its lip, a few units above the middle of the whole bar; a rank's line moves the name much farther.
+        Assert.True(centred == MathF.Abs(name.Center.Y - bar.Center.Y) < 10, $"{name} in {bar}");
+    }
+
     [Fact]
     public void The_season_group_shows_only_when_asked_and_a_cleared_profile_keeps_no_number_of_the_last_player()
     {

@@ -25,7 +25,7 @@ public sealed class uSceneGame : uSceneMatch
     {
         (v.Section, v.OwnerView, v.OpponentView) = (MatchSection.Match, new(owner: true), new(owner: false));
         v.ButtonClose = Skin.IconButton("Flag", Tone.Quiet, SideButton).Named("GiveUp");
-        v.timer = uSceneGameTurnTimer.Build(SideButton + 12);
+        v.timer = uSceneGameTurnTimer.Build(SideButton + 12).Also(timer => timer.CountDown = CountedSeconds);
 
         // The gap on the left is for the chat's button.
         return Frame(
@@ -34,6 +34,9 @@ public sealed class uSceneGame : uSceneMatch
             Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, BoardHeight).Marked(ComponentsKeys.MatchGuideMessage),
             Frame().Named("Hand").Pin(Plinth.Align.Center).Also(hand => hand.Node.Add<OnboardingFollowsHeroOnTurn>()).Marked(ComponentsKeys.MatchAimingHand)).Fill().Animated(Boards);
     }));
+
+    /// <summary>Longer than any turn, so that the timer shows the seconds left all turn long, not only at its end.</summary>
+    internal const int CountedSeconds = 99;
 
     private readonly Dictionary<int, uSceneGameCardItem> cardsByUnitIndex = [];
     private readonly GameCardsOrdering ordering = new();

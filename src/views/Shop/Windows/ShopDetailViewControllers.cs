@@ -81,16 +81,25 @@ public sealed class ShopHeroCardDetailViewController
         if (!soldOut)
         {
             window.LabelAllCount(offer.Amount - offer.PurchasedAmount);
-            ShowPrice(window.ButtonBuy.LabelPrice!, offer.Price, user);
-            ShowPrice(window.ButtonBuyAll.LabelPrice!, offer.PackPrice, user);
+            ShowPrice(window.ButtonBuy, offer.Price, user);
+            ShowPrice(window.ButtonBuyAll, offer.PackPrice, user);
         }
 
         window.SetHeroIcon(key);
         window.SetRarity(rarity);
     }
 
-    private static void ShowPrice(uLabelPrice label, int price, RKFUser user) =>
-        (label.Currency, label.Amount, label.IsAvailable) = (uLabelPrice.CurrencyEnum.Coins, price, user.HasEnoughCoins(price));
+    /// <summary>
+    /// A price out of reach is red on a button that looks disabled, since a red price on a bright face reads as white. The button still
+    /// clicks, and the purchase then says that coins are missing.
+    /// </summary>
+    internal static void ShowPrice(uButton button, int price, RKFUser user)
+    {
+        bool affordable = user.HasEnoughCoins(price);
+        var label = button.LabelPrice!;
+        (label.Currency, label.Amount, label.IsAvailable) = (uLabelPrice.CurrencyEnum.Coins, price, affordable);
+        button.IsDisabledVisual = !affordable;
+    }
 
     private ViewShopContentItem Offer() => new(StateModel.CardPrice!);
 }

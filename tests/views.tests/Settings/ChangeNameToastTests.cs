@@ -1,0 +1,42 @@
+using Assets.Scripts.View.Popups;
+using Tavesh.Playground.Rookfield.Impl;
+using static Plinth.Ui;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>What the name window has to say goes above it, where it covers none of the window's own words.</summary>
+public sealed class ChangeNameToastTests : KitTest, IDisposable
+{
+    public ChangeNameToastTests()
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+    }
+
+    [Theory]
+    [InlineData("Type a name first.")]
+    [InlineData("Something went wrong, and this sentence is long enough to take two lines of the toast.")]
+    public void A_toast_of_the_name_window_stays_clear_of_the_window_while_it_drifts(string text)
+    {
+        var toasts = uToastManager.Build();
+        var window = uWindowChangeName.Template.Create(FullScreen());
+        (window.TextHeader, window.TextSubtitle) = ("What is your name?", "Other players will see it.");
+        Host.Step(2);
+
+        var toast = toasts.ShowToast(new Vector3(0, ChangeNickViewController.ToastHeight(window), 0), text)!;
+        var body = window.Node.Find("Body")!.Get<Box>()!;
+        for (int frame = 0; frame < 8; frame++)
+        {
+            Host.Step(2);
+            var shown = toast.Node.Find("Body")!.Get<Box>()!.ScreenRect;
+            Assert.False(shown.Overlaps(body.ScreenRect), $"{shown} covers the window at {body.ScreenRect}");
+            Host.RunFor(0.25f);
+        }
+    }
+
+    void IDisposable.Dispose()
+    {
+        RKFGround.UISlot = null;
+        Dispose();
+    }
+}
