@@ -1,18 +1,11 @@
-using Tavesh.Playground.Rookfield.Impl;
-using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
-using Tavesh.Runtime;
 
 namespace Rookfield.Views.Tests;
 
 /// <summary>What a win in an arena brings. There is no language table, so texts are keys.</summary>
 public sealed class ArenaDetailWindowTests : TableTest
 {
-    public ArenaDetailWindowTests()
-    {
-        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
-        ContainerProvider.Instance.Register<RKFProductsLocalizationBuilder>();
-    }
+    public ArenaDetailWindowTests() => ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
 
     [Fact]
     public void An_orb_card_is_found_by_its_key_in_any_case_and_shows_only_for_the_arena_that_filled_it()

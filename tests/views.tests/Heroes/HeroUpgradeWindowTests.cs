@@ -1,10 +1,7 @@
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Users;
-using Tavesh.Playground.Rookfield.Impl;
-using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk;
-using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
 using static Plinth.Ui;
 
@@ -15,8 +12,7 @@ public sealed class HeroUpgradeWindowTests : TableTest
 {
     public HeroUpgradeWindowTests()
     {
-        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
-        ContainerProvider.Instance.Register<RKFHeroesLocalizationBuilder>();
+        ShowTextsAsKeys<RKFHeroesLocalizationBuilder>();
         InstallGameProfile();
     }
 

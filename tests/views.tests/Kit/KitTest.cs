@@ -1,5 +1,8 @@
 using Plinth.Tests.Interface;
 using Tavesh;
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Runtime;
 
 namespace Rookfield.Views.Tests;
 
@@ -7,6 +10,13 @@ namespace Rookfield.Views.Tests;
 public abstract class KitTest : UiTest
 {
     protected KitTest() => FrameworkBootstrap.Ensure();
+
+    /// <summary>The game's texts of one kind, without a language table: each shows its key.</summary>
+    protected static void ShowTextsAsKeys<TBuilder>() where TBuilder : IPoolable, new()
+    {
+        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
+        ContainerProvider.Instance.Register<TBuilder>();
+    }
 
     protected void Drag(Vector2 from, Vector2 to, int frames = 30)
     {

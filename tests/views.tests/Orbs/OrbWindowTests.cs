@@ -1,25 +1,19 @@
-using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using System.Globalization;
 using Assets.Scripts.View.Popups.OrbProfiles;
 using Tavesh.Multiplayer;
-using Tavesh.Multiplayer.Products.Entities;
-using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
-using Tavesh.Runtime;
-using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Multiplayer.Game.Heroes;
-using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Multiplayer.Products.Entities;
 using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
 
 namespace Rookfield.Views.Tests;
 
 /// <summary>There is no language table, so texts are keys.</summary>
 public sealed class OrbWindowTests : TableTest
 {
-    public OrbWindowTests()
-    {
-        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
-        ContainerProvider.Instance.Register<RKFProductsLocalizationBuilder>();
-    }
+    public OrbWindowTests() => ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
 
     private static readonly string[] Banners = ["TierPlain", "Tier0", "Tier1", "Tier2", "Tier3"];
 

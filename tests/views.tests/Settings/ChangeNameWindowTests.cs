@@ -1,17 +1,10 @@
-using Tavesh.Playground.Rookfield.Impl;
-using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
-using Tavesh.Runtime;
 
 namespace Rookfield.Views.Tests;
 
 public sealed class ChangeNameWindowTests : TableTest
 {
-    public ChangeNameWindowTests()
-    {
-        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
-        ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
-    }
+    public ChangeNameWindowTests() => ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
 
     [Fact]
     public void Keys_go_into_the_field_as_it_opens_and_the_count_shows_the_limit_that_stops_them()

@@ -1,18 +1,12 @@
 using Tavesh.Playground.Rookfield.Impl;
-using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
-using Tavesh.Runtime;
 
 namespace Rookfield.Views.Tests;
 
 /// <summary>There is no language table, so texts are keys.</summary>
 public sealed class SettingsWindowTests : TableTest
 {
-    public SettingsWindowTests()
-    {
-        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
-        ContainerProvider.Instance.Register<RKFSettingsLocalizationBuilder>();
-    }
+    public SettingsWindowTests() => ShowTextsAsKeys<RKFSettingsLocalizationBuilder>();
 
     [Theory]
     [InlineData(true, false)]

@@ -2,11 +2,9 @@ using System.Collections;
 using Assets.Scripts.View;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Playground.Rookfield.Impl;
-using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
-using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
@@ -24,8 +22,7 @@ public sealed class BannerTests : KitTest, IDisposable
     {
         RKFGround.UISlot = new RKFUIFacade();
         RKFGround.SetupAssets();
-        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
-        ContainerProvider.Instance.Register<RKFNotificationsLocalizationBuilder>();
+        ShowTextsAsKeys<RKFNotificationsLocalizationBuilder>();
         new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
         new Node("Bars").With(uTopBar.Build().Node);
     }

@@ -1,19 +1,12 @@
 using Assets.Scripts.View.Popups.Shop;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
-using Tavesh.Runtime;
-using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
-using Tavesh.Playground.Rookfield.Impl;
 namespace Rookfield.Views.Tests;
 
 /// <summary>There is no language table, so texts are keys.</summary>
 public sealed class ShopWindowTests : TableTest
 {
-    public ShopWindowTests()
-    {
-        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
-        ContainerProvider.Instance.Register<RKFProductsLocalizationBuilder>();
-    }
+    public ShopWindowTests() => ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
 
     [Fact]
     public void The_count_of_cards_left_is_grouped_by_thousands()

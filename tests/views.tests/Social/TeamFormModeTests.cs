@@ -1,6 +1,4 @@
 using RKF.Redesign;
-using Tavesh.Playground.Rookfield.Impl;
-using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Runtime;
 
@@ -9,11 +7,7 @@ namespace Rookfield.Views.Tests;
 /// <summary>A team's name is typed once, when it is founded for its price; changing the team keeps the name and costs nothing.</summary>
 public sealed class TeamFormModeTests : KitTest
 {
-    public TeamFormModeTests()
-    {
-        RKFGround.LocalizationSlot = new RKFLocalizationFacade();
-        ContainerProvider.Instance.Register<RKFTeamsLocalizationBuilder>();
-    }
+    public TeamFormModeTests() => ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
 
     [Fact]
     public void The_form_types_a_name_only_while_founding_and_shows_the_price_only_then()
