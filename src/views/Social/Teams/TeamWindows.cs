@@ -80,7 +80,7 @@ public sealed class uWindowTeamProfile : uWindowWithScroller
 
     private static Node Fact(out (uTextExtended Caption, uTextExtended Value) fact)
     {
-        fact = (Skin.Caption(), Skin.Heading(size: 36));
+        fact = (Skin.Caption().Wrap(), Skin.Heading(size: 36));
         return Column(4, fact.Caption, fact.Value).Padded(12, 10).Grow().InWell();
     }
 }
