@@ -136,7 +136,11 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
         // Under a popup the list has no rows to glide; the chat comes back at the newest message instead of the place it was left at.
         if (follow && !list.HasProvider)
-            (StateModel.ScrollPosition, StateModel.LastSeenMessageID) = (new Vector2(messages.Count - 1, 0), messages[^1].ID);
+        {
+            StateModel.ScrollPosition = new Vector2(messages.Count - 1, 0);
+            StateModel.LastSeenMessageID = messages[^1].ID;
+        }
+
         Skin.Play("sfx_match_chat");
     }
 
