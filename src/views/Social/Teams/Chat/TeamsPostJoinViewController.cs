@@ -221,6 +221,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             return;
         }
 
+        long? newestShown = messages is [.., var shown] ? shown.ID : null;
         if (!StateModel.IgnoreMessageUpdate || messages is null)
             messages = StateModel.Messages;
 
@@ -249,6 +250,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.Scroller.Refresh();
         if (!gliding)
             PlaceList();
+
+        // As when it comes on its own, a message of the player's that this refresh brings is followed.
+        if (newestShown is not null && messages is [.., var newest] && newest.ID > newestShown && newest.Data?.From == OwnID)
+            Chat.Scroller.ScrollToBottom(GlideSpeed(), skippable: true);
     }
 
     /// <summary>
