@@ -144,7 +144,9 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         var next = member.Call<SerializableDateTime>("Team.RequestCards", hero.ProductID, "ask");
         Assert.True(next.Value > DateTime.UtcNow.AddHours(1));
         Assert.Equal(GameErrorCodes.CARD_REQUEST_OVERUSED, member.TryCall<SerializableDateTime>("Team.RequestCards", hero.ProductID, null).Error?.Code);
-        long requestID = HeardMessage<CardsRequestMessageData>(leader).ID;
+        var asked = HeardMessage<CardsRequestMessageData>(leader);
+        long requestID = asked.ID;
+        clock.Advance(TimeSpan.FromMinutes(30));
 
         Assert.Equal(GameErrorCodes.HERO_DONATE_SELF_DONATION, Donate(member, requestID, 1, member).Error?.Code);
         Assert.Equal(GameErrorCodes.MESSAGE_NOT_FOUND, Donate(leader, requestID, 1, leader).Error?.Code);
@@ -157,8 +159,12 @@ public sealed class TeamTests : InProcessBackend, IDisposable
 
         Assert.Equal((before + 2, 48), (With(member, (account, _) => account.FindHero(hero.Key)!.Cards), With(leader, (a, _) => a.FindHero(hero.Key)!.Cards)));
         Assert.Equal(2, Heard<CardsDonatedMessageData>(member).RequesterReward!.Cards![hero.ProductID]);
-        var updated = Detail(member, teamID).InboxMessages!.Single(message => message.ID == requestID).Get<CardsRequestMessageData>()!;
+        var kept = Detail(member, teamID).InboxMessages!.Single(message => message.ID == requestID);
+        var updated = kept.Get<CardsRequestMessageData>()!;
         Assert.Equal(((short)(updated.CardsCount - 2), (short)2), (updated.RemainingCardCount, updated.Donations![$"{leader.User.UserID}"]));
+        // The chat counts a request's age from when it was asked, whoever gives to it later.
+        Assert.Equal(asked.Time, kept.Time);
+        Assert.Equal(asked.Time, HeardMessage<CardsRequestMessageData>(leader).Time);
 
         Assert.Equal((2, 2), (Tally(leader).TotalDonations, Tally(leader).TodayDonations));
         Assert.Null(leader.Connect(leader.Connected!.Nid));

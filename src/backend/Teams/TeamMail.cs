@@ -40,13 +40,16 @@ internal static class TeamMail
     /// <summary>The team's messages, oldest first.</summary>
     public static List<InboxMessage> Messages(Work work, TeamRecord team) => Inbox(work, team).Messages;
 
-    /// <summary>Adds the message, or replaces the one with <paramref name="id"/>, and sends it to every member, the sender too.</summary>
+    /// <summary>
+    /// Adds the message, or replaces the one with <paramref name="id"/>, and sends it to every member, the sender too. A replaced message
+    /// keeps the time it was first sent, which its age in the chat and its place among the others count from.
+    /// </summary>
     public static InboxMessage ToTeam(Work work, TeamRecord team, short kind, RKFInboxMessageData data, long id = 0)
     {
         (data.To, data.ToPartyType) = (team.ID, RKFInboxPartyType.TEAM);
-        var message = new InboxMessage(id > 0 ? id : InboxCalls.NextID(work), kind, work.Now, data);
         var messages = Messages(work, team);
-        int at = messages.FindIndex(kept => kept.ID == message.ID);
+        int at = id > 0 ? messages.FindIndex(kept => kept.ID == id) : -1;
+        var message = new InboxMessage(id > 0 ? id : InboxCalls.NextID(work), kind, at >= 0 ? messages[at].Time : work.Now, data);
         if (at >= 0)
             messages[at] = message;
         else

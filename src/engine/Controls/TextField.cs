@@ -4,7 +4,10 @@ using System.Text;
 
 namespace Plinth;
 
-/// <summary>Text that the player edits. While it has the focus, no key reaches the game. Enter submits and Escape lets go.</summary>
+/// <summary>
+/// Text that the player edits. While it has the focus, no key reaches the game. Enter submits, and the field keeps the focus unless what
+/// it submits to takes it away; a field that submits nowhere lets go. Escape lets go.
+/// </summary>
 public class TextField : Widget, IPointerDown, IPointerCursor
 {
     private const float BlinkSeconds = 1;
@@ -118,9 +121,11 @@ public class TextField : Widget, IPointerDown, IPointerCursor
             case Key.Home or Key.End:
                 Edit(text, stroke.Key == Key.Home ? 0 : text.Length);
                 break;
+            case Key.Enter when Submitted is { } submit:
+                submit(text);
+                break;
             case Key.Enter:
                 Blur();
-                Submitted?.Invoke(text);
                 break;
             case Key.Escape:
                 Blur();

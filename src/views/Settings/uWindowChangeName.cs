@@ -60,7 +60,7 @@ public sealed class uWindowChangeName : uWindow
     protected override void OnCreate()
     {
         base.OnCreate();
-        inputName.Submitted = _ => ButtonConfirm.OnPointerClick();
+        inputName.SubmitsWith(ButtonConfirm);
         inputName.Changed = _ =>
         {
             typed |= inputName.IsFocused;

@@ -98,6 +98,26 @@ public sealed class ControlTests : UiTest
         Assert.False(input.IsFocused);
     }
 
+    [Fact]
+    public void Enter_submits_and_keeps_the_focus_for_more_unless_the_field_submits_nowhere()
+    {
+        TextField searching = InputBox().Width(300), plain = InputBox().Width(300);
+        Show(Column(gap: 40, searching, plain));
+        List<string> submitted = [];
+        searching.Submitted = submitted.Add;
+
+        Tap(searching);
+        Type("roo");
+        Strike(Key.Enter);
+        Type("k");
+        Strike(Key.Enter);
+        Assert.Equal(("roo rook", true), (string.Join(" ", submitted), searching.IsFocused));
+
+        Tap(plain);
+        Strike(Key.Enter);
+        Assert.Null(TextField.Focused);
+    }
+
     [Theory]
     [InlineData(Key.Enter, InputBarStatus.Done)]
     [InlineData(Key.Escape, InputBarStatus.Cancelled)]

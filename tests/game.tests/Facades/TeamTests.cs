@@ -81,16 +81,18 @@ public sealed class TeamTests : PlayerTest
     }
 
     [Theory]
-    [InlineData(false, "Mate")]
-    [InlineData(true, "Mate again")]
-    public void A_failed_donation_puts_the_request_back_unless_a_newer_one_came(bool newerArrived, string nickAfter)
+    [InlineData(false, 0, "Mate")]
+    [InlineData(true, 1, "Mate again")]
+    // The backend keeps a request's time when someone gives to it, so a newer version may carry the same time.
+    [InlineData(true, 0, "Mate again")]
+    public void A_failed_donation_puts_the_request_back_unless_a_newer_one_came(bool newerArrived, int minutesLater, string nickAfter)
     {
         var requestedAt = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
         RKFGround.Inbox.ReloadTeamMessages([Request(requestedAt, "Mate")]);
         Teams.DonateCards(300, 2, null);
 
         if (newerArrived)
-            RKFGround.Inbox.OnTeamMessage(Request(requestedAt.AddMinutes(1), "Mate again"), dispatch: false);
+            RKFGround.Inbox.OnTeamMessage(Request(requestedAt.AddMinutes(minutesLater), "Mate again"), dispatch: false);
         Assert.Single(Calls).Fail();
 
         var kept = (CardsRequestMessageData)RKFGround.Inbox.TeamMessages.Get(300)!.Data!;

@@ -72,6 +72,27 @@ public sealed class ListTests : KitTest
     }
 
     [Fact]
+    public void A_glide_names_the_row_it_heads_for_through_new_rows_and_refreshes_until_a_drag_ends_it_or_it_arrives()
+    {
+        var (list, _) = ShowList(30);
+        Assert.Null(list.GlideTarget);
+
+        list.ScrollToBottom(skippable: true);
+        Host.Step(3);
+        list.AddRow(30);
+        list.Refresh();
+        Host.Step(3);
+        Assert.Equal(30, list.GlideTarget);
+
+        Drag(new(540, 600), new(540, 900));
+        Assert.Null(list.GlideTarget);
+
+        list.ScrollToBottom(skippable: true);
+        Host.RunFor(5);
+        Assert.Null(list.GlideTarget);
+    }
+
+    [Fact]
     public void Removing_tests_every_entry_and_closes_the_gaps()
     {
         var (list, numbers) = ShowList(40);

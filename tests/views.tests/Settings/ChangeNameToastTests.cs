@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Assets.Scripts.View.Popups;
 using Tavesh.Playground.Rookfield.Impl;
 using static Plinth.Ui;
@@ -9,6 +10,8 @@ public sealed class ChangeNameToastTests : KitTest, IDisposable
 {
     public ChangeNameToastTests()
     {
+        // The window asks for its texts whenever another test has left the texts on, whichever ran before.
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
         RKFGround.UISlot = new RKFUIFacade();
         new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
     }

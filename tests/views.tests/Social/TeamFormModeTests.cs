@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl;
 using RKF.Redesign;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Runtime;
@@ -43,6 +44,24 @@ public sealed class TeamFormModeTests : KitTest
         Assert.Equal(("", "", ""), (form.Name.Text, form.Description.Text, form.JoinPolicyInfo));
         Assert.Equal(0, form.CarouselJoinPolicy.SelectedIndex);
         Assert.True(form.Name.ReadOnly);
+    }
+
+    [Fact]
+    public void The_form_names_its_fields_in_one_readable_look_as_its_carousels_do()
+    {
+        var form = Show(uWindowTeamCreateEdit.Template.Create());
+        form.ClearTexts();
+        Host.Step(1);
+
+        // A key builder goes back to its pool with each text that it builds.
+        string?[] names = [RKFGround.Localization.Teams.TeamName, RKFGround.Localization.Teams.Description, RKFGround.Localization.Teams.Location,
+            RKFGround.Localization.Teams.JoinPolicy, RKFGround.Localization.Teams.MinTrophies];
+        var labels = form.Node.AllInChildren<uTextExtended>().ToList();
+        var looks = names.Select(name => labels.First(label => label.Text == name).Node.Get<Label>()!)
+            .Select(label => (label.Font, label.FontSize, label.Color)).ToList();
+
+        Assert.Single(looks.Distinct());
+        Assert.True(looks[0].FontSize >= Label.SmallestReadable);
     }
 
     [Fact]

@@ -34,10 +34,11 @@ public sealed partial class TeamServicesFacade
                 return;
             }
 
+            // A newer version of the request keeps its time, so only the very message that was given to is put back.
             call.Undo = () =>
             {
-                if (FindMessage(inboxMessageID)?.Time <= original!.Time)
-                    Inbox.OnTeamMessage(original, dispatch: true);
+                if (ReferenceEquals(FindMessage(inboxMessageID), original))
+                    Inbox.OnTeamMessage(original!, dispatch: true);
             };
             call.Send<ITeamService>((service, done) => service.DonateCards(inboxMessageID, cardsCount, original!.Data!.From, done), result =>
             {

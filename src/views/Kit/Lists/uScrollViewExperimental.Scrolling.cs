@@ -44,6 +44,12 @@ public sealed partial class uScrollViewExperimental
 
     public int ScrollPositionIndex => TopToBottom ? topIndex : Math.Max(topIndex, BottomIndex);
 
+    /// <summary>
+    /// The row that the list glides to, the last one for a glide to the bottom; null when it is not gliding. A drag or the wheel ends a
+    /// skippable glide, so a place that the player scrolled to is never taken for one that the list was heading for.
+    /// </summary>
+    public int? GlideTarget => autoscroll is { } scroll && count > 0 ? Math.Min(scroll.Index ?? int.MaxValue, count - 1) : null;
+
     public void JumpToTop(bool instantProcess = false) => JumpToRow(0, instantProcess);
 
     public void JumpToBottom(bool instantProcess = false) => JumpToRow((proxy?.GetRowsCount() ?? 0) - 1, instantProcess);

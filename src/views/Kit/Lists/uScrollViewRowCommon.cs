@@ -85,7 +85,7 @@ public sealed class uScrollViewRowCommon : uScrollViewRowBase
             Column(
                 v.title = Skin.Heading(size: 42).Verbatim().Aligned(Align.Left),
                 v.LabelSubtitle = Skin.Caption().Aligned(Align.Left)).Grow(),
-            v.DonationsGroup = Column(v.donationsLabel = Skin.Caption(), v.donations = Skin.Heading(size: 36)).Width(160).Hidden(),
+            v.DonationsGroup = Column(v.donationsLabel = Skin.Caption().Wrap(), v.donations = Skin.Heading(size: 36)).Width(160).Hidden(),
             v.membersGroup = Column(v.joinPolicy = Skin.Caption(), v.members = Skin.Heading(size: 36)).Width(160).Hidden(),
             v.statusGroup = Row(10, v.statusLight = Rounded(Color.White).Size(22), v.status = Skin.Caption()).Width(200).Hidden(),
             Row(6, Skin.Icon("Trophy", 52), v.trophies = Skin.Heading(size: 38).Grow()).Padded(12, 6).Size(190, 72).InWell())

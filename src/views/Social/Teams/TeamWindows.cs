@@ -80,7 +80,7 @@ public sealed class uWindowTeamProfile : uWindowWithScroller
 
     private static Node Fact(out (uTextExtended Caption, uTextExtended Value) fact)
     {
-        fact = (Skin.Caption(), Skin.Heading(size: 36));
+        fact = (Skin.Caption().Wrap(), Skin.Heading(size: 36));
         return Column(4, fact.Caption, fact.Value).Padded(12, 10).Grow().InWell();
     }
 }
@@ -92,14 +92,14 @@ public sealed class uWindowTeamCreateEdit : uWindow
         Row(Skin.Gap,
             w.ButtonBadge = Skin.Button<uButton>(Tone.Quiet, w.badge = Picture().Named("Badge").Size(150)).Named("ChooseBadge").Size(190, 190),
             Column(8,
-                w.headerClanName = Skin.Caption().Aligned(Align.Left),
+                w.headerClanName = Skin.Note().Aligned(Align.Left),
                 w.Name = InputBox().Named("TeamNameInput"),
                 w.infoTeamNameCharacters = Skin.Note().Aligned(Align.Right)).Grow()),
-        w.headerClanDescription = Skin.Caption().Aligned(Align.Left),
+        w.headerClanDescription = Skin.Note().Aligned(Align.Left),
         w.Description = InputBox(lines: 3).Named("TeamDescriptionInput"),
         w.infoTeamDescriptionCharacters = Skin.Note().Aligned(Align.Right),
         Row(Skin.Gap,
-            w.headerLocation = Skin.Caption(),
+            w.headerLocation = Skin.Note(),
             w.ButtonLocation = Skin.Button(Tone.Plain, size: 34).Named("TeamLocation").Height(84).Grow()),
         Row(Skin.Gap, (w.CarouselJoinPolicy = Skin.Carousel()).Grow(), (w.CarouselMinTrophies = Skin.Carousel()).Grow()),
         w.infoJoinPolicy = Skin.Note().Wrap(),
@@ -234,6 +234,13 @@ public sealed class uWindowTeamCreateEdit : uWindow
     /// country stay. The mode is forgotten, so that the next one written applies again in full.
     /// </summary>
     public void ClearTexts() => OnClear();
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Name.SubmitsWith(ButtonSave);
+        Description.SubmitsWith(ButtonSave);
+    }
 
     protected override void OnClear()
     {

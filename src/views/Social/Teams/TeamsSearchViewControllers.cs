@@ -112,7 +112,6 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
             ShowSearching();
         });
         EventsBuilder.RegisterInteractible<TeamSearchActionEvent>(Search.ButtonLocation, (evt, _) => (evt.Action, evt.TeamSearchOptions) = (TeamSearchAction.SelectCountry, Options()));
-        Search.Submitted = () => Search.ButtonSearch.OnClick?.Invoke();
     }
 
     public void ResetFilters()

@@ -13,7 +13,7 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
                 v.input = InputBox().Named("TeamSearchInput").Grow(),
                 v.ButtonSearch = Skin.IconButton("Search", Tone.Plain, 108).Named("SearchTeams")),
             Row(Skin.Gap,
-                v.locationCaption = Skin.Caption(),
+                v.locationCaption = Skin.Note(),
                 v.ButtonLocation = Skin.Button(Tone.Plain, size: 34).Named("Location").Height(84).Grow()),
             v.buttonMoreOptions = Skin.Button<uButton>(Tone.Quiet, Skin.Heading(size: 36), v.moreOptionsIcon = Skin.Icon("Down", 44))
                 .Named("MoreOptions").Height(84),
@@ -58,9 +58,6 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
 
     public string? CreateTeamInfo { set => createInfo.Text = value; }
 
-    /// <summary>Enter in the field searches, as the button does.</summary>
-    public Action? Submitted { set => input.Submitted = value is null ? null : _ => value(); }
-
     public bool MoreOptionsVisible => moreOptions.Active;
 
     /// <summary>Opens or folds the filters; the arrow points the way that the next tap goes.</summary>
@@ -87,6 +84,8 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
         MoreOptionsLabel = texts.Teams.SearchMoreOptions;
         LocationCaption = texts.Teams.Location;
     }
+
+    protected override void OnCreate() => input.SubmitsWith(ButtonSearch);
 
     protected override void OnStart() => buttonMoreOptions.OnClick += MoreOptionsClicked;
 }

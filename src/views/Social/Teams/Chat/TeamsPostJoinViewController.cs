@@ -133,6 +133,14 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         list.Refresh();
         if (follow)
             list.ScrollToBottom(GlideSpeed(), skippable: true);
+
+        // Under a popup the list has no rows to glide; the chat comes back at the newest message instead of the place it was left at.
+        if (follow && !list.HasProvider)
+        {
+            StateModel.ScrollPosition = new Vector2(messages.Count - 1, 0);
+            StateModel.LastSeenMessageID = messages[^1].ID;
+        }
+
         Skin.Play("sfx_match_chat");
     }
 
@@ -213,6 +221,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             return;
         }
 
+        long? newestShown = messages is [.., var shown] ? shown.ID : null;
         if (!StateModel.IgnoreMessageUpdate || messages is null)
             messages = StateModel.Messages;
 
@@ -226,7 +235,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         ShowOnline(team);
         teamOwner = IsOwner(rank.ToString());
 
-        // A refresh while the chat is on show keeps the place that the player has reached since.
+        // A refresh while the chat is on show keeps the place that the player has reached since; one that comes while the list glides
+        // lets it glide on, since putting back the place passed on the way would leave it short of the newest message.
+        bool gliding = Chat.Scroller.GlideTarget is not null;
         if (Chat.Scroller.HasProvider)
             SavePosition();
 
@@ -237,7 +248,12 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
         // Rows of messages that changed while the chat was away keep their ids; they are built again all the same.
         Chat.Scroller.Refresh();
-        PlaceList();
+        if (!gliding)
+            PlaceList();
+
+        // As when it comes on its own, a message of the player's that this refresh brings is followed.
+        if (newestShown is not null && messages is [.., var newest] && newest.ID > newestShown && newest.Data?.From == OwnID)
+            Chat.Scroller.ScrollToBottom(GlideSpeed(), skippable: true);
     }
 
     /// <summary>
@@ -279,12 +295,15 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     public static float GlideSpeed(float maxScrollSpeed, float averageRowSize, int count, int topIndex) =>
         Math.Max(maxScrollSpeed, averageRowSize * 2 * (count - topIndex - 1));
 
-    /// <summary>The list's place, and the message at it, for the next refresh or visit to put back.</summary>
+    /// <summary>
+    /// The list's place, and the message at it, for the next refresh or visit to put back. While the list glides, that is the row that it
+    /// glides to, never a place passed on the way.
+    /// </summary>
     private void SavePosition()
     {
         if (messages is not [.., var last])
             return;
-        var position = StateModel.ScrollPosition = Chat.Scroller.ScrollPosition;
+        var position = StateModel.ScrollPosition = Chat.Scroller.GlideTarget is int target ? new Vector2(target, 0) : Chat.Scroller.ScrollPosition;
         StateModel.LastSeenMessageID = (int)position.X is int row && row >= 0 && row < messages.Count ? messages[row].ID : last.ID;
     }
 
