@@ -45,7 +45,15 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     {
         coreGameHintBg = coreContainer.Get<OnboardingCoreGameView>()!.HintBackGround;
         overlayButton.OnClick += OverlayClickHandler;
+        PointerRouter.Admits = Admits;
     }
+
+    /// <summary>
+    /// While a spotlight is up, only its element takes presses, and nothing is dragged or scrolled, so that what it points at stays in its
+    /// light. The overlay's own tap area answers as always.
+    /// </summary>
+    internal bool Admits(Node node, Vector2 screen, PointerUse use) =>
+        node.IsWithin(Node) || spotlight is not { IsShown: true } shown || !shown.IsAlive() || shown.Admits(screen, use);
 
     /// <summary>Ends every wait and removes the containers and the arrow. Message and hand hang under the screens and stay.</summary>
     public void DestroyComponents()
@@ -56,7 +64,16 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         spotlight = null;
         onboardingAimPreview?.Node.Destroy();
         onboardingAimPreview = null;
+        ReleasePointer();
         Node.Destroy();
+    }
+
+    protected override void OnDestroy() => ReleasePointer();
+
+    private void ReleasePointer()
+    {
+        if (PointerRouter.Admits == Admits)
+            PointerRouter.Admits = null;
     }
 
     /// <summary>A tap, or the end of the time-out.</summary>

@@ -103,6 +103,30 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal(1.4f, layer.Spotlight!.Radius, 3);
     }
 
+    /// <summary>The lit button and a dimmed one on a page that scrolls and is dragged sideways, as the home and heroes screens are.</summary>
+    [Fact]
+    public void Under_a_spotlight_only_presses_on_its_element_answer_and_nothing_scrolls_or_drags()
+    {
+        var events = new List<string>();
+        var lit = Make(new Presses(events), "lit").Size(200);
+        var dimmed = Make(new Presses(events), "dimmed").Size(200);
+        lit.Node.Marked(ComponentsKeys.MenuBattleButtonSpotlight);
+        FullScreen(Make(new Page(events)).With(Row(100, lit, dimmed)));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
+        Host.RunFor(0.5f);
+
+        Tap(dimmed);
+        Tap(lit);
+        Send(feed => feed.TurnWheel(-1));
+        Drag(lit.GetBox().ScreenRect.Center, lit.GetBox().ScreenRect.Center + new Vector2(300, 0));
+        Assert.Equal(["lit click"], events);
+
+        layer.HideSpotLight();
+        Tap(dimmed);
+        Send(feed => feed.TurnWheel(-1));
+        Assert.Equal(["lit click", "dimmed click", "wheel"], events);
+    }
+
     [Fact]
     public void A_hand_on_an_element_of_a_hidden_screen_appears_when_the_screen_comes_in()
     {
@@ -156,6 +180,18 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Null(ending.Exception);
         Assert.True(layer.Node.IsDestroyed);
         Assert.Null(RKFUIFacade.UI.OnboardingLayer);
+    }
+
+    private sealed class Presses(List<string> events) : Behavior, IPointerClick
+    {
+        public void OnPointerClick(PointerEvent pointer) => events.Add($"{Node.Name} click");
+    }
+
+    private sealed class Page(List<string> events) : Behavior, IPointerDrag, IPointerWheel
+    {
+        public void OnDrag(PointerEvent pointer) => events.Add("drag");
+
+        public void OnWheel(PointerEvent pointer) => events.Add("wheel");
     }
 
     private static OnboardingHintData Hint(bool interactible, string key = "Hint") =>
