@@ -127,6 +127,31 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal(["lit click", "dimmed click", "wheel"], events);
     }
 
+    /// <summary>As on the home screen: a bar of labelled buttons along the bottom edge, and a row of labelled slots just above it.</summary>
+    [Fact]
+    public void A_hand_on_a_button_between_labelled_neighbours_hides_no_words()
+    {
+        var words = new List<Label>();
+        Node Labelled(string text, float width, float height, Align at)
+        {
+            var word = Paragraph(text, 30);
+            words.Add(word);
+            return Frame(word.Pin(at, 0, at == Align.Bottom ? 8 : 0)).Size(width, height);
+        }
+
+        var bar = Row(0, [.. Enumerable.Range(0, 5).Select(i => Labelled("Section" + i, 108, 96, Align.Bottom))]).Dock(Align.Bottom, 96);
+        var slots = Row(14, [.. Enumerable.Range(0, 4).Select(i => Labelled("Slot" + i, 120, 136, Align.Center))]).Dock(Align.Bottom, 136, offset: 112);
+        bar.Node.Children[1].Marked(ComponentsKeys.NavigationHeroes);
+        FullScreen(Frame(bar, slots).Fill());
+        layer.ShowHand(new(ComponentsKeys.NavigationHeroes, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        Assert.False(place.IsEmpty);
+        Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
+        Assert.DoesNotContain(words, word => word.Box.ScreenRect.Overlaps(place));
+    }
+
     [Fact]
     public void A_hand_on_an_element_of_a_hidden_screen_appears_when_the_screen_comes_in()
     {
