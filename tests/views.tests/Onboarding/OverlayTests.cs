@@ -127,6 +127,25 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal(["lit click", "dimmed click", "wheel"], events);
     }
 
+    /// <summary>As the heroes screen, which marks its first card once it has laid the cards out.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hint_beside_an_element_not_yet_marked_appears_once_it_is_unless_hidden_before(bool hiddenBefore)
+    {
+        layer.ShowHint(new("Hint", ComponentsKeys.OwnerDeckFirstPosition, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        Host.RunFor(0.25f);
+        Assert.Null(layer.Message);
+        if (hiddenBefore)
+            layer.HideHints(force: false);
+
+        var card = Frame().Size(200, 280).Node.Marked(ComponentsKeys.OwnerDeckFirstPosition);
+        FullScreen(card);
+        Host.RunFor(0.25f);
+        Assert.Equal(!hiddenBefore, layer.Message?.Target == card);
+    }
+
     /// <summary>As on the home screen: a bar of labelled buttons along the bottom edge, and a row of labelled slots just above it.</summary>
     [Fact]
     public void A_hand_on_a_button_between_labelled_neighbours_hides_no_words()
