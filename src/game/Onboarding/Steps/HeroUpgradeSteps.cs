@@ -63,7 +63,7 @@ public sealed class HeroUpgradeHeroProfileMenuStep : OnboardingStepV11Base<HeroU
         Enter(m, Substep.WrongHeroProfileHighlight, () =>
         {
             HideAllElements();
-            MetaHint(0.3f, ComponentsKeys.HeroProfileAbilityGuide);
+            MetaHint(0.3f, ComponentsKeys.HeroProfileClose);
             Highlights.Hand(State.UI, ComponentsKeys.HeroProfileClose, 0.4f);
             Highlights.Spot(State.UI, ComponentsKeys.HeroProfileClose, 0.75f, 0.5f);
         });
@@ -71,7 +71,7 @@ public sealed class HeroUpgradeHeroProfileMenuStep : OnboardingStepV11Base<HeroU
         Enter(m, Substep.StartUpgradeHighlight, () =>
         {
             HideAllElements();
-            MetaHint(0.3f, ComponentsKeys.HeroProfileAbilityGuide);
+            MetaHint(0.3f, ComponentsKeys.HeroProfileUpgradeButtonSpotlight);
             Highlights.Hand(State.UI, ComponentsKeys.HeroProfileUpgradeButtonHand, 0.4f);
             Highlights.Spot(State.UI, ComponentsKeys.HeroProfileUpgradeButtonSpotlight, 1.5f, 0.5f);
         });
