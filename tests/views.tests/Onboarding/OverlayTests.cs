@@ -127,6 +127,24 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal(["lit click", "dimmed click", "wheel"], events);
     }
 
+    /// <summary>A dialog that comes up over the lit element, as when the connection drops, must still be answered.</summary>
+    [Fact]
+    public void A_dialog_over_the_lit_element_answers_under_a_spotlight()
+    {
+        var events = new List<string>();
+        var lit = Make(new Presses(events), "lit").Size(200);
+        lit.Node.Marked(ComponentsKeys.MenuBattleButtonSpotlight);
+        FullScreen(lit);
+        layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
+        Host.RunFor(0.5f);
+
+        var ok = Make(new Presses(events), "ok").Size(100);
+        FullScreen(Make(new Presses(events), "dialog").Fill().With(ok.Node.Pin(Align.Bottom, 0, 100))).Sorted(SortLayer.CameraUI_3, 1500);
+        Host.Step();
+        Tap(ok);
+        Assert.Equal(["ok click"], events);
+    }
+
     /// <summary>As the heroes screen, which marks its first card once it has laid the cards out.</summary>
     [Theory]
     [InlineData(false)]
