@@ -15,6 +15,9 @@ public readonly record struct PointerEvent(
 
 public enum CursorShape { Arrow, Hand, Text }
 
+/// <summary>What the pointer would do to the node that takes it.</summary>
+public enum PointerUse { Press, Drag, Wheel }
+
 /// <summary>A behaviour with one of these catches the pointer in its own box, and gets what its children don't handle.</summary>
 public interface IPointerHandler;
 

@@ -18,6 +18,12 @@ public static class PointerRouter
 
     public static bool IsDragging { get; private set; }
 
+    /// <summary>
+    /// While set, asked with the screen position before a press, a drag or a wheel turn reaches the node that would take it: one that it
+    /// refuses goes nowhere, as if nothing took it there. A guide sets it to let only what it points at answer.
+    /// </summary>
+    public static Func<Node, Vector2, PointerUse, bool>? Admits { get; set; }
+
     /// <summary>The cursor that the host should show.</summary>
     public static CursorShape Cursor { get; private set; }
 
@@ -47,7 +53,7 @@ public static class PointerRouter
         bool looks = down || up || wheel != 0 || hovers;
         var hit = looks ? HitTest(position) : null;
         if (looks)
-            Cursor = CursorOver(hit?.Node);
+            Cursor = CursorOver(hit?.Node, position);
 
         if (down)
             Press(hit, position);
@@ -59,7 +65,7 @@ public static class PointerRouter
         if (wheel != 0 && hit is var (node, camera))
         {
             var turn = new PointerEvent(position, delta, position, node, camera, Wheel: wheel);
-            Send<IPointerWheel>(Nearest<IPointerWheel>(node), turn, static (h, e) => h.OnWheel(e));
+            Send<IPointerWheel>(Admitted(Nearest<IPointerWheel>(node), position, PointerUse.Wheel), turn, static (h, e) => h.OnWheel(e));
         }
     }
 
@@ -67,7 +73,7 @@ public static class PointerRouter
     {
         Visuals.Clear();
         (press, pressed, dragged, lastPosition) = (default, null, null, default);
-        (DragThreshold, IsDragging, Cursor) = (DefaultDragThreshold, false, CursorShape.Arrow);
+        (DragThreshold, IsDragging, Cursor, Admits) = (DefaultDragThreshold, false, CursorShape.Arrow, null);
     }
 
     private static void Press((Node Node, SceneCamera Camera)? hit, Vector2 position)
@@ -78,7 +84,8 @@ public static class PointerRouter
             return;
 
         press = new PointerEvent(position, Vector2.Zero, position, node, camera);
-        (pressed, dragged) = (Pressable(node), Nearest<IPointerDrag>(node));
+        pressed = Admitted(Pressable(node), position, PointerUse.Press);
+        dragged = Admitted(Nearest<IPointerDrag>(node), position, PointerUse.Drag);
         Send<IPointerDown>(pressed, press, static (h, e) => h.OnPointerDown(e));
         Send<IPointerDrag>(dragged, press, static (h, e) => h.OnPotentialDrag(e));
     }
@@ -119,8 +126,11 @@ public static class PointerRouter
         Send<IPointerDrag>(dragTarget, pointer, static (h, e) => h.OnEndDrag(e));
     }
 
-    private static CursorShape CursorOver(Node? node) =>
-        Pressable(node) is { } target ? target.Get<IPointerCursor>()?.Cursor ?? CursorShape.Hand : CursorShape.Arrow;
+    private static CursorShape CursorOver(Node? node, Vector2 position) =>
+        Admitted(Pressable(node), position, PointerUse.Press) is { } target ? target.Get<IPointerCursor>()?.Cursor ?? CursorShape.Hand : CursorShape.Arrow;
+
+    private static Node? Admitted(Node? node, Vector2 position, PointerUse use) =>
+        node is not null && Admits is { } admits && !admits(node, position, use) ? null : node;
 
     private static bool IsInteractable(Node node) => BoxGroup.Above(node).Interactable;
 

@@ -216,6 +216,10 @@ public abstract class OnboardingStepV11Base<TSubstep> : OnboardingStepV11Base wh
     protected void CreateMetaHint(bool interactible, HintEmotionType emotion, HintType type, float delay, float width, ComponentsKeys componentKey) =>
         State.UI.ShowHint(new(HintKey, componentKey, delay, 0, interactible, type, emotion));
 
+    /// <summary>The guide's words at the top of a menu screen, or beside one of its elements.</summary>
+    protected void MetaHint(float delay, ComponentsKeys at = ComponentsKeys.MenuGuide) =>
+        CreateMetaHint(false, HintEmotionType.Normal, HintType.GuidedTopDirection, delay, 0, at);
+
     protected void CreateMatchEndHint(bool interactible, HintEmotionType emotion, HintType type, float delay, float width) =>
         CreateMetaHint(interactible, emotion, type, delay, width, ComponentsKeys.MatchEndGuide);
 

@@ -35,26 +35,34 @@ public sealed class OnboardingHand : Poolable
     public bool IsDragging => handAnimator?.GetBool("Drag") == true;
 
     /// <summary>
-    /// A tapping hand touches an edge of its element from outside, from below when it can, and points at it from the side or from above
-    /// when that covers fewer texts or keeps it on the screen; so it covers none of the element's own labels. A pulling hand starts on its
-    /// element's middle. Call once the element is laid out on its screen.
+    /// A tapping hand touches an edge of its element from outside, from below when it can, and points at it from the side or from above,
+    /// or nearer a corner, when that covers fewer texts or keeps it on the screen; where every way at its full size would hide a text, as
+    /// between the labelled buttons of a bar, a smaller hand is tried. So it hides none of the element's own labels, nor those of its
+    /// neighbours where there is room. A pulling hand starts on its element's middle. Call once the element is laid out on its screen.
     /// </summary>
     public void PlaceOn(Node element, OnboardingHandData.HandType type)
     {
-        var (at, angle) = (Vector3.Zero, 0f);
+        var (at, angle, scale) = (Vector3.Zero, 0f, 1f);
         if (type == OnboardingHandData.HandType.TappingHand && element.Get<Box>() is { Rect.IsEmpty: false } box)
         {
             var labels = Stage.FindAll<Label>().Where(label => !IsMine(label.Node)).Select(label => label.Box.ScreenRect)
                 .Where(place => !place.IsEmpty).ToList();
             var screen = box.ScreenRect;
-            var best = Approaches.MinBy(way => Covered(way, screen, labels));
-            (at, angle) = (new Vector3(box.Rect.At(best.Tip), 0), best.Angle);
+            var best = Sizes.SelectMany(size => Approaches.Select(way => (Way: way, Size: size)))
+                .Select((choice, order) => (choice, Cost: Covered(choice.Way, choice.Size, screen, labels), order))
+                .MinBy(option => (option.Cost, option.Cost == 0 ? 0 : option.choice.Size == 1 ? 0 : 1, option.order)).choice;
+            (at, angle, scale) = (new Vector3(box.Rect.At(best.Way.Tip), 0), best.Way.Angle, best.Size);
+            Place = PlaceOf(best.Way, best.Size, screen);
         }
 
         (target, tipOnTarget) = (element, at);
         Node.Angle = angle;
+        Node.LocalScale = new Vector3(scale);
         Follow();
     }
+
+    /// <summary>Where a tapping hand lies on the screen as it was placed, in screen units; empty for a pulling one.</summary>
+    internal Rect Place { get; private set; }
 
     /// <summary>The element it points at, which it follows on the screen; it shows only while that element does.</summary>
     public Node? Target => target;
@@ -80,23 +88,37 @@ public sealed class OnboardingHand : Poolable
     /// <summary>Which way the finger points, in degrees counter-clockwise from up: 0 from below, 180 from above.</summary>
     public float Pointing => Node.Angle;
 
-    /// <summary>The fingertip's place as shares of the element's rectangle, and the hand's turn; in the order of preference.</summary>
+    /// <summary>
+    /// The fingertip's place as shares of the element's rectangle, and the hand's turn; in the order of preference: the middle of each edge,
+    /// then nearer its corners, where a hand beside a row of labelled controls passes above or below their labels.
+    /// </summary>
     private static readonly (Vector2 Tip, float Angle)[] Approaches =
-        [(new(0.6f, 0.04f), 0), (new(0.96f, 0.5f), 90), (new(0.04f, 0.5f), -90), (new(0.6f, 0.96f), 180)];
+    [
+        (new(0.6f, 0.04f), 0), (new(0.96f, 0.5f), 90), (new(0.04f, 0.5f), -90), (new(0.6f, 0.96f), 180),
+        (new(0.96f, 0.85f), 90), (new(0.04f, 0.85f), -90), (new(0.96f, 0.15f), 90), (new(0.04f, 0.15f), -90),
+        (new(0.2f, 0.04f), 0), (new(0.85f, 0.04f), 0), (new(0.2f, 0.96f), 180), (new(0.85f, 0.96f), 180),
+    ];
+
+    /// <summary>The hand's sizes, largest first, as shares of its art's.</summary>
+    private static readonly float[] Sizes = [1, 0.8f, 0.65f];
 
     /// <summary>The hand's drawn part, without the clear margin of its art, in screen units.</summary>
     private static readonly Vector2 Drawn = new(150, 190);
 
     /// <summary>How many texts the hand would cover that way, or more than any when it would leave the screen.</summary>
-    private static int Covered((Vector2 Tip, float Angle) way, Rect element, List<Rect> labels)
+    private static int Covered((Vector2 Tip, float Angle) way, float size, Rect element, List<Rect> labels)
     {
         const int OffScreen = 1000;
-        var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(way.Angle));
-        var centre = element.At(way.Tip) + Vector2.Transform(new Vector2(TipOffset.X, TipOffset.Y), turn);
-        var size = way.Angle is 90 or -90 ? new Vector2(Drawn.Y, Drawn.X) : Drawn;
-        var hand = Rect.Around(centre, size);
+        var hand = PlaceOf(way, size, element);
         bool whole = hand.Left >= 0 && hand.Bottom >= 0 && hand.Right <= Display.Width && hand.Top <= Display.Height;
         return (whole ? 0 : OffScreen) + labels.Count(hand.Overlaps);
+    }
+
+    private static Rect PlaceOf((Vector2 Tip, float Angle) way, float size, Rect element)
+    {
+        var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(way.Angle));
+        var centre = element.At(way.Tip) + Vector2.Transform(new Vector2(TipOffset.X, TipOffset.Y) * size, turn);
+        return Rect.Around(centre, (way.Angle is 90 or -90 ? new Vector2(Drawn.Y, Drawn.X) : Drawn) * size);
     }
 
     private bool IsMine(Node node) => node == Node || node.Parent is { } parent && IsMine(parent);

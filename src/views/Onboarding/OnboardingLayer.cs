@@ -22,7 +22,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private OnboardingHand? hand;
     private OnboardingGuidedMessage? onBoardingMessageGame;
     private OnboardingAimingArrow? onboardingAimPreview;
-    private Routine? timeout, handRoutine, spotlightRoutine;
+    private Routine? timeout, handRoutine, spotlightRoutine, hintRoutine;
     private int shadeDroppedFrame = int.MinValue;
 
     public static readonly Template<OnboardingLayer> Template = new(() => View<OnboardingLayer>(v => ScreenOrder.Over(ScreenOrder.Tutorial,
@@ -45,7 +45,15 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     {
         coreGameHintBg = coreContainer.Get<OnboardingCoreGameView>()!.HintBackGround;
         overlayButton.OnClick += OverlayClickHandler;
+        PointerRouter.Admits = Admits;
     }
+
+    /// <summary>
+    /// While a spotlight is up, only its element takes presses, and nothing is dragged or scrolled, so that what it points at stays in its
+    /// light. The overlay's own tap area answers as always.
+    /// </summary>
+    internal bool Admits(Node node, Vector2 screen, PointerUse use) =>
+        node.IsWithin(Node) || spotlight is not { IsShown: true } shown || !shown.IsAlive() || shown.Admits(screen, use);
 
     /// <summary>Ends every wait and removes the containers and the arrow. Message and hand hang under the screens and stay.</summary>
     public void DestroyComponents()
@@ -53,10 +61,20 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         StopTimeout();
         handRoutine?.Stop();
         spotlightRoutine?.Stop();
+        hintRoutine?.Stop();
         spotlight = null;
         onboardingAimPreview?.Node.Destroy();
         onboardingAimPreview = null;
+        ReleasePointer();
         Node.Destroy();
+    }
+
+    protected override void OnDestroy() => ReleasePointer();
+
+    private void ReleasePointer()
+    {
+        if (PointerRouter.Admits == Admits)
+            PointerRouter.Admits = null;
     }
 
     /// <summary>A tap, or the end of the time-out.</summary>
@@ -154,6 +172,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     public void HideHints(bool force)
     {
+        hintRoutine?.Stop();
+        hintRoutine = null;
         if (onBoardingMessageGame is null)
             return;
         if (onBoardingMessageGame.IsAlive())
@@ -182,14 +202,32 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     }
 
 
-    /// <summary>A hint whose element is not on any screen is skipped; its tap area is set all the same.</summary>
+    /// <summary>
+    /// A hint whose element is not marked yet, as a card that its screen marks once it has laid out its cards, waits for it as a hand or a
+    /// spotlight does, until hints are hidden; its tap area is set at once.
+    /// </summary>
     private void Display(OnboardingHintData hint)
     {
-        if (!Locator.TryGetComponent(hint.ComponentKey, out var element))
+        if (Locator.TryGetComponent(hint.ComponentKey, out var element))
+            Display(hint, element);
+        else
         {
-            Logger.WriteWarning("OnboardingLayer.ShowHint", $"No element is marked {hint.ComponentKey}; the hint {hint.Key} is skipped.");
-            return;
+            hintRoutine?.Stop();
+            hintRoutine = Run(DisplayWhenMarked(hint));
         }
+    }
+
+    private IEnumerator DisplayWhenMarked(OnboardingHintData hint)
+    {
+        OnboardingItem? element;
+        while (!Locator.TryGetComponent(hint.ComponentKey, out element))
+            yield return Wait.FrameEnd;
+        hintRoutine = null;
+        Display(hint, element);
+    }
+
+    private void Display(OnboardingHintData hint, OnboardingItem element)
+    {
 
         // On the overlay, beside the element: the cameras of the screens draw before the windows, which would cover it.
         var message = Pool.Spawn<OnboardingGuidedMessage>(PoolManager.Resource.Onboardingguidedbottommessage, metaContainer);

@@ -6,7 +6,7 @@ namespace View.OnBoarding.Components;
 
 /// <summary>
 /// Darkens the screen but for a soft circle around an element. Radii are in the spotlight's own unit, 180 screen units. It shrinks onto the
-/// element when shown, and lets every tap through. Nothing is drawn on the edge of the light: a ring there would cross the labels beside the
+/// element when shown; while it is up the overlay lets through only presses on that element. Nothing is drawn on the edge of the light: a ring there would cross the labels beside the
 /// element, and be cut where the element lies by the window's edge.
 /// </summary>
 public sealed class OnboardingSpotlight : Poolable
@@ -78,6 +78,30 @@ public sealed class OnboardingSpotlight : Poolable
     {
         showing?.Stop();
         image.Node.Active = false;
+    }
+
+    /// <summary>
+    /// Whether the pointer may act at a screen position: only a press on the element in the light. With no element on the screen to
+    /// point at, or with one that something else lies over, such as a dialog that must be answered, the screen is not held: nothing
+    /// there could move the tutorial on.
+    /// </summary>
+    public bool Admits(Vector2 screen, PointerUse use)
+    {
+        if (!target.IsAlive() || !target!.Node.ActiveInTree || target.Node.Get<Box>() is not { } box || IsCovered(target.Node, box))
+            return true;
+        return use == PointerUse.Press && box.ScreenRect.Contains(screen);
+    }
+
+    /// <summary>Whether what takes the pointer at the element's middle lies outside it and around it, as a dialog over the screen does.</summary>
+    private static bool IsCovered(Node element, Box box)
+    {
+        if (PointerRouter.HitTest(box.ScreenRect.Center) is not var (hit, _))
+            return false;
+        var taker = hit;
+        while (taker is not null && !taker.Behaviors.Any(behavior => behavior is IPointerHandler && behavior.IsRunning))
+            taker = taker.Parent;
+        taker ??= hit;
+        return !taker.IsWithin(element) && !element.IsWithin(taker);
     }
 
     public void SetRadius(float radius) => material.Set(MaterialValue.Radius, radius);

@@ -54,7 +54,8 @@ public sealed class SubstepMachineTests : TutorialTest
 
         Overlay.Calls.Clear();
         Tutorial.CurrentStep.OnHomeSectionEntered();
-        Assert.Equal(["ShowHand MenuBattleButtonHand", "ShowSpotLight MenuBattleButtonSpotlight"], Overlay.Calls);
+        Assert.Equal(["ShowHand MenuBattleButtonHand", "ShowSpotLight MenuBattleButtonSpotlight",
+            "ShowHint OnboardingV11.Step.MultihitMatchInitStep.RetryMatchInfo"], Overlay.Calls);
         Tutorial.CurrentStep.OnJoinLobbySelected("onboarding");
         Tutorial.CurrentStep.OnJoinedMatch();
         Assert.Equal(5, State.ProgressIndex);

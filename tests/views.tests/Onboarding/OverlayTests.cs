@@ -103,6 +103,92 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal(1.4f, layer.Spotlight!.Radius, 3);
     }
 
+    /// <summary>The lit button and a dimmed one on a page that scrolls and is dragged sideways, as the home and heroes screens are.</summary>
+    [Fact]
+    public void Under_a_spotlight_only_presses_on_its_element_answer_and_nothing_scrolls_or_drags()
+    {
+        var events = new List<string>();
+        var lit = Make(new Presses(events), "lit").Size(200);
+        var dimmed = Make(new Presses(events), "dimmed").Size(200);
+        lit.Node.Marked(ComponentsKeys.MenuBattleButtonSpotlight);
+        FullScreen(Make(new Page(events)).With(Row(100, lit, dimmed)));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
+        Host.RunFor(0.5f);
+
+        Tap(dimmed);
+        Tap(lit);
+        Send(feed => feed.TurnWheel(-1));
+        Drag(lit.GetBox().ScreenRect.Center, lit.GetBox().ScreenRect.Center + new Vector2(300, 0));
+        Assert.Equal(["lit click"], events);
+
+        layer.HideSpotLight();
+        Tap(dimmed);
+        Send(feed => feed.TurnWheel(-1));
+        Assert.Equal(["lit click", "dimmed click", "wheel"], events);
+    }
+
+    /// <summary>A dialog that comes up over the lit element, as when the connection drops, must still be answered.</summary>
+    [Fact]
+    public void A_dialog_over_the_lit_element_answers_under_a_spotlight()
+    {
+        var events = new List<string>();
+        var lit = Make(new Presses(events), "lit").Size(200);
+        lit.Node.Marked(ComponentsKeys.MenuBattleButtonSpotlight);
+        FullScreen(lit);
+        layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
+        Host.RunFor(0.5f);
+
+        var ok = Make(new Presses(events), "ok").Size(100);
+        FullScreen(Make(new Presses(events), "dialog").Fill().With(ok.Node.Pin(Align.Bottom, 0, 100))).Sorted(SortLayer.CameraUI_3, 1500);
+        Host.Step();
+        Tap(ok);
+        Assert.Equal(["ok click"], events);
+    }
+
+    /// <summary>As the heroes screen, which marks its first card once it has laid the cards out.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hint_beside_an_element_not_yet_marked_appears_once_it_is_unless_hidden_before(bool hiddenBefore)
+    {
+        layer.ShowHint(new("Hint", ComponentsKeys.OwnerDeckFirstPosition, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        Host.RunFor(0.25f);
+        Assert.Null(layer.Message);
+        if (hiddenBefore)
+            layer.HideHints(force: false);
+
+        var card = Frame().Size(200, 280).Node.Marked(ComponentsKeys.OwnerDeckFirstPosition);
+        FullScreen(card);
+        Host.RunFor(0.25f);
+        Assert.Equal(!hiddenBefore, layer.Message?.Target == card);
+    }
+
+    /// <summary>As on the home screen: a bar of labelled buttons along the bottom edge, and a row of labelled slots just above it.</summary>
+    [Fact]
+    public void A_hand_on_a_button_between_labelled_neighbours_hides_no_words()
+    {
+        var words = new List<Label>();
+        Node Labelled(string text, float width, float height, Align at)
+        {
+            var word = Paragraph(text, 30);
+            words.Add(word);
+            return Frame(word.Pin(at, 0, at == Align.Bottom ? 8 : 0)).Size(width, height);
+        }
+
+        var bar = Row(0, [.. Enumerable.Range(0, 5).Select(i => Labelled("Section" + i, 108, 96, Align.Bottom))]).Dock(Align.Bottom, 96);
+        var slots = Row(14, [.. Enumerable.Range(0, 4).Select(i => Labelled("Slot" + i, 120, 136, Align.Center))]).Dock(Align.Bottom, 136, offset: 112);
+        bar.Node.Children[1].Marked(ComponentsKeys.NavigationHeroes);
+        FullScreen(Frame(bar, slots).Fill());
+        layer.ShowHand(new(ComponentsKeys.NavigationHeroes, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        Assert.False(place.IsEmpty);
+        Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
+        Assert.DoesNotContain(words, word => word.Box.ScreenRect.Overlaps(place));
+    }
+
     [Fact]
     public void A_hand_on_an_element_of_a_hidden_screen_appears_when_the_screen_comes_in()
     {
@@ -156,6 +242,18 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Null(ending.Exception);
         Assert.True(layer.Node.IsDestroyed);
         Assert.Null(RKFUIFacade.UI.OnboardingLayer);
+    }
+
+    private sealed class Presses(List<string> events) : Behavior, IPointerClick
+    {
+        public void OnPointerClick(PointerEvent pointer) => events.Add($"{Node.Name} click");
+    }
+
+    private sealed class Page(List<string> events) : Behavior, IPointerDrag, IPointerWheel
+    {
+        public void OnDrag(PointerEvent pointer) => events.Add("drag");
+
+        public void OnWheel(PointerEvent pointer) => events.Add("wheel");
     }
 
     private static OnboardingHintData Hint(bool interactible, string key = "Hint") =>

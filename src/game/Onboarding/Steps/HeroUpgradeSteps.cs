@@ -53,6 +53,7 @@ public sealed class HeroUpgradeHeroProfileMenuStep : OnboardingStepV11Base<HeroU
         Enter(m, Substep.OpenHeroProfileHighlight, () =>
         {
             HideAllElements();
+            MetaHint(0.2f, ComponentsKeys.OwnerDeckFirstPosition);
             Highlights.Hand(State.UI, ComponentsKeys.OwnerDeckFirstPosition, 0.2f);
             Highlights.Spot(State.UI, ComponentsKeys.OwnerDeckFirstPosition, 1.25f, 0.3f, follow: true);
         });
@@ -62,6 +63,7 @@ public sealed class HeroUpgradeHeroProfileMenuStep : OnboardingStepV11Base<HeroU
         Enter(m, Substep.WrongHeroProfileHighlight, () =>
         {
             HideAllElements();
+            MetaHint(0.3f, ComponentsKeys.HeroProfileClose);
             Highlights.Hand(State.UI, ComponentsKeys.HeroProfileClose, 0.4f);
             Highlights.Spot(State.UI, ComponentsKeys.HeroProfileClose, 0.75f, 0.5f);
         });
@@ -69,6 +71,7 @@ public sealed class HeroUpgradeHeroProfileMenuStep : OnboardingStepV11Base<HeroU
         Enter(m, Substep.StartUpgradeHighlight, () =>
         {
             HideAllElements();
+            MetaHint(0.3f, ComponentsKeys.HeroProfileUpgradeButtonSpotlight);
             Highlights.Hand(State.UI, ComponentsKeys.HeroProfileUpgradeButtonHand, 0.4f);
             Highlights.Spot(State.UI, ComponentsKeys.HeroProfileUpgradeButtonSpotlight, 1.5f, 0.5f);
         });
@@ -112,6 +115,7 @@ public sealed class HeroUpgradeDoneMenuStep : OnboardingStepV11Base<HeroUpgradeD
         Enter(m, Substep.EnterHomeSectionHighlight, () =>
         {
             HideAllElements();
+            MetaHint(0.1f, ComponentsKeys.NavigationHome);
             Highlights.Hand(State.UI, ComponentsKeys.NavigationHome, 0.2f);
             Highlights.Spot(State.UI, ComponentsKeys.NavigationHome, 0.75f, 0.3f);
         });

@@ -25,8 +25,11 @@ public sealed class MultihitMatchEndStep : OnboardingStepV11Base<MultihitMatchEn
     public override void OnStepRestore() => RKFGround.UserAccess.UserProducts.CreateNewbieOrb(true);
 
     public override void RegisterTransitions(ISubstepManager m) =>
-        MatchEndTable.Register(m, Substep.Start, Substep.OrbWonInfo, Substep.End, () => Highlights.MatchEnd(State.UI),
-            () => State.UI.HideAll(force: true));
+        MatchEndTable.Register(m, Substep.Start, Substep.OrbWonInfo, Substep.End, () =>
+        {
+            CreateMatchEndHint(false, HintEmotionType.Positive, HintType.GuidedTopDirection, 0, 0);
+            Highlights.MatchEnd(State.UI);
+        }, () => State.UI.HideAll(force: true));
 }
 
 /// <summary>The results of the live match, whose orb is a real one.</summary>

@@ -27,7 +27,7 @@ public sealed class IntroMatchInitStep : OnboardingStepV11Base<IntroMatchInitSte
         Enter(manager, Substep.RetryMatchInfo, () =>
         {
             Highlights.Battle(State.UI);
-            CreateMetaHint(false, HintEmotionType.Normal, HintType.GuidedTopDirection, 0, 0, ComponentsKeys.MenuGuide);
+            MetaHint(0);
         });
         Enter(manager, Substep.WaitForMatch, HideAllElements);
         Enter(manager, Substep.End, HideAllElements);
@@ -51,7 +51,11 @@ public sealed class MultihitMatchInitStep : OnboardingStepV11Base<MultihitMatchI
     public override void RegisterTransitions(ISubstepManager manager)
     {
         MatchInitTable.Register(this, manager, Substep.Start, Substep.RetryMatchInfo, Substep.WaitForMatch, Substep.End);
-        Enter(manager, Substep.RetryMatchInfo, () => Highlights.Battle(State.UI));
+        Enter(manager, Substep.RetryMatchInfo, () =>
+        {
+            Highlights.Battle(State.UI);
+            MetaHint(0);
+        });
         Enter(manager, Substep.WaitForMatch, HideAllElements);
         Enter(manager, Substep.End, () => State.UI.HideAll(force: true));
     }
@@ -71,7 +75,11 @@ public sealed class LiveMatchInitStep : OnboardingStepV11Base<LiveMatchInitStep.
     public override void RegisterTransitions(ISubstepManager manager)
     {
         MatchInitTable.Register(this, manager, Substep.Start, Substep.RetryMatchInfo, Substep.WaitForMatch, Substep.End);
-        Enter(manager, Substep.RetryMatchInfo, () => Highlights.Battle(State.UI));
+        Enter(manager, Substep.RetryMatchInfo, () =>
+        {
+            Highlights.Battle(State.UI);
+            MetaHint(0);
+        });
         Enter(manager, Substep.WaitForMatch, () => State.UI.HideAll(force: true));
         Enter(manager, Substep.End, HideAllElements);
     }

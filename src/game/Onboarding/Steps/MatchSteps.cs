@@ -148,7 +148,11 @@ public sealed class MultihitMatchStep : CoinMatchStep<MultihitMatchStep.Substep>
         On(m, Substep.GoalInfo, StepAction.OnOwnerWonMatch, Substep.End);
         On(m, Substep.GoalInfo, StepAction.OnOwnerAimStart, Substep.GoalInfoSkip);
         Enter(m, Substep.GoalInfoSkip, HideAllElements);
-        Enter(m, Substep.MatchLostInfo, () => Highlights.MatchEnd(State.UI));
+        Enter(m, Substep.MatchLostInfo, () =>
+        {
+            CreateMatchEndHint(false, HintEmotionType.Negative, HintType.GuidedTopDirection, 0, 0);
+            Highlights.MatchEnd(State.UI);
+        });
         MatchRewards.EndEveryMatch(State, m, Substep.MatchLostInfo, Substep.MainMenuRetry, Substep.End);
     }
 
@@ -190,7 +194,11 @@ public sealed class LiveMatchStep : OnboardingStepV11Base<LiveMatchStep.Substep>
         On(m, Substep.GoalInfo, StepAction.OnOpponentTurnStart, Substep.GoalInfoSkip);
         On(m, Substep.GoalInfo, StepAction.OnOwnerAimStart, Substep.GoalInfoSkip);
         Enter(m, Substep.GoalInfoSkip, HideAllElements);
-        Enter(m, Substep.MatchLostInfo, () => Highlights.MatchEnd(State.UI));
+        Enter(m, Substep.MatchLostInfo, () =>
+        {
+            CreateMatchEndHint(false, HintEmotionType.Negative, HintType.GuidedTopDirection, 0, 0);
+            Highlights.MatchEnd(State.UI);
+        });
         MatchRewards.EndEveryMatch(State, m, Substep.MatchLostInfo, Substep.MainMenuRetry, Substep.End);
     }
 

@@ -179,12 +179,9 @@ public sealed class OrbIntroMenuStep : NewbieOrbMenuStep<OrbIntroMenuStep.Subste
         On(m, Substep.HeroFoundInfo, StepAction.OnJoinLobbySelected, Substep.End);
         Enter(m, Substep.End, () => State.UI.HideAll(force: true));
     }
-
-    private void MetaHint(float delay) => CreateMetaHint(false, OnboardingHintData.HintEmotionType.Normal,
-        OnboardingHintData.HintType.GuidedTopDirection, delay, 0, OnboardingManagerV11.ComponentsKeys.MenuGuide);
 }
 
-/// <summary>After the second match: unlock and open the orb won, without words.</summary>
+/// <summary>After the second match: unlock and open the orb won, as after the first, with words of its own.</summary>
 public sealed class HeroUpgradeOpenOrbMenuStep : NewbieOrbMenuStep<HeroUpgradeOpenOrbMenuStep.Substep>
 {
     public enum Substep { Start = 0, OpenOrbInfo = 1, StartUnlockingHighlight = 2, UnlockingInfo = 3, UnlockedInfo = 4, End = int.MaxValue }
@@ -201,13 +198,25 @@ public sealed class HeroUpgradeOpenOrbMenuStep : NewbieOrbMenuStep<HeroUpgradeOp
     public override void RegisterTransitions(ISubstepManager m)
     {
         On(m, Substep.Start, StepAction.OnHomeSectionEntered, Substep.OpenOrbInfo);
-        Enter(m, Substep.OpenOrbInfo, () => Highlights.OrbSlot(State.UI, 1.2f, 1.3f));
+        Enter(m, Substep.OpenOrbInfo, () =>
+        {
+            MetaHint(0.6f);
+            Highlights.OrbSlot(State.UI, 1.2f, 1.3f);
+        });
         HomeGuard(m, Substep.OpenOrbInfo, force: true);
         OrbProfileTable.Register(State, m, Substep.OpenOrbInfo, Substep.StartUnlockingHighlight, Substep.UnlockingInfo);
-        Enter(m, Substep.UnlockingInfo, HideAllElements);
+        Enter(m, Substep.UnlockingInfo, () =>
+        {
+            HideAllElements();
+            MetaHint(0.9f);
+        });
         HomeGuard(m, Substep.UnlockingInfo, force: true);
         On(m, Substep.UnlockingInfo, StepAction.OnOrbUnlockTimerFinished, Substep.UnlockedInfo);
-        Enter(m, Substep.UnlockedInfo, () => Highlights.OrbSlot(State.UI, 0.2f, 0.3f));
+        Enter(m, Substep.UnlockedInfo, () =>
+        {
+            UpdateHint(false, OnboardingHintData.HintType.GuidedTopDirection, 0.2f, 0);
+            Highlights.OrbSlot(State.UI, 0.2f, 0.3f);
+        });
         HomeGuard(m, Substep.UnlockedInfo, force: true);
         On(m, Substep.UnlockedInfo, StepAction.GetOrbReward, Substep.End);
         Enter(m, Substep.End, HideAllElements);
