@@ -47,6 +47,8 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Host.RunFor(2);
         Assert.DoesNotContain("777", TextsIn(window.Node));
         Assert.DoesNotContain("321", TextsIn(window.Node));
+        for (int frame = 0; frame < 90; frame++, Host.Step())
+            Assert.Equal((325, 788), (Shown(window, "Damage"), Shown(window, "Health")));
 
         Host.RunFor(0.3f);
         Assert.Equal(!unlocksAbility, LockGroup(window).ActiveInTree);
@@ -95,6 +97,11 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Host.Step(2);
         return window.Node.AllInChildren<Box>().Single(box => box.Node.Name == "HeroProfile").Size.Y;
     }
+
+    /// <summary>A stat's number and the gain beside it, added up.</summary>
+    private static int Shown(uWindowHeroProfile window, string stat) =>
+        new[] { "Value", "Addition" }.Sum(part => window.Node.Find(stat + part)!.Get<Label>()!.Text is { Length: > 0 } text
+            ? int.Parse(text, System.Globalization.CultureInfo.InvariantCulture) : 0);
 
     private static Node LockGroup(uWindowHeroProfile window) => window.Node.Find("AbilityLockGroup")!;
 

@@ -225,10 +225,12 @@ public sealed partial class uWindowHeroProfile : uWindow
     {
         if (!Shown || upgradeInfo is not { } info)
             return;
-        Count(ref tweenHealth, info.Health, info.Health + info.HealthAddition, value => HealthValue = value);
-        Count(ref tweenHealthAddition, info.HealthAddition, 0, value => HealthAdditionValue = value);
-        Count(ref tweenDamage, info.Damage, info.Damage + info.DamageAddition, value => DamageValue = value);
-        Count(ref tweenDamageAddition, info.DamageAddition, 0, value => DamageAdditionValue = value);
+        // A number rounds down and its gain up, so that the two always add up to the upgraded value: the gain passes into the number
+        // rather than vanishing first and leaving the old number alone.
+        Count(ref tweenHealth, info.Health, info.Health + info.HealthAddition, value => HealthValue = (int)value);
+        Count(ref tweenHealthAddition, info.HealthAddition, 0, value => HealthAdditionValue = (int)MathF.Ceiling(value));
+        Count(ref tweenDamage, info.Damage, info.Damage + info.DamageAddition, value => DamageValue = (int)value);
+        Count(ref tweenDamageAddition, info.DamageAddition, 0, value => DamageAdditionValue = (int)MathF.Ceiling(value));
         Skin.Play("sfx_hero_stat");
     }
 
@@ -261,11 +263,11 @@ public sealed partial class uWindowHeroProfile : uWindow
             animator.SetBool(UpgradeReady, value);
     }
 
-    private static void Count(ref Tween? tween, int from, int to, Action<int> set)
+    private static void Count(ref Tween? tween, int from, int to, Action<float> set)
     {
         if (tween is { IsComplete: false })
             tween.Kill();
-        tween = Tween.Value(from, to, NumberSeconds, value => set((int)value)).Eased(Ease.Linear);
+        tween = Tween.Value(from, to, NumberSeconds, set).Eased(Ease.Linear);
     }
 
     private void LevelUp()
@@ -329,7 +331,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     private sealed class StatLine(string icon, bool upgradable = false)
     {
         private readonly uTextExtended caption = Skin.Note().Aligned(Align.Left).Grow();
-        private readonly uTextExtended value = Skin.Heading(size: 42);
+        private readonly uTextExtended value = Skin.Heading(size: 42).Named(icon + "Value");
         private readonly uTextExtended addition = Skin.Heading(size: 38).Verbatim().Tinted(Tone.Go.Light);
         private Image shine = null!;
 
