@@ -51,10 +51,11 @@ public partial class uCardHero
             highlight = Skin.Glow(Tone.Main.Light, width * 2).Animated(Skin.Pulse).Hidden(),
             rarityBorder = Panel(Tone.Plain, radius: width * 0.13f, lip: rim).Fill(),
             CardIcon = Picture(null, ImageFit.Stretch).Fill(new Edges(rim, rim * 1.8f, rim, rim)),
+            // Over the portrait and under the words, which the glitter must never hide.
+            EffectContainer = Frame(effectRare = Glitter(Skin.Rare, 1.5f, width), effectEpic = Glitter(Skin.Epic, 4, width)).Fill(),
             LabelLevelBackground = Rounded(Palette.Ink, rim * 1.3f).Dock(Align.Bottom, type * 1.4f, inset: rim, offset: rim * 1.6f)
                 .With(ButtonLabel = Skin.Heading(size: type).Fill()),
-            groupAmount = Row(2, Headline("×", type * 1.3f), labelAmount = Skin.Heading(size: type * 1.6f)).Pin(Align.Bottom, 0, rim * 1.6f).Hidden(),
-            EffectContainer = Frame(effectRare = Glitter(Skin.Rare, 1.5f, width), effectEpic = Glitter(Skin.Epic, 4, width)).Fill());
+            groupAmount = Row(2, Headline("×", type * 1.3f), labelAmount = Skin.Heading(size: type * 1.6f)).Pin(Align.Bottom, 0, rim * 1.6f).Hidden());
         var root = Frame(face.Dock(Align.Top, faceHeight)).Size(width, faceHeight + (hasProgress ? ProgressHeight : 0)).Animated(Motion);
         if (hasProgress)
             root.With(ProgressBar = Skin.Bar().Dock(Align.Top, inset: 6, offset: faceHeight + 6));

@@ -18,6 +18,31 @@ public sealed class CardTests : KitTest
         Assert.Equal(uSettings.Instance.Colors.Heroes.GetTextColorByRarity(HeroRewardRarity.Epic), card.ButtonLabel!.Color);
     }
 
+    public static TheoryData<string> Sparkling => ["card", "reward card", "medium card", "arena card", "small card", "hero window"];
+
+    [Theory]
+    [MemberData(nameof(Sparkling))]
+    public void Sparkles_lie_under_every_word(string shown)
+    {
+        var root = shown switch
+        {
+            "card" => uCardHero.Template.Create(FullScreen()).Node,
+            "reward card" => uCardHero.RewardTemplate.Create(FullScreen()).Node,
+            "medium card" => uCardHero.MediumTemplate.Create(FullScreen()).Node,
+            "arena card" => uCardHero.ArenaTemplate.Create(FullScreen()).Node,
+            "small card" => uCardHero.SmallTemplate.Create(FullScreen()).Node,
+            _ => uWindowHeroProfile.Template.Create(FullScreen()).Node,
+        };
+        // A canvas draws in tree order, so what comes later in the tree is drawn over what comes earlier. A window's title sits above
+        // the hero's picture, out of the sparkles' reach.
+        var tree = root.Tree();
+        int lastSparkle = tree.FindLastIndex(node => node.Get<ParticleEmitter>() is not null);
+        var wordsUnder = tree.Take(lastSparkle).Where(node => node.Get<Label>() is not null && !InHeader(node)).Select(node => node.Name);
+        Assert.Empty(wordsUnder);
+    }
+
+    private static bool InHeader(Node node) => node.Name == "Header" || (node.Parent is { } parent && InHeader(parent));
+
     [Fact]
     public void A_sold_out_card_comes_back_from_the_pool_with_its_ordinary_look()
     {

@@ -130,6 +130,22 @@ public sealed class ListTests : KitTest
         Assert.Equal(area.Box.ScreenRect.Top, list.GetVisibleRow(100)!.Box.ScreenRect.Top, 10f);
     }
 
+    [Theory]
+    [InlineData(true, 260)]
+    [InlineData(true, 40)]
+    [InlineData(false, 260)]
+    public void A_row_filled_again_in_place_to_a_new_height_moves_its_neighbours_rather_than_overlapping_them(bool topToBottom, float height)
+    {
+        var (list, _) = ShowList(100, topToBottom);
+        int shown = Enumerable.Range(0, 100).First(index => list.GetVisibleRow(index) is not null) + 1;
+
+        ((NumberRow)list.GetVisibleRow(shown)!).Content.Height = height;
+        Host.Step(3);
+
+        Assert.Equal(height, list.GetVisibleRow(shown)!.Box.Height, 0.1f);
+        AssertUnbroken(list);
+    }
+
     [Fact]
     public void A_row_that_a_refresh_builds_again_is_told_that_it_was_parked()
     {
@@ -176,7 +192,9 @@ public sealed class ListTests : KitTest
 
     private sealed class NumberRow : uScrollViewRowBase
     {
-        public static readonly Template<NumberRow> Template = new(() => Ui.View<NumberRow>(_ => Ui.Frame().Height(100)));
+        public static readonly Template<NumberRow> Template = new(() => Ui.View<NumberRow>(row => Ui.Column(row.Content = Ui.Frame().Height(100))));
+
+        public Box Content { get; private set; } = null!;
 
         public Action? Parked { get; set; }
 

@@ -35,8 +35,7 @@ public sealed class HeroProfileViewController
             return;
         window.ProgressBar.ChangeSpriteColor(uProgressBar.ProgressBarColor.Green);
         window.ButtonUpgrade.IsDisabled = window.ButtonUse.IsDisabled = true;
-        window.StartUpgrade(ViewModel.UpgradeData, HeroUpgradeCompleted);
-        ShowUpgradedLayout(window);
+        window.StartUpgrade(ViewModel.UpgradeData, HeroUpgradeCompleted, () => ShowUpgraded(window));
     }
 
     private void HeroUpgradeCompleted()
@@ -118,10 +117,11 @@ public sealed class HeroProfileViewController
     }
 
     /// <summary>
-    /// What changes the window's size takes the upgraded hero's content as the upgrade starts, so that the window does not grow or
-    /// shrink when the animation ends: the ability's text and lock line, and the price of the next level. The numbers still count.
+    /// At the moment that the new level shows, the rest of the card shows the upgraded hero with it: the ability's text and lock line, the
+    /// price of the next level and the cards that it needs. The window takes its final size then, rather than when the animation ends;
+    /// the numbers count up from there, and the refresh at the end only refills the card bar.
     /// </summary>
-    private void ShowUpgradedLayout(uWindowHeroProfile window)
+    private void ShowUpgraded(uWindowHeroProfile window)
     {
         if (StateModel.HeroItem is not { Hero: { } owned, HeroUserProduct: { Template: not null } product } item
             || Storage.Heroes.FindByGameProductID(item.GameProductID) is not { } hero)
@@ -132,6 +132,7 @@ public sealed class HeroProfileViewController
             window.LayOutAbilityUnlocked();
         window.ButtonUpgradeContainer.Active = !item.IsMaxLevel;
         ShowPrice(window, product);
+        window.NextLevelCardsCount = Products.GetNextLevelCardsCount(product);
     }
 
     private static void ShowPrice(uWindowHeroProfile window, HeroUserProduct product)

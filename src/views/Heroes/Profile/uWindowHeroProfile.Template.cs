@@ -8,8 +8,9 @@ public sealed partial class uWindowHeroProfile
     public const float Width = 960, PortraitSize = 330;
 
     /// <summary>
-    /// The card flares, the level jumps and the stats pulse while their numbers count; the version that unlocks the ability also breaks
-    /// its lock. Each ends by handing back to the window, which waits for that.
+    /// The card flares, the level jumps and the stats pulse while their numbers count, all from the clip's first moment, so that nothing
+    /// in the card lags behind the new level; the version that unlocks the ability also breaks its lock at once. Each ends by handing back
+    /// to the window, which waits for that.
     /// </summary>
     private static readonly AnimationGraph LevelUpMotion = new AnimationGraph(
             new Clip("Idle"),
@@ -36,22 +37,22 @@ public sealed partial class uWindowHeroProfile
 
     private static Clip LevelUpClip(string name, bool unlocks)
     {
-        float pulse = unlocks ? 1.1f : 0.55f, end = pulse + NumberSeconds + 0.3f;
+        const float end = NumberSeconds + 0.3f;
         var clip = new Clip(name)
             .Call<uWindowHeroProfile>(0, w => w.OnCountdownSuccessfull())
             .On("Flash").Opacity((0, 0), (0.12f, 1), (end - 0.5f, 1), (end, 0)).Scale((0, 0.4f), (0.5f, 1.15f, Ease.OutBack), (end, 1))
             .On("Portrait").Scale((0, 1), (0.12f, 1.18f, Ease.OutQuad), (0.5f, 1, Ease.OutBack))
             .On("LevelOrArena").Scale((0, 1), (0.15f, 1.5f, Ease.OutQuad), (0.55f, 1, Ease.OutBack))
-            .On("DamageIcon").Scale((pulse, 1), (pulse + 0.2f, 1.4f), (pulse + 0.5f, 1), (pulse + 0.7f, 1.3f), (pulse + 1, 1))
-            .On("HealthIcon").Scale((pulse, 1), (pulse + 0.2f, 1.4f), (pulse + 0.5f, 1), (pulse + 0.7f, 1.3f), (pulse + 1, 1));
+            .On("DamageIcon").Scale((0, 1), (0.2f, 1.4f), (0.5f, 1), (0.7f, 1.3f), (1, 1))
+            .On("HealthIcon").Scale((0, 1), (0.2f, 1.4f), (0.5f, 1), (0.7f, 1.3f), (1, 1));
         if (unlocks)
         {
-            clip.On("AbilityLockGroup").Scale((0.5f, 1), (0.8f, 1.6f, Ease.OutQuad), (1, 0)).Opacity((0.7f, 1), (1, 0))
-                .On("AbilityName").Scale((0.9f, 1), (1.05f, 1.25f), (1.3f, 1, Ease.OutBack))
-                .Call<uWindowHeroProfile>(0.95f, w => w.OnAbilityUnlocked());
+            clip.On("AbilityLockGroup").Scale((0, 1), (0.3f, 1.6f, Ease.OutQuad), (LockBreakSeconds, 0)).Opacity((0.2f, 1), (LockBreakSeconds, 0))
+                .On("AbilityName").Scale((0.4f, 1), (0.55f, 1.25f), (0.8f, 1, Ease.OutBack))
+                .Call<uWindowHeroProfile>(LockBreakSeconds, w => w.OnAbilityUnlocked());
         }
 
-        return clip.Call<uWindowHeroProfile>(pulse, w => w.OnHealthAndAttackIconsPulsing())
+        return clip.Call<uWindowHeroProfile>(0, w => w.OnHealthAndAttackIconsPulsing())
             .Call<uWindowHeroProfile>(end, w => w.OnUpgradeAnimationComplete());
     }
 

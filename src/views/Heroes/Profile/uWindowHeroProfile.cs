@@ -16,7 +16,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     public const string RESOURCES_PREFIX_PATH_IMAGE_HERO = "HeroImages/ImgHero";
 
     private const string UpgradeReady = "UpgradeReady";
-    private const float PaymentSeconds = 1.5f, NumberSeconds = 1.5f, RefillSeconds = 1;
+    private const float PaymentSeconds = 1.5f, NumberSeconds = 1.5f, RefillSeconds = 1, LockBreakSeconds = 0.5f;
 
     private Image portrait = null!, progressBarShine = null!, buttonUpgradeShine = null!, imageLock = null!;
     private Plate rarityBackground = null!, rarityBorder = null!, bottomBackground = null!;
@@ -33,7 +33,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     private int abilityUnlockLevel, level, arenaOrder, currentCardsCount, nextLevelCardsCount;
     private Tween? tweenHealth, tweenHealthAddition, tweenDamage, tweenDamageAddition;
     private UpgradeInfo? upgradeInfo;
-    private Action? onUpgradeCompleted;
+    private Action? onUpgradeCompleted, onLevelledUp;
 
     /// <summary>What the upgrade adds, and the values before it.</summary>
     public sealed record UpgradeInfo(int DamageAddition, int HealthAddition, bool UnlockSpecialAbility)
@@ -172,12 +172,15 @@ public sealed partial class uWindowHeroProfile : uWindow
 
     public void SetImage(string? heroKey) => portrait.Sprite = Asset.Load<Sprite>(RESOURCES_PREFIX_PATH_IMAGE_HERO + heroKey);
 
-    /// <summary>Pays the cards off the bar, then levels the card up. Nothing happens without an upgrade.</summary>
-    public void StartUpgrade(UpgradeInfo? info, Action? onCompleted)
+    /// <summary>
+    /// Pays the cards off the bar, then levels the card up. <paramref name="onLevelledUp"/> runs at the moment that the new level shows,
+    /// for the caller to show the rest of the upgraded hero with it. Nothing happens without an upgrade.
+    /// </summary>
+    public void StartUpgrade(UpgradeInfo? info, Action? onCompleted, Action? onLevelledUp = null)
     {
         if (info is null)
             return;
-        (upgradeInfo, onUpgradeCompleted) = (info, onCompleted);
+        (upgradeInfo, onUpgradeCompleted, this.onLevelledUp) = (info, onCompleted, onLevelledUp);
         SetReady(cardAnimator, false);
         SetReady(abilityAnimator, false);
         ProgressBar.AnimateValue(nextLevelCardsCount, 0, nextLevelCardsCount, PaymentSeconds,
@@ -210,16 +213,24 @@ public sealed partial class uWindowHeroProfile : uWindow
         Skin.Play("sfx_hero_upgrade");
     }
 
-    public void OnAbilityUnlocked() => Skin.Play("sfx_reward_new_hero");
+    /// <summary>The lock has broken: it stays gone rather than coming back once its clip lets go of it.</summary>
+    public void OnAbilityUnlocked()
+    {
+        abilityUnlocked = true;
+        abilityLockGroup.Active = false;
+        Skin.Play("sfx_reward_new_hero");
+    }
 
     public void OnHealthAndAttackIconsPulsing()
     {
         if (!Shown || upgradeInfo is not { } info)
             return;
-        Count(ref tweenHealth, info.Health, info.Health + info.HealthAddition, value => HealthValue = value);
-        Count(ref tweenHealthAddition, info.HealthAddition, 0, value => HealthAdditionValue = value);
-        Count(ref tweenDamage, info.Damage, info.Damage + info.DamageAddition, value => DamageValue = value);
-        Count(ref tweenDamageAddition, info.DamageAddition, 0, value => DamageAdditionValue = value);
+        // A number rounds down and its gain up, so that the two always add up to the upgraded value: the gain passes into the number
+        // rather than vanishing first and leaving the old number alone.
+        Count(ref tweenHealth, info.Health, info.Health + info.HealthAddition, value => HealthValue = (int)value);
+        Count(ref tweenHealthAddition, info.HealthAddition, 0, value => HealthAdditionValue = (int)MathF.Ceiling(value));
+        Count(ref tweenDamage, info.Damage, info.Damage + info.DamageAddition, value => DamageValue = (int)value);
+        Count(ref tweenDamageAddition, info.DamageAddition, 0, value => DamageAdditionValue = (int)MathF.Ceiling(value));
         Skin.Play("sfx_hero_stat");
     }
 
@@ -252,11 +263,11 @@ public sealed partial class uWindowHeroProfile : uWindow
             animator.SetBool(UpgradeReady, value);
     }
 
-    private static void Count(ref Tween? tween, int from, int to, Action<int> set)
+    private static void Count(ref Tween? tween, int from, int to, Action<float> set)
     {
         if (tween is { IsComplete: false })
             tween.Kill();
-        tween = Tween.Value(from, to, NumberSeconds, value => set((int)value)).Eased(Ease.Linear);
+        tween = Tween.Value(from, to, NumberSeconds, set).Eased(Ease.Linear);
     }
 
     private void LevelUp()
@@ -265,7 +276,22 @@ public sealed partial class uWindowHeroProfile : uWindow
             return;
         level++;
         ShowLevelText();
+        EndUpgradeOffer();
+        onLevelledUp?.Invoke();
         cardAnimator.SetTrigger(info.UnlockSpecialAbility ? "UpgradeWithUnlock" : "Upgrade");
+    }
+
+    /// <summary>
+    /// The upgrade on offer has been taken: its arrow and shines go with the old level. The gains stay, since they count down to nothing;
+    /// the refresh that follows offers the next upgrade, if any.
+    /// </summary>
+    private void EndUpgradeOffer()
+    {
+        isUpgradeAvailable = false;
+        upgradeArrow.Active = false;
+        progressBarShine.Node.Active = buttonUpgradeShine.Node.Active = false;
+        damage.HideShine();
+        health.HideShine();
     }
 
     private bool ShowLevelText()
@@ -305,7 +331,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     private sealed class StatLine(string icon, bool upgradable = false)
     {
         private readonly uTextExtended caption = Skin.Note().Aligned(Align.Left).Grow();
-        private readonly uTextExtended value = Skin.Heading(size: 42);
+        private readonly uTextExtended value = Skin.Heading(size: 42).Named(icon + "Value");
         private readonly uTextExtended addition = Skin.Heading(size: 38).Verbatim().Tinted(Tone.Go.Light);
         private Image shine = null!;
 
@@ -315,6 +341,8 @@ public sealed partial class uWindowHeroProfile : uWindow
         public string? Addition { set => addition.Text = value; }
 
         public static implicit operator Node(StatLine line) => line.Build();
+
+        public void HideShine() => shine.Node.Active = false;
 
         public void ShowUpgrade(bool shown)
         {

@@ -5,6 +5,9 @@ public sealed partial class uScrollViewExperimental
 {
     private const int MostRowsPerPass = 100;
 
+    /// <summary>In units: less than this between two rows is rounding, not a changed height.</summary>
+    private const float StackTolerance = 0.5f;
+
     private readonly List<IScrollViewRow> rows = [];
     private int topIndex;
 
@@ -108,6 +111,21 @@ public sealed partial class uScrollViewExperimental
             Place(rows[i], BottomOf(rows[i - 1]) - Spacing);
         for (int i = rows.Count - 2; !TopToBottom && i >= 0; i--)
             Place(rows[i], TopOf(rows[i + 1]) + Spacing + HeightOf(rows[i]));
+    }
+
+    /// <summary>
+    /// A shown row that its provider filled again in place, such as an achievement claimed, may have grown or shrunk since it was placed:
+    /// then it no longer meets its neighbour, and the rows are stacked again rather than overlapping.
+    /// </summary>
+    private bool HasGaps()
+    {
+        for (int i = 1; i < rows.Count; i++)
+        {
+            if (Math.Abs(BottomOf(rows[i - 1]) - Spacing - TopOf(rows[i])) > StackTolerance)
+                return true;
+        }
+
+        return false;
     }
 
     private void Fill()

@@ -170,7 +170,7 @@ public sealed partial class uScrollViewExperimental : uScrollView
 
         if (autoscroll is not null && rows.Count > 0)
             StepAutoscroll(autoscroll);
-        if (dirty || IsLayoutDynamic)
+        if (dirty || IsLayoutDynamic || HasGaps())
             Process();
     }
 
