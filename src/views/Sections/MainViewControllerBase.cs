@@ -40,6 +40,7 @@ public abstract class MainViewControllerBase<TModel, TViewModel> : MetaAppRunnin
         yield return base.Init();
         Pager.SwipeEnabled = RKFGround.OnboardingManager?.State.IsOnboardingFinished ?? true;
         EventsBuilder.RegisterInteractible<OpenPlayerProfileEvent>(UI.TopBar.ButtonTrophies, (evt, _) => evt.UserID = RKFGround.UserAccess.User.UserID);
+        EventsBuilder.RegisterInteractible<OpenPlayerProfileEvent>(UI.TopBar.ButtonPlayer, (evt, _) => evt.UserID = RKFGround.UserAccess.User.UserID);
         LinkToShop(UI.TopBar.ButtonCoins, DeepLinkPart.Coins);
         LinkToShop(UI.TopBar.ButtonGems, DeepLinkPart.Cash);
     }

@@ -18,6 +18,9 @@ public sealed class uTopBar : uSingleton<uTopBar>
 
     public uButton ButtonTrophies => trophies.Button;
 
+    /// <summary>The nick with the team's badge: like the trophies, it opens the player's own profile.</summary>
+    public uButton ButtonPlayer { get; private set; } = null!;
+
     public uButton ButtonCoins => coins.Button;
 
     public uButton ButtonGems => gems.Button;
@@ -61,7 +64,8 @@ public sealed class uTopBar : uSingleton<uTopBar>
         return Row(20,
             Skin.BarPlate(Align.Top),
             Row(8,
-                v.player = Row(8, v.badge = Picture().Size(76), v.nick = Skin.Heading(size: 36).Verbatim().Named("PlayerNick").Aligned(Align.Left).Grow()).Grow()).Grow(),
+                v.player = Row(8, v.badge = Picture().Size(76), v.nick = Skin.Heading(size: 36).Verbatim().Named("PlayerNick").Aligned(Align.Left).Grow())
+                    .Named("Player").Tappable(0.98f).Grow().Also(group => v.ButtonPlayer = group.Node.Add<uButton>())).Grow(),
             (v.trophies = new(Counter("Trophy").Named("Trophies").Width(220))).Button,
             v.coins.Button,
             v.gems.Button).Padded(20, 0).Dock(Align.Top, uSettings.Instance.DefaultTopBarHeight);
