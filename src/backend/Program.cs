@@ -63,7 +63,11 @@ internal static class Program
             Console.WriteLine($"listening on {listener.LocalEndpoint}");
 
             var serving = server.ServeAsync(listener, stop);
-            await (options.GetValue(ExitWithParent) ? Task.WhenAny(serving, InputClosed()).Unwrap() : serving);
+            var ended = options.GetValue(ExitWithParent) ? await Task.WhenAny(serving, InputClosed()) : serving;
+            if (ended != serving)
+                server.Run(server.Rooms.EndWithGame);
+
+            await ended;
             return 0;
         }
         catch (OperationCanceledException)
