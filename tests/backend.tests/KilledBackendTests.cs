@@ -77,27 +77,34 @@ public sealed class KilledBackendTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_match_against_the_bot_that_ends_with_the_game_is_lost_by_its_player_who_is_told_once_at_the_next_start(bool entered)
+    [InlineData("searching")]
+    [InlineData("playing")]
+    [InlineData("looking at the result")]
+    public void A_match_against_the_bot_that_ends_with_the_game_is_lost_by_its_player_who_is_told_once_at_the_next_start(string moment)
     {
         using var player = RawPlayer.SignedIn(backend);
         int trophies = player.User.MatchTrophies;
         player.Join("default");
-        if (entered)
+        if (moment == "searching")
+        {
+            Assert.Equal(LobbyStatus.Joined, player.Next<LobbyEventData>().Status);
+        }
+        else
         {
             player.EnterRoom();
             player.AwaitStart();
         }
-        else
+
+        if (moment == "looking at the result")
         {
-            Assert.Equal(LobbyStatus.Joined, player.Next<LobbyEventData>().Status);
+            Player.PlayOut(player);
+            trophies = player.Awaited<MatchEndRoomData>().CurrentTrophies;
         }
 
         Assert.Null(backend.EndWithGameAndRestart());
         player.AssertDropped();
         using var returned = RawPlayer.SignedIn(backend, player.Connected!.Nid);
-        if (entered)
+        if (moment == "playing")
         {
             var missed = returned.Next<MatchHistory>();
             Assert.Equal((MatchPlayerStatus.Disconnected, player.Opponent.Nick), (missed.Result, missed.Opponent!.Nick));
@@ -106,7 +113,7 @@ public sealed class KilledBackendTests : IDisposable
         }
         else
         {
-            // Called off before the game heard of it: it counts for nobody.
+            // Called off before the game heard of it, or over and seen: nothing more happens to it.
             Assert.Equal(trophies, returned.User.MatchTrophies);
         }
 

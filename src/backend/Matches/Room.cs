@@ -265,7 +265,10 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
                 continue;
 
             Send(work, seat, MATCH_END, record);
-            work.Get<Account>(seat.UserID).UnseenMatch = MatchBook.Entry(work, this, seat.Index, record);
+
+            // A game that is in the room shows the end at once; one that has left it or is away learns of it when it is back.
+            if (seat.HasLeft || work.Server.Sessions.Of(seat.UserID) is not { IsOnline: true })
+                work.Get<Account>(seat.UserID).UnseenMatch = MatchBook.Entry(work, this, seat.Index, record);
         }
 
         work.Server.Rooms.OnFinished(work, this, records);
