@@ -63,7 +63,18 @@ internal static class Program
             Console.WriteLine($"listening on {listener.LocalEndpoint}");
 
             var serving = server.ServeAsync(listener, stop);
-            await (options.GetValue(ExitWithParent) ? Task.WhenAny(serving, InputClosed()).Unwrap() : serving);
+            if (!options.GetValue(ExitWithParent))
+            {
+                await serving;
+                return 0;
+            }
+
+            // Its game has gone, or is going with it, as when both are stopped from the terminal they were started in.
+            var ended = await Task.WhenAny(serving, InputClosed());
+            if (ended != serving || stop.IsCancellationRequested)
+                server.Run(server.Rooms.EndWithGame);
+
+            await ended;
             return 0;
         }
         catch (OperationCanceledException)

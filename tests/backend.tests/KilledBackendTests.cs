@@ -1,14 +1,20 @@
 using System.Threading;
+using Tavesh.Multiplayer.History;
+using Tavesh.Multiplayer.Lobbies;
+using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Shop;
 
 namespace Rookfield.Backend.Tests;
 
-/// <summary>The backend killed outright, in the middle of what it was doing, and started again on the same store.</summary>
+/// <summary>
+/// The backend killed outright, in the middle of what it was doing, or ended with the game that started it, and started again on the
+/// same store.
+/// </summary>
 public sealed class KilledBackendTests : IDisposable
 {
-    private readonly BackendProcess backend = new(content => content.Edit("new-account.json", "\"cash\": 50", "\"cash\": 100000"));
+    private readonly BackendProcess backend = new(content => content.Edit("new-account.json", "\"cash\": 50", "\"cash\": 100000, \"trophies\": 100"));
 
     public void Dispose() => backend.Dispose();
 
@@ -68,5 +74,52 @@ public sealed class KilledBackendTests : IDisposable
         var end = player.Awaited<MatchEndRoomData>();
         Assert.Null(player.Connect(player.Connected!.Nid, silent: true));
         Assert.Equal(end.CurrentTrophies, player.User.MatchTrophies);
+    }
+
+    [Theory]
+    [InlineData("searching")]
+    [InlineData("playing")]
+    [InlineData("looking at the result")]
+    public void A_match_against_the_bot_that_ends_with_the_game_is_lost_by_its_player_who_is_told_once_at_the_next_start(string moment)
+    {
+        using var player = RawPlayer.SignedIn(backend);
+        int trophies = player.User.MatchTrophies;
+        player.Join("default");
+        if (moment == "searching")
+        {
+            Assert.Equal(LobbyStatus.Joined, player.Next<LobbyEventData>().Status);
+        }
+        else
+        {
+            player.EnterRoom();
+            player.AwaitStart();
+        }
+
+        if (moment == "looking at the result")
+        {
+            Player.PlayOut(player);
+            trophies = player.Awaited<MatchEndRoomData>().CurrentTrophies;
+        }
+
+        Assert.Null(backend.EndWithGameAndRestart());
+        player.AssertDropped();
+        using var returned = RawPlayer.SignedIn(backend, player.Connected!.Nid);
+        if (moment == "playing")
+        {
+            var missed = returned.Next<MatchHistory>();
+            Assert.Equal((MatchPlayerStatus.Disconnected, player.Opponent.Nick), (missed.Result, missed.Opponent!.Nick));
+            Assert.True(missed.TrophiesChange < 0);
+            Assert.Equal(trophies + missed.TrophiesChange, returned.User.MatchTrophies);
+        }
+        else
+        {
+            // Called off before the game heard of it, or over and seen: nothing more happens to it.
+            Assert.Equal(trophies, returned.User.MatchTrophies);
+        }
+
+        returned.Call<NullObject>("Application.Maintenance");
+        using var again = RawPlayer.SignedIn(backend, player.Connected!.Nid);
+        again.Call<NullObject>("Application.Maintenance");
+        Assert.DoesNotContain(returned.Heard.Concat(again.Heard), heard => heard is MatchHistory);
     }
 }

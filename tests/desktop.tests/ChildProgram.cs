@@ -12,6 +12,7 @@ internal sealed class ChildProgram : IDisposable
 
     private readonly Process process;
     private readonly Task<string> errors;
+    private bool hasEnded;
 
     /// <param name="screen">The options of a virtual screen to run it on; without them it has no display.</param>
     public ChildProgram(string name, string[] arguments, string? screen = null)
@@ -60,10 +61,23 @@ internal sealed class ChildProgram : IDisposable
         return (process.ExitCode, (output + await errors).Trim());
     }
 
+    /// <summary>
+    /// Kills it but not what it started, as the system ends a game that is killed: a backend of its own sees its input close and ends
+    /// by itself.
+    /// </summary>
+    public void KillAlone()
+    {
+        process.Kill(entireProcessTree: false);
+        process.WaitForExit(Patience);
+        hasEnded = true;
+    }
+
     /// <summary>Kills it, and waits until it has gone, so that its data folder, lock and port are free for whatever starts next.</summary>
     public void Dispose()
     {
-        process.Kill(entireProcessTree: true);
+        // What a program that was killed alone has started has been handed to the system, and no longer counts as its own.
+        if (!hasEnded)
+            process.Kill(entireProcessTree: true);
         process.WaitForExit(Patience);
         process.Dispose();
     }

@@ -86,6 +86,19 @@ public sealed class KilledProcessTests : IDisposable
     }
 
     [Fact]
+    public async Task A_game_killed_in_a_match_against_the_bot_on_its_own_backend_is_told_at_the_next_start_that_it_lost()
+    {
+        using (var drive = new ChildProgram("drive", ["--data", saved.Path, "--skip-tutorial"]))
+        {
+            await drive.Play("patience 120", "state Start", "tap Battle", "flick");
+            drive.KillAlone();
+        }
+
+        using var again = new ChildProgram("drive", ["--data", saved.Path, "--skip-tutorial"]);
+        await again.Play("patience 120", "see went on without you", "see your game left the battle", "tap OK", "state Start");
+    }
+
+    [Fact]
     public async Task A_game_and_backend_killed_while_they_save_leave_every_file_whole()
     {
         foreach (int killAfterMilliseconds in new[] { 300, 900, 1700, 2600 })

@@ -93,9 +93,25 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
         seat.HasLeft = true;
 
         // Whoever leaves after the end has seen it; whoever leaves before it has not.
-        if (Ended is not null)
-            seat.UnseenEnd = null;
+        if (Ended is not null && work.Find<Account>(accountID) is { } account && account.UnseenMatch?.MatchID == id.ToString())
+            account.UnseenMatch = null;
         Forfeit(work, seat, MatchEndReason.Left);
+    }
+
+    /// <summary>
+    /// The backend is ending with the game that started it, so a match against the bot cannot go on: its player has left it, and loses
+    /// it as when the game signs in anew. One that the game has not entered, and the tutorial's, which the tutorial plays again, are
+    /// called off. A match between two people is cut short with the backend, and counts for nobody.
+    /// </summary>
+    public void EndWithGame(Work work)
+    {
+        if (Ended is not null || Array.Find(seats, seat => seat.Contestant.Bot is null) is not { } player || Opponent(player).Contestant.Bot is null)
+            return;
+
+        if (player.IsConnected && terms.Type != RKFMatchType.Onboarding)
+            Leave(work, player.UserID);
+        else
+            Ended = work.Now;
     }
 
     /// <summary>Whether the player's game has connected to the room, and so knows of it.</summary>
@@ -111,16 +127,6 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
             Leave(work, accountID);
         else
             Ended = work.Now;
-    }
-
-    /// <summary>A game that has started anew learns how the match that it dropped out of went, once.</summary>
-    public void SignedIn(Work work, long accountID)
-    {
-        if (Array.Find(seats, seat => seat.UserID == accountID) is not { UnseenEnd: { } record } seat)
-            return;
-
-        seat.UnseenEnd = null;
-        work.Push(accountID, RKFEventType.MATCH_MISSED, MatchBook.Entry(work, this, seat.Index, record));
     }
 
     public void Tick(Work work)
@@ -259,7 +265,10 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
                 continue;
 
             Send(work, seat, MATCH_END, record);
-            seat.UnseenEnd = record;
+
+            // A game that is in the room shows the end at once; one that has left it or is away learns of it when it is back.
+            if (seat.HasLeft || work.Server.Sessions.Of(seat.UserID) is not { IsOnline: true })
+                work.Get<Account>(seat.UserID).UnseenMatch = MatchBook.Entry(work, this, seat.Index, record);
         }
 
         work.Server.Rooms.OnFinished(work, this, records);

@@ -4,7 +4,10 @@ using Tavesh.Multiplayer.Rooms.Messages;
 
 namespace Rookfield.Backend;
 
-/// <summary>The matches under way. They live in memory only: a match that a restart cuts short counts for nobody.</summary>
+/// <summary>
+/// The matches under way. They live in memory only: a match that a restart cuts short counts for nobody, unless the backend ends with
+/// its game (<see cref="EndWithGame"/>).
+/// </summary>
 internal sealed class Rooms
 {
     private const int ServerID = 1;
@@ -25,7 +28,7 @@ internal sealed class Rooms
         server.Calls.Add("Room.Send", (Call call, RoomMessage message) => RoomOf(call).Receive(call, message));
         server.Calls.Add("Room.Disconnect", (Call call) => rooms.GetValueOrDefault(call.Headers.RoomID)?.Leave(call, call.AccountID));
         server.Sessions.Ended += Leave;
-        server.Sessions.Opened += (work, accountID) => rooms.Values.ToList().ForEach(room => room.SignedIn(work, accountID));
+        server.Sessions.Opened += TellUnseenMatch;
         server.Ticked += () => Tick(server);
     }
 
@@ -44,6 +47,24 @@ internal sealed class Rooms
     public void Leave(Work work, long accountID) => PlayedBy(accountID)?.Leave(work, accountID);
 
     public void OnFinished(Work work, Room room, MatchEndRoomData?[] records) => Finished?.Invoke(work, room, records);
+
+    /// <summary>The game that started this backend has ended, and the backend ends with it.</summary>
+    public void EndWithGame(Work work)
+    {
+        foreach (var room in rooms.Values)
+            room.EndWithGame(work);
+    }
+
+    /// <summary>A game that has started anew learns how the match that it dropped out of went, once.</summary>
+    private static void TellUnseenMatch(Work work, long accountID)
+    {
+        var account = work.Get<Account>(accountID);
+        if (account.UnseenMatch is not { } match)
+            return;
+
+        account.UnseenMatch = null;
+        work.Push(accountID, RKFEventType.MATCH_MISSED, match);
+    }
 
     private Room RoomOf(Call call) => rooms.GetValueOrDefault(call.Headers.RoomID) ?? throw new Refusal(ErrorCodes.ROOM_NOT_EXISTS);
 

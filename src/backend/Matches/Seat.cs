@@ -20,9 +20,6 @@ internal sealed class Seat(int index, Contestant contestant)
     /// <summary>The player's game has dropped off the backend, and the other player has been told.</summary>
     public bool IsAway { get; set; }
 
-    /// <summary>The end record until the player has left the room after it.</summary>
-    public MatchEndRoomData? UnseenEnd { get; set; }
-
     public void Connect(Work work)
     {
         IsConnected = true;

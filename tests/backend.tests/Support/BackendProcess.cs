@@ -38,6 +38,16 @@ internal sealed class BackendProcess : IBackend, IDisposable
         return Start();
     }
 
+    /// <summary>Ends it as a game ends its own backend, by closing its input, and starts it again.</summary>
+    /// <inheritdoc cref="KillAndRestart"/>
+    public string? EndWithGameAndRestart()
+    {
+        Process.StandardInput.Close();
+        Process.WaitForExit();
+        Process.Dispose();
+        return Start();
+    }
+
     public void Dispose()
     {
         Kill();
