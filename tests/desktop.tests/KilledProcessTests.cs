@@ -63,7 +63,7 @@ public sealed class KilledProcessTests : IDisposable
             if ((killed, moment) == (Killed.Game, "match"))
             {
                 // The backend gave the match to the bot when the game signed in anew, and says so once the game is home.
-                await drive.Play($"patience {patience}", "see went on without you", "tap OK");
+                await drive.Play($"patience {patience}", "see ended while you were gone", "tap OK");
             }
 
             string output = string.Join('\n', await drive.Play($"patience {patience}", "tap NavHome", "state Start", "wait 2", "read Coins", "read Gems", "read Trophies"));
@@ -95,7 +95,7 @@ public sealed class KilledProcessTests : IDisposable
         }
 
         using var again = new ChildProgram("drive", ["--data", saved.Path, "--skip-tutorial"]);
-        await again.Play("patience 120", "see went on without you", "see your game left the battle", "tap OK", "state Start");
+        await again.Play("patience 120", "see ended while you were gone", "see your game left the battle", "tap OK", "state Start");
     }
 
     [Fact]
