@@ -211,7 +211,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(RKFMatchType.Arena, 12, "+12", null)]
     [InlineData(RKFMatchType.Onboarding, 0, null, null)]
     [InlineData(RKFMatchType.Practice, 12, null, "Match/Practice/Button/Title")]
-    [InlineData(RKFMatchType.Challenge, 0, null, "\u2013")]
+    [InlineData(RKFMatchType.Challenge, 0, null, "Match/Result/Friendly")]
     [InlineData(RKFMatchType.CompetitiveModeGeneral, 0, null, "\u2013")]
     public void A_match_played_for_no_trophies_says_so_in_place_of_the_change(RKFMatchType type, int change, string? shown, string? none)
     {
@@ -222,8 +222,8 @@ public sealed class DisplayTests : TableTest
         var noTrophies = NoTrophies(scene.Owner);
         Assert.Equal((shown, none), (trophies.ActiveInTree ? trophies.InChildren<Label>()!.Text : null,
             noTrophies.ActiveInTree ? noTrophies.InChildren<Label>()!.Text : null));
-        // The grey trophy stands for a match that could have been played for trophies; a practice never is.
-        Assert.Equal(none is not null && type != RKFMatchType.Practice, noTrophies.Find("Trophy")?.ActiveInTree == true);
+        // The grey trophy stands for a match that could have been played for trophies; a practice or a friendly battle never is.
+        Assert.Equal(none is not null && type is not (RKFMatchType.Practice or RKFMatchType.Challenge), noTrophies.Find("Trophy")?.ActiveInTree == true);
         Assert.False(NoTrophies(scene.Opponent).ActiveInTree);
 
         scene.Clear();
