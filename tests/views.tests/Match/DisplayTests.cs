@@ -45,6 +45,22 @@ public sealed class DisplayTests : TableTest
     }
 
     [Theory]
+    [InlineData(32.5f, "30,30,29,28", new[] { 0, 2.4f, 3.6f, 4.6f })]
+    [InlineData(20.5f, "21,20,19", new[] { 0, 0.6f, 1.6f })]
+    public void A_deadline_past_the_turns_length_holds_the_count_at_the_length(float remaining, string shown, float[] times)
+    {
+        var timer = uSceneGameTurnTimer.Build(100).Also(timer => (timer.CountDown, timer.TurnSeconds) = (99, 30));
+        float start = Clock.Time;
+        timer.StartTimer(ownerTurn: true, remaining);
+
+        Assert.Equal(shown.Split(','), times.Select(time =>
+        {
+            Host.RunUntil(() => Clock.Time - start >= time);
+            return timer.TextTimer.Text;
+        }).ToArray());
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_match_timer_shows_the_seconds_left_from_the_start_of_a_turn(bool ownerTurn)
