@@ -28,6 +28,9 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string OpponentBack => this.Key("Opponent/Back");
     public string Enchanted => this.Key("Hero/Enchanted");
     public string Winner => this.Key("Result/Winner");
+
+    /// <summary>Stands where a result shows the trophies won or lost, for a match between friends that moves none.</summary>
+    public string ResultFriendly => this.Key("Result/Friendly");
     public string MatchResultWon => this.Key("Result/Won");
     public string MatchResultLost => this.Key("Result/Lost");
     public string MatchResultCanceled => this.Key("Result/Canceled");

@@ -17,8 +17,11 @@ public sealed class uWindowLeaderboards : uWindowWithScroller
             w.labelSeasonResults = Skin.Caption().Aligned(Align.Left).Grow().Hidden(),
             Frame(w.ButtonTooltipSeasons = Skin.IconButton("Info", Tone.Quiet, 72).Named("SeasonInfo"),
                 w.TooltipSettingsSeasons = TooltipSettings.Anchor(Align.Bottom, TooltipSettings.HorizontalAlignmentOptions.Right)).Size(72)).Fill()).Height(72),
-        w.Scroller = Skin.List("User/Leaderboards/Empty", "Leaderboard").Height(1180)))
+        w.Scroller = Skin.List(EmptyNow, "Leaderboard").Height(1180)))
         .Also(window => window.Scroller.ConstantRowsHeight = 132));
+
+    // A battle can no longer change a season that is over, so its empty board says only that nobody was ranked.
+    private const string EmptyNow = "User/Leaderboards/Empty", EmptyLastSeason = "User/Leaderboards/EmptyLastSeason";
 
     private uTabGroup tabsGroup = null!;
     private Node groupInfo = null!, groupSeasonTimer = null!;
@@ -63,6 +66,13 @@ public sealed class uWindowLeaderboards : uWindowWithScroller
         }
 
         tabsGroup.SelectedIndex = (int)tab;
+        EmptyText = tab == LeaderboardTabType.Seasons ? EmptyLastSeason : EmptyNow;
+    }
+
+    internal string? EmptyText
+    {
+        get => Scroller.EmptyView?.InChildren<uTextExtended>(true)?.LocalizedKey;
+        private set => Scroller.EmptyView?.InChildren<uTextExtended>(true)?.Text = value;
     }
 
     /// <summary>Friends, and anything else, leave both buttons as they were.</summary>

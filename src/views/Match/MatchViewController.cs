@@ -53,6 +53,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         yield return table.StartMatch(arena, matchUnits, sharedObstacles, ownerPlayerIndex);
 
         SceneGame.SetPlayersData(owner, opponent);
+        SceneGame.TurnSeconds = arena.TableSetup?.TurnTime ?? 0;
         new TurnEventTiming(table.GetAnimationLength, unit => table.GetAnimationLength(unit, AnimState.Crouch)).Register(unitLocators);
         new TurnEventHandlers(table, SceneGame, UI.CameraBattle).RegisterUnitLocators(unitLocators.Units);
         yield return null;

@@ -42,7 +42,7 @@ public sealed class MatchHistoryTabViewController
         if (Window is not { } window)
             return;
         window.ActiveTab = uWindowPlayerProfile.TabEnum.MatchHistory;
-        window.TabPlayerMatchHistory?.Node.Active = true;
+        window.HistoryTabShown = true;
         SetScrollerProvider(this);
     }
 

@@ -29,7 +29,7 @@ public sealed class PlayerProfileTabViewController
         if (Window is not { } window)
             return;
         window.ActiveTab = uWindowPlayerProfile.TabEnum.Profile;
-        window.TabPlayerMatchHistory?.Node.Active = StateModel.UserID == RKFGround.UserAccess.User.UserID;
+        window.HistoryTabShown = StateModel.UserID == RKFGround.UserAccess.User.UserID;
         window.IsSeasonStatsVisible = false;
     }
 

@@ -63,6 +63,22 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
 
     public uButton? TabPlayerMatchHistory => tabs.GetTab(1);
 
+    /// <summary>
+    /// Only the player's own profile has a history. Without it, a bar of one tab would be a lone button that leads nowhere, so the bar is not
+    /// seen and lets the pointer through, but keeps its room: the window keeps its size between profiles.
+    /// </summary>
+    public bool HistoryTabShown
+    {
+        get => TabPlayerMatchHistory?.Node.Active == true;
+        set
+        {
+            TabPlayerMatchHistory?.Node.Active = value;
+            var bar = tabs.Node.GetOrAdd<BoxGroup>();
+            bar.Opacity = value ? 1 : 0;
+            bar.BlocksPointer = value;
+        }
+    }
+
     public TabEnum ActiveTab
     {
         get;

@@ -18,6 +18,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
                 w.labelCount = Headline("", 72).Fill()).Named("CardsLeft").Pin(Align.Center, 300, ObjectY + 130).Size(110, 132).Animated(Skin.PopIn),
             w.card = uWindowRewardScreenCard.Build().Pin(Align.Center, 0, 470).Hidden(),
             w.info = uWindowRewardScreenInfo.Build().Pin(Align.Center, 0, 160).Pivoted(Align.Top).Fit(false, true).Hidden(),
+            w.textNext = Skin.Heading("Products/Rewards/Continue", 44).Pin(Align.Bottom, 0, 90).Animated(Skin.PopIn).Hidden(),
             Column(56,
                 w.TextSummaryInfo = Skin.Heading(size: 88).Animated(Skin.PopIn),
                 w.summaryRoot = Grid(3, new(uCardHero.Width, uCardHero.FaceHeight), Skin.Gap).Also(grid => grid.CentresLastRow = true).Named("Summary"),
@@ -31,6 +32,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
     private uWindowRewardScreenInfo info = null!;
     private Node counter = null!, summaryRoot = null!;
     private Label labelCount = null!;
+    private uTextExtended textNext = null!;
     private int remaining;
     private bool clicked, countShown;
 
@@ -69,7 +71,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
 
     public override void Show(bool useAnimator)
     {
-        foreach (var part in (Node[])[card, info, counter, objectChest, objectSoul, objectOrb, TextSummaryInfo, TextContinue])
+        foreach (var part in (Node[])[card, info, counter, objectChest, objectSoul, objectOrb, TextSummaryInfo, TextContinue, textNext.Node])
             part.Active = false;
         (clicked, countShown, currentObject, remaining) = (false, false, null, 0);
         DestroyLeftovers();
@@ -101,7 +103,12 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
         clicked = false;
         remaining--;
         info.Hide();
-        card.Fly(item, () => info.Show(item));
+        textNext.Node.Active = false;
+        card.Fly(item, () =>
+        {
+            info.Show(item);
+            textNext.Node.Active = true;
+        });
     }
 
     public void ShowSummary()
@@ -111,6 +118,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
         currentObject?.Vanish();
         currentObject = null;
         info.Hide();
+        textNext.Node.Active = false;
     }
 
     public void CreateSummaryCard(RewardItem item)

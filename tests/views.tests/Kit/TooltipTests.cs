@@ -60,6 +60,23 @@ public sealed class TooltipTests : KitTest, IDisposable
         Assert.Equal(175, BodyHeight(multiline: false, "Short once more"), 0.5f);
     }
 
+    [Fact]
+    public void A_bubble_sorts_just_over_its_anchors_canvas_so_a_veil_above_that_covers_it()
+    {
+        TooltipSettings bar = null!, dialog = null!;
+        Show(Make(new Canvas()).Sorted(SortLayer.UI, ScreenOrder.Bars).Fill().With(
+            Frame(bar = TooltipSettings.Anchor(Align.Top)).Size(200, 100),
+            Make(new Canvas()).Sorted(SortLayer.CameraUI_3, ScreenOrder.Dialog + 1).Fill().With(
+                Frame(Frame(dialog = TooltipSettings.Anchor(Align.Top)).Size(200, 100)))));
+
+        Assert.True(bar.Toggle());
+        Assert.True(dialog.Toggle());
+        Assert.Equal((SortLayer.UI, ScreenOrder.Bars + 1), Sorting(bar.Tooltip!));
+        Assert.Equal((SortLayer.CameraUI_3, ScreenOrder.Dialog + 2), Sorting(dialog.Tooltip!));
+
+        static (SortLayer, int) Sorting(Tooltip tooltip) => tooltip.Node.Get<Canvas>() is { } canvas ? (canvas.SortLayer, canvas.Order) : default;
+    }
+
     private TooltipSettings Anchored(string? text = null)
     {
         TooltipSettings anchor = null!;

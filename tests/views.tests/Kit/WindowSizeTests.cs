@@ -26,6 +26,20 @@ public sealed class WindowSizeTests : KitTest
             [() => window.ActiveTab = uWindowPlayerProfile.TabEnum.Profile, () => window.ActiveTab = uWindowPlayerProfile.TabEnum.MatchHistory]).Distinct());
     }
 
+    [Fact]
+    public void Another_players_profile_shows_no_bar_of_one_tab_and_keeps_its_size()
+    {
+        var window = uWindowPlayerProfile.Template.Create(FullScreen());
+        window.ActiveTab = uWindowPlayerProfile.TabEnum.Profile;
+        var bar = window.Node.Find("Tabs")!;
+        Assert.Single(Sizes(window.Node.Find("Body")!, [() => window.HistoryTabShown = true, () => window.HistoryTabShown = false]).Distinct());
+        Assert.Equal((0f, false), (BoxGroup.Above(bar).Opacity, BoxGroup.Above(bar).BlocksPointer));
+        Assert.False(window.TabPlayerMatchHistory!.Node.Active);
+
+        window.HistoryTabShown = true;
+        Assert.Equal((1f, true, true), (BoxGroup.Above(bar).Opacity, BoxGroup.Above(bar).BlocksPointer, window.TabPlayerMatchHistory.Node.Active));
+    }
+
     private IEnumerable<Vector2> Sizes(Node body, IEnumerable<Action> tabs) => tabs.Select(open =>
     {
         open();

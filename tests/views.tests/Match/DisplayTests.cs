@@ -45,6 +45,22 @@ public sealed class DisplayTests : TableTest
     }
 
     [Theory]
+    [InlineData(32.5f, "30,30,29,28", new[] { 0, 2.4f, 3.6f, 4.6f })]
+    [InlineData(20.5f, "21,20,19", new[] { 0, 0.6f, 1.6f })]
+    public void A_deadline_past_the_turns_length_holds_the_count_at_the_length(float remaining, string shown, float[] times)
+    {
+        var timer = uSceneGameTurnTimer.Build(100).Also(timer => (timer.CountDown, timer.TurnSeconds) = (99, 30));
+        float start = Clock.Time;
+        timer.StartTimer(ownerTurn: true, remaining);
+
+        Assert.Equal(shown.Split(','), times.Select(time =>
+        {
+            Host.RunUntil(() => Clock.Time - start >= time);
+            return timer.TextTimer.Text;
+        }).ToArray());
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_match_timer_shows_the_seconds_left_from_the_start_of_a_turn(bool ownerTurn)
@@ -211,7 +227,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(RKFMatchType.Arena, 12, "+12", null)]
     [InlineData(RKFMatchType.Onboarding, 0, null, null)]
     [InlineData(RKFMatchType.Practice, 12, null, "Match/Practice/Button/Title")]
-    [InlineData(RKFMatchType.Challenge, 0, null, "\u2013")]
+    [InlineData(RKFMatchType.Challenge, 0, null, "Match/Result/Friendly")]
     [InlineData(RKFMatchType.CompetitiveModeGeneral, 0, null, "\u2013")]
     public void A_match_played_for_no_trophies_says_so_in_place_of_the_change(RKFMatchType type, int change, string? shown, string? none)
     {
@@ -222,8 +238,8 @@ public sealed class DisplayTests : TableTest
         var noTrophies = NoTrophies(scene.Owner);
         Assert.Equal((shown, none), (trophies.ActiveInTree ? trophies.InChildren<Label>()!.Text : null,
             noTrophies.ActiveInTree ? noTrophies.InChildren<Label>()!.Text : null));
-        // The grey trophy stands for a match that could have been played for trophies; a practice never is.
-        Assert.Equal(none is not null && type != RKFMatchType.Practice, noTrophies.Find("Trophy")?.ActiveInTree == true);
+        // The grey trophy stands for a match that could have been played for trophies; a practice or a friendly battle never is.
+        Assert.Equal(none is not null && type is not (RKFMatchType.Practice or RKFMatchType.Challenge), noTrophies.Find("Trophy")?.ActiveInTree == true);
         Assert.False(NoTrophies(scene.Opponent).ActiveInTree);
 
         scene.Clear();

@@ -1,3 +1,5 @@
+using Assets.Scripts.View.Popups;
+
 namespace Rookfield.Views.Tests;
 
 /// <summary>There is no language table, so texts are keys.</summary>
@@ -15,5 +17,20 @@ public sealed class RewardScreenTests : TableTest
         screen.Show(useAnimator: true);
         Host.Step();
         Assert.Empty(summary.Children);
+    }
+
+    [Fact]
+    public void Each_revealed_card_says_that_a_tap_goes_on_and_the_summary_keeps_its_own_word()
+    {
+        var screen = Show(uWindowRewardScreen.Template.Create());
+        screen.Show(useAnimator: true);
+        var next = screen.Node.AllInChildren<uTextExtended>(true).Single(text => text.LocalizedKey == "Products/Rewards/Continue" && text != screen.TextContinue);
+
+        screen.ShowItem(new RewardItem(RewardItem.TypeEnum.Coins, 30, 100));
+        Assert.False(next.Node.ActiveInTree);
+        Host.RunUntil(() => next.Node.ActiveInTree);
+
+        screen.ShowSummary();
+        Assert.False(next.Node.ActiveInTree);
     }
 }

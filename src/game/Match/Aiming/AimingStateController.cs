@@ -43,9 +43,11 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
         base.OnViewInFinished();
 
         // The running flag is set before the routine starts: with nothing to play, it ends inside the call that starts it.
-        float remainingSeconds = (float)Ground.ServerTime.GetRemainingSecondsToServerTime(Engine.NextTurnInfo.TurnEndTime);
-        StartPrepareTurnCoroutine(remainingSeconds);
+        StartPrepareTurnCoroutine(SecondsLeft);
     }
+
+    /// <summary>The seconds until the deadline of the turn, on the server's clock.</summary>
+    private float SecondsLeft => (float)Ground.ServerTime.GetRemainingSecondsToServerTime(Engine.NextTurnInfo.TurnEndTime);
 
     /// <summary>A second start replaces the routine still registered, and says so.</summary>
     protected void StartPrepareTurnCoroutine(float remainingSeconds)
@@ -88,9 +90,10 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
             yield return Playback.ProcessEventsUpTill(events, (events[^1].Time / 1000f) + 1);
         }
 
+        // The turn's deadline holds for both players: the time that the preparation took is gone from the turn, on both sides alike.
         isPrepareTurnRunning = false;
         if (!TransitionRequested)
-            StartTurn(remainingSeconds, Engine.CurrentTurnAimSettings);
+            StartTurn(Math.Min(remainingSeconds, SecondsLeft), Engine.CurrentTurnAimSettings);
     }
 
     private EventProcessingResult OnMatchEnd(DateTime time, MatchEndRoomData end)

@@ -2,7 +2,10 @@ using static RKF.Redesign.Tooltips.TooltipSettings;
 
 namespace RKF.Redesign.Tooltips;
 
-/// <summary>A speech bubble whose tip is at its node. It is drawn over everything near it and stays on the screen.</summary>
+/// <summary>
+/// A speech bubble whose tip is at its node. It is drawn just over the canvas that draws its anchor and stays on the screen: a hint of the
+/// navigation bar lies under a dialog's veil and the loading screen, and one in a dialog over that dialog.
+/// </summary>
 public sealed class Tooltip : Poolable
 {
     private const float POINTER_HEIGHT = 30;
@@ -49,6 +52,29 @@ public sealed class Tooltip : Poolable
             body.Height = SingleLineHeight;
             (body.PreferredWidth, body.FitsWidth) = (null, true);
         }
+    }
+
+    /// <summary>Sorts the bubble one step over the canvas that draws its anchor.</summary>
+    public void SortOver(Node anchor)
+    {
+        var (layer, order) = DrawingCanvas(anchor) is { } under ? (under.SortLayer, under.Order + 1) : (SortLayer.CameraUI_3, ScreenOrder.Dialog + 2);
+        Node.Get<Canvas>()!.Sorted(layer, order);
+    }
+
+    // A canvas inside another is drawn by it, unless it sorts on its own.
+    private static Canvas? DrawingCanvas(Node anchor)
+    {
+        Canvas? outermost = null;
+        for (Node? above = anchor; above is not null; above = above.Parent)
+        {
+            if (above.Get<Canvas>() is not { } canvas)
+                continue;
+            if (canvas.OwnSorting || above.OnlyThrough is not null)
+                return canvas;
+            outermost = canvas;
+        }
+
+        return outermost;
     }
 
     public void SetAlign(HorizontalAlignmentOptions horizontalAlignment, VerticalAlignmentOptions verticalAlignment)

@@ -51,6 +51,7 @@ public sealed class TooltipSettings : PlinthBehaviorTavesh
         if (Tooltip is null)
             return false;
         (Tooltip.Multiline, Tooltip.Compact, Tooltip.TextTooltip) = (Multiline, Compact, Text);
+        Tooltip.SortOver(Node);
         Tooltip.SetAlign(HorizontalAlignment, VerticalAlignment);
         return true;
     }

@@ -19,6 +19,12 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
     /// <summary>How many seconds are counted at the end of a turn.</summary>
     public int CountDown { get; set; } = 10;
 
+    /// <summary>
+    /// The length of a turn, or 0 for none. A turn's deadline carries a margin past its length, for the shot that is late on the way; the count
+    /// shows the length at once and holds it until no more is left, so that it starts at the length and both players see the same second.
+    /// </summary>
+    public int TurnSeconds { get; set; }
+
     public static uSceneGameTurnTimer Build(float size) => View<uSceneGameTurnTimer>(v => Frame(
         Rounded(Palette.Ink).Fill(),
         v.ring = Picture(Skin.Art("Effects/Ring")).Fill(4).Also(ring => (ring.Sweep, ring.Amount) = (ImageSweep.Clockwise, 0)),
@@ -44,7 +50,10 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
     private IEnumerator Count(bool ownerTurn, float remainingSeconds)
     {
         float end = Clock.Time + remainingSeconds;
-        for (int seconds = Math.Min(CountDown, (int)MathF.Ceiling(remainingSeconds)); seconds > 0; seconds--)
+        int seconds = Math.Min(CountDown, (int)MathF.Ceiling(remainingSeconds));
+        if (TurnSeconds > 0 && seconds > TurnSeconds)
+            (seconds, TextTimer.Text, clock.Node.Active) = (TurnSeconds, TurnSeconds.ToString(CultureInfo.InvariantCulture), false);
+        for (; seconds > 0; seconds--)
         {
             if (end - Clock.Time > seconds)
                 yield return Wait.Seconds(end - Clock.Time - seconds);
