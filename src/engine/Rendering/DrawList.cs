@@ -120,7 +120,8 @@ public sealed partial class DrawList
         DrawOrder.Collect(camera, visuals);
         foreach (var visual in visuals)
         {
-            (Transform, Material, Clip) = (visual.Node.WorldMatrix, visual.Material, Display.Bounds);
+            Clip = ClipOf(visual.Node);
+            (Transform, Material) = (visual.Node.WorldMatrix, visual.Material);
             try
             {
                 visual.Draw(this);
@@ -130,6 +131,25 @@ public sealed partial class DrawList
                 EngineLog.Error(exception, visual.ToString());
             }
         }
+    }
+
+    /// <summary>
+    /// A figure that stands in an interface, such as a hero on a panel, is cut off at the edges of a clipping box above it, just as the
+    /// widgets under that box are.
+    /// </summary>
+    private Rect ClipOf(Node node)
+    {
+        var clip = Display.Bounds;
+        for (var above = node.Parent; above is not null; above = above.Parent)
+        {
+            if (above.Get<Clipper>() is { IsRunning: true } clipper)
+            {
+                Transform = above.WorldMatrix;
+                clip = clip.Intersect(ToScreen(clipper.Box.Rect));
+            }
+        }
+
+        return clip;
     }
 
     private void PaintBackground(Color color)

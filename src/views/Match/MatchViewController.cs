@@ -55,7 +55,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         SceneGame.SetPlayersData(owner, opponent);
         SceneGame.TurnSeconds = arena.TableSetup?.TurnTime ?? 0;
         new TurnEventTiming(table.GetAnimationLength, unit => table.GetAnimationLength(unit, AnimState.Crouch)).Register(unitLocators);
-        new TurnEventHandlers(table, SceneGame, UI.CameraBattle).RegisterUnitLocators(unitLocators.Units);
+        new TurnEventHandlers(table, SceneGame, UI.CameraBattle, ShowResultBanner).RegisterUnitLocators(unitLocators.Units);
         yield return null;
 
         foreach (var slot in SceneGame.OwnerView.PlayerCards.Concat(SceneGame.OpponentView.PlayerCards).Where(slot => slot.Card is not null))
@@ -141,6 +141,13 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         }
     }
 
+    /// <summary>
+    /// Says who won as the last hero of a side falls, so that the arena does not empty in silence while the result screen is made.
+    /// </summary>
+    private void ShowResultBanner(int winner) =>
+        UI.ToastManager.ShowToastCoregameResult(winner == SceneGame.PlayerIndex ? Localization.Match.MatchResultWon : Localization.Match.MatchResultLost,
+            won: winner == SceneGame.PlayerIndex);
+
     public void ShowOpponentAway(bool isAway)
     {
         Display?.ShowOpponentAway(isAway);
@@ -168,6 +175,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         CloseHeroProfile();
         CloseLeaveMatch();
         HideAllToasts();
+        UI.ToastManager.HideMatchBanners();
         rHeroFactory.Clear();
         UI.SpecialAbilityManager.Clear();
         table.HideAllHeroes();

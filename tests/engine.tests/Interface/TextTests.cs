@@ -63,6 +63,18 @@ public sealed class TextTests : UiTest
         Assert.Equal(0x40404040u, list.Vertices[0].Color);
     }
 
+    [Fact]
+    public void A_figure_standing_under_a_clipper_is_cut_at_its_box()
+    {
+        var figure = SvgSprite.Parse("""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 10 10"><rect width="10" height="10" fill="#f00"/></svg>""");
+        var frame = Show(Frame().Size(200).Clipped());
+        SpriteVisual.Create(figure, frame.Node, artScale: 60).Node.Layer = RenderLayer.UI;
+
+        var shot = Host.Capture();
+        Rgba red = new(255, 0, 0), black = new(0, 0, 0);
+        Assert.Equal([red, red, black, black], [shot[540, 960], shot[630, 1050], shot[660, 960], shot[540, 1080]]);
+    }
+
     private static float WidthOf(string text, Font? font = null) => Text(text, new(font ?? Font.Body, 100, Color.White)).PreferredWidth;
 
     private static DrawList Drawn()

@@ -1,4 +1,8 @@
+using System.IO;
 using System.Reflection;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Plinth;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.Game;
@@ -314,6 +318,22 @@ public sealed class KeyBuilderTests : PlayerTest
         Assert.Equal(ProviderContainer.Get<ITextProvider>().GetCount("Match/Hints/Lobby"), hints.Distinct().Count());
     }
 
+    /// <summary>
+    /// The game is played with a mouse, so its words say "click"; and a lobby hint sits over the search and its Cancel button, so a hint
+    /// about taking an aim back has to say that it speaks of the battle, or it reads as advice on leaving the search.
+    /// </summary>
+    [Fact]
+    public void The_shipped_texts_speak_of_clicks_and_the_lobby_hints_of_what_happens_in_battle()
+    {
+        var english = JsonNode.Parse(File.ReadAllText(Path.Combine(Folders.Assets, "Localization", "en.json")))!;
+        var touchWords = new Regex(@"\b(tap|taps|tapped|tapping|swipe|swipes|touch)\b",
+            RegexOptions.IgnoreCase);
+        Assert.DoesNotContain(Leaves(english), text => touchWords.IsMatch(text));
+
+        var aimHints = Leaves(english["Match"]!["Hints"]!["Lobby"]!).Where(hint => hint.Contains("drag", StringComparison.OrdinalIgnoreCase));
+        Assert.All(aimHints, hint => Assert.Matches(@"(?i)\b(battle|match|shot|shoot|aim)\b", hint));
+    }
+
     [Theory]
     [InlineData("promote", "Captain", new[] { "Captain", "Can answer requests to join", "Can kick, promote and demote lower ranks", "Can edit the team" })]
     [InlineData("demote", "Newbie", new[] { "Newcomer", "Can chat, request and donate cards" })]
@@ -322,6 +342,13 @@ public sealed class KeyBuilderTests : PlayerTest
     [InlineData("demote", null, new string[0])]
     public void A_change_of_rank_is_explained_by_the_new_rank_and_each_line_it_has(string action, string? rank, string[] expected) =>
         Assert.Equal(expected, Texts.Dialogs.GetConfirmationDescriptions(action, rank));
+
+    private static IEnumerable<string> Leaves(JsonNode node) => node switch
+    {
+        JsonObject table => table.SelectMany(entry => entry.Value is null ? [] : Leaves(entry.Value)),
+        JsonArray list => list.SelectMany(entry => entry is null ? [] : Leaves(entry)),
+        _ => [node.GetValue<string>()],
+    };
 
     private static bool HasText(string? key) => TranslationManager.GetText(key) is not null;
 

@@ -223,6 +223,43 @@ public sealed class DisplayTests : TableTest
         static int Souls(MatchendPlayer side) => side.Node.AllInChildren<HeroController>().Count(hero => hero.Node.Children[2].Active);
     }
 
+    /// <summary>The widest hero, cheering or falling, is cut off at the panel of its side rather than reach past it.</summary>
+    [Fact]
+    public void The_heroes_of_the_result_are_drawn_inside_their_panels()
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        MatchUnit[] giants = [.. Enumerable.Range(0, 8).Select(i => NewHero("Giant", (short)(i / 4), (short)(4 + i), 0, 0, diameter: 450))];
+        scene.UpdateMatchEndData(new()
+        {
+            MatchEndRoomData = new(new MatchResult { Winner = 0 }, 0, new UserMatchReward(), 0, 0, false, 0, 0, 0, 0, null),
+            MatchType = RKFMatchType.Arena,
+            Owner = new RKFUser(),
+            OwnerUnits = giants[..4],
+            OpponentUnits = giants[4..],
+        });
+        scene.ShowMatchEnd();
+        Host.RunFor(3);
+
+        foreach (var side in new[] { scene.Owner, scene.Opponent })
+        {
+            var panel = side.Node.Get<Box>()!.Rect;
+            var heroes = side.Node.AllInChildren<HeroController>();
+            Assert.Equal(4, heroes.Count);
+            Assert.All(heroes, hero =>
+            {
+                var clipper = Ancestors(hero.Node).TakeWhile(node => node != side.Node).Select(node => node.Get<Clipper>()).OfType<Clipper>().First();
+                var cut = clipper.Box.RectIn(side.Node);
+                Assert.True(cut.X >= panel.X && cut.Right <= panel.Right && cut.Y >= panel.Y && cut.Top <= panel.Top, $"{cut} is not inside {panel}");
+            });
+        }
+
+        static IEnumerable<Node> Ancestors(Node node)
+        {
+            for (var above = node.Parent; above is not null; above = above.Parent)
+                yield return above;
+        }
+    }
+
     [Theory]
     [InlineData(RKFMatchType.Arena, 12, "+12", null)]
     [InlineData(RKFMatchType.Onboarding, 0, null, null)]

@@ -98,13 +98,13 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
     protected static List<T> Dispatched<T>() => [.. EventDispatcher.Posted.OfType<T>()];
 
     /// <param name="strings">A hero from the catalogue has them; the window of a hero's profile shows their name.</param>
-    protected static MatchUnit NewHero(string key, short player, short index, int x, int y, HeroStringsDescriptor? strings = null)
+    protected static MatchUnit NewHero(string key, short player, short index, int x, int y, HeroStringsDescriptor? strings = null, int diameter = 400)
     {
         var hero = new Hero(index, key, null, null, strings, 0, null, published: true, default);
         hero.AddAttribute(UnitAttributeType.Health, 40);
         hero.AddAttribute(UnitAttributeType.Damage, 10);
         hero.AddAttribute(UnitAttributeType.Power, 250);
-        hero.AddAttribute(UnitAttributeType.Diameter, 400);
+        hero.AddAttribute(UnitAttributeType.Diameter, diameter);
         return new(player, index, hero, 0, null, new(x, y), MatchUnitType.Hero, null, true);
     }
 

@@ -9,6 +9,7 @@ namespace Rookfield.Views.Tests;
 public sealed class TurnEventHandlersTests : TableTest
 {
     private readonly UnitPrototypeLocator<UnitActionID, TurnEvent> handlers = new UnitLocators().Units;
+    private readonly List<int> decided = [];
 
     public TurnEventHandlersTests()
     {
@@ -16,7 +17,7 @@ public sealed class TurnEventHandlersTests : TableTest
         InstallGameProfile();
         var display = uSceneGame.Template.Create(Ui.FullScreen());
         display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        new TurnEventHandlers(Table, display, Battle).RegisterUnitLocators(handlers);
+        new TurnEventHandlers(Table, display, Battle, decided.Add).RegisterUnitLocators(handlers);
         Start();
     }
 
@@ -62,6 +63,21 @@ public sealed class TurnEventHandlersTests : TableTest
         Assert.Equal([4, 5, 6, 7, 20, 21], Table.Units.Keys.Order());
         Assert.False(Table.Units[6].Node.Active);
         Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void The_kill_that_leaves_a_side_without_heroes_says_who_won_and_none_before_it_does()
+    {
+        // The rules take a unit out of play before its death is shown.
+        Heroes[0].DestroyUnit();
+        handlers.Perform(Event(KILLED, 4));
+        Host.RunFor(1);
+        Assert.Empty(decided);
+
+        Heroes[1].DestroyUnit();
+        handlers.Perform(Event(KILLED, 5));
+        Host.RunFor(1);
+        Assert.Equal([1], decided);
     }
 
     private static TurnEvent Event(UnitActionID action, int unit, params (string Key, object Value)[] parameters)

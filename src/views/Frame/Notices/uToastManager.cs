@@ -59,8 +59,17 @@ public sealed class uToastManager : uSingleton<uToastManager>
 
     public void ShowToastCoregameOpponentsTurn(string? text, string? subText) => ShowCoregameToast(coregameOpponentSettings, text, subText, checkDuplicateMessages: true);
 
+    /// <summary>The result of a match, in the banner of the side that won.</summary>
+    public void ShowToastCoregameResult(string? text, bool won)
+    {
+        HideMatchBanners();
+        ShowCoregameToast(won ? coregameYourTurnSettings : coregameOpponentSettings, text, subText: null);
+    }
+
     /// <summary>The banners of the match stay.</summary>
     public void HideAllToasts() => Pool.DespawnAll(PoolManager.Resource.Toastcommon);
+
+    public void HideMatchBanners() => Pool.DespawnAll(PoolManager.Resource.Toastcoregameturn);
 
     public sealed record Settings(
         Color TextColor, Color BackgroundColor = default, SoundClip? SFX = null, PoolManager.Resource Resource = PoolManager.Resource.Toastcommon);

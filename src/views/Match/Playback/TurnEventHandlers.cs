@@ -9,7 +9,8 @@ using static Tavesh.Multiplayer.Units.UnitActionID;
 namespace Assets.Scripts.View.Match;
 
 /// <summary>What each kind of turn event shows.</summary>
-public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, CameraBattle camera)
+/// <param name="decided">Told the winner's player index when a kill leaves one side without heroes, so that the result is said at once.</param>
+public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, CameraBattle camera, Action<int> decided)
 {
     public void RegisterUnitLocators(UnitPrototypeLocator<UnitActionID, TurnEvent> units)
     {
@@ -97,7 +98,8 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     {
         table.UnitDestoy(unit, true);
         display.DeactivateCard(unit);
-        table.CheckIfUnitstAreDeath();
+        if (table.CheckIfUnitstAreDeath() is { } winner)
+            decided(winner);
     }
 
     private void Spawn(TurnEvent e) =>

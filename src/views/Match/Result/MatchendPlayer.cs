@@ -7,7 +7,10 @@ namespace RKF.Redesign;
 public sealed class MatchendPlayer : Behavior
 {
     private const int Slots = 4;
-    private const float HeadWidth = 160, SecondsBetweenHeroes = 0.05f;
+    private const float HeadWidth = 144, SecondsBetweenHeroes = 0.05f;
+
+    /// <summary>A cheering or falling hero is cut off inside the panel's outline, so that no fist reaches past the panel.</summary>
+    private const float PanelRim = 8;
 
     /// <summary>In physics units: the hero whose head is <see cref="HeadWidth"/> wide here.</summary>
     private const int UsualDiameter = 420;
@@ -34,7 +37,8 @@ public sealed class MatchendPlayer : Behavior
         var disc = Skin.Art(owner ? "Match/DiscBlue" : "Match/DiscRed");
         return Frame(
             Panel(Tone.Panel, radius: 48).Fill(),
-            Row([.. v.heroesContainer.Select(holder => Frame(Picture(disc).Pin(Align.Center, 0, -4).Size(220), holder).Size(236).Node)]).Pin(Align.Top, 0, -80).Fit(),
+            Frame(Row([.. v.heroesContainer.Select(holder => Frame(Picture(disc).Pin(Align.Center, 0, -4).Size(220), holder).Size(236).Node)])
+                .Pin(Align.Top, 0, -80 + PanelRim).Fit()).Named("Heroes").Fill(PanelRim).Clipped(),
             (v.Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 52)).Dock(Align.Bottom, 140, inset: 24, offset: 32).With(
                 v.goTrophies = Row(10, Skin.Icon("Trophy", 76), v.textTrophies = Headline("", 64).Tinted(Tone.Main.Light)).Hidden(),
                 v.goNoTrophies = Row(10, v.greyTrophy = Skin.Icon("Trophy", 76).Faded(0.6f).Also(icon => icon.Material = Material.Grey),

@@ -149,12 +149,15 @@ public sealed partial class MatchTableView : PhysicsView
     }
 
     /// <summary>Starts the end of the match as soon as one side has no hero left, ahead of the server's word.</summary>
-    public void CheckIfUnitstAreDeath()
+    /// <returns>The player index of the side that won, or null while both sides stand.</returns>
+    public int? CheckIfUnitstAreDeath()
     {
         if (Stands(0) && Stands(1))
-            return;
-        StartEndMatchWinAnimations(delay: true, winner: Stands(0) ? 0 : 1);
+            return null;
+        int winner = Stands(0) ? 0 : 1;
+        StartEndMatchWinAnimations(delay: true, winner);
         EndMatchCameraZoom();
+        return winner;
 
         bool Stands(int player) => Heroes().Any(view => view.MatchUnit.PlayerIndex == player && view.MatchUnit.IsPlayable);
     }
