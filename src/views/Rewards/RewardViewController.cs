@@ -14,7 +14,8 @@ public sealed class RewardViewModel : MetaPopupBaseViewModel;
 /// <summary>Leads the reward screen through a reveal and its summary, and closes it at the last tap.</summary>
 public sealed class RewardViewController : MetaPopupViewControllerBase<RewardModel, RewardViewModel, uWindowRewardScreen>, IRewardViewController
 {
-    private const float BeforeSummary = 1, BetweenSummaryCards = 0.1f;
+    // The summary stays a while before a tap may close it, so that the taps that hurried the reveal along do not close it unseen.
+    private const float BeforeSummary = 1, BetweenSummaryCards = 0.1f, BeforeContinue = 1;
 
     private Routine? reveal;
 
@@ -70,6 +71,7 @@ public sealed class RewardViewController : MetaPopupViewControllerBase<RewardMod
             window.CreateSummaryCard(item);
             yield return Wait.Seconds(BetweenSummaryCards);
         }
+        yield return Wait.Seconds(BeforeContinue);
         (window.TextContinue.Text, window.TextContinue.Node.Active) = (Localization.Products.RewardsContinue, true);
     }
 }

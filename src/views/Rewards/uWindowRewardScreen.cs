@@ -34,6 +34,9 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
     private int remaining;
     private bool clicked, countShown;
 
+    // Whether the card of the current item has turned over and its panel is up: a tap before that would skip a reward unseen.
+    private bool landed = true;
+
     public uTextExtended TextSummaryInfo { get; private set; } = null!;
 
     /// <summary>Says, once the summary is laid out, that a tap closes the screen.</summary>
@@ -71,7 +74,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
     {
         foreach (var part in (Node[])[card, info, counter, objectChest, objectSoul, objectOrb, TextSummaryInfo, TextContinue])
             part.Active = false;
-        (clicked, countShown, currentObject, remaining) = (false, false, null, 0);
+        (clicked, countShown, currentObject, remaining, landed) = (false, false, null, 0, true);
         DestroyLeftovers();
         base.Show(useAnimator: true);
     }
@@ -98,15 +101,19 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
 
     public void ShowItem(RewardItem item)
     {
-        clicked = false;
+        (clicked, landed) = (false, false);
         remaining--;
         info.Hide();
-        card.Fly(item, () => info.Show(item));
+        card.Fly(item, () =>
+        {
+            info.Show(item);
+            landed = true;
+        });
     }
 
     public void ShowSummary()
     {
-        (clicked, counter.Active) = (false, false);
+        (clicked, counter.Active, landed) = (false, false, true);
         card.Hide();
         currentObject?.Vanish();
         currentObject = null;
@@ -121,6 +128,8 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
 
     public void OnPointerDown(PointerEvent pointer)
     {
+        if (!landed)
+            return;
         ShowRemaining();
         if (clicked)
             return;
