@@ -15,7 +15,7 @@ public sealed class RewardViewModel : MetaPopupBaseViewModel;
 public sealed class RewardViewController : MetaPopupViewControllerBase<RewardModel, RewardViewModel, uWindowRewardScreen>, IRewardViewController
 {
     // The summary stays a while before a tap may close it, so that the taps that hurried the reveal along do not close it unseen.
-    private const float BeforeSummary = 1, BetweenSummaryCards = 0.1f, BeforeContinue = 1;
+    private const float BeforeSummary = 1, BetweenSummaryCards = 0.1f, BeforeContinue = 0.6f;
 
     private Routine? reveal;
 
