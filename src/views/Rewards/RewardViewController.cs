@@ -58,7 +58,19 @@ public sealed class RewardViewController : MetaPopupViewControllerBase<RewardMod
         }
         yield return ShowSummary(window, items);
         yield return window.WaitForClick(reset: true);
+        CountUpTopBar();
         EventDispatcher.DispatchEvent(new CloseWindowEvent());
+    }
+
+    /// <summary>
+    /// Nothing flies from the reward screen to the top bar, whose increase would otherwise wait for that in vain, and show only after the
+    /// screen has gone: so the bar counts up to the balance just shown while the screen fades out.
+    /// </summary>
+    private void CountUpTopBar()
+    {
+        UpdateOwner(RKFGround.UserAccess.User);
+        UI.TopBar.AnimateCoins();
+        UI.TopBar.AnimateGems();
     }
 
     private static IEnumerator ShowSummary(uWindowRewardScreen window, List<RewardItem> items)
