@@ -1,4 +1,7 @@
+using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Multiplayer.User;
+using Tavesh.Multiplayer.Users.Entities;
 
 namespace Rookfield.Backend.Tests;
 
@@ -90,6 +93,23 @@ public sealed class HeroTests : InProcessBackend
     }
 
     private string? Refused(string method, params object?[] arguments) => player.TryCall<NullObject>(method, arguments).Error?.Code;
+
+    [Fact]
+    public void The_last_matchs_heroes_show_the_levels_that_they_had_in_it_not_those_raised_since()
+    {
+        short banshee = With((account, work) =>
+        {
+            short id = work.Content.Heroes["Banshee"].ProductID;
+            account.Stats.SetStat((short)RKFUserStats.StatsIndexes.INDEX_LAST_HEROES, new Collection<short> { id });
+            account.History.Insert(0, new MatchHistory { Player = new MatchHistoryPlayer { UsedHeroes = new() { [id] = 1 } } });
+            account.FindHero("Banshee")!.LevelIndex = 2;
+            return id;
+        });
+
+        var profile = player.Call<PlayerProfile>("User.GetPlayerProfile", player.User.UserID);
+
+        Assert.Equal(new Dictionary<short, short> { [banshee] = 1 }, profile.LastMatchHeroes);
+    }
 
     private T With<T>(Func<Account, Work, T> use)
     {

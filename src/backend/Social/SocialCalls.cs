@@ -47,13 +47,19 @@ internal static class SocialCalls
         };
     }
 
-    /// <summary>By game product id, at the levels (from 1) that the account's heroes have now.</summary>
+    /// <summary>
+    /// By game product id, at the levels (from 1) that they had in that match, which its entry in the history keeps; a hero that the entry
+    /// lacks shows the level that the account's hero has now.
+    /// </summary>
     private static Dictionary<short, short> LastHeroes(Account account, GameContent content)
     {
+        var played = account.History.FirstOrDefault()?.Player?.UsedHeroes;
         Dictionary<short, short> heroes = [];
         foreach (short productID in account.Stats.LastHeroes ?? [])
         {
-            if (content.Heroes.Values.FirstOrDefault(hero => hero.ProductID == productID) is { } hero && account.FindHero(hero.Key) is { } owned)
+            if (played is not null && played.TryGetValue(productID, out short level))
+                heroes[productID] = level;
+            else if (content.Heroes.Values.FirstOrDefault(hero => hero.ProductID == productID) is { } hero && account.FindHero(hero.Key) is { } owned)
                 heroes[productID] = (short)(owned.LevelIndex + 1);
         }
 

@@ -76,8 +76,8 @@ public static class ArenaLadder
             card.Rarity = rHeroCardFactory.RarityOf(hero.Hero);
             (card.IsUpgradeAvailable, card.IsSelected, card.IsProgressVisible) = (false, false, false);
             card.IsUnknown = hero.State == ViewHeroContentItem.CardState.NotOwned;
-            // These cards tell which heroes an arena brings, not how far the player has raised them.
-            card.Label = null;
+            // These cards tell which heroes an arena brings, not how far the player has raised them: so they bear the hero's name.
+            card.Label = Localization.Heroes.GetName(hero.GameProductID);
             events?.RegisterInteractible<OpenHeroProfileEvent>(card,
                 (evt, tag) => (evt.GameProductID, evt.HeroName) = ((short)tag!, hero.Hero?.Key), hero.GameProductID);
             card.Node.SetParent(place < HeroesInFirstRow ? row.TransformHeroesRow1 : row.TransformHeroesRow2, keepWorldPose: false);

@@ -16,7 +16,7 @@ public sealed class uWindowArenaListRow : BaseView, IScrollViewRow
                     v.title = Skin.Heading(size: 52).Aligned(Align.Left),
                     Row(8, Skin.Icon("Trophy", 48), v.trophiesCount = Skin.Heading(size: 44).Named("Trophies")).Aligned(Align.Left),
                     v.arenaDescription = Skin.Note().Aligned(Align.Left)).Grow()),
-            v.labelReward = Skin.Note(),
+            v.labelReward = Skin.Note().Named("RewardInfo"),
             v.labelHeroes = Skin.Caption().Aligned(Align.Left),
             v.transformHeroesRow1 = Row(10).Aligned(Align.Left).AtLeast(height: 160).Node,
             v.transformHeroesRow2 = Row(10).Aligned(Align.Left).Node,
@@ -78,6 +78,9 @@ public sealed class uWindowArenaListRow : BaseView, IScrollViewRow
     [
         new(ObjectType.UI_IMAGE, arenaIcon.Node) { ChangeMaterial = true },
         OnlyWhenCurrent(currentMark.Node),
+
+        // One line for the whole ladder, said where the player stands rather than in every arena.
+        OnlyWhenCurrent(labelReward.Node),
         new(ObjectType.UI_IMAGE, title.Node) { ChangeMaterial = true },
     ];
 }

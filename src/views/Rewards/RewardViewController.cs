@@ -14,7 +14,8 @@ public sealed class RewardViewModel : MetaPopupBaseViewModel;
 /// <summary>Leads the reward screen through a reveal and its summary, and closes it at the last tap.</summary>
 public sealed class RewardViewController : MetaPopupViewControllerBase<RewardModel, RewardViewModel, uWindowRewardScreen>, IRewardViewController
 {
-    private const float BeforeSummary = 1, BetweenSummaryCards = 0.1f;
+    // The summary stays a while before a tap may close it, so that the taps that hurried the reveal along do not close it unseen.
+    private const float BeforeSummary = 1, BetweenSummaryCards = 0.1f, BeforeContinue = 0.6f;
 
     private Routine? reveal;
 
@@ -57,7 +58,19 @@ public sealed class RewardViewController : MetaPopupViewControllerBase<RewardMod
         }
         yield return ShowSummary(window, items);
         yield return window.WaitForClick(reset: true);
+        CountUpTopBar();
         EventDispatcher.DispatchEvent(new CloseWindowEvent());
+    }
+
+    /// <summary>
+    /// Nothing flies from the reward screen to the top bar, whose increase would otherwise wait for that in vain, and show only after the
+    /// screen has gone: so the bar counts up to the balance just shown while the screen fades out.
+    /// </summary>
+    private void CountUpTopBar()
+    {
+        UpdateOwner(RKFGround.UserAccess.User);
+        UI.TopBar.AnimateCoins();
+        UI.TopBar.AnimateGems();
     }
 
     private static IEnumerator ShowSummary(uWindowRewardScreen window, List<RewardItem> items)
@@ -70,6 +83,7 @@ public sealed class RewardViewController : MetaPopupViewControllerBase<RewardMod
             window.CreateSummaryCard(item);
             yield return Wait.Seconds(BetweenSummaryCards);
         }
+        yield return Wait.Seconds(BeforeContinue);
         (window.TextContinue.Text, window.TextContinue.Node.Active) = (Localization.Products.RewardsContinue, true);
     }
 }

@@ -36,6 +36,9 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
     private int remaining;
     private bool clicked, countShown;
 
+    // Whether the card of the current item has turned over and its panel is up: a tap before that would skip a reward unseen.
+    private bool landed = true;
+
     public uTextExtended TextSummaryInfo { get; private set; } = null!;
 
     /// <summary>Says, once the summary is laid out, that a tap closes the screen.</summary>
@@ -73,7 +76,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
     {
         foreach (var part in (Node[])[card, info, counter, objectChest, objectSoul, objectOrb, TextSummaryInfo, TextContinue, textNext.Node])
             part.Active = false;
-        (clicked, countShown, currentObject, remaining) = (false, false, null, 0);
+        (clicked, countShown, currentObject, remaining, landed) = (false, false, null, 0, true);
         DestroyLeftovers();
         base.Show(useAnimator: true);
     }
@@ -100,7 +103,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
 
     public void ShowItem(RewardItem item)
     {
-        clicked = false;
+        (clicked, landed) = (false, false);
         remaining--;
         info.Hide();
         textNext.Node.Active = false;
@@ -108,12 +111,13 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
         {
             info.Show(item);
             textNext.Node.Active = true;
+            landed = true;
         });
     }
 
     public void ShowSummary()
     {
-        (clicked, counter.Active) = (false, false);
+        (clicked, counter.Active, landed) = (false, false, true);
         card.Hide();
         currentObject?.Vanish();
         currentObject = null;
@@ -129,6 +133,8 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
 
     public void OnPointerDown(PointerEvent pointer)
     {
+        if (!landed)
+            return;
         ShowRemaining();
         if (clicked)
             return;

@@ -29,6 +29,18 @@ public sealed class LadderWindowTests : KitTest
         Assert.Equal(ribbon, Ribbon(league).ActiveInTree);
     }
 
+    [Theory]
+    [InlineData(VisualState.LOCKED, false)]
+    [InlineData(VisualState.UNLOCKED, false)]
+    [InlineData(VisualState.UNLOCKED_CURRENT, true)]
+    public void The_line_about_higher_arenas_is_said_once_in_the_players_own_arena(VisualState state, bool said)
+    {
+        var arena = Show(uWindowArenaListRow.Template.Create());
+        arena.Reward = "Higher arenas hold bigger orbs.";
+        arena.ArenaVisualState = state;
+        Assert.Equal(said, arena.Node.Find("RewardInfo")!.ActiveInTree);
+    }
+
     [Fact]
     public void An_arenas_orb_gives_way_under_a_press_and_its_coins_which_open_nothing_take_none_without_looking_disabled()
     {

@@ -1,4 +1,5 @@
 using Assets.Scripts.View.Popups;
+using static Tavesh.Multiplayer.Rewards.Entities.Reward;
 
 namespace Rookfield.Views.Tests;
 
@@ -32,5 +33,25 @@ public sealed class RewardScreenTests : TableTest
 
         screen.ShowSummary();
         Assert.False(next.Node.ActiveInTree);
+    }
+
+    [Fact]
+    public void A_tap_while_the_card_still_flies_neither_skips_it_nor_counts_for_the_next()
+    {
+        var screen = Show(uWindowRewardScreen.Template.Create());
+        screen.Show(useAnimator: true);
+        (screen.Count, screen.Origin) = (2, RewardOrigin.Match);
+        Host.RunFor(1);
+        screen.ShowItem(new RewardItem(RewardItem.TypeEnum.Coins, 25, 100));
+        var wait = Routines.Run(screen.WaitForClick(reset: false));
+        screen.OnPointerDown(default);
+        Host.RunFor(0.3f);
+        Assert.True(wait.IsRunning(), "A tap before the card turned over moved the reveal on.");
+
+        Host.RunFor(1);
+        Assert.True(wait.IsRunning(), "A tap during the flight was kept for after it.");
+        screen.OnPointerDown(default);
+        Host.Step();
+        Assert.False(wait.IsRunning(), "A tap on the turned card did not move the reveal on.");
     }
 }
