@@ -159,6 +159,8 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         Assert.Equal(2, Heard<CardsDonatedMessageData>(member).RequesterReward!.Cards![hero.ProductID]);
         var updated = Detail(member, teamID).InboxMessages!.Single(message => message.ID == requestID).Get<CardsRequestMessageData>()!;
         Assert.Equal(((short)(updated.CardsCount - 2), (short)2), (updated.RemainingCardCount, updated.Donations![$"{leader.User.UserID}"]));
+        var seen = Detail(member, teamID);
+        Assert.Equal((2L, 2L), (seen.Stats!.Donations.GetTotalDonations(), seen.MemberDetails!.Single(seat => seat.UserID == leader.User.UserID).Donation));
 
         Assert.Equal((2, 2), (Tally(leader).TotalDonations, Tally(leader).TodayDonations));
         Assert.Null(leader.Connect(leader.Connected!.Nid));
