@@ -165,6 +165,8 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         // The chat counts a request's age from when it was asked, whoever gives to it later.
         Assert.Equal(asked.Time, kept.Time);
         Assert.Equal(asked.Time, HeardMessage<CardsRequestMessageData>(leader).Time);
+        var seen = Detail(member, teamID);
+        Assert.Equal((2L, 2L), (seen.Stats!.Donations.GetTotalDonations(), seen.MemberDetails!.Single(seat => seat.UserID == leader.User.UserID).Donation));
 
         Assert.Equal((2, 2), (Tally(leader).TotalDonations, Tally(leader).TodayDonations));
         Assert.Null(leader.Connect(leader.Connected!.Nid));

@@ -28,6 +28,7 @@ public sealed class TeamTests : IDisposable
         using ChildProgram founder = new("drive", arguments), joiner = new("drive", arguments);
         await Task.WhenAll(Phase(founder, "patience 90\nstate Start"), Phase(joiner, "patience 90\nstate Start"));
 
+        await Phase(joiner, Script("0-joiner-looks"));
         await Phase(founder, Script("1-founder-founds"));
         await Phase(joiner, Script("2-joiner-joins"));
         await Phase(founder, Script("3-founder-answers"));

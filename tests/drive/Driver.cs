@@ -36,6 +36,7 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         new("wait", "SECONDS", "let the game run", (d, seconds) => d.RunFor(Numbers(seconds, 1)[0])),
         new("patience", "SECONDS", "how long later waits may take (30 at first, and 90 until the loading screen has first gone)", (d, seconds) => d.patience = Numbers(seconds, 1)[0]),
         new("read", "NAME", "print the texts within a visible object", (d, name) => d.Read(name)),
+        new("within", "NAME: TEXT", "wait until the texts within a visible object, as read prints them, contain the text", (d, line) => d.Within(line)),
         new("tree", "", "print the visible objects", (_, _) => Sight.PrintTree(Console.Out)),
         new("shot", "FILE.png", "save a picture", (d, file) => d.Shoot(file)),
         new("frames", "[NAME]", "print the frames' costs since the last such command, under a name", (d, name) => Console.WriteLine(d.statistics.TakeReport(name))),
@@ -288,6 +289,17 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
     {
         Await($"a text within '{name}'", () => Sight.TextsWithin(name).Any());
         Console.WriteLine($"{name}: {string.Join(" | ", Sight.TextsWithin(name))}");
+    }
+
+    /// <summary>The texts of the object are joined as <see cref="Read"/> prints them, so that a line that it printed can be asked for again.</summary>
+    private void Within(string line)
+    {
+        string[] parts = line.Split(": ", 2);
+        if (parts.Length < 2 || parts[0].Length == 0)
+            throw new ScriptException("Write it as: within NAME: TEXT");
+
+        var (name, text) = (parts[0], parts[1]);
+        Await($"'{name}' to show '{text}'", () => string.Join(" | ", Sight.TextsWithin(name)).Contains(text, StringComparison.OrdinalIgnoreCase));
     }
 
     private void Send(Action<InputFeed> report)

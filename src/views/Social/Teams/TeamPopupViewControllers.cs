@@ -125,7 +125,10 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         window.ButtonLeave.Node.Active = isOwn && team!.Actions.HasFlag(TeamProfileActions.Leave);
         window.ButtonManage.Node.Active = isOwn && team!.Actions.HasFlag(TeamProfileActions.Manage);
         window.Scroller.NoRecords = team is not null && members.Length == 0;
+
+        // The cached team shows first and the fetched one replaces it, so the rows are built again from the members just taken.
         window.Scroller.SetProvider(this, scrollerPosition);
+        window.Scroller.Refresh();
     }
 
     /// <summary>A member's profile opened from the list comes back to the list where the player left it.</summary>

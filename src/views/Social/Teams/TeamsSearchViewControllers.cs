@@ -58,13 +58,17 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
         return row;
     }
 
-    /// <summary>A new list opens where the last one was left, which is the top after a search; the filters fold away.</summary>
+    /// <summary>
+    /// A new list opens where the last one was left, which is the top after a search; the filters fold away. The rows are built again, since a list
+    /// that loads while the old one shows keeps its provider.
+    /// </summary>
     public void UpdateData(Collection<Team>? found)
     {
         teams = found;
         Search.Scroller.IsLoading = false;
         Search.Scroller.NoRecords = GetRowsCount() == 0;
         Search.Scroller.SetProvider(this, scrollerPosition);
+        Search.Scroller.Refresh();
         Search.HideMoreOptions();
     }
 
@@ -112,6 +116,7 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
             ShowSearching();
         });
         EventsBuilder.RegisterInteractible<TeamSearchActionEvent>(Search.ButtonLocation, (evt, _) => (evt.Action, evt.TeamSearchOptions) = (TeamSearchAction.SelectCountry, Options()));
+        Search.Submitted = () => Search.ButtonSearch.OnPointerClick();
     }
 
     public void ResetFilters()
