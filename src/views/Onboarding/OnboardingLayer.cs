@@ -240,13 +240,28 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.BaseOffset = hint.ComponentKey == ComponentsKeys.MatchGuideMessage && uSettings.Instance.GetSpecialLayout() is { } layout
             ? -layout.CoregameOffset
             : 0;
-        message.KeepClear = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.OnScreen : OnboardingKeepClear.OnScreen;
-        message.SlideOverElement = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uSceneGame.BoardHeight : 0;
-        message.MayStandBeyond = hint.ComponentKey != ComponentsKeys.MatchGuideMessage;
+        message.KeepClear = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? KeptClearInMatch : KeptClearInMenus;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
             coreGameHintBg.Active = true;
     }
+
+    /// <summary>What a message in the menus keeps off: the marked elements above all, then every word and control in sight.</summary>
+    private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMenus() =>
+        [.. OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, kept.Weight * MarkedWeight)), .. WordsInSight()];
+
+    /// <summary>
+    /// What a message in the match keeps off: the heroes on the table above all, then where the turn's banner shows, then every word and
+    /// control in sight, as the opponent's name and cards.
+    /// </summary>
+    private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMatch() =>
+        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. RKF.Redesign.uToastCoregameTurn.ScreenPlaces().Select(place => (place, MarkedWeight)),
+            .. WordsInSight()];
+
+    private IEnumerable<(Rect Place, int Weight)> WordsInSight() => SeenOnScreen.WordsAndControls(Node).Select(place => (place, 1));
+
+    /// <summary>A marked element outweighs any number of words; a hero on the table outweighs all of them together.</summary>
+    private const int MarkedWeight = 100, HeroWeight = 10_000;
 
     /// <summary>
     /// The band behind a match hint lies on the side of the table where the message stands, and reaches from that edge of the screen to
