@@ -251,14 +251,21 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         [.. OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, kept.Weight * MarkedWeight)), .. WordsInSight()];
 
     /// <summary>
-    /// What a message in the match keeps off: the heroes on the table above all, then where the turn's banner shows, then every word and
+    /// What a message in the match keeps off: the heroes on the table and the tutorial's arrow above all, then where the turn's banner shows, then every word and
     /// control in sight, as the opponent's name and cards.
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMatch() =>
-        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. RKF.Redesign.uToastCoregameTurn.ScreenPlaces().Select(place => (place, MarkedWeight)),
-            .. WordsInSight()];
+        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(),
+            .. RKF.Redesign.uToastCoregameTurn.ScreenPlaces().Select(place => (place, MarkedWeight)), .. WordsInSight()];
 
-    private IEnumerable<(Rect Place, int Weight)> WordsInSight() => SeenOnScreen.WordsAndControls(Node).Select(place => (place, 1));
+    /// <summary>The arrow shows the shot that the words explain.</summary>
+    private IEnumerable<(Rect Place, int Weight)> ArrowOnTable() =>
+        onboardingAimPreview.IsAlive() && onboardingAimPreview!.ScreenPlace is { IsEmpty: false } place ? [(place, HeroWeight)] : [];
+
+    /// <summary>The words and controls in sight, and the hand, which points at what the words are about.</summary>
+    private IEnumerable<(Rect Place, int Weight)> WordsInSight() =>
+        SeenOnScreen.WordsAndControls(Node).Select(place => (place, 1))
+            .Concat(hand.IsAlive() && hand!.Node.ActiveInTree && !hand.Place.IsEmpty ? [(hand.Place, MarkedWeight)] : []);
 
     /// <summary>A marked element outweighs any number of words; a hero on the table outweighs all of them together.</summary>
     private const int MarkedWeight = 100, HeroWeight = 10_000;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Tavesh.Multiplayer.Game.Match;
+using View.OnBoarding.Components;
 
 namespace RKF.Redesign;
 
@@ -34,7 +35,8 @@ public sealed class MatchendPlayer : Behavior
         var disc = Skin.Art(owner ? "Match/DiscBlue" : "Match/DiscRed");
         return Frame(
             Panel(Tone.Panel, radius: 48).Fill(),
-            Row([.. v.heroesContainer.Select(holder => Frame(Picture(disc).Pin(Align.Center, 0, -4).Size(220), holder).Size(236).Node)]).Pin(Align.Top, 0, -80).Fit(),
+            Row([.. v.heroesContainer.Select(holder => Frame(Picture(disc).Pin(Align.Center, 0, -4).Size(220), holder).Size(236).Node)]).Pin(Align.Top, 0, -80).Fit()
+                .Also(row => row.Node.KeptClear()),
             (v.Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 52)).Dock(Align.Bottom, 140, inset: 24, offset: 32).With(
                 v.goTrophies = Row(10, Skin.Icon("Trophy", 76), v.textTrophies = Headline("", 64).Tinted(Tone.Main.Light)).Hidden(),
                 v.goNoTrophies = Row(10, v.greyTrophy = Skin.Icon("Trophy", 76).Faded(0.6f).Also(icon => icon.Material = Material.Grey),
