@@ -15,6 +15,14 @@ public sealed class OnboardingAimingArrow : PhysicsView
 
     public Vector3 Target => arrow.Target;
 
+    /// <summary>Where the arrow lies on the screen, from its hero to round its marker, in screen units (y up); empty while it is hidden.</summary>
+    public Rect ScreenPlace => Node.ActiveInTree && Canvas.CameraOf(arrow.Node) is { } camera
+        ? Rect.Between(camera.WorldToScreen(arrow.Node.Position), camera.WorldToScreen(Target)).Grow(MarkerReach)
+        : default;
+
+    /// <summary>Round the marker and the line's width, in screen units.</summary>
+    private const float MarkerReach = 70;
+
     public bool ShowsLine => Node.Active && arrow.Node.Find("Line") is { ActiveInTree: true };
 
     public void Show(OnboardingAimPreviewData data)

@@ -10,7 +10,8 @@ public sealed class OnboardingHand : Poolable
 
     private static readonly AnimationGraph Gestures = new AnimationGraph(
             new Clip("Rest").Opacity((0, 0)),
-            new Clip("Tap").Opacity((0, 0), (0.15f, 1)).On("Art")
+            new Clip("In").Opacity((0, 0), (0.15f, 1)),
+            new Clip("Tap").Opacity((0, 1)).On("Art")
                 .Scale((0, 1), (0.45f, 1), (0.6f, 0.86f, Ease.InQuad), (0.8f, 1, Ease.OutBack), (1.3f, 1)).Y((0, 0), (0.45f, 0), (0.6f, -12), (0.8f, 0))
                 .Looped(),
             new Clip("Pull").Opacity((0, 0), (0.15f, 1), (1.5f, 1), (1.7f, 0)).On("Art")
@@ -18,8 +19,8 @@ public sealed class OnboardingHand : Poolable
                 .Y((0, 0), (0.3f, 0), (1.3f, -280, Ease.InOutSine), (1.7f, -280)).Looped(),
             new Clip("Hide").Opacity((0, 1), (0.15f, 0)))
         .Triggered("Hide")
-        .Go("Rest", "Tap", When.On("Click")).Go("Rest", "Pull", When.On("Drag"))
-        .Go("Tap", "Rest", When.Off("Click")).Go("Pull", "Rest", When.Off("Drag"));
+        .Go("Rest", "In", When.On("Click")).Go("In", "Tap").Go("Rest", "Pull", When.On("Drag"))
+        .Go("In", "Rest", When.Off("Click")).Go("Tap", "Rest", When.Off("Click")).Go("Pull", "Rest", When.Off("Drag"));
 
     private Animator? handAnimator;
     private OnboardingHandData handData;
@@ -38,15 +39,16 @@ public sealed class OnboardingHand : Poolable
     /// A tapping hand touches an edge of its element from outside, from below when it can, and points at it from the side or from above,
     /// or nearer a corner, when that covers fewer texts or keeps it on the screen; where every way at its full size would hide a text, as
     /// between the labelled buttons of a bar, a smaller hand is tried. So it hides none of the element's own labels, nor those of its
-    /// neighbours where there is room. A pulling hand starts on its element's middle. Call once the element is laid out on its screen.
+    /// neighbours where there is room, and keeps off the marked elements, as the heroes on the home screen. Texts under an open window
+    /// do not count. A pulling hand starts on its element's middle. Call once the element is laid out on its screen.
     /// </summary>
     public void PlaceOn(Node element, OnboardingHandData.HandType type)
     {
         var (at, angle, scale) = (Vector3.Zero, 0f, 1f);
         if (type == OnboardingHandData.HandType.TappingHand && element.Get<Box>() is { Rect.IsEmpty: false } box)
         {
-            var labels = Stage.FindAll<Label>().Where(label => !IsMine(label.Node)).Select(label => label.Box.ScreenRect)
-                .Where(place => !place.IsEmpty).ToList();
+            var labels = SeenOnScreen.Words(Node).Select(place => (place, 1))
+                .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, MarkedWeight))).ToList();
             var screen = box.ScreenRect;
             var best = Sizes.SelectMany(size => Approaches.Select(way => (Way: way, Size: size)))
                 .Select((choice, order) => (choice, Cost: Covered(choice.Way, choice.Size, screen, labels), order))
@@ -106,13 +108,16 @@ public sealed class OnboardingHand : Poolable
     private static readonly Vector2 Drawn = new(150, 190);
 
     /// <summary>How many texts the hand would cover that way, or more than any when it would leave the screen.</summary>
-    private static int Covered((Vector2 Tip, float Angle) way, float size, Rect element, List<Rect> labels)
+    private static int Covered((Vector2 Tip, float Angle) way, float size, Rect element, List<(Rect Place, int Weight)> labels)
     {
         const int OffScreen = 1000;
         var hand = PlaceOf(way, size, element);
         bool whole = hand.Left >= 0 && hand.Bottom >= 0 && hand.Right <= Display.Width && hand.Top <= Display.Height;
-        return (whole ? 0 : OffScreen) + labels.Count(hand.Overlaps);
+        return (whole ? 0 : OffScreen) + labels.Where(label => hand.Overlaps(label.Place)).Sum(label => label.Weight);
     }
+
+    /// <summary>A marked element, as a hero on the home screen's plaza, outweighs a few texts.</summary>
+    private const int MarkedWeight = 5;
 
     private static Rect PlaceOf((Vector2 Tip, float Angle) way, float size, Rect element)
     {
@@ -120,8 +125,6 @@ public sealed class OnboardingHand : Poolable
         var centre = element.At(way.Tip) + Vector2.Transform(new Vector2(TipOffset.X, TipOffset.Y) * size, turn);
         return Rect.Around(centre, (way.Angle is 90 or -90 ? new Vector2(Drawn.Y, Drawn.X) : Drawn) * size);
     }
-
-    private bool IsMine(Node node) => node == Node || node.Parent is { } parent && IsMine(parent);
 
     public void Show(OnboardingHandData data)
     {

@@ -5,10 +5,13 @@ public sealed class OnboardingKeepClear : PlinthBehaviorTavesh
 {
     private static readonly List<OnboardingKeepClear> Shown = [];
 
-    /// <summary>Where each marked element that is on a screen now lies, in screen units.</summary>
-    public static IReadOnlyList<(Rect Place, int Weight)> OnScreen() =>
-        [.. Shown.Where(mark => mark.IsAlive() && mark.Node.ActiveInTree && mark.Node.Get<Box>() is not null)
+    /// <summary>Where each marked element that is in sight now lies, in screen units: none beneath an open window.</summary>
+    public static IReadOnlyList<(Rect Place, int Weight)> OnScreen()
+    {
+        var inSight = Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.InSight();
+        return [.. Shown.Where(mark => mark.IsAlive() && inSight(mark.Node) && mark.Node.Get<Box>() is not null)
             .Select(mark => (mark.Node.Get<Box>()!.ScreenRect, 1)).Where(kept => !kept.ScreenRect.IsEmpty)];
+    }
 
     protected override void OnEnable() => Shown.Add(this);
 

@@ -240,13 +240,35 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.BaseOffset = hint.ComponentKey == ComponentsKeys.MatchGuideMessage && uSettings.Instance.GetSpecialLayout() is { } layout
             ? -layout.CoregameOffset
             : 0;
-        message.KeepClear = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.OnScreen : OnboardingKeepClear.OnScreen;
-        message.SlideOverElement = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uSceneGame.BoardHeight : 0;
-        message.MayStandBeyond = hint.ComponentKey != ComponentsKeys.MatchGuideMessage;
+        message.KeepClear = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? KeptClearInMatch : KeptClearInMenus;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
             coreGameHintBg.Active = true;
     }
+
+    /// <summary>What a message in the menus keeps off: the marked elements above all, then every word and control in sight.</summary>
+    private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMenus() =>
+        [.. OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, kept.Weight * MarkedWeight)), .. WordsInSight()];
+
+    /// <summary>
+    /// What a message in the match keeps off: the heroes on the table and the tutorial's arrow above all, then where the turn's banner shows, then every word and
+    /// control in sight, as the opponent's name and cards.
+    /// </summary>
+    private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMatch() =>
+        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(),
+            .. RKF.Redesign.uToastCoregameTurn.ScreenPlaces().Select(place => (place, MarkedWeight)), .. WordsInSight()];
+
+    /// <summary>The arrow shows the shot that the words explain.</summary>
+    private IEnumerable<(Rect Place, int Weight)> ArrowOnTable() =>
+        onboardingAimPreview.IsAlive() && onboardingAimPreview!.ScreenPlace is { IsEmpty: false } place ? [(place, HeroWeight)] : [];
+
+    /// <summary>The words and controls in sight, and the hand, which points at what the words are about.</summary>
+    private IEnumerable<(Rect Place, int Weight)> WordsInSight() =>
+        SeenOnScreen.WordsAndControls(Node).Select(place => (place, 1))
+            .Concat(hand.IsAlive() && hand!.Node.ActiveInTree && !hand.Place.IsEmpty ? [(hand.Place, MarkedWeight)] : []);
+
+    /// <summary>A marked element outweighs any number of words; a hero on the table outweighs all of them together.</summary>
+    private const int MarkedWeight = 100, HeroWeight = 10_000;
 
     /// <summary>
     /// The band behind a match hint lies on the side of the table where the message stands, and reaches from that edge of the screen to

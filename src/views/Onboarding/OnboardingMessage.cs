@@ -167,24 +167,25 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     /// <summary>
     /// Beside its element rather than over it: above one in the lower half of the screen, below one in the upper half, and always whole on
-    /// the screen. Where it would cover something to keep clear, it moves to the mirror place across the screen when fewer lie there, or,
-    /// where it <see cref="MayStandBeyond"/>, to the element's other side; it glides rather than jumps. Screen units are world units on the
-    /// cameras of the menus and of the match's boards.
+    /// the screen. Where that would cover something to keep clear or a word or control in sight, it takes the place nearest there that
+    /// covers least, anywhere on the screen and at a narrower width if need be, as in the empty middle of a table or on the backdrop beside
+    /// a window; its element it never covers while another place is left. It glides rather than jumps, and keeps its place while no other
+    /// covers less. Screen units are world units on the cameras of the menus and of the match's boards.
     /// </summary>
     protected override void OnLateUpdate()
     {
-        if (!Target.IsAlive() || Canvas.CameraOf(Node) is not { } camera)
+        if (!Target.IsAlive() || Canvas.CameraOf(Node) is not { } camera || Node.Get<Box>() is not { } box)
             return;
         var at = global::View.OnBoarding.Components.OnboardingItem.ScreenPositionOf(Target!);
-        float x = Math.Clamp(at.X, Width / 2 + Gap, Display.Width - Width / 2 - Gap);
-        var keepClear = KeepClear?.Invoke();
-        if (keepClear is not null)
-            (IsMirrored, isBeyond) = LeastCovering(keepClear, x, at.Y);
-        float y = Beside(at.Y, IsMirrored, isBeyond);
-        if (keepClear is not null && SlideOverElement > 0)
-            y = SlidOffCovered(keepClear, x, y, at.Y);
-        shownY = shownY is { } last ? Maths.Lerp(last, y, 1 - MathF.Exp(-GlidePerSecond * Clock.Delta)) : y;
-        Node.Position = camera.ScreenToWorld(new Vector2(x, shownY.Value)) with { Z = Node.Position.Z };
+        var preferred = new Vector2(Math.Clamp(at.X, Width / 2 + Gap, Display.Width - Width / 2 - Gap), Beside(at.Y));
+        var covering = KeepClear?.Invoke() ?? [];
+        if (Target!.Get<Box>() is { } element && !element.ScreenRect.IsEmpty)
+            covering = [.. covering, (element.ScreenRect, Never)];
+        var place = Placement(preferred, covering, Shown);
+        Shown = place;
+        shown = shown is { } last ? Glide(last, place) : place;
+        box.Width = shown.Value.Width;
+        Node.Position = camera.ScreenToWorld(shown.Value.Center) with { Z = Node.Position.Z };
     }
 
     /// <summary>The element the message stands beside.</summary>
@@ -194,73 +195,79 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         set
         {
             field = value;
-            (shownY, IsMirrored, isBeyond) = (null, false, false);
+            (shown, Shown) = (null, default);
         }
     }
 
     /// <summary>Set by the overlay for a device whose match boards sit higher.</summary>
     public float BaseOffset { get; set; }
 
-    /// <summary>What the message should not cover, such as the heroes on the table, each with its weight; asked every frame.</summary>
+    /// <summary>
+    /// What the message should not cover, each with its weight: the heroes on the table, the marked rewards, the words and controls in
+    /// sight; asked every frame.
+    /// </summary>
     public Func<IReadOnlyList<(Rect Place, int Weight)>>? KeepClear { get; set; }
 
-    /// <summary>
-    /// How far the message may slide from its place toward its element, and over it, when it would otherwise cover something to keep
-    /// clear, as the board at the edge of the match's table. It stays whole on the screen.
-    /// </summary>
-    public float SlideOverElement { get; set; }
+    /// <summary>Where it is going to stand, in screen units; empty before its first frame.</summary>
+    public Rect Shown { get; private set; }
 
-    /// <summary>Whether it stands at the mirror place of its element, across the screen.</summary>
-    public bool IsMirrored { get; private set; }
+    /// <summary>Whether it stands in the upper half of the screen, so that a band behind it comes from the top.</summary>
+    public bool IsMirrored => Shown.Center.Y > Display.Height / 2;
 
-    /// <summary>
-    /// Whether it may stand on the far side of its element, as below one in the lower half, when both its own place and the mirror place
-    /// cover something to keep clear, as the rows of a window around the element that it explains.
-    /// </summary>
-    public bool MayStandBeyond { get; set; }
+    /// <summary>The weight of what it never covers while another place is left, as its own element.</summary>
+    public const int Never = 1_000_000;
 
-    private float? shownY;
-    private bool isBeyond;
+    private Rect? shown;
 
     private const float GlidePerSecond = 12;
 
-    private float Beside(float elementY, bool mirrored, bool beyond = false)
+    /// <summary>Its widths, widest first: narrower ones fit beside a window or between the heroes of a table.</summary>
+    private static readonly float[] Widths = [Width, 840, 700];
+
+    private const float Step = 20;
+
+    private float Beside(float elementY)
     {
-        float y = mirrored ? Display.Height - elementY : elementY;
         float clearance = Height / 2 + Gap + (Target!.Get<Box>()?.Height ?? 0) / 2;
-        if (beyond)
-            return Math.Clamp(y + (y < Display.Height / 2 ? -clearance : clearance), Gap + Height / 2, Display.Height - Gap - Height / 2);
-        return y + (y < Display.Height / 2 ? clearance : -clearance) + (mirrored ? -BaseOffset : BaseOffset);
+        float y = elementY + (elementY < Display.Height / 2 ? clearance : -clearance) + BaseOffset;
+        return Math.Clamp(y, Gap + Height / 2, Display.Height - Gap - Height / 2);
     }
 
-    /// <summary>The place that covers least of what is kept clear; the place it has on a tie, so that it does not flutter.</summary>
-    private (bool Mirrored, bool Beyond) LeastCovering(IReadOnlyList<(Rect Place, int Weight)> keepClear, float x, float elementY)
+    /// <summary>
+    /// The place that covers the least weight; among those the one it has now, so that it does not flutter, or else the widest, then the
+    /// nearest to <paramref name="preferred"/>.
+    /// </summary>
+    internal static Rect Placement(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear, Rect now)
     {
-        (bool, bool)[] places = MayStandBeyond ? [(false, false), (true, false), (false, true)] : [(false, false), (true, false)];
-        var now = (IsMirrored, isBeyond);
-        return places.MinBy(place => (Covers(keepClear, x, elementY, place.Item1, place.Item2), place == now ? 0 : 1));
+        var candidates = Candidates(preferred).Append(Rect.Around(preferred, new(Width, Height)));
+        if (!now.IsEmpty)
+            candidates = candidates.Append(now);
+        return candidates
+            .Select(place => (place, cost: keepClear.Sum(kept => place.Overlaps(kept.Place) ? kept.Weight : 0)))
+            .MinBy(option => (option.cost, option.place == now ? 0 : 1, Distance(option.place, preferred)))
+            .place;
     }
 
-    /// <summary>Toward the element's edge of the screen, just far enough to clear what the message covers, or as far as it may.</summary>
-    private float SlidOffCovered(IReadOnlyList<(Rect Place, int Weight)> keepClear, float x, float y, float elementY)
+    /// <summary>How far a place is from the preferred one, where each unit it is narrower counts as going half as far again.</summary>
+    private static float Distance(Rect place, Vector2 preferred) => Vector2.Distance(place.Center, preferred) + (Width - place.Width) * 1.5f;
+
+    private static IEnumerable<Rect> Candidates(Vector2 preferred)
     {
-        bool towardTop = (IsMirrored ? Display.Height - elementY : elementY) >= Display.Height / 2;
-        var under = Rect.Around(new(x, y), new(Width, Height));
-        var covered = keepClear.Select(kept => kept.Place).Where(under.Overlaps).ToList();
-        if (towardTop)
+        foreach (float width in Widths)
         {
-            float clear = covered.Select(place => place.Top + Height / 2).DefaultIfEmpty(y).Max();
-            return Math.Min(clear, Math.Min(y + SlideOverElement, Display.Height - Gap - Height / 2));
+            float[] xs = [Math.Clamp(preferred.X, width / 2 + Gap, Display.Width - width / 2 - Gap), width / 2 + Gap, Display.Width - width / 2 - Gap];
+            for (float y = Gap + Height / 2; y <= Display.Height - Gap - Height / 2; y += Step)
+            {
+                foreach (float x in xs.Distinct())
+                    yield return Rect.Around(new(x, y), new(width, Height));
+            }
         }
-
-        float clearBelow = covered.Select(place => place.Bottom - Height / 2).DefaultIfEmpty(y).Min();
-        return Math.Max(clearBelow, Math.Max(y - SlideOverElement, Gap + Height / 2));
     }
 
-    private int Covers(IReadOnlyList<(Rect Place, int Weight)> keepClear, float x, float elementY, bool mirrored, bool beyond)
+    private Rect Glide(Rect from, Rect to)
     {
-        var place = Rect.Around(new(x, Beside(elementY, mirrored, beyond)), new(Width, Height));
-        return keepClear.Sum(kept => place.Overlaps(kept.Place) ? kept.Weight : 0);
+        float t = 1 - MathF.Exp(-GlidePerSecond * Clock.Delta);
+        return new(Maths.Lerp(from.X, to.X, t), Maths.Lerp(from.Y, to.Y, t), Maths.Lerp(from.Width, to.Width, t), Height);
     }
 
     private const float Gap = 16;

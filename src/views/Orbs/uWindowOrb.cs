@@ -27,7 +27,7 @@ public sealed class uWindowOrb : uWindow
         Frame(
             Skin.Rays(Color.White.WithAlpha(0.25f), 480),
             Skin.Glow(Tone.Main.Light.WithAlpha(0.6f), 460),
-            w.contentRoot = Frame().Pin(Align.Center).Node.Scaled(1.3f)).Height(400),
+            w.contentRoot = Frame().Pin(Align.Center).Node.Scaled(1.3f)).Height(400).Also(stage => stage.Node.KeptClear()),
         w.contains = Skin.Note(),
         Row(16,
             (w.gold = new("ImgIconCoins", Texts.Coins)).Root,

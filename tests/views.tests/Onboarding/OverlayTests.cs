@@ -189,6 +189,38 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.DoesNotContain(words, word => word.Box.ScreenRect.Overlaps(place));
     }
 
+    /// <summary>
+    /// As a screen full of information: rows of words just where the message would stand beside its card, or a column of them down one
+    /// side, past which only a narrower message fits. It finds the free place, and never stands on its card.
+    /// </summary>
+    [Theory]
+    [InlineData("rows below the card")]
+    [InlineData("a column down the side")]
+    public void A_message_finds_the_free_place_that_hides_no_words(string layout)
+    {
+        var words = new List<Label>();
+        Node Word(float x, float y)
+        {
+            var word = Paragraph("Words", 30);
+            words.Add(word);
+            return Frame(word.Fill()).Size(200, 60).Pin(Align.TopLeft, x, y);
+        }
+
+        var card = Frame().Size(200, 280).Pin(Align.Top, 0, -200).Node.Marked(ComponentsKeys.OwnerDeckFirstPosition);
+        Node[] placed = layout == "rows below the card"
+            ? [.. from row in Enumerable.Range(0, 3) from column in Enumerable.Range(0, 4) select Word(40 + column * 260, -540 - row * 140)]
+            : [.. Enumerable.Range(0, 18).Select(row => Word(40, -20 - row * 105))];
+        FullScreen(Frame([card, .. placed]).Fill());
+        layer.ShowHint(new("Hint", ComponentsKeys.OwnerDeckFirstPosition, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Assert.True(message.Left >= 0 && message.Bottom >= 0 && message.Right <= Display.Width && message.Top <= Display.Height, $"{message}");
+        Assert.DoesNotContain(words, word => word.Box.ScreenRect.Overlaps(message));
+        Assert.False(card.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
+    }
+
     [Fact]
     public void A_hand_on_an_element_of_a_hidden_screen_appears_when_the_screen_comes_in()
     {

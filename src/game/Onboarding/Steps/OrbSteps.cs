@@ -67,18 +67,19 @@ internal static class NewbieOrbs
 }
 
 /// <summary>
-/// The orb's profile, opened from its slot at home: the unlock button is pointed at; going home leads back to the slot's substep, and
-/// choosing to unlock leads on.
+/// The orb's profile, opened from its slot at home: the unlock button is pointed at, and the guide says why beside it; going home leads
+/// back to the slot's substep, and choosing to unlock leads on.
 /// </summary>
 internal static class OrbProfileTable
 {
-    public static void Register<TSubstep>(OnboardingStateV11 state, ISubstepManager manager, TSubstep slot, TSubstep profile, TSubstep unlocking)
-        where TSubstep : struct, Enum
+    public static void Register<TSubstep>(OnboardingStateV11 state, ISubstepManager manager, TSubstep slot, TSubstep profile, TSubstep unlocking,
+        Action say) where TSubstep : struct, Enum
     {
         manager.RegisterTransition(slot, StepAction.OnOrbProfileOpen, profile, false);
         manager.RegisterStepEnterAction(profile, () =>
         {
             state.UI.HideAll();
+            say();
             Highlights.UnlockButton(state.UI);
         });
         manager.RegisterTransition(profile, StepAction.OnHomeSectionEntered, slot, false);
@@ -152,7 +153,8 @@ public sealed class OrbIntroMenuStep : NewbieOrbMenuStep<OrbIntroMenuStep.Subste
             Highlights.Spot(State.UI, OnboardingManagerV11.ComponentsKeys.MenuOrbSlot, 1.4f, 1.3f);
         });
         HomeGuard(m, Substep.OpenOrbInfo, force: false);
-        OrbProfileTable.Register(State, m, Substep.OpenOrbInfo, Substep.StartUnlockingHighlight, Substep.UnlockingInfo);
+        OrbProfileTable.Register(State, m, Substep.OpenOrbInfo, Substep.StartUnlockingHighlight, Substep.UnlockingInfo,
+            () => MetaHint(0.4f, OnboardingManagerV11.ComponentsKeys.OrbProfileUnlockButtonHand));
         Enter(m, Substep.UnlockingInfo, () =>
         {
             HideAllElements();
@@ -204,7 +206,8 @@ public sealed class HeroUpgradeOpenOrbMenuStep : NewbieOrbMenuStep<HeroUpgradeOp
             Highlights.OrbSlot(State.UI, 1.2f, 1.3f);
         });
         HomeGuard(m, Substep.OpenOrbInfo, force: true);
-        OrbProfileTable.Register(State, m, Substep.OpenOrbInfo, Substep.StartUnlockingHighlight, Substep.UnlockingInfo);
+        OrbProfileTable.Register(State, m, Substep.OpenOrbInfo, Substep.StartUnlockingHighlight, Substep.UnlockingInfo,
+            () => MetaHint(0.4f, OnboardingManagerV11.ComponentsKeys.OrbProfileUnlockButtonHand));
         Enter(m, Substep.UnlockingInfo, () =>
         {
             HideAllElements();

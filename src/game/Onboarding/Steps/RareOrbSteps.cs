@@ -51,7 +51,8 @@ public sealed class RareOrbUnlockOrbMenuStep : OnboardingStepV11Base<RareOrbUnlo
             Highlights.OrbSlot(State.UI, 0.6f, 0.7f);
         });
         HomeGuard(m, Substep.OpenOrbInfo, force: true);
-        OrbProfileTable.Register(State, m, Substep.OpenOrbInfo, Substep.StartUnlockingHighlight, Substep.End);
+        OrbProfileTable.Register(State, m, Substep.OpenOrbInfo, Substep.StartUnlockingHighlight, Substep.End,
+            () => MetaHint(0.4f, ComponentsKeys.OrbProfileUnlockButtonHand));
         Enter(m, Substep.End, () => State.UI.HideAll(force: true));
     }
 }
@@ -124,6 +125,7 @@ public sealed class RareOrbOpenOrbMenuStep : OnboardingStepV11Base<RareOrbOpenOr
         Enter(m, Substep.FreeInstantOpenHighlight, () =>
         {
             HideAllElements();
+            MetaHint(0.3f, ComponentsKeys.OrbProfileUnlockNowButtonHand);
             Highlights.Hand(State.UI, ComponentsKeys.OrbProfileUnlockNowButtonHand, 0.4f);
             Highlights.Spot(State.UI, ComponentsKeys.OrbProfileUnlockNowButtonSpotlight, 1.5f, 0.5f);
         });

@@ -49,6 +49,18 @@ public sealed class uToastCoregameTurn : uToastBase
     private Image background = null!;
     private uTextExtended subLabel = null!;
 
+    /// <summary>
+    /// Where the band shows, in screen units (y up), whether it is up or not, so that what should stay in sight, as the tutorial's
+    /// words, keeps clear of it: the live bands where they are, else the place of their template.
+    /// </summary>
+    public static IEnumerable<Rect> ScreenPlaces()
+    {
+        var shown = RKFUIFacade.UI?.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?
+            .Where(toast => toast.IsAlive() && toast.Node.ActiveInTree).Select(toast => toast.Node.Get<Box>()?.ScreenRect ?? default)
+            .Where(place => !place.IsEmpty).ToList();
+        return shown is { Count: > 0 } ? shown : [new Rect(0, Display.Height - uSceneGame.BoardHeight, Display.Width, uSceneGame.BoardHeight)];
+    }
+
     public string? SubLabel { set => (subLabel.Node.Active, subLabel.Text) = (!string.IsNullOrEmpty(value), value); }
 
     public override void Show(uToastManager.Settings settings)

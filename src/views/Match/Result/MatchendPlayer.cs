@@ -1,5 +1,6 @@
 using System.Collections;
 using Tavesh.Multiplayer.Game.Match;
+using View.OnBoarding.Components;
 
 namespace RKF.Redesign;
 
@@ -38,7 +39,7 @@ public sealed class MatchendPlayer : Behavior
         return Frame(
             Panel(Tone.Panel, radius: 48).Fill(),
             Frame(Row([.. v.heroesContainer.Select(holder => Frame(Picture(disc).Pin(Align.Center, 0, -4).Size(220), holder).Size(236).Node)])
-                .Pin(Align.Top, 0, -80 + PanelRim).Fit()).Named("Heroes").Fill(PanelRim).Clipped(),
+                .Pin(Align.Top, 0, -80 + PanelRim).Fit().Also(row => row.Node.KeptClear())).Named("Heroes").Fill(PanelRim).Clipped(),
             (v.Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 52)).Dock(Align.Bottom, 140, inset: 24, offset: 32).With(
                 v.goTrophies = Row(10, Skin.Icon("Trophy", 76), v.textTrophies = Headline("", 64).Tinted(Tone.Main.Light)).Hidden(),
                 v.goNoTrophies = Row(10, v.greyTrophy = Skin.Icon("Trophy", 76).Faded(0.6f).Also(icon => icon.Material = Material.Grey),

@@ -1,0 +1,38 @@
+using RKF.Redesign;
+
+namespace Assets.Scripts.View.OnBoarding.Components;
+
+/// <summary>
+/// The words and controls that the player can see now, for the tutorial's message and hand to keep off them. Under an open window only
+/// the windows' own count: its shade dims the screen beneath. Screen units, y up; main thread only.
+/// </summary>
+public static class SeenOnScreen
+{
+    /// <summary>Each shown text, less those within <paramref name="overlay"/>, such as the hand's own.</summary>
+    public static List<Rect> Words(Node? overlay) => Seen(Texts(), overlay);
+
+    /// <summary>Each shown text and each control, less those within <paramref name="overlay"/>, such as the message's own.</summary>
+    public static List<Rect> WordsAndControls(Node? overlay) =>
+        Seen(Texts().Concat(Stage.FindAll<uInteractible>().Where(control => control.Node.Get<Box>() is not null)
+            .Select(control => (control.Node, control.Node.Get<Box>()!.ScreenRect))), overlay);
+
+    private static IEnumerable<(Node Node, Rect Place)> Texts() =>
+        Stage.FindAll<Label>().Where(label => label.ShownText.Length > 0).Select(label => (label.Node, label.Box.ScreenRect));
+
+    private static List<Rect> Seen(IEnumerable<(Node Node, Rect Place)> found, Node? overlay)
+    {
+        var inSight = InSight();
+        return [.. found
+            .Where(seen => !seen.Place.IsEmpty && (overlay is null || !seen.Node.IsWithin(overlay)) && inSight(seen.Node))
+            .Select(seen => seen.Place)];
+    }
+
+    /// <summary>Whether a node is drawn and not beneath an open window; the windows are those open when it is asked for.</summary>
+    public static Func<Node, bool> InSight()
+    {
+        var windows = Stage.FindAll<uWindow>().Where(window => window.Shown && window.Node.ActiveInTree).Select(window => window.Node).ToList();
+        return node => IsDrawn(node) && (windows.Count == 0 || windows.Any(node.IsWithin));
+    }
+
+    private static bool IsDrawn(Node node) => node.ActiveInTree && Canvas.CameraOf(node) is not null;
+}
