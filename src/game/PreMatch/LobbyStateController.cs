@@ -82,9 +82,14 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
     private EventProcessingResult OnJoinLobbyResponse(ServiceCallRuntimeCompletion<LobbyJoinResultWrap<Multiplayer.Lobbies.LobbyState, LobbyEventData>, CallError> response)
     {
         if (response.Result?.LobbyEventData is { Status: LobbyStatus.Joined } joined)
+        {
             JoinRoom(joined);
-        else
-            ReturnToMainScreens();
+            return EventProcessingResult.Accept();
+        }
+
+        // The player pressed Battle and comes back home: without a word the button would seem to do nothing.
+        ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+        ReturnToMainScreens();
         return EventProcessingResult.Accept();
     }
 

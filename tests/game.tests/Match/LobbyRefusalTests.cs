@@ -1,0 +1,51 @@
+using Tavesh.Context.Game;
+using Tavesh.Data.Lobby;
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Lobbies;
+using Tavesh.Multiplayer.Lobbies.Events;
+using Tavesh.Multiplayer.Lobbies.Services;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
+using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+
+namespace Rookfield.Game.Tests;
+
+/// <summary>A search that the backend refuses, or that fails, sends the player home with a word, not as if Battle did nothing.</summary>
+public sealed class LobbyRefusalTests : PlayerTest
+{
+    private readonly TeamChatRequestingTests.CapturingBuilder events = new();
+
+    public LobbyRefusalTests()
+    {
+        if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+        FakeService.Register<ILobbyService>(Calls);
+        ContainerProvider.Instance.Register<IGameContext>(LocatorMode.Singleton, () => RKFGround.PlatformAccess.Context);
+        var lobby = new LobbyManager<Tavesh.Multiplayer.Lobbies.LobbyState, LobbyEventData>();
+        ContainerProvider.Instance.Register<ILobbyManagerX<Tavesh.Multiplayer.Lobbies.LobbyState, LobbyEventData>>(LocatorMode.Singleton, () => lobby);
+    }
+
+    [Theory]
+    [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_PLAYER_IN_ROOM)]
+    [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_NOT_FOUND)]
+    [InlineData(ServiceErrorType.RequestTimeOut, "")]
+    public void A_failed_search_says_so(ServiceErrorType type, string code)
+    {
+        IFSMStateController controller = new LobbyStateController();
+        var view = LostAnswerTests.RecordingView.Create<IPreMatchViewController>();
+        controller.Setup(() => new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyStateModel(), events);
+        controller.SetupViewController((IViewController)view.Proxy);
+        controller.OnViewInFinished();
+
+        var call = Assert.Single(Calls, call => call.Method == nameof(ILobbyService.Join));
+        if (type == ServiceErrorType.Application)
+            call.Fail(code);
+        else
+            call.Fail(type);
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(answer.Perform);
+
+        Assert.Equal([nameof(IPreMatchViewController.DisplayError)], view.Calls);
+    }
+}
