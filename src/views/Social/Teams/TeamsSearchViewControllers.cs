@@ -116,7 +116,6 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
             ShowSearching();
         });
         EventsBuilder.RegisterInteractible<TeamSearchActionEvent>(Search.ButtonLocation, (evt, _) => (evt.Action, evt.TeamSearchOptions) = (TeamSearchAction.SelectCountry, Options()));
-        Search.Submitted = () => Search.ButtonSearch.OnPointerClick();
     }
 
     public void ResetFilters()
