@@ -166,21 +166,6 @@ public sealed class LobbyTests : InProcessBackend
         Assert.Equal(MatchEndReason.Left, end.EndReason);
     }
 
-    /// <summary>
-    /// The game went home from a match that the backend still holds: searching again leaves it, and the player loses it as on giving
-    /// up, instead of being kept out of every match until that one runs out of turns.
-    /// </summary>
-    [Fact]
-    public void A_search_from_a_player_still_seated_in_a_match_leaves_it_and_finds_the_next()
-    {
-        Start("default");
-
-        Assert.Null(player.TryJoin("default"));
-        Assert.Equal(LobbyStatus.Joined, Await<LobbyEventData>(player).Status);
-        var left = Assert.Single(player.Call<Collection<MatchHistory>>("User.GetMatchHistory", player.User.UserID));
-        Assert.Equal(MatchPlayerStatus.Disconnected, left.Result);
-    }
-
     private void PassTimeUntilHeard(Player listening) => Eventually.True(() =>
     {
         // A call's round trip lets the tick, and what it pushed, keep up with the clock.

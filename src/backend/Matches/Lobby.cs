@@ -77,29 +77,18 @@ internal sealed class Lobby
         var heroes = call.Account.RequireDeck(ReadDeck(props));
         Refusal.Unless(heroes.All(hero => call.Content.Heroes.ContainsKey(hero.Key)), GameErrorCodes.HERO_NOT_FOUND);
 
+        // A game searches only when it is in no match that it knows of: a room that it never entered was made for a search whose
+        // answer it lost, and which it gave up.
+        var given = call.Server.Rooms.PlayedBy(call.AccountID);
+        Refusal.Unless(given is null || !given.IsEnteredBy(call.AccountID), ErrorCodes.LOBBY_PLAYER_IN_ROOM);
+
         var terms = TermsFor(call, key, token, props);
         DeckHero[] deck = [.. heroes.Select(hero => terms.Admit(call.Content.Heroes[hero.Key], hero.LevelIndex))];
         var ticket = new Ticket(Contestant.Of(call.Account, deck, call.Content), key, token, terms, call.Now);
-        LeaveEarlierMatch(call);
+        given?.GiveUp(call, call.AccountID);
         Withdraw(call.AccountID);
         call.AfterCommit(() => waiting.Add(ticket));
         return new(Timeout, Timeout, key) { EstimatedPairingTime = (short)Math.Ceiling(BotWait(call, ticket).TotalSeconds) };
-    }
-
-    /// <summary>
-    /// A game searches only from outside any match that it knows of. A room that it never entered was made for a search whose answer it
-    /// lost, and which it gave up. One that it entered, it has left on its side: refusing the search would keep the player out of every
-    /// match until that one ran out of turns, so the player leaves it, and loses it as on giving up.
-    /// </summary>
-    private static void LeaveEarlierMatch(Call call)
-    {
-        if (call.Server.Rooms.PlayedBy(call.AccountID) is not { } earlier)
-            return;
-
-        if (earlier.IsEnteredBy(call.AccountID))
-            earlier.Leave(call, call.AccountID);
-        else
-            earlier.GiveUp(call, call.AccountID);
     }
 
     /// <summary>
