@@ -117,6 +117,8 @@ public sealed class UserAccessTests : PlayerTest
     [Fact]
     public void A_lobby_join_carries_the_active_deck_and_is_refused_without_a_lobby()
     {
+        // Another test may have left a lobby manager registered.
+        ContainerProvider.Instance.Unregister(typeof(ILobbyManagerX<LobbyState, LobbyEventData>));
         var properties = new CustomTable { ["unitsDeck"] = "stale" };
         Access.JoinLobby("arena", LobbyFlags.Public, properties, null, null);
 
