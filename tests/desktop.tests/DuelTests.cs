@@ -21,6 +21,7 @@ public sealed class DuelTests : IDisposable
     [InlineData("to-the-end", "to-the-end")]
     [InlineData("shoots", "gives-up")]
     [InlineData("shoots-too-late", "gives-up-early")]
+    [InlineData("lets-a-turn-run-out", "shoots-and-waits-out-the-other")]
     [InlineData("challenges", "is-challenged")]
     [InlineData("challenges-declined", "declines")]
     [InlineData("challenges", "is-challenged-over-a-question")]

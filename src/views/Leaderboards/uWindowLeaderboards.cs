@@ -20,8 +20,10 @@ public sealed class uWindowLeaderboards : uWindowWithScroller
         w.Scroller = Skin.List(EmptyNow, "Leaderboard").Height(1180)))
         .Also(window => window.Scroller.ConstantRowsHeight = 132));
 
-    // A battle can no longer change a season that is over, so its empty board says only that nobody was ranked.
-    private const string EmptyNow = "User/Leaderboards/Empty", EmptyLastSeason = "User/Leaderboards/EmptyLastSeason";
+    // A battle can no longer change a season that is over, so its empty board says only that nobody was ranked; a board of teams ranks
+    // every team that has a member, so an empty one asks for a team rather than a win.
+    private const string EmptyNow = "User/Leaderboards/Empty", EmptyTeams = "User/Leaderboards/EmptyTeams",
+        EmptyLastSeason = "User/Leaderboards/EmptyLastSeason";
 
     private uTabGroup tabsGroup = null!;
     private Node groupInfo = null!, groupSeasonTimer = null!;
@@ -66,7 +68,12 @@ public sealed class uWindowLeaderboards : uWindowWithScroller
         }
 
         tabsGroup.SelectedIndex = (int)tab;
-        EmptyText = tab == LeaderboardTabType.Seasons ? EmptyLastSeason : EmptyNow;
+        EmptyText = tab switch
+        {
+            LeaderboardTabType.Seasons => EmptyLastSeason,
+            LeaderboardTabType.Teams => EmptyTeams,
+            _ => EmptyNow,
+        };
     }
 
     internal string? EmptyText

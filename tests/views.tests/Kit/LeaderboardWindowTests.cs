@@ -9,8 +9,8 @@ public sealed class LeaderboardWindowTests : KitTest
     [Theory]
     [InlineData(LeaderboardTabType.Seasons, "User/Leaderboards/EmptyLastSeason")]
     [InlineData(LeaderboardTabType.Players, "User/Leaderboards/Empty")]
-    [InlineData(LeaderboardTabType.Teams, "User/Leaderboards/Empty")]
-    public void Only_a_board_that_a_battle_can_still_change_invites_one(LeaderboardTabType tab, string emptyText)
+    [InlineData(LeaderboardTabType.Teams, "User/Leaderboards/EmptyTeams")]
+    public void An_empty_board_asks_only_for_what_would_put_someone_on_it(LeaderboardTabType tab, string emptyText)
     {
         var window = uWindowLeaderboards.Template.Create(FullScreen());
         window.ActivateTab(LeaderboardTabType.Seasons);

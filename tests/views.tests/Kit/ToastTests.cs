@@ -52,6 +52,34 @@ public sealed class ToastTests : KitTest, IDisposable
     }
 
     [Fact]
+    public void A_turn_banners_words_show_only_over_its_whole_band_which_hides_the_board_beneath()
+    {
+        toasts.ShowToastCoregameOpponentsTurn("Their turn", null);
+        var banner = pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Single().Node;
+        var (band, words) = (banner.Find("Band")!, banner.Find("Words")!);
+        Assert.Equal(1, band.Get<Image>()!.Color.A, 0.001f);
+        int seen = 0;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Host.Step();
+            if (Shown(words) <= 0.01f)
+                continue;
+            seen++;
+            Assert.True(band.LocalScale.Y >= 0.99f && Shown(band) >= 0.99f, $"words at {Shown(words)} over a band at {band.LocalScale.Y}, {Shown(band)}");
+        }
+
+        Assert.True(seen > 10);
+
+        static float Shown(Node? node)
+        {
+            float opacity = 1;
+            for (; node is not null; node = node.Parent)
+                opacity *= node.Get<BoxGroup>()?.Opacity ?? 1;
+            return opacity;
+        }
+    }
+
+    [Fact]
     public void Turn_banners_lie_over_the_opponents_board_and_leave_the_table_clear()
     {
         toasts.ShowToastCoregameYourTurn("Your turn", "Aim!");

@@ -68,5 +68,26 @@ public sealed class UnitSignTests : KitTest
         Assert.False(messages.IsShowing());
     }
 
+    [Theory]
+    [InlineData(100, 0)]
+    [InlineData(100, -52)]
+    [InlineData(100, -12)]
+    [InlineData(100, -1)]
+    [InlineData(60, -53)]
+    [InlineData(48, -41)]
+    public void Two_digits_stand_whole_on_their_own_ink_at_every_width(int health, int change)
+    {
+        var bar = rHealthBar.Build(forecastHeight: 0).Also(bar => bar.Init(owner: false, health, 1, hasAbilities: true));
+        bar.ShowDamage(change);
+        foreach (float span in (float[])[1000, 0])
+        {
+            bar.FitWithin(span);
+            var (digits, plate, size) = bar.Number;
+            Assert.True(digits < plate, $"{bar.TotalHp} on a bar {bar.BarWidth} wide: digits {digits}, plate {plate}, size {size}");
+            if (bar.TotalHp < 100)
+                Assert.Equal(36, size);
+        }
+    }
+
     private static rHealthBar NewBar() => rHealthBar.Build(forecastHeight: 0).Also(bar => bar.Init(owner: true, 100, 1, hasAbilities: false));
 }

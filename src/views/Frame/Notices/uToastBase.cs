@@ -35,10 +35,11 @@ public sealed class uToastCommon : uToastBase
 /// </summary>
 public sealed class uToastCoregameTurn : uToastBase
 {
+    // The words show only over the whole band, which hides the board's own texts: they come once it has opened and go before it closes.
     private static readonly AnimationGraph Sweep = Graph(new Clip("Show")
-        .Opacity((0, 0), (0.08f, 1), (0.85f, 1), (1.05f, 0))
-        .On("Band").ScaleY((0, 0), (0.15f, 1, Ease.OutBack))
-        .On("Words").X((0, -700), (0.22f, 0, Ease.OutBack), (0.85f, 20), (1.05f, 700, Ease.InQuad)));
+        .On("Band").ScaleY((0, 0), (0.15f, 1, Ease.OutBack), (0.9f, 1), (1.05f, 0, Ease.InQuad))
+        .On("Words").Opacity((0, 0), (0.12f, 0), (0.2f, 1), (0.8f, 1), (0.9f, 0))
+        .X((0, -700), (0.22f, 0, Ease.OutBack), (0.8f, 20), (0.9f, 300, Ease.InQuad)));
 
     public static readonly Template<uToastCoregameTurn> Template = new(() => View<uToastCoregameTurn>(v => Frame(
         v.background = Solid(Color.White).Named("Band").Fill()
@@ -65,7 +66,7 @@ public sealed class uToastCoregameTurn : uToastBase
 
     public override void Show(uToastManager.Settings settings)
     {
-        background.Color = settings.BackgroundColor.WithAlpha(0.88f);
+        background.Color = settings.BackgroundColor;
         base.Show(settings);
     }
 }

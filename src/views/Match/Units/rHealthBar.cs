@@ -13,15 +13,19 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     private const float Rim = 8;
     private const float BadgeInset = 4;
     // Room that two digits need beside the badge, so that the health never shrinks out of sight on the smallest disc.
-    private const float NumberRoom = 44;
+    private const float NumberRoom = 52;
     private const float BadgeSide = 52;
+    // The number stands on a plate of ink a little taller than the bar, so that where the bar's colours end beside a digit never reads as
+    // part of it.
+    private const float PlateHeight = 32, PlatePadding = 12;
     // A change of room smaller than this leaves the bar as it is, so that a drifting neighbour does not make it shimmer.
     private const float WidthStep = 0.5f;
     private const int WearDivisor = 5;
 
     private Canvas among = null!;
     private Box body = null!;
-    private Plate actual = null!, preview = null!;
+    private Plate actual = null!, preview = null!, numberPlate = null!;
+    private Box numberArea = null!;
     private Image background = null!, badge = null!;
     private Label level = null!, health = null!, forecast = null!;
     private Color healColor;
@@ -73,7 +77,9 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
             v.background = Picture(null, ImageFit.Stretch).Fill(new Edges(-8, -8)),
             v.preview = Bar(),
             v.actual = Bar(),
-            v.health = Headline("", 36).Fill(new Edges(0, -14)),
+            v.numberArea = Frame(
+                v.numberPlate = Rounded(Palette.Ink, PlateHeight / 2).Pin(Align.Center).Size(PlateHeight, PlateHeight),
+                v.health = Headline("", 36).Fill()).Fill(new Edges(0, -14)),
             v.badge = Picture().Pin(Align.Left).Size(BadgeSide).Pivoted(Align.Center).With(v.level = Headline().Pin(Align.Center).Size(90)))
             .Pin(Align.Center, 24).Size(FullWidth, BarHeight)),
         TableArt.Sign(order: 0, v.forecast = Headline("", 76).Named("Forecast").Pin(Align.Center, 0, forecastHeight).Size(260, 100).Animated(Skin.PopIn).Hidden())));
@@ -105,6 +111,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
 
         (width, pointWidth, pendingDamage) = (fitted, pointWidth * ratio, pendingDamage * ratio);
         body.Width = fitted;
+        FitPlate();
         foreach (var bar in (Plate[])[actual, preview])
             Resize(bar, bar.Box.Width * ratio);
     }
@@ -120,8 +127,19 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         badge.Box.Position = new(BadgeInset, 0);
         badge.Node.Scaled(hasAbilities ? 1.4f : 1.2f);
         body.Position = new((BadgeReach - Rim) / 2, body.Position.Y);
-        health.Box.SetOffsets(new(BadgeHalf + BadgeInset, -14), new(0, 14));
+        numberArea.SetOffsets(new(NumberStart, -14), new(0, 14));
     }
+
+    private float NumberStart => BadgeHalf + BadgeInset;
+
+    private float RoomForNumber => width - NumberStart;
+
+    /// <summary>The width of the digits as drawn, once shrunk into the room beside the badge; the plate behind them; and the digits' size.</summary>
+    internal (float Digits, float Plate, float Size) Number =>
+        (Math.Min(health.PreferredWidth, RoomForNumber), numberPlate.Box.Width, Math.Min(1, RoomForNumber / Math.Max(1, health.PreferredWidth)) * health.FontSize);
+
+    // The plate hugs the digits, and never reaches beyond the bar's own rim.
+    private void FitPlate() => numberPlate.Box.Width = Math.Min(Math.Min(health.PreferredWidth, RoomForNumber) + PlatePadding, RoomForNumber + Rim);
 
     /// <summary>The value is negative. What is lost stays drawn in white until <see cref="StartUpdateDamage"/>.</summary>
     public void ShowDamage(int value)
@@ -193,6 +211,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         float before = HealthWidth;
         TotalHp = Math.Max(0, TotalHp + value);
         (health.Text, preview.Color) = (Invariant($"{TotalHp}"), value > 0 ? healColor : Color.White);
+        FitPlate();
         return HealthWidth - before;
     }
 
