@@ -94,7 +94,7 @@ internal sealed class WindowInput
 
             if (Keys.TryGetValue(stroke.Key, out var known))
             {
-                Input.Feed.PressKey(known);
+                Input.Feed.PressKey(known, withControl: stroke.Commanded);
                 held.Add(stroke.Key);
             }
             if (stroke.Text is { } text)

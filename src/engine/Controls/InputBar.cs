@@ -7,17 +7,21 @@ public enum InputBarStatus { Active, Done, Cancelled }
 /// <summary>The desktop's on-screen keyboard: a line to type in at the bottom. Enter finishes it; Escape or a click beside it cancels.</summary>
 public sealed class InputBar
 {
+    /// <summary>How far the bar reaches below the screen when it lies at the bottom, so that its lower edge is out of sight.</summary>
+    private const float HiddenEdge = -30;
+
     private static InputBar? open;
 
     private readonly TextField input;
     private readonly Node root;
 
-    private InputBar(string text, string placeholder, int limit, string confirm)
+    private InputBar(string text, string placeholder, int limit, string confirm, float clearBelow)
     {
         input = InputBox(placeholder, limit).Grow();
         (input.Text, input.Submitted, input.Cancelled) = (text, _ => Finish(), Cancel);
         var bar = Row(gap: 20, input, TextButton(confirm, Tone.Go, Finish).Size(190, 108))
-            .Padded(new Edges(48, 62, 48, 32)).OnPlate(Tone.Panel, lip: 0).Dock(Align.Bottom, inset: -20, offset: -30);
+            .Padded(new Edges(48, clearBelow > 0 ? 32 : 32 - HiddenEdge, 48, 32)).OnPlate(Tone.Panel, lip: 0)
+            .Dock(Align.Bottom, inset: -20, offset: clearBelow > 0 ? clearBelow : HiddenEdge);
         input.FocusArea = root = Overlay.Show("InputBar", Palette.Veil.Faded(0.4f), Cancel, Cancel, bar, Finish);
     }
 
@@ -29,10 +33,13 @@ public sealed class InputBar
     public string Text { get => input.Text; set => input.Text = value; }
 
     /// <summary>Opens the bar, cancelling one that is open. A limit of zero sets none.</summary>
-    public static InputBar Open(string text = "", string placeholder = "", int limit = 0, string confirm = "OK")
+    /// <param name="clearBelow">
+    /// Screen units above the bottom on which the bar rests, so that what lies below, such as a bar of tabs, stays in sight; zero lays it at the bottom.
+    /// </param>
+    public static InputBar Open(string text = "", string placeholder = "", int limit = 0, string confirm = "OK", float clearBelow = 0)
     {
         open?.Cancel();
-        open = Template.Wire(() => new InputBar(text, placeholder, limit, confirm));
+        open = Template.Wire(() => new InputBar(text, placeholder, limit, confirm, clearBelow));
         open.input.Focus();
         return open;
     }

@@ -6,7 +6,8 @@ namespace Plinth;
 
 /// <summary>
 /// Text that the player edits. While it has the focus, no key reaches the game. Enter submits, and the field keeps the focus unless what
-/// it submits to takes it away; a field that submits nowhere lets go. Escape lets go.
+/// it submits to takes it away; a field that submits nowhere lets go. Escape lets go. Control+A selects the whole text, which the next
+/// character typed replaces and Backspace or Delete clears; any other edit, move or press lets the selection go.
 /// </summary>
 public class TextField : Widget, IPointerDown, IPointerCursor
 {
@@ -16,6 +17,8 @@ public class TextField : Widget, IPointerDown, IPointerCursor
     private int caretIndex;
     private float lastEdit;
     private bool caretMoved;
+    private bool allSelected;
+    private bool selectionMoved;
 
     public static TextField? Focused { get; private set; }
 
@@ -26,6 +29,11 @@ public class TextField : Widget, IPointerDown, IPointerCursor
 
     /// <summary>A child of the label.</summary>
     public Graphic? Caret { get; init; }
+
+    /// <summary>A child of the label that covers the text while all of it is selected; it should let the text show through.</summary>
+    public Graphic? Selection { get; init; }
+
+    public bool IsAllSelected => allSelected;
 
     /// <summary>The most characters; zero sets no limit.</summary>
     public int Limit
@@ -88,6 +96,7 @@ public class TextField : Widget, IPointerDown, IPointerCursor
     {
         if (IsFocused)
             Focused = null;
+        Select(false);
         Caret?.Enabled = false;
         Label.Box.Position = Vector2.Zero;
     }
@@ -104,10 +113,16 @@ public class TextField : Widget, IPointerDown, IPointerCursor
 
     internal void Take(Keystroke stroke)
     {
+        if (allSelected && TakeSelected(stroke))
+            return;
+
         switch (stroke.Key)
         {
+            case Key.A when stroke.Control:
+                Select(text.Length > 0);
+                break;
             case null when !ReadOnly:
-                Insert(stroke.Text!);
+                Replace(caretIndex, caretIndex, stroke.Text!);
                 break;
             case Key.Backspace when !ReadOnly:
                 Edit(text[..PreviousStop()] + text[caretIndex..], PreviousStop());
@@ -134,9 +149,39 @@ public class TextField : Widget, IPointerDown, IPointerCursor
         }
     }
 
+    /// <summary>What a key does to a field whose text is all selected; false for a key that works as without the selection.</summary>
+    private bool TakeSelected(Keystroke stroke)
+    {
+        switch (stroke.Key)
+        {
+            case null when !ReadOnly:
+                Replace(0, text.Length, stroke.Text!);
+                return true;
+            case Key.Backspace or Key.Delete when !ReadOnly:
+                Edit("", 0);
+                return true;
+            case Key.Left or Key.Home:
+                Edit(text, 0);
+                return true;
+            case Key.Right or Key.End:
+                Edit(text, text.Length);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private void Select(bool all)
+    {
+        allSelected = all;
+        selectionMoved = true;
+        Selection?.Enabled = all;
+    }
+
     protected override void OnCreate()
     {
         Caret?.Enabled = IsFocused;
+        Selection?.Enabled = false;
         Show();
     }
 
@@ -146,9 +191,11 @@ public class TextField : Widget, IPointerDown, IPointerCursor
     {
         if (!IsFocused)
             return;
-        Caret?.Enabled = (Clock.RealTime - lastEdit) % BlinkSeconds < BlinkSeconds * 0.6f;
+        Caret?.Enabled = !allSelected && (Clock.RealTime - lastEdit) % BlinkSeconds < BlinkSeconds * 0.6f;
         if (caretMoved)
             FollowCaret();
+        if (selectionMoved && allSelected)
+            CoverText();
     }
 
     /// <summary>Never splits a surrogate pair.</summary>
@@ -159,18 +206,22 @@ public class TextField : Widget, IPointerDown, IPointerCursor
 
     private int PreviousStop() => StringInfo.ParseCombiningCharacters(text).LastOrDefault(stop => stop < caretIndex);
 
-    private void Insert(string typed)
+    /// <summary>Puts what was typed, cleaned and cut to the limit, in place of the characters from one index up to another.</summary>
+    private void Replace(int from, int to, string typed)
     {
         var clean = new StringBuilder();
         foreach (var rune in typed.ReplaceLineEndings(" ").Replace('\t', ' ').EnumerateRunes())
             clean.Append(Rune.IsControl(rune) ? "" : rune.ToString());
 
-        string added = Cut(clean.ToString(), Limit > 0 ? Limit - text.Length : int.MaxValue);
-        Edit(text.Insert(caretIndex, added), caretIndex + added.Length);
+        string kept = text[..from] + text[to..];
+        string added = Cut(clean.ToString(), Limit > 0 ? Limit - kept.Length : int.MaxValue);
+        Edit(kept.Insert(from, added), from + added.Length);
     }
 
     private void Edit(string value, int caret)
     {
+        if (allSelected)
+            Select(false);
         bool changed = value != text;
         (text, caretIndex, lastEdit, caretMoved) = (value, caret, Clock.RealTime, true);
         Show();
@@ -199,5 +250,20 @@ public class TextField : Widget, IPointerDown, IPointerCursor
         Caret?.Node.LocalPosition = new Vector3(caret.X + 1, caret.Y, 0);
 
         static float Within(float shift, float point, float low, float high) => Math.Min(Math.Max(point + shift, low), high) - point;
+    }
+
+    /// <summary>Spans the selection over every caret stop of the text, a line's height high; wrapped lines are covered as one block.</summary>
+    private void CoverText()
+    {
+        selectionMoved = false;
+        if (Selection is null)
+            return;
+        Box.LayOutNow();
+        var (min, max) = (Label.CaretAt(0), Label.CaretAt(0));
+        foreach (int stop in StringInfo.ParseCombiningCharacters(text).Append(text.Length))
+            (min, max) = (Vector2.Min(min, Label.CaretAt(stop)), Vector2.Max(max, Label.CaretAt(stop)));
+        float line = Label.FontSize * Label.LineHeight;
+        Selection.Box.Size = new Vector2(max.X - min.X + 2, max.Y - min.Y + line);
+        Selection.Node.LocalPosition = new Vector3((min + max) / 2, 0);
     }
 }

@@ -109,7 +109,7 @@ public static class Input
                 wheel += report.Value.Y;
                 break;
             case InputKind.KeyDown or InputKind.KeyUp:
-                return TryApplyKey(report.Key, report.Kind == InputKind.KeyDown);
+                return TryApplyKey(report.Key, report.Kind == InputKind.KeyDown, report.Control);
             case InputKind.Text:
                 Strokes.Add(new Keystroke(null, report.Text));
                 break;
@@ -118,7 +118,7 @@ public static class Input
         return true;
     }
 
-    private static bool TryApplyKey(Key key, bool down)
+    private static bool TryApplyKey(Key key, bool down, bool withControl)
     {
         ref KeyState state = ref Keys[(int)key];
         if ((state & (KeyState.Down | KeyState.Up)) != 0)
@@ -128,11 +128,12 @@ public static class Input
         if (!down)
             state = state == KeyState.Held ? KeyState.Up : 0;
         else if (typing && state != KeyState.Held)
-            Strokes.Add(new Keystroke(key, null));
+            Strokes.Add(new Keystroke(key, null, withControl || (Keys[(int)Key.Control] & (KeyState.Held | KeyState.Typing)) != 0));
         if (down && state == 0)
             state = typing ? KeyState.Typing : KeyState.Down | KeyState.Held;
         return true;
     }
 }
 
-internal readonly record struct Keystroke(Key? Key, string? Text);
+/// <param name="Control">Whether the key went down with Control, as in Control+A.</param>
+internal readonly record struct Keystroke(Key? Key, string? Text, bool Control = false);

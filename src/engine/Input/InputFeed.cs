@@ -28,7 +28,11 @@ public sealed class InputFeed
     public void TurnWheel(float notches) => Add(new InputReport(InputKind.Wheel, new Vector2(0, notches)));
 
     /// <summary>Also for each repeat of a held key: text fields use those, and the game does not see them.</summary>
-    public void PressKey(Key key) => Add(new InputReport(InputKind.KeyDown, Key: key));
+    /// <param name="withControl">
+    /// Control went down with the key, which a host may know only from what the key typed: Control is often let go within the frame.
+    /// A Control key that is held when the press takes effect counts as well.
+    /// </param>
+    public void PressKey(Key key, bool withControl = false) => Add(new InputReport(InputKind.KeyDown, Key: key, Control: withControl));
 
     public void ReleaseKey(Key key) => Add(new InputReport(InputKind.KeyUp, Key: key));
 
@@ -63,4 +67,4 @@ public sealed class InputFeed
 
 internal enum InputKind { Move, Press, Release, Wheel, KeyDown, KeyUp, Text }
 
-internal readonly record struct InputReport(InputKind Kind, Vector2 Value = default, Key Key = default, string? Text = null);
+internal readonly record struct InputReport(InputKind Kind, Vector2 Value = default, Key Key = default, string? Text = null, bool Control = false);

@@ -50,9 +50,10 @@ public static partial class Ui
         var label = Text("", TextStyle.Body(40, Palette.Ink)).Fill().Aligned(align).Also(it => (it.Shrinks, it.Wraps) = (false, lines > 1));
         var hint = Text(placeholder, TextStyle.Body(40, Palette.Ink.WithAlpha(0.45f))).Named("Placeholder").Fill().Aligned(align);
         var caret = Solid(Palette.Ink).Named("Caret").Size(4, 46);
+        var selection = Solid(Tone.Plain.Light.WithAlpha(0.4f)).Named("Selection").Size(0, 46);
         var plate = Panel(Tone.Parchment, radius: 24, lip: 0).Named("InputBox").Height(ControlHeight + (lines - 1) * 49)
-            .With(Frame(hint, label.With(caret)).Fill(new Edges(22, 24)).Clipped());
-        return plate.Node.Add(new TextField { Label = label, Placeholder = hint, Caret = caret, Limit = limit });
+            .With(Frame(hint, label.With(caret, selection)).Fill(new Edges(22, 24)).Clipped());
+        return plate.Node.Add(new TextField { Label = label, Placeholder = hint, Caret = caret, Selection = selection, Limit = limit });
     }
 
     /// <summary>A clipped view of content that is longer than it. It takes the room that is left in a row or column.</summary>

@@ -87,6 +87,37 @@ public sealed class ControlTests : UiTest
     }
 
     [Fact]
+    public void Control_A_selects_the_whole_text_which_the_next_key_replaces_or_clears_and_a_move_lets_go()
+    {
+        var input = Show(InputBox(limit: 8).Width(600));
+        Tap(input);
+        Type("pasted name");
+
+        // Control let go in the frame of the A, as a window may report it, or held while A goes down.
+        Send(feed => feed.PressKey(Key.A, withControl: true));
+        Assert.True(input.IsAllSelected);
+        Assert.True(input.Selection!.Enabled);
+        Assert.InRange(input.Selection.Box.Width, input.Label.PreferredWidth - 4, input.Label.PreferredWidth + 4);
+        Strike(Key.Backspace);
+        Assert.Equal(("", false), (input.Text, input.Selection.Enabled));
+
+        Type("Rook");
+        Send(feed => feed.PressKey(Key.Control));
+        Strike(Key.A);
+        Send(feed => feed.ReleaseKey(Key.Control));
+        Type("Mouse of the field");
+        Assert.Equal(("Mouse of", false), (input.Text, input.IsAllSelected));
+
+        Send(feed => feed.PressKey(Key.A, withControl: true));
+        Strike(Key.Left, Key.Delete);
+        Type("H");
+        Send(feed => feed.PressKey(Key.A, withControl: true));
+        Strike(Key.Escape);
+        Strike(Key.A);
+        Assert.Equal(("House of", false, false), (input.Text, input.IsAllSelected, input.Selection.Enabled));
+    }
+
+    [Fact]
     public void A_long_text_slides_to_keep_the_caret_in_sight_until_a_press_elsewhere()
     {
         var input = Show(InputBox().Width(300));
@@ -131,6 +162,19 @@ public sealed class ControlTests : UiTest
         Strike(key);
 
         Assert.Equal((status, "hi th", null), (bar.Status, bar.Text, TextField.Focused));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(300f)]
+    public void The_input_bar_rests_on_what_it_keeps_clear_below_it(float clearBelow)
+    {
+        var bar = InputBar.Open(clearBelow: clearBelow);
+        Host.Step();
+
+        var field = TextField.Focused!.Box.ScreenRect;
+        Assert.InRange(field.Min.Y, clearBelow + 20, clearBelow + 80);
+        bar.Cancel();
     }
 
     [Fact]

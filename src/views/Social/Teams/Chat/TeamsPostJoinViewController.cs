@@ -422,7 +422,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
     private void OpenKeyboard()
     {
-        Chat.Keyboard = InputBar.Open(limit: 1000, confirm: TranslationManager.GetText(Localization.Generic.ButtonSend) ?? "OK");
+        Chat.Keyboard = InputBar.Open(limit: 1000, confirm: TranslationManager.GetText(Localization.Generic.ButtonSend) ?? "OK", clearBelow: Chat.ButtonsBottom);
         Chat.Scroller.ScrollToBottom(GlideSpeed(), skippable: true);
     }
 

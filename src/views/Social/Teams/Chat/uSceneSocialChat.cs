@@ -13,7 +13,7 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
                 v.ButtonTeam = Skin.IconButton("Info", Tone.Plain, 104).Named("TeamProfile"))
                 .Padded(new Edges(24, 16, 24, 16)).OnPlate(Tone.Panel),
             v.Scroller = Skin.List(null, "Team").Named("Chat").Also(list => list.TopToBottom = true),
-            Row(Skin.Gap,
+            v.actions = Row(Skin.Gap,
                 v.ButtonChallenge = Skin.Button(Tone.Plain, size: 38).Named("Challenge").Size(280, 112),
                 Frame(
                     v.ButtonRequestCards = Skin.Button(Tone.Go, size: 38).Named("RequestCards").Fill(),
@@ -26,6 +26,7 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
     private Image badge = null!;
     private uTextExtended teamName = null!, rank = null!, online = null!, trophies = null!, countdownText = null!, writeLabel = null!;
     private Node countdown = null!;
+    private StackLayout actions = null!;
 
     public uScrollViewExperimental Scroller { get; private set; } = null!;
     public uButton ButtonTeam { get; private set; } = null!;
@@ -33,8 +34,19 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
     public uButton ButtonRequestCards { get; private set; } = null!;
     public uButton ButtonWrite { get; private set; } = null!;
 
-    /// <summary>The input bar that is open over the chat, if one is.</summary>
-    public InputBar? Keyboard { get; set; }
+    /// <summary>The input bar that is open over the chat, if one is. It takes the place of the buttons, which give way while it is open.</summary>
+    public InputBar? Keyboard
+    {
+        get;
+        set
+        {
+            field = value;
+            actions.Node.GetOrAdd<BoxGroup>().Opacity = value is null ? 1 : 0;
+        }
+    }
+
+    /// <summary>Where the buttons end, in screen units from the bottom: an input bar that rests there keeps the tabs below in sight.</summary>
+    public float ButtonsBottom => actions.GetBox().ScreenRect.Min.Y;
 
     public string? TeamName { set => teamName.Text = value; }
     public string? Rank { set => rank.Text = value; }
