@@ -37,10 +37,10 @@ public abstract class HeroesStateControllerBase<TModel> : MainStateController<TM
 
     protected new IHeroesViewController ViewController => GetViewController<IHeroesViewController>()!;
 
-    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
+    protected override void OnShopBuyDone(ShopBuyRequestDoneEvent evt)
     {
-        base.OnRegisterEvents(builder);
-        builder.On<ShopBuyRequestDoneEvent>(e => ViewController.UpdateHero(e.Item?.GameProduct, e.Item?.CardUserProduct));
+        ViewController.UpdateHero(evt.Item?.GameProduct, evt.Item?.CardUserProduct);
+        base.OnShopBuyDone(evt);
     }
 
     protected override EventProcessingResult OnCardsDonatedMessage(DateTime dateTime, CardsDonatedMessageData message)

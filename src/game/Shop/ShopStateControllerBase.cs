@@ -20,12 +20,6 @@ public abstract class ShopStateControllerBase<TModel> : MainStateController<TMod
 
     protected new IShopViewController ViewController => GetViewController<IShopViewController>()!;
 
-    protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
-    {
-        base.OnRegisterEvents(builder);
-        builder.On<ShopBuyRequestDoneEvent>(OnShopBuyDone);
-    }
-
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
@@ -44,10 +38,9 @@ public abstract class ShopStateControllerBase<TModel> : MainStateController<TMod
         Storages.RKFPersisted.LastShopVisitTime = Ground.ServerTime.ClientNowPosix.Ticks;
     }
 
-    private void OnShopBuyDone(ShopBuyRequestDoneEvent evt)
+    protected override void OnShopBuyDone(ShopBuyRequestDoneEvent evt)
     {
         ViewController.UpdateCardItem(evt.Item);
-        if (evt.PurchaseFailed)
-            ViewController.DisplayError(RKFGround.Localization.Products.ToastShopPurchaseFailed);
+        base.OnShopBuyDone(evt);
     }
 }

@@ -1,5 +1,19 @@
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Shop;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Shop.View;
+using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Shop.Controller;
@@ -147,6 +161,46 @@ public sealed class CardBuyingTests : PlayerTest
         Assert.Single(Calls);
         Assert.DoesNotContain(TakeEvents(), e => e is ShopBuyRequestDoneEvent);
         Assert.Equal((2988, 13, 3, 8), State);
+    }
+
+    /// <summary>
+    /// The verdict comes after the purchase was shown as done, and finds the player on the card's popup, or already elsewhere: wherever
+    /// it is, cards taken back are told of.
+    /// </summary>
+    [Theory]
+    [InlineData("popup")]
+    [InlineData("home")]
+    [InlineData("heroes")]
+    [InlineData("shop")]
+    public void Cards_that_the_backend_takes_back_are_told_of_wherever_the_player_is(string screen)
+    {
+        if (InstanceProvider.TryGet<RKFProductsLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFProductsLocalizationBuilder());
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        var view = screen switch
+        {
+            "popup" => Show<IShopHeroCardDetailViewController>(new ShopHeroCardDetailStateController(), new ShopHeroCardDetailModel(), events),
+            "home" => Show<IHomeViewController>(new StartStateController(), new StartModel(), events),
+            "heroes" => Show<IHeroesViewController>(new HeroesStateController(), new HeroesModel(), events),
+            _ => Show<IShopViewController>(new ShopStateController(), new ShopModel(), events),
+        };
+
+        Buy(archer, 1);
+        SendDue();
+        Calls[0].Fail();
+        events.Raise(Assert.IsType<ShopBuyRequestDoneEvent>(Assert.Single(TakeEvents(), e => e is not OwnerChangedEvent)));
+
+        Assert.Equal([nameof(IAppRunningViewController.DisplayError)], view.Calls);
+        Assert.Equal((3000, 10), (User.Coins, HeroOf(Archer).Cards));
+    }
+
+    private static LostAnswerTests.RecordingView Show<TView>(IFSMStateController controller, IStateModel model,
+        TeamChatRequestingTests.CapturingBuilder events) where TView : class
+    {
+        var view = LostAnswerTests.RecordingView.Create<TView>();
+        controller.Setup(() => model, events);
+        controller.SetupViewController((IViewController)view.Proxy);
+        return view;
     }
 
     private (long Coins, int Cards, int Bought, int Price) State =>

@@ -5,6 +5,9 @@ using Tavesh.Multiplayer.Products;
 using Tavesh.Multiplayer.Trophies;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive;
@@ -102,6 +105,30 @@ public sealed class LostAnswerTests : PlayerTest
 
         Assert.Equal(lost, FailAndRestarts("Claim", error));
         Assert.Equal(lost ? [] : [nameof(IRKFViewController.ShowToast)], view.Calls);
+    }
+
+    /// <summary>A refused upgrade keeps the player on the hero with a word, where the game once reloaded without one.</summary>
+    [Theory]
+    [InlineData(ServiceErrorType.Application, false)]
+    [InlineData(ServiceErrorType.RequestTimeOut, true)]
+    public void A_hero_upgrade(ServiceErrorType error, bool lost)
+    {
+        var controller = new HeroProfileStateController();
+        var view = Show<IHeroProfileViewController>(controller, new HeroProfileModel());
+        var upgrade = new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) };
+        var before = (User.Coins, HeroOf(Bard).Level, HeroOf(Bard).Cards);
+        events.Raise(upgrade);
+
+        Assert.Equal(lost, FailAndRestarts("LevelHero", error));
+        Assert.Equal(lost ? [] : [nameof(IAppRunningViewController.DisplayError)], view.Calls);
+        Assert.Equal(before, (User.Coins, HeroOf(Bard).Level, HeroOf(Bard).Cards));
+
+        // Refused, the tap may be tried again.
+        if (!lost)
+        {
+            events.Raise(upgrade);
+            Assert.Equal(["LevelHero", "LevelHero"], Calls.Select(call => call.Method));
+        }
     }
 
     [Theory]

@@ -12,7 +12,7 @@ using Tavesh.SDK.Plinth.Playground.View.Controller;
 namespace Rookfield.Game.Tests;
 
 /// <summary>A search that the backend refuses, or that fails, sends the player home with a word, not as if Battle did nothing.</summary>
-public sealed class LobbyRefusalTests : PlayerTest
+public sealed class LobbyRefusalTests : PlayerTest, IDisposable
 {
     private readonly TeamChatRequestingTests.CapturingBuilder events = new();
 
@@ -24,6 +24,14 @@ public sealed class LobbyRefusalTests : PlayerTest
         ContainerProvider.Instance.Register<IGameContext>(LocatorMode.Singleton, () => RKFGround.PlatformAccess.Context);
         var lobby = new LobbyManager<Tavesh.Multiplayer.Lobbies.LobbyState, LobbyEventData>();
         ContainerProvider.Instance.Register<ILobbyManagerX<Tavesh.Multiplayer.Lobbies.LobbyState, LobbyEventData>>(LocatorMode.Singleton, () => lobby);
+    }
+
+    /// <summary>The lobby manager and the context outlive the test in the container: left there, later tests would search through them.</summary>
+    void IDisposable.Dispose()
+    {
+        ContainerProvider.Instance.Unregister(typeof(ILobbyManagerX<Tavesh.Multiplayer.Lobbies.LobbyState, LobbyEventData>));
+        ContainerProvider.Instance.Unregister(typeof(IGameContext));
+        Dispose();
     }
 
     [Theory]

@@ -1,5 +1,7 @@
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Tracers;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
 using Tavesh.Playground.Rookfield.Model;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
@@ -14,7 +16,7 @@ public interface IHeroProfileStateController : IMetaAppRunningStateController;
 /// <summary>Decides whether a hero can be upgraded or put into the deck, and asks the backend for the upgrade.</summary>
 public sealed class HeroProfileStateController : MetaPopupStateControllerBase<HeroProfileModel>, IHeroProfileStateController
 {
-    /// <summary>From the upgrade call until its animation has ended. Left set when the call fails, since the game then restarts.</summary>
+    /// <summary>From the upgrade call until its animation has ended, or until the backend refuses it.</summary>
     private bool upgradeInProgress;
 
     private new IHeroProfileViewController ViewController => GetViewController<IHeroProfileViewController>()!;
@@ -100,7 +102,10 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
                 TutorialStep?.OnHeroUpgradeStart();
                 RegisterServiceCall(OwnerF.UpgradeHeroUserProduct(evt, response =>
                 {
-                    OnLevelHeroResult(!response.HasError, evt);
+                    if (response.HasError)
+                        OnUpgradeFailed(response.ServiceError);
+                    else
+                        OnHeroUpgraded(evt);
                     return EventProcessingResult.Accept();
                 }));
                 upgradeInProgress = true;
@@ -108,14 +113,27 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
         }
     }
 
-    private void OnLevelHeroResult(bool success, UpgradeHeroUserProductEvent evt)
+    /// <summary>
+    /// A refusal leaves the hero as it was: the player is told, and may tap again. When the answer was lost the backend may have
+    /// upgraded the hero and been paid, so everything is loaded anew; so it is during the tutorial, whose steps wait for an upgrade.
+    /// </summary>
+    private void OnUpgradeFailed(ServiceError? error)
     {
-        if (!success)
+        if (LostPurchaseAnswer.ReloadIfLost(error))
+            return;
+
+        if (RKFGround.OnboardingManager is not null)
         {
             EventDispatcher.DispatchEvent(new AppRestartEvent("LevelHeroError"));
             return;
         }
 
+        upgradeInProgress = false;
+        ViewController.DisplayError(RKFGround.Localization.Products.ErrorUpgradeHero ?? RKFGround.Localization.Generic.GenericError);
+    }
+
+    private void OnHeroUpgraded(UpgradeHeroUserProductEvent evt)
+    {
         if (RKFGround.OnboardingManager is { } tutorial)
         {
             int level = evt.HeroUserProduct is { } hero ? hero.LevelIndex + 1 : 1;

@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
@@ -23,7 +24,18 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
         base.OnRegisterEvents(builder);
         builder
             .RegisterEvent<OwnerChangedEvent>(OnOwnerChanged)
-            .RegisterEvent<GotoDeepLinkEvent>(OnGoToDeeplink);
+            .RegisterEvent<GotoDeepLinkEvent>(OnGoToDeeplink)
+            .On<ShopBuyRequestDoneEvent>(OnShopBuyDone);
+    }
+
+    /// <summary>
+    /// The backend's verdict on cards that were granted ahead of it, which comes after the purchase was shown as done. Cards taken back
+    /// are told of wherever the player is by then, or they would vanish without a word; a screen that shows the cards also redraws them.
+    /// </summary>
+    protected virtual void OnShopBuyDone(ShopBuyRequestDoneEvent evt)
+    {
+        if (evt.PurchaseFailed)
+            ViewController.DisplayError(RKFGround.Localization.Products.ToastShopPurchaseFailed);
     }
 
     protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e)

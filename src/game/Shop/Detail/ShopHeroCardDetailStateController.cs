@@ -68,6 +68,19 @@ public sealed class ShopHeroCardDetailStateController : ShopDetailStateControlle
         ViewController.OnBuyCardPerformed(purchase);
     }
 
+    /// <summary>Cards taken back by the backend leave the popup as well: its counts and price are those of before the purchase.</summary>
+    protected override void OnShopBuyDone(ShopBuyRequestDoneEvent evt)
+    {
+        if (evt.PurchaseFailed)
+        {
+            UpdateStateModel();
+            StateModel.HeroItem?.UpdateState();
+            ViewController.Update();
+        }
+
+        base.OnShopBuyDone(evt);
+    }
+
     private static IEnumerator CloseAfter(float seconds)
     {
         yield return Wait.Seconds(seconds);
