@@ -82,6 +82,25 @@ public sealed class HeroTests : InProcessBackend
     }
 
     [Fact]
+    public void A_new_nick_is_the_players_own_in_their_history_but_not_in_their_opponents()
+    {
+        With((account, _) =>
+        {
+            account.History.Insert(0, new MatchHistory
+            {
+                Player = new MatchHistoryPlayer { UserID = account.ID, Nick = account.Nick },
+                Opponent = new MatchHistoryOpponent { Nick = "Sir Bumps" },
+            });
+            return account.History.Count;
+        });
+
+        Assert.Null(Refused("User.ChangeNick", "Pupil"));
+
+        var match = Assert.Single(player.Call<Collection<MatchHistory>>("User.GetMatchHistory", player.User.UserID));
+        Assert.Equal(("Pupil", "Sir Bumps"), (match.Player?.Nick, match.Opponent?.Nick));
+    }
+
+    [Fact]
     public void The_name_given_in_the_tutorial_leaves_the_change_for_later()
     {
         Assert.Null(Refused("User.ChangeNick", "Pupil"));

@@ -4,6 +4,7 @@ using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Users.Entities;
 
 namespace Rookfield.Backend.Tests;
 
@@ -43,6 +44,31 @@ public sealed class LobbyTests : InProcessBackend
 
         Assert.InRange(paid, 1, 400);
         Assert.Equal((before + paid, (int)paid), With(account => (account.Coins, account.Stats.MatchDailyIncome.Income)));
+    }
+
+    /// <summary>The profile counts the arena's battles only, so the history, shown beside it, leaves the tutorial's lessons out as well.</summary>
+    [Fact]
+    public void A_won_tutorial_match_counts_in_neither_the_profile_nor_the_history()
+    {
+        Start("onboarding");
+        BotGivesUp();
+
+        var profile = player.Call<PlayerProfile>("User.GetPlayerStats");
+        Assert.Equal((0, 0), (profile.UserStats!.ArenaMatches.Wins, profile.UserStats.ArenaMatches.Kills));
+        Assert.Empty(player.Call<Collection<MatchHistory>>("User.GetMatchHistory", player.User.UserID));
+    }
+
+    /// <summary>A bot's profile, opened from the history, tells of the battle that the player saw, not of a stranger who never played.</summary>
+    [Fact]
+    public void A_bots_profile_in_the_history_agrees_with_the_battle_that_it_won()
+    {
+        Start("default");
+        server.Run(work => server.Rooms.PlayedBy(player.User.UserID)!.Leave(work, player.User.UserID));
+
+        var bot = Assert.Single(player.Call<Collection<MatchHistory>>("User.GetMatchHistory", player.User.UserID)).Opponent!;
+        var stats = bot.ProfileAI!.UserStats!;
+        Assert.Equal((4, bot.Trophies, 1, 1, (int)bot.Kills),
+            (stats.CollectedHeroes, stats.MatchTrophiesMax, stats.ArenaMatches.Matches, stats.ArenaMatches.Wins, stats.ArenaMatches.Kills));
     }
 
     [Fact]

@@ -73,6 +73,12 @@ public sealed class SocialTests : IDisposable
             Assert.True(board.Zip(board.Skip(1)).All(pair => pair.First.Points >= pair.Second.Points));
         }
 
+        // A new name is the challenger's own in their history; the one whom they played keeps the name that they met.
+        string met = challenger.User.Nick!;
+        Assert.Null(challenger.TryCall<NullObject>("User.ChangeNick", "Renamed").Error);
+        Assert.Equal(("Renamed", invited.User.Nick), Sides(challenger));
+        Assert.Equal((invited.User.Nick, met), Sides(invited));
+
         // A friend who goes is told to the other.
         invited.Call<NullObject>("Channel.Disconnect");
         Assert.Equal(UserStatus.Offline, challenger.Awaited<UserStateChangeEventData>(news => news.UserID == invited.User.UserID).State!.Status);
@@ -105,6 +111,12 @@ public sealed class SocialTests : IDisposable
         challenger.Dispose();
         invited.Dispose();
         stranger.Dispose();
+    }
+
+    private static (string? Player, string? Opponent) Sides(RawPlayer who)
+    {
+        var last = who.Call<Collection<MatchHistory>>("User.GetMatchHistory", who.User.UserID)[0];
+        return (last.Player!.Nick, last.Opponent!.Nick);
     }
 
     private ServiceError? Answer(RawPlayer who, InviteMessageType type) => who.TryCall<NullObject>("Inbox.Send",

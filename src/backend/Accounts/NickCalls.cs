@@ -9,7 +9,10 @@ internal static class NickCalls
 
     public static void Register(GameServer server) => server.Calls.Add("User.ChangeNick", ChangeNick);
 
-    /// <summary>A name given during the tutorial is the player's first, and leaves the one change for later.</summary>
+    /// <summary>
+    /// A name given during the tutorial is the player's first, and leaves the one change for later. The player's own side of their history
+    /// takes the new name, so that they know themselves there; their opponents' histories keep the name that they met.
+    /// </summary>
     private static void ChangeNick(Call call, string? nick)
     {
         var account = call.Account;
@@ -18,6 +21,8 @@ internal static class NickCalls
         Refusal.Unless(IsValid(nick), GameErrorCodes.USER_NICK_INVALID_CHARACTERS);
         account.Nick = nick;
         account.NickChanged = account.HasFinishedTutorial;
+        foreach (var match in account.History)
+            match.Player?.Nick = nick;
     }
 
     /// <summary>Counts what a player sees as characters, and refuses those that cannot be seen or that break a line.</summary>

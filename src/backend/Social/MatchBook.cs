@@ -1,11 +1,15 @@
 using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Multiplayer.User;
 using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Multiplayer.Users.Events;
 
 namespace Rookfield.Backend;
 
-/// <summary>Writes each finished match into the history of its human players, and makes the two people of a match friends.</summary>
+/// <summary>
+/// Writes each finished match into the history of its human players, and makes the two people of a match friends. The tutorial's matches
+/// are lessons, not battles: like the profile's statistics, which count the arena's battles, the history leaves them out.
+/// </summary>
 internal static class MatchBook
 {
     public const int HistoryLength = 20;
@@ -15,6 +19,9 @@ internal static class MatchBook
 
     private static void Book(Work work, Room room, MatchEndRoomData?[] records)
     {
+        if (room.Terms.Type == RKFMatchType.Onboarding)
+            return;
+
         for (int seat = 0; seat < room.Contestants.Count; seat++)
         {
             if (room.Contestants[seat].Bot is not null)
@@ -69,7 +76,7 @@ internal static class MatchBook
             Deck = [.. rival.Deck.Select(entry => entry.Hero.ProductID)],
         };
         if (rival.Bot is not null)
-            opponent.ProfileAI = BotProfile(rival, room.Terms.Arena.ID);
+            opponent.ProfileAI = BotProfile(room, 1 - seat);
 
         var player = new MatchHistoryPlayer
         {
@@ -87,11 +94,19 @@ internal static class MatchBook
             room.Terms.Arena.ID);
     }
 
-    /// <summary>A bot has no account, so its profile travels with the match.</summary>
-    private static PlayerProfile BotProfile(Contestant bot, short arenaID) => new(bot.UserID, bot.Nick, null, null, bot.Trophies, arenaID)
+    /// <summary>
+    /// A bot has no account, so its profile travels with the match. Its statistics are those of the one battle known of it, so that they
+    /// agree with what the player saw: the heroes that it brought, the trophies that it had, and how that battle went for it.
+    /// </summary>
+    private static PlayerProfile BotProfile(Room room, int seat)
     {
-        LastMatchHeroes = HeroesOf(bot),
-    };
+        var bot = room.Contestants[seat];
+        var stats = new RKFUserStats { CollectedHeroes = bot.Deck.Count, MatchTrophiesMax = bot.Trophies };
+        stats.ArenaMatches.Matches = 1;
+        stats.ArenaMatches.Wins = room.Referee.Model.Winner == seat ? 1 : 0;
+        stats.ArenaMatches.Kills = room.Referee.KillsOf(seat);
+        return new(bot.UserID, bot.Nick, null, stats, bot.Trophies, room.Terms.Arena.ID) { LastMatchHeroes = HeroesOf(bot) };
+    }
 
     private static Dictionary<short, short> HeroesOf(Contestant side) =>
         side.Deck.ToDictionary(entry => entry.Hero.ProductID, entry => (short)(entry.LevelIndex + 1));
