@@ -297,8 +297,6 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     private void HideUnderLoading()
     {
-        if (!loadingScreen.IsAlive())
-            loadingScreen = Stage.Find("AppLoading", includeInactive: true);
         var group = Node.Get<BoxGroup>() ?? Node.Add<BoxGroup>();
         group.Opacity = IsUnderLoading ? 0 : 1;
     }
@@ -306,7 +304,15 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private Node? loadingScreen;
 
     /// <summary>Whether the loading screen covers the screens, so that the overlay is hidden.</summary>
-    public bool IsUnderLoading => loadingScreen is { ActiveInTree: true };
+    public bool IsUnderLoading
+    {
+        get
+        {
+            if (!loadingScreen.IsAlive())
+                loadingScreen = Stage.Find("AppLoading", includeInactive: true);
+            return loadingScreen is { ActiveInTree: true };
+        }
+    }
 
     /// <summary>How far the band reaches into the screen from its edge, in screen units (y up): to the message, and short of every hero.</summary>
     internal static float BandReach(Rect screen, Rect message, bool fromTop, IEnumerable<Rect> heroes)
@@ -351,6 +357,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             yield return Wait.FrameEnd;
 
         while (!element.Node.ActiveInTree)
+            yield return Wait.FrameEnd;
+
+        // A window over the screen, as the ladder that home warms up under the loading screen, would leave the screen's labels out of
+        // the hand's choice of side; it chooses once the loading screen has gone.
+        while (IsUnderLoading)
             yield return Wait.FrameEnd;
 
         // One frame more, so that a screen that has just come in is laid out before the hand chooses its side.
