@@ -223,20 +223,6 @@ public sealed class DisplayTests : TableTest
         static int Souls(MatchendPlayer side) => side.Node.AllInChildren<HeroController>().Count(hero => hero.Node.Children[2].Active);
     }
 
-    /// <summary>The tutorial's words on the result stand clear of the winner's banner, as of the heroes and the rewards.</summary>
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void The_winners_banner_is_kept_clear_of_the_tutorials_messages(short winner)
-    {
-        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
-        Present(scene, winner, coins: 25);
-
-        var banner = (winner == 0 ? scene.Owner : scene.Opponent).GoWinner;
-        Assert.True(banner.ActiveInTree);
-        Assert.True(banner.Get<View.OnBoarding.Components.OnboardingKeepClear>() is { Enabled: true }, "The shown banner is not kept clear.");
-    }
-
     /// <summary>The widest hero, cheering or falling, is cut off at the panel of its side rather than reach past it.</summary>
     [Fact]
     public void The_heroes_of_the_result_are_drawn_inside_their_panels()
