@@ -50,9 +50,12 @@ public sealed class ApplicationLoadingState : IApplicationLoadingState
         Routines.Run(LoadAfterThisFrame());
     }
 
-    /// <summary>Unless a tutorial has chosen the first screen, loading ends on the heroes, and only the warm-up leads home from there.</summary>
+    /// <summary>
+    /// Unless a tutorial has chosen the first screen, loading ends on the heroes, and only the warm-up leads home from there. Under a
+    /// tutorial the screen stays while home's warm-up runs, whose ladder window would otherwise show over the tutorial's first screen.
+    /// </summary>
     public void HideAppLoading(IFSMStateTransitionArgs? transitionArgs) =>
-        leaving = Routines.Run(RKFGround.OnboardingManager is null || RKFGround.UserAccess.User.OnboardingFinished ? WarmUpAndClose() : Close());
+        leaving = Routines.Run(RKFGround.OnboardingManager is null || RKFGround.UserAccess.User.OnboardingFinished ? WarmUpAndClose() : WarmUpHomeAndClose());
 
     public void Reset()
     {
@@ -91,6 +94,13 @@ public sealed class ApplicationLoadingState : IApplicationLoadingState
         var deadline = Clock.RealTime + HomePatienceSeconds;
         yield return Wait.Until(() => RKFGround.LastMainState is StartState || Clock.RealTime > deadline);
         yield return Wait.Seconds(0.2f);
+        yield return Close();
+    }
+
+    private IEnumerator WarmUpHomeAndClose()
+    {
+        if (Controller is { } controller)
+            yield return controller.WarmUpHome();
         yield return Close();
     }
 

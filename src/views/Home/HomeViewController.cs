@@ -20,7 +20,7 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
 {
     private const float SoulsAfterMoney = 0.5f, SoulsAlone = 0.01f;
 
-    private static bool warmedUp;
+    private static Routine? warming;
 
     private bool initialized;
 
@@ -75,14 +75,19 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
     public void UpdatePlayerInboxMessageCount(int inboxMessageCount) => Scene.ButtonInbox.NotificationBadge!.Count = inboxMessageCount;
 
     /// <summary>
-    /// Once a process, each step in a frame of its own: loading runs it in its last second, and a first home that comes without that
-    /// runs it itself.
+    /// Once a process, each step in a frame of its own: loading runs it under its screen, and a first home that comes without that
+    /// runs it itself. Each call ends once the one warm-up has, whoever started it, so that the screen stays until the ladder's window
+    /// that the warm-up shows has gone again.
     /// </summary>
     public static IEnumerator WarmUp()
     {
-        if (warmedUp)
-            yield break;
-        warmedUp = true;
+        warming ??= Routines.Run(WarmUpOnce());
+        while (warming.IsRunning())
+            yield return null;
+    }
+
+    private static IEnumerator WarmUpOnce()
+    {
         yield return uWindowArenaList.WarmUp();
         yield return null;
         yield return PrematchPlayer.WarmUp();

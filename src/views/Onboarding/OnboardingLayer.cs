@@ -276,6 +276,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     protected override void OnLateUpdate()
     {
+        HideUnderLoading();
         if (!coreGameHintBg.Active || !onBoardingMessageGame.IsAlive() || coreGameHintBg.Get<Box>() is not { } band
             || onBoardingMessageGame!.Node.Get<Box>() is not { } message || band.Parent is not { } table)
             return;
@@ -288,6 +289,29 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             return;
         float reach = BandReach(screen, message.ScreenRect, fromTop, HeroesOnTable.OnScreen().Select(hero => hero.Place));
         band.Height = reach * table.Height / screen.Height;
+    }
+
+    /// <summary>
+    /// Nothing of the tutorial shows while the loading screen is up, as when home comes in under it after a restart: the overlay lies above
+    /// that screen, so that its words would stand on the loading picture. Its waits and steps go on.
+    /// </summary>
+    private void HideUnderLoading()
+    {
+        var group = Node.Get<BoxGroup>() ?? Node.Add<BoxGroup>();
+        group.Opacity = IsUnderLoading ? 0 : 1;
+    }
+
+    private Node? loadingScreen;
+
+    /// <summary>Whether the loading screen covers the screens, so that the overlay is hidden.</summary>
+    public bool IsUnderLoading
+    {
+        get
+        {
+            if (!loadingScreen.IsAlive())
+                loadingScreen = Stage.Find("AppLoading", includeInactive: true);
+            return loadingScreen is { ActiveInTree: true };
+        }
     }
 
     /// <summary>How far the band reaches into the screen from its edge, in screen units (y up): to the message, and short of every hero.</summary>
@@ -333,6 +357,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             yield return Wait.FrameEnd;
 
         while (!element.Node.ActiveInTree)
+            yield return Wait.FrameEnd;
+
+        // A window over the screen, as the ladder that home warms up under the loading screen, would leave the screen's labels out of
+        // the hand's choice of side; it chooses once the loading screen has gone.
+        while (IsUnderLoading)
             yield return Wait.FrameEnd;
 
         // One frame more, so that a screen that has just come in is laid out before the hand chooses its side.

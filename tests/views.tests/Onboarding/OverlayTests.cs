@@ -234,6 +234,25 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Same(element, layer.Hand?.Target);
     }
 
+    /// <summary>Home may come in under the loading screen, which the overlay lies above; what the tutorial shows waits for it to go.</summary>
+    [Fact]
+    public void Nothing_of_the_tutorial_shows_over_the_loading_screen_and_its_hand_is_placed_once_that_is_gone()
+    {
+        var loading = FullScreen(Frame().Fill()).Node.Named("AppLoading");
+        layer.ShowHint(Hint(interactible: false));
+        layer.ShowHand(new(ComponentsKeys.MenuOrbSlot, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(1);
+        Assert.True(layer.IsUnderLoading);
+        Assert.Equal(0, BoxGroup.Above(layer.Message!.Node).Opacity);
+        // The hand chooses its side on the screen as the player will see it.
+        Assert.Null(layer.Hand);
+
+        loading.Active = false;
+        Host.RunFor(0.25f);
+        Assert.False(layer.IsUnderLoading);
+        Assert.All([layer.Message!.Node, layer.Hand!.Node], shown => Assert.Equal(1, BoxGroup.Above(shown).Opacity));
+    }
+
     [Theory]
     [InlineData(Context.Core, "Core")]
     [InlineData(Context.Meta, "Meta")]
