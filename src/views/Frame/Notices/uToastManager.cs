@@ -10,6 +10,7 @@ public sealed class uToastManager : uSingleton<uToastManager>
     private readonly Settings rewardGemsSettings = new(Tone.Gem.Light, SFX: Skin.Sound("sfx_reward_gems"));
     private readonly Settings coregameYourTurnSettings = new(Color.White, Tone.Plain.Shade, Resource: PoolManager.Resource.Toastcoregameturn);
     private readonly Settings coregameOpponentSettings = new(Color.White, Tone.Danger.Shade, Resource: PoolManager.Resource.Toastcoregameturn);
+    private readonly Settings coregameBoardSettings = new(Color.White, Tone.Main.Shade, Skin.Sound("sfx_general_refuse"), PoolManager.Resource.Toastcoregameboard);
 
     private static PoolManager Pool => RKFUIFacade.UI.PoolManager;
 
@@ -59,6 +60,9 @@ public sealed class uToastManager : uSingleton<uToastManager>
 
     public void ShowToastCoregameOpponentsTurn(string? text, string? subText) => ShowCoregameToast(coregameOpponentSettings, text, subText, checkDuplicateMessages: true);
 
+    /// <summary>What befell the turn that ended, in a band over the player's own board, clear of the turn's banner and of the table.</summary>
+    public void ShowToastCoregameBoard(string? text) => ShowCoregameToast(coregameBoardSettings, text, subText: null, checkDuplicateMessages: true);
+
     /// <summary>The result of a match, in the banner of the side that won.</summary>
     public void ShowToastCoregameResult(string? text, bool won)
     {
@@ -69,7 +73,11 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// <summary>The banners of the match stay.</summary>
     public void HideAllToasts() => Pool.DespawnAll(PoolManager.Resource.Toastcommon);
 
-    public void HideMatchBanners() => Pool.DespawnAll(PoolManager.Resource.Toastcoregameturn);
+    public void HideMatchBanners()
+    {
+        Pool.DespawnAll(PoolManager.Resource.Toastcoregameturn);
+        Pool.DespawnAll(PoolManager.Resource.Toastcoregameboard);
+    }
 
     public sealed record Settings(
         Color TextColor, Color BackgroundColor = default, SoundClip? SFX = null, PoolManager.Resource Resource = PoolManager.Resource.Toastcommon);
