@@ -42,10 +42,26 @@ public sealed class uToastManager : uSingleton<uToastManager>
         if (Pool.SpawnInto<uToastBase>(settings.Resource, Node) is not { } toast)
             return null;
 
+        if (settings.Resource == PoolManager.Resource.Toastcommon)
+            offset = ClearOfConnectionSign(offset);
         (toast.GetBox().Position, toast.Label, toast.OnAnimationCompleted) = (offset, text, Pool.Despawn);
         toast.Show(settings);
         Skin.Play(settings.SFX);
         return toast;
+    }
+
+    /// <summary>
+    /// A toast that would meet the connection sign, which stays in the middle while the backend does not answer, goes below it, so that
+    /// neither's words show beside the other's plate. Toasts drift upwards.
+    /// </summary>
+    private Vector2 ClearOfConnectionSign(Vector2 offset)
+    {
+        const float ReachBelow = 70, ReachAbove = ReachBelow + uToastCommon.DriftUp, Gap = 24;
+        if (RKFUIFacade.UI?.SharedGame.ConnectionProblemPlaceIn(Node) is not { IsEmpty: false } sign)
+            return offset;
+
+        bool meets = offset.Y - ReachBelow < sign.Max.Y && offset.Y + ReachAbove > sign.Min.Y;
+        return meets ? offset with { Y = sign.Min.Y - ReachAbove - Gap } : offset;
     }
 
     public void ShowCoregameToast(Settings settings, string? text, string? subText, bool checkDuplicateMessages = false) =>
