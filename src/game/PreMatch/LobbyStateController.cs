@@ -69,6 +69,12 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         shownSeconds = seconds;
     }
 
+    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
+    {
+        ViewController.ShowLinkTrouble(e.IsProblem);
+        return base.OnConnectivityProblem(time, e);
+    }
+
     protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e)
     {
         OnLeaveLobbyRequest();
