@@ -10,22 +10,35 @@ public sealed class InputBar
     /// <summary>How far the bar reaches below the screen when it lies at the bottom, so that its lower edge is out of sight.</summary>
     private const float HiddenEdge = -30;
 
+    private const float Padding = 32, ButtonHeight = 108;
+
+    /// <summary>
+    /// How tall the bar stands when it rests above the bottom: a list behind it keeps this much clear below its last row, so that the
+    /// newest row stays in sight while the player types.
+    /// </summary>
+    public const float RaisedHeight = ButtonHeight + 2 * Padding;
+
     private static InputBar? open;
 
     private readonly TextField input;
     private readonly Node root;
+    private readonly Box plate;
 
     private InputBar(string text, string placeholder, int limit, string confirm, float clearBelow)
     {
         input = InputBox(placeholder, limit).Grow();
         (input.Text, input.Submitted, input.Cancelled) = (text, _ => Finish(), Cancel);
-        var bar = Row(gap: 20, input, TextButton(confirm, Tone.Go, Finish).Size(190, 108))
-            .Padded(new Edges(48, clearBelow > 0 ? 32 : 32 - HiddenEdge, 48, 32)).OnPlate(Tone.Panel, lip: 0)
+        var bar = Row(gap: 20, input, TextButton(confirm, Tone.Go, Finish).Size(190, ButtonHeight))
+            .Padded(new Edges(48, clearBelow > 0 ? Padding : Padding - HiddenEdge, 48, Padding)).OnPlate(Tone.Panel, lip: 0)
             .Dock(Align.Bottom, inset: -20, offset: clearBelow > 0 ? clearBelow : HiddenEdge);
+        plate = bar.GetBox();
         input.FocusArea = root = Overlay.Show("InputBar", Palette.Veil.Faded(0.4f), Cancel, Cancel, bar, Finish);
     }
 
     public InputBarStatus Status { get; private set; }
+
+    /// <summary>Where the bar lies, in screen units (y up), as of the last layout.</summary>
+    public Rect ScreenRect => plate.ScreenRect;
 
     public bool IsActive => Status == InputBarStatus.Active;
 

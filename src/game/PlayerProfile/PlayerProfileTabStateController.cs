@@ -213,6 +213,8 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
         currentActionServiceCall = NoCall;
         if (answer.HasError)
             ShowError(answer);
+        else
+            ViewController.ShowToast(default, RKFGround.Localization.Teams.InviteSent(StateModel.Profile?.Nick), enableMove: true);
         return EventProcessingResult.Accept();
     }
 

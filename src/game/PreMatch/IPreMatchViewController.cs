@@ -12,6 +12,12 @@ public interface IPreMatchViewController : ICoreAppRunningViewController
 
     void UpdateTime(int seconds, bool refreshHint);
 
+    /// <summary>
+    /// While the backend does not answer, the count and the estimate give way to the connection sign, since the estimate no longer
+    /// holds and the sign would lie over them; they come back once it answers again.
+    /// </summary>
+    void ShowLinkTrouble(bool trouble);
+
     /// <summary>Starts getting the art of the match's arena ready, while the opponent is presented.</summary>
     void PrepareArena(string? arenaKey);
 

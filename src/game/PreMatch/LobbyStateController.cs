@@ -6,6 +6,8 @@ using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Lobbies.Services;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.Runtime.Services;
+using Tavesh.SDK;
 using Tavesh.SDK.Plinth.Playground;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.PreMatch;
@@ -67,6 +69,12 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         shownSeconds = seconds;
     }
 
+    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
+    {
+        ViewController.ShowLinkTrouble(e.IsProblem);
+        return base.OnConnectivityProblem(time, e);
+    }
+
     protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e)
     {
         OnLeaveLobbyRequest();
@@ -87,11 +95,15 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
             return EventProcessingResult.Accept();
         }
 
-        // The player pressed Battle and comes back home: without a word the button would seem to do nothing.
-        ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+        // The player pressed Battle and comes back home: without a word the button would seem to do nothing. A search that the link
+        // lost, or that never left while the game was offline, says so, since trying again at once does not help.
+        ViewController.DisplayError(WasLinkLost(response.ServiceError) ? SdkTextKeys.Connection.ConnectionUnavailable : RKFGround.Localization.Generic.GenericError);
         ReturnToMainScreens();
         return EventProcessingResult.Accept();
     }
+
+    private static bool WasLinkLost(ServiceError? error) =>
+        error?.Type is ServiceErrorType.Offline or ServiceErrorType.RequestTimeOut or ServiceErrorType.RequestFail;
 
     private void JoinRoom(LobbyEventData lobby)
     {

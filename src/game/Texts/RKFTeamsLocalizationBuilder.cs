@@ -79,6 +79,9 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
     public string AlreadyInTeamError => this.Key("Error/AlreadyInTeam");
 
     /// <summary>The translated name of a rank, or with <paramref name="localize"/> off its key.</summary>
+    /// <summary>Said once an invitation to the team has reached the player named.</summary>
+    public string? InviteSent(string? name) => this.Text("Profile/InviteSent", ("name", name));
+
     public string? TeamRank(string? rank, bool localize) => localize ? this.Text("Rank/" + rank) : this.Key("Rank/" + rank);
 
     public string? TeamRank(TeamMemberRanks rank, bool localize) => TeamRank(rank.ToString(), localize);

@@ -20,7 +20,6 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     private const float ForfeitHoldSeconds = 2.5f;
 
     // Over the owner's board, beside the turn timer that has just run out: in screen units from the middle.
-    private const float TimedOutHeight = -(Plinth.Display.Height - uSceneGame.BoardHeight) / 2f;
     private const string LogTag = nameof(MatchViewController);
 
     /// <summary>Each match gets a new one, and none is left when the match is left. The three scenes are used again.</summary>
@@ -129,7 +128,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>Off the table, where the next turn is about to be aimed, and clear of the turn banners.</summary>
     public void ShowTurnTimedOut(bool ownerTurn) =>
-        UI.ToastManager.ShowWarningToast(new Vector3(0, TimedOutHeight, 0), ownerTurn ? Localization.Match.TimeUp : Localization.Match.OpponentTimeUp, enableMove: false);
+        UI.ToastManager.ShowToastCoregameBoard(ownerTurn ? Localization.Match.TimeUp : Localization.Match.OpponentTimeUp);
 
     /// <summary>Says why a forfeit came about, to its winner or to its loser.</summary>
     public void NotifyEndMatch(MatchEndRoomData matchEndRoomData)

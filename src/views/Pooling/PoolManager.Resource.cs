@@ -19,7 +19,7 @@ public sealed partial class PoolManager
         // Cards, toasts and orbs
         Cardhero = 11010, Cardheros = 11011, Cardherosarena = 11012, Cardheroxs = 11013, Cardshopcoins = 11016, Cardshopgems = 11017,
         Cardshophero = 11018, Cardshoporb = 11019, Cardbuyeffect = 11020, Toastcommon = 11070, Toastcoregameturn = 11071,
-        Notificationtop = 11072, Cardorbmanagement = 11110, Orbbig = 11111, Orbcommon = 11112, Orbepic = 11113, Orbnew = 11114,
+        Notificationtop = 11072, Toastcoregameboard = 11073, Cardorbmanagement = 11110, Orbbig = 11111, Orbcommon = 11112, Orbepic = 11113, Orbnew = 11114,
         Orbrare = 11115, Orbrare2 = 11116, Orbseason = 11117, Orbchallangebasic = 11118, Orbchallangeroyal = 11119,
 
         // Rewards that fly over the screens

@@ -21,6 +21,7 @@ public static partial class PoolTable
         new(Audiosfx, AudioSFXPoolable.Template, Preload: 6),
         new(Toastcommon, uToastCommon.Template, Preload: 1),
         new(Toastcoregameturn, uToastCoregameTurn.Template, Preload: 1),
+        new(Toastcoregameboard, uToastCoregameTurn.OwnerBoardTemplate),
         new(Notificationtop, uNotificationView.Template),
         new(PoolManager.Resource.Tooltip, Redesign.Tooltips.Tooltip.Template),
     ];

@@ -32,6 +32,8 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
             Scene.RefreshHint();
     }
 
+    public void ShowLinkTrouble(bool trouble) => Scene.ShowLinkTrouble(trouble);
+
     public IEnumerator Finish(IReadOnlyList<Hero> opponentHeroes, RKFRoomUser opponent)
     {
         Scene.HideInfoContent();

@@ -33,6 +33,7 @@ public sealed class uScenePrematch : uSceneMatch
     private uTextExtended textEstimate = null!;
     private uTextExtended textHint = null!;
     private Label textTime = null!;
+    private Node count = null!;
 
     public static Template<uScenePrematch> Template { get; } = Plinth.Template.Of(() => View<uScenePrematch>(v => Frame(
             Solid(Skin.Backdrop).Fill(-60),
@@ -41,8 +42,9 @@ public sealed class uScenePrematch : uSceneMatch
             (v.Owner = PrematchPlayer.Build(isOwner: true)).Pin(Plinth.Align.Center, 0, -270),
             v.search = Column(gap: 12,
                     v.textSearchingOpponent = Skin.Title().Width(960),
-                    Row(gap: 28, Skin.Icon("Search", 120).Animated(Sweep), v.textTime = Headline("0", 130).Tinted(Tone.Main.Light)),
-                    v.textEstimate = Skin.Note().Width(960))
+                    v.count = Column(gap: 12,
+                        Row(gap: 28, Skin.Icon("Search", 120).Animated(Sweep), v.textTime = Headline("0", 130).Tinted(Tone.Main.Light)),
+                        v.textEstimate = Skin.Note().Width(960)))
                 .Named("Search").Pin(Plinth.Align.Center, 0, 170).Animated(Popping),
             v.found = Skin.Title().Width(960).Named("Found").Pin(Plinth.Align.Center, 0, 170).Animated(Popping),
             v.versus = Frame(Skin.Glow(Tone.Main.Light, 620), Skin.Icon("Battle", 320).Pin(Plinth.Align.Center)).Pin(Plinth.Align.Center, 0, 170).Size(320).Animated(Slam),
@@ -79,6 +81,9 @@ public sealed class uScenePrematch : uSceneMatch
     public void UpdateSearchTime(int seconds) => textTime.Text = seconds.ToString(CultureInfo.InvariantCulture);
 
     public void UpdateEstimate(int seconds) => textEstimate.Text = Texts.GetLobbyEstimate(seconds);
+
+    /// <summary>Keeps their place, so that the title above stays where it was.</summary>
+    public void ShowLinkTrouble(bool trouble) => count.GetOrAdd<BoxGroup>().Opacity = trouble ? 0 : 1;
 
     public void RefreshHint() => Run(SwapHint());
 

@@ -19,6 +19,7 @@ using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
+using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
 using Tavesh.SDK.Plinth.Playground.Controller;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
@@ -170,6 +171,9 @@ public sealed class LostAnswerTests : PlayerTest
     {
         public List<string> Calls { get; } = [];
 
+        /// <summary>The texts or keys of the errors and toasts, in the order told.</summary>
+        public List<string?> Said { get; } = [];
+
         public object Proxy { get; private set; } = null!;
 
         public static RecordingView Create<TView>() where TView : class
@@ -183,8 +187,16 @@ public sealed class LostAnswerTests : PlayerTest
         protected override object? Invoke(MethodInfo? method, object?[]? args)
         {
             if (method?.Name is nameof(IRKFViewController.ShowErrorToast) or nameof(IRKFViewController.ShowToast)
-                or nameof(IAppRunningViewController.DisplayError) or nameof(IRewardViewController.ShowReward))
+                or nameof(IAppRunningViewController.DisplayError) or nameof(IRewardViewController.ShowReward)
+                or nameof(IPreMatchViewController.ShowLinkTrouble))
+            {
                 Calls.Add(method.Name);
+                if (args?.OfType<string>().FirstOrDefault() is { } said)
+                    Said.Add(said);
+                if (args is [bool flag])
+                    Said.Add(flag ? "on" : "off");
+            }
+
             return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
         }
     }

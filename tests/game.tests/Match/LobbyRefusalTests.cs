@@ -5,7 +5,9 @@ using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Lobbies.Services;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
+using Tavesh.SDK;
 using Tavesh.SDK.Plinth.Playground.Controller;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
 
@@ -34,11 +36,28 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         Dispose();
     }
 
+    [Fact]
+    public void The_search_gives_way_to_the_connection_sign_while_the_backend_does_not_answer()
+    {
+        IFSMStateController controller = new LobbyStateController();
+        var view = LostAnswerTests.RecordingView.Create<IPreMatchViewController>();
+        controller.Setup(() => new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyStateModel(), events);
+        controller.SetupViewController((IViewController)view.Proxy);
+
+        events.Raise(new ConnectivityProblemEvent(isProblem: true, DateTime.UtcNow));
+        events.Raise(new ConnectivityProblemEvent(isProblem: false, DateTime.UtcNow));
+
+        Assert.Equal(["on", "off"], view.Said);
+    }
+
+    /// <summary>One that the link lost says so, since trying again at once does not help.</summary>
     [Theory]
-    [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_PLAYER_IN_ROOM)]
-    [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_NOT_FOUND)]
-    [InlineData(ServiceErrorType.RequestTimeOut, "")]
-    public void A_failed_search_says_so(ServiceErrorType type, string code)
+    [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_PLAYER_IN_ROOM, false)]
+    [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_NOT_FOUND, false)]
+    [InlineData(ServiceErrorType.RequestTimeOut, "", true)]
+    [InlineData(ServiceErrorType.Offline, "", true)]
+    [InlineData(ServiceErrorType.RequestFail, "", true)]
+    public void A_failed_search_says_so(ServiceErrorType type, string code, bool linkLost)
     {
         IFSMStateController controller = new LobbyStateController();
         var view = LostAnswerTests.RecordingView.Create<IPreMatchViewController>();
@@ -55,5 +74,7 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
             _ = Record.Exception(answer.Perform);
 
         Assert.Equal([nameof(IPreMatchViewController.DisplayError)], view.Calls);
+        string said = Assert.Single(view.Said)!;
+        Assert.StartsWith(linkLost ? SdkTextKeys.Connection.ConnectionUnavailable : "Generic/Error/GenericError", said, StringComparison.Ordinal);
     }
 }

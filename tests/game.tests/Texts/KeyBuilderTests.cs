@@ -174,6 +174,7 @@ public sealed class KeyBuilderTests : PlayerTest
             (Texts.Dialogs.GetNotEnoughCurrencyTitle(hardCurrency: false), "coins"),
             (Texts.Dialogs.FormatServerTime(ServerTime.Instance.ServerNow.AddHours(-5.5)), "5"),
             (Texts.Teams.GetInboxMessage(Message(0, new TeammateKickedMessageData(1, 7, 2, "Crow", "Rook"))), "Rook"),
+            (Texts.Teams.InviteSent("Crow"), "invited Crow"),
             (Texts.User.GetNotification(Message(0, new PlayerKickedMessageData(1, 42, "Towers", "Rook"))), "Towers"),
         ];
         Assert.All(cases, entry =>

@@ -51,15 +51,20 @@ public sealed class ToastTests : KitTest, IDisposable
         Assert.Equal((0, 2), (Common, Banners));
     }
 
-    [Fact]
-    public void A_turn_banners_words_show_only_over_its_whole_band_which_hides_the_board_beneath()
+    [Theory]
+    [InlineData(PoolManager.Resource.Toastcoregameturn)]
+    [InlineData(PoolManager.Resource.Toastcoregameboard)]
+    public void A_banners_words_show_only_over_its_whole_band_which_hides_the_board_beneath(PoolManager.Resource kind)
     {
-        toasts.ShowToastCoregameOpponentsTurn("Their turn", null);
-        var banner = pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Single().Node;
+        if (kind == PoolManager.Resource.Toastcoregameboard)
+            toasts.ShowToastCoregameBoard("Time's up!");
+        else
+            toasts.ShowToastCoregameOpponentsTurn("Their turn", null);
+        var banner = pool.GetAllSpawned<uToastBase>(kind)!.Single().Node;
         var (band, words) = (banner.Find("Band")!, banner.Find("Words")!);
         Assert.Equal(1, band.Get<Image>()!.Color.A, 0.001f);
         int seen = 0;
-        for (int frame = 0; frame < 90; frame++)
+        for (int frame = 0; frame < 180; frame++)
         {
             Host.Step();
             if (Shown(words) <= 0.01f)
@@ -94,6 +99,46 @@ public sealed class ToastTests : KitTest, IDisposable
             Assert.True(band.Y >= Top - uSceneGame.BoardHeight - 0.5f, $"The banner reaches down to {band.Y}, onto the table.");
             Assert.True(band.Y + band.Height <= Top + 0.5f && band.Width >= Display.Width, $"The banner lies at {band}.");
         }
+    }
+
+    [Fact]
+    public void A_time_out_lies_over_the_players_own_board_wholly_and_says_it_once()
+    {
+        toasts.ShowToastCoregameYourTurn("Your turn", null);
+        toasts.ShowToastCoregameBoard("Your opponent ran out of time!");
+        toasts.ShowToastCoregameBoard("Your opponent ran out of time!");
+        Host.RunFor(0.3f);
+
+        var notice = Assert.Single(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!);
+        var band = notice.Node.Find("Band")!.GetBox().RectIn(toasts.Node);
+        const float Bottom = -Display.Height / 2f;
+        Assert.True(band.Y <= Bottom + 0.5f && band.Y + band.Height >= Bottom + uSceneGame.BoardHeight - 0.5f && band.Width >= Display.Width,
+            $"The band lies at {band}, not over the whole board.");
+        Assert.True(band.Y + band.Height <= Bottom + uSceneGame.BoardHeight + 0.5f, $"The band reaches up to {band.Y + band.Height}, onto the table.");
+
+        toasts.HideMatchBanners();
+        Assert.Empty(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!);
+    }
+
+    [Fact]
+    public void A_toast_goes_below_the_connection_sign_and_stays_clear_of_it_while_it_drifts()
+    {
+        RKFUIFacade.UI.SharedGame.ShowConnectionProblem();
+        Host.RunFor(0.3f);
+        var sign = RKFUIFacade.UI.SharedGame.ConnectionProblemPlaceIn(toasts.Node)!.Value;
+        Assert.False(sign.IsEmpty);
+        var toast = toasts.ShowErrorToast(Vector3.Zero, "Something went wrong. Please try again.")!;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            var body = toast.Node.Find("Body")!.GetBox().RectIn(toasts.Node);
+            Assert.True(body.Y + body.Height <= sign.Y || !toast.Node.ActiveInTree, $"The toast at {body} meets the sign at {sign}.");
+        }
+
+        RKFUIFacade.UI.SharedGame.HideConnectionProblem();
+        Host.RunFor(0.5f);
+        Assert.Null(RKFUIFacade.UI.SharedGame.ConnectionProblemPlaceIn(toasts.Node));
+        Assert.Equal(Vector2.Zero, toasts.ShowToast(Vector3.Zero, "Saved")!.GetBox().Position);
     }
 
     void IDisposable.Dispose()

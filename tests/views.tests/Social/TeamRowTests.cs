@@ -70,6 +70,26 @@ public sealed class TeamRowTests : KitTest
         AssertWithin(chat);
     }
 
+    [Fact]
+    public void The_chats_list_ends_above_an_open_input_bar_and_takes_the_buttons_room_again_once_it_closes()
+    {
+        var chat = Show(uSceneSocialChat.Template.Create());
+        Host.Step(2);
+        float listBottom = chat.Scroller.GetBox().ScreenRect.Min.Y;
+
+        var bar = InputBar.Open(clearBelow: chat.ButtonsBottom);
+        chat.Keyboard = bar;
+        Host.Step(2);
+        var (list, place) = (chat.Scroller.GetBox().ScreenRect, bar.ScreenRect);
+        Assert.True(list.Min.Y >= place.Max.Y - 0.5f, $"The list reaches down to {list.Min.Y}, behind the bar that rises to {place.Max.Y}.");
+        Assert.True(place.Min.Y >= chat.ButtonsBottom - 0.5f, $"The bar sinks to {place.Min.Y}, below the buttons' place.");
+
+        bar.Cancel();
+        chat.Keyboard = null;
+        Host.Step(2);
+        Assert.Equal(listBottom, chat.Scroller.GetBox().ScreenRect.Min.Y, 0.5f);
+    }
+
     [Theory]
     [MemberData(nameof(Written))]
     public void A_team_profile_and_the_team_form_show_what_was_written_within_the_screen(string written)

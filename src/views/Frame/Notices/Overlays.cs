@@ -66,6 +66,9 @@ public sealed class SharedGame : PlinthBehaviorTavesh
     public void ShowConnectionProblem() => (connectionProblem ??= ConnectionProblem.Template.Create(Node)).Show();
 
     public void HideConnectionProblem() => connectionProblem?.Hide();
+
+    /// <summary>Where the connection sign shows while it is up, in the units of <paramref name="within"/>.</summary>
+    public Rect? ConnectionProblemPlaceIn(Node within) => connectionProblem is { IsUp: true } sign ? sign.PlaceIn(within) : null;
 }
 
 /// <summary>The blinking sign, with its words, that the backend does not answer.</summary>
@@ -78,14 +81,20 @@ public sealed class ConnectionProblem : PlinthBehaviorTavesh
             new Clip("hide").Opacity((0, 1), (Skin.PopSeconds, 0)).CallAtEnd<ConnectionProblem>(sign => sign.HideComplete()))
         .Triggered("show", "hide").Go("show", "Blink");
 
-    public static readonly Template<ConnectionProblem> Template = new(() => View<ConnectionProblem>(_ => ScreenOrder.Over(ScreenOrder.Waiting,
-        Column(8, Skin.Icon("Connection", 160), Skin.Body(Reconnecting, size: 34).Wrap()).Padded(24).Width(520).OnPlate(Tone.Bar))
+    public static readonly Template<ConnectionProblem> Template = new(() => View<ConnectionProblem>(v => ScreenOrder.Over(ScreenOrder.Waiting,
+        v.plate = Column(8, Skin.Icon("Connection", 160), Skin.Body(Reconnecting, size: 34).Wrap()).Padded(24).Width(520).OnPlate(Tone.Bar))
         .Untouchable().Animated(Blinking)));
 
     /// <summary>Words beside the sign, since a blinking sign alone leaves the player guessing.</summary>
     private const string Reconnecting = "SDK/OnNetError/Reconnecting";
 
     private bool connectionProblemDetected;
+    private StackLayout plate = null!;
+
+    /// <summary>From the moment it is asked to show until it is asked to hide.</summary>
+    public bool IsUp => connectionProblemDetected && Node.ActiveInTree;
+
+    public Rect PlaceIn(Node within) => plate.GetBox().RectIn(within);
 
     private Animator Animator => Node.Get<Animator>()!;
 

@@ -21,31 +21,46 @@ public abstract class uToastBase : Poolable
 
 public sealed class uToastCommon : uToastBase
 {
+    /// <summary>How far a toast rises while it shows, in screen units.</summary>
+    public const float DriftUp = 90;
+
     private static readonly AnimationGraph Drift = Graph(new Clip("Show")
         .Opacity((0, 0), (0.1f, 1), (2.1f, 1), (2.5f, 0))
-        .On("Body").Scale((0, 0.7f), (Skin.PopSeconds, 1, Ease.OutBack)).Y((0, 0), (2.5f, 90, Ease.OutSine)));
+        .On("Body").Scale((0, 0.7f), (Skin.PopSeconds, 1, Ease.OutBack)).Y((0, 0), (2.5f, DriftUp, Ease.OutSine)));
 
     public static readonly Template<uToastCommon> Template = new(() => View<uToastCommon>(v => Frame(
         Column(v.TextLabel = Skin.Heading(size: 44).Wrap()).Named("Body").Padded(40, 26).Width(900).OnPlate(Tone.Bar, lip: 8)).Animated(Drift)));
 }
 
 /// <summary>
-/// The band that says whose turn it is. It lies over the opponent's board, which nobody needs at a turn's start, and never over the
-/// table, where the player is about to aim.
+/// A band over one side's board. The turn's band says whose turn it is: it lies over the opponent's board, which nobody needs at a
+/// turn's start, and never over the table, where the player is about to aim. The board's band says what befell the turn that ended,
+/// over the player's own board, since the turn's band takes the other.
 /// </summary>
 public sealed class uToastCoregameTurn : uToastBase
 {
-    // The words show only over the whole band, which hides the board's own texts: they come once it has opened and go before it closes.
-    private static readonly AnimationGraph Sweep = Graph(new Clip("Show")
-        .On("Band").ScaleY((0, 0), (0.15f, 1, Ease.OutBack), (0.9f, 1), (1.05f, 0, Ease.InQuad))
-        .On("Words").Opacity((0, 0), (0.12f, 0), (0.2f, 1), (0.8f, 1), (0.9f, 0))
-        .X((0, -700), (0.22f, 0, Ease.OutBack), (0.8f, 20), (0.9f, 300, Ease.InQuad)));
+    /// <summary>Seconds that the words of a board's band stay, long enough to read a sentence.</summary>
+    private const float BoardWordsSeconds = 1.6f;
 
-    public static readonly Template<uToastCoregameTurn> Template = new(() => View<uToastCoregameTurn>(v => Frame(
+    public static readonly Template<uToastCoregameTurn> Template = new(() => Build(Align.Top, wordsSeconds: 0.6f));
+
+    public static readonly Template<uToastCoregameTurn> OwnerBoardTemplate = new(() => Build(Align.Bottom, BoardWordsSeconds));
+
+    // The words show only over the whole band, which hides the board's own texts: they come once it has opened and go before it closes.
+    private static AnimationGraph Sweep(float wordsSeconds)
+    {
+        float gone = 0.2f + wordsSeconds;
+        return Graph(new Clip("Show")
+            .On("Band").ScaleY((0, 0), (0.15f, 1, Ease.OutBack), (gone + 0.1f, 1), (gone + 0.25f, 0, Ease.InQuad))
+            .On("Words").Opacity((0, 0), (0.12f, 0), (0.2f, 1), (gone, 1), (gone + 0.1f, 0))
+            .X((0, -700), (0.22f, 0, Ease.OutBack), (gone, 20), (gone + 0.1f, 300, Ease.InQuad)));
+    }
+
+    private static uToastCoregameTurn Build(Align board, float wordsSeconds) => View<uToastCoregameTurn>(v => Frame(
         v.background = Solid(Color.White).Named("Band").Fill()
             .With(Solid(Palette.Ink).Dock(Align.Top, 7), Solid(Palette.Ink).Dock(Align.Bottom, 7)),
         Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(1000))
-        .Pin(Align.Top).Size(Display.Width + 40, uSceneGame.BoardHeight).Animated(Sweep)));
+        .Pin(board).Size(Display.Width + 40, uSceneGame.BoardHeight).Animated(Sweep(wordsSeconds)));
 
     private Image background = null!;
     private uTextExtended subLabel = null!;

@@ -10,6 +10,7 @@ public sealed class uToastManager : uSingleton<uToastManager>
     private readonly Settings rewardGemsSettings = new(Tone.Gem.Light, SFX: Skin.Sound("sfx_reward_gems"));
     private readonly Settings coregameYourTurnSettings = new(Color.White, Tone.Plain.Shade, Resource: PoolManager.Resource.Toastcoregameturn);
     private readonly Settings coregameOpponentSettings = new(Color.White, Tone.Danger.Shade, Resource: PoolManager.Resource.Toastcoregameturn);
+    private readonly Settings coregameBoardSettings = new(Color.White, Tone.Main.Shade, Skin.Sound("sfx_general_refuse"), PoolManager.Resource.Toastcoregameboard);
 
     private static PoolManager Pool => RKFUIFacade.UI.PoolManager;
 
@@ -41,10 +42,26 @@ public sealed class uToastManager : uSingleton<uToastManager>
         if (Pool.SpawnInto<uToastBase>(settings.Resource, Node) is not { } toast)
             return null;
 
+        if (settings.Resource == PoolManager.Resource.Toastcommon)
+            offset = ClearOfConnectionSign(offset);
         (toast.GetBox().Position, toast.Label, toast.OnAnimationCompleted) = (offset, text, Pool.Despawn);
         toast.Show(settings);
         Skin.Play(settings.SFX);
         return toast;
+    }
+
+    /// <summary>
+    /// A toast that would meet the connection sign, which stays in the middle while the backend does not answer, goes below it, so that
+    /// neither's words show beside the other's plate. Toasts drift upwards.
+    /// </summary>
+    private Vector2 ClearOfConnectionSign(Vector2 offset)
+    {
+        const float ReachBelow = 70, ReachAbove = ReachBelow + uToastCommon.DriftUp, Gap = 24;
+        if (RKFUIFacade.UI?.SharedGame.ConnectionProblemPlaceIn(Node) is not { IsEmpty: false } sign)
+            return offset;
+
+        bool meets = offset.Y - ReachBelow < sign.Max.Y && offset.Y + ReachAbove > sign.Min.Y;
+        return meets ? offset with { Y = sign.Min.Y - ReachAbove - Gap } : offset;
     }
 
     public void ShowCoregameToast(Settings settings, string? text, string? subText, bool checkDuplicateMessages = false) =>
@@ -59,6 +76,9 @@ public sealed class uToastManager : uSingleton<uToastManager>
 
     public void ShowToastCoregameOpponentsTurn(string? text, string? subText) => ShowCoregameToast(coregameOpponentSettings, text, subText, checkDuplicateMessages: true);
 
+    /// <summary>What befell the turn that ended, in a band over the player's own board, clear of the turn's banner and of the table.</summary>
+    public void ShowToastCoregameBoard(string? text) => ShowCoregameToast(coregameBoardSettings, text, subText: null, checkDuplicateMessages: true);
+
     /// <summary>The result of a match, in the banner of the side that won.</summary>
     public void ShowToastCoregameResult(string? text, bool won)
     {
@@ -69,7 +89,11 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// <summary>The banners of the match stay.</summary>
     public void HideAllToasts() => Pool.DespawnAll(PoolManager.Resource.Toastcommon);
 
-    public void HideMatchBanners() => Pool.DespawnAll(PoolManager.Resource.Toastcoregameturn);
+    public void HideMatchBanners()
+    {
+        Pool.DespawnAll(PoolManager.Resource.Toastcoregameturn);
+        Pool.DespawnAll(PoolManager.Resource.Toastcoregameboard);
+    }
 
     public sealed record Settings(
         Color TextColor, Color BackgroundColor = default, SoundClip? SFX = null, PoolManager.Resource Resource = PoolManager.Resource.Toastcommon);

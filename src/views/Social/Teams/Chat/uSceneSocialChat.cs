@@ -14,14 +14,16 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
                 .Padded(new Edges(24, 16, 24, 16)).OnPlate(Tone.Panel),
             v.Scroller = Skin.List(null, "Team").Named("Chat").Also(list => list.TopToBottom = true),
             v.actions = Row(Skin.Gap,
-                v.ButtonChallenge = Skin.Button(Tone.Plain, size: 38).Named("Challenge").Size(280, 112),
+                v.ButtonChallenge = Skin.Button(Tone.Plain, size: 38).Named("Challenge").Size(280, ButtonsHeight),
                 Frame(
                     v.ButtonRequestCards = Skin.Button(Tone.Go, size: 38).Named("RequestCards").Fill(),
                     v.countdown = Row(8, Skin.Icon("ImgIconTimer", 44), v.countdownText = Skin.Caption()).Padded(12, 4).OnPlate(Tone.Panel, lip: 0)
-                        .Pin(Align.Top, 0, 34).Untouchable().Hidden()).Size(320, 112),
-                v.ButtonWrite = Skin.Button<uButton>(Tone.Main, Skin.Icon("Send", 64), v.writeLabel = Skin.Heading(size: 38)).Named("Write").Grow().Height(112)))
+                        .Pin(Align.Top, 0, 34).Untouchable().Hidden()).Size(320, ButtonsHeight),
+                v.ButtonWrite = Skin.Button<uButton>(Tone.Main, Skin.Icon("Send", 64), v.writeLabel = Skin.Heading(size: 38)).Named("Write").Grow().Height(ButtonsHeight)).Height(ButtonsHeight))
         .Aligned(Align.Top).Padded(new Edges(Skin.Gap, Skin.Gap, Skin.Gap, 0))
         .Fill(new Edges(0, 0, 0, uSettings.Instance.DefaultTopBarHeight + 150))));
+
+    private const float ButtonsHeight = 112;
 
     private Image badge = null!;
     private uTextExtended teamName = null!, rank = null!, online = null!, trophies = null!, countdownText = null!, writeLabel = null!;
@@ -34,7 +36,10 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
     public uButton ButtonRequestCards { get; private set; } = null!;
     public uButton ButtonWrite { get; private set; } = null!;
 
-    /// <summary>The input bar that is open over the chat, if one is. It takes the place of the buttons, which give way while it is open.</summary>
+    /// <summary>
+    /// The input bar that is open over the chat, if one is. It takes the place of the buttons, which give way while it is open and keep
+    /// its height, so that the list ends above the bar and its newest message stays in sight.
+    /// </summary>
     public InputBar? Keyboard
     {
         get;
@@ -42,6 +47,7 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
         {
             field = value;
             actions.Node.GetOrAdd<BoxGroup>().Opacity = value is null ? 1 : 0;
+            actions.Height(value is null ? ButtonsHeight : Math.Max(ButtonsHeight, InputBar.RaisedHeight));
         }
     }
 
