@@ -114,6 +114,21 @@ public sealed class ProtocolTests : IDisposable
     }
 
     [Fact]
+    public void An_aim_taken_back_reaches_the_other_player_however_soon_after_the_last()
+    {
+        var (first, second) = StartDuel();
+        first.Send(TURN_AIM, new MatchTurnInputRoomData(new(Up)));
+        first.Send(TURN_AIM, new MatchTurnInputRoomData(new(new Vector2Int(Up.X + 1, Up.Y))));
+        first.Send(TURN_AIM, new MatchTurnInputRoomData());
+        first.Send(CHAT_MESSAGE, new ChatMessageRoomData("Emoji_Cry"));
+
+        // The aim paced out in between is not passed on; the taking back is, ahead of the chat sent after it.
+        Assert.Equal(Up, second.Next<MatchTurnAimInputRoomData>().ForceVector);
+        Assert.Equal(Vector2Int.Zero, second.Next<MatchTurnAimInputRoomData>().ForceVector);
+        Assert.Equal("Emoji_Cry", second.Next<ChatMessageRoomData>().MessageKey);
+    }
+
+    [Fact]
     public void A_new_socket_gets_exactly_the_events_that_the_old_one_missed()
     {
         var (first, second) = StartDuel();

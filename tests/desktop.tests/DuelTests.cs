@@ -22,6 +22,7 @@ public sealed class DuelTests : IDisposable
     [InlineData("shoots", "gives-up")]
     [InlineData("shoots-too-late", "gives-up-early")]
     [InlineData("lets-a-turn-run-out", "shoots-and-waits-out-the-other")]
+    [InlineData("shoots-at-the-last-moment", "shoots-until-the-other-gives-up")]
     [InlineData("challenges", "is-challenged")]
     [InlineData("challenges-declined", "declines")]
     [InlineData("challenges", "is-challenged-over-a-question")]

@@ -61,8 +61,9 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
                 if (IsDue(seat, message, shot))
                     Play(call, shot.ForceVector);
                 break;
+            // An aim taken back is always passed on, however soon after the last: the other player would see it standing until the shot.
             case (TURN_AIM, MatchTurnInputRoomData aim):
-                if (IsDue(seat, message, aim) && seat.MayRelay(TURN_AIM, call.Now, ShortestAimInterval))
+                if (IsDue(seat, message, aim) && (aim.ForceVector == Vector2Int.Zero || seat.MayRelay(TURN_AIM, call.Now, ShortestAimInterval)))
                     Aim(call, seat, aim.ForceVector);
                 break;
             case (CHAT_MESSAGE, ChatMessageRoomData chat) when ChatKeys.Contains(chat.MessageKey):

@@ -51,8 +51,13 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     public void CancelAim()
     {
         SetAimStarted(false);
+        // The same aim taken up again is news to the other player, who saw this one go.
         if (aimSnapshotBuffer.LastTurnInput is not null)
+        {
             RoomManager?.TurnAimInputRequest(null, OpponentUserIds);
+            lastAimSent = null;
+        }
+
         aimSnapshotBuffer.ClearBuffer();
     }
 
