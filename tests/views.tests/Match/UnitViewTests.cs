@@ -85,26 +85,56 @@ public sealed class UnitViewTests : TableTest
 
     private static (SortLayer Layer, int Order) Sorting(Visual visual) => (visual.SortLayer, visual.Order);
 
-    [Fact]
-    public void A_bar_that_a_neighbour_below_would_hide_draws_over_the_figures_until_the_neighbour_moves_away()
+    [Theory]
+    // Touching from below, below and aside, below and above, side by side, three packed together, four in a block.
+    [InlineData(-700, -1600, -700, 1200, 700, 1200)]
+    [InlineData(-500, -1560, -700, 1200, 700, 1200)]
+    [InlineData(-700, -1600, -700, -800, 700, 1200)]
+    [InlineData(-300, -1200, -700, 1200, 700, 1200)]
+    [InlineData(-300, -1200, -500, -1546, 700, 1200)]
+    [InlineData(-300, -1200, -700, -1600, -300, -1600)]
+    public void Every_bar_of_heroes_close_together_reads_whole_and_covers_no_face_until_they_part(int x5, int y5, int x6, int y6, int x7, int y7)
     {
         Start();
         Host.RunFor(0.5f);
-        var (upper, lower) = (Table.Units[4], Table.Units[5]);
-        var figures = lower.Controller!.Node.AllInChildren<Visual>().ToList();
-        bool OverFigures(MatchUnitView view) => view.Node.Find("Health bar")!.AllInChildren<Canvas>()
-            .Where(canvas => canvas.Node.Find("Forecast", includeInactive: true) is null)
-            .All(canvas => figures.All(figure => Sorting(canvas).CompareTo(Sorting(figure)) > 0));
-
-        lower.UpdatePosition(new Vector2Int(-700, -1600));
+        var views = Table.Units.Values.Where(view => view.HealthBar is not null).ToList();
+        Table.Units[5].UpdatePosition(new Vector2Int(x5, y5));
+        Table.Units[6].UpdatePosition(new Vector2Int(x6, y6));
+        Table.Units[7].UpdatePosition(new Vector2Int(x7, y7));
         Host.RunFor(0.5f);
-        Assert.True(OverFigures(upper), "The bar of the hero above lies hidden under the figure below it.");
-        Assert.False(OverFigures(lower), "The bar of the hero below covers faces though nothing hides it.");
 
-        lower.UpdatePosition(new Vector2Int(700, -1200));
+        var bars = views.Select(view => (view, Area: view.HealthBar!.Area)).ToList();
+        Assert.All(bars, bar =>
+        {
+            // A face over a bar that draws beneath the figures hides its health; a face under a raised bar is covered.
+            var faces = views.Select(view => view.Face!.Value).Where(face => Meets(face, bar.Area)).ToList();
+            Assert.True(faces.Count == 0, $"The bar of {bar.view.Key} at {bar.Area} meets the face at {string.Join(", ", faces)}.");
+            var overlapped = bars.Where(other => other.view != bar.view && other.Area.Overlaps(bar.Area)).Select(other => other.view.Key).ToList();
+            Assert.True(overlapped.Count == 0, $"The bar of {bar.view.Key} at {bar.Area} overlaps the bars of {string.Join(", ", overlapped)}.");
+            // Where a figure still reaches it, it draws over that figure.
+            var (layer, order) = Sorting(bar.view.Node.Find("Health bar")!.AllInChildren<Canvas>().First());
+            bool reached = views.Any(other => other != bar.view && Meets(other.Figure!.Value, bar.Area));
+            Assert.True(!reached || views.Where(other => other != bar.view).SelectMany(other => other.Controller!.Node.AllInChildren<Visual>())
+                .All(figure => (layer, order).CompareTo(Sorting(figure)) > 0), $"The bar of {bar.view.Key} lies under a figure.");
+        });
+
+        // Apart again, every bar hangs at its hero's rim beneath the figures.
+        Table.Units[5].UpdatePosition(new Vector2Int(700, -1200));
+        Table.Units[6].UpdatePosition(new Vector2Int(-700, 1200));
+        Table.Units[7].UpdatePosition(new Vector2Int(700, 1200));
         Host.RunFor(0.5f);
-        Assert.False(OverFigures(upper), "The bar stays over the figures once its neighbour has gone.");
+        Assert.All(views, view =>
+        {
+            var (centre, radius) = view.Figure!.Value;
+            var area = view.HealthBar!.Area;
+            Assert.InRange(area.Center.X, centre.X - 0.02f, centre.X + 0.02f);
+            Assert.InRange(area.Center.Y, centre.Y - 2 * radius, centre.Y - radius / 2);
+            Assert.False(view.HealthBar.IsRaised, $"The bar of {view.Key} stays over the figures once its neighbours have gone.");
+        });
     }
+
+    private static bool Meets((Vector2 Centre, float Radius) circle, Rect area) =>
+        Vector2.Distance(Vector2.Clamp(circle.Centre, area.Min, area.Max), circle.Centre) < circle.Radius;
 
     [Fact]
     public void Heroes_whose_discs_touch_side_by_side_show_both_bars_and_badges_whole()

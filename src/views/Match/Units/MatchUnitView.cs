@@ -40,6 +40,9 @@ public sealed partial class MatchUnitView : PhysicsView
     // World lengths from the head's top to the bar and to the numbers, which follow the head as it bobs, crouches and leans.
     private float hpBarOffset, hitMessageOffset;
 
+    // In the world, from where the bar hangs at rest to where it stands clear of its neighbours.
+    private Vector2 barShift;
+
     public static Template<MatchUnitView> Template { get; } = new(() => View<MatchUnitView>(v => new Node().With(
         v.Collider = new Node("Collider").At(0, 0, -0.1f).Add(new RayTarget { Enabled = false }),
         v.mainContainer = new Node("Main").With(
@@ -85,6 +88,25 @@ public sealed partial class MatchUnitView : PhysicsView
     internal (Vector2 Centre, float Radius)? Figure => GeneratedUnit || Controller is null || !Node.ActiveInTree
         ? null
         : ((mainContainer.Position + FigureRise * Node.WorldScale.X).AsVector2(), Node.WorldScale.X / 2);
+
+    /// <summary>Its face, in the world, as a circle: what no other hero's bar may cover, and what hides a bar drawn beneath it.</summary>
+    internal (Vector2 Centre, float Radius)? Face => Figure is var (centre, radius) ? (centre, radius * HeadShare) : null;
+
+    /// <summary>
+    /// In the world, how far the health bar stands from where it hangs at rest: over the head or to one side, where a neighbour's face
+    /// would otherwise hide it or lie under it.
+    /// </summary>
+    internal Vector2 BarShift
+    {
+        get => barShift;
+        set
+        {
+            if (healthBarContainer is null || value == barShift)
+                return;
+            healthBarContainer.Position += new Vector3(value - barShift, 0);
+            barShift = value;
+        }
+    }
 
     /// <summary>The numbers that fly up from it; none for a generated unit.</summary>
     internal HitMessage? Numbers => hitMessages;
@@ -232,13 +254,14 @@ public sealed partial class MatchUnitView : PhysicsView
     }
 
     // The bar rises with the head at once, the numbers drift after it. The bar sinks no lower than the rim, though: a hero squashed
-    // by a hit or crouching to aim would otherwise draw it over the face of the hero it touches.
+    // by a hit or crouching to aim would otherwise draw it over the face of the hero it touches. Over that it keeps the shift that
+    // stands it clear of its neighbours.
     private void OffsetHpBar()
     {
         if (GeneratedUnit || Controller is not { HasHead: true } model)
             return;
         float headTop = model.GetHeadTopPosition().Y, rim = mainContainer.ToWorld(new(0, -HealthBarDrop, 0)).Y;
-        healthBarContainer.Position = healthBarContainer.Position with { Y = MathF.Max(headTop + hpBarOffset, rim) };
+        healthBarContainer.Position = healthBarContainer.Position with { Y = MathF.Max(headTop + hpBarOffset, rim) + barShift.Y };
         var numbers = hitMessageHolder.Position;
         hitMessageHolder.Position = numbers with { Y = Maths.Lerp(numbers.Y, headTop + hitMessageOffset, NumbersGlide) };
     }
