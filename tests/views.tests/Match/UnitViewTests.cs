@@ -86,13 +86,15 @@ public sealed class UnitViewTests : TableTest
     private static (SortLayer Layer, int Order) Sorting(Visual visual) => (visual.SortLayer, visual.Order);
 
     [Theory]
-    // Touching from below, below and aside, below and above, side by side, three packed together, four in a block.
+    // Touching from below, below and aside, below and above, side by side, three packed together, four in a block, one over another
+    // against the side wall.
     [InlineData(-700, -1600, -700, 1200, 700, 1200)]
     [InlineData(-500, -1560, -700, 1200, 700, 1200)]
     [InlineData(-700, -1600, -700, -800, 700, 1200)]
     [InlineData(-300, -1200, -700, 1200, 700, 1200)]
     [InlineData(-300, -1200, -500, -1546, 700, 1200)]
     [InlineData(-300, -1200, -700, -1600, -300, -1600)]
+    [InlineData(-1400, -1200, -1400, -1600, 700, 1200)]
     public void Every_bar_of_heroes_close_together_reads_whole_and_covers_no_face_until_they_part(int x5, int y5, int x6, int y6, int x7, int y7)
     {
         Start();
@@ -104,8 +106,12 @@ public sealed class UnitViewTests : TableTest
         Host.RunFor(0.5f);
 
         var bars = views.Select(view => (view, Area: view.HealthBar!.Area)).ToList();
+        var floor = Rect.Between(Table.Node.ToWorld(new(-TableHalfWidth / 1000f, -TableHalfHeight / 1000f, 0)).AsVector2(),
+            Table.Node.ToWorld(new(TableHalfWidth / 1000f, TableHalfHeight / 1000f, 0)).AsVector2());
         Assert.All(bars, bar =>
         {
+            bool moved = MathF.Abs(bar.Area.Center.X - bar.view.Figure!.Value.Centre.X) > 0.02f || bar.Area.Center.Y > bar.view.Figure!.Value.Centre.Y;
+            Assert.True(!moved || floor.Intersect(bar.Area) == bar.Area, $"The bar of {bar.view.Key} at {bar.Area} has moved off the floor at {floor}.");
             // A face over a bar that draws beneath the figures hides its health; a face under a raised bar is covered.
             var faces = views.Select(view => view.Face!.Value).Where(face => Meets(face, bar.Area)).ToList();
             Assert.True(faces.Count == 0, $"The bar of {bar.view.Key} at {bar.Area} meets the face at {string.Join(", ", faces)}.");

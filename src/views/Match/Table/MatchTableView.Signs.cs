@@ -48,6 +48,9 @@ public sealed partial class MatchTableView
 
     private readonly List<Rect> placedBars = [];
 
+    // The table's floor in the world, which a bar keeps to: beyond it the walls and the boards would hide it.
+    private Rect? floor;
+
     /// <summary>
     /// A bar hangs from the rim of its hero's disc. Where a neighbour's face would hide it or lie under it, or another bar stands there,
     /// it moves to the nearest place round its hero where it is clear of every face and bar: to one side, over the head, or beside the
@@ -57,6 +60,9 @@ public sealed partial class MatchTableView
     private void PlaceBars()
     {
         placedBars.Clear();
+        floor = float.IsFinite(tableTop) && float.IsFinite(tableSide)
+            ? Rect.Between(Node.ToWorld(new(-tableSide, -tableTop, 0)).AsVector2(), Node.ToWorld(new(tableSide, tableTop, 0)).AsVector2())
+            : null;
         var faces = matchUnitViews.Values.Select(view => view.Face).OfType<(Vector2 Centre, float Radius)>().ToList();
         foreach (var (_, view) in matchUnitViews)
         {
@@ -80,12 +86,12 @@ public sealed partial class MatchTableView
     // Home while it is clear; else where it stood, while that stays clear; else the clear place nearest home; else the least crowded.
     private Vector2 BestShift(Rect home, (Vector2 Centre, float Radius) own, Vector2 current, List<(Vector2 Centre, float Radius)> faces)
     {
-        if (Crowding(home, faces) == 0)
+        if (Crowding(home, faces, atRim: true) == 0)
             return Vector2.Zero;
         if (current != Vector2.Zero && Crowding(Shifted(home, current), faces) == 0)
             return current;
 
-        var best = (Crowding: Crowding(home, faces), Shift: Vector2.Zero);
+        var best = (Crowding: Crowding(home, faces, atRim: true), Shift: Vector2.Zero);
         foreach (var shift in Shifts(home, own))
         {
             int crowding = Crowding(Shifted(home, shift), faces);
@@ -114,11 +120,13 @@ public sealed partial class MatchTableView
         yield return new(besideX, level);
     }
 
-    // The faces that the bar would meet, its own among them, and the bars already placed that it would overlap.
-    private int Crowding(Rect area, List<(Vector2 Centre, float Radius)> faces)
+    // The faces that the bar would meet, its own among them, and the bars already placed that it would overlap; away from its rim, the
+    // walls too, as a bar moved off the floor would leave it for the grass or the boards.
+    private int Crowding(Rect area, List<(Vector2 Centre, float Radius)> faces, bool atRim = false)
     {
         var grown = area.Grow(BarClearance);
-        return faces.Count(face => Covers(face, grown)) + placedBars.Count(placed => placed.Overlaps(grown));
+        bool off = !atRim && floor is { } table && (area.Left < table.Left || area.Right > table.Right || area.Bottom < table.Bottom || area.Top > table.Top);
+        return faces.Count(face => Covers(face, grown)) + placedBars.Count(placed => placed.Overlaps(grown)) + (off ? 1 : 0);
     }
 
     private static Rect Shifted(Rect area, Vector2 by) => area with { X = area.X + by.X, Y = area.Y + by.Y };
