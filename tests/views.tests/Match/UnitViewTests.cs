@@ -105,6 +105,14 @@ public sealed class UnitViewTests : TableTest
         Table.Units[7].UpdatePosition(new Vector2Int(x7, y7));
         Host.RunFor(0.5f);
 
+        // At rest, as the figures breathe, no bar hops from place to place.
+        var shifts = views.Select(view => view.BarShift).ToList();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            Assert.Equal(shifts, views.Select(view => view.BarShift));
+        }
+
         var bars = views.Select(view => (view, Area: view.HealthBar!.Area)).ToList();
         var floor = Rect.Between(Table.Node.ToWorld(new(-TableHalfWidth / 1000f, -TableHalfHeight / 1000f, 0)).AsVector2(),
             Table.Node.ToWorld(new(TableHalfWidth / 1000f, TableHalfHeight / 1000f, 0)).AsVector2());
@@ -129,6 +137,12 @@ public sealed class UnitViewTests : TableTest
         Table.Units[6].UpdatePosition(new Vector2Int(-700, 1200));
         Table.Units[7].UpdatePosition(new Vector2Int(700, 1200));
         Host.RunFor(0.5f);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            Assert.All(views, view => Assert.Equal(Vector2.Zero, view.BarShift));
+        }
+
         Assert.All(views, view =>
         {
             var (centre, radius) = view.Figure!.Value;

@@ -43,8 +43,9 @@ public sealed partial class MatchTableView
     private const float SideStep = 0.25f;
     private const int SideSteps = 4;
 
-    // In the world: kept free between a bar and a face or another bar.
-    private const float BarClearance = 0.01f;
+    // In the world: kept free between a bar and a face or another bar; and the more that a bar moved away needs before it goes back to
+    // its rim, so that a figure breathing or a neighbour drifting by a hair does not make it hop to and fro.
+    private const float BarClearance = 0.01f, HomeClearance = 0.03f;
 
     private readonly List<Rect> placedBars = [];
 
@@ -63,7 +64,7 @@ public sealed partial class MatchTableView
         floor = float.IsFinite(tableTop) && float.IsFinite(tableSide)
             ? Rect.Between(Node.ToWorld(new(-tableSide, -tableTop, 0)).AsVector2(), Node.ToWorld(new(tableSide, tableTop, 0)).AsVector2())
             : null;
-        var faces = matchUnitViews.Values.Select(view => view.Face).OfType<(Vector2 Centre, float Radius)>().ToList();
+        var faces = matchUnitViews.Values.Where(view => view.Face is not null).Select(view => (view, view.Face!.Value)).ToList();
         foreach (var (_, view) in matchUnitViews)
         {
             if (view.HealthBar is not { } bar)
@@ -75,7 +76,7 @@ public sealed partial class MatchTableView
             }
 
             var home = Shifted(bar.Area, -view.BarShift);
-            var shift = BestShift(home, own, view.BarShift, faces);
+            var shift = BestShift(home, own, view, faces);
             view.BarShift = shift;
             var area = Shifted(home, shift);
             placedBars.Add(area);
@@ -84,17 +85,18 @@ public sealed partial class MatchTableView
     }
 
     // Home while it is clear; else where it stood, while that stays clear; else the clear place nearest home; else the least crowded.
-    private Vector2 BestShift(Rect home, (Vector2 Centre, float Radius) own, Vector2 current, List<(Vector2 Centre, float Radius)> faces)
+    private Vector2 BestShift(Rect home, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView, (Vector2, float))> faces)
     {
-        if (Crowding(home, faces, atRim: true) == 0)
+        var current = view.BarShift;
+        if (Crowding(home, view, faces, atRim: true, current == Vector2.Zero ? BarClearance : HomeClearance) == 0)
             return Vector2.Zero;
-        if (current != Vector2.Zero && Crowding(Shifted(home, current), faces) == 0)
+        if (current != Vector2.Zero && Crowding(Shifted(home, current), view, faces) == 0)
             return current;
 
-        var best = (Crowding: Crowding(home, faces, atRim: true), Shift: Vector2.Zero);
+        var best = (Crowding: Crowding(home, view, faces, atRim: true), Shift: Vector2.Zero);
         foreach (var shift in Shifts(home, own))
         {
-            int crowding = Crowding(Shifted(home, shift), faces);
+            int crowding = Crowding(Shifted(home, shift), view, faces);
             if (crowding < best.Crowding || (crowding == best.Crowding && shift.LengthSquared() < best.Shift.LengthSquared()))
                 best = (crowding, shift);
         }
@@ -120,13 +122,14 @@ public sealed partial class MatchTableView
         yield return new(besideX, level);
     }
 
-    // The faces that the bar would meet, its own among them, and the bars already placed that it would overlap; away from its rim, the
-    // walls too, as a bar moved off the floor would leave it for the grass or the boards.
-    private int Crowding(Rect area, List<(Vector2 Centre, float Radius)> faces, bool atRim = false)
+    // The faces of the others that the bar would meet, and the bars already placed that it would overlap; away from its rim, where it
+    // hangs under its own face, that face and the walls too, as a bar moved off the floor would leave it for the grass or the boards.
+    private int Crowding(Rect area, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Face)> faces, bool atRim = false,
+        float clearance = BarClearance)
     {
-        var grown = area.Grow(BarClearance);
+        var grown = area.Grow(clearance);
         bool off = !atRim && floor is { } table && (area.Left < table.Left || area.Right > table.Right || area.Bottom < table.Bottom || area.Top > table.Top);
-        return faces.Count(face => Covers(face, grown)) + placedBars.Count(placed => placed.Overlaps(grown)) + (off ? 1 : 0);
+        return faces.Count(face => (!atRim || face.View != view) && Covers(face.Face, grown)) + placedBars.Count(placed => placed.Overlaps(grown)) + (off ? 1 : 0);
     }
 
     private static Rect Shifted(Rect area, Vector2 by) => area with { X = area.X + by.X, Y = area.Y + by.Y };
