@@ -210,6 +210,39 @@ public sealed class UnitViewTests : TableTest
     }
 
     [Theory]
+    // Two heroes one over the other with a third between them at the side, in the middle of the table and under the top wall.
+    [InlineData(0, 0, 3)]
+    [InlineData(0, 2000, 2)]
+    [InlineData(0, 2200, 3)]
+    public void Numbers_of_heroes_hit_again_and_again_at_once_each_read_clear_of_the_others(int x, int y, int hits)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        Table.Units[4].UpdatePosition(new Vector2Int(x, y - 400));
+        Table.Units[5].UpdatePosition(new Vector2Int(x, y + 400));
+        Table.Units[6].UpdatePosition(new Vector2Int(x + 400, y));
+        Table.Units[7].UpdatePosition(new Vector2Int(-1000, -2000));
+        Host.RunFor(1);
+
+        for (int hit = 0; hit < hits; hit++)
+        {
+            foreach (int unit in (int[])[4, 5, 6])
+                Table.UnitDealDamage(unit, -10);
+        }
+
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            var texts = Table.Units.Values.SelectMany(view => view.Node.AllInChildren<Label>().Where(label => label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal)))
+                .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))
+                .ToList();
+            Assert.Equal(3 * hits, texts.Count);
+            Assert.All(texts.Index(), pair => Assert.False(texts.Skip(pair.Index + 1).Any(other => other.Overlaps(pair.Item)),
+                $"In frame {frame} the numbers lie at {string.Join(", ", texts)}."));
+        }
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     public void Numbers_of_a_hero_against_the_top_wall_stay_on_the_table(short seat)

@@ -24,7 +24,7 @@ public sealed partial class MatchTableView
     private void FitBarsBetweenNeighbours()
     {
         var bars = matchUnitViews.Values.Where(view => view.HealthBar is not null && view.Figure is not null)
-            .Select(view => (Bar: view.HealthBar!, Centre: view.Figure!.Value.Centre.X, Area: Shifted(view.HealthBar!.Area, -view.BarShift))).ToList();
+            .Select(view => (Bar: view.HealthBar!, Centre: view.Figure!.Value.Centre.X, Area: Shifted(view.HealthBar!.Area, -view.BarOffset))).ToList();
         foreach (var (bar, centre, area) in bars)
         {
             float room = bars.Where(other => other.Bar != bar && MathF.Abs(other.Area.Center.Y - area.Center.Y) < area.Height * BarInkShare)
@@ -43,9 +43,10 @@ public sealed partial class MatchTableView
     private const float SideStep = 0.25f;
     private const int SideSteps = 4;
 
-    // In the world: kept free between a bar and a face or another bar; and the more that a bar moved away needs before it goes back to
-    // its rim, so that a figure breathing or a neighbour drifting by a hair does not make it hop to and fro.
-    private const float BarClearance = 0.01f, HomeClearance = 0.03f;
+    // In the world: kept free between a bar and a face or another bar where it goes, though it stays where it is until it would come
+    // that much into them; and the more that a bar moved away needs before it goes back to its rim. So a figure breathing or a
+    // neighbour drifting by a hair does not make it hop to and fro.
+    private const float BarClearance = 0.02f, HomeClearance = 0.04f;
 
     private readonly List<Rect> placedBars = [];
 
@@ -75,7 +76,8 @@ public sealed partial class MatchTableView
                 continue;
             }
 
-            var home = Shifted(bar.Area, -view.BarShift);
+            // At its rim, where it would hang with its head at rest: a figure breathing does not move that.
+            var home = Shifted(bar.Area, -view.BarOffset);
             var shift = BestShift(home, own, view, faces);
             view.BarShift = shift;
             var area = Shifted(home, shift);
@@ -90,7 +92,7 @@ public sealed partial class MatchTableView
         var current = view.BarShift;
         if (Crowding(home, view, faces, atRim: true, current == Vector2.Zero ? BarClearance : HomeClearance) == 0)
             return Vector2.Zero;
-        if (current != Vector2.Zero && Crowding(Shifted(home, current), view, faces) == 0)
+        if (current != Vector2.Zero && Crowding(Shifted(home, current), view, faces, clearance: 0) == 0)
             return current;
 
         var best = (Crowding: Crowding(home, view, faces, atRim: true), Shift: Vector2.Zero);

@@ -40,8 +40,9 @@ public sealed partial class MatchUnitView : PhysicsView
     // World lengths from the head's top to the bar and to the numbers, which follow the head as it bobs, crouches and leans.
     private float hpBarOffset, hitMessageOffset;
 
-    // In the world, from where the bar hangs at rest to where it stands clear of its neighbours.
+    // In the world, from where the bar hangs at rest to where it stands clear of its neighbours; and how far its head lifts it off the rim.
     private Vector2 barShift;
+    private float barRise;
 
     public static Template<MatchUnitView> Template { get; } = new(() => View<MatchUnitView>(v => new Node().With(
         v.Collider = new Node("Collider").At(0, 0, -0.1f).Add(new RayTarget { Enabled = false }),
@@ -94,7 +95,8 @@ public sealed partial class MatchUnitView : PhysicsView
 
     /// <summary>
     /// In the world, how far the health bar stands from where it hangs at rest: over the head or to one side, where a neighbour's face
-    /// would otherwise hide it or lie under it.
+    /// would otherwise hide it or lie under it. A bar moved away stays put there, rather than follow its head, so that it does not
+    /// breathe into a neighbour's place.
     /// </summary>
     internal Vector2 BarShift
     {
@@ -103,10 +105,14 @@ public sealed partial class MatchUnitView : PhysicsView
         {
             if (healthBarContainer is null || value == barShift)
                 return;
-            healthBarContainer.Position += new Vector3(value - barShift, 0);
+            var before = BarOffset;
             barShift = value;
+            healthBarContainer.Position += new Vector3(BarOffset - before, 0);
         }
     }
+
+    /// <summary>In the world, how far the bar stands from the rim of its disc: its shift, or how far its head has lifted it.</summary>
+    internal Vector2 BarOffset => barShift == Vector2.Zero ? new(0, barRise) : barShift;
 
     /// <summary>The numbers that fly up from it; none for a generated unit.</summary>
     internal HitMessage? Numbers => hitMessages;
@@ -254,14 +260,15 @@ public sealed partial class MatchUnitView : PhysicsView
     }
 
     // The bar rises with the head at once, the numbers drift after it. The bar sinks no lower than the rim, though: a hero squashed
-    // by a hit or crouching to aim would otherwise draw it over the face of the hero it touches. Over that it keeps the shift that
-    // stands it clear of its neighbours.
+    // by a hit or crouching to aim would otherwise draw it over the face of the hero it touches. A bar shifted clear of its neighbours
+    // keeps to its shift from the rim instead.
     private void OffsetHpBar()
     {
         if (GeneratedUnit || Controller is not { HasHead: true } model)
             return;
         float headTop = model.GetHeadTopPosition().Y, rim = mainContainer.ToWorld(new(0, -HealthBarDrop, 0)).Y;
-        healthBarContainer.Position = healthBarContainer.Position with { Y = MathF.Max(headTop + hpBarOffset, rim) + barShift.Y };
+        barRise = MathF.Max(0, headTop + hpBarOffset - rim);
+        healthBarContainer.Position = healthBarContainer.Position with { Y = rim + BarOffset.Y };
         var numbers = hitMessageHolder.Position;
         hitMessageHolder.Position = numbers with { Y = Maths.Lerp(numbers.Y, headTop + hitMessageOffset, NumbersGlide) };
     }
