@@ -40,9 +40,12 @@ public sealed partial class MatchUnitView : PhysicsView
     // World lengths from the head's top to the bar and to the numbers, which follow the head as it bobs, crouches and leans.
     private float hpBarOffset, hitMessageOffset;
 
-    // In the world, from where the bar hangs at rest to where it stands clear of its neighbours; and how far its head lifts it off the rim.
-    private Vector2 barShift;
+    // In the world, from where the bar hangs at rest to where it stands clear of its neighbours; how far its head lifts it off the rim;
+    // and how far it stands from the rim as drawn, while it glides from one place to another.
+    private Vector2 barShift, shownBarOffset;
     private float barRise;
+    private bool barMoving;
+    private const float BarGlideSeconds = 0.06f, BarSettled = 0.002f;
 
     public static Template<MatchUnitView> Template { get; } = new(() => View<MatchUnitView>(v => new Node().With(
         v.Collider = new Node("Collider").At(0, 0, -0.1f).Add(new RayTarget { Enabled = false }),
@@ -105,14 +108,12 @@ public sealed partial class MatchUnitView : PhysicsView
         {
             if (healthBarContainer is null || value == barShift)
                 return;
-            var before = BarOffset;
-            barShift = value;
-            healthBarContainer.Position += new Vector3(BarOffset - before, 0);
+            (barShift, barMoving) = (value, true);
         }
     }
 
-    /// <summary>In the world, how far the bar stands from the rim of its disc: its shift, or how far its head has lifted it.</summary>
-    internal Vector2 BarOffset => barShift == Vector2.Zero ? new(0, barRise) : barShift;
+    /// <summary>In the world, how far the bar stands as drawn from the rim of its disc: its shift, or how far its head has lifted it.</summary>
+    internal Vector2 BarOffset => shownBarOffset;
 
     /// <summary>The numbers that fly up from it; none for a generated unit.</summary>
     internal HitMessage? Numbers => hitMessages;
@@ -268,7 +269,13 @@ public sealed partial class MatchUnitView : PhysicsView
             return;
         float headTop = model.GetHeadTopPosition().Y, rim = mainContainer.ToWorld(new(0, -HealthBarDrop, 0)).Y;
         barRise = MathF.Max(0, headTop + hpBarOffset - rim);
-        healthBarContainer.Position = healthBarContainer.Position with { Y = rim + BarOffset.Y };
+        var (before, wanted) = (shownBarOffset, barShift == Vector2.Zero ? new Vector2(0, barRise) : barShift);
+        // It glides to a new place, and once there keeps to it, or to its head, at once.
+        shownBarOffset = barMoving ? Vector2.Lerp(before, wanted, 1 - MathF.Exp(-Clock.Delta / BarGlideSeconds)) : wanted;
+        if (Vector2.Distance(shownBarOffset, wanted) < BarSettled)
+            (shownBarOffset, barMoving) = (wanted, false);
+        var bar = healthBarContainer.Position;
+        healthBarContainer.Position = new Vector3(bar.X + shownBarOffset.X - before.X, rim + shownBarOffset.Y, bar.Z);
         var numbers = hitMessageHolder.Position;
         hitMessageHolder.Position = numbers with { Y = Maths.Lerp(numbers.Y, headTop + hitMessageOffset, NumbersGlide) };
     }
