@@ -5,7 +5,8 @@ namespace RKF.Redesign;
 /// <summary>A hero of the deck who idles on the home screen: breathes, blinks, and now and then jumps for joy.</summary>
 public sealed class PlazaHero : Behavior
 {
-    private const float Side = 250;
+    /// <summary>The square that a hero stands in: small enough that the four of a deck stand on the plaza side by side.</summary>
+    public const float Side = 210;
 
     private static readonly string[] Held = ["cannon", "prop", "l_palm", "r_palm", "shield"];
 

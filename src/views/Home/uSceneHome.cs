@@ -9,8 +9,8 @@ public sealed class uSceneHome : uSceneMain, rIScene
 {
     private const float Margin = 28, SideButton = 124;
 
-    /// <summary>From the plaza's middle, in deck order. The inner two stand in front.</summary>
-    private static readonly Vector2[] Spots = [new(-300, 66), new(-104, 20), new(104, 20), new(300, 66)];
+    /// <summary>From the plaza's middle, in deck order, a hero's width apart and a little more, so that no hero covers another. The inner two stand in front.</summary>
+    private static readonly Vector2[] Spots = [new(-333, 60), new(-111, 20), new(111, 20), new(333, 60)];
 
     private static readonly Clip Gleam = new Clip("Gleam", 3).Scale((0, 1), (0.18f, 1.08f, Ease.OutQuad), (0.6f, 1, Ease.OutBack)).Looped();
 

@@ -77,6 +77,20 @@ public sealed class HomeWidgetTests : KitTest
     }
 
     [Fact]
+    public void The_heroes_on_the_plaza_stand_side_by_side_and_none_covers_another()
+    {
+        var home = uSceneHome.Template.Create(FullScreen());
+        home.ShowDeck(["Banshee", "DragonKid", "Enchantress", "Giant"]);
+        Host.RunFor(0.2f);
+
+        var heroes = home.Node.Find("Plaza")!.Children.Select(hero => hero.Get<Box>()!.ScreenRect).OrderBy(hero => hero.X).ToList();
+        Assert.Equal(4, heroes.Count);
+        Assert.All(heroes.Zip(heroes.Skip(1)), pair => Assert.True(pair.First.Right <= pair.Second.Left, $"The heroes at {pair.First} and {pair.Second} overlap."));
+        Assert.InRange(heroes[0].Left, 0, heroes[^1].Right);
+        Assert.InRange(heroes[^1].Right, heroes[0].Left, Display.Width);
+    }
+
+    [Fact]
     public void A_free_unlock_reads_as_two_words_a_space_apart()
     {
         var slot = uSceneHomeOrbManagementItem.Template.Create(FullScreen());

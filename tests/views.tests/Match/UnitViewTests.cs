@@ -85,26 +85,76 @@ public sealed class UnitViewTests : TableTest
 
     private static (SortLayer Layer, int Order) Sorting(Visual visual) => (visual.SortLayer, visual.Order);
 
-    [Fact]
-    public void A_bar_that_a_neighbour_below_would_hide_draws_over_the_figures_until_the_neighbour_moves_away()
+    [Theory]
+    // Touching from below, below and aside, below and above, side by side, three packed together, four in a block, one over another
+    // against the side wall.
+    [InlineData(-700, -1600, -700, 1200, 700, 1200)]
+    [InlineData(-500, -1560, -700, 1200, 700, 1200)]
+    [InlineData(-700, -1600, -700, -800, 700, 1200)]
+    [InlineData(-300, -1200, -700, 1200, 700, 1200)]
+    [InlineData(-300, -1200, -500, -1546, 700, 1200)]
+    [InlineData(-300, -1200, -700, -1600, -300, -1600)]
+    [InlineData(-1400, -1200, -1400, -1600, 700, 1200)]
+    public void Every_bar_of_heroes_close_together_reads_whole_and_covers_no_face_until_they_part(int x5, int y5, int x6, int y6, int x7, int y7)
     {
         Start();
         Host.RunFor(0.5f);
-        var (upper, lower) = (Table.Units[4], Table.Units[5]);
-        var figures = lower.Controller!.Node.AllInChildren<Visual>().ToList();
-        bool OverFigures(MatchUnitView view) => view.Node.Find("Health bar")!.AllInChildren<Canvas>()
-            .Where(canvas => canvas.Node.Find("Forecast", includeInactive: true) is null)
-            .All(canvas => figures.All(figure => Sorting(canvas).CompareTo(Sorting(figure)) > 0));
-
-        lower.UpdatePosition(new Vector2Int(-700, -1600));
+        var views = Table.Units.Values.Where(view => view.HealthBar is not null).ToList();
+        Table.Units[5].UpdatePosition(new Vector2Int(x5, y5));
+        Table.Units[6].UpdatePosition(new Vector2Int(x6, y6));
+        Table.Units[7].UpdatePosition(new Vector2Int(x7, y7));
         Host.RunFor(0.5f);
-        Assert.True(OverFigures(upper), "The bar of the hero above lies hidden under the figure below it.");
-        Assert.False(OverFigures(lower), "The bar of the hero below covers faces though nothing hides it.");
 
-        lower.UpdatePosition(new Vector2Int(700, -1200));
+        // At rest, as the figures breathe, no bar hops from place to place.
+        var shifts = views.Select(view => view.BarShift).ToList();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            Assert.Equal(shifts, views.Select(view => view.BarShift));
+        }
+
+        var bars = views.Select(view => (view, Area: view.HealthBar!.Area)).ToList();
+        var floor = Rect.Between(Table.Node.ToWorld(new(-TableHalfWidth / 1000f, -TableHalfHeight / 1000f, 0)).AsVector2(),
+            Table.Node.ToWorld(new(TableHalfWidth / 1000f, TableHalfHeight / 1000f, 0)).AsVector2());
+        Assert.All(bars, bar =>
+        {
+            bool moved = MathF.Abs(bar.Area.Center.X - bar.view.Figure!.Value.Centre.X) > 0.02f || bar.Area.Center.Y > bar.view.Figure!.Value.Centre.Y;
+            Assert.True(!moved || floor.Intersect(bar.Area) == bar.Area, $"The bar of {bar.view.Key} at {bar.Area} has moved off the floor at {floor}.");
+            // A face over a bar that draws beneath the figures hides its health; a face under a raised bar is covered.
+            var faces = views.Select(view => view.Face!.Value).Where(face => Meets(face, bar.Area)).ToList();
+            Assert.True(faces.Count == 0, $"The bar of {bar.view.Key} at {bar.Area} meets the face at {string.Join(", ", faces)}.");
+            var overlapped = bars.Where(other => other.view != bar.view && other.Area.Overlaps(bar.Area)).Select(other => other.view.Key).ToList();
+            Assert.True(overlapped.Count == 0, $"The bar of {bar.view.Key} at {bar.Area} overlaps the bars of {string.Join(", ", overlapped)}.");
+            // Where a figure still reaches it, it draws over that figure.
+            var (layer, order) = Sorting(bar.view.Node.Find("Health bar")!.AllInChildren<Canvas>().First());
+            bool reached = views.Any(other => other != bar.view && Meets(other.Figure!.Value, bar.Area));
+            Assert.True(!reached || views.Where(other => other != bar.view).SelectMany(other => other.Controller!.Node.AllInChildren<Visual>())
+                .All(figure => (layer, order).CompareTo(Sorting(figure)) > 0), $"The bar of {bar.view.Key} lies under a figure.");
+        });
+
+        // Apart again, every bar hangs at its hero's rim beneath the figures.
+        Table.Units[5].UpdatePosition(new Vector2Int(700, -1200));
+        Table.Units[6].UpdatePosition(new Vector2Int(-700, 1200));
+        Table.Units[7].UpdatePosition(new Vector2Int(700, 1200));
         Host.RunFor(0.5f);
-        Assert.False(OverFigures(upper), "The bar stays over the figures once its neighbour has gone.");
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            Assert.All(views, view => Assert.Equal(Vector2.Zero, view.BarShift));
+        }
+
+        Assert.All(views, view =>
+        {
+            var (centre, radius) = view.Figure!.Value;
+            var area = view.HealthBar!.Area;
+            Assert.InRange(area.Center.X, centre.X - 0.02f, centre.X + 0.02f);
+            Assert.InRange(area.Center.Y, centre.Y - 2 * radius, centre.Y - radius / 2);
+            Assert.False(view.HealthBar.IsRaised, $"The bar of {view.Key} stays over the figures once its neighbours have gone.");
+        });
     }
+
+    private static bool Meets((Vector2 Centre, float Radius) circle, Rect area) =>
+        Vector2.Distance(Vector2.Clamp(circle.Centre, area.Min, area.Max), circle.Centre) < circle.Radius;
 
     [Fact]
     public void Heroes_whose_discs_touch_side_by_side_show_both_bars_and_badges_whole()
@@ -154,6 +204,39 @@ public sealed class UnitViewTests : TableTest
                 .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))
                 .ToList();
             Assert.Equal(4, texts.Count);
+            Assert.All(texts.Index(), pair => Assert.False(texts.Skip(pair.Index + 1).Any(other => other.Overlaps(pair.Item)),
+                $"In frame {frame} the numbers lie at {string.Join(", ", texts)}."));
+        }
+    }
+
+    [Theory]
+    // Two heroes one over the other with a third between them at the side, in the middle of the table and under the top wall.
+    [InlineData(0, 0, 3)]
+    [InlineData(0, 2000, 2)]
+    [InlineData(0, 2200, 3)]
+    public void Numbers_of_heroes_hit_again_and_again_at_once_each_read_clear_of_the_others(int x, int y, int hits)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        Table.Units[4].UpdatePosition(new Vector2Int(x, y - 400));
+        Table.Units[5].UpdatePosition(new Vector2Int(x, y + 400));
+        Table.Units[6].UpdatePosition(new Vector2Int(x + 400, y));
+        Table.Units[7].UpdatePosition(new Vector2Int(-1000, -2000));
+        Host.RunFor(1);
+
+        for (int hit = 0; hit < hits; hit++)
+        {
+            foreach (int unit in (int[])[4, 5, 6])
+                Table.UnitDealDamage(unit, -10);
+        }
+
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            var texts = Table.Units.Values.SelectMany(view => view.Node.AllInChildren<Label>().Where(label => label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal)))
+                .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))
+                .ToList();
+            Assert.Equal(3 * hits, texts.Count);
             Assert.All(texts.Index(), pair => Assert.False(texts.Skip(pair.Index + 1).Any(other => other.Overlaps(pair.Item)),
                 $"In frame {frame} the numbers lie at {string.Join(", ", texts)}."));
         }

@@ -22,7 +22,7 @@ public sealed partial class MatchTableView : PhysicsView
     private CameraViewArenaZoomOut? cameraViewArenaHandle;
     private string arenaKey = "";
     // Of the table's top wall, in the table's own units; none until a match with a known table starts.
-    private float tableTop = float.PositiveInfinity;
+    private float tableTop = float.PositiveInfinity, tableSide = float.PositiveInfinity;
     private bool isMatchEnd;
 
     public static Template<MatchTableView> Template { get; } = new(() => View<MatchTableView>(v => new Node().Add(new RayTarget { Area = Field }).With(
@@ -79,6 +79,7 @@ public sealed partial class MatchTableView : PhysicsView
     {
         (isMatchEnd, arenaKey, FlipCoordinates) = (false, arena.Key ?? "", ownerPlayerIndex == 1);
         tableTop = arena.TableSetup is { Height: > 0 } table ? PhysicsUnitsToViewUnits(table.Height / 2) : float.PositiveInfinity;
+        tableSide = arena.TableSetup is { Width: > 0 } wide ? PhysicsUnitsToViewUnits(wide.Width / 2) : float.PositiveInfinity;
         Node.LocalPosition = Node.Position.OnlyXY();
         TakeCamera(UI.CameraBattle);
         Arena.Init(arena, sharedObstacles, FlipCoordinates);

@@ -40,6 +40,13 @@ public sealed partial class MatchUnitView : PhysicsView
     // World lengths from the head's top to the bar and to the numbers, which follow the head as it bobs, crouches and leans.
     private float hpBarOffset, hitMessageOffset;
 
+    // In the world, from where the bar hangs at rest to where it stands clear of its neighbours; how far its head lifts it off the rim;
+    // and how far it stands from the rim as drawn, while it glides from one place to another.
+    private Vector2 barShift, shownBarOffset;
+    private float barRise;
+    private bool barMoving;
+    private const float BarGlideSeconds = 0.06f, BarSettled = 0.002f;
+
     public static Template<MatchUnitView> Template { get; } = new(() => View<MatchUnitView>(v => new Node().With(
         v.Collider = new Node("Collider").At(0, 0, -0.1f).Add(new RayTarget { Enabled = false }),
         v.mainContainer = new Node("Main").With(
@@ -85,6 +92,28 @@ public sealed partial class MatchUnitView : PhysicsView
     internal (Vector2 Centre, float Radius)? Figure => GeneratedUnit || Controller is null || !Node.ActiveInTree
         ? null
         : ((mainContainer.Position + FigureRise * Node.WorldScale.X).AsVector2(), Node.WorldScale.X / 2);
+
+    /// <summary>Its face, in the world, as a circle: what no other hero's bar may cover, and what hides a bar drawn beneath it.</summary>
+    internal (Vector2 Centre, float Radius)? Face => Figure is var (centre, radius) ? (centre, radius * HeadShare) : null;
+
+    /// <summary>
+    /// In the world, how far the health bar stands from where it hangs at rest: over the head or to one side, where a neighbour's face
+    /// would otherwise hide it or lie under it. A bar moved away stays put there, rather than follow its head, so that it does not
+    /// breathe into a neighbour's place.
+    /// </summary>
+    internal Vector2 BarShift
+    {
+        get => barShift;
+        set
+        {
+            if (healthBarContainer is null || value == barShift)
+                return;
+            (barShift, barMoving) = (value, true);
+        }
+    }
+
+    /// <summary>In the world, how far the bar stands as drawn from the rim of its disc: its shift, or how far its head has lifted it.</summary>
+    internal Vector2 BarOffset => shownBarOffset;
 
     /// <summary>The numbers that fly up from it; none for a generated unit.</summary>
     internal HitMessage? Numbers => hitMessages;
@@ -232,13 +261,21 @@ public sealed partial class MatchUnitView : PhysicsView
     }
 
     // The bar rises with the head at once, the numbers drift after it. The bar sinks no lower than the rim, though: a hero squashed
-    // by a hit or crouching to aim would otherwise draw it over the face of the hero it touches.
+    // by a hit or crouching to aim would otherwise draw it over the face of the hero it touches. A bar shifted clear of its neighbours
+    // keeps to its shift from the rim instead.
     private void OffsetHpBar()
     {
         if (GeneratedUnit || Controller is not { HasHead: true } model)
             return;
         float headTop = model.GetHeadTopPosition().Y, rim = mainContainer.ToWorld(new(0, -HealthBarDrop, 0)).Y;
-        healthBarContainer.Position = healthBarContainer.Position with { Y = MathF.Max(headTop + hpBarOffset, rim) };
+        barRise = MathF.Max(0, headTop + hpBarOffset - rim);
+        var (before, wanted) = (shownBarOffset, barShift == Vector2.Zero ? new Vector2(0, barRise) : barShift);
+        // It glides to a new place, and once there keeps to it, or to its head, at once.
+        shownBarOffset = barMoving ? Vector2.Lerp(before, wanted, 1 - MathF.Exp(-Clock.Delta / BarGlideSeconds)) : wanted;
+        if (Vector2.Distance(shownBarOffset, wanted) < BarSettled)
+            (shownBarOffset, barMoving) = (wanted, false);
+        var bar = healthBarContainer.Position;
+        healthBarContainer.Position = new Vector3(bar.X + shownBarOffset.X - before.X, rim + shownBarOffset.Y, bar.Z);
         var numbers = hitMessageHolder.Position;
         hitMessageHolder.Position = numbers with { Y = Maths.Lerp(numbers.Y, headTop + hitMessageOffset, NumbersGlide) };
     }

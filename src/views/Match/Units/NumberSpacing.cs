@@ -7,8 +7,9 @@ namespace Assets.Scripts.View.Match;
 /// </summary>
 internal static class NumberSpacing
 {
-    // Of a number's height, kept free between two columns.
-    private const float Gap = 0.08f;
+    // Of a number's height, kept free between two columns; and in the world, what a column placed under another also leaves for the rise
+    // of its numbers after they have been placed this frame.
+    private const float Gap = 0.08f, Rise = 0.03f;
 
     private static readonly List<Column> Columns = [];
     private static readonly List<Rect> Placed = [];
@@ -36,15 +37,34 @@ internal static class NumberSpacing
         foreach (var (_, numbers, start, line) in Columns)
         {
             var area = Move(numbers, start, MathF.Min(0, ceiling - start.Top));
-            for (int lifts = 0; lifts <= Placed.Count && Covered(area) is { } below; lifts++)
-            {
-                // Under the ceiling, the way that is left is down, below the column in the way.
-                float lift = below.Top + Gap * line - area.Y;
-                area = Move(numbers, area, area.Top + lift <= ceiling ? lift : below.Y - Gap * line - area.Top);
-            }
-
+            if (Covered(area) is not null)
+                area = Move(numbers, area, ClearLift(area, Gap * line, ceiling));
             Placed.Add(area);
         }
+    }
+
+    /// <summary>
+    /// The least lift that takes the column clear of every column placed, just over one of them; under the ceiling, where no such lift
+    /// is left, the least drop that takes it just under one. Nothing when the columns leave no room at all.
+    /// </summary>
+    private static float ClearLift(Rect area, float gap, float ceiling)
+    {
+        float? up = null, down = null;
+        foreach (var placed in Placed)
+        {
+            foreach (float lift in (float[])[placed.Top + gap - area.Y, placed.Y - gap - Rise - area.Top])
+            {
+                var moved = area with { Y = area.Y + lift };
+                if (moved.Top > ceiling || Covered(moved) is not null)
+                    continue;
+                if (lift >= 0)
+                    up = MathF.Min(up ?? lift, lift);
+                else
+                    down = MathF.Max(down ?? lift, lift);
+            }
+        }
+
+        return up ?? down ?? 0;
     }
 
     private static Rect Move(Message numbers, Rect area, float by)
