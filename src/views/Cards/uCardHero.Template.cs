@@ -43,10 +43,18 @@ public partial class uCardHero
         SizeOverLife = new((0, 0), (0.4f, 1), (1, 0)),
     }).Hidden();
 
+    /// <summary>
+    /// Lets the tag under the portrait reach past the card's sides by <paramref name="overhang"/>, so that a hero's name fits at a
+    /// readable size on a small card; for a row that leaves that much room between its cards.
+    /// </summary>
+    public void WidenNameTag(float overhang) =>
+        LabelLevelBackground.Dock(Align.Bottom, nameTag.Height, inset: nameTag.Rim - overhang, offset: nameTag.Rim * 1.6f);
+
     private Node Assemble(float width, bool hasProgress)
     {
         faceHeight = width * FaceShape;
         float rim = width * 0.06f, type = Math.Max(28, width * 0.145f);
+        nameTag = (type * 1.4f, rim);
         var face = Frame(
             highlight = Skin.Glow(Tone.Main.Light, width * 2).Animated(Skin.Pulse).Hidden(),
             rarityBorder = Panel(Tone.Plain, radius: width * 0.13f, lip: rim).Fill(),
