@@ -21,6 +21,8 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
     [
         new("see", "TEXT", "wait for a visible text that contains it", (d, text) => d.Await($"the text '{text}'", () => Sight.Shows(text))),
         new("find", "NAME", "wait for a visible object (by name or Parent/Name)", (d, name) => d.Await($"'{name}'", () => Sight.Finds(name))),
+        new("lacks", "NAME", "fail if a visible object has that name (by name or Parent/Name), as a button that is not offered",
+            (_, name) => Lacks(name)),
         new("state", "NAME[|NAME]", "wait until that state (such as Start or Heroes), or one of them, is open", (d, name) => d.Await($"the state {name}", () => IsIn(name))),
         new("tap", "NAME | X Y", "click an object (by name, Parent/Name or its text) or a point", (d, target) => d.Tap(target)),
         new("drag", "X1 Y1 X2 Y2", "press, move and release", (d, points) => d.Drag(points)),
@@ -283,6 +285,12 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
 
             return false;
         });
+    }
+
+    private static void Lacks(string name)
+    {
+        if (Sight.Finds(name))
+            throw new ScriptException($"'{name}' is shown.");
     }
 
     private void Read(string name)

@@ -83,6 +83,21 @@ public class TextField : Widget, IPointerDown, IPointerCursor
     /// <summary>A press within this node leaves the focus alone; the field's own node, if not set.</summary>
     internal Node? FocusArea { get; set; }
 
+    private readonly List<Node> keptThrough = [];
+
+    /// <summary>
+    /// A press on <paramref name="node"/> leaves the focus in the field, as a press on the button that sends the text does: when what it
+    /// sends is refused, the player types on; when the field goes away with its window, it lets go.
+    /// </summary>
+    public void KeepFocusThrough(Node node)
+    {
+        if (!keptThrough.Contains(node))
+            keptThrough.Add(node);
+    }
+
+    /// <summary>Whether a press on this node leaves the focus where it is.</summary>
+    internal bool KeepsFocusAt(Node node) => node.IsWithin(FocusArea ?? Node) || keptThrough.Exists(node.IsWithin);
+
     public void Focus()
     {
         if (ReadOnly || !Node.ActiveInTree)

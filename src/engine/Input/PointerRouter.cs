@@ -78,7 +78,7 @@ public static class PointerRouter
 
     private static void Press((Node Node, SceneCamera Camera)? hit, Vector2 position)
     {
-        if (TextField.Focused is { } focused && hit?.Node.IsWithin(focused.FocusArea ?? focused.Node) != true)
+        if (TextField.Focused is { } focused && (hit is not var (at, _) || !focused.KeepsFocusAt(at)))
             focused.Blur();
         if (hit is not var (node, camera))
             return;

@@ -1,6 +1,5 @@
 using Tavesh.Multiplayer.Trophies;
 using Tavesh.SDK.Plinth.Playground.Translations;
-using static System.FormattableString;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 
@@ -15,7 +14,7 @@ public sealed class RKFAchievementsLocalizationBuilder : LocalizationBuilder
         trophy is null ? null : this.Text($"{trophy.Key}/Description", ("v", LocalizationSteps.Grouped(trophy.ValueRequired)));
 
     public string? GetProgress(RKFGameTrophy? trophy) =>
-        trophy is null ? null : this.Value(() => Invariant($"{trophy.CurrentValue}/{trophy.ValueRequired}"));
+        trophy is null ? null : this.Value(() => LocalizationSteps.Grouped(trophy.CurrentValue) + "/" + LocalizationSteps.Grouped(trophy.ValueRequired));
 
     protected override void AddInitialPath() => Add("Achievements");
 }

@@ -1,7 +1,6 @@
 using Tavesh.Multiplayer.Arenas.Entities;
 using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.SDK.Plinth.Playground.Translations;
-using static System.FormattableString;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 
@@ -28,7 +27,7 @@ public sealed class RKFArenasLocalizationBuilder : LocalizationBuilder
 
     public string GetDescription(Arena? arena) => this.Value(() => DescriptionOf(arena)?.Description ?? "");
 
-    public string GetTrophies(Arena? arena) => this.Value(() => DescriptionOf(arena) is { } found ? Invariant($"{found.TrophiesMin}+") : "-");
+    public string GetTrophies(Arena? arena) => this.Value(() => DescriptionOf(arena) is { } found ? LocalizationSteps.Grouped(found.TrophiesMin) + "+" : "-");
 
     protected override void AddInitialPath() => Add("Arenas");
 

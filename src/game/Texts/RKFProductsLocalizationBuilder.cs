@@ -89,7 +89,7 @@ public sealed class RKFProductsLocalizationBuilder : RKFLocalizationBuilder
     public string GetCardsShopCardPrice(CardPrice price) => this.Value(() => Invariant($"{price.Price}"));
 
     public string GetRange(SerializableShortRange? range) =>
-        this.Value(() => range is not null && range.Min == range.Max ? Invariant($"{range.Min}") : Ends(range) ?? "1-1");
+        this.Value(() => range is not null && range.Min == range.Max ? LocalizationSteps.Grouped(range.Min) : Ends(range) ?? "1-1");
 
     public string GetOrbsShopCardRewardsLimit(RKFGameProduct product) => this.Value(() => Ends(ProfileInOwnArena(product)?.CardRewardsSum) ?? "?");
 
@@ -122,7 +122,9 @@ public sealed class RKFProductsLocalizationBuilder : RKFLocalizationBuilder
     private static OrbRewardProfile? ProfileInOwnArena(RKFGameProduct product) =>
         Arenas.FindRewardProfile(RKFGround.UserAccess.User.ArenaID, product);
 
-    private static string? Ends(SerializableShortRange? range) => range is null ? null : Invariant($"{range.Min}-{range.Max}");
+    /// <summary>Both ends grouped by thousands, as every amount is written: "1 100-1 400".</summary>
+    private static string? Ends(SerializableShortRange? range) =>
+        range is null ? null : LocalizationSteps.Grouped(range.Min) + "-" + LocalizationSteps.Grouped(range.Max);
 
     private static string GetCurrency(CurrencyType currency) => currency switch
     {

@@ -78,6 +78,7 @@ public static class ArenaLadder
             card.IsUnknown = hero.State == ViewHeroContentItem.CardState.NotOwned;
             // These cards tell which heroes an arena brings, not how far the player has raised them: so they bear the hero's name.
             card.Label = Localization.Heroes.GetName(hero.GameProductID);
+            card.WidenNameTag(uWindowArenaListRow.NameOverhang);
             events?.RegisterInteractible<OpenHeroProfileEvent>(card,
                 (evt, tag) => (evt.GameProductID, evt.HeroName) = ((short)tag!, hero.Hero?.Key), hero.GameProductID);
             card.Node.SetParent(place < HeroesInFirstRow ? row.TransformHeroesRow1 : row.TransformHeroesRow2, keepWorldPose: false);

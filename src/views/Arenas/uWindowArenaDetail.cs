@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace RKF.Redesign;
 
@@ -84,7 +83,7 @@ public sealed class uWindowArenaDetail : uWindow
         (coinsCard.CardsRange, coinsCard.DailyLimit) = ("", "");
     }
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Number(int value) => TextFormat.GetNumber(value);
 
     private void HideCards()
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using static RKF.Redesign.ArenaListVisualStateSetting;
 
 namespace RKF.Redesign;
@@ -7,6 +6,9 @@ namespace RKF.Redesign;
 public sealed class uWindowArenaListRow : BaseView, IScrollViewRow
 {
     public const byte ROW_TYPE = 0;
+
+    /// <summary>Between two hero cards: room for their name tags, which reach past the cards' sides by half of it less a small gap.</summary>
+    public const float HeroGap = 48, NameOverhang = 22;
 
     public static readonly Template<uWindowArenaListRow> Template = new(() => View<uWindowArenaListRow>(v => Column(16,
             Row(24,
@@ -18,8 +20,8 @@ public sealed class uWindowArenaListRow : BaseView, IScrollViewRow
                     v.arenaDescription = Skin.Note().Aligned(Align.Left)).Grow()),
             v.labelReward = Skin.Note().Named("RewardInfo"),
             v.labelHeroes = Skin.Caption().Aligned(Align.Left),
-            v.transformHeroesRow1 = Row(10).Aligned(Align.Left).AtLeast(height: 160).Node,
-            v.transformHeroesRow2 = Row(10).Aligned(Align.Left).Node,
+            v.transformHeroesRow1 = Row(HeroGap).Aligned(Align.Left).AtLeast(height: 160).Node,
+            v.transformHeroesRow2 = Row(HeroGap).Aligned(Align.Left).Node,
             v.buttonInfo = Skin.IconButton("Info", Tone.Plain, 88).Named("ArenaInfo").Delayed().Pin(Align.TopRight, -8, -8))
         .Padded(28, 24).OnPlate(Tone.Panel, radius: 36, lip: 10, outline: 7).Width(920)).Also(row => row.Wire()));
 
@@ -39,7 +41,7 @@ public sealed class uWindowArenaListRow : BaseView, IScrollViewRow
     public string? Description { set => arenaDescription.Text = value; }
     public string? Reward { set => labelReward.Text = value; }
     public string? Heroes { set => labelHeroes.Text = value; }
-    public int TrophiesCount { set => trophiesCount.Text = value.ToString(CultureInfo.InvariantCulture) + "+"; }
+    public int TrophiesCount { set => trophiesCount.Text = TextFormat.GetNumber(value) + "+"; }
     public Sprite? Icon { set => arenaIcon.Sprite = value; }
 
     public Node TransformHeroesRow1 => transformHeroesRow1;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using static RKF.Redesign.ArenaListVisualStateSetting;
 
 namespace RKF.Redesign;
@@ -27,7 +26,7 @@ public sealed class uWindowArenaListSeasonTierRow : uScrollViewRowBase
     public override byte Type => 1;
 
     public string? TierName { set => tierName.Text = value; }
-    public short TierTrophies { set => tierTrophies.Text = value.ToString(CultureInfo.InvariantCulture); }
+    public short TierTrophies { set => tierTrophies.Text = TextFormat.GetNumber(value); }
     public string? TextRibbon { set => textRibbon.Text = value; }
     public Sprite? ImageHolder { set => (imageHolder.Sprite, imageHolder.Node.Active) = (value, value is not null); }
 

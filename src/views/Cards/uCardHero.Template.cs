@@ -7,6 +7,9 @@ public partial class uCardHero
     private const float FaceShape = 1.25f;
     private const string Shaking = "Shaking";
 
+    /// <summary>What a name tag keeps on both sides of its text together.</summary>
+    private const float NameTagMargin = 12;
+
     public static readonly Template<uCardHero> Template = Pooled(Width, hasProgress: true);
     public static readonly Template<uCardHero> RewardTemplate = Pooled(Width, hasProgress: false);
     public static readonly Template<uCardHero> MediumTemplate = Pooled(200, hasProgress: false);
@@ -43,10 +46,24 @@ public partial class uCardHero
         SizeOverLife = new((0, 0), (0.4f, 1), (1, 0)),
     }).Hidden();
 
+    /// <summary>
+    /// Lets the tag under the portrait reach past the card's sides, by as much as the label's text needs to show at its full size and
+    /// by <paramref name="overhang"/> at most, so that a hero's name reads on a small card; for a row that leaves that room between
+    /// its cards. Call it once the text is set.
+    /// </summary>
+    public void WidenNameTag(float overhang)
+    {
+        var label = ButtonLabel!.Node.Get<Label>()!;
+        float room = nameTag.Width - 2 * nameTag.Rim, needed = label.PreferredWidth + NameTagMargin;
+        float reach = Math.Clamp((needed - room) / 2, 0, overhang);
+        LabelLevelBackground.Dock(Align.Bottom, nameTag.Height, inset: nameTag.Rim - reach, offset: nameTag.Rim * 1.6f);
+    }
+
     private Node Assemble(float width, bool hasProgress)
     {
         faceHeight = width * FaceShape;
         float rim = width * 0.06f, type = Math.Max(28, width * 0.145f);
+        nameTag = (width, type * 1.4f, rim);
         var face = Frame(
             highlight = Skin.Glow(Tone.Main.Light, width * 2).Animated(Skin.Pulse).Hidden(),
             rarityBorder = Panel(Tone.Plain, radius: width * 0.13f, lip: rim).Fill(),

@@ -12,6 +12,7 @@ public partial class uCardHero : uCard, ISortingLayer, IPoolableListener
     private uTextExtended labelAmount = null!;
     private Plate rarityBorder = null!;
     private float faceHeight;
+    private (float Width, float Height, float Rim) nameTag;
 
     public string? HeroKey { get; private set; }
     public Image CardIcon { get; private set; } = null!;

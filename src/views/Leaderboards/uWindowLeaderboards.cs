@@ -13,8 +13,8 @@ public sealed class uWindowLeaderboards : uWindowWithScroller
             w.ButtonLocal = Skin.Tab(size: 36).Named("Local")),
         // The Teams tab hides the season's line but keeps its room, so that the window does not change size between tabs.
         Frame(w.groupInfo = Row(12,
-            w.groupSeasonTimer = Row(8, Skin.Icon("ImgIconTimer", 48), w.labelSeasonInfo = Skin.Caption().Aligned(Align.Left)).Grow(),
-            w.labelSeasonResults = Skin.Caption().Aligned(Align.Left).Grow().Hidden(),
+            w.groupSeasonTimer = Row(8, Skin.Icon("ImgIconTimer", 48), w.labelSeasonInfo = Skin.Heading(size: 36).Aligned(Align.Left)).Grow(),
+            w.labelSeasonResults = Skin.Heading(size: 36).Aligned(Align.Left).Grow().Hidden(),
             Frame(w.ButtonTooltipSeasons = Skin.IconButton("Info", Tone.Quiet, 72).Named("SeasonInfo"),
                 w.TooltipSettingsSeasons = TooltipSettings.Anchor(Align.Bottom, TooltipSettings.HorizontalAlignmentOptions.Right)).Size(72)).Fill()).Height(72),
         w.Scroller = Skin.List(EmptyNow, "Leaderboard").Height(1180)))

@@ -139,6 +139,9 @@ public sealed class uWindowOrb : uWindow
 
     private sealed class RangeTile
     {
+        /// <summary>The least share of the row that a tile takes: room for its picture and its name.</summary>
+        private const float LeastShare = 150;
+
         private readonly uTextExtended amount = Skin.Heading(size: 44).Named("Range");
 
         public RangeTile(HeroRewardRarity rarity) : this($"ImgIconCards{rarity}", Texts.GetOrbRarityName(rarity)) { }
@@ -147,6 +150,17 @@ public sealed class uWindowOrb : uWindow
 
         public Node Root { get; }
 
-        public SerializableShortRange? Range { set => (amount.Text, Root.Active) = (value is null ? "" : Texts.GetRange(value), value is not null); }
+        /// <summary>
+        /// Each tile takes a share of the row as wide as its range wants, so that a range of many digits, as a thousand coins or more, reads
+        /// as large as the others.
+        /// </summary>
+        public SerializableShortRange? Range
+        {
+            set
+            {
+                (amount.Text, Root.Active) = (value is null ? "" : Texts.GetRange(value), value is not null);
+                Root.GetBox().Flex = Math.Max(LeastShare, amount.Node.Get<Label>()!.PreferredWidth);
+            }
+        }
     }
 }

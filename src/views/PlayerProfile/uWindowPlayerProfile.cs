@@ -188,5 +188,5 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
     }
 
     private static Node Stat(string caption, out uTextExtended value) =>
-        Row(8, Skin.Caption(caption).Aligned(Align.Left).Grow(), value = Skin.Heading(size: 38)).Padded(16, 8).InWell().Grow();
+        Row(8, Skin.Heading(caption, 34).Aligned(Align.Left).Grow(), value = Skin.Heading(size: 38)).Padded(16, 8).InWell().Grow();
 }

@@ -9,7 +9,10 @@ namespace Assets.Scripts.View.Popups;
 
 public sealed class OutOfCurrencyViewModel : MetaPopupBaseViewModel;
 
-/// <summary>Names the currency that the player lacks, and leads to the shop.</summary>
+/// <summary>
+/// Names the currency that the player lacks, and for coins leads to the shop's coin packs. The shop sells no gems, so for gems the
+/// window only says where they are found and offers no way to the shop.
+/// </summary>
 public sealed class OutOfCurrencyViewController
     : MetaPopupViewControllerBase<OutOfCurrencyModel, OutOfCurrencyViewModel, uWindowNotEnoughCurrency>, IOutOfCurrencyViewController
 {
@@ -40,6 +43,7 @@ public sealed class OutOfCurrencyViewController
         Window.Premium = premium;
         Window.HeaderWindow = Localization.Dialogs.GetNotEnoughCurrencyTitle(premium);
         Window.Message = Localization.Dialogs.GetNotEnoughCurrencyMessage(premium);
+        Window.ButtonGoToShop.Node.Active = !premium;
         string link = DeepLinkingKeys.CreateDeeplink(MainSection.Shop, premium ? DeepLinkPart.Cash : DeepLinkPart.Coins);
         EventsBuilder.RegisterInteractible<GotoDeepLinkEvent>(Window.ButtonGoToShop, (evt, _) => evt.DeepLink = link);
     }

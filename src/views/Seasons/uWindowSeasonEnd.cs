@@ -16,11 +16,11 @@ public abstract class uWindowSeasonEndBase : uWindow
 
     public void YourPositionValue(int position) => yourPositionValue.Text = string.Format(CultureInfo.InvariantCulture, "{0}.", position);
 
-    public void TrophyCountValueFinal(int trophies) => trophyCountFinalValue.Text = trophies.ToString(CultureInfo.InvariantCulture);
+    public void TrophyCountValueFinal(int trophies) => trophyCountFinalValue.Text = TextFormat.GetNumber(trophies);
 
     public void TrophyCountMaxText(string? text) => trophyCountMax.Text = text;
 
-    public void TrophyCountValueMax(int trophies) => trophyCountMaxValue.Text = trophies.ToString(CultureInfo.InvariantCulture);
+    public void TrophyCountValueMax(int trophies) => trophyCountMaxValue.Text = TextFormat.GetNumber(trophies);
 
     public void TrophyCountResetInfo(string? text) => trophyCountResetInfo.Text = text;
 

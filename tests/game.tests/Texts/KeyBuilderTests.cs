@@ -155,6 +155,15 @@ public sealed class KeyBuilderTests : PlayerTest
 
     private static RKFInboxMessage Message(short type, RKFInboxMessageData data) => new(1, type, default, data);
 
+    // A range is written as every other amount, grouped by thousands.
+    [Fact]
+    public void Ranges_name_both_ends_or_the_one_amount_grouped_by_thousands()
+    {
+        (SerializableShortRange? Range, string Expected)[] cases = [(null, "1-1"), (new(1, 3), "1-3"), (new(5, 5), "5"), (new(1100, 1400), "1 100-1 400"),
+            (new(2000, 2000), "2 000"), (new(180, 10000), "180-10 000")];
+        Assert.Equal(cases.Select(entry => entry.Expected), cases.Select(entry => Texts.Products.GetRange(entry.Range)));
+    }
+
     [Fact]
     public void Texts_with_tokens_are_filled_in()
     {

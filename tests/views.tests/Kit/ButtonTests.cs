@@ -114,5 +114,24 @@ public sealed class ButtonTests : KitTest
         Assert.Equal("Deals 7, heals -101", label.Text);
     }
 
+    // A name refused at the press of confirm is mended by typing on: the press leaves the focus in the field, a press elsewhere takes it.
+    [Fact]
+    public void A_field_keeps_the_focus_through_a_press_on_the_button_that_it_submits_with()
+    {
+        var window = Show(uWindowChangeName.Template.Create(Ui.FullScreen()));
+        window.ButtonConfirm.OnClick = () => clicks++;
+        window.Show(useAnimator: false);
+        Host.RunFor(0.5f);
+
+        Tap(window.ButtonConfirm);
+        Type("Rook");
+        Strike(Key.Enter);
+        Assert.Equal((2, "Rook", true), (clicks, window.InputNameValue, TextField.Focused is not null));
+
+        Tap(10, 10);
+        Type("x");
+        Assert.Equal(("Rook", null), (window.InputNameValue, TextField.Focused));
+    }
+
     private uButton Counting() => Show(Skin.Button(Tone.Go, "Go").Width(600).Also(button => button.OnClick = () => clicks++));
 }

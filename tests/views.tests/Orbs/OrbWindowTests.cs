@@ -96,6 +96,25 @@ public sealed class OrbWindowTests : TableTest
         Assert.Equal(SortingLayerEnum.CameraUI, second.SortingLayer);
     }
 
+    // The dearest orb's thousand coins or more, grouped as every amount is, read as large as its card counts.
+    [Fact]
+    public void Every_range_shows_at_one_readable_size_however_many_digits_it_has()
+    {
+        var window = Window();
+        window.Show(useAnimator: false);
+        Dictionary<HeroRewardRarity, SerializableShortRange> cards = new()
+        {
+            [HeroRewardRarity.Common] = new(180, 220), [HeroRewardRarity.Rare] = new(32, 40), [HeroRewardRarity.Epic] = new(5, 6),
+        };
+        window.ShowContents(new(cards, null, new(1100, 1400), null));
+        Host.Step(3);
+
+        var ranges = window.Node.AllInChildren<Label>().Where(label => label.Node.Name == "Range" && label.Node.ActiveInTree).ToList();
+        Assert.Equal(4, ranges.Count);
+        var sizes = ranges.Select(label => label.ShownSize).ToList();
+        Assert.True(sizes.Min() >= 36 && sizes.Max() - sizes.Min() <= 2, string.Join(", ", ranges.Select(label => $"{label.Text} at {label.ShownSize}")));
+    }
+
     private static string[] Shown(uWindowOrb window) =>
         [.. window.Node.AllInChildren<uTextExtended>().Where(label => label.Node.Name == "Range" && label.Node.ActiveInTree).Select(label => label.Text ?? "")];
 

@@ -1,5 +1,4 @@
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
-using System.Globalization;
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using View.OnBoarding.Components;
@@ -168,7 +167,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     private static Colors Colors => uSettings.Instance.Colors;
 
     /// <summary>"+12" for a gain, nothing for none.</summary>
-    public static string Addition(int value) => value > 0 ? "+" + value.ToString(CultureInfo.InvariantCulture) : "";
+    public static string Addition(int value) => value > 0 ? TextFormat.GetIncrement(value) : "";
 
     public void SetImage(string? heroKey) => portrait.Sprite = Asset.Load<Sprite>(RESOURCES_PREFIX_PATH_IMAGE_HERO + heroKey);
 
