@@ -246,9 +246,25 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             coreGameHintBg.Active = true;
     }
 
-    /// <summary>What a message in the menus keeps off: the marked elements above all, then every word and control in sight.</summary>
+    /// <summary>
+    /// What a message in the menus keeps off: the element the player is asked to click, then the marked elements, then every word and
+    /// control in sight.
+    /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMenus() =>
-        [.. OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, kept.Weight * MarkedWeight)), .. WordsInSight()];
+        [.. PointedAt(), .. OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, kept.Weight * MarkedWeight)), .. WordsInSight()];
+
+    /// <summary>
+    /// The elements that the hand points at and the spotlight lights, which the player must see to click: the message covers them only
+    /// where no other place is left, as it does its own element. A message may stand beside a mark of no size, as the one under the
+    /// picture of the arena, while the hand points at the picture itself.
+    /// </summary>
+    private IEnumerable<(Rect Place, int Weight)> PointedAt()
+    {
+        Node?[] elements = [hand.IsAlive() && hand!.Node.ActiveInTree ? hand.Target : null,
+            spotlight.IsAlive() && spotlight!.IsShown ? spotlight.Target?.Node : null];
+        return elements.Distinct().Where(element => element.IsAlive() && element!.ActiveInTree && element.Get<Box>() is { ScreenRect.IsEmpty: false })
+            .Select(element => (element!.Get<Box>()!.ScreenRect, OnboardingGuidedMessage.Never));
+    }
 
     /// <summary>
     /// What a message in the match keeps off: the heroes on the table and the tutorial's arrow above all, then where the turn's banner shows, then every word and

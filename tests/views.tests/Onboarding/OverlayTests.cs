@@ -221,6 +221,32 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(card.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
     }
 
+    /// <summary>
+    /// As the arena on the home screen: the words stand beside a mark of no size under the picture, the hand points at the picture itself,
+    /// and below it all is kept clear. The free place nearest the mark lies on the picture; the message takes the one above it instead.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_message_leaves_the_element_the_hand_or_the_spotlight_is_on_in_sight(bool hand)
+    {
+        var picture = Frame(Frame().Pin(Align.Bottom).Node.Marked(ComponentsKeys.HomeArenaButtonGuide))
+            .Dock(Align.Top, 590, inset: 180, offset: 356).Node.Marked(ComponentsKeys.HomeArenaButton);
+        var below = Frame().Dock(Align.Bottom, Display.Height - 356 - 590).Node.KeptClear();
+        FullScreen(Frame(picture, below).Fill());
+        layer.ShowHint(new("Hint", ComponentsKeys.HomeArenaButtonGuide, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        if (hand)
+            layer.ShowHand(new(ComponentsKeys.HomeArenaButton, OnboardingHandData.HandType.TappingHand, 0));
+        else
+            layer.ShowSpotLight(new(ComponentsKeys.HomeArenaButton, Context.Meta, 3, 5, 0, false));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Assert.False(picture.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
+        Assert.False(below.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
+    }
+
     [Fact]
     public void A_hand_on_an_element_of_a_hidden_screen_appears_when_the_screen_comes_in()
     {
