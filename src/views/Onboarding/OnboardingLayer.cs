@@ -204,17 +204,16 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// A hint whose element is not marked yet, as a card that its screen marks once it has laid out its cards, waits for it as a hand or a
-    /// spotlight does, until hints are hidden; its tap area is set at once.
+    /// spotlight does, until hints are hidden or another is displayed; its tap area is set at once.
     /// </summary>
     private void Display(OnboardingHintData hint)
     {
+        hintRoutine?.Stop();
+        hintRoutine = null;
         if (Locator.TryGetComponent(hint.ComponentKey, out var element))
             Display(hint, element);
         else
-        {
-            hintRoutine?.Stop();
             hintRoutine = Run(DisplayWhenMarked(hint));
-        }
     }
 
     private IEnumerator DisplayWhenMarked(OnboardingHintData hint)
@@ -230,6 +229,10 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     {
 
         // On the overlay, beside the element: the cameras of the screens draw before the windows, which would cover it.
+        // One message at a time: one that is still up goes before the next comes.
+        if (onBoardingMessageGame.IsAlive())
+            onBoardingMessageGame!.ReturnToPool();
+        onBoardingMessageGame = null;
         var message = Pool.Spawn<OnboardingGuidedMessage>(PoolManager.Resource.Onboardingguidedbottommessage, metaContainer);
         if (message is null)
             return;

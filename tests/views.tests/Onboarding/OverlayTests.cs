@@ -164,6 +164,26 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal(!hiddenBefore, layer.Message?.Target == card);
     }
 
+    /// <summary>
+    /// A hint waits for its card to be marked while the next one, beside an element in sight, comes as an update: once the card is marked
+    /// the update's message is still the only one on the screen.
+    /// </summary>
+    [Fact]
+    public void A_hint_still_waiting_for_its_element_shows_no_second_message_after_an_update()
+    {
+        layer.ShowHint(new("Hint", ComponentsKeys.OwnerDeckFirstPosition, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        Host.RunFor(0.25f);
+        layer.UpdateHint(Hint(interactible: false, key: "Next"));
+        var shown = layer.Message;
+        FullScreen(Frame().Size(200, 280).Node.Marked(ComponentsKeys.OwnerDeckFirstPosition));
+        Host.RunFor(0.5f);
+
+        Assert.Same(shown, layer.Message);
+        Assert.Single(RKFUIFacade.UI.PoolManager.GetAllSpawned<Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage>(PoolManager.Resource.Onboardingguidedbottommessage)!,
+            message => message.IsAlive() && message.Node.ActiveInTree);
+    }
+
     /// <summary>As on the home screen: a bar of labelled buttons along the bottom edge, and a row of labelled slots just above it.</summary>
     [Fact]
     public void A_hand_on_a_button_between_labelled_neighbours_hides_no_words()
