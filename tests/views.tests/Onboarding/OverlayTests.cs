@@ -267,6 +267,21 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(below.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
     }
 
+    /// <summary>As a hero on the table: its health bar hangs beneath its place, and the hand that shows the pull rests on the hero first.</summary>
+    [Fact]
+    public void A_pulling_hand_rests_on_its_element_clear_of_the_bar_beneath_it()
+    {
+        var bar = Paragraph("1 50", 30).Size(130, 34);
+        FullScreen(bar.Pin(Align.Center, 0, -70));
+        layer.ShowHand(new(ComponentsKeys.MenuOrbSlot, OnboardingHandData.HandType.AimingHand, 0));
+        Host.RunFor(0.3f);
+
+        var drawn = layer.Hand!.Node.Find("Art")!.Get<Box>()!.ScreenRect;
+        var middle = element.Get<Box>()!.ScreenRect.Center;
+        Assert.True(drawn.Right >= middle.X - 20 && drawn.Left < middle.X, $"{drawn}");
+        Assert.False(drawn.Overlaps(bar.Box.ScreenRect), $"{drawn} over {bar.Box.ScreenRect}");
+    }
+
     [Fact]
     public void A_hand_on_an_element_of_a_hidden_screen_appears_when_the_screen_comes_in()
     {
