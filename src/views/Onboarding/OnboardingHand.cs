@@ -27,7 +27,18 @@ public sealed class OnboardingHand : Poolable
 
     public static readonly Template<OnboardingHand> Template = new(() => View<OnboardingHand>(v =>
         Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI_3, ScreenOrder.Tutorial + 30).Size(0, 0).With(
-            Picture(Skin.Art("Tutorial/Hand")).Named("Art").Size(200).Also(art => art.Node.LocalPosition = TipOffset)).Animated(Gestures)));
+            Picture(Skin.Art("Tutorial/Hand")).Named("Art").Size(200).Also(art => (v.art = art.Node).LocalPosition = TipOffset)).Animated(Gestures)));
+
+    private Node art = null!;
+
+    /// <summary>
+    /// A pulling hand lies on its side and points down at the hero from above and to the left, its fingertip still on the hero: upright, it would
+    /// lie over the health bar beneath the hero, whose number the player reads.
+    /// </summary>
+    private const float PullingLean = -100;
+
+    /// <summary>How far above the hero's place a pulling hand's fingertip lies, on its face rather than at its feet.</summary>
+    private const float PullingRise = 56;
 
     public OnboardingHandData Data => handData;
 
@@ -57,6 +68,11 @@ public sealed class OnboardingHand : Poolable
             Place = PlaceOf(best.Way, best.Size, screen);
         }
 
+        float lean = type == OnboardingHandData.HandType.AimingHand ? PullingLean : 0;
+        if (type == OnboardingHandData.HandType.AimingHand)
+            at = new Vector3(0, PullingRise, 0);
+        art.Angle = lean;
+        art.LocalPosition = Vector3.Transform(TipOffset, Matrix4x4.CreateRotationZ(float.DegreesToRadians(lean)));
         (target, tipOnTarget) = (element, at);
         Node.Angle = angle;
         Node.LocalScale = new Vector3(scale);

@@ -204,17 +204,16 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// A hint whose element is not marked yet, as a card that its screen marks once it has laid out its cards, waits for it as a hand or a
-    /// spotlight does, until hints are hidden; its tap area is set at once.
+    /// spotlight does, until hints are hidden or another is displayed; its tap area is set at once.
     /// </summary>
     private void Display(OnboardingHintData hint)
     {
+        hintRoutine?.Stop();
+        hintRoutine = null;
         if (Locator.TryGetComponent(hint.ComponentKey, out var element))
             Display(hint, element);
         else
-        {
-            hintRoutine?.Stop();
             hintRoutine = Run(DisplayWhenMarked(hint));
-        }
     }
 
     private IEnumerator DisplayWhenMarked(OnboardingHintData hint)
@@ -230,6 +229,10 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     {
 
         // On the overlay, beside the element: the cameras of the screens draw before the windows, which would cover it.
+        // One message at a time: one that is still up goes before the next comes.
+        if (onBoardingMessageGame.IsAlive())
+            onBoardingMessageGame!.ReturnToPool();
+        onBoardingMessageGame = null;
         var message = Pool.Spawn<OnboardingGuidedMessage>(PoolManager.Resource.Onboardingguidedbottommessage, metaContainer);
         if (message is null)
             return;
@@ -246,9 +249,25 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             coreGameHintBg.Active = true;
     }
 
-    /// <summary>What a message in the menus keeps off: the marked elements above all, then every word and control in sight.</summary>
+    /// <summary>
+    /// What a message in the menus keeps off: the element the player is asked to click, then the marked elements, then every word and
+    /// control in sight.
+    /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMenus() =>
-        [.. OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, kept.Weight * MarkedWeight)), .. WordsInSight()];
+        [.. PointedAt(), .. OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, kept.Weight * MarkedWeight)), .. WordsInSight()];
+
+    /// <summary>
+    /// The elements that the hand points at and the spotlight lights, which the player must see to click: the message covers them only
+    /// where no other place is left, as it does its own element. A message may stand beside a mark of no size, as the one under the
+    /// picture of the arena, while the hand points at the picture itself.
+    /// </summary>
+    private IEnumerable<(Rect Place, int Weight)> PointedAt()
+    {
+        Node?[] elements = [hand.IsAlive() && hand!.Node.ActiveInTree ? hand.Target : null,
+            spotlight.IsAlive() && spotlight!.IsShown ? spotlight.Target?.Node : null];
+        return elements.Distinct().Where(element => element.IsAlive() && element!.ActiveInTree && element.Get<Box>() is { ScreenRect.IsEmpty: false })
+            .Select(element => (element!.Get<Box>()!.ScreenRect, OnboardingGuidedMessage.Never));
+    }
 
     /// <summary>
     /// What a message in the match keeps off: the heroes on the table and the tutorial's arrow above all, then where the turn's banner shows, then every word and

@@ -164,6 +164,26 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal(!hiddenBefore, layer.Message?.Target == card);
     }
 
+    /// <summary>
+    /// A hint waits for its card to be marked while the next one, beside an element in sight, comes as an update: once the card is marked
+    /// the update's message is still the only one on the screen.
+    /// </summary>
+    [Fact]
+    public void A_hint_still_waiting_for_its_element_shows_no_second_message_after_an_update()
+    {
+        layer.ShowHint(new("Hint", ComponentsKeys.OwnerDeckFirstPosition, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        Host.RunFor(0.25f);
+        layer.UpdateHint(Hint(interactible: false, key: "Next"));
+        var shown = layer.Message;
+        FullScreen(Frame().Size(200, 280).Node.Marked(ComponentsKeys.OwnerDeckFirstPosition));
+        Host.RunFor(0.5f);
+
+        Assert.Same(shown, layer.Message);
+        Assert.Single(RKFUIFacade.UI.PoolManager.GetAllSpawned<Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage>(PoolManager.Resource.Onboardingguidedbottommessage)!,
+            message => message.IsAlive() && message.Node.ActiveInTree);
+    }
+
     /// <summary>As on the home screen: a bar of labelled buttons along the bottom edge, and a row of labelled slots just above it.</summary>
     [Fact]
     public void A_hand_on_a_button_between_labelled_neighbours_hides_no_words()
@@ -219,6 +239,47 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(message.Left >= 0 && message.Bottom >= 0 && message.Right <= Display.Width && message.Top <= Display.Height, $"{message}");
         Assert.DoesNotContain(words, word => word.Box.ScreenRect.Overlaps(message));
         Assert.False(card.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
+    }
+
+    /// <summary>
+    /// As the arena on the home screen: the words stand beside a mark of no size under the picture, the hand points at the picture itself,
+    /// and below it all is kept clear. The free place nearest the mark lies on the picture; the message takes the one above it instead.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_message_leaves_the_element_the_hand_or_the_spotlight_is_on_in_sight(bool hand)
+    {
+        var picture = Frame(Frame().Pin(Align.Bottom).Node.Marked(ComponentsKeys.HomeArenaButtonGuide))
+            .Dock(Align.Top, 590, inset: 180, offset: 356).Node.Marked(ComponentsKeys.HomeArenaButton);
+        var below = Frame().Dock(Align.Bottom, Display.Height - 356 - 590).Node.KeptClear();
+        FullScreen(Frame(picture, below).Fill());
+        layer.ShowHint(new("Hint", ComponentsKeys.HomeArenaButtonGuide, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        if (hand)
+            layer.ShowHand(new(ComponentsKeys.HomeArenaButton, OnboardingHandData.HandType.TappingHand, 0));
+        else
+            layer.ShowSpotLight(new(ComponentsKeys.HomeArenaButton, Context.Meta, 3, 5, 0, false));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Assert.False(picture.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
+        Assert.False(below.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
+    }
+
+    /// <summary>As a hero on the table: its health bar hangs beneath its place, and the hand that shows the pull rests on the hero first.</summary>
+    [Fact]
+    public void A_pulling_hand_rests_on_its_element_clear_of_the_bar_beneath_it()
+    {
+        var bar = Paragraph("1 50", 30).Size(130, 34);
+        FullScreen(bar.Pin(Align.Center, 0, -70));
+        layer.ShowHand(new(ComponentsKeys.MenuOrbSlot, OnboardingHandData.HandType.AimingHand, 0));
+        Host.RunFor(0.3f);
+
+        var drawn = layer.Hand!.Node.Find("Art")!.Get<Box>()!.ScreenRect;
+        var middle = element.Get<Box>()!.ScreenRect.Center;
+        Assert.True(drawn.Right >= middle.X - 20 && drawn.Left < middle.X, $"{drawn}");
+        Assert.False(drawn.Overlaps(bar.Box.ScreenRect), $"{drawn} over {bar.Box.ScreenRect}");
     }
 
     [Fact]
