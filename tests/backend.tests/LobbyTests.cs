@@ -15,13 +15,15 @@ public sealed class LobbyTests : InProcessBackend
     {
         Start("onboarding");
         Assert.Equal(("IntroMatchInitStep", 0), (player.User.OnboardingStepKey, player.Seat));
-        for (int turn = 0; turn < 5; turn++)
+        // The third miss is not played: the end comes in place of its turn.
+        for (int turn = 0; turn < 4; turn++)
         {
             var record = Await<MatchTurnRoomData>(player);
             Assert.Equal(turn % 2 == 0 ? MatchTurnStatus.Timeout : MatchTurnStatus.OK, record.Status);
         }
 
-        Assert.True(player.Next<MatchEndRoomData>() is { MatchResult: { EndByForfeit: true, Winner: 1 }, Reward.Products: null });
+        var end = Await<object>(player, heard => heard is MatchTurnRoomData or MatchEndRoomData);
+        Assert.True(end is MatchEndRoomData { MatchResult: { EndByForfeit: true, Winner: 1 }, Reward.Products: null }, end.ToString());
     }
 
     [Fact]
@@ -203,13 +205,13 @@ public sealed class LobbyTests : InProcessBackend
         return false;
     });
 
-    private T Await<T>(Player listening)
+    private T Await<T>(Player listening, Func<T, bool>? matches = null)
     {
         while (true)
         {
             PassTimeUntilHeard(listening);
             var next = listening.Heard.Take();
-            if (((next as RoomMessage)?.Data ?? next) is T wanted)
+            if (((next as RoomMessage)?.Data ?? next) is T wanted && (matches is null || matches(wanted)))
                 return wanted;
         }
     }

@@ -193,7 +193,10 @@ public sealed class ProtocolTests : IDisposable
         for (int turn = 0; way == "three time-outs" && turn < 5; turn++)
         {
             Assert.Null(turn % 2 == 0 ? quitter.Shoot(Vector2Int.Zero, turn) : other.Shoot(Up));
-            other.WatchTurn();
+
+            // The third miss brings the end alone: a record of it would start the winner's next turn as the match ends.
+            if (turn < 4)
+                other.WatchTurn();
         }
 
         var end = other.Next<MatchEndRoomData>();

@@ -208,6 +208,15 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     private void Play(Work work, Vector2Int force)
     {
         var (seat, turnID, killsBefore) = (seats[Referee.SeatOnTurn], Referee.TurnID, Kills());
+
+        // The miss that forfeits the match opens no turn: its record would start the winner's next turn just as the match ends.
+        if (force == Vector2Int.Zero && seat.TimeoutsInRow + 1 >= TimeoutsToForfeit)
+        {
+            seat.TimeoutsInRow++;
+            Forfeit(work, seat, MatchEndReason.MissedTurns);
+            return;
+        }
+
         var turn = Referee.Play(force);
         var playback = TimeSpan.FromMilliseconds(turn.TurnData.TotalTime) + (Kills() > killsBefore ? AfterKill : AfterShot);
         Array.ForEach(seats, each => Send(work, each, TURN, turn, turnID, seat));
@@ -216,8 +225,6 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
         seat.TimeoutsInRow = turn.Status == MatchTurnStatus.Timeout ? seat.TimeoutsInRow + 1 : 0;
         if (Referee.IsOver)
             End(work);
-        else if (seat.TimeoutsInRow >= TimeoutsToForfeit)
-            Forfeit(work, seat, MatchEndReason.MissedTurns);
         else
             OpenTurn(work, playback);
 

@@ -63,6 +63,31 @@ public sealed class AimingTests : TableTest
     }
 
     [Fact]
+    public void A_press_says_that_the_other_player_is_on_turn_only_in_their_turn()
+    {
+        InstallLocalization();
+        uToastManager.Build();
+        Start();
+        int Said()
+        {
+            Drag(new(540, 960), new(540, 958));
+            return Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?.Length ?? 0;
+        }
+
+        // The first turn is being prepared, then the own shot plays, then the next turn is being prepared.
+        Assert.Equal(0, Said());
+        Table.StartOwnerTurn(Heroes[0], null);
+        Drag(new(540, 960), new(540, 900));
+        Assert.Single(Dispatched<ShotEvent>());
+        Assert.Equal(0, Said());
+        Table.FinishTurn();
+        Assert.Equal(0, Said());
+
+        Table.StartOpponentTurn(Heroes[2], null);
+        Assert.Equal(1, Said());
+    }
+
+    [Fact]
     public void The_arrow_turns_with_the_pointer_before_the_next_preview_comes()
     {
         AimAtOrc();

@@ -29,7 +29,7 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
         RKFGround.UISlot = new RKFUIFacade();
         RKFGround.SetupAssets();
         EventDispatcher.Posted.Clear();
-        new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+        Pools = new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
         Battle = CameraBattle.Build();
         Battle.Node.Get<Camera3DController>()!.SetGameCamera();
         MatchTableView.RegisterTemplates();
@@ -38,6 +38,8 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
     }
 
     protected CameraBattle Battle { get; }
+
+    protected PoolManager Pools { get; }
 
     protected MatchTableView Table { get; }
 

@@ -39,6 +39,9 @@ public sealed partial class MatchTableView
 
     public bool OwnerTurn { get; private set; }
 
+    /// <summary>From the start of the other player's turn until the end of its playback.</summary>
+    private bool isOpponentsTurn;
+
     /// <summary>Off while a dialog or the chat is open. Switching it off drops the aim.</summary>
     public bool IsEnableAim
     {
@@ -131,7 +134,7 @@ public sealed partial class MatchTableView
 
     private void BeginTurn(MatchUnit unit, AimPreviewContainer? settings, bool ownerTurn)
     {
-        (unitOnTurn, aimSettings, OwnerTurn, shouldInitAimingArrow) = (Unit(unit.UnitIndex), settings, ownerTurn, true);
+        (unitOnTurn, aimSettings, OwnerTurn, isOpponentsTurn, shouldInitAimingArrow) = (Unit(unit.UnitIndex), settings, ownerTurn, !ownerTurn, true);
         unitOnTurn?.UnitOnTurn(true);
         ForEachUnit(view => view.SetAimingMode(isTarget: view.MatchUnit.PlayerIndex != unit.PlayerIndex, isOnTurn: view == unitOnTurn));
     }
@@ -191,10 +194,11 @@ public sealed partial class MatchTableView
             return;
 
         (aimStartPosition, shouldInitAimingArrow) = (Input.PointerPosition, true);
-        if (interactiveUnit is null)
-            UI.ToastManager.ShowToastCoregameOpponentsTurn(RKFGround.Localization.Match.OpponentsTurn, subText: null);
-        else
+        // A press while a turn is being prepared, or while the own shot plays, is nobody's turn to aim: it says nothing.
+        if (interactiveUnit is not null)
             interactiveUnit.StartClickAnimation();
+        else if (isOpponentsTurn)
+            UI.ToastManager.ShowToastCoregameOpponentsTurn(RKFGround.Localization.Match.OpponentsTurn, subText: null);
     }
 
     private void Pull(MatchUnitView unit, bool released)

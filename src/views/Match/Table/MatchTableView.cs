@@ -146,7 +146,7 @@ public sealed partial class MatchTableView : PhysicsView
     {
         FinishAiming();
         ForEachUnit(unit => unit.FinishTurn());
-        OwnerTurn = false;
+        (OwnerTurn, isOpponentsTurn) = (false, false);
     }
 
     /// <summary>Starts the end of the match as soon as one side has no hero left, ahead of the server's word.</summary>
