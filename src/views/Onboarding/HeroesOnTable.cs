@@ -48,28 +48,34 @@ public static class HeroesOnTable
     private const float MiddleShare = 1 / 3f;
 
     /// <summary>
-    /// Whether any hero has moved on the screen since the frame before, as while the board settles at the start or a shot plays out; once
-    /// per frame, from the message that keeps its place meanwhile.
+    /// Whether a hero has gone from where it last stood within a moment, as while the board settles at the start or a shot plays out; a
+    /// hero that only stirs where it stands, as the one on turn does, is at rest. Once per frame, from the message that keeps its place
+    /// meanwhile.
     /// </summary>
     public static bool AreMoving()
     {
-        if (Clock.Frame == movedFrame)
-            return moved;
-        var centres = Heroes().Select(hero => Canvas.CameraOf(hero.Node) is { } camera
-            ? camera.WorldToScreen(Vector3.Transform(Vector3.Zero, hero.Node.WorldMatrix))
-            : new Vector2(float.NaN)).ToArray();
-        moved = centres.Length != lastCentres.Length
-            || centres.Zip(lastCentres).Any(pair => !(Vector2.Distance(pair.First, pair.Second) <= StillWithin));
-        (lastCentres, movedFrame) = (centres, Clock.Frame);
-        return moved;
+        if (Clock.Frame != checkedFrame)
+        {
+            checkedFrame = Clock.Frame;
+            var centres = Heroes().Select(hero => Canvas.CameraOf(hero.Node) is { } camera
+                ? camera.WorldToScreen(Vector3.Transform(Vector3.Zero, hero.Node.WorldMatrix))
+                : Vector2.Zero).ToArray();
+            if (centres.Length != standing.Length || centres.Zip(standing).Any(pair => Vector2.Distance(pair.First, pair.Second) > StirsWithin))
+                (standing, movedAt) = (centres, Clock.Time);
+        }
+
+        return Clock.Time - movedAt < RestSeconds;
     }
 
-    private static Vector2[] lastCentres = [];
-    private static int movedFrame = int.MinValue;
-    private static bool moved;
+    private static Vector2[] standing = [];
+    private static int checkedFrame = int.MinValue;
+    private static float movedAt = float.NegativeInfinity;
 
-    /// <summary>Screen units a hero may stir in a frame and still be at rest.</summary>
-    private const float StillWithin = 1.5f;
+    /// <summary>Screen units a hero may stir from where it stands and still stand there.</summary>
+    private const float StirsWithin = 24;
+
+    /// <summary>How long the heroes stand where they are before they count as at rest.</summary>
+    private const float RestSeconds = 0.3f;
 
     private static MatchTableView? Table()
     {
