@@ -49,4 +49,34 @@ public sealed class MatchMessageTests : TableTest
         Assert.False(display.OwnerBoard.ScreenRect.Overlaps(message), $"{message}");
         Assert.True(message.Bottom >= heroes.Max(hero => hero.Top), $"{message} is not above the heroes.");
     }
+
+    /// <summary>
+    /// As a shot that plays out, or the board that settles at the start: while a hero moves onto the words they keep their place, and
+    /// once it stands still they choose again, clear of it.
+    /// </summary>
+    [Fact]
+    public void The_words_hold_their_place_while_a_hero_moves_onto_them_and_choose_again_once_it_rests()
+    {
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        Host.RunFor(1.5f);
+        var before = layer.Message!.Shown;
+        var hero = Table.Units[4].Node;
+        var (from, to) = (hero.Position, new Vector3(0, -2.2f, hero.Position.Z));
+
+        for (int frame = 1; frame <= 8; frame++)
+        {
+            hero.Position = Vector3.Lerp(from, to, frame / 8f);
+            Host.Step();
+            Assert.Equal(before, layer.Message.Shown);
+        }
+
+        Host.RunFor(1.5f);
+        var after = layer.Message.Node.Get<Box>()!.ScreenRect;
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(), kept => kept.Place.Overlaps(after));
+        Assert.Contains(HeroesOnTable.OnScreen(), kept => kept.Place.Overlaps(before));
+    }
 }
