@@ -28,7 +28,7 @@ public static class HeroesOnTable
     /// <summary>The screen place of the owner's hero who is on turn, or none between turns.</summary>
     public static Vector2? OwnersOnTurn() =>
         Heroes().FirstOrDefault(unit => unit.IsOwner && unit.IsOnTurn) is { } hero && Canvas.CameraOf(hero.Node) is { } camera
-            ? camera.WorldToScreen(Vector3.Transform(Vector3.Zero, hero.Node.WorldMatrix))
+            ? Centre(hero, camera)
             : null;
 
     /// <summary>
@@ -58,7 +58,7 @@ public static class HeroesOnTable
         {
             checkedFrame = Clock.Frame;
             var centres = Heroes().Select(hero => Canvas.CameraOf(hero.Node) is { } camera
-                ? camera.WorldToScreen(Vector3.Transform(Vector3.Zero, hero.Node.WorldMatrix))
+                ? Centre(hero, camera)
                 : Vector2.Zero).ToArray();
             if (centres.Length != standing.Length || centres.Zip(standing).Any(pair => Vector2.Distance(pair.First, pair.Second) > StirsWithin))
                 (standing, movedAt) = (centres, Clock.Time);
@@ -95,8 +95,12 @@ public static class HeroesOnTable
         if (Canvas.CameraOf(hero.Node) is not { } camera)
             return default;
         // The hero's node is scaled to its diameter, so half a unit across it is its edge.
-        var centre = camera.WorldToScreen(Vector3.Transform(Vector3.Zero, hero.Node.WorldMatrix));
+        var centre = Centre(hero, camera);
         float radius = Vector2.Distance(centre, camera.WorldToScreen(Vector3.Transform(new Vector3(0.5f, 0, 0), hero.Node.WorldMatrix)));
         return new(centre.X - radius, centre.Y - radius * (1 + 2 * BarBelow), 2 * radius, radius * (2 + 2 * BarBelow));
     }
+
+    /// <summary>Where the hero's middle shows on the screen, wherever the table stands.</summary>
+    private static Vector2 Centre(MatchUnitView hero, SceneCamera camera) =>
+        camera.WorldToScreen(Vector3.Transform(Vector3.Zero, hero.Node.WorldMatrix));
 }
