@@ -28,25 +28,79 @@ public static class HeroesOnTable
     /// <summary>The screen place of the owner's hero who is on turn, or none between turns.</summary>
     public static Vector2? OwnersOnTurn() =>
         Heroes().FirstOrDefault(unit => unit.IsOwner && unit.IsOnTurn) is { } hero && Canvas.CameraOf(hero.Node) is { } camera
-            ? camera.WorldToScreen(hero.Node.Position)
+            ? Centre(hero, camera)
             : null;
 
-    private static IEnumerable<MatchUnitView> Heroes()
+    /// <summary>
+    /// The middle of the table, between the two sides, where the shots travel, in screen units (y up); empty without a table in sight.
+    /// </summary>
+    public static Rect Middle()
     {
-        if (!table.IsAlive())
-            table = Stage.Find<MatchTableView>();
-        return table is null
-            ? []
-            : table.Units.Values.Where(unit => unit.IsAlive() && unit.Node.ActiveInTree && !unit.GeneratedUnit && !unit.IsUnitDeath);
+        if (Table() is not { } shown || Canvas.CameraOf(shown.Node) is not { } camera)
+            return default;
+        var field = MatchTableView.FieldArea;
+        var low = camera.WorldToScreen(Vector3.Transform(new Vector3(field.Left, -field.Height * MiddleShare / 2, 0), shown.Node.WorldMatrix));
+        var high = camera.WorldToScreen(Vector3.Transform(new Vector3(field.Right, field.Height * MiddleShare / 2, 0), shown.Node.WorldMatrix));
+        return new(Math.Min(low.X, high.X), Math.Min(low.Y, high.Y), Math.Abs(high.X - low.X), Math.Abs(high.Y - low.Y));
     }
+
+    /// <summary>The share of the table's height that its middle takes.</summary>
+    private const float MiddleShare = 1 / 3f;
+
+    /// <summary>
+    /// Whether a hero has gone from where it last stood within a moment, as while the board settles at the start or a shot plays out; a
+    /// hero that only stirs where it stands, as the one on turn does, is at rest. Once per frame, from the message that keeps its place
+    /// meanwhile.
+    /// </summary>
+    public static bool AreMoving()
+    {
+        if (Clock.Frame != checkedFrame)
+        {
+            checkedFrame = Clock.Frame;
+            var centres = Heroes().Select(hero => Canvas.CameraOf(hero.Node) is { } camera
+                ? Centre(hero, camera)
+                : Vector2.Zero).ToArray();
+            if (centres.Length != standing.Length || centres.Zip(standing).Any(pair => Vector2.Distance(pair.First, pair.Second) > StirsWithin))
+                (standing, movedAt) = (centres, Clock.Time);
+        }
+
+        return Clock.Time - movedAt < RestSeconds;
+    }
+
+    private static Vector2[] standing = [];
+    private static int checkedFrame = int.MinValue;
+    private static float movedAt = float.NegativeInfinity;
+
+    /// <summary>Screen units a hero may stir from where it stands and still stand there.</summary>
+    private const float StirsWithin = 24;
+
+    /// <summary>How long the heroes stand where they are before they count as at rest.</summary>
+    private const float RestSeconds = 0.3f;
+
+    private static MatchTableView? Table()
+    {
+        // A table of an earlier match may still be about, put away: its heroes are not the ones in sight.
+        if (!table.IsAlive() || !table!.Node.ActiveInTree)
+            table = Stage.Find<MatchTableView>();
+        return table;
+    }
+
+    private static IEnumerable<MatchUnitView> Heroes() =>
+        Table() is not { } shown
+            ? []
+            : shown.Units.Values.Where(unit => unit.IsAlive() && unit.Node.ActiveInTree && !unit.GeneratedUnit && !unit.IsUnitDeath);
 
     private static Rect Around(MatchUnitView hero)
     {
         if (Canvas.CameraOf(hero.Node) is not { } camera)
             return default;
         // The hero's node is scaled to its diameter, so half a unit across it is its edge.
-        var centre = camera.WorldToScreen(hero.Node.Position);
+        var centre = Centre(hero, camera);
         float radius = Vector2.Distance(centre, camera.WorldToScreen(Vector3.Transform(new Vector3(0.5f, 0, 0), hero.Node.WorldMatrix)));
         return new(centre.X - radius, centre.Y - radius * (1 + 2 * BarBelow), 2 * radius, radius * (2 + 2 * BarBelow));
     }
+
+    /// <summary>Where the hero's middle shows on the screen, wherever the table stands.</summary>
+    private static Vector2 Centre(MatchUnitView hero, SceneCamera camera) =>
+        camera.WorldToScreen(Vector3.Transform(Vector3.Zero, hero.Node.WorldMatrix));
 }

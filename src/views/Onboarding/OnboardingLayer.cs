@@ -244,6 +244,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             ? -layout.CoregameOffset
             : 0;
         message.KeepClear = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? KeptClearInMatch : KeptClearInMenus;
+        message.Settling = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreMoving : null;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
             coreGameHintBg.Active = true;
@@ -270,12 +271,20 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     }
 
     /// <summary>
-    /// What a message in the match keeps off: the heroes on the table and the tutorial's arrow above all, then where the turn's banner shows, then every word and
-    /// control in sight, as the opponent's name and cards.
+    /// What a message in the match keeps off: the heroes of both sides, the pull of the one on turn, the tutorial's arrow and the player's
+    /// own board with the turn's clock above all; then the empty middle of the table, where the shots travel; then where the turn's banner
+    /// shows; then every word and control in sight, as the opponent's name and cards, which it covers before anything else.
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMatch() =>
-        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(),
+        [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(), .. OwnersBoard(),
+            (HeroesOnTable.Middle(), MiddleWeight),
             .. RKF.Redesign.uToastCoregameTurn.ScreenPlaces().Select(place => (place, MarkedWeight)), .. WordsInSight()];
+
+    /// <summary>The player's own name, cards and clock, which they watch all turn.</summary>
+    private static IEnumerable<(Rect Place, int Weight)> OwnersBoard() =>
+        Stage.Find<RKF.Redesign.uSceneGame>() is { } display && display.OwnerBoard.ScreenRect is { IsEmpty: false } place
+            ? [(place, HeroWeight)]
+            : [];
 
     /// <summary>The arrow shows the shot that the words explain.</summary>
     private IEnumerable<(Rect Place, int Weight)> ArrowOnTable() =>
@@ -286,8 +295,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         SeenOnScreen.WordsAndControls(Node).Select(place => (place, 1))
             .Concat(hand.IsAlive() && hand!.Node.ActiveInTree && !hand.Place.IsEmpty ? [(hand.Place, MarkedWeight)] : []);
 
-    /// <summary>A marked element outweighs any number of words; a hero on the table outweighs all of them together.</summary>
-    private const int MarkedWeight = 100, HeroWeight = 10_000;
+    /// <summary>
+    /// A marked element outweighs any number of words; the middle of the table outweighs them and the banner; a hero on the table
+    /// outweighs all of them together.
+    /// </summary>
+    private const int MarkedWeight = 100, MiddleWeight = 1_000, HeroWeight = 10_000;
 
     /// <summary>
     /// The band behind a match hint lies on the side of the table where the message stands, and reaches from that edge of the screen to

@@ -181,7 +181,8 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         var covering = KeepClear?.Invoke() ?? [];
         if (Target!.Get<Box>() is { } element && !element.ScreenRect.IsEmpty)
             covering = [.. covering, (element.ScreenRect, Never)];
-        var place = Placement(preferred, covering, Shown);
+        // While what it keeps off is on the move, as the heroes while the board settles, it keeps its place, and chooses again at rest.
+        var place = Settling?.Invoke() == true && !Shown.IsEmpty ? Shown : Placement(preferred, covering, Shown);
         Shown = place;
         shown = shown is { } last ? Glide(last, place) : place;
         box.Width = shown.Value.Width;
@@ -207,6 +208,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// sight; asked every frame.
     /// </summary>
     public Func<IReadOnlyList<(Rect Place, int Weight)>>? KeepClear { get; set; }
+
+    /// <summary>Whether what it keeps off is moving now, so that it stays where it stands; asked every frame.</summary>
+    public Func<bool>? Settling { get; set; }
 
     /// <summary>Where it is going to stand, in screen units; empty before its first frame.</summary>
     public Rect Shown { get; private set; }

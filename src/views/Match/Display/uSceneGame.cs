@@ -30,7 +30,8 @@ public sealed class uSceneGame : uSceneMatch
         // The gap on the left is for the chat's button.
         return Frame(
             Board(Plinth.Align.Top, v.OpponentView.Plate, v.OpponentView.Cards, v.ButtonClose).Named("OpponentBoard"),
-            Board(Plinth.Align.Bottom, Spacer(SideButton), v.OwnerView.Plate, v.OwnerView.Cards, v.timer).Named("OwnerBoard"),
+            Board(Plinth.Align.Bottom, Spacer(SideButton), v.OwnerView.Plate, v.OwnerView.Cards, v.timer).Named("OwnerBoard")
+                .Also(board => v.OwnerBoard = board),
             Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, BoardHeight).Marked(ComponentsKeys.MatchGuideMessage),
             Frame().Named("Hand").Pin(Plinth.Align.Center).Also(hand => hand.Node.Add<OnboardingFollowsHeroOnTurn>()).Marked(ComponentsKeys.MatchAimingHand)).Fill().Animated(Boards);
     }));
@@ -45,6 +46,9 @@ public sealed class uSceneGame : uSceneMatch
     private bool matchInProgress, ownerTurn;
 
     public uButton ButtonClose { get; private set; } = null!;
+
+    /// <summary>The player's own board, with their name, cards and the turn's clock.</summary>
+    public Box OwnerBoard { get; private set; } = null!;
     public uSceneGamePlayer OwnerView { get; private set; } = null!;
     public uSceneGamePlayer OpponentView { get; private set; } = null!;
     public short PlayerIndex { get; private set; }

@@ -16,6 +16,9 @@ public sealed partial class MatchTableView : PhysicsView
     // A pull may go past the walls: only the two player boards cancel it.
     private static readonly Rect Field = new(-1.85f, -2.8f, 3.7f, 5.6f);
 
+    /// <summary>The field inside the walls, in the table's own units.</summary>
+    public static Rect FieldArea => Field;
+
     private readonly OrderedDictionary<int, MatchUnitView> matchUnitViews = [];
     private readonly Dictionary<int, MatchObstacleView> matchObstacleViewsByUnitIndex = [];
     private Node matchObstaclesContainer = null!;

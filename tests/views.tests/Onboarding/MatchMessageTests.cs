@@ -1,0 +1,82 @@
+using Assets.Scripts.View.OnBoarding;
+using Assets.Scripts.View.OnBoarding.Components;
+using RKF.Redesign;
+using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Managers.Onboarding.Data;
+using Tavesh.Runtime;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>The tutorial's words over a match: the table with its heroes, the boards of both players and the overlay.</summary>
+public sealed class MatchMessageTests : TableTest
+{
+    private readonly OnboardingLayer layer;
+    private readonly uSceneGame display;
+
+    public MatchMessageTests()
+    {
+        // The table's camera draws the heroes; this one the boards and the overlay, as in the game.
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        InstallLocalization();
+        InstallGameProfile();
+        display = uSceneGame.Template.Create(Ui.FullScreen());
+        RKFUIFacade.UI.CreateOnBoardingView();
+        layer = RKFUIFacade.UI.OnboardingLayer!;
+    }
+
+    /// <summary>
+    /// As a timed turn of the tutorial's live match: heroes of both sides stand down the table's middle line, so that no row beside the
+    /// player's board is free and only the empty middle, where the shots travel, is. The words go over the opponent's name and cards at
+    /// the top instead, clear of every hero and of the player's own board and clock.
+    /// </summary>
+    [Fact]
+    public void With_no_free_place_on_the_table_the_words_cover_the_opponents_board_rather_than_the_middle_heroes_or_clock()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, 0, -1700), NewHero("Giant", 0, 5, 0, -900),
+            NewHero("Orc", 1, 6, 0, 1700), NewHero("Banshee", 1, 7, 0, 900));
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var heroes = HeroesOnTable.OnScreen().Select(hero => hero.Place).ToList();
+        Assert.Equal(4, heroes.Count);
+        Assert.DoesNotContain(heroes, hero => hero.Overlaps(message));
+        Assert.False(display.OwnerBoard.ScreenRect.Overlaps(message), $"{message}");
+        Assert.True(message.Bottom >= heroes.Max(hero => hero.Top), $"{message} is not above the heroes.");
+    }
+
+    /// <summary>
+    /// As a shot that plays out, or the board that settles at the start: while a hero moves onto the words they keep their place, and
+    /// once it stands still they choose again, clear of it.
+    /// </summary>
+    [Fact]
+    public void The_words_hold_their_place_while_a_hero_moves_onto_them_and_choose_again_once_it_rests()
+    {
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        Host.RunFor(1.5f);
+        var before = layer.Message!.Shown;
+        var hero = Table.Units[4].Node;
+        var (from, to) = (hero.Position, new Vector3(0, -2.2f, hero.Position.Z));
+
+        for (int frame = 1; frame <= 8; frame++)
+        {
+            hero.Position = Vector3.Lerp(from, to, frame / 8f);
+            Host.Step();
+            Assert.Equal(before, layer.Message.Shown);
+        }
+
+        Host.RunFor(1.5f);
+        var after = layer.Message.Node.Get<Box>()!.ScreenRect;
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(), kept => kept.Place.Overlaps(after));
+        Assert.Contains(HeroesOnTable.OnScreen(), kept => kept.Place.Overlaps(before));
+    }
+}
