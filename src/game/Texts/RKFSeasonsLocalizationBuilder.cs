@@ -31,7 +31,7 @@ public sealed class RKFSeasonsLocalizationBuilder : LocalizationBuilder
     public string SeasonResetTitleReset => this.Key("PopupReset/Reset");
     public string SeasonResetQualify => this.Key("PopupReset/Qualify");
 
-    public string? ResetInfo(int count) => this.Text("Claim/ResetInfo", ("value", count));
+    public string? ResetInfo(int count) => this.Text("Claim/ResetInfo", ("value", LocalizationSteps.Grouped(count)));
 
     protected override void AddInitialPath() => Add("Seasons");
 }
