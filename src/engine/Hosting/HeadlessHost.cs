@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.IO;
+using System.Threading;
 
 namespace Plinth;
 
@@ -64,8 +65,24 @@ public sealed class HeadlessHost : Host
     protected override void Close()
     {
         EngineLog.Written -= KeepError;
-        if (ownsFolder && Directory.Exists(DataFolder))
-            Directory.Delete(DataFolder, recursive: true);
+        if (ownsFolder)
+            DeleteFolder(DataFolder);
+    }
+
+    /// <summary>A save that a timer started may still be writing into the folder as it goes, so a delete that meets it is tried again.</summary>
+    private static void DeleteFolder(string folder)
+    {
+        for (int attempt = 1; Directory.Exists(folder); attempt++)
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException) when (attempt < 5)
+            {
+                Thread.Sleep(50);
+            }
+        }
     }
 
     private void KeepError(LogLine line)

@@ -170,6 +170,11 @@ public abstract class TcpClientWrap : ICommunicator
             attempt.SendTimeout = attempt.ReceiveTimeout = SocketTimeoutMillis;
             attempt.SendBufferSize = attempt.ReceiveBufferSize = SocketBufferBytes;
         }
+        catch (ObjectDisposedException)
+        {
+            // A disconnect closed the attempt while it was being set up: it ends as any aborted attempt does.
+            throw;
+        }
         catch (Exception e)
         {
             Logger.WriteError(e, "TcpClientWrap.Connect", "Error setting socket options!");
