@@ -35,12 +35,7 @@ public sealed class MatchMessageTests : TableTest
     {
         (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, 0, -1700), NewHero("Giant", 0, 5, 0, -900),
             NewHero("Orc", 1, 6, 0, 1700), NewHero("Banshee", 1, 7, 0, 900));
-        Start();
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        display.StartMatch();
-        layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
-            OnboardingHintData.HintEmotionType.Normal));
-        Host.RunFor(1.5f);
+        ShowGuideWords();
 
         var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
         var heroes = HeroesOnTable.OnScreen().Select(hero => hero.Place).ToList();
@@ -57,12 +52,7 @@ public sealed class MatchMessageTests : TableTest
     [Fact]
     public void The_words_hold_their_place_while_a_hero_moves_onto_them_and_choose_again_once_it_rests()
     {
-        Start();
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        display.StartMatch();
-        layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
-            OnboardingHintData.HintEmotionType.Normal));
-        Host.RunFor(1.5f);
+        ShowGuideWords();
         var before = layer.Message!.Shown;
         var hero = Table.Units[4].Node;
         var (from, to) = (hero.Position, new Vector3(0, -2.2f, hero.Position.Z));
@@ -78,5 +68,16 @@ public sealed class MatchMessageTests : TableTest
         var after = layer.Message.Node.Get<Box>()!.ScreenRect;
         Assert.DoesNotContain(HeroesOnTable.OnScreen(), kept => kept.Place.Overlaps(after));
         Assert.Contains(HeroesOnTable.OnScreen(), kept => kept.Place.Overlaps(before));
+    }
+
+    /// <summary>Starts the match with the table's heroes and shows the guide's words in it, placed once the board has settled.</summary>
+    private void ShowGuideWords()
+    {
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        Host.RunFor(1.5f);
     }
 }
