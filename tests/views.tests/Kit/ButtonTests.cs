@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+
 namespace Rookfield.Views.Tests;
 
 public sealed class ButtonTests : KitTest
@@ -118,6 +120,7 @@ public sealed class ButtonTests : KitTest
     [Fact]
     public void A_field_keeps_the_focus_through_a_press_on_the_button_that_it_submits_with()
     {
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
         var window = Show(uWindowChangeName.Template.Create(Ui.FullScreen()));
         window.ButtonConfirm.OnClick = () => clicks++;
         window.Show(useAnimator: false);
