@@ -48,6 +48,10 @@ public sealed partial class MatchTableView
     // neighbour drifting by a hair does not make it hop to and fro.
     private const float BarClearance = 0.02f, HomeClearance = 0.04f;
 
+    // Of its hero's radius: how far a bar may stand off its own figure and still touch it; and how much nearer its own hero's middle
+    // than any other's its middle stays, so that nobody takes it for the neighbour's.
+    private const float Touching = 0.15f, Nearer = 1.2f;
+
     private readonly List<Rect> placedBars = [];
 
     // The table's floor in the world, which a bar keeps to: beyond it the walls and the boards would hide it.
@@ -55,9 +59,10 @@ public sealed partial class MatchTableView
 
     /// <summary>
     /// A bar hangs from the rim of its hero's disc. Where a neighbour's face would hide it or lie under it, or another bar stands there,
-    /// it moves to the nearest place round its hero where it is clear of every face and bar: to one side, over the head, or beside the
-    /// figure. It draws beneath the figures, unless a neighbour's figure still meets it there: then it draws over them, as a health that
-    /// cannot be read is worse than a strip of a figure covered.
+    /// it moves to the nearest place clear of every face and bar that still reads as its own hero's: touching its figure, under it, over
+    /// its head or beside it, and plainly nearer its own hero than any other. Where no such place is clear it takes the one that meets
+    /// the fewest faces and bars. It draws beneath the figures, unless a neighbour's figure or bar still meets it where it is or where
+    /// it goes: then it draws over them, in its side's colours, as a health that cannot be read is worse than a strip of a figure covered.
     /// </summary>
     private void PlaceBars()
     {
@@ -66,6 +71,7 @@ public sealed partial class MatchTableView
             ? Rect.Between(Node.ToWorld(new(-tableSide, -tableTop, 0)).AsVector2(), Node.ToWorld(new(tableSide, tableTop, 0)).AsVector2())
             : null;
         var faces = matchUnitViews.Values.Where(view => view.Face is not null).Select(view => (view, view.Face!.Value)).ToList();
+        var figures = matchUnitViews.Values.Where(view => view.Figure is not null).Select(view => (view, view.Figure!.Value)).ToList();
         foreach (var (_, view) in matchUnitViews)
         {
             if (view.HealthBar is not { } bar)
@@ -77,34 +83,55 @@ public sealed partial class MatchTableView
             }
 
             // At its rim, where it would hang with its head at rest: a figure breathing does not move that.
-            var home = Shifted(bar.Area, -view.BarOffset);
-            var shift = BestShift(home, own, view, faces);
+            var drawn = bar.Area;
+            var home = Shifted(drawn, -view.BarOffset);
+            var shift = BestShift(home, own, view, faces, figures);
             view.BarShift = shift;
             var area = Shifted(home, shift);
+            bool overBar = placedBars.Any(placed => placed.Overlaps(area) || placed.Overlaps(drawn));
             placedBars.Add(area);
-            bar.IsRaised = matchUnitViews.Values.Any(other => other != view && other.Figure is { } figure && Covers(figure, area));
+            bar.IsRaised = overBar || figures.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn)));
         }
     }
 
-    // Home while it is clear; else where it stood, while that stays clear; else the clear place nearest home; else the least crowded.
-    private Vector2 BestShift(Rect home, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView, (Vector2, float))> faces)
+    // Home while it is clear; else where it stood, while that stays clear and its own; else the clear place of its own nearest home;
+    // else, of its own places, the one that meets the fewest faces, then bars; else home.
+    private Vector2 BestShift(Rect home, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView, (Vector2, float))> faces,
+        List<(MatchUnitView, (Vector2, float))> figures)
     {
         var current = view.BarShift;
-        if (Crowding(home, view, faces, atRim: true, current == Vector2.Zero ? BarClearance : HomeClearance) == 0)
+        if (Crowding(home, view, faces, atRim: true, current == Vector2.Zero ? BarClearance : HomeClearance) == (0, 0))
             return Vector2.Zero;
-        if (current != Vector2.Zero && Crowding(Shifted(home, current), view, faces, clearance: 0) == 0)
+        if (current != Vector2.Zero && Crowding(Shifted(home, current), view, faces, clearance: 0) == (0, 0) &&
+            ReadsAsOwn(Shifted(home, current), own, view, figures))
             return current;
 
-        var best = (Crowding: Crowding(home, view, faces, atRim: true), Shift: Vector2.Zero);
+        // The rim itself, where nothing else reads as its own.
+        (bool Own, (int, int) Crowding, Vector2 Shift) best = (ReadsAsOwn(home, own, view, figures), Crowding(home, view, faces, atRim: true), Vector2.Zero);
         foreach (var shift in Shifts(home, own))
         {
-            int crowding = Crowding(Shifted(home, shift), view, faces);
-            if (crowding < best.Crowding || (crowding == best.Crowding && shift.LengthSquared() < best.Shift.LengthSquared()))
-                best = (crowding, shift);
+            var area = Shifted(home, shift);
+            if (!ReadsAsOwn(area, own, view, figures))
+                continue;
+            var crowding = Crowding(area, view, faces);
+            if (!best.Own || crowding.CompareTo(best.Crowding) < 0 || (crowding == best.Crowding && shift.LengthSquared() < best.Shift.LengthSquared()))
+                best = (true, crowding, shift);
         }
 
         return best.Shift;
     }
+
+    /// <summary>A bar reads as its hero's where it touches that hero's figure and its middle lies plainly nearer that hero than any other.</summary>
+    private static bool ReadsAsOwn(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Figure)> figures)
+    {
+        if (Gap(own, area) > Touching * own.Radius)
+            return false;
+        float mine = Vector2.Distance(area.Center, own.Centre) * Nearer;
+        return figures.All(other => other.View == view || Vector2.Distance(area.Center, other.Figure.Item1) > mine);
+    }
+
+    private static float Gap((Vector2 Centre, float Radius) figure, Rect area) =>
+        MathF.Max(0, Vector2.Distance(Vector2.Clamp(figure.Centre, area.Min, area.Max), figure.Centre) - figure.Radius);
 
     // Along the rim to either side; over the head, straight and to either side; level with the figure beside it.
     private static IEnumerable<Vector2> Shifts(Rect home, (Vector2 Centre, float Radius) own)
@@ -124,14 +151,15 @@ public sealed partial class MatchTableView
         yield return new(besideX, level);
     }
 
-    // The faces of the others that the bar would meet, and the bars already placed that it would overlap; away from its rim, where it
-    // hangs under its own face, that face and the walls too, as a bar moved off the floor would leave it for the grass or the boards.
-    private int Crowding(Rect area, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Face)> faces, bool atRim = false,
+    // The faces of the others that the bar would meet, then the bars already placed that it would overlap and whether it would leave
+    // the floor; away from its rim, where it hangs under its own face, that face and the walls count too, as a bar moved off the floor
+    // would leave it for the grass or the boards.
+    private (int Faces, int Bars) Crowding(Rect area, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Face)> faces, bool atRim = false,
         float clearance = BarClearance)
     {
         var grown = area.Grow(clearance);
         bool off = !atRim && floor is { } table && (area.Left < table.Left || area.Right > table.Right || area.Bottom < table.Bottom || area.Top > table.Top);
-        return faces.Count(face => (!atRim || face.View != view) && Covers(face.Face, grown)) + placedBars.Count(placed => placed.Overlaps(grown)) + (off ? 1 : 0);
+        return (faces.Count(face => (!atRim || face.View != view) && Covers(face.Face, grown)), placedBars.Count(placed => placed.Overlaps(grown)) + (off ? 1 : 0));
     }
 
     private static Rect Shifted(Rect area, Vector2 by) => area with { X = area.X + by.X, Y = area.Y + by.Y };

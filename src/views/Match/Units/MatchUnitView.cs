@@ -44,6 +44,7 @@ public sealed partial class MatchUnitView : PhysicsView
     // and how far it stands from the rim as drawn, while it glides from one place to another.
     private Vector2 barShift, shownBarOffset;
     private float barRise;
+    private Vector3? forecastRest;
     private bool barMoving;
     private const float BarGlideSeconds = 0.06f, BarSettled = 0.002f;
 
@@ -276,8 +277,19 @@ public sealed partial class MatchUnitView : PhysicsView
             (shownBarOffset, barMoving) = (wanted, false);
         var bar = healthBarContainer.Position;
         healthBarContainer.Position = new Vector3(bar.X + shownBarOffset.X - before.X, rim + shownBarOffset.Y, bar.Z);
+        KeepForecastOverHead();
         var numbers = hitMessageHolder.Position;
         hitMessageHolder.Position = numbers with { Y = Maths.Lerp(numbers.Y, headTop + hitMessageOffset, NumbersGlide) };
+    }
+
+    // The number of a planned shot belongs to the hero it would hit, so it stays over that hero's head, rising with it, wherever the bar
+    // has gone to stand clear of a neighbour: beside a neighbour, or over a neighbour's head, it would read as theirs.
+    private void KeepForecastOverHead()
+    {
+        if (HealthBar?.ForecastSign is not { } sign)
+            return;
+        sign.Offset = forecastRest ??= sign.Offset;
+        sign.Position -= new Vector3(shownBarOffset.X, shownBarOffset.Y - barRise, 0);
     }
 
     private void ReleaseModel()

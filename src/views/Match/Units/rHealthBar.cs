@@ -22,7 +22,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     private const float WidthStep = 0.5f;
     private const int WearDivisor = 5;
 
-    private Canvas among = null!;
+    private Canvas among = null!, forecastSign = null!;
     private Box body = null!;
     private Plate actual = null!, preview = null!, numberPlate = null!;
     private Box numberArea = null!;
@@ -67,6 +67,9 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         }
     }
 
+    /// <summary>Holds the number of a planned shot, which stays over its hero's head wherever the bar moves.</summary>
+    internal Node ForecastSign => forecastSign.Node;
+
     /// <param name="forecastHeight">How far above the bar a planned shot's number stands.</param>
     /// <remarks>
     /// The bar stands among the heroes, under their figures, so that it never covers the face of a hero beside it; the number of a planned
@@ -82,7 +85,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
                 v.health = Headline("", 36).Fill()).Fill(new Edges(0, -14)),
             v.badge = Picture().Pin(Align.Left).Size(BadgeSide).Pivoted(Align.Center).With(v.level = Headline().Pin(Align.Center).Size(90)))
             .Pin(Align.Center, 24).Size(FullWidth, BarHeight)),
-        TableArt.Sign(order: 0, v.forecast = Headline("", 76).Named("Forecast").Pin(Align.Center, 0, forecastHeight).Size(260, 100).Animated(Skin.PopIn).Hidden())));
+        v.forecastSign = TableArt.Sign(order: 0, v.forecast = Headline("", 76).Named("Forecast").Pin(Align.Center, 0, forecastHeight).Size(260, 100).Animated(Skin.PopIn).Hidden())));
 
     public void Init(bool owner, int value, int heroLevel, bool hasAbilities)
     {

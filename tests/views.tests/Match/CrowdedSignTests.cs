@@ -1,0 +1,91 @@
+using Assets.Scripts.View.Match;
+using Tavesh.Lumo.math;
+
+namespace Rookfield.Views.Tests;
+
+/// <summary>Bars, numbers and a planned shot's number of heroes crowded together, as a player reads them.</summary>
+public sealed class CrowdedSignTests : TableTest
+{
+    public static TheoryData<short, int[]> Crowds()
+    {
+        var data = new TheoryData<short, int[]>();
+        foreach (short seat in (short[])[0, 1])
+        {
+            // Units 5 to 7 around unit 4 at (-700, -1200): touching from below; below and aside; a block of four; a row of three; a
+            // column of three; three round one; one over another against the side wall.
+            foreach (int[] places in (int[][])[
+                [-700, -1600, -700, 1200, 700, 1200],
+                [-500, -1560, -700, 1200, 700, 1200],
+                [-300, -1200, -700, -1600, -300, -1600],
+                [-300, -1200, 100, -1200, 700, 1200],
+                [-700, -800, -700, -1600, 700, 1200],
+                [-700, -800, -1100, -1400, -300, -1400],
+                [-1400, -1200, -1400, -1600, 700, 1200]])
+                data.Add(seat, places);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void In_a_crowd_every_bar_touches_its_own_hero_lies_nearer_it_than_any_other_and_draws_over_whatever_it_meets(short seat, int[] places)
+    {
+        var views = Crowd(seat, places);
+        var bars = views.Select(view => (view, Area: view.HealthBar!.Area)).ToList();
+        Assert.All(bars, bar =>
+        {
+            var (centre, radius) = bar.view.Figure!.Value;
+            Assert.True(Gap(bar.view.Figure!.Value, bar.Area) <= 0.2f * radius, $"The bar of {bar.view.Key} at {bar.Area} stands off its hero at {centre}.");
+            float own = Vector2.Distance(bar.Area.Center, centre);
+            var nearer = views.Where(other => other != bar.view && Vector2.Distance(bar.Area.Center, other.Figure!.Value.Centre) <= own * 1.1f)
+                .Select(other => other.Key).ToList();
+            Assert.True(nearer.Count == 0, $"The bar of {bar.view.Key} at {bar.Area} lies as near {string.Join(", ", nearer)} as its own hero at {centre}.");
+
+            bool meets = views.Any(other => other != bar.view && Gap(other.Figure!.Value, bar.Area) == 0) ||
+                bars.Any(other => other.view != bar.view && other.Area.Overlaps(bar.Area) && !Raised(other.view));
+            Assert.True(!meets || Raised(bar.view), $"The bar of {bar.view.Key} at {bar.Area} lies under a figure or a bar.");
+        });
+    }
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void A_planned_shots_number_stands_over_its_targets_head_wherever_its_bar_has_gone(short seat, int[] places)
+    {
+        var views = Crowd(seat, places);
+        // A hero that stands alone shows where the number belongs.
+        Table.Units[7].UpdatePosition(new Vector2Int(1200, 1900));
+        Host.RunFor(0.5f);
+        foreach (var view in views)
+            view.HealthBar!.ShowDamagePreview(9);
+        Host.RunFor(0.5f);
+
+        var alone = Table.Units[7];
+        var rest = Offset(alone);
+        Assert.All(views.Where(view => view != alone), view =>
+            Assert.True(Vector2.Distance(rest, Offset(view)) < 0.25f, $"The number of {view.Key} stands {Offset(view)} from its hero, alone {rest}."));
+    }
+
+    // From the hero's middle, in its radius: within a quarter of it, as heads bob as they breathe.
+    private static Vector2 Offset(MatchUnitView view)
+    {
+        var (centre, radius) = view.Figure!.Value;
+        var label = view.Node.Find("Forecast")!.Get<Label>()!;
+        return (label.GetBox().WorldRect.Center - centre) / radius;
+    }
+
+    private List<MatchUnitView> Crowd(short seat, int[] places)
+    {
+        Start(seat);
+        Host.RunFor(0.5f);
+        for (int unit = 0; unit < 3; unit++)
+            Table.Units[5 + unit].UpdatePosition(new Vector2Int(places[2 * unit], places[2 * unit + 1]));
+        Host.RunFor(1);
+        return [.. Table.Units.Values.Where(view => view.HealthBar is not null)];
+    }
+
+    private static bool Raised(MatchUnitView view) => view.HealthBar!.IsRaised;
+
+    private static float Gap((Vector2 Centre, float Radius) circle, Rect area) =>
+        MathF.Max(0, Vector2.Distance(Vector2.Clamp(circle.Centre, area.Min, area.Max), circle.Centre) - circle.Radius);
+}
