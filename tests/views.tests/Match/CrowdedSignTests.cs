@@ -66,6 +66,34 @@ public sealed class CrowdedSignTests : TableTest
             Assert.True(Vector2.Distance(rest, Offset(view)) < 0.25f, $"The number of {view.Key} stands {Offset(view)} from its hero, alone {rest}."));
     }
 
+    [Theory]
+    // A neighbour straight over the hero, and a little aside, hit once and twice.
+    [InlineData(0, 1100, 1)]
+    [InlineData(150, 1000, 1)]
+    [InlineData(0, 1500, 2)]
+    public void Numbers_stop_under_a_neighbours_bar_and_face_over_the_head_where_there_is_room(int x, int y, int hits)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var (hero, neighbour) = (Table.Units[4], Table.Units[5]);
+        neighbour.UpdatePosition(new Vector2Int(-700 + x, -1200 + y));
+        Host.RunFor(1);
+        var (face, bar) = (neighbour.Face!.Value, neighbour.HealthBar!.Area);
+        var obstacles = (Rect[])[bar, Rect.Around(face.Centre, new Vector2(2 * face.Radius))];
+
+        for (int hit = 0; hit < hits; hit++)
+            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            var texts = hero.Node.AllInChildren<Label>().Where(label => label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
+                .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))
+                .ToList();
+            Assert.Equal(hits, texts.Count);
+            Assert.All(texts, text => Assert.False(obstacles.Any(text.Overlaps), $"In frame {frame} a number at {text} lies over the neighbour's {bar} or {face}."));
+        }
+    }
+
     // From the hero's middle, in its radius: within a quarter of it, as heads bob as they breathe.
     private static Vector2 Offset(MatchUnitView view)
     {

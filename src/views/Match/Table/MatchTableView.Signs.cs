@@ -6,10 +6,23 @@ public sealed partial class MatchTableView
     protected override void OnLateUpdate()
     {
         float ceiling = float.IsFinite(tableTop) ? Node.ToWorld(new(0, tableTop, 0)).Y - NumberHeadroom : float.PositiveInfinity;
-        NumberSpacing.Separate(matchUnitViews.Values.Select(view => view.Numbers).OfType<Message>(), ceiling);
         FitBarsBetweenNeighbours();
         PlaceBars();
+        // The faces and bars that numbers rising from a head below stop under.
+        signObstacles.Clear();
+        foreach (var view in matchUnitViews.Values)
+        {
+            if (view.Face is var (centre, radius))
+                signObstacles.Add(Rect.Around(centre, new Vector2(2 * radius)));
+            if (view.HealthBar is { } bar && view.Figure is not null)
+                signObstacles.Add(bar.Area);
+        }
+
+        NumberSpacing.Separate(matchUnitViews.Values.Where(view => view.Numbers is not null && view.Face is not null)
+            .Select(view => ((Message)view.Numbers!, view.Face!.Value.Centre.Y + view.Face!.Value.Radius)), ceiling, signObstacles);
     }
+
+    private readonly List<Rect> signObstacles = [];
 
     // In the world: numbers move on after the table has placed them, by up to one frame's rise, which must not take them over the wall.
     private const float NumberHeadroom = 0.03f;

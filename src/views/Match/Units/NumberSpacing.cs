@@ -3,7 +3,8 @@ namespace Assets.Scripts.View.Match;
 /// <summary>
 /// Keeps the numbers of heroes hit at once from covering each other. The numbers of one hero stand in a column that their own message
 /// spaces; a column that would lie over the column of a hero hit earlier rises just clear of it. No column rises past the table's top
-/// wall, where the opponent's board would hide it: it stacks downward from there instead.
+/// wall, where the opponent's board would hide it: it stacks downward from there instead. Nor does it rise into a neighbour's face or
+/// bar over its hero's head, where there is room beneath them: over them it would read as theirs, and hide them.
 /// </summary>
 internal static class NumberSpacing
 {
@@ -16,31 +17,52 @@ internal static class NumberSpacing
 
     /// <summary>Main thread; once a frame, after the numbers have moved.</summary>
     /// <param name="ceiling">The top of the table, in the world.</param>
-    public static void Separate(IEnumerable<Message> messages, float ceiling = float.PositiveInfinity)
+    /// <param name="messages">Each with the top of its hero's head, in the world: what lies over that may stop its numbers.</param>
+    /// <param name="obstacles">The faces and bars of the heroes, in the world.</param>
+    public static void Separate(IEnumerable<(Message Numbers, float Head)> messages, float ceiling = float.PositiveInfinity,
+        IReadOnlyList<Rect>? obstacles = null)
     {
         Columns.Clear();
         // The numbers of a hero taken off the table stand still, unseen, until it comes back.
-        foreach (var message in messages.Where(message => message.Node.ActiveInTree))
+        foreach (var (message, head) in messages.Where(message => message.Numbers.Node.ActiveInTree))
         {
-            if (ColumnOf(message) is { } column)
+            if (ColumnOf(message, head) is { } column)
                 Columns.Add(column);
         }
 
-        Place(ceiling);
+        Place(ceiling, obstacles ?? []);
         Columns.Clear();
         Placed.Clear();
     }
 
-    private static void Place(float ceiling)
+    private static void Place(float ceiling, IReadOnlyList<Rect> obstacles)
     {
         Columns.Sort((a, b) => a.Order.CompareTo(b.Order));
-        foreach (var (_, numbers, start, line) in Columns)
+        foreach (var (_, numbers, start, line, head) in Columns)
         {
-            var area = Move(numbers, start, MathF.Min(0, ceiling - start.Top));
+            float below = Beneath(start, head, Gap * line, obstacles, ceiling);
+            var area = Move(numbers, start, MathF.Min(0, below - start.Top));
             if (Covered(area) is not null)
-                area = Move(numbers, area, ClearLift(area, Gap * line, ceiling));
+                area = Move(numbers, area, ClearLift(area, Gap * line, below));
             Placed.Add(area);
         }
+    }
+
+    /// <summary>
+    /// The lowest bottom of a face or bar over the head and across the column's way, less the gap, that leaves the column room to stand
+    /// over the head; else the ceiling.
+    /// </summary>
+    private static float Beneath(Rect column, float head, float gap, IReadOnlyList<Rect> obstacles, float ceiling)
+    {
+        float below = ceiling;
+        foreach (var obstacle in obstacles)
+        {
+            bool across = obstacle.Left < column.Right && obstacle.Right > column.Left;
+            if (across && obstacle.Y >= head && obstacle.Y - gap - column.Height >= head)
+                below = MathF.Min(below, obstacle.Y - gap);
+        }
+
+        return below;
     }
 
     /// <summary>
@@ -77,7 +99,7 @@ internal static class NumberSpacing
     }
 
     /// <summary>None while it shows nothing.</summary>
-    private static Column? ColumnOf(Message numbers)
+    private static Column? ColumnOf(Message numbers, float head)
     {
         Column? column = null;
         foreach (var (order, _, label) in numbers.Showing)
@@ -85,7 +107,7 @@ internal static class NumberSpacing
             var area = Footprint(label);
             column = column is { } known
                 ? known with { Order = Math.Min(known.Order, order), Area = Union(known.Area, area), Line = MathF.Max(known.Line, area.Height) }
-                : new(order, numbers, area, area.Height);
+                : new(order, numbers, area, area.Height, head);
         }
 
         return column;
@@ -115,5 +137,6 @@ internal static class NumberSpacing
     /// <param name="Order">Of its oldest number.</param>
     /// <param name="Area">Round all its numbers, in the world.</param>
     /// <param name="Line">The height of its tallest number.</param>
-    private readonly record struct Column(long Order, Message Numbers, Rect Area, float Line);
+    /// <param name="Head">The top of its hero's head, in the world.</param>
+    private readonly record struct Column(long Order, Message Numbers, Rect Area, float Line, float Head);
 }
