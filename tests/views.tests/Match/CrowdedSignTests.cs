@@ -68,9 +68,9 @@ public sealed class CrowdedSignTests : TableTest
 
     [Theory]
     // A neighbour straight over the hero, and a little aside, hit once and twice.
-    [InlineData(0, 1100, 1)]
-    [InlineData(150, 1000, 1)]
-    [InlineData(0, 1500, 2)]
+    [InlineData(0, 1000, 1)]
+    [InlineData(100, 950, 1)]
+    [InlineData(0, 1350, 2)]
     public void Numbers_stop_under_a_neighbours_bar_and_face_over_the_head_where_there_is_room(int x, int y, int hits)
     {
         Start();
