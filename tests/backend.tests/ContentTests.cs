@@ -63,4 +63,18 @@ public sealed class ContentTests
         ];
         Assert.All(keys, key => Assert.NotNull(key.Split('/').Aggregate(texts, (node, name) => node?[name])));
     }
+
+    /// <summary>A player tells orbs apart by name: one name on two orbs that hold different things promises what one of them does not give.</summary>
+    [Fact]
+    public void Orbs_that_hold_different_things_have_different_names_and_the_shop_calls_its_orbs_as_the_reward_does()
+    {
+        var content = new GameContent(GameContent.ShippedFolder);
+        var texts = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "en.json")))!["Products"]!;
+        string NameOf(string key) => texts["Orb"]![key]!["Name"]!.GetValue<string>();
+
+        var namesakes = content.Orbs.Values.GroupBy(orb => NameOf(orb.Key)).Where(same => same.Select(orb => orb.Holds).Distinct().Count() > 1);
+        Assert.Empty(namesakes.Select(same => $"{same.Key}: {string.Join(", ", same.Select(orb => orb.Key))}"));
+        Assert.All(content.OrbsOf(RKFGameProduct.PRODUCT_SHOP_ORB),
+            orb => Assert.Equal(NameOf(orb.Key), texts["Shop"]![orb.Key]!["Name"]!.GetValue<string>()));
+    }
 }

@@ -223,7 +223,7 @@ public sealed class NetworkFaultInAPurchaseTests : NetworkFaultTests
     {
         ["250 coins for 15 gems"] = ("move 540 900\nwheel -15\nwait 1\ntap ShopCoinsCommon", "Buy", (366, 35)),
         ["a common card for 2 coins"] = ("tap Common", "BuyOne", (114, 50)),
-        ["an orb for 20 gems"] = ("tap Tide Orb", "Buy", (null, 30)),
+        ["an orb for 20 gems"] = ("tap Great Tide Orb", "Buy", (null, 30)),
     };
 
     /// <summary>

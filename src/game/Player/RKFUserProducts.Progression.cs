@@ -29,6 +29,16 @@ public sealed partial class RKFUserProducts
     public int GetCurrentLevelCardsCount(HeroUserProduct? hero) =>
         hero is null ? 0 : IsHeroOnMaxLevel(hero) ? Math.Min(hero.Cards, BufferOf(hero)) : hero.Cards;
 
+    /// <summary>
+    /// The hero holds the cards for its next level: its card shows the upgrade, and the heroes button counts it. The coins are asked
+    /// for when the player upgrades.
+    /// </summary>
+    public bool HasCardsForNextLevel(HeroUserProduct? hero) =>
+        hero is not null && !IsHeroOnMaxLevel(hero) && NextLevelOf(hero) is { } next && hero.Cards >= next.UpgradeCards;
+
+    /// <summary>How many of the player's heroes <see cref="HasCardsForNextLevel"/>.</summary>
+    public int CountHeroesWithCardsForNextLevel() => GetHeroes().Count(HasCardsForNextLevel);
+
     public HeroUserProductUpgradeStatus GetHeroUpgradeStatus(RKFUserProduct? product)
     {
         if (product is { IsHeroUpgradeProcessing: true })

@@ -81,6 +81,7 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
         view.EnableSections(Tutorial?.EnabledMainSections ?? new(Enum.GetValues<MainSection>().Where(section => StateOf(section) is not null)));
         view.UpdateTeamNotificationBadge(RKFGround.Inbox.UnreadTeamMessageCount);
         view.UpdateHomeNotificationBadge(Storages.Seasons.Rewards.Count > 0 ? 1 : 0);
+        UpdateHeroesNotificationBadge();
         if (Storages.RKFPersisted.ShowTeamsBecameAvailableDialog)
             view.ShowTeamsAvailableDialog(true);
 
@@ -103,6 +104,17 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
         SwitchState<PlayerProfileTabState>(evt, null, FSMTransitionOptions.WeakTransition);
         return EventProcessingResult.Accept();
     }
+
+    /// <summary>Cards come with rewards, purchases and gifts, and go with upgrades; each of them changes the owner.</summary>
+    protected override EventProcessingResult OnOwnerChanged(DateTime time, OwnerChangedEvent e)
+    {
+        var result = base.OnOwnerChanged(time, e);
+        UpdateHeroesNotificationBadge();
+        return result;
+    }
+
+    protected void UpdateHeroesNotificationBadge() =>
+        ViewController.UpdateHeroesNotificationBadge(RKFGround.UserAccess.UserProducts.CountHeroesWithCardsForNextLevel());
 
     protected virtual void OnSeasonFinished() => ViewController.UpdateHomeNotificationBadge(1);
 

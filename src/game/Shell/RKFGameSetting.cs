@@ -5,8 +5,6 @@ namespace Tavesh.Playground.Rookfield.Impl.sdk.Models;
 /// <summary>The settings that the backend sends with the game. An object that has parsed nothing gives the defaults.</summary>
 public sealed class RKFGameSetting : IGameSetting
 {
-    private const string Site = "https://rookfield.example/";
-
     /// <summary>Those of the stored game, or else the defaults.</summary>
     public static RKFGameSetting Current => RKFGround.Environment?.GameSetting ?? new();
 
@@ -23,10 +21,10 @@ public sealed class RKFGameSetting : IGameSetting
     public TimeSpan ServerPingProblemExpiration => ConfigParams.GetTimeSpan("connectivity.serverPing", TimeSpan.FromSeconds(1));
     public TimeSpan ConnectionStatusProblemExpiration => ConfigParams.GetTimeSpan("connectivity.connectionStatus", TimeSpan.FromSeconds(3));
 
-    public string ForumUrl => WebAddress("forumUrl", Site + "forum");
-    public string FanPageUrl => WebAddress("fanPageUrl", Site + "fans");
-    public string TermsOfUseUrl => WebAddress("termsOfUseUrl", Site + "terms");
-    public string PrivacyPolicyUrl => WebAddress("privacyUrl", Site + "privacy");
+    public string ForumUrl => WebAddress("forumUrl");
+    public string FanPageUrl => WebAddress("fanPageUrl");
+    public string TermsOfUseUrl => WebAddress("termsOfUseUrl");
+    public string PrivacyPolicyUrl => WebAddress("privacyUrl");
 
     public bool Parse(CustomTable? table, out CustomTable? configUtilMerge)
     {
@@ -36,7 +34,8 @@ public sealed class RKFGameSetting : IGameSetting
         return true;
     }
 
-    // The system opens these, and it would run a local program as readily as it shows a page.
-    private string WebAddress(string key, string fallback) =>
-        Uri.TryCreate(Urls.GetString(key), UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" ? uri.OriginalString : fallback;
+    // The system opens these, and it would run a local program as readily as it shows a page. The game has no pages of its own to
+    // fall back on, so an address that the backend does not give is empty: nothing opens, rather than a made-up page.
+    private string WebAddress(string key) =>
+        Uri.TryCreate(Urls.GetString(key), UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" ? uri.OriginalString : "";
 }

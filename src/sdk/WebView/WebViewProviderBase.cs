@@ -1,7 +1,6 @@
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Providers;
-using Tavesh.SDK.Providers.Support;
 
 namespace Tavesh.SDK.Providers.WebView;
 
@@ -12,7 +11,7 @@ public interface IWebViewProviderObserver<in TSettings> : IProviderObserver<TSet
 
 public sealed class WebViewProviderSettings : ProviderSettings
 {
-    public string? Url { get => GetString("url", SupportProviderSettings.WebSite); set => this["url"] = value; }
+    public string? Url { get => GetString("url", ""); set => this["url"] = value; }
 }
 
 public abstract class WebViewProviderBase : ProviderBase<WebViewProviderSettings, IWebViewProviderObserver<WebViewProviderSettings>>, IWebViewProvider

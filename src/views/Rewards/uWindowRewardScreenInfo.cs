@@ -8,9 +8,10 @@ public sealed class uWindowRewardScreenInfo : Behavior
 {
     private const float CardsDelay = 0.5f;
 
+    // The upgrade hint comes with the panel: a player taps on as soon as the card has turned, and a hint that waited for the bar to
+    // fill would be seen only by those who linger.
     private static readonly Clip Appear = new Clip("Show").Scale((0, 0.6f), (Skin.PopSeconds, 1, Ease.OutBack)).Opacity((0, 0), (0.1f, 1))
-        .Call<uWindowRewardScreenInfo>(Skin.PopSeconds, info => info.ShowNewHero())
-        .Call<uWindowRewardScreenInfo>(CardsDelay + 0.4f, info => info.ShowUpgrade());
+        .Call<uWindowRewardScreenInfo>(Skin.PopSeconds, info => info.ShowNewHero());
 
     private uTextExtended title = null!, rarity = null!, level = null!;
     private uLabelPrice price = null!, fullStackCoins = null!;
@@ -39,7 +40,7 @@ public sealed class uWindowRewardScreenInfo : Behavior
         (item, isShown) = (shown, true);
         bool isHero = item.Type == TypeEnum.Cards;
         (Node.Active, hero.Active, price.Node.Active) = (true, isHero, !isHero);
-        (newHero.Active, upgrade.Active, fullStack.Active) = (false, false, item.CardsCompensation > 0);
+        (newHero.Active, upgrade.Active, fullStack.Active) = (false, item.IsUpgradeAvailable, item.CardsCompensation > 0);
         if (isHero)
             CountCards();
         else
@@ -98,6 +99,4 @@ public sealed class uWindowRewardScreenInfo : Behavior
         if (newHero.Active)
             Skin.Play("sfx_reward_new_hero");
     }
-
-    private void ShowUpgrade() => upgrade.Active = isShown && item.IsUpgradeAvailable;
 }

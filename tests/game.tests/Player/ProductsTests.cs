@@ -46,6 +46,20 @@ public sealed class ProductsTests : PlayerTest
             + $"{item.NextLevelCardAmount} {Products.GetHeroUpgradeStatus(item.UserProduct)}");
     }
 
+    /// <summary>The heroes button counts the cards that show an upgrade, whatever the coins, and follows the cards that come and go.</summary>
+    [Fact]
+    public void The_heroes_with_cards_for_their_next_level_are_those_whose_cards_show_the_upgrade()
+    {
+        User.ProfilePrivate!.Coins = 0;
+        short[] owned = [Archer, Bard, Cleric, Drake];
+        string Upgradable() => string.Join(" ", owned.Where(hero => new ViewHeroContentItem(hero).UpgradeStatus == ViewHeroContentItem.CardUpgradeState.CanLevelUp));
+
+        Assert.Equal(($"{Bard}", 1), (Upgradable(), Products.CountHeroesWithCardsForNextLevel()));
+
+        Access.ApplyReward(new Reward(null, null, new() { [Archer] = 10, [Drake] = 30 }));
+        Assert.Equal(($"{Archer} {Bard}", 2), (Upgradable(), Products.CountHeroesWithCardsForNextLevel()));
+    }
+
     [Theory]
     [InlineData(HeroUserProductSortType.Level, new[] { Drake, Bard, Archer, Cleric }, 0)]
     [InlineData(HeroUserProductSortType.Arena, new[] { Drake, Bard, Archer, Cleric }, 0)]

@@ -20,6 +20,13 @@ public sealed class GameSettingTests
     public void Only_web_addresses_are_taken_from_the_backend(string address, bool taken) => Assert.Equal(
         taken ? address : new RKFGameSetting().TermsOfUseUrl, Parse($$$"""{"urls":{"termsOfUseUrl":"{{{address}}}"}}""", out _).TermsOfUseUrl);
 
+    [Fact]
+    public void An_address_that_the_backend_does_not_send_is_empty_rather_than_made_up()
+    {
+        var setting = Parse("""{"urls":{"forumUrl":"https://example.org/forum"}}""", out _);
+        Assert.Equal(("https://example.org/forum", "", "", ""), (setting.ForumUrl, setting.FanPageUrl, setting.TermsOfUseUrl, setting.PrivacyPolicyUrl));
+    }
+
     private static RKFGameSetting Parse(string game, out CustomTable? merged)
     {
         Tavesh.FrameworkBootstrap.Ensure();

@@ -32,6 +32,24 @@ public sealed class SupportProviderTests : ProviderTest
         Assert.Equal(["", "", "", "Error: Url is empty or null!"], answers);
     }
 
+    /// <summary>Without addresses in its settings no page is made up: each says that it is missing, and the player hears that it is not up.</summary>
+    [Fact]
+    public void Pages_that_the_settings_do_not_give_open_nothing()
+    {
+        var support = new DefaultSupportProvider();
+        support.Init(new CustomTable());
+
+        support.ShowFaq(null, Record);
+        support.ShowContactForm(null, Record);
+        support.ShowForum(Record);
+        support.ShowFanPage(Record);
+        support.ShowTermsOfUsePage(Record);
+        support.ShowPrivacyPolicyPage(Record);
+
+        Assert.Empty(Host.OpenedAddresses);
+        Assert.Equal(Enumerable.Repeat("Error: Url is empty or null!", 6), answers);
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("/usr/bin/xterm")]
@@ -79,7 +97,7 @@ public sealed class SupportProviderTests : ProviderTest
     public void The_web_pages_support_opens_the_forum_and_the_pages_in_the_browser_and_refuses_an_empty_forum()
     {
         var support = new TaveshSupportProvider();
-        support.Init(CustomTable.Parse("""{"forumUrl":"https://rook.example/forum","fanPageUrl":"https://rook.example/fans"}"""));
+        support.Init(CustomTable.Parse("""{"forumUrl":"https://rook.example/forum","fanPageUrl":"https://rook.example/fans","privacyUrl":"https://rook.example/privacy"}"""));
         support.ShowForum(Record);
         support.ShowFanPage(Record);
         support.ShowPrivacyPolicyPage(Record);
@@ -88,7 +106,7 @@ public sealed class SupportProviderTests : ProviderTest
         empty.Init(CustomTable.Parse("""{"forumUrl":""}"""));
         empty.ShowForum(Record);
 
-        Assert.Equal(["https://rook.example/forum", "https://rook.example/fans", "https://rookfield.example/privacy"],
+        Assert.Equal(["https://rook.example/forum", "https://rook.example/fans", "https://rook.example/privacy"],
             Host.OpenedAddresses.Select(uri => uri.OriginalString));
         Assert.Equal(["", "", "", "Error: Forum url is empty or null"], answers);
     }

@@ -35,6 +35,27 @@ public sealed class RewardScreenTests : TableTest
         Assert.False(next.Node.ActiveInTree);
     }
 
+    /// <summary>A player taps on as soon as the card has turned, so the hint must be there from the panel's first frame.</summary>
+    [Theory]
+    [InlineData(3, 4, 4, false, true)]
+    [InlineData(2, 2, 2, false, true)]
+    [InlineData(0, 2, 2, false, true)]
+    [InlineData(1, 2, 4, false, false)]
+    [InlineData(5, 3, 4, true, false)]
+    public void A_card_that_makes_an_upgrade_possible_says_so_as_soon_as_it_has_turned(int before, int count, int next, bool top, bool hinted)
+    {
+        var screen = Show(uWindowRewardScreen.Template.Create());
+        screen.Show(useAnimator: true);
+        var info = screen.Node.InChildren<uWindowRewardScreenInfo>(includeInactive: true)!;
+        var hint = info.Node.AllInChildren<uTextExtended>(true).Single(text => text.LocalizedKey == "Heroes/Button/Upgrade/Available");
+
+        screen.ShowItem(new RewardItem(RewardItem.TypeEnum.Cards, count, before) { CardsCountNextLevel = next, IsOnMaxLevel = top });
+        Host.RunUntil(() => info.Node.ActiveInTree);
+        Assert.Equal(hinted, hint.Node.ActiveInTree);
+        Host.RunFor(2);
+        Assert.Equal(hinted, hint.Node.ActiveInTree);
+    }
+
     [Fact]
     public void A_tap_while_the_card_still_flies_neither_skips_it_nor_counts_for_the_next()
     {

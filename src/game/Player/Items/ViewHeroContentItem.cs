@@ -35,7 +35,7 @@ public sealed class ViewHeroContentItem : ViewContentItem
         && RemainingCardsForDonationToSingleRequest(alreadyDonatedToSingleRequest) > 0;
 
     private CardUpgradeState UpgradeStateOf(HeroUserProduct hero) =>
-        IsMaxLevel ? CardUpgradeState.MaxLevel : hero.Cards < NextLevelCardAmount ? CardUpgradeState.Normal : CardUpgradeState.CanLevelUp;
+        IsMaxLevel ? CardUpgradeState.MaxLevel : Products.HasCardsForNextLevel(hero) ? CardUpgradeState.CanLevelUp : CardUpgradeState.Normal;
 
     private short? InOwnArena(Dictionary<HeroRewardRarity, Collection<short>>? byRarity) =>
         Hero?.RewardingProfile is { } profile && byRarity?.GetValueOrDefault(profile.Rarity) is { } byArena

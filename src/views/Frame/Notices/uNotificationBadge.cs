@@ -13,5 +13,5 @@ public sealed class uNotificationBadge : BaseView
     public bool IsDisabled { get => !root.Active; set => root.Active = !value; }
 
     public static uNotificationBadge Build() =>
-        View<uNotificationBadge>(v => Frame(v.root = Skin.Bubble(v.valueText = Headline("", 32)).Hidden()).Pin(Align.TopRight, -10, -10));
+        View<uNotificationBadge>(v => Frame(v.root = Skin.Bubble(v.valueText = Headline("", 32)).Named("Badge").Hidden()).Pin(Align.TopRight, -10, -10));
 }
