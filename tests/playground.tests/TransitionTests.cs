@@ -1,4 +1,5 @@
 using System.Threading.Tasks;
+using Tavesh.SDK.Threading;
 using Plinth;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground;
@@ -85,6 +86,18 @@ public sealed class TransitionTests : MachineTest
 
         Assert.IsType<Start>(Machine.CurrentState);
         Assert.Equal([reason], Restarts);
+    }
+
+    [Theory]
+    [InlineData("Offers.In")]
+    [InlineData("Offers.ViewInFinished")]
+    public void A_step_that_fails_only_because_the_game_ends_restarts_nothing(string hook)
+    {
+        Begin(typeof(Home));
+        Hooks[hook] = _ => throw new MainThreadStoppedException();
+        Machine.GoToState(typeof(Offers));
+        Tick(10);
+        Assert.Empty(Restarts);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Threading;
+using Tavesh.SDK.Threading;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Locator;
 
 namespace Tavesh.SDK.Plinth.Playground.StateMachine;
@@ -182,6 +183,14 @@ public abstract partial class FSM
 
     private void HandleTransitionException(IEnumerable<Exception> exceptions, string appRestartReason, string originFSMState)
     {
+        // A step that waited on the main thread as the game ended failed only because no frame will come: nothing is wrong, and nothing
+        // would run a restart.
+        if (exceptions.Any() && exceptions.All(EndsWithTheGame))
+        {
+            Logger.WriteDebug("FSM.HandleTransitionException", "The game ended during " + appRestartReason);
+            return;
+        }
+
         foreach (var exception in exceptions)
             Logger.WriteError(exception, "FSM.HandleTransitionException: " + appRestartReason);
 
@@ -195,6 +204,17 @@ public abstract partial class FSM
         }
 
         GoToState(initialStateType);
+    }
+
+    private static bool EndsWithTheGame(Exception exception)
+    {
+        for (Exception? cause = exception; cause is not null; cause = cause.InnerException)
+        {
+            if (cause is MainThreadStoppedException)
+                return true;
+        }
+
+        return false;
     }
 
     private sealed record Transition(NextStateInfo Request, IFSMStateLocatorContext Target);

@@ -82,7 +82,7 @@ public sealed class Dispatcher : IDispatcher
         }
     }
 
-    private static OperationCanceledException Stopped() => new("The main thread has stopped.");
+    private static MainThreadStoppedException Stopped() => new();
 
     private static bool IsMissing(Delegate? work, string operation)
     {
@@ -192,3 +192,6 @@ public sealed class Dispatcher : IDispatcher
         }
     }
 }
+
+/// <summary>A call that waited on the main thread as the game ended: no frame will come to run it.</summary>
+public sealed class MainThreadStoppedException() : OperationCanceledException("The main thread has stopped.");

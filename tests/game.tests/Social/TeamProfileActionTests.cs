@@ -5,11 +5,15 @@ using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.SDK.Localization;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
 
 namespace Rookfield.Game.Tests;
 
-/// <summary>A team's profile over the real team facade: one join at a time, nothing while the team loads, and a refused join read again.</summary>
+/// <summary>
+/// A team's profile over the real team facade: one join at a time, nothing while the team loads, a refused join read again, and a question
+/// before leaving that says when the team would close.
+/// </summary>
 public sealed class TeamProfileActionTests : PlayerTest
 {
     private const long Team = 7;
@@ -23,12 +27,17 @@ public sealed class TeamProfileActionTests : PlayerTest
             ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
         if (InstanceProvider.TryGet<RKFTeamsLocalizationBuilder>() is null)
             ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFTeamsLocalizationBuilder());
+        ContainerProvider.Instance.Register<RKFDialogsLocalizationBuilder>();
 
         IFSMStateController controller = new TeamProfileStateController();
         controller.Setup(() => model, events);
-        controller.SetupViewController((IViewController)DispatchProxy.Create<ITeamProfileViewController, QuietView>());
+        var proxy = DispatchProxy.Create<ITeamProfileViewController, QuietView>();
+        view = (QuietView)(object)proxy;
+        controller.SetupViewController((IViewController)proxy);
         TakeEvents();
     }
+
+    private readonly QuietView view;
 
     private static void Deliver()
     {
@@ -36,10 +45,10 @@ public sealed class TeamProfileActionTests : PlayerTest
             _ = Record.Exception(answer.Perform);
     }
 
-    private void Open()
+    private void Open(short players = 5)
     {
         events.Raise(new OpenTeamProfileEvent { TeamID = Team });
-        Calls[^1].Answer(new TeamDetail { TeamID = Team, Name = "Rooks", JoinPolicy = TeamJoinPolicy.Open });
+        Calls[^1].Answer(new TeamDetail { TeamID = Team, Name = "Rooks", JoinPolicy = TeamJoinPolicy.Open, PlayersCount = players });
         Deliver();
     }
 
@@ -86,10 +95,30 @@ public sealed class TeamProfileActionTests : PlayerTest
         Assert.Equal("Join", Assert.Single(Calls).Method);
     }
 
-    /// <summary>A view that takes every call and answers nothing.</summary>
+    [Theory]
+    [InlineData(TeamProfileAction.Leave, 5, "Leave your team?")]
+    [InlineData(TeamProfileAction.Leave, 1, "Leave your team?\nYou are its last member, so Rooks closes for good.")]
+    [InlineData(TeamProfileAction.Disband, 5, "Disband Rooks? It closes for every member, for good.")]
+    public void Leaving_asks_first_and_says_when_the_team_would_close(TeamProfileAction action, short players, string question)
+    {
+        Open(players);
+        events.Raise(new TeamProfileActionEvent { Action = action });
+
+        var (_, args) = Assert.Single(view.Calls, call => call.Method == nameof(ITeamProfileViewController.DisplayConfirmationDialog));
+        var (key, tokens) = (Assert.IsType<string>(args![0]), Assert.IsType<TranslationTokens>(args[1]));
+        Assert.Equal(question, RKFGround.Localization.Dialogs.GetConfirmQuestion(key, tokens));
+        Assert.Equal(["GetTeamDetail"], Calls.Select(call => call.Method));
+    }
+
+    /// <summary>A view that takes every call and answers nothing; it keeps the calls.</summary>
     public class QuietView : DispatchProxy
     {
-        protected override object? Invoke(MethodInfo? method, object?[]? args) =>
-            method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
+        public List<(string Method, object?[]? Args)> Calls { get; } = [];
+
+        protected override object? Invoke(MethodInfo? method, object?[]? args)
+        {
+            Calls.Add((method?.Name ?? "", args));
+            return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
+        }
     }
 }

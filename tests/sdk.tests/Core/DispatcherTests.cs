@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Threading.Tasks;
 using Tavesh.SDK.Runtime;
+using Tavesh.SDK.Threading;
 
 namespace Tavesh.SDK.Tests;
 
@@ -66,8 +67,8 @@ public sealed class DispatcherTests : SdkTest
         Assert.False(waiting.IsCompleted);
 
         Host.Dispose();
-        await Assert.ThrowsAsync<OperationCanceledException>(() => waiting);
-        await Assert.ThrowsAsync<OperationCanceledException>(() => Task.Factory.StartNew(() => dispatcher.MainThreadExecute(() => 1), TaskCreationOptions.LongRunning));
+        await Assert.ThrowsAsync<MainThreadStoppedException>(() => waiting);
+        await Assert.ThrowsAsync<MainThreadStoppedException>(() => Task.Factory.StartNew(() => dispatcher.MainThreadExecute(() => 1), TaskCreationOptions.LongRunning));
     }
 
     [Fact]

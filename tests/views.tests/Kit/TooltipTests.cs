@@ -61,6 +61,16 @@ public sealed class TooltipTests : KitTest, IDisposable
     }
 
     [Fact]
+    public void A_compact_bubble_is_a_slim_line_as_high_as_its_text_and_the_next_bubble_from_the_pool_is_full_height_again()
+    {
+        float slim = BodyHeight(multiline: false, "You can join a team!", compact: true);
+        Assert.InRange(slim, 40, 110);
+
+        Assert.Equal(175, BodyHeight(multiline: false, "Short"), 0.5f);
+        Assert.Equal(slim, BodyHeight(multiline: false, "You can join a team!", compact: true), 0.5f);
+    }
+
+    [Fact]
     public void A_bubble_sorts_just_over_its_anchors_canvas_so_a_veil_above_that_covers_it()
     {
         TooltipSettings bar = null!, dialog = null!;
@@ -86,10 +96,10 @@ public sealed class TooltipTests : KitTest, IDisposable
     }
 
     // A pooled bubble is used again, so the shapes are taken one after another from the same pool.
-    private float BodyHeight(bool multiline, string text)
+    private float BodyHeight(bool multiline, string text, bool compact = false)
     {
         var anchor = Anchored(text);
-        anchor.Multiline = multiline;
+        (anchor.Multiline, anchor.Compact) = (multiline, compact);
         Assert.True(anchor.Toggle());
         Host.Step(2);
         float height = anchor.Tooltip!.Body.Height;

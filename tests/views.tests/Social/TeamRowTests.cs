@@ -70,6 +70,29 @@ public sealed class TeamRowTests : KitTest
         AssertWithin(chat);
     }
 
+    /// <summary>A friends row is no ranking and shows no place; the same pooled row in a ranked list shows its place again.</summary>
+    [Fact]
+    public void A_row_shows_a_place_only_where_it_is_given_one()
+    {
+        var row = Show(uScrollViewRowCommon.Template.Create().Also(it => it.GetBox().Width = 1040));
+        (row.Position, row.Title) = (3, "Rook");
+        Host.Step(2);
+        float ranked = Places(row).Single().Box.ScreenRect.X;
+
+        row.Position = null;
+        Host.Step(2);
+        Assert.Empty(Places(row));
+        Assert.True(row.Node.AllInChildren<Label>().Single(label => label.Text == "Rook").Box.ScreenRect.X < ranked + 50,
+            "The name kept the room of a place that is not shown.");
+
+        row.Position = 4;
+        Host.Step(2);
+        Assert.Equal("4", Places(row).Single().Text);
+
+        static IEnumerable<Label> Places(uScrollViewRowCommon row) =>
+            row.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Text is "3" or "4");
+    }
+
     [Fact]
     public void The_chats_list_ends_above_an_open_input_bar_and_takes_the_buttons_room_again_once_it_closes()
     {

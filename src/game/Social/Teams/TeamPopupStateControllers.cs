@@ -200,8 +200,10 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
             case TeamProfileAction.Join:
                 JoinTeam(evt.JoinTeamID);
                 break;
+            // The last member who leaves closes the team as a disband does, and is told so.
             case TeamProfileAction.Leave or TeamProfileAction.Disband when !evt.IsActionConfirmed:
-                ViewController.DisplayConfirmationDialog("leave", new() { ["teamName"] = team.Name }, null, evt);
+                ViewController.DisplayConfirmationDialog(evt.Action == TeamProfileAction.Disband ? "disband" : "leave",
+                    new() { ["teamName"] = team.Name, ["last"] = team.PlayersCount <= 1 }, null, evt);
                 break;
             case TeamProfileAction.Leave:
                 Perform<TeamDetail>(TeamServices.LeaveTeam, completion =>

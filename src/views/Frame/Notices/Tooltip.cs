@@ -24,7 +24,8 @@ public sealed class Tooltip : Poolable
     public string? TextTooltip { get => label.Text; set => label.Text = value; }
 
     /// <summary>
-    /// One short line in a slim bubble, for an anchor that has other texts close above it, as the navigation bar has the orb slots'.
+    /// One short line in a slim bubble as high as its text, for an anchor that has other texts close above it, as the navigation bar has
+    /// the orb slots'. Set after <see cref="Multiline"/>, whose fixed height of a single line it replaces.
     /// </summary>
     public bool Compact
     {
@@ -33,6 +34,8 @@ public sealed class Tooltip : Poolable
             var layout = body.Node.Get<BoxLayout>()!;
             label.Node.Get<Label>()!.FontSize = value ? CompactFontSize : FontSize;
             layout.Padding = value ? new Edges(28, 8) : new Edges(36, 26);
+            if (value)
+                (body.PreferredHeight, body.FitsHeight) = (null, true);
         }
     }
 

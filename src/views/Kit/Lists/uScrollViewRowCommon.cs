@@ -20,7 +20,11 @@ public sealed class uScrollViewRowCommon : uScrollViewRowBase
 
     public Node DonationsGroup { get; private set; } = null!;
 
-    public int Position { set => position.Text = TextFormat.GetNumber(value); }
+    /// <summary>The row's place in a ranked list; null shows none, and the row's picture and name take its room.</summary>
+    public int? Position
+    {
+        set => (position.Node.Active, position.Text) = (value is not null, value is { } place ? TextFormat.GetNumber(place) : "");
+    }
 
     public string? Title { get => title.Text; set => title.Text = value; }
 
