@@ -104,8 +104,8 @@ internal static class NumberSpacing
     /// <summary>
     /// Where the column stands with its middle the given way aside from its hero's: risen no higher than it is, beneath the faces and
     /// bars across its way up and while its newest number stays plainly nearer its own hero than any other, yet no lower than with its
-    /// newest number over its own face; and clear of the columns placed, where a lift or drop keeps it its own. With the top that the
-    /// way up leaves it, how many faces, bars and columns it covers there, and whether its newest number reads as its own hero's.
+    /// newest number over its own face; then lifted or dropped clear of the columns placed, where that is possible. With how many
+    /// columns, and how many faces and bars of others, it covers there, and whether its newest number reads as its own hero's.
     /// </summary>
     private static Placement Settle(Column column, float shift, float ceiling, IReadOnlyList<(Message? Owner, Rect Area)> obstacles,
         IReadOnlyList<(Message? Owner, Vector2 Centre)> faces)
