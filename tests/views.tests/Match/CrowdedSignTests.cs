@@ -94,6 +94,69 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void In_a_crowd_hit_at_once_every_number_reads_as_its_own_heros_and_covers_no_other_number_face_or_bar(short seat, int[] places)
+    {
+        var views = Crowd(seat, places);
+        var crowd = views.Select(view => (view, view.Face!.Value, view.HealthBar!.Area)).ToList();
+        // Every hero hit at once, as a splash does.
+        foreach (var view in views)
+            Table.UnitDealDamage(view.MatchUnit.UnitIndex, -9);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            var numbers = views.SelectMany(view => Numbers(view).Select(area => (view, area))).ToList();
+            // A hero's newest number is its lowest: the older ones stand over it, in its column.
+            Assert.All(numbers.GroupBy(number => number.view).Select(column => column.MinBy(number => number.area.Y)), number =>
+            {
+                float own = Vector2.Distance(number.area.Center, number.view.Face!.Value.Centre);
+                var nearer = crowd.Where(other => other.view != number.view && Vector2.Distance(number.area.Center, other.Item2.Centre) <= own * 1.1f)
+                    .Select(other => other.view.Key);
+                Assert.True(!nearer.Any(), $"In frame {frame} the newest number of {number.view.Key} at {number.area} lies as near {string.Join(", ", nearer)}.");
+            });
+            Assert.All(numbers, number =>
+            {
+                var others = crowd.Where(other => other.view != number.view).ToList();
+                var covered = others.Where(other => Covers(other.Item2, number.area) || other.Area.Overlaps(number.area)).Select(other => other.view.Key);
+                Assert.True(!covered.Any(), $"In frame {frame} a number of {number.view.Key} at {number.area} covers the face or bar of {string.Join(", ", covered)}.");
+                var met = numbers.Where(other => other.view != number.view && other.area.Overlaps(number.area)).Select(other => other.view.Key);
+                Assert.True(!met.Any(), $"In frame {frame} a number of {number.view.Key} at {number.area} covers a number of {string.Join(", ", met)}.");
+            });
+        }
+    }
+
+    [Theory]
+    // Alone, and with a neighbour close over it; hit again while the numbers before still rise fast, and after they have slowed.
+    [InlineData(0, 4)]
+    [InlineData(0, 12)]
+    [InlineData(1000, 12)]
+    public void Numbers_of_a_hero_hit_one_after_another_stay_a_line_apart(int over, int every)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        Table.Units[5].UpdatePosition(new Vector2Int(-700, over == 0 ? 1800 : -1200 + over));
+        Host.RunFor(1);
+
+        for (int frame = 0; frame < 80; frame++)
+        {
+            if (frame % every == 0 && frame < 3 * every)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
+            Host.Step();
+            var numbers = Numbers(hero).OrderBy(area => area.Y).ToList();
+            Assert.All(numbers.Zip(numbers.Skip(1)), pair => Assert.True(pair.Second.Y >= pair.First.Top,
+                $"In frame {frame} a number at {pair.Second} sinks into the one under it at {pair.First}."));
+        }
+    }
+
+    // The text of each number that shows, at its size at rest, in the world.
+    private static List<Rect> Numbers(MatchUnitView view) =>
+        [.. view.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
+            .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))];
+
+    private static bool Covers((Vector2 Centre, float Radius) circle, Rect area) => Gap(circle, area) == 0;
+
     // From the hero's middle, in its radius: within a quarter of it, as heads bob as they breathe.
     private static Vector2 Offset(MatchUnitView view)
     {

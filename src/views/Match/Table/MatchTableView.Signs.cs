@@ -10,19 +10,26 @@ public sealed partial class MatchTableView
         PlaceBars();
         // The faces and bars that numbers rising from a head below stop under.
         signObstacles.Clear();
+        signFaces.Clear();
         foreach (var view in matchUnitViews.Values)
         {
+            var numbers = view.Numbers;
             if (view.Face is var (centre, radius))
-                signObstacles.Add(Rect.Around(centre, new Vector2(2 * radius)));
+            {
+                signObstacles.Add((numbers, Rect.Around(centre, new Vector2(2 * radius))));
+                signFaces.Add((numbers, centre));
+            }
+
             if (view.HealthBar is { } bar && view.Figure is not null)
-                signObstacles.Add(bar.Area);
+                signObstacles.Add((numbers, bar.Area));
         }
 
         NumberSpacing.Separate(matchUnitViews.Values.Where(view => view.Numbers is not null && view.Face is not null)
-            .Select(view => ((Message)view.Numbers!, view.Face!.Value.Centre.Y + view.Face!.Value.Radius)), ceiling, signObstacles);
+            .Select(view => ((Message)view.Numbers!, view.Face!.Value.Centre)), ceiling, signObstacles, signFaces);
     }
 
-    private readonly List<Rect> signObstacles = [];
+    private readonly List<(Message?, Rect)> signObstacles = [];
+    private readonly List<(Message?, Vector2)> signFaces = [];
 
     // In the world: numbers move on after the table has placed them, by up to one frame's rise, which must not take them over the wall.
     private const float NumberHeadroom = 0.03f;

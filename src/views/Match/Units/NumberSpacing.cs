@@ -1,10 +1,12 @@
 namespace Assets.Scripts.View.Match;
 
 /// <summary>
-/// Keeps the numbers of heroes hit at once from covering each other. The numbers of one hero stand in a column that their own message
-/// spaces; a column that would lie over the column of a hero hit earlier rises just clear of it. No column rises past the table's top
-/// wall, where the opponent's board would hide it: it stacks downward from there instead. Nor does it rise into a neighbour's face or
-/// bar over its hero's head, where there is room beneath them: over them it would read as theirs, and hide them.
+/// Keeps the numbers of heroes hit at once from covering each other, and from reading as a neighbour's. The numbers of one hero stand in
+/// a column that their own message spaces; a column that would lie over the column of a hero hit earlier rises just clear of it. No
+/// column rises past the table's top wall, where the opponent's board would hide it: it stacks downward from there instead. Nor does it
+/// rise into a neighbour's face or bar over its hero's head: over them it would read as theirs, and hide them. It stops beneath them,
+/// and while its newest number stays plainly nearer its own hero than any other, as low as over its own hero's face, where nobody
+/// takes it for another's; or moves aside where that leaves it clearer.
 /// </summary>
 internal static class NumberSpacing
 {
@@ -17,48 +19,131 @@ internal static class NumberSpacing
 
     /// <summary>Main thread; once a frame, after the numbers have moved.</summary>
     /// <param name="ceiling">The top of the table, in the world.</param>
-    /// <param name="messages">Each with the top of its hero's head, in the world: what lies over that may stop its numbers.</param>
-    /// <param name="obstacles">The faces and bars of the heroes, in the world.</param>
-    public static void Separate(IEnumerable<(Message Numbers, float Head)> messages, float ceiling = float.PositiveInfinity,
-        IReadOnlyList<Rect>? obstacles = null)
+    /// <param name="messages">Each with the middle of its hero's face, in the world, which its newest number sinks no lower than.</param>
+    /// <param name="obstacles">The faces and bars of the heroes, in the world, each with the numbers of its own hero.</param>
+    /// <param name="faces">The middles of the heroes' faces, in the world, each with the numbers of its own hero.</param>
+    public static void Separate(IEnumerable<(Message Numbers, Vector2 Face)> messages, float ceiling = float.PositiveInfinity,
+        IReadOnlyList<(Message? Owner, Rect Area)>? obstacles = null, IReadOnlyList<(Message? Owner, Vector2 Centre)>? faces = null)
     {
         Columns.Clear();
         // The numbers of a hero taken off the table stand still, unseen, until it comes back.
-        foreach (var (message, head) in messages.Where(message => message.Numbers.Node.ActiveInTree))
+        foreach (var (message, face) in messages.Where(message => message.Numbers.Node.ActiveInTree))
         {
-            if (ColumnOf(message, head) is { } column)
+            KeepLinesApart(message);
+            if (ColumnOf((message, face)) is { } column)
                 Columns.Add(column);
         }
 
-        Place(ceiling, obstacles ?? []);
+        Place(ceiling, obstacles ?? [], faces ?? []);
         Columns.Clear();
         Placed.Clear();
     }
 
-    private static void Place(float ceiling, IReadOnlyList<Rect> obstacles)
+    private static void Place(float ceiling, IReadOnlyList<(Message? Owner, Rect Area)> obstacles, IReadOnlyList<(Message? Owner, Vector2 Centre)> faces)
     {
         Columns.Sort((a, b) => a.Order.CompareTo(b.Order));
-        foreach (var (_, numbers, start, line, head) in Columns)
+        foreach (var known in Columns)
         {
-            float below = Beneath(start, head, Gap * line, obstacles, ceiling);
-            var area = Move(numbers, start, MathF.Min(0, below - start.Top));
-            if (Covered(area) is not null)
-                area = Move(numbers, area, ClearLift(area, Gap * line, below));
-            Placed.Add(area);
+            var column = known;
+            float step = column.Area.Width * SideStep, shift = column.Area.Center.X - column.Face.X;
+            // Where it stands while that stays clear and its own; else straight over its hero; else the nearest clear place aside;
+            // else the place that covers the fewest numbers, then faces and bars, and of those one that reads as its own.
+            var best = Settle(column, shift, ceiling, obstacles, faces);
+            if (best.Numbers + best.Covers > 0 || !best.Own)
+            {
+                foreach (float dx in Shifts(step))
+                {
+                    var tried = Settle(column, dx, ceiling, obstacles, faces);
+                    if ((tried.Numbers, tried.Covers, !tried.Own).CompareTo((best.Numbers, best.Covers, !best.Own)) < 0)
+                        best = tried;
+                    if (best.Numbers + best.Covers == 0 && best.Own)
+                        break;
+                }
+            }
+
+            Placed.Add(Move(column.Numbers, column.Area, best.Area.Min - column.Area.Min));
         }
     }
 
     /// <summary>
-    /// The lowest bottom of a face or bar over the head and across the column's way, less the gap, that leaves the column room to stand
-    /// over the head; else the ceiling.
+    /// Each older number stands clear over the one after it. A new number starts at its rest and rises fastest at first, so it catches
+    /// up with the slowing ones that it pushed up; and one that starts under numbers moved down beneath a neighbour starts into them.
     /// </summary>
-    private static float Beneath(Rect column, float head, float gap, IReadOnlyList<Rect> obstacles, float ceiling)
+    private static void KeepLinesApart(Message numbers)
+    {
+        float? floor = null;
+        foreach (var (_, node, label) in numbers.Showing.Reverse())
+        {
+            var area = Footprint(label);
+            if (floor is { } under && area.Y < under)
+            {
+                node.Position += new Vector3(0, under - area.Y, 0);
+                area = area with { Y = under };
+            }
+
+            floor = area.Top + LineGap * area.Height;
+        }
+    }
+
+    // Of a number's height: kept free between two numbers of one hero, as their message spaces them.
+    private const float LineGap = 0.05f;
+
+    // Of a column's width: the steps by which it tries the room to either side.
+    private const float SideStep = 0.3f;
+
+    private static IEnumerable<float> Shifts(float step)
+    {
+        yield return 0;
+        for (int k = 1; k <= 3; k++)
+        {
+            yield return -k * step;
+            yield return k * step;
+        }
+    }
+
+    /// <summary>
+    /// Where the column stands with its middle the given way aside from its hero's: risen no higher than it is, beneath the faces and
+    /// bars across its way up and while its newest number stays plainly nearer its own hero than any other, yet no lower than with its
+    /// newest number over its own face; then lifted or dropped clear of the columns placed, where that is possible. With how many
+    /// columns, and how many faces and bars of others, it covers there, and whether its newest number reads as its own hero's.
+    /// </summary>
+    private static Placement Settle(Column column, float shift, float ceiling, IReadOnlyList<(Message? Owner, Rect Area)> obstacles,
+        IReadOnlyList<(Message? Owner, Vector2 Centre)> faces)
+    {
+        var start = column.Area with { X = column.Face.X + shift - column.Area.Width / 2 };
+        float lowest = column.Face.Y - column.Line / 2, gap = Gap * column.Line;
+        float below = Beneath(column, start, lowest, gap, obstacles, ceiling);
+        // Under the wall a column stacks downward as far as it must, as nothing hides it there.
+        float bottom = MathF.Min(start.Y, below >= ceiling ? below - start.Height : MathF.Max(lowest, below - start.Height));
+        while (bottom > lowest && !Own(column, start.Center.X, bottom, faces))
+            bottom = MathF.Max(lowest, bottom - column.Line / 8);
+        var area = start with { Y = bottom };
+        if (Covered(area) is not null)
+            area = area with { Y = area.Y + ClearLift(area, gap, below) };
+
+        int covers = obstacles.Count(obstacle => obstacle.Owner != column.Numbers && obstacle.Area.Overlaps(area));
+        return new(area, Placed.Count(area.Overlaps), covers, Own(column, area.Center.X, area.Y, faces));
+    }
+
+    // Its newest number, the lowest, with its bottom at the given height, lies plainly nearer its own hero's face than any other's.
+    private static bool Own(Column column, float x, float bottom, IReadOnlyList<(Message? Owner, Vector2 Centre)> faces)
+    {
+        var middle = new Vector2(x, bottom + column.Line / 2);
+        float own = Vector2.Distance(middle, column.Face) * Nearer;
+        return faces.All(face => face.Owner == column.Numbers || Vector2.Distance(middle, face.Centre) > own);
+    }
+
+    // How much nearer its own hero's face than any other's a newest number stays.
+    private const float Nearer = 1.25f;
+
+    /// <summary>The lowest bottom of another hero's face or bar across the column's way up from its lowest, less the gap; else the ceiling.</summary>
+    private static float Beneath(Column column, Rect start, float lowest, float gap, IReadOnlyList<(Message? Owner, Rect Area)> obstacles, float ceiling)
     {
         float below = ceiling;
-        foreach (var obstacle in obstacles)
+        foreach (var (owner, obstacle) in obstacles)
         {
-            bool across = obstacle.Left < column.Right && obstacle.Right > column.Left;
-            if (across && obstacle.Y >= head && obstacle.Y - gap - column.Height >= head)
+            bool across = obstacle.Left < start.Right && obstacle.Right > start.Left;
+            if (owner != column.Numbers && across && obstacle.Top > lowest && obstacle.Y >= column.Face.Y)
                 below = MathF.Min(below, obstacle.Y - gap);
         }
 
@@ -89,25 +174,26 @@ internal static class NumberSpacing
         return up ?? down ?? 0;
     }
 
-    private static Rect Move(Message numbers, Rect area, float by)
+    private static Rect Move(Message numbers, Rect area, Vector2 by)
     {
-        if (by == 0)
+        if (by == Vector2.Zero)
             return area;
         foreach (var (_, node, _) in numbers.Showing)
-            node.Position += new Vector3(0, by, 0);
-        return area with { Y = area.Y + by };
+            node.Position += new Vector3(by.X, by.Y, 0);
+        return area with { X = area.X + by.X, Y = area.Y + by.Y };
     }
 
     /// <summary>None while it shows nothing.</summary>
-    private static Column? ColumnOf(Message numbers, float head)
+    private static Column? ColumnOf((Message Numbers, Vector2 Face) message)
     {
+        var (numbers, face) = message;
         Column? column = null;
         foreach (var (order, _, label) in numbers.Showing)
         {
             var area = Footprint(label);
             column = column is { } known
                 ? known with { Order = Math.Min(known.Order, order), Area = Union(known.Area, area), Line = MathF.Max(known.Line, area.Height) }
-                : new(order, numbers, area, area.Height, head);
+                : new(order, numbers, area, area.Height, face);
         }
 
         return column;
@@ -134,9 +220,15 @@ internal static class NumberSpacing
         return Rect.Around(label.GetBox().WorldRect.Center, size);
     }
 
+    /// <param name="Area">Where it stands, in the world.</param>
+    /// <param name="Numbers">The columns placed that it covers there.</param>
+    /// <param name="Covers">The faces and bars of others that it covers there.</param>
+    /// <param name="Own">Its newest number reads as its own hero's there.</param>
+    private readonly record struct Placement(Rect Area, int Numbers, int Covers, bool Own);
+
     /// <param name="Order">Of its oldest number.</param>
     /// <param name="Area">Round all its numbers, in the world.</param>
     /// <param name="Line">The height of its tallest number.</param>
-    /// <param name="Head">The top of its hero's head, in the world.</param>
-    private readonly record struct Column(long Order, Message Numbers, Rect Area, float Line, float Head);
+    /// <param name="Face">The middle of its hero's face, in the world.</param>
+    private readonly record struct Column(long Order, Message Numbers, Rect Area, float Line, Vector2 Face);
 }
