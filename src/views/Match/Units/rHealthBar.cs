@@ -53,6 +53,18 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         }
     }
 
+    /// <summary>Where the bar and its badge show on the screen, in screen units; empty while it is not drawn.</summary>
+    internal Rect ScreenArea
+    {
+        get
+        {
+            var (bar, mark) = (body.ScreenRect, badge.Box.ScreenRect);
+            if (bar.IsEmpty || mark.IsEmpty)
+                return bar.IsEmpty ? mark : bar;
+            return Rect.Between(Vector2.Min(bar.Min, mark.Min), Vector2.Max(bar.Max, mark.Max));
+        }
+    }
+
     /// <summary>
     /// Over the heroes, while a neighbour's figure would hide it: the bar then covers a strip of that figure, which is better than a
     /// health that cannot be read.
