@@ -298,6 +298,29 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(below.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
     }
 
+    /// <summary>
+    /// As the first hero of the deck on the heroes' page, at the screen's left edge: the hand points at its face, whose count of cards
+    /// shows beneath it. It keeps off the faces of the heroes beside it too, and points from above or below instead.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_a_card_of_the_deck_keeps_off_the_heroes_beside_it()
+    {
+        var deck = RKF.Redesign.uPlayerDeckCardCollection.Build();
+        FullScreen(Frame(deck.Pin(Align.TopLeft, 30, -240)).Fill());
+        var slots = deck.Node.Children.Where(child => child.Get<RKF.Redesign.uSelectedCard>() is not null).ToList();
+        Assert.Equal(RKF.Redesign.uPlayerDeckCardCollection.Places, slots.Count);
+        var face = Frame().Size(RKF.Redesign.uCardHero.Width, RKF.Redesign.uCardHero.FaceHeight).Pin(Align.Top).Node
+            .Marked(ComponentsKeys.OwnerDeckFirstPosition);
+        face.SetParent(slots[0]);
+        Paragraph("2/2", 30).Size(200, RKF.Redesign.uCardHero.ProgressHeight).Pin(Align.Bottom).Node.SetParent(slots[0]);
+        layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        Assert.False(place.IsEmpty);
+        Assert.DoesNotContain(slots.Skip(1), slot => slot.Get<Box>()!.ScreenRect.Overlaps(place));
+    }
+
     /// <summary>As a hero on the table: its health bar hangs beneath its place, and the hand that shows the pull rests on the hero first.</summary>
     [Fact]
     public void A_pulling_hand_rests_on_its_element_clear_of_the_bar_beneath_it()
