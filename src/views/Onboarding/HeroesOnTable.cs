@@ -99,7 +99,7 @@ public static class HeroesOnTable
         float radius = Vector2.Distance(centre, camera.WorldToScreen(Vector3.Transform(new Vector3(0.5f, 0, 0), hero.Node.WorldMatrix)));
         var around = new Rect(centre.X - radius, centre.Y - radius * (1 + 2 * BarBelow), 2 * radius, radius * (2 + 2 * BarBelow));
         return hero.HealthBar is { } bar && bar.IsAlive() && bar.Node.ActiveInTree && bar.ScreenArea is { IsEmpty: false } shown
-            ? Rect.Between(Vector2.Min(around.Min, shown.Min), Vector2.Max(around.Max, shown.Max))
+            ? around.Union(shown)
             : around;
     }
 

@@ -263,7 +263,7 @@ public sealed class DisplayTests : TableTest
             var shown = node.Get<Box>()!.ScreenRect;
             Assert.False(shown.IsEmpty);
             return View.OnBoarding.Components.OnboardingKeepClear.OnScreen()
-                .Any(mark => mark.Place.X <= shown.X && mark.Place.Y <= shown.Y && mark.Place.Right >= shown.Right && mark.Place.Top >= shown.Top);
+                .Any(mark => mark.Place.Encloses(shown));
         }
     }
 

@@ -87,7 +87,7 @@ public sealed class MatchMessageTests : TableTest
         {
             var bar = unit.HealthBar!.ScreenArea;
             Assert.False(bar.IsEmpty);
-            Assert.Contains(kept, place => place.X <= bar.X && place.Y <= bar.Y && place.Right >= bar.Right && place.Top >= bar.Top);
+            Assert.Contains(kept, place => place.Encloses(bar));
             Assert.False(bar.Overlaps(message), $"{message} over the bar at {bar}");
         }
     }

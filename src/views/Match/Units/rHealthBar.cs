@@ -48,8 +48,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     {
         get
         {
-            var (bar, mark) = (body.WorldRect, badge.Box.WorldRect);
-            return Rect.Between(Vector2.Min(bar.Min, mark.Min), Vector2.Max(bar.Max, mark.Max));
+            return body.WorldRect.Union(badge.Box.WorldRect);
         }
     }
 
@@ -59,9 +58,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         get
         {
             var (bar, mark) = (body.ScreenRect, badge.Box.ScreenRect);
-            if (bar.IsEmpty || mark.IsEmpty)
-                return bar.IsEmpty ? mark : bar;
-            return Rect.Between(Vector2.Min(bar.Min, mark.Min), Vector2.Max(bar.Max, mark.Max));
+            return bar.IsEmpty || mark.IsEmpty ? (bar.IsEmpty ? mark : bar) : bar.Union(mark);
         }
     }
 
