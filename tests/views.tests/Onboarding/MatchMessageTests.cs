@@ -82,6 +82,8 @@ public sealed class MatchMessageTests : TableTest
         ShowGuideWords();
 
         var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Assert.True(layer.IsHintBackgroundOn);
+        var band = layer.Node.InChildren<OnboardingCoreGameView>()!.HintBackGround.Get<Box>()!.ScreenRect;
         var kept = HeroesOnTable.OnScreen().Select(hero => hero.Place).ToList();
         foreach (var unit in Table.Units.Values.Where(unit => unit.HealthBar is not null))
         {
@@ -89,6 +91,7 @@ public sealed class MatchMessageTests : TableTest
             Assert.False(bar.IsEmpty);
             Assert.Contains(kept, place => place.Encloses(bar));
             Assert.False(bar.Overlaps(message), $"{message} over the bar at {bar}");
+            Assert.False(bar.Overlaps(band), $"The band {band} over the bar at {bar}");
         }
     }
 
