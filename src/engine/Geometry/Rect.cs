@@ -28,6 +28,12 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public bool Overlaps(Rect other) => X < other.Right && other.X < Right && Y < other.Top && other.Y < Top;
 
+    /// <summary>Whether the other lies wholly within this one, edges included.</summary>
+    public bool Encloses(Rect other) => X <= other.X && Y <= other.Y && Right >= other.Right && Top >= other.Top;
+
+    /// <summary>The smallest rectangle around both.</summary>
+    public Rect Union(Rect other) => Between(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
+
     public Rect Intersect(Rect other)
     {
         var min = Vector2.Max(Min, other.Min);

@@ -1,3 +1,4 @@
+using View.OnBoarding.Components;
 using static RKF.Redesign.ArenaListVisualStateSetting;
 
 namespace RKF.Redesign;
@@ -20,8 +21,9 @@ public sealed class uWindowArenaListRow : BaseView, IScrollViewRow
                     v.arenaDescription = Skin.Note().Aligned(Align.Left)).Grow()),
             v.labelReward = Skin.Note().Named("RewardInfo"),
             v.labelHeroes = Skin.Caption().Aligned(Align.Left),
-            v.transformHeroesRow1 = Row(HeroGap).Aligned(Align.Left).AtLeast(height: 160).Node,
-            v.transformHeroesRow2 = Row(HeroGap).Aligned(Align.Left).Node,
+            // The tutorial's words keep off the heroes' cards and names, and cover other words first.
+            v.transformHeroesRow1 = Row(HeroGap).Aligned(Align.Left).AtLeast(height: 160).Node.KeptClear(),
+            v.transformHeroesRow2 = Row(HeroGap).Aligned(Align.Left).Node.KeptClear(),
             v.buttonInfo = Skin.IconButton("Info", Tone.Plain, 88).Named("ArenaInfo").Delayed().Pin(Align.TopRight, -8, -8))
         .Padded(28, 24).OnPlate(Tone.Panel, radius: 36, lip: 10, outline: 7).Width(920)).Also(row => row.Wire()));
 

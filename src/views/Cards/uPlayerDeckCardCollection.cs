@@ -1,3 +1,5 @@
+using View.OnBoarding.Components;
+
 namespace RKF.Redesign;
 
 /// <summary>The places of the deck, whose cards can turn over one after the other.</summary>
@@ -13,7 +15,8 @@ public sealed class uPlayerDeckCardCollection : uCardCollection
 
     public static uPlayerDeckCardCollection Build() => View<uPlayerDeckCardCollection>(v =>
     {
-        v.slots = [.. Enumerable.Range(0, Places).Select(_ => Make(new uSelectedCard()))];
+        // The tutorial's hand and words keep off the heroes of the deck, as when the hand points at one of them.
+        v.slots = [.. Enumerable.Range(0, Places).Select(_ => Make(new uSelectedCard()).Also(slot => slot.Node.KeptClear()))];
         var row = RowOf(v.slots.Select(slot => slot.Node));
         v.director = row.Node.Add(new Timeline(v.Flip()));
         return row;

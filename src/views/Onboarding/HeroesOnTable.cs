@@ -14,8 +14,8 @@ public static class HeroesOnTable
     private const int OnTurnWeight = 10;
 
     /// <summary>
-    /// A rectangle around each hero who is still in the match, with the bar beneath it, in screen units (y up), weighted by how much the
-    /// player needs to see it.
+    /// A rectangle around each hero who is still in the match, with the place beneath it where its bar hangs and the bar itself wherever
+    /// it has moved to clear of its neighbours, in screen units (y up), weighted by how much the player needs to see it.
     /// </summary>
     public static IReadOnlyList<(Rect Place, int Weight)> OnScreen() =>
         [.. Heroes().Select(hero => hero.IsOwner && hero.IsOnTurn ? (WithPull(Around(hero)), OnTurnWeight) : (Around(hero), 1))];
@@ -97,7 +97,10 @@ public static class HeroesOnTable
         // The hero's node is scaled to its diameter, so half a unit across it is its edge.
         var centre = Centre(hero, camera);
         float radius = Vector2.Distance(centre, camera.WorldToScreen(Vector3.Transform(new Vector3(0.5f, 0, 0), hero.Node.WorldMatrix)));
-        return new(centre.X - radius, centre.Y - radius * (1 + 2 * BarBelow), 2 * radius, radius * (2 + 2 * BarBelow));
+        var around = new Rect(centre.X - radius, centre.Y - radius * (1 + 2 * BarBelow), 2 * radius, radius * (2 + 2 * BarBelow));
+        return hero.HealthBar is { } bar && bar.IsAlive() && bar.Node.ActiveInTree && bar.ScreenArea is { IsEmpty: false } shown
+            ? around.Union(shown)
+            : around;
     }
 
     /// <summary>Where the hero's middle shows on the screen, wherever the table stands.</summary>

@@ -5,11 +5,14 @@ public sealed class OnboardingKeepClear : PlinthBehaviorTavesh
 {
     private static readonly List<OnboardingKeepClear> Shown = [];
 
+    /// <summary>Whether the messages keep off the element now; one that shows nothing worth reading, as rewards not won, lets them on.</summary>
+    public bool Keeps { get; set; } = true;
+
     /// <summary>Where each marked element that is in sight now lies, in screen units: none beneath an open window.</summary>
     public static IReadOnlyList<(Rect Place, int Weight)> OnScreen()
     {
         var inSight = Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.InSight();
-        return [.. Shown.Where(mark => mark.IsAlive() && inSight(mark.Node) && mark.Node.Get<Box>() is not null)
+        return [.. Shown.Where(mark => mark.IsAlive() && mark.Keeps && inSight(mark.Node) && mark.Node.Get<Box>() is not null)
             .Select(mark => (mark.Node.Get<Box>()!.ScreenRect, 1)).Where(kept => !kept.ScreenRect.IsEmpty)];
     }
 

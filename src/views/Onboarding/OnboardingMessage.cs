@@ -225,8 +225,11 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     private const float GlidePerSecond = 12;
 
-    /// <summary>Its widths, widest first: narrower ones fit beside a window or between the heroes of a table.</summary>
-    private static readonly float[] Widths = [Width, 840, 700];
+    /// <summary>
+    /// Its widths, widest first: narrower ones fit beside a window, between the heroes of a table or beside a short last row of cards, where
+    /// its words shrink a little rather than cover the cards' names.
+    /// </summary>
+    private static readonly float[] Widths = [Width, 840, 700, 520];
 
     private const float Step = 20;
 

@@ -223,6 +223,50 @@ public sealed class DisplayTests : TableTest
         static int Souls(MatchendPlayer side) => side.Node.AllInChildren<HeroController>().Count(hero => hero.Node.Children[2].Active);
     }
 
+    /// <summary>
+    /// Why a match was forfeited is what the loser reads first: the tutorial's words keep off it, as they do the heroes, and may stand on
+    /// the rewards of a loss that brought nothing rather than on either. Rewards that were won they keep off.
+    /// </summary>
+    [Fact]
+    public void The_reason_for_a_forfeit_is_kept_clear_of_the_tutorials_words_and_the_rewards_of_a_loss_are_not()
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        var reason = scene.Node.Find("Forfeit")!;
+        var rewards = scene.Gold.Node.Parent!;
+
+        Show(winner: 1, forfeit: true, coins: null);
+        Assert.True(reason.ActiveInTree);
+        Assert.True(IsKeptClear(reason), "The reason is not kept clear.");
+        Assert.False(IsKeptClear(rewards), "Rewards of a loss are kept clear.");
+
+        Show(winner: 0, forfeit: true, coins: 25);
+        Assert.True(IsKeptClear(rewards), "Rewards won are not kept clear.");
+
+        void Show(short winner, bool forfeit, int? coins)
+        {
+            scene.UpdateMatchEndData(new()
+            {
+                MatchEndRoomData = new(new MatchResult { Winner = winner, EndByForfeit = forfeit }, 0,
+                    new UserMatchReward { Currencies = coins is { } amount ? [new Money(amount, CurrencyType.Coins)] : [] }, 0, 0, false, 0, 0, 0, 0, null),
+                MatchType = RKFMatchType.Onboarding,
+                Owner = new RKFUser(),
+                OwnerUnits = Heroes[..2],
+                OpponentUnits = Heroes[2..],
+            });
+            scene.ShowMatchEnd();
+            Host.RunFor(3);
+        }
+
+        static bool IsKeptClear(Node node)
+        {
+            var shown = node.Get<Box>()!.ScreenRect;
+            Assert.False(shown.IsEmpty);
+            return View.OnBoarding.Components.OnboardingKeepClear.OnScreen()
+                .Any(mark => mark.Place.Encloses(shown));
+        }
+    }
+
     /// <summary>The widest hero, cheering or falling, is cut off at the panel of its side rather than reach past it.</summary>
     [Fact]
     public void The_heroes_of_the_result_are_drawn_inside_their_panels()

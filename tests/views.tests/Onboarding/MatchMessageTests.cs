@@ -70,6 +70,31 @@ public sealed class MatchMessageTests : TableTest
         Assert.Contains(HeroesOnTable.OnScreen(), kept => kept.Place.Overlaps(before));
     }
 
+    /// <summary>
+    /// As a hero that stands just above another: its health bar moves off the lower one's face, above it or beside it. The words keep clear
+    /// of the bar where it has gone, as of every hero, and so does the band behind them.
+    /// </summary>
+    [Fact]
+    public void The_words_keep_clear_of_a_health_bar_that_has_moved_off_a_neighbours_face()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, -900, -1800), NewHero("Giant", 0, 5, 900, -1800),
+            NewHero("Orc", 1, 6, 0, 300), NewHero("Banshee", 1, 7, 0, -150));
+        ShowGuideWords();
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Assert.True(layer.IsHintBackgroundOn);
+        var band = layer.Node.InChildren<OnboardingCoreGameView>()!.HintBackGround.Get<Box>()!.ScreenRect;
+        var kept = HeroesOnTable.OnScreen().Select(hero => hero.Place).ToList();
+        foreach (var unit in Table.Units.Values.Where(unit => unit.HealthBar is not null))
+        {
+            var bar = unit.HealthBar!.ScreenArea;
+            Assert.False(bar.IsEmpty);
+            Assert.Contains(kept, place => place.Encloses(bar));
+            Assert.False(bar.Overlaps(message), $"{message} over the bar at {bar}");
+            Assert.False(bar.Overlaps(band), $"The band {band} over the bar at {bar}");
+        }
+    }
+
     /// <summary>Starts the match with the table's heroes and shows the guide's words in it, placed once the board has settled.</summary>
     private void ShowGuideWords()
     {

@@ -242,6 +242,37 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the list of arenas: words and cards everywhere but beside a short last row of cards at the bottom, where only a message narrower
+    /// than the usual ones fits. It stands there rather than on a card's name.
+    /// </summary>
+    [Fact]
+    public void A_message_narrows_to_the_free_place_beside_a_short_last_row()
+    {
+        var words = new List<Label>();
+        const float freeWidth = 540, freeHeight = 330;
+        var placed = new List<Node>();
+        for (float y = -20; y > -Display.Height + 60; y -= 105)
+        {
+            for (float x = 40; x < Display.Width - 200; x += 260)
+            {
+                if (x + 200 > Display.Width - freeWidth && y - 60 < -Display.Height + freeHeight)
+                    continue;
+                var word = Paragraph("Name", 30);
+                words.Add(word);
+                placed.Add(Frame(word.Fill()).Size(200, 60).Pin(Align.TopLeft, x, y).Node);
+            }
+        }
+
+        FullScreen(Frame([.. placed]).Fill());
+        layer.ShowHint(Hint(interactible: false));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Assert.True(message.Left >= 0 && message.Bottom >= 0 && message.Right <= Display.Width && message.Top <= Display.Height, $"{message}");
+        Assert.DoesNotContain(words, word => word.Box.ScreenRect.Overlaps(message));
+    }
+
+    /// <summary>
     /// As the arena on the home screen: the words stand beside a mark of no size under the picture, the hand points at the picture itself,
     /// and below it all is kept clear. The free place nearest the mark lies on the picture; the message takes the one above it instead.
     /// </summary>
@@ -265,6 +296,29 @@ public sealed class OverlayTests : KitTest, IDisposable
         var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
         Assert.False(picture.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
         Assert.False(below.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
+    }
+
+    /// <summary>
+    /// As the first hero of the deck on the heroes' page, at the screen's left edge: the hand points at its face, whose count of cards
+    /// shows beneath it. It keeps off the faces of the heroes beside it too, and points from above or below instead.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_a_card_of_the_deck_keeps_off_the_heroes_beside_it()
+    {
+        var deck = RKF.Redesign.uPlayerDeckCardCollection.Build();
+        FullScreen(Frame(deck.Pin(Align.TopLeft, 30, -240)).Fill());
+        var slots = deck.Node.Children.Where(child => child.Get<RKF.Redesign.uSelectedCard>() is not null).ToList();
+        Assert.Equal(RKF.Redesign.uPlayerDeckCardCollection.Places, slots.Count);
+        var face = Frame().Size(RKF.Redesign.uCardHero.Width, RKF.Redesign.uCardHero.FaceHeight).Pin(Align.Top).Node
+            .Marked(ComponentsKeys.OwnerDeckFirstPosition);
+        face.SetParent(slots[0]);
+        Paragraph("2/2", 30).Size(200, RKF.Redesign.uCardHero.ProgressHeight).Pin(Align.Bottom).Node.SetParent(slots[0]);
+        layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        Assert.False(place.IsEmpty);
+        Assert.DoesNotContain(slots.Skip(1), slot => slot.Get<Box>()!.ScreenRect.Overlaps(place));
     }
 
     /// <summary>As a hero on the table: its health bar hangs beneath its place, and the hand that shows the pull rests on the hero first.</summary>

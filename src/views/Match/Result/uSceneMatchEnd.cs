@@ -19,7 +19,8 @@ public sealed class uSceneMatchEnd : uSceneMatch
             Slot(150, Frame(
                 v.versus = Skin.Icon("Battle", 130).Animated(ShowAndHide.Pop),
                 v.forfeit = Row(14, Skin.Icon("Flag", 64), v.forfeitReason = Skin.Heading(size: 42)).Named("Forfeit")
-                    .Padded(36, 8).OnPlate(Tone.Panel).Pin(Plinth.Align.Top).Fit().Pivoted(Plinth.Align.Center).Animated(ShowAndHide.Pop)).Fill()),
+                    .Padded(36, 8).OnPlate(Tone.Panel).Pin(Plinth.Align.Top).Fit().Pivoted(Plinth.Align.Center).Animated(ShowAndHide.Pop)
+                    .Also(plate => plate.Node.KeptClear())).Fill()),
             Slot(490, v.Owner = MatchendPlayer.Build(owner: true).Animated(SlideIn(from: -Display.Width))),
             v.rewards = Row(40,
                 v.Gold = RewardTile.Build("Icons/ImgIconCoins", Picture(Skin.Art("Shop/ImgShopCoinsCommon")).Size(190)),
@@ -81,6 +82,9 @@ public sealed class uSceneMatchEnd : uSceneMatch
         ShowCoins(record.Reward?.GetMoneyAmount(CurrencyType.Coins) ?? 0);
         ShowOrb(record.Reward?.NewOrbUserProducts?.Select(product => RKFGround.StorageAccess.GameProducts.Find(product.ProductID))
             .LastOrDefault(product => product is { IsBountyOrbProduct: false }));
+        // The rewards of a loss that brought nothing, as a tutorial match that was lost, matter less than the heroes and the reason for the
+        // end, so the tutorial's words may stand on them.
+        rewards.Get<OnboardingKeepClear>()!.Keeps = IsOwnerWinner || Gold.IsWon || Orb.IsWon;
     }
 
     /// <summary>The name of a kind of match that is never played for trophies; an event's match keeps the grey trophy of one that could be.</summary>

@@ -192,7 +192,7 @@ internal static class NumberSpacing
         {
             var area = Footprint(label);
             column = column is { } known
-                ? known with { Order = Math.Min(known.Order, order), Area = Union(known.Area, area), Line = MathF.Max(known.Line, area.Height) }
+                ? known with { Order = Math.Min(known.Order, order), Area = known.Area.Union(area), Line = MathF.Max(known.Line, area.Height) }
                 : new(order, numbers, area, area.Height, face);
         }
 
@@ -210,7 +210,6 @@ internal static class NumberSpacing
         return null;
     }
 
-    private static Rect Union(Rect a, Rect b) => Rect.Between(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
     // The text itself, in the world, at its size at rest: its box is wider, and the punch of a new number scales it for a moment.
     private static Rect Footprint(Label label)

@@ -48,8 +48,17 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     {
         get
         {
-            var (bar, mark) = (body.WorldRect, badge.Box.WorldRect);
-            return Rect.Between(Vector2.Min(bar.Min, mark.Min), Vector2.Max(bar.Max, mark.Max));
+            return body.WorldRect.Union(badge.Box.WorldRect);
+        }
+    }
+
+    /// <summary>Where the bar and its badge show on the screen, in screen units; empty while it is not drawn.</summary>
+    internal Rect ScreenArea
+    {
+        get
+        {
+            var (bar, mark) = (body.ScreenRect, badge.Box.ScreenRect);
+            return bar.IsEmpty || mark.IsEmpty ? (bar.IsEmpty ? mark : bar) : bar.Union(mark);
         }
     }
 
