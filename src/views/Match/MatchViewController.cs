@@ -157,6 +157,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         var (result, table) = (matchEndRoomData.MatchResult, this.table!);
         table.StartEndMatchWinAnimations(false, result?.Winner ?? -1);
+        Display?.DeactivateLosers(result?.Winner ?? -1);
         table.EndMatchCameraZoom();
         yield return Wait.Seconds(result is { EndByForfeit: true } ? ForfeitHoldSeconds : 0.1f);
 

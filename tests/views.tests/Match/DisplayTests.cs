@@ -169,6 +169,26 @@ public sealed class DisplayTests : TableTest
         Assert.All(display.OwnerView.PlayerCards, slot => Assert.Equal((None, null), (slot.CardState, slot.Card)));
     }
 
+    // A forfeit ends a match with the loser's heroes still standing: their cards must not stay lit beside the fallen heroes.
+    [Theory]
+    [InlineData(1, new[] { Disabled, Disabled }, new[] { Selected, Deselected })]
+    [InlineData(0, new[] { Selected, Deselected }, new[] { Disabled, Disabled })]
+    [InlineData(-1, new[] { Disabled, Disabled }, new[] { Disabled, Disabled })]
+    public void At_the_end_the_cards_of_the_losers_heroes_go_grey(int winner, uSceneGameCardItem.CardStateEnum[] owner, uSceneGameCardItem.CardStateEnum[] opponent)
+    {
+        InstallGameProfile();
+        var display = uSceneGame.Template.Create(screen);
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        display.StartTurn(Heroes[0], ownerTurn: true, 20);
+
+        display.DeactivateLosers(winner);
+
+        Assert.Equal(owner, display.OwnerView.PlayerCards.Take(2).Select(slot => slot.CardState));
+        Assert.Equal(opponent, display.OpponentView.PlayerCards.Take(2).Select(slot => slot.CardState));
+        Assert.Equal(winner != 0, display.OwnerView.PlayerCards.All(slot => slot.Card is not { IsHightlighted: true }));
+    }
+
     [Theory]
     [InlineData("Message2", true, true)]
     [InlineData("Emoji_Cry", true, true)]
