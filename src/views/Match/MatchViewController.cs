@@ -275,6 +275,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         base.In(args);
         table!.Node.Active = true;
         SceneGame.Node.Active = false;
+        UI.CoreGameDialogManager.VeilChanged += KeepTimerInSight;
+        KeepTimerInSight(UI.CoreGameDialogManager.IsVeiled);
         UI.MusicManager.PlayMatchMusic();
     }
 
@@ -282,6 +284,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         LogPassage("Out");
         base.Out(args);
+        UI.CoreGameDialogManager.VeilChanged -= KeepTimerInSight;
+        KeepTimerInSight(false);
         if (Table is { } shown)
         {
             shown.ResetCamera();
@@ -295,6 +299,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         Chat.Hide();
         Chat.Clear();
     }
+
+    // A dialog or the hero card does not stop the turn, whose end is the backend's: the player still sees the time run.
+    private static void KeepTimerInSight(bool veiled) => Display?.TimerOverVeil = veiled;
 
     /// <summary>One instance serves a whole match: its code tells whether a match was entered or left twice.</summary>
     private void LogPassage(string step) => Logger.WriteDebug(LogTag, FormattableString.Invariant($"{step} hash code : {GetHashCode()}"));

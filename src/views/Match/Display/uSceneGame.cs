@@ -113,6 +113,9 @@ public sealed class uSceneGame : uSceneMatch
         selectedCard?.IsOnTurn = true;
     }
 
+    /// <inheritdoc cref="uSceneGameTurnTimer.OverVeil"/>
+    public bool TimerOverVeil { set => timer.OverVeil = value; }
+
     public void FinishAiming() => timer.StopTimer();
 
     public void FinishTurn() => ordering.rReselectCard(selectedCard, ownerTurn);
