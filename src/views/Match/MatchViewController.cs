@@ -1,4 +1,5 @@
 using System.Collections;
+using Assets.Scripts.View.PreMatch;
 using Tavesh.Collections;
 using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Multiplayer.Game.Match;
@@ -275,6 +276,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         base.In(args);
         table!.Node.Active = true;
         SceneGame.Node.Active = false;
+        PreMatchViewController.PutSceneAway();
         UI.CoreGameDialogManager.VeilChanged += KeepTimerInSight;
         KeepTimerInSight(UI.CoreGameDialogManager.IsVeiled);
         UI.MusicManager.PlayMatchMusic();
@@ -286,6 +288,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         base.Out(args);
         UI.CoreGameDialogManager.VeilChanged -= KeepTimerInSight;
         KeepTimerInSight(false);
+        PreMatchViewController.PutSceneAway();
         if (Table is { } shown)
         {
             shown.ResetCamera();
