@@ -20,6 +20,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 {
     private const float ForfeitHoldSeconds = 2.5f;
 
+    /// <summary>How long the result waits at most for the next screen to cover it.</summary>
+    private const float ResultHoldLimitSeconds = 2;
+
     // Over the owner's board, beside the turn timer that has just run out: in screen units from the middle.
     private const string LogTag = nameof(MatchViewController);
 
@@ -297,8 +300,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
         table = null;
         PutDisplayAway();
-        SceneMatchEnd.Node.Active = false;
-        SceneMatchEnd.Clear();
+        Routines.Run(PutResultAwayOnceCovered());
         Chat.Hide();
         Chat.Clear();
     }
@@ -308,6 +310,17 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>One instance serves a whole match: its code tells whether a match was entered or left twice.</summary>
     private void LogPassage(string step) => Logger.WriteDebug(LogTag, FormattableString.Invariant($"{step} hash code : {GetHashCode()}"));
+
+    // The next screen may take some frames to come in: until it does, the result stays in sight rather than an empty screen.
+    private static IEnumerator PutResultAwayOnceCovered()
+    {
+        float end = Clock.Time + ResultHoldLimitSeconds;
+        yield return Wait.Until(() => !Scenes.CameraUI.Node.ActiveInTree
+            || Scenes.GetScene<uScenePrematch>(MatchSection.Lobby) is { Node.Active: true }
+            || Clock.Time >= end);
+        SceneMatchEnd.Node.Active = false;
+        SceneMatchEnd.Clear();
+    }
 
     private static void PutDisplayAway()
     {
