@@ -55,6 +55,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         yield return null;
         yield return table.StartMatch(arena, matchUnits, sharedObstacles, ownerPlayerIndex);
 
+        // The versus has covered the table while it was laid: the table now shows, and takes its place.
+        PreMatchViewController.PutSceneAway();
+
         SceneGame.SetPlayersData(owner, opponent);
         SceneGame.TurnSeconds = arena.TableSetup?.TurnTime ?? 0;
         new TurnEventTiming(table.GetAnimationLength, unit => table.GetAnimationLength(unit, AnimState.Crouch)).Register(unitLocators);
@@ -279,7 +282,6 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         base.In(args);
         table!.Node.Active = true;
         SceneGame.Node.Active = false;
-        PreMatchViewController.PutSceneAway();
         UI.CoreGameDialogManager.VeilChanged += KeepTimerInSight;
         KeepTimerInSight(UI.CoreGameDialogManager.IsVeiled);
         UI.MusicManager.PlayMatchMusic();
