@@ -19,7 +19,7 @@ public sealed class WindowTests
         Assert.Contains("steady frames allocated 0 bytes", output, StringComparison.Ordinal);
         var window = Bitmap.Decode(File.ReadAllBytes(folder.File("window.png")))!;
 
-        Expect("the letterbox bar", -100, 960, Black);
+        Expect("the bar beside the screen, in its background", -100, 960, Background);
         Expect("the sprite's upper half", 200, 1750, new(255, 0, 0));
         Expect("its clear lower half", 200, 1650, Background);
         Expect("the grey sprite", 500, 1750, new(76, 76, 76));

@@ -42,6 +42,7 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         new("tree", "", "print the visible objects", (_, _) => Sight.PrintTree(Console.Out)),
         new("shot", "FILE.png", "save a picture", (d, file) => d.Shoot(file)),
         new("frames", "[NAME]", "print the frames' costs since the last such command, under a name", (d, name) => Console.WriteLine(d.statistics.TakeReport(name))),
+        new("unbroken", "on|off", "from on to off, fail if a frame showed nothing but the background, as between two screens", (d, mode) => d.Unbroken(mode)),
         new("draws", "", "print what the frame asks of the GPU: batches, quads, and the screens' worth of pixels they cover", (_, _) => Console.WriteLine(Overdraw.Describe())),
         new("memory", "", "collect the garbage, and print the process's memory and threads", (_, _) => PrintMemory()),
         new("startup", "", "wait for home, and print when the first frame and home came after the process started, and how much of that the main thread spent compiling code", (d, _) => d.PrintStartup()),
@@ -63,6 +64,8 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
     private float patience = 30;
     private bool launched;
     private readonly Dictionary<string, string> kept = [];
+    private bool watchingForBlanks;
+    private string? firstBlank;
 
     public static string Usage => string.Join('\n', Commands.Select(command => $"  {command.Name + " " + command.Arguments,-20}{command.Help}")
         .Append($"  {"until TIMES TEXT",-20}repeat the lines up to 'end' while the text is not shown, at most that often"));
@@ -188,11 +191,33 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         var sample = new FrameSample(game.FrameCost.TotalMilliseconds, (end - previousFrameEnd).TotalMilliseconds, processor.TotalMilliseconds, allocated);
         previousFrameEnd = end;
         statistics.Add(sample);
+        if (watchingForBlanks && firstBlank is null && IsBlank())
+            firstBlank = string.Create(CultureInfo.InvariantCulture, $"{FSM.Current?.CurrentStateDescriptor}, {sinceFirstFrame.Elapsed.TotalSeconds:0.00} s after the first frame");
         if (home is null && IsIn("Start"))
             (home, compiledToHome) = (SinceProcessStart(), JitInfo.GetCompilationTime(currentThread: true));
         launched = launched || Stage.Find("AppLoading", includeInactive: true) is not { Active: true };
         record?.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{(firstFrame.Value + end).TotalSeconds:0.000},{FSM.Current?.CurrentStateDescriptor},{sample.Cost:0.00},{sample.Interval:0.00},{sample.Processor:0.00},{sample.Allocated}"));
+    }
+
+    private void Unbroken(string mode)
+    {
+        bool on = mode switch
+        {
+            "on" => true,
+            "off" => false,
+            _ => throw new ScriptException("Write it as: unbroken on|off"),
+        };
+        if (!on && firstBlank is { } blank)
+            throw new ScriptException($"A frame showed nothing but the background, in {blank}.");
+        (watchingForBlanks, firstBlank) = (on, null);
+    }
+
+    private static bool IsBlank()
+    {
+        var list = new DrawList();
+        list.Record();
+        return list.Vertices.Length == 0;
     }
 
     private static TimeSpan SinceProcessStart()

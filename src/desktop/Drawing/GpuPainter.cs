@@ -44,7 +44,7 @@ internal sealed unsafe class GpuPainter
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling();
         Rlgl.Viewport(place.X, place.Y, place.Width, place.Height);
-        ClearTo(list.Background, place);
+        ClearTo(list.Background);
 
         Rlgl.EnableVertexArray(vertexArray);
         int loaded = -1;
@@ -87,15 +87,12 @@ internal sealed unsafe class GpuPainter
         Rlgl.EnableVertexAttribute(attribute);
     }
 
-    private static void ClearTo(Plinth.Color background, Letterbox place)
+    // The bars beside or above a screen of another shape than the window's take the screen's own background, so that the game seems
+    // to go on to the window's edges rather than sit in a black frame.
+    private static void ClearTo(Plinth.Color background)
     {
-        if (place.X > 0 || place.Y > 0)
-        {
-            Rlgl.ClearColor(0, 0, 0, 255);
-            Rlgl.ClearScreenBuffers();
-            Scissor(Display.Bounds, place);
-        }
         var color = Rgba.From(background);
+        Rlgl.DisableScissorTest();
         Rlgl.ClearColor(color.R, color.G, color.B, 255);
         Rlgl.ClearScreenBuffers();
     }

@@ -62,6 +62,17 @@ public class Label : Graphic
 
     public int LineCount => Fitted().shape.Lines.Length;
 
+    /// <summary>Each line's text as it is shown, without the blanks at which it was broken.</summary>
+    internal string[] ShownLines
+    {
+        get
+        {
+            var glyphs = Fitted().shape.Glyphs.ToArray();
+            int IndexOf(int glyph) => glyph < glyphs.Length ? glyphs[glyph].Index : text.Length;
+            return [.. shape.Lines.ToArray().Select(line => text[IndexOf(line.Start)..IndexOf(line.End)].Trim())];
+        }
+    }
+
     /// <summary>The middle of the caret before the character at <paramref name="index"/>, in the node's space.</summary>
     internal Vector2 CaretAt(int index)
     {

@@ -60,12 +60,16 @@ internal sealed class TextShape
         }
     }
 
-    /// <summary>Breaks at line feeds, and at blanks and hyphens wherever a line would grow beyond <paramref name="maxWidth"/>.</summary>
+    /// <summary>
+    /// Breaks at line feeds, and at blanks and hyphens wherever a line would grow beyond <paramref name="maxWidth"/>. A last word that
+    /// would stand alone on its line takes the word before it along, where that fits.
+    /// </summary>
     public void Break(float maxWidth)
     {
         lines.Clear();
         (Width, SplitsWord) = (0, false);
         int start = 0, lastBreak = 0;
+        bool wrapped = false;
         float width = 0;
         for (int i = 0; i < glyphs.Count; i++)
         {
@@ -73,7 +77,7 @@ internal sealed class TextShape
             if (letter == '\n')
             {
                 AddLine(start, i);
-                (start, width) = (i + 1, 0);
+                (start, width, wrapped) = (i + 1, 0, false);
                 continue;
             }
 
@@ -82,16 +86,59 @@ internal sealed class TextShape
                 SplitsWord |= lastBreak <= start;
                 int end = lastBreak > start ? lastBreak : i;
                 AddLine(start, end);
-                (start, width, i) = (end, 0, end - 1);
+                (start, width, i, wrapped) = (end, 0, end - 1, lastBreak > start);
                 continue;
             }
 
             width += glyphs[i].Advance;
-            if (IsBlank(letter) ? !SeparatesDigits(i) : letter == '-' && i > start && char.IsLetter(LetterAt(i - 1)))
+            if (BreaksAfter(i, start))
                 lastBreak = i + 1;
         }
 
+        if (wrapped && LastBreakIn(start, glyphs.Count) < 0 && TakeWordAlong(start, maxWidth) is { } taken)
+            start = taken;
         AddLine(start, glyphs.Count);
+    }
+
+    /// <summary>Where the last line starts once it has taken the last word of the line before, or null when that would not fit or would leave nothing.</summary>
+    private int? TakeWordAlong(int start, float maxWidth)
+    {
+        var before = lines[^1];
+        int from = LastBreakIn(before.Start, start - 1, atBlanksOnly: true);
+        if (from <= before.Start)
+            return null;
+
+        float width = 0;
+        for (int i = from; i < glyphs.Count; i++)
+            width += glyphs[i].Advance;
+        if (width > maxWidth + Slack)
+            return null;
+
+        lines.RemoveAt(lines.Count - 1);
+        Width = 0;
+        foreach (var line in lines)
+            Width = MathF.Max(Width, line.Width);
+        AddLine(before.Start, from);
+        return from;
+    }
+
+    /// <summary>Where the last line that could start between <paramref name="start"/> and <paramref name="end"/> starts, or -1.</summary>
+    private int LastBreakIn(int start, int end, bool atBlanksOnly = false)
+    {
+        for (int i = end - 1; i >= start; i--)
+        {
+            // Blanks at the end of the range do not make a word of their own.
+            if (BreaksAfter(i, start) && (!atBlanksOnly || IsBlank(LetterAt(i))) && i + 1 < end && !IsBlank(LetterAt(i + 1)))
+                return i + 1;
+        }
+
+        return -1;
+    }
+
+    private bool BreaksAfter(int glyph, int lineStart)
+    {
+        char letter = LetterAt(glyph);
+        return IsBlank(letter) ? !SeparatesDigits(glyph) : letter == '-' && glyph > lineStart && char.IsLetter(LetterAt(glyph - 1));
     }
 
     public bool IsVisible(int glyph) => !char.IsWhiteSpace(LetterAt(glyph)) && glyphs[glyph].Id != 0;

@@ -55,9 +55,14 @@ public partial class uCardHero
     {
         var label = ButtonLabel!.Node.Get<Label>()!;
         float room = nameTag.Width - 2 * nameTag.Rim, needed = label.PreferredWidth + NameTagMargin;
-        float reach = Math.Clamp((needed - room) / 2, 0, overhang);
-        LabelLevelBackground.Dock(Align.Bottom, nameTag.Height, inset: nameTag.Rim - reach, offset: nameTag.Rim * 1.6f);
+        DockNameTag(Math.Clamp((needed - room) / 2, 0, overhang));
     }
+
+    /// <summary>Puts the tag under the portrait within the card again, as a card that comes from the pool must have it.</summary>
+    private void NarrowNameTag() => DockNameTag(reach: 0);
+
+    private void DockNameTag(float reach) =>
+        LabelLevelBackground.Dock(Align.Bottom, nameTag.Height, inset: nameTag.Rim - reach, offset: nameTag.Rim * 1.6f);
 
     private Node Assemble(float width, bool hasProgress)
     {

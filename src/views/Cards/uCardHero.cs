@@ -134,6 +134,7 @@ public partial class uCardHero : uCard, ISortingLayer, IPoolableListener
     {
         (IsUnknown, IsUpgradeAvailable, IsHightlighted, IsHeroOnMaxLevel) = (false, false, false, false);
         (Amount, IsProgressVisible) = (null, true);
+        NarrowNameTag();
     }
 
     private void Paint(Color background, Color text, Color border, HeroRewardRarity? effect)

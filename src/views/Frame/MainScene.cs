@@ -44,6 +44,9 @@ public static class ScreenOrder
     /// <summary>On the top layer, as are all that follow. A dialog lies over the loading screen, to say why it has stopped.</summary>
     public const int Tooltip = 1400, Loading = 1450, Dialog = 1500, Banner = 1600, Tutorial = 1700, Toast = 2000, Waiting = 3000;
 
+    /// <summary>Over the veil of a dialog, beside its window: what a dialog must not hide.</summary>
+    public const int OverVeil = Dialog + 2;
+
     /// <summary>A canvas over the whole screen, above every window.</summary>
     public static Canvas Over(int order, params ReadOnlySpan<Node> children) => FullScreen(children).Sorted(SortLayer.CameraUI_3, order);
 }

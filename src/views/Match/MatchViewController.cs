@@ -1,4 +1,5 @@
 using System.Collections;
+using Assets.Scripts.View.PreMatch;
 using Tavesh.Collections;
 using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Multiplayer.Game.Match;
@@ -18,6 +19,9 @@ namespace Assets.Scripts.View.Match;
 public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRunningModel, CoreAppRunningViewModel>, IMatchViewController
 {
     private const float ForfeitHoldSeconds = 2.5f;
+
+    /// <summary>How long the result waits at most for the next screen to cover it.</summary>
+    private const float ResultHoldLimitSeconds = 2;
 
     // Over the owner's board, beside the turn timer that has just run out: in screen units from the middle.
     private const string LogTag = nameof(MatchViewController);
@@ -50,6 +54,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         table.StartMatchZoomCamera();
         yield return null;
         yield return table.StartMatch(arena, matchUnits, sharedObstacles, ownerPlayerIndex);
+
+        // The versus has covered the table while it was laid: the table now shows, and takes its place.
+        PreMatchViewController.PutSceneAway();
 
         SceneGame.SetPlayersData(owner, opponent);
         SceneGame.TurnSeconds = arena.TableSetup?.TurnTime ?? 0;
@@ -157,6 +164,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         var (result, table) = (matchEndRoomData.MatchResult, this.table!);
         table.StartEndMatchWinAnimations(false, result?.Winner ?? -1);
+        Display?.DeactivateLosers(result?.Winner ?? -1);
         table.EndMatchCameraZoom();
         yield return Wait.Seconds(result is { EndByForfeit: true } ? ForfeitHoldSeconds : 0.1f);
 
@@ -274,6 +282,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         base.In(args);
         table!.Node.Active = true;
         SceneGame.Node.Active = false;
+        UI.CoreGameDialogManager.VeilChanged += KeepTimerInSight;
+        KeepTimerInSight(UI.CoreGameDialogManager.IsVeiled);
         UI.MusicManager.PlayMatchMusic();
     }
 
@@ -281,6 +291,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         LogPassage("Out");
         base.Out(args);
+        UI.CoreGameDialogManager.VeilChanged -= KeepTimerInSight;
+        KeepTimerInSight(false);
+        PreMatchViewController.PutSceneAway();
         if (Table is { } shown)
         {
             shown.ResetCamera();
@@ -289,14 +302,27 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
         table = null;
         PutDisplayAway();
-        SceneMatchEnd.Node.Active = false;
-        SceneMatchEnd.Clear();
+        Routines.Run(PutResultAwayOnceCovered());
         Chat.Hide();
         Chat.Clear();
     }
 
+    // A dialog or the hero card does not stop the turn, whose end is the backend's: the player still sees the time run.
+    private static void KeepTimerInSight(bool veiled) => Display?.TimerOverVeil = veiled;
+
     /// <summary>One instance serves a whole match: its code tells whether a match was entered or left twice.</summary>
     private void LogPassage(string step) => Logger.WriteDebug(LogTag, FormattableString.Invariant($"{step} hash code : {GetHashCode()}"));
+
+    // The next screen may take some frames to come in: until it does, the result stays in sight rather than an empty screen.
+    private static IEnumerator PutResultAwayOnceCovered()
+    {
+        float end = Clock.Time + ResultHoldLimitSeconds;
+        yield return Wait.Until(() => !Scenes.CameraUI.Node.ActiveInTree
+            || Scenes.GetScene<uScenePrematch>(MatchSection.Lobby) is { Node.Active: true }
+            || Clock.Time >= end);
+        SceneMatchEnd.Node.Active = false;
+        SceneMatchEnd.Clear();
+    }
 
     private static void PutDisplayAway()
     {

@@ -79,8 +79,19 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         ownerArrival?.Stop();
         ownerPreload?.Stop();
         opponentPreload?.Stop();
-        Scene.Clear();
-        Scene.Node.Active = false;
+
+        // The match's view makes its table over a few frames: the versus stays in sight until it shows, not an empty screen.
+        if (TransitionInfo.TargetState?.ViewController is not IMatchViewController)
+            PutSceneAway();
+    }
+
+    /// <summary>Clears the pre-match scene and takes it off the screen.</summary>
+    public static void PutSceneAway()
+    {
+        if (uScenesMatchManager.Instance.GetScene<uScenePrematch>(MatchSection.Lobby) is not { } scene)
+            return;
+        scene.Clear();
+        scene.Node.Active = false;
     }
 
     /// <summary>Whether a lobby shows the search, with its cancel button, and the hints. A rules test leaves them as they were.</summary>

@@ -27,6 +27,21 @@ public sealed class TextTests : UiTest
     public void Lines_break_at_feeds_blanks_and_hyphens_but_not_inside_amounts(string text, int lines) =>
         Assert.Equal(lines, Show(Paragraph(text).Width(200).Also(label => label.Shrinks = false)).LineCount);
 
+    // A word alone on the last line reads as an afterthought: it takes the word before it along when both fit there. Each box holds the
+    // text up to the bar, and no more.
+    [Theory]
+    [InlineData("Ready, so click it to see what you|got!", "Ready, so click it to see what|you got!")]
+    [InlineData("Ready, so click it to see what-you-|got!", "Ready, so click it to see|what-you- got!")]
+    [InlineData("Ready, so click it to see what you|got it", "Ready, so click it to see what you|got it")]
+    [InlineData("Readysoclickit|got!", "Readysoclickit|got!")]
+    [InlineData("Ready, so click it to see what yougot|yougot!", "Ready, so click it to see what|yougot yougot!")]
+    public void A_last_word_does_not_stand_alone_on_its_line(string broken, string shown)
+    {
+        float width = Paragraph(broken[..broken.IndexOf('|', System.StringComparison.Ordinal)]).PreferredWidth + 2;
+        var label = Show(Paragraph(broken.Replace('|', ' ')).Width(width).Also(label => label.Shrinks = false));
+        Assert.Equal(shown.Split('|'), label.ShownLines);
+    }
+
     [Theory]
     [InlineData("Go", 60, 60)]
     [InlineData("Collect it all!", 29, 59)]

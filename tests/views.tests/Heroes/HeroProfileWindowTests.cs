@@ -25,6 +25,21 @@ public sealed class HeroProfileWindowTests : KitTest
         Assert.Equal(("10/20", 0), (window.ProgressBar.Label!.Text, window.ProgressBar.IntValue));
     }
 
+    // A hero not found yet has no cards to count: the band with its rarity keeps no empty room for the bar.
+    [Theory]
+    [InlineData(true, 68)]
+    [InlineData(false, 0)]
+    public void The_rarity_band_holds_the_card_bar_only_while_it_shows(bool shown, float room)
+    {
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        window.IsProgressVisible = shown;
+        Host.RunFor(0.5f);
+
+        var row = window.Node.Find("LevelOrArena")!.Parent!;
+        const float Padding = 2 * 16;
+        Assert.Equal(Padding + room, row.Parent!.Get<Box>()!.ScreenRect.Height - row.Get<Box>()!.ScreenRect.Height, 1);
+    }
+
     [Fact]
     public void Without_an_upgrade_nothing_is_paid()
     {

@@ -56,6 +56,26 @@ public sealed class CardTests : KitTest
         Assert.Equal((false, true, true), (card.IsUnknown, card.IsProgressVisible, card.LabelLevelBackground.Node.Active));
     }
 
+    // The ladder and the match's boards draw their cards from one pool; the ladder lets a name's tag reach past the card's sides.
+    [Fact]
+    public void A_ladder_card_comes_back_from_the_pool_with_its_level_within_its_sides()
+    {
+        const PoolManager.Resource Id = PoolManager.Resource.Cardherosarena;
+        var pool = Show(Ui.Frame().Fill()).Node.Add(new PoolManager { Settings = [new(Id, uCardHero.ArenaTemplate)] });
+        var card = pool.Spawn(Id)!.Node.Get<uCardHero>()!;
+        card.Label = "Enchantress";
+        card.WidenNameTag(uWindowArenaListRow.NameOverhang);
+        Host.Step(2);
+        Assert.True(card.LabelLevelBackground.GetBox().ScreenRect.Width > card.GetBox().ScreenRect.Width, "the ladder's tag reaches out");
+
+        rHeroCardFactory.DestroyCard(card);
+        Assert.Same(card.Node, pool.Spawn(Id)!.Node);
+        card.Label = "Level 1";
+        Host.Step(2);
+        var (tag, sides) = (card.LabelLevelBackground.GetBox().ScreenRect, card.GetBox().ScreenRect);
+        Assert.True(tag.Left > sides.Left && tag.Right < sides.Right, $"{tag} within {sides}");
+    }
+
     [Fact]
     public void A_hero_without_a_portrait_gets_the_error_picture()
     {

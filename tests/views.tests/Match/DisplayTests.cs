@@ -9,8 +9,10 @@ using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk;
+using Tavesh.Playground.Rookfield.Model;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 using static RKF.Redesign.uSceneGameCardItem.CardStateEnum;
 
 namespace Rookfield.Views.Tests;
@@ -77,6 +79,37 @@ public sealed class DisplayTests : TableTest
         Assert.Equal("25", label.Text);
         Host.RunUntil(() => Clock.Time - start >= 10.5f);
         Assert.Equal("15", label.Text);
+    }
+
+    // A dialog does not stop a turn, whose end is the backend's: the clock must not sink under its veil with the rest of the match.
+    [Fact]
+    public void The_turns_clock_stays_bright_over_the_veil_of_a_dialog_and_the_match_follows_the_veil()
+    {
+        new Node("Camera").Add(new SceneCamera());
+        InstallGameProfile();
+        var display = uSceneGame.Template.Create(screen);
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        display.StartTurn(Heroes[0], ownerTurn: true, 25);
+        Host.RunFor(1);
+        var face = display.Node.AllInChildren<uSceneGameTurnTimer>().Single().GetBox().ScreenRect;
+        // A point of the ring that runs down with the turn; the face inside it is as dark as the veil.
+        Rgba Clock() => Host.Capture()[(int)face.Left + 12, (int)face.Center.Y];
+        var bright = Clock();
+
+        var dialogs = DialogManager.Build();
+        List<bool> told = [];
+        dialogs.VeilChanged += told.Add;
+        dialogs.ShowDialog(new FSMStateControllerEventsBuilder(), Dialog.CreateQuestionDialog().WithText("Give up?"));
+        Host.RunFor(0.5f);
+        Assert.NotEqual(bright, Clock());
+
+        display.TimerOverVeil = true;
+        Assert.Equal(bright, Clock());
+        dialogs.HideDialog();
+        display.TimerOverVeil = false;
+        Assert.Equal(bright, Clock());
+        Assert.Equal([true, false], told);
     }
 
     [Fact]
@@ -167,6 +200,26 @@ public sealed class DisplayTests : TableTest
         Assert.Equal([Selected, Deselected, Disabled, None], display.OwnerView.PlayerCards.Select(slot => slot.CardState));
         display.Clear();
         Assert.All(display.OwnerView.PlayerCards, slot => Assert.Equal((None, null), (slot.CardState, slot.Card)));
+    }
+
+    // A forfeit ends a match with the loser's heroes still standing: their cards must not stay lit beside the fallen heroes.
+    [Theory]
+    [InlineData(1, new[] { Disabled, Disabled }, new[] { Selected, Deselected })]
+    [InlineData(0, new[] { Selected, Deselected }, new[] { Disabled, Disabled })]
+    [InlineData(-1, new[] { Disabled, Disabled }, new[] { Disabled, Disabled })]
+    public void At_the_end_the_cards_of_the_losers_heroes_go_grey(int winner, uSceneGameCardItem.CardStateEnum[] owner, uSceneGameCardItem.CardStateEnum[] opponent)
+    {
+        InstallGameProfile();
+        var display = uSceneGame.Template.Create(screen);
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        display.StartTurn(Heroes[0], ownerTurn: true, 20);
+
+        display.DeactivateLosers(winner);
+
+        Assert.Equal(owner, display.OwnerView.PlayerCards.Take(2).Select(slot => slot.CardState));
+        Assert.Equal(opponent, display.OpponentView.PlayerCards.Take(2).Select(slot => slot.CardState));
+        Assert.Equal(winner != 0, display.OwnerView.PlayerCards.All(slot => slot.Card is not { IsHightlighted: true }));
     }
 
     [Theory]

@@ -10,7 +10,7 @@ public sealed partial class DialogManager
 
     public void ShowHeroProfile(IViewControllerEventsBuilder builder, MatchUnit matchUnit)
     {
-        background.Active = true;
+        IsVeiled = true;
         WindowHeroProfileIngame.Describe(matchUnit);
         builder.RegisterInteractible<CloseMatchHeroProfileEvent>(WindowHeroProfileIngame.ButtonClose);
         builder.RegisterInteractible<CloseMatchHeroProfileEvent>(WindowHeroProfileIngame.ButtonCloseHitArea);
@@ -23,7 +23,7 @@ public sealed partial class DialogManager
             return;
 
         // A question may have come up over the card, and still needs the veil.
-        background.Active = Window.Shown;
+        IsVeiled = Window.Shown;
         WindowHeroProfileIngame.Hide(useAnimator: true);
     }
 }

@@ -22,6 +22,22 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
 
     public bool IsDialogActive => currentDialog is not null;
 
+    /// <summary>The screen lies under the veil of a dialog or of the match's hero card.</summary>
+    public bool IsVeiled
+    {
+        get => background.Active;
+        private set
+        {
+            if (value == background.Active)
+                return;
+            background.Active = value;
+            VeilChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Told whether the veil is up each time it comes or goes, on the main thread.</summary>
+    public event Action<bool>? VeilChanged;
+
     public static DialogManager Build() => View<DialogManager>(v => ScreenOrder.Over(ScreenOrder.Dialog, v.background = Skin.Veil().Blocking().Hidden()));
 
     public void CreateInfo(string textKey, Action? callback) => CreateInfo(textKey, new DialogAction(RKFGround.Localization.Generic.ButtonOk, callback));
@@ -75,7 +91,7 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
 
     public void ShowDialog(IViewControllerEventsBuilder builder, Dialog dialog)
     {
-        background.Active = true;
+        IsVeiled = true;
 
         // Without an action, or with more than three, the buttons stay as they were.
         DialogAction?[] actions = dialog.Actions.ToArray() switch
@@ -108,7 +124,7 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
             uInput.RemoveGesture(closeTooltip);
         closeTooltip = null;
         Window.Hide(useAnimator: false);
-        background.Active = false;
+        IsVeiled = false;
     }
 
     public void ShowTooltip(TooltipSettings tooltipSettings) => tooltipSettings.Toggle();

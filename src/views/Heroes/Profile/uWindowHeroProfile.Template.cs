@@ -99,10 +99,10 @@ public sealed partial class uWindowHeroProfile
             upgradeArrow = Skin.Icon("Upgrade", 64).Named("UpgradeArrow").Animated(Skin.Bob).Node,
             labelLevelOrArena = Skin.Heading(size: 44).Named("LevelOrArena"))
             .AtLeast(height: 64), // keeps the row's height when the arrow goes with the upgrade on offer
-        Frame(
+        progressRow = Frame(
             progressBarShine = Skin.Halo(Tone.Go.Light.WithAlpha(0.8f), spread: 10).Animated(Shine),
             (ProgressBar = Skin.Bar(56)).Named("CardProgress").Fill())
-            .Height(56))
+            .Height(56).Node)
         .Padded(24, 16).InWell().Also(well => well.Node.KeptClear());
 
     /// <summary>The ability, and the buttons.</summary>

@@ -19,7 +19,7 @@ public sealed partial class uWindowHeroProfile : uWindow
 
     private Image portrait = null!, progressBarShine = null!, buttonUpgradeShine = null!, imageLock = null!;
     private Plate rarityBackground = null!, rarityBorder = null!, bottomBackground = null!;
-    private Node upgradeArrow = null!, abilityLock = null!, abilityLockGroup = null!, effectRare = null!, effectEpic = null!;
+    private Node upgradeArrow = null!, abilityLock = null!, abilityLockGroup = null!, effectRare = null!, effectEpic = null!, progressRow = null!;
     private uTextExtended labelRarity = null!, labelRarityValue = null!, labelLevelOrArena = null!;
     private uTextExtended labelAbilityUnlocks = null!, labelAbilityName = null!, labelAbilityDesc = null!;
     private ParticleEmitter sparks = null!;
@@ -116,7 +116,16 @@ public sealed partial class uWindowHeroProfile : uWindow
         }
     }
 
-    public bool IsProgressVisible { set => (isProgressVisible, ProgressBar.Node.Active) = (value, value); }
+    /// <summary>A hero not found yet has no cards to count: the band under the rarity then closes round its one line.</summary>
+    public bool IsProgressVisible
+    {
+        set
+        {
+            isProgressVisible = value;
+            ProgressBar.Node.Active = value;
+            progressRow.Active = value;
+        }
+    }
 
     public int CurrentCardsCount
     {

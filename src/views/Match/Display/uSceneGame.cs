@@ -113,11 +113,24 @@ public sealed class uSceneGame : uSceneMatch
         selectedCard?.IsOnTurn = true;
     }
 
+    /// <inheritdoc cref="uSceneGameTurnTimer.OverVeil"/>
+    public bool TimerOverVeil { set => timer.OverVeil = value; }
+
     public void FinishAiming() => timer.StopTimer();
 
     public void FinishTurn() => ordering.rReselectCard(selectedCard, ownerTurn);
 
     public void DeactivateCard(int unitIndex) => cardsByUnitIndex.GetValueOrDefault(unitIndex)?.CardState = uSceneGameCardItem.CardStateEnum.Disabled;
+
+    /// <summary>
+    /// Greys the cards of every hero but the winner's, as the table lets those heroes fall when a match ends, also by a forfeit; a draw,
+    /// or no winner, greys both boards.
+    /// </summary>
+    public void DeactivateLosers(int winner)
+    {
+        foreach (var slot in OwnerView.PlayerCards.Concat(OpponentView.PlayerCards).Where(slot => slot.MatchUnit is { } unit && unit.PlayerIndex != winner))
+            slot.CardState = uSceneGameCardItem.CardStateEnum.Disabled;
+    }
 
     /// <summary>The button on the owner's board is the chat's own, which outlasts the boards.</summary>
     public void SetChatEnabled(bool enable) => uScenesMatchManager.Instance.MatchChat.Node.Active = enable;

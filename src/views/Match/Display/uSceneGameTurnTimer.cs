@@ -31,6 +31,26 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
         v.clock = Skin.Icon("ImgIconTimer", size / 2).Pin(Align.Center),
         v.TextTimer = Headline("", size / 2).Fill(12)).Size(size).Also(face => face.Node.Add(new Timeline(Beat))));
 
+    /// <summary>
+    /// Draws the timer over the veil of a dialog or window. Neither stops the turn, whose end the backend keeps, so the player must still
+    /// see the time run.
+    /// </summary>
+    public bool OverVeil
+    {
+        get => Node.Get<Canvas>() is { OwnSorting: true };
+        set
+        {
+            if (value == OverVeil)
+                return;
+            var canvas = Node.GetOrAdd<Canvas>();
+            canvas.TakesPointer = false;
+            if (value)
+                canvas.Sorted(SortLayer.CameraUI_3, ScreenOrder.OverVeil);
+            else
+                canvas.OwnSorting = false;
+        }
+    }
+
     public void StartTimer(bool ownerTurn, float remainingSeconds)
     {
         StopTimer();
