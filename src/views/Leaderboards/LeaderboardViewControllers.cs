@@ -56,6 +56,14 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
 
     public abstract IScrollViewRow GetRow(int index, RowsPool pool, Node parent);
 
+    /// <summary>Whether the player is in a team, or has reached the arena from which one may be joined.</summary>
+    private static bool TeamsOpen()
+    {
+        var user = RKFGround.UserAccess.User;
+        int order = RKFGround.StorageAccess.Arenas.FindByID(user.ArenaID)?.Order ?? 0;
+        return user.TeamID > 0 || order >= (RKFGround.PlatformAccess.Services.TeamServices.Config?.RequstedLevelForJoin ?? short.MaxValue);
+    }
+
     public int GetRowsCount()
     {
         int count = GetRowCount();
@@ -88,7 +96,7 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
         scrollerPosition = Vector2.Zero;
         activeSubtab = Subtab;
         window.ActivateSubtab(activeSubtab);
-        window.ActivateTab(LeaderboardTabType);
+        window.ActivateTab(LeaderboardTabType, TeamsOpen());
         Request(window.ButtonGlobal, LeaderboardTabType, LeaderboardType.World);
         Request(window.ButtonLocal, LeaderboardTabType, LeaderboardType.Country);
         Request(window.TabPlayersLeaderboardType, LeaderboardTabType.Players, LeaderboardType.World);

@@ -21,9 +21,9 @@ public sealed class uWindowLeaderboards : uWindowWithScroller
         .Also(window => window.Scroller.ConstantRowsHeight = 132));
 
     // A battle can no longer change a season that is over, so its empty board says only that nobody was ranked; a board of teams ranks
-    // every team that has a member, so an empty one asks for a team rather than a win.
+    // every team that has a member, so an empty one asks for a team rather than a win, unless the player may not join one yet.
     private const string EmptyNow = "User/Leaderboards/Empty", EmptyTeams = "User/Leaderboards/EmptyTeams",
-        EmptyLastSeason = "User/Leaderboards/EmptyLastSeason";
+        EmptyTeamsLocked = "User/Leaderboards/EmptyTeamsLocked", EmptyLastSeason = "User/Leaderboards/EmptyLastSeason";
 
     private uTabGroup tabsGroup = null!;
     private Node groupInfo = null!, groupSeasonTimer = null!;
@@ -49,8 +49,11 @@ public sealed class uWindowLeaderboards : uWindowWithScroller
 
     public string? SeasonResults { set => labelSeasonResults.Text = value; }
 
-    /// <summary>The Teams tab hides only the season group; the countdown and the results keep what the last other tab set.</summary>
-    public void ActivateTab(LeaderboardTabType tab)
+    /// <summary>
+    /// The Teams tab hides only the season group; the countdown and the results keep what the last other tab set. An empty board of
+    /// teams asks the player to found or join one only when <paramref name="teamsOpen"/>, else it says how teams are unlocked.
+    /// </summary>
+    public void ActivateTab(LeaderboardTabType tab, bool teamsOpen = true)
     {
         switch (tab)
         {
@@ -71,7 +74,7 @@ public sealed class uWindowLeaderboards : uWindowWithScroller
         EmptyText = tab switch
         {
             LeaderboardTabType.Seasons => EmptyLastSeason,
-            LeaderboardTabType.Teams => EmptyTeams,
+            LeaderboardTabType.Teams => teamsOpen ? EmptyTeams : EmptyTeamsLocked,
             _ => EmptyNow,
         };
     }

@@ -17,6 +17,9 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
 
     private const int FramesBeforeClear = 10;
 
+    /// <summary>From the window's top edge to the middle of a toast: half a toast of two lines, and a gap.</summary>
+    private const float ToastAboveWindow = 130;
+
     public override ViewLayer Layer => ViewLayer.Popup;
 
     /// <summary>Held from <see cref="Init"/> to <see cref="HideWindow"/>, and never when its class is abstract.</summary>
@@ -59,6 +62,29 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
             { IsDangerous = actionKey != "promote" },
             new(Localization.Generic.ButtonCancel, null), Localization.Dialogs.GetConfirmationDescriptions(actionKey, rank));
     }
+
+    public override void ShowToast(Vector3 position, string? text, bool enableMove = true) => base.ShowToast(ClearOfWindow(position), text, enableMove);
+
+    public override void ShowWarningToast(Vector3 position, string? text, bool enableMove = true) =>
+        base.ShowWarningToast(ClearOfWindow(position), text, enableMove);
+
+    public override void ShowErrorToast(Vector3 position, string? text, bool enableMove = true) =>
+        base.ShowErrorToast(ClearOfWindow(position), text, enableMove);
+
+    /// <summary>
+    /// How far above the middle of the screen a toast clears the window, counted upwards; the middle itself when there is no room above
+    /// the window for a toast and its drift.
+    /// </summary>
+    internal static float ToastHeight(uWindow? window)
+    {
+        if (window?.Node.Child("Body")?.GetBox() is not { } body)
+            return 0;
+        float height = body.Height / 2 + ToastAboveWindow;
+        return height + ToastAboveWindow + uToastCommon.DriftUp <= Display.Height / 2f ? height : 0;
+    }
+
+    /// <summary>A toast for the middle of the screen goes above the window, where it covers none of the rows that the player uses.</summary>
+    private Vector3 ClearOfWindow(Vector3 position) => position == Vector3.Zero ? new(0, ToastHeight(Window), 0) : position;
 
     /// <summary>True when a dialog was open, and is now closed.</summary>
     public bool TryCloseConfirmationDialog()

@@ -12,9 +12,6 @@ public sealed class ChangeNickViewModel : MetaPopupBaseViewModel;
 /// <summary>The field for a new name. During the tutorial it asks for the first name, and cannot be left without one.</summary>
 public sealed class ChangeNickViewController : MetaPopupViewControllerBase<ChangeNickModel, ChangeNickViewModel, uWindowChangeName>, IChangeNickViewController
 {
-    /// <summary>From the window's top edge to the middle of a toast: half a toast of two lines, and a gap.</summary>
-    private const float ToastAboveWindow = 130;
-
     private bool isTutorial, isInputNameFocused;
 
     /// <summary>What the field shows while empty: the current nick, except in the tutorial, where there is none yet to keep.</summary>
@@ -55,13 +52,6 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
         Window?.OnInputNameFocus = null;
         HideWindow();
     }
-
-    /// <summary>Above the window: in the middle of the screen a toast would cover the window's own words.</summary>
-    public override void DisplayError(string? error) => ShowToast(new Vector3(0, ToastHeight(Window), 0), error);
-
-    /// <summary>How far above the middle of the screen a toast clears the window, counted upwards.</summary>
-    internal static float ToastHeight(uWindow? window) =>
-        window?.Node.Child("Body")?.GetBox() is { } body ? body.Height / 2 + ToastAboveWindow : 0;
 
     private void OnInputNameFocus(bool value)
     {

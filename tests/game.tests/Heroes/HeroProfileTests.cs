@@ -1,5 +1,10 @@
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Products;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Heroes.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes.Events;
@@ -34,6 +39,40 @@ public sealed class HeroProfileTests : PlayerTest
 
         Assert.Equal(((short)8, 0, 2900L), (HeroOf(Bard).Level, HeroOf(Bard).Cards, User.Coins));
         Assert.Equal(UpgradeRequest.Drop, Judge(HeroOf(Bard), User));
+    }
+
+    [Fact]
+    public void A_tap_on_upgrade_while_the_last_upgrade_plays_upgrades_again_once_it_has_ended()
+    {
+        var events = new TeamChatRequestingTests.CapturingBuilder();
+        IFSMStateController controller = new HeroProfileStateController();
+        var view = LostAnswerTests.RecordingView.Create<IHeroProfileViewController>();
+        controller.Setup(() => new HeroProfileModel { HeroItem = new ViewHeroContentItem(Bard), CanInteract = true }, events);
+        controller.SetupViewController((IViewController)view.Proxy);
+
+        events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
+        Assert.Single(Calls).Answer(new Reward([Owned(Bard, 7, 20)], [new(-100, CurrencyType.Coins)], null));
+        Perform();
+
+        events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
+        Assert.Single(Calls);
+
+        events.Raise(new HeroUpgradeFinishedEvent());
+        Assert.Equal(2, Calls.Count);
+        Assert.Equal(("LevelHero", (object)(Bard * 10L)), (Calls[1].Method, Calls[1].Arguments[0]));
+
+        // Once taken up, the tap is spent: the next upgrade's end asks for nothing more.
+        Calls[1].Answer(new Reward([Owned(Bard, 8, 20)], [new(-100, CurrencyType.Coins)], null));
+        Perform();
+        events.Raise(new HeroUpgradeFinishedEvent());
+        Assert.Equal(2, Calls.Count);
+
+        // The answers reach the screen as events of the state machine, which this test has not.
+        static void Perform()
+        {
+            foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+                answer.Perform();
+        }
     }
 
     [Theory]

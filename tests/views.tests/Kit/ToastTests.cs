@@ -34,6 +34,19 @@ public sealed class ToastTests : KitTest, IDisposable
     }
 
     [Fact]
+    public void A_window_that_opens_ends_the_toasts_shown_before_it_and_keeps_those_shown_with_it()
+    {
+        toasts.ShowToast(Vector3.Zero, "No browser could be opened here.");
+        toasts.ShowToastCoregameYourTurn("Your turn", null);
+        Host.Step();
+        var withWindow = toasts.ShowToast(Vector3.Zero, "Name changed.")!;
+
+        uToastManager.EndToastsUnderNewWindow();
+        Assert.Equal([withWindow], pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!);
+        Assert.Equal(1, Banners);
+    }
+
+    [Fact]
     public void Turn_banners_say_the_opponents_turn_once_hide_an_empty_sub_text_and_outlive_hiding_all_toasts()
     {
         toasts.ShowToast(Vector3.Zero, "Saved");

@@ -5,7 +5,7 @@ using static Plinth.Ui;
 
 namespace Rookfield.Views.Tests;
 
-/// <summary>What the name window has to say goes above it, where it covers none of the window's own words.</summary>
+/// <summary>What a window has to say goes above it, where it covers none of the window's own words or rows.</summary>
 public sealed class ChangeNameToastTests : KitTest, IDisposable
 {
     public ChangeNameToastTests()
@@ -17,16 +17,18 @@ public sealed class ChangeNameToastTests : KitTest, IDisposable
     }
 
     [Theory]
-    [InlineData("Type a name first.")]
-    [InlineData("Something went wrong, and this sentence is long enough to take two lines of the toast.")]
-    public void A_toast_of_the_name_window_stays_clear_of_the_window_while_it_drifts(string text)
+    [InlineData(false, "Type a name first.")]
+    [InlineData(false, "Something went wrong, and this sentence is long enough to take two lines of the toast.")]
+    [InlineData(true, "No browser could be opened here. The page is at https://rookfield.example/")]
+    public void A_toast_of_a_window_stays_clear_of_the_window_while_it_drifts(bool settings, string text)
     {
         var toasts = uToastManager.Build();
-        var window = uWindowChangeName.Template.Create(FullScreen());
-        (window.TextHeader, window.TextSubtitle) = ("What is your name?", "Other players will see it.");
+        uWindow window = settings ? uWindowSettings.Template.Create(FullScreen()) : uWindowChangeName.Template.Create(FullScreen());
+        if (window is uWindowChangeName name)
+            (name.TextHeader, name.TextSubtitle) = ("What is your name?", "Other players will see it.");
         Host.Step(2);
 
-        var toast = toasts.ShowToast(new Vector3(0, ChangeNickViewController.ToastHeight(window), 0), text)!;
+        var toast = toasts.ShowToast(new Vector3(0, SettingsViewController.ToastHeight(window), 0), text)!;
         var body = window.Node.Find("Body")!.Get<Box>()!;
         for (int frame = 0; frame < 8; frame++)
         {

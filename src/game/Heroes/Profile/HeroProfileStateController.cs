@@ -19,6 +19,9 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     /// <summary>From the upgrade call until its animation has ended, or until the backend refuses it.</summary>
     private bool upgradeInProgress;
 
+    /// <summary>A tap on "upgrade" while the last upgrade still played: it is taken up once that has ended.</summary>
+    private bool upgradeAskedMeanwhile;
+
     private new IHeroProfileViewController ViewController => GetViewController<IHeroProfileViewController>()!;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
@@ -35,7 +38,7 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
-        upgradeInProgress = false;
+        upgradeInProgress = upgradeAskedMeanwhile = false;
     }
 
     protected override void OnOut(IFSMStateTransitionArgs args)
@@ -85,7 +88,10 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     private void OnUpgradeHeroUserProduct(UpgradeHeroUserProductEvent evt)
     {
         if (upgradeInProgress)
+        {
+            upgradeAskedMeanwhile = true;
             return;
+        }
 
         switch (Judge(evt.HeroUserProduct, Owner))
         {
@@ -128,7 +134,7 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
             return;
         }
 
-        upgradeInProgress = false;
+        upgradeInProgress = upgradeAskedMeanwhile = false;
         ViewController.DisplayError(RKFGround.Localization.Products.ErrorUpgradeHero ?? RKFGround.Localization.Generic.GenericError);
     }
 
@@ -146,9 +152,15 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
         ViewController.StartHeroUpgrade(evt);
     }
 
+    /// <summary>A tap made while the upgrade played asks for the next level now, judged on the hero as it has become.</summary>
     private void OnHeroUpgradeFinished()
     {
         ViewController.Update();
         upgradeInProgress = false;
+        if (!upgradeAskedMeanwhile)
+            return;
+        upgradeAskedMeanwhile = false;
+        if (StateModel.CanInteract && RKFGround.OnboardingManager is null && StateModel.HeroItem is { } item)
+            OnUpgradeHeroUserProduct(new UpgradeHeroUserProductEvent { Item = item });
     }
 }

@@ -4,6 +4,9 @@ public abstract class uToastBase : Poolable
 {
     public Action<uToastBase>? OnAnimationCompleted { get; set; }
 
+    /// <summary>The frame in which it was last shown.</summary>
+    public int ShownFrame { get; private set; }
+
     /// <summary>The key or text as it was given.</summary>
     public virtual string? Label { get; set => TextLabel.Text = field = value; }
 
@@ -12,6 +15,7 @@ public abstract class uToastBase : Poolable
     public virtual void Show(uToastManager.Settings settings)
     {
         TextLabel.Color = settings.TextColor;
+        ShownFrame = Clock.Frame;
         Node.Get<Animator>()!.SetTrigger("Show");
     }
 

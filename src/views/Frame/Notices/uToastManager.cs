@@ -89,6 +89,21 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// <summary>The banners of the match stay.</summary>
     public void HideAllToasts() => Pool.DespawnAll(PoolManager.Resource.Toastcommon);
 
+    /// <summary>
+    /// A window that opens ends the toasts shown before it, which spoke of what lay beneath: they lie above every window, and fading
+    /// out they would show through its words. What is shown in the same frame, with the window, stays.
+    /// </summary>
+    public static void EndToastsUnderNewWindow()
+    {
+        if (RKFUIFacade.UI?.PoolManager is not { } pool)
+            return;
+        foreach (var toast in pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon) ?? [])
+        {
+            if (toast.ShownFrame < Clock.Frame)
+                pool.Despawn(toast);
+        }
+    }
+
     public void HideMatchBanners()
     {
         Pool.DespawnAll(PoolManager.Resource.Toastcoregameturn);

@@ -92,6 +92,7 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     public void ShowDialog(IViewControllerEventsBuilder builder, Dialog dialog)
     {
         IsVeiled = true;
+        uToastManager.EndToastsUnderNewWindow();
 
         // Without an action, or with more than three, the buttons stay as they were.
         DialogAction?[] actions = dialog.Actions.ToArray() switch

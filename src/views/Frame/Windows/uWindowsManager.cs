@@ -105,7 +105,10 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
     {
         Pager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
         if (!instant)
+        {
             window.Node.MoveToFront();
+            uToastManager.EndToastsUnderNewWindow();
+        }
         window.HideInProgress = false;
         window.Show(useAnimator: !instant);
         uDynamicFramerate.Instance.Boost();

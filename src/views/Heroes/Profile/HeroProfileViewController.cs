@@ -34,7 +34,9 @@ public sealed class HeroProfileViewController
         if (Window is not { } window)
             return;
         window.ProgressBar.ChangeSpriteColor(uProgressBar.ProgressBarColor.Green);
-        window.ButtonUpgrade.IsDisabled = window.ButtonUse.IsDisabled = true;
+        // Grey while the upgrade plays, but a tap still reaches the state, which upgrades again once this one has ended.
+        window.ButtonUpgrade.IsDisabledVisual = true;
+        window.ButtonUse.IsDisabled = true;
         window.StartUpgrade(ViewModel.UpgradeData, HeroUpgradeCompleted, () => ShowUpgraded(window));
     }
 
@@ -164,6 +166,7 @@ public sealed class HeroProfileViewController
 
         // A hero at the top level has no next level, so nothing to price or to pay.
         window.ButtonUpgradeContainer.Active = !item.IsMaxLevel;
+        window.ButtonUpgrade.IsDisabledVisual = false;
         window.ButtonUpgrade.IsDisabled = !offered;
         if (product.Template?.NextLevel?.Descriptor?.UpgradeCost is { } cost)
             window.ButtonUpgrade.LabelPrice!.IsAvailable = RKFGround.UserAccess.User.HasEnoughMoney(cost);
