@@ -312,4 +312,37 @@ public class RulesTests
         var pushes = referee.TurnState.TurnData!.TurnEvents.Events.Where(e => e.PhysicsMods.Count > 0).ToList();
         Assert.Equal([0, -3000, 3000], pushes.Select(e => e.PhysicsMods.Single().Velocity!.Y));
     }
+
+    [Fact]
+    public void A_hero_driven_into_the_wall_is_struck_again_on_the_rebound_though_the_aim_promised_the_first_strike_alone()
+    {
+        // The tutorial's first match: the dragon at its own strengths, the goblin at its scripted ones, near the wall at the bottom.
+        (char, int, int, int, int, int)[] heroes = [('a', 32, 10, 590, 370, 9), ('e', 26, 8, 640, 390, 10)];
+        foreach (var (key, health, damage, power, diameter, mass) in heroes)
+        {
+            duel[key].AddAttribute(UnitAttributeType.Health, health);
+            duel[key].AddAttribute(UnitAttributeType.Damage, damage);
+            duel[key].AddAttribute(UnitAttributeType.Power, power);
+            duel[key].AddAttribute(UnitAttributeType.Diameter, diameter);
+            duel[key].AddAttribute(UnitAttributeType.Mass, mass);
+        }
+
+        duel.Table.PlayerSetups = [new() { UnitSlots = [new(-811, -1132), new(973, 160), new(-1500, 2000), new(1500, 2000)] },
+            new() { UnitSlots = [new(464, -1474), new(-1193, 1512), new(-1500, -2000), new(1500, -2200)] }];
+        var referee = duel.StartReferee();
+        short goblin = referee.Unit('e').UnitIndex;
+        var aim = new TurnInput(new Vector2Int(2203, -837));
+
+        referee.ComputeAimPreview(aim);
+        // The preview's table belongs to the turn being prepared, and is made anew with the next.
+        Assert.Equal([goblin], aim.AimPreview!.TargetUnitIDs);
+        var promised = aim.AimPreview.PreviewTurnEvents![goblin].Events.Where(e => e.UnitIndex == goblin);
+        Assert.Equal([-10], promised.SelectMany(e => e.AttributeMods!).Select(mod => mod.Value));
+
+        var turn = referee.ProcessTurn(aim, false, null);
+        var strikes = turn.TurnEvents.Events
+            .Where(e => e.ActionID == UnitActionID.DAMAGED && e.UnitIndex == goblin && e.AttributeMods is { Count: > 0 });
+        Assert.Equal([-10, -10, -6], strikes.Select(e => e.AttributeMods!.Single().Value));
+        Assert.Equal((0, false), (referee.Unit('e').Health, referee.Unit('e').IsActive));
+    }
 }

@@ -80,6 +80,46 @@ public sealed class TurnEventHandlersTests : TableTest
         Assert.Equal([1], decided);
     }
 
+    [Fact]
+    public void A_hero_struck_again_on_the_rebound_shows_each_strike_as_it_lands_and_its_bar_reads_what_is_left()
+    {
+        // The tutorial's shot: the attacker drives the hero into the wall and meets it twice more on the rebound; the last strike takes
+        // what is left, and a fourth finds it fallen.
+        var locators = new UnitLocators();
+        new TurnEventTiming(Table.GetAnimationLength, unit => Table.GetAnimationLength(unit, AnimState.Crouch)).Register(locators);
+        new TurnEventHandlers(Table, uSceneGame.Template.Create(Ui.FullScreen()), Battle, _ => { }).RegisterUnitLocators(locators.Units);
+        var hero = Table.Units[6];
+        Table.UnitDealDamage(6, 26 - hero.MatchUnit.Health);
+        Host.RunFor(3);
+        Tavesh.Collections.Collection<TurnEvent> events = [];
+        foreach (var (time, value) in ((int, int?)[])[(83, -10), (300, -10), (800, -6), (900, null)])
+        {
+            var strike = Event(DAMAGE_BASIC, 4);
+            var blow = Event(DAMAGED, 6);
+            (strike.Time, blow.Time) = (time, time);
+            blow.SetDependence(strike.ID);
+            if (value is { } change)
+                blow.AddMod(new UnitAttributeMod(
+                    UnitAttributeType.Health, change, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent));
+            events.Add(strike);
+            events.Add(blow);
+        }
+
+        var playback = new TurnPlayback(locators, _ => { });
+        playback.PreprocessShotEvents(events);
+        Routines.Run(playback.ProcessEventsUpTill(events, 3));
+        var seen = new SortedDictionary<long, string>();
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            Host.Step();
+            foreach (var number in hero.Numbers!.Showing.Where(number => number.Node.Active))
+                seen.TryAdd(number.Order, number.Label.Text);
+        }
+
+        Assert.Equal(["-10", "-10", "-6"], seen.Values);
+        Assert.Equal(0, hero.HealthBar!.TotalHp);
+    }
+
     private static TurnEvent Event(UnitActionID action, int unit, params (string Key, object Value)[] parameters)
     {
         var e = new TurnEvent { ActionID = action, UnitIndex = unit };
