@@ -1,4 +1,5 @@
 using System.Collections;
+using Assets.Scripts.View.PreMatch;
 using Tavesh.Collections;
 using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Multiplayer.Game.Match;
@@ -60,6 +61,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         foreach (var slot in SceneGame.OwnerView.PlayerCards.Concat(SceneGame.OpponentView.PlayerCards).Where(slot => slot.Card is not null))
             EventsBuilder.RegisterInteractible<OpenMatchHeroProfileEvent>(slot.Card, (e, _) => e.Unit = slot.MatchUnit);
         SceneGame.Node.Active = true;
+        PreMatchViewController.HideBehindMatch();
         SceneGame.StartMatch();
         SceneGame.ButtonClose.Node.Active = closeEnabled;
         if (chatEnabled)
@@ -288,6 +290,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         }
 
         table = null;
+        PreMatchViewController.HideBehindMatch();
         PutDisplayAway();
         SceneMatchEnd.Node.Active = false;
         SceneMatchEnd.Clear();

@@ -79,8 +79,20 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         ownerArrival?.Stop();
         ownerPreload?.Stop();
         opponentPreload?.Stop();
-        Scene.Clear();
-        Scene.Node.Active = false;
+
+        // Into the match, the call to battle stays until the match stands whole behind it (see HideBehindMatch): building the table
+        // takes some frames, long ones on a busy machine, which would otherwise show a bare backdrop or a table without its boards.
+        if (args.TransitionParams is not MatchInitTransitionParams)
+            HideBehindMatch();
+    }
+
+    /// <summary>Puts the lobby away, with the heroes of its show. The match calls it once its table and boards are up.</summary>
+    public static void HideBehindMatch()
+    {
+        if (uScenesMatchManager.Instance.GetScene<uScenePrematch>(MatchSection.Lobby) is not { } scene || !scene.Node.Active)
+            return;
+        scene.Clear();
+        scene.Node.Active = false;
     }
 
     /// <summary>Whether a lobby shows the search, with its cancel button, and the hints. A rules test leaves them as they were.</summary>
