@@ -81,6 +81,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         }
 
         Display?.StartTurn(matchUnit, true, remainingSeconds);
+
+        // A set-up that ran out of time has not put the lobby away: the turn must be seen.
+        PreMatchViewController.HideBehindMatch();
         UI.ToastManager.ShowToastCoregameYourTurn(Localization.Match.YourTurn, isReducedTime ? Localization.Match.ReducedTurnTime : null);
     }
 
@@ -88,6 +91,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         Table?.StartOpponentTurn(matchUnit, aimSettings);
         Display?.StartTurn(matchUnit, false, remainingSeconds);
+        PreMatchViewController.HideBehindMatch();
         if (turnID == 0)
             UI.ToastManager.ShowToastCoregameOpponentsTurn(Localization.Match.OpponentsTurn, null);
     }
