@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace RKF.Redesign;
 
 /// <summary>Picks the arena of a friendly match, sends the challenge and waits for the answer; while waiting, the arena stays.</summary>
@@ -14,7 +12,7 @@ public sealed class WindowChallenge : uWindow
                 w.arenaImage = Picture(fit: ImageFit.Contain).Named("Arena").Size(440, 300).Pin(Align.Center)).Size(480, 320).Grow(),
             w.buttonNext = Skin.IconButton("Next", Tone.Quiet, 96).Named("NextArena")),
         w.textArenaName = Skin.Title().Named("ArenaName"),
-        Row(8, Skin.Icon("Trophy", 52), w.textTrophies = Skin.Heading(size: 44).Verbatim()).Padded(16, 6).InWell(),
+        Row(8, Skin.Icon("Trophy", 52), w.textTrophies = Skin.Heading(size: 44).Verbatim().Named("Trophies")).Padded(16, 6).InWell(),
         Row(Skin.Gap,
             w.buttonCancel = Skin.Button(Tone.Plain).Named("Cancel").Grow(),
             w.buttonSend = Skin.Button(Tone.Go).Named("Send").Grow()),
@@ -26,6 +24,7 @@ public sealed class WindowChallenge : uWindow
     private uButton buttonNext = null!, buttonPrevious = null!, buttonSend = null!, buttonCancel = null!, buttonTooltip = null!;
     private TooltipSettings tooltipSettings = null!;
     private bool waiting;
+    private int trophies;
     private bool isButtonNextVisible = true, isButtonPreviousVisible = true;
 
     public Sprite? ArenaImage { set => arenaImage.Sprite = value; }
@@ -42,10 +41,11 @@ public sealed class WindowChallenge : uWindow
 
     public string? SubTitle { get => textSubTitle.Text; set => textSubTitle.Text = value; }
 
+    /// <summary>The trophies that open the arena, read as the arena list reads them: from that many on.</summary>
     public int Trophies
     {
-        get => int.TryParse(textTrophies.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int trophies) ? trophies : 0;
-        set => textTrophies.Text = value.ToString(CultureInfo.InvariantCulture);
+        get => trophies;
+        set => textTrophies.Text = TextFormat.GetNumber(trophies = value) + "+";
     }
 
     public string? ArenaName { get => textArenaName.Text; set => textArenaName.Text = value; }

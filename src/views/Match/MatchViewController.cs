@@ -55,9 +55,6 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         yield return null;
         yield return table.StartMatch(arena, matchUnits, sharedObstacles, ownerPlayerIndex);
 
-        // The versus has covered the table while it was laid: the table now shows, and takes its place.
-        PreMatchViewController.PutSceneAway();
-
         SceneGame.SetPlayersData(owner, opponent);
         SceneGame.TurnSeconds = arena.TableSetup?.TurnTime ?? 0;
         new TurnEventTiming(table.GetAnimationLength, unit => table.GetAnimationLength(unit, AnimState.Crouch)).Register(unitLocators);
@@ -67,6 +64,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         foreach (var slot in SceneGame.OwnerView.PlayerCards.Concat(SceneGame.OpponentView.PlayerCards).Where(slot => slot.Card is not null))
             EventsBuilder.RegisterInteractible<OpenMatchHeroProfileEvent>(slot.Card, (e, _) => e.Unit = slot.MatchUnit);
         SceneGame.Node.Active = true;
+        PreMatchViewController.HideBehindMatch();
         SceneGame.StartMatch();
         SceneGame.ButtonClose.Node.Active = closeEnabled;
         if (chatEnabled)
@@ -86,6 +84,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         }
 
         Display?.StartTurn(matchUnit, true, remainingSeconds);
+
+        // A set-up that ran out of time has not put the lobby away: the turn must be seen.
+        PreMatchViewController.HideBehindMatch();
         UI.ToastManager.ShowToastCoregameYourTurn(Localization.Match.YourTurn, isReducedTime ? Localization.Match.ReducedTurnTime : null);
     }
 
@@ -93,6 +94,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         Table?.StartOpponentTurn(matchUnit, aimSettings);
         Display?.StartTurn(matchUnit, false, remainingSeconds);
+        PreMatchViewController.HideBehindMatch();
         if (turnID == 0)
             UI.ToastManager.ShowToastCoregameOpponentsTurn(Localization.Match.OpponentsTurn, null);
     }
@@ -293,7 +295,6 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         base.Out(args);
         UI.CoreGameDialogManager.VeilChanged -= KeepTimerInSight;
         KeepTimerInSight(false);
-        PreMatchViewController.PutSceneAway();
         if (Table is { } shown)
         {
             shown.ResetCamera();
@@ -301,6 +302,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         }
 
         table = null;
+        PreMatchViewController.HideBehindMatch();
         PutDisplayAway();
         Routines.Run(PutResultAwayOnceCovered());
         Chat.Hide();

@@ -80,15 +80,16 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         ownerPreload?.Stop();
         opponentPreload?.Stop();
 
-        // The match's view makes its table over a few frames: the versus stays in sight until it shows, not an empty screen.
-        if (TransitionInfo.TargetState?.ViewController is not IMatchViewController)
-            PutSceneAway();
+        // Into the match, the call to battle stays until the match stands whole behind it (see HideBehindMatch): building the table
+        // takes some frames, long ones on a busy machine, which would otherwise show a bare backdrop or a table without its boards.
+        if (args.TransitionParams is not MatchInitTransitionParams)
+            HideBehindMatch();
     }
 
-    /// <summary>Clears the pre-match scene and takes it off the screen.</summary>
-    public static void PutSceneAway()
+    /// <summary>Puts the lobby away, with the heroes of its show. The match calls it once its table and boards are up.</summary>
+    public static void HideBehindMatch()
     {
-        if (uScenesMatchManager.Instance.GetScene<uScenePrematch>(MatchSection.Lobby) is not { } scene)
+        if (uScenesMatchManager.Instance.GetScene<uScenePrematch>(MatchSection.Lobby) is not { } scene || !scene.Node.Active)
             return;
         scene.Clear();
         scene.Node.Active = false;

@@ -382,6 +382,39 @@ public sealed class DisplayTests : TableTest
         static Node NoTrophies(MatchendPlayer side) => side.Node.Find("No trophies")!;
     }
 
+    /// <summary>Every reason speaks of the loser, the side that gave up, whether that is the owner or the opponent.</summary>
+    [Theory]
+    [InlineData(0, MatchEndReason.GaveUp, "Match/Opponent/Surrender")]
+    [InlineData(0, MatchEndReason.MissedTurns, "Match/End/OpponentMissedTurns")]
+    [InlineData(1, MatchEndReason.GaveUp, "Match/End/GaveUp")]
+    [InlineData(1, MatchEndReason.Left, "Match/End/Left")]
+    [InlineData(1, MatchEndReason.MissedTurns, "Match/End/MissedTurns")]
+    public void A_forfeits_tag_stands_by_the_panel_of_the_side_that_gave_up(short winner, MatchEndReason reason, string said)
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        scene.UpdateMatchEndData(new()
+        {
+            MatchEndRoomData = new(new MatchResult { Winner = winner, EndByForfeit = true }, 0, new UserMatchReward(), 0, 0, false, 0, 0, 0, 0, null)
+            {
+                EndReason = reason,
+            },
+            MatchType = RKFMatchType.Challenge,
+            Owner = new RKFUser(),
+            OwnerUnits = Heroes[..2],
+            OpponentUnits = Heroes[2..],
+        });
+        scene.ShowMatchEnd();
+        Host.RunFor(3);
+
+        var tag = scene.Node.Find("Forfeit")!;
+        Assert.Equal((true, said), (tag.ActiveInTree, tag.InChildren<Label>()!.Text));
+        var (loser, winnerSide) = winner == 0 ? (scene.Opponent, scene.Owner) : (scene.Owner, scene.Opponent);
+        float middle = Middle(tag);
+        Assert.True(Math.Abs(middle - Middle(loser.Node)) < Math.Abs(middle - Middle(winnerSide.Node)), "The tag is nearer the winner's panel");
+
+        float Middle(Node node) => node.Get<Box>()!.RectIn(scene.Node) is var rect ? (rect.Y + rect.Top) / 2 : 0;
+    }
+
     private static HeroStringsDescriptor OrcStrings => new() { Name = "Orc" };
 
     private static MatchUnit NamedOrc(short index) => NewHero("Orc", 1, index, 0, 0, OrcStrings);

@@ -1,7 +1,9 @@
 using Assets.Scripts.View;
+using Assets.Scripts.View.PreMatch;
 using Tavesh;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.Runtime;
 using Tavesh.SDK;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
@@ -67,6 +69,24 @@ public sealed class ScreenFamilyTests : KitTest, IDisposable
         Assert.Equal(50, Clock.FrameCap);
     }
 
+    /// <summary>The table and its boards take frames to build: until they stand, the call to battle stays in front of them.</summary>
+    [Fact]
+    public void The_lobby_stays_up_into_the_match_until_the_match_stands_and_goes_at_once_anywhere_else()
+    {
+        var (lobby, table, home) = (new PreMatchViewController(), new MatchScreen(), new Menu<HomeModel>());
+        var scene = match.GetScene<uScenePrematch>(MatchSection.Lobby)!;
+
+        scene.Node.Active = true;
+        Move(TransitionType.TransitionOut, from: lobby, to: table, new MatchInitTransitionParams());
+        Assert.True(scene.Node.Active);
+        PreMatchViewController.HideBehindMatch();
+        Assert.False(scene.Node.Active);
+
+        scene.Node.Active = true;
+        Move(TransitionType.TransitionOut, from: lobby, to: home);
+        Assert.False(scene.Node.Active);
+    }
+
     void IDisposable.Dispose()
     {
         Clock.FrameCap = capBefore;
@@ -76,7 +96,7 @@ public sealed class ScreenFamilyTests : KitTest, IDisposable
     }
 
     /// <summary>Tells the screen that opens, or the one that closes, of a move between two states that show them.</summary>
-    private static void Move(TransitionType type, IViewController from, IViewController to)
+    private static void Move(TransitionType type, IViewController from, IViewController to, IFSMStateTransitionParams? transitionParams = null)
     {
         var (source, target) = (new AppInitState(), new AppInitState());
         ((IFSMState)source).ViewController = from;
@@ -84,7 +104,7 @@ public sealed class ScreenFamilyTests : KitTest, IDisposable
         var info = new FSMStateTransitionInfo();
         info.Setup(source, target, TransitionFlags.ViewController, 0, 0);
         var args = new FSMStateTransitionArgs();
-        args.Setup(type, info, new BaseFSMTransitionParams());
+        args.Setup(type, info, transitionParams ?? new BaseFSMTransitionParams());
         if (type == TransitionType.TransitionIn)
             to.In(args);
         else

@@ -31,7 +31,11 @@ public sealed class ChallengeWindowTests : KitTest
         window.ArenaDisabled = false;
         Assert.Equal((uSettings.Instance.Materials.Default, true), (picture.Material, glow.Node.Active));
 
-        window.Trophies = 1200;
-        Assert.Equal(1200, window.Trophies);
+        // The need of the arena, as the arena list writes it; the first arena's too.
+        foreach (var (need, shown) in new[] { (1200, "1 200+"), (0, "0+") })
+        {
+            window.Trophies = need;
+            Assert.Equal((need, shown), (window.Trophies, window.Node.Find("Trophies")!.Get<Label>()!.Text));
+        }
     }
 }

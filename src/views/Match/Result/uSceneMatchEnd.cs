@@ -66,6 +66,10 @@ public sealed class uSceneMatchEnd : uSceneMatch
         IsOwnerWinner = result.Winner == data.OwnerPlayerIndex;
         isForfeit = result.EndByForfeit;
         forfeitReason.Text = isForfeit ? Texts.GetEndReason(record.EndReason, IsOwnerWinner) : "";
+
+        // Every reason speaks of the side that gave up, so the tag stands by the loser's panel: under the opponent's, or over the owner's.
+        var loserSide = (IsOwnerWinner ? Plinth.Align.Top : Plinth.Align.Bottom).Fraction();
+        forfeit.Get<Box>()!.SetAnchors(loserSide, loserSide);
         var colors = uSettings.Instance.Colors.Match;
         imageBackground.Color = IsOwnerWinner ? colors.BackgroundWinnerOwner : colors.BackgroundWinnerOpponent;
         rewards.Active = data.MatchType is not (RKFMatchType.Challenge or RKFMatchType.Practice or RKFMatchType.CompetitiveModeGeneral);
