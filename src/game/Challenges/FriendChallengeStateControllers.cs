@@ -40,6 +40,9 @@ public sealed class FriendChallengeStateController : FriendChallengeStateControl
                 StateModel.Arenas = [.. RKFGround.StorageAccess.Arenas.GetItems() ?? []];
                 ViewController.Update();
                 break;
+            case ChallengeAction.SendInvite when ChallengeArenas.WhyLocked(evt.ArenaID) is { } locked:
+                ViewController.DisplayError(locked);
+                break;
             case ChallengeAction.SendInvite:
                 SwitchState<FriendChallengeWaitingState>(evt, null, FSMTransitionOptions.WeakTransition);
                 break;

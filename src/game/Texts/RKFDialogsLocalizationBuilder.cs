@@ -90,6 +90,10 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
 
     public string? FriendChallengeWaiting(string? userName) => this.Text("FriendChallenge/Waiting", ("username", userName));
 
+    /// <summary>Why a friendly match cannot be played in an arena that the player has not reached, and what reaches it.</summary>
+    public string? ChallengeArenaLocked(string arenaName, int trophies) =>
+        this.Text("Challenge/ArenaLocked", ("arena", this.ContentName(arenaName)), ("trophies", LocalizationSteps.Grouped(trophies)));
+
     public string? GetConfirmQuestion(string key, TranslationTokens? messageTokens) =>
         Add("Confirm/Question/" + Capitalised(key)).Localize(messageTokens, true);
 

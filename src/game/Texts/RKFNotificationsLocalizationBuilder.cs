@@ -21,6 +21,9 @@ public sealed class RKFNotificationsLocalizationBuilder : LocalizationBuilder
     public string Body => this.Key("Body");
 
     public string FriendChallengeTitle => this.Key("InGame/FriendChallenge/Title");
+
+    /// <summary>Where the challenge was, once its sender has taken it back.</summary>
+    public string? FriendChallengeWithdrawn(string? challenger) => this.Text("InGame/FriendChallenge/Withdrawn", ("username", challenger));
     public string NewMessageTitle => this.Key("InGame/NewMessage");
 
     public string? AchievementTitle(string? trophyName) =>

@@ -97,14 +97,15 @@ public abstract class BattleChallengeViewControllerBase<TModel, TViewModel, TCha
         var arenas = Storage.Arenas;
         if (Window is not { } window || arenas.FindByID(arenaID) is not { } arena)
             return;
-        var current = arenas.FindByID(RKFGround.UserAccess.User.ArenaID);
         ViewModel.SelectedArenaID = arena.ID;
         ViewModel.SelectedArenaIndex = (short)ViewModel.Arenas.FindIndex(each => each.ID == arena.ID);
         window.ArenaImage = GetArenaImage(arena);
         window.ArenaName = Localization.Arenas.GetName(arena);
-        bool locked = current is not null && current.Order < arena.Order;
+        bool locked = ChallengeArenas.IsLocked(arena);
         window.ArenaDisabled = locked;
-        window.ButtonSend.IsDisabled = locked;
+
+        // Greyed, it still clicks, so that the challenge says what opens the arena.
+        window.ButtonSend.IsDisabledVisual = locked;
         window.Trophies = arena.TrophiesMin;
         window.IsButtonNextVisible = ViewModel.SelectedArenaIndex < ViewModel.Arenas.Count - 1;
         window.IsButtonPreviousVisible = ViewModel.SelectedArenaIndex >= 1;
