@@ -101,8 +101,16 @@ public sealed partial class InboxPlugin
         if (opens)
             ChallengeMessages.Add(token, new(message, data));
         else if (data.MessageType == InviteMessageType.Cancelled)
-            ChallengeMessages.Remove(token);
+            Withdraw(token, data);
         EventDispatcher.DispatchEvent(new InboxInviteReceivedEvent(data));
+    }
+
+    /// <summary>The withdrawal keeps the name that came with the invitation, so that the player is told who took it back.</summary>
+    private void Withdraw(string token, MatchInvitationInboxData withdrawal)
+    {
+        if (ChallengeMessages.Get(token)?.Data?.Props is { } props && withdrawal.Props?.GetString("challengerNick") is null or "")
+            withdrawal.Props = props;
+        ChallengeMessages.Remove(token);
     }
 
     private void OnMatchInvitationResponseMessage(MatchInvitationResponseInboxData data)
