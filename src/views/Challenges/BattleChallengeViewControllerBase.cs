@@ -7,6 +7,7 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Playe
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Runtime;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 
 namespace Assets.Scripts.View.Popups.PlayerProfile;
@@ -134,6 +135,20 @@ public sealed class FriendChallengeViewController
     {
         base.StartChallengeWait();
         Window?.SubTitle = Localization.Dialogs.FriendChallengeWaiting(ViewModel.Friend?.Nick);
+        if (Window is { } window && StateModel.InvitationExpiry is { } expiry)
+            window.Run(CountDown(window, expiry));
+    }
+
+    /// <summary>The time left to answer, under the wait, each second for as long as the wait lasts.</summary>
+    private IEnumerator CountDown(WindowChallenge window, DateTime expiry)
+    {
+        while (window.Waiting && StateModel.InvitationExpiry == expiry)
+        {
+            var left = ServerTime.Instance.GetRemainingTimeToServerTime(expiry);
+            string? time = Localization.Dialogs.FormatInterval(left < TimeSpan.Zero ? TimeSpan.Zero : left, seconds: true, " ");
+            window.SubTitle = Localization.Dialogs.FriendChallengeWaiting(ViewModel.Friend?.Nick) + "\n" + Localization.Notifications.FriendChallengeExpiresIn(time);
+            yield return Wait.Seconds(1);
+        }
     }
 
     public override void CancelChallengeWait(bool wasRejected)
