@@ -85,6 +85,19 @@ public sealed class SocialTests : IDisposable
     }
 
     [Fact]
+    public void A_challenge_taken_back_reaches_the_invited_player_under_the_challengers_name()
+    {
+        var invitation = new MatchInvitationInboxData(0, 1, "duel-2", InviteMessageType.Initiated, invited.User.UserID);
+        challenger.Call<Integer64>("Inbox.SendV2", new InboxMessage(InboxEventType.INVITE, invitation));
+        var withdrawal = new MatchInvitationInboxData(0, 1, "duel-2", InviteMessageType.Cancelled, invited.User.UserID);
+        challenger.Call<Integer64>("Inbox.SendV2", new InboxMessage(InboxEventType.INVITE, withdrawal));
+
+        var told = invited.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>()?.MessageType == InviteMessageType.Cancelled)
+            .Get<MatchInvitationInboxData>()!;
+        Assert.Equal(("duel-2", challenger.User.Nick), (told.InvitationToken, told.Props?.GetString("challengerNick")));
+    }
+
+    [Fact]
     public void The_inbox_and_history_are_their_owners_alone()
     {
         Assert.Equal(BaseErrorCodes.PERMISSION_DENIED,

@@ -38,7 +38,7 @@ public abstract class ScenarioTests
     private static readonly string[] AfterTheLiveMatch = ["tutorial-won.txt"];
 
     /// <summary>The scripts that take the longest, longest first: they are dealt first, so that no two of them share a class.</summary>
-    private static readonly string[] Longest = ["tutorial.txt", "event.txt", "tutorial-won.txt", "match.txt"];
+    private static readonly string[] Longest = ["tutorial.txt", "event.txt", "tutorial-won.txt", "match.txt", "practice.txt"];
 
     protected static TheoryData<string> ScriptsOfShare(int share) =>
         [.. Directory.GetFiles(Folder, "*.txt").Select(file => Path.GetFileName(file)).Except([FirstMatchTests.Script, ProgressTests.Script])

@@ -106,6 +106,7 @@ internal sealed class InboxCalls
         if (invitation.InvitationToken is not { Length: > 0 and <= 64 } token)
             throw new Refusal(ErrorCodes.INVALID_DATA);
         Stamp(call, invitation);
+        (invitation.Props ??= [])["challengerNick"] = call.Account.Nick;
         switch (invitation.MessageType)
         {
             case InviteMessageType.Initiated:
@@ -114,7 +115,6 @@ internal sealed class InboxCalls
                 var arena = call.Content.FindArena(invitation.StageID);
                 Refusal.Unless(arena is not null && arena.ID <= call.Account.Arena(call.Content).ID, BaseErrorCodes.PERMISSION_DENIED);
                 Refusal.Unless(call.Find<Account>(invitation.To) is not null, ErrorCodes.ENTITY_NOT_FOUND);
-                (invitation.Props ??= [])["challengerNick"] = call.Account.Nick;
                 var opened = new Invitation(call.AccountID, invitation.To, arena, call.Now + InvitationLifetime);
                 call.AfterCommit(() => open[token] = opened);
                 break;

@@ -1,10 +1,12 @@
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using Tavesh.Multiplayer.Plugins.Inbox;
 using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Runtime;
 using Tavesh.SDK.Plinth.Playground.Facades;
 using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
 
@@ -39,6 +41,9 @@ public sealed class FriendChallengeStateController : FriendChallengeStateControl
                 StateModel.Profile = evt.Profile;
                 StateModel.Arenas = [.. RKFGround.StorageAccess.Arenas.GetItems() ?? []];
                 ViewController.Update();
+                break;
+            case ChallengeAction.SendInvite when ChallengeArenas.WhyLocked(evt.ArenaID) is { } locked:
+                ViewController.DisplayError(locked);
                 break;
             case ChallengeAction.SendInvite:
                 SwitchState<FriendChallengeWaitingState>(evt, null, FSMTransitionOptions.WeakTransition);
@@ -77,6 +82,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         (currentServiceCall, state) = (NoCall, ChallengeState.None);
+        StateModel.InvitationExpiry = null;
         base.OnIn(args);
     }
 
@@ -136,10 +142,23 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         }
         else
         {
+            StateModel.InvitationExpiry = ServerTime.Instance.ServerNow + InboxPlugin.InvitationLifetime;
+            RegisterTimer((long)InboxPlugin.InvitationLifetime.TotalMilliseconds, OnInvitationExpired, requiresMainThread: true);
             ViewController.StartChallengeWait();
         }
 
         return EventProcessingResult.Accept();
+    }
+
+    /// <summary>The backend forgets an invitation that nobody answered in time, so there is nothing to withdraw.</summary>
+    private void OnInvitationExpired()
+    {
+        if (state != ChallengeState.Issued || currentServiceCall != NoCall)
+            return;
+        state = ChallengeState.Responded;
+        ViewController.CancelChallengeWait(false);
+        ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeExpired(StateModel.Profile?.Nick));
+        SwitchState<FriendChallengeState>();
     }
 
     private EventProcessingResult OnInvitationCancelled(ServiceCallRuntimeCompletion<NullObject, InboxPluginErrorTypes> answer)

@@ -16,4 +16,7 @@ public sealed class FriendChallengeModel : MetaPopupModel
     public ProfileRecord? Profile { get; set; }
 
     public Collection<Arena> Arenas { get; set; } = [];
+
+    /// <summary>By the backend's clock, once the invitation is out: it can be answered until then.</summary>
+    public DateTime? InvitationExpiry { get; set; }
 }

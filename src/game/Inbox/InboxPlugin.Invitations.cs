@@ -13,7 +13,8 @@ namespace Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 // Invitations to friendly matches: those that wait for the player's answer, and the player's own.
 public sealed partial class InboxPlugin
 {
-    private static readonly TimeSpan InvitationLifetime = TimeSpan.FromMinutes(30);
+    /// <summary>How long an invitation may be answered. The backend forgets it then, and a loaded one is dropped.</summary>
+    public static readonly TimeSpan InvitationLifetime = TimeSpan.FromMinutes(30);
 
     private MatchInvitationState? currentOutgoingMatchInvitation;
     private string? outgoingTeamToken;
@@ -75,6 +76,9 @@ public sealed partial class InboxPlugin
             Reply(token, InviteMessageType.Rejected);
     }
 
+    /// <summary>By the backend's clock: an invitation's time is that of the message that brought it.</summary>
+    public static DateTime ExpiryOf(MatchInvitationInboxData invitation) => invitation.CreateTime + InvitationLifetime;
+
     /// <summary>The messages of the invitations that are both opened and closed, or too old.</summary>
     internal static IEnumerable<T> SpentInvitations<T>(IEnumerable<T> messages, DateTime now) where T : InboxMessage =>
         messages.Where(message => message.Data is MatchInvitationInboxData)
@@ -99,10 +103,21 @@ public sealed partial class InboxPlugin
         if (data.InvitationToken is not { } token || (opens && (currentOutgoingMatchInvitation is not null || outgoingTeamToken is not null)))
             return;
         if (opens)
+        {
+            data.CreateTime = message.Time;
             ChallengeMessages.Add(token, new(message, data));
+        }
         else if (data.MessageType == InviteMessageType.Cancelled)
-            ChallengeMessages.Remove(token);
+            Withdraw(token, data);
         EventDispatcher.DispatchEvent(new InboxInviteReceivedEvent(data));
+    }
+
+    /// <summary>The withdrawal keeps the name that came with the invitation, so that the player is told who took it back.</summary>
+    private void Withdraw(string token, MatchInvitationInboxData withdrawal)
+    {
+        if (ChallengeMessages.Get(token)?.Data?.Props is { } props && withdrawal.Props?.GetString("challengerNick") is null or "")
+            withdrawal.Props = props;
+        ChallengeMessages.Remove(token);
     }
 
     private void OnMatchInvitationResponseMessage(MatchInvitationResponseInboxData data)

@@ -90,6 +90,13 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
 
     public string? FriendChallengeWaiting(string? userName) => this.Text("FriendChallenge/Waiting", ("username", userName));
 
+    /// <summary>The challenge sent to that player, once nobody answered it in time.</summary>
+    public string? FriendChallengeExpired(string? userName) => this.Text("FriendChallenge/Expired", ("username", userName));
+
+    /// <summary>Why a friendly match cannot be played in an arena that the player has not reached, and what reaches it.</summary>
+    public string? ChallengeArenaLocked(string arenaName, int trophies) =>
+        this.Text("Challenge/ArenaLocked", ("arena", this.ContentName(arenaName)), ("trophies", LocalizationSteps.Grouped(trophies)));
+
     public string? GetConfirmQuestion(string key, TranslationTokens? messageTokens) =>
         Add("Confirm/Question/" + Capitalised(key)).Localize(messageTokens, true);
 

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Multiplayer.Rooms.Messages;
@@ -15,6 +16,20 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
 
     public string LobbySearchForOpponent => this.Key("Lobby/Searching");
     public string LobbyOpponentFound => this.Key("Lobby/Found");
+
+    /// <summary>Under the name of a practice or a friendly match in the lobby.</summary>
+    public string LobbyNoTrophies => this.Key("Lobby/NoTrophies");
+
+    /// <summary>The name of a kind of match that is never played for trophies; none for the others, an event's match among them.</summary>
+    public string? NoTrophiesKind(RKFMatchType type) => type switch
+    {
+        RKFMatchType.Practice => ButtonPractice,
+        RKFMatchType.Challenge => ResultFriendly,
+        _ => null,
+    };
+
+    /// <summary>Under the first turn's banner of a match that moves no trophies, given the key of its kind's name; none without one.</summary>
+    public string? NoTrophiesAtStake(string? kind) => kind is null ? null : this.Text("Toast/NoTrophies", ("kind", this.ContentName(kind)));
     public string ButtonPractice => this.Key("Practice/Button/Title");
     public string ButtonBattle => this.Key("Battle/Button/Title");
     public string YourTurn => this.Key("Toast/YourTurn");

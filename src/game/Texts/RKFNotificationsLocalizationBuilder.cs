@@ -21,6 +21,15 @@ public sealed class RKFNotificationsLocalizationBuilder : LocalizationBuilder
     public string Body => this.Key("Body");
 
     public string FriendChallengeTitle => this.Key("InGame/FriendChallenge/Title");
+
+    /// <summary>How long the challenge on the banner may still be accepted.</summary>
+    public string? FriendChallengeExpiresIn(string? time) => this.Text("InGame/FriendChallenge/ExpiresIn", ("time", time));
+
+    /// <summary>Where the challenge was, once nobody answered it in time.</summary>
+    public string? FriendChallengeExpired(string? challenger) => this.Text("InGame/FriendChallenge/Expired", ("username", challenger));
+
+    /// <summary>Where the challenge was, once its sender has taken it back.</summary>
+    public string? FriendChallengeWithdrawn(string? challenger) => this.Text("InGame/FriendChallenge/Withdrawn", ("username", challenger));
     public string NewMessageTitle => this.Key("InGame/NewMessage");
 
     public string? AchievementTitle(string? trophyName) =>

@@ -7,6 +7,7 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Playe
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Runtime;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 
 namespace Assets.Scripts.View.Popups.PlayerProfile;
@@ -97,14 +98,15 @@ public abstract class BattleChallengeViewControllerBase<TModel, TViewModel, TCha
         var arenas = Storage.Arenas;
         if (Window is not { } window || arenas.FindByID(arenaID) is not { } arena)
             return;
-        var current = arenas.FindByID(RKFGround.UserAccess.User.ArenaID);
         ViewModel.SelectedArenaID = arena.ID;
         ViewModel.SelectedArenaIndex = (short)ViewModel.Arenas.FindIndex(each => each.ID == arena.ID);
         window.ArenaImage = GetArenaImage(arena);
         window.ArenaName = Localization.Arenas.GetName(arena);
-        bool locked = current is not null && current.Order < arena.Order;
+        bool locked = ChallengeArenas.IsLocked(arena);
         window.ArenaDisabled = locked;
-        window.ButtonSend.IsDisabled = locked;
+
+        // Greyed, it still clicks, so that the challenge says what opens the arena.
+        window.ButtonSend.IsDisabledVisual = locked;
         window.Trophies = arena.TrophiesMin;
         window.IsButtonNextVisible = ViewModel.SelectedArenaIndex < ViewModel.Arenas.Count - 1;
         window.IsButtonPreviousVisible = ViewModel.SelectedArenaIndex >= 1;
@@ -133,6 +135,20 @@ public sealed class FriendChallengeViewController
     {
         base.StartChallengeWait();
         Window?.SubTitle = Localization.Dialogs.FriendChallengeWaiting(ViewModel.Friend?.Nick);
+        if (Window is { } window && StateModel.InvitationExpiry is { } expiry)
+            window.Run(CountDown(window, expiry));
+    }
+
+    /// <summary>The time left to answer, under the wait, each second for as long as the wait lasts.</summary>
+    private IEnumerator CountDown(WindowChallenge window, DateTime expiry)
+    {
+        while (window.Waiting && StateModel.InvitationExpiry == expiry)
+        {
+            var left = ServerTime.Instance.GetRemainingTimeToServerTime(expiry);
+            string? time = Localization.Dialogs.FormatInterval(left < TimeSpan.Zero ? TimeSpan.Zero : left, seconds: true, " ");
+            window.SubTitle = Localization.Dialogs.FriendChallengeWaiting(ViewModel.Friend?.Nick) + "\n" + Localization.Notifications.FriendChallengeExpiresIn(time);
+            yield return Wait.Seconds(1);
+        }
     }
 
     public override void CancelChallengeWait(bool wasRejected)

@@ -29,6 +29,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>Each match gets a new one, and none is left when the match is left. The three scenes are used again.</summary>
     private MatchTableView? table;
 
+    /// <summary>Told under the first turn's banner, whoever's turn it is, of a match that moves no trophies; then none.</summary>
+    private string? untoldStakes;
+
     public bool IsChatOpend => Chat.IsChatOpend;
 
     private static uScenesMatchManager Scenes => uScenesMatchManager.Instance;
@@ -56,6 +59,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         yield return table.StartMatch(arena, matchUnits, sharedObstacles, ownerPlayerIndex);
 
         SceneGame.SetPlayersData(owner, opponent);
+        untoldStakes = Localization.Match.NoTrophiesAtStake(Localization.Match.NoTrophiesKind(RKFGround.LastMatchType));
         SceneGame.TurnSeconds = arena.TableSetup?.TurnTime ?? 0;
         new TurnEventTiming(table.GetAnimationLength, unit => table.GetAnimationLength(unit, AnimState.Crouch)).Register(unitLocators);
         new TurnEventHandlers(table, SceneGame, UI.CameraBattle, ShowResultBanner).RegisterUnitLocators(unitLocators.Units);
@@ -87,7 +91,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
         // A set-up that ran out of time has not put the lobby away: the turn must be seen.
         PreMatchViewController.HideBehindMatch();
-        UI.ToastManager.ShowToastCoregameYourTurn(Localization.Match.YourTurn, isReducedTime ? Localization.Match.ReducedTurnTime : null);
+        UI.ToastManager.ShowToastCoregameYourTurn(Localization.Match.YourTurn, isReducedTime ? Localization.Match.ReducedTurnTime : TellStakes());
     }
 
     public void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings)
@@ -96,12 +100,19 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         Display?.StartTurn(matchUnit, false, remainingSeconds);
         PreMatchViewController.HideBehindMatch();
         if (turnID == 0)
-            UI.ToastManager.ShowToastCoregameOpponentsTurn(Localization.Match.OpponentsTurn, null);
+            UI.ToastManager.ShowToastCoregameOpponentsTurn(Localization.Match.OpponentsTurn, TellStakes());
     }
 
     public void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal) => Table?.UpdateOponnentAiming(turnInput, aimPreview);
 
     public void UpdateAim(TurnInput aimInput, bool forceShow) => Table?.UpdateAim(aimInput, forceShow);
+
+    private string? TellStakes()
+    {
+        string? stakes = untoldStakes;
+        untoldStakes = null;
+        return stakes;
+    }
 
     public void FinishAiming()
     {

@@ -54,7 +54,7 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         Scene.Clear();
         Scene.Node.Active = true;
         var (search, hint) = PanelsOf(StateModel.MatchType);
-        Scene.Init(StateModel.UserDeck.Count, search, hint);
+        Scene.Init(StateModel.UserDeck.Count, search, hint, Localization.Match.NoTrophiesKind(StateModel.MatchType));
         Scene.Owner.ShowPlayer(RKFGround.UserAccess.User.Nick, RKFGround.UserAccess.User.MatchTrophies);
         EventsBuilder.RegisterInteractible<LeaveLobbyEvent>(Scene.ButtonCancel);
     }

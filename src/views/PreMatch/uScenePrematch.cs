@@ -28,6 +28,9 @@ public sealed class uScenePrematch : uSceneMatch
     private Node search = null!;
     private Node hint = null!;
     private Node versus = null!;
+    private Node stakes = null!;
+    private uTextExtended textKind = null!;
+    private uTextExtended textStakes = null!;
     private uTextExtended found = null!;
     private uTextExtended textSearchingOpponent = null!;
     private uTextExtended textEstimate = null!;
@@ -50,6 +53,8 @@ public sealed class uScenePrematch : uSceneMatch
             v.versus = Frame(Skin.Glow(Tone.Main.Light, 620), Skin.Icon("Battle", 320).Pin(Plinth.Align.Center)).Pin(Plinth.Align.Center, 0, 170).Size(320).Animated(Slam),
             v.hint = Row(gap: Skin.Gap, Skin.Icon("Info", 72), v.textHint = Skin.Body(size: 36).Grow().Animated(Fading))
                 .Padded(36, 16).InWell(Skin.Radius).Size(960, 190).Named("Hint").Pin(Plinth.Align.Center, 0, -610).Animated(Popping),
+            v.stakes = Column(gap: 4, v.textKind = Skin.Title().Width(960), v.textStakes = Skin.Note().Width(960))
+                .Named("Stakes").Pin(Plinth.Align.Center, 0, -790),
             v.ButtonCancel = Skin.Button(Tone.Plain).Named("Cancel").Width(420).Pin(Plinth.Align.Bottom, 0, 70))
         .Named("Lobby").Fill()));
 
@@ -62,7 +67,11 @@ public sealed class uScenePrematch : uSceneMatch
     private static RKFMatchLocalizationBuilder Texts => RKFGround.Localization.Match;
 
     /// <param name="showSearch">Also of the cancel button. Null leaves both as they were, and so does a null <paramref name="showHint"/>.</param>
-    public void Init(int heroCount, bool? showSearch, bool? showHint)
+    /// <param name="friendlyKind">
+    /// The name of a match that is played for no trophies. It is told below the hint until the match begins, since such a match may find its
+    /// opponent at once, and the hint folds away when it does.
+    /// </param>
+    public void Init(int heroCount, bool? showSearch, bool? showHint, string? friendlyKind = null)
     {
         Owner.SetHeroCount(heroCount);
         Opponent.SetHeroCount(heroCount);
@@ -71,6 +80,8 @@ public sealed class uScenePrematch : uSceneMatch
         found.Node.Active = false;
         ButtonCancel.Label = RKFGround.Localization.Generic.ButtonCancel;
         versus.Active = false;
+        stakes.Active = friendlyKind is not null;
+        (textKind.Text, textStakes.Text) = (friendlyKind ?? "", friendlyKind is null ? "" : Texts.LobbyNoTrophies);
         if (showSearch is { } searching)
             ButtonCancel.Node.Active = search.Active = searching;
         if (showHint is { } hinting)

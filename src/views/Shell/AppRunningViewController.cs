@@ -1,8 +1,10 @@
 using System.Collections;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Users;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.Runtime;
 using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 
@@ -27,6 +29,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         banner.TextArenaName.Text = Localization.Arenas.GetName(Storage.Arenas.FindByID(notification.StageID));
         banner.ButtonAccept.Label = Localization.Generic.ButtonAccept;
         banner.ButtonReject.Label = Localization.Generic.ButtonDecline;
+        banner.Run(CountDown(banner, notification));
     }
 
     public virtual void HideNotification()
@@ -58,6 +61,28 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         if (uNotificationView.CurrentlyShown is { } banner)
             RegisterButtons(banner);
         return base.Init();
+    }
+
+    /// <summary>The time left to accept, each second while the banner is up. An invitation that nobody answered in time is gone.</summary>
+    private IEnumerator CountDown(uNotificationView banner, MatchInvitationInboxData invitation)
+    {
+        // Only one that came in a message has a time.
+        if (invitation.CreateTime == default)
+            yield break;
+        var expiry = InboxPlugin.ExpiryOf(invitation);
+        while (uNotificationView.CurrentlyShown == banner && banner.NotificationEvent == invitation)
+        {
+            var left = ServerTime.Instance.GetRemainingTimeToServerTime(expiry);
+            if (left <= TimeSpan.Zero)
+            {
+                HideNotification();
+                DisplayError(Localization.Notifications.FriendChallengeExpired(invitation.FromNick));
+                yield break;
+            }
+
+            banner.TextExpiry.Text = Localization.Notifications.FriendChallengeExpiresIn(Localization.Dialogs.FormatInterval(left, seconds: true, " "));
+            yield return Wait.Seconds(1);
+        }
     }
 
     /// <param name="showView">A challenge, with its veil and its buttons, rather than a banner that is tapped as a whole.</param>

@@ -184,6 +184,10 @@ public sealed class KeyBuilderTests : PlayerTest
             (Texts.Dialogs.FormatServerTime(ServerTime.Instance.ServerNow.AddHours(-5.5)), "5"),
             (Texts.Teams.GetInboxMessage(Message(0, new TeammateKickedMessageData(1, 7, 2, "Crow", "Rook"))), "Rook"),
             (Texts.Teams.InviteSent("Crow"), "invited Crow"),
+            (Texts.Notifications.FriendChallengeWithdrawn("Crow"), "Crow took the challenge back"),
+            (Texts.Dialogs.ChallengeArenaLocked("Orc Camp", 1200), "Orc Camp opens at 1 200 trophies"),
+            (Texts.Match.NoTrophiesAtStake(Texts.Match.NoTrophiesKind(RKFMatchType.Practice)), "Practice: no trophies at stake"),
+            (Texts.Match.NoTrophiesAtStake(Texts.Match.NoTrophiesKind(RKFMatchType.Challenge)), "Friendly battle: no trophies at stake"),
             (Texts.User.GetNotification(Message(0, new PlayerKickedMessageData(1, 42, "Towers", "Rook"))), "Towers"),
         ];
         Assert.All(cases, entry =>

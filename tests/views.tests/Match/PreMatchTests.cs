@@ -3,6 +3,7 @@ using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Multiplayer.Providers.Models;
+using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Providers;
 using Tavesh.SDK.Localization;
@@ -43,6 +44,32 @@ public sealed class PreMatchTests : TableTest
             scene.Init(3, showSearch, showHint);
             Assert.Equal((search, search, hint), (scene.ButtonCancel.Node.Active, Search.Active, Hint.Active));
         }
+    }
+
+    [Theory]
+    [InlineData(RKFMatchType.Practice, "Match/Practice/Button/Title")]
+    [InlineData(RKFMatchType.Challenge, "Match/Result/Friendly")]
+    [InlineData(RKFMatchType.Arena, null)]
+    [InlineData(RKFMatchType.CompetitiveModeGeneral, null)]
+    [InlineData(RKFMatchType.Onboarding, null)]
+    public void A_match_for_no_trophies_says_so_until_it_begins_though_its_opponent_is_found_at_once(RKFMatchType type, string? kind)
+    {
+        var stakes = scene.Node.Find("Stakes", includeInactive: true)!;
+        var (showSearch, showHint) = PreMatchViewController.PanelsOf(type);
+        scene.Init(3, showSearch, showHint, RKFGround.Localization.Match.NoTrophiesKind(type));
+        Assert.Equal(kind is not null, stakes.Active);
+        if (kind is null)
+            return;
+        Assert.Equal([kind, "Match/Lobby/NoTrophies"], stakes.AllInChildren<Label>().Select(label => label.Text));
+
+        scene.HideInfoContent();
+        Routines.Run(scene.Finish());
+        Host.RunFor(1);
+        Assert.True(stakes.Active);
+        Assert.Equal(1, stakes.LocalScale.X);
+
+        scene.Init(3, showSearch: true, showHint: true);
+        Assert.False(stakes.Active);
     }
 
     [Fact]

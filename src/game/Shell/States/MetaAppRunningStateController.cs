@@ -63,6 +63,7 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
         {
             case InviteMessageType.Cancelled:
                 ViewController.HideNotification();
+                ViewController.DisplayError(RKFGround.Localization.Notifications.FriendChallengeWithdrawn(ChallengerOf(invitation)));
                 break;
             case InviteMessageType.Initiated:
                 invitation.FromNick = ChallengerOf(invitation);

@@ -51,6 +51,9 @@ public sealed class TeamChallengeStateController : TeamChallengeStateControllerB
             case ChallengeAction.Init:
                 LoadArenas();
                 break;
+            case ChallengeAction.SendInvite when ChallengeArenas.WhyLocked(evt.ArenaID) is { } locked:
+                ViewController.DisplayError(locked);
+                break;
             case ChallengeAction.SendInvite:
                 SwitchState<TeamChallengeWaitingState>(evt, null, FSMTransitionOptions.WeakTransition);
                 break;

@@ -17,6 +17,7 @@ public sealed class uNotificationView : Poolable
             v.ViewChallenge = Column(12,
                 v.TextChallengerName = Skin.Heading(size: 56).Verbatim(),
                 v.TextArenaName = Skin.Note(),
+                v.TextExpiry = Skin.Note().Named("Expiry"),
                 Row(Skin.Gap, v.ButtonReject = Skin.Button(Tone.Plain).Named("Reject").Grow(), v.ButtonAccept = Skin.Button(Tone.Go).Named("Accept").Grow())))
             .Named("Banner").Padded(36, 28).OnPlate(Tone.Panel).Dock(Align.Top, inset: 24, offset: 24)).Animated(Slide)));
 
@@ -28,6 +29,9 @@ public sealed class uNotificationView : Poolable
     public uTextExtended TextChallengerName { get; private set; } = null!;
 
     public uTextExtended TextArenaName { get; private set; } = null!;
+
+    /// <summary>The time left to answer a challenge.</summary>
+    public uTextExtended TextExpiry { get; private set; } = null!;
 
     public uButton ButtonAccept { get; private set; } = null!;
 

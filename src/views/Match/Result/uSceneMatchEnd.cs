@@ -80,7 +80,8 @@ public sealed class uSceneMatchEnd : uSceneMatch
         if (rewards.Active)
             Owner.UpdateMatchTrophies(IsOwnerWinner, record.MatchTrophiesChange);
         else
-            Owner.ShowNoTrophies(NoTrophiesKind(data.MatchType));
+            // An event's match keeps the grey trophy of one that could be played for trophies.
+            Owner.ShowNoTrophies(Texts.NoTrophiesKind(data.MatchType));
         Opponent.Plate.Show(data.Opponent);
         Opponent.LoadHeroes(data.OpponentUnits);
         ShowCoins(record.Reward?.GetMoneyAmount(CurrencyType.Coins) ?? 0);
@@ -90,14 +91,6 @@ public sealed class uSceneMatchEnd : uSceneMatch
         // end, so the tutorial's words may stand on them.
         rewards.Get<OnboardingKeepClear>()!.Keeps = IsOwnerWinner || Gold.IsWon || Orb.IsWon;
     }
-
-    /// <summary>The name of a kind of match that is never played for trophies; an event's match keeps the grey trophy of one that could be.</summary>
-    private static string? NoTrophiesKind(RKFMatchType type) => type switch
-    {
-        RKFMatchType.Practice => Texts.ButtonPractice,
-        RKFMatchType.Challenge => Texts.ResultFriendly,
-        _ => null,
-    };
 
     public void ShowMatchEnd()
     {
