@@ -320,6 +320,40 @@ public sealed class DisplayTests : TableTest
         }
     }
 
+    /// <summary>
+    /// The tutorial's words over a result, won or lost: the winner's banner and the room above the discs, where the cheering heroes'
+    /// horns and crowns rise, are kept clear on both sides, and the message finds a place between the sides that covers none of them.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_tutorials_words_over_a_result_keep_off_the_winners_banner_and_the_heroes_heads(short winner)
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        Present(scene, winner, coins: winner == 0 ? 3 : null, RKFMatchType.Onboarding);
+
+        var marks = View.OnBoarding.Components.OnboardingKeepClear.OnScreen();
+        var winning = winner == 0 ? scene.Owner : scene.Opponent;
+        Assert.True(winning.GoWinner.ActiveInTree);
+        var banner = winning.GoWinner.Get<Box>()!.ScreenRect;
+        Assert.Contains(marks, mark => mark.Place.Encloses(banner));
+        foreach (var side in new[] { scene.Owner, scene.Opponent })
+        {
+            var inside = side.Node.Find("Heroes")!.Get<Box>()!.ScreenRect;
+            var disc = side.Node.Find("Heroes")!.AllInChildren<Image>().First().Box.ScreenRect;
+            // From the top of the panel's inside, where the heads rise, to below the middle of the discs, where the heroes stand.
+            var heads = new Rect(inside.X, disc.Center.Y - disc.Height / 4, inside.Width, inside.Top - (disc.Center.Y - disc.Height / 4));
+            Assert.Contains(marks, mark => mark.Place.Encloses(heads));
+        }
+
+        var guide = scene.Node.Find("Guide")!.Get<Box>()!.ScreenRect;
+        var weighed = marks.Select(mark => (mark.Place, 100)).Append((scene.ButtonContinue.Node.Get<Box>()!.ScreenRect,
+            Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Never)).ToList();
+        var place = Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Placement(guide.Center, weighed, default);
+        Assert.DoesNotContain(weighed, kept => kept.Item1.Overlaps(place));
+    }
+
     /// <summary>The widest hero, cheering or falling, is cut off at the panel of its side rather than reach past it.</summary>
     [Fact]
     public void The_heroes_of_the_result_are_drawn_inside_their_panels()

@@ -13,6 +13,17 @@ public sealed class MatchendPlayer : Behavior
     /// <summary>A cheering or falling hero is cut off inside the panel's outline, so that no fist reaches past the panel.</summary>
     private const float PanelRim = 8;
 
+    private const float HolderSize = 236;
+
+    /// <summary>How far the discs stand below the top of the panel's inside: above them the heroes' heads, horns and crowns rise as they cheer.</summary>
+    private const float RowDrop = 80 - PanelRim;
+
+    /// <summary>
+    /// How far down the discs the heroes reach, cheering or fallen: the tutorial's words keep off the panel's inside from its top to there,
+    /// and may stand on the empty lower rim of the discs and the plate beneath.
+    /// </summary>
+    private const float FiguresHeight = HolderSize - 48;
+
     /// <summary>In physics units: the hero whose head is <see cref="HeadWidth"/> wide here.</summary>
     private const int UsualDiameter = 420;
 
@@ -38,14 +49,16 @@ public sealed class MatchendPlayer : Behavior
         var disc = Skin.Art(owner ? "Match/DiscBlue" : "Match/DiscRed");
         return Frame(
             Panel(Tone.Panel, radius: 48).Fill(),
-            Frame(Row([.. v.heroesContainer.Select(holder => Frame(Picture(disc).Pin(Align.Center, 0, -4).Size(220), holder).Size(236).Node)])
-                .Pin(Align.Top, 0, -80 + PanelRim).Fit().Also(row => row.Node.KeptClear())).Named("Heroes").Fill(PanelRim).Clipped(),
+            Frame(Row([.. v.heroesContainer.Select(holder => Frame(Picture(disc).Pin(Align.Center, 0, -4).Size(220), holder).Size(HolderSize).Node)])
+                    .Pin(Align.Top, 0, -RowDrop).Fit(),
+                Frame().Named("Figures").Dock(Align.Top, RowDrop + FiguresHeight).Also(room => room.Node.KeptClear())).Named("Heroes").Fill(PanelRim).Clipped(),
             (v.Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 52)).Dock(Align.Bottom, 140, inset: 24, offset: 32).With(
                 v.goTrophies = Row(10, Skin.Icon("Trophy", 76), v.textTrophies = Headline("", 64).Tinted(Tone.Main.Light)).Hidden(),
                 v.goNoTrophies = Row(10, v.greyTrophy = Skin.Icon("Trophy", 76).Faded(0.6f).Also(icon => icon.Material = Material.Grey),
                     v.textNoTrophies = Skin.Heading(NoChange, 64).Tinted(Palette.Muted)).Named("No trophies").Hidden()),
             v.GoWinner = Row(16, Skin.Icon("Crown", 84), v.TextWinner = Skin.Heading(size: 68))
-                .Padded(48, 6).OnPlate(Tone.Go).Pin(Align.Top, 0, 30).Fit().Pivoted(Align.Center).Animated(ShowAndHide.Pop)).Size(1000, 490);
+                .Padded(48, 6).OnPlate(Tone.Go).Pin(Align.Top, 0, 30).Fit().Pivoted(Align.Center).Animated(ShowAndHide.Pop)
+                .Also(banner => banner.Node.KeptClear())).Size(1000, 490);
     });
 
     public void LoadHeroes(IEnumerable<MatchUnit> units)
