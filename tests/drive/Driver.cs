@@ -23,6 +23,8 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         new("find", "NAME", "wait for a visible object (by name or Parent/Name)", (d, name) => d.Await($"'{name}'", () => Sight.Finds(name))),
         new("lacks", "NAME", "fail if a visible object has that name (by name or Parent/Name), as a button that is not offered",
             (_, name) => Lacks(name)),
+        new("gone", "NAME", "wait until no visible object has that name, as a banner that lies over what comes next",
+            (d, name) => d.Await($"'{name}' to go", () => !Sight.Finds(name))),
         new("state", "NAME[|NAME]", "wait until that state (such as Start or Heroes), or one of them, is open", (d, name) => d.Await($"the state {name}", () => IsIn(name))),
         new("tap", "NAME | X Y", "click an object (by name, Parent/Name or its text) or a point", (d, target) => d.Tap(target)),
         new("drag", "X1 Y1 X2 Y2", "press, move and release", (d, points) => d.Drag(points)),
