@@ -90,6 +90,20 @@ public sealed class TeamTests : InProcessBackend, IDisposable
     }
 
     [Fact]
+    public void A_rank_change_answers_the_whole_profile_that_a_fresh_look_shows()
+    {
+        member.Call<TeamDetail>("Team.Join", Found(leader, "Rooks", TeamJoinPolicy.Open));
+        string Face(PlayerProfile profile) => string.Join(" | ", profile.Nick, profile.Trophies, profile.ArenaID, profile.TeamName,
+            profile.TeamRank, profile.Actions, profile.UserStats is null ? "no stats" : "stats", profile.LastMatchHeroes is null ? "no heroes" : "heroes");
+
+        foreach (string method in new[] { "Team.Promote", "Team.Promote", "Team.Demote" })
+        {
+            var answer = leader.Call<PlayerProfile>(method, member.User.UserID);
+            Assert.Equal((method, Face(leader.Call<PlayerProfile>("User.GetPlayerProfile", member.User.UserID))), (method, Face(answer)));
+        }
+    }
+
+    [Fact]
     public void Only_members_read_a_team_and_hear_its_chat()
     {
         long rooks = Found(leader, "Rooks", TeamJoinPolicy.Open);

@@ -14,6 +14,16 @@ public sealed partial class AssetTests : HostedTest
         Assert.All(Paths("*.ogg"), path => Assert.True(Asset.Require<SoundClip>(path).Length > (path.Contains("msc_") ? 30 : 0.02), path));
     }
 
+    /// <summary>The white bar is tinted with the colour it shows, so any hue of its own would muddy that colour.</summary>
+    [Fact]
+    public void The_bar_that_takes_a_tint_is_grey()
+    {
+        var fills = Fill().Matches(File.ReadAllText(Path.Combine(Folders.Assets, "Panels", "ImgProgressBarDefault.svg")))
+            .Select(match => match.Groups["rgb"].Value).ToList();
+        Assert.NotEmpty(fills);
+        Assert.All(fills, rgb => Assert.True(rgb[0..2] == rgb[2..4] && rgb[2..4] == rgb[4..6], rgb));
+    }
+
     /// <summary>A card frames a picture of the hero; a pigtail or a fist that reaches past the card's edge is cut off there.</summary>
     [Fact]
     public void Every_card_shows_its_whole_hero_inside_its_edges()
@@ -41,6 +51,9 @@ public sealed partial class AssetTests : HostedTest
 
     [GeneratedRegex("""<g transform="translate\((?<dx>[-\d.]+) (?<dy>[-\d.]+)\) scale\((?<scale>[\d.]+)\)">\s*<image href="\.\./Heroes/(?<hero>\w+)\.svg" x="-160" y="-160" width="320" height="320"/>""")]
     private static partial Regex CardHero();
+
+    [GeneratedRegex(@"fill=""#(?<rgb>[0-9a-fA-F]{6})""")]
+    private static partial Regex Fill();
 
     [GeneratedRegex(@"viewBox=""(?<left>[-\d.]+) (?<top>[-\d.]+) (?<width>[\d.]+) (?<height>[\d.]+)""")]
     private static partial Regex CardBox();

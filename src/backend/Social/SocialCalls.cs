@@ -30,7 +30,7 @@ internal static class SocialCalls
             new RKFUserFriend(friend.ToUser(call.Content)) { State = StateOf(call, friend.ID) })];
 
     /// <summary>Any account's public face. An unknown id is refused, so the answer is never empty.</summary>
-    private static PlayerProfile ProfileOf(Call call, long userID)
+    internal static PlayerProfile ProfileOf(Call call, long userID)
     {
         var account = call.Find<Account>(userID) ?? throw new Refusal(ErrorCodes.ENTITY_NOT_FOUND);
         var user = account.ToUser(call.Content);

@@ -199,10 +199,9 @@ internal static partial class TeamCalls
             | (rank > TeamMemberRanks.Member ? PlayerProfileActions.Demote : 0));
     }
 
-    /// <summary>The changed player as the caller now sees them, with what the caller may still do.</summary>
-    private static PlayerProfile Profile(Call call, Account account)
-    {
-        var (rank, actions) = TeamFactsOf(call, call.Account, account);
-        return new(account.ToUser(call.Content)) { TeamRank = rank, Actions = actions };
-    }
+    /// <summary>
+    /// The changed player as the caller now sees them, with what the caller may still do: the whole profile that a fresh look shows, since
+    /// the game puts it in place of the one on screen.
+    /// </summary>
+    private static PlayerProfile Profile(Call call, Account account) => SocialCalls.ProfileOf(call, account.ID);
 }

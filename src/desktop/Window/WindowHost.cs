@@ -51,6 +51,12 @@ public sealed class WindowHost : Host
         return painter.PaintOffScreen(list, width, height);
     }
 
+    public override string ClipboardText
+    {
+        get => Raylib.GetClipboardText_() ?? "";
+        set => Raylib.SetClipboardText(value);
+    }
+
     protected override bool Open(Uri address)
     {
         try

@@ -85,13 +85,6 @@ internal sealed class WindowInput
         TypedKeys.Merge(keys, characters, strokes);
         foreach (var stroke in strokes)
         {
-            // Control is often let go within the frame in which V went down, so it is known by V typing nothing.
-            if (stroke.Key == KeyboardKey.V && stroke.Commanded)
-            {
-                Input.Feed.Type(Raylib.GetClipboardText_() ?? "");
-                continue;
-            }
-
             if (Keys.TryGetValue(stroke.Key, out var known))
             {
                 Input.Feed.PressKey(known, withControl: stroke.Commanded);

@@ -7,7 +7,9 @@ namespace Plinth;
 /// <summary>
 /// Text that the player edits. While it has the focus, no key reaches the game. Enter submits, and the field keeps the focus unless what
 /// it submits to takes it away; a field that submits nowhere lets go. Escape lets go. Control+A selects the whole text, which the next
-/// character typed replaces and Backspace or Delete clears; any other edit, move or press lets the selection go.
+/// character typed replaces and Backspace or Delete clears; any other edit, move or press lets the selection go. Control+C copies the
+/// selected text to the host's clipboard and Control+X cuts it there, except from a masked field; Control+V pastes at the caret, or over
+/// the selection.
 /// </summary>
 public class TextField : Widget, IPointerDown, IPointerCursor
 {
@@ -136,6 +138,9 @@ public class TextField : Widget, IPointerDown, IPointerCursor
             case Key.A when stroke.Control:
                 Select(text.Length > 0);
                 break;
+            case Key.V when stroke.Control && !ReadOnly:
+                Replace(caretIndex, caretIndex, Clipboard);
+                break;
             case null when !ReadOnly:
                 Replace(caretIndex, caretIndex, stroke.Text!);
                 break;
@@ -175,6 +180,16 @@ public class TextField : Widget, IPointerDown, IPointerCursor
             case Key.Backspace or Key.Delete when !ReadOnly:
                 Edit("", 0);
                 return true;
+            case Key.C when stroke.Control:
+                Copy();
+                return true;
+            case Key.X when stroke.Control && !ReadOnly && !Masked:
+                Copy();
+                Edit("", 0);
+                return true;
+            case Key.V when stroke.Control && !ReadOnly:
+                Replace(0, text.Length, Clipboard);
+                return true;
             case Key.Left or Key.Home:
                 Edit(text, 0);
                 return true;
@@ -184,6 +199,15 @@ public class TextField : Widget, IPointerDown, IPointerCursor
             default:
                 return false;
         }
+    }
+
+    private static string Clipboard => Host.Current?.ClipboardText ?? "";
+
+    /// <summary>A masked field keeps its text to itself.</summary>
+    private void Copy()
+    {
+        if (!Masked && Host.Current is { } host)
+            host.ClipboardText = text;
     }
 
     private void Select(bool all)

@@ -27,6 +27,11 @@ public abstract class Host : IDisposable
     /// <summary>Null when there is nothing to play sound on.</summary>
     public virtual ISoundOutput? Sound => null;
 
+    /// <summary>
+    /// The text that a field copies or cuts and pastes: the machine's clipboard where the host has one, else kept here. Main thread.
+    /// </summary>
+    public virtual string ClipboardText { get; set; } = "";
+
     /// <summary>Asks the host to end after this frame. Any thread may call this.</summary>
     public static void Quit() => current?.quitRequested = true;
 

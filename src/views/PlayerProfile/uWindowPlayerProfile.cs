@@ -37,11 +37,11 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
         w.activeDeckRoot = Row(10).Named("Deck").AtLeast(height: 170),
         w.labelNoDeck = Skin.Note("User/Stats/DeckEmpty").Named("No deck").Hidden(),
         Row(Skin.Gap,
-            w.ButtonKick = Skin.Button(Tone.Danger).Named("Kick").Grow().Hidden(),
-            w.ButtonDemote = Skin.Button(Tone.Plain).Named("Demote").Grow().Hidden(),
-            w.ButtonPromote = Skin.Button(Tone.Plain).Named("Promote").Grow().Hidden(),
-            w.ButtonChallenge = Skin.Button(Tone.Go).Named("Challenge").Grow().Hidden(),
-            w.ButtonInvite = Skin.Button(Tone.Main).Named("Invite").Grow().Hidden())).Aligned(Align.Top).Fill()).Height(TabHeight))));
+            w.ButtonKick = ActionButton(Tone.Danger, "Kick"),
+            w.ButtonDemote = ActionButton(Tone.Plain, "Demote"),
+            w.ButtonPromote = ActionButton(Tone.Plain, "Promote"),
+            w.ButtonChallenge = ActionButton(Tone.Go, "Challenge"),
+            w.ButtonInvite = ActionButton(Tone.Main, "Invite"))).Aligned(Align.Top).Fill()).Height(TabHeight))));
 
     // Both tabs take the room of the fullest profile, with the challenge statistics and a row of actions, so that the window keeps its size.
     private const float TabHeight = 1300;
@@ -186,6 +186,9 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
         foreach (var button in (uButton[])[ButtonKick, ButtonDemote, ButtonPromote, ButtonChallenge, ButtonInvite])
             button.Node.Active = false;
     }
+
+    /// <summary>Up to four share the row, so none asks for more than its share; a label too long for it shrinks.</summary>
+    private static uButton ActionButton(Tone tone, string name) => Skin.Button(tone).Named(name).AtLeast(width: 0).Grow().Hidden();
 
     private static Node Stat(string caption, out uTextExtended value) =>
         Row(8, Skin.Heading(caption, 34).Aligned(Align.Left).Grow(), value = Skin.Heading(size: 38)).Padded(16, 8).InWell().Grow();

@@ -6,7 +6,9 @@ public static partial class Skin
 
     private static readonly Dictionary<float, AnimationGraph> PressGraphs = [];
 
-    public static uButton Button(Tone tone, string? text = null, float size = 50) =>
+    private const float LabelSize = 50, PriceCaptionSize = 34;
+
+    public static uButton Button(Tone tone, string? text = null, float size = LabelSize) =>
         Button<uButton>(tone, Heading(text, size)).Height(size + 74).AtLeast(width: 240);
 
     /// <summary>A button of any class around a row of content. Give it a height.</summary>
@@ -18,7 +20,14 @@ public static partial class Skin
 
     /// <summary>A caption above a price.</summary>
     public static uButton PriceButton(Tone tone, string? text = null, uLabelPrice.CurrencyEnum currency = uLabelPrice.CurrencyEnum.Coins) =>
-        Button<uButton>(tone, Column(Heading(text, 34), Price(currency))).Height(150).AtLeast(width: 280);
+        Button<uButton>(tone, Column(Heading(text, PriceCaptionSize), Price(currency))).Height(150).AtLeast(width: 280);
+
+    /// <summary>Shows or hides a price button's price; without it the caption is a button's label, in a button's size.</summary>
+    public static void ShowPrice(this uButton button, bool shown)
+    {
+        button.Node.InChildren<uLabelPrice>(includeInactive: true)!.Node.Active = shown;
+        button.ButtonLabel!.Node.Get<Label>()!.FontSize = shown ? PriceCaptionSize : LabelSize;
+    }
 
     /// <summary>A button that is quiet until it is selected.</summary>
     public static uButton Tab(string? text = null, float size = 40) =>

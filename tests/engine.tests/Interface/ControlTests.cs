@@ -118,6 +118,46 @@ public sealed class ControlTests : UiTest
     }
 
     [Fact]
+    public void Control_C_and_X_put_the_selected_text_on_the_clipboard_and_Control_V_pastes_it_at_the_caret_or_over_the_selection()
+    {
+        var input = Show(InputBox(limit: 20).Width(600));
+        Tap(input);
+        Type("copy me");
+        Control(Key.A, Key.C);
+        Strike(Key.End);
+        Control(Key.V);
+        Assert.Equal(("copy mecopy me", "copy me"), (input.Text, Host.ClipboardText));
+
+        Control(Key.A, Key.X);
+        Assert.Equal(("", "copy mecopy me"), (input.Text, Host.ClipboardText));
+        Type("new");
+        Control(Key.A, Key.V);
+        Assert.Equal("copy mecopy me", input.Text);
+
+        // Nothing selected copies nothing; a masked field gives nothing away and keeps its text at a cut.
+        Host.ClipboardText = "kept";
+        Control(Key.C);
+        input.Masked = true;
+        Control(Key.A, Key.C, Key.X);
+        Assert.Equal(("kept", "copy mecopy me"), (Host.ClipboardText, input.Text));
+
+        input.ReadOnly = true;
+        Strike(Key.End);
+        Control(Key.V);
+        Assert.Equal("copy mecopy me", input.Text);
+    }
+
+    /// <summary>Each key struck while Control is held, as a window reports it.</summary>
+    private void Control(params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            Send(feed => feed.PressKey(key, withControl: true));
+            Send(feed => feed.ReleaseKey(key));
+        }
+    }
+
+    [Fact]
     public void A_long_text_slides_to_keep_the_caret_in_sight_until_a_press_elsewhere()
     {
         var input = Show(InputBox().Width(300));

@@ -57,6 +57,22 @@ public sealed class TeamTests : PlayerTest
         Assert.Equal(refusal is null ? (2, 8) : (today, 10), (Teams.CardsDonated, HeroOf(Archer).Cards));
     }
 
+    /// <summary>The words under a teammate's request promise no card that the request, the limits or the player's own cards would keep back.</summary>
+    [Theory]
+    [InlineData(10, 0, 0, 10, 4)]
+    [InlineData(1, 0, 0, 10, 1)]
+    [InlineData(0, 0, 0, 10, 0)]
+    [InlineData(10, 28, 0, 10, 2)]
+    [InlineData(10, 30, 0, 10, 0)]
+    [InlineData(10, 0, 3, 10, 1)]
+    [InlineData(10, 0, 0, 2, 2)]
+    public void A_donor_is_promised_only_the_cards_that_can_really_go(short held, int today, int given, int missing, int promised)
+    {
+        HeroOf(Archer).Cards = held;
+        Teams.CardsDonated = today;
+        Assert.Equal(promised, new ViewHeroContentItem(Archer).CardsToGive(given, missing));
+    }
+
     [Theory]
     [InlineData("kick", 0, "Invalid userID to kick")]
     [InlineData("kick", 42, "Cannot kick self; use Leave instead")]

@@ -92,6 +92,18 @@ public sealed class DialogTests : KitTest
         Assert.Equal("And another.", OpenedTexts.Last());
     }
 
+    [Fact]
+    public void A_questions_info_button_sits_inside_its_window_clear_of_its_text()
+    {
+        dialogs.ShowDialog(builder, Dialog.CreateQuestionDialog().WithText("Promote Rook1001 to Member?").WithTooltip(["A member may ask for cards."])
+            .WithAction(new("Promote", null)).WithAction(new("Cancel", null)));
+        Host.RunFor(0.5f);
+
+        var (plate, info) = (dialogs.Window.Node.Find("Body")!.Get<Box>()!.ScreenRect, dialogs.Window.ButtonTooltip.GetBox().ScreenRect);
+        Assert.True(plate.Encloses(info), $"{info} in {plate}");
+        Assert.False(info.Overlaps(dialogs.Window.ButtonYes.GetBox().ScreenRect), $"{info}");
+    }
+
     private static IEnumerable<string?> OpenedTexts => EventDispatcher.Posted.OfType<Dialog>().Select(dialog => dialog.Text);
 
     [Fact]

@@ -36,6 +36,21 @@ public sealed class ProfileWindowTests : KitTest
         Assert.True(centred == MathF.Abs(name.Center.Y - bar.Center.Y) < 10, $"{name} in {bar}");
     }
 
+    /// <summary>A leader looking at an elder who is online gets four actions; all of them stay inside the window, their words whole.</summary>
+    [Fact]
+    public void Four_actions_share_the_window_s_width_and_stay_inside_it()
+    {
+        var window = uWindowPlayerProfile.Template.Create(FullScreen());
+        window.ActiveTab = uWindowPlayerProfile.TabEnum.Profile;
+        uButton[] actions = [window.ButtonKick, window.ButtonDemote, window.ButtonPromote, window.ButtonChallenge];
+        foreach (var (button, label) in actions.Zip(["Kick out", "Demote", "Promote", "Challenge"]))
+            (button.Node.Active, button.Label) = (true, label);
+        Host.Step(2);
+
+        var body = window.Node.Find("Body")!.Get<Box>()!.ScreenRect;
+        Assert.All(actions, button => Assert.True(body.Encloses(button.GetBox().ScreenRect), $"{button.Label}: {button.GetBox().ScreenRect} in {body}"));
+    }
+
     [Fact]
     public void The_season_group_shows_only_when_asked_and_a_cleared_profile_keeps_no_number_of_the_last_player()
     {

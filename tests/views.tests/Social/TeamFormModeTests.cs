@@ -14,6 +14,7 @@ public sealed class TeamFormModeTests : KitTest
     public void The_form_types_a_name_only_while_founding_and_shows_the_price_only_then()
     {
         var form = Show(uWindowTeamCreateEdit.Template.Create());
+        float buttonLabel = Skin.Button(Tone.Main).ButtonLabel!.Node.Get<Label>()!.FontSize;
         foreach (var (mode, creating) in new[] { (uWindowTeamCreateEdit.ModeEnum.Create, true), (uWindowTeamCreateEdit.ModeEnum.Edit, false),
             (uWindowTeamCreateEdit.ModeEnum.Create, true) })
         {
@@ -25,6 +26,8 @@ public sealed class TeamFormModeTests : KitTest
             Assert.Equal(creating, form.Name.IsFocused);
             Assert.Equal(!creating, form.Name.ReadOnly);
             Assert.Equal(creating, form.Price.Node.Active);
+            // Without its price, the caption is the button's one word, as large as any button's.
+            Assert.Equal(!creating, form.ButtonSave.ButtonLabel!.Node.Get<Label>()!.FontSize == buttonLabel);
             form.Name.Blur();
         }
     }

@@ -34,6 +34,16 @@ public sealed class ViewHeroContentItem : ViewContentItem
         && Teams.CardsDonated < Teams.Config?.CardsDonationMaxCardsPerDay.ElementAtOrDefault(ArenaIndex)
         && RemainingCardsForDonationToSingleRequest(alreadyDonatedToSingleRequest) > 0;
 
+    /// <summary>
+    /// How many cards the player can really give to a request that still misses <paramref name="stillMissing"/>: no more than the request
+    /// lacks, the per-request and daily limits leave, and the player holds.
+    /// </summary>
+    public int CardsToGive(int alreadyDonatedToSingleRequest, int stillMissing) => Math.Max(0, Math.Min(
+        Math.Min(RemainingCardsForDonationToSingleRequest(alreadyDonatedToSingleRequest), stillMissing),
+        Math.Min(HeroUserProduct?.Cards ?? 0, DailyDonationLimit - Teams.CardsDonated)));
+
+    private int DailyDonationLimit => Teams.Config?.CardsDonationMaxCardsPerDay.ElementAtOrDefault(ArenaIndex) ?? 0;
+
     private CardUpgradeState UpgradeStateOf(HeroUserProduct hero) =>
         IsMaxLevel ? CardUpgradeState.MaxLevel : Products.HasCardsForNextLevel(hero) ? CardUpgradeState.CanLevelUp : CardUpgradeState.Normal;
 

@@ -10,7 +10,7 @@ public sealed class uWindowMessage : uWindow
             w.ButtonOk = Skin.Button(Tone.Plain).Named("Ok").Grow(),
             w.ButtonYes = Skin.Button(Tone.Go).Named("Yes").Grow()),
         w.TooltipGroup = Frame(w.ButtonTooltip = Skin.IconButton("Info", Tone.Quiet, 92), w.TooltipSettings = TooltipSettings.Anchor(Align.Top, TooltipSettings.HorizontalAlignmentOptions.Left))
-            .Pin(Align.TopRight, 64, 64).Size(92))));
+            .Pin(Align.TopRight, 24, 28).Size(92))));
 
     private uTextExtended text = null!;
 

@@ -221,7 +221,7 @@ public sealed class uWindowTeamCreateEdit : uWindow
                 return;
             bool creating = value == ModeEnum.Create;
             Name.ReadOnly = !creating;
-            Price.Node.Active = creating;
+            ButtonSave.ShowPrice(creating);
         }
     }
 

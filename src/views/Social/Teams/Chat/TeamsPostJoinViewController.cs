@@ -512,7 +512,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         var hero = new ViewHeroContentItem(request.HeroGameProductID).Hero;
         row.PlayerName = request.RequesterNick;
         (row.LabelTitle, row.LabelHeroName, row.LabelAlreadyReceived) =
-            (Localization.Teams.RequestCardMessageTitle, Translated(request.HeroNameKey), Localization.Teams.RequestCardMessageAlreadyReceived);
+            (Localization.Teams.RequestCardMessageTitle, HeroName(request, hero), Localization.Teams.RequestCardMessageAlreadyReceived);
         (row.ReceivedCardTotal, row.ReceivedCardAmount) = (request.CardsCount, request.CardsCount - request.RemainingCardCount);
         row.CardRarity = rHeroCardFactory.RarityOf(hero);
         row.SetHero(hero?.Key);
@@ -532,7 +532,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         int given = request.Donations?.GetValue(Invariant($"{OwnID}")) ?? 0;
         var teams = RKFGround.PlatformAccess.Services.TeamServices;
         row.LabelYourCards = Localization.Teams.RequestCardMessageYourCards;
-        row.LabelYouHave = Localization.Teams.RequestCardMessageMaxCardDonation(item.RemainingCardsForDonationToSingleRequest(given));
+        row.LabelYouHave = CardsToGive(item, given, request.RemainingCardCount);
         row.ButtonDonate.Label = Localization.Teams.ButtonDonate;
         row.IsOwnedCardMaxLevel = RKFGround.UserAccess.UserProducts.IsHeroOnMaxLevel(item.HeroUserProduct);
         (row.OwnedCardTotal, row.OwnedCardAmount) = (item.NextLevelCardAmount, item.HeroUserProduct?.Cards ?? 0);
@@ -546,6 +546,24 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Respond(row.ButtonDonate, message, TeamPostJoinMessageResponse.Donate);
         return row;
     }
+
+    /// <summary>
+    /// The request carries a name key, but the backend writes the hero's content key there; a key that does not translate is read as the
+    /// hero's key, so that the row shows the name the rest of the game shows.
+    /// </summary>
+    private static string? HeroName(CardsRequestMessageData request, Hero? hero) =>
+        !string.IsNullOrEmpty(request.HeroNameKey) && TranslationManager.GetText(request.HeroNameKey) is { Length: > 0 } text ? text
+        : Translated(Localization.Heroes.GetName(request.HeroNameKey ?? "") ?? hero?.Strings?.Name ?? request.HeroNameKey);
+
+    /// <summary>How many cards the player can really give; with none, why not, in the words that a refused tap would show.</summary>
+    private static string? CardsToGive(ViewHeroContentItem item, int given, int stillMissing) => item.CardsToGive(given, stillMissing) switch
+    {
+        > 0 and var count => Localization.Teams.RequestCardMessageMaxCardDonation(count),
+        _ when stillMissing > 0 && item.RemainingCardsForDonationToSingleRequest(given) > 0 && (item.HeroUserProduct?.Cards ?? 0) < 1
+            => Localization.Teams.DonateNotEnoughCardsError,
+        _ when stillMissing > 0 && item.RemainingCardsForDonationToSingleRequest(given) > 0 => Localization.Teams.DonateOverusedError,
+        _ => Localization.Teams.DonateLimitExceed,
+    };
 
     /// <summary>A challenge, as far as it has got: open to take up, being played, or won by one of the two.</summary>
     private uSceneSocialChatMessageBattle Battle(uSceneSocialChatMessageBattle row, RKFInboxMessage message, TeamChallengeMessageData challenge, bool own)
