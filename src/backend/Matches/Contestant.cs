@@ -19,14 +19,30 @@ internal sealed record Contestant(long UserID, string Nick, int Trophies, IReadO
     /// A bot with heroes of the arena, at the levels of its opponent's. The tutorial's bot is a newcomer's equal at most: its heroes are at
     /// their first level, whatever the newcomer upgraded on the way, and it has no more trophies than they have.
     /// </summary>
-    public static Contestant BotFor(Contestant opponent, MatchTerms terms, BotSkill skill, GameContent content)
+    /// <param name="met">The bots that the opponent has met, most recent first; the one drawn is put in front.</param>
+    /// <remarks>
+    /// A name that the opponent has met stands for the trophies it showed then. It is drawn again only while those trophies are near the
+    /// opponent's; the others are names not met yet. Once every name has been met and none is near, the one met longest ago comes back
+    /// with trophies near the opponent's, as a player does who has played many others since.
+    /// </remarks>
+    public static Contestant BotFor(Contestant opponent, MatchTerms terms, BotSkill skill, GameContent content, List<MetBot> met)
     {
         int spread = terms.Type == RKFMatchType.Onboarding ? 0 : 25;
-        int name = Random.Shared.Next(content.Matches.BotNames.Length);
+        var names = content.Matches.BotNames;
+        met.RemoveAll(bot => !names.Contains(bot.Nick));
+        var (lowest, highest) = (Math.Max(0, opponent.Trophies - spread), opponent.Trophies + spread);
+        (string Nick, int? Trophies)[] candidates =
+        [
+            .. met.Where(bot => bot.Trophies >= lowest && bot.Trophies <= highest).Select(bot => (bot.Nick, (int?)bot.Trophies)),
+            .. names.Where(name => !met.Exists(bot => bot.Nick == name)).Select(name => (name, (int?)null)),
+        ];
+        var (nick, kept) = candidates.Length > 0 ? candidates[Random.Shared.Next(candidates.Length)] : (met[^1].Nick, null);
+        var drawn = new MetBot(nick, kept ?? Math.Max(0, opponent.Trophies + Random.Shared.Next(-spread, spread + 1)));
+        met.RemoveAll(bot => bot.Nick == drawn.Nick);
+        met.Insert(0, drawn);
         var deck = content.HeroesUpTo(terms.Arena).Shuffle()
             .Zip(opponent.Deck, (hero, rival) => terms.Admit(hero, terms.Type == RKFMatchType.Onboarding ? (short)0 : rival.LevelIndex));
-        int trophies = Math.Max(0, opponent.Trophies + Random.Shared.Next(-spread, spread + 1));
-        return new(name + 1, content.Matches.BotNames[name], trophies, [.. deck], skill);
+        return new(Array.IndexOf(names, drawn.Nick) + 1, drawn.Nick, drawn.Trophies, [.. deck], skill);
     }
 
     public MatchPlayerSetup ToSetup(int seat) =>

@@ -16,6 +16,12 @@ internal sealed partial class Account
     /// <summary>The orb of the first win in the tutorial; 0 until then.</summary>
     public long TutorialOrbID { get; set; }
 
+    /// <summary>
+    /// The orbs of the tutorial's first two matches, which are played and opened on the device. The player opens both before the
+    /// tutorial's live match, so they are counted with its first win, beside the orb that it brings.
+    /// </summary>
+    public const int OrbsOpenedOnDevice = 2;
+
     /// <summary>The orb whose timer was started last, even if its time is up.</summary>
     public OwnedOrb? UnlockingOrb => OrbSlots.Where(orb => orb?.UnlockEnd is not null).MaxBy(orb => orb!.UnlockEnd);
 
