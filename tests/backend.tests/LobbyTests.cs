@@ -55,6 +55,14 @@ public sealed class LobbyTests : InProcessBackend
         player.Call<Reward>("Orb.SkipUnlockSlotTime", orb, TimeSpan.FromMinutes(10), (short)5);
         var cracker = server.Content.Achievements.Single(achievement => achievement.Key == "Orbs").ToTrophies().First();
         Assert.Equal((3, true), With(account => (account.Stats.UnlockedOrbs, account.Achievements.Exists(held => held.TrophyID == cracker.ID))));
+
+        // An account stored before these orbs were counted has them added when it signs in, once.
+        With(account => account.HasCountedOrbsOpenedOnDevice = false);
+        for (int signIn = 0; signIn < 2; signIn++)
+        {
+            Assert.Null(player.Connect(player.Connected!.Nid));
+            Assert.Equal(5, With(account => account.Stats.UnlockedOrbs));
+        }
     }
 
     [Fact]

@@ -82,7 +82,7 @@ internal sealed partial class Account
         first.LevelIndex++;
         Stats.UpgradedHeroes++;
         TutorialOrbID = AddSlotOrb(work.Content.Orbs[work.Content.Matches.TutorialOrb], work)!.ID;
-        Stats.UnlockedOrbs += OrbsOpenedOnDevice;
+        CountOrbsOpenedOnDevice();
     }
 
     public ArenaContent Arena(GameContent content) => content.ArenaFor(Trophies);

@@ -74,11 +74,9 @@ internal sealed class Settlement(Work work, Room room, int seat)
     private void PayTutorialMatch()
     {
         if (HasWon && account.TutorialOrbID == 0)
-        {
             account.TutorialOrbID = GiveSlotOrb(Content.Orbs[Content.Matches.TutorialOrb])?.ID ?? 0;
-            account.Stats.UnlockedOrbs += Account.OrbsOpenedOnDevice;
-        }
 
+        account.CountOrbsOpenedOnDevice();
         PayMatchCoins(account.Arena(Content));
     }
 
