@@ -102,23 +102,23 @@ public sealed class LobbyTests : InProcessBackend
     }
 
     /// <summary>
-    /// A bot's name stands for one opponent: met again, it shows the trophies that it showed before. A player who has climbed past every
-    /// bot met still meets one near their own trophies.
+    /// A bot's name stands for one opponent: met again, it shows the trophies and the heroes that it showed before. A player who has
+    /// climbed past every bot met still meets one near their own trophies.
     /// </summary>
     [Fact]
-    public void A_bot_met_again_shows_the_same_trophies_and_every_bot_is_near_the_player()
+    public void A_bot_met_again_shows_the_same_trophies_and_heroes_and_every_bot_is_near_the_player()
     {
-        var seen = new Dictionary<string, int>();
+        var seen = new Dictionary<string, (int Trophies, string Heroes)>();
         foreach (int trophies in Enumerable.Repeat(0, 30).Append(600))
         {
             server.Run(work => work.Get<Account>(player.User.UserID).SetTrophies(trophies, work.Content));
             Start("default");
-            var bot = (Nick: player.Opponent.Nick ?? "", player.Opponent.MatchTrophies);
+            var (nick, bot) = (player.Opponent.Nick ?? "", (player.Opponent.MatchTrophies, string.Join(' ', player.Opponent.Deck!.UnitKeys!)));
             Assert.InRange(bot.MatchTrophies, Math.Max(0, trophies - 25), trophies + 25);
             if (trophies == 0)
-                Assert.Equal((bot.Nick, seen.GetValueOrDefault(bot.Nick, bot.MatchTrophies)), bot);
+                Assert.Equal((nick, seen.GetValueOrDefault(nick, bot)), (nick, bot));
 
-            seen[bot.Nick] = bot.MatchTrophies;
+            seen[nick] = bot;
             BotGivesUp();
         }
     }
