@@ -37,6 +37,34 @@ public sealed class LobbyTests : InProcessBackend
         }
     }
 
+    /// <summary>
+    /// The orbs of the two matches played on the device count as opened with the first win of the live match, so that the orb
+    /// achievements agree with every orb the player saw open, and a later win counts nothing more.
+    /// </summary>
+    [Fact]
+    public void The_tutorials_orbs_opened_on_the_device_count_once_towards_the_orb_achievements()
+    {
+        Start("onboarding");
+        BotGivesUp();
+        Assert.Equal(2, With(account => account.Stats.UnlockedOrbs));
+        Start("onboarding");
+        BotGivesUp();
+        Assert.Equal(2, With(account => account.Stats.UnlockedOrbs));
+
+        long orb = With(account => account.OrbSlots[0]!.ID);
+        player.Call<Reward>("Orb.SkipUnlockSlotTime", orb, TimeSpan.FromMinutes(10), (short)5);
+        var cracker = server.Content.Achievements.Single(achievement => achievement.Key == "Orbs").ToTrophies().First();
+        Assert.Equal((3, true), With(account => (account.Stats.UnlockedOrbs, account.Achievements.Exists(held => held.TrophyID == cracker.ID))));
+
+        // An account stored before these orbs were counted has them added when it signs in, once.
+        With(account => account.HasCountedOrbsOpenedOnDevice = false);
+        for (int signIn = 0; signIn < 2; signIn++)
+        {
+            Assert.Null(player.Connect(player.Connected!.Nid));
+            Assert.Equal(5, With(account => account.Stats.UnlockedOrbs));
+        }
+    }
+
     [Fact]
     public void A_won_tutorial_match_pays_coins_within_the_daily_limit()
     {
@@ -71,6 +99,28 @@ public sealed class LobbyTests : InProcessBackend
         var stats = bot.ProfileAI!.UserStats!;
         Assert.Equal((4, bot.Trophies, 1, 1, (int)bot.Kills),
             (stats.CollectedHeroes, stats.MatchTrophiesMax, stats.ArenaMatches.Matches, stats.ArenaMatches.Wins, stats.ArenaMatches.Kills));
+    }
+
+    /// <summary>
+    /// A bot's name stands for one opponent: met again, it shows the trophies and the heroes that it showed before. A player who has
+    /// climbed past every bot met still meets one near their own trophies.
+    /// </summary>
+    [Fact]
+    public void A_bot_met_again_shows_the_same_trophies_and_heroes_and_every_bot_is_near_the_player()
+    {
+        var seen = new Dictionary<string, (int Trophies, string Heroes)>();
+        foreach (int trophies in Enumerable.Repeat(0, 30).Append(600))
+        {
+            server.Run(work => work.Get<Account>(player.User.UserID).SetTrophies(trophies, work.Content));
+            Start("default");
+            var (nick, bot) = (player.Opponent.Nick ?? "", (player.Opponent.MatchTrophies, string.Join(' ', player.Opponent.Deck!.UnitKeys!)));
+            Assert.InRange(bot.MatchTrophies, Math.Max(0, trophies - 25), trophies + 25);
+            if (trophies == 0)
+                Assert.Equal((nick, seen.GetValueOrDefault(nick, bot)), (nick, bot));
+
+            seen[nick] = bot;
+            BotGivesUp();
+        }
     }
 
     [Fact]

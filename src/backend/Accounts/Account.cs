@@ -71,8 +71,8 @@ internal sealed partial class Account
     }
 
     /// <summary>
-    /// What the tutorial's calls leave behind by the end of its live match: the first hero upgraded at the usual price, and the
-    /// match's orb in the first slot.
+    /// What the tutorial's calls leave behind by the end of its live match: the first hero upgraded at the usual price, the orbs opened
+    /// on the device counted, and the match's orb in the first slot.
     /// </summary>
     private void PlayTutorialUpToItsLiveMatch(Work work)
     {
@@ -82,6 +82,7 @@ internal sealed partial class Account
         first.LevelIndex++;
         Stats.UpgradedHeroes++;
         TutorialOrbID = AddSlotOrb(work.Content.Orbs[work.Content.Matches.TutorialOrb], work)!.ID;
+        CountOrbsOpenedOnDevice();
     }
 
     public ArenaContent Arena(GameContent content) => content.ArenaFor(Trophies);

@@ -154,7 +154,8 @@ internal sealed class Lobby
         var terms = tickets.Select(ticket => ticket.Terms).MinBy(asked => asked.Arena.ID)!;
         bool isTutorial = terms.Type == RKFMatchType.Onboarding;
         var skill = isTutorial ? work.Content.Matches.Tutor : work.Content.Matches.SkillAt(first.Contestant.Trophies);
-        Contestant[] seats = [first.Contestant, second?.Contestant ?? Contestant.BotFor(first.Contestant, terms, skill, work.Content)];
+        Contestant[] seats = [first.Contestant, second?.Contestant
+            ?? Contestant.BotFor(first.Contestant, terms, skill, work.Content, work.Get<Account>(first.AccountID).MetBots)];
         if (!isTutorial)
             Random.Shared.Shuffle(seats);
 

@@ -68,12 +68,15 @@ internal sealed class Settlement(Work work, Room room, int seat)
 
     /// <summary>
     /// The tutorial's live match is played in the arena and pays its coins, since the result screen reads a won match without coins as
-    /// one past the daily limit. Its own orb comes with the first win only, and trophies wait for the ladder.
+    /// one past the daily limit. Its own orb comes with the first win only, and trophies wait for the ladder. The first win is also when
+    /// the orbs opened on the device before it are counted.
     /// </summary>
     private void PayTutorialMatch()
     {
         if (HasWon && account.TutorialOrbID == 0)
             account.TutorialOrbID = GiveSlotOrb(Content.Orbs[Content.Matches.TutorialOrb])?.ID ?? 0;
+
+        account.CountOrbsOpenedOnDevice();
         PayMatchCoins(account.Arena(Content));
     }
 

@@ -16,11 +16,30 @@ internal sealed partial class Account
     /// <summary>The orb of the first win in the tutorial; 0 until then.</summary>
     public long TutorialOrbID { get; set; }
 
+    /// <summary>
+    /// The orbs of the tutorial's first two matches, which are played and opened on the device. The player opens both before the
+    /// tutorial's live match, so they are counted once its first win has brought the tutorial's own orb.
+    /// </summary>
+    public const int OrbsOpenedOnDevice = 2;
+
+    /// <summary>Whether <see cref="OrbsOpenedOnDevice"/> are in the statistics; an account stored before they were counted lacks them.</summary>
+    public bool HasCountedOrbsOpenedOnDevice { get; set; }
+
     /// <summary>The orb whose timer was started last, even if its time is up.</summary>
     public OwnedOrb? UnlockingOrb => OrbSlots.Where(orb => orb?.UnlockEnd is not null).MaxBy(orb => orb!.UnlockEnd);
 
     [System.Text.Json.Serialization.JsonIgnore]
     public IEnumerable<OwnedOrb> Orbs => OrbSlots.Append(BountyOrb).OfType<OwnedOrb>();
+
+    /// <summary>Counts the orbs opened on the device once the tutorial's own orb has come, and only once.</summary>
+    public void CountOrbsOpenedOnDevice()
+    {
+        if (TutorialOrbID == 0 || HasCountedOrbsOpenedOnDevice)
+            return;
+
+        Stats.UnlockedOrbs += OrbsOpenedOnDevice;
+        HasCountedOrbsOpenedOnDevice = true;
+    }
 
     public OwnedOrb CreateOrb(OrbContent orb, Work work) => new(++LastItemID, orb.Key, Arena(work.Content).ID, work.Now);
 

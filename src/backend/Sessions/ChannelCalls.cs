@@ -38,6 +38,7 @@ internal static class ChannelCalls
         else
             return new(refusal, null);
 
+        account.CountOrbsOpenedOnDevice();
         var session = Resume(call, account, client) ?? Open(call, account, client);
         var user = account.ToUser(call.Content);
         (user.NetworkID, user.Language, user.Domain) = (identity.NetworkID, client.Language, client.Domain);
