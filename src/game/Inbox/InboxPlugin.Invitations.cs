@@ -1,4 +1,5 @@
 using System.Threading;
+using Tavesh.Runtime;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
@@ -21,6 +22,9 @@ public sealed partial class InboxPlugin
 
     /// <summary>By their tokens.</summary>
     public MessageStorage<string, RKFInboxMessage<MatchInvitationInboxData>> ChallengeMessages { get; } = new();
+
+    /// <summary>The backend's clock, which an invitation's expiry is read by.</summary>
+    internal Func<DateTime> ServerClock { get; set; } = () => ServerTime.Instance.ServerNow;
 
     /// <summary>Cancels the player's earlier invitation, if that is still open.</summary>
     public void CreateMatchInvitation(short arenaId, long toUser, InvitationHandler? handler)
@@ -64,17 +68,36 @@ public sealed partial class InboxPlugin
             RejectAllInvitations();
             TryCancelMatchInvitation(null);
         }
-        else if (ChallengeMessages.Messages is [{ Data: { } next }, ..])
+        else if (DropExpiredInvitations() is [{ Data: { } next }, ..])
         {
             EventDispatcher.DispatchEvent(new InboxInviteReceivedEvent(next));
         }
     }
 
+    /// <summary>An invitation that has run out is no longer open at the backend, so it is dropped unanswered.</summary>
     public void RejectAllInvitations()
     {
+        DropExpiredInvitations();
         foreach (string token in ChallengeMessages.Keys)
             Reply(token, InviteMessageType.Rejected);
     }
+
+    /// <summary>Forgets the invitations that can no longer be answered, and lists those that still wait, oldest first.</summary>
+    public IReadOnlyList<RKFInboxMessage<MatchInvitationInboxData>> DropExpiredInvitations()
+    {
+        var now = ServerClock();
+        foreach (var (token, message) in ChallengeMessages)
+        {
+            if (message.Data is not { } invitation || IsExpired(invitation, now))
+                ChallengeMessages.Remove(token);
+        }
+
+        return ChallengeMessages.Messages;
+    }
+
+    /// <summary>One that came in no message has no time, and does not run out.</summary>
+    private static bool IsExpired(MatchInvitationInboxData invitation, DateTime now) =>
+        invitation.CreateTime != default && now >= ExpiryOf(invitation);
 
     /// <summary>By the backend's clock: an invitation's time is that of the message that brought it.</summary>
     public static DateTime ExpiryOf(MatchInvitationInboxData invitation) => invitation.CreateTime + InvitationLifetime;

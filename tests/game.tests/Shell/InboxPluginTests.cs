@@ -16,7 +16,7 @@ public sealed class InboxPluginTests : PlayerTest
     {
         FakeService.Register<IInboxService>(Calls);
         ContainerProvider.Instance.Register<Tavesh.Context.Game.IGameContext>(LocatorMode.Singleton, () => RKFGround.PlatformAccess.Context);
-        inbox = new();
+        inbox = new() { ServerClock = () => DateTime.UnixEpoch.AddMinutes(10) };
     }
 
     private IEnumerable<MatchInvitationInboxData> Sent => Calls.Select(call => (MatchInvitationInboxData)((InboxMessage)call.Arguments[0]!).Data!);
@@ -33,6 +33,24 @@ public sealed class InboxPluginTests : PlayerTest
         inbox.AnswerInvitation(invitations[2], InviteMessageType.Accepted);
         inbox.RejectAllInvitations();
         Assert.Equal(["t1 Rejected", "t3 Accepted", "t2 Rejected"], Sent.Select(reply => $"{reply.InvitationToken} {reply.MessageType}"));
+        Assert.Empty(inbox.ChallengeMessages);
+    }
+
+    [Fact]
+    public void An_invitation_that_has_run_out_is_neither_offered_again_nor_answered()
+    {
+        // Sent at minutes 1, 5 and 40 of the backend's clock; at minute 34 the first has run out.
+        MatchInvitationInboxData[] invitations = [Invite(1), Invite(5), Invite(40)];
+        inbox.ServerClock = () => DateTime.UnixEpoch.AddMinutes(34);
+        TakeEvents();
+
+        inbox.AnswerInvitation(invitations[1], InviteMessageType.Rejected);
+        Assert.Same(invitations[2], Assert.Single(TakeEvents().OfType<InboxInviteReceivedEvent>()).InboxMessageData);
+        Assert.Equal(["t40"], inbox.ChallengeMessages.Keys);
+
+        inbox.ServerClock = () => DateTime.UnixEpoch.AddMinutes(71);
+        inbox.RejectAllInvitations();
+        Assert.Equal(["t5 Rejected"], Sent.Select(reply => $"{reply.InvitationToken} {reply.MessageType}"));
         Assert.Empty(inbox.ChallengeMessages);
     }
 
