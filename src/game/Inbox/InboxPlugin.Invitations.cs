@@ -18,6 +18,9 @@ public sealed partial class InboxPlugin
     public static readonly TimeSpan InvitationLifetime = TimeSpan.FromMinutes(30);
 
     private MatchInvitationState? currentOutgoingMatchInvitation;
+
+    /// <summary>By the backend's clock: when the player's own invitation runs out unanswered.</summary>
+    private DateTime outgoingExpiry;
     private string? outgoingTeamToken;
 
     /// <summary>By their tokens.</summary>
@@ -33,8 +36,10 @@ public sealed partial class InboxPlugin
             TryCancelMatchInvitation(null);
         SendMatchInvitationToUser(arenaId, toUser, sent =>
         {
-            if (!handler.DispatchIfError(sent))
-                handler.DispatchSuccess(currentOutgoingMatchInvitation = sent.Result);
+            if (handler.DispatchIfError(sent))
+                return;
+            outgoingExpiry = ServerClock() + InvitationLifetime;
+            handler.DispatchSuccess(currentOutgoingMatchInvitation = sent.Result);
         });
     }
 
@@ -123,7 +128,7 @@ public sealed partial class InboxPlugin
     private void OnMatchInvitationMessage(InboxMessage message, MatchInvitationInboxData data)
     {
         bool opens = data.MessageType == InviteMessageType.Initiated;
-        if (data.InvitationToken is not { } token || (opens && (currentOutgoingMatchInvitation is not null || outgoingTeamToken is not null)))
+        if (data.InvitationToken is not { } token || (opens && (IsOwnInvitationOpen() || outgoingTeamToken is not null)))
             return;
         if (opens)
         {
@@ -133,6 +138,17 @@ public sealed partial class InboxPlugin
         else if (data.MessageType == InviteMessageType.Cancelled)
             Withdraw(token, data);
         EventDispatcher.DispatchEvent(new InboxInviteReceivedEvent(data));
+    }
+
+    /// <summary>The player's own invitation keeps others out while it can be answered, and is forgotten once it has run out.</summary>
+    private bool IsOwnInvitationOpen()
+    {
+        if (Volatile.Read(ref currentOutgoingMatchInvitation) is not { } open)
+            return false;
+        if (ServerClock() < outgoingExpiry)
+            return true;
+        Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, null, open);
+        return false;
     }
 
     /// <summary>The withdrawal keeps the name that came with the invitation, so that the player is told who took it back.</summary>

@@ -73,6 +73,17 @@ public sealed class InboxPluginTests : PlayerTest
     }
 
     [Fact]
+    public void The_players_own_invitation_keeps_others_out_no_longer_than_it_can_be_answered()
+    {
+        inbox.CreateMatchInvitation(2, 7, null);
+        Calls[0].Answer(null);
+        Invite(39);
+        inbox.ServerClock = () => DateTime.UnixEpoch.AddMinutes(41);
+        Invite(42);
+        Assert.Equal(["t42"], inbox.ChallengeMessages.Keys);
+    }
+
+    [Fact]
     public void A_message_is_unread_until_marked_and_stays_away_once_removed()
     {
         Chat(1);
