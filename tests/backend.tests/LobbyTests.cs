@@ -88,6 +88,25 @@ public sealed class LobbyTests : InProcessBackend
         Assert.Empty(player.Call<Collection<MatchHistory>>("User.GetMatchHistory", player.User.UserID));
     }
 
+    /// <summary>
+    /// A game that signs in anew in the middle of a match has left it. It is told how a battle went, of its kind, but not of the tutorial's
+    /// lesson, which the tutorial plays again.
+    /// </summary>
+    [Theory]
+    [InlineData("default", RKFMatchType.Arena)]
+    [InlineData("practice", RKFMatchType.Practice)]
+    [InlineData("onboarding", null)]
+    public void A_game_back_from_a_match_that_it_left_is_told_of_a_battle_and_its_kind_but_not_of_a_lesson(string lobby, RKFMatchType? told)
+    {
+        Start(lobby);
+        using var returned = RawPlayer.SignedIn(this, player.Connected!.Nid);
+        returned.Call<NullObject>("Application.Maintenance");
+
+        var missed = returned.Heard.OfType<MatchHistory>().SingleOrDefault();
+        Assert.Equal(told, missed?.Type);
+        Assert.True(missed is null or { Result: MatchPlayerStatus.Disconnected }, missed?.Result.ToString());
+    }
+
     /// <summary>A bot's profile, opened from the history, tells of the battle that the player saw, not of a stranger who never played.</summary>
     [Fact]
     public void A_bots_profile_in_the_history_agrees_with_the_battle_that_it_won()

@@ -85,17 +85,21 @@ public sealed class KilledProcessTests : IDisposable
         }
     }
 
-    [Fact]
-    public async Task A_game_killed_in_a_match_against_the_bot_on_its_own_backend_is_told_at_the_next_start_that_it_lost()
+    /// <summary>A practice moves no trophies, so the news of one never reads as a loss.</summary>
+    [Theory]
+    [InlineData("battle", "your game left the battle")]
+    [InlineData("practice", "It was only practice: nothing was won or lost.")]
+    public async Task A_game_killed_in_a_match_against_the_bot_on_its_own_backend_is_told_at_the_next_start_how_it_went(string match, string told)
     {
+        string[] enter = match == "battle" ? ["tap Battle"] : ["tap NavHeroes", "state Heroes", "wait 1", "tap Practice"];
         using (var drive = new ChildProgram("drive", ["--data", saved.Path, "--skip-tutorial"]))
         {
-            await drive.Play("patience 120", "state Start", "tap Battle", "flick");
+            await drive.Play(["patience 120", "state Start", .. enter, "flick"]);
             drive.KillAlone();
         }
 
         using var again = new ChildProgram("drive", ["--data", saved.Path, "--skip-tutorial"]);
-        await again.Play("patience 120", "see ended while you were gone", "see your game left the battle", "tap OK", "state Start");
+        await again.Play("patience 120", "see ended while you were gone", $"see {told}", "tap OK", "state Start");
     }
 
     [Fact]

@@ -274,8 +274,9 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
 
             Send(work, seat, MATCH_END, record);
 
-            // A game that is in the room shows the end at once; one that has left it or is away learns of it when it is back.
-            if (seat.HasLeft || work.Server.Sessions.Of(seat.UserID) is not { IsOnline: true })
+            // A game that is in the room shows the end at once; one that has left it or is away learns of it when it is back. The
+            // tutorial's lesson is no battle to be told of: the tutorial plays it again.
+            if (terms.Type != RKFMatchType.Onboarding && (seat.HasLeft || work.Server.Sessions.Of(seat.UserID) is not { IsOnline: true }))
                 work.Get<Account>(seat.UserID).UnseenMatch = MatchBook.Entry(work, this, seat.Index, record);
         }
 

@@ -1,4 +1,5 @@
 using System.Threading;
+using Tavesh.Runtime;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
@@ -17,10 +18,16 @@ public sealed partial class InboxPlugin
     public static readonly TimeSpan InvitationLifetime = TimeSpan.FromMinutes(30);
 
     private MatchInvitationState? currentOutgoingMatchInvitation;
+
+    /// <summary>By the backend's clock: when the player's own invitation runs out unanswered.</summary>
+    private DateTime outgoingExpiry;
     private string? outgoingTeamToken;
 
     /// <summary>By their tokens.</summary>
     public MessageStorage<string, RKFInboxMessage<MatchInvitationInboxData>> ChallengeMessages { get; } = new();
+
+    /// <summary>The backend's clock, which an invitation's expiry is read by.</summary>
+    internal Func<DateTime> ServerClock { get; set; } = () => ServerTime.Instance.ServerNow;
 
     /// <summary>Cancels the player's earlier invitation, if that is still open.</summary>
     public void CreateMatchInvitation(short arenaId, long toUser, InvitationHandler? handler)
@@ -29,8 +36,10 @@ public sealed partial class InboxPlugin
             TryCancelMatchInvitation(null);
         SendMatchInvitationToUser(arenaId, toUser, sent =>
         {
-            if (!handler.DispatchIfError(sent))
-                handler.DispatchSuccess(currentOutgoingMatchInvitation = sent.Result);
+            if (handler.DispatchIfError(sent))
+                return;
+            outgoingExpiry = ServerClock() + InvitationLifetime;
+            handler.DispatchSuccess(currentOutgoingMatchInvitation = sent.Result);
         });
     }
 
@@ -64,17 +73,36 @@ public sealed partial class InboxPlugin
             RejectAllInvitations();
             TryCancelMatchInvitation(null);
         }
-        else if (ChallengeMessages.Messages is [{ Data: { } next }, ..])
+        else if (DropExpiredInvitations() is [{ Data: { } next }, ..])
         {
             EventDispatcher.DispatchEvent(new InboxInviteReceivedEvent(next));
         }
     }
 
+    /// <summary>An invitation that has run out is no longer open at the backend, so it is dropped unanswered.</summary>
     public void RejectAllInvitations()
     {
+        DropExpiredInvitations();
         foreach (string token in ChallengeMessages.Keys)
             Reply(token, InviteMessageType.Rejected);
     }
+
+    /// <summary>Forgets the invitations that can no longer be answered, and lists those that still wait, oldest first.</summary>
+    public IReadOnlyList<RKFInboxMessage<MatchInvitationInboxData>> DropExpiredInvitations()
+    {
+        var now = ServerClock();
+        foreach (var (token, message) in ChallengeMessages)
+        {
+            if (message.Data is not { } invitation || IsExpired(invitation, now))
+                ChallengeMessages.Remove(token);
+        }
+
+        return ChallengeMessages.Messages;
+    }
+
+    /// <summary>One that came in no message has no time, and does not run out.</summary>
+    private static bool IsExpired(MatchInvitationInboxData invitation, DateTime now) =>
+        invitation.CreateTime != default && now >= ExpiryOf(invitation);
 
     /// <summary>By the backend's clock: an invitation's time is that of the message that brought it.</summary>
     public static DateTime ExpiryOf(MatchInvitationInboxData invitation) => invitation.CreateTime + InvitationLifetime;
@@ -100,7 +128,7 @@ public sealed partial class InboxPlugin
     private void OnMatchInvitationMessage(InboxMessage message, MatchInvitationInboxData data)
     {
         bool opens = data.MessageType == InviteMessageType.Initiated;
-        if (data.InvitationToken is not { } token || (opens && (currentOutgoingMatchInvitation is not null || outgoingTeamToken is not null)))
+        if (data.InvitationToken is not { } token || (opens && (IsOwnInvitationOpen() || outgoingTeamToken is not null)))
             return;
         if (opens)
         {
@@ -110,6 +138,17 @@ public sealed partial class InboxPlugin
         else if (data.MessageType == InviteMessageType.Cancelled)
             Withdraw(token, data);
         EventDispatcher.DispatchEvent(new InboxInviteReceivedEvent(data));
+    }
+
+    /// <summary>The player's own invitation keeps others out while it can be answered, and is forgotten once it has run out.</summary>
+    private bool IsOwnInvitationOpen()
+    {
+        if (Volatile.Read(ref currentOutgoingMatchInvitation) is not { } open)
+            return false;
+        if (ServerClock() < outgoingExpiry)
+            return true;
+        Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, null, open);
+        return false;
     }
 
     /// <summary>The withdrawal keeps the name that came with the invitation, so that the player is told who took it back.</summary>

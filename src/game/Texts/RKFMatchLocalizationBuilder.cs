@@ -95,9 +95,17 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
         _ => this.Key($"End/{MatchEndReason.GaveUp}"),
     };
 
-    /// <summary>What a game that has started anew is told of the match that went on without it: whether it was won or lost, and why.</summary>
-    public string? GetMissedMatch(MatchHistory match) =>
-        this.Text("End/WhileAway", ("name", match.Opponent?.Nick), ("result", RKFGround.Localization.Match.Text($"End/Away/{match.Result}")));
+    /// <summary>
+    /// What a game that has started anew is told of the match that went on without it: whether it was won or lost, and why. A practice
+    /// or a friendly battle moves no trophies, so it is told only that it ended, never as a loss.
+    /// </summary>
+    public string? GetMissedMatch(MatchHistory match) => match.Type switch
+    {
+        RKFMatchType.Practice => this.Text("End/WhileAwayPractice", ("name", match.Opponent?.Nick)),
+        RKFMatchType.Challenge => this.Text("End/WhileAwayFriendly", ("name", match.Opponent?.Nick)),
+        _ => this.Text("End/WhileAway", ("name", match.Opponent?.Nick),
+            ("result", RKFGround.Localization.Match.Text($"End/Away/{match.Result}"))),
+    };
 
     public string GetMatchHistoryTrophiesUser(MatchHistory match) => this.Value(() => FormatAmount(match.Player?.Trophies ?? 0));
 

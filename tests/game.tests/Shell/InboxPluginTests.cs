@@ -16,7 +16,7 @@ public sealed class InboxPluginTests : PlayerTest
     {
         FakeService.Register<IInboxService>(Calls);
         ContainerProvider.Instance.Register<Tavesh.Context.Game.IGameContext>(LocatorMode.Singleton, () => RKFGround.PlatformAccess.Context);
-        inbox = new();
+        inbox = new() { ServerClock = () => DateTime.UnixEpoch.AddMinutes(10) };
     }
 
     private IEnumerable<MatchInvitationInboxData> Sent => Calls.Select(call => (MatchInvitationInboxData)((InboxMessage)call.Arguments[0]!).Data!);
@@ -37,6 +37,24 @@ public sealed class InboxPluginTests : PlayerTest
     }
 
     [Fact]
+    public void An_invitation_that_has_run_out_is_neither_offered_again_nor_answered()
+    {
+        // Sent at minutes 1, 5 and 40 of the backend's clock; at minute 34 the first has run out.
+        MatchInvitationInboxData[] invitations = [Invite(1), Invite(5), Invite(40)];
+        inbox.ServerClock = () => DateTime.UnixEpoch.AddMinutes(34);
+        TakeEvents();
+
+        inbox.AnswerInvitation(invitations[1], InviteMessageType.Rejected);
+        Assert.Same(invitations[2], Assert.Single(TakeEvents().OfType<InboxInviteReceivedEvent>()).InboxMessageData);
+        Assert.Equal(["t40"], inbox.ChallengeMessages.Keys);
+
+        inbox.ServerClock = () => DateTime.UnixEpoch.AddMinutes(71);
+        inbox.RejectAllInvitations();
+        Assert.Equal(["t5 Rejected"], Sent.Select(reply => $"{reply.InvitationToken} {reply.MessageType}"));
+        Assert.Empty(inbox.ChallengeMessages);
+    }
+
+    [Fact]
     public void The_players_own_invitation_keeps_others_out_until_it_is_answered()
     {
         inbox.CreateMatchInvitation(2, 7, null);
@@ -52,6 +70,17 @@ public sealed class InboxPluginTests : PlayerTest
 
         void Answer(string? token) =>
             Receive(9, InboxEventType.INVITE_RESPONSE, new MatchInvitationResponseInboxData(7, 2, token, InviteMessageType.Rejected, 42));
+    }
+
+    [Fact]
+    public void The_players_own_invitation_keeps_others_out_no_longer_than_it_can_be_answered()
+    {
+        inbox.CreateMatchInvitation(2, 7, null);
+        Calls[0].Answer(null);
+        Invite(39);
+        inbox.ServerClock = () => DateTime.UnixEpoch.AddMinutes(41);
+        Invite(42);
+        Assert.Equal(["t42"], inbox.ChallengeMessages.Keys);
     }
 
     [Fact]

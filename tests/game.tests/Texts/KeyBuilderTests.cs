@@ -214,6 +214,24 @@ public sealed class KeyBuilderTests : PlayerTest
         Assert.DoesNotContain('/', text);
     }
 
+    [Theory]
+    [InlineData(RKFMatchType.Practice, MatchPlayerStatus.Disconnected, "practice")]
+    [InlineData(RKFMatchType.Practice, MatchPlayerStatus.Won, "practice")]
+    [InlineData(RKFMatchType.Challenge, MatchPlayerStatus.Disconnected, "friendly")]
+    [InlineData(RKFMatchType.Challenge, MatchPlayerStatus.Expired, "friendly")]
+    public void A_battle_that_moves_no_trophies_is_never_told_as_won_or_lost_when_it_went_on_without_the_game(
+        RKFMatchType type, MatchPlayerStatus result, string kind)
+    {
+        var match = new MatchHistory(null, new MatchHistoryOpponent { Nick = "Thistle" }, result, 0, type, default, null, 1);
+        string text = Texts.Match.GetMissedMatch(match)!;
+        Assert.Contains(kind, text, StringComparison.Ordinal);
+        Assert.Contains("Thistle", text, StringComparison.Ordinal);
+        Assert.Contains("nothing was won or lost", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("You lost", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("You won", text, StringComparison.Ordinal);
+        Assert.DoesNotContain('{', text);
+    }
+
     [Fact]
     public void A_builder_is_handed_out_holding_only_its_root_and_cannot_be_given_back_twice()
     {
