@@ -258,6 +258,43 @@ public sealed class ProtocolTests : IDisposable
         Assert.True(end is { MatchTrophiesChange: 0, BountyKills: 0, Reward: { Products: null, Currencies: [{ Amount: 0 }] } }, end.ToString());
     }
 
+    /// <summary>
+    /// Both players watch the shot play, and a fallen hero go, before the next turn can be played: that time is not taken from the turn,
+    /// which still keeps a few seconds over for a slow network.
+    /// </summary>
+    [Fact]
+    public void The_next_turn_keeps_its_whole_time_once_the_shot_has_played()
+    {
+        var margin = TimeSpan.FromSeconds(4);
+        using var player = RawPlayer.SignedIn(backend);
+        player.Join("practice");
+        player.EnterRoom();
+        player.AwaitStart();
+        var turnTime = TimeSpan.FromSeconds(player.Match.Model.TableSetup.TurnTime);
+        int kills = 0;
+        while (true)
+        {
+            if (player.IsOnTurn)
+                Assert.Null(player.Shoot(Replay.PlainShot(player.Match.Model)));
+
+            int fallenBefore = Fallen();
+            var turn = player.Next<MatchTurnRoomData>();
+            var left = turn.NextTurnInfo!.TurnEndTime - DateTime.UtcNow;
+            player.Match.Apply(turn);
+            if (player.Match.Model.PlayerOnTurnIndex < 0)
+                break;
+
+            bool killed = Fallen() > fallenBefore;
+            kills += killed ? 1 : 0;
+            var watched = TimeSpan.FromMilliseconds(turn.TurnData.TotalTime) + TimeSpan.FromSeconds(killed ? 5.5 : 2);
+            Assert.True(left >= watched + turnTime + margin, $"{left} left after a shot of {turn.TurnData.TotalTime} ms, killed: {killed}");
+        }
+
+        Assert.True(kills > 0, "No shot killed.");
+
+        int Fallen() => player.Match.Model.Players.Sum(side => side.Units.Count(unit => !unit.IsActive));
+    }
+
     [Fact]
     public void The_backend_ends_when_its_input_closes()
     {

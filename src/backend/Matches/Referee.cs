@@ -69,6 +69,16 @@ internal sealed class Referee : IDisposable
         return rehearsal.MatchModel;
     }
 
+    /// <summary>Moves the end of the next turn later, in the turn's record as for the referee, so that both players are told the same.</summary>
+    public void Postpone(MatchTurnRoomData turn, TimeSpan span)
+    {
+        if (turn.NextTurnInfo is not { PlayerOnTurn: >= 0 } next)
+            return;
+
+        engine.NextTurnInfo.TurnEndTime += span;
+        next.TurnEndTime = engine.NextTurnInfo.TurnEndTime;
+    }
+
     public void Forfeit(int seat) => engine.EndMatchByForfeit((short)seat);
 
     public MatchResult Result() => engine.ProcessMatchEnd().MatchResult!;

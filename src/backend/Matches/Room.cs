@@ -218,7 +218,11 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
         }
 
         var turn = Referee.Play(force);
-        var playback = TimeSpan.FromMilliseconds(turn.TurnData.TotalTime) + (Kills() > killsBefore ? AfterKill : AfterShot);
+        var afterShot = Kills() > killsBefore ? AfterKill : AfterShot;
+        var playback = TimeSpan.FromMilliseconds(turn.TurnData.TotalTime) + afterShot;
+
+        // The turn's time counts from the end of what both players watch of the last shot, the fall of its heroes too.
+        Referee.Postpone(turn, afterShot);
         Array.ForEach(seats, each => Send(work, each, TURN, turn, turnID, seat));
         turn.TurnData.Release();
 
