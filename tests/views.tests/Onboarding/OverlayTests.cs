@@ -321,6 +321,33 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.DoesNotContain(slots.Skip(1), slot => slot.Get<Box>()!.ScreenRect.Overlaps(place));
     }
 
+    /// <summary>
+    /// As on the heroes' page: the deck's title touches the top of its cards, the next row's title lies a little under the first card's
+    /// count, and the first card stands near the screen's left edge. The hand points at the card from below, small enough to pass over
+    /// nothing.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_the_first_card_of_the_deck_hides_neither_the_titles_round_it_nor_the_cards_count()
+    {
+        var deck = RKF.Redesign.uPlayerDeckCardCollection.Build();
+        var (title, next) = (Headline("Battle deck", 60).Size(564, 140), Headline("Collection", 60).Size(508, 100));
+        FullScreen(Frame(deck.Pin(Align.TopLeft, 44, -316), title.Pin(Align.TopLeft, 54, -176), next.Pin(Align.TopLeft, 50, -747)).Fill());
+        var slots = deck.Node.Children.Where(child => child.Get<RKF.Redesign.uSelectedCard>() is not null).ToList();
+        var card = Frame().Size(RKF.Redesign.uCardHero.Width, RKF.Redesign.uCardHero.FaceHeight + RKF.Redesign.uCardHero.ProgressHeight)
+            .Pin(Align.Top).Node.Marked(ComponentsKeys.OwnerDeckFirstPosition);
+        card.SetParent(slots[0]);
+        var count = Paragraph("2/2", 30).Size(208, RKF.Redesign.uCardHero.ProgressHeight).Pin(Align.Bottom);
+        count.Node.SetParent(card);
+        layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        Assert.False(place.IsEmpty);
+        Assert.True(place.Left >= 0 && place.Right <= Display.Width, $"{place}");
+        Assert.All((Label[])[title, next, count], label => Assert.False(label.Box.ScreenRect.Overlaps(place), $"{place} over {label.Text} at {label.Box.ScreenRect}"));
+        Assert.DoesNotContain(slots.Skip(1), slot => slot.Get<Box>()!.ScreenRect.Overlaps(place));
+    }
+
     /// <summary>As a hero on the table: its health bar hangs beneath its place, and the hand that shows the pull rests on the hero first.</summary>
     [Fact]
     public void A_pulling_hand_rests_on_its_element_clear_of_the_bar_beneath_it()
