@@ -64,6 +64,29 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal("Second", placed.Text.Text);
     }
 
+    /// <summary>
+    /// As a button of a window that opens as the message comes in: the element is laid out elsewhere in the message's first frames. The
+    /// message comes in where it belongs, rather than glide there across the window's title from where it first meant to stand.
+    /// </summary>
+    [Fact]
+    public void A_message_coming_in_stands_at_once_where_its_element_now_wants_it()
+    {
+        var (title, contents) = (Headline("Sprout Orb", 60).Size(600, 100), Paragraph("Contains", 30).Size(1080, 1150));
+        FullScreen(Frame(title.Pin(Align.Top, 0, -400), contents.Pin(Align.Bottom, 0, 250)).Fill());
+        contents.Node.Active = false;
+        element.Get<Box>()!.Pin(Align.Bottom, 0, 20);
+        layer.ShowHint(Hint(interactible: false));
+        Host.Step();
+        Host.Step();
+        contents.Node.Active = true;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+            Assert.False(message.Overlaps(title.Box.ScreenRect), $"In frame {frame} the message at {message} lies over the title at {title.Box.ScreenRect}.");
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
