@@ -102,12 +102,12 @@ public sealed partial class HeroesViewController : MainViewController<HeroesMode
         foreach (var entry in ViewModel.Cards)
             Place(entry);
         if (RKFGround.OnboardingManager is not null)
-            ViewModel.Cards.FirstOrDefault(NeedsTutorialMark)?.Card.EffectContainer.Marked(ComponentsKeys.OwnerDeckFirstPosition);
+            ViewModel.Cards.FirstOrDefault(NeedsTutorialMark)?.Card.Node.Marked(ComponentsKeys.OwnerDeckFirstPosition);
         SortCards(animated);
     }
 
     private static bool NeedsTutorialMark(HeroEntry entry) =>
-        entry.Item is { State: CardState.Selected, UpgradeStatus: CardUpgradeState.CanLevelUp } && entry.Card.EffectContainer.Get<OnboardingItem>() is null;
+        entry.Item is { State: CardState.Selected, UpgradeStatus: CardUpgradeState.CanLevelUp } && entry.Card.Node.Get<OnboardingItem>() is null;
 
     private void Place(HeroEntry entry)
     {

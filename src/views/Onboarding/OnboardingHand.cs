@@ -58,7 +58,7 @@ public sealed class OnboardingHand : Poolable
         var (at, angle, scale) = (Vector3.Zero, 0f, 1f);
         if (type == OnboardingHandData.HandType.TappingHand && element.Get<Box>() is { Rect.IsEmpty: false } box)
         {
-            var labels = SeenOnScreen.Words(Node).Select(place => (place, 1))
+            var labels = SeenOnScreen.Lines(Node).Select(place => (place, 1))
                 .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, MarkedWeight))).ToList();
             var screen = box.ScreenRect;
             var best = Sizes.SelectMany(size => Approaches.Select(way => (Way: way, Size: size)))
@@ -108,17 +108,22 @@ public sealed class OnboardingHand : Poolable
 
     /// <summary>
     /// The fingertip's place as shares of the element's rectangle, and the hand's turn; in the order of preference: the middle of each edge,
-    /// then nearer its corners, where a hand beside a row of labelled controls passes above or below their labels.
+    /// then nearer its corners, where a hand beside a row of labelled controls passes above or below their labels; last, right under its
+    /// bottom edge, where a count at the foot of a card leaves no room within it.
     /// </summary>
     private static readonly (Vector2 Tip, float Angle)[] Approaches =
     [
         (new(0.6f, 0.04f), 0), (new(0.96f, 0.5f), 90), (new(0.04f, 0.5f), -90), (new(0.6f, 0.96f), 180),
         (new(0.96f, 0.85f), 90), (new(0.04f, 0.85f), -90), (new(0.96f, 0.15f), 90), (new(0.04f, 0.15f), -90),
         (new(0.2f, 0.04f), 0), (new(0.85f, 0.04f), 0), (new(0.2f, 0.96f), 180), (new(0.85f, 0.96f), 180),
+        (new(0.6f, 0), 0),
     ];
 
-    /// <summary>The hand's sizes, largest first, as shares of its art's.</summary>
-    private static readonly float[] Sizes = [1, 0.8f, 0.65f];
+    /// <summary>
+    /// The hand's sizes, largest first, as shares of its art's: the smallest fits between a card's count and the title of the row under
+    /// it.
+    /// </summary>
+    private static readonly float[] Sizes = [1, 0.8f, 0.65f, 0.45f];
 
     /// <summary>The hand's drawn part, without the clear margin of its art, in screen units.</summary>
     private static readonly Vector2 Drawn = new(150, 190);

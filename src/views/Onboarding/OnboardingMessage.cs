@@ -140,6 +140,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     public override void ShowMessage(OnboardingHintData hint, bool playSound)
     {
+        cameIn = false;
         base.ShowMessage(hint, playSound);
         SetMood(HintEmotionType.Normal);
         avatar.SetTrigger("Idle");
@@ -147,6 +148,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     public override void ShowAnimationCompleted()
     {
+        cameIn = true;
         if (Hint is { } hint)
             Run(PlayEmotion(hint.EmotionType));
     }
@@ -169,8 +171,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// Beside its element rather than over it: above one in the lower half of the screen, below one in the upper half, and always whole on
     /// the screen. Where that would cover something to keep clear or a word or control in sight, it takes the place nearest there that
     /// covers least, anywhere on the screen and at a narrower width if need be, as in the empty middle of a table or on the backdrop beside
-    /// a window; its element it never covers while another place is left. It glides rather than jumps, and keeps its place while no other
-    /// covers less. Screen units are world units on the cameras of the menus and of the match's boards.
+    /// a window; its element it never covers while another place is left. Once in, it glides rather than jumps, and keeps its place while
+    /// no other covers less; while it still comes in, as with a window that opens under it and lays out its words, it stands at once
+    /// where it belongs, rather than glide there across the window's title. Screen units are world units on the cameras of the menus and of the match's boards.
     /// </summary>
     protected override void OnLateUpdate()
     {
@@ -184,7 +187,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         // While what it keeps off is on the move, as the heroes while the board settles, it keeps its place, and chooses again at rest.
         var place = Settling?.Invoke() == true && !Shown.IsEmpty ? Shown : Placement(preferred, covering, Shown);
         Shown = place;
-        shown = shown is { } last ? Glide(last, place) : place;
+        shown = shown is { } last && cameIn ? Glide(last, place) : place;
         box.Width = shown.Value.Width;
         Node.Position = camera.ScreenToWorld(shown.Value.Center) with { Z = Node.Position.Z };
     }
@@ -222,6 +225,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     public const int Never = 1_000_000;
 
     private Rect? shown;
+
+    // Its clip of coming in has ended.
+    private bool cameIn;
 
     private const float GlidePerSecond = 12;
 

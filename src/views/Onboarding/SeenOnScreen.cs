@@ -11,6 +11,20 @@ public static class SeenOnScreen
     /// <summary>Each shown text, less those within <paramref name="overlay"/>, such as the hand's own.</summary>
     public static List<Rect> Words(Node? overlay) => Seen(Texts(), overlay);
 
+    /// <summary>
+    /// As <see cref="Words"/>, each only as high as its lines: a title's box often stands much taller than its letters, so that a hand
+    /// over the empty room above or below them hides nothing.
+    /// </summary>
+    public static List<Rect> Lines(Node? overlay) =>
+        Seen(Stage.FindAll<Label>().Where(label => label.ShownText.Length > 0).Select(label => (label.Node, LinesOf(label))), overlay);
+
+    private static Rect LinesOf(Label label)
+    {
+        var box = label.Box.ScreenRect;
+        float height = label.Box.Height > 0 ? MathF.Min(box.Height, label.PreferredHeight * box.Height / label.Box.Height) : box.Height;
+        return box with { Y = box.Center.Y - height / 2, Height = height };
+    }
+
     /// <summary>Each shown text and each control, less those within <paramref name="overlay"/>, such as the message's own.</summary>
     public static List<Rect> WordsAndControls(Node? overlay) =>
         Seen(Texts().Concat(Stage.FindAll<uInteractible>().Where(control => control.Node.Get<Box>() is not null)

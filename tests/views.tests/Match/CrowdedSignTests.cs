@@ -91,6 +91,7 @@ public sealed class CrowdedSignTests : TableTest
                 .ToList();
             Assert.Equal(hits, texts.Count);
             Assert.All(texts, text => Assert.False(obstacles.Any(text.Overlaps), $"In frame {frame} a number at {text} lies over the neighbour's {bar} or {face}."));
+            Assert.All(texts, text => Assert.False(text.Overlaps(hero.HealthBar!.Area), $"In frame {frame} a number at {text} lies over its own bar at {hero.HealthBar!.Area}."));
         }
     }
 
@@ -119,6 +120,8 @@ public sealed class CrowdedSignTests : TableTest
             {
                 var others = crowd.Where(other => other.view != number.view).ToList();
                 var covered = others.Where(other => Covers(other.Item2, number.area) || other.Area.Overlaps(number.area)).Select(other => other.view.Key);
+                Assert.False(number.view.HealthBar!.Area.Overlaps(number.area),
+                    $"In frame {frame} a number of {number.view.Key} at {number.area} covers its own bar at {number.view.HealthBar!.Area}.");
                 Assert.True(!covered.Any(), $"In frame {frame} a number of {number.view.Key} at {number.area} covers the face or bar of {string.Join(", ", covered)}.");
                 var met = numbers.Where(other => other.view != number.view && other.area.Overlaps(number.area)).Select(other => other.view.Key);
                 Assert.True(!met.Any(), $"In frame {frame} a number of {number.view.Key} at {number.area} covers a number of {string.Join(", ", met)}.");

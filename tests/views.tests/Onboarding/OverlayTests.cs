@@ -64,6 +64,29 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal("Second", placed.Text.Text);
     }
 
+    /// <summary>
+    /// As a button of a window that opens as the message comes in: the element is laid out elsewhere in the message's first frames. The
+    /// message comes in where it belongs, rather than glide there across the window's title from where it first meant to stand.
+    /// </summary>
+    [Fact]
+    public void A_message_coming_in_stands_at_once_where_its_element_now_wants_it()
+    {
+        var (title, contents) = (Headline("Sprout Orb", 60).Size(600, 100), Paragraph("Contains", 30).Size(1080, 1150));
+        FullScreen(Frame(title.Pin(Align.Top, 0, -400), contents.Pin(Align.Bottom, 0, 250)).Fill());
+        contents.Node.Active = false;
+        element.Get<Box>()!.Pin(Align.Bottom, 0, 20);
+        layer.ShowHint(Hint(interactible: false));
+        Host.Step();
+        Host.Step();
+        contents.Node.Active = true;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+            Assert.False(message.Overlaps(title.Box.ScreenRect), $"In frame {frame} the message at {message} lies over the title at {title.Box.ScreenRect}.");
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -318,6 +341,33 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         var place = layer.Hand!.Place;
         Assert.False(place.IsEmpty);
+        Assert.DoesNotContain(slots.Skip(1), slot => slot.Get<Box>()!.ScreenRect.Overlaps(place));
+    }
+
+    /// <summary>
+    /// As on the heroes' page: the deck's title touches the top of its cards, the next row's title lies a little under the first card's
+    /// count, and the first card stands near the screen's left edge. The hand points at the card from below, small enough to pass over
+    /// nothing.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_the_first_card_of_the_deck_hides_neither_the_titles_round_it_nor_the_cards_count()
+    {
+        var deck = RKF.Redesign.uPlayerDeckCardCollection.Build();
+        var (title, next) = (Headline("Battle deck", 60).Size(564, 140), Headline("Collection", 60).Size(508, 100));
+        FullScreen(Frame(deck.Pin(Align.TopLeft, 44, -316), title.Pin(Align.TopLeft, 54, -176), next.Pin(Align.TopLeft, 50, -747)).Fill());
+        var slots = deck.Node.Children.Where(child => child.Get<RKF.Redesign.uSelectedCard>() is not null).ToList();
+        var card = Frame().Size(RKF.Redesign.uCardHero.Width, RKF.Redesign.uCardHero.FaceHeight + RKF.Redesign.uCardHero.ProgressHeight)
+            .Pin(Align.Top).Node.Marked(ComponentsKeys.OwnerDeckFirstPosition);
+        card.SetParent(slots[0]);
+        var count = Paragraph("2/2", 30).Size(208, RKF.Redesign.uCardHero.ProgressHeight).Pin(Align.Bottom);
+        count.Node.SetParent(card);
+        layer.ShowHand(new(ComponentsKeys.OwnerDeckFirstPosition, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        Assert.False(place.IsEmpty);
+        Assert.True(place.Left >= 0 && place.Right <= Display.Width, $"{place}");
+        Assert.All((Label[])[title, next, count], label => Assert.False(label.Box.ScreenRect.Overlaps(place), $"{place} over {label.Text} at {label.Box.ScreenRect}"));
         Assert.DoesNotContain(slots.Skip(1), slot => slot.Get<Box>()!.ScreenRect.Overlaps(place));
     }
 

@@ -6,7 +6,8 @@ namespace Assets.Scripts.View.Match;
 /// column rises past the table's top wall, where the opponent's board would hide it: it stacks downward from there instead. Nor does it
 /// rise into a neighbour's face or bar over its hero's head: over them it would read as theirs, and hide them. It stops beneath them,
 /// and while its newest number stays plainly nearer its own hero than any other, as low as over its own hero's face, where nobody
-/// takes it for another's; or moves aside where that leaves it clearer.
+/// takes it for another's; or moves aside where that leaves it clearer. Nor does it start or rise over its own hero's bar, wherever
+/// that bar stands: over a bar moved above the head it starts just clear over the bar.
 /// </summary>
 internal static class NumberSpacing
 {
@@ -19,18 +20,21 @@ internal static class NumberSpacing
 
     /// <summary>Main thread; once a frame, after the numbers have moved.</summary>
     /// <param name="ceiling">The top of the table, in the world.</param>
-    /// <param name="messages">Each with the middle of its hero's face, in the world, which its newest number sinks no lower than.</param>
+    /// <param name="messages">
+    /// Each with the middle of its hero's face, in the world, which its newest number sinks no lower than, and its hero's bar, in the
+    /// world, which its numbers keep clear of.
+    /// </param>
     /// <param name="obstacles">The faces and bars of the heroes, in the world, each with the numbers of its own hero.</param>
     /// <param name="faces">The middles of the heroes' faces, in the world, each with the numbers of its own hero.</param>
-    public static void Separate(IEnumerable<(Message Numbers, Vector2 Face)> messages, float ceiling = float.PositiveInfinity,
+    public static void Separate(IEnumerable<(Message Numbers, Vector2 Face, Rect? Bar)> messages, float ceiling = float.PositiveInfinity,
         IReadOnlyList<(Message? Owner, Rect Area)>? obstacles = null, IReadOnlyList<(Message? Owner, Vector2 Centre)>? faces = null)
     {
         Columns.Clear();
         // The numbers of a hero taken off the table stand still, unseen, until it comes back.
-        foreach (var (message, face) in messages.Where(message => message.Numbers.Node.ActiveInTree))
+        foreach (var message in messages.Where(message => message.Numbers.Node.ActiveInTree))
         {
-            KeepLinesApart(message);
-            if (ColumnOf((message, face)) is { } column)
+            KeepLinesApart(message.Numbers);
+            if (ColumnOf(message) is { } column)
                 Columns.Add(column);
         }
 
@@ -104,24 +108,41 @@ internal static class NumberSpacing
     /// <summary>
     /// Where the column stands with its middle the given way aside from its hero's: risen no higher than it is, beneath the faces and
     /// bars across its way up and while its newest number stays plainly nearer its own hero than any other, yet no lower than with its
-    /// newest number over its own face; then lifted or dropped clear of the columns placed, where that is possible. With how many
-    /// columns, and how many faces and bars of others, it covers there, and whether its newest number reads as its own hero's.
+    /// newest number over its own face, nor into its own bar across its way; then lifted or dropped clear of the columns placed, where
+    /// that is possible. With how many columns, and how many faces and bars of others and its own bar, it covers there, and whether its
+    /// newest number reads as its own hero's.
     /// </summary>
     private static Placement Settle(Column column, float shift, float ceiling, IReadOnlyList<(Message? Owner, Rect Area)> obstacles,
         IReadOnlyList<(Message? Owner, Vector2 Centre)> faces)
     {
         var start = column.Area with { X = column.Face.X + shift - column.Area.Width / 2 };
         float lowest = column.Face.Y - column.Line / 2, gap = Gap * column.Line;
-        float below = Beneath(column, start, lowest, gap, obstacles, ceiling);
+        // Its own bar across its way, moved over the head or beside it, or under numbers that lag behind a head that rose: the numbers
+        // stop beneath it where they fit between it and the face's middle and have not yet gone over it; else they start just over it.
+        bool overBar = false;
+        float? underBar = null;
+        if (column.Bar is { } bar && bar.Left < start.Right && bar.Right > start.Left && bar.Top + gap > MathF.Min(lowest, start.Y))
+        {
+            if (start.Y < bar.Top + gap / 2 && bar.Y >= column.Face.Y && bar.Y - gap - start.Height >= lowest)
+                underBar = bar.Y - gap;
+            else
+                (overBar, lowest) = (true, bar.Top + gap);
+        }
+
+        float below = MathF.Min(underBar ?? float.PositiveInfinity, Beneath(column, start, lowest, gap, obstacles, ceiling));
         // Under the wall a column stacks downward as far as it must, as nothing hides it there.
         float bottom = MathF.Min(start.Y, below >= ceiling ? below - start.Height : MathF.Max(lowest, below - start.Height));
+        // Though never over the wall: under it they would hide their bar for a moment rather than go unseen.
+        if (overBar)
+            bottom = MathF.Max(bottom, MathF.Min(lowest, ceiling - start.Height));
         while (bottom > lowest && !Own(column, start.Center.X, bottom, faces))
             bottom = MathF.Max(lowest, bottom - column.Line / 8);
         var area = start with { Y = bottom };
         if (Covered(area) is not null)
             area = area with { Y = area.Y + ClearLift(area, gap, below) };
 
-        int covers = obstacles.Count(obstacle => obstacle.Owner != column.Numbers && obstacle.Area.Overlaps(area));
+        int covers = obstacles.Count(obstacle => obstacle.Owner != column.Numbers && obstacle.Area.Overlaps(area)) +
+            (column.Bar is { } own && own.Overlaps(area) ? 1 : 0);
         return new(area, Placed.Count(area.Overlaps), covers, Own(column, area.Center.X, area.Y, faces));
     }
 
@@ -184,16 +205,16 @@ internal static class NumberSpacing
     }
 
     /// <summary>None while it shows nothing.</summary>
-    private static Column? ColumnOf((Message Numbers, Vector2 Face) message)
+    private static Column? ColumnOf((Message Numbers, Vector2 Face, Rect? Bar) message)
     {
-        var (numbers, face) = message;
+        var (numbers, face, bar) = message;
         Column? column = null;
         foreach (var (order, _, label) in numbers.Showing)
         {
             var area = Footprint(label);
             column = column is { } known
                 ? known with { Order = Math.Min(known.Order, order), Area = known.Area.Union(area), Line = MathF.Max(known.Line, area.Height) }
-                : new(order, numbers, area, area.Height, face);
+                : new(order, numbers, area, area.Height, face, bar);
         }
 
         return column;
@@ -229,5 +250,6 @@ internal static class NumberSpacing
     /// <param name="Area">Round all its numbers, in the world.</param>
     /// <param name="Line">The height of its tallest number.</param>
     /// <param name="Face">The middle of its hero's face, in the world.</param>
-    private readonly record struct Column(long Order, Message Numbers, Rect Area, float Line, Vector2 Face);
+    /// <param name="Bar">Its hero's bar, in the world.</param>
+    private readonly record struct Column(long Order, Message Numbers, Rect Area, float Line, Vector2 Face, Rect? Bar);
 }
