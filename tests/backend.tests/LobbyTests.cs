@@ -263,16 +263,46 @@ public sealed class LobbyTests : InProcessBackend
         Assert.Equal(MatchEndReason.Left, end.EndReason);
     }
 
-    private void PassTimeUntilHeard(Player listening) => Eventually.True(() =>
+    /// <summary>
+    /// Two players back from a battle with each other, whose room is still kept for its end, search again a moment apart, each with
+    /// the other online: they meet again, and neither is given a bot.
+    /// </summary>
+    [Fact]
+    public void Two_players_back_from_a_battle_with_each_other_who_search_at_once_meet_again()
+    {
+        using var other = RawPlayer.SignedIn(this);
+        for (int battle = 0; battle < 2; battle++)
+        {
+            player.Join("default");
+            clock.Advance(TimeSpan.FromSeconds(0.3));
+            other.Join("default");
+            PassTimeUntil(player, () => HasHeard<LobbyEventData>(player) && HasHeard<LobbyEventData>(other));
+            Array.ForEach<Player>([player, other], each => each.EnterRoom());
+            Assert.Equal(player.RoomID, other.RoomID);
+
+            PassTimeUntil(player, () => HasHeard<MatchStartRoomData>(player) && HasHeard<MatchStartRoomData>(other));
+            Array.ForEach<Player>([player, other], each => each.AwaitStart());
+            Assert.Equal((other.User.UserID, player.User.UserID), (player.Opponent.UserID, other.Opponent.UserID));
+
+            Assert.Null(player.Send(RoomMessageType.MATCH_END_REQUEST, new MatchLeaveRequestRoomData()));
+            Array.ForEach<Player>([player, other], each => each.Awaited<MatchEndRoomData>());
+        }
+    }
+
+    private void PassTimeUntilHeard(Player listening) => PassTimeUntil(listening, () => listening.Heard.Count > 0);
+
+    private void PassTimeUntil(Player listening, Func<bool> isDone) => Eventually.True(() =>
     {
         // A call's round trip lets the tick, and what it pushed, keep up with the clock.
         listening.Call<NullObject>("Application.Maintenance");
-        if (listening.Heard.Count > 0)
+        if (isDone())
             return true;
 
         clock.Advance(TimeSpan.FromSeconds(0.25));
         return false;
     });
+
+    private static bool HasHeard<T>(Player listening) => listening.Heard.Any(heard => ((heard as RoomMessage)?.Data ?? heard) is T);
 
     private T Await<T>(Player listening, Func<T, bool>? matches = null)
     {
