@@ -67,6 +67,7 @@ public sealed class CardRequestListTests : KitTest
         float reach = Math.Min(face.Left - frame.Left, frame.Top - face.Top);
         Assert.True(reach >= 12, $"the frame {frame} stands out round {face}");
         Assert.True(sides.Encloses(frame), $"{frame} within the row {sides}");
+        Assert.False(frame.Overlaps(NameOf(cards[^1]).GetBox().ScreenRect), "the frame leaves the name clear");
         Assert.True(sides.Width <= window.Scroller.GetBox().ScreenRect.Width, "four cards fit across the list");
         Assert.Equal(Tone.Main, frames[^1]!.Get<Plate>()!.Tone);
     }

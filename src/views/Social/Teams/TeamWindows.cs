@@ -321,7 +321,7 @@ public sealed class WindowTeamRequestCardRow : uScrollViewRowBase
 
     private const float Gap = 20;
 
-    /// <summary>Room for the marked card's frame, which the list would otherwise cut at its sides and above the first row.</summary>
+    /// <summary>Room for the marked card's frame, which the list would otherwise cut at its sides and above the first row, and the name cover below.</summary>
     private const float Margin = uCardHero.MediumWidth * uCardHero.HighlightReach + 4;
 
     public static readonly Template<WindowTeamRequestCardRow> Template = new(() => View<WindowTeamRequestCardRow>(v =>
@@ -361,7 +361,7 @@ public sealed class WindowTeamRequestCardRow : uScrollViewRowBase
     private Node NewPlace()
     {
         var name = Skin.Caption().Named("Name").Width(uCardHero.MediumWidth);
-        var place = Column(6, name).Named("Place").Hidden();
+        var place = Column(Margin, name).Named("Place").Hidden();
         places.Add((place, name));
         return place;
     }
