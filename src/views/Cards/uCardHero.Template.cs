@@ -2,7 +2,10 @@ namespace RKF.Redesign;
 
 public partial class uCardHero
 {
-    public const float Width = 236, FaceHeight = Width * FaceShape, ProgressHeight = 50;
+    public const float Width = 236, FaceHeight = Width * FaceShape, ProgressHeight = 50, MediumWidth = 200;
+
+    /// <summary>How far the marked card's frame reaches past its sides, as a share of its width.</summary>
+    public const float HighlightReach = 0.09f;
 
     private const float FaceShape = 1.25f;
     private const string Shaking = "Shaking";
@@ -12,7 +15,7 @@ public partial class uCardHero
 
     public static readonly Template<uCardHero> Template = Pooled(Width, hasProgress: true);
     public static readonly Template<uCardHero> RewardTemplate = Pooled(Width, hasProgress: false);
-    public static readonly Template<uCardHero> MediumTemplate = Pooled(200, hasProgress: false);
+    public static readonly Template<uCardHero> MediumTemplate = Pooled(MediumWidth, hasProgress: false);
     public static readonly Template<uCardHero> ArenaTemplate = Pooled(126, hasProgress: false);
     public static readonly Template<uCardHero> SmallTemplate = Pooled(140, hasProgress: false);
 
@@ -64,13 +67,26 @@ public partial class uCardHero
     private void DockNameTag(float reach) =>
         LabelLevelBackground.Dock(Align.Bottom, nameTag.Height, inset: nameTag.Rim - reach, offset: nameTag.Rim * 1.6f);
 
+    /// <summary>
+    /// A gold frame round the card and a light behind it, which tell the marked card from its neighbours at a glance, whatever its
+    /// rarity's colours. A tap on the frame is a tap on the card.
+    /// </summary>
+    private static Node Highlight(float width, float radius)
+    {
+        float reach = width * HighlightReach;
+        return Frame(
+                Skin.Glow(Tone.Main.Light, width * 2).Animated(Skin.Pulse),
+                Panel(Tone.Main, radius: radius + reach, lip: 0).Named("HighlightFrame").Fill(-reach))
+            .Named("Highlight").Fill().Hidden().Node;
+    }
+
     private Node Assemble(float width, bool hasProgress)
     {
         faceHeight = width * FaceShape;
         float rim = width * 0.06f, type = Math.Max(28, width * 0.145f);
         nameTag = (width, type * 1.4f, rim);
         var face = Frame(
-            highlight = Skin.Glow(Tone.Main.Light, width * 2).Animated(Skin.Pulse).Hidden(),
+            highlight = Highlight(width, radius: width * 0.13f),
             rarityBorder = Panel(Tone.Plain, radius: width * 0.13f, lip: rim).Fill(),
             CardIcon = Picture(null, ImageFit.Stretch).Fill(new Edges(rim, rim * 1.8f, rim, rim)),
             // Over the portrait and under the words, which the glitter must never hide.

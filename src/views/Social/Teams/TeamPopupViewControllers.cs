@@ -390,7 +390,7 @@ public sealed class TeamCardSelectViewController : MetaPopupViewControllerBase<C
         var row = pool.Claim(WindowTeamRequestCard.HeroesRow, parent);
         row.Node.Name = Invariant($"Heroes {index}");
         foreach (short id in ViewModel.Products.Skip(index * WindowTeamRequestCardRow.ITEMS_COUNT).Take(WindowTeamRequestCardRow.ITEMS_COUNT))
-            Fill(row.GetHeroCard(), new ViewHeroContentItem(id));
+            Fill(row.GetHeroCard(Localization.Heroes.GetName(id)), new ViewHeroContentItem(id));
         return row;
     }
 

@@ -311,26 +311,39 @@ public sealed class WindowTeamRequestCard : uWindowWithScroller
     }
 }
 
-/// <summary>One row of the request window: up to four hero cards, taken from the cards' pool and given back when the list parks the row.</summary>
+/// <summary>
+/// One row of the request window: up to four hero cards, each with its hero's name beneath, since the card's own tag tells the player's
+/// level. The cards are taken from the cards' pool and given back when the list parks the row.
+/// </summary>
 public sealed class WindowTeamRequestCardRow : uScrollViewRowBase
 {
     public const short ITEMS_COUNT = 4;
 
+    private const float Gap = 20;
+
+    /// <summary>Room for the marked card's frame, which the list would otherwise cut at its sides and above the first row, and the name cover below.</summary>
+    private const float Margin = uCardHero.MediumWidth * uCardHero.HighlightReach + 4;
+
     public static readonly Template<WindowTeamRequestCardRow> Template = new(() => View<WindowTeamRequestCardRow>(v =>
-        v.cards = Row(20).Aligned(Align.Left).Padded(10, 0)));
+        Row(Gap, [.. Enumerable.Range(0, ITEMS_COUNT).Select(_ => v.NewPlace())]).Aligned(Align.Left).Padded(new Edges(Margin, 4, Margin, Margin))));
 
     private readonly List<uCardHero> items = [];
-    private StackLayout cards = null!;
+    private readonly List<(StackLayout Place, uTextExtended Name)> places = [];
 
     public IReadOnlyList<uCardHero> Items => items;
 
-    /// <summary>A new card at the end of the row.</summary>
-    public uCardHero GetHeroCard()
+    /// <summary>A new card at the end of the row, over the hero's name.</summary>
+    public uCardHero GetHeroCard(string? heroName)
     {
+        if (items.Count == places.Count)
+            throw new InvalidOperationException(FormattableString.Invariant($"A row holds {ITEMS_COUNT} cards at most."));
+        var (place, name) = places[items.Count];
         var card = RKFUIFacade.UI.PoolManager.Spawn(PoolManager.Resource.Cardheros)!.Node.Get<uCardHero>()!;
-        card.Node.SetParent(cards.Node, keepWorldPose: false);
+        card.Node.SetParent(place.Node, keepWorldPose: false);
+        card.Node.MoveToBack();
         card.Node.Active = true;
         (card.Node.LocalScale, card.GetBox().Floats) = (Vector3.One, false);
+        (place.Node.Active, name.Text) = (true, heroName);
         items.Add(card);
         return card;
     }
@@ -340,5 +353,16 @@ public sealed class WindowTeamRequestCardRow : uScrollViewRowBase
         foreach (var card in items)
             rHeroCardFactory.DestroyCard(card);
         items.Clear();
+        foreach (var (place, name) in places)
+            (place.Node.Active, name.Text) = (false, null);
+    }
+
+    /// <summary>A name as wide as its card, which shrinks to fit under it; four places fill the list's width.</summary>
+    private Node NewPlace()
+    {
+        var name = Skin.Caption().Named("Name").Width(uCardHero.MediumWidth);
+        var place = Column(Margin, name).Named("Place").Hidden();
+        places.Add((place, name));
+        return place;
     }
 }
