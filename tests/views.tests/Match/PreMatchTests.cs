@@ -124,6 +124,34 @@ public sealed class PreMatchTests : TableTest
     }
 
     [Fact]
+    public void The_name_and_trophies_on_a_banner_draw_over_the_heroes_that_reach_over_its_edge()
+    {
+        Hero[] deck = [new(1, "Treant"), new(2, "Knight"), new(3, "Giant"), new(4, "Orc")];
+        scene.Init(deck.Length, showSearch: false, showHint: true);
+        foreach (var side in (PrematchPlayer[])[scene.Owner, scene.Opponent])
+        {
+            side.ShowPlayer("Nettle", 226);
+            foreach (var (index, hero) in deck.Index())
+                side.LoadHero(hero, index);
+        }
+
+        Host.Step();
+        foreach (var side in (PrematchPlayer[])[scene.Owner, scene.Opponent])
+        {
+            var tag = side.Node.Find("Player")!;
+            // The plate's words draw in the nearest canvas round them, which sorts among the figures as a whole.
+            var holder = tag;
+            while (holder.Get<Canvas>() is not { OwnSorting: true } && holder.Parent is { } up)
+                holder = up;
+            var plate = holder.Get<Canvas>() ?? new Canvas();
+            var figures = side.HeroesC.SelectMany(hero => hero.Node.AllInChildren<Visual>()).ToList();
+            Assert.NotEmpty(figures);
+            Assert.All(figures, figure => Assert.True((plate.SortLayer, plate.Order).CompareTo((figure.SortLayer, figure.Order)) > 0,
+                $"The plate sorts at {(plate.SortLayer, plate.Order)}, under {figure.Node.Name} at {(figure.SortLayer, figure.Order)}."));
+        }
+    }
+
+    [Fact]
     public void A_deck_fills_its_slots_on_both_sides_the_owner_stands_idle_and_the_opponent_cheers_until_the_owner_joins_in()
     {
         Hero[] deck = [new(1, "Orc"), new(2, "Knight"), new(3, "Giant")];

@@ -268,6 +268,38 @@ public sealed class UnitViewTests : TableTest
         }
     }
 
+    [Theory]
+    // Against the left and the right wall, with a neighbour over the head that sends the numbers aside, for either seat.
+    [InlineData(0, -1)]
+    [InlineData(0, 1)]
+    [InlineData(1, -1)]
+    [InlineData(1, 1)]
+    public void Numbers_of_a_hero_against_a_side_wall_stay_on_the_table(short seat, int side)
+    {
+        Start(seat);
+        Host.RunFor(0.5f);
+        var (hero, neighbour) = (Table.Units[4], Table.Units[5]);
+        int x = side * (TableHalfWidth - 160);
+        hero.UpdatePosition(new Vector2Int(x, 0));
+        neighbour.UpdatePosition(new Vector2Int(x, seat == 0 ? 420 : -420));
+        Host.RunFor(1);
+        float left = Table.Node.ToWorld(new(-TableHalfWidth / 1000f, 0, 0)).X, right = Table.Node.ToWorld(new(TableHalfWidth / 1000f, 0, 0)).X;
+        (left, right) = (MathF.Min(left, right), MathF.Max(left, right));
+
+        for (int hit = 0; hit < 3; hit++)
+            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -8);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            var texts = hero.Node.AllInChildren<Label>().Where(label => label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
+                .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))
+                .ToList();
+            Assert.Equal(3, texts.Count);
+            Assert.All(texts, text => Assert.True(text.Left >= left - 0.001f && text.Right <= right + 0.001f,
+                $"In frame {frame} a number at {text} stands past a side wall at {left} or {right}."));
+        }
+    }
+
     [Fact]
     public void A_trail_counts_its_speed_from_where_the_unit_stood_when_it_was_switched_on()
     {

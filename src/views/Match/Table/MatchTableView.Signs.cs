@@ -26,7 +26,16 @@ public sealed partial class MatchTableView
 
         NumberSpacing.Separate(matchUnitViews.Values.Where(view => view.Numbers is not null && view.Face is not null)
             .Select(view => ((Message)view.Numbers!, view.Face!.Value.Centre, view.HealthBar is { } bar && view.Figure is not null ? bar.Area : (Rect?)null)),
-            ceiling, signObstacles, signFaces);
+            ceiling, signObstacles, signFaces, Sides());
+    }
+
+    // The side walls in the world, less the headroom numbers need as they drift on after being placed.
+    private (float, float)? Sides()
+    {
+        if (!float.IsFinite(tableSide))
+            return null;
+        float left = Node.ToWorld(new(-tableSide, 0, 0)).X, right = Node.ToWorld(new(tableSide, 0, 0)).X;
+        return (MathF.Min(left, right) + NumberHeadroom, MathF.Max(left, right) - NumberHeadroom);
     }
 
     private readonly List<(Message?, Rect)> signObstacles = [];

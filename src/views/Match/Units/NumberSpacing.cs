@@ -3,7 +3,8 @@ namespace Assets.Scripts.View.Match;
 /// <summary>
 /// Keeps the numbers of heroes hit at once from covering each other, and from reading as a neighbour's. The numbers of one hero stand in
 /// a column that their own message spaces; a column that would lie over the column of a hero hit earlier rises just clear of it. No
-/// column rises past the table's top wall, where the opponent's board would hide it: it stacks downward from there instead. Nor does it
+/// column rises past the table's top wall, where the opponent's board would hide it: it stacks downward from there instead; nor does it
+/// stand past a side wall, where the window's edge would cut it: moved aside, it stops just inside. Nor does it
 /// rise into a neighbour's face or bar over its hero's head: over them it would read as theirs, and hide them. It stops beneath them,
 /// and while its newest number stays plainly nearer its own hero than any other, as low as over its own hero's face, where nobody
 /// takes it for another's; or moves aside where that leaves it clearer. Nor does it start or rise over its own hero's bar, wherever
@@ -17,9 +18,11 @@ internal static class NumberSpacing
 
     private static readonly List<Column> Columns = [];
     private static readonly List<Rect> Placed = [];
+    private static (float Left, float Right) walls = (float.NegativeInfinity, float.PositiveInfinity);
 
     /// <summary>Main thread; once a frame, after the numbers have moved.</summary>
     /// <param name="ceiling">The top of the table, in the world.</param>
+    /// <param name="sides">The left and right walls of the table, in the world, which the columns keep inside.</param>
     /// <param name="messages">
     /// Each with the middle of its hero's face, in the world, which its newest number sinks no lower than, and its hero's bar, in the
     /// world, which its numbers keep clear of.
@@ -27,8 +30,10 @@ internal static class NumberSpacing
     /// <param name="obstacles">The faces and bars of the heroes, in the world, each with the numbers of its own hero.</param>
     /// <param name="faces">The middles of the heroes' faces, in the world, each with the numbers of its own hero.</param>
     public static void Separate(IEnumerable<(Message Numbers, Vector2 Face, Rect? Bar)> messages, float ceiling = float.PositiveInfinity,
-        IReadOnlyList<(Message? Owner, Rect Area)>? obstacles = null, IReadOnlyList<(Message? Owner, Vector2 Centre)>? faces = null)
+        IReadOnlyList<(Message? Owner, Rect Area)>? obstacles = null, IReadOnlyList<(Message? Owner, Vector2 Centre)>? faces = null,
+        (float Left, float Right)? sides = null)
     {
+        walls = sides ?? (float.NegativeInfinity, float.PositiveInfinity);
         Columns.Clear();
         // The numbers of a hero taken off the table stand still, unseen, until it comes back.
         foreach (var message in messages.Where(message => message.Numbers.Node.ActiveInTree))
@@ -115,7 +120,7 @@ internal static class NumberSpacing
     private static Placement Settle(Column column, float shift, float ceiling, IReadOnlyList<(Message? Owner, Rect Area)> obstacles,
         IReadOnlyList<(Message? Owner, Vector2 Centre)> faces)
     {
-        var start = column.Area with { X = column.Face.X + shift - column.Area.Width / 2 };
+        var start = column.Area with { X = Inside(column.Face.X + shift - column.Area.Width / 2, column.Area.Width) };
         float lowest = column.Face.Y - column.Line / 2, gap = Gap * column.Line;
         // Its own bar across its way, moved over the head or beside it, or under numbers that lag behind a head that rose: the numbers
         // stop beneath it where they fit between it and the face's middle and have not yet gone over it; else they start just over it.
@@ -144,6 +149,15 @@ internal static class NumberSpacing
         int covers = obstacles.Count(obstacle => obstacle.Owner != column.Numbers && obstacle.Area.Overlaps(area)) +
             (column.Bar is { } own && own.Overlaps(area) ? 1 : 0);
         return new(area, Placed.Count(area.Overlaps), covers, Own(column, area.Center.X, area.Y, faces));
+    }
+
+    // The left of a column of the given width moved inside the side walls; where it is wider than the table, its middle on the table's.
+    private static float Inside(float left, float width)
+    {
+        var (wall, other) = walls;
+        if (other - wall < width)
+            return (wall + other - width) / 2;
+        return Math.Clamp(left, wall, other - width);
     }
 
     // Its newest number, the lowest, with its bottom at the given height, lies plainly nearer its own hero's face than any other's.
