@@ -36,16 +36,38 @@ public static class HeroesOnTable
     /// </summary>
     public static Rect Middle()
     {
-        if (Table() is not { } shown || Canvas.CameraOf(shown.Node) is not { } camera)
-            return default;
         var field = MatchTableView.FieldArea;
-        var low = camera.WorldToScreen(Vector3.Transform(new Vector3(field.Left, -field.Height * MiddleShare / 2, 0), shown.Node.WorldMatrix));
-        var high = camera.WorldToScreen(Vector3.Transform(new Vector3(field.Right, field.Height * MiddleShare / 2, 0), shown.Node.WorldMatrix));
-        return new(Math.Min(low.X, high.X), Math.Min(low.Y, high.Y), Math.Abs(high.X - low.X), Math.Abs(high.Y - low.Y));
+        return OnScreen(field with { Y = -field.Height * MiddleShare / 2, Height = field.Height * MiddleShare });
     }
 
     /// <summary>The share of the table's height that its middle takes.</summary>
     private const float MiddleShare = 1 / 3f;
+
+    /// <summary>
+    /// The floor inside the walls, where the heroes move and the shots travel, in bands across it from wall to wall, in screen units
+    /// (y up): what lies over more bands hides more of it. None without a table in sight.
+    /// </summary>
+    public static IEnumerable<Rect> FloorBands()
+    {
+        var floor = OnScreen(MatchTableView.FieldArea);
+        if (floor.IsEmpty)
+            yield break;
+        for (float bottom = floor.Y; bottom < floor.Top; bottom += FloorBand)
+            yield return floor with { Y = bottom, Height = Math.Min(FloorBand, floor.Top - bottom) };
+    }
+
+    /// <summary>The height of a band of the floor, in screen units.</summary>
+    private const float FloorBand = 40;
+
+    /// <summary>A rectangle of the table, in its own units, on the screen; empty without a table in sight.</summary>
+    private static Rect OnScreen(Rect area)
+    {
+        if (Table() is not { } shown || Canvas.CameraOf(shown.Node) is not { } camera)
+            return default;
+        var low = camera.WorldToScreen(Vector3.Transform(new Vector3(area.Left, area.Y, 0), shown.Node.WorldMatrix));
+        var high = camera.WorldToScreen(Vector3.Transform(new Vector3(area.Right, area.Top, 0), shown.Node.WorldMatrix));
+        return Rect.Between(low, high);
+    }
 
     /// <summary>
     /// Whether a hero has gone from where it last stood within a moment, as while the board settles at the start or a shot plays out; a

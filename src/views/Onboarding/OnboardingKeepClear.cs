@@ -1,3 +1,5 @@
+using Assets.Scripts.View.OnBoarding.Components;
+
 namespace View.OnBoarding.Components;
 
 /// <summary>Marks what the tutorial's messages must not cover, such as the rewards of a match; they move across the screen instead.</summary>
@@ -11,9 +13,10 @@ public sealed class OnboardingKeepClear : PlinthBehaviorTavesh
     /// <summary>Where each marked element that is in sight now lies, in screen units: none beneath an open window.</summary>
     public static IReadOnlyList<(Rect Place, int Weight)> OnScreen()
     {
-        var inSight = Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.InSight();
+        var inSight = SeenOnScreen.InSight();
         return [.. Shown.Where(mark => mark.IsAlive() && mark.Keeps && inSight(mark.Node) && mark.Node.Get<Box>() is not null)
-            .Select(mark => (mark.Node.Get<Box>()!.ScreenRect, 1)).Where(kept => !kept.ScreenRect.IsEmpty)];
+            .Select(mark => (Place: SeenOnScreen.ShownPart(mark.Node, mark.Node.Get<Box>()!.ScreenRect), Weight: 1))
+            .Where(kept => !kept.Place.IsEmpty)];
     }
 
     protected override void OnEnable() => Shown.Add(this);

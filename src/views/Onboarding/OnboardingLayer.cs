@@ -272,12 +272,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// What a message in the match keeps off: the heroes of both sides, the pull of the one on turn, the tutorial's arrow and the player's
-    /// own board with the turn's clock above all; then the empty middle of the table, where the shots travel; then where the turn's banner
-    /// shows; then every word and control in sight, as the opponent's name and cards, which it covers before anything else.
+    /// own board with the turn's clock above all; then the empty middle of the table, where the shots travel; then the rest of the floor,
+    /// where the heroes move, the more the deeper it reaches in; then where the turn's banner shows, which passes over the message; then
+    /// every word and control in sight, as the opponent's name and cards, which it covers before anything else.
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMatch() =>
         [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(), .. OwnersBoard(),
-            (HeroesOnTable.Middle(), MiddleWeight),
+            (HeroesOnTable.Middle(), MiddleWeight), .. HeroesOnTable.FloorBands().Select(band => (band, FloorBandWeight)),
             .. RKF.Redesign.uToastCoregameTurn.ScreenPlaces().Select(place => (place, MarkedWeight)), .. WordsInSight()];
 
     /// <summary>The player's own name, cards and clock, which they watch all turn.</summary>
@@ -296,10 +297,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             .Concat(hand.IsAlive() && hand!.Node.ActiveInTree && !hand.Place.IsEmpty ? [(hand.Place, MarkedWeight)] : []);
 
     /// <summary>
-    /// A marked element outweighs any number of words; the middle of the table outweighs them and the banner; a hero on the table
-    /// outweighs all of them together.
+    /// A marked element outweighs any number of words; a band of the floor outweighs the banner with the words beneath it, so that a
+    /// message that only touches the floor's edge, as one over the opponent's board, covers less than one that stands on it; the middle
+    /// of the table outweighs a message's height of the floor; a hero on the table outweighs all of them together.
     /// </summary>
-    private const int MarkedWeight = 100, MiddleWeight = 1_000, HeroWeight = 10_000;
+    private const int MarkedWeight = 100, FloorBandWeight = 150, MiddleWeight = 1_000, HeroWeight = 10_000;
 
     /// <summary>
     /// The band behind a match hint lies on the side of the table where the message stands, and reaches from that edge of the screen to

@@ -37,8 +37,23 @@ public static class SeenOnScreen
     {
         var inSight = InSight();
         return [.. found
-            .Where(seen => !seen.Place.IsEmpty && (overlay is null || !seen.Node.IsWithin(overlay)) && inSight(seen.Node))
-            .Select(seen => seen.Place)];
+            .Where(seen => (overlay is null || !seen.Node.IsWithin(overlay)) && inSight(seen.Node))
+            .Select(seen => ShownPart(seen.Node, seen.Place)).Where(place => !place.IsEmpty)];
+    }
+
+    /// <summary>
+    /// The part of a node's place, in screen units, that the lists and panes around it show: none of a row scrolled out of its list, whose
+    /// words and cards would otherwise count over the window's title.
+    /// </summary>
+    public static Rect ShownPart(Node node, Rect place)
+    {
+        for (var above = node.Parent; above is not null && !place.IsEmpty; above = above.Parent)
+        {
+            if (above.Get<Clipper>() is { IsRunning: true } clipper)
+                place = place.Intersect(clipper.Box.ScreenRect);
+        }
+
+        return place;
     }
 
     /// <summary>Whether a node is drawn and not beneath an open window; the windows are those open when it is asked for.</summary>

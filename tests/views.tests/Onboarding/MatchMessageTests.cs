@@ -46,6 +46,29 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As the opponent's turn in the tutorial's live match: a hero of each side stands high on the floor, the others lower down, and the
+    /// upper middle of the floor is free of them. The heroes move over it, and the shots cross it: the words stand over the opponent's
+    /// name and cards at the top instead, clear of every hero and of the player's own board.
+    /// </summary>
+    [Theory]
+    [InlineData(-1100, 2000, 1100, 700, -1100, -900, 600, -1900)]
+    [InlineData(1000, 1500, -900, 300, 200, -800, -1100, -1700)]
+    [InlineData(-400, 900, 600, -200, -1200, -1500, 1200, -1500)]
+    public void With_the_floor_free_the_words_stand_over_the_opponents_board_rather_than_on_the_floor(params int[] at)
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, at[4], at[5]), NewHero("Giant", 0, 5, at[6], at[7]),
+            NewHero("Orc", 1, 6, at[0], at[1]), NewHero("Banshee", 1, 7, at[2], at[3]));
+        ShowGuideWords();
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var opponents = display.Node.Find("OpponentBoard")!.Get<Box>()!.ScreenRect;
+        Assert.True(message.Overlaps(opponents), $"{message} is not on the opponent's board at {opponents}.");
+        Assert.True(message.Top >= opponents.Top - 40, $"{message} stands below the top, down on the floor.");
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(message));
+        Assert.False(display.OwnerBoard.ScreenRect.Overlaps(message), $"{message}");
+    }
+
+    /// <summary>
     /// As a shot that plays out, or the board that settles at the start: while a hero moves onto the words they keep their place, and
     /// once it stands still they choose again, clear of it.
     /// </summary>
@@ -55,7 +78,9 @@ public sealed class MatchMessageTests : TableTest
         ShowGuideWords();
         var before = layer.Message!.Shown;
         var hero = Table.Units[4].Node;
-        var (from, to) = (hero.Position, new Vector3(0, -2.2f, hero.Position.Z));
+        // Onto the lower edge of the words, on the floor.
+        var to = Canvas.CameraOf(hero)!.ScreenToWorld(new(before.Center.X, before.Bottom), hero.Position.Z);
+        var from = hero.Position;
 
         for (int frame = 1; frame <= 8; frame++)
         {

@@ -296,6 +296,50 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the list of arenas in its window: the title above a list that clips its rows, the row above its view scrolled out under the
+    /// title, the next arena in view and the player's own arena below it, with its title, trophies and words, and every row's hero cards
+    /// kept clear. What the list does not show counts for nothing: the message stands over the window's title, and leaves every word and
+    /// card in the list's view in sight.
+    /// </summary>
+    [Fact]
+    public void A_message_over_a_list_counts_only_what_the_list_shows_and_leaves_the_rows_in_view_in_sight()
+    {
+        var inView = new List<Node>();
+        Node Word(float x, float y, bool seen = true)
+        {
+            var word = Frame(Paragraph("Words", 30).Fill()).Size(200, 60).Pin(Align.TopLeft, x, y).Node;
+            if (seen)
+                inView.Add(word);
+            return word;
+        }
+
+        Node Cards(float y, bool seen = true)
+        {
+            var cards = Frame().Size(920, 170).Pin(Align.TopLeft, 40, y).Node.KeptClear();
+            if (seen)
+                inView.Add(cards);
+            return cards;
+        }
+
+        // In the list's own units, from its top down; the row scrolled out lies above it.
+        Node[] rows =
+        [
+            .. from line in new[] { 300f, 235f } from x in new[] { 60f, 320f, 580f, 800f } select Word(x, line, seen: false), Cards(175, seen: false),
+            .. from line in new[] { -30f, -110f, -190f, -270f } from x in new[] { 460f, 720f } select Word(x, line), Cards(-350),
+            .. from line in new[] { -560f, -640f, -720f, -800f } from x in new[] { 460f, 720f } select Word(x, line), Word(300, -880),
+            Cards(-960), Cards(-1150),
+        ];
+        var list = Frame(rows).Size(1000, 1340).Pin(Align.TopLeft, 40, -310).Clipped();
+        FullScreen(Frame(Frame(Paragraph("Arenas", 30).Fill()).Size(300, 90).Pin(Align.Top, 0, -170), list).Fill());
+        layer.ShowHint(Hint(interactible: false));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Assert.True(message.Left >= 0 && message.Bottom >= 0 && message.Right <= Display.Width && message.Top <= Display.Height, $"{message}");
+        Assert.DoesNotContain(inView, seen => seen.Get<Box>()!.ScreenRect.Overlaps(message));
+    }
+
+    /// <summary>
     /// As the arena on the home screen: the words stand beside a mark of no size under the picture, the hand points at the picture itself,
     /// and below it all is kept clear. The free place nearest the mark lies on the picture; the message takes the one above it instead.
     /// </summary>
