@@ -430,6 +430,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     private void OpenKeyboard()
     {
         Chat.Keyboard = InputBar.Open(limit: 1000, confirm: TranslationManager.GetText(Localization.Generic.ButtonSend) ?? "OK", clearBelow: Chat.ButtonsBottom);
+
+        // The list ends higher while the bar is open; it is measured anew first, or a list already at its end would count itself there
+        // and leave the newest message under its new lower edge.
+        Chat.GetBox().LayOutNow();
         Chat.Scroller.ScrollToBottom(GlideSpeed(), skippable: true);
     }
 
