@@ -21,6 +21,12 @@ public enum PointerUse { Press, Drag, Wheel }
 /// <summary>A behaviour with one of these catches the pointer in its own box, and gets what its children don't handle.</summary>
 public interface IPointerHandler;
 
+/// <summary>
+/// A handler that catches the pointer only where something drawn within its box does, as a list row whose bubble is narrower than the
+/// row: a press on the blank beside the bubble goes to what lies beneath, such as the list.
+/// </summary>
+public interface IPointerThroughBlank : IPointerHandler;
+
 public interface IPointerDown : IPointerHandler
 {
     void OnPointerDown(PointerEvent pointer);

@@ -173,7 +173,7 @@ public sealed class Canvas : Visual
         {
             if (IsOtherCanvas(behavior) || behavior is BoxGroup { IsRunning: true, BlocksPointer: false })
                 return null;
-            catches |= behavior.IsRunning && (behavior is Graphic graphic ? graphic.CatchesPointer : behavior is IPointerHandler);
+            catches |= behavior.IsRunning && (behavior is Graphic graphic ? graphic.CatchesPointer : behavior is IPointerHandler and not IPointerThroughBlank);
             clips |= behavior is Clipper { IsRunning: true };
         }
 

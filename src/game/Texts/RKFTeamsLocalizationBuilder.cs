@@ -160,9 +160,22 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
         ("teamRole", RKFGround.Localization.Teams.TeamRank(change.NewRank, localize: true)),
         ("member", change.LeaderName ?? "system"));
 
-    private string? ChallengeText(TeamChallengeMessageData challenge) => this.Text(
-        $"Inbox/TeamChallenge/{challenge.ChallengeStatus}",
-        ("teamMate", challenge.OpponentNick),
-        ("arena", this.ContentName(RKFGround.StorageAccess.Arenas.FindByID(challenge.ArenaID)?.Strings?.Name) ?? ""),
-        ("result", challenge.IsMessageOwnerWinner() ? 1 : 0));
+    private string? ChallengeText(TeamChallengeMessageData challenge) => GetChallengeText(challenge, challenge.ChallengerNick, challenge.OpponentNick);
+
+    /// <summary>
+    /// A challenge's line, worded the same for every reader: both players are named, so that neither side reads the other's win as their
+    /// own. The names are given, so that a player who has since changed theirs is shown under the new one.
+    /// </summary>
+    public string? GetChallengeText(TeamChallengeMessageData challenge, string? challenger, string? opponent)
+    {
+        bool challengerWon = challenge.IsMessageOwnerWinner();
+        return this.Text(
+            $"Inbox/TeamChallenge/{challenge.ChallengeStatus}",
+            ("teamMate", opponent),
+            ("challenger", challenger),
+            ("winner", challengerWon ? challenger : opponent),
+            ("loser", challengerWon ? opponent : challenger),
+            ("arena", this.ContentName(RKFGround.StorageAccess.Arenas.FindByID(challenge.ArenaID)?.Strings?.Name) ?? ""),
+            ("result", challengerWon ? 1 : 0));
+    }
 }

@@ -198,6 +198,24 @@ public sealed class KeyBuilderTests : PlayerTest
     }
 
     [Theory]
+    [InlineData(TeamChallengeMessageData.Status.InGame, MatchPlayerStatus.Won, "Crow is battling Rook in")]
+    [InlineData(TeamChallengeMessageData.Status.Finished, MatchPlayerStatus.Won, "Crow beat Rook in")]
+    [InlineData(TeamChallengeMessageData.Status.Finished, MatchPlayerStatus.Lost, "Rook beat Crow in")]
+    public void A_team_battle_names_both_players_so_that_it_reads_right_on_either_side(TeamChallengeMessageData.Status status,
+        MatchPlayerStatus challengerResult, string expected)
+    {
+        var challenge = new TeamChallengeMessageData(1, 7, "Crow", RKFLocalizationKeys.TeamChallenge, "token", 1, status)
+        {
+            OpponentNick = "Rook",
+            Result = new MatchHistory(new MatchHistoryPlayer { UserID = 1, Nick = "Crow" }, new MatchHistoryOpponent { UserID = 2, Nick = "Rook" },
+                challengerResult, 0, RKFMatchType.Challenge, default, null, 1),
+        };
+
+        Assert.StartsWith(expected, Texts.Teams.GetInboxMessage(Message(RKFInboxEventType.TEAM_CHALLENGE, challenge)));
+        Assert.StartsWith(expected.Replace("Crow", "Pebble"), Texts.Teams.GetChallengeText(challenge, "Pebble", "Rook"));
+    }
+
+    [Theory]
     [InlineData(MatchPlayerStatus.Won, "You won")]
     [InlineData(MatchPlayerStatus.Lost, "You lost")]
     [InlineData(MatchPlayerStatus.Disconnected, "You lost")]

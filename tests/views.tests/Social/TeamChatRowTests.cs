@@ -51,6 +51,33 @@ public sealed class TeamChatRowTests : KitTest
     }
 
     [Fact]
+    public void Only_the_bubble_takes_a_tap_and_the_blank_beside_it_opens_nothing()
+    {
+        foreach (var row in new uSceneSocialChatMessageBase[]
+                 {
+                     uSceneSocialChatMessageCommon.Template.Create(), uSceneSocialChatMessageOwner.Template.Create(),
+                     uSceneSocialChatMessageBattle.Template.Create(),
+                 })
+        {
+            int taps = 0;
+            Show(row.Also(it => (it.GetBox().Width, it.OnClick) = (1040, () => taps++)));
+            row.PlayerName = "Wren";
+            if (row is uSceneSocialChatMessageCommon line)
+                line.Content = "hi";
+            Host.Step(2);
+
+            var bubble = row.Node.AllInChildren<Plate>().First().Box.ScreenRect;
+            var rowBox = row.GetBox().ScreenRect;
+            float blankX = bubble.X - rowBox.X > rowBox.Right - bubble.Right ? (rowBox.X + bubble.X) / 2 : (bubble.Right + rowBox.Right) / 2;
+            Tap(blankX, bubble.Center.Y);
+            Assert.Equal(0, taps);
+            Tap(bubble.X + 10, bubble.Y + 10);
+            Assert.Equal(1, taps);
+            row.Node.Destroy();
+        }
+    }
+
+    [Fact]
     public void A_message_of_no_time_or_from_the_future_shows_no_age()
     {
         var now = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);

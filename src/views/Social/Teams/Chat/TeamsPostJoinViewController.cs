@@ -57,6 +57,13 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
     private static long OwnID => RKFGround.UserAccess.User.UserID;
 
+    /// <summary>
+    /// The name to show for a player a message names: a message keeps the name it was sent under, but the player's own follow the name
+    /// the player goes by now.
+    /// </summary>
+    internal static string? NameOf(long userID, string? sentUnder) =>
+        userID != 0 && userID == OwnID && RKFGround.UserAccess.User.Nick is { Length: > 0 } now ? now : sentUnder;
+
     public int GetRowsCount() => messages?.Count ?? 0;
 
     public IScrollViewRow GetRow(int index, RowsPool pool, Node parent)
@@ -423,6 +430,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     private void OpenKeyboard()
     {
         Chat.Keyboard = InputBar.Open(limit: 1000, confirm: TranslationManager.GetText(Localization.Generic.ButtonSend) ?? "OK", clearBelow: Chat.ButtonsBottom);
+
+        // The list ends higher while the bar is open; it is measured anew first, or a list already at its end would count itself there
+        // and leave the newest message under its new lower edge.
+        Chat.GetBox().LayOutNow();
         Chat.Scroller.ScrollToBottom(GlideSpeed(), skippable: true);
     }
 
@@ -444,7 +455,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             case uSceneSocialChatMessageOwner.RowType or uSceneSocialChatMessageCommon.RowType when data is TeamChatMessageData chat:
                 var line = chat.From == OwnID ? pool.Claim(uSceneSocialChatMessageOwner.Template, parent, uSceneSocialChatMessageOwner.RowType)
                     : pool.Claim(uSceneSocialChatMessageCommon.Template, parent, uSceneSocialChatMessageCommon.RowType);
-                (line.PlayerName, line.Content) = (chat.PlayerName, chat.Message);
+                (line.PlayerName, line.Content) = (NameOf(chat.From, chat.PlayerName), chat.Message);
                 return line;
             case uSceneSocialChatMessageCardRequestOwner.RowType when data is CardsRequestMessageData request:
                 return CardRequest(pool.Claim(uSceneSocialChatMessageCardRequestOwner.Template, parent, uSceneSocialChatMessageCardRequestOwner.RowType), request);
@@ -510,7 +521,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     private T CardRequest<T>(T row, CardsRequestMessageData request) where T : uSceneSocialChatMessageCardRequestOwner
     {
         var hero = new ViewHeroContentItem(request.HeroGameProductID).Hero;
-        row.PlayerName = request.RequesterNick;
+        row.PlayerName = NameOf(request.From, request.RequesterNick);
         (row.LabelTitle, row.LabelHeroName, row.LabelAlreadyReceived) =
             (Localization.Teams.RequestCardMessageTitle, HeroName(request, hero), Localization.Teams.RequestCardMessageAlreadyReceived);
         (row.ReceivedCardTotal, row.ReceivedCardAmount) = (request.CardsCount, request.CardsCount - request.RemainingCardCount);
@@ -585,12 +596,13 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         // The challenger may take back an open challenge that nobody has taken up.
         row.ButtonRejectVisible = own && challenge.ChallengeStatus == TeamChallengeMessageData.Status.Open;
         row.IsOwn = own;
-        row.PlayerName = challenge.ChallengerNick;
-        row.Content = Translated(Localization.Teams.GetInboxMessage(message)) ?? "";
+        var (challenger, opponent) = (NameOf(challenge.From, challenge.ChallengerNick), NameOf(challenge.GetOpponentID(), challenge.OpponentNick));
+        row.PlayerName = challenger;
+        row.Content = Translated(Localization.Teams.GetChallengeText(challenge, challenger, opponent)) ?? "";
         var arena = RKFGround.StorageAccess.Arenas.FindByID(challenge.ArenaID);
         (row.LabelArena, row.ImageBgArena) = (arena is null ? null : Translated(Localization.Arenas.GetName(arena)), ArenaIcons.Of(arena?.Key));
         (row.ButtonAccept.Label, row.ButtonReject.Label) = (Localization.Generic.NavigationButtonBattle, Localization.Generic.ButtonCancel);
-        (row.LabelPlayer2, row.LabelWinner) = (challenge.OpponentNick, Localization.Teams.WinnerLabel);
+        (row.LabelPlayer2, row.LabelWinner) = (opponent, Localization.Teams.WinnerLabel);
 
 
         // The button goes at the first tap, so that a second cannot take the challenge up again.

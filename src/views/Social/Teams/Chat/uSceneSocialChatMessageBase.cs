@@ -4,9 +4,10 @@ namespace RKF.Redesign;
 
 /// <summary>
 /// A message of the team chat: who it is from and how long ago it came. Each kind of message has a row class of its own, whose row
-/// type is also its key in the list's pool. What players wrote is shown as written, never translated.
+/// type is also its key in the list's pool. What players wrote is shown as written, never translated. Only the bubble takes a tap: the
+/// blank beside it belongs to the list, so that a press there scrolls and opens nobody's profile.
 /// </summary>
-public abstract class uSceneSocialChatMessageBase : uScrollViewRowBase
+public abstract class uSceneSocialChatMessageBase : uScrollViewRowBase, IPointerThroughBlank
 {
     /// <summary>The widest a bubble grows; a short line makes a narrower one.</summary>
     protected const float BubbleWidth = 820;
