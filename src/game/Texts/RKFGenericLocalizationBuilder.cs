@@ -54,6 +54,7 @@ public sealed class RKFGenericLocalizationBuilder : RKFLocalizationBuilder
 
     public string StateOnline => this.Key("State/Online");
     public string StateOffline => this.Key("State/Offline");
+    public string StateYou => this.Key("State/You");
     public string StateAway => this.Key("State/Away");
     public string StateUnknown => this.Key("State/Unknown");
     public string StateInMatch => this.Key("State/InMatch");

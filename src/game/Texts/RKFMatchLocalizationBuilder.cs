@@ -15,6 +15,8 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     private int lastLobbyId = -1;
 
     public string LobbySearchForOpponent => this.Key("Lobby/Searching");
+    /// <summary>Under the count of seconds the search has run.</summary>
+    public string LobbySearchTime => this.Key("Lobby/SearchTime");
     public string LobbyOpponentFound => this.Key("Lobby/Found");
 
     /// <summary>Under the name of a practice or a friendly match in the lobby.</summary>

@@ -34,6 +34,7 @@ public sealed class uScenePrematch : uSceneMatch
     private uTextExtended found = null!;
     private uTextExtended textSearchingOpponent = null!;
     private uTextExtended textEstimate = null!;
+    private uTextExtended textTimeCaption = null!;
     private uTextExtended textHint = null!;
     private Label textTime = null!;
     private Node count = null!;
@@ -46,7 +47,8 @@ public sealed class uScenePrematch : uSceneMatch
             v.search = Column(gap: 12,
                     v.textSearchingOpponent = Skin.Title().Width(960),
                     v.count = Column(gap: 12,
-                        Row(gap: 28, Skin.Icon("Search", 120).Animated(Sweep), v.textTime = Headline("0", 130).Tinted(Tone.Main.Light)),
+                        Row(gap: 28, Skin.Icon("Search", 120).Animated(Sweep),
+                            Column(gap: 0, v.textTime = Headline("0", 130).Tinted(Tone.Main.Light), v.textTimeCaption = Skin.Caption()).Aligned(Plinth.Align.Center)),
                         v.textEstimate = Skin.Note().Width(960)))
                 .Named("Search").Pin(Plinth.Align.Center, 0, 170).Animated(Popping),
             v.found = Skin.Title().Width(960).Named("Found").Pin(Plinth.Align.Center, 0, 170).Animated(Popping),
@@ -76,6 +78,7 @@ public sealed class uScenePrematch : uSceneMatch
         Owner.SetHeroCount(heroCount);
         Opponent.SetHeroCount(heroCount);
         (textSearchingOpponent.Text, textEstimate.Text, textHint.Text) = (Texts.LobbySearchForOpponent, "", Texts.LobbyHint);
+        textTimeCaption.Text = Texts.LobbySearchTime;
         found.Text = Texts.LobbyOpponentFound;
         found.Node.Active = false;
         ButtonCancel.Label = RKFGround.Localization.Generic.ButtonCancel;

@@ -62,8 +62,8 @@ public sealed class Colors
 
         public Color LabelDisabled { get; } = Color.Hex(0xc9c5d6);
 
-        // These three tint a row's picture.
-        public Color OwnerHighlightRow { get; } = Color.Hex(0x9cffc4);
+        // These three tint a row's picture. The player's own row turns to our side's blue, told at a glance from the purple of the others.
+        public Color OwnerHighlightRow { get; } = Color.Hex(0x70c8ff);
 
         public Color EvenRowColor { get; } = Color.White;
 

@@ -72,6 +72,21 @@ public sealed class PreMatchTests : TableTest
         Assert.False(stakes.Active);
     }
 
+    /// <summary>The big count beside the magnifier says what it counts: the seconds the search has run.</summary>
+    [Fact]
+    public void The_search_count_is_captioned_as_the_seconds_searched()
+    {
+        scene.Init(3, showSearch: true, showHint: true);
+        scene.UpdateSearchTime(7);
+        Host.RunFor(1);
+
+        var shown = Search.AllInChildren<Label>().Where(label => label.Node.ActiveInTree).ToList();
+        var count = shown.Single(label => label.Text == "7");
+        var caption = shown.Single(label => label.Text == "Match/Lobby/SearchTime");
+        Assert.False(caption.Box.ScreenRect.Overlaps(count.Box.ScreenRect), $"The caption {caption.Box.ScreenRect} lies over the count {count.Box.ScreenRect}.");
+        Assert.True(Math.Abs(caption.Box.ScreenRect.Center.X - count.Box.ScreenRect.Center.X) < 20, "The caption stands apart from the count it names.");
+    }
+
     [Fact]
     public void Once_an_opponent_is_found_the_search_and_the_hint_fold_away_and_stay_folded()
     {

@@ -93,6 +93,35 @@ public sealed class TeamRowTests : KitTest
             row.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Text is "3" or "4");
     }
 
+    /// <summary>
+    /// The player finds their own row at once in the friends and members lists: a tag beside the name that leaves the name its room, and a
+    /// tint that turns the purple panel to our side's blue. A pooled row given to another player shows no tag.
+    /// </summary>
+    [Theory]
+    [InlineData("Rook1001")]
+    [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW")]
+    public void The_players_own_row_is_marked_by_a_tag_and_a_blue_tint(string nick)
+    {
+        var row = Show(uScrollViewRowCommon.Template.Create().Also(it => it.GetBox().Width = 1040));
+        (row.Title, row.OwnTag) = (nick, "You");
+        Host.Step(2);
+
+        var tag = row.Node.AllInChildren<Label>().Single(label => label.Node.ActiveInTree && label.Text == "You");
+        var name = row.Node.AllInChildren<Label>().Single(label => label.Text == nick);
+        Assert.False(tag.Box.ScreenRect.Overlaps(name.Box.ScreenRect), $"The tag {tag.Box.ScreenRect} lies over the name {name.Box.ScreenRect}.");
+        AssertWithin(row);
+
+        row.OwnTag = null;
+        Host.Step(2);
+        Assert.DoesNotContain(row.Node.AllInChildren<Label>(), label => label.Node.ActiveInTree && label.Text == "You");
+
+        var colors = uSettings.Instance.Colors.Shared;
+        var panel = Color.Hex(0x6a5bb0);
+        var own = panel * colors.OwnerHighlightRow;
+        Assert.True(own.B > 2.5f * own.R, $"The own row's panel {own} does not read as blue.");
+        Assert.All([colors.EvenRowColor, colors.OddRowColor], other => Assert.True((panel * other).R > 2 * own.R, "The own row is not told from the others."));
+    }
+
     [Fact]
     public void The_chats_list_ends_above_an_open_input_bar_and_takes_the_buttons_room_again_once_it_closes()
     {

@@ -8,10 +8,10 @@ public sealed class uScrollViewRowCommon : uScrollViewRowBase
     public static readonly Template<uScrollViewRowCommon> Template = new(Build);
 
     private uTextExtended position = null!, title = null!, trophies = null!;
-    private uTextExtended donationsLabel = null!, donations = null!, joinPolicy = null!, members = null!, status = null!;
+    private uTextExtended donationsLabel = null!, donations = null!, joinPolicy = null!, members = null!, status = null!, ownTag = null!;
     private Image badge = null!, player = null!, background = null!;
     private Graphic statusLight = null!;
-    private Node membersGroup = null!, statusGroup = null!;
+    private Node membersGroup = null!, statusGroup = null!, ownTagPlate = null!;
     private (int Current, int Maximum) memberCount;
 
     public enum ModeEnum { None, Donations, Members, OnlineStatus, OnlineStatusOwner }
@@ -32,6 +32,12 @@ public sealed class uScrollViewRowCommon : uScrollViewRowBase
     {
         get => LabelSubtitle.Text;
         set => (LabelSubtitle.Node.Active, LabelSubtitle.Text) = (!string.IsNullOrEmpty(value), value);
+    }
+
+    /// <summary>A tag beside the name that marks the player's own row; null shows none.</summary>
+    public string? OwnTag
+    {
+        set => (ownTagPlate.Active, ownTag.Text) = (!string.IsNullOrEmpty(value), value ?? "");
     }
 
     /// <summary>Without a picture, the default one is shown.</summary>
@@ -87,7 +93,9 @@ public sealed class uScrollViewRowCommon : uScrollViewRowBase
             v.badge = Picture().Size(92).Hidden(),
             v.player = Picture().Size(84).Hidden(),
             Column(
-                v.title = Skin.Heading(size: 42).Verbatim().Aligned(Align.Left),
+                Row(10,
+                    v.title = Skin.Heading(size: 42).Verbatim().Aligned(Align.Left).Grow(),
+                    v.ownTagPlate = Row(v.ownTag = Skin.Caption()).Padded(16, 4).OnPlate(Tone.Plain, radius: 20, lip: 4, outline: 4).Hidden().Node),
                 v.LabelSubtitle = Skin.Caption().Aligned(Align.Left)).Grow(),
             v.DonationsGroup = Column(v.donationsLabel = Skin.Caption().Wrap(), v.donations = Skin.Heading(size: 36)).Width(160).Hidden(),
             v.membersGroup = Column(v.joinPolicy = Skin.Caption(), v.members = Skin.Heading(size: 36)).Width(160).Hidden(),

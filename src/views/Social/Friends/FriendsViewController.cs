@@ -50,6 +50,7 @@ public sealed class FriendsViewController : SocialViewController<FriendsTabModel
         // Friends are listed online first, the player among them: an order of presence, not a ranking, so the rows bear no place.
         (row.Position, row.Trophies) = (null, friend.MatchTrophies);
         row.OnlineStatus = online ? Localization.Generic.StateOnline : Localization.Generic.StateOffline;
+        row.OwnTag = own ? Localization.Generic.StateYou : null;
         row.BackgroundImageColor = own ? colors.OwnerHighlightRow : index % 2 == 0 ? colors.EvenRowColor : colors.OddRowColor;
         row.Node.Name = "Friend " + friend.Nick;
         EventsBuilder.RegisterInteractible<OpenPlayerProfileEvent>(row, (evt, _) => evt.UserID = friend.UserID);

@@ -68,6 +68,7 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         row.SetBadge(-1);
         row.Mode = uScrollViewRowCommon.ModeEnum.Donations;
         (row.DonationsLabel, row.Donations) = (Localization.User.StatsDonationsTotal, (int)Math.Min(member.Donation, int.MaxValue));
+        row.OwnTag = member.UserID == OwnID ? Localization.Generic.StateYou : null;
         row.BackgroundImageColor = member.UserID == OwnID ? colors.OwnerHighlightRow : index % 2 == 0 ? colors.EvenRowColor : colors.OddRowColor;
         row.Node.Name = "Member " + member.Nick;
         EventsBuilder.RegisterInteractible<TeamProfileActionEvent>(row, (evt, _) => (evt.Action, evt.OpenPlayerProfileID) = (TeamProfileAction.PlayerProfile, member.UserID));
