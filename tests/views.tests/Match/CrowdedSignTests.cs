@@ -86,9 +86,7 @@ public sealed class CrowdedSignTests : TableTest
         for (int frame = 0; frame < 60; frame++)
         {
             Host.Step();
-            var texts = hero.Node.AllInChildren<Label>().Where(label => label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
-                .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))
-                .ToList();
+            var texts = Numbers(hero);
             Assert.Equal(hits, texts.Count);
             Assert.All(texts, text => Assert.False(obstacles.Any(text.Overlaps), $"In frame {frame} a number at {text} lies over the neighbour's {bar} or {face}."));
             Assert.All(texts, text => Assert.False(text.Overlaps(hero.HealthBar!.Area), $"In frame {frame} a number at {text} lies over its own bar at {hero.HealthBar!.Area}."));
@@ -152,11 +150,6 @@ public sealed class CrowdedSignTests : TableTest
                 $"In frame {frame} a number at {pair.Second} sinks into the one under it at {pair.First}."));
         }
     }
-
-    // The text of each number that shows, at its size at rest, in the world.
-    private static List<Rect> Numbers(MatchUnitView view) =>
-        [.. view.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
-            .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))];
 
     private static bool Covers((Vector2 Centre, float Radius) circle, Rect area) => Gap(circle, area) == 0;
 

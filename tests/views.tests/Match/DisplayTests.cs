@@ -288,28 +288,13 @@ public sealed class DisplayTests : TableTest
         var reason = scene.Node.Find("Forfeit")!;
         var rewards = scene.Gold.Node.Parent!;
 
-        Show(winner: 1, forfeit: true, coins: null);
+        Present(scene, winner: 1, coins: null, RKFMatchType.Onboarding, forfeit: MatchEndReason.GaveUp);
         Assert.True(reason.ActiveInTree);
         Assert.True(IsKeptClear(reason), "The reason is not kept clear.");
         Assert.False(IsKeptClear(rewards), "Rewards of a loss are kept clear.");
 
-        Show(winner: 0, forfeit: true, coins: 25);
+        Present(scene, winner: 0, coins: 25, RKFMatchType.Onboarding, forfeit: MatchEndReason.GaveUp);
         Assert.True(IsKeptClear(rewards), "Rewards won are not kept clear.");
-
-        void Show(short winner, bool forfeit, int? coins)
-        {
-            scene.UpdateMatchEndData(new()
-            {
-                MatchEndRoomData = new(new MatchResult { Winner = winner, EndByForfeit = forfeit }, 0,
-                    new UserMatchReward { Currencies = coins is { } amount ? [new Money(amount, CurrencyType.Coins)] : [] }, 0, 0, false, 0, 0, 0, 0, null),
-                MatchType = RKFMatchType.Onboarding,
-                Owner = new RKFUser(),
-                OwnerUnits = Heroes[..2],
-                OpponentUnits = Heroes[2..],
-            });
-            scene.ShowMatchEnd();
-            Host.RunFor(3);
-        }
 
         static bool IsKeptClear(Node node)
         {
@@ -360,16 +345,7 @@ public sealed class DisplayTests : TableTest
     {
         var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
         MatchUnit[] giants = [.. Enumerable.Range(0, 8).Select(i => NewHero("Giant", (short)(i / 4), (short)(4 + i), 0, 0, diameter: 450))];
-        scene.UpdateMatchEndData(new()
-        {
-            MatchEndRoomData = new(new MatchResult { Winner = 0 }, 0, new UserMatchReward(), 0, 0, false, 0, 0, 0, 0, null),
-            MatchType = RKFMatchType.Arena,
-            Owner = new RKFUser(),
-            OwnerUnits = giants[..4],
-            OpponentUnits = giants[4..],
-        });
-        scene.ShowMatchEnd();
-        Host.RunFor(3);
+        Present(scene, winner: 0, coins: null, heroes: giants);
 
         foreach (var side in new[] { scene.Owner, scene.Opponent })
         {
@@ -426,19 +402,7 @@ public sealed class DisplayTests : TableTest
     public void A_forfeits_tag_stands_by_the_panel_of_the_side_that_gave_up(short winner, MatchEndReason reason, string said)
     {
         var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
-        scene.UpdateMatchEndData(new()
-        {
-            MatchEndRoomData = new(new MatchResult { Winner = winner, EndByForfeit = true }, 0, new UserMatchReward(), 0, 0, false, 0, 0, 0, 0, null)
-            {
-                EndReason = reason,
-            },
-            MatchType = RKFMatchType.Challenge,
-            Owner = new RKFUser(),
-            OwnerUnits = Heroes[..2],
-            OpponentUnits = Heroes[2..],
-        });
-        scene.ShowMatchEnd();
-        Host.RunFor(3);
+        Present(scene, winner, coins: null, RKFMatchType.Challenge, forfeit: reason);
 
         var tag = scene.Node.Find("Forfeit")!;
         Assert.Equal((true, said), (tag.ActiveInTree, tag.InChildren<Label>()!.Text));
@@ -453,16 +417,21 @@ public sealed class DisplayTests : TableTest
 
     private static MatchUnit NamedOrc(short index) => NewHero("Orc", 1, index, 0, 0, OrcStrings);
 
-    private void Present(uSceneMatchEnd scene, short winner, int? coins, RKFMatchType type = RKFMatchType.Arena, int trophies = 0)
+    private void Present(uSceneMatchEnd scene, short winner, int? coins, RKFMatchType type = RKFMatchType.Arena, int trophies = 0,
+        MatchEndReason? forfeit = null, MatchUnit[]? heroes = null)
     {
+        heroes ??= Heroes;
+        var room = new MatchEndRoomData(new MatchResult { Winner = winner, EndByForfeit = forfeit is not null }, trophies,
+            new UserMatchReward { Currencies = coins is { } amount ? [new Money(amount, CurrencyType.Coins)] : [] }, 0, 0, false, 0, 0, 0, 0, null);
+        if (forfeit is { } reason)
+            room.EndReason = reason;
         scene.UpdateMatchEndData(new()
         {
-            MatchEndRoomData = new(new MatchResult { Winner = winner }, trophies,
-                new UserMatchReward { Currencies = coins is { } amount ? [new Money(amount, CurrencyType.Coins)] : [] }, 0, 0, false, 0, 0, 0, 0, null),
+            MatchEndRoomData = room,
             MatchType = type,
             Owner = new RKFUser(),
-            OwnerUnits = Heroes[..2],
-            OpponentUnits = Heroes[2..],
+            OwnerUnits = heroes[..(heroes.Length / 2)],
+            OpponentUnits = heroes[(heroes.Length / 2)..],
         });
         scene.ShowMatchEnd();
         Assert.False(scene.ButtonContinue.Node.ActiveInTree);

@@ -46,6 +46,11 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
     /// <summary>Of the table, in the physics' units, as the backend's fields have it.</summary>
     protected const int TableHalfWidth = 1600, TableHalfHeight = 2400;
 
+    /// <summary>The text of each damage or heal number that a hero shows, at its size at rest, in the world.</summary>
+    protected static List<Rect> Numbers(MatchUnitView view) =>
+        [.. view.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
+            .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))];
+
     /// <summary>The unit indices are 4 to 7: the first player's two, then the second's.</summary>
     protected MatchUnit[] Heroes { get; } =
         [NewHero("Goblin", 0, 4, -700, -1200), NewHero("Giant", 0, 5, 700, -1200), NewHero("Orc", 1, 6, -700, 1200), NewHero("Banshee", 1, 7, 700, 1200)];

@@ -200,9 +200,7 @@ public sealed class UnitViewTests : TableTest
         for (int frame = 0; frame < 40; frame++)
         {
             Host.Step();
-            var texts = Table.Units.Values.SelectMany(view => view.Node.AllInChildren<Label>().Where(label => label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal)))
-                .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))
-                .ToList();
+            var texts = Table.Units.Values.SelectMany(Numbers).ToList();
             Assert.Equal(4, texts.Count);
             Assert.All(texts.Index(), pair => Assert.False(texts.Skip(pair.Index + 1).Any(other => other.Overlaps(pair.Item)),
                 $"In frame {frame} the numbers lie at {string.Join(", ", texts)}."));
@@ -233,9 +231,7 @@ public sealed class UnitViewTests : TableTest
         for (int frame = 0; frame < 60; frame++)
         {
             Host.Step();
-            var texts = Table.Units.Values.SelectMany(view => view.Node.AllInChildren<Label>().Where(label => label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal)))
-                .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))
-                .ToList();
+            var texts = Table.Units.Values.SelectMany(Numbers).ToList();
             Assert.Equal(3 * hits, texts.Count);
             Assert.All(texts.Index(), pair => Assert.False(texts.Skip(pair.Index + 1).Any(other => other.Overlaps(pair.Item)),
                 $"In frame {frame} the numbers lie at {string.Join(", ", texts)}."));
@@ -260,9 +256,7 @@ public sealed class UnitViewTests : TableTest
         for (int frame = 0; frame < 60; frame++)
         {
             Host.Step();
-            var texts = hero.Node.AllInChildren<Label>().Where(label => label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
-                .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))
-                .ToList();
+            var texts = Numbers(hero);
             Assert.Equal(3, texts.Count);
             Assert.All(texts, text => Assert.True(text.Top <= top + 0.001f, $"In frame {frame} a number reaches {text.Top}, over the wall at {top}."));
         }
@@ -291,9 +285,7 @@ public sealed class UnitViewTests : TableTest
         for (int frame = 0; frame < 60; frame++)
         {
             Host.Step();
-            var texts = hero.Node.AllInChildren<Label>().Where(label => label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
-                .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))
-                .ToList();
+            var texts = Numbers(hero);
             Assert.Equal(3, texts.Count);
             Assert.All(texts, text => Assert.True(text.Left >= left - 0.001f && text.Right <= right + 0.001f,
                 $"In frame {frame} a number at {text} stands past a side wall at {left} or {right}."));
