@@ -51,6 +51,8 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         new("tapuntil", "X Y TEXT", "tap a point once a second until a text shows, as through a reward's items", (d, line) => d.TapUntil(line)),
         new("keep", "NAME", "remember the texts within a visible object", (d, name) => d.Keep(name)),
         new("same", "NAME", "wait until the texts within the object are those that keep remembered", (d, name) => d.Same(name)),
+        new("changes", "NAME", "wait until the texts within the object differ from those that keep remembered, as a clock that counts",
+            (d, name) => d.Changes(name)),
         new("monkey", "SEED COUNT", "send COUNT (or for COUNTm minutes) seeded random events, and check after each batch that all is well",
             (d, line) => d.Monkey(line)),
         new("ifstate", "STATE COMMAND", "carry out the command only if that state is open, as for a popup that comes now and then", (d, line) => d.IfState(line)),
@@ -291,6 +293,12 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
     {
         string expected = kept.GetValueOrDefault(name) ?? throw new ScriptException($"Nothing was kept of '{name}'.");
         Await($"'{name}' to show {expected} again", () => string.Join(" | ", Sight.TextsWithin(name)) == expected);
+    }
+
+    private void Changes(string name)
+    {
+        string before = kept.GetValueOrDefault(name) ?? throw new ScriptException($"Nothing was kept of '{name}'.");
+        Await($"'{name}' to show other than {before}", () => Sight.TextsWithin(name).Any() && string.Join(" | ", Sight.TextsWithin(name)) != before);
     }
 
     private void TapUntil(string line)

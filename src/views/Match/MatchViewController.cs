@@ -60,7 +60,6 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
         SceneGame.SetPlayersData(owner, opponent);
         untoldStakes = Localization.Match.NoTrophiesAtStake(Localization.Match.NoTrophiesKind(RKFGround.LastMatchType));
-        SceneGame.TurnSeconds = arena.TableSetup?.TurnTime ?? 0;
         new TurnEventTiming(table.GetAnimationLength, unit => table.GetAnimationLength(unit, AnimState.Crouch)).Register(unitLocators);
         new TurnEventHandlers(table, SceneGame, UI.CameraBattle, ShowResultBanner).RegisterUnitLocators(unitLocators.Units);
         yield return null;

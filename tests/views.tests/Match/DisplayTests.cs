@@ -47,11 +47,11 @@ public sealed class DisplayTests : TableTest
     }
 
     [Theory]
-    [InlineData(32.5f, "30,30,29,28", new[] { 0, 2.4f, 3.6f, 4.6f })]
+    [InlineData(31.5f, "32,31,30,29", new[] { 0, 0.6f, 1.6f, 2.6f })]
     [InlineData(20.5f, "21,20,19", new[] { 0, 0.6f, 1.6f })]
-    public void A_deadline_past_the_turns_length_holds_the_count_at_the_length(float remaining, string shown, float[] times)
+    public void A_deadline_past_the_turns_length_is_counted_from_the_first_second(float remaining, string shown, float[] times)
     {
-        var timer = uSceneGameTurnTimer.Build(100).Also(timer => (timer.CountDown, timer.TurnSeconds) = (99, 30));
+        var timer = uSceneGameTurnTimer.Build(100).Also(timer => timer.CountDown = uSceneGame.CountedSeconds);
         float start = Clock.Time;
         timer.StartTimer(ownerTurn: true, remaining);
 

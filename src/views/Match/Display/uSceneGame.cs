@@ -98,9 +98,6 @@ public sealed class uSceneGame : uSceneMatch
         Node.Get<Animator>()!.ShowOrHide(true);
     }
 
-    /// <inheritdoc cref="uSceneGameTurnTimer.TurnSeconds"/>
-    public int TurnSeconds { set => timer.TurnSeconds = value; }
-
     public void StartTurn(MatchUnit unitOnTurn, bool ownerTurn, float remainingSeconds)
     {
         (this.ownerTurn, selectedCard) = (ownerTurn, cardsByUnitIndex.GetValueOrDefault(unitOnTurn.UnitIndex));

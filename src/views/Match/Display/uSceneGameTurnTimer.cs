@@ -19,12 +19,6 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
     /// <summary>How many seconds are counted at the end of a turn.</summary>
     public int CountDown { get; set; } = 10;
 
-    /// <summary>
-    /// The length of a turn, or 0 for none. A turn's deadline carries a margin past its length, for the shot that is late on the way; the count
-    /// shows the length at once and holds it until no more is left, so that it starts at the length and both players see the same second.
-    /// </summary>
-    public int TurnSeconds { get; set; }
-
     public static uSceneGameTurnTimer Build(float size) => View<uSceneGameTurnTimer>(v => Frame(
         Rounded(Palette.Ink).Fill(),
         v.ring = Picture(Skin.Art("Effects/Ring")).Fill(4).Also(ring => (ring.Sweep, ring.Amount) = (ImageSweep.Clockwise, 0)),
@@ -69,11 +63,11 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
 
     private IEnumerator Count(bool ownerTurn, float remainingSeconds)
     {
+        // The count runs to the turn's deadline from the first frame, so that every second shown is one the player has, and both players,
+        // whose deadline is the same, see the same second. A deadline past the turn's length shows as more seconds, never as a count that
+        // stands still.
         float end = Clock.Time + remainingSeconds;
-        int seconds = Math.Min(CountDown, (int)MathF.Ceiling(remainingSeconds));
-        if (TurnSeconds > 0 && seconds > TurnSeconds)
-            (seconds, TextTimer.Text, clock.Node.Active) = (TurnSeconds, TurnSeconds.ToString(CultureInfo.InvariantCulture), false);
-        for (; seconds > 0; seconds--)
+        for (int seconds = Math.Min(CountDown, (int)MathF.Ceiling(remainingSeconds)); seconds > 0; seconds--)
         {
             if (end - Clock.Time > seconds)
                 yield return Wait.Seconds(end - Clock.Time - seconds);
