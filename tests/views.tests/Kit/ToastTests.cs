@@ -67,7 +67,7 @@ public sealed class ToastTests : KitTest, IDisposable
     [Theory]
     [InlineData(PoolManager.Resource.Toastcoregameturn)]
     [InlineData(PoolManager.Resource.Toastcoregameboard)]
-    public void A_banners_words_show_only_over_its_whole_band_which_hides_the_board_beneath(PoolManager.Resource kind)
+    public void A_banners_words_come_with_its_band_from_its_first_frame_and_show_only_within_it(PoolManager.Resource kind)
     {
         if (kind == PoolManager.Resource.Toastcoregameboard)
             toasts.ShowToastCoregameBoard("Time's up!");
@@ -76,17 +76,25 @@ public sealed class ToastTests : KitTest, IDisposable
         var banner = pool.GetAllSpawned<uToastBase>(kind)!.Single().Node;
         var (band, words) = (banner.Find("Band")!, banner.Find("Words")!);
         Assert.Equal(1, band.Get<Image>()!.Color.A, 0.001f);
-        int seen = 0;
-        for (int frame = 0; frame < 180; frame++)
+        Assert.Same(band, words.Parent!.InParents<Clipper>()?.Node);
+
+        var (opening, open, closing) = (0, 0, 0);
+        for (int frame = 0; frame < 180 && pool.GetAllSpawned<uToastBase>(kind)!.Length > 0; frame++)
         {
             Host.Step();
-            if (Shown(words) <= 0.01f)
+            float height = band.Get<Box>()!.WorldRect.Height / banner.Get<Box>()!.WorldRect.Height;
+            if (height <= 0.01f || Shown(band) <= 0.01f)
                 continue;
-            seen++;
-            Assert.True(band.LocalScale.Y >= 0.99f && Shown(band) >= 0.99f, $"words at {Shown(words)} over a band at {band.LocalScale.Y}, {Shown(band)}");
+            Assert.True(Shown(words) >= 0.99f, $"a band {height:F2} open, its words at {Shown(words):F2}");
+            if (height >= 0.9f)
+                open++;
+            else if (open == 0)
+                opening++;
+            else
+                closing++;
         }
 
-        Assert.True(seen > 10);
+        Assert.True(opening > 0 && open > 10 && closing > 0, $"{opening} frames opening, {open} open, {closing} closing");
 
         static float Shown(Node? node)
         {

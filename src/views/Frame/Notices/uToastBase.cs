@@ -50,20 +50,23 @@ public sealed class uToastCoregameTurn : uToastBase
 
     public static readonly Template<uToastCoregameTurn> OwnerBoardTemplate = new(() => Build(Align.Bottom, BoardWordsSeconds));
 
-    // The words show only over the whole band, which hides the board's own texts: they come once it has opened and go before it closes.
+    // The band opens from its middle and the words ride in with it from its first frame, shown only within it: drawn beyond its edges they
+    // would show beside the board's own texts, and held back until it is open they leave an empty band.
     private static AnimationGraph Sweep(float wordsSeconds)
     {
-        float gone = 0.2f + wordsSeconds;
+        float gone = 0.3f + wordsSeconds;
         return Graph(new Clip("Show")
-            .On("Band").ScaleY((0, 0), (0.15f, 1, Ease.OutBack), (gone + 0.1f, 1), (gone + 0.25f, 0, Ease.InQuad))
-            .On("Words").Opacity((0, 0), (0.12f, 0), (0.2f, 1), (gone, 1), (gone + 0.1f, 0))
-            .X((0, -700), (0.22f, 0, Ease.OutBack), (gone, 20), (gone + 0.1f, 300, Ease.InQuad)));
+            .On("Band").Drive<Box>(Open, (0, 0), (0.15f, 1, Ease.OutBack), (gone, 1), (gone + 0.15f, 0, Ease.InQuad))
+            .On("Words").X((0, -240), (0.22f, 0, Ease.OutBack), (gone, 20), (gone + 0.15f, 300, Ease.InQuad)));
     }
 
+    /// <summary>Opens the band to a fraction of the board's height about its middle; it clips the words to what is open.</summary>
+    private static void Open(Box band, float open) => band.SizeOffset = new Vector2(0, (open - 1) * uSceneGame.BoardHeight);
+
     private static uToastCoregameTurn Build(Align board, float wordsSeconds) => View<uToastCoregameTurn>(v => Frame(
-        v.background = Solid(Color.White).Named("Band").Fill()
-            .With(Solid(Palette.Ink).Dock(Align.Top, 7), Solid(Palette.Ink).Dock(Align.Bottom, 7)),
-        Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(1000))
+        v.background = Solid(Color.White).Named("Band").Fill().Clipped().With(
+            Solid(Palette.Ink).Dock(Align.Top, 7), Solid(Palette.Ink).Dock(Align.Bottom, 7),
+            Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(1000)))
         .Pin(board).Size(Display.Width + 40, uSceneGame.BoardHeight).Animated(Sweep(wordsSeconds)));
 
     private Image background = null!;
