@@ -1,4 +1,3 @@
-using System.Net;
 using System.Text.Json.Nodes;
 using Rookfield.Testing;
 
@@ -14,6 +13,9 @@ public sealed class KilledProcessTests : IDisposable
 
     private readonly TemporaryFolder store = new(), saved = new();
 
+    // The game knocks on it while the backend is started again.
+    private readonly PortClaim port = new();
+
     public enum Killed
     {
         Game,
@@ -24,6 +26,7 @@ public sealed class KilledProcessTests : IDisposable
     {
         store.Dispose();
         saved.Dispose();
+        port.Dispose();
     }
 
     [Theory]
@@ -35,8 +38,8 @@ public sealed class KilledProcessTests : IDisposable
     [InlineData(Killed.Backend, "match", 500)]
     public async Task After_the_next_start_nothing_answered_is_lost_and_nothing_is_paid_twice(Killed killed, string moment, int killAfterMilliseconds)
     {
-        var backend = StartBackend(0, out var address);
-        var drive = new ChildProgram("drive", ["--data", saved.Path, "--server", address.ToString()]);
+        var backend = StartBackend();
+        var drive = new ChildProgram("drive", ["--data", saved.Path, "--server", port.Address]);
         try
         {
             await drive.Play(moment == "purchase"
@@ -48,12 +51,12 @@ public sealed class KilledProcessTests : IDisposable
             if (killed == Killed.Game)
             {
                 drive.Dispose();
-                drive = new ChildProgram("drive", ["--data", saved.Path, "--server", address.ToString()]);
+                drive = new ChildProgram("drive", ["--data", saved.Path, "--server", port.Address]);
             }
             else
             {
                 backend.Dispose();
-                backend = StartBackend(address.Port, out _);
+                backend = StartBackend();
             }
 
             // A game that has lost its backend goes on where it was, or starts again and comes home. A match that the backend has
@@ -135,12 +138,10 @@ public sealed class KilledProcessTests : IDisposable
     }
 
     /// <summary>The backend in a process of its own, which the test can kill.</summary>
-    private ChildProgram StartBackend(int port, out IPEndPoint address)
+    private ChildProgram StartBackend()
     {
-        var backend = new ChildProgram("Rookfield.Backend", ["--data", store.Path, "--port", $"{port}", "--skip-tutorial", "--exit-with-parent"]);
-        string? ready = backend.ReadLine().Result;
-        Assert.StartsWith("listening on ", ready, StringComparison.Ordinal);
-        address = IPEndPoint.Parse(ready!["listening on ".Length..]);
+        var backend = new ChildProgram("Rookfield.Backend", ["--data", store.Path, "--port", $"{port.Port}", "--skip-tutorial", "--exit-with-parent"]);
+        Assert.Equal($"listening on {port.Address}", backend.ReadLine().Result);
         return backend;
     }
 }

@@ -1,4 +1,3 @@
-using System.Net;
 using Rookfield.Testing;
 using Tavesh.Multiplayer.Channels.Results;
 using Tavesh.Multiplayer.Users;
@@ -21,15 +20,16 @@ public sealed class LoadingTests
     public async Task A_refusal_is_explained_and_trying_again_leads_home(string refusal, string text, string button)
     {
         using var store = new TemporaryFolder();
-        using var refusing = new LoopbackServer { OnCall = call => Refuse(call, refusal) };
-        if (refusal == "unreachable")
-            refusing.Dispose();
-        using var drive = new ChildProgram("drive", ["--server", $"{IPAddress.Loopback}:{refusing.Port}"]);
+
+        // The port stays this test's while nothing listens there: another test's backend, given it, would sign the game up.
+        using var port = new PortClaim();
+        using var refusing = refusal == "unreachable" ? null : new LoopbackServer(port.Port) { OnCall = call => Refuse(call, refusal) };
+        using var drive = new ChildProgram("drive", ["--server", port.Address]);
         await drive.Play("patience 90", $"see {text}");
 
-        refusing.Dispose();
-        using var backend = new LocalBackend(store.Path, skipTutorial: true, refusing.Port);
-        await backend.Address;
+        refusing?.Dispose();
+        using var backend = new LocalBackend(store.Path, skipTutorial: true, port.Port);
+        Assert.Equal(port.Address, await backend.Address);
         await drive.Play($"tap {button}", "state Start");
     }
 
@@ -37,15 +37,16 @@ public sealed class LoadingTests
     public async Task Losing_the_backend_at_home_restarts_the_game_which_then_plays_on()
     {
         using var store = new TemporaryFolder();
-        var first = new LocalBackend(store.Path, skipTutorial: true);
-        string address = (await first.Address)!;
-        using var drive = new ChildProgram("drive", ["--server", address]);
+        using var port = new PortClaim();
+        var first = new LocalBackend(store.Path, skipTutorial: true, port.Port);
+        Assert.Equal(port.Address, await first.Address);
+        using var drive = new ChildProgram("drive", ["--server", port.Address]);
         using (first)
             await drive.Play("patience 120", "state Start", "wait 1");
 
         await drive.Play("state AppInit");
-        using var second = new LocalBackend(store.Path, skipTutorial: true, IPEndPoint.Parse(address).Port);
-        await second.Address;
+        using var second = new LocalBackend(store.Path, skipTutorial: true, port.Port);
+        Assert.Equal(port.Address, await second.Address);
         await drive.Play("state Start", "wait 1", "tap Battle", "tap Cancel", "state Start");
     }
 

@@ -13,7 +13,11 @@ public sealed class ConnectionTests : ClientTest
     [Fact]
     public void A_refused_connection_fails_the_call_and_is_made_once_the_server_is_back()
     {
-        Backend.Dispose();
+        // Between the two servers the port stays this test's, or a server of another test may be given it.
+        using var port = new PortClaim();
+        using (var first = new LoopbackServer(port.Port))
+            App.Use(first.Url);
+
         ServiceError error = Call(timeout: 1).Error!;
         Assert.Equal((ServiceErrorType.Offline, "REQUEST-IN-OFFLINE"), (error.Type, error.Code));
 
@@ -21,7 +25,7 @@ public sealed class ConnectionTests : ClientTest
         Log.Clear();
         Start("Room.Ping", args => outcome = args);
         Eventually.True(() => Logged("ConnectionRefused"));
-        using var restarted = new LoopbackServer(Backend.Port);
+        using var restarted = new LoopbackServer(port.Port);
 
         Eventually.True(() => outcome is not null);
         Assert.Null(outcome!.Error);
