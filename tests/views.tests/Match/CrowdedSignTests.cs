@@ -128,6 +128,35 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
+    [MemberData(nameof(Crowds))]
+    public void In_a_crowd_a_hero_hit_again_and_again_within_a_second_keeps_all_its_numbers_its_own_and_off_every_other_face_and_bar(short seat, int[] places)
+    {
+        var views = Crowd(seat, places);
+        var hero = Table.Units[4];
+        var others = views.Where(view => view != hero).Select(view => (view.Key, Face: view.Face!.Value)).ToList();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            // Three hits in a little over half a second, as a bouncing shot gives.
+            if (frame % 18 == 0 && frame < 54)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
+            Host.Step();
+            var numbers = Numbers(hero);
+            Assert.All(numbers, number =>
+            {
+                var covered = FacesAndBarsCovered(hero, number);
+                Assert.True(covered.Count == 0, $"In frame {frame} a number of {hero.Key} at {number} covers the face or bar of {string.Join(", ", covered)}.");
+                // Over its newest number, which stays plainly nearer its own hero, an older one reads as its column's even somewhat nearer another.
+                float own = Vector2.Distance(number.Center, hero.Face!.Value.Centre);
+                var nearer = others.Where(other => Vector2.Distance(number.Center, other.Face.Centre) * 1.5f < own).Select(other => other.Key);
+                Assert.True(!nearer.Any(), $"In frame {frame} a number of {hero.Key} at {number} lies far nearer {string.Join(", ", nearer)} than its own hero.");
+            });
+            var column = numbers.OrderBy(area => area.Y).ToList();
+            Assert.All(column.Zip(column.Skip(1)), pair => Assert.True(pair.Second.Y >= pair.First.Top && MathF.Abs(pair.Second.Center.X - pair.First.Center.X) < 0.01f,
+                $"In frame {frame} the numbers of {hero.Key} at {pair.First} and {pair.Second} do not stand in one column."));
+        }
+    }
+
+    [Theory]
     // Alone, and with a neighbour close over it; hit again while the numbers before still rise fast, and after they have slowed.
     [InlineData(0, 4)]
     [InlineData(0, 12)]
