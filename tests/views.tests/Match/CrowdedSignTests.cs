@@ -42,9 +42,71 @@ public sealed class CrowdedSignTests : TableTest
                 .Select(other => other.Key).ToList();
             Assert.True(nearer.Count == 0, $"The bar of {bar.view.Key} at {bar.Area} lies as near {string.Join(", ", nearer)} as its own hero at {centre}.");
 
+
             bool meets = views.Any(other => other != bar.view && Gap(other.Figure!.Value, bar.Area) == 0) ||
                 bars.Any(other => other.view != bar.view && other.Area.Overlaps(bar.Area) && !Raised(other.view));
             Assert.True(!meets || Raised(bar.view), $"The bar of {bar.view.Key} at {bar.Area} lies under a figure or a bar.");
+        });
+    }
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void In_a_crowd_a_bar_moved_from_its_rim_or_close_to_another_figure_points_at_its_own_hero(short seat, int[] places)
+    {
+        var views = Crowd(seat, places);
+        Assert.Contains(views, view => view.HealthBar!.IsLinked);
+        Assert.All(views, view =>
+        {
+            var (bar, figure) = (view.HealthBar!, view.Figure!.Value);
+            bool crowded = views.Any(other => other != view && Gap(other.Figure!.Value, bar.Area) < 0.3f * figure.Radius);
+            Assert.True(bar.IsLinked || (view.BarShift == Vector2.Zero && !crowded), $"The bar of {view.Key} at {bar.Area}, moved {view.BarShift}, shows no tab.");
+            if (!bar.IsLinked)
+                return;
+            // It reaches over its own hero's outline, and lies nearer that hero than any other.
+            var link = bar.LinkArea;
+            Assert.True(Gap(figure, link) == 0, $"The tab of {view.Key} at {link} does not reach its hero at {figure.Centre}.");
+            var nearer = views.Where(other => other != view && Vector2.Distance(Vector2.Clamp(other.Figure!.Value.Centre, link.Min, link.Max), other.Figure!.Value.Centre) <
+                Vector2.Distance(Vector2.Clamp(figure.Centre, link.Min, link.Max), figure.Centre)).Select(other => other.Key).ToList();
+            Assert.True(nearer.Count == 0, $"The tab of {view.Key} at {link} lies nearer {string.Join(", ", nearer)} than its own hero.");
+        });
+    }
+
+    [Fact]
+    public void A_bar_at_its_rim_with_nobody_close_shows_no_tab_and_one_moved_shows_it()
+    {
+        Start();
+        Host.RunFor(1);
+        Assert.All(Table.Units.Values.Where(view => view.HealthBar is not null), view => Assert.False(view.HealthBar!.IsLinked, $"The bar of {view.Key} shows a tab."));
+
+        Table.Units[5].UpdatePosition(new Vector2Int(-700, -1580));
+        Host.RunFor(1);
+        Assert.NotEqual(Vector2.Zero, Table.Units[4].BarShift);
+        Assert.True(Table.Units[4].HealthBar!.IsLinked);
+    }
+
+    [Theory]
+    // A neighbour a little apart below, over, and beside, where neither face reaches the other's bar: hanging at the rim, or beside
+    // the head, it would fill the gap between the two, as near the one as the other.
+    [InlineData(0, 0, -560)]
+    [InlineData(0, 0, -580)]
+    [InlineData(0, 200, -360)]
+    [InlineData(0, 440, -250)]
+    [InlineData(0, 0, 600)]
+    [InlineData(1, 0, -560)]
+    [InlineData(1, 0, -580)]
+    [InlineData(1, 200, -360)]
+    [InlineData(1, 440, -250)]
+    [InlineData(1, 0, 600)]
+    public void A_bar_stands_plainly_off_a_neighbour_a_little_apart_rather_than_in_the_gap_between(short seat, int x, int y)
+    {
+        var views = Crowd(seat, [-700 + x, -1200 + y, -700, 1200, 700, 1200]);
+        Assert.All(views, view =>
+        {
+            var (area, radius) = (view.HealthBar!.Area, view.Figure!.Value.Radius);
+            Assert.True(Gap(view.Figure!.Value, area) <= 0.2f * radius, $"The bar of {view.Key} at {area} stands off its hero.");
+            var between = views.Where(other => other != view && Gap(other.Figure!.Value, area) < Gap(view.Figure!.Value, area) + 0.25f * radius)
+                .Select(other => other.Key).ToList();
+            Assert.True(between.Count == 0, $"The bar of {view.Key} at {area} lies as close to {string.Join(", ", between)} as to its own hero.");
         });
     }
 

@@ -82,6 +82,9 @@ public sealed partial class MatchTableView
     // than any other's its middle stays, so that nobody takes it for the neighbour's.
     private const float Touching = 0.15f, Nearer = 1.2f;
 
+    // Of its hero's radius: how much further off any other figure than its own a bar stands.
+    private const float Apart = 0.3f;
+
     private readonly List<Rect> placedBars = [];
 
     // The table's floor in the world, which a bar keeps to: beyond it the walls and the boards would hide it.
@@ -109,6 +112,7 @@ public sealed partial class MatchTableView
             if (view.Figure is not { } own)
             {
                 view.BarShift = Vector2.Zero;
+                view.BarLinked = false;
                 continue;
             }
 
@@ -118,46 +122,59 @@ public sealed partial class MatchTableView
             var shift = BestShift(home, own, view, faces, figures);
             view.BarShift = shift;
             var area = Shifted(home, shift);
+            view.BarLinked = shift != Vector2.Zero || Ownership(area, own, view, figures) != Owned.Plainly;
             bool overBar = placedBars.Any(placed => placed.Overlaps(area) || placed.Overlaps(drawn));
             placedBars.Add(area);
             bar.IsRaised = overBar || figures.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn)));
         }
     }
 
-    // Home while it is clear; else where it stood, while that stays clear and its own; else the clear place of its own nearest home;
-    // else, of its own places, the one that meets the fewest faces, then bars; else home.
+    // Home while it is clear and plainly its own; else where it stood, while that stays so; else, of the places that read as its own,
+    // the one that meets the fewest faces, then bars, then stands plainly off every other figure, then lies nearest home; else home.
     private Vector2 BestShift(Rect home, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView, (Vector2, float))> faces,
         List<(MatchUnitView, (Vector2, float))> figures)
     {
         var current = view.BarShift;
-        if (Crowding(home, view, faces, atRim: true, current == Vector2.Zero ? BarClearance : HomeClearance) == (0, 0))
+        if (Crowding(home, view, faces, atRim: true, current == Vector2.Zero ? BarClearance : HomeClearance) == (0, 0) &&
+            Ownership(home, own, view, figures) == Owned.Plainly)
             return Vector2.Zero;
         if (current != Vector2.Zero && Crowding(Shifted(home, current), view, faces, clearance: 0) == (0, 0) &&
-            ReadsAsOwn(Shifted(home, current), own, view, figures))
+            Ownership(Shifted(home, current), own, view, figures) == Owned.Plainly)
             return current;
 
         // The rim itself, where nothing else reads as its own.
-        (bool Own, (int, int) Crowding, Vector2 Shift) best = (ReadsAsOwn(home, own, view, figures), Crowding(home, view, faces, atRim: true), Vector2.Zero);
+        (Owned Own, (int, int) Crowding, Vector2 Shift) best = (Ownership(home, own, view, figures), Crowding(home, view, faces, atRim: true), Vector2.Zero);
         foreach (var shift in Shifts(home, own))
         {
             var area = Shifted(home, shift);
-            if (!ReadsAsOwn(area, own, view, figures))
+            var owned = Ownership(area, own, view, figures);
+            if (owned == Owned.Not)
                 continue;
             var crowding = Crowding(area, view, faces);
-            if (!best.Own || crowding.CompareTo(best.Crowding) < 0 || (crowding == best.Crowding && shift.LengthSquared() < best.Shift.LengthSquared()))
-                best = (true, crowding, shift);
+            if (best.Own == Owned.Not || (crowding, -(int)owned, shift.LengthSquared()).CompareTo((best.Crowding, -(int)best.Own, best.Shift.LengthSquared())) < 0)
+                best = (owned, crowding, shift);
         }
 
         return best.Shift;
     }
 
-    /// <summary>A bar reads as its hero's where it touches that hero's figure and its middle lies plainly nearer that hero than any other.</summary>
-    private static bool ReadsAsOwn(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Figure)> figures)
+    private enum Owned { Not, Nearer, Plainly }
+
+    /// <summary>
+    /// A bar reads as its hero's where it touches that hero's figure and its middle lies plainly nearer that hero than any other; plainly
+    /// so where it also stands well off every other figure, rather than fill a narrow gap between its hero and another, where it would
+    /// read as either's.
+    /// </summary>
+    private static Owned Ownership(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Figure)> figures)
     {
-        if (Gap(own, area) > Touching * own.Radius)
-            return false;
-        float mine = Vector2.Distance(area.Center, own.Centre) * Nearer;
-        return figures.All(other => other.View == view || Vector2.Distance(area.Center, other.Figure.Item1) > mine);
+        float touching = Gap(own, area);
+        if (touching > Touching * own.Radius)
+            return Owned.Not;
+        float mine = Vector2.Distance(area.Center, own.Centre) * Nearer, apart = touching + Apart * own.Radius;
+        var others = figures.Where(other => other.View != view).Select(other => other.Figure).ToList();
+        if (!others.All(other => Vector2.Distance(area.Center, other.Item1) > mine))
+            return Owned.Not;
+        return others.All(other => Gap(other, area) > apart) ? Owned.Plainly : Owned.Nearer;
     }
 
     private static float Gap((Vector2 Centre, float Radius) figure, Rect area) =>

@@ -113,6 +113,9 @@ public sealed partial class MatchUnitView : PhysicsView
         }
     }
 
+    /// <summary>A tab points from the bar to the figure: the bar has moved from its rim, or another figure stands close to it.</summary>
+    internal bool BarLinked { get; set; }
+
     /// <summary>In the world, how far the bar stands as drawn from the rim of its disc: its shift, or how far its head has lifted it.</summary>
     internal Vector2 BarOffset => shownBarOffset;
 
@@ -278,6 +281,7 @@ public sealed partial class MatchUnitView : PhysicsView
         var bar = healthBarContainer.Position;
         healthBarContainer.Position = new Vector3(bar.X + shownBarOffset.X - before.X, rim + shownBarOffset.Y, bar.Z);
         KeepForecastOverHead();
+        HealthBar?.LinkTo(BarLinked ? Figure : null);
         var numbers = hitMessageHolder.Position;
         hitMessageHolder.Position = numbers with { Y = Maths.Lerp(numbers.Y, headTop + hitMessageOffset, NumbersGlide) };
     }
