@@ -62,9 +62,11 @@ public sealed class CrowdedSignTests : TableTest
             Assert.True(bar.IsLinked || (view.BarShift == Vector2.Zero && !crowded), $"The bar of {view.Key} at {bar.Area}, moved {view.BarShift}, shows no tab.");
             if (!bar.IsLinked)
                 return;
-            // It reaches over its own hero's outline, and lies nearer that hero than any other.
+            // It reaches over its own hero's outline, covers no other face, and lies nearer its own hero than any other.
             var link = bar.LinkArea;
             Assert.True(Gap(figure, link) == 0, $"The tab of {view.Key} at {link} does not reach its hero at {figure.Centre}.");
+            var faces = views.Where(other => other != view && Covers(other.Face!.Value, link)).Select(other => other.Key).ToList();
+            Assert.True(faces.Count == 0, $"The tab of {view.Key} at {link} covers the face of {string.Join(", ", faces)}.");
             var nearer = views.Where(other => other != view && Vector2.Distance(Vector2.Clamp(other.Figure!.Value.Centre, link.Min, link.Max), other.Figure!.Value.Centre) <
                 Vector2.Distance(Vector2.Clamp(figure.Centre, link.Min, link.Max), figure.Centre)).Select(other => other.Key).ToList();
             Assert.True(nearer.Count == 0, $"The tab of {view.Key} at {link} lies nearer {string.Join(", ", nearer)} than its own hero.");
