@@ -114,7 +114,7 @@ public sealed class CrowdedSignTests : TableTest
 
     [Theory]
     [MemberData(nameof(Crowds))]
-    public void A_planned_shots_number_stands_over_its_targets_head_wherever_its_bar_has_gone(short seat, int[] places)
+    public void A_planned_shots_number_stands_over_its_targets_head_wherever_its_bar_has_gone_unless_a_neighbour_is_there(short seat, int[] places)
     {
         var views = Crowd(seat, places);
         // A hero that stands alone shows where the number belongs.
@@ -125,9 +125,24 @@ public sealed class CrowdedSignTests : TableTest
         Host.RunFor(0.5f);
 
         var alone = Table.Units[7];
-        var rest = Offset(alone);
+        var (rest, size) = (Offset(alone), alone.HealthBar!.ForecastArea!.Value.Size);
         Assert.All(views.Where(view => view != alone), view =>
-            Assert.True(Vector2.Distance(rest, Offset(view)) < 0.25f, $"The number of {view.Key} stands {Offset(view)} from its hero, alone {rest}."));
+        {
+            var (centre, radius) = view.Figure!.Value;
+            var overHead = Rect.Around(centre + rest * radius, size);
+            if (FacesAndBarsCovered(view, overHead).Count == 0)
+            {
+                Assert.True(Vector2.Distance(rest, Offset(view)) < 0.25f, $"The number of {view.Key} stands {Offset(view)} from its hero, alone {rest}.");
+                return;
+            }
+
+            // Over the head it would read as the neighbour's there: beside it, it covers no other face or bar and stays its own hero's.
+            var area = view.HealthBar!.ForecastArea!.Value;
+            Assert.True(FacesAndBarsCovered(view, area).Count == 0, $"The number of {view.Key} at {area} covers {string.Join(", ", FacesAndBarsCovered(view, area))}.");
+            float own = Vector2.Distance(area.Center, centre);
+            var nearer = views.Where(other => other != view && Vector2.Distance(area.Center, other.Figure!.Value.Centre) <= own * 1.1f).Select(other => other.Key).ToList();
+            Assert.True(nearer.Count == 0, $"The number of {view.Key} at {area} lies as near {string.Join(", ", nearer)} as its own hero.");
+        });
     }
 
     [Theory]

@@ -8,6 +8,7 @@ public sealed partial class MatchTableView
         float ceiling = float.IsFinite(tableTop) ? Node.ToWorld(new(0, tableTop, 0)).Y - NumberHeadroom : float.PositiveInfinity;
         FitBarsBetweenNeighbours();
         PlaceBars();
+        PlaceForecasts();
         // The faces and bars that numbers rising from a head below stop under.
         signObstacles.Clear();
         signFaces.Clear();
@@ -207,6 +208,57 @@ public sealed partial class MatchTableView
         var grown = area.Grow(clearance);
         bool off = !atRim && floor is { } table && (area.Left < table.Left || area.Right > table.Right || area.Bottom < table.Bottom || area.Top > table.Top);
         return (faces.Count(face => (!atRim || face.View != view) && Covers(face.Face, grown)), placedBars.Count(placed => placed.Overlaps(grown)) + (off ? 1 : 0));
+    }
+
+    /// <summary>
+    /// A planned shot's number stands over its target's head. Where a neighbour's face or bar is there, it would read as that
+    /// neighbour's and hide it: it moves to the nearest place beside the head, or level with the figure, that covers no other face or
+    /// bar and lies plainly nearer its own hero than any other; with none, it stays over the head.
+    /// </summary>
+    private void PlaceForecasts()
+    {
+        var others = matchUnitViews.Values.Where(view => view.Figure is not null && view.HealthBar is not null).ToList();
+        foreach (var view in others)
+        {
+            if (view.HealthBar!.ForecastArea is not { } shown)
+                continue;
+            var rest = Shifted(shown, -view.ForecastShift);
+            var own = view.Figure!.Value;
+            Vector2 best = Vector2.Zero;
+            foreach (var shift in ForecastShifts(rest, own))
+            {
+                if (ForecastClear(Shifted(rest, shift), view, own, others, overHead: shift == Vector2.Zero))
+                {
+                    best = shift;
+                    break;
+                }
+            }
+
+            view.ForecastShift = best;
+        }
+    }
+
+    // Over the head, then a little to either side, then level with the figure beside it.
+    private static IEnumerable<Vector2> ForecastShifts(Rect rest, (Vector2 Centre, float Radius) own)
+    {
+        yield return Vector2.Zero;
+        for (int step = 1; step <= SideSteps; step++)
+        {
+            foreach (int side in (int[])[-1, 1])
+                yield return new(side * step * SideStep * rest.Width, 0);
+        }
+
+        float beside = own.Radius + rest.Width / 2 + BarClearance, level = own.Centre.Y - rest.Center.Y;
+        yield return new(-beside, level);
+        yield return new(beside, level);
+    }
+
+    // Over the head it reads as its hero's wherever it covers nobody else; aside, only while it stays plainly nearer its hero.
+    private static bool ForecastClear(Rect area, MatchUnitView view, (Vector2 Centre, float Radius) own, List<MatchUnitView> others, bool overHead)
+    {
+        float mine = Vector2.Distance(area.Center, own.Centre) * Nearer;
+        return others.All(other => other == view || (!Covers(other.Face!.Value, area) && !other.HealthBar!.Area.Overlaps(area) &&
+            (overHead || Vector2.Distance(area.Center, other.Figure!.Value.Centre) > mine)));
     }
 
     private static Rect Shifted(Rect area, Vector2 by) => area with { X = area.X + by.X, Y = area.Y + by.Y };

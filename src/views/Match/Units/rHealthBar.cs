@@ -85,6 +85,11 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     /// <summary>Holds the number of a planned shot, which stays over its hero's head wherever the bar moves.</summary>
     internal Node ForecastSign => forecastSign.Node;
 
+    /// <summary>The digits of a planned shot's number as they stand, in the world; none while it does not show.</summary>
+    internal Rect? ForecastArea => forecast.Node.ActiveInTree
+        ? Rect.Around(forecast.GetBox().WorldRect.Center, new Vector2(forecast.PreferredWidth, forecast.PreferredHeight) * forecast.Node.Parent!.WorldScale.X)
+        : null;
+
     /// <param name="forecastHeight">How far above the bar a planned shot's number stands.</param>
     /// <remarks>
     /// The bar stands among the heroes, under their figures, so that it never covers the face of a hero beside it; the number of a planned
