@@ -213,7 +213,7 @@ public sealed partial class MatchTableView
     /// <summary>
     /// A planned shot's number stands over its target's head. Where a neighbour's face or bar is there, it would read as that
     /// neighbour's and hide it: it moves to the nearest place beside the head, or level with the figure, that covers no other face or
-    /// bar and lies plainly nearer its own hero than any other; with none, it stays over the head.
+    /// bar and lies plainly nearer its own hero than any other; with none, to the one that covers the fewest, over the head first.
     /// </summary>
     private void PlaceForecasts()
     {
@@ -224,17 +224,17 @@ public sealed partial class MatchTableView
                 continue;
             var rest = Shifted(shown, -view.ForecastShift);
             var own = view.Figure!.Value;
-            Vector2 best = Vector2.Zero;
+            (int Covers, bool Astray, Vector2 Shift)? best = null;
             foreach (var shift in ForecastShifts(rest, own))
             {
-                if (ForecastClear(Shifted(rest, shift), view, own, others, overHead: shift == Vector2.Zero))
-                {
-                    best = shift;
+                var tried = ForecastCrowding(Shifted(rest, shift), view, own, others, overHead: shift == Vector2.Zero);
+                if (best is not { } known || (tried.Covers, tried.Astray).CompareTo((known.Covers, known.Astray)) < 0)
+                    best = (tried.Covers, tried.Astray, shift);
+                if (best is (0, false, _))
                     break;
-                }
             }
 
-            view.ForecastShift = best;
+            view.ForecastShift = best?.Shift ?? Vector2.Zero;
         }
     }
 
@@ -253,12 +253,15 @@ public sealed partial class MatchTableView
         yield return new(beside, level);
     }
 
-    // Over the head it reads as its hero's wherever it covers nobody else; aside, only while it stays plainly nearer its hero.
-    private static bool ForecastClear(Rect area, MatchUnitView view, (Vector2 Centre, float Radius) own, List<MatchUnitView> others, bool overHead)
+    // How many other faces and bars it covers there, and whether it strays from its hero: over the head it reads as its hero's,
+    // aside only while it stays plainly nearer its hero than any other.
+    private static (int Covers, bool Astray) ForecastCrowding(Rect area, MatchUnitView view, (Vector2 Centre, float Radius) own,
+        List<MatchUnitView> others, bool overHead)
     {
         float mine = Vector2.Distance(area.Center, own.Centre) * Nearer;
-        return others.All(other => other == view || (!Covers(other.Face!.Value, area) && !other.HealthBar!.Area.Overlaps(area) &&
-            (overHead || Vector2.Distance(area.Center, other.Figure!.Value.Centre) > mine)));
+        var rest = others.Where(other => other != view).ToList();
+        int covers = rest.Count(other => Covers(other.Face!.Value, area) || other.HealthBar!.Area.Overlaps(area));
+        return (covers, !overHead && rest.Any(other => Vector2.Distance(area.Center, other.Figure!.Value.Centre) <= mine));
     }
 
     private static Rect Shifted(Rect area, Vector2 by) => area with { X = area.X + by.X, Y = area.Y + by.Y };
