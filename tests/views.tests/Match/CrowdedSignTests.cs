@@ -42,6 +42,7 @@ public sealed class CrowdedSignTests : TableTest
                 .Select(other => other.Key).ToList();
             Assert.True(nearer.Count == 0, $"The bar of {bar.view.Key} at {bar.Area} lies as near {string.Join(", ", nearer)} as its own hero at {centre}.");
 
+
             bool meets = views.Any(other => other != bar.view && Gap(other.Figure!.Value, bar.Area) == 0) ||
                 bars.Any(other => other.view != bar.view && other.Area.Overlaps(bar.Area) && !Raised(other.view));
             Assert.True(!meets || Raised(bar.view), $"The bar of {bar.view.Key} at {bar.Area} lies under a figure or a bar.");
@@ -50,7 +51,70 @@ public sealed class CrowdedSignTests : TableTest
 
     [Theory]
     [MemberData(nameof(Crowds))]
-    public void A_planned_shots_number_stands_over_its_targets_head_wherever_its_bar_has_gone(short seat, int[] places)
+    public void In_a_crowd_a_bar_moved_from_its_rim_or_close_to_another_figure_points_at_its_own_hero(short seat, int[] places)
+    {
+        var views = Crowd(seat, places);
+        Assert.Contains(views, view => view.HealthBar!.IsLinked);
+        Assert.All(views, view =>
+        {
+            var (bar, figure) = (view.HealthBar!, view.Figure!.Value);
+            bool crowded = views.Any(other => other != view && Gap(other.Figure!.Value, bar.Area) < 0.3f * figure.Radius);
+            Assert.True(bar.IsLinked || (view.BarShift == Vector2.Zero && !crowded), $"The bar of {view.Key} at {bar.Area}, moved {view.BarShift}, shows no tab.");
+            if (!bar.IsLinked)
+                return;
+            // It reaches over its own hero's outline, covers no other face, and lies nearer its own hero than any other.
+            var link = bar.LinkArea;
+            Assert.True(Gap(figure, link) == 0, $"The tab of {view.Key} at {link} does not reach its hero at {figure.Centre}.");
+            var faces = views.Where(other => other != view && Covers(other.Face!.Value, link)).Select(other => other.Key).ToList();
+            Assert.True(faces.Count == 0, $"The tab of {view.Key} at {link} covers the face of {string.Join(", ", faces)}.");
+            var nearer = views.Where(other => other != view && Vector2.Distance(Vector2.Clamp(other.Figure!.Value.Centre, link.Min, link.Max), other.Figure!.Value.Centre) <
+                Vector2.Distance(Vector2.Clamp(figure.Centre, link.Min, link.Max), figure.Centre)).Select(other => other.Key).ToList();
+            Assert.True(nearer.Count == 0, $"The tab of {view.Key} at {link} lies nearer {string.Join(", ", nearer)} than its own hero.");
+        });
+    }
+
+    [Fact]
+    public void A_bar_at_its_rim_with_nobody_close_shows_no_tab_and_one_moved_shows_it()
+    {
+        Start();
+        Host.RunFor(1);
+        Assert.All(Table.Units.Values.Where(view => view.HealthBar is not null), view => Assert.False(view.HealthBar!.IsLinked, $"The bar of {view.Key} shows a tab."));
+
+        Table.Units[5].UpdatePosition(new Vector2Int(-700, -1580));
+        Host.RunFor(1);
+        Assert.NotEqual(Vector2.Zero, Table.Units[4].BarShift);
+        Assert.True(Table.Units[4].HealthBar!.IsLinked);
+    }
+
+    [Theory]
+    // A neighbour a little apart below, over, and beside, where neither face reaches the other's bar: hanging at the rim, or beside
+    // the head, it would fill the gap between the two, as near the one as the other.
+    [InlineData(0, 0, -560)]
+    [InlineData(0, 0, -580)]
+    [InlineData(0, 200, -360)]
+    [InlineData(0, 440, -250)]
+    [InlineData(0, 0, 600)]
+    [InlineData(1, 0, -560)]
+    [InlineData(1, 0, -580)]
+    [InlineData(1, 200, -360)]
+    [InlineData(1, 440, -250)]
+    [InlineData(1, 0, 600)]
+    public void A_bar_stands_plainly_off_a_neighbour_a_little_apart_rather_than_in_the_gap_between(short seat, int x, int y)
+    {
+        var views = Crowd(seat, [-700 + x, -1200 + y, -700, 1200, 700, 1200]);
+        Assert.All(views, view =>
+        {
+            var (area, radius) = (view.HealthBar!.Area, view.Figure!.Value.Radius);
+            Assert.True(Gap(view.Figure!.Value, area) <= 0.2f * radius, $"The bar of {view.Key} at {area} stands off its hero.");
+            var between = views.Where(other => other != view && Gap(other.Figure!.Value, area) < Gap(view.Figure!.Value, area) + 0.25f * radius)
+                .Select(other => other.Key).ToList();
+            Assert.True(between.Count == 0, $"The bar of {view.Key} at {area} lies as close to {string.Join(", ", between)} as to its own hero.");
+        });
+    }
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void A_planned_shots_number_stands_over_its_targets_head_wherever_its_bar_has_gone_unless_a_neighbour_is_there(short seat, int[] places)
     {
         var views = Crowd(seat, places);
         // A hero that stands alone shows where the number belongs.
@@ -61,9 +125,24 @@ public sealed class CrowdedSignTests : TableTest
         Host.RunFor(0.5f);
 
         var alone = Table.Units[7];
-        var rest = Offset(alone);
+        var (rest, size) = (Offset(alone), alone.HealthBar!.ForecastArea!.Value.Size);
         Assert.All(views.Where(view => view != alone), view =>
-            Assert.True(Vector2.Distance(rest, Offset(view)) < 0.25f, $"The number of {view.Key} stands {Offset(view)} from its hero, alone {rest}."));
+        {
+            var (centre, radius) = view.Figure!.Value;
+            var overHead = Rect.Around(centre + rest * radius, size);
+            if (FacesAndBarsCovered(view, overHead).Count == 0)
+            {
+                Assert.True(Vector2.Distance(rest, Offset(view)) < 0.25f, $"The number of {view.Key} stands {Offset(view)} from its hero, alone {rest}.");
+                return;
+            }
+
+            // Over the head it would read as the neighbour's there: beside it, it covers no other face or bar and stays its own hero's.
+            var area = view.HealthBar!.ForecastArea!.Value;
+            Assert.True(FacesAndBarsCovered(view, area).Count == 0, $"The number of {view.Key} at {area} covers {string.Join(", ", FacesAndBarsCovered(view, area))}.");
+            float own = Vector2.Distance(area.Center, centre);
+            var nearer = views.Where(other => other != view && Vector2.Distance(area.Center, other.Figure!.Value.Centre) <= own * 1.1f).Select(other => other.Key).ToList();
+            Assert.True(nearer.Count == 0, $"The number of {view.Key} at {area} lies as near {string.Join(", ", nearer)} as its own hero.");
+        });
     }
 
     [Theory]
@@ -124,6 +203,35 @@ public sealed class CrowdedSignTests : TableTest
                 var met = numbers.Where(other => other.view != number.view && other.area.Overlaps(number.area)).Select(other => other.view.Key);
                 Assert.True(!met.Any(), $"In frame {frame} a number of {number.view.Key} at {number.area} covers a number of {string.Join(", ", met)}.");
             });
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void In_a_crowd_a_hero_hit_again_and_again_within_a_second_keeps_all_its_numbers_its_own_and_off_every_other_face_and_bar(short seat, int[] places)
+    {
+        var views = Crowd(seat, places);
+        var hero = Table.Units[4];
+        var others = views.Where(view => view != hero).Select(view => (view.Key, Face: view.Face!.Value)).ToList();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            // Three hits in a little over half a second, as a bouncing shot gives.
+            if (frame % 18 == 0 && frame < 54)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
+            Host.Step();
+            var numbers = Numbers(hero);
+            Assert.All(numbers, number =>
+            {
+                var covered = FacesAndBarsCovered(hero, number);
+                Assert.True(covered.Count == 0, $"In frame {frame} a number of {hero.Key} at {number} covers the face or bar of {string.Join(", ", covered)}.");
+                // Over its newest number, which stays plainly nearer its own hero, an older one reads as its column's even somewhat nearer another.
+                float own = Vector2.Distance(number.Center, hero.Face!.Value.Centre);
+                var nearer = others.Where(other => Vector2.Distance(number.Center, other.Face.Centre) * 1.5f < own).Select(other => other.Key);
+                Assert.True(!nearer.Any(), $"In frame {frame} a number of {hero.Key} at {number} lies far nearer {string.Join(", ", nearer)} than its own hero.");
+            });
+            var column = numbers.OrderBy(area => area.Y).ToList();
+            Assert.All(column.Zip(column.Skip(1)), pair => Assert.True(pair.Second.Y >= pair.First.Top && MathF.Abs(pair.Second.Center.X - pair.First.Center.X) < 0.01f,
+                $"In frame {frame} the numbers of {hero.Key} at {pair.First} and {pair.Second} do not stand in one column."));
         }
     }
 

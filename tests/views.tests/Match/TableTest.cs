@@ -51,6 +51,11 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
         [.. view.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
             .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))];
 
+    /// <summary>The other heroes on the table whose face or bar the area, in the world, lies over.</summary>
+    protected List<string?> FacesAndBarsCovered(MatchUnitView view, Rect area) =>
+        [.. Table.Units.Values.Where(other => other != view && other.Face is var (centre, radius) &&
+            (Vector2.Distance(Vector2.Clamp(centre, area.Min, area.Max), centre) < radius || other.HealthBar!.Area.Overlaps(area))).Select(other => other.Key)];
+
     /// <summary>The unit indices are 4 to 7: the first player's two, then the second's.</summary>
     protected MatchUnit[] Heroes { get; } =
         [NewHero("Goblin", 0, 4, -700, -1200), NewHero("Giant", 0, 5, 700, -1200), NewHero("Orc", 1, 6, -700, 1200), NewHero("Banshee", 1, 7, 700, 1200)];

@@ -78,8 +78,11 @@ public sealed class UnitViewTests : TableTest
         {
             var bar = view.Node.Find("Health bar")!.AllInChildren<Canvas>().ToList();
             var forecast = bar.Single(canvas => canvas.Node.Find("Forecast", includeInactive: true) is not null);
-            Assert.All(bar.Where(canvas => canvas != forecast), canvas => Assert.True(Sorting(canvas).CompareTo(lowest) < 0, $"{canvas.Node} draws over a figure."));
+            // The tab that points at its own hero reaches over that hero's outline; the crowd tests hold that it covers no other face.
+            var link = bar.Single(canvas => canvas.Node.Find("Link", includeInactive: true) is not null);
+            Assert.All(bar.Where(canvas => canvas != forecast && canvas != link), canvas => Assert.True(Sorting(canvas).CompareTo(lowest) < 0, $"{canvas.Node} draws over a figure."));
             Assert.True(Sorting(forecast).CompareTo(highest) > 0, "A planned shot's number hides behind a figure.");
+            Assert.True(Sorting(link).CompareTo(highest) > 0 && Sorting(link).CompareTo(Sorting(forecast)) < 0, "The tab to its hero hides behind a figure, or over a planned shot's number.");
         });
     }
 
@@ -232,7 +235,7 @@ public sealed class UnitViewTests : TableTest
         {
             Host.Step();
             var texts = Table.Units.Values.SelectMany(Numbers).ToList();
-            Assert.Equal(3 * hits, texts.Count);
+            AssertNumbersKept(hits, frame, Table.Units[4], Table.Units[5], Table.Units[6]);
             Assert.All(texts.Index(), pair => Assert.False(texts.Skip(pair.Index + 1).Any(other => other.Overlaps(pair.Item)),
                 $"In frame {frame} the numbers lie at {string.Join(", ", texts)}."));
         }
@@ -286,11 +289,21 @@ public sealed class UnitViewTests : TableTest
         {
             Host.Step();
             var texts = Numbers(hero);
-            Assert.Equal(3, texts.Count);
+            AssertNumbersKept(3, frame, hero);
             Assert.All(texts, text => Assert.True(text.Left >= left - 0.001f && text.Right <= right + 0.001f,
                 $"In frame {frame} a number at {text} stands past a side wall at {left} or {right}."));
         }
     }
+
+    // Each hero shows its newest number and as many of its older ones as stand clear of every other hero's face and bar: where the
+    // crowd leaves no room, the oldest give way rather than read as a neighbour's.
+    private void AssertNumbersKept(int hits, int frame, params MatchUnitView[] heroes) => Assert.All(heroes, hero =>
+    {
+        var texts = Numbers(hero);
+        Assert.InRange(texts.Count, 1, hits);
+        Assert.All(texts.OrderBy(text => text.Y).Skip(1), text => Assert.True(FacesAndBarsCovered(hero, text).Count == 0,
+            $"In frame {frame} an older number of {hero.Key} at {text} covers the face or bar of {string.Join(", ", FacesAndBarsCovered(hero, text))}."));
+    });
 
     [Fact]
     public void A_trail_counts_its_speed_from_where_the_unit_stood_when_it_was_switched_on()

@@ -8,6 +8,7 @@ public sealed partial class MatchTableView
         float ceiling = float.IsFinite(tableTop) ? Node.ToWorld(new(0, tableTop, 0)).Y - NumberHeadroom : float.PositiveInfinity;
         FitBarsBetweenNeighbours();
         PlaceBars();
+        PlaceForecasts();
         // The faces and bars that numbers rising from a head below stop under.
         signObstacles.Clear();
         signFaces.Clear();
@@ -82,6 +83,9 @@ public sealed partial class MatchTableView
     // than any other's its middle stays, so that nobody takes it for the neighbour's.
     private const float Touching = 0.15f, Nearer = 1.2f;
 
+    // Of its hero's radius: how much further off any other figure than its own a bar stands.
+    private const float Apart = 0.3f;
+
     private readonly List<Rect> placedBars = [];
 
     // The table's floor in the world, which a bar keeps to: beyond it the walls and the boards would hide it.
@@ -109,6 +113,7 @@ public sealed partial class MatchTableView
             if (view.Figure is not { } own)
             {
                 view.BarShift = Vector2.Zero;
+                view.BarLinked = false;
                 continue;
             }
 
@@ -118,46 +123,59 @@ public sealed partial class MatchTableView
             var shift = BestShift(home, own, view, faces, figures);
             view.BarShift = shift;
             var area = Shifted(home, shift);
+            view.BarLinked = shift != Vector2.Zero || Ownership(area, own, view, figures) != Owned.Plainly;
             bool overBar = placedBars.Any(placed => placed.Overlaps(area) || placed.Overlaps(drawn));
             placedBars.Add(area);
             bar.IsRaised = overBar || figures.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn)));
         }
     }
 
-    // Home while it is clear; else where it stood, while that stays clear and its own; else the clear place of its own nearest home;
-    // else, of its own places, the one that meets the fewest faces, then bars; else home.
+    // Home while it is clear and plainly its own; else where it stood, while that stays so; else, of the places that read as its own,
+    // the one that meets the fewest faces, then bars, then stands plainly off every other figure, then lies nearest home; else home.
     private Vector2 BestShift(Rect home, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView, (Vector2, float))> faces,
         List<(MatchUnitView, (Vector2, float))> figures)
     {
         var current = view.BarShift;
-        if (Crowding(home, view, faces, atRim: true, current == Vector2.Zero ? BarClearance : HomeClearance) == (0, 0))
+        if (Crowding(home, view, faces, atRim: true, current == Vector2.Zero ? BarClearance : HomeClearance) == (0, 0) &&
+            Ownership(home, own, view, figures) == Owned.Plainly)
             return Vector2.Zero;
         if (current != Vector2.Zero && Crowding(Shifted(home, current), view, faces, clearance: 0) == (0, 0) &&
-            ReadsAsOwn(Shifted(home, current), own, view, figures))
+            Ownership(Shifted(home, current), own, view, figures) == Owned.Plainly)
             return current;
 
         // The rim itself, where nothing else reads as its own.
-        (bool Own, (int, int) Crowding, Vector2 Shift) best = (ReadsAsOwn(home, own, view, figures), Crowding(home, view, faces, atRim: true), Vector2.Zero);
+        (Owned Own, (int, int) Crowding, Vector2 Shift) best = (Ownership(home, own, view, figures), Crowding(home, view, faces, atRim: true), Vector2.Zero);
         foreach (var shift in Shifts(home, own))
         {
             var area = Shifted(home, shift);
-            if (!ReadsAsOwn(area, own, view, figures))
+            var owned = Ownership(area, own, view, figures);
+            if (owned == Owned.Not)
                 continue;
             var crowding = Crowding(area, view, faces);
-            if (!best.Own || crowding.CompareTo(best.Crowding) < 0 || (crowding == best.Crowding && shift.LengthSquared() < best.Shift.LengthSquared()))
-                best = (true, crowding, shift);
+            if (best.Own == Owned.Not || (crowding, -(int)owned, shift.LengthSquared()).CompareTo((best.Crowding, -(int)best.Own, best.Shift.LengthSquared())) < 0)
+                best = (owned, crowding, shift);
         }
 
         return best.Shift;
     }
 
-    /// <summary>A bar reads as its hero's where it touches that hero's figure and its middle lies plainly nearer that hero than any other.</summary>
-    private static bool ReadsAsOwn(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Figure)> figures)
+    private enum Owned { Not, Nearer, Plainly }
+
+    /// <summary>
+    /// A bar reads as its hero's where it touches that hero's figure and its middle lies plainly nearer that hero than any other; plainly
+    /// so where it also stands well off every other figure, rather than fill a narrow gap between its hero and another, where it would
+    /// read as either's.
+    /// </summary>
+    private static Owned Ownership(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Figure)> figures)
     {
-        if (Gap(own, area) > Touching * own.Radius)
-            return false;
-        float mine = Vector2.Distance(area.Center, own.Centre) * Nearer;
-        return figures.All(other => other.View == view || Vector2.Distance(area.Center, other.Figure.Item1) > mine);
+        float touching = Gap(own, area);
+        if (touching > Touching * own.Radius)
+            return Owned.Not;
+        float mine = Vector2.Distance(area.Center, own.Centre) * Nearer, apart = touching + Apart * own.Radius;
+        var others = figures.Where(other => other.View != view).Select(other => other.Figure).ToList();
+        if (!others.All(other => Vector2.Distance(area.Center, other.Item1) > mine))
+            return Owned.Not;
+        return others.All(other => Gap(other, area) > apart) ? Owned.Plainly : Owned.Nearer;
     }
 
     private static float Gap((Vector2 Centre, float Radius) figure, Rect area) =>
@@ -190,6 +208,60 @@ public sealed partial class MatchTableView
         var grown = area.Grow(clearance);
         bool off = !atRim && floor is { } table && (area.Left < table.Left || area.Right > table.Right || area.Bottom < table.Bottom || area.Top > table.Top);
         return (faces.Count(face => (!atRim || face.View != view) && Covers(face.Face, grown)), placedBars.Count(placed => placed.Overlaps(grown)) + (off ? 1 : 0));
+    }
+
+    /// <summary>
+    /// A planned shot's number stands over its target's head. Where a neighbour's face or bar is there, it would read as that
+    /// neighbour's and hide it: it moves to the nearest place beside the head, or level with the figure, that covers no other face or
+    /// bar and lies plainly nearer its own hero than any other; with none, to the one that covers the fewest, over the head first.
+    /// </summary>
+    private void PlaceForecasts()
+    {
+        var others = matchUnitViews.Values.Where(view => view.Figure is not null && view.HealthBar is not null).ToList();
+        foreach (var view in others)
+        {
+            if (view.HealthBar!.ForecastArea is not { } shown)
+                continue;
+            var rest = Shifted(shown, -view.ForecastShift);
+            var own = view.Figure!.Value;
+            (int Covers, bool Astray, Vector2 Shift)? best = null;
+            foreach (var shift in ForecastShifts(rest, own))
+            {
+                var tried = ForecastCrowding(Shifted(rest, shift), view, own, others, overHead: shift == Vector2.Zero);
+                if (best is not { } known || (tried.Covers, tried.Astray).CompareTo((known.Covers, known.Astray)) < 0)
+                    best = (tried.Covers, tried.Astray, shift);
+                if (best is (0, false, _))
+                    break;
+            }
+
+            view.ForecastShift = best?.Shift ?? Vector2.Zero;
+        }
+    }
+
+    // Over the head, then a little to either side, then level with the figure beside it.
+    private static IEnumerable<Vector2> ForecastShifts(Rect rest, (Vector2 Centre, float Radius) own)
+    {
+        yield return Vector2.Zero;
+        for (int step = 1; step <= SideSteps; step++)
+        {
+            foreach (int side in (int[])[-1, 1])
+                yield return new(side * step * SideStep * rest.Width, 0);
+        }
+
+        float beside = own.Radius + rest.Width / 2 + BarClearance, level = own.Centre.Y - rest.Center.Y;
+        yield return new(-beside, level);
+        yield return new(beside, level);
+    }
+
+    // How many other faces and bars it covers there, and whether it strays from its hero: over the head it reads as its hero's,
+    // aside only while it stays plainly nearer its hero than any other.
+    private static (int Covers, bool Astray) ForecastCrowding(Rect area, MatchUnitView view, (Vector2 Centre, float Radius) own,
+        List<MatchUnitView> others, bool overHead)
+    {
+        float mine = Vector2.Distance(area.Center, own.Centre) * Nearer;
+        var rest = others.Where(other => other != view).ToList();
+        int covers = rest.Count(other => Covers(other.Face!.Value, area) || other.HealthBar!.Area.Overlaps(area));
+        return (covers, !overHead && rest.Any(other => Vector2.Distance(area.Center, other.Figure!.Value.Centre) <= mine));
     }
 
     private static Rect Shifted(Rect area, Vector2 by) => area with { X = area.X + by.X, Y = area.Y + by.Y };

@@ -113,6 +113,15 @@ public sealed partial class MatchUnitView : PhysicsView
         }
     }
 
+    /// <summary>
+    /// In the world, how far a planned shot's number stands from its place over the head: beside it, where a neighbour's face or bar
+    /// is over the head.
+    /// </summary>
+    internal Vector2 ForecastShift { get; set; }
+
+    /// <summary>A tab points from the bar to the figure: the bar has moved from its rim, or another figure stands close to it.</summary>
+    internal bool BarLinked { get; set; }
+
     /// <summary>In the world, how far the bar stands as drawn from the rim of its disc: its shift, or how far its head has lifted it.</summary>
     internal Vector2 BarOffset => shownBarOffset;
 
@@ -278,18 +287,20 @@ public sealed partial class MatchUnitView : PhysicsView
         var bar = healthBarContainer.Position;
         healthBarContainer.Position = new Vector3(bar.X + shownBarOffset.X - before.X, rim + shownBarOffset.Y, bar.Z);
         KeepForecastOverHead();
+        HealthBar?.LinkTo(BarLinked ? Figure : null);
         var numbers = hitMessageHolder.Position;
         hitMessageHolder.Position = numbers with { Y = Maths.Lerp(numbers.Y, headTop + hitMessageOffset, NumbersGlide) };
     }
 
     // The number of a planned shot belongs to the hero it would hit, so it stays over that hero's head, rising with it, wherever the bar
-    // has gone to stand clear of a neighbour: beside a neighbour, or over a neighbour's head, it would read as theirs.
+    // has gone to stand clear of a neighbour: beside a neighbour, or over a neighbour's head, it would read as theirs. Only a neighbour's
+    // face or bar over the head sends it aside, by the table's shift.
     private void KeepForecastOverHead()
     {
         if (HealthBar?.ForecastSign is not { } sign)
             return;
         sign.Offset = forecastRest ??= sign.Offset;
-        sign.Position -= new Vector3(shownBarOffset.X, shownBarOffset.Y - barRise, 0);
+        sign.Position -= new Vector3(shownBarOffset.X - ForecastShift.X, shownBarOffset.Y - barRise - ForecastShift.Y, 0);
     }
 
     private void ReleaseModel()

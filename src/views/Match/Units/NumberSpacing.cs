@@ -8,7 +8,8 @@ namespace Assets.Scripts.View.Match;
 /// rise into a neighbour's face or bar over its hero's head: over them it would read as theirs, and hide them. It stops beneath them,
 /// and while its newest number stays plainly nearer its own hero than any other, as low as over its own hero's face, where nobody
 /// takes it for another's; or moves aside where that leaves it clearer. Nor does it start or rise over its own hero's bar, wherever
-/// that bar stands: over a bar moved above the head it starts just clear over the bar.
+/// that bar stands: over a bar moved above the head it starts just clear over the bar. Where a crowd leaves no such room for the whole
+/// column of a hero hit again and again, its oldest numbers give way to its newest.
 /// </summary>
 internal static class NumberSpacing
 {
@@ -54,33 +55,72 @@ internal static class NumberSpacing
         foreach (var known in Columns)
         {
             var column = known;
-            float step = column.Area.Width * SideStep, shift = column.Area.Center.X - column.Face.X;
-            // Where it stands while that stays clear and its own; else straight over its hero; else the nearest clear place aside;
-            // else the place that covers the fewest numbers, then faces and bars, and of those one that reads as its own.
-            var best = Settle(column, shift, ceiling, obstacles, faces);
-            if (best.Numbers + best.Covers > 0 || !best.Own)
+            var best = Best(column, column.Area.Center.X - column.Face.X, ceiling, obstacles, faces);
+            // Where the crowd leaves the whole column no place off the other heroes' faces and bars, its oldest numbers give way, one
+            // at a time, rather than stand over a neighbour and read as theirs: the newest, which tells of the latest hit, stays.
+            while (column.Count > 1 && Strays(column, best.Area.Min - column.Area.Min, obstacles, faces))
             {
-                foreach (float dx in Shifts(step))
-                {
-                    var tried = Settle(column, dx, ceiling, obstacles, faces);
-                    if ((tried.Numbers, tried.Covers, !tried.Own).CompareTo((best.Numbers, best.Covers, !best.Own)) < 0)
-                        best = tried;
-                    if (best.Numbers + best.Covers == 0 && best.Own)
-                        break;
-                }
+                column.Numbers.ClearMessages(column.Count - 1);
+                column = ColumnOf((column.Numbers, column.Face, column.Bar))!.Value;
+                best = Best(column, column.Area.Center.X - column.Face.X, ceiling, obstacles, faces);
             }
 
             Placed.Add(Move(column.Numbers, column.Area, best.Area.Min - column.Area.Min));
         }
     }
 
+    // Where it stands while that stays clear and its own; else straight over its hero; else the nearest clear place aside; else the
+    // place that covers the fewest numbers, then faces and bars, and of those one that reads as its own.
+    private static Placement Best(Column column, float shift, float ceiling, IReadOnlyList<(Message? Owner, Rect Area)> obstacles,
+        IReadOnlyList<(Message? Owner, Vector2 Centre)> faces)
+    {
+        var best = Settle(column, shift, ceiling, obstacles, faces);
+        if (Clear(best))
+            return best;
+        foreach (float dx in Shifts(column.Area.Width * SideStep))
+        {
+            var tried = Settle(column, dx, ceiling, obstacles, faces);
+            if ((tried.Numbers, tried.Covers, !tried.Own).CompareTo((best.Numbers, best.Covers, !best.Own)) < 0)
+                best = tried;
+            if (Clear(best))
+                break;
+        }
+
+        return best;
+    }
+
+    private static bool Clear(Placement placement) => placement.Numbers + placement.Covers == 0 && placement.Own;
+
     /// <summary>
-    /// Each older number stands clear over the one after it. A new number starts at its rest and rises fastest at first, so it catches
-    /// up with the slowing ones that it pushed up; and one that starts under numbers moved down beneath a neighbour starts into them.
+    /// Whether one of its numbers, moved the given way, would lie over another hero's face or bar; or one of the older ones far nearer
+    /// another hero than its own: high over a crowd it would read as a neighbour's. Over its newest number, which stays plainly nearer
+    /// its own, an older one reads as one of that column even somewhat nearer the other.
+    /// </summary>
+    private static bool Strays(Column column, Vector2 by, IReadOnlyList<(Message? Owner, Rect Area)> obstacles,
+        IReadOnlyList<(Message? Owner, Vector2 Centre)> faces) =>
+        column.Numbers.Showing.Select(number => Footprint(number.Label)).Index().Any(number =>
+        {
+            var moved = number.Item with { X = number.Item.X + by.X, Y = number.Item.Y + by.Y };
+            return (number.Index < column.Count - 1 && !Own(column, moved.Center.X, moved.Y, faces, nearer: 1 / Astray)) ||
+                obstacles.Any(obstacle => obstacle.Owner != column.Numbers && obstacle.Area.Overlaps(moved));
+        });
+
+    /// <summary>
+    /// Each older number stands clear over the one after it, and a new one joins their column where it has moved aside. A new number
+    /// starts at its rest and rises fastest at first, so it catches up with the slowing ones that it pushed up; and one that starts under
+    /// numbers moved down beneath a neighbour starts into them.
     /// </summary>
     private static void KeepLinesApart(Message numbers)
     {
-        float? floor = null;
+        float? floor = null, middle = null;
+        foreach (var (_, node, label) in numbers.Showing)
+        {
+            float x = Footprint(label).Center.X;
+            middle ??= x;
+            if (x != middle)
+                node.Position += new Vector3(middle.Value - x, 0, 0);
+        }
+
         foreach (var (_, node, label) in numbers.Showing.Reverse())
         {
             var area = Footprint(label);
@@ -161,15 +201,16 @@ internal static class NumberSpacing
     }
 
     // Its newest number, the lowest, with its bottom at the given height, lies plainly nearer its own hero's face than any other's.
-    private static bool Own(Column column, float x, float bottom, IReadOnlyList<(Message? Owner, Vector2 Centre)> faces)
+    private static bool Own(Column column, float x, float bottom, IReadOnlyList<(Message? Owner, Vector2 Centre)> faces, float nearer = Nearer)
     {
         var middle = new Vector2(x, bottom + column.Line / 2);
-        float own = Vector2.Distance(middle, column.Face) * Nearer;
+        float own = Vector2.Distance(middle, column.Face) * nearer;
         return faces.All(face => face.Owner == column.Numbers || Vector2.Distance(middle, face.Centre) > own);
     }
 
-    // How much nearer its own hero's face than any other's a newest number stays.
-    private const float Nearer = 1.25f;
+    // How much nearer its own hero's face than any other's a newest number stays; and how much nearer another's face an older number
+    // may come before it reads as theirs, though it stands in its own hero's column.
+    private const float Nearer = 1.25f, Astray = 1.5f;
 
     /// <summary>The lowest bottom of another hero's face or bar across the column's way up from its lowest, less the gap; else the ceiling.</summary>
     private static float Beneath(Column column, Rect start, float lowest, float gap, IReadOnlyList<(Message? Owner, Rect Area)> obstacles, float ceiling)
@@ -227,8 +268,8 @@ internal static class NumberSpacing
         {
             var area = Footprint(label);
             column = column is { } known
-                ? known with { Order = Math.Min(known.Order, order), Area = known.Area.Union(area), Line = MathF.Max(known.Line, area.Height) }
-                : new(order, numbers, area, area.Height, face, bar);
+                ? known with { Order = Math.Min(known.Order, order), Area = known.Area.Union(area), Line = MathF.Max(known.Line, area.Height), Count = known.Count + 1 }
+                : new(order, numbers, area, area.Height, face, bar, 1);
         }
 
         return column;
@@ -265,5 +306,6 @@ internal static class NumberSpacing
     /// <param name="Line">The height of its tallest number.</param>
     /// <param name="Face">The middle of its hero's face, in the world.</param>
     /// <param name="Bar">Its hero's bar, in the world.</param>
-    private readonly record struct Column(long Order, Message Numbers, Rect Area, float Line, Vector2 Face, Rect? Bar);
+    /// <param name="Count">Of its numbers.</param>
+    private readonly record struct Column(long Order, Message Numbers, Rect Area, float Line, Vector2 Face, Rect? Bar, int Count);
 }

@@ -22,11 +22,11 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     private const float WidthStep = 0.5f;
     private const int WearDivisor = 5;
 
-    private Canvas among = null!, forecastSign = null!;
+    private Canvas among = null!, forecastSign = null!, linkSign = null!;
     private Box body = null!;
     private Plate actual = null!, preview = null!, numberPlate = null!;
     private Box numberArea = null!;
-    private Image background = null!, badge = null!;
+    private Image background = null!, badge = null!, link = null!;
     private Label level = null!, health = null!, forecast = null!;
     private Color healColor;
     private float width = FullWidth, pointWidth, pendingDamage;
@@ -76,8 +76,19 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         }
     }
 
+    /// <summary>Whether the tab that points from the bar to its hero shows.</summary>
+    internal bool IsLinked => link.Node.Active;
+
+    /// <summary>The tab that points from the bar to its hero, in the world.</summary>
+    internal Rect LinkArea => link.Box.WorldRect;
+
     /// <summary>Holds the number of a planned shot, which stays over its hero's head wherever the bar moves.</summary>
     internal Node ForecastSign => forecastSign.Node;
+
+    /// <summary>The digits of a planned shot's number as they stand, in the world; none while it does not show.</summary>
+    internal Rect? ForecastArea => forecast.Node.ActiveInTree
+        ? Rect.Around(forecast.GetBox().WorldRect.Center, new Vector2(forecast.PreferredWidth, forecast.PreferredHeight) * forecast.Node.Parent!.WorldScale.X)
+        : null;
 
     /// <param name="forecastHeight">How far above the bar a planned shot's number stands.</param>
     /// <remarks>
@@ -94,7 +105,50 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
                 v.health = Headline("", 36).Fill()).Fill(new Edges(0, -14)),
             v.badge = Picture().Pin(Align.Left).Size(BadgeSide).Pivoted(Align.Center).With(v.level = Headline().Pin(Align.Center).Size(90)))
             .Pin(Align.Center, 24).Size(FullWidth, BarHeight)),
+        v.linkSign = TableArt.Sign(order: RaisedOrder, v.link = Picture(null, ImageFit.Stretch).Named("Link").Pin(Align.Center).Size(LinkWidth, MinLink)
+            .Pivoted(Align.Bottom).Animated(Skin.PopIn).Hidden()),
         v.forecastSign = TableArt.Sign(order: 0, v.forecast = Headline("", 76).Named("Forecast").Pin(Align.Center, 0, forecastHeight).Size(260, 100).Animated(Skin.PopIn).Hidden())));
+
+    // The tab draws over the heroes, so that it reaches over its own hero's outline, yet under the numbers and a planned shot's number.
+    private const int RaisedOrder = -1;
+
+    // In the bar's units: how wide the tab is at its base, how far it reaches over its hero's outline and at least, and how far it tucks
+    // under the bar's rim, so that tab and bar read as one piece.
+    private const float LinkWidth = 34, LinkReach = 16, MinLink = 22, LinkTuck = 4;
+
+    /// <summary>
+    /// Points a tab in the side's colours from the edge of the bar nearest its hero at that hero's figure, a circle in the world, reaching
+    /// over its outline: where the bar has moved from its rim, or has another figure close by, it then reads as that hero's at a glance.
+    /// None hides it.
+    /// </summary>
+    internal void LinkTo((Vector2 Centre, float Radius)? figure)
+    {
+        if (figure is not var (centre, radius))
+        {
+            link.Node.Active = false;
+            return;
+        }
+
+        var space = linkSign.Node;
+        float z = space.Position.Z, scale = space.WorldScale.X;
+        var target = space.ToLocal(new Vector3(centre, z)).AsVector2();
+        var world = body.WorldRect;
+        var bar = Rect.Between(space.ToLocal(new Vector3(world.Min, z)).AsVector2(), space.ToLocal(new Vector3(world.Max, z)).AsVector2()).Grow(Rim);
+        // The nearest point of the rim; along the top or the bottom, clear of the round ends.
+        var start = Vector2.Clamp(target, bar.Min, bar.Max);
+        if (start.Y <= bar.Y || start.Y >= bar.Top)
+            start.X = Math.Clamp(start.X, bar.X + bar.Height / 2, bar.Right - bar.Height / 2);
+        var way = target - start;
+        if (way.LengthSquared() < 1)
+            way = new Vector2(0, 1);
+        var direction = Vector2.Normalize(way);
+        float length = MathF.Max(MinLink, way.Length() - radius / scale + LinkReach);
+
+        link.Box.Position = start - direction * LinkTuck;
+        link.Box.Height = length + LinkTuck;
+        link.Node.Angle = Maths.AngleOf(direction) - 90;
+        link.Node.Active = true;
+    }
 
     public void Init(bool owner, int value, int heroLevel, bool hasAbilities)
     {
@@ -102,6 +156,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         (TotalHp, pointWidth) = (value, width / Math.Max(1, value));
         (actual.Color, healColor) = owner ? (Tone.Plain.Light, Tone.Go.Light) : (Tone.Danger.Light, Tone.Gem.Light);
         background.Sprite = uResources.Load<Sprite>($"img_health_bar_{side}_background");
+        link.Sprite = Skin.Art(owner ? "Match/BarLinkBlue" : "Match/BarLinkRed");
         badge.Sprite = uResources.Load<Sprite>($"img_health_bar_ability_{(hasAbilities ? "unlocked" : "locked")}_{side}");
         PlaceBadge(hasAbilities);
         (level.Text, level.FontSize) = (Invariant($"{heroLevel}"), hasAbilities ? 40 : 50);
