@@ -10,6 +10,9 @@ public class Label : Graphic
 
     private const float Smallest = 10;
 
+    /// <summary>How far a text that shrinks may shrink further, that no short word stand alone on a line.</summary>
+    private const float ReadableShare = 0.88f;
+
     private readonly TextShape shape = new();
     private readonly List<PlacedGlyph> placed = [];
     private string text = "";
@@ -56,6 +59,16 @@ public class Label : Graphic
 
     /// <summary>The height of the text at its full size, wrapped to the box if it wraps.</summary>
     public float PreferredHeight => Unfitted(Wraps ? Limit(Box.Width) : float.PositiveInfinity).Y;
+
+    /// <summary>
+    /// Whether, at its full size and wrapped to <paramref name="width"/>, a short word would stand alone on a line of several: a box a
+    /// little wider may read better.
+    /// </summary>
+    public bool StrandsWordAt(float width)
+    {
+        Unfitted(Limit(width));
+        return shape.StrandsWord;
+    }
 
     /// <summary>The size after shrinking.</summary>
     public float ShownSize => Fitted().shownSize;
@@ -153,6 +166,18 @@ public class Label : Graphic
         (fittedTo, bakedFor, shownSize) = (Box.Rect, default, FontSize);
         while (!Fits(shownSize) && Shrinks && shownSize > Smallest)
             shownSize = MathF.Ceiling(shownSize) - (shownSize > 48 ? 2 : 1);
+
+        // A short word alone on a line reads as stray: a text that shrinks rather takes a little less room, as if its box were a little wider.
+        if (Wraps && Shrinks && shape.StrandsWord)
+        {
+            float size = MathF.Ceiling(shownSize) - 1;
+            while (size >= shownSize * ReadableShare && size > Smallest && !(Fits(size) && !shape.StrandsWord))
+                size--;
+            if (size >= shownSize * ReadableShare && size > Smallest)
+                shownSize = size;
+            Fits(shownSize);
+        }
+
         return this;
     }
 

@@ -16,6 +16,9 @@ internal sealed class TextShape
     // A box sized to its text must not wrap it over a rounding error.
     private const float Slack = 0.002f;
 
+    /// <summary>The share of a line that a word alone on it fills at most to read as stray.</summary>
+    private const float ShortWord = 0.6f;
+
     private readonly List<ShapedGlyph> glyphs = [];
     private readonly List<TextLine> lines = [];
     private string text = "";
@@ -29,6 +32,9 @@ internal sealed class TextShape
 
     /// <summary>Whether a word was too long for a line of its own.</summary>
     public bool SplitsWord { get; private set; }
+
+    /// <summary>Whether a short word, one that fills less of its line than <see cref="ShortWord"/>, stands alone on a line of a paragraph of several.</summary>
+    public bool StrandsWord { get; private set; }
 
     /// <summary>Blanks grow by <paramref name="wordSpacing"/>, since an outline eats into them.</summary>
     public void Shape(string value, Font font, float wordSpacing)
@@ -68,7 +74,7 @@ internal sealed class TextShape
     public void Break(float maxWidth)
     {
         lines.Clear();
-        (Width, SplitsWord) = (0, false);
+        (Width, SplitsWord, StrandsWord) = (0, false, false);
         int start = 0;
         for (int i = 0; i <= glyphs.Count; i++)
         {
@@ -160,7 +166,10 @@ internal sealed class TextShape
         foreach (var line in lines)
             Width = MathF.Max(Width, line.Width);
         for (int at = 0; at < count - 1; at = best[at].Next)
+        {
+            StrandsWord |= best[at].Next == at + 1 && InkWidth(starts[at], starts[at + 1]) < maxWidth * ShortWord;
             AddLine(starts[at], starts[best[at].Next]);
+        }
     }
 
     /// <summary>

@@ -63,6 +63,22 @@ public sealed class TextTests : UiTest
         }
     }
 
+    // Where a short word would stand alone on a line at the full size, a text that shrinks takes a little less room, as if its box were a
+    // little wider; where that does not help, or the text may not shrink, it keeps its size.
+    [Theory]
+    [InlineData("Knock out every enemy hero to win.", true, true)]
+    [InlineData("Knock out every enemy hero to win.", false, false)]
+    [InlineData("Great hit, and now it is their turn.", true, false)]
+    public void A_text_that_would_leave_a_short_word_alone_shrinks_a_little_to_spread_its_words(string text, bool shrinks, bool smaller)
+    {
+        var label = Show(Paragraph(text).Size(203, 400).Also(label => label.Shrinks = shrinks));
+
+        Assert.Equal(smaller, label.ShownSize < label.FontSize);
+        Assert.InRange(label.ShownSize, label.FontSize * 0.88f, label.FontSize);
+        Assert.Equal(shrinks, label.ShownLines.All(line => line.Contains(' ', System.StringComparison.Ordinal)));
+        Assert.All(Drawn().Vertices.ToArray(), vertex => Assert.True(label.Box.ScreenRect.Grow(4).Contains(vertex.Position)));
+    }
+
     [Theory]
     [InlineData("Go", 60, 60)]
     [InlineData("Collect it all!", 29, 59)]
