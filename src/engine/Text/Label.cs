@@ -35,6 +35,12 @@ public class Label : Graphic
 
     public bool Wraps { get; set => Refit(ref field, value); }
 
+    /// <summary>
+    /// Whether wrapped lines are broken where they read best rather than filled as far as they go: a field being typed into fills
+    /// them, so that the words already written stay where they are.
+    /// </summary>
+    public bool SpreadsWords { get; set => Refit(ref field, value); } = true;
+
     public bool Shrinks { get; set => Refit(ref field, value); } = true;
 
     /// <summary>From one baseline to the next, as a fraction of the size.</summary>
@@ -155,7 +161,7 @@ public class Label : Graphic
         if (!shaped)
             shape.Shape(text, Font, Outline);
         shaped = true;
-        shape.Break(width / size - 2 * Outline);
+        shape.Break(width / size - 2 * Outline, SpreadsWords);
     }
 
     private Label Fitted()

@@ -69,9 +69,10 @@ internal sealed class TextShape
     /// <summary>
     /// Breaks at line feeds, and at blanks and hyphens where a paragraph is wider than <paramref name="maxWidth"/>. A paragraph takes as
     /// few lines as it can; among those breaks, it takes the ones that leave no line of a single word while another way can, that break
-    /// at blanks rather than hyphens, and that fill the lines before the last most evenly.
+    /// at blanks rather than hyphens, and that fill the lines before the last most evenly; unless <paramref name="evenly"/> is false, when
+    /// each line takes as much as fits.
     /// </summary>
-    public void Break(float maxWidth)
+    public void Break(float maxWidth, bool evenly = true)
     {
         lines.Clear();
         (Width, SplitsWord, StrandsWord) = (0, false, false);
@@ -80,16 +81,16 @@ internal sealed class TextShape
         {
             if (i == glyphs.Count || LetterAt(i) == '\n')
             {
-                BreakParagraph(start, i, maxWidth);
+                BreakParagraph(start, i, maxWidth, evenly);
                 start = i + 1;
             }
         }
     }
 
-    private void BreakParagraph(int start, int end, float maxWidth)
+    private void BreakParagraph(int start, int end, float maxWidth, bool evenly)
     {
         int first = lines.Count;
-        if (BreakGreedily(start, end, maxWidth) && lines.Count - first > 1)
+        if (BreakGreedily(start, end, maxWidth) && evenly && lines.Count - first > 1)
             BreakEvenly(start, end, maxWidth, first);
     }
 
