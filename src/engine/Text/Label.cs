@@ -10,8 +10,8 @@ public class Label : Graphic
 
     private const float Smallest = 10;
 
-    /// <summary>How far a text that shrinks may shrink further, that no short word stand alone on a line.</summary>
-    private const float ReadableShare = 0.88f;
+    /// <summary>How far a text that shrinks may shrink further, never below the readable size, that no short word stand alone on a line.</summary>
+    private const float ReadableShare = 0.85f;
 
     private readonly TextShape shape = new();
     private readonly List<PlacedGlyph> placed = [];
@@ -176,10 +176,10 @@ public class Label : Graphic
         // A short word alone on a line reads as stray: a text that shrinks rather takes a little less room, as if its box were a little wider.
         if (Wraps && Shrinks && shape.StrandsWord)
         {
-            float size = MathF.Ceiling(shownSize) - 1;
-            while (size >= shownSize * ReadableShare && size > Smallest && !(Fits(size) && !shape.StrandsWord))
+            float size = MathF.Ceiling(shownSize) - 1, least = Math.Max(shownSize * ReadableShare, Math.Min(shownSize, SmallestReadable));
+            while (size >= least && !(Fits(size) && !shape.StrandsWord))
                 size--;
-            if (size >= shownSize * ReadableShare && size > Smallest)
+            if (size >= least)
                 shownSize = size;
             Fits(shownSize);
         }

@@ -74,7 +74,7 @@ public sealed class TextTests : UiTest
         var label = Show(Paragraph(text).Size(203, 400).Also(label => label.Shrinks = shrinks));
 
         Assert.Equal(smaller, label.ShownSize < label.FontSize);
-        Assert.InRange(label.ShownSize, label.FontSize * 0.88f, label.FontSize);
+        Assert.InRange(label.ShownSize, label.FontSize * 0.85f, label.FontSize);
         Assert.Equal(shrinks, label.ShownLines.All(line => line.Contains(' ', System.StringComparison.Ordinal)));
         Assert.All(Drawn().Vertices.ToArray(), vertex => Assert.True(label.Box.ScreenRect.Grow(4).Contains(vertex.Position)));
     }
