@@ -47,7 +47,7 @@ public static partial class Ui
     public static TextField InputBox(string placeholder = "", int limit = 0, int lines = 1)
     {
         var align = lines > 1 ? Align.TopLeft : Align.Left;
-        var label = Text("", TextStyle.Body(40, Palette.Ink)).Fill().Aligned(align).Also(it => (it.Shrinks, it.Wraps) = (false, lines > 1));
+        var label = Text("", TextStyle.Body(40, Palette.Ink)).Fill().Aligned(align).Also(it => (it.Shrinks, it.Wraps, it.SpreadsWords) = (false, lines > 1, false));
         var hint = Text(placeholder, TextStyle.Body(40, Palette.Ink.WithAlpha(0.45f))).Named("Placeholder").Fill().Aligned(align);
         var caret = Solid(Palette.Ink).Named("Caret").Size(4, 46);
         var selection = Solid(Tone.Plain.Light.WithAlpha(0.4f)).Named("Selection").Size(0, 46);

@@ -10,6 +10,9 @@ public class Label : Graphic
 
     private const float Smallest = 10;
 
+    /// <summary>How far a text that shrinks may shrink further, never below the readable size, that no short word stand alone on a line.</summary>
+    private const float ReadableShare = 0.85f;
+
     private readonly TextShape shape = new();
     private readonly List<PlacedGlyph> placed = [];
     private string text = "";
@@ -31,6 +34,12 @@ public class Label : Graphic
     public Align Align { get; set => Refit(ref field, value); } = Align.Center;
 
     public bool Wraps { get; set => Refit(ref field, value); }
+
+    /// <summary>
+    /// Whether wrapped lines are broken where they read best rather than filled as far as they go: a field being typed into fills
+    /// them, so that the words already written stay where they are.
+    /// </summary>
+    public bool SpreadsWords { get; set => Refit(ref field, value); } = true;
 
     public bool Shrinks { get; set => Refit(ref field, value); } = true;
 
@@ -56,6 +65,16 @@ public class Label : Graphic
 
     /// <summary>The height of the text at its full size, wrapped to the box if it wraps.</summary>
     public float PreferredHeight => Unfitted(Wraps ? Limit(Box.Width) : float.PositiveInfinity).Y;
+
+    /// <summary>
+    /// Whether, at its full size and wrapped to <paramref name="width"/>, a short word would stand alone on a line of several: a box a
+    /// little wider may read better.
+    /// </summary>
+    public bool StrandsWordAt(float width)
+    {
+        Unfitted(Limit(width));
+        return shape.StrandsWord;
+    }
 
     /// <summary>The size after shrinking.</summary>
     public float ShownSize => Fitted().shownSize;
@@ -142,7 +161,7 @@ public class Label : Graphic
         if (!shaped)
             shape.Shape(text, Font, Outline);
         shaped = true;
-        shape.Break(width / size - 2 * Outline);
+        shape.Break(width / size - 2 * Outline, SpreadsWords);
     }
 
     private Label Fitted()
@@ -153,6 +172,18 @@ public class Label : Graphic
         (fittedTo, bakedFor, shownSize) = (Box.Rect, default, FontSize);
         while (!Fits(shownSize) && Shrinks && shownSize > Smallest)
             shownSize = MathF.Ceiling(shownSize) - (shownSize > 48 ? 2 : 1);
+
+        // A short word alone on a line reads as stray: a text that shrinks rather takes a little less room, as if its box were a little wider.
+        if (Wraps && Shrinks && shape.StrandsWord)
+        {
+            float size = MathF.Ceiling(shownSize) - 1, least = Math.Max(shownSize * ReadableShare, Math.Min(shownSize, SmallestReadable));
+            while (size >= least && !(Fits(size) && !shape.StrandsWord))
+                size--;
+            if (size >= least)
+                shownSize = size;
+            Fits(shownSize);
+        }
+
         return this;
     }
 

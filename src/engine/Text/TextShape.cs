@@ -16,6 +16,9 @@ internal sealed class TextShape
     // A box sized to its text must not wrap it over a rounding error.
     private const float Slack = 0.002f;
 
+    /// <summary>The share of a line that a word alone on it fills at most to read as stray.</summary>
+    private const float ShortWord = 0.6f;
+
     private readonly List<ShapedGlyph> glyphs = [];
     private readonly List<TextLine> lines = [];
     private string text = "";
@@ -29,6 +32,9 @@ internal sealed class TextShape
 
     /// <summary>Whether a word was too long for a line of its own.</summary>
     public bool SplitsWord { get; private set; }
+
+    /// <summary>Whether a short word, one that fills less of its line than <see cref="ShortWord"/>, stands alone on a line of a paragraph of several.</summary>
+    public bool StrandsWord { get; private set; }
 
     /// <summary>Blanks grow by <paramref name="wordSpacing"/>, since an outline eats into them.</summary>
     public void Shape(string value, Font font, float wordSpacing)
@@ -61,32 +67,47 @@ internal sealed class TextShape
     }
 
     /// <summary>
-    /// Breaks at line feeds, and at blanks and hyphens wherever a line would grow beyond <paramref name="maxWidth"/>. A last word that
-    /// would stand alone on its line takes the word before it along, where that fits.
+    /// Breaks at line feeds, and at blanks and hyphens where a paragraph is wider than <paramref name="maxWidth"/>. A paragraph takes as
+    /// few lines as it can; among those breaks, it takes the ones that leave no line of a single word while another way can, that break
+    /// at blanks rather than hyphens, and that fill the lines before the last most evenly; unless <paramref name="evenly"/> is false, when
+    /// each line takes as much as fits.
     /// </summary>
-    public void Break(float maxWidth)
+    public void Break(float maxWidth, bool evenly = true)
     {
         lines.Clear();
-        (Width, SplitsWord) = (0, false);
-        int start = 0, lastBreak = 0;
-        bool wrapped = false;
-        float width = 0;
-        for (int i = 0; i < glyphs.Count; i++)
+        (Width, SplitsWord, StrandsWord) = (0, false, false);
+        int start = 0;
+        for (int i = 0; i <= glyphs.Count; i++)
         {
-            char letter = LetterAt(i);
-            if (letter == '\n')
+            if (i == glyphs.Count || LetterAt(i) == '\n')
             {
-                AddLine(start, i);
-                (start, width, wrapped) = (i + 1, 0, false);
-                continue;
+                BreakParagraph(start, i, maxWidth, evenly);
+                start = i + 1;
             }
+        }
+    }
 
-            if (!IsBlank(letter) && i > start && width + glyphs[i].Advance > maxWidth + Slack)
+    private void BreakParagraph(int start, int end, float maxWidth, bool evenly)
+    {
+        int first = lines.Count;
+        if (BreakGreedily(start, end, maxWidth) && evenly && lines.Count - first > 1)
+            BreakEvenly(start, end, maxWidth, first);
+    }
+
+    /// <summary>Fills each line as far as it goes. False where a word was too long for a line of its own and had to be split.</summary>
+    private bool BreakGreedily(int start, int end, float maxWidth)
+    {
+        int lastBreak = start;
+        bool whole = true;
+        float width = 0;
+        for (int i = start; i < end; i++)
+        {
+            if (!IsBlank(LetterAt(i)) && i > start && width + glyphs[i].Advance > maxWidth + Slack)
             {
-                SplitsWord |= lastBreak <= start;
-                int end = lastBreak > start ? lastBreak : i;
-                AddLine(start, end);
-                (start, width, i, wrapped) = (end, 0, end - 1, lastBreak > start);
+                whole &= lastBreak > start;
+                int next = lastBreak > start ? lastBreak : i;
+                AddLine(start, next);
+                (start, width, i) = (next, 0, next - 1);
                 continue;
             }
 
@@ -95,44 +116,82 @@ internal sealed class TextShape
                 lastBreak = i + 1;
         }
 
-        if (wrapped && LastBreakIn(start, glyphs.Count) < 0 && TakeWordAlong(start, maxWidth) is { } taken)
-            start = taken;
-        AddLine(start, glyphs.Count);
+        AddLine(start, end);
+        SplitsWord |= !whole;
+        return whole;
     }
 
-    /// <summary>Where the last line starts once it has taken the last word of the line before, or null when that would not fit or would leave nothing.</summary>
-    private int? TakeWordAlong(int start, float maxWidth)
+    /// <summary>Replaces the greedy lines from <paramref name="first"/> on by the best breaks into as many lines.</summary>
+    private void BreakEvenly(int start, int end, float maxWidth, int first)
     {
-        var before = lines[^1];
-        int from = LastBreakIn(before.Start, start - 1, atBlanksOnly: true);
-        if (from <= before.Start)
-            return null;
+        // Where a line may start: the paragraph's start, and each letter after a break.
+        List<int> starts = [start];
+        for (int i = start; i + 1 < end; i++)
+        {
+            if (BreaksAfter(i, start) && !IsBlank(LetterAt(i + 1)))
+                starts.Add(i + 1);
+        }
 
-        float width = 0;
-        for (int i = from; i < glyphs.Count; i++)
-            width += glyphs[i].Advance;
-        if (width > maxWidth + Slack)
-            return null;
+        starts.Add(end);
+        int count = starts.Count;
+        var before = new float[end - start + 1];
+        for (int i = start; i < end; i++)
+            before[i - start + 1] = before[i - start] + glyphs[i].Advance;
+        var best = new (int Lines, float Cost, int Next)[count];
+        best[count - 1] = (0, 0, -1);
+        for (int from = count - 2; from >= 0; from--)
+        {
+            best[from] = (int.MaxValue, float.PositiveInfinity, -1);
+            for (int to = from + 1; to < count; to++)
+            {
+                int inkEnd = starts[to];
+                while (inkEnd > starts[from] && IsBlank(LetterAt(inkEnd - 1)))
+                    inkEnd--;
+                float width = before[inkEnd - start] - before[starts[from] - start];
+                if (width > maxWidth + Slack && to > from + 1)
+                    break;
+                var (after, cost, _) = best[to];
+                if (after == int.MaxValue)
+                    continue;
+                bool last = to == count - 1;
+                cost += LineCost(width, maxWidth, lone: to == from + 1, last, atHyphen: !last && !IsBlank(LetterAt(starts[to] - 1)));
+                if (after + 1 < best[from].Lines || (after + 1 == best[from].Lines && cost < best[from].Cost))
+                    best[from] = (after + 1, cost, to);
+            }
+        }
 
-        lines.RemoveAt(lines.Count - 1);
+        if (best[0].Lines > lines.Count - first)
+            return;
+        lines.RemoveRange(first, lines.Count - first);
         Width = 0;
         foreach (var line in lines)
             Width = MathF.Max(Width, line.Width);
-        AddLine(before.Start, from);
-        return from;
+        for (int at = 0; at < count - 1; at = best[at].Next)
+        {
+            StrandsWord |= best[at].Next == at + 1 && InkWidth(starts[at], starts[at + 1]) < maxWidth * ShortWord;
+            AddLine(starts[at], starts[best[at].Next]);
+        }
     }
 
-    /// <summary>Where the last line that could start between <paramref name="start"/> and <paramref name="end"/> starts, or -1.</summary>
-    private int LastBreakIn(int start, int end, bool atBlanksOnly = false)
+    /// <summary>
+    /// A line of one word reads as stray, the more so the shorter it is; a line broken at a hyphen reads worse than at a blank; and a line
+    /// before the last that falls short of the box makes a ragged edge.
+    /// </summary>
+    private static float LineCost(float width, float maxWidth, bool lone, bool last, bool atHyphen)
     {
-        for (int i = end - 1; i >= start; i--)
-        {
-            // Blanks at the end of the range do not make a word of their own.
-            if (BreaksAfter(i, start) && (!atBlanksOnly || IsBlank(LetterAt(i))) && i + 1 < end && !IsBlank(LetterAt(i + 1)))
-                return i + 1;
-        }
+        float shortfall = Math.Clamp(1 - width / maxWidth, 0, 1);
+        return (lone ? 4 * (0.25f + shortfall) : 0) + (atHyphen ? 0.1f : 0) + (last ? 0 : shortfall * shortfall);
+    }
 
-        return -1;
+    /// <summary>Of the glyphs from <paramref name="start"/> up to <paramref name="end"/>, without the blanks at the end.</summary>
+    private float InkWidth(int start, int end)
+    {
+        while (end > start && IsBlank(LetterAt(end - 1)))
+            end--;
+        float width = 0;
+        for (int i = start; i < end; i++)
+            width += glyphs[i].Advance;
+        return width;
     }
 
     private bool BreaksAfter(int glyph, int lineStart)
@@ -165,13 +224,7 @@ internal sealed class TextShape
 
     private void AddLine(int start, int end)
     {
-        int inkEnd = end;
-        while (inkEnd > start && IsBlank(LetterAt(inkEnd - 1)))
-            inkEnd--;
-
-        float width = 0;
-        for (int i = start; i < inkEnd; i++)
-            width += glyphs[i].Advance;
+        float width = InkWidth(start, end);
         lines.Add(new TextLine(start, end, width));
         Width = MathF.Max(Width, width);
     }

@@ -128,11 +128,11 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             Picture(guide.Group("shadow")).Fill(), Picture(guide.Group("body")).Fill(),
             Picture(guide.Group("wing")).Named("Wing").Fill().Pivoted(Align.Center),
             (v.calm = Picture(guide.Group("face_calm")).Fill()), (v.cheer = Picture(guide.Group("face_cheer")).Fill().Hidden()),
-            (v.sad = Picture(guide.Group("face_sad")).Fill().Hidden())).Named("Guide").Size(230).Animated(Moods);
+            (v.sad = Picture(guide.Group("face_sad")).Fill().Hidden())).Named("Guide").Size(GuideSize).Animated(Moods);
         v.avatar = figure.Node.Get<Animator>()!;
-        var bubble = Frame(v.message.Fill(28)).OnPlate(Tone.Parchment).Named("Bubble").Grow();
+        var bubble = Frame(v.message.Fill(TextInset)).OnPlate(Tone.Parchment).Named("Bubble").Grow();
         return Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI_3, ScreenOrder.Tutorial + 20).Size(Width, Height)
-            .With(Row(gap: 8, figure, bubble).Fill()).Animated(Motion).Also(canvas => v.messageAnimator = canvas.Node.Get<Animator>()!);
+            .With(Row(gap: GuideGap, figure, bubble).Fill()).Animated(Motion).Also(canvas => v.messageAnimator = canvas.Node.Get<Animator>()!);
     }));
 
     /// <summary>The guide's face, for its tests.</summary>
@@ -185,7 +185,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         if (Target!.Get<Box>() is { } element && !element.ScreenRect.IsEmpty)
             covering = [.. covering, (element.ScreenRect, Never)];
         // While what it keeps off is on the move, as the heroes while the board settles, it keeps its place, and chooses again at rest.
-        var place = Settling?.Invoke() == true && !Shown.IsEmpty ? Shown : Placement(preferred, covering, Shown);
+        var place = Settling?.Invoke() == true && !Shown.IsEmpty ? Shown : Placement(preferred, covering, Shown, ReadsWell);
         Shown = place;
         shown = shown is { } last && cameIn ? Glide(last, place) : place;
         box.Width = shown.Value.Width;
@@ -239,6 +239,29 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     private const float Step = 20;
 
+    private const float GuideSize = 230, GuideGap = 8, TextInset = 28;
+
+    /// <summary>How much wider than one of its widths it may grow, where its words then leave none alone on a line.</summary>
+    private static readonly float[] Widenings = [40, 80, 120];
+
+    // Whether the words leave none alone on a line at each width, for the text last measured.
+    private readonly Dictionary<float, bool> readsWellAt = [];
+    private string? measured;
+
+    private bool ReadsWell(float width)
+    {
+        var label = message.Node.Get<Label>()!;
+        if (label.ShownText != measured)
+        {
+            measured = label.ShownText;
+            readsWellAt.Clear();
+        }
+
+        if (!readsWellAt.TryGetValue(width, out bool well))
+            readsWellAt[width] = well = !label.StrandsWordAt(width - GuideSize - GuideGap - 2 * TextInset);
+        return well;
+    }
+
     private float Beside(float elementY)
     {
         float clearance = Height / 2 + Gap + (Target!.Get<Box>()?.Height ?? 0) / 2;
@@ -247,26 +270,32 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     }
 
     /// <summary>
-    /// The place that covers the least weight; among those the one it has now, so that it does not flutter, or else the widest, then the
-    /// nearest to <paramref name="preferred"/>.
+    /// The place that covers the least weight; among those one where its words leave none alone on a line, as
+    /// <paramref name="readsWell"/> tells; among those the one it has now, so that it does not flutter, or else the widest, then the
+    /// nearest to <paramref name="preferred"/>. Where its words would leave one alone at one of its widths, it may also stand a little
+    /// wider, at the first width at which they read well.
     /// </summary>
-    internal static Rect Placement(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear, Rect now)
+    internal static Rect Placement(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear, Rect now, Func<float, bool>? readsWell = null)
     {
-        var candidates = Candidates(preferred).Append(Rect.Around(preferred, new(Width, Height)));
+        var candidates = Candidates(preferred, readsWell).Append(Rect.Around(preferred, new(Width, Height)));
         if (!now.IsEmpty)
             candidates = candidates.Append(now);
+        int Strands(float width) => readsWell is null || readsWell(width) ? 0 : 1;
         return candidates
             .Select(place => (place, cost: keepClear.Sum(kept => place.Overlaps(kept.Place) ? kept.Weight : 0)))
-            .MinBy(option => (option.cost, option.place == now ? 0 : 1, Distance(option.place, preferred)))
+            .MinBy(option => (option.cost, Strands(option.place.Width), option.place == now ? 0 : 1, Distance(option.place, preferred)))
             .place;
     }
 
     /// <summary>How far a place is from the preferred one, where each unit it is narrower counts as going half as far again.</summary>
     private static float Distance(Rect place, Vector2 preferred) => Vector2.Distance(place.Center, preferred) + (Width - place.Width) * 1.5f;
 
-    private static IEnumerable<Rect> Candidates(Vector2 preferred)
+    private static IEnumerable<Rect> Candidates(Vector2 preferred, Func<float, bool>? readsWell)
     {
-        foreach (float width in Widths)
+        var widths = Widths.SelectMany(width => readsWell is null || width >= Width || readsWell(width)
+            ? [width]
+            : Widenings.Select(more => Math.Min(width + more, Width)).Where(readsWell).Take(1).Prepend(width));
+        foreach (float width in widths.Distinct())
         {
             float[] xs = [Math.Clamp(preferred.X, width / 2 + Gap, Display.Width - width / 2 - Gap), width / 2 + Gap, Display.Width - width / 2 - Gap];
             for (float y = Gap + Height / 2; y <= Display.Height - Gap - Height / 2; y += Step)

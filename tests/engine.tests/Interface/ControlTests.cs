@@ -86,6 +86,19 @@ public sealed class ControlTests : UiTest
         Assert.Equal("a1 23c", input.Text);
     }
 
+    // Were its lines broken where they read best, a word typed at the end could move the words of the lines above.
+    [Fact]
+    public void A_field_of_several_lines_fills_each_as_far_as_it_goes_so_that_typing_moves_no_word_above()
+    {
+        var input = Show(InputBox(lines: 4).Width(250));
+        Tap(input);
+        Type("Great hit, and now it is their");
+        string[] before = input.Label.ShownLines;
+        Type(" turn.");
+        Assert.Equal(before[..^1], input.Label.ShownLines[..(before.Length - 1)]);
+        Assert.Equal(4, input.Label.LineCount);
+    }
+
     [Fact]
     public void Control_A_selects_the_whole_text_which_the_next_key_replaces_or_clears_and_a_move_lets_go()
     {

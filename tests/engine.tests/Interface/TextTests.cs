@@ -42,6 +42,43 @@ public sealed class TextTests : UiTest
         Assert.Equal(shown.Split('|'), label.ShownLines);
     }
 
+    // A short word alone on a line, in the middle as at the end, reads as stray: wherever the words can be broken into as many lines of
+    // which none holds a single word, they are; and no line leaves the box.
+    [Theory]
+    [InlineData("Great hit, and now it is their turn.")]
+    [InlineData("Knock out every enemy hero to win.")]
+    [InlineData("Ready, so click it to see what you got!")]
+    [InlineData("Tap the orb to see what it does for your heroes.")]
+    public void No_line_holds_a_single_word_where_another_breaking_would_not(string text)
+    {
+        string[] words = text.Split(' ');
+        for (float width = 120; width < 420; width += 10)
+        {
+            var label = Show(Paragraph(text).Width(width).Also(label => label.Shrinks = false));
+            string[] shown = label.ShownLines;
+            Assert.All(shown, line => Assert.True(Paragraph(line).PreferredWidth <= width + 0.5f, $"\"{line}\" is wider than {width}"));
+            bool even = BreakingsInto(words, shown.Length).Any(lines => lines.All(line => line.Contains(' ', System.StringComparison.Ordinal)
+                && Paragraph(line).PreferredWidth <= width));
+            Assert.False(even && shown.Any(line => !line.Contains(' ', System.StringComparison.Ordinal)), $"{width}: {string.Join(" | ", shown)}");
+        }
+    }
+
+    // Where a short word would stand alone on a line at the full size, a text that shrinks takes a little less room, as if its box were a
+    // little wider; where that does not help, or the text may not shrink, it keeps its size.
+    [Theory]
+    [InlineData("Knock out every enemy hero to win.", true, true)]
+    [InlineData("Knock out every enemy hero to win.", false, false)]
+    [InlineData("Great hit, and now it is their turn.", true, false)]
+    public void A_text_that_would_leave_a_short_word_alone_shrinks_a_little_to_spread_its_words(string text, bool shrinks, bool smaller)
+    {
+        var label = Show(Paragraph(text).Size(203, 400).Also(label => label.Shrinks = shrinks));
+
+        Assert.Equal(smaller, label.ShownSize < label.FontSize);
+        Assert.InRange(label.ShownSize, label.FontSize * 0.85f, label.FontSize);
+        Assert.Equal(shrinks, label.ShownLines.All(line => line.Contains(' ', System.StringComparison.Ordinal)));
+        Assert.All(Drawn().Vertices.ToArray(), vertex => Assert.True(label.Box.ScreenRect.Grow(4).Contains(vertex.Position)));
+    }
+
     [Theory]
     [InlineData("Go", 60, 60)]
     [InlineData("Collect it all!", 29, 59)]
@@ -88,6 +125,22 @@ public sealed class TextTests : UiTest
         var shot = Host.Capture();
         Rgba red = new(255, 0, 0), black = new(0, 0, 0);
         Assert.Equal([red, red, black, black], [shot[540, 960], shot[630, 1050], shot[660, 960], shot[540, 1080]]);
+    }
+
+    /// <summary>Every way of putting the words, in their order, on <paramref name="count"/> lines.</summary>
+    private static System.Collections.Generic.IEnumerable<string[]> BreakingsInto(string[] words, int count)
+    {
+        if (count == 1)
+        {
+            yield return [string.Join(' ', words)];
+            yield break;
+        }
+
+        for (int taken = 1; taken <= words.Length - count + 1; taken++)
+        {
+            foreach (var rest in BreakingsInto(words[taken..], count - 1))
+                yield return [string.Join(' ', words[..taken]), .. rest];
+        }
     }
 
     private static float WidthOf(string text, Font? font = null) => Text(text, new(font ?? Font.Body, 100, Color.White)).PreferredWidth;

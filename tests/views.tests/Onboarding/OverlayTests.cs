@@ -296,6 +296,30 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// Squeezed to its narrowest width by what it keeps clear, a message whose words would leave one alone on a line there stands a little
+    /// wider where they then read well, even against the place it has now; where they read well at the narrow width, or at none a little
+    /// wider, it keeps to that width.
+    /// </summary>
+    [Theory]
+    [InlineData(560, 560)]
+    [InlineData(600, 600)]
+    [InlineData(520, 520)]
+    [InlineData(900, 520)]
+    public void A_narrow_message_stands_a_little_wider_where_its_words_would_leave_one_alone(float readsWellFrom, float expected)
+    {
+        var block = new Rect(0, 0, Display.Width - 660, Display.Height);
+        var preferred = new System.Numerics.Vector2(Display.Width - 330, Display.Height / 2);
+        var narrow = Rect.Around(new(Display.Width - 276, Display.Height / 2), new(520, 300));
+        foreach (var now in new[] { default, narrow })
+        {
+            var place = Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Placement(preferred, [(block, 100)], now,
+                width => width >= readsWellFrom);
+            Assert.Equal(expected, place.Width);
+            Assert.False(place.Overlaps(block), $"{place}");
+        }
+    }
+
+    /// <summary>
     /// As the list of arenas in its window: the title above a list that clips its rows, the row above its view scrolled out under the
     /// title, the next arena in view and the player's own arena below it, with its title, trophies and words, and every row's hero cards
     /// kept clear. What the list does not show counts for nothing: the message stands over the window's title, and leaves every word and

@@ -81,9 +81,32 @@ public sealed class TeamChatRowTests : KitTest
     public void A_message_of_no_time_or_from_the_future_shows_no_age()
     {
         var now = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
-        Assert.Equal("", uSceneSocialChatMessageBase.Elapsed(DateTime.MinValue, now, _ => "never"));
-        Assert.Equal("", uSceneSocialChatMessageBase.Elapsed(now.AddMinutes(1), now, _ => "never"));
-        Assert.Equal("aged", uSceneSocialChatMessageBase.Elapsed(now.AddMinutes(-1), now, _ => "aged"));
+        Assert.Equal("", uSceneSocialChatMessageBase.Elapsed(DateTime.MinValue, now, now, _ => "never"));
+        Assert.Equal("", uSceneSocialChatMessageBase.Elapsed(now.AddMinutes(1), now, now, _ => "never"));
+        Assert.Equal("aged", uSceneSocialChatMessageBase.Elapsed(now.AddMinutes(-1), now, now, _ => "aged"));
+    }
+
+    // Ages go by whole minutes, so two messages seconds apart, shown a moment apart near a minute's end, would read as "1m ago" for the
+    // newer and "0m ago" for the older. Every row counts from the chat's one reading, which moves on only when all of them are told again.
+    [Fact]
+    public void Rows_built_apart_count_their_ages_from_one_reading_and_keep_the_order_of_their_messages()
+    {
+        var ages = new ChatAges(age => System.FormattableString.Invariant($"{(int)age.TotalMinutes}m ago")) { ClientNow = DateTime.UtcNow };
+        var older = AgedRow(ages, ages.ClientNow.AddSeconds(-59.8));
+        System.Threading.Thread.Sleep(400);
+        var newer = AgedRow(ages, ages.ClientNow.AddSeconds(-59.7));
+        Assert.Equal(["0m ago", "0m ago"], [AgeOf(older), AgeOf(newer)]);
+
+        // Told again, both count from the new reading, the row given its time again among them.
+        ages.ClientNow = ages.ClientNow.AddMinutes(2);
+        newer.Time = newer.Time;
+        older.UpdateRow(0);
+        newer.UpdateRow(0);
+        Assert.Equal(["2m ago", "2m ago"], [AgeOf(older), AgeOf(newer)]);
+
+        // A message newer than the reading has no age yet, rather than a negative one.
+        Assert.Equal("0", uSceneSocialChatMessageBase.Elapsed(ages.ClientNow.AddSeconds(3), ages.ClientNow.AddMinutes(1), ages.ClientNow,
+            age => System.FormattableString.Invariant($"{age.Ticks}")));
     }
 
     [Fact]
@@ -240,4 +263,13 @@ public sealed class TeamChatRowTests : KitTest
     }
 
     private static Vector2 Centre(Box box) => box.ScreenRect.Center;
+
+    private static uSceneSocialChatMessageCommon AgedRow(ChatAges ages, DateTime sent)
+    {
+        var row = uSceneSocialChatMessageCommon.Template.Create();
+        (row.Ages, row.PlayerName, row.Content, row.Time) = (ages, "Wren", "hi", sent);
+        return row;
+    }
+
+    private static string AgeOf(uSceneSocialChatMessageBase row) => row.Node.AllInChildren<Label>().Single(label => label.Text is not ("Wren" or "hi")).Text;
 }

@@ -47,6 +47,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
     private Collection<RKFInboxMessage>? messages;
 
+    /// <summary>Every age on show counts from this reading, which moves on only when all the rows on show are told their ages again.</summary>
+    private readonly ChatAges ages = new();
+
     /// <summary>The height taken for a row when the glide's speed is reckoned, in units.</summary>
     private readonly float averageRowSize = 120;
 
@@ -79,8 +82,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         if (removing && elapsed > RemovalSeconds)
             return Spacer(pool, parent, 0, elapsed);
 
+        // A recycled row may have shown this very time before, at an age that has grown since.
         var row = Build(message, pool, parent);
-        (row.MessageID, row.Time) = (message.ID, IsOfItsKind(message) ? message.Time : DateTime.MinValue);
+        (row.Ages, row.MessageID, row.Time) = (ages, message.ID, IsOfItsKind(message) ? message.Time : DateTime.MinValue);
+        row.UpdateRow(0);
         row.Node.Name = Invariant($"Message {message.ID}");
 
         // A recycled row may have opened someone's profile before.
@@ -253,7 +258,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.Scroller.SetProvider(this);
         Chat.Scroller.UpdateData();
 
-        // Rows of messages that changed while the chat was away keep their ids; they are built again all the same.
+        // Rows of messages that changed while the chat was away keep their ids; they are built again all the same, with ages from now.
+        ShowAges();
         Chat.Scroller.Refresh();
         if (!gliding)
             PlaceList();
@@ -377,10 +383,17 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.Countdown = waiting ? Localization.Dialogs.FormatInterval(left, seconds: true, " ") : null;
         Chat.ButtonRequestCards.IsDisabled = waiting;
         if (milisSinceStateStart % ChatUpdateIntervalMs <= msDelta)
-            Chat.Scroller.UpdateVisibleRows(0);
+            ShowAges();
 
         if (Chat.Keyboard is { IsActive: false } keyboard)
             SendTyped(keyboard);
+    }
+
+    /// <summary>The ages on show, and those of rows built until the next time, count from now.</summary>
+    private void ShowAges()
+    {
+        ages.Read();
+        Chat.Scroller.UpdateVisibleRows(0);
     }
 
     /// <summary>Every presence change of a friend or a teammate comes here; only the team's members count.</summary>

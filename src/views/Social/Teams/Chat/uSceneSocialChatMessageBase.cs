@@ -21,6 +21,12 @@ public abstract class uSceneSocialChatMessageBase : uScrollViewRowBase, IPointer
     protected uTextExtended LabelTime { get; set; } = null!;
     protected uTextExtended LabelPlayerName { get; set; } = null!;
 
+    /// <summary>
+    /// The chat's reading of the clock, which every age counts from, so that a row built between two refreshes agrees with the rows
+    /// beside it; without one, an age counts from the clock when it is shown.
+    /// </summary>
+    public ChatAges? Ages { get; set; }
+
     /// <summary>The message shown, by its id.</summary>
     public long MessageID { get; set; }
 
@@ -56,12 +62,15 @@ public abstract class uSceneSocialChatMessageBase : uScrollViewRowBase, IPointer
 
     public override void OnReleaseToPool() => MessageID = 0;
 
-    /// <summary>How long ago a message came, without seconds; nothing for a message of no time or one from the device's future.</summary>
-    public static string? Elapsed(DateTime sent, DateTime deviceNow, Func<TimeSpan, string?> format) =>
-        sent == DateTime.MinValue || sent > deviceNow ? "" : format(ServerTime.Instance.GetElapsedTimeToServerTime(sent));
+    /// <summary>
+    /// How long ago a message came, without seconds, counted from <paramref name="clientNow"/> on the device's clock; nothing for a
+    /// message of no time or one from the device's future. A message newer than the reading is no age at all, rather than a negative one.
+    /// </summary>
+    public static string? Elapsed(DateTime sent, DateTime deviceNow, DateTime clientNow, Func<TimeSpan, string?> format) =>
+        sent == DateTime.MinValue || sent > deviceNow ? ""
+        : format(TimeSpan.FromTicks(Math.Max(0, (clientNow - ServerTime.Instance.TranslateServerToClientTime(sent)).Ticks)));
 
-    private void ShowElapsed() =>
-        LabelTime.Text = Elapsed(time, DateTime.UtcNow, elapsed => RKFGround.Localization.Dialogs.FormatInterval(elapsed, seconds: false, " "));
+    private void ShowElapsed() => LabelTime.Text = (Ages ?? new ChatAges()).Of(time);
 
     /// <summary>
     /// What a message says. A word too long for its bubble breaks where the line ends, as in any chat, so that the bubble is as tall
@@ -74,6 +83,18 @@ public abstract class uSceneSocialChatMessageBase : uScrollViewRowBase, IPointer
     protected StackLayout Header() => Row(Skin.Gap,
         LabelPlayerName = Skin.Heading(size: 34).Verbatim().Aligned(Align.Left).Grow(),
         LabelTime = Skin.Note().Verbatim().Width(150)).Named("Top");
+}
+
+/// <summary>The ages of a chat's messages, in words, all counted from one reading of the device's clock that moves on when it is read again.</summary>
+public sealed class ChatAges(Func<TimeSpan, string?> format)
+{
+    public ChatAges() : this(age => RKFGround.Localization.Dialogs.FormatInterval(age, seconds: false, " ")) { }
+
+    public DateTime ClientNow { get; set; } = ServerTime.Instance.ClientNowPosix;
+
+    public void Read() => ClientNow = ServerTime.Instance.ClientNowPosix;
+
+    public string? Of(DateTime sent) => uSceneSocialChatMessageBase.Elapsed(sent, DateTime.UtcNow, ClientNow, format);
 }
 
 /// <summary>A line that a teammate wrote, in a bubble on the left.</summary>
