@@ -323,18 +323,26 @@ public sealed class DisplayTests : TableTest
         Assert.True(winning.GoWinner.ActiveInTree);
         var banner = winning.GoWinner.Get<Box>()!.ScreenRect;
         Assert.Contains(marks, mark => mark.Place.Encloses(banner));
+        var names = new List<Rect>();
         foreach (var side in new[] { scene.Owner, scene.Opponent })
         {
             var inside = side.Node.Find("Heroes")!.Get<Box>()!.ScreenRect;
-            var disc = side.Node.Find("Heroes")!.AllInChildren<Image>().First().Box.ScreenRect;
-            // From the top of the panel's inside, where the heads rise, to below the middle of the discs, where the heroes stand.
-            var heads = new Rect(inside.X, disc.Center.Y - disc.Height / 4, inside.Width, inside.Top - (disc.Center.Y - disc.Height / 4));
-            Assert.Contains(marks, mark => mark.Place.Encloses(heads));
+            var discs = side.Node.Find("Heroes")!.AllInChildren<Image>().Select(disc => disc.Box.ScreenRect).Where(disc => disc.Width > 200).ToList();
+            Assert.Equal(4, discs.Count);
+            // From the top of the panel's inside, where the heads rise, to below the middle of each disc that holds a hero; the two
+            // empty discs of the tutorial's short decks are left free.
+            foreach (var (disc, index) in discs.Select((disc, index) => (disc, index)))
+            {
+                var heads = new Rect(disc.X, disc.Center.Y - disc.Height / 4, disc.Width, inside.Top - (disc.Center.Y - disc.Height / 4));
+                Assert.Equal(index < 2, marks.Any(mark => mark.Place.Encloses(heads)));
+            }
+
+            names.Add(side.Plate.Node.Get<Box>()!.ScreenRect);
         }
 
         var guide = scene.Node.Find("Guide")!.Get<Box>()!.ScreenRect;
         var weighed = marks.Select(mark => (mark.Place, 100)).Append((scene.ButtonContinue.Node.Get<Box>()!.ScreenRect,
-            Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Never)).ToList();
+            Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Never)).Concat(names.Select(name => (name, 1))).ToList();
         var place = Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Placement(guide.Center, weighed, default);
         Assert.DoesNotContain(weighed, kept => kept.Item1.Overlaps(place));
     }
