@@ -80,6 +80,23 @@ public sealed class TurnEventHandlersTests : TableTest
         Assert.Equal([1], decided);
     }
 
+    /// <summary>A heal by touch shows on both heroes: the healer's ring says whose it was, the friend's pluses and number what it got.</summary>
+    [Fact]
+    public void A_heal_by_touch_shows_at_the_healer_as_well_as_on_the_friend_it_heals()
+    {
+        var heal = Event(HEALED, 5);
+        heal.AddMod(new UnitAttributeMod(UnitAttributeType.Health, 7, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent));
+
+        handlers.Perform(Event(HEAL_ON_COLLISION, 4));
+        handlers.Perform(heal);
+        Host.Step();
+
+        var shown = Stage.FindAll<SpecialAbility>().Where(effect => effect.Node.Active).ToLookup(effect => effect.Node.Parent);
+        Assert.Equal((1, 1, 0), (shown[Table.Units[4].Node].Count(), shown[Table.Units[5].Node].Count(), shown[Table.Units[6].Node].Count()));
+        Assert.NotEqual(shown[Table.Units[4].Node].Single().Node.Name, shown[Table.Units[5].Node].Single().Node.Name);
+        Assert.Empty(Host.Errors);
+    }
+
     [Fact]
     public void A_hero_struck_again_on_the_rebound_shows_each_strike_as_it_lands_and_its_bar_reads_what_is_left()
     {

@@ -15,7 +15,8 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     public void RegisterUnitLocators(UnitPrototypeLocator<UnitActionID, TurnEvent> units)
     {
         ForUnit(table.UnitSetUnitsAttackingMode, DAMAGE_BASIC);
-        ForUnit(table.UnitSpecialAttack, HEAL_ON_COLLISION, SPECIAL_ABILITY);
+        ForUnit(table.UnitSpecialAttack, SPECIAL_ABILITY);
+        ForUnit(table.UnitHealsByTouch, HEAL_ON_COLLISION);
         ForUnit(Splash, DAMAGE_SPLASH);
         ForUnit(Remove, KILLED);
         ForUnit(unit => table.UnitDestoy(unit, false), KILL);

@@ -47,6 +47,18 @@ public sealed partial class MatchUnitView
 
     public void SatyrDeactivateObjects() => As(HeroEnum.Satyr)?.HideSatyrObjects();
 
+    /// <summary>
+    /// The healer's side of a heal: its green ring marks where the friend's health came from, which the friend's own pluses and
+    /// number cannot tell, since by then the two may have rolled apart and another side's healer may stand nearer.
+    /// </summary>
+    public void PlayHealByTouch()
+    {
+        if (GeneratedUnit)
+            return;
+        PlayAbility(Resource.SAAreaHeal);
+        StartSpecialAttack();
+    }
+
     public void StartSpecialAttack()
     {
         if (Actor is not { } actor)
