@@ -47,16 +47,11 @@ public sealed partial class MatchUnitView
 
     public void SatyrDeactivateObjects() => As(HeroEnum.Satyr)?.HideSatyrObjects();
 
-    /// <summary>
-    /// The healer's side of a heal: its green ring marks where the friend's health came from, which the friend's own pluses and
-    /// number cannot tell, since by then the two may have rolled apart and another side's healer may stand nearer.
-    /// </summary>
-    public void PlayHealByTouch()
+    /// <summary>The healer's side of a heal: its green ring tells where the friend's health came from, which the friend's pluses cannot.</summary>
+    public void PlayHealing()
     {
-        if (GeneratedUnit)
-            return;
-        PlayAbility(Resource.SAAreaHeal);
-        StartSpecialAttack();
+        if (!GeneratedUnit)
+            PlayAbility(Resource.SAAreaHeal);
     }
 
     public void StartSpecialAttack()
