@@ -121,18 +121,26 @@ public sealed class LobbyTests : InProcessBackend
     }
 
     /// <summary>
-    /// A bot's name stands for one opponent: met again, it shows the trophies and the heroes that it showed before. A player who has
-    /// climbed past every bot met still meets one near their own trophies.
+    /// A bot's name stands for one opponent: met again, it shows the trophies and the heroes that it showed before, at the levels they
+    /// had then, however the player has upgraded since. A player who has climbed past every bot met still meets one near their own trophies.
     /// </summary>
     [Fact]
     public void A_bot_met_again_shows_the_same_trophies_and_heroes_and_every_bot_is_near_the_player()
     {
-        var seen = new Dictionary<string, (int Trophies, string Heroes)>();
-        foreach (int trophies in Enumerable.Repeat(0, 30).Append(600))
+        var seen = new Dictionary<string, (int Trophies, string Heroes, string Levels)>();
+        foreach (var (match, trophies) in Enumerable.Repeat(0, 30).Append(600).Index())
         {
-            server.Run(work => work.Get<Account>(player.User.UserID).SetTrophies(trophies, work.Content));
+            server.Run(work =>
+            {
+                var account = work.Get<Account>(player.User.UserID);
+                account.SetTrophies(trophies, work.Content);
+                foreach (var hero in account.Heroes)
+                    hero.LevelIndex = (short)(match / 4);
+            });
             Start("default");
-            var (nick, bot) = (player.Opponent.Nick ?? "", (player.Opponent.MatchTrophies, string.Join(' ', player.Opponent.Deck!.UnitKeys!)));
+            var levels = player.Opponent.HeroesLevels!.OrderBy(hero => hero.Key).Select(hero => $"{hero.Key}:{hero.Value}");
+            var (nick, bot) = (player.Opponent.Nick ?? "",
+                (player.Opponent.MatchTrophies, string.Join(' ', player.Opponent.Deck!.UnitKeys!), string.Join(' ', levels)));
             Assert.InRange(bot.MatchTrophies, Math.Max(0, trophies - 25), trophies + 25);
             if (trophies == 0)
                 Assert.Equal((nick, seen.GetValueOrDefault(nick, bot)), (nick, bot));
