@@ -113,6 +113,37 @@ public sealed class DisplayTests : TableTest
     }
 
     [Fact]
+    public void Each_board_slides_in_with_its_heroes_cards_and_shows_none_of_them_missing()
+    {
+        InstallGameProfile();
+        var display = uSceneGame.Template.Create(screen);
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        var seen = screen.GetBox().RectIn(screen.Node);
+        display.StartMatch();
+
+        int whole = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            foreach (var (board, cards) in new[] { (display.OwnerBoard, display.OwnerView), (display.Node.Find("OpponentBoard")!.GetBox(), display.OpponentView) })
+            {
+                var place = board.RectIn(screen.Node);
+                if (place.Intersect(seen).Height < place.Height / 2)
+                    continue;
+                foreach (var slot in cards.PlayerCards.Where(slot => slot.Card is not null))
+                {
+                    float size = slot.Card!.GetBox().RectIn(screen.Node).Width / slot.GetBox().RectIn(screen.Node).Width;
+                    Assert.True(size >= 0.75f, $"In frame {frame} a board is {place.Intersect(seen).Height / place.Height:P0} in sight, a card of it at {size:P0}.");
+                }
+
+                whole++;
+            }
+        }
+
+        Assert.True(whole > 50, $"{whole} frames of boards in sight");
+    }
+
+    [Fact]
     public void The_hero_card_is_coloured_afresh_for_each_hero()
     {
         InstallGameProfile();

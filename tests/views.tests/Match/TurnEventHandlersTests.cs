@@ -1,4 +1,5 @@
 using Assets.Scripts.View.Match;
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Units;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
@@ -147,6 +148,23 @@ public sealed class TurnEventHandlersTests : TableTest
 
         Assert.Equal(["-10", "-10", "-6"], seen.Values);
         Assert.Equal(0, hero.HealthBar!.TotalHp);
+    }
+
+    [Fact]
+    public void An_enemy_contact_strikes_with_a_burst_and_one_of_two_heroes_still_touching_only_bumps()
+    {
+        handlers.Perform(Event(COLLIDED_ENEMY, 4, (GameKeys.CollisionPoint, new Vector2i(0, 0))));
+        Host.Step();
+        Assert.Equal((1, 0), Spawned());
+
+        Pools.DespawnAll(PoolManager.Resource.HitEffectEnemy);
+        handlers.Perform(Event(COLLIDED_ENEMY, 4, (GameKeys.CollisionPoint, new Vector2i(0, 0)), (GameKeys.StillTouching, true)));
+        Host.Step();
+        Assert.Equal((0, 1), Spawned());
+
+        (int Strikes, int Bumps) Spawned() =>
+            (Pools.GetAllSpawned<Poolable>(PoolManager.Resource.HitEffectEnemy)?.Length ?? 0,
+                Pools.GetAllSpawned<Poolable>(PoolManager.Resource.HitEffectStandard)?.Length ?? 0);
     }
 
     private static TurnEvent Event(UnitActionID action, int unit, params (string Key, object Value)[] parameters)

@@ -27,7 +27,7 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
         On(Healed, HEALED);
 
         On(e => table.UnitFriendlyImpact(e.UnitIndex, CollisionPoint(e)), COLLIDED_FRIENDLY);
-        On(e => table.UnitEnemyImpact(e.UnitIndex, CollisionPoint(e)), COLLIDED_ENEMY);
+        On(EnemyContact, COLLIDED_ENEMY);
         On(e => table.ArenaEnvironmentCollision(e.UnitIndex, CollisionPoint(e)), EVIRONMENT_COLLISION);
         ForUnit(table.ArenaSharedObjectCollision, COLLIDED_SHARED);
         ForUnit(table.UnitFriendlyImpactGhost, COLLIDED_FRIENDLY_OTHER, COLLIDED_OPPONENTS_FRIENDLY, COLLIDED_OPPONENTS_FRIENDLY_OTHER);
@@ -78,6 +78,15 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
             foreach (var action in actions)
                 units.RegisterPerformHandler(action, show);
         }
+    }
+
+    /// <summary>A strike, or only a bump where the two were already touching and the rules deal no second blow.</summary>
+    private void EnemyContact(TurnEvent e)
+    {
+        if (e.Parameters.ContainsKey(GameKeys.StillTouching))
+            table.UnitFriendlyImpact(e.UnitIndex, CollisionPoint(e));
+        else
+            table.UnitEnemyImpact(e.UnitIndex, CollisionPoint(e));
     }
 
     private static Vector2i CollisionPoint(TurnEvent e) => e.Parameters.GetValue<Vector2i>(GameKeys.CollisionPoint) ?? new();
