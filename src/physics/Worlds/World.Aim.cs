@@ -53,8 +53,8 @@ public abstract partial class World
             if (GetSceneSimulationClone(sceneID) is not { } clone)
                 return null;
 
+            // The clone forgets who touches whom, which the shot itself goes by: the live scene remembers.
             var source = GetScene(sceneID)!;
-
             var data = new AimSimulationData();
             if (clone.GetActor(shotData.ActorId) is not Ball ball)
                 return data;
