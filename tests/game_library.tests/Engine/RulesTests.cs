@@ -378,4 +378,26 @@ public class RulesTests
         Assert.Equal([-10, -10, -6], strikes.Select(e => e.AttributeMods!.Single().Value));
         Assert.Equal((0, false), (referee.Unit('e').Health, referee.Unit('e').IsActive));
     }
+
+    [Fact]
+    public void A_hero_come_to_rest_against_an_enemy_is_promised_no_strike_that_its_shot_does_not_deal()
+    {
+        // Two shots leave b, the next on turn, resting a hair inside the enemy e: a contact that lasts from the last shot.
+        var referee = duel.StartReferee();
+        referee.Shoot(-1805, 2395);
+        referee.Shoot(520, 2954);
+        var (b, e) = (referee.Unit('b'), referee.Unit('e'));
+        Assert.Equal(b.UnitIndex, referee.MatchModel.UnitOnTurnIndex);
+        Assert.InRange((e.Position - b.Position).Length, 1, (b.Diameter + e.Diameter) / 2 - 1);
+
+        var aim = new TurnInput(e.Position - b.Position);
+        referee.ComputeAimPreview(aim);
+        var (start, health) = (b.Position, e.Health);
+        referee.ProcessTurn(aim, false, null);
+
+        // The shot shoves e without striking it, and the aim ends where b meets e but promises it nothing.
+        Assert.Equal(health, e.Health);
+        Assert.Equal((0, false), (aim.AimPreview!.TargetUnitID, aim.AimPreview.TargetUnitIDs.Contains(e.UnitIndex)));
+        Assert.InRange((aim.AimPreview.TargetPosition - start).Length, 0, 50);
+    }
 }
