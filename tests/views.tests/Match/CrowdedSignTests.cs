@@ -87,6 +87,25 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
+    [MemberData(nameof(Crowds))]
+    // Crowds that move a bar along its rim, with its badge into its own disc.
+    [InlineData(0, new[] { -293, -629, -218, -1096, -1230, -1095 })]
+    [InlineData(1, new[] { -507, -651, -429, -1764, -14, -1353 })]
+    [InlineData(0, new[] { -1367, -1923, -1002, -1580, 147, -1250 })]
+    [InlineData(1, new[] { -103, -769, -447, -1522, -887, -1823 })]
+    public void A_bar_moved_from_its_rim_shows_its_badge_whole_over_its_own_figure(short seat, int[] places)
+    {
+        var views = Crowd(seat, places);
+        Assert.All(views, view =>
+        {
+            var bar = view.HealthBar!;
+            bool hidden = view.BarShift != Vector2.Zero && Gap(view.Figure!.Value, bar.BadgeArea) == 0;
+            Assert.True(!hidden || bar.IsRaised, $"The badge of {view.Key} at {bar.BadgeArea}, moved {view.BarShift}, lies under its own figure at {view.Figure}.");
+        });
+        Assert.Contains(views, view => view.BarShift != Vector2.Zero);
+    }
+
+    [Theory]
     // A neighbour a little apart below, over, and beside, where neither face reaches the other's bar: hanging at the rim, or beside
     // the head, it would fill the gap between the two, as near the one as the other.
     [InlineData(0, 0, -560)]
