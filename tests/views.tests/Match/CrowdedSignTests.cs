@@ -255,6 +255,47 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
+    // Alone, with a neighbour far over it, and close over it, where the older numbers give way; hit twice and three times, in one
+    // frame after another and a little apart; and healed.
+    [InlineData(0, 1800, 2, 1, -8)]
+    [InlineData(0, 1800, 3, 6, -8)]
+    [InlineData(0, 1000, 2, 1, -8)]
+    [InlineData(0, 400, 2, 1, -8)]
+    [InlineData(0, 400, 3, 6, -8)]
+    [InlineData(300, 400, 3, 6, -9)]
+    [InlineData(0, 400, 2, 4, 7)]
+    public void What_a_heros_numbers_show_adds_up_to_what_its_bar_has_lost(int x, int y, int hits, int every, int change)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        Table.Units[5].UpdatePosition(new Vector2Int(-700 + x, -1200 + y));
+        Host.RunFor(1);
+        if (change > 0)
+        {
+            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -30);
+            Host.RunFor(1.5f);
+        }
+
+        int before = hero.HealthBar!.TotalHp;
+        for (int frame = 0; frame < 45; frame++)
+        {
+            if (frame % every == 0 && frame < hits * every)
+            {
+                if (change < 0)
+                    Table.UnitDealDamage(hero.MatchUnit.UnitIndex, change);
+                else
+                    Table.UnitDealHeal(hero.MatchUnit.UnitIndex, change);
+            }
+
+            Host.Step();
+            var shown = hero.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
+                .Select(label => int.Parse(label.Text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+            Assert.True(shown.Sum() == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+        }
+    }
+
+    [Theory]
     // Alone, and with a neighbour close over it; hit again while the numbers before still rise fast, and after they have slowed.
     [InlineData(0, 4)]
     [InlineData(0, 12)]

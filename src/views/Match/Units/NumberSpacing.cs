@@ -9,7 +9,7 @@ namespace Assets.Scripts.View.Match;
 /// and while its newest number stays plainly nearer its own hero than any other, as low as over its own hero's face, where nobody
 /// takes it for another's; or moves aside where that leaves it clearer. Nor does it start or rise over its own hero's bar, wherever
 /// that bar stands: over a bar moved above the head it starts just clear over the bar. Where a crowd leaves no such room for the whole
-/// column of a hero hit again and again, its oldest numbers give way to its newest.
+/// column of a hero hit again and again, its oldest numbers give way to its newest, which adds up what they told.
 /// </summary>
 internal static class NumberSpacing
 {
@@ -57,10 +57,11 @@ internal static class NumberSpacing
             var column = known;
             var best = Best(column, column.Area.Center.X - column.Face.X, ceiling, obstacles, faces);
             // Where the crowd leaves the whole column no place off the other heroes' faces and bars, its oldest numbers give way, one
-            // at a time, rather than stand over a neighbour and read as theirs: the newest, which tells of the latest hit, stays.
+            // at a time, rather than stand over a neighbour and read as theirs: the newest, which tells of the latest hit, stays, and
+            // takes up what they told, so that the numbers still add up to what the bar has lost.
             while (column.Count > 1 && Strays(column, best.Area.Min - column.Area.Min, obstacles, faces))
             {
-                column.Numbers.ClearMessages(column.Count - 1);
+                column.Numbers.GiveWayToNewest();
                 column = ColumnOf((column.Numbers, column.Face, column.Bar))!.Value;
                 best = Best(column, column.Area.Center.X - column.Face.X, ceiling, obstacles, faces);
             }
