@@ -254,6 +254,31 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    [Fact]
+    public void Numbers_draw_over_every_figure_and_bar_even_as_a_hero_flies_through_them()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var (hero, neighbour) = (Table.Units[4], Table.Units[5]);
+        Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -1);
+        Host.RunFor(0.4f);
+        // Its own figure knocked up into its number, and a neighbour come to stand on it.
+        var number = Numbers(hero).Single();
+        hero.UpdatePosition(new Vector2Int(-700, -1000));
+        neighbour.UpdatePosition(new Vector2Int(-500, -900));
+        Host.Step(2);
+
+        var camera = Battle.Node.InChildren<SceneCamera>()!;
+        List<Visual> drawn = [];
+        DrawOrder.Collect(camera, drawn);
+        int first = drawn.FindIndex(visual => visual.Node.InParents<HitMessage>(true) is not null);
+        Assert.True(first >= 0, "No number is drawn.");
+        Assert.Contains(drawn.Take(first), visual => Under(visual.Node, hero.BasicUnit));
+        var over = drawn.Skip(first).Where(visual => visual.Node.InParents<HitMessage>(true) is null &&
+            Table.Units.Values.Any(view => Under(visual.Node, view.BasicUnit) || Under(visual.Node, view.HealthBar!.Node))).ToList();
+        Assert.True(over.Count == 0, $"The number at {number} is drawn under {string.Join(", ", over.Select(visual => visual.Node.Name))}.");
+    }
+
     [Theory]
     // Alone, with a neighbour far over it, and close over it, where the older numbers give way; hit twice and three times, in one
     // frame after another and a little apart; and healed.
@@ -320,6 +345,17 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     private static bool Covers((Vector2 Centre, float Radius) circle, Rect area) => Gap(circle, area) == 0;
+
+    private static bool Under(Node? node, Node root)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            if (node == root)
+                return true;
+        }
+
+        return false;
+    }
 
     // From the hero's middle, in its radius: within a quarter of it, as heads bob as they breathe.
     private static Vector2 Offset(MatchUnitView view)
