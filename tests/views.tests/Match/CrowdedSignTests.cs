@@ -254,6 +254,35 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    [Theory]
+    // Against the top wall, in the middle and in either corner, from either seat, and a little below it; hit once and twice.
+    [InlineData(0, -700, 2150, 1)]
+    [InlineData(0, -1400, 2150, 2)]
+    [InlineData(0, 1400, 2150, 1)]
+    [InlineData(0, -700, 2000, 2)]
+    [InlineData(1, -700, -2150, 1)]
+    [InlineData(1, 1400, -2150, 2)]
+    public void Numbers_held_down_by_the_top_wall_stand_beside_the_head_rather_than_on_its_own_face(short seat, int x, int y, int hits)
+    {
+        Start(seat);
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        hero.UpdatePosition(new Vector2Int(x, y));
+        Host.RunFor(1);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame % 10 == 0 && frame < 10 * hits)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -1);
+            Host.Step();
+            var face = hero.Face!.Value;
+            Assert.All(Numbers(hero), number =>
+            {
+                Assert.False(Covers(face, number), $"In frame {frame} a number at {number} lies on its own hero's face at {face.Centre}.");
+                Assert.True(number.Left >= -TableHalfWidth / 1000f && number.Right <= TableHalfWidth / 1000f, $"In frame {frame} a number at {number} stands past a side wall.");
+            });
+        }
+    }
+
     [Fact]
     public void Numbers_draw_over_every_figure_and_bar_even_as_a_hero_flies_through_them()
     {

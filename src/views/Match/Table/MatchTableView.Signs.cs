@@ -26,7 +26,7 @@ public sealed partial class MatchTableView
         }
 
         NumberSpacing.Separate(matchUnitViews.Values.Where(view => view.Numbers is not null && view.Face is not null)
-            .Select(view => ((Message)view.Numbers!, view.Face!.Value.Centre, view.HealthBar is { } bar && view.Figure is not null ? bar.Area : (Rect?)null)),
+            .Select(view => ((Message)view.Numbers!, view.Face!.Value, view.HealthBar is { } bar && view.Figure is not null ? bar.Area : (Rect?)null)),
             ceiling, signObstacles, signFaces, Sides());
     }
 
