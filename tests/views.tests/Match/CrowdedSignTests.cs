@@ -51,6 +51,22 @@ public sealed class CrowdedSignTests : TableTest
 
     [Theory]
     [MemberData(nameof(Crowds))]
+    public void In_a_crowd_no_bar_overlaps_another_while_the_heroes_stand_and_breathe(short seat, int[] places)
+    {
+        var views = Crowd(seat, places);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            foreach (var (view, other) in views.SelectMany(view => views.Where(other => string.CompareOrdinal(view.Key, other.Key) < 0).Select(other => (view, other))))
+            {
+                var (area, near) = (view.HealthBar!.Area, other.HealthBar!.Area);
+                Assert.False(area.Overlaps(near), $"In frame {frame} the bar of {view.Key} at {area} overlaps that of {other.Key} at {near}.");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
     public void In_a_crowd_a_bar_moved_from_its_rim_or_close_to_another_figure_points_at_its_own_hero(short seat, int[] places)
     {
         var views = Crowd(seat, places);
