@@ -253,6 +253,31 @@ public sealed class TeamChatRowTests : KitTest
     }
 
     [Fact]
+    public void The_search_stands_on_a_panel_whose_words_keep_clear_of_its_edges()
+    {
+        const float Margin = 24;
+        var search = Show(uSceneSocialSearch.Template.Create());
+        (search.Title, search.LocationCaption) = ("Find a team", "Country");
+        Host.Step(1);
+
+        foreach (string text in (string[])["Find a team", "Country"])
+        {
+            var label = search.Node.AllInChildren<Label>().Single(label => label.Text == text).Node;
+            var panel = Ancestors(label).FirstOrDefault(node => node.Get<Plate>() is not null);
+            Assert.True(panel is not null, $"'{text}' stands on no panel");
+            var (room, words) = (panel.Get<Box>()!.ScreenRect, label.Get<Box>()!.ScreenRect);
+            Assert.True(words.Left - room.Left >= Margin && room.Right - words.Right >= Margin && room.Top - words.Top >= Margin,
+                $"'{text}' at {words} is tight against its panel at {room}");
+        }
+
+        static IEnumerable<Node> Ancestors(Node node)
+        {
+            for (var above = node.Parent; above is not null; above = above.Parent)
+                yield return above;
+        }
+    }
+
+    [Fact]
     public void A_separator_shows_its_place_with_its_digits_grouped()
     {
         var row = Show(uSceneSocialChatMessageSeparator.Template.Create());
