@@ -408,6 +408,8 @@ public sealed class DisplayTests : TableTest
 
     [Theory]
     [InlineData(RKFMatchType.Arena, 12, "+12", null)]
+    [InlineData(RKFMatchType.Arena, -10, "-10", null)]
+    [InlineData(RKFMatchType.Arena, 0, null, "0")]
     [InlineData(RKFMatchType.Onboarding, 0, null, null)]
     [InlineData(RKFMatchType.Practice, 12, null, "Match/Practice/Button/Title")]
     [InlineData(RKFMatchType.Challenge, 0, null, "Match/Result/Friendly")]

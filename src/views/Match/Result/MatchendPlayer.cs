@@ -80,6 +80,22 @@ public sealed class MatchendPlayer : Behavior
         (trophies != 0, false, trophies == 0 ? "" : FormattableString.Invariant($"{(win && trophies > 0 ? "+" : "")}{trophies}"));
 
     /// <summary>
+    /// The change of a match played for trophies, where a change of nothing still says so: a grey trophy and a 0, as after a loss with no
+    /// trophies left to lose.
+    /// </summary>
+    public void ShowTrophyChange(bool win, int trophies)
+    {
+        if (trophies != 0)
+        {
+            UpdateMatchTrophies(win, trophies);
+            return;
+        }
+
+        ShowNoTrophies();
+        textNoTrophies.Text = "0";
+    }
+
+    /// <summary>
     /// Says that the match was played for no trophies: a grey trophy and a dash stand where the change would, or the name of a kind
     /// of match that is never played for trophies, such as a practice.
     /// </summary>
