@@ -4,8 +4,8 @@ public sealed partial class uSceneHomeOrbManagementItem
 {
     public const float Height = 286;
 
-    /// <summary>Between "Open now" and its price: with the margins that the two labels keep for their outlines, one word space.</summary>
-    private const float PriceTagGap = 2;
+    /// <summary>Between "Open now" and its price below it: the two labels keep margins for their outlines, which are gap enough.</summary>
+    private const float PriceTagGap = -6;
 
     private const string Resting = "Rest", Received = "Received";
 
@@ -35,7 +35,8 @@ public sealed partial class uSceneHomeOrbManagementItem
                 v.labelUnlockTime = Skin.Heading(size: 44),
                 v.labelActualUnlockTime = Skin.Heading(size: 44),
                 v.LabelOpen = Skin.Heading(size: 46)).Dock(Align.Bottom, 56, inset: 14, offset: 22),
-            v.priceTag = Row(PriceTagGap, v.labelUnlockNow = Skin.Heading(size: 28), Skin.Price(uLabelPrice.CurrencyEnum.Gems, 30))
-                .Padded(14, 0).Height(50).OnPlate(Tone.Bar, radius: 25, lip: 0, outline: 5).Pin(Align.Top, 0, 26))
+            // One tag astride the slot's top edge, read as a price button reads: what a click does, and below it what that costs.
+            v.priceTag = Column(PriceTagGap, v.labelUnlockNow = Skin.Heading(size: 28), Skin.Price(uLabelPrice.CurrencyEnum.Gems, 30))
+                .Padded(16, 2).OnPlate(Tone.Bar, radius: 25, lip: 0, outline: 5).Pin(Align.Top, 0, 30))
         .Also(_ => v.animator = stand.Node.Get<Animator>()!).Height(Height).Grow().Tappable().Node.Add<Poolable>()));
 }
