@@ -93,7 +93,7 @@ public sealed class HomeWidgetTests : KitTest
     [Theory]
     [InlineData(uLabelPrice.CurrencyEnum.None, "Free")]
     [InlineData(uLabelPrice.CurrencyEnum.Gems, "18")]
-    public void An_unlocking_orbs_tag_reads_as_one_with_open_now_above_its_price_and_a_locked_orbs_shows_the_price_alone(uLabelPrice.CurrencyEnum currency, string price)
+    public void An_unlocking_orbs_tag_reads_open_now_above_its_price_and_a_locked_orb_shows_the_price_alone_and_unlock_above_its_time(uLabelPrice.CurrencyEnum currency, string price)
     {
         var slot = uSceneHomeOrbManagementItem.Template.Create(FullScreen());
         (slot.OrbState, slot.LabelUnlockNow) = (OrbStateEnum.Unlocking, "Open now");
@@ -104,10 +104,12 @@ public sealed class HomeWidgetTests : KitTest
         Assert.True(cost.Top <= open.Bottom + 12, $"The price {cost} is not below 'Open now' {open}.");
         Assert.True(tag.Encloses(open) && tag.Encloses(cost), $"The tag {tag} does not hold both lines {open} {cost}.");
 
-        slot.OrbState = OrbStateEnum.Locked;
+        (slot.OrbState, slot.LabelStartUnlocking, slot.UnlockTime) = (OrbStateEnum.Locked, "Unlock", "10m");
         Host.Step(2);
         Assert.False(Shown("Open now") is { Node.ActiveInTree: true }, "A locked orb says 'Open now'.");
         Assert.True(slot.LabelPrice.Node.ActiveInTree);
+        var (unlock, takes) = (Shown("Unlock")!.Box.ScreenRect, Shown("10m")!.Box.ScreenRect);
+        Assert.True(takes.Top <= unlock.Bottom + 12, $"The time {takes} that unlocking takes is not below 'Unlock' {unlock}.");
 
         Label? Shown(string text) => slot.Node.AllInChildren<Label>(true).SingleOrDefault(label => label.Text == text);
     }
