@@ -130,7 +130,22 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
             return;
 
         lock (queuedMessages)
+        {
+            if (IsWithdrawal(message))
+                DropQueuedAims();
             queuedMessages.Enqueue(message);
+        }
+    }
+
+    /// <summary>An aim that the opponent took back: the aims still queued before it are no longer held, and showing them would say so.</summary>
+    private static bool IsWithdrawal(QueuedMessage message) => message.Data is MatchTurnAimInputRoomData { TurnInput: not { IsValid: true } };
+
+    private void DropQueuedAims()
+    {
+        var kept = queuedMessages.Where(queued => queued.Data is not MatchTurnAimInputRoomData).ToArray();
+        queuedMessages.Clear();
+        foreach (var queued in kept)
+            queuedMessages.Enqueue(queued);
     }
 
     private void ProcessImportantMsgs()
@@ -139,7 +154,8 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
         {
             while (NextReleasable() is { } message)
             {
-                if (message.Data is MatchTurnAimInputRoomData && !PaceAim(message))
+                // Spacing aims out keeps the arrow calm; taking one back is not held back, or the arrow would stay where it was let go.
+                if (message.Data is MatchTurnAimInputRoomData && !IsWithdrawal(message) && !PaceAim(message))
                     continue;
 
                 queuedMessages.Dequeue();

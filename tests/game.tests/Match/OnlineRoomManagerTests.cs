@@ -3,6 +3,7 @@ using System.Threading.Tasks;
 using Microsoft.Extensions.Time.Testing;
 using Rookfield.Testing;
 using Tavesh;
+using Tavesh.Lumo.math;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Game.Player;
@@ -90,10 +91,10 @@ public sealed class OnlineRoomManagerTests : IDisposable
     public async Task A_paced_aim_leaves_the_queue_open_and_a_reset_drops_it()
     {
         manager.TurnFinished(-1);
-        manager.Receive(RKFRoomMessageType.TURN_AIM, new MatchTurnAimInputRoomData());
+        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(0, 100));
         Assert.Single(manager.Tick());
         clock.Advance(TimeSpan.FromMilliseconds(999));
-        manager.Receive(RKFRoomMessageType.TURN_AIM, new MatchTurnAimInputRoomData());
+        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(10, 100));
 
         var timer = new Thread(manager.OnTimer);
         timer.Start();
@@ -102,6 +103,27 @@ public sealed class OnlineRoomManagerTests : IDisposable
         await Task.Run(timer.Join);
 
         Assert.Empty(manager.Tick());
+    }
+
+    /// <summary>
+    /// The opponent pulled, and dragged onto a board: the aims still waiting are no longer held, and the one taken back is not spaced
+    /// out behind them, or the arrow would stand until the shot.
+    /// </summary>
+    [Fact]
+    public void An_aim_taken_back_goes_ahead_of_the_aims_that_it_ends()
+    {
+        manager.TurnFinished(-1);
+        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(0, 100));
+        Assert.Single(manager.Tick());
+
+        clock.Advance(TimeSpan.FromMilliseconds(200));
+        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(10, 100));
+        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(20, 100));
+        manager.Receive(RKFRoomMessageType.TURN_AIM, new MatchTurnAimInputRoomData());
+        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(30, 100));
+
+        var shown = manager.Tick().Cast<MatchTurnAimInputRoomData>().Select(aim => aim.ForceVector);
+        Assert.Equal([Vector2Int.Zero, new(30, 100)], shown);
     }
 
     [Fact]
@@ -223,6 +245,8 @@ public sealed class OnlineRoomManagerTests : IDisposable
         setting.Parse(new() { ["Game"] = CustomTable.Parse("""{"config":{"params":""" + parameters + "}}") }, out _);
         return setting;
     }
+
+    private static MatchTurnAimInputRoomData Aim(int x, int y) => new(new TurnInput(new Vector2Int(x, y)));
 
     private sealed class Manager : RKFOnlineRoomManager
     {
