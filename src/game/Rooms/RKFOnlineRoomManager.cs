@@ -129,12 +129,17 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
         if (matchState == MatchState.MatchEndReceived)
             return;
 
+        bool withdrawal = IsWithdrawal(message);
         lock (queuedMessages)
         {
-            if (IsWithdrawal(message))
+            if (withdrawal)
                 DropQueuedAims();
             queuedMessages.Enqueue(message);
         }
+
+        // The timer's next round may be half a second away, all the while showing an aim that is no longer held.
+        if (withdrawal)
+            ProcessImportantMsgs();
     }
 
     /// <summary>An aim that the opponent took back: the aims still queued before it are no longer held, and showing them would say so.</summary>

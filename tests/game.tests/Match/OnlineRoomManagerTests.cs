@@ -106,8 +106,8 @@ public sealed class OnlineRoomManagerTests : IDisposable
     }
 
     /// <summary>
-    /// The opponent pulled, and dragged onto a board: the aims still waiting are no longer held, and the one taken back is not spaced
-    /// out behind them, or the arrow would stand until the shot.
+    /// The opponent pulled, and dragged onto a board: the aims still waiting are no longer held, and the one taken back goes at once,
+    /// neither spaced out behind them nor left for the timer, or the arrow would stand after it was let go.
     /// </summary>
     [Fact]
     public void An_aim_taken_back_goes_ahead_of_the_aims_that_it_ends()
@@ -120,10 +120,11 @@ public sealed class OnlineRoomManagerTests : IDisposable
         manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(10, 100));
         manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(20, 100));
         manager.Receive(RKFRoomMessageType.TURN_AIM, new MatchTurnAimInputRoomData());
-        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(30, 100));
+        Assert.False(Assert.IsType<MatchTurnAimInputRoomData>(Assert.Single(manager.Heard())).TurnInput.IsValid);
 
-        var shown = manager.Tick().Cast<MatchTurnAimInputRoomData>().Select(aim => aim.ForceVector);
-        Assert.Equal([Vector2Int.Zero, new(30, 100)], shown);
+        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(30, 100));
+        Assert.Empty(manager.Heard());
+        Assert.Equal(new(30, 100), Assert.IsType<MatchTurnAimInputRoomData>(Assert.Single(manager.Tick())).ForceVector);
     }
 
     [Fact]
@@ -290,8 +291,11 @@ public sealed class OnlineRoomManagerTests : IDisposable
         public List<IEmittedEventData> Tick()
         {
             OnTimer();
-            return Interlocked.Exchange(ref dispatched, []);
+            return Heard();
         }
+
+        /// <summary>What has reached the states since the last look, without the timer's help.</summary>
+        public List<IEmittedEventData> Heard() => Interlocked.Exchange(ref dispatched, []);
 
         public override void Send(RoomMessage message, Collection<UserProductChange>? changes, CompletionHandler<NullObject>? completionHandler) =>
             Sent.Add((message, completionHandler));
