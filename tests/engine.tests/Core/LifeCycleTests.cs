@@ -20,6 +20,18 @@ public sealed class LifeCycleTests : HostedTest
     }
 
     [Fact]
+    public void Ending_the_host_destroys_what_is_kept_across_loads_too_before_another_host_begins()
+    {
+        var kept = Probed("kept");
+        kept.KeepAcrossLoads();
+        var probe = kept.Get<Probe>();
+        Host.Dispose();
+
+        Assert.Equal((false, false, 0), (kept.IsAlive(), probe.IsAlive(), Stage.Roots.Count));
+        Assert.EndsWith("kept.quit kept.disable kept.destroy", string.Join(' ', calls));
+    }
+
+    [Fact]
     public void A_template_creates_its_wired_tree_children_first_and_inactive_ones_too()
     {
         var inner = new Template(() => Probed("inner"));

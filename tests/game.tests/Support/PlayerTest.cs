@@ -77,6 +77,8 @@ public abstract class PlayerTest : IDisposable
 
         // A tutorial left behind would make the next test's player a newcomer.
         RKFGround.OnboardingManager = null;
+        // A game context that a test gave the locator comes from the facades, which go now: a later test would reach for it and fail.
+        ContainerProvider.Instance.Unregister(typeof(Tavesh.Context.Game.IGameContext));
         RKFGround.PlatformAccessSlot = null;
         RKFGround.UserAccessSlot = null;
         RKFGround.StorageAccessSlot = null;
