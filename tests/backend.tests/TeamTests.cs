@@ -127,6 +127,46 @@ public sealed class TeamTests : InProcessBackend, IDisposable
             .Select(team => team.TeamID));
     }
 
+    // One player goes by one name on one screen: the chat's lines, cards and news take a member's new name, as the members list does.
+    [Fact]
+    public void A_member_who_changes_their_name_is_named_by_it_in_every_message_of_the_chat_which_keeps_their_times_and_places()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        member.Call<NullObject>("Team.SendMessage", "hi leader!", null);
+        var hero = With(member, (account, work) => work.Content.Heroes[account.Heroes[0].Key]);
+        member.Call<SerializableDateTime>("Team.RequestCards", hero.ProductID, "ask");
+        leader.Call<PlayerProfile>("Team.Promote", member.User.UserID);
+        leader.Call<NullObject>("Team.SendMessage", "welcome!", null);
+        var before = Detail(leader, teamID).InboxMessages!.ToDictionary(message => message.ID, message => message.Time);
+        Drain(leader);
+
+        Assert.Null(member.TryCall<NullObject>("User.ChangeNick", "Mossy Flicker").Error);
+        string memberNick = Detail(member, teamID).MemberDetails!.Single(seat => seat.UserID == member.User.UserID).Nick!;
+        Assert.Equal("Mossy Flicker", memberNick);
+
+        var after = Detail(leader, teamID).InboxMessages!;
+        Assert.Equal(before, after.ToDictionary(message => message.ID, message => message.Time));
+        Assert.Equal([("joined", "Mossy Flicker"), ("chat", "Mossy Flicker"), ("cards", "Mossy Flicker"), ("rank", "Mossy Flicker"), ("chat", leader.User.Nick)],
+            after.Select(message => message.Data).Where(data => data is not TeamWelcomeMessageData).Select(NameIn));
+        Assert.Equal(leader.User.Nick, Assert.IsType<TeammateRankChangeMessageData>(after.Single(message => message.Data is TeammateRankChangeMessageData).Data).LeaderName);
+
+        // Those that changed come again under their ids, for a chat on show to put in their places.
+        var heard = Drain(leader).OfType<InboxMessage>().ToList();
+        Assert.Equal(4, heard.Count);
+        Assert.All(heard, message => Assert.Equal(before[message.ID], message.Time));
+        Assert.All(heard, message => Assert.Equal("Mossy Flicker", NameIn(message.Data)!.Value.Name));
+
+        static (string Kind, string? Name)? NameIn(IInboxData? data) => data switch
+        {
+            TeammateJoinedMessageData joined => ("joined", joined.PlayerName),
+            TeamChatMessageData chat => ("chat", chat.PlayerName),
+            CardsRequestMessageData request => ("cards", request.RequesterNick),
+            TeammateRankChangeMessageData rank => ("rank", rank.PlayerName),
+            _ => null,
+        };
+    }
+
     [Fact]
     public void A_request_to_join_waits_for_an_elder_and_a_leader_who_leaves_hands_over()
     {
