@@ -167,6 +167,39 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         };
     }
 
+    // The team's trophies add up the members'; a teammate whose battle moved theirs is heard of, for a team on show to read itself anew.
+    [Fact]
+    public void Teammates_hear_of_a_member_whose_battle_moved_their_trophies()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        int before = Detail(leader, teamID).Trophies;
+        Drain(leader);
+
+        member.Join("default");
+        Eventually.True(() =>
+        {
+            member.Call<NullObject>("Application.Maintenance");
+            clock.Advance(TimeSpan.FromSeconds(0.25));
+            return server.Rooms.PlayedBy(member.User.UserID) is not null;
+        });
+        server.Run(work => server.Rooms.PlayedBy(member.User.UserID)!.Leave(work, member.User.UserID));
+
+        Assert.Contains(Drain(leader), heard => heard is UserStateChangeEventData { UserID: var whose } && whose == member.User.UserID);
+        Assert.True(Detail(leader, teamID).Trophies < before, "The member's lost battle left the team's trophies as they were.");
+    }
+
+    // The team counts its members online, so teammates hear of each other's coming and going, as those who have played each other do.
+    [Fact]
+    public void Teammates_who_never_played_each_other_hear_of_each_others_coming_and_going()
+    {
+        member.Call<TeamDetail>("Team.Join", Found(leader, "Rooks", TeamJoinPolicy.Open));
+        Drain(leader);
+
+        Assert.Null(member.Connect(member.Connected!.Nid));
+        Assert.Contains(Drain(leader), heard => heard is UserStateChangeEventData { UserID: var whose, State.Status: UserStatus.Online } && whose == member.User.UserID);
+    }
+
     [Fact]
     public void A_request_to_join_waits_for_an_elder_and_a_leader_who_leaves_hands_over()
     {
