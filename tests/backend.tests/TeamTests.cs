@@ -167,6 +167,24 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         };
     }
 
+    [Fact]
+    public void A_chat_kept_from_before_that_names_a_member_as_they_were_names_them_as_they_are_once_they_come_again()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        member.Call<NullObject>("Team.SendMessage", "hi leader!", null);
+        server.Run(work =>
+        {
+            foreach (var message in TeamMail.Messages(work, work.Get<TeamRecord>(teamID)))
+                (message.Data as TeamPlayerMessageData)?.PlayerName = "Rook1000";
+        });
+        Assert.Contains(Detail(leader, teamID).InboxMessages!, message => message.Data is TeamPlayerMessageData { PlayerName: "Rook1000" });
+
+        Assert.Null(member.Connect(member.Connected!.Nid));
+        Assert.All(Detail(leader, teamID).InboxMessages!.Select(message => message.Data).OfType<TeamPlayerMessageData>(),
+            named => Assert.Equal(member.User.Nick, named.PlayerName));
+    }
+
     // The team's trophies add up the members'; a teammate whose battle moved theirs is heard of, for a team on show to read itself anew.
     [Fact]
     public void Teammates_hear_of_a_member_whose_battle_moved_their_trophies()

@@ -31,6 +31,14 @@ internal static partial class TeamCalls
         RegisterChallenges(server);
         server.AccountChanged += TellOfTeams;
         server.Rooms.Finished += TellTeammatesOfTrophies;
+        server.Sessions.Opened += NameInChat;
+    }
+
+    /// <summary>A chat kept from before names were written into it at a change still names a member as they were; their coming puts it right.</summary>
+    private static void NameInChat(Work work, long accountID)
+    {
+        if (work.Find<Account>(accountID) is { IsInTeam: true, Nick: { Length: > 0 } nick } account && work.Find<TeamRecord>(account.TeamID) is { } team)
+            TeamMail.Rename(work, team, account.ID, nick);
     }
 
     /// <summary>
