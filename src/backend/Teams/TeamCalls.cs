@@ -31,13 +31,15 @@ internal static partial class TeamCalls
         RegisterChallenges(server);
         server.AccountChanged += TellOfTeams;
         server.Rooms.Finished += TellTeammatesOfTrophies;
-        server.Sessions.Opened += NameInChat;
     }
 
-    /// <summary>A chat kept from before names were written into it at a change still names a member as they were; their coming puts it right.</summary>
-    private static void NameInChat(Work work, long accountID)
+    /// <summary>
+    /// A chat kept from before names were written into it at a change still names a member as they were; each connection of theirs, a new
+    /// session or one resumed, puts it right.
+    /// </summary>
+    public static void NameInChat(Work work, Account account)
     {
-        if (work.Find<Account>(accountID) is { IsInTeam: true, Nick: { Length: > 0 } nick } account && work.Find<TeamRecord>(account.TeamID) is { } team)
+        if (account is { IsInTeam: true, Nick: { Length: > 0 } nick } && work.Find<TeamRecord>(account.TeamID) is { } team)
             TeamMail.Rename(work, team, account.ID, nick);
     }
 
