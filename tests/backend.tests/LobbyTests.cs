@@ -121,18 +121,26 @@ public sealed class LobbyTests : InProcessBackend
     }
 
     /// <summary>
-    /// A bot's name stands for one opponent: met again, it shows the trophies and the heroes that it showed before. A player who has
-    /// climbed past every bot met still meets one near their own trophies.
+    /// A bot's name stands for one opponent: met again, it shows the trophies and the heroes that it showed before, at the levels they
+    /// had then, however the player has upgraded since. A player who has climbed past every bot met still meets one near their own trophies.
     /// </summary>
     [Fact]
     public void A_bot_met_again_shows_the_same_trophies_and_heroes_and_every_bot_is_near_the_player()
     {
-        var seen = new Dictionary<string, (int Trophies, string Heroes)>();
-        foreach (int trophies in Enumerable.Repeat(0, 30).Append(600))
+        var seen = new Dictionary<string, (int Trophies, string Heroes, string Levels)>();
+        foreach (var (match, trophies) in Enumerable.Repeat(0, 30).Append(600).Index())
         {
-            server.Run(work => work.Get<Account>(player.User.UserID).SetTrophies(trophies, work.Content));
+            server.Run(work =>
+            {
+                var account = work.Get<Account>(player.User.UserID);
+                account.SetTrophies(trophies, work.Content);
+                foreach (var hero in account.Heroes)
+                    hero.LevelIndex = (short)(match / 4);
+            });
             Start("default");
-            var (nick, bot) = (player.Opponent.Nick ?? "", (player.Opponent.MatchTrophies, string.Join(' ', player.Opponent.Deck!.UnitKeys!)));
+            var levels = player.Opponent.HeroesLevels!.OrderBy(hero => hero.Key).Select(hero => $"{hero.Key}:{hero.Value}");
+            var (nick, bot) = (player.Opponent.Nick ?? "",
+                (player.Opponent.MatchTrophies, string.Join(' ', player.Opponent.Deck!.UnitKeys!), string.Join(' ', levels)));
             Assert.InRange(bot.MatchTrophies, Math.Max(0, trophies - 25), trophies + 25);
             if (trophies == 0)
                 Assert.Equal((nick, seen.GetValueOrDefault(nick, bot)), (nick, bot));
@@ -265,12 +273,15 @@ public sealed class LobbyTests : InProcessBackend
 
     /// <summary>
     /// Two players back from a battle with each other, whose room is still kept for its end, search again a moment apart, each with
-    /// the other online: they meet again, and neither is given a bot.
+    /// the other online: they meet again, and neither is given a bot, also when one of them has reached the next arena.
     /// </summary>
-    [Fact]
-    public void Two_players_back_from_a_battle_with_each_other_who_search_at_once_meet_again()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Two_players_back_from_a_battle_with_each_other_who_search_at_once_meet_again(int otherArena)
     {
         using var other = RawPlayer.SignedIn(this);
+        server.Run(work => work.Get<Account>(other.User.UserID).SetTrophies(work.Content.Arenas[otherArena].TrophiesMin, work.Content));
         for (int battle = 0; battle < 2; battle++)
         {
             player.Join("default");
@@ -287,6 +298,35 @@ public sealed class LobbyTests : InProcessBackend
             Assert.Null(player.Send(RoomMessageType.MATCH_END_REQUEST, new MatchLeaveRequestRoomData()));
             Array.ForEach<Player>([player, other], each => each.Awaited<MatchEndRoomData>());
         }
+    }
+
+    /// <summary>The profile's wins, which its first achievement counts, are arena battles won: a friendly or a practice match counts apart.</summary>
+    [Theory]
+    [InlineData("default", 1)]
+    [InlineData("practice", 0)]
+    [InlineData("challenge", 0)]
+    public void Only_an_arena_battle_won_counts_among_the_profiles_wins(string lobby, int arenaWins)
+    {
+        using var friend = RawPlayer.SignedIn(this);
+        if (lobby == "challenge")
+        {
+            server.Run(work => server.Lobby.AllowChallenge(work, "token", player.User.UserID, friend.User.UserID, work.Content.Arenas[0]));
+            Array.ForEach<Player>([player, friend], each => each.Join(lobby));
+            PassTimeUntil(player, () => HasHeard<LobbyEventData>(player) && HasHeard<LobbyEventData>(friend));
+            Array.ForEach<Player>([player, friend], each => each.EnterRoom());
+            PassTimeUntil(player, () => HasHeard<MatchStartRoomData>(player) && HasHeard<MatchStartRoomData>(friend));
+            Array.ForEach<Player>([player, friend], each => each.AwaitStart());
+            Assert.Null(friend.Send(RoomMessageType.MATCH_END_REQUEST, new MatchLeaveRequestRoomData()));
+            player.Awaited<MatchEndRoomData>();
+        }
+        else
+        {
+            Start(lobby);
+            BotGivesUp();
+        }
+
+        var stats = player.Call<PlayerProfile>("User.GetPlayerStats").UserStats!;
+        Assert.Equal((arenaWins, 1 - arenaWins), (stats.ArenaMatches.Wins, stats.FriendMatches.Wins + stats.PracticeMatches.Wins));
     }
 
     private void PassTimeUntilHeard(Player listening) => PassTimeUntil(listening, () => listening.Heard.Count > 0);

@@ -55,6 +55,28 @@ public class AimTests
     }
 
     [Fact]
+    public void A_ball_still_touching_another_is_promised_no_contact_with_it_as_its_shot_reports_none()
+    {
+        // A gentle push leaves the two balls resting a little inside each other, a lasting contact of the last frame.
+        var (ball, other) = (field.AddBall(1, 0, 0), field.AddBall(2, 395, 0));
+        field.Run(Shot(ball, 20, 0));
+        Assert.True(field.Scene.WereTouching(ball, other));
+        Assert.True((other.Position - ball.Position).Length < 400, field.Positions);
+
+        var aim = field.Aim(Shot(ball, 2000, 0));
+        Assert.Null(aim.CollisionEvent);
+        Assert.InRange(aim.Positions[1].X, ball.Position.X - 1, ball.Position.X + 1);
+        var shot = field.Run(Shot(ball, 1000, 0)).EventData;
+        Assert.DoesNotContain(shot, hit => hit.Ticks == 0 && hit.PairExternalID == 2);
+        Assert.Contains(shot, hit => hit.Ticks > 0 && hit.PairExternalID == 2);
+
+        // Apart again, it is a contact like any other, in the prediction as in the shot.
+        Assert.False(field.Scene.WereTouching(ball, other));
+        var next = field.Aim(Shot(ball, other.Position.X - ball.Position.X, other.Position.Y - ball.Position.Y));
+        Assert.Equal(2, next.CollisionEvent?.OtherExternalID);
+    }
+
+    [Fact]
     public void Repeated_predictions_follow_the_live_scene_whatever_its_order()
     {
         var (ball, target) = (field.AddBall(5, 0, 0), field.AddBall(2, 900, 0));

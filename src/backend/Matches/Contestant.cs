@@ -21,9 +21,10 @@ internal sealed record Contestant(long UserID, string Nick, int Trophies, IReadO
     /// </summary>
     /// <param name="met">The bots that the opponent has met, most recent first; the one drawn is put in front.</param>
     /// <remarks>
-    /// A name that the opponent has met stands for the trophies and heroes it showed then. It is drawn again only while those trophies are
-    /// near the opponent's; the others are names not met yet. Once every name has been met and none is near, the one met longest ago comes
-    /// back anew, with trophies near the opponent's, as a player does who has played many others since.
+    /// A name that the opponent has met stands for the trophies and heroes it showed then, each at the level it had: a bot does not
+    /// upgrade because its opponent did. It is drawn again only while those trophies are near the opponent's; the others are names not
+    /// met yet. Once every name has been met and none is near, the one met longest ago comes back anew, with trophies near the opponent's,
+    /// as a player does who has played many others since.
     /// </remarks>
     public static Contestant BotFor(Contestant opponent, MatchTerms terms, BotSkill skill, GameContent content, List<MetBot> met)
     {
@@ -41,12 +42,15 @@ internal sealed record Contestant(long UserID, string Nick, int Trophies, IReadO
 
         // Its heroes stay its own while the arena admits them all and the decks are as long.
         HeroContent[] own = [.. (known?.Heroes ?? []).Select(key => Array.Find(admitted, hero => hero.Key == key)).OfType<HeroContent>()];
-        HeroContent[] heroes = own.Length == known?.Heroes.Length && own.Length == opponent.Deck.Count
-            ? own : [.. admitted.Shuffle().Take(opponent.Deck.Count)];
+        bool keeps = own.Length == known?.Heroes.Length && own.Length == opponent.Deck.Count;
+        HeroContent[] heroes = keeps ? own : [.. admitted.Shuffle().Take(opponent.Deck.Count)];
+        short[] levels = terms.Type == RKFMatchType.Onboarding ? new short[heroes.Length]
+            : keeps && known!.Levels?.Length == own.Length ? known.Levels
+            : [.. opponent.Deck.Select(rival => rival.LevelIndex)];
         met.RemoveAll(bot => bot.Nick == nick);
-        met.Insert(0, new(nick, trophies, [.. heroes.Select(hero => hero.Key)]));
+        met.Insert(0, new(nick, trophies, [.. heroes.Select(hero => hero.Key)], levels));
 
-        var deck = heroes.Zip(opponent.Deck, (hero, rival) => terms.Admit(hero, terms.Type == RKFMatchType.Onboarding ? (short)0 : rival.LevelIndex));
+        var deck = heroes.Zip(levels, terms.Admit);
         return new(Array.IndexOf(names, nick) + 1, nick, trophies, [.. deck], skill);
     }
 

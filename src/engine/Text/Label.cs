@@ -92,6 +92,32 @@ public class Label : Graphic
         }
     }
 
+    /// <summary>
+    /// Where the shown lines stand in the node's space, as wide as the widest of them rather than the box: what a cover over the label
+    /// hides of its words. Empty without text.
+    /// </summary>
+    public Rect TextArea
+    {
+        get
+        {
+            if (text.Length == 0)
+                return default;
+            var lines = Fitted().shape.Lines;
+            Rect? area = null;
+            float inset = Outline * shownSize;
+            for (int row = 0; row < lines.Length; row++)
+            {
+                var pen = PenAt(row);
+                float middle = pen.Y - (Drop - Font.CapHeight) * shownSize / 2;
+                // As tall as the letters' size, with the outline round them: the room between the lines holds no ink.
+                var line = new Rect(pen.X - inset, middle - shownSize / 2 - inset, lines[row].Width * shownSize + 2 * inset, shownSize + 2 * inset);
+                area = area?.Union(line) ?? line;
+            }
+
+            return area ?? default;
+        }
+    }
+
     /// <summary>The middle of the caret before the character at <paramref name="index"/>, in the node's space.</summary>
     internal Vector2 CaretAt(int index)
     {

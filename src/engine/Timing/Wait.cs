@@ -13,11 +13,21 @@ public abstract class Wait
 
     public static Wait Until(Func<bool> condition) => new Condition(condition);
 
+    /// <summary>Ends when the time is up, or sooner, as soon as the condition holds.</summary>
+    public static Wait Seconds(float gameSeconds, Func<bool> orSooner) => new DurationOrCondition(gameSeconds, orSooner);
+
     private sealed class Duration(float seconds) : Wait
     {
         private const double Rounding = 1e-6;
 
         internal override bool IsOver(double waited) => waited >= seconds - Rounding;
+    }
+
+    private sealed class DurationOrCondition(float seconds, Func<bool> condition) : Wait
+    {
+        private readonly Duration duration = new(seconds);
+
+        internal override bool IsOver(double waited) => condition() || duration.IsOver(waited);
     }
 
     private sealed class Condition(Func<bool> condition) : Wait

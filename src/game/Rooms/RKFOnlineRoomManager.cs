@@ -129,8 +129,28 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
         if (matchState == MatchState.MatchEndReceived)
             return;
 
+        bool withdrawal = IsWithdrawal(message);
         lock (queuedMessages)
+        {
+            if (withdrawal)
+                DropQueuedAims();
             queuedMessages.Enqueue(message);
+        }
+
+        // The timer's next round may be half a second away, all the while showing an aim that is no longer held.
+        if (withdrawal)
+            ProcessImportantMsgs();
+    }
+
+    /// <summary>An aim that the opponent took back: the aims still queued before it are no longer held, and showing them would say so.</summary>
+    private static bool IsWithdrawal(QueuedMessage message) => message.Data is MatchTurnAimInputRoomData { TurnInput: not { IsValid: true } };
+
+    private void DropQueuedAims()
+    {
+        var kept = queuedMessages.Where(queued => queued.Data is not MatchTurnAimInputRoomData).ToArray();
+        queuedMessages.Clear();
+        foreach (var queued in kept)
+            queuedMessages.Enqueue(queued);
     }
 
     private void ProcessImportantMsgs()
@@ -139,7 +159,8 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
         {
             while (NextReleasable() is { } message)
             {
-                if (message.Data is MatchTurnAimInputRoomData && !PaceAim(message))
+                // Spacing aims out keeps the arrow calm; taking one back is not held back, or the arrow would stay where it was let go.
+                if (message.Data is MatchTurnAimInputRoomData && !IsWithdrawal(message) && !PaceAim(message))
                     continue;
 
                 queuedMessages.Dequeue();

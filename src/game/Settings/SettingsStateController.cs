@@ -123,7 +123,7 @@ public sealed class SettingsStateController : MetaPopupStateControllerBase<Setti
         TellPageAnswer(ViewController, result, "SettingsStateController.TellPageAnswer");
 
     /// <summary>The player hears what became of a support page: opened, not there yet, or where to find it without a browser.</summary>
-    /// <param name="header">Names the caller in the warning of a page that did not open.</param>
+    /// <param name="header">Names the caller in the log line of a page that did not open.</param>
     public static void TellPageAnswer(IRKFViewController view, RuntimeCompletion<string, SupportProviderErrorTypes> result, string header)
     {
         var texts = RKFGround.Localization.Settings;
@@ -133,9 +133,18 @@ public sealed class SettingsStateController : MetaPopupStateControllerBase<Setti
             return;
         }
 
-        Logger.WriteWarning(header, result.ToLogMessage());
+        LogPageFailure(result, header);
         view.ShowToast(default, result.RuntimeErrorType == SupportProviderErrorTypes.ProviderNotAvailable
             ? texts.ToastNoBrowser(result.RuntimeError?.Message)
             : texts.ToastPageMissing, true);
+    }
+
+    /// <summary>A page that has no address yet is not up, which is no fault: only a page that should have opened is a warning.</summary>
+    internal static void LogPageFailure(RuntimeCompletion<string, SupportProviderErrorTypes> result, string header)
+    {
+        if (SupportPageAnswers.IsNotSetUp(result))
+            Logger.WriteDebug(header, result.ToLogMessage());
+        else
+            Logger.WriteWarning(header, result.ToLogMessage());
     }
 }

@@ -49,6 +49,9 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
     public string ButtonDonate => this.Key("Buttons/Donate");
     public string ButtonChallenge => this.Key("Button/TeamChallenge");
     public string ButtonRequestCards => this.Key("Button/RequestCards");
+
+    /// <summary>The hint of the chat's field, which shows where to type before anything is typed.</summary>
+    public string WriteHint => this.Key("Chat/WriteHint");
     public string RequestTimeLimitation => this.Key("CardRequest/RequestTimeLimitation");
     public string RequestHint => this.Key("CardRequest/RequestHint");
     public string RequestOr => this.Key("CardRequest/Or");

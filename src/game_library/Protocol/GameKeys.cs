@@ -53,6 +53,9 @@ public class GameKeys : BaseKeys
     public const string Collider = "collider";
     public const string CollisionBehaviour = "collisionBehaviour";
     public const string CollisionPoint = "collision-point";
+
+    /// <summary>On a view-only contact of two units that keep touching, which the referee counts with the first: it strikes no blow.</summary>
+    public const string StillTouching = "still-touching";
     public const string ComparisonType = "comparisonType";
     public const string Compensation = "compensation";
     public const string CompetitiveEventAnnotation = "competitiveEventAnnotation";

@@ -86,6 +86,12 @@ public sealed partial class Scene
             PostStepActionsInternal();
     }
 
+    /// <summary>
+    /// Whether the two actors touched as the last frame ended. A contact between them in the next frame, the first of the next shot
+    /// included, is resolved but not reported.
+    /// </summary>
+    public bool WereTouching(ActorBase a, ActorBase b) => collisionPairsLastStep.Contains(a, b);
+
     /// <summary>Takes over who touches whom, which outlasts a shot, from a scene whose actors have the same external ids.</summary>
     public void CopyTouchingPairsFrom(Scene source)
     {

@@ -53,6 +53,8 @@ public abstract partial class World
             if (GetSceneSimulationClone(sceneID) is not { } clone)
                 return null;
 
+            // The clone forgets who touches whom, which the shot itself goes by: the live scene remembers.
+            var source = GetScene(sceneID)!;
             var data = new AimSimulationData();
             if (clone.GetActor(shotData.ActorId) is not Ball ball)
                 return data;
@@ -67,11 +69,11 @@ public abstract partial class World
             if (new Vector2Int(shotData.SpinDirection).IsZero)
             {
                 var direction = new Vector2Int(shotData.Direction).Normalized();
-                RunStraightSimulationToFirstCollisionInternal(clone, framesPerSecond, ball, direction, data, aimSettings);
+                RunStraightSimulationToFirstCollisionInternal(clone, source, framesPerSecond, ball, direction, data, aimSettings);
             }
             else
             {
-                RunSimulationToFirstCollisionInternal(clone, framesPerSecond, ball, data, aimSettings);
+                RunSimulationToFirstCollisionInternal(clone, source, framesPerSecond, ball, data, aimSettings);
             }
 
             (ball.Circle.Radius, ball.SlidingFriction) = (radius, friction);
@@ -80,7 +82,7 @@ public abstract partial class World
     }
 
     private static void RunSimulationToFirstCollisionInternal(
-        Scene scene, int fps, Ball ball, AimSimulationData data, AimSimulationSettings aimSettings)
+        Scene scene, Scene source, int fps, Ball ball, AimSimulationData data, AimSimulationSettings aimSettings)
     {
         if (aimSettings.UnitSlidingFrictionOverride >= 0)
             ball.SlidingFriction = aimSettings.UnitSlidingFrictionOverride;
@@ -91,7 +93,7 @@ public abstract partial class World
             if (CollectFirstCollision(scene, ball.ID, data, aimSettings))
             {
                 bool hitStatic = OtherActor(data.CollisionEvent!.Collision, ball.ID).IsStatic;
-                EndPath(scene, ball, data, hitStatic ? 0 : aimSettings.SplashDamageArea);
+                EndPath(scene, ball, data, hitStatic ? 0 : aimSettings.SplashDamageArea, IsUnreported(source, ball, data, frame));
                 return;
             }
         }
@@ -99,7 +101,7 @@ public abstract partial class World
 
     /// <summary>Skips the search for contacts until a probe, cast once per world unit of travel, sees something ahead.</summary>
     private static void RunStraightSimulationToFirstCollisionInternal(
-        Scene scene, int fps, Ball ball, Vector2Int direction, AimSimulationData data, AimSimulationSettings aimSettings)
+        Scene scene, Scene source, int fps, Ball ball, Vector2Int direction, AimSimulationData data, AimSimulationSettings aimSettings)
     {
         var start = ball.Position;
         bool firstCollisionOnly = aimSettings.IgnoreObjectsCollision is not { Count: > 0 };
@@ -117,7 +119,7 @@ public abstract partial class World
             scene.Step(fps, ignoreCollisions: isClear, firstCollisionOnly);
             if (CollectFirstCollision(scene, ball.ID, data, aimSettings))
             {
-                EndPath(scene, ball, data, aimSettings.SplashDamageArea);
+                EndPath(scene, ball, data, aimSettings.SplashDamageArea, IsUnreported(source, ball, data, frame));
                 return;
             }
         }
@@ -135,12 +137,28 @@ public abstract partial class World
         return true;
     }
 
-    /// <summary>Adds the point of the first contact to the path, and reports every ball that a splash there reaches.</summary>
-    private static void EndPath(Scene scene, Ball ball, AimSimulationData data, int splashRadius)
+    /// <summary>
+    /// Whether the shot itself will keep quiet about the first contact: one in its first frame with an actor that its ball still touched
+    /// as the live scene's last frame ended. The prediction starts afresh, so it has to ask the live scene.
+    /// </summary>
+    private static bool IsUnreported(Scene source, Ball ball, AimSimulationData data, int frame) =>
+        frame == 0 && source.WereTouching(ball, OtherActor(data.CollisionEvent!.Collision, ball.ID));
+
+    /// <summary>
+    /// Adds the point of the first contact to the path, and reports every ball that a splash there reaches. A contact that the shot will
+    /// not report still ends the path, but strikes nobody: the answer then has no first contact and no splash.
+    /// </summary>
+    private static void EndPath(Scene scene, Ball ball, AimSimulationData data, int splashRadius, bool isUnreported)
     {
         var contact = data.CollisionEvent!.Collision;
         var point = contact.Actor1 == ball ? contact.Actor1ContactPosition : contact.Actor2ContactPosition;
         data.Positions.Add(point.ToVector2iBase());
+        if (isUnreported)
+        {
+            data.CollisionEvent = null;
+            return;
+        }
+
         if (splashRadius <= 0 || point.IsZero)
             return;
 

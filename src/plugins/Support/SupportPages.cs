@@ -14,7 +14,7 @@ internal static class SupportPages
         RuntimeCompletion<string, SupportProviderErrorTypes> answer;
         try
         {
-            answer = string.IsNullOrEmpty(url) ? new(SupportProviderErrorTypes.Error, "Url is empty or null!")
+            answer = string.IsNullOrEmpty(url) ? new(SupportProviderErrorTypes.Error, SupportPageAnswers.NoAddress)
                 : !Host.IsWebOrMailAddress(url) ? new(SupportProviderErrorTypes.Error, "Not a web or mail address: " + url)
                 : Host.OpenAddress(url) ? new("")
                 : new(SupportProviderErrorTypes.ProviderNotAvailable, url);

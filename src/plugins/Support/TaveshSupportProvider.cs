@@ -38,7 +38,7 @@ public sealed class TaveshSupportProvider : SupportProviderBase
 
         if (string.IsNullOrEmpty(Settings.ForumUrl))
         {
-            onCompleted?.Invoke(new(SupportProviderErrorTypes.Error, "Forum url is empty or null"));
+            onCompleted?.Invoke(new(SupportProviderErrorTypes.Error, SupportPageAnswers.NoForumAddress));
             return;
         }
 

@@ -13,11 +13,12 @@ public sealed class WindowChallenge : uWindow
             w.buttonNext = Skin.IconButton("Next", Tone.Quiet, 96).Named("NextArena")),
         w.textArenaName = Skin.Title().Named("ArenaName"),
         Row(8, Skin.Icon("Trophy", 52), w.textTrophies = Skin.Heading(size: 44).Verbatim().Named("Trophies")).Padded(16, 6).InWell(),
+        // The rules stand at the end of the buttons, so that their tip opens over the arena's name and trophies, clear of every button.
         Row(Skin.Gap,
             w.buttonCancel = Skin.Button(Tone.Plain).Named("Cancel").Grow(),
-            w.buttonSend = Skin.Button(Tone.Go).Named("Send").Grow()),
-        Frame(w.buttonTooltip = Skin.IconButton("Info", Tone.Quiet, 84).Named("Rules"),
-            w.tooltipSettings = TooltipSettings.Anchor(Align.Top, TooltipSettings.HorizontalAlignmentOptions.Left)).Size(84))));
+            w.buttonSend = Skin.Button(Tone.Go).Named("Send").Grow(),
+            Frame(w.buttonTooltip = Skin.IconButton("Info", Tone.Quiet, 84).Named("Rules"),
+                w.tooltipSettings = TooltipSettings.Anchor(Align.Top, TooltipSettings.HorizontalAlignmentOptions.Left)).Size(84)))));
 
     private uTextExtended textSubTitle = null!, textTrophies = null!, textArenaName = null!;
     private Image arenaGlow = null!, arenaImage = null!;

@@ -7,7 +7,7 @@ internal static class HitEffects
 {
     private static readonly Color Gold = Tone.Main.Light, Ember = Skin.Rare.Light, Dust = Tone.Parchment.Light;
 
-    /// <summary>Against a wall or a friend, in world units.</summary>
+    /// <summary>Against a wall or a friend, or an enemy that it has struck and still touches, in world units.</summary>
     public static EffectAutoDespawn Bump() => Effect("sfx_match_hit_wall",
         Emitter(Wave("Ring", 0.6f, 0.3f, Color.White)),
         Emitter(Cloud(0.17f, Dust) with { Burst = 6 }),

@@ -4,8 +4,11 @@ public sealed partial class uSceneHomeOrbManagementItem
 {
     public const float Height = 286;
 
-    /// <summary>Between "Open now" and its price: with the margins that the two labels keep for their outlines, one word space.</summary>
-    private const float PriceTagGap = 2;
+    /// <summary>Between "Open now" and its price below it: the two labels keep margins for their outlines, which are gap enough.</summary>
+    private const float PriceTagGap = -4;
+
+    /// <summary>Between two lines of the slot's foot: their labels' outline margins are room enough.</summary>
+    private const float StackedGap = -8;
 
     private const string Resting = "Rest", Received = "Received";
 
@@ -29,13 +32,15 @@ public sealed partial class uSceneHomeOrbManagementItem
             v.face = Skin.Face(Tone.Panel).Fit(false, false).Fill().Hidden(),
             Frame(
                 Skin.Rays(Color.White.WithAlpha(0.8f), 240),
-                v.orbRoot = Frame().Named("Orb").Node.Scaled(0.76f)).Pin(Align.Center, 0, 24).Animated(Motion).Out(out var stand),
-            Row(10,
-                v.labelStartUnlocking = Skin.Heading(size: 34).Tinted(Tone.Main.Light),
-                v.labelUnlockTime = Skin.Heading(size: 44),
+                v.orbRoot = Frame().Named("Orb").Node.Scaled(0.76f)).Pin(Align.Center, 0, 32).Animated(Motion).Out(out var stand),
+            // A locked orb's call to start unlocking stands over the time that unlocking takes, as the orb's window has them.
+            Column(StackedGap,
+                v.labelStartUnlocking = Skin.Heading(size: 30).Tinted(Tone.Main.Light),
+                v.labelUnlockTime = Skin.Heading(size: 40),
                 v.labelActualUnlockTime = Skin.Heading(size: 44),
-                v.LabelOpen = Skin.Heading(size: 46)).Dock(Align.Bottom, 56, inset: 14, offset: 22),
-            v.priceTag = Row(PriceTagGap, v.labelUnlockNow = Skin.Heading(size: 28), Skin.Price(uLabelPrice.CurrencyEnum.Gems, 30))
-                .Padded(14, 0).Height(50).OnPlate(Tone.Bar, radius: 25, lip: 0, outline: 5).Pin(Align.Top, 0, 26))
+                v.LabelOpen = Skin.Heading(size: 46)).Dock(Align.Bottom, inset: 14, offset: 10),
+            // One tag astride the slot's top edge, read as a price button reads: what a click does, and below it what that costs.
+            v.priceTag = Column(PriceTagGap, v.labelUnlockNow = Skin.Heading(size: 28), Skin.Price(uLabelPrice.CurrencyEnum.Gems, 30))
+                .Padded(16, 2).OnPlate(Tone.Bar, radius: 25, lip: 0, outline: 5).Pin(Align.Top, 0, 30))
         .Also(_ => v.animator = stand.Node.Get<Animator>()!).Height(Height).Grow().Tappable().Node.Add<Poolable>()));
 }

@@ -244,6 +244,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             ? -layout.CoregameOffset
             : 0;
         message.KeepClear = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? KeptClearInMatch : KeptClearInMenus;
+        message.Letters = () => SeenOnScreen.Letters(Node);
         message.Settling = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreMoving : null;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)

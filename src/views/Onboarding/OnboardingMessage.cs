@@ -118,6 +118,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         .Go("Cheer", "Idle").Go("Sulk", "Idle");
 
     private Animator avatar = null!;
+    private Node guide = null!;
     private Node calm = null!, cheer = null!, sad = null!;
 
     public static readonly Template<OnboardingGuidedMessage> Template = new(() => View<OnboardingGuidedMessage>(v =>
@@ -129,7 +130,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             Picture(guide.Group("wing")).Named("Wing").Fill().Pivoted(Align.Center),
             (v.calm = Picture(guide.Group("face_calm")).Fill()), (v.cheer = Picture(guide.Group("face_cheer")).Fill().Hidden()),
             (v.sad = Picture(guide.Group("face_sad")).Fill().Hidden())).Named("Guide").Size(GuideSize).Animated(Moods);
-        v.avatar = figure.Node.Get<Animator>()!;
+        (v.avatar, v.guide) = (figure.Node.Get<Animator>()!, figure.Node);
         var bubble = Frame(v.message.Fill(TextInset)).OnPlate(Tone.Parchment).Named("Bubble").Grow();
         return Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI_3, ScreenOrder.Tutorial + 20).Size(Width, Height)
             .With(Row(gap: GuideGap, figure, bubble).Fill()).Animated(Motion).Also(canvas => v.messageAnimator = canvas.Node.Get<Animator>()!);
@@ -185,8 +186,11 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         if (Target!.Get<Box>() is { } element && !element.ScreenRect.IsEmpty)
             covering = [.. covering, (element.ScreenRect, Never)];
         // While what it keeps off is on the move, as the heroes while the board settles, it keeps its place, and chooses again at rest.
-        var place = Settling?.Invoke() == true && !Shown.IsEmpty ? Shown : Placement(preferred, covering, Shown, ReadsWell);
-        Shown = place;
+        var (place, onRight) = Settling?.Invoke() == true && !Shown.IsEmpty
+            ? (Shown, GuideOnRight)
+            : Choose(preferred, covering, (Shown, GuideOnRight), Letters?.Invoke(), ReadsWell);
+        (Shown, GuideOnRight) = (place, onRight);
+        guide.SiblingIndex = onRight ? int.MaxValue : 0;
         shown = shown is { } last && cameIn ? Glide(last, place) : place;
         box.Width = shown.Value.Width;
         Node.Position = camera.ScreenToWorld(shown.Value.Center) with { Z = Node.Position.Z };
@@ -212,11 +216,23 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// </summary>
     public Func<IReadOnlyList<(Rect Place, int Weight)>>? KeepClear { get; set; }
 
+    /// <summary>
+    /// Where the letters of the words in sight stand, which it hides whole or not at all: a name cut by its edge reads as another, as
+    /// "No" for "No team"; asked every frame.
+    /// </summary>
+    public Func<IReadOnlyList<Rect>>? Letters { get; set; }
+
     /// <summary>Whether what it keeps off is moving now, so that it stays where it stands; asked every frame.</summary>
     public Func<bool>? Settling { get; set; }
 
     /// <summary>Where it is going to stand, in screen units; empty before its first frame.</summary>
     public Rect Shown { get; private set; }
+
+    /// <summary>
+    /// Whether the guide stands right of the bubble rather than left of it, as over a name at the left of the screen, which the bubble
+    /// then hides whole while the guide stands clear of it.
+    /// </summary>
+    public bool GuideOnRight { get; private set; }
 
     /// <summary>Whether it stands in the upper half of the screen, so that a band behind it comes from the top.</summary>
     public bool IsMirrored => Shown.Center.Y > Display.Height / 2;
@@ -273,31 +289,74 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// The place that covers the least weight; among those one where its words leave none alone on a line, as
     /// <paramref name="readsWell"/> tells; among those the one it has now, so that it does not flutter, or else the widest, then the
     /// nearest to <paramref name="preferred"/>. Where its words would leave one alone at one of its widths, it may also stand a little
-    /// wider, at the first width at which they read well.
+    /// wider, at the first width at which they read well. A place whose edge runs through the <paramref name="letters"/> of a text that
+    /// it could hide whole weighs <see cref="CutWeight"/> more for each.
     /// </summary>
-    internal static Rect Placement(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear, Rect now, Func<float, bool>? readsWell = null)
+    internal static Rect Placement(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear, Rect now,
+        Func<float, bool>? readsWell = null, IReadOnlyList<Rect>? letters = null) =>
+        Choose(preferred, keepClear, (now, false), letters, readsWell).Place;
+
+    /// <summary>As <see cref="Placement"/>, with the side of the bubble on which the guide stands.</summary>
+    internal static (Rect Place, bool GuideOnRight) Choose(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear,
+        (Rect Place, bool GuideOnRight) now, IReadOnlyList<Rect>? letters = null, Func<float, bool>? readsWell = null)
     {
-        var candidates = Candidates(preferred, readsWell).Append(Rect.Around(preferred, new(Width, Height)));
-        if (!now.IsEmpty)
-            candidates = candidates.Append(now);
+        letters ??= [];
         int Strands(float width) => readsWell is null || readsWell(width) ? 0 : 1;
-        return candidates
-            .Select(place => (place, cost: keepClear.Sum(kept => place.Overlaps(kept.Place) ? kept.Weight : 0)))
-            .MinBy(option => (option.cost, Strands(option.place.Width), option.place == now ? 0 : 1, Distance(option.place, preferred)))
-            .place;
+        IEnumerable<(Rect, bool)> Also(IEnumerable<(Rect, bool)> places) =>
+            places.Append((Rect.Around(preferred, new(Width, Height)), false)).Concat(now.Place.IsEmpty ? [] : [now]);
+        var best = Best(Also(Candidates(preferred, [], readsWell).Select(place => (place, false))));
+        // Where the best of the usual places cuts a text, it may stand just clear of that text or just over it, with the guide on either
+        // side of the bubble.
+        var cut = letters.Where(text => Cuts(best, text)).ToList();
+        return cut.Count == 0 ? best : Best(Also(Candidates(preferred, cut, readsWell).SelectMany(place => new[] { (place, false), (place, true) })));
+
+        (Rect, bool) Best(IEnumerable<(Rect Place, bool OnRight)> places) => places
+            .Select(option => (option, cost: keepClear.Sum(kept => option.Place.Overlaps(kept.Place) ? kept.Weight : 0)
+                + letters.Count(text => Cuts(option, text)) * CutWeight))
+            .MinBy(choice => (choice.cost, Strands(choice.option.Place.Width), choice.option == now ? 0 : 1, choice.option.OnRight ? 1 : 0, Distance(choice.option.Place, preferred)))
+            .option;
+    }
+
+    /// <summary>A text cut in two outweighs several hidden whole, yet weighs less than anything marked to keep clear.</summary>
+    public const int CutWeight = 8;
+
+    /// <summary>
+    /// Whether a place cuts a text that it could hide whole: the bubble or the guide lies over part of its letters, and neither the
+    /// bubble nor the guide's body hides all of them. The guide is round: only the middle of its picture hides what is beneath for sure,
+    /// and its corners hide nothing.
+    /// </summary>
+    private static bool Cuts((Rect Place, bool OnRight) option, Rect letters)
+    {
+        var (place, onRight) = option;
+        if (letters.Width > place.Width || letters.Height > place.Height || !place.Overlaps(letters))
+            return false;
+        float bubbleWidth = place.Width - GuideSize - GuideGap;
+        var bubble = place with { X = onRight ? place.X : place.Right - bubbleWidth, Width = bubbleWidth };
+        var picture = Rect.Around(new(onRight ? place.Right - GuideSize / 2 : place.X + GuideSize / 2, place.Center.Y), new(GuideSize, GuideSize));
+        Rect figure = picture with { X = picture.X + 20, Width = picture.Width - 40 }, body = picture.Grow(-45);
+        return (bubble.Overlaps(letters) || figure.Overlaps(letters)) && !bubble.Encloses(letters) && !body.Encloses(letters);
     }
 
     /// <summary>How far a place is from the preferred one, where each unit it is narrower counts as going half as far again.</summary>
     private static float Distance(Rect place, Vector2 preferred) => Vector2.Distance(place.Center, preferred) + (Width - place.Width) * 1.5f;
 
-    private static IEnumerable<Rect> Candidates(Vector2 preferred, Func<float, bool>? readsWell)
+    /// <summary>
+    /// Across the screen at each width: where it wants to stand, against either edge, and against either side of each of
+    /// <paramref name="letters"/>, just clear of the text or just over it.
+    /// </summary>
+    private static IEnumerable<Rect> Candidates(Vector2 preferred, IReadOnlyList<Rect> letters, Func<float, bool>? readsWell)
     {
         var widths = Widths.SelectMany(width => readsWell is null || width >= Width || readsWell(width)
             ? [width]
             : Widenings.Select(more => Math.Min(width + more, Width)).Where(readsWell).Take(1).Prepend(width));
         foreach (float width in widths.Distinct())
         {
-            float[] xs = [Math.Clamp(preferred.X, width / 2 + Gap, Display.Width - width / 2 - Gap), width / 2 + Gap, Display.Width - width / 2 - Gap];
+            float Inside(float x) => Math.Clamp(x, width / 2 + Gap, Display.Width - width / 2 - Gap);
+            const float Guide = GuideSize + GuideGap;
+            float[] xs = [Inside(preferred.X), width / 2 + Gap, Display.Width - width / 2 - Gap,
+                .. letters.SelectMany(text => new[] { text.Left - Gap - width / 2, text.Right + Gap + width / 2,
+                    text.Left - Gap + width / 2, text.Right + Gap - width / 2, text.Left - Gap - Guide + width / 2,
+                    text.Right + Gap + Guide - width / 2 }).Select(Inside)];
             for (float y = Gap + Height / 2; y <= Display.Height - Gap - Height / 2; y += Step)
             {
                 foreach (float x in xs.Distinct())

@@ -18,6 +18,23 @@ public static class SeenOnScreen
     public static List<Rect> Lines(Node? overlay) =>
         Seen(Stage.FindAll<Label>().Where(label => label.ShownText.Length > 0).Select(label => (label.Node, LinesOf(label))), overlay);
 
+    /// <summary>
+    /// Where the letters of each shown text stand, less those within <paramref name="overlay"/>: what a cover hides whole, or cuts, so
+    /// that a name reads as another, shorter one.
+    /// </summary>
+    public static List<Rect> Letters(Node? overlay) =>
+        Seen(Stage.FindAll<Label>().Where(label => label.ShownText.Length > 0).Select(label => (label.Node, LettersOf(label))), overlay);
+
+    /// <summary>Where the letters of a text stand on the screen.</summary>
+    public static Rect LettersOf(Label label)
+    {
+        var (local, screen, letters) = (label.Box.Rect, label.Box.ScreenRect, label.TextArea);
+        if (local.IsEmpty || letters.IsEmpty)
+            return screen;
+        var scale = screen.Size / local.Size;
+        return new Rect(screen.Min + (letters.Min - local.Min) * scale, letters.Size * scale);
+    }
+
     private static Rect LinesOf(Label label)
     {
         var box = label.Box.ScreenRect;

@@ -14,7 +14,7 @@ public sealed class RewardViewModel : MetaPopupBaseViewModel;
 /// <summary>Leads the reward screen through a reveal and its summary, and closes it at the last tap.</summary>
 public sealed class RewardViewController : MetaPopupViewControllerBase<RewardModel, RewardViewModel, uWindowRewardScreen>, IRewardViewController
 {
-    // The summary stays a while before a tap may close it, so that the taps that hurried the reveal along do not close it unseen.
+    // The summary is laid out a while before it says that a tap closes it; a tap in that while lays it out at once, and the next closes it.
     private const float BeforeSummary = 1, BetweenSummaryCards = 0.1f, BeforeContinue = 0.6f;
 
     private Routine? reveal;
@@ -76,14 +76,16 @@ public sealed class RewardViewController : MetaPopupViewControllerBase<RewardMod
     private static IEnumerator ShowSummary(uWindowRewardScreen window, List<RewardItem> items)
     {
         window.ShowSummary();
-        yield return Wait.Seconds(BeforeSummary);
+        yield return window.SummaryPause(BeforeSummary);
         (window.TextSummaryInfo.Text, window.TextSummaryInfo.Node.Active) = (Localization.Products.RewardsSummary, true);
         foreach (var item in items)
         {
             window.CreateSummaryCard(item);
-            yield return Wait.Seconds(BetweenSummaryCards);
+            if (!window.SummaryHurried)
+                yield return window.SummaryPause(BetweenSummaryCards);
         }
-        yield return Wait.Seconds(BeforeContinue);
+        if (!window.SummaryHurried)
+            yield return window.SummaryPause(BeforeContinue);
         (window.TextContinue.Text, window.TextContinue.Node.Active) = (Localization.Products.RewardsContinue, true);
     }
 }

@@ -131,10 +131,26 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
         Skin.Play("sfx_reward_summary");
     }
 
+    /// <summary>
+    /// A pause of the summary that a tap cuts short: the tap lays out the rest of the summary at once, and only the tap after it closes the
+    /// screen, so that the taps that hurried the reveal along never close the summary unseen.
+    /// </summary>
+    public Wait SummaryPause(float seconds) => Wait.Seconds(seconds, orSooner: () => clicked);
+
+    /// <summary>
+    /// Whether a tap has come since the summary began: the rest of it is then laid out in the same frame, so that the tap right after it
+    /// finds the screen waiting for it.
+    /// </summary>
+    public bool SummaryHurried => clicked;
+
+    // A tap on a card that still flies turns it over at once: it neither skips the card unseen nor goes unanswered.
     public void OnPointerDown(PointerEvent pointer)
     {
         if (!landed)
+        {
+            card.Land();
             return;
+        }
         ShowRemaining();
         if (clicked)
             return;

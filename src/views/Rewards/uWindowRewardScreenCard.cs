@@ -64,6 +64,16 @@ public sealed class uWindowRewardScreenCard : Behavior
         _ => throw new ArgumentOutOfRangeException(nameof(item), item.Type, "Unrecognized RewardItem type."),
     };
 
+    /// <summary>Ends the flight at once, with the card turned over, as if its motion had run to its end.</summary>
+    public void Land()
+    {
+        if (onArrived is null)
+            return;
+        var motion = Node.Get<Animator>()!;
+        motion.ResetTrigger("CardFlies");
+        motion.Play("CardFlies", normalizedTime: 1);
+    }
+
     public void Hide()
     {
         onArrived = null;

@@ -30,6 +30,7 @@ public static partial class Skin
     public static T Window<T>(float width, Func<T, Node> body, bool closable = true) where T : uWindow, new() => View<T>(w =>
     {
         var frame = Column(Gap).Named("Body").Padded(WindowPadding, closable ? 32 : 48).Width(width).OnPlate(Tone.Panel, radius: 48, lip: 16, outline: 8);
+        w.Panel = frame.GetBox();
         if (closable)
             frame.With(Header(w));
         return Frame(frame.With(body(w))).Fill().Animated(WindowMotion);

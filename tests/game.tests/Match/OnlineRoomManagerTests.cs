@@ -3,6 +3,7 @@ using System.Threading.Tasks;
 using Microsoft.Extensions.Time.Testing;
 using Rookfield.Testing;
 using Tavesh;
+using Tavesh.Lumo.math;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Game.Player;
@@ -90,10 +91,10 @@ public sealed class OnlineRoomManagerTests : IDisposable
     public async Task A_paced_aim_leaves_the_queue_open_and_a_reset_drops_it()
     {
         manager.TurnFinished(-1);
-        manager.Receive(RKFRoomMessageType.TURN_AIM, new MatchTurnAimInputRoomData());
+        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(0, 100));
         Assert.Single(manager.Tick());
         clock.Advance(TimeSpan.FromMilliseconds(999));
-        manager.Receive(RKFRoomMessageType.TURN_AIM, new MatchTurnAimInputRoomData());
+        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(10, 100));
 
         var timer = new Thread(manager.OnTimer);
         timer.Start();
@@ -102,6 +103,28 @@ public sealed class OnlineRoomManagerTests : IDisposable
         await Task.Run(timer.Join);
 
         Assert.Empty(manager.Tick());
+    }
+
+    /// <summary>
+    /// The opponent pulled, and dragged onto a board: the aims still waiting are no longer held, and the one taken back goes at once,
+    /// neither spaced out behind them nor left for the timer, or the arrow would stand after it was let go.
+    /// </summary>
+    [Fact]
+    public void An_aim_taken_back_goes_ahead_of_the_aims_that_it_ends()
+    {
+        manager.TurnFinished(-1);
+        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(0, 100));
+        Assert.Single(manager.Tick());
+
+        clock.Advance(TimeSpan.FromMilliseconds(200));
+        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(10, 100));
+        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(20, 100));
+        manager.Receive(RKFRoomMessageType.TURN_AIM, new MatchTurnAimInputRoomData());
+        Assert.False(Assert.IsType<MatchTurnAimInputRoomData>(Assert.Single(manager.Heard())).TurnInput.IsValid);
+
+        manager.Receive(RKFRoomMessageType.TURN_AIM, Aim(30, 100));
+        Assert.Empty(manager.Heard());
+        Assert.Equal(new(30, 100), Assert.IsType<MatchTurnAimInputRoomData>(Assert.Single(manager.Tick())).ForceVector);
     }
 
     [Fact]
@@ -224,6 +247,8 @@ public sealed class OnlineRoomManagerTests : IDisposable
         return setting;
     }
 
+    private static MatchTurnAimInputRoomData Aim(int x, int y) => new(new TurnInput(new Vector2Int(x, y)));
+
     private sealed class Manager : RKFOnlineRoomManager
     {
         private List<IEmittedEventData> dispatched = [];
@@ -266,8 +291,11 @@ public sealed class OnlineRoomManagerTests : IDisposable
         public List<IEmittedEventData> Tick()
         {
             OnTimer();
-            return Interlocked.Exchange(ref dispatched, []);
+            return Heard();
         }
+
+        /// <summary>What has reached the states since the last look, without the timer's help.</summary>
+        public List<IEmittedEventData> Heard() => Interlocked.Exchange(ref dispatched, []);
 
         public override void Send(RoomMessage message, Collection<UserProductChange>? changes, CompletionHandler<NullObject>? completionHandler) =>
             Sent.Add((message, completionHandler));

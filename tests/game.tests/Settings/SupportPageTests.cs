@@ -1,3 +1,5 @@
+using Rookfield.Testing;
+using Tavesh.Diagnostics;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
@@ -24,6 +26,27 @@ public sealed class SupportPageTests
 
         Assert.Equal([page], desk.Asked);
         Assert.True(Assert.Single(answers).HasError);
+    }
+
+    /// <summary>A page without an address is not up yet, which the player is told; only a page that should have opened is a warning.</summary>
+    [Theory]
+    [InlineData(SupportProviderErrorTypes.Error, SupportPageAnswers.NoAddress, false)]
+    [InlineData(SupportProviderErrorTypes.Error, SupportPageAnswers.NoForumAddress, false)]
+    [InlineData(SupportProviderErrorTypes.Error, "Not a web or mail address: ftp://example.org", true)]
+    [InlineData(SupportProviderErrorTypes.ProviderNotAvailable, "https://example.org/help", true)]
+    [InlineData(SupportProviderErrorTypes.ProviderNotInitialized, SupportPageAnswers.NoAddress, true)]
+    public void Only_a_page_that_should_have_opened_is_warned_of(SupportProviderErrorTypes error, string message, bool warns)
+    {
+        const string Header = "SupportPageTests.Page";
+        const string Done = "SupportPageTests.Done";
+        using var log = new LogCapture();
+
+        SettingsStateController.LogPageFailure(new(error, message), Header);
+        Logger.WriteWarning(Done, null);
+        Eventually.True(() => log.Records.Any(record => record.Header == Done));
+
+        var faults = log.Records.Where(record => record.Header == Header && record.Type is LogMessageType.Error or LogMessageType.Warning);
+        Assert.Equal(warns, faults.Any());
     }
 
     /// <summary>Like the desk of a desktop without a fan page: every page fails with "no address".</summary>

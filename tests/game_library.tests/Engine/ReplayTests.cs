@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.RKFEngine;
 using static Rookfield.GameLibrary.Tests.Scenes;
 
@@ -43,6 +44,35 @@ public class ReplayTests
         Assert.Equal((-1, -1, DateTime.MinValue), (replay.NextTurnInfo.PlayerOnTurn, replay.NextTurnInfo.UnitOnTurn, referee.NextTurnInfo.TurnEndTime));
 
         Vector2Int Drag() => new(random.Next(-2000, 2000), random.Next(-2000, 2000));
+    }
+
+    [Fact]
+    public void A_replay_shows_as_strikes_exactly_the_contacts_that_the_referee_made_blows_of()
+    {
+        int bumps = 0;
+        foreach (int seed in Enumerable.Range(1, 20))
+        {
+            var random = new RandomGenerator(seed);
+            var duel = new Duel();
+            var referee = duel.StartReferee();
+            var replay = duel.StartReplay(referee);
+            while (referee.MatchModel.PlayerOnTurn is not null && referee.TurnID < 200)
+            {
+                var turn = Duel.ThroughJson(referee.Shoot(random.Next(-2000, 2000), random.Next(-2000, 2000)));
+                replay.ProcessTurn(turn);
+
+                var events = turn.TurnEvents.Events;
+                foreach (var contacts in events.Where(e => e.ActionID == UnitActionID.COLLIDED_ENEMY).GroupBy(e => (e.UnitIndex, e.Time)))
+                {
+                    int strikes = contacts.Count(e => !e.Parameters.ContainsKey(GameKeys.StillTouching));
+                    int blows = events.Count(e => e.ActionID == UnitActionID.DAMAGE_BASIC && (e.UnitIndex, e.Time) == contacts.Key);
+                    Assert.True(strikes == blows, $"Seed {seed}, turn {referee.TurnID - 1}: {strikes} strikes and {blows} blows of unit {contacts.Key}.");
+                    bumps += contacts.Count() - strikes;
+                }
+            }
+        }
+
+        Assert.True(bumps > 0, "No two units kept touching.");
     }
 
     [Fact]

@@ -117,6 +117,39 @@ public class RulesTests
         Assert.Equal(events.Count == 0 ? cause.ID : events[0].ID, answer);
     }
 
+    // The healer a is on the side of b; e and f are the other side's. Every hero but a is down to 3 health and strikes no blow, and the
+    // touch happens on the turn of a's side (0) or of the other side (1); the turn's end and the next turn's preparation follow.
+    [Theory]
+    [InlineData(0, 'a', 'b', "b")]
+    [InlineData(0, 'b', 'a', "b")]
+    [InlineData(0, 'a', 'e', "")]
+    [InlineData(0, 'e', 'a', "")]
+    [InlineData(0, 'e', 'f', "")]
+    [InlineData(1, 'a', 'b', "")]
+    [InlineData(1, 'a', 'e', "")]
+    [InlineData(1, 'e', 'a', "")]
+    [InlineData(1, 'e', 'f', "")]
+    public void A_healers_touch_heals_only_the_heroes_of_its_own_side(int sideOnTurn, char first, char second, string healed)
+    {
+        foreach (char key in "abcdefgh")
+            duel[key].AddAttribute(UnitAttributeType.Damage, 0);
+        Duel.Give(duel['a'], OnFriendlyUnitCollision, OnFriendlyCollisionTarget, 7);
+        var referee = duel.StartReferee();
+        foreach (char key in "bcdefgh")
+            referee.SetHealth(key, 3);
+        if (referee.MatchModel.UnitOnTurn!.PlayerIndex != sideOnTurn)
+            referee.Pass();
+        Assert.Equal(sideOnTurn, referee.MatchModel.UnitOnTurn!.PlayerIndex);
+
+        referee.Collide(first, second);
+        var events = referee.Pass().TurnEvents.Events;
+
+        Assert.Equal((healed, string.Concat("bcdefgh".Except(healed))),
+            (referee.Keys(unit => unit.Health == 10), referee.Keys(unit => unit.Health == 3)));
+        Assert.All(events.Where(e => e.ActionID == UnitActionID.HEALED),
+            e => Assert.Equal(referee.Unit('a').PlayerIndex, referee.MatchModel.GetMatchUnit(e.UnitIndex)!.PlayerIndex));
+    }
+
     [Theory]
     [InlineData(DistanceFromOwnerUnit, LowerOrEqual, 500, "ab")]
     [InlineData(DistanceFromOwnerUnit, Lower, 500, "a")]
@@ -344,5 +377,27 @@ public class RulesTests
             .Where(e => e.ActionID == UnitActionID.DAMAGED && e.UnitIndex == goblin && e.AttributeMods is { Count: > 0 });
         Assert.Equal([-10, -10, -6], strikes.Select(e => e.AttributeMods!.Single().Value));
         Assert.Equal((0, false), (referee.Unit('e').Health, referee.Unit('e').IsActive));
+    }
+
+    [Fact]
+    public void A_hero_come_to_rest_against_an_enemy_is_promised_no_strike_that_its_shot_does_not_deal()
+    {
+        // Two shots leave b, the next on turn, resting a hair inside the enemy e: a contact that lasts from the last shot.
+        var referee = duel.StartReferee();
+        referee.Shoot(-1805, 2395);
+        referee.Shoot(520, 2954);
+        var (b, e) = (referee.Unit('b'), referee.Unit('e'));
+        Assert.Equal(b.UnitIndex, referee.MatchModel.UnitOnTurnIndex);
+        Assert.InRange((e.Position - b.Position).Length, 1, (b.Diameter + e.Diameter) / 2 - 1);
+
+        var aim = new TurnInput(e.Position - b.Position);
+        referee.ComputeAimPreview(aim);
+        var (start, health) = (b.Position, e.Health);
+        referee.ProcessTurn(aim, false, null);
+
+        // The shot shoves e without striking it, and the aim ends where b meets e but promises it nothing.
+        Assert.Equal(health, e.Health);
+        Assert.Equal((0, false), (aim.AimPreview!.TargetUnitID, aim.AimPreview.TargetUnitIDs.Contains(e.UnitIndex)));
+        Assert.InRange((aim.AimPreview.TargetPosition - start).Length, 0, 50);
     }
 }

@@ -90,23 +90,28 @@ public sealed class HomeWidgetTests : KitTest
         Assert.InRange(heroes[^1].Right, heroes[0].Left, Display.Width);
     }
 
-    [Fact]
-    public void A_free_unlock_reads_as_two_words_a_space_apart()
+    [Theory]
+    [InlineData(uLabelPrice.CurrencyEnum.None, "Free")]
+    [InlineData(uLabelPrice.CurrencyEnum.Gems, "18")]
+    public void An_unlocking_orbs_tag_reads_open_now_above_its_price_and_a_locked_orb_shows_the_price_alone_and_unlock_above_its_time(uLabelPrice.CurrencyEnum currency, string price)
     {
         var slot = uSceneHomeOrbManagementItem.Template.Create(FullScreen());
         (slot.OrbState, slot.LabelUnlockNow) = (OrbStateEnum.Unlocking, "Open now");
-        (slot.LabelPrice!.Currency, slot.LabelPrice.AmountFormatted) = (uLabelPrice.CurrencyEnum.None, "Free");
+        (slot.LabelPrice!.Currency, slot.LabelPrice.AmountFormatted) = (currency, price);
         Host.Step(2);
 
-        // Each label keeps a margin for its outline on either side; a space within one label has none.
-        var (open, free) = (Shown("Open now"), Shown("Free"));
-        float space = Width("Open now Free") - Width("Open now") - Width("Free") + 2 * Margin(open);
-        float apart = free.Box.ScreenRect.X - open.Box.ScreenRect.Right + Margin(open) + Margin(free);
-        Assert.InRange(apart, space - 1.5f, space + 1.5f);
+        var (open, cost, tag) = (Shown("Open now")!.Box.ScreenRect, slot.LabelPrice.GetBox().ScreenRect, slot.LabelPrice.Node.Parent!.GetBox().ScreenRect);
+        Assert.True(cost.Top <= open.Bottom + 12, $"The price {cost} is not below 'Open now' {open}.");
+        Assert.True(tag.Encloses(open) && tag.Encloses(cost), $"The tag {tag} does not hold both lines {open} {cost}.");
 
-        Label Shown(string text) => slot.Node.AllInChildren<Label>().Single(label => label.Text == text);
-        float Width(string text) => Skin.Heading(text, open.FontSize).Node.Get<Label>()!.PreferredWidth;
-        static float Margin(Label label) => label.Outline * label.FontSize;
+        (slot.OrbState, slot.LabelStartUnlocking, slot.UnlockTime) = (OrbStateEnum.Locked, "Unlock", "10m");
+        Host.Step(2);
+        Assert.False(Shown("Open now") is { Node.ActiveInTree: true }, "A locked orb says 'Open now'.");
+        Assert.True(slot.LabelPrice.Node.ActiveInTree);
+        var (unlock, takes) = (Shown("Unlock")!.Box.ScreenRect, Shown("10m")!.Box.ScreenRect);
+        Assert.True(takes.Top <= unlock.Bottom + 12, $"The time {takes} that unlocking takes is not below 'Unlock' {unlock}.");
+
+        Label? Shown(string text) => slot.Node.AllInChildren<Label>(true).SingleOrDefault(label => label.Text == text);
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public sealed class ToastTests : KitTest, IDisposable
         Assert.Same(band, words.Parent!.InParents<Clipper>()?.Node);
 
         var (opening, open, closing) = (0, 0, 0);
-        for (int frame = 0; frame < 180 && pool.GetAllSpawned<uToastBase>(kind)!.Length > 0; frame++)
+        for (int frame = 0; frame < 300 && pool.GetAllSpawned<uToastBase>(kind)!.Length > 0; frame++)
         {
             Host.Step();
             float height = band.Get<Box>()!.WorldRect.Height / banner.Get<Box>()!.WorldRect.Height;
@@ -138,6 +138,27 @@ public sealed class ToastTests : KitTest, IDisposable
         Assert.True(band.Y + band.Height <= Bottom + uSceneGame.BoardHeight + 0.5f, $"The band reaches up to {band.Y + band.Height}, onto the table.");
 
         toasts.HideMatchBanners();
+        Assert.Empty(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!);
+    }
+
+    [Fact]
+    public void A_time_out_stays_in_the_middle_of_its_band_long_enough_to_read_and_past_the_next_turns_banner()
+    {
+        toasts.ShowToastCoregameBoard("Time's up!");
+        var notice = Assert.Single(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!).Node;
+        var (band, words) = (notice.Find("Band")!.GetBox(), notice.Find("Words")!.GetBox());
+        float start = Clock.Time;
+        Host.RunFor(0.4f);
+        toasts.ShowToastCoregameYourTurn("Your turn", null);
+
+        for (float read = Clock.Time + uToastCoregameTurn.BoardWordsSeconds - 0.5f; Clock.Time < read; Host.Step())
+        {
+            Assert.True(notice.ActiveInTree, $"The notice went after {Clock.Time - start:F2} s.");
+            Assert.True(band.WorldRect.Height >= notice.GetBox().WorldRect.Height * 0.99f, $"The band closes after {Clock.Time - start:F2} s.");
+            Assert.Equal(band.WorldRect.Center.X, words.WorldRect.Center.X, 0.5f);
+        }
+
+        Host.RunFor(1.5f);
         Assert.Empty(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!);
     }
 

@@ -123,6 +123,43 @@ public sealed class TooltipTests : KitTest, IDisposable
         Host.Step();
     }
 
+    public static TheoryData<string> Windows => ["Leaderboards", "Challenge", "Message"];
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void A_windows_tip_stands_on_the_window_points_at_its_button_and_covers_none_of_its_other_buttons(string name)
+    {
+        var (window, button, anchor) = WindowWithTip(name);
+        anchor.Text = LongText;
+        Assert.True(anchor.Toggle());
+        Host.RunFor(1);
+
+        var (panel, bubble, tip) = (window.Panel!.ScreenRect, anchor.Tooltip!.Body.ScreenRect, anchor.Tooltip.Pointer.ScreenRect);
+        Assert.True(panel.Encloses(bubble), $"The tip {bubble} leaves its window {panel}.");
+        Assert.InRange(tip.Center.X, button.ScreenRect.Left, button.ScreenRect.Right);
+        Assert.InRange(tip.Center.X, bubble.Left, bubble.Right);
+        foreach (var other in window.Node.AllInChildren<uButton>().Where(other => other.GetBox() != button && other.Node.ActiveInTree))
+            Assert.False(other.GetBox().ScreenRect.Overlaps(bubble), $"The tip covers the button {other.Node.Name}.");
+    }
+
+    private (uWindow, Box, TooltipSettings) WindowWithTip(string name)
+    {
+        switch (name)
+        {
+            case "Leaderboards":
+                var leaderboards = Show(uWindowLeaderboards.Template.Create());
+                return (leaderboards, leaderboards.ButtonTooltipSeasons.GetBox(), leaderboards.TooltipSettingsSeasons);
+            case "Challenge":
+                var challenge = Show(WindowChallenge.Template.Create());
+                return (challenge, challenge.ButtonTooltip.GetBox(), challenge.TooltipSettings);
+            default:
+                var message = Show(uWindowMessage.Template.Create());
+                message.Content = LongText;
+                Host.Step();
+                return (message, message.ButtonTooltip.GetBox(), message.TooltipSettings);
+        }
+    }
+
     private TooltipSettings Anchored(string? text = null)
     {
         TooltipSettings anchor = null!;

@@ -51,6 +51,22 @@ public sealed class CrowdedSignTests : TableTest
 
     [Theory]
     [MemberData(nameof(Crowds))]
+    public void In_a_crowd_no_bar_overlaps_another_while_the_heroes_stand_and_breathe(short seat, int[] places)
+    {
+        var views = Crowd(seat, places);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            foreach (var (view, other) in views.SelectMany(view => views.Where(other => string.CompareOrdinal(view.Key, other.Key) < 0).Select(other => (view, other))))
+            {
+                var (area, near) = (view.HealthBar!.Area, other.HealthBar!.Area);
+                Assert.False(area.Overlaps(near), $"In frame {frame} the bar of {view.Key} at {area} overlaps that of {other.Key} at {near}.");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
     public void In_a_crowd_a_bar_moved_from_its_rim_or_close_to_another_figure_points_at_its_own_hero(short seat, int[] places)
     {
         var views = Crowd(seat, places);
@@ -84,6 +100,25 @@ public sealed class CrowdedSignTests : TableTest
         Host.RunFor(1);
         Assert.NotEqual(Vector2.Zero, Table.Units[4].BarShift);
         Assert.True(Table.Units[4].HealthBar!.IsLinked);
+    }
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    // Crowds that move a bar along its rim, with its badge into its own disc.
+    [InlineData(0, new[] { -293, -629, -218, -1096, -1230, -1095 })]
+    [InlineData(1, new[] { -507, -651, -429, -1764, -14, -1353 })]
+    [InlineData(0, new[] { -1367, -1923, -1002, -1580, 147, -1250 })]
+    [InlineData(1, new[] { -103, -769, -447, -1522, -887, -1823 })]
+    public void A_bar_moved_from_its_rim_shows_its_badge_whole_over_its_own_figure(short seat, int[] places)
+    {
+        var views = Crowd(seat, places);
+        Assert.All(views, view =>
+        {
+            var bar = view.HealthBar!;
+            bool hidden = view.BarShift != Vector2.Zero && Gap(view.Figure!.Value, bar.BadgeArea) == 0;
+            Assert.True(!hidden || bar.IsRaised, $"The badge of {view.Key} at {bar.BadgeArea}, moved {view.BarShift}, lies under its own figure at {view.Figure}.");
+        });
+        Assert.Contains(views, view => view.BarShift != Vector2.Zero);
     }
 
     [Theory]
@@ -236,6 +271,101 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
+    // Against the top wall, in the middle and in either corner, from either seat, and a little below it; hit once and twice.
+    [InlineData(0, -700, 2150, 1)]
+    [InlineData(0, -1400, 2150, 2)]
+    [InlineData(0, 1400, 2150, 1)]
+    [InlineData(0, -700, 2000, 2)]
+    [InlineData(1, -700, -2150, 1)]
+    [InlineData(1, 1400, -2150, 2)]
+    public void Numbers_held_down_by_the_top_wall_stand_beside_the_head_rather_than_on_its_own_face(short seat, int x, int y, int hits)
+    {
+        Start(seat);
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        hero.UpdatePosition(new Vector2Int(x, y));
+        Host.RunFor(1);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame % 10 == 0 && frame < 10 * hits)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -1);
+            Host.Step();
+            var face = hero.Face!.Value;
+            Assert.All(Numbers(hero), number =>
+            {
+                Assert.False(Covers(face, number), $"In frame {frame} a number at {number} lies on its own hero's face at {face.Centre}.");
+                Assert.True(number.Left >= -TableHalfWidth / 1000f && number.Right <= TableHalfWidth / 1000f, $"In frame {frame} a number at {number} stands past a side wall.");
+            });
+        }
+    }
+
+    [Fact]
+    public void Numbers_draw_over_every_figure_and_bar_even_as_a_hero_flies_through_them()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var (hero, neighbour) = (Table.Units[4], Table.Units[5]);
+        Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -1);
+        Host.RunFor(0.4f);
+        // Its own figure knocked up into its number, and a neighbour come to stand on it.
+        var number = Numbers(hero).Single();
+        hero.UpdatePosition(new Vector2Int(-700, -1000));
+        neighbour.UpdatePosition(new Vector2Int(-500, -900));
+        Host.Step(2);
+
+        var camera = Battle.Node.InChildren<SceneCamera>()!;
+        List<Visual> drawn = [];
+        DrawOrder.Collect(camera, drawn);
+        int first = drawn.FindIndex(visual => visual.Node.InParents<HitMessage>(true) is not null);
+        Assert.True(first >= 0, "No number is drawn.");
+        Assert.Contains(drawn.Take(first), visual => Under(visual.Node, hero.BasicUnit));
+        var over = drawn.Skip(first).Where(visual => visual.Node.InParents<HitMessage>(true) is null &&
+            Table.Units.Values.Any(view => Under(visual.Node, view.BasicUnit) || Under(visual.Node, view.HealthBar!.Node))).ToList();
+        Assert.True(over.Count == 0, $"The number at {number} is drawn under {string.Join(", ", over.Select(visual => visual.Node.Name))}.");
+    }
+
+    [Theory]
+    // Alone, with a neighbour far over it, and close over it, where the older numbers give way; hit twice and three times, in one
+    // frame after another and a little apart; and healed.
+    [InlineData(0, 1800, 2, 1, -8)]
+    [InlineData(0, 1800, 3, 6, -8)]
+    [InlineData(0, 1000, 2, 1, -8)]
+    [InlineData(0, 400, 2, 1, -8)]
+    [InlineData(0, 400, 3, 6, -8)]
+    [InlineData(300, 400, 3, 6, -9)]
+    [InlineData(0, 400, 2, 4, 7)]
+    public void What_a_heros_numbers_show_adds_up_to_what_its_bar_has_lost(int x, int y, int hits, int every, int change)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        Table.Units[5].UpdatePosition(new Vector2Int(-700 + x, -1200 + y));
+        Host.RunFor(1);
+        if (change > 0)
+        {
+            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -30);
+            Host.RunFor(1.5f);
+        }
+
+        int before = hero.HealthBar!.TotalHp;
+        for (int frame = 0; frame < 45; frame++)
+        {
+            if (frame % every == 0 && frame < hits * every)
+            {
+                if (change < 0)
+                    Table.UnitDealDamage(hero.MatchUnit.UnitIndex, change);
+                else
+                    Table.UnitDealHeal(hero.MatchUnit.UnitIndex, change);
+            }
+
+            Host.Step();
+            var shown = hero.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
+                .Select(label => int.Parse(label.Text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+            Assert.True(shown.Sum() == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+        }
+    }
+
+    [Theory]
     // Alone, and with a neighbour close over it; hit again while the numbers before still rise fast, and after they have slowed.
     [InlineData(0, 4)]
     [InlineData(0, 12)]
@@ -260,6 +390,17 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     private static bool Covers((Vector2 Centre, float Radius) circle, Rect area) => Gap(circle, area) == 0;
+
+    private static bool Under(Node? node, Node root)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            if (node == root)
+                return true;
+        }
+
+        return false;
+    }
 
     // From the hero's middle, in its radius: within a quarter of it, as heads bob as they breathe.
     private static Vector2 Offset(MatchUnitView view)

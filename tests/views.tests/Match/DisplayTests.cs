@@ -113,6 +113,37 @@ public sealed class DisplayTests : TableTest
     }
 
     [Fact]
+    public void Each_board_slides_in_with_its_heroes_cards_and_shows_none_of_them_missing()
+    {
+        InstallGameProfile();
+        var display = uSceneGame.Template.Create(screen);
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        var seen = screen.GetBox().RectIn(screen.Node);
+        display.StartMatch();
+
+        int whole = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            foreach (var (board, cards) in new[] { (display.OwnerBoard, display.OwnerView), (display.Node.Find("OpponentBoard")!.GetBox(), display.OpponentView) })
+            {
+                var place = board.RectIn(screen.Node);
+                if (place.Intersect(seen).Height < place.Height / 2)
+                    continue;
+                foreach (var slot in cards.PlayerCards.Where(slot => slot.Card is not null))
+                {
+                    float size = slot.Card!.GetBox().RectIn(screen.Node).Width / slot.GetBox().RectIn(screen.Node).Width;
+                    Assert.True(size >= 0.75f, $"In frame {frame} a board is {place.Intersect(seen).Height / place.Height:P0} in sight, a card of it at {size:P0}.");
+                }
+
+                whole++;
+            }
+        }
+
+        Assert.True(whole > 50, $"{whole} frames of boards in sight");
+    }
+
+    [Fact]
     public void The_hero_card_is_coloured_afresh_for_each_hero()
     {
         InstallGameProfile();
@@ -323,18 +354,26 @@ public sealed class DisplayTests : TableTest
         Assert.True(winning.GoWinner.ActiveInTree);
         var banner = winning.GoWinner.Get<Box>()!.ScreenRect;
         Assert.Contains(marks, mark => mark.Place.Encloses(banner));
+        var names = new List<Rect>();
         foreach (var side in new[] { scene.Owner, scene.Opponent })
         {
             var inside = side.Node.Find("Heroes")!.Get<Box>()!.ScreenRect;
-            var disc = side.Node.Find("Heroes")!.AllInChildren<Image>().First().Box.ScreenRect;
-            // From the top of the panel's inside, where the heads rise, to below the middle of the discs, where the heroes stand.
-            var heads = new Rect(inside.X, disc.Center.Y - disc.Height / 4, inside.Width, inside.Top - (disc.Center.Y - disc.Height / 4));
-            Assert.Contains(marks, mark => mark.Place.Encloses(heads));
+            var discs = side.Node.Find("Heroes")!.AllInChildren<Image>().Select(disc => disc.Box.ScreenRect).Where(disc => disc.Width > 200).ToList();
+            Assert.Equal(4, discs.Count);
+            // From the top of the panel's inside, where the heads rise, to below the middle of each disc that holds a hero; the two
+            // empty discs of the tutorial's short decks are left free.
+            foreach (var (disc, index) in discs.Select((disc, index) => (disc, index)))
+            {
+                var heads = new Rect(disc.X, disc.Center.Y - disc.Height / 4, disc.Width, inside.Top - (disc.Center.Y - disc.Height / 4));
+                Assert.Equal(index < 2, marks.Any(mark => mark.Place.Encloses(heads)));
+            }
+
+            names.Add(side.Plate.Node.Get<Box>()!.ScreenRect);
         }
 
         var guide = scene.Node.Find("Guide")!.Get<Box>()!.ScreenRect;
         var weighed = marks.Select(mark => (mark.Place, 100)).Append((scene.ButtonContinue.Node.Get<Box>()!.ScreenRect,
-            Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Never)).ToList();
+            Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Never)).Concat(names.Select(name => (name, 1))).ToList();
         var place = Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Placement(guide.Center, weighed, default);
         Assert.DoesNotContain(weighed, kept => kept.Item1.Overlaps(place));
     }
@@ -369,6 +408,8 @@ public sealed class DisplayTests : TableTest
 
     [Theory]
     [InlineData(RKFMatchType.Arena, 12, "+12", null)]
+    [InlineData(RKFMatchType.Arena, -10, "-10", null)]
+    [InlineData(RKFMatchType.Arena, 0, null, "0")]
     [InlineData(RKFMatchType.Onboarding, 0, null, null)]
     [InlineData(RKFMatchType.Practice, 12, null, "Match/Practice/Button/Title")]
     [InlineData(RKFMatchType.Challenge, 0, null, "Match/Result/Friendly")]

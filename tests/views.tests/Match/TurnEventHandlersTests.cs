@@ -1,4 +1,5 @@
 using Assets.Scripts.View.Match;
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Units;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
@@ -80,6 +81,35 @@ public sealed class TurnEventHandlersTests : TableTest
         Assert.Equal([1], decided);
     }
 
+    /// <summary>
+    /// A heal shows on both heroes: the healer's ring says whose it was, the friends' pluses and numbers what they got. The healer shows
+    /// once for all the friends of one ability, and a heal that finds every friend at full health shows nothing.
+    /// </summary>
+    [Fact]
+    public void A_heal_shows_at_the_healer_as_well_as_on_the_friends_it_heals()
+    {
+        foreach (var (healer, gains) in new[] { (4, new[] { (6, 0), (5, 7), (7, 7) }), (6, [(4, 0)]) })
+        {
+            var ability = Event(HEAL_ON_COLLISION, healer);
+            handlers.Perform(ability);
+            foreach (var (friend, gain) in gains)
+            {
+                var heal = Event(HEALED, friend);
+                heal.SetDependence(ability.ID);
+                if (gain > 0)
+                    heal.AddMod(new UnitAttributeMod(UnitAttributeType.Health, gain, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent));
+                handlers.Perform(heal);
+            }
+        }
+
+        Host.Step();
+
+        var shown = Stage.FindAll<SpecialAbility>().Where(effect => effect.Node.Active).ToLookup(effect => effect.Node.Parent);
+        Assert.Equal([1, 1, 0, 1], Table.Units.Keys.Order().Select(unit => shown[Table.Units[unit].Node].Count()));
+        Assert.NotEqual(shown[Table.Units[4].Node].Single().Node.Name, shown[Table.Units[5].Node].Single().Node.Name);
+        Assert.Empty(Host.Errors);
+    }
+
     [Fact]
     public void A_hero_struck_again_on_the_rebound_shows_each_strike_as_it_lands_and_its_bar_reads_what_is_left()
     {
@@ -118,6 +148,23 @@ public sealed class TurnEventHandlersTests : TableTest
 
         Assert.Equal(["-10", "-10", "-6"], seen.Values);
         Assert.Equal(0, hero.HealthBar!.TotalHp);
+    }
+
+    [Fact]
+    public void An_enemy_contact_strikes_with_a_burst_and_one_of_two_heroes_still_touching_only_bumps()
+    {
+        handlers.Perform(Event(COLLIDED_ENEMY, 4, (GameKeys.CollisionPoint, new Vector2i(0, 0))));
+        Host.Step();
+        Assert.Equal((1, 0), Spawned());
+
+        Pools.DespawnAll(PoolManager.Resource.HitEffectEnemy);
+        handlers.Perform(Event(COLLIDED_ENEMY, 4, (GameKeys.CollisionPoint, new Vector2i(0, 0)), (GameKeys.StillTouching, true)));
+        Host.Step();
+        Assert.Equal((0, 1), Spawned());
+
+        (int Strikes, int Bumps) Spawned() =>
+            (Pools.GetAllSpawned<Poolable>(PoolManager.Resource.HitEffectEnemy)?.Length ?? 0,
+                Pools.GetAllSpawned<Poolable>(PoolManager.Resource.HitEffectStandard)?.Length ?? 0);
     }
 
     private static TurnEvent Event(UnitActionID action, int unit, params (string Key, object Value)[] parameters)

@@ -69,6 +69,44 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As every bubble of the tutorial's first match: the words stand over the opponent's board, whose name, team and cards lie under
+    /// their edge. Each text there is hidden whole, under the bubble or the middle of the guide, or left whole: a name cut in two reads as
+    /// another, as "No" for "No team".
+    /// </summary>
+    [Theory]
+    [InlineData(-1100, 2000, 1100, 700, -1100, -900, 600, -1900)]
+    [InlineData(1000, 1500, -900, 300, 200, -800, -1100, -1700)]
+    [InlineData(-1200, 1300, 1200, 1000, -600, -1000, 1200, -300)]
+    public void Over_the_opponents_board_the_words_hide_each_name_whole_or_not_at_all(params int[] at)
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, at[4], at[5]), NewHero("Giant", 0, 5, at[6], at[7]),
+            NewHero("Orc", 1, 6, at[0], at[1]), NewHero("Banshee", 1, 7, at[2], at[3]));
+        display.SetPlayersData(new Tavesh.Multiplayer.Users.RKFUser { Nick = "Rook1000" }, new Tavesh.Multiplayer.Game.Player.RKFRoomUser { Nick = "Rusty" });
+        var board = display.Node.Find("OpponentBoard")!;
+        // Each card of the two heroes shows its level beneath, as in the game.
+        foreach (var card in board.AllInChildren<uSceneGameCardItem>().Take(2))
+            card.Node.With(Skin.Body("Level 1", 30).Dock(Plinth.Align.Bottom, 40, offset: 8));
+        ShowGuideWords();
+
+        var message = layer.Message!.Node;
+        var (bubble, guide) = (message.Find("Bubble")!.Get<Box>()!.ScreenRect, message.Find("Guide")!.Get<Box>()!.ScreenRect);
+        var texts = board.AllInChildren<Label>().Where(label => label.ShownText.Length > 0 && label.Node.ActiveInTree).ToList();
+        Assert.Contains(texts, label => label.ShownText == "Rusty");
+        Assert.Contains(texts, label => label.ShownText == "Level 1");
+        foreach (var label in texts)
+        {
+            var letters = SeenOnScreen.LettersOf(label);
+            bool hidden = bubble.Encloses(letters) || guide.Grow(-45).Encloses(letters);
+            Assert.False(!hidden && (bubble.Overlaps(letters) || guide.Overlaps(letters)),
+                $"The bubble at {bubble} or the guide at {guide} cuts \"{label.ShownText}\" at {letters}.");
+        }
+
+        var whole = message.Get<Box>()!.ScreenRect;
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(whole));
+        Assert.False(display.OwnerBoard.ScreenRect.Overlaps(whole), $"{whole}");
+    }
+
+    /// <summary>
     /// As a shot that plays out, or the board that settles at the start: while a hero moves onto the words they keep their place, and
     /// once it stands still they choose again, clear of it.
     /// </summary>

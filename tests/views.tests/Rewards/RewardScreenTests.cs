@@ -75,4 +75,54 @@ public sealed class RewardScreenTests : TableTest
         Host.Step();
         Assert.False(wait.IsRunning(), "A tap on the turned card did not move the reveal on.");
     }
+
+    [Fact]
+    public void A_tap_on_a_card_that_still_flies_turns_it_over_at_once_and_the_next_tap_goes_on()
+    {
+        var screen = Show(uWindowRewardScreen.Template.Create());
+        screen.Show(useAnimator: true);
+        (screen.Count, screen.Origin) = (2, RewardOrigin.Match);
+        Host.RunFor(1);
+        var next = screen.Node.AllInChildren<uTextExtended>(true).Single(text => text.LocalizedKey == "Products/Rewards/Continue" && text != screen.TextContinue);
+        var info = screen.Node.InChildren<uWindowRewardScreenInfo>(includeInactive: true)!;
+
+        screen.ShowItem(new RewardItem(RewardItem.TypeEnum.Coins, 25, 100));
+        var wait = Routines.Run(screen.WaitForClick(reset: false));
+        Host.Step(3);
+        screen.OnPointerDown(default);
+        Host.Step(2);
+        Assert.True(info.Node.ActiveInTree && next.Node.ActiveInTree, "A tap on a flying card left it flying.");
+        Assert.True(wait.IsRunning(), "The tap that turned the card over also moved the reveal on.");
+
+        screen.OnPointerDown(default);
+        Host.Step();
+        Assert.False(wait.IsRunning(), "A tap on the card turned over at once did not move the reveal on.");
+    }
+
+    [Fact]
+    public void A_tap_cuts_a_pause_of_the_summary_short_and_only_the_tap_after_it_closes_the_screen()
+    {
+        var screen = Show(uWindowRewardScreen.Template.Create());
+        screen.Show(useAnimator: true);
+        screen.ShowSummary();
+        var pause = Routines.Run(Paused(screen.SummaryPause(5)));
+        Host.RunFor(0.5f);
+        Assert.True(pause.IsRunning());
+
+        screen.OnPointerDown(default);
+        Host.Step();
+        Assert.False(pause.IsRunning(), "A tap left the summary waiting.");
+
+        var close = Routines.Run(screen.WaitForClick(reset: true));
+        Host.RunFor(0.5f);
+        Assert.True(close.IsRunning(), "The tap that hurried the summary also closed it.");
+        screen.OnPointerDown(default);
+        Host.Step();
+        Assert.False(close.IsRunning());
+
+        static System.Collections.IEnumerator Paused(Wait wait)
+        {
+            yield return wait;
+        }
+    }
 }

@@ -172,6 +172,31 @@ public sealed class TeamChatRowTests : KitTest
         }
     }
 
+    [Fact]
+    public void A_battle_shows_its_arena_whole_with_no_word_over_it()
+    {
+        var row = Show(uSceneSocialChatMessageBattle.Template.Create().Also(it => it.GetBox().Width = 1040));
+        (row.PlayerName, row.LabelPlayer2, row.LabelWinner, row.LabelArena) = ("Rook1001", "Rook1000", "Winner", "Town");
+        row.ImageBgArena = Assets.Scripts.View.Popups.Arenas.ArenaIcons.Of("Town");
+        Host.Step(2);
+
+        var picture = row.Node.Find("ArenaPicture")!;
+        var (shown, strip) = (picture.Get<Box>()!.ScreenRect, picture.Parent!.Get<Box>()!.ScreenRect);
+        var art = row.ImageBgArena!.Size;
+        Assert.True(strip.Encloses(shown), $"The picture at {shown} is cut by its strip at {strip}");
+        Assert.InRange(shown.Width / shown.Height, art.X / art.Y * 0.98f, art.X / art.Y * 1.02f);
+        foreach (string words in (string[])["VS", "Town", "Winner", "Rook1001", "Rook1000"])
+        {
+            foreach (bool challengerWon in new[] { true, false })
+            {
+                row.AlignWinnerLabelToPlayer(challengerWon);
+                Host.Step(1);
+                var label = row.Node.AllInChildren<Label>().Single(label => label.Text == words).Box.ScreenRect;
+                Assert.False(label.Overlaps(shown), $"'{words}' at {label} stands on the picture at {shown}");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(HeroRewardRarity.Common, uResources.Resource.ImgIconCardsCommon)]
     [InlineData(HeroRewardRarity.Rare, uResources.Resource.ImgIconCardsRare)]
@@ -277,6 +302,31 @@ public sealed class TeamChatRowTests : KitTest
         search.MoreOptionsClicked();
         search.HideMoreOptions();
         Assert.Equal((false, Vector3.One), (search.MoreOptionsVisible, arrow.LocalScale));
+    }
+
+    [Fact]
+    public void The_search_stands_on_a_panel_whose_words_keep_clear_of_its_edges()
+    {
+        const float Margin = 24;
+        var search = Show(uSceneSocialSearch.Template.Create());
+        (search.Title, search.LocationCaption) = ("Find a team", "Country");
+        Host.Step(1);
+
+        foreach (string text in (string[])["Find a team", "Country"])
+        {
+            var label = search.Node.AllInChildren<Label>().Single(label => label.Text == text).Node;
+            var panel = Ancestors(label).FirstOrDefault(node => node.Get<Plate>() is not null);
+            Assert.True(panel is not null, $"'{text}' stands on no panel");
+            var (room, words) = (panel.Get<Box>()!.ScreenRect, label.Get<Box>()!.ScreenRect);
+            Assert.True(words.Left - room.Left >= Margin && room.Right - words.Right >= Margin && room.Top - words.Top >= Margin,
+                $"'{text}' at {words} is tight against its panel at {room}");
+        }
+
+        static IEnumerable<Node> Ancestors(Node node)
+        {
+            for (var above = node.Parent; above is not null; above = above.Parent)
+                yield return above;
+        }
     }
 
     [Fact]

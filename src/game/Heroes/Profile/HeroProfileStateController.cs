@@ -22,6 +22,9 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     /// <summary>A tap on "upgrade" while the last upgrade still played: it is taken up once that has ended.</summary>
     private bool upgradeAskedMeanwhile;
 
+    /// <summary>A tap on "use" while the upgrade played: the hero goes to the deck once that has ended.</summary>
+    private MoveHeroToDeckEvent? moveAskedMeanwhile;
+
     private new IHeroProfileViewController ViewController => GetViewController<IHeroProfileViewController>()!;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
@@ -39,6 +42,7 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     {
         base.OnIn(args);
         upgradeInProgress = upgradeAskedMeanwhile = false;
+        moveAskedMeanwhile = null;
     }
 
     protected override void OnOut(IFSMStateTransitionArgs args)
@@ -59,7 +63,13 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     /// <summary>Every other screen opens the profile to look at only: no buttons, no upgrade.</summary>
     private void OnOpenHeroProfile(OpenHeroProfileEvent evt) => OpenHeroProfile(evt, canMoveToDeck: false, canInteract: false);
 
-    private void OnMoveHeroToDeck(MoveHeroToDeckEvent evt) => SwitchState<HeroesDeckSelectState>(evt);
+    private void OnMoveHeroToDeck(MoveHeroToDeckEvent evt)
+    {
+        if (upgradeInProgress)
+            moveAskedMeanwhile = evt;
+        else
+            SwitchState<HeroesDeckSelectState>(evt);
+    }
 
     /// <summary>The buttons show from the heroes section; "use" only for an owned hero that is not in the deck already.</summary>
     private void OnHeroesOpenHeroProfile(HeroesOpenHeroProfileEvent evt)
@@ -135,6 +145,7 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
         }
 
         upgradeInProgress = upgradeAskedMeanwhile = false;
+        moveAskedMeanwhile = null;
         ViewController.DisplayError(RKFGround.Localization.Products.ErrorUpgradeHero ?? RKFGround.Localization.Generic.GenericError);
     }
 
@@ -152,11 +163,22 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
         ViewController.StartHeroUpgrade(evt);
     }
 
-    /// <summary>A tap made while the upgrade played asks for the next level now, judged on the hero as it has become.</summary>
+    /// <summary>
+    /// A tap made while the upgrade played is taken up now: "use" puts the hero into the deck, "upgrade" asks for the next level,
+    /// judged on the hero as it has become. Where both were tapped, the later screen wins: the deck is where the player went.
+    /// </summary>
     private void OnHeroUpgradeFinished()
     {
         ViewController.Update();
         upgradeInProgress = false;
+        if (moveAskedMeanwhile is { } move)
+        {
+            (moveAskedMeanwhile, upgradeAskedMeanwhile) = (null, false);
+            if (StateModel.CanMoveToDeck)
+                SwitchState<HeroesDeckSelectState>(move);
+            return;
+        }
+
         if (!upgradeAskedMeanwhile)
             return;
         upgradeAskedMeanwhile = false;

@@ -67,9 +67,8 @@ public sealed partial class RKFEngine
             return;
 
         // Two units that keep touching count as one hit, while every bounce off the arena counts.
-        bool isRepeat = first.LastColliderUnitIndex == secondIndex && second.LastColliderUnitIndex == firstIndex;
         bool isArenaBounce = collision.IsStatic && (first.IsSharedUnit || second.IsSharedUnit);
-        if (IsReferee && isRepeat && !isArenaBounce)
+        if (IsReferee && first.KeepsTouching(second) && !isArenaBounce)
             return;
 
         rules.HandleCollision(turnState, firstIndex, secondIndex, collision);

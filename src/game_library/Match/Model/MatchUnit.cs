@@ -113,6 +113,12 @@ public sealed class MatchUnit : MatchUnitState
 
     public int GetNegativeDamage() => -Damage;
 
+    /// <summary>
+    /// The two have touched each other last in this shot, and touch again: the referee counts such a contact with the first, so it is
+    /// no new hit.
+    /// </summary>
+    public bool KeepsTouching(MatchUnit other) => LastColliderUnitIndex == other.UnitIndex && other.LastColliderUnitIndex == UnitIndex;
+
     public bool IsSamePlayer(MatchUnit other) => !IsSharedUnit && other.PlayerIndex == PlayerIndex;
 
     /// <summary>A unit of the arena is every hero's opponent, but has no opponents itself.</summary>

@@ -80,11 +80,17 @@ public sealed partial class TurnEventsProcessor(MatchParametersWrap matchParamet
             AddViewOnlyCollisionEvent(turnState, UnitActionID.COLLIDED_OPPONENTS_FRIENDLY_OTHER, info, "OnOpponentsFriendlyUnitCollisionOther");
     }
 
+    /// <remarks>
+    /// The replay is handed every contact, and the referee only the first of two units that keep touching: a later one is shown, but
+    /// as what it is, no blow and no hit counted.
+    /// </remarks>
     protected override void OnOppUnitCollision(ITurnState turnState, CollisionInfo info)
     {
         base.OnOppUnitCollision(turnState, info);
-        AddViewOnlyCollisionEvent(turnState, UnitActionID.COLLIDED_ENEMY, info, nameof(OnOppUnitCollision));
-        if (++hitsCount >= FirstCountedHit)
+        var impact = AddViewOnlyCollisionEvent(turnState, UnitActionID.COLLIDED_ENEMY, info, nameof(OnOppUnitCollision));
+        if (info is ({ } active, { } passive, _) && active.KeepsTouching(passive))
+            impact.Parameters[GameKeys.StillTouching] = true;
+        else if (++hitsCount >= FirstCountedHit)
             AddViewOnlyEvent(turnState, UnitActionID.COUNTED_HIT);
     }
 
@@ -102,11 +108,12 @@ public sealed partial class TurnEventsProcessor(MatchParametersWrap matchParamet
         hitsCount = 0;
     }
 
-    private void AddViewOnlyCollisionEvent(ITurnState turnState, UnitActionID collisionId, CollisionInfo info, string callerName)
+    private TurnEvent AddViewOnlyCollisionEvent(ITurnState turnState, UnitActionID collisionId, CollisionInfo info, string callerName)
     {
         var impact = AddImpactEvent(turnState, collisionId, info);
         if (IsTracing)
             WriteTrace($"RKFTurnEventsProcessor.{callerName}", $"Inject at time {turnState.SimulationTime} :: {impact}");
+        return impact;
     }
 
     private TurnEvent AddImpactEvent(ITurnState turnState, UnitActionID actionID, CollisionInfo info)

@@ -91,7 +91,7 @@ public sealed class HelpShiftProvider : SupportProviderBase, IServiceAvailabilit
         {
             if (string.IsNullOrEmpty(Settings.ForumUrl))
             {
-                onCompleted?.Invoke(new(SupportProviderErrorTypes.Error, "Forum url is empty or null"));
+                onCompleted?.Invoke(new(SupportProviderErrorTypes.Error, SupportPageAnswers.NoForumAddress));
                 return;
             }
 

@@ -3,13 +3,14 @@ using static RKF.Redesign.Tooltips.TooltipSettings;
 namespace RKF.Redesign.Tooltips;
 
 /// <summary>
-/// A speech bubble whose tip is at its node. It is drawn just over the canvas that draws its anchor and stays on the screen: a hint of the
-/// navigation bar lies under a dialog's veil and the loading screen, and one in a dialog over that dialog.
+/// A speech bubble whose tip is at its node. It is drawn just over the canvas that draws its anchor and stays within the window that shows
+/// the anchor, or on the screen: a hint of the navigation bar lies under a dialog's veil and the loading screen, and one in a dialog over
+/// that dialog.
 /// </summary>
 public sealed class Tooltip : Poolable
 {
     private const float POINTER_HEIGHT = 30;
-    private const float BodyWidth = 700, SingleLineHeight = 175, TipInset = 80, ScreenMargin = 16, FontSize = 34, CompactFontSize = 30;
+    private const float BodyWidth = 700, SingleLineHeight = 175, TipInset = 80, ScreenMargin = 16, TipClearance = 56, FontSize = 34, CompactFontSize = 30;
 
     public static readonly Template<Tooltip> Template = new(() => View<Tooltip>(v => Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI_3, ScreenOrder.Dialog + 2).With(
         v.body = Column(v.label = Skin.Body(size: FontSize).Tinted(Palette.Ink)).Padded(36, 26).OnPlate(Tone.Parchment, lip: 0).GetBox(),
@@ -20,6 +21,8 @@ public sealed class Tooltip : Poolable
     private uTextExtended label = null!;
 
     internal Box Body => body;
+
+    internal Box Pointer => tip.Box;
 
     public string? TextTooltip { get => label.Text; set => label.Text = value; }
 
@@ -80,16 +83,46 @@ public sealed class Tooltip : Poolable
         return outermost;
     }
 
+    /// <summary>
+    /// Lays the bubble above or below the widget that the anchor is pinned to, on the side that the anchor asks for unless only the other
+    /// has room, and toward the anchor's side as far as its window lets it, or the screen outside a window; its tip points at the anchor.
+    /// </summary>
     public void SetAlign(HorizontalAlignmentOptions horizontalAlignment, VerticalAlignmentOptions verticalAlignment)
     {
-        int up = verticalAlignment == VerticalAlignmentOptions.Up ? 1 : -1;
         body.LayOutNow();
+        var anchor = Node.Parent?.Get<Box>();
+        var room = Room(anchor);
+        var widget = anchor is null ? default : anchor.Node.Parent?.Get<Box>()?.RectIn(anchor.Node) ?? default;
+        float half = body.Width / 2, height = body.Height;
 
-        float half = body.Width / 2, wanted = (half - TipInset) * ((int)horizontalAlignment - 1);
-        float anchorX = Node.Parent?.Get<Box>()?.ScreenRect.Center.X ?? Display.Width / 2f;
-        float x = Math.Min(Math.Max(anchorX + wanted, half + ScreenMargin), Display.Width - half - ScreenMargin) - anchorX;
-        body.Position = new(x, up * (POINTER_HEIGHT + body.Height / 2));
-        tip.Box.Position = new(0, up * (POINTER_HEIGHT - 12));
+        int up = verticalAlignment == VerticalAlignmentOptions.Up ? 1 : -1;
+        if (!Fits(up) && Fits(-up))
+            up = -up;
+        float edge = Edge(up);
+
+        float wanted = (half - TipInset) * ((int)horizontalAlignment - 1);
+        float x = room.Width >= 2 * half ? Math.Clamp(wanted, room.Left + half, room.Right - half) : room.Center.X;
+        x = Math.Clamp(x, -half + TipClearance, half - TipClearance);
+        body.Position = new(x, edge + up * (POINTER_HEIGHT + height / 2));
+        tip.Box.Position = new(0, edge + up * (POINTER_HEIGHT - 12));
         tip.Node.Angle = up > 0 ? 0 : 180;
+
+        // The anchor lies on one edge of its widget; the bubble stands out from the edge of the side that it takes.
+        float Edge(int side) => side > 0 ? Math.Max(0, widget.Top) : Math.Min(0, widget.Bottom);
+
+        bool Fits(int side) => side > 0
+            ? Edge(side) + POINTER_HEIGHT + height <= room.Top
+            : Edge(side) - POINTER_HEIGHT - height >= room.Bottom;
+    }
+
+    /// <summary>
+    /// Where the bubble may lie, in the space of its anchor, which is its own but for the scale with which it pops up: the plate of the
+    /// window that shows the anchor, or else the screen.
+    /// </summary>
+    private static Rect Room(Box? anchor)
+    {
+        var area = anchor?.Node.InParents<uWindow>(includeInactive: true)?.Panel?.RectIn(anchor.Node)
+            ?? (anchor?.ScreenToLocal(Vector2.Zero) is { } min && anchor.ScreenToLocal(Display.Size) is { } max ? Rect.Between(min, max) : Rect.Around(default, Display.Size));
+        return new(area.X + ScreenMargin, area.Y + ScreenMargin, area.Width - 2 * ScreenMargin, area.Height - 2 * ScreenMargin);
     }
 }

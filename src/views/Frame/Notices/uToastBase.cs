@@ -43,21 +43,25 @@ public sealed class uToastCommon : uToastBase
 /// </summary>
 public sealed class uToastCoregameTurn : uToastBase
 {
-    /// <summary>Seconds that the words of a board's band stay, long enough to read a sentence.</summary>
-    private const float BoardWordsSeconds = 1.6f;
+    /// <summary>
+    /// Seconds that the words of a board's band stay: long enough to read a sentence while the eye is on the table, where the next turn
+    /// has begun, and past the opening of the next turn's banner.
+    /// </summary>
+    internal const float BoardWordsSeconds = 3;
 
     public static readonly Template<uToastCoregameTurn> Template = new(() => Build(Align.Top, wordsSeconds: 0.6f));
 
     public static readonly Template<uToastCoregameTurn> OwnerBoardTemplate = new(() => Build(Align.Bottom, BoardWordsSeconds));
 
     // The band opens from its middle and the words ride in with it from its first frame, shown only within it: drawn beyond its edges they
-    // would show beside the board's own texts, and held back until it is open they leave an empty band.
+    // would show beside the board's own texts, and held back until it is open they leave an empty band. While the band is open its words
+    // stand still in its middle, to be read; they leave only as it closes.
     private static AnimationGraph Sweep(float wordsSeconds)
     {
         float gone = 0.3f + wordsSeconds;
         return Graph(new Clip("Show")
             .On("Band").Drive<Box>(Open, (0, 0), (0.15f, 1, Ease.OutBack), (gone, 1), (gone + 0.15f, 0, Ease.InQuad))
-            .On("Words").X((0, -240), (0.22f, 0, Ease.OutBack), (gone, 20), (gone + 0.15f, 300, Ease.InQuad)));
+            .On("Words").X((0, -240), (0.22f, 0, Ease.OutBack), (gone, 0), (gone + 0.15f, 300, Ease.InQuad)));
     }
 
     /// <summary>Opens the band to a fraction of the board's height about its middle; it clips the words to what is open.</summary>

@@ -26,6 +26,9 @@ public abstract class uWindow : BaseView
 
     public uTextExtended? HeaderLabel { get; set; }
 
+    /// <summary>The plate that the content stands on, in a window built by <see cref="Skin.Window"/>: a tip shown in the window stays on it.</summary>
+    public Box? Panel { get; internal set; }
+
     public string? HeaderWindow { get => HeaderLabel?.Text; set => HeaderLabel?.Text = value; }
 
     public Action? OnShowCompleted { private get; set; }

@@ -34,9 +34,9 @@ public sealed class HeroProfileViewController
         if (Window is not { } window)
             return;
         window.ProgressBar.ChangeSpriteColor(uProgressBar.ProgressBarColor.Green);
-        // Grey while the upgrade plays, but a tap still reaches the state, which upgrades again once this one has ended.
+        // Grey while the upgrade plays, but a tap still reaches the state, which takes it up once this one has ended.
         window.ButtonUpgrade.IsDisabledVisual = true;
-        window.ButtonUse.IsDisabled = true;
+        window.ButtonUse.IsDisabledVisual = true;
         window.StartUpgrade(ViewModel.UpgradeData, HeroUpgradeCompleted, () => ShowUpgraded(window));
     }
 
@@ -170,6 +170,7 @@ public sealed class HeroProfileViewController
         window.ButtonUpgrade.IsDisabled = !offered;
         if (product.Template?.NextLevel?.Descriptor?.UpgradeCost is { } cost)
             window.ButtonUpgrade.LabelPrice!.IsAvailable = RKFGround.UserAccess.User.HasEnoughMoney(cost);
+        window.ButtonUse.IsDisabledVisual = false;
         window.ButtonUse.IsDisabled = !StateModel.CanMoveToDeck;
         window.ButtonUse.Node.Active = StateModel.CanMoveToDeck;
     }

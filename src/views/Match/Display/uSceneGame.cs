@@ -87,11 +87,12 @@ public sealed class uSceneGame : uSceneMatch
         OpponentView.ShowTrophies(opponent?.MatchTrophies ?? Math.Max(0, owner.MatchTrophies - RobotTrophiesBehind));
     }
 
+    /// <summary>The cards come up as their boards slide in, so that no board shows without its heroes under the first turn's banner.</summary>
     public void StartMatch()
     {
         foreach (var (index, slot) in OwnerView.PlayerCards.Index().Concat(OpponentView.PlayerCards.Index()))
         {
-            slot.Show(delay: 0.25f + index * 0.07f);
+            slot.Show();
             slot.CardState = index == 0 ? uSceneGameCardItem.CardStateEnum.Selected : uSceneGameCardItem.CardStateEnum.Deselected;
         }
 

@@ -65,10 +65,10 @@ public sealed class uSceneGameCardItem(Box cardRoot, bool owner) : PlinthBehavio
         (Card, MatchUnit) = (card, unit);
     }
 
-    public void Show(float delay)
+    public void Show()
     {
         if (Card is not null)
-            cardRoot.ScaleTo(Width / Card.GetBox().Width, Skin.PopSeconds).Eased(Ease.OutBack).After(delay);
+            cardRoot.ScaleTo(Width / Card.GetBox().Width, Skin.PopSeconds).Eased(Ease.OutBack);
     }
 
     public void Clear()

@@ -12,18 +12,22 @@ namespace Assets.Scripts.View.Match;
 /// <param name="decided">Told the winner's player index when a kill leaves one side without heroes, so that the result is said at once.</param>
 public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, CameraBattle camera, Action<int> decided)
 {
+    /// <summary>The hero of each healing ability that has set off, by the id of its event, on which the heals that it gives depend.</summary>
+    private readonly Dictionary<int, int> healers = [];
+
     public void RegisterUnitLocators(UnitPrototypeLocator<UnitActionID, TurnEvent> units)
     {
         ForUnit(table.UnitSetUnitsAttackingMode, DAMAGE_BASIC);
-        ForUnit(table.UnitSpecialAttack, HEAL_ON_COLLISION, SPECIAL_ABILITY);
+        ForUnit(table.UnitSpecialAttack, SPECIAL_ABILITY);
+        On(Heals, HEAL_ON_COLLISION);
         ForUnit(Splash, DAMAGE_SPLASH);
         ForUnit(Remove, KILLED);
         ForUnit(unit => table.UnitDestoy(unit, false), KILL);
         On(e => ForEachHealthChange(e, table.UnitDealDamage), DAMAGED);
-        On(e => ForEachHealthChange(e, table.UnitDealHeal), HEALED);
+        On(Healed, HEALED);
 
         On(e => table.UnitFriendlyImpact(e.UnitIndex, CollisionPoint(e)), COLLIDED_FRIENDLY);
-        On(e => table.UnitEnemyImpact(e.UnitIndex, CollisionPoint(e)), COLLIDED_ENEMY);
+        On(EnemyContact, COLLIDED_ENEMY);
         On(e => table.ArenaEnvironmentCollision(e.UnitIndex, CollisionPoint(e)), EVIRONMENT_COLLISION);
         ForUnit(table.ArenaSharedObjectCollision, COLLIDED_SHARED);
         ForUnit(table.UnitFriendlyImpactGhost, COLLIDED_FRIENDLY_OTHER, COLLIDED_OPPONENTS_FRIENDLY, COLLIDED_OPPONENTS_FRIENDLY_OTHER);
@@ -76,6 +80,15 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
         }
     }
 
+    /// <summary>A strike, or only a bump where the two were already touching and the rules deal no second blow.</summary>
+    private void EnemyContact(TurnEvent e)
+    {
+        if (e.Parameters.ContainsKey(GameKeys.StillTouching))
+            table.UnitFriendlyImpact(e.UnitIndex, CollisionPoint(e));
+        else
+            table.UnitEnemyImpact(e.UnitIndex, CollisionPoint(e));
+    }
+
     private static Vector2i CollisionPoint(TurnEvent e) => e.Parameters.GetValue<Vector2i>(GameKeys.CollisionPoint) ?? new();
 
     private static float? Degrees(TurnEvent e) => e.Parameters.ContainsKey("rotation") ? float.RadiansToDegrees(e.Parameters.GetSingle("rotation")) : null;
@@ -86,6 +99,24 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     {
         foreach (var mod in e.AttributeMods?.Where(mod => mod.Target == UnitAttributeType.Health) ?? [])
             show(e.UnitIndex, mod.Value);
+    }
+
+    private void Heals(TurnEvent e)
+    {
+        healers[e.ID] = e.UnitIndex;
+        table.UnitSpecialAttack(e.UnitIndex);
+    }
+
+    /// <summary>
+    /// A heal shows at its healer too, once for all the friends that one ability heals, together with the first that gains health: a
+    /// touch, or a heal at a turn's start or end that reaches far, may leave the two apart and another side's healer nearer.
+    /// </summary>
+    private void Healed(TurnEvent e)
+    {
+        ForEachHealthChange(e, table.UnitDealHeal);
+        if (e.AttributeMods?.Any(mod => mod is { Target: UnitAttributeType.Health, Value: > 0 }) == true &&
+            healers.TryGetValue(e.EventPredecessor, out int healer) && healer != e.UnitIndex && healers.Remove(e.EventPredecessor))
+            table.UnitHeals(healer);
     }
 
     private void Splash(int unit)

@@ -19,8 +19,8 @@ public sealed class MatchendPlayer : Behavior
     private const float RowDrop = 80 - PanelRim;
 
     /// <summary>
-    /// How far down the discs the heroes reach, cheering or fallen: the tutorial's words keep off the panel's inside from its top to there,
-    /// and may stand on the empty lower rim of the discs and the plate beneath.
+    /// How far down the discs the heroes reach, cheering or fallen: the tutorial's words keep off the panel's inside from its top to there
+    /// above each disc that holds a hero, and may stand on the empty discs, on the empty lower rim of the discs and on the plate beneath.
     /// </summary>
     private const float FiguresHeight = HolderSize - 48;
 
@@ -29,6 +29,7 @@ public sealed class MatchendPlayer : Behavior
 
     private readonly List<GameOverCharacterController> heroes = [];
     private Box[] heroesContainer = [];
+    private OnboardingKeepClear[] figures = [];
     private Node goTrophies = null!, goNoTrophies = null!;
     private const string NoChange = "\u2013";
 
@@ -46,12 +47,14 @@ public sealed class MatchendPlayer : Behavior
     public static MatchendPlayer Build(bool owner) => View<MatchendPlayer>(v =>
     {
         v.heroesContainer = [.. Enumerable.Range(0, Slots).Select(_ => Frame().Named("Holder").Pin(Align.Center, 0, 30))];
+        var figures = Enumerable.Range(0, Slots).Select(_ => Frame().Named("Figure").Pin(Align.Top, 0, RowDrop).Size(HolderSize, RowDrop + FiguresHeight)
+            .Also(room => room.Node.KeptClear())).ToArray();
+        v.figures = [.. figures.Select(room => room.Node.Get<OnboardingKeepClear>()!.Also(mark => mark.Keeps = false))];
         var disc = Skin.Art(owner ? "Match/DiscBlue" : "Match/DiscRed");
         return Frame(
             Panel(Tone.Panel, radius: 48).Fill(),
-            Frame(Row([.. v.heroesContainer.Select(holder => Frame(Picture(disc).Pin(Align.Center, 0, -4).Size(220), holder).Size(HolderSize).Node)])
-                    .Pin(Align.Top, 0, -RowDrop).Fit(),
-                Frame().Named("Figures").Dock(Align.Top, RowDrop + FiguresHeight).Also(room => room.Node.KeptClear())).Named("Heroes").Fill(PanelRim).Clipped(),
+            Frame(Row([.. v.heroesContainer.Zip(figures).Select(slot => Frame(Picture(disc).Pin(Align.Center, 0, -4).Size(220), slot.First, slot.Second)
+                    .Size(HolderSize).Node)]).Pin(Align.Top, 0, -RowDrop).Fit()).Named("Heroes").Fill(PanelRim).Clipped(),
             (v.Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 52)).Dock(Align.Bottom, 140, inset: 24, offset: 32).With(
                 v.goTrophies = Row(10, Skin.Icon("Trophy", 76), v.textTrophies = Headline("", 64).Tinted(Tone.Main.Light)).Hidden(),
                 v.goNoTrophies = Row(10, v.greyTrophy = Skin.Icon("Trophy", 76).Faded(0.6f).Also(icon => icon.Material = Material.Grey),
@@ -63,8 +66,9 @@ public sealed class MatchendPlayer : Behavior
 
     public void LoadHeroes(IEnumerable<MatchUnit> units)
     {
-        foreach (var (holder, unit) in heroesContainer.Zip(units))
+        foreach (var ((holder, figure), unit) in heroesContainer.Zip(figures).Zip(units))
         {
+            figure.Keeps = true;
             const float Multiplier = HeadWidth / HeroRig.Diameter * 1000 / UsualDiameter;
             if (rHeroFactory.CreateHero(unit.Key, Vector3.Zero, holder, Multiplier, unit.Diameter)?.Get<HeroController>() is { } hero)
                 RegisterHeroAnimationController(hero, unit.HasAbilities, unit.Health > 0);
@@ -74,6 +78,22 @@ public sealed class MatchendPlayer : Behavior
     /// <summary>A change of nothing is not shown.</summary>
     public void UpdateMatchTrophies(bool win, int trophies) => (goTrophies.Active, goNoTrophies.Active, textTrophies.Text) =
         (trophies != 0, false, trophies == 0 ? "" : FormattableString.Invariant($"{(win && trophies > 0 ? "+" : "")}{trophies}"));
+
+    /// <summary>
+    /// The change of a match played for trophies, where a change of nothing still says so: a grey trophy and a 0, as after a loss with no
+    /// trophies left to lose.
+    /// </summary>
+    public void ShowTrophyChange(bool win, int trophies)
+    {
+        if (trophies != 0)
+        {
+            UpdateMatchTrophies(win, trophies);
+            return;
+        }
+
+        ShowNoTrophies();
+        textNoTrophies.Text = "0";
+    }
 
     /// <summary>
     /// Says that the match was played for no trophies: a grey trophy and a dash stand where the change would, or the name of a kind
@@ -105,6 +125,7 @@ public sealed class MatchendPlayer : Behavior
     {
         heroes.ForEach(hero => rHeroFactory.DestroyHero(hero));
         heroes.Clear();
+        Array.ForEach(figures, figure => figure.Keeps = false);
         GoWinner.Active = false;
         Plate.Clear();
         UpdateMatchTrophies(win: false, 0);

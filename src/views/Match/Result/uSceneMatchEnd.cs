@@ -77,7 +77,10 @@ public sealed class uSceneMatchEnd : uSceneMatch
 
         Owner.Plate.Show(data.Owner.Nick, data.Owner.TeamName, data.Owner.TeamEmblemID);
         Owner.LoadHeroes(data.OwnerUnits);
-        if (rewards.Active)
+        // A ladder match tells what it moved, nothing included, so that a loss with no trophies left to lose says that it cost none.
+        if (data.MatchType == RKFMatchType.Arena)
+            Owner.ShowTrophyChange(IsOwnerWinner, record.MatchTrophiesChange);
+        else if (rewards.Active)
             Owner.UpdateMatchTrophies(IsOwnerWinner, record.MatchTrophiesChange);
         else
             // An event's match keeps the grey trophy of one that could be played for trophies.

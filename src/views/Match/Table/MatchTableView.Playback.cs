@@ -18,6 +18,7 @@ public sealed partial class MatchTableView
     public void UnitEnemyImpact(int unitId, Vector2i position) => Unit(unitId)?.PlayEnemyImpact(PhysicsVectorToViewVector(position));
     public void UnitDestoy(int unitId, bool removeUnit) => Unit(unitId)?.Death(removeUnit);
     public void UnitSpecialAttack(int unitId) => Unit(unitId)?.StartSpecialAttack();
+    public void UnitHeals(int unitId) => Unit(unitId)?.PlayHealing();
     public void UnitDealDamage(int unitId, int value) => Unit(unitId)?.SpecialAbilityGetDamage(value);
     public void UnitDealHeal(int unitId, int value) => Unit(unitId)?.SpecialAbilityHeal(value);
     public void UnitSetUnitsAttackingMode(int unitId) => Unit(unitId)?.PlayAttackAnimation();

@@ -26,7 +26,7 @@ public sealed partial class MatchTableView
         }
 
         NumberSpacing.Separate(matchUnitViews.Values.Where(view => view.Numbers is not null && view.Face is not null)
-            .Select(view => ((Message)view.Numbers!, view.Face!.Value.Centre, view.HealthBar is { } bar && view.Figure is not null ? bar.Area : (Rect?)null)),
+            .Select(view => ((Message)view.Numbers!, view.Face!.Value, view.HealthBar is { } bar && view.Figure is not null ? bar.Area : (Rect?)null)),
             ceiling, signObstacles, signFaces, Sides());
     }
 
@@ -96,7 +96,7 @@ public sealed partial class MatchTableView
     /// it moves to the nearest place clear of every face and bar that still reads as its own hero's: touching its figure, under it, over
     /// its head or beside it, and plainly nearer its own hero than any other. Where no such place is clear it takes the one that meets
     /// the fewest faces and bars. It draws beneath the figures, unless a neighbour's figure or bar still meets it where it is or where
-    /// it goes: then it draws over them, in its side's colours, as a health that cannot be read is worse than a strip of a figure covered.
+    /// it goes, or, moved, its badge lies under its own figure: then it draws over them, in its side's colours, as a health that cannot be read is worse than a strip of a figure covered.
     /// </summary>
     private void PlaceBars()
     {
@@ -126,7 +126,9 @@ public sealed partial class MatchTableView
             view.BarLinked = shift != Vector2.Zero || Ownership(area, own, view, figures) != Owned.Plainly;
             bool overBar = placedBars.Any(placed => placed.Overlaps(area) || placed.Overlaps(drawn));
             placedBars.Add(area);
-            bar.IsRaised = overBar || figures.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn)));
+            // Its own figure hides the badge of a bar moved along its rim or beside it, which then reads without its level.
+            bool underOwn = shift != Vector2.Zero && Covers(own, Shifted(bar.BadgeArea, shift - view.BarOffset));
+            bar.IsRaised = overBar || underOwn || figures.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn)));
         }
     }
 

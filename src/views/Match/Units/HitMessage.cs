@@ -1,3 +1,4 @@
+using System.Globalization;
 using static System.FormattableString;
 
 namespace Assets.Scripts.View.Match;
@@ -26,6 +27,14 @@ public sealed class HitMessage : Message
     public void ShowMessage(string message) => ShowMessage(message, PropertyMessage);
 
     public void ShowTestMessage(string message) => ShowMessage(message, PropertyHit);
+
+    // Losses add up, and so do gains; a loss and a gain, or a word, stand on their own.
+    protected override string? Sum(string older, string newer) =>
+        older.Length > 1 && newer.Length > 1 && older[0] == newer[0] && older[0] is '-' or '+' &&
+        int.TryParse(older, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int first) &&
+        int.TryParse(newer, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int second)
+            ? Invariant($"{first + second:+0;-0}")
+            : null;
 
     private static MessagePropery Rising(Color color) => new(Duration: 0.7f, EndDuration: 0.3f, OffsetMultiplier: 4, color, color.WithAlpha(0));
 }

@@ -47,6 +47,13 @@ public sealed partial class MatchUnitView
 
     public void SatyrDeactivateObjects() => As(HeroEnum.Satyr)?.HideSatyrObjects();
 
+    /// <summary>The healer's side of a heal: its green ring tells where the friend's health came from, which the friend's pluses cannot.</summary>
+    public void PlayHealing()
+    {
+        if (!GeneratedUnit)
+            PlayAbility(Resource.SAAreaHeal);
+    }
+
     public void StartSpecialAttack()
     {
         if (Actor is not { } actor)

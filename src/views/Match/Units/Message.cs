@@ -60,6 +60,22 @@ public class Message : PlinthBehaviorTavesh
             End(inUse[0]);
     }
 
+    /// <summary>
+    /// Ends the oldest text, where there is no room for them all, in favour of the newest; a number that gives way adds its amount to
+    /// the newest where the two may be summed, so that what shows still tells the whole.
+    /// </summary>
+    internal void GiveWayToNewest()
+    {
+        if (inUse is not [var oldest, .., var newest])
+            return;
+        if (Sum(oldest.Label.Text, newest.Label.Text) is { } total)
+            newest.Label.Text = total;
+        End(oldest);
+    }
+
+    /// <summary>The text that tells both, where an older text that gives way may be added to a newer one; else none.</summary>
+    protected virtual string? Sum(string older, string newer) => null;
+
     protected override void OnLateUpdate()
     {
         for (int i = inUse.Count - 1; i >= 0; i--)

@@ -9,7 +9,7 @@ namespace Assets.Scripts.View.Match;
 /// and while its newest number stays plainly nearer its own hero than any other, as low as over its own hero's face, where nobody
 /// takes it for another's; or moves aside where that leaves it clearer. Nor does it start or rise over its own hero's bar, wherever
 /// that bar stands: over a bar moved above the head it starts just clear over the bar. Where a crowd leaves no such room for the whole
-/// column of a hero hit again and again, its oldest numbers give way to its newest.
+/// column of a hero hit again and again, its oldest numbers give way to its newest, which adds up what they told.
 /// </summary>
 internal static class NumberSpacing
 {
@@ -25,12 +25,12 @@ internal static class NumberSpacing
     /// <param name="ceiling">The top of the table, in the world.</param>
     /// <param name="sides">The left and right walls of the table, in the world, which the columns keep inside.</param>
     /// <param name="messages">
-    /// Each with the middle of its hero's face, in the world, which its newest number sinks no lower than, and its hero's bar, in the
-    /// world, which its numbers keep clear of.
+    /// Each with its hero's face, in the world, whose middle its newest number sinks no lower than, and its hero's bar, in the world,
+    /// which its numbers keep clear of.
     /// </param>
     /// <param name="obstacles">The faces and bars of the heroes, in the world, each with the numbers of its own hero.</param>
     /// <param name="faces">The middles of the heroes' faces, in the world, each with the numbers of its own hero.</param>
-    public static void Separate(IEnumerable<(Message Numbers, Vector2 Face, Rect? Bar)> messages, float ceiling = float.PositiveInfinity,
+    public static void Separate(IEnumerable<(Message Numbers, (Vector2 Centre, float Radius) Face, Rect? Bar)> messages, float ceiling = float.PositiveInfinity,
         IReadOnlyList<(Message? Owner, Rect Area)>? obstacles = null, IReadOnlyList<(Message? Owner, Vector2 Centre)>? faces = null,
         (float Left, float Right)? sides = null)
     {
@@ -57,11 +57,12 @@ internal static class NumberSpacing
             var column = known;
             var best = Best(column, column.Area.Center.X - column.Face.X, ceiling, obstacles, faces);
             // Where the crowd leaves the whole column no place off the other heroes' faces and bars, its oldest numbers give way, one
-            // at a time, rather than stand over a neighbour and read as theirs: the newest, which tells of the latest hit, stays.
+            // at a time, rather than stand over a neighbour and read as theirs: the newest, which tells of the latest hit, stays, and
+            // takes up what they told, so that the numbers still add up to what the bar has lost.
             while (column.Count > 1 && Strays(column, best.Area.Min - column.Area.Min, obstacles, faces))
             {
-                column.Numbers.ClearMessages(column.Count - 1);
-                column = ColumnOf((column.Numbers, column.Face, column.Bar))!.Value;
+                column.Numbers.GiveWayToNewest();
+                column = ColumnOf((column.Numbers, (column.Face, column.FaceRadius), column.Bar))!.Value;
                 best = Best(column, column.Area.Center.X - column.Face.X, ceiling, obstacles, faces);
             }
 
@@ -77,7 +78,7 @@ internal static class NumberSpacing
         var best = Settle(column, shift, ceiling, obstacles, faces);
         if (Clear(best))
             return best;
-        foreach (float dx in Shifts(column.Area.Width * SideStep))
+        foreach (float dx in Shifts(column.Area.Width * SideStep).Concat(Beside(column)))
         {
             var tried = Settle(column, dx, ceiling, obstacles, faces);
             if ((tried.Numbers, tried.Covers, !tried.Own).CompareTo((best.Numbers, best.Covers, !best.Own)) < 0)
@@ -87,6 +88,14 @@ internal static class NumberSpacing
         }
 
         return best;
+    }
+
+    // Level with the face to either side of it, just clear of it.
+    private static IEnumerable<float> Beside(Column column)
+    {
+        float away = column.FaceRadius + column.Area.Width / 2 + Gap * column.Line;
+        yield return -away;
+        yield return away;
     }
 
     private static bool Clear(Placement placement) => placement.Numbers + placement.Covers == 0 && placement.Own;
@@ -186,8 +195,12 @@ internal static class NumberSpacing
         if (Covered(area) is not null)
             area = area with { Y = area.Y + ClearLift(area, gap, below) };
 
+        // Held down by the top wall onto its own face, it would hide that face, and as it fades the face would show through it as if
+        // the number lay beneath: it counts as covered, so that the column stands beside the head instead.
+        bool onOwnFace = below >= ceiling && area.Top >= ceiling - gap &&
+            Vector2.Distance(Vector2.Clamp(column.Face, area.Min, area.Max), column.Face) < column.FaceRadius;
         int covers = obstacles.Count(obstacle => obstacle.Owner != column.Numbers && obstacle.Area.Overlaps(area)) +
-            (column.Bar is { } own && own.Overlaps(area) ? 1 : 0);
+            (column.Bar is { } own && own.Overlaps(area) ? 1 : 0) + (onOwnFace ? 1 : 0);
         return new(area, Placed.Count(area.Overlaps), covers, Own(column, area.Center.X, area.Y, faces));
     }
 
@@ -260,16 +273,16 @@ internal static class NumberSpacing
     }
 
     /// <summary>None while it shows nothing.</summary>
-    private static Column? ColumnOf((Message Numbers, Vector2 Face, Rect? Bar) message)
+    private static Column? ColumnOf((Message Numbers, (Vector2 Centre, float Radius) Face, Rect? Bar) message)
     {
-        var (numbers, face, bar) = message;
+        var (numbers, (face, radius), bar) = message;
         Column? column = null;
         foreach (var (order, _, label) in numbers.Showing)
         {
             var area = Footprint(label);
             column = column is { } known
                 ? known with { Order = Math.Min(known.Order, order), Area = known.Area.Union(area), Line = MathF.Max(known.Line, area.Height), Count = known.Count + 1 }
-                : new(order, numbers, area, area.Height, face, bar, 1);
+                : new(order, numbers, area, area.Height, face, radius, bar, 1);
         }
 
         return column;
@@ -305,7 +318,8 @@ internal static class NumberSpacing
     /// <param name="Area">Round all its numbers, in the world.</param>
     /// <param name="Line">The height of its tallest number.</param>
     /// <param name="Face">The middle of its hero's face, in the world.</param>
+    /// <param name="FaceRadius">Of its hero's face, in the world.</param>
     /// <param name="Bar">Its hero's bar, in the world.</param>
     /// <param name="Count">Of its numbers.</param>
-    private readonly record struct Column(long Order, Message Numbers, Rect Area, float Line, Vector2 Face, Rect? Bar, int Count);
+    private readonly record struct Column(long Order, Message Numbers, Rect Area, float Line, Vector2 Face, float FaceRadius, Rect? Bar, int Count);
 }

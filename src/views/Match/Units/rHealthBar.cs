@@ -52,6 +52,9 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         }
     }
 
+    /// <summary>Where the badge with the hero's level lies, in the world.</summary>
+    internal Rect BadgeArea => badge.Box.WorldRect;
+
     /// <summary>Where the bar and its badge show on the screen, in screen units; empty while it is not drawn.</summary>
     internal Rect ScreenArea
     {

@@ -6,21 +6,26 @@ namespace RKF.Redesign;
 /// <summary>The team list of the social section: a name to look for, three filters that fold away, the teams found, and founding one's own.</summary>
 public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
 {
+    /// <summary>The room inside the search's panel, as the team chat's header has it.</summary>
+    private static readonly Edges PanelPadding = new(28, 20, 28, 28);
+
     public static readonly Template<uSceneSocialSearch> Template = new(() => View<uSceneSocialSearch>(v => Column(Skin.Gap,
-            v.title = Skin.Title(),
-            v.headerSearch = Skin.Note().Wrap(),
-            Row(Skin.Gap,
-                v.input = InputBox().Named("TeamSearchInput").Grow(),
-                v.ButtonSearch = Skin.IconButton("Search", Tone.Plain, 108).Named("SearchTeams")),
-            Row(Skin.Gap,
-                v.locationCaption = Skin.Note(),
-                v.ButtonLocation = Skin.Button(Tone.Plain, size: 34).Named("Location").Height(84).Grow()),
-            v.buttonMoreOptions = Skin.Button<uButton>(Tone.Quiet, Skin.Heading(size: 36), v.moreOptionsIcon = Skin.Icon("Down", 44))
-                .Named("MoreOptions").Height(84),
-            v.moreOptions = Row(Skin.Gap,
-                (v.CarouselJoinPolicy = Skin.Carousel()).Named("JoinPolicyFilter").Grow(),
-                (v.CarouselMinTrophies = Skin.Carousel()).Named("MinTrophiesFilter").Grow(),
-                (v.CarouselMinMembers = Skin.Carousel()).Named("MinMembersFilter").Grow()).Hidden(),
+            Column(Skin.Gap,
+                v.title = Skin.Title(),
+                v.headerSearch = Skin.Note().Wrap(),
+                Row(Skin.Gap,
+                    v.input = InputBox().Named("TeamSearchInput").Grow(),
+                    v.ButtonSearch = Skin.IconButton("Search", Tone.Plain, 108).Named("SearchTeams")),
+                Row(Skin.Gap,
+                    v.locationCaption = Skin.Note(),
+                    v.ButtonLocation = Skin.Button(Tone.Plain, size: 34).Named("Location").Height(84).Grow()),
+                v.buttonMoreOptions = Skin.Button<uButton>(Tone.Quiet, Skin.Heading(size: 36), v.moreOptionsIcon = Skin.Icon("Down", 44))
+                    .Named("MoreOptions").Height(84),
+                v.moreOptions = Row(Skin.Gap,
+                    (v.CarouselJoinPolicy = Skin.Carousel()).Named("JoinPolicyFilter").Grow(),
+                    (v.CarouselMinTrophies = Skin.Carousel()).Named("MinTrophiesFilter").Grow(),
+                    (v.CarouselMinMembers = Skin.Carousel()).Named("MinMembersFilter").Grow()).Hidden())
+                .Padded(PanelPadding).OnPlate(Tone.Panel),
             v.Scroller = Skin.List(null, "Team").Named("Teams"),
             v.createShoutout = Row(Skin.Gap,
                 v.createInfo = Skin.Body(size: 34).Wrap().Grow(),

@@ -203,7 +203,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Scene.TabGroup.SelectedTab = Scene.TabChat;
         Scene.TabSearch.Node.Active = true;
         Scene.ShowTeamPanel(Chat);
-        (Chat.ButtonChallenge.Label, Chat.ButtonRequestCards.Label, Chat.WriteLabel) = (Localization.Teams.ButtonChallenge, Localization.Teams.ButtonRequestCards, Localization.Generic.ButtonSend);
+        (Chat.ButtonChallenge.Label, Chat.ButtonRequestCards.Label, Chat.WriteLabel) = (Localization.Teams.ButtonChallenge, Localization.Teams.ButtonRequestCards, Localization.Teams.WriteHint);
         EmptyText(Chat.Scroller, Localization.Teams.InfoJoinAvaliable);
         Chat.Scroller.IsLoading = StateModel.Profile is null;
 
@@ -442,7 +442,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
     private void OpenKeyboard()
     {
-        Chat.Keyboard = InputBar.Open(limit: 1000, confirm: TranslationManager.GetText(Localization.Generic.ButtonSend) ?? "OK", clearBelow: Chat.ButtonsBottom);
+        Chat.Keyboard = InputBar.Open(placeholder: Chat.WriteLabel ?? "", limit: 1000, confirm: TranslationManager.GetText(Localization.Generic.ButtonSend) ?? "OK",
+            clearBelow: Chat.ButtonsBottom);
 
         // The list ends higher while the bar is open; it is measured anew first, or a list already at its end would count itself there
         // and leave the newest message under its new lower edge.

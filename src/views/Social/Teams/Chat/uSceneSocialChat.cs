@@ -19,11 +19,21 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
                     v.ButtonRequestCards = Skin.Button(Tone.Go, size: 38).Named("RequestCards").Fill(),
                     v.countdown = Row(8, Skin.Icon("ImgIconTimer", 44), v.countdownText = Skin.Caption()).Padded(12, 4).OnPlate(Tone.Panel, lip: 0)
                         .Pin(Align.Top, 0, 34).Untouchable().Hidden()).Size(320, ButtonsHeight),
-                v.ButtonWrite = Skin.Button<uButton>(Tone.Main, Skin.Icon("Send", 64), v.writeLabel = Skin.Heading(size: 38)).Named("Write").Grow().Height(ButtonsHeight)).Height(ButtonsHeight))
+                v.ButtonWrite = WriteField(v)).Height(ButtonsHeight))
         .Aligned(Align.Top).Padded(new Edges(Skin.Gap, Skin.Gap, Skin.Gap, 0))
         .Fill(new Edges(0, 0, 0, uSettings.Instance.DefaultTopBarHeight + 150))));
 
     private const float ButtonsHeight = 112;
+
+    /// <summary>
+    /// Where to type, shaped as the field that opens on a click and with its hint, rather than a button that would seem to send something:
+    /// the main action of the chat is sending, which the field's own button does.
+    /// </summary>
+    private static uButton WriteField(uSceneSocialChat v) => Panel(Tone.Parchment, radius: 24, lip: 0).Named("Write").With(
+            Row(14,
+                v.writeLabel = Skin.Body(size: 36).Tinted(Palette.Ink.WithAlpha(0.55f)).Aligned(Align.Left).Grow(),
+                Skin.Icon("Edit", 52)).Fill(new Edges(26, 0, 18, 0)))
+        .Tappable(0.97f).Grow().Height(ButtonsHeight - 8).Node.Add<uButton>();
 
     private Image badge = null!;
     private uTextExtended teamName = null!, rank = null!, online = null!, trophies = null!, countdownText = null!, writeLabel = null!;
@@ -58,7 +68,8 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
     public string? Rank { set => rank.Text = value; }
     public string? Online { set => online.Text = value; }
     public int Trophies { set => trophies.Text = TextFormat.GetNumber(value); }
-    public string? WriteLabel { set => writeLabel.Text = value; }
+    /// <summary>The hint of the field that a click opens, which it shows before.</summary>
+    public string? WriteLabel { get => writeLabel.Text; set => writeLabel.Text = value; }
 
     public short Badge { set => badge.Sprite = uResources.Load<Sprite>(FormattableString.Invariant($"img_badge_{Math.Max(0, (int)value)}")); }
 

@@ -1,27 +1,32 @@
 namespace RKF.Redesign;
 
 /// <summary>
-/// A teammate's challenge to a battle: the arena behind the two names, the challenger on the left and whoever took it up on the right,
-/// the winner's ribbon under the one who won, and the button that takes it up.
+/// A teammate's challenge to a battle: the arena's picture between the two names, the challenger on the left and whoever took it up on
+/// the right, the winner's ribbon under the one who won, and the button that takes it up.
 /// </summary>
 public sealed class uSceneSocialChatMessageBattle : uSceneSocialChatMessageBase
 {
     public const byte RowType = 0;
 
-    private const float StripHeight = 230;
+    private const float NameWidth = 250, NameHeight = 84, Inset = 16;
+
+    /// <summary>The arena's picture, whole, in its own proportions, between the two names and under the "VS".</summary>
+    private const float PictureWidth = 220, PictureHeight = PictureWidth * 760 / 800, PictureTop = 84;
+
+    private const float StripHeight = PictureTop + PictureHeight + 52;
 
     public static readonly Template<uSceneSocialChatMessageBattle> Template = new(() => View<uSceneSocialChatMessageBattle>(v => v.root = Column(0,
             v.bubble = Column(8,
                 Row(Skin.Gap, v.labelContent = MessageText().Grow(), v.LabelTime = AgeLabel(onBlue: false)).Named("Top"),
                 Frame(
-                    v.imageBgArena = Picture(null, ImageFit.Cover).Fill().Faded(0.55f),
+                    v.imageBgArena = Picture(null, ImageFit.Contain).Named("ArenaPicture").Size(PictureWidth, PictureHeight).Pin(Align.Top, 0, -PictureTop),
                     v.ButtonChallenger = Skin.Button<uButton>(Tone.Plain, v.LabelPlayerName = Skin.Heading(size: 34).Verbatim())
-                        .Named("Challenger").Size(290, 84).Pin(Align.TopLeft, 16, -16),
-                    Skin.Heading("VS", 40).Verbatim().Pin(Align.Top, 0, -34),
+                        .Named("Challenger").Size(NameWidth, NameHeight).Pin(Align.TopLeft, Inset, -Inset),
+                    Skin.Heading("VS", 40).Verbatim().Named("Versus").Pin(Align.Top, 0, -(Inset + 12)),
                     v.ButtonOpponent = Skin.Button<uButton>(Tone.Danger, v.labelPlayer2Name = Skin.Heading(size: 34).Verbatim())
-                        .Named("Opponent").Size(290, 84).Pin(Align.TopRight, -16, -16),
-                    v.labelWinner = Skin.Heading(size: 32).Tinted(Tone.Main.Light).Size(290, 48).Pin(Align.TopLeft, 16, -108),
-                    v.labelArena = Skin.Caption().Verbatim().Pin(Align.Bottom, 0, 14))
+                        .Named("Opponent").Size(NameWidth, NameHeight).Pin(Align.TopRight, -Inset, -Inset),
+                    v.labelWinner = Skin.Heading(size: 32).Tinted(Tone.Main.Light).Size(NameWidth, 48).Pin(Align.TopLeft, Inset, -(Inset + NameHeight + 8)),
+                    v.labelArena = Skin.Caption().Verbatim().Named("ArenaName").Pin(Align.Bottom, 0, 10))
                     .Height(StripHeight).Clipped().InWell(),
                 v.buttons = Row(Skin.Gap,
                     v.ButtonAccept = Skin.Button(Tone.Go, size: 36).Named("AcceptChallenge").Size(250, 92).Hidden(),

@@ -143,6 +143,6 @@ public sealed class uSceneSocialChatMessageCardRequest : uSceneSocialChatMessage
         Row(Skin.Gap,
             Column(8, progressOwned = Skin.Bar(48).Named("Owned"), labelYouHave = Skin.Note().Wrap().Aligned(Align.Left)).Grow(),
             ButtonTooltip = Skin.IconButton("Info", Tone.Plain, 84).Named("DonationLimit").With(
-                TooltipSettings = TooltipSettings.Anchor(Align.Top, TooltipSettings.HorizontalAlignmentOptions.Left)),
+                TooltipSettings = TooltipSettings.Anchor(Align.Top)),
             ButtonDonate = Skin.Button(Tone.Go, size: 36).Named("Donate").Size(230, 92))).InWell().Padded(16, 12);
 }
