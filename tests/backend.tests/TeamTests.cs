@@ -127,6 +127,97 @@ public sealed class TeamTests : InProcessBackend, IDisposable
             .Select(team => team.TeamID));
     }
 
+    // One player goes by one name on one screen: the chat's lines, cards and news take a member's new name, as the members list does.
+    [Fact]
+    public void A_member_who_changes_their_name_is_named_by_it_in_every_message_of_the_chat_which_keeps_their_times_and_places()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        member.Call<NullObject>("Team.SendMessage", "hi leader!", null);
+        var hero = With(member, (account, work) => work.Content.Heroes[account.Heroes[0].Key]);
+        member.Call<SerializableDateTime>("Team.RequestCards", hero.ProductID, "ask");
+        leader.Call<PlayerProfile>("Team.Promote", member.User.UserID);
+        leader.Call<NullObject>("Team.SendMessage", "welcome!", null);
+        var before = Detail(leader, teamID).InboxMessages!.ToDictionary(message => message.ID, message => message.Time);
+        Drain(leader);
+
+        Assert.Null(member.TryCall<NullObject>("User.ChangeNick", "Mossy Flicker").Error);
+        string memberNick = Detail(member, teamID).MemberDetails!.Single(seat => seat.UserID == member.User.UserID).Nick!;
+        Assert.Equal("Mossy Flicker", memberNick);
+
+        var after = Detail(leader, teamID).InboxMessages!;
+        Assert.Equal(before, after.ToDictionary(message => message.ID, message => message.Time));
+        Assert.Equal([("joined", "Mossy Flicker"), ("chat", "Mossy Flicker"), ("cards", "Mossy Flicker"), ("rank", "Mossy Flicker"), ("chat", leader.User.Nick)],
+            after.Select(message => message.Data).Where(data => data is not TeamWelcomeMessageData).Select(NameIn));
+        Assert.Equal(leader.User.Nick, Assert.IsType<TeammateRankChangeMessageData>(after.Single(message => message.Data is TeammateRankChangeMessageData).Data).LeaderName);
+
+        // Those that changed come again under their ids, for a chat on show to put in their places.
+        var heard = Drain(leader).OfType<InboxMessage>().ToList();
+        Assert.Equal(4, heard.Count);
+        Assert.All(heard, message => Assert.Equal(before[message.ID], message.Time));
+        Assert.All(heard, message => Assert.Equal("Mossy Flicker", NameIn(message.Data)!.Value.Name));
+
+        static (string Kind, string? Name)? NameIn(IInboxData? data) => data switch
+        {
+            TeammateJoinedMessageData joined => ("joined", joined.PlayerName),
+            TeamChatMessageData chat => ("chat", chat.PlayerName),
+            CardsRequestMessageData request => ("cards", request.RequesterNick),
+            TeammateRankChangeMessageData rank => ("rank", rank.PlayerName),
+            _ => null,
+        };
+    }
+
+    [Fact]
+    public void A_chat_kept_from_before_that_names_a_member_as_they_were_names_them_as_they_are_once_they_come_again()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        member.Call<NullObject>("Team.SendMessage", "hi leader!", null);
+        server.Run(work =>
+        {
+            foreach (var message in TeamMail.Messages(work, work.Get<TeamRecord>(teamID)))
+                (message.Data as TeamPlayerMessageData)?.PlayerName = "Rook1000";
+        });
+        Assert.Contains(Detail(leader, teamID).InboxMessages!, message => message.Data is TeamPlayerMessageData { PlayerName: "Rook1000" });
+
+        Assert.Null(member.Connect(member.Connected!.Nid));
+        Assert.All(Detail(leader, teamID).InboxMessages!.Select(message => message.Data).OfType<TeamPlayerMessageData>(),
+            named => Assert.Equal(member.User.Nick, named.PlayerName));
+    }
+
+    // The team's trophies add up the members'; a teammate whose battle moved theirs is heard of, for a team on show to read itself anew.
+    [Fact]
+    public void Teammates_hear_of_a_member_whose_battle_moved_their_trophies()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        int before = Detail(leader, teamID).Trophies;
+        Drain(leader);
+
+        member.Join("default");
+        Eventually.True(() =>
+        {
+            member.Call<NullObject>("Application.Maintenance");
+            clock.Advance(TimeSpan.FromSeconds(0.25));
+            return server.Rooms.PlayedBy(member.User.UserID) is not null;
+        });
+        server.Run(work => server.Rooms.PlayedBy(member.User.UserID)!.Leave(work, member.User.UserID));
+
+        Assert.Contains(Drain(leader), heard => heard is UserStateChangeEventData { UserID: var whose } && whose == member.User.UserID);
+        Assert.True(Detail(leader, teamID).Trophies < before, "The member's lost battle left the team's trophies as they were.");
+    }
+
+    // The team counts its members online, so teammates hear of each other's coming and going, as those who have played each other do.
+    [Fact]
+    public void Teammates_who_never_played_each_other_hear_of_each_others_coming_and_going()
+    {
+        member.Call<TeamDetail>("Team.Join", Found(leader, "Rooks", TeamJoinPolicy.Open));
+        Drain(leader);
+
+        Assert.Null(member.Connect(member.Connected!.Nid));
+        Assert.Contains(Drain(leader), heard => heard is UserStateChangeEventData { UserID: var whose, State.Status: UserStatus.Online } && whose == member.User.UserID);
+    }
+
     [Fact]
     public void A_request_to_join_waits_for_an_elder_and_a_leader_who_leaves_hands_over()
     {

@@ -9,7 +9,8 @@ public sealed class TeamTests : IDisposable
     private readonly TemporaryFolder store = new();
     private readonly ContentCopy content = new ContentCopy()
         .Edit("teams.json", "\"joinArena\": 2", "\"joinArena\": 1")
-        .Edit("teams.json", "\"createArena\": 2", "\"createArena\": 1");
+        .Edit("teams.json", "\"createArena\": 2", "\"createArena\": 1")
+        .Edit("new-account.json", "\"coins\": 116,", "\"coins\": 116, \"trophies\": 100,");
     private readonly LocalBackend backend;
 
     public TeamTests() => backend = new(store.Path, skipTutorial: true, contentFolder: content.Path);
@@ -22,7 +23,7 @@ public sealed class TeamTests : IDisposable
     }
 
     [Fact]
-    public async Task One_founds_a_team_and_the_other_joins_chats_trades_plays_and_is_promoted_and_kicked_and_the_founder_leaves_last()
+    public async Task One_founds_a_team_and_the_other_joins_chats_loses_a_battle_trades_plays_and_is_promoted_and_kicked_and_the_founder_leaves_last()
     {
         string[] arguments = ["--server", (await backend.Address)!];
         using ChildProgram founder = new("drive", arguments), joiner = new("drive", arguments);
@@ -32,6 +33,8 @@ public sealed class TeamTests : IDisposable
         await Phase(founder, Script("1-founder-founds"));
         await Phase(joiner, Script("2-joiner-joins"));
         await Phase(founder, Script("3-founder-answers"));
+        await Phase(joiner, Script("3b-joiner-gives-up-a-battle"));
+        await Phase(founder, Script("3c-founder-sees-the-trophies"));
         await Phase(joiner, Script("4-joiner-asks"));
         await Phase(founder, Script("5-founder-donates"));
         await Phase(joiner, Script("6-joiner-challenges"));

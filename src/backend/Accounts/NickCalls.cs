@@ -11,7 +11,8 @@ internal static class NickCalls
 
     /// <summary>
     /// A name given during the tutorial is the player's first, and leaves the one change for later. The player's own side of their history
-    /// takes the new name, so that they know themselves there; their opponents' histories keep the name that they met.
+    /// takes the new name, so that they know themselves there; their opponents' histories keep the name that they met. The team's chat,
+    /// which the teammates read beside the team's members, takes it too.
     /// </summary>
     private static void ChangeNick(Call call, string? nick)
     {
@@ -23,6 +24,8 @@ internal static class NickCalls
         account.NickChanged = account.HasFinishedTutorial;
         foreach (var match in account.History)
             match.Player?.Nick = nick;
+        if (account.IsInTeam && call.Find<TeamRecord>(account.TeamID) is { } team)
+            TeamMail.Rename(call, team, account.ID, nick);
     }
 
     /// <summary>Counts what a player sees as characters, and refuses those that cannot be seen or that break a line.</summary>

@@ -40,6 +40,7 @@ internal static class ChannelCalls
 
         account.CountOrbsOpenedOnDevice();
         var session = Resume(call, account, client) ?? Open(call, account, client);
+        TeamCalls.NameInChat(call, account);
         var user = account.ToUser(call.Content);
         (user.NetworkID, user.Language, user.Domain) = (identity.NetworkID, client.Language, client.Domain);
         (user.Platform, user.Platforms) = (client.Platform, [new(client.Platform) { CreateTime = account.Created }]);

@@ -73,12 +73,23 @@ internal static class SocialCalls
         return [.. call.Account.History];
     }
 
-    /// <summary>Those who have played the account hear that it came or went.</summary>
+    /// <summary>Those who have played the account, and its teammates, whose team counts its members online, hear that it came or went.</summary>
     private static void TellFriends(Work work, long accountID, UserStatus status)
     {
         if (work.Find<Account>(accountID) is not { } account)
             return;
         foreach (long friend in account.PlayedWith)
             work.Push(friend, EventType.USER_STATE_CHANGE, new UserStateChangeEventData(accountID, new(status, null)));
+        TellTeammates(work, account, new(status, null), except: account.PlayedWith);
+    }
+
+    /// <summary>The account's teammates, but those in <paramref name="except"/>, hear of its state.</summary>
+    public static void TellTeammates(Work work, Account account, UserState state, IEnumerable<long>? except = null)
+    {
+        if (!account.IsInTeam || work.FindReadable<TeamRecord>(account.TeamID) is not { } team)
+            return;
+        var told = except?.ToHashSet() ?? [];
+        foreach (var seat in team.Members.Where(seat => seat.AccountID != account.ID && !told.Contains(seat.AccountID)))
+            work.Push(seat.AccountID, EventType.USER_STATE_CHANGE, new UserStateChangeEventData(account.ID, state));
     }
 }

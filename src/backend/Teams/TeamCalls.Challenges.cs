@@ -84,6 +84,10 @@ internal static partial class TeamCalls
 
             challenge.ChallengeStatus = TeamChallengeMessageData.Status.Finished;
             challenge.Result = MatchBook.Entry(work, room, seat, records[seat]);
+
+            // Either may have changed their name since the challenge was posted or taken up; the card names them as they are now.
+            challenge.ChallengerNick = work.FindReadable<Account>(challenge.From)?.Nick ?? challenge.ChallengerNick;
+            challenge.OpponentNick = work.FindReadable<Account>(challenge.GetOpponentID())?.Nick ?? challenge.OpponentNick;
             TeamMail.ToTeam(work, team, TEAM_CHALLENGE, challenge, message.ID);
         }
     }

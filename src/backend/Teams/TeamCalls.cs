@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
 using static Tavesh.Multiplayer.Inbox.RKFInboxEventType;
@@ -29,6 +30,30 @@ internal static partial class TeamCalls
         RegisterCards(calls);
         RegisterChallenges(server);
         server.AccountChanged += TellOfTeams;
+        server.Rooms.Finished += TellTeammatesOfTrophies;
+    }
+
+    /// <summary>
+    /// A chat kept from before names were written into it at a change still names a member as they were; each connection of theirs, a new
+    /// session or one resumed, puts it right.
+    /// </summary>
+    public static void NameInChat(Work work, Account account)
+    {
+        if (account is { IsInTeam: true, Nick: { Length: > 0 } nick } && work.Find<TeamRecord>(account.TeamID) is { } team)
+            TeamMail.Rename(work, team, account.ID, nick);
+    }
+
+    /// <summary>
+    /// A member whose trophies a battle moved is heard of again by their teammates, as when they come and go, so that a team on show reads
+    /// its figures, which add up the members', anew.
+    /// </summary>
+    private static void TellTeammatesOfTrophies(Work work, Room room, MatchEndRoomData?[] records)
+    {
+        for (int seat = 0; seat < records.Length; seat++)
+        {
+            if (records[seat] is { MatchTrophiesChange: not 0 } && work.FindReadable<Account>(room.Contestants[seat].UserID) is { IsInTeam: true } account)
+                SocialCalls.TellTeammates(work, account, SocialCalls.StateOf(work, account.ID));
+        }
     }
 
     /// <summary>The caller's team, which the caller must be in.</summary>

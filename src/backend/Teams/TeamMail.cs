@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Rooms.Runtime;
@@ -88,6 +89,61 @@ internal static class TeamMail
     }
 
     public static T? Find<T>(Work work, TeamRecord team, long id) where T : class => Messages(work, team).Find(kept => kept.ID == id)?.Data as T;
+
+    /// <summary>
+    /// Writes a member's new name into every message of the team's chat that names them, and sends each changed one to every member again
+    /// under its id, so that a player goes by one name in the chat as everywhere else. Each message keeps its time and its place.
+    /// </summary>
+    public static void Rename(Work work, TeamRecord team, long accountID, string nick)
+    {
+        foreach (var message in Messages(work, team).ToList())
+        {
+            if (message.Data is RKFInboxMessageData data && Renamed(data, accountID, nick))
+                ToTeam(work, team, message.Type, data, message.ID);
+        }
+    }
+
+    /// <summary>Gives the new name to every field that names the account; tells whether one changed.</summary>
+    private static bool Renamed(RKFInboxMessageData data, long accountID, string nick)
+    {
+        bool changed = false;
+        string? Named(long whose, string? name)
+        {
+            if (whose != accountID || name == nick)
+                return name;
+            changed = true;
+            return nick;
+        }
+
+        switch (data)
+        {
+            case PlayerJoinRequestAnswerMessageData answer:
+                (answer.PlayerName, answer.LeaderName) = (Named(answer.PlayerID, answer.PlayerName), Named(answer.From, answer.LeaderName));
+                break;
+            case TeamPlayerMessageData player:
+                player.PlayerName = Named(player.From, player.PlayerName);
+                break;
+            case TeammateKickedMessageData kicked:
+                (kicked.PlayerName, kicked.KickerName) = (Named(kicked.PlayerID, kicked.PlayerName), Named(kicked.From, kicked.KickerName));
+                break;
+            case TeammateRankChangeMessageData rank:
+                (rank.PlayerName, rank.LeaderName) = (Named(rank.PlayerID, rank.PlayerName), Named(rank.From, rank.LeaderName));
+                break;
+            case PlayerJoinRequestMessageData request:
+                request.PlayerName = Named(request.From, request.PlayerName);
+                break;
+            case CardsRequestMessageData request:
+                request.RequesterNick = Named(request.From, request.RequesterNick);
+                break;
+            case TeamChallengeMessageData challenge:
+                (challenge.ChallengerNick, challenge.OpponentNick) = (Named(challenge.From, challenge.ChallengerNick), Named(challenge.GetOpponentID(), challenge.OpponentNick));
+                foreach (var side in new MatchHistoryPlayer?[] { challenge.Result?.Player, challenge.Result?.Opponent })
+                    side?.Nick = Named(side.UserID, side.Nick);
+                break;
+        }
+
+        return changed;
+    }
 
     private static TeamInbox Inbox(Work work, TeamRecord team) => work.Find<TeamInbox>(team.ID) ?? work.Add(team.ID, new TeamInbox());
 }

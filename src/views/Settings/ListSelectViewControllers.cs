@@ -43,6 +43,7 @@ public sealed class LanguageSelectViewController
     protected override void Update()
     {
         base.Update();
+        Window?.FitRows(GetRowsCount());
         RefreshScroller();
     }
 }

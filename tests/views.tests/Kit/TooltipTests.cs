@@ -1,5 +1,6 @@
 using RKF.Redesign.Tooltips;
 using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using static Plinth.Ui;
 
 namespace Rookfield.Views.Tests;
@@ -87,6 +88,41 @@ public sealed class TooltipTests : KitTest, IDisposable
         static (SortLayer, int) Sorting(Tooltip tooltip) => tooltip.Node.Get<Canvas>() is { } canvas ? (canvas.SortLayer, canvas.Order) : default;
     }
 
+    // One press of Escape does one thing: with a tip open that a tap opened, it closes the tips and nothing is sent to the screens beneath.
+    [Fact]
+    public void Escape_closes_the_tips_that_taps_opened_and_goes_back_only_once_none_shows_while_a_lasting_hint_stays()
+    {
+        var backPresses = new List<BackButtonPressedEvent>();
+        InputProviderBase.SendBackButton = backPresses.Add;
+        _ = uInput.Provider;
+        var (limit, rules, news) = (Anchored("Daily donation limit"), Anchored("Rules"), Anchored("Shop open"));
+        news.Lasting = true;
+        Assert.True(limit.Toggle() && rules.Toggle() && news.Toggle());
+
+        PressEscape();
+        Assert.Empty(backPresses);
+        Assert.Equal((1, null, null), (Shown, limit.Tooltip, rules.Tooltip));
+        Assert.NotNull(news.Tooltip);
+
+        PressEscape();
+        Assert.Single(backPresses);
+        Assert.NotNull(news.Tooltip);
+
+        // A tip closed by its own button is no longer one for the back button to close.
+        Assert.True(limit.Toggle());
+        Assert.False(limit.Toggle());
+        PressEscape();
+        Assert.Equal(2, backPresses.Count);
+    }
+
+    private void PressEscape()
+    {
+        Input.Feed.PressKey(Key.Escape);
+        Host.Step();
+        Input.Feed.ReleaseKey(Key.Escape);
+        Host.Step();
+    }
+
     public static TheoryData<string> Windows => ["Leaderboards", "Challenge", "Message"];
 
     [Theory]
@@ -147,6 +183,7 @@ public sealed class TooltipTests : KitTest, IDisposable
     void IDisposable.Dispose()
     {
         RKFGround.UISlot = null;
+        InputProviderBase.SendBackButton = Tavesh.SDK.Plinth.Playground.Runtime.EventDispatcher.DispatchEvent;
         Dispose();
     }
 }

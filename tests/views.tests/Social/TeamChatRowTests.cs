@@ -77,6 +77,33 @@ public sealed class TeamChatRowTests : KitTest
         }
     }
 
+    // The age is a quiet remark, but it must still read on its bubble: the panels' lilac faded into the blue of the player's own.
+    [Fact]
+    public void Every_bubble_shows_its_age_in_a_colour_that_reads_on_it_the_players_own_blue_ones_too()
+    {
+        var own = uSceneSocialChatMessageBattle.Template.Create();
+        own.IsOwn = true;
+        var theirs = uSceneSocialChatMessageBattle.Template.Create();
+        theirs.IsOwn = false;
+        foreach (var row in new uSceneSocialChatMessageBase[]
+                 {
+                     uSceneSocialChatMessageCommon.Template.Create(), uSceneSocialChatMessageOwner.Template.Create(),
+                     uSceneSocialChatMessagePositive.Template.Create(), uSceneSocialChatMessageNegative.Template.Create(),
+                     uSceneSocialChatMessageInfo.Template.Create(), uSceneSocialChatMessageCardRequestOwner.Template.Create(),
+                     uSceneSocialChatMessageCardRequest.Template.Create(), own, theirs,
+                 })
+        {
+            var face = row.Node.AllInChildren<Plate>().First().Tone.Light;
+            Assert.True(Contrast(row.AgeTint, face) >= 3, $"The age of a {row.GetType().Name} hardly reads on its bubble: {Contrast(row.AgeTint, face):0.00}.");
+        }
+
+        static double Contrast(Color a, Color b) => (Math.Max(Luminance(a), Luminance(b)) + 0.05) / (Math.Min(Luminance(a), Luminance(b)) + 0.05);
+
+        static double Luminance(Color c) => 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+
+        static double Linear(float channel) => channel <= 0.03928 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);
+    }
+
     [Fact]
     public void A_message_of_no_time_or_from_the_future_shows_no_age()
     {

@@ -36,8 +36,22 @@ public abstract class TeamsPostJoinStateControllerBase : TeamsTabStateController
             .RegisterEvent<TeamPostJoinMessageResponseEvent>(OnPostJoinMessageResponse)
             .RegisterEvent<CardSelectResultEvent>(OnCardSelectResult)
             .On<ChallengeReplyEvent>(OnChallengeReply)
-            .On<UserStateChangedEvent>(evt => ViewController.UpdateTeamMembersStatus(evt.UserID, evt.State?.Status ?? Tavesh.Multiplayer.Users.UserStatus.Offline));
+            .On<UserStateChangedEvent>(OnUserStateChanged);
     }
+
+    /// <summary>
+    /// A teammate came, went, or ended a battle that moved their trophies: the team is read again, since its figures add up the members'
+    /// and nothing else tells of them.
+    /// </summary>
+    private void OnUserStateChanged(UserStateChangedEvent evt)
+    {
+        ViewController.UpdateTeamMembersStatus(evt.UserID, evt.State?.Status ?? Tavesh.Multiplayer.Users.UserStatus.Offline);
+        if (evt.UserID != Owner.UserID && StateModel.Profile?.MemberDetails?.Any(member => member.UserID == evt.UserID) == true)
+            ReadTeamAgain();
+    }
+
+    /// <summary>Reads the team again for news of a member, keeping the chat where the player is.</summary>
+    protected virtual void ReadTeamAgain() => Reload(isUpdatingExpiredCache: true);
 
     protected abstract EventProcessingResult OnPostJoinAction(DateTime time, TeamPostJoinActionEvent evt);
 
@@ -188,6 +202,13 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         base.OnIn(args);
         (currentBlockingServiceCall, currentActionServiceCall) = (NoCall, NoCall);
         StateModel.ShouldScrollToBottom = !IsBackFromPopup;
+    }
+
+    /// <summary>While a call of the player's runs, news of a member waits for the next read of the team, rather than drop that call's answer.</summary>
+    protected override void ReadTeamAgain()
+    {
+        if (!IsActing)
+            base.ReadTeamAgain();
     }
 
     /// <summary>Already here: the team is fetched again unless a fetch runs.</summary>

@@ -68,7 +68,7 @@ public sealed class uScenesNavigationItem : Widget, IPointerClick, IPointerCurso
                 < MainSection.Home => TooltipSettings.HorizontalAlignmentOptions.Right,
                 > MainSection.Home => TooltipSettings.HorizontalAlignmentOptions.Left,
                 _ => TooltipSettings.HorizontalAlignmentOptions.Center,
-            }).Pin(Align.Top, 0, -TooltipDepth).Also(hint => (hint.Compact, hint.Multiline) = (true, false))).Grow().Animated(Looks);
+            }).Pin(Align.Top, 0, -TooltipDepth).Also(hint => (hint.Compact, hint.Multiline, hint.Lasting) = (true, false, true))).Grow().Animated(Looks);
     }).Named("Nav" + section);
 
     public void OnPointerClick(PointerEvent pointer)

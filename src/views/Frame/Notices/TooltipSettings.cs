@@ -5,6 +5,9 @@ namespace RKF.Redesign.Tooltips;
 /// <summary>The point that a tooltip's bubble points at, with its text.</summary>
 public sealed class TooltipSettings : PlinthBehaviorTavesh
 {
+    /// <summary>The bubbles that show and that the back button closes, the last opened last. Main thread only, as every node.</summary>
+    private static readonly List<TooltipSettings> Closable = [];
+
     /// <summary>Where the bubble lies, seen from the anchor.</summary>
     public enum VerticalAlignmentOptions { Up, Down }
 
@@ -16,6 +19,12 @@ public sealed class TooltipSettings : PlinthBehaviorTavesh
     public HorizontalAlignmentOptions HorizontalAlignment { get; set; }
 
     public bool Multiline { get; set; } = true;
+
+    /// <summary>
+    /// A hint that the game keeps up on its own, such as a section's news on its tab, rather than one that a tap opened: the back button
+    /// leaves it where it is.
+    /// </summary>
+    public bool Lasting { get; set; }
 
     /// <inheritdoc cref="Tooltip.Compact"/>
     public bool Compact { get; set; }
@@ -53,15 +62,34 @@ public sealed class TooltipSettings : PlinthBehaviorTavesh
         (Tooltip.Multiline, Tooltip.Compact, Tooltip.TextTooltip) = (Multiline, Compact, Text);
         Tooltip.SortOver(Node);
         Tooltip.SetAlign(HorizontalAlignment, VerticalAlignment);
+        if (!Lasting)
+            Closable.Add(this);
         return true;
     }
 
     /// <summary>Tells whether there was a bubble to hide.</summary>
     public bool Hide()
     {
+        Closable.Remove(this);
         var shown = Tooltip.OrNull();
         Tooltip = null;
         shown?.ReturnToPool();
         return shown is not null;
+    }
+
+    /// <summary>
+    /// What the back button does first: hides every bubble that a tap opened and that shows on the screen, and tells whether there was one,
+    /// so that one press closes the bubbles and does nothing else. Lasting hints stay.
+    /// </summary>
+    public static bool HideClosable()
+    {
+        bool any = false;
+        foreach (var settings in Closable.ToArray())
+        {
+            any |= settings.Tooltip.IsAlive() && settings.Tooltip!.Node.ActiveInTree;
+            settings.Hide();
+        }
+
+        return any;
     }
 }

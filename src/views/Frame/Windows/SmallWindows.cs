@@ -61,11 +61,23 @@ public sealed class uWindowCommonSelection : uWindowWithScroller
     public Template<uWindowCommonSelectionRow> Row => uWindowCommonSelectionRow.Template;
 }
 
+/// <summary>The few languages: the window is as tall as its rows, and a list too long for it scrolls.</summary>
 public sealed class uWindowLanguageSelection : uWindowWithScroller
 {
-    public static readonly Template<uWindowLanguageSelection> Template = new(() => Skin.Window<uWindowLanguageSelection>(860, w => w.Scroller = Skin.List().Height(520)));
+    /// <summary>The tallest the list grows, in units; more rows scroll. An empty list keeps it, for the words that say so.</summary>
+    private const float TallestList = 520;
+
+    public static readonly Template<uWindowLanguageSelection> Template = new(() => Skin.Window<uWindowLanguageSelection>(860, w => w.Scroller = Skin.List().Height(TallestList)));
 
     public Template<uWindowCommonSelectionRow> Row => uWindowCommonSelectionRow.Template;
+
+    /// <summary>Makes the list as tall as <paramref name="rows"/> rows of it, up to the tallest.</summary>
+    public void FitRows(int rows)
+    {
+        var list = Scroller;
+        float height = rows < 1 ? TallestList : list.PaddingTop + rows * list.ConstantRowsHeight + (rows - 1) * list.Spacing + list.PaddingBottom;
+        list.GetBox().Height = Math.Min(height, TallestList);
+    }
 }
 
 public sealed class uWindowCommonSelectionRow : uScrollViewRowBase

@@ -14,7 +14,7 @@ public interface IInputProvider
     void Update(float deltaTime);
 }
 
-/// <summary>Turns raw input into pointer changes, and Escape into the back button.</summary>
+/// <summary>Turns raw input into pointer changes, and Escape into the back button, unless it closes the tooltips that a tap opened.</summary>
 public abstract class InputProviderBase : IInputProvider
 {
     public event PointerChange? OnPointerChange;
@@ -29,7 +29,7 @@ public abstract class InputProviderBase : IInputProvider
     public void Update(float deltaTime)
     {
         Track();
-        if (Input.KeyDown(Key.Escape))
+        if (Input.KeyDown(Key.Escape) && !TooltipSettings.HideClosable())
             SendBackButton(new BackButtonPressedEvent());
     }
 

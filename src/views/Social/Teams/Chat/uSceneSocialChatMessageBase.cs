@@ -80,9 +80,17 @@ public abstract class uSceneSocialChatMessageBase : uScrollViewRowBase, IPointer
         Skin.Body(size: 36).Verbatim().Wrap().Aligned(align).Also(text => text.Node.Get<Label>()!.Shrinks = false);
 
     /// <summary>The sender's nick over the message, with its age at the end.</summary>
-    protected StackLayout Header() => Row(Skin.Gap,
+    protected StackLayout Header(bool onBlue = false) => Row(Skin.Gap,
         LabelPlayerName = Skin.Heading(size: 34).Verbatim().Aligned(Align.Left).Grow(),
-        LabelTime = Skin.Note().Verbatim().Width(150)).Named("Top");
+        LabelTime = AgeLabel(onBlue)).Named("Top");
+
+    /// <summary>A message's age, a quiet remark: on the player's own blue bubbles in ink, since the quiet lilac of the panels fades into blue.</summary>
+    protected static uTextExtended AgeLabel(bool onBlue) => Skin.Note().Verbatim().Width(150).Tinted(AgeColor(onBlue));
+
+    protected static Color AgeColor(bool onBlue) => onBlue ? Palette.Ink : Palette.Muted;
+
+    /// <summary>The colour that the age is drawn in, for tests to read.</summary>
+    internal Color AgeTint => LabelTime.Node.Get<Label>()!.Color;
 }
 
 /// <summary>The ages of a chat's messages, in words, all counted from one reading of the device's clock that moves on when it is read again.</summary>
@@ -113,7 +121,7 @@ public class uSceneSocialChatMessageCommon : uSceneSocialChatMessageBase
 
     /// <summary>The bubble, on its side of the list; news sits in the middle, on a quiet plate of its colour.</summary>
     protected static T Line<T>(Tone tone, Align side) where T : uSceneSocialChatMessageCommon, new() => View<T>(v => Column(0,
-            Column(8, v.Header(), v.labelContent = MessageText(side == Align.Center ? Align.Center : Align.Left))
+            Column(8, v.Header(onBlue: tone == Tone.Plain), v.labelContent = MessageText(side == Align.Center ? Align.Center : Align.Left))
                 .Padded(26, 18).Width(side == Align.Center ? NoticeWidth : BubbleWidth)
                 .OnPlate(tone, radius: side == Align.Center ? 28 : 36, lip: side == Align.Center ? 0 : 6, outline: side == Align.Center ? 0 : 6))
         .Aligned(side).Padded(0, 6));

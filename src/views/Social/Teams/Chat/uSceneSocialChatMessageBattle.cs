@@ -17,7 +17,7 @@ public sealed class uSceneSocialChatMessageBattle : uSceneSocialChatMessageBase
 
     public static readonly Template<uSceneSocialChatMessageBattle> Template = new(() => View<uSceneSocialChatMessageBattle>(v => v.root = Column(0,
             v.bubble = Column(8,
-                Row(Skin.Gap, v.labelContent = MessageText().Grow(), v.LabelTime = Skin.Note().Verbatim().Width(150)).Named("Top"),
+                Row(Skin.Gap, v.labelContent = MessageText().Grow(), v.LabelTime = AgeLabel(onBlue: false)).Named("Top"),
                 Frame(
                     v.imageBgArena = Picture(null, ImageFit.Contain).Named("ArenaPicture").Size(PictureWidth, PictureHeight).Pin(Align.Top, 0, -PictureTop),
                     v.ButtonChallenger = Skin.Button<uButton>(Tone.Plain, v.LabelPlayerName = Skin.Heading(size: 34).Verbatim())
@@ -68,6 +68,7 @@ public sealed class uSceneSocialChatMessageBattle : uSceneSocialChatMessageBase
         {
             root.Align = value ? Align.Right : Align.Left;
             bubble.Get<Plate>()!.Tone = value ? Tone.Plain : Tone.Panel;
+            LabelTime.Tinted(AgeColor(onBlue: value));
         }
     }
 

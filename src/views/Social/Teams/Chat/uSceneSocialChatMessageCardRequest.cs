@@ -60,7 +60,7 @@ public class uSceneSocialChatMessageCardRequestOwner : uSceneSocialChatMessageBa
     /// <summary>The own request stands on the right, a teammate's on the left, with what the player may give under it.</summary>
     protected static T Build<T>(bool own) where T : uSceneSocialChatMessageCardRequestOwner, new() => View<T>(v => Column(0,
             Column(8,
-                v.Header(),
+                v.Header(onBlue: own),
                 v.labelTitle = Skin.Body(size: 36).Wrap().Aligned(Align.Left),
                 Row(Skin.Gap,
                     v.ButtonHeroCard = Skin.Button<uButton>(Tone.Quiet, v.imageCard = Picture(null, ImageFit.Contain).Fill(6)).Named("HeroCard").Size(150, 188),
