@@ -12,6 +12,7 @@ public static class PointerRouter
     private static PointerEvent press;
     private static Node? pressed, dragged;
     private static Vector2 lastPosition;
+    private static bool pressTaken;
 
     /// <summary>How far a press moves before it becomes a drag. It may be changed during a press.</summary>
     public static float DragThreshold { get; set; } = DefaultDragThreshold;
@@ -23,6 +24,12 @@ public static class PointerRouter
     /// refuses goes nowhere, as if nothing took it there. A guide sets it to let only what it points at answer.
     /// </summary>
     public static Func<Node, Vector2, PointerUse, bool>? Admits { get; set; }
+
+    /// <summary>
+    /// The press that begins in this frame reaches no node: neither it, nor its drag, nor its release. What closes at a tap anywhere calls it
+    /// before the UI gets its events, so that the tap that closes it does nothing else.
+    /// </summary>
+    public static void TakePress() => pressTaken = true;
 
     /// <summary>The cursor that the host should show.</summary>
     public static CursorShape Cursor { get; private set; }
@@ -55,7 +62,11 @@ public static class PointerRouter
         if (looks)
             Cursor = CursorOver(hit?.Node, position);
 
-        if (down)
+        bool taken = pressTaken;
+        pressTaken = false;
+        if (down && taken)
+            (press, pressed, dragged) = (default, null, null);
+        else if (down)
             Press(hit, position);
         else if (held || up)
             Move(press with { Position = position, Delta = delta });
@@ -72,7 +83,7 @@ public static class PointerRouter
     internal static void Reset()
     {
         Visuals.Clear();
-        (press, pressed, dragged, lastPosition) = (default, null, null, default);
+        (press, pressed, dragged, lastPosition, pressTaken) = (default, null, null, default, false);
         (DragThreshold, IsDragging, Cursor, Admits) = (DefaultDragThreshold, false, CursorShape.Arrow, null);
     }
 

@@ -38,9 +38,13 @@ public static class rHeroCardFactory
     public static void UpdateCardLevel(uCardHero card, int heroLevel) =>
         (card.Label, card.IsHeroOnMaxLevel) = (Texts.GetLevel(card.Rarity, heroLevel), IsMaxLevel(card, heroLevel));
 
+    /// <summary>
+    /// The arrow follows the cards that the player holds now, as the count beside it and the heroes button's badge do, and not the item's
+    /// state, which an upgrade that has since used the cards up leaves behind.
+    /// </summary>
     public static void UpdateCardValuesDefault(uCardHero card, ViewHeroContentItem item)
     {
-        card.IsUpgradeAvailable = item.UpgradeStatus == CardUpgradeState.CanLevelUp;
+        card.IsUpgradeAvailable = Products.HasCardsForNextLevel(item.HeroUserProduct);
         card.IsSelected = item.State == CardState.Selected;
         if (item is { State: CardState.Selected or CardState.Found, HeroUserProduct: { } owned })
         {

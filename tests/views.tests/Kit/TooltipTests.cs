@@ -123,6 +123,34 @@ public sealed class TooltipTests : KitTest, IDisposable
         Host.Step();
     }
 
+    [Fact]
+    public void The_tap_that_closes_a_bubble_does_only_that_and_the_next_tap_presses_what_lies_under_it()
+    {
+        int clicks = 0;
+        TooltipSettings anchor = null!;
+        uButton button = null!;
+        Show(Frame(
+            Frame(anchor = TooltipSettings.Anchor(Align.Top)).Size(200, 100).Pin(Align.Top),
+            button = Skin.Button(Tone.Go, "Enter").Width(600).Also(it => it.OnClick = () => clicks++)).Fill());
+        anchor.Text = "Opens at arena 3";
+        var closer = new DetectActionGesture(() => anchor.Hide());
+        uInput.AddGesture(closer);
+        try
+        {
+            Assert.True(anchor.Toggle());
+            Tap(button);
+            Assert.Equal((0, 0), (Shown, clicks));
+
+            Drag(button.GetBox().ScreenRect.Center, button.GetBox().ScreenRect.Center + new Vector2(300, 0));
+            Tap(button);
+            Assert.Equal((0, 1), (Shown, clicks));
+        }
+        finally
+        {
+            uInput.RemoveGesture(closer);
+        }
+    }
+
     public static TheoryData<string> Windows => ["Leaderboards", "Challenge", "Message"];
 
     [Theory]

@@ -130,7 +130,8 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
 
     public void ShowTooltip(TooltipSettings tooltipSettings) => tooltipSettings.Toggle();
 
-    public void HideTooltip(TooltipSettings? tooltipSettings) => tooltipSettings?.Hide();
+    /// <summary>Tells whether there was a tooltip to hide.</summary>
+    public bool HideTooltip(TooltipSettings? tooltipSettings) => tooltipSettings?.Hide() ?? false;
 
     protected override void OnCreate()
     {
@@ -154,12 +155,9 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
             uInput.AddGesture(closeTooltip = new DetectActionGesture(CloseTooltipFromOutside));
     }
 
-    // Gestures hear of a release before its click does, which would open again what was just closed.
-    private void CloseTooltipFromOutside()
-    {
-        if (!Window.ButtonTooltip.GetBox().ScreenRect.Contains(uInput.Provider.PointerPosition))
-            HideTooltip(Window.TooltipSettings);
-    }
+    // A press on the tooltip's own button is left for the button, which toggles it.
+    private bool CloseTooltipFromOutside() =>
+        !Window.ButtonTooltip.GetBox().ScreenRect.Contains(uInput.Provider.PointerPosition) && HideTooltip(Window.TooltipSettings);
 
     private bool IsFree(string header)
     {

@@ -1,15 +1,14 @@
 namespace RKF.Redesign;
 
-/// <summary>Acts on every drag and release, anywhere: what closes a tooltip.</summary>
-public sealed class DetectActionGesture(Action onAction) : IInputGesture
+/// <summary>
+/// Closes what a tap anywhere closes, such as a tooltip: at every press it asks its closer, which tells whether it closed something. A press
+/// that closed something does only that and reaches nothing under it.
+/// </summary>
+public sealed class DetectActionGesture(Func<bool> closes) : IInputGesture
 {
-    private bool isDown;
-
     public void OnPointerChange(PointerChangeEnum changeType, Vector2 position)
     {
-        if (changeType != PointerChangeEnum.Moved)
-            isDown = changeType == PointerChangeEnum.Down;
-        if (changeType == PointerChangeEnum.Up || (changeType == PointerChangeEnum.Moved && isDown))
-            onAction();
+        if (changeType == PointerChangeEnum.Down && closes())
+            PointerRouter.TakePress();
     }
 }
