@@ -23,6 +23,9 @@ public sealed class RKFProductsLocalizationBuilder : RKFLocalizationBuilder
     public string ShopCardsBuyAll => this.Key("Shop/Cards/BuyAll");
     public string ShopCardsBuyOne => this.Key("Shop/Cards/BuyOne");
 
+    /// <summary>Why buying all costs more than that many single cards: each card of an offer costs one step more than the one before.</summary>
+    public string? ShopCardsRisingPrice(string? step) => this.Text("Shop/Cards/RisingPrice", ("price", step));
+
     public string Cards => this.Key("Cards/Name");
     public string CardsFullStack => this.Key("Cards/FullStack");
     public string Coins => this.Key("Coins/Name");

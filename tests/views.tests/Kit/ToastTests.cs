@@ -1,4 +1,6 @@
 using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 
 namespace Rookfield.Views.Tests;
 
@@ -103,6 +105,36 @@ public sealed class ToastTests : KitTest, IDisposable
                 opacity *= node.Get<BoxGroup>()?.Opacity ?? 1;
             return opacity;
         }
+    }
+
+    // A dialog does not stop the match, but it dims what lies under it, the match's banners with the rest; a toast speaks over it.
+    [Fact]
+    public void The_match_banners_sink_under_the_veil_of_a_dialog_and_a_toast_stays_over_it()
+    {
+        new Node("Camera").Add(new SceneCamera());
+        Rgba[] Seen()
+        {
+            toasts.HideMatchBanners();
+            toasts.HideAllToasts();
+            toasts.ShowToastCoregameYourTurn("Your turn", null);
+            toasts.ShowToastCoregameBoard("Time's up!");
+            toasts.ShowToast(Vector3.Zero, "Saved", checkDuplicateMessages: false);
+            Host.RunFor(0.4f);
+            var shot = Host.Capture();
+            var kinds = new[] { PoolManager.Resource.Toastcoregameturn, PoolManager.Resource.Toastcoregameboard, PoolManager.Resource.Toastcommon };
+            return [.. kinds.Select(kind => pool.GetAllSpawned<uToastBase>(kind)!.Single().Node.Find("Band")?.GetBox().ScreenRect
+                ?? pool.GetAllSpawned<uToastBase>(kind)!.Single().GetBox().ScreenRect).Select(rect => shot[(int)rect.Center.X, (int)rect.Y + 6])];
+        }
+
+        var bright = Seen();
+        var dialogs = DialogManager.Build();
+        dialogs.ShowDialog(new FSMStateControllerEventsBuilder(), Dialog.CreateQuestionDialog().WithText("Give up?"));
+        Host.RunFor(0.5f);
+        var veiled = Seen();
+
+        Assert.NotEqual(bright[0], veiled[0]);
+        Assert.NotEqual(bright[1], veiled[1]);
+        Assert.Equal(bright[2], veiled[2]);
     }
 
     [Fact]

@@ -14,7 +14,15 @@ public sealed class uToastManager : uSingleton<uToastManager>
 
     private static PoolManager Pool => RKFUIFacade.UI.PoolManager;
 
-    public static uToastManager Build() => View<uToastManager>(_ => ScreenOrder.Over(ScreenOrder.Toast).Untouchable());
+    /// <summary>
+    /// The match's banners lie with the match, under the veil of a window or dialog, which dims them with the rest; the other toasts lie
+    /// above every window. Both count from the middle of the screen.
+    /// </summary>
+    private Node matchBanners = null!;
+
+    public static uToastManager Build() => View<uToastManager>(v => ScreenOrder.Over(ScreenOrder.Toast,
+        v.matchBanners = Frame().Named("MatchBanners").Fill().Untouchable().Also(frame =>
+            frame.Node.Add(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI, ScreenOrder.UnderVeil)).Node).Untouchable());
 
     public uToastBase? ShowToast(Vector3 position, string? text, bool enableMove = true, bool checkDuplicateMessages = true) =>
         ShowCustomToast(basicSettings, position, text, enableMove, checkDuplicateMessages);
@@ -39,7 +47,8 @@ public sealed class uToastManager : uSingleton<uToastManager>
     {
         if (checkDuplicateMessages && Pool.GetAllSpawned<uToastBase>(settings.Resource)?.Any(shown => shown.Label == text) == true)
             return null;
-        if (Pool.SpawnInto<uToastBase>(settings.Resource, Node) is not { } toast)
+        bool ofMatch = settings.Resource is PoolManager.Resource.Toastcoregameturn or PoolManager.Resource.Toastcoregameboard;
+        if (Pool.SpawnInto<uToastBase>(settings.Resource, ofMatch ? matchBanners : Node) is not { } toast)
             return null;
 
         if (settings.Resource == PoolManager.Resource.Toastcommon)

@@ -85,6 +85,11 @@ public sealed class ShopHeroCardDetailViewController
             ShowPrice(window.ButtonBuyAll, offer.PackPrice, user);
         }
 
+        // Buying all costs more than that many times one card, and the buttons alone do not say why.
+        window.RisingPrice = !soldOut && offer.Amount - offer.PurchasedAmount > 1 && offer.BasePrice > 0
+            ? Localization.Products.ShopCardsRisingPrice(TextFormat.GetNumber(offer.BasePrice))
+            : null;
+
         window.SetHeroIcon(key);
         window.SetRarity(rarity);
     }

@@ -40,12 +40,13 @@ public sealed class uWindowShopBuyCards : uWindow
             w.ButtonBuy = Skin.PriceButton(Tone.Plain, Texts.ShopCardsBuyOne).Named("BuyOne").Grow(),
             w.ButtonBuyAll = Skin.Button<uButton>(Tone.Go, Column(
                 Row(10, Skin.Heading(Texts.ShopCardsBuyAll, 34), w.labelAllCount = Skin.Heading(size: 34).Tinted(Tone.Main.Light)),
-                Skin.Price())).Named("BuyAll").Height(150).Grow()).Width(780)).Animated(ContentMotion)));
+                Skin.Price())).Named("BuyAll").Height(150).Grow()).Width(780),
+        w.labelRisingPrice = Skin.Note().Named("RisingPrice").Wrap().Width(780).Hidden()).Animated(ContentMotion)));
 
     private readonly Plate[] borders = new Plate[1];
     private readonly Image[] cards = new Image[1];
     private uProgressBar stock = null!;
-    private uTextExtended labelYourStock = null!, labelAllCount = null!, gain = null!;
+    private uTextExtended labelYourStock = null!, labelAllCount = null!, gain = null!, labelRisingPrice = null!;
     private Node spotEffect = null!;
     private StackLayout content = null!;
     private bool isUpgradeAvailable;
@@ -66,6 +67,12 @@ public sealed class uWindowShopBuyCards : uWindow
     public void LabelAllCount(int count) => (allCount, labelAllCount.Text) = (count, "x" + TextFormat.GetNumber(count));
 
     public void YourStock(string? text) => labelYourStock.Text = text;
+
+    /// <summary>The line under the buttons that tells how the price of each further card rises; nothing hides it.</summary>
+    public string? RisingPrice
+    {
+        set => (labelRisingPrice.Text, labelRisingPrice.Node.Active) = (value, value is not null);
+    }
 
     public void YourStockValue(int value) => stock.Value = value;
 
