@@ -34,6 +34,40 @@ public sealed class ButtonTests : KitTest
         Assert.Equal((1, Tone.Disabled), (clicks, button.Node.Get<Plate>()!.Tone));
     }
 
+    // A double click on a button that spends is one intent: it buys once, and a later deliberate tap buys again. Other buttons take
+    // every tap.
+    [Theory]
+    [InlineData("price", 1)]
+    [InlineData("marked", 1)]
+    [InlineData("plain", 2)]
+    public void A_double_click_on_a_button_that_spends_is_one_press(string kind, int afterDoubleClick)
+    {
+        var button = kind == "price"
+            ? Show(Skin.PriceButton(Tone.Go, "Upgrade").Width(600).Also(it => it.OnClick = () => clicks++))
+            : Counting().Also(it => it.OnePerDoubleClick = kind == "marked");
+
+        Tap(button);
+        Tap(button);
+        Assert.Equal(afterDoubleClick, clicks);
+
+        Host.RunFor(uButton.DoubleClickSeconds);
+        Tap(button);
+        Assert.Equal(afterDoubleClick + 1, clicks);
+    }
+
+    [Fact]
+    public void Every_button_that_spends_or_acts_on_an_upgrade_takes_a_double_click_as_one()
+    {
+        ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
+        var hero = uWindowHeroProfile.Template.Create(Ui.FullScreen());
+        var orb = uWindowOrb.Template.Create(Ui.FullScreen());
+        var cards = uWindowShopBuyCards.Template.Create(Ui.FullScreen());
+        uButton[] spending = [hero.ButtonUpgrade, hero.ButtonUse, orb.ButtonUnlockNow, orb.ButtonBuy, cards.ButtonBuy, cards.ButtonBuyAll,
+            uWindowShopBuyCoins.Template.Create(Ui.FullScreen()).ButtonBuy];
+
+        Assert.All(spending, button => Assert.True(button.OnePerDoubleClick, button.Node.Name));
+    }
+
     [Fact]
     public void The_pointer_is_a_hand_only_over_a_button_that_looks_pressable()
     {

@@ -119,7 +119,7 @@ public sealed partial class uWindowHeroProfile
             .Padded(28, 20).InWell().Also(well => bottomBackground = well.Node.Get<Plate>()!)
             .Marked(ComponentsKeys.HeroProfileAbillity, ComponentsKeys.HeroProfileAbilityGuide);
         abilityAnimator = abilityLockGroup.Get<Animator>()!;
-        ButtonUse = Skin.Button(Tone.Plain).Named("Use").Grow();
+        ButtonUse = Skin.Button(Tone.Plain).Named("Use").Grow().Also(use => use.OnePerDoubleClick = true);
         ButtonUpgrade = Skin.PriceButton(Tone.Go).Named("Upgrade")
             .Marked(ComponentsKeys.HeroProfileUpgradeButtonSpotlight, ComponentsKeys.HeroProfileUpgradeButtonHand);
         ButtonUpgradeContainer = Frame(buttonUpgradeShine = Skin.Halo(Tone.Main.Light, spread: 20).Animated(Shine), ButtonUpgrade.Node.Fill())

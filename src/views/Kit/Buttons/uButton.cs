@@ -2,7 +2,11 @@ namespace RKF.Redesign;
 
 public class uButton : uInteractible
 {
+    /// <summary>A second press this soon after the first is one double click: one intent, not two.</summary>
+    public const float DoubleClickSeconds = 0.4f;
+
     private bool isDisabledVisual;
+    private float lastTakenPress = float.NegativeInfinity;
 
     /// <summary>Runs before the view controller hears of the click.</summary>
     public Action? OnClick { get; set; }
@@ -15,6 +19,12 @@ public class uButton : uInteractible
 
     /// <summary>Unless set, the first badge inside.</summary>
     public uNotificationBadge? NotificationBadge { get => field ??= Node.InChildren<uNotificationBadge>(includeInactive: true); set; }
+
+    /// <summary>
+    /// Takes a double click as one press, so that a button that spends never buys twice where the player meant once; a later tap is
+    /// taken up. So is every button that shows a price; others that act on what it buys say so.
+    /// </summary>
+    public bool OnePerDoubleClick { get => field || LabelPrice is not null; set; }
 
     public virtual string? Label { get => ButtonLabel?.Text; set => ButtonLabel?.Text = value; }
 
@@ -34,6 +44,7 @@ public class uButton : uInteractible
     {
         base.Clear();
         isDisabledVisual = false;
+        lastTakenPress = float.NegativeInfinity;
     }
 
     public override void OnPointerClick()
@@ -41,6 +52,9 @@ public class uButton : uInteractible
         base.OnPointerClick();
         if (IgnoresPointer)
             return;
+        if (OnePerDoubleClick && Clock.RealTime - lastTakenPress < DoubleClickSeconds)
+            return;
+        lastTakenPress = Clock.RealTime;
 
         try
         {
