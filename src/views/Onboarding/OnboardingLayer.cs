@@ -245,6 +245,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             : 0;
         message.KeepClear = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? KeptClearInMatch : KeptClearInMenus;
         message.Letters = () => SeenOnScreen.Letters(Node);
+        message.FigureKeepsOff = () => [.. OnboardingKeepClear.FigureKeepsOff().Select(kept => (kept.Place, kept.Weight * MarkedWeight))];
         message.Settling = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreMoving : null;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)

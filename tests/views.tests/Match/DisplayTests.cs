@@ -368,14 +368,21 @@ public sealed class DisplayTests : TableTest
                 Assert.Equal(index < 2, marks.Any(mark => mark.Place.Encloses(heads)));
             }
 
-            names.Add(side.Plate.Node.Get<Box>()!.ScreenRect);
+            names.AddRange(side.Plate.Node.AllInChildren<Label>().Where(label => !string.IsNullOrEmpty(label.ShownText))
+                .Select(Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.LettersOf));
         }
 
+        // The guide's figure keeps off the empty discs too, where it would read as a hero of that side; the bubble may stand there.
+        var empty = View.OnBoarding.Components.OnboardingKeepClear.FigureKeepsOff();
+        Assert.Equal(4, empty.Count);
         var guide = scene.Node.Find("Guide")!.Get<Box>()!.ScreenRect;
         var weighed = marks.Select(mark => (mark.Place, 100)).Append((scene.ButtonContinue.Node.Get<Box>()!.ScreenRect,
             Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Never)).Concat(names.Select(name => (name, 1))).ToList();
-        var place = Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Placement(guide.Center, weighed, default);
+        var (place, onRight) = Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Choose(guide.Center, weighed, default,
+            figureKeepsOff: [.. empty.Select(kept => (kept.Place, 100))]);
         Assert.DoesNotContain(weighed, kept => kept.Item1.Overlaps(place));
+        var figure = Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Figure(place, onRight);
+        Assert.DoesNotContain(empty, kept => kept.Place.Overlaps(figure));
     }
 
     /// <summary>The widest hero, cheering or falling, is cut off at the panel of its side rather than reach past it.</summary>
