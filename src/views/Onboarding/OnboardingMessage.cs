@@ -47,7 +47,7 @@ public class OnboardingMessage : Poolable
         messageAnimator.ResetTrigger("Hide");
         messageAnimator.ResetTrigger("Update");
         routine?.Stop();
-        if (hint.DelaySec > 0)
+        if (hint.DelaySec > 0 || HeldBack is not null)
         {
             messageAnimator.Play("Hidden");
             // Not the node's own routine: a window may put the screen away, and the overlay then moves the message over the middle.
@@ -91,9 +91,23 @@ public class OnboardingMessage : Poolable
 
     public void OnChangeMessageText() => message.Text = hintData?.Key;
 
+    /// <summary>
+    /// Whether what passes over the bubble is up now, as the banner of a turn that has just begun, which would hide its first lines: the
+    /// bubble comes in once it has gone. Asked from the frame after the bubble is given its words, since what holds it back may open in
+    /// the same frame.
+    /// </summary>
+    public Func<bool>? HeldBack { get; set; }
+
     private IEnumerator ShowAfter(float seconds)
     {
-        yield return Wait.Seconds(seconds);
+        if (seconds > 0)
+            yield return Wait.Seconds(seconds);
+        if (HeldBack is { } held)
+        {
+            yield return null;
+            yield return Wait.Until(() => !this.IsAlive() || !held());
+        }
+
         if (this.IsAlive())
             messageAnimator.SetTrigger("Show");
     }
