@@ -233,6 +233,36 @@ public sealed class DisplayTests : TableTest
         Assert.All(display.OwnerView.PlayerCards, slot => Assert.Equal((None, null), (slot.CardState, slot.Card)));
     }
 
+    /// <summary>
+    /// A side whose other heroes have fallen keeps the card of its last one raised as its next, and lit no longer once its turn is over:
+    /// only the card of the hero on turn is lit, never one of each side.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_the_card_of_the_hero_on_turn_is_lit(bool opponentHasOneLeft)
+    {
+        InstallGameProfile();
+        var display = uSceneGame.Template.Create(screen);
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        if (opponentHasOneLeft)
+            display.DeactivateCard(Heroes[3].UnitIndex);
+        IEnumerable<MatchUnit?> Lit() => display.OwnerView.PlayerCards.Concat(display.OpponentView.PlayerCards)
+            .Where(slot => slot.IsOnTurn || slot.Card?.IsHightlighted == true).Select(slot => slot.MatchUnit);
+
+        foreach (var (unit, owners) in new[] { (Heroes[2], false), (Heroes[0], true), (Heroes[2], false), (Heroes[1], true) })
+        {
+            display.StartTurn(unit, owners, 20);
+            Assert.Equal([unit], Lit());
+            display.FinishAiming();
+            display.FinishTurn();
+            Assert.Empty(Lit());
+        }
+
+        Assert.Equal(Selected, display.OpponentView.PlayerCards[opponentHasOneLeft ? 0 : 1].CardState);
+    }
+
     // A forfeit ends a match with the loser's heroes still standing: their cards must not stay lit beside the fallen heroes.
     [Theory]
     [InlineData(1, new[] { Disabled, Disabled }, new[] { Selected, Deselected })]
