@@ -10,11 +10,22 @@ public sealed class OnboardingKeepClear : PlinthBehaviorTavesh
     /// <summary>Whether the messages keep off the element now; one that shows nothing worth reading, as rewards not won, lets them on.</summary>
     public bool Keeps { get; set; } = true;
 
+    /// <summary>
+    /// Whether only the guide's figure keeps off the element, while the bubble may stand over it: an empty disc of a side on the result,
+    /// where the guide would read as one of that side's heroes.
+    /// </summary>
+    public bool FigureOnly { get; set; }
+
     /// <summary>Where each marked element that is in sight now lies, in screen units: none beneath an open window.</summary>
-    public static IReadOnlyList<(Rect Place, int Weight)> OnScreen()
+    public static IReadOnlyList<(Rect Place, int Weight)> OnScreen() => InSight(figureOnly: false);
+
+    /// <summary>Where each element in sight lies that only the guide's figure keeps off, in screen units.</summary>
+    public static IReadOnlyList<(Rect Place, int Weight)> FigureKeepsOff() => InSight(figureOnly: true);
+
+    private static IReadOnlyList<(Rect Place, int Weight)> InSight(bool figureOnly)
     {
         var inSight = SeenOnScreen.InSight();
-        return [.. Shown.Where(mark => mark.IsAlive() && mark.Keeps && inSight(mark.Node) && mark.Node.Get<Box>() is not null)
+        return [.. Shown.Where(mark => mark.IsAlive() && mark.Keeps && mark.FigureOnly == figureOnly && inSight(mark.Node) && mark.Node.Get<Box>() is not null)
             .Select(mark => (Place: SeenOnScreen.ShownPart(mark.Node, mark.Node.Get<Box>()!.ScreenRect), Weight: 1))
             .Where(kept => !kept.Place.IsEmpty)];
     }

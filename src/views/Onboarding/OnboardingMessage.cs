@@ -47,7 +47,7 @@ public class OnboardingMessage : Poolable
         messageAnimator.ResetTrigger("Hide");
         messageAnimator.ResetTrigger("Update");
         routine?.Stop();
-        if (hint.DelaySec > 0)
+        if (hint.DelaySec > 0 || HeldBack is not null)
         {
             messageAnimator.Play("Hidden");
             // Not the node's own routine: a window may put the screen away, and the overlay then moves the message over the middle.
@@ -91,9 +91,23 @@ public class OnboardingMessage : Poolable
 
     public void OnChangeMessageText() => message.Text = hintData?.Key;
 
+    /// <summary>
+    /// Whether what passes over the bubble is up now, as the banner of a turn that has just begun, which would hide its first lines: the
+    /// bubble comes in once it has gone. Asked from the frame after the bubble is given its words, since what holds it back may open in
+    /// the same frame.
+    /// </summary>
+    public Func<bool>? HeldBack { get; set; }
+
     private IEnumerator ShowAfter(float seconds)
     {
-        yield return Wait.Seconds(seconds);
+        if (seconds > 0)
+            yield return Wait.Seconds(seconds);
+        if (HeldBack is { } held)
+        {
+            yield return null;
+            yield return Wait.Until(() => !this.IsAlive() || !held());
+        }
+
         if (this.IsAlive())
             messageAnimator.SetTrigger("Show");
     }
@@ -188,7 +202,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         // While what it keeps off is on the move, as the heroes while the board settles, it keeps its place, and chooses again at rest.
         var (place, onRight) = Settling?.Invoke() == true && !Shown.IsEmpty
             ? (Shown, GuideOnRight)
-            : Choose(preferred, covering, (Shown, GuideOnRight), Letters?.Invoke(), ReadsWell);
+            : Choose(preferred, covering, (Shown, GuideOnRight), Letters?.Invoke(), ReadsWell, FigureKeepsOff?.Invoke());
         (Shown, GuideOnRight) = (place, onRight);
         guide.SiblingIndex = onRight ? int.MaxValue : 0;
         shown = shown is { } last && cameIn ? Glide(last, place) : place;
@@ -215,6 +229,12 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// sight; asked every frame.
     /// </summary>
     public Func<IReadOnlyList<(Rect Place, int Weight)>>? KeepClear { get; set; }
+
+    /// <summary>
+    /// What only the guide's figure keeps off, each with its weight, while the bubble may stand over it, as an empty disc of a side on
+    /// the result; asked every frame.
+    /// </summary>
+    public Func<IReadOnlyList<(Rect Place, int Weight)>>? FigureKeepsOff { get; set; }
 
     /// <summary>
     /// Where the letters of the words in sight stand, which it hides whole or not at all: a name cut by its edge reads as another, as
@@ -290,21 +310,27 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// <paramref name="readsWell"/> tells; among those the one it has now, so that it does not flutter, or else the widest, then the
     /// nearest to <paramref name="preferred"/>. Where its words would leave one alone at one of its widths, it may also stand a little
     /// wider, at the first width at which they read well. A place whose edge runs through the <paramref name="letters"/> of a text that
-    /// it could hide whole weighs <see cref="CutWeight"/> more for each.
+    /// it could hide whole weighs <see cref="CutWeight"/> more for each. What only the guide's figure keeps off,
+    /// <paramref name="figureKeepsOff"/>, weighs where the figure would stand over it, on either side of the bubble.
     /// </summary>
     internal static Rect Placement(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear, Rect now,
-        Func<float, bool>? readsWell = null, IReadOnlyList<Rect>? letters = null) =>
-        Choose(preferred, keepClear, (now, false), letters, readsWell).Place;
+        Func<float, bool>? readsWell = null, IReadOnlyList<Rect>? letters = null,
+        IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff = null) =>
+        Choose(preferred, keepClear, (now, false), letters, readsWell, figureKeepsOff).Place;
 
     /// <summary>As <see cref="Placement"/>, with the side of the bubble on which the guide stands.</summary>
     internal static (Rect Place, bool GuideOnRight) Choose(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear,
-        (Rect Place, bool GuideOnRight) now, IReadOnlyList<Rect>? letters = null, Func<float, bool>? readsWell = null)
+        (Rect Place, bool GuideOnRight) now, IReadOnlyList<Rect>? letters = null, Func<float, bool>? readsWell = null,
+        IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff = null)
     {
         letters ??= [];
+        figureKeepsOff ??= [];
         int Strands(float width) => readsWell is null || readsWell(width) ? 0 : 1;
         IEnumerable<(Rect, bool)> Also(IEnumerable<(Rect, bool)> places) =>
             places.Append((Rect.Around(preferred, new(Width, Height)), false)).Concat(now.Place.IsEmpty ? [] : [now]);
-        var best = Best(Also(Candidates(preferred, [], readsWell).Select(place => (place, false))));
+        // Where the figure keeps off something, the guide may stand on either side of the bubble, so that the bubble takes its place.
+        var best = Best(Also(Candidates(preferred, [], readsWell)
+            .SelectMany(place => figureKeepsOff.Count == 0 ? new[] { (place, false) } : [(place, false), (place, true)])));
         // Where the best of the usual places cuts a text, it may stand just clear of that text or just over it, with the guide on either
         // side of the bubble.
         var cut = letters.Where(text => Cuts(best, text)).ToList();
@@ -312,6 +338,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
         (Rect, bool) Best(IEnumerable<(Rect Place, bool OnRight)> places) => places
             .Select(option => (option, cost: keepClear.Sum(kept => option.Place.Overlaps(kept.Place) ? kept.Weight : 0)
+                + figureKeepsOff.Sum(kept => Figure(option.Place, option.OnRight).Overlaps(kept.Place) ? kept.Weight : 0)
                 + letters.Count(text => Cuts(option, text)) * CutWeight))
             .MinBy(choice => (choice.cost, Strands(choice.option.Place.Width), choice.option == now ? 0 : 1, choice.option.OnRight ? 1 : 0, Distance(choice.option.Place, preferred)))
             .option;
@@ -332,9 +359,16 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             return false;
         float bubbleWidth = place.Width - GuideSize - GuideGap;
         var bubble = place with { X = onRight ? place.X : place.Right - bubbleWidth, Width = bubbleWidth };
-        var picture = Rect.Around(new(onRight ? place.Right - GuideSize / 2 : place.X + GuideSize / 2, place.Center.Y), new(GuideSize, GuideSize));
-        Rect figure = picture with { X = picture.X + 20, Width = picture.Width - 40 }, body = picture.Grow(-45);
+        var figure = Figure(place, onRight);
+        var body = (figure with { X = figure.X - 20, Width = figure.Width + 40 }).Grow(-45);
         return (bubble.Overlaps(letters) || figure.Overlaps(letters)) && !bubble.Encloses(letters) && !body.Encloses(letters);
+    }
+
+    /// <summary>Where the guide's figure stands in a place, at one end of the bubble: its picture, less its empty corners at either side.</summary>
+    internal static Rect Figure(Rect place, bool onRight)
+    {
+        var picture = Rect.Around(new(onRight ? place.Right - GuideSize / 2 : place.X + GuideSize / 2, place.Center.Y), new(GuideSize, GuideSize));
+        return picture with { X = picture.X + 20, Width = picture.Width - 40 };
     }
 
     /// <summary>How far a place is from the preferred one, where each unit it is narrower counts as going half as far again.</summary>

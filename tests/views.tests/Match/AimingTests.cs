@@ -129,6 +129,32 @@ public sealed class AimingTests : TableTest
         Assert.Empty(Dispatched<ShotEvent>());
     }
 
+    /// <summary>
+    /// The other player's aims come over the network, and one may come after the shot has started: the preview then stays gone, rather
+    /// than leave its number over the victim, and its arrow, through the shot and after it.
+    /// </summary>
+    [Fact]
+    public void The_other_players_preview_goes_when_the_shot_starts_and_a_late_aim_does_not_bring_it_back()
+    {
+        Start();
+        Table.StartOpponentTurn(Heroes[2], null);
+        var wound = new TurnEvent { UnitIndex = 4 };
+        wound.AddMod(new UnitAttributeMod(UnitAttributeType.Health, -9, default, default));
+        var aim = new TurnInput(new(0, -400)) { AimPreview = new(new(-700, -800), 6, 4, [4], true, new() { [4] = new() { Events = [wound] } }) };
+        var victim = Table.Units[4].HealthBar!;
+        Table.UpdateOponnentAiming(aim, aim.AimPreview);
+        Host.RunFor(0.2f);
+        Assert.Equal("-9", victim.Node.Find("Forecast", includeInactive: false)?.Get<Label>()!.Text);
+
+        Table.FinishAiming();
+        Table.UpdateOponnentAiming(aim, aim.AimPreview);
+        Host.RunFor(0.2f);
+        Assert.Null(victim.Node.Find("Forecast", includeInactive: false));
+        Assert.Null(victim.ForecastArea);
+        Assert.Equal(victim.BarWidth, victim.ActualWidth, 0.001f);
+        Assert.False(Table.Arrow.Node.Active);
+    }
+
     [Fact]
     public void Units_can_be_moved_by_hand_only_with_the_debug_setting()
     {

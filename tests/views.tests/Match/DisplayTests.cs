@@ -233,6 +233,36 @@ public sealed class DisplayTests : TableTest
         Assert.All(display.OwnerView.PlayerCards, slot => Assert.Equal((None, null), (slot.CardState, slot.Card)));
     }
 
+    /// <summary>
+    /// A side whose other heroes have fallen keeps the card of its last one raised as its next, and lit no longer once its turn is over:
+    /// only the card of the hero on turn is lit, never one of each side.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_the_card_of_the_hero_on_turn_is_lit(bool opponentHasOneLeft)
+    {
+        InstallGameProfile();
+        var display = uSceneGame.Template.Create(screen);
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        if (opponentHasOneLeft)
+            display.DeactivateCard(Heroes[3].UnitIndex);
+        IEnumerable<MatchUnit?> Lit() => display.OwnerView.PlayerCards.Concat(display.OpponentView.PlayerCards)
+            .Where(slot => slot.IsOnTurn || slot.Card?.IsHightlighted == true).Select(slot => slot.MatchUnit);
+
+        foreach (var (unit, owners) in new[] { (Heroes[2], false), (Heroes[0], true), (Heroes[2], false), (Heroes[1], true) })
+        {
+            display.StartTurn(unit, owners, 20);
+            Assert.Equal([unit], Lit());
+            display.FinishAiming();
+            display.FinishTurn();
+            Assert.Empty(Lit());
+        }
+
+        Assert.Equal(Selected, display.OpponentView.PlayerCards[opponentHasOneLeft ? 0 : 1].CardState);
+    }
+
     // A forfeit ends a match with the loser's heroes still standing: their cards must not stay lit beside the fallen heroes.
     [Theory]
     [InlineData(1, new[] { Disabled, Disabled }, new[] { Selected, Deselected })]
@@ -368,14 +398,21 @@ public sealed class DisplayTests : TableTest
                 Assert.Equal(index < 2, marks.Any(mark => mark.Place.Encloses(heads)));
             }
 
-            names.Add(side.Plate.Node.Get<Box>()!.ScreenRect);
+            names.AddRange(side.Plate.Node.AllInChildren<Label>().Where(label => !string.IsNullOrEmpty(label.ShownText))
+                .Select(Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.LettersOf));
         }
 
+        // The guide's figure keeps off the empty discs too, where it would read as a hero of that side; the bubble may stand there.
+        var empty = View.OnBoarding.Components.OnboardingKeepClear.FigureKeepsOff();
+        Assert.Equal(4, empty.Count);
         var guide = scene.Node.Find("Guide")!.Get<Box>()!.ScreenRect;
         var weighed = marks.Select(mark => (mark.Place, 100)).Append((scene.ButtonContinue.Node.Get<Box>()!.ScreenRect,
             Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Never)).Concat(names.Select(name => (name, 1))).ToList();
-        var place = Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Placement(guide.Center, weighed, default);
+        var (place, onRight) = Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Choose(guide.Center, weighed, default,
+            figureKeepsOff: [.. empty.Select(kept => (kept.Place, 100))]);
         Assert.DoesNotContain(weighed, kept => kept.Item1.Overlaps(place));
+        var figure = Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Figure(place, onRight);
+        Assert.DoesNotContain(empty, kept => kept.Place.Overlaps(figure));
     }
 
     /// <summary>The widest hero, cheering or falling, is cut off at the panel of its side rather than reach past it.</summary>

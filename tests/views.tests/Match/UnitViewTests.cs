@@ -88,6 +88,36 @@ public sealed class UnitViewTests : TableTest
 
     private static (SortLayer Layer, int Order) Sorting(Visual visual) => (visual.SortLayer, visual.Order);
 
+    /// <summary>
+    /// A strike's ring and burst draw over the heroes: on a hero's bar they would hide the health it has just lost. While they last the bar
+    /// they meet draws over them, and once they are gone it goes back beneath the figures; a bar that they miss stays there throughout.
+    /// </summary>
+    [Fact]
+    public void A_bar_that_a_strike_meets_draws_over_it_while_it_lasts()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var (struck, apart) = (Table.Units[4], Table.Units[7]);
+        var bar = struck.HealthBar!;
+        struck.PlayEnemyImpact(new Vector3(bar.Area.Center, struck.Node.Position.Z));
+        var effect = Pools.GetAllSpawned<Poolable>(PoolManager.Resource.HitEffectEnemy)!.Single();
+        Host.Step();
+
+        int frames = 0;
+        for (; effect.Node.ActiveInTree && frames < 300; frames++)
+        {
+            var canvas = struck.Node.Find("Health bar")!.AllInChildren<Canvas>().First();
+            Assert.All(effect.Node.AllInChildren<Visual>(), visual => Assert.True(Sorting(canvas).CompareTo(Sorting(visual)) > 0,
+                $"The strike's {visual.Node} draws over the bar at frame {frames}."));
+            Assert.False(apart.HealthBar!.IsRaised);
+            Host.Step();
+        }
+
+        Assert.InRange(frames, 5, 299);
+        Host.Step();
+        Assert.False(bar.IsRaised);
+    }
+
     [Theory]
     // Touching from below, below and aside, below and above, side by side, three packed together, four in a block, one over another
     // against the side wall.

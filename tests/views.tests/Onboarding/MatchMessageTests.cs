@@ -158,6 +158,38 @@ public sealed class MatchMessageTests : TableTest
         }
     }
 
+    /// <summary>
+    /// As the first turn of the tutorial's second match: the turn's banner opens as the guide's words come, where the words would stand over
+    /// the opponent's board. They wait for the banner to go rather than come in under its band, which would hide their first lines.
+    /// </summary>
+    [Fact]
+    public void Words_that_come_with_a_turns_banner_wait_until_it_has_gone()
+    {
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1.5f);
+        var toasts = uToastManager.Build();
+        toasts.ShowToastCoregameYourTurn("Your turn!", null);
+        layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+
+        int bannerFrames = 0;
+        for (float t = 0; t < 3; t += Clock.Delta)
+        {
+            Host.Step();
+            if (!uToastCoregameTurn.IsUp())
+                continue;
+            bannerFrames++;
+            var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+            Assert.True(BoxGroup.Above(layer.Message.Node).Opacity == 0 || !uToastCoregameTurn.ScreenPlaces().Any(band => band.Overlaps(message)),
+                $"The words at {message} show under the banner at {t:0.00} s");
+        }
+
+        Assert.InRange(bannerFrames, 10, 200);
+        Assert.Equal(1, BoxGroup.Above(layer.Message!.Node).Opacity);
+    }
+
     /// <summary>Starts the match with the table's heroes and shows the guide's words in it, placed once the board has settled.</summary>
     private void ShowGuideWords()
     {

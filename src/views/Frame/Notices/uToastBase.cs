@@ -88,6 +88,10 @@ public sealed class uToastCoregameTurn : uToastBase
         return shown is { Count: > 0 } ? shown : [new Rect(0, Display.Height - uSceneGame.BoardHeight, Display.Width, uSceneGame.BoardHeight)];
     }
 
+    /// <summary>Whether a turn's band is up now, opening, open or closing.</summary>
+    public static bool IsUp() => RKFUIFacade.UI?.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?
+        .Any(toast => toast.IsAlive() && toast.Node.ActiveInTree) == true;
+
     public string? SubLabel { set => (subLabel.Node.Active, subLabel.Text) = (!string.IsNullOrEmpty(value), value); }
 
     public override void Show(uToastManager.Settings settings)

@@ -108,7 +108,9 @@ public sealed class uSceneGame : uSceneMatch
         foreach (var slot in (ownerTurn ? OwnerView : OpponentView).PlayerCards.Where(slot => !slot.IsDisabled))
             slot.CardState = uSceneGameCardItem.CardStateEnum.Deselected;
         selectedCard?.CardState = uSceneGameCardItem.CardStateEnum.Selected;
-        selectedCard?.IsOnTurn = true;
+        // Only the hero on turn is lit: the other side's card stays raised as its next, unlit.
+        foreach (var slot in OwnerView.PlayerCards.Concat(OpponentView.PlayerCards))
+            slot.IsOnTurn = slot == selectedCard;
     }
 
     /// <inheritdoc cref="uSceneGameTurnTimer.OverVeil"/>
@@ -116,7 +118,15 @@ public sealed class uSceneGame : uSceneMatch
 
     public void FinishAiming() => timer.StopTimer();
 
-    public void FinishTurn() => ordering.rReselectCard(selectedCard, ownerTurn);
+    /// <summary>
+    /// The card of the hero whose turn it was is lit no longer, also where it stays raised as its side's next, as the last hero of a
+    /// side; the side's next card is raised.
+    /// </summary>
+    public void FinishTurn()
+    {
+        selectedCard?.IsOnTurn = false;
+        ordering.rReselectCard(selectedCard, ownerTurn);
+    }
 
     public void DeactivateCard(int unitIndex) => cardsByUnitIndex.GetValueOrDefault(unitIndex)?.CardState = uSceneGameCardItem.CardStateEnum.Disabled;
 

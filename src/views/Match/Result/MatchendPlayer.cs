@@ -20,7 +20,8 @@ public sealed class MatchendPlayer : Behavior
 
     /// <summary>
     /// How far down the discs the heroes reach, cheering or fallen: the tutorial's words keep off the panel's inside from its top to there
-    /// above each disc that holds a hero, and may stand on the empty discs, on the empty lower rim of the discs and on the plate beneath.
+    /// above each disc that holds a hero, and may stand on the empty lower rim of the discs and on the plate beneath. The bubble may stand
+    /// on an empty disc, the guide's figure not: there it would read as one of that side's heroes.
     /// </summary>
     private const float FiguresHeight = HolderSize - 48;
 
@@ -49,7 +50,7 @@ public sealed class MatchendPlayer : Behavior
         v.heroesContainer = [.. Enumerable.Range(0, Slots).Select(_ => Frame().Named("Holder").Pin(Align.Center, 0, 30))];
         var figures = Enumerable.Range(0, Slots).Select(_ => Frame().Named("Figure").Pin(Align.Top, 0, RowDrop).Size(HolderSize, RowDrop + FiguresHeight)
             .Also(room => room.Node.KeptClear())).ToArray();
-        v.figures = [.. figures.Select(room => room.Node.Get<OnboardingKeepClear>()!.Also(mark => mark.Keeps = false))];
+        v.figures = [.. figures.Select(room => room.Node.Get<OnboardingKeepClear>()!.Also(mark => mark.FigureOnly = true))];
         var disc = Skin.Art(owner ? "Match/DiscBlue" : "Match/DiscRed");
         return Frame(
             Panel(Tone.Panel, radius: 48).Fill(),
@@ -68,7 +69,7 @@ public sealed class MatchendPlayer : Behavior
     {
         foreach (var ((holder, figure), unit) in heroesContainer.Zip(figures).Zip(units))
         {
-            figure.Keeps = true;
+            figure.FigureOnly = false;
             const float Multiplier = HeadWidth / HeroRig.Diameter * 1000 / UsualDiameter;
             if (rHeroFactory.CreateHero(unit.Key, Vector3.Zero, holder, Multiplier, unit.Diameter)?.Get<HeroController>() is { } hero)
                 RegisterHeroAnimationController(hero, unit.HasAbilities, unit.Health > 0);
@@ -125,7 +126,7 @@ public sealed class MatchendPlayer : Behavior
     {
         heroes.ForEach(hero => rHeroFactory.DestroyHero(hero));
         heroes.Clear();
-        Array.ForEach(figures, figure => figure.Keeps = false);
+        Array.ForEach(figures, figure => figure.FigureOnly = true);
         GoWinner.Active = false;
         Plate.Clear();
         UpdateMatchTrophies(win: false, 0);

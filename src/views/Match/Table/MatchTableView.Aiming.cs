@@ -42,6 +42,9 @@ public sealed partial class MatchTableView
     /// <summary>From the start of the other player's turn until the end of its playback.</summary>
     private bool isOpponentsTurn;
 
+    /// <summary>From the start of the other player's turn until its shot starts: only then do its aims show.</summary>
+    private bool opponentAiming;
+
     /// <summary>Off while a dialog or the chat is open. Switching it off drops the aim.</summary>
     public bool IsEnableAim
     {
@@ -69,6 +72,7 @@ public sealed partial class MatchTableView
         BeginTurn(unit, settings, ownerTurn: false);
         ForEachUnit(view => view.StartCrouchAnimation(owner: false));
         StartAiming(isOwner: false);
+        opponentAiming = true;
     }
 
     /// <summary>Draws the preview that was computed for the local player's aim.</summary>
@@ -86,8 +90,11 @@ public sealed partial class MatchTableView
         cameraOffsetHandle?.Direction = pull;
     }
 
+    /// <summary>An aim that comes over the network after the shot has started, or before the turn, is not shown.</summary>
     public void UpdateOponnentAiming(TurnInput? turnInput, AimPreview? aimPreview)
     {
+        if (!opponentAiming)
+            return;
         if (turnInput is not { IsValid: true } || aimPreview is null)
         {
             HidePreview();
@@ -104,7 +111,7 @@ public sealed partial class MatchTableView
         if (interactiveUnit is not null)
             ReleaseSmoke();
 
-        (interactiveUnit, ownerAiming, snowPatchWasActivate) = (null, false, false);
+        (interactiveUnit, ownerAiming, opponentAiming, snowPatchWasActivate) = (null, false, false, false);
         Arrow.HideArrow();
         ForEachUnit(unit =>
         {

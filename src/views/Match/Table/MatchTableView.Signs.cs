@@ -106,6 +106,7 @@ public sealed partial class MatchTableView
             : null;
         var faces = matchUnitViews.Values.Where(view => view.Face is not null).Select(view => (view, view.Face!.Value)).ToList();
         var figures = matchUnitViews.Values.Where(view => view.Figure is not null).Select(view => (view, view.Figure!.Value)).ToList();
+        var hits = HitsOverHeroes();
         foreach (var (_, view) in matchUnitViews)
         {
             if (view.HealthBar is not { } bar)
@@ -128,9 +129,21 @@ public sealed partial class MatchTableView
             placedBars.Add(area);
             // Its own figure hides the badge of a bar moved along its rim or beside it, which then reads without its level.
             bool underOwn = shift != Vector2.Zero && Covers(own, Shifted(bar.BadgeArea, shift - view.BarOffset));
-            bar.IsRaised = overBar || underOwn || figures.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn)));
+            bar.IsRaised = overBar || underOwn || figures.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn)))
+                || hits.Any(hit => Covers(hit, area) || Covers(hit, drawn));
         }
     }
+
+    /// <summary>
+    /// The hits that play out now, each as the circle that its ring and burst fill in the world at their widest, in their own units:
+    /// they draw over the heroes, and a bar that they meet draws over them while they last, so that the health it has just lost reads.
+    /// </summary>
+    private static readonly (PoolManager.Resource Kind, float Reach)[] Hits =
+        [(PoolManager.Resource.HitEffectStandard, 0.3f), (PoolManager.Resource.HitEffectEnemy, 1.1f), (PoolManager.Resource.HitEffectArrow, 0.2f)];
+
+    private static List<(Vector2 Centre, float Radius)> HitsOverHeroes() => [.. Hits.SelectMany(hit =>
+        (UI?.PoolManager.GetAllSpawned<EffectAutoDespawn>(hit.Kind) ?? []).Where(effect => effect.IsAlive() && effect.Node.ActiveInTree)
+            .Select(effect => (effect.Node.Position.AsVector2(), hit.Reach * effect.Node.WorldScale.X)))];
 
     // Home while it is clear and plainly its own; else where it stood, while that stays so; else, of the places that read as its own,
     // the one that meets the fewest faces, then bars, then stands plainly off every other figure, then lies nearest home; else home.
