@@ -209,6 +209,27 @@ public sealed class CrowdedSignTests : TableTest
 
     [Theory]
     [MemberData(nameof(Crowds))]
+    public void In_a_crowd_hit_again_and_again_no_number_stands_on_its_own_heros_bar_while_it_rises_and_fades(short seat, int[] places)
+    {
+        var views = Crowd(seat, places);
+        // Hits that land one after another, as bounces do, each while the numbers of the earlier ones still rise or fade.
+        for (int frame = 0; frame < 300; frame++)
+        {
+            if (frame is 0 or 20 or 45)
+            {
+                foreach (var view in views)
+                    Table.UnitDealDamage(view.MatchUnit.UnitIndex, -9);
+            }
+
+            Host.Step();
+            Assert.All(views.SelectMany(view => Numbers(view).Select(area => (view, area))), number =>
+                Assert.False(number.view.HealthBar!.Area.Overlaps(number.area),
+                    $"In frame {frame} a number of {number.view.Key} at {number.area} covers its own bar at {number.view.HealthBar!.Area}."));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
     public void In_a_crowd_hit_at_once_every_number_reads_as_its_own_heros_and_covers_no_other_number_face_or_bar(short seat, int[] places)
     {
         var views = Crowd(seat, places);

@@ -292,6 +292,8 @@ public sealed class UnitViewTests : TableTest
             var texts = Numbers(hero);
             Assert.Equal(3, texts.Count);
             Assert.All(texts, text => Assert.True(text.Top <= top + 0.001f, $"In frame {frame} a number reaches {text.Top}, over the wall at {top}."));
+            // Held down by the wall, the column stands beside the head and its bar rather than on the bar.
+            Assert.All(texts, text => Assert.False(text.Overlaps(hero.HealthBar!.Area), $"In frame {frame} a number at {text} lies over its own bar at {hero.HealthBar!.Area}."));
         }
     }
 

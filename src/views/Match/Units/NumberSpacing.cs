@@ -90,20 +90,26 @@ internal static class NumberSpacing
         return best;
     }
 
-    // Level with the face to either side of it, just clear of it.
+    // Level with the face to either side of it, just clear of it; then, where its bar reaches further out, just clear of that bar, so
+    // that a column held down by the top wall need not stand on it.
     private static IEnumerable<float> Beside(Column column)
     {
-        float away = column.FaceRadius + column.Area.Width / 2 + Gap * column.Line;
+        float half = column.Area.Width / 2 + Gap * column.Line, away = column.FaceRadius + half;
         yield return -away;
         yield return away;
+        if (column.Bar is { } bar)
+        {
+            yield return MathF.Min(-away, bar.Left - half - column.Face.X);
+            yield return MathF.Max(away, bar.Right + half - column.Face.X);
+        }
     }
 
     private static bool Clear(Placement placement) => placement.Numbers + placement.Covers == 0 && placement.Own;
 
     /// <summary>
-    /// Whether one of its numbers, moved the given way, would lie over another hero's face or bar; or one of the older ones far nearer
-    /// another hero than its own: high over a crowd it would read as a neighbour's. Over its newest number, which stays plainly nearer
-    /// its own, an older one reads as one of that column even somewhat nearer the other.
+    /// Whether one of its numbers, moved the given way, would lie over its own hero's bar or another hero's face or bar; or one of the
+    /// older ones far nearer another hero than its own: high over a crowd it would read as a neighbour's. Over its newest number, which
+    /// stays plainly nearer its own, an older one reads as one of that column even somewhat nearer the other.
     /// </summary>
     private static bool Strays(Column column, Vector2 by, IReadOnlyList<(Message? Owner, Rect Area)> obstacles,
         IReadOnlyList<(Message? Owner, Vector2 Centre)> faces) =>
@@ -111,7 +117,8 @@ internal static class NumberSpacing
         {
             var moved = number.Item with { X = number.Item.X + by.X, Y = number.Item.Y + by.Y };
             return (number.Index < column.Count - 1 && !Own(column, moved.Center.X, moved.Y, faces, nearer: 1 / Astray)) ||
-                obstacles.Any(obstacle => obstacle.Owner != column.Numbers && obstacle.Area.Overlaps(moved));
+                obstacles.Any(obstacle => obstacle.Owner != column.Numbers && obstacle.Area.Overlaps(moved)) ||
+                column.Bar is { } own && own.Overlaps(moved);
         });
 
     /// <summary>
