@@ -67,10 +67,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(false)]
     public void The_match_timer_shows_the_seconds_left_from_the_start_of_a_turn(bool ownerTurn)
     {
-        InstallGameProfile();
-        var display = uSceneGame.Template.Create(screen);
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        display.StartMatch();
+        var display = StartedDisplay();
         var label = display.Node.AllInChildren<uSceneGameTurnTimer>().Single().TextTimer;
         float start = Clock.Time;
 
@@ -86,10 +83,7 @@ public sealed class DisplayTests : TableTest
     public void The_turns_clock_stays_bright_over_the_veil_of_a_dialog_and_the_match_follows_the_veil()
     {
         new Node("Camera").Add(new SceneCamera());
-        InstallGameProfile();
-        var display = uSceneGame.Template.Create(screen);
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        display.StartMatch();
+        var display = StartedDisplay();
         display.StartTurn(Heroes[0], ownerTurn: true, 25);
         Host.RunFor(1);
         var face = display.Node.AllInChildren<uSceneGameTurnTimer>().Single().GetBox().ScreenRect;
@@ -242,10 +236,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(true)]
     public void Only_the_card_of_the_hero_on_turn_is_lit(bool opponentHasOneLeft)
     {
-        InstallGameProfile();
-        var display = uSceneGame.Template.Create(screen);
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        display.StartMatch();
+        var display = StartedDisplay();
         if (opponentHasOneLeft)
             display.DeactivateCard(Heroes[3].UnitIndex);
         IEnumerable<MatchUnit?> Lit() => display.OwnerView.PlayerCards.Concat(display.OpponentView.PlayerCards)
@@ -270,10 +261,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(-1, new[] { Disabled, Disabled }, new[] { Disabled, Disabled })]
     public void At_the_end_the_cards_of_the_losers_heroes_go_grey(int winner, uSceneGameCardItem.CardStateEnum[] owner, uSceneGameCardItem.CardStateEnum[] opponent)
     {
-        InstallGameProfile();
-        var display = uSceneGame.Template.Create(screen);
-        display.SetGameData(Heroes, ownerPlayerIndex: 0);
-        display.StartMatch();
+        var display = StartedDisplay();
         display.StartTurn(Heroes[0], ownerTurn: true, 20);
 
         display.DeactivateLosers(winner);
@@ -515,5 +503,15 @@ public sealed class DisplayTests : TableTest
         Assert.False(scene.ButtonContinue.Node.ActiveInTree);
         Host.RunFor(3);
         Assert.True(scene.ButtonContinue.Node.ActiveInTree);
+    }
+
+    /// <summary>The boards of a match between the four heroes, the owner first, once the match has started.</summary>
+    private uSceneGame StartedDisplay()
+    {
+        InstallGameProfile();
+        var display = uSceneGame.Template.Create(screen);
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        return display;
     }
 }

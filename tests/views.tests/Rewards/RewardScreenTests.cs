@@ -23,9 +23,8 @@ public sealed class RewardScreenTests : TableTest
     [Fact]
     public void Each_revealed_card_says_that_a_tap_goes_on_and_the_summary_keeps_its_own_word()
     {
-        var screen = Show(uWindowRewardScreen.Template.Create());
-        screen.Show(useAnimator: true);
-        var next = screen.Node.AllInChildren<uTextExtended>(true).Single(text => text.LocalizedKey == "Products/Rewards/Continue" && text != screen.TextContinue);
+        var screen = ShownScreen();
+        var next = NextWord(screen);
 
         screen.ShowItem(new RewardItem(RewardItem.TypeEnum.Coins, 30, 100));
         Assert.False(next.Node.ActiveInTree);
@@ -44,9 +43,8 @@ public sealed class RewardScreenTests : TableTest
     [InlineData(5, 3, 4, true, false)]
     public void A_card_that_makes_an_upgrade_possible_says_so_as_soon_as_it_has_turned(int before, int count, int next, bool top, bool hinted)
     {
-        var screen = Show(uWindowRewardScreen.Template.Create());
-        screen.Show(useAnimator: true);
-        var info = screen.Node.InChildren<uWindowRewardScreenInfo>(includeInactive: true)!;
+        var screen = ShownScreen();
+        var info = Info(screen);
         var hint = info.Node.AllInChildren<uTextExtended>(true).Single(text => text.LocalizedKey == "Heroes/Button/Upgrade/Available");
 
         screen.ShowItem(new RewardItem(RewardItem.TypeEnum.Cards, count, before) { CardsCountNextLevel = next, IsOnMaxLevel = top });
@@ -59,12 +57,8 @@ public sealed class RewardScreenTests : TableTest
     [Fact]
     public void A_tap_while_the_card_still_flies_neither_skips_it_nor_counts_for_the_next()
     {
-        var screen = Show(uWindowRewardScreen.Template.Create());
-        screen.Show(useAnimator: true);
-        (screen.Count, screen.Origin) = (2, RewardOrigin.Match);
-        Host.RunFor(1);
-        screen.ShowItem(new RewardItem(RewardItem.TypeEnum.Coins, 25, 100));
-        var wait = Routines.Run(screen.WaitForClick(reset: false));
+        var screen = FirstOfTwo();
+        var wait = RevealCoins(screen);
         screen.OnPointerDown(default);
         Host.RunFor(0.3f);
         Assert.True(wait.IsRunning(), "A tap before the card turned over moved the reveal on.");
@@ -79,15 +73,11 @@ public sealed class RewardScreenTests : TableTest
     [Fact]
     public void A_tap_on_a_card_that_still_flies_turns_it_over_at_once_and_the_next_tap_goes_on()
     {
-        var screen = Show(uWindowRewardScreen.Template.Create());
-        screen.Show(useAnimator: true);
-        (screen.Count, screen.Origin) = (2, RewardOrigin.Match);
-        Host.RunFor(1);
-        var next = screen.Node.AllInChildren<uTextExtended>(true).Single(text => text.LocalizedKey == "Products/Rewards/Continue" && text != screen.TextContinue);
-        var info = screen.Node.InChildren<uWindowRewardScreenInfo>(includeInactive: true)!;
+        var screen = FirstOfTwo();
+        var next = NextWord(screen);
+        var info = Info(screen);
 
-        screen.ShowItem(new RewardItem(RewardItem.TypeEnum.Coins, 25, 100));
-        var wait = Routines.Run(screen.WaitForClick(reset: false));
+        var wait = RevealCoins(screen);
         Host.Step(3);
         screen.OnPointerDown(default);
         Host.Step(2);
@@ -102,8 +92,7 @@ public sealed class RewardScreenTests : TableTest
     [Fact]
     public void A_tap_cuts_a_pause_of_the_summary_short_and_only_the_tap_after_it_closes_the_screen()
     {
-        var screen = Show(uWindowRewardScreen.Template.Create());
-        screen.Show(useAnimator: true);
+        var screen = ShownScreen();
         screen.ShowSummary();
         var pause = Routines.Run(Paused(screen.SummaryPause(5)));
         Host.RunFor(0.5f);
@@ -125,4 +114,33 @@ public sealed class RewardScreenTests : TableTest
             yield return wait;
         }
     }
+
+    private uWindowRewardScreen ShownScreen()
+    {
+        var screen = Show(uWindowRewardScreen.Template.Create());
+        screen.Show(useAnimator: true);
+        return screen;
+    }
+
+    /// <summary>A screen that reveals the first of two rewards of a match, a second after it showed.</summary>
+    private uWindowRewardScreen FirstOfTwo()
+    {
+        var screen = ShownScreen();
+        (screen.Count, screen.Origin) = (2, RewardOrigin.Match);
+        Host.RunFor(1);
+        return screen;
+    }
+
+    /// <summary>Sends a card of coins flying, and waits for the tap that moves the reveal on.</summary>
+    private static Routine? RevealCoins(uWindowRewardScreen screen)
+    {
+        screen.ShowItem(new RewardItem(RewardItem.TypeEnum.Coins, 25, 100));
+        return Routines.Run(screen.WaitForClick(reset: false));
+    }
+
+    /// <summary>The card's own "click to continue", apart from the summary's.</summary>
+    private static uTextExtended NextWord(uWindowRewardScreen screen) =>
+        screen.Node.AllInChildren<uTextExtended>(true).Single(text => text.LocalizedKey == "Products/Rewards/Continue" && text != screen.TextContinue);
+
+    private static uWindowRewardScreenInfo Info(uWindowRewardScreen screen) => screen.Node.InChildren<uWindowRewardScreenInfo>(includeInactive: true)!;
 }
