@@ -29,6 +29,8 @@ Raylib.SetWindowPosition(0, 0);
 RunUntil(() => Clock.Frame > 20);
 Process.Start("xdotool", "mousemove 370 760 click 1").WaitForExit();
 RunUntil(() => lamp.Color == Color.Green);
+// The icon comes from another thread whenever it is painted, which a loaded machine can put off into the frames measured.
+RunUntil(() => host.IconSet.IsCompleted);
 host.RunFrame(HeadlessHost.FrameSeconds);
 long before = GC.GetAllocatedBytesForCurrentThread();
 for (int frame = 0; frame < 100; frame++)

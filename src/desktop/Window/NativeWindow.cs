@@ -23,7 +23,8 @@ internal static unsafe class NativeWindow
 
     private static bool opened;
 
-    public static void Open(WindowSize? size)
+    /// <summary>Opens the window. Its icon is painted beside the opening and set in a later frame, when the task ends.</summary>
+    public static Task Open(WindowSize? size)
     {
         // Painting the icon is the first use of the vector art, whose first start is slow: it runs beside the window's opening.
         var icon = Task.Run(PaintIcon);
@@ -38,9 +39,21 @@ internal static unsafe class NativeWindow
         opened = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 90);
-        icon.ContinueWith(painted => FrameLoop.Post(() => SetIcon(painted)));
+        var iconSet = new TaskCompletionSource();
+        icon.ContinueWith(painted => FrameLoop.Post(() =>
+        {
+            try
+            {
+                SetIcon(painted);
+            }
+            finally
+            {
+                iconSet.SetResult();
+            }
+        }));
         if (size is null)
             FitMonitor();
+        return iconSet.Task;
     }
 
     private static void FitMonitor()

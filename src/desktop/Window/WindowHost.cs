@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Threading.Tasks;
 using Raylib_cs;
 
 namespace Rookfield.Desktop;
@@ -19,13 +20,16 @@ public sealed class WindowHost : Host
 
     public WindowHost(string dataFolder, WindowSize? size = null) : base(dataFolder)
     {
-        NativeWindow.Open(size);
+        IconSet = NativeWindow.Open(size);
         place = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Display.PixelScale = place.Scale;
         painter = new GpuPainter();
         input = new WindowInput();
         sound = SoundDevice.Open();
     }
+
+    /// <summary>Ends in the frame that gives the window its icon, which is painted on another thread as the window opens.</summary>
+    public Task IconSet { get; }
 
     public override bool HasScreen => true;
     public override ISoundOutput? Sound => sound;
