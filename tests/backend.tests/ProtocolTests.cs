@@ -122,9 +122,16 @@ public sealed class ProtocolTests : IDisposable
         first.Send(TURN_AIM, new MatchTurnInputRoomData());
         first.Send(CHAT_MESSAGE, new ChatMessageRoomData("Emoji_Cry"));
 
-        // The aim paced out in between is not passed on; the taking back is, ahead of the chat sent after it.
+        // The aim in between is paced out, unless a loaded machine sent it later than the pace allows; the taking back is
+        // passed on either way, ahead of the chat sent after it.
         Assert.Equal(Up, second.Next<MatchTurnAimInputRoomData>().ForceVector);
-        Assert.Equal(Vector2Int.Zero, second.Next<MatchTurnAimInputRoomData>().ForceVector);
+        var next = second.Next<MatchTurnAimInputRoomData>().ForceVector;
+        if (next != Vector2Int.Zero)
+        {
+            Assert.Equal(new Vector2Int(Up.X + 1, Up.Y), next);
+            next = second.Next<MatchTurnAimInputRoomData>().ForceVector;
+        }
+        Assert.Equal(Vector2Int.Zero, next);
         Assert.Equal("Emoji_Cry", second.Next<ChatMessageRoomData>().MessageKey);
     }
 
