@@ -53,6 +53,9 @@ public sealed class uToastCoregameTurn : uToastBase
 
     public static readonly Template<uToastCoregameTurn> OwnerBoardTemplate = new(() => Build(Align.Bottom, BoardWordsSeconds));
 
+    /// <summary>The dark line along each of the band's long edges.</summary>
+    private const float EdgeLine = 7;
+
     // The band opens from its middle and the words ride in with it from its first frame, shown only within it: drawn beyond its edges they
     // would show beside the board's own texts, and held back until it is open they leave an empty band. While the band is open its words
     // stand still in its middle, to be read; they leave only as it closes.
@@ -60,20 +63,34 @@ public sealed class uToastCoregameTurn : uToastBase
     {
         float gone = 0.3f + wordsSeconds;
         return Graph(new Clip("Show")
-            .On("Band").Drive<Box>(Open, (0, 0), (0.15f, 1, Ease.OutBack), (gone, 1), (gone + 0.15f, 0, Ease.InQuad))
+            .OnSelf().Drive<uToastCoregameTurn>(static (toast, open) => toast.Open(open),
+                (0, 0), (0.15f, 1, Ease.OutBack), (gone, 1), (gone + 0.15f, 0, Ease.InQuad))
             .On("Words").X((0, -240), (0.22f, 0, Ease.OutBack), (gone, 0), (gone + 0.15f, 300, Ease.InQuad)));
     }
 
-    /// <summary>Opens the band to a fraction of the board's height about its middle; it clips the words to what is open.</summary>
-    private static void Open(Box band, float open) => band.SizeOffset = new Vector2(0, (open - 1) * uSceneGame.BoardHeight);
+    /// <summary>
+    /// Opens the band to a fraction of the board's height about its middle. While it is thinner than its words they are pressed to what
+    /// is open between its edges, as if drawn on it: at their full height they would be cut to a strip, which reads as a broken frame.
+    /// </summary>
+    private void Open(float open)
+    {
+        var band = background.Box;
+        band.SizeOffset = new Vector2(0, (open - 1) * uSceneGame.BoardHeight);
+        // A band just built has its words laid out only later in its first frame.
+        if (words.Height <= 0)
+            words.LayOutNow();
+        float room = band.Height - 2 * EdgeLine, height = words.Height;
+        words.Node.LocalScale = new Vector3(1, height > 0 ? Math.Clamp(room / height, 0, 1) : 1, 1);
+    }
 
     private static uToastCoregameTurn Build(Align board, float wordsSeconds) => View<uToastCoregameTurn>(v => Frame(
         v.background = Solid(Color.White).Named("Band").Fill().Clipped().With(
-            Solid(Palette.Ink).Dock(Align.Top, 7), Solid(Palette.Ink).Dock(Align.Bottom, 7),
-            Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(1000)))
+            Solid(Palette.Ink).Dock(Align.Top, EdgeLine), Solid(Palette.Ink).Dock(Align.Bottom, EdgeLine),
+            v.words = Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(1000).GetBox()))
         .Pin(board).Size(Display.Width + 40, uSceneGame.BoardHeight).Animated(Sweep(wordsSeconds)));
 
     private Image background = null!;
+    private Box words = null!;
     private uTextExtended subLabel = null!;
 
     /// <summary>
