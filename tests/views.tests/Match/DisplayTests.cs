@@ -1,3 +1,4 @@
+using Assets.Scripts.View.OnBoarding.Components;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Game.Match;
@@ -9,11 +10,14 @@ using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk;
+using Tavesh.Playground.Rookfield.Managers.Onboarding.Data;
 using Tavesh.Playground.Rookfield.Model;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+using View.OnBoarding.Components;
 using static RKF.Redesign.uSceneGameCardItem.CardStateEnum;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
 
 namespace Rookfield.Views.Tests;
 
@@ -403,6 +407,36 @@ public sealed class DisplayTests : TableTest
         Assert.DoesNotContain(empty, kept => kept.Place.Overlaps(figure));
     }
 
+    /// <summary>
+    /// As the tutorial's first result, won: nothing stands beside the panels, which leave the top of the screen to the guide's words. There
+    /// they cover no name plate, no word or control, nothing marked to keep clear, and the guide stands on no empty disc; the rewards still
+    /// end above the continue button.
+    /// </summary>
+    [Fact]
+    public void The_tutorials_words_over_a_won_result_cover_no_name_plate_word_or_reward()
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        RKFUIFacade.UI.CreateOnBoardingView();
+        var layer = RKFUIFacade.UI.OnboardingLayer!;
+        Present(scene, winner: 0, coins: 3, RKFMatchType.Onboarding);
+        layer.ShowHint(new("You won, and earned your first orb!", ComponentsKeys.MatchEndGuide, 0, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Positive));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!;
+        var place = message.Node.Get<Box>()!.ScreenRect;
+        Assert.True(Display.Bounds.Encloses(place), $"{place}");
+        foreach (var plate in new[] { scene.Owner.Plate, scene.Opponent.Plate }.Select(plate => plate.Node.Get<Box>()!.ScreenRect))
+            Assert.False(plate.Overlaps(place), $"The words at {place} cover the name plate at {plate}.");
+        Assert.DoesNotContain(SeenOnScreen.WordsAndControls(layer.Node), words => words.Overlaps(place));
+        Assert.DoesNotContain(OnboardingKeepClear.OnScreen(), kept => kept.Place.Overlaps(place));
+        var figure = OnboardingGuidedMessage.Figure(message.Shown, message.GuideOnRight);
+        Assert.DoesNotContain(OnboardingKeepClear.FigureKeepsOff(), kept => kept.Place.Overlaps(figure));
+        var (rewards, button) = (scene.Gold.Node.Parent!.Get<Box>()!.ScreenRect, scene.ButtonContinue.Node.Get<Box>()!.ScreenRect);
+        Assert.True(rewards.Bottom > button.Top, $"The rewards at {rewards} reach the continue button at {button}.");
+    }
+
     /// <summary>The widest hero, cheering or falling, is cut off at the panel of its side rather than reach past it.</summary>
     [Fact]
     public void The_heroes_of_the_result_are_drawn_inside_their_panels()
@@ -495,6 +529,7 @@ public sealed class DisplayTests : TableTest
         {
             MatchEndRoomData = room,
             MatchType = type,
+            IsOnboarding = type == RKFMatchType.Onboarding,
             Owner = new RKFUser(),
             OwnerUnits = heroes[..(heroes.Length / 2)],
             OpponentUnits = heroes[(heroes.Length / 2)..],

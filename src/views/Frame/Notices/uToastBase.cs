@@ -99,11 +99,15 @@ public sealed class uToastCoregameTurn : uToastBase
     /// </summary>
     public static IEnumerable<Rect> ScreenPlaces()
     {
-        var shown = RKFUIFacade.UI?.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?
-            .Where(toast => toast.IsAlive() && toast.Node.ActiveInTree).Select(toast => toast.Node.Get<Box>()?.ScreenRect ?? default)
-            .Where(place => !place.IsEmpty).ToList();
-        return shown is { Count: > 0 } ? shown : [new Rect(0, Display.Height - uSceneGame.BoardHeight, Display.Width, uSceneGame.BoardHeight)];
+        var shown = ShownPlaces();
+        return shown.Count > 0 ? shown : [new Rect(0, Display.Height - uSceneGame.BoardHeight, Display.Width, uSceneGame.BoardHeight)];
     }
+
+    /// <summary>Where the turn's bands that are up now show, opening, open or closing, in screen units (y up); none while none is up.</summary>
+    public static IReadOnlyList<Rect> ShownPlaces() =>
+        RKFUIFacade.UI?.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?
+            .Where(toast => toast.IsAlive() && toast.Node.ActiveInTree).Select(toast => toast.Node.Get<Box>()?.ScreenRect ?? default)
+            .Where(place => !place.IsEmpty).ToList() ?? [];
 
     /// <summary>Whether a turn's band is up now, opening, open or closing.</summary>
     public static bool IsUp() => RKFUIFacade.UI?.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?
