@@ -431,6 +431,35 @@ public sealed class DisplayTests : TableTest
         }
     }
 
+    /// <summary>The widest heroes at the ends of both panels, cheering and falling, stay whole inside the cut of their panel.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_heroes_of_the_result_are_not_cut_by_their_panels(short winner)
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        MatchUnit[] giants = [.. Enumerable.Range(0, 8).Select(i => NewHero("Giant", (short)(i / 4), (short)(4 + i), 0, 0, diameter: 450))];
+        Present(scene, winner, coins: null, heroes: giants);
+
+        // Once more from the start, through the cheers' widest poses, which come some seconds in.
+        scene.ShowMatchEnd();
+        for (int frame = 0; frame < 400; frame++)
+        {
+            Host.Step();
+            foreach (var side in new[] { scene.Owner, scene.Opponent })
+            {
+                var cut = side.Node.Find("Heroes")!.Get<Box>()!.ScreenRect;
+                foreach (var hero in side.Node.AllInChildren<HeroController>().Where(hero => hero.Node.ActiveInTree))
+                {
+                    var reach = FigureReach.Of(hero);
+                    Assert.True(reach.IsEmpty || (reach.X >= cut.X && reach.Right <= cut.Right),
+                        $"In frame {frame} a hero reaches {reach}, past its panel's cut {cut}.");
+                }
+            }
+        }
+    }
+
     [Theory]
     [InlineData(RKFMatchType.Arena, 12, "+12", null)]
     [InlineData(RKFMatchType.Arena, -10, "-10", null)]
