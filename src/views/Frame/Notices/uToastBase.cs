@@ -64,14 +64,14 @@ public sealed class uToastCoregameTurn : uToastBase
             .On("Words").X((0, -240), (0.22f, 0, Ease.OutBack), (gone, 0), (gone + 0.15f, 300, Ease.InQuad)));
     }
 
-    /// <summary>Opens the band to a fraction of the board's height about its middle; it clips the words to what is open.</summary>
-    private static void Open(Box band, float open) => band.SizeOffset = new Vector2(0, (open - 1) * uSceneGame.BoardHeight);
+    /// <summary>Opens the band to a fraction of its height about its middle; it clips the words to what is open.</summary>
+    private static void Open(Box band, float open) => band.SizeOffset = new Vector2(0, (open - 1) * uSceneGame.BandHeight);
 
     private static uToastCoregameTurn Build(Align board, float wordsSeconds) => View<uToastCoregameTurn>(v => Frame(
         v.background = Solid(Color.White).Named("Band").Fill().Clipped().With(
             Solid(Palette.Ink).Dock(Align.Top, 7), Solid(Palette.Ink).Dock(Align.Bottom, 7),
             Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(1000)))
-        .Pin(board).Size(Display.Width + 40, uSceneGame.BoardHeight).Animated(Sweep(wordsSeconds)));
+        .Pin(board).Size(Display.Width + 40, uSceneGame.BandHeight).Animated(Sweep(wordsSeconds)));
 
     private Image background = null!;
     private uTextExtended subLabel = null!;
@@ -85,7 +85,7 @@ public sealed class uToastCoregameTurn : uToastBase
         var shown = RKFUIFacade.UI?.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?
             .Where(toast => toast.IsAlive() && toast.Node.ActiveInTree).Select(toast => toast.Node.Get<Box>()?.ScreenRect ?? default)
             .Where(place => !place.IsEmpty).ToList();
-        return shown is { Count: > 0 } ? shown : [new Rect(0, Display.Height - uSceneGame.BoardHeight, Display.Width, uSceneGame.BoardHeight)];
+        return shown is { Count: > 0 } ? shown : [new Rect(0, Display.Height - uSceneGame.BandHeight, Display.Width, uSceneGame.BandHeight)];
     }
 
     /// <summary>Whether a turn's band is up now, opening, open or closing.</summary>
