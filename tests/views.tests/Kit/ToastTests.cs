@@ -240,7 +240,7 @@ public sealed class ToastTests : KitTest, IDisposable
         foreach (var banner in pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!)
         {
             var band = banner.Node.Find("Band")!.GetBox().RectIn(toasts.Node);
-            Assert.True(band.Y >= Top - uSceneGame.BoardHeight - 0.5f, $"The banner reaches down to {band.Y}, onto the table.");
+            Assert.True(band.Y >= Top - uSceneGame.BandHeight - 0.5f, $"The banner reaches down to {band.Y}, onto the table.");
             Assert.True(band.Y + band.Height <= Top + 0.5f && band.Width >= Display.Width, $"The banner lies at {band}.");
         }
     }
@@ -258,7 +258,7 @@ public sealed class ToastTests : KitTest, IDisposable
         const float Bottom = -Display.Height / 2f;
         Assert.True(band.Y <= Bottom + 0.5f && band.Y + band.Height >= Bottom + uSceneGame.BoardHeight - 0.5f && band.Width >= Display.Width,
             $"The band lies at {band}, not over the whole board.");
-        Assert.True(band.Y + band.Height <= Bottom + uSceneGame.BoardHeight + 0.5f, $"The band reaches up to {band.Y + band.Height}, onto the table.");
+        Assert.True(band.Y + band.Height <= Bottom + uSceneGame.BandHeight + 0.5f, $"The band reaches up to {band.Y + band.Height}, onto the table.");
 
         toasts.HideMatchBanners();
         Assert.Empty(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!);

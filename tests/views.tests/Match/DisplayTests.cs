@@ -258,6 +258,36 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(Selected, display.OpponentView.PlayerCards[opponentHasOneLeft ? 0 : 1].CardState);
     }
 
+    /// <summary>
+    /// A banner over a board hides all that the board shows, the card raised towards the table among it: the turn's banner over the
+    /// opponent's board, and the board's banner over the player's own.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_banner_over_a_board_hides_the_raised_card_too(bool ownerTurn)
+    {
+        var toasts = uToastManager.Build();
+        var display = StartedDisplay();
+        Host.RunFor(1);
+        display.StartTurn(Heroes[ownerTurn ? 0 : 2], ownerTurn, 25);
+        toasts.ShowToastCoregameOpponentsTurn("Their turn", null);
+        toasts.ShowToastCoregameBoard("Time's up!");
+        Host.RunFor(0.5f);
+
+        foreach (var (kind, board) in new[] { (PoolManager.Resource.Toastcoregameturn, display.OpponentView), (PoolManager.Resource.Toastcoregameboard, display.OwnerView) })
+        {
+            var band = Pools.GetAllSpawned<uToastBase>(kind)!.Single().Node.Find("Band")!.GetBox().WorldRect;
+            var raised = board.PlayerCards.Where(slot => slot.CardState == Selected).ToList();
+            Assert.NotEmpty(raised);
+            foreach (var slot in raised)
+            {
+                var card = slot.Card!.Node.Find("HighlightFrame") is { ActiveInTree: true } frame ? frame.GetBox().WorldRect : slot.Card.GetBox().WorldRect;
+                Assert.True(card.Y >= band.Y - 0.5f && card.Top <= band.Top + 0.5f, $"The card at {card} shows beyond the banner at {band}.");
+            }
+        }
+    }
+
     // A forfeit ends a match with the loser's heroes still standing: their cards must not stay lit beside the fallen heroes.
     [Theory]
     [InlineData(1, new[] { Disabled, Disabled }, new[] { Selected, Deselected })]
@@ -462,6 +492,35 @@ public sealed class DisplayTests : TableTest
         {
             for (var above = node.Parent; above is not null; above = above.Parent)
                 yield return above;
+        }
+    }
+
+    /// <summary>The widest heroes at the ends of both panels, cheering and falling, stay whole inside the cut of their panel.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_heroes_of_the_result_are_not_cut_by_their_panels(short winner)
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        MatchUnit[] giants = [.. Enumerable.Range(0, 8).Select(i => NewHero("Giant", (short)(i / 4), (short)(4 + i), 0, 0, diameter: 450))];
+        Present(scene, winner, coins: null, heroes: giants);
+
+        // Once more from the start, through the cheers' widest poses, which come some seconds in.
+        scene.ShowMatchEnd();
+        for (int frame = 0; frame < 400; frame++)
+        {
+            Host.Step();
+            foreach (var side in new[] { scene.Owner, scene.Opponent })
+            {
+                var cut = side.Node.Find("Heroes")!.Get<Box>()!.ScreenRect;
+                foreach (var hero in side.Node.AllInChildren<HeroController>().Where(hero => hero.Node.ActiveInTree))
+                {
+                    var reach = FigureReach.Of(hero);
+                    Assert.True(reach.IsEmpty || (reach.X >= cut.X && reach.Right <= cut.Right),
+                        $"In frame {frame} a hero reaches {reach}, past its panel's cut {cut}.");
+                }
+            }
         }
     }
 

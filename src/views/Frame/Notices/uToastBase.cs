@@ -75,7 +75,7 @@ public sealed class uToastCoregameTurn : uToastBase
     private void Open(float open)
     {
         var band = background.Box;
-        band.SizeOffset = new Vector2(0, (open - 1) * uSceneGame.BoardHeight);
+        band.SizeOffset = new Vector2(0, (open - 1) * uSceneGame.BandHeight);
         // A band just built has its words laid out only later in its first frame.
         if (words.Height <= 0)
             words.LayOutNow();
@@ -87,7 +87,7 @@ public sealed class uToastCoregameTurn : uToastBase
         v.background = Solid(Color.White).Named("Band").Fill().Clipped().With(
             Solid(Palette.Ink).Dock(Align.Top, EdgeLine), Solid(Palette.Ink).Dock(Align.Bottom, EdgeLine),
             v.words = Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(1000).GetBox()))
-        .Pin(board).Size(Display.Width + 40, uSceneGame.BoardHeight).Animated(Sweep(wordsSeconds)));
+        .Pin(board).Size(Display.Width + 40, uSceneGame.BandHeight).Animated(Sweep(wordsSeconds)));
 
     private Image background = null!;
     private Box words = null!;
@@ -100,7 +100,7 @@ public sealed class uToastCoregameTurn : uToastBase
     public static IEnumerable<Rect> ScreenPlaces()
     {
         var shown = ShownPlaces();
-        return shown.Count > 0 ? shown : [new Rect(0, Display.Height - uSceneGame.BoardHeight, Display.Width, uSceneGame.BoardHeight)];
+        return shown.Count > 0 ? shown : [new Rect(0, Display.Height - uSceneGame.BandHeight, Display.Width, uSceneGame.BandHeight)];
     }
 
     /// <summary>Where the turn's bands that are up now show, opening, open or closing, in screen units (y up); none while none is up.</summary>
