@@ -2,11 +2,14 @@ using static RKF.Redesign.uSceneGameChatItem;
 
 namespace RKF.Redesign;
 
-/// <summary>The quick chat of a match. It lies over the result screen too, for a last word.</summary>
+/// <summary>
+/// The quick chat of a match. It lies over the result screen too, for a last word, and under the match's banners, which speak over the
+/// player's own board, where its button stands.
+/// </summary>
 public sealed class uSceneMatchChat : PlinthBehaviorTavesh
 {
     public static readonly Template<uSceneMatchChat> Template = new(() => View<uSceneMatchChat>(v =>
-        Make(new Canvas()).Sorted(SortLayer.CameraUI_1).Fill().With(v.OwnerBubble, v.OpponentBubble).With(v.Chat.Parts)));
+        Make(new Canvas()).Sorted(SortLayer.CameraUI, ScreenOrder.MatchControls).Fill().With(v.OwnerBubble, v.OpponentBubble).With(v.Chat.Parts)));
 
     private static readonly Dictionary<string, ChatKeyEnum> Keys = Enum.GetValues<ChatKeyEnum>().ToDictionary(key => key.ToString());
 
