@@ -145,8 +145,9 @@ public sealed partial class MatchTableView
         (UI?.PoolManager.GetAllSpawned<EffectAutoDespawn>(hit.Kind) ?? []).Where(effect => effect.IsAlive() && effect.Node.ActiveInTree)
             .Select(effect => (effect.Node.Position.AsVector2(), hit.Reach * effect.Node.WorldScale.X)))];
 
-    // Home while it is clear and plainly its own; else where it stood, while that stays so; else, of the places that read as its own,
-    // the one that meets the fewest faces, then bars, then stands plainly off every other figure, then lies nearest home; else home.
+    // Home while it is clear and plainly its own; else where it stood, while that stays so; else, of the places on the floor that read
+    // as its own, the one that meets the fewest faces, then bars, then stands plainly off every other figure, then lies nearest home;
+    // else home. Off the floor a bar would lie over the wall, or past the window's edge, cut: a face it meets rather raises it.
     private Vector2 BestShift(Rect home, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView, (Vector2, float))> faces,
         List<(MatchUnitView, (Vector2, float))> figures)
     {
@@ -164,7 +165,7 @@ public sealed partial class MatchTableView
         {
             var area = Shifted(home, shift);
             var owned = Ownership(area, own, view, figures);
-            if (owned == Owned.Not)
+            if (owned == Owned.Not || OffFloor(area))
                 continue;
             var crowding = Crowding(area, view, faces);
             if (best.Own == Owned.Not || (crowding, -(int)owned, shift.LengthSquared()).CompareTo((best.Crowding, -(int)best.Own, best.Shift.LengthSquared())) < 0)
@@ -221,9 +222,12 @@ public sealed partial class MatchTableView
         float clearance = BarClearance)
     {
         var grown = area.Grow(clearance);
-        bool off = !atRim && floor is { } table && (area.Left < table.Left || area.Right > table.Right || area.Bottom < table.Bottom || area.Top > table.Top);
+        bool off = !atRim && OffFloor(area);
         return (faces.Count(face => (!atRim || face.View != view) && Covers(face.Face, grown)), placedBars.Count(placed => placed.Overlaps(grown)) + (off ? 1 : 0));
     }
+
+    private bool OffFloor(Rect area) =>
+        floor is { } table && (area.Left < table.Left || area.Right > table.Right || area.Bottom < table.Bottom || area.Top > table.Top);
 
     /// <summary>
     /// A planned shot's number stands over its target's head. Where a neighbour's face or bar is there, it would read as that
