@@ -189,11 +189,14 @@ public sealed class CrowdedSignTests : TableTest
 
         var alone = Table.Units[7];
         var (rest, size) = (Offset(alone), alone.HealthBar!.ForecastArea!.Value.Size);
+        // Nor over its own bar, moved over the head by a neighbour below: it would hide the very health that it speaks of.
+        Assert.All(views, view => Assert.False(view.HealthBar!.ForecastArea!.Value.Overlaps(view.HealthBar!.Area),
+            $"The number of {view.Key} at {view.HealthBar!.ForecastArea} lies over its own bar at {view.HealthBar!.Area}."));
         Assert.All(views.Where(view => view != alone), view =>
         {
             var (centre, radius) = view.Figure!.Value;
             var overHead = Rect.Around(centre + rest * radius, size);
-            if (FacesAndBarsCovered(view, overHead).Count == 0)
+            if (FacesAndBarsCovered(view, overHead).Count == 0 && !overHead.Overlaps(view.HealthBar!.Area))
             {
                 Assert.True(Vector2.Distance(rest, Offset(view)) < 0.25f, $"The number of {view.Key} stands {Offset(view)} from its hero, alone {rest}.");
                 return;
