@@ -1,3 +1,5 @@
+using Assets.Scripts.View.OnBoarding.Components;
+using System.IO;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Model;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
@@ -228,6 +230,24 @@ public sealed class ToastTests : KitTest, IDisposable
         Assert.Equal(bright[2], veiled[2]);
     }
 
+    // The chat's button lies on the player's own board, where a time-out's band opens: the band hides it while it is up.
+    [Fact]
+    public void A_board_band_lies_over_the_chat_button()
+    {
+        new Node("Camera").Add(new SceneCamera());
+        var chat = uSceneMatchChat.Template.Create(Ui.FullScreen());
+        Host.RunFor(0.2f);
+        var button = chat.Chat.ButtonChat.Node.GetBox().ScreenRect;
+        var (at, mirrored) = (button.Center, button.Center with { X = Display.Width - button.Center.X });
+        var before = Host.Capture();
+        Assert.NotEqual(before[(int)at.X, (int)at.Y], before[(int)mirrored.X, (int)mirrored.Y]);
+
+        toasts.ShowToastCoregameBoard("Time's up!");
+        Host.RunFor(0.5f);
+        var shot = Host.Capture();
+        Assert.Equal(shot[(int)mirrored.X, (int)mirrored.Y], shot[(int)at.X, (int)at.Y]);
+    }
+
     [Fact]
     public void Turn_banners_lie_over_the_opponents_board_and_leave_the_table_clear()
     {
@@ -283,6 +303,43 @@ public sealed class ToastTests : KitTest, IDisposable
 
         Host.RunFor(1.5f);
         Assert.Empty(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!);
+    }
+
+    /// <summary>Every sentence that a match's band may show, in every language the game has, with what fills its blanks.</summary>
+    public static TheoryData<string> BannerTexts()
+    {
+        var texts = new TheoryData<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(Folders.Assets, "Localization"), "*.json"))
+        {
+            var match = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!["Match"]!;
+            var said = match["Toast"]!.AsObject().Select(text => (string)text.Value!)
+                .Concat([(string)match["Result"]!["Won"]!, (string)match["Result"]!["Lost"]!]);
+            foreach (var text in said)
+                texts.Add(text.Replace("{kind}", (string)match["Result"]!["Friendly"]!, StringComparison.Ordinal));
+        }
+
+        return texts;
+    }
+
+    // The window may be narrower than the band, which reaches past both edges: the words must stand within the screen, whole.
+    [Theory]
+    [MemberData(nameof(BannerTexts))]
+    public void A_banners_words_fit_inside_the_screen_while_it_is_open(string text)
+    {
+        new Node("Camera").Add(new SceneCamera());
+        toasts.ShowToastCoregameYourTurn(text, text);
+        toasts.ShowToastCoregameBoard(text);
+        Host.RunFor(0.5f);
+
+        foreach (var kind in new[] { PoolManager.Resource.Toastcoregameturn, PoolManager.Resource.Toastcoregameboard })
+        {
+            var banner = Assert.Single(pool.GetAllSpawned<uToastBase>(kind)!).Node;
+            foreach (var label in banner.AllInChildren<Label>().Where(label => label.Node.ActiveInTree))
+            {
+                var letters = SeenOnScreen.LettersOf(label);
+                Assert.True(letters.X >= -0.5f && letters.X + letters.Width <= Display.Width + 0.5f, $"\"{text}\" stands at {letters} in its {kind}.");
+            }
+        }
     }
 
     [Fact]

@@ -97,6 +97,37 @@ public sealed class AimingTests : TableTest
         AssertNear(Table.Arrow.Target, 1.3f, -1.2f);
     }
 
+    // A neighbour touched at the start of the shot is struck unreported, so the preview's path ends where the hero stands: the ring
+    // would lie under its own figure and the neighbour's, and the pull would show nothing but the crouch.
+    [Theory]
+    [InlineData(0, 760)]
+    [InlineData(1, 1160)]
+    public void An_aim_into_a_neighbour_that_the_hero_touches_shows_its_ring_clear_of_the_hero_and_over_the_neighbour(short seat, float pullTo)
+    {
+        Start(seat);
+        var (hero, neighbour) = (Table.Units[4], Table.Units[6]);
+        neighbour.UpdatePosition(new Vector2Int(-700, -800));
+        Table.StartOwnerTurn(Heroes[0], null);
+        PressAt(540, 960);
+        MoveTo(540, pullTo);
+        Table.UpdateAim(new TurnAimInput(Aim!.Value) { AimPreview = new(new(-700, -1200), 4, 0, [], true, null) }, forceShow: false);
+        Host.RunFor(0.3f);
+
+        Assert.True(Table.Arrow.Node.ActiveInTree);
+        var (own, other, ring) = (hero.Figure!.Value, neighbour.Figure!.Value, Table.Arrow.Target.AsVector2());
+        Assert.True(Vector2.Distance(ring, own.Centre) >= 1.7f * own.Radius, $"The ring at {ring} lies on its hero at {own.Centre}.");
+        Assert.True(Vector2.Distance(ring, other.Centre) < Vector2.Distance(ring, own.Centre), $"The ring at {ring} is not towards {other.Centre}.");
+
+        var camera = Battle.Node.InChildren<SceneCamera>()!;
+        List<Visual> drawn = [];
+        DrawOrder.Collect(camera, drawn);
+        int ringAt = drawn.FindIndex(visual => visual.Node.IsWithin(Table.Arrow.Node) && visual.Node.Name.EndsWith("AimRing", StringComparison.Ordinal));
+        int lastFigure = drawn.FindLastIndex(visual => visual.Node.IsWithin(neighbour.BasicUnit));
+        Assert.True(ringAt > lastFigure, $"The ring is drawn at {ringAt}, under the neighbour's figure at {lastFigure}.");
+        Release();
+        Assert.Single(Dispatched<ShotEvent>());
+    }
+
     [Fact]
     public void The_preview_marks_its_victim_until_aiming_ends()
     {

@@ -122,6 +122,34 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
+    // A hero against a side wall with neighbours touching it from above and below, and from above and the open side; from either seat,
+    // at either wall.
+    [InlineData(0, 1, new[] { 1280, -1440, 1220, -870, 1300, -1860 })]
+    [InlineData(1, 1, new[] { 1280, -1440, 1220, -870, 1300, -1860 })]
+    [InlineData(0, -1, new[] { 1280, -1440, 1220, -870, 1300, -1860 })]
+    [InlineData(1, -1, new[] { 1280, -1440, 1220, -870, 1300, -1860 })]
+    [InlineData(0, 1, new[] { 1360, -1200, 1360, -800, 960, -1200 })]
+    [InlineData(1, -1, new[] { 1360, -1200, 1360, -800, 960, -1200 })]
+    public void A_bar_moved_in_a_crowd_at_a_side_wall_stays_on_the_floor(short seat, int side, int[] places)
+    {
+        Start(seat);
+        Host.RunFor(0.5f);
+        for (int unit = 0; unit < 3; unit++)
+            Table.Units[4 + unit].UpdatePosition(new Vector2Int(side * places[2 * unit], places[2 * unit + 1]));
+        Table.Units[7].UpdatePosition(new Vector2Int(-side * 700, 1200));
+        Host.RunFor(1);
+
+        const float Wall = TableHalfWidth / 1000f, End = TableHalfHeight / 1000f;
+        Assert.All(Table.Units.Values.Where(view => view.HealthBar is not null && view.BarShift != Vector2.Zero), view =>
+        {
+            var area = view.HealthBar!.Area;
+            Assert.True(area.Left >= -Wall && area.Right <= Wall && area.Bottom >= -End && area.Top <= End,
+                $"The bar of {view.Key}, moved {view.BarShift}, stands at {area}, off the floor.");
+        });
+        Assert.Contains(Table.Units.Values, view => view.BarShift != Vector2.Zero);
+    }
+
+    [Theory]
     // A neighbour a little apart below, over, and beside, where neither face reaches the other's bar: hanging at the rim, or beside
     // the head, it would fill the gap between the two, as near the one as the other.
     [InlineData(0, 0, -560)]
@@ -161,11 +189,14 @@ public sealed class CrowdedSignTests : TableTest
 
         var alone = Table.Units[7];
         var (rest, size) = (Offset(alone), alone.HealthBar!.ForecastArea!.Value.Size);
+        // Nor over its own bar, moved over the head by a neighbour below: it would hide the very health that it speaks of.
+        Assert.All(views, view => Assert.False(view.HealthBar!.ForecastArea!.Value.Overlaps(view.HealthBar!.Area),
+            $"The number of {view.Key} at {view.HealthBar!.ForecastArea} lies over its own bar at {view.HealthBar!.Area}."));
         Assert.All(views.Where(view => view != alone), view =>
         {
             var (centre, radius) = view.Figure!.Value;
             var overHead = Rect.Around(centre + rest * radius, size);
-            if (FacesAndBarsCovered(view, overHead).Count == 0)
+            if (FacesAndBarsCovered(view, overHead).Count == 0 && !overHead.Overlaps(view.HealthBar!.Area))
             {
                 Assert.True(Vector2.Distance(rest, Offset(view)) < 0.25f, $"The number of {view.Key} stands {Offset(view)} from its hero, alone {rest}.");
                 return;

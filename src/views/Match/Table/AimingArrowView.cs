@@ -46,7 +46,7 @@ public sealed class AimingArrowView : PhysicsView
     public void InitArrow(Vector3 unitPosition, Vector3 targetScale, Vector3 targetSplashScale, bool isOwner, SpeedCategoryEnum speedCategory)
     {
         Node.LocalPosition = unitPosition.OnlyXY();
-        (glideStart, glideEnd, glideStartTime, steeredForce) = (Node.Position, Node.Position, null, null);
+        (glideStart, glideEnd, glideStartTime, steeredForce, previewedForce) = (Node.Position, Node.Position, null, null, default);
         (ring.Node.LocalScale, splash.Node.LocalScale) = (targetScale * MarkerScale, targetSplashScale * MarkerScale);
         band.Color = ring.Color = head.Color = splash.Color = isOwner ? Color.White : OpponentTint;
         lane.Color = (isOwner ? UI.MatchSettings.Color_OwnUnit : UI.MatchSettings.Color_OpponentUnit).WithAlpha(0.6f);
@@ -120,8 +120,32 @@ public sealed class AimingArrowView : PhysicsView
         return origin + new Vector3(Maths.Direction(AngleInDeg(origin, glideEnd) + AngleOf(force) - AngleOf(previewedForce)) * length, 0);
     }
 
+    /// <summary>
+    /// A shot's first contact may come before the hero has moved clear of its own disc, or at once, against a neighbour it touches,
+    /// which it strikes unreported: its ring would then lie under the hero's own figure and the neighbour's, and a pull would show
+    /// nothing. The ring then stands the aimed way, clear of the hero's disc, and over the figures there.
+    /// </summary>
+    private Vector3 ClearOfHero(Vector3 marker)
+    {
+        var origin = Node.Position;
+        float least = LeastReach * RingRadius;
+        var way = (marker - origin).AsVector2();
+        bool near = way.Length() < least;
+        if (near && way.LengthSquared() < 1e-8f)
+            way = PhysicsVectorToViewVector(steeredForce ?? previewedForce).AsVector2();
+        near &= way != Vector2.Zero;
+        ring.SortLayer = head.SortLayer = near ? SortLayer.Unit : SortLayer.Default;
+        return near ? origin + new Vector3(Vector2.Normalize(way) * least, 0) : marker;
+    }
+
+    // Of the ring's radius: the least distance from the hero on turn to the ring, which then meets no part of the hero's disc.
+    private const float LeastReach = 2;
+
+    private float RingRadius => ring.Node.LocalScale.X / MarkerScale / 2;
+
     private void Draw(Vector3 marker)
     {
+        marker = ClearOfHero(marker);
         float length = Vector3.Distance(Node.Position, marker);
         ring.Node.Position = line.Position = splash.Node.Position = marker;
         line.Angle = head.Node.Angle = AngleInDeg(marker, Node.Position) + 90;
@@ -129,7 +153,7 @@ public sealed class AimingArrowView : PhysicsView
         lane.Node.At(0, -0.5f);
 
         // Set back by the ring's radius, so that the hero and the ring hide the band's cut ends.
-        float radius = ring.Node.LocalScale.X / MarkerScale / 2;
+        float radius = RingRadius;
         band.Node.At(0, -0.5f - radius / Math.Max(length, radius));
 
         float tiles = length * TilesPerDistance;

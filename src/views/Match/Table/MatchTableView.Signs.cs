@@ -145,8 +145,9 @@ public sealed partial class MatchTableView
         (UI?.PoolManager.GetAllSpawned<EffectAutoDespawn>(hit.Kind) ?? []).Where(effect => effect.IsAlive() && effect.Node.ActiveInTree)
             .Select(effect => (effect.Node.Position.AsVector2(), hit.Reach * effect.Node.WorldScale.X)))];
 
-    // Home while it is clear and plainly its own; else where it stood, while that stays so; else, of the places that read as its own,
-    // the one that meets the fewest faces, then bars, then stands plainly off every other figure, then lies nearest home; else home.
+    // Home while it is clear and plainly its own; else where it stood, while that stays so; else, of the places on the floor that read
+    // as its own, the one that meets the fewest faces, then bars, then stands plainly off every other figure, then lies nearest home;
+    // else home. Off the floor a bar would lie over the wall, or past the window's edge, cut: a face it meets rather raises it.
     private Vector2 BestShift(Rect home, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView, (Vector2, float))> faces,
         List<(MatchUnitView, (Vector2, float))> figures)
     {
@@ -164,7 +165,7 @@ public sealed partial class MatchTableView
         {
             var area = Shifted(home, shift);
             var owned = Ownership(area, own, view, figures);
-            if (owned == Owned.Not)
+            if (owned == Owned.Not || OffFloor(area))
                 continue;
             var crowding = Crowding(area, view, faces);
             if (best.Own == Owned.Not || (crowding, -(int)owned, shift.LengthSquared()).CompareTo((best.Crowding, -(int)best.Own, best.Shift.LengthSquared())) < 0)
@@ -221,14 +222,18 @@ public sealed partial class MatchTableView
         float clearance = BarClearance)
     {
         var grown = area.Grow(clearance);
-        bool off = !atRim && floor is { } table && (area.Left < table.Left || area.Right > table.Right || area.Bottom < table.Bottom || area.Top > table.Top);
+        bool off = !atRim && OffFloor(area);
         return (faces.Count(face => (!atRim || face.View != view) && Covers(face.Face, grown)), placedBars.Count(placed => placed.Overlaps(grown)) + (off ? 1 : 0));
     }
 
+    private bool OffFloor(Rect area) =>
+        floor is { } table && (area.Left < table.Left || area.Right > table.Right || area.Bottom < table.Bottom || area.Top > table.Top);
+
     /// <summary>
-    /// A planned shot's number stands over its target's head. Where a neighbour's face or bar is there, it would read as that
-    /// neighbour's and hide it: it moves to the nearest place beside the head, or level with the figure, that covers no other face or
-    /// bar and lies plainly nearer its own hero than any other; with none, to the one that covers the fewest, over the head first.
+    /// A planned shot's number stands over its target's head. Where a neighbour's face or bar is there, or its own bar moved over the
+    /// head, it would read as that neighbour's and hide it, or hide the very health it speaks of: it moves to the nearest place beside
+    /// the head, just over its own bar, or level with the figure, that covers no face or bar and lies plainly nearer its own hero than
+    /// any other; with none, to the one that covers the fewest, over the head first.
     /// </summary>
     private void PlaceForecasts()
     {
@@ -238,11 +243,11 @@ public sealed partial class MatchTableView
             if (view.HealthBar!.ForecastArea is not { } shown)
                 continue;
             var rest = Shifted(shown, -view.ForecastShift);
-            var own = view.Figure!.Value;
+            var (own, bar) = (view.Figure!.Value, view.HealthBar.Area);
             (int Covers, bool Astray, Vector2 Shift)? best = null;
-            foreach (var shift in ForecastShifts(rest, own))
+            foreach (var (shift, overHead) in ForecastShifts(rest, own, bar))
             {
-                var tried = ForecastCrowding(Shifted(rest, shift), view, own, others, overHead: shift == Vector2.Zero);
+                var tried = ForecastCrowding(Shifted(rest, shift), view, own, others, overHead);
                 if (best is not { } known || (tried.Covers, tried.Astray).CompareTo((known.Covers, known.Astray)) < 0)
                     best = (tried.Covers, tried.Astray, shift);
                 if (best is (0, false, _))
@@ -253,29 +258,37 @@ public sealed partial class MatchTableView
         }
     }
 
-    // Over the head, then a little to either side, then level with the figure beside it.
-    private static IEnumerable<Vector2> ForecastShifts(Rect rest, (Vector2 Centre, float Radius) own)
+    // Over the head, then a little to either side; then, where its own bar stands across the way up, just over that bar, straight and
+    // to either side; then level with the figure beside it. Only at its rest does it stand over the head whatever its neighbours: higher
+    // up, over the bar, it may come nearer a neighbour's head than its own.
+    private static IEnumerable<(Vector2 Shift, bool OverHead)> ForecastShifts(Rect rest, (Vector2 Centre, float Radius) own, Rect bar)
     {
-        yield return Vector2.Zero;
-        for (int step = 1; step <= SideSteps; step++)
+        float overBar = bar.Top + BarClearance - rest.Bottom;
+        foreach (float rise in (float[])[0, overBar])
         {
-            foreach (int side in (int[])[-1, 1])
-                yield return new(side * step * SideStep * rest.Width, 0);
+            if (rise < 0 || (rise > 0 && !(bar.Left < rest.Right && bar.Right > rest.Left)))
+                continue;
+            yield return (new(0, rise), rise == 0);
+            for (int step = 1; step <= SideSteps; step++)
+            {
+                foreach (int side in (int[])[-1, 1])
+                    yield return (new(side * step * SideStep * rest.Width, rise), false);
+            }
         }
 
         float beside = own.Radius + rest.Width / 2 + BarClearance, level = own.Centre.Y - rest.Center.Y;
-        yield return new(-beside, level);
-        yield return new(beside, level);
+        yield return (new(-beside, level), false);
+        yield return (new(beside, level), false);
     }
 
-    // How many other faces and bars it covers there, and whether it strays from its hero: over the head it reads as its hero's,
-    // aside only while it stays plainly nearer its hero than any other.
+    // How many faces and bars it covers there, its own bar among them, and whether it strays from its hero: over the head it reads as
+    // its hero's, aside only while it stays plainly nearer its hero than any other.
     private static (int Covers, bool Astray) ForecastCrowding(Rect area, MatchUnitView view, (Vector2 Centre, float Radius) own,
         List<MatchUnitView> others, bool overHead)
     {
         float mine = Vector2.Distance(area.Center, own.Centre) * Nearer;
         var rest = others.Where(other => other != view).ToList();
-        int covers = rest.Count(other => Covers(other.Face!.Value, area) || other.HealthBar!.Area.Overlaps(area));
+        int covers = rest.Count(other => Covers(other.Face!.Value, area) || other.HealthBar!.Area.Overlaps(area)) + (view.HealthBar!.Area.Overlaps(area) ? 1 : 0);
         return (covers, !overHead && rest.Any(other => Vector2.Distance(area.Center, other.Figure!.Value.Centre) <= mine));
     }
 
