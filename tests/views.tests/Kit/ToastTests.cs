@@ -19,6 +19,9 @@ public sealed class ToastTests : KitTest, IDisposable
         toasts = uToastManager.Build();
     }
 
+    /// <summary>Far enough apart that toasts there do not meet.</summary>
+    private static readonly Vector3 Apart = new(0, 400, 0);
+
     private int Common => pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!.Length;
 
     private int Banners => pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Length;
@@ -28,13 +31,28 @@ public sealed class ToastTests : KitTest, IDisposable
     {
         Assert.NotNull(toasts.ShowToast(Vector3.Zero, "Saved"));
         Assert.Null(toasts.ShowToast(Vector3.Zero, "Saved"));
-        Assert.NotNull(toasts.ShowErrorToast(Vector3.Zero, "Failed"));
-        Assert.NotNull(toasts.ShowToast(Vector3.Zero, "Saved", checkDuplicateMessages: false));
+        Assert.NotNull(toasts.ShowErrorToast(Apart, "Failed"));
+        Assert.NotNull(toasts.ShowToast(-Apart, "Saved", checkDuplicateMessages: false));
         Assert.Equal(3, Common);
 
         Host.RunFor(3);
         Assert.Equal(0, Common);
         Assert.NotNull(toasts.ShowToast(Vector3.Zero, "Saved"));
+    }
+
+    /// <summary>Fading out under the new toast, the earlier one's words would show through the new words.</summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(150, false)]
+    [InlineData(-150, false)]
+    [InlineData(400, true)]
+    public void A_toast_ends_an_earlier_one_that_it_would_lie_over_and_leaves_one_elsewhere(float apart, bool kept)
+    {
+        var earlier = toasts.ShowToast(new Vector3(0, apart, 0), "Your next free orb is not ready yet.")!;
+        Host.RunFor(0.5f);
+        var later = toasts.ShowToast(Vector3.Zero, "Knock out enemies to fill the soul gem.")!;
+
+        Assert.Equal(kept ? [earlier, later] : [later], pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!);
     }
 
     [Fact]

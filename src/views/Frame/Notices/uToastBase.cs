@@ -28,12 +28,15 @@ public sealed class uToastCommon : uToastBase
     /// <summary>How far a toast rises while it shows, in screen units.</summary>
     public const float DriftUp = 90;
 
+    /// <summary>The width of its plate, in screen units.</summary>
+    public const float Width = 900;
+
     private static readonly AnimationGraph Drift = Graph(new Clip("Show")
         .Opacity((0, 0), (0.1f, 1), (2.1f, 1), (2.5f, 0))
         .On("Body").Scale((0, 0.7f), (Skin.PopSeconds, 1, Ease.OutBack)).Y((0, 0), (2.5f, DriftUp, Ease.OutSine)));
 
     public static readonly Template<uToastCommon> Template = new(() => View<uToastCommon>(v => Frame(
-        Column(v.TextLabel = Skin.Heading(size: 44).Wrap()).Named("Body").Padded(40, 26).Width(900).OnPlate(Tone.Bar, lip: 8)).Animated(Drift)));
+        Column(v.TextLabel = Skin.Heading(size: 44).Wrap()).Named("Body").Padded(40, 26).Width(Width).OnPlate(Tone.Bar, lip: 8)).Animated(Drift)));
 }
 
 /// <summary>
