@@ -410,7 +410,7 @@ public sealed class DisplayTests : TableTest
         foreach (var side in new[] { scene.Owner, scene.Opponent })
         {
             var inside = side.Node.Find("Heroes")!.Get<Box>()!.ScreenRect;
-            var discs = side.Node.Find("Heroes")!.AllInChildren<Image>().Select(disc => disc.Box.ScreenRect).Where(disc => disc.Width > 200).ToList();
+            var discs = side.Node.Find("Heroes")!.AllInChildren<Image>().Select(disc => disc.Box.ScreenRect).Where(disc => disc.Width > 150).ToList();
             Assert.Equal(4, discs.Count);
             // From the top of the panel's inside, where the heads rise, to below the middle of each disc that holds a hero; the two
             // empty discs of the tutorial's short decks are left free.
