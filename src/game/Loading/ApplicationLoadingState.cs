@@ -23,7 +23,12 @@ public sealed class ApplicationLoadingState : IApplicationLoadingState
 
     private const float HomePatienceSeconds = 10;
 
+    private readonly object newsLock = new();
+    private readonly List<Action> heldNews = [];
     private Routine? leaving;
+
+    /// <summary>The loading screen comes up with this state, and comes back with each restart.</summary>
+    private bool covers = true;
 
     public int AppLoadingProgressPercent { get; private set; }
 
@@ -64,7 +69,33 @@ public sealed class ApplicationLoadingState : IApplicationLoadingState
         Controller?.OnApplicationRestart();
     }
 
-    public void Toggle(bool show) => Screen?.Active = show;
+    public void Toggle(bool show)
+    {
+        Screen?.Active = show;
+        List<Action> due;
+        lock (newsLock)
+        {
+            (covers, due) = (show, show ? [] : [.. heldNews]);
+            if (!show)
+                heldNews.Clear();
+        }
+
+        due.ForEach(news => news());
+    }
+
+    public void AfterLoading(Action news)
+    {
+        lock (newsLock)
+        {
+            if (covers)
+            {
+                heldNews.Add(news);
+                return;
+            }
+        }
+
+        news();
+    }
 
     private static IEnumerator LoadAfterThisFrame()
     {

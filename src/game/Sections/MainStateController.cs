@@ -53,8 +53,8 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
             .RegisterEvent<OpenPlayerProfileEvent>((_, e) => OnOpenPlayerProfile(e))
             .On<OwnerArenaChangedEvent>(OnOwnerArenaChanged)
             .On<TeamsAvailableEvent>(OnTeamsBecameAvailable)
-            .On<MatchMissedEvent>(e => RKFGround.UI.DialogManager.CreateInfoAfterOthers(
-                RKFGround.Localization.Match.GetMissedMatch(e.Match) ?? "", new DialogAction(RKFGround.Localization.Generic.ButtonOk, null)))
+            .On<MatchMissedEvent>(e => RKFGround.AppLoadingState.AfterLoading(() => RKFGround.UI.DialogManager.CreateInfoAfterOthers(
+                RKFGround.Localization.Match.GetMissedMatch(e.Match) ?? "", new DialogAction(RKFGround.Localization.Generic.ButtonOk, null))))
             .On<UserConnectEvent>(_ => OnUserConnected())
             .RegisterEvent<ShowRewardsEvent>((_, _) => OnShowRewards())
             .RegisterEvent<ShopTransactionPerformedEvent>((_, e) => OnShopTransactionPerformed(e))

@@ -54,6 +54,9 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string GameOverOrbFull => this.Key("Orb/Full");
     public string GameOverOrbLost => this.Key("Orb/Lost");
     public string GameOverCoinsLimit => this.Key("Coins/Limit");
+
+    /// <summary>Beside a match's coins, also beside the 0 of a loss.</summary>
+    public string GameOverCoinsUnit => this.Key("Coins/Unit");
     public string ChatMessage1 => this.Key("Chat/Message1");
     public string ChatMessage2 => this.Key("Chat/Message2");
     public string ChatMessage3 => this.Key("Chat/Message3");

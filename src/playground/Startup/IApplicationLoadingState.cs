@@ -20,6 +20,12 @@ public interface IApplicationLoadingState
     void SetProgress(AppLoadingPhases phase, int step, int stepsTotal);
 
     void HideAppLoading(IFSMStateTransitionArgs? transitionArgs);
+
+    /// <summary>
+    /// Tells the player news, such as a dialog, now, or once the loading screen has gone while it covers the game, so that it is read
+    /// over the screen that it speaks of. From any thread; news held back is told on the main thread.
+    /// </summary>
+    void AfterLoading(Action news);
 }
 
 /// <summary>For an application without a loading screen.</summary>
@@ -34,4 +40,6 @@ public sealed class ApplicationLoadingStateDefault : IApplicationLoadingState
     public void SetProgress(AppLoadingPhases phase, int step, int stepsTotal) { }
 
     public void HideAppLoading(IFSMStateTransitionArgs? transitionArgs) { }
+
+    public void AfterLoading(Action news) => news();
 }

@@ -360,6 +360,28 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
+    /// The coins of a match are told as coins beside their amount, and so is the grey 0 of a loss, which would otherwise not say what it
+    /// counts; a win that brought none because of the day's limit says so instead.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 25, new[] { "+25", "Match/Coins/Unit" })]
+    [InlineData(1, null, new[] { "0", "Match/Coins/Unit" })]
+    [InlineData(0, null, new[] { "Match/Coins/Limit" })]
+    public void The_coins_of_a_result_say_that_they_are_coins_beside_their_amount(short winner, int? coins, string[] words)
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        Present(scene, winner, coins);
+
+        var shown = scene.Gold.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Text.Length > 0).ToList();
+        Assert.Equal(words, shown.Select(label => label.Text));
+        var tile = scene.Gold.GetBox().ScreenRect;
+        var letters = shown.Select(Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.LettersOf).ToList();
+        Assert.All(letters, word => Assert.True(tile.Encloses(word), $"The word at {word} is not within the tile at {tile}."));
+        Assert.False(letters.Count == 2 && letters[0].Overlaps(letters[1]), $"The amount at {letters[0]} and its word overlap.");
+    }
+
+    /// <summary>
     /// Why a match was forfeited is what the loser reads first: the tutorial's words keep off it, as they do the heroes, and may stand on
     /// the rewards of a loss that brought nothing rather than on either. Rewards that were won they keep off.
     /// </summary>

@@ -1,6 +1,9 @@
 namespace RKF.Redesign;
 
-/// <summary>One reward of a match: the prize, which pops in, or a grey picture of what was missed, with a word on either.</summary>
+/// <summary>
+/// One reward of a match: the prize, which pops in, or a grey picture of what was missed, with a word on either. An amount has the word
+/// for what it counts beside it, so that a grey 0 reads as nothing of that won.
+/// </summary>
 public sealed class RewardTile : Behavior
 {
     // The picture stands in the tile's top, clear of the word beneath it.
@@ -9,6 +12,7 @@ public sealed class RewardTile : Behavior
     private static readonly Clip Arrive = new Clip("Arrive").Opacity((0.9f, 0), (1.1f, 1)).Y((0.9f, -40), (1.2f, 0, Ease.OutBack));
 
     private Node won = null!, missed = null!, holder = null!;
+    private uTextExtended unitLabel = null!;
 
     /// <summary>Stays hidden until a win reveals it.</summary>
     public Node Prize { get; private set; } = null!;
@@ -23,7 +27,8 @@ public sealed class RewardTile : Behavior
             v.Prize = Frame(v.won = Frame(Skin.Rays(Tone.Main.Light.WithAlpha(0.6f), PictureSize * 1.8f), v.holder = prize)).Animated(ShowAndHide.Pop),
             v.missed = Picture(Skin.Art(missedPicture)).Named("Missed").Size(PictureSize).Faded(0.6f).Also(picture => picture.Material = Material.Grey))
             .Pin(Align.Top, 0, -PictureInset).Size(PictureSize),
-        v.Text = Skin.Heading(size: 52).Dock(Align.Bottom, 76, inset: 20, offset: 8)).Size(440, 260).Animated(Arrive));
+        Row(12, v.Text = Skin.Heading(size: 52), v.unitLabel = Skin.Heading(size: 36).Named("Unit").Hidden()).Dock(Align.Bottom, 76, inset: 20, offset: 8))
+        .Size(440, 260).Animated(Arrive));
 
     /// <summary>Puts a picture that is <paramref name="side"/> units square among the prize, shrunk to the tile's picture.</summary>
     public void Hold(Node picture, float side)
@@ -32,10 +37,12 @@ public sealed class RewardTile : Behavior
         picture.Pin(Align.Center).Scaled(PictureSize / side);
     }
 
-    public void Show(bool isWon, string text)
+    /// <param name="unit">What an amount counts, such as coins; null beside a text that says it all.</param>
+    public void Show(bool isWon, string text, string? unit = null)
     {
         (won.Active, missed.Active, Text.Text) = (isWon, !isWon, text);
-        Text.Color = isWon ? Tone.Main.Light : Palette.Muted;
-        Text.Node.Get<Label>()!.FontSize = isWon ? 52 : 36;
+        (unitLabel.Node.Active, unitLabel.Text) = (unit is not null, unit ?? "");
+        Text.Color = unitLabel.Color = isWon ? Tone.Main.Light : Palette.Muted;
+        Text.Node.Get<Label>()!.FontSize = isWon || unit is not null ? 52 : 36;
     }
 }

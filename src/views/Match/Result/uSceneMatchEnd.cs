@@ -150,8 +150,14 @@ public sealed class uSceneMatchEnd : uSceneMatch
         Color = (tone.Light, tone.Shade),
     });
 
-    private void ShowCoins(int coins) => Gold.Show(coins > 0,
-        coins > 0 ? FormattableString.Invariant($"+{coins}") : IsOwnerWinner ? Texts.GameOverCoinsLimit : "0");
+    /// <summary>A win that brought none because of the day's limit says so; any other amount, a loss's 0 among them, is told as coins.</summary>
+    private void ShowCoins(int coins)
+    {
+        if (coins <= 0 && IsOwnerWinner)
+            Gold.Show(isWon: false, Texts.GameOverCoinsLimit);
+        else
+            Gold.Show(coins > 0, coins > 0 ? FormattableString.Invariant($"+{coins}") : "0", Texts.GameOverCoinsUnit);
+    }
 
     private void ShowOrb(RKFGameProduct? product)
     {
