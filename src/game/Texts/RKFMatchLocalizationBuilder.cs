@@ -55,8 +55,8 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string GameOverOrbLost => this.Key("Orb/Lost");
     public string GameOverCoinsLimit => this.Key("Coins/Limit");
 
-    /// <summary>Beside a match's coins, also beside the 0 of a loss.</summary>
-    public string GameOverCoinsUnit => this.Key("Coins/Unit");
+    /// <summary>Beside a match's coins, also beside the 0 of a loss; a single coin is named as one.</summary>
+    public string GameOverCoinsUnit(int coins) => this.Key(coins == 1 ? "Coins/UnitOne" : "Coins/Unit");
     public string ChatMessage1 => this.Key("Chat/Message1");
     public string ChatMessage2 => this.Key("Chat/Message2");
     public string ChatMessage3 => this.Key("Chat/Message3");

@@ -365,6 +365,7 @@ public sealed class DisplayTests : TableTest
     /// </summary>
     [Theory]
     [InlineData(0, 25, new[] { "+25", "Match/Coins/Unit" })]
+    [InlineData(0, 1, new[] { "+1", "Match/Coins/UnitOne" })]
     [InlineData(1, null, new[] { "0", "Match/Coins/Unit" })]
     [InlineData(0, null, new[] { "Match/Coins/Limit" })]
     public void The_coins_of_a_result_say_that_they_are_coins_beside_their_amount(short winner, int? coins, string[] words)

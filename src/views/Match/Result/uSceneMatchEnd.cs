@@ -156,7 +156,7 @@ public sealed class uSceneMatchEnd : uSceneMatch
         if (coins <= 0 && IsOwnerWinner)
             Gold.Show(isWon: false, Texts.GameOverCoinsLimit);
         else
-            Gold.Show(coins > 0, coins > 0 ? FormattableString.Invariant($"+{coins}") : "0", Texts.GameOverCoinsUnit);
+            Gold.Show(coins > 0, coins > 0 ? FormattableString.Invariant($"+{coins}") : "0", Texts.GameOverCoinsUnit(coins));
     }
 
     private void ShowOrb(RKFGameProduct? product)
