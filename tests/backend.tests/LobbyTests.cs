@@ -150,6 +150,33 @@ public sealed class LobbyTests : InProcessBackend
         }
     }
 
+    /// <summary>
+    /// The bots of one backend are one set of opponents to all its players: a name that two players meet shows both of them the same
+    /// trophies and heroes, as a person would.
+    /// </summary>
+    [Fact]
+    public void Two_players_who_meet_a_bot_of_the_same_name_see_the_same_trophies_and_heroes()
+    {
+        using var other = RawPlayer.SignedIn(this);
+        var seen = new Dictionary<string, (int Trophies, string Heroes)>();
+        int shared = 0;
+        for (int match = 0; match < 12; match++)
+        {
+            foreach (var each in new Player[] { player, other })
+            {
+                server.Run(work => work.Get<Account>(each.User.UserID).SetTrophies(0, work.Content));
+                Start("default", each);
+                var (nick, bot) = (each.Opponent.Nick ?? "", (each.Opponent.MatchTrophies, string.Join(' ', each.Opponent.Deck!.UnitKeys!)));
+                shared += seen.ContainsKey(nick) ? 1 : 0;
+                Assert.Equal((nick, seen.GetValueOrDefault(nick, bot)), (nick, bot));
+                seen[nick] = bot;
+                BotGivesUp(each);
+            }
+        }
+
+        Assert.True(shared > 0, "No name was met twice.");
+    }
+
     [Fact]
     public void The_tutorials_orb_fills_the_first_slot_unlocks_slowly_and_skips_for_nothing()
     {
@@ -355,13 +382,14 @@ public sealed class LobbyTests : InProcessBackend
         }
     }
 
-    private void Start(string lobby)
+    private void Start(string lobby, Player? who = null)
     {
-        player.Join(lobby);
-        PassTimeUntilHeard(player);
-        player.EnterRoom();
-        PassTimeUntilHeard(player);
-        player.AwaitStart();
+        who ??= player;
+        who.Join(lobby);
+        PassTimeUntilHeard(who);
+        who.EnterRoom();
+        PassTimeUntilHeard(who);
+        who.AwaitStart();
     }
 
     private T With<T>(Func<Account, T> use)
@@ -371,9 +399,10 @@ public sealed class LobbyTests : InProcessBackend
         return result;
     }
 
-    private MatchEndRoomData BotGivesUp()
+    private MatchEndRoomData BotGivesUp(Player? who = null)
     {
-        server.Run(work => server.Rooms.PlayedBy(player.User.UserID)!.Leave(work, player.Opponent.UserID));
-        return Await<MatchEndRoomData>(player);
+        who ??= player;
+        server.Run(work => server.Rooms.PlayedBy(who.User.UserID)!.Leave(work, who.Opponent.UserID));
+        return Await<MatchEndRoomData>(who);
     }
 }

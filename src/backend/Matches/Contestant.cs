@@ -19,10 +19,10 @@ internal sealed record Contestant(long UserID, string Nick, int Trophies, IReadO
     /// A bot with heroes of the arena, at the levels of its opponent's. The tutorial's bot is a newcomer's equal at most: its heroes are at
     /// their first level, whatever the newcomer upgraded on the way, and it has no more trophies than they have.
     /// </summary>
-    /// <param name="met">The bots that the opponent has met, most recent first; the one drawn is put in front.</param>
+    /// <param name="met">The bots that the backend's players have met, most recent first; the one drawn is put in front.</param>
     /// <remarks>
-    /// A name that the opponent has met stands for the trophies and heroes it showed then, each at the level it had: a bot does not
-    /// upgrade because its opponent did. It is drawn again only while those trophies are near the opponent's; the others are names not
+    /// A name that has been met stands for the trophies and heroes it showed then, each at the level it had, to every player: a bot does
+    /// not upgrade because its opponent did. It is drawn again only while those trophies are near the opponent's; the others are names not
     /// met yet. Once every name has been met and none is near, the one met longest ago comes back anew, with trophies near the opponent's,
     /// as a player does who has played many others since.
     /// </remarks>
@@ -45,7 +45,7 @@ internal sealed record Contestant(long UserID, string Nick, int Trophies, IReadO
         bool keeps = own.Length == known?.Heroes.Length && own.Length == opponent.Deck.Count;
         HeroContent[] heroes = keeps ? own : [.. admitted.Shuffle().Take(opponent.Deck.Count)];
         short[] levels = terms.Type == RKFMatchType.Onboarding ? new short[heroes.Length]
-            : keeps && known!.Levels?.Length == own.Length ? known.Levels
+            : keeps && known!.Levels.Length == own.Length ? known.Levels
             : [.. opponent.Deck.Select(rival => rival.LevelIndex)];
         met.RemoveAll(bot => bot.Nick == nick);
         met.Insert(0, new(nick, trophies, [.. heroes.Select(hero => hero.Key)], levels));

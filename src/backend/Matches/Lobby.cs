@@ -155,7 +155,7 @@ internal sealed class Lobby
         bool isTutorial = terms.Type == RKFMatchType.Onboarding;
         var skill = isTutorial ? work.Content.Matches.Tutor : work.Content.Matches.SkillAt(first.Contestant.Trophies);
         Contestant[] seats = [first.Contestant, second?.Contestant
-            ?? Contestant.BotFor(first.Contestant, terms, skill, work.Content, work.Get<Account>(first.AccountID).MetBots)];
+            ?? Contestant.BotFor(first.Contestant, terms, skill, work.Content, BotRoster.Of(work).Bots)];
         if (!isTutorial)
             Random.Shared.Shuffle(seats);
 

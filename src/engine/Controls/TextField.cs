@@ -24,6 +24,10 @@ public class TextField : Widget, IPointerDown, IPointerCursor
 
     public static TextField? Focused { get; private set; }
 
+    // The field that Escape let go of, until a press or another field takes the focus: Enter still submits it, or a window that Escape
+    // cannot close, such as the one that asks for the first name, would be left with a text that no key sends.
+    private static TextField? leftByEscape;
+
     /// <summary>Shows the text. It fills a clipped parent, in which it is moved to keep the caret in sight.</summary>
     public required Label Label { get; init; }
 
@@ -105,9 +109,20 @@ public class TextField : Widget, IPointerDown, IPointerCursor
         if (ReadOnly || !Node.ActiveInTree)
             return;
         Focused?.Blur();
-        Focused = this;
+        (Focused, leftByEscape) = (this, null);
         Edit(text, text.Length);
     }
+
+    /// <summary>Enter while no field has the focus: the field that Escape let go of, while it shows, takes it back and submits.</summary>
+    internal static void SubmitLeftByEscape()
+    {
+        if (leftByEscape is not { Submitted: not null, Node.ActiveInTree: true } field)
+            return;
+        field.Focus();
+        field.Submitted?.Invoke(field.text);
+    }
+
+    internal static void ForgetLeftByEscape() => leftByEscape = null;
 
     public void Blur()
     {
@@ -164,6 +179,7 @@ public class TextField : Widget, IPointerDown, IPointerCursor
                 break;
             case Key.Escape:
                 Blur();
+                leftByEscape = this;
                 Cancelled?.Invoke();
                 break;
         }

@@ -89,6 +89,7 @@ public static class PointerRouter
 
     private static void Press((Node Node, SceneCamera Camera)? hit, Vector2 position)
     {
+        TextField.ForgetLeftByEscape();
         if (TextField.Focused is { } focused && (hit is not var (at, _) || !focused.KeepsFocusAt(at)))
             focused.Blur();
         if (hit is not var (node, camera))

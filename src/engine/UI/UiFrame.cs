@@ -23,12 +23,17 @@ internal static class UiFrame
             else
                 TextField.Focused?.Take(stroke);
         }
+
+        // Keys reach no field while none has the focus: they go to the game.
+        if (TextField.Focused is null && Overlay.Top is null && Input.KeyDown(Key.Enter))
+            TextField.SubmitLeftByEscape();
     }
 
     private static void Reset()
     {
         Input.Reset();
         PointerRouter.Reset();
+        TextField.ForgetLeftByEscape();
         Tween.Reset();
         Box.ForgetAll();
     }

@@ -6,6 +6,7 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
 using static Tavesh.Multiplayer.Rewards.Entities.Reward;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
@@ -46,6 +47,13 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
         TutorialStep?.OnRewardClosed();
         OwnerF.IsSlotOrbOpeningInProgress = false;
     }
+
+    /// <summary>
+    /// Banners wait until the screen closes, as in a match: one that says that an achievement was earned would tell what the orb holds
+    /// before its cards have turned. The manager offers a held banner again each second, and the screen underneath shows it.
+    /// </summary>
+    protected override EventProcessingResult OnInGameNotificationEvent(DateTime time, InGameNotificationEvent e) =>
+        e.Type == InGameNotificationType.HIDE ? base.OnInGameNotificationEvent(time, e) : Accepting(() => RKFGround.InGameNotifications.OnCoreGame(e));
 
     private static void OnOpenOnboardingOrb(OpenOnboardingOrbEvent evt)
     {

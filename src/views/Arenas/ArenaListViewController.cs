@@ -1,3 +1,4 @@
+using Tavesh.SDK.Plinth.Playground.Caching;
 using System.Collections;
 using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Multiplayer.Game.Heroes;
@@ -25,6 +26,9 @@ public sealed class ArenaListViewController<TModel, TViewModel>
     public const int SEASON_ROWS_COUNT = 1;
 
     private uWindowArenaListSeasonsRow? seasonListRow;
+
+    // Where the list was when a window opened from it, such as an arena's or the season's details: closing that window comes back there.
+    private Vector2? returnTo;
 
     /// <summary>It lies over the home screen's background arena rather than over other popups.</summary>
     public override ViewLayer Layer => ViewLayer.Overlay;
@@ -103,7 +107,24 @@ public sealed class ArenaListViewController<TModel, TViewModel>
         if (Window is null)
             return;
         Window.HeaderWindow = Localization.Arenas.ArenaListHeader;
-        SetScrollerProvider(this, RowOf(StateModel.CurrentArenaOrder));
+        if (returnTo is { } position)
+            SetScrollerProvider(this, position);
+        else
+            SetScrollerProvider(this, RowOf(StateModel.CurrentArenaOrder));
+        returnTo = null;
+    }
+
+    protected override void GatherViewState(ViewState viewState)
+    {
+        base.GatherViewState(viewState);
+        if (Window?.Scroller is { HasProvider: true } scroller)
+            viewState[ScrollKey] = scroller.ScrollPosition;
+    }
+
+    protected override void SetViewState(ViewState viewState)
+    {
+        base.SetViewState(viewState);
+        returnTo = viewState.ContainsKey(ScrollKey) ? viewState.GetValue(ScrollKey, Vector2.Zero) : null;
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
@@ -116,6 +137,8 @@ public sealed class ArenaListViewController<TModel, TViewModel>
         HideWindow(clear: false);
         uWindowsManager.Instance.BackgroundPlayerArenaVisible = false;
     }
+
+    private string ScrollKey => SCROLL_KEY_PREFIX + GetType().Name;
 
     private bool IsTransitioningIn => TransitionInfo.TargetState?.ViewController == this;
 

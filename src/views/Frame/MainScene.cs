@@ -44,8 +44,11 @@ public static class ScreenOrder
     /// <summary>On the layer of the window, just under its veil: what lies over the match and sinks under a window with it.</summary>
     public const int UnderVeil = Veil - 1;
 
-    /// <summary>On the layer of the window, under the match's banners, which hide them while they are up, and under a window's veil.</summary>
-    public const int MatchControls = UnderVeil - 1;
+    /// <summary>
+    /// On the layer of the window, under the match's banners: the match's chat, whose button stands on the player's own board, so that a
+    /// band over that board covers it with the rest.
+    /// </summary>
+    public const int MatchChat = UnderVeil - 1;
 
     /// <summary>On the top layer, as are all that follow. A dialog lies over the loading screen, to say why it has stopped.</summary>
     public const int Tooltip = 1400, Loading = 1450, Dialog = 1500, Banner = 1600, Tutorial = 1700, Toast = 2000, Waiting = 3000;

@@ -9,7 +9,7 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
     private static readonly Clip Nudge = new Clip("Nudge").Y((0, 0), (0.4f, 36, Ease.InOutSine), (0.8f, 0, Ease.InOutSine)).Looped();
 
     public static readonly Template<uSceneHeroes> Template = new(() => View<uSceneHeroes>(v => Frame(
-        v.ScrollRect = Scroll(Column(Skin.Gap, v.DeckPanel(), v.collections = v.Collections()).Padded(new Edges(20, 70, 20, Top))).Fill()
+        v.ScrollRect = Scroll(Column(Skin.Gap, v.DeckPanel(), v.collections = v.Collections()).Padded(new Edges(20, uScenesNavigation.HintReach, 20, Top))).Fill()
             .Also(area => area.Scrolled += _ => uDynamicFramerate.Instance.Boost()),
         v.groupDragAndDrop = v.DragGroup().Hidden()))
         .Also(scene => scene.Type = MainSection.Heroes));

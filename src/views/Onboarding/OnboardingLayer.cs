@@ -248,6 +248,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.FigureKeepsOff = () => [.. OnboardingKeepClear.FigureKeepsOff().Select(kept => (kept.Place, kept.Weight * MarkedWeight))];
         message.Settling = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreMoving : null;
         message.HeldBack = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uToastCoregameTurn.IsUp : null;
+        message.PassingOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uToastCoregameTurn.ShownPlaces : null;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
             coreGameHintBg.Active = true;

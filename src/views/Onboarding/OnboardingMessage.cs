@@ -133,6 +133,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     private Animator avatar = null!;
     private Node guide = null!;
+    private BoxGroup veil = null!;
     private Node calm = null!, cheer = null!, sad = null!;
 
     public static readonly Template<OnboardingGuidedMessage> Template = new(() => View<OnboardingGuidedMessage>(v =>
@@ -147,7 +148,8 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         (v.avatar, v.guide) = (figure.Node.Get<Animator>()!, figure.Node);
         var bubble = Frame(v.message.Fill(TextInset)).OnPlate(Tone.Parchment).Named("Bubble").Grow();
         return Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI_3, ScreenOrder.Tutorial + 20).Size(Width, Height)
-            .With(Row(gap: GuideGap, figure, bubble).Fill()).Animated(Motion).Also(canvas => v.messageAnimator = canvas.Node.Get<Animator>()!);
+            .With(Row(gap: GuideGap, figure, bubble).Named("Words").Fill().Also(words => v.veil = words.Node.Add<BoxGroup>())).Animated(Motion)
+            .Also(canvas => v.messageAnimator = canvas.Node.Get<Animator>()!);
     }));
 
     /// <summary>The guide's face, for its tests.</summary>
@@ -208,7 +210,18 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         shown = shown is { } last && cameIn ? Glide(last, place) : place;
         box.Width = shown.Value.Width;
         Node.Position = camera.ScreenToWorld(shown.Value.Center) with { Z = Node.Position.Z };
+        var over = PassingOver?.Invoke() ?? [];
+        veil.Opacity = over.Any(passing => passing.Overlaps(shown.Value)) ? 0 : veil.Opacity + Clock.Delta / ReturnSeconds;
     }
+
+    /// <summary>
+    /// Where what passes over the bubble shows now, as the banner of a turn that has just begun, in screen units; asked every frame. Words
+    /// already in that it would cover go the moment it comes, rather than stand half hidden under it, and come back once it has gone.
+    /// </summary>
+    public Func<IReadOnlyList<Rect>>? PassingOver { get; set; }
+
+    /// <summary>Seconds in which words that something passed over come back once it has gone.</summary>
+    private const float ReturnSeconds = 0.2f;
 
     /// <summary>The element the message stands beside.</summary>
     public Node? Target

@@ -73,11 +73,14 @@ public static class SeenOnScreen
         return place;
     }
 
-    /// <summary>Whether a node is drawn and not beneath an open window; the windows are those open when it is asked for.</summary>
+    /// <summary>
+    /// Whether a node is drawn and not beneath an open window; the windows are those open when it is asked for. A toast draws over every
+    /// window, so that its words are in sight while one is open.
+    /// </summary>
     public static Func<Node, bool> InSight()
     {
         var windows = Stage.FindAll<uWindow>().Where(window => window.Shown && window.Node.ActiveInTree).Select(window => window.Node).ToList();
-        return node => IsDrawn(node) && (windows.Count == 0 || windows.Any(node.IsWithin));
+        return node => IsDrawn(node) && (windows.Count == 0 || windows.Any(node.IsWithin) || node.InParents<uToastBase>(true) is not null);
     }
 
     private static bool IsDrawn(Node node) => node.ActiveInTree && Canvas.CameraOf(node) is not null;

@@ -11,7 +11,12 @@ public sealed class PrematchPlayer : Behavior
     public const float TeleportSeconds = 0.5f;
 
     private const int SlotCount = 4;
-    private const float HeroDiameterMultiplier = 124;
+
+    /// <summary>
+    /// The slots stand close enough, and the heroes are small enough, that the widest hero at either end stays on the screen with its
+    /// hands, as it cheers and as it pops in.
+    /// </summary>
+    private const float SlotWidth = 232, SlotGap = 4, HeroDiameterMultiplier = 112;
 
     private static readonly Clip Beam = new Clip("Beam")
         .ScaleX((0, 0), (TeleportSeconds, 0.6f), (TeleportSeconds + 0.08f, 1.3f), (1, 0, Ease.InQuad))
@@ -43,7 +48,7 @@ public sealed class PrematchPlayer : Behavior
     {
         v.isOwner = isOwner;
         v.slots.AddRange(Enumerable.Range(0, SlotCount).Select(_ => new Slot(isOwner)));
-        return Row(gap: 8, [.. v.slots.Select((slot, index) => slot.Root.Named("Slot" + index))]).OnPlate(isOwner ? Tone.Plain : Tone.Danger).Size(1240, 400)
+        return Row(gap: SlotGap, [.. v.slots.Select((slot, index) => slot.Root.Named("Slot" + index))]).OnPlate(isOwner ? Tone.Plain : Tone.Danger).Size(1240, 400)
             // The name and trophies draw over the figures, which stand on a layer of their own above the banner and reach over its edge.
             .With(Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI_1).Named("Over heroes").Fill().With(
                 v.tag = Row(12, v.name = Skin.Heading(size: 44).Verbatim(), Skin.Icon("Trophy", 44), v.trophies = Headline("", 44).Tinted(Tone.Main.Light))
@@ -122,7 +127,7 @@ public sealed class PrematchPlayer : Behavior
                 Container = Frame().Pin(Align.Center).Size(0).Animated(Skin.PopIn).Hidden(),
                 Teleport = Frame(Skin.Glow(Color.White, 0).Size(300, 900).Also(glow => glow.Fit = ImageFit.Stretch).Animated(Beam), Particles(Sparks))
                     .Pin(Align.Center).Size(0).Hidden())
-            .Size(250, 320);
+            .Size(SlotWidth, 320);
 
         public Node Root { get; }
 

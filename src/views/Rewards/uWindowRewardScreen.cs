@@ -39,6 +39,9 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
     // Whether the card of the current item has turned over and its panel is up: a tap before that would skip a reward unseen.
     private bool landed = true;
 
+    // Whether a tap turned the current card over before its time: its panel then shows the count's end at once.
+    private bool hurried;
+
     public uTextExtended TextSummaryInfo { get; private set; } = null!;
 
     /// <summary>Says, once the summary is laid out, that a tap closes the screen.</summary>
@@ -103,13 +106,15 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
 
     public void ShowItem(RewardItem item)
     {
-        (clicked, landed) = (false, false);
+        (clicked, landed, hurried) = (false, false, false);
         remaining--;
         info.Hide();
         textNext.Node.Active = false;
         card.Fly(item, () =>
         {
             info.Show(item);
+            if (hurried)
+                info.FinishCount();
             textNext.Node.Active = true;
             landed = true;
         });
@@ -143,12 +148,20 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
     /// </summary>
     public bool SummaryHurried => clicked;
 
-    // A tap on a card that still flies turns it over at once: it neither skips the card unseen nor goes unanswered.
+    // A tap on a card that still flies turns it over at once, with its panel counted to the end; a tap while the panel still counts ends
+    // the count. Neither skips the card before the player has seen what it gave, nor goes unanswered.
     public void OnPointerDown(PointerEvent pointer)
     {
         if (!landed)
         {
+            hurried = true;
             card.Land();
+            return;
+        }
+
+        if (info.Counting)
+        {
+            info.FinishCount();
             return;
         }
         ShowRemaining();

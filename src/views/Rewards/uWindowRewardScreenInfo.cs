@@ -47,6 +47,19 @@ public sealed class uWindowRewardScreenInfo : Behavior
             CountMoney();
     }
 
+    /// <summary>Whether the panel still counts up, or has yet to say that the hero is new.</summary>
+    public bool Counting => isShown && (tween is { IsRunning: true } || bar.IsAnimating || (item.IsNewCard && !newHero.Active));
+
+    /// <summary>Shows at once what the count would end at: the amount or the cards after the reward, and the ribbon of a new hero.</summary>
+    public void FinishCount()
+    {
+        if (!isShown)
+            return;
+        tween?.Complete();
+        bar.FinishAnimation();
+        ShowNewHero();
+    }
+
     public void Hide()
     {
         // A clip that is cut short still fires the events it had left.
@@ -93,10 +106,12 @@ public sealed class uWindowRewardScreenInfo : Behavior
 
     private void Play(string name, float delay = 0) => sound = RKFUIFacade.UI.AudioSFXManager.PlaySFX(Skin.Sound(name), new() { Delay = delay });
 
+    // Called by the panel's motion, or sooner by a tap that ends the count: the ribbon comes once.
     private void ShowNewHero()
     {
-        newHero.Active = isShown && item.IsNewCard;
-        if (newHero.Active)
-            Skin.Play("sfx_reward_new_hero");
+        if (newHero.Active || !isShown || !item.IsNewCard)
+            return;
+        newHero.Active = true;
+        Skin.Play("sfx_reward_new_hero");
     }
 }

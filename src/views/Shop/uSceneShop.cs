@@ -17,7 +17,7 @@ public sealed class uSceneShop : uSceneMain, rIScene
                 v.OrbsCollection = Shelf(uCardShopCommon.Height),
                 Skin.Section(v.labelGold = Skin.Title()).Height(110),
                 v.CoinsCollection = Shelf(uCardShopCommon.Height))
-            .Padded(new Edges(36, 60, 36, AwningHeight + 10))).Fill(new Edges(0, 0, 0, AwningTop)),
+            .Padded(new Edges(36, uScenesNavigation.HintReach, 36, AwningHeight + 10))).Fill(new Edges(0, 0, 0, AwningTop)),
         Picture(Skin.Art("Shop/Awning"), ImageFit.Stretch).Dock(Plinth.Align.Top, AwningHeight, offset: AwningTop)))
         .Also(scene => scene.Type = MainSection.Shop));
 

@@ -202,6 +202,27 @@ public sealed class ControlTests : UiTest
         Assert.Null(TextField.Focused);
     }
 
+    /// <summary>A window that Escape cannot close, such as the one that asks for the first name, would otherwise keep a text that no key sends.</summary>
+    [Fact]
+    public void Enter_after_Escape_still_submits_the_field_that_Escape_let_go_of_until_a_press_elsewhere()
+    {
+        var name = Show(InputBox().Width(300));
+        List<string> submitted = [];
+        name.Submitted = submitted.Add;
+
+        Tap(name);
+        Type("Quinn");
+        Strike(Key.Escape);
+        Assert.False(name.IsFocused);
+        Strike(Key.Enter);
+        Assert.Equal(("Quinn", true), (string.Join(" ", submitted), name.IsFocused));
+
+        Strike(Key.Escape);
+        Tap(10, 400);
+        Strike(Key.Enter);
+        Assert.Equal((1, false), (submitted.Count, name.IsFocused));
+    }
+
     [Theory]
     [InlineData(Key.Enter, InputBarStatus.Done)]
     [InlineData(Key.Escape, InputBarStatus.Cancelled)]

@@ -127,6 +127,36 @@ public sealed class TextTests : UiTest
         Assert.Equal([red, red, black, black], [shot[540, 960], shot[630, 1050], shot[660, 960], shot[540, 1080]]);
     }
 
+    // A band that opens and closes about words taller than it, under a panel sorted above it whose own words share their atlas page:
+    // in every frame the words are cut at the band's edges as it is now, lie over the band, and under the panel, whatever batches the
+    // list merges across the clip and the sorting.
+    [Fact]
+    public void Clipped_words_in_a_band_that_changes_height_stay_in_its_clip_and_under_a_later_canvas_in_every_frame()
+    {
+        Rgba band = new(255, 128, 0), panel = new(0, 255, 0), black = new(0, 0, 0);
+        var strip = Solid(new Color(1, 0.5f, 0)).Size(1080, 0).Clipped().With(Headline("Time's up!", 84));
+        Show(strip);
+        Show(Frame(Solid(new Color(0, 1, 0)).Fill(), Headline("Go", 84).Pin(Align.Bottom, 0, 10)).Size(200, 300).Pin(Align.Center, 210, 0)
+            .Also(frame => frame.Node.Add(new Canvas()).Sorted(SortLayer.UI, 1)));
+
+        foreach (float height in new[] { 8, 30, 60, 120, 200, 90, 40, 12 })
+        {
+            strip.Box.Height = height;
+            Host.Step();
+            var shot = Host.Capture();
+            float top = 960 + height / 2, bottom = 960 - height / 2;
+            for (int y = 812; y < 1110; y += 2)
+            {
+                bool inBand = y > bottom + 1 && y < top - 1, outOfBand = y < bottom - 1 || y > top + 1;
+                Assert.True(!outOfBand || (shot[400, y], shot[540, y]) == (black, black), $"At {height} high the words show at {y}, beyond the band.");
+                Assert.True(y < 940 || shot[700, y] == panel, $"At {height} high the panel is not on top at {y}.");
+                Assert.True(!inBand || shot[20, y] == band, $"At {height} high the band is not drawn at {y}.");
+            }
+
+            Assert.Contains(Enumerable.Range(350, 290), x => shot[x, 960] != band);
+        }
+    }
+
     /// <summary>Every way of putting the words, in their order, on <paramref name="count"/> lines.</summary>
     private static System.Collections.Generic.IEnumerable<string[]> BreakingsInto(string[] words, int count)
     {

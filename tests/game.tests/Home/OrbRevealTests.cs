@@ -7,6 +7,10 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.SDK.Plinth.Playground.Controller;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
+using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
+using Tavesh.Multiplayer.Games;
+using Tavesh.Multiplayer.Users;
+using Tavesh.Playground.Rookfield.StateMachine;
 using static Tavesh.Multiplayer.Rewards.Entities.Reward;
 
 namespace Rookfield.Game.Tests;
@@ -49,5 +53,22 @@ public sealed class OrbRevealTests : PlayerTest
         Assert.True(shown.InstantOpen);
         Assert.Equal(origin, shown.Reward?.Origin);
         Assert.Equal(120, shown.Reward?.Currencies?.Sum(currency => currency.Amount));
+    }
+
+    [Fact]
+    public void A_banner_waits_while_an_orb_is_revealed_and_one_already_up_still_hides()
+    {
+        try
+        {
+            events.Raise(new GameTrophyInGameNotificationEvent(new GameTrophy(), new UserTrophy()));
+            Assert.DoesNotContain(nameof(IAppRunningViewController.ShowNotification), view.Calls);
+
+            events.Raise(new HideInGameNotificationEvent());
+            Assert.Contains(nameof(IAppRunningViewController.HideNotification), view.Calls);
+        }
+        finally
+        {
+            RKFGround.InGameNotifications.Clear();
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.Impl;
+using static Assets.Scripts.View.OnBoarding.Components.SeenOnScreen;
 using static RKF.Redesign.uSceneHomeOrbManagementItem;
 using static RKF.Redesign.uSoulGem;
 using static Plinth.Ui;
@@ -112,6 +114,49 @@ public sealed class HomeWidgetTests : KitTest
         Assert.True(takes.Top <= unlock.Bottom + 12, $"The time {takes} that unlocking takes is not below 'Unlock' {unlock}.");
 
         Label? Shown(string text) => slot.Node.AllInChildren<Label>(true).SingleOrDefault(label => label.Text == text);
+    }
+
+    /// <summary>
+    /// The news that the navigation bar tells on a section's tab, as that teams can be joined, stands between the orb slots and the bar:
+    /// it hides none of the slots' words, such as how long a locked orb takes to unlock.
+    /// </summary>
+    [Theory]
+    [InlineData(MainSection.Shop)]
+    [InlineData(MainSection.Social)]
+    [InlineData(MainSection.Competitive)]
+    public void A_hint_on_the_navigation_bar_leaves_the_words_of_every_orb_slot_in_sight(MainSection section)
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        try
+        {
+            var pool = NewPool();
+            Camera.Node.Active = false;
+            var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Make(new uSceneMain { Type = (MainSection)i })))]);
+            // The sections stand above the bar, as they do in the game.
+            var above = Frame().Fill(new Edges(0, uSettings.Instance.DefaultBottomBarHeight, 0, 0));
+            FullScreen(above);
+            var home = uSceneHome.Template.Create(above.Node);
+            home.Align(0, Display.Width);
+            home.OrbManagement.Init();
+            foreach (var slot in home.OrbManagement.Slots)
+                (slot.Orb, slot.OrbState, slot.LabelStartUnlocking, slot.UnlockTime) = (pool.Spawn<uOrb>(PoolManager.Resource.Orbrare), OrbStateEnum.Locked, "Unlock", "10m");
+            var bar = Show(uScenesNavigation.Build(pager));
+            var hint = bar.GetTooltipSettingsByType(section);
+            hint.Text = "You can join a team!";
+            Assert.True(hint.Toggle());
+            Host.RunFor(1);
+
+            var bubble = hint.Tooltip!.Body.ScreenRect;
+            Assert.True(bubble.Top <= bar.GetBox().ScreenRect.Top + uScenesNavigation.HintReach, $"The hint reaches up to {bubble.Top}.");
+            var words = home.OrbManagement.Slots.SelectMany(slot => slot.Node.AllInChildren<Label>())
+                .Where(label => label.Node.ActiveInTree && !string.IsNullOrEmpty(label.ShownText)).ToList();
+            Assert.Contains(words, label => label.Text == "10m");
+            Assert.All(words, label => Assert.False(LettersOf(label).Overlaps(bubble), $"The hint at {bubble} covers '{label.Text}' at {LettersOf(label)}."));
+        }
+        finally
+        {
+            RKFGround.UISlot = null;
+        }
     }
 
     [Fact]

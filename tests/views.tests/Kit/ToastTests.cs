@@ -19,6 +19,9 @@ public sealed class ToastTests : KitTest, IDisposable
         toasts = uToastManager.Build();
     }
 
+    /// <summary>Far enough apart that toasts there do not meet.</summary>
+    private static readonly Vector3 Apart = new(0, 400, 0);
+
     private int Common => pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!.Length;
 
     private int Banners => pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Length;
@@ -28,13 +31,28 @@ public sealed class ToastTests : KitTest, IDisposable
     {
         Assert.NotNull(toasts.ShowToast(Vector3.Zero, "Saved"));
         Assert.Null(toasts.ShowToast(Vector3.Zero, "Saved"));
-        Assert.NotNull(toasts.ShowErrorToast(Vector3.Zero, "Failed"));
-        Assert.NotNull(toasts.ShowToast(Vector3.Zero, "Saved", checkDuplicateMessages: false));
+        Assert.NotNull(toasts.ShowErrorToast(Apart, "Failed"));
+        Assert.NotNull(toasts.ShowToast(-Apart, "Saved", checkDuplicateMessages: false));
         Assert.Equal(3, Common);
 
         Host.RunFor(3);
         Assert.Equal(0, Common);
         Assert.NotNull(toasts.ShowToast(Vector3.Zero, "Saved"));
+    }
+
+    /// <summary>Fading out under the new toast, the earlier one's words would show through the new words.</summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(150, false)]
+    [InlineData(-150, false)]
+    [InlineData(400, true)]
+    public void A_toast_ends_an_earlier_one_that_it_would_lie_over_and_leaves_one_elsewhere(float apart, bool kept)
+    {
+        var earlier = toasts.ShowToast(new Vector3(0, apart, 0), "Your next free orb is not ready yet.")!;
+        Host.RunFor(0.5f);
+        var later = toasts.ShowToast(Vector3.Zero, "Knock out enemies to fill the soul gem.")!;
+
+        Assert.Equal(kept ? [earlier, later] : [later], pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!);
     }
 
     [Fact]
@@ -109,6 +127,97 @@ public sealed class ToastTests : KitTest, IDisposable
         }
     }
 
+    // Each frame's picture, as it goes to the screen: the words of a band that opens or closes never stand at their full height over
+    // a strip of it, cut off by its edges, and are drawn over the band, in its clip.
+    [Theory]
+    [InlineData("turn")]
+    [InlineData("board")]
+    [InlineData("result")]
+    public void A_banners_words_stay_wholly_within_its_band_in_every_frame_as_it_opens_and_closes(string kind)
+    {
+        new Node("Camera").Add(new SceneCamera());
+        var resource = kind == "board" ? PoolManager.Resource.Toastcoregameboard : PoolManager.Resource.Toastcoregameturn;
+        if (kind == "turn")
+            toasts.ShowToastCoregameYourTurn("Your turn!", "Your turn is shorter now.");
+        else if (kind == "board")
+            toasts.ShowToastCoregameBoard("Time's up!");
+        else
+            toasts.ShowToastCoregameResult("Victory!", won: true);
+        var banner = pool.GetAllSpawned<uToastBase>(resource)!.Single().Node;
+        var band = banner.Find("Band")!;
+        var list = new DrawList();
+        int thinFramesWithWords = 0;
+        for (int frame = 0; frame < 400 && banner.ActiveInTree; frame++)
+        {
+            Host.Step();
+            list.Record();
+            var place = band.GetBox().ScreenRect;
+            int bandQuad = -1, firstWords = int.MaxValue;
+            var quads = list.Vertices;
+            foreach (var batch in list.Batches)
+            {
+                for (int quad = batch.FirstQuad; quad < batch.FirstQuad + batch.QuadCount; quad++)
+                {
+                    var corners = quads.Slice(quad * 4, 4);
+                    var drawn = Rect.Between(
+                        Vector2.Min(Vector2.Min(corners[0].Position, corners[1].Position), Vector2.Min(corners[2].Position, corners[3].Position)),
+                        Vector2.Max(Vector2.Max(corners[0].Position, corners[1].Position), Vector2.Max(corners[2].Position, corners[3].Position)));
+                    if (IsWhite(corners))
+                    {
+                        if (place.Grow(1).Encloses(drawn) && drawn.Grow(1).Encloses(place))
+                            bandQuad = quad;
+                        continue;
+                    }
+
+                    firstWords = Math.Min(firstWords, quad);
+                    Assert.True(place.Grow(1).Encloses(drawn), $"Frame {frame}: words at {drawn} over a band at {place}.");
+                    Assert.True(place.Grow(1).Encloses(batch.Clip), $"Frame {frame}: words clipped to {batch.Clip}, the band at {place}.");
+                }
+            }
+
+            if (firstWords == int.MaxValue)
+                continue;
+            Assert.True(bandQuad >= 0 && bandQuad < firstWords, $"Frame {frame}: the band is drawn as quad {bandQuad}, its words from {firstWords}.");
+            if (place.Height < uSceneGame.BoardHeight * 0.5f)
+                thinFramesWithWords++;
+        }
+
+        Assert.False(banner.ActiveInTree, "The banner stays.");
+        Assert.True(thinFramesWithWords >= 2, $"Words show in {thinFramesWithWords} frames of a band less than half open.");
+
+        static bool IsWhite(ReadOnlySpan<DrawVertex> corners)
+        {
+            var white = Rect.Between(Atlas.White.Uv.Min, Atlas.White.Uv.Max).Grow(1e-4f);
+            foreach (var corner in corners)
+            {
+                if (!white.Contains(corner.Uv))
+                    return false;
+            }
+            return true;
+        }
+    }
+
+    // The chat's button stands on the player's own board: a band over that board covers it with the rest, and it shows again once the
+    // band has gone.
+    [Fact]
+    public void A_time_out_covers_the_chat_button_on_the_players_board_with_the_rest_of_it()
+    {
+        new Node("Camera").Add(new SceneCamera());
+        var chat = uSceneMatchChat.Template.Create(Ui.FullScreen());
+        Host.Step();
+        var button = chat.Chat.ButtonChat.GetBox().ScreenRect.Center;
+        Rgba Seen(float x) => Host.Capture()[(int)x, (int)button.Y];
+        var bare = Seen(button.X);
+
+        toasts.ShowToastCoregameBoard("Time's up!");
+        Host.RunFor(0.4f);
+        Assert.Equal(Seen(Display.Width - 10), Seen(button.X));
+        Assert.NotEqual(bare, Seen(button.X));
+
+        Host.RunFor(uToastCoregameTurn.BoardWordsSeconds + 1);
+        Assert.Equal(bare, Seen(button.X));
+    }
+
     // A dialog does not stop the match, but it dims what lies under it, the match's banners with the rest; a toast speaks over it.
     [Fact]
     public void The_match_banners_sink_under_the_veil_of_a_dialog_and_a_toast_stays_over_it()
@@ -169,7 +278,7 @@ public sealed class ToastTests : KitTest, IDisposable
         foreach (var banner in pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!)
         {
             var band = banner.Node.Find("Band")!.GetBox().RectIn(toasts.Node);
-            Assert.True(band.Y >= Top - uSceneGame.BoardHeight - 0.5f, $"The banner reaches down to {band.Y}, onto the table.");
+            Assert.True(band.Y >= Top - uSceneGame.BandHeight - 0.5f, $"The banner reaches down to {band.Y}, onto the table.");
             Assert.True(band.Y + band.Height <= Top + 0.5f && band.Width >= Display.Width, $"The banner lies at {band}.");
         }
     }
@@ -187,7 +296,7 @@ public sealed class ToastTests : KitTest, IDisposable
         const float Bottom = -Display.Height / 2f;
         Assert.True(band.Y <= Bottom + 0.5f && band.Y + band.Height >= Bottom + uSceneGame.BoardHeight - 0.5f && band.Width >= Display.Width,
             $"The band lies at {band}, not over the whole board.");
-        Assert.True(band.Y + band.Height <= Bottom + uSceneGame.BoardHeight + 0.5f, $"The band reaches up to {band.Y + band.Height}, onto the table.");
+        Assert.True(band.Y + band.Height <= Bottom + uSceneGame.BandHeight + 0.5f, $"The band reaches up to {band.Y + band.Height}, onto the table.");
 
         toasts.HideMatchBanners();
         Assert.Empty(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!);

@@ -1,3 +1,4 @@
+using Assets.Scripts.View.OnBoarding.Components;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Game.Match;
@@ -9,11 +10,14 @@ using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk;
+using Tavesh.Playground.Rookfield.Managers.Onboarding.Data;
 using Tavesh.Playground.Rookfield.Model;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+using View.OnBoarding.Components;
 using static RKF.Redesign.uSceneGameCardItem.CardStateEnum;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
 
 namespace Rookfield.Views.Tests;
 
@@ -254,6 +258,36 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(Selected, display.OpponentView.PlayerCards[opponentHasOneLeft ? 0 : 1].CardState);
     }
 
+    /// <summary>
+    /// A banner over a board hides all that the board shows, the card raised towards the table among it: the turn's banner over the
+    /// opponent's board, and the board's banner over the player's own.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_banner_over_a_board_hides_the_raised_card_too(bool ownerTurn)
+    {
+        var toasts = uToastManager.Build();
+        var display = StartedDisplay();
+        Host.RunFor(1);
+        display.StartTurn(Heroes[ownerTurn ? 0 : 2], ownerTurn, 25);
+        toasts.ShowToastCoregameOpponentsTurn("Their turn", null);
+        toasts.ShowToastCoregameBoard("Time's up!");
+        Host.RunFor(0.5f);
+
+        foreach (var (kind, board) in new[] { (PoolManager.Resource.Toastcoregameturn, display.OpponentView), (PoolManager.Resource.Toastcoregameboard, display.OwnerView) })
+        {
+            var band = Pools.GetAllSpawned<uToastBase>(kind)!.Single().Node.Find("Band")!.GetBox().WorldRect;
+            var raised = board.PlayerCards.Where(slot => slot.CardState == Selected).ToList();
+            Assert.NotEmpty(raised);
+            foreach (var slot in raised)
+            {
+                var card = slot.Card!.Node.Find("HighlightFrame") is { ActiveInTree: true } frame ? frame.GetBox().WorldRect : slot.Card.GetBox().WorldRect;
+                Assert.True(card.Y >= band.Y - 0.5f && card.Top <= band.Top + 0.5f, $"The card at {card} shows beyond the banner at {band}.");
+            }
+        }
+    }
+
     // A forfeit ends a match with the loser's heroes still standing: their cards must not stay lit beside the fallen heroes.
     [Theory]
     [InlineData(1, new[] { Disabled, Disabled }, new[] { Selected, Deselected })]
@@ -376,7 +410,7 @@ public sealed class DisplayTests : TableTest
         foreach (var side in new[] { scene.Owner, scene.Opponent })
         {
             var inside = side.Node.Find("Heroes")!.Get<Box>()!.ScreenRect;
-            var discs = side.Node.Find("Heroes")!.AllInChildren<Image>().Select(disc => disc.Box.ScreenRect).Where(disc => disc.Width > 200).ToList();
+            var discs = side.Node.Find("Heroes")!.AllInChildren<Image>().Select(disc => disc.Box.ScreenRect).Where(disc => disc.Width > 150).ToList();
             Assert.Equal(4, discs.Count);
             // From the top of the panel's inside, where the heads rise, to below the middle of each disc that holds a hero; the two
             // empty discs of the tutorial's short decks are left free.
@@ -401,6 +435,36 @@ public sealed class DisplayTests : TableTest
         Assert.DoesNotContain(weighed, kept => kept.Item1.Overlaps(place));
         var figure = Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Figure(place, onRight);
         Assert.DoesNotContain(empty, kept => kept.Place.Overlaps(figure));
+    }
+
+    /// <summary>
+    /// As the tutorial's first result, won: nothing stands beside the panels, which leave the top of the screen to the guide's words. There
+    /// they cover no name plate, no word or control, nothing marked to keep clear, and the guide stands on no empty disc; the rewards still
+    /// end above the continue button.
+    /// </summary>
+    [Fact]
+    public void The_tutorials_words_over_a_won_result_cover_no_name_plate_word_or_reward()
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        RKFUIFacade.UI.CreateOnBoardingView();
+        var layer = RKFUIFacade.UI.OnboardingLayer!;
+        Present(scene, winner: 0, coins: 3, RKFMatchType.Onboarding);
+        layer.ShowHint(new("You won, and earned your first orb!", ComponentsKeys.MatchEndGuide, 0, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Positive));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!;
+        var place = message.Node.Get<Box>()!.ScreenRect;
+        Assert.True(Display.Bounds.Encloses(place), $"{place}");
+        foreach (var plate in new[] { scene.Owner.Plate, scene.Opponent.Plate }.Select(plate => plate.Node.Get<Box>()!.ScreenRect))
+            Assert.False(plate.Overlaps(place), $"The words at {place} cover the name plate at {plate}.");
+        Assert.DoesNotContain(SeenOnScreen.WordsAndControls(layer.Node), words => words.Overlaps(place));
+        Assert.DoesNotContain(OnboardingKeepClear.OnScreen(), kept => kept.Place.Overlaps(place));
+        var figure = OnboardingGuidedMessage.Figure(message.Shown, message.GuideOnRight);
+        Assert.DoesNotContain(OnboardingKeepClear.FigureKeepsOff(), kept => kept.Place.Overlaps(figure));
+        var (rewards, button) = (scene.Gold.Node.Parent!.Get<Box>()!.ScreenRect, scene.ButtonContinue.Node.Get<Box>()!.ScreenRect);
+        Assert.True(rewards.Bottom > button.Top, $"The rewards at {rewards} reach the continue button at {button}.");
     }
 
     /// <summary>The widest hero, cheering or falling, is cut off at the panel of its side rather than reach past it.</summary>
@@ -428,6 +492,35 @@ public sealed class DisplayTests : TableTest
         {
             for (var above = node.Parent; above is not null; above = above.Parent)
                 yield return above;
+        }
+    }
+
+    /// <summary>The widest heroes at the ends of both panels, cheering and falling, stay whole inside the cut of their panel.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_heroes_of_the_result_are_not_cut_by_their_panels(short winner)
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        MatchUnit[] giants = [.. Enumerable.Range(0, 8).Select(i => NewHero("Giant", (short)(i / 4), (short)(4 + i), 0, 0, diameter: 450))];
+        Present(scene, winner, coins: null, heroes: giants);
+
+        // Once more from the start, through the cheers' widest poses, which come some seconds in.
+        scene.ShowMatchEnd();
+        for (int frame = 0; frame < 400; frame++)
+        {
+            Host.Step();
+            foreach (var side in new[] { scene.Owner, scene.Opponent })
+            {
+                var cut = side.Node.Find("Heroes")!.Get<Box>()!.ScreenRect;
+                foreach (var hero in side.Node.AllInChildren<HeroController>().Where(hero => hero.Node.ActiveInTree))
+                {
+                    var reach = FigureReach.Of(hero);
+                    Assert.True(reach.IsEmpty || (reach.X >= cut.X && reach.Right <= cut.Right),
+                        $"In frame {frame} a hero reaches {reach}, past its panel's cut {cut}.");
+                }
+            }
         }
     }
 
@@ -495,6 +588,7 @@ public sealed class DisplayTests : TableTest
         {
             MatchEndRoomData = room,
             MatchType = type,
+            IsOnboarding = type == RKFMatchType.Onboarding,
             Owner = new RKFUser(),
             OwnerUnits = heroes[..(heroes.Length / 2)],
             OpponentUnits = heroes[(heroes.Length / 2)..],

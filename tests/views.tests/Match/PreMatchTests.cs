@@ -1,6 +1,7 @@
 using Assets.Scripts.View.PreMatch;
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Units;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Multiplayer.Providers.Models;
 using Tavesh.Playground.Rookfield.Impl;
@@ -163,6 +164,35 @@ public sealed class PreMatchTests : TableTest
             Assert.NotEmpty(figures);
             Assert.All(figures, figure => Assert.True((plate.SortLayer, plate.Order).CompareTo((figure.SortLayer, figure.Order)) > 0,
                 $"The plate sorts at {(plate.SortLayer, plate.Order)}, under {figure.Node.Name} at {(figure.SortLayer, figure.Order)}."));
+        }
+    }
+
+    /// <summary>The widest heroes at the ends of both banners stay on the screen, hands and all, standing, cheering and arriving.</summary>
+    [Fact]
+    public void The_heroes_at_the_ends_of_the_banners_are_drawn_wholly_on_the_screen()
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        Hero[] deck = [.. Enumerable.Range(1, 4).Select(id => new Hero((short)id, "Giant"))];
+        Array.ForEach(deck, giant => giant.AddAttribute(UnitAttributeType.Diameter, 450));
+        scene.Init(deck.Length, showSearch: true, showHint: true);
+        // The banners have slid in by the time that the heroes arrive.
+        Host.RunFor(0.5f);
+        foreach (var side in (PrematchPlayer[])[scene.Owner, scene.Opponent])
+        {
+            foreach (var (index, hero) in deck.Index())
+                side.LoadHero(hero, index);
+        }
+
+        scene.Owner.PlayHerosWinAnimation();
+        var screen = new Rect(0, 0, Display.Width, Display.Height);
+        for (int frame = 0; frame < 150; frame++)
+        {
+            Host.Step();
+            foreach (var hero in scene.Owner.HeroesC.Concat(scene.Opponent.HeroesC))
+            {
+                var reach = FigureReach.Of(hero);
+                Assert.True(screen.Encloses(reach), $"In frame {frame} a hero reaches {reach}, past the screen.");
+            }
         }
     }
 

@@ -190,6 +190,34 @@ public sealed class MatchMessageTests : TableTest
         Assert.Equal(1, BoxGroup.Above(layer.Message!.Node).Opacity);
     }
 
+    /// <summary>
+    /// As the words after the player's shot in the tutorial's first match: they are in, over the opponent's board, when the next turn's
+    /// banner opens there. They go while it is up rather than stand half hidden under its band, and come back whole once it has gone.
+    /// </summary>
+    [Fact]
+    public void Words_already_in_go_while_a_turns_banner_passes_over_them_and_come_back_after()
+    {
+        ShowGuideWords();
+        var words = layer.Message!.Node.Find("Bubble")!;
+        Assert.Equal(1, BoxGroup.Above(words).Opacity);
+        uToastManager.Build().ShowToastCoregameOpponentsTurn("Their turn", null);
+
+        int coveredFrames = 0;
+        for (float t = 0; t < 3; t += Clock.Delta)
+        {
+            Host.Step();
+            var message = layer.Message.Node.Get<Box>()!.ScreenRect;
+            if (!uToastCoregameTurn.IsUp() || !uToastCoregameTurn.ScreenPlaces().Any(band => band.Overlaps(message)))
+                continue;
+            coveredFrames++;
+            Assert.True(BoxGroup.Above(words).Opacity == 0, $"The words at {message} show under the banner at {t:0.00} s");
+        }
+
+        Assert.InRange(coveredFrames, 10, 200);
+        Assert.Equal(1, BoxGroup.Above(words).Opacity);
+        Assert.Same(words, layer.Message.Node.Find("Bubble"));
+    }
+
     /// <summary>Starts the match with the table's heroes and shows the guide's words in it, placed once the board has settled.</summary>
     private void ShowGuideWords()
     {

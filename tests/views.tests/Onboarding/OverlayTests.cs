@@ -87,6 +87,32 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// As a warning that comes up over a window while the guide's words stand beside one of its buttons: the toast draws over every window
+    /// and over the words, which move off it rather than stay hidden beneath it until it has gone.
+    /// </summary>
+    [Fact]
+    public void A_message_over_a_window_moves_off_a_toast_that_comes_up_over_it()
+    {
+        var window = RKF.Redesign.uWindowArenaDetail.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        layer.ShowHint(Hint(interactible: false));
+        Host.RunFor(1);
+        var before = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var toast = RKF.Redesign.uToastManager.Build().ShowToast(new Vector3(0, before.Center.Y - Display.Height / 2f, 0), "Not enough gems",
+            checkDuplicateMessages: false)!;
+        var body = toast.Node.Find("Body")!.Get<Box>()!;
+        Host.Step();
+        Assert.True(body.ScreenRect.Overlaps(before), $"The toast at {body.ScreenRect} does not come up over the words at {before}.");
+        Host.RunFor(0.6f);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            var message = layer.Message.Node.Get<Box>()!.ScreenRect;
+            Assert.False(body.ScreenRect.Overlaps(message), $"In frame {frame} the words at {message} lie under the toast at {body.ScreenRect}.");
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

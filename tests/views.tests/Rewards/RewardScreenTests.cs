@@ -89,6 +89,35 @@ public sealed class RewardScreenTests : TableTest
         Assert.False(wait.IsRunning(), "A tap on the card turned over at once did not move the reveal on.");
     }
 
+    /// <summary>
+    /// However quickly the player taps, each card shows the cards that the hero has after it, and a new hero its ribbon, before a tap moves
+    /// the reveal on: the tap that turns a flying card over counts it to the end, and so does a tap while its panel still counts.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.7f)]
+    [InlineData(0.9f)]
+    public void A_card_passed_in_a_hurry_still_shows_the_count_after_it_and_the_new_heros_ribbon(float tapAfter)
+    {
+        var screen = FirstOfTwo();
+        var info = Info(screen);
+        var bar = info.Node.InChildren<uProgressBarBase>(includeInactive: true)!;
+        var ribbon = info.Node.AllInChildren<uTextExtended>(true).Single(text => text.LocalizedKey == "Heroes/Button/NewHero");
+
+        screen.ShowItem(new RewardItem(RewardItem.TypeEnum.Cards, 3, 5) { CardsCountNextLevel = 2, IsNewCard = true });
+        var wait = Routines.Run(screen.WaitForClick(reset: false));
+        Host.RunFor(tapAfter);
+        screen.OnPointerDown(default);
+        Host.Step();
+
+        Assert.True(wait.IsRunning(), "The tap that ended the count also moved the reveal on.");
+        Assert.Equal((8, "8/2"), (bar.IntValue, bar.Label?.Text));
+        Assert.True(ribbon.Node.ActiveInTree, "A new hero passed in a hurry had no ribbon.");
+        screen.OnPointerDown(default);
+        Host.Step();
+        Assert.False(wait.IsRunning(), "The tap after the count did not move the reveal on.");
+    }
+
     [Fact]
     public void A_tap_cuts_a_pause_of_the_summary_short_and_only_the_tap_after_it_closes_the_screen()
     {

@@ -6,6 +6,12 @@ namespace RKF.Redesign;
 /// <summary>The bottom bar, with a button for each section.</summary>
 public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
 {
+    /// <summary>
+    /// How far above the bar the news that it tells on a tab reaches, as that teams can be joined: the sections keep their words above
+    /// this, at rest and at the end of their lists.
+    /// </summary>
+    public const float HintReach = 84;
+
     private uScenesNavigationItem[] buttons = [];
     private uScenesManager? pager;
 

@@ -28,12 +28,15 @@ public sealed class uToastCommon : uToastBase
     /// <summary>How far a toast rises while it shows, in screen units.</summary>
     public const float DriftUp = 90;
 
+    /// <summary>The width of its plate, in screen units.</summary>
+    public const float Width = 900;
+
     private static readonly AnimationGraph Drift = Graph(new Clip("Show")
         .Opacity((0, 0), (0.1f, 1), (2.1f, 1), (2.5f, 0))
         .On("Body").Scale((0, 0.7f), (Skin.PopSeconds, 1, Ease.OutBack)).Y((0, 0), (2.5f, DriftUp, Ease.OutSine)));
 
     public static readonly Template<uToastCommon> Template = new(() => View<uToastCommon>(v => Frame(
-        Column(v.TextLabel = Skin.Heading(size: 44).Wrap()).Named("Body").Padded(40, 26).Width(900).OnPlate(Tone.Bar, lip: 8)).Animated(Drift)));
+        Column(v.TextLabel = Skin.Heading(size: 44).Wrap()).Named("Body").Padded(40, 26).Width(Width).OnPlate(Tone.Bar, lip: 8)).Animated(Drift)));
 }
 
 /// <summary>
@@ -53,6 +56,9 @@ public sealed class uToastCoregameTurn : uToastBase
 
     public static readonly Template<uToastCoregameTurn> OwnerBoardTemplate = new(() => Build(Align.Bottom, BoardWordsSeconds));
 
+    /// <summary>The dark line along each of the band's long edges.</summary>
+    private const float EdgeLine = 7;
+
     // The band opens from its middle and the words ride in with it from its first frame, shown only within it: drawn beyond its edges they
     // would show beside the board's own texts, and held back until it is open they leave an empty band. While the band is open its words
     // stand still in its middle, to be read; they leave only as it closes.
@@ -60,20 +66,34 @@ public sealed class uToastCoregameTurn : uToastBase
     {
         float gone = 0.3f + wordsSeconds;
         return Graph(new Clip("Show")
-            .On("Band").Drive<Box>(Open, (0, 0), (0.15f, 1, Ease.OutBack), (gone, 1), (gone + 0.15f, 0, Ease.InQuad))
+            .OnSelf().Drive<uToastCoregameTurn>(static (toast, open) => toast.Open(open),
+                (0, 0), (0.15f, 1, Ease.OutBack), (gone, 1), (gone + 0.15f, 0, Ease.InQuad))
             .On("Words").X((0, -240), (0.22f, 0, Ease.OutBack), (gone, 0), (gone + 0.15f, 300, Ease.InQuad)));
     }
 
-    /// <summary>Opens the band to a fraction of the board's height about its middle; it clips the words to what is open.</summary>
-    private static void Open(Box band, float open) => band.SizeOffset = new Vector2(0, (open - 1) * uSceneGame.BoardHeight);
+    /// <summary>
+    /// Opens the band to a fraction of the board's height about its middle. While it is thinner than its words they are pressed to what
+    /// is open between its edges, as if drawn on it: at their full height they would be cut to a strip, which reads as a broken frame.
+    /// </summary>
+    private void Open(float open)
+    {
+        var band = background.Box;
+        band.SizeOffset = new Vector2(0, (open - 1) * uSceneGame.BandHeight);
+        // A band just built has its words laid out only later in its first frame.
+        if (words.Height <= 0)
+            words.LayOutNow();
+        float room = band.Height - 2 * EdgeLine, height = words.Height;
+        words.Node.LocalScale = new Vector3(1, height > 0 ? Math.Clamp(room / height, 0, 1) : 1, 1);
+    }
 
     private static uToastCoregameTurn Build(Align board, float wordsSeconds) => View<uToastCoregameTurn>(v => Frame(
         v.background = Solid(Color.White).Named("Band").Fill().Clipped().With(
-            Solid(Palette.Ink).Dock(Align.Top, 7), Solid(Palette.Ink).Dock(Align.Bottom, 7),
-            Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(1000)))
-        .Pin(board).Size(Display.Width + 40, uSceneGame.BoardHeight).Animated(Sweep(wordsSeconds)));
+            Solid(Palette.Ink).Dock(Align.Top, EdgeLine), Solid(Palette.Ink).Dock(Align.Bottom, EdgeLine),
+            v.words = Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(1000).GetBox()))
+        .Pin(board).Size(Display.Width + 40, uSceneGame.BandHeight).Animated(Sweep(wordsSeconds)));
 
     private Image background = null!;
+    private Box words = null!;
     private uTextExtended subLabel = null!;
 
     /// <summary>
@@ -82,11 +102,15 @@ public sealed class uToastCoregameTurn : uToastBase
     /// </summary>
     public static IEnumerable<Rect> ScreenPlaces()
     {
-        var shown = RKFUIFacade.UI?.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?
-            .Where(toast => toast.IsAlive() && toast.Node.ActiveInTree).Select(toast => toast.Node.Get<Box>()?.ScreenRect ?? default)
-            .Where(place => !place.IsEmpty).ToList();
-        return shown is { Count: > 0 } ? shown : [new Rect(0, Display.Height - uSceneGame.BoardHeight, Display.Width, uSceneGame.BoardHeight)];
+        var shown = ShownPlaces();
+        return shown.Count > 0 ? shown : [new Rect(0, Display.Height - uSceneGame.BandHeight, Display.Width, uSceneGame.BandHeight)];
     }
+
+    /// <summary>Where the turn's bands that are up now show, opening, open or closing, in screen units (y up); none while none is up.</summary>
+    public static IReadOnlyList<Rect> ShownPlaces() =>
+        RKFUIFacade.UI?.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?
+            .Where(toast => toast.IsAlive() && toast.Node.ActiveInTree).Select(toast => toast.Node.Get<Box>()?.ScreenRect ?? default)
+            .Where(place => !place.IsEmpty).ToList() ?? [];
 
     /// <summary>Whether a turn's band is up now, opening, open or closing.</summary>
     public static bool IsUp() => RKFUIFacade.UI?.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?

@@ -12,6 +12,9 @@ public sealed class uToastManager : uSingleton<uToastManager>
     private readonly Settings coregameOpponentSettings = new(Color.White, Tone.Danger.Shade, Resource: PoolManager.Resource.Toastcoregameturn);
     private readonly Settings coregameBoardSettings = new(Color.White, Tone.Main.Shade, Skin.Sound("sfx_general_refuse"), PoolManager.Resource.Toastcoregameboard);
 
+    /// <summary>How far a common toast's plate reaches above and below its place before it drifts up.</summary>
+    private const float HalfHeight = 70;
+
     private static PoolManager Pool => RKFUIFacade.UI.PoolManager;
 
     /// <summary>
@@ -52,7 +55,11 @@ public sealed class uToastManager : uSingleton<uToastManager>
             return null;
 
         if (settings.Resource == PoolManager.Resource.Toastcommon)
+        {
             offset = ClearOfConnectionSign(offset);
+            EndToastsUnder(toast, offset);
+        }
+
         (toast.GetBox().Position, toast.Label, toast.OnAnimationCompleted) = (offset, text, Pool.Despawn);
         toast.Show(settings);
         Skin.Play(settings.SFX);
@@ -65,12 +72,28 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// </summary>
     private Vector2 ClearOfConnectionSign(Vector2 offset)
     {
-        const float ReachBelow = 70, ReachAbove = ReachBelow + uToastCommon.DriftUp, Gap = 24;
+        const float ReachBelow = HalfHeight, ReachAbove = HalfHeight + uToastCommon.DriftUp, Gap = 24;
         if (RKFUIFacade.UI?.SharedGame.ConnectionProblemPlaceIn(Node) is not { IsEmpty: false } sign)
             return offset;
 
         bool meets = offset.Y - ReachBelow < sign.Max.Y && offset.Y + ReachAbove > sign.Min.Y;
         return meets ? offset with { Y = sign.Min.Y - ReachAbove - Gap } : offset;
+    }
+
+    /// <summary>
+    /// A toast ends the earlier ones that it would lie over, as when the player taps one button and then another: fading out under the
+    /// new one, their words would show through its words. Toasts elsewhere on the screen stay.
+    /// </summary>
+    private void EndToastsUnder(uToastBase shown, Vector2 offset)
+    {
+        foreach (var earlier in Pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)?.ToList() ?? [])
+        {
+            var at = earlier.GetBox().Position;
+            bool meets = Math.Abs(at.X - offset.X) < uToastCommon.Width
+                && at.Y - HalfHeight < offset.Y + HalfHeight + uToastCommon.DriftUp && offset.Y - HalfHeight < at.Y + HalfHeight + uToastCommon.DriftUp;
+            if (earlier != shown && meets)
+                Pool.Despawn(earlier);
+        }
     }
 
     public void ShowCoregameToast(Settings settings, string? text, string? subText, bool checkDuplicateMessages = false) =>

@@ -50,6 +50,12 @@ public class uProgressBarBase : BaseView
 
     public void StopAnimation() => tween?.Kill();
 
+    /// <summary>Whether <see cref="AnimateValue"/> still runs, or waits for its delay.</summary>
+    public bool IsAnimating => tween is { IsRunning: true };
+
+    /// <summary>Jumps to the end of the running <see cref="AnimateValue"/>, which completes now.</summary>
+    public void FinishAnimation() => tween?.Complete();
+
     public virtual void UpdateProgress()
     {
         float share = Value <= 0 ? 0 : MaxValue <= 0 ? 1 : Math.Clamp(Value / MaxValue, LeastShare, 1);

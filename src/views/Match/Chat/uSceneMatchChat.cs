@@ -3,13 +3,13 @@ using static RKF.Redesign.uSceneGameChatItem;
 namespace RKF.Redesign;
 
 /// <summary>
-/// The quick chat of a match. It lies over the result screen too, for a last word, and under the match's banners, which speak over the
-/// player's own board, where its button stands.
+/// The quick chat of a match. It lies over the match and its result screen too, for a last word, under the match's banners, and sinks
+/// under a window with the match.
 /// </summary>
 public sealed class uSceneMatchChat : PlinthBehaviorTavesh
 {
     public static readonly Template<uSceneMatchChat> Template = new(() => View<uSceneMatchChat>(v =>
-        Make(new Canvas()).Sorted(SortLayer.CameraUI, ScreenOrder.MatchControls).Fill().With(v.OwnerBubble, v.OpponentBubble).With(v.Chat.Parts)));
+        Make(new Canvas()).Sorted(SortLayer.CameraUI, ScreenOrder.MatchChat).Fill().With(v.OwnerBubble, v.OpponentBubble).With(v.Chat.Parts)));
 
     private static readonly Dictionary<string, ChatKeyEnum> Keys = Enum.GetValues<ChatKeyEnum>().ToDictionary(key => key.ToString());
 

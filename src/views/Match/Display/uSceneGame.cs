@@ -14,6 +14,9 @@ public sealed class uSceneGame : uSceneMatch
     /// <summary>The height of each board, in screen units.</summary>
     public const float BoardHeight = 184;
 
+    /// <summary>The height of a banner that covers a board: the board, and its raised card that reaches out of it.</summary>
+    public const float BandHeight = BoardHeight / 2 + uSceneGameCardItem.RaisedReach;
+
     private const float SideButton = 108;
     private const int RobotTrophiesBehind = 9;
 

@@ -5,7 +5,13 @@ namespace RKF.Redesign;
 /// <summary>The place of one hero's card on a board. It leans towards the table when that hero is its side's next.</summary>
 public sealed class uSceneGameCardItem(Box cardRoot, bool owner) : PlinthBehaviorTavesh
 {
-    private const float Width = 118, Height = 146, Lift = 22;
+    private const float Width = 118, Height = 146, Lift = 22, RaisedScale = 1.1f;
+
+    /// <summary>
+    /// How far the card of its side's next hero reaches from the middle of its board towards the table: raised, and lit in its frame
+    /// while that hero is on turn. It reaches past the board's edge.
+    /// </summary>
+    public const float RaisedReach = Lift + RaisedScale * (Width * uCardHero.FaceHeight / uCardHero.Width / 2 + Width * uCardHero.HighlightReach);
 
     private static readonly AnimationGraph Motion = new AnimationGraph(new Clip("Rest"), Raised("OwnerActive", Lift), Raised("OpponentActive", -Lift))
         .FromAny("OwnerActive", When.On("OwnerActive"))
@@ -80,5 +86,5 @@ public sealed class uSceneGameCardItem(Box cardRoot, bool owner) : PlinthBehavio
         (Card, MatchUnit) = (null, null);
     }
 
-    private static Clip Raised(string name, float y) => new Clip(name).Y((0, y)).Scale((0, 1.1f));
+    private static Clip Raised(string name, float y) => new Clip(name).Y((0, y)).Scale((0, RaisedScale));
 }

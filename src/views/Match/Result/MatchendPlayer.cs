@@ -8,12 +8,18 @@ namespace RKF.Redesign;
 public sealed class MatchendPlayer : Behavior
 {
     private const int Slots = 4;
-    private const float HeadWidth = 144, SecondsBetweenHeroes = 0.05f;
+    private const float SecondsBetweenHeroes = 0.05f;
+
+    /// <summary>
+    /// The panel is nearly as wide as the screen, and its heroes stand close and small enough that the widest at either end, cheering
+    /// with its hands out, stays whole inside the panel's outline.
+    /// </summary>
+    private const float PanelWidth = 1024, HeadWidth = 134, DiscSize = 212;
 
     /// <summary>A cheering or falling hero is cut off inside the panel's outline, so that no fist reaches past the panel.</summary>
     private const float PanelRim = 8;
 
-    private const float HolderSize = 236;
+    private const float HolderSize = 226;
 
     /// <summary>How far the discs stand below the top of the panel's inside: above them the heroes' heads, horns and crowns rise as they cheer.</summary>
     private const float RowDrop = 80 - PanelRim;
@@ -54,7 +60,7 @@ public sealed class MatchendPlayer : Behavior
         var disc = Skin.Art(owner ? "Match/DiscBlue" : "Match/DiscRed");
         return Frame(
             Panel(Tone.Panel, radius: 48).Fill(),
-            Frame(Row([.. v.heroesContainer.Zip(figures).Select(slot => Frame(Picture(disc).Pin(Align.Center, 0, -4).Size(220), slot.First, slot.Second)
+            Frame(Row([.. v.heroesContainer.Zip(figures).Select(slot => Frame(Picture(disc).Pin(Align.Center, 0, -4).Size(DiscSize), slot.First, slot.Second)
                     .Size(HolderSize).Node)]).Pin(Align.Top, 0, -RowDrop).Fit()).Named("Heroes").Fill(PanelRim).Clipped(),
             (v.Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 52)).Dock(Align.Bottom, 140, inset: 24, offset: 32).With(
                 v.goTrophies = Row(10, Skin.Icon("Trophy", 76), v.textTrophies = Headline("", 64).Tinted(Tone.Main.Light)).Hidden(),
@@ -62,7 +68,7 @@ public sealed class MatchendPlayer : Behavior
                     v.textNoTrophies = Skin.Heading(NoChange, 64).Tinted(Palette.Muted)).Named("No trophies").Hidden()),
             v.GoWinner = Row(16, Skin.Icon("Crown", 84), v.TextWinner = Skin.Heading(size: 68))
                 .Padded(48, 6).OnPlate(Tone.Go).Pin(Align.Top, 0, 30).Fit().Pivoted(Align.Center).Animated(ShowAndHide.Pop)
-                .Also(banner => banner.Node.KeptClear())).Size(1000, 490);
+                .Also(banner => banner.Node.KeptClear())).Size(PanelWidth, 490);
     });
 
     public void LoadHeroes(IEnumerable<MatchUnit> units)

@@ -24,7 +24,7 @@ public sealed class uSceneMatchEnd : uSceneMatch
             Slot(490, v.Owner = MatchendPlayer.Build(owner: true).Animated(SlideIn(from: -Display.Width))),
             v.rewards = Row(40,
                 v.Gold = RewardTile.Build("Icons/ImgIconCoins", Picture(Skin.Art("Shop/ImgShopCoinsCommon")).Size(190)),
-                v.Orb = RewardTile.Build("Orbs/Orbcommon", Frame())).Also(row => row.Node.KeptClear())).Fill(new Edges(0, 220, 0, 110)),
+                v.Orb = RewardTile.Build("Orbs/Orbcommon", Frame())).Also(row => row.Node.KeptClear())).Fill(Usual).Also(panels => v.column = panels.GetBox()),
         v.confetti = Frame([.. new[] { Tone.Main, Tone.Go, Tone.Danger, Tone.Gem }.Select(Confetti)]).Pin(Plinth.Align.Top, 0, 30),
         Frame((v.ButtonContinue = Skin.Button(Tone.Main, size: 58)).Named("Continue").Fill()
                 .Marked(ComponentsKeys.MatchEndCancelSpotlight, ComponentsKeys.MatchEndCancelHand))
@@ -36,6 +36,19 @@ public sealed class uSceneMatchEnd : uSceneMatch
     private uTextExtended forfeitReason = null!;
     private bool isForfeit;
     private Box continueHolder = null!;
+    private Box column = null!;
+
+    /// <summary>Where the panels and the rewards stand, between the continue button and the top of the screen.</summary>
+    private static readonly Edges Usual = new(0, 220, 0, 110);
+
+    /// <summary>
+    /// Where they stand, a little lower and smaller, on the tutorial's results. The panels leave no room beside them, so that the guide's
+    /// words would cover the end of a name plate or stand the guide on a disc: they get the top of the screen to themselves instead. The
+    /// rewards still end above the continue button.
+    /// </summary>
+    private static readonly Edges ClearOfTheWords = new(0, 100, 0, 220);
+
+    private const float ScaleClearOfTheWords = 0.94f;
     private bool showsSouls;
     private Routine? sequence;
     private uOrb? orb;
@@ -63,6 +76,9 @@ public sealed class uSceneMatchEnd : uSceneMatch
             return;
 
         Clear();
+        var (edges, scale) = data.IsOnboarding ? (ClearOfTheWords, ScaleClearOfTheWords) : (Usual, 1);
+        column.SetOffsets(new(edges.Left, edges.Bottom), new(-edges.Right, -edges.Top));
+        column.Node.LocalScale = new(scale, scale, 1);
         IsOwnerWinner = result.Winner == data.OwnerPlayerIndex;
         isForfeit = result.EndByForfeit;
         forfeitReason.Text = isForfeit ? Texts.GetEndReason(record.EndReason, IsOwnerWinner) : "";

@@ -1,0 +1,27 @@
+namespace Rookfield.Views.Tests;
+
+/// <summary>Where the paint of a figure's parts reaches on the screen, as they stand in this frame.</summary>
+internal static class FigureReach
+{
+    public static Rect Of(HeroController hero)
+    {
+        var toScreen = Canvas.CameraOf(hero.Node)!.WorldToScreenMatrix;
+        var corners = hero.Node.AllInChildren<SpriteVisual>()
+            .Where(part => part.Node.ActiveInTree && part.Color.A > 0.01f && part.Sprite is BakedSprite)
+            .SelectMany(part => Corners(part, part.Node.WorldMatrix * toScreen)).ToList();
+        return corners.Count == 0 ? default : Rect.Between(
+            new(corners.Min(corner => corner.X), corners.Min(corner => corner.Y)), new(corners.Max(corner => corner.X), corners.Max(corner => corner.Y)));
+    }
+
+    // The ink is in fractions of the sprite's rectangle, as the sprite is drawn.
+    private static IEnumerable<Vector2> Corners(SpriteVisual part, Matrix4x4 toScreen)
+    {
+        var (sprite, size) = ((BakedSprite)part.Sprite!, part.Size);
+        var (ink, origin, flip) = (sprite.InkBounds, -sprite.Pivot * size, new Vector2(part.FlipX ? -1 : 1, part.FlipY ? -1 : 1));
+        foreach (var corner in (Vector2[])[ink.Min, new(ink.Right, ink.Y), ink.Max, new(ink.X, ink.Top)])
+        {
+            var point = Vector4.Transform(new Vector4((origin + corner * size) * flip, 0, 1), toScreen);
+            yield return new Vector2(point.X, point.Y) / point.W;
+        }
+    }
+}
