@@ -1,5 +1,6 @@
 using Assets.Scripts.View.Match;
 using Tavesh.Lumo.math;
+using Tavesh.Multiplayer.Game.Match;
 
 namespace Rookfield.Views.Tests;
 
@@ -122,6 +123,40 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
+    // Side by side, level and a little higher or lower, the one on turn to either side, while it crouches to aim.
+    [InlineData(true, 400, 0)]
+    [InlineData(false, 400, 0)]
+    [InlineData(false, 380, 120)]
+    [InlineData(false, -380, -120)]
+    [InlineData(true, -380, -120)]
+    public void Bars_of_heroes_side_by_side_stay_apart_while_one_aims(bool ownerTurn, int apart, int higher)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var (hero, neighbour) = (Table.Units[4], Table.Units[6]);
+        neighbour.UpdatePosition(new Vector2Int(-700 + apart, -1200 + higher));
+        Host.RunFor(1);
+        if (ownerTurn)
+        {
+            Table.StartOwnerTurn(Heroes[0], null);
+            PressAt(540, 960);
+            MoveTo(540, 760);
+        }
+        else
+        {
+            Table.StartOpponentTurn(Heroes[2], null);
+            Table.UpdateOponnentAiming(new TurnInput(new(0, -400)), new(new(-300, -1600), 6, 0, [], true, null));
+        }
+
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Host.Step();
+            var (area, near) = (hero.HealthBar!.Area, neighbour.HealthBar!.Area);
+            Assert.False(area.Overlaps(near), $"In frame {frame} the bar of {hero.Key} at {area} overlaps that of {neighbour.Key} at {near}.");
+        }
+    }
+
+    [Theory]
     // A hero against a side wall with neighbours touching it from above and below, and from above and the open side; from either seat,
     // at either wall.
     [InlineData(0, 1, new[] { 1280, -1440, 1220, -870, 1300, -1860 })]
@@ -208,8 +243,14 @@ public sealed class CrowdedSignTests : TableTest
             float own = Vector2.Distance(area.Center, centre);
             var nearer = views.Where(other => other != view && Vector2.Distance(area.Center, other.Figure!.Value.Centre) <= own * 1.1f).Select(other => other.Key).ToList();
             Assert.True(nearer.Count == 0, $"The number of {view.Key} at {area} lies as near {string.Join(", ", nearer)} as its own hero.");
+            // Beside the end of another's bar it would read as that bar's number.
+            var barsNearer = views.Where(other => other != view && Apart(other.HealthBar!.Area, area) < Gap(view.Figure!.Value, area)).Select(other => other.Key).ToList();
+            Assert.True(barsNearer.Count == 0, $"The number of {view.Key} at {area} lies nearer the bar of {string.Join(", ", barsNearer)} than its own hero.");
         });
     }
+
+    private static float Apart(Rect a, Rect b) =>
+        new Vector2(MathF.Max(0, MathF.Max(a.Left - b.Right, b.Left - a.Right)), MathF.Max(0, MathF.Max(a.Bottom - b.Top, b.Bottom - a.Top))).Length();
 
     [Theory]
     // A neighbour straight over the hero, and a little aside, hit once and twice.

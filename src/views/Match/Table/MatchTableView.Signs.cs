@@ -244,13 +244,13 @@ public sealed partial class MatchTableView
                 continue;
             var rest = Shifted(shown, -view.ForecastShift);
             var (own, bar) = (view.Figure!.Value, view.HealthBar.Area);
-            (int Covers, bool Astray, Vector2 Shift)? best = null;
+            (int Covers, Stray Astray, Vector2 Shift)? best = null;
             foreach (var (shift, overHead) in ForecastShifts(rest, own, bar))
             {
                 var tried = ForecastCrowding(Shifted(rest, shift), view, own, others, overHead);
                 if (best is not { } known || (tried.Covers, tried.Astray).CompareTo((known.Covers, known.Astray)) < 0)
                     best = (tried.Covers, tried.Astray, shift);
-                if (best is (0, false, _))
+                if (best is (0, Stray.Not, _))
                     break;
             }
 
@@ -281,16 +281,29 @@ public sealed partial class MatchTableView
         yield return (new(beside, level), false);
     }
 
-    // How many faces and bars it covers there, its own bar among them, and whether it strays from its hero: over the head it reads as
-    // its hero's, aside only while it stays plainly nearer its hero than any other.
-    private static (int Covers, bool Astray) ForecastCrowding(Rect area, MatchUnitView view, (Vector2 Centre, float Radius) own,
+    // How many faces and bars it covers there, its own bar among them; and how far it strays from its hero: over the head it reads as
+    // its hero's; aside, it strays a little where it stands nearer another's face or bar than its own figure, and would read as the
+    // number at the end of that bar, and plainly where it stands not plainly nearer its hero than any other.
+    private static (int Covers, Stray Astray) ForecastCrowding(Rect area, MatchUnitView view, (Vector2 Centre, float Radius) own,
         List<MatchUnitView> others, bool overHead)
     {
-        float mine = Vector2.Distance(area.Center, own.Centre) * Nearer;
+        float mine = Vector2.Distance(area.Center, own.Centre) * Nearer, touching = Gap(own, area);
         var rest = others.Where(other => other != view).ToList();
-        int covers = rest.Count(other => Covers(other.Face!.Value, area) || other.HealthBar!.Area.Overlaps(area)) + (view.HealthBar!.Area.Overlaps(area) ? 1 : 0);
-        return (covers, !overHead && rest.Any(other => Vector2.Distance(area.Center, other.Figure!.Value.Centre) <= mine));
+        int covers = rest.Count(other => Covers(other.Face!.Value, area) || other.HealthBar!.Area.Overlaps(area)) +
+            (view.HealthBar!.Area.Overlaps(area) ? 1 : 0);
+        if (overHead)
+            return (covers, Stray.Not);
+        if (rest.Any(other => Vector2.Distance(area.Center, other.Figure!.Value.Centre) <= mine))
+            return (covers, Stray.Plainly);
+        bool besideOther = rest.Any(other => Gap(other.Face!.Value, area) < touching || Between(other.HealthBar!.Area, area) < touching);
+        return (covers, besideOther ? Stray.Little : Stray.Not);
     }
+
+    private enum Stray { Not, Little, Plainly }
+
+    // Between two areas, zero where they meet.
+    private static float Between(Rect a, Rect b) =>
+        new Vector2(MathF.Max(0, MathF.Max(a.Left - b.Right, b.Left - a.Right)), MathF.Max(0, MathF.Max(a.Bottom - b.Top, b.Bottom - a.Top))).Length();
 
     private static Rect Shifted(Rect area, Vector2 by) => area with { X = area.X + by.X, Y = area.Y + by.Y };
 }
