@@ -25,6 +25,8 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
 {
     protected TableTest()
     {
+        // Heroes breathe and fidget by chance, and what stands clear of a face depends on where the head is at the moment looked at.
+        Dice.Repeat(1);
         Camera.Node.Destroy();
         RKFGround.UISlot = new RKFUIFacade();
         RKFGround.SetupAssets();
@@ -71,6 +73,7 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
     void IDisposable.Dispose()
     {
         OnDispose();
+        Dice.Repeat(null);
         RKFGround.UISlot = null;
         RKFGround.PlatformAccessSlot = null;
         RKFGround.UserAccessSlot = null;
