@@ -138,8 +138,6 @@ public sealed class ArenaListViewController<TModel, TViewModel>
         uWindowsManager.Instance.BackgroundPlayerArenaVisible = false;
     }
 
-    private string ScrollKey => SCROLL_KEY_PREFIX + GetType().Name;
-
     private bool IsTransitioningIn => TransitionInfo.TargetState?.ViewController == this;
 
     private bool IsTransitioningOut => TransitionInfo.TargetState?.ViewController != this;

@@ -42,8 +42,6 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
 
     private Action<Vector2>? scrollAction;
 
-    private string ScrollKey => SCROLL_KEY_PREFIX + GetType().Name;
-
     public enum TimerMode { None, Running, Evaluating }
 
     protected TimerMode Timer { get; private set; }

@@ -21,6 +21,7 @@ public sealed class MatchHistoryTabViewController
         var texts = Localization.Match;
         row.TextTimeElapsed = Localization.Match.GetMatchHistoryTime(match);
         row.MatchStatus = match.Result;
+        row.MatchKind = Localization.Match.NoTrophiesKind(match.Type);
         (row.MatchStatusCanceledLabel, row.MatchStatusWonLabel, row.MatchStatusLostLabel) =
             (texts.MatchResultCanceled, Localization.Match.MatchResultWon, Localization.Match.MatchResultLost);
 

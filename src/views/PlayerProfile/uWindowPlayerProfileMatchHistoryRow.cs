@@ -10,6 +10,7 @@ public sealed class uWindowPlayerProfileMatchHistoryRow : uScrollViewRowBase
 {
     public static readonly Template<uWindowPlayerProfileMatchHistoryRow> Template = new(() => View<uWindowPlayerProfileMatchHistoryRow>(v => Column(10,
         Row(Skin.Gap,
+            v.labelMatchKind = Skin.Note().Named("MatchKind").Hidden(),
             Frame(
                 v.goHeaderMatchWon = Frame(v.labelMatchStatusWon = Skin.Heading(size: 40).Tinted(Tone.Go.Light)).Hidden(),
                 v.goHeaderMatchLost = Frame(v.labelMatchStatusLost = Skin.Heading(size: 40).Tinted(Tone.Danger.Light)).Hidden(),
@@ -26,7 +27,7 @@ public sealed class uWindowPlayerProfileMatchHistoryRow : uScrollViewRowBase
     private uButton buttonOwnerProfile = null!, buttonOpponentProfile = null!;
     private uTextExtended textTimeElapsed = null!, labelOwnerPlayerName = null!, labelOpponentPlayerName = null!, labelOwnerClanName = null!;
     private uTextExtended labelOpponentClanName = null!, labelOwnerTrophies = null!, labelOpponentTrophies = null!;
-    private uTextExtended labelMatchStatusCanceled = null!, labelMatchStatusWon = null!, labelMatchStatusLost = null!;
+    private uTextExtended labelMatchStatusCanceled = null!, labelMatchStatusWon = null!, labelMatchStatusLost = null!, labelMatchKind = null!;
     private List<uCardHero>? heroesOwner, heroesOpponent;
 
     public override byte Type => 0;
@@ -56,6 +57,16 @@ public sealed class uWindowPlayerProfileMatchHistoryRow : uScrollViewRowBase
     public (string? Text, bool IsKey) OpponentPlayerClanName { set => ShowTeam(labelOpponentClanName, value); }
 
     public string? TextTimeElapsed { set => textTimeElapsed.Text = value; }
+
+    /// <summary>The name of a kind of match that is played for no trophies, as practice, beside its result; none for the others.</summary>
+    public string? MatchKind
+    {
+        set
+        {
+            labelMatchKind.Text = value;
+            labelMatchKind.Node.Active = value is not null;
+        }
+    }
     public int OwnerPlayerTrophies { set => labelOwnerTrophies.Text = value.ToString(CultureInfo.InvariantCulture); }
     public int OpponentPlayerTrophies { set => labelOpponentTrophies.Text = value.ToString(CultureInfo.InvariantCulture); }
     public short OwnerPlayerTeamBadge { set => SetBadge(imageOwnerClanBadge, value); }

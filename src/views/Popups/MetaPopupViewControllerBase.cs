@@ -15,6 +15,9 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
     /// <summary>Followed by the class's name, the key under which a popup keeps its list's position between visits.</summary>
     protected const string SCROLL_KEY_PREFIX = "scrollKeyPrefix::";
 
+    /// <summary>The key under which this popup keeps its list's position while a window opened from it shows.</summary>
+    protected string ScrollKey => SCROLL_KEY_PREFIX + GetType().Name;
+
     private const int FramesBeforeClear = 10;
 
     /// <summary>From the window's top edge to the middle of a toast: half a toast of two lines, and a gap.</summary>

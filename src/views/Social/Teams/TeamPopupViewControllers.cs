@@ -47,8 +47,6 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
 
     private static long OwnID => RKFGround.UserAccess.User.UserID;
 
-    private string ScrollKey => SCROLL_KEY_PREFIX + GetType().Name;
-
     public void DisplayConfirmationDialog(string actionKey, TranslationTokens? messageTokens, string? explanationKey, TeamProfileActionEvent evt) =>
         AskToConfirm(actionKey, messageTokens, evt);
 
