@@ -23,7 +23,7 @@ internal sealed class Settlement(Work work, Room room, int seat)
         else if (room.Terms.Type == RKFMatchType.Onboarding)
             PayTutorialMatch();
 
-        if (room.Terms.Type is RKFMatchType.Arena or RKFMatchType.CompetitiveModeGeneral)
+        if (room.Terms.Type.FillsSoulGem())
             FillBounty();
 
         return new(

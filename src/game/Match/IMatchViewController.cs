@@ -13,8 +13,9 @@ public interface IMatchViewController : ICoreAppRunningViewController
     bool IsChatOpend { get; }
 
     /// <summary>Builds the scene, and fills <paramref name="unitLocators"/> with the handlers that show turn events.</summary>
+    /// <param name="freesSouls">Whether the enemies knocked out count toward the soul gem, and so are seen to leave souls.</param>
     IEnumerator StartMatch(Arena arena, Collection<MatchUnit> matchUnits, Collection<MatchUnit> sharedObstacles, short ownerPlayerIndex,
-        RKFUser owner, RKFRoomUser? opponent, UnitLocators unitLocators, bool closeEnabled, bool chatEnabled);
+        RKFUser owner, RKFRoomUser? opponent, UnitLocators unitLocators, bool closeEnabled, bool chatEnabled, bool freesSouls);
 
     /// <summary>Closes the topmost popup. False when none is open.</summary>
     bool TryClosePopups();

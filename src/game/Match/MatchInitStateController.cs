@@ -60,7 +60,8 @@ public sealed class MatchInitStateController : MatchStateController, IMatchInitS
         var model = Engine.MatchModel;
         var arena = RKFGround.StorageAccess.Arenas.FindByID(model.MatchSetup.MatchArena!.ArenaID)!;
         yield return ViewController.StartMatch(arena, model.MatchUnitsCol, model.SharedObstacles, Engine.OwnerIndex, Owner, Engine.Opponent,
-            RKFGround.UnitLocators, closeEnabled: !IsOnboarding, chatEnabled: !IsOnboarding);
+            RKFGround.UnitLocators, closeEnabled: !IsOnboarding, chatEnabled: !IsOnboarding,
+            freesSouls: !IsOnboarding && RKFGround.LastMatchType.FillsSoulGem());
         onInitCoroutineFinished?.Invoke();
 
         if (transitionParams.InitialTurnData is { } initialTurn)

@@ -49,9 +49,10 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     private static uSceneMatchChat Chat => Scenes.MatchChat;
 
     public IEnumerator StartMatch(Arena arena, Collection<MatchUnit> matchUnits, Collection<MatchUnit> sharedObstacles, short ownerPlayerIndex,
-        RKFUser owner, RKFRoomUser? opponent, UnitLocators unitLocators, bool closeEnabled, bool chatEnabled)
+        RKFUser owner, RKFRoomUser? opponent, UnitLocators unitLocators, bool closeEnabled, bool chatEnabled, bool freesSouls)
     {
         var table = this.table!;
+        table.FreesSouls = freesSouls;
         UI.SpecialAbilityManager.Clear();
         SceneGame.SetGameData(matchUnits, ownerPlayerIndex);
         table.StartMatchZoomCamera();

@@ -38,6 +38,7 @@ public sealed class uScenePrematch : uSceneMatch
     private uTextExtended textHint = null!;
     private Label textTime = null!;
     private Node count = null!;
+    private Routine? telling;
 
     public static Template<uScenePrematch> Template { get; } = Plinth.Template.Of(() => View<uScenePrematch>(v => Frame(
             Solid(Skin.Backdrop).Fill(-60),
@@ -81,6 +82,7 @@ public sealed class uScenePrematch : uSceneMatch
         textTimeCaption.Text = Texts.LobbySearchTime;
         found.Text = Texts.LobbyOpponentFound;
         found.Node.Active = false;
+        StopTelling();
         ButtonCancel.Label = RKFGround.Localization.Generic.ButtonCancel;
         versus.Active = false;
         stakes.Active = friendlyKind is not null;
@@ -103,16 +105,14 @@ public sealed class uScenePrematch : uSceneMatch
 
     /// <summary>
     /// Once an opponent is found: the cancel button goes, and the search and the hint fold away. Where the search was, the find is told
-    /// until the call to battle, so that the opponent's empty places are not left without a word while the match is made.
+    /// until the call to battle, so that the opponent's empty places are not left without a word while the match is made; it pops up
+    /// once the search has folded, so that its words never lie over the count and the title that it replaces.
     /// </summary>
     public void HideInfoContent()
     {
         ButtonCancel.Node.Active = false;
-        if (search.Active && !versus.Active && !found.Node.Active)
-        {
-            found.Node.Active = true;
-            found.Node.Get<Animator>()!.SetTrigger("Show");
-        }
+        if (search.Active && !versus.Active && !found.Node.Active && telling is null)
+            telling = Run(TellFound());
 
         Fold(search);
         Fold(hint);
@@ -121,6 +121,7 @@ public sealed class uScenePrematch : uSceneMatch
     public IEnumerator Finish()
     {
         HideInfoContent();
+        StopTelling();
         found.Node.Active = false;
         versus.Active = true;
         Skin.Play("sfx_battle_start");
@@ -132,6 +133,20 @@ public sealed class uScenePrematch : uSceneMatch
     {
         Owner.Clear();
         Opponent.Clear();
+    }
+
+    private IEnumerator TellFound()
+    {
+        yield return Wait.Seconds(Skin.PopSeconds);
+        telling = null;
+        found.Node.Active = true;
+        found.Node.Get<Animator>()!.SetTrigger("Show");
+    }
+
+    private void StopTelling()
+    {
+        telling?.Stop();
+        telling = null;
     }
 
     // Only once: folding a folded panel again would pop it up first.

@@ -124,6 +124,24 @@ public sealed class PreMatchTests : TableTest
         Assert.False(found.Active);
     }
 
+    /// <summary>The find takes the search's place once the search has folded away: its words never lie over the count and the title.</summary>
+    [Fact]
+    public void A_found_opponent_is_told_only_once_the_search_has_folded_away()
+    {
+        var found = scene.Node.Find("Found", includeInactive: true)!;
+        scene.Init(3, showSearch: true, showHint: true);
+        Host.RunFor(1);
+
+        scene.HideInfoContent();
+        for (int frame = 0; frame < 60; frame++, Host.Step())
+        {
+            Assert.False(found.ActiveInTree && found.LocalScale.X > 0 && Search.LocalScale.X > 0,
+                $"At frame {frame} the find, at {found.LocalScale.X}, shows over the search, at {Search.LocalScale.X}.");
+        }
+
+        Assert.Equal((true, 1f), (found.ActiveInTree, found.LocalScale.X));
+    }
+
     [Fact]
     public void Each_banner_says_whose_team_it_is_until_the_lobby_is_cleared()
     {

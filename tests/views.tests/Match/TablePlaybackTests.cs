@@ -47,6 +47,41 @@ public sealed class TablePlaybackTests : TableTest
         Assert.Equal(Vector3.Zero, Battle.TransformTarget.LocalPosition);
     }
 
+    /// <summary>
+    /// A knockout leaves a soul only where knockouts count toward the soul gem, and only an enemy's: the player's own heroes never turn
+    /// into souls. A hero still standing as the match ends, as when its side gives up, has not been knocked out, and falls without one.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "6")]
+    [InlineData(false, "")]
+    public void Only_an_enemy_knocked_out_where_knockouts_count_leaves_a_soul(bool freesSouls, string souls)
+    {
+        Table.FreesSouls = freesSouls;
+        Start();
+        Table.UnitDestoy(4, removeUnit: true);
+        Table.UnitDestoy(6, removeUnit: true);
+        Host.RunFor(0.1f);
+        Table.StartEndMatchWinAnimations(delay: false, winner: 1);
+
+        var burst = new SortedSet<int>();
+        var freed = new SortedSet<int>();
+        for (int frame = 0; frame < 300; frame++, Host.Step())
+        {
+            foreach (var effect in Pools.GetAllSpawned<Poolable>(PoolManager.Resource.DeathPoof) ?? [])
+            {
+                if (!effect.Node.ActiveInTree)
+                    continue;
+                int unit = Table.Units.MinBy(view => Vector3.Distance(view.Value.Node.Position, effect.Node.Position)).Key;
+                burst.Add(unit);
+                if (effect.Node.Find(MatchUnitView.SoulPart) is { ActiveInTree: true })
+                    freed.Add(unit);
+            }
+        }
+
+        Assert.Equal("4 5 6", string.Join(' ', burst));
+        Assert.Equal(souls, string.Join(' ', freed));
+    }
+
     [Theory]
     [InlineData(0, "Projectile", 300)]
     [InlineData(1, "Projectile", 120)]

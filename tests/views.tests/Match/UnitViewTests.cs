@@ -89,18 +89,33 @@ public sealed class UnitViewTests : TableTest
     private static (SortLayer Layer, int Order) Sorting(Visual visual) => (visual.SortLayer, visual.Order);
 
     /// <summary>
-    /// A strike's ring and burst draw over the heroes: on a hero's bar they would hide the health it has just lost. While they last the bar
-    /// they meet draws over them, and once they are gone it goes back beneath the figures; a bar that they miss stays there throughout.
+    /// A strike's ring and burst, and the puff and soul of a neighbour knocked out beside a hero, draw over the heroes: on a hero's bar
+    /// they would hide the health it has. While they last the bar they meet draws over them, and once they are gone it goes back beneath
+    /// the figures; a bar that they miss stays there throughout.
     /// </summary>
-    [Fact]
-    public void A_bar_that_a_strike_meets_draws_over_it_while_it_lasts()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bar_that_a_strike_or_a_knockout_meets_draws_over_it_while_it_lasts(bool knockout)
     {
         Start();
         Host.RunFor(0.5f);
         var (struck, apart) = (Table.Units[4], Table.Units[7]);
         var bar = struck.HealthBar!;
-        struck.PlayEnemyImpact(new Vector3(bar.Area.Center, struck.Node.Position.Z));
-        var effect = Pools.GetAllSpawned<Poolable>(PoolManager.Resource.HitEffectEnemy)!.Single();
+        Poolable effect;
+        if (knockout)
+        {
+            // Where a neighbour would stand, touching it on the side of its bar.
+            var beside = new Vector3(bar.Area.Center + new Vector2(struck.Node.WorldScale.X, 0), struck.Node.Position.Z);
+            effect = Pools.Spawn(PoolManager.Resource.DeathPoof, beside, struck.Node.Parent, localPosition: false)!;
+            effect.Node.Scaled(struck.Node.LocalScale.X);
+        }
+        else
+        {
+            struck.PlayEnemyImpact(new Vector3(bar.Area.Center, struck.Node.Position.Z));
+            effect = Pools.GetAllSpawned<Poolable>(PoolManager.Resource.HitEffectEnemy)!.Single();
+        }
+
         Host.Step();
 
         int frames = 0;
@@ -108,7 +123,7 @@ public sealed class UnitViewTests : TableTest
         {
             var canvas = struck.Node.Find("Health bar")!.AllInChildren<Canvas>().First();
             Assert.All(effect.Node.AllInChildren<Visual>(), visual => Assert.True(Sorting(canvas).CompareTo(Sorting(visual)) > 0,
-                $"The strike's {visual.Node} draws over the bar at frame {frames}."));
+                $"The {effect.Node.Name}'s {visual.Node} draws over the bar at frame {frames}."));
             Assert.False(apart.HealthBar!.IsRaised);
             Host.Step();
         }

@@ -89,7 +89,7 @@ public sealed class uSceneMatchEnd : uSceneMatch
         var colors = uSettings.Instance.Colors.Match;
         imageBackground.Color = IsOwnerWinner ? colors.BackgroundWinnerOwner : colors.BackgroundWinnerOpponent;
         rewards.Active = data.MatchType is not (RKFMatchType.Challenge or RKFMatchType.Practice or RKFMatchType.CompetitiveModeGeneral);
-        showsSouls = !data.IsOnboarding && (rewards.Active || data.MatchType == RKFMatchType.CompetitiveModeGeneral);
+        showsSouls = !data.IsOnboarding && data.MatchType.FillsSoulGem();
 
         Owner.Plate.Show(data.Owner.Nick, data.Owner.TeamName, data.Owner.TeamEmblemID);
         Owner.LoadHeroes(data.OwnerUnits);

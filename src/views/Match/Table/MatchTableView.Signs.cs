@@ -135,11 +135,16 @@ public sealed partial class MatchTableView
     }
 
     /// <summary>
-    /// The hits that play out now, each as the circle that its ring and burst fill in the world at their widest, in their own units:
-    /// they draw over the heroes, and a bar that they meet draws over them while they last, so that the health it has just lost reads.
+    /// The hits and knockouts that play out now, each as the circle that its ring, burst, puffs and rising soul fill in the world at
+    /// their widest, in their own units: they draw over the heroes, and a bar that they meet draws over them while they last, so that
+    /// the health it has just lost reads, and a neighbour's knockout hides none of it.
     /// </summary>
     private static readonly (PoolManager.Resource Kind, float Reach)[] Hits =
-        [(PoolManager.Resource.HitEffectStandard, 0.3f), (PoolManager.Resource.HitEffectEnemy, 1.1f), (PoolManager.Resource.HitEffectArrow, 0.2f)];
+    [
+        (PoolManager.Resource.HitEffectStandard, 0.3f), (PoolManager.Resource.HitEffectEnemy, 1.1f), (PoolManager.Resource.HitEffectArrow, 0.2f),
+        (PoolManager.Resource.HitEffectPoof, 0.8f), (PoolManager.Resource.DeathPoof, 1.8f), (PoolManager.Resource.DeathExplosion, 1.8f),
+        (PoolManager.Resource.DeathDynamite, 0.7f),
+    ];
 
     private static List<(Vector2 Centre, float Radius)> HitsOverHeroes() => [.. Hits.SelectMany(hit =>
         (UI?.PoolManager.GetAllSpawned<EffectAutoDespawn>(hit.Kind) ?? []).Where(effect => effect.IsAlive() && effect.Node.ActiveInTree)

@@ -46,6 +46,9 @@ public sealed partial class MatchTableView : PhysicsView
     /// <summary>By unit index. A view stays here after its unit has gone.</summary>
     public IReadOnlyDictionary<int, MatchUnitView> Units => matchUnitViews;
 
+    /// <summary>Whether the enemies knocked out count toward the soul gem, and so are seen to leave souls. Set before the match starts.</summary>
+    public bool FreesSouls { get; set; }
+
     /// <summary>The end of the attack is still to be announced.</summary>
     public bool CheckEndOfAllAnimations { get; private set; }
 
@@ -236,6 +239,7 @@ public sealed partial class MatchTableView : PhysicsView
     private void AddUnit(MatchUnitView view, MatchUnit unit, bool isOwner, bool generated, bool shouldExplode)
     {
         view.Init(arenaKey, generated, shouldExplode);
+        view.FreesSoul = FreesSouls && !isOwner && !generated;
         view.FlipCoordinates = FlipCoordinates;
         view.UpdateMatchUnit(unit, isOwner);
         matchUnitViews[unit.UnitIndex] = view;

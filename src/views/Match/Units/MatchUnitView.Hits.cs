@@ -9,7 +9,16 @@ public sealed partial class MatchUnitView
 {
     private const float BlowShake = 0.5f;
 
+    /// <summary>The name of the knockout's part that shows the soul rising.</summary>
+    internal const string SoulPart = "Soul";
+
     private bool explosionPlaying;
+
+    /// <summary>
+    /// Whether its knockout leaves a soul: only an enemy's does, in a match whose knockouts count toward the soul gem. A hero still
+    /// standing when the match is over has not been knocked out, and falls without one.
+    /// </summary>
+    public bool FreesSoul { get; set; }
 
     /// <summary>The turn does not end while this is true.</summary>
     public bool IsPlayingSpecialAbilities() => explosionPlaying && Node.ActiveInTree;
@@ -74,19 +83,19 @@ public sealed partial class MatchUnitView
     public void Death(bool removeUnit)
     {
         if (removeUnit)
-            StartDestroyAnimation();
+            StartDestroyAnimation(FreesSoul);
         else
             Fall();
     }
 
-    public void StartDestroyAnimation()
+    public void StartDestroyAnimation(bool freesSoul)
     {
         if (explosionPlaying)
             return;
         explosionPlaying = true;
 
         // Not on this view, which is switched off on the way.
-        Routines.Run(Explode());
+        Routines.Run(Explode(freesSoul));
     }
 
     public void StartWinAnimation(bool withDelay)
@@ -100,7 +109,7 @@ public sealed partial class MatchUnitView
     public void StartDeathAnimation()
     {
         if (Controller is not null)
-            StartDestroyAnimation();
+            StartDestroyAnimation(freesSoul: false);
     }
 
     private static IEnumerator PlayAfterTimeElapsed(float time, Action callback)
@@ -116,7 +125,7 @@ public sealed partial class MatchUnitView
         return Controller?.PlayDeath(false, true) ?? 1;
     }
 
-    private IEnumerator Explode()
+    private IEnumerator Explode(bool freesSoul)
     {
         if (Hero == HeroEnum.EmptyHero)
         {
@@ -132,13 +141,13 @@ public sealed partial class MatchUnitView
         if (!this.IsAlive() || !Node.Active)
             yield break;
         StopEnchant();
-        Burst();
+        Burst(freesSoul);
         yield return Wait.Seconds(shouldExplode ? 0.05f : 0.17f);
         mainContainer.OrNull()?.Active = false;
         ReleaseModel();
     }
 
-    private void Burst()
+    private void Burst(bool freesSoul)
     {
         var kind = Hero is HeroEnum.Dynamite or HeroEnum.Projectile ? DeathDynamite : shouldExplode ? DeathExplosion : GeneratedUnit ? HitEffectPoof : DeathPoof;
         if (UI.PoolManager.Spawn(kind, Node.Position, Node.Parent, localPosition: false) is not { } effect)
@@ -149,6 +158,8 @@ public sealed partial class MatchUnitView
         }
 
         effect.Node.Scaled(Hero switch { HeroEnum.Dynamite => 1, HeroEnum.Projectile => 0.75f, _ => Node.LocalScale.X });
+        // The effect is used again: its soul is switched on or off at every knockout.
+        effect.Node.Find(SoulPart)?.Active = freesSoul;
         effect.Despawned += Vanish;
         UI.CameraBattle.Shake(BlowShake);
     }
