@@ -117,6 +117,7 @@ public sealed class KilledBackendTests : IDisposable
             Assert.Equal(trophies, returned.User.MatchTrophies);
         }
 
+        returned.Confirm();
         returned.Call<NullObject>("Application.Maintenance");
         using var again = RawPlayer.SignedIn(backend, player.Connected!.Nid);
         again.Call<NullObject>("Application.Maintenance");

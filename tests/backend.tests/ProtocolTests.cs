@@ -170,7 +170,9 @@ public sealed class ProtocolTests : IDisposable
         var missed = returned.Next<MatchHistory>();
         Assert.Equal((MatchPlayerStatus.Disconnected, winner.User.UserID), (missed.Result, missed.Opponent!.UserID));
 
-        // The winner has seen the end and left the room for it, and the quitter has been told once.
+        // The winner has seen the end and left the room for it, and the quitter's game has said that it was told.
+        returned.Confirm();
+        returned.Call<NullObject>("Application.Maintenance");
         winner.Next<MatchEndRoomData>();
         winner.Call<NullObject>("Room.Disconnect");
         using var winnerAgain = RawPlayer.SignedIn(backend, winner.Connected!.Nid);
@@ -180,6 +182,28 @@ public sealed class ProtocolTests : IDisposable
             again.Call<NullObject>("Application.Maintenance");
             Assert.DoesNotContain(again.Heard, heard => heard is MatchHistory);
         });
+    }
+
+    /// <summary>
+    /// The news waits until a game has said that it got it: one that signs in and stops while it loads, or whose backend is killed
+    /// then, is told at the next sign-in.
+    /// </summary>
+    [Fact]
+    public void The_news_of_a_dropped_match_is_kept_until_a_game_has_said_that_it_got_it()
+    {
+        var (quitter, _) = StartDuel();
+        using (var loading = new RawPlayer(backend))
+            Assert.Null(loading.Connect(quitter.Connected!.Nid));
+
+        backend.KillAndRestart();
+        using var returned = RawPlayer.SignedIn(backend, quitter.Connected!.Nid);
+        Assert.Equal(MatchPlayerStatus.Disconnected, returned.Next<MatchHistory>().Result);
+        returned.Confirm();
+        returned.Call<NullObject>("Application.Maintenance");
+
+        using var again = RawPlayer.SignedIn(backend, quitter.Connected!.Nid);
+        again.Call<NullObject>("Application.Maintenance");
+        Assert.DoesNotContain(again.Heard, heard => heard is MatchHistory);
     }
 
     [Theory]

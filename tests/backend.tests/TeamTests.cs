@@ -207,15 +207,30 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         Assert.True(Detail(leader, teamID).Trophies < before, "The member's lost battle left the team's trophies as they were.");
     }
 
-    // The team counts its members online, so teammates hear of each other's coming and going, as those who have played each other do.
+    // The team counts its members online, so teammates hear of each other's coming and going, as those who have played each other do,
+    // and the team read after the news says the same: the chat's header counts from it. A game that is closed goes without signing out.
     [Fact]
     public void Teammates_who_never_played_each_other_hear_of_each_others_coming_and_going()
     {
-        member.Call<TeamDetail>("Team.Join", Found(leader, "Rooks", TeamJoinPolicy.Open));
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
         Drain(leader);
 
         Assert.Null(member.Connect(member.Connected!.Nid));
-        Assert.Contains(Drain(leader), heard => heard is UserStateChangeEventData { UserID: var whose, State.Status: UserStatus.Online } && whose == member.User.UserID);
+        Assert.Contains(Drain(leader), heard => IsNews(heard, UserStatus.Online));
+        Assert.Equal(UserStatus.Online, PresenceIn(Detail(leader, teamID), member));
+
+        member.Dispose();
+        Eventually.True(() => Ticked() && PresenceIn(Detail(leader, teamID), member) == UserStatus.Offline);
+        Assert.Contains(Drain(leader), heard => IsNews(heard, UserStatus.Offline));
+        Assert.Equal(UserStatus.Online, PresenceIn(Detail(leader, teamID), leader));
+
+        member.Reopen();
+        Eventually.True(() => Ticked() && PresenceIn(Detail(leader, teamID), member) == UserStatus.Online);
+        Assert.Contains(Drain(leader), heard => IsNews(heard, UserStatus.Online));
+
+        bool IsNews(ISerializable heard, UserStatus status) =>
+            heard is UserStateChangeEventData { UserID: var whose, State.Status: var told } && whose == member.User.UserID && told == status;
     }
 
     [Fact]
@@ -345,6 +360,15 @@ public sealed class TeamTests : InProcessBackend, IDisposable
     }
 
     private static TeamDetail Detail(RawPlayer viewer, long teamID) => viewer.Call<TeamDetail>("Team.GetTeamDetail", teamID);
+
+    private static UserStatus PresenceIn(TeamDetail team, RawPlayer who) => team.MemberDetails!.Single(seat => seat.UserID == who.User.UserID).StateStatus;
+
+    /// <summary>Moves the backend's clock on by one of its ticks: true, for a condition that waits.</summary>
+    private bool Ticked()
+    {
+        clock.Advance(TimeSpan.FromSeconds(0.25));
+        return true;
+    }
 
     private static CardDonations Tally(RawPlayer player) => player.Call<PlayerProfile>("User.GetPlayerStats").UserStats!.CardDonations;
 

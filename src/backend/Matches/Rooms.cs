@@ -55,15 +55,20 @@ internal sealed class Rooms
             room.EndWithGame(work);
     }
 
-    /// <summary>A game that has started anew learns how the match that it dropped out of went, once.</summary>
+    /// <summary>
+    /// A game that has started anew learns how the match that it dropped out of went, once: the news is kept until the game has said
+    /// that it got it, so that a game or a backend that stops before then tells it at the next sign-in.
+    /// </summary>
     private static void TellUnseenMatch(Work work, long accountID)
     {
-        var account = work.Get<Account>(accountID);
-        if (account.UnseenMatch is not { } match)
+        if (work.Get<Account>(accountID).UnseenMatch is not { } match)
             return;
 
-        account.UnseenMatch = null;
-        work.Push(accountID, RKFEventType.MATCH_MISSED, match);
+        work.Push(accountID, RKFEventType.MATCH_MISSED, match, received: later =>
+        {
+            if (later.Find<Account>(accountID) is { UnseenMatch: { } kept } account && kept.MatchID == match.MatchID)
+                account.UnseenMatch = null;
+        });
     }
 
     private Room RoomOf(Call call) => rooms.GetValueOrDefault(call.Headers.RoomID) ?? throw new Refusal(ErrorCodes.ROOM_NOT_EXISTS);

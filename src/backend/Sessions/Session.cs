@@ -17,6 +17,9 @@ internal sealed class Session(string id, long accountID, int lastEventID)
     private readonly Queue<Event> waiting = [];
     private readonly Queue<Event> unconfirmed = [];
 
+    // What to do once the client confirms an event, for the few that ask. Called under the lock, so it must not wait for anything.
+    private readonly Dictionary<Event, Action> onConfirmed = new(ReferenceEqualityComparer.Instance);
+
     public string ID => id;
     public long AccountID => accountID;
 
@@ -24,6 +27,15 @@ internal sealed class Session(string id, long accountID, int lastEventID)
     public Connection? Connection { get; private set; }
 
     public bool IsOnline => Connection is { IsOpen: true };
+
+    /// <summary>
+    /// Whether friends and teammates were last told that the game is here: at first yes, since a session is opened by a game that is
+    /// here, and one found after a restart was live when the backend stopped.
+    /// </summary>
+    public bool IsToldOnline { get; set; } = true;
+
+    /// <summary>When the game's last socket closed, while it has none open.</summary>
+    public DateTime? OfflineSince { get; set; }
 
     /// <summary>Events wait until the client has the game's content.</summary>
     public bool IsLoading { get; set; }
@@ -53,10 +65,13 @@ internal sealed class Session(string id, long accountID, int lastEventID)
         Connection = null;
     }
 
-    public void Push(Event pushed)
+    /// <param name="confirmed">Called, on whatever thread hears it, once the client has said that it got the event.</param>
+    public void Push(Event pushed, Action? confirmed = null)
     {
         lock (events)
         {
+            if (confirmed is not null)
+                onConfirmed[pushed] = confirmed;
             Keep(waiting, pushed);
             Flush();
         }
@@ -81,16 +96,20 @@ internal sealed class Session(string id, long accountID, int lastEventID)
             Acknowledge(lastEventID - ((lastEventID - bits) & PongMask));
     }
 
-    private static void Keep(Queue<Event> events, Event kept)
+    private void Keep(Queue<Event> events, Event kept)
     {
         events.Enqueue(kept);
         if (events.Count > MostKeptEvents)
-            events.Dequeue();
+            onConfirmed.Remove(events.Dequeue());
     }
 
     private void Acknowledge(int eventID)
     {
         while (unconfirmed.TryPeek(out var oldest) && oldest.EventID <= eventID)
+        {
             unconfirmed.Dequeue();
+            if (onConfirmed.Remove(oldest, out var confirmed))
+                confirmed();
+        }
     }
 }

@@ -7,10 +7,17 @@ internal sealed class Sessions
 {
     private static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(3);
 
+    /// <summary>A game whose socket is replaced within this is not said to have gone.</summary>
+    private static readonly TimeSpan AwayAfter = TimeSpan.FromSeconds(2);
+
     private readonly Dictionary<long, Session> byAccount = [];
     private DateTime nextPing;
 
-    public Sessions(GameServer server) => server.Ticked += () => Ping(server.Now);
+    public Sessions(GameServer server) => server.Ticked += () =>
+    {
+        Ping(server.Now);
+        WatchPresence(server);
+    };
 
     /// <summary>Told the account's id when its session is replaced or given up.</summary>
     public event Action<Work, long>? Ended;
@@ -18,9 +25,18 @@ internal sealed class Sessions
     /// <summary>Raised within the call that signs the account in.</summary>
     public event Action<Work, long>? Opened;
 
+    /// <summary>
+    /// Raised when a live session's game drops off the backend without signing out, as when it is closed or loses its link, and when
+    /// it is back: true for back.
+    /// </summary>
+    public event Action<Work, long, bool>? PresenceChanged;
+
     public IEnumerable<Session> Online => byAccount.Values.Where(session => session.IsOnline);
 
     public Session? Of(long accountID) => byAccount.GetValueOrDefault(accountID);
+
+    /// <summary>What others are told of the account: online while its session is live and its game has not been gone for long.</summary>
+    public bool IsOnline(long accountID) => Of(accountID) is { IsToldOnline: true };
 
     public Session? Find(Work work, string? id)
     {
@@ -63,6 +79,24 @@ internal sealed class Sessions
 
             ended.Detach();
         });
+    }
+
+    private void WatchPresence(GameServer server)
+    {
+        foreach (var session in byAccount.Values.ToArray())
+        {
+            if (session.IsOnline)
+                session.OfflineSince = null;
+            else
+                session.OfflineSince ??= server.Now;
+
+            bool online = session.OfflineSince is not { } since || server.Now - since < AwayAfter;
+            if (online == session.IsToldOnline)
+                continue;
+
+            session.IsToldOnline = online;
+            server.Run(work => PresenceChanged?.Invoke(work, session.AccountID, online));
+        }
     }
 
     /// <summary>A socket without a live session gets no pings, which makes its client start anew.</summary>

@@ -17,13 +17,15 @@ internal static class SocialCalls
         server.Calls.Add("User.GetMatchHistory", GetMatchHistory);
         server.Sessions.Opened += (work, accountID) => TellFriends(work, accountID, UserStatus.Online);
         server.Sessions.Ended += (work, accountID) => TellFriends(work, accountID, UserStatus.Offline);
+        server.Sessions.PresenceChanged += (work, accountID, online) => TellFriends(work, accountID, online ? UserStatus.Online : UserStatus.Offline);
         MatchBook.Register(server);
         LeaderboardCalls.Register(server);
         InboxCalls.Register(server);
     }
 
+    /// <summary>What friends and teammates are told of the account, so that what they read agrees with what they hear.</summary>
     public static UserState StateOf(Work work, long accountID) =>
-        new(work.Server.Sessions.Of(accountID)?.IsOnline == true ? UserStatus.Online : UserStatus.Offline, null);
+        new(work.Server.Sessions.IsOnline(accountID) ? UserStatus.Online : UserStatus.Offline, null);
 
     private static Collection<RKFUserFriend> GetFriends(Call call) =>
         [.. call.Account.PlayedWith.Select(call.FindReadable<Account>).OfType<Account>().Select(friend =>

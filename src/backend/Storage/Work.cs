@@ -99,10 +99,15 @@ internal class Work(GameServer server) : IDisposable
     }
 
     /// <summary>Sends an event, as the record is now, to the account's session. Without a session it is lost.</summary>
-    public void Push(long accountID, short eventType, ISerializable data)
+    /// <param name="received">
+    /// Done in a transaction of its own once the game has said that the event reached it; never when it does not, as when the session
+    /// ends first or the backend stops.
+    /// </param>
+    public void Push(long accountID, short eventType, ISerializable data, Action<Work>? received = null)
     {
         var json = new Unknown(Wire.ToJson(data));
-        AfterCommit(() => server.Sessions.Of(accountID)?.Push(new(eventType, Now, json)));
+        Action? confirmed = received is null ? null : () => _ = server.RunAsync(received);
+        AfterCommit(() => server.Sessions.Of(accountID)?.Push(new(eventType, Now, json), confirmed));
     }
 
     public void AfterCommit(Action consequence) => consequences.Add(consequence);

@@ -78,7 +78,10 @@ internal static partial class TeamCalls
             PlayersCount = summary.PlayersCount,
             MaxPlayersCount = summary.MaxPlayersCount,
             MemberDetails = [.. seats.Select(member =>
-                new TeamMember(member.Account.ToUser(work.Content), RankOf(work, member.Seat), member.Seat.Joined, member.Seat.Donations))],
+                new TeamMember(member.Account.ToUser(work.Content), RankOf(work, member.Seat), member.Seat.Joined, member.Seat.Donations)
+                {
+                    State = SocialCalls.StateOf(work, member.Account.ID),
+                })],
             InboxMessages = viewerSeat is null ? [] : new(TeamMail.Messages(work, team).ToList()),
             Actions = viewerSeat is null ? TeamProfileActions.None : ActionsOf(RankOf(work, viewerSeat)),
         };

@@ -11,7 +11,10 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
     private static readonly Clip Hover = new Clip("Hover").Looped()
         .Y((0, 0), (0.9f, 0.3f, Ease.InOutSine), (1.8f, 0, Ease.InOutSine)).Angle((0, -5), (0.9f, 5, Ease.InOutSine), (1.8f, -5, Ease.InOutSine));
 
-    private bool hasHealth, playSound;
+    private bool playSound, soulIfFallen;
+
+    /// <summary>Set for a result's hero that fell in the match: a figure that is not on a result never is.</summary>
+    private bool hasFallen;
 
     public SoundClip? HeroToSoulAudio { get; init; }
 
@@ -26,19 +29,19 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
     }
 
     /// <param name="survived">The unit still had health when the match ended.</param>
-    public void Init(bool survived)
+    /// <param name="soulIfFallen">A unit that fell shows as its soul, rather than lying in a heap.</param>
+    public void Init(bool survived, bool soulIfFallen)
     {
-        (hasHealth, figure.Active, soul.Active, Node.Active) = (survived, true, false, true);
+        (hasFallen, this.soulIfFallen) = (!survived, soulIfFallen);
+        (figure.Active, soul.Active, Node.Active) = (true, false, true);
         hero.Init(randomizeIdleState: true);
     }
 
+    /// <summary>A hero that fell in the match fell before the result showed: it does not fall again.</summary>
     public void PlayWinAnimation(bool showSoul, bool playSound)
     {
-        if (!hasHealth)
-        {
-            PlayDeadAnimation(showSoul, playSound);
+        if (hasFallen)
             return;
-        }
 
         hero.PlayEndTun(lowHealth: false, force: true);
         hero.PlayWin(force: true);
@@ -46,11 +49,36 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
 
     public void PlayDeadAnimation(bool showSoul, bool sound)
     {
+        if (hasFallen)
+            return;
+
         playSound = sound;
         hero.PlayEndTun(lowHealth: false, force: true);
         float delay = hero.PlayDeath(force: true, playSound: false);
         if (showSoul)
             Delays.RunInSeconds(delay, () => this.OrNull()?.ShowSpirit());
+    }
+
+    /// <summary>
+    /// A hero that fell in the match shows as fallen from the first frame in which its panel shows, as it will stay: a panel that slides
+    /// in with it standing would say that it lived. Its panel is shown anew at each result, and starts its figures' clips afresh.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (!hasFallen)
+            return;
+
+        if (soulIfFallen)
+        {
+            figure.Active = false;
+            soul.Scaled(SoulScale).Active = true;
+            soul.Children[0].Get<Animator>()?.Play(Ascend.Name, normalizedTime: 1);
+            return;
+        }
+
+        hero.PlayEndTun(lowHealth: false, force: true);
+        hero.PlayDeath(force: true, playSound: false);
+        hero.Animator?.Play(nameof(AnimState.Death), normalizedTime: 1);
     }
 
     public void ShowSpirit()

@@ -97,6 +97,9 @@ internal sealed class RawPlayer : Player, IDisposable
     /// <summary>Takes an answer that has come and that nobody has read; false if none has.</summary>
     public bool TakeAnswer() => answers.TryTake(out _);
 
+    /// <summary>Says, as the real client's pong does, that every event heard so far has come.</summary>
+    public void Confirm() => Write(Frame(OpCodes.Pong, [], claimedLength: LastEventID & 0xFFFFFF));
+
     public void AssertDropped() => Assert.True(reader.Join(Eventually.Patience), "The socket is still open.");
 
     public void Dispose()
@@ -160,7 +163,7 @@ internal sealed class RawPlayer : Player, IDisposable
         }
     }
 
-    // It never confirms an event, and does not filter repeats as the real client does: one that is resent needlessly shows.
+    // It confirms events only when told to, and does not filter repeats as the real client does: one that is resent needlessly shows.
     private void Hear(byte[] batch)
     {
         foreach (var pushed in JsonElement.Parse(batch).GetProperty("events").EnumerateArray())

@@ -56,6 +56,22 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.Equal(!unlocksAbility, LockGroup(window).ActiveInTree);
     }
 
+    /// <summary>The coins go when the upgrade is granted, so from then on the window offers it no more: it is under way.</summary>
+    [Fact]
+    public void An_upgrade_being_paid_is_no_longer_offered()
+    {
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        (window.CurrentCardsCount, window.NextLevelCardsCount, window.IsUpgradeAvailable) = (30, 20, true);
+        var arrow = window.Node.Find("UpgradeArrow")!;
+        Host.Step();
+        Assert.True(arrow.ActiveInTree);
+
+        window.StartUpgrade(new(4, 11, false), null);
+        Host.Step();
+        Assert.False(arrow.ActiveInTree);
+    }
+
     [Fact]
     public void The_offer_ends_with_the_old_level_and_the_next_one_shows_again()
     {

@@ -153,20 +153,33 @@ public sealed class FigureTests : KitTest
         }
     }
 
+    /// <summary>
+    /// A hero that fell in the match shows fallen from the first frame of its panel, as its soul or in a heap, and does not fall again
+    /// when the winners cheer; one that lived cheers.
+    /// </summary>
     [Theory]
-    [InlineData(true, false)]
+    [InlineData(true, true)]
     [InlineData(false, true)]
-    public void A_winner_who_fell_gives_up_its_soul_instead_of_cheering(bool survived, bool soul)
+    [InlineData(false, false)]
+    public void A_hero_that_fell_shows_fallen_from_the_first_frame_of_its_panel_and_a_survivor_cheers(bool survived, bool souls)
     {
         var hero = Create("priest");
         var part = hero.Node.Get<GameOverCharacterController>()!;
-        part.Init(survived);
+        part.Init(survived, soulIfFallen: souls);
 
-        part.PlayWinAnimation(showSoul: true, playSound: false);
+        // The result shows its panels anew.
+        hero.Node.Active = false;
+        hero.Node.Active = true;
+        Host.Step();
+        ShowsAsItWillStay();
+
+        part.PlayWinAnimation(showSoul: souls, playSound: false);
         Host.RunFor(1.5f);
-
-        Assert.Equal((!soul, soul), (hero.Node.Children[0].Active, hero.Node.Children[2].Active));
+        ShowsAsItWillStay();
         Assert.Equal(survived, hero.IsState(AnimState.Win));
+
+        void ShowsAsItWillStay() => Assert.Equal((survived || !souls, !survived && souls, !survived && !souls),
+            (hero.Node.Children[0].Active, hero.Node.Children[2].Active, hero.IsState(AnimState.Death)));
     }
 
     private static HeroController Create(string key) =>

@@ -189,6 +189,9 @@ public sealed partial class uWindowHeroProfile : uWindow
         if (info is null)
             return;
         (upgradeInfo, onUpgradeCompleted, this.onLevelledUp) = (info, onCompleted, onLevelledUp);
+
+        // Bought: the coins have gone already, so the window offers it no more while the cards are paid.
+        EndUpgradeOffer();
         SetReady(cardAnimator, false);
         SetReady(abilityAnimator, false);
         ProgressBar.AnimateValue(nextLevelCardsCount, 0, nextLevelCardsCount, PaymentSeconds,
@@ -284,14 +287,13 @@ public sealed partial class uWindowHeroProfile : uWindow
             return;
         level++;
         ShowLevelText();
-        EndUpgradeOffer();
         onLevelledUp?.Invoke();
         cardAnimator.SetTrigger(info.UnlockSpecialAbility ? "UpgradeWithUnlock" : "Upgrade");
     }
 
     /// <summary>
-    /// The upgrade on offer has been taken: its arrow and shines go with the old level. The gains stay, since they count down to nothing;
-    /// the refresh that follows offers the next upgrade, if any.
+    /// The upgrade on offer has been taken: its arrow and shines go as it is paid. The gains stay, since they count down to nothing; the
+    /// refresh that follows offers the next upgrade, if any.
     /// </summary>
     private void EndUpgradeOffer()
     {

@@ -71,14 +71,15 @@ public sealed class MatchendPlayer : Behavior
                 .Also(banner => banner.Node.KeptClear())).Size(PanelWidth, 490);
     });
 
-    public void LoadHeroes(IEnumerable<MatchUnit> units)
+    /// <param name="soulsOfFallen">The heroes that fell show as their souls, rather than lying in a heap.</param>
+    public void LoadHeroes(IEnumerable<MatchUnit> units, bool soulsOfFallen)
     {
         foreach (var ((holder, figure), unit) in heroesContainer.Zip(figures).Zip(units))
         {
             figure.FigureOnly = false;
             const float Multiplier = HeadWidth / HeroRig.Diameter * 1000 / UsualDiameter;
             if (rHeroFactory.CreateHero(unit.Key, Vector3.Zero, holder, Multiplier, unit.Diameter)?.Get<HeroController>() is { } hero)
-                RegisterHeroAnimationController(hero, unit.HasAbilities, unit.Health > 0);
+                RegisterHeroAnimationController(hero, unit.HasAbilities, unit.Health > 0, soulsOfFallen);
         }
     }
 
@@ -138,10 +139,10 @@ public sealed class MatchendPlayer : Behavior
         UpdateMatchTrophies(win: false, 0);
     }
 
-    private void RegisterHeroAnimationController(HeroController hero, bool hasSpecialAbilities, bool hasHealth)
+    private void RegisterHeroAnimationController(HeroController hero, bool hasSpecialAbilities, bool hasHealth, bool soulIfFallen)
     {
         hero.ShowKnightAbility(hasSpecialAbilities);
         hero.PlayPreMatchIddle();
-        heroes.Add(hero.Node.Get<GameOverCharacterController>()!.Also(part => part.Init(hasHealth)));
+        heroes.Add(hero.Node.Get<GameOverCharacterController>()!.Also(part => part.Init(hasHealth, soulIfFallen)));
     }
 }

@@ -92,7 +92,7 @@ public sealed class uSceneMatchEnd : uSceneMatch
         showsSouls = !data.IsOnboarding && data.MatchType.FillsSoulGem();
 
         Owner.Plate.Show(data.Owner.Nick, data.Owner.TeamName, data.Owner.TeamEmblemID);
-        Owner.LoadHeroes(data.OwnerUnits);
+        Owner.LoadHeroes(data.OwnerUnits, soulsOfFallen: false);
         // A ladder match tells what it moved, nothing included, so that a loss with no trophies left to lose says that it cost none.
         if (data.MatchType == RKFMatchType.Arena)
             Owner.ShowTrophyChange(IsOwnerWinner, record.MatchTrophiesChange);
@@ -102,7 +102,7 @@ public sealed class uSceneMatchEnd : uSceneMatch
             // An event's match keeps the grey trophy of one that could be played for trophies.
             Owner.ShowNoTrophies(Texts.NoTrophiesKind(data.MatchType));
         Opponent.Plate.Show(data.Opponent);
-        Opponent.LoadHeroes(data.OpponentUnits);
+        Opponent.LoadHeroes(data.OpponentUnits, showsSouls);
         ShowCoins(record.Reward?.GetMoneyAmount(CurrencyType.Coins) ?? 0);
         ShowOrb(record.Reward?.NewOrbUserProducts?.Select(product => RKFGround.StorageAccess.GameProducts.Find(product.ProductID))
             .LastOrDefault(product => product is { IsBountyOrbProduct: false }));
