@@ -56,6 +56,9 @@ public class GameKeys : BaseKeys
 
     /// <summary>On a view-only contact of two units that keep touching, which the referee counts with the first: it strikes no blow.</summary>
     public const string StillTouching = "still-touching";
+
+    /// <summary>On a view-only contact with a hero knocked out earlier in the shot, which slides on until the turn ends: it strikes no blow.</summary>
+    public const string Fallen = "fallen";
     public const string ComparisonType = "comparisonType";
     public const string Compensation = "compensation";
     public const string CompetitiveEventAnnotation = "competitiveEventAnnotation";

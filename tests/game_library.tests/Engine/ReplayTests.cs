@@ -64,8 +64,11 @@ public class ReplayTests
                 var events = turn.TurnEvents.Events;
                 foreach (var contacts in events.Where(e => e.ActionID == UnitActionID.COLLIDED_ENEMY).GroupBy(e => (e.UnitIndex, e.Time)))
                 {
-                    int strikes = contacts.Count(e => !e.Parameters.ContainsKey(GameKeys.StillTouching));
-                    int blows = events.Count(e => e.ActionID == UnitActionID.DAMAGE_BASIC && (e.UnitIndex, e.Time) == contacts.Key);
+                    int strikes = contacts.Count(e => !e.Parameters.ContainsKey(GameKeys.StillTouching) && !e.Parameters.ContainsKey(GameKeys.Fallen));
+
+                    // A blow at a hero that has already fallen changes nothing.
+                    int blows = events.Count(e => e.ActionID == UnitActionID.DAMAGE_BASIC && (e.UnitIndex, e.Time) == contacts.Key &&
+                        events.Any(wound => wound.EventPredecessor == e.ID && wound.AttributeMods is { Count: > 0 }));
                     Assert.True(strikes == blows, $"Seed {seed}, turn {referee.TurnID - 1}: {strikes} strikes and {blows} blows of unit {contacts.Key}.");
                     bumps += contacts.Count() - strikes;
                 }

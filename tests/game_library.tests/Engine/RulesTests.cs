@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.RKFEngine;
 using static Tavesh.Multiplayer.Units.UnitActionConditionComparisonType;
 using static Tavesh.Multiplayer.Units.UnitActionConditionType;
@@ -399,5 +400,27 @@ public class RulesTests
         Assert.Equal(health, e.Health);
         Assert.Equal((0, false), (aim.AimPreview!.TargetUnitID, aim.AimPreview.TargetUnitIDs.Contains(e.UnitIndex)));
         Assert.InRange((aim.AimPreview.TargetPosition - start).Length, 0, 50);
+    }
+
+    // A hero knocked out by a blow slides on until the turn ends: what it runs into after is shoved, never struck.
+    [Fact]
+    public void A_hero_knocked_into_an_enemy_bumps_it_and_the_view_shows_no_strike()
+    {
+        duel['e'].AddAttribute(UnitAttributeType.Health, 20);
+        duel.Table.PlayerSetups = [new() { UnitSlots = [new(0, -1500), new(0, 700), new(-1400, -2200), new(1400, -2200)] },
+            new() { UnitSlots = [new(0, -500), new(-1400, 2200), new(1400, 2200), new(1400, 1500)] }];
+        var referee = duel.StartReferee();
+        var replay = duel.StartReplay(referee);
+        var (e, b) = (referee.Unit('e').UnitIndex, referee.Unit('b').UnitIndex);
+
+        var turn = Duel.ThroughJson(referee.Shoot(0, 3000));
+        replay.ProcessTurn(turn);
+
+        var events = turn.TurnEvents.Events;
+        var killed = events.First(each => each is { ActionID: UnitActionID.DAMAGED } && each.UnitIndex == e).Time;
+        var later = events.Where(each => each.ActionID == UnitActionID.COLLIDED_ENEMY && each.Time > killed).ToList();
+        Assert.Contains(later, each => each.UnitIndex == e || each.UnitChanges?.Any(state => state.UnitIndex == b) == true);
+        Assert.All(later, each => Assert.True(each.Parameters.ContainsKey(GameKeys.Fallen), $"A strike at {each.Time} ms of unit {each.UnitIndex}."));
+        Assert.Equal((100, false), (referee.Unit('b').Health, referee.Unit('e').IsActive));
     }
 }

@@ -160,6 +160,39 @@ public sealed class AimingTests : TableTest
         Assert.Empty(Dispatched<ShotEvent>());
     }
 
+    // One press of Escape does one thing: while a pull is held it takes the aim back, as letting go over a board does, and asks nothing.
+    [Fact]
+    public void Escape_while_a_pull_is_held_takes_the_aim_back_and_only_the_next_one_asks_to_give_up()
+    {
+        var backPresses = new List<BackButtonPressedEvent>();
+        InputProviderBase.SendBackButton = backPresses.Add;
+        try
+        {
+            _ = uInput.Provider;
+            AimAtOrc();
+            Strike(Key.Escape);
+            Assert.Empty(backPresses);
+            Assert.Null(Aim);
+            Assert.False(Table.Arrow.Node.Active);
+            Assert.Null(Table.Units[6].HealthBar!.ForecastArea);
+
+            MoveTo(540, 700);
+            Assert.Null(Aim);
+            Release();
+            Assert.Empty(Dispatched<ShotEvent>());
+            Strike(Key.Escape);
+            Assert.Single(backPresses);
+
+            // The turn is still open: the next pull shoots.
+            Drag(new(540, 960), new(540, 900));
+            Assert.Single(Dispatched<ShotEvent>());
+        }
+        finally
+        {
+            InputProviderBase.SendBackButton = Tavesh.SDK.Plinth.Playground.Runtime.EventDispatcher.DispatchEvent;
+        }
+    }
+
     /// <summary>
     /// The other player's aims come over the network, and one may come after the shot has started: the preview then stays gone, rather
     /// than leave its number over the victim, and its arrow, through the shot and after it.

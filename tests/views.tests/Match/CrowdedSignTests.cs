@@ -13,7 +13,8 @@ public sealed class CrowdedSignTests : TableTest
         foreach (short seat in (short[])[0, 1])
         {
             // Units 5 to 7 around unit 4 at (-700, -1200): touching from below; below and aside; a block of four; a row of three; a
-            // column of three; three round one; one over another against the side wall.
+            // column of three; three round one; one over another against the side wall; one hemmed in by the other three, where no
+            // place off the others' bars is plainly its own.
             foreach (int[] places in (int[][])[
                 [-700, -1600, -700, 1200, 700, 1200],
                 [-500, -1560, -700, 1200, 700, 1200],
@@ -21,7 +22,8 @@ public sealed class CrowdedSignTests : TableTest
                 [-300, -1200, 100, -1200, 700, 1200],
                 [-700, -800, -700, -1600, 700, 1200],
                 [-700, -800, -1100, -1400, -300, -1400],
-                [-1400, -1200, -1400, -1600, 700, 1200]])
+                [-1400, -1200, -1400, -1600, 700, 1200],
+                [-115, -1814, -838, -1931, -496, -1666]])
                 data.Add(seat, places);
         }
 
@@ -63,6 +65,32 @@ public sealed class CrowdedSignTests : TableTest
                 var (area, near) = (view.HealthBar!.Area, other.HealthBar!.Area);
                 Assert.False(area.Overlaps(near), $"In frame {frame} the bar of {view.Key} at {area} overlaps that of {other.Key} at {near}.");
             }
+        }
+    }
+
+    // The hero on turn crouches and leans into its aim, and one may glide up to another: the bars stay apart all the while.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    public void No_bar_overlaps_another_while_a_hero_beside_a_neighbour_aims_or_glides_up_to_it(short seat, bool glides)
+    {
+        var views = Crowd(seat, [-700, 1200, -300, -1200, 700, 1200]);
+        var (goblin, orc) = (Table.Units[4], Table.Units[6]);
+        if (glides)
+            orc.UpdatePosition(new Vector2Int(500, -1200));
+        Table.StartOpponentTurn(orc.MatchUnit, null);
+        var aim = new TurnInput(new(-400, 0)) { AimPreview = new(new(-700, -1200), 6, 4, [4], true, []) };
+        for (int frame = 0; frame < 90; frame++)
+        {
+            if (glides && frame < 40)
+                orc.UpdatePosition(new Vector2Int(500 - 20 * frame, -1200));
+            if (frame % 10 == 0)
+                Table.UpdateOponnentAiming(aim, aim.AimPreview);
+            Host.Step();
+            var (area, near) = (goblin.HealthBar!.Area, orc.HealthBar!.Area);
+            Assert.False(area.Overlaps(near), $"In frame {frame} the bar of {goblin.Key} at {area} overlaps that of {orc.Key} at {near}.");
         }
     }
 

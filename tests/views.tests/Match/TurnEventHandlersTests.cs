@@ -150,15 +150,17 @@ public sealed class TurnEventHandlersTests : TableTest
         Assert.Equal(0, hero.HealthBar!.TotalHp);
     }
 
-    [Fact]
-    public void An_enemy_contact_strikes_with_a_burst_and_one_of_two_heroes_still_touching_only_bumps()
+    [Theory]
+    [InlineData(GameKeys.StillTouching)]
+    [InlineData(GameKeys.Fallen)]
+    public void An_enemy_contact_strikes_with_a_burst_and_one_that_deals_no_blow_only_bumps(string noBlow)
     {
         handlers.Perform(Event(COLLIDED_ENEMY, 4, (GameKeys.CollisionPoint, new Vector2i(0, 0))));
         Host.Step();
         Assert.Equal((1, 0), Spawned());
 
         Pools.DespawnAll(PoolManager.Resource.HitEffectEnemy);
-        handlers.Perform(Event(COLLIDED_ENEMY, 4, (GameKeys.CollisionPoint, new Vector2i(0, 0)), (GameKeys.StillTouching, true)));
+        handlers.Perform(Event(COLLIDED_ENEMY, 4, (GameKeys.CollisionPoint, new Vector2i(0, 0)), (noBlow, true)));
         Host.Step();
         Assert.Equal((0, 1), Spawned());
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tavesh.Lumo.collisions;
 using Tavesh.Multiplayer.Game;
 using Tavesh.Runtime;
@@ -13,6 +14,8 @@ public sealed partial class TurnEventsProcessor(MatchParametersWrap matchParamet
     private const string Header = "RKFTurnEventsProcessor.ProcessEvents";
     private const int FirstCountedHit = 5;
 
+    /// <summary>The contacts shown as strikes, by unit and moment.</summary>
+    private readonly Dictionary<(int Unit, int Time), int> strikes = [];
     private int hitsCount;
     private bool isTurnEnd;
 
@@ -35,6 +38,7 @@ public sealed partial class TurnEventsProcessor(MatchParametersWrap matchParamet
     {
         AddViewOnlyEvent(turnState, UnitActionID.TURN_START_OWNER);
         (hitsCount, isTurnEnd) = (0, false);
+        strikes.Clear();
         WriteTrace(Header, $"OnTurnStart:TurnID {turnState.TurnID}");
         ProcessEvents(turnState);
     }
@@ -82,16 +86,52 @@ public sealed partial class TurnEventsProcessor(MatchParametersWrap matchParamet
 
     /// <remarks>
     /// The replay is handed every contact, and the referee only the first of two units that keep touching: a later one is shown, but
-    /// as what it is, no blow and no hit counted.
+    /// as what it is, no blow and no hit counted. So is a contact with a hero knocked out earlier in the shot, which slides on until the
+    /// turn ends and is struck no more.
     /// </remarks>
     protected override void OnOppUnitCollision(ITurnState turnState, CollisionInfo info)
     {
         base.OnOppUnitCollision(turnState, info);
         var impact = AddViewOnlyCollisionEvent(turnState, UnitActionID.COLLIDED_ENEMY, info, nameof(OnOppUnitCollision));
-        if (info is ({ } active, { } passive, _) && active.KeepsTouching(passive))
+        if (info is not ({ } active, { } passive, _))
+        {
+            CountHit(turnState);
+            return;
+        }
+
+        if (HasFallen(turnState, active) || HasFallen(turnState, passive))
+        {
+            impact.Parameters[GameKeys.Fallen] = true;
+            return;
+        }
+
+        foreach (var unit in (ReadOnlySpan<MatchUnit>)[active, passive])
+            CollectionsMarshal.GetValueRefOrAddDefault(strikes, (unit.UnitIndex, turnState.SimulationTime), out _)++;
+        if (active.KeepsTouching(passive))
             impact.Parameters[GameKeys.StillTouching] = true;
-        else if (++hitsCount >= FirstCountedHit)
+        else
+            CountHit(turnState);
+    }
+
+    private void CountHit(ITurnState turnState)
+    {
+        if (++hitsCount >= FirstCountedHit)
             AddViewOnlyEvent(turnState, UnitActionID.COUNTED_HIT);
+    }
+
+    /// <summary>
+    /// Knocked out before this contact. The referee's blows of the moment may already be applied, another contact of the same step
+    /// having come first: a hero wounded now falls by the contact that matches its last wound of the moment.
+    /// </summary>
+    private bool HasFallen(ITurnState turnState, MatchUnit unit)
+    {
+        if (unit is not { HasHealth: true, IsAlive: false })
+            return false;
+
+        int now = turnState.SimulationTime;
+        int wounds = TurnEvents?.Events.Count(e => e.ActionID == UnitActionID.DAMAGED && e.UnitIndex == unit.UnitIndex && e.Time == now &&
+            e.AttributeMods?.Any(mod => mod is { Target: UnitAttributeType.Health, Value: < 0 }) == true) ?? 0;
+        return strikes.GetValueOrDefault((unit.UnitIndex, now)) >= wounds;
     }
 
     protected override void OnSimulationEnd(ITurnState turnState)

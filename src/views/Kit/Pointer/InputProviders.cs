@@ -14,9 +14,15 @@ public interface IInputProvider
     void Update(float deltaTime);
 }
 
-/// <summary>Turns raw input into pointer changes, and Escape into the back button, unless it closes the tooltips that a tap opened.</summary>
+/// <summary>
+/// Turns raw input into pointer changes, and Escape into the back button, unless it closes the tooltips that a tap opened or takes back
+/// what the player holds in hand.
+/// </summary>
 public abstract class InputProviderBase : IInputProvider
 {
+    /// <summary>What the back button takes back before it goes on: each tells whether it had something to take back. The newest asks first.</summary>
+    private static readonly List<Func<bool>> TakeBacks = [];
+
     public event PointerChange? OnPointerChange;
 
     public Vector2 PointerPositionLast { get; protected set; }
@@ -26,11 +32,27 @@ public abstract class InputProviderBase : IInputProvider
     /// <summary>Where the back button is sent: the state machine's queue, or a test that listens.</summary>
     internal static Action<BackButtonPressedEvent> SendBackButton { get; set; } = EventDispatcher.DispatchEvent;
 
+    /// <summary>One press of the back button does one thing: a held gesture that <paramref name="takeBack"/> drops is that thing, until it is removed.</summary>
+    public static void AddTakeBack(Func<bool> takeBack) => TakeBacks.Add(takeBack);
+
+    public static void RemoveTakeBack(Func<bool> takeBack) => TakeBacks.Remove(takeBack);
+
     public void Update(float deltaTime)
     {
         Track();
-        if (Input.KeyDown(Key.Escape) && !TooltipSettings.HideClosable())
+        if (Input.KeyDown(Key.Escape) && !TooltipSettings.HideClosable() && !TakeBack())
             SendBackButton(new BackButtonPressedEvent());
+    }
+
+    private static bool TakeBack()
+    {
+        for (int i = TakeBacks.Count - 1; i >= 0; i--)
+        {
+            if (TakeBacks[i]())
+                return true;
+        }
+
+        return false;
     }
 
     protected abstract void Track();

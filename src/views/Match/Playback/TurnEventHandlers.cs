@@ -80,10 +80,10 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
         }
     }
 
-    /// <summary>A strike, or only a bump where the two were already touching and the rules deal no second blow.</summary>
+    /// <summary>A strike, or only a bump where the rules deal no blow: the two were already touching, or one of them has fallen.</summary>
     private void EnemyContact(TurnEvent e)
     {
-        if (e.Parameters.ContainsKey(GameKeys.StillTouching))
+        if (e.Parameters.ContainsKey(GameKeys.StillTouching) || e.Parameters.ContainsKey(GameKeys.Fallen))
             table.UnitFriendlyImpact(e.UnitIndex, CollisionPoint(e));
         else
             table.UnitEnemyImpact(e.UnitIndex, CollisionPoint(e));

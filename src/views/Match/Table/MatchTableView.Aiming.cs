@@ -175,6 +175,21 @@ public sealed partial class MatchTableView
         Arena.ShowTarget([], ownerTurn: true, snowPatchWasActivate);
     }
 
+    protected override void OnEnable() => InputProviderBase.AddTakeBack(TakeBackPull);
+
+    protected override void OnDisable() => InputProviderBase.RemoveTakeBack(TakeBackPull);
+
+    /// <summary>The back button while the player holds a pull drops it, as letting go over a board does; the next press asks to give up.</summary>
+    private bool TakeBackPull()
+    {
+        if (!IsEnableAim || isMatchEnd || State != TableState.play || interactiveUnit is null || aimStartPosition == Vector2.Zero || !Input.PointerHeld)
+            return false;
+
+        CancelTurn(hard: true);
+        (aimStartPosition, shouldInitAimingArrow) = (Vector2.Zero, false);
+        return true;
+    }
+
     private Node? UnderPointer() => matchTableCamera is null ? null : RayTarget.Cast(matchTableCamera.ScreenRay(Input.PointerPosition))?.Node;
 
     private void ReadPlayControls()

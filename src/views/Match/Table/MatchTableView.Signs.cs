@@ -109,19 +109,17 @@ public sealed partial class MatchTableView
         var hits = HitsOverHeroes();
         foreach (var (_, view) in matchUnitViews)
         {
-            if (view.HealthBar is not { } bar)
-                continue;
-            if (view.Figure is not { } own)
-            {
-                view.BarShift = Vector2.Zero;
-                view.BarLinked = false;
-                continue;
-            }
+            if (view.HealthBar is not null && view.Figure is null)
+                (view.BarShift, view.BarLinked) = (Vector2.Zero, false);
+        }
 
-            // At its rim, where it would hang with its head at rest: a figure breathing does not move that.
+        var order = PlanBars(faces, figures);
+        placedBars.Clear();
+        foreach (var (view, shift) in order)
+        {
+            var (bar, own) = (view.HealthBar!, view.Figure!.Value);
             var drawn = bar.Area;
             var home = Shifted(drawn, -view.BarOffset);
-            var shift = BestShift(home, own, view, faces, figures);
             view.BarShift = shift;
             var area = Shifted(home, shift);
             view.BarLinked = shift != Vector2.Zero || Ownership(area, own, view, figures) != Owned.Plainly;
@@ -178,6 +176,40 @@ public sealed partial class MatchTableView
         }
 
         return best.Shift;
+    }
+
+    /// <summary>
+    /// Each bar's place, chosen in turn clear of those chosen before. A bar that finds none clear of the others' is hemmed in: the
+    /// choice is made again with it choosing first, so that a neighbour with room to spare makes way for it.
+    /// </summary>
+    private List<(MatchUnitView View, Vector2 Shift)> PlanBars(List<(MatchUnitView, (Vector2, float))> faces, List<(MatchUnitView, (Vector2, float))> figures)
+    {
+        var views = matchUnitViews.Values.Where(view => view.HealthBar is not null && view.Figure is not null).ToList();
+        HashSet<MatchUnitView> hemmedBars = [];
+        List<(MatchUnitView, Vector2)> plan = [];
+        for (int pass = 0; pass <= views.Count; pass++)
+        {
+            plan.Clear();
+            placedBars.Clear();
+            MatchUnitView? hemmed = null;
+            foreach (var view in views.OrderBy(view => hemmedBars.Contains(view) ? 0 : 1))
+            {
+                // At its rim, where it would hang with its head at rest: a figure breathing does not move that.
+                var home = Shifted(view.HealthBar!.Area, -view.BarOffset);
+                var shift = BestShift(home, view.Figure!.Value, view, faces, figures);
+                var area = Shifted(home, shift);
+                if (hemmed is null && !hemmedBars.Contains(view) && placedBars.Any(placed => placed.Overlaps(area)))
+                    hemmed = view;
+                placedBars.Add(area);
+                plan.Add((view, shift));
+            }
+
+            if (hemmed is null)
+                break;
+            hemmedBars.Add(hemmed);
+        }
+
+        return plan;
     }
 
     private enum Owned { Not, Nearer, Plainly }
