@@ -291,7 +291,8 @@ public sealed class ProtocolTests : IDisposable
 
     /// <summary>
     /// Both players watch the shot play, and a fallen hero go, before the next turn can be played: that time is not taken from the turn,
-    /// which still keeps a few seconds over for a slow network.
+    /// which still keeps a few seconds over for a slow network. The time left counts from the moment the backend played the shot, so
+    /// that the test's own wait for the news on a busy machine takes none of those seconds.
     /// </summary>
     [Fact]
     public void The_next_turn_keeps_its_whole_time_once_the_shot_has_played()
@@ -309,8 +310,8 @@ public sealed class ProtocolTests : IDisposable
                 Assert.Null(player.Shoot(Replay.PlainShot(player.Match.Model)));
 
             int fallenBefore = Fallen();
-            var turn = player.Next<MatchTurnRoomData>();
-            var left = turn.NextTurnInfo!.TurnEndTime - DateTime.UtcNow;
+            var (turn, played) = player.NextMade<MatchTurnRoomData>();
+            var left = turn.NextTurnInfo!.TurnEndTime - played;
             player.Match.Apply(turn);
             if (player.Match.Model.PlayerOnTurnIndex < 0)
                 break;

@@ -102,6 +102,10 @@ internal sealed class Connection(GameServer server, Socket socket)
             byte[] payload = new byte[value];
             await stream.ReadExactlyAsync(payload, closed.Token);
             var (headers, body) = Wire.Decode(payload);
+
+            // The time that a call waits for its turn and runs is the backend's, not the peer's silence: on a busy machine a game's
+            // first call can take longer than a socket without a session may stay silent, and the game would lose it under its answer.
+            closed.CancelAfter(Timeout.InfiniteTimeSpan);
             if (opcode == OpCodes.Message)
                 await server.AnswerAsync(this, headers, body);
             else

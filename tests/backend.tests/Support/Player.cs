@@ -38,14 +38,18 @@ internal abstract class Player
     /// News of friends, the inbox and whether the other player's game is there are passed over unless asked for, as they may come
     /// between any two others.
     /// </summary>
-    public T Next<T>()
+    public T Next<T>() => NextMade<T>().Data;
+
+    /// <summary>As <see cref="Next{T}"/>, with the backend's time of the room message that carried it: the moment it was made, however long
+    /// a busy machine then took to bring it. Default for news that came outside a room message.</summary>
+    public (T Data, DateTime Made) NextMade<T>()
     {
         Assert.True(Heard.TryTake(out var next, Eventually.Patience), $"No {typeof(T).Name} came.");
         bool passedOver = next is RoomMessage { Data: MatchTurnAimInputRoomData or DisconnectEventData or ConnectEventData<RKFRoomUser> }
             || next is InboxMessage or FriendsChangedEventData or UserStateChangeEventData;
         return passedOver && next.GetType() != typeof(T) && (next as RoomMessage)?.Data?.GetType() != typeof(T)
-            ? Next<T>()
-            : Assert.IsAssignableFrom<T>((next as RoomMessage)?.Data ?? next);
+            ? NextMade<T>()
+            : (Assert.IsAssignableFrom<T>((next as RoomMessage)?.Data ?? next), (next as RoomMessage)?.CreateTime ?? default);
     }
 
     /// <summary>The next of its kind; all before it is dropped.</summary>

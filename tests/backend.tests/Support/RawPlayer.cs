@@ -118,7 +118,11 @@ internal sealed class RawPlayer : Player, IDisposable
         EventType.FRIENDS_CHANGED => Parse<FriendsChangedEventData>(data),
         EventType.USER_STATE_CHANGE => Parse<UserStateChangeEventData>(data),
         RKFEventType.MATCH_MISSED => Parse<Tavesh.Multiplayer.History.MatchHistory>(data),
-        EventType.ROOM_MESSAGE => new RoomMessage { Data = ToRoomData(data.GetProperty("type").GetInt32(), data.GetProperty("data")) },
+        EventType.ROOM_MESSAGE => new RoomMessage
+        {
+            Data = ToRoomData(data.GetProperty("type").GetInt32(), data.GetProperty("data")),
+            CreateTime = data.TryGetProperty("createTime", out var made) ? DateTime.UnixEpoch.AddMilliseconds(made.GetInt64()) : default,
+        },
         _ => null,
     };
 

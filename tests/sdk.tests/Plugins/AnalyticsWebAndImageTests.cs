@@ -98,10 +98,9 @@ public sealed class AnalyticsWebAndImageTests : ProviderTest
         var cache = new ImageCache(cleanSavedImages: true, 1 << 20, TimeSpan.FromDays(1), folder.Path);
         Assert.Equal(["SaveImage1", "SaveImage2"], new[] { cache.Save(new Bitmap(2, 2), true), cache.Save(new Bitmap(2, 2), true) });
 
-        var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        closed.Start();
-        string nowhere = $"http://{closed.LocalEndpoint}/a.png";
-        closed.Stop();
+        // A port merely given back may be handed to a server of a test running beside this one; a claimed one refuses.
+        using var closed = new PortClaim();
+        string nowhere = $"http://{closed.Address}/a.png";
         List<object?> answers = [];
         cache.Get(nowhere, answers.Add);
         cache.GetSprite(nowhere, answers.Add, mipmaps: false, squared: true);

@@ -1,3 +1,4 @@
+using Rookfield.Testing;
 using System.Collections;
 using static Plinth.Ui;
 using static RKF.Redesign.uSceneHomeOrbManagementItem;
@@ -46,18 +47,18 @@ public sealed class HomeSceneTests : KitTest
         Assert.True(animator.IsIn("Unlocking"));
     }
 
-    /// <summary>Runs the routine as the engine would, waiting out each load it yields; answers how many times it yielded.</summary>
+    /// <summary>
+    /// Runs the routine as the engine would, waiting out each load it yields; answers how many times it yielded. A picture is read on
+    /// another thread, which a busy machine can hold up for longer than any fixed number of frames: a load cut short would read as a
+    /// missing picture.
+    /// </summary>
     private int RunToEnd(IEnumerator routine)
     {
         int steps = 0;
         while (routine.MoveNext())
         {
             steps++;
-            for (int frame = 0; routine.Current is LoadRequest { IsDone: false } && frame < 600; frame++)
-            {
-                Host.Step();
-                System.Threading.Thread.Sleep(1);
-            }
+            Host.RunUntil(() => routine.Current is not LoadRequest { IsDone: false }, (float)Eventually.Patience.TotalSeconds);
         }
 
         return steps;
