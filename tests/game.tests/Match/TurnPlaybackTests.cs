@@ -3,6 +3,7 @@ using Tavesh.Collections;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Units;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
+using Tavesh.Serialization;
 
 namespace Rookfield.Game.Tests;
 
@@ -75,6 +76,26 @@ public sealed class TurnPlaybackTests : IDisposable
         playback.PreprocessShotEvents(events);
 
         Assert.Equal([(1, 100), (2, 150), (4, 200), (3, 250)], events.Select(e => (e.UnitIndex, e.Time)));
+    }
+
+    [Fact]
+    public void A_dependent_event_follows_its_own_cause_when_an_event_shown_only_here_bears_the_same_id()
+    {
+        // The referee numbers its events and this side numbers the ones it adds for the view: the two counts may meet.
+        var strike = Hit(1, 300);
+        var effect = new TurnEvent { ActionID = UnitActionID.HEALED, UnitIndex = 2, Time = 0 };
+        effect.SetDependence(strike.ID);
+        var lookalike = Serializer.FromJson<TurnEvent>(Serializer.ToJson(strike))!;
+        (lookalike.ActionID, lookalike.IsViewOnly, lookalike.Time) = (UnitActionID.COLLIDED_ENEMY, true, 320);
+        Assert.Equal(strike.ID, lookalike.ID);
+        locators.UnitsPreprocessChained.RegisterGenericPerformHandler(args => args.ChainedEvent.Time = args.Dependency.Time + 1000);
+
+        foreach (var order in (TurnEvent[][])[[strike, lookalike, effect], [lookalike, strike, effect], [effect, strike, lookalike]])
+        {
+            effect.Time = 0;
+            playback.PreprocessShotEvents([.. order]);
+            Assert.Equal(1300, effect.Time);
+        }
     }
 
     private static TurnEvent Hit(int unit, int time) => new() { ActionID = UnitActionID.DAMAGED, UnitIndex = unit, Time = time };

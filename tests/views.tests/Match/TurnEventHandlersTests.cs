@@ -3,6 +3,7 @@ using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Units;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
+using Tavesh.Serialization;
 using static Tavesh.Multiplayer.Units.UnitActionID;
 
 namespace Rookfield.Views.Tests;
@@ -148,6 +149,60 @@ public sealed class TurnEventHandlersTests : TableTest
 
         Assert.Equal(["-10", "-10", "-6"], seen.Values);
         Assert.Equal(0, hero.HealthBar!.TotalHp);
+    }
+
+    /// <summary>
+    /// A scream when the hero comes to rest: its ring and the enemies' numbers show then, and the bars read what is left, even where an
+    /// event shown only here bears the ring's id, before or after it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scream_at_the_end_of_the_turn_shows_when_the_hero_comes_to_rest_though_an_event_shown_only_here_bears_its_id(bool lookalikeLast)
+    {
+        const int rest = 900;
+        var locators = new UnitLocators();
+        new TurnEventTiming(Table.GetAnimationLength, unit => Table.GetAnimationLength(unit, AnimState.Crouch)).Register(locators);
+        new TurnEventHandlers(Table, uSceneGame.Template.Create(Ui.FullScreen()), Battle, _ => { }).RegisterUnitLocators(locators.Units);
+        Host.RunFor(1);
+        int[] healthBefore = [.. new[] { 4, 5 }.Select(unit => Table.Units[unit].HealthBar!.TotalHp)];
+
+        var scream = Event(DAMAGE_SPLASH, 7);
+        scream.Time = rest;
+        var lookalike = Serializer.FromJson<TurnEvent>(Serializer.ToJson(scream))!;
+        (lookalike.ActionID, lookalike.IsViewOnly, lookalike.Time) = (lookalikeLast ? SLOW_MOTION : COLLIDED_ENEMY, true, lookalikeLast ? rest : 300);
+        Tavesh.Collections.Collection<TurnEvent> events = lookalikeLast ? [scream] : [lookalike, scream];
+        foreach (int enemy in new[] { 4, 5 })
+        {
+            var blow = Event(DAMAGED, enemy);
+            blow.Time = rest;
+            blow.SetDependence(scream.ID);
+            blow.AddMod(new UnitAttributeMod(UnitAttributeType.Health, -3, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent));
+            events.Add(blow);
+        }
+
+        if (lookalikeLast)
+            events.Add(lookalike);
+
+        var playback = new TurnPlayback(locators, _ => { });
+        playback.PreprocessShotEvents(events);
+        Routines.Run(playback.ProcessEventsUpTill(events, 3));
+        Host.RunFor(rest / 1000f);
+        var rings = new HashSet<Node>();
+        var seen = new Dictionary<int, List<string>> { [4] = [], [5] = [] };
+        for (int frame = 0; frame < 2 * 60; frame++)
+        {
+            Host.Step();
+            rings.UnionWith(Stage.FindAll<SpecialAbility>().Where(effect => effect.Node.ActiveInTree).Select(effect => effect.Node.Parent!));
+            foreach (var (unit, texts) in seen)
+                texts.AddRange(Table.Units[unit].Numbers!.Showing.Where(number => number.Node.Active && !texts.Contains(number.Label.Text))
+                    .Select(number => number.Label.Text));
+        }
+
+        Assert.Contains(Table.Units[7].Node, rings);
+        Assert.All(seen.Values, texts => Assert.Equal(["-3"], texts));
+        Assert.Equal(healthBefore.Select(health => health - 3), new[] { 4, 5 }.Select(unit => Table.Units[unit].HealthBar!.TotalHp));
+        Assert.Empty(Host.Errors);
     }
 
     [Theory]

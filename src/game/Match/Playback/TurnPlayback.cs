@@ -8,6 +8,10 @@ namespace Tavesh.Playground.Rookfield.StateMachine.Match;
 public sealed class TurnPlayback(UnitLocators locators, Action<MatchUnitState> updateMatchUnit)
 {
     /// <summary>Gives the events their final times and order.</summary>
+    /// <remarks>
+    /// A dependence names one of the referee's events. The events shown only here are numbered by this side's own count, which may meet
+    /// the referee's: they are never taken for a cause.
+    /// </remarks>
     public void PreprocessShotEvents(Collection<TurnEvent> events)
     {
         try
@@ -17,7 +21,8 @@ public sealed class TurnPlayback(UnitLocators locators, Action<MatchUnitState> u
             foreach (var turnEvent in events)
             {
                 locators.UnitsPreprocess.Perform(new(turnEvent, injected));
-                byID[turnEvent.ID] = turnEvent;
+                if (!turnEvent.IsViewOnly)
+                    byID[turnEvent.ID] = turnEvent;
             }
 
             foreach (var chained in events.Where(turnEvent => turnEvent.IsDependent))
