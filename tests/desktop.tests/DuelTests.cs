@@ -23,6 +23,7 @@ public sealed class DuelTests : IDisposable
     [InlineData("shoots-too-late", "gives-up-early")]
     [InlineData("lets-a-turn-run-out", "shoots-and-waits-out-the-other")]
     [InlineData("shoots-at-the-last-moment", "shoots-until-the-other-gives-up")]
+    [InlineData("starts-anew-in-its-turn", "is-left-by-one-that-starts-anew")]
     [InlineData("challenges", "is-challenged")]
     [InlineData("challenges-declined", "declines")]
     [InlineData("challenges", "is-challenged-over-a-question")]

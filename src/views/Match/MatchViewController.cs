@@ -29,6 +29,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>Each match gets a new one, and none is left when the match is left. The three scenes are used again.</summary>
     private MatchTableView? table;
 
+    /// <summary>
+    /// From In to Out. A transition that leaves the match, as a restart does in the player's turn or during a shot, takes this view out
+    /// before the state, which then ends its turn on the way out.
+    /// </summary>
+    private bool onScreen;
+
     /// <summary>Told under the first turn's banner, whoever's turn it is, of a match that moves no trophies; then none.</summary>
     private string? untoldStakes;
 
@@ -131,10 +137,13 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <returns>The seconds to wait for the end of the turn's animations; -1 without a table, which the state's guard turns into its shortest.</returns>
     public float FinishAttacking() => Table?.FinishAttacking() ?? -1f;
 
-    /// <summary>A restart closes this view before the state that calls this: what is gone is logged and skipped.</summary>
+    /// <summary>After the match was left there is no turn to end; while it is shown, a part that is gone is logged and skipped.</summary>
     public void FinishTurn()
     {
         LogPassage(nameof(FinishTurn));
+        if (!onScreen)
+            return;
+
         if (Table is { } table)
             table.FinishTurn();
         else
@@ -293,6 +302,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         LogPassage("In");
         base.In(args);
+        onScreen = true;
         table!.Node.Active = true;
         SceneGame.Node.Active = false;
         UI.CoreGameDialogManager.VeilChanged += KeepTimerInSight;
@@ -304,6 +314,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         LogPassage("Out");
         base.Out(args);
+        onScreen = false;
         UI.CoreGameDialogManager.VeilChanged -= KeepTimerInSight;
         KeepTimerInSight(false);
         if (Table is { } shown)

@@ -1,5 +1,7 @@
 using Assets.Scripts.View.Match;
 using RKF.Camera;
+using Rookfield.Testing;
+using Tavesh.Diagnostics;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Playground.Rookfield.Impl;
 
@@ -39,10 +41,12 @@ public sealed class MatchScenesTests : KitTest, IDisposable
         Assert.NotNull(manager.GetScene<uSceneGame>(MatchSection.Match));
     }
 
+    // A restart in the player's turn, or during a shot, takes the view out before the state, which ends the turn as it leaves.
     [Fact]
     public void The_states_calls_after_the_match_is_left_find_no_views_and_do_nothing()
     {
         var (view, unit) = (new MatchViewController(), new MatchUnit());
+        using var log = new LogCapture();
 
         Assert.Equal(-1, view.FinishAttacking());
         view.StartOpponentTurn(turnID: 3, unit, remainingSeconds: 20, aimSettings: null);
@@ -52,6 +56,10 @@ public sealed class MatchScenesTests : KitTest, IDisposable
         view.FinishTurn();
         view.EnableChat();
         Assert.Null(uScenesMatchManager.Instance.GetScene<uSceneGame>(MatchSection.Match));
+
+        Logger.WriteTrace(nameof(MatchScenesTests), "The calls are made.");
+        Assert.Contains("The calls are made.", log.Records.Select(record => record.Message));
+        Assert.Empty(log.Records.Where(record => record.Type == LogMessageType.Error).Select(record => $"{record.Header}: {record.Message}"));
     }
 
     void IDisposable.Dispose()
