@@ -66,7 +66,7 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
     }
 
     /// <summary>A name with nothing to see in it, which no one could tell apart from no name.</summary>
-    public static bool IsBlank([NotNullWhen(false)] string? nick) => string.IsNullOrWhiteSpace(nick);
+    private static bool IsBlank([NotNullWhen(false)] string? nick) => string.IsNullOrWhiteSpace(nick);
 
     /// <summary>Only a refusal during the tutorial keeps the popup open, since nothing there would open it again.</summary>
     public static bool ClosesAfter(bool success, bool duringTutorial) => success || !duringTutorial;
