@@ -16,6 +16,7 @@ public sealed class ContentTests
     [InlineData("arenas/Town.json", "\"slots\"", "\"polygons\": [[[520, 0], [0, -360], [-520, 0], [0, 360]]], \"slots\"", "field.polygons[0]")]
     [InlineData("arenas/Town.json", "\"slots\"", "\"posts\": [{ \"at\": [600, 0], \"radius\": 100 }], \"slots\"", "field.posts[0]")]
     [InlineData("arenas/Town.json", "\"winCoins\": \\[", "\"winCoins\": [9", "winCoins")]
+    [InlineData("matches.json", "\"tutorialLossCoinsMost\": 3", "\"tutorialLossCoinsMost\": -1", "tutorialLossCoinsMost")]
     [InlineData("orbs.json", "\"bountyOrb\", \"seconds\"", "\"freeOrb\", \"seconds\"", "freeOrb")]
     [InlineData("events.json", "orbchallenge2", "orb1", "royal.orb")]
     [InlineData("new-account.json", "Giant", "Gaint", "heroes.Gaint")]

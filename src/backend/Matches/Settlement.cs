@@ -69,7 +69,7 @@ internal sealed class Settlement(Work work, Room room, int seat)
     /// <summary>
     /// The tutorial's live match is played in the arena and pays its coins, since the result screen reads a won match without coins as
     /// one past the daily limit. Its own orb comes with the first win only, and trophies wait for the ladder. The first win is also when
-    /// the orbs opened on the device before it are counted.
+    /// the orbs opened on the device before it are counted. A loss pays no more than the lesson's wins on the device did.
     /// </summary>
     private void PayTutorialMatch()
     {
@@ -77,13 +77,13 @@ internal sealed class Settlement(Work work, Room room, int seat)
             account.TutorialOrbID = GiveSlotOrb(Content.Orbs[Content.Matches.TutorialOrb])?.ID ?? 0;
 
         account.CountOrbsOpenedOnDevice();
-        PayMatchCoins(account.Arena(Content));
+        PayMatchCoins(account.Arena(Content), most: HasWon ? int.MaxValue : Content.Matches.TutorialLossCoinsMost);
     }
 
-    private void PayMatchCoins(ArenaContent arena)
+    private void PayMatchCoins(ArenaContent arena, int most = int.MaxValue)
     {
         if (HasWon || !Referee.Model.EndByForfeit)
-            PayCoins((HasWon ? arena.WinCoins : arena.LossCoins).Roll(Random.Shared), arena.DailyCoins);
+            PayCoins(Math.Min(most, (HasWon ? arena.WinCoins : arena.LossCoins).Roll(Random.Shared)), arena.DailyCoins);
     }
 
     private void PayCoins(int coins, int dailyLimit)

@@ -4,7 +4,10 @@ namespace Plinth;
 
 public enum InputBarStatus { Active, Done, Cancelled }
 
-/// <summary>The desktop's on-screen keyboard: a line to type in at the bottom. Enter finishes it; Escape or a click beside it cancels.</summary>
+/// <summary>
+/// The desktop's on-screen keyboard: a line to type in at the bottom. Enter finishes it, or, in a bar that sends lines, hands the line
+/// on and leaves the bar open and empty with the focus, so that the next line can be typed at once; Escape or a click beside it cancels.
+/// </summary>
 public sealed class InputBar
 {
     /// <summary>How far the bar reaches below the screen when it lies at the bottom, so that its lower edge is out of sight.</summary>
@@ -24,15 +27,18 @@ public sealed class InputBar
     private readonly Node root;
     private readonly Box plate;
 
-    private InputBar(string text, string placeholder, int limit, string confirm, float clearBelow)
+    private readonly Action<string>? sends;
+
+    private InputBar(string text, string placeholder, int limit, string confirm, float clearBelow, Action<string>? sends)
     {
+        this.sends = sends;
         input = InputBox(placeholder, limit).Grow();
-        (input.Text, input.Submitted, input.Cancelled) = (text, _ => Finish(), Cancel);
-        var bar = Row(gap: 20, input, TextButton(confirm, Tone.Go, Finish).Size(190, ButtonHeight))
+        (input.Text, input.Submitted, input.Cancelled) = (text, _ => Confirm(), Cancel);
+        var bar = Row(gap: 20, input, TextButton(confirm, Tone.Go, Confirm).Size(190, ButtonHeight))
             .Padded(new Edges(48, clearBelow > 0 ? Padding : Padding - HiddenEdge, 48, Padding)).OnPlate(Tone.Panel, lip: 0)
             .Dock(Align.Bottom, inset: -20, offset: clearBelow > 0 ? clearBelow : HiddenEdge);
         plate = bar.GetBox();
-        input.FocusArea = root = Overlay.Show("InputBar", Palette.Veil.Faded(0.4f), Cancel, Cancel, bar, Finish);
+        input.FocusArea = root = Overlay.Show("InputBar", Palette.Veil.Faded(0.4f), Cancel, Cancel, bar, Confirm);
     }
 
     public InputBarStatus Status { get; private set; }
@@ -49,17 +55,33 @@ public sealed class InputBar
     /// <param name="clearBelow">
     /// Screen units above the bottom on which the bar rests, so that what lies below, such as a bar of tabs, stays in sight; zero lays it at the bottom.
     /// </param>
-    public static InputBar Open(string text = "", string placeholder = "", int limit = 0, string confirm = "OK", float clearBelow = 0)
+    /// <param name="sends">Takes each line that is confirmed, while the bar stays open; a blank line is not handed on. Null: confirming finishes the bar.</param>
+    public static InputBar Open(
+        string text = "", string placeholder = "", int limit = 0, string confirm = "OK", float clearBelow = 0, Action<string>? sends = null)
     {
         open?.Cancel();
-        open = Template.Wire(() => new InputBar(text, placeholder, limit, confirm, clearBelow));
+        open = Template.Wire(() => new InputBar(text, placeholder, limit, confirm, clearBelow, sends));
         open.input.Focus();
         return open;
     }
 
     public void Cancel() => End(InputBarStatus.Cancelled);
 
-    private void Finish() => End(InputBarStatus.Done);
+    private void Confirm()
+    {
+        if (sends is null)
+        {
+            End(InputBarStatus.Done);
+            return;
+        }
+
+        string line = input.Text;
+        if (string.IsNullOrWhiteSpace(line))
+            return;
+        input.Text = "";
+        sends(line);
+        input.Focus();
+    }
 
     private void End(InputBarStatus status)
     {

@@ -28,6 +28,8 @@ public class TextField : Widget, IPointerDown, IPointerCursor
     // cannot close, such as the one that asks for the first name, would be left with a text that no key sends.
     private static TextField? leftByEscape;
 
+    private static readonly List<TextField> enterWhileShown = [];
+
     /// <summary>Shows the text. It fills a clipped parent, in which it is moved to keep the caret in sight.</summary>
     public required Label Label { get; init; }
 
@@ -53,6 +55,21 @@ public class TextField : Widget, IPointerDown, IPointerCursor
     }
 
     public bool ReadOnly { get; set; }
+
+    /// <summary>
+    /// Enter submits this field while it shows and no field has the focus, as in a window that is there only to ask for this text: a
+    /// press beside the field does not leave the player with a text that no key sends.
+    /// </summary>
+    public bool TakesEnterWhileShown
+    {
+        get => enterWhileShown.Contains(this);
+        set
+        {
+            enterWhileShown.Remove(this);
+            if (value)
+                enterWhileShown.Add(this);
+        }
+    }
 
     public bool Masked
     {
@@ -113,16 +130,28 @@ public class TextField : Widget, IPointerDown, IPointerCursor
         Edit(text, text.Length);
     }
 
-    /// <summary>Enter while no field has the focus: the field that Escape let go of, while it shows, takes it back and submits.</summary>
-    internal static void SubmitLeftByEscape()
+    /// <summary>
+    /// Enter while no field has the focus: the field that Escape let go of, while it shows, takes it back and submits; else the last shown
+    /// field that takes Enter while it shows.
+    /// </summary>
+    internal static void SubmitWithoutFocus()
     {
-        if (leftByEscape is not { Submitted: not null, Node.ActiveInTree: true } field)
+        enterWhileShown.RemoveAll(shown => shown.Node.IsDestroyed);
+        if ((IsSubmittable(leftByEscape) ? leftByEscape : enterWhileShown.FindLast(IsSubmittable)) is not { } field)
             return;
         field.Focus();
         field.Submitted?.Invoke(field.text);
     }
 
+    private static bool IsSubmittable([NotNullWhen(true)] TextField? field) => field is { Submitted: not null, ReadOnly: false, Node.ActiveInTree: true };
+
     internal static void ForgetLeftByEscape() => leftByEscape = null;
+
+    internal static void ForgetAll()
+    {
+        leftByEscape = null;
+        enterWhileShown.Clear();
+    }
 
     public void Blur()
     {

@@ -26,14 +26,14 @@ internal static class UiFrame
 
         // Keys reach no field while none has the focus: they go to the game.
         if (TextField.Focused is null && Overlay.Top is null && Input.KeyDown(Key.Enter))
-            TextField.SubmitLeftByEscape();
+            TextField.SubmitWithoutFocus();
     }
 
     private static void Reset()
     {
         Input.Reset();
         PointerRouter.Reset();
-        TextField.ForgetLeftByEscape();
+        TextField.ForgetAll();
         Tween.Reset();
         Box.ForgetAll();
     }

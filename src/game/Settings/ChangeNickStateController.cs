@@ -1,5 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Tracers;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Controller;
@@ -7,12 +10,15 @@ namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.H
 public interface IChangeNickStateController : IMetaAppRunningStateController;
 
 /// <summary>
-/// Sends the nick as typed. Outside the tutorial any answer closes the popup. The tutorial waits for a name and nothing there opens the
-/// popup again, so a refused or an empty name shows the error and keeps it open for another try.
+/// Sends the nick as typed. A name with nothing to see in it is the player's slip: the window says so and stays open, in the tutorial and
+/// outside it alike. Outside the tutorial any other answer closes the popup. The tutorial waits for a name and nothing there opens the
+/// popup again, so a refused name shows the error and keeps it open for another try.
 /// </summary>
 public sealed class ChangeNickStateController : MetaPopupStateControllerBase<ChangeNickModel>, IChangeNickStateController
 {
     private const string DialogKey = "username";
+
+    private new IChangeNickViewController ViewController => GetViewController<IChangeNickViewController>()!;
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -40,23 +46,27 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
 
     private void OnChangeNickRequest(ChangeNickRequestEvent evt)
     {
-        // The tutorial's popup cannot be left without a name, so an empty one asks for one.
-        if (string.IsNullOrEmpty(evt.Nick))
+        // The backend refuses a blank name too; asking it would only turn the player's slip into a failure.
+        if (IsBlank(evt.Nick))
         {
             if (RKFGround.OnboardingManager is { } tutorial)
-            {
                 RKFOnboardingTracer.Instance.DialogClose(DialogKey, "cancel", tutorial.State.ProgressIndex);
-                ViewController.DisplayError(RKFGround.Localization.User.ChangeNameOnboardingEmpty);
-            }
+            ViewController.ShowNickProblem(RKFGround.Localization.User.ChangeNameOnboardingEmpty);
             return;
         }
 
         RegisterServiceCall(OwnerF.ChangeNick(evt.Nick, response =>
         {
-            OnChangeNickResult(!response.HasError);
+            if (response.ServiceError?.Code == GameErrorCodes.USER_NICK_EMPTY)
+                ViewController.ShowNickProblem(RKFGround.Localization.User.ChangeNameOnboardingEmpty);
+            else
+                OnChangeNickResult(!response.HasError);
             return EventProcessingResult.Accept();
         }));
     }
+
+    /// <summary>A name with nothing to see in it, which no one could tell apart from no name.</summary>
+    private static bool IsBlank([NotNullWhen(false)] string? nick) => string.IsNullOrWhiteSpace(nick);
 
     /// <summary>Only a refusal during the tutorial keeps the popup open, since nothing there would open it again.</summary>
     public static bool ClosesAfter(bool success, bool duringTutorial) => success || !duringTutorial;

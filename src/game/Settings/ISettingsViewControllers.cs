@@ -4,7 +4,11 @@ namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.H
 
 public interface ISettingsViewController : IMetaPopupViewControllerBase;
 
-public interface IChangeNickViewController : IMetaPopupViewControllerBase;
+public interface IChangeNickViewController : IMetaPopupViewControllerBase
+{
+    /// <summary>Says in the window why the name cannot be taken; the window stays open for another try.</summary>
+    void ShowNickProblem(string textKey);
+}
 
 public interface IRateMyAppViewController : IMetaPopupViewControllerBase;
 

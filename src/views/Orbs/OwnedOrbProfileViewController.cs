@@ -11,7 +11,10 @@ namespace Assets.Scripts.View.Popups.OrbProfiles;
 
 public sealed class OwnedOrbProfileViewModel : MetaPopupBaseViewModel;
 
-/// <summary>Offers to start an orb's timer or, when that cannot be, to open the orb at once for gems.</summary>
+/// <summary>
+/// Offers to start an orb's timer or, when that cannot be, to open the orb at once for gems. While the orb's own timer runs, the window
+/// says how long is left, so that the price of opening it now can be weighed.
+/// </summary>
 public sealed class OwnedOrbProfileViewController
     : MetaPopupViewControllerBase<OwnedOrbProfileModel, OwnedOrbProfileViewModel, uWindowOrb>, IOwnedOrbProfileViewController
 {
@@ -20,8 +23,10 @@ public sealed class OwnedOrbProfileViewController
 
     public void UnlockingSlotTimeStatusChange(OrbSlot orbSlot, int slotOrbTimeStatus)
     {
-        if (Window is not null && StateModel.UserProduct is { } orb)
-            ShowPrice(Window.ButtonUnlockNow.LabelPrice!, orb);
+        if (Window is null || StateModel.UserProduct is not { } orb)
+            return;
+        ShowPrice(Window.ButtonUnlockNow.LabelPrice!, orb);
+        ShowTimeLeft(Window, orb);
     }
 
     protected override void In(IFSMStateTransitionArgs args)
@@ -54,13 +59,22 @@ public sealed class OwnedOrbProfileViewController
         window.Description = isAnotherUnlocking ? Texts.OrbUnlockAnotherInProgress : null;
         (window.ButtonBuy.Node.Active, window.UnlockingVisible, window.SeasonTierIndex) = (false, false, -1);
         window.ButtonUnlock.Node.Active = canUnlock;
-        // The unlocking group stays hidden here; its texts are those of the other orb profiles, for a window shared with them.
         string? unlockTime = Texts.GetOrbUnlockTime(orb, inProgress: orb.OrbUnlockState != OrbState.Locked)?.Trim();
-        (window.ButtonUnlock.LabelPrice!.AmountFormatted, window.RemainingTime, window.State) = (unlockTime, unlockTime, Texts.UnlockInProgress);
+        (window.ButtonUnlock.LabelPrice!.AmountFormatted, window.State) = (unlockTime, Texts.UnlockInProgress);
+        ShowTimeLeft(window, orb);
         window.ButtonUnlockNow.Node.Active = !canUnlock && (RKFGround.OnboardingManager is null || StateModel.InstantFreeOpen);
         ShowPrice(window.ButtonUnlockNow.LabelPrice!, orb);
         EventsBuilder.RegisterInteractible<OrbUnlockStartEvent>(window.ButtonUnlock, (evt, _) => evt.Item = StateModel.Item);
         EventsBuilder.RegisterInteractible<OpenOrbEvent>(window.ButtonUnlockNow, (evt, _) => (evt.Item, evt.InstantOpen) = (StateModel.Item, true));
+    }
+
+    /// <summary>"Unlocking" and the time left, while this orb's slot counts down; hidden otherwise.</summary>
+    private static void ShowTimeLeft(uWindowOrb window, RKFUserProduct orb)
+    {
+        bool unlocking = Products.FindSlots(OrbSlot.State.Unlocking).Any(slot => slot.OrbUserProductID == orb.ID);
+        window.UnlockingVisible = unlocking;
+        if (unlocking)
+            window.RemainingTime = Texts.GetOrbUnlockTime(orb, inProgress: true)?.Trim();
     }
 
     private void ShowPrice(uLabelPrice price, RKFUserProduct orb)

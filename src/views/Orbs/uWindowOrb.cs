@@ -36,7 +36,7 @@ public sealed class uWindowOrb : uWindow
             (w.rare = new(HeroRewardRarity.Rare)).Root,
             (w.epic = new(HeroRewardRarity.Epic)).Root),
         w.description = Skin.Body().Hidden(),
-        w.unlockingGroup = Row(16, Skin.Icon("ImgIconTimer", 64), w.state = Skin.Body(), w.remainingTime = Skin.Heading(size: 44)).Hidden(),
+        w.unlockingGroup = Row(16, Skin.Icon("ImgIconTimer", 64), w.state = Skin.Body(), w.remainingTime = Skin.Heading(size: 44)).Named("TimeLeft").Hidden(),
         w.ButtonUnlock = Skin.PriceButton(Tone.Main, Texts.OrbStartUnlocking, uLabelPrice.CurrencyEnum.Time).Named("Unlock").Width(440)
             .Marked(ComponentsKeys.OrbProfileUnlockButtonSpotlight, ComponentsKeys.OrbProfileUnlockButtonHand),
         w.ButtonUnlockNow = Skin.PriceButton(Tone.Go, Texts.OrbCollectNow, uLabelPrice.CurrencyEnum.Gems).Named("UnlockNow").Width(440)

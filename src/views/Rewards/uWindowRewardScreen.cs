@@ -132,7 +132,10 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
 
     public void CreateSummaryCard(RewardItem item)
     {
-        toRelease.Add(rRewardCardFactory.CreateCard(item, summaryRoot).Also(summary => summary.AnimationShow()));
+        var summary = rRewardCardFactory.CreateCard(item, summaryRoot).Also(card => card.AnimationShow());
+        toRelease.Add(summary);
+        if (SummaryHurried)
+            summary.FinishShow();
         Skin.Play("sfx_reward_summary");
     }
 
@@ -170,6 +173,9 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
         clicked = true;
         if (remaining > 0)
             currentObject?.ReleaseNext();
+
+        // The summary's cards still on their way in stand in place at once, so that the tap that hurries it is seen to.
+        toRelease.ForEach(summary => summary.FinishShow());
     }
 
     protected override void OnClear() => Orb = null;

@@ -53,6 +53,8 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
         HideWindow();
     }
 
+    public void ShowNickProblem(string textKey) => Window?.Problem = textKey;
+
     private void OnInputNameFocus(bool value)
     {
         if (value == isInputNameFocused || Window is not { } window)

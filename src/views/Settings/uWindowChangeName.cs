@@ -2,7 +2,8 @@ namespace RKF.Redesign;
 
 /// <summary>
 /// One field for a new name, under a header and a subtitle, with confirm and cancel. The field has the focus as the window opens, so
-/// that keys go into it at once; under it the characters left before the limit tell why a key adds nothing. Enter confirms.
+/// that keys go into it at once; under it the characters left before the limit tell why a key adds nothing, and a refused name is told
+/// why beside them. Enter confirms while the window shows, wherever the focus went; Confirm looks off while the field holds no name.
 /// </summary>
 public sealed class uWindowChangeName : uWindow
 {
@@ -10,7 +11,9 @@ public sealed class uWindowChangeName : uWindow
         w.subTitle = Skin.Body(size: 38).Tinted(Palette.Muted),
         Column(8,
             w.inputName = InputBox().Named("Nick"),
-            w.count = Skin.Note().Verbatim().Named("NickLength").Aligned(Align.Right)),
+            Row(Skin.Gap,
+                w.problem = Skin.Note().Tinted(Tone.Danger.Light).Wrap().Named("NickProblem").Grow().Hidden(),
+                w.count = Skin.Note().Verbatim().Named("NickLength").Aligned(Align.Right))),
         Row(Skin.Gap,
             w.ButtonCancel = Skin.Button(Tone.Quiet).Named("Cancel").Grow(),
             w.ButtonConfirm = Skin.Button(Tone.Go).Named("Confirm").Grow()))));
@@ -18,6 +21,7 @@ public sealed class uWindowChangeName : uWindow
     private uTextExtended subTitle = null!;
     private TextField inputName = null!;
     private uTextExtended count = null!;
+    private uTextExtended problem = null!;
     private Action<bool>? onInputNameFocus;
     private Action? onInputNameChange;
 
@@ -45,6 +49,17 @@ public sealed class uWindowChangeName : uWindow
     public string? TextHeader { get => HeaderWindow; set => HeaderWindow = value; }
     public string? TextSubtitle { get => subTitle.Text; set => subTitle.Text = value; }
 
+    /// <summary>Why the name was refused, under the field until the player edits it; null hides it.</summary>
+    public string? Problem
+    {
+        get => problem.Node.Active ? problem.Text : null;
+        set
+        {
+            problem.Text = value ?? "";
+            problem.Node.Active = value is not null;
+        }
+    }
+
     /// <summary>Called every frame with whether the field has the focus, which counts from the first key that the player types.</summary>
     public Action<bool>? OnInputNameFocus { set => onInputNameFocus = value; }
 
@@ -54,16 +69,18 @@ public sealed class uWindowChangeName : uWindow
     {
         base.Show(useAnimator);
         typed = false;
+        Problem = null;
         inputName.Focus();
     }
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        inputName.SubmitsWith(ButtonConfirm);
+        inputName.SubmitsWith(ButtonConfirm).TakesEnterWhileShown = true;
         inputName.Changed = _ =>
         {
             typed |= inputName.IsFocused;
+            Problem = null;
             ShowCount();
             onInputNameChange?.Invoke();
         };
@@ -84,5 +101,6 @@ public sealed class uWindowChangeName : uWindow
         count.Node.Active = inputName.Limit > 0;
         count.Text = RKFGround.Localization?.Generic.GetCharactersLeft(left);
         count.Color = left <= 0 ? Tone.Danger.Light : Palette.Muted;
+        ButtonConfirm.IsDisabledVisual = string.IsNullOrWhiteSpace(inputName.Text);
     }
 }

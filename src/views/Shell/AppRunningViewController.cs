@@ -38,7 +38,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             return;
 
         uNotificationView.CurrentlyShown = null;
-        banner.Animator.SetTrigger("Hide");
+        banner.SlideOut();
 
         // A plain banner took no lock, and must not release that of a window.
         if (banner.NotificationEvent is MatchInvitationInboxData)
@@ -97,7 +97,8 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         banner.Background.Node.Active = showView;
         banner.ViewChallenge.Active = showView;
         RegisterButtons(uNotificationView.CurrentlyShown = banner);
-        banner.Animator.SetTrigger("Show");
+        // A challenge brings its own veil over all; a plain notice keeps clear of the title of the window on top.
+        banner.SlideIn(showView ? null : uWindowsManager.Instance.TopShown?.HeaderLabel?.Node.Parent?.GetBox()?.ScreenRect);
         Skin.Play(banner.AudioClipShow);
         return banner;
     }

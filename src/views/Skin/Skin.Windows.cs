@@ -1,3 +1,5 @@
+using View.OnBoarding.Components;
+
 namespace RKF.Redesign;
 
 public static partial class Skin
@@ -36,11 +38,14 @@ public static partial class Skin
         return Frame(frame.With(body(w))).Fill().Animated(WindowMotion);
     });
 
-    /// <summary>A window's title between its back and close buttons: for a window that has a frame of its own.</summary>
+    /// <summary>
+    /// A window's title between its back and close buttons: for a window that has a frame of its own. The tutorial's messages keep off it.
+    /// </summary>
     public static Box Header(uWindow window) => Frame(
         window.HeaderLabel = Title().Fill(new Edges(112, 0)),
         window.ButtonBack = IconButton("Back", Tone.Plain, 96).Pin(Align.Left).Hidden(),
-        window.ButtonClose = IconButton("Close", Tone.Plain, 96).Pin(Align.Right)).Named("Header").Height(100);
+        window.ButtonClose = IconButton("Close", Tone.Plain, 96).Pin(Align.Right)).Named("Header").Height(100)
+        .Also(header => header.Node.KeptClear());
 
     /// <summary>Dims all below it, fading in.</summary>
     public static Image Veil() => Solid(Palette.Veil).Named("Veil").Fill().Animated(FadeIn);

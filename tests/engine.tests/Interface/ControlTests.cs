@@ -223,6 +223,26 @@ public sealed class ControlTests : UiTest
         Assert.Equal((1, false), (submitted.Count, name.IsFocused));
     }
 
+    [Fact]
+    public void A_field_that_takes_Enter_while_shown_submits_after_a_press_beside_it_and_not_once_hidden()
+    {
+        var name = Show(InputBox().Width(300));
+        List<string> submitted = [];
+        (name.Submitted, name.TakesEnterWhileShown) = (submitted.Add, true);
+
+        Tap(name);
+        Type("Quinn");
+        Tap(10, 400);
+        Assert.False(name.IsFocused);
+        Strike(Key.Enter);
+        Assert.Equal(("Quinn", true), (string.Join(" ", submitted), name.IsFocused));
+
+        Tap(10, 400);
+        name.Node.Active = false;
+        Strike(Key.Enter);
+        Assert.Single(submitted);
+    }
+
     [Theory]
     [InlineData(Key.Enter, InputBarStatus.Done)]
     [InlineData(Key.Escape, InputBarStatus.Cancelled)]
@@ -236,6 +256,25 @@ public sealed class ControlTests : UiTest
         Strike(key);
 
         Assert.Equal((status, "hi th", null), (bar.Status, bar.Text, TextField.Focused));
+    }
+
+    /// <summary>The next line typed at once after Enter goes into the bar, as in a chat, and a blank line is not sent.</summary>
+    [Fact]
+    public void An_input_bar_that_sends_lines_stays_open_with_the_focus_after_each()
+    {
+        List<string> sent = [];
+        var bar = InputBar.Open(sends: sent.Add);
+        Type("hello");
+        Strike(Key.Enter);
+        Type("again");
+        Strike(Key.Enter);
+        Strike(Key.Enter);
+        Type("   ");
+        Strike(Key.Enter);
+
+        Assert.Equal(("hello|again", true, InputBarStatus.Active), (string.Join("|", sent), TextField.Focused is not null, bar.Status));
+        Strike(Key.Escape);
+        Assert.Equal(InputBarStatus.Cancelled, bar.Status);
     }
 
     [Theory]

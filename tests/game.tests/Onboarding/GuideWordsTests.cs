@@ -28,6 +28,7 @@ public sealed class GuideWordsTests : TutorialTest
     [InlineData("RareOrbOpenOrbMenuStep", "home orb", "RareOrbOpenOrbMenuStep.FreeInstantOpenHighlight")]
     [InlineData("HeroUpgradeHeroProfileMenuStep", "home heroes", "HeroUpgradeHeroProfileMenuStep.OpenHeroProfileHighlight")]
     [InlineData("HeroUpgradeHeroProfileMenuStep", "home heroes hero", "HeroUpgradeHeroProfileMenuStep.WrongHeroProfileHighlight")]
+    [InlineData("HeroUpgradeDoneMenuStep", "upgraded tap", "HeroUpgradeDoneMenuStep.CloseProfileHighlight")]
     [InlineData("HeroUpgradeDoneMenuStep", "upgraded tap closed", "HeroUpgradeDoneMenuStep.EnterHomeSectionHighlight")]
     public void A_step_that_points_says_why(string storedStep, string walk, string words)
     {

@@ -144,6 +144,23 @@ public sealed class RewardScreenTests : TableTest
         }
     }
 
+    [Fact]
+    public void A_tap_while_the_summary_cards_fly_in_stands_them_in_place_at_once()
+    {
+        var screen = ShownScreen();
+        var summary = screen.Node.Find("Summary")!;
+        screen.ShowSummary();
+        screen.CreateSummaryCard(new RewardItem(RewardItem.TypeEnum.Coins, 30, 100));
+        Host.Step(2);
+        Assert.True(summary.Children[0].LocalScale.X < 0.9f, "The card did not fly in.");
+
+        screen.OnPointerDown(default);
+        screen.CreateSummaryCard(new RewardItem(RewardItem.TypeEnum.Gems, 4, 10));
+        Host.Step();
+
+        Assert.All(summary.Children, card => Assert.Equal(1, card.LocalScale.X, 0.01f));
+    }
+
     private uWindowRewardScreen ShownScreen()
     {
         var screen = Show(uWindowRewardScreen.Template.Create());

@@ -43,6 +43,30 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.Equal([second], Stage.FindAll<uNotificationView>());
     }
 
+    /// <summary>A notice stands at the top unless the title of the window on top lies there; then it comes in at the bottom.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_notice_keeps_clear_of_a_windows_title_at_the_top(bool titleAtTop)
+    {
+        // The banner comes in over the top bar, on the screen's canvas as in the game.
+        Ui.FullScreen(uTopBar.Instance.Node);
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        var banner = uNotificationView.CurrentlyShown!;
+        var title = new Rect(40, Display.Height - 150, Display.Width - 80, 100);
+        banner.SlideIn(titleAtTop ? title : null);
+        Host.RunFor(1);
+
+        var shown = banner.Node.Find("Banner")!.GetBox()!.ScreenRect;
+        Assert.False(shown.Overlaps(title) && titleAtTop, $"{shown} covers the title at {title}");
+        Assert.True(titleAtTop == shown.Center.Y < Display.Height / 2, $"{shown}");
+        Assert.True(shown.Y >= 0 && shown.Top <= Display.Height, $"{shown} is not all on the screen");
+
+        screen.HideNotification();
+        Host.RunFor(1);
+        Assert.False(banner.Node.Active);
+    }
+
     [Fact]
     public void A_plain_banner_leaves_the_pager_locked_by_a_window_as_it_was()
     {

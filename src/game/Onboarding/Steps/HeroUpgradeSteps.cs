@@ -107,6 +107,8 @@ public sealed class HeroUpgradeDoneMenuStep : OnboardingStepV11Base<HeroUpgradeD
         Enter(m, Substep.CloseProfileHighlight, () =>
         {
             State.UI.HideOvelayButton();
+            // The bubble where it stands now says what the hand asks, rather than the ability's news, which has been read.
+            State.UI.UpdateHint(new(HintKey, ComponentsKeys.HeroProfileAbilityGuide, 0, 0, false, HintType.GuidedTopDirection, HintEmotionType.Normal));
             // The light moves from the ability to the close button, which would otherwise lie dimmed under the hand.
             Highlights.Hand(State.UI, ComponentsKeys.HeroProfileClose, 0);
             Highlights.Spot(State.UI, ComponentsKeys.HeroProfileClose, 0.75f, 0);

@@ -1,8 +1,11 @@
+using View.OnBoarding.Components;
 using static System.FormattableString;
 
 namespace RKF.Redesign;
 
-/// <summary>The player's trophies, coins and gems over the main screens, with the nick and the team's badge.</summary>
+/// <summary>
+/// The player's trophies, coins and gems over the main screens, with the nick and the team's badge. The tutorial's messages keep off the counts.
+/// </summary>
 public sealed class uTopBar : uSingleton<uTopBar>
 {
     private const string BADGE_RESOURCE_EMPTY = "img_badge_0";
@@ -93,5 +96,5 @@ public sealed class uTopBar : uSingleton<uTopBar>
             Rounded(Palette.Ink).Fill(new Edges(36, 12, 0, 12)),
             Skin.Heading("0", 42).Aligned(Align.Right).Fill(new Edges(88, 0, 22, 0)),
             Skin.Icon(icon, 88).Named("Symbol").Pin(Align.Left, 44).Pivoted(Align.Center))
-        .Height(96).Animated(Counting).Node.Add<uButton>();
+        .Height(96).Animated(Counting).Node.KeptClear().Add<uButton>();
 }

@@ -1,13 +1,21 @@
 namespace RKF.Redesign;
 
-/// <summary>The banner that slides in from the top, for a notification or a friend's challenge.</summary>
+/// <summary>
+/// The banner that slides in from the top, for a notification or a friend's challenge. A notification comes in from the bottom instead
+/// while the top window's title lies where it would stand, so that it covers neither the title nor the buttons beside it.
+/// </summary>
 public sealed class uNotificationView : Poolable
 {
+    /// <summary>The distance from the edge of the screen at which the banner stands, and from its ends.</summary>
+    private const float Margin = 24;
+
     private static readonly AnimationGraph Slide = new AnimationGraph(
             new Clip("Rest").Opacity((0, 0)),
             new Clip("Show").On("Banner").Y((0, 600), (0.35f, 0, Ease.OutBack)),
-            new Clip("Hide").On("Banner").Y((0, 0), (0.25f, 600, Ease.InBack)).OnSelf().CallAtEnd<uNotificationView>(view => view.OnHideEnded()))
-        .Triggered("Show", "Hide");
+            new Clip("Hide").On("Banner").Y((0, 0), (0.25f, 600, Ease.InBack)).OnSelf().CallAtEnd<uNotificationView>(view => view.OnHideEnded()),
+            new Clip("ShowBelow").On("Banner").Y((0, -600), (0.35f, 0, Ease.OutBack)),
+            new Clip("HideBelow").On("Banner").Y((0, 0), (0.25f, -600, Ease.InBack)).OnSelf().CallAtEnd<uNotificationView>(view => view.OnHideEnded()))
+        .Triggered("Show", "Hide", "ShowBelow", "HideBelow");
 
     public static readonly Template<uNotificationView> Template = new(() => View<uNotificationView>(v => Make(new Canvas()).Sorted(SortLayer.CameraUI_3, ScreenOrder.Banner).Fill().With(
         v.Background = Skin.Veil().Blocking(),
@@ -19,7 +27,9 @@ public sealed class uNotificationView : Poolable
                 v.TextArenaName = Skin.Note(),
                 v.TextExpiry = Skin.Note().Named("Expiry"),
                 Row(Skin.Gap, v.ButtonReject = Skin.Button(Tone.Plain).Named("Reject").Grow(), v.ButtonAccept = Skin.Button(Tone.Go).Named("Accept").Grow())))
-            .Named("Banner").Padded(36, 28).OnPlate(Tone.Panel).Dock(Align.Top, inset: 24, offset: 24)).Animated(Slide)));
+            .Named("Banner").Padded(36, 28).OnPlate(Tone.Panel).Dock(Align.Top, inset: Margin, offset: Margin)).Animated(Slide)));
+
+    private bool below;
 
     /// <summary>The one banner on the screen.</summary>
     public static uNotificationView? CurrentlyShown { get => field.OrNull(); set; }
@@ -51,6 +61,20 @@ public sealed class uNotificationView : Poolable
 
     /// <summary>An in-game notification or a match invitation.</summary>
     public object? NotificationEvent { get; set; }
+
+    /// <summary>Slides in at the top, or at the bottom when <paramref name="keepClear"/>, in screen units, lies where it would stand at the top.</summary>
+    public void SlideIn(Rect? keepClear)
+    {
+        var plate = Node.Find("Banner")!.GetBox()!;
+        plate.LayOutNow();
+        float reach = plate.Height + Margin;
+        below = keepClear is { } kept && kept.Overlaps(new Rect(0, Display.Height - reach, Display.Width, reach));
+        plate.Dock(below ? Align.Bottom : Align.Top, inset: Margin, offset: Margin);
+        Animator.SetTrigger(below ? "ShowBelow" : "Show");
+    }
+
+    /// <summary>Slides out the way it came.</summary>
+    public void SlideOut() => Animator.SetTrigger(below ? "HideBelow" : "Hide");
 
     /// <summary>The veil of a challenge goes before the banner rests in its pool.</summary>
     private void OnHideEnded()

@@ -101,6 +101,10 @@ public sealed class uWindowsManager : uSingleton<uWindowsManager>
         return window;
     }
 
+    /// <summary>The window in front among those shown, not going away; null when none is.</summary>
+    public uWindow? TopShown => copies.Where(window => window is { Shown: true, HideInProgress: false } && window.Node.ActiveInTree)
+        .MaxBy(window => window.Node.SiblingIndex);
+
     public bool ShowWindow(uWindow window, bool instant)
     {
         Pager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);

@@ -445,8 +445,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
     private void OpenKeyboard()
     {
+        // The bar stays open after each line it sends, with the focus, so that the next line typed at once is not lost.
         Chat.Keyboard = InputBar.Open(placeholder: Chat.WriteLabel ?? "", limit: 1000, confirm: TranslationManager.GetText(Localization.Generic.ButtonSend) ?? "OK",
-            clearBelow: Chat.ButtonsBottom);
+            clearBelow: Chat.ButtonsBottom, sends: Send);
 
         // The list ends higher while the bar is open; it is measured anew first, or a list already at its end would count itself there
         // and leave the newest message under its new lower edge.
@@ -457,8 +458,14 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     private void SendTyped(InputBar keyboard)
     {
         Chat.Keyboard = null;
-        if (keyboard.Status == InputBarStatus.Done && !string.IsNullOrWhiteSpace(keyboard.Text))
-            Dispatch(new TeamPostJoinActionEvent { Action = TeamPostJoinAction.SendMessage, Message = keyboard.Text });
+        if (keyboard.Status == InputBarStatus.Done)
+            Send(keyboard.Text);
+    }
+
+    private void Send(string line)
+    {
+        if (!string.IsNullOrWhiteSpace(line))
+            Dispatch(new TeamPostJoinActionEvent { Action = TeamPostJoinAction.SendMessage, Message = line });
     }
 
     private void Dispatch(TeamPostJoinActionEvent evt) => EventDispatcher.DispatchEvent(evt);
