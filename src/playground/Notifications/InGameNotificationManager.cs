@@ -95,12 +95,14 @@ public class InGameNotificationManager
         }
     }
 
+    /// <summary>Forgets every banner, and that one was being held back for a state that shows none.</summary>
     public void Clear()
     {
         lock (gate)
         {
             events.Clear();
             waiting.Clear();
+            waitingForMeta = false;
         }
     }
 
