@@ -159,11 +159,7 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(true, -380, -120)]
     public void Bars_of_heroes_side_by_side_stay_apart_while_one_aims(bool ownerTurn, int apart, int higher)
     {
-        Start();
-        Host.RunFor(0.5f);
-        var (hero, neighbour) = (Table.Units[4], Table.Units[6]);
-        neighbour.UpdatePosition(new Vector2Int(-700 + apart, -1200 + higher));
-        Host.RunFor(1);
+        var (hero, neighbour) = HeroWithNeighbour(6, apart, higher);
         if (ownerTurn)
         {
             Table.StartOwnerTurn(Heroes[0], null);
@@ -277,6 +273,17 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
+    /// <summary>Starts the match and moves one hero of the table to the first hero's place, shifted by the amount given, once both rest.</summary>
+    private (MatchUnitView Hero, MatchUnitView Neighbour) HeroWithNeighbour(int neighbourUnit, int x, int y)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var (hero, neighbour) = (Table.Units[4], Table.Units[neighbourUnit]);
+        neighbour.UpdatePosition(new Vector2Int(-700 + x, -1200 + y));
+        Host.RunFor(1);
+        return (hero, neighbour);
+    }
+
     private static float Apart(Rect a, Rect b) =>
         new Vector2(MathF.Max(0, MathF.Max(a.Left - b.Right, b.Left - a.Right)), MathF.Max(0, MathF.Max(a.Bottom - b.Top, b.Bottom - a.Top))).Length();
 
@@ -287,11 +294,7 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(0, 1350, 2)]
     public void Numbers_stop_under_a_neighbours_bar_and_face_over_the_head_where_there_is_room(int x, int y, int hits)
     {
-        Start();
-        Host.RunFor(0.5f);
-        var (hero, neighbour) = (Table.Units[4], Table.Units[5]);
-        neighbour.UpdatePosition(new Vector2Int(-700 + x, -1200 + y));
-        Host.RunFor(1);
+        var (hero, neighbour) = HeroWithNeighbour(5, x, y);
         var (face, bar) = (neighbour.Face!.Value, neighbour.HealthBar!.Area);
         var obstacles = (Rect[])[bar, Rect.Around(face.Centre, new Vector2(2 * face.Radius))];
 

@@ -32,6 +32,13 @@ public sealed class DisplayTests : TableTest
         InstallLocalization();
     }
 
+    /// <summary>A result screen, hidden until it is presented, with the camera that draws the interface over it.</summary>
+    private uSceneMatchEnd ResultUnderItsCamera()
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        return uSceneMatchEnd.Template.Create(screen).Hidden();
+    }
+
     [Theory]
     [InlineData(12, ",,5,4,1,1", new[] { 0, 6.9f, 7.1f, 8.1f, 11.1f, 14 })]
     [InlineData(2.5f, "3,2,1", new[] { 0, 0.6f, 1.6f })]
@@ -370,8 +377,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(0, null, new[] { "Match/Coins/Limit" })]
     public void The_coins_of_a_result_say_that_they_are_coins_beside_their_amount(short winner, int? coins, string[] words)
     {
-        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
-        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        var scene = ResultUnderItsCamera();
         Present(scene, winner, coins);
 
         var shown = scene.Gold.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Text.Length > 0).ToList();
@@ -389,8 +395,7 @@ public sealed class DisplayTests : TableTest
     [Fact]
     public void The_reason_for_a_forfeit_is_kept_clear_of_the_tutorials_words_and_the_rewards_of_a_loss_are_not()
     {
-        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
-        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        var scene = ResultUnderItsCamera();
         var reason = scene.Node.Find("Forfeit")!;
         var rewards = scene.Gold.Node.Parent!;
 
@@ -420,8 +425,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(1)]
     public void The_tutorials_words_over_a_result_keep_off_the_winners_banner_and_the_heroes_heads(short winner)
     {
-        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
-        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        var scene = ResultUnderItsCamera();
         Present(scene, winner, coins: winner == 0 ? 3 : null, RKFMatchType.Onboarding);
 
         var marks = View.OnBoarding.Components.OnboardingKeepClear.OnScreen();
@@ -468,8 +472,7 @@ public sealed class DisplayTests : TableTest
     [Fact]
     public void The_tutorials_words_over_a_won_result_cover_no_name_plate_word_or_reward()
     {
-        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
-        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        var scene = ResultUnderItsCamera();
         RKFUIFacade.UI.CreateOnBoardingView();
         var layer = RKFUIFacade.UI.OnboardingLayer!;
         Present(scene, winner: 0, coins: 3, RKFMatchType.Onboarding);
@@ -524,8 +527,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(1)]
     public void The_heroes_of_the_result_are_not_cut_by_their_panels(short winner)
     {
-        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
-        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        var scene = ResultUnderItsCamera();
         MatchUnit[] giants = [.. Enumerable.Range(0, 8).Select(i => NewHero("Giant", (short)(i / 4), (short)(4 + i), 0, 0, diameter: 450))];
         Present(scene, winner, coins: null, heroes: giants);
 
