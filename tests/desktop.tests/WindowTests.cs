@@ -16,7 +16,7 @@ public sealed class WindowTests
         using var showcase = new ChildProgram("showcase", [folder.Path], "-screen 0 1280x1024x24");
         var (exitCode, output) = await showcase.Finish();
         Assert.True(exitCode == 0, output);
-        Assert.Contains("steady frames allocated 0 bytes", output, StringComparison.Ordinal);
+        Assert.True(output.Contains("steady frames allocated 0 bytes", StringComparison.Ordinal), output);
         var window = Bitmap.Decode(File.ReadAllBytes(folder.File("window.png")))!;
 
         Expect("the bar beside the screen, in its background", -100, 960, Background);

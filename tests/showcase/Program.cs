@@ -29,17 +29,35 @@ Raylib.SetWindowPosition(0, 0);
 RunUntil(() => Clock.Frame > 20);
 Process.Start("xdotool", "mousemove 370 760 click 1").WaitForExit();
 RunUntil(() => lamp.Color == Color.Green);
-// The icon comes from another thread whenever it is painted, which a loaded machine can put off into the frames measured.
+// Work finished on other threads, such as the icon and art painted beside the frames, lands in whichever frame a loaded
+// machine lets it: frames are steady once a second has passed in which none allocated. One that allocates every so often
+// never lets them settle, and shows in the frames measured.
 RunUntil(() => host.IconSet.IsCompleted);
-host.RunFrame(HeadlessHost.FrameSeconds);
-long before = GC.GetAllocatedBytesForCurrentThread();
+for (Stopwatch quiet = Stopwatch.StartNew(), patience = Stopwatch.StartNew(); quiet.Elapsed.TotalSeconds < 1 && patience.Elapsed.TotalSeconds < 30;)
+{
+    if (TurnAndAllocated() > 0)
+        quiet.Restart();
+}
+long allocated = 0;
+int allocatingFrames = 0;
 for (int frame = 0; frame < 100; frame++)
 {
+    long bytes = TurnAndAllocated();
+    allocated += bytes;
+    allocatingFrames += bytes > 0 ? 1 : 0;
+}
+Console.WriteLine($"steady frames allocated {allocated} bytes");
+if (allocatingFrames > 0)
+    Console.WriteLine($"{allocatingFrames} of the 100 frames allocated");
+Raylib.ExportImage(Raylib.LoadImageFromScreen(), Path.Combine(args[0], "window.png"));
+
+long TurnAndAllocated()
+{
+    long before = GC.GetAllocatedBytesForCurrentThread();
     turning.Angle += 3;
     host.RunFrame(HeadlessHost.FrameSeconds);
+    return GC.GetAllocatedBytesForCurrentThread() - before;
 }
-Console.WriteLine($"steady frames allocated {GC.GetAllocatedBytesForCurrentThread() - before} bytes");
-Raylib.ExportImage(Raylib.LoadImageFromScreen(), Path.Combine(args[0], "window.png"));
 
 void RunUntil(Func<bool> condition)
 {
