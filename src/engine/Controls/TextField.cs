@@ -7,10 +7,10 @@ namespace Plinth;
 /// <summary>
 /// Text that the player edits. While it has the focus, no key reaches the game. Enter submits, and the field keeps the focus unless what
 /// it submits to takes it away; a field that submits nowhere lets go. Escape lets go, until the next key that a field takes: that one
-/// goes back into the field, so that what the player types on is not lost, and only a further Escape reaches the game. Control+A selects the whole text, which the next
-/// character typed replaces and Backspace or Delete clears; any other edit, move or press lets the selection go. Control+C copies the
-/// selected text to the host's clipboard and Control+X cuts it there, except from a masked field; Control+V pastes at the caret, or over
-/// the selection.
+/// goes back into the field, so that what the player types on is not lost, and only a further Escape reaches the game. Control+A selects
+/// the whole text, which the next character typed replaces and Backspace or Delete clears; any other edit, move or press lets the
+/// selection go. Control+C copies the selected text to the host's clipboard and Control+X cuts it there, except from a masked field;
+/// Control+V pastes at the caret, or over the selection.
 /// </summary>
 public class TextField : Widget, IPointerDown, IPointerCursor
 {
@@ -132,8 +132,11 @@ public class TextField : Widget, IPointerDown, IPointerCursor
         Edit(text, text.Length);
     }
 
-    /// <summary>The field that this frame's keys go into: the one with the focus, or else the one that Escape let go of while it shows.</summary>
-    private static TextField? KeyTaker => Focused ?? (IsTypable(leftByEscape) ? leftByEscape : null);
+    /// <summary>
+    /// The field that this frame's keys go into: the one with the focus, or else the one that Escape let go of while it shows and nothing
+    /// lies over it, such as the dialog that a further Escape opened.
+    /// </summary>
+    private static TextField? KeyTaker => Focused ?? (IsTypable(leftByEscape) && leftByEscape.LiesOnTop() ? leftByEscape : null);
 
     /// <summary>Whether a key that goes down now is typing, hidden from the game: Escape in a window's one field is the window's.</summary>
     internal static bool TakesKey(Key key) => key == Key.Escape ? Focused is { } focused && !focused.TakesKeysWhileShown : KeyTaker is not null;

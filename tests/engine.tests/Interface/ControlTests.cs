@@ -242,6 +242,10 @@ public sealed class ControlTests : UiTest
         Assert.True(Input.KeyDown(Key.Escape));
         Send(feed => feed.ReleaseKey(Key.Escape));
 
+        // What that Escape opened over the field takes the keys from it.
+        var cover = Show(Solid(Color.Black).Fill().Blocking());
+        Type("y");
+        cover.Node.Destroy();
         Tap(10, 400);
         Type("x");
         Assert.Equal(("Pp", false), (name.Text, name.IsFocused));
