@@ -6,10 +6,11 @@ namespace Plinth;
 
 /// <summary>
 /// Text that the player edits. While it has the focus, no key reaches the game. Enter submits, and the field keeps the focus unless what
-/// it submits to takes it away; a field that submits nowhere lets go. Escape lets go. Control+A selects the whole text, which the next
-/// character typed replaces and Backspace or Delete clears; any other edit, move or press lets the selection go. Control+C copies the
-/// selected text to the host's clipboard and Control+X cuts it there, except from a masked field; Control+V pastes at the caret, or over
-/// the selection.
+/// it submits to takes it away; a field that submits nowhere lets go. Escape lets go, until the next key that a field takes: that one
+/// goes back into the field, so that what the player types on is not lost, and only a further Escape reaches the game. Control+A selects
+/// the whole text, which the next character typed replaces and Backspace or Delete clears; any other edit, move or press lets the
+/// selection go. Control+C copies the selected text to the host's clipboard and Control+X cuts it there, except from a masked field;
+/// Control+V pastes at the caret, or over the selection.
 /// </summary>
 public class TextField : Widget, IPointerDown, IPointerCursor
 {
@@ -24,11 +25,11 @@ public class TextField : Widget, IPointerDown, IPointerCursor
 
     public static TextField? Focused { get; private set; }
 
-    // The field that Escape let go of, until a press or another field takes the focus: Enter still submits it, or a window that Escape
-    // cannot close, such as the one that asks for the first name, would be left with a text that no key sends.
+    // The field that Escape let go of, until a press or another field takes the focus: the next key that a field takes, Enter among them,
+    // goes back into it.
     private static TextField? leftByEscape;
 
-    private static readonly List<TextField> enterWhileShown = [];
+    private static readonly List<TextField> keysWhileShown = [];
 
     /// <summary>Shows the text. It fills a clipped parent, in which it is moved to keep the caret in sight.</summary>
     public required Label Label { get; init; }
@@ -57,17 +58,18 @@ public class TextField : Widget, IPointerDown, IPointerCursor
     public bool ReadOnly { get; set; }
 
     /// <summary>
-    /// Enter submits this field while it shows and no field has the focus, as in a window that is there only to ask for this text: a
-    /// press beside the field does not leave the player with a text that no key sends.
+    /// The one field of a window that is there to ask for this text: while it shows and nothing lies over it, it takes the focus back
+    /// whenever no field has it, so that a press beside it never leaves the player typing into nothing. Escape in it is the window's, as
+    /// the back key: the window closes where it may be closed, and where it may not, the field is still there to type into.
     /// </summary>
-    public bool TakesEnterWhileShown
+    public bool TakesKeysWhileShown
     {
-        get => enterWhileShown.Contains(this);
+        get => keysWhileShown.Contains(this);
         set
         {
-            enterWhileShown.Remove(this);
+            keysWhileShown.Remove(this);
             if (value)
-                enterWhileShown.Add(this);
+                keysWhileShown.Add(this);
         }
     }
 
@@ -131,26 +133,44 @@ public class TextField : Widget, IPointerDown, IPointerCursor
     }
 
     /// <summary>
-    /// Enter while no field has the focus: the field that Escape let go of, while it shows, takes it back and submits; else the last shown
-    /// field that takes Enter while it shows.
+    /// The field that this frame's keys go into: the one with the focus, or else the one that Escape let go of while it shows and nothing
+    /// lies over it, such as the dialog that a further Escape opened.
     /// </summary>
-    internal static void SubmitWithoutFocus()
+    private static TextField? KeyTaker => Focused ?? (IsTypable(leftByEscape) && leftByEscape.LiesOnTop() ? leftByEscape : null);
+
+    /// <summary>Whether a key that goes down now is typing, hidden from the game: Escape in a window's one field is the window's.</summary>
+    internal static bool TakesKey(Key key) => key == Key.Escape ? Focused is { } focused && !focused.TakesKeysWhileShown : KeyTaker is not null;
+
+    /// <summary>Gives a keystroke of this frame to the field that takes the keys, which takes the focus back if it had let go.</summary>
+    internal static void Route(Keystroke stroke)
     {
-        enterWhileShown.RemoveAll(shown => shown.Node.IsDestroyed);
-        if ((IsSubmittable(leftByEscape) ? leftByEscape : enterWhileShown.FindLast(IsSubmittable)) is not { } field)
+        if (KeyTaker is not { } field)
             return;
-        field.Focus();
-        field.Submitted?.Invoke(field.text);
+        if (!field.IsFocused)
+            field.Focus();
+        field.Take(stroke);
     }
 
-    private static bool IsSubmittable([NotNullWhen(true)] TextField? field) => field is { Submitted: not null, ReadOnly: false, Node.ActiveInTree: true };
+    /// <summary>While no field has the focus, the last shown window's one field that nothing lies over takes it back.</summary>
+    internal static void FocusFieldOfWindow()
+    {
+        if (Focused is not null || keysWhileShown.Count == 0)
+            return;
+        keysWhileShown.RemoveAll(shown => shown.Node.IsDestroyed);
+        keysWhileShown.FindLast(field => IsTypable(field) && field.LiesOnTop())?.Focus();
+    }
+
+    private static bool IsTypable([NotNullWhen(true)] TextField? field) => field is { ReadOnly: false, Node.ActiveInTree: true };
+
+    /// <summary>Whether a press on the middle of the field would reach it, rather than a window or veil over it.</summary>
+    private bool LiesOnTop() => PointerRouter.HitTest(Box.ScreenRect.Center) is var (node, _) && KeepsFocusAt(node);
 
     internal static void ForgetLeftByEscape() => leftByEscape = null;
 
     internal static void ForgetAll()
     {
         leftByEscape = null;
-        enterWhileShown.Clear();
+        keysWhileShown.Clear();
     }
 
     public void Blur()

@@ -124,7 +124,7 @@ public static class Input
         if ((state & (KeyState.Down | KeyState.Up)) != 0)
             return false;
 
-        bool typing = TextField.Focused is not null || Overlay.Top is not null;
+        bool typing = Overlay.Top is not null || TextField.TakesKey(key);
         if (!down)
             state = state == KeyState.Held ? KeyState.Up : 0;
         else if (typing && state != KeyState.Held)

@@ -21,12 +21,10 @@ internal static class UiFrame
             if (Overlay.Top is { } overlay)
                 overlay.Take(stroke);
             else
-                TextField.Focused?.Take(stroke);
+                TextField.Route(stroke);
         }
 
-        // Keys reach no field while none has the focus: they go to the game.
-        if (TextField.Focused is null && Overlay.Top is null && Input.KeyDown(Key.Enter))
-            TextField.SubmitWithoutFocus();
+        TextField.FocusFieldOfWindow();
     }
 
     private static void Reset()

@@ -6,7 +6,9 @@ namespace Assets.ClientSDK.Debugging;
 
 /// <summary>
 /// The modal window "Input passphrase". There is one, made on the first request and reused: each request empties its field.
-/// The field is masked, and Escape neither closes the window nor reaches the screens below. A wrong passphrase leaves the window up with the typed text; "Cancel" closes it.
+/// The field is masked, and Escape neither closes the window nor reaches the screens below; once the keys that asked for the window are let
+/// go, the field keeps the focus, through Escape and a press beside it alike. A wrong passphrase leaves the window up with the typed text;
+/// "Cancel" closes it.
 /// </summary>
 public sealed class DebugWindowPass : Behavior
 {
@@ -44,6 +46,7 @@ public sealed class DebugWindowPass : Behavior
     {
         (expectedPassword, onSuccess) = (expected, success);
         input.Text = "";
+        input.TakesKeysWhileShown = false;
         Node.Active = true;
         focusOnRelease = true;
     }
@@ -72,6 +75,7 @@ public sealed class DebugWindowPass : Behavior
             return;
         focusOnRelease = false;
         input.Focus();
+        input.TakesKeysWhileShown = true;
     }
 
     private static DebugWindowPass Build(Node parent)

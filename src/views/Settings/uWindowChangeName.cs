@@ -3,7 +3,8 @@ namespace RKF.Redesign;
 /// <summary>
 /// One field for a new name, under a header and a subtitle, with confirm and cancel. The field has the focus as the window opens, so
 /// that keys go into it at once; under it the characters left before the limit tell why a key adds nothing, and a refused name is told
-/// why beside them. Enter confirms while the window shows, wherever the focus went; Confirm looks off while the field holds no name.
+/// why beside them. The field takes the focus back from a press beside it, so that typing and Enter always go into it, and Escape is the
+/// window's back key; Confirm looks off while the field holds no name.
 /// </summary>
 public sealed class uWindowChangeName : uWindow
 {
@@ -76,7 +77,7 @@ public sealed class uWindowChangeName : uWindow
     protected override void OnCreate()
     {
         base.OnCreate();
-        inputName.SubmitsWith(ButtonConfirm).TakesEnterWhileShown = true;
+        inputName.SubmitsWith(ButtonConfirm).TakesKeysWhileShown = true;
         inputName.Changed = _ =>
         {
             typed |= inputName.IsFocused;

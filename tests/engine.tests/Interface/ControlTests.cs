@@ -223,24 +223,63 @@ public sealed class ControlTests : UiTest
         Assert.Equal((1, false), (submitted.Count, name.IsFocused));
     }
 
+    /// <summary>Pressing Escape and typing on, as a player does in a window that Escape cannot close, loses no letter.</summary>
     [Fact]
-    public void A_field_that_takes_Enter_while_shown_submits_after_a_press_beside_it_and_not_once_hidden()
+    public void Keys_typed_after_Escape_go_back_into_the_field_and_only_a_further_Escape_reaches_the_game()
     {
         var name = Show(InputBox().Width(300));
-        List<string> submitted = [];
-        (name.Submitted, name.TakesEnterWhileShown) = (submitted.Add, true);
-
         Tap(name);
-        Type("Quinn");
-        Tap(10, 400);
+        Type("Pi");
+        Strike(Key.Escape);
         Assert.False(name.IsFocused);
+
+        Type("p");
+        Strike(Key.Left, Key.Backspace);
+        Assert.Equal(("Pp", true), (name.Text, name.IsFocused));
+
+        Strike(Key.Escape);
+        Send(feed => feed.PressKey(Key.Escape));
+        Assert.True(Input.KeyDown(Key.Escape));
+        Send(feed => feed.ReleaseKey(Key.Escape));
+
+        // What that Escape opened over the field takes the keys from it.
+        var cover = Show(Solid(Color.Black).Fill().Blocking());
+        Type("y");
+        cover.Node.Destroy();
+        Tap(10, 400);
+        Type("x");
+        Assert.Equal(("Pp", false), (name.Text, name.IsFocused));
+    }
+
+    [Fact]
+    public void A_windows_one_field_takes_the_focus_back_from_a_press_beside_it_leaves_Escape_to_the_window_and_lets_go_under_another()
+    {
+        var name = InputBox().Width(300);
+        List<string> submitted = [];
+        (name.Submitted, name.TakesKeysWhileShown) = (submitted.Add, true);
+        Show(name);
+        Assert.True(name.IsFocused);
+
+        Tap(10, 400);
+        Type("Quinn");
         Strike(Key.Enter);
         Assert.Equal(("Quinn", true), (string.Join(" ", submitted), name.IsFocused));
 
+        // Escape is the window's back key, and the field is still there to type into when the window stays.
+        Send(feed => feed.PressKey(Key.Escape));
+        Assert.Equal((true, true), (Input.KeyDown(Key.Escape), name.IsFocused));
+        Send(feed => feed.ReleaseKey(Key.Escape));
+
+        var cover = Show(Solid(Color.Black).Fill().Blocking());
         Tap(10, 400);
+        Type("x");
+        Strike(Key.Enter);
+        Assert.Equal(("Quinn", false), (name.Text, name.IsFocused));
+
+        cover.Node.Destroy();
         name.Node.Active = false;
         Strike(Key.Enter);
-        Assert.Single(submitted);
+        Assert.Equal((1, false), (submitted.Count, name.IsFocused));
     }
 
     [Theory]

@@ -74,6 +74,34 @@ public sealed class DebugMenuTests
     }
 
     [Fact]
+    public void Neither_Escape_nor_a_press_beside_it_leaves_the_passphrase_typed_into_nothing()
+    {
+        using var host = new HeadlessHost();
+        new Node("Camera").Add(new SceneCamera());
+        var screens = new Node("Screens").Add(new EscapeProbe());
+        new Node("Bridge").Add(new DebugMenuManager { Settings = new DebugMenuProviderSettings() });
+        var window = DebugWindowPass.Request(new Node("Windows"), Digest, () => { });
+        host.Step(2);
+
+        Input.Feed.Type("ro");
+        Input.Feed.PressKey(Key.Escape);
+        Input.Feed.ReleaseKey(Key.Escape);
+        host.Step(3);
+        Input.Feed.Type("ok");
+        host.Step(2);
+        Input.Feed.MovePointer(new(10, 10));
+        Input.Feed.PressPointer();
+        host.Step(2);
+        Input.Feed.ReleasePointer();
+        Input.Feed.Type("-tester");
+        host.Step(3);
+
+        Assert.Equal(("rook-tester", 0), (window.Typed, screens.Escapes));
+        window.Cancel();
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void The_menu_lists_its_buttons_in_order_and_a_panel_added_while_open_appears_at_the_next_opening()
     {
         using var menu = new Menu(new CustomTable());

@@ -150,7 +150,8 @@ public sealed class ButtonTests : KitTest
         Assert.Equal("Deals 7, heals -101", label.Text);
     }
 
-    // A name refused at the press of confirm is mended by typing on: the press leaves the focus in the field, a press elsewhere takes it.
+    // A name refused at the press of confirm is mended by typing on: the press leaves the focus in the field. As the window's one field,
+    // it takes the focus back from a press elsewhere too.
     [Fact]
     public void A_field_keeps_the_focus_through_a_press_on_the_button_that_it_submits_with()
     {
@@ -167,7 +168,7 @@ public sealed class ButtonTests : KitTest
 
         Tap(10, 10);
         Type("x");
-        Assert.Equal(("Rook", null), (window.InputNameValue, TextField.Focused));
+        Assert.Equal(("Rookx", true), (window.InputNameValue, TextField.Focused is not null));
     }
 
     private uButton Counting() => Show(Skin.Button(Tone.Go, "Go").Width(600).Also(button => button.OnClick = () => clicks++));
