@@ -547,9 +547,6 @@ public sealed class DisplayTests : TableTest
             AssertWhole(frame);
         }
 
-        // Pixels, which the tip of a horn or a crown may reach past the cut's top as a hero hops its highest in its cheers.
-        const float Slack = 6;
-
         void AssertWhole(int frame)
         {
             foreach (var side in new[] { scene.Owner, scene.Opponent })
@@ -558,7 +555,7 @@ public sealed class DisplayTests : TableTest
                 foreach (var hero in side.Node.AllInChildren<HeroController>().Where(hero => hero.Node.ActiveInTree))
                 {
                     var reach = FigureReach.Of(hero);
-                    Assert.True(reach.IsEmpty || (reach.X >= cut.X && reach.Right <= cut.Right && reach.Y >= cut.Y - Slack && reach.Top <= cut.Top + Slack),
+                    Assert.True(reach.IsEmpty || (reach.X >= cut.X && reach.Right <= cut.Right && reach.Y >= cut.Y && reach.Top <= cut.Top),
                         $"In frame {frame} a hero reaches {reach}, past its panel's cut {cut}.");
                 }
             }
