@@ -11,7 +11,21 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
     private static readonly Clip Hover = new Clip("Hover").Looped()
         .Y((0, 0), (0.9f, 0.3f, Ease.InOutSine), (1.8f, 0, Ease.InOutSine)).Angle((0, -5), (0.9f, 5, Ease.InOutSine), (1.8f, -5, Ease.InOutSine));
 
-    private bool playSound, soulIfFallen;
+    /// <summary>
+    /// The part that a fall knocks into the air and the part that turns it once round there, with their rest, which the clips move
+    /// them from. On a result a figure keels over where it stands: the panel leaves room over the discs for a cheer's hop, and the
+    /// match's knock and turn would carry the head, or the feet, past the panel's top, where the panel cuts them.
+    /// </summary>
+    private readonly (Node? Body, float Height, float Width, Node? Tumble, float Angle) rest =
+        (figure.Find("Body"), figure.Find("Body")?.Offset.Y ?? 0, figure.Find("Body")?.LocalScale.X ?? 1, figure.Find("Tumble"), figure.Find("Tumble")?.Angle ?? 0);
+
+    /// <summary>
+    /// Of its width at rest, how far a figure that falls on a result spreads as it lands: as far as it does in its cheers, for which
+    /// the panel has room at its ends, rather than as flat as in the match's heap.
+    /// </summary>
+    private const float Spread = 1.15f;
+
+    private bool playSound, soulIfFallen, knocked;
 
     /// <summary>Set for a result's hero that fell in the match: a figure that is not on a result never is.</summary>
     private bool hasFallen;
@@ -32,7 +46,7 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
     /// <param name="soulIfFallen">A unit that fell shows as its soul, rather than lying in a heap.</param>
     public void Init(bool survived, bool soulIfFallen)
     {
-        (hasFallen, this.soulIfFallen) = (!survived, soulIfFallen);
+        (hasFallen, this.soulIfFallen, knocked) = (!survived, soulIfFallen, false);
         (figure.Active, soul.Active, Node.Active) = (true, false, true);
         hero.Init(randomizeIdleState: true);
     }
@@ -52,7 +66,7 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
         if (hasFallen)
             return;
 
-        playSound = sound;
+        (playSound, knocked) = (sound, true);
         hero.PlayEndTun(lowHealth: false, force: true);
         float delay = hero.PlayDeath(force: true, playSound: false);
         if (showSoul)
@@ -79,6 +93,21 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
         hero.PlayEndTun(lowHealth: false, force: true);
         hero.PlayDeath(force: true, playSound: false);
         hero.Animator?.Play(nameof(AnimState.Death), normalizedTime: 1);
+    }
+
+    /// <summary>After the clip has posed the figure: a figure that falls on a result stays on its disc.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (!knocked || hero.Animator?.IsIn(nameof(AnimState.Death)) != true)
+            return;
+        if (rest.Body is { } body)
+        {
+            body.Offset = body.Offset with { Y = MathF.Min(body.Offset.Y, rest.Height) };
+            float widest = MathF.Abs(rest.Width) * Spread;
+            body.LocalScale = body.LocalScale with { X = Math.Clamp(body.LocalScale.X, -widest, widest) };
+        }
+
+        rest.Tumble?.Angle = rest.Angle;
     }
 
     public void ShowSpirit()

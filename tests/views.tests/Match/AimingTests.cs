@@ -100,9 +100,11 @@ public sealed class AimingTests : TableTest
     // A neighbour touched at the start of the shot is struck unreported, so the preview's path ends where the hero stands: the ring
     // would lie under its own figure and the neighbour's, and the pull would show nothing but the crouch.
     [Theory]
-    [InlineData(0, 760)]
-    [InlineData(1, 1160)]
-    public void An_aim_into_a_neighbour_that_the_hero_touches_shows_its_ring_clear_of_the_hero_and_over_the_neighbour(short seat, float pullTo)
+    // On the flipped table the neighbour's bar hangs where the ring stands.
+    [InlineData(0, 760, false)]
+    [InlineData(1, 1160, true)]
+    public void An_aim_into_a_neighbour_that_the_hero_touches_shows_its_ring_clear_of_the_hero_and_over_the_neighbour_under_the_bars(short seat, float pullTo,
+        bool meetsBar)
     {
         Start(seat);
         var (hero, neighbour) = (Table.Units[4], Table.Units[6]);
@@ -124,6 +126,13 @@ public sealed class AimingTests : TableTest
         int ringAt = drawn.FindIndex(visual => visual.Node.IsWithin(Table.Arrow.Node) && visual.Node.Name.EndsWith("AimRing", StringComparison.Ordinal));
         int lastFigure = drawn.FindLastIndex(visual => visual.Node.IsWithin(neighbour.BasicUnit));
         Assert.True(ringAt > lastFigure, $"The ring is drawn at {ringAt}, under the neighbour's figure at {lastFigure}.");
+
+        // A bar that the ring meets draws over it rather than lose its number under it.
+        var (centre, radius) = Table.Arrow.OverHeroes!.Value;
+        var met = Table.Units.Values.Select(unit => unit.HealthBar!)
+            .Where(bar => Vector2.Distance(Vector2.Clamp(centre, bar.Area.Min, bar.Area.Max), centre) < radius).ToList();
+        Assert.Equal(meetsBar, met.Contains(neighbour.HealthBar!));
+        Assert.All(met, bar => Assert.True(drawn.FindIndex(visual => visual.Node.IsWithin(bar.Node)) > ringAt, $"A bar at {bar.Area} is drawn under the ring."));
         Release();
         Assert.Single(Dispatched<ShotEvent>());
     }

@@ -1,6 +1,8 @@
+using System.Globalization;
 using Assets.Scripts.View.Match;
 using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game.Match;
+using static System.FormattableString;
 
 namespace Rookfield.Views.Tests;
 
@@ -483,11 +485,40 @@ public sealed class CrowdedSignTests : TableTest
             }
 
             Host.Step();
-            var shown = hero.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
-                .Select(label => int.Parse(label.Text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture)).ToList();
-            Assert.True(shown.Sum() == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+            var shown = NumbersOf(hero);
+            Assert.All(shown, text => Assert.Matches("^" + System.Text.RegularExpressions.Regex.Escape(Invariant($"{change:+0;-0}")) + @"(×\d+)?$", text));
+            int told = shown.Sum(text => text.Split("×") is [var amount, var times] ? int.Parse(amount, Sign, Culture) * int.Parse(times, Culture) : int.Parse(text, Sign, Culture));
+            Assert.True(told == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
         }
     }
+
+    [Theory]
+    // Close under a neighbour, where the older numbers give way: strikes of different sizes, one frame after another and a little apart.
+    [InlineData(1, -8, -9)]
+    [InlineData(1, -8, -9, -8)]
+    [InlineData(6, -9, -11, -11)]
+    public void A_number_that_gives_way_never_makes_the_newest_read_as_a_blow_that_was_not_struck(int every, params int[] strikes)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        Table.Units[5].UpdatePosition(new Vector2Int(-700, -800));
+        Host.RunFor(1);
+        var struck = strikes.Select(strike => Invariant($"{strike}")).ToHashSet();
+        for (int frame = 0; frame < 45; frame++)
+        {
+            if (frame % every == 0 && frame < strikes.Length * every)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / every]);
+            Host.Step();
+            Assert.All(NumbersOf(hero), text => Assert.Contains(text.Split("×")[0], struck));
+        }
+    }
+
+    private const NumberStyles Sign = NumberStyles.AllowLeadingSign;
+    private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
+
+    private static List<string> NumbersOf(MatchUnitView hero) => [.. hero.Node.AllInChildren<Label>()
+        .Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal)).Select(label => label.Text)];
 
     [Theory]
     // Alone, and with a neighbour close over it; hit again while the numbers before still rise fast, and after they have slowed.

@@ -521,28 +521,41 @@ public sealed class DisplayTests : TableTest
         }
     }
 
-    /// <summary>The widest heroes at the ends of both panels, cheering and falling, stay whole inside the cut of their panel.</summary>
+    /// <summary>
+    /// The widest heroes at the ends of both panels, cheering and falling, stay whole inside the cut of their panel: none is cut at its
+    /// sides, nor at its head as it is knocked into the air.
+    /// </summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void The_heroes_of_the_result_are_not_cut_by_their_panels(short winner)
+    [InlineData(0, "Giant", 450)]
+    [InlineData(1, "Giant", 450)]
+    [InlineData(0, "Banshee", 400)]
+    [InlineData(1, "Banshee", 400)]
+    [InlineData(0, "DragonKid", 400)]
+    [InlineData(1, "Enchantress", 400)]
+    public void The_heroes_of_the_result_are_not_cut_by_their_panels(short winner, string key, int diameter)
     {
         var scene = ResultUnderItsCamera();
-        MatchUnit[] giants = [.. Enumerable.Range(0, 8).Select(i => NewHero("Giant", (short)(i / 4), (short)(4 + i), 0, 0, diameter: 450))];
-        Present(scene, winner, coins: null, heroes: giants);
+        MatchUnit[] heroes = [.. Enumerable.Range(0, 8).Select(i => NewHero(key, (short)(i / 4), (short)(4 + i), 0, 0, diameter: diameter))];
+        // The losers are knocked into the air as the result first shows.
+        Present(scene, winner, coins: null, heroes: heroes, eachFrame: AssertWhole);
 
         // Once more from the start, through the cheers' widest poses, which come some seconds in.
         scene.ShowMatchEnd();
         for (int frame = 0; frame < 400; frame++)
         {
             Host.Step();
+            AssertWhole(frame);
+        }
+
+        void AssertWhole(int frame)
+        {
             foreach (var side in new[] { scene.Owner, scene.Opponent })
             {
                 var cut = side.Node.Find("Heroes")!.Get<Box>()!.ScreenRect;
                 foreach (var hero in side.Node.AllInChildren<HeroController>().Where(hero => hero.Node.ActiveInTree))
                 {
                     var reach = FigureReach.Of(hero);
-                    Assert.True(reach.IsEmpty || (reach.X >= cut.X && reach.Right <= cut.Right),
+                    Assert.True(reach.IsEmpty || (reach.X >= cut.X && reach.Right <= cut.Right && reach.Y >= cut.Y && reach.Top <= cut.Top),
                         $"In frame {frame} a hero reaches {reach}, past its panel's cut {cut}.");
                 }
             }
@@ -602,7 +615,7 @@ public sealed class DisplayTests : TableTest
     private static MatchUnit NamedOrc(short index) => NewHero("Orc", 1, index, 0, 0, OrcStrings);
 
     private void Present(uSceneMatchEnd scene, short winner, int? coins, RKFMatchType type = RKFMatchType.Arena, int trophies = 0,
-        MatchEndReason? forfeit = null, MatchUnit[]? heroes = null)
+        MatchEndReason? forfeit = null, MatchUnit[]? heroes = null, Action<int>? eachFrame = null)
     {
         heroes ??= Heroes;
         var room = new MatchEndRoomData(new MatchResult { Winner = winner, EndByForfeit = forfeit is not null }, trophies,
@@ -620,7 +633,17 @@ public sealed class DisplayTests : TableTest
         });
         scene.ShowMatchEnd();
         Assert.False(scene.ButtonContinue.Node.ActiveInTree);
-        Host.RunFor(3);
+        if (eachFrame is null)
+            Host.RunFor(3);
+        else
+        {
+            for (int frame = 0; frame < 180; frame++)
+            {
+                Host.Step();
+                eachFrame(frame);
+            }
+        }
+
         Assert.True(scene.ButtonContinue.Node.ActiveInTree);
     }
 

@@ -1,4 +1,5 @@
 using Assets.Scripts.View.Match;
+using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Units;
@@ -149,6 +150,29 @@ public sealed class TurnEventHandlersTests : TableTest
 
         Assert.Equal(["-10", "-10", "-6"], seen.Values);
         Assert.Equal(0, hero.HealthBar!.TotalHp);
+    }
+
+    /// <summary>
+    /// A quake as the hero sets off cracks the ground where he stood, at his size, and stays there while he flies on across the table.
+    /// </summary>
+    [Fact]
+    public void A_quake_as_the_hero_sets_off_stays_where_he_set_off()
+    {
+        var giant = Table.Units[5];
+        var (start, size) = (giant.Node.Position, giant.Node.WorldScale);
+        handlers.Perform(Event(DAMAGE_SPLASH, 5));
+        var quake = Stage.FindAll<SpecialAbility>().Single(effect => effect.Node.ActiveInTree);
+        AssertNear(quake.Node.Position, start.X, start.Y);
+        Assert.Equal(size.X, quake.Node.WorldScale.X, 0.001f);
+
+        for (int frame = 1; frame <= 30; frame++)
+        {
+            giant.UpdatePosition(new Vector2Int(700 - (40 * frame), -1200 + (60 * frame)));
+            Host.Step();
+            AssertNear(quake.Node.Position, start.X, start.Y);
+        }
+
+        Assert.True(Vector3.Distance(giant.Node.Position, start) > 1, $"The hero at {giant.Node.Position} has not left {start}.");
     }
 
     /// <summary>

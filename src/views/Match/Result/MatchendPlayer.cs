@@ -22,7 +22,7 @@ public sealed class MatchendPlayer : Behavior
     private const float HolderSize = 226;
 
     /// <summary>How far the discs stand below the top of the panel's inside: above them the heroes' heads, horns and crowns rise as they cheer.</summary>
-    private const float RowDrop = 80 - PanelRim;
+    private const float RowDrop = 88 - PanelRim;
 
     /// <summary>
     /// How far down the discs the heroes reach, cheering or fallen: the tutorial's words keep off the panel's inside from its top to there

@@ -107,6 +107,9 @@ public sealed partial class MatchTableView
         var faces = matchUnitViews.Values.Where(view => view.Face is not null).Select(view => (view, view.Face!.Value)).ToList();
         var figures = matchUnitViews.Values.Where(view => view.Figure is not null).Select(view => (view, view.Figure!.Value)).ToList();
         var hits = HitsOverHeroes();
+        // So does the aim's ring, where it stands on a neighbour that the hero on turn touches.
+        if (Arrow?.OverHeroes is { } ring)
+            hits.Add(ring);
         foreach (var (_, view) in matchUnitViews)
         {
             if (view.HealthBar is not null && view.Figure is null)

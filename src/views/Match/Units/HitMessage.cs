@@ -28,13 +28,22 @@ public sealed class HitMessage : Message
 
     public void ShowTestMessage(string message) => ShowMessage(message, PropertyHit);
 
-    // Losses add up, and so do gains; a loss and a gain, or a word, stand on their own.
+    // A number that gives way joins the newest where the two tell the same amount, which then counts the strikes, as "-9×2": a sum
+    // would read as one blow of another size than the shot's preview promised. Where they differ, the older goes on its own.
     protected override string? Sum(string older, string newer) =>
-        older.Length > 1 && newer.Length > 1 && older[0] == newer[0] && older[0] is '-' or '+' &&
-        int.TryParse(older, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int first) &&
-        int.TryParse(newer, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int second)
-            ? Invariant($"{first + second:+0;-0}")
+        Strikes(older) is var (amount, count) && Strikes(newer) is var (same, more) && amount == same
+            ? Invariant($"{amount}×{count + more}")
             : null;
+
+    /// <summary>A loss or a gain, and how many strikes of it the text tells; none for a word.</summary>
+    private static (string Amount, int Count)? Strikes(string text)
+    {
+        var (amount, count) = text.Split("×") switch { [var single] => (single, "1"), [var each, var times] => (each, times), _ => ("", "") };
+        return amount.Length > 1 && amount[0] is '-' or '+' && int.TryParse(amount.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out _) &&
+            int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out int strikes)
+                ? (amount, strikes)
+                : null;
+    }
 
     private static MessagePropery Rising(Color color) => new(Duration: 0.7f, EndDuration: 0.3f, OffsetMultiplier: 4, color, color.WithAlpha(0));
 }

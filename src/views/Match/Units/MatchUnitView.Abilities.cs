@@ -25,6 +25,16 @@ public sealed partial class MatchUnitView
     /// <summary>Shows a passing effect on the unit, in the colours of an arena if one is named.</summary>
     public void PlayAbility(Resource effect, string arena = "") => Abilities.ApplySpecialAbility(effect, Node.Position, Node, arena, false);
 
+    /// <summary>
+    /// Shows a passing effect on the ground where the unit stands, at its size: it stays there as the unit moves on, as the quake of
+    /// a hero who sets off cracks the ground that he leaves.
+    /// </summary>
+    public void PlayAbilityHere(Resource effect, string arena = "")
+    {
+        if (Abilities.ApplySpecialAbility(effect, Node.LocalPosition, Node.Parent, arena, localPosition: true) is { } shown)
+            (shown.Node.LocalScale, shown.Node.LocalRotation) = (shown.Node.LocalScale * Node.LocalScale, Node.LocalRotation);
+    }
+
     /// <summary>Shows a lasting effect, unless the unit has one.</summary>
     public void PlayEnchant(Resource effect) =>
         Abilities.ApplyEnchant(MatchUnit, effect, Node.LocalScale.X, Node.Position, Node, "", effect == Resource.EPoison ? Hero : HeroEnum.None);
@@ -103,10 +113,13 @@ public sealed partial class MatchUnitView
             PlayEnchant(Resource.EReinforce);
     }
 
+    /// <summary>The quake strikes as the hero sets off, and its cracks stay on the ground that he leaves; the others go with their hero.</summary>
     public void SpecialAbilitySplashDamage()
     {
-        if (Splashes.TryGetValue(Hero, out var effect))
-            PlayAbility(effect, Hero == HeroEnum.Giant ? arenaKey : "");
+        if (Hero == HeroEnum.Giant)
+            PlayAbilityHere(Splashes[Hero], arenaKey);
+        else if (Splashes.TryGetValue(Hero, out var effect))
+            PlayAbility(effect);
         if (Hero == HeroEnum.Orc)
             UI.PoolManager.Spawn(Resource.OrcAbilityCleave, Node.Position);
     }

@@ -61,8 +61,8 @@ public class Message : PlinthBehaviorTavesh
     }
 
     /// <summary>
-    /// Ends the oldest text, where there is no room for them all, in favour of the newest; a number that gives way adds its amount to
-    /// the newest where the two may be summed, so that what shows still tells the whole.
+    /// Ends the oldest text, where there is no room for them all, in favour of the newest; a number that gives way joins the newest
+    /// where the two may be told as one, so that what shows still tells the whole.
     /// </summary>
     internal void GiveWayToNewest()
     {
@@ -73,7 +73,19 @@ public class Message : PlinthBehaviorTavesh
         End(oldest);
     }
 
-    /// <summary>The text that tells both, where an older text that gives way may be added to a newer one; else none.</summary>
+    /// <summary>
+    /// Where the newest text alone shows, and tells more than its own start since others gave way to it, it goes back to its own;
+    /// false where there was nothing to take back.
+    /// </summary>
+    internal bool TellNewestAlone()
+    {
+        if (inUse is not [var newest] || newest.Label.Text == newest.Own)
+            return false;
+        newest.Label.Text = newest.Own;
+        return true;
+    }
+
+    /// <summary>The text that tells both, where an older text that gives way may be joined to a newer one; else none.</summary>
     protected virtual string? Sum(string older, string newer) => null;
 
     protected override void OnLateUpdate()
@@ -110,10 +122,13 @@ public class Message : PlinthBehaviorTavesh
 
         public void Start(string text, MessagePropery properties, float textOffset)
         {
-            (style, Time, node.Offset, Order) = (properties, 0, Vector3.Zero, ++started);
+            (style, Time, node.Offset, Order, Own) = (properties, 0, Vector3.Zero, ++started, text);
             (Label.Text, Label.Color, Label.Node.Offset) = (text, style.ColorStart, (labelRest ??= Label.Node.Offset) + new Vector3(0, textOffset, 0));
             node.Active = true;
         }
+
+        /// <summary>The text that it started with.</summary>
+        public string Own { get; private set; } = "";
 
         /// <summary>False once it is over.</summary>
         public bool Advance(float step)
