@@ -24,7 +24,11 @@ public static partial class Skin
         Frame(v.Fill = Picture(null, ImageFit.Stretch).Fit(false, false).Fill()).Fill(5),
         v.Label = Headline("", Math.Max(Label.SmallestReadable, height * 0.7f)).Fill(new Edges(8, -6)).Also(label => label.Node.Active = labelled)).Height(height));
 
-    public static uValueCarousel Carousel() => uValueCarousel.Build();
+    /// <summary>
+    /// A left and right picker. One over a scale of numbers stops at either end, its button there disabled: going round would leap from
+    /// the least to the most with one press.
+    /// </summary>
+    public static uValueCarousel Carousel(bool loops = true) => uValueCarousel.Build().Also(carousel => carousel.Loop = loops);
 
     /// <summary>A virtualised list that takes the room left in its column, with a spinner and a friendly word for when it is empty.</summary>
     public static uScrollViewExperimental List(string? emptyText = null, string emptyIcon = "Rook") =>

@@ -101,7 +101,7 @@ public sealed class uWindowTeamCreateEdit : uWindow
         Row(Skin.Gap,
             w.headerLocation = Skin.Note(),
             w.ButtonLocation = Skin.Button(Tone.Plain, size: 34).Named("TeamLocation").Height(84).Grow()),
-        Row(Skin.Gap, (w.CarouselJoinPolicy = Skin.Carousel()).Grow(), (w.CarouselMinTrophies = Skin.Carousel()).Grow()),
+        Row(Skin.Gap, (w.CarouselJoinPolicy = Skin.Carousel()).Grow(), (w.CarouselMinTrophies = Skin.Carousel(loops: false)).Grow()),
         w.infoJoinPolicy = Skin.Note().Wrap(),
         w.ButtonSave = Skin.PriceButton(Tone.Main).Named("SaveTeam").Width(420))));
 

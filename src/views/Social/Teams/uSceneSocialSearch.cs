@@ -23,8 +23,8 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
                     .Named("MoreOptions").Height(84),
                 v.moreOptions = Row(Skin.Gap,
                     (v.CarouselJoinPolicy = Skin.Carousel()).Named("JoinPolicyFilter").Grow(),
-                    (v.CarouselMinTrophies = Skin.Carousel()).Named("MinTrophiesFilter").Grow(),
-                    (v.CarouselMinMembers = Skin.Carousel()).Named("MinMembersFilter").Grow()).Hidden())
+                    (v.CarouselMinTrophies = Skin.Carousel(loops: false)).Named("MinTrophiesFilter").Grow(),
+                    (v.CarouselMinMembers = Skin.Carousel(loops: false)).Named("MinMembersFilter").Grow()).Hidden())
                 .Padded(PanelPadding).OnPlate(Tone.Panel),
             v.Scroller = Skin.List(null, "Team").Named("Teams"),
             v.createShoutout = Row(Skin.Gap,
