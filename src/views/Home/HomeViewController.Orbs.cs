@@ -124,5 +124,5 @@ public sealed partial class HomeViewController
     }
 
     private void BindProfile(Slot slot, ViewOrbContentItem? item) =>
-        EventsBuilder.RegisterInteractible<OpenOwnedOrbProfileEvent>(slot, (evt, _) => evt.Item = item, item);
+        EventsBuilder.RegisterInteractible<OpenOwnedOrbProfileEvent>(slot, (evt, _) => (evt.Item, tappedSlot) = (item, slot), item);
 }

@@ -24,6 +24,9 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
 
     private bool initialized;
 
+    /// <summary>The orb slot that the player tapped last, beside which its message shows.</summary>
+    private uSceneHomeOrbManagementItem? tappedSlot;
+
     private static RKFProductsLocalizationBuilder Texts => Localization.Products;
 
     public void SetOnboardingStatus(int finishedMatches, bool isOnboardingFinished)
@@ -48,13 +51,14 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
         rewards.ShowSouls(from, souls, currencies.Any(money => money.Amount > 0) ? SoulsAfterMoney : SoulsAlone);
     }
 
-    public void ShowFreeChestNotAvailableMessage() => ShowToast(Vector3.UnitY, Texts.ToastFreeChestUnavalable);
+    // Each says why what the player tapped gives nothing yet, beside it.
+    public void ShowFreeChestNotAvailableMessage() => ShowToast(uToastManager.Beside(Scene.ButtonFreeChest), Texts.ToastFreeChestUnavalable);
 
-    public void ShowSoulGemNotAvailableMessage() => ShowToast(Vector3.UnitY, Texts.ToastSoulGemUnavalable);
+    public void ShowSoulGemNotAvailableMessage() => ShowToast(uToastManager.Beside(Scene.ButtonSoulGem), Texts.ToastSoulGemUnavalable);
 
-    public void ShowSoulGemNotFilledMessage() => ShowToast(Vector3.UnitY, Texts.ToastSoulGemNotFilled);
+    public void ShowSoulGemNotFilledMessage() => ShowToast(uToastManager.Beside(Scene.ButtonSoulGem), Texts.ToastSoulGemNotFilled);
 
-    public void ShowEmptyOrbSlotMessage() => ShowToast(Vector3.UnitY, Texts.ToastEmptyOrbSlot);
+    public void ShowEmptyOrbSlotMessage() => ShowToast(uToastManager.Beside(tappedSlot ?? (SceneItem)Scene.OrbManagement), Texts.ToastEmptyOrbSlot);
 
     public void UpdateFreeChestState(int remainingSeconds)
     {

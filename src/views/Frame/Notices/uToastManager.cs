@@ -67,6 +67,26 @@ public sealed class uToastManager : uSingleton<uToastManager>
     }
 
     /// <summary>
+    /// Where a common toast about something that the player tapped shows, so that its words come where the eye already is: just under
+    /// it, far enough that drifting up the toast never covers it; or, where the bottom bar leaves no room below, across its top edge,
+    /// from which it rises away, as over a row of empty slots, whose words in their middles it leaves clear. As near its middle as the
+    /// screen's sides allow, with a margin. Counted from the middle of the screen, as a toast's place is.
+    /// </summary>
+    public static Vector3 Beside(SceneItem tapped)
+    {
+        const float Gap = 16, SideMargin = 30;
+        var place = tapped.GetBox().ScreenRect;
+        if (place.IsEmpty)
+            return Vector3.Zero;
+
+        float under = place.Y - Gap - uToastCommon.DriftUp - HalfHeight;
+        float y = under - HalfHeight >= uSettings.Instance.DefaultBottomBarHeight ? under : place.Top + Gap - HalfHeight;
+        float reach = (Display.Width - uToastCommon.Width) / 2 - SideMargin;
+        var middle = Display.Size / 2;
+        return new Vector3(Math.Clamp(place.Center.X - middle.X, -reach, reach), y - middle.Y, 0);
+    }
+
+    /// <summary>
     /// A toast that would meet the connection sign, which stays in the middle while the backend does not answer, goes below it, so that
     /// neither's words show beside the other's plate. Toasts drift upwards.
     /// </summary>
