@@ -11,6 +11,9 @@ public sealed class HomeToastTests : KitTest, IDisposable
     /// <summary>How far from what was tapped a toast may start, in screen units: beside it, not across the screen.</summary>
     private const float Near = 150;
 
+    /// <summary>How far the letters' outline reaches beyond their ink, in screen units.</summary>
+    private const float Outline = 5;
+
     private readonly PoolManager pool;
     private readonly uSceneHome scene;
 
@@ -26,7 +29,7 @@ public sealed class HomeToastTests : KitTest, IDisposable
         scene.OrbManagement.Init();
         foreach (var slot in scene.OrbManagement.Slots)
             slot.LabelOrbSlot = "Orb slot";
-        (scene.ButtonFreeChest.Label, scene.ButtonSoulGem.Label) = ("Free orb", "Soul gem");
+        (scene.ButtonFreeChest.Label, scene.ButtonSoulGem.Label, scene.ButtonBattle.Label) = ("Free orb", "Soul gem", "Battle");
         Host.Step(2);
     }
 
@@ -51,7 +54,11 @@ public sealed class HomeToastTests : KitTest, IDisposable
             _ => home.ShowEmptyOrbSlotMessage,
         };
         var place = tapped.GetBox().ScreenRect;
-        var words = tapped.Node.AllInChildren<Label>().Where(label => label.ShownText.Length > 0).Select(SeenOnScreen.LettersOf).ToList();
+        // The slots lie under the battle button, whose words must stay as clear.
+        Behavior[] kept = tapped == scene.OrbManagement ? [tapped, scene.ButtonBattle] : [tapped];
+        // The plate's edge may meet the outline round a word's letters, not the letters.
+        var words = kept.SelectMany(item => item.Node.AllInChildren<Label>()).Where(label => label.ShownText.Length > 0)
+            .Select(label => SeenOnScreen.LettersOf(label).Grow(-Outline)).ToList();
         Assert.NotEmpty(words);
 
         show();

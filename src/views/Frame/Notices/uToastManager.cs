@@ -74,13 +74,14 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// </summary>
     public static Vector3 Beside(SceneItem tapped)
     {
-        const float Gap = 16, SideMargin = 30;
+        // Across the top edge the plate stands out above it by a little, so that it covers no more of what lies under it than it must.
+        const float Gap = 16, OutAbove = 8, SideMargin = 30;
         var place = tapped.GetBox().ScreenRect;
         if (place.IsEmpty)
             return Vector3.Zero;
 
         float under = place.Y - Gap - uToastCommon.DriftUp - HalfHeight;
-        float y = under - HalfHeight >= uSettings.Instance.DefaultBottomBarHeight ? under : place.Top + Gap - HalfHeight;
+        float y = under - HalfHeight >= uSettings.Instance.DefaultBottomBarHeight ? under : place.Top + OutAbove - HalfHeight;
         float reach = (Display.Width - uToastCommon.Width) / 2 - SideMargin;
         var middle = Display.Size / 2;
         return new Vector3(Math.Clamp(place.Center.X - middle.X, -reach, reach), y - middle.Y, 0);
