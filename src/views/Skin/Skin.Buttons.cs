@@ -6,7 +6,13 @@ public static partial class Skin
 
     private static readonly Dictionary<float, AnimationGraph> PressGraphs = [];
 
-    private const float LabelSize = 50, PriceCaptionSize = 34;
+    private const float LabelSize = 50;
+
+    /// <summary>
+    /// A caption above a price, and the height of a button that holds both: as much room above the caption and below the price as a
+    /// button's label has.
+    /// </summary>
+    public const float PriceCaptionSize = 40, PriceButtonHeight = 170;
 
     public static uButton Button(Tone tone, string? text = null, float size = LabelSize) =>
         Button<uButton>(tone, Heading(text, size)).Height(size + 74).AtLeast(width: 240);
@@ -20,7 +26,7 @@ public static partial class Skin
 
     /// <summary>A caption above a price.</summary>
     public static uButton PriceButton(Tone tone, string? text = null, uLabelPrice.CurrencyEnum currency = uLabelPrice.CurrencyEnum.Coins) =>
-        Button<uButton>(tone, Column(Heading(text, PriceCaptionSize), Price(currency))).Height(150).AtLeast(width: 280);
+        Button<uButton>(tone, Column(Heading(text, PriceCaptionSize), Price(currency))).Height(PriceButtonHeight).AtLeast(width: 280);
 
     /// <summary>Shows or hides a price button's price; without it the caption is a button's label, in a button's size.</summary>
     public static void ShowPrice(this uButton button, bool shown)

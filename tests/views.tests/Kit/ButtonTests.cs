@@ -1,4 +1,5 @@
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using static Assets.Scripts.View.OnBoarding.Components.SeenOnScreen;
 
 namespace Rookfield.Views.Tests;
 
@@ -112,6 +113,29 @@ public sealed class ButtonTests : KitTest
 
         Assert.Equal(1, tabs.SelectedIndex);
         Assert.Equal([false, true], tabs.Tabs.Select(tab => tab.IsDisabled));
+    }
+
+    /// <summary>
+    /// A caption above a price keeps as much room from the face's top, and the price from the face's bottom, as a button's one label
+    /// keeps from both, each at its full size: pressed together they looked cramped and small on a wide button.
+    /// </summary>
+    [Theory]
+    [InlineData("Upgrade", 880)]
+    [InlineData("Start unlocking", 440)]
+    public void A_price_button_leaves_its_caption_and_price_the_room_of_a_buttons_label(string caption, float width)
+    {
+        var plain = Show(Skin.Button(Tone.Go, "Battle").Width(width));
+        var priced = Show(Skin.PriceButton(Tone.Go, caption).Width(width));
+        priced.LabelPrice!.AmountFormatted = "5";
+        Host.Step(2);
+
+        var (label, face) = (plain.ButtonLabel!.Node.Get<Label>()!, plain.GetBox().ScreenRect);
+        var (words, price) = (priced.ButtonLabel!.Node.Get<Label>()!, priced.LabelPrice.Node.InChildren<Label>()!);
+        var pricedFace = priced.GetBox().ScreenRect;
+        var (top, bottom) = (face.Top - LettersOf(label).Top, LettersOf(label).Y - face.Y);
+        Assert.True(pricedFace.Top - LettersOf(words).Top >= top, $"the caption's letters at {LettersOf(words)} crowd the top of {pricedFace}");
+        Assert.True(LettersOf(price).Y - pricedFace.Y >= bottom, $"the price's letters at {LettersOf(price)} crowd the bottom of {pricedFace}");
+        Assert.Equal((words.FontSize, price.FontSize), (words.ShownSize, price.ShownSize));
     }
 
     [Theory]

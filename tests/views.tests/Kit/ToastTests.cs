@@ -381,6 +381,36 @@ public sealed class ToastTests : KitTest, IDisposable
         Assert.Equal(Vector2.Zero, toasts.ShowToast(Vector3.Zero, "Saved")!.GetBox().Position);
     }
 
+    /// <summary>
+    /// A sentence as long as a band takes keeps room between its letters and either side of the screen, where the band runs out of
+    /// sight: at their full width its words nearly touched the screen's edges.
+    /// </summary>
+    [Theory]
+    [InlineData(PoolManager.Resource.Toastcoregameboard, "Your opponent ran out of time!")]
+    [InlineData(PoolManager.Resource.Toastcoregameturn, "Your opponent's turn is running out")]
+    public void A_long_sentence_in_a_band_keeps_room_from_the_sides_of_the_screen(PoolManager.Resource kind, string text)
+    {
+        const float Room = 64;
+        if (kind == PoolManager.Resource.Toastcoregameboard)
+            toasts.ShowToastCoregameBoard(text);
+        else
+            toasts.ShowToastCoregameOpponentsTurn(text, null);
+        Host.RunFor(0.4f);
+
+        var banner = pool.GetAllSpawned<uToastBase>(kind)!.Single().Node;
+        var band = banner.Get<Box>()!.WorldRect;
+        float unit = band.Width / (Display.Width + 2 * BandOverhang);
+        var label = banner.Find("Words")!.InChildren<Label>()!;
+        var (local, world, area) = (label.Box.Rect, label.Box.WorldRect, label.TextArea);
+        var letters = new Rect(world.Min + (area.Min - local.Min) * (world.Size / local.Size), area.Size * (world.Size / local.Size));
+        var (left, right) = ((letters.X - band.X) / unit - BandOverhang, (band.Right - letters.Right) / unit - BandOverhang);
+
+        Assert.True(left >= Room && right >= Room, $"the words leave {left:F0} and {right:F0} units to the screen's sides");
+    }
+
+    /// <summary>How far a band reaches past each side of the screen.</summary>
+    private const float BandOverhang = 20;
+
     void IDisposable.Dispose()
     {
         RKFGround.UISlot = null;

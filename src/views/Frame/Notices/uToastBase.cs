@@ -59,6 +59,9 @@ public sealed class uToastCoregameTurn : uToastBase
     /// <summary>The dark line along each of the band's long edges.</summary>
     private const float EdgeLine = 7;
 
+    /// <summary>The room that a long sentence leaves between its words and either side of the screen, where the band runs out of sight.</summary>
+    internal const float WordsMargin = 90;
+
     // The band opens from its middle and the words ride in with it from its first frame, shown only within it: drawn beyond its edges they
     // would show beside the board's own texts, and held back until it is open they leave an empty band. While the band is open its words
     // stand still in its middle, to be read; they leave only as it closes.
@@ -89,7 +92,7 @@ public sealed class uToastCoregameTurn : uToastBase
     private static uToastCoregameTurn Build(Align board, float wordsSeconds) => View<uToastCoregameTurn>(v => Frame(
         v.background = Solid(Color.White).Named("Band").Fill().Clipped().With(
             Solid(Palette.Ink).Dock(Align.Top, EdgeLine), Solid(Palette.Ink).Dock(Align.Bottom, EdgeLine),
-            v.words = Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(1000).GetBox()))
+            v.words = Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(Display.Width - 2 * WordsMargin).GetBox()))
         .Pin(board).Size(Display.Width + 40, uSceneGame.BandHeight).Animated(Sweep(wordsSeconds)));
 
     private Image background = null!;

@@ -119,11 +119,11 @@ public sealed partial class uWindowHeroProfile
             .Padded(28, 20).InWell().Also(well => bottomBackground = well.Node.Get<Plate>()!)
             .Marked(ComponentsKeys.HeroProfileAbillity, ComponentsKeys.HeroProfileAbilityGuide);
         abilityAnimator = abilityLockGroup.Get<Animator>()!;
-        ButtonUse = Skin.Button(Tone.Plain).Named("Use").Grow().Also(use => use.OnePerDoubleClick = true);
+        ButtonUse = Skin.Button(Tone.Plain).Named("Use").Height(Skin.PriceButtonHeight).Grow().Also(use => use.OnePerDoubleClick = true);
         ButtonUpgrade = Skin.PriceButton(Tone.Go).Named("Upgrade")
             .Marked(ComponentsKeys.HeroProfileUpgradeButtonSpotlight, ComponentsKeys.HeroProfileUpgradeButtonHand);
         ButtonUpgradeContainer = Frame(buttonUpgradeShine = Skin.Halo(Tone.Main.Light, spread: 20).Animated(Shine), ButtonUpgrade.Node.Fill())
-            .Named("UpgradeArea").Height(150).Grow().Node;
+            .Named("UpgradeArea").Height(Skin.PriceButtonHeight).Grow().Node;
         ButtonGroup = Row(Skin.Gap, ButtonUse, ButtonUpgradeContainer).Named("Buttons").Node;
         return Column(Skin.Gap, ability, ButtonGroup);
     }

@@ -39,8 +39,8 @@ public sealed class uWindowShopBuyCards : uWindow
         Row(Skin.Gap,
             w.ButtonBuy = Skin.PriceButton(Tone.Plain, Texts.ShopCardsBuyOne).Named("BuyOne").Grow(),
             w.ButtonBuyAll = Skin.Button<uButton>(Tone.Go, Column(
-                Row(10, Skin.Heading(Texts.ShopCardsBuyAll, 34), w.labelAllCount = Skin.Heading(size: 34).Tinted(Tone.Main.Light)),
-                Skin.Price())).Named("BuyAll").Height(150).Grow()).Width(780),
+                Row(10, Skin.Heading(Texts.ShopCardsBuyAll, Skin.PriceCaptionSize), w.labelAllCount = Skin.Heading(size: Skin.PriceCaptionSize).Tinted(Tone.Main.Light)),
+                Skin.Price())).Named("BuyAll").Height(Skin.PriceButtonHeight).Grow()).Width(780),
         w.labelRisingPrice = Skin.Note().Named("RisingPrice").Wrap().Width(780).Hidden()).Animated(ContentMotion)));
 
     private readonly Plate[] borders = new Plate[1];
