@@ -44,7 +44,7 @@ internal sealed class LookPrograms
     private static Vector4 SpotlightInPixels(Material material, SceneCamera camera, Letterbox place)
     {
         var centre = place.ToPixel(camera.WorldToScreen(material.GetVector(SpotlightPosition).AsVector3()));
-        float radius = Math.Max(material.GetFloat(Radius), 0) * UnitsPerSpotlightRadius * place.Scale;
+        float radius = Math.Max(Math.Max(material.GetFloat(Radius), material.GetFloat(Reach)), 0) * UnitsPerSpotlightRadius * place.Scale;
         return new(centre, radius * Math.Clamp(material.GetFloat(Sharpness), 0, 1) - 1, radius);
     }
 
