@@ -27,8 +27,24 @@ internal sealed class LookPrograms
         Set(program.Settings, settings);
         Set(program.FirstColor, first);
         Set(program.SecondColor, second);
+        if (material.Look == Look.Spotlight)
+            Raylib.SetShaderValueV(program.Shader, program.Clear, LitLinesInPixels(material, place), ShaderUniformDataType.Vec4, LitLines.Length);
 
         void Set(int location, Vector4 value) => Raylib.SetShaderValue(program.Shader, location, value, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>The lines of words lit whole beside a spotlight, each as its lower left and upper right pixels.</summary>
+    private static Vector4[] LitLinesInPixels(Material material, Letterbox place)
+    {
+        var lines = new Vector4[LitLines.Length];
+        for (int line = 0; line < Math.Min((int)material.GetFloat(LitLineCount), LitLines.Length); line++)
+        {
+            var corners = material.GetVector(LitLines[line]);
+            var (low, high) = (place.ToPixel(new(corners.X, corners.Y)), place.ToPixel(new(corners.Z, corners.W)));
+            lines[line] = new(low, high.X, high.Y);
+        }
+
+        return lines;
     }
 
     private static (Vector4 Settings, Vector4 FirstColor, Vector4 SecondColor) ValuesOf(Material m, SceneCamera camera, Letterbox place) =>
@@ -36,7 +52,7 @@ internal sealed class LookPrograms
         {
             Look.Coloring => (new(m.GetFloat(Brightness), m.GetFloat(Contrast), m.GetFloat(Saturation), 0), default, default),
             Look.Sepia => (new(m.GetFloat(Desaturation), m.GetFloat(MaterialValue.Tone), 0, 0), m.GetVector(LightColor), m.GetVector(DarkColor)),
-            Look.Spotlight => (SpotlightInPixels(m, camera, place), m.GetVector(Overlay), default),
+            Look.Spotlight => (SpotlightInPixels(m, camera, place), m.GetVector(Overlay), new(Math.Min(m.GetFloat(LitLineCount), LitLines.Length), 0, 0, 0)),
             _ => default,
         };
 
@@ -54,7 +70,7 @@ internal sealed class LookPrograms
         var shader = Raylib.LoadShaderFromMemory(header + Source("Vertex.glsl"), header + Source("Fragment.glsl"));
         if (shader.Id == Rlgl.GetShaderIdDefault())
             EngineLog.Error($"The shader of the {look} look did not compile.");
-        return new(shader, Locate("tile"), Locate("settings"), Locate("firstColor"), Locate("secondColor"));
+        return new(shader, Locate("tile"), Locate("settings"), Locate("firstColor"), Locate("secondColor"), Locate("clear"));
 
         int Locate(string name) => Raylib.GetShaderLocation(shader, name);
     }
@@ -65,5 +81,5 @@ internal sealed class LookPrograms
         return reader.ReadToEnd();
     }
 
-    private sealed record Compiled(Shader Shader, int Tile, int Settings, int FirstColor, int SecondColor);
+    private sealed record Compiled(Shader Shader, int Tile, int Settings, int FirstColor, int SecondColor, int Clear);
 }

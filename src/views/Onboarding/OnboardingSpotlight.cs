@@ -41,6 +41,10 @@ public sealed class OnboardingSpotlight : Poolable
     /// <summary>The radius within which all is clear: <see cref="Radius"/>, or more where its edge would cut a line of words in two.</summary>
     public float Reach => Math.Max(material.GetFloat(MaterialValue.Reach), Radius);
 
+    /// <summary>The lines of words that the edge of the light at its reach runs through, lit whole beside it, in screen units.</summary>
+    public IReadOnlyList<Rect> LitLines => [.. MaterialValue.LitLines.Take((int)material.GetFloat(MaterialValue.LitLineCount))
+        .Select(name => material.GetVector(name)).Select(corners => Rect.Between(new(corners.X, corners.Y), new(corners.Z, corners.W)))];
+
     public Vector2 Centre => new(material.GetVector(MaterialValue.SpotlightPosition).X, material.GetVector(MaterialValue.SpotlightPosition).Y);
 
     public Color Overlay => material.GetColor(MaterialValue.Overlay);
@@ -114,6 +118,7 @@ public sealed class OnboardingSpotlight : Poolable
     {
         material.Set(MaterialValue.Radius, radius);
         material.Set(MaterialValue.Reach, radius);
+        material.Set(MaterialValue.LitLineCount, 0);
     }
 
     public void SetSharpness(float sharpness) => material.Set(MaterialValue.Sharpness, sharpness);
@@ -150,20 +155,31 @@ public sealed class OnboardingSpotlight : Poolable
             return;
         var centre = camera.WorldToScreen(material.GetVector(MaterialValue.SpotlightPosition).AsVector3());
         var lines = SeenOnScreen.LetterLines(Node.InParents<OnboardingLayer>()?.Node ?? Node);
-        material.Set(MaterialValue.Reach, ClearOfWords(centre, radius * UnitsPerRadius, lines) / UnitsPerRadius);
+        float reach = ClearOfWords(centre, radius * UnitsPerRadius, lines);
+        material.Set(MaterialValue.Reach, reach / UnitsPerRadius);
+        var cut = lines.Where(line => Cuts(centre, reach, line)).OrderBy(line => Nearest(centre, line)).Take(MaterialValue.LitLines.Length).ToList();
+        material.Set(MaterialValue.LitLineCount, cut.Count);
+        for (int line = 0; line < cut.Count; line++)
+        {
+            var lit = cut[line].Grow(Margin / 2);
+            material.Set(MaterialValue.LitLines[line], new Vector4(lit.Min, lit.Right, lit.Top));
+        }
     }
 
     /// <summary>
     /// The radius within which all is clear around <paramref name="centre"/>, in screen units: the least from <paramref name="radius"/>
-    /// up to <see cref="MostWidening"/> times it at which the edge cuts the fewest <paramref name="lines"/> of words, a line being cut
-    /// where its letters lie partly inside and not all of them well within. A line reached only at a greater radius stays cut.
+    /// up to <see cref="MostWidening"/> times it at which the edge cuts the fewest <paramref name="lines"/> of words. The lines that it
+    /// still cuts, as a row of words around the lit element, are lit whole beside the circle.
     /// </summary>
     internal static float ClearOfWords(Vector2 centre, float radius, IReadOnlyList<Rect> lines)
     {
         float most = radius * MostWidening;
         return lines.Select(line => Farthest(centre, line) + Margin).Where(reach => reach > radius && reach <= most).Prepend(radius)
-            .MinBy(reach => (lines.Count(line => Nearest(centre, line) < reach && Farthest(centre, line) > reach - Margin), reach));
+            .MinBy(reach => (lines.Count(line => Cuts(centre, reach, line)), reach));
     }
+
+    /// <summary>Whether the edge of a light of this reach runs through a line: its letters lie partly inside, and not all well within.</summary>
+    private static bool Cuts(Vector2 centre, float reach, Rect line) => Nearest(centre, line) < reach && Farthest(centre, line) > reach - Margin;
 
     private static float Nearest(Vector2 point, Rect rect) =>
         Vector2.Distance(point, Vector2.Clamp(point, rect.Min, rect.Max));
