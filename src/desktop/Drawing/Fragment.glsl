@@ -9,7 +9,8 @@ uniform vec4 settings;
 uniform vec4 firstColor;
 uniform vec4 secondColor;
 #if defined(SPOTLIGHT)
-// Lines of words that the edge would cut, lit whole: each is its lower left and upper right corners; secondColor.x says how many.
+// Lines of words that the edge would cut, lit whole: each is its lower left and upper right corners; secondColor.x says how many, and
+// secondColor.y how far their light fades out beyond them.
 uniform vec4 clear[6];
 #endif
 
@@ -22,7 +23,7 @@ void main() {
   float shade = smoothstep(settings.z, settings.w, distance(gl_FragCoord.xy, settings.xy));
   for (int i = 0; i < int(secondColor.x); i++) {
     vec2 outside = max(max(clear[i].xy - gl_FragCoord.xy, gl_FragCoord.xy - clear[i].zw), 0.0);
-    shade = min(shade, smoothstep(0.0, 4.0, length(outside)));
+    shade = min(shade, smoothstep(0.0, secondColor.y, length(outside)));
   }
   vec4 c = vec4(firstColor.rgb, 1.0) * firstColor.a * shade;
 #elif defined(TILED)

@@ -10,6 +10,9 @@ internal sealed class LookPrograms
 {
     private const float UnitsPerSpotlightRadius = 180;
 
+    /// <summary>How far, in screen units, the light of a line of words lit beside a spotlight fades out, so that it shows no hard box.</summary>
+    private const float LitLineFade = 18;
+
     private readonly Dictionary<(Look, bool Tiled), Compiled> programs = [];
 
     public void Use(in DrawBatch batch, Letterbox place)
@@ -52,7 +55,7 @@ internal sealed class LookPrograms
         {
             Look.Coloring => (new(m.GetFloat(Brightness), m.GetFloat(Contrast), m.GetFloat(Saturation), 0), default, default),
             Look.Sepia => (new(m.GetFloat(Desaturation), m.GetFloat(MaterialValue.Tone), 0, 0), m.GetVector(LightColor), m.GetVector(DarkColor)),
-            Look.Spotlight => (SpotlightInPixels(m, camera, place), m.GetVector(Overlay), new(Math.Min(m.GetFloat(LitLineCount), LitLines.Length), 0, 0, 0)),
+            Look.Spotlight => (SpotlightInPixels(m, camera, place), m.GetVector(Overlay), new(Math.Min(m.GetFloat(LitLineCount), LitLines.Length), LitLineFade * place.Scale, 0, 0)),
             _ => default,
         };
 
