@@ -38,7 +38,7 @@ public sealed partial class uSceneHomeOrbManagementItem
                 v.orbRoot = Frame().Named("Orb").Node.Scaled(0.76f)).Pin(Align.Center, 0, 32).Animated(Motion).Out(out var stand),
             // A locked orb's call to start unlocking stands over the time that unlocking takes, as the orb's window has them.
             Column(StackedGap,
-                v.labelStartUnlocking = Skin.Heading(size: 30).Tinted(Tone.Main.Light),
+                v.labelStartUnlocking = Skin.Heading(size: TagSize - 4).Tinted(Tone.Main.Light),
                 v.labelUnlockTime = Skin.Heading(size: 40),
                 v.labelActualUnlockTime = Skin.Heading(size: 44),
                 v.LabelOpen = Skin.Heading(size: 46)).Dock(Align.Bottom, inset: 14, offset: 10),

@@ -115,6 +115,7 @@ public sealed class HomeWidgetTests : KitTest
         Assert.True(slot.LabelPrice.Node.ActiveInTree);
         var (unlock, takes) = (Shown("Unlock")!.Box.ScreenRect, Shown("10m")!.Box.ScreenRect);
         Assert.True(takes.Top <= unlock.Bottom + 12, $"The time {takes} that unlocking takes is not below 'Unlock' {unlock}.");
+        Assert.True(Shown("Unlock")!.ShownSize >= 1.35f * Label.SmallestReadable, $"'Unlock' is shown at {Shown("Unlock")!.ShownSize}.");
 
         Label? Shown(string text) => slot.Node.AllInChildren<Label>(true).SingleOrDefault(label => label.Text == text);
     }
