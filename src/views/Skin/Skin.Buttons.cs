@@ -6,7 +6,8 @@ public static partial class Skin
 
     private static readonly Dictionary<float, AnimationGraph> PressGraphs = [];
 
-    private const float LabelSize = 50, PriceCaptionSize = 34;
+    /// <summary>A price button's caption stands over its price: at 40 its capitals are as tall as the smallest that reads.</summary>
+    private const float LabelSize = 50, PriceCaptionSize = 40;
 
     public static uButton Button(Tone tone, string? text = null, float size = LabelSize) =>
         Button<uButton>(tone, Heading(text, size)).Height(size + 74).AtLeast(width: 240);
