@@ -56,6 +56,31 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.Equal(!unlocksAbility, LockGroup(window).ActiveInTree);
     }
 
+    // The number and its gain are written from one count, so no rounding of the two apart can show a sum that is not the upgraded value.
+    [Theory]
+    [InlineData(9, 1, 50, 5)]
+    [InlineData(12, 3, 60, 6)]
+    [InlineData(31, 7, 143, 13)]
+    [InlineData(88, 17, 1999, 101)]
+    public void Every_frame_of_the_count_adds_up_to_the_upgraded_value(int damage, int damageGain, int health, int healthGain)
+    {
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (30, 20, damage, health);
+        (window.DamageAdditionValue, window.HealthAdditionValue) = (damageGain, healthGain);
+        var seen = new HashSet<int>();
+        window.StartUpgrade(new(damageGain, healthGain, false) { Damage = damage, Health = health }, null);
+
+        for (int frame = 0; frame < 300; frame++, Host.Step())
+        {
+            Assert.Equal((damage + damageGain, health + healthGain), (Shown(window, "Damage"), Shown(window, "Health")));
+            seen.Add(Number(window, "HealthValue"));
+        }
+
+        Assert.Contains(health + healthGain, seen);
+        Assert.True(seen.Count > Math.Min(healthGain, 20), "the number counts");
+    }
+
     /// <summary>The coins go when the upgrade is granted, so from then on the window offers it no more: it is under way.</summary>
     [Fact]
     public void An_upgrade_being_paid_is_no_longer_offered()
@@ -116,8 +141,11 @@ public sealed class HeroUpgradeWindowTests : TableTest
 
     /// <summary>A stat's number and the gain beside it, added up.</summary>
     private static int Shown(uWindowHeroProfile window, string stat) =>
-        new[] { "Value", "Addition" }.Sum(part => window.Node.Find(stat + part)!.Get<Label>()!.Text is { Length: > 0 } text
-            ? int.Parse(text, System.Globalization.CultureInfo.InvariantCulture) : 0);
+        new[] { "Value", "Addition" }.Sum(part => Number(window, stat + part));
+
+    /// <summary>A label's number, its thousands grouped by spaces; none when the label is empty.</summary>
+    private static int Number(uWindowHeroProfile window, string name) => window.Node.Find(name)!.Get<Label>()!.Text is { Length: > 0 } text
+        ? int.Parse(string.Concat(text.Where(c => !char.IsWhiteSpace(c))), System.Globalization.CultureInfo.InvariantCulture) : 0;
 
     private static Node LockGroup(uWindowHeroProfile window) => window.Node.Find("AbilityLockGroup")!;
 
