@@ -128,6 +128,27 @@ public sealed class CrowdedSignTests : TableTest
         Assert.True(views.All(other => other == hero || !Covers(other.Face!.Value, area)), $"The bar of {hero.Key} at {area} covers a face.");
     }
 
+    // A hero against the top wall, with a neighbour right under it and a little aside: over the head there is no room, at the rim the
+    // bar would lie across the neighbour's face, so it stands level with its hero beside it, kept down on the floor.
+    [Theory]
+    [InlineData(0, new[] { -700, 2190, -700, 1800, 700, -1200, 700, 1200 })]
+    [InlineData(0, new[] { -700, 2190, -640, 1800, 700, -1200, 700, 1200 })]
+    [InlineData(1, new[] { 700, -2190, 700, -1800, 700, 1200, -700, -1200 })]
+    // With a neighbour close beside as well.
+    [InlineData(0, new[] { 110, 2190, 500, 2060, 110, 1790, 440, 1180 })]
+    [InlineData(1, new[] { -110, -2190, -500, -2060, -110, -1790, -440, -1180 })]
+    public void A_bar_of_a_hero_against_the_top_wall_with_a_neighbour_under_it_keeps_off_that_face(short seat, int[] places)
+    {
+        var views = Crowd(seat, places[2..]);
+        var hero = Table.Units[4];
+        hero.UpdatePosition(new Vector2Int(places[0], places[1]));
+        Host.RunFor(1);
+        var area = hero.HealthBar!.Area;
+        var covered = views.Where(other => other != hero && Covers(other.Face!.Value, area)).Select(other => other.Key).ToList();
+        Assert.True(covered.Count == 0, $"The bar of {hero.Key} at {area}, moved {hero.BarShift}, lies across the face of {string.Join(", ", covered)}.");
+        Assert.True(area.Top <= TableHalfHeight / 1000f, $"The bar of {hero.Key} at {area} stands over the top wall.");
+    }
+
     // A neighbour comes to stand under the hero, and goes: the bar moves over the head and back, and never lies over its own face on the
     // way, even where the hero's own hit raises it over the figures.
     [Theory]

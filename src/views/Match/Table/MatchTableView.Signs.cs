@@ -278,7 +278,9 @@ public sealed partial class MatchTableView
     private IEnumerable<(int Rank, Vector2 Shift)> Shifts(Rect home, (Vector2 Centre, float Radius) own)
     {
         float overHead = own.Centre.Y + own.Radius + BarClearance - home.Y;
-        float besideX = own.Radius + home.Width / 2 + BarClearance, level = own.Centre.Y - home.Center.Y;
+        // Beside, its near end stands just off the figure, whichever end the badge makes the longer.
+        float left = own.Centre.X - own.Radius - BarClearance - home.Right, right = own.Centre.X + own.Radius + BarClearance - home.X;
+        float level = own.Centre.Y - home.Center.Y;
         if (floor is { } table)
             level = MathF.Min(level, table.Top - BarClearance - home.Top);
         int rank = 1;
@@ -292,8 +294,8 @@ public sealed partial class MatchTableView
             }
         }
 
-        yield return (rank++, new(-besideX, level));
-        yield return (rank, new(besideX, level));
+        yield return (rank++, new(left, level));
+        yield return (rank, new(right, level));
     }
 
     // The faces of the others that the bar would meet, then the bars already placed or still standing that it would overlap, as drawn,
