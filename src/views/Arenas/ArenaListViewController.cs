@@ -150,9 +150,11 @@ public sealed class ArenaListViewController<TModel, TViewModel>
         uWindowsManager.Instance.BackgroundPlayerArenaVisible = false;
     }
 
-    private bool IsTransitioningIn => TransitionInfo.TargetState?.ViewController == this;
+    // The list lies on a lower layer than the popups that open from it, such as an arena's rewards or a hero: it stays in place under
+    // them, and is neither hidden when they open nor shown again when they close.
+    private bool IsTransitioningIn => TransitionInfo.ShouldTransitionIn<ArenaListViewController<TModel, TViewModel>>();
 
-    private bool IsTransitioningOut => TransitionInfo.TargetState?.ViewController != this;
+    private bool IsTransitioningOut => TransitionInfo.ShouldTransitionOut<ArenaListViewController<TModel, TViewModel>>();
 
     private int RowOf(int arenaOrder) => arenaOrder == OpenArenasEvent.AboveAllArenas ? 0 : Math.Clamp(ArenaCount - arenaOrder + 1, 0, ArenaCount);
 

@@ -15,7 +15,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     public const string RESOURCES_PREFIX_PATH_IMAGE_HERO = "HeroImages/ImgHero";
 
     private const string UpgradeReady = "UpgradeReady";
-    private const float PaymentSeconds = 1.5f, NumberSeconds = 1.5f, RefillSeconds = 1, LockBreakSeconds = 0.5f;
+    private const float PaymentSeconds = 1.5f, NumberSeconds = 1.5f, LockBreakSeconds = 0.5f;
 
     private Image portrait = null!, progressBarShine = null!, buttonUpgradeShine = null!, imageLock = null!;
     private Plate rarityBackground = null!, rarityBorder = null!, bottomBackground = null!;
@@ -194,16 +194,12 @@ public sealed partial class uWindowHeroProfile : uWindow
         EndUpgradeOffer();
         SetReady(cardAnimator, false);
         SetReady(abilityAnimator, false);
-        ProgressBar.AnimateValue(nextLevelCardsCount, 0, nextLevelCardsCount, PaymentSeconds,
-            currentCardsCount - nextLevelCardsCount, currentCardsCount - nextLevelCardsCount, LevelUp);
+        // The bar and its number count the cards owned, down to what is left after paying, out of those that the old level needs: each
+        // frame shows a count that the player holds on the way, and the bar stands where that count puts it, full while enough are left.
+        // The new level then asks for its own number, against which the same cards stand at once.
+        currentCardsCount -= nextLevelCardsCount;
+        ProgressBar.AnimateValue(currentCardsCount + nextLevelCardsCount, currentCardsCount, nextLevelCardsCount, PaymentSeconds, onComplete: LevelUp);
         Skin.Play("sfx_reward_count_long");
-    }
-
-    /// <summary>After an upgrade: the bar fills again with what is left, while its number keeps showing the cards owned.</summary>
-    public void FillProgressBar()
-    {
-        int target = Math.Min(currentCardsCount, nextLevelCardsCount);
-        ProgressBar.AnimateValue(0, target, nextLevelCardsCount, RefillSeconds, currentCardsCount, currentCardsCount - target);
     }
 
     public override void Hide(bool useAnimator)
