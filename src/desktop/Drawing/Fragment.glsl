@@ -8,6 +8,11 @@ uniform vec4 tile;
 uniform vec4 settings;
 uniform vec4 firstColor;
 uniform vec4 secondColor;
+#if defined(SPOTLIGHT)
+// Lines of words that the edge would cut, lit whole: each is its lower left and upper right corners; secondColor.x says how many, and
+// secondColor.y how far their light fades out beyond them.
+uniform vec4 clear[6];
+#endif
 
 float lightness(vec3 color) {
   return dot(color, vec3(0.299, 0.587, 0.114));
@@ -15,7 +20,12 @@ float lightness(vec3 color) {
 
 void main() {
 #if defined(SPOTLIGHT)
-  vec4 c = vec4(firstColor.rgb, 1.0) * firstColor.a * smoothstep(settings.z, settings.w, distance(gl_FragCoord.xy, settings.xy));
+  float shade = smoothstep(settings.z, settings.w, distance(gl_FragCoord.xy, settings.xy));
+  for (int i = 0; i < int(secondColor.x); i++) {
+    vec2 outside = max(max(clear[i].xy - gl_FragCoord.xy, gl_FragCoord.xy - clear[i].zw), 0.0);
+    shade = min(shade, smoothstep(0.0, secondColor.y, length(outside)));
+  }
+  vec4 c = vec4(firstColor.rgb, 1.0) * firstColor.a * shade;
 #elif defined(TILED)
   vec4 c = texture(picture, tile.xy + fract(uv) * tile.zw) * tint;
 #else

@@ -10,6 +10,9 @@ internal sealed class LookPrograms
 {
     private const float UnitsPerSpotlightRadius = 180;
 
+    /// <summary>How far, in screen units, the light of a line of words lit beside a spotlight fades out, so that it shows no hard box.</summary>
+    private const float LitLineFade = 18;
+
     private readonly Dictionary<(Look, bool Tiled), Compiled> programs = [];
 
     public void Use(in DrawBatch batch, Letterbox place)
@@ -27,8 +30,24 @@ internal sealed class LookPrograms
         Set(program.Settings, settings);
         Set(program.FirstColor, first);
         Set(program.SecondColor, second);
+        if (material.Look == Look.Spotlight)
+            Raylib.SetShaderValueV(program.Shader, program.Clear, LitLinesInPixels(material, place), ShaderUniformDataType.Vec4, LitLines.Length);
 
         void Set(int location, Vector4 value) => Raylib.SetShaderValue(program.Shader, location, value, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>The lines of words lit whole beside a spotlight, each as its lower left and upper right pixels.</summary>
+    private static Vector4[] LitLinesInPixels(Material material, Letterbox place)
+    {
+        var lines = new Vector4[LitLines.Length];
+        for (int line = 0; line < Math.Min((int)material.GetFloat(LitLineCount), LitLines.Length); line++)
+        {
+            var corners = material.GetVector(LitLines[line]);
+            var (low, high) = (place.ToPixel(new(corners.X, corners.Y)), place.ToPixel(new(corners.Z, corners.W)));
+            lines[line] = new(low, high.X, high.Y);
+        }
+
+        return lines;
     }
 
     private static (Vector4 Settings, Vector4 FirstColor, Vector4 SecondColor) ValuesOf(Material m, SceneCamera camera, Letterbox place) =>
@@ -36,7 +55,7 @@ internal sealed class LookPrograms
         {
             Look.Coloring => (new(m.GetFloat(Brightness), m.GetFloat(Contrast), m.GetFloat(Saturation), 0), default, default),
             Look.Sepia => (new(m.GetFloat(Desaturation), m.GetFloat(MaterialValue.Tone), 0, 0), m.GetVector(LightColor), m.GetVector(DarkColor)),
-            Look.Spotlight => (SpotlightInPixels(m, camera, place), m.GetVector(Overlay), default),
+            Look.Spotlight => (SpotlightInPixels(m, camera, place), m.GetVector(Overlay), new(Math.Min(m.GetFloat(LitLineCount), LitLines.Length), LitLineFade * place.Scale, 0, 0)),
             _ => default,
         };
 
@@ -44,7 +63,7 @@ internal sealed class LookPrograms
     private static Vector4 SpotlightInPixels(Material material, SceneCamera camera, Letterbox place)
     {
         var centre = place.ToPixel(camera.WorldToScreen(material.GetVector(SpotlightPosition).AsVector3()));
-        float radius = Math.Max(material.GetFloat(Radius), 0) * UnitsPerSpotlightRadius * place.Scale;
+        float radius = Math.Max(Math.Max(material.GetFloat(Radius), material.GetFloat(Reach)), 0) * UnitsPerSpotlightRadius * place.Scale;
         return new(centre, radius * Math.Clamp(material.GetFloat(Sharpness), 0, 1) - 1, radius);
     }
 
@@ -54,7 +73,7 @@ internal sealed class LookPrograms
         var shader = Raylib.LoadShaderFromMemory(header + Source("Vertex.glsl"), header + Source("Fragment.glsl"));
         if (shader.Id == Rlgl.GetShaderIdDefault())
             EngineLog.Error($"The shader of the {look} look did not compile.");
-        return new(shader, Locate("tile"), Locate("settings"), Locate("firstColor"), Locate("secondColor"));
+        return new(shader, Locate("tile"), Locate("settings"), Locate("firstColor"), Locate("secondColor"), Locate("clear"));
 
         int Locate(string name) => Raylib.GetShaderLocation(shader, name);
     }
@@ -65,5 +84,5 @@ internal sealed class LookPrograms
         return reader.ReadToEnd();
     }
 
-    private sealed record Compiled(Shader Shader, int Tile, int Settings, int FirstColor, int SecondColor);
+    private sealed record Compiled(Shader Shader, int Tile, int Settings, int FirstColor, int SecondColor, int Clear);
 }

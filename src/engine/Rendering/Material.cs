@@ -33,6 +33,18 @@ public static class MaterialValue
     /// <summary>The centre is in world units; one unit of radius is 180 of them; sharpness runs from 0 (soft) to 1 (hard).</summary>
     public const string SpotlightPosition = "_SpotlightPosition", Radius = "_Radius", Sharpness = "_Sharpness", Overlay = "_ColorTint";
 
+    /// <summary>The radius, in the spotlight's unit, within which all is clear where that is more than its radius; 0 leaves the radius.</summary>
+    public const string Reach = "_Reach";
+
+    /// <summary>
+    /// How many lines of words beside the spotlight are lit whole although its edge runs through them, and each line's place: its lower
+    /// left and upper right corners, in screen units.
+    /// </summary>
+    public const string LitLineCount = "_LitLineCount";
+
+    /// <inheritdoc cref="LitLineCount"/>
+    public static readonly string[] LitLines = [.. Enumerable.Range(0, 6).Select(line => $"_LitLine{line}")];
+
     public const string Brightness = "_Brightness", Contrast = "_Contrast", Saturation = "_Saturation";
     public const string Desaturation = "_Desat", Tone = "_Tone", LightColor = "_LightColor", DarkColor = "_DarkColor";
 }

@@ -5,14 +5,17 @@ public class uArenaDetailBase : uButton
 {
     private const float PictureSide = 190;
 
-    private uTextExtended cardsRange = null!;
+    private uTextExtended cardsRange = null!, unit = null!;
 
     public string? CardsRange { set => cardsRange.Text = value; }
+
+    /// <summary>What the range counts, said beside it.</summary>
+    public string? Unit { set => unit.Text = value; }
 
     /// <param name="pressable">Whether something opens from it, so that it gives way under a press.</param>
     protected Node Tile(bool pressable, Node picture, params ReadOnlySpan<Node> remarks)
     {
-        var tile = Column(4, [Frame(picture).Size(PictureSide), cardsRange = Skin.Heading(size: 38), .. remarks]).Padded(16).InWell();
+        var tile = Column(4, [Frame(picture).Size(PictureSide), Row(8, cardsRange = Skin.Heading(size: 38), unit = Skin.Note()), .. remarks]).Padded(16).InWell();
         return pressable ? tile.Tappable() : tile;
     }
 }

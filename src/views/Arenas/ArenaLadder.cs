@@ -76,9 +76,10 @@ public static class ArenaLadder
             card.Rarity = rHeroCardFactory.RarityOf(hero.Hero);
             (card.IsUpgradeAvailable, card.IsSelected, card.IsProgressVisible) = (false, false, false);
             card.IsUnknown = hero.State == ViewHeroContentItem.CardState.NotOwned;
-            // These cards tell which heroes an arena brings, not how far the player has raised them: so they bear the hero's name.
-            card.Label = Localization.Heroes.GetName(hero.GameProductID);
-            card.WidenNameTag(uWindowArenaListRow.NameOverhang);
+            // These cards tell which heroes an arena brings, not how far the player has raised them: so they bear the hero's name,
+            // written under the card, where it may take half of the gap on either side.
+            rHeroCardFactory.UpdateCardLevel(card, -1);
+            card.ShowNameBelow(Localization.Heroes.GetName(hero.GameProductID), uWindowArenaListRow.HeroGap / 2);
             events?.RegisterInteractible<OpenHeroProfileEvent>(card,
                 (evt, tag) => (evt.GameProductID, evt.HeroName) = ((short)tag!, hero.Hero?.Key), hero.GameProductID);
             card.Node.SetParent(place < HeroesInFirstRow ? row.TransformHeroesRow1 : row.TransformHeroesRow2, keepWorldPose: false);

@@ -30,6 +30,9 @@ public sealed class ArenaListViewController<TModel, TViewModel>
     // Where the list was when a window opened from it, such as an arena's or the season's details: closing that window comes back there.
     private Vector2? returnTo;
 
+    // The arena that the list was last put at, or glided to; none while it is not bound.
+    private int? shownOrder;
+
     /// <summary>It lies over the home screen's background arena rather than over other popups.</summary>
     public override ViewLayer Layer => ViewLayer.Overlay;
 
@@ -39,6 +42,7 @@ public sealed class ArenaListViewController<TModel, TViewModel>
     {
         if (Window?.Scroller is { } scroller)
             yield return scroller.ScrollToRowCr(RowOf(targetArenaOrder), skippable: true);
+        shownOrder = targetArenaOrder;
     }
 
     public IEnumerator AnimateSeasonTier(short targetTierID)
@@ -108,10 +112,18 @@ public sealed class ArenaListViewController<TModel, TViewModel>
             return;
         Window.HeaderWindow = Localization.Arenas.ArenaListHeader;
         if (returnTo is { } position)
+        {
             SetScrollerProvider(this, position);
-        else
+        }
+        else if (shownOrder != StateModel.CurrentArenaOrder)
+        {
+            // The list is bound as it opens, before the player's arena is known; a list that is bound already takes a new place only
+            // when it is bound anew.
+            ResetScrollerProvider(cleanRows: true);
             SetScrollerProvider(this, RowOf(StateModel.CurrentArenaOrder));
-        returnTo = null;
+        }
+
+        (returnTo, shownOrder) = (null, StateModel.CurrentArenaOrder);
     }
 
     protected override void GatherViewState(ViewState viewState)
@@ -132,15 +144,17 @@ public sealed class ArenaListViewController<TModel, TViewModel>
         base.Out(args);
         if (!IsTransitioningOut)
             return;
-        seasonListRow = null;
+        (seasonListRow, shownOrder) = (null, null);
         ResetScrollerProvider(cleanRows: true);
         HideWindow(clear: false);
         uWindowsManager.Instance.BackgroundPlayerArenaVisible = false;
     }
 
-    private bool IsTransitioningIn => TransitionInfo.TargetState?.ViewController == this;
+    // The list lies on a lower layer than the popups that open from it, such as an arena's rewards or a hero: it stays in place under
+    // them, and is neither hidden when they open nor shown again when they close.
+    private bool IsTransitioningIn => TransitionInfo.ShouldTransitionIn<ArenaListViewController<TModel, TViewModel>>();
 
-    private bool IsTransitioningOut => TransitionInfo.TargetState?.ViewController != this;
+    private bool IsTransitioningOut => TransitionInfo.ShouldTransitionOut<ArenaListViewController<TModel, TViewModel>>();
 
     private int RowOf(int arenaOrder) => arenaOrder == OpenArenasEvent.AboveAllArenas ? 0 : Math.Clamp(ArenaCount - arenaOrder + 1, 0, ArenaCount);
 

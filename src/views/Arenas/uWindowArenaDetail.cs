@@ -48,7 +48,7 @@ public sealed class uWindowArenaDetail : uWindow
         {
             card.Orb = rOrbFactory.GetOrb(orbKey);
             card.Orb?.SortingLayer = SortingLayer;
-            card.CardsRange = Number(cardsMin) + "-" + Number(cardsMax);
+            (card.CardsRange, card.Unit) = (Number(cardsMin) + "-" + Number(cardsMax), RKFGround.Localization.Products.Cards);
             card.Node.Active = true;
             matched = card;
         }
@@ -58,7 +58,7 @@ public sealed class uWindowArenaDetail : uWindow
 
     public void SetCoinsDetails(int min, int max, int dailyLimit)
     {
-        coinsCard.CardsRange = Number(min) + "-" + Number(max);
+        (coinsCard.CardsRange, coinsCard.Unit) = (Number(min) + "-" + Number(max), RKFGround.Localization.Products.Coins);
         coinsCard.DailyLimit = RKFGround.Localization.Products.GetCoinsDailyLimit(dailyLimit);
         coinsCard.Node.Active = true;
     }
@@ -79,8 +79,8 @@ public sealed class uWindowArenaDetail : uWindow
     protected override void OnClear()
     {
         foreach (var card in orbCards)
-            (card.Orb, card.CardsRange) = (null, "");
-        (coinsCard.CardsRange, coinsCard.DailyLimit) = ("", "");
+            (card.Orb, card.CardsRange, card.Unit) = (null, "", "");
+        (coinsCard.CardsRange, coinsCard.Unit, coinsCard.DailyLimit) = ("", "", "");
     }
 
     private static string Number(int value) => TextFormat.GetNumber(value);

@@ -8,8 +8,8 @@ public sealed class uWindowArenaListRow : BaseView, IScrollViewRow
 {
     public const byte ROW_TYPE = 0;
 
-    /// <summary>Between two hero cards: room for their name tags, which reach past the cards' sides by half of it less a small gap.</summary>
-    public const float HeroGap = 48, NameOverhang = 22;
+    /// <summary>Between two hero cards: room for the names under them, which may reach past the cards' sides by half of it.</summary>
+    public const float HeroGap = 48;
 
     public static readonly Template<uWindowArenaListRow> Template = new(() => View<uWindowArenaListRow>(v => Column(16,
             Row(24,

@@ -10,8 +10,8 @@ public partial class uCardHero
     private const float FaceShape = 1.25f;
     private const string Shaking = "Shaking";
 
-    /// <summary>What a name tag keeps on both sides of its text together.</summary>
-    private const float NameTagMargin = 12;
+    /// <summary>Between the portrait and the name written under it.</summary>
+    private const float NameBelowGap = 6;
 
     public static readonly Template<uCardHero> Template = Pooled(Width, hasProgress: true);
     public static readonly Template<uCardHero> RewardTemplate = Pooled(Width, hasProgress: false);
@@ -50,22 +50,27 @@ public partial class uCardHero
     }).Hidden();
 
     /// <summary>
-    /// Lets the tag under the portrait reach past the card's sides, by as much as the label's text needs to show at its full size and
-    /// by <paramref name="overhang"/> at most, so that a hero's name reads on a small card; for a row that leaves that room between
-    /// its cards. Call it once the text is set.
+    /// Writes the hero's name under the card, in place of the tag over the portrait, so that a small card tells which hero it is at a
+    /// readable size without a tag that reaches past its sides. The name may take <paramref name="reach"/> on each side beyond the card,
+    /// the half of a gap that a row leaves between its cards.
     /// </summary>
-    public void WidenNameTag(float overhang)
+    public void ShowNameBelow(string? name, float reach)
     {
-        var label = ButtonLabel!.Node.Get<Label>()!;
-        float room = nameTag.Width - 2 * nameTag.Rim, needed = label.PreferredWidth + NameTagMargin;
-        DockNameTag(Math.Clamp((needed - room) / 2, 0, overhang));
+        nameBelow.Text = name;
+        nameBelow.Dock(Align.Top, nameHeight, inset: -reach, offset: faceHeight + NameBelowGap);
+        (nameBelow.Node.Active, LabelLevelBackground.Node.Active) = (true, false);
+        FitHeight();
     }
 
-    /// <summary>Puts the tag under the portrait within the card again, as a card that comes from the pool must have it.</summary>
-    private void NarrowNameTag() => DockNameTag(reach: 0);
+    /// <summary>The name under the card goes and the tag comes back, as a card that comes from the pool must have them.</summary>
+    private void HideNameBelow()
+    {
+        (nameBelow.Node.Active, LabelLevelBackground.Node.Active) = (false, true);
+        FitHeight();
+    }
 
-    private void DockNameTag(float reach) =>
-        LabelLevelBackground.Dock(Align.Bottom, nameTag.Height, inset: nameTag.Rim - reach, offset: nameTag.Rim * 1.6f);
+    private void FitHeight() =>
+        this.Height(faceHeight + (IsProgressVisible ? ProgressHeight : 0) + (nameBelow.Node.Active ? NameBelowGap + nameHeight : 0));
 
     /// <summary>
     /// A gold frame round the card and a light behind it, which tell the marked card from its neighbours at a glance, whatever its
@@ -84,7 +89,7 @@ public partial class uCardHero
     {
         faceHeight = width * FaceShape;
         float rim = width * 0.06f, type = Math.Max(28, width * 0.145f);
-        nameTag = (width, type * 1.4f, rim);
+        nameHeight = type * 1.4f;
         var face = Frame(
             highlight = Highlight(width, radius: width * 0.13f),
             rarityBorder = Panel(Tone.Plain, radius: width * 0.13f, lip: rim).Fill(),
@@ -94,7 +99,8 @@ public partial class uCardHero
             LabelLevelBackground = Rounded(Palette.Ink, rim * 1.3f).Dock(Align.Bottom, type * 1.4f, inset: rim, offset: rim * 1.6f)
                 .With(ButtonLabel = Skin.Heading(size: type).Fill()),
             groupAmount = Row(2, Headline("×", type * 1.3f), labelAmount = Skin.Heading(size: type * 1.6f)).Pin(Align.Bottom, 0, rim * 1.6f).Hidden());
-        var root = Frame(face.Dock(Align.Top, faceHeight)).Size(width, faceHeight + (hasProgress ? ProgressHeight : 0)).Animated(Motion);
+        var root = Frame(face.Dock(Align.Top, faceHeight), nameBelow = Skin.Heading(size: type).Named("NameBelow").Hidden())
+            .Size(width, faceHeight + (hasProgress ? ProgressHeight : 0)).Animated(Motion);
         if (hasProgress)
             root.With(ProgressBar = Skin.Bar().Dock(Align.Top, inset: 6, offset: faceHeight + 6));
         return root.With(upgradeArrow = Skin.Icon("Upgrade", 72).Pin(Align.TopLeft, -14, 18 - faceHeight).Animated(Hop).Hidden());

@@ -9,10 +9,9 @@ public partial class uCardHero : uCard, ISortingLayer, IPoolableListener
     private const string RESOURCES_PATH_CARD_HERO_NOT_FOUND = "img_card_error";
 
     private Node upgradeArrow = null!, highlight = null!, effectRare = null!, effectEpic = null!, groupAmount = null!;
-    private uTextExtended labelAmount = null!;
+    private uTextExtended labelAmount = null!, nameBelow = null!;
     private Plate rarityBorder = null!;
-    private float faceHeight;
-    private (float Width, float Height, float Rim) nameTag;
+    private float faceHeight, nameHeight;
 
     public string? HeroKey { get; private set; }
     public Image CardIcon { get; private set; } = null!;
@@ -80,7 +79,7 @@ public partial class uCardHero : uCard, ISortingLayer, IPoolableListener
         set
         {
             ProgressBar?.Node.Active = value;
-            this.Height(faceHeight + (IsProgressVisible ? ProgressHeight : 0));
+            FitHeight();
         }
     }
 
@@ -134,7 +133,7 @@ public partial class uCardHero : uCard, ISortingLayer, IPoolableListener
     {
         (IsUnknown, IsUpgradeAvailable, IsHightlighted, IsHeroOnMaxLevel) = (false, false, false, false);
         (Amount, IsProgressVisible) = (null, true);
-        NarrowNameTag();
+        HideNameBelow();
     }
 
     private void Paint(Color background, Color text, Color border, HeroRewardRarity? effect)

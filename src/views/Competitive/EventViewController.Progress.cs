@@ -9,7 +9,7 @@ public sealed partial class EventViewController
 {
     private const float CountUpSeconds = 0.5f;
 
-    private Tween? tweenYourCoins, tweenNextCoins, tweenYourCards, tweenNextCards;
+    private Tween? tweenCoins, tweenCards;
 
     public IEnumerator ShowEventProgress(CompetitiveEventActiveDescription? updatedEvent)
     {
@@ -66,19 +66,18 @@ public sealed partial class EventViewController
     private void AnimateRewardAddition(CompetitiveEventActiveDescription actualActiveEventDescription, uChallengeRowBase challengeRow, float duration)
     {
         var (start, end) = (Amounts(actualActiveEventDescription.CurrentReward), Amounts(actualActiveEventDescription.NextReward));
-        AnimateNumber(ref tweenYourCoins, start.Coins, end.Coins, duration, challengeRow, value => challengeRow.TextRewardCoins = Generic.FormatAmount(value));
-        AnimateNumber(ref tweenNextCoins, end.Coins - start.Coins, 0, duration, challengeRow,
-            value => challengeRow.TextNextRewardCoins = "+ " + Generic.FormatAmount(value));
-        AnimateNumber(ref tweenYourCards, start.Cards, end.Cards, duration, challengeRow, value => challengeRow.TextRewardCards = Generic.FormatAmount(value));
-        AnimateNumber(ref tweenNextCards, end.Cards - start.Cards, 0, duration, challengeRow,
-            value => challengeRow.TextNextRewardCards = "+ " + Generic.FormatAmount(value));
+        // A reward and what is still to gain are written from one count, so that they add up to the next reward in every frame.
+        AnimateNumber(ref tweenCoins, start.Coins, end.Coins, duration, challengeRow, (shown, rest) =>
+            (challengeRow.TextRewardCoins, challengeRow.TextNextRewardCoins) = (Generic.FormatAmount(shown), "+ " + Generic.FormatAmount(rest)));
+        AnimateNumber(ref tweenCards, start.Cards, end.Cards, duration, challengeRow, (shown, rest) =>
+            (challengeRow.TextRewardCards, challengeRow.TextNextRewardCards) = (Generic.FormatAmount(shown), "+ " + Generic.FormatAmount(rest)));
     }
 
-    /// <param name="setter">Takes the value cut to a whole number.</param>
-    private static void AnimateNumber(ref Tween? tween, int startValue, int endValue, float time, uChallengeRowBase owner, Action<int> setter)
+    /// <param name="show">Takes the number reached and what it has still to take.</param>
+    private static void AnimateNumber(ref Tween? tween, int startValue, int endValue, float time, uChallengeRowBase owner, Action<int, int> show)
     {
         StopNumberAnimation(tween);
-        tween = Tween.Value(startValue, endValue, time, value => setter((int)value)).Eased(Ease.Linear).OwnedBy(owner);
+        tween = Counting.CountWithRest(startValue, endValue, time, show).OwnedBy(owner);
     }
 
     private static void StopNumberAnimation(Tween? tween)
@@ -89,7 +88,7 @@ public sealed partial class EventViewController
 
     private void StopNumberAnimations()
     {
-        foreach (var tween in (Tween?[])[tweenYourCoins, tweenNextCoins, tweenYourCards, tweenNextCards])
+        foreach (var tween in (Tween?[])[tweenCoins, tweenCards])
             StopNumberAnimation(tween);
     }
 

@@ -7,6 +7,9 @@ public sealed partial class uSceneHomeOrbManagementItem
     /// <summary>Between "Open now" and its price below it: the two labels keep margins for their outlines, which are gap enough.</summary>
     private const float PriceTagGap = -4;
 
+    /// <summary>The type of the tag's call: a heading's capitals stand about two thirds of its size.</summary>
+    private const float TagSize = 42;
+
     /// <summary>Between two lines of the slot's foot: their labels' outline margins are room enough.</summary>
     private const float StackedGap = -8;
 
@@ -35,12 +38,13 @@ public sealed partial class uSceneHomeOrbManagementItem
                 v.orbRoot = Frame().Named("Orb").Node.Scaled(0.76f)).Pin(Align.Center, 0, 32).Animated(Motion).Out(out var stand),
             // A locked orb's call to start unlocking stands over the time that unlocking takes, as the orb's window has them.
             Column(StackedGap,
-                v.labelStartUnlocking = Skin.Heading(size: 30).Tinted(Tone.Main.Light),
+                v.labelStartUnlocking = Skin.Heading(size: TagSize - 4).Tinted(Tone.Main.Light),
                 v.labelUnlockTime = Skin.Heading(size: 40),
                 v.labelActualUnlockTime = Skin.Heading(size: 44),
                 v.LabelOpen = Skin.Heading(size: 46)).Dock(Align.Bottom, inset: 14, offset: 10),
-            // One tag astride the slot's top edge, read as a price button reads: what a click does, and below it what that costs.
-            v.priceTag = Column(PriceTagGap, v.labelUnlockNow = Skin.Heading(size: 28), Skin.Price(uLabelPrice.CurrencyEnum.Gems, 30))
+            // One tag astride the slot's top edge, read as a price button reads: what a click does, and below it what that costs. Its
+            // letters stand as tall as the smallest that reads in town, which a heading at the smallest size falls well short of.
+            v.priceTag = Column(PriceTagGap, v.labelUnlockNow = Skin.Heading(size: TagSize), Skin.Price(uLabelPrice.CurrencyEnum.Gems, TagSize - 4))
                 .Padded(16, 2).OnPlate(Tone.Bar, radius: 25, lip: 0, outline: 5).Pin(Align.Top, 0, 30))
         .Also(_ => v.animator = stand.Node.Get<Animator>()!).Height(Height).Grow().Tappable().Node.Add<Poolable>()));
 }

@@ -14,7 +14,8 @@ public sealed class uWindowLeaderboards : uWindowWithScroller
         // The Teams tab hides the season's line but keeps its room, so that the window does not change size between tabs.
         Frame(w.groupInfo = Row(12,
             w.groupSeasonTimer = Row(8, Skin.Icon("ImgIconTimer", 48), w.labelSeasonInfo = Skin.Heading(size: 36).Aligned(Align.Left)).Grow(),
-            w.labelSeasonResults = Skin.Heading(size: 36).Aligned(Align.Left).Grow().Hidden(),
+            // Last season's line heads its tab as the countdown heads the others: centred in the same room.
+            w.labelSeasonResults = Skin.Heading(size: 36).Grow().Hidden(),
             Frame(w.ButtonTooltipSeasons = Skin.IconButton("Info", Tone.Quiet, 72).Named("SeasonInfo"),
                 w.TooltipSettingsSeasons = TooltipSettings.Anchor(Align.Bottom, TooltipSettings.HorizontalAlignmentOptions.Right)).Size(72)).Fill()).Height(72),
         w.Scroller = Skin.List(EmptyNow, "Leaderboard").Height(1180)))

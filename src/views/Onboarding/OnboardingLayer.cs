@@ -276,19 +276,26 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// What a message in the match keeps off: the heroes of both sides, the pull of the one on turn, the tutorial's arrow and the player's
-    /// own board with the turn's clock above all; then the empty middle of the table, where the shots travel; then the rest of the floor,
-    /// where the heroes move, the more the deeper it reaches in; then where the turn's banner shows, which passes over the message; then
-    /// every word and control in sight, as the opponent's name and cards, which it covers before anything else.
+    /// own board with the turn's clock above all; then the opponent's board, whose name and cards the player reads to know whom they
+    /// face, and whose plate would show half behind the guide; then the empty middle of the table, where the shots travel; then the rest
+    /// of the floor, where the heroes move, the more the deeper it reaches in; then where the turn's banner shows, which passes over the
+    /// message; then every other word and control in sight.
     /// </summary>
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMatch() =>
         [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(), .. OwnersBoard(),
-            (HeroesOnTable.Middle(), MiddleWeight), .. HeroesOnTable.FloorBands().Select(band => (band, FloorBandWeight)),
+            .. OpponentsBoard(), (HeroesOnTable.Middle(), MiddleWeight), .. HeroesOnTable.FloorBands().Select(band => (band, FloorBandWeight)),
             .. RKF.Redesign.uToastCoregameTurn.ScreenPlaces().Select(place => (place, MarkedWeight)), .. WordsInSight()];
 
     /// <summary>The player's own name, cards and clock, which they watch all turn.</summary>
     private static IEnumerable<(Rect Place, int Weight)> OwnersBoard() =>
         Stage.Find<RKF.Redesign.uSceneGame>() is { } display && display.OwnerBoard.ScreenRect is { IsEmpty: false } place
             ? [(place, HeroWeight)]
+            : [];
+
+    /// <summary>The opponent's name, cards and button to give up, which the player reads to know whom they face.</summary>
+    private static IEnumerable<(Rect Place, int Weight)> OpponentsBoard() =>
+        Stage.Find<RKF.Redesign.uSceneGame>() is { } display && display.OpponentBoard.ScreenRect is { IsEmpty: false } place
+            ? [(place, OpponentsBoardWeight)]
             : [];
 
     /// <summary>The arrow shows the shot that the words explain.</summary>
@@ -302,10 +309,18 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// A marked element outweighs any number of words; a band of the floor outweighs the banner with the words beneath it, so that a
-    /// message that only touches the floor's edge, as one over the opponent's board, covers less than one that stands on it; the middle
+    /// message that only touches the floor's edge covers less than one that stands on it; the middle
     /// of the table outweighs a message's height of the floor; a hero on the table outweighs all of them together.
     /// </summary>
     private const int MarkedWeight = 100, FloorBandWeight = 150, MiddleWeight = 1_000, HeroWeight = 10_000;
+
+    /// <summary>
+    /// The opponent's board with the floor's edge beneath it outweighs a message's height of the floor, so that the words stand on a free
+    /// stretch of the floor rather than over the opponent's name; the middle of the table with the floor around it outweighs the board, as
+    /// a hero or the player's own board does, so that the words go over the opponent's board where the only free place left is where the
+    /// shots travel.
+    /// </summary>
+    private const int OpponentsBoardWeight = 1_000;
 
     /// <summary>
     /// The band behind a match hint lies on the side of the table where the message stands, and reaches from that edge of the screen to

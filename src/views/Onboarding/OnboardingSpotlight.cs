@@ -1,5 +1,7 @@
 using System.Collections;
 using Tavesh.Playground.Rookfield.Managers.Onboarding.Data;
+using Assets.Scripts.View.OnBoarding;
+using Assets.Scripts.View.OnBoarding.Components;
 using View.OnBoarding.Components;
 
 namespace View.OnBoarding.Components;
@@ -7,7 +9,8 @@ namespace View.OnBoarding.Components;
 /// <summary>
 /// Darkens the screen but for a soft circle around an element. Radii are in the spotlight's own unit, 180 screen units. It shrinks onto the
 /// element when shown; while it is up the overlay lets through only presses on that element. Nothing is drawn on the edge of the light: a ring there would cross the labels beside the
-/// element, and be cut where the element lies by the window's edge.
+/// element, and be cut where the element lies by the window's edge. Its edge runs through no line of words either: where its radius would
+/// leave a line half lit, as the name of a reward beside the lit button, the light reaches a little further and takes the line in whole.
 /// </summary>
 public sealed class OnboardingSpotlight : Poolable
 {
@@ -34,6 +37,13 @@ public sealed class OnboardingSpotlight : Poolable
     public Color Color { get; set; } = DefaultColor;
 
     public float Radius => material.GetFloat(MaterialValue.Radius);
+
+    /// <summary>The radius within which all is clear: <see cref="Radius"/>, or more where its edge would cut a line of words in two.</summary>
+    public float Reach => Math.Max(material.GetFloat(MaterialValue.Reach), Radius);
+
+    /// <summary>The lines of words that the edge of the light at its reach runs through, lit whole beside it, in screen units.</summary>
+    public IReadOnlyList<Rect> LitLines => [.. MaterialValue.LitLines.Take((int)material.GetFloat(MaterialValue.LitLineCount))
+        .Select(name => material.GetVector(name)).Select(corners => Rect.Between(new(corners.X, corners.Y), new(corners.Z, corners.W)))];
 
     public Vector2 Centre => new(material.GetVector(MaterialValue.SpotlightPosition).X, material.GetVector(MaterialValue.SpotlightPosition).Y);
 
@@ -104,7 +114,12 @@ public sealed class OnboardingSpotlight : Poolable
         return !taker.IsWithin(element) && !element.IsWithin(taker);
     }
 
-    public void SetRadius(float radius) => material.Set(MaterialValue.Radius, radius);
+    public void SetRadius(float radius)
+    {
+        material.Set(MaterialValue.Radius, radius);
+        material.Set(MaterialValue.Reach, radius);
+        material.Set(MaterialValue.LitLineCount, 0);
+    }
 
     public void SetSharpness(float sharpness) => material.Set(MaterialValue.Sharpness, sharpness);
 
@@ -120,9 +135,57 @@ public sealed class OnboardingSpotlight : Poolable
 
     protected override void OnLateUpdate()
     {
-        if (followTarget && target.IsAlive() && image.Node.Active)
+        if (!image.Node.Active)
+            return;
+        if (followTarget && target.IsAlive())
             SetPosition(target!);
+        SetReach();
     }
+
+    /// <summary>How much further than its radius the light may reach to take in a line whole.</summary>
+    private const float MostWidening = 1.75f;
+
+    /// <summary>Room left between the letters of a line taken in and the edge of the light, in screen units.</summary>
+    private const float Margin = 12;
+
+    private void SetReach()
+    {
+        float radius = Radius;
+        if (radius <= 0 || Canvas.CameraOf(Node) is not { } camera)
+            return;
+        var centre = camera.WorldToScreen(material.GetVector(MaterialValue.SpotlightPosition).AsVector3());
+        var lines = SeenOnScreen.LetterLines(Node.InParents<OnboardingLayer>()?.Node ?? Node);
+        float reach = ClearOfWords(centre, radius * UnitsPerRadius, lines);
+        material.Set(MaterialValue.Reach, reach / UnitsPerRadius);
+        var cut = lines.Where(line => Cuts(centre, reach, line)).OrderBy(line => Nearest(centre, line)).Take(MaterialValue.LitLines.Length).ToList();
+        material.Set(MaterialValue.LitLineCount, cut.Count);
+        for (int line = 0; line < cut.Count; line++)
+        {
+            var lit = cut[line].Grow(Margin / 2);
+            material.Set(MaterialValue.LitLines[line], new Vector4(lit.Min, lit.Right, lit.Top));
+        }
+    }
+
+    /// <summary>
+    /// The radius within which all is clear around <paramref name="centre"/>, in screen units: the least from <paramref name="radius"/>
+    /// up to <see cref="MostWidening"/> times it at which the edge cuts the fewest <paramref name="lines"/> of words. The lines that it
+    /// still cuts, as a row of words around the lit element, are lit whole beside the circle.
+    /// </summary>
+    internal static float ClearOfWords(Vector2 centre, float radius, IReadOnlyList<Rect> lines)
+    {
+        float most = radius * MostWidening;
+        return lines.Select(line => Farthest(centre, line) + Margin).Where(reach => reach > radius && reach <= most).Prepend(radius)
+            .MinBy(reach => (lines.Count(line => Cuts(centre, reach, line)), reach));
+    }
+
+    /// <summary>Whether the edge of a light of this reach runs through a line: its letters lie partly inside, and not all well within.</summary>
+    private static bool Cuts(Vector2 centre, float reach, Rect line) => Nearest(centre, line) < reach && Farthest(centre, line) > reach - Margin;
+
+    private static float Nearest(Vector2 point, Rect rect) =>
+        Vector2.Distance(point, Vector2.Clamp(point, rect.Min, rect.Max));
+
+    private static float Farthest(Vector2 point, Rect rect) =>
+        Vector2.Distance(point, new(point.X < rect.Center.X ? rect.Right : rect.X, point.Y < rect.Center.Y ? rect.Top : rect.Y));
 
     private IEnumerator ShowAnimation(bool fromShade)
     {

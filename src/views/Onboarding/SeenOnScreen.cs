@@ -25,6 +25,22 @@ public static class SeenOnScreen
     public static List<Rect> Letters(Node? overlay) =>
         Seen(Stage.FindAll<Label>().Where(label => label.ShownText.Length > 0).Select(label => (label.Node, LettersOf(label))), overlay);
 
+    /// <summary>
+    /// As <see cref="Letters"/>, one rectangle for each line of a text: an edge that passes between two lines of a text cuts no word.
+    /// </summary>
+    public static List<Rect> LetterLines(Node? overlay) =>
+        Seen(Stage.FindAll<Label>().Where(label => label.ShownText.Length > 0)
+            .SelectMany(label => LinesOfLetters(label).Select(line => (label.Node, line))), overlay);
+
+    private static IEnumerable<Rect> LinesOfLetters(Label label)
+    {
+        var letters = LettersOf(label);
+        int lines = Math.Max(label.LineCount, 1);
+        float height = letters.Height / lines;
+        for (int line = 0; line < lines; line++)
+            yield return letters with { Y = letters.Y + line * height, Height = height };
+    }
+
     /// <summary>Where the letters of a text stand on the screen.</summary>
     public static Rect LettersOf(Label label)
     {

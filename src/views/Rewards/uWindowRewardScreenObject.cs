@@ -3,15 +3,16 @@ namespace RKF.Redesign;
 /// <summary>The chest, orb or soul gem of a reveal. It trembles, bursts open, and jumps at each card that it lets go.</summary>
 public sealed class uWindowRewardScreenObject : Behavior
 {
-    private const float Charge = 0.9f;
+    /// <summary>The object comes in, trembles and bursts open in half a second: longer, it stands bare on the screen with nothing said.</summary>
+    private const float Charge = 0.5f;
 
     private static readonly AnimationGraph Motion = new AnimationGraph(
             new Clip("Open")
                 .Call(0, () => Skin.Play("sfx_orb_charge"))
                 .Call<uWindowRewardScreenObject>(Charge, it => it.OnShowCount?.Invoke())
                 .On("Light").Scale((0, 0.2f), (Charge, 1.3f, Ease.InQuad))
-                .On("Shape").Scale((0, 0), (0.2f, 1, Ease.OutBack), (Charge, 1.2f, Ease.InQuad))
-                .Angle((0.2f, 0), (0.32f, 3), (0.44f, -4), (0.54f, 6), (0.63f, -7), (0.71f, 9), (0.78f, -10), (0.84f, 11), (Charge, 0)),
+                .On("Shape").Scale((0, 0), (0.15f, 1, Ease.OutBack), (Charge, 1.2f, Ease.InQuad))
+                .Angle((0.15f, 0), (0.22f, 4), (0.29f, -6), (0.35f, 8), (0.41f, -10), (0.46f, 11), (Charge, 0)),
             new Clip("ReleaseAvailable")
                 .Call<uWindowRewardScreenObject>(0.08f, it => it.Release())
                 .On("Light").Scale((0, 1.6f), (0.4f, 1, Ease.OutQuad))

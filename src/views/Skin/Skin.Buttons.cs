@@ -9,8 +9,8 @@ public static partial class Skin
     private const float LabelSize = 50;
 
     /// <summary>
-    /// A caption above a price, and the height of a button that holds both: as much room above the caption and below the price as a
-    /// button's label has.
+    /// A caption above a price, and the height of a button that holds both. At 40 the caption's capitals are as tall as the smallest
+    /// that reads; the height leaves as much room above the caption and below the price as a button's label has.
     /// </summary>
     public const float PriceCaptionSize = 40, PriceButtonHeight = 170;
 

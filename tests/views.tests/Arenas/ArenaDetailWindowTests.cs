@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 
 namespace Rookfield.Views.Tests;
@@ -18,8 +19,9 @@ public sealed class ArenaDetailWindowTests : TableTest
         window.SetCoinsDetails(10, 25, 500);
         Assert.Equal("Orb_orb3", card?.Node.Name);
         Assert.Equal(["Coins", "Orb_orb3"], ShownCards(window).Order());
-        Assert.Contains(Texts(card!), text => text == "3-7");
-        Assert.Contains(Texts(window.Node.Find("Coins")!.Get<uArenaDetailCoins>()!), text => text == "10-25");
+        // Each range says what it counts.
+        Assert.Equal(["3-7", RKFGround.Localization.Products.Cards], Texts(card!).Where(text => !string.IsNullOrEmpty(text)));
+        Assert.Equal(["10-25", RKFGround.Localization.Products.Coins], Texts(window.Node.Find("Coins")!.Get<uArenaDetailCoins>()!).Take(2));
 
         // A key that no card carries, or none, changes nothing.
         Assert.Null(window.SetCardDetails("orb9", 1, 2));

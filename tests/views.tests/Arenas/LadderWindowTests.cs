@@ -41,28 +41,37 @@ public sealed class LadderWindowTests : KitTest
         Assert.Equal(said, arena.Node.Find("RewardInfo")!.ActiveInTree);
     }
 
-    // The ladder's cards bear the heroes' names, the longest of which would otherwise shrink below the readable size.
+    // The ladder's cards bear the heroes' names under them, readable, clear of the next card's, and with nothing reaching past the
+    // card's sides but the letters of the longest names.
     [Theory]
     [InlineData("Enchantress")]
     [InlineData("Dragon Kid")]
-    [InlineData("Blacksmith")]
+    [InlineData("Snow Queen")]
     [InlineData("Yeti")]
-    public void A_ladder_card_shows_a_long_name_readable_and_clear_of_the_next_card(string name)
+    public void A_ladder_card_shows_a_long_name_readable_under_it_and_clear_of_the_next_card(string name)
     {
         uCardHero[] cards = [uCardHero.ArenaTemplate.Create(), uCardHero.ArenaTemplate.Create()];
         Show(Ui.Row(uWindowArenaListRow.HeroGap, [.. cards.Select(card => card.Node)]));
         foreach (var card in cards)
-        {
-            card.Label = name;
-            card.WidenNameTag(uWindowArenaListRow.NameOverhang);
-        }
+            card.ShowNameBelow(name, uWindowArenaListRow.HeroGap / 2);
         Host.Step(2);
 
-        Assert.All(cards, card => Assert.True(card.ButtonLabel!.Node.Get<Label>()!.ShownSize >= Label.SmallestReadable, name));
-        var (tag, first) = (cards[0].LabelLevelBackground.GetBox().ScreenRect, cards[0].GetBox().ScreenRect);
-        Assert.True(tag.Right < cards[1].LabelLevelBackground.GetBox().ScreenRect.Left);
-        // A short name keeps its tag within the card.
-        Assert.Equal(name.Length < 6, tag.Left >= first.Left && tag.Right <= first.Right);
+        var names = cards.Select(card => card.Node.Find("NameBelow")!.Get<Label>()!).ToList();
+        var first = cards[0].GetBox().ScreenRect;
+        var (text, next) = (TextOnScreen(names[0]), TextOnScreen(names[1]));
+        Assert.All(names, label => Assert.True(label.Node.ActiveInTree && label.ShownSize >= Label.SmallestReadable, name));
+        Assert.All(cards, card => Assert.False(card.LabelLevelBackground.Node.ActiveInTree, "no tag over the portrait"));
+        Assert.True(text.Right < next.Left, $"{text} clear of {next}");
+        // The name stands under the portrait, within what the card takes of its row, so that nothing under the row covers it.
+        Assert.True(text.Top <= cards[0].CardIcon.GetBox().ScreenRect.Bottom, $"{text} under the portrait");
+        Assert.True(text.Bottom >= first.Bottom - 0.5f, $"{text} within {first}");
+    }
+
+    private static Rect TextOnScreen(Label label)
+    {
+        var (area, box, screen) = (label.TextArea, label.Box.Rect, label.Box.ScreenRect);
+        float scale = screen.Width / box.Width;
+        return new Rect(screen.Left + (area.Left - box.Left) * scale, screen.Bottom + (area.Bottom - box.Bottom) * scale, area.Width * scale, area.Height * scale);
     }
 
     [Fact]

@@ -56,6 +56,66 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.Equal(!unlocksAbility, LockGroup(window).ActiveInTree);
     }
 
+    // The number and its gain are written from one count, so no rounding of the two apart can show a sum that is not the upgraded value.
+    [Theory]
+    [InlineData(9, 1, 50, 5)]
+    [InlineData(12, 3, 60, 6)]
+    [InlineData(31, 7, 143, 13)]
+    [InlineData(88, 17, 1999, 101)]
+    public void Every_frame_of_the_count_adds_up_to_the_upgraded_value(int damage, int damageGain, int health, int healthGain)
+    {
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (30, 20, damage, health);
+        (window.DamageAdditionValue, window.HealthAdditionValue) = (damageGain, healthGain);
+        var seen = new HashSet<int>();
+        window.StartUpgrade(new(damageGain, healthGain, false) { Damage = damage, Health = health }, null);
+
+        for (int frame = 0; frame < 300; frame++, Host.Step())
+        {
+            Assert.Equal((damage + damageGain, health + healthGain), (Shown(window, "Damage"), Shown(window, "Health")));
+            seen.Add(Number(window, "HealthValue"));
+        }
+
+        Assert.Contains(health + healthGain, seen);
+        Assert.True(seen.Count > Math.Min(healthGain, 20), "the number counts");
+    }
+
+    // The bar's number counts the cards owned down to what the upgrade leaves, out of what the old level needs and then of what the new one
+    // needs; in every frame the bar stands within half a card of that number, is full exactly when the number reaches what is needed, and
+    // never shows a count that the player does not hold on the way.
+    [Theory]
+    [InlineData(2, 2, 4)]
+    [InlineData(3, 2, 4)]
+    [InlineData(8, 2, 4)]
+    [InlineData(30, 20, 50)]
+    [InlineData(45, 20, 50)]
+    public void Every_frame_of_the_payment_shows_cards_held_and_a_bar_that_agrees(int owned, int needed, int neededNext)
+    {
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        (window.CurrentCardsCount, window.NextLevelCardsCount, window.IsHeroOnMaxLevel) = (owned, needed, false);
+        bool levelledUp = false;
+        window.StartUpgrade(new(4, 11, false), null, () => (levelledUp, window.NextLevelCardsCount) = (true, neededNext));
+
+        var bar = window.ProgressBar;
+        var (full, low) = (bar.EnumToSprite(uProgressBar.ProgressBarColor.Green), bar.EnumToSprite(uProgressBar.ProgressBarColor.Blue));
+        int last = owned;
+        for (int frame = 0; frame < 300; frame++, Host.Step())
+        {
+            var (count, of) = Card(bar);
+            string seen = $"{count}/{of} at {bar.Fill!.Box.AnchorMax.X:0.00} in frame {frame}";
+            Assert.True(of == (levelledUp ? neededNext : needed), seen);
+            Assert.InRange(count, owned - needed, last);
+            Assert.True(Math.Abs(bar.Fill.Box.AnchorMax.X - Math.Min(count, of) / (float)of) <= Math.Max(0.5f / of, 0.05f) + 1e-4f, seen);
+            Assert.True(bar.Fill.Sprite == (count >= of ? full : low), seen);
+            last = count;
+        }
+
+        Assert.True(levelledUp);
+        Assert.Equal((owned - needed, neededNext), Card(bar));
+    }
+
     /// <summary>The coins go when the upgrade is granted, so from then on the window offers it no more: it is under way.</summary>
     [Fact]
     public void An_upgrade_being_paid_is_no_longer_offered()
@@ -116,8 +176,16 @@ public sealed class HeroUpgradeWindowTests : TableTest
 
     /// <summary>A stat's number and the gain beside it, added up.</summary>
     private static int Shown(uWindowHeroProfile window, string stat) =>
-        new[] { "Value", "Addition" }.Sum(part => window.Node.Find(stat + part)!.Get<Label>()!.Text is { Length: > 0 } text
-            ? int.Parse(text, System.Globalization.CultureInfo.InvariantCulture) : 0);
+        new[] { "Value", "Addition" }.Sum(part => Number(window, stat + part));
+
+    /// <summary>A label's number, its thousands grouped by spaces; none when the label is empty.</summary>
+    private static int Number(uWindowHeroProfile window, string name) => window.Node.Find(name)!.Get<Label>()!.Text is { Length: > 0 } text
+        ? int.Parse(string.Concat(text.Where(c => !char.IsWhiteSpace(c))), System.Globalization.CultureInfo.InvariantCulture) : 0;
+
+    /// <summary>The cards that the bar's label counts, and what they are counted out of.</summary>
+    private static (int Count, int Of) Card(uProgressBar bar) => bar.Label!.Text.Split('/') is [var count, var of]
+        ? (int.Parse(count, System.Globalization.CultureInfo.InvariantCulture), int.Parse(of, System.Globalization.CultureInfo.InvariantCulture))
+        : throw new InvalidOperationException($"'{bar.Label.Text}' is no count of cards");
 
     private static Node LockGroup(uWindowHeroProfile window) => window.Node.Find("AbilityLockGroup")!;
 

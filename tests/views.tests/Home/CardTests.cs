@@ -56,17 +56,17 @@ public sealed class CardTests : KitTest
         Assert.Equal((false, true, true), (card.IsUnknown, card.IsProgressVisible, card.LabelLevelBackground.Node.Active));
     }
 
-    // The ladder and the match's boards draw their cards from one pool; the ladder lets a name's tag reach past the card's sides.
+    // The ladder and the match's boards draw their cards from one pool; the ladder writes a name under the card in place of its tag.
     [Fact]
-    public void A_ladder_card_comes_back_from_the_pool_with_its_level_within_its_sides()
+    public void A_ladder_card_comes_back_from_the_pool_with_its_level_within_its_sides_and_no_name_under_it()
     {
         const PoolManager.Resource Id = PoolManager.Resource.Cardherosarena;
         var pool = Show(Ui.Frame().Fill()).Node.Add(new PoolManager { Settings = [new(Id, uCardHero.ArenaTemplate)] });
         var card = pool.Spawn(Id)!.Node.Get<uCardHero>()!;
-        card.Label = "Enchantress";
-        card.WidenNameTag(uWindowArenaListRow.NameOverhang);
+        float height = card.GetBox().Height;
+        card.ShowNameBelow("Enchantress", uWindowArenaListRow.HeroGap / 2);
         Host.Step(2);
-        Assert.True(card.LabelLevelBackground.GetBox().ScreenRect.Width > card.GetBox().ScreenRect.Width, "the ladder's tag reaches out");
+        Assert.True(card.GetBox().Height > height, "the card makes room for the name under it");
 
         rHeroCardFactory.DestroyCard(card);
         Assert.Same(card.Node, pool.Spawn(Id)!.Node);
@@ -74,6 +74,7 @@ public sealed class CardTests : KitTest
         Host.Step(2);
         var (tag, sides) = (card.LabelLevelBackground.GetBox().ScreenRect, card.GetBox().ScreenRect);
         Assert.True(tag.Left > sides.Left && tag.Right < sides.Right, $"{tag} within {sides}");
+        Assert.Equal((false, height), (card.Node.Find("NameBelow")!.ActiveInTree, card.GetBox().Height));
     }
 
     [Fact]

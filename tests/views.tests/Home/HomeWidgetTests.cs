@@ -105,6 +105,9 @@ public sealed class HomeWidgetTests : KitTest
         var (open, cost, tag) = (Shown("Open now")!.Box.ScreenRect, slot.LabelPrice.GetBox().ScreenRect, slot.LabelPrice.Node.Parent!.GetBox().ScreenRect);
         Assert.True(cost.Top <= open.Bottom + 12, $"The price {cost} is not below 'Open now' {open}.");
         Assert.True(tag.Encloses(open) && tag.Encloses(cost), $"The tag {tag} does not hold both lines {open} {cost}.");
+        // A heading's capitals stand about two thirds of its size: at the smallest size they are far smaller than the smallest that reads.
+        foreach (var words in new[] { Shown("Open now")!, Shown(price)! })
+            Assert.True(words.ShownSize >= 1.35f * Label.SmallestReadable, $"'{words.Text}' is shown at {words.ShownSize}.");
 
         (slot.OrbState, slot.LabelStartUnlocking, slot.UnlockTime) = (OrbStateEnum.Locked, "Unlock", "10m");
         Host.Step(2);
@@ -112,6 +115,7 @@ public sealed class HomeWidgetTests : KitTest
         Assert.True(slot.LabelPrice.Node.ActiveInTree);
         var (unlock, takes) = (Shown("Unlock")!.Box.ScreenRect, Shown("10m")!.Box.ScreenRect);
         Assert.True(takes.Top <= unlock.Bottom + 12, $"The time {takes} that unlocking takes is not below 'Unlock' {unlock}.");
+        Assert.True(Shown("Unlock")!.ShownSize >= 1.35f * Label.SmallestReadable, $"'Unlock' is shown at {Shown("Unlock")!.ShownSize}.");
 
         Label? Shown(string text) => slot.Node.AllInChildren<Label>(true).SingleOrDefault(label => label.Text == text);
     }

@@ -69,6 +69,25 @@ public sealed class ButtonTests : KitTest
         Assert.All(spending, button => Assert.True(button.OnePerDoubleClick, button.Node.Name));
     }
 
+    /// <summary>
+    /// As "Open now" over "Free" on the orb's window: a price button's caption is what a click does, and its capitals, about two thirds
+    /// of its size, stand as tall as the smallest that reads.
+    /// </summary>
+    [Fact]
+    public void The_caption_over_a_price_reads_on_the_orbs_window()
+    {
+        ShowTextsAsKeys<RKFProductsLocalizationBuilder>();
+        var orb = uWindowOrb.Template.Create(Ui.FullScreen());
+        Host.Step(2);
+        foreach (var button in new[] { orb.ButtonUnlockNow, orb.ButtonBuy })
+        {
+            button.ButtonLabel!.Text = "Open now";
+            button.ShowPrice(true);
+            Host.Step(2);
+            Assert.True(button.ButtonLabel.Node.Get<Label>()!.ShownSize >= 1.35f * Label.SmallestReadable, button.Node.Name);
+        }
+    }
+
     [Fact]
     public void The_pointer_is_a_hand_only_over_a_button_that_looks_pressable()
     {

@@ -19,4 +19,20 @@ public sealed class LeaderboardWindowTests : KitTest
         window.ActivateTab(tab, teamsOpen);
         Assert.Equal(emptyText, window.EmptyText);
     }
+
+    // Last season's line heads its tab as the countdown heads the Players tab: centred in the room left of the info button.
+    [Fact]
+    public void Last_seasons_line_stands_centred_where_the_countdown_does()
+    {
+        var window = uWindowLeaderboards.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        window.SeasonResults = "Last season's champions";
+        window.ActivateTab(LeaderboardTabType.Seasons);
+        Host.Step(2);
+
+        var results = window.Node.AllInChildren<Label>().Single(label => label.Text == "Last season's champions");
+        Assert.True(results.Node.ActiveInTree);
+        Assert.Equal(results.Box.Rect.Center.X, results.TextArea.Center.X, 1f);
+        Assert.True(results.ShownSize >= 36);
+    }
 }

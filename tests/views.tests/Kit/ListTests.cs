@@ -92,6 +92,32 @@ public sealed class ListTests : KitTest
         Assert.Null(list.GlideTarget);
     }
 
+    // A row whose content comes in a few frames after it was built, as cards from a pool may, can grow just as the glide reaches it:
+    // the glide waits for the row to settle, so that the last row ends whole in view rather than cut at the bottom.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_glide_to_the_last_row_shows_all_of_it_when_that_row_grows_as_the_glide_arrives(int framesLate)
+    {
+        var (list, numbers) = (Show(Skin.List().Size(900, 1440)), new Numbers(8) { Height = 500 });
+        list.SetProvider<int>(numbers, 0);
+        Host.Step(2);
+
+        list.ScrollToRow(7, skippable: true);
+        int? arrivedAt = null;
+        for (int frame = 0; frame < 300; frame++, Host.Step())
+        {
+            if (list.GetVisibleRow(7) is not NumberRow last || Math.Abs(last.Box.ScreenRect.Bottom - list.Box.ScreenRect.Bottom - list.PaddingBottom) > 1)
+                continue;
+            arrivedAt ??= frame;
+            if (frame == arrivedAt + framesLate)
+                last.Content.Height = 700;
+        }
+
+        Assert.NotNull(arrivedAt);
+        Assert.Equal(list.Box.ScreenRect.Bottom + list.PaddingBottom, list.GetVisibleRow(7)!.Box.ScreenRect.Bottom, 1f);
+    }
+
     [Fact]
     public void Removing_tests_every_entry_and_closes_the_gaps()
     {
@@ -205,6 +231,8 @@ public sealed class ListTests : KitTest
     {
         private readonly Collection<int> entries = [.. Enumerable.Range(0, count)];
 
+        public float Height { get; init; } = 100;
+
         public int Built { get; private set; }
 
         public int Released { get; private set; }
@@ -216,7 +244,7 @@ public sealed class ListTests : KitTest
         public IScrollViewRow GetRow(int entry, RowsPool pool, Node parent)
         {
             Built++;
-            return pool.Claim(NumberRow.Template, parent).Also(row => (row.Tag, row.Parked) = (entry, () => Released++));
+            return pool.Claim(NumberRow.Template, parent).Also(row => (row.Tag, row.Parked, row.Content.Height) = (entry, () => Released++, Height));
         }
 
         public void UpdateRow(int entry, IScrollViewRow row) => ((NumberRow)row).Tag = entry;

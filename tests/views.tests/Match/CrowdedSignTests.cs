@@ -54,9 +54,13 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
+    // Crowds where bars hung at their rims or moved along them came close enough for the rim of one bar's background to cover the badge
+    // of the next.
     [Theory]
     [MemberData(nameof(Crowds))]
-    public void In_a_crowd_no_bar_overlaps_another_while_the_heroes_stand_and_breathe(short seat, int[] places)
+    [InlineData(0, new[] { -337, -718, -917, -836, -247, -1193 })]
+    [InlineData(0, new[] { -283, -1214, -1104, -946, -243, -605 })]
+    public void In_a_crowd_no_bar_as_drawn_overlaps_another_while_the_heroes_stand_and_breathe(short seat, int[] places)
     {
         var views = Crowd(seat, places);
         for (int frame = 0; frame < 60; frame++)
@@ -64,10 +68,111 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step();
             foreach (var (view, other) in views.SelectMany(view => views.Where(other => string.CompareOrdinal(view.Key, other.Key) < 0).Select(other => (view, other))))
             {
-                var (area, near) = (view.HealthBar!.Area, other.HealthBar!.Area);
+                var (area, near) = (view.HealthBar!.DrawnArea, other.HealthBar!.DrawnArea);
                 Assert.False(area.Overlaps(near), $"In frame {frame} the bar of {view.Key} at {area} overlaps that of {other.Key} at {near}.");
             }
         }
+    }
+
+    // Heroes settling after a shot, or nudged by a hair: a bar keeps its place while it is still good enough, and none goes back and
+    // forth between two. Crowds where bars hopped every frame, or went back to a place they had left.
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    [InlineData(1, new[] { -1002, -1667, -875, -667, -1179, -1029 })]
+    [InlineData(1, new[] { -286, -1239, -1047, -622, -1203, -1327 })]
+    [InlineData(1, new[] { -1287, -1696, -594, -1799, -1207, -849 })]
+    [InlineData(1, new[] { -142, -1775, -168, -694, -243, -1341 })]
+    [InlineData(0, new[] { -229, -1710, -1162, -1011, -344, -633 })]
+    public void In_a_crowd_whose_heroes_drift_by_a_hair_no_bar_goes_back_to_a_place_it_left(short seat, int[] places)
+    {
+        var views = Crowd(seat, places);
+        var left = views.ToDictionary(view => view, _ => new List<Vector2>());
+        (int X, int Y)[] drifts = [(12, 0), (0, -12), (-12, 0), (0, 12), (-10, 10), (10, -10), (12, 12), (-12, -12), (6, -12)];
+        for (int drift = 0; drift < 3 * drifts.Length; drift++)
+        {
+            var neighbour = Table.Units[5 + drift % 3];
+            var at = neighbour.GetPhysicsPosition();
+            var (x, y) = drifts[drift / 3];
+            neighbour.UpdatePosition(new Vector2Int(at.X + x, at.Y + y));
+            for (int frame = 0; frame < 20; frame++)
+            {
+                var before = views.ToDictionary(view => view, view => view.BarShift);
+                Host.Step();
+                Assert.All(views.Where(view => view.BarShift != before[view]), view =>
+                {
+                    Assert.False(left[view].Any(place => Vector2.Distance(place, view.BarShift) < 0.01f),
+                        $"After drift {drift} the bar of {view.Key} goes back from {before[view]} to {view.BarShift}, where it stood before.");
+                    left[view].Add(before[view]);
+                });
+            }
+        }
+    }
+
+    // A neighbour right under the hero, a little to either side, and under it and aside: over the head, straight, is clear, and the bar
+    // goes there rather than float off to a side.
+    [Theory]
+    [InlineData(0, 0, -420)]
+    [InlineData(0, 60, -420)]
+    [InlineData(0, -60, -440)]
+    [InlineData(1, 0, -420)]
+    [InlineData(1, 60, -420)]
+    [InlineData(0, 150, -400)]
+    public void A_bar_that_a_neighbour_under_its_hero_sends_away_goes_straight_over_the_head_where_that_is_clear(short seat, int x, int y)
+    {
+        // The second seat sees the table turned round.
+        int under = seat == 0 ? 1 : -1;
+        var views = Crowd(seat, [-700 + under * x, -1200 + under * y, 700, -1200, 700, 1200]);
+        var hero = Table.Units[4];
+        var (centre, radius) = hero.Figure!.Value;
+        var area = hero.HealthBar!.Area;
+        Assert.True(area.Y >= centre.Y + radius && MathF.Abs(area.Center.X - centre.X) < 0.3f * radius,
+            $"The bar of {hero.Key} at {area}, moved {hero.BarShift}, does not stand straight over its hero at {centre}.");
+        Assert.True(views.All(other => other == hero || !Covers(other.Face!.Value, area)), $"The bar of {hero.Key} at {area} covers a face.");
+    }
+
+    // A hero against the top wall, with a neighbour right under it and a little aside: over the head there is no room, at the rim the
+    // bar would lie across the neighbour's face, so it stands level with its hero beside it, kept down on the floor.
+    [Theory]
+    [InlineData(0, new[] { -700, 2190, -700, 1800, 700, -1200, 700, 1200 })]
+    [InlineData(0, new[] { -700, 2190, -640, 1800, 700, -1200, 700, 1200 })]
+    [InlineData(1, new[] { 700, -2190, 700, -1800, 700, 1200, -700, -1200 })]
+    // With a neighbour close beside as well.
+    [InlineData(0, new[] { 110, 2190, 500, 2060, 110, 1790, 440, 1180 })]
+    [InlineData(1, new[] { -110, -2190, -500, -2060, -110, -1790, -440, -1180 })]
+    public void A_bar_of_a_hero_against_the_top_wall_with_a_neighbour_under_it_keeps_off_that_face(short seat, int[] places)
+    {
+        var views = Crowd(seat, places[2..]);
+        var hero = Table.Units[4];
+        hero.UpdatePosition(new Vector2Int(places[0], places[1]));
+        Host.RunFor(1);
+        var area = hero.HealthBar!.Area;
+        var covered = views.Where(other => other != hero && Covers(other.Face!.Value, area)).Select(other => other.Key).ToList();
+        Assert.True(covered.Count == 0, $"The bar of {hero.Key} at {area}, moved {hero.BarShift}, lies across the face of {string.Join(", ", covered)}.");
+        Assert.True(area.Top <= TableHalfHeight / 1000f, $"The bar of {hero.Key} at {area} stands over the top wall.");
+    }
+
+    // A neighbour comes to stand under the hero, and goes: the bar moves over the head and back, and never lies over its own face on the
+    // way, even where the hero's own hit raises it over the figures.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_bar_that_moves_over_its_heros_head_and_back_never_crosses_its_own_face(short seat)
+    {
+        Crowd(seat, [700, -1200, 700, 1200, -700, 1200]);
+        var (hero, neighbour) = (Table.Units[4], Table.Units[5]);
+        foreach (var place in (Vector2Int[])[new(-700, -1620), new(700, -1200), new(-680, -1630), new(700, -1200)])
+        {
+            neighbour.UpdatePosition(place);
+            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -1);
+            for (int frame = 0; frame < 40; frame++)
+            {
+                Host.Step();
+                var (face, area) = (hero.Face!.Value, hero.HealthBar!.Area);
+                Assert.False(Covers(face, area), $"In frame {frame} with its neighbour at {place} the bar of {hero.Key} at {area}, moved {hero.BarOffset}, lies over its own face at {face.Centre}.");
+            }
+        }
+
+        Assert.Equal(Vector2.Zero, hero.BarShift);
     }
 
     // The hero on turn crouches and leans into its aim, and one may glide up to another: the bars stay apart all the while.

@@ -46,15 +46,16 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
-    /// As the opponent's turn in the tutorial's live match: a hero of each side stands high on the floor, the others lower down, and the
-    /// upper middle of the floor is free of them. The heroes move over it, and the shots cross it: the words stand over the opponent's
-    /// name and cards at the top instead, clear of every hero and of the player's own board.
+    /// As the first turns of the tutorial's matches: the heroes of each side stand on their half, and the upper stretch of the floor, under
+    /// the opponent's board, is free of them. The words stand there, clear of every hero, of the player's own board and of the opponent's
+    /// name and cards, whose plate would otherwise show half behind the guide.
     /// </summary>
     [Theory]
+    [InlineData(-1100, 1100, 1100, 1100, -1100, -1100, 1100, -1100)]
     [InlineData(-1100, 2000, 1100, 700, -1100, -900, 600, -1900)]
     [InlineData(1000, 1500, -900, 300, 200, -800, -1100, -1700)]
     [InlineData(-400, 900, 600, -200, -1200, -1500, 1200, -1500)]
-    public void With_the_floor_free_the_words_stand_over_the_opponents_board_rather_than_on_the_floor(params int[] at)
+    public void With_the_floor_free_the_words_stand_on_it_clear_of_the_opponents_board_and_the_heroes(params int[] at)
     {
         (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, at[4], at[5]), NewHero("Giant", 0, 5, at[6], at[7]),
             NewHero("Orc", 1, 6, at[0], at[1]), NewHero("Banshee", 1, 7, at[2], at[3]));
@@ -62,8 +63,7 @@ public sealed class MatchMessageTests : TableTest
 
         var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
         var opponents = display.Node.Find("OpponentBoard")!.Get<Box>()!.ScreenRect;
-        Assert.True(message.Overlaps(opponents), $"{message} is not on the opponent's board at {opponents}.");
-        Assert.True(message.Top >= opponents.Top - 40, $"{message} stands below the top, down on the floor.");
+        Assert.False(opponents.Overlaps(message), $"{message} is on the opponent's board at {opponents}.");
         Assert.DoesNotContain(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(message));
         Assert.False(display.OwnerBoard.ScreenRect.Overlaps(message), $"{message}");
     }
@@ -191,12 +191,15 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
-    /// As the words after the player's shot in the tutorial's first match: they are in, over the opponent's board, when the next turn's
-    /// banner opens there. They go while it is up rather than stand half hidden under its band, and come back whole once it has gone.
+    /// As words in the tutorial's live match with heroes down the table's middle line: they are in, over the opponent's board, when the
+    /// next turn's banner opens there. They go while it is up rather than stand half hidden under its band, and come back whole once it
+    /// has gone.
     /// </summary>
     [Fact]
     public void Words_already_in_go_while_a_turns_banner_passes_over_them_and_come_back_after()
     {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, 0, -1700), NewHero("Giant", 0, 5, 0, -900),
+            NewHero("Orc", 1, 6, 0, 1700), NewHero("Banshee", 1, 7, 0, 900));
         ShowGuideWords();
         var words = layer.Message!.Node.Find("Bubble")!;
         Assert.Equal(1, BoxGroup.Above(words).Opacity);

@@ -6,6 +6,7 @@ using Tavesh.SDK;
 using Tavesh.SDK.Plinth.Playground;
 using Tavesh.SDK.Threading;
 using Assets.Scripts.View.OnBoarding;
+using Assets.Scripts.View.OnBoarding.Components;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Managers.Onboarding;
 using Tavesh.Playground.Rookfield.Managers.Onboarding.Data;
@@ -150,6 +151,42 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         Assert.All(overlays, alpha => Assert.Equal(dark, alpha, 3));
         Assert.Equal(1.4f, layer.Spotlight!.Radius, 3);
+    }
+
+    /// <summary>
+    /// As the result's button to go on, lit with the rewards' names beside it: the edge of the light at its radius would run through a
+    /// name and leave it half lit. The light reaches just far enough to take that name in whole, while its radius stays the one asked
+    /// for; a long line across its edge, which only a far wider light would take in, as a row of tabs beneath, is lit whole beside the
+    /// circle; a title further off stays dark.
+    /// </summary>
+    [Fact]
+    public void The_edge_of_a_spotlight_cuts_no_line_of_words_beside_its_element()
+    {
+        var lit = Frame().Size(400, 120);
+        lit.Node.Marked(ComponentsKeys.MatchEndCancelSpotlight);
+        var (beside, row, far) = (Skin.Heading("Sprout Orb", 44), Skin.Heading("Shop  Heroes  Battle  Team  Events", 44),
+            Skin.Heading("Winner!", 44));
+        FullScreen(Frame(lit.Pin(Align.Center, 0, -500), beside.Pin(Align.Center, 250, -360).Size(260, 60),
+            row.Pin(Align.Center, -100, -780).Size(1000, 60), far.Pin(Align.Center, 0, 0).Size(300, 60)).Fill());
+        layer.ShowSpotLight(new(ComponentsKeys.MatchEndCancelSpotlight, Context.Meta, 1.5f, 5, 0, false));
+        Host.RunFor(0.5f);
+
+        var spotlight = layer.Spotlight!;
+        Assert.Equal(1.5f, spotlight.Radius, 3);
+        var centre = lit.GetBox().ScreenRect.Center;
+        float reach = spotlight.Reach * OnboardingSpotlight.UnitsPerRadius;
+        var letters = SeenOnScreen.LettersOf(beside.Node.Get<Label>()!);
+        Assert.True(Near(letters) < 1.5f * OnboardingSpotlight.UnitsPerRadius && Far(letters) > 1.5f * OnboardingSpotlight.UnitsPerRadius,
+            $"The name at {letters} does not cross the edge at the radius.");
+        Assert.InRange(reach, Far(letters), Far(letters) + 40);
+        Assert.True(Near(SeenOnScreen.LettersOf(far.Node.Get<Label>()!)) > reach, $"The title is taken in by the light reaching {reach}.");
+        var across = SeenOnScreen.LettersOf(row.Node.Get<Label>()!);
+        Assert.True(Near(across) < reach && Far(across) > reach + 100, $"The row at {across} does not cross the edge at {reach}.");
+        var litLine = Assert.Single(spotlight.LitLines);
+        Assert.True(litLine.Encloses(across) && across.Grow(8).Encloses(litLine), $"The line lit at {litLine} is not the row at {across}.");
+
+        float Near(Rect rect) => Vector2.Distance(centre, Vector2.Clamp(centre, rect.Min, rect.Max));
+        float Far(Rect rect) => new[] { rect.Min, rect.Max, new(rect.X, rect.Top), new(rect.Right, rect.Y) }.Max(corner => Vector2.Distance(centre, corner));
     }
 
     /// <summary>The lit button and a dimmed one on a page that scrolls and is dragged sideways, as the home and heroes screens are.</summary>

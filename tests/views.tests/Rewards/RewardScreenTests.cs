@@ -54,6 +54,25 @@ public sealed class RewardScreenTests : TableTest
         Assert.Equal(hinted, hint.Node.ActiveInTree);
     }
 
+    /// <summary>
+    /// As an orb opened in town, the free chest or the soul gem: it trembles and bursts open within a moment, rather than stand bare and
+    /// silent on the screen before its first card comes.
+    /// </summary>
+    [Theory]
+    [InlineData(RewardOrigin.Match)]
+    [InlineData(RewardOrigin.Free)]
+    [InlineData(RewardOrigin.Bounty)]
+    public void An_opened_object_lets_its_first_card_go_within_a_moment(RewardOrigin origin)
+    {
+        var screen = ShownScreen();
+        (screen.Count, screen.Origin) = (2, origin);
+        var wait = Routines.Run(screen.WaitBeforeFirstItem());
+        Host.RunFor(0.3f);
+        Assert.True(wait.IsRunning(), "The object let its card go before it had come in.");
+        Host.RunFor(0.3f);
+        Assert.False(wait.IsRunning(), "The object still stands closed.");
+    }
+
     [Fact]
     public void A_tap_while_the_card_still_flies_neither_skips_it_nor_counts_for_the_next()
     {

@@ -24,27 +24,19 @@ public sealed class HeroProfileViewModel : MetaPopupBaseViewModel
 public sealed class HeroProfileViewController
     : MetaPopupViewControllerBase<HeroProfileModel, HeroProfileViewModel, uWindowHeroProfile>, IHeroProfileViewController
 {
-    /// <summary>Set when the upgrade's animation has ended, so that the next refresh fills the card bar once.</summary>
-    private bool justUpgraded;
-
     private static RKFUserProducts Products => RKFGround.UserAccess.UserProducts;
 
     public void StartHeroUpgrade(UpgradeHeroUserProductEvent evt)
     {
         if (Window is not { } window)
             return;
-        window.ProgressBar.ChangeSpriteColor(uProgressBar.ProgressBarColor.Green);
         // Grey while the upgrade plays, but a tap still reaches the state, which takes it up once this one has ended.
         window.ButtonUpgrade.IsDisabledVisual = true;
         window.ButtonUse.IsDisabledVisual = true;
         window.StartUpgrade(ViewModel.UpgradeData, HeroUpgradeCompleted, () => ShowUpgraded(window));
     }
 
-    private void HeroUpgradeCompleted()
-    {
-        justUpgraded = true;
-        EventDispatcher.DispatchEvent(new HeroUpgradeFinishedEvent());
-    }
+    private void HeroUpgradeCompleted() => EventDispatcher.DispatchEvent(new HeroUpgradeFinishedEvent());
 
     /// <summary>The data of the next level's upgrade: the numbers now, what it adds, and whether it unlocks the ability.</summary>
     public static uWindowHeroProfile.UpgradeInfo GetUpgradeInfo(Hero hero, HeroUserProduct product)
@@ -93,7 +85,6 @@ public sealed class HeroProfileViewController
         if (!TransitionInfo.ShouldTransitionOut<HeroProfileViewController>())
             return;
         HideWindow();
-        justUpgraded = false;
     }
 
     protected override void Update()
@@ -111,11 +102,6 @@ public sealed class HeroProfileViewController
             ShowOwned(window, item, hero, product);
 
         ShowTexts(window, item, hero, owned, product);
-        if (justUpgraded)
-        {
-            window.FillProgressBar();
-            justUpgraded = false;
-        }
     }
 
     /// <summary>

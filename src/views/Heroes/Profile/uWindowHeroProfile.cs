@@ -15,7 +15,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     public const string RESOURCES_PREFIX_PATH_IMAGE_HERO = "HeroImages/ImgHero";
 
     private const string UpgradeReady = "UpgradeReady";
-    private const float PaymentSeconds = 1.5f, NumberSeconds = 1.5f, RefillSeconds = 1, LockBreakSeconds = 0.5f;
+    private const float PaymentSeconds = 1.5f, NumberSeconds = 1.5f, LockBreakSeconds = 0.5f;
 
     private Image portrait = null!, progressBarShine = null!, buttonUpgradeShine = null!, imageLock = null!;
     private Plate rarityBackground = null!, rarityBorder = null!, bottomBackground = null!;
@@ -30,7 +30,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     private bool isUnknown, isProgressVisible = true, isUpgradeAvailable = true, abilityUnlocked = true, abilityUnlockingWithUpgrade = true;
     private HeroRewardRarity rarity;
     private int abilityUnlockLevel, level, arenaOrder, currentCardsCount, nextLevelCardsCount;
-    private Tween? tweenHealth, tweenHealthAddition, tweenDamage, tweenDamageAddition;
+    private Tween? tweenHealth, tweenDamage;
     private UpgradeInfo? upgradeInfo;
     private Action? onUpgradeCompleted, onLevelledUp;
 
@@ -194,16 +194,12 @@ public sealed partial class uWindowHeroProfile : uWindow
         EndUpgradeOffer();
         SetReady(cardAnimator, false);
         SetReady(abilityAnimator, false);
-        ProgressBar.AnimateValue(nextLevelCardsCount, 0, nextLevelCardsCount, PaymentSeconds,
-            currentCardsCount - nextLevelCardsCount, currentCardsCount - nextLevelCardsCount, LevelUp);
+        // The bar and its number count the cards owned, down to what is left after paying, out of those that the old level needs: each
+        // frame shows a count that the player holds on the way, and the bar stands where that count puts it, full while enough are left.
+        // The new level then asks for its own number, against which the same cards stand at once.
+        currentCardsCount -= nextLevelCardsCount;
+        ProgressBar.AnimateValue(currentCardsCount + nextLevelCardsCount, currentCardsCount, nextLevelCardsCount, PaymentSeconds, onComplete: LevelUp);
         Skin.Play("sfx_reward_count_long");
-    }
-
-    /// <summary>After an upgrade: the bar fills again with what is left, while its number keeps showing the cards owned.</summary>
-    public void FillProgressBar()
-    {
-        int target = Math.Min(currentCardsCount, nextLevelCardsCount);
-        ProgressBar.AnimateValue(0, target, nextLevelCardsCount, RefillSeconds, currentCardsCount, currentCardsCount - target);
     }
 
     public override void Hide(bool useAnimator)
@@ -211,7 +207,7 @@ public sealed partial class uWindowHeroProfile : uWindow
         foreach (var animator in new[] { cardAnimator, abilityAnimator }.Where(animator => animator is { IsLive: true }))
             animator.SetTrigger("Idle");
         ProgressBar.StopAnimation();
-        foreach (var tween in new[] { tweenHealth, tweenHealthAddition, tweenDamage, tweenDamageAddition })
+        foreach (var tween in new[] { tweenHealth, tweenDamage })
             tween?.Kill();
         SetReady(cardAnimator, false);
         SetReady(abilityAnimator, false);
@@ -236,12 +232,10 @@ public sealed partial class uWindowHeroProfile : uWindow
     {
         if (!Shown || upgradeInfo is not { } info)
             return;
-        // A number rounds down and its gain up, so that the two always add up to the upgraded value: the gain passes into the number
-        // rather than vanishing first and leaving the old number alone.
-        Count(ref tweenHealth, info.Health, info.Health + info.HealthAddition, value => HealthValue = (int)value);
-        Count(ref tweenHealthAddition, info.HealthAddition, 0, value => HealthAdditionValue = (int)MathF.Ceiling(value));
-        Count(ref tweenDamage, info.Damage, info.Damage + info.DamageAddition, value => DamageValue = (int)value);
-        Count(ref tweenDamageAddition, info.DamageAddition, 0, value => DamageAdditionValue = (int)MathF.Ceiling(value));
+        // One count writes both a number and its gain, what the number has still to take, so that the two add up to the upgraded value
+        // in every frame: two counts of their own, each rounded, would part by one now and then.
+        Count(ref tweenHealth, info.Health, info.Health + info.HealthAddition, (shown, rest) => (HealthValue, HealthAdditionValue) = (shown, rest));
+        Count(ref tweenDamage, info.Damage, info.Damage + info.DamageAddition, (shown, rest) => (DamageValue, DamageAdditionValue) = (shown, rest));
         Skin.Play("sfx_hero_stat");
     }
 
@@ -274,11 +268,11 @@ public sealed partial class uWindowHeroProfile : uWindow
             animator.SetBool(UpgradeReady, value);
     }
 
-    private static void Count(ref Tween? tween, int from, int to, Action<float> set)
+    private static void Count(ref Tween? tween, int from, int to, Action<int, int> show)
     {
         if (tween is { IsComplete: false })
             tween.Kill();
-        tween = Tween.Value(from, to, NumberSeconds, set).Eased(Ease.Linear);
+        tween = Counting.CountWithRest(from, to, NumberSeconds, show);
     }
 
     private void LevelUp()

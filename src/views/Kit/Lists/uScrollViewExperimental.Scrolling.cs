@@ -9,10 +9,17 @@ public sealed partial class uScrollViewExperimental
     private const float FAKE_SCROLL_DISTANCE = 1000;
 
     private const float AUTOSCROLL_DISTANCE_LIMIT = 1;
+
+    /// <summary>
+    /// How many frames a glide stays where it arrived before it ends: a row whose content comes in late, such as cards from a pool, may
+    /// still change its height, and the glide then goes on to where the row now stands.
+    /// </summary>
+    private const int SettleFrames = 8;
     private const float RestoreSlack = 2;
 
     private Autoscroll? autoscroll;
     private float scrollSpeed, scrollVelocity;
+    private int framesArrived;
 
     public float MaxScrollSpeed { get; set; } = 2000;
 
@@ -88,7 +95,7 @@ public sealed partial class uScrollViewExperimental
     public void ScrollToBottom(float speed, bool skippable)
     {
         if (CanGoTo(0))
-            autoscroll = new Autoscroll(null, speed, skippable);
+            (autoscroll, framesArrived) = (new Autoscroll(null, speed, skippable), 0);
     }
 
     public void ScrollToRow(int index, bool skippable) => ScrollToRow(index, MaxScrollSpeed, skippable);
@@ -99,7 +106,7 @@ public sealed partial class uScrollViewExperimental
     public void ScrollToRow(int index, float speed, bool skippable)
     {
         if (CanGoTo(index))
-            (autoscroll, scrollVelocity) = (new Autoscroll(index, speed, skippable), 0);
+            (autoscroll, scrollVelocity, framesArrived) = (new Autoscroll(index, speed, skippable), 0, 0);
     }
 
     public Wait ScrollToRowCr(int index, bool skippable) => ScrollToRowCr(index, MaxScrollSpeed, skippable);
@@ -145,16 +152,18 @@ public sealed partial class uScrollViewExperimental
         if (distance < AUTOSCROLL_DISTANCE_LIMIT)
         {
             contentPositiion = new(0, target);
-            StopAutoscroll();
+            if (++framesArrived >= SettleFrames)
+                StopAutoscroll();
             return;
         }
 
+        framesArrived = 0;
         float wanted = Math.Max(MinScrollSpeed, Math.Min(scroll.Speed, scroll.Speed * distance / Box.Height * 4));
         scrollSpeed = Maths.Lerp(scrollSpeed, wanted, ScrollAcceleration);
         contentPositiion = new(0, Maths.Damp(y, target, ref scrollVelocity, distance / scrollSpeed, Clock.Delta, scrollSpeed));
     }
 
-    private void StopAutoscroll() => (autoscroll, scrollSpeed, scrollVelocity) = (null, 0, 0);
+    private void StopAutoscroll() => (autoscroll, scrollSpeed, scrollVelocity, framesArrived) = (null, 0, 0, 0);
 
     /// <summary>Leaves only that share of a row inside the edge that the list grows from.</summary>
     private void ShowOffset(float share, IScrollViewRow row)

@@ -32,7 +32,8 @@ public sealed class uSceneGame : uSceneMatch
 
         // The gap on the left is for the chat's button.
         return Frame(
-            Board(Plinth.Align.Top, v.OpponentView.Plate, v.OpponentView.Cards, v.ButtonClose).Named("OpponentBoard"),
+            Board(Plinth.Align.Top, v.OpponentView.Plate, v.OpponentView.Cards, v.ButtonClose).Named("OpponentBoard")
+                .Also(board => v.OpponentBoard = board),
             Board(Plinth.Align.Bottom, Spacer(SideButton), v.OwnerView.Plate, v.OwnerView.Cards, v.timer).Named("OwnerBoard")
                 .Also(board => v.OwnerBoard = board),
             Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, BoardHeight).Marked(ComponentsKeys.MatchGuideMessage),
@@ -52,6 +53,9 @@ public sealed class uSceneGame : uSceneMatch
 
     /// <summary>The player's own board, with their name, cards and the turn's clock.</summary>
     public Box OwnerBoard { get; private set; } = null!;
+
+    /// <summary>The opponent's board, with their name, their cards and the button to give up.</summary>
+    public Box OpponentBoard { get; private set; } = null!;
     public uSceneGamePlayer OwnerView { get; private set; } = null!;
     public uSceneGamePlayer OpponentView { get; private set; } = null!;
     public short PlayerIndex { get; private set; }

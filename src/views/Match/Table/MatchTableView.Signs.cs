@@ -49,18 +49,18 @@ public sealed partial class MatchTableView
     private const float BarInkShare = 0.65f;
 
     /// <summary>
-    /// A bar is no wider than the way to a neighbour whose bar hangs level with it at rest, half on each side of its hero, so that neither
-    /// covers the other's end or badge; with no such neighbour it is at its full width.
+    /// A bar is no wider than the way to a neighbour whose bar hangs level with it at rest, less a gap, half on each side of its hero, so
+    /// that neither covers nor touches the other's end or badge; with no such neighbour it is at its full width.
     /// </summary>
     private void FitBarsBetweenNeighbours()
     {
         var bars = matchUnitViews.Values.Where(view => view.HealthBar is not null && view.Figure is not null)
-            .Select(view => (Bar: view.HealthBar!, Centre: view.Figure!.Value.Centre.X, Area: Shifted(view.HealthBar!.Area, -view.BarOffset))).ToList();
+            .Select(view => (Bar: view.HealthBar!, Centre: view.Figure!.Value.Centre.X, Area: Home(view))).ToList();
         foreach (var (bar, centre, area) in bars)
         {
             float room = bars.Where(other => other.Bar != bar && MathF.Abs(other.Area.Center.Y - area.Center.Y) < area.Height * BarInkShare)
                 .Select(other => MathF.Abs(other.Centre - centre)).DefaultIfEmpty(float.PositiveInfinity).Min();
-            bar.FitWithin(room / bar.Node.WorldScale.X);
+            bar.FitWithin((room - BarClearance) / bar.Node.WorldScale.X);
         }
     }
 
@@ -74,10 +74,10 @@ public sealed partial class MatchTableView
     private const float SideStep = 0.25f;
     private const int SideSteps = 4;
 
-    // In the world: kept free between a bar and a face or another bar where it goes, though it stays where it is until it would come
-    // that much into them; and the more that a bar moved away needs before it goes back to its rim. So a figure breathing or a
-    // neighbour drifting by a hair does not make it hop to and fro.
-    private const float BarClearance = 0.02f, HomeClearance = 0.04f;
+    // In the world: kept free between a bar and a face or another bar where it goes; the more that a bar moved away needs before it goes
+    // back to its rim, or to a place it prefers; and how near them a bar that stays where it is may come before it moves. So a figure
+    // breathing or a neighbour drifting by a hair does not make it hop to and fro.
+    private const float BarClearance = 0.02f, HomeClearance = 0.04f, HoldClearance = BarClearance / 2;
 
     // Of its hero's radius: how far a bar may stand off its own figure and still touch it; and how much nearer its own hero's middle
     // than any other's its middle stays, so that nobody takes it for the neighbour's.
@@ -86,7 +86,13 @@ public sealed partial class MatchTableView
     // Of its hero's radius: how much further off any other figure than its own a bar stands.
     private const float Apart = 0.3f;
 
+    // The bars that were hemmed in, in the order they were: they choose first from then on, so that the neighbours that made way for
+    // one do not take its place back the next moment.
+    private readonly List<MatchUnitView> hemmedBars = [];
+
+    // Where the bars whose places are chosen stand, as drawn; and where those still to choose stand now, while another chooses.
     private readonly List<Rect> placedBars = [];
+    private readonly List<Rect> standingBars = [];
 
     // The table's floor in the world, which a bar keeps to: beyond it the walls and the boards would hide it.
     private Rect? floor;
@@ -121,13 +127,14 @@ public sealed partial class MatchTableView
         foreach (var (view, shift) in order)
         {
             var (bar, own) = (view.HealthBar!, view.Figure!.Value);
-            var drawn = bar.Area;
-            var home = Shifted(drawn, -view.BarOffset);
+            var drawn = Shifted(bar.Area, -view.Unsettled);
+            var home = Home(view);
             view.BarShift = shift;
             var area = Shifted(home, shift);
             view.BarLinked = shift != Vector2.Zero || Ownership(area, own, view, figures) != Owned.Plainly;
-            bool overBar = placedBars.Any(placed => placed.Overlaps(area) || placed.Overlaps(drawn));
-            placedBars.Add(area);
+            var (drawnThere, drawnHere) = (Drawn(area, view), Drawn(drawn, view));
+            bool overBar = placedBars.Any(placed => placed.Overlaps(drawnThere) || placed.Overlaps(drawnHere));
+            placedBars.Add(drawnThere);
             // Its own figure hides the badge of a bar moved along its rim or beside it, which then reads without its level.
             bool underOwn = shift != Vector2.Zero && Covers(own, Shifted(bar.BadgeArea, shift - view.BarOffset));
             bar.IsRaised = overBar || underOwn || figures.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn)))
@@ -151,56 +158,78 @@ public sealed partial class MatchTableView
         (UI?.PoolManager.GetAllSpawned<EffectAutoDespawn>(hit.Kind) ?? []).Where(effect => effect.IsAlive() && effect.Node.ActiveInTree)
             .Select(effect => (effect.Node.Position.AsVector2(), hit.Reach * effect.Node.WorldScale.X)))];
 
-    // Home while it is clear and plainly its own; else where it stood, while that stays so; else, of the places on the floor that read
-    // as its own, the one that meets the fewest faces, then bars, then stands plainly off every other figure, then lies nearest home;
-    // else home. Off the floor a bar would lie over the wall, or past the window's edge, cut: a face it meets rather raises it.
+    // Home while it is clear and plainly its own. Else where it stood, while that reads as its own and no place meets fewer faces
+    // and bars, unless a place it prefers has come clear by a margin: a neighbour drifting by, or a crowd at rest, never sends it to
+    // and fro. Else, of the places on the floor that read as its own and cover not its own face, the one that meets the fewest faces,
+    // then bars, then stands plainly off every other figure, then comes first in its order of preference; else home. Off the floor a
+    // bar would lie over the wall, or past the window's edge, cut: a face it meets rather raises it.
     private Vector2 BestShift(Rect home, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView, (Vector2, float))> faces,
         List<(MatchUnitView, (Vector2, float))> figures)
     {
         var current = view.BarShift;
-        if (Crowding(home, view, faces, atRim: true, current == Vector2.Zero ? BarClearance : HomeClearance) == (0, 0) &&
-            Ownership(home, own, view, figures) == Owned.Plainly)
+        float margin = current == Vector2.Zero ? 0 : HomeClearance - BarClearance;
+        if (Crowding(home, view, faces, atRim: true, BarClearance + margin) == (0, 0) && Ownership(home, own, view, figures, margin) == Owned.Plainly)
             return Vector2.Zero;
-        if (current != Vector2.Zero && Crowding(Shifted(home, current), view, faces, clearance: 0) == (0, 0) &&
-            Ownership(Shifted(home, current), own, view, figures) == Owned.Plainly)
-            return current;
 
         // The rim itself, where nothing else reads as its own.
-        (Owned Own, (int, int) Crowding, Vector2 Shift) best = (Ownership(home, own, view, figures), Crowding(home, view, faces, atRim: true), Vector2.Zero);
-        foreach (var shift in Shifts(home, own))
+        (Owned Own, (int, int) Crowding, int Rank, Vector2 Shift) best = (Ownership(home, own, view, figures), Crowding(home, view, faces, atRim: true), 0, Vector2.Zero);
+        (int Rank, Vector2 Shift)? cleared = null;
+        int currentRank = current == Vector2.Zero ? 0 : int.MaxValue;
+        float nearest = float.PositiveInfinity;
+        foreach (var (rank, shift) in Shifts(home, own))
         {
             var area = Shifted(home, shift);
+            if (current != Vector2.Zero && Vector2.Distance(shift, current) < nearest)
+                (nearest, currentRank) = (Vector2.Distance(shift, current), rank);
             var owned = Ownership(area, own, view, figures);
-            if (owned == Owned.Not || OffFloor(area))
+            if (owned == Owned.Not || OffFloor(area) || Covers(view.Face!.Value, area))
                 continue;
             var crowding = Crowding(area, view, faces);
-            if (best.Own == Owned.Not || (crowding, -(int)owned, shift.LengthSquared()).CompareTo((best.Crowding, -(int)best.Own, best.Shift.LengthSquared())) < 0)
-                best = (owned, crowding, shift);
+            if (best.Own == Owned.Not || (crowding, -(int)owned, rank).CompareTo((best.Crowding, -(int)best.Own, best.Rank)) < 0)
+                best = (owned, crowding, rank, shift);
+            if (cleared is null && Ownership(area, own, view, figures, HomeClearance - BarClearance) == Owned.Plainly &&
+                Crowding(area, view, faces, clearance: HomeClearance) == (0, 0))
+                cleared = (rank, shift);
         }
 
-        return best.Shift;
+        if (current == Vector2.Zero || !Holds(Shifted(home, current), own, view, faces, figures, best.Crowding))
+            return best.Shift;
+        return cleared is { } better && better.Rank < currentRank ? better.Shift : current;
     }
 
+    // Where a bar moved away stands still reads as its own, though its hero has drifted a hair off it, on the floor and off its own face,
+    // and meets no more faces and bars there than the best place it could go to.
+    private bool Holds(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView, (Vector2, float))> faces,
+        List<(MatchUnitView, (Vector2, float))> figures, (int, int) best) =>
+        Ownership(area, own, view, figures, slack: BarClearance) != Owned.Not && !OffFloor(area) && !Covers(view.Face!.Value, area) &&
+        Crowding(area, view, faces, clearance: HoldClearance).CompareTo(best) <= 0;
+
     /// <summary>
-    /// Each bar's place, chosen in turn clear of those chosen before. A bar that finds none clear of the others' is hemmed in: the
-    /// choice is made again with it choosing first, so that a neighbour with room to spare makes way for it.
+    /// Each bar's place, chosen in turn clear of those chosen before, and of where those still to choose stand now, so that no bar
+    /// takes a place that another holds and the two swap back and forth. A bar that finds none clear of the others' is hemmed in: the
+    /// choice is made again with it choosing first, clear only of those chosen before, so that a neighbour with room to spare makes
+    /// way for it; and it keeps choosing first.
     /// </summary>
     private List<(MatchUnitView View, Vector2 Shift)> PlanBars(List<(MatchUnitView, (Vector2, float))> faces, List<(MatchUnitView, (Vector2, float))> figures)
     {
         var views = matchUnitViews.Values.Where(view => view.HealthBar is not null && view.Figure is not null).ToList();
-        HashSet<MatchUnitView> hemmedBars = [];
+        hemmedBars.RemoveAll(view => !views.Contains(view));
         List<(MatchUnitView, Vector2)> plan = [];
         for (int pass = 0; pass <= views.Count; pass++)
         {
             plan.Clear();
             placedBars.Clear();
             MatchUnitView? hemmed = null;
-            foreach (var view in views.OrderBy(view => hemmedBars.Contains(view) ? 0 : 1))
+            List<MatchUnitView> order = [.. hemmedBars, .. views.Where(view => !hemmedBars.Contains(view))];
+            for (int next = 0; next < order.Count; next++)
             {
-                // At its rim, where it would hang with its head at rest: a figure breathing does not move that.
-                var home = Shifted(view.HealthBar!.Area, -view.BarOffset);
+                var view = order[next];
+                standingBars.Clear();
+                if (!hemmedBars.Contains(view))
+                    standingBars.AddRange(order.Skip(next + 1).Select(other => Drawn(Shifted(Home(other), other.BarShift), other)));
+                var home = Home(view);
                 var shift = BestShift(home, view.Figure!.Value, view, faces, figures);
-                var area = Shifted(home, shift);
+                var area = Drawn(Shifted(home, shift), view);
                 if (hemmed is null && !hemmedBars.Contains(view) && placedBars.Any(placed => placed.Overlaps(area)))
                     hemmed = view;
                 placedBars.Add(area);
@@ -212,24 +241,33 @@ public sealed partial class MatchTableView
             hemmedBars.Add(hemmed);
         }
 
+        standingBars.Clear();
         return plan;
     }
+
+    // Where a bar would hang with its head at rest: a figure breathing does not move that.
+    private static Rect Home(MatchUnitView view) => Shifted(view.HealthBar!.Area, -view.BarOffset - view.Unsettled);
+
+    // The bar as drawn, rim and all, where its area would be: what another bar must keep off, lest it cover an end or a badge.
+    private static Rect Drawn(Rect area, MatchUnitView view) => Shifted(view.HealthBar!.DrawnArea, area.Min - view.HealthBar.Area.Min);
 
     private enum Owned { Not, Nearer, Plainly }
 
     /// <summary>
     /// A bar reads as its hero's where it touches that hero's figure and its middle lies plainly nearer that hero than any other; plainly
     /// so where it also stands well off every other figure, rather than fill a narrow gap between its hero and another, where it would
-    /// read as either's.
+    /// read as either's. A margin, in the world, asks that much further off every other figure to be plainly so; a slack lets it stand
+    /// that much further off its own, or nearer another, and still read as its own.
     /// </summary>
-    private static Owned Ownership(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Figure)> figures)
+    private static Owned Ownership(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Figure)> figures,
+        float margin = 0, float slack = 0)
     {
         float touching = Gap(own, area);
-        if (touching > Touching * own.Radius)
+        if (touching > Touching * own.Radius + slack)
             return Owned.Not;
-        float mine = Vector2.Distance(area.Center, own.Centre) * Nearer, apart = touching + Apart * own.Radius;
+        float mine = Vector2.Distance(area.Center, own.Centre) * Nearer, apart = touching + Apart * own.Radius + margin;
         var others = figures.Where(other => other.View != view).Select(other => other.Figure).ToList();
-        if (!others.All(other => Vector2.Distance(area.Center, other.Item1) > mine))
+        if (!others.All(other => Vector2.Distance(area.Center, other.Item1) > mine - slack))
             return Owned.Not;
         return others.All(other => Gap(other, area) > apart) ? Owned.Plainly : Owned.Nearer;
     }
@@ -237,37 +275,47 @@ public sealed partial class MatchTableView
     private static float Gap((Vector2 Centre, float Radius) figure, Rect area) =>
         MathF.Max(0, Vector2.Distance(Vector2.Clamp(figure.Centre, area.Min, area.Max), figure.Centre) - figure.Radius);
 
-    // Along the rim to either side; over the head, straight and to either side; level with the figure beside it.
-    private static IEnumerable<Vector2> Shifts(Rect home, (Vector2 Centre, float Radius) own)
+    // In order of preference: straight over the head; then along the rim and over the head, a step further to either side each time;
+    // then level with the figure beside it, last, as there it reads least plainly as its own. Level with the figure it keeps to the
+    // floor, lower where its hero stands against the top wall.
+    private IEnumerable<(int Rank, Vector2 Shift)> Shifts(Rect home, (Vector2 Centre, float Radius) own)
     {
         float overHead = own.Centre.Y + own.Radius + BarClearance - home.Y;
-        float besideX = own.Radius + home.Width / 2 + BarClearance, level = own.Centre.Y - home.Center.Y;
-        foreach (float rise in (float[])[0, overHead])
+        // Beside, its near end stands just off the figure, whichever end the badge makes the longer.
+        float left = own.Centre.X - own.Radius - BarClearance - home.Right, right = own.Centre.X + own.Radius + BarClearance - home.X;
+        float level = own.Centre.Y - home.Center.Y;
+        if (floor is { } table)
+            level = MathF.Min(level, table.Top - BarClearance - home.Top);
+        int rank = 1;
+        yield return (rank++, new(0, overHead));
+        for (int step = 1; step <= SideSteps; step++)
         {
-            for (int step = 0; step <= SideSteps; step++)
+            foreach (float rise in (float[])[0, overHead])
             {
                 foreach (int side in (int[])[-1, 1])
-                    yield return new(side * step * SideStep * home.Width, rise);
+                    yield return (rank++, new(side * step * SideStep * home.Width, rise));
             }
         }
 
-        yield return new(-besideX, level);
-        yield return new(besideX, level);
+        yield return (rank++, new(left, level));
+        yield return (rank, new(right, level));
     }
 
-    // The faces of the others that the bar would meet, then the bars already placed that it would overlap and whether it would leave
-    // the floor; away from its rim, where it hangs under its own face, that face and the walls count too, as a bar moved off the floor
-    // would leave it for the grass or the boards.
+    // The faces of the others that the bar would meet, then the bars already placed or still standing that it would overlap, as drawn,
+    // and whether it would leave the floor; away from its rim, where it hangs under its own face, that face and the walls count too, as
+    // a bar moved off the floor would leave it for the grass or the boards, and so does the floor's edge within the clearance asked.
     private (int Faces, int Bars) Crowding(Rect area, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Face)> faces, bool atRim = false,
         float clearance = BarClearance)
     {
-        var grown = area.Grow(clearance);
-        bool off = !atRim && OffFloor(area);
-        return (faces.Count(face => (!atRim || face.View != view) && Covers(face.Face, grown)), placedBars.Count(placed => placed.Overlaps(grown)) + (off ? 1 : 0));
+        var (grown, drawn) = (area.Grow(clearance), Drawn(area, view).Grow(clearance));
+        bool off = !atRim && OffFloor(area, -clearance);
+        return (faces.Count(face => (!atRim || face.View != view) && Covers(face.Face, grown)),
+            placedBars.Count(placed => placed.Overlaps(drawn)) + standingBars.Count(standing => standing.Overlaps(drawn)) + (off ? 1 : 0));
     }
 
-    private bool OffFloor(Rect area) =>
-        floor is { } table && (area.Left < table.Left || area.Right > table.Right || area.Bottom < table.Bottom || area.Top > table.Top);
+    // A margin, in the world, widens the floor by that much, or narrows it where less than zero.
+    private bool OffFloor(Rect area, float margin = 0) =>
+        floor?.Grow(margin) is { } table && (area.Left < table.Left || area.Right > table.Right || area.Bottom < table.Bottom || area.Top > table.Top);
 
     /// <summary>
     /// A planned shot's number stands over its target's head. Where a neighbour's face or bar is there, or its own bar moved over the

@@ -89,10 +89,19 @@ public sealed partial class MatchUnitView : PhysicsView
 
     public rHealthBar? HealthBar { get; private set; }
 
-    /// <summary>Where its figure stands as it is seen, in the world, as a circle; none for a generated unit or one gone from the table.</summary>
+    /// <summary>
+    /// Where its figure stands as it is seen, in the world, as a circle; none for a generated unit or one gone from the table. Where the
+    /// unit has just been moved, its figure still stands where it was seen last, until it follows in this frame's late update.
+    /// </summary>
     internal (Vector2 Centre, float Radius)? Figure => GeneratedUnit || Controller is null || !Node.ActiveInTree
         ? null
-        : ((mainContainer.Position + FigureRise * Node.WorldScale.X).AsVector2(), Node.WorldScale.X / 2);
+        : ((shownPosition + FigureRise * Node.WorldScale.X).AsVector2(), Node.WorldScale.X / 2);
+
+    /// <summary>
+    /// In the world, how far its parts, the bar among them, stand off where they are seen: the unit has been moved since its figure
+    /// followed it last, and they have moved with it, until this frame's late update brings them back to follow by a hair.
+    /// </summary>
+    internal Vector2 Unsettled => (mainContainer.Position - shownPosition).AsVector2();
 
     /// <summary>Its face, in the world, as a circle: what no other hero's bar may cover, and what hides a bar drawn beneath it.</summary>
     internal (Vector2 Centre, float Radius)? Face => Figure is var (centre, radius) ? (centre, radius * HeadShare) : null;
@@ -280,8 +289,11 @@ public sealed partial class MatchUnitView : PhysicsView
         float headTop = model.GetHeadTopPosition().Y, rim = mainContainer.ToWorld(new(0, -HealthBarDrop, 0)).Y;
         barRise = MathF.Max(0, headTop + hpBarOffset - rim);
         var (before, wanted) = (shownBarOffset, barShift == Vector2.Zero ? new Vector2(0, barRise) : barShift);
-        // It glides to a new place, and once there keeps to it, or to its head, at once.
+        // It glides to a new place, and once there keeps to it, or to its head, at once. A way that crosses its own face, from under
+        // the head to over it, it takes at once rather than draw the bar over that face on the way.
         shownBarOffset = barMoving ? Vector2.Lerp(before, wanted, 1 - MathF.Exp(-Clock.Delta / BarGlideSeconds)) : wanted;
+        if (barMoving && OverOwnFace(shownBarOffset - before))
+            shownBarOffset = wanted;
         if (Vector2.Distance(shownBarOffset, wanted) < BarSettled)
             (shownBarOffset, barMoving) = (wanted, false);
         var bar = healthBarContainer.Position;
@@ -290,6 +302,16 @@ public sealed partial class MatchUnitView : PhysicsView
         HealthBar?.LinkTo(BarLinked ? Figure : null);
         var numbers = hitMessageHolder.Position;
         hitMessageHolder.Position = numbers with { Y = Maths.Lerp(numbers.Y, headTop + hitMessageOffset, NumbersGlide) };
+    }
+
+    // Whether the bar, moved that far in the world from where it stands, would lie over its own face.
+    private bool OverOwnFace(Vector2 by)
+    {
+        if (HealthBar is not { } bar || Face is not var (centre, radius))
+            return false;
+        var area = bar.Area;
+        var nearest = Vector2.Clamp(centre, area.Min + by, area.Max + by);
+        return Vector2.DistanceSquared(nearest, centre) < radius * radius;
     }
 
     // The number of a planned shot belongs to the hero it would hit, so it stays over that hero's head, rising with it, wherever the bar

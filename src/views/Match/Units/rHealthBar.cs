@@ -52,6 +52,9 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         }
     }
 
+    /// <summary>Where the bar as drawn lies, in the world: its area, and the rim of its background round the bar's end.</summary>
+    internal Rect DrawnArea => background.Box.WorldRect.Union(badge.Box.WorldRect);
+
     /// <summary>Where the badge with the hero's level lies, in the world.</summary>
     internal Rect BadgeArea => badge.Box.WorldRect;
 
