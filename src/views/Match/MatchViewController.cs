@@ -35,12 +35,6 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// </summary>
     private bool onScreen;
 
-    /// <summary>
-    /// Set when a turn has run out, until the next turn starts: a turn handed over by the clock says whose turn it is now, as the first
-    /// does, since no shot has shown it.
-    /// </summary>
-    private bool handedOverByClock;
-
     /// <summary>Told under the first turn's banner, whoever's turn it is, of a match that moves no trophies; then none.</summary>
     private string? untoldStakes;
 
@@ -103,7 +97,6 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
         // A set-up that ran out of time has not put the lobby away: the turn must be seen.
         PreMatchViewController.HideBehindMatch();
-        handedOverByClock = false;
         UI.ToastManager.ShowToastCoregameYourTurn(Localization.Match.YourTurn, isReducedTime ? Localization.Match.ReducedTurnTime : TellStakes());
     }
 
@@ -112,9 +105,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         Table?.StartOpponentTurn(matchUnit, aimSettings);
         Display?.StartTurn(matchUnit, false, remainingSeconds);
         PreMatchViewController.HideBehindMatch();
-        if (turnID == 0 || handedOverByClock)
+        if (turnID == 0)
             UI.ToastManager.ShowToastCoregameOpponentsTurn(Localization.Match.OpponentsTurn, TellStakes());
-        handedOverByClock = false;
     }
 
     public void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal) => Table?.UpdateOponnentAiming(turnInput, aimPreview);
@@ -164,11 +156,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     }
 
     /// <summary>Off the table, where the next turn is about to be aimed, and clear of the turn banners.</summary>
-    public void ShowTurnTimedOut(bool ownerTurn)
-    {
-        handedOverByClock = true;
+    public void ShowTurnTimedOut(bool ownerTurn) =>
         UI.ToastManager.ShowToastCoregameBoard(ownerTurn ? Localization.Match.TimeUp : Localization.Match.OpponentTimeUp);
-    }
 
     /// <summary>Says why a forfeit came about, to its winner or to its loser.</summary>
     public void NotifyEndMatch(MatchEndRoomData matchEndRoomData)
