@@ -20,6 +20,12 @@ public abstract class AttackingStateController<TNextState> : MatchRunningStateCo
     private const float ShortestGuardSeconds = 5;
     private const float LongestGuardSeconds = 10;
 
+    /// <summary>
+    /// How long a turn that ran out waits before it plays what its end brings, so that its notice is read before the next turn begins.
+    /// Within the second of replay that the deadline of the next turn allows even for a turn without a shot.
+    /// </summary>
+    internal const float TimedOutReadSeconds = 0.9f;
+
     private Routine? attackCoroutine;
     private int matchTurnID;
     private bool matchTurnConsumed;
@@ -126,7 +132,13 @@ public abstract class AttackingStateController<TNextState> : MatchRunningStateCo
             DestroyCoroutine(ref attackCoroutine, nameof(AttackCoroutine));
         }
 
-        attackCoroutine = Routines.Run(AttackCoroutine(turn.TurnData));
+        attackCoroutine = Routines.Run(turn.Status == MatchTurnStatus.Timeout ? AfterTimeUp(turn.TurnData) : AttackCoroutine(turn.TurnData));
+    }
+
+    private IEnumerator AfterTimeUp(TurnData turnData)
+    {
+        yield return Wait.Seconds(TimedOutReadSeconds);
+        yield return AttackCoroutine(turnData);
     }
 
     private EventProcessingResult OnMatchEnd(DateTime time, MatchEndRoomData end)

@@ -39,6 +39,15 @@ public class TurnFlowTests
         Assert.InRange(turn.NextTurnInfo.TurnEndTime.AddSeconds(-seconds), before, DateTime.UtcNow);
     }
 
+    /// <summary>20 s to think and 6 s of grace, however far off the deadline lies once the replay has been watched.</summary>
+    [Theory]
+    [InlineData(35.4f, 26)]
+    [InlineData(26, 26)]
+    [InlineData(12.5f, 12.5f)]
+    [InlineData(0, 0)]
+    public void A_turn_keeps_at_most_its_thinking_time_and_grace_of_the_seconds_left_to_its_deadline(float untilDeadline, float kept) =>
+        Assert.Equal(kept, new Duel().StartReferee().TurnSecondsLeft(untilDeadline));
+
     /// <summary>The first clock also gives the view the time to show the match's start: 20 s to think, 5 s of start, 6 s of grace.</summary>
     [Fact]
     public void A_match_that_the_referee_starts_gives_the_first_turn_the_start_delay()

@@ -128,7 +128,8 @@ public sealed class ToastTests : KitTest, IDisposable
     }
 
     // Each frame's picture, as it goes to the screen: the words of a band that opens or closes never stand at their full height over
-    // a strip of it, cut off by its edges, and are drawn over the band, in its clip.
+    // a strip of it, cut off by its edges, and are drawn over the band, in its clip. They ride in with the opening band, and are gone
+    // before it closes: pressed into a closing band they read as a stripe of cut letters over the board.
     [Theory]
     [InlineData("turn")]
     [InlineData("board")]
@@ -147,11 +148,14 @@ public sealed class ToastTests : KitTest, IDisposable
         var band = banner.Find("Band")!;
         var list = new DrawList();
         int thinFramesWithWords = 0;
+        bool wasOpen = false;
         for (int frame = 0; frame < 400 && banner.ActiveInTree; frame++)
         {
             Host.Step();
             list.Record();
             var place = band.GetBox().ScreenRect;
+            bool closing = wasOpen && place.Height < uSceneGame.BandHeight - 1;
+            wasOpen |= place.Height >= uSceneGame.BandHeight - 1;
             int bandQuad = -1, firstWords = int.MaxValue;
             var quads = list.Vertices;
             foreach (var batch in list.Batches)
@@ -170,7 +174,10 @@ public sealed class ToastTests : KitTest, IDisposable
                     }
 
                     firstWords = Math.Min(firstWords, quad);
-                    Assert.True(place.Grow(1).Encloses(drawn), $"Frame {frame}: words at {drawn} over a band at {place}.");
+                    Assert.False(closing && IsSeen(corners), $"Frame {frame}: words at {drawn} in a band closing at {place}.");
+                    // Leaving, they slide on out of its far end, where its clip cuts them; across it they are never cut.
+                    Assert.True(drawn.Y >= place.Y - 1 && drawn.Y + drawn.Height <= place.Y + place.Height + 1 && drawn.X >= place.X - 1,
+                        $"Frame {frame}: words at {drawn} over a band at {place}.");
                     Assert.True(place.Grow(1).Encloses(batch.Clip), $"Frame {frame}: words clipped to {batch.Clip}, the band at {place}.");
                 }
             }
@@ -178,12 +185,22 @@ public sealed class ToastTests : KitTest, IDisposable
             if (firstWords == int.MaxValue)
                 continue;
             Assert.True(bandQuad >= 0 && bandQuad < firstWords, $"Frame {frame}: the band is drawn as quad {bandQuad}, its words from {firstWords}.");
-            if (place.Height < uSceneGame.BoardHeight * 0.5f)
+            if (!wasOpen || place.Height < uSceneGame.BoardHeight * 0.5f)
                 thinFramesWithWords++;
         }
 
         Assert.False(banner.ActiveInTree, "The banner stays.");
-        Assert.True(thinFramesWithWords >= 2, $"Words show in {thinFramesWithWords} frames of a band less than half open.");
+        Assert.True(thinFramesWithWords >= 2, $"Words show in {thinFramesWithWords} frames of a band still opening or less than half open.");
+
+        static bool IsSeen(ReadOnlySpan<DrawVertex> corners)
+        {
+            foreach (var corner in corners)
+            {
+                if (corner.Color >> 24 > 0)
+                    return true;
+            }
+            return false;
+        }
 
         static bool IsWhite(ReadOnlySpan<DrawVertex> corners)
         {
@@ -195,6 +212,27 @@ public sealed class ToastTests : KitTest, IDisposable
             }
             return true;
         }
+    }
+
+    // A band is drawn as the game's plates are: an ink edge, the light of its side's colour as its face and the shade as a lip beneath.
+    [Theory]
+    [InlineData("turn")]
+    [InlineData("board")]
+    public void A_banners_band_has_ink_edges_a_light_face_and_a_shaded_lip(string kind)
+    {
+        new Node("Camera").Add(new SceneCamera());
+        var (resource, tone) = kind == "board" ? (PoolManager.Resource.Toastcoregameboard, Tone.Main) : (PoolManager.Resource.Toastcoregameturn, Tone.Danger);
+        if (kind == "board")
+            toasts.ShowToastCoregameBoard("Time's up!");
+        else
+            toasts.ShowToastCoregameOpponentsTurn("Their turn", null);
+        Host.RunFor(0.5f);
+        var band = pool.GetAllSpawned<uToastBase>(resource)!.Single().Node.Find("Band")!.GetBox().ScreenRect;
+        var shot = Host.Capture();
+        Rgba Seen(float y) => shot[20, (int)(band.Y + y)];
+
+        Assert.Equal((Rgba.From(Palette.Ink), Rgba.From(tone.Shade), Rgba.From(tone.Light), Rgba.From(Palette.Ink)),
+            (Seen(3), Seen(16), Seen(band.Height / 2), Seen(band.Height - 3)));
     }
 
     // The chat's button stands on the player's own board: a band over that board covers it with the rest, and it shows again once the

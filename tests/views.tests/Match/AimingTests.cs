@@ -42,6 +42,37 @@ public sealed class AimingTests : TableTest
         Assert.Single(Dispatched<ShotEvent>());
     }
 
+    // Between the field's end and a board lies a strip of grass, beyond the field but off the board: a pull let go there shoots. Held over
+    // the board itself, the arrow goes and the field's end lights up with the sign that letting go cancels.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(1860)]
+    public void A_pull_cancels_over_a_board_as_seen_and_shoots_from_the_grass_before_it(float boardY)
+    {
+        Start();
+        bool below = boardY < Display.Height / 2f;
+        var field = MatchTableView.FieldArea;
+        float fieldEnd = Battle.Camera.WorldToScreen(Table.Node.ToWorld(new Vector3(0, below ? field.Y : field.Top, 0))).Y;
+        float boardEdge = below ? uSceneGame.BoardHeight : Display.Height - uSceneGame.BoardHeight;
+        Assert.True(Math.Abs(fieldEnd - boardEdge) > 2, $"The field ends at {fieldEnd}, at the board's edge.");
+        float grassY = (fieldEnd + boardEdge) / 2;
+
+        Table.StartOwnerTurn(Heroes[0], null);
+        PressAt(540, 960);
+        MoveTo(540, below ? 1060 : 860);
+        Assert.NotNull(Aim);
+        MoveTo(540, boardY);
+        Assert.Null(Aim);
+        Assert.False(Table.Arrow.Node.ActiveInTree);
+        Assert.Contains(Table.Node.AllInChildren<CancelTurnGlow>(), glow => glow.Node.ActiveInTree);
+
+        MoveTo(540, grassY);
+        Assert.NotNull(Aim);
+        Assert.DoesNotContain(Table.Node.AllInChildren<CancelTurnGlow>(), glow => glow.Node.ActiveInTree);
+        Release();
+        Assert.Single(Dispatched<ShotEvent>());
+    }
+
     [Theory]
     [InlineData(60)]
     [InlineData(1860)]

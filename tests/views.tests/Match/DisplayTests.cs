@@ -367,6 +367,29 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
+    /// A hero that fell in the match stands on a grey disc on either side, as its card went grey on the board: a winner's fallen hero,
+    /// shown as its soul, would otherwise read as a stray ghost in its side's colour. The next result starts with every disc in colour.
+    /// </summary>
+    [Fact]
+    public void A_result_greys_the_disc_of_each_hero_that_fell_in_the_match()
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        MatchUnit[] heroes = [NewHero("Goblin", 0, 4, 0, 0), NewHero("Giant", 0, 5, 0, 0), NewHero("Orc", 1, 6, 0, 0), NewHero("Banshee", 1, 7, 0, 0)];
+        foreach (var fallen in new[] { heroes[1], heroes[2] })
+            fallen.Modify(new(UnitAttributeType.Health, -fallen.Health, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent),
+                null, UnitAbilityType.BasicDamage, preview: false, clampValues: true);
+
+        Present(scene, winner: 1, coins: null, heroes: heroes);
+        Assert.Equal([false, true, false, false, true, false, false, false], Greyed());
+
+        Present(scene, winner: 1, coins: null);
+        Assert.All(Greyed(), Assert.False);
+
+        List<bool> Greyed() => [.. new[] { scene.Owner, scene.Opponent }.SelectMany(side => side.Node.AllInChildren<Image>().Where(disc => disc.Node.Name == "Disc"))
+            .Select(disc => disc.Material == Material.Grey)];
+    }
+
+    /// <summary>
     /// The coins of a match are told as coins beside their amount, and so is the grey 0 of a loss, which would otherwise not say what it
     /// counts; a win that brought none because of the day's limit says so instead.
     /// </summary>

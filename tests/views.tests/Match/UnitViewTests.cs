@@ -89,7 +89,7 @@ public sealed class UnitViewTests : TableTest
     private static (SortLayer Layer, int Order) Sorting(Visual visual) => (visual.SortLayer, visual.Order);
 
     /// <summary>
-    /// A strike's ring and burst, and the puff and soul of a neighbour knocked out beside a hero, draw over the heroes: on a hero's bar
+    /// A strike's ring and burst, and the ring, stars and soul of a neighbour knocked out beside a hero, draw over the heroes: on a hero's bar
     /// they would hide the health it has. While they last the bar they meet draws over them, and once they are gone it goes back beneath
     /// the figures; a bar that they miss stays there throughout.
     /// </summary>
@@ -131,6 +131,25 @@ public sealed class UnitViewTests : TableTest
         Assert.InRange(frames, 5, 299);
         Host.Step();
         Assert.False(bar.IsRaised);
+    }
+
+    /// <summary>The clouds of a hero knocked out beside a living one billow beneath its figure, which stays in sight.</summary>
+    [Fact]
+    public void A_knockouts_clouds_draw_beneath_a_living_neighbour_and_its_soul_over_it()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var neighbour = Table.Units[4];
+        var figure = neighbour.Controller!.Node.AllInChildren<Visual>().ToList();
+        var lowest = figure.Min(Sorting);
+        var beside = neighbour.Node.Position + new Vector3(neighbour.Node.WorldScale.X, 0, 0);
+        var effect = Pools.Spawn(PoolManager.Resource.DeathPoof, beside, neighbour.Node.Parent, localPosition: false)!;
+        effect.Node.Scaled(neighbour.Node.LocalScale.X);
+        Host.Step();
+
+        var parts = effect.Node.AllInChildren<ParticleEmitter>().ToLookup(part => part.Node.Name);
+        Assert.All(parts["Puff"], cloud => Assert.True(Sorting(cloud).CompareTo(lowest) < 0, $"A cloud at {Sorting(cloud)} hides the figure from {lowest}."));
+        Assert.NotEmpty(parts["Puff"]);
     }
 
     [Theory]

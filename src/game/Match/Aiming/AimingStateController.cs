@@ -93,7 +93,7 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
         // The turn's deadline holds for both players: the time that the preparation took is gone from the turn, on both sides alike.
         isPrepareTurnRunning = false;
         if (!TransitionRequested)
-            StartTurn(Math.Min(remainingSeconds, SecondsLeft), Engine.CurrentTurnAimSettings);
+            StartTurn(Engine.TurnSecondsLeft(Math.Min(remainingSeconds, SecondsLeft)), Engine.CurrentTurnAimSettings);
     }
 
     private EventProcessingResult OnMatchEnd(DateTime time, MatchEndRoomData end)

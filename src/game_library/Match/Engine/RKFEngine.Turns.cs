@@ -111,6 +111,14 @@ public sealed partial class RKFEngine
         NextTurnInfo.TurnEndTime = player is null ? DateTime.MinValue : DateTime.UtcNow + thinking + playback + TurnTimeGrace;
     }
 
+    /// <summary>
+    /// The seconds that a turn shows and keeps, given those left until its deadline: at most its thinking time and the grace. A deadline
+    /// counts from the end of the referee's reckoning of the replay, which may run longer than the replay that was watched, and those
+    /// seconds are not the turn's.
+    /// </summary>
+    public float TurnSecondsLeft(float untilDeadline) =>
+        Math.Min(untilDeadline, (float)(TimeSpan.FromSeconds(MatchModel.TableSetup.TurnTime) + TurnTimeGrace).TotalSeconds);
+
     private void PrepareTurn()
     {
         if (IsReferee)

@@ -56,22 +56,36 @@ public sealed class uToastCoregameTurn : uToastBase
 
     public static readonly Template<uToastCoregameTurn> OwnerBoardTemplate = new(() => Build(Align.Bottom, BoardWordsSeconds));
 
-    /// <summary>The dark line along each of the band's long edges.</summary>
-    private const float EdgeLine = 7;
+    /// <summary>The ink line along each of the band's long edges, as thick as the outline of every plate.</summary>
+    private const float EdgeLine = 8;
+
+    /// <summary>The darker strip along the band's lower edge, its lip, and the gloss stroke near its upper edge.</summary>
+    private const float Lip = 18, Gloss = 7, GlossBelowEdge = 8, GlossInset = 90;
+
+    private const float GlossOpacity = 0.45f;
+
+    /// <summary>Seconds that the words take to leave before the band begins to close, and that the band then takes to close.</summary>
+    private const float WordsLeave = 0.2f, BandCloses = 0.15f;
+
+    /// <summary>How far the words slide on as they leave: past the band's far end, beyond which its clip hides them.</summary>
+    private const float WordsGone = (BandWidth + WordsWidth) / 2 + 40;
+
+    private const float BandWidth = Display.Width + 40, WordsWidth = Display.Width - 2 * WordsMargin;
 
     /// <summary>The room that a long sentence leaves between its words and either side of the screen, where the band runs out of sight.</summary>
     internal const float WordsMargin = 90;
 
     // The band opens from its middle and the words ride in with it from its first frame, shown only within it: drawn beyond its edges they
     // would show beside the board's own texts, and held back until it is open they leave an empty band. While the band is open its words
-    // stand still in its middle, to be read; they leave only as it closes.
+    // stand still in its middle, to be read. They leave, sliding on out of its far end, while the band is still open: pressed into a
+    // closing band they would read as a stripe of cut letters over the board beneath.
     private static AnimationGraph Sweep(float wordsSeconds)
     {
-        float gone = 0.3f + wordsSeconds;
+        float leave = 0.3f + wordsSeconds, closing = leave + WordsLeave;
         return Graph(new Clip("Show")
             .OnSelf().Drive<uToastCoregameTurn>(static (toast, open) => toast.Open(open),
-                (0, 0), (0.15f, 1, Ease.OutBack), (gone, 1), (gone + 0.15f, 0, Ease.InQuad))
-            .On("Words").X((0, -240), (0.22f, 0, Ease.OutBack), (gone, 0), (gone + 0.15f, 300, Ease.InQuad)));
+                (0, 0), (0.15f, 1, Ease.OutBack), (closing, 1), (closing + BandCloses, 0, Ease.InQuad))
+            .On("Words").X((0, -240), (0.22f, 0, Ease.OutBack), (leave, 0), (closing, WordsGone, Ease.InQuad)));
     }
 
     /// <summary>
@@ -91,11 +105,13 @@ public sealed class uToastCoregameTurn : uToastBase
 
     private static uToastCoregameTurn Build(Align board, float wordsSeconds) => View<uToastCoregameTurn>(v => Frame(
         v.background = Solid(Color.White).Named("Band").Fill().Clipped().With(
+            v.lip = Solid(Color.White).Named("Lip").Dock(Align.Bottom, Lip, offset: EdgeLine),
+            Solid(Color.White).Named("Gloss").Dock(Align.Top, Gloss, GlossInset, EdgeLine + GlossBelowEdge).Faded(GlossOpacity),
             Solid(Palette.Ink).Dock(Align.Top, EdgeLine), Solid(Palette.Ink).Dock(Align.Bottom, EdgeLine),
-            v.words = Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(Display.Width - 2 * WordsMargin).GetBox()))
-        .Pin(board).Size(Display.Width + 40, uSceneGame.BandHeight).Animated(Sweep(wordsSeconds)));
+            v.words = Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(WordsWidth).GetBox()))
+        .Pin(board).Size(BandWidth, uSceneGame.BandHeight).Animated(Sweep(wordsSeconds)));
 
-    private Image background = null!;
+    private Image background = null!, lip = null!;
     private Box words = null!;
     private uTextExtended subLabel = null!;
 
@@ -123,7 +139,8 @@ public sealed class uToastCoregameTurn : uToastBase
 
     public override void Show(uToastManager.Settings settings)
     {
-        background.Color = settings.BackgroundColor;
+        background.Color = settings.Band.Light;
+        lip.Color = settings.Band.Shade;
         base.Show(settings);
     }
 }

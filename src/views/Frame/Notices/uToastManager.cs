@@ -8,9 +8,9 @@ public sealed class uToastManager : uSingleton<uToastManager>
     private readonly Settings warrningSettings = new(Tone.Main.Light, SFX: Skin.Sound("sfx_general_refuse"));
     private readonly Settings rewardGoldSettings = new(Tone.Main.Light, SFX: Skin.Sound("sfx_reward_coin"));
     private readonly Settings rewardGemsSettings = new(Tone.Gem.Light, SFX: Skin.Sound("sfx_reward_gems"));
-    private readonly Settings coregameYourTurnSettings = new(Color.White, Tone.Plain.Shade, Resource: PoolManager.Resource.Toastcoregameturn);
-    private readonly Settings coregameOpponentSettings = new(Color.White, Tone.Danger.Shade, Resource: PoolManager.Resource.Toastcoregameturn);
-    private readonly Settings coregameBoardSettings = new(Color.White, Tone.Main.Shade, Skin.Sound("sfx_general_refuse"), PoolManager.Resource.Toastcoregameboard);
+    private readonly Settings coregameYourTurnSettings = new(Color.White, Tone.Plain, Resource: PoolManager.Resource.Toastcoregameturn);
+    private readonly Settings coregameOpponentSettings = new(Color.White, Tone.Danger, Resource: PoolManager.Resource.Toastcoregameturn);
+    private readonly Settings coregameBoardSettings = new(Color.White, Tone.Main, Skin.Sound("sfx_general_refuse"), PoolManager.Resource.Toastcoregameboard);
 
     /// <summary>How far a common toast's plate reaches above and below its place before it drifts up.</summary>
     private const float HalfHeight = 70;
@@ -164,5 +164,5 @@ public sealed class uToastManager : uSingleton<uToastManager>
     }
 
     public sealed record Settings(
-        Color TextColor, Color BackgroundColor = default, SoundClip? SFX = null, PoolManager.Resource Resource = PoolManager.Resource.Toastcommon);
+        Color TextColor, Tone Band = default, SoundClip? SFX = null, PoolManager.Resource Resource = PoolManager.Resource.Toastcommon);
 }

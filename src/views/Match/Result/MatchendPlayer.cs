@@ -21,6 +21,8 @@ public sealed class MatchendPlayer : Behavior
 
     private const float HolderSize = 226;
 
+    private const float FallenDiscOpacity = 0.7f;
+
     /// <summary>How far the discs stand below the top of the panel's inside: above them the heroes' heads, horns and crowns rise as they cheer.</summary>
     private const float RowDrop = 88 - PanelRim;
 
@@ -36,6 +38,9 @@ public sealed class MatchendPlayer : Behavior
 
     private readonly List<GameOverCharacterController> heroes = [];
     private Box[] heroesContainer = [];
+
+    /// <summary>The disc of each slot. A hero that fell in the match stands, or floats as its soul, on a grey one, as its card on the board went grey.</summary>
+    private Image[] discs = [];
     private OnboardingKeepClear[] figures = [];
     private Node goTrophies = null!, goNoTrophies = null!;
     private const string NoChange = "\u2013";
@@ -58,9 +63,10 @@ public sealed class MatchendPlayer : Behavior
             .Also(room => room.Node.KeptClear())).ToArray();
         v.figures = [.. figures.Select(room => room.Node.Get<OnboardingKeepClear>()!.Also(mark => mark.FigureOnly = true))];
         var disc = Skin.Art(owner ? "Match/DiscBlue" : "Match/DiscRed");
+        v.discs = [.. Enumerable.Range(0, Slots).Select(_ => Picture(disc).Named("Disc").Pin(Align.Center, 0, -4).Size(DiscSize))];
         return Frame(
             Panel(Tone.Panel, radius: 48).Fill(),
-            Frame(Row([.. v.heroesContainer.Zip(figures).Select(slot => Frame(Picture(disc).Pin(Align.Center, 0, -4).Size(DiscSize), slot.First, slot.Second)
+            Frame(Row([.. v.heroesContainer.Zip(figures, v.discs).Select(slot => Frame(slot.Third, slot.First, slot.Second)
                     .Size(HolderSize).Node)]).Pin(Align.Top, 0, -RowDrop).Fit()).Named("Heroes").Fill(PanelRim).Clipped(),
             (v.Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 52)).Dock(Align.Bottom, 140, inset: 24, offset: 32).With(
                 v.goTrophies = Row(10, Skin.Icon("Trophy", 76), v.textTrophies = Headline("", 64).Tinted(Tone.Main.Light)).Hidden(),
@@ -74,9 +80,10 @@ public sealed class MatchendPlayer : Behavior
     /// <param name="soulsOfFallen">The heroes that fell show as their souls, rather than lying in a heap.</param>
     public void LoadHeroes(IEnumerable<MatchUnit> units, bool soulsOfFallen)
     {
-        foreach (var ((holder, figure), unit) in heroesContainer.Zip(figures).Zip(units))
+        foreach (var ((holder, figure, disc), unit) in heroesContainer.Zip(figures, discs).Zip(units))
         {
             figure.FigureOnly = false;
+            ShowFallen(disc, unit.Health <= 0);
             const float Multiplier = HeadWidth / HeroRig.Diameter * 1000 / UsualDiameter;
             if (rHeroFactory.CreateHero(unit.Key, Vector3.Zero, holder, Multiplier, unit.Diameter)?.Get<HeroController>() is { } hero)
                 RegisterHeroAnimationController(hero, unit.HasAbilities, unit.Health > 0, soulsOfFallen);
@@ -129,8 +136,15 @@ public sealed class MatchendPlayer : Behavior
         }
     }
 
+    private static void ShowFallen(Image disc, bool fallen)
+    {
+        disc.Material = fallen ? Material.Grey : null;
+        disc.Color = fallen ? Color.White.WithAlpha(FallenDiscOpacity) : Color.White;
+    }
+
     public void Clear()
     {
+        Array.ForEach(discs, disc => ShowFallen(disc, fallen: false));
         heroes.ForEach(hero => rHeroFactory.DestroyHero(hero));
         heroes.Clear();
         Array.ForEach(figures, figure => figure.FigureOnly = true);

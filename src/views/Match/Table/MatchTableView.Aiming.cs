@@ -226,7 +226,7 @@ public sealed partial class MatchTableView
     private void Pull(MatchUnitView unit, bool released)
     {
         var zone = UnderPointer();
-        bool cancels = zone == colliderTop || zone == colliderBottom;
+        bool cancels = OverBoard(Input.PointerPosition);
 
         // A board cancels only once the screen has said so. A flick that reaches one in the frame of its release shoots as its arrow showed.
         if (cancels && released && ownerAiming)
@@ -245,6 +245,8 @@ public sealed partial class MatchTableView
 
         if (shouldInitAimingArrow)
         {
+            // Back from a board, the arrow shows again in the frame in which the sign that letting go cancels goes.
+            SetCancelGlow(false);
             StartAiming(isOwner: true);
             shouldInitAimingArrow = false;
         }
@@ -261,6 +263,13 @@ public sealed partial class MatchTableView
         if (released)
             Shoot();
     }
+
+    /// <summary>
+    /// Whether a point of the screen lies on a player's board, where letting go cancels the aim. The board is what the player sees: the
+    /// cancel zones beyond the field's ends reach up to the field, past the boards, over grass where a pull must still shoot.
+    /// </summary>
+    private static bool OverBoard(Vector2 screenPoint) =>
+        screenPoint.Y < uSceneGame.BoardHeight || screenPoint.Y > Display.Height - uSceneGame.BoardHeight;
 
     private void FollowWithCamera(Node? zone, bool cancels)
     {
