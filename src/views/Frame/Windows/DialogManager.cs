@@ -89,6 +89,28 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
             CreateInfo(news.TextKey, news.OkAction);
     }
 
+    /// <summary>
+    /// The back button's answer to the open dialog, so that one press does one thing: news with a lone OK is taken as read, and a
+    /// question whose way out only closes it is closed. A way out that does more, such as quitting, is left for the player to choose, and
+    /// the dialog stays. True when a dialog was open, whether or not it closed.
+    /// </summary>
+    public bool Dismiss()
+    {
+        switch (currentDialog?.Actions)
+        {
+            case null:
+                return false;
+            case [var ok]:
+                FinishDialog(ok);
+                break;
+            case [_, { Callback: null } no]:
+                FinishDialog(no);
+                break;
+        }
+
+        return true;
+    }
+
     public void ShowDialog(IViewControllerEventsBuilder builder, Dialog dialog)
     {
         IsVeiled = true;
