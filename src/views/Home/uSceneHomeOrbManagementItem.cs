@@ -98,10 +98,10 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
 
     private void ShowTime()
     {
-        if (!IsUnlocking || clock is not var (secondsLeft, format) || secondsLeft() is var seconds && seconds == clockShows)
+        if (!IsUnlocking || clock is not { } keeper || keeper.SecondsLeft() is var seconds && seconds == clockShows)
             return;
         clockShows = seconds;
-        ActualUnlockTime = format(Math.Max(seconds, 0));
+        ActualUnlockTime = keeper.Format(Math.Max(seconds, 0));
     }
 
     private void ShowState()

@@ -178,6 +178,7 @@ public sealed class HomeWidgetTests : KitTest
         var slot = uSceneHomeOrbManagementItem.Template.Create(FullScreen());
         int secondsLeft = 171;
         slot.OrbState = OrbStateEnum.Unlocking;
+        Host.Step(1);
         slot.KeepTime(() => secondsLeft, seconds => $"{seconds / 60}m {seconds % 60}s");
         Host.Step(1);
         Assert.NotNull(Shown("2m 51s"));
