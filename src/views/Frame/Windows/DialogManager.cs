@@ -18,6 +18,9 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     private readonly Queue<(string TextKey, DialogAction OkAction)> waitingNews = [];
     private DetectActionGesture? closeTooltip;
 
+    /// <summary>The open question's way out does nothing but close it, so the back button may take it.</summary>
+    private bool backAnswersNo;
+
     public uWindowMessage Window { get; private set; } = null!;
 
     public bool IsDialogActive => currentDialog is not null;
@@ -64,10 +67,13 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     {
         if (!IsFree("DialogManager.CreateYesNoQuestion"))
             return;
+        // Read before the tracing joins every callback.
+        bool noOnlyCloses = noAction.Callback is null;
         var dialog = Dialog.CreateQuestionDialog().WithText(questionKey).WithTooltip(tooltipStrings)
             .WithAction(Traced(yesAction, YESNO, questionKey, YES))
             .WithAction(Traced(noAction, YESNO, questionKey, NO));
         Open(dialog, YESNO, questionKey);
+        backAnswersNo = noOnlyCloses;
     }
 
     /// <summary>
@@ -103,7 +109,7 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
             case [var ok]:
                 FinishDialog(ok);
                 break;
-            case [_, { Callback: null } no]:
+            case [_, var no] when backAnswersNo:
                 FinishDialog(no);
                 break;
         }
