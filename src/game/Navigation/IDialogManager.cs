@@ -18,6 +18,9 @@ public interface IDialogManager
 
     void FinishDialog(DialogAction? dialogAction);
 
+    /// <summary>The back button's answer to the open dialog: true when one was open, so that the press goes no further.</summary>
+    bool Dismiss();
+
     void ShowDialog(IViewControllerEventsBuilder builder, Dialog dialog);
 
     void HideDialog();

@@ -15,6 +15,9 @@ public abstract class YesNoDialogStateControllerBase<TModel, TResult, TSetupEvt,
         builder.On<TSetupEvt>(OnDialogSetup).RegisterEvent<TResultEvt>(OnDialogResult);
     }
 
+    /// <summary>The dialog is this state's own: the back button leaves the state, and the dialog goes with it.</summary>
+    protected override bool BackAnswersDialog => false;
+
     protected virtual void OnDialogSetup(TSetupEvt evt) => ViewController.Update();
 
     protected abstract EventProcessingResult OnDialogResult(DateTime dateTime, TResultEvt evt);

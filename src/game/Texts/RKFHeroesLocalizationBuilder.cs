@@ -19,6 +19,9 @@ public sealed class RKFHeroesLocalizationBuilder : LocalizationBuilder
     public string MaxLevel => this.Key("Level/Max");
     public string Use => this.Key("Button/Use/Title");
     public string Upgrade => this.Key("Button/Upgrade/Title");
+
+    /// <summary>Why a grey upgrade button does not upgrade: the cards still missing.</summary>
+    public string? UpgradeNeedsCards(int missing) => this.Text("Button/Upgrade/NeedsCards", ("cards", missing));
     public string Damage => this.Key("Stats/Damage");
     public string Health => this.Key("Stats/Health");
     public string Speed => this.Key("Stats/Speed/Title");

@@ -19,6 +19,9 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string LobbySearchTime => this.Key("Lobby/SearchTime");
     public string LobbyOpponentFound => this.Key("Lobby/Found");
 
+    /// <summary>Between the find and the opponent's name: the battle is being made.</summary>
+    public string LobbyMatchMaking => this.Key("Lobby/MatchMaking");
+
     /// <summary>Under the name of a practice or a friendly match in the lobby.</summary>
     public string LobbyNoTrophies => this.Key("Lobby/NoTrophies");
 

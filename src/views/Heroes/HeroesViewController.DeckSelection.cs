@@ -15,7 +15,8 @@ public sealed partial class HeroesViewController
     {
         var (card, item) = (Scene.CardHeroMovable, evt.CardInsertIntoDeck!);
         Scene.DragAndDrop = true;
-        Scene.HitArea.OnClick = () => EventDispatcher.DispatchEvent(new BackButtonPressedEvent());
+        Scene.HitArea.OnClick = Scene.ButtonCancelSwap.OnClick = () => EventDispatcher.DispatchEvent(new BackButtonPressedEvent());
+        Scene.ButtonCancelSwap.Label = Localization.Generic.ButtonCancel;
         card.SetHeroIcon(item.Hero?.Key);
         card.Rarity = rHeroCardFactory.RarityOf(item.Hero);
         rHeroCardFactory.UpdateCardValuesDefault(card, item);
@@ -51,7 +52,7 @@ public sealed partial class HeroesViewController
 
     public void CancelMoveHeroToDeck()
     {
-        (Scene.DragAndDrop, Scene.HitArea.OnClick) = (false, null);
+        (Scene.DragAndDrop, Scene.HitArea.OnClick, Scene.ButtonCancelSwap.OnClick) = (false, null, null);
         Shake(null);
         Targets.Clear();
         Pager.UnlockScene(LockLevels.DEFAULT_LOCK_LEVEL);

@@ -39,6 +39,9 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
     /// <summary>All that is around the cards while one is being placed.</summary>
     public uButton HitArea { get; private set; } = null!;
 
+    /// <summary>Leaves the placing of a card, with the deck as it was.</summary>
+    public uButton ButtonCancelSwap { get; private set; } = null!;
+
     public string? YourDeck { set => labelYourDeck.Text = value; }
     public string? YourCollection { set => labelCollection.Text = value; }
     public string? SortBy { set => labelSortBy.Text = value; }
@@ -123,6 +126,8 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
             Skin.Rays(Color.White.WithAlpha(0.25f), 760).Pin(Plinth.Align.Center, 0, -300).Out(out var rays),
             Skin.Icon("Swap", 130).Pin(Plinth.Align.Center, 0, 20).Animated(Nudge).Out(out var arrow),
             labelSwapHint = Skin.Body(size: 40).Wrap().Named("SwapHint").Width(820).Pin(Plinth.Align.Center, 0, -540),
+            // The way out, in sight: a tap anywhere else or the back key does the same.
+            ButtonCancelSwap = Skin.Button(Tone.Plain).Named("CancelSwap").Width(420).Pin(Plinth.Align.Center, 0, -700),
             CardHeroMovable = uCardHeroMovable.Build().Pin(Plinth.Align.Center, 0, -300).Also(card => card.HiddenWhenMoving = [rays, arrow])).Fill();
     }
 }

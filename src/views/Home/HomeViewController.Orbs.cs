@@ -48,7 +48,7 @@ public sealed partial class HomeViewController
 
         if (unlockingMatchOrb.OrbState == OrbSlot.State.Unlocking)
         {
-            slot.ActualUnlockTime = Countdown(unlockingMatchOrbRemainingSec);
+            KeepTime(slot);
             ShowUnlockPrice(slot, product, isUnlocking: true);
         }
         else if (unlockingMatchOrb.OrbState == OrbSlot.State.Unlocked && slot.OrbState != OrbStateEnum.Unlocked)
@@ -62,6 +62,9 @@ public sealed partial class HomeViewController
             ShowUnlockPrice(slot, product, isUnlocking: true);
         }
     }
+
+    /// <summary>The slot counts down by itself, from the seconds that the orb's window reads too.</summary>
+    private static void KeepTime(Slot slot) => slot.KeepTime(() => RKFGround.UserAccess.UserProducts.RemainingSecondsToUnlockSlotOrb, Countdown);
 
     private static string? Countdown(int seconds) => Localization.Dialogs.FormatInterval(TimeSpan.FromSeconds(seconds), seconds: true, " ");
 
@@ -106,7 +109,7 @@ public sealed partial class HomeViewController
         if (isUnlocking)
         {
             slot.OrbState = RKFGround.OnboardingManager is null || IsUnlockFree ? OrbStateEnum.Unlocking : OrbStateEnum.OnboardingUnlocking;
-            slot.ActualUnlockTime = Countdown(RKFGround.UserAccess.UserProducts.RemainingSecondsToUnlockSlotOrb);
+            KeepTime(slot);
         }
         else
         {

@@ -25,6 +25,19 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
     /// <summary>How long an unlocking orb still takes.</summary>
     public string? ActualUnlockTime { set => labelActualUnlockTime.Text = value; }
 
+    private (Func<int> SecondsLeft, Func<int, string?> Format)? clock;
+    private int clockShows = -1;
+
+    /// <summary>
+    /// The slot keeps the time of its unlocking orb itself, frame by frame, from the one count of seconds that the orb's window also reads:
+    /// so it goes on counting under a window over home, whose state's ticks stop meanwhile, and the two clocks never disagree.
+    /// </summary>
+    public void KeepTime(Func<int> secondsLeft, Func<int, string?> format)
+    {
+        (clock, clockShows) = ((secondsLeft, format), -1);
+        ShowTime();
+    }
+
     public string? LabelUnlockNow { set => labelUnlockNow.Text = value; }
     public string? LabelOrbSlot { set => labelOrbSlot.Text = value; }
     public string? LabelStartUnlocking { set => labelStartUnlocking.Text = value; }
@@ -75,6 +88,20 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
     {
         base.OnEnable();
         ShowState();
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        ShowTime();
+    }
+
+    private void ShowTime()
+    {
+        if (!IsUnlocking || clock is not { } keeper || keeper.SecondsLeft() is var seconds && seconds == clockShows)
+            return;
+        clockShows = seconds;
+        ActualUnlockTime = keeper.Format(Math.Max(seconds, 0));
     }
 
     private void ShowState()

@@ -1,3 +1,4 @@
+using Tavesh.SDK.Plinth.Playground.Caching;
 using Tavesh.Multiplayer.History;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Events;
@@ -12,6 +13,9 @@ public sealed class MatchHistoryTabViewModel : PlayerProfileBaseViewModel;
 public sealed class MatchHistoryTabViewController
     : PlayerProfileViewControllerBase<MatchHistoryTabModel, MatchHistoryTabViewModel>, IMatchHistoryTabViewController, IScrollViewDataProvider
 {
+    /// <summary>Where the list stood when a row opened a player's profile: back from it, the list stands there again.</summary>
+    private Vector2? returnTo;
+
     public int GetRowsCount() => StateModel?.History?.Count ?? 0;
 
     public IScrollViewRow GetRow(int index, RowsPool pool, Node parent)
@@ -44,7 +48,7 @@ public sealed class MatchHistoryTabViewController
             return;
         window.ActiveTab = uWindowPlayerProfile.TabEnum.MatchHistory;
         window.HistoryTabShown = true;
-        SetScrollerProvider(this);
+        ShowRows();
     }
 
     protected override void Out(IFSMStateTransitionArgs args)
@@ -60,8 +64,38 @@ public sealed class MatchHistoryTabViewController
             return;
         Window.HeaderWindow = Localization.User.PlayerProfileTitle;
         Window.MatchHistoryItemsCount = GetRowsCount();
-        SetScrollerProvider(this);
+        ShowRows();
         RefreshScroller();
+    }
+
+    protected override void GatherViewState(ViewState viewState)
+    {
+        base.GatherViewState(viewState);
+        if (Window?.Scroller is { HasProvider: true } scroller)
+            viewState[ScrollKey] = scroller.ScrollPosition;
+    }
+
+    protected override void SetViewState(ViewState viewState)
+    {
+        base.SetViewState(viewState);
+        returnTo = viewState.ContainsKey(ScrollKey) ? viewState.GetValue(ScrollKey, Vector2.Zero) : null;
+    }
+
+    /// <summary>
+    /// From the top on a first visit; back from a profile, where the list stood, once the history is there. A list already shown keeps its
+    /// place, and a refresh redraws it there.
+    /// </summary>
+    private void ShowRows()
+    {
+        if (returnTo is { } position && GetRowsCount() > 0)
+        {
+            SetScrollerProvider(this, position);
+            returnTo = null;
+        }
+        else if (Window?.Scroller is not { HasProvider: true })
+        {
+            SetScrollerProvider(this);
+        }
     }
 
     private static (string?, bool) TeamOf(MatchHistoryPlayer side) =>

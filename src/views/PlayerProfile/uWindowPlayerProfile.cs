@@ -20,6 +20,9 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
             (w.imageClanBadge = Picture().Size(84)).Node,
             Column(w.labelClanName = Skin.Heading(size: 40).Verbatim().Aligned(Align.Left), w.labelClanMembershipRank = Skin.Caption().Aligned(Align.Left)).Grow().Node)
             .Named("Team"),
+        // Without a team there is nothing to open: the words stand in a plain well, not on a button that would do nothing.
+        w.groupNoClan = Row(Skin.Gap, Skin.Icon("Team", 84), w.labelNoClan = Skin.Heading(size: 40).Aligned(Align.Left).Grow())
+            .Padded(16, 8).InWell().Named("No team").Hidden(),
         Row(Skin.Gap,
             Row(8, Skin.Icon("Trophy", 56), w.labelTrophies = Skin.Heading(size: 44)).Padded(16, 8).InWell().Grow(),
             w.labelArenaLevel = Skin.Heading(size: 40).Grow()),
@@ -52,7 +55,8 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
     private Image imageClanBadge = null!;
     private uTabGroup tabs = null!;
     private Node tabProfile = null!, tabMatchHistory = null!, activeDeckRoot = null!, groupStatsSeasons = null!, groupStatsChallenges = null!;
-    private Node labelNoMatchHistory = null!;
+    private Node labelNoMatchHistory = null!, groupNoClan = null!;
+    private uTextExtended labelNoClan = null!;
     private uTextExtended labelWinsInRow = null!, labelParticipation = null!, labelNoDeck = null!;
 
     public enum TabEnum { None = -1, Profile, MatchHistory }
@@ -106,9 +110,24 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
     public long PlayerID { set => labelPlayerID.Text = value < 0 ? "" : Invariant($"id: {value}"); }
 
     /// <summary>A team's name is what a player wrote, so it is never taken for a key; without a team, the no-team text is translated.</summary>
-    public string? ClanName { set => (labelClanName.Localizable, labelClanName.Text) = (false, TextFormat.InReadingOrder(value)); }
+    public string? ClanName
+    {
+        set
+        {
+            (labelClanName.Localizable, labelClanName.Text) = (false, TextFormat.InReadingOrder(value));
+            (ButtonGroupClan.Node.Active, groupNoClan.Active) = (true, false);
+        }
+    }
 
-    public string? NoClan { set => (labelClanName.Localizable, labelClanName.Text) = (true, value); }
+    /// <summary>In place of the team's button, which goes while there is no team to open.</summary>
+    public string? NoClan
+    {
+        set
+        {
+            labelNoClan.Text = value;
+            (ButtonGroupClan.Node.Active, groupNoClan.Active) = (false, true);
+        }
+    }
 
     /// <summary>Without a rank the line is dropped, so that the team's name stands in the middle of its bar.</summary>
     public string? ClanMembership

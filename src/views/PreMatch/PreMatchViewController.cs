@@ -37,7 +37,7 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
     public IEnumerator Finish(IReadOnlyList<Hero> opponentHeroes, RKFRoomUser opponent)
     {
         Scene.HideInfoContent();
-        Scene.Opponent.ShowPlayer(opponent.Nick, opponent.MatchTrophies);
+        Scene.ShowOpponent(opponent.Nick, opponent.MatchTrophies);
         Skin.Play("sfx_match_found");
         yield return Wait.Seconds(0.4f);
 

@@ -80,7 +80,7 @@ public sealed class uScenePrematch : uSceneMatch
         Opponent.SetHeroCount(heroCount);
         (textSearchingOpponent.Text, textEstimate.Text, textHint.Text) = (Texts.LobbySearchForOpponent, "", Texts.LobbyHint);
         textTimeCaption.Text = Texts.LobbySearchTime;
-        found.Text = Texts.LobbyOpponentFound;
+        found.Text = Texts.LobbyMatchMaking;
         found.Node.Active = false;
         StopTelling();
         ButtonCancel.Label = RKFGround.Localization.Generic.ButtonCancel;
@@ -104,9 +104,10 @@ public sealed class uScenePrematch : uSceneMatch
     public void RefreshHint() => Run(SwapHint());
 
     /// <summary>
-    /// Once an opponent is found: the cancel button goes, and the search and the hint fold away. Where the search was, the find is told
-    /// until the call to battle, so that the opponent's empty places are not left without a word while the match is made; it pops up
-    /// once the search has folded, so that its words never lie over the count and the title that it replaces.
+    /// Once an opponent is found: the cancel button goes, and the search and the hint fold away. Where the search was, the match being
+    /// made is told until the call to battle, so that the opponent's empty places are not left without a word; it pops up once the search
+    /// has folded, so that its words never lie over the count and the title that it replaces. It says that the opponent is found only
+    /// once <see cref="ShowOpponent"/> names them.
     /// </summary>
     public void HideInfoContent()
     {
@@ -116,6 +117,13 @@ public sealed class uScenePrematch : uSceneMatch
 
         Fold(search);
         Fold(hint);
+    }
+
+    /// <summary>The opponent's name and trophies on their banner, and the find told under it, at once: never the one without the other.</summary>
+    public void ShowOpponent(string? nick, int trophies)
+    {
+        Opponent.ShowPlayer(nick, trophies);
+        found.Text = Texts.LobbyOpponentFound;
     }
 
     public IEnumerator Finish()

@@ -59,7 +59,7 @@ public sealed class uSceneSocialNotAllowed : PlinthBehaviorTavesh
 
     public static uSceneSocialNotAllowed Build() => View<uSceneSocialNotAllowed>(v => Column(Skin.Gap,
         Skin.Icon("Team", 260).With(Skin.Icon("Lock", 120).Pin(Align.BottomRight)).Animated(Skin.Bob),
-        v.title = Skin.Heading(size: 52).Wrap(),
+        v.title = Skin.Body(size: 44).Wrap(),
         Column(4,
             v.arenaNumber = Skin.Note(),
             v.arenaName = Skin.Title().Tinted(Tone.Main.Light),

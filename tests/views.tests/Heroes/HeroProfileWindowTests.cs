@@ -64,6 +64,22 @@ public sealed class HeroProfileWindowTests : KitTest
         Assert.True(arrow.Active);
     }
 
+    /// <summary>A grey upgrade button that tells why it does not upgrade keeps telling it each time the window shows again.</summary>
+    [Fact]
+    public void A_grey_upgrade_button_that_tells_why_still_clicks_when_the_window_shows_again()
+    {
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        int told = 0;
+        window.IsUpgradeAvailable = false;
+        (window.ButtonUpgrade.IsDisabledVisual, window.ButtonUpgrade.OnClick) = (true, () => told++);
+        window.Node.Active = false;
+        window.Node.Active = true;
+        Host.Step();
+
+        window.ButtonUpgrade.OnPointerClick();
+        Assert.Equal((1, true), (told, window.ButtonUpgrade.IsDisabled));
+    }
+
     [Fact]
     public void The_shines_of_an_upgrade_on_offer_stay_clear_of_the_texts_around_them()
     {

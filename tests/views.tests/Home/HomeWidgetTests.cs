@@ -175,6 +175,30 @@ public sealed class HomeWidgetTests : KitTest
         Assert.Empty(pool.GetAllSpawned<uOrb>(PoolManager.Resource.Orbrare)!);
     }
 
+    /// <summary>A window over home stops home's own ticks: the slot keeps counting by itself, from the seconds that the window reads.</summary>
+    [Fact]
+    public void An_unlocking_slot_counts_down_by_itself_and_only_while_it_unlocks()
+    {
+        var slot = uSceneHomeOrbManagementItem.Template.Create(FullScreen());
+        int secondsLeft = 171;
+        slot.OrbState = OrbStateEnum.Unlocking;
+        Host.Step(1);
+        slot.KeepTime(() => secondsLeft, seconds => $"{seconds / 60}m {seconds % 60}s");
+        Host.Step(1);
+        Assert.NotNull(Shown("2m 51s"));
+
+        secondsLeft = 170;
+        Host.Step(1);
+        Assert.NotNull(Shown("2m 50s"));
+
+        slot.OrbState = OrbStateEnum.Locked;
+        secondsLeft = 100;
+        Host.Step(1);
+        Assert.Null(Shown("1m 40s"));
+
+        Label? Shown(string text) => slot.Node.AllInChildren<Label>().SingleOrDefault(label => label.Text == text && label.Node.ActiveInTree);
+    }
+
     [Fact]
     public void A_reward_reaches_its_counter_once_whichever_way_it_is_thrown()
     {

@@ -76,6 +76,26 @@ public sealed class DialogTests : KitTest
         Assert.True(dialogs.IsDialogActive);
     }
 
+    /// <summary>
+    /// The back button answers the open dialog alone: news is taken as read, a question whose way out only closes it is closed, and a way
+    /// out that does more is left for the player. Without a dialog it answers nothing, and the screen below takes the press.
+    /// </summary>
+    [Fact]
+    public void The_back_button_takes_news_as_read_and_closes_only_a_question_whose_way_out_does_nothing_more()
+    {
+        Assert.False(dialogs.Dismiss());
+
+        int read = 0, quit = 0;
+        dialogs.CreateInfo("Your battle ended.", new DialogAction("OK", () => read++));
+        Assert.Equal((true, false, 1), (dialogs.Dismiss(), dialogs.IsDialogActive, read));
+
+        dialogs.CreateYesNoQuestion("Leave the team?", new("Leave", null), new("Cancel", null), null);
+        Assert.Equal((true, false), (dialogs.Dismiss(), dialogs.IsDialogActive));
+
+        dialogs.CreateYesNoQuestion("Go on as a new player?", new("Yes", null), new("No", () => quit++), null);
+        Assert.Equal((true, true, 0), (dialogs.Dismiss(), dialogs.IsDialogActive, quit));
+    }
+
     [Fact]
     public void News_that_comes_while_a_dialog_is_open_is_shown_after_it()
     {

@@ -124,6 +124,24 @@ public sealed class PreMatchTests : TableTest
         Assert.False(found.Active);
     }
 
+    /// <summary>Between the find and the match's start the opponent is still unknown: it is said to be found only once it is named.</summary>
+    [Fact]
+    public void The_opponent_is_said_to_be_found_only_with_its_name()
+    {
+        var found = scene.Node.Find("Found", includeInactive: true)!.Get<Label>()!;
+        var name = scene.Opponent.Node.Find("Player", includeInactive: true)!;
+        scene.Init(3, showSearch: true, showHint: true);
+
+        scene.HideInfoContent();
+        Host.RunFor(1);
+        Assert.Equal((true, false, "Match/Lobby/MatchMaking"), (found.Node.ActiveInTree, name.ActiveInTree, found.Text));
+
+        scene.ShowOpponent("Nettle", 19);
+        Host.Step();
+        Assert.Equal((true, "Match/Lobby/Found"), (name.ActiveInTree, found.Text));
+        Assert.Contains("Nettle", name.AllInChildren<Label>().Select(label => label.Text));
+    }
+
     /// <summary>The find takes the search's place once the search has folded away: its words never lie over the count and the title.</summary>
     [Fact]
     public void A_found_opponent_is_told_only_once_the_search_has_folded_away()

@@ -36,6 +36,25 @@ public sealed class ProfileWindowTests : KitTest
         Assert.True(centred == MathF.Abs(name.Center.Y - bar.Center.Y) < 10, $"{name} in {bar}");
     }
 
+    /// <summary>Without a team there is nothing to open: no button says so, only words in a plain well; a team brings its button back.</summary>
+    [Fact]
+    public void A_player_without_a_team_is_told_so_in_words_not_on_a_button_that_does_nothing()
+    {
+        var window = uWindowPlayerProfile.Template.Create(FullScreen());
+        window.ActiveTab = uWindowPlayerProfile.TabEnum.Profile;
+        window.NoClan = "No team";
+        Host.Step(1);
+
+        var noTeam = window.Node.Find("No team", includeInactive: true)!;
+        Assert.Equal((false, true), (window.ButtonGroupClan.Node.ActiveInTree, noTeam.ActiveInTree));
+        Assert.Contains("No team", noTeam.AllInChildren<Label>().Select(label => label.Text));
+        Assert.Null(noTeam.InChildren<uButton>());
+
+        window.ClanName = "Rooks";
+        Host.Step(1);
+        Assert.Equal((true, false), (window.ButtonGroupClan.Node.ActiveInTree, noTeam.ActiveInTree));
+    }
+
     /// <summary>A leader looking at an elder who is online gets four actions; all of them stay inside the window, their words whole.</summary>
     [Fact]
     public void Four_actions_share_the_window_s_width_and_stay_inside_it()

@@ -38,8 +38,14 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
             ViewController.DisplayError(RKFGround.Localization.Products.ToastShopPurchaseFailed);
     }
 
+    /// <summary>Whether the back button answers an open dialog before it goes back: not where the dialog is the state's own question.</summary>
+    protected virtual bool BackAnswersDialog => true;
+
+    /// <summary>A dialog over the screen, such as news of a battle missed, takes the press alone: the screen under it stays.</summary>
     protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e)
     {
+        if (BackAnswersDialog && RKFGround.UI.DialogManager.Dismiss())
+            return Accept();
         if (HasCheckpoint)
             SwitchToPreviousCheckpoint();
         else

@@ -36,7 +36,7 @@ public sealed class uToastCommon : uToastBase
         .On("Body").Scale((0, 0.7f), (Skin.PopSeconds, 1, Ease.OutBack)).Y((0, 0), (2.5f, DriftUp, Ease.OutSine)));
 
     public static readonly Template<uToastCommon> Template = new(() => View<uToastCommon>(v => Frame(
-        Column(v.TextLabel = Skin.Heading(size: 44).Wrap()).Named("Body").Padded(40, 26).Width(Width).OnPlate(Tone.Bar, lip: 8)).Animated(Drift)));
+        Column(v.TextLabel = Skin.Body(size: 44).Wrap()).Named("Body").Padded(40, 26).Width(Width).OnPlate(Tone.Bar, lip: 8)).Animated(Drift)));
 }
 
 /// <summary>

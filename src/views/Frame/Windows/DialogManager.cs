@@ -18,6 +18,9 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     private readonly Queue<(string TextKey, DialogAction OkAction)> waitingNews = [];
     private DetectActionGesture? closeTooltip;
 
+    /// <summary>The open question's way out does nothing but close it, so the back button may take it.</summary>
+    private bool backAnswersNo;
+
     public uWindowMessage Window { get; private set; } = null!;
 
     public bool IsDialogActive => currentDialog is not null;
@@ -64,10 +67,13 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     {
         if (!IsFree("DialogManager.CreateYesNoQuestion"))
             return;
+        // Read before the tracing joins every callback.
+        bool noOnlyCloses = noAction.Callback is null;
         var dialog = Dialog.CreateQuestionDialog().WithText(questionKey).WithTooltip(tooltipStrings)
             .WithAction(Traced(yesAction, YESNO, questionKey, YES))
             .WithAction(Traced(noAction, YESNO, questionKey, NO));
         Open(dialog, YESNO, questionKey);
+        backAnswersNo = noOnlyCloses;
     }
 
     /// <summary>
@@ -87,6 +93,28 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         dialogAction?.Callback?.Invoke();
         if (!IsDialogActive && waitingNews.TryDequeue(out var news))
             CreateInfo(news.TextKey, news.OkAction);
+    }
+
+    /// <summary>
+    /// The back button's answer to the open dialog, so that one press does one thing: news with a lone OK is taken as read, and a
+    /// question whose way out only closes it is closed. A way out that does more, such as quitting, is left for the player to choose, and
+    /// the dialog stays. True when a dialog was open, whether or not it closed.
+    /// </summary>
+    public bool Dismiss()
+    {
+        switch (currentDialog?.Actions)
+        {
+            case null:
+                return false;
+            case [var ok]:
+                FinishDialog(ok);
+                break;
+            case [_, var no] when backAnswersNo:
+                FinishDialog(no);
+                break;
+        }
+
+        return true;
     }
 
     public void ShowDialog(IViewControllerEventsBuilder builder, Dialog dialog)

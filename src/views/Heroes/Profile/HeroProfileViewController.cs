@@ -152,8 +152,10 @@ public sealed class HeroProfileViewController
 
         // A hero at the top level has no next level, so nothing to price or to pay.
         window.ButtonUpgradeContainer.Active = !item.IsMaxLevel;
-        window.ButtonUpgrade.IsDisabledVisual = false;
-        window.ButtonUpgrade.IsDisabled = !offered;
+        // Short of cards the button is grey but still clicks, to say how many are missing; the state drops the request that it sends.
+        window.ButtonUpgrade.IsDisabledVisual = !offered;
+        int missing = Products.GetNextLevelCardsCount(product) - Products.GetCurrentLevelCardsCount(product);
+        window.ButtonUpgrade.OnClick = offered ? null : () => ShowToast(Vector3.Zero, Localization.Heroes.UpgradeNeedsCards(Math.Max(missing, 1)));
         if (product.Template?.NextLevel?.Descriptor?.UpgradeCost is { } cost)
             window.ButtonUpgrade.LabelPrice!.IsAvailable = RKFGround.UserAccess.User.HasEnoughMoney(cost);
         window.ButtonUse.IsDisabledVisual = false;

@@ -321,7 +321,8 @@ public sealed partial class uWindowHeroProfile : uWindow
     private void ShowUpgradeLook()
     {
         upgradeArrow.Active = isUpgradeAvailable;
-        if (!isUpgradeAvailable)
+        // A button that only looks disabled, to say why when it is clicked, stays so.
+        if (!isUpgradeAvailable && !ButtonUpgrade.IsDisabled)
             ButtonUpgrade.IsDisabled = true;
         damage.ShowUpgrade(isUpgradeAvailable);
         health.ShowUpgrade(isUpgradeAvailable);
