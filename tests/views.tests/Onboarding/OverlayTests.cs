@@ -427,6 +427,37 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the ladder in the tutorial, its title and hero cards kept clear: the next arena above, the player's own below it. The words stand over the
+    /// arena ahead rather than over the picture, name and trophies of the player's own, which they speak of.
+    /// </summary>
+    [Fact]
+    public void A_message_over_the_ladder_leaves_the_players_own_arena_in_sight()
+    {
+        RKF.Redesign.uWindowArenaListRow Row(string subtitle, string title, int trophies, RKF.Redesign.ArenaListVisualStateSetting.VisualState state)
+        {
+            var row = RKF.Redesign.uWindowArenaListRow.Template.Create();
+            (row.Subtitle, row.Title, row.TrophiesCount, row.Heroes) = (subtitle, title, trophies, "Heroes");
+            row.Description = "An open square with nothing to hide behind. Every champion started here.";
+            row.Reward = "Higher arenas hold bigger orbs and new heroes.";
+            row.ArenaVisualState = state;
+            return row;
+        }
+
+        var ahead = Row("Arena 2", "Enchanted Glade", 200, RKF.Redesign.ArenaListVisualStateSetting.VisualState.LOCKED);
+        var own = Row("Arena 1", "Town", 0, RKF.Redesign.ArenaListVisualStateSetting.VisualState.UNLOCKED_CURRENT);
+        var title = Frame().Dock(Align.Top, 310).Node.KeptClear();
+        FullScreen(Frame(title, Column(20, ahead.Node, own.Node).Pin(Align.Top, 0, -320)).Fill());
+        element.Get<Box>()!.Pin(Align.Bottom, 0, 20);
+        layer.ShowHint(Hint(interactible: false));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var header = own.Header.Get<Box>()!.ScreenRect;
+        Assert.False(header.Overlaps(message), $"The words at {message} lie over the player's own arena at {header}.");
+        Assert.False(title.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
+    }
+
+    /// <summary>
     /// As the arena on the home screen: the words stand beside a mark of no size under the picture, the hand points at the picture itself,
     /// and below it all is kept clear. The free place nearest the mark lies on the picture; the message takes the one above it instead.
     /// </summary>
