@@ -427,6 +427,33 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's step that asks to open the arenas, on the home screen under the top bar: the light is centred on the arena, whose
+    /// name and picture it takes in whole, and reaches none of the bar's name and counts, which it does not speak of.
+    /// </summary>
+    [Fact]
+    public void The_light_on_the_home_arena_takes_in_the_arena_and_none_of_the_top_bar()
+    {
+        var home = RKF.Redesign.uSceneHome.Template.Create(FullScreen());
+        home.Node.Get<Box>()!.Fill();
+        var bar = RKF.Redesign.uTopBar.Build();
+        FullScreen(bar.Node);
+        home.ButtonArena.Label = "Town";
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaButton, Context.Meta, Tavesh.Playground.Rookfield.Managers.Onboarding.Steps.RareOrbExploreArenasMenuStep.ArenaLightRadius,
+            5, 0, false));
+        Host.RunFor(1.5f);
+
+        var light = layer.Spotlight!;
+        float reach = light.Reach * OnboardingSpotlight.UnitsPerRadius;
+        var centre = Canvas.CameraOf(light.Node)!.WorldToScreen(new Vector3(light.Centre, 0));
+        var arena = home.ButtonArena.Node.Get<Box>()!.ScreenRect;
+        Assert.True(Vector2.Distance(centre, arena.Center) < 1, $"The light at {centre} is not centred on the arena at {arena}.");
+        var barPlace = bar.Node.Get<Box>()!.ScreenRect;
+        float toBar = Vector2.Distance(centre, Vector2.Clamp(centre, barPlace.Min, barPlace.Max));
+        Assert.True(toBar > reach, $"The light of reach {reach} at {centre} reaches the top bar at {barPlace}.");
+        Assert.DoesNotContain(light.LitLines, line => line.Overlaps(barPlace));
+    }
+
+    /// <summary>
     /// As the ladder in the tutorial, its title and hero cards kept clear: the next arena above, the player's own below it. The words stand over the
     /// arena ahead rather than over the picture, name and trophies of the player's own, which they speak of.
     /// </summary>
