@@ -482,6 +482,8 @@ public sealed class OverlayTests : KitTest, IDisposable
         var header = own.Header.Get<Box>()!.ScreenRect;
         Assert.False(header.Overlaps(message), $"The words at {message} lie over the player's own arena at {header}.");
         Assert.False(title.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
+        var cut = SeenOnScreen.Letters(layer.Node).Where(text => text.Overlaps(message) && !message.Encloses(text)).ToList();
+        Assert.True(cut.Count == 0, $"The words at {message} cut the texts at {string.Join(", ", cut)}.");
     }
 
     /// <summary>
