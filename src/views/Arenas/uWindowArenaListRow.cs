@@ -18,7 +18,8 @@ public sealed class uWindowArenaListRow : BaseView, IScrollViewRow
                     v.subtitle = Skin.Caption().Aligned(Align.Left),
                     v.title = Skin.Heading(size: 52).Aligned(Align.Left),
                     Row(8, Skin.Icon("Trophy", 48), v.trophiesCount = Skin.Heading(size: 44).Named("Trophies")).Aligned(Align.Left),
-                    v.arenaDescription = Skin.Note().Aligned(Align.Left)).Grow()),
+                    v.arenaDescription = Skin.Note().Aligned(Align.Left)).Grow())
+                .Also(header => (v.header = header.Node.GetOrAdd<OnboardingKeepClear>()).Keeps = false),
             v.labelReward = Skin.Note().Named("RewardInfo"),
             v.labelHeroes = Skin.Caption().Aligned(Align.Left),
             // The tutorial's words keep off the heroes' cards and names, and cover other words first.
@@ -32,6 +33,9 @@ public sealed class uWindowArenaListRow : BaseView, IScrollViewRow
     private Image arenaIcon = null!, currentMark = null!;
     private Node transformHeroesRow1 = null!, transformHeroesRow2 = null!;
     private uButton buttonInfo = null!;
+
+    // The player's own arena is what the tutorial's words over the ladder speak of: they leave its picture, name and trophies in sight.
+    private OnboardingKeepClear header = null!;
     private ArenaListVisualStateSetting[] visualSettings = [];
 
     public byte Type => ROW_TYPE;
@@ -50,12 +54,16 @@ public sealed class uWindowArenaListRow : BaseView, IScrollViewRow
     public Node TransformHeroesRow2 => transformHeroesRow2;
     public uButton ButtonInfo => buttonInfo;
 
+    /// <summary>The arena's picture, name, trophies and words.</summary>
+    internal Node Header => header.Node;
+
     public ArenaListVisualStateSetting.VisualState ArenaVisualState
     {
         set
         {
             foreach (var setting in visualSettings)
                 setting.Apply(value);
+            header.Keeps = value == VisualState.UNLOCKED_CURRENT;
         }
     }
 

@@ -16,8 +16,11 @@ public sealed class uSceneHome : uSceneMain, rIScene
 
     public static readonly Template<uSceneHome> Template = new(() => View<uSceneHome>(v => Frame(
         v.backgroundRoot = Frame().Dock(Plinth.Align.Top, Display.Height),
-        v.ButtonArena = Frame(Skin.Heading(size: 84).Dock(Plinth.Align.Top, 110), Frame().Pin(Plinth.Align.Bottom).Marked(ComponentsKeys.HomeArenaButtonGuide))
-            .Named("Arena").Dock(Plinth.Align.Top, 590, inset: 180, offset: 356).Tappable().Node.Add<uButton>().Marked(ComponentsKeys.HomeArenaButton),
+        // The tutorial points at the arena through a part that covers it and stands at its middle, where its light is centred: the arena
+        // itself hangs from its top edge, and a light around that would reach over the top bar.
+        v.ButtonArena = Frame(Skin.Heading(size: 84).Dock(Plinth.Align.Top, 110), Frame().Pin(Plinth.Align.Bottom).Marked(ComponentsKeys.HomeArenaButtonGuide),
+                Frame().Fill().Marked(ComponentsKeys.HomeArenaButton))
+            .Named("Arena").Dock(Plinth.Align.Top, 590, inset: 180, offset: 356).Tappable().Node.Add<uButton>(),
         v.plaza = Frame().Named("Plaza").Pin(Plinth.Align.Top, 0, -1060).Size(0),
         Row(Skin.Gap,
             v.ButtonFreeChest = uFreeChest.Build().Grow().Marked(ComponentsKeys.HomeArenaFreeChestButton),

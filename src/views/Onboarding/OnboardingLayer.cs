@@ -324,7 +324,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// The band behind a match hint lies on the side of the table where the message stands, and reaches from that edge of the screen to
-    /// the message, never over a hero.
+    /// the message, never over a hero; it shows as much as the message does.
     /// </summary>
     protected override void OnLateUpdate()
     {
@@ -332,6 +332,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         if (!coreGameHintBg.Active || !onBoardingMessageGame.IsAlive() || coreGameHintBg.Get<Box>() is not { } band
             || onBoardingMessageGame!.Node.Get<Box>() is not { } message || band.Parent is not { } table)
             return;
+        // The band comes and goes with its words, as while they wait for the bands of the turn's hand-over to go.
+        (coreGameHintBg.Get<BoxGroup>() ?? coreGameHintBg.Add<BoxGroup>()).Opacity = onBoardingMessageGame.Node.Get<BoxGroup>()?.Opacity ?? 1;
         bool fromTop = onBoardingMessageGame.IsMirrored;
         var edge = fromTop ? Vector2.UnitY : Vector2.Zero;
         band.SetAnchors(edge, edge with { X = 1 });

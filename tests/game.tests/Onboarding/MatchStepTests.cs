@@ -77,6 +77,25 @@ public sealed class MatchStepTests : TutorialTest
         }
     }
 
+    /// <summary>
+    /// In the live match a turn let run out ends without a shot: the guide's words about that turn, on its first turn or on a later one,
+    /// go as its time is up, rather than stand over the moment the turn passes to the opponent.
+    /// </summary>
+    [Theory]
+    [InlineData(LiveMatchStep.Substep.TimeLimitInfo)]
+    [InlineData(LiveMatchStep.Substep.GoalInfo)]
+    public void Words_of_a_live_turn_let_run_out_go_as_its_time_is_up(LiveMatchStep.Substep words)
+    {
+        Start("LiveMatchInitStep");
+        Tutorial.CurrentStep.OnJoinedMatch();
+        State.EnterSubstep(words);
+        Overlay.Calls.Clear();
+
+        Tutorial.CurrentStep.OnTurnPerform(new MatchTurnRoomData(null, new(), new(1)) { Status = MatchTurnStatus.Timeout }, isOwnerTurn: true);
+
+        Assert.Contains("HideAll False", Overlay.Calls);
+    }
+
     private static MatchTurnRoomData Turn(string shot)
     {
         var turn = new MatchTurnRoomData(null, new(), new(1));

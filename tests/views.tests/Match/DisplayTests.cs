@@ -488,19 +488,24 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
-    /// As the tutorial's first result, won: nothing stands beside the panels, which leave the top of the screen to the guide's words. There
-    /// they cover no name plate, no word or control, nothing marked to keep clear, and the guide stands on no empty disc; the rewards still
-    /// end above the continue button.
+    /// As the tutorial's results, won, and lost with the hand and the light on the continue button: nothing stands beside the panels,
+    /// which leave the top of the screen to the guide's words, above the winner's banner wherever it stands. There they cover no name
+    /// plate, no word or control, nothing marked to keep clear, none of the rewards, and the guide stands on no empty disc; the rewards
+    /// still end above the continue button.
     /// </summary>
-    [Fact]
-    public void The_tutorials_words_over_a_won_result_cover_no_name_plate_word_or_reward()
+    [Theory]
+    [InlineData(0, "You won, and earned your first orb!")]
+    [InlineData(1, "They got you this time, so let's try again.")]
+    public void The_tutorials_words_over_a_result_cover_no_name_plate_word_or_reward(short winner, string words)
     {
         var scene = ResultUnderItsCamera();
         RKFUIFacade.UI.CreateOnBoardingView();
         var layer = RKFUIFacade.UI.OnboardingLayer!;
-        Present(scene, winner: 0, coins: 3, RKFMatchType.Onboarding);
-        layer.ShowHint(new("You won, and earned your first orb!", ComponentsKeys.MatchEndGuide, 0, 0, false,
-            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Positive));
+        Present(scene, winner, coins: winner == 0 ? 3 : 0, RKFMatchType.Onboarding);
+        layer.ShowHint(new(words, ComponentsKeys.MatchEndGuide, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+            winner == 0 ? OnboardingHintData.HintEmotionType.Positive : OnboardingHintData.HintEmotionType.Negative));
+        layer.ShowHand(new(ComponentsKeys.MatchEndCancelHand, OnboardingHandData.HandType.TappingHand, 0));
+        layer.ShowSpotLight(new(ComponentsKeys.MatchEndCancelSpotlight, Context.Core, 1.5f, 5, 0, false));
         Host.RunFor(1.5f);
 
         var message = layer.Message!;
@@ -513,6 +518,7 @@ public sealed class DisplayTests : TableTest
         var figure = OnboardingGuidedMessage.Figure(message.Shown, message.GuideOnRight);
         Assert.DoesNotContain(OnboardingKeepClear.FigureKeepsOff(), kept => kept.Place.Overlaps(figure));
         var (rewards, button) = (scene.Gold.Node.Parent!.Get<Box>()!.ScreenRect, scene.ButtonContinue.Node.Get<Box>()!.ScreenRect);
+        Assert.False(rewards.Overlaps(place), $"The words at {place} cover the rewards at {rewards}.");
         Assert.True(rewards.Bottom > button.Top, $"The rewards at {rewards} reach the continue button at {button}.");
     }
 

@@ -191,6 +191,39 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As the opponent's first turn in the tutorial's live match, after the player let theirs run out: the band that says the time is up
+    /// still shows over the player's board as the guide's words for the opponent's turn come. They wait until it has gone, rather than
+    /// come in over that moment, and the shade behind them waits with them.
+    /// </summary>
+    [Fact]
+    public void Words_that_come_while_a_turns_time_is_up_wait_until_its_band_has_gone()
+    {
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1.5f);
+        uToastManager.Build().ShowToastCoregameBoard("Time's up!");
+        layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        var hintBand = layer.Node.Find("HintBackground")!;
+        Assert.True(layer.IsHintBackgroundOn);
+
+        int bandFrames = 0;
+        for (float t = 0; t < 5; t += Clock.Delta)
+        {
+            Host.Step();
+            if (!Stage.FindAll<uToastCoregameTurn>().Any(band => band.Node.ActiveInTree))
+                continue;
+            bandFrames++;
+            Assert.True(BoxGroup.Above(layer.Message!.Node).Opacity == 0, $"The words show while the time's band is up at {t:0.00} s");
+            Assert.True(BoxGroup.Above(hintBand).Opacity == 0, $"The band behind the words shows while the time's band is up at {t:0.00} s");
+        }
+
+        Assert.InRange(bandFrames, 10, 400);
+        Assert.Equal(1, BoxGroup.Above(layer.Message!.Node).Opacity);
+    }
+
+    /// <summary>
     /// As words in the tutorial's live match with heroes down the table's middle line: they are in, over the opponent's board, when the
     /// next turn's banner opens there. They go while it is up rather than stand half hidden under its band, and come back whole once it
     /// has gone.

@@ -427,6 +427,66 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's step that asks to open the arenas, on the home screen under the top bar: the light is centred on the arena, whose
+    /// name and picture it takes in whole, and reaches none of the bar's name and counts, which it does not speak of.
+    /// </summary>
+    [Fact]
+    public void The_light_on_the_home_arena_takes_in_the_arena_and_none_of_the_top_bar()
+    {
+        var home = RKF.Redesign.uSceneHome.Template.Create(FullScreen());
+        home.Node.Get<Box>()!.Fill();
+        var bar = RKF.Redesign.uTopBar.Build();
+        FullScreen(bar.Node);
+        home.ButtonArena.Label = "Town";
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaButton, Context.Meta, Tavesh.Playground.Rookfield.Managers.Onboarding.Steps.RareOrbExploreArenasMenuStep.ArenaLightRadius,
+            5, 0, false));
+        Host.RunFor(1.5f);
+
+        var light = layer.Spotlight!;
+        float reach = light.Reach * OnboardingSpotlight.UnitsPerRadius;
+        var centre = Canvas.CameraOf(light.Node)!.WorldToScreen(new Vector3(light.Centre, 0));
+        var arena = home.ButtonArena.Node.Get<Box>()!.ScreenRect;
+        Assert.True(Vector2.Distance(centre, arena.Center) < 1, $"The light at {centre} is not centred on the arena at {arena}.");
+        var barPlace = bar.Node.Get<Box>()!.ScreenRect;
+        float toBar = Vector2.Distance(centre, Vector2.Clamp(centre, barPlace.Min, barPlace.Max));
+        Assert.True(toBar > reach, $"The light of reach {reach} at {centre} reaches the top bar at {barPlace}.");
+        Assert.DoesNotContain(light.LitLines, line => line.Overlaps(barPlace));
+    }
+
+    /// <summary>
+    /// As the ladder in the tutorial, its title and hero cards kept clear: the next arena above, the player's own below it. The words stand over the
+    /// arena ahead rather than over the picture, name and trophies of the player's own, which they speak of.
+    /// </summary>
+    [Fact]
+    public void A_message_over_the_ladder_leaves_the_players_own_arena_in_sight()
+    {
+        RKF.Redesign.uWindowArenaListRow Row(string subtitle, string title, int trophies, RKF.Redesign.ArenaListVisualStateSetting.VisualState state)
+        {
+            var row = RKF.Redesign.uWindowArenaListRow.Template.Create();
+            (row.Subtitle, row.Title, row.TrophiesCount, row.Heroes) = (subtitle, title, trophies, "Heroes");
+            row.Description = "An open square with nothing to hide behind. Every champion started here.";
+            row.Reward = "Higher arenas hold bigger orbs and new heroes.";
+            row.ArenaVisualState = state;
+            return row;
+        }
+
+        var ahead = Row("Arena 2", "Enchanted Glade", 200, RKF.Redesign.ArenaListVisualStateSetting.VisualState.LOCKED);
+        var own = Row("Arena 1", "Town", 0, RKF.Redesign.ArenaListVisualStateSetting.VisualState.UNLOCKED_CURRENT);
+        var title = Frame().Dock(Align.Top, 310).Node.KeptClear();
+        FullScreen(Frame(title, Column(20, ahead.Node, own.Node).Pin(Align.Top, 0, -320)).Fill());
+        element.Get<Box>()!.Pin(Align.Bottom, 0, 20);
+        layer.ShowHint(Hint(interactible: false));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var header = own.Header.Get<Box>()!.ScreenRect;
+        Assert.False(header.Overlaps(message), $"The words at {message} lie over the player's own arena at {header}.");
+        Assert.False(title.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
+        var cut = SeenOnScreen.Letters(layer.Node).Where(text => text.Overlaps(message) && !message.Encloses(text)).ToList();
+        Assert.True(cut.Count == 0, $"The words at {message} cut the texts at {string.Join(", ", cut)}.");
+    }
+
+    /// <summary>
     /// As the arena on the home screen: the words stand beside a mark of no size under the picture, the hand points at the picture itself,
     /// and below it all is kept clear. The free place nearest the mark lies on the picture; the message takes the one above it instead.
     /// </summary>

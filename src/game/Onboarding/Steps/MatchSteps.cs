@@ -175,6 +175,8 @@ public sealed class LiveMatchStep : OnboardingStepV11Base<LiveMatchStep.Substep>
         On(m, Substep.Start, StepAction.OnOwnerTurnStart, Substep.TimeLimitInfo);
         Enter(m, Substep.TimeLimitInfo, Hint);
         On(m, Substep.TimeLimitInfo, StepAction.OnOwnerAimStart, Substep.OwnerAiming);
+        // A turn let run out is over before the opponent's begins: the words about it go as its time is up.
+        On(m, Substep.TimeLimitInfo, StepAction.OnOwnerTurnPerform, Substep.OwnerShotAnims);
         On(m, Substep.TimeLimitInfo, StepAction.OnOpponentTurnStart, Substep.AbilitiesInfo);
         Enter(m, Substep.OwnerAiming, HideAllElements);
         On(m, Substep.OwnerAiming, StepAction.OnOwnerAimCancel, Substep.TimeIsTickingInfo);
@@ -191,6 +193,7 @@ public sealed class LiveMatchStep : OnboardingStepV11Base<LiveMatchStep.Substep>
         On(m, Substep.OppTurnAnims, StepAction.OnOwnerWonMatch, Substep.End);
         On(m, Substep.OppTurnAnims, StepAction.OnOwnerTurnStart, Substep.GoalInfo);
         Enter(m, Substep.GoalInfo, Hint);
+        On(m, Substep.GoalInfo, StepAction.OnOwnerTurnPerform, Substep.GoalInfoSkip);
         On(m, Substep.GoalInfo, StepAction.OnOpponentTurnStart, Substep.GoalInfoSkip);
         On(m, Substep.GoalInfo, StepAction.OnOwnerAimStart, Substep.GoalInfoSkip);
         Enter(m, Substep.GoalInfoSkip, HideAllElements);

@@ -142,6 +142,9 @@ public sealed class RareOrbOpenOrbMenuStep : OnboardingStepV11Base<RareOrbOpenOr
 /// <summary>A visit to the arenas. From their explanation on, the game behaves as after the tutorial.</summary>
 public sealed class RareOrbExploreArenasMenuStep : OnboardingStepV11Base<RareOrbExploreArenasMenuStep.Substep>
 {
+    /// <summary>The light on the arena of the home screen takes in its picture and name, and none of the top bar above it.</summary>
+    public const float ArenaLightRadius = 2.7f;
+
     private float arenasDelay = 3;
 
     public enum Substep { Start = 0, RestorationHelper = 1, OpenArenasHighlight = 2, ArenasInfo = 3, End = int.MaxValue }
@@ -161,7 +164,7 @@ public sealed class RareOrbExploreArenasMenuStep : OnboardingStepV11Base<RareOrb
             HideAllElements();
             CreateMetaHint(false, HintEmotionType.Normal, HintType.GuidedTopDirection, 0.4f, 0, ComponentsKeys.HomeArenaButtonGuide);
             Highlights.Hand(State.UI, ComponentsKeys.HomeArenaButton, 0.6f);
-            Highlights.Spot(State.UI, ComponentsKeys.HomeArenaButton, 3, 0.7f);
+            Highlights.Spot(State.UI, ComponentsKeys.HomeArenaButton, ArenaLightRadius, 0.7f);
         });
         HomeGuard(m, Substep.OpenArenasHighlight, force: false);
         On(m, Substep.OpenArenasHighlight, StepAction.OnArenasEntered, Substep.ArenasInfo);

@@ -121,19 +121,25 @@ public sealed class uToastCoregameTurn : uToastBase
     /// </summary>
     public static IEnumerable<Rect> ScreenPlaces()
     {
-        var shown = ShownPlaces();
-        return shown.Count > 0 ? shown : [new Rect(0, Display.Height - uSceneGame.BandHeight, Display.Width, uSceneGame.BandHeight)];
+        var banners = PlacesOf(BandsUp(PoolManager.Resource.Toastcoregameturn));
+        return [.. banners.Count > 0 ? banners : [new Rect(0, Display.Height - uSceneGame.BandHeight, Display.Width, uSceneGame.BandHeight)],
+            .. PlacesOf(BandsUp(PoolManager.Resource.Toastcoregameboard))];
     }
 
-    /// <summary>Where the turn's bands that are up now show, opening, open or closing, in screen units (y up); none while none is up.</summary>
-    public static IReadOnlyList<Rect> ShownPlaces() =>
-        RKFUIFacade.UI?.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?
-            .Where(toast => toast.IsAlive() && toast.Node.ActiveInTree).Select(toast => toast.Node.Get<Box>()?.ScreenRect ?? default)
-            .Where(place => !place.IsEmpty).ToList() ?? [];
+    /// <summary>
+    /// Where the bands of the hand-over that are up now show, opening, open or closing, in screen units (y up): the turn's banner, and
+    /// the band over a board that says its time is up; none while none is up.
+    /// </summary>
+    public static IReadOnlyList<Rect> ShownPlaces() => PlacesOf(BandsUp(PoolManager.Resource.Toastcoregameturn, PoolManager.Resource.Toastcoregameboard));
 
-    /// <summary>Whether a turn's band is up now, opening, open or closing.</summary>
-    public static bool IsUp() => RKFUIFacade.UI?.PoolManager.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)?
-        .Any(toast => toast.IsAlive() && toast.Node.ActiveInTree) == true;
+    /// <summary>Whether a band of the hand-over is up now, opening, open or closing: the turn's banner, or a board's time that is up.</summary>
+    public static bool IsUp() => BandsUp(PoolManager.Resource.Toastcoregameturn, PoolManager.Resource.Toastcoregameboard).Any();
+
+    private static IEnumerable<uToastBase> BandsUp(params PoolManager.Resource[] bands) =>
+        bands.SelectMany(band => RKFUIFacade.UI?.PoolManager.GetAllSpawned<uToastBase>(band) ?? []).Where(toast => toast.IsAlive() && toast.Node.ActiveInTree);
+
+    private static List<Rect> PlacesOf(IEnumerable<uToastBase> bands) =>
+        [.. bands.Select(toast => toast.Node.Get<Box>()?.ScreenRect ?? default).Where(place => !place.IsEmpty)];
 
     public string? SubLabel { set => (subLabel.Node.Active, subLabel.Text) = (!string.IsNullOrEmpty(value), value); }
 

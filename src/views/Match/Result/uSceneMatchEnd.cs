@@ -49,6 +49,14 @@ public sealed class uSceneMatchEnd : uSceneMatch
     private static readonly Edges ClearOfTheWords = new(0, 100, 0, 220);
 
     private const float ScaleClearOfTheWords = 0.94f;
+
+    /// <summary>
+    /// Where they stand on the tutorial's results that the opponent won: the winner's banner rises over the upper panel, and the words
+    /// stand above it, rather than come down over the player's own name and the rewards.
+    /// </summary>
+    private static readonly Edges ClearOfTheWordsAboveTheirBanner = new(0, 100, 0, 300);
+
+    private const float ScaleClearOfTheWordsAboveTheirBanner = 0.9f;
     private bool showsSouls;
     private Routine? sequence;
     private uOrb? orb;
@@ -76,10 +84,12 @@ public sealed class uSceneMatchEnd : uSceneMatch
             return;
 
         Clear();
-        var (edges, scale) = data.IsOnboarding ? (ClearOfTheWords, ScaleClearOfTheWords) : (Usual, 1);
+        IsOwnerWinner = result.Winner == data.OwnerPlayerIndex;
+        var (edges, scale) = !data.IsOnboarding ? (Usual, 1)
+            : IsOwnerWinner ? (ClearOfTheWords, ScaleClearOfTheWords)
+            : (ClearOfTheWordsAboveTheirBanner, ScaleClearOfTheWordsAboveTheirBanner);
         column.SetOffsets(new(edges.Left, edges.Bottom), new(-edges.Right, -edges.Top));
         column.Node.LocalScale = new(scale, scale, 1);
-        IsOwnerWinner = result.Winner == data.OwnerPlayerIndex;
         isForfeit = result.EndByForfeit;
         forfeitReason.Text = isForfeit ? Texts.GetEndReason(record.EndReason, IsOwnerWinner) : "";
 
