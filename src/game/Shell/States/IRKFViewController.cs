@@ -35,7 +35,8 @@ public interface IAppRunningViewController : IRKFViewController
     void ApplySoundSettings(bool music, bool sound);
     void ShowNotification(InGameNotificationEvent notification);
     void HideNotification();
-    void ShowChallengeNotification(MatchInvitationInboxData notification);
+    /// <returns>Whether the player sees it: in a match there is no room for the banner.</returns>
+    bool ShowChallengeNotification(MatchInvitationInboxData notification);
     void OnAppRestart();
 }
 

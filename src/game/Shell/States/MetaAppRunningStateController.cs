@@ -67,7 +67,8 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
                 break;
             case InviteMessageType.Initiated:
                 invitation.FromNick = ChallengerOf(invitation);
-                ViewController.ShowChallengeNotification(invitation);
+                if (ViewController.ShowChallengeNotification(invitation))
+                    RKFGround.Inbox.MarkOffered(invitation);
                 break;
             default:
                 Logger.WriteError("MetaAppRunningStateController.OnMatchInviteReceived", $"Invalid challenge message type received: "
