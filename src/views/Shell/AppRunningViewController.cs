@@ -46,6 +46,12 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             UI.ScenesManager.UnlockScene(LockLevels.DEFAULT_LOCK_LEVEL);
     }
 
+    public virtual void HideNotice()
+    {
+        if (uNotificationView.CurrentlyShown is { NotificationEvent: not MatchInvitationInboxData })
+            HideNotification();
+    }
+
     public virtual void DisplayError(string? error) => ShowToast(Vector3.Zero, error);
 
     /// <summary>For the screen on which the player changes them.</summary>

@@ -50,7 +50,7 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
     protected override EventProcessingResult OnInGameNotificationEvent(DateTime time, InGameNotificationEvent e)
     {
         if (e.Type == InGameNotificationType.HIDE)
-            return Accepting(ViewController.HideNotification);
+            return Accepting(ViewController.HideNotice);
         ViewController.ShowNotification(e);
         RKFGround.InGameNotifications.OnShow(e, InGameNotificationManager.NOTIFICATION_DISPLAY_DURATION, handleExpiration: true);
         return Accept();
