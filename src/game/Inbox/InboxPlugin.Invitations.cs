@@ -39,8 +39,13 @@ public sealed partial class InboxPlugin
             TryCancelMatchInvitation(null);
         SendMatchInvitationToUser(arenaId, toUser, sent =>
         {
-            if (handler.DispatchIfError(sent))
+            // The backend's code says why, as when the invited player is busy with a challenge of their own.
+            if (sent.HasError)
+            {
+                handler.DispatchError(sent.ServiceError, sent.RuntimeError);
                 return;
+            }
+
             outgoingExpiry = ServerClock() + InvitationLifetime;
             handler.DispatchSuccess(currentOutgoingMatchInvitation = sent.Result);
         });

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Inbox.Services;
@@ -89,6 +90,18 @@ public sealed class InboxPluginTests : PlayerTest
 
         void Answer(string? token) =>
             Receive(9, InboxEventType.INVITE_RESPONSE, new MatchInvitationResponseInboxData(7, 2, token, InviteMessageType.Rejected, 42));
+    }
+
+    [Fact]
+    public void A_refused_invitation_hands_on_the_backends_code_and_leaves_none_open()
+    {
+        string? code = null;
+        inbox.CreateMatchInvitation(2, 7, answer => code = answer.HasError ? answer.ServiceError?.Code : "sent");
+        Calls[0].Fail(GameErrorCodes.CHALLENGE_PLAYER_BUSY);
+        Assert.Equal(GameErrorCodes.CHALLENGE_PLAYER_BUSY, code);
+
+        Invite(1);
+        Assert.Equal(["t1"], inbox.ChallengeMessages.Keys);
     }
 
     [Fact]
