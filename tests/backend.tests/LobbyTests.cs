@@ -177,6 +177,16 @@ public sealed class LobbyTests : InProcessBackend
         Assert.True(shared > 0, "No name was met twice.");
     }
 
+    /// <summary>The result of a win over one who gave up shows every enemy hero as a soul, and the soul gem takes as many.</summary>
+    [Fact]
+    public void A_win_over_one_who_gave_up_fills_the_soul_gem_with_every_enemy_hero()
+    {
+        Start("default");
+        int heroes = player.Opponent.Deck!.UnitKeys!.Count;
+        Assert.True(BotGivesUp() is { MatchResult.EndByForfeit: true, BountyKills: var kills } && kills == heroes, $"{heroes} heroes fell");
+        Assert.Equal(heroes, With(account => account.Stats.BountyKills));
+    }
+
     [Fact]
     public void The_tutorials_orb_fills_the_first_slot_unlocks_slowly_and_skips_for_nothing()
     {

@@ -98,6 +98,21 @@ public sealed class SocialTests : IDisposable
     }
 
     [Fact]
+    public void A_challenge_to_one_who_waits_on_their_own_is_refused_until_that_one_is_answered()
+    {
+        Assert.Null(Invite(invited, stranger, "own"));
+        Assert.Equal(GameErrorCodes.CHALLENGE_PLAYER_BUSY, Invite(challenger, invited, "busy"));
+        Assert.Null(Invite(stranger, challenger, "free"));
+
+        Assert.Null(stranger.TryCall<NullObject>("Inbox.Send", new InboxMessage(InboxEventType.INVITE_RESPONSE,
+            new MatchInvitationResponseInboxData(stranger.User.UserID, 1, "own", InviteMessageType.Rejected, invited.User.UserID))).Error);
+        Assert.Null(Invite(challenger, invited, "later"));
+
+        static string? Invite(RawPlayer from, RawPlayer to, string token) => from.TryCall<Integer64>("Inbox.SendV2", new InboxMessage(
+            InboxEventType.INVITE, new MatchInvitationInboxData(0, 1, token, InviteMessageType.Initiated, to.User.UserID))).Error?.Code;
+    }
+
+    [Fact]
     public void The_inbox_and_history_are_their_owners_alone()
     {
         Assert.Equal(BaseErrorCodes.PERMISSION_DENIED,

@@ -207,6 +207,25 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         Assert.True(Detail(leader, teamID).Trophies < before, "The member's lost battle left the team's trophies as they were.");
     }
 
+    // A list of friends shows their trophies, so those who have played one whose battle moved theirs hear of it, team or none.
+    [Fact]
+    public void Friends_hear_of_one_whose_battle_moved_their_trophies()
+    {
+        With(member, (account, _) => account.PlayedWith.Add(leader.User.UserID));
+        Drain(leader);
+
+        member.Join("default");
+        Eventually.True(() =>
+        {
+            member.Call<NullObject>("Application.Maintenance");
+            clock.Advance(TimeSpan.FromSeconds(0.25));
+            return server.Rooms.PlayedBy(member.User.UserID) is not null;
+        });
+        server.Run(work => server.Rooms.PlayedBy(member.User.UserID)!.Leave(work, member.User.UserID));
+
+        Assert.Contains(Drain(leader), heard => heard is UserStateChangeEventData { UserID: var whose } && whose == member.User.UserID);
+    }
+
     // The team counts its members online, so teammates hear of each other's coming and going, as those who have played each other do,
     // and the team read after the news says the same: the chat's header counts from it. A game that is closed goes without signing out.
     [Fact]

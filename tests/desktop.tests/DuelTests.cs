@@ -28,6 +28,7 @@ public sealed class DuelTests : IDisposable
     [InlineData("challenges-declined", "declines")]
     [InlineData("challenges", "is-challenged-over-a-question")]
     [InlineData("challenges-and-takes-it-back", "is-challenged-and-told-it-was-taken-back")]
+    [InlineData("challenges-one-in-a-battle", "is-challenged-in-a-battle")]
     public async Task Both_players_get_through_their_parts(string first, string second)
     {
         string[] arguments = ["--server", (await backend.Address)!];

@@ -112,11 +112,17 @@ internal sealed class Settlement(Work work, Room room, int seat)
             return;
 
         var bounty = Content.OnlyOrb(RKFGameProduct.PRODUCT_BOUNTY_ORB);
-        int kills = account.Stats.BountyKills + Referee.KillsOf(seat);
+        int kills = account.Stats.BountyKills + Souls;
         account.Stats.BountyKills = kills % bounty.Kills;
         if (kills >= bounty.Kills)
             account.BountyOrb = List(account.CreateOrb(bounty, work));
     }
+
+    /// <summary>
+    /// The souls that the result shows the player: the enemy's fallen heroes, and every one of them when the enemy gave up or left, whose
+    /// heroes all fall there.
+    /// </summary>
+    private int Souls => HasWon && Referee.Model.EndByForfeit ? Referee.Model.Players[1 - seat].Units.Count : Referee.KillsOf(seat);
 
     private OwnedOrb? List(OwnedOrb? orb)
     {

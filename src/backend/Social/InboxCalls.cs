@@ -115,6 +115,8 @@ internal sealed class InboxCalls
                 var arena = call.Content.FindArena(invitation.StageID);
                 Refusal.Unless(arena is not null && arena.ID <= call.Account.Arena(call.Content).ID, BaseErrorCodes.PERMISSION_DENIED);
                 Refusal.Unless(call.Find<Account>(invitation.To) is not null, ErrorCodes.ENTITY_NOT_FOUND);
+                // While their own invitation waits for an answer, the invited player's game shows no other, so the sender is told at once.
+                Refusal.Unless(open.Values.All(other => other.From != invitation.To), GameErrorCodes.CHALLENGE_PLAYER_BUSY);
                 var opened = new Invitation(call.AccountID, invitation.To, arena, call.Now + InvitationLifetime);
                 call.AfterCommit(() => open[token] = opened);
                 break;

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Multiplayer.Users.Events;
@@ -18,6 +19,7 @@ internal static class SocialCalls
         server.Sessions.Opened += (work, accountID) => TellFriends(work, accountID, UserStatus.Online);
         server.Sessions.Ended += (work, accountID) => TellFriends(work, accountID, UserStatus.Offline);
         server.Sessions.PresenceChanged += (work, accountID, online) => TellFriends(work, accountID, online ? UserStatus.Online : UserStatus.Offline);
+        server.Rooms.Finished += TellFriendsOfTrophies;
         MatchBook.Register(server);
         LeaderboardCalls.Register(server);
         InboxCalls.Register(server);
@@ -83,6 +85,21 @@ internal static class SocialCalls
         foreach (long friend in account.PlayedWith)
             work.Push(friend, EventType.USER_STATE_CHANGE, new UserStateChangeEventData(accountID, new(status, null)));
         TellTeammates(work, account, new(status, null), except: account.PlayedWith);
+    }
+
+    /// <summary>
+    /// One whose trophies a battle moved is heard of again by those who have played them, as when they come and go, so that a list of
+    /// friends on show reads their trophies anew.
+    /// </summary>
+    private static void TellFriendsOfTrophies(Work work, Room room, MatchEndRoomData?[] records)
+    {
+        for (int seat = 0; seat < records.Length; seat++)
+        {
+            if (records[seat] is not { MatchTrophiesChange: not 0 } || work.FindReadable<Account>(room.Contestants[seat].UserID) is not { } account)
+                continue;
+            foreach (long friend in account.PlayedWith)
+                work.Push(friend, EventType.USER_STATE_CHANGE, new UserStateChangeEventData(account.ID, StateOf(work, account.ID)));
+        }
     }
 
     /// <summary>The account's teammates, but those in <paramref name="except"/>, hear of its state.</summary>

@@ -1,4 +1,5 @@
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Plugins.Inbox;
 using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
@@ -135,7 +136,9 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         if (answer.HasError)
         {
             state = ChallengeState.Responded;
-            ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+            ViewController.DisplayError((answer.ServiceError?.Code ?? answer.RuntimeError?.Message) == GameErrorCodes.CHALLENGE_PLAYER_BUSY
+                ? RKFGround.Localization.Dialogs.FriendChallengeBusy(StateModel.Profile?.Nick)
+                : RKFGround.Localization.Generic.GenericError);
             Logger.WriteError("FriendChallengeStateController.OnCreateInvitationResult",
                 "Unable to complete the challenge invitation server call:\n" + answer.ToLogMessage());
             SwitchState<FriendChallengeState>();

@@ -26,6 +26,9 @@ public sealed partial class InboxPlugin
     /// <summary>By their tokens.</summary>
     public MessageStorage<string, RKFInboxMessage<MatchInvitationInboxData>> ChallengeMessages { get; } = new();
 
+    /// <summary>The tokens of the waiting invitations that the player has been shown. Touched on the state machine's tick only.</summary>
+    private readonly HashSet<string> offered = [];
+
     /// <summary>The backend's clock, which an invitation's expiry is read by.</summary>
     internal Func<DateTime> ServerClock { get; set; } = () => ServerTime.Instance.ServerNow;
 
@@ -36,8 +39,13 @@ public sealed partial class InboxPlugin
             TryCancelMatchInvitation(null);
         SendMatchInvitationToUser(arenaId, toUser, sent =>
         {
-            if (handler.DispatchIfError(sent))
+            // The backend's code says why, as when the invited player is busy with a challenge of their own.
+            if (sent.HasError)
+            {
+                handler.DispatchError(sent.ServiceError, sent.RuntimeError);
                 return;
+            }
+
             outgoingExpiry = ServerClock() + InvitationLifetime;
             handler.DispatchSuccess(currentOutgoingMatchInvitation = sent.Result);
         });
@@ -85,6 +93,27 @@ public sealed partial class InboxPlugin
         DropExpiredInvitations();
         foreach (string token in ChallengeMessages.Keys)
             Reply(token, InviteMessageType.Rejected);
+    }
+
+    /// <summary>Notes that the player has been shown the invitation, so that it is not put before them a second time.</summary>
+    public void MarkOffered(MatchInvitationInboxData invitation)
+    {
+        if (invitation.InvitationToken is { } token)
+            offered.Add(token);
+    }
+
+    /// <summary>
+    /// An invitation that came while the player could not be asked, in a match or on the way to one, is offered once they are free:
+    /// the oldest of those that can still be answered. Answers whether one was.
+    /// </summary>
+    public bool OfferWaitingInvitation()
+    {
+        var waiting = DropExpiredInvitations();
+        offered.IntersectWith(waiting.Select(message => message.Data?.InvitationToken ?? ""));
+        if (waiting.FirstOrDefault(message => message.Data?.InvitationToken is { } token && !offered.Contains(token))?.Data is not { } next)
+            return false;
+        EventDispatcher.DispatchEvent(new InboxInviteReceivedEvent(next));
+        return true;
     }
 
     /// <summary>Forgets the invitations that can no longer be answered, and lists those that still wait, oldest first.</summary>

@@ -89,6 +89,9 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
             view.ShowChallengesAvailableDialog(true);
 
         RegisterShopContentTimer();
+
+        // A challenge that came in a match, or on the way to one, waits for the player to be back, with a screen to show it over.
+        RKFGround.Inbox.OfferWaitingInvitation();
     }
 
     /// <summary>Refreshes the shop badge and reloads the shop when its content expires; the timer ends with the state.</summary>

@@ -16,7 +16,16 @@ public sealed class SocialPlugin : SocialPluginBase<RKFUser, RKFUserFriend>
     /// <summary>Those who are online come first. A teammate who is also a friend is listed twice.</summary>
     public List<RelatedUser> GetRelatedUsers() => [.. (GetFriends("dummy") ?? []).Concat<RelatedUser>(teamMembers).OrderBy(Rank)];
 
-    protected override void OnFriendsModified(long userId, UserState? userState) => EventDispatcher.DispatchEvent(new FriendsModifiedEvent());
+    /// <summary>
+    /// A presence push carries no trophies, so a friend who is done playing has the friends loaded again: the list that is shown then
+    /// follows the trophies of the battle, as a team's header does.
+    /// </summary>
+    protected override void OnFriendsModified(long userId, UserState? userState)
+    {
+        EventDispatcher.DispatchEvent(new FriendsModifiedEvent());
+        if (userId != 0 && userState is { Status: not UserStatus.Activity })
+            SynchronizeFriends();
+    }
 
     protected override void OnUserStateChanged(UserStateChangeEventData eventData) =>
         EventDispatcher.DispatchEvent(new UserStateChangedEvent(eventData.UserID, eventData.State));

@@ -93,6 +93,9 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>The challenge sent to that player, once nobody answered it in time.</summary>
     public string? FriendChallengeExpired(string? userName) => this.Text("FriendChallenge/Expired", ("username", userName));
 
+    /// <summary>Why the challenge could not be sent: that player waits for the answer to a challenge of their own.</summary>
+    public string? FriendChallengeBusy(string? userName) => this.Text("FriendChallenge/Busy", ("username", userName));
+
     /// <summary>Why a friendly match cannot be played in an arena that the player has not reached, and what reaches it.</summary>
     public string? ChallengeArenaLocked(string arenaName, int trophies) =>
         this.Text("Challenge/ArenaLocked", ("arena", this.ContentName(arenaName)), ("trophies", LocalizationSteps.Grouped(trophies)));

@@ -83,6 +83,10 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
 
     /// <summary>The translated name of a rank, or with <paramref name="localize"/> off its key.</summary>
     /// <summary>Said once an invitation to the team has reached the player named.</summary>
+    /// <summary>Where teams start taking the player in: the arena, and the trophies that reach it.</summary>
+    public string? JoinLocked(string? arena, int trophies) =>
+        this.Text("JoinLocked", ("arena", this.ContentName(arena)), ("trophies", LocalizationSteps.Grouped(trophies)));
+
     public string? InviteSent(string? name) => this.Text("Profile/InviteSent", ("name", name));
 
     public string? TeamRank(string? rank, bool localize) => localize ? this.Text("Rank/" + rank) : this.Key("Rank/" + rank);

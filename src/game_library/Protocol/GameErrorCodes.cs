@@ -47,6 +47,7 @@ public class GameErrorCodes : ErrorCodes
     public const string TEAM_CHALLENGE_NOT_OPEN = "TEAM-CHALLENGE-NOT-OPEN";
     public const string TEAM_CHALLENGE_ALLREADY_ACCEPTED = "TEAM-CHALLENGE-ALREADY-ACCEPTED";
     public const string TEAM_MISMATCH = "TEAM-MISMATCH";
+    public const string CHALLENGE_PLAYER_BUSY = "CHALLENGE-PLAYER-BUSY";
     public const string PLAYER_INVITATION_INVALID_TEAM = "PLAYER-INVITATION-INVALID-TEAM";
     public const string USER_NOT_FOUND = "USER-NOT-FOUND";
     public const string USER_NICK_ALREADY_CHANGED = "USER-NICK-ALREADY-CHANGED";

@@ -18,10 +18,10 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     public virtual void ShowNotification(InGameNotificationEvent notification) =>
         PrepareNotificationView(showView: false, notification)?.TextTitle.Text = Localization.Notifications.GetInGameNotificationMessage(notification);
 
-    public virtual void ShowChallengeNotification(MatchInvitationInboxData notification)
+    public virtual bool ShowChallengeNotification(MatchInvitationInboxData notification)
     {
         if (PrepareNotificationView(showView: true, notification) is not { } banner)
-            return;
+            return false;
 
         UI.ScenesManager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
         banner.TextTitle.Text = Localization.Notifications.FriendChallengeTitle;
@@ -30,6 +30,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         banner.ButtonAccept.Label = Localization.Generic.ButtonAccept;
         banner.ButtonReject.Label = Localization.Generic.ButtonDecline;
         banner.Run(CountDown(banner, notification));
+        return UI.TopBar.Node.ActiveInTree;
     }
 
     public virtual void HideNotification()
@@ -43,6 +44,12 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         // A plain banner took no lock, and must not release that of a window.
         if (banner.NotificationEvent is MatchInvitationInboxData)
             UI.ScenesManager.UnlockScene(LockLevels.DEFAULT_LOCK_LEVEL);
+    }
+
+    public virtual void HideNotice()
+    {
+        if (uNotificationView.CurrentlyShown is { NotificationEvent: not MatchInvitationInboxData })
+            HideNotification();
     }
 
     public virtual void DisplayError(string? error) => ShowToast(Vector3.Zero, error);

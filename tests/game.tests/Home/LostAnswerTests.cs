@@ -189,7 +189,7 @@ public sealed class LostAnswerTests : PlayerTest
             if (method?.Name is nameof(IRKFViewController.ShowErrorToast) or nameof(IRKFViewController.ShowToast)
                 or nameof(IAppRunningViewController.DisplayError) or nameof(IRewardViewController.ShowReward)
                 or nameof(IPreMatchViewController.ShowLinkTrouble) or nameof(IAppRunningViewController.ShowNotification)
-                or nameof(IAppRunningViewController.HideNotification))
+                or nameof(IAppRunningViewController.HideNotification) or nameof(IAppRunningViewController.HideNotice))
             {
                 Calls.Add(method.Name);
                 if (args?.OfType<string>().FirstOrDefault() is { } said)

@@ -64,7 +64,7 @@ public sealed class OrbRevealTests : PlayerTest
             Assert.DoesNotContain(nameof(IAppRunningViewController.ShowNotification), view.Calls);
 
             events.Raise(new HideInGameNotificationEvent());
-            Assert.Contains(nameof(IAppRunningViewController.HideNotification), view.Calls);
+            Assert.Contains(nameof(IAppRunningViewController.HideNotice), view.Calls);
         }
         finally
         {

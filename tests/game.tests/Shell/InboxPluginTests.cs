@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Inbox.Services;
@@ -55,6 +56,25 @@ public sealed class InboxPluginTests : PlayerTest
     }
 
     [Fact]
+    public void An_invitation_that_came_while_the_player_could_not_be_asked_is_offered_until_shown_while_it_lasts()
+    {
+        // Minute 1 came while the player was shown nothing; minute 3 was shown at once; half a minute past 31 the first has run out.
+        MatchInvitationInboxData[] invitations = [Invite(1), Invite(2), Invite(3)];
+        inbox.MarkOffered(invitations[2]);
+        TakeEvents();
+
+        Assert.True(inbox.OfferWaitingInvitation());
+        Assert.Same(invitations[0], Assert.Single(TakeEvents().OfType<InboxInviteReceivedEvent>()).InboxMessageData);
+
+        inbox.ServerClock = () => DateTime.UnixEpoch.AddMinutes(31.5);
+        Assert.True(inbox.OfferWaitingInvitation());
+        Assert.Same(invitations[1], Assert.Single(TakeEvents().OfType<InboxInviteReceivedEvent>()).InboxMessageData);
+        inbox.MarkOffered(invitations[1]);
+        Assert.False(inbox.OfferWaitingInvitation());
+        Assert.Empty(TakeEvents());
+    }
+
+    [Fact]
     public void The_players_own_invitation_keeps_others_out_until_it_is_answered()
     {
         inbox.CreateMatchInvitation(2, 7, null);
@@ -70,6 +90,18 @@ public sealed class InboxPluginTests : PlayerTest
 
         void Answer(string? token) =>
             Receive(9, InboxEventType.INVITE_RESPONSE, new MatchInvitationResponseInboxData(7, 2, token, InviteMessageType.Rejected, 42));
+    }
+
+    [Fact]
+    public void A_refused_invitation_hands_on_the_backends_code_and_leaves_none_open()
+    {
+        string? code = null;
+        inbox.CreateMatchInvitation(2, 7, answer => code = answer.HasError ? answer.ServiceError?.Code : "sent");
+        Calls[0].Fail(GameErrorCodes.CHALLENGE_PLAYER_BUSY);
+        Assert.Equal(GameErrorCodes.CHALLENGE_PLAYER_BUSY, code);
+
+        Invite(1);
+        Assert.Equal(["t1"], inbox.ChallengeMessages.Keys);
     }
 
     [Fact]

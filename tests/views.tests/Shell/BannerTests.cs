@@ -94,6 +94,20 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.Equal(notification.ID, clicked.NotificationEventID);
     }
 
+    [Fact]
+    public void Taking_notices_away_leaves_a_challenge_up_and_the_pager_held()
+    {
+        var banner = Challenge(new MatchInvitationInboxData(7, 2, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42));
+        screen.HideNotice();
+        Host.RunFor(1);
+        Assert.Same(banner, uNotificationView.CurrentlyShown);
+        Assert.True(banner.Node.Active && Pager.IsLocked);
+
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        screen.HideNotice();
+        Assert.Null(uNotificationView.CurrentlyShown);
+    }
+
     [Theory]
     [InlineData(InboxMessageActionType.AcceptInvitation)]
     [InlineData(InboxMessageActionType.RejectInvitation)]

@@ -7,11 +7,17 @@ namespace Rookfield.Views.Tests;
 public sealed class TeamProfileJoinTests
 {
     [Theory]
-    [InlineData(TeamJoinPolicy.Open, 0L, 3, 3, true)]
-    [InlineData(TeamJoinPolicy.OnRequest, 0L, 4, 3, true)]
-    [InlineData(TeamJoinPolicy.Closed, 0L, 4, 3, false)]
-    [InlineData(TeamJoinPolicy.Open, 0L, 2, 3, false)]
-    [InlineData(TeamJoinPolicy.Open, 9L, 4, 3, false)]
-    public void Joining_is_offered_where_the_player_may_join(TeamJoinPolicy policy, long teamID, int arenaOrder, int joinOrder, bool offered) =>
+    [InlineData(TeamJoinPolicy.Open, 0L, 3, 3, true, false)]
+    [InlineData(TeamJoinPolicy.OnRequest, 0L, 4, 3, true, false)]
+    [InlineData(TeamJoinPolicy.Closed, 0L, 4, 3, false, false)]
+    [InlineData(TeamJoinPolicy.Open, 0L, 2, 3, false, true)]
+    [InlineData(TeamJoinPolicy.Closed, 0L, 2, 3, false, true)]
+    [InlineData(TeamJoinPolicy.Open, 9L, 4, 3, false, false)]
+    [InlineData(TeamJoinPolicy.Open, 9L, 2, 3, false, false)]
+    public void Joining_is_offered_where_the_player_may_join_and_an_arena_too_low_is_said(
+        TeamJoinPolicy policy, long teamID, int arenaOrder, int joinOrder, bool offered, bool toldWhy)
+    {
         Assert.Equal(offered, TeamProfileViewController.MayJoin(policy, teamID, arenaOrder, joinOrder));
+        Assert.Equal(toldWhy, TeamProfileViewController.IsJoinLocked(teamID, arenaOrder, joinOrder));
+    }
 }

@@ -35,7 +35,10 @@ public interface IAppRunningViewController : IRKFViewController
     void ApplySoundSettings(bool music, bool sound);
     void ShowNotification(InGameNotificationEvent notification);
     void HideNotification();
-    void ShowChallengeNotification(MatchInvitationInboxData notification);
+    /// <summary>Takes away a plain notice; a challenge stays until it is answered, withdrawn or runs out.</summary>
+    void HideNotice();
+    /// <returns>Whether the player sees it: in a match there is no room for the banner.</returns>
+    bool ShowChallengeNotification(MatchInvitationInboxData notification);
     void OnAppRestart();
 }
 

@@ -56,7 +56,7 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
     protected override EventProcessingResult OnInGameNotificationEvent(DateTime time, InGameNotificationEvent e)
     {
         if (e.Type == InGameNotificationType.HIDE)
-            return Accepting(ViewController.HideNotification);
+            return Accepting(ViewController.HideNotice);
         ViewController.ShowNotification(e);
         RKFGround.InGameNotifications.OnShow(e, InGameNotificationManager.NOTIFICATION_DISPLAY_DURATION, handleExpiration: true);
         return Accept();
@@ -73,7 +73,8 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
                 break;
             case InviteMessageType.Initiated:
                 invitation.FromNick = ChallengerOf(invitation);
-                ViewController.ShowChallengeNotification(invitation);
+                if (ViewController.ShowChallengeNotification(invitation))
+                    RKFGround.Inbox.MarkOffered(invitation);
                 break;
             default:
                 Logger.WriteError("MetaAppRunningStateController.OnMatchInviteReceived", $"Invalid challenge message type received: "

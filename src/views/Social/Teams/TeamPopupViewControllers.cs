@@ -115,6 +115,7 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         members = [.. (team?.MemberDetails ?? []).OrderByDescending(member => member.MatchTrophies)];
         bool isOwn = team is not null && team.TeamID == RKFGround.UserAccess.User.TeamID;
         window.ButtonJoin.Node.Active = team is not null && MayJoin(team.JoinPolicy);
+        window.JoinLocked = team is not null && !window.ButtonJoin.Node.Active ? WhyNoJoin() : null;
         window.ButtonJoin.Label = StateModel.RequestSent ? Localization.Teams.ButtonJoinRequestSent
             : team?.JoinPolicy == TeamJoinPolicy.OnRequest ? Localization.Teams.ButtonJoinRequest : Localization.Teams.ButtonJoin;
         window.ButtonJoin.IsDisabled = StateModel.RequestSent;
@@ -154,6 +155,20 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         int order = RKFGround.StorageAccess.Arenas.FindByID(user.ArenaID)?.Order ?? 0;
         return MayJoin(policy, user.TeamID, order, TeamServices.Config?.RequstedLevelForJoin ?? short.MaxValue);
     }
+
+    /// <summary>A player in no team who has not yet reached the arena where teams open is told where that is.</summary>
+    private static string? WhyNoJoin()
+    {
+        var user = RKFGround.UserAccess.User;
+        var arenas = RKFGround.StorageAccess.Arenas;
+        int order = arenas.FindByID(user.ArenaID)?.Order ?? 0;
+        if (arenas.FindByOrder(TeamServices.Config?.RequstedLevelForJoin ?? short.MaxValue) is not { } opens || !IsJoinLocked(user.TeamID, order, opens.Order))
+            return null;
+        return RKFGround.Localization.Teams.JoinLocked(RKFGround.Localization.Arenas.GetName(opens), opens.TrophiesMin);
+    }
+
+    /// <summary>Teams are closed to the player for the arena alone: they are in none, and have not reached the one that opens them.</summary>
+    public static bool IsJoinLocked(long teamID, int arenaOrder, int joinOrder) => teamID <= 0 && arenaOrder < joinOrder;
 
     public static bool MayJoin(TeamJoinPolicy policy, long teamID, int arenaOrder, int joinOrder) =>
         teamID <= 0 && arenaOrder >= joinOrder && policy is TeamJoinPolicy.Open or TeamJoinPolicy.OnRequest;

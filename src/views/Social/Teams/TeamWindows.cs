@@ -16,13 +16,14 @@ public sealed class uWindowTeamProfile : uWindowWithScroller
         Row(Skin.Gap, Fact(out w.joinPolicy), Fact(out w.minTrophies), Fact(out w.members), Fact(out w.trophies)),
         Row(Skin.Gap, Fact(out w.location), Fact(out w.donations)),
         w.Scroller = Skin.List(null, "Friends").Named("Members").Height(700),
+        w.joinLocked = Skin.Body(size: 34).Wrap().Named("JoinLocked"),
         Row(Skin.Gap,
             w.ButtonManage = Skin.Button(Tone.Plain, size: 40).Named("ManageTeam").Width(300),
             w.ButtonLeave = Skin.Button(Tone.Danger, size: 40).Named("LeaveTeam").Width(300),
             w.ButtonJoin = Skin.Button(Tone.Go, size: 40).Named("JoinTeam").Width(340)))));
 
     private Image badge = null!;
-    private uTextExtended name = null!, description = null!;
+    private uTextExtended name = null!, description = null!, joinLocked = null!;
 
     private (uTextExtended Caption, uTextExtended Value) joinPolicy, minTrophies, members, trophies, location, donations;
 
@@ -35,6 +36,9 @@ public sealed class uWindowTeamProfile : uWindowWithScroller
     public string? TeamName { set => name.Text = value; }
 
     public string? Description { set => (description.Node.Active, description.Text) = (!string.IsNullOrEmpty(value), value); }
+
+    /// <summary>Why the player may not join any team yet; none hides the line.</summary>
+    public string? JoinLocked { set => (joinLocked.Node.Active, joinLocked.Text) = (!string.IsNullOrEmpty(value), value); }
 
     /// <summary>The four captions of the facts under the name: who may join, the trophies they need, the members and the team's trophies.</summary>
     public void SetCaptions(string? joinPolicyCaption, string? minTrophiesCaption, string? membersCaption, string? trophiesCaption) =>
