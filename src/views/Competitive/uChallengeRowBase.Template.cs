@@ -4,7 +4,7 @@ namespace Assets.Scripts.Meta.Competitive.View.Components.ScrollerRows;
 
 public abstract partial class uChallengeRowBase
 {
-    private const float Height = 700, ButtonWidth = 400, ButtonHeight = 150;
+    private const float Height = 720, ButtonWidth = 400, ButtonHeight = 150;
 
     // A state that has no clip of its name rests.
     private static readonly AnimationGraph Motion = new(
@@ -47,15 +47,16 @@ public abstract partial class uChallengeRowBase
                     v.losses = Column(4,
                         v.lossLabel = Skin.Heading(size: 38).Aligned(Align.Left),
                         v.ProgressBarLoseCount = ProgressBarCompetitive.Build(ProgressBarCompetitiveItemBase.Loss)).Grow(),
-                    v.ButtonRegister = Action(Skin.PriceButton(Tone.Go), "Enter"),
+                    v.ButtonRegister = Action(Skin.PriceButton(Tone.Go), "Enter", Skin.PriceButtonHeight),
                     v.ButtonBattle = Action(Skin.Button(Tone.Main, size: 64), "EventBattle"),
-                    v.ButtonClaim = Action(Skin.Button(Tone.Go, size: 64), "Claim")).Height(ButtonHeight))
+                    v.ButtonClaim = Action(Skin.Button(Tone.Go, size: 64), "Claim")).Height(Skin.PriceButtonHeight))
             .Padded(32, 24).Height(Height).OnPlate(tone).Animated(Motion);
         v.animator = root.Node.Get<Animator>()!;
         return root;
     });
 
-    private static uButton Action(uButton button, string name) => button.Named(name).Size(ButtonWidth, ButtonHeight).Delayed();
+    // The price button to enter stands as high as every price button; the others as high as their label asks.
+    private static uButton Action(uButton button, string name, float height = ButtonHeight) => button.Named(name).Size(ButtonWidth, height).Delayed();
 
     private static uButton Prize(Node picture, Node label, out uTextExtended coins, out uTextExtended cards) => Row(20, picture, Column(2, label,
             Row(10, Skin.Icon("ImgIconCoins", 56), coins = Skin.Heading(size: 46)).Aligned(Align.Left),

@@ -15,7 +15,10 @@ public static partial class Skin
     public const float PriceCaptionSize = 40, PriceButtonHeight = 170;
 
     public static uButton Button(Tone tone, string? text = null, float size = LabelSize) =>
-        Button<uButton>(tone, Heading(text, size)).Height(size + 74).AtLeast(width: 240);
+        Button<uButton>(tone, Heading(text, size)).Height(ButtonHeightFor(size)).AtLeast(width: 240);
+
+    /// <summary>The height of a button whose label has this size: the room above and below the words grows with them.</summary>
+    public static float ButtonHeightFor(float labelSize) => labelSize + 74;
 
     /// <summary>A button of any class around a row of content. Give it a height.</summary>
     public static T Button<T>(Tone tone, params ReadOnlySpan<Node> content) where T : uButton, new() =>

@@ -28,7 +28,9 @@ public static partial class Skin
     /// A left and right picker. One over a scale of numbers stops at either end, its button there disabled: going round would leap from
     /// the least to the most with one press.
     /// </summary>
-    public static uValueCarousel Carousel(bool loops = true) => uValueCarousel.Build().Also(carousel => carousel.Loop = loops);
+    /// <summary>A value between two arrows; narrow ones, where several share a row, take smaller arrows and words.</summary>
+    public static uValueCarousel Carousel(bool loops = true, float arrows = uValueCarousel.ArrowSize, float words = uValueCarousel.ValueSize) =>
+        uValueCarousel.Build(arrows, words).Also(carousel => carousel.Loop = loops);
 
     /// <summary>A virtualised list that takes the room left in its column, with a spinner and a friendly word for when it is empty.</summary>
     public static uScrollViewExperimental List(string? emptyText = null, string emptyIcon = "Rook") =>

@@ -163,6 +163,57 @@ public sealed class HomeWidgetTests : KitTest
         }
     }
 
+    /// <summary>
+    /// Tabs side by side that tell news at once, as a player who reaches teams and events together sees: every hint reads whole, none lies
+    /// over another, and the orb slots' words stay in sight.
+    /// </summary>
+    [Theory]
+    [InlineData(MainSection.Social, MainSection.Competitive)]
+    [InlineData(MainSection.Shop, MainSection.Social, MainSection.Competitive)]
+    public void Hints_on_the_navigation_bar_at_once_stand_clear_of_each_other(params MainSection[] sections)
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        try
+        {
+            var pool = NewPool();
+            Camera.Node.Active = false;
+            var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Make(new uSceneMain { Type = (MainSection)i })))]);
+            var above = Frame().Fill(new Edges(0, uSettings.Instance.DefaultBottomBarHeight, 0, 0));
+            FullScreen(above);
+            var home = uSceneHome.Template.Create(above.Node);
+            home.Align(0, Display.Width);
+            home.OrbManagement.Init();
+            foreach (var slot in home.OrbManagement.Slots)
+                (slot.Orb, slot.OrbState, slot.LabelStartUnlocking, slot.UnlockTime) = (pool.Spawn<uOrb>(PoolManager.Resource.Orbrare), OrbStateEnum.Locked, "Unlock", "10m");
+            var bar = Show(uScenesNavigation.Build(pager));
+            var hints = sections.Select(section => bar.GetTooltipSettingsByType(section)).ToList();
+            foreach (var (hint, text) in hints.Zip(sections.Select(section => section switch { MainSection.Shop => "Special offer!", MainSection.Social => "You can join a team!", _ => "Events are open!" })))
+            {
+                hint.Text = text;
+                Assert.True(hint.Toggle());
+            }
+
+            Host.RunFor(1);
+
+            var bubbles = hints.Select(hint => hint.Tooltip!.Body.ScreenRect).ToList();
+            for (int i = 0; i < bubbles.Count; i++)
+            {
+                for (int j = i + 1; j < bubbles.Count; j++)
+                    Assert.False(bubbles[i].Overlaps(bubbles[j]), $"The hints of {sections[i]} at {bubbles[i]} and {sections[j]} at {bubbles[j]} overlap.");
+                var tip = hints[i].Tooltip!.Pointer.ScreenRect;
+                Assert.All(bubbles.Where((_, other) => other != i), other => Assert.False(tip.Overlaps(other), $"The tip of {sections[i]} crosses {other}."));
+            }
+
+            var words = home.OrbManagement.Slots.SelectMany(slot => slot.Node.AllInChildren<Label>())
+                .Where(label => label.Node.ActiveInTree && !string.IsNullOrEmpty(label.ShownText)).ToList();
+            Assert.All(words, label => Assert.All(bubbles, bubble => Assert.False(LettersOf(label).Overlaps(bubble), $"A hint at {bubble} covers '{label.Text}'.")));
+        }
+        finally
+        {
+            RKFGround.UISlot = null;
+        }
+    }
+
     [Fact]
     public void A_slot_gives_its_orb_back_when_it_is_emptied()
     {

@@ -1,3 +1,4 @@
+using Assets.Scripts.Meta.Competitive.View.Components.ScrollerRows;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using static Assets.Scripts.View.OnBoarding.Components.SeenOnScreen;
 
@@ -154,6 +155,22 @@ public sealed class ButtonTests : KitTest
         var (top, bottom) = (face.Top - LettersOf(label).Top, LettersOf(label).Y - face.Y);
         Assert.True(pricedFace.Top - LettersOf(words).Top >= top, $"the caption's letters at {LettersOf(words)} crowd the top of {pricedFace}");
         Assert.True(LettersOf(price).Y - pricedFace.Y >= bottom, $"the price's letters at {LettersOf(price)} crowd the bottom of {pricedFace}");
+        Assert.Equal((words.FontSize, price.FontSize), (words.ShownSize, price.ShownSize));
+    }
+
+    /// <summary>The button that enters an event holds a caption over a price as every price button does, and stands as high.</summary>
+    [Fact]
+    public void An_events_enter_button_is_as_high_as_every_price_button_and_shows_its_words_in_full()
+    {
+        ShowTextsAsKeys<RKFCompetitiveEventsLocalizationBuilder>();
+        var row = uChallengeBasicRow.Template.Create(Ui.FullScreen());
+        var enter = row.ButtonRegister;
+        (enter.ButtonLabel!.Text, enter.LabelPrice!.AmountFormatted) = ("Enter", "10");
+        enter.ShowPrice(true);
+        Host.Step(2);
+
+        Assert.Equal(Skin.PriceButtonHeight, enter.GetBox().Height, 0.5f);
+        var (words, price) = (enter.ButtonLabel.Node.Get<Label>()!, enter.LabelPrice.Node.InChildren<Label>()!);
         Assert.Equal((words.FontSize, price.FontSize), (words.ShownSize, price.ShownSize));
     }
 

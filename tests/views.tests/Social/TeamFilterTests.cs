@@ -26,6 +26,30 @@ public sealed class TeamFilterTests : KitTest
         AssertEnds((form.CarouselMinTrophies, false), (form.CarouselJoinPolicy, true));
     }
 
+    /// <summary>
+    /// The country's words are as large as a tab's on their wide button, and the three filters that share a row show their widest values,
+    /// as 50 000 trophies, at their full size between the arrows, under names on one line.
+    /// </summary>
+    [Fact]
+    public void The_search_shows_its_country_and_the_widest_filter_value_in_full_size()
+    {
+        var search = Show(uSceneSocialSearch.Template.Create());
+        search.MoreOptionsClicked();
+        search.ButtonLocation.Label = "All countries";
+        (search.CarouselJoinPolicy.Values, search.CarouselMinTrophies.Values, search.CarouselMinMembers.Values) = (["On request"], ["50 000"], ["50"]);
+        Host.Step(2);
+
+        var country = search.ButtonLocation.ButtonLabel!.Node.Get<Label>()!;
+        Assert.True(country.ShownSize >= 1.35f * Label.SmallestReadable, $"The country is shown at {country.ShownSize}.");
+        foreach (var carousel in new[] { search.CarouselJoinPolicy, search.CarouselMinTrophies, search.CarouselMinMembers })
+        {
+            var value = carousel.Node.AllInChildren<Label>().Single(label => label.Text is "On request" or "50 000" or "50");
+            Assert.True(value.ShownSize >= value.FontSize - 0.5f, $"'{value.Text}' shrinks to {value.ShownSize} of {value.FontSize}.");
+            Assert.All(carousel.Node.AllInChildren<Label>(), label => Assert.True(label.ShownSize >= Label.SmallestReadable, $"'{label.Text}' is shown at {label.ShownSize}."));
+            Assert.Equal(1, carousel.Node.AllInChildren<Label>().First().LineCount);
+        }
+    }
+
     private void AssertEnds(params (uValueCarousel Carousel, bool Loops)[] pickers)
     {
         foreach (var (carousel, loops) in pickers)

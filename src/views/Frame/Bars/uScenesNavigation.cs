@@ -12,6 +12,9 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
     /// </summary>
     public const float HintReach = 84;
 
+    // The room between two hints that stand one over the other.
+    private const float HintGap = 8;
+
     private uScenesNavigationItem[] buttons = [];
     private uScenesManager? pager;
 
@@ -59,6 +62,50 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
 
     // The pager outlives a bar that goes with its scene.
     protected override void OnDestroy() => pager?.OnSceneChanged -= OnSceneChanged;
+
+    protected override void OnLateUpdate() => StackHints();
+
+    /// <summary>
+    /// Two tabs side by side can both tell news, as that teams can be joined and that events are open, and their hints would then lie
+    /// across each other. From left to right each hint slides away from those before it that it crosses, and those slide back, as far as
+    /// their tips stay on them; where that is not room enough it stands clear over them. Each reads whole and none covers another.
+    /// </summary>
+    private void StackHints()
+    {
+        var hints = buttons.Select(button => button.TooltipSettings)
+            .Where(settings => settings.Tooltip.IsAlive() && settings.Tooltip.Node.ActiveInTree)
+            .Select(settings => (Hint: settings.Tooltip!, Anchor: settings.Node.Get<Box>()!.RectIn(Node).Center, Shift: 0f, Raise: 0f)).ToArray();
+        for (int i = 0; i < hints.Length; i++)
+        {
+            ref var hint = ref hints[i];
+            for (int j = 0; j < i; j++)
+            {
+                ref var before = ref hints[j];
+                if (before.Raise != hint.Raise)
+                    continue;
+                float crossing = Right(before) + HintGap - Left(hint);
+                if (crossing <= 0)
+                    continue;
+                float away = Math.Min(crossing, hint.Hint.SideRoom(1) - hint.Shift);
+                float back = Math.Min(crossing - away, before.Hint.SideRoom(-1) + before.Shift);
+                if (crossing - away - back > 0.5f)
+                    (hint.Shift, hint.Raise) = (0, before.Raise + before.Hint.Body.Height + HintGap);
+                else
+                    (hint.Shift, before.Shift) = (hint.Shift + away, before.Shift - back);
+            }
+        }
+
+        foreach (var (hint, _, shift, raise) in hints)
+        {
+            if (hint.Offset != new Vector2(shift, raise))
+                hint.Offset = new(shift, raise);
+        }
+
+        static float Left((Tooltip Hint, Vector2 Anchor, float Shift, float Raise) hint) =>
+            hint.Anchor.X + hint.Hint.Body.Position.X - hint.Hint.Offset.X + hint.Shift - hint.Hint.Body.Width / 2;
+
+        static float Right((Tooltip Hint, Vector2 Anchor, float Shift, float Raise) hint) => Left(hint) + hint.Hint.Body.Width;
+    }
 
     private void OnSceneChanged(uSceneMain? scene) => Activate(scene?.Type);
 

@@ -10,7 +10,7 @@ namespace RKF.Redesign.Tooltips;
 public sealed class Tooltip : Poolable
 {
     private const float POINTER_HEIGHT = 30;
-    private const float BodyWidth = 700, SingleLineHeight = 175, TipInset = 80, ScreenMargin = 16, TipClearance = 56, FontSize = 34, CompactFontSize = 30;
+    private const float BodyWidth = 700, SingleLineHeight = 175, TipInset = 80, ScreenMargin = 16, TipClearance = 56, TipHold = 44, TipSlide = 28, FontSize = 34, CompactFontSize = 30;
 
     public static readonly Template<Tooltip> Template = new(() => View<Tooltip>(v => Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI_3, ScreenOrder.Dialog + 2).With(
         v.body = Column(v.label = Skin.Body(size: FontSize).Tinted(Palette.Ink)).Padded(36, 26).OnPlate(Tone.Parchment, lip: 0).GetBox(),
@@ -19,12 +19,45 @@ public sealed class Tooltip : Poolable
     private Box body = null!;
     private Image tip = null!;
     private uTextExtended label = null!;
+    private float bodyX, bodyY, tipY;
 
     internal Box Body => body;
 
     internal Box Pointer => tip.Box;
 
     public string? TextTooltip { get => label.Text; set => label.Text = value; }
+
+    /// <summary>
+    /// How far the bubble lies from where <see cref="SetAlign"/> laid it, so that it clears another bubble that lies across its way:
+    /// sideways the body slides over its tip, and the tip a little beside its anchor once it comes near the body's end; outward the tip
+    /// goes with the body. Zero lays it back.
+    /// </summary>
+    public Vector2 Offset
+    {
+        get;
+        set
+        {
+            int side = Math.Sign(value.X);
+            field = value with { X = side * Math.Min(Math.Abs(value.X), SideRoom(side)) };
+            int up = tip.Node.Angle == 0 ? 1 : -1;
+            body.Position = new(bodyX + field.X, bodyY + up * field.Y);
+            tip.Box.Position = new(side * Math.Max(0, Math.Abs(field.X) - TipRoom(side)), tipY + up * field.Y);
+        }
+    }
+
+    /// <summary>
+    /// How far the body may slide to one side (+1 right, -1 left) from where it was laid: as far as its tip stays on it, and the tip stays
+    /// near its anchor, and itself in its room.
+    /// </summary>
+    public float SideRoom(int side)
+    {
+        var room = Room(Node.Parent?.Get<Box>());
+        float half = body.Width / 2, edge = side > 0 ? room.Right - (bodyX + half) : bodyX - half - room.Left;
+        return Math.Max(0, Math.Min(TipRoom(side) + TipSlide, edge));
+    }
+
+    // How far the body slides to a side before its tip has to slide with it.
+    private float TipRoom(int side) => Math.Max(0, body.Width / 2 - TipHold - side * bodyX);
 
     /// <summary>
     /// One short line in a slim bubble as high as its text, for an anchor that has other texts close above it, as the navigation bar has
@@ -36,7 +69,7 @@ public sealed class Tooltip : Poolable
         {
             var layout = body.Node.Get<BoxLayout>()!;
             label.Node.Get<Label>()!.FontSize = value ? CompactFontSize : FontSize;
-            layout.Padding = value ? new Edges(28, 8) : new Edges(36, 26);
+            layout.Padding = value ? new Edges(22, 8) : new Edges(36, 26);
             if (value)
                 (body.PreferredHeight, body.FitsHeight) = (null, true);
         }
@@ -103,9 +136,10 @@ public sealed class Tooltip : Poolable
         float wanted = (half - TipInset) * ((int)horizontalAlignment - 1);
         float x = room.Width >= 2 * half ? Math.Clamp(wanted, room.Left + half, room.Right - half) : room.Center.X;
         x = Math.Clamp(x, -half + TipClearance, half - TipClearance);
-        body.Position = new(x, edge + up * (POINTER_HEIGHT + height / 2));
-        tip.Box.Position = new(0, edge + up * (POINTER_HEIGHT - 12));
+        (bodyY, tipY) = (edge + up * (POINTER_HEIGHT + height / 2), edge + up * (POINTER_HEIGHT - 12));
         tip.Node.Angle = up > 0 ? 0 : 180;
+        bodyX = x;
+        Offset = Vector2.Zero;
 
         // The anchor lies on one edge of its widget; the bubble stands out from the edge of the side that it takes.
         float Edge(int side) => side > 0 ? Math.Max(0, widget.Top) : Math.Min(0, widget.Bottom);

@@ -8,6 +8,8 @@ public sealed class uValueCarousel : BaseView
     private string[]? values;
     private int selectedIndex;
 
+    public const float ArrowSize = 88, ValueSize = 40;
+
     public bool Loop { get; set; } = true;
 
     /// <summary>Gets the text that is shown.</summary>
@@ -36,12 +38,12 @@ public sealed class uValueCarousel : BaseView
         }
     }
 
-    public static uValueCarousel Build() => View<uValueCarousel>(v => Column(8,
+    public static uValueCarousel Build(float arrows = ArrowSize, float words = ValueSize) => View<uValueCarousel>(v => Column(8,
         v.header = Skin.Note().Aligned(Align.Left),
         Row(8,
-            v.left = Skin.IconButton("Back", Tone.Plain, 88).Also(button => button.OnClick = v.OnLeftClicked),
-            v.shown = Skin.Heading(size: 40).Grow(),
-            v.right = Skin.IconButton("Next", Tone.Plain, 88).Also(button => button.OnClick = v.OnRightClicked)).Padded(6).InWell()));
+            v.left = Skin.IconButton("Back", Tone.Plain, arrows).Also(button => button.OnClick = v.OnLeftClicked),
+            v.shown = Skin.Heading(size: words).Grow(),
+            v.right = Skin.IconButton("Next", Tone.Plain, arrows).Also(button => button.OnClick = v.OnRightClicked)).Padded(6).InWell()));
 
     public override void Clear()
     {

@@ -104,7 +104,7 @@ public sealed class uWindowTeamCreateEdit : uWindow
         w.infoTeamDescriptionCharacters = Skin.Note().Aligned(Align.Right),
         Row(Skin.Gap,
             w.headerLocation = Skin.Note(),
-            w.ButtonLocation = Skin.Button(Tone.Plain, size: 34).Named("TeamLocation").Height(84).Grow()),
+            w.ButtonLocation = Skin.Button(Tone.Plain, size: 40).Named("TeamLocation").Grow()),
         Row(Skin.Gap, (w.CarouselJoinPolicy = Skin.Carousel()).Grow(), (w.CarouselMinTrophies = Skin.Carousel(loops: false)).Grow()),
         w.infoJoinPolicy = Skin.Note().Wrap(),
         w.ButtonSave = Skin.PriceButton(Tone.Main).Named("SaveTeam").Width(420))));

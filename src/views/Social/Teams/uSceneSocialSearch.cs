@@ -9,6 +9,10 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
     /// <summary>The room inside the search's panel, as the team chat's header has it.</summary>
     private static readonly Edges PanelPadding = new(28, 20, 28, 28);
 
+    // The country's and the options' words, as large as a tab's. The three filters share a row, with smaller arrows and words, so that each
+    // shows its longest value whole and its name on one line: a kind of team is a word or two, trophies a number as large as 50 000.
+    private const float FilterWords = 40, NarrowArrows = 64, NarrowWords = 36;
+
     public static readonly Template<uSceneSocialSearch> Template = new(() => View<uSceneSocialSearch>(v => Column(Skin.Gap,
             Column(Skin.Gap,
                 v.title = Skin.Title(),
@@ -18,19 +22,19 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
                     v.ButtonSearch = Skin.IconButton("Search", Tone.Plain, 108).Named("SearchTeams")),
                 Row(Skin.Gap,
                     v.locationCaption = Skin.Note(),
-                    v.ButtonLocation = Skin.Button(Tone.Plain, size: 34).Named("Location").Height(84).Grow()),
-                v.buttonMoreOptions = Skin.Button<uButton>(Tone.Quiet, Skin.Heading(size: 36), v.moreOptionsIcon = Skin.Icon("Down", 44))
-                    .Named("MoreOptions").Height(84),
+                    v.ButtonLocation = Skin.Button(Tone.Plain, size: FilterWords).Named("Location").Grow()),
+                v.buttonMoreOptions = Skin.Button<uButton>(Tone.Quiet, Skin.Heading(size: FilterWords), v.moreOptionsIcon = Skin.Icon("Down", 48))
+                    .Named("MoreOptions").Height(Skin.ButtonHeightFor(FilterWords)),
                 v.moreOptions = Row(Skin.Gap,
-                    (v.CarouselJoinPolicy = Skin.Carousel()).Named("JoinPolicyFilter").Grow(),
-                    (v.CarouselMinTrophies = Skin.Carousel(loops: false)).Named("MinTrophiesFilter").Grow(),
-                    (v.CarouselMinMembers = Skin.Carousel(loops: false)).Named("MinMembersFilter").Grow()).Hidden())
+                    (v.CarouselJoinPolicy = Skin.Carousel(arrows: NarrowArrows, words: NarrowWords)).Named("JoinPolicyFilter").Grow(1.15f),
+                    (v.CarouselMinTrophies = Skin.Carousel(loops: false, arrows: NarrowArrows, words: NarrowWords)).Named("MinTrophiesFilter").Grow(),
+                    (v.CarouselMinMembers = Skin.Carousel(loops: false, arrows: NarrowArrows, words: NarrowWords)).Named("MinMembersFilter").Grow()).Hidden())
                 .Padded(PanelPadding).OnPlate(Tone.Panel),
             v.Scroller = Skin.List(null, "Team").Named("Teams"),
             v.createShoutout = Row(Skin.Gap,
                 v.createInfo = Skin.Body(size: 34).Wrap().Grow(),
                 v.ButtonCreateTeam = Skin.Button(Tone.Main, size: 44).Named("CreateTeam").Size(300, 112)).Padded(24).OnPlate(Tone.Panel).Hidden())
-        .Aligned(Align.Top).Padded(new Edges(Skin.Gap, Skin.Gap, Skin.Gap, 0))
+        .Aligned(Align.Top).Padded(new Edges(Skin.Gap, uScenesNavigation.HintReach, Skin.Gap, 0))
         .Fill(new Edges(0, 0, 0, uSettings.Instance.DefaultTopBarHeight + 150))));
 
     private uTextExtended title = null!, headerSearch = null!, createInfo = null!, locationCaption = null!;
