@@ -16,6 +16,7 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
     private const float HintGap = 8;
 
     private uScenesNavigationItem[] buttons = [];
+    private (Tooltip Hint, Vector2 Anchor, float Shift, float Raise)[] placed = [];
     private uScenesManager? pager;
 
     /// <summary>Null enables them all.</summary>
@@ -72,9 +73,18 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
     /// </summary>
     private void StackHints()
     {
-        var hints = buttons.Select(button => button.TooltipSettings)
-            .Where(settings => settings.Tooltip.IsAlive() && settings.Tooltip.Node.ActiveInTree)
-            .Select(settings => (Hint: settings.Tooltip!, Anchor: settings.Node.Get<Box>()!.RectIn(Node).Center, Shift: 0f, Raise: 0f)).ToArray();
+        // Kept from frame to frame, as this runs in every one.
+        if (placed.Length != buttons.Length)
+            placed = new (Tooltip, Vector2, float, float)[buttons.Length];
+        int count = 0;
+        foreach (var button in buttons)
+        {
+            var settings = button.TooltipSettings;
+            if (settings.Tooltip.IsAlive() && settings.Tooltip.Node.ActiveInTree)
+                placed[count++] = (settings.Tooltip!, settings.Node.Get<Box>()!.RectIn(Node).Center, 0f, 0f);
+        }
+
+        var hints = placed.AsSpan(0, count);
         for (int i = 0; i < hints.Length; i++)
         {
             ref var hint = ref hints[i];
