@@ -21,7 +21,7 @@ public sealed class uNotificationView : Poolable
         v.Background = Skin.Veil().Blocking(),
         Column(20,
             v.ButtonBackground = Frame().Named("Notification").Fill().Node.Add<uButton>(),
-            Row(20, Skin.Icon("Bell", 84), v.TextTitle = Skin.Heading(size: 42).Wrap().Aligned(Align.Left).Grow()),
+            Row(20, Skin.Icon("Bell", 84), v.TextTitle = Skin.Body(size: 42).Wrap().Aligned(Align.Left).Grow()),
             v.ViewChallenge = Column(12,
                 v.TextChallengerName = Skin.Heading(size: 56).Verbatim(),
                 v.TextArenaName = Skin.Note(),

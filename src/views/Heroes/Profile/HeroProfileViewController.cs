@@ -155,7 +155,9 @@ public sealed class HeroProfileViewController
         // Short of cards the button is grey but still clicks, to say how many are missing; the state drops the request that it sends.
         window.ButtonUpgrade.IsDisabledVisual = !offered;
         int missing = Products.GetNextLevelCardsCount(product) - Products.GetCurrentLevelCardsCount(product);
-        window.ButtonUpgrade.OnClick = offered ? null : () => ShowToast(Vector3.Zero, Localization.Heroes.UpgradeNeedsCards(Math.Max(missing, 1)));
+        // The toast stands by the button, clear of the stats that the tall window holds in its middle.
+        window.ButtonUpgrade.OnClick = offered ? null
+            : () => ShowToast(uToastManager.Beside(window.ButtonUpgrade), Localization.Heroes.UpgradeNeedsCards(Math.Max(missing, 1)));
         if (product.Template?.NextLevel?.Descriptor?.UpgradeCost is { } cost)
             window.ButtonUpgrade.LabelPrice!.IsAvailable = RKFGround.UserAccess.User.HasEnoughMoney(cost);
         window.ButtonUse.IsDisabledVisual = false;
