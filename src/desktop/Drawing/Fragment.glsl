@@ -10,7 +10,8 @@ uniform vec4 firstColor;
 uniform vec4 secondColor;
 #if defined(SPOTLIGHT)
 // Lines of words that the edge would cut, lit whole: each is its lower left and upper right corners; secondColor.x says how many, and
-// secondColor.y how far their light fades out beyond them.
+// secondColor.y how far their light fades out beyond
+// them.
 uniform vec4 clear[6];
 #endif
 
@@ -22,8 +23,11 @@ void main() {
 #if defined(SPOTLIGHT)
   float shade = smoothstep(settings.z, settings.w, distance(gl_FragCoord.xy, settings.xy));
   for (int i = 0; i < int(secondColor.x); i++) {
-    vec2 outside = max(max(clear[i].xy - gl_FragCoord.xy, gl_FragCoord.xy - clear[i].zw), 0.0);
-    shade = min(shade, smoothstep(0.0, secondColor.y, length(outside)));
+    // The line's light is rounded at its ends, each a half circle through the corners of its box, and fades out softly beyond.
+    vec2 middle = (clear[i].xy + clear[i].zw) * 0.5, extent = (clear[i].zw - clear[i].xy) * 0.5;
+    vec2 from = abs(gl_FragCoord.xy - middle);
+    float outside = length(vec2(max(from.x - extent.x, 0.0), from.y)) - extent.y;
+    shade = min(shade, smoothstep(0.0, secondColor.y, outside));
   }
   vec4 c = vec4(firstColor.rgb, 1.0) * firstColor.a * shade;
 #elif defined(TILED)

@@ -10,8 +10,11 @@ internal sealed class LookPrograms
 {
     private const float UnitsPerSpotlightRadius = 180;
 
-    /// <summary>How far, in screen units, the light of a line of words lit beside a spotlight fades out, so that it shows no hard box.</summary>
-    private const float LitLineFade = 18;
+    /// <summary>
+    /// How far, in screen units, the light of a line of words lit beside a spotlight fades out past its rounded ends and sides, so that it
+    /// reads as the light spilling over and shows no box.
+    /// </summary>
+    private const float LitLineFade = 36;
 
     private readonly Dictionary<(Look, bool Tiled), Compiled> programs = [];
 
