@@ -93,6 +93,13 @@ public sealed class UnitAttribute(UnitAttributeType type, int defaultValue) : Se
             valueDirty |= upgrades?.RemoveValues(mod => mod.DurabilityType == durabilityType) == true;
     }
 
+    /// <summary>Whether a modifier that an ability of that kind filed still holds.</summary>
+    public bool HoldsModFrom(UnitAbilityType abilityType)
+    {
+        lock (syncRoot)
+            return upgradesSource?.Any(source => source.Value.AbilityType == abilityType && upgrades?.ContainsKey(source.Key) == true) == true;
+    }
+
     public UnitAttributeMod? GetMod(int referenceID)
     {
         lock (syncRoot)
