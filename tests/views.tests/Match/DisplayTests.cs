@@ -205,10 +205,13 @@ public sealed class DisplayTests : TableTest
         InstallGameProfile();
         var (window, colors) = (uWindowHeroProfileIngame.Template.Create(screen), uSettings.Instance.Colors);
         var (boosted, encouraged) = (NamedOrc(0), NamedOrc(1));
+        boosted.AddDamageCompensation(30);
+        encouraged.AddDamageCompensation(30);
+        // Played back from a turn's events, as the game sees the other side's turns: the change arrives without the ability that made it.
         var boost = new UnitAttributeMod(UnitAttributeType.Damage, 30, UnitAttributeUpgradeValueType.DeltaPercentage, UnitActionDurabilityType.UnitTurn);
-        boosted.Modify(boost, boosted, UnitAbilityType.SecondPlayerBoost, preview: false, clampValues: true);
+        boosted.Modify(boost, null, UnitAbilityType.BasicDamage, preview: false, clampValues: true);
         var kindWord = new UnitAttributeMod(UnitAttributeType.Damage, 4, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.UnitTurn);
-        encouraged.Modify(kindWord, boosted, UnitAbilityType.UnitAbility, preview: false, clampValues: true);
+        encouraged.Modify(kindWord, null, UnitAbilityType.BasicDamage, preview: false, clampValues: true);
 
         window.Describe(boosted);
         Assert.Equal(("13", colors.Match.EnchantPositive), (window.Damage.Value.Text, window.Damage.Value.Color));

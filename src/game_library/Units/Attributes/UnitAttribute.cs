@@ -93,11 +93,11 @@ public sealed class UnitAttribute(UnitAttributeType type, int defaultValue) : Se
             valueDirty |= upgrades?.RemoveValues(mod => mod.DurabilityType == durabilityType) == true;
     }
 
-    /// <summary>Whether a modifier that an ability of that kind filed still holds.</summary>
-    public bool HoldsModFrom(UnitAbilityType abilityType)
+    /// <summary>Whether a modifier that matches still holds.</summary>
+    public bool HoldsMod(Func<UnitAttributeMod, bool> match)
     {
         lock (syncRoot)
-            return upgradesSource?.Any(source => source.Value.AbilityType == abilityType && upgrades?.ContainsKey(source.Key) == true) == true;
+            return upgrades?.Values.Any(match) == true;
     }
 
     public UnitAttributeMod? GetMod(int referenceID)

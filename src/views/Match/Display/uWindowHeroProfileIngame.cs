@@ -114,7 +114,7 @@ public sealed class uWindowHeroProfileIngame : uWindow
     /// <summary>The damage that the player who moves second gets for its first turn is no enchantment, but is raised all the same.</summary>
     private void ShowSecondMoverBoost(MatchUnit unit)
     {
-        Enchant.Active = unit.Attributes[UnitAttributeType.Damage]?.HoldsModFrom(UnitAbilityType.SecondPlayerBoost) == true;
+        Enchant.Active = unit.HoldsSecondMoverBoost;
         if (!Enchant.Active)
             return;
         EnchantIcon.Sprite = Skin.Art("Icons/" + Enchants["DamageUp"].Icon);
