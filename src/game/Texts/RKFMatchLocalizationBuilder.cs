@@ -47,6 +47,10 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string OpponentAway => this.Key("Opponent/Away");
     public string OpponentBack => this.Key("Opponent/Back");
     public string Enchanted => this.Key("Hero/Enchanted");
+
+    /// <summary>Why the units of the player who moves second hit harder in their first turn; its placeholder is "percent".</summary>
+    public string SecondMoverBoost => this.Key("Hero/SecondMoverBoost");
+
     public string Winner => this.Key("Result/Winner");
 
     /// <summary>Stands where a result shows the trophies won or lost, for a match between friends that moves none.</summary>

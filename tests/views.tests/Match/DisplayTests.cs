@@ -200,6 +200,34 @@ public sealed class DisplayTests : TableTest
     }
 
     [Fact]
+    public void The_hero_card_says_why_a_hero_of_the_player_who_moves_second_hits_harder_in_its_first_turn()
+    {
+        InstallGameProfile();
+        var (window, colors) = (uWindowHeroProfileIngame.Template.Create(screen), uSettings.Instance.Colors);
+        var (boosted, encouraged) = (NamedOrc(0), NamedOrc(1));
+        boosted.AddDamageCompensation(30);
+        encouraged.AddDamageCompensation(30);
+        // Played back from a turn's events, as the game sees the other side's turns: the change arrives without the ability that made it.
+        var boost = new UnitAttributeMod(UnitAttributeType.Damage, 30, UnitAttributeUpgradeValueType.DeltaPercentage, UnitActionDurabilityType.UnitTurn);
+        boosted.Modify(boost, null, UnitAbilityType.BasicDamage, preview: false, clampValues: true);
+        var kindWord = new UnitAttributeMod(UnitAttributeType.Damage, 4, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.UnitTurn);
+        encouraged.Modify(kindWord, null, UnitAbilityType.BasicDamage, preview: false, clampValues: true);
+
+        window.Describe(boosted);
+        Assert.Equal(("13", colors.Match.EnchantPositive), (window.Damage.Value.Text, window.Damage.Value.Color));
+        Assert.True(window.Enchant.Active);
+        Assert.Same(Skin.Art("Icons/EnchantDamageUp"), window.EnchantIcon.Sprite);
+        Assert.Equal((RKFGround.Localization.Match.SecondMoverBoost, colors.Match.EnchantPositive), (window.TextEnchanted.Text, window.TextEnchanted.Color));
+
+        window.Describe(encouraged);
+        Assert.False(window.Enchant.Active);
+
+        boosted.Attributes.RemoveAttributeMods(UnitActionDurabilityType.UnitTurn);
+        window.Describe(boosted);
+        Assert.Equal(("10", false), (window.Damage.Value.Text, window.Enchant.Active));
+    }
+
+    [Fact]
     public void An_away_opponents_plate_shows_offline_beside_the_name_and_leaves_the_line_below_to_trophies_and_team()
     {
         var display = uSceneGame.Template.Create(screen);

@@ -174,6 +174,15 @@ public sealed class MatchUnit : MatchUnitState
             UnitAbilityType.SecondPlayerBoost, boost, inSecondTurn);
     }
 
+    /// <summary>
+    /// Whether the damage boost of the player who moves second still holds on this unit. It is found by the change itself, which is all
+    /// that a unit played back from a turn's events knows of it.
+    /// </summary>
+    public bool HoldsSecondMoverBoost => Abilities.Each.Where(ability => ability.AbilityType == UnitAbilityType.SecondPlayerBoost)
+        .SelectMany(ability => ability.ActionAttributes)
+        .Any(boost => Attributes[boost.Target]?.HoldsMod(mod =>
+            mod.DurabilityType == UnitActionDurabilityType.UnitTurn && mod.ValueType == boost.ValueType && mod.Value == boost.Value) == true);
+
     public void StartMatch()
     {
         if (Unit is not null)

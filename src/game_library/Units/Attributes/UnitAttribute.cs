@@ -93,6 +93,13 @@ public sealed class UnitAttribute(UnitAttributeType type, int defaultValue) : Se
             valueDirty |= upgrades?.RemoveValues(mod => mod.DurabilityType == durabilityType) == true;
     }
 
+    /// <summary>Whether a modifier that matches still holds.</summary>
+    public bool HoldsMod(Func<UnitAttributeMod, bool> match)
+    {
+        lock (syncRoot)
+            return upgrades?.Values.Any(match) == true;
+    }
+
     public UnitAttributeMod? GetMod(int referenceID)
     {
         lock (syncRoot)

@@ -61,6 +61,8 @@ public sealed class uWindowHeroProfileIngame : uWindow
         ShowStats(unit);
         ShowAbility(hero, unit.HasAbilities);
         ShowEnchant(hero, hero is null ? null : unit.Enchant);
+        if (!Enchant.Active)
+            ShowSecondMoverBoost(unit);
     }
 
     private void ShowRank(MatchUnit unit)
@@ -107,6 +109,19 @@ public sealed class uWindowHeroProfileIngame : uWindow
         TextEnchanted.TextPlaceholderResolver = name => hero!.ResolveDescriptionPlaceholders(name);
         TextEnchanted.Text = enchant!.EnchantDescriptionKey ?? "missing key";
         TextEnchanted.Color = look.Positive ? Colors.Match.EnchantPositive : Colors.Match.EnchantNegative;
+    }
+
+    /// <summary>The damage that the player who moves second gets for its first turn is no enchantment, but is raised all the same.</summary>
+    private void ShowSecondMoverBoost(MatchUnit unit)
+    {
+        Enchant.Active = unit.HoldsSecondMoverBoost;
+        if (!Enchant.Active)
+            return;
+        EnchantIcon.Sprite = Skin.Art("Icons/" + Enchants["DamageUp"].Icon);
+        string percent = RKFGround.GameProfile.MatchSecondPlayerCompensation.ToString(CultureInfo.InvariantCulture);
+        TextEnchanted.TextPlaceholderResolver = name => name == "percent" ? percent : null;
+        TextEnchanted.Text = RKFGround.Localization.Match.SecondMoverBoost;
+        TextEnchanted.Color = Colors.Match.EnchantPositive;
     }
 
     /// <summary>An icon, a caption and a value.</summary>
