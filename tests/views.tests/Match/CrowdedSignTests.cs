@@ -151,6 +151,30 @@ public sealed class CrowdedSignTests : TableTest
         Assert.True(area.Top <= TableHalfHeight / 1000f, $"The bar of {hero.Key} at {area} stands over the top wall.");
     }
 
+    // A hero alone near the wall at the foot of the screen, in the middle and in a corner, from either seat: where its bar, hung from
+    // the rim, would lie across the wall's line, it stands over the head; it stays there while the hero drifts a hair off the wall, and
+    // goes back to the rim once the hero stands clear; at the rim it stays while it fits, however close.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, -1300)]
+    [InlineData(1, 0)]
+    [InlineData(1, 1300)]
+    public void A_bar_of_a_hero_against_the_wall_under_it_stays_on_the_floor(short seat, int x)
+    {
+        Crowd(seat, [-700, 1200, 700, 1200, 700, -1200]);
+        var hero = Table.Units[4];
+        int foot = seat == 0 ? -1 : 1;
+        const float Wall = -TableHalfHeight / 1000f;
+        foreach (var (y, overHead) in ((int, bool)[])[(2190, true), (2065, true), (2050, false), (2065, false), (2095, true), (1700, false)])
+        {
+            hero.UpdatePosition(new Vector2Int(x, foot * y));
+            Host.RunFor(1);
+            var area = hero.HealthBar!.Area;
+            Assert.True(area.Bottom >= Wall, $"With its hero at {y} the bar of {hero.Key} at {area}, moved {hero.BarShift}, lies across the wall.");
+            Assert.True(overHead == (hero.BarShift != Vector2.Zero), $"With its hero at {y} the bar of {hero.Key} is moved {hero.BarShift}.");
+        }
+    }
+
     // A neighbour comes to stand under the hero, and goes: the bar moves over the head and back, and never lies over its own face on the
     // way, even where the hero's own hit raises it over the figures.
     [Theory]

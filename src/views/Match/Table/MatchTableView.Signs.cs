@@ -158,7 +158,7 @@ public sealed partial class MatchTableView
         (UI?.PoolManager.GetAllSpawned<EffectAutoDespawn>(hit.Kind) ?? []).Where(effect => effect.IsAlive() && effect.Node.ActiveInTree)
             .Select(effect => (effect.Node.Position.AsVector2(), hit.Reach * effect.Node.WorldScale.X)))];
 
-    // Home while it is clear and plainly its own. Else where it stood, while that reads as its own and no place meets fewer faces
+    // Home while it is clear, plainly its own and off the end walls. Else where it stood, while that reads as its own and no place meets fewer faces
     // and bars, unless a place it prefers has come clear by a margin: a neighbour drifting by, or a crowd at rest, never sends it to
     // and fro. Else, of the places on the floor that read as its own and cover not its own face, the one that meets the fewest faces,
     // then bars, then stands plainly off every other figure, then comes first in its order of preference; else home. Off the floor a
@@ -168,11 +168,14 @@ public sealed partial class MatchTableView
     {
         var current = view.BarShift;
         float margin = current == Vector2.Zero ? 0 : HomeClearance - BarClearance;
-        if (Crowding(home, view, faces, atRim: true, BarClearance + margin) == (0, 0) && Ownership(home, own, view, figures, margin) == Owned.Plainly)
+        if (Crowding(home, view, faces, atRim: true, BarClearance + margin) == (0, 0) && Ownership(home, own, view, figures, margin) == Owned.Plainly &&
+            !AcrossEnd(home, -margin))
             return Vector2.Zero;
 
-        // The rim itself, where nothing else reads as its own.
-        (Owned Own, (int, int) Crowding, int Rank, Vector2 Shift) best = (Ownership(home, own, view, figures), Crowding(home, view, faces, atRim: true), 0, Vector2.Zero);
+        // The rim itself, where nothing else reads as its own; across an end wall it counts as a bar met, so that any clear place wins.
+        var (rimFaces, rimBars) = Crowding(home, view, faces, atRim: true);
+        (Owned Own, (int, int) Crowding, int Rank, Vector2 Shift) best =
+            (Ownership(home, own, view, figures), (rimFaces, rimBars + (AcrossEnd(home) ? 1 : 0)), 0, Vector2.Zero);
         (int Rank, Vector2 Shift)? cleared = null;
         int currentRank = current == Vector2.Zero ? 0 : int.MaxValue;
         float nearest = float.PositiveInfinity;
@@ -312,6 +315,12 @@ public sealed partial class MatchTableView
         return (faces.Count(face => (!atRim || face.View != view) && Covers(face.Face, grown)),
             placedBars.Count(placed => placed.Overlaps(drawn)) + standingBars.Count(standing => standing.Overlaps(drawn)) + (off ? 1 : 0));
     }
+
+    // Whether a bar would lie across the top or the bottom wall's line, where a hero standing against that wall hangs it from its rim:
+    // the wall would cut it. A margin, in the world, widens the floor by that much, or narrows it where less than zero, so that a bar
+    // moved off the wall goes back only once its hero stands that much clear of it.
+    private bool AcrossEnd(Rect area, float margin = 0) =>
+        floor?.Grow(margin) is { } table && (area.Bottom < table.Bottom || area.Top > table.Top);
 
     // A margin, in the world, widens the floor by that much, or narrows it where less than zero.
     private bool OffFloor(Rect area, float margin = 0) =>
