@@ -194,14 +194,7 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         int before = Detail(leader, teamID).Trophies;
         Drain(leader);
 
-        member.Join("default");
-        Eventually.True(() =>
-        {
-            member.Call<NullObject>("Application.Maintenance");
-            clock.Advance(TimeSpan.FromSeconds(0.25));
-            return server.Rooms.PlayedBy(member.User.UserID) is not null;
-        });
-        server.Run(work => server.Rooms.PlayedBy(member.User.UserID)!.Leave(work, member.User.UserID));
+        LoseABattle(member);
 
         Assert.Contains(Drain(leader), heard => heard is UserStateChangeEventData { UserID: var whose } && whose == member.User.UserID);
         Assert.True(Detail(leader, teamID).Trophies < before, "The member's lost battle left the team's trophies as they were.");
@@ -214,16 +207,22 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         With(member, (account, _) => account.PlayedWith.Add(leader.User.UserID));
         Drain(leader);
 
-        member.Join("default");
-        Eventually.True(() =>
-        {
-            member.Call<NullObject>("Application.Maintenance");
-            clock.Advance(TimeSpan.FromSeconds(0.25));
-            return server.Rooms.PlayedBy(member.User.UserID) is not null;
-        });
-        server.Run(work => server.Rooms.PlayedBy(member.User.UserID)!.Leave(work, member.User.UserID));
+        LoseABattle(member);
 
         Assert.Contains(Drain(leader), heard => heard is UserStateChangeEventData { UserID: var whose } && whose == member.User.UserID);
+    }
+
+    // Searches until a battle is found, against the bot if no one else searches, and leaves it, which loses it.
+    private void LoseABattle(RawPlayer player)
+    {
+        player.Join("default");
+        Eventually.True(() =>
+        {
+            player.Call<NullObject>("Application.Maintenance");
+            clock.Advance(TimeSpan.FromSeconds(0.25));
+            return server.Rooms.PlayedBy(player.User.UserID) is not null;
+        });
+        server.Run(work => server.Rooms.PlayedBy(player.User.UserID)!.Leave(work, player.User.UserID));
     }
 
     // The team counts its members online, so teammates hear of each other's coming and going, as those who have played each other do,

@@ -71,14 +71,13 @@ public sealed class MatchHistoryTabViewController
     protected override void GatherViewState(ViewState viewState)
     {
         base.GatherViewState(viewState);
-        if (Window?.Scroller is { HasProvider: true } scroller)
-            viewState[ScrollKey] = scroller.ScrollPosition;
+        KeepScroll(viewState, Window?.Scroller);
     }
 
     protected override void SetViewState(ViewState viewState)
     {
         base.SetViewState(viewState);
-        returnTo = viewState.ContainsKey(ScrollKey) ? viewState.GetValue(ScrollKey, Vector2.Zero) : null;
+        returnTo = KeptScroll(viewState);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground.Caching;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
 using Tavesh.SDK.Localization;
@@ -17,6 +18,16 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
 
     /// <summary>The key under which this popup keeps its list's position while a window opened from it shows.</summary>
     protected string ScrollKey => SCROLL_KEY_PREFIX + GetType().Name;
+
+    /// <summary>Keeps where a list that is shown stands, for a return from a window opened over it.</summary>
+    protected void KeepScroll(ViewState viewState, uScrollViewExperimental? scroller)
+    {
+        if (scroller is { HasProvider: true })
+            viewState[ScrollKey] = scroller.ScrollPosition;
+    }
+
+    /// <summary>Where the list stood when a window was opened over it; none on a first visit.</summary>
+    protected Vector2? KeptScroll(ViewState viewState) => viewState.ContainsKey(ScrollKey) ? viewState.GetValue(ScrollKey, Vector2.Zero) : null;
 
     private const int FramesBeforeClear = 10;
 

@@ -133,18 +133,7 @@ public sealed class HomeWidgetTests : KitTest
         RKFGround.UISlot = new RKFUIFacade();
         try
         {
-            var pool = NewPool();
-            Camera.Node.Active = false;
-            var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Make(new uSceneMain { Type = (MainSection)i })))]);
-            // The sections stand above the bar, as they do in the game.
-            var above = Frame().Fill(new Edges(0, uSettings.Instance.DefaultBottomBarHeight, 0, 0));
-            FullScreen(above);
-            var home = uSceneHome.Template.Create(above.Node);
-            home.Align(0, Display.Width);
-            home.OrbManagement.Init();
-            foreach (var slot in home.OrbManagement.Slots)
-                (slot.Orb, slot.OrbState, slot.LabelStartUnlocking, slot.UnlockTime) = (pool.Spawn<uOrb>(PoolManager.Resource.Orbrare), OrbStateEnum.Locked, "Unlock", "10m");
-            var bar = Show(uScenesNavigation.Build(pager));
+            var (home, bar) = HomeOverTheBar();
             var hint = bar.GetTooltipSettingsByType(section);
             hint.Text = "You can join a team!";
             Assert.True(hint.Toggle());
@@ -163,6 +152,22 @@ public sealed class HomeWidgetTests : KitTest
         }
     }
 
+    /// <summary>Home above the navigation bar, as in the game, its four orb slots locked and telling how long they take to unlock.</summary>
+    private (uSceneHome Home, uScenesNavigation Bar) HomeOverTheBar()
+    {
+        var pool = NewPool();
+        Camera.Node.Active = false;
+        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Make(new uSceneMain { Type = (MainSection)i })))]);
+        var above = Frame().Fill(new Edges(0, uSettings.Instance.DefaultBottomBarHeight, 0, 0));
+        FullScreen(above);
+        var home = uSceneHome.Template.Create(above.Node);
+        home.Align(0, Display.Width);
+        home.OrbManagement.Init();
+        foreach (var slot in home.OrbManagement.Slots)
+            (slot.Orb, slot.OrbState, slot.LabelStartUnlocking, slot.UnlockTime) = (pool.Spawn<uOrb>(PoolManager.Resource.Orbrare), OrbStateEnum.Locked, "Unlock", "10m");
+        return (home, Show(uScenesNavigation.Build(pager)));
+    }
+
     /// <summary>
     /// Tabs side by side that tell news at once, as a player who reaches teams and events together sees: every hint reads whole, none lies
     /// over another, and the orb slots' words stay in sight.
@@ -175,17 +180,7 @@ public sealed class HomeWidgetTests : KitTest
         RKFGround.UISlot = new RKFUIFacade();
         try
         {
-            var pool = NewPool();
-            Camera.Node.Active = false;
-            var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Make(new uSceneMain { Type = (MainSection)i })))]);
-            var above = Frame().Fill(new Edges(0, uSettings.Instance.DefaultBottomBarHeight, 0, 0));
-            FullScreen(above);
-            var home = uSceneHome.Template.Create(above.Node);
-            home.Align(0, Display.Width);
-            home.OrbManagement.Init();
-            foreach (var slot in home.OrbManagement.Slots)
-                (slot.Orb, slot.OrbState, slot.LabelStartUnlocking, slot.UnlockTime) = (pool.Spawn<uOrb>(PoolManager.Resource.Orbrare), OrbStateEnum.Locked, "Unlock", "10m");
-            var bar = Show(uScenesNavigation.Build(pager));
+            var (home, bar) = HomeOverTheBar();
             var hints = sections.Select(section => bar.GetTooltipSettingsByType(section)).ToList();
             foreach (var (hint, text) in hints.Zip(sections.Select(section => section switch { MainSection.Shop => "Special offer!", MainSection.Social => "You can join a team!", _ => "Events are open!" })))
             {
