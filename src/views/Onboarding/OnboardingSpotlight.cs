@@ -192,21 +192,11 @@ public sealed class OnboardingSpotlight : Poolable
 
     /// <summary>
     /// What is lit whole beside a light of this reach, nearest first, in screen units: each thing and each line of words that its edge
-    /// runs through, a little grown; and each thing that the light of a line reaches into, as a hero under its lit name, so that no
-    /// thing shows half lit. A line or thing that another lit whole holds needs no light of its own.
+    /// runs through, a little grown, so that none shows half lit. A line or thing that another lit whole holds needs no light of its own.
     /// </summary>
     internal static IReadOnlyList<Rect> LitWhole(Vector2 centre, float reach, IReadOnlyList<Rect> lines, IReadOnlyList<Rect> things)
     {
         var lit = things.Concat(lines).Where(seen => Cuts(centre, reach, seen)).Select(seen => seen.Grow(Margin / 2)).ToList();
-        for (int pass = 0; pass < 3; pass++)
-        {
-            var reached = things.Where(thing => Farthest(centre, thing) > reach && lit.Any(light => light.Overlaps(thing))
-                && !lit.Any(light => light.Encloses(thing))).Select(thing => thing.Grow(Margin / 2)).ToList();
-            if (reached.Count == 0)
-                break;
-            lit.AddRange(reached);
-        }
-
         return [.. lit.Distinct().Where((light, index) => !lit.Where((other, at) => at != index && other != light).Any(other => other.Encloses(light)))
             .OrderBy(light => Nearest(centre, light)).Take(MaterialValue.LitLines.Length)];
     }
