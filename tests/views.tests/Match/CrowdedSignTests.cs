@@ -639,9 +639,63 @@ public sealed class CrowdedSignTests : TableTest
             if (frame % every == 0 && frame < strikes.Length * every)
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / every]);
             Host.Step();
-            Assert.All(NumbersOf(hero), text => Assert.Contains(text.Split("×")[0], struck));
+            Assert.All(NumbersOf(hero).SelectMany(Told), strike => Assert.Contains(strike.Amount, struck));
         }
     }
+
+    [Theory]
+    // Strikes of different sizes, as a blow and then the rest of a knockout, a few frames apart and one frame after another: close under
+    // a neighbour; against the side wall with a neighbour pressed under it, as a hero struck into a corner; and alone at the other wall.
+    [InlineData(-700, -1200, -700, -800, 4, -9, -8)]
+    [InlineData(-1400, -1400, -1150, -1750, 4, -9, -8)]
+    [InlineData(-1400, -1400, -1150, -1750, 1, -9, -8, -8)]
+    [InlineData(1400, -1000, -700, 1200, 8, -9, -2)]
+    [InlineData(-700, -1200, -700, -800, 1, -9, -11, -9, -2)]
+    public void The_numbers_of_strikes_of_different_sizes_add_up_to_what_the_bar_has_lost(int x, int y, int nearX, int nearY, int every, params int[] strikes) =>
+        StrikesAddUp(x, y, nearX, nearY, every, strikes, knockedOut: false);
+
+    [Theory]
+    // A blow, and then the rest of the health that knocks the hero out, as it falls: alone against a side wall, and under a neighbour.
+    [InlineData(1400, -1000, -700, 1200, 15)]
+    [InlineData(-700, -1200, -700, -800, 8)]
+    public void A_knockout_shows_the_blows_before_it_beside_its_own(int x, int y, int nearX, int nearY, int every) =>
+        StrikesAddUp(x, y, nearX, nearY, every, [-9, -2], knockedOut: true);
+
+    private void StrikesAddUp(int x, int y, int nearX, int nearY, int every, int[] strikes, bool knockedOut)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        hero.UpdatePosition(new Vector2Int(x, y));
+        Table.Units[5].UpdatePosition(new Vector2Int(nearX, nearY));
+        Host.RunFor(1);
+        if (knockedOut)
+        {
+            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(hero.HealthBar!.TotalHp + strikes.Sum()));
+            Host.RunFor(1.5f);
+        }
+
+        var struck = strikes.Select(strike => Invariant($"{strike}")).ToHashSet();
+        int before = hero.HealthBar!.TotalHp;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame % every == 0 && frame < strikes.Length * every)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / every]);
+            if (knockedOut && frame == (strikes.Length - 1) * every)
+                Table.UnitDestoy(hero.MatchUnit.UnitIndex, true);
+            Host.Step();
+            var shown = NumbersOf(hero);
+            Assert.All(shown.SelectMany(Told), strike => Assert.Contains(strike.Amount, struck));
+            int told = shown.SelectMany(Told).Sum(strike => int.Parse(strike.Amount, Sign, Culture) * strike.Times);
+            // Until the first number has had its second.
+            if (frame < 45)
+                Assert.True(told == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" | ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+        }
+    }
+
+    /// <summary>The strikes that a number tells, each with how many times it was struck: "-9", "-9×2", or "-9×2 -8" where one joined another.</summary>
+    private static IEnumerable<(string Amount, int Times)> Told(string text) =>
+        text.Split(' ').Select(part => part.Split("×") is [var amount, var times] ? (amount, int.Parse(times, Culture)) : (part, 1));
 
     private const NumberStyles Sign = NumberStyles.AllowLeadingSign;
     private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
