@@ -412,6 +412,26 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
+    // A hero against either side wall with a neighbour standing over its head, from either seat: the planned shot's number, sent aside,
+    // stays within the wall's line.
+    [Theory]
+    [InlineData(0, -1)]
+    [InlineData(0, 1)]
+    [InlineData(1, -1)]
+    [InlineData(1, 1)]
+    public void A_planned_shots_number_sent_aside_at_a_side_wall_stays_within_its_line(short seat, int side)
+    {
+        var views = Crowd(seat, [side * 1395, -660, 700, 1200, -700, 1200]);
+        var hero = Table.Units[4];
+        hero.UpdatePosition(new Vector2Int(side * 1395, -1100));
+        Host.RunFor(0.5f);
+        hero.HealthBar!.ShowDamagePreview(9);
+        Host.RunFor(0.5f);
+        const float Wall = TableHalfWidth / 1000f;
+        var area = hero.HealthBar!.ForecastArea!.Value;
+        Assert.True(area.Left >= -Wall && area.Right <= Wall, $"The number of {hero.Key} stands at {area}, past the wall.");
+    }
+
     [Theory]
     [MemberData(nameof(Crowds))]
     public void A_planned_shots_number_stands_over_its_targets_head_wherever_its_bar_has_gone_unless_a_neighbour_is_there(short seat, int[] places)

@@ -393,7 +393,7 @@ public sealed partial class MatchTableView
     /// A planned shot's number stands over its target's head. Where a neighbour's face or bar is there, or its own bar moved over the
     /// head, it would read as that neighbour's and hide it, or hide the very health it speaks of: it moves to the nearest place beside
     /// the head, just over its own bar, or level with the figure, that covers no face or bar and lies plainly nearer its own hero than
-    /// any other; with none, to the one that covers the fewest, over the head first.
+    /// any other; with none, to the one that covers the fewest, over the head first. Each place keeps within the side walls.
     /// </summary>
     private void PlaceForecasts()
     {
@@ -405,8 +405,9 @@ public sealed partial class MatchTableView
             var rest = Shifted(shown, -view.ForecastShift);
             var (own, bar) = (view.Figure!.Value, view.HealthBar.Area);
             (int Covers, Stray Astray, Vector2 Shift)? best = null;
-            foreach (var (shift, overHead) in ForecastShifts(rest, own, bar))
+            foreach (var (aside, overHead) in ForecastShifts(rest, own, bar))
             {
+                var shift = aside with { X = aside.X + Slide(Shifted(rest, aside)) };
                 var tried = ForecastCrowding(Shifted(rest, shift), view, own, others, overHead);
                 if (best is not { } known || (tried.Covers, tried.Astray).CompareTo((known.Covers, known.Astray)) < 0)
                     best = (tried.Covers, tried.Astray, shift);
