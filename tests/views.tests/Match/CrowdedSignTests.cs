@@ -175,6 +175,53 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // A hero alone against either side wall, midway and in the corners, from either seat: its bar, at its rim or moved over its head
+    // off the end wall, stays within the side walls' lines as drawn, and midway it still hangs from its rim, slid along it.
+    [Theory]
+    [InlineData(0, -1)]
+    [InlineData(0, 1)]
+    [InlineData(1, -1)]
+    [InlineData(1, 1)]
+    public void A_bar_of_a_hero_against_a_side_wall_stays_within_its_line(short seat, int side)
+    {
+        Crowd(seat, [700, 1200, 700, -1200, -700, 1200]);
+        var hero = Table.Units[4];
+        const float Wall = TableHalfWidth / 1000f, End = TableHalfHeight / 1000f;
+        foreach (int y in (int[])[0, 2195, -2195, 1000])
+        {
+            hero.UpdatePosition(new Vector2Int(side * 1395, y));
+            Host.RunFor(1);
+            var area = hero.HealthBar!.DrawnArea;
+            Assert.True(area.Left >= -Wall && area.Right <= Wall && area.Bottom >= -End && area.Top <= End,
+                $"With its hero at {y} the bar of {hero.Key}, moved {hero.BarShift}, stands at {area}, past a wall.");
+            Assert.True(MathF.Abs(y) > 2000 || hero.BarShift == Vector2.Zero, $"With its hero at {y} the bar of {hero.Key} is moved {hero.BarShift}.");
+        }
+    }
+
+    // Crowds, from either seat, in the open and at the walls, where a bar hung at its rim, moved over the head or along the rim would lie
+    // across a neighbour's face, and room is left between the heads, or beside the head at a wall: no bar lies across another's face.
+    [Theory]
+    [InlineData(1, new[] { -1377, -2004, -1302, -1488, -1094, -1027, -919, -598 })]
+    [InlineData(1, new[] { 1207, -1793, 1238, -1238, 820, -2133, 676, -1696 })]
+    [InlineData(1, new[] { 57, -2195, 565, -1989, 666, -1601, 21, -1766 })]
+    [InlineData(1, new[] { -1201, -1481, -898, -1863, -1315, -1961, -761, -1093 })]
+    [InlineData(0, new[] { 1244, 1121, 1124, 725, 862, 269, 1181, -144 })]
+    [InlineData(0, new[] { -403, -809, -836, -708, -874, -1107, -890, -1570 })]
+    // Against the top wall, with a neighbour under the hero and another close beside.
+    [InlineData(0, new[] { 110, 2190, 500, 2060, 110, 1790, 440, 1180 })]
+    public void In_a_crowd_that_leaves_room_no_bar_lies_across_another_heros_face(short seat, int[] places)
+    {
+        var views = Crowd(seat, places[2..]);
+        Table.Units[4].UpdatePosition(new Vector2Int(places[0], places[1]));
+        Host.RunFor(1);
+        Assert.All(views, view =>
+        {
+            var area = view.HealthBar!.Area;
+            var covered = views.Where(other => other != view && Covers(other.Face!.Value, area)).Select(other => other.Key).ToList();
+            Assert.True(covered.Count == 0, $"The bar of {view.Key} at {area}, moved {view.BarShift}, lies across the face of {string.Join(", ", covered)}.");
+        });
+    }
+
     // A neighbour comes to stand under the hero, and goes: the bar moves over the head and back, and never lies over its own face on the
     // way, even where the hero's own hit raises it over the figures.
     [Theory]
@@ -363,6 +410,26 @@ public sealed class CrowdedSignTests : TableTest
                 .Select(other => other.Key).ToList();
             Assert.True(between.Count == 0, $"The bar of {view.Key} at {area} lies as close to {string.Join(", ", between)} as to its own hero.");
         });
+    }
+
+    // A hero against either side wall with a neighbour standing over its head, from either seat: the planned shot's number, sent aside,
+    // stays within the wall's line.
+    [Theory]
+    [InlineData(0, -1)]
+    [InlineData(0, 1)]
+    [InlineData(1, -1)]
+    [InlineData(1, 1)]
+    public void A_planned_shots_number_sent_aside_at_a_side_wall_stays_within_its_line(short seat, int side)
+    {
+        var views = Crowd(seat, [side * 1395, -660, 700, 1200, -700, 1200]);
+        var hero = Table.Units[4];
+        hero.UpdatePosition(new Vector2Int(side * 1395, -1100));
+        Host.RunFor(0.5f);
+        hero.HealthBar!.ShowDamagePreview(9);
+        Host.RunFor(0.5f);
+        const float Wall = TableHalfWidth / 1000f;
+        var area = hero.HealthBar!.ForecastArea!.Value;
+        Assert.True(area.Left >= -Wall && area.Right <= Wall, $"The number of {hero.Key} stands at {area}, past the wall.");
     }
 
     [Theory]
