@@ -100,6 +100,16 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
     /// <summary>A toast for the middle of the screen goes above the window, where it covers none of the rows that the player uses.</summary>
     private Vector3 ClearOfWindow(Vector3 position) => position == Vector3.Zero ? new(0, ToastHeight(Window), 0) : position;
 
+    /// <summary>
+    /// Says why a control of the window does not act, beside it (<see cref="uToastManager.Beside"/>); the toast goes when the window does,
+    /// since over the screen beneath it would speak of nothing there.
+    /// </summary>
+    protected void ShowToastBeside(SceneItem control, string? text)
+    {
+        if (UI.ToastManager.ShowToast(uToastManager.Beside(control), text) is { } toast)
+            toast.Window = Window;
+    }
+
     /// <summary>True when a dialog was open, and is now closed.</summary>
     public bool TryCloseConfirmationDialog()
     {
@@ -125,6 +135,7 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
         if (Window is not { } window)
             return;
 
+        UI.ToastManager.EndToastsOf(window);
         var target = TransitionInfo.TargetState?.ViewController?.Layer ?? ViewLayer.Background;
         uWindowsManager.Instance.HideWindow(window,
             useDelay: target >= ViewLayer.Overlay && !GoesBack,
