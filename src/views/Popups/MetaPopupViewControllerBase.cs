@@ -86,18 +86,24 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
         base.ShowErrorToast(ClearOfWindow(position), text, enableMove);
 
     /// <summary>
-    /// How far above the middle of the screen a toast clears the window, counted upwards; the middle itself when there is no room above
-    /// the window for a toast and its drift.
+    /// How far above the middle of the screen a toast clears the window, counted upwards: above the window where there is room for a toast
+    /// and its drift; else under it, over the veiled bottom bar, where it drifts up short of the window; else at the foot of the screen,
+    /// from which it rises into no more than the window's lower rim, clear of the rows and buttons that the player uses.
     /// </summary>
     internal static float ToastHeight(uWindow? window)
     {
+        const float ScreenMargin = 16, GapBelow = 16;
         if (window?.Node.Child("Body")?.GetBox() is not { } body)
             return 0;
-        float height = body.Height / 2 + ToastAboveWindow;
-        return height + ToastAboveWindow + uToastCommon.DriftUp <= Display.Height / 2f ? height : 0;
+        float half = body.Height / 2, screenHalf = Display.Height / 2f;
+        float above = half + ToastAboveWindow;
+        if (above + ToastAboveWindow + uToastCommon.DriftUp <= screenHalf)
+            return above;
+        float below = half + GapBelow + uToastCommon.DriftUp + uToastManager.HalfHeight;
+        return -Math.Min(below, screenHalf - ScreenMargin - uToastManager.HalfHeight);
     }
 
-    /// <summary>A toast for the middle of the screen goes above the window, where it covers none of the rows that the player uses.</summary>
+    /// <summary>A toast for the middle of the screen goes where it covers none of the rows that the player uses (<see cref="ToastHeight"/>).</summary>
     private Vector3 ClearOfWindow(Vector3 position) => position == Vector3.Zero ? new(0, ToastHeight(Window), 0) : position;
 
     /// <summary>

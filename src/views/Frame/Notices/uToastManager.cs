@@ -13,7 +13,7 @@ public sealed class uToastManager : uSingleton<uToastManager>
     private readonly Settings coregameBoardSettings = new(Color.White, Tone.Main, Skin.Sound("sfx_general_refuse"), PoolManager.Resource.Toastcoregameboard);
 
     /// <summary>How far a common toast's plate reaches above and below its place before it drifts up.</summary>
-    private const float HalfHeight = 70;
+    internal const float HalfHeight = 70;
 
     private static PoolManager Pool => RKFUIFacade.UI.PoolManager;
 
