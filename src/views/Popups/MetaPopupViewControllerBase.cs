@@ -77,13 +77,15 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
             new(Localization.Generic.ButtonCancel, null), Localization.Dialogs.GetConfirmationDescriptions(actionKey, rank));
     }
 
-    public override void ShowToast(Vector3 position, string? text, bool enableMove = true) => base.ShowToast(ClearOfWindow(position), text, enableMove);
+    // A popup's toasts speak of its window, and go with it (HideWindow).
+    public override void ShowToast(Vector3 position, string? text, bool enableMove = true) =>
+        OfWindow(UI.ToastManager.ShowToast(ClearOfWindow(position), text, enableMove));
 
     public override void ShowWarningToast(Vector3 position, string? text, bool enableMove = true) =>
-        base.ShowWarningToast(ClearOfWindow(position), text, enableMove);
+        OfWindow(UI.ToastManager.ShowWarningToast(ClearOfWindow(position), text, enableMove));
 
     public override void ShowErrorToast(Vector3 position, string? text, bool enableMove = true) =>
-        base.ShowErrorToast(ClearOfWindow(position), text, enableMove);
+        OfWindow(UI.ToastManager.ShowErrorToast(ClearOfWindow(position), text, enableMove));
 
     /// <summary>
     /// How far above the middle of the screen a toast clears the window, counted upwards: above the window where there is room for a toast
@@ -108,13 +110,11 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
 
     /// <summary>
     /// Says why a control of the window does not act, beside it (<see cref="uToastManager.Beside"/>); the toast goes when the window does,
-    /// since over the screen beneath it would speak of nothing there.
+    /// as every toast of the popup does, since over the screen beneath it would speak of nothing there.
     /// </summary>
-    protected void ShowToastBeside(SceneItem control, string? text)
-    {
-        if (UI.ToastManager.ShowToast(uToastManager.Beside(control), text) is { } toast)
-            toast.Window = Window;
-    }
+    protected void ShowToastBeside(SceneItem control, string? text) => OfWindow(UI.ToastManager.ShowToast(uToastManager.Beside(control), text));
+
+    private void OfWindow(uToastBase? toast) => toast?.Window = Window;
 
     /// <summary>True when a dialog was open, and is now closed.</summary>
     public bool TryCloseConfirmationDialog()

@@ -15,6 +15,9 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// <summary>How far a common toast's plate reaches above and below its place before it drifts up.</summary>
     internal const float HalfHeight = 70;
 
+    /// <summary>A toast shown this shortly before its window closes answers what closed it.</summary>
+    private const float ClosingAnswerSeconds = 0.3f;
+
     private static PoolManager Pool => RKFUIFacade.UI.PoolManager;
 
     /// <summary>
@@ -162,12 +165,15 @@ public sealed class uToastManager : uSingleton<uToastManager>
         }
     }
 
-    /// <summary>The toasts that speak of a window's controls go with it: over what lies beneath they would speak of nothing there.</summary>
+    /// <summary>
+    /// The toasts of a window go with it: over what lies beneath they would speak of nothing there. One shown a moment before the window
+    /// closes stays, since it tells why the window went, as a failure that leads back does.
+    /// </summary>
     public void EndToastsOf(uWindow window)
     {
         foreach (var toast in Pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)?.ToList() ?? [])
         {
-            if (toast.Window == window)
+            if (toast.Window == window && Clock.Time - toast.SpawnTime > ClosingAnswerSeconds)
                 Pool.Despawn(toast);
         }
     }
