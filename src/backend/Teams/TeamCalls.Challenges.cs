@@ -26,6 +26,7 @@ internal static partial class TeamCalls
         var account = call.Account;
         Refusal.Unless(challengeToken.Length is > 0 and <= LongestToken, ErrorCodes.INVALID_DATA);
         Refusal.Unless(call.Content.FindArena(arenaID) is { } arena && arena.ID <= ArenaReached(call, account), BaseErrorCodes.PERMISSION_DENIED);
+        Refusal.Unless(!call.Server.Lobby.IsBusy(call, account.ID), ErrorCodes.LOBBY_PLAYER_IN_ROOM);
         if (OpenChallengeOf(call, team, account.ID) is { } earlier)
             TeamMail.RemoveFromTeam(call, team, earlier.ID);
 
@@ -49,6 +50,9 @@ internal static partial class TeamCalls
         var challenge = TeamMail.Find<TeamChallengeMessageData>(call, team, messageID) ?? throw new Refusal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND);
         Refusal.Unless(challenge.ChallengeStatus == TeamChallengeMessageData.Status.Open, GameErrorCodes.TEAM_CHALLENGE_NOT_OPEN);
         Refusal.Unless(challenge.From != call.AccountID && team.Seat(challenge.From) is not null, GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND);
+        Refusal.Unless(!call.Server.Lobby.IsBusy(call, call.AccountID), ErrorCodes.LOBBY_PLAYER_IN_ROOM);
+        // A challenger who plays or searches elsewhere is told of no taker, and the challenge stays open for when they are back.
+        Refusal.Unless(!call.Server.Lobby.IsBusy(call, challenge.From), GameErrorCodes.CHALLENGE_PLAYER_BUSY);
 
         var accepter = call.Account;
         call.Server.Lobby.AllowChallenge(call, challenge.ChallengeToken!, challenge.From, accepter.ID, call.Content.FindArena(challenge.ArenaID)!);

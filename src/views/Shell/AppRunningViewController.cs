@@ -15,8 +15,13 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     where TModel : class, IStateModel
     where TViewModel : AppRunningViewModel, new()
 {
-    public virtual void ShowNotification(InGameNotificationEvent notification) =>
+    public virtual bool ShowNotification(InGameNotificationEvent notification)
+    {
+        if (uNotificationView.CurrentlyShown is { NotificationEvent: MatchInvitationInboxData })
+            return false;
         PrepareNotificationView(showView: false, notification)?.TextTitle.Text = Localization.Notifications.GetInGameNotificationMessage(notification);
+        return true;
+    }
 
     public virtual bool ShowChallengeNotification(MatchInvitationInboxData notification)
     {

@@ -33,7 +33,8 @@ public interface IAppRunningViewController : IRKFViewController
 {
     void DisplayError(string? error);
     void ApplySoundSettings(bool music, bool sound);
-    void ShowNotification(InGameNotificationEvent notification);
+    /// <returns>Whether the notice went up: a challenge on the screen keeps its place, and the notice waits until it has gone.</returns>
+    bool ShowNotification(InGameNotificationEvent notification);
     void HideNotification();
     /// <summary>Takes away a plain notice; a challenge stays until it is answered, withdrawn or runs out.</summary>
     void HideNotice();
