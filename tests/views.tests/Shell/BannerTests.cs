@@ -126,6 +126,24 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.IsType<HideInGameNotificationEvent>(uNotificationView.CurrentlyShown?.NotificationEvent);
     }
 
+    [Fact]
+    public void A_second_challenge_waits_behind_the_one_up_and_a_withdrawal_takes_away_only_its_own()
+    {
+        var first = new MatchInvitationInboxData(7, 2, "first", MatchInvitationInboxData.InviteMessageType.Initiated, 42);
+        var second = new MatchInvitationInboxData(8, 2, "second", MatchInvitationInboxData.InviteMessageType.Initiated, 42);
+        var banner = Challenge(first);
+
+        Assert.False(screen.ShowChallengeNotification(second));
+        screen.HideChallenge(second);
+        Host.RunFor(1);
+        Assert.Same(banner, uNotificationView.CurrentlyShown);
+        Assert.Equal([banner], Stage.FindAll<uNotificationView>());
+
+        screen.HideChallenge(first);
+        Assert.Null(uNotificationView.CurrentlyShown);
+        Assert.False(Pager.IsLocked);
+    }
+
     [Theory]
     [InlineData(InboxMessageActionType.AcceptInvitation)]
     [InlineData(InboxMessageActionType.RejectInvitation)]

@@ -71,8 +71,9 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
         switch (invitation.MessageType)
         {
             case InviteMessageType.Cancelled:
-                ViewController.HideNotification();
+                ViewController.HideChallenge(invitation);
                 ViewController.DisplayError(RKFGround.Localization.Notifications.FriendChallengeWithdrawn(ChallengerOf(invitation)));
+                RKFGround.Inbox.OfferWaitingInvitation();
                 break;
             case InviteMessageType.Initiated:
                 invitation.FromNick = ChallengerOf(invitation);
