@@ -368,6 +368,20 @@ public sealed class TeamTests : InProcessBackend, IDisposable
             Detail(member, teamID).InboxMessages!.Single(message => message.ID == id).Get<TeamChallengeMessageData>()!.ChallengeStatus;
     }
 
+    [Fact]
+    public void A_challenge_is_withdrawn_when_its_challengers_game_signs_in_anew()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        leader.Call<NullObject>("Team.ChallengeTeammates", "message-1", "team-duel", (short)1);
+        long challengeID = HeardMessage<TeamChallengeMessageData>(member).ID;
+
+        Assert.Null(leader.Connect(leader.Connected!.Nid));
+
+        Assert.DoesNotContain(Detail(member, teamID).InboxMessages!, message => message.ID == challengeID);
+        Assert.Equal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND, member.TryCall<NullObject>("Team.AcceptChallenge", challengeID).Error?.Code);
+    }
+
     /// <summary>Puts the player in a search that nobody answers yet, or in a match with a bot that they have entered.</summary>
     private void Occupy(RawPlayer who, bool inMatch)
     {

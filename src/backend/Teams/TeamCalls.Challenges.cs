@@ -18,6 +18,7 @@ internal static partial class TeamCalls
         server.Calls.Add("Team.CancelChallenge", CancelChallenge);
         server.Calls.Add("Team.AcceptChallenge", AcceptChallenge);
         server.Rooms.Finished += OnChallengePlayed;
+        server.Sessions.Ended += WithdrawChallengeOf;
     }
 
     private static void ChallengeTeammates(Call call, string? messageToken, string challengeToken, short arenaID)
@@ -68,6 +69,18 @@ internal static partial class TeamCalls
 
     private static InboxMessage? OpenChallengeOf(Work work, TeamRecord team, long accountID) => TeamMail.Messages(work, team).FindLast(message =>
         message.Data is TeamChallengeMessageData { ChallengeStatus: TeamChallengeMessageData.Status.Open } open && open.From == accountID);
+
+    /// <summary>
+    /// A game that signs in anew, or signs out, no longer waits for a taker, as it does when its player leaves the wait: a challenge
+    /// left open would bring a teammate to its lobby to wait alone.
+    /// </summary>
+    private static void WithdrawChallengeOf(Work work, long accountID)
+    {
+        if (work.FindReadable<Account>(accountID) is not { TeamID: > 0 } account || work.Find<TeamRecord>(account.TeamID) is not { } team)
+            return;
+        if (OpenChallengeOf(work, team, accountID) is { } open)
+            TeamMail.RemoveFromTeam(work, team, open.ID);
+    }
 
     /// <summary>Writes the result into the challenge's message, from the challenger's side.</summary>
     private static void OnChallengePlayed(Work work, Room room, MatchEndRoomData?[] records)
