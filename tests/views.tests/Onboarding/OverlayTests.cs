@@ -89,6 +89,32 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the orb's window in the tutorial: the words come in beside its unlock button, and the hand that points at the button and the
+    /// light around it follow a little later. The words stand from the first where the hand will be clear of them, rather than jump away
+    /// once it comes.
+    /// </summary>
+    [Fact]
+    public void A_message_stands_clear_of_the_hand_and_light_still_on_their_way_and_never_moves_when_they_come()
+    {
+        ShowTextsAsKeys<Tavesh.Playground.Rookfield.Impl.PlayGround.Translations.RKFProductsLocalizationBuilder>();
+        var window = RKF.Redesign.uWindowOrb.Template.Create(FullScreen());
+        (window.Title, window.SubTitle, window.Contains) = ("Sprout Orb", "Arena 1", "Contains");
+        window.ShowContents(new(new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = new(1, 2) }, null, new(5, 5), null));
+        (window.ButtonUnlockNow.Node.Active, window.ButtonUnlock.LabelPrice!.AmountFormatted) = (false, "5s");
+        window.Show(useAnimator: false);
+        layer.ShowHint(new("Click Unlock to start the timer.", ComponentsKeys.OrbProfileUnlockButtonHand, 0.4f, 0, false,
+            OnboardingHintData.HintType.GuidedBottomDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.OrbProfileUnlockButtonHand, OnboardingHandData.HandType.TappingHand, 0.6f));
+        layer.ShowSpotLight(new(ComponentsKeys.OrbProfileUnlockButtonSpotlight, Context.Meta, 1.5f, 5, 0.7f, false));
+        Host.RunFor(0.45f);
+        var first = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Host.RunFor(1.5f);
+        var last = layer.Message.Node.Get<Box>()!.ScreenRect;
+        Assert.True(Vector2.Distance(first.Center, last.Center) < 2, $"The words came in at {first} and moved to {last}.");
+        Assert.False(layer.Hand!.Place.Overlaps(last), $"The hand at {layer.Hand.Place} lies over the words at {last}.");
+    }
+
+    /// <summary>
     /// As a warning that comes up over a window while the guide's words stand beside one of its buttons: the toast draws over every window
     /// and over the words, which move off it rather than stay hidden beneath it until it has gone.
     /// </summary>
