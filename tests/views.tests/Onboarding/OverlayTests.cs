@@ -415,6 +415,24 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the one card of the heroes' collection, at the left under the deck and above the heroes still to be found: the words stand beside
+    /// it in the middle of the free stretch to the screen's right side, with as much room on either side, rather than against that side.
+    /// </summary>
+    [Fact]
+    public void A_message_beside_a_short_row_stands_in_the_middle_of_the_free_stretch_clear_of_the_screens_side()
+    {
+        element.Get<Box>()!.Size(240, 300).Pin(Align.TopLeft, 50, -870);
+        FullScreen(Frame(Frame().Dock(Align.Top, 820).Node.KeptClear(), Frame().Dock(Align.Bottom, 750).Node.KeptClear()).Fill());
+        layer.ShowHint(Hint(interactible: false));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var card = element.Get<Box>()!.ScreenRect;
+        var (left, right) = (message.Left - card.Right, Display.Width - message.Right);
+        Assert.True(left > 0 && right >= 40 && Math.Abs(left - right) <= 20, $"The words at {message} stand {left} from the card and {right} from the side.");
+    }
+
+    /// <summary>
     /// Squeezed to its narrowest width by what it keeps clear, a message whose words would leave one alone on a line there stands a little
     /// wider where they then read well, even against the place it has now; where they read well at the narrow width, or at none a little
     /// wider, it keeps to that width.
