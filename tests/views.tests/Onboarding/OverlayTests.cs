@@ -561,6 +561,72 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the ladder in the tutorial's arenas step, on the player's own arena with the next ones above it, the hand and the light on the
+    /// window's close button: the words speak of the arenas ahead, and leave the picture, name and trophies of each arena in sight, as
+    /// its hero cards; they take the window's title instead, which says no more than they do.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 0)]
+    [InlineData(3, -150)]
+    public void A_message_over_the_ladder_leaves_every_arenas_name_and_trophies_in_sight(int row, float scrolled)
+    {
+        var window = RKF.Redesign.uWindowArenaList.Template.Create(FullScreen());
+        window.HeaderWindow = "Arenas";
+        window.Show(useAnimator: false);
+        var ladder = new Ladder();
+        window.Scroller.SetProvider(ladder, 0);
+        Host.Step();
+        window.Scroller.JumpToRow(row, instantProcess: true);
+        window.Scroller.contentPositiion += new Vector2(0, scrolled);
+        Host.Step();
+        layer.ShowHint(Hint(interactible: false));
+        layer.ShowHand(new(ComponentsKeys.HomeArenaCloseButtonHand, OnboardingHandData.HandType.TappingHand, 0.3f));
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaCloseButtonSpotlight, Context.Meta, 2, 5, 0.4f, false));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        foreach (var shown in ladder.Rows.Where(arena => arena.Node.ActiveInTree))
+        {
+            foreach (var kept in (Node[])[shown.Header, shown.TransformHeroesRow1])
+            {
+                var place = SeenOnScreen.ShownPart(kept, kept.Get<Box>()!.ScreenRect);
+                Assert.False(!place.IsEmpty && place.Overlaps(message), $"The words at {message} lie over {(kept == shown.Header ? "the name" : "the heroes")} of {shown.Node.Name} at {place}.");
+            }
+        }
+
+        Assert.False(window.ButtonClose!.Node.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
+        Assert.False(layer.Hand!.Place.Overlaps(message), $"{message}");
+        var cut = SeenOnScreen.Letters(layer.Node).Where(text => text.Overlaps(message) && !message.Encloses(text)).ToList();
+        Assert.True(cut.Count == 0, $"The words at {message} cut the texts at {string.Join(", ", cut)}.");
+    }
+
+    /// <summary>Five arenas, the player's own the last, as the ladder lists them from the highest down.</summary>
+    private sealed class Ladder : RKF.Redesign.IScrollViewDataProvider
+    {
+        public List<RKF.Redesign.uWindowArenaListRow> Rows { get; } = [];
+
+        public int GetRowsCount() => 5;
+
+        public RKF.Redesign.IScrollViewRow GetRow(int index, RKF.Redesign.RowsPool pool, Node parent)
+        {
+            var row = pool.Claim(RKF.Redesign.uWindowArenaListRow.Template, parent, RKF.Redesign.uWindowArenaListRow.ROW_TYPE);
+            (row.Subtitle, row.Title, row.TrophiesCount, row.Heroes) = ($"Arena {5 - index}", $"Arena number {5 - index}", 200 * (4 - index), "Heroes");
+            row.Description = "An open square with nothing to hide behind. Every champion started here.";
+            row.Reward = "Higher arenas hold bigger orbs and new heroes.";
+            row.ArenaVisualState = index == 4 ? RKF.Redesign.ArenaListVisualStateSetting.VisualState.UNLOCKED_CURRENT
+                : RKF.Redesign.ArenaListVisualStateSetting.VisualState.LOCKED;
+            row.TransformHeroesRow1.DestroyChildren();
+            for (int hero = 0; hero < 5; hero++)
+                row.TransformHeroesRow1.With(Frame().Size(140, 160));
+            row.Node.Name = $"Arena {5 - index}";
+            if (!Rows.Contains(row))
+                Rows.Add(row);
+            return row;
+        }
+    }
+
+    /// <summary>
     /// As the arena on the home screen: the words stand beside a mark of no size under the picture, the hand points at the picture itself,
     /// and below it all is kept clear. The free place nearest the mark lies on the picture; the message takes the one above it instead.
     /// </summary>
