@@ -53,10 +53,11 @@ internal sealed class ChildProgram : IDisposable
         return printed;
     }
 
-    public async Task<(int ExitCode, string Output)> Finish()
+    /// <param name="patience">How long it may take; ten minutes unless said.</param>
+    public async Task<(int ExitCode, string Output)> Finish(TimeSpan? patience = null)
     {
         process.StandardInput.Close();
-        string output = await process.StandardOutput.ReadToEndAsync().WaitAsync(Patience);
+        string output = await process.StandardOutput.ReadToEndAsync().WaitAsync(patience ?? Patience);
         await process.WaitForExitAsync();
         return (process.ExitCode, (output + await errors).Trim());
     }

@@ -39,6 +39,12 @@ public abstract class ScenarioTests
     /// <summary>The scripts that go on from where the tutorial's live match leaves a player who won it.</summary>
     private static readonly string[] AfterTheLiveMatch = ["tutorial-won.txt"];
 
+    /// <summary>
+    /// The tutorial's script plays its live match again after each loss, up to eight times, against a bot that aims at random, so how
+    /// many matches it takes varies; on a loaded machine it is given longer than a script of one match.
+    /// </summary>
+    private static readonly TimeSpan ReplayedMatchesPatience = TimeSpan.FromMinutes(25);
+
     /// <summary>The scripts that take the longest, longest first: they are dealt first, so that no two of them share a class.</summary>
     private static readonly string[] Longest = ["tutorial.txt", "event.txt", "tutorial-won.txt", "match.txt", "practice.txt"];
 
@@ -63,7 +69,7 @@ public abstract class ScenarioTests
         string path = Path.Combine(Folder, script);
         string[] own = File.ReadLines(path).FirstOrDefault() is ['#', '!', .. var rest] ? rest.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [];
         using var drive = new ChildProgram("drive", [.. options, .. own, path]);
-        var (exitCode, output) = await drive.Finish();
+        var (exitCode, output) = await drive.Finish(script == "tutorial.txt" ? ReplayedMatchesPatience : null);
         Assert.True(exitCode == 0, output);
     }
 

@@ -154,28 +154,51 @@ public sealed class OnboardingSpotlight : Poolable
         if (radius <= 0 || Canvas.CameraOf(Node) is not { } camera)
             return;
         var centre = camera.WorldToScreen(material.GetVector(MaterialValue.SpotlightPosition).AsVector3());
-        var lines = SeenOnScreen.LetterLines(Node.InParents<OnboardingLayer>()?.Node ?? Node);
+        var overlay = Node.InParents<OnboardingLayer>()?.Node ?? Node;
+        var lines = SeenOnScreen.LetterLines(overlay);
+        var things = ThingsAround(centre, radius * UnitsPerRadius, overlay);
         float reach = ClearOfWords(centre, radius * UnitsPerRadius, lines);
         material.Set(MaterialValue.Reach, reach / UnitsPerRadius);
-        var cut = lines.Where(line => Cuts(centre, reach, line)).OrderBy(line => Nearest(centre, line)).Take(MaterialValue.LitLines.Length).ToList();
-        material.Set(MaterialValue.LitLineCount, cut.Count);
-        for (int line = 0; line < cut.Count; line++)
-        {
-            var lit = cut[line].Grow(Margin / 2);
-            material.Set(MaterialValue.LitLines[line], new Vector4(lit.Min, lit.Right, lit.Top));
-        }
+        var lit = LitWhole(centre, reach, lines, things);
+        material.Set(MaterialValue.LitLineCount, lit.Count);
+        for (int line = 0; line < lit.Count; line++)
+            material.Set(MaterialValue.LitLines[line], new Vector4(lit[line].Min, lit[line].Right, lit[line].Top));
+    }
+
+    /// <summary>
+    /// The things in sight that the light takes whole or not at all, in screen units: each control, as the settings' gear, and each
+    /// element the tutorial's words keep off, as a hero on the plaza or a row of cards; none that holds the lit element, and none too
+    /// large for the light at its widest to take in.
+    /// </summary>
+    private static List<Rect> ThingsAround(Vector2 centre, float radius, Node overlay)
+    {
+        float most = 2 * radius * MostWidening;
+        return [.. SeenOnScreen.Controls(overlay).Concat(OnboardingKeepClear.OnScreen().Concat(OnboardingKeepClear.FigureKeepsOff()).Select(kept => kept.Place))
+            .Where(thing => !thing.IsEmpty && !thing.Contains(centre) && thing.Width <= most && thing.Height <= most).Distinct()];
     }
 
     /// <summary>
     /// The radius within which all is clear around <paramref name="centre"/>, in screen units: the least from <paramref name="radius"/>
-    /// up to <see cref="MostWidening"/> times it at which the edge cuts the fewest <paramref name="lines"/> of words. The lines that it
-    /// still cuts, as a row of words around the lit element, are lit whole beside the circle.
+    /// up to <see cref="MostWidening"/> times it at which the edge cuts the fewest <paramref name="lines"/> of words. It never widens for
+    /// a thing, as a button or a row of cards, which it would take in with all around it: what its edge cuts, of lines and things, is lit
+    /// whole beside the circle.
     /// </summary>
     internal static float ClearOfWords(Vector2 centre, float radius, IReadOnlyList<Rect> lines)
     {
         float most = radius * MostWidening;
         return lines.Select(line => Farthest(centre, line) + Margin).Where(reach => reach > radius && reach <= most).Prepend(radius)
             .MinBy(reach => (lines.Count(line => Cuts(centre, reach, line)), reach));
+    }
+
+    /// <summary>
+    /// What is lit whole beside a light of this reach, nearest first, in screen units: each thing and each line of words that its edge
+    /// runs through, a little grown, so that none shows half lit. A line or thing that another lit whole holds needs no light of its own.
+    /// </summary>
+    internal static IReadOnlyList<Rect> LitWhole(Vector2 centre, float reach, IReadOnlyList<Rect> lines, IReadOnlyList<Rect> things)
+    {
+        var lit = things.Concat(lines).Where(seen => Cuts(centre, reach, seen)).Select(seen => seen.Grow(Margin / 2)).ToList();
+        return [.. lit.Distinct().Where((light, index) => !lit.Where((other, at) => at != index && other != light).Any(other => other.Encloses(light)))
+            .OrderBy(light => Nearest(centre, light)).Take(MaterialValue.LitLines.Length)];
     }
 
     /// <summary>Whether the edge of a light of this reach runs through a line: its letters lie partly inside, and not all well within.</summary>

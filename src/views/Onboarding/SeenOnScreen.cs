@@ -59,9 +59,13 @@ public static class SeenOnScreen
     }
 
     /// <summary>Each shown text and each control, less those within <paramref name="overlay"/>, such as the message's own.</summary>
-    public static List<Rect> WordsAndControls(Node? overlay) =>
-        Seen(Texts().Concat(Stage.FindAll<uInteractible>().Where(control => control.Node.Get<Box>() is not null)
-            .Select(control => (control.Node, control.Node.Get<Box>()!.ScreenRect))), overlay);
+    public static List<Rect> WordsAndControls(Node? overlay) => Seen(Texts().Concat(ControlPlaces()), overlay);
+
+    /// <summary>Each control in sight, less those within <paramref name="overlay"/>, such as the overlay's own tap area.</summary>
+    public static List<Rect> Controls(Node? overlay) => Seen(ControlPlaces(), overlay);
+
+    private static IEnumerable<(Node Node, Rect Place)> ControlPlaces() =>
+        Stage.FindAll<uInteractible>().Where(control => control.Node.Get<Box>() is not null).Select(control => (control.Node, control.Node.Get<Box>()!.ScreenRect));
 
     private static IEnumerable<(Node Node, Rect Place)> Texts() =>
         Stage.FindAll<Label>().Where(label => label.ShownText.Length > 0).Select(label => (label.Node, label.Box.ScreenRect));

@@ -4,6 +4,7 @@ using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Model;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+using static Plinth.Ui;
 
 namespace Rookfield.Views.Tests;
 
@@ -67,6 +68,27 @@ public sealed class ToastTests : KitTest, IDisposable
         uToastManager.EndToastsUnderNewWindow();
         Assert.Equal([withWindow], pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!);
         Assert.Equal(1, Banners);
+    }
+
+    /// <summary>One shown a moment before the window closes tells why it closed, as a failure that leads back: it stays.</summary>
+    [Fact]
+    public void The_toasts_of_a_window_go_with_it_but_its_answer_to_what_closed_it_and_the_others_stay()
+    {
+        var (window, other) = (uWindowHeroProfile.Template.Create(FullScreen()), uWindowHeroProfile.Template.Create(FullScreen()));
+        toasts.ShowToast(Vector3.Zero, "Collect 1 more card of this hero to upgrade it.")!.Window = window;
+        var ofOther = toasts.ShowToast(Apart, "This hero's cards are full.")!;
+        ofOther.Window = other;
+        var told = toasts.ShowToast(-Apart, "Invite sent.")!;
+        Host.RunFor(0.5f);
+        var answer = toasts.ShowErrorToast(new Vector3(0, 800, 0), "The orb could not be opened.")!;
+        answer.Window = window;
+
+        toasts.EndToastsOf(window);
+        Assert.Equal([ofOther, told, answer], pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!);
+
+        // A toast taken from the pool again belongs to no window until it is told.
+        toasts.HideAllToasts();
+        Assert.Null(toasts.ShowToast(Vector3.Zero, "Saved")!.Window);
     }
 
     [Fact]

@@ -175,6 +175,53 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // A hero alone against either side wall, midway and in the corners, from either seat: its bar, at its rim or moved over its head
+    // off the end wall, stays within the side walls' lines as drawn, and midway it still hangs from its rim, slid along it.
+    [Theory]
+    [InlineData(0, -1)]
+    [InlineData(0, 1)]
+    [InlineData(1, -1)]
+    [InlineData(1, 1)]
+    public void A_bar_of_a_hero_against_a_side_wall_stays_within_its_line(short seat, int side)
+    {
+        Crowd(seat, [700, 1200, 700, -1200, -700, 1200]);
+        var hero = Table.Units[4];
+        const float Wall = TableHalfWidth / 1000f, End = TableHalfHeight / 1000f;
+        foreach (int y in (int[])[0, 2195, -2195, 1000])
+        {
+            hero.UpdatePosition(new Vector2Int(side * 1395, y));
+            Host.RunFor(1);
+            var area = hero.HealthBar!.DrawnArea;
+            Assert.True(area.Left >= -Wall && area.Right <= Wall && area.Bottom >= -End && area.Top <= End,
+                $"With its hero at {y} the bar of {hero.Key}, moved {hero.BarShift}, stands at {area}, past a wall.");
+            Assert.True(MathF.Abs(y) > 2000 || hero.BarShift == Vector2.Zero, $"With its hero at {y} the bar of {hero.Key} is moved {hero.BarShift}.");
+        }
+    }
+
+    // Crowds, from either seat, in the open and at the walls, where a bar hung at its rim, moved over the head or along the rim would lie
+    // across a neighbour's face, and room is left between the heads, or beside the head at a wall: no bar lies across another's face.
+    [Theory]
+    [InlineData(1, new[] { -1377, -2004, -1302, -1488, -1094, -1027, -919, -598 })]
+    [InlineData(1, new[] { 1207, -1793, 1238, -1238, 820, -2133, 676, -1696 })]
+    [InlineData(1, new[] { 57, -2195, 565, -1989, 666, -1601, 21, -1766 })]
+    [InlineData(1, new[] { -1201, -1481, -898, -1863, -1315, -1961, -761, -1093 })]
+    [InlineData(0, new[] { 1244, 1121, 1124, 725, 862, 269, 1181, -144 })]
+    [InlineData(0, new[] { -403, -809, -836, -708, -874, -1107, -890, -1570 })]
+    // Against the top wall, with a neighbour under the hero and another close beside.
+    [InlineData(0, new[] { 110, 2190, 500, 2060, 110, 1790, 440, 1180 })]
+    public void In_a_crowd_that_leaves_room_no_bar_lies_across_another_heros_face(short seat, int[] places)
+    {
+        var views = Crowd(seat, places[2..]);
+        Table.Units[4].UpdatePosition(new Vector2Int(places[0], places[1]));
+        Host.RunFor(1);
+        Assert.All(views, view =>
+        {
+            var area = view.HealthBar!.Area;
+            var covered = views.Where(other => other != view && Covers(other.Face!.Value, area)).Select(other => other.Key).ToList();
+            Assert.True(covered.Count == 0, $"The bar of {view.Key} at {area}, moved {view.BarShift}, lies across the face of {string.Join(", ", covered)}.");
+        });
+    }
+
     // A neighbour comes to stand under the hero, and goes: the bar moves over the head and back, and never lies over its own face on the
     // way, even where the hero's own hit raises it over the figures.
     [Theory]
@@ -363,6 +410,26 @@ public sealed class CrowdedSignTests : TableTest
                 .Select(other => other.Key).ToList();
             Assert.True(between.Count == 0, $"The bar of {view.Key} at {area} lies as close to {string.Join(", ", between)} as to its own hero.");
         });
+    }
+
+    // A hero against either side wall with a neighbour standing over its head, from either seat: the planned shot's number, sent aside,
+    // stays within the wall's line.
+    [Theory]
+    [InlineData(0, -1)]
+    [InlineData(0, 1)]
+    [InlineData(1, -1)]
+    [InlineData(1, 1)]
+    public void A_planned_shots_number_sent_aside_at_a_side_wall_stays_within_its_line(short seat, int side)
+    {
+        var views = Crowd(seat, [side * 1395, -660, 700, 1200, -700, 1200]);
+        var hero = Table.Units[4];
+        hero.UpdatePosition(new Vector2Int(side * 1395, -1100));
+        Host.RunFor(0.5f);
+        hero.HealthBar!.ShowDamagePreview(9);
+        Host.RunFor(0.5f);
+        const float Wall = TableHalfWidth / 1000f;
+        var area = hero.HealthBar!.ForecastArea!.Value;
+        Assert.True(area.Left >= -Wall && area.Right <= Wall, $"The number of {hero.Key} stands at {area}, past the wall.");
     }
 
     [Theory]
@@ -639,9 +706,63 @@ public sealed class CrowdedSignTests : TableTest
             if (frame % every == 0 && frame < strikes.Length * every)
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / every]);
             Host.Step();
-            Assert.All(NumbersOf(hero), text => Assert.Contains(text.Split("×")[0], struck));
+            Assert.All(NumbersOf(hero).SelectMany(Told), strike => Assert.Contains(strike.Amount, struck));
         }
     }
+
+    [Theory]
+    // Strikes of different sizes, as a blow and then the rest of a knockout, a few frames apart and one frame after another: close under
+    // a neighbour; against the side wall with a neighbour pressed under it, as a hero struck into a corner; and alone at the other wall.
+    [InlineData(-700, -1200, -700, -800, 4, -9, -8)]
+    [InlineData(-1400, -1400, -1150, -1750, 4, -9, -8)]
+    [InlineData(-1400, -1400, -1150, -1750, 1, -9, -8, -8)]
+    [InlineData(1400, -1000, -700, 1200, 8, -9, -2)]
+    [InlineData(-700, -1200, -700, -800, 1, -9, -11, -9, -2)]
+    public void The_numbers_of_strikes_of_different_sizes_add_up_to_what_the_bar_has_lost(int x, int y, int nearX, int nearY, int every, params int[] strikes) =>
+        StrikesAddUp(x, y, nearX, nearY, every, strikes, knockedOut: false);
+
+    [Theory]
+    // A blow, and then the rest of the health that knocks the hero out, as it falls: alone against a side wall, and under a neighbour.
+    [InlineData(1400, -1000, -700, 1200, 15)]
+    [InlineData(-700, -1200, -700, -800, 8)]
+    public void A_knockout_shows_the_blows_before_it_beside_its_own(int x, int y, int nearX, int nearY, int every) =>
+        StrikesAddUp(x, y, nearX, nearY, every, [-9, -2], knockedOut: true);
+
+    private void StrikesAddUp(int x, int y, int nearX, int nearY, int every, int[] strikes, bool knockedOut)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        hero.UpdatePosition(new Vector2Int(x, y));
+        Table.Units[5].UpdatePosition(new Vector2Int(nearX, nearY));
+        Host.RunFor(1);
+        if (knockedOut)
+        {
+            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(hero.HealthBar!.TotalHp + strikes.Sum()));
+            Host.RunFor(1.5f);
+        }
+
+        var struck = strikes.Select(strike => Invariant($"{strike}")).ToHashSet();
+        int before = hero.HealthBar!.TotalHp;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame % every == 0 && frame < strikes.Length * every)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / every]);
+            if (knockedOut && frame == (strikes.Length - 1) * every)
+                Table.UnitDestoy(hero.MatchUnit.UnitIndex, true);
+            Host.Step();
+            var shown = NumbersOf(hero);
+            Assert.All(shown.SelectMany(Told), strike => Assert.Contains(strike.Amount, struck));
+            int told = shown.SelectMany(Told).Sum(strike => int.Parse(strike.Amount, Sign, Culture) * strike.Times);
+            // Until the first number has had its second.
+            if (frame < 45)
+                Assert.True(told == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" | ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+        }
+    }
+
+    /// <summary>The strikes that a number tells, each with how many times it was struck: "-9", "-9×2", or "-9×2 -8" where one joined another.</summary>
+    private static IEnumerable<(string Amount, int Times)> Told(string text) =>
+        text.Split(' ').Select(part => part.Split("×") is [var amount, var times] ? (amount, int.Parse(times, Culture)) : (part, 1));
 
     private const NumberStyles Sign = NumberStyles.AllowLeadingSign;
     private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;

@@ -189,6 +189,36 @@ public sealed class OverlayTests : KitTest, IDisposable
         float Far(Rect rect) => new[] { rect.Min, rect.Max, new(rect.X, rect.Top), new(rect.Right, rect.Y) }.Max(corner => Vector2.Distance(centre, corner));
     }
 
+    /// <summary>
+    /// As the arena lit on the home screen, with the settings' gear and a hero of the plaza across the edge of its light, and a row of
+    /// cards below the close button lit in the ladder: each is lit whole, by the circle or beside it, and none shows half lit.
+    /// </summary>
+    [Fact]
+    public void The_edge_of_a_spotlight_cuts_no_control_nor_marked_thing_beside_its_element()
+    {
+        var lit = Frame().Size(200, 200);
+        lit.Node.Marked(ComponentsKeys.MenuBattleButtonSpotlight);
+        var gear = Make(new uButton()).Size(120, 120);
+        var hero = Frame().Size(180, 220).Node.KeptClear().Get<Box>()!;
+        var row = Frame().Size(860, 160).Node.KeptClear().Get<Box>()!;
+        FullScreen(Frame(lit.Pin(Align.Center, 0, 300), gear.Pin(Align.Center, 250, 500), Frame(hero.Node).Pin(Align.Center, -260, 140),
+            Frame(row.Node).Pin(Align.Center, 0, -20)).Fill());
+        layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
+        Host.RunFor(0.5f);
+
+        var spotlight = layer.Spotlight!;
+        var centre = lit.GetBox().ScreenRect.Center;
+        float reach = spotlight.Reach * OnboardingSpotlight.UnitsPerRadius;
+        foreach (var (name, place) in new[] { ("gear", gear.GetBox().ScreenRect), ("hero", hero.ScreenRect), ("row", row.ScreenRect) })
+        {
+            float near = Vector2.Distance(centre, Vector2.Clamp(centre, place.Min, place.Max));
+            float far = new[] { place.Min, place.Max, new(place.X, place.Top), new(place.Right, place.Y) }.Max(corner => Vector2.Distance(centre, corner));
+            Assert.True(near < 1.5f * OnboardingSpotlight.UnitsPerRadius && far > 1.5f * OnboardingSpotlight.UnitsPerRadius, $"The {name} at {place} does not cross the edge at the radius.");
+            bool dark = near >= reach, inCircle = far <= reach, beside = spotlight.LitLines.Any(line => line.Encloses(place));
+            Assert.True(dark || inCircle || beside, $"The {name} at {place} is cut by the light of reach {reach} at {centre}, lit beside it at {string.Join(", ", spotlight.LitLines)}.");
+        }
+    }
+
     /// <summary>The lit button and a dimmed one on a page that scrolls and is dragged sideways, as the home and heroes screens are.</summary>
     [Fact]
     public void Under_a_spotlight_only_presses_on_its_element_answer_and_nothing_scrolls_or_drags()

@@ -119,7 +119,10 @@ public sealed partial class MatchTableView
         foreach (var (_, view) in matchUnitViews)
         {
             if (view.HealthBar is not null && view.Figure is null)
+            {
                 (view.BarShift, view.BarLinked) = (Vector2.Zero, false);
+                view.RimSlide = 0;
+            }
         }
 
         var order = PlanBars(faces, figures);
@@ -130,7 +133,8 @@ public sealed partial class MatchTableView
             var drawn = Shifted(bar.Area, -view.Unsettled);
             var home = Home(view);
             view.BarShift = shift;
-            var area = Shifted(home, shift);
+            view.RimSlide = Slide(home, view);
+            var area = Placed(home, shift, view);
             view.BarLinked = shift != Vector2.Zero || Ownership(area, own, view, figures) != Owned.Plainly;
             var (drawnThere, drawnHere) = (Drawn(area, view), Drawn(drawn, view));
             bool overBar = placedBars.Any(placed => placed.Overlaps(drawnThere) || placed.Overlaps(drawnHere));
@@ -158,7 +162,7 @@ public sealed partial class MatchTableView
         (UI?.PoolManager.GetAllSpawned<EffectAutoDespawn>(hit.Kind) ?? []).Where(effect => effect.IsAlive() && effect.Node.ActiveInTree)
             .Select(effect => (effect.Node.Position.AsVector2(), hit.Reach * effect.Node.WorldScale.X)))];
 
-    // Home while it is clear, plainly its own and off the end walls. Else where it stood, while that reads as its own and no place meets fewer faces
+    // Home, slid along its rim within the side walls, while it is clear, plainly its own and off the end walls. Else where it stood, while that reads as its own and no place meets fewer faces
     // and bars, unless a place it prefers has come clear by a margin: a neighbour drifting by, or a crowd at rest, never sends it to
     // and fro. Else, of the places on the floor that read as its own and cover not its own face, the one that meets the fewest faces,
     // then bars, then stands plainly off every other figure, then comes first in its order of preference; else home. Off the floor a
@@ -168,26 +172,33 @@ public sealed partial class MatchTableView
     {
         var current = view.BarShift;
         float margin = current == Vector2.Zero ? 0 : HomeClearance - BarClearance;
-        if (Crowding(home, view, faces, atRim: true, BarClearance + margin) == (0, 0) && Ownership(home, own, view, figures, margin) == Owned.Plainly &&
-            !AcrossEnd(home, -margin))
+        var rim = Rim(home, view);
+        if (Crowding(rim, view, faces, atRim: true, BarClearance + margin) == (0, 0) && Ownership(rim, own, view, figures, margin) == Owned.Plainly &&
+            !AcrossEnd(rim, -margin))
             return Vector2.Zero;
 
         // The rim itself, where nothing else reads as its own; across an end wall it counts as a bar met, so that any clear place wins.
-        var (rimFaces, rimBars) = Crowding(home, view, faces, atRim: true);
-        (Owned Own, (int, int) Crowding, int Rank, Vector2 Shift) best =
-            (Ownership(home, own, view, figures), (rimFaces, rimBars + (AcrossEnd(home) ? 1 : 0)), 0, Vector2.Zero);
+        var (rimFaces, rimBars) = Crowding(rim, view, faces, atRim: true);
+        (Owned Own, (int Faces, int Bars) Crowding, int Rank, Vector2 Shift) best =
+            (Ownership(rim, own, view, figures), (rimFaces, rimBars + (AcrossEnd(rim) ? 1 : 0)), 0, Vector2.Zero);
         (int Rank, Vector2 Shift)? cleared = null;
         int currentRank = current == Vector2.Zero ? 0 : int.MaxValue;
         float nearest = float.PositiveInfinity;
-        foreach (var (rank, shift) in Shifts(home, own))
+        // The faces that the best of the places straight over, along or beside the head meets: a place aslant is taken only to meet fewer.
+        int? plainFaces = null;
+        foreach (var (rank, shift, aslant) in Shifts(home, own, view))
         {
             var area = Shifted(home, shift);
             if (current != Vector2.Zero && Vector2.Distance(shift, current) < nearest)
                 (nearest, currentRank) = (Vector2.Distance(shift, current), rank);
+            if (aslant)
+                plainFaces ??= best.Own == Owned.Not ? int.MaxValue : best.Crowding.Faces;
             var owned = Ownership(area, own, view, figures);
             if (owned == Owned.Not || OffFloor(area) || Covers(view.Face!.Value, area))
                 continue;
             var crowding = Crowding(area, view, faces);
+            if (aslant && crowding.Faces >= plainFaces)
+                continue;
             if (best.Own == Owned.Not || (crowding, -(int)owned, rank).CompareTo((best.Crowding, -(int)best.Own, best.Rank)) < 0)
                 best = (owned, crowding, rank, shift);
             if (cleared is null && Ownership(area, own, view, figures, HomeClearance - BarClearance) == Owned.Plainly &&
@@ -229,10 +240,10 @@ public sealed partial class MatchTableView
                 var view = order[next];
                 standingBars.Clear();
                 if (!hemmedBars.Contains(view))
-                    standingBars.AddRange(order.Skip(next + 1).Select(other => Drawn(Shifted(Home(other), other.BarShift), other)));
+                    standingBars.AddRange(order.Skip(next + 1).Select(other => Drawn(Placed(Home(other), other.BarShift, other), other)));
                 var home = Home(view);
                 var shift = BestShift(home, view.Figure!.Value, view, faces, figures);
-                var area = Drawn(Shifted(home, shift), view);
+                var area = Drawn(Placed(home, shift, view), view);
                 if (hemmed is null && !hemmedBars.Contains(view) && placedBars.Any(placed => placed.Overlaps(area)))
                     hemmed = view;
                 placedBars.Add(area);
@@ -250,6 +261,23 @@ public sealed partial class MatchTableView
 
     // Where a bar would hang with its head at rest: a figure breathing does not move that.
     private static Rect Home(MatchUnitView view) => Shifted(view.HealthBar!.Area, -view.BarOffset - view.Unsettled);
+
+    // Where a bar stands that is moved by that much from its home, or hangs at its rim, slid along it within the side walls.
+    private Rect Placed(Rect home, Vector2 shift, MatchUnitView view) => shift == Vector2.Zero ? Rim(home, view) : Shifted(home, shift);
+
+    private Rect Rim(Rect home, MatchUnitView view) => Shifted(home, new(Slide(home, view), 0));
+
+    // In the world, how far along a bar there must slide to keep within the side walls' lines, as drawn, rim and all.
+    private float Slide(Rect area, MatchUnitView view) => Slide(Drawn(area, view));
+
+    // Where the area fits between the walls at all.
+    private float Slide(Rect area) => floor is not { } table || area.Width > table.Width ? 0
+        : area.Left < table.Left ? table.Left - area.Left
+        : area.Right > table.Right ? table.Right - area.Right
+        : 0;
+
+    // The shift, from its home, that brings a bar moved that far within the side walls.
+    private Vector2 Within(Rect home, Vector2 shift, MatchUnitView view) => shift with { X = shift.X + Slide(Shifted(home, shift), view) };
 
     // The bar as drawn, rim and all, where its area would be: what another bar must keep off, lest it cover an end or a badge.
     private static Rect Drawn(Rect area, MatchUnitView view) => Shifted(view.HealthBar!.DrawnArea, area.Min - view.HealthBar.Area.Min);
@@ -279,9 +307,13 @@ public sealed partial class MatchTableView
         MathF.Max(0, Vector2.Distance(Vector2.Clamp(figure.Centre, area.Min, area.Max), figure.Centre) - figure.Radius);
 
     // In order of preference: straight over the head; then along the rim and over the head, a step further to either side each time;
-    // then level with the figure beside it, last, as there it reads least plainly as its own. Level with the figure it keeps to the
-    // floor, lower where its hero stands against the top wall.
-    private IEnumerable<(int Rank, Vector2 Shift)> Shifts(Rect home, (Vector2 Centre, float Radius) own)
+    // then level with the figure beside it, as there it reads less plainly as its own; last, aslant to either side, just off the disc
+    // and then just off the face, where a crowd leaves room only between two heads. Level with the figure it keeps to the floor,
+    // lower where its hero stands against the top wall; and each place slides along within the side walls.
+    private IEnumerable<(int Rank, Vector2 Shift, bool Aslant)> Shifts(Rect home, (Vector2 Centre, float Radius) own, MatchUnitView view) =>
+        Places(home, own).Select(place => (place.Rank, Within(home, place.Shift, view), place.Aslant));
+
+    private IEnumerable<(int Rank, Vector2 Shift, bool Aslant)> Places(Rect home, (Vector2 Centre, float Radius) own)
     {
         float overHead = own.Centre.Y + own.Radius + BarClearance - home.Y;
         // Beside, its near end stands just off the figure, whichever end the badge makes the longer.
@@ -290,18 +322,49 @@ public sealed partial class MatchTableView
         if (floor is { } table)
             level = MathF.Min(level, table.Top - BarClearance - home.Top);
         int rank = 1;
-        yield return (rank++, new(0, overHead));
+        yield return (rank++, new(0, overHead), false);
         for (int step = 1; step <= SideSteps; step++)
         {
             foreach (float rise in (float[])[0, overHead])
             {
                 foreach (int side in (int[])[-1, 1])
-                    yield return (rank++, new(side * step * SideStep * home.Width, rise));
+                    yield return (rank++, new(side * step * SideStep * home.Width, rise), false);
             }
         }
 
-        yield return (rank++, new(left, level));
-        yield return (rank, new(right, level));
+        yield return (rank++, new(left, level), false);
+        yield return (rank++, new(right, level), false);
+        // Off the face it lies over the edge of its own figure, never over the face.
+        foreach (float reach in (float[])[own.Radius, own.Radius * MatchUnitView.HeadShare])
+        {
+            for (int step = 0; step < AslantSteps; step++)
+            {
+                float angle = MathF.PI / 4 + step * MathF.PI / 2 / (AslantSteps - 1);
+                foreach (int side in (int[])[-1, 1])
+                    yield return (rank++, Hugging(own.Centre, reach, home.Size / 2, new(side * MathF.Sin(angle), MathF.Cos(angle))) - home.Center, true);
+            }
+        }
+    }
+
+    // Between an eighth of a turn from straight up and as far from straight down: nearer over the head the numbers rise, and a bar
+    // there would leave them no way up; nearer under the feet the places along the rim serve.
+    private const int AslantSteps = 7;
+
+    // The middle of a bar of that half size, in the world, that stands towards that way from the middle of its hero's figure, just clear
+    // of the circle of that radius round it.
+    private static Vector2 Hugging(Vector2 centre, float radius, Vector2 half, Vector2 towards)
+    {
+        float clear = radius + BarClearance, near = 0, far = clear + half.X + half.Y;
+        for (int halving = 0; halving < 16; halving++)
+        {
+            float way = (near + far) / 2;
+            if (Vector2.Max(Vector2.Abs(way * towards) - half, Vector2.Zero).Length() < clear)
+                near = way;
+            else
+                far = way;
+        }
+
+        return centre + far * towards;
     }
 
     // The faces of the others that the bar would meet, then the bars already placed or still standing that it would overlap, as drawn,
@@ -330,7 +393,7 @@ public sealed partial class MatchTableView
     /// A planned shot's number stands over its target's head. Where a neighbour's face or bar is there, or its own bar moved over the
     /// head, it would read as that neighbour's and hide it, or hide the very health it speaks of: it moves to the nearest place beside
     /// the head, just over its own bar, or level with the figure, that covers no face or bar and lies plainly nearer its own hero than
-    /// any other; with none, to the one that covers the fewest, over the head first.
+    /// any other; with none, to the one that covers the fewest, over the head first. Each place keeps within the side walls.
     /// </summary>
     private void PlaceForecasts()
     {
@@ -342,8 +405,9 @@ public sealed partial class MatchTableView
             var rest = Shifted(shown, -view.ForecastShift);
             var (own, bar) = (view.Figure!.Value, view.HealthBar.Area);
             (int Covers, Stray Astray, Vector2 Shift)? best = null;
-            foreach (var (shift, overHead) in ForecastShifts(rest, own, bar))
+            foreach (var (aside, overHead) in ForecastShifts(rest, own, bar))
             {
+                var shift = aside with { X = aside.X + Slide(Shifted(rest, aside)) };
                 var tried = ForecastCrowding(Shifted(rest, shift), view, own, others, overHead);
                 if (best is not { } known || (tried.Covers, tried.Astray).CompareTo((known.Covers, known.Astray)) < 0)
                     best = (tried.Covers, tried.Astray, shift);

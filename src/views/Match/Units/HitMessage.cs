@@ -28,21 +28,43 @@ public sealed class HitMessage : Message
 
     public void ShowTestMessage(string message) => ShowMessage(message, PropertyHit);
 
-    // A number that gives way joins the newest where the two tell the same amount, which then counts the strikes, as "-9×2": a sum
-    // would read as one blow of another size than the shot's preview promised. Where they differ, the older goes on its own.
+    // A number that gives way joins the next, which then tells both strikes in the order struck, as "-9 -8", and counts equal strikes
+    // in a row, as "-9×2": a sum would read as one blow of another size than the shot's preview promised, and a number left out would no
+    // longer add up to what the bar has lost.
     protected override string? Sum(string older, string newer) =>
-        Strikes(older) is var (amount, count) && Strikes(newer) is var (same, more) && amount == same
-            ? Invariant($"{amount}×{count + more}")
-            : null;
+        Strikes(older) is { } before && Strikes(newer) is { } after ? string.Join(' ', Join(before, after).Select(Tell)) : null;
 
-    /// <summary>A loss or a gain, and how many strikes of it the text tells; none for a word.</summary>
-    private static (string Amount, int Count)? Strikes(string text)
+    private static List<(string Amount, int Count)> Join(List<(string Amount, int Count)> before, List<(string Amount, int Count)> after)
     {
-        var (amount, count) = text.Split("×") switch { [var single] => (single, "1"), [var each, var times] => (each, times), _ => ("", "") };
-        return amount.Length > 1 && amount[0] is '-' or '+' && int.TryParse(amount.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out _) &&
-            int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out int strikes)
-                ? (amount, strikes)
-                : null;
+        List<(string Amount, int Count)> strikes = [.. before];
+        foreach (var strike in after)
+        {
+            if (strikes is [.., var last] && last.Amount == strike.Amount)
+                strikes[^1] = (last.Amount, last.Count + strike.Count);
+            else
+                strikes.Add(strike);
+        }
+
+        return strikes;
+    }
+
+    private static string Tell((string Amount, int Count) strike) => strike.Count == 1 ? strike.Amount : Invariant($"{strike.Amount}×{strike.Count}");
+
+    /// <summary>The losses or gains that the text tells, each with how many strikes of it in a row; none for a word.</summary>
+    private static List<(string Amount, int Count)>? Strikes(string text)
+    {
+        List<(string Amount, int Count)> strikes = [];
+        foreach (string part in text.Split(' '))
+        {
+            var (amount, count) = part.Split("×") switch { [var single] => (single, "1"), [var each, var times] => (each, times), _ => ("", "") };
+            if (amount.Length < 2 || amount[0] is not ('-' or '+') ||
+                !int.TryParse(amount.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out _) ||
+                !int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out int strikesOfIt))
+                return null;
+            strikes.Add((amount, strikesOfIt));
+        }
+
+        return strikes;
     }
 
     private static MessagePropery Rising(Color color) => new(Duration: 0.7f, EndDuration: 0.3f, OffsetMultiplier: 4, color, color.WithAlpha(0));

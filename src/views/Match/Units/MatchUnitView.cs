@@ -21,7 +21,7 @@ public sealed partial class MatchUnitView : PhysicsView
     private const float LeanDistance = 0.22f;
 
     // A hero stands within its disc, a little above its middle, so that its side's colour shows all round and most below.
-    private const float HeadShare = 0.74f;
+    internal const float HeadShare = 0.74f;
     private static readonly Vector3 FigureRise = new(0, 0.125f, 0);
     private const float SlowMotionBelow = 0.99f;
     private const float SmoothingSeconds = 0.014f;
@@ -121,6 +121,12 @@ public sealed partial class MatchUnitView : PhysicsView
             (barShift, barMoving) = (value, true);
         }
     }
+
+    /// <summary>
+    /// In the world, how far along its rim a bar that hangs there stands aside, where its hero stands so close to a side wall that the
+    /// bar would reach past the wall's line.
+    /// </summary>
+    internal float RimSlide { get; set; }
 
     /// <summary>
     /// In the world, how far a planned shot's number stands from its place over the head: beside it, where a neighbour's face or bar
@@ -288,7 +294,7 @@ public sealed partial class MatchUnitView : PhysicsView
             return;
         float headTop = model.GetHeadTopPosition().Y, rim = mainContainer.ToWorld(new(0, -HealthBarDrop, 0)).Y;
         barRise = MathF.Max(0, headTop + hpBarOffset - rim);
-        var (before, wanted) = (shownBarOffset, barShift == Vector2.Zero ? new Vector2(0, barRise) : barShift);
+        var (before, wanted) = (shownBarOffset, barShift == Vector2.Zero ? new Vector2(RimSlide, barRise) : barShift);
         // It glides to a new place, and once there keeps to it, or to its head, at once. A way that crosses its own face, from under
         // the head to over it, it takes at once rather than draw the bar over that face on the way.
         shownBarOffset = barMoving ? Vector2.Lerp(before, wanted, 1 - MathF.Exp(-Clock.Delta / BarGlideSeconds)) : wanted;

@@ -61,15 +61,15 @@ public class Message : PlinthBehaviorTavesh
     }
 
     /// <summary>
-    /// Ends the oldest text, where there is no room for them all, in favour of the newest; a number that gives way joins the newest
-    /// where the two may be told as one, so that what shows still tells the whole.
+    /// Ends the oldest text, where there is no room for them all, in favour of the newer ones; a number that gives way joins the one after
+    /// it where the two may be told as one, so that what shows still tells the whole, in the order struck.
     /// </summary>
-    internal void GiveWayToNewest()
+    internal void GiveWayOldest()
     {
-        if (inUse is not [var oldest, .., var newest])
+        if (inUse is not [var oldest, var next, ..])
             return;
-        if (Sum(oldest.Label.Text, newest.Label.Text) is { } total)
-            newest.Label.Text = total;
+        if (Sum(oldest.Label.Text, next.Label.Text) is { } both)
+            next.Label.Text = both;
         End(oldest);
     }
 
@@ -85,7 +85,7 @@ public class Message : PlinthBehaviorTavesh
         return true;
     }
 
-    /// <summary>The text that tells both, where an older text that gives way may be joined to a newer one; else none.</summary>
+    /// <summary>The text that tells both, where an older text that gives way may be joined to the next one; else none.</summary>
     protected virtual string? Sum(string older, string newer) => null;
 
     protected override void OnLateUpdate()

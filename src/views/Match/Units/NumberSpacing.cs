@@ -9,8 +9,7 @@ namespace Assets.Scripts.View.Match;
 /// and while its newest number stays plainly nearer its own hero than any other, as low as over its own hero's face, where nobody
 /// takes it for another's; or moves aside where that leaves it clearer. Nor does it start or rise over its own hero's bar, wherever
 /// that bar stands: over a bar moved above the head it starts just clear over the bar. Where a crowd leaves no such room for the whole
-/// column of a hero hit again and again, its oldest numbers give way to its newest, which counts them where they
-/// told the same amount.
+/// column of a hero hit again and again, its oldest numbers join the next ones, until one line tells every strike.
 /// </summary>
 internal static class NumberSpacing
 {
@@ -58,17 +57,17 @@ internal static class NumberSpacing
             var column = known;
             var best = Best(column, column.Area.Center.X - column.Face.X, ceiling, obstacles, faces);
             // Where the crowd leaves the whole column no place off the other heroes' faces and bars, its oldest numbers give way, one
-            // at a time, rather than stand over a neighbour and read as theirs: the newest, which tells of the latest hit, stays, and
-            // counts those that told its own amount, so that the numbers still add up to what the bar has lost.
+            // at a time, rather than stand over a neighbour and read as theirs: each joins the next, which tells both strikes, so that
+            // the numbers still add up to what the bar has lost.
             while (column.Count > 1 && Strays(column, best.Area.Min - column.Area.Min, obstacles, faces))
             {
-                column.Numbers.GiveWayToNewest();
+                column.Numbers.GiveWayOldest();
                 column = ColumnOf((column.Numbers, (column.Face, column.FaceRadius), column.Bar))!.Value;
                 best = Best(column, column.Area.Center.X - column.Face.X, ceiling, obstacles, faces);
             }
 
-            // A newest number that counts the strikes of those that gave way is wider: where the crowd has no room for that, it tells
-            // its own strike alone, and the bar tells the rest.
+            // One line that tells several strikes is wider: where a crowd hems the hero in so that even that has no room, it tells its
+            // own strike alone, and the bar tells the rest.
             if (column.Count == 1 && Strays(column, best.Area.Min - column.Area.Min, obstacles, faces) && column.Numbers.TellNewestAlone())
             {
                 column = ColumnOf((column.Numbers, (column.Face, column.FaceRadius), column.Bar))!.Value;
