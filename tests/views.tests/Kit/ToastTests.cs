@@ -2,6 +2,7 @@ using Assets.Scripts.View.OnBoarding.Components;
 using System.IO;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 using static Plinth.Ui;
 
@@ -106,6 +107,39 @@ public sealed class ToastTests : KitTest, IDisposable
 
         toasts.HideAllToasts();
         Assert.Equal((0, 2), (Common, Banners));
+    }
+
+    // A toast about a tapped orb over the town: one Escape puts it away, and only the next one asks to leave. The match's banner stays.
+    [Fact]
+    public void Escape_puts_away_the_toasts_on_screen_and_goes_back_only_once_none_shows()
+    {
+        var backPresses = new List<BackButtonPressedEvent>();
+        InputProviderBase.SendBackButton = backPresses.Add;
+        try
+        {
+            _ = uInput.Provider;
+            toasts.ShowToast(Vector3.Zero, "Your next free orb is not ready yet.");
+            toasts.ShowErrorToast(Apart, "Failed");
+            toasts.ShowToastCoregameYourTurn("Your turn", null);
+
+            PressEscape();
+            Assert.Equal((0, 0, 1), (backPresses.Count, Common, Banners));
+
+            PressEscape();
+            Assert.Equal((1, 1), (backPresses.Count, Banners));
+        }
+        finally
+        {
+            InputProviderBase.SendBackButton = Tavesh.SDK.Plinth.Playground.Runtime.EventDispatcher.DispatchEvent;
+        }
+
+        void PressEscape()
+        {
+            Input.Feed.PressKey(Key.Escape);
+            Host.Step();
+            Input.Feed.ReleaseKey(Key.Escape);
+            Host.Step();
+        }
     }
 
     [Theory]

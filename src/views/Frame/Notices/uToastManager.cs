@@ -178,6 +178,19 @@ public sealed class uToastManager : uSingleton<uToastManager>
         }
     }
 
+    /// <summary>
+    /// What the back button closes once nothing held or tapped open is left to close: the toasts on screen, so that one press puts away the
+    /// message and asks nothing else. Tells whether there was one. The banners of the match stay, as they stay under a dialog.
+    /// </summary>
+    public static bool EndToastsByBackButton()
+    {
+        if (RKFUIFacade.UI?.PoolManager?.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon) is not { Length: > 0 } shown)
+            return false;
+        foreach (var toast in shown)
+            RKFUIFacade.UI.PoolManager.Despawn(toast);
+        return true;
+    }
+
     public void HideMatchBanners()
     {
         Pool.DespawnAll(PoolManager.Resource.Toastcoregameturn);
