@@ -97,6 +97,36 @@ public sealed class SocialTests : IDisposable
         Assert.Equal(("duel-2", challenger.User.Nick), (told.InvitationToken, told.Props?.GetString("challengerNick")));
     }
 
+    /// <summary>A link that drops and comes back keeps the invitation; a game that signs in anew has it end for the other side at once.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_challenge_ends_when_either_sides_game_signs_in_anew(bool challengerSignsIn)
+    {
+        var invitation = new MatchInvitationInboxData(0, 1, $"anew-{challengerSignsIn}", InviteMessageType.Initiated, invited.User.UserID);
+        challenger.Call<Integer64>("Inbox.SendV2", new InboxMessage(InboxEventType.INVITE, invitation));
+        invited.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>()?.InvitationToken == invitation.InvitationToken);
+        var (leaving, staying) = challengerSignsIn ? (challenger, invited) : (invited, challenger);
+
+        leaving.Reopen();
+        Assert.Equal(GameErrorCodes.CHALLENGE_PLAYER_BUSY, Invite(stranger, challenger));
+
+        Assert.Null(leaving.Connect(leaving.Connected!.Nid));
+        var told = staying.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>() is { } data
+            && data.InvitationToken == invitation.InvitationToken && data.MessageType != InviteMessageType.Initiated).Get<MatchInvitationInboxData>()!;
+        Assert.Equal(challengerSignsIn ? (InviteMessageType.Cancelled, challenger.User.Nick) : (InviteMessageType.Rejected, null),
+            (told.MessageType, challengerSignsIn ? told.Props?.GetString("challengerNick") : null));
+        Assert.Equal(challengerSignsIn, told is not MatchInvitationResponseInboxData);
+
+        Assert.Equal(BaseErrorCodes.PERMISSION_DENIED, invited.TryCall<NullObject>("Inbox.Send", new InboxMessage(InboxEventType.INVITE_RESPONSE,
+            new MatchInvitationResponseInboxData(invited.User.UserID, 1, invitation.InvitationToken, InviteMessageType.Accepted,
+                challenger.User.UserID))).Error?.Code);
+        Assert.Null(Invite(stranger, challenger));
+
+        string? Invite(RawPlayer from, RawPlayer to) => from.TryCall<Integer64>("Inbox.SendV2", new InboxMessage(InboxEventType.INVITE,
+            new MatchInvitationInboxData(0, 1, Guid.NewGuid().ToString("N"), InviteMessageType.Initiated, to.User.UserID))).Error?.Code;
+    }
+
     [Fact]
     public void A_challenge_to_one_who_waits_on_their_own_is_refused_until_that_one_is_answered()
     {

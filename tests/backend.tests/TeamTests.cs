@@ -7,6 +7,7 @@ using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Multiplayer.User;
 using Tavesh.Multiplayer.Users;
 using static Tavesh.Multiplayer.Inbox.RKFInboxEventType;
+using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
 
 namespace Rookfield.Backend.Tests;
 
@@ -380,6 +381,23 @@ public sealed class TeamTests : InProcessBackend, IDisposable
 
         Assert.DoesNotContain(Detail(member, teamID).InboxMessages!, message => message.ID == challengeID);
         Assert.Equal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND, member.TryCall<NullObject>("Team.AcceptChallenge", challengeID).Error?.Code);
+    }
+
+    [Fact]
+    public void A_friend_challenge_to_one_who_waits_on_their_team_challenge_is_refused_until_that_one_is_withdrawn()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        leader.Call<NullObject>("Team.ChallengeTeammates", "message-1", "team-duel", (short)1);
+
+        Assert.Equal(GameErrorCodes.CHALLENGE_PLAYER_BUSY, Invite(member, leader, "busy"));
+
+        leader.Call<NullObject>("Team.CancelChallenge");
+        Assert.Null(Invite(member, leader, "later"));
+        Assert.Equal(GameErrorCodes.CHALLENGE_PLAYER_BUSY, Invite(leader, member, "back"));
+
+        static string? Invite(RawPlayer from, RawPlayer to, string token) => from.TryCall<Integer64>("Inbox.SendV2", new InboxMessage(
+            InboxEventType.INVITE, new MatchInvitationInboxData(0, 1, token, InviteMessageType.Initiated, to.User.UserID))).Error?.Code;
     }
 
     /// <summary>Puts the player in a search that nobody answers yet, or in a match with a bot that they have entered.</summary>

@@ -27,6 +27,7 @@ internal sealed class InboxCalls
         server.Calls.Add("Inbox.SendV2", (Call call, InboxMessage? message) => new Integer64(inbox.Send(call, message)));
         server.Calls.Add("Inbox.GetList", GetList);
         server.Calls.Add("Inbox.DisableMessages", DisableMessages);
+        server.Sessions.Ended += inbox.WithdrawInvitationsOf;
     }
 
     /// <summary>Lets the wire read the data of a message of this kind. Several servers may share the process.</summary>
@@ -115,8 +116,10 @@ internal sealed class InboxCalls
                 var arena = call.Content.FindArena(invitation.StageID);
                 Refusal.Unless(arena is not null && arena.ID <= call.Account.Arena(call.Content).ID, BaseErrorCodes.PERMISSION_DENIED);
                 Refusal.Unless(call.Find<Account>(invitation.To) is not null, ErrorCodes.ENTITY_NOT_FOUND);
-                // While their own invitation waits for an answer, the invited player's game shows no other, so the sender is told at once.
-                Refusal.Unless(open.Values.All(other => other.From != invitation.To), GameErrorCodes.CHALLENGE_PLAYER_BUSY);
+                // While their own invitation or team challenge waits for an answer, the invited player's game shows no other, so the
+                // sender is told at once.
+                Refusal.Unless(open.Values.All(other => other.From != invitation.To) && !TeamCalls.HasOpenChallenge(call, invitation.To),
+                    GameErrorCodes.CHALLENGE_PLAYER_BUSY);
                 var opened = new Invitation(call.AccountID, invitation.To, arena, call.Now + InvitationLifetime);
                 call.AfterCommit(() => open[token] = opened);
                 break;
@@ -148,6 +151,40 @@ internal sealed class InboxCalls
         if (answer.MessageType == InviteMessageType.Accepted)
             call.Server.Lobby.AllowChallenge(call, token, invitation.From, invitation.To, invitation.Arena);
         call.Push(invitation.From, EventType.INBOX_MESSAGE, new InboxMessage(id, InboxEventType.INVITE_RESPONSE, call.Now, answer));
+    }
+
+    /// <summary>
+    /// A game that signs in anew, or signs out, no longer waits for an answer, nor shows the invitations that it was sent: the other side
+    /// is told, as when the invitation is taken back or turned down, rather than waiting for one that can never be taken up.
+    /// </summary>
+    private void WithdrawInvitationsOf(Work work, long accountID)
+    {
+        var nick = work.FindReadable<Account>(accountID)?.Nick;
+        foreach (var (token, invitation) in open.Where(pair => pair.Value.Expires >= work.Now && (pair.Value.From == accountID || pair.Value.To == accountID)).ToList())
+        {
+            work.AfterCommit(() => open.Remove(token));
+            if (invitation.From == accountID)
+            {
+                var withdrawal = new MatchInvitationInboxData(accountID, invitation.Arena.ID, token, InviteMessageType.Cancelled, invitation.To)
+                {
+                    FromPartyType = InboxPartyType.USER,
+                    FromNick = nick,
+                    CreateTime = work.Now,
+                    Props = new() { ["challengerNick"] = nick },
+                };
+                work.Push(invitation.To, EventType.INBOX_MESSAGE, new InboxMessage(NextID(work), InboxEventType.INVITE, work.Now, withdrawal));
+            }
+            else
+            {
+                var refusal = new MatchInvitationResponseInboxData(accountID, invitation.Arena.ID, token, InviteMessageType.Rejected, invitation.From)
+                {
+                    FromPartyType = InboxPartyType.USER,
+                    FromNick = nick,
+                    CreateTime = work.Now,
+                };
+                work.Push(invitation.From, EventType.INBOX_MESSAGE, new InboxMessage(NextID(work), InboxEventType.INVITE_RESPONSE, work.Now, refusal));
+            }
+        }
     }
 
     private static void Stamp(Call call, MatchInvitationInboxData data)

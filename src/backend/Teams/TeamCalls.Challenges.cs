@@ -67,6 +67,11 @@ internal static partial class TeamCalls
         call.Push(challenge.From, EventType.INBOX_MESSAGE, new InboxMessage(InboxCalls.NextID(call), InboxEventType.INVITE_RESPONSE, call.Now, reply));
     }
 
+    /// <summary>Whether the player waits on a challenge of their own posted to their team.</summary>
+    public static bool HasOpenChallenge(Work work, long accountID) =>
+        work.FindReadable<Account>(accountID) is { TeamID: > 0 } account && work.FindReadable<TeamRecord>(account.TeamID) is { } team
+        && OpenChallengeOf(work, team, accountID) is not null;
+
     private static InboxMessage? OpenChallengeOf(Work work, TeamRecord team, long accountID) => TeamMail.Messages(work, team).FindLast(message =>
         message.Data is TeamChallengeMessageData { ChallengeStatus: TeamChallengeMessageData.Status.Open } open && open.From == accountID);
 

@@ -53,3 +53,9 @@ public sealed class InboxInviteReplyEvent : InteractionEmittedViewEvent
     public MatchInvitationInboxData? InboxMessageData { get; set; }
     public InboxMessageActionType Action { get; set; }
 }
+
+/// <summary>An invitation on the screen ran out unanswered, and the next waiting one may be offered in its place.</summary>
+public sealed class InboxInviteExpiredEvent(MatchInvitationInboxData inboxMessageData) : InteractionEmittedViewEvent
+{
+    public MatchInvitationInboxData InboxMessageData => inboxMessageData;
+}

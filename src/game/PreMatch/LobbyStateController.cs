@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tavesh.Data.Lobby;
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
@@ -97,7 +98,12 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
 
         // The player pressed Battle and comes back home: without a word the button would seem to do nothing. A search that the link
         // lost, or that never left while the game was offline, says so, since trying again at once does not help.
-        ViewController.DisplayError(WasLinkLost(response.ServiceError) ? SdkTextKeys.Connection.ConnectionUnavailable : RKFGround.Localization.Generic.GenericError);
+        // A challenge that the backend no longer knows, as after its restart, is gone rather than failed: trying again cannot help.
+        ViewController.DisplayError(
+            WasLinkLost(response.ServiceError) ? SdkTextKeys.Connection.ConnectionUnavailable
+            : StateModel.MatchType == RKFMatchType.Challenge && response.ServiceError?.Code == ErrorCodes.LOBBY_NOT_FOUND
+                ? RKFGround.Localization.Dialogs.ChallengeGone
+            : RKFGround.Localization.Generic.GenericError);
         ReturnToMainScreens();
         return EventProcessingResult.Accept();
     }

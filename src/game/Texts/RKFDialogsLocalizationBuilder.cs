@@ -96,6 +96,9 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>Why the challenge could not be sent: that player waits for the answer to a challenge of their own.</summary>
     public string? FriendChallengeBusy(string? userName) => this.Text("FriendChallenge/Busy", ("username", userName));
 
+    /// <summary>Why a challenge that was taken up leads to no battle: the backend no longer knows it, as after its restart.</summary>
+    public string ChallengeGone => this.Key("FriendChallenge/Gone");
+
     /// <summary>Why a friendly match cannot be played in an arena that the player has not reached, and what reaches it.</summary>
     public string? ChallengeArenaLocked(string arenaName, int trophies) =>
         this.Text("Challenge/ArenaLocked", ("arena", this.ContentName(arenaName)), ("trophies", LocalizationSteps.Grouped(trophies)));

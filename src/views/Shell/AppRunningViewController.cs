@@ -5,6 +5,7 @@ using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Runtime;
+using Tavesh.SDK.Plinth.Playground.Runtime;
 using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 
@@ -100,6 +101,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             {
                 HideNotification();
                 DisplayError(Localization.Notifications.FriendChallengeExpired(invitation.FromNick));
+                EventDispatcher.DispatchEvent(new InboxInviteExpiredEvent(invitation));
                 yield break;
             }
 

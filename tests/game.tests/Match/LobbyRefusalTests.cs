@@ -1,6 +1,7 @@
 using Tavesh.Context.Game;
 using Tavesh.Data.Lobby;
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Lobbies.Services;
@@ -22,6 +23,8 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     {
         if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
             ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+        if (InstanceProvider.TryGet<RKFDialogsLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());
         FakeService.Register<ILobbyService>(Calls);
         ContainerProvider.Instance.Register<IGameContext>(LocatorMode.Singleton, () => RKFGround.PlatformAccess.Context);
         var lobby = new LobbyManager<Tavesh.Multiplayer.Lobbies.LobbyState, LobbyEventData>();
@@ -52,16 +55,18 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
 
     /// <summary>One that the link lost says so, since trying again at once does not help.</summary>
     [Theory]
-    [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_PLAYER_IN_ROOM, false)]
-    [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_NOT_FOUND, false)]
-    [InlineData(ServiceErrorType.RequestTimeOut, "", true)]
-    [InlineData(ServiceErrorType.Offline, "", true)]
-    [InlineData(ServiceErrorType.RequestFail, "", true)]
-    public void A_failed_search_says_so(ServiceErrorType type, string code, bool linkLost)
+    [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_PLAYER_IN_ROOM, RKFMatchType.Arena, "Generic/Error/GenericError")]
+    [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_NOT_FOUND, RKFMatchType.Arena, "Generic/Error/GenericError")]
+    [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_PLAYER_IN_ROOM, RKFMatchType.Challenge, "Generic/Error/GenericError")]
+    [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_NOT_FOUND, RKFMatchType.Challenge, "PopUps/DialogPopUp/FriendChallenge/Gone")]
+    [InlineData(ServiceErrorType.RequestTimeOut, "", RKFMatchType.Challenge, SdkTextKeys.Connection.ConnectionUnavailable)]
+    [InlineData(ServiceErrorType.Offline, "", RKFMatchType.Arena, SdkTextKeys.Connection.ConnectionUnavailable)]
+    [InlineData(ServiceErrorType.RequestFail, "", RKFMatchType.Arena, SdkTextKeys.Connection.ConnectionUnavailable)]
+    public void A_failed_search_says_so(ServiceErrorType type, string code, RKFMatchType matchType, string text)
     {
         IFSMStateController controller = new LobbyStateController();
         var view = LostAnswerTests.RecordingView.Create<IPreMatchViewController>();
-        controller.Setup(() => new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyStateModel(), events);
+        controller.Setup(() => new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyStateModel { MatchType = matchType }, events);
         controller.SetupViewController((IViewController)view.Proxy);
         controller.OnViewInFinished();
 
@@ -75,6 +80,6 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
 
         Assert.Equal([nameof(IPreMatchViewController.DisplayError)], view.Calls);
         string said = Assert.Single(view.Said)!;
-        Assert.StartsWith(linkLost ? SdkTextKeys.Connection.ConnectionUnavailable : "Generic/Error/GenericError", said, StringComparison.Ordinal);
+        Assert.StartsWith(text, said, StringComparison.Ordinal);
     }
 }

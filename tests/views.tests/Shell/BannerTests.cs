@@ -6,6 +6,15 @@ using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Runtime.Events;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.Impl.sdk.Storages;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Runtime;
+using Tavesh.Runtime.Providers;
+using Tavesh.SDK;
+using Tavesh.SDK.Providers;
+using Tavesh.SDK.Providers.PersistedStorage;
+using Tavesh.SDK.Plinth.Playground.Runtime;
 using Tavesh.SDK.Plinth.Playground.Runtime.Notifications.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 using Tavesh.SDK.Plinth.Playground.View;
@@ -144,6 +153,30 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.False(Pager.IsLocked);
     }
 
+    [Fact]
+    public void A_challenge_that_runs_out_on_the_screen_goes_and_has_the_next_one_offered_at_once()
+    {
+        EventDispatcher.Posted.Clear();
+        ContainerProvider.Instance.Register<RKFArenasLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFDialogsLocalizationBuilder>();
+        RKFGround.StorageAccessSlot = new RKFStorageAccessFacade();
+        ContainerProvider.Register<IProviderInstanceLocator>(new ProviderInstanceLocator());
+        ContainerProvider.Providers.RegisterAll(PersistedStorageAccessProvider.CreateLocatorContext());
+        ProviderContainer.GetPersistedStorageAccess()!.AddStorage(new RKFArenasContentStorage(GameServerType.Dev), replaceIfExists: true);
+        var invitation = new MatchInvitationInboxData(7, 1, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42)
+        {
+            CreateTime = ServerTime.Instance.ServerNow - InboxPlugin.InvitationLifetime - TimeSpan.FromSeconds(1),
+        };
+
+        screen.ShowChallengeNotification(invitation);
+        Host.RunFor(1);
+
+        Assert.Null(uNotificationView.CurrentlyShown);
+        Assert.False(Pager.IsLocked);
+        Assert.Same(invitation, Assert.Single(EventDispatcher.Posted.OfType<InboxInviteExpiredEvent>()).InboxMessageData);
+    }
+
     [Theory]
     [InlineData(InboxMessageActionType.AcceptInvitation)]
     [InlineData(InboxMessageActionType.RejectInvitation)]
@@ -168,6 +201,7 @@ public sealed class BannerTests : KitTest, IDisposable
     {
         uNotificationView.CurrentlyShown = null;
         RKFGround.UISlot = null;
+        RKFGround.StorageAccessSlot = null;
         RKFGround.LocalizationSlot = null;
         Dispose();
     }

@@ -75,12 +75,17 @@ public abstract partial class AppRunningStateController<TModel>
         .RegisterEvent<NotificationClickedEvent>(OnNotificationClickedEvent)
         .RegisterEvent<InboxInviteReceivedEvent>(OnMatchInviteReceived)
         .RegisterEvent<InboxInviteReplyEvent>(OnMatchInviteReply)
+        .RegisterEvent<InboxInviteExpiredEvent>(OnMatchInviteExpired)
         // Taken without effect: the team screens that read the inbox handle it in place of this.
         .IgnoreEvent<RKFInboxMessage>()
         .RegisterEvent<PlayerRankChangeMessageData>(OnPlayerRankChangedMessage)
         .RegisterEvent<PlayerKickedMessageData>(OnPlayerKickedMessage)
         .RegisterEvent<JoinRequestApprovedMessageData>(OnJoinRequestApprovedMessage)
         .RegisterEvent<CardsDonatedMessageData>(OnCardsDonatedMessage);
+
+    /// <summary>As after an answer, the next waiting invitation comes up at once rather than at the next return home.</summary>
+    private static EventProcessingResult OnMatchInviteExpired(DateTime time, InboxInviteExpiredEvent e) =>
+        Accepting(() => RKFGround.Inbox.OfferWaitingInvitation());
 
     private EventProcessingResult OnMatchInviteReply(DateTime time, InboxInviteReplyEvent e)
     {
