@@ -125,6 +125,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void FinishAiming()
     {
         Logger.WriteDebug(LogTag, nameof(FinishAiming));
+        UI.ToastManager.ForgetWaitingBanner();
         Table?.FinishAiming();
         Display?.FinishAiming();
     }

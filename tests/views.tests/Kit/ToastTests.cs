@@ -149,11 +149,18 @@ public sealed class ToastTests : KitTest, IDisposable
         Assert.Equal(0, Boards());
         Assert.Equal(shown, Assert.Single(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!).Label);
 
+        // Gone with the match's banners, or with a turn that ended before its banner was said.
         toasts.HideMatchBanners();
         toasts.ShowToastCoregameBoard("Time's up!");
         toasts.ShowToastCoregameYourTurn("Your turn!", null);
         toasts.HideMatchBanners();
         Host.RunFor(1);
+        Assert.Equal(0, Banners);
+        toasts.ShowToastCoregameBoard("Time's up!");
+        toasts.ShowToastCoregameYourTurn("Your turn!", null);
+        Host.RunFor(1);
+        toasts.ForgetWaitingBanner();
+        Host.RunFor(uToastCoregameTurn.BoardWordsSeconds + 1);
         Assert.Equal(0, Banners);
     }
 

@@ -162,6 +162,9 @@ public sealed class uToastManager : uSingleton<uToastManager>
             ShowCoregameToast(settings, text, subText);
     }
 
+    /// <summary>The turn whose banner waits has ended, as a quick shot ends it: said now, the banner would speak of the next one.</summary>
+    public void ForgetWaitingBanner() => waitingBanner = null;
+
     protected override void OnUpdate()
     {
         base.OnUpdate();
