@@ -11,7 +11,6 @@ namespace Rookfield.Backend;
 /// <summary>The course of one match: who is there, whose turn it is and until when, and what each player is told.</summary>
 internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contestant> contestants, GameContent content, DateTime created)
 {
-    private const int TimeoutsToForfeit = 3;
     private static readonly TimeSpan StartWait = TimeSpan.FromSeconds(15);
     private static readonly TimeSpan LateShotGrace = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan Presentation = TimeSpan.FromSeconds(8);
@@ -210,9 +209,9 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
         var (seat, turnID, killsBefore) = (seats[Referee.SeatOnTurn], Referee.TurnID, Kills());
 
         // The miss that forfeits the match opens no turn: its record would start the winner's next turn just as the match ends.
-        if (force == Vector2Int.Zero && seat.TimeoutsInRow + 1 >= TimeoutsToForfeit)
+        // The count is the referee's, which both players' games keep alike from the turns' records, so that they can warn of the last miss.
+        if (force == Vector2Int.Zero && Referee.Model.Players[seat.Index].IsOneMissFromForfeit)
         {
-            seat.TimeoutsInRow++;
             Forfeit(work, seat, MatchEndReason.MissedTurns);
             return;
         }
@@ -226,7 +225,6 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
         Array.ForEach(seats, each => Send(work, each, TURN, turn, turnID, seat));
         turn.TurnData.Release();
 
-        seat.TimeoutsInRow = turn.Status == MatchTurnStatus.Timeout ? seat.TimeoutsInRow + 1 : 0;
         if (Referee.IsOver)
             End(work);
         else

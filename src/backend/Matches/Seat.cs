@@ -15,7 +15,6 @@ internal sealed class Seat(int index, Contestant contestant)
     public bool IsReady => IsConnected || contestant.Bot is not null;
     public bool IsConnected { get; private set; }
     public bool HasLeft { get; set; }
-    public int TimeoutsInRow { get; set; }
 
     /// <summary>The player's game has dropped off the backend, and the other player has been told.</summary>
     public bool IsAway { get; set; }

@@ -22,7 +22,9 @@ public interface IMatchViewController : ICoreAppRunningViewController
 
     void EnableChat();
 
-    void StartOwnerTurn(MatchUnit matchUnit, float remainingSeconds, bool isReducedTime, IAimListener aimListener, AimPreviewContainer? aimSettings);
+    /// <param name="isLastChance">The player's turns before this one all ran out, so many that letting this one run out too loses the match.</param>
+    void StartOwnerTurn(MatchUnit matchUnit, float remainingSeconds, bool isReducedTime, bool isLastChance, IAimListener aimListener,
+        AimPreviewContainer? aimSettings);
 
     void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings);
 

@@ -40,6 +40,7 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string YourTurn => this.Key("Toast/YourTurn");
     public string OpponentsTurn => this.Key("Toast/OpponentsTurn");
     public string ReducedTurnTime => this.Key("Toast/ReducedTurnTime");
+    public string LastChance => this.Key("Toast/LastChance");
     public string TimeUp => this.Key("Toast/TimeUp");
     public string OpponentTimeUp => this.Key("Toast/OpponentTimeUp");
     public string SurrenderQuestion => this.Key("Surrender/Question");

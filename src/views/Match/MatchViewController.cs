@@ -84,7 +84,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         yield return null;
     }
 
-    public void StartOwnerTurn(MatchUnit matchUnit, float remainingSeconds, bool isReducedTime, IAimListener aimListener, AimPreviewContainer? aimSettings)
+    public void StartOwnerTurn(MatchUnit matchUnit, float remainingSeconds, bool isReducedTime, bool isLastChance, IAimListener aimListener,
+        AimPreviewContainer? aimSettings)
     {
         Logger.WriteDebug($"{LogTag}.StartTurn", FormattableString.Invariant($"StartOwnerTurn ({remainingSeconds} s)"));
         if (Table is { } table)
@@ -97,7 +98,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
         // A set-up that ran out of time has not put the lobby away: the turn must be seen.
         PreMatchViewController.HideBehindMatch();
-        UI.ToastManager.ShowToastCoregameYourTurn(Localization.Match.YourTurn, isReducedTime ? Localization.Match.ReducedTurnTime : TellStakes());
+        UI.ToastManager.ShowToastCoregameYourTurn(Localization.Match.YourTurn, isLastChance ? Localization.Match.LastChance
+            : isReducedTime ? Localization.Match.ReducedTurnTime : TellStakes());
     }
 
     public void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings)
@@ -123,6 +125,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void FinishAiming()
     {
         Logger.WriteDebug(LogTag, nameof(FinishAiming));
+        UI.ToastManager.ForgetWaitingBanner();
         Table?.FinishAiming();
         Display?.FinishAiming();
     }

@@ -39,6 +39,27 @@ public class TurnFlowTests
         Assert.InRange(turn.NextTurnInfo.TurnEndTime.AddSeconds(-seconds), before, DateTime.UtcNow);
     }
 
+    /// <summary>The referee and each player's replay count alike, from the turns' records, how many turns in a row each player let run out.</summary>
+    [Fact]
+    public void Turns_let_run_out_are_counted_in_a_row_alike_by_the_referee_and_a_replay_and_a_shot_starts_the_count_anew()
+    {
+        var duel = new Duel();
+        var referee = duel.StartReferee();
+        var replay = duel.StartReplay(referee);
+        string counts = "";
+        foreach (bool shoots in new[] { false, true, false, false, true, false, false })
+        {
+            replay.ProcessTurn(Duel.ThroughJson(shoots ? referee.Shoot(0, 300) : referee.Pass()));
+            var (own, theirs) = (referee.MatchModel.Players[0], replay.MatchModel.Players[0]);
+            Assert.Equal(own.TimeoutsInRow, theirs.TimeoutsInRow);
+            Assert.Equal(own.IsOneMissFromForfeit, theirs.IsOneMissFromForfeit);
+            counts += string.Concat(referee.MatchModel.Players.Select(player => $"{player.TimeoutsInRow}{(player.IsOneMissFromForfeit ? "!" : "")}")) + " ";
+        }
+
+        // The players take turns, the first player first; "!" marks a player whose next miss loses the match.
+        Assert.Equal("10 10 2!0 2!1 01 02! 12! ", counts);
+    }
+
     /// <summary>20 s to think and 6 s of grace, however far off the deadline lies once the replay has been watched.</summary>
     [Theory]
     [InlineData(35.4f, 26)]

@@ -142,6 +142,62 @@ public sealed class ToastTests : KitTest, IDisposable
         }
     }
 
+    /// <summary>A sentence under a turn's words, as a warning that the next miss loses the match, is held long enough to be read.</summary>
+    [Theory]
+    [InlineData(null, 1.25f)]
+    [InlineData("Miss this turn too and you lose the battle.", 2.65f)]
+    public void A_turns_banner_with_a_sentence_under_its_words_stays_until_it_can_be_read(string? sentence, float seconds)
+    {
+        toasts.ShowToastCoregameYourTurn("Your turn!", sentence);
+        Host.RunFor(seconds - 0.1f);
+        Assert.Equal(1, Banners);
+        Host.RunFor(0.2f);
+        Assert.Equal(0, Banners);
+    }
+
+    /// <summary>
+    /// The band over the board that says a turn ran out is read first: the next turn's banner waits until it has gone, so that the two
+    /// never speak at once. A later banner replaces one that waits, and the opponent's turn is said once.
+    /// </summary>
+    [Theory]
+    [InlineData("yours", "Your turn!")]
+    [InlineData("opponent's", "Opponent's turn")]
+    [InlineData("both", "Your turn!")]
+    public void The_next_turns_banner_waits_until_the_band_of_a_turn_that_ran_out_has_gone(string banner, string shown)
+    {
+        int Boards() => pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!.Length;
+        toasts.ShowToastCoregameBoard("Time's up!");
+        Host.RunFor(1);
+        if (banner != "yours")
+        {
+            toasts.ShowToastCoregameOpponentsTurn("Opponent's turn", null);
+            toasts.ShowToastCoregameOpponentsTurn("Opponent's turn", null);
+        }
+
+        if (banner != "opponent's")
+            toasts.ShowToastCoregameYourTurn("Your turn!", null);
+
+        Host.RunFor(0.4f);
+        Assert.Equal((1, 0), (Boards(), Banners));
+        Host.RunFor(uToastCoregameTurn.BoardWordsSeconds);
+        Assert.Equal(0, Boards());
+        Assert.Equal(shown, Assert.Single(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!).Label);
+
+        // Gone with the match's banners, or with a turn that ended before its banner was said.
+        toasts.HideMatchBanners();
+        toasts.ShowToastCoregameBoard("Time's up!");
+        toasts.ShowToastCoregameYourTurn("Your turn!", null);
+        toasts.HideMatchBanners();
+        Host.RunFor(1);
+        Assert.Equal(0, Banners);
+        toasts.ShowToastCoregameBoard("Time's up!");
+        toasts.ShowToastCoregameYourTurn("Your turn!", null);
+        Host.RunFor(1);
+        toasts.ForgetWaitingBanner();
+        Host.RunFor(uToastCoregameTurn.BoardWordsSeconds + 1);
+        Assert.Equal(0, Banners);
+    }
+
     [Theory]
     [InlineData(PoolManager.Resource.Toastcoregameturn)]
     [InlineData(PoolManager.Resource.Toastcoregameboard)]

@@ -94,10 +94,10 @@ public sealed class AimingTests : TableTest
     }
 
     [Fact]
-    public void A_press_says_that_the_other_player_is_on_turn_only_in_their_turn()
+    public void A_press_says_that_the_other_player_is_on_turn_only_in_their_turn_and_not_while_the_own_time_is_told_to_be_up()
     {
         InstallLocalization();
-        uToastManager.Build();
+        var toasts = uToastManager.Build();
         Start();
         int Said()
         {
@@ -114,7 +114,10 @@ public sealed class AimingTests : TableTest
         Table.FinishTurn();
         Assert.Equal(0, Said());
 
+        toasts.ShowToastCoregameBoard("Time's up!");
         Table.StartOpponentTurn(Heroes[2], null);
+        Assert.Equal(0, Said());
+        Host.RunFor(uToastCoregameTurn.BoardWordsSeconds + 1);
         Assert.Equal(1, Said());
     }
 

@@ -4,6 +4,7 @@ using Plinth;
 using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.RKFEngine;
+using Tavesh.Multiplayer.Rooms;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground;
 using Tavesh.Threading;
@@ -88,7 +89,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings)
     {
         aimWorker = WorkerFactory.Create<TurnAimInput>("ClientAimComputeWorker", OnAimWorker, throwIfAlreadyExists: false);
-        ViewController.StartOwnerTurn(Engine.MatchModel.UnitOnTurn!, remainingSeconds, Engine.NextTurnInfo.ReducedTurnTime, this, aimSettings);
+        ViewController.StartOwnerTurn(Engine.MatchModel.UnitOnTurn!, remainingSeconds, Engine.NextTurnInfo.ReducedTurnTime, IsLastChance, this, aimSettings);
         TutorialStep?.OnTurnStart(Engine.NextTurnInfo, true);
 
         long remainingMilis = (long)(remainingSeconds * 1000);
@@ -102,6 +103,9 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
             customData: new() { Value1 = remainingMilis });
         MoveToNextState();
     }
+
+    /// <summary>Only the backend's matches are lost by turns let run out; the tutorial's and the offline ones are not.</summary>
+    private bool IsLastChance => RoomManager is RKFOnlineRoomManager && Engine.MatchModel.PlayerOnTurn is { IsOneMissFromForfeit: true };
 
     private void OnAimTimeout(float seconds)
     {

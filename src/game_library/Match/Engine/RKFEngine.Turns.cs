@@ -30,6 +30,7 @@ public sealed partial class RKFEngine
             var turn = turnState.CreateTurnData();
             turn.UnitOnTurn = MatchModel.UnitOnTurn;
             turnState.TurnInput = turnInput;
+            CountTimeouts(timeOut);
             if (timeOut)
                 (turnState.SimulationTime, turn.PhysicsChecksum) = (0, TimeoutChecksum);
             else
@@ -62,6 +63,12 @@ public sealed partial class RKFEngine
             if (local.PhysicsChecksum != received.PhysicsChecksum)
                 received.PhysicsMismatchLog = new() { Value1 = local.PhysicsChecksum, Value2 = received.PhysicsChecksum, Data = DumpState() };
         }
+    }
+
+    private void CountTimeouts(bool timeOut)
+    {
+        if (MatchModel.PlayerOnTurn is { } player)
+            player.TimeoutsInRow = timeOut ? (short)(player.TimeoutsInRow + 1) : (short)0;
     }
 
     private void EndTurn()

@@ -17,7 +17,15 @@ public sealed class MatchPlayerModel(int playerIndex, Collection<MatchUnit> unit
     /// <summary>The player's reduced turn time in seconds, or 0.</summary>
     public short TimerHandicap { get; set; }
 
+    /// <summary>A match is lost by the player who lets this many of their turns in a row run out.</summary>
+    public const short TimeoutsToForfeit = 3;
+
+    /// <summary>The player's turns in a row that ran out, up to the last turn played; counted alike by the referee and each replay.</summary>
     public short TimeoutsInRow { get; set; }
+
+    /// <summary>The player's next turn is the last that may run out before the match is lost.</summary>
+    public bool IsOneMissFromForfeit => TimeoutsInRow >= TimeoutsToForfeit - 1;
+
     public bool HasPlayableUnit => GetNextPlaylableUnit() is not null;
     public bool HasLiveUnit => GetNextLiveUnit() is not null;
 

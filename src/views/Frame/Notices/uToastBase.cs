@@ -28,8 +28,12 @@ public abstract class uToastBase : Poolable
         Node.Get<Animator>()!.SetTrigger("Show");
     }
 
-    protected static AnimationGraph Graph(Clip show) =>
-        new AnimationGraph(new Clip("Rest").Opacity((0, 0)), show.OnSelf().CallAtEnd<uToastBase>(toast => toast.OnAnimationCompleted?.Invoke(toast))).Triggered("Show");
+    protected static AnimationGraph Graph(Clip show) => Graph([show]);
+
+    /// <summary>Each way of showing is entered on the trigger of its clip's name, and hands the toast back at its end.</summary>
+    protected static AnimationGraph Graph(Clip[] shows) =>
+        new AnimationGraph(new Clip("Rest").Opacity((0, 0)), [.. shows.Select(show => show.OnSelf().CallAtEnd<uToastBase>(toast => toast.OnAnimationCompleted?.Invoke(toast)))])
+            .Triggered([.. shows.Select(show => show.Name)]);
 }
 
 public sealed class uToastCommon : uToastBase
@@ -61,6 +65,11 @@ public sealed class uToastCoregameTurn : uToastBase
     /// </summary>
     internal const float BoardWordsSeconds = 3;
 
+    /// <summary>Seconds that the words of a turn's band stay when a sentence stands under them, as a warning or why the turn is shorter.</summary>
+    internal const float ToldSeconds = 2;
+
+    private const string Tell = "Tell";
+
     public static readonly Template<uToastCoregameTurn> Template = new(() => Build(Align.Top, wordsSeconds: 0.6f));
 
     public static readonly Template<uToastCoregameTurn> OwnerBoardTemplate = new(() => Build(Align.Bottom, BoardWordsSeconds));
@@ -88,13 +97,15 @@ public sealed class uToastCoregameTurn : uToastBase
     // would show beside the board's own texts, and held back until it is open they leave an empty band. While the band is open its words
     // stand still in its middle, to be read. They leave, sliding on out of its far end, while the band is still open: pressed into a
     // closing band they would read as a stripe of cut letters over the board beneath.
-    private static AnimationGraph Sweep(float wordsSeconds)
+    private static AnimationGraph Sweep(float wordsSeconds) => Graph([Sweep("Show", wordsSeconds), Sweep(Tell, Math.Max(wordsSeconds, ToldSeconds))]);
+
+    private static Clip Sweep(string name, float wordsSeconds)
     {
         float leave = 0.3f + wordsSeconds, closing = leave + WordsLeave;
-        return Graph(new Clip("Show")
+        return new Clip(name)
             .OnSelf().Drive<uToastCoregameTurn>(static (toast, open) => toast.Open(open),
                 (0, 0), (0.15f, 1, Ease.OutBack), (closing, 1), (closing + BandCloses, 0, Ease.InQuad))
-            .On("Words").X((0, -240), (0.22f, 0, Ease.OutBack), (leave, 0), (closing, WordsGone, Ease.InQuad)));
+            .On("Words").X((0, -240), (0.22f, 0, Ease.OutBack), (leave, 0), (closing, WordsGone, Ease.InQuad));
     }
 
     /// <summary>
@@ -144,13 +155,28 @@ public sealed class uToastCoregameTurn : uToastBase
     /// <summary>Whether a band of the hand-over is up now, opening, open or closing: the turn's banner, or a board's time that is up.</summary>
     public static bool IsUp() => BandsUp(PoolManager.Resource.Toastcoregameturn, PoolManager.Resource.Toastcoregameboard).Any();
 
+    /// <summary>Whether the band over a board that says what befell the turn that ended is up now, opening, open or closing.</summary>
+    public static bool IsBoardUp() => BandsUp(PoolManager.Resource.Toastcoregameboard).Any();
+
     private static IEnumerable<uToastBase> BandsUp(params PoolManager.Resource[] bands) =>
         bands.SelectMany(band => RKFUIFacade.UI?.PoolManager.GetAllSpawned<uToastBase>(band) ?? []).Where(toast => toast.IsAlive() && toast.Node.ActiveInTree);
 
     private static List<Rect> PlacesOf(IEnumerable<uToastBase> bands) =>
         [.. bands.Select(toast => toast.Node.Get<Box>()?.ScreenRect ?? default).Where(place => !place.IsEmpty)];
 
-    public string? SubLabel { set => (subLabel.Node.Active, subLabel.Text) = (!string.IsNullOrEmpty(value), value); }
+    /// <summary>A band with a sentence under its words holds them long enough to read it; one of a few words goes as soon as it is seen.</summary>
+    public string? SubLabel
+    {
+        set
+        {
+            (subLabel.Node.Active, subLabel.Text) = (!string.IsNullOrEmpty(value), value);
+            if (!string.IsNullOrEmpty(value) && Node.Get<Animator>() is { } animator && animator.IsIn("Rest"))
+            {
+                animator.ResetTrigger("Show");
+                animator.SetTrigger(Tell);
+            }
+        }
+    }
 
     public override void Show(uToastManager.Settings settings)
     {

@@ -26,6 +26,11 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// </summary>
     private Node matchBanners = null!;
 
+    /// <summary>A turn's banner held back while a board's band is up.</summary>
+    private WaitingBanner? waitingBanner;
+
+    private sealed record WaitingBanner(Settings Settings, string? Text, string? SubText);
+
     public static uToastManager Build() => View<uToastManager>(v => ScreenOrder.Over(ScreenOrder.Toast,
         v.matchBanners = Frame().Named("MatchBanners").Fill().Untouchable().Also(frame =>
             frame.Node.Add(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI, ScreenOrder.UnderVeil)).Node).Untouchable());
@@ -132,10 +137,43 @@ public sealed class uToastManager : uSingleton<uToastManager>
     {
         // An eager press may just have been told that it is still the opponent's turn.
         Pool.DespawnAll(coregameOpponentSettings.Resource);
-        ShowCoregameToast(coregameYourTurnSettings, text, subText);
+        ShowTurnBanner(coregameYourTurnSettings, text, subText);
     }
 
-    public void ShowToastCoregameOpponentsTurn(string? text, string? subText) => ShowCoregameToast(coregameOpponentSettings, text, subText, checkDuplicateMessages: true);
+    public void ShowToastCoregameOpponentsTurn(string? text, string? subText)
+    {
+        bool shown = Pool.GetAllSpawned<uToastBase>(coregameOpponentSettings.Resource)?.Any(shown => shown.Label == text) == true;
+        bool waits = waitingBanner is { } banner && banner.Settings == coregameOpponentSettings && banner.Text == text;
+        if (!shown && !waits)
+            ShowTurnBanner(coregameOpponentSettings, text, subText);
+    }
+
+    /// <summary>
+    /// A turn's banner that comes while the band over a board still says what befell the turn that ended waits until that band has
+    /// gone: the two lie at either end of the screen, and at once they would pull the eye both ways. The later banner replaces one that
+    /// waits.
+    /// </summary>
+    private void ShowTurnBanner(Settings settings, string? text, string? subText)
+    {
+        waitingBanner = null;
+        if (uToastCoregameTurn.IsBoardUp())
+            waitingBanner = new(settings, text, subText);
+        else
+            ShowCoregameToast(settings, text, subText);
+    }
+
+    /// <summary>The turn whose banner waits has ended, as a quick shot ends it: said now, the banner would speak of the next one.</summary>
+    public void ForgetWaitingBanner() => waitingBanner = null;
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (waitingBanner is { } banner && !uToastCoregameTurn.IsBoardUp())
+        {
+            waitingBanner = null;
+            ShowCoregameToast(banner.Settings, banner.Text, banner.SubText);
+        }
+    }
 
     /// <summary>What befell the turn that ended, in a band over the player's own board, clear of the turn's banner and of the table.</summary>
     public void ShowToastCoregameBoard(string? text) => ShowCoregameToast(coregameBoardSettings, text, subText: null, checkDuplicateMessages: true);
@@ -193,6 +231,7 @@ public sealed class uToastManager : uSingleton<uToastManager>
 
     public void HideMatchBanners()
     {
+        waitingBanner = null;
         Pool.DespawnAll(PoolManager.Resource.Toastcoregameturn);
         Pool.DespawnAll(PoolManager.Resource.Toastcoregameboard);
     }

@@ -216,10 +216,11 @@ public sealed partial class MatchTableView
             return;
 
         (aimStartPosition, shouldInitAimingArrow) = (Input.PointerPosition, true);
-        // A press while a turn is being prepared, or while the own shot plays, is nobody's turn to aim: it says nothing.
+        // A press while a turn is being prepared, or while the own shot plays, is nobody's turn to aim: it says nothing. Nor does one
+        // while the band over the board still says that the player's time ran out, which is why the turn is the opponent's.
         if (interactiveUnit is not null)
             interactiveUnit.StartClickAnimation();
-        else if (isOpponentsTurn)
+        else if (isOpponentsTurn && !uToastCoregameTurn.IsBoardUp())
             UI.ToastManager.ShowToastCoregameOpponentsTurn(RKFGround.Localization.Match.OpponentsTurn, subText: null);
     }
 
