@@ -26,4 +26,10 @@ public interface IOnboardingView
     void StartTimeout(float sec);
 
     void StopTimeout();
+
+    /// <summary>
+    /// The screen is dimmed around an element, or one is pointed at, or about to be: a banner would lie under the dim or over what the
+    /// player is asked to press. Read from any thread.
+    /// </summary>
+    bool HoldsBanners { get; }
 }

@@ -24,6 +24,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private OnboardingAimingArrow? onboardingAimPreview;
     private Routine? timeout, handRoutine, spotlightRoutine, hintRoutine;
     private int shadeDroppedFrame = int.MinValue;
+    private volatile bool holdsBanners;
 
     public static readonly Template<OnboardingLayer> Template = new(() => View<OnboardingLayer>(v => ScreenOrder.Over(ScreenOrder.Tutorial,
         v.coreContainer = OnboardingCoreGameView.Template.Create().Node.Named("Core"),
@@ -37,6 +38,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     public bool IsTapAreaOn => overlayButton.Node.Active;
     public bool IsHintBackgroundOn => coreGameHintBg.Active;
     public bool IsTimeoutRunning => timeout.IsRunning();
+
+    /// <summary>Set at once when a spotlight or a hand is asked for, and brought up to date each frame.</summary>
+    public bool HoldsBanners => holdsBanners;
+
+    private bool DimsOrPoints =>
+        spotlightRoutine.IsRunning() || spotlight.IsAlive() && spotlight!.IsShown || handRoutine.IsRunning() || hand.IsAlive();
 
     private static OnboardingComponentLocator Locator => RKFUIFacade.UI.OnboardingComponentLocator;
     private static PoolManager Pool => RKFUIFacade.UI.PoolManager;
@@ -113,6 +120,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     {
         bool handOver = spotlight is { IsShown: true } || Clock.Frame - shadeDroppedFrame <= 1;
         HideSpotLight();
+        holdsBanners = true;
         spotlightRoutine = Run(ShowSpotlightAfter(spotlightData, handOver));
     }
 
@@ -135,6 +143,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     public void ShowHand(OnboardingHandData handData)
     {
         HideHand(force: false);
+        holdsBanners = true;
         handRoutine = Run(ShowHandAfter(handData));
     }
 
@@ -328,6 +337,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     protected override void OnLateUpdate()
     {
+        holdsBanners = DimsOrPoints;
         HideUnderLoading();
         if (!coreGameHintBg.Active || !onBoardingMessageGame.IsAlive() || coreGameHintBg.Get<Box>() is not { } band
             || onBoardingMessageGame!.Node.Get<Box>() is not { } message || band.Parent is not { } table)
