@@ -1,9 +1,9 @@
-using Tavesh.SDK;
 using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
+using Tavesh.SDK;
 using RKF.Redesign;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social;

@@ -120,6 +120,33 @@ public sealed class TeamSearchRequestingTests : PlayerTest
     }
 
     [Fact]
+    public void A_search_that_outlasts_its_screen_ends_as_a_failed_one_and_its_late_answer_lists_nothing()
+    {
+        foreach (var (controller, model) in new (IFSMStateController, TeamsSearchBaseModel)[]
+        {
+            (new TeamsPreJoinRequestingStateController(), new TeamsPreJoinModel()),
+            (new TeamsSearchTabRequestingStateController(), new TeamsSearchTabModel()),
+        })
+        {
+            Calls.Clear();
+            view.Said.Clear();
+            view.Listed.Clear();
+            Start(controller, () => model);
+            events.Raise(new TeamSearchActionEvent { Action = TeamSearchAction.Search, TeamSearchOptions = new() });
+
+            // No machine runs here to take the switch back to rest.
+            _ = Record.Exception(() => controller.HandleStateTimeout(out _));
+            Calls[0].Answer(new Collection<Team>([new Team { TeamID = 3, Name = "Rooks" }]));
+            var late = Assert.Single(TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>());
+
+            Assert.False(controller.IsServiceCallRegistered(late.CallID));
+            Assert.Equal([SdkTextKeys.Connection.ConnectionUnavailable], view.Said);
+            Assert.Equal([null], view.Listed);
+            Assert.False(controller.HandleStateTimeout(out _));
+        }
+    }
+
+    [Fact]
     public void A_search_goes_without_the_all_countries_choice_and_a_second_one_waits_for_the_first_but_a_reset_does_not()
     {
         var model = new TeamsPreJoinModel();
