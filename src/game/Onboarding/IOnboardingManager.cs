@@ -25,7 +25,7 @@ public interface IOnboardingState
     int TotalSteps { get; }
     bool IsStartDirectlyToMatch { get; }
 
-    /// <summary>The overlay dims the screen or points at an element, so that in-game banners wait. Any thread.</summary>
+    /// <summary>The overlay dims the screen, points at an element or shows the guide's words, so that in-game banners wait. Any thread.</summary>
     bool HoldsBanners { get; }
 
     /// <summary>The match is scripted, and runs without the backend.</summary>

@@ -39,11 +39,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     public bool IsHintBackgroundOn => coreGameHintBg.Active;
     public bool IsTimeoutRunning => timeout.IsRunning();
 
-    /// <summary>Set at once when a spotlight or a hand is asked for, and brought up to date each frame.</summary>
+    /// <summary>Set at once when a spotlight, a hand or a message is asked for, and brought up to date each frame.</summary>
     public bool HoldsBanners => holdsBanners;
 
-    private bool DimsOrPoints =>
-        spotlightRoutine.IsRunning() || spotlight.IsAlive() && spotlight!.IsShown || handRoutine.IsRunning() || hand.IsAlive();
+    private bool ShowsAnything =>
+        spotlightRoutine.IsRunning() || spotlight.IsAlive() && spotlight!.IsShown || handRoutine.IsRunning() || hand.IsAlive()
+        || hintRoutine.IsRunning() || onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Active;
 
     private static OnboardingComponentLocator Locator => RKFUIFacade.UI.OnboardingComponentLocator;
     private static PoolManager Pool => RKFUIFacade.UI.PoolManager;
@@ -160,6 +161,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     public void ShowHint(OnboardingHintData hintData)
     {
         HideHints(force: false);
+        holdsBanners = true;
         overlayButton.Node.Active = hintData.Interactible;
         Display(hintData);
     }
@@ -172,6 +174,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     public void UpdateHint(OnboardingHintData hintData)
     {
+        holdsBanners = true;
         overlayButton.Node.Active = hintData.Interactible;
         if (onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Active)
             onBoardingMessageGame.UpdateMessage(hintData);
@@ -337,7 +340,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     protected override void OnLateUpdate()
     {
-        holdsBanners = DimsOrPoints;
+        holdsBanners = ShowsAnything;
         HideUnderLoading();
         if (!coreGameHintBg.Active || !onBoardingMessageGame.IsAlive() || coreGameHintBg.Get<Box>() is not { } band
             || onBoardingMessageGame!.Node.Get<Box>() is not { } message || band.Parent is not { } table)

@@ -54,8 +54,8 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
     }
 
     /// <summary>
-    /// While the tutorial dims the screen or points at an element, a banner waits as in a match: under the dim it could not be read, and
-    /// above it, it would cover what the player is asked to press. The manager offers it again each second.
+    /// While the tutorial dims the screen, points at an element or speaks, a banner waits as in a match: under the dim it could not be
+    /// read, and above it, it would cover what the player is asked to press or the guide's words. The manager offers it again each second.
     /// </summary>
     protected override EventProcessingResult OnInGameNotificationEvent(DateTime time, InGameNotificationEvent e)
     {
