@@ -366,19 +366,6 @@ public sealed class LobbyTests : InProcessBackend
         Assert.Equal((arenaWins, 1 - arenaWins), (stats.ArenaMatches.Wins, stats.FriendMatches.Wins + stats.PracticeMatches.Wins));
     }
 
-    private void PassTimeUntilHeard(Player listening) => PassTimeUntil(listening, () => listening.Heard.Count > 0);
-
-    private void PassTimeUntil(Player listening, Func<bool> isDone) => Eventually.True(() =>
-    {
-        // A call's round trip lets the tick, and what it pushed, keep up with the clock.
-        listening.Call<NullObject>("Application.Maintenance");
-        if (isDone())
-            return true;
-
-        clock.Advance(TimeSpan.FromSeconds(0.25));
-        return false;
-    });
-
     private static bool HasHeard<T>(Player listening) => listening.Heard.Any(heard => ((heard as RoomMessage)?.Data ?? heard) is T);
 
     private T Await<T>(Player listening, Func<T, bool>? matches = null)

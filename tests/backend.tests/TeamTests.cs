@@ -334,6 +334,65 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         Assert.Equal(limit, ConnectData(leader).DonatedCardToday);
     }
 
+    /// <summary>
+    /// A teammate takes a challenge only while both of them are free to meet in its lobby: one who searches or plays is refused, and
+    /// the challenge stays open for when they are back.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_team_challenge_waits_while_its_challenger_or_its_taker_searches_or_plays(bool challengerBusy, bool inMatch)
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        leader.Call<NullObject>("Team.ChallengeTeammates", "message-1", "team-duel", (short)1);
+        long challengeID = HeardMessage<TeamChallengeMessageData>(member).ID;
+        var busy = challengerBusy ? leader : member;
+
+        Occupy(busy, inMatch);
+        Assert.Equal(ErrorCodes.LOBBY_PLAYER_IN_ROOM, busy.TryCall<NullObject>("Team.ChallengeTeammates", "message-2", "team-duel-2", (short)1).Error?.Code);
+        Assert.Equal(challengerBusy ? GameErrorCodes.CHALLENGE_PLAYER_BUSY : ErrorCodes.LOBBY_PLAYER_IN_ROOM,
+            member.TryCall<NullObject>("Team.AcceptChallenge", challengeID).Error?.Code);
+        Assert.Equal(TeamChallengeMessageData.Status.Open, StatusOf(challengeID));
+
+        if (inMatch)
+            server.Run(work => server.Rooms.Leave(work, busy.User.UserID));
+        else
+            busy.Call<CustomBoolean>("Lobby.Leave", "default", "token");
+        Assert.Null(member.TryCall<NullObject>("Team.AcceptChallenge", challengeID).Error);
+        Assert.Equal(TeamChallengeMessageData.Status.InGame, StatusOf(challengeID));
+
+        TeamChallengeMessageData.Status StatusOf(long id) =>
+            Detail(member, teamID).InboxMessages!.Single(message => message.ID == id).Get<TeamChallengeMessageData>()!.ChallengeStatus;
+    }
+
+    [Fact]
+    public void A_challenge_is_withdrawn_when_its_challengers_game_signs_in_anew()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        leader.Call<NullObject>("Team.ChallengeTeammates", "message-1", "team-duel", (short)1);
+        long challengeID = HeardMessage<TeamChallengeMessageData>(member).ID;
+
+        Assert.Null(leader.Connect(leader.Connected!.Nid));
+
+        Assert.DoesNotContain(Detail(member, teamID).InboxMessages!, message => message.ID == challengeID);
+        Assert.Equal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND, member.TryCall<NullObject>("Team.AcceptChallenge", challengeID).Error?.Code);
+    }
+
+    /// <summary>Puts the player in a search that nobody answers yet, or in a match with a bot that they have entered.</summary>
+    private void Occupy(RawPlayer who, bool inMatch)
+    {
+        Drain(who);
+        who.Join(inMatch ? "practice" : "default");
+        if (!inMatch)
+            return;
+        PassTimeUntilHeard(who);
+        who.EnterRoom();
+    }
+
     /// <summary>An older store may still hold the request of a player whose seat is gone; the first donation to it clears it.</summary>
     [Theory]
     [InlineData("Team.Leave", GameErrorCodes.MESSAGE_NOT_FOUND)]

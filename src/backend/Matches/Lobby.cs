@@ -22,6 +22,14 @@ internal sealed class Lobby
         server.Ticked += () => server.Run(Tick);
     }
 
+    /// <summary>
+    /// Whether the player is searching, or plays a match that they have entered: a challenge taken now would leave the other one waiting
+    /// in its lobby alone.
+    /// </summary>
+    public bool IsBusy(Work work, long accountID) =>
+        waiting.Exists(ticket => ticket.AccountID == accountID)
+        || work.Server.Rooms.PlayedBy(accountID) is { } room && room.IsEnteredBy(accountID);
+
     /// <summary>Lets the two players of an accepted challenge meet, once, under its token.</summary>
     public void AllowChallenge(Work work, string token, long challenger, long opponent, ArenaContent arena) =>
         work.AfterCommit(() => challenges.Add(new(token, [challenger, opponent], arena, work.Now + ChallengeLifetime)));

@@ -18,6 +18,7 @@ internal static partial class TeamCalls
         server.Calls.Add("Team.CancelChallenge", CancelChallenge);
         server.Calls.Add("Team.AcceptChallenge", AcceptChallenge);
         server.Rooms.Finished += OnChallengePlayed;
+        server.Sessions.Ended += WithdrawChallengeOf;
     }
 
     private static void ChallengeTeammates(Call call, string? messageToken, string challengeToken, short arenaID)
@@ -26,6 +27,7 @@ internal static partial class TeamCalls
         var account = call.Account;
         Refusal.Unless(challengeToken.Length is > 0 and <= LongestToken, ErrorCodes.INVALID_DATA);
         Refusal.Unless(call.Content.FindArena(arenaID) is { } arena && arena.ID <= ArenaReached(call, account), BaseErrorCodes.PERMISSION_DENIED);
+        Refusal.Unless(!call.Server.Lobby.IsBusy(call, account.ID), ErrorCodes.LOBBY_PLAYER_IN_ROOM);
         if (OpenChallengeOf(call, team, account.ID) is { } earlier)
             TeamMail.RemoveFromTeam(call, team, earlier.ID);
 
@@ -49,6 +51,9 @@ internal static partial class TeamCalls
         var challenge = TeamMail.Find<TeamChallengeMessageData>(call, team, messageID) ?? throw new Refusal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND);
         Refusal.Unless(challenge.ChallengeStatus == TeamChallengeMessageData.Status.Open, GameErrorCodes.TEAM_CHALLENGE_NOT_OPEN);
         Refusal.Unless(challenge.From != call.AccountID && team.Seat(challenge.From) is not null, GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND);
+        Refusal.Unless(!call.Server.Lobby.IsBusy(call, call.AccountID), ErrorCodes.LOBBY_PLAYER_IN_ROOM);
+        // A challenger who plays or searches elsewhere is told of no taker, and the challenge stays open for when they are back.
+        Refusal.Unless(!call.Server.Lobby.IsBusy(call, challenge.From), GameErrorCodes.CHALLENGE_PLAYER_BUSY);
 
         var accepter = call.Account;
         call.Server.Lobby.AllowChallenge(call, challenge.ChallengeToken!, challenge.From, accepter.ID, call.Content.FindArena(challenge.ArenaID)!);
@@ -64,6 +69,18 @@ internal static partial class TeamCalls
 
     private static InboxMessage? OpenChallengeOf(Work work, TeamRecord team, long accountID) => TeamMail.Messages(work, team).FindLast(message =>
         message.Data is TeamChallengeMessageData { ChallengeStatus: TeamChallengeMessageData.Status.Open } open && open.From == accountID);
+
+    /// <summary>
+    /// A game that signs in anew, or signs out, no longer waits for a taker, as it does when its player leaves the wait: a challenge
+    /// left open would bring a teammate to its lobby to wait alone.
+    /// </summary>
+    private static void WithdrawChallengeOf(Work work, long accountID)
+    {
+        if (work.FindReadable<Account>(accountID) is not { TeamID: > 0 } account || work.Find<TeamRecord>(account.TeamID) is not { } team)
+            return;
+        if (OpenChallengeOf(work, team, accountID) is { } open)
+            TeamMail.RemoveFromTeam(work, team, open.ID);
+    }
 
     /// <summary>Writes the result into the challenge's message, from the challenger's side.</summary>
     private static void OnChallengePlayed(Work work, Room room, MatchEndRoomData?[] records)

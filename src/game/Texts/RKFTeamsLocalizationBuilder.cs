@@ -75,6 +75,7 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
     public string LowPriviledgesError => this.Key("Error/LowPriviledges");
     public string ChallengeNotFoundError => this.Key("Error/ChallengeNotFound");
     public string ChallengeNotOpenError => this.Key("Error/ChallengeNotOpen");
+    public string ChallengerBusyError => this.Key("Error/ChallengerBusy");
     public string RequestGoneError => this.Key("Error/RequestGone");
     public string PlayerGoneError => this.Key("Error/PlayerGone");
     public string NameTakenError => this.Key("Error/NameTaken");
@@ -113,6 +114,7 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
         GameErrorCodes.TEAM_LOW_PRIVILEGES => LowPriviledgesError,
         GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND => ChallengeNotFoundError,
         GameErrorCodes.TEAM_CHALLENGE_NOT_OPEN => ChallengeNotOpenError,
+        GameErrorCodes.CHALLENGE_PLAYER_BUSY => ChallengerBusyError,
         GameErrorCodes.TEAM_NAME_INVALID_FORMAT => ShortClanName,
         GameErrorCodes.TEAM_NAME_ALREADY_EXISTS => NameTakenError,
         GameErrorCodes.TEAM_CREATE_INSUFFICIENT_LEVEL => CreateLowArenaError,

@@ -4,12 +4,19 @@ using View.OnBoarding.Components;
 using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
 namespace RKF.Redesign;
 
-/// <summary>The ladder: the season's leagues on top, then the arenas from the highest down to the first.</summary>
+/// <summary>
+/// The ladder: the season's leagues on top, then the arenas from the highest down to the first. The tutorial's words over it may stand on
+/// its title, which says no more than they do, rather than over the arenas' names.
+/// </summary>
 public sealed class uWindowArenaList : uWindowWithScroller
 {
     public static readonly Template<uWindowArenaList> Template = new(() =>
-        Skin.Window<uWindowArenaList>(1000, w => w.Scroller = Skin.List().Height(1440))
-            .Also(w => w.ButtonClose?.Marked(ComponentsKeys.HomeArenaCloseButtonHand, ComponentsKeys.HomeArenaCloseButtonSpotlight)));
+        Skin.Window<uWindowArenaList>(1000, w => w.Scroller = Skin.List().Height(ListHeight))
+            .Also(w => w.ButtonClose?.Marked(ComponentsKeys.HomeArenaCloseButtonHand, ComponentsKeys.HomeArenaCloseButtonSpotlight))
+            .Also(w => w.HeaderLabel!.Node.Parent!.Get<OnboardingKeepClear>()!.Keeps = false));
+
+    /// <summary>Short enough that the tutorial's words fit over the title above the list, whose top row they would otherwise cut.</summary>
+    private const float ListHeight = 1380;
 
     // Fewer than the window shows, so that the warm-up's jumps leave no row out.
     private const int RowsInView = 2;

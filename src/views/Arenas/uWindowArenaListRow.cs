@@ -19,7 +19,7 @@ public sealed class uWindowArenaListRow : BaseView, IScrollViewRow
                     v.title = Skin.Heading(size: 52).Aligned(Align.Left),
                     Row(8, Skin.Icon("Trophy", 48), v.trophiesCount = Skin.Heading(size: 44).Named("Trophies")).Aligned(Align.Left),
                     v.arenaDescription = Skin.Note().Aligned(Align.Left)).Grow())
-                .Also(header => (v.header = header.Node.GetOrAdd<OnboardingKeepClear>()).Keeps = false),
+                .Also(header => v.header = header.Node.KeptClear()),
             v.labelReward = Skin.Note().Named("RewardInfo"),
             v.labelHeroes = Skin.Caption().Aligned(Align.Left),
             // The tutorial's words keep off the heroes' cards and names, and cover other words first.
@@ -34,8 +34,9 @@ public sealed class uWindowArenaListRow : BaseView, IScrollViewRow
     private Node transformHeroesRow1 = null!, transformHeroesRow2 = null!;
     private uButton buttonInfo = null!;
 
-    // The player's own arena is what the tutorial's words over the ladder speak of: they leave its picture, name and trophies in sight.
-    private OnboardingKeepClear header = null!;
+    // The tutorial's words over the ladder speak of the arenas ahead and of the player's own: they leave the picture, name and trophies
+    // of each in sight, even one half scrolled away.
+    private Node header = null!;
     private ArenaListVisualStateSetting[] visualSettings = [];
 
     public byte Type => ROW_TYPE;
@@ -55,7 +56,7 @@ public sealed class uWindowArenaListRow : BaseView, IScrollViewRow
     public uButton ButtonInfo => buttonInfo;
 
     /// <summary>The arena's picture, name, trophies and words.</summary>
-    internal Node Header => header.Node;
+    internal Node Header => header;
 
     public ArenaListVisualStateSetting.VisualState ArenaVisualState
     {
@@ -63,7 +64,6 @@ public sealed class uWindowArenaListRow : BaseView, IScrollViewRow
         {
             foreach (var setting in visualSettings)
                 setting.Apply(value);
-            header.Keeps = value == VisualState.UNLOCKED_CURRENT;
         }
     }
 

@@ -63,10 +63,8 @@ public sealed partial class HomeViewController
         }
     }
 
-    /// <summary>The slot counts down by itself, from the seconds that the orb's window reads too.</summary>
-    private static void KeepTime(Slot slot) => slot.KeepTime(() => RKFGround.UserAccess.UserProducts.RemainingSecondsToUnlockSlotOrb, Countdown);
-
-    private static string? Countdown(int seconds) => Localization.Dialogs.FormatInterval(TimeSpan.FromSeconds(seconds), seconds: true, " ");
+    /// <summary>The slot counts down by itself, from the reading of the seconds that the orb's window shows too.</summary>
+    private static void KeepTime(Slot slot) => slot.KeepTime(OrbClock.UnlockingSlot, OrbClock.Format);
 
     /// <summary>Free for an unlocking orb while the tutorial gives its unlock away, else the orb's price in gems: one write, never both.</summary>
     private static void ShowUnlockPrice(Slot slot, RKFUserProduct product, bool isUnlocking)
@@ -122,7 +120,7 @@ public sealed partial class HomeViewController
 
     private void ShowUnlocked(Slot slot, ViewOrbContentItem? item)
     {
-        (slot.OrbState, slot.ActualUnlockTime) = (OrbStateEnum.Unlocked, Countdown(0));
+        (slot.OrbState, slot.ActualUnlockTime) = (OrbStateEnum.Unlocked, OrbClock.Format(0));
         EventsBuilder.RegisterInteractible<OpenOrbEvent>(slot, (evt, _) => (evt.Item, evt.InstantOpen) = (item, false), item);
     }
 

@@ -22,21 +22,23 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
     /// <summary>How long a locked orb will take.</summary>
     public string? UnlockTime { set => labelUnlockTime.Text = value?.Trim() ?? ""; }
 
-    /// <summary>How long an unlocking orb still takes.</summary>
-    public string? ActualUnlockTime { set => labelActualUnlockTime.Text = value; }
-
-    private (Func<int> SecondsLeft, Func<int, string?> Format)? clock;
-    private int clockShows = -1;
+    /// <summary>How long an unlocking orb still takes, as a fixed text: it stops the count that <see cref="KeepTime"/> started.</summary>
+    public string? ActualUnlockTime
+    {
+        set
+        {
+            TimeLeft.Keep(null, _ => null);
+            labelActualUnlockTime.Text = value;
+        }
+    }
 
     /// <summary>
-    /// The slot keeps the time of its unlocking orb itself, frame by frame, from the one count of seconds that the orb's window also reads:
-    /// so it goes on counting under a window over home, whose state's ticks stop meanwhile, and the two clocks never disagree.
+    /// The slot keeps the time of its unlocking orb itself, frame by frame, from the one reading of the seconds that the orb's window shares:
+    /// so it goes on counting under a window over home, whose state's ticks stop meanwhile, and the two clocks show one time.
     /// </summary>
-    public void KeepTime(Func<int> secondsLeft, Func<int, string?> format)
-    {
-        (clock, clockShows) = ((secondsLeft, format), -1);
-        ShowTime();
-    }
+    public void KeepTime(SecondsLeft secondsLeft, Func<int, string?> format) => TimeLeft.Keep(secondsLeft, format);
+
+    private Countdown TimeLeft => labelActualUnlockTime.Node.GetOrAdd<Countdown>();
 
     public string? LabelUnlockNow { set => labelUnlockNow.Text = value; }
     public string? LabelOrbSlot { set => labelOrbSlot.Text = value; }
@@ -88,20 +90,6 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
     {
         base.OnEnable();
         ShowState();
-    }
-
-    protected override void OnUpdate()
-    {
-        base.OnUpdate();
-        ShowTime();
-    }
-
-    private void ShowTime()
-    {
-        if (!IsUnlocking || clock is not { } keeper || keeper.SecondsLeft() is var seconds && seconds == clockShows)
-            return;
-        clockShows = seconds;
-        ActualUnlockTime = keeper.Format(Math.Max(seconds, 0));
     }
 
     private void ShowState()

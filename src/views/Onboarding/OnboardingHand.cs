@@ -58,14 +58,9 @@ public sealed class OnboardingHand : Poolable
         var (at, angle, scale) = (Vector3.Zero, 0f, 1f);
         if (type == OnboardingHandData.HandType.TappingHand && element.Get<Box>() is { Rect.IsEmpty: false } box)
         {
-            var labels = SeenOnScreen.Lines(Node).Select(place => (place, 1))
-                .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, MarkedWeight))).ToList();
-            var screen = box.ScreenRect;
-            var best = Sizes.SelectMany(size => Approaches.Select(way => (Way: way, Size: size)))
-                .Select((choice, order) => (choice, Cost: Covered(choice.Way, choice.Size, screen, labels), order))
-                .MinBy(option => (option.Cost, option.Cost == 0 ? 0 : option.choice.Size == 1 ? 0 : 1, option.order)).choice;
+            var best = Best(box.ScreenRect, Node);
             (at, angle, scale) = (new Vector3(box.Rect.At(best.Way.Tip), 0), best.Way.Angle, best.Size);
-            Place = PlaceOf(best.Way, best.Size, screen);
+            Place = PlaceOf(best.Way, best.Size, box.ScreenRect);
         }
 
         float lean = type == OnboardingHandData.HandType.AimingHand ? PullingLean : 0;
@@ -77,6 +72,27 @@ public sealed class OnboardingHand : Poolable
         Node.Angle = angle;
         Node.LocalScale = new Vector3(scale);
         Follow();
+    }
+
+    /// <summary>
+    /// Where a tapping hand placed on <paramref name="element"/> now would lie, in screen units, counting no text within
+    /// <paramref name="overlay"/>: so the tutorial's words keep clear of a hand still on its way. Empty for an element not laid out.
+    /// </summary>
+    internal static Rect PlaceFor(Node element, Node? overlay)
+    {
+        if (element.Get<Box>() is not { Rect.IsEmpty: false } box)
+            return default;
+        var best = Best(box.ScreenRect, overlay);
+        return PlaceOf(best.Way, best.Size, box.ScreenRect);
+    }
+
+    private static ((Vector2 Tip, float Angle) Way, float Size) Best(Rect screen, Node? overlay)
+    {
+        var labels = SeenOnScreen.Lines(overlay).Select(place => (place, 1))
+            .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, MarkedWeight))).ToList();
+        return Sizes.SelectMany(size => Approaches.Select(way => (Way: way, Size: size)))
+            .Select((choice, order) => (choice, Cost: Covered(choice.Way, choice.Size, screen, labels), order))
+            .MinBy(option => (option.Cost, option.Cost == 0 ? 0 : option.choice.Size == 1 ? 0 : 1, option.order)).choice;
     }
 
     /// <summary>Where a tapping hand lies on the screen as it was placed, in screen units; empty for a pulling one.</summary>

@@ -25,6 +25,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private Routine? timeout, handRoutine, spotlightRoutine, hintRoutine;
     private int shadeDroppedFrame = int.MinValue;
     private volatile bool holdsBanners;
+    private OnboardingHandData handComing;
+    private SpotlightData spotlightComing;
 
     public static readonly Template<OnboardingLayer> Template = new(() => View<OnboardingLayer>(v => ScreenOrder.Over(ScreenOrder.Tutorial,
         v.coreContainer = OnboardingCoreGameView.Template.Create().Node.Named("Core"),
@@ -122,6 +124,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         bool handOver = spotlight is { IsShown: true } || Clock.Frame - shadeDroppedFrame <= 1;
         HideSpotLight();
         holdsBanners = true;
+        spotlightComing = spotlightData;
         spotlightRoutine = Run(ShowSpotlightAfter(spotlightData, handOver));
     }
 
@@ -145,6 +148,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     {
         HideHand(force: false);
         holdsBanners = true;
+        handComing = handData;
         handRoutine = Run(ShowHandAfter(handData));
     }
 
@@ -276,15 +280,25 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// <summary>
     /// The elements that the hand points at and the spotlight lights, which the player must see to click: the message covers them only
     /// where no other place is left, as it does its own element. A message may stand beside a mark of no size, as the one under the
-    /// picture of the arena, while the hand points at the picture itself.
+    /// picture of the arena, while the hand points at the picture itself. A hand or a spotlight still waiting for its delay counts as
+    /// one already up, and so does where that hand will lie: words that come in before them stand at once where they will stay.
     /// </summary>
     private IEnumerable<(Rect Place, int Weight)> PointedAt()
     {
-        Node?[] elements = [hand.IsAlive() && hand!.Node.ActiveInTree ? hand.Target : null,
-            spotlight.IsAlive() && spotlight!.IsShown ? spotlight.Target?.Node : null];
-        return elements.Distinct().Where(element => element.IsAlive() && element!.ActiveInTree && element.Get<Box>() is { ScreenRect.IsEmpty: false })
+        var handsElement = hand.IsAlive() && hand!.Node.ActiveInTree ? hand.Target : Coming(handRoutine, handComing.ComponentKey);
+        Node?[] elements = [handsElement,
+            spotlight.IsAlive() && spotlight!.IsShown ? spotlight.Target?.Node : Coming(spotlightRoutine, spotlightComing.ComponentKey)];
+        var pointedAt = elements.Distinct().Where(element => element.IsAlive() && element!.ActiveInTree && element.Get<Box>() is { ScreenRect.IsEmpty: false })
             .Select(element => (element!.Get<Box>()!.ScreenRect, OnboardingGuidedMessage.Never));
+        return handsElement is not null && handsElement != hand?.Target && handComing.Type == OnboardingHandData.HandType.TappingHand
+            && OnboardingHand.PlaceFor(handsElement, metaContainer) is { IsEmpty: false } handsPlace
+            ? pointedAt.Append((handsPlace, MarkedWeight))
+            : pointedAt;
     }
+
+    /// <summary>The element that a hand or a spotlight waiting in <paramref name="coming"/> will be on, once it is marked and in sight.</summary>
+    private static Node? Coming(Routine? coming, ComponentsKeys key) =>
+        coming.IsRunning() && Locator.TryGetComponent(key, out var element) && element.Node.ActiveInTree ? element.Node : null;
 
     /// <summary>
     /// What a message in the match keeps off: the heroes of both sides, the pull of the one on turn, the tutorial's arrow and the player's

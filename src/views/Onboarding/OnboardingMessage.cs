@@ -197,7 +197,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         if (!Target.IsAlive() || Canvas.CameraOf(Node) is not { } camera || Node.Get<Box>() is not { } box)
             return;
         var at = global::View.OnBoarding.Components.OnboardingItem.ScreenPositionOf(Target!);
-        var preferred = new Vector2(Math.Clamp(at.X, Width / 2 + Gap, Display.Width - Width / 2 - Gap), Beside(at.Y));
+        var preferred = new Vector2(Math.Clamp(at.X, Width / 2 + SideMargin, Display.Width - Width / 2 - SideMargin), Beside(at.Y));
         var covering = KeepClear?.Invoke() ?? [];
         if (Target!.Get<Box>() is { } element && !element.ScreenRect.IsEmpty)
             covering = [.. covering, (element.ScreenRect, Never)];
@@ -347,14 +347,41 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         // Where the best of the usual places cuts a text, it may stand just clear of that text or just over it, with the guide on either
         // side of the bubble.
         var cut = letters.Where(text => Cuts(best, text)).ToList();
-        return cut.Count == 0 ? best : Best(Also(Candidates(preferred, cut, readsWell).SelectMany(place => new[] { (place, false), (place, true) })));
+        return Balanced(cut.Count == 0 ? best : Best(Also(Candidates(preferred, cut, readsWell).SelectMany(place => new[] { (place, false), (place, true) }))));
+
+        int Cost((Rect Place, bool OnRight) option) => keepClear.Sum(kept => option.Place.Overlaps(kept.Place) ? kept.Weight : 0)
+            + figureKeepsOff.Sum(kept => Figure(option.Place, option.OnRight).Overlaps(kept.Place) ? kept.Weight : 0)
+            + letters.Count(text => Cuts(option, text)) * CutWeight;
 
         (Rect, bool) Best(IEnumerable<(Rect Place, bool OnRight)> places) => places
-            .Select(option => (option, cost: keepClear.Sum(kept => option.Place.Overlaps(kept.Place) ? kept.Weight : 0)
-                + figureKeepsOff.Sum(kept => Figure(option.Place, option.OnRight).Overlaps(kept.Place) ? kept.Weight : 0)
-                + letters.Count(text => Cuts(option, text)) * CutWeight))
+            .Select(option => (option, cost: Cost(option)))
             .MinBy(choice => (choice.cost, Strands(choice.option.Place.Width), choice.option == now ? 0 : 1, choice.option.OnRight ? 1 : 0, Distance(choice.option.Place, preferred)))
             .option;
+
+        // In the middle of the free stretch it stands on, rather than against one end of it with room to spare at the other, as beside a
+        // short row of cards: slid either way as far as it covers no more, up to the screen's side, it takes the middle, as far from the
+        // side as it may stand, or stays where it is near enough to that.
+        (Rect, bool) Balanced((Rect Place, bool OnRight) chosen)
+        {
+            int cost = Cost(chosen);
+            float Reach(float direction)
+            {
+                float x = chosen.Place.X, end = direction < 0 ? 0 : Display.Width - chosen.Place.Width;
+                while ((end - x) * direction > 0)
+                {
+                    float next = direction < 0 ? Math.Max(end, x - Slide) : Math.Min(end, x + Slide);
+                    if (Cost((chosen.Place with { X = next }, chosen.OnRight)) != cost)
+                        break;
+                    x = next;
+                }
+
+                return x;
+            }
+
+            float middle = Math.Clamp((Reach(-1) + Reach(1)) / 2, Math.Min(SideMargin, chosen.Place.X),
+                Math.Max(Display.Width - SideMargin - chosen.Place.Width, chosen.Place.X));
+            return Math.Abs(middle - chosen.Place.X) <= Slide ? chosen : (chosen.Place with { X = middle }, chosen.OnRight);
+        }
     }
 
     /// <summary>A text cut in two outweighs several hidden whole, yet weighs less than anything marked to keep clear.</summary>
@@ -398,9 +425,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             : Widenings.Select(more => Math.Min(width + more, Width)).Where(readsWell).Take(1).Prepend(width));
         foreach (float width in widths.Distinct())
         {
-            float Inside(float x) => Math.Clamp(x, width / 2 + Gap, Display.Width - width / 2 - Gap);
+            float Inside(float x) => Math.Clamp(x, width / 2 + SideMargin, Display.Width - width / 2 - SideMargin);
             const float Guide = GuideSize + GuideGap;
-            float[] xs = [Inside(preferred.X), width / 2 + Gap, Display.Width - width / 2 - Gap,
+            float[] xs = [Inside(preferred.X), width / 2 + SideMargin, Display.Width - width / 2 - SideMargin,
                 .. letters.SelectMany(text => new[] { text.Left - Gap - width / 2, text.Right + Gap + width / 2,
                     text.Left - Gap + width / 2, text.Right + Gap - width / 2, text.Left - Gap - Guide + width / 2,
                     text.Right + Gap + Guide - width / 2 }).Select(Inside)];
@@ -419,6 +446,15 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     }
 
     private const float Gap = 16;
+
+    /// <summary>
+    /// How far it keeps from the screen's sides, as the screens' own rows of cards do: a bubble of its full width stands in the middle
+    /// with this on either side.
+    /// </summary>
+    private const float SideMargin = (Display.Width - Width) / 2;
+
+    /// <summary>How far it is slid at a time while it looks for the ends of the free stretch it stands on.</summary>
+    private const float Slide = 10;
 
     private static SvgSprite SvgSprite(string path) => Asset.Require<SvgSprite>(path);
 }

@@ -68,13 +68,12 @@ public sealed class OwnedOrbProfileViewController
         EventsBuilder.RegisterInteractible<OpenOrbEvent>(window.ButtonUnlockNow, (evt, _) => (evt.Item, evt.InstantOpen) = (StateModel.Item, true));
     }
 
-    /// <summary>"Unlocking" and the time left, while this orb's slot counts down; hidden otherwise.</summary>
+    /// <summary>"Unlocking" and the time left, while this orb's slot counts down, from the reading that the slot shows too; hidden otherwise.</summary>
     private static void ShowTimeLeft(uWindowOrb window, RKFUserProduct orb)
     {
         bool unlocking = Products.FindSlots(OrbSlot.State.Unlocking).Any(slot => slot.OrbUserProductID == orb.ID);
         window.UnlockingVisible = unlocking;
-        if (unlocking)
-            window.RemainingTime = Texts.GetOrbUnlockTime(orb, inProgress: true)?.Trim();
+        window.KeepRemainingTime(unlocking ? OrbClock.UnlockingSlot : null, OrbClock.Format);
     }
 
     private void ShowPrice(uLabelPrice price, RKFUserProduct orb)

@@ -57,7 +57,18 @@ public sealed class uWindowOrb : uWindow
     public string? Contains { set => contains.Text = value; }
     public string? SeasonRewardName { set => seasonName.Text = value; }
     public string? State { set => state.Text = value; }
-    public string? RemainingTime { set => remainingTime.Text = value; }
+    public string? RemainingTime
+    {
+        set
+        {
+            KeepRemainingTime(null, _ => null);
+            remainingTime.Text = value;
+        }
+    }
+
+    /// <summary>Counts the time left down frame by frame, from the reading that the orb's slot shows too; null stops the count.</summary>
+    public void KeepRemainingTime(SecondsLeft? secondsLeft, Func<int, string?> format) =>
+        remainingTime.Node.GetOrAdd<Countdown>().Keep(secondsLeft, format);
 
     /// <summary>Also shows the description when there is text, and hides it when there is none.</summary>
     public string? Description { set => (description.Text, description.Node.Active) = (value, !string.IsNullOrEmpty(value)); }

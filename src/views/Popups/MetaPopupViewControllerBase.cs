@@ -77,28 +77,44 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
             new(Localization.Generic.ButtonCancel, null), Localization.Dialogs.GetConfirmationDescriptions(actionKey, rank));
     }
 
-    public override void ShowToast(Vector3 position, string? text, bool enableMove = true) => base.ShowToast(ClearOfWindow(position), text, enableMove);
+    // A popup's toasts speak of its window, and go with it (HideWindow).
+    public override void ShowToast(Vector3 position, string? text, bool enableMove = true) =>
+        OfWindow(UI.ToastManager.ShowToast(ClearOfWindow(position), text, enableMove));
 
     public override void ShowWarningToast(Vector3 position, string? text, bool enableMove = true) =>
-        base.ShowWarningToast(ClearOfWindow(position), text, enableMove);
+        OfWindow(UI.ToastManager.ShowWarningToast(ClearOfWindow(position), text, enableMove));
 
     public override void ShowErrorToast(Vector3 position, string? text, bool enableMove = true) =>
-        base.ShowErrorToast(ClearOfWindow(position), text, enableMove);
+        OfWindow(UI.ToastManager.ShowErrorToast(ClearOfWindow(position), text, enableMove));
 
     /// <summary>
-    /// How far above the middle of the screen a toast clears the window, counted upwards; the middle itself when there is no room above
-    /// the window for a toast and its drift.
+    /// How far above the middle of the screen a toast clears the window, counted upwards: above the window where there is room for a toast
+    /// and its drift; else under it, over the veiled bottom bar, where it drifts up short of the window; else at the foot of the screen,
+    /// from which it rises into no more than the window's lower rim, clear of the rows and buttons that the player uses.
     /// </summary>
     internal static float ToastHeight(uWindow? window)
     {
+        const float ScreenMargin = 16, GapBelow = 16;
         if (window?.Node.Child("Body")?.GetBox() is not { } body)
             return 0;
-        float height = body.Height / 2 + ToastAboveWindow;
-        return height + ToastAboveWindow + uToastCommon.DriftUp <= Display.Height / 2f ? height : 0;
+        float half = body.Height / 2, screenHalf = Display.Height / 2f;
+        float above = half + ToastAboveWindow;
+        if (above + ToastAboveWindow + uToastCommon.DriftUp <= screenHalf)
+            return above;
+        float below = half + GapBelow + uToastCommon.DriftUp + uToastManager.HalfHeight;
+        return -Math.Min(below, screenHalf - ScreenMargin - uToastManager.HalfHeight);
     }
 
-    /// <summary>A toast for the middle of the screen goes above the window, where it covers none of the rows that the player uses.</summary>
+    /// <summary>A toast for the middle of the screen goes where it covers none of the rows that the player uses (<see cref="ToastHeight"/>).</summary>
     private Vector3 ClearOfWindow(Vector3 position) => position == Vector3.Zero ? new(0, ToastHeight(Window), 0) : position;
+
+    /// <summary>
+    /// Says why a control of the window does not act, beside it (<see cref="uToastManager.Beside"/>); the toast goes when the window does,
+    /// as every toast of the popup does, since over the screen beneath it would speak of nothing there.
+    /// </summary>
+    protected void ShowToastBeside(SceneItem control, string? text) => OfWindow(UI.ToastManager.ShowToast(uToastManager.Beside(control), text));
+
+    private void OfWindow(uToastBase? toast) => toast?.Window = Window;
 
     /// <summary>True when a dialog was open, and is now closed.</summary>
     public bool TryCloseConfirmationDialog()
@@ -125,6 +141,7 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
         if (Window is not { } window)
             return;
 
+        UI.ToastManager.EndToastsOf(window);
         var target = TransitionInfo.TargetState?.ViewController?.Layer ?? ViewLayer.Background;
         uWindowsManager.Instance.HideWindow(window,
             useDelay: target >= ViewLayer.Overlay && !GoesBack,

@@ -14,8 +14,9 @@ public sealed class RewardViewModel : MetaPopupBaseViewModel;
 /// <summary>Leads the reward screen through a reveal and its summary, and closes it at the last tap.</summary>
 public sealed class RewardViewController : MetaPopupViewControllerBase<RewardModel, RewardViewModel, uWindowRewardScreen>, IRewardViewController
 {
-    // The summary is laid out a while before it says that a tap closes it; a tap in that while lays it out at once, and the next closes it.
-    private const float BeforeSummary = 1, BetweenSummaryCards = 0.1f, BeforeContinue = 0.6f;
+    // The summary says that a tap closes it as soon as its last card stands, which is when a tap closes it; a tap before that lays it out
+    // at once with the words, and the next closes it.
+    private const float BeforeSummary = 1, BetweenSummaryCards = 0.1f;
 
     private Routine? reveal;
 
@@ -73,19 +74,19 @@ public sealed class RewardViewController : MetaPopupViewControllerBase<RewardMod
         UI.TopBar.AnimateGems();
     }
 
-    private static IEnumerator ShowSummary(uWindowRewardScreen window, List<RewardItem> items)
+    /// <summary>Ends, saying that a tap closes the screen, in the frame in which its last card comes to rest.</summary>
+    internal static IEnumerator ShowSummary(uWindowRewardScreen window, List<RewardItem> items)
     {
-        window.ShowSummary();
+        (window.TextSummaryInfo.Text, window.TextContinue.Text) = (Localization.Products.RewardsSummary, Localization.Products.RewardsContinue);
+        window.ShowSummary(items.Count);
         yield return window.SummaryPause(BeforeSummary);
-        (window.TextSummaryInfo.Text, window.TextSummaryInfo.Node.Active) = (Localization.Products.RewardsSummary, true);
-        foreach (var item in items)
+        window.Reveal(window.TextSummaryInfo);
+        foreach (var (i, item) in items.Index())
         {
             window.CreateSummaryCard(item);
             if (!window.SummaryHurried)
-                yield return window.SummaryPause(BetweenSummaryCards);
+                yield return window.SummaryPause(i < items.Count - 1 ? BetweenSummaryCards : Skin.PopSeconds);
         }
-        if (!window.SummaryHurried)
-            yield return window.SummaryPause(BeforeContinue);
-        (window.TextContinue.Text, window.TextContinue.Node.Active) = (Localization.Products.RewardsContinue, true);
+        window.Reveal(window.TextContinue);
     }
 }

@@ -120,7 +120,12 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
         });
     }
 
-    public void ShowSummary()
+    /// <summary>
+    /// Clears the reveal away for the summary of <paramref name="cards"/> cards. Its heading, its rows and its "click to continue" take
+    /// their room at once, unseen until <see cref="Reveal"/> shows each and the cards come, so that nothing in the group moves as the rest
+    /// comes: set the two texts first.
+    /// </summary>
+    public void ShowSummary(int cards)
     {
         (clicked, counter.Active, landed) = (false, false, true);
         card.Hide();
@@ -128,6 +133,21 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
         currentObject = null;
         info.Hide();
         textNext.Node.Active = false;
+        var grid = summaryRoot.Get<GridLayout>()!;
+        int rows = (cards + grid.Columns - 1) / grid.Columns;
+        summaryRoot.GetBox().MinHeight = rows * grid.Cell.Y + Math.Max(0, rows - 1) * grid.Gap.Y;
+        foreach (var words in (uTextExtended[])[TextSummaryInfo, TextContinue])
+        {
+            words.Node.GetOrAdd<BoxGroup>().Opacity = 0;
+            words.Node.Active = true;
+        }
+    }
+
+    /// <summary>Shows the summary's heading or its "click to continue" in the room that <see cref="ShowSummary"/> kept for it.</summary>
+    public void Reveal(uTextExtended words)
+    {
+        words.Node.GetOrAdd<BoxGroup>().Opacity = 1;
+        words.Node.Get<Animator>()?.Play(Skin.PopIn.Name);
     }
 
     public void CreateSummaryCard(RewardItem item)

@@ -15,11 +15,19 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     where TModel : class, IStateModel
     where TViewModel : AppRunningViewModel, new()
 {
-    public virtual void ShowNotification(InGameNotificationEvent notification) =>
+    public virtual bool ShowNotification(InGameNotificationEvent notification)
+    {
+        if (ShownChallenge is not null)
+            return false;
         PrepareNotificationView(showView: false, notification)?.TextTitle.Text = Localization.Notifications.GetInGameNotificationMessage(notification);
+        return true;
+    }
 
     public virtual bool ShowChallengeNotification(MatchInvitationInboxData notification)
     {
+        // One challenge at a time: another waits with the inbox, which offers it once this one is answered.
+        if (ShownChallenge is { } shown && shown.InvitationToken != notification.InvitationToken)
+            return false;
         if (PrepareNotificationView(showView: true, notification) is not { } banner)
             return false;
 
@@ -46,11 +54,19 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             UI.ScenesManager.UnlockScene(LockLevels.DEFAULT_LOCK_LEVEL);
     }
 
+    public virtual void HideChallenge(MatchInvitationInboxData invitation)
+    {
+        if (ShownChallenge?.InvitationToken == invitation.InvitationToken)
+            HideNotification();
+    }
+
     public virtual void HideNotice()
     {
         if (uNotificationView.CurrentlyShown is { NotificationEvent: not MatchInvitationInboxData })
             HideNotification();
     }
+
+    private static MatchInvitationInboxData? ShownChallenge => uNotificationView.CurrentlyShown?.NotificationEvent as MatchInvitationInboxData;
 
     public virtual void DisplayError(string? error) => ShowToast(Vector3.Zero, error);
 

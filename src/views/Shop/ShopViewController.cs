@@ -20,6 +20,9 @@ public sealed partial class ShopViewController : MainViewController<ShopModel, S
 
     private bool shopVisible;
 
+    /// <summary>The seconds to the cards' refresh, of whatever content the shop has now.</summary>
+    private static readonly SecondsLeft UntilRefresh = new(() => Content is { } content ? WholeSeconds(content.ExpiresAfter) : 0);
+
     private static RKFProductsLocalizationBuilder Texts => RKFGround.Localization.Products;
 
     private static ShopContent? Content => RKFGround.Shop.ShopContent;
@@ -92,10 +95,12 @@ public sealed partial class ShopViewController : MainViewController<ShopModel, S
         if (Content is not { } content)
             return;
 
-        Scene.HeroesExpiration = content.ExpiresAfter;
+        Scene.HeroesExpiration = UntilRefresh;
         if (Offer.State == SpecialOfferState.Present)
             Offer.UpdateTime(content.SpecialOfferExpiresAfter);
     }
+
+    private static int WholeSeconds(TimeSpan span) => (int)Math.Clamp(span.TotalSeconds, 0, int.MaxValue);
 
     private IEnumerator ScrollToCoins()
     {

@@ -36,7 +36,10 @@ public sealed class uSceneShop : uSceneMain, rIScene
     public string? NewHeroesAvailableIn { set => labelNewHeroes.Text = value; }
     public bool HeroesLoading { set => heroesLoader.Active = value; }
 
-    public TimeSpan HeroesExpiration { set => labelNewHeroesTime.Text = RKFGround.Localization.Dialogs.FormatInterval(value, true, " "); }
+    /// <summary>Counts the time to the cards' refresh down frame by frame, also while a window over the shop stops the shop's own ticks.</summary>
+    public SecondsLeft HeroesExpiration { set => labelNewHeroesTime.Node.GetOrAdd<Countdown>().Keep(value, TimeLeft); }
+
+    private static string? TimeLeft(int seconds) => RKFGround.Localization.Dialogs.FormatInterval(TimeSpan.FromSeconds(seconds), true, " ");
 
     public void Init() { }
 

@@ -25,7 +25,10 @@ public static partial class Skin
 
     private static readonly Clip FadeIn = new Clip("FadeIn").Opacity((0, 0), (0.12f, 1));
 
-    /// <summary>A window in the middle of the screen, as high as its body, under a title with the back and close buttons.</summary>
+    /// <summary>
+    /// A window in the middle of the screen, as high as its body, under a title with the back and close buttons. The wheel scrolls its
+    /// list wherever the pointer lies on it.
+    /// </summary>
     /// <param name="width">Of the frame.</param>
     /// <param name="body">Builds the content, and fills in the window's parts.</param>
     /// <param name="closable">Without it there is neither title nor button.</param>
@@ -33,6 +36,7 @@ public static partial class Skin
     {
         var frame = Column(Gap).Named("Body").Padded(WindowPadding, closable ? 32 : 48).Width(width).OnPlate(Tone.Panel, radius: 48, lip: 16, outline: 8);
         w.Panel = frame.GetBox();
+        w.Panel.Node.Add<WheelRelay>();
         if (closable)
             frame.With(Header(w));
         return Frame(frame.With(body(w))).Fill().Animated(WindowMotion);

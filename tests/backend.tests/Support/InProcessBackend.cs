@@ -26,6 +26,19 @@ public abstract class InProcessBackend : IBackend, IDisposable
 
     public IPEndPoint Address => (IPEndPoint)listener.LocalEndpoint;
 
+    private protected void PassTimeUntilHeard(Player listening) => PassTimeUntil(listening, () => listening.Heard.Count > 0);
+
+    private protected void PassTimeUntil(Player listening, Func<bool> isDone) => Eventually.True(() =>
+    {
+        // A call's round trip lets the tick, and what it pushed, keep up with the clock.
+        listening.Call<NullObject>("Application.Maintenance");
+        if (isDone())
+            return true;
+
+        clock.Advance(TimeSpan.FromSeconds(0.25));
+        return false;
+    });
+
     public void Dispose()
     {
         stop.Cancel();

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Reflection;
+using Tavesh.Multiplayer.Game;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
@@ -66,6 +68,31 @@ public sealed class TeamChatRequestingTests : PlayerTest
         Assert.Equal(accepted ? [300L] : [], view.Removed);
         Assert.Equal(accepted ? [true] : [], view.KeptListOnUpdate);
         Assert.False(model.IgnoreMessageUpdate);
+    }
+
+    /// <summary>A challenge whose challenger is in a battle stays, drawn again with its button to take it later; one that is gone leaves.</summary>
+    [Theory]
+    [InlineData(GameErrorCodes.CHALLENGE_PLAYER_BUSY, false)]
+    [InlineData(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND, true)]
+    public void A_refused_team_challenge_is_drawn_again_unless_it_is_gone(string refusal, bool gone)
+    {
+        if (InstanceProvider.TryGet<RKFTeamsLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFTeamsLocalizationBuilder());
+        if (InstanceProvider.TryGet<RKFGenericLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
+        var challenge = new InboxMessage(302, RKFInboxEventType.TEAM_CHALLENGE, DateTime.UtcNow,
+            new TeamChallengeMessageData(9, 7, "Mate", RKFLocalizationKeys.TeamChallenge, "team-duel", 1));
+        RKFGround.Inbox!.ReloadTeamMessages([challenge]);
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 302, Action = TeamPostJoinMessageResponse.AcceptChallenge });
+
+        var call = Assert.Single(Calls);
+        Assert.Equal("AcceptChallenge", call.Method);
+        call.Fail(refusal);
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(answer.Perform);
+
+        Assert.Equal(gone ? [] : [302L], view.Displayed);
+        Assert.Equal(gone, RKFGround.Inbox.TeamMessages.Get(302) is null);
     }
 
     /// <summary>The backend may have taken the card and given its reward when the answer was lost: the game loads anew.</summary>
@@ -149,6 +176,8 @@ public sealed class TeamChatRequestingTests : PlayerTest
 
         public List<bool> KeptListOnUpdate { get; } = [];
 
+        public List<long> Displayed { get; } = [];
+
         public object Proxy { get; private set; } = null!;
 
         public static FakeView Create(Func<bool> keepsList)
@@ -163,6 +192,8 @@ public sealed class TeamChatRequestingTests : PlayerTest
         {
             if (method?.Name == nameof(ITeamsPostJoinViewController.RemoveMessage))
                 Removed.Add((long)args![0]!);
+            if (method?.Name == nameof(ITeamsPostJoinViewController.DisplayMessage))
+                Displayed.Add(((RKFInboxMessage)args![0]!).ID);
             if (method?.Name == nameof(IViewController.Update))
                 KeptListOnUpdate.Add(keepsList());
             return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;

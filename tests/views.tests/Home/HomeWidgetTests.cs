@@ -221,15 +221,14 @@ public sealed class HomeWidgetTests : KitTest
         Assert.Empty(pool.GetAllSpawned<uOrb>(PoolManager.Resource.Orbrare)!);
     }
 
-    /// <summary>A window over home stops home's own ticks: the slot keeps counting by itself, from the seconds that the window reads.</summary>
+    /// <summary>A window over home stops home's own ticks: the slot keeps counting by itself, from the reading that the window shows too.</summary>
     [Fact]
     public void An_unlocking_slot_counts_down_by_itself_and_only_while_it_unlocks()
     {
         var slot = uSceneHomeOrbManagementItem.Template.Create(FullScreen());
         int secondsLeft = 171;
         slot.OrbState = OrbStateEnum.Unlocking;
-        Host.Step(1);
-        slot.KeepTime(() => secondsLeft, seconds => $"{seconds / 60}m {seconds % 60}s");
+        slot.KeepTime(new SecondsLeft(() => secondsLeft), seconds => $"{seconds / 60}m {seconds % 60}s");
         Host.Step(1);
         Assert.NotNull(Shown("2m 51s"));
 

@@ -30,12 +30,28 @@ public sealed class FrameTests : KitTest
         Assert.Equal(0, pager.GetScene(expected).GetBox().ScreenRect.Left, 0.1f);
     }
 
-    // Inches are pixels at 96 a inch on every screen: the pager's 0.3 inch is 28.8 pixels, and its 0.5 inch limit 48.
+    // A reach from a deck card down to one in the collection, sampled finely enough that its first steps stay under the vertical limit.
+    [Fact]
+    public void A_quick_drag_more_down_than_across_stays_in_its_section()
+    {
+        var pager = ShowPager();
+
+        Drag(new(700, 1400), new(400, 1000), frames: 40);
+        Host.RunFor(1);
+
+        Assert.Equal(MainSection.Home, pager.CurrentSection);
+    }
+
+    // Inches are pixels at 96 a inch on every screen: the pager's 0.3 inch is 28.8 pixels, and its 0.5 inch limit 48. A drag that went
+    // more down than across is no swipe yet.
     [Theory]
     [InlineData(28, 0, SwipePhaseEnum.Started)]
     [InlineData(29, 0, SwipePhaseEnum.Confirmed)]
     [InlineData(10, 48, SwipePhaseEnum.Started)]
     [InlineData(10, -49, SwipePhaseEnum.Canceled)]
+    [InlineData(30, 40, SwipePhaseEnum.Started)]
+    [InlineData(-30, -31, SwipePhaseEnum.Started)]
+    [InlineData(41, 40, SwipePhaseEnum.Confirmed)]
     public void A_swipe_is_confirmed_by_sideways_travel_and_cancelled_by_vertical_travel(float sideways, float vertical, SwipePhaseEnum last)
     {
         var swipe = new InputGestureSwipeHorizontal { MinimalDistance = 0.3f, VerticalDistanceLimit = 0.5f };

@@ -1,4 +1,5 @@
 using Tavesh.Collections;
+using static Plinth.Ui;
 
 namespace Rookfield.Views.Tests;
 
@@ -23,6 +24,54 @@ public sealed class ListTests : KitTest
         int built = numbers.Built;
         Host.RunFor(1);
         Assert.Equal(built, numbers.Built);
+    }
+
+    // Where the pointer lies: on the list, beside it on the left, above it (the title), under the last row, beside it on the right.
+    [Theory]
+    [InlineData(false, 0.5f, 0.5f)]
+    [InlineData(false, -0.5f, 0.5f)]
+    [InlineData(false, 0.5f, -0.5f)]
+    [InlineData(false, 0.5f, 1.5f)]
+    [InlineData(false, 1.5f, 0.5f)]
+    [InlineData(true, -0.5f, 0.5f)]
+    [InlineData(true, 1.5f, 0.5f)]
+    [InlineData(true, 0.5f, -0.2f)]
+    public void The_wheel_scrolls_the_list_of_a_window_or_a_section_anywhere_over_it(bool section, float across, float down)
+    {
+        var (list, outer) = section ? FriendsSection() : AchievementsWindow();
+        list.SetProvider<int>(new Numbers(100));
+        Host.Step(2);
+        var inner = list.Box.ScreenRect;
+
+        MoveTo(At(across, inner.Left, inner.Right, outer.Left, outer.Right), At(1 - down, inner.Bottom, inner.Top, outer.Bottom, outer.Top));
+        Send(feed => feed.TurnWheel(-3));
+        Host.Step(2);
+
+        Assert.InRange(list.ScrollPositionIndex, 3, 5);
+
+        // A fraction outside 0 to 1 lies that much of the way from the list's edge to the outer one.
+        static float At(float fraction, float low, float high, float outerLow, float outerHigh) => fraction switch
+        {
+            < 0 => low + ((outerLow - low) * -fraction),
+            > 1 => high + ((outerHigh - high) * (fraction - 1)),
+            _ => low + ((high - low) * fraction),
+        };
+    }
+
+    private static (uScrollViewExperimental, Rect) AchievementsWindow()
+    {
+        var window = uWindowAchievements.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        return (window.Scroller, window.Panel!.ScreenRect);
+    }
+
+    private static (uScrollViewExperimental, Rect) FriendsSection()
+    {
+        var scene = uSceneSocial.Template.Create(FullScreen()).Fill();
+        scene.ShowTeamPanel(null);
+        scene.TabGroup.Node.Active = true;
+        scene.SectionFriends.Node.Active = true;
+        return (scene.SectionFriends.Scroller, scene.GetBox().ScreenRect);
     }
 
     [Fact]

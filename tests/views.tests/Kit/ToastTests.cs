@@ -2,7 +2,9 @@ using Assets.Scripts.View.OnBoarding.Components;
 using System.IO;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
+using static Plinth.Ui;
 
 namespace Rookfield.Views.Tests;
 
@@ -68,6 +70,27 @@ public sealed class ToastTests : KitTest, IDisposable
         Assert.Equal(1, Banners);
     }
 
+    /// <summary>One shown a moment before the window closes tells why it closed, as a failure that leads back: it stays.</summary>
+    [Fact]
+    public void The_toasts_of_a_window_go_with_it_but_its_answer_to_what_closed_it_and_the_others_stay()
+    {
+        var (window, other) = (uWindowHeroProfile.Template.Create(FullScreen()), uWindowHeroProfile.Template.Create(FullScreen()));
+        toasts.ShowToast(Vector3.Zero, "Collect 1 more card of this hero to upgrade it.")!.Window = window;
+        var ofOther = toasts.ShowToast(Apart, "This hero's cards are full.")!;
+        ofOther.Window = other;
+        var told = toasts.ShowToast(-Apart, "Invite sent.")!;
+        Host.RunFor(0.5f);
+        var answer = toasts.ShowErrorToast(new Vector3(0, 800, 0), "The orb could not be opened.")!;
+        answer.Window = window;
+
+        toasts.EndToastsOf(window);
+        Assert.Equal([ofOther, told, answer], pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)!);
+
+        // A toast taken from the pool again belongs to no window until it is told.
+        toasts.HideAllToasts();
+        Assert.Null(toasts.ShowToast(Vector3.Zero, "Saved")!.Window);
+    }
+
     [Fact]
     public void Turn_banners_say_the_opponents_turn_once_hide_an_empty_sub_text_and_outlive_hiding_all_toasts()
     {
@@ -84,6 +107,39 @@ public sealed class ToastTests : KitTest, IDisposable
 
         toasts.HideAllToasts();
         Assert.Equal((0, 2), (Common, Banners));
+    }
+
+    // A toast about a tapped orb over the town: one Escape puts it away, and only the next one asks to leave. The match's banner stays.
+    [Fact]
+    public void Escape_puts_away_the_toasts_on_screen_and_goes_back_only_once_none_shows()
+    {
+        var backPresses = new List<BackButtonPressedEvent>();
+        InputProviderBase.SendBackButton = backPresses.Add;
+        try
+        {
+            _ = uInput.Provider;
+            toasts.ShowToast(Vector3.Zero, "Your next free orb is not ready yet.");
+            toasts.ShowErrorToast(Apart, "Failed");
+            toasts.ShowToastCoregameYourTurn("Your turn", null);
+
+            PressEscape();
+            Assert.Equal((0, 0, 1), (backPresses.Count, Common, Banners));
+
+            PressEscape();
+            Assert.Equal((1, 1), (backPresses.Count, Banners));
+        }
+        finally
+        {
+            InputProviderBase.SendBackButton = Tavesh.SDK.Plinth.Playground.Runtime.EventDispatcher.DispatchEvent;
+        }
+
+        void PressEscape()
+        {
+            Input.Feed.PressKey(Key.Escape);
+            Host.Step();
+            Input.Feed.ReleaseKey(Key.Escape);
+            Host.Step();
+        }
     }
 
     [Theory]

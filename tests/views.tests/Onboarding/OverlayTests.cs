@@ -89,6 +89,32 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the orb's window in the tutorial: the words come in beside its unlock button, and the hand that points at the button and the
+    /// light around it follow a little later. The words stand from the first where the hand will be clear of them, rather than jump away
+    /// once it comes.
+    /// </summary>
+    [Fact]
+    public void A_message_stands_clear_of_the_hand_and_light_still_on_their_way_and_never_moves_when_they_come()
+    {
+        ShowTextsAsKeys<Tavesh.Playground.Rookfield.Impl.PlayGround.Translations.RKFProductsLocalizationBuilder>();
+        var window = RKF.Redesign.uWindowOrb.Template.Create(FullScreen());
+        (window.Title, window.SubTitle, window.Contains) = ("Sprout Orb", "Arena 1", "Contains");
+        window.ShowContents(new(new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = new(1, 2) }, null, new(5, 5), null));
+        (window.ButtonUnlockNow.Node.Active, window.ButtonUnlock.LabelPrice!.AmountFormatted) = (false, "5s");
+        window.Show(useAnimator: false);
+        layer.ShowHint(new("Click Unlock to start the timer.", ComponentsKeys.OrbProfileUnlockButtonHand, 0.4f, 0, false,
+            OnboardingHintData.HintType.GuidedBottomDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.OrbProfileUnlockButtonHand, OnboardingHandData.HandType.TappingHand, 0.6f));
+        layer.ShowSpotLight(new(ComponentsKeys.OrbProfileUnlockButtonSpotlight, Context.Meta, 1.5f, 5, 0.7f, false));
+        Host.RunFor(0.45f);
+        var first = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Host.RunFor(1.5f);
+        var last = layer.Message.Node.Get<Box>()!.ScreenRect;
+        Assert.True(Vector2.Distance(first.Center, last.Center) < 2, $"The words came in at {first} and moved to {last}.");
+        Assert.False(layer.Hand!.Place.Overlaps(last), $"The hand at {layer.Hand.Place} lies over the words at {last}.");
+    }
+
+    /// <summary>
     /// As a warning that comes up over a window while the guide's words stand beside one of its buttons: the toast draws over every window
     /// and over the words, which move off it rather than stay hidden beneath it until it has gone.
     /// </summary>
@@ -389,6 +415,24 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the one card of the heroes' collection, at the left under the deck and above the heroes still to be found: the words stand beside
+    /// it in the middle of the free stretch to the screen's right side, with as much room on either side, rather than against that side.
+    /// </summary>
+    [Fact]
+    public void A_message_beside_a_short_row_stands_in_the_middle_of_the_free_stretch_clear_of_the_screens_side()
+    {
+        element.Get<Box>()!.Size(240, 300).Pin(Align.TopLeft, 50, -870);
+        FullScreen(Frame(Frame().Dock(Align.Top, 820).Node.KeptClear(), Frame().Dock(Align.Bottom, 750).Node.KeptClear()).Fill());
+        layer.ShowHint(Hint(interactible: false));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var card = element.Get<Box>()!.ScreenRect;
+        var (left, right) = (message.Left - card.Right, Display.Width - message.Right);
+        Assert.True(left > 0 && right >= 40 && Math.Abs(left - right) <= 20, $"The words at {message} stand {left} from the card and {right} from the side.");
+    }
+
+    /// <summary>
     /// Squeezed to its narrowest width by what it keeps clear, a message whose words would leave one alone on a line there stands a little
     /// wider where they then read well, even against the place it has now; where they read well at the narrow width, or at none a little
     /// wider, it keeps to that width.
@@ -514,6 +558,72 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(title.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
         var cut = SeenOnScreen.Letters(layer.Node).Where(text => text.Overlaps(message) && !message.Encloses(text)).ToList();
         Assert.True(cut.Count == 0, $"The words at {message} cut the texts at {string.Join(", ", cut)}.");
+    }
+
+    /// <summary>
+    /// As the ladder in the tutorial's arenas step, on the player's own arena with the next ones above it, the hand and the light on the
+    /// window's close button: the words speak of the arenas ahead, and leave the picture, name and trophies of each arena in sight, as
+    /// its hero cards; they take the window's title instead, which says no more than they do.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 0)]
+    [InlineData(3, -150)]
+    public void A_message_over_the_ladder_leaves_every_arenas_name_and_trophies_in_sight(int row, float scrolled)
+    {
+        var window = RKF.Redesign.uWindowArenaList.Template.Create(FullScreen());
+        window.HeaderWindow = "Arenas";
+        window.Show(useAnimator: false);
+        var ladder = new Ladder();
+        window.Scroller.SetProvider(ladder, 0);
+        Host.Step();
+        window.Scroller.JumpToRow(row, instantProcess: true);
+        window.Scroller.contentPositiion += new Vector2(0, scrolled);
+        Host.Step();
+        layer.ShowHint(Hint(interactible: false));
+        layer.ShowHand(new(ComponentsKeys.HomeArenaCloseButtonHand, OnboardingHandData.HandType.TappingHand, 0.3f));
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaCloseButtonSpotlight, Context.Meta, 2, 5, 0.4f, false));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        foreach (var shown in ladder.Rows.Where(arena => arena.Node.ActiveInTree))
+        {
+            foreach (var kept in (Node[])[shown.Header, shown.TransformHeroesRow1])
+            {
+                var place = SeenOnScreen.ShownPart(kept, kept.Get<Box>()!.ScreenRect);
+                Assert.False(!place.IsEmpty && place.Overlaps(message), $"The words at {message} lie over {(kept == shown.Header ? "the name" : "the heroes")} of {shown.Node.Name} at {place}.");
+            }
+        }
+
+        Assert.False(window.ButtonClose!.Node.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
+        Assert.False(layer.Hand!.Place.Overlaps(message), $"{message}");
+        var cut = SeenOnScreen.Letters(layer.Node).Where(text => text.Overlaps(message) && !message.Encloses(text)).ToList();
+        Assert.True(cut.Count == 0, $"The words at {message} cut the texts at {string.Join(", ", cut)}.");
+    }
+
+    /// <summary>Five arenas, the player's own the last, as the ladder lists them from the highest down.</summary>
+    private sealed class Ladder : RKF.Redesign.IScrollViewDataProvider
+    {
+        public List<RKF.Redesign.uWindowArenaListRow> Rows { get; } = [];
+
+        public int GetRowsCount() => 5;
+
+        public RKF.Redesign.IScrollViewRow GetRow(int index, RKF.Redesign.RowsPool pool, Node parent)
+        {
+            var row = pool.Claim(RKF.Redesign.uWindowArenaListRow.Template, parent, RKF.Redesign.uWindowArenaListRow.ROW_TYPE);
+            (row.Subtitle, row.Title, row.TrophiesCount, row.Heroes) = ($"Arena {5 - index}", $"Arena number {5 - index}", 200 * (4 - index), "Heroes");
+            row.Description = "An open square with nothing to hide behind. Every champion started here.";
+            row.Reward = "Higher arenas hold bigger orbs and new heroes.";
+            row.ArenaVisualState = index == 4 ? RKF.Redesign.ArenaListVisualStateSetting.VisualState.UNLOCKED_CURRENT
+                : RKF.Redesign.ArenaListVisualStateSetting.VisualState.LOCKED;
+            row.TransformHeroesRow1.DestroyChildren();
+            for (int hero = 0; hero < 5; hero++)
+                row.TransformHeroesRow1.With(Frame().Size(140, 160));
+            row.Node.Name = $"Arena {5 - index}";
+            if (!Rows.Contains(row))
+                Rows.Add(row);
+            return row;
+        }
     }
 
     /// <summary>

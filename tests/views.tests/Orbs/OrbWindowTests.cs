@@ -118,5 +118,38 @@ public sealed class OrbWindowTests : TableTest
     private static string[] Shown(uWindowOrb window) =>
         [.. window.Node.AllInChildren<uTextExtended>().Where(label => label.Node.Name == "Range" && label.Node.ActiveInTree).Select(label => label.Text ?? "")];
 
+    /// <summary>
+    /// The orb's window over its slot: both count from one reading a frame, so that a clock which turns a second between the two reads
+    /// still shows one time in both, changing in the same frame; and the window counts on with no tick of its state.
+    /// </summary>
+    [Fact]
+    public void An_unlocking_orb_shows_one_time_in_its_slot_and_in_its_window_in_every_frame()
+    {
+        var slot = uSceneHomeOrbManagementItem.Template.Create(Ui.FullScreen());
+        var window = Window();
+        (slot.OrbState, window.UnlockingVisible) = (uSceneHomeOrbManagementItem.OrbStateEnum.Unlocking, true);
+        int reads = 0;
+        // Each read is a little later than the one before: a second turns between every two of them.
+        var left = new SecondsLeft(() => 200 - reads++);
+        slot.KeepTime(left, Clock);
+        window.KeepRemainingTime(left, Clock);
+
+        var shown = new HashSet<int>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            Host.Step(1);
+            int inSlot = Showing(slot.Node), inWindow = Showing(window.Node.Find("TimeLeft")!);
+            Assert.Equal(inSlot, inWindow);
+            shown.Add(inSlot);
+        }
+
+        Assert.Equal(4, shown.Count);
+
+        static int Showing(Node root) => Enumerable.Range(190, 11).Single(seconds =>
+            root.AllInChildren<Label>().Any(label => label.Node.ActiveInTree && label.Text == Clock(seconds)));
+
+        static string Clock(int seconds) => $"{seconds / 60}m {seconds % 60}s";
+    }
+
     private uWindowOrb Window() => Show(uWindowOrb.Template.Create(Ui.FullScreen()));
 }

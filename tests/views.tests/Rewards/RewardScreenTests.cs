@@ -30,7 +30,7 @@ public sealed class RewardScreenTests : TableTest
         Assert.False(next.Node.ActiveInTree);
         Host.RunUntil(() => next.Node.ActiveInTree);
 
-        screen.ShowSummary();
+        screen.ShowSummary(1);
         Assert.False(next.Node.ActiveInTree);
     }
 
@@ -141,7 +141,7 @@ public sealed class RewardScreenTests : TableTest
     public void A_tap_cuts_a_pause_of_the_summary_short_and_only_the_tap_after_it_closes_the_screen()
     {
         var screen = ShownScreen();
-        screen.ShowSummary();
+        screen.ShowSummary(2);
         var pause = Routines.Run(Paused(screen.SummaryPause(5)));
         Host.RunFor(0.5f);
         Assert.True(pause.IsRunning());
@@ -168,7 +168,7 @@ public sealed class RewardScreenTests : TableTest
     {
         var screen = ShownScreen();
         var summary = screen.Node.Find("Summary")!;
-        screen.ShowSummary();
+        screen.ShowSummary(2);
         screen.CreateSummaryCard(new RewardItem(RewardItem.TypeEnum.Coins, 30, 100));
         Host.Step(2);
         Assert.True(summary.Children[0].LocalScale.X < 0.9f, "The card did not fly in.");
@@ -178,6 +178,62 @@ public sealed class RewardScreenTests : TableTest
         Host.Step();
 
         Assert.All(summary.Children, card => Assert.Equal(1, card.LocalScale.X, 0.01f));
+    }
+
+    /// <summary>
+    /// The summary's heading, its cards and its "click to continue" stand where they will stand from the first frame: neither the cards
+    /// nor the words coming move the rest of the group, and a second row is kept as well as the first.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_summary_stands_still_as_its_cards_and_words_come(int cards)
+    {
+        var screen = ShownScreen();
+        (screen.TextSummaryInfo.Text, screen.TextContinue.Text) = ("You got", "Click to continue");
+        screen.ShowSummary(cards);
+        Host.Step(2);
+        Assert.True(BoxGroup.Above(screen.TextContinue.Node).Opacity < 0.05f, "The words showed before the summary was laid out.");
+        var (heading, words) = (Place(screen.TextSummaryInfo), Place(screen.TextContinue));
+
+        screen.Reveal(screen.TextSummaryInfo);
+        for (int i = 0; i < cards; i++)
+            screen.CreateSummaryCard(new RewardItem(RewardItem.TypeEnum.Coins, 30, 100));
+        Host.RunFor(0.5f);
+        Assert.Equal(heading, Place(screen.TextSummaryInfo), 0.5f);
+        screen.Reveal(screen.TextContinue);
+        Host.RunFor(0.5f);
+
+        Assert.Equal((heading, words), (Place(screen.TextSummaryInfo), Place(screen.TextContinue)));
+        Assert.True(BoxGroup.Above(screen.TextContinue.Node).Opacity > 0.95f);
+
+        // Where layout puts it: the words' pop scales them about that place.
+        static float Place(uTextExtended text) => text.Node.GetBox().Position.Y;
+    }
+
+    /// <summary>
+    /// The summary is a while on screen before a tap closes it, and says so in the frame in which a tap starts to close it, the frame in
+    /// which its last card comes to rest: never a tap that is answered by nothing, nor words that promise what a tap does not do.
+    /// </summary>
+    [Fact]
+    public void The_summary_says_that_a_tap_closes_it_as_soon_as_one_does()
+    {
+        var screen = ShownScreen();
+        List<RewardItem> items = [new(RewardItem.TypeEnum.Coins, 30, 100), new(RewardItem.TypeEnum.Gems, 4, 10), new(RewardItem.TypeEnum.Coins, 5, 0)];
+        var summary = Routines.Run(RewardViewController.ShowSummary(screen, items))!;
+        var cards = screen.Node.Find("Summary")!;
+        int frames = 0, restedIn = -1;
+        for (; summary.IsRunning() && frames < 600; frames++)
+        {
+            Assert.True(BoxGroup.Above(screen.TextContinue.Node).Opacity < 0.05f, "The words came before the summary closes at a tap.");
+            Host.Step();
+            if (restedIn < 0 && cards.Children.Count == items.Count && cards.Children.All(card => Math.Abs(card.LocalScale.X - 1) < 0.001f))
+                restedIn = frames;
+        }
+
+        Assert.True(frames > 30, "The summary could be closed before it was seen.");
+        Assert.InRange(frames - restedIn, 0, 2);
+        Assert.True(BoxGroup.Above(screen.TextContinue.Node).Opacity > 0.95f);
     }
 
     private uWindowRewardScreen ShownScreen()

@@ -103,9 +103,45 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.Same(banner, uNotificationView.CurrentlyShown);
         Assert.True(banner.Node.Active && Pager.IsLocked);
 
+        screen.HideNotification();
         screen.ShowNotification(new HideInGameNotificationEvent());
         screen.HideNotice();
         Assert.Null(uNotificationView.CurrentlyShown);
+    }
+
+    [Fact]
+    public void A_notice_that_comes_while_a_challenge_is_up_waits_and_goes_up_once_the_challenge_has_gone()
+    {
+        var invitation = new MatchInvitationInboxData(7, 2, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42);
+        var banner = Challenge(invitation);
+
+        Assert.False(screen.ShowNotification(new HideInGameNotificationEvent()));
+        Host.RunFor(1);
+        Assert.Same(banner, uNotificationView.CurrentlyShown);
+        Assert.True(banner.Node.Active && Pager.IsLocked);
+        Assert.Equal([banner], Stage.FindAll<uNotificationView>());
+
+        screen.HideNotification();
+        Assert.True(screen.ShowNotification(new HideInGameNotificationEvent()));
+        Assert.IsType<HideInGameNotificationEvent>(uNotificationView.CurrentlyShown?.NotificationEvent);
+    }
+
+    [Fact]
+    public void A_second_challenge_waits_behind_the_one_up_and_a_withdrawal_takes_away_only_its_own()
+    {
+        var first = new MatchInvitationInboxData(7, 2, "first", MatchInvitationInboxData.InviteMessageType.Initiated, 42);
+        var second = new MatchInvitationInboxData(8, 2, "second", MatchInvitationInboxData.InviteMessageType.Initiated, 42);
+        var banner = Challenge(first);
+
+        Assert.False(screen.ShowChallengeNotification(second));
+        screen.HideChallenge(second);
+        Host.RunFor(1);
+        Assert.Same(banner, uNotificationView.CurrentlyShown);
+        Assert.Equal([banner], Stage.FindAll<uNotificationView>());
+
+        screen.HideChallenge(first);
+        Assert.Null(uNotificationView.CurrentlyShown);
+        Assert.False(Pager.IsLocked);
     }
 
     [Theory]

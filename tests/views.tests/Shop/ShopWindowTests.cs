@@ -57,6 +57,48 @@ public sealed class ShopWindowTests : TableTest
         Assert.Equal(TextFormat.GetIncrement(2), window.Node.Find("Gain")!.Get<uTextExtended>()!.Text);
     }
 
+    /// <summary>
+    /// In every frame that it shows, the number bought stands clear of the title and of the card, within the window; the copy of the
+    /// card that leaps from it fades before it reaches the title.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_number_bought_rises_beside_the_card_and_never_over_the_title(bool all)
+    {
+        var window = Show(uWindowShopBuyCards.Template.Create(Ui.FullScreen()));
+        window.HeaderWindow = "Banshee";
+        window.LabelAllCount(99);
+        Host.Step(2);
+        var (title, card, body) = (Rect(window, "Header"), Rect(window, "Card"), Rect(window, "Body"));
+        if (all)
+            window.PlayBuyAllCards();
+        else
+            window.PlayBuyOneCard();
+
+        int seen = 0, leapt = 0;
+        for (int frame = 0; frame < 150; frame++, Host.Step())
+        {
+            if (window.Node.Find("Copy") is { ActiveInTree: true } copy && copy.Get<BoxGroup>() is not { Opacity: < 0.05f })
+            {
+                leapt++;
+                Assert.False(copy.Get<Box>()!.WorldRect.Overlaps(title), $"the card's copy at {copy.Get<Box>()!.WorldRect} over the title at {title}");
+            }
+
+            var gain = window.Node.Find("Gain")!;
+            if (gain.Get<BoxGroup>() is { Opacity: < 0.05f })
+                continue;
+            var shown = gain.Get<Box>()!.WorldRect;
+            seen++;
+            Assert.False(shown.Overlaps(title) || shown.Overlaps(card), $"{shown} against the title at {title} and the card at {card}");
+            Assert.True(shown.X >= body.X && shown.Right <= body.Right && shown.Y >= body.Y && shown.Top <= body.Top, $"{shown} outside the window at {body}");
+        }
+
+        Assert.True(seen > 10 && leapt > 5, $"the number showed in {seen} frames, the card's copy in {leapt}");
+    }
+
+    private static Rect Rect(uWindow window, string name) => window.Node.Find(name)!.Get<Box>()!.WorldRect;
+
     [Theory]
     [InlineData("BuyOne")]
     [InlineData("BuyAll")]

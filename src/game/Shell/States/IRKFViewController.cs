@@ -33,11 +33,14 @@ public interface IAppRunningViewController : IRKFViewController
 {
     void DisplayError(string? error);
     void ApplySoundSettings(bool music, bool sound);
-    void ShowNotification(InGameNotificationEvent notification);
+    /// <returns>Whether the notice went up: a challenge on the screen keeps its place, and the notice waits until it has gone.</returns>
+    bool ShowNotification(InGameNotificationEvent notification);
     void HideNotification();
     /// <summary>Takes away a plain notice; a challenge stays until it is answered, withdrawn or runs out.</summary>
     void HideNotice();
-    /// <returns>Whether the player sees it: in a match there is no room for the banner.</returns>
+    /// <summary>Takes the challenge away if it is the one on the screen; a notice or another challenge stays.</summary>
+    void HideChallenge(MatchInvitationInboxData invitation);
+    /// <returns>Whether the player sees it: in a match there is no room for the banner, and a challenge already up keeps its place.</returns>
     bool ShowChallengeNotification(MatchInvitationInboxData notification);
     void OnAppRestart();
 }

@@ -63,8 +63,11 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
             return Accepting(ViewController.HideNotice);
         if (RKFGround.OnboardingManager is { State.HoldsBanners: true })
             return Accepting(() => RKFGround.InGameNotifications.OnCoreGame(e));
-        ViewController.ShowNotification(e);
-        RKFGround.InGameNotifications.OnShow(e, InGameNotificationManager.NOTIFICATION_DISPLAY_DURATION, handleExpiration: true);
+        // A notice held back by a challenge stays at the head of the queue and is offered again, as in a match.
+        if (ViewController.ShowNotification(e))
+            RKFGround.InGameNotifications.OnShow(e, InGameNotificationManager.NOTIFICATION_DISPLAY_DURATION, handleExpiration: true);
+        else
+            RKFGround.InGameNotifications.OnCoreGame(e);
         return Accept();
     }
 
@@ -74,8 +77,9 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
         switch (invitation.MessageType)
         {
             case InviteMessageType.Cancelled:
-                ViewController.HideNotification();
+                ViewController.HideChallenge(invitation);
                 ViewController.DisplayError(RKFGround.Localization.Notifications.FriendChallengeWithdrawn(ChallengerOf(invitation)));
+                RKFGround.Inbox.OfferWaitingInvitation();
                 break;
             case InviteMessageType.Initiated:
                 invitation.FromNick = ChallengerOf(invitation);

@@ -336,6 +336,9 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
             ShowError(completion);
             if (completion.ServiceError?.Code == GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND)
                 Inbox.RemoveInboxMessage(id);
+            // Its button went at the tap; a challenge that is still there, as one whose challenger is in a battle, may be taken again.
+            else if (Inbox.TeamMessages.Get(id) is { } kept)
+                ViewController.DisplayMessage(kept);
         }
         else if (Inbox.TeamMessages.Get(id)?.Data is TeamChallengeMessageData challenge)
         {

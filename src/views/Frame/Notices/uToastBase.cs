@@ -10,7 +10,16 @@ public abstract class uToastBase : Poolable
     /// <summary>The key or text as it was given.</summary>
     public virtual string? Label { get; set => TextLabel.Text = field = value; }
 
+    /// <summary>The window that raised it, and with which it goes; none for a toast that outlives every window.</summary>
+    public uWindow? Window { get; set; }
+
     protected uTextExtended TextLabel { get; set; } = null!;
+
+    public override void OnSpawned()
+    {
+        base.OnSpawned();
+        Window = null;
+    }
 
     public virtual void Show(uToastManager.Settings settings)
     {

@@ -13,7 +13,10 @@ public sealed class uToastManager : uSingleton<uToastManager>
     private readonly Settings coregameBoardSettings = new(Color.White, Tone.Main, Skin.Sound("sfx_general_refuse"), PoolManager.Resource.Toastcoregameboard);
 
     /// <summary>How far a common toast's plate reaches above and below its place before it drifts up.</summary>
-    private const float HalfHeight = 70;
+    internal const float HalfHeight = 70;
+
+    /// <summary>A toast shown this shortly before its window closes answers what closed it.</summary>
+    private const float ClosingAnswerSeconds = 0.3f;
 
     private static PoolManager Pool => RKFUIFacade.UI.PoolManager;
 
@@ -72,16 +75,21 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// from which it rises away, as over a row of empty slots, whose words in their middles it leaves clear. As near its middle as the
     /// screen's sides allow, with a margin. Counted from the middle of the screen, as a toast's place is.
     /// </summary>
+    /// <remarks>
+    /// A window lies over a veil that takes the taps meant for the bottom bar, so under a control of a window the toast may lie over the
+    /// bar, down to the screen's edge: clear of the window's rows rather than over the next one up.
+    /// </remarks>
     public static Vector3 Beside(SceneItem tapped)
     {
         // Across the top edge the plate stands out above it by a little, so that it covers no more of what lies under it than it must.
-        const float Gap = 16, OutAbove = 8, SideMargin = 30;
+        const float Gap = 16, OutAbove = 8, SideMargin = 30, ScreenMargin = 16;
         var place = tapped.GetBox().ScreenRect;
         if (place.IsEmpty)
             return Vector3.Zero;
 
+        float floor = tapped.GetBox().Node.InParents<uWindow>() is null ? uSettings.Instance.DefaultBottomBarHeight : ScreenMargin;
         float under = place.Y - Gap - uToastCommon.DriftUp - HalfHeight;
-        float y = under - HalfHeight >= uSettings.Instance.DefaultBottomBarHeight ? under : place.Top + OutAbove - HalfHeight;
+        float y = under - HalfHeight >= floor ? under : place.Top + OutAbove - HalfHeight;
         float reach = (Display.Width - uToastCommon.Width) / 2 - SideMargin;
         var middle = Display.Size / 2;
         return new Vector3(Math.Clamp(place.Center.X - middle.X, -reach, reach), y - middle.Y, 0);
@@ -155,6 +163,32 @@ public sealed class uToastManager : uSingleton<uToastManager>
             if (toast.ShownFrame < Clock.Frame)
                 pool.Despawn(toast);
         }
+    }
+
+    /// <summary>
+    /// The toasts of a window go with it: over what lies beneath they would speak of nothing there. One shown a moment before the window
+    /// closes stays, since it tells why the window went, as a failure that leads back does.
+    /// </summary>
+    public void EndToastsOf(uWindow window)
+    {
+        foreach (var toast in Pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon)?.ToList() ?? [])
+        {
+            if (toast.Window == window && Clock.Time - toast.SpawnTime > ClosingAnswerSeconds)
+                Pool.Despawn(toast);
+        }
+    }
+
+    /// <summary>
+    /// What the back button closes once nothing held or tapped open is left to close: the toasts on screen, so that one press puts away the
+    /// message and asks nothing else. Tells whether there was one. The banners of the match stay, as they stay under a dialog.
+    /// </summary>
+    public static bool EndToastsByBackButton()
+    {
+        if (RKFUIFacade.UI?.PoolManager?.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcommon) is not { Length: > 0 } shown)
+            return false;
+        foreach (var toast in shown)
+            RKFUIFacade.UI.PoolManager.Despawn(toast);
+        return true;
     }
 
     public void HideMatchBanners()

@@ -68,6 +68,13 @@ public interface rIScene
 public class uSceneMain : uScene
 {
     public MainSection Type { get; set; } = MainSection.None;
+
+    // A section's list scrolls by the wheel over the section's margins and headings too.
+    protected override void OnAttach()
+    {
+        base.OnAttach();
+        Node.GetOrAdd<WheelRelay>();
+    }
 }
 
 public enum MatchSection { Lobby, Match, MatchEnd }

@@ -157,7 +157,7 @@ public sealed class HeroProfileViewController
         int missing = Products.GetNextLevelCardsCount(product) - Products.GetCurrentLevelCardsCount(product);
         // The toast stands by the button, clear of the stats that the tall window holds in its middle.
         window.ButtonUpgrade.OnClick = offered ? null
-            : () => ShowToast(uToastManager.Beside(window.ButtonUpgrade), Localization.Heroes.UpgradeNeedsCards(Math.Max(missing, 1)));
+            : () => ShowToastBeside(window.ButtonUpgrade, Localization.Heroes.UpgradeNeedsCards(Math.Max(missing, 1)));
         if (product.Template?.NextLevel?.Descriptor?.UpgradeCost is { } cost)
             window.ButtonUpgrade.LabelPrice!.IsAvailable = RKFGround.UserAccess.User.HasEnoughMoney(cost);
         window.ButtonUse.IsDisabledVisual = false;

@@ -22,7 +22,10 @@ public sealed class InputGestureSwipeHorizontal : IInputGesture
 
     public event SwipeChangedDelegate? OnSwipe;
 
-    /// <summary>The sideways travel, in inches, that confirms a swipe.</summary>
+    /// <summary>
+    /// The sideways travel, in inches, that confirms a swipe, once it is also longer than the vertical travel: a drag that goes more
+    /// down than across is a scroll or a reach for something lower, however finely the pointer was sampled on its way.
+    /// </summary>
     public float MinimalDistance { get; set; } = 0.01f;
 
     /// <summary>The vertical travel, in inches, that cancels a swipe not yet confirmed.</summary>
@@ -70,7 +73,7 @@ public sealed class InputGestureSwipeHorizontal : IInputGesture
             Reset();
             Fire(SwipePhaseEnum.Canceled);
         }
-        else if (swipe.StartDistance / Display.Dpi > MinimalDistance)
+        else if (swipe.StartDistance / Display.Dpi > MinimalDistance && swipe.StartDistance > Math.Abs(travel.Y))
         {
             started = true;
             Fire(SwipePhaseEnum.Confirmed);

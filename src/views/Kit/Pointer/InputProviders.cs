@@ -15,8 +15,8 @@ public interface IInputProvider
 }
 
 /// <summary>
-/// Turns raw input into pointer changes, and Escape into the back button, unless it closes the tooltips that a tap opened or takes back
-/// what the player holds in hand.
+/// Turns raw input into pointer changes, and Escape into the back button, unless it closes the tooltips that a tap opened, takes back
+/// what the player holds in hand or puts away the toasts on screen.
 /// </summary>
 public abstract class InputProviderBase : IInputProvider
 {
@@ -40,7 +40,7 @@ public abstract class InputProviderBase : IInputProvider
     public void Update(float deltaTime)
     {
         Track();
-        if (Input.KeyDown(Key.Escape) && !TooltipSettings.HideClosable() && !TakeBack())
+        if (Input.KeyDown(Key.Escape) && !TooltipSettings.HideClosable() && !TakeBack() && !uToastManager.EndToastsByBackButton())
             SendBackButton(new BackButtonPressedEvent());
     }
 

@@ -10,7 +10,13 @@ public sealed class uWindowShopBuyCards : uWindow
 
     private const float CardWidth = 300;
 
-    /// <summary>The card bounces as it is bought, and the number bought rises from it.</summary>
+    /// <summary>
+    /// The number bought rises beside the card, over the rays, from a little below its middle: its highest rise and grown size stay
+    /// within the card's band, clear of the title above it and of the stock's words below. The clearance leaves room for it to grow.
+    /// </summary>
+    private const float GainWidth = 200, GainClearance = 40, GainStartsBelowMiddle = -40;
+
+    /// <summary>The card bounces as it is bought, and the number bought rises beside it.</summary>
     private static readonly AnimationGraph ContentMotion = new AnimationGraph(
             new Clip("Rest"),
             new Clip("BuyOne").Call(0, () => Skin.Play("sfx_card_to_deck")).On("Card").Scale((0, 1), (0.08f, 0.92f, Ease.OutQuad), (0.3f, 1, Ease.OutBack)),
@@ -32,7 +38,8 @@ public sealed class uWindowShopBuyCards : uWindow
             Row(0,
                 w.ButtonCardLeft = Frame().Named("CardLeft").Grow().Node.Add<uButton>(),
                 w.ButtonCardRight = Frame().Named("CardRight").Grow().Node.Add<uButton>()).Size(CardWidth, CardWidth * 1.25f).Pin(Align.Center),
-            w.gain = Skin.Heading(size: 64).Named("Gain").Tinted(Tone.Go.Light).Size(300, 90).Pin(Align.Top, 0, 40).Faded(0)).Height(420),
+            w.gain = Skin.Heading(size: 64).Named("Gain").Tinted(Tone.Go.Light).Size(GainWidth, 90)
+                .Pin(Align.Center, (CardWidth + GainWidth) / 2 + GainClearance, GainStartsBelowMiddle).Faded(0)).Height(420),
         Column(8,
             w.labelYourStock = Skin.Caption(),
             w.stock = Skin.Bar(56)).Width(620),
@@ -102,7 +109,7 @@ public sealed class uWindowShopBuyCards : uWindow
             border.Color = uSettings.Instance.Colors.Heroes.GetBorderColorByRarity(rarity);
     }
 
-    /// <param name="bought">Rises from the card.</param>
+    /// <param name="bought">Rises beside the card.</param>
     public void PlayBuyOneCard(int bought = 1) => Play("BuyOne", "TextTop", bought);
 
     public void PlayBuyAllCards() => Play("BuyAll", "TextTopAll", allCount);

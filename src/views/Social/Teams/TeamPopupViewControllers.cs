@@ -482,7 +482,7 @@ public sealed class TeamCardSelectViewController : MetaPopupViewControllerBase<C
     {
         if (card.IsUnknown)
         {
-            DisplayError(TranslationManager.GetText(item.IsMaxLevel ? Localization.Products.ToastShopCardMaxLevel : Localization.Products.CardsFullStack));
+            ShowToastBeside(card, TranslationManager.GetText(item.IsMaxLevel ? Localization.Products.ToastShopCardMaxLevel : Localization.Products.CardsFullStack));
             return;
         }
 

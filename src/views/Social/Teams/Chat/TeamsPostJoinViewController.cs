@@ -60,6 +60,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
     private static long OwnID => RKFGround.UserAccess.User.UserID;
 
+    /// <summary>The one reading a frame of the time to the next card request, which the chat counts down.</summary>
+    private static readonly SecondsLeft UntilCardRequest = new(() =>
+        (int)Math.Clamp((RKFGround.PlatformAccess.Services.TeamServices.NextCardRequest - DateTime.UtcNow).TotalSeconds, 0, int.MaxValue));
+
     /// <summary>
     /// The name to show for a player a message names: a message keeps the name it was sent under, but the player's own follow the name
     /// the player goes by now.
@@ -381,9 +385,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     protected override void OnTimerTick(double milisSinceStateStart, int msDelta)
     {
         base.OnTimerTick(milisSinceStateStart, msDelta);
-        var left = RKFGround.PlatformAccess.Services.TeamServices.NextCardRequest - DateTime.UtcNow;
-        bool waiting = left > TimeSpan.Zero;
-        Chat.Countdown = waiting ? Localization.Dialogs.FormatInterval(left, seconds: true, " ") : null;
+        bool waiting = UntilCardRequest.Now > 0;
+        Chat.UntilCardRequest = waiting ? UntilCardRequest : null;
         Chat.ButtonRequestCards.IsDisabled = waiting;
         if (milisSinceStateStart % ChatUpdateIntervalMs <= msDelta)
             ShowAges();

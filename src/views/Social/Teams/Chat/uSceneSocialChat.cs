@@ -73,13 +73,16 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
 
     public short Badge { set => badge.Sprite = uResources.Load<Sprite>(FormattableString.Invariant($"img_badge_{Math.Max(0, (int)value)}")); }
 
-    /// <summary>Null hides the countdown of the next card request.</summary>
-    public string? Countdown
+    /// <summary>
+    /// The seconds to the next card request, counted down frame by frame, also under a popup over the chat that stops the chat's own
+    /// ticks; null hides the countdown.
+    /// </summary>
+    public SecondsLeft? UntilCardRequest
     {
         set
         {
             countdown.Active = value is not null;
-            countdownText.Text = value;
+            countdownText.Node.GetOrAdd<Countdown>().Keep(value, seconds => RKFGround.Localization.Dialogs.FormatInterval(TimeSpan.FromSeconds(seconds), seconds: true, " "));
         }
     }
 }
