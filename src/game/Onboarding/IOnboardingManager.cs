@@ -25,6 +25,9 @@ public interface IOnboardingState
     int TotalSteps { get; }
     bool IsStartDirectlyToMatch { get; }
 
+    /// <summary>The overlay dims the screen, points at an element or shows the guide's words, so that in-game banners wait. Any thread.</summary>
+    bool HoldsBanners { get; }
+
     /// <summary>The match is scripted, and runs without the backend.</summary>
     bool IsClientDrivenMatchPhase { get; }
 

@@ -26,4 +26,10 @@ public interface IOnboardingView
     void StartTimeout(float sec);
 
     void StopTimeout();
+
+    /// <summary>
+    /// The screen is dimmed around an element, or one is pointed at or told of, or about to be: a banner would lie under the dim, over
+    /// what the player is asked to press, or under the guide's words. Read from any thread.
+    /// </summary>
+    bool HoldsBanners { get; }
 }

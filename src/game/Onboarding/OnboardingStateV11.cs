@@ -41,6 +41,7 @@ public sealed partial class OnboardingStateV11(IOnboardingView ui) : IOnboarding
     public bool IsLastStep => currentStepIdx + 1 == steps.Count;
     public int TotalSteps => steps.Count;
     public bool IsStartDirectlyToMatch => CurrentStep?.IsStartDirectlyToMatch ?? false;
+    public bool HoldsBanners => ui.HoldsBanners;
     public bool IsClientDrivenMatchPhase => CurrentStep?.IsClientDrivenMatchPhase ?? false;
     public Collection<Hero>? OwnerHeroesDeck => CurrentStep?.OwnerHeroesDeck;
     public int? DeckHeroesMet => TutorialHeroes.Met(CurrentStep, CurrentSubstep);

@@ -108,9 +108,6 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         return EventProcessingResult.Accept();
     }
 
-    private static bool WasLinkLost(ServiceError? error) =>
-        error?.Type is ServiceErrorType.Offline or ServiceErrorType.RequestTimeOut or ServiceErrorType.RequestFail;
-
     private void JoinRoom(LobbyEventData lobby)
     {
         ViewController.HideCancel();

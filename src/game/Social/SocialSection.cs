@@ -3,6 +3,7 @@ using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
+using Tavesh.SDK;
 using RKF.Redesign;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social;
@@ -96,8 +97,9 @@ public abstract class TeamsTabStateControllerBase<TModel> : SocialStateControlle
         Storages.RKFPersisted.ShowTeamsBecameAvailableDialog = false;
     }
 
-    /// <summary>Shows the translation of a backend code, or the text of a refusal made before sending.</summary>
+    /// <summary>Says that the server cannot be reached when the link was lost; otherwise the translation of a backend code, or the text of a refusal made before sending.</summary>
     protected void ShowError<T>(ServiceCallRuntimeCompletion<T, CallError> completion) =>
-        ViewController.DisplayError(RKFGround.Localization.Teams.GetErrorMessage(completion.ServiceError?.Code ?? completion.RuntimeError?.Message)
+        ViewController.DisplayError(WasLinkLost(completion.ServiceError) ? SdkTextKeys.Connection.ConnectionUnavailable
+            : RKFGround.Localization.Teams.GetErrorMessage(completion.ServiceError?.Code ?? completion.RuntimeError?.Message)
             ?? RKFGround.Localization.Generic.GenericError);
 }

@@ -24,6 +24,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private OnboardingAimingArrow? onboardingAimPreview;
     private Routine? timeout, handRoutine, spotlightRoutine, hintRoutine;
     private int shadeDroppedFrame = int.MinValue;
+    private volatile bool holdsBanners;
     private OnboardingHandData handComing;
     private SpotlightData spotlightComing;
 
@@ -39,6 +40,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     public bool IsTapAreaOn => overlayButton.Node.Active;
     public bool IsHintBackgroundOn => coreGameHintBg.Active;
     public bool IsTimeoutRunning => timeout.IsRunning();
+
+    /// <summary>Set at once when a spotlight, a hand or a message is asked for, and brought up to date each frame.</summary>
+    public bool HoldsBanners => holdsBanners;
+
+    private bool ShowsAnything =>
+        spotlightRoutine.IsRunning() || spotlight.IsAlive() && spotlight!.IsShown || handRoutine.IsRunning() || hand.IsAlive()
+        || hintRoutine.IsRunning() || onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Active;
 
     private static OnboardingComponentLocator Locator => RKFUIFacade.UI.OnboardingComponentLocator;
     private static PoolManager Pool => RKFUIFacade.UI.PoolManager;
@@ -115,6 +123,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     {
         bool handOver = spotlight is { IsShown: true } || Clock.Frame - shadeDroppedFrame <= 1;
         HideSpotLight();
+        holdsBanners = true;
         spotlightComing = spotlightData;
         spotlightRoutine = Run(ShowSpotlightAfter(spotlightData, handOver));
     }
@@ -138,6 +147,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     public void ShowHand(OnboardingHandData handData)
     {
         HideHand(force: false);
+        holdsBanners = true;
         handComing = handData;
         handRoutine = Run(ShowHandAfter(handData));
     }
@@ -155,6 +165,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     public void ShowHint(OnboardingHintData hintData)
     {
         HideHints(force: false);
+        holdsBanners = true;
         overlayButton.Node.Active = hintData.Interactible;
         Display(hintData);
     }
@@ -167,6 +178,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     public void UpdateHint(OnboardingHintData hintData)
     {
+        holdsBanners = true;
         overlayButton.Node.Active = hintData.Interactible;
         if (onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.Node.Active)
             onBoardingMessageGame.UpdateMessage(hintData);
@@ -342,6 +354,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// </summary>
     protected override void OnLateUpdate()
     {
+        holdsBanners = ShowsAnything;
         HideUnderLoading();
         if (!coreGameHintBg.Active || !onBoardingMessageGame.IsAlive() || coreGameHintBg.Get<Box>() is not { } band
             || onBoardingMessageGame!.Node.Get<Box>() is not { } message || band.Parent is not { } table)

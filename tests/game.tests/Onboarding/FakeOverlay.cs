@@ -36,4 +36,6 @@ internal sealed class FakeOverlay : IOnboardingView
     public void HideAll(bool force = false) => Calls.Add($"HideAll {force}");
     public void StartTimeout(float sec) => Calls.Add($"StartTimeout {sec}");
     public void StopTimeout() => Calls.Add("StopTimeout");
+
+    public bool HoldsBanners { get; set; }
 }

@@ -152,6 +152,7 @@ public sealed class TutorialRoomTests : TutorialTest
         public int ProgressIndex => inner.ProgressIndex;
         public bool IsLastStep => inner.IsLastStep;
         public int TotalSteps => inner.TotalSteps;
+        public bool HoldsBanners => inner.HoldsBanners;
         public bool IsStartDirectlyToMatch => inner.IsStartDirectlyToMatch;
         public bool IsClientDrivenMatchPhase => true;
         public Collection<Tavesh.Multiplayer.Game.Heroes.Hero>? OwnerHeroesDeck => null;

@@ -1,5 +1,8 @@
 using System.Reflection;
 using Tavesh.Collections;
+using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Runtime.Services;
+using Tavesh.SDK;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
@@ -93,6 +96,56 @@ public sealed class TeamSearchRequestingTests : PlayerTest
         Assert.Equal([1, 0], view.Listed.Select(teams => teams?.Count ?? 0));
     }
 
+    [Theory]
+    [InlineData(ServiceErrorType.Offline, true)]
+    [InlineData(ServiceErrorType.RequestTimeOut, true)]
+    [InlineData(ServiceErrorType.Application, false)]
+    public void A_failed_search_says_so_and_that_the_server_is_out_of_reach_when_the_link_was_lost(ServiceErrorType error, bool linkLost)
+    {
+        foreach (var (controller, model) in new (IFSMStateController, TeamsSearchBaseModel)[]
+        {
+            (new TeamsPreJoinRequestingStateController(), new TeamsPreJoinModel()),
+            (new TeamsSearchTabRequestingStateController(), new TeamsSearchTabModel()),
+        })
+        {
+            Calls.Clear();
+            view.Said.Clear();
+            Start(controller, () => model);
+            events.Raise(new TeamSearchActionEvent { Action = TeamSearchAction.Search, TeamSearchOptions = new() });
+            Calls[0].Fail(error);
+            Deliver();
+
+            Assert.Equal(linkLost, Assert.Single(view.Said) == SdkTextKeys.Connection.ConnectionUnavailable);
+        }
+    }
+
+    [Fact]
+    public void A_search_that_outlasts_its_screen_ends_as_a_failed_one_and_its_late_answer_lists_nothing()
+    {
+        foreach (var (controller, model) in new (IFSMStateController, TeamsSearchBaseModel)[]
+        {
+            (new TeamsPreJoinRequestingStateController(), new TeamsPreJoinModel()),
+            (new TeamsSearchTabRequestingStateController(), new TeamsSearchTabModel()),
+        })
+        {
+            Calls.Clear();
+            view.Said.Clear();
+            view.Listed.Clear();
+            Start(controller, () => model);
+            events.Raise(new TeamSearchActionEvent { Action = TeamSearchAction.Search, TeamSearchOptions = new() });
+
+            // No machine runs here to take the switch back to rest.
+            _ = Record.Exception(() => controller.HandleStateTimeout(out _));
+            Calls[0].Answer(new Collection<Team>([new Team { TeamID = 3, Name = "Rooks" }]));
+            var late = Assert.Single(TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>());
+
+            Assert.False(controller.IsServiceCallRegistered(late.CallID));
+            Assert.Equal([SdkTextKeys.Connection.ConnectionUnavailable], view.Said);
+            Assert.Equal([null], view.Listed);
+            Assert.False(controller.HandleStateTimeout(out _));
+        }
+    }
+
     [Fact]
     public void A_search_goes_without_the_all_countries_choice_and_a_second_one_waits_for_the_first_but_a_reset_does_not()
     {
@@ -136,6 +189,8 @@ public sealed class TeamSearchRequestingTests : PlayerTest
 
         public List<string?> Countries { get; } = [];
 
+        public List<string?> Said { get; } = [];
+
         public object Proxy { get; private set; } = null!;
 
         public static ListView Create()
@@ -152,6 +207,8 @@ public sealed class TeamSearchRequestingTests : PlayerTest
                 Listed.Add((Collection<Team>?)args![0]);
             if (method?.Name == nameof(ITeamsSearchViewControllerBase.SetCountrySelectResult))
                 Countries.Add((string?)args![0]);
+            if (method?.Name == nameof(IAppRunningViewController.DisplayError))
+                Said.Add((string?)args![0]);
             return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
         }
     }

@@ -53,10 +53,16 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
         return Accept();
     }
 
+    /// <summary>
+    /// While the tutorial dims the screen, points at an element or speaks, a banner waits as in a match: under the dim it could not be
+    /// read, and above it, it would cover what the player is asked to press or the guide's words. The manager offers it again each second.
+    /// </summary>
     protected override EventProcessingResult OnInGameNotificationEvent(DateTime time, InGameNotificationEvent e)
     {
         if (e.Type == InGameNotificationType.HIDE)
             return Accepting(ViewController.HideNotice);
+        if (RKFGround.OnboardingManager is { State.HoldsBanners: true })
+            return Accepting(() => RKFGround.InGameNotifications.OnCoreGame(e));
         // A notice held back by a challenge stays at the head of the queue and is offered again, as in a match.
         if (ViewController.ShowNotification(e))
             RKFGround.InGameNotifications.OnShow(e, InGameNotificationManager.NOTIFICATION_DISPLAY_DURATION, handleExpiration: true);

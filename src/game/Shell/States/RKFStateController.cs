@@ -7,6 +7,7 @@ using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Heroes;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
+using Tavesh.Runtime.Services;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 using static Tavesh.SDK.Plinth.Playground.Runtime.EventProcessingResult;
 
@@ -35,6 +36,10 @@ public abstract class RKFStateController<TModel> : BaseFSMStateController<TModel
         work();
         return Accept();
     }
+
+    /// <summary>The call never left while the game was offline, or its answer never came: trying again at once does not help.</summary>
+    protected static bool WasLinkLost(ServiceError? error) =>
+        error?.Type is ServiceErrorType.Offline or ServiceErrorType.RequestTimeOut or ServiceErrorType.RequestFail;
 
     protected static void RequestRestart(string reason) => EventDispatcher.DispatchEvent(new AppRestartEvent(reason));
 

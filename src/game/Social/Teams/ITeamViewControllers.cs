@@ -10,7 +10,7 @@ public interface ITeamsUnavailableViewController : IMainViewController;
 
 public interface ITeamsSearchViewControllerBase : IMainViewController
 {
-    /// <summary>Shows a new list of teams; an empty one shows the friendly empty state.</summary>
+    /// <summary>Shows a new list of teams; an empty one shows the friendly empty state, and none, for a search that failed, shows neither.</summary>
     void UpdateData(Collection<Team>? teams);
 
     /// <summary>Sets the country filter: a three-letter code, or <c>AllCountries</c> for none.</summary>

@@ -4,6 +4,8 @@ using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK;
+using Tavesh.SDK.Plinth.Playground;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 
@@ -127,6 +129,27 @@ public abstract class TeamsSearchRequestingStateControllerBase<TModel, TIdle> : 
             SwitchState<TIdle>();
             return EventProcessingResult.Accept();
         }));
+    }
+
+    /// <summary>
+    /// A search that outlasts the screen's patience, as while the link is down and the call waits for it, ends as a failed one: the
+    /// player is told, and may search again, rather than see the game start over without a word.
+    /// </summary>
+    protected override bool HandleStateTimeout(out string? stateDescription)
+    {
+        if (!IsSearching)
+            return base.HandleStateTimeout(out stateDescription);
+
+        stateDescription = "The team search had no answer in time.";
+        DropSearch();
+        // Time-outs come on the machine's tick, and the view is the main thread's.
+        Ground.Dispatcher.MainThreadExecute(() =>
+        {
+            ViewController.DisplayError(SdkTextKeys.Connection.ConnectionUnavailable);
+            ViewController.UpdateData(null);
+            SwitchState<TIdle>();
+        });
+        return true;
     }
 
     protected override EventProcessingResult OnSearchAction(DateTime time, TeamSearchActionEvent evt)

@@ -69,6 +69,9 @@ public abstract class TeamsSearchViewControllerBase<TModel, TViewModel> : Social
         Search.Scroller.NoRecords = GetRowsCount() == 0;
         Search.Scroller.SetProvider(this, scrollerPosition);
         Search.Scroller.Refresh();
+        // A search that failed found nothing, but it did not find that there are no teams: its toast says why.
+        if (found is null)
+            Search.Scroller.NoRecords = false;
         Search.HideMoreOptions();
     }
 
