@@ -142,7 +142,7 @@ public sealed class FriendChallengeViewController
     /// <summary>The time left to answer under the wait, counted down frame by frame until the wait ends and a new text takes its place.</summary>
     private string? WaitingFor(int seconds) =>
         Localization.Dialogs.FriendChallengeWaiting(ViewModel.Friend?.Nick) + "\n"
-        + Localization.Notifications.FriendChallengeExpiresIn(Localization.Dialogs.FormatInterval(TimeSpan.FromSeconds(seconds), seconds: true, " "));
+        + Localization.Notifications.FriendChallengeExpiresIn(Countdown.TimeLeft(seconds));
 
     public override void CancelChallengeWait(bool wasRejected)
     {

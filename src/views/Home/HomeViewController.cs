@@ -147,7 +147,7 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
 
     private void BindTimedReward(TimedRewardButton button, string productGroup, SecondsLeft secondsLeft)
     {
-        button.KeepTime(secondsLeft, OrbClock.Format);
+        button.KeepTime(secondsLeft, Countdown.TimeLeft);
         if (Storage.GameProducts.FindFirst(productGroup) is not { } product)
             return;
         button.Label = Texts.GetOrbName(product);

@@ -12,7 +12,7 @@ public abstract class TimedRewardButton : uButton
     public Node Symbol { get; private set; } = null!;
 
     private SecondsLeft? clock;
-    private Func<int, string?> format = OrbClock.Format;
+    private Func<int, string?> format = Countdown.TimeLeft;
 
     /// <summary>Below one, the button asks to be collected. While a clock is kept, the text shows the clock's reading of this frame.</summary>
     public int RemainingSeconds
@@ -74,7 +74,7 @@ public abstract class TimedRewardButton : uButton
             LabelTime.Node.GetOrAdd<Countdown>().Keep(clock, Time);
     }
 
-    /// <summary>The time left, as the orbs' clocks show it, or the collect text once it is up.</summary>
+    /// <summary>The time left, as the given format writes it, or the collect text once it is up.</summary>
     private string? Time(int seconds) => seconds < 1 ? RKFGround.Localization.Generic.ButtonCollect : format(seconds);
 
     protected override void OnEnable()

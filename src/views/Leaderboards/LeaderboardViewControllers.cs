@@ -52,7 +52,7 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
     protected LeaderboardViewControllerBase() => untilSeasonEnd = SecondsLeft.UntilServerTime(() => StateModel?.Season?.DateToEx);
 
     private static string? EndsIn(int seconds) =>
-        Localization.Seasons.EndsInTranslated + " " + Localization.Dialogs.FormatInterval(TimeSpan.FromSeconds(seconds), true, " ");
+        Localization.Seasons.EndsInTranslated + " " + Countdown.TimeLeft(seconds);
 
     protected abstract LeaderboardTabType LeaderboardTabType { get; }
 

@@ -115,8 +115,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         countdown.Keep(null, _ => null);
     }
 
-    private string? ExpiresIn(int seconds) =>
-        Localization.Notifications.FriendChallengeExpiresIn(Localization.Dialogs.FormatInterval(TimeSpan.FromSeconds(seconds), seconds: true, " "));
+    private string? ExpiresIn(int seconds) => Localization.Notifications.FriendChallengeExpiresIn(Countdown.TimeLeft(seconds));
 
     /// <param name="showView">A challenge, with its veil and its buttons, rather than a banner that is tapped as a whole.</param>
     private uNotificationView? PrepareNotificationView(bool showView, object notification)

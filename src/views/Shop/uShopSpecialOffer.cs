@@ -85,5 +85,5 @@ public sealed class uShopSpecialOffer : PlinthBehaviorTavesh
     /// A countdown never shows less than a second.
     /// </summary>
     public void KeepTime(SecondsLeft secondsLeft) => time.Node.GetOrAdd<Countdown>().Keep(groupTime.Active ? secondsLeft : null,
-        seconds => RKFGround.Localization.Dialogs.FormatInterval(TimeSpan.FromSeconds(Math.Max(seconds, 1)), true, " "));
+        seconds => Countdown.TimeLeft(Math.Max(seconds, 1)));
 }
