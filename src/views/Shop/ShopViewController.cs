@@ -101,7 +101,7 @@ public sealed partial class ShopViewController : MainViewController<ShopModel, S
 
         Scene.HeroesExpiration = UntilRefresh;
         if (Offer.State == SpecialOfferState.Present)
-            Offer.KeepTime(UntilOfferEnds);
+            Offer.UpdateTime(UntilOfferEnds);
     }
 
     private static int WholeSeconds(TimeSpan span) => (int)Math.Clamp(span.TotalSeconds, 0, int.MaxValue);

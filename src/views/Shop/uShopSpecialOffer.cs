@@ -84,6 +84,6 @@ public sealed class uShopSpecialOffer : PlinthBehaviorTavesh
     /// Counts the offer's time down frame by frame, also under a window over the shop that stops the shop's ticks, while the time shows.
     /// A countdown never shows less than a second.
     /// </summary>
-    public void KeepTime(SecondsLeft secondsLeft) => time.Node.GetOrAdd<Countdown>().Keep(groupTime.Active ? secondsLeft : null,
+    public void UpdateTime(SecondsLeft secondsLeft) => time.Node.GetOrAdd<Countdown>().Keep(groupTime.Active ? secondsLeft : null,
         seconds => Countdown.TimeLeft(Math.Max(seconds, 1)));
 }
