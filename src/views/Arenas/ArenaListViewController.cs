@@ -27,6 +27,11 @@ public sealed class ArenaListViewController<TModel, TViewModel>
 
     private uWindowArenaListSeasonsRow? seasonListRow;
 
+    /// <summary>The one reading a frame of the time to the end of the season that the ladder shows.</summary>
+    private readonly SecondsLeft untilSeasonEnd;
+
+    public ArenaListViewController() => untilSeasonEnd = SecondsLeft.UntilServerTime(() => StateModel?.Season?.DateToEx);
+
     // Where the list was when a window opened from it, such as an arena's or the season's details: closing that window comes back there.
     private Vector2? returnTo;
 
@@ -81,7 +86,7 @@ public sealed class ArenaListViewController<TModel, TViewModel>
         if (DateTime.UtcNow < season.DateToEx)
         {
             row.TextExpires = Localization.Seasons.EndsIn;
-            row.Time = TimeSpan.FromSeconds(Math.Max(0, ServerTime.Instance.GetRemainingSecondsToServerTime(season.DateToEx)));
+            row.Time = untilSeasonEnd;
         }
         else
         {

@@ -27,15 +27,17 @@ public sealed class uWindowArenaListSeasonsRow : BaseView, IScrollViewRow
     public string? TextDesctiption { set => textDescription.Text = value; }
     public string? TextExpires { set => textExpires.Text = value; }
 
-    /// <summary>No time hides the label.</summary>
-    public TimeSpan? Time
+    /// <summary>
+    /// The time to the season's end, counted down frame by frame, also while a window over the ladder stops its state's ticks; none hides
+    /// the label.
+    /// </summary>
+    public SecondsLeft? Time
     {
         set
         {
-            if (textTime.Node.Active != value.HasValue)
-                textTime.Node.Active = value.HasValue;
-            if (value is { } left)
-                textTime.Text = RKFGround.Localization.Dialogs.FormatInterval(left, false, " ");
+            if (textTime.Node.Active != value is not null)
+                textTime.Node.Active = value is not null;
+            textTime.Node.GetOrAdd<Countdown>().Keep(value, seconds => RKFGround.Localization.Dialogs.FormatInterval(TimeSpan.FromSeconds(seconds), false, " "));
         }
     }
 

@@ -136,20 +136,13 @@ public sealed class FriendChallengeViewController
         base.StartChallengeWait();
         Window?.SubTitle = Localization.Dialogs.FriendChallengeWaiting(ViewModel.Friend?.Nick);
         if (Window is { } window && StateModel.InvitationExpiry is { } expiry)
-            window.Run(CountDown(window, expiry));
+            window.KeepSubTitle(SecondsLeft.UntilServerTime(() => expiry), WaitingFor);
     }
 
-    /// <summary>The time left to answer, under the wait, each second for as long as the wait lasts.</summary>
-    private IEnumerator CountDown(WindowChallenge window, DateTime expiry)
-    {
-        while (window.Waiting && StateModel.InvitationExpiry == expiry)
-        {
-            var left = ServerTime.Instance.GetRemainingTimeToServerTime(expiry);
-            string? time = Localization.Dialogs.FormatInterval(left < TimeSpan.Zero ? TimeSpan.Zero : left, seconds: true, " ");
-            window.SubTitle = Localization.Dialogs.FriendChallengeWaiting(ViewModel.Friend?.Nick) + "\n" + Localization.Notifications.FriendChallengeExpiresIn(time);
-            yield return Wait.Seconds(1);
-        }
-    }
+    /// <summary>The time left to answer under the wait, counted down frame by frame until the wait ends and a new text takes its place.</summary>
+    private string? WaitingFor(int seconds) =>
+        Localization.Dialogs.FriendChallengeWaiting(ViewModel.Friend?.Nick) + "\n"
+        + Localization.Notifications.FriendChallengeExpiresIn(Countdown.TimeLeft(seconds));
 
     public override void CancelChallengeWait(bool wasRejected)
     {

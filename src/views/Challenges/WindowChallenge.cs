@@ -40,7 +40,19 @@ public sealed class WindowChallenge : uWindow
         }
     }
 
-    public string? SubTitle { get => textSubTitle.Text; set => textSubTitle.Text = value; }
+    /// <summary>A fixed text under the title: it stops the count that <see cref="KeepSubTitle"/> started.</summary>
+    public string? SubTitle
+    {
+        get => textSubTitle.Text;
+        set
+        {
+            KeepSubTitle(null, _ => null);
+            textSubTitle.Text = value;
+        }
+    }
+
+    /// <summary>Writes the text under the title anew as the seconds of <paramref name="secondsLeft"/> change, frame by frame; null stops it.</summary>
+    public void KeepSubTitle(SecondsLeft? secondsLeft, Func<int, string?> format) => textSubTitle.Node.GetOrAdd<Countdown>().Keep(secondsLeft, format);
 
     /// <summary>The trophies that open the arena, read as the arena list reads them: from that many on.</summary>
     public int Trophies
@@ -81,6 +93,9 @@ public sealed class WindowChallenge : uWindow
             buttonNext.Node.Active = !value && isButtonNextVisible;
             buttonPrevious.Node.Active = !value && isButtonPreviousVisible;
             buttonSend.Node.Active = !value;
+            // The time left to answer counts only while the wait lasts.
+            if (!value)
+                KeepSubTitle(null, _ => null);
         }
     }
 

@@ -22,6 +22,10 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
 
     private static Routine? warming;
 
+    /// <summary>The one reading a frame of the time to the next free orb, or to the soul gem's filling: the buttons count from them.</summary>
+    private static readonly SecondsLeft UntilFreeChest = new(() => RKFGround.UserAccess.FreeRewardStatus),
+        UntilSoulGem = new(() => RKFGround.UserAccess.UserProducts.NextBountyOrbUserProduct is null ? RKFGround.UserAccess.BountyOrbTimeStatus : 0);
+
     private bool initialized;
 
     /// <summary>The orb slot that the player tapped last, beside which its message shows.</summary>
@@ -136,13 +140,14 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
             Scene.ButtonLeaderboards, (evt, _) => (evt.TabType, evt.SubtabType) = (LeaderboardTabType.Players, LeaderboardType.World));
         EventsBuilder.RegisterInteractible<OpenInboxEvent>(Scene.ButtonInbox);
         EventsBuilder.RegisterInteractible<OpenArenasEvent>(Scene.ButtonArena);
-        BindTimedReward(Scene.ButtonFreeChest, RKFGameProduct.PRODUCT_FREE_ORB);
-        BindTimedReward(Scene.ButtonSoulGem, RKFGameProduct.PRODUCT_BOUNTY_ORB);
+        BindTimedReward(Scene.ButtonFreeChest, RKFGameProduct.PRODUCT_FREE_ORB, UntilFreeChest);
+        BindTimedReward(Scene.ButtonSoulGem, RKFGameProduct.PRODUCT_BOUNTY_ORB, UntilSoulGem);
         EventsBuilder.RegisterInteractible<PlayMatchEvent>(Scene.ButtonBattle, (evt, _) => evt.Mode = PlayMatchMode.Battle);
     }
 
-    private void BindTimedReward(TimedRewardButton button, string productGroup)
+    private void BindTimedReward(TimedRewardButton button, string productGroup, SecondsLeft secondsLeft)
     {
+        button.KeepTime(secondsLeft, Countdown.TimeLeft);
         if (Storage.GameProducts.FindFirst(productGroup) is not { } product)
             return;
         button.Label = Texts.GetOrbName(product);

@@ -11,7 +11,10 @@ public abstract class TimedRewardButton : uButton
 
     public Node Symbol { get; private set; } = null!;
 
-    /// <summary>Below one, the button asks to be collected.</summary>
+    private SecondsLeft? clock;
+    private Func<int, string?> format = Countdown.TimeLeft;
+
+    /// <summary>Below one, the button asks to be collected. While a clock is kept, the text shows the clock's reading of this frame.</summary>
     public int RemainingSeconds
     {
         get;
@@ -20,10 +23,19 @@ public abstract class TimedRewardButton : uButton
             if (field == value)
                 return;
             field = value;
-            var texts = RKFGround.Localization;
-            LabelTime.Text = value < 1 ? texts.Generic.ButtonCollect : texts.Dialogs.FormatInterval(TimeSpan.FromSeconds(value), seconds: true, " ");
+            ShowTime();
         }
     } = int.MinValue;
+
+    /// <summary>
+    /// The button counts its time down by itself, frame by frame, from the one reading of its end: so it goes on under a window over home,
+    /// whose state's ticks stop meanwhile, ticks with every other clock on the screen, and turns to its collect look when the time is up.
+    /// </summary>
+    public void KeepTime(SecondsLeft secondsLeft, Func<int, string?> format)
+    {
+        (clock, this.format) = (secondsLeft, format);
+        ShowTime();
+    }
 
     protected uTextExtended LabelTime { get; private set; } = null!;
 
@@ -43,6 +55,27 @@ public abstract class TimedRewardButton : uButton
     }
 
     protected static void PlayReadySound() => Skin.Play("sfx_main_screen_orb_unlock_finish");
+
+    /// <summary>The kept clock has reached nothing while the button still counts: it shows what home's next tick would.</summary>
+    protected abstract void OnTimeUp();
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (clock is { Now: < 1 } && RemainingSeconds >= 1)
+            OnTimeUp();
+    }
+
+    private void ShowTime()
+    {
+        if (clock is null)
+            LabelTime.Text = Time(RemainingSeconds);
+        else
+            LabelTime.Node.GetOrAdd<Countdown>().Keep(clock, Time);
+    }
+
+    /// <summary>The time left, as the given format writes it, or the collect text once it is up.</summary>
+    private string? Time(int seconds) => seconds < 1 ? RKFGround.Localization.Generic.ButtonCollect : format(seconds);
 
     protected override void OnEnable()
     {

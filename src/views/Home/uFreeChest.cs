@@ -18,5 +18,11 @@ public sealed class uFreeChest : TimedRewardButton
 
     protected override bool IsReady => RewardAvailable;
 
+    protected override void OnTimeUp()
+    {
+        RewardAvailable = true;
+        RemainingSeconds = 0;
+    }
+
     public static uFreeChest Build() => View<uFreeChest>(v => v.Assemble("Orbs/FreeChest")).Named("FreeChest");
 }

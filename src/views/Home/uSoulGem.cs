@@ -83,6 +83,12 @@ public sealed class uSoulGem : TimedRewardButton
         base.OnEnable();
     }
 
+    protected override void OnTimeUp()
+    {
+        RemainingSeconds = 0;
+        UpdateCurrentState();
+    }
+
     private IEnumerator CheckSouls()
     {
         yield return Wait.Seconds(ANIMATION_CHECK_DELAY);

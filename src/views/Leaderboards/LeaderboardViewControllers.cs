@@ -46,6 +46,14 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
 
     protected TimerMode Timer { get; private set; }
 
+    /// <summary>The one reading a frame of the time to the end of the season shown.</summary>
+    private readonly SecondsLeft untilSeasonEnd;
+
+    protected LeaderboardViewControllerBase() => untilSeasonEnd = SecondsLeft.UntilServerTime(() => StateModel?.Season?.DateToEx);
+
+    private static string? EndsIn(int seconds) =>
+        Localization.Seasons.EndsInTranslated + " " + Countdown.TimeLeft(seconds);
+
     protected abstract LeaderboardTabType LeaderboardTabType { get; }
 
     protected abstract LeaderboardType Subtab { get; }
@@ -76,8 +84,7 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
         if (DateTime.UtcNow < season.DateToEx)
         {
             Timer = TimerMode.Running;
-            var left = ServerTime.Instance.GetRemainingTimeToServerTime(season.DateToEx);
-            Window.SeasonInfo = Localization.Seasons.EndsInTranslated + " " + Localization.Dialogs.FormatInterval(left, true, " ");
+            Window.KeepSeasonEnd(untilSeasonEnd, EndsIn);
         }
         else
         {

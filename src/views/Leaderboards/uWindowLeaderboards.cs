@@ -46,7 +46,21 @@ public sealed class uWindowLeaderboards : uWindowWithScroller
 
     public TooltipSettings TooltipSettingsSeasons { get; private set; } = null!;
 
-    public string? SeasonInfo { set => labelSeasonInfo.Text = value; }
+    /// <summary>A fixed text in the season's line: it stops the count that <see cref="KeepSeasonEnd"/> started.</summary>
+    public string? SeasonInfo
+    {
+        set
+        {
+            KeepSeasonEnd(null, _ => null);
+            labelSeasonInfo.Text = value;
+        }
+    }
+
+    /// <summary>
+    /// Counts the time to the season's end down frame by frame, also while a window over the leaderboards, as a player's profile, stops
+    /// their state's ticks; null stops the count.
+    /// </summary>
+    public void KeepSeasonEnd(SecondsLeft? secondsLeft, Func<int, string?> format) => labelSeasonInfo.Node.GetOrAdd<Countdown>().Keep(secondsLeft, format);
 
     public string? SeasonResults { set => labelSeasonResults.Text = value; }
 

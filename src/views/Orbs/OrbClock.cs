@@ -5,5 +5,5 @@ public static class OrbClock
 {
     public static SecondsLeft UnlockingSlot { get; } = new(() => RKFGround.UserAccess.UserProducts.RemainingSecondsToUnlockSlotOrb);
 
-    public static string? Format(int seconds) => RKFGround.Localization.Dialogs.FormatInterval(TimeSpan.FromSeconds(seconds), seconds: true, " ");
+    public static string? Format(int seconds) => Countdown.TimeLeft(seconds);
 }

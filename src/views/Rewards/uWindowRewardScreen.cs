@@ -122,8 +122,8 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
 
     /// <summary>
     /// Clears the reveal away for the summary of <paramref name="cards"/> cards. Its heading, its rows and its "click to continue" take
-    /// their room at once, unseen until <see cref="Reveal"/> shows each and the cards come, so that nothing in the group moves as the rest
-    /// comes: set the two texts first.
+    /// their room at once, unseen until <see cref="Reveal"/> shows each and the cards come, and each card lands in the cell that it keeps,
+    /// in a last row centred for all of its cards, so that nothing in the group moves as the rest comes: set the two texts first.
     /// </summary>
     public void ShowSummary(int cards)
     {
@@ -133,9 +133,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
         currentObject = null;
         info.Hide();
         textNext.Node.Active = false;
-        var grid = summaryRoot.Get<GridLayout>()!;
-        int rows = (cards + grid.Columns - 1) / grid.Columns;
-        summaryRoot.GetBox().MinHeight = rows * grid.Cell.Y + Math.Max(0, rows - 1) * grid.Gap.Y;
+        summaryRoot.Get<GridLayout>()!.ExpectedCount = cards;
         foreach (var words in (uTextExtended[])[TextSummaryInfo, TextContinue])
         {
             words.Node.GetOrAdd<BoxGroup>().Opacity = 0;

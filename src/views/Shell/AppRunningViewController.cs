@@ -87,13 +87,19 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         return base.Init();
     }
 
-    /// <summary>The time left to accept, each second while the banner is up. An invitation that nobody answered in time is gone.</summary>
+    /// <summary>
+    /// The time left to accept, counted down frame by frame while the banner is up, with every other clock on the screen. An invitation
+    /// that nobody answered in time is gone.
+    /// </summary>
     private IEnumerator CountDown(uNotificationView banner, MatchInvitationInboxData invitation)
     {
+        var countdown = banner.TextExpiry.Node.GetOrAdd<Countdown>();
+        countdown.Keep(null, _ => null);
         // Only one that came in a message has a time.
         if (invitation.CreateTime == default)
             yield break;
         var expiry = InboxPlugin.ExpiryOf(invitation);
+        countdown.Keep(SecondsLeft.UntilServerTime(() => expiry), ExpiresIn);
         while (uNotificationView.CurrentlyShown == banner && banner.NotificationEvent == invitation)
         {
             var left = ServerTime.Instance.GetRemainingTimeToServerTime(expiry);
@@ -105,10 +111,13 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
                 yield break;
             }
 
-            banner.TextExpiry.Text = Localization.Notifications.FriendChallengeExpiresIn(Localization.Dialogs.FormatInterval(left, seconds: true, " "));
-            yield return Wait.Seconds(1);
+            yield return null;
         }
+
+        countdown.Keep(null, _ => null);
     }
+
+    private string? ExpiresIn(int seconds) => Localization.Notifications.FriendChallengeExpiresIn(Countdown.TimeLeft(seconds));
 
     /// <param name="showView">A challenge, with its veil and its buttons, rather than a banner that is tapped as a whole.</param>
     private uNotificationView? PrepareNotificationView(bool showView, object notification)

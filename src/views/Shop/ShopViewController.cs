@@ -23,6 +23,10 @@ public sealed partial class ShopViewController : MainViewController<ShopModel, S
     /// <summary>The seconds to the cards' refresh, of whatever content the shop has now.</summary>
     private static readonly SecondsLeft UntilRefresh = new(() => Content is { } content ? WholeSeconds(content.ExpiresAfter) : 0);
 
+    /// <summary>The seconds to the special offer's end; none for an offer that never ends.</summary>
+    private static readonly SecondsLeft UntilOfferEnds = new(() =>
+        Content is { } content && content.SpecialOfferExpiresAfter != TimeSpan.MaxValue ? WholeSeconds(content.SpecialOfferExpiresAfter) : 0);
+
     private static RKFProductsLocalizationBuilder Texts => RKFGround.Localization.Products;
 
     private static ShopContent? Content => RKFGround.Shop.ShopContent;
@@ -97,7 +101,7 @@ public sealed partial class ShopViewController : MainViewController<ShopModel, S
 
         Scene.HeroesExpiration = UntilRefresh;
         if (Offer.State == SpecialOfferState.Present)
-            Offer.UpdateTime(content.SpecialOfferExpiresAfter);
+            Offer.UpdateTime(UntilOfferEnds);
     }
 
     private static int WholeSeconds(TimeSpan span) => (int)Math.Clamp(span.TotalSeconds, 0, int.MaxValue);

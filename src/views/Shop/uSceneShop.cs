@@ -37,9 +37,7 @@ public sealed class uSceneShop : uSceneMain, rIScene
     public bool HeroesLoading { set => heroesLoader.Active = value; }
 
     /// <summary>Counts the time to the cards' refresh down frame by frame, also while a window over the shop stops the shop's own ticks.</summary>
-    public SecondsLeft HeroesExpiration { set => labelNewHeroesTime.Node.GetOrAdd<Countdown>().Keep(value, TimeLeft); }
-
-    private static string? TimeLeft(int seconds) => RKFGround.Localization.Dialogs.FormatInterval(TimeSpan.FromSeconds(seconds), true, " ");
+    public SecondsLeft HeroesExpiration { set => labelNewHeroesTime.Node.GetOrAdd<Countdown>().Keep(value, Countdown.TimeLeft); }
 
     public void Init() { }
 

@@ -5,8 +5,6 @@ public enum SpecialOfferState { None, NotPresent, Loading, Present, Purchasing, 
 /// <summary>The panel of the time-limited offer, at the top of the shop.</summary>
 public sealed class uShopSpecialOffer : PlinthBehaviorTavesh
 {
-    private static readonly TimeSpan OneSecond = TimeSpan.FromSeconds(1);
-
     private uTextExtended title = null!, explanation = null!, bonusInfo = null!, expiresIn = null!, time = null!, expired = null!, purchased = null!;
     private Node loadingBar = null!, groupTime = null!, countdown = null!, effects = null!;
     private Plate plate = null!;
@@ -82,10 +80,10 @@ public sealed class uShopSpecialOffer : PlinthBehaviorTavesh
         return panel;
     });
 
-    /// <summary>A countdown never shows less than a second.</summary>
-    public void UpdateTime(TimeSpan remaining)
-    {
-        if (groupTime.Active)
-            time.Text = RKFGround.Localization.Dialogs.FormatInterval(remaining < OneSecond || remaining == TimeSpan.MaxValue ? OneSecond : remaining, true, " ");
-    }
+    /// <summary>
+    /// Counts the offer's time down frame by frame, also under a window over the shop that stops the shop's ticks, while the time shows.
+    /// A countdown never shows less than a second.
+    /// </summary>
+    public void UpdateTime(SecondsLeft secondsLeft) => time.Node.GetOrAdd<Countdown>().Keep(groupTime.Active ? secondsLeft : null,
+        seconds => Countdown.TimeLeft(Math.Max(seconds, 1)));
 }

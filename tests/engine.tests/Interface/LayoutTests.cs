@@ -81,6 +81,20 @@ public sealed class LayoutTests : UiTest
         AssertAt(fourth, fourthX, 0, 100, 50);
     }
 
+    /// <summary>Items that are still to come keep their rows, and the last row stands centred for all of them, not for those already in.</summary>
+    [Theory]
+    [InlineData(0, 120, 110)]
+    [InlineData(5, 65, 110)]
+    [InlineData(7, 10, 170)]
+    public void A_grid_lays_out_the_items_it_expects_before_they_come(int expected, float fourthX, float height)
+    {
+        var grid = Show(Grid(3, new(100, 50), 10, Frame(), Frame(), Frame(), Frame().Out(out var fourth))
+            .Also(it => (it.CentresLastRow, it.ExpectedCount) = (true, expected)).Width(340).Pin(Align.BottomLeft));
+
+        AssertAt(grid, 0, 0, 340, height);
+        AssertAt(fourth, fourthX, height - 110, 100, 50);
+    }
+
     [Fact]
     public void Wrapped_text_makes_an_inactive_bubble_taller_on_demand()
     {

@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl;
 using static Assets.Scripts.View.OnBoarding.Components.SeenOnScreen;
 using static RKF.Redesign.uSceneHomeOrbManagementItem;
@@ -242,6 +243,42 @@ public sealed class HomeWidgetTests : KitTest
         Assert.Null(Shown("1m 40s"));
 
         Label? Shown(string text) => slot.Node.AllInChildren<Label>().SingleOrDefault(label => label.Text == text && label.Node.ActiveInTree);
+    }
+
+    /// <summary>
+    /// A window over home stops home's ticks, which set the buttons' seconds: the free chest and the soul gem count on by themselves from
+    /// one reading, and turn to what home's next tick would show once the time is up, the chest to be collected, the gem to fill.
+    /// </summary>
+    [Fact]
+    public void The_free_chest_and_the_soul_gem_count_down_by_themselves_and_open_when_the_time_is_up()
+    {
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        var (chest, gem) = (uFreeChest.Build(), GemAt(0));
+        FullScreen(chest);
+        int secondsLeft = 75;
+        var left = new SecondsLeft(() => secondsLeft);
+        chest.KeepTime(left, Interval);
+        gem.KeepTime(left, Interval);
+        (chest.RewardAvailable, chest.RemainingSeconds, gem.RemainingSeconds) = (false, 75, 75);
+        gem.UpdateCurrentState();
+        Host.Step(1);
+        Assert.Equal((Interval(75), Interval(75)), Times());
+
+        secondsLeft = 74;
+        Host.Step(1);
+        Assert.Equal((Interval(74), Interval(74)), Times());
+
+        secondsLeft = 0;
+        Host.Step(1);
+        Assert.Equal((true, 0, RKFGround.Localization.Generic.ButtonCollect), (chest.RewardAvailable, chest.RemainingSeconds, Time(chest)));
+        Assert.Equal((SoulGemState.Progress, 0), (gem.CurrentState, gem.RemainingSeconds));
+
+        (string?, string?) Times() => (Time(chest), Time(gem));
+
+        static string? Time(TimedRewardButton button) =>
+            button.Node.AllInChildren<uTextExtended>().Single(label => label.Node.ActiveInTree && label != button.ButtonLabel).Text;
+
+        static string? Interval(int seconds) => $"{seconds / 60}m {seconds % 60}s";
     }
 
     [Fact]

@@ -182,11 +182,14 @@ public sealed class RewardScreenTests : TableTest
 
     /// <summary>
     /// The summary's heading, its cards and its "click to continue" stand where they will stand from the first frame: neither the cards
-    /// nor the words coming move the rest of the group, and a second row is kept as well as the first.
+    /// nor the words coming move the rest of the group, a second row is kept as well as the first, and a card that lands in a last row
+    /// that is not full stays where it landed as the rest of that row comes.
     /// </summary>
     [Theory]
     [InlineData(3)]
     [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(2)]
     public void The_summary_stands_still_as_its_cards_and_words_come(int cards)
     {
         var screen = ShownScreen();
@@ -197,10 +200,17 @@ public sealed class RewardScreenTests : TableTest
         var (heading, words) = (Place(screen.TextSummaryInfo), Place(screen.TextContinue));
 
         screen.Reveal(screen.TextSummaryInfo);
+        var landedAt = new List<Vector2>();
         for (int i = 0; i < cards; i++)
+        {
             screen.CreateSummaryCard(new RewardItem(RewardItem.TypeEnum.Coins, 30, 100));
+            Host.Step(2);
+            landedAt.Add(CardAt(i));
+        }
+
         Host.RunFor(0.5f);
         Assert.Equal(heading, Place(screen.TextSummaryInfo), 0.5f);
+        Assert.Equal(landedAt, Enumerable.Range(0, cards).Select(CardAt));
         screen.Reveal(screen.TextContinue);
         Host.RunFor(0.5f);
 
@@ -209,6 +219,8 @@ public sealed class RewardScreenTests : TableTest
 
         // Where layout puts it: the words' pop scales them about that place.
         static float Place(uTextExtended text) => text.Node.GetBox().Position.Y;
+
+        Vector2 CardAt(int index) => screen.Node.Find("Summary")!.Children[index].GetBox().Position;
     }
 
     /// <summary>

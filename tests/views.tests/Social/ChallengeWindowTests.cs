@@ -20,6 +20,36 @@ public sealed class ChallengeWindowTests : KitTest
         Assert.False(window.ButtonPrevious.Node.Active);
     }
 
+    /// <summary>
+    /// The time left to answer counts on frame by frame with no tick of its state, and stops with the wait: the answer's text that takes
+    /// its place stays, as does the window's text once the wait ends by itself.
+    /// </summary>
+    [Fact]
+    public void The_time_left_to_answer_counts_down_by_itself_and_stops_with_the_wait()
+    {
+        var window = WindowChallenge.Template.Create(FullScreen());
+        int secondsLeft = 40;
+        window.Waiting = true;
+        window.KeepSubTitle(new SecondsLeft(() => secondsLeft), seconds => $"expires in {seconds}s");
+        Host.Step(1);
+        Assert.Equal("expires in 40s", window.SubTitle);
+
+        secondsLeft = 39;
+        Host.Step(1);
+        Assert.Equal("expires in 39s", window.SubTitle);
+
+        window.SubTitle = "declined";
+        secondsLeft = 38;
+        Host.Step(1);
+        Assert.Equal("declined", window.SubTitle);
+
+        window.KeepSubTitle(new SecondsLeft(() => secondsLeft), seconds => $"expires in {seconds}s");
+        window.Waiting = false;
+        secondsLeft = 37;
+        Host.Step(1);
+        Assert.Equal("expires in 38s", window.SubTitle);
+    }
+
     [Fact]
     public void An_arena_out_of_reach_is_greyed_without_its_glow_and_its_trophies_read_back_as_set()
     {

@@ -17,6 +17,9 @@ public sealed class Countdown : Behavior
         Show();
     }
 
+    /// <summary>Whole seconds left, as every clock of the game writes them.</summary>
+    public static string? TimeLeft(int seconds) => RKFGround.Localization.Dialogs.FormatInterval(TimeSpan.FromSeconds(seconds), seconds: true, " ");
+
     protected override void OnUpdate() => Show();
 
     private void Show()

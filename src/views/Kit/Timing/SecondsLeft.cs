@@ -1,3 +1,5 @@
+using Tavesh.Runtime;
+
 namespace RKF.Redesign;
 
 /// <summary>
@@ -8,6 +10,10 @@ public sealed class SecondsLeft(Func<int> read)
 {
     private int readInFrame = -1;
     private int seconds;
+
+    /// <summary>The seconds until the time of the server's clock that <paramref name="end"/> names in each frame; none without one.</summary>
+    public static SecondsLeft UntilServerTime(Func<DateTime?> end) =>
+        new(() => end() is { } time ? (int)Math.Clamp(ServerTime.Instance.GetRemainingSecondsToServerTime(time), 0, int.MaxValue) : 0);
 
     public int Now
     {

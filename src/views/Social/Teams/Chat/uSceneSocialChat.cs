@@ -82,7 +82,7 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
         set
         {
             countdown.Active = value is not null;
-            countdownText.Node.GetOrAdd<Countdown>().Keep(value, seconds => RKFGround.Localization.Dialogs.FormatInterval(TimeSpan.FromSeconds(seconds), seconds: true, " "));
+            countdownText.Node.GetOrAdd<Countdown>().Keep(value, Countdown.TimeLeft);
         }
     }
 }
