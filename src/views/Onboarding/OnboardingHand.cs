@@ -88,7 +88,11 @@ public sealed class OnboardingHand : Poolable
 
     private static ((Vector2 Tip, float Angle) Way, float Size) Best(Rect screen, Node? overlay)
     {
-        var labels = SeenOnScreen.Lines(overlay).Select(place => (place, 1))
+        // The letters of each line, rather than its box: a heading's box may reach across the screen, while a hand beside its words
+        // hides none of them. The controls round the element count too, as a plate whose words start at its edge; those that hold the
+        // element or lie within it, as a page or the element itself, do not.
+        var labels = SeenOnScreen.LetterLines(overlay).Select(place => (place, 1))
+            .Concat(SeenOnScreen.Controls(overlay).Where(control => !control.Overlaps(screen)).Select(control => (control, 1)))
             .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, MarkedWeight))).ToList();
         return Sizes.SelectMany(size => Approaches.Select(way => (Way: way, Size: size)))
             .Select((choice, order) => (choice, Cost: Covered(choice.Way, choice.Size, screen, labels), order))

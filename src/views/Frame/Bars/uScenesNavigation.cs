@@ -52,7 +52,9 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
             };
         }
 
-        return Row([Skin.BarPlate(Align.Bottom), .. v.buttons.Select(button => button.Node)]).Dock(Align.Bottom, uSettings.Instance.DefaultBottomBarHeight);
+        // The tutorial's words keep off the bar, as off the top bar: it stays the way on, and its hand often points at a tab.
+        return Row([Skin.BarPlate(Align.Bottom), .. v.buttons.Select(button => button.Node)]).Dock(Align.Bottom, uSettings.Instance.DefaultBottomBarHeight)
+            .Also(bar => bar.Node.KeptClear());
     });
 
     public TooltipSettings GetTooltipSettingsByType(MainSection section) => ButtonOf(section).TooltipSettings;
