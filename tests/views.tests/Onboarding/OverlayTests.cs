@@ -700,6 +700,32 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's step that sends the player from the heroes back to battle: the words, the hand and the light on the battle tab go
+    /// the moment it is tapped, rather than slide across the bar and the page coming in, where the light lit the shop's tab in passing.
+    /// </summary>
+    [Fact]
+    public void What_the_tutorial_shows_goes_at_once_when_a_tab_is_tapped()
+    {
+        var (_, bar) = HomeWithBars();
+        var pager = RKF.Redesign.uScenesManager.Instance;
+        pager.SwitchScene(MainSection.Heroes, fireEvent: true, dispatchFSMEvent: false, instant: true);
+        layer.ShowHint(new("Now back to the battle screen!", ComponentsKeys.NavigationHome, 0, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.NavigationHome, OnboardingHandData.HandType.TappingHand, 0));
+        layer.ShowSpotLight(new(ComponentsKeys.NavigationHome, Context.Meta, 0.75f, 5, 0, false));
+        Host.RunFor(1);
+        Assert.True(layer.Spotlight!.IsShown);
+
+        Tap(bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().Single(tab => tab.SceneTarget == MainSection.Home));
+        Host.RunFor(0.1f);
+
+        Assert.Equal(MainSection.Home, pager.CurrentSection);
+        Assert.True(layer.Message is null || !layer.Message.Node.ActiveInTree, "The words stay while the page slides.");
+        Assert.Null(layer.Hand);
+        Assert.False(layer.Spotlight.IsAlive() && layer.Spotlight!.IsShown, "The light stays while the page slides.");
+    }
+
+    /// <summary>
     /// The home screen as the tutorial's last steps show it: the arena and its name, the free orb and the soul gem, the deck on the plaza,
     /// the battle button, the empty orb slots, and and the bars above and below.
     /// </summary>

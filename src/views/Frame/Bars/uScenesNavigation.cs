@@ -48,7 +48,12 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
             {
                 // A tap while a window, a dialog or a dragged hero holds the pager is ignored, as a swipe is then.
                 if (!pager.IsLocked && pager.SwitchScene(tapped.SceneTarget, fireEvent: false, dispatchFSMEvent: true, instant: false))
+                {
                     v.Activate(tapped.SceneTarget);
+                    // The tutorial's words, hand and light speak of the page being left: they go at once, rather than slide with the
+                    // camera over the bar and the page coming in, until the section's own step shows what it asks there.
+                    RKFUIFacade.UI?.OnboardingLayer?.HideAll(force: true);
+                }
             };
         }
 
