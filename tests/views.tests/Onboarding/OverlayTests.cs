@@ -726,6 +726,22 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's step that sends the squad to battle: the battle button, which the words keep off, has the empty orb slots
+    /// beneath it and room beside it. The hand on it lies beside it, over none of the slots.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_the_battle_button_lies_over_no_orb_slot()
+    {
+        var (home, _) = HomeWithBars();
+        layer.ShowHand(new(ComponentsKeys.MenuBattleButtonHand, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        Assert.False(place.IsEmpty);
+        Assert.DoesNotContain(home.OrbManagement.Slots, slot => slot.GetBox().ScreenRect.Overlaps(place));
+    }
+
+    /// <summary>
     /// The home screen as the tutorial's last steps show it: the arena and its name, the free orb and the soul gem, the deck on the plaza,
     /// the battle button, the empty orb slots, and and the bars above and below.
     /// </summary>
