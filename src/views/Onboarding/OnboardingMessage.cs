@@ -293,40 +293,30 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// <summary>How much wider than one of its widths it may grow, where its words then leave none alone on a line.</summary>
     private static readonly float[] Widenings = [40, 80, 120];
 
-    // Whether the words leave none alone on a line at each width, for the text last measured.
-    private readonly Dictionary<float, bool> readsWellAt = [];
+    // Whether the words leave none alone on a line at each width, and how many lines they take there, for the text last measured.
+    private readonly Dictionary<float, (bool ReadsWell, int Lines)> measuredAt = [];
     private string? measured;
 
-    private bool ReadsWell(float width)
+    private bool ReadsWell(float width) => Measure(width).ReadsWell;
+
+    private int LinesAt(float width) => Measure(width).Lines;
+
+    private (bool ReadsWell, int Lines) Measure(float width)
     {
         var label = message.Node.Get<Label>()!;
         if (label.ShownText != measured)
         {
             measured = label.ShownText;
-            readsWellAt.Clear();
+            measuredAt.Clear();
         }
 
-        if (!readsWellAt.TryGetValue(width, out bool well))
-            readsWellAt[width] = well = !label.StrandsWordAt(width - GuideSize - GuideGap - 2 * TextInset);
-        return well;
-    }
-
-    // How many lines the words take at each width, for the text last measured.
-    private readonly Dictionary<float, int> linesAt = [];
-    private string? counted;
-
-    private int LinesAt(float width)
-    {
-        var label = message.Node.Get<Label>()!;
-        if (label.ShownText != counted)
+        if (!measuredAt.TryGetValue(width, out var found))
         {
-            counted = label.ShownText;
-            linesAt.Clear();
+            float room = width - GuideSize - GuideGap - 2 * TextInset;
+            measuredAt[width] = found = (!label.StrandsWordAt(room), label.LinesAt(room));
         }
 
-        if (!linesAt.TryGetValue(width, out int lines))
-            linesAt[width] = lines = label.LinesAt(width - GuideSize - GuideGap - 2 * TextInset);
-        return lines;
+        return found;
     }
 
     private float Beside(float elementY)
