@@ -76,6 +76,13 @@ public class Label : Graphic
         return shape.StrandsWord;
     }
 
+    /// <summary>How many lines the text takes at its full size, wrapped to <paramref name="width"/>.</summary>
+    public int LinesAt(float width)
+    {
+        Unfitted(Limit(width));
+        return shape.Lines.Length;
+    }
+
     /// <summary>The size after shrinking.</summary>
     public float ShownSize => Fitted().shownSize;
 

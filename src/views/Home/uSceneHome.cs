@@ -32,7 +32,8 @@ public sealed class uSceneHome : uSceneMain, rIScene
             v.ButtonSettings = Side("Settings"),
             v.ButtonInbox = Side("Inbox").With(Skin.Badge())).Pin(Plinth.Align.TopRight, -Margin, -366),
         v.ButtonBattle = Skin.Button<uButton>(Tone.Main, Skin.Heading(size: 104).Animated(Gleam)).Named("Battle").Size(546, 184)
-            .Pin(Plinth.Align.Bottom, 0, 506).Pivoted(Plinth.Align.Center).Marked(ComponentsKeys.MenuBattleButtonSpotlight, ComponentsKeys.MenuBattleButtonHand),
+            .Pin(Plinth.Align.Bottom, 0, 506).Pivoted(Plinth.Align.Center).Marked(ComponentsKeys.MenuBattleButtonSpotlight, ComponentsKeys.MenuBattleButtonHand)
+            .Also(battle => battle.Node.KeptClear()),
         v.OrbManagement = Row(14).Dock(Plinth.Align.Bottom, uSceneHomeOrbManagementItem.Height, Margin, offset: uScenesNavigation.HintReach).Node.Add<uSceneHomeOrbManagement>(),
         Frame().Pin(Plinth.Align.Top, 0, -700).Marked(ComponentsKeys.MenuGuide)))
         .Also(scene => scene.Type = MainSection.Home));

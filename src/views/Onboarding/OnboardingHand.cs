@@ -58,7 +58,7 @@ public sealed class OnboardingHand : Poolable
         var (at, angle, scale) = (Vector3.Zero, 0f, 1f);
         if (type == OnboardingHandData.HandType.TappingHand && element.Get<Box>() is { Rect.IsEmpty: false } box)
         {
-            var best = Best(box.ScreenRect, Node);
+            var best = Best(element, box.ScreenRect, Node);
             (at, angle, scale) = (new Vector3(box.Rect.At(best.Way.Tip), 0), best.Way.Angle, best.Size);
             Place = PlaceOf(best.Way, best.Size, box.ScreenRect);
         }
@@ -82,14 +82,19 @@ public sealed class OnboardingHand : Poolable
     {
         if (element.Get<Box>() is not { Rect.IsEmpty: false } box)
             return default;
-        var best = Best(box.ScreenRect, overlay);
+        var best = Best(element, box.ScreenRect, overlay);
         return PlaceOf(best.Way, best.Size, box.ScreenRect);
     }
 
-    private static ((Vector2 Tip, float Angle) Way, float Size) Best(Rect screen, Node? overlay)
+    private static ((Vector2 Tip, float Angle) Way, float Size) Best(Node element, Rect screen, Node? overlay)
     {
-        var labels = SeenOnScreen.Lines(overlay).Select(place => (place, 1))
-            .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, MarkedWeight))).ToList();
+        // The letters of each line, rather than its box: a heading's box may reach across the screen, while a hand beside its words
+        // hides none of them. The controls round the element count too, as a plate whose words start at its edge; those that overlap
+        // the element, as the page that holds it or the element itself, do not, nor the element's own mark to keep the words off it,
+        // as the battle button's.
+        var labels = SeenOnScreen.LetterLines(overlay).Select(place => (place, 1))
+            .Concat(SeenOnScreen.Controls(overlay).Where(control => !control.Overlaps(screen)).Select(control => (control, 1)))
+            .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen(element).Select(kept => (kept.Place, MarkedWeight))).ToList();
         return Sizes.SelectMany(size => Approaches.Select(way => (Way: way, Size: size)))
             .Select((choice, order) => (choice, Cost: Covered(choice.Way, choice.Size, screen, labels), order))
             .MinBy(option => (option.Cost, option.Cost == 0 ? 0 : option.choice.Size == 1 ? 0 : 1, option.order)).choice;

@@ -19,13 +19,17 @@ public sealed class OnboardingKeepClear : PlinthBehaviorTavesh
     /// <summary>Where each marked element that is in sight now lies, in screen units: none beneath an open window.</summary>
     public static IReadOnlyList<(Rect Place, int Weight)> OnScreen() => InSight(figureOnly: false);
 
+    /// <summary>As <see cref="OnScreen"/>, less the mark of <paramref name="element"/> itself, as a button that a hand points at.</summary>
+    public static IReadOnlyList<(Rect Place, int Weight)> OnScreen(Node element) => InSight(figureOnly: false, element);
+
     /// <summary>Where each element in sight lies that only the guide's figure keeps off, in screen units.</summary>
     public static IReadOnlyList<(Rect Place, int Weight)> FigureKeepsOff() => InSight(figureOnly: true);
 
-    private static IReadOnlyList<(Rect Place, int Weight)> InSight(bool figureOnly)
+    private static IReadOnlyList<(Rect Place, int Weight)> InSight(bool figureOnly, Node? except = null)
     {
         var inSight = SeenOnScreen.InSight();
-        return [.. Shown.Where(mark => mark.IsAlive() && mark.Keeps && mark.FigureOnly == figureOnly && inSight(mark.Node) && mark.Node.Get<Box>() is not null)
+        return [.. Shown.Where(mark => mark.IsAlive() && mark.Keeps && mark.FigureOnly == figureOnly && mark.Node != except && inSight(mark.Node)
+                && mark.Node.Get<Box>() is not null)
             .Select(mark => (Place: SeenOnScreen.ShownPart(mark.Node, mark.Node.Get<Box>()!.ScreenRect), Weight: 1))
             .Where(kept => !kept.Place.IsEmpty)];
     }

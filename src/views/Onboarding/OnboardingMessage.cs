@@ -204,7 +204,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         // While what it keeps off is on the move, as the heroes while the board settles, it keeps its place, and chooses again at rest.
         var (place, onRight) = Settling?.Invoke() == true && !Shown.IsEmpty
             ? (Shown, GuideOnRight)
-            : Choose(preferred, covering, (Shown, GuideOnRight), Letters?.Invoke(), ReadsWell, FigureKeepsOff?.Invoke());
+            : Choose(preferred, covering, (Shown, GuideOnRight), Letters?.Invoke(), ReadsWell, FigureKeepsOff?.Invoke(), LinesAt);
         (Shown, GuideOnRight) = (place, onRight);
         guide.SiblingIndex = onRight ? int.MaxValue : 0;
         shown = shown is { } last && cameIn ? Glide(last, place) : place;
@@ -293,22 +293,30 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// <summary>How much wider than one of its widths it may grow, where its words then leave none alone on a line.</summary>
     private static readonly float[] Widenings = [40, 80, 120];
 
-    // Whether the words leave none alone on a line at each width, for the text last measured.
-    private readonly Dictionary<float, bool> readsWellAt = [];
+    // Whether the words leave none alone on a line at each width, and how many lines they take there, for the text last measured.
+    private readonly Dictionary<float, (bool ReadsWell, int Lines)> measuredAt = [];
     private string? measured;
 
-    private bool ReadsWell(float width)
+    private bool ReadsWell(float width) => Measure(width).ReadsWell;
+
+    private int LinesAt(float width) => Measure(width).Lines;
+
+    private (bool ReadsWell, int Lines) Measure(float width)
     {
         var label = message.Node.Get<Label>()!;
         if (label.ShownText != measured)
         {
             measured = label.ShownText;
-            readsWellAt.Clear();
+            measuredAt.Clear();
         }
 
-        if (!readsWellAt.TryGetValue(width, out bool well))
-            readsWellAt[width] = well = !label.StrandsWordAt(width - GuideSize - GuideGap - 2 * TextInset);
-        return well;
+        if (!measuredAt.TryGetValue(width, out var found))
+        {
+            float room = width - GuideSize - GuideGap - 2 * TextInset;
+            measuredAt[width] = found = (!label.StrandsWordAt(room), label.LinesAt(room));
+        }
+
+        return found;
     }
 
     private float Beside(float elementY)
@@ -324,7 +332,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// nearest to <paramref name="preferred"/>. Where its words would leave one alone at one of its widths, it may also stand a little
     /// wider, at the first width at which they read well. A place whose edge runs through the <paramref name="letters"/> of a text that
     /// it could hide whole weighs <see cref="CutWeight"/> more for each. What only the guide's figure keeps off,
-    /// <paramref name="figureKeepsOff"/>, weighs where the figure would stand over it, on either side of the bubble.
+    /// <paramref name="figureKeepsOff"/>, weighs where the figure would stand over it, on either side of the bubble. Words squeezed into
+    /// more than <see cref="ReadableLines"/> lines, as <paramref name="linesAt"/> tells for a width, weigh <see cref="CutWeight"/> for
+    /// each line more: a narrow bubble in a corner reads worse than a wide one over a few words of no use now.
     /// </summary>
     internal static Rect Placement(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear, Rect now,
         Func<float, bool>? readsWell = null, IReadOnlyList<Rect>? letters = null,
@@ -334,7 +344,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// <summary>As <see cref="Placement"/>, with the side of the bubble on which the guide stands.</summary>
     internal static (Rect Place, bool GuideOnRight) Choose(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear,
         (Rect Place, bool GuideOnRight) now, IReadOnlyList<Rect>? letters = null, Func<float, bool>? readsWell = null,
-        IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff = null)
+        IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff = null, Func<float, int>? linesAt = null)
     {
         letters ??= [];
         figureKeepsOff ??= [];
@@ -351,7 +361,8 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
         int Cost((Rect Place, bool OnRight) option) => keepClear.Sum(kept => option.Place.Overlaps(kept.Place) ? kept.Weight : 0)
             + figureKeepsOff.Sum(kept => Figure(option.Place, option.OnRight).Overlaps(kept.Place) ? kept.Weight : 0)
-            + letters.Count(text => Cuts(option, text)) * CutWeight;
+            + letters.Count(text => Cuts(option, text)) * CutWeight
+            + (linesAt is null ? 0 : Math.Max(0, linesAt(option.Place.Width) - ReadableLines) * CutWeight);
 
         (Rect, bool) Best(IEnumerable<(Rect Place, bool OnRight)> places) => places
             .Select(option => (option, cost: Cost(option)))
@@ -383,6 +394,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
             return Math.Abs(middle - chosen.Place.X) <= Slide ? chosen : (chosen.Place with { X = middle }, chosen.OnRight);
         }
     }
+
+    /// <summary>The most lines its words take where they read at a glance.</summary>
+    public const int ReadableLines = 3;
 
     /// <summary>A text cut in two outweighs several hidden whole, yet weighs less than anything marked to keep clear.</summary>
     public const int CutWeight = 8;

@@ -653,6 +653,119 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's step after the won orb, on the home screen with its bars: the words stand beside the mark under the arena, whose
+    /// picture the hand and the light are on. They keep off the tab bar, which stays the way on, and read in three lines at most, as
+    /// there is room over the empty orb slots.
+    /// </summary>
+    [Fact]
+    public void A_message_under_the_home_arena_keeps_off_the_tab_bar_and_reads_in_few_lines()
+    {
+        var (_, bar) = HomeWithBars();
+        layer.ShowHint(new("Click the arena to see what lies ahead.", ComponentsKeys.HomeArenaButtonGuide, 0, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.HomeArenaButton, OnboardingHandData.HandType.TappingHand, 0));
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaButton, Context.Meta,
+            Tavesh.Playground.Rookfield.Managers.Onboarding.Steps.RareOrbExploreArenasMenuStep.ArenaLightRadius, 5, 0, false));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var tabs = bar.Node.Get<Box>()!.ScreenRect;
+        Assert.False(tabs.Overlaps(message), $"The words at {message} lie over the tab bar at {tabs}.");
+        Assert.False(layer.Hand!.Place.Overlaps(message), $"The words at {message} lie over the hand at {layer.Hand.Place}.");
+        int lines = layer.Message.Text.Node.Get<Label>()!.LineCount;
+        Assert.True(lines <= 3, $"The words at {message} take {lines} lines.");
+    }
+
+    /// <summary>
+    /// As the tutorial's gift on the home screen: the free orb stands left of the soul gem, under the arena's name. The hand on the free
+    /// orb hides neither the soul gem's words nor the arena's name, as there is a way to it that hides none.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_the_free_orb_hides_no_words_of_the_controls_round_it()
+    {
+        var (home, _) = HomeWithBars();
+        layer.ShowHand(new(ComponentsKeys.HomeArenaFreeChestButton, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        Assert.False(place.IsEmpty);
+        var chest = home.ButtonFreeChest.Node;
+        var others = Stage.FindAll<Label>().Where(label => label.ShownText.Length > 0 && label.Node.ActiveInTree && !label.Node.IsWithin(chest)
+            && !label.Node.IsWithin(layer.Node)).ToList();
+        Assert.NotEmpty(others);
+        var hidden = others.Where(label => SeenOnScreen.LettersOf(label).Overlaps(place)).Select(label => label.ShownText).ToList();
+        Assert.True(hidden.Count == 0, $"The hand at {place} hides {string.Join(", ", hidden)}.");
+        var gem = home.ButtonSoulGem.GetBox().ScreenRect;
+        Assert.False(gem.Overlaps(place), $"The hand at {place} lies over the soul gem at {gem}, whose words start at its edge.");
+    }
+
+    /// <summary>
+    /// As the tutorial's step that sends the player from the heroes back to battle: the words, the hand and the light on the battle tab go
+    /// the moment it is tapped, rather than slide across the bar and the page coming in, where the light lit the shop's tab in passing.
+    /// </summary>
+    [Fact]
+    public void What_the_tutorial_shows_goes_at_once_when_a_tab_is_tapped()
+    {
+        var (_, bar) = HomeWithBars();
+        var pager = RKF.Redesign.uScenesManager.Instance;
+        pager.SwitchScene(MainSection.Heroes, fireEvent: true, dispatchFSMEvent: false, instant: true);
+        layer.ShowHint(new("Now back to the battle screen!", ComponentsKeys.NavigationHome, 0, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.NavigationHome, OnboardingHandData.HandType.TappingHand, 0));
+        layer.ShowSpotLight(new(ComponentsKeys.NavigationHome, Context.Meta, 0.75f, 5, 0, false));
+        Host.RunFor(1);
+        Assert.True(layer.Spotlight!.IsShown);
+
+        Tap(bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().Single(tab => tab.SceneTarget == MainSection.Home));
+        Host.RunFor(0.1f);
+
+        Assert.Equal(MainSection.Home, pager.CurrentSection);
+        Assert.True(layer.Message is null || !layer.Message.Node.ActiveInTree, "The words stay while the page slides.");
+        Assert.Null(layer.Hand);
+        Assert.False(layer.Spotlight.IsAlive() && layer.Spotlight!.IsShown, "The light stays while the page slides.");
+    }
+
+    /// <summary>
+    /// As the tutorial's step that sends the squad to battle: the battle button, which the words keep off, has the empty orb slots
+    /// beneath it and room beside it. The hand on it lies beside it, over none of the slots.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_the_battle_button_lies_over_no_orb_slot()
+    {
+        var (home, _) = HomeWithBars();
+        layer.ShowHand(new(ComponentsKeys.MenuBattleButtonHand, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        Assert.False(place.IsEmpty);
+        Assert.DoesNotContain(home.OrbManagement.Slots, slot => slot.GetBox().ScreenRect.Overlaps(place));
+    }
+
+    /// <summary>
+    /// The home screen as the tutorial's last steps show it: the arena and its name, the free orb and the soul gem, the deck on the plaza,
+    /// the battle button, the empty orb slots, and and the bars above and below.
+    /// </summary>
+    private (RKF.Redesign.uSceneHome Home, RKF.Redesign.uScenesNavigation Bar) HomeWithBars()
+    {
+        var pager = RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(section => (MainSection)section == MainSection.Home
+            ? RKF.Redesign.uSceneHome.Template : new Template(() => Make(new RKF.Redesign.uSceneMain { Type = (MainSection)section })))]);
+        pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        var home = pager.GetScene<RKF.Redesign.uSceneHome>();
+        home.OrbManagement.Init();
+        foreach (var slot in home.OrbManagement.Slots)
+            slot.LabelOrbSlot = "Orb slot";
+        (home.ButtonArena.Label, home.ButtonFreeChest.Label, home.ButtonSoulGem.Label, home.ButtonBattle.Label) = ("Town", "Free orb", "Soul gem", "Battle");
+        home.ShowDeck(["Banshee", "DragonKid", "Enchantress", "Giant"]);
+        var (top, bar) = (RKF.Redesign.uTopBar.Build(), RKF.Redesign.uScenesNavigation.Build(pager));
+        Make(new Canvas(), "Bars").PinTo(pager.Camera).Sorted(SortLayer.UI, RKF.Redesign.ScreenOrder.Bars).With(top, bar).Node
+            .Add(new RKF.Redesign.uScenesSpecialLayout(pager.Strip, top.GetBox(), bar.GetBox()));
+        foreach (var (tab, title) in bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().Zip(["Shop", "Heroes", "Battle", "Team", "Events"]))
+            tab.Header = title;
+        Host.Step(2);
+        return (home, bar);
+    }
+
+    /// <summary>
     /// As the first hero of the deck on the heroes' page, at the screen's left edge: the hand points at its face, whose count of cards
     /// shows beneath it. It keeps off the faces of the heroes beside it too, and points from above or below instead.
     /// </summary>

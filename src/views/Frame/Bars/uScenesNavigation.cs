@@ -48,11 +48,18 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
             {
                 // A tap while a window, a dialog or a dragged hero holds the pager is ignored, as a swipe is then.
                 if (!pager.IsLocked && pager.SwitchScene(tapped.SceneTarget, fireEvent: false, dispatchFSMEvent: true, instant: false))
+                {
                     v.Activate(tapped.SceneTarget);
+                    // The tutorial's words, hand and light speak of the page being left: they go at once, rather than slide with the
+                    // camera over the bar and the page coming in, until the section's own step shows what it asks there.
+                    RKFUIFacade.UI?.OnboardingLayer?.HideAll(force: true);
+                }
             };
         }
 
-        return Row([Skin.BarPlate(Align.Bottom), .. v.buttons.Select(button => button.Node)]).Dock(Align.Bottom, uSettings.Instance.DefaultBottomBarHeight);
+        // The tutorial's words keep off the bar, as off the top bar: it stays the way on, and its hand often points at a tab.
+        return Row([Skin.BarPlate(Align.Bottom), .. v.buttons.Select(button => button.Node)]).Dock(Align.Bottom, uSettings.Instance.DefaultBottomBarHeight)
+            .Also(bar => bar.Node.KeptClear());
     });
 
     public TooltipSettings GetTooltipSettingsByType(MainSection section) => ButtonOf(section).TooltipSettings;
