@@ -185,8 +185,8 @@ public sealed class ToastTests : KitTest, IDisposable
     }
 
     // Each frame's picture, as it goes to the screen: the words of a band that opens or closes never stand at their full height over
-    // a strip of it, cut off by its edges, and are drawn over the band, in its clip. They ride in with the opening band, and are gone
-    // before it closes: pressed into a closing band they read as a stripe of cut letters over the board.
+    // a strip of it, cut off by its edges, and are drawn over the band, in its clip. They ride in with the opening band, and are never
+    // pressed into a closing one: there they read as a stripe of cut letters over the board.
     [Theory]
     [InlineData("turn")]
     [InlineData("board")]
@@ -232,7 +232,7 @@ public sealed class ToastTests : KitTest, IDisposable
 
                     firstWords = Math.Min(firstWords, quad);
                     Assert.False(closing && IsSeen(corners), $"Frame {frame}: words at {drawn} in a band closing at {place}.");
-                    // Leaving, they slide on out of its far end, where its clip cuts them; across it they are never cut.
+                    // Across the band they are never cut; along it only its clip may cut them.
                     Assert.True(drawn.Y >= place.Y - 1 && drawn.Y + drawn.Height <= place.Y + place.Height + 1 && drawn.X >= place.X - 1,
                         $"Frame {frame}: words at {drawn} over a band at {place}.");
                     Assert.True(place.Grow(1).Encloses(batch.Clip), $"Frame {frame}: words clipped to {batch.Clip}, the band at {place}.");
