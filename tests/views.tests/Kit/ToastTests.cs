@@ -144,8 +144,8 @@ public sealed class ToastTests : KitTest, IDisposable
 
     /// <summary>A sentence under a turn's words, as a warning that the next miss loses the match, is held long enough to be read.</summary>
     [Theory]
-    [InlineData(null, 1.25f)]
-    [InlineData("Miss this turn too and you lose the battle.", 2.65f)]
+    [InlineData(null, 1.15f)]
+    [InlineData("Miss this turn too and you lose the battle.", 2.55f)]
     public void A_turns_banner_with_a_sentence_under_its_words_stays_until_it_can_be_read(string? sentence, float seconds)
     {
         toasts.ShowToastCoregameYourTurn("Your turn!", sentence);
@@ -212,23 +212,24 @@ public sealed class ToastTests : KitTest, IDisposable
         Assert.Equal(1, band.Get<Image>()!.Color.A, 0.001f);
         Assert.Same(band, words.Parent!.InParents<Clipper>()?.Node);
 
-        var (opening, open, closing) = (0, 0, 0);
+        var (opening, open, leaving) = (0, 0, 0);
         for (int frame = 0; frame < 300 && pool.GetAllSpawned<uToastBase>(kind)!.Length > 0; frame++)
         {
             Host.Step();
             float height = band.Get<Box>()!.WorldRect.Height / banner.Get<Box>()!.WorldRect.Height;
             if (height <= 0.01f || Shown(band) <= 0.01f)
                 continue;
-            Assert.True(Shown(words) >= 0.99f, $"a band {height:F2} open, its words at {Shown(words):F2}");
-            if (height >= 0.9f)
+            // The words are as plain as their band, which fades away with them.
+            Assert.True(Shown(words) >= 0.99f * Shown(band), $"a band {height:F2} open at {Shown(band):F2}, its words at {Shown(words):F2}");
+            if (height >= 0.9f && Shown(band) >= 0.99f)
                 open++;
             else if (open == 0)
                 opening++;
             else
-                closing++;
+                leaving++;
         }
 
-        Assert.True(opening > 0 && open > 10 && closing > 0, $"{opening} frames opening, {open} open, {closing} closing");
+        Assert.True(opening > 0 && open > 10 && leaving > 0, $"{opening} frames opening, {open} open, {leaving} leaving");
 
         static float Shown(Node? node)
         {
@@ -240,8 +241,8 @@ public sealed class ToastTests : KitTest, IDisposable
     }
 
     // Each frame's picture, as it goes to the screen: the words of a band that opens or closes never stand at their full height over
-    // a strip of it, cut off by its edges, and are drawn over the band, in its clip. They ride in with the opening band, and are gone
-    // before it closes: pressed into a closing band they read as a stripe of cut letters over the board.
+    // a strip of it, cut off by its edges, and are drawn over the band, in its clip. They ride in with the opening band, and are never
+    // pressed into a closing one: there they read as a stripe of cut letters over the board.
     [Theory]
     [InlineData("turn")]
     [InlineData("board")]
@@ -287,7 +288,7 @@ public sealed class ToastTests : KitTest, IDisposable
 
                     firstWords = Math.Min(firstWords, quad);
                     Assert.False(closing && IsSeen(corners), $"Frame {frame}: words at {drawn} in a band closing at {place}.");
-                    // Leaving, they slide on out of its far end, where its clip cuts them; across it they are never cut.
+                    // Across the band they are never cut; along it only its clip may cut them.
                     Assert.True(drawn.Y >= place.Y - 1 && drawn.Y + drawn.Height <= place.Y + place.Height + 1 && drawn.X >= place.X - 1,
                         $"Frame {frame}: words at {drawn} over a band at {place}.");
                     Assert.True(place.Grow(1).Encloses(batch.Clip), $"Frame {frame}: words clipped to {batch.Clip}, the band at {place}.");
@@ -450,6 +451,76 @@ public sealed class ToastTests : KitTest, IDisposable
 
         toasts.HideMatchBanners();
         Assert.Empty(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!);
+    }
+
+    // Each frame's picture: wherever a band is seen its words are seen on it, as plainly as the band, from its opening to its last frame;
+    // a bare band lying over the board reads as a broken bar. A blink of it, as the band opens, is not seen.
+    [Theory]
+    [InlineData("your turn")]
+    [InlineData("opponent's turn")]
+    [InlineData("board")]
+    [InlineData("result")]
+    public void A_banner_never_shows_its_band_without_its_words_for_longer_than_a_blink(string kind)
+    {
+        new Node("Camera").Add(new SceneCamera());
+        var resource = kind == "board" ? PoolManager.Resource.Toastcoregameboard : PoolManager.Resource.Toastcoregameturn;
+        switch (kind)
+        {
+            case "your turn": toasts.ShowToastCoregameYourTurn("Your turn!", null); break;
+            case "opponent's turn": toasts.ShowToastCoregameOpponentsTurn("Opponent's turn", null); break;
+            case "board": toasts.ShowToastCoregameBoard("Time's up!"); break;
+            default: toasts.ShowToastCoregameResult("Defeat", won: false); break;
+        }
+
+        var banner = pool.GetAllSpawned<uToastBase>(resource)!.Single().Node;
+        var band = banner.Find("Band")!;
+        var list = new DrawList();
+        var white = Rect.Between(Atlas.White.Uv.Min, Atlas.White.Uv.Max).Grow(1e-4f);
+        int bare = 0, longestBare = 0, seen = 0;
+        for (int frame = 0; frame < 400 && banner.ActiveInTree; frame++)
+        {
+            Host.Step();
+            list.Record();
+            var place = band.GetBox().ScreenRect;
+            float bandAlpha = 0, wordsAlpha = 0;
+            var quads = list.Vertices;
+            foreach (var batch in list.Batches)
+            {
+                for (int quad = batch.FirstQuad; quad < batch.FirstQuad + batch.QuadCount; quad++)
+                {
+                    var corners = quads.Slice(quad * 4, 4);
+                    var drawn = Rect.Between(
+                        Vector2.Min(Vector2.Min(corners[0].Position, corners[1].Position), Vector2.Min(corners[2].Position, corners[3].Position)),
+                        Vector2.Max(Vector2.Max(corners[0].Position, corners[1].Position), Vector2.Max(corners[2].Position, corners[3].Position)));
+                    float alpha = (corners[0].Color >> 24) / 255f;
+                    if (white.Contains(corners[0].Uv) && white.Contains(corners[2].Uv))
+                    {
+                        if (place.Grow(1).Encloses(drawn) && drawn.Grow(1).Encloses(place))
+                            bandAlpha = Math.Max(bandAlpha, alpha);
+                        continue;
+                    }
+
+                    // A letter counts where a part of it shows, within the band and its clip.
+                    var shown = drawn.Intersect(place).Intersect(batch.Clip);
+                    if (shown.Width >= 4 && shown.Height >= 4)
+                        wordsAlpha = Math.Max(wordsAlpha, alpha);
+                }
+            }
+
+            if (bandAlpha < 0.1f || place.Height < 0.15f * uSceneGame.BandHeight)
+            {
+                bare = 0;
+                continue;
+            }
+
+            seen++;
+            bare = wordsAlpha >= 0.5f * bandAlpha ? 0 : bare + 1;
+            longestBare = Math.Max(longestBare, bare);
+        }
+
+        Assert.False(banner.ActiveInTree, "The banner stays.");
+        Assert.True(seen > 30, $"The band is seen in only {seen} frames.");
+        Assert.True(longestBare <= 2, $"The band shows without its words for {longestBare} frames in a row.");
     }
 
     [Fact]

@@ -82,11 +82,11 @@ public sealed class uToastCoregameTurn : uToastBase
 
     private const float GlossOpacity = 0.45f;
 
-    /// <summary>Seconds that the words take to leave before the band begins to close, and that the band then takes to close.</summary>
-    private const float WordsLeave = 0.2f, BandCloses = 0.15f;
+    /// <summary>Seconds that the band takes to fade away, with its words on it.</summary>
+    private const float Fades = 0.25f;
 
-    /// <summary>How far the words slide on as they leave: past the band's far end, beyond which its clip hides them.</summary>
-    private const float WordsGone = (BandWidth + WordsWidth) / 2 + 40;
+    /// <summary>How far the words slide on while they fade, staying well within the band.</summary>
+    private const float WordsDrift = 120;
 
     private const float BandWidth = Display.Width + 40, WordsWidth = Display.Width - 2 * WordsMargin;
 
@@ -95,17 +95,18 @@ public sealed class uToastCoregameTurn : uToastBase
 
     // The band opens from its middle and the words ride in with it from its first frame, shown only within it: drawn beyond its edges they
     // would show beside the board's own texts, and held back until it is open they leave an empty band. While the band is open its words
-    // stand still in its middle, to be read. They leave, sliding on out of its far end, while the band is still open: pressed into a
-    // closing band they would read as a stripe of cut letters over the board beneath.
+    // stand still in its middle, to be read. The band and its words then leave together, fading as one while the band stays open and the
+    // words drift on a little: a band left bare by its words reads as a broken bar over the board, and words pressed into a closing band
+    // read as a stripe of cut letters.
     private static AnimationGraph Sweep(float wordsSeconds) => Graph([Sweep("Show", wordsSeconds), Sweep(Tell, Math.Max(wordsSeconds, ToldSeconds))]);
 
     private static Clip Sweep(string name, float wordsSeconds)
     {
-        float leave = 0.3f + wordsSeconds, closing = leave + WordsLeave;
+        float leave = 0.3f + wordsSeconds, gone = leave + Fades;
         return new Clip(name)
-            .OnSelf().Drive<uToastCoregameTurn>(static (toast, open) => toast.Open(open),
-                (0, 0), (0.15f, 1, Ease.OutBack), (closing, 1), (closing + BandCloses, 0, Ease.InQuad))
-            .On("Words").X((0, -240), (0.22f, 0, Ease.OutBack), (leave, 0), (closing, WordsGone, Ease.InQuad));
+            .OnSelf().Opacity((0, 1), (leave, 1), (gone, 0, Ease.InQuad))
+            .Drive<uToastCoregameTurn>(static (toast, open) => toast.Open(open), (0, 0), (0.15f, 1, Ease.OutBack), (gone, 1))
+            .On("Words").X((0, -240), (0.22f, 0, Ease.OutBack), (leave, 0), (gone, WordsDrift, Ease.InQuad));
     }
 
     /// <summary>
