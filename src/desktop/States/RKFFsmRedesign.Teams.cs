@@ -8,7 +8,7 @@ namespace Tavesh.Playground.Rookfield.StateMachine;
 
 public sealed partial class RKFFsmRedesign
 {
-    /// <summary>How long a team screen may wait for the backend before the game starts over.</summary>
+    /// <summary>How long a team screen may wait for the backend before its call counts as failed for want of the server.</summary>
     private static readonly TimeSpan TeamRequestTimeout = TimeSpan.FromSeconds(15);
 
     private static void RegisterTeams(FSMStateContext states)

@@ -6,6 +6,7 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK;
 using Tavesh.SDK.Plinth.Playground.Facades;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Controller.Leaderboards;
@@ -96,14 +97,18 @@ public abstract class LeaderboardStateControllerBase<TModel, TRankings> : MetaPo
         nextStateType is not null && nextStateType != CurrentTransitionInfo?.TargetState?.GetType()
         && SwitchState(nextStateType, initializerEvent, null, FSMTransitionOptions.WeakTransition);
 
-    /// <summary>An empty list is an answer too: the view then shows that nobody is ranked, instead of loading for ever.</summary>
+    /// <summary>
+    /// An empty list is an answer too: the view then shows that nobody is ranked, instead of loading for ever. A failed one keeps the
+    /// page shown before, and a list that never loaded stays without rows and without that word.
+    /// </summary>
     private EventProcessingResult OnGetLeaderboardResult(ServiceCallRuntimeCompletion<LeaderboardResult<TRankings>, CallError> response)
     {
         currentLeaderboardServiceCall = NoCall;
         StateModel.HasAnswered = true;
         if (response.HasError || response.Result is not { } page)
         {
-            ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
+            ViewController.DisplayError(WasLinkLost(response.ServiceError) ? SdkTextKeys.Connection.ConnectionUnavailable
+                : RKFGround.Localization.Generic.GenericError);
         }
         else
         {

@@ -33,11 +33,16 @@ public abstract class LeaderboardBaseModel : MetaPopupModel
 
     /// <summary>False until the list's first answer has come, whatever it held.</summary>
     public bool HasAnswered { get; set; }
+
+    /// <summary>Whether a list has loaded, even an empty one: a failed answer leaves none.</summary>
+    public abstract bool HasList { get; }
 }
 
 public abstract class LeaderboardItemModel<TItems> : LeaderboardBaseModel
 {
     public Collection<TItems>? Items { get; set; }
+
+    public override bool HasList => Items is not null;
 }
 
 public sealed class LeaderboardPlayerTabModel : LeaderboardItemModel<PlayerRankings>;

@@ -8,7 +8,9 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Playe
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK;
 using Tavesh.SDK.Localization;
+using Tavesh.SDK.Plinth.Playground;
 using Tavesh.SDK.Plinth.Playground.Facades;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Controller;
@@ -58,9 +60,15 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
     protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e) =>
         ViewController.TryCloseConfirmationDialog() ? EventProcessingResult.Accept() : base.OnBackButtonPressedEvent(time, e);
 
+    /// <summary>The popup closes, saying that the server cannot be reached; an answer that comes later is not shown.</summary>
     protected override bool HandleStateTimeout(out string? stateDescription)
     {
         stateDescription = "Timeout while waiting for player profile data!";
+        foreach (int call in new[] { currentGetPlayerProfileServiceCall, currentActionServiceCall }.Where(call => call != NoCall))
+            UnregisterServiceCall(call);
+        (currentGetPlayerProfileServiceCall, currentActionServiceCall) = (NoCall, NoCall);
+        // Time-outs come on the machine's tick, and the view is the main thread's.
+        Ground.Dispatcher.MainThreadExecute(() => ViewController.DisplayError(SdkTextKeys.Connection.ConnectionUnavailable));
         SwitchToPreviousCheckpoint();
         return true;
     }
@@ -235,5 +243,6 @@ public sealed class PlayerProfileTabStateController : PlayerProfileTabStateContr
     }
 
     private void ShowError<T>(ServiceCallRuntimeCompletion<T, CallError> answer) =>
-        ViewController.DisplayError(RKFGround.Localization.Teams.GetErrorMessage(answer.ServiceError?.Code ?? answer.RuntimeError?.Message));
+        ViewController.DisplayError(WasLinkLost(answer.ServiceError) ? SdkTextKeys.Connection.ConnectionUnavailable
+            : RKFGround.Localization.Teams.GetErrorMessage(answer.ServiceError?.Code ?? answer.RuntimeError?.Message));
 }

@@ -123,7 +123,10 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
         window.Scroller.onValueChanged += scrollAction;
         bool sameList = ViewModel.ActiveSubtab == activeSubtab && StateModel.HasAnswered;
         if (sameList)
+        {
             SetScrollerProvider(this, scrollerPosition);
+            KeepQuietUnlessLoaded(window);
+        }
         else
             (window.Scroller.IsLoading, window.Scroller.NoRecords) = (true, false);
         if (TransitionInfo.ShouldTransitionIn<LeaderboardViewControllerBase<TModel, TViewModel>>())
@@ -164,6 +167,14 @@ public abstract class LeaderboardViewControllerBase<TModel, TViewModel>
         window.Scroller.IsLoading = false;
         SetScrollerProvider(this, scrollerPosition);
         RefreshScroller();
+        KeepQuietUnlessLoaded(window);
+    }
+
+    /// <summary>A list that failed to load did not find that nobody is ranked: its toast says why.</summary>
+    private void KeepQuietUnlessLoaded(uWindowLeaderboards window)
+    {
+        if (!StateModel.HasList)
+            window.Scroller.NoRecords = false;
     }
 
     protected override void GatherViewState(ViewState viewState)

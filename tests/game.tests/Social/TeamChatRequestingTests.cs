@@ -9,6 +9,7 @@ using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using Tavesh.Multiplayer.Users.Events;
+using Tavesh.SDK;
 using Tavesh.SDK.Plinth.Playground.Controller;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
 
@@ -121,6 +122,62 @@ public sealed class TeamChatRequestingTests : PlayerTest
         Assert.Equal(lost, posted.Concat(TakeEvents()).Any(e => e is Tavesh.SDK.Plinth.Playground.Runtime.Events.AppRestartEvent));
     }
 
+    /// <summary>A call that outlasts the chat, as while the link is down, is told as one that cannot reach the server, and its late answer is not shown.</summary>
+    [Fact]
+    public void A_call_that_outlasts_the_chat_says_the_server_cannot_be_reached_and_its_late_answer_is_dropped()
+    {
+        foreach (var start in new Action[]
+        {
+            controller.CheckpointIn,
+            () => events.Raise(new TeamPostJoinActionEvent { Action = TeamPostJoinAction.SendMessage, Message = "Hello" }),
+        })
+        {
+            Calls.Clear();
+            view.Said.Clear();
+            view.KeptListOnUpdate.Clear();
+            controller.In(Entering());
+            start();
+
+            // No machine runs here to take the switch back to rest.
+            _ = Record.Exception(() => controller.HandleStateTimeout(out _));
+            Calls[0].Answer(Calls[0].Method == "GetTeamDetail" ? new TeamDetail { TeamID = 7, Name = "Rooks" } : null);
+            var late = Assert.Single(TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>());
+
+            Assert.False(controller.IsServiceCallRegistered(late.CallID));
+            Assert.Equal([SdkTextKeys.Connection.ConnectionUnavailable], view.Said);
+            Assert.Empty(view.KeptListOnUpdate);
+            Assert.False(controller.HandleStateTimeout(out _));
+        }
+    }
+
+    /// <summary>A donation may have been made when its answer is lost, so the game loads anew, as for a lost answer.</summary>
+    [Fact]
+    public void A_donation_that_outlasts_the_chat_still_has_the_game_load_anew()
+    {
+        Services.TeamServices.Config = new()
+        {
+            CardsDonationMaxCardsPerDay = [10],
+            CardsRequestDonationLimit = new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = [5] },
+        };
+        var request = new InboxMessage(303, RKFInboxEventType.TEAM_CARDS_REQUEST, DateTime.UtcNow,
+            new CardsRequestMessageData(9, 7, RKFInboxPartyType.TEAM, 5, 5, Archer, "Mate", "Archer"));
+        RKFGround.Inbox!.ReloadTeamMessages([request]);
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 303, Action = TeamPostJoinMessageResponse.Donate });
+
+        Assert.Equal("DonateCards", Assert.Single(Calls).Method);
+        Assert.False(controller.HandleStateTimeout(out _));
+        Assert.Empty(view.Said);
+    }
+
+    private static FSMStateTransitionArgs Entering()
+    {
+        var info = new FSMStateTransitionInfo();
+        info.Setup(new TeamsPostJoinState(), new TeamsPostJoinRequestingState(), TransitionFlags.None, 0, 0);
+        var args = new FSMStateTransitionArgs();
+        args.Setup(TransitionType.TransitionIn, info, new BaseFSMTransitionParams());
+        return args;
+    }
+
     [Fact]
     public void Cards_may_be_asked_for_the_owned_enabled_heroes_but_the_epic_ones_in_the_catalogues_order()
     {
@@ -178,6 +235,8 @@ public sealed class TeamChatRequestingTests : PlayerTest
 
         public List<long> Displayed { get; } = [];
 
+        public List<string?> Said { get; } = [];
+
         public object Proxy { get; private set; } = null!;
 
         public static FakeView Create(Func<bool> keepsList)
@@ -194,6 +253,8 @@ public sealed class TeamChatRequestingTests : PlayerTest
                 Removed.Add((long)args![0]!);
             if (method?.Name == nameof(ITeamsPostJoinViewController.DisplayMessage))
                 Displayed.Add(((RKFInboxMessage)args![0]!).ID);
+            if (method?.Name == nameof(Tavesh.Playground.Rookfield.StateMachine.IAppRunningViewController.DisplayError))
+                Said.Add((string?)args![0]);
             if (method?.Name == nameof(IViewController.Update))
                 KeptListOnUpdate.Add(keepsList());
             return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;

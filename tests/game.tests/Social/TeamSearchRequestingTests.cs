@@ -182,7 +182,7 @@ public sealed class TeamSearchRequestingTests : PlayerTest
         }
     }
 
-    /// <summary>A search screen's view, which notes each list it is given.</summary>
+    /// <summary>A search screen's view, which notes each list it is given and what it is told to say.</summary>
     public class ListView : DispatchProxy
     {
         public List<Collection<Team>?> Listed { get; } = [];
@@ -193,9 +193,12 @@ public sealed class TeamSearchRequestingTests : PlayerTest
 
         public object Proxy { get; private set; } = null!;
 
-        public static ListView Create()
+        public static ListView Create() => Create<ITeamsPreJoinViewController>();
+
+        /// <summary>A view of another screen, which notes what it is told to say.</summary>
+        public static ListView Create<TView>() where TView : class
         {
-            var proxy = DispatchProxy.Create<ITeamsPreJoinViewController, ListView>();
+            var proxy = DispatchProxy.Create<TView, ListView>();
             var view = (ListView)(object)proxy;
             view.Proxy = proxy;
             return view;

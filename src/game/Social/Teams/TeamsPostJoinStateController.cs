@@ -8,6 +8,8 @@ using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK;
+using Tavesh.SDK.Plinth.Playground;
 using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
@@ -185,6 +187,9 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     private const int NoCall = -1;
     private int currentBlockingServiceCall = NoCall, currentActionServiceCall = NoCall;
 
+    // A donation whose answer is lost may have been made: the game loads anew rather than guess.
+    private bool isDonating;
+
     private bool IsBlocked => currentBlockingServiceCall >= 1;
 
     private bool IsActing => currentActionServiceCall >= 1;
@@ -200,7 +205,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
-        (currentBlockingServiceCall, currentActionServiceCall) = (NoCall, NoCall);
+        (currentBlockingServiceCall, currentActionServiceCall, isDonating) = (NoCall, NoCall, false);
         StateModel.ShouldScrollToBottom = !IsBackFromPopup;
     }
 
@@ -291,6 +296,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         {
             case TeamPostJoinMessageResponse.Donate:
                 // The backend may have taken the card and given its reward when the answer was lost.
+                isDonating = true;
                 currentActionServiceCall = RegisterServiceCall(TeamServices.DonateCards(id, 1, completion =>
                     LostPurchaseAnswer.ReloadIfLost(completion.ServiceError) ? EventProcessingResult.Accept() : Finished<TeamDonationResult>()(completion)));
                 break;
@@ -352,6 +358,30 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
 
         SwitchState<TeamsPostJoinState>();
         return EventProcessingResult.Accept();
+    }
+
+    /// <summary>
+    /// A call that outlasts the chat's patience, as while the link is down and the call waits for it, ends as a failed one: the player is
+    /// told, the chat goes back to rest as it was, and a late answer is not shown. A donation is the exception, since it may have been made.
+    /// </summary>
+    protected override bool HandleStateTimeout(out string? stateDescription)
+    {
+        if ((!IsBlocked && !IsActing) || isDonating)
+            return base.HandleStateTimeout(out stateDescription);
+
+        stateDescription = "The team chat's call had no answer in time.";
+        if (IsBlocked)
+            UnregisterServiceCall(currentBlockingServiceCall);
+        if (IsActing)
+            UnregisterServiceCall(currentActionServiceCall);
+        (currentBlockingServiceCall, currentActionServiceCall) = (NoCall, NoCall);
+        // Time-outs come on the machine's tick, and the view is the main thread's.
+        Ground.Dispatcher.MainThreadExecute(() =>
+        {
+            ViewController.DisplayError(SdkTextKeys.Connection.ConnectionUnavailable);
+            SwitchState<TeamsPostJoinState>();
+        });
+        return true;
     }
 
     /// <summary>What nothing holds here any more goes back to the resting chat, so that no request state outstays its time.</summary>
