@@ -8,4 +8,7 @@ public sealed class OutOfCurrencyModel : MetaPopupModel
 {
     /// <summary>In the currency that is lacking.</summary>
     public Money? Money { get; set; }
+
+    /// <summary>The player is already in the shop.</summary>
+    public bool InShop { get; set; }
 }

@@ -16,6 +16,7 @@ public sealed class OutOfCurrencyStateController : MetaPopupStateControllerBase<
     private void OnOutOfCoins(OutOfCurrencyEvent evt)
     {
         StateModel.Money = new Money(1, evt.OutOfHc ? CurrencyType.Cash : CurrencyType.Coins);
+        StateModel.InShop = evt.InShop;
         ViewController.Update();
     }
 }

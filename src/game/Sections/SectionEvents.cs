@@ -73,6 +73,9 @@ public sealed class OutOfCurrencyEvent : InteractionEmittedViewEvent
     /// <summary>True for cash, false for coins.</summary>
     public bool OutOfHc { get; set; }
 
+    /// <summary>Raised in the shop, where the way to the coins is a little further down the same page.</summary>
+    public bool InShop { get; set; }
+
     public override void FormatEventDetail(TextBuilder tb)
     {
         base.FormatEventDetail(tb);

@@ -86,6 +86,12 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
 
     public string? GetNotEnoughCurrencyMessage(bool hardCurrency) => this.Text("NotEnoughtCurrency/Message", ("result", hardCurrency));
 
+    /// <summary>For coins that are missing in the shop itself, which sells them a little further down.</summary>
+    public string? NotEnoughCoinsInShopMessage => this.Text("NotEnoughtCurrency/InShop/Message");
+
+    /// <summary>The button that, in the shop, scrolls to the coins.</summary>
+    public string NotEnoughCoinsInShopButton => this.Key("NotEnoughtCurrency/InShop/Button");
+
     public string? GetFriendlyChallengeSendTo(string? userName) => this.Text("FriendChallenge/SendTo", ("username", userName));
 
     public string? FriendChallengeWaiting(string? userName) => this.Text("FriendChallenge/Waiting", ("username", userName));

@@ -11,7 +11,7 @@ public sealed class OutOfCurrencyViewModel : MetaPopupBaseViewModel;
 
 /// <summary>
 /// Names the currency that the player lacks, and for coins leads to the shop's coin packs. The shop sells no gems, so for gems the
-/// window only says where they are found and offers no way to the shop.
+/// window only says where they are found and offers no way to the shop. Opened in the shop itself, it offers the way to the coins.
 /// </summary>
 public sealed class OutOfCurrencyViewController
     : MetaPopupViewControllerBase<OutOfCurrencyModel, OutOfCurrencyViewModel, uWindowNotEnoughCurrency>, IOutOfCurrencyViewController
@@ -42,7 +42,10 @@ public sealed class OutOfCurrencyViewController
         bool premium = money.Currency == CurrencyType.Cash;
         Window.Premium = premium;
         Window.HeaderWindow = Localization.Dialogs.GetNotEnoughCurrencyTitle(premium);
-        Window.Message = Localization.Dialogs.GetNotEnoughCurrencyMessage(premium);
+        // In the shop the coins are further down the same page: the button scrolls there, and is named for it.
+        bool inShop = !premium && StateModel.InShop;
+        Window.Message = inShop ? Localization.Dialogs.NotEnoughCoinsInShopMessage : Localization.Dialogs.GetNotEnoughCurrencyMessage(premium);
+        Window.ButtonGoToShop.Label = inShop ? Localization.Dialogs.NotEnoughCoinsInShopButton : Localization.Generic.NavigationButtonShop;
         Window.ButtonGoToShop.Node.Active = !premium;
         string link = DeepLinkingKeys.CreateDeeplink(MainSection.Shop, premium ? DeepLinkPart.Cash : DeepLinkPart.Coins);
         EventsBuilder.RegisterInteractible<GotoDeepLinkEvent>(Window.ButtonGoToShop, (evt, _) => evt.DeepLink = link);

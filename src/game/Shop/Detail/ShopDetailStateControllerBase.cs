@@ -111,7 +111,7 @@ public abstract class ShopDetailStateControllerBase<TModel> : MetaPopupStateCont
     private static void ReportOutOfCurrency(bool outOfCash)
     {
         SwitchToFirstCheckpoint();
-        EventDispatcher.DispatchEvent(new OutOfCurrencyEvent { OutOfHc = outOfCash });
+        EventDispatcher.DispatchEvent(new OutOfCurrencyEvent { OutOfHc = outOfCash, InShop = true });
     }
 
     private void FailPurchase()
