@@ -391,7 +391,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         if (milisSinceStateStart % ChatUpdateIntervalMs <= msDelta)
             ShowAges();
 
-        if (Chat.Keyboard is { IsActive: false } keyboard)
+        // A press beside the bar folds it and goes on to the button beneath; the list takes back the bar's room only once the press is
+        // over, so that the button does not slip from under the pointer.
+        if (Chat.Keyboard is { IsActive: false } keyboard && !Input.PointerHeld)
             SendTyped(keyboard);
     }
 
