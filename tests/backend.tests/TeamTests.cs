@@ -369,6 +369,32 @@ public sealed class TeamTests : InProcessBackend, IDisposable
             Detail(member, teamID).InboxMessages!.Single(message => message.ID == id).Get<TeamChallengeMessageData>()!.ChallengeStatus;
     }
 
+    /// <summary>
+    /// A challenge taken up is news of now: the chat counts its age from then, not from when it was posted, and shows it after the lines
+    /// written meanwhile, both to a game that hears it and to one that reads the chat afresh.
+    /// </summary>
+    [Fact]
+    public void A_challenge_taken_up_counts_its_age_from_then_and_goes_after_the_lines_written_meanwhile()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        leader.Call<NullObject>("Team.ChallengeTeammates", "message-1", "team-duel", (short)1);
+        var posted = HeardMessage<TeamChallengeMessageData>(member);
+        clock.Advance(TimeSpan.FromMinutes(4));
+        member.Call<NullObject>("Team.SendMessage", "one moment", null);
+        clock.Advance(TimeSpan.FromMinutes(3));
+        Drain(leader);
+
+        Assert.Null(member.TryCall<NullObject>("Team.AcceptChallenge", posted.ID).Error);
+
+        var heard = HeardMessage<TeamChallengeMessageData>(leader);
+        var chat = Detail(member, teamID).InboxMessages!;
+        Assert.Equal((posted.ID, TeamChallengeMessageData.Status.InGame), (heard.ID, heard.Get<TeamChallengeMessageData>()!.ChallengeStatus));
+        Assert.True(heard.Time >= posted.Time.AddMinutes(7), $"{heard.Time} is not the time it was taken up, 7 minutes after {posted.Time}");
+        Assert.Equal((posted.ID, heard.Time), (chat[^1].ID, chat[^1].Time));
+        Assert.Equal(chat.OrderBy(message => message.Time).Select(message => message.ID), chat.Select(message => message.ID));
+    }
+
     [Fact]
     public void A_challenge_is_withdrawn_when_its_challengers_game_signs_in_anew()
     {

@@ -58,7 +58,7 @@ internal static partial class TeamCalls
         var accepter = call.Account;
         call.Server.Lobby.AllowChallenge(call, challenge.ChallengeToken!, challenge.From, accepter.ID, call.Content.FindArena(challenge.ArenaID)!);
         (challenge.ChallengeStatus, challenge.OpponentNick) = (TeamChallengeMessageData.Status.InGame, accepter.Nick);
-        TeamMail.ToTeam(call, team, TEAM_CHALLENGE, challenge, messageID);
+        TeamMail.ToTeam(call, team, TEAM_CHALLENGE, challenge, messageID, news: true);
 
         var reply = new MatchInvitationResponseInboxData(accepter.ID, challenge.ArenaID, challenge.ChallengeToken, InviteMessageType.Accepted, challenge.From)
         {
@@ -110,7 +110,7 @@ internal static partial class TeamCalls
             // Either may have changed their name since the challenge was posted or taken up; the card names them as they are now.
             challenge.ChallengerNick = work.FindReadable<Account>(challenge.From)?.Nick ?? challenge.ChallengerNick;
             challenge.OpponentNick = work.FindReadable<Account>(challenge.GetOpponentID())?.Nick ?? challenge.OpponentNick;
-            TeamMail.ToTeam(work, team, TEAM_CHALLENGE, challenge, message.ID);
+            TeamMail.ToTeam(work, team, TEAM_CHALLENGE, challenge, message.ID, news: true);
         }
     }
 }

@@ -43,18 +43,25 @@ internal static class TeamMail
 
     /// <summary>
     /// Adds the message, or replaces the one with <paramref name="id"/>, and sends it to every member, the sender too. A replaced message
-    /// keeps the time it was first sent, which its age in the chat and its place among the others count from.
+    /// keeps the time it was first sent, which its age in the chat and its place among the others count from, unless it is
+    /// <paramref name="news"/>: then it is of now, and goes after the others, as a battle taken up or played is news of its own.
     /// </summary>
-    public static InboxMessage ToTeam(Work work, TeamRecord team, short kind, RKFInboxMessageData data, long id = 0)
+    public static InboxMessage ToTeam(Work work, TeamRecord team, short kind, RKFInboxMessageData data, long id = 0, bool news = false)
     {
         (data.To, data.ToPartyType) = (team.ID, RKFInboxPartyType.TEAM);
         var messages = Messages(work, team);
         int at = id > 0 ? messages.FindIndex(kept => kept.ID == id) : -1;
-        var message = new InboxMessage(id > 0 ? id : InboxCalls.NextID(work), kind, at >= 0 ? messages[at].Time : work.Now, data);
-        if (at >= 0)
+        var message = new InboxMessage(id > 0 ? id : InboxCalls.NextID(work), kind, at >= 0 && !news ? messages[at].Time : work.Now, data);
+        if (at >= 0 && !news)
+        {
             messages[at] = message;
+        }
         else
+        {
+            if (at >= 0)
+                messages.RemoveAt(at);
             messages.Add(message);
+        }
 
         if (messages.Count > KeptTeamMessages)
             messages.RemoveRange(0, messages.Count - KeptTeamMessages);

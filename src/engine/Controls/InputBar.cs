@@ -6,7 +6,8 @@ public enum InputBarStatus { Active, Done, Cancelled }
 
 /// <summary>
 /// The desktop's on-screen keyboard: a line to type in at the bottom. Enter finishes it, or, in a bar that sends lines, hands the line
-/// on and leaves the bar open and empty with the focus, so that the next line can be typed at once; Escape or a click beside it cancels.
+/// on and leaves the bar open and empty with the focus, so that the next line can be typed at once; Escape or a click beside it cancels,
+/// and in a bar that sends lines that click goes on to what lies beneath.
 /// </summary>
 public sealed class InputBar
 {
@@ -38,7 +39,8 @@ public sealed class InputBar
             .Padded(new Edges(48, clearBelow > 0 ? Padding : Padding - HiddenEdge, 48, Padding)).OnPlate(Tone.Panel, lip: 0)
             .Dock(Align.Bottom, inset: -20, offset: clearBelow > 0 ? clearBelow : HiddenEdge);
         plate = bar.GetBox();
-        input.FocusArea = root = Overlay.Show("InputBar", Palette.Veil.Faded(0.4f), Cancel, Cancel, bar, Confirm);
+        // A bar that sends lines lies over a chat whose buttons stay live: a press on one folds the bar and reaches the button too.
+        input.FocusArea = root = Overlay.Show("InputBar", Palette.Veil.Faded(0.4f), Cancel, Cancel, bar, Confirm, givesWay: sends is not null);
     }
 
     public InputBarStatus Status { get; private set; }

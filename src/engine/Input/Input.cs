@@ -63,6 +63,9 @@ public static class Input
     /// <summary>Hides buttons, wheel and keys from whoever asks during the rest of this frame.</summary>
     public static void ClearFrame() => cleared = true;
 
+    /// <summary>Shows this frame's input again once the overlay that hid it has gone, and no other is up.</summary>
+    internal static void Uncover() => cleared &= Overlay.Top is not null;
+
     internal static void BeginFrame()
     {
         (pressed, released, moved, wheel) = (false, false, false, 0);

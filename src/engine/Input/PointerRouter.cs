@@ -59,6 +59,8 @@ public static class PointerRouter
         bool hovers = !held && (delta != Vector2.Zero || (position != Vector2.Zero && Clock.Frame % FramesPerHoverCheck == 0));
         bool looks = down || up || wheel != 0 || hovers;
         var hit = looks ? HitTest(position) : null;
+        if (down && !pressTaken && hit is var (over, _) && Overlay.GiveWayAt(over))
+            hit = HitTest(position);
         if (looks)
             Cursor = CursorOver(hit?.Node, position);
 

@@ -316,6 +316,30 @@ public sealed class ControlTests : UiTest
         Assert.Equal(InputBarStatus.Cancelled, bar.Status);
     }
 
+    /// <summary>
+    /// A press on a chat's button beside a bar that sends lines folds the bar and reaches the button at once, with the pointer seen as
+    /// held; a plain bar takes the press that cancels it, and the button beneath hears nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_press_beside_an_input_bar_cancels_it_and_reaches_the_button_beneath_only_when_the_bar_sends_lines(bool sends, int clicks)
+    {
+        int heard = 0;
+        var button = Show(TextButton("Donate", Tone.Go, () => heard++).Size(300, 120));
+        var bar = InputBar.Open(sends: sends ? _ => { } : null);
+        Host.Step();
+
+        var at = button.GetBox().ScreenRect.Center;
+        PressAt(at.X, at.Y);
+        Assert.Equal(sends, Input.PointerHeld);
+        Release();
+
+        Assert.Equal((InputBarStatus.Cancelled, clicks), (bar.Status, heard));
+        Tap(button);
+        Assert.Equal(clicks + 1, heard);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(300f)]

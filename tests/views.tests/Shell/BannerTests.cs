@@ -4,6 +4,7 @@ using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Runtime.Events;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
@@ -175,6 +176,44 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.Null(uNotificationView.CurrentlyShown);
         Assert.False(Pager.IsLocked);
         Assert.Same(invitation, Assert.Single(EventDispatcher.Posted.OfType<InboxInviteExpiredEvent>()).InboxMessageData);
+    }
+
+    /// <summary>
+    /// A challenge over the town or the team tab: Escape neither asks to leave the game under it nor answers it for the player. A plain
+    /// notice does not hold the back button, and once the challenge has gone Escape goes back again.
+    /// </summary>
+    [Fact]
+    public void Escape_does_nothing_while_a_challenge_waits_for_its_answer()
+    {
+        var backPresses = new List<BackButtonPressedEvent>();
+        InputProviderBase.SendBackButton = backPresses.Add;
+        try
+        {
+            _ = uInput.Provider;
+            var banner = Challenge(new MatchInvitationInboxData(7, 2, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42));
+            PressEscape();
+            PressEscape();
+            Assert.Empty(backPresses);
+            Assert.Same(banner, uNotificationView.CurrentlyShown);
+
+            screen.HideNotification();
+            PressEscape();
+            screen.ShowNotification(new HideInGameNotificationEvent());
+            PressEscape();
+            Assert.Equal(2, backPresses.Count);
+        }
+        finally
+        {
+            InputProviderBase.SendBackButton = Tavesh.SDK.Plinth.Playground.Runtime.EventDispatcher.DispatchEvent;
+        }
+
+        void PressEscape()
+        {
+            Input.Feed.PressKey(Key.Escape);
+            Host.Step();
+            Input.Feed.ReleaseKey(Key.Escape);
+            Host.Step();
+        }
     }
 
     [Theory]

@@ -34,6 +34,9 @@ public sealed class uNotificationView : Poolable
     /// <summary>The one banner on the screen.</summary>
     public static uNotificationView? CurrentlyShown { get => field.OrNull(); set; }
 
+    /// <summary>Whether a challenge is on the screen: it waits for Accept or Decline, and nothing under it answers the back button meanwhile.</summary>
+    public static bool ChallengeShown => CurrentlyShown is { NotificationEvent: Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData };
+
     public uTextExtended TextTitle { get; private set; } = null!;
 
     public uTextExtended TextChallengerName { get; private set; } = null!;

@@ -16,7 +16,8 @@ public interface IInputProvider
 
 /// <summary>
 /// Turns raw input into pointer changes, and Escape into the back button, unless it closes the tooltips that a tap opened, takes back
-/// what the player holds in hand or puts away the toasts on screen.
+/// what the player holds in hand or puts away the toasts on screen. Under a challenge it does nothing: the banner is the top thing, and
+/// only its own buttons answer it.
 /// </summary>
 public abstract class InputProviderBase : IInputProvider
 {
@@ -40,7 +41,8 @@ public abstract class InputProviderBase : IInputProvider
     public void Update(float deltaTime)
     {
         Track();
-        if (Input.KeyDown(Key.Escape) && !TooltipSettings.HideClosable() && !TakeBack() && !uToastManager.EndToastsByBackButton())
+        if (Input.KeyDown(Key.Escape) && !TooltipSettings.HideClosable() && !TakeBack() && !uToastManager.EndToastsByBackButton()
+            && !uNotificationView.ChallengeShown)
             SendBackButton(new BackButtonPressedEvent());
     }
 

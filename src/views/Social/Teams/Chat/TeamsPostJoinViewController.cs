@@ -123,7 +123,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
     /// <summary>
     /// A new message goes at the end, and the list glides down to it when the player sent it or was reading the end already; one who reads
-    /// older messages is left where they are. A message that changed keeps its place.
+    /// older messages is left where they are. A message that changed keeps its place, unless it comes as news of a later time, as a battle
+    /// taken up or played: it then goes at the end as a new one, where the inbox keeps it too.
     /// </summary>
     public void DisplayMessage(RKFInboxMessage message)
     {
@@ -133,6 +134,12 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         var list = Chat.Scroller;
         bool own = message.Data?.From == OwnID;
         int index = IndexOf(message.ID);
+        if (index >= 0 && message.Time > messages[index].Time)
+        {
+            messages.RemoveAt(index);
+            index = -1;
+        }
+
         bool follow = own || (index < 0 && list.IsLastRowInViewport());
         if (index < 0)
         {
@@ -391,7 +398,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         if (milisSinceStateStart % ChatUpdateIntervalMs <= msDelta)
             ShowAges();
 
-        if (Chat.Keyboard is { IsActive: false } keyboard)
+        // A press beside the bar folds it and goes on to the button beneath; the list takes back the bar's room only once the press is
+        // over, so that the button does not slip from under the pointer.
+        if (Chat.Keyboard is { IsActive: false } keyboard && !Input.PointerHeld)
             SendTyped(keyboard);
     }
 
