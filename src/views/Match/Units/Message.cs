@@ -42,6 +42,13 @@ public class Message : PlinthBehaviorTavesh
             return;
         }
 
+        // The same again while the last still shows counts on in it, rather than stands a second time over it.
+        if (inUse is [.., var last] && last.Style == properties && Again(last.Label.Text, text) is { } counted)
+        {
+            last.Count(counted);
+            return;
+        }
+
         if (cache.Count == 0)
         {
             CreateMessage();
@@ -88,6 +95,9 @@ public class Message : PlinthBehaviorTavesh
     /// <summary>The text that tells both, where an older text that gives way may be joined to the next one; else none.</summary>
     protected virtual string? Sum(string older, string newer) => null;
 
+    /// <summary>The text that tells the newest and a new one in a single line, where the new one only repeats its last; else none.</summary>
+    protected virtual string? Again(string newest, string text) => null;
+
     protected override void OnLateUpdate()
     {
         for (int i = inUse.Count - 1; i >= 0; i--)
@@ -119,6 +129,19 @@ public class Message : PlinthBehaviorTavesh
         public float Time { get; set; }
 
         public long Order { get; private set; }
+
+        public MessagePropery Style => style;
+
+        /// <summary>
+        /// Tells one more of the same: it shows afresh, rising and punching again from where it stands. Its own strike stays the one it
+        /// started with, which it tells alone where a crowd leaves no room for more.
+        /// </summary>
+        public void Count(string text)
+        {
+            (Time, Label.Text, Label.Color) = (0, text, style.ColorStart);
+            if (node.InChildren<Animator>() is { } punch)
+                punch.Play(punch.State);
+        }
 
         public void Start(string text, MessagePropery properties, float textOffset)
         {
