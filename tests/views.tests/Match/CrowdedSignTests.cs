@@ -813,6 +813,34 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
+    // In a corner with a neighbour pressed over it, where not even a count has room and the hero tells its own strike alone; then with
+    // room again, as the neighbour is knocked away, or with none still.
+    [InlineData(-1100, -1850, 1800, "-9×3")]
+    [InlineData(-1000, -1900, 1800, "-9×3")]
+    [InlineData(-1100, -1850, -1850, "-9")]
+    public void Equal_strikes_cut_short_to_one_by_a_crowd_count_on_from_every_strike_once_there_is_room(int nearX, int nearY, int laterY, string told)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var (hero, neighbour) = (Table.Units[4], Table.Units[5]);
+        hero.UpdatePosition(new Vector2Int(-1400, -2150));
+        neighbour.UpdatePosition(new Vector2Int(nearX, nearY));
+        Host.RunFor(1);
+        for (int strike = 0; strike < 2; strike++)
+        {
+            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
+            Host.Step(4);
+        }
+
+        Assert.Equal(["-9"], NumbersOf(hero));
+        neighbour.UpdatePosition(new Vector2Int(nearX, laterY));
+        Host.Step(2);
+        Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
+        Host.Step(2);
+        Assert.Equal([told], NumbersOf(hero));
+    }
+
+    [Theory]
     // Alone, and with a neighbour close over it; hit again while the numbers before still rise fast, and after they have slowed. Strikes
     // of different sizes, as equal ones share a line.
     [InlineData(0, 4)]

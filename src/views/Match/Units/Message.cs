@@ -43,9 +43,9 @@ public class Message : PlinthBehaviorTavesh
         }
 
         // The same again while the last still shows counts on in it, rather than stands a second time over it.
-        if (inUse is [.., var last] && last.Style == properties && Again(last.Label.Text, text) is { } counted)
+        if (inUse is [.., var last] && last.Style == properties && Again(last.Told, text) is { } counted)
         {
-            last.Count(counted);
+            last.Count(counted, Again(last.Counted, text) ?? text);
             return;
         }
 
@@ -88,7 +88,7 @@ public class Message : PlinthBehaviorTavesh
     {
         if (inUse is not [var newest] || newest.Label.Text == newest.Own)
             return false;
-        newest.Label.Text = newest.Own;
+        newest.Label.Text = newest.Label.Text == newest.Counted ? newest.Own : newest.Counted;
         return true;
     }
 
@@ -133,25 +133,31 @@ public class Message : PlinthBehaviorTavesh
         public MessagePropery Style => style;
 
         /// <summary>
-        /// Tells one more of the same: it shows afresh, rising and punching again from where it stands. Its own strike stays the one it
-        /// started with, which it tells alone where a crowd leaves no room for more.
+        /// Tells one more of the same: it shows afresh, rising and punching again from where it stands. Where a crowd leaves no room for
+        /// more, it tells its own strikes with their count, and where not even that, its own strike alone.
         /// </summary>
-        public void Count(string text)
+        public void Count(string text, string counted)
         {
-            (Time, Label.Text, Label.Color) = (0, text, style.ColorStart);
+            (Time, Label.Text, Counted, Label.Color) = (0, text, counted, style.ColorStart);
             if (node.InChildren<Animator>() is { } punch)
                 punch.Play(punch.State);
         }
 
         public void Start(string text, MessagePropery properties, float textOffset)
         {
-            (style, Time, node.Offset, Order, Own) = (properties, 0, Vector3.Zero, ++started, text);
+            (style, Time, node.Offset, Order, Own, Counted) = (properties, 0, Vector3.Zero, ++started, text, text);
             (Label.Text, Label.Color, Label.Node.Offset) = (text, style.ColorStart, (labelRest ??= Label.Node.Offset) + new Vector3(0, textOffset, 0));
             node.Active = true;
         }
 
         /// <summary>The text that it started with.</summary>
         public string Own { get; private set; } = "";
+
+        /// <summary>The strike that it started with, counted as often as it was struck again since.</summary>
+        public string Counted { get; private set; } = "";
+
+        /// <summary>What it tells: its text, or its count where a crowd cut that short to its own strike alone.</summary>
+        public string Told => Label.Text == Own ? Counted : Label.Text;
 
         /// <summary>False once it is over.</summary>
         public bool Advance(float step)
