@@ -496,8 +496,9 @@ public sealed class CrowdedSignTests : TableTest
         var (face, bar) = (neighbour.Face!.Value, neighbour.HealthBar!.Area);
         var obstacles = (Rect[])[bar, Rect.Around(face.Centre, new Vector2(2 * face.Radius))];
 
+        // Strikes of different sizes, as equal ones share a line.
         for (int hit = 0; hit < hits; hit++)
-            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
+            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9 + hit);
         for (int frame = 0; frame < 60; frame++)
         {
             Host.Step();
@@ -519,7 +520,7 @@ public sealed class CrowdedSignTests : TableTest
             if (frame is 0 or 20 or 45)
             {
                 foreach (var view in views)
-                    Table.UnitDealDamage(view.MatchUnit.UnitIndex, -9);
+                    Table.UnitDealDamage(view.MatchUnit.UnitIndex, frame == 20 ? -8 : -9);
             }
 
             Host.Step();
@@ -572,9 +573,9 @@ public sealed class CrowdedSignTests : TableTest
         var others = views.Where(view => view != hero).Select(view => (view.Key, Face: view.Face!.Value)).ToList();
         for (int frame = 0; frame < 90; frame++)
         {
-            // Three hits in a little over half a second, as a bouncing shot gives.
+            // Three hits in a little over half a second, as a bouncing shot gives, of different sizes, as equal ones share a line.
             if (frame % 18 == 0 && frame < 54)
-                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9 + frame / 18);
             Host.Step();
             var numbers = Numbers(hero);
             Assert.All(numbers, number =>
@@ -771,7 +772,77 @@ public sealed class CrowdedSignTests : TableTest
         .Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal)).Select(label => label.Text)];
 
     [Theory]
-    // Alone, and with a neighbour close over it; hit again while the numbers before still rise fast, and after they have slowed.
+    // Alone with room for a column, close under a neighbour, and against a side wall with a neighbour pressed under it: equal strikes one
+    // frame after another, a little apart, and late in the rise of the first; then unequal strikes between them, which keep their lines.
+    [InlineData(0, -1200, 0, 1800, 1, new[] { -9, -9 }, new[] { "-9×2" })]
+    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -9 }, new[] { "-9×3" })]
+    [InlineData(0, -1200, 0, 1800, 30, new[] { -12, -12 }, new[] { "-12×2" })]
+    [InlineData(-700, -1200, -700, -800, 4, new[] { -9, -9 }, new[] { "-9×2" })]
+    [InlineData(-1400, -1400, -1150, -1750, 1, new[] { -9, -9, -9 }, new[] { "-9×3" })]
+    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -8 }, new[] { "-9×2", "-8" })]
+    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -8 }, new[] { "-9", "-8×2" })]
+    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -9 }, new[] { "-9", "-8", "-9" })]
+    public void Equal_strikes_in_a_row_read_as_one_line_that_counts_them_wherever_there_is_room(int x, int y, int nearX, int nearY, int every,
+        int[] strikes, string[] told)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        hero.UpdatePosition(new Vector2Int(x, y));
+        Table.Units[5].UpdatePosition(new Vector2Int(nearX, nearY));
+        Host.RunFor(1);
+        int before = hero.HealthBar!.TotalHp;
+        for (int frame = 0; frame <= (strikes.Length - 1) * every; frame++)
+        {
+            if (frame % every == 0)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / every]);
+            Host.Step();
+            var shown = NumbersOf(hero);
+            Assert.True(shown.Zip(shown.Skip(1)).All(pair => Told(pair.First).Last().Amount != Told(pair.Second).First().Amount),
+                $"In frame {frame} equal strikes stand on lines of their own: {string.Join(" | ", shown)}.");
+            int sum = shown.SelectMany(Told).Sum(strike => int.Parse(strike.Amount, Sign, Culture) * strike.Times);
+            Assert.True(sum == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" | ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+        }
+
+        // Where a crowd made the older lines give way the newest tells them; alone every line shows as struck.
+        var last = NumbersOf(hero);
+        if (nearY == 1800)
+            Assert.Equal(told, last);
+        else
+            Assert.Equal(string.Join(' ', told), string.Join(' ', last));
+    }
+
+    [Theory]
+    // In a corner with a neighbour pressed over it, where not even a count has room and the hero tells its own strike alone; then with
+    // room again, as the neighbour is knocked away, or with none still.
+    [InlineData(-1100, -1850, 1800, "-9×3")]
+    [InlineData(-1000, -1900, 1800, "-9×3")]
+    [InlineData(-1100, -1850, -1850, "-9")]
+    public void Equal_strikes_cut_short_to_one_by_a_crowd_count_on_from_every_strike_once_there_is_room(int nearX, int nearY, int laterY, string told)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var (hero, neighbour) = (Table.Units[4], Table.Units[5]);
+        hero.UpdatePosition(new Vector2Int(-1400, -2150));
+        neighbour.UpdatePosition(new Vector2Int(nearX, nearY));
+        Host.RunFor(1);
+        for (int strike = 0; strike < 2; strike++)
+        {
+            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
+            Host.Step(4);
+        }
+
+        Assert.Equal(["-9"], NumbersOf(hero));
+        neighbour.UpdatePosition(new Vector2Int(nearX, laterY));
+        Host.Step(2);
+        Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
+        Host.Step(2);
+        Assert.Equal([told], NumbersOf(hero));
+    }
+
+    [Theory]
+    // Alone, and with a neighbour close over it; hit again while the numbers before still rise fast, and after they have slowed. Strikes
+    // of different sizes, as equal ones share a line.
     [InlineData(0, 4)]
     [InlineData(0, 12)]
     [InlineData(1000, 12)]
@@ -786,9 +857,11 @@ public sealed class CrowdedSignTests : TableTest
         for (int frame = 0; frame < 80; frame++)
         {
             if (frame % every == 0 && frame < 3 * every)
-                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9 + frame / every);
             Host.Step();
             var numbers = Numbers(hero).OrderBy(area => area.Y).ToList();
+            if (frame == 3 * every)
+                Assert.True(numbers.Count == 3 || over != 0, $"In frame {frame} the numbers {string.Join(" | ", NumbersOf(hero))} do not stand as three lines.");
             Assert.All(numbers.Zip(numbers.Skip(1)), pair => Assert.True(pair.Second.Y >= pair.First.Top,
                 $"In frame {frame} a number at {pair.Second} sinks into the one under it at {pair.First}."));
         }

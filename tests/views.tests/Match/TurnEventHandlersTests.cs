@@ -140,15 +140,20 @@ public sealed class TurnEventHandlersTests : TableTest
         var playback = new TurnPlayback(locators, _ => { });
         playback.PreprocessShotEvents(events);
         Routines.Run(playback.ProcessEventsUpTill(events, 3));
-        var seen = new SortedDictionary<long, string>();
+        // Each text as it first shows: the second strike of the same size counts on in the number of the first.
+        List<(long Order, string Text)> seen = [];
         for (int frame = 0; frame < 4 * 60; frame++)
         {
             Host.Step();
-            foreach (var number in hero.Numbers!.Showing.Where(number => number.Node.Active))
-                seen.TryAdd(number.Order, number.Label.Text);
+            foreach (var number in hero.Numbers!.Showing.Where(number => number.Node.Active).Select(number => (number.Order, number.Label.Text)))
+            {
+                if (!seen.Contains(number))
+                    seen.Add(number);
+            }
         }
 
-        Assert.Equal(["-10", "-10", "-6"], seen.Values);
+        Assert.Equal(["-10", "-10×2", "-6"], seen.Select(number => number.Text));
+        Assert.Equal(2, seen.Select(number => number.Order).Distinct().Count());
         Assert.Equal(0, hero.HealthBar!.TotalHp);
     }
 

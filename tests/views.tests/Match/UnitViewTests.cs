@@ -318,8 +318,9 @@ public sealed class UnitViewTests : TableTest
         Host.RunFor(1);
         float top = Table.Node.ToWorld(new(0, TableHalfHeight / 1000f, 0)).Y;
 
+        // Strikes of different sizes, as equal ones share a line.
         for (int hit = 0; hit < 3; hit++)
-            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -5);
+            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -5 - hit);
         for (int frame = 0; frame < 60; frame++)
         {
             Host.Step();

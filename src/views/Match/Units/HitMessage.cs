@@ -34,6 +34,11 @@ public sealed class HitMessage : Message
     protected override string? Sum(string older, string newer) =>
         Strikes(older) is { } before && Strikes(newer) is { } after ? string.Join(' ', Join(before, after).Select(Tell)) : null;
 
+    // Equal strikes in a row, as a bounce or a double blow deals them, always read as one line that counts them, "-9×2", wherever there
+    // is room: two lines of one amount read as one number shown twice.
+    protected override string? Again(string newest, string text) =>
+        Strikes(newest) is [.., var last] && Strikes(text) is [var strike] && strike.Amount == last.Amount ? Sum(newest, text) : null;
+
     private static List<(string Amount, int Count)> Join(List<(string Amount, int Count)> before, List<(string Amount, int Count)> after)
     {
         List<(string Amount, int Count)> strikes = [.. before];

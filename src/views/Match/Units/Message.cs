@@ -42,6 +42,13 @@ public class Message : PlinthBehaviorTavesh
             return;
         }
 
+        // The same again while the last still shows counts on in it, rather than stands a second time over it.
+        if (inUse is [.., var last] && last.Style == properties && Again(last.Told, text) is { } counted)
+        {
+            last.Count(counted, Again(last.Counted, text) ?? text);
+            return;
+        }
+
         if (cache.Count == 0)
         {
             CreateMessage();
@@ -81,12 +88,15 @@ public class Message : PlinthBehaviorTavesh
     {
         if (inUse is not [var newest] || newest.Label.Text == newest.Own)
             return false;
-        newest.Label.Text = newest.Own;
+        newest.Label.Text = newest.Label.Text == newest.Counted ? newest.Own : newest.Counted;
         return true;
     }
 
     /// <summary>The text that tells both, where an older text that gives way may be joined to the next one; else none.</summary>
     protected virtual string? Sum(string older, string newer) => null;
+
+    /// <summary>The text that tells the newest and a new one in a single line, where the new one only repeats its last; else none.</summary>
+    protected virtual string? Again(string newest, string text) => null;
 
     protected override void OnLateUpdate()
     {
@@ -120,15 +130,34 @@ public class Message : PlinthBehaviorTavesh
 
         public long Order { get; private set; }
 
+        public MessagePropery Style => style;
+
+        /// <summary>
+        /// Tells one more of the same: it shows afresh, rising and punching again from where it stands. Where a crowd leaves no room for
+        /// more, it tells its own strikes with their count, and where not even that, its own strike alone.
+        /// </summary>
+        public void Count(string text, string counted)
+        {
+            (Time, Label.Text, Counted, Label.Color) = (0, text, counted, style.ColorStart);
+            if (node.InChildren<Animator>() is { } punch)
+                punch.Play(punch.State);
+        }
+
         public void Start(string text, MessagePropery properties, float textOffset)
         {
-            (style, Time, node.Offset, Order, Own) = (properties, 0, Vector3.Zero, ++started, text);
+            (style, Time, node.Offset, Order, Own, Counted) = (properties, 0, Vector3.Zero, ++started, text, text);
             (Label.Text, Label.Color, Label.Node.Offset) = (text, style.ColorStart, (labelRest ??= Label.Node.Offset) + new Vector3(0, textOffset, 0));
             node.Active = true;
         }
 
         /// <summary>The text that it started with.</summary>
         public string Own { get; private set; } = "";
+
+        /// <summary>The strike that it started with, counted as often as it was struck again since.</summary>
+        public string Counted { get; private set; } = "";
+
+        /// <summary>What it tells: its text, or its count where a crowd cut that short to its own strike alone.</summary>
+        public string Told => Label.Text == Own ? Counted : Label.Text;
 
         /// <summary>False once it is over.</summary>
         public bool Advance(float step)

@@ -67,8 +67,8 @@ internal static class NumberSpacing
             }
 
             // One line that tells several strikes is wider: where a crowd hems the hero in so that even that has no room, it tells its
-            // own strike alone, and the bar tells the rest.
-            if (column.Count == 1 && Strays(column, best.Area.Min - column.Area.Min, obstacles, faces) && column.Numbers.TellNewestAlone())
+            // own strikes, with their count where that fits, else its own strike alone, and the bar tells the rest.
+            while (column.Count == 1 && Strays(column, best.Area.Min - column.Area.Min, obstacles, faces) && column.Numbers.TellNewestAlone())
             {
                 column = ColumnOf((column.Numbers, (column.Face, column.FaceRadius), column.Bar))!.Value;
                 best = Best(column, column.Area.Center.X - column.Face.X, ceiling, obstacles, faces);
