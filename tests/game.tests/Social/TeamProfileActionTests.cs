@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game;
 using System.Reflection;
 using Tavesh.Multiplayer.Teams;
@@ -5,6 +6,7 @@ using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.SDK;
 using Tavesh.SDK.Localization;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
 
@@ -93,6 +95,30 @@ public sealed class TeamProfileActionTests : PlayerTest
         Calls.Clear();
         Join();
         Assert.Equal("Join", Assert.Single(Calls).Method);
+    }
+
+    [Theory]
+    [InlineData(ServiceErrorType.Offline, false)]
+    [InlineData(ServiceErrorType.RequestTimeOut, false)]
+    [InlineData(ServiceErrorType.RequestFail, false)]
+    [InlineData(ServiceErrorType.Offline, true)]
+    [InlineData(ServiceErrorType.Application, true)]
+    public void A_call_lost_on_the_link_says_the_server_cannot_be_reached(ServiceErrorType error, bool whileJoining)
+    {
+        events.Raise(new OpenTeamProfileEvent { TeamID = Team });
+        if (whileJoining)
+        {
+            Calls[^1].Answer(new TeamDetail { TeamID = Team, Name = "Rooks", JoinPolicy = TeamJoinPolicy.Open });
+            Deliver();
+            Join();
+        }
+
+        Calls[^1].Fail(error);
+        Deliver();
+
+        var (_, args) = Assert.Single(view.Calls, call => call.Method == nameof(ITeamProfileViewController.DisplayError));
+        Assert.Equal(error == ServiceErrorType.Application ? "Something went wrong. Please try again." : SdkTextKeys.Connection.ConnectionUnavailable,
+            args![0]);
     }
 
     [Theory]

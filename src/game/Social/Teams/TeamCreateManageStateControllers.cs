@@ -96,7 +96,7 @@ public abstract class CreateManageTeamStateControllerBase<TModel> : MetaPopupSta
             if (LostPurchaseAnswer.ReloadIfLost(completion.ServiceError))
                 return EventProcessingResult.Accept();
             if (completion.HasError)
-                TeamPopupStateControllerBase<TeamProfileModel>.ShowTeamError(ViewController, completion.ServiceError?.Code ?? completion.RuntimeError?.Message);
+                TeamPopupStateControllerBase<TeamProfileModel>.ShowTeamError(ViewController, completion);
             else
                 succeeded(completion.Result);
             return EventProcessingResult.Accept();

@@ -3,6 +3,7 @@ using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
+using Tavesh.SDK;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Controller;
@@ -42,17 +43,20 @@ public abstract class TeamPopupStateControllerBase<TModel> : MetaPopupStateContr
         {
             currentCall = NoCall;
             if (completion.HasError)
-                ShowError(completion.ServiceError?.Code ?? completion.RuntimeError?.Message);
+                ShowError(completion);
             else
                 succeeded(completion.Result);
             return EventProcessingResult.Accept();
         }));
     }
 
-    protected void ShowError(string? code) => ShowTeamError(ViewController, code);
+    protected void ShowError<T>(ServiceCallRuntimeCompletion<T, CallError> completion) => ShowTeamError(ViewController, completion);
 
-    internal static void ShowTeamError(AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase view, string? code) =>
-        view.DisplayError(RKFGround.Localization.Teams.GetErrorMessage(code) ?? RKFGround.Localization.Generic.GenericError);
+    /// <summary>Says that the server cannot be reached when the link was lost; otherwise the translation of a backend code, or the text of a refusal made before sending.</summary>
+    internal static void ShowTeamError<T>(AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase view, ServiceCallRuntimeCompletion<T, CallError> completion) =>
+        view.DisplayError(WasLinkLost(completion.ServiceError) ? SdkTextKeys.Connection.ConnectionUnavailable
+            : RKFGround.Localization.Teams.GetErrorMessage(completion.ServiceError?.Code ?? completion.RuntimeError?.Message)
+            ?? RKFGround.Localization.Generic.GenericError);
 }
 
 /// <summary>Keeps a team's profile in step with what the backend pushes about the player's own team.</summary>
@@ -168,7 +172,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
             currentGetDetailServiceCall = NoCall;
             if (completion.HasError)
             {
-                ShowError(CodeOf(completion));
+                ShowError(completion);
                 SwitchToPreviousCheckpoint();
             }
             else
@@ -210,7 +214,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
                 {
                     if (completion.HasError)
                     {
-                        ShowError(CodeOf(completion));
+                        ShowError(completion);
                         return;
                     }
 
@@ -223,7 +227,7 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
                 Perform<NullObject>(TeamServices.DisbandTeam, completion =>
                 {
                     if (completion.HasError)
-                        ShowError(CodeOf(completion));
+                        ShowError(completion);
                     Profile = null;
                     SwitchState<SocialState>(null, null, FSMTransitionOptions.ForceNewCheckpoint);
                 });
@@ -252,18 +256,18 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
                     ViewController.Update();
                     return;
                 case GameErrorCodes.TEAM_JOIN_FULL or GameErrorCodes.TEAM_JOIN_LOW_TROPHIES or GameErrorCodes.TEAM_JOIN_FORBIDDEN:
-                    ShowError(CodeOf(completion));
+                    ShowError(completion);
                     Load();
                     return;
                 case GameErrorCodes.TEAM_JOIN_NOT_EXISTS:
-                    ShowError(CodeOf(completion));
+                    ShowError(completion);
                     SwitchToPreviousCheckpoint();
                     return;
             }
 
             if (completion.HasError)
             {
-                ShowError(CodeOf(completion));
+                ShowError(completion);
                 return;
             }
 
@@ -282,8 +286,6 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
             return EventProcessingResult.Accept();
         }));
     }
-
-    private static string? CodeOf<T>(ServiceCallRuntimeCompletion<T, CallError> completion) => completion.ServiceError?.Code ?? completion.RuntimeError?.Message;
 }
 
 /// <summary>Picks one of the badges, and hands it to the team form.</summary>
