@@ -26,7 +26,7 @@ public sealed class DuelTests : IDisposable
     [InlineData("starts-anew-in-its-turn", "is-left-by-one-that-starts-anew")]
     [InlineData("challenges", "is-challenged")]
     [InlineData("challenges-declined", "declines")]
-    [InlineData("challenges", "is-challenged-over-a-question")]
+    [InlineData("challenges", "is-challenged-and-presses-escape")]
     [InlineData("challenges-and-takes-it-back", "is-challenged-and-told-it-was-taken-back")]
     [InlineData("challenges-one-in-a-battle", "is-challenged-in-a-battle")]
     public async Task Both_players_get_through_their_parts(string first, string second)
