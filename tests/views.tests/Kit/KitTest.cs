@@ -2,7 +2,9 @@ using Plinth.Tests.Interface;
 using Tavesh;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Facades;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Runtime;
+using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 
 namespace Rookfield.Views.Tests;
 
@@ -28,5 +30,29 @@ public abstract class KitTest : UiTest
         }
 
         Release();
+    }
+
+    /// <summary>Runs a test that presses Escape, with the back presses that get through kept in a list rather than sent on.</summary>
+    protected static void WithBackPressesKept(Action<List<BackButtonPressedEvent>> test)
+    {
+        var backPresses = new List<BackButtonPressedEvent>();
+        InputProviderBase.SendBackButton = backPresses.Add;
+        try
+        {
+            _ = uInput.Provider;
+            test(backPresses);
+        }
+        finally
+        {
+            InputProviderBase.SendBackButton = Tavesh.SDK.Plinth.Playground.Runtime.EventDispatcher.DispatchEvent;
+        }
+    }
+
+    protected void PressEscape()
+    {
+        Input.Feed.PressKey(Key.Escape);
+        Host.Step();
+        Input.Feed.ReleaseKey(Key.Escape);
+        Host.Step();
     }
 }

@@ -113,11 +113,8 @@ public sealed class ToastTests : KitTest, IDisposable
     [Fact]
     public void Escape_puts_away_the_toasts_on_screen_and_goes_back_only_once_none_shows()
     {
-        var backPresses = new List<BackButtonPressedEvent>();
-        InputProviderBase.SendBackButton = backPresses.Add;
-        try
+        WithBackPressesKept(backPresses =>
         {
-            _ = uInput.Provider;
             toasts.ShowToast(Vector3.Zero, "Your next free orb is not ready yet.");
             toasts.ShowErrorToast(Apart, "Failed");
             toasts.ShowToastCoregameYourTurn("Your turn", null);
@@ -127,19 +124,7 @@ public sealed class ToastTests : KitTest, IDisposable
 
             PressEscape();
             Assert.Equal((1, 1), (backPresses.Count, Banners));
-        }
-        finally
-        {
-            InputProviderBase.SendBackButton = Tavesh.SDK.Plinth.Playground.Runtime.EventDispatcher.DispatchEvent;
-        }
-
-        void PressEscape()
-        {
-            Input.Feed.PressKey(Key.Escape);
-            Host.Step();
-            Input.Feed.ReleaseKey(Key.Escape);
-            Host.Step();
-        }
+        });
     }
 
     /// <summary>A sentence under a turn's words, as a warning that the next miss loses the match, is held long enough to be read.</summary>
@@ -276,9 +261,7 @@ public sealed class ToastTests : KitTest, IDisposable
                 for (int quad = batch.FirstQuad; quad < batch.FirstQuad + batch.QuadCount; quad++)
                 {
                     var corners = quads.Slice(quad * 4, 4);
-                    var drawn = Rect.Between(
-                        Vector2.Min(Vector2.Min(corners[0].Position, corners[1].Position), Vector2.Min(corners[2].Position, corners[3].Position)),
-                        Vector2.Max(Vector2.Max(corners[0].Position, corners[1].Position), Vector2.Max(corners[2].Position, corners[3].Position)));
+                    var drawn = Drawn(corners);
                     if (IsWhite(corners))
                     {
                         if (place.Grow(1).Encloses(drawn) && drawn.Grow(1).Encloses(place))
@@ -489,9 +472,7 @@ public sealed class ToastTests : KitTest, IDisposable
                 for (int quad = batch.FirstQuad; quad < batch.FirstQuad + batch.QuadCount; quad++)
                 {
                     var corners = quads.Slice(quad * 4, 4);
-                    var drawn = Rect.Between(
-                        Vector2.Min(Vector2.Min(corners[0].Position, corners[1].Position), Vector2.Min(corners[2].Position, corners[3].Position)),
-                        Vector2.Max(Vector2.Max(corners[0].Position, corners[1].Position), Vector2.Max(corners[2].Position, corners[3].Position)));
+                    var drawn = Drawn(corners);
                     float alpha = (corners[0].Color >> 24) / 255f;
                     if (white.Contains(corners[0].Uv) && white.Contains(corners[2].Uv))
                     {
@@ -637,4 +618,9 @@ public sealed class ToastTests : KitTest, IDisposable
         RKFGround.UISlot = null;
         Dispose();
     }
+
+    /// <summary>Where a quad of the frame's drawing lies on the screen, whichever way its corners run.</summary>
+    private static Rect Drawn(ReadOnlySpan<DrawVertex> corners) => Rect.Between(
+        Vector2.Min(Vector2.Min(corners[0].Position, corners[1].Position), Vector2.Min(corners[2].Position, corners[3].Position)),
+        Vector2.Max(Vector2.Max(corners[0].Position, corners[1].Position), Vector2.Max(corners[2].Position, corners[3].Position)));
 }

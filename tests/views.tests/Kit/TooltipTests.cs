@@ -115,14 +115,6 @@ public sealed class TooltipTests : KitTest, IDisposable
         Assert.Equal(2, backPresses.Count);
     }
 
-    private void PressEscape()
-    {
-        Input.Feed.PressKey(Key.Escape);
-        Host.Step();
-        Input.Feed.ReleaseKey(Key.Escape);
-        Host.Step();
-    }
-
     [Fact]
     public void The_tap_that_closes_a_bubble_does_only_that_and_the_next_tap_presses_what_lies_under_it()
     {

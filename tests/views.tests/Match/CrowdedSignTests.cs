@@ -175,13 +175,13 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    /// <summary>Either seat, and a hero against either side wall.</summary>
+    public static TheoryData<short, int> SeatsAndSides => new() { { 0, -1 }, { 0, 1 }, { 1, -1 }, { 1, 1 } };
+
     // A hero alone against either side wall, midway and in the corners, from either seat: its bar, at its rim or moved over its head
     // off the end wall, stays within the side walls' lines as drawn, and midway it still hangs from its rim, slid along it.
     [Theory]
-    [InlineData(0, -1)]
-    [InlineData(0, 1)]
-    [InlineData(1, -1)]
-    [InlineData(1, 1)]
+    [MemberData(nameof(SeatsAndSides))]
     public void A_bar_of_a_hero_against_a_side_wall_stays_within_its_line(short seat, int side)
     {
         Crowd(seat, [700, 1200, 700, -1200, -700, 1200]);
@@ -415,10 +415,7 @@ public sealed class CrowdedSignTests : TableTest
     // A hero against either side wall with a neighbour standing over its head, from either seat: the planned shot's number, sent aside,
     // stays within the wall's line.
     [Theory]
-    [InlineData(0, -1)]
-    [InlineData(0, 1)]
-    [InlineData(1, -1)]
-    [InlineData(1, 1)]
+    [MemberData(nameof(SeatsAndSides))]
     public void A_planned_shots_number_sent_aside_at_a_side_wall_stays_within_its_line(short seat, int side)
     {
         var views = Crowd(seat, [side * 1395, -660, 700, 1200, -700, 1200]);

@@ -185,11 +185,8 @@ public sealed class BannerTests : KitTest, IDisposable
     [Fact]
     public void Escape_does_nothing_while_a_challenge_waits_for_its_answer()
     {
-        var backPresses = new List<BackButtonPressedEvent>();
-        InputProviderBase.SendBackButton = backPresses.Add;
-        try
+        WithBackPressesKept(backPresses =>
         {
-            _ = uInput.Provider;
             var banner = Challenge(new MatchInvitationInboxData(7, 2, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42));
             PressEscape();
             PressEscape();
@@ -201,19 +198,7 @@ public sealed class BannerTests : KitTest, IDisposable
             screen.ShowNotification(new HideInGameNotificationEvent());
             PressEscape();
             Assert.Equal(2, backPresses.Count);
-        }
-        finally
-        {
-            InputProviderBase.SendBackButton = Tavesh.SDK.Plinth.Playground.Runtime.EventDispatcher.DispatchEvent;
-        }
-
-        void PressEscape()
-        {
-            Input.Feed.PressKey(Key.Escape);
-            Host.Step();
-            Input.Feed.ReleaseKey(Key.Escape);
-            Host.Step();
-        }
+        });
     }
 
     [Theory]
