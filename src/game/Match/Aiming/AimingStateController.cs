@@ -1,6 +1,7 @@
 using System.Collections;
 using Plinth;
 using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground;
@@ -93,8 +94,14 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
         // The turn's deadline holds for both players: the time that the preparation took is gone from the turn, on both sides alike.
         isPrepareTurnRunning = false;
         if (!TransitionRequested)
-            StartTurn(Engine.TurnSecondsLeft(Math.Min(remainingSeconds, SecondsLeft)), Engine.CurrentTurnAimSettings);
+            StartTurn(TurnSecondsLeft(Math.Min(remainingSeconds, SecondsLeft)), Engine.CurrentTurnAimSettings);
     }
+
+    /// <summary>
+    /// Only the backend's referee sets a deadline past the turn's thinking time and grace; the rooms on this device (the tutorial's, whose
+    /// turns last two days, and the offline ones) set theirs as the turn starts, with the turn length they chose.
+    /// </summary>
+    private float TurnSecondsLeft(float untilDeadline) => RoomManager is RKFOnlineRoomManager ? Engine.TurnSecondsLeft(untilDeadline) : untilDeadline;
 
     private EventProcessingResult OnMatchEnd(DateTime time, MatchEndRoomData end)
     {
