@@ -24,6 +24,9 @@ public sealed class Animator(AnimationGraph graph) : Behavior
 
     public Clip Clip => graph.States[State];
 
+    /// <summary>Seconds into the clip of the current state.</summary>
+    public float StateTime => (float)Player.Time;
+
     private ClipPlayer Player => field ??= new ClipPlayer(Node);
 
     public bool IsIn(string name) => State == name;

@@ -20,6 +20,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 {
     private const float ForfeitHoldSeconds = 2.5f;
 
+    /// <summary>
+    /// Between the falls of the heroes of a side that gave up, which stood until then: one after another they fill the hold, the last of
+    /// four gone well before it ends.
+    /// </summary>
+    private const float ForfeitFallsApartSeconds = 0.35f;
+
     /// <summary>How long the result waits at most for the next screen to cover it.</summary>
     private const float ResultHoldLimitSeconds = 2;
 
@@ -175,9 +181,11 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>
     /// Says who won as the last hero of a side falls, so that the arena does not empty in silence while the result screen is made.
     /// </summary>
-    private void ShowResultBanner(int winner) =>
+    private void ShowResultBanner(int winner) => ShowResultBanner(winner, reason: null);
+
+    private void ShowResultBanner(int winner, string? reason) =>
         UI.ToastManager.ShowToastCoregameResult(winner == SceneGame.PlayerIndex ? Localization.Match.MatchResultWon : Localization.Match.MatchResultLost,
-            won: winner == SceneGame.PlayerIndex);
+            won: winner == SceneGame.PlayerIndex, reason);
 
     public void ShowOpponentAway(bool isAway)
     {
@@ -188,10 +196,16 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public IEnumerator EndMatch(MatchEndRoomData matchEndRoomData, RKFMatchType matchType, bool isOnboarding, RKFUser owner, RKFRoomUser? opponent)
     {
         var (result, table) = (matchEndRoomData.MatchResult, this.table!);
-        table.StartEndMatchWinAnimations(false, result?.Winner ?? -1);
-        Display?.DeactivateLosers(result?.Winner ?? -1);
+        int winner = result?.Winner ?? -1;
+        bool forfeit = result is { EndByForfeit: true };
+
+        // The side that gave up falls hero by hero through the hold, under the banner that says who won and why.
+        table.StartEndMatchWinAnimations(false, winner, forfeit ? ForfeitFallsApartSeconds : 0);
+        if (forfeit)
+            ShowResultBanner(winner, Localization.Match.GetEndReason(matchEndRoomData.EndReason, ownerWon: winner == SceneGame.PlayerIndex));
+        Display?.DeactivateLosers(winner);
         table.EndMatchCameraZoom();
-        yield return Wait.Seconds(result is { EndByForfeit: true } ? ForfeitHoldSeconds : 0.1f);
+        yield return Wait.Seconds(forfeit ? ForfeitHoldSeconds : 0.1f);
 
         SceneMatchEnd.UpdateMatchEndData(new uMatchEndDataWrap
         {

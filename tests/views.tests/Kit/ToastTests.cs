@@ -141,14 +141,15 @@ public sealed class ToastTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// The band over the board that says a turn ran out is read first: the next turn's banner waits until it has gone, so that the two
-    /// never speak at once. A later banner replaces one that waits, and the opponent's turn is said once.
+    /// The band over the board that says a turn ran out is read first where the opponent's banner comes: that waits until the band has
+    /// gone, so that the two never speak at once, and the opponent's turn is said once. The player's own turn is theirs at once, and its
+    /// clock runs on the board under the band: its banner comes at once, replacing one that waits, and the band fades away from then on.
     /// </summary>
     [Theory]
-    [InlineData("yours", "Your turn!")]
-    [InlineData("opponent's", "Opponent's turn")]
-    [InlineData("both", "Your turn!")]
-    public void The_next_turns_banner_waits_until_the_band_of_a_turn_that_ran_out_has_gone(string banner, string shown)
+    [InlineData("yours", "Your turn!", false)]
+    [InlineData("opponent's", "Opponent's turn", true)]
+    [InlineData("both", "Your turn!", false)]
+    public void Only_the_opponents_banner_waits_until_the_band_of_a_turn_that_ran_out_has_gone(string banner, string shown, bool waits)
     {
         int Boards() => pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!.Length;
         toasts.ShowToastCoregameBoard("Time's up!");
@@ -163,20 +164,24 @@ public sealed class ToastTests : KitTest, IDisposable
             toasts.ShowToastCoregameYourTurn("Your turn!", null);
 
         Host.RunFor(0.4f);
-        Assert.Equal((1, 0), (Boards(), Banners));
-        Host.RunFor(uToastCoregameTurn.BoardWordsSeconds);
+        if (waits)
+        {
+            Assert.Equal((1, 0), (Boards(), Banners));
+            Host.RunFor(uToastCoregameTurn.BoardWordsSeconds);
+        }
+
         Assert.Equal(0, Boards());
         Assert.Equal(shown, Assert.Single(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!).Label);
 
         // Gone with the match's banners, or with a turn that ended before its banner was said.
         toasts.HideMatchBanners();
         toasts.ShowToastCoregameBoard("Time's up!");
-        toasts.ShowToastCoregameYourTurn("Your turn!", null);
+        toasts.ShowToastCoregameOpponentsTurn("Opponent's turn", null);
         toasts.HideMatchBanners();
         Host.RunFor(1);
         Assert.Equal(0, Banners);
         toasts.ShowToastCoregameBoard("Time's up!");
-        toasts.ShowToastCoregameYourTurn("Your turn!", null);
+        toasts.ShowToastCoregameOpponentsTurn("Opponent's turn", null);
         Host.RunFor(1);
         toasts.ForgetWaitingBanner();
         Host.RunFor(uToastCoregameTurn.BoardWordsSeconds + 1);
@@ -505,14 +510,14 @@ public sealed class ToastTests : KitTest, IDisposable
     }
 
     [Fact]
-    public void A_time_out_stays_in_the_middle_of_its_band_long_enough_to_read_and_past_the_next_turns_banner()
+    public void A_time_out_stays_in_the_middle_of_its_band_long_enough_to_read_and_past_the_opponents_banner()
     {
         toasts.ShowToastCoregameBoard("Time's up!");
         var notice = Assert.Single(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!).Node;
         var (band, words) = (notice.Find("Band")!.GetBox(), notice.Find("Words")!.GetBox());
         float start = Clock.Time;
         Host.RunFor(0.4f);
-        toasts.ShowToastCoregameYourTurn("Your turn", null);
+        toasts.ShowToastCoregameOpponentsTurn("Opponent's turn", null);
 
         for (float read = Clock.Time + uToastCoregameTurn.BoardWordsSeconds - 0.5f; Clock.Time < read; Host.Step())
         {

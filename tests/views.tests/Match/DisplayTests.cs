@@ -667,6 +667,30 @@ public sealed class DisplayTests : TableTest
         float Middle(Node node) => node.Get<Box>()!.RectIn(scene.Node) is var rect ? (rect.Y + rect.Top) / 2 : 0;
     }
 
+    /// <summary>
+    /// A tap while the result still comes in is answered: the rest of it comes at once, the continue button with it, which the next tap
+    /// finds. The result is whole by then, the rewards and the winner's banner in it.
+    /// </summary>
+    [Fact]
+    public void A_tap_while_the_result_comes_in_brings_the_rest_of_it_at_once()
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        const int Tapped = 15, Answered = Tapped + 12;
+        Present(scene, winner: 0, coins: 25, eachFrame: frame =>
+        {
+            if (frame == Tapped)
+            {
+                Assert.False(scene.Gold.Prize.ActiveInTree);
+                scene.OnPointerDown(default);
+            }
+            else if (frame == Answered)
+            {
+                Assert.True(scene.ButtonContinue.Node.ActiveInTree, "The tap went unanswered.");
+                Assert.True(scene.Owner.GoWinner.ActiveInTree && scene.Gold.Prize.ActiveInTree && scene.Orb.Prize.ActiveInTree);
+            }
+        });
+    }
+
     private static HeroStringsDescriptor OrcStrings => new() { Name = "Orc" };
 
     private static MatchUnit NamedOrc(short index) => NewHero("Orc", 1, index, 0, 0, OrcStrings);

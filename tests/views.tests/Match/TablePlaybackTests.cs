@@ -82,6 +82,29 @@ public sealed class TablePlaybackTests : TableTest
         Assert.Equal(souls, string.Join(' ', freed));
     }
 
+    /// <summary>
+    /// A fallen hero lies on a grey disc, alike whether a blow felled it or its side gave up: its side's colour marks only the heroes
+    /// that stand. A side that gives up falls hero by hero, rather than all in one blink before a table that stands still.
+    /// </summary>
+    [Theory]
+    [InlineData("a blow", "4", "4")]
+    [InlineData("giving up", "4", "4 5")]
+    public void A_fallen_hero_lies_on_a_grey_disc_however_it_fell(string felledBy, string fallenFirst, string fallenLater)
+    {
+        Start();
+        if (felledBy == "a blow")
+            Table.UnitDestoy(4, removeUnit: true);
+        else
+            Table.StartEndMatchWinAnimations(delay: false, winner: 1, fallsApart: 0.5f);
+
+        Host.RunFor(0.2f);
+        Assert.Equal(fallenFirst, Greyed());
+        Host.RunFor(0.5f);
+        Assert.Equal(fallenLater, Greyed());
+
+        string Greyed() => string.Join(' ', Table.Units.Where(unit => unit.Value.Disc.Material == Material.Grey).Select(unit => unit.Key));
+    }
+
     [Theory]
     [InlineData(0, "Projectile", 300)]
     [InlineData(1, "Projectile", 120)]

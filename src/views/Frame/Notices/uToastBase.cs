@@ -61,7 +61,7 @@ public sealed class uToastCoregameTurn : uToastBase
 {
     /// <summary>
     /// Seconds that the words of a board's band stay: long enough to read a sentence while the eye is on the table, where the next turn
-    /// has begun, and past the opening of the next turn's banner.
+    /// has begun. The player's own turn, whose clock the band would hide, sends it away sooner.
     /// </summary>
     internal const float BoardWordsSeconds = 3;
 
@@ -84,6 +84,7 @@ public sealed class uToastCoregameTurn : uToastBase
 
     /// <summary>Seconds that the band takes to fade away, with its words on it.</summary>
     private const float Fades = 0.25f;
+
 
     /// <summary>How far the words slide on while they fade, staying well within the band.</summary>
     private const float WordsDrift = 120;
@@ -177,6 +178,19 @@ public sealed class uToastCoregameTurn : uToastBase
                 animator.SetTrigger(Tell);
             }
         }
+    }
+
+    /// <summary>
+    /// Its words have been said: the band fades away from now, open, as at the end of its time. One that already fades goes on as it
+    /// does.
+    /// </summary>
+    public void Leave()
+    {
+        if (Node.Get<Animator>() is not { } animator || animator.IsIn("Rest"))
+            return;
+        float length = animator.Clip.Length, leave = length - Fades;
+        if (animator.StateTime < leave)
+            animator.Play(animator.State, leave / length);
     }
 
     public override void Show(uToastManager.Settings settings)

@@ -133,11 +133,18 @@ public sealed class uToastManager : uSingleton<uToastManager>
     public void ShowCoregameToast(Settings settings, string? text, string? subText, bool checkDuplicateMessages = false) =>
         (ShowToast(settings, text, Vector2.Zero, checkDuplicateMessages) as uToastCoregameTurn)?.SubLabel = subText;
 
+    /// <summary>
+    /// The turn is the player's from now, and its clock runs: the banner says so at once, and a band over the board that still says how
+    /// the last turn ended fades away now rather than hide the clock, which stands on that board.
+    /// </summary>
     public void ShowToastCoregameYourTurn(string? text, string? subText)
     {
         // An eager press may just have been told that it is still the opponent's turn.
         Pool.DespawnAll(coregameOpponentSettings.Resource);
-        ShowTurnBanner(coregameYourTurnSettings, text, subText);
+        waitingBanner = null;
+        foreach (var band in Pool.GetAllSpawned<uToastCoregameTurn>(coregameBoardSettings.Resource) ?? [])
+            band.Leave();
+        ShowCoregameToast(coregameYourTurnSettings, text, subText);
     }
 
     public void ShowToastCoregameOpponentsTurn(string? text, string? subText)
@@ -149,7 +156,7 @@ public sealed class uToastManager : uSingleton<uToastManager>
     }
 
     /// <summary>
-    /// A turn's banner that comes while the band over a board still says what befell the turn that ended waits until that band has
+    /// The opponent's banner that comes while the band over a board still says what befell the turn that ended waits until that band has
     /// gone: the two lie at either end of the screen, and at once they would pull the eye both ways. The later banner replaces one that
     /// waits.
     /// </summary>
@@ -178,11 +185,11 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// <summary>What befell the turn that ended, in a band over the player's own board, clear of the turn's banner and of the table.</summary>
     public void ShowToastCoregameBoard(string? text) => ShowCoregameToast(coregameBoardSettings, text, subText: null, checkDuplicateMessages: true);
 
-    /// <summary>The result of a match, in the banner of the side that won.</summary>
-    public void ShowToastCoregameResult(string? text, bool won)
+    /// <summary>The result of a match, in the banner of the side that won; a reason under it, as why a side gave up, holds it longer.</summary>
+    public void ShowToastCoregameResult(string? text, bool won, string? reason = null)
     {
         HideMatchBanners();
-        ShowCoregameToast(won ? coregameYourTurnSettings : coregameOpponentSettings, text, subText: null);
+        ShowCoregameToast(won ? coregameYourTurnSettings : coregameOpponentSettings, text, reason);
     }
 
     /// <summary>The banners of the match stay.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Assets.Scripts.View.Match;
 using Tavesh.Multiplayer.Game.Match;
 using View.OnBoarding.Components;
 
@@ -20,8 +21,6 @@ public sealed class MatchendPlayer : Behavior
     private const float PanelRim = 8;
 
     private const float HolderSize = 226;
-
-    private const float FallenDiscOpacity = 0.7f;
 
     /// <summary>How far the discs stand below the top of the panel's inside: above them the heroes' heads, horns and crowns rise as they cheer.</summary>
     private const float RowDrop = 88 - PanelRim;
@@ -124,7 +123,8 @@ public sealed class MatchendPlayer : Behavior
     }
 
     /// <summary>A winner who fell during the match falls again, but quietly.</summary>
-    public IEnumerator PlayMatchEndHeroAnimation(bool win, bool showSouls)
+    /// <param name="hurried">From when it is true, the heroes that are left act all at once.</param>
+    public IEnumerator PlayMatchEndHeroAnimation(bool win, bool showSouls, Func<bool> hurried)
     {
         foreach (var hero in heroes)
         {
@@ -132,14 +132,15 @@ public sealed class MatchendPlayer : Behavior
                 hero.PlayWinAnimation(showSouls, playSound: false);
             else
                 hero.PlayDeadAnimation(showSouls, sound: true);
-            yield return Wait.Seconds(SecondsBetweenHeroes);
+            if (!hurried())
+                yield return Wait.Seconds(SecondsBetweenHeroes, orSooner: hurried);
         }
     }
 
     private static void ShowFallen(Image disc, bool fallen)
     {
         disc.Material = fallen ? Material.Grey : null;
-        disc.Color = fallen ? Color.White.WithAlpha(FallenDiscOpacity) : Color.White;
+        disc.Color = fallen ? TableArt.FallenDisc : Color.White;
     }
 
     public void Clear()

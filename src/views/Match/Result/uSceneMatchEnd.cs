@@ -9,7 +9,7 @@ using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV1
 namespace RKF.Redesign;
 
 /// <summary>The result of a match: both sides, the winner, and what the owner has earned. One scene serves every match.</summary>
-public sealed class uSceneMatchEnd : uSceneMatch
+public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
 {
     public static readonly Template<uSceneMatchEnd> Template = new(() => View<uSceneMatchEnd>(v => Frame(
         Frame(v.imageBackground = Solid(Color.White).Blocking().Fill(-40), Skin.Rays(Color.White.WithAlpha(0.16f), 2000))
@@ -59,6 +59,9 @@ public sealed class uSceneMatchEnd : uSceneMatch
     private const float ScaleClearOfTheWordsAboveTheirBanner = 0.9f;
     private bool showsSouls;
     private Routine? sequence;
+
+    // Whether a tap came while the result was still coming in: the rest of it then comes at once.
+    private bool hurried;
     private uOrb? orb;
     private SoundClip? orbSound;
 
@@ -127,8 +130,15 @@ public sealed class uSceneMatchEnd : uSceneMatch
         foreach (var part in (Node[])[Owner, Opponent, Owner.GoWinner, Opponent.GoWinner, versus, forfeit, confetti, Gold.Prize, Orb.Prize, continueHolder])
             part.Active = false;
         Node.Active = true;
+        hurried = false;
         sequence = Routines.Run(Present());
     }
+
+    /// <summary>
+    /// A tap while the result still comes in brings the rest of it at once, the continue button with it, so that the tap is answered
+    /// and the next one, on that button, leaves. Only the button leaves, once the whole result has been shown.
+    /// </summary>
+    public void OnPointerDown(PointerEvent pointer) => hurried |= sequence.IsRunning();
 
     public void Clear()
     {
@@ -184,27 +194,29 @@ public sealed class uSceneMatchEnd : uSceneMatch
 
     private IEnumerator Present()
     {
-        yield return Wait.Seconds(0.2f);
+        yield return Pause(0.2f);
         foreach (var part in (Node[])[Opponent, versus, Owner])
         {
             part.Active = true;
-            yield return Wait.Seconds(0.1f);
+            yield return Pause(0.1f);
         }
 
-        yield return Wait.Seconds(0.2f);
+        yield return Pause(0.2f);
         (IsOwnerWinner ? Owner : Opponent).GoWinner.Active = true;
         (confetti.Active, versus.Active, forfeit.Active) = (IsOwnerWinner, !IsOwnerWinner && !isForfeit, isForfeit);
         Skin.Play(IsOwnerWinner ? "sfx_match_win" : "sfx_match_lose");
-        yield return Owner.PlayMatchEndHeroAnimation(IsOwnerWinner, showSouls: false);
-        yield return Opponent.PlayMatchEndHeroAnimation(!IsOwnerWinner, showsSouls);
+        yield return Owner.PlayMatchEndHeroAnimation(IsOwnerWinner, showSouls: false, () => hurried);
+        yield return Opponent.PlayMatchEndHeroAnimation(!IsOwnerWinner, showsSouls, () => hurried);
 
         // A loser may have earned something too, and then must see it.
-        yield return Wait.Seconds(0.2f);
+        yield return Pause(0.2f);
         Gold.Prize.Active = Orb.Prize.Active = true;
         if (rewards.Active && IsOwnerWinner)
             Skin.Play(orbSound);
 
-        yield return Wait.Seconds(0.2f);
+        yield return Pause(0.2f);
         continueHolder.Node.Active = true;
     }
+
+    private Wait? Pause(float seconds) => hurried ? null : Wait.Seconds(seconds, orSooner: () => hurried);
 }

@@ -169,14 +169,20 @@ public sealed partial class MatchTableView : PhysicsView
         bool Stands(int player) => Heroes().Any(view => view.MatchUnit.PlayerIndex == player && view.MatchUnit.IsPlayable);
     }
 
-    public void StartEndMatchWinAnimations(bool delay, int winner)
+    /// <param name="fallsApart">Seconds between the falls of the losers still standing, one after another in the table's order.</param>
+    public void StartEndMatchWinAnimations(bool delay, int winner, float fallsApart = 0)
     {
+        float fall = 0;
         foreach (var view in Heroes().Where(view => view.MatchUnit.IsAlive))
         {
             if (view.MatchUnit.PlayerIndex == winner)
+            {
                 view.StartWinAnimation(delay);
-            else
-                view.StartDeathAnimation();
+                continue;
+            }
+
+            view.StartDeathAnimation(after: fall);
+            fall += fallsApart;
         }
     }
 

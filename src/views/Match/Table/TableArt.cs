@@ -12,6 +12,12 @@ public static class TableArt
     /// <summary>The share of its picture that a hero's disc spans, rim included.</summary>
     public const float DiscShare = 245f / 256;
 
+    /// <summary>
+    /// The tint of the grey disc that a fallen hero lies on, on the table and on the result: its side's colour marks only the heroes
+    /// that stand.
+    /// </summary>
+    public static readonly Color FallenDisc = Color.White.WithAlpha(0.7f);
+
     /// <summary>A picture of that width in local units.</summary>
     public static SpriteVisual Decal(string path, float width, FloorOrder order, Color? color = null)
     {

@@ -82,6 +82,7 @@ public sealed partial class MatchUnitView
                 return;
             case HeroEnum.Skeleton:
                 actor.IsDeath = false;
+                ShowFallen(false);
                 break;
             case HeroEnum.Wraith:
                 PlayAbility(Resource.SAWraithMist);

@@ -106,9 +106,14 @@ public sealed partial class MatchUnitView
             Controller?.PlayWin(false);
     }
 
-    public void StartDeathAnimation()
+    /// <param name="after">Seconds before it falls.</param>
+    public void StartDeathAnimation(float after = 0)
     {
-        if (Controller is not null)
+        if (Controller is null)
+            return;
+        if (after > 0)
+            Run(PlayAfterTimeElapsed(after, () => StartDestroyAnimation(freesSoul: false)));
+        else
             StartDestroyAnimation(freesSoul: false);
     }
 
@@ -122,6 +127,7 @@ public sealed partial class MatchUnitView
     private float Fall()
     {
         HealthBar?.StartUpdateDamage();
+        ShowFallen(true);
         return Controller?.PlayDeath(false, true) ?? 1;
     }
 

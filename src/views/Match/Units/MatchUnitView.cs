@@ -140,6 +140,9 @@ public sealed partial class MatchUnitView : PhysicsView
     /// <summary>In the world, how far the bar stands as drawn from the rim of its disc: its shift, or how far its head has lifted it.</summary>
     internal Vector2 BarOffset => shownBarOffset;
 
+    /// <summary>The disc that it stands on, in its side's colour while it stands.</summary>
+    internal SpriteVisual Disc => disc;
+
     /// <summary>The numbers that fly up from it; none for a generated unit.</summary>
     internal HitMessage? Numbers => hitMessages;
 
@@ -168,6 +171,7 @@ public sealed partial class MatchUnitView : PhysicsView
 
         (unitHighlight.Children[0].Active, unitHighlight.Children[1].Active) = (isOwner, !isOwner);
         (disc.Sprite, disc.Enabled) = (Skin.Art(isOwner ? "Match/DiscBlue" : "Match/DiscRed"), !GeneratedUnit);
+        ShowFallen(false);
         unitCircleBorder.Color = isOwner ? UI.Settings.Colors.Match.Owner : UI.Settings.Colors.Match.Opponent;
         unitCircleBorder.Enabled = Hero != HeroEnum.EmptyHero;
         if (!GeneratedUnit)
@@ -211,6 +215,13 @@ public sealed partial class MatchUnitView : PhysicsView
     public void EnableCollider() => Collider.Enabled = true;
 
     public void DisableCollider() => Collider.Enabled = false;
+
+    /// <summary>A fallen hero lies on a grey disc, as on the result, whether a blow or the end of the match felled it.</summary>
+    private void ShowFallen(bool fallen)
+    {
+        disc.Material = fallen ? Material.Grey : null;
+        disc.Color = fallen ? FallenDisc : Color.White;
+    }
 
     public void ForceHide()
     {
