@@ -11,9 +11,6 @@ public interface IMainViewController : IMetaAppRunningViewController
 
     void UpdateHomeNotificationBadge(int count);
 
-    /// <summary>The number of heroes whose cards are enough for their next level.</summary>
-    void UpdateHeroesNotificationBadge(int count);
-
     void UpdateTeamNotificationBadge(int count);
     void UpdateShopNotificationBadge(int count);
     void ShowTeamsAvailableDialog(bool show);

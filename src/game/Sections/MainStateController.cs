@@ -108,17 +108,6 @@ public abstract partial class MainStateController<TModel> : MetaAppRunningStateC
         return EventProcessingResult.Accept();
     }
 
-    /// <summary>Cards come with rewards, purchases and gifts, and go with upgrades; each of them changes the owner.</summary>
-    protected override EventProcessingResult OnOwnerChanged(DateTime time, OwnerChangedEvent e)
-    {
-        var result = base.OnOwnerChanged(time, e);
-        UpdateHeroesNotificationBadge();
-        return result;
-    }
-
-    protected void UpdateHeroesNotificationBadge() =>
-        ViewController.UpdateHeroesNotificationBadge(RKFGround.UserAccess.UserProducts.CountHeroesWithCardsForNextLevel());
-
     protected virtual void OnSeasonFinished() => ViewController.UpdateHomeNotificationBadge(1);
 
     /// <summary>A bought orb is opened on the reward screen; anything else is the section's affair.</summary>

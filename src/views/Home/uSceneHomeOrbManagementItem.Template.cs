@@ -13,6 +13,12 @@ public sealed partial class uSceneHomeOrbManagementItem
     /// <summary>Between two lines of the slot's foot: their labels' outline margins are room enough.</summary>
     private const float StackedGap = -8;
 
+    /// <summary>
+    /// From either side of an empty slot to its name, which fits the narrower room: the tutorial's guide, whose words stand over the slots
+    /// while the battle button above them keeps clear, hides such a name whole, where it cut one as wide as the slot.
+    /// </summary>
+    private const float EmptyNameInset = 64;
+
     private const string Resting = "Rest", Received = "Received";
 
     private static readonly AnimationGraph Motion = new AnimationGraph(
@@ -31,7 +37,7 @@ public sealed partial class uSceneHomeOrbManagementItem
 
     public static readonly Template<uSceneHomeOrbManagementItem> Template = new(() => View<uSceneHomeOrbManagementItem>(v => Frame(
             Rounded(Palette.Ink.WithAlpha(0.3f), Skin.Radius).Fill(4),
-            v.labelOrbSlot = Skin.Body(size: 34).Tinted(Color.White.WithAlpha(0.8f)).Fill(20),
+            v.labelOrbSlot = Skin.Body(size: 34).Tinted(Color.White.WithAlpha(0.8f)).Fill(new Edges(EmptyNameInset, 20, EmptyNameInset, 20)),
             v.face = Skin.Face(Tone.Panel).Fit(false, false).Fill().Hidden(),
             Frame(
                 Skin.Rays(Color.White.WithAlpha(0.8f), 240),

@@ -5,7 +5,7 @@ using static System.FormattableString;
 
 namespace RKF.Redesign;
 
-/// <summary>One match of the history: its result and time, and both sides with their teams, trophies and heroes.</summary>
+/// <summary>One match of the history: its result, the trophies it won or lost, its time, and both sides with their teams, trophies and heroes.</summary>
 public sealed class uWindowPlayerProfileMatchHistoryRow : uScrollViewRowBase
 {
     public static readonly Template<uWindowPlayerProfileMatchHistoryRow> Template = new(() => View<uWindowPlayerProfileMatchHistoryRow>(v => Column(10,
@@ -15,6 +15,10 @@ public sealed class uWindowPlayerProfileMatchHistoryRow : uScrollViewRowBase
                 v.goHeaderMatchWon = Frame(v.labelMatchStatusWon = Skin.Heading(size: 40).Tinted(Tone.Go.Light)).Hidden(),
                 v.goHeaderMatchLost = Frame(v.labelMatchStatusLost = Skin.Heading(size: 40).Tinted(Tone.Danger.Light)).Hidden(),
                 v.goHeaderMatchCancelled = Frame(v.labelMatchStatusCanceled = Skin.Heading(size: 40).Tinted(Palette.Muted)).Hidden()).Grow(),
+            v.goTrophiesWon = Row(6, Skin.Icon("Trophy", 44), v.labelTrophiesWon = Skin.Heading(size: 38).Verbatim().Tinted(Tone.Go.Light))
+                .Named("TrophiesWon").Hidden(),
+            v.goTrophiesLost = Row(6, Skin.Icon("Trophy", 44), v.labelTrophiesLost = Skin.Heading(size: 38).Verbatim().Tinted(Tone.Danger.Light))
+                .Named("TrophiesLost").Hidden(),
             v.textTimeElapsed = Skin.Note().Verbatim()),
         Side(v, out v.buttonOwnerProfile, out v.labelOwnerPlayerName, out v.labelOwnerClanName, out v.labelOwnerTrophies, out v.imageOwnerClanBadge,
             out v.heroesOwnerRoot, "Owner"),
@@ -23,11 +27,13 @@ public sealed class uWindowPlayerProfileMatchHistoryRow : uScrollViewRowBase
         .Padded(20, 16).OnPlate(Tone.Quiet, radius: 28)));
 
     private Node goHeaderMatchWon = null!, goHeaderMatchLost = null!, goHeaderMatchCancelled = null!, heroesOwnerRoot = null!, heroesOpponentRoot = null!;
+    private Node goTrophiesWon = null!, goTrophiesLost = null!;
     private Image imageOwnerClanBadge = null!, imageOpponentClanBadge = null!;
     private uButton buttonOwnerProfile = null!, buttonOpponentProfile = null!;
     private uTextExtended textTimeElapsed = null!, labelOwnerPlayerName = null!, labelOpponentPlayerName = null!, labelOwnerClanName = null!;
     private uTextExtended labelOpponentClanName = null!, labelOwnerTrophies = null!, labelOpponentTrophies = null!;
     private uTextExtended labelMatchStatusCanceled = null!, labelMatchStatusWon = null!, labelMatchStatusLost = null!, labelMatchKind = null!;
+    private uTextExtended labelTrophiesWon = null!, labelTrophiesLost = null!;
     private List<uCardHero>? heroesOwner, heroesOpponent;
 
     public override byte Type => 0;
@@ -67,6 +73,18 @@ public sealed class uWindowPlayerProfileMatchHistoryRow : uScrollViewRowBase
             labelMatchKind.Node.Active = value is not null;
         }
     }
+
+    /// <summary>The trophies that the match won, in green with a plus, or lost, in red; a match that moved none shows nothing here.</summary>
+    public short TrophiesChange
+    {
+        set
+        {
+            (goTrophiesWon.Active, goTrophiesLost.Active) = (value > 0, value < 0);
+            labelTrophiesWon.Text = value > 0 ? "+" + value.ToString(CultureInfo.InvariantCulture) : null;
+            labelTrophiesLost.Text = value < 0 ? value.ToString(CultureInfo.InvariantCulture) : null;
+        }
+    }
+
     public int OwnerPlayerTrophies { set => labelOwnerTrophies.Text = value.ToString(CultureInfo.InvariantCulture); }
     public int OpponentPlayerTrophies { set => labelOpponentTrophies.Text = value.ToString(CultureInfo.InvariantCulture); }
     public short OwnerPlayerTeamBadge { set => SetBadge(imageOwnerClanBadge, value); }

@@ -24,8 +24,6 @@ public abstract class MainViewControllerBase<TModel, TViewModel> : MetaAppRunnin
 
     public virtual void UpdateHomeNotificationBadge(int count) => Navigation.UpdateNotificationByType(MainSection.Home, count);
 
-    public virtual void UpdateHeroesNotificationBadge(int count) => Navigation.UpdateNotificationByType(MainSection.Heroes, count);
-
     public virtual void UpdateTeamNotificationBadge(int count) => Navigation.UpdateNotificationByType(MainSection.Social, count);
 
     public virtual void UpdateShopNotificationBadge(int count) => Navigation.UpdateNotificationByType(MainSection.Shop, count);

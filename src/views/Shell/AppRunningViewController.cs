@@ -198,6 +198,8 @@ public abstract class MetaAppRunningViewController<TModel, TViewModel> : AppRunn
         bar.TeamBadge = owner.TeamEmblemID;
     }
 
+    public virtual void UpdateHeroesNotificationBadge(int count) => UI.ScenesNavigation.UpdateNotificationByType(MainSection.Heroes, count);
+
     protected override void In(IFSMStateTransitionArgs args)
     {
         base.In(args);

@@ -677,6 +677,35 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the same step: the words stand over the empty orb slots, since the battle button above them keeps clear. Each slot's name is
+    /// hidden whole, under the bubble or the middle of the guide, or left whole: the guide over half of it left "Or" of "Orb slot".
+    /// </summary>
+    [Fact]
+    public void A_message_over_the_orb_slots_hides_each_slots_name_whole_or_not_at_all()
+    {
+        var (home, _) = HomeWithBars();
+        layer.ShowHint(new("Click the arena to see what lies ahead.", ComponentsKeys.HomeArenaButtonGuide, 0, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.HomeArenaButton, OnboardingHandData.HandType.TappingHand, 0));
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaButton, Context.Meta,
+            Tavesh.Playground.Rookfield.Managers.Onboarding.Steps.RareOrbExploreArenasMenuStep.ArenaLightRadius, 5, 0, false));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node;
+        var (bubble, guide) = (message.Find("Bubble")!.Get<Box>()!.ScreenRect, message.Find("Guide")!.Get<Box>()!.ScreenRect);
+        var names = home.OrbManagement.Slots.SelectMany(slot => slot.Node.AllInChildren<Label>())
+            .Where(label => label.ShownText == "Orb slot" && label.Node.ActiveInTree).ToList();
+        Assert.Equal(home.OrbManagement.Slots.Count, names.Count);
+        Assert.Contains(names, label => SeenOnScreen.LettersOf(label).Overlaps(bubble) || SeenOnScreen.LettersOf(label).Overlaps(guide));
+        foreach (var letters in names.Select(SeenOnScreen.LettersOf))
+        {
+            bool hidden = bubble.Encloses(letters) || guide.Grow(-45).Encloses(letters);
+            Assert.False(!hidden && (bubble.Overlaps(letters) || guide.Overlaps(letters)),
+                $"The bubble at {bubble} or the guide at {guide} cuts a slot's name at {letters}.");
+        }
+    }
+
+    /// <summary>
     /// As the tutorial's gift on the home screen: the free orb stands left of the soul gem, under the arena's name. The hand on the free
     /// orb hides neither the soul gem's words nor the arena's name, as there is a way to it that hides none.
     /// </summary>

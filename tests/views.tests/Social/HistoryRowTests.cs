@@ -25,4 +25,23 @@ public sealed class HistoryRowTests : KitTest
             Assert.Equal(header is "" ? [] : [header], shown);
         }
     }
+
+    [Theory]
+    [InlineData(30, "TrophiesWon", "+30")]
+    [InlineData(-12, "TrophiesLost", "-12")]
+    [InlineData(0, null, null)]
+    public void A_row_shows_the_trophies_that_its_match_won_or_lost(short change, string? part, string? text)
+    {
+        var row = uWindowPlayerProfileMatchHistoryRow.Template.Create(FullScreen());
+        foreach (short earlier in (short[])[25, -8, 0])
+        {
+            row.TrophiesChange = earlier;
+            row.TrophiesChange = change;
+            Host.Step(1);
+
+            var shown = row.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Node.Parent?.Name is "TrophiesWon" or "TrophiesLost")
+                .Select(label => $"{label.Node.Parent!.Name} {label.Text}");
+            Assert.Equal(part is null ? [] : [$"{part} {text}"], shown);
+        }
+    }
 }

@@ -52,4 +52,7 @@ public interface ICoreAppRunningViewController : IAppRunningViewController;
 public interface IMetaAppRunningViewController : IAppRunningViewController
 {
     void UpdateOwner(RKFUser? owner);
+
+    /// <summary>The number of heroes whose cards are enough for their next level, on the heroes button of the navigation bar.</summary>
+    void UpdateHeroesNotificationBadge(int count);
 }

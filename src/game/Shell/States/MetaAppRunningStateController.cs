@@ -104,11 +104,19 @@ public abstract class MetaAppRunningStateController<TModel> : AppRunningStateCon
         return DeferToNextState();
     }
 
+    /// <summary>
+    /// Cards come with rewards, purchases and gifts, and go with upgrades; each of them changes the owner. The heroes button counts
+    /// anew at once, also under a popup such as the hero's own window, where the navigation bar still shows.
+    /// </summary>
     protected virtual EventProcessingResult OnOwnerChanged(DateTime time, OwnerChangedEvent e)
     {
         LogFailureOf(() => ViewController.UpdateOwner(Owner));
+        LogFailureOf(UpdateHeroesNotificationBadge);
         return Accept();
     }
+
+    protected void UpdateHeroesNotificationBadge() =>
+        ViewController.UpdateHeroesNotificationBadge(RKFGround.UserAccess.UserProducts.CountHeroesWithCardsForNextLevel());
 
     private static string ChallengerOf(MatchInvitationInboxData invitation) =>
         StringUtil.NullIfEmpty(invitation.Props?.GetString("challengerNick"))
