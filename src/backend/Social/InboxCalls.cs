@@ -120,6 +120,9 @@ internal sealed class InboxCalls
                 // sender is told at once.
                 Refusal.Unless(open.Values.All(other => other.From != invitation.To) && !TeamCalls.HasOpenChallenge(call, invitation.To),
                     GameErrorCodes.CHALLENGE_PLAYER_BUSY);
+                // The sender waits on one challenge at a time, as the invited player's busy check has it: a team challenge of theirs
+                // still open goes, as an earlier invitation of theirs does in their game.
+                TeamCalls.WithdrawChallengeOf(call, call.AccountID);
                 var opened = new Invitation(call.AccountID, invitation.To, arena, call.Now + InvitationLifetime);
                 call.AfterCommit(() => open[token] = opened);
                 break;
