@@ -25,6 +25,7 @@ internal sealed class InboxCalls
         var inbox = new InboxCalls();
         server.Calls.Add("Inbox.Send", (Call call, InboxMessage? message) => { inbox.Send(call, message); });
         server.Calls.Add("Inbox.SendV2", (Call call, InboxMessage? message) => new Integer64(inbox.Send(call, message)));
+        server.Calls.Add("Inbox.CheckInvitation", (Call call, string? token) => { inbox.CheckInvitation(call, token); });
         server.Calls.Add("Inbox.GetList", GetList);
         server.Calls.Add("Inbox.DisableMessages", DisableMessages);
         server.Sessions.Ended += inbox.WithdrawInvitationsOf;
@@ -100,6 +101,14 @@ internal sealed class InboxCalls
 
         return id;
     }
+
+    /// <summary>
+    /// Refuses unless the caller's own invitation under the token still waits for its answer. The open invitations are held in memory
+    /// only, so a game whose link comes back asks: a backend that has started anew since knows none of them.
+    /// </summary>
+    private void CheckInvitation(Call call, string? token) =>
+        Refusal.Unless(token is not null && open.GetValueOrDefault(token) is { } invitation && invitation.From == call.AccountID
+            && invitation.Expires >= call.Now, ErrorCodes.ENTITY_NOT_FOUND);
 
     /// <summary>Opens or withdraws an invitation. The sender is the session's, whatever the message says.</summary>
     private void Invite(Call call, long id, MatchInvitationInboxData invitation)

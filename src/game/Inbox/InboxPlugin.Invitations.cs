@@ -1,5 +1,6 @@
 using System.Threading;
 using Tavesh.Runtime;
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
@@ -61,6 +62,28 @@ public sealed partial class InboxPlugin
             return;
         ClearCurrentOutgoingTeamInvitation();
         handler.DispatchSuccess(null);
+    }
+
+    /// <summary>
+    /// Asks the backend whether the player's own invitation still waits for its answer. One that it no longer holds, as after it has
+    /// started anew, is forgotten here too and reported as the backend's refusal; with none out, success comes at once.
+    /// </summary>
+    public void CheckMatchInvitation(InvitationHandler? handler)
+    {
+        if (Volatile.Read(ref currentOutgoingMatchInvitation) is not { Invitation.InvitationToken: { } token } open)
+        {
+            handler.DispatchSuccess(null);
+            return;
+        }
+
+        using var service = ServiceProvider.Get<IRKFInboxService>();
+        service.CheckInvitation(token, answer =>
+        {
+            if (answer.Error?.Code == ErrorCodes.ENTITY_NOT_FOUND)
+                Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, null, open);
+            if (!handler.DispatchIfError(answer))
+                handler.DispatchSuccess(open);
+        });
     }
 
     public void AddCurrentOutgoingTeamInvitation(string? challengeToken) => outgoingTeamToken = challengeToken;
