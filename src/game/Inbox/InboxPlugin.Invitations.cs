@@ -33,7 +33,10 @@ public sealed partial class InboxPlugin
     /// <summary>The backend's clock, which an invitation's expiry is read by.</summary>
     internal Func<DateTime> ServerClock { get; set; } = () => ServerTime.Instance.ServerNow;
 
-    /// <summary>Cancels the player's earlier invitation, if that is still open.</summary>
+    /// <summary>
+    /// Cancels the player's earlier invitation, if that is still open. A team challenge of the player's that waits for a taker is
+    /// withdrawn by the backend once the invitation is open, so it no longer keeps other invitations out.
+    /// </summary>
     public void CreateMatchInvitation(short arenaId, long toUser, InvitationHandler? handler)
     {
         if (currentOutgoingMatchInvitation is not null)
@@ -48,6 +51,7 @@ public sealed partial class InboxPlugin
             }
 
             outgoingExpiry = ServerClock() + InvitationLifetime;
+            ClearCurrentOutgoingTeamInvitation();
             handler.DispatchSuccess(currentOutgoingMatchInvitation = sent.Result);
         });
     }

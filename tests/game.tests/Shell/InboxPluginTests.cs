@@ -95,6 +95,19 @@ public sealed class InboxPluginTests : PlayerTest
     }
 
     [Fact]
+    public void A_team_challenge_that_a_friend_challenge_has_replaced_keeps_no_invitation_out()
+    {
+        inbox.AddCurrentOutgoingTeamInvitation("team-duel");
+        inbox.CreateMatchInvitation(2, 7, null);
+        Calls[0].Answer(null);
+        Receive(9, InboxEventType.INVITE_RESPONSE,
+            new MatchInvitationResponseInboxData(7, 2, Sent.Single().InvitationToken, InviteMessageType.Rejected, 42));
+
+        Invite(10);
+        Assert.Equal(["t10"], inbox.ChallengeMessages.Keys);
+    }
+
+    [Fact]
     public void A_refused_invitation_hands_on_the_backends_code_and_leaves_none_open()
     {
         string? code = null;
