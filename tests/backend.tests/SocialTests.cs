@@ -127,6 +127,25 @@ public sealed class SocialTests : IDisposable
             new MatchInvitationInboxData(0, 1, Guid.NewGuid().ToString("N"), InviteMessageType.Initiated, to.User.UserID))).Error?.Code;
     }
 
+    /// <summary>The open invitations live in the backend's memory alone, so that one that has started anew knows none of them.</summary>
+    [Fact]
+    public void A_challenger_learns_whether_the_backend_still_holds_their_invitation()
+    {
+        challenger.Call<Integer64>("Inbox.SendV2", new InboxMessage(InboxEventType.INVITE,
+            new MatchInvitationInboxData(0, 1, "held", InviteMessageType.Initiated, invited.User.UserID)));
+        invited.Awaited<InboxMessage>(message => message.Get<MatchInvitationInboxData>()?.InvitationToken == "held");
+
+        Assert.Null(Check(challenger, "held"));
+        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, Check(invited, "held"));
+        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, Check(challenger, "never-sent"));
+
+        Assert.Null(invited.TryCall<NullObject>("Inbox.Send", new InboxMessage(InboxEventType.INVITE_RESPONSE,
+            new MatchInvitationResponseInboxData(invited.User.UserID, 1, "held", InviteMessageType.Rejected, challenger.User.UserID))).Error);
+        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, Check(challenger, "held"));
+
+        static string? Check(RawPlayer who, string token) => who.TryCall<NullObject>("Inbox.CheckInvitation", token).Error?.Code;
+    }
+
     [Fact]
     public void A_challenge_to_one_who_waits_on_their_own_is_refused_until_that_one_is_answered()
     {

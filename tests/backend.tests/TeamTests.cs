@@ -422,9 +422,25 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         Assert.Null(Invite(member, leader, "later"));
         Assert.Equal(GameErrorCodes.CHALLENGE_PLAYER_BUSY, Invite(leader, member, "back"));
 
-        static string? Invite(RawPlayer from, RawPlayer to, string token) => from.TryCall<Integer64>("Inbox.SendV2", new InboxMessage(
-            InboxEventType.INVITE, new MatchInvitationInboxData(0, 1, token, InviteMessageType.Initiated, to.User.UserID))).Error?.Code;
     }
+
+    [Fact]
+    public void A_challenger_who_challenges_a_friend_instead_withdraws_their_team_challenge()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        leader.Call<NullObject>("Team.ChallengeTeammates", "message-1", "team-duel", (short)1);
+        long challengeID = HeardMessage<TeamChallengeMessageData>(member).ID;
+
+        Assert.Null(Invite(leader, member, "friendly"));
+
+        Assert.DoesNotContain(Detail(member, teamID).InboxMessages!, message => message.ID == challengeID);
+        Assert.Equal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND, member.TryCall<NullObject>("Team.AcceptChallenge", challengeID).Error?.Code);
+        Assert.Equal(GameErrorCodes.TEAM_CHALLENGE_NOT_FOUND, leader.TryCall<NullObject>("Team.CancelChallenge").Error?.Code);
+    }
+
+    private static string? Invite(RawPlayer from, RawPlayer to, string token) => from.TryCall<Integer64>("Inbox.SendV2", new InboxMessage(
+        InboxEventType.INVITE, new MatchInvitationInboxData(0, 1, token, InviteMessageType.Initiated, to.User.UserID))).Error?.Code;
 
     /// <summary>Puts the player in a search that nobody answers yet, or in a match with a bot that they have entered.</summary>
     private void Occupy(RawPlayer who, bool inMatch)

@@ -25,6 +25,7 @@ internal sealed class InboxCalls
         var inbox = new InboxCalls();
         server.Calls.Add("Inbox.Send", (Call call, InboxMessage? message) => { inbox.Send(call, message); });
         server.Calls.Add("Inbox.SendV2", (Call call, InboxMessage? message) => new Integer64(inbox.Send(call, message)));
+        server.Calls.Add("Inbox.CheckInvitation", (Call call, string? token) => { inbox.CheckInvitation(call, token); });
         server.Calls.Add("Inbox.GetList", GetList);
         server.Calls.Add("Inbox.DisableMessages", DisableMessages);
         server.Sessions.Ended += inbox.WithdrawInvitationsOf;
@@ -101,6 +102,14 @@ internal sealed class InboxCalls
         return id;
     }
 
+    /// <summary>
+    /// Refuses unless the caller's own invitation under the token still waits for its answer. The open invitations are held in memory
+    /// only, so a game whose link comes back asks: a backend that has started anew since knows none of them.
+    /// </summary>
+    private void CheckInvitation(Call call, string? token) =>
+        Refusal.Unless(token is not null && open.GetValueOrDefault(token) is { } invitation && invitation.From == call.AccountID
+            && invitation.Expires >= call.Now, ErrorCodes.ENTITY_NOT_FOUND);
+
     /// <summary>Opens or withdraws an invitation. The sender is the session's, whatever the message says.</summary>
     private void Invite(Call call, long id, MatchInvitationInboxData invitation)
     {
@@ -120,6 +129,9 @@ internal sealed class InboxCalls
                 // sender is told at once.
                 Refusal.Unless(open.Values.All(other => other.From != invitation.To) && !TeamCalls.HasOpenChallenge(call, invitation.To),
                     GameErrorCodes.CHALLENGE_PLAYER_BUSY);
+                // The sender waits on one challenge at a time, as the invited player's busy check has it: a team challenge of theirs
+                // still open goes, as an earlier invitation of theirs does in their game.
+                TeamCalls.WithdrawChallengeOf(call, call.AccountID);
                 var opened = new Invitation(call.AccountID, invitation.To, arena, call.Now + InvitationLifetime);
                 call.AfterCommit(() => open[token] = opened);
                 break;

@@ -77,9 +77,9 @@ internal static partial class TeamCalls
 
     /// <summary>
     /// A game that signs in anew, or signs out, no longer waits for a taker, as it does when its player leaves the wait: a challenge
-    /// left open would bring a teammate to its lobby to wait alone.
+    /// left open would bring a teammate to its lobby to wait alone. So too when its player challenges a friend instead.
     /// </summary>
-    private static void WithdrawChallengeOf(Work work, long accountID)
+    public static void WithdrawChallengeOf(Work work, long accountID)
     {
         if (work.FindReadable<Account>(accountID) is not { TeamID: > 0 } account || work.Find<TeamRecord>(account.TeamID) is not { } team)
             return;

@@ -8,7 +8,9 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Playe
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Runtime;
+using Tavesh.SDK.Plinth.Playground;
 using Tavesh.SDK.Plinth.Playground.Facades;
+using Tavesh.Multiplayer;
 using InviteMessageType = Tavesh.Multiplayer.Inbox.Messages.MatchInvitationInboxData.InviteMessageType;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Controller;
@@ -150,6 +152,37 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
             ViewController.StartChallengeWait();
         }
 
+        return EventProcessingResult.Accept();
+    }
+
+    /// <summary>
+    /// A link that comes back may find a backend that has started anew and knows nothing of the invitation, which nobody can answer then:
+    /// the game asks, rather than wait out the invitation's lifetime.
+    /// </summary>
+    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
+    {
+        if (!e.IsProblem)
+            Ground.Dispatcher.MainThreadExecute(CheckInvitation);
+        return base.OnConnectivityProblem(time, e);
+    }
+
+    private void CheckInvitation()
+    {
+        if (state == ChallengeState.Issued && currentServiceCall == NoCall && StateModel.InvitationExpiry is not null)
+            currentServiceCall = RegisterServiceCall(Services.InboxServices.CheckMatchInvitation(OnInvitationChecked));
+    }
+
+    /// <summary>Only a backend that knows no such invitation ends the wait; a link that fails again leaves it as it is.</summary>
+    private EventProcessingResult OnInvitationChecked(ServiceCallRuntimeCompletion<MatchInvitationState, InboxPluginErrorTypes> answer)
+    {
+        currentServiceCall = NoCall;
+        if ((answer.ServiceError?.Code ?? answer.RuntimeError?.Message) != ErrorCodes.ENTITY_NOT_FOUND)
+            return EventProcessingResult.Accept();
+
+        state = ChallengeState.Responded;
+        ViewController.CancelChallengeWait(false);
+        ViewController.DisplayError(RKFGround.Localization.Dialogs.ChallengeGone);
+        SwitchState<FriendChallengeState>();
         return EventProcessingResult.Accept();
     }
 

@@ -1,5 +1,6 @@
 using System.Threading;
 using Tavesh.Runtime;
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Plugins.Inbox.MatchInvitation;
@@ -32,7 +33,10 @@ public sealed partial class InboxPlugin
     /// <summary>The backend's clock, which an invitation's expiry is read by.</summary>
     internal Func<DateTime> ServerClock { get; set; } = () => ServerTime.Instance.ServerNow;
 
-    /// <summary>Cancels the player's earlier invitation, if that is still open.</summary>
+    /// <summary>
+    /// Cancels the player's earlier invitation, if that is still open. A team challenge of the player's that waits for a taker is
+    /// withdrawn by the backend once the invitation is open, so it no longer keeps other invitations out.
+    /// </summary>
     public void CreateMatchInvitation(short arenaId, long toUser, InvitationHandler? handler)
     {
         if (currentOutgoingMatchInvitation is not null)
@@ -47,6 +51,7 @@ public sealed partial class InboxPlugin
             }
 
             outgoingExpiry = ServerClock() + InvitationLifetime;
+            ClearCurrentOutgoingTeamInvitation();
             handler.DispatchSuccess(currentOutgoingMatchInvitation = sent.Result);
         });
     }
@@ -61,6 +66,28 @@ public sealed partial class InboxPlugin
             return;
         ClearCurrentOutgoingTeamInvitation();
         handler.DispatchSuccess(null);
+    }
+
+    /// <summary>
+    /// Asks the backend whether the player's own invitation still waits for its answer. One that it no longer holds, as after it has
+    /// started anew, is forgotten here too and reported as the backend's refusal; with none out, success comes at once.
+    /// </summary>
+    public void CheckMatchInvitation(InvitationHandler? handler)
+    {
+        if (Volatile.Read(ref currentOutgoingMatchInvitation) is not { Invitation.InvitationToken: { } token } open)
+        {
+            handler.DispatchSuccess(null);
+            return;
+        }
+
+        using var service = ServiceProvider.Get<IRKFInboxService>();
+        service.CheckInvitation(token, answer =>
+        {
+            if (answer.Error?.Code == ErrorCodes.ENTITY_NOT_FOUND)
+                Interlocked.CompareExchange(ref currentOutgoingMatchInvitation, null, open);
+            if (!handler.DispatchIfError(answer))
+                handler.DispatchSuccess(open);
+        });
     }
 
     public void AddCurrentOutgoingTeamInvitation(string? challengeToken) => outgoingTeamToken = challengeToken;

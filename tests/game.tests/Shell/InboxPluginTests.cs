@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
@@ -16,6 +17,7 @@ public sealed class InboxPluginTests : PlayerTest
     public InboxPluginTests()
     {
         FakeService.Register<IInboxService>(Calls);
+        FakeService.Register<IRKFInboxService>(Calls);
         ContainerProvider.Instance.Register<Tavesh.Context.Game.IGameContext>(LocatorMode.Singleton, () => RKFGround.PlatformAccess.Context);
         inbox = new() { ServerClock = () => DateTime.UnixEpoch.AddMinutes(10) };
     }
@@ -93,6 +95,19 @@ public sealed class InboxPluginTests : PlayerTest
     }
 
     [Fact]
+    public void A_team_challenge_that_a_friend_challenge_has_replaced_keeps_no_invitation_out()
+    {
+        inbox.AddCurrentOutgoingTeamInvitation("team-duel");
+        inbox.CreateMatchInvitation(2, 7, null);
+        Calls[0].Answer(null);
+        Receive(9, InboxEventType.INVITE_RESPONSE,
+            new MatchInvitationResponseInboxData(7, 2, Sent.Single().InvitationToken, InviteMessageType.Rejected, 42));
+
+        Invite(10);
+        Assert.Equal(["t10"], inbox.ChallengeMessages.Keys);
+    }
+
+    [Fact]
     public void A_refused_invitation_hands_on_the_backends_code_and_leaves_none_open()
     {
         string? code = null;
@@ -113,6 +128,30 @@ public sealed class InboxPluginTests : PlayerTest
         inbox.ServerClock = () => DateTime.UnixEpoch.AddMinutes(41);
         Invite(42);
         Assert.Equal(["t42"], inbox.ChallengeMessages.Keys);
+    }
+
+    /// <summary>A backend that has started anew since the invitation went out no longer holds it, and a link lost again says nothing of it.</summary>
+    [Theory]
+    [InlineData(ErrorCodes.ENTITY_NOT_FOUND, false)]
+    [InlineData("SOCKET", true)]
+    [InlineData(null, true)]
+    public void The_players_own_invitation_that_the_backend_no_longer_holds_is_forgotten_and_reported_so(string? refusal, bool stillOpen)
+    {
+        inbox.CreateMatchInvitation(2, 7, null);
+        Calls[0].Answer(null);
+        string? token = Sent.Single().InvitationToken;
+        string? code = "unanswered";
+
+        inbox.CheckMatchInvitation(answer => code = answer.HasError ? answer.ServiceError?.Code : null);
+        Assert.Equal((nameof(IRKFInboxService.CheckInvitation), token), (Calls[1].Method, Calls[1].Arguments[0]));
+        if (refusal is null)
+            Calls[1].Answer(new Tavesh.NullObject());
+        else
+            Calls[1].Fail(refusal);
+        Invite(1);
+
+        Assert.Equal(refusal, code);
+        Assert.Equal(stillOpen ? [] : ["t1"], inbox.ChallengeMessages.Keys);
     }
 
     [Fact]

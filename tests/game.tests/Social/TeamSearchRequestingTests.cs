@@ -3,6 +3,7 @@ using Tavesh.Collections;
 using Tavesh.Playground.Rookfield.StateMachine;
 using Tavesh.Runtime.Services;
 using Tavesh.SDK;
+using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
@@ -144,6 +145,23 @@ public sealed class TeamSearchRequestingTests : PlayerTest
             Assert.Equal([null], view.Listed);
             Assert.False(controller.HandleStateTimeout(out _));
         }
+    }
+
+    [Fact]
+    public void Fetching_the_team_that_let_the_player_in_that_outlasts_the_tab_says_so_and_leaves_its_late_answer_unheard()
+    {
+        var controller = Start(new TeamsPreJoinRequestingStateController(), () => new TeamsPreJoinModel());
+        events.Raise(new JoinRequestApprovedMessageData(3, 7, "Rooks", "Ann"));
+        Assert.NotEmpty(Calls);
+
+        // No machine runs here to take the switch back to rest.
+        _ = Record.Exception(() => controller.HandleStateTimeout(out _));
+        foreach (var call in Calls)
+            call.Answer(new TeamDetail { TeamID = 3, Name = "Rooks" });
+        var late = TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>().ToList();
+
+        Assert.Equal([SdkTextKeys.Connection.ConnectionUnavailable], view.Said);
+        Assert.All(late, answer => Assert.False(controller.IsServiceCallRegistered(answer.CallID)));
     }
 
     [Fact]

@@ -122,12 +122,19 @@ public sealed class TeamRowTests : KitTest
         Assert.All([colors.EvenRowColor, colors.OddRowColor], other => Assert.True((panel * other).R > 2 * own.R, "The own row is not told from the others."));
     }
 
+    /// <summary>The list gives up its room to the bar at once, and once the bar has folded takes it back frame by frame, never jumping.</summary>
     [Fact]
-    public void The_chats_list_ends_above_an_open_input_bar_and_takes_the_buttons_room_again_once_it_closes()
+    public void The_chats_list_ends_above_an_open_input_bar_and_glides_back_into_the_buttons_room_once_it_folds()
     {
         var chat = Show(uSceneSocialChat.Template.Create());
         Host.Step(2);
         float listBottom = chat.Scroller.GetBox().ScreenRect.Min.Y;
+        List<InputBar> folded = [];
+        chat.Folded = bar =>
+        {
+            folded.Add(bar);
+            chat.Keyboard = null;
+        };
 
         var bar = InputBar.Open(clearBelow: chat.ButtonsBottom);
         chat.Keyboard = bar;
@@ -135,11 +142,20 @@ public sealed class TeamRowTests : KitTest
         var (list, place) = (chat.Scroller.GetBox().ScreenRect, bar.ScreenRect);
         Assert.True(list.Min.Y >= place.Max.Y - 0.5f, $"The list reaches down to {list.Min.Y}, behind the bar that rises to {place.Max.Y}.");
         Assert.True(place.Min.Y >= chat.ButtonsBottom - 0.5f, $"The bar sinks to {place.Min.Y}, below the buttons' place.");
+        Assert.Empty(folded);
 
         bar.Cancel();
-        chat.Keyboard = null;
-        Host.Step(2);
-        Assert.Equal(listBottom, chat.Scroller.GetBox().ScreenRect.Min.Y, 0.5f);
+        List<float> bottoms = [list.Min.Y];
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            bottoms.Add(chat.Scroller.GetBox().ScreenRect.Min.Y);
+        }
+
+        Assert.Equal([bar], folded);
+        float room = list.Min.Y - listBottom;
+        Assert.All(bottoms.Zip(bottoms.Skip(1)), step => Assert.InRange(step.First - step.Second, -0.5f, room / 4));
+        Assert.Equal(listBottom, bottoms[^1], 0.5f);
     }
 
     [Theory]

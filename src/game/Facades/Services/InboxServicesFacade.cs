@@ -13,6 +13,10 @@ public sealed class InboxServicesFacade : Facade
     public int CreateMatchInvitation(short arenaID, long opponentID, ServiceCallHandler<MatchInvitationState, InboxPluginErrorTypes>? handler) =>
         Services.CallServicePlain(sink => RKFGround.Inbox!.CreateMatchInvitation(arenaID, opponentID, sink), handler);
 
+    /// <summary>Refused with the backend's code when it no longer holds the player's own invitation.</summary>
+    public int CheckMatchInvitation(ServiceCallHandler<MatchInvitationState, InboxPluginErrorTypes>? handler) =>
+        Services.CallServicePlain(sink => RKFGround.Inbox!.CheckMatchInvitation(sink), handler);
+
     /// <summary>Succeeds without waiting for the backend, so a failure that it reports later is dropped.</summary>
     public int CancelMatchInvitation(ServiceCallHandler<NullObject, InboxPluginErrorTypes>? handler) => Services.CallServicePlain(sink =>
     {

@@ -277,6 +277,27 @@ public sealed class TeamsPreJoinRequestingStateController
         return EventProcessingResult.Accept();
     }
 
+    /// <summary>
+    /// The team that let the player in, fetched while the link is down, ends as a failed fetch: the player is told and the tab goes back to
+    /// rest, which opens the team once it can, rather than the game starting over.
+    /// </summary>
+    protected override bool HandleStateTimeout(out string? stateDescription)
+    {
+        if (!IsJoining)
+            return base.HandleStateTimeout(out stateDescription);
+
+        stateDescription = "The team that let the player in had no answer in time.";
+        UnregisterServiceCall(currentJoinServiceCall);
+        currentJoinServiceCall = NoCall;
+        // Time-outs come on the machine's tick, and the view is the main thread's.
+        Ground.Dispatcher.MainThreadExecute(() =>
+        {
+            ViewController.DisplayError(SdkTextKeys.Connection.ConnectionUnavailable);
+            SwitchState<TeamsPreJoinState>();
+        });
+        return true;
+    }
+
     private EventProcessingResult OnPrejoinAction(DateTime time, TeamPreJoinActionEvent evt)
     {
         if (IsJoining)

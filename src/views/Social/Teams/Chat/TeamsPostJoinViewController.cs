@@ -226,6 +226,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         });
         EventsBuilder.RegisterInteractible<TeamPostJoinActionEvent>(Chat.ButtonTeam, (evt, _) => evt.Action = TeamPostJoinAction.ViewProfile);
         Chat.ButtonWrite.OnClick = OpenKeyboard;
+        Chat.Folded = SendTyped;
 
         ViewModel.RemovedMessages.Clear();
         ViewModel.DetectActionGesture ??= new(() => CloseAllTooltips(spareThePointed: true));
@@ -397,11 +398,6 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Chat.ButtonRequestCards.IsDisabled = waiting;
         if (milisSinceStateStart % ChatUpdateIntervalMs <= msDelta)
             ShowAges();
-
-        // A press beside the bar folds it and goes on to the button beneath; the list takes back the bar's room only once the press is
-        // over, so that the button does not slip from under the pointer.
-        if (Chat.Keyboard is { IsActive: false } keyboard && !Input.PointerHeld)
-            SendTyped(keyboard);
     }
 
     /// <summary>The ages on show, and those of rows built until the next time, count from now.</summary>

@@ -1,0 +1,62 @@
+using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Inbox;
+using Tavesh.Multiplayer.Inbox.Services;
+using Tavesh.Multiplayer.Users.Entities;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.Controller;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.PlayerProfile.View;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
+using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+
+namespace Rookfield.Game.Tests;
+
+/// <summary>A friend challenge that waits for its answer, over the real inbox plug-in and facade, while the link goes and comes back.</summary>
+public sealed class FriendChallengeWaitingTests : PlayerTest
+{
+    private readonly TeamChatRequestingTests.CapturingBuilder events = new();
+    private readonly TeamSearchRequestingTests.ListView view = TeamSearchRequestingTests.ListView.Create<IFriendChallengeViewController>();
+
+    public FriendChallengeWaitingTests()
+    {
+        if (RKFGround.Inbox is null)
+            Tavesh.Plugins.PluginsContainer.RegisterPlugin(new InboxPlugin(), 0);
+        FakeService.Register<IInboxService>(Calls);
+        FakeService.Register<IRKFInboxService>(Calls);
+        ContainerProvider.Instance.Register<Tavesh.Context.Game.IGameContext>(LocatorMode.Singleton, () => RKFGround.PlatformAccess.Context);
+        if (InstanceProvider.TryGet<RKFDialogsLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());
+    }
+
+    /// <summary>Hands the answers of the backend to the controller, as the state machine does. No machine runs here to take a switch.</summary>
+    private static void Deliver()
+    {
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(answer.Perform);
+    }
+
+    [Fact]
+    public void A_link_that_comes_back_to_a_backend_which_knows_no_such_invitation_ends_the_wait_and_says_the_challenge_is_gone()
+    {
+        var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann" } };
+        IFSMStateController controller = new FriendChallengeWaitingStateController();
+        controller.Setup(() => model, events);
+        controller.SetupViewController((IViewController)view.Proxy);
+        TakeEvents();
+        events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
+        Calls[0].Answer(null);
+        Deliver();
+
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
+        Assert.Single(Calls);
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: false)));
+        Assert.Equal(nameof(IRKFInboxService.CheckInvitation), Calls[^1].Method);
+        Calls[^1].Fail(ErrorCodes.ENTITY_NOT_FOUND);
+        Deliver();
+
+        Assert.Equal(["PopUps/DialogPopUp/FriendChallenge/Gone"], view.Said);
+    }
+}
