@@ -716,23 +716,38 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(-1400, -1400, -1150, -1750, 1, -9, -8, -8)]
     [InlineData(1400, -1000, -700, 1200, 8, -9, -2)]
     [InlineData(-700, -1200, -700, -800, 1, -9, -11, -9, -2)]
+    // In a corner with a neighbour pressed over it, where not even the joined line has room at full size.
+    [InlineData(-1400, -2150, -1100, -1850, 4, -9, -8)]
+    [InlineData(-1400, -2150, -1000, -1900, 1, -9, -8, -7)]
     public void The_numbers_of_strikes_of_different_sizes_add_up_to_what_the_bar_has_lost(int x, int y, int nearX, int nearY, int every, params int[] strikes) =>
-        StrikesAddUp(x, y, nearX, nearY, every, strikes, knockedOut: false);
+        StrikesAddUp(x, y, [nearX, nearY], every, strikes, knockedOut: false);
+
+    [Theory]
+    // Hemmed in by three neighbours, over and to either side, in the open and against a side wall, where not even the joined line
+    // has room at full size.
+    [InlineData(-700, -1200, new[] { -700, -820, -1080, -1200, -320, -1200 }, 4, -9, -8)]
+    [InlineData(-700, -1200, new[] { -700, -820, -1080, -1200, -320, -1200 }, 1, -9, -8, -7)]
+    [InlineData(-700, -1200, new[] { -760, -830, -1060, -1080, -340, -1300 }, 2, -12, -8)]
+    [InlineData(-1400, -1200, new[] { -1400, -820, -1020, -1200, -1400, -1580 }, 4, -9, -8)]
+    public void The_numbers_of_strikes_of_different_sizes_add_up_in_a_tight_crowd(int x, int y, int[] crowd, int every, params int[] strikes) =>
+        StrikesAddUp(x, y, crowd, every, strikes, knockedOut: false);
 
     [Theory]
     // A blow, and then the rest of the health that knocks the hero out, as it falls: alone against a side wall, and under a neighbour.
     [InlineData(1400, -1000, -700, 1200, 15)]
     [InlineData(-700, -1200, -700, -800, 8)]
     public void A_knockout_shows_the_blows_before_it_beside_its_own(int x, int y, int nearX, int nearY, int every) =>
-        StrikesAddUp(x, y, nearX, nearY, every, [-9, -2], knockedOut: true);
+        StrikesAddUp(x, y, [nearX, nearY], every, [-9, -2], knockedOut: true);
 
-    private void StrikesAddUp(int x, int y, int nearX, int nearY, int every, int[] strikes, bool knockedOut)
+    /// <param name="crowd">Where neighbours stand, from the hero's first, as x and y one after the other.</param>
+    private void StrikesAddUp(int x, int y, int[] crowd, int every, int[] strikes, bool knockedOut)
     {
         Start();
         Host.RunFor(0.5f);
         var hero = Table.Units[4];
         hero.UpdatePosition(new Vector2Int(x, y));
-        Table.Units[5].UpdatePosition(new Vector2Int(nearX, nearY));
+        for (int near = 0; near < crowd.Length / 2; near++)
+            Table.Units[5 + near].UpdatePosition(new Vector2Int(crowd[2 * near], crowd[2 * near + 1]));
         Host.RunFor(1);
         if (knockedOut)
         {
@@ -810,12 +825,13 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
-    // In a corner with a neighbour pressed over it, where not even a count has room and the hero tells its own strike alone; then with
-    // room again, as the neighbour is knocked away, or with none still.
-    [InlineData(-1100, -1850, 1800, "-9×3")]
-    [InlineData(-1000, -1900, 1800, "-9×3")]
-    [InlineData(-1100, -1850, -1850, "-9")]
-    public void Equal_strikes_cut_short_to_one_by_a_crowd_count_on_from_every_strike_once_there_is_room(int nearX, int nearY, int laterY, string told)
+    // In a corner with a neighbour pressed over it, where not even a count has room at its full size, so that it draws smaller rather
+    // than leave a strike out; then with room again, as the neighbour is knocked away, where it draws whole, or with none still.
+    [InlineData(-1100, -1850, 1800, false)]
+    [InlineData(-1000, -1900, 1800, false)]
+    [InlineData(-1100, -1850, -1850, true)]
+    public void Equal_strikes_that_a_crowd_leaves_no_room_for_count_on_in_a_smaller_line_and_whole_once_there_is_room(int nearX, int nearY, int laterY,
+        bool crowdedStill)
     {
         Start();
         Host.RunFor(0.5f);
@@ -829,13 +845,22 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step(4);
         }
 
-        Assert.Equal(["-9"], NumbersOf(hero));
+        Assert.Equal(["-9×2"], NumbersOf(hero));
+        Assert.True(Scale(hero) < 1, "The count is drawn whole in the crowd.");
         neighbour.UpdatePosition(new Vector2Int(nearX, laterY));
         Host.Step(2);
         Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
         Host.Step(2);
-        Assert.Equal([told], NumbersOf(hero));
+        Assert.Equal(["-9×3"], NumbersOf(hero));
+        Assert.Equal(crowdedStill, Scale(hero) < 1);
+        var (face, own) = (neighbour.Face!.Value, hero.HealthBar!.Area);
+        Assert.All(Numbers(hero), number => Assert.False(Covers(face, number) || number.Overlaps(own) || number.Left < -TableHalfWidth / 1000f,
+            $"The count at {number} lies on the neighbour's face at {face.Centre}, its own bar at {own} or past the wall."));
     }
+
+    /// <summary>Of its full size, as the hero's one number is drawn.</summary>
+    private static float Scale(MatchUnitView hero) => hero.Node.AllInChildren<Label>()
+        .Single(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal)).Node.Parent!.LocalScale.X;
 
     [Theory]
     // Alone, and with a neighbour close over it; hit again while the numbers before still rise fast, and after they have slowed. Strikes

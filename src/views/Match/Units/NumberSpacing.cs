@@ -9,12 +9,13 @@ namespace Assets.Scripts.View.Match;
 /// and while its newest number stays plainly nearer its own hero than any other, as low as over its own hero's face, where nobody
 /// takes it for another's; or moves aside where that leaves it clearer. Nor does it start or rise over its own hero's bar, wherever
 /// that bar stands: over a bar moved above the head it starts just clear over the bar. Where a crowd leaves no such room for the whole
-/// column of a hero hit again and again, its oldest numbers join the next ones, until one line tells every strike.
+/// column of a hero hit again and again, its oldest numbers join the next ones, until one line tells every strike; and where not even
+/// that line has room, it draws smaller, never leaving out a strike that the bar has lost.
 /// </summary>
 internal static class NumberSpacing
 {
-    // Of a number's height, kept free between two columns; and in the world, what a column placed under another also leaves for the rise
-    // of its numbers after they have been placed this frame.
+    // Of a number's height, kept free between two columns; and in the world, what a column placed under another, or under its own bar,
+    // also leaves for the rise of its numbers after they have been placed this frame.
     private const float Gap = 0.08f, Rise = 0.03f;
 
     private static readonly List<Column> Columns = [];
@@ -39,6 +40,8 @@ internal static class NumberSpacing
         // The numbers of a hero taken off the table stand still, unseen, until it comes back.
         foreach (var message in messages.Where(message => message.Numbers.Node.ActiveInTree))
         {
+            // Whole again each frame, until the crowd is found to leave no room for that.
+            message.Numbers.Shrink(1);
             KeepLinesApart(message.Numbers);
             if (ColumnOf(message) is { } column)
                 Columns.Add(column);
@@ -48,6 +51,9 @@ internal static class NumberSpacing
         Columns.Clear();
         Placed.Clear();
     }
+
+    // Of a number's size: the step by which a line that a crowd leaves no room for shrinks.
+    private const float ShrinkStep = 0.125f;
 
     private static void Place(float ceiling, IReadOnlyList<(Message? Owner, Rect Area)> obstacles, IReadOnlyList<(Message? Owner, Vector2 Centre)> faces)
     {
@@ -66,10 +72,12 @@ internal static class NumberSpacing
                 best = Best(column, column.Area.Center.X - column.Face.X, ceiling, obstacles, faces);
             }
 
-            // One line that tells several strikes is wider: where a crowd hems the hero in so that even that has no room, it tells its
-            // own strikes, with their count where that fits, else its own strike alone, and the bar tells the rest.
-            while (column.Count == 1 && Strays(column, best.Area.Min - column.Area.Min, obstacles, faces) && column.Numbers.TellNewestAlone())
+            // One line that tells several strikes is wider: where a crowd hems the hero in so that even that has no room, it draws
+            // smaller, step by step down to the least size that still reads, rather than leave out a strike that the bar has lost.
+            for (float scale = 1; column.Count == 1 && scale > column.Numbers.LeastScale && Strays(column, best.Area.Min - column.Area.Min, obstacles, faces);)
             {
+                scale = MathF.Max(column.Numbers.LeastScale, scale - ShrinkStep);
+                column.Numbers.Shrink(scale);
                 column = ColumnOf((column.Numbers, (column.Face, column.FaceRadius), column.Bar))!.Value;
                 best = Best(column, column.Area.Center.X - column.Face.X, ceiling, obstacles, faces);
             }
@@ -192,8 +200,8 @@ internal static class NumberSpacing
         float? underBar = null;
         if (column.Bar is { } bar && bar.Left < start.Right && bar.Right > start.Left && bar.Top + gap > MathF.Min(lowest, start.Y))
         {
-            if (start.Y < bar.Top + gap / 2 && bar.Y >= column.Face.Y && bar.Y - gap - start.Height >= lowest)
-                underBar = bar.Y - gap;
+            if (start.Y < bar.Top + gap / 2 && bar.Y >= column.Face.Y && bar.Y - gap - Rise - start.Height >= lowest)
+                underBar = bar.Y - gap - Rise;
             else
                 (overBar, lowest) = (true, bar.Top + gap);
         }
