@@ -507,6 +507,33 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
+    // A neighbour under the hero raises its bar over the head, alone and with another neighbour over it a little apart, from either
+    // seat; hit once, and again and again.
+    [InlineData(0, 0, 1)]
+    [InlineData(0, 0, 3)]
+    [InlineData(0, 900, 1)]
+    [InlineData(0, 800, 3)]
+    [InlineData(1, 0, 1)]
+    [InlineData(1, 850, 3)]
+    public void A_number_never_stands_wedged_between_its_heros_raised_bar_and_its_head(short seat, int over, int hits)
+    {
+        // The second seat sees the table turned round.
+        int up = seat == 0 ? 1 : -1;
+        Crowd(seat, [-700, -1200 - up * 420, over == 0 ? -700 : -700, over == 0 ? 1200 : -1200 + up * over, 700, 1200]);
+        var hero = Table.Units[4];
+        Assert.True(hero.HealthBar!.Area.Y > hero.Face!.Value.Centre.Y, $"The bar of {hero.Key} at {hero.HealthBar!.Area} is not raised over its head.");
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame % 8 == 0 && frame < 8 * hits)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9 + frame / 8);
+            Host.Step();
+            var (face, bar) = (hero.Face!.Value, hero.HealthBar!.Area);
+            Assert.All(Numbers(hero), number => Assert.False(number.Left < bar.Right && number.Right > bar.Left && number.Top <= bar.Y && number.Y >= face.Centre.Y - face.Radius,
+                $"In frame {frame} a number of {hero.Key} at {number} stands between its bar at {bar} and its head at {face.Centre}."));
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(Crowds))]
     public void In_a_crowd_hit_again_and_again_no_number_stands_on_its_own_heros_bar_while_it_rises_and_fades(short seat, int[] places)
     {

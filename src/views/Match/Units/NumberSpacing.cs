@@ -14,8 +14,8 @@ namespace Assets.Scripts.View.Match;
 /// </summary>
 internal static class NumberSpacing
 {
-    // Of a number's height, kept free between two columns; and in the world, what a column placed under another, or under its own bar,
-    // also leaves for the rise of its numbers after they have been placed this frame.
+    // Of a number's height, kept free between two columns; and in the world, what a column placed under another also leaves for the rise
+    // of its numbers after they have been placed this frame.
     private const float Gap = 0.08f, Rise = 0.03f;
 
     private static readonly List<Column> Columns = [];
@@ -87,17 +87,29 @@ internal static class NumberSpacing
     }
 
     // Where it stands while that stays clear and its own; else straight over its hero; else the nearest clear place aside; else the
-    // place that covers the fewest numbers, then faces and bars, and of those one that reads as its own.
+    // place that covers the fewest numbers, then faces and bars, and of those one that reads as its own. Wedged between its own bar and
+    // its head it would read as the number of whoever stands over the bar: it stops there, beneath the bar, only where that is better
+    // than every place elsewhere.
     private static Placement Best(Column column, float shift, float ceiling, IReadOnlyList<(Message? Owner, Rect Area)> obstacles,
         IReadOnlyList<(Message? Owner, Vector2 Centre)> faces)
     {
-        var best = Settle(column, shift, ceiling, obstacles, faces);
+        var best = Search(column, shift, ceiling, obstacles, faces, underOwnBar: false);
+        if (Clear(best))
+            return best;
+        var wedged = Search(column, shift, ceiling, obstacles, faces, underOwnBar: true);
+        return Better(wedged, best) ? wedged : best;
+    }
+
+    private static Placement Search(Column column, float shift, float ceiling, IReadOnlyList<(Message? Owner, Rect Area)> obstacles,
+        IReadOnlyList<(Message? Owner, Vector2 Centre)> faces, bool underOwnBar)
+    {
+        var best = Settle(column, shift, ceiling, obstacles, faces, underOwnBar);
         if (Clear(best))
             return best;
         foreach (float dx in Shifts(column.Area.Width * SideStep).Concat(Beside(column)))
         {
-            var tried = Settle(column, dx, ceiling, obstacles, faces);
-            if ((tried.Numbers, tried.Covers, !tried.Own).CompareTo((best.Numbers, best.Covers, !best.Own)) < 0)
+            var tried = Settle(column, dx, ceiling, obstacles, faces, underOwnBar);
+            if (Better(tried, best))
                 best = tried;
             if (Clear(best))
                 break;
@@ -119,6 +131,10 @@ internal static class NumberSpacing
             yield return MathF.Max(away, bar.Right + half - column.Face.X);
         }
     }
+
+    // It covers fewer columns, then faces and bars; or as many, and reads as its own where the other does not.
+    private static bool Better(Placement tried, Placement than) =>
+        (tried.Numbers, tried.Covers, !tried.Own).CompareTo((than.Numbers, than.Covers, !than.Own)) < 0;
 
     private static bool Clear(Placement placement) => placement.Numbers + placement.Covers == 0 && placement.Own;
 
@@ -190,17 +206,18 @@ internal static class NumberSpacing
     /// newest number reads as its own hero's.
     /// </summary>
     private static Placement Settle(Column column, float shift, float ceiling, IReadOnlyList<(Message? Owner, Rect Area)> obstacles,
-        IReadOnlyList<(Message? Owner, Vector2 Centre)> faces)
+        IReadOnlyList<(Message? Owner, Vector2 Centre)> faces, bool underOwnBar)
     {
         var start = column.Area with { X = Inside(column.Face.X + shift - column.Area.Width / 2, column.Area.Width) };
         float lowest = column.Face.Y - column.Line / 2, gap = Gap * column.Line;
         // Its own bar across its way, moved over the head or beside it, or under numbers that lag behind a head that rose: the numbers
-        // stop beneath it where they fit between it and the face's middle and have not yet gone over it; else they start just over it.
+        // start just over it; or, where asked, stop beneath it where they fit between it and the face's middle and have not yet gone
+        // over it.
         bool overBar = false;
         float? underBar = null;
         if (column.Bar is { } bar && bar.Left < start.Right && bar.Right > start.Left && bar.Top + gap > MathF.Min(lowest, start.Y))
         {
-            if (start.Y < bar.Top + gap / 2 && bar.Y >= column.Face.Y && bar.Y - gap - Rise - start.Height >= lowest)
+            if (underOwnBar && start.Y < bar.Top + gap / 2 && bar.Y >= column.Face.Y && bar.Y - gap - Rise - start.Height >= lowest)
                 underBar = bar.Y - gap - Rise;
             else
                 (overBar, lowest) = (true, bar.Top + gap);
