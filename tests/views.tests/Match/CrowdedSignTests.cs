@@ -430,12 +430,45 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
+    // A target resting against a side wall, the top wall or the wall at the foot, in a corner, and in the open, from either seat, struck
+    // from over it, from the open side and from under it: the planned shot's number stands clear of the aim's ring, and within the walls.
+    [InlineData(0, -1395, -1200, 0, 1)]
+    [InlineData(0, -1395, -1200, 1, 0)]
+    [InlineData(0, -700, 2195, 0, -1)]
+    [InlineData(0, -700, 2195, 1, 0)]
+    [InlineData(0, -1395, 2195, 1, -1)]
+    [InlineData(0, -700, -2195, 0, 1)]
+    [InlineData(0, -700, -1200, 0, 1)]
+    [InlineData(1, 1395, 1200, 0, -1)]
+    [InlineData(1, -700, -2195, 0, 1)]
+    [InlineData(1, -700, 2195, 0, -1)]
+    public void A_planned_shots_number_stands_clear_of_the_aims_ring_and_within_the_walls(short seat, int x, int y, int fromX, int fromY)
+    {
+        var views = Crowd(seat, [700, -1200, 700, 1200, 700, 1800]);
+        var (target, shooter) = (Table.Units[4], Table.Units[6]);
+        target.UpdatePosition(new Vector2Int(x, y));
+        Host.RunFor(1);
+        // The shooter's disc where it first meets the target's, the way it comes from.
+        var contact = new Vector2Int(x + fromX * 380, y + fromY * 380);
+        Table.StartOpponentTurn(shooter.MatchUnit, null);
+        var aim = new TurnInput(new(-fromX * 400, -fromY * 400)) { AimPreview = new(contact, 6, 4, [4], true, []) };
+        Table.UpdateOponnentAiming(aim, aim.AimPreview);
+        target.HealthBar!.ShowDamagePreview(9);
+        Host.RunFor(0.5f);
+        var ring = Table.Arrow.Ring!.Value;
+        var area = target.HealthBar!.ForecastArea!.Value;
+        Assert.False(Covers(ring, area), $"The number of {target.Key} at {area} lies in the aim's ring at {ring.Centre}, {ring.Radius} across.");
+        const float Wall = TableHalfWidth / 1000f, End = TableHalfHeight / 1000f;
+        Assert.True(area.Left >= -Wall && area.Right <= Wall && area.Bottom >= -End && area.Top <= End, $"The number of {target.Key} at {area} stands past a wall.");
+    }
+
+    [Theory]
     [MemberData(nameof(Crowds))]
     public void A_planned_shots_number_stands_over_its_targets_head_wherever_its_bar_has_gone_unless_a_neighbour_is_there(short seat, int[] places)
     {
         var views = Crowd(seat, places);
-        // A hero that stands alone shows where the number belongs.
-        Table.Units[7].UpdatePosition(new Vector2Int(1200, 1900));
+        // A hero that stands alone shows where the number belongs, clear of the top wall, which would hold its number down.
+        Table.Units[7].UpdatePosition(new Vector2Int(1200, 1800));
         Host.RunFor(0.5f);
         foreach (var view in views)
             view.HealthBar!.ShowDamagePreview(9);
@@ -450,13 +483,14 @@ public sealed class CrowdedSignTests : TableTest
         {
             var (centre, radius) = view.Figure!.Value;
             var overHead = Rect.Around(centre + rest * radius, size);
-            if (FacesAndBarsCovered(view, overHead).Count == 0 && !overHead.Overlaps(view.HealthBar!.Area))
+            if (FacesAndBarsCovered(view, overHead).Count == 0 && !overHead.Overlaps(view.HealthBar!.Area) && overHead.Top <= TableHalfHeight / 1000f)
             {
                 Assert.True(Vector2.Distance(rest, Offset(view)) < 0.25f, $"The number of {view.Key} stands {Offset(view)} from its hero, alone {rest}.");
                 return;
             }
 
-            // Over the head it would read as the neighbour's there: beside it, it covers no other face or bar and stays its own hero's.
+            // Over the head it would read as the neighbour's there, or stand past the top wall: elsewhere it covers no other face or bar
+            // and stays its own hero's.
             var area = view.HealthBar!.ForecastArea!.Value;
             Assert.True(FacesAndBarsCovered(view, area).Count == 0, $"The number of {view.Key} at {area} covers {string.Join(", ", FacesAndBarsCovered(view, area))}.");
             float own = Vector2.Distance(area.Center, centre);
