@@ -680,6 +680,25 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // The ink behind a bar's digits lies across the middle of the bar, where the health the player reads often ends: the fill and what
+    // was just lost draw over the ink, and the digits over them, so that both how much is left and the number show.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-20)]
+    public void A_bars_health_draws_over_the_ink_behind_its_digits_and_the_digits_over_it(int change)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        Table.UnitDealDamage(hero.MatchUnit.UnitIndex, change);
+        Host.Step(2);
+        // A canvas paints its items in the order of its tree.
+        var order = InTreeOrder(hero.HealthBar!.Node).Where(node => node.ActiveInTree).Select(node => node.Name).ToList();
+        string[] layers = ["Plate", "Preview", "Health", "Digits"];
+        Assert.All(layers, layer => Assert.Contains(layer, order));
+        Assert.Equal(layers, order.Where(layers.Contains));
+    }
+
     [Fact]
     public void Numbers_draw_over_every_figure_and_bar_even_as_a_hero_flies_through_them()
     {
@@ -951,6 +970,8 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     private static bool Covers((Vector2 Centre, float Radius) circle, Rect area) => Gap(circle, area) == 0;
+
+    private static IEnumerable<Node> InTreeOrder(Node root) => root.Children.SelectMany(child => InTreeOrder(child).Prepend(child));
 
     private static bool Under(Node? node, Node root)
     {
