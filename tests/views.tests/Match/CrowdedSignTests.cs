@@ -430,12 +430,45 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
+    // A target resting against a side wall, the top wall or the wall at the foot, in a corner, and in the open, from either seat, struck
+    // from over it, from the open side and from under it: the planned shot's number stands clear of the aim's ring, and within the walls.
+    [InlineData(0, -1395, -1200, 0, 1)]
+    [InlineData(0, -1395, -1200, 1, 0)]
+    [InlineData(0, -700, 2195, 0, -1)]
+    [InlineData(0, -700, 2195, 1, 0)]
+    [InlineData(0, -1395, 2195, 1, -1)]
+    [InlineData(0, -700, -2195, 0, 1)]
+    [InlineData(0, -700, -1200, 0, 1)]
+    [InlineData(1, 1395, 1200, 0, -1)]
+    [InlineData(1, -700, -2195, 0, 1)]
+    [InlineData(1, -700, 2195, 0, -1)]
+    public void A_planned_shots_number_stands_clear_of_the_aims_ring_and_within_the_walls(short seat, int x, int y, int fromX, int fromY)
+    {
+        var views = Crowd(seat, [700, -1200, 700, 1200, 700, 1800]);
+        var (target, shooter) = (Table.Units[4], Table.Units[6]);
+        target.UpdatePosition(new Vector2Int(x, y));
+        Host.RunFor(1);
+        // The shooter's disc where it first meets the target's, the way it comes from.
+        var contact = new Vector2Int(x + fromX * 380, y + fromY * 380);
+        Table.StartOpponentTurn(shooter.MatchUnit, null);
+        var aim = new TurnInput(new(-fromX * 400, -fromY * 400)) { AimPreview = new(contact, 6, 4, [4], true, []) };
+        Table.UpdateOponnentAiming(aim, aim.AimPreview);
+        target.HealthBar!.ShowDamagePreview(9);
+        Host.RunFor(0.5f);
+        var ring = Table.Arrow.Ring!.Value;
+        var area = target.HealthBar!.ForecastArea!.Value;
+        Assert.False(Covers(ring, area), $"The number of {target.Key} at {area} lies in the aim's ring at {ring.Centre}, {ring.Radius} across.");
+        const float Wall = TableHalfWidth / 1000f, End = TableHalfHeight / 1000f;
+        Assert.True(area.Left >= -Wall && area.Right <= Wall && area.Bottom >= -End && area.Top <= End, $"The number of {target.Key} at {area} stands past a wall.");
+    }
+
+    [Theory]
     [MemberData(nameof(Crowds))]
     public void A_planned_shots_number_stands_over_its_targets_head_wherever_its_bar_has_gone_unless_a_neighbour_is_there(short seat, int[] places)
     {
         var views = Crowd(seat, places);
-        // A hero that stands alone shows where the number belongs.
-        Table.Units[7].UpdatePosition(new Vector2Int(1200, 1900));
+        // A hero that stands alone shows where the number belongs, clear of the top wall, which would hold its number down.
+        Table.Units[7].UpdatePosition(new Vector2Int(1200, 1800));
         Host.RunFor(0.5f);
         foreach (var view in views)
             view.HealthBar!.ShowDamagePreview(9);
@@ -450,13 +483,14 @@ public sealed class CrowdedSignTests : TableTest
         {
             var (centre, radius) = view.Figure!.Value;
             var overHead = Rect.Around(centre + rest * radius, size);
-            if (FacesAndBarsCovered(view, overHead).Count == 0 && !overHead.Overlaps(view.HealthBar!.Area))
+            if (FacesAndBarsCovered(view, overHead).Count == 0 && !overHead.Overlaps(view.HealthBar!.Area) && overHead.Top <= TableHalfHeight / 1000f)
             {
                 Assert.True(Vector2.Distance(rest, Offset(view)) < 0.25f, $"The number of {view.Key} stands {Offset(view)} from its hero, alone {rest}.");
                 return;
             }
 
-            // Over the head it would read as the neighbour's there: beside it, it covers no other face or bar and stays its own hero's.
+            // Over the head it would read as the neighbour's there, or stand past the top wall: elsewhere it covers no other face or bar
+            // and stays its own hero's.
             var area = view.HealthBar!.ForecastArea!.Value;
             Assert.True(FacesAndBarsCovered(view, area).Count == 0, $"The number of {view.Key} at {area} covers {string.Join(", ", FacesAndBarsCovered(view, area))}.");
             float own = Vector2.Distance(area.Center, centre);
@@ -503,6 +537,33 @@ public sealed class CrowdedSignTests : TableTest
             Assert.Equal(hits, texts.Count);
             Assert.All(texts, text => Assert.False(obstacles.Any(text.Overlaps), $"In frame {frame} a number at {text} lies over the neighbour's {bar} or {face}."));
             Assert.All(texts, text => Assert.False(text.Overlaps(hero.HealthBar!.Area), $"In frame {frame} a number at {text} lies over its own bar at {hero.HealthBar!.Area}."));
+        }
+    }
+
+    [Theory]
+    // A neighbour under the hero raises its bar over the head, alone and with another neighbour over it a little apart, from either
+    // seat; hit once, and again and again.
+    [InlineData(0, 0, 1)]
+    [InlineData(0, 0, 3)]
+    [InlineData(0, 900, 1)]
+    [InlineData(0, 800, 3)]
+    [InlineData(1, 0, 1)]
+    [InlineData(1, 850, 3)]
+    public void A_number_never_stands_wedged_between_its_heros_raised_bar_and_its_head(short seat, int over, int hits)
+    {
+        // The second seat sees the table turned round.
+        int up = seat == 0 ? 1 : -1;
+        Crowd(seat, [-700, -1200 - up * 420, over == 0 ? -700 : -700, over == 0 ? 1200 : -1200 + up * over, 700, 1200]);
+        var hero = Table.Units[4];
+        Assert.True(hero.HealthBar!.Area.Y > hero.Face!.Value.Centre.Y, $"The bar of {hero.Key} at {hero.HealthBar!.Area} is not raised over its head.");
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame % 8 == 0 && frame < 8 * hits)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9 + frame / 8);
+            Host.Step();
+            var (face, bar) = (hero.Face!.Value, hero.HealthBar!.Area);
+            Assert.All(Numbers(hero), number => Assert.False(number.Left < bar.Right && number.Right > bar.Left && number.Top <= bar.Y && number.Y >= face.Centre.Y - face.Radius,
+                $"In frame {frame} a number of {hero.Key} at {number} stands between its bar at {bar} and its head at {face.Centre}."));
         }
     }
 
@@ -619,6 +680,25 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // The ink behind a bar's digits lies across the middle of the bar, where the health the player reads often ends: the fill and what
+    // was just lost draw over the ink, and the digits over them, so that both how much is left and the number show.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-20)]
+    public void A_bars_health_draws_over_the_ink_behind_its_digits_and_the_digits_over_it(int change)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        Table.UnitDealDamage(hero.MatchUnit.UnitIndex, change);
+        Host.Step(2);
+        // A canvas paints its items in the order of its tree.
+        var order = InTreeOrder(hero.HealthBar!.Node).Where(node => node.ActiveInTree).Select(node => node.Name).ToList();
+        string[] layers = ["Plate", "Preview", "Health", "Digits"];
+        Assert.All(layers, layer => Assert.Contains(layer, order));
+        Assert.Equal(layers, order.Where(layers.Contains));
+    }
+
     [Fact]
     public void Numbers_draw_over_every_figure_and_bar_even_as_a_hero_flies_through_them()
     {
@@ -716,23 +796,38 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(-1400, -1400, -1150, -1750, 1, -9, -8, -8)]
     [InlineData(1400, -1000, -700, 1200, 8, -9, -2)]
     [InlineData(-700, -1200, -700, -800, 1, -9, -11, -9, -2)]
+    // In a corner with a neighbour pressed over it, where not even the joined line has room at full size.
+    [InlineData(-1400, -2150, -1100, -1850, 4, -9, -8)]
+    [InlineData(-1400, -2150, -1000, -1900, 1, -9, -8, -7)]
     public void The_numbers_of_strikes_of_different_sizes_add_up_to_what_the_bar_has_lost(int x, int y, int nearX, int nearY, int every, params int[] strikes) =>
-        StrikesAddUp(x, y, nearX, nearY, every, strikes, knockedOut: false);
+        StrikesAddUp(x, y, [nearX, nearY], every, strikes, knockedOut: false);
+
+    [Theory]
+    // Hemmed in by three neighbours, over and to either side, in the open and against a side wall, where not even the joined line
+    // has room at full size.
+    [InlineData(-700, -1200, new[] { -700, -820, -1080, -1200, -320, -1200 }, 4, -9, -8)]
+    [InlineData(-700, -1200, new[] { -700, -820, -1080, -1200, -320, -1200 }, 1, -9, -8, -7)]
+    [InlineData(-700, -1200, new[] { -760, -830, -1060, -1080, -340, -1300 }, 2, -12, -8)]
+    [InlineData(-1400, -1200, new[] { -1400, -820, -1020, -1200, -1400, -1580 }, 4, -9, -8)]
+    public void The_numbers_of_strikes_of_different_sizes_add_up_in_a_tight_crowd(int x, int y, int[] crowd, int every, params int[] strikes) =>
+        StrikesAddUp(x, y, crowd, every, strikes, knockedOut: false);
 
     [Theory]
     // A blow, and then the rest of the health that knocks the hero out, as it falls: alone against a side wall, and under a neighbour.
     [InlineData(1400, -1000, -700, 1200, 15)]
     [InlineData(-700, -1200, -700, -800, 8)]
     public void A_knockout_shows_the_blows_before_it_beside_its_own(int x, int y, int nearX, int nearY, int every) =>
-        StrikesAddUp(x, y, nearX, nearY, every, [-9, -2], knockedOut: true);
+        StrikesAddUp(x, y, [nearX, nearY], every, [-9, -2], knockedOut: true);
 
-    private void StrikesAddUp(int x, int y, int nearX, int nearY, int every, int[] strikes, bool knockedOut)
+    /// <param name="crowd">Where neighbours stand, from the hero's first, as x and y one after the other.</param>
+    private void StrikesAddUp(int x, int y, int[] crowd, int every, int[] strikes, bool knockedOut)
     {
         Start();
         Host.RunFor(0.5f);
         var hero = Table.Units[4];
         hero.UpdatePosition(new Vector2Int(x, y));
-        Table.Units[5].UpdatePosition(new Vector2Int(nearX, nearY));
+        for (int near = 0; near < crowd.Length / 2; near++)
+            Table.Units[5 + near].UpdatePosition(new Vector2Int(crowd[2 * near], crowd[2 * near + 1]));
         Host.RunFor(1);
         if (knockedOut)
         {
@@ -810,12 +905,13 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
-    // In a corner with a neighbour pressed over it, where not even a count has room and the hero tells its own strike alone; then with
-    // room again, as the neighbour is knocked away, or with none still.
-    [InlineData(-1100, -1850, 1800, "-9×3")]
-    [InlineData(-1000, -1900, 1800, "-9×3")]
-    [InlineData(-1100, -1850, -1850, "-9")]
-    public void Equal_strikes_cut_short_to_one_by_a_crowd_count_on_from_every_strike_once_there_is_room(int nearX, int nearY, int laterY, string told)
+    // In a corner with a neighbour pressed over it, where not even a count has room at its full size, so that it draws smaller rather
+    // than leave a strike out; then with room again, as the neighbour is knocked away, where it draws whole, or with none still.
+    [InlineData(-1100, -1850, 1800, false)]
+    [InlineData(-1000, -1900, 1800, false)]
+    [InlineData(-1100, -1850, -1850, true)]
+    public void Equal_strikes_that_a_crowd_leaves_no_room_for_count_on_in_a_smaller_line_and_whole_once_there_is_room(int nearX, int nearY, int laterY,
+        bool crowdedStill)
     {
         Start();
         Host.RunFor(0.5f);
@@ -829,13 +925,22 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step(4);
         }
 
-        Assert.Equal(["-9"], NumbersOf(hero));
+        Assert.Equal(["-9×2"], NumbersOf(hero));
+        Assert.True(Scale(hero) < 1, "The count is drawn whole in the crowd.");
         neighbour.UpdatePosition(new Vector2Int(nearX, laterY));
         Host.Step(2);
         Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
         Host.Step(2);
-        Assert.Equal([told], NumbersOf(hero));
+        Assert.Equal(["-9×3"], NumbersOf(hero));
+        Assert.Equal(crowdedStill, Scale(hero) < 1);
+        var (face, own) = (neighbour.Face!.Value, hero.HealthBar!.Area);
+        Assert.All(Numbers(hero), number => Assert.False(Covers(face, number) || number.Overlaps(own) || number.Left < -TableHalfWidth / 1000f,
+            $"The count at {number} lies on the neighbour's face at {face.Centre}, its own bar at {own} or past the wall."));
     }
+
+    /// <summary>Of its full size, as the hero's one number is drawn.</summary>
+    private static float Scale(MatchUnitView hero) => hero.Node.AllInChildren<Label>()
+        .Single(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal)).Node.Parent!.LocalScale.X;
 
     [Theory]
     // Alone, and with a neighbour close over it; hit again while the numbers before still rise fast, and after they have slowed. Strikes
@@ -865,6 +970,8 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     private static bool Covers((Vector2 Centre, float Radius) circle, Rect area) => Gap(circle, area) == 0;
+
+    private static IEnumerable<Node> InTreeOrder(Node root) => root.Children.SelectMany(child => InTreeOrder(child).Prepend(child));
 
     private static bool Under(Node? node, Node root)
     {

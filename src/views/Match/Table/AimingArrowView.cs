@@ -138,9 +138,11 @@ public sealed class AimingArrowView : PhysicsView
         return near ? origin + new Vector3(Vector2.Normalize(way) * least, 0) : marker;
     }
 
+    /// <summary>The ring as a circle in the world, while it shows.</summary>
+    public (Vector2 Centre, float Radius)? Ring => Node.ActiveInTree ? (ring.Node.Position.AsVector2(), RingRadius * MathF.Abs(Node.WorldScale.X)) : null;
+
     /// <summary>The ring as a circle in the world, while it shows and draws over the heroes, where the bars that it meets draw over it.</summary>
-    public (Vector2 Centre, float Radius)? OverHeroes =>
-        Node.ActiveInTree && ring.SortLayer == SortLayer.Unit ? (ring.Node.Position.AsVector2(), RingRadius * MathF.Abs(Node.WorldScale.X)) : null;
+    public (Vector2 Centre, float Radius)? OverHeroes => ring.SortLayer == SortLayer.Unit ? Ring : null;
 
     // Of the ring's radius: the least distance from the hero on turn to the ring, which then meets no part of the hero's disc.
     private const float LeastReach = 2;

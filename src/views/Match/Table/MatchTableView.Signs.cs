@@ -276,6 +276,12 @@ public sealed partial class MatchTableView
         : area.Right > table.Right ? table.Right - area.Right
         : 0;
 
+    // Where the area fits between the end walls at all, how far it must move down or up to keep within them.
+    private float Drop(Rect area) => floor is not { } table || area.Height > table.Height ? 0
+        : area.Top > table.Top ? table.Top - area.Top
+        : area.Bottom < table.Bottom ? table.Bottom - area.Bottom
+        : 0;
+
     // The shift, from its home, that brings a bar moved that far within the side walls.
     private Vector2 Within(Rect home, Vector2 shift, MatchUnitView view) => shift with { X = shift.X + Slide(Shifted(home, shift), view) };
 
@@ -393,11 +399,13 @@ public sealed partial class MatchTableView
     /// A planned shot's number stands over its target's head. Where a neighbour's face or bar is there, or its own bar moved over the
     /// head, it would read as that neighbour's and hide it, or hide the very health it speaks of: it moves to the nearest place beside
     /// the head, just over its own bar, or level with the figure, that covers no face or bar and lies plainly nearer its own hero than
-    /// any other; with none, to the one that covers the fewest, over the head first. Each place keeps within the side walls.
+    /// any other; with none, to the one that covers the fewest, over the head first. The aim's ring counts among what it covers: inside
+    /// the ring it would hide where the shot strikes and read as a mark of it. Each place keeps within the walls.
     /// </summary>
     private void PlaceForecasts()
     {
         var others = matchUnitViews.Values.Where(view => view.Figure is not null && view.HealthBar is not null).ToList();
+        var ring = Arrow.Ring;
         foreach (var view in others)
         {
             if (view.HealthBar!.ForecastArea is not { } shown)
@@ -407,8 +415,8 @@ public sealed partial class MatchTableView
             (int Covers, Stray Astray, Vector2 Shift)? best = null;
             foreach (var (aside, overHead) in ForecastShifts(rest, own, bar))
             {
-                var shift = aside with { X = aside.X + Slide(Shifted(rest, aside)) };
-                var tried = ForecastCrowding(Shifted(rest, shift), view, own, others, overHead);
+                var shift = aside + new Vector2(Slide(Shifted(rest, aside)), Drop(Shifted(rest, aside)));
+                var tried = ForecastCrowding(Shifted(rest, shift), view, own, others, overHead, ring);
                 if (best is not { } known || (tried.Covers, tried.Astray).CompareTo((known.Covers, known.Astray)) < 0)
                     best = (tried.Covers, tried.Astray, shift);
                 if (best is (0, Stray.Not, _))
@@ -446,12 +454,12 @@ public sealed partial class MatchTableView
     // its hero's; aside, it strays a little where it stands nearer another's face or bar than its own figure, and would read as the
     // number at the end of that bar, and plainly where it stands not plainly nearer its hero than any other.
     private static (int Covers, Stray Astray) ForecastCrowding(Rect area, MatchUnitView view, (Vector2 Centre, float Radius) own,
-        List<MatchUnitView> others, bool overHead)
+        List<MatchUnitView> others, bool overHead, (Vector2 Centre, float Radius)? ring)
     {
         float mine = Vector2.Distance(area.Center, own.Centre) * Nearer, touching = Gap(own, area);
         var rest = others.Where(other => other != view).ToList();
         int covers = rest.Count(other => Covers(other.Face!.Value, area) || other.HealthBar!.Area.Overlaps(area)) +
-            (view.HealthBar!.Area.Overlaps(area) ? 1 : 0);
+            (view.HealthBar!.Area.Overlaps(area) ? 1 : 0) + (ring is { } aim && Covers(aim, area) ? 1 : 0);
         if (overHead)
             return (covers, Stray.Not);
         if (rest.Any(other => Vector2.Distance(area.Center, other.Figure!.Value.Centre) <= mine))

@@ -14,11 +14,13 @@ public sealed class HitMessage : Message
     // A number's line is taller than its type: an older number moves up by a whole line and a little more, to stay clear of the new one.
     private const float NumberHeight = 110;
     private const float PushBack = NumberHeight + 8;
-    private static readonly Template Number = new(() => Frame(Headline("", 84).Pin(Align.Center).Size(300, NumberHeight).Animated(Punch)));
+    // The type of a number, and the least that a crowd may shrink it to, on the screen.
+    private const float NumberType = 84, LeastType = 28;
+    private static readonly Template Number = new(() => Frame(Headline("", NumberType).Pin(Align.Center).Size(300, NumberHeight).Animated(Punch)));
 
     /// <summary>In the units of the screen: scale it down to the table.</summary>
-    public static HitMessage Build() =>
-        Plinth.Template.Wire(() => TableArt.Sign(order: 20).Named("Hit messages").Node.Add(new HitMessage { Prefab = Number, PushBackOffset = PushBack }));
+    public static HitMessage Build() => Plinth.Template.Wire(() => TableArt.Sign(order: 20).Named("Hit messages").Node
+        .Add(new HitMessage { Prefab = Number, PushBackOffset = PushBack, LeastScale = LeastType / NumberType }));
 
     public void ShowDamage(int damage) => ShowMessage(Invariant($"{-damage}"), PropertyHit);
 

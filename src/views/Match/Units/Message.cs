@@ -27,6 +27,9 @@ public class Message : PlinthBehaviorTavesh
     /// <summary>The same text again restarts the one that shows.</summary>
     public bool MergeConsecutiveEquals { get; init; }
 
+    /// <summary>Of its size: the least a text draws at where a crowd leaves no room for it whole, and still reads.</summary>
+    public float LeastScale { get; init; } = 1;
+
     public bool IsShowing() => inUse.Count > 0;
 
     /// <summary>The texts that show, oldest first: each with the order in which it started, the object that carries it, and its label.</summary>
@@ -43,9 +46,9 @@ public class Message : PlinthBehaviorTavesh
         }
 
         // The same again while the last still shows counts on in it, rather than stands a second time over it.
-        if (inUse is [.., var last] && last.Style == properties && Again(last.Told, text) is { } counted)
+        if (inUse is [.., var last] && last.Style == properties && Again(last.Label.Text, text) is { } counted)
         {
-            last.Count(counted, Again(last.Counted, text) ?? text);
+            last.Count(counted);
             return;
         }
 
@@ -80,16 +83,11 @@ public class Message : PlinthBehaviorTavesh
         End(oldest);
     }
 
-    /// <summary>
-    /// Where the newest text alone shows, and tells more than its own start since others gave way to it, it goes back to its own;
-    /// false where there was nothing to take back.
-    /// </summary>
-    internal bool TellNewestAlone()
+    /// <summary>Draws the texts that show at the given share of their size, about their middles; 1 draws them whole.</summary>
+    internal void Shrink(float scale)
     {
-        if (inUse is not [var newest] || newest.Label.Text == newest.Own)
-            return false;
-        newest.Label.Text = newest.Label.Text == newest.Counted ? newest.Own : newest.Counted;
-        return true;
+        foreach (var message in inUse)
+            message.Node.LocalScale = new Vector3(scale, scale, 1);
     }
 
     /// <summary>The text that tells both, where an older text that gives way may be joined to the next one; else none.</summary>
@@ -132,32 +130,21 @@ public class Message : PlinthBehaviorTavesh
 
         public MessagePropery Style => style;
 
-        /// <summary>
-        /// Tells one more of the same: it shows afresh, rising and punching again from where it stands. Where a crowd leaves no room for
-        /// more, it tells its own strikes with their count, and where not even that, its own strike alone.
-        /// </summary>
-        public void Count(string text, string counted)
+        /// <summary>Tells one more of the same: it shows afresh, rising and punching again from where it stands.</summary>
+        public void Count(string text)
         {
-            (Time, Label.Text, Counted, Label.Color) = (0, text, counted, style.ColorStart);
+            (Time, Label.Text, Label.Color) = (0, text, style.ColorStart);
             if (node.InChildren<Animator>() is { } punch)
                 punch.Play(punch.State);
         }
 
         public void Start(string text, MessagePropery properties, float textOffset)
         {
-            (style, Time, node.Offset, Order, Own, Counted) = (properties, 0, Vector3.Zero, ++started, text, text);
+            (style, Time, node.Offset, Order) = (properties, 0, Vector3.Zero, ++started);
+            node.LocalScale = Vector3.One;
             (Label.Text, Label.Color, Label.Node.Offset) = (text, style.ColorStart, (labelRest ??= Label.Node.Offset) + new Vector3(0, textOffset, 0));
             node.Active = true;
         }
-
-        /// <summary>The text that it started with.</summary>
-        public string Own { get; private set; } = "";
-
-        /// <summary>The strike that it started with, counted as often as it was struck again since.</summary>
-        public string Counted { get; private set; } = "";
-
-        /// <summary>What it tells: its text, or its count where a crowd cut that short to its own strike alone.</summary>
-        public string Told => Label.Text == Own ? Counted : Label.Text;
 
         /// <summary>False once it is over.</summary>
         public bool Advance(float step)

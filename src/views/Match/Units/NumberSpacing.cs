@@ -9,7 +9,8 @@ namespace Assets.Scripts.View.Match;
 /// and while its newest number stays plainly nearer its own hero than any other, as low as over its own hero's face, where nobody
 /// takes it for another's; or moves aside where that leaves it clearer. Nor does it start or rise over its own hero's bar, wherever
 /// that bar stands: over a bar moved above the head it starts just clear over the bar. Where a crowd leaves no such room for the whole
-/// column of a hero hit again and again, its oldest numbers join the next ones, until one line tells every strike.
+/// column of a hero hit again and again, its oldest numbers join the next ones, until one line tells every strike; and where not even
+/// that line has room, it draws smaller, never leaving out a strike that the bar has lost.
 /// </summary>
 internal static class NumberSpacing
 {
@@ -39,6 +40,8 @@ internal static class NumberSpacing
         // The numbers of a hero taken off the table stand still, unseen, until it comes back.
         foreach (var message in messages.Where(message => message.Numbers.Node.ActiveInTree))
         {
+            // Whole again each frame, until the crowd is found to leave no room for that.
+            message.Numbers.Shrink(1);
             KeepLinesApart(message.Numbers);
             if (ColumnOf(message) is { } column)
                 Columns.Add(column);
@@ -48,6 +51,9 @@ internal static class NumberSpacing
         Columns.Clear();
         Placed.Clear();
     }
+
+    // Of a number's size: the step by which a line that a crowd leaves no room for shrinks.
+    private const float ShrinkStep = 0.125f;
 
     private static void Place(float ceiling, IReadOnlyList<(Message? Owner, Rect Area)> obstacles, IReadOnlyList<(Message? Owner, Vector2 Centre)> faces)
     {
@@ -66,10 +72,12 @@ internal static class NumberSpacing
                 best = Best(column, column.Area.Center.X - column.Face.X, ceiling, obstacles, faces);
             }
 
-            // One line that tells several strikes is wider: where a crowd hems the hero in so that even that has no room, it tells its
-            // own strikes, with their count where that fits, else its own strike alone, and the bar tells the rest.
-            while (column.Count == 1 && Strays(column, best.Area.Min - column.Area.Min, obstacles, faces) && column.Numbers.TellNewestAlone())
+            // One line that tells several strikes is wider: where a crowd hems the hero in so that even that has no room, it draws
+            // smaller, step by step down to the least size that still reads, rather than leave out a strike that the bar has lost.
+            for (float scale = 1; column.Count == 1 && scale > column.Numbers.LeastScale && Strays(column, best.Area.Min - column.Area.Min, obstacles, faces);)
             {
+                scale = MathF.Max(column.Numbers.LeastScale, scale - ShrinkStep);
+                column.Numbers.Shrink(scale);
                 column = ColumnOf((column.Numbers, (column.Face, column.FaceRadius), column.Bar))!.Value;
                 best = Best(column, column.Area.Center.X - column.Face.X, ceiling, obstacles, faces);
             }
@@ -79,17 +87,29 @@ internal static class NumberSpacing
     }
 
     // Where it stands while that stays clear and its own; else straight over its hero; else the nearest clear place aside; else the
-    // place that covers the fewest numbers, then faces and bars, and of those one that reads as its own.
+    // place that covers the fewest numbers, then faces and bars, and of those one that reads as its own. Wedged between its own bar and
+    // its head it would read as the number of whoever stands over the bar: it stops there, beneath the bar, only where that is better
+    // than every place elsewhere.
     private static Placement Best(Column column, float shift, float ceiling, IReadOnlyList<(Message? Owner, Rect Area)> obstacles,
         IReadOnlyList<(Message? Owner, Vector2 Centre)> faces)
     {
-        var best = Settle(column, shift, ceiling, obstacles, faces);
+        var best = Search(column, shift, ceiling, obstacles, faces, underOwnBar: false);
+        if (Clear(best))
+            return best;
+        var wedged = Search(column, shift, ceiling, obstacles, faces, underOwnBar: true);
+        return Better(wedged, best) ? wedged : best;
+    }
+
+    private static Placement Search(Column column, float shift, float ceiling, IReadOnlyList<(Message? Owner, Rect Area)> obstacles,
+        IReadOnlyList<(Message? Owner, Vector2 Centre)> faces, bool underOwnBar)
+    {
+        var best = Settle(column, shift, ceiling, obstacles, faces, underOwnBar);
         if (Clear(best))
             return best;
         foreach (float dx in Shifts(column.Area.Width * SideStep).Concat(Beside(column)))
         {
-            var tried = Settle(column, dx, ceiling, obstacles, faces);
-            if ((tried.Numbers, tried.Covers, !tried.Own).CompareTo((best.Numbers, best.Covers, !best.Own)) < 0)
+            var tried = Settle(column, dx, ceiling, obstacles, faces, underOwnBar);
+            if (Better(tried, best))
                 best = tried;
             if (Clear(best))
                 break;
@@ -111,6 +131,10 @@ internal static class NumberSpacing
             yield return MathF.Max(away, bar.Right + half - column.Face.X);
         }
     }
+
+    // It covers fewer columns, then faces and bars; or as many, and reads as its own where the other does not.
+    private static bool Better(Placement tried, Placement than) =>
+        (tried.Numbers, tried.Covers, !tried.Own).CompareTo((than.Numbers, than.Covers, !than.Own)) < 0;
 
     private static bool Clear(Placement placement) => placement.Numbers + placement.Covers == 0 && placement.Own;
 
@@ -182,18 +206,19 @@ internal static class NumberSpacing
     /// newest number reads as its own hero's.
     /// </summary>
     private static Placement Settle(Column column, float shift, float ceiling, IReadOnlyList<(Message? Owner, Rect Area)> obstacles,
-        IReadOnlyList<(Message? Owner, Vector2 Centre)> faces)
+        IReadOnlyList<(Message? Owner, Vector2 Centre)> faces, bool underOwnBar)
     {
         var start = column.Area with { X = Inside(column.Face.X + shift - column.Area.Width / 2, column.Area.Width) };
         float lowest = column.Face.Y - column.Line / 2, gap = Gap * column.Line;
         // Its own bar across its way, moved over the head or beside it, or under numbers that lag behind a head that rose: the numbers
-        // stop beneath it where they fit between it and the face's middle and have not yet gone over it; else they start just over it.
+        // start just over it; or, where asked, stop beneath it where they fit between it and the face's middle and have not yet gone
+        // over it.
         bool overBar = false;
         float? underBar = null;
         if (column.Bar is { } bar && bar.Left < start.Right && bar.Right > start.Left && bar.Top + gap > MathF.Min(lowest, start.Y))
         {
-            if (start.Y < bar.Top + gap / 2 && bar.Y >= column.Face.Y && bar.Y - gap - start.Height >= lowest)
-                underBar = bar.Y - gap;
+            if (underOwnBar && start.Y < bar.Top + gap / 2 && bar.Y >= column.Face.Y && bar.Y - gap - Rise - start.Height >= lowest)
+                underBar = bar.Y - gap - Rise;
             else
                 (overBar, lowest) = (true, bar.Top + gap);
         }

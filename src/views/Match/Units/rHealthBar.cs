@@ -16,7 +16,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     private const float NumberRoom = 52;
     private const float BadgeSide = 52;
     // The number stands on a plate of ink a little taller than the bar, so that where the bar's colours end beside a digit never reads as
-    // part of it.
+    // part of it. The plate lies behind the bars: over them it would hide the very part of the health that the player reads.
     private const float PlateHeight = 32, PlatePadding = 12;
     // A change of room smaller than this leaves the bar as it is, so that a drifting neighbour does not make it shimmer.
     private const float WidthStep = 0.5f;
@@ -25,7 +25,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     private Canvas among = null!, forecastSign = null!, linkSign = null!;
     private Box body = null!;
     private Plate actual = null!, preview = null!, numberPlate = null!;
-    private Box numberArea = null!;
+    private Box numberArea = null!, plateArea = null!;
     private Image background = null!, badge = null!, link = null!;
     private Label level = null!, health = null!, forecast = null!;
     private Color healColor;
@@ -104,11 +104,10 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     public static rHealthBar Build(float forecastHeight) => View<rHealthBar>(v => Frame(v.among = TableArt.UnderHeroes(
         v.body = Frame(
             v.background = Picture(null, ImageFit.Stretch).Fill(new Edges(-8, -8)),
-            v.preview = Bar(),
-            v.actual = Bar(),
-            v.numberArea = Frame(
-                v.numberPlate = Rounded(Palette.Ink, PlateHeight / 2).Pin(Align.Center).Size(PlateHeight, PlateHeight),
-                v.health = Headline("", 36).Fill()).Fill(new Edges(0, -14)),
+            v.plateArea = Frame(v.numberPlate = Rounded(Palette.Ink, PlateHeight / 2).Named("Plate").Pin(Align.Center).Size(PlateHeight, PlateHeight)).Fill(new Edges(0, -14)),
+            v.preview = Bar().Named("Preview"),
+            v.actual = Bar().Named("Health"),
+            v.numberArea = Frame(v.health = Headline("", 36).Named("Digits").Fill()).Fill(new Edges(0, -14)),
             v.badge = Picture().Pin(Align.Left).Size(BadgeSide).Pivoted(Align.Center).With(v.level = Headline().Pin(Align.Center).Size(90)))
             .Pin(Align.Center, 24).Size(FullWidth, BarHeight)),
         v.linkSign = TableArt.Sign(order: RaisedOrder, v.link = Picture(null, ImageFit.Stretch).Named("Link").Pin(Align.Center).Size(LinkWidth, MinLink)
@@ -200,7 +199,8 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         badge.Box.Position = new(BadgeInset, 0);
         badge.Node.Scaled(hasAbilities ? 1.4f : 1.2f);
         body.Position = new((BadgeReach - Rim) / 2, body.Position.Y);
-        numberArea.SetOffsets(new(NumberStart, -14), new(0, 14));
+        foreach (var area in (Box[])[numberArea, plateArea])
+            area.SetOffsets(new(NumberStart, -14), new(0, 14));
     }
 
     private float NumberStart => BadgeHalf + BadgeInset;
