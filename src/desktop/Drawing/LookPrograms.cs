@@ -11,10 +11,16 @@ internal sealed class LookPrograms
     private const float UnitsPerSpotlightRadius = 180;
 
     /// <summary>
-    /// How far, in screen units, the light of a line of words lit beside a spotlight fades out past its rounded ends and sides, so that it
-    /// reads as the light spilling over and shows no box.
+    /// How far, in screen units, the light of a line of words or a thing lit beside a spotlight fades out past its sides, as softly as
+    /// the edge of the circle, so that it stays in the gap between two cards of a row rather than light the edge of the next.
     /// </summary>
-    private const float LitLineFade = 36;
+    private const float LitLineFade = 4;
+
+    /// <summary>
+    /// The largest radius, in screen units, of the arcs that round the corners of such a light. Each runs through its corner, so that
+    /// the light takes in a word's corners, and bulges a little past the sides: the larger, the further.
+    /// </summary>
+    private const float LitLineCorner = 8;
 
     private readonly Dictionary<(Look, bool Tiled), Compiled> programs = [];
 
@@ -58,7 +64,7 @@ internal sealed class LookPrograms
         {
             Look.Coloring => (new(m.GetFloat(Brightness), m.GetFloat(Contrast), m.GetFloat(Saturation), 0), default, default),
             Look.Sepia => (new(m.GetFloat(Desaturation), m.GetFloat(MaterialValue.Tone), 0, 0), m.GetVector(LightColor), m.GetVector(DarkColor)),
-            Look.Spotlight => (SpotlightInPixels(m, camera, place), m.GetVector(Overlay), new(Math.Min(m.GetFloat(LitLineCount), LitLines.Length), LitLineFade * place.Scale, 0, 0)),
+            Look.Spotlight => (SpotlightInPixels(m, camera, place), m.GetVector(Overlay), new(Math.Min(m.GetFloat(LitLineCount), LitLines.Length), LitLineFade * place.Scale, LitLineCorner * place.Scale, 0)),
             _ => default,
         };
 
@@ -66,7 +72,8 @@ internal sealed class LookPrograms
     private static Vector4 SpotlightInPixels(Material material, SceneCamera camera, Letterbox place)
     {
         var centre = place.ToPixel(camera.WorldToScreen(material.GetVector(SpotlightPosition).AsVector3()));
-        float radius = Math.Max(Math.Max(material.GetFloat(Radius), material.GetFloat(Reach)), 0) * UnitsPerSpotlightRadius * place.Scale;
+        float reach = material.GetFloat(Reach) is > 0 and var set ? set : material.GetFloat(Radius);
+        float radius = Math.Max(reach, 0) * UnitsPerSpotlightRadius * place.Scale;
         return new(centre, radius * Math.Clamp(material.GetFloat(Sharpness), 0, 1) - 1, radius);
     }
 

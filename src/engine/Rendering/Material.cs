@@ -33,7 +33,7 @@ public static class MaterialValue
     /// <summary>The centre is in world units; one unit of radius is 180 of them; sharpness runs from 0 (soft) to 1 (hard).</summary>
     public const string SpotlightPosition = "_SpotlightPosition", Radius = "_Radius", Sharpness = "_Sharpness", Overlay = "_ColorTint";
 
-    /// <summary>The radius, in the spotlight's unit, within which all is clear where that is more than its radius; 0 leaves the radius.</summary>
+    /// <summary>The radius, in the spotlight's unit, within which all is clear, a little more or less than its radius; 0 leaves the radius.</summary>
     public const string Reach = "_Reach";
 
     /// <summary>

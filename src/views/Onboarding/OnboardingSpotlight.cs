@@ -9,8 +9,10 @@ namespace View.OnBoarding.Components;
 /// <summary>
 /// Darkens the screen but for a soft circle around an element. Radii are in the spotlight's own unit, 180 screen units. It shrinks onto the
 /// element when shown; while it is up the overlay lets through only presses on that element. Nothing is drawn on the edge of the light: a ring there would cross the labels beside the
-/// element, and be cut where the element lies by the window's edge. Its edge runs through no line of words either: where its radius would
-/// leave a line half lit, as the name of a reward beside the lit button, the light reaches a little further and takes the line in whole.
+/// element, and be cut where the element lies by the window's edge. It holds its element whole, and its edge falls where it cuts the fewest
+/// lines of words and pictures: where its radius would leave a line or a picture half lit, as the name of a reward beside the lit button,
+/// the light reaches a little further and takes it in whole, or draws in a little to pass in the gap before it. What it still cuts is
+/// lit whole beside the circle.
 /// </summary>
 public sealed class OnboardingSpotlight : Poolable
 {
@@ -38,8 +40,11 @@ public sealed class OnboardingSpotlight : Poolable
 
     public float Radius => material.GetFloat(MaterialValue.Radius);
 
-    /// <summary>The radius within which all is clear: <see cref="Radius"/>, or more where its edge would cut a line of words in two.</summary>
-    public float Reach => Math.Max(material.GetFloat(MaterialValue.Reach), Radius);
+    /// <summary>
+    /// The radius within which all is clear: near <see cref="Radius"/>, a little further where its edge would cut a line of words or a
+    /// picture in two, or a little closer where that lets it pass between its element and what lies beside it.
+    /// </summary>
+    public float Reach => material.GetFloat(MaterialValue.Reach) is > 0 and var reach ? reach : Radius;
 
     /// <summary>The lines of words that the edge of the light at its reach runs through, lit whole beside it, in screen units.</summary>
     public IReadOnlyList<Rect> LitLines => [.. MaterialValue.LitLines.Take((int)material.GetFloat(MaterialValue.LitLineCount))
@@ -145,8 +150,17 @@ public sealed class OnboardingSpotlight : Poolable
     /// <summary>How much further than its radius the light may reach to take in a line whole.</summary>
     private const float MostWidening = 1.75f;
 
+    /// <summary>How much closer than its radius the light may draw in, to let its edge pass between its element and what lies beside it.</summary>
+    private const float MostShrinking = 0.7f;
+
     /// <summary>Room left between the letters of a line taken in and the edge of the light, in screen units.</summary>
     private const float Margin = 12;
+
+    /// <summary>
+    /// Room left around a line or a thing lit whole beside the circle, in screen units: less than half the gap between two cards of a
+    /// row, so that the light of one stays off the next.
+    /// </summary>
+    private const float LitRoom = 4;
 
     private void SetReach()
     {
@@ -156,49 +170,67 @@ public sealed class OnboardingSpotlight : Poolable
         var centre = camera.WorldToScreen(material.GetVector(MaterialValue.SpotlightPosition).AsVector3());
         var overlay = Node.InParents<OnboardingLayer>()?.Node ?? Node;
         var lines = SeenOnScreen.LetterLines(overlay);
-        var things = ThingsAround(centre, radius * UnitsPerRadius, overlay);
-        float reach = ClearOfWords(centre, radius * UnitsPerRadius, lines);
+        var around = ThingsAround(centre, overlay);
+        float most = 2 * radius * UnitsPerRadius * MostWidening;
+        float reach = EdgeInGaps(centre, radius * UnitsPerRadius, Holding(centre), lines, around);
         material.Set(MaterialValue.Reach, reach / UnitsPerRadius);
-        var lit = LitWhole(centre, reach, lines, things);
+        var lit = LitWhole(centre, reach, lines, [.. around.Where(thing => thing.Width <= most && thing.Height <= most)]);
         material.Set(MaterialValue.LitLineCount, lit.Count);
         for (int line = 0; line < lit.Count; line++)
             material.Set(MaterialValue.LitLines[line], new Vector4(lit[line].Min, lit[line].Right, lit[line].Top));
     }
 
-    /// <summary>
-    /// The things in sight that the light takes whole or not at all, in screen units: each control, as the settings' gear, and each
-    /// element the tutorial's words keep off, as a hero on the plaza or a row of cards; none that holds the lit element, and none too
-    /// large for the light at its widest to take in.
-    /// </summary>
-    private static List<Rect> ThingsAround(Vector2 centre, float radius, Node overlay)
-    {
-        float most = 2 * radius * MostWidening;
-        return [.. SeenOnScreen.Controls(overlay).Concat(OnboardingKeepClear.OnScreen().Concat(OnboardingKeepClear.FigureKeepsOff()).Select(kept => kept.Place))
-            .Where(thing => !thing.IsEmpty && !thing.Contains(centre) && thing.Width <= most && thing.Height <= most).Distinct()];
-    }
+    /// <summary>The reach at which the light holds the whole of its element, in screen units; none without an element on the screen.</summary>
+    private float Holding(Vector2 centre) =>
+        target.IsAlive() && target!.Node.ActiveInTree && target.Node.Get<Box>() is { } box && !box.ScreenRect.IsEmpty
+            ? Farthest(centre, box.ScreenRect) + Margin / 2 : 0;
 
     /// <summary>
-    /// The radius within which all is clear around <paramref name="centre"/>, in screen units: the least from <paramref name="radius"/>
-    /// up to <see cref="MostWidening"/> times it at which the edge cuts the fewest <paramref name="lines"/> of words. It never widens for
-    /// a thing, as a button or a row of cards, which it would take in with all around it: what its edge cuts, of lines and things, is lit
-    /// whole beside the circle.
+    /// The things in sight that the light takes whole or not at all, in screen units: each picture, as the settings' gear, a hero's card
+    /// or an orb, and each element the tutorial's words keep off, as a hero on the plaza or a row of cards; none that holds the lit
+    /// element. A control that draws nothing of its own, as the arena over the home screen's background, is no thing: what shows there is
+    /// the picture beneath. Those too large for the light at its widest to take in are only kept clear of its edge where it can be.
     /// </summary>
-    internal static float ClearOfWords(Vector2 centre, float radius, IReadOnlyList<Rect> lines)
+    private static List<Rect> ThingsAround(Vector2 centre, Node overlay) =>
+        [.. SeenOnScreen.Pictures(overlay).Concat(OnboardingKeepClear.OnScreen().Concat(OnboardingKeepClear.FigureKeepsOff()).Select(kept => kept.Place))
+            .Where(thing => !thing.IsEmpty && !thing.Contains(centre)).Distinct()];
+
+    /// <summary>
+    /// How far the light reaches around <paramref name="centre"/>, in screen units, so that its edge falls in the gaps between lines of
+    /// words and things where there are gaps. It holds its element whole, at <paramref name="holding"/>, and stays within
+    /// <see cref="MostShrinking"/> and <see cref="MostWidening"/> times <paramref name="radius"/>. It reaches further only to take in a
+    /// line of words, never a thing, which it would take in with all around it; it draws in closer, to pass before a line or a thing,
+    /// only where its edge then runs through fewer of them. What its edge still runs through is lit whole beside the circle.
+    /// </summary>
+    internal static float EdgeInGaps(Vector2 centre, float radius, float holding, IReadOnlyList<Rect> lines, IReadOnlyList<Rect> things)
     {
-        float most = radius * MostWidening;
-        return lines.Select(line => Farthest(centre, line) + Margin).Where(reach => reach > radius && reach <= most).Prepend(radius)
-            .MinBy(reach => (lines.Count(line => Cuts(centre, reach, line)), reach));
+        float least = Math.Max(radius * MostShrinking, holding), most = Math.Max(radius * MostWidening, least);
+        (lines, things) = (InRange(lines), InRange(things));
+        float words = ClearOfWords(centre, Math.Max(radius, least), most, lines);
+        var before = things.Concat(lines).Select(seen => Nearest(centre, seen) - Margin).Where(reach => reach >= least && reach < words)
+            .OrderDescending();
+        return before.Prepend(words).MinBy(reach => Cut(centre, reach, lines, things).Count);
+
+        // What lies wholly within the least reach, or beyond the most, is cut by none of them.
+        List<Rect> InRange(IReadOnlyList<Rect> seen) => [.. seen.Where(rect => Nearest(centre, rect) < most && Farthest(centre, rect) > least - Margin)];
     }
+
+    /// <summary>The least reach from <paramref name="from"/> up to <paramref name="most"/> at which the edge cuts the fewest lines.</summary>
+    private static float ClearOfWords(Vector2 centre, float from, float most, IReadOnlyList<Rect> lines) =>
+        lines.Select(line => Farthest(centre, line) + Margin).Where(reach => reach > from && reach <= most).Prepend(from)
+            .MinBy(reach => (lines.Count(line => Cuts(centre, reach, line)), reach));
 
     /// <summary>
     /// What is lit whole beside a light of this reach, nearest first, in screen units: each thing and each line of words that its edge
     /// runs through, a little grown, so that none shows half lit. A line or thing that another lit whole holds needs no light of its own.
     /// </summary>
-    internal static IReadOnlyList<Rect> LitWhole(Vector2 centre, float reach, IReadOnlyList<Rect> lines, IReadOnlyList<Rect> things)
+    internal static IReadOnlyList<Rect> LitWhole(Vector2 centre, float reach, IReadOnlyList<Rect> lines, IReadOnlyList<Rect> things) =>
+        [.. Cut(centre, reach, lines, things).OrderBy(light => Nearest(centre, light)).Take(MaterialValue.LitLines.Length)];
+
+    private static List<Rect> Cut(Vector2 centre, float reach, IReadOnlyList<Rect> lines, IReadOnlyList<Rect> things)
     {
-        var lit = things.Concat(lines).Where(seen => Cuts(centre, reach, seen)).Select(seen => seen.Grow(Margin / 2)).ToList();
-        return [.. lit.Distinct().Where((light, index) => !lit.Where((other, at) => at != index && other != light).Any(other => other.Encloses(light)))
-            .OrderBy(light => Nearest(centre, light)).Take(MaterialValue.LitLines.Length)];
+        var cut = things.Concat(lines).Where(seen => Cuts(centre, reach, seen)).Select(seen => seen.Grow(LitRoom)).Distinct().ToList();
+        return [.. cut.Where(light => !cut.Any(other => other != light && other.Encloses(light)))];
     }
 
     /// <summary>Whether the edge of a light of this reach runs through a line: its letters lie partly inside, and not all well within.</summary>

@@ -245,6 +245,69 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// As the orb's window in the tutorial, lit at its unlock button: the tiles of what the orb holds stand just above it, too far apart
+    /// for any light around the button to take in. Each tile and its picture, as the coins, is lit whole beside the circle, and none is
+    /// half lit; the button itself lies whole within the circle.
+    /// </summary>
+    [Fact]
+    public void The_edge_of_a_spotlight_cuts_no_picture_beside_its_element()
+    {
+        ShowTextsAsKeys<Tavesh.Playground.Rookfield.Impl.PlayGround.Translations.RKFProductsLocalizationBuilder>();
+        var window = RKF.Redesign.uWindowOrb.Template.Create(FullScreen());
+        (window.Title, window.SubTitle, window.Contains) = ("Sprout Orb", "Arena 1", "Contains");
+        window.ShowContents(new(new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = new(1, 2) }, null, new(5, 5), null));
+        (window.ButtonUnlockNow.Node.Active, window.ButtonUnlock.LabelPrice!.AmountFormatted) = (false, "5s");
+        window.Show(useAnimator: false);
+        layer.ShowSpotLight(new(ComponentsKeys.OrbProfileUnlockButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
+        Host.RunFor(1);
+
+        var light = layer.Spotlight!;
+        var centre = window.ButtonUnlock.Node.Get<Box>()!.ScreenRect.Center;
+        float reach = light.Reach * OnboardingSpotlight.UnitsPerRadius;
+        Assert.True(Far(window.ButtonUnlock.Node.Get<Box>()!.ScreenRect) <= reach, $"The button is not whole within the light of reach {reach}.");
+        var pictures = new[] { "ImgIconCoins", "ImgIconCardsCommon" }.Select(name => window.Node.Find(name)!)
+            .SelectMany(icon => new[] { icon, icon.Parent! }).Select(picture => (picture.Name, Place: picture.Get<Box>()!.ScreenRect)).ToList();
+        Assert.Contains(pictures, picture => Near(picture.Place) < 1.5f * OnboardingSpotlight.UnitsPerRadius && Far(picture.Place) > 1.5f * OnboardingSpotlight.UnitsPerRadius);
+        foreach (var (name, place) in pictures)
+        {
+            bool dark = Near(place) >= reach, inCircle = Far(place) <= reach, beside = light.LitLines.Any(line => line.Encloses(place));
+            Assert.True(dark || inCircle || beside, $"The {name} at {place} is cut by the light of reach {reach} at {centre}, lit beside it at {string.Join(", ", light.LitLines)}.");
+        }
+
+        float Near(Rect rect) => Vector2.Distance(centre, Vector2.Clamp(centre, rect.Min, rect.Max));
+        float Far(Rect rect) => new[] { rect.Min, rect.Max, new(rect.X, rect.Top), new(rect.Right, rect.Y) }.Max(corner => Vector2.Distance(centre, corner));
+    }
+
+    /// <summary>
+    /// As an orb slot lit on the home screen, with the battle button's corner just within the light's radius and a gap between them: the
+    /// light draws in a little, to take in the slot whole and pass in the gap, rather than light the button; the slot beside it, which
+    /// touches the slot, is lit whole beside the circle.
+    /// </summary>
+    [Fact]
+    public void The_edge_of_a_spotlight_falls_in_the_gap_between_its_element_and_a_picture_beside_it()
+    {
+        var slot = Make(new uButton()).Size(240, 280);
+        slot.Node.Marked(ComponentsKeys.MenuBattleButtonSpotlight);
+        var (battle, next) = (Panel(Tone.Main).Size(540, 180), Panel(Tone.Panel).Size(240, 280));
+        FullScreen(Frame(slot.Pin(Align.Center, -390, -570), next.Pin(Align.Center, -130, -570), battle.Pin(Align.Center, 0, -280)).Fill());
+        layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.4f, 5, 0, false));
+        Host.RunFor(1);
+
+        var light = layer.Spotlight!;
+        var centre = slot.GetBox().ScreenRect.Center;
+        float reach = light.Reach * OnboardingSpotlight.UnitsPerRadius;
+        var button = battle.GetBox().ScreenRect;
+        Assert.True(Near(button) < 1.4f * OnboardingSpotlight.UnitsPerRadius, $"The button at {button} is not within the radius.");
+        Assert.True(Far(slot.GetBox().ScreenRect) <= reach, $"The slot is not whole within the light of reach {reach}.");
+        Assert.True(Near(button) >= reach, $"The light of reach {reach} at {centre} runs into the button at {button}.");
+        Assert.DoesNotContain(light.LitLines, line => line.Overlaps(button));
+        Assert.Contains(light.LitLines, line => line.Encloses(next.GetBox().ScreenRect));
+
+        float Near(Rect rect) => Vector2.Distance(centre, Vector2.Clamp(centre, rect.Min, rect.Max));
+        float Far(Rect rect) => new[] { rect.Min, rect.Max, new(rect.X, rect.Top), new(rect.Right, rect.Y) }.Max(corner => Vector2.Distance(centre, corner));
+    }
+
     /// <summary>The lit button and a dimmed one on a page that scrolls and is dragged sideways, as the home and heroes screens are.</summary>
     [Fact]
     public void Under_a_spotlight_only_presses_on_its_element_answer_and_nothing_scrolls_or_drags()
