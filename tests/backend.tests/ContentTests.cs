@@ -27,6 +27,15 @@ public sealed class ContentTests
         Assert.Contains($"{file}: {entry}", Assert.Throws<ContentException>(() => new GameContent(copy.Path)).Message);
     }
 
+    [Theory]
+    [InlineData(30, new short[] { 0, 10, 20, 30 })]
+    [InlineData(25, new short[] { 0, 10, 20 })]
+    public void The_team_search_offers_no_fewest_members_above_what_a_team_holds(int mostMembers, short[] choices)
+    {
+        using var copy = new ContentCopy().Edit("teams.json", "\"maxMembers\": 30", $"\"maxMembers\": {mostMembers}");
+        Assert.Equal(choices, new GameContent(copy.Path).Profile.TeamSearchFilterMinMembers);
+    }
+
     [Fact]
     public void A_heal_on_being_hit_is_allowed_once_it_spares_a_hero_that_the_blow_knocked_out()
     {

@@ -3,6 +3,9 @@ namespace Rookfield.Backend;
 /// <summary>The tuning values that the client is sent. Those left out have their defaults on both sides.</summary>
 internal static class GameProfile
 {
+    /// <summary>The team search's choices of fewest members go up by this, as far as a team holds.</summary>
+    private const int MembersFilterStep = 10;
+
     public static RKFGameProfile Create(GameContent content)
     {
         var levels = new CustomTable();
@@ -30,10 +33,15 @@ internal static class GameProfile
             {
                 ["minLevelForJoin"] = content.TeamConfiguration.RequstedLevelForJoin,
                 ["minLevelForCreation"] = content.TeamConfiguration.RequstedLevelForCreation,
+                ["search"] = new CustomTable { ["filterMinMembers"] = MembersFilter(content.Teams.MaxMembers) },
             },
             ["seasons"] = new CustomTable { ["baseTrophies"] = content.Seasons.Tiers[0].Trophies },
         };
     }
+
+    /// <summary>A search for teams fuller than a team can be would only ever find none.</summary>
+    private static CustomList MembersFilter(int mostMembers) =>
+        new(Enumerable.Range(0, mostMembers / MembersFilterStep + 1).Select(step => step * MembersFilterStep));
 
     private static CustomTable Categories(string low, int mediumFrom, int highFrom, string high) => new()
     {

@@ -42,6 +42,9 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
     public string InfoJoinAvaliable => this.Key("Info/JoinAvailable");
     public string ChallengePrompt => this.Key("Challenge/Prompt");
     public string ChallengeWaiting => this.Key("Challenge/Waiting");
+
+    /// <summary>Said to a player who would challenge a team of which he is the only member.</summary>
+    public string? ChallengeNobodyElse => this.Text("Challenge/NobodyElse");
     public string NoCardsToAsk => this.Key("CardRequest/None");
     public string ProfileTrophies => this.Key("Profile/Trophies");
     public string UnsupportedMessage => this.Key("Inbox/Unsupported");
@@ -88,6 +91,9 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
     public string? JoinLocked(string? arena, int trophies) =>
         this.Text("JoinLocked", ("arena", this.ContentName(arena)), ("trophies", LocalizationSteps.Grouped(trophies)));
 
+    /// <summary>A team's name must be from <paramref name="shortest"/> to <paramref name="longest"/> characters long.</summary>
+    public string? NameLengthError(int shortest, int longest) => this.Text("Error/NameLength", ("min", shortest), ("max", longest));
+
     public string? InviteSent(string? name) => this.Text("Profile/InviteSent", ("name", name));
 
     public string? TeamRank(string? rank, bool localize) => localize ? this.Text("Rank/" + rank) : this.Key("Rank/" + rank);
@@ -103,7 +109,17 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
     public string? RequestCardMessageDailyDonationLimitInfo(int donated, int limit) =>
         this.Text("Inbox/RequestingCard/DonationLimit/Info", ("value", Invariant($"{donated}/{limit}")));
 
-    public string? GetErrorMessage(string? errorCode) => Localize(errorCode switch
+    /// <summary>
+    /// The translated text of a backend refusal. A name refused for its length says the lengths that the server's team settings allow, as
+    /// the form counts the characters left of the longest.
+    /// </summary>
+    public string? GetErrorMessage(string? errorCode) =>
+        errorCode == GameErrorCodes.TEAM_NAME_INVALID_FORMAT && RKFGround.PlatformAccess.Services.TeamServices.Config is { } rules
+            && rules.NameMaxLenght > 0 && rules.NameMaxLenght >= rules.NameMinLenght
+            ? NameLengthError(Math.Max((short)1, rules.NameMinLenght), rules.NameMaxLenght)
+            : Localize(ErrorKey(errorCode), null);
+
+    private string? ErrorKey(string? errorCode) => errorCode switch
     {
         GameErrorCodes.TEAM_JOIN_OVERUSED => JoinOverusedError,
         GameErrorCodes.TEAM_JOIN_FORBIDDEN => JoinClosedError,
@@ -127,7 +143,7 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
         GameErrorCodes.MESSAGE_NOT_FOUND => RequestGoneError,
         GameErrorCodes.TEAM_MISMATCH => PlayerGoneError,
         _ => RKFGround.Localization.Generic.GenericError,
-    }, null);
+    };
 
     public string? GetNotification(RKFInboxMessage msg) => GetInboxMessage(msg);
 

@@ -3,8 +3,10 @@ namespace RKF.Redesign;
 /// <summary>Picks the arena of a friendly match, sends the challenge and waits for the answer; while waiting, the arena stays.</summary>
 public sealed class WindowChallenge : uWindow
 {
+    private const float SubTitleWords = 40;
+
     public static readonly Template<WindowChallenge> Template = new(() => Skin.Window<WindowChallenge>(920, w => Column(Skin.Gap,
-        w.textSubTitle = Skin.Body(size: 40).Wrap().Named("SubTitle"),
+        w.textSubTitle = Skin.Body(size: SubTitleWords).Wrap().Named("SubTitle").Also(KeepTwoLines),
         Row(Skin.Gap,
             w.buttonPrevious = Skin.IconButton("Back", Tone.Quiet, 96).Named("PreviousArena"),
             Frame(
@@ -27,6 +29,16 @@ public sealed class WindowChallenge : uWindow
     private bool waiting;
     private int trophies;
     private bool isButtonNextVisible = true, isButtonPreviousVisible = true;
+
+    /// <summary>
+    /// The line under the title asks in two lines and waits in one: it keeps the room of two, so that the window, centred on the screen,
+    /// stays where it stood when the challenge goes out.
+    /// </summary>
+    private static void KeepTwoLines(uTextExtended text)
+    {
+        var label = text.Node.Get<Label>()!;
+        text.AtLeast(height: 2 * label.LineHeight * label.FontSize);
+    }
 
     public Sprite? ArenaImage { set => arenaImage.Sprite = value; }
 

@@ -239,9 +239,12 @@ public sealed class TeamChatRequestingTests : PlayerTest
 
         public object Proxy { get; private set; } = null!;
 
-        public static FakeView Create(Func<bool> keepsList)
+        public static FakeView Create(Func<bool> keepsList) => Create<ITeamsPostJoinViewController>(keepsList);
+
+        /// <summary>A view of another screen, which notes the same.</summary>
+        public static FakeView Create<TView>(Func<bool> keepsList) where TView : class
         {
-            var proxy = DispatchProxy.Create<ITeamsPostJoinViewController, FakeView>();
+            var proxy = DispatchProxy.Create<TView, FakeView>();
             var view = (FakeView)(object)proxy;
             (view.Proxy, view.keepsList) = (proxy, keepsList);
             return view;

@@ -316,6 +316,25 @@ public sealed class KeyBuilderTests : PlayerTest
     }
 
     [Fact]
+    public void A_name_refused_for_its_length_says_the_lengths_that_the_team_settings_allow()
+    {
+        string? plain = TranslationManager.GetText(Texts.Teams.ShortClanName);
+        var kept = Services.TeamServices.Config;
+        string?[] shown = [.. new TeamConfiguration?[]
+        {
+            new() { NameMinLenght = 4, NameMaxLenght = 20 }, new() { NameMinLenght = 0, NameMaxLenght = 12 }, null,
+        }.Select(rules =>
+        {
+            Services.TeamServices.Config = rules;
+            return Texts.Teams.GetErrorMessage(GameErrorCodes.TEAM_NAME_INVALID_FORMAT);
+        })];
+        Services.TeamServices.Config = kept;
+
+        // Without the settings the game knows no lengths to tell, and says only that the name is refused.
+        Assert.Equal(new[] { "A team name needs 4 to 20 characters.", "A team name needs 1 to 12 characters.", plain }, shown.AsEnumerable());
+    }
+
+    [Fact]
     public void A_server_message_is_titled_by_its_own_words_only_for_its_own_kind()
     {
         var plain = new InboxAdvertisementMessageData(42, 0, "Go", "Body", "News", null);

@@ -50,6 +50,22 @@ public sealed class ChallengeWindowTests : KitTest
         Assert.Equal("expires in 38s", window.SubTitle);
     }
 
+    /// <summary>Sending swaps the two-line invitation for a one-line wait: the window, centred on the screen, must not move under the pointer.</summary>
+    [Fact]
+    public void The_window_stands_where_it_stood_while_the_challenge_waits()
+    {
+        var window = Show(WindowChallenge.Template.Create());
+        var places = new List<Rect>();
+        foreach (var (waiting, line) in new[] { (false, "Challenge your teammates to a friendly battle!"), (true, "Waiting…") })
+        {
+            (window.Waiting, window.SubTitle) = (waiting, line);
+            Host.Step(1);
+            places.Add(window.Node.Find("Arena")!.Get<Box>()!.ScreenRect);
+        }
+
+        Assert.Single(places.Distinct());
+    }
+
     [Fact]
     public void An_arena_out_of_reach_is_greyed_without_its_glow_and_its_trophies_read_back_as_set()
     {

@@ -127,6 +127,23 @@ public sealed class TeamBadgesTests : KitTest
         Assert.Equal([97], taps);
     }
 
+    /// <summary>Marking a badge swaps the hint for the select button: the window, centred on the screen, must not move under the pointer.</summary>
+    [Fact]
+    public void Marking_a_badge_leaves_the_window_where_it_stood()
+    {
+        var window = Show(uWindowClanBadgeSelection.Template.Create());
+        (window.LabelHint.Text, window.ButtonSelect.Label) = ("Choose a badge", "Select");
+        var places = new List<(Rect Window, Rect Grid)>();
+        foreach (bool marked in new[] { false, true, false })
+        {
+            (window.ButtonSelect.Node.Active, window.LabelHint.Node.Active) = (marked, !marked);
+            Host.Step(1);
+            places.Add((window.Node.Get<Box>()!.ScreenRect, window.Scroller.Node.Get<Box>()!.ScreenRect));
+        }
+
+        Assert.Single(places.Distinct());
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(5)]

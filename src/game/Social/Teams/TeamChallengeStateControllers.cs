@@ -54,6 +54,9 @@ public sealed class TeamChallengeStateController : TeamChallengeStateControllerB
             case ChallengeAction.SendInvite when ChallengeArenas.WhyLocked(evt.ArenaID) is { } locked:
                 ViewController.DisplayError(locked);
                 break;
+            case ChallengeAction.SendInvite when IsAlone:
+                ViewController.DisplayError(RKFGround.Localization.Teams.ChallengeNobodyElse);
+                break;
             case ChallengeAction.SendInvite:
                 SwitchState<TeamChallengeWaitingState>(evt, null, FSMTransitionOptions.WeakTransition);
                 break;
@@ -65,6 +68,9 @@ public sealed class TeamChallengeStateController : TeamChallengeStateControllerB
 
         return EventProcessingResult.Accept();
     }
+
+    /// <summary>A challenge that only a teammate can take up would wait for nobody; the team as last fetched tells.</summary>
+    private bool IsAlone => TeamServices.GetTeamDetailCache(Owner.TeamID)?.MemberDetails is { Count: <= 1 };
 
     private void LoadArenas()
     {

@@ -3,10 +3,16 @@ namespace RKF.Redesign;
 /// <summary>The badges to choose from, in rows of five that the list builds as they come into view, with a select button and a hint.</summary>
 public sealed class uWindowClanBadgeSelection : uWindowWithScroller
 {
+    private const float SelectWords = 44;
+
+    // The hint gives way to the select button once a badge is marked; both stand in the button's room, so that the window keeps its size and
+    // its place under the pointer.
     public static readonly Template<uWindowClanBadgeSelection> Template = new(() => Skin.Window<uWindowClanBadgeSelection>(1000, w => Column(Skin.Gap,
         w.Scroller = Skin.List(null, "Team").Named("Badges").Also(list => (list.Spacing, list.PaddingTop) = (14, 8)).Height(1150),
-        w.LabelHint = Skin.Note().Wrap(),
-        w.ButtonSelect = Skin.Button(Tone.Main, size: 44).Named("SelectBadge").Width(420))));
+        Column(0,
+            w.LabelHint = Skin.Note().Wrap(),
+            w.ButtonSelect = Skin.Button(Tone.Main, size: SelectWords).Named("SelectBadge").Width(420))
+            .Aligned(Align.Center).Height(Skin.ButtonHeightFor(SelectWords)).Named("Choice"))));
 
     public Template<uWindowClanBadgeSelectionRow> Row => uWindowClanBadgeSelectionRow.Template;
 
