@@ -44,6 +44,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>Told under the first turn's banner, whoever's turn it is, of a match that moves no trophies; then none.</summary>
     private string? untoldStakes;
 
+    /// <summary>From the fall of a side's last hero, or a forfeit's notice, to the next match: there is nothing left to give up.</summary>
+    private bool decided;
+
     public bool IsChatOpend => Chat.IsChatOpend;
 
     private static uScenesMatchManager Scenes => uScenesMatchManager.Instance;
@@ -65,6 +68,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         var table = this.table!;
         table.FreesSouls = freesSouls;
+        decided = false;
         UI.SpecialAbilityManager.Clear();
         SceneGame.SetGameData(matchUnits, ownerPlayerIndex);
         table.StartMatchZoomCamera();
@@ -173,6 +177,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         if (matchEndRoomData.MatchResult is { EndByForfeit: true } result)
         {
+            Decide();
             string reason = Localization.Match.GetEndReason(matchEndRoomData.EndReason, ownerWon: result.Winner == SceneGame.PlayerIndex);
             UI.ToastManager.ShowToast(Vector3.Zero, reason, enableMove: false);
         }
@@ -181,11 +186,22 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>
     /// Says who won as the last hero of a side falls, so that the arena does not empty in silence while the result screen is made.
     /// </summary>
-    private void ShowResultBanner(int winner) => ShowResultBanner(winner, reason: null);
+    internal void ShowResultBanner(int winner) => ShowResultBanner(winner, reason: null);
 
-    private void ShowResultBanner(int winner, string? reason) =>
+    private void ShowResultBanner(int winner, string? reason)
+    {
+        Decide();
         UI.ToastManager.ShowToastCoregameResult(winner == SceneGame.PlayerIndex ? Localization.Match.MatchResultWon : Localization.Match.MatchResultLost,
             won: winner == SceneGame.PlayerIndex, reason);
+    }
+
+    /// <summary>A question to give up, asked while the last shot rolled, goes with the match it asked about.</summary>
+    private void Decide()
+    {
+        if (!decided)
+            CloseLeaveMatch();
+        decided = true;
+    }
 
     public void ShowOpponentAway(bool isAway)
     {
@@ -279,7 +295,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     public void OpenLeaveMatch()
     {
-        if (UI.DialogManager.IsDialogActive)
+        if (decided || UI.DialogManager.IsDialogActive)
             return;
 
         var giveUp = new DialogAction(Localization.Generic.ButtonYes, () => EventDispatcher.DispatchEvent(new LeaveMatchEvent { IsOwnerWin = SceneMatchEnd.IsOwnerWinner }))

@@ -3,7 +3,9 @@ using RKF.Camera;
 using Rookfield.Testing;
 using Tavesh.Diagnostics;
 using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 
 namespace Rookfield.Views.Tests;
 
@@ -60,6 +62,32 @@ public sealed class MatchScenesTests : KitTest, IDisposable
         Logger.WriteTrace(nameof(MatchScenesTests), "The calls are made.");
         Assert.Contains("The calls are made.", log.Records.Select(record => record.Message));
         Assert.Empty(log.Records.Where(record => record.Type == LogMessageType.Error).Select(record => $"{record.Header}: {record.Message}"));
+    }
+
+    // Escape pressed while the last shot rolled asked to give up a match that its fall then decided.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_question_to_give_up_goes_with_the_match_once_it_is_decided(bool byForfeit)
+    {
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        ShowTextsAsKeys<RKFMatchLocalizationBuilder>();
+        uScenesMatchManager.Build();
+        DialogManager.Build();
+        Host.Step();
+        var view = new MatchViewController();
+        view.OpenLeaveMatch();
+        Assert.True(RKFUIFacade.UI.DialogManager.IsDialogActive);
+
+        if (byForfeit)
+            view.NotifyEndMatch(new MatchEndRoomData(new MatchResult { EndByForfeit = true, Winner = 1 }));
+        else
+            view.ShowResultBanner(winner: 1);
+        Host.Step();
+        Assert.False(RKFUIFacade.UI.DialogManager.IsDialogActive);
+
+        view.OpenLeaveMatch();
+        Assert.False(RKFUIFacade.UI.DialogManager.IsDialogActive);
     }
 
     void IDisposable.Dispose()
