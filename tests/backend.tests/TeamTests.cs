@@ -370,6 +370,27 @@ public sealed class TeamTests : InProcessBackend, IDisposable
     }
 
     /// <summary>
+    /// Matches live in memory only: a battle that the chat shows under way when the backend starts again on the same store will never
+    /// end, and leaves the chat. An open challenge and the lines stay.
+    /// </summary>
+    [Fact]
+    public void A_battle_under_way_when_the_backend_stopped_leaves_the_chat_when_it_starts_again()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        leader.Call<NullObject>("Team.ChallengeTeammates", "message-1", "team-duel", (short)1);
+        long battle = HeardMessage<TeamChallengeMessageData>(member).ID;
+        Assert.Null(member.TryCall<NullObject>("Team.AcceptChallenge", battle).Error);
+        member.Call<NullObject>("Team.ChallengeTeammates", "message-2", "team-duel-2", (short)1);
+        member.Call<NullObject>("Team.SendMessage", "good luck", null);
+        var before = Detail(member, teamID).InboxMessages!.Select(message => message.ID).ToList();
+
+        _ = new GameServer(server.Content, server.Store, clock, TutorialStart.FirstStep);
+
+        Assert.Equal(before.Where(id => id != battle), Detail(member, teamID).InboxMessages!.Select(message => message.ID));
+    }
+
+    /// <summary>
     /// A challenge taken up is news of now: the chat counts its age from then, not from when it was posted, and shows it after the lines
     /// written meanwhile, both to a game that hears it and to one that reads the chat afresh.
     /// </summary>

@@ -68,6 +68,11 @@ public sealed class KilledProcessTests : IDisposable
                 // The backend gave the match to the bot when the game signed in anew, and says so once the game is home.
                 await drive.Play($"patience {patience}", "see ended while you were gone", "tap OK");
             }
+            else if ((killed, moment) == (Killed.Backend, "match"))
+            {
+                // The backend's new life knows no match: the game goes home and says that it was called off.
+                await drive.Play($"patience {patience}", "see was called off", "tap OK");
+            }
 
             string output = string.Join('\n', await drive.Play($"patience {patience}", "tap NavHome", "state Start", "wait 2", "read Coins", "read Gems", "read Trophies"));
             var (stored, shown) = BackendStore.Compare(store.Path, output);

@@ -19,6 +19,26 @@ internal static partial class TeamCalls
         server.Calls.Add("Team.AcceptChallenge", AcceptChallenge);
         server.Rooms.Finished += OnChallengePlayed;
         server.Sessions.Ended += WithdrawChallengeOf;
+        server.Run(CallOffBattlesOfLastRun);
+    }
+
+    /// <summary>
+    /// Matches live in memory only, so a battle that a chat shows under way when the backend starts was cut short with its last run, and
+    /// will never end: its post leaves the chat, which each member reads afresh with the team.
+    /// </summary>
+    private static void CallOffBattlesOfLastRun(Work work)
+    {
+        foreach (var team in work.All<TeamRecord>())
+        {
+            if (work.FindReadable<TeamInbox>(team.ID) is not { } inbox)
+                continue;
+
+            foreach (var battle in inbox.Messages.Where(IsUnderWay).ToList())
+                TeamMail.RemoveFromTeam(work, team, battle.ID);
+        }
+
+        static bool IsUnderWay(InboxMessage message) =>
+            message.Data is TeamChallengeMessageData { ChallengeStatus: TeamChallengeMessageData.Status.InGame };
     }
 
     private static void ChallengeTeammates(Call call, string? messageToken, string challengeToken, short arenaID)

@@ -42,6 +42,9 @@ public sealed class OpponentPresenceEvent(bool isAway) : NondeferrableEvent
     public bool IsAway => isAway;
 }
 
+/// <summary>The backend no longer holds the match, as after its restart, so it cannot go on. Only a match cares.</summary>
+public sealed class MatchCalledOffEvent : NondeferrableEvent;
+
 public sealed class ShotEvent : InteractionEmittedViewEvent
 {
     public TurnAimInput TurnInput { get; set; } = new();

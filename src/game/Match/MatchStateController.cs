@@ -28,7 +28,17 @@ public abstract class MatchStateController : CoreAppRunningStateController<Match
             .On<ChatMessageEvent>(message => OnOutgoingChatMessage(message.MessageKey))
             .On<OpenChatEvent>(_ => OnMatchEndChatOpend())
             .On<ChatMuteEvent>(_ => OnChatMute())
-            .On<OpponentPresenceEvent>(e => ViewController.ShowOpponentAway(e.IsAway));
+            .On<OpponentPresenceEvent>(e => ViewController.ShowOpponentAway(e.IsAway))
+            .On<MatchCalledOffEvent>(_ => OnMatchCalledOff());
+    }
+
+    /// <summary>The match cannot go on: the player is told so over the screen that the match returns to, at once.</summary>
+    private void OnMatchCalledOff()
+    {
+        RoomManager?.DisconnectRequest();
+        RKFGround.UI.DialogManager.CreateInfoAfterOthers(RKFGround.Localization.Match.CalledOff(Engine?.Opponent?.Nick) ?? "",
+            new DialogAction(RKFGround.Localization.Generic.ButtonOk, null));
+        Start(isAppWarmup: false);
     }
 
     protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)

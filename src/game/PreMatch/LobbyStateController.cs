@@ -24,6 +24,9 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
     private DateTime? lobbyStartTime;
     private int shownSeconds;
 
+    /// <summary>The link was in trouble during this search, which may then have expired unheard.</summary>
+    private bool linkTroubled;
+
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
@@ -37,7 +40,7 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         cancelEnabled = StateModel.MatchType is RKFMatchType.Arena or RKFMatchType.Challenge or RKFMatchType.CompetitiveModeGeneral;
         lobbyKey = args.TransitionParams.GetString("key");
         lobbyJoinProps = args.TransitionParams.GetValue(DataKey) as CustomTable;
-        shownSeconds = 0;
+        (shownSeconds, linkTroubled) = (0, false);
     }
 
     protected override void OnViewInFinished()
@@ -73,6 +76,7 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
     protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
     {
         ViewController.ShowLinkTrouble(e.IsProblem);
+        linkTroubled |= e.IsProblem;
         return base.OnConnectivityProblem(time, e);
     }
 
@@ -99,8 +103,9 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         // The player pressed Battle and comes back home: without a word the button would seem to do nothing. A search that the link
         // lost, or that never left while the game was offline, says so, since trying again at once does not help.
         // A challenge that the backend no longer knows, as after its restart, is gone rather than failed: trying again cannot help.
+        // A search that ran out while the link was in trouble ran out because no answer could come.
         ViewController.DisplayError(
-            WasLinkLost(response.ServiceError) ? SdkTextKeys.Connection.ConnectionUnavailable
+            WasLinkLost(response.ServiceError) || (linkTroubled && response.ServiceError is null) ? SdkTextKeys.Connection.ConnectionUnavailable
             : StateModel.MatchType == RKFMatchType.Challenge && response.ServiceError?.Code == ErrorCodes.LOBBY_NOT_FOUND
                 ? RKFGround.Localization.Dialogs.ChallengeGone
             : RKFGround.Localization.Generic.GenericError);

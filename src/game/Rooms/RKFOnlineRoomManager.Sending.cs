@@ -2,6 +2,7 @@ using Tavesh.Context;
 using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rooms.Messages;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Tavesh.Multiplayer.Rooms;
@@ -18,7 +19,7 @@ public partial class RKFOnlineRoomManager
     public void TurnInputRequest(TurnInput turnInput) =>
         Send(RKFRoomMessageType.TURN_INPUT, new MatchTurnInputRoomData(turnInput), EngineTurnID, args =>
         {
-            RestartIfRoomGone(args);
+            CallOffIfRoomGone(args);
             RestartOrRetry(args);
         });
 
@@ -57,7 +58,7 @@ public partial class RKFOnlineRoomManager
 
         Logger.WriteWarning("RKFOnlineRoomManager.SendIAmHereMessage", "Problem delivering iamhere msg. Details:" + error.ToLogMessage());
         RestartOnBadSession(args);
-        RestartIfRoomGone(args);
+        CallOffIfRoomGone(args);
         args.Retry = WasLost(args);
         if (error.Type == ServiceErrorType.ApplicationMethod)
             EventDataLocator.Suspend = false;
@@ -85,11 +86,17 @@ public partial class RKFOnlineRoomManager
             RestartApp("SessionBad-Match");
     }
 
-    /// <summary>A backend that was restarted has forgotten the match: no turn of the opponent will ever come.</summary>
-    private void RestartIfRoomGone(CompletionArgs<NullObject> args)
+    /// <summary>
+    /// A backend that was restarted has forgotten the match: no turn of the opponent will ever come, and the match is called off, once.
+    /// A match whose end has come is over already, and its result stays on show.
+    /// </summary>
+    private void CallOffIfRoomGone(CompletionArgs<NullObject> args)
     {
-        if (args.Error?.Code == ErrorCodes.ROOM_NOT_EXISTS && !IsLeaving)
-            RestartApp("RoomNotExists-Match");
+        if (args.Error?.Code != ErrorCodes.ROOM_NOT_EXISTS || IsLeaving || matchState == MatchState.MatchEndReceived)
+            return;
+
+        matchState = MatchState.Disconnecting;
+        Dispatch(new MatchCalledOffEvent());
     }
 
     private void RestartOrRetry(CompletionArgs<NullObject> args)

@@ -112,6 +112,9 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     /// What a game that has started anew is told of the match that went on without it: whether it was won or lost, and why. A practice
     /// or a friendly battle moves no trophies, so it is told only that it ended, never as a loss.
     /// </summary>
+    /// <summary>A match that the backend forgot when it restarted, which moved nothing.</summary>
+    public string? CalledOff(string? opponent) => this.Text("End/CalledOff", ("name", opponent));
+
     public string? GetMissedMatch(MatchHistory match) => match.Type switch
     {
         RKFMatchType.Practice => this.Text("End/WhileAwayPractice", ("name", match.Opponent?.Nick)),

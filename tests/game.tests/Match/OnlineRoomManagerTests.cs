@@ -217,8 +217,7 @@ public sealed class OnlineRoomManagerTests : IDisposable
     [InlineData(ServiceErrorType.Offline, null, true, 0)]
     [InlineData(ServiceErrorType.SessionBad, null, false, 1)]
     [InlineData(ServiceErrorType.ApplicationMethod, null, false, 0)]
-    [InlineData(ServiceErrorType.ApplicationMethod, ErrorCodes.ROOM_NOT_EXISTS, false, 1)]
-    public void A_lost_shot_is_sent_again_and_a_bad_session_or_a_forgotten_match_restarts(ServiceErrorType error, string? code, bool retry, int restarts)
+    public void A_lost_shot_is_sent_again_and_a_bad_session_restarts(ServiceErrorType error, string? code, bool retry, int restarts)
     {
         manager.TurnInputRequest(new(force: new(1, 2)));
         var answer = new CompletionArgs<NullObject>(new(error, code, ""), null);
@@ -228,16 +227,36 @@ public sealed class OnlineRoomManagerTests : IDisposable
         Assert.Equal((retry, restarts), (answer.Retry, manager.Tick().Count));
     }
 
+    /// <summary>A backend that restarted has forgotten the match: the states hear once that it is called off, and nothing restarts.</summary>
+    [Fact]
+    public void A_shot_or_a_handshake_that_finds_no_match_calls_the_match_off_once()
+    {
+        manager.TurnInputRequest(new(force: new(1, 2)));
+        manager.SendIAmHereMessage();
+        var gone = new ServiceError(ServiceErrorType.ApplicationMethod, ErrorCodes.ROOM_NOT_EXISTS, "");
+
+        manager.Sent.ForEach(sent => sent.Completed!(new CompletionArgs<NullObject>(gone, null)));
+
+        Assert.Single(manager.Heard().OfType<MatchCalledOffEvent>());
+        Assert.Empty(manager.Tick());
+    }
+
     [Theory]
-    [InlineData(null, 0)]
-    [InlineData(ErrorCodes.ROOM_NOT_EXISTS, 1)]
-    public void A_handshake_that_finds_no_match_restarts(string? code, int restarts)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_handshake_that_finds_no_match_calls_it_off_unless_its_end_has_come(bool ended)
     {
         manager.SendIAmHereMessage();
+        if (ended)
+        {
+            manager.TurnFinished(-1);
+            manager.Receive(RoomMessageType.MATCH_END, new MatchEndRoomData());
+            Assert.IsType<MatchEndRoomData>(Assert.Single(manager.Tick()));
+        }
 
-        manager.Sent[0].Completed!(new CompletionArgs<NullObject>(new(ServiceErrorType.ApplicationMethod, code, ""), null));
+        manager.Sent[0].Completed!(new CompletionArgs<NullObject>(new(ServiceErrorType.ApplicationMethod, ErrorCodes.ROOM_NOT_EXISTS, ""), null));
 
-        Assert.Equal(restarts, manager.Tick().OfType<AppRestartEvent>().Count());
+        Assert.Equal(!ended, manager.Tick().OfType<MatchCalledOffEvent>().Any());
     }
 
     private static RKFGameSetting Settings(string parameters)

@@ -6,6 +6,7 @@ using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using Tavesh.Multiplayer.Users.Events;
@@ -134,12 +135,13 @@ public sealed class TeamChatRequestingTests : PlayerTest
         {
             Calls.Clear();
             view.Said.Clear();
-            view.KeptListOnUpdate.Clear();
             controller.In(Entering());
             start();
 
-            // No machine runs here to take the switch back to rest.
+            // No machine runs here to take the switch back to rest. Without a team on show, the chat is drawn again to say so.
             _ = Record.Exception(() => controller.HandleStateTimeout(out _));
+            Assert.True(model.IsUnreachable);
+            view.KeptListOnUpdate.Clear();
             Calls[0].Answer(Calls[0].Method == "GetTeamDetail" ? new TeamDetail { TeamID = 7, Name = "Rooks" } : null);
             var late = Assert.Single(TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>());
 
@@ -148,6 +150,26 @@ public sealed class TeamChatRequestingTests : PlayerTest
             Assert.Empty(view.KeptListOnUpdate);
             Assert.False(controller.HandleStateTimeout(out _));
         }
+    }
+
+    /// <summary>A chat that could not fetch its team says that the server cannot be reached, and fetches it again once the link is back.</summary>
+    [Theory]
+    [InlineData(ServiceErrorType.Offline, true)]
+    [InlineData(ServiceErrorType.Application, false)]
+    public void A_team_that_the_link_kept_away_is_fetched_again_once_the_link_is_back(ServiceErrorType error, bool unreachable)
+    {
+        controller.In(Entering());
+        controller.CheckpointIn();
+        Calls[0].Fail(error);
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(answer.Perform);
+        Assert.Equal(unreachable, model.IsUnreachable);
+        Assert.Equal(unreachable ? [false] : [], view.KeptListOnUpdate);
+        Calls.Clear();
+
+        _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: false)));
+
+        Assert.Equal("GetTeamDetail", Assert.Single(Calls).Method);
     }
 
     /// <summary>A donation may have been made when its answer is lost, so the game loads anew, as for a lost answer.</summary>

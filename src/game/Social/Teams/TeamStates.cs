@@ -79,6 +79,9 @@ public sealed class TeamsPostJoinModel : TeamsTabBaseModel
 
     public int UnreadMessagesOnEnter { get; set; }
 
+    /// <summary>The last fetch of the team found no server, and there is no team to show meanwhile.</summary>
+    public bool IsUnreachable { get; set; }
+
     /// <summary>Where the chat was left: x is the row's index, y the share of that row that showed.</summary>
     public System.Numerics.Vector2 ScrollPosition { get; set; }
 

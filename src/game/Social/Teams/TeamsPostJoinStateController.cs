@@ -52,6 +52,24 @@ public abstract class TeamsPostJoinStateControllerBase : TeamsTabStateController
             ReadTeamAgain();
     }
 
+    /// <summary>A chat that could not fetch its team loads once the server is back.</summary>
+    protected override EventProcessingResult OnConnectivityProblem(DateTime time, ConnectivityProblemEvent e)
+    {
+        if (!e.IsProblem && StateModel.Profile is null)
+            Reload();
+        return base.OnConnectivityProblem(time, e);
+    }
+
+    /// <summary>With no team to show, the chat says that the server cannot be reached in place of the list.</summary>
+    protected void ShowUnreachable()
+    {
+        if (StateModel.Profile is not null)
+            return;
+
+        StateModel.IsUnreachable = true;
+        ViewController.Update();
+    }
+
     /// <summary>Reads the team again for news of a member, keeping the chat where the player is.</summary>
     protected virtual void ReadTeamAgain() => Reload(isUpdatingExpiredCache: true);
 
@@ -244,9 +262,12 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         if (completion.HasError)
         {
             ShowError(completion);
+            if (WasLinkLost(completion.ServiceError))
+                ShowUnreachable();
         }
         else
         {
+            StateModel.IsUnreachable = false;
             StateModel.Profile = completion.Result;
             StateModel.Messages = SortedMessages();
             ViewController.Update();
@@ -379,6 +400,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         Ground.Dispatcher.MainThreadExecute(() =>
         {
             ViewController.DisplayError(SdkTextKeys.Connection.ConnectionUnavailable);
+            ShowUnreachable();
             SwitchState<TeamsPostJoinState>();
         });
         return true;

@@ -9,6 +9,7 @@ using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.Model;
+using Tavesh.SDK;
 using Tavesh.SDK.Localization;
 using Tavesh.SDK.Plinth.Playground.StateMachine;
 using static System.FormattableString;
@@ -239,6 +240,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         if (StateModel.Profile is not { } team)
         {
             messages = null;
+            EmptyText(Chat.Scroller, StateModel.IsUnreachable ? SdkTextKeys.Connection.ConnectionUnavailable : Localization.Teams.InfoJoinAvaliable);
             Chat.Scroller.IsLoading = false;
             Chat.Scroller.NoRecords = true;
             Chat.Scroller.SetProvider(this);
@@ -249,6 +251,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         if (!StateModel.IgnoreMessageUpdate || messages is null)
             messages = StateModel.Messages;
 
+        EmptyText(Chat.Scroller, Localization.Teams.InfoJoinAvaliable);
         ViewModel.OwnerTeamDetail = team;
         ViewModel.MembersStatuses.Clear();
         foreach (var member in team.MemberDetails ?? [])
