@@ -30,6 +30,21 @@ public sealed class OrbTests : InProcessBackend
         Assert.Equal(GameErrorCodes.ORB_UNLOCKING_NOT_ENOUGHT_CASH, Refused("Orb.SkipUnlockSlotTime", dear, TimeSpan.Zero, (short)0));
     }
 
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(2, 2)]
+    [InlineData(0, 2)]
+    [InlineData(9, 3)]
+    public void Skipping_takes_the_price_the_client_showed_while_the_timer_allows_it(short shown, int taken)
+    {
+        // 20 minutes and 2 seconds left: a clock a few seconds behind ours still reads 3, one a few seconds ahead already 2.
+        var orb = Win("orb2");
+        With((account, work) => (account.Cash = 100, account.OrbSlots[0]!.UnlockEnd = work.Now.AddMinutes(20).AddSeconds(2)));
+
+        var reward = AssertBooks(() => player.Call<Reward>("Orb.SkipUnlockSlotTime", orb, TimeSpan.FromMinutes(20), shown));
+        Assert.Equal(-taken, reward.GetMoneyAmount(CurrencyType.Cash));
+    }
+
     [Fact]
     public void The_free_orb_and_the_bounty_pay_once()
     {

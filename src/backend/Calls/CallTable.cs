@@ -32,9 +32,11 @@ internal sealed class CallTable
 
     private sealed class Entry(Delegate handler, bool needsSession)
     {
+        private readonly ParameterInfo[] declared = handler.Method.GetParameters()[1..];
+
         private readonly (Type Type, bool Required)[] parameters =
         [
-            .. handler.Method.GetParameters().Skip(1).Select(parameter =>
+            .. handler.Method.GetParameters()[1..].Select(parameter =>
                 (parameter.ParameterType, new NullabilityInfoContext().Create(parameter).WriteState == NullabilityState.NotNull)),
         ];
 
@@ -42,12 +44,20 @@ internal sealed class CallTable
 
         public object? Invoke(Call call, byte[] body)
         {
-            object?[] arguments = parameters is [] ? [] : Parse(body);
+            object?[] arguments = parameters is [] ? [] : ParseWithDefaults(body);
             if (arguments.Length != parameters.Length || parameters.Where((parameter, i) => parameter.Required && arguments[i] is null).Any())
                 throw new Refusal(BaseErrorCodes.REQUEST_PARSE, ServiceErrorType.RequestParameters);
 
             return handler.Method.Invoke(handler.Target, BindingFlags.DoNotWrapExceptions, null, [call, .. arguments], null);
         }
+
+        /// <summary>An argument that the client leaves out takes the handler's default, where the handler has one.</summary>
+        private object?[] ParseWithDefaults(byte[] body) =>
+            [.. Parse(body).Select((argument, i) => argument is null && i < declared.Length && declared[i].HasDefaultValue ? DefaultOf(declared[i]) : argument)];
+
+        // A struct's "= default" comes out of reflection as null.
+        private static object? DefaultOf(ParameterInfo parameter) =>
+            parameter.DefaultValue ?? (parameter.ParameterType.IsValueType ? Activator.CreateInstance(parameter.ParameterType) : null);
 
         private object?[] Parse(byte[] body)
         {

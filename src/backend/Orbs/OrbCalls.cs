@@ -32,13 +32,14 @@ internal static class OrbCalls
         return EmptySlot(call, orb, new());
     }
 
-    private static Reward SkipUnlockSlotTime(Call call, long orbID)
+    /// <param name="clientPrice">The price on the button that the player pressed; taken when the timer allows it, else the nearest that it does.</param>
+    private static Reward SkipUnlockSlotTime(Call call, long orbID, TimeSpan clientRemainingTime = default, short clientPrice = -1)
     {
         var (orb, reward) = (SlotOrb(call, orbID), new Reward());
 
         // The tutorial shows the skip of its own orb as free, and sends the usual price: it costs nothing.
         bool tutorialOrb = orb.ID == call.Account.TutorialOrbID && !call.Account.HasFinishedTutorial;
-        int price = tutorialOrb ? 0 : Math.Max(0, (int)PriceHelper.PriceForUnlockingOrb(TimeLeft(call, orb) - Leeway));
+        int price = tutorialOrb ? 0 : SkipPrice(TimeLeft(call, orb), clientPrice);
         Refusal.Unless(call.Account.Cash >= price, GameErrorCodes.ORB_UNLOCKING_NOT_ENOUGHT_CASH);
         call.Account.Pay(reward, CurrencyType.Cash, -price);
         return EmptySlot(call, orb, reward);
@@ -58,6 +59,18 @@ internal static class OrbCalls
         var orb = account.BountyOrb?.ID == orbID ? account.BountyOrb : throw new Refusal(GameErrorCodes.ORB_NOT_FOUND);
         (account.BountyOrb, account.BountyStart) = (null, call.Now.AddSeconds(kind.Seconds));
         return new(account.Open(orb, new(), call), account.BountyStart, kind.ID);
+    }
+
+    /// <summary>
+    /// The price falls as the timer runs, so the client's reading of it may be a little older or younger than ours: the price that it showed
+    /// stands whenever a clock within the leeway of ours gives it, and one that none gives is brought to the nearest that one does.
+    /// </summary>
+    private static int SkipPrice(TimeSpan timeLeft, short clientPrice)
+    {
+        int lowest = PriceAt(timeLeft - Leeway), highest = PriceAt(timeLeft + Leeway);
+        return Math.Clamp(clientPrice, lowest, highest);
+
+        static int PriceAt(TimeSpan left) => Math.Max(0, (int)PriceHelper.PriceForUnlockingOrb(left));
     }
 
     private static OwnedOrb SlotOrb(Call call, long orbID) =>

@@ -70,14 +70,18 @@ public sealed class RateMyAppStateController : MetaPopupStateControllerBase<Rate
     {
         if (button == FeedbackButtonType.Review)
         {
-            // Where the platform has no store page, the player is told so rather than left waiting.
-            ProviderContainer.GetDevice()?.OpenRateApp(result =>
-            {
-                if (!result.HasError)
-                    return;
-                Logger.WriteWarning("RateMyAppStateController.OpenRateApp", result.ToLogMessage());
-                EventDispatcher.DispatchEvent(new OperationNotAvailableEvent());
-            }, "");
+            // Where the platform has no store page, the player is told so, as of the other pages that are not up, rather than left waiting.
+            var view = ViewController;
+            if (ProviderContainer.GetDevice() is { } device)
+                device.OpenRateApp(result =>
+                {
+                    if (!result.HasError)
+                        return;
+                    Logger.WriteWarning("RateMyAppStateController.OpenRateApp", result.ToLogMessage());
+                    view.ShowToast(default, RKFGround.Localization.Settings.ToastPageMissing, true);
+                }, "");
+            else
+                view.ShowToast(default, RKFGround.Localization.Settings.ToastPageMissing, true);
         }
         else if (button == FeedbackButtonType.Feedback)
         {

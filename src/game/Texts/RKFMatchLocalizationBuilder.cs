@@ -15,8 +15,9 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     private int lastLobbyId = -1;
 
     public string LobbySearchForOpponent => this.Key("Lobby/Searching");
-    /// <summary>Under the count of seconds the search has run.</summary>
-    public string LobbySearchTime => this.Key("Lobby/SearchTime");
+    /// <summary>Under the count of seconds the search has run, agreeing with it in number.</summary>
+    public string LobbySearchTime(int seconds) => this.Value(() =>
+        RKFGround.Localization.Match.Text("Lobby/SearchTime", ("seconds", seconds)) is { Length: > 0 } text ? text : RKFGround.Localization.Match.Key("Lobby/SearchTime"));
     public string LobbyOpponentFound => this.Key("Lobby/Found");
 
     /// <summary>Between the find and the opponent's name: the battle is being made.</summary>

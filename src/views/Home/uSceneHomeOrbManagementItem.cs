@@ -35,8 +35,10 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
     /// <summary>
     /// The slot keeps the time of its unlocking orb itself, frame by frame, from the one reading of the seconds that the orb's window shares:
     /// so it goes on counting under a window over home, whose state's ticks stop meanwhile, and the two clocks show one time.
+    /// A clock at its end says so, as the slot will once home's next tick has turned it: it never reads a zero meanwhile.
     /// </summary>
-    public void KeepTime(SecondsLeft secondsLeft, Func<int, string?> format) => TimeLeft.Keep(secondsLeft, format);
+    public void KeepTime(SecondsLeft secondsLeft, Func<int, string?> format) =>
+        TimeLeft.Keep(secondsLeft, seconds => seconds > 0 ? format(seconds) : RKFGround.Localization.Generic.ButtonCollect);
 
     private Countdown TimeLeft => labelActualUnlockTime.Node.GetOrAdd<Countdown>();
 

@@ -79,7 +79,6 @@ public sealed class uScenePrematch : uSceneMatch
         Owner.SetHeroCount(heroCount);
         Opponent.SetHeroCount(heroCount);
         (textSearchingOpponent.Text, textEstimate.Text, textHint.Text) = (Texts.LobbySearchForOpponent, "", Texts.LobbyHint);
-        textTimeCaption.Text = Texts.LobbySearchTime;
         found.Text = Texts.LobbyMatchMaking;
         found.Node.Active = false;
         StopTelling();
@@ -94,7 +93,11 @@ public sealed class uScenePrematch : uSceneMatch
         UpdateSearchTime(0);
     }
 
-    public void UpdateSearchTime(int seconds) => textTime.Text = seconds.ToString(CultureInfo.InvariantCulture);
+    public void UpdateSearchTime(int seconds)
+    {
+        textTime.Text = seconds.ToString(CultureInfo.InvariantCulture);
+        textTimeCaption.Text = Texts.LobbySearchTime(seconds);
+    }
 
     public void UpdateEstimate(int seconds) => textEstimate.Text = Texts.GetLobbyEstimate(seconds);
 

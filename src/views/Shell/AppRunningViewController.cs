@@ -132,10 +132,19 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         banner.ViewChallenge.Active = showView;
         RegisterButtons(uNotificationView.CurrentlyShown = banner);
         // A challenge brings its own veil over all; a plain notice keeps clear of the title of the window on top.
-        banner.SlideIn(showView ? null : uWindowsManager.Instance.TopShown?.HeaderLabel?.Node.Parent?.GetBox()?.ScreenRect);
+        // A plain notice also stands below the top bar, whose counts change with what it tells: a reward, a purchase, a trophy.
+        if (showView)
+            banner.SlideIn(null);
+        else
+            banner.SlideIn(uWindowsManager.Instance.TopShown?.HeaderLabel?.Node.Parent?.GetBox()?.ScreenRect, TopBarReach());
         Skin.Play(banner.AudioClipShow);
         return banner;
     }
+
+    /// <summary>How far down from the top of the screen the top bar reaches, in screen units; 0 while it is not shown or a full-screen window covers it.</summary>
+    private float TopBarReach() => UI.TopBar.Node is { ActiveInTree: true } bar && !uWindowsManager.Instance.BackgroundPlayerArenaVisible && bar.GetBox() is { } box
+        ? Math.Clamp(Display.Height - box.ScreenRect.Y, 0, Display.Height / 2)
+        : 0;
 
     private void RegisterButtons(uNotificationView banner)
     {

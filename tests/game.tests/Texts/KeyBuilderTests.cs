@@ -164,6 +164,13 @@ public sealed class KeyBuilderTests : PlayerTest
         Assert.Equal(cases.Select(entry => entry.Expected), cases.Select(entry => Texts.Products.GetRange(entry.Range)));
     }
 
+    [Theory]
+    [InlineData(0, "0 seconds searching")]
+    [InlineData(1, "1 second searching")]
+    [InlineData(2, "2 seconds searching")]
+    public void The_lobbys_count_of_seconds_searched_agrees_with_its_caption(int seconds, string expected) =>
+        Assert.Equal(expected, $"{seconds} {Texts.Match.LobbySearchTime(seconds)}");
+
     [Fact]
     public void Texts_with_tokens_are_filled_in()
     {

@@ -245,6 +245,25 @@ public sealed class HomeWidgetTests : KitTest
         Label? Shown(string text) => slot.Node.AllInChildren<Label>().SingleOrDefault(label => label.Text == text && label.Node.ActiveInTree);
     }
 
+    [Fact]
+    public void An_unlocking_slot_whose_time_is_up_reads_collect_and_never_a_zero()
+    {
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        var slot = uSceneHomeOrbManagementItem.Template.Create(FullScreen());
+        int secondsLeft = 1;
+        slot.OrbState = OrbStateEnum.Unlocking;
+        slot.KeepTime(new SecondsLeft(() => secondsLeft), seconds => $"{seconds}s");
+        Host.Step(1);
+        Assert.Equal(["1s"], Clocks());
+
+        secondsLeft = 0;
+        Host.Step(1);
+        Assert.Equal([RKFGround.Localization.Generic.ButtonCollect], Clocks());
+
+        string[] Clocks() => [.. slot.Node.AllInChildren<uTextExtended>().Where(label => label.Node.ActiveInTree && label.Node.Get<Countdown>() is not null)
+            .Select(label => label.Text ?? "")];
+    }
+
     /// <summary>
     /// A window over home stops home's ticks, which set the buttons' seconds: the free chest and the soul gem count on by themselves from
     /// one reading, and turn to what home's next tick would show once the time is up, the chest to be collected, the gem to fill.

@@ -162,6 +162,29 @@ public sealed class FrameTests : KitTest
         Assert.False(heroes.IsActive);
     }
 
+    /// <summary>A full-screen window, such as an orb being opened, covers the section a while: back from it, the player is where they were.</summary>
+    [Fact]
+    public void A_section_covered_and_shown_again_keeps_its_list_where_it_was_and_one_switched_to_starts_at_the_top()
+    {
+        var pager = ShowPager();
+        var list = Ui.Scroll(Ui.Column(Ui.Frame().Height(5000))).Fill();
+        list.Node.SetParent(pager.GetScene(MainSection.Home).Node);
+        Host.Step(2);
+        list.NormalizedPosition = 0.3f;
+
+        pager.HideCurrentScene();
+        Host.Step(1);
+        pager.ShowCurrentScene();
+        Host.Step(1);
+        Assert.Equal(0.3f, list.NormalizedPosition, 0.01f);
+
+        pager.SwitchScene(MainSection.Social, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        Host.Step(2);
+        pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        Host.Step(2);
+        Assert.Equal(1, list.NormalizedPosition, 0.01f);
+    }
+
     [Fact]
     public void The_strip_follows_the_pointer()
     {

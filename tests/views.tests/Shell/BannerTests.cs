@@ -77,6 +77,25 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.False(banner.Node.Active);
     }
 
+    /// <summary>A notice of a trophy or a reward comes as the counts on the top bar change: they stay in sight below it.</summary>
+    [Fact]
+    public void A_notice_stands_below_the_top_bar_and_leaves_its_counts_in_sight()
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        Host.RunFor(1);
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        Host.RunFor(1);
+
+        var shown = uNotificationView.CurrentlyShown!.Node.Find("Banner")!.GetBox()!.ScreenRect;
+        foreach (string count in (string[])["PlayerNick", "Trophies", "Coins", "Gems"])
+        {
+            var counter = uTopBar.Instance.Node.Find(count)!.GetBox()!.ScreenRect;
+            Assert.False(shown.Overlaps(counter), $"The banner at {shown} covers {count} at {counter}");
+        }
+
+        Assert.True(shown.Center.Y > Display.Height / 2, $"{shown} is not at the top");
+    }
+
     [Fact]
     public void A_plain_banner_leaves_the_pager_locked_by_a_window_as_it_was()
     {

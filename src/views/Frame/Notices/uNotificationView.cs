@@ -65,14 +65,18 @@ public sealed class uNotificationView : Poolable
     /// <summary>An in-game notification or a match invitation.</summary>
     public object? NotificationEvent { get; set; }
 
-    /// <summary>Slides in at the top, or at the bottom when <paramref name="keepClear"/>, in screen units, lies where it would stand at the top.</summary>
-    public void SlideIn(Rect? keepClear)
+    /// <summary>
+    /// Slides in at the top, below <paramref name="top"/> (in screen units, from the top edge), or at the bottom when <paramref name="keepClear"/>,
+    /// in screen units, lies where it would stand at the top.
+    /// </summary>
+    /// <param name="top">Where the top bar ends, so that its name and counts can be read while a notice is up; 0 without a bar.</param>
+    public void SlideIn(Rect? keepClear, float top = 0)
     {
         var plate = Node.Find("Banner")!.GetBox()!;
         plate.LayOutNow();
         float reach = plate.Height + Margin;
-        below = keepClear is { } kept && kept.Overlaps(new Rect(0, Display.Height - reach, Display.Width, reach));
-        plate.Dock(below ? Align.Bottom : Align.Top, inset: Margin, offset: Margin);
+        below = keepClear is { } kept && kept.Overlaps(new Rect(0, Display.Height - top - reach, Display.Width, reach));
+        plate.Dock(below ? Align.Bottom : Align.Top, inset: Margin, offset: below ? Margin : top + Margin);
         Animator.SetTrigger(below ? "ShowBelow" : "Show");
     }
 

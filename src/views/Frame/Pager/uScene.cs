@@ -9,6 +9,7 @@ public class uScene : PlinthBehaviorTavesh
 
     public Node Content => Node;
 
+    /// <summary>A scene that is shown again starts at the top of its lists.</summary>
     public bool Visible
     {
         get;
@@ -21,6 +22,17 @@ public class uScene : PlinthBehaviorTavesh
                 ResetView();
         }
     } = true;
+
+    /// <summary>Shows the scene again after something covered it, with its lists where the player left them.</summary>
+    public void Uncover()
+    {
+        if (Visible)
+            return;
+        var positions = Node.AllInChildren<ScrollArea>().Select(area => (area, area.NormalizedPosition)).ToList();
+        Visible = true;
+        foreach (var (area, position) in positions)
+            area.NormalizedPosition = position;
+    }
 
     public bool Interactible { set => Group.Interactable = value; }
 

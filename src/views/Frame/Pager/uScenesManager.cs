@@ -150,7 +150,8 @@ public sealed partial class uScenesManager : uSingleton<uScenesManager>, IMetaSc
 
     public void HideCurrentScene() => current?.Visible = false;
 
-    public void ShowCurrentScene() => current?.Visible = true;
+    /// <summary>After a cover over the strip, such as a full-screen window: the scene's lists stay where they were.</summary>
+    public void ShowCurrentScene() => current?.Uncover();
 
     public void ActivateView()
     {
