@@ -4,6 +4,7 @@ using Rookfield.Testing;
 using Tavesh.Diagnostics;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Playground.Rookfield.Impl;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
 
 namespace Rookfield.Views.Tests;
 
@@ -49,7 +50,7 @@ public sealed class MatchScenesTests : KitTest, IDisposable
         using var log = new LogCapture();
 
         Assert.Equal(-1, view.FinishAttacking());
-        view.StartOpponentTurn(turnID: 3, unit, remainingSeconds: 20, aimSettings: null);
+        view.StartOpponentTurn(turnID: 3, unit, TurnClock.To(20), aimSettings: null);
         view.UpdateAim(new TurnInput(), forceShow: true);
         view.ShowOpponentAim(null, null, isFinal: true);
         view.FinishAiming();

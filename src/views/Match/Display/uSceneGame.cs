@@ -112,10 +112,11 @@ public sealed class uSceneGame : uSceneMatch
         Node.Get<Animator>()!.ShowOrHide(true);
     }
 
-    public void StartTurn(MatchUnit unitOnTurn, bool ownerTurn, float remainingSeconds)
+    /// <inheritdoc cref="uSceneGameTurnTimer.StartTimer"/>
+    public void StartTurn(MatchUnit unitOnTurn, bool ownerTurn, float remainingSeconds, float fullSeconds = float.MaxValue)
     {
         (this.ownerTurn, selectedCard) = (ownerTurn, cardsByUnitIndex.GetValueOrDefault(unitOnTurn.UnitIndex));
-        timer.StartTimer(ownerTurn, remainingSeconds);
+        timer.StartTimer(ownerTurn, remainingSeconds, fullSeconds);
 
         // The card that was raised as the next may not be the one: its hero may have fallen since.
         foreach (var slot in (ownerTurn ? OwnerView : OpponentView).PlayerCards.Where(slot => !slot.IsDisabled))
