@@ -290,6 +290,24 @@ public sealed class ProtocolTests : IDisposable
     }
 
     /// <summary>
+    /// Both games show the match's presentation, the opponent and the versus screen, before the arena comes with the first turn: that
+    /// time is not taken from the first turn, which keeps its whole time and a few seconds over once the arena shows.
+    /// </summary>
+    [Fact]
+    public void The_first_turn_keeps_its_whole_time_once_the_match_has_been_presented()
+    {
+        var (presentation, margin) = (TimeSpan.FromSeconds(8), TimeSpan.FromSeconds(4));
+        using var player = RawPlayer.SignedIn(backend);
+        player.Join("practice");
+        player.EnterRoom();
+        var start = player.AwaitStart();
+
+        var left = start.NextTurnInfo!.TurnEndTime - DateTime.UtcNow;
+        var turnTime = TimeSpan.FromSeconds(player.Match.Model.TableSetup.TurnTime);
+        Assert.True(left >= presentation + turnTime + margin, $"{left} left of the first turn of {turnTime} as the match starts");
+    }
+
+    /// <summary>
     /// Both players watch the shot play, and a fallen hero go, before the next turn can be played: that time is not taken from the turn,
     /// which still keeps a few seconds over for a slow network. The time left counts from the moment the backend played the shot, so
     /// that the test's own wait for the news on a busy machine takes none of those seconds.

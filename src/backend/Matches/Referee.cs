@@ -41,7 +41,18 @@ internal sealed class Referee : IDisposable
 
     public int DamageDealtBy(int seat) => damageDealt[seat];
 
-    public MatchStartRoomData Start() => engine.StartMatch(null, null);
+    /// <summary>
+    /// The first turn counts from the end of the match's presentation, which both games show before the arena: its deadline leaves the
+    /// first player the turn's whole time and grace once the arena shows, in the start's record as for the referee.
+    /// </summary>
+    public MatchStartRoomData Start(TimeSpan presentation = default)
+    {
+        var start = engine.StartMatch(null, null);
+        var firstEnd = DateTime.UtcNow + presentation + TimeSpan.FromSeconds(engine.TurnSecondsLeft(float.MaxValue));
+        if (start.NextTurnInfo is { PlayerOnTurn: >= 0 } first && engine.NextTurnInfo.TurnEndTime < firstEnd)
+            engine.NextTurnInfo.TurnEndTime = first.TurnEndTime = firstEnd;
+        return start;
+    }
 
     /// <summary>Only the direction counts. No force is a time-out.</summary>
     public MatchTurnRoomData Play(Vector2Int force)

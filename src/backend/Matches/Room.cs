@@ -173,7 +173,7 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     private void Start(Work work)
     {
         hasStarted = true;
-        var start = Referee.Start();
+        var start = Referee.Start(Presentation);
         foreach (var seat in seats)
         {
             foreach (var joined in new[] { seat, Opponent(seat) })

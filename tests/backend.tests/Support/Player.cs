@@ -76,7 +76,7 @@ internal abstract class Player
         Call<RoomModel>("Room.Connect", null, RoomUserRole.Player);
     }
 
-    public void AwaitStart()
+    public MatchStartRoomData AwaitStart()
     {
         var self = Next<ConnectEventData<RKFRoomUser>>().User!.User!;
         Opponent = Next<ConnectEventData<RKFRoomUser>>().User!.User!;
@@ -84,6 +84,7 @@ internal abstract class Player
         Assert.Equal(User.UserID, self.UserID);
         Seat = start.FindPlayerIndex(User.UserID);
         Match = new(start, Game.FindContentCollection<Arena>("arenas", 0)!, Game.FindContentCollection<Hero>("heroes", 0)!, Game.Profile!);
+        return start;
     }
 
     public ServiceError? Send(short type, ISerializable data, int turnID = 0) => TryCall<NullObject>(

@@ -567,6 +567,33 @@ public sealed class ToastTests : KitTest, IDisposable
         }
     }
 
+    // The turn's clock and the chat's button stand on the player's own board, the button to give up on the opponent's: a band's words,
+    // at their longest, stay clear of all three, which show through the band or beside it.
+    [Theory]
+    [MemberData(nameof(BannerTexts))]
+    public void A_banners_words_stay_clear_of_the_clock_and_the_boards_buttons(string text)
+    {
+        new Node("Camera").Add(new SceneCamera());
+        var display = uSceneGame.Template.Create(Ui.FullScreen());
+        var chat = uSceneMatchChat.Template.Create(Ui.FullScreen());
+        toasts.ShowToastCoregameYourTurn(text, text);
+        toasts.ShowToastCoregameBoard(text);
+        Host.RunFor(0.5f);
+
+        var controls = new[] { display.Node.Find("OwnerBoard")!.InChildren<uSceneGameTurnTimer>()!.GetBox(), chat.Chat.ButtonChat.GetBox(), display.ButtonClose.GetBox() }
+            .Select(control => control.ScreenRect).ToList();
+        foreach (var kind in new[] { PoolManager.Resource.Toastcoregameturn, PoolManager.Resource.Toastcoregameboard })
+        {
+            var banner = Assert.Single(pool.GetAllSpawned<uToastBase>(kind)!).Node;
+            foreach (var label in banner.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && !string.IsNullOrEmpty(label.Text)))
+            {
+                var letters = SeenOnScreen.LettersOf(label);
+                foreach (var control in controls.Where(control => control.Y < letters.Top && letters.Y < control.Top))
+                    Assert.True(letters.Right <= control.X || control.Right <= letters.X, $"\"{label.Text}\" at {letters} in its {kind} meets {control}.");
+            }
+        }
+    }
+
     [Fact]
     public void A_toast_goes_below_the_connection_sign_and_stays_clear_of_it_while_it_drifts()
     {

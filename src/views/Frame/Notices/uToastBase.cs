@@ -91,8 +91,11 @@ public sealed class uToastCoregameTurn : uToastBase
 
     private const float BandWidth = Display.Width + 40, WordsWidth = Display.Width - 2 * WordsMargin;
 
-    /// <summary>The room that a long sentence leaves between its words and either side of the screen, where the band runs out of sight.</summary>
-    internal const float WordsMargin = 90;
+    /// <summary>
+    /// The room that a long sentence leaves between its words and either side of the screen: clear of the controls at the boards' ends,
+    /// which show beside the band or through it, as the turn's clock does.
+    /// </summary>
+    internal const float WordsMargin = uSceneGame.SideControlsReach + 20;
 
     // The band opens from its middle and the words ride in with it from its first frame, shown only within it: drawn beyond its edges they
     // would show beside the board's own texts, and held back until it is open they leave an empty band. While the band is open its words

@@ -17,7 +17,13 @@ public sealed class uSceneGame : uSceneMatch
     /// <summary>The height of a banner that covers a board: the board, and its raised card that reaches out of it.</summary>
     public const float BandHeight = BoardHeight / 2 + uSceneGameCardItem.RaisedReach;
 
-    private const float SideButton = 108;
+    private const float SideButton = 108, BoardInset = 20, TimerSize = SideButton + 12;
+
+    /// <summary>
+    /// How far the controls at a board's ends reach in from the screen's side: the turn's clock on the player's own board, the chat's
+    /// and the give-up buttons. A band over a board keeps its words within, so that no control hides a letter.
+    /// </summary>
+    public const float SideControlsReach = BoardInset + TimerSize;
     private const int RobotTrophiesBehind = 9;
 
     private static readonly AnimationGraph Boards = new AnimationGraph(
@@ -28,7 +34,7 @@ public sealed class uSceneGame : uSceneMatch
     {
         (v.Section, v.OwnerView, v.OpponentView) = (MatchSection.Match, new(owner: true), new(owner: false));
         v.ButtonClose = Skin.IconButton("Flag", Tone.Quiet, SideButton).Named("GiveUp");
-        v.timer = uSceneGameTurnTimer.Build(SideButton + 12).Also(timer => timer.CountDown = CountedSeconds);
+        v.timer = uSceneGameTurnTimer.Build(TimerSize).Also(timer => timer.CountDown = CountedSeconds);
 
         // The gap on the left is for the chat's button.
         return Frame(
@@ -106,10 +112,11 @@ public sealed class uSceneGame : uSceneMatch
         Node.Get<Animator>()!.ShowOrHide(true);
     }
 
-    public void StartTurn(MatchUnit unitOnTurn, bool ownerTurn, float remainingSeconds)
+    /// <inheritdoc cref="uSceneGameTurnTimer.StartTimer"/>
+    public void StartTurn(MatchUnit unitOnTurn, bool ownerTurn, float remainingSeconds, float fullSeconds = float.MaxValue)
     {
         (this.ownerTurn, selectedCard) = (ownerTurn, cardsByUnitIndex.GetValueOrDefault(unitOnTurn.UnitIndex));
-        timer.StartTimer(ownerTurn, remainingSeconds);
+        timer.StartTimer(ownerTurn, remainingSeconds, fullSeconds);
 
         // The card that was raised as the next may not be the one: its hero may have fallen since.
         foreach (var slot in (ownerTurn ? OwnerView : OpponentView).PlayerCards.Where(slot => !slot.IsDisabled))
@@ -165,7 +172,7 @@ public sealed class uSceneGame : uSceneMatch
     }
 
     private static Box Board(Align edge, params ReadOnlySpan<Node> parts) =>
-        Frame(Skin.BarPlate(edge), Row(14, parts).Fill(new Edges(20, 0))).Dock(edge, BoardHeight);
+        Frame(Skin.BarPlate(edge), Row(14, parts).Fill(new Edges(BoardInset, 0))).Dock(edge, BoardHeight);
 
     /// <summary>At 1 the boards are off the screen.</summary>
     private static Clip Slide(string name, params CurveKey[] keys) => new Clip(name)
