@@ -107,22 +107,49 @@ public sealed class LobbyTests : InProcessBackend
         Assert.True(missed is null or { Result: MatchPlayerStatus.Disconnected }, missed?.Result.ToString());
     }
 
-    /// <summary>A bot's profile, opened from the history, tells of the battle that the player saw, not of a stranger who never played.</summary>
+    /// <summary>
+    /// A bot is one opponent from battle to battle, as a player is: its profile, opened from any of its rows in the history, adds up every
+    /// battle it played, with the heroes that it brought last, and its trophies move with its results by its arena's rule, so that what its
+    /// opponent won it lost. The next one to meet it meets it so.
+    /// </summary>
     [Fact]
-    public void A_bots_profile_in_the_history_agrees_with_the_battle_that_it_won()
+    public void A_bots_profile_adds_up_its_battles_and_its_trophies_move_with_their_results()
     {
-        Start("default");
-        server.Run(work => server.Rooms.PlayedBy(player.User.UserID)!.Leave(work, player.User.UserID));
+        const int Start = 400;
+        string nick = server.Content.Matches.BotNames[0];
+        // Every other name has been met far above, so that the lobby draws this one each time the player's trophies are its own.
+        server.Run(work =>
+        {
+            work.Get<Account>(player.User.UserID).SetTrophies(Start, work.Content);
+            BotRoster.Of(work).Bots.AddRange(server.Content.Matches.BotNames.Select(name => new MetBot(name, name == nick ? Start : 5000, [], [])));
+        });
+        int won = Start + server.Content.ArenaFor(Start).TrophiesWon, lost = won - server.Content.ArenaFor(won).TrophiesLost;
 
-        var bot = Assert.Single(player.Call<Collection<MatchHistory>>("User.GetMatchHistory", player.User.UserID)).Opponent!;
-        var stats = bot.ProfileAI!.UserStats!;
-        Assert.Equal((4, bot.Trophies, 1, 1, (int)bot.Kills),
-            (stats.CollectedHeroes, stats.MatchTrophiesMax, stats.ArenaMatches.Matches, stats.ArenaMatches.Wins, stats.ArenaMatches.Kills));
+        this.Start("default");
+        Assert.Equal((nick, Start), (player.Opponent.Nick, player.Opponent.MatchTrophies));
+        server.Run(work => server.Rooms.PlayedBy(player.User.UserID)!.Leave(work, player.User.UserID));
+        server.Run(work => work.Get<Account>(player.User.UserID).SetTrophies(won, work.Content));
+
+        this.Start("default");
+        Assert.Equal((nick, won), (player.Opponent.Nick, player.Opponent.MatchTrophies));
+        Assert.True(BotGivesUp().MatchTrophiesChange > 0);
+
+        var history = player.Call<Collection<MatchHistory>>("User.GetMatchHistory", player.User.UserID);
+        Assert.Equal(2, history.Count);
+        foreach (var bot in history.Select(match => match.Opponent!))
+        {
+            var (profile, stats) = (bot.ProfileAI!, bot.ProfileAI!.UserStats!);
+            Assert.Equal((nick, lost, 4, won, 2, 1, history.Sum(match => (int)match.Opponent!.Kills)),
+                (profile.Nick, profile.Trophies, stats.CollectedHeroes, stats.MatchTrophiesMax, stats.ArenaMatches.Matches, stats.ArenaMatches.Wins,
+                    stats.ArenaMatches.Kills));
+            Assert.Equal(history[0].Opponent!.UsedHeroes, profile.LastMatchHeroes);
+        }
     }
 
     /// <summary>
-    /// A bot's name stands for one opponent: met again, it shows the trophies and the heroes that it showed before, at the levels they
-    /// had then, however the player has upgraded since. A player who has climbed past every bot met still meets one near their own trophies.
+    /// A bot's name stands for one opponent: met again, it shows the trophies that it was left with and the heroes that it showed
+    /// before, at the levels they had then, however the player has upgraded since. A player who has climbed past every bot met still meets
+    /// one near their own trophies.
     /// </summary>
     [Fact]
     public void A_bot_met_again_shows_the_same_trophies_and_heroes_and_every_bot_is_near_the_player()
@@ -145,14 +172,14 @@ public sealed class LobbyTests : InProcessBackend
             if (trophies == 0)
                 Assert.Equal((nick, seen.GetValueOrDefault(nick, bot)), (nick, bot));
 
-            seen[nick] = bot;
             BotGivesUp();
+            seen[nick] = bot with { MatchTrophies = AfterLoss(bot.MatchTrophies) };
         }
     }
 
     /// <summary>
     /// The bots of one backend are one set of opponents to all its players: a name that two players meet shows both of them the same
-    /// trophies and heroes, as a person would.
+    /// heroes, and the trophies that its last battle left it with, as a person would.
     /// </summary>
     [Fact]
     public void Two_players_who_meet_a_bot_of_the_same_name_see_the_same_trophies_and_heroes()
@@ -169,8 +196,8 @@ public sealed class LobbyTests : InProcessBackend
                 var (nick, bot) = (each.Opponent.Nick ?? "", (each.Opponent.MatchTrophies, string.Join(' ', each.Opponent.Deck!.UnitKeys!)));
                 shared += seen.ContainsKey(nick) ? 1 : 0;
                 Assert.Equal((nick, seen.GetValueOrDefault(nick, bot)), (nick, bot));
-                seen[nick] = bot;
                 BotGivesUp(each);
+                seen[nick] = bot with { Item1 = AfterLoss(bot.Item1) };
             }
         }
 
@@ -395,6 +422,9 @@ public sealed class LobbyTests : InProcessBackend
         server.Run(work => result = use(work.Get<Account>(player.User.UserID)));
         return result;
     }
+
+    /// <summary>The trophies of a bot that has lost an arena battle with <paramref name="trophies"/>.</summary>
+    private int AfterLoss(int trophies) => Math.Max(0, trophies - server.Content.ArenaFor(trophies).TrophiesLost);
 
     private MatchEndRoomData BotGivesUp(Player? who = null)
     {

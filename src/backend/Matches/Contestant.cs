@@ -47,8 +47,10 @@ internal sealed record Contestant(long UserID, string Nick, int Trophies, IReadO
         short[] levels = terms.Type == RKFMatchType.Onboarding ? new short[heroes.Length]
             : keeps && known!.Levels.Length == own.Length ? known.Levels
             : [.. opponent.Deck.Select(rival => rival.LevelIndex)];
-        met.RemoveAll(bot => bot.Nick == nick);
-        met.Insert(0, new(nick, trophies, [.. heroes.Select(hero => hero.Key)], levels));
+        // A name that comes back anew keeps its record: the battles that its profile counts were played.
+        var drawn = met.Find(bot => bot.Nick == nick) ?? new(nick, trophies, [], []);
+        met.Remove(drawn);
+        met.Insert(0, drawn with { Trophies = trophies, Heroes = [.. heroes.Select(hero => hero.Key)], Levels = levels });
 
         var deck = heroes.Zip(levels, terms.Admit);
         return new(Array.IndexOf(names, nick) + 1, nick, trophies, [.. deck], skill);

@@ -7,8 +7,9 @@ using Tavesh.Multiplayer.Users.Events;
 namespace Rookfield.Backend;
 
 /// <summary>
-/// Writes each finished match into the history of its human players, and makes the two people of a match friends. The tutorial's matches
-/// are lessons, not battles: like the profile's statistics, which count the arena's battles, the history leaves them out.
+/// Writes each finished match into the history of its human players and into the record of its bot, and makes the two people of a match
+/// friends. The tutorial's matches are lessons, not battles: like the profile's statistics, which count the arena's battles, the history
+/// leaves them out.
 /// </summary>
 internal static class MatchBook
 {
@@ -21,6 +22,12 @@ internal static class MatchBook
     {
         if (room.Terms.Type == RKFMatchType.Onboarding)
             return;
+
+        for (int seat = 0; seat < room.Contestants.Count; seat++)
+        {
+            if (room.Contestants[seat].Bot is not null)
+                BotRoster.Of(work).Settle(room, seat, work.Content);
+        }
 
         for (int seat = 0; seat < room.Contestants.Count; seat++)
         {
@@ -74,9 +81,8 @@ internal static class MatchBook
             Kills = (short)room.Referee.KillsOf(1 - seat),
             UsedHeroes = HeroesOf(rival),
             Deck = [.. rival.Deck.Select(entry => entry.Hero.ProductID)],
+            ProfileAI = rival.Bot is null ? null : BotRoster.Of(work).Find(rival.Nick)?.ToProfile(rival.UserID, work.Content),
         };
-        if (rival.Bot is not null)
-            opponent.ProfileAI = BotProfile(room, 1 - seat);
 
         var player = new MatchHistoryPlayer
         {
@@ -94,18 +100,15 @@ internal static class MatchBook
             room.Terms.Arena.ID);
     }
 
-    /// <summary>
-    /// A bot has no account, so its profile travels with the match. Its statistics are those of the one battle known of it, so that they
-    /// agree with what the player saw: the heroes that it brought, the trophies that it had, and how that battle went for it.
-    /// </summary>
-    private static PlayerProfile BotProfile(Room room, int seat)
+    /// <summary>A bot's profile in a history is the bot as it stands now, as a player's profile opened from there would be.</summary>
+    public static void RefreshBots(Work work, IEnumerable<MatchHistory> history)
     {
-        var bot = room.Contestants[seat];
-        var stats = new RKFUserStats { CollectedHeroes = bot.Deck.Count, MatchTrophiesMax = bot.Trophies };
-        stats.ArenaMatches.Matches = 1;
-        stats.ArenaMatches.Wins = room.Referee.Model.Winner == seat ? 1 : 0;
-        stats.ArenaMatches.Kills = room.Referee.KillsOf(seat);
-        return new(bot.UserID, bot.Nick, null, stats, bot.Trophies, room.Terms.Arena.ID) { LastMatchHeroes = HeroesOf(bot) };
+        var roster = BotRoster.Of(work);
+        foreach (var opponent in history.Select(match => match.Opponent))
+        {
+            if (opponent?.ProfileAI is { } shown && roster.Find(opponent.Nick) is { } bot)
+                opponent.ProfileAI = bot.ToProfile(shown.UserID, work.Content);
+        }
     }
 
     private static Dictionary<short, short> HeroesOf(Contestant side) =>

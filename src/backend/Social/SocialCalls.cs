@@ -74,6 +74,7 @@ internal static class SocialCalls
     private static Collection<MatchHistory> GetMatchHistory(Call call, long userID)
     {
         Refusal.Unless(userID == call.AccountID, BaseErrorCodes.PERMISSION_DENIED);
+        MatchBook.RefreshBots(call, call.Account.History);
         return [.. call.Account.History];
     }
 

@@ -106,8 +106,15 @@ public sealed class uWindowPlayerProfile : uWindowWithScroller
 
     public string? PlayerName { set => labelPlayerName.Text = TextFormat.InReadingOrder(value); }
 
-    /// <summary>Empty for a negative id, that of a computer opponent.</summary>
-    public long PlayerID { set => labelPlayerID.Text = value < 0 ? "" : Invariant($"id: {value}"); }
+    /// <summary>A negative id, that of a computer opponent, drops the line, so that the team's bar closes up under the name.</summary>
+    public long PlayerID
+    {
+        set
+        {
+            labelPlayerID.Text = value < 0 ? "" : Invariant($"id: {value}");
+            labelPlayerID.Node.Active = value >= 0;
+        }
+    }
 
     /// <summary>A team's name is what a player wrote, so it is never taken for a key; without a team, the no-team text is translated.</summary>
     public string? ClanName

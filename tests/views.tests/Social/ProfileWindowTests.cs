@@ -55,6 +55,25 @@ public sealed class ProfileWindowTests : KitTest
         Assert.Equal((true, false), (window.ButtonGroupClan.Node.ActiveInTree, noTeam.ActiveInTree));
     }
 
+    /// <summary>A computer opponent has no id: its line goes, and the team's bar moves up under the name by the room that the line took.</summary>
+    [Fact]
+    public void A_profile_without_an_id_leaves_no_gap_under_the_name()
+    {
+        var window = uWindowPlayerProfile.Template.Create(FullScreen());
+        window.ActiveTab = uWindowPlayerProfile.TabEnum.Profile;
+        (window.PlayerName, window.NoClan) = ("Tumbleweed", "No team");
+        float TeamGap(long id)
+        {
+            window.PlayerID = id;
+            Host.Step(2);
+            return window.Node.Find("PlayerName")!.Get<Box>()!.ScreenRect.Bottom - window.Node.Find("No team")!.Get<Box>()!.ScreenRect.Top;
+        }
+
+        float withID = TeamGap(77), without = TeamGap(-1);
+        Assert.True(withID - without > 20, $"the team's bar is {without} under the name without an id, {withID} with one");
+        Assert.Equal(withID, TeamGap(12));
+    }
+
     /// <summary>A leader looking at an elder who is online gets four actions; all of them stay inside the window, their words whole.</summary>
     [Fact]
     public void Four_actions_share_the_window_s_width_and_stay_inside_it()

@@ -38,16 +38,23 @@ public class HighlightGlow(Color backward, Color forward, float speed) : Glow(sp
 /// <summary>Pulses the image on its node.</summary>
 public sealed class CardGlow(Color backward, Color forward, float speed) : HighlightGlow(backward, forward, speed);
 
-/// <summary>Tells that letting go here cancels the aim.</summary>
-public sealed class CancelTurnGlow(SpriteVisual light, SpriteVisual cross) : Glow(speed: 0.04f)
+/// <summary>
+/// Tells that letting go here cancels the aim: its half of the floor turns red, deepest at the field's end, where the end's light burns
+/// and the cross stands. The two of them, lit together, turn the whole floor red.
+/// </summary>
+public sealed class CancelTurnGlow(SpriteVisual wash, SpriteVisual light, SpriteVisual cross) : Glow(speed: 0.04f)
 {
-    /// <summary>Along the field's edge at that height.</summary>
-    public static CancelTurnGlow Build(float edge)
+    /// <summary>Along the field's edge at that height, over the half of a field that wide on the edge's side.</summary>
+    public static CancelTurnGlow Build(float edge, float fieldWidth)
     {
+        // The picture is deepest along its top: the bottom half's is turned over, so that each is deepest at its own end.
+        var wash = Decal("Match/CancelWash", fieldWidth, FloorOrder.Glow)
+            .Also(floor => (floor.Size, floor.FlipY) = (new(fieldWidth, Math.Abs(edge)), edge < 0));
+        wash.Node.At(0, -edge / 2);
         var light = Decal("Effects/Glow", 1, FloorOrder.Glow).Also(glow => glow.Size = new(7, 1.8f));
         var cross = Decal("Match/CancelZone", 0.55f, FloorOrder.Marker).Animated(Skin.PopIn).Also(sign => sign.SortLayer = SortLayer.UI);
         cross.Node.At(0, -Math.Sign(edge) * 0.3f);
-        return new Node("Cancel glow").At(0, edge).Hidden().With(light, cross).Add(new CancelTurnGlow(light, cross));
+        return new Node("Cancel glow").At(0, edge).Hidden().With(wash, light, cross).Add(new CancelTurnGlow(wash, light, cross));
     }
 
     public void StartGlow() => Node.Active = true;
@@ -58,8 +65,8 @@ public sealed class CancelTurnGlow(SpriteVisual light, SpriteVisual cross) : Glo
         Paint(0);
     }
 
-    protected override void Paint(float blend) =>
-        (light.Color, cross.Color) = (Tone.Danger.Light.WithAlpha(0.6f + 0.4f * blend), Color.White.WithAlpha(0.8f + 0.2f * blend));
+    protected override void Paint(float blend) => (wash.Color, light.Color, cross.Color) = (Tone.Danger.Light.WithAlpha(0.5f + 0.15f * blend),
+        Tone.Danger.Light.WithAlpha(0.85f + 0.15f * blend), Color.White.WithAlpha(0.8f + 0.2f * blend));
 }
 
 /// <summary>Pulses the tint of the material on its node, while switched on.</summary>

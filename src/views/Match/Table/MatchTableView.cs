@@ -36,8 +36,8 @@ public sealed partial class MatchTableView : PhysicsView
         v.colliderRight = Zone("Right side", new(Field.Right, Field.Y, 50, Field.Height)),
         v.colliderTop = Zone("Top cancel zone", new(-50, Field.Top, 100, 50)),
         v.colliderBottom = Zone("Bottom cancel zone", new(-50, -50, 100, 50 + Field.Bottom)),
-        v.cancelTurnGlowTop = CancelTurnGlow.Build(Field.Top),
-        v.cancelTurnGlowBottom = CancelTurnGlow.Build(Field.Bottom))));
+        v.cancelTurnGlowTop = CancelTurnGlow.Build(Field.Top, Field.Width),
+        v.cancelTurnGlowBottom = CancelTurnGlow.Build(Field.Bottom, Field.Width))));
 
     public MatchArenaView Arena { get; private set; } = null!;
 
