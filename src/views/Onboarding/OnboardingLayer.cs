@@ -59,11 +59,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     }
 
     /// <summary>
-    /// While a spotlight is up, only its element takes presses, and nothing is dragged or scrolled, so that what it points at stays in its
-    /// light. The overlay's own tap area answers as always.
+    /// While a spotlight is up, only its element takes presses, and nothing that holds it is dragged or scrolled, so that what it points at
+    /// stays in its light; a list beside it, as the arenas under the window's lit close button, still scrolls to be read. The overlay's own
+    /// tap area answers as always.
     /// </summary>
     internal bool Admits(Node node, Vector2 screen, PointerUse use) =>
-        node.IsWithin(Node) || spotlight is not { IsShown: true } shown || !shown.IsAlive() || shown.Admits(screen, use);
+        node.IsWithin(Node) || spotlight is not { IsShown: true } shown || !shown.IsAlive() || shown.Admits(node, screen, use);
 
     /// <summary>Ends every wait and removes the containers and the arrow. Message and hand hang under the screens and stay.</summary>
     public void DestroyComponents()

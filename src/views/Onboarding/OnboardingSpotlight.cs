@@ -96,15 +96,21 @@ public sealed class OnboardingSpotlight : Poolable
     }
 
     /// <summary>
-    /// Whether the pointer may act at a screen position: only a press on the element in the light. With no element on the screen to
+    /// Whether the pointer may act on <paramref name="taker"/> at a screen position: a press only on the element in the light, and a wheel
+    /// turn only on what does not hold it, which scrolls without moving the element out of its light. With no element on the screen to
     /// point at, or with one that something else lies over, such as a dialog that must be answered, the screen is not held: nothing
     /// there could move the tutorial on.
     /// </summary>
-    public bool Admits(Vector2 screen, PointerUse use)
+    public bool Admits(Node taker, Vector2 screen, PointerUse use)
     {
         if (!target.IsAlive() || !target!.Node.ActiveInTree || target.Node.Get<Box>() is not { } box || IsCovered(target.Node, box))
             return true;
-        return use == PointerUse.Press && box.ScreenRect.Contains(screen);
+        return use switch
+        {
+            PointerUse.Press => box.ScreenRect.Contains(screen),
+            PointerUse.Wheel => !target.Node.IsWithin(taker),
+            _ => false,
+        };
     }
 
     /// <summary>Whether what takes the pointer at the element's middle lies outside it and around it, as a dialog over the screen does.</summary>

@@ -332,6 +332,25 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal(["lit click", "dimmed click", "wheel"], events);
     }
 
+    /// <summary>As the arenas' list under the window's lit close button: it may be read through, but what lies on it does not answer.</summary>
+    [Fact]
+    public void Under_a_spotlight_a_list_beside_its_element_scrolls_by_the_wheel_but_takes_no_press_nor_drag()
+    {
+        var events = new List<string>();
+        var lit = Make(new Presses(events), "lit").Size(200);
+        var row = Make(new Presses(events), "row").Size(300, 200);
+        lit.Node.Marked(ComponentsKeys.HomeArenaCloseButtonSpotlight);
+        FullScreen(Column(100, lit, Make(new Page(events)).Size(600, 600).With(row)));
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaCloseButtonSpotlight, Context.Meta, 2, 5, 0, false));
+        Host.RunFor(0.5f);
+
+        Tap(row);
+        Send(feed => feed.MovePointer(row.GetBox().ScreenRect.Center));
+        Send(feed => feed.TurnWheel(-1));
+        Drag(row.GetBox().ScreenRect.Center, row.GetBox().ScreenRect.Center + new Vector2(0, 300));
+        Assert.Equal(["wheel"], events);
+    }
+
     /// <summary>A dialog that comes up over the lit element, as when the connection drops, must still be answered.</summary>
     [Fact]
     public void A_dialog_over_the_lit_element_answers_under_a_spotlight()
