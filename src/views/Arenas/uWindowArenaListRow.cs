@@ -16,7 +16,7 @@ public sealed class uWindowArenaListRow : BaseView, IScrollViewRow
                 Frame(v.arenaIcon = Picture(null).Fill(), v.currentMark = Skin.Icon("Flag", 72).Pin(Align.TopLeft, -12, 12)).Size(320, 220),
                 Column(6,
                     v.subtitle = Skin.Caption().Aligned(Align.Left),
-                    v.title = Skin.Heading(size: 52).Aligned(Align.Left),
+                    v.title = Skin.Heading(size: 52).Named("ArenaName").Aligned(Align.Left),
                     Row(8, Skin.Icon("Trophy", 48), v.trophiesCount = Skin.Heading(size: 44).Named("Trophies")).Aligned(Align.Left),
                     v.arenaDescription = Skin.Note().Aligned(Align.Left)).Grow())
                 .Also(header => v.header = header.Node.KeptClear()),
@@ -93,6 +93,7 @@ public sealed class uWindowArenaListRow : BaseView, IScrollViewRow
 
         // One line for the whole ladder, said where the player stands rather than in every arena.
         OnlyWhenCurrent(labelReward.Node),
-        new(ObjectType.UI_IMAGE, title.Node) { ChangeMaterial = true },
+
+        // The arena's name stays white with its ink outline, as every title: darkened on the panel it would no longer read.
     ];
 }

@@ -4,13 +4,16 @@ namespace RKF.Redesign;
 public sealed class uSceneHeroes : uSceneMain, rIScene
 {
     private const float Top = 176, DeckHeader = 140;
+
+    // The room below the last cards, clear of the raised tab of the section.
+    private const float ListFoot = 70;
     private const string audioClipHeroToDeck = "sfx_card_to_deck";
 
     private static readonly Clip Nudge = new Clip("Nudge").Y((0, 0), (0.4f, 36, Ease.InOutSine), (0.8f, 0, Ease.InOutSine)).Looped();
 
     public static readonly Template<uSceneHeroes> Template = new(() => View<uSceneHeroes>(v => Frame(
-        v.ScrollRect = Scroll(Column(Skin.Gap, v.DeckPanel(), v.collections = v.Collections()).Padded(new Edges(20, uScenesNavigation.HintReach, 20, Top))).Fill()
-            .Also(area => area.Scrolled += _ => uDynamicFramerate.Instance.Boost()),
+        v.ScrollRect = Scroll(Column(Skin.Gap, v.DeckPanel(), v.collections = v.Collections()).Padded(new Edges(20, ListFoot, 20, Top))).Fill()
+            .Also(area => area.Scrolled += _ => uDynamicFramerate.Instance.Boost()).Also(area => area.Node.Add<uClearOfBarHints>()),
         v.groupDragAndDrop = v.DragGroup().Hidden()))
         .Also(scene => scene.Type = MainSection.Heroes));
 

@@ -41,6 +41,21 @@ public sealed class LadderWindowTests : KitTest
         Assert.Equal(said, arena.Node.Find("RewardInfo")!.ActiveInTree);
     }
 
+    [Theory]
+    [InlineData(VisualState.LOCKED)]
+    [InlineData(VisualState.UNLOCKED)]
+    [InlineData(VisualState.UNLOCKED_CURRENT)]
+    public void An_arenas_name_reads_as_every_title_ahead_of_behind_and_on_the_players_own_arena(VisualState state)
+    {
+        var arena = Show(uWindowArenaListRow.Template.Create());
+        arena.Title = "Town";
+        arena.ArenaVisualState = state;
+        var name = arena.Node.Find("ArenaName")!.Get<Label>()!;
+        Assert.Equal("Town", name.Text);
+        Assert.Null(name.Material);
+        Assert.Equal(Color.White, name.Color);
+    }
+
     // The ladder's cards bear the heroes' names under them, readable, clear of the next card's, and with nothing reaching past the
     // card's sides but the letters of the longest names.
     [Theory]

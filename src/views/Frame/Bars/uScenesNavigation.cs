@@ -7,10 +7,13 @@ namespace RKF.Redesign;
 public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
 {
     /// <summary>
-    /// How far above the bar the news that it tells on a tab reaches, as that teams can be joined: the sections keep their words above
-    /// this, at rest and at the end of their lists.
+    /// How far above the bar the news that it tells on a tab reaches, as that teams can be joined: the home screen keeps its words above
+    /// this, and the sections' lists end above it while a hint shows (<see cref="HintsReach"/>).
     /// </summary>
     public const float HintReach = 84;
+
+    /// <summary>How far above the bar the hints that show on its tabs reach, those stood over others included; zero while none shows.</summary>
+    public static float HintsReach { get; private set; }
 
     // The room between two hints that stand one over the other.
     private const float HintGap = 8;
@@ -69,7 +72,11 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
     public void ShowHighlightByType(MainSection section, bool show) => ButtonOf(section).Highlight = show;
 
     // The pager outlives a bar that goes with its scene.
-    protected override void OnDestroy() => pager?.OnSceneChanged -= OnSceneChanged;
+    protected override void OnDestroy()
+    {
+        pager?.OnSceneChanged -= OnSceneChanged;
+        HintsReach = 0;
+    }
 
     protected override void OnLateUpdate() => StackHints();
 
@@ -112,11 +119,15 @@ public sealed class uScenesNavigation : uSingleton<uScenesNavigation>
             }
         }
 
+        float reach = 0;
         foreach (var (hint, _, shift, raise) in hints)
         {
             if (hint.Offset != new Vector2(shift, raise))
                 hint.Offset = new(shift, raise);
+            reach = Math.Max(reach, HintReach + raise);
         }
+
+        HintsReach = reach;
 
         static float Left((Tooltip Hint, Vector2 Anchor, float Shift, float Raise) hint) =>
             hint.Anchor.X + hint.Hint.Body.Position.X - hint.Hint.Offset.X + hint.Shift - hint.Hint.Body.Width / 2;
