@@ -28,7 +28,22 @@ public sealed class RKFSeasonContentStorage(GameServerType serverType) : ListCon
         }
     }
 
-    public void UpdateSeasonInfo(SeasonConnectInfo info) => (seasonID, Rewards) = (info.SeasonID, info.Rewards);
+    /// <summary>
+    /// Takes the current season and the pending results from the connection's data. That data was asked for before the connection
+    /// opened, so a season's end that the backend pushed meanwhile may be missing from it: results already known are kept, each
+    /// season's once.
+    /// </summary>
+    public void UpdateSeasonInfo(SeasonConnectInfo info)
+    {
+        var rewards = info.Rewards;
+        foreach (var known in Rewards)
+        {
+            if (!rewards.Any(reward => reward.SeasonID == known.SeasonID))
+                rewards.Add(known);
+        }
+
+        (seasonID, Rewards) = (info.SeasonID, rewards);
+    }
 
     public void UpdateDescriptions(ReadOnlyCollection<SeasonTierDescription>? descriptions)
     {

@@ -38,5 +38,22 @@ public sealed class PushedEventTests : PlayerTest
         Assert.Single(TakeEvents().OfType<SeasonFinishedEvent>());
     }
 
+    /// <summary>
+    /// The end pushed while the game loads comes before the connection's data, which was asked for earlier and may or may not
+    /// hold that season yet: either way the result waits once, after the results the data brought.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_season_ending_while_the_game_loads_outlives_the_connection_data(bool dataHoldsIt)
+    {
+        RKFGameContext.OnSeasonFinished(DateTime.UtcNow, Reward(season: 4));
+        Storages.Seasons.UpdateSeasonInfo(new(5, dataHoldsIt ? [Reward(season: 3), Reward(season: 4)] : [Reward(season: 3)]));
+
+        Assert.Equal([3, 4], Storages.Seasons.Rewards.Select(reward => reward.SeasonID));
+        RKFGameContext.OnSeasonFinished(DateTime.UtcNow, Reward(season: 4));
+        Assert.Equal([3, 4], Storages.Seasons.Rewards.Select(reward => reward.SeasonID));
+    }
+
     private static SeasonRewardInfo Reward(short season) => new(season, 900, 850, 800, 12, areTrophiesCut: true, isRewardAwarded: false);
 }
