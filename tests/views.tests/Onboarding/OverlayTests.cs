@@ -743,12 +743,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     public void A_message_under_the_home_arena_keeps_off_the_tab_bar_and_reads_in_few_lines()
     {
         var (_, bar) = HomeWithBars();
-        layer.ShowHint(new("Click the arena to see what lies ahead.", ComponentsKeys.HomeArenaButtonGuide, 0, 0, false,
-            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
-        layer.ShowHand(new(ComponentsKeys.HomeArenaButton, OnboardingHandData.HandType.TappingHand, 0));
-        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaButton, Context.Meta,
-            Tavesh.Playground.Rookfield.Managers.Onboarding.Steps.RareOrbExploreArenasMenuStep.ArenaLightRadius, 5, 0, false));
-        Host.RunFor(1.5f);
+        ShowArenaStep();
 
         var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
         var tabs = bar.Node.Get<Box>()!.ScreenRect;
@@ -766,12 +761,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     public void A_message_over_the_orb_slots_hides_each_slots_name_whole_or_not_at_all()
     {
         var (home, _) = HomeWithBars();
-        layer.ShowHint(new("Click the arena to see what lies ahead.", ComponentsKeys.HomeArenaButtonGuide, 0, 0, false,
-            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
-        layer.ShowHand(new(ComponentsKeys.HomeArenaButton, OnboardingHandData.HandType.TappingHand, 0));
-        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaButton, Context.Meta,
-            Tavesh.Playground.Rookfield.Managers.Onboarding.Steps.RareOrbExploreArenasMenuStep.ArenaLightRadius, 5, 0, false));
-        Host.RunFor(1.5f);
+        ShowArenaStep();
 
         var message = layer.Message!.Node;
         var (bubble, guide) = (message.Find("Bubble")!.Get<Box>()!.ScreenRect, message.Find("Guide")!.Get<Box>()!.ScreenRect);
@@ -785,6 +775,17 @@ public sealed class OverlayTests : KitTest, IDisposable
             Assert.False(!hidden && (bubble.Overlaps(letters) || guide.Overlaps(letters)),
                 $"The bubble at {bubble} or the guide at {guide} cuts a slot's name at {letters}.");
         }
+    }
+
+    /// <summary>The tutorial's step after the won orb: its words, hand and light on the arena's picture, once they have come in.</summary>
+    private void ShowArenaStep()
+    {
+        layer.ShowHint(new("Click the arena to see what lies ahead.", ComponentsKeys.HomeArenaButtonGuide, 0, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.HomeArenaButton, OnboardingHandData.HandType.TappingHand, 0));
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaButton, Context.Meta,
+            Tavesh.Playground.Rookfield.Managers.Onboarding.Steps.RareOrbExploreArenasMenuStep.ArenaLightRadius, 5, 0, false));
+        Host.RunFor(1.5f);
     }
 
     /// <summary>
