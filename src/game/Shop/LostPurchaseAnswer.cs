@@ -1,3 +1,4 @@
+using Tavesh;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
 
 namespace Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades;
@@ -12,10 +13,17 @@ public static class LostPurchaseAnswer
     /// <summary>Has everything loaded anew when the answer was lost, and tells whether it did.</summary>
     public static bool ReloadIfLost(ServiceError? error)
     {
-        if (error?.Type is not (ServiceErrorType.RequestTimeOut or ServiceErrorType.RequestFail))
+        if (!IsLost(error))
             return false;
 
         EventDispatcher.DispatchEvent(new AppRestartEvent("PurchaseAnswerLost"));
         return true;
     }
+
+    /// <summary>
+    /// The call timed out or failed on its way, or the link closed under it once it was out, which the exchange tells as offline. A call
+    /// refused because the game was offline before it went out was never sent.
+    /// </summary>
+    internal static bool IsLost(ServiceError? error) =>
+        error is { Type: ServiceErrorType.RequestTimeOut or ServiceErrorType.RequestFail } or { Type: ServiceErrorType.Offline, Code: BaseErrorCodes.SOCKET };
 }

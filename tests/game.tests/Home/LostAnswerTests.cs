@@ -1,3 +1,4 @@
+using Tavesh;
 using System.Reflection;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.CompetitiveEvents.Entities;
@@ -47,6 +48,16 @@ public sealed class LostAnswerTests : PlayerTest
         if (InstanceProvider.TryGet<RKFTeamsLocalizationBuilder>() is null)
             ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFTeamsLocalizationBuilder());
     }
+
+    /// <summary>A link that closed under a call already out is told as offline, yet the backend may have done what it asked.</summary>
+    [Theory]
+    [InlineData(ServiceErrorType.RequestTimeOut, BaseErrorCodes.SOCKET, true)]
+    [InlineData(ServiceErrorType.RequestFail, BaseErrorCodes.HTTP, true)]
+    [InlineData(ServiceErrorType.Offline, BaseErrorCodes.SOCKET, true)]
+    [InlineData(ServiceErrorType.Offline, BaseErrorCodes.REQUEST_IN_OFFLINE, false)]
+    [InlineData(ServiceErrorType.Application, "CODE", false)]
+    public void An_answer_counts_as_lost_where_the_call_may_have_gone_out(ServiceErrorType type, string code, bool lost) =>
+        Assert.Equal(lost, LostPurchaseAnswer.IsLost(new ServiceError(type, code, "message")));
 
     [Theory]
     [InlineData(ServiceErrorType.Application, false)]
