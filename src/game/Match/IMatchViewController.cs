@@ -23,10 +23,10 @@ public interface IMatchViewController : ICoreAppRunningViewController
     void EnableChat();
 
     /// <param name="isLastChance">The player's turns before this one all ran out, so many that letting this one run out too loses the match.</param>
-    void StartOwnerTurn(MatchUnit matchUnit, TurnClock clock, bool isReducedTime, bool isLastChance, IAimListener aimListener,
+    void StartOwnerTurn(MatchUnit matchUnit, float remainingSeconds, bool isReducedTime, bool isLastChance, IAimListener aimListener,
         AimPreviewContainer? aimSettings);
 
-    void StartOpponentTurn(int turnID, MatchUnit matchUnit, TurnClock clock, AimPreviewContainer? aimSettings);
+    void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings);
 
     /// <summary>An input without force withdraws the aim.</summary>
     void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal);

@@ -94,17 +94,17 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         yield return null;
     }
 
-    public void StartOwnerTurn(MatchUnit matchUnit, TurnClock clock, bool isReducedTime, bool isLastChance, IAimListener aimListener,
+    public void StartOwnerTurn(MatchUnit matchUnit, float remainingSeconds, bool isReducedTime, bool isLastChance, IAimListener aimListener,
         AimPreviewContainer? aimSettings)
     {
-        Logger.WriteDebug($"{LogTag}.StartTurn", FormattableString.Invariant($"StartOwnerTurn ({clock.RemainingSeconds} s)"));
+        Logger.WriteDebug($"{LogTag}.StartTurn", FormattableString.Invariant($"StartOwnerTurn ({remainingSeconds} s)"));
         if (Table is { } table)
         {
             table.AimListener = aimListener;
             table.StartOwnerTurn(matchUnit, aimSettings);
         }
 
-        Display?.StartTurn(matchUnit, true, clock.RemainingSeconds, clock.FullSeconds);
+        Display?.StartTurn(matchUnit, true, remainingSeconds);
 
         // A set-up that ran out of time has not put the lobby away: the turn must be seen.
         PreMatchViewController.HideBehindMatch();
@@ -112,10 +112,10 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             : isReducedTime ? Localization.Match.ReducedTurnTime : TellStakes());
     }
 
-    public void StartOpponentTurn(int turnID, MatchUnit matchUnit, TurnClock clock, AimPreviewContainer? aimSettings)
+    public void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings)
     {
         Table?.StartOpponentTurn(matchUnit, aimSettings);
-        Display?.StartTurn(matchUnit, false, clock.RemainingSeconds, clock.FullSeconds);
+        Display?.StartTurn(matchUnit, false, remainingSeconds);
         PreMatchViewController.HideBehindMatch();
         if (turnID == 0)
             UI.ToastManager.ShowToastCoregameOpponentsTurn(Localization.Match.OpponentsTurn, TellStakes());

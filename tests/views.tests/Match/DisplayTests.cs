@@ -73,40 +73,6 @@ public sealed class DisplayTests : TableTest
         }).ToArray());
     }
 
-    // Both games count to the deadline that they share, whenever their replays let them start the turn: the one that starts later holds
-    // the same full clock for less time, and from then on they show the same second.
-    [Fact]
-    public void Two_games_that_start_a_turn_apart_hold_the_clock_full_and_then_show_the_same_second_to_the_deadline()
-    {
-        const float UntilDeadline = 33.5f, Full = 31, Apart = 0.7f;
-        var early = uSceneGameTurnTimer.Build(100).Also(timer => timer.CountDown = uSceneGame.CountedSeconds);
-        var late = uSceneGameTurnTimer.Build(100).Also(timer => timer.CountDown = uSceneGame.CountedSeconds);
-        float start = Clock.RealTime;
-        early.StartTimer(ownerTurn: true, UntilDeadline, Full);
-        Host.RunUntil(() => Clock.RealTime - start >= Apart);
-        late.StartTimer(ownerTurn: false, UntilDeadline - (Clock.RealTime - start), Full);
-
-        foreach (var (time, shown) in new[] { (0.8f, "31"), (2.4f, "31"), (3.1f, "31"), (3.6f, "30"), (10.2f, "24"), (33.2f, "1") })
-        {
-            Host.RunUntil(() => Clock.RealTime - start >= time);
-            Assert.Equal((shown, shown), (early.TextTimer.Text, late.TextTimer.Text));
-        }
-    }
-
-    // A frame that stalls counts for less in game time; the turn's deadline keeps to the real clock, and so must the count.
-    [Fact]
-    public void Stalled_frames_do_not_hold_the_count_back_from_the_deadline()
-    {
-        var timer = uSceneGameTurnTimer.Build(100).Also(timer => timer.CountDown = uSceneGame.CountedSeconds);
-        timer.StartTimer(ownerTurn: true, 20.5f);
-        Host.Step();
-        for (int stall = 0; stall < 3; stall++)
-            Host.RunFrame(2);
-        Host.Step();
-
-        Assert.Equal("15", timer.TextTimer.Text);
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -6,7 +6,6 @@ using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
-using Tavesh.Playground.Rookfield.StateMachine.Match;
 
 namespace Rookfield.Views.Tests;
 
@@ -52,7 +51,7 @@ public sealed class MatchScenesTests : KitTest, IDisposable
         using var log = new LogCapture();
 
         Assert.Equal(-1, view.FinishAttacking());
-        view.StartOpponentTurn(turnID: 3, unit, TurnClock.To(20), aimSettings: null);
+        view.StartOpponentTurn(turnID: 3, unit, remainingSeconds: 20, aimSettings: null);
         view.UpdateAim(new TurnInput(), forceShow: true);
         view.ShowOpponentAim(null, null, isFinal: true);
         view.FinishAiming();

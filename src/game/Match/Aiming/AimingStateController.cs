@@ -74,7 +74,7 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
     }
 
     /// <summary>On the main thread, once the events that prepare the turn have played.</summary>
-    protected abstract void StartTurn(TurnClock clock, AimPreviewContainer? aimSettings);
+    protected abstract void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings);
 
     protected virtual IEnumerator OnMatchTurn(DateTime time, MatchTurnRoomData turn)
     {
@@ -94,16 +94,14 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
         // The turn's deadline holds for both players: the time that the preparation took is gone from the turn, on both sides alike.
         isPrepareTurnRunning = false;
         if (!TransitionRequested)
-            StartTurn(ClockTo(Math.Min(remainingSeconds, SecondsLeft)), Engine.CurrentTurnAimSettings);
+            StartTurn(TurnSecondsLeft(Math.Min(remainingSeconds, SecondsLeft)), Engine.CurrentTurnAimSettings);
     }
 
     /// <summary>
-    /// Only the backend's referee sets a deadline past the turn's thinking time and grace, which the clock shows as full until the seconds
-    /// left come down to them: both players' clocks end at the deadline, wherever their replays ended. The rooms on this device (the
-    /// tutorial's, whose turns last two days, and the offline ones) set theirs as the turn starts, with the turn length they chose.
+    /// Only the backend's referee sets a deadline past the turn's thinking time and grace; the rooms on this device (the tutorial's, whose
+    /// turns last two days, and the offline ones) set theirs as the turn starts, with the turn length they chose.
     /// </summary>
-    private TurnClock ClockTo(float untilDeadline) =>
-        RoomManager is RKFOnlineRoomManager ? new(untilDeadline, Engine.TurnSecondsLeft(untilDeadline)) : TurnClock.To(untilDeadline);
+    private float TurnSecondsLeft(float untilDeadline) => RoomManager is RKFOnlineRoomManager ? Engine.TurnSecondsLeft(untilDeadline) : untilDeadline;
 
     private EventProcessingResult OnMatchEnd(DateTime time, MatchEndRoomData end)
     {

@@ -28,9 +28,9 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
         lastAimTime = DateTime.MinValue;
     }
 
-    protected override void StartTurn(TurnClock clock, AimPreviewContainer? aimSettings)
+    protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings)
     {
-        ViewController.StartOpponentTurn(Engine.TurnID, Engine.MatchModel.UnitOnTurn!, clock, aimSettings);
+        ViewController.StartOpponentTurn(Engine.TurnID, Engine.MatchModel.UnitOnTurn!, remainingSeconds, aimSettings);
         TutorialStep?.OnTurnStart(Engine.NextTurnInfo, false);
     }
 

@@ -86,11 +86,10 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         ViewController.FinishTurn();
     }
 
-    protected override void StartTurn(TurnClock clock, AimPreviewContainer? aimSettings)
+    protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings)
     {
-        float remainingSeconds = clock.RemainingSeconds;
         aimWorker = WorkerFactory.Create<TurnAimInput>("ClientAimComputeWorker", OnAimWorker, throwIfAlreadyExists: false);
-        ViewController.StartOwnerTurn(Engine.MatchModel.UnitOnTurn!, clock, Engine.NextTurnInfo.ReducedTurnTime, IsLastChance, this, aimSettings);
+        ViewController.StartOwnerTurn(Engine.MatchModel.UnitOnTurn!, remainingSeconds, Engine.NextTurnInfo.ReducedTurnTime, IsLastChance, this, aimSettings);
         TutorialStep?.OnTurnStart(Engine.NextTurnInfo, true);
 
         long remainingMilis = (long)(remainingSeconds * 1000);

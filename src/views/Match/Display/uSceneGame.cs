@@ -112,11 +112,10 @@ public sealed class uSceneGame : uSceneMatch
         Node.Get<Animator>()!.ShowOrHide(true);
     }
 
-    /// <inheritdoc cref="uSceneGameTurnTimer.StartTimer"/>
-    public void StartTurn(MatchUnit unitOnTurn, bool ownerTurn, float remainingSeconds, float fullSeconds = float.MaxValue)
+    public void StartTurn(MatchUnit unitOnTurn, bool ownerTurn, float remainingSeconds)
     {
         (this.ownerTurn, selectedCard) = (ownerTurn, cardsByUnitIndex.GetValueOrDefault(unitOnTurn.UnitIndex));
-        timer.StartTimer(ownerTurn, remainingSeconds, fullSeconds);
+        timer.StartTimer(ownerTurn, remainingSeconds);
 
         // The card that was raised as the next may not be the one: its hero may have fallen since.
         foreach (var slot in (ownerTurn ? OwnerView : OpponentView).PlayerCards.Where(slot => !slot.IsDisabled))

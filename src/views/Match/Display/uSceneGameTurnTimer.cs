@@ -45,18 +45,13 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
         }
     }
 
-    /// <param name="remainingSeconds">Until the turn's deadline, which both players' games share.</param>
-    /// <param name="fullSeconds">The most that the clock shows: a deadline further off shows as a full clock until the seconds left come
-    /// down to it, so that the turn's end stays where the deadline puts it for both players.</param>
-    public void StartTimer(bool ownerTurn, float remainingSeconds, float fullSeconds = float.MaxValue)
+    public void StartTimer(bool ownerTurn, float remainingSeconds)
     {
         StopTimer();
         var colors = uSettings.Instance.Colors.Match;
         TextTimer.Color = ring.Color = ownerTurn ? colors.Owner : colors.Opponent;
-        float full = Math.Min(fullSeconds, remainingSeconds);
-        sweep = Tween.Value(remainingSeconds, 0, remainingSeconds, left => ring.Amount = full > 0 ? Math.Min(1, left / full) : 0)
-            .Eased(Ease.Linear).OwnedBy(Node);
-        countdown = Run(Count(ownerTurn, remainingSeconds, fullSeconds));
+        sweep = Tween.Value(1, 0, remainingSeconds, left => ring.Amount = left).Eased(Ease.Linear).OwnedBy(Node);
+        countdown = Run(Count(ownerTurn, remainingSeconds));
     }
 
     public void StopTimer()
@@ -66,31 +61,21 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
         (TextTimer.Text, ring.Amount, clock.Node.Active) = ("", 0, true);
     }
 
-    private IEnumerator Count(bool ownerTurn, float remainingSeconds, float fullSeconds)
+    private IEnumerator Count(bool ownerTurn, float remainingSeconds)
     {
         // The count runs to the turn's deadline from the first frame, so that every second shown is one the player has, and both players,
-        // whose deadline is the same, see the same second. It keeps to the real clock: a stalled frame counts for less in game time, and
-        // a game whose frames stall would fall behind the other.
-        double end = Clock.RealTime + (double)remainingSeconds;
-        int seconds = Math.Min(CountDown, (int)MathF.Ceiling(remainingSeconds));
-        if (fullSeconds < seconds)
+        // whose deadline is the same, see the same second. A deadline past the turn's length shows as more seconds, never as a count that
+        // stands still.
+        float end = Clock.Time + remainingSeconds;
+        for (int seconds = Math.Min(CountDown, (int)MathF.Ceiling(remainingSeconds)); seconds > 0; seconds--)
         {
-            seconds = (int)MathF.Ceiling(fullSeconds);
-            Show(seconds);
-        }
-
-        for (; seconds > 0; seconds--)
-        {
-            int shown = seconds;
-            if (end - Clock.RealTime > shown)
-                yield return Wait.Until(() => end - Clock.RealTime <= shown);
-            Show(shown);
-            if (!ownerTurn || shown > TickingSeconds)
+            if (end - Clock.Time > seconds)
+                yield return Wait.Seconds(end - Clock.Time - seconds);
+            (TextTimer.Text, clock.Node.Active) = (seconds.ToString(CultureInfo.InvariantCulture), false);
+            if (!ownerTurn || seconds > TickingSeconds)
                 continue;
             Node.Get<Timeline>()!.Play();
             Skin.Play("sfx_match_timer");
         }
     }
-
-    private void Show(int seconds) => (TextTimer.Text, clock.Node.Active) = (seconds.ToString(CultureInfo.InvariantCulture), false);
 }
