@@ -8,7 +8,11 @@ namespace Rookfield.Views.Tests;
 /// <summary>A team's name is typed once, when it is founded for its price; changing the team keeps the name and costs nothing.</summary>
 public sealed class TeamFormModeTests : KitTest
 {
-    public TeamFormModeTests() => ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
+    public TeamFormModeTests()
+    {
+        ShowTextsAsKeys<RKFTeamsLocalizationBuilder>();
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+    }
 
     [Fact]
     public void The_form_types_a_name_only_while_founding_and_shows_the_price_only_then()
@@ -20,11 +24,15 @@ public sealed class TeamFormModeTests : KitTest
         {
             form.Mode = mode;
             form.Name.Text = "Rooks";
+            form.TeamNameCharactersMax = 20;
             form.Name.Focus();
             Host.Step(1);
 
             Assert.Equal(creating, form.Name.IsFocused);
             Assert.Equal(!creating, form.Name.ReadOnly);
+            // A name that takes no keys neither looks like the description that does, nor counts what it could still take.
+            Assert.Equal(creating, form.Name.Node.Get<Plate>()!.Tone == form.Description.Node.Get<Plate>()!.Tone);
+            Assert.Equal(creating, form.NameCharactersLeft.Node.ActiveInTree);
             Assert.Equal(creating, form.Price.Node.Active);
             // Without its price, the caption is the button's one word, as large as any button's.
             Assert.Equal(!creating, form.ButtonSave.ButtonLabel!.Node.Get<Label>()!.FontSize == buttonLabel);

@@ -114,6 +114,9 @@ public sealed class uWindowTeamCreateEdit : uWindow
         infoTeamDescriptionCharacters = null!;
 
     public TextField Name { get; private set; } = null!;
+
+    /// <summary>What the name can still take; shown only while the name can be typed.</summary>
+    public uTextExtended NameCharactersLeft => infoTeamNameCharacters;
     public TextField Description { get; private set; } = null!;
     public uButton ButtonBadge { get; private set; } = null!;
 
@@ -225,6 +228,9 @@ public sealed class uWindowTeamCreateEdit : uWindow
                 return;
             bool creating = value == ModeEnum.Create;
             Name.ReadOnly = !creating;
+            // A name that cannot be typed shows as text on a greyed plate, without a count of characters it could still take.
+            Name.Node.Get<Plate>()!.Tone = creating ? Description.Node.Get<Plate>()!.Tone : Tone.Disabled;
+            infoTeamNameCharacters.Node.Active = creating;
             ButtonSave.ShowPrice(creating);
         }
     }
