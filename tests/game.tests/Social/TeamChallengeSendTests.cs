@@ -14,11 +14,8 @@ public sealed class TeamChallengeSendTests : PlayerTest
     private readonly TeamChatRequestingTests.CapturingBuilder events = new();
     private readonly TeamChatRequestingTests.FakeView view = TeamChatRequestingTests.FakeView.Create<ITeamChallengeViewController>(() => false);
 
-    public TeamChallengeSendTests()
-    {
-        if (InstanceProvider.TryGet<RKFTeamsLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFTeamsLocalizationBuilder());
-    }
+    // A fresh builder of the team texts: one left by another test class may hold the part of a key that it never finished.
+    public TeamChallengeSendTests() => ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFTeamsLocalizationBuilder());
 
     /// <summary>Only a teammate can take up a team's challenge: a player alone in his team is told so, and nothing is posted.</summary>
     [Theory]
