@@ -84,6 +84,51 @@ public sealed class TurnEventHandlersTests : TableTest
     }
 
     /// <summary>
+    /// The rules take a knocked-out hero away only when the turn is over, and it slides on till then; it is seen to fall from the blow,
+    /// its bar emptied with no 0 on it, and the blow that fells a side's last hero says who won, once, though the kills come later.
+    /// </summary>
+    [Fact]
+    public void A_blow_that_takes_all_health_fells_the_hero_at_once_and_on_the_last_hero_says_who_won()
+    {
+        handlers.Perform(Blow(4, -39));
+        Host.RunFor(1);
+        Assert.False(Table.Units[4].IsKnockedOut);
+        Assert.Equal("1", Digits(4));
+
+        handlers.Perform(Blow(4, -1));
+        Host.RunFor(1);
+        Assert.True(Table.Units[4].IsKnockedOut);
+        Assert.Equal("", Digits(4));
+        Assert.True(Table.Units[4].Node.Active);
+        Assert.Empty(decided);
+
+        handlers.Perform(Blow(5, -40));
+        Host.RunFor(0.2f);
+        Assert.Equal([1], decided);
+
+        foreach (int unit in (int[])[4, 5])
+        {
+            Heroes.Single(hero => hero.UnitIndex == unit).DestroyUnit();
+            handlers.Perform(Event(KILLED, unit));
+        }
+
+        Host.RunFor(3);
+        Assert.Equal([1], decided);
+        Assert.False(Table.Units[4].Node.Active);
+        Assert.False(Table.Units[5].Node.Active);
+        Assert.Empty(Host.Errors);
+
+        string Digits(int unit) => Table.Units[unit].HealthBar!.Node.Find("Digits")!.Get<Label>()!.Text;
+
+        static TurnEvent Blow(int unit, int change)
+        {
+            var blow = Event(DAMAGED, unit);
+            blow.AddMod(new UnitAttributeMod(UnitAttributeType.Health, change, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent));
+            return blow;
+        }
+    }
+
+    /// <summary>
     /// A heal shows on both heroes: the healer's ring says whose it was, the friends' pluses and numbers what they got. The healer shows
     /// once for all the friends of one ability, and a heal that finds every friend at full health shows nothing.
     /// </summary>

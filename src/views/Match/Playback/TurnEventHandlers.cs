@@ -15,6 +15,8 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     /// <summary>The hero of each healing ability that has set off, by the id of its event, on which the heals that it gives depend.</summary>
     private readonly Dictionary<int, int> healers = [];
 
+    private bool isDecided;
+
     public void RegisterUnitLocators(UnitPrototypeLocator<UnitActionID, TurnEvent> units)
     {
         ForUnit(table.UnitSetUnitsAttackingMode, DAMAGE_BASIC);
@@ -23,7 +25,7 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
         ForUnit(Splash, DAMAGE_SPLASH);
         ForUnit(Remove, KILLED);
         ForUnit(unit => table.UnitDestoy(unit, false), KILL);
-        On(e => ForEachHealthChange(e, table.UnitDealDamage), DAMAGED);
+        On(Damaged, DAMAGED);
         On(Healed, HEALED);
 
         On(e => table.UnitFriendlyImpact(e.UnitIndex, CollisionPoint(e)), COLLIDED_FRIENDLY);
@@ -119,6 +121,14 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
             table.UnitHeals(healer);
     }
 
+    /// <summary>The blow that knocks out a side's last hero decides the match as the hero is seen to fall.</summary>
+    private void Damaged(TurnEvent e)
+    {
+        ForEachHealthChange(e, table.UnitDealDamage);
+        if (table.Units.GetValueOrDefault(e.UnitIndex) is { IsKnockedOut: true })
+            Decide();
+    }
+
     private void Splash(int unit)
     {
         table.UnitSpecialAttack(unit);
@@ -129,8 +139,15 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     {
         table.UnitDestoy(unit, true);
         display.DeactivateCard(unit);
-        if (table.CheckIfUnitstAreDeath() is { } winner)
-            decided(winner);
+        Decide();
+    }
+
+    private void Decide()
+    {
+        if (isDecided || table.CheckIfUnitstAreDeath() is not { } winner)
+            return;
+        isDecided = true;
+        decided(winner);
     }
 
     private void Spawn(TurnEvent e) =>

@@ -155,7 +155,10 @@ public sealed partial class MatchTableView : PhysicsView
         (OwnerTurn, isOpponentsTurn) = (false, false);
     }
 
-    /// <summary>Starts the end of the match as soon as one side has no hero left, ahead of the server's word.</summary>
+    /// <summary>
+    /// Starts the end of the match as soon as one side has no hero left, ahead of the server's word: a hero knocked out by a blow counts
+    /// as fallen from the blow, though the rules take it away only at the end of the turn.
+    /// </summary>
     /// <returns>The player index of the side that won, or null while both sides stand.</returns>
     public int? CheckIfUnitstAreDeath()
     {
@@ -166,7 +169,7 @@ public sealed partial class MatchTableView : PhysicsView
         EndMatchCameraZoom();
         return winner;
 
-        bool Stands(int player) => Heroes().Any(view => view.MatchUnit.PlayerIndex == player && view.MatchUnit.IsPlayable);
+        bool Stands(int player) => Heroes().Any(view => view.MatchUnit.PlayerIndex == player && view.MatchUnit.IsPlayable && !view.IsKnockedOut);
     }
 
     /// <param name="fallsApart">Seconds between the falls of the losers still standing, one after another in the table's order.</param>
@@ -175,6 +178,9 @@ public sealed partial class MatchTableView : PhysicsView
         float fall = 0;
         foreach (var view in Heroes().Where(view => view.MatchUnit.IsAlive))
         {
+            // Already falling; the rules take it away at the end of the turn.
+            if (view.IsKnockedOut)
+                continue;
             if (view.MatchUnit.PlayerIndex == winner)
             {
                 view.StartWinAnimation(delay);

@@ -81,7 +81,9 @@ public sealed partial class MatchUnitView
                 Abilities.SpecialAbilityNextState(IsOwner);
                 return;
             case HeroEnum.Skeleton:
+                // Up for its last throw: the fall is played again after it.
                 actor.IsDeath = false;
+                fallEnds = null;
                 ShowFallen(false);
                 break;
             case HeroEnum.Wraith:

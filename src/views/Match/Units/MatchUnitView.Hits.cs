@@ -14,6 +14,10 @@ public sealed partial class MatchUnitView
 
     private bool explosionPlaying;
 
+    // When the fall that began at the knockout blow ends. The rules take the hero out of play only when the turn is over, and it slides
+    // on till then; it is seen to fall from the blow.
+    private float? fallEnds;
+
     /// <summary>
     /// Whether its knockout leaves a soul: only an enemy's does, in a match whose knockouts count toward the soul gem. A hero still
     /// standing when the match is over has not been knocked out, and falls without one.
@@ -22,6 +26,9 @@ public sealed partial class MatchUnitView
 
     /// <summary>The turn does not end while this is true.</summary>
     public bool IsPlayingSpecialAbilities() => explosionPlaying && Node.ActiveInTree;
+
+    /// <summary>A blow has taken all its health: it falls, though it slides on to the end of the turn, when the rules take it away.</summary>
+    public bool IsKnockedOut => fallEnds is not null;
 
     public float GetAnimationLength(AnimState state) => Controller?.GetAnimationLength(state) ?? 0;
 
@@ -43,6 +50,12 @@ public sealed partial class MatchUnitView
     {
         hitMessages?.ShowDamage(-value);
         HealthBar?.ShowDamage(value);
+        if (HealthBar is { TotalHp: 0 } && !GeneratedUnit && Hero != HeroEnum.EmptyHero && Controller is not null)
+        {
+            fallEnds ??= Clock.Time + Fall();
+            return;
+        }
+
         if (Hero == HeroEnum.Knight && MatchUnit.Shield > 0)
             Actor?.PlayGotHitWithShield(true);
         else
@@ -52,6 +65,8 @@ public sealed partial class MatchUnitView
     public void SpecialAbilityHeal(int value)
     {
         HealthBar?.ShowHeal(value);
+        if (HealthBar is { TotalHp: > 0 } && IsKnockedOut)
+            GetUp();
         PlayAbility(SAUnitHeal);
         hitMessages?.ShowHeal(value, IsOwner);
     }
@@ -131,6 +146,18 @@ public sealed partial class MatchUnitView
         return Controller?.PlayDeath(false, true) ?? 1;
     }
 
+    /// <summary>A knocked-out hero given health again before the rules took it away stands up.</summary>
+    private void GetUp()
+    {
+        fallEnds = null;
+        ShowFallen(false);
+        if (Actor is not { } actor)
+            return;
+        actor.IsDeath = actor.IsDeactivate = false;
+        actor.SetBool(HeroController.AnimParam.Death, false);
+        actor.PlayEndTun(lowHealth: true, force: true);
+    }
+
     private IEnumerator Explode(bool freesSoul)
     {
         if (Hero == HeroEnum.EmptyHero)
@@ -141,7 +168,7 @@ public sealed partial class MatchUnitView
         }
 
         if (!GeneratedUnit)
-            yield return Wait.Seconds(Fall());
+            yield return Wait.Seconds(fallEnds is { } end ? Math.Max(0, end - Clock.Time) : Fall());
 
         // The match may have been left meanwhile.
         if (!this.IsAlive() || !Node.Active)

@@ -283,7 +283,8 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     {
         float before = HealthWidth;
         TotalHp = Math.Max(0, TotalHp + value);
-        (health.Text, preview.Color) = (Invariant($"{TotalHp}"), value > 0 ? healColor : Color.White);
+        // A hero with no health left is knocked out, and its bar says so by emptying, not by a 0.
+        (health.Text, preview.Color) = (TotalHp > 0 ? Invariant($"{TotalHp}") : "", value > 0 ? healColor : Color.White);
         FitPlate();
         return HealthWidth - before;
     }
