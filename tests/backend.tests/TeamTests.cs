@@ -346,10 +346,7 @@ public sealed class TeamTests : InProcessBackend, IDisposable
     [InlineData(false, true)]
     public void A_team_challenge_waits_while_its_challenger_or_its_taker_searches_or_plays(bool challengerBusy, bool inMatch)
     {
-        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
-        member.Call<TeamDetail>("Team.Join", teamID);
-        leader.Call<NullObject>("Team.ChallengeTeammates", "message-1", "team-duel", (short)1);
-        long challengeID = HeardMessage<TeamChallengeMessageData>(member).ID;
+        var (teamID, challengeID) = LeaderChallengesMember();
         var busy = challengerBusy ? leader : member;
 
         Occupy(busy, inMatch);
@@ -376,10 +373,7 @@ public sealed class TeamTests : InProcessBackend, IDisposable
     [Fact]
     public void A_battle_under_way_when_the_backend_stopped_leaves_the_chat_when_it_starts_again()
     {
-        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
-        member.Call<TeamDetail>("Team.Join", teamID);
-        leader.Call<NullObject>("Team.ChallengeTeammates", "message-1", "team-duel", (short)1);
-        long battle = HeardMessage<TeamChallengeMessageData>(member).ID;
+        var (teamID, battle) = LeaderChallengesMember();
         Assert.Null(member.TryCall<NullObject>("Team.AcceptChallenge", battle).Error);
         member.Call<NullObject>("Team.ChallengeTeammates", "message-2", "team-duel-2", (short)1);
         member.Call<NullObject>("Team.SendMessage", "good luck", null);
@@ -419,10 +413,7 @@ public sealed class TeamTests : InProcessBackend, IDisposable
     [Fact]
     public void A_challenge_is_withdrawn_when_its_challengers_game_signs_in_anew()
     {
-        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
-        member.Call<TeamDetail>("Team.Join", teamID);
-        leader.Call<NullObject>("Team.ChallengeTeammates", "message-1", "team-duel", (short)1);
-        long challengeID = HeardMessage<TeamChallengeMessageData>(member).ID;
+        var (teamID, challengeID) = LeaderChallengesMember();
 
         Assert.Null(leader.Connect(leader.Connected!.Nid));
 
@@ -448,10 +439,7 @@ public sealed class TeamTests : InProcessBackend, IDisposable
     [Fact]
     public void A_challenger_who_challenges_a_friend_instead_withdraws_their_team_challenge()
     {
-        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
-        member.Call<TeamDetail>("Team.Join", teamID);
-        leader.Call<NullObject>("Team.ChallengeTeammates", "message-1", "team-duel", (short)1);
-        long challengeID = HeardMessage<TeamChallengeMessageData>(member).ID;
+        var (teamID, challengeID) = LeaderChallengesMember();
 
         Assert.Null(Invite(leader, member, "friendly"));
 
@@ -543,6 +531,15 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         var third = SignedInAt(arena: 1);
         third.Call<TeamDetail>("Team.Join", teamID);
         return third;
+    }
+
+    /// <summary>The leader founds an open team that the member joins, and challenges it; the member hears the challenge.</summary>
+    private (long TeamID, long ChallengeID) LeaderChallengesMember()
+    {
+        long teamID = Found(leader, "Rooks", TeamJoinPolicy.Open);
+        member.Call<TeamDetail>("Team.Join", teamID);
+        leader.Call<NullObject>("Team.ChallengeTeammates", "message-1", "team-duel", (short)1);
+        return (teamID, HeardMessage<TeamChallengeMessageData>(member).ID);
     }
 
     private static long Found(RawPlayer founder, string name, TeamJoinPolicy policy) =>

@@ -88,6 +88,18 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
     }
 
+    /// <summary>The tutorial's first orb, as its window shows it before the timer starts.</summary>
+    private RKF.Redesign.uWindowOrb ShowSproutOrbWindow()
+    {
+        ShowTextsAsKeys<Tavesh.Playground.Rookfield.Impl.PlayGround.Translations.RKFProductsLocalizationBuilder>();
+        var window = RKF.Redesign.uWindowOrb.Template.Create(FullScreen());
+        (window.Title, window.SubTitle, window.Contains) = ("Sprout Orb", "Arena 1", "Contains");
+        window.ShowContents(new(new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = new(1, 2) }, null, new(5, 5), null));
+        (window.ButtonUnlockNow.Node.Active, window.ButtonUnlock.LabelPrice!.AmountFormatted) = (false, "5s");
+        window.Show(useAnimator: false);
+        return window;
+    }
+
     /// <summary>
     /// As the orb's window in the tutorial: the words come in beside its unlock button, and the hand that points at the button and the
     /// light around it follow a little later. The words stand from the first where the hand will be clear of them, rather than jump away
@@ -96,12 +108,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     [Fact]
     public void A_message_stands_clear_of_the_hand_and_light_still_on_their_way_and_never_moves_when_they_come()
     {
-        ShowTextsAsKeys<Tavesh.Playground.Rookfield.Impl.PlayGround.Translations.RKFProductsLocalizationBuilder>();
-        var window = RKF.Redesign.uWindowOrb.Template.Create(FullScreen());
-        (window.Title, window.SubTitle, window.Contains) = ("Sprout Orb", "Arena 1", "Contains");
-        window.ShowContents(new(new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = new(1, 2) }, null, new(5, 5), null));
-        (window.ButtonUnlockNow.Node.Active, window.ButtonUnlock.LabelPrice!.AmountFormatted) = (false, "5s");
-        window.Show(useAnimator: false);
+        var window = ShowSproutOrbWindow();
         layer.ShowHint(new("Click Unlock to start the timer.", ComponentsKeys.OrbProfileUnlockButtonHand, 0.4f, 0, false,
             OnboardingHintData.HintType.GuidedBottomDirection, OnboardingHintData.HintEmotionType.Normal));
         layer.ShowHand(new(ComponentsKeys.OrbProfileUnlockButtonHand, OnboardingHandData.HandType.TappingHand, 0.6f));
@@ -253,12 +260,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     [Fact]
     public void The_edge_of_a_spotlight_cuts_no_picture_beside_its_element()
     {
-        ShowTextsAsKeys<Tavesh.Playground.Rookfield.Impl.PlayGround.Translations.RKFProductsLocalizationBuilder>();
-        var window = RKF.Redesign.uWindowOrb.Template.Create(FullScreen());
-        (window.Title, window.SubTitle, window.Contains) = ("Sprout Orb", "Arena 1", "Contains");
-        window.ShowContents(new(new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = new(1, 2) }, null, new(5, 5), null));
-        (window.ButtonUnlockNow.Node.Active, window.ButtonUnlock.LabelPrice!.AmountFormatted) = (false, "5s");
-        window.Show(useAnimator: false);
+        var window = ShowSproutOrbWindow();
         layer.ShowSpotLight(new(ComponentsKeys.OrbProfileUnlockButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
         Host.RunFor(1);
 
