@@ -23,9 +23,12 @@ public abstract class ListSelectStateControllerBase<TModel, TDataPresent, TDataR
         return EventProcessingResult.DeferToNextState();
     }
 
+    /// <summary>Whether the event brings what the list shows; a list of the game's own items needs none.</summary>
+    protected virtual bool BringsData(TPresentEvt evt) => evt.Data is not null;
+
     private void OnSelectPresentInternal(TPresentEvt evt)
     {
-        if (evt.Data is null)
+        if (!BringsData(evt))
         {
             Logger.WriteTrace("ListSelectStateControllerBase.OnSelectPresentInternal", $"Missing state model data for {GetType().Name}");
             return;

@@ -62,8 +62,11 @@ public abstract class CreateManageTeamStateControllerBase<TModel> : MetaPopupSta
                 }, null, FSMTransitionOptions.WeakTransition);
                 break;
             case TeamCreateManageAction.SelectBadge:
-                SwitchState<BadgeSelectState>(new BadgeSelectPresentEvent { Header = RKFGround.Localization.Dialogs.ListSelectBadgeTitle },
-                    null, FSMTransitionOptions.WeakTransition);
+                SwitchState<BadgeSelectState>(new BadgeSelectPresentEvent
+                {
+                    Header = RKFGround.Localization.Dialogs.ListSelectBadgeTitle,
+                    CurrentItem = StateModel.Draft.EmblemID,
+                }, null, FSMTransitionOptions.WeakTransition);
                 break;
         }
 

@@ -292,6 +292,9 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
 public sealed class BadgeSelectStateController
     : ListSelectStateControllerBase<BadgeSelectModel, short, short, BadgeSelectPresentEvent, BadgeSelectResultEvent>, IBadgeSelectStateController
 {
+    // The badges are the game's own: the event names only the one in use.
+    protected override bool BringsData(BadgeSelectPresentEvent evt) => true;
+
     protected override void OnSelectPresent(BadgeSelectPresentEvent evt)
     {
         base.OnSelectPresent(evt);
