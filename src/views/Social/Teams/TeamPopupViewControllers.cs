@@ -302,6 +302,8 @@ public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<
 {
     public const short BADGES_COUNT = 98;
 
+    private short? shownInUse;
+
     /// <summary>The select button shows exactly while a badge is marked, and the hint while none is.</summary>
     public short? CurrentItem
     {
@@ -357,7 +359,8 @@ public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<
         if (!TransitionInfo.ShouldTransitionIn<TeamBadgeSelectViewController>() || Window is not { } window)
             return;
         window.Scroller.SetProvider(this);
-        CurrentItem = StateModel.CurrentItem;
+        (CurrentItem, shownInUse) = (StateModel.CurrentItem, null);
+        ShowInUse();
         ShowWindow();
     }
 
@@ -373,8 +376,18 @@ public sealed class TeamBadgeSelectViewController : MetaPopupViewControllerBase<
     protected override void Update()
     {
         base.Update();
-        if (StateModel.CurrentItem is { } badge)
-            CurrentItem = badge;
+        ShowInUse();
+    }
+
+    /// <summary>Marks the badge in use and brings its row into view, once for each badge the form hands over, so that a tap stays.</summary>
+    private void ShowInUse()
+    {
+        if (StateModel.CurrentItem is not { } badge || badge == shownInUse || Window is not { } window)
+            return;
+        shownInUse = badge;
+        CurrentItem = badge;
+        if (badge is >= 1 and <= BADGES_COUNT)
+            window.Scroller.JumpToRow((badge - 1) / uWindowClanBadgeSelectionRow.ITEMS_COUNT, instantProcess: true);
     }
 }
 
