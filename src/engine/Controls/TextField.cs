@@ -57,6 +57,9 @@ public class TextField : Widget, IPointerDown, IPointerCursor
 
     public bool ReadOnly { get; set; }
 
+    /// <summary>Takes no blank at the text's start, for a name that is kept without one: a space typed first would count against the limit unseen.</summary>
+    public bool TrimsStart { get; set; }
+
     /// <summary>
     /// The one field of a window that is there to ask for this text: while it shows and nothing lies over it, it takes the focus back
     /// whenever no field has it, so that a press beside it never leaves the player typing into nothing. Escape in it is the window's, as
@@ -318,12 +321,15 @@ public class TextField : Widget, IPointerDown, IPointerCursor
             clean.Append(Rune.IsControl(rune) ? "" : rune.ToString());
 
         string kept = text[..from] + text[to..];
-        string added = Cut(clean.ToString(), Limit > 0 ? Limit - kept.Length : int.MaxValue);
+        string typedClean = TrimsStart && string.IsNullOrWhiteSpace(text[..from]) ? clean.ToString().TrimStart() : clean.ToString();
+        string added = Cut(typedClean, Limit > 0 ? Limit - kept.Length : int.MaxValue);
         Edit(kept.Insert(from, added), from + added.Length);
     }
 
     private void Edit(string value, int caret)
     {
+        if (TrimsStart && value.Length - value.TrimStart().Length is var blanks and > 0)
+            (value, caret) = (value[blanks..], Math.Max(0, caret - blanks));
         if (allSelected)
             Select(false);
         bool changed = value != text;

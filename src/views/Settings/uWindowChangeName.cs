@@ -78,6 +78,7 @@ public sealed class uWindowChangeName : uWindow
     {
         base.OnCreate();
         inputName.SubmitsWith(ButtonConfirm).TakesKeysWhileShown = true;
+        inputName.TrimsStart = true;
         inputName.Changed = _ =>
         {
             typed |= inputName.IsFocused;

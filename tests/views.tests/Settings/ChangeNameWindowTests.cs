@@ -20,6 +20,15 @@ public sealed class ChangeNameWindowTests : TableTest
         Host.Step(2);
 
         Assert.Equal("Pupil", window.InputNameValue);
+
+        // Blanks typed before the name would count against the limit unseen, and the name is kept without them.
+        window.InputNameValue = "";
+        Type("   Ann");
+        Host.Step(2);
+        Assert.Equal("Ann", window.InputNameValue);
+        window.InputNameValue = "";
+        Type("Pupil and more");
+        Host.Step(2);
         // The line under the field turns red at the limit, where further keys add nothing.
         Assert.Equal((true, Tone.Danger.Light), Count(window));
         // The focus that the window gave counts for the placeholder only once the player types.

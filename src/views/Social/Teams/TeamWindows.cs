@@ -159,7 +159,7 @@ public sealed class uWindowTeamCreateEdit : uWindow
     {
         set
         {
-            Name.Limit = value;
+            (Name.Limit, Name.TrimsStart) = (value, true);
             Name.Changed = _ => ShowCharactersLeft(Name, infoTeamNameCharacters);
             ShowCharactersLeft(Name, infoTeamNameCharacters);
         }
