@@ -38,18 +38,18 @@ public sealed class LobbyTests : InProcessBackend
     }
 
     /// <summary>
-    /// The orbs of the two matches played on the device count as opened with the first win of the live match, so that the orb
-    /// achievements agree with every orb the player saw open, and a later win counts nothing more.
+    /// The orbs of the two matches played on the device, and their cards, count as opened with the first win of the live match, so
+    /// that the orb and card achievements agree with every orb and card the player saw, and a later win counts nothing more.
     /// </summary>
     [Fact]
     public void The_tutorials_orbs_opened_on_the_device_count_once_towards_the_orb_achievements()
     {
         Start("onboarding");
         BotGivesUp();
-        Assert.Equal(2, With(account => account.Stats.UnlockedOrbs));
+        Assert.Equal((2, 3), With(account => (account.Stats.UnlockedOrbs, account.Stats.CardsFound)));
         Start("onboarding");
         BotGivesUp();
-        Assert.Equal(2, With(account => account.Stats.UnlockedOrbs));
+        Assert.Equal((2, 3), With(account => (account.Stats.UnlockedOrbs, account.Stats.CardsFound)));
 
         long orb = With(account => account.OrbSlots[0]!.ID);
         player.Call<Reward>("Orb.SkipUnlockSlotTime", orb, TimeSpan.FromMinutes(10), (short)5);

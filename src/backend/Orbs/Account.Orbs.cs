@@ -22,6 +22,9 @@ internal sealed partial class Account
     /// </summary>
     public const int OrbsOpenedOnDevice = 2;
 
+    /// <summary>The cards that the player saw come out of those orbs: a hero from each, and the spare card of a deck hero with the second.</summary>
+    public const int CardsOpenedOnDevice = 3;
+
     /// <summary>Whether <see cref="OrbsOpenedOnDevice"/> are in the statistics; an account stored before they were counted lacks them.</summary>
     public bool HasCountedOrbsOpenedOnDevice { get; set; }
 
@@ -31,13 +34,14 @@ internal sealed partial class Account
     [System.Text.Json.Serialization.JsonIgnore]
     public IEnumerable<OwnedOrb> Orbs => OrbSlots.Append(BountyOrb).OfType<OwnedOrb>();
 
-    /// <summary>Counts the orbs opened on the device once the tutorial's own orb has come, and only once.</summary>
+    /// <summary>Counts the orbs opened on the device, and their cards, once the tutorial's own orb has come, and only once.</summary>
     public void CountOrbsOpenedOnDevice()
     {
         if (TutorialOrbID == 0 || HasCountedOrbsOpenedOnDevice)
             return;
 
         Stats.UnlockedOrbs += OrbsOpenedOnDevice;
+        Stats.CardsFound += CardsOpenedOnDevice;
         HasCountedOrbsOpenedOnDevice = true;
     }
 
