@@ -33,6 +33,9 @@ public abstract class AttackingStateController<TNextState> : MatchRunningStateCo
 
     private static RKFGameSetting? Settings => RKFGround.Environment.GameSetting;
 
+    /// <summary>How long this side waits before it plays a turn back, which the other side does not.</summary>
+    protected virtual float LeadSeconds => 0;
+
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
@@ -121,6 +124,8 @@ public abstract class AttackingStateController<TNextState> : MatchRunningStateCo
 
     private void PerformAttack(MatchTurnRoomData turn, bool ownerTurn)
     {
+        // From here both players' games show the same: the next turn starts as long after this in each.
+        turn.BeginShowing(Ground.ServerTime.ServerNow + TimeSpan.FromSeconds(LeadSeconds));
         TutorialStep?.OnTurnPerform(turn, ownerTurn);
         if (turn.Status == MatchTurnStatus.Timeout)
             ViewController.ShowTurnTimedOut(ownerTurn);
@@ -172,9 +177,11 @@ public sealed class OwnerAttackingStateController : AttackingStateController<Opp
 
 public sealed class OpponentAttackingStateController : AttackingStateController<OwnerAimingState>, IOpponentAttackingStateController
 {
+    protected override float LeadSeconds => 0.2f;
+
     protected override IEnumerator AttackCoroutine(TurnData turnData)
     {
-        yield return Wait.Seconds(0.2f);
+        yield return Wait.Seconds(LeadSeconds);
         yield return base.AttackCoroutine(turnData);
     }
 }

@@ -57,6 +57,7 @@ public sealed class MatchInitStateController : MatchStateController, IMatchInitS
 
     private IEnumerator LoadMatchUnitsCoroutine()
     {
+        Engine.MatchStartRoomData?.BeginShowing(ServerTime.Instance.ServerNow);
         var model = Engine.MatchModel;
         var arena = RKFGround.StorageAccess.Arenas.FindByID(model.MatchSetup.MatchArena!.ArenaID)!;
         yield return ViewController.StartMatch(arena, model.MatchUnitsCol, model.SharedObstacles, Engine.OwnerIndex, Owner, Engine.Opponent,

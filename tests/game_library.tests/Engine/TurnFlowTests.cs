@@ -69,6 +69,43 @@ public class TurnFlowTests
     public void A_turn_keeps_at_most_its_thinking_time_and_grace_of_the_seconds_left_to_its_deadline(float untilDeadline, float kept) =>
         Assert.Equal(kept, new Duel().StartReferee().TurnSecondsLeft(untilDeadline));
 
+    /// <summary>
+    /// Two players' games are sent a shot at once and play it back alike, but begin at different delays: a message late on its way, or the
+    /// watcher's pause on the final aim. Each reaches the next turn as late as it began, and there, with the deadline further off than a
+    /// turn shows, both clocks read the same, the later one without waiting for the earlier.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05, 0.9)]
+    [InlineData(0, 1.6)]
+    [InlineData(0.4, 0.4)]
+    public void Two_games_that_begin_to_show_a_shot_at_different_delays_read_the_same_second_of_the_next_turn(double early, double late)
+    {
+        var duel = new Duel();
+        var referee = duel.StartReferee();
+        var replays = new[] { duel.StartReplay(referee), duel.StartReplay(referee) };
+        var shot = referee.Shoot(0, 300);
+        var (sent, playback) = (DateTime.UtcNow, TimeSpan.FromSeconds(2.5));
+
+        // The referee's reckoning of the replay runs longer than the replay that was watched.
+        var deadline = sent.AddSeconds(40);
+
+        var reachedAt = new DateTime[2];
+        var secondsLeft = new float[2];
+        foreach (var (replay, index, delay) in new[] { (replays[0], 0, early), (replays[1], 1, late) })
+        {
+            var turn = Duel.ThroughJson(shot);
+            turn.SentTime = sent;
+            replay.ProcessTurn(turn);
+            turn.BeginShowing(sent.AddSeconds(delay));
+            reachedAt[index] = sent.AddSeconds(delay) + playback;
+            secondsLeft[index] = replay.TurnSecondsLeft((float)(deadline - reachedAt[index]).TotalSeconds, turn.ShownLateSeconds);
+        }
+
+        var now = reachedAt.Max().AddSeconds(0.3);
+        var read = secondsLeft.Select((left, index) => left - (float)(now - reachedAt[index]).TotalSeconds).ToArray();
+        Assert.Equal(read[0], read[1], 0.01f);
+    }
+
     /// <summary>The first clock also gives the view the time to show the match's start: 20 s to think, 5 s of start, 6 s of grace.</summary>
     [Fact]
     public void A_match_that_the_referee_starts_gives_the_first_turn_the_start_delay()

@@ -99,9 +99,15 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
 
     /// <summary>
     /// Only the backend's referee sets a deadline past the turn's thinking time and grace; the rooms on this device (the tutorial's, whose
-    /// turns last two days, and the offline ones) set theirs as the turn starts, with the turn length they chose.
+    /// turns last two days, and the offline ones) set theirs as the turn starts, with the turn length they chose. The seconds by which this
+    /// game began to show the last turn, or the match's start, later than the backend sent it are gone from the turn, as they are in the
+    /// other player's game, so that both show the same second.
     /// </summary>
-    private float TurnSecondsLeft(float untilDeadline) => RoomManager is RKFOnlineRoomManager ? Engine.TurnSecondsLeft(untilDeadline) : untilDeadline;
+    private float TurnSecondsLeft(float untilDeadline) =>
+        RoomManager is RKFOnlineRoomManager ? Engine.TurnSecondsLeft(untilDeadline, ShownLateSeconds) : untilDeadline;
+
+    private static float ShownLateSeconds =>
+        ((MatchRoomData?)Engine.CurrentMatchTurnRoomData ?? Engine.MatchStartRoomData)?.ShownLateSeconds ?? 0;
 
     private EventProcessingResult OnMatchEnd(DateTime time, MatchEndRoomData end)
     {

@@ -123,8 +123,13 @@ public sealed partial class RKFEngine
     /// counts from the end of the referee's reckoning of the replay, which may run longer than the replay that was watched, and those
     /// seconds are not the turn's.
     /// </summary>
-    public float TurnSecondsLeft(float untilDeadline) =>
-        Math.Min(untilDeadline, (float)(TimeSpan.FromSeconds(MatchModel.TableSetup.TurnTime) + TurnTimeGrace).TotalSeconds);
+    /// <param name="shownLateSeconds">
+    /// How long after the backend sent what came before the turn this game began to show it. Both players' games show that alike, so
+    /// they reach the turn as many seconds apart as they began to show it: counting these seconds as gone, both count the turn from the
+    /// same moment and show the same second, the one that reached it later without waiting for the other.
+    /// </param>
+    public float TurnSecondsLeft(float untilDeadline, float shownLateSeconds = 0) => Math.Max(0, Math.Min(untilDeadline,
+        (float)(TimeSpan.FromSeconds(MatchModel.TableSetup.TurnTime) + TurnTimeGrace).TotalSeconds - Math.Max(0, shownLateSeconds)));
 
     private void PrepareTurn()
     {

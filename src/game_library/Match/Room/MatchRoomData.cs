@@ -8,5 +8,22 @@ public class MatchRoomData : EmittedEventData
     public Identifier RoomID { get; set; }
     public int DataTurnID { get; set; }
 
+    /// <summary>
+    /// When the backend sent the message, on its clock, which the receiver attaches as well; unset for a message that comes as one caught
+    /// up on, whose sending says nothing of now.
+    /// </summary>
+    public DateTime SentTime { get; set; }
+
+    /// <summary>
+    /// How long after its sending this game began to show what the message brings, on the backend's clock; the receiver attaches it. Both
+    /// players' games show a turn alike from then on, so that the turn that follows starts as long after that showing began in each, and
+    /// its clock, counting these seconds as gone, shows the same second in both.
+    /// </summary>
+    public float ShownLateSeconds { get; private set; }
+
+    /// <summary>The showing begins now. A message whose sending is unknown counts as shown at once.</summary>
+    public void BeginShowing(DateTime serverNow) =>
+        ShownLateSeconds = SentTime == DateTime.MinValue ? 0 : (float)Math.Max(0, (serverNow - SentTime).TotalSeconds);
+
     public override void FormatEventDetail(TextBuilder tb) => tb.Append("RoomID: ").Append(RoomID).Append(", TurnID: ").Append(DataTurnID);
 }
