@@ -12,6 +12,15 @@ public class uScrollView : Widget, IPointerDrag, IPointerWheel
 
     private Vector2 pointerAtStart, contentAtStart;
     private Rect contentBounds, viewBounds;
+
+    /// <summary>The view's top and bottom edges in its parent's space, as they stood when its height last changed.</summary>
+    private (float Top, float Bottom) edges;
+
+    /// <summary>
+    /// Room that a change of the view's height has opened between an end of the content and that edge of the view, in units. It is kept,
+    /// not closed by the spring, so that what shows does not move under the player; scrolling towards that end uses it up.
+    /// </summary>
+    private float roomBelow, roomAbove;
     private (Vector2 Position, Rect Content, Rect View) reported;
 
     public Box Content { get; private set; } = null!;
@@ -74,6 +83,16 @@ public class uScrollView : Widget, IPointerDrag, IPointerWheel
 
     public virtual void StopMovement() => velocity = Vector2.Zero;
 
+    protected override void OnAttach()
+    {
+        base.OnAttach();
+        edges = EdgesInParent();
+        Box.Resized += HoldContent;
+    }
+
+    /// <summary>Gives up the room kept at the content's ends: the content is put somewhere new.</summary>
+    protected void CloseRoom() => (roomBelow, roomAbove) = (0, 0);
+
     public virtual void OnPotentialDrag(PointerEvent pointer) => velocity = Vector2.Zero;
 
     public virtual void OnBeginDrag(PointerEvent pointer)
@@ -131,9 +150,14 @@ public class uScrollView : Widget, IPointerDrag, IPointerWheel
     {
         viewBounds = Box.Rect;
         SetViewOffset(ref viewBounds);
+        var content = GetContentBounds(viewBounds);
+
+        // The room kept at either end shrinks with the gap that it keeps, and never grows back by itself.
+        roomBelow = Math.Clamp(content.Bottom - viewBounds.Bottom, 0, roomBelow);
+        roomAbove = Math.Clamp(viewBounds.Top - content.Top, 0, roomAbove);
+        viewBounds = viewBounds with { Y = viewBounds.Y + roomBelow, Height = Math.Max(0, viewBounds.Height - roomBelow - roomAbove) };
 
         // A short content counts as filling the view from the side of its pivot.
-        var content = GetContentBounds(viewBounds);
         var missing = Vector2.Max(Vector2.Zero, viewBounds.Size - content.Size);
         contentBounds = new Rect(content.Min - missing * Content.Pivot, content.Size + missing);
     }
@@ -156,6 +180,8 @@ public class uScrollView : Widget, IPointerDrag, IPointerWheel
 
     protected override void OnLateUpdate()
     {
+        // A view that moved as a whole took its content along; only a change of height between two frames is held against.
+        edges = EdgesInParent();
         float seconds = Clock.UnscaledDelta;
         if (Content is null || seconds <= 0)
             return;
@@ -169,6 +195,35 @@ public class uScrollView : Widget, IPointerDrag, IPointerWheel
         if (reported != (contentPositiion, contentBounds, viewBounds))
             Report();
     }
+
+    /// <summary>
+    /// The view's height has changed, as when a bar beside it opens or folds: the content stays where it is on the screen, and the view
+    /// grows or shrinks at the edge that moved. An end of the content that showed whole goes on showing whole. Called by the layout.
+    /// </summary>
+    private void HoldContent()
+    {
+        var before = edges;
+        edges = EdgesInParent();
+        if (Content is null || before.Top <= before.Bottom)
+            return;
+
+        // The content hangs from the top edge, and would go along with it.
+        var (topMoved, bottomMoved) = (edges.Top - before.Top, edges.Bottom - before.Bottom);
+        contentPositiion -= new Vector2(0, topMoved);
+
+        (roomBelow, roomAbove) = (0, 0);
+        var view = Box.Rect;
+        SetViewOffset(ref view);
+        var content = GetContentBounds(view);
+        float lift = bottomMoved > 0 && content.Bottom >= view.Bottom - bottomMoved - REGULATOR ? Math.Max(0, view.Bottom - content.Bottom) : 0;
+        float drop = topMoved < 0 && content.Top <= view.Top - topMoved + REGULATOR ? Math.Max(0, content.Top - view.Top) : 0;
+        float move = lift > 0 ? lift : -drop;
+        contentPositiion += new Vector2(0, move);
+        (roomBelow, roomAbove) = (Math.Max(0, content.Bottom + move - view.Bottom), Math.Max(0, view.Top - content.Top - move));
+        UpdateBounds();
+    }
+
+    private (float Top, float Bottom) EdgesInParent() => (Node.LocalPosition.Y + Box.Rect.Top, Node.LocalPosition.Y + Box.Rect.Bottom);
 
     private void Coast(float seconds)
     {
