@@ -90,6 +90,9 @@ public class uScrollView : Widget, IPointerDrag, IPointerWheel
         Box.Resized += HoldContent;
     }
 
+    /// <summary>Whether a short content rests against the top edge rather than the bottom one.</summary>
+    protected virtual bool HangsFromTop => true;
+
     /// <summary>Gives up the room kept at the content's ends: the content is put somewhere new.</summary>
     protected void CloseRoom() => (roomBelow, roomAbove) = (0, 0);
 
@@ -198,7 +201,8 @@ public class uScrollView : Widget, IPointerDrag, IPointerWheel
 
     /// <summary>
     /// The view's height has changed, as when a bar beside it opens or folds: the content stays where it is on the screen, and the view
-    /// grows or shrinks at the edge that moved. An end of the content that showed whole goes on showing whole. Called by the layout.
+    /// grows or shrinks at the edge that moved. An end of the content that showed whole goes on showing whole. A short content, or one
+    /// shown from its start, still hangs from its edge, so room is kept only at the other one. Called by the layout.
     /// </summary>
     private void HoldContent()
     {
@@ -207,19 +211,26 @@ public class uScrollView : Widget, IPointerDrag, IPointerWheel
         if (Content is null || before.Top <= before.Bottom)
             return;
 
-        // The content hangs from the top edge, and would go along with it.
+        // The content is fastened to the top edge, and would go along with it.
         var (topMoved, bottomMoved) = (edges.Top - before.Top, edges.Bottom - before.Bottom);
         contentPositiion -= new Vector2(0, topMoved);
 
-        (roomBelow, roomAbove) = (0, 0);
+        CloseRoom();
         var view = Box.Rect;
         SetViewOffset(ref view);
         var content = GetContentBounds(view);
-        float lift = bottomMoved > 0 && content.Bottom >= view.Bottom - bottomMoved - REGULATOR ? Math.Max(0, view.Bottom - content.Bottom) : 0;
-        float drop = topMoved < 0 && content.Top <= view.Top - topMoved + REGULATOR ? Math.Max(0, content.Top - view.Top) : 0;
-        float move = lift > 0 ? lift : -drop;
+
+        // How far each end of the content reaches past its edge, and whether it showed whole at the edge's old place.
+        var (beyondTop, beyondBottom) = (content.Top - view.Top, view.Bottom - content.Bottom);
+        bool topWasWhole = content.Top <= view.Top - topMoved + REGULATOR, bottomWasWhole = content.Bottom >= view.Bottom - bottomMoved - REGULATOR;
+        float move = HangsFromTop
+            ? topWasWhole || beyondTop < 0 ? -beyondTop : bottomWasWhole && beyondBottom > 0 ? beyondBottom : 0
+            : bottomWasWhole || beyondBottom < 0 ? beyondBottom : topWasWhole && beyondTop > 0 ? -beyondTop : 0;
         contentPositiion += new Vector2(0, move);
-        (roomBelow, roomAbove) = (Math.Max(0, content.Bottom + move - view.Bottom), Math.Max(0, view.Top - content.Top - move));
+        if (HangsFromTop)
+            roomBelow = Math.Max(0, move - beyondBottom);
+        else
+            roomAbove = Math.Max(0, -beyondTop - move);
         UpdateBounds();
     }
 
