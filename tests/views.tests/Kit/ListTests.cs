@@ -120,6 +120,52 @@ public sealed class ListTests : KitTest
         Assert.Equal(list.Box.ScreenRect.Bottom + list.PaddingBottom, list.GetVisibleRow(30)!.Box.ScreenRect.Bottom, 1f);
     }
 
+    // A bar beside the list opens or folds, so that the list's edge next to it moves: a positive change grows the list at that edge. The
+    // rows stay where they show, but for a list at its end that shrinks at the bottom, which rises at once by what the newest row needs,
+    // and for one shown from its start, which hangs from its top edge whichever way that moves.
+    [Theory]
+    [InlineData(false, true, 150, 0)]
+    [InlineData(false, true, -150, 150)]
+    [InlineData(false, false, 150, 0)]
+    [InlineData(false, false, -150, 0)]
+    [InlineData(true, false, 150, 150)]
+    [InlineData(true, false, -150, -150)]
+    [InlineData(true, true, 150, 0)]
+    public void A_list_whose_edge_moves_keeps_its_rows_where_they_show_and_its_ends_whole(bool atStart, bool atBottom, float growth, float rise)
+    {
+        var (above, below) = (Ui.Frame().Height(200), Ui.Frame().Height(200));
+        var list = Skin.List();
+        Show(Ui.Column(above, list, below).Size(900, 1400));
+        list.SetProvider<int>(new Numbers(30));
+        if (!atStart)
+            list.ScrollToBottom(skippable: true);
+        Host.RunFor(4);
+        var shown = ShownTops(list);
+
+        (atBottom ? below : above).Height(200 - growth);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Host.Step();
+            var now = ShownTops(list);
+            Assert.NotEmpty(now.Keys.Intersect(shown.Keys));
+            Assert.All(now.Keys.Intersect(shown.Keys), index => Assert.Equal(shown[index] + rise, now[index], 0.5f));
+            if (atStart)
+                Assert.Equal(list.Box.ScreenRect.Top - list.PaddingTop, list.GetVisibleRow(0)!.Box.ScreenRect.Top, 0.5f);
+            else
+                Assert.True(list.GetVisibleRow(29)!.Box.ScreenRect.Bottom >= list.Box.ScreenRect.Bottom + list.PaddingBottom - 0.5f,
+                    $"The newest row is cut by the list's edge in frame {frame}.");
+        }
+
+        list.ScrollToBottom(skippable: true);
+        Host.RunFor(4);
+        Assert.Equal(list.Box.ScreenRect.Bottom + list.PaddingBottom, list.GetVisibleRow(29)!.Box.ScreenRect.Bottom, 1f);
+
+        static Dictionary<int, float> ShownTops(uScrollViewExperimental list) => Enumerable.Range(0, 30)
+            .Select(index => (index, row: list.GetVisibleRow(index)))
+            .Where(pair => pair.row is not null && pair.row.Box.ScreenRect.Overlaps(list.Box.ScreenRect))
+            .ToDictionary(pair => pair.index, pair => pair.row!.Box.ScreenRect.Top);
+    }
+
     [Fact]
     public void A_glide_names_the_row_it_heads_for_through_new_rows_and_refreshes_until_a_drag_ends_it_or_it_arrives()
     {

@@ -122,12 +122,17 @@ public sealed class TeamRowTests : KitTest
         Assert.All([colors.EvenRowColor, colors.OddRowColor], other => Assert.True((panel * other).R > 2 * own.R, "The own row is not told from the others."));
     }
 
-    /// <summary>The list gives up its room to the bar at once, and once the bar has folded takes it back frame by frame, never jumping.</summary>
+    /// <summary>
+    /// The list ends above an open bar and back at the buttons once it folds, and its messages never move on the screen meanwhile: a
+    /// press aimed at a row just after Escape lands on that row. The newest message stays whole in sight while the bar is open.
+    /// </summary>
     [Fact]
-    public void The_chats_list_ends_above_an_open_input_bar_and_glides_back_into_the_buttons_room_once_it_folds()
+    public void The_chats_messages_keep_their_places_on_the_screen_as_the_input_bar_opens_and_folds()
     {
         var chat = Show(uSceneSocialChat.Template.Create());
-        Host.Step(2);
+        chat.Scroller.SetProvider<int>(new ChatLines(20));
+        chat.Scroller.ScrollToBottom(skippable: true);
+        Host.RunFor(4);
         float listBottom = chat.Scroller.GetBox().ScreenRect.Min.Y;
         List<InputBar> folded = [];
         chat.Folded = bar =>
@@ -138,24 +143,54 @@ public sealed class TeamRowTests : KitTest
 
         var bar = InputBar.Open(clearBelow: chat.ButtonsBottom);
         chat.Keyboard = bar;
+        chat.GetBox().LayOutNow();
         Host.Step(2);
         var (list, place) = (chat.Scroller.GetBox().ScreenRect, bar.ScreenRect);
         Assert.True(list.Min.Y >= place.Max.Y - 0.5f, $"The list reaches down to {list.Min.Y}, behind the bar that rises to {place.Max.Y}.");
         Assert.True(place.Min.Y >= chat.ButtonsBottom - 0.5f, $"The bar sinks to {place.Min.Y}, below the buttons' place.");
         Assert.Empty(folded);
+        var open = Tops();
+        AssertNewestWhole();
 
         bar.Cancel();
-        List<float> bottoms = [list.Min.Y];
         for (int frame = 0; frame < 30; frame++)
         {
             Host.Step();
-            bottoms.Add(chat.Scroller.GetBox().ScreenRect.Min.Y);
+            AssertInPlace();
         }
 
         Assert.Equal([bar], folded);
-        float room = list.Min.Y - listBottom;
-        Assert.All(bottoms.Zip(bottoms.Skip(1)), step => Assert.InRange(step.First - step.Second, -0.5f, room / 4));
-        Assert.Equal(listBottom, bottoms[^1], 0.5f);
+        Assert.Equal(listBottom, chat.Scroller.GetBox().ScreenRect.Min.Y, 0.5f);
+
+        chat.Keyboard = InputBar.Open(clearBelow: chat.ButtonsBottom);
+        chat.GetBox().LayOutNow();
+        Host.Step(2);
+        AssertInPlace();
+        AssertNewestWhole();
+
+        // The screen places of the rows in sight.
+        Dictionary<int, float> Tops() => Enumerable.Range(0, 20).Select(index => (index, row: chat.Scroller.GetVisibleRow(index)))
+            .Where(pair => pair.row is not null && pair.row.Box.ScreenRect.Overlaps(list))
+            .ToDictionary(pair => pair.index, pair => pair.row!.Box.ScreenRect.Top);
+
+        void AssertInPlace()
+        {
+            var now = Tops();
+            Assert.Equal(open.Keys, now.Keys);
+            Assert.All(open, pair => Assert.Equal(pair.Value, now[pair.Key], 0.5f));
+        }
+
+        void AssertNewestWhole() => Assert.True(chat.Scroller.GetVisibleRow(19)!.Box.ScreenRect.Min.Y >= chat.Scroller.GetBox().ScreenRect.Min.Y - 0.5f,
+            "The newest message is cut by the list's lower edge.");
+    }
+
+    private sealed class ChatLines(int count) : IScrollViewDataProvider
+    {
+        public int GetRowsCount() => count;
+
+        public IScrollViewRow GetRow(int index, RowsPool pool, Node parent) =>
+            pool.Claim(uSceneSocialChatMessageCommon.Template, parent, uSceneSocialChatMessageCommon.RowType)
+                .Also(row => (row.PlayerName, row.Content) = ("Mossbeard", $"Line {index}: rematch soon?"));
     }
 
     [Theory]

@@ -12,6 +12,15 @@ public class uScrollView : Widget, IPointerDrag, IPointerWheel
 
     private Vector2 pointerAtStart, contentAtStart;
     private Rect contentBounds, viewBounds;
+
+    /// <summary>The view's top and bottom edges in its parent's space, as they stood when its height last changed.</summary>
+    private (float Top, float Bottom) edges;
+
+    /// <summary>
+    /// Room that a change of the view's height has opened between an end of the content and that edge of the view, in units. It is kept,
+    /// not closed by the spring, so that what shows does not move under the player; scrolling towards that end uses it up.
+    /// </summary>
+    private float roomBelow, roomAbove;
     private (Vector2 Position, Rect Content, Rect View) reported;
 
     public Box Content { get; private set; } = null!;
@@ -74,6 +83,19 @@ public class uScrollView : Widget, IPointerDrag, IPointerWheel
 
     public virtual void StopMovement() => velocity = Vector2.Zero;
 
+    protected override void OnAttach()
+    {
+        base.OnAttach();
+        edges = EdgesInParent();
+        Box.Resized += HoldContent;
+    }
+
+    /// <summary>Whether a short content rests against the top edge rather than the bottom one.</summary>
+    protected virtual bool HangsFromTop => true;
+
+    /// <summary>Gives up the room kept at the content's ends: the content is put somewhere new.</summary>
+    protected void CloseRoom() => (roomBelow, roomAbove) = (0, 0);
+
     public virtual void OnPotentialDrag(PointerEvent pointer) => velocity = Vector2.Zero;
 
     public virtual void OnBeginDrag(PointerEvent pointer)
@@ -131,9 +153,14 @@ public class uScrollView : Widget, IPointerDrag, IPointerWheel
     {
         viewBounds = Box.Rect;
         SetViewOffset(ref viewBounds);
+        var content = GetContentBounds(viewBounds);
+
+        // The room kept at either end shrinks with the gap that it keeps, and never grows back by itself.
+        roomBelow = Math.Clamp(content.Bottom - viewBounds.Bottom, 0, roomBelow);
+        roomAbove = Math.Clamp(viewBounds.Top - content.Top, 0, roomAbove);
+        viewBounds = viewBounds with { Y = viewBounds.Y + roomBelow, Height = Math.Max(0, viewBounds.Height - roomBelow - roomAbove) };
 
         // A short content counts as filling the view from the side of its pivot.
-        var content = GetContentBounds(viewBounds);
         var missing = Vector2.Max(Vector2.Zero, viewBounds.Size - content.Size);
         contentBounds = new Rect(content.Min - missing * Content.Pivot, content.Size + missing);
     }
@@ -156,6 +183,8 @@ public class uScrollView : Widget, IPointerDrag, IPointerWheel
 
     protected override void OnLateUpdate()
     {
+        // A view that moved as a whole took its content along; only a change of height between two frames is held against.
+        edges = EdgesInParent();
         float seconds = Clock.UnscaledDelta;
         if (Content is null || seconds <= 0)
             return;
@@ -169,6 +198,43 @@ public class uScrollView : Widget, IPointerDrag, IPointerWheel
         if (reported != (contentPositiion, contentBounds, viewBounds))
             Report();
     }
+
+    /// <summary>
+    /// The view's height has changed, as when a bar beside it opens or folds: the content stays where it is on the screen, and the view
+    /// grows or shrinks at the edge that moved. An end of the content that showed whole goes on showing whole. A short content, or one
+    /// shown from its start, still hangs from its edge, so room is kept only at the other one. Called by the layout.
+    /// </summary>
+    private void HoldContent()
+    {
+        var before = edges;
+        edges = EdgesInParent();
+        if (Content is null || before.Top <= before.Bottom)
+            return;
+
+        // The content is fastened to the top edge, and would go along with it.
+        var (topMoved, bottomMoved) = (edges.Top - before.Top, edges.Bottom - before.Bottom);
+        contentPositiion -= new Vector2(0, topMoved);
+
+        CloseRoom();
+        var view = Box.Rect;
+        SetViewOffset(ref view);
+        var content = GetContentBounds(view);
+
+        // How far each end of the content reaches past its edge, and whether it showed whole at the edge's old place.
+        var (beyondTop, beyondBottom) = (content.Top - view.Top, view.Bottom - content.Bottom);
+        bool topWasWhole = content.Top <= view.Top - topMoved + REGULATOR, bottomWasWhole = content.Bottom >= view.Bottom - bottomMoved - REGULATOR;
+        float move = HangsFromTop
+            ? topWasWhole || beyondTop < 0 ? -beyondTop : bottomWasWhole && beyondBottom > 0 ? beyondBottom : 0
+            : bottomWasWhole || beyondBottom < 0 ? beyondBottom : topWasWhole && beyondTop > 0 ? -beyondTop : 0;
+        contentPositiion += new Vector2(0, move);
+        if (HangsFromTop)
+            roomBelow = Math.Max(0, move - beyondBottom);
+        else
+            roomAbove = Math.Max(0, -beyondTop - move);
+        UpdateBounds();
+    }
+
+    private (float Top, float Bottom) EdgesInParent() => (Node.LocalPosition.Y + Box.Rect.Top, Node.LocalPosition.Y + Box.Rect.Bottom);
 
     private void Coast(float seconds)
     {

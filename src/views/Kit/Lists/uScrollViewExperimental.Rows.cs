@@ -69,6 +69,7 @@ public sealed partial class uScrollViewExperimental
             Release(rows.Count - 1);
         StopAutoscroll();
         StopMovement();
+        CloseRoom();
         (topIndex, pendingOffset, contentPositiion, Dragging, dirty) = (index, shownShare, Vector2.Zero, false, true);
     }
 

@@ -22,6 +22,8 @@ public sealed partial class uScrollViewExperimental : uScrollView
 
     public float ConstantRowsHeight { get; set; } = 110;
 
+    protected override bool HangsFromTop => TopToBottom;
+
     /// <summary>Shown while the list is empty and not loading.</summary>
     public Node? EmptyView { get; set; }
 

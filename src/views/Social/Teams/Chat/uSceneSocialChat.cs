@@ -25,9 +25,6 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
 
     private const float ButtonsHeight = 112;
 
-    /// <summary>How long the list takes to glide back down into the room of a bar that has folded.</summary>
-    private const float FoldSeconds = 0.2f;
-
     private static float RaisedRoom => Math.Max(ButtonsHeight, InputBar.RaisedHeight);
 
     /// <summary>
@@ -45,9 +42,6 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
     private Node countdown = null!;
     private StackLayout actions = null!;
 
-    /// <summary>The height that the buttons' row stands at now, which glides down to theirs once the bar has folded.</summary>
-    private float room = ButtonsHeight;
-
     public uScrollViewExperimental Scroller { get; private set; } = null!;
     public uButton ButtonTeam { get; private set; } = null!;
     public uButton ButtonChallenge { get; private set; } = null!;
@@ -56,8 +50,8 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
 
     /// <summary>
     /// The input bar that is open over the chat, if one is. It takes the place of the buttons, which give way while it is open and keep
-    /// its height, so that the list ends above the bar and its newest message stays in sight. The list gives up that room at once, and
-    /// takes it back gliding once the bar is gone, rather than jumping.
+    /// its height, so that the list ends above the bar. The list's messages keep their places on the screen as its lower edge rises and
+    /// falls with the bar; the newest one stays whole in sight.
     /// </summary>
     public InputBar? Keyboard
     {
@@ -66,14 +60,13 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
         {
             field = value;
             actions.Node.GetOrAdd<BoxGroup>().Opacity = value is null ? 1 : 0;
-            if (value is not null)
-                SetRoom(RaisedRoom);
+            actions.Height(value is null ? ButtonsHeight : RaisedRoom);
         }
     }
 
     /// <summary>
-    /// Told of the bar once it has folded, by a press beside it or by Escape, and no press holds on: the list takes back the bar's room
-    /// only then, so that the button pressed does not slip from under the pointer. Frame by frame, on the main thread.
+    /// Told of the bar once it has folded, by a press beside it or by Escape, and no press holds on, so that the buttons do not come back
+    /// under a press that the bar took. Frame by frame, on the main thread.
     /// </summary>
     public Action<InputBar>? Folded { get; set; }
 
@@ -81,14 +74,6 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
     {
         if (Keyboard is { IsActive: false } folded && !Input.PointerHeld)
             Folded?.Invoke(folded);
-        if (Keyboard is null && room > ButtonsHeight)
-            SetRoom(Math.Max(ButtonsHeight, room - (RaisedRoom - ButtonsHeight) * Clock.Delta / FoldSeconds));
-    }
-
-    private void SetRoom(float height)
-    {
-        room = height;
-        actions.Height(height);
     }
 
     /// <summary>Where the buttons end, in screen units from the bottom: an input bar that rests there keeps the tabs below in sight.</summary>
