@@ -50,13 +50,15 @@ public sealed class RefereeTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_thoughtful_newcomer_beats_the_bot_and_a_careless_one_does_not()
+    public void A_thoughtful_newcomer_beats_the_bot_a_plain_one_mostly_does_and_a_careless_one_does_not()
     {
         var (thoughtful, careless) = (new BotSkill(Tries: 4, ErrorDegrees: 4), new BotSkill(Tries: 1, ErrorDegrees: 60));
         var (novice, seasoned) = (Shipped.Matches.SkillAt(0), Shipped.Matches.SkillAt(1000));
         int winsOverNovice = WinsOfForty(thoughtful, novice);
         Assert.InRange(winsOverNovice, 26, 40);
         Assert.InRange(WinsOfForty(careless, novice), 0, 16);
+        // A newcomer who shoots straight at an enemy, with a hand that slips, wins more often than not.
+        Assert.InRange(WinsOfForty(new BotSkill(Tries: 1, ErrorDegrees: 20), novice), 21, 40);
         Assert.InRange(WinsOfForty(thoughtful, seasoned), 0, winsOverNovice - 1);
     }
 
