@@ -193,7 +193,7 @@ public abstract class RKFOnboardingRoomBase : RKFOfflineRoom, IRKFRoomManager
         var target = model.GetNextUnitInInitiative(0, offset) ?? shooter;
         for (int i = 0; i < count; i++)
         {
-            if (model.GetNextUnitInInitiative(0, offset + i) is { } candidate
+            if (model.GetNextUnitInInitiative(0, (offset + i) % count) is { } candidate
                 && FirstHitOnTheWay(model, shooter, candidate)?.PlayerIndex != shooter.PlayerIndex)
             {
                 target = candidate;
