@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavesh;
 using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Multiplayer.Game.Match;
@@ -91,6 +92,42 @@ public sealed class ScriptedRoomTests : TutorialTest
         var end = Assert.Single(TakeEvents().OfType<MatchEndRoomData>());
         Assert.Equal(1, end.MatchResult!.Winner);
         Assert.Null(end.OrbSlots);
+    }
+
+    /// <summary>
+    /// The robot on turn at the origin, its other hero and the owner's two as x and y each; every shown hero is 300 across. Over many
+    /// draws the robot's aim points only at the owner's heroes named as its targets.
+    /// </summary>
+    [Theory]
+    [InlineData("own 0 -1000, near 0 -2000, far 1500 0", "far")]
+    [InlineData("own 0 -1000, near 0 -2000, far 200 -2500", "near far")]
+    [InlineData("own 2000 0, near 0 -600, far 1500 -1500", "near far")]
+    [InlineData("own 0 -1000, near 0 -500, far -100 -2000", "near far")]
+    public void The_robot_aims_only_at_heroes_whose_way_its_own_heroes_do_not_block(string places, string targets)
+    {
+        Start("IntroMatchInitStep");
+        var room = NewRoom();
+        Assert.Null(room.Connect(new(new RKFRoomUser { UserID = 42 }, RoomUserRole.Player, RoomUserStatus.None), null, RoomUserRole.Player));
+        room.Engine.ProcessTurnTimeout(null);
+        var model = room.Engine.MatchModel;
+        var shooter = model.UnitOnTurn!;
+        Assert.Equal(1, shooter.PlayerIndex);
+        var heroes = new Dictionary<string, MatchUnit>
+        {
+            ["own"] = model.Players[1].Units.Single(unit => unit != shooter),
+            ["near"] = model.Players[0].Units[0],
+            ["far"] = model.Players[0].Units[1],
+        };
+        shooter.Position = default;
+        foreach (var place in places.Split(", "))
+        {
+            var (name, x, y) = place.Split(' ') is [var n, var px, var py] ? (n, int.Parse(px, CultureInfo.InvariantCulture), int.Parse(py, CultureInfo.InvariantCulture)) : throw new FormatException(place);
+            heroes[name].Position = new(x, y);
+        }
+
+        var aimedAt = Enumerable.Range(0, 200).Select(_ => room.GetRandomRobotAimDirection()).Distinct()
+            .Select(aim => heroes.Single(hero => hero.Key != "own" && hero.Value.Position.Normalized() * 2 == aim).Key).Order();
+        Assert.Equal(targets.Split(' ').Order(), aimedAt);
     }
 
     /// <summary>Each hero as key, damage, health and level; the rest of its values are its own.</summary>

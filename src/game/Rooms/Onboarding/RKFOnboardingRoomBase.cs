@@ -179,14 +179,59 @@ public abstract class RKFOnboardingRoomBase : RKFOfflineRoom, IRKFRoomManager
             EnqueueMatchEnd(MatchPlayerStatus.Lost);
     }
 
-    /// <summary>Straight at one of the owner's units, with a force of length 2000.</summary>
-    protected Vector2Int GetRandomRobotAimDirection()
+    /// <summary>
+    /// Straight at one of the owner's units, with a force of length 2000. The drawn unit is passed over for the next one in initiative
+    /// whose line does not meet one of the robot's own heroes first, so that the robot does not waste its turn on its own side; when every
+    /// line is blocked, it keeps the drawn one.
+    /// </summary>
+    protected internal Vector2Int GetRandomRobotAimDirection()
     {
         var model = Engine.MatchModel;
         var shooter = model.UnitOnTurn!;
-        int offset = RandomUtil.NextInt32(0, Math.Max(1, model.GetPlayableUnitsCount(0)));
+        int count = Math.Max(1, model.GetPlayableUnitsCount(0));
+        int offset = RandomUtil.NextInt32(0, count);
         var target = model.GetNextUnitInInitiative(0, offset) ?? shooter;
+        for (int i = 0; i < count; i++)
+        {
+            if (model.GetNextUnitInInitiative(0, (offset + i) % count) is { } candidate
+                && FirstHitOnTheWay(model, shooter, candidate)?.PlayerIndex != shooter.PlayerIndex)
+            {
+                target = candidate;
+                break;
+            }
+        }
+
         return (target.Position - shooter.Position).Normalized() * 2;
+    }
+
+    /// <summary>The first body that a shot straight from the shooter towards the target touches, or null when it touches none.</summary>
+    private static MatchUnit? FirstHitOnTheWay(MatchModel model, MatchUnit shooter, MatchUnit target)
+    {
+        var way = target.Position - shooter.Position;
+        double length = Math.Sqrt((double)way.X * way.X + (double)way.Y * way.Y);
+        if (length == 0)
+            return null;
+
+        MatchUnit? first = null;
+        double nearest = double.MaxValue;
+        foreach (var unit in model.Players.SelectMany(player => player.Units))
+        {
+            if (unit == shooter || !unit.IsPlayable || unit.IsPassable)
+                continue;
+
+            var offset = unit.Position - shooter.Position;
+            double along = (offset.X * (double)way.X + offset.Y * (double)way.Y) / length;
+            double aside = (offset.X * (double)way.Y - offset.Y * (double)way.X) / length;
+            double reach = (shooter.Diameter + unit.Diameter) / 2.0;
+            if (along <= 0 || Math.Abs(aside) >= reach)
+                continue;
+
+            double touch = along - Math.Sqrt(reach * reach - aside * aside);
+            if (touch < nearest)
+                (first, nearest) = (unit, touch);
+        }
+
+        return first;
     }
 
     /// <summary>Each component from minus the strength to the strength less one.</summary>
