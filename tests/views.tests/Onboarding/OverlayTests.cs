@@ -436,6 +436,30 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the orb slot pointed at while the orb's window closes over it: the hand picks its side with the slot's call to open it not yet
+    /// up, and from above, where the call then stands out of the slot's top; it moves off the call once that shows, beside the next slot.
+    /// </summary>
+    [Fact]
+    public void A_hand_moves_off_words_that_come_up_on_its_element_after_it_was_placed()
+    {
+        var call = Paragraph("Open now", 30);
+        var slot = Frame(call.Pin(Align.Top, 0, 40).Size(200, 70)).Size(240, 280);
+        slot.Node.Marked(ComponentsKeys.HomeArenaFreeChestButton);
+        call.Node.Active = false;
+        FullScreen(Frame(slot.Pin(Align.BottomLeft, 0, 0), Make(new uButton()).Size(240, 280).Pin(Align.BottomLeft, 260, 0)).Fill());
+        layer.ShowHand(new(ComponentsKeys.HomeArenaFreeChestButton, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+        Assert.Equal(180, layer.Hand!.Pointing, 3);
+
+        call.Node.Active = true;
+        Host.RunFor(0.5f);
+
+        var (place, letters) = (layer.Hand!.Place, SeenOnScreen.LettersOf(call));
+        Assert.False(place.Overlaps(letters), $"The hand at {place} hides the call at {letters}.");
+        Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width, $"{place}");
+    }
+
+    /// <summary>
     /// As a screen full of information: rows of words just where the message would stand beside its card, or a column of them down one
     /// side, past which only a narrower message fits. It finds the free place, and never stands on its card.
     /// </summary>
