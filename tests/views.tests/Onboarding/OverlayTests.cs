@@ -671,7 +671,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the ladder in the tutorial's arenas step, on the player's own arena with the next ones above it, the hand and the light on the
     /// window's close button: the words speak of the arenas ahead, and leave the picture, name and trophies of each arena in sight, as
-    /// its hero cards; they take the window's title instead, which says no more than they do.
+    /// its hero cards, and the window's title too: they stand above the window.
     /// </summary>
     [Theory]
     [InlineData(2, 0)]
@@ -704,6 +704,8 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
 
         Assert.False(window.ButtonClose!.Node.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
+        var title = SeenOnScreen.LettersOf(window.HeaderLabel!.Node.Get<Label>()!);
+        Assert.False(title.Overlaps(message), $"The words at {message} lie over the window's title at {title}.");
         Assert.False(layer.Hand!.Place.Overlaps(message), $"{message}");
         var cut = SeenOnScreen.Letters(layer.Node).Where(text => text.Overlaps(message) && !message.Encloses(text)).ToList();
         Assert.True(cut.Count == 0, $"The words at {message} cut the texts at {string.Join(", ", cut)}.");
