@@ -11,7 +11,7 @@ uniform vec4 secondColor;
 #if defined(SPOTLIGHT)
 // Lines of words and things that the edge would cut, kept dark whole: each is its lower left and upper right corners; secondColor.x says
 // how many, secondColor.y how far their dark fades out beyond them, and secondColor.z the largest arc that rounds their corners.
-uniform vec4 dimmed[10];
+uniform vec4 dimmed[20];
 #endif
 
 float lightness(vec3 color) {

@@ -43,7 +43,7 @@ public static class MaterialValue
     public const string DimmedCount = "_DimmedCount";
 
     /// <inheritdoc cref="DimmedCount"/>
-    public static readonly string[] Dimmed = [.. Enumerable.Range(0, 10).Select(line => $"_Dimmed{line}")];
+    public static readonly string[] Dimmed = [.. Enumerable.Range(0, 20).Select(line => $"_Dimmed{line}")];
 
     public const string Brightness = "_Brightness", Contrast = "_Contrast", Saturation = "_Saturation";
     public const string Desaturation = "_Desat", Tone = "_Tone", LightColor = "_LightColor", DarkColor = "_DarkColor";

@@ -228,12 +228,15 @@ public sealed class OnboardingSpotlight : Poolable
     /// badge standing out of it, is the element's own and stays in the light. One that another kept dark holds needs no dark of its own.
     /// </summary>
     internal static IReadOnlyList<Rect> KeptDark(Vector2 centre, float reach, Rect element, IReadOnlyList<Rect> lines, IReadOnlyList<Rect> things) =>
-        [.. Cut(centre, reach, lines, things).Where(dark => element.IsEmpty || !dark.Overlaps(element)).OrderBy(dark => Nearest(centre, dark))
-            .Take(MaterialValue.Dimmed.Length)];
+        [.. Cut(centre, reach, lines, things, element).OrderBy(dark => Nearest(centre, dark)).Take(MaterialValue.Dimmed.Length)];
 
-    private static List<Rect> Cut(Vector2 centre, float reach, IReadOnlyList<Rect> lines, IReadOnlyList<Rect> things)
+    /// <summary>
+    /// What the edge runs through, less what overlaps <paramref name="element"/>, as the bar that holds it; a line within such a bar, as
+    /// a window's title beside its lit close button, is then cut on its own.
+    /// </summary>
+    private static List<Rect> Cut(Vector2 centre, float reach, IReadOnlyList<Rect> lines, IReadOnlyList<Rect> things, Rect element = default)
     {
-        var cut = things.Concat(lines).Where(seen => Cuts(centre, reach, seen)).Distinct().ToList();
+        var cut = things.Concat(lines).Where(seen => Cuts(centre, reach, seen) && (element.IsEmpty || !seen.Overlaps(element))).Distinct().ToList();
         return [.. cut.Where(dark => !cut.Any(other => other != dark && other.Encloses(dark)))];
     }
 

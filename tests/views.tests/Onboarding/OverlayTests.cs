@@ -706,6 +706,13 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(window.ButtonClose!.Node.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
         var title = SeenOnScreen.LettersOf(window.HeaderLabel!.Node.Get<Label>()!);
         Assert.False(title.Overlaps(message), $"The words at {message} lie over the window's title at {title}.");
+        var light = layer.Spotlight!;
+        var centre = window.ButtonClose!.Node.Get<Box>()!.ScreenRect.Center;
+        float reach = light.Reach * OnboardingSpotlight.UnitsPerRadius;
+        bool titleWhole = Vector2.Distance(centre, Vector2.Clamp(centre, title.Min, title.Max)) >= reach
+            || new[] { title.Min, title.Max, new(title.X, title.Top), new(title.Right, title.Y) }.All(corner => Vector2.Distance(centre, corner) <= reach)
+            || light.DimmedWhole.Any(dark => dark.Encloses(title));
+        Assert.True(titleWhole, $"The light of reach {reach} at {centre} leaves the title at {title} half lit, kept dark at {string.Join(", ", light.DimmedWhole)}.");
         Assert.False(layer.Hand!.Place.Overlaps(message), $"{message}");
         var cut = SeenOnScreen.Letters(layer.Node).Where(text => text.Overlaps(message) && !message.Encloses(text)).ToList();
         Assert.True(cut.Count == 0, $"The words at {message} cut the texts at {string.Join(", ", cut)}.");
