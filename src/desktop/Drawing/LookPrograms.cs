@@ -11,16 +11,16 @@ internal sealed class LookPrograms
     private const float UnitsPerSpotlightRadius = 180;
 
     /// <summary>
-    /// How far, in screen units, the light of a line of words or a thing lit beside a spotlight fades out past its sides, as softly as
-    /// the edge of the circle, so that it stays in the gap between two cards of a row rather than light the edge of the next.
+    /// How far, in screen units, the dark kept over a line of words or a thing that the edge of a spotlight runs through fades out past
+    /// its sides, as softly as the edge of the circle, so that it stays in the gap between two cards of a row rather than dim the lit one.
     /// </summary>
-    private const float LitLineFade = 4;
+    private const float DimmedFade = 4;
 
     /// <summary>
-    /// The largest radius, in screen units, of the arcs that round the corners of such a light. Each runs through its corner, so that
-    /// the light takes in a word's corners, and bulges a little past the sides: the larger, the further.
+    /// The largest radius, in screen units, of the arcs that round the corners of such a dark. Each runs through its corner, so that
+    /// the dark takes in a word's corners, and bulges a little past the sides: the larger, the further.
     /// </summary>
-    private const float LitLineCorner = 8;
+    private const float DimmedCorner = 8;
 
     private readonly Dictionary<(Look, bool Tiled), Compiled> programs = [];
 
@@ -40,18 +40,18 @@ internal sealed class LookPrograms
         Set(program.FirstColor, first);
         Set(program.SecondColor, second);
         if (material.Look == Look.Spotlight)
-            Raylib.SetShaderValueV(program.Shader, program.Clear, LitLinesInPixels(material, place), ShaderUniformDataType.Vec4, LitLines.Length);
+            Raylib.SetShaderValueV(program.Shader, program.Dimmed, DimmedInPixels(material, place), ShaderUniformDataType.Vec4, Dimmed.Length);
 
         void Set(int location, Vector4 value) => Raylib.SetShaderValue(program.Shader, location, value, ShaderUniformDataType.Vec4);
     }
 
-    /// <summary>The lines of words lit whole beside a spotlight, each as its lower left and upper right pixels.</summary>
-    private static Vector4[] LitLinesInPixels(Material material, Letterbox place)
+    /// <summary>The lines of words and things kept dark whole across a spotlight's edge, each as its lower left and upper right pixels.</summary>
+    private static Vector4[] DimmedInPixels(Material material, Letterbox place)
     {
-        var lines = new Vector4[LitLines.Length];
-        for (int line = 0; line < Math.Min((int)material.GetFloat(LitLineCount), LitLines.Length); line++)
+        var lines = new Vector4[Dimmed.Length];
+        for (int line = 0; line < Math.Min((int)material.GetFloat(DimmedCount), Dimmed.Length); line++)
         {
-            var corners = material.GetVector(LitLines[line]);
+            var corners = material.GetVector(Dimmed[line]);
             var (low, high) = (place.ToPixel(new(corners.X, corners.Y)), place.ToPixel(new(corners.Z, corners.W)));
             lines[line] = new(low, high.X, high.Y);
         }
@@ -64,7 +64,7 @@ internal sealed class LookPrograms
         {
             Look.Coloring => (new(m.GetFloat(Brightness), m.GetFloat(Contrast), m.GetFloat(Saturation), 0), default, default),
             Look.Sepia => (new(m.GetFloat(Desaturation), m.GetFloat(MaterialValue.Tone), 0, 0), m.GetVector(LightColor), m.GetVector(DarkColor)),
-            Look.Spotlight => (SpotlightInPixels(m, camera, place), m.GetVector(Overlay), new(Math.Min(m.GetFloat(LitLineCount), LitLines.Length), LitLineFade * place.Scale, LitLineCorner * place.Scale, 0)),
+            Look.Spotlight => (SpotlightInPixels(m, camera, place), m.GetVector(Overlay), new(Math.Min(m.GetFloat(DimmedCount), Dimmed.Length), DimmedFade * place.Scale, DimmedCorner * place.Scale, 0)),
             _ => default,
         };
 
@@ -83,7 +83,7 @@ internal sealed class LookPrograms
         var shader = Raylib.LoadShaderFromMemory(header + Source("Vertex.glsl"), header + Source("Fragment.glsl"));
         if (shader.Id == Rlgl.GetShaderIdDefault())
             EngineLog.Error($"The shader of the {look} look did not compile.");
-        return new(shader, Locate("tile"), Locate("settings"), Locate("firstColor"), Locate("secondColor"), Locate("clear"));
+        return new(shader, Locate("tile"), Locate("settings"), Locate("firstColor"), Locate("secondColor"), Locate("dimmed"));
 
         int Locate(string name) => Raylib.GetShaderLocation(shader, name);
     }
@@ -94,5 +94,5 @@ internal sealed class LookPrograms
         return reader.ReadToEnd();
     }
 
-    private sealed record Compiled(Shader Shader, int Tile, int Settings, int FirstColor, int SecondColor, int Clear);
+    private sealed record Compiled(Shader Shader, int Tile, int Settings, int FirstColor, int SecondColor, int Dimmed);
 }

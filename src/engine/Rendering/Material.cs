@@ -37,13 +37,13 @@ public static class MaterialValue
     public const string Reach = "_Reach";
 
     /// <summary>
-    /// How many lines of words and things beside the spotlight, as a button or a row of cards, are lit whole although its edge runs
+    /// How many lines of words and things beside the spotlight, as a button or a row of cards, are kept dark whole although its edge runs
     /// through them, and each one's place: its lower left and upper right corners, in screen units.
     /// </summary>
-    public const string LitLineCount = "_LitLineCount";
+    public const string DimmedCount = "_DimmedCount";
 
-    /// <inheritdoc cref="LitLineCount"/>
-    public static readonly string[] LitLines = [.. Enumerable.Range(0, 10).Select(line => $"_LitLine{line}")];
+    /// <inheritdoc cref="DimmedCount"/>
+    public static readonly string[] Dimmed = [.. Enumerable.Range(0, 20).Select(line => $"_Dimmed{line}")];
 
     public const string Brightness = "_Brightness", Contrast = "_Contrast", Saturation = "_Saturation";
     public const string Desaturation = "_Desat", Tone = "_Tone", LightColor = "_LightColor", DarkColor = "_DarkColor";

@@ -5,18 +5,20 @@ using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV1
 namespace RKF.Redesign;
 
 /// <summary>
-/// The ladder: the season's leagues on top, then the arenas from the highest down to the first. The tutorial's words over it may stand on
-/// its title, which says no more than they do, rather than over the arenas' names.
+/// The ladder: the season's leagues on top, then the arenas from the highest down to the first. The window leaves room above it for the
+/// tutorial's words, which then cover neither its title nor the arenas and heroes that they speak of.
 /// </summary>
 public sealed class uWindowArenaList : uWindowWithScroller
 {
     public static readonly Template<uWindowArenaList> Template = new(() =>
         Skin.Window<uWindowArenaList>(1000, w => w.Scroller = Skin.List().Height(ListHeight))
-            .Also(w => w.ButtonClose?.Marked(ComponentsKeys.HomeArenaCloseButtonHand, ComponentsKeys.HomeArenaCloseButtonSpotlight))
-            .Also(w => w.HeaderLabel!.Node.Parent!.Get<OnboardingKeepClear>()!.Keeps = false));
+            .Also(w => w.ButtonClose?.Marked(ComponentsKeys.HomeArenaCloseButtonHand, ComponentsKeys.HomeArenaCloseButtonSpotlight)));
 
-    /// <summary>Short enough that the tutorial's words fit over the title above the list, whose top row they would otherwise cut.</summary>
-    private const float ListHeight = 1380;
+    /// <summary>
+    /// Short enough that the window, in the middle of the screen, leaves room above its title for the tutorial's words, the hand on its
+    /// close button beside them; they would otherwise lie over the title or the arenas.
+    /// </summary>
+    private const float ListHeight = 1040;
 
     // Fewer than the window shows, so that the warm-up's jumps leave no row out.
     private const int RowsInView = 2;

@@ -51,16 +51,20 @@ public sealed class OnboardingHand : Poolable
     /// or nearer a corner, when that covers fewer texts or keeps it on the screen; where every way at its full size would hide a text, as
     /// between the labelled buttons of a bar, a smaller hand is tried. So it hides none of the element's own labels, nor those of its
     /// neighbours where there is room, and keeps off the marked elements, as the heroes on the home screen. Texts under an open window
-    /// do not count. A pulling hand starts on its element's middle. Call once the element is laid out on its screen.
+    /// do not count while it is open; once what lies round the element changes, as when that window has gone or a label has come up on
+    /// the element, the hand moves to the side that now covers fewer. A pulling hand starts on its element's middle. Call once the element
+    /// is laid out on its screen.
     /// </summary>
     public void PlaceOn(Node element, OnboardingHandData.HandType type)
     {
         var (at, angle, scale) = (Vector3.Zero, 0f, 1f);
+        (tapping, sinceCheck) = (null, 0);
         if (type == OnboardingHandData.HandType.TappingHand && element.Get<Box>() is { Rect.IsEmpty: false } box)
         {
             var best = Best(element, box.ScreenRect, Node);
             (at, angle, scale) = (new Vector3(box.Rect.At(best.Way.Tip), 0), best.Way.Angle, best.Size);
             Place = PlaceOf(best.Way, best.Size, box.ScreenRect);
+            tapping = best;
         }
 
         float lean = type == OnboardingHandData.HandType.AimingHand ? PullingLean : 0;
@@ -86,19 +90,54 @@ public sealed class OnboardingHand : Poolable
         return PlaceOf(best.Way, best.Size, box.ScreenRect);
     }
 
-    private static ((Vector2 Tip, float Angle) Way, float Size) Best(Node element, Rect screen, Node? overlay)
+    /// <summary>How often, in seconds of game time, a tapping hand looks again whether another side of its element covers fewer texts.</summary>
+    private const float CheckEvery = 0.2f;
+
+    private ((Vector2 Tip, float Angle) Way, float Size)? tapping;
+    private float sinceCheck;
+
+    /// <summary>
+    /// Moves a tapping hand to the side of its element that now covers fewer texts than where it lies: the labels round it may have
+    /// changed since it was placed, as those that a closing window hid, or the call that a slot shows once its orb may be opened.
+    /// </summary>
+    private void KeepOffNewLabels()
+    {
+        if (tapping is not { } now || !target.IsAlive() || !target!.ActiveInTree || target.Get<Box>() is not { Rect.IsEmpty: false } box)
+            return;
+        sinceCheck += Clock.Delta;
+        if (sinceCheck < CheckEvery)
+            return;
+        sinceCheck = 0;
+        var labels = LabelsRound(target, box.ScreenRect, Node);
+        var best = Best(box.ScreenRect, labels);
+        if (Covered(best.Way, best.Size, box.ScreenRect, labels) >= Covered(now.Way, now.Size, box.ScreenRect, labels))
+            return;
+        tapping = best;
+        tipOnTarget = new Vector3(box.Rect.At(best.Way.Tip), 0);
+        Node.Angle = best.Way.Angle;
+        Node.LocalScale = new Vector3(best.Size);
+        Place = PlaceOf(best.Way, best.Size, box.ScreenRect);
+    }
+
+    private static ((Vector2 Tip, float Angle) Way, float Size) Best(Node element, Rect screen, Node? overlay) =>
+        Best(screen, LabelsRound(element, screen, overlay));
+
+    private static List<(Rect Place, int Weight)> LabelsRound(Node element, Rect screen, Node? overlay)
     {
         // The letters of each line, rather than its box: a heading's box may reach across the screen, while a hand beside its words
         // hides none of them. The controls round the element count too, as a plate whose words start at its edge; those that overlap
         // the element, as the page that holds it or the element itself, do not, nor the element's own mark to keep the words off it,
         // as the battle button's.
-        var labels = SeenOnScreen.LetterLines(overlay).Select(place => (place, 1))
+        var labels = SeenOnScreen.LetterLines(overlay).Select(place => (place, place.Overlaps(screen) ? OwnWordsWeight : 1))
             .Concat(SeenOnScreen.Controls(overlay).Where(control => !control.Overlaps(screen)).Select(control => (control, 1)))
             .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen(element).Select(kept => (kept.Place, MarkedWeight))).ToList();
-        return Sizes.SelectMany(size => Approaches.Select(way => (Way: way, Size: size)))
+        return labels;
+    }
+
+    private static ((Vector2 Tip, float Angle) Way, float Size) Best(Rect screen, List<(Rect Place, int Weight)> labels) =>
+        Sizes.SelectMany(size => Approaches.Select(way => (Way: way, Size: size)))
             .Select((choice, order) => (choice, Cost: Covered(choice.Way, choice.Size, screen, labels), order))
             .MinBy(option => (option.Cost, option.Cost == 0 ? 0 : option.choice.Size == 1 ? 0 : 1, option.order)).choice;
-    }
 
     /// <summary>Where a tapping hand lies on the screen as it was placed, in screen units; empty for a pulling one.</summary>
     internal Rect Place { get; private set; }
@@ -106,7 +145,11 @@ public sealed class OnboardingHand : Poolable
     /// <summary>The element it points at, which it follows on the screen; it shows only while that element does.</summary>
     public Node? Target => target;
 
-    protected override void OnLateUpdate() => Follow();
+    protected override void OnLateUpdate()
+    {
+        KeepOffNewLabels();
+        Follow();
+    }
 
     /// <summary>
     /// The hand lies on the overlay rather than under its element, where the screens' cameras would draw it beneath the spotlight's shade.
@@ -157,6 +200,12 @@ public sealed class OnboardingHand : Poolable
         bool whole = hand.Left >= 0 && hand.Bottom >= 0 && hand.Right <= Display.Width && hand.Top <= Display.Height;
         return (whole ? 0 : OffScreen) + labels.Where(label => hand.Overlaps(label.Place)).Sum(label => label.Weight);
     }
+
+    /// <summary>
+    /// A line of the element's own words, on it or standing out of it as the call of an orb that may be opened, outweighs a neighbour's
+    /// control and its name together: the player reads what the element says before pressing it.
+    /// </summary>
+    private const int OwnWordsWeight = 3;
 
     /// <summary>A marked element, as a hero on the home screen's plaza, outweighs a few texts.</summary>
     private const int MarkedWeight = 5;

@@ -11,8 +11,8 @@ namespace View.OnBoarding.Components;
 /// element when shown; while it is up the overlay lets through only presses on that element. Nothing is drawn on the edge of the light: a ring there would cross the labels beside the
 /// element, and be cut where the element lies by the window's edge. It holds its element whole, and its edge falls where it cuts the fewest
 /// lines of words and pictures: where its radius would leave a line or a picture half lit, as the name of a reward beside the lit button,
-/// the light reaches a little further and takes it in whole, or draws in a little to pass in the gap before it. What it still cuts is
-/// lit whole beside the circle.
+/// the light reaches a little further and takes it in whole, or draws in a little to pass in the gap before it. What it still cuts, as
+/// the next orb slot beside the lit one, is kept dark whole, so that only its element reads as lit.
 /// </summary>
 public sealed class OnboardingSpotlight : Poolable
 {
@@ -46,8 +46,8 @@ public sealed class OnboardingSpotlight : Poolable
     /// </summary>
     public float Reach => material.GetFloat(MaterialValue.Reach) is > 0 and var reach ? reach : Radius;
 
-    /// <summary>The lines of words that the edge of the light at its reach runs through, lit whole beside it, in screen units.</summary>
-    public IReadOnlyList<Rect> LitLines => [.. MaterialValue.LitLines.Take((int)material.GetFloat(MaterialValue.LitLineCount))
+    /// <summary>The lines of words and things that the edge of the light at its reach runs through, kept dark whole, in screen units.</summary>
+    public IReadOnlyList<Rect> DimmedWhole => [.. MaterialValue.Dimmed.Take((int)material.GetFloat(MaterialValue.DimmedCount))
         .Select(name => material.GetVector(name)).Select(corners => Rect.Between(new(corners.X, corners.Y), new(corners.Z, corners.W)))];
 
     public Vector2 Centre => new(material.GetVector(MaterialValue.SpotlightPosition).X, material.GetVector(MaterialValue.SpotlightPosition).Y);
@@ -129,7 +129,7 @@ public sealed class OnboardingSpotlight : Poolable
     {
         material.Set(MaterialValue.Radius, radius);
         material.Set(MaterialValue.Reach, radius);
-        material.Set(MaterialValue.LitLineCount, 0);
+        material.Set(MaterialValue.DimmedCount, 0);
     }
 
     public void SetSharpness(float sharpness) => material.Set(MaterialValue.Sharpness, sharpness);
@@ -162,12 +162,6 @@ public sealed class OnboardingSpotlight : Poolable
     /// <summary>Room left between the letters of a line taken in and the edge of the light, in screen units.</summary>
     private const float Margin = 12;
 
-    /// <summary>
-    /// Room left around a line or a thing lit whole beside the circle, in screen units: less than half the gap between two cards of a
-    /// row, so that the light of one stays off the next.
-    /// </summary>
-    private const float LitRoom = 4;
-
     private void SetReach()
     {
         float radius = Radius;
@@ -180,16 +174,18 @@ public sealed class OnboardingSpotlight : Poolable
         float most = 2 * radius * UnitsPerRadius * MostWidening;
         float reach = EdgeInGaps(centre, radius * UnitsPerRadius, Holding(centre), lines, around);
         material.Set(MaterialValue.Reach, reach / UnitsPerRadius);
-        var lit = LitWhole(centre, reach, lines, [.. around.Where(thing => thing.Width <= most && thing.Height <= most)]);
-        material.Set(MaterialValue.LitLineCount, lit.Count);
-        for (int line = 0; line < lit.Count; line++)
-            material.Set(MaterialValue.LitLines[line], new Vector4(lit[line].Min, lit[line].Right, lit[line].Top));
+        var dark = KeptDark(centre, reach, ElementPlace(), lines, [.. around.Where(thing => thing.Width <= most && thing.Height <= most)]);
+        material.Set(MaterialValue.DimmedCount, dark.Count);
+        for (int line = 0; line < dark.Count; line++)
+            material.Set(MaterialValue.Dimmed[line], new Vector4(dark[line].Min, dark[line].Right, dark[line].Top));
     }
 
+    /// <summary>Where the lit element lies on the screen, in screen units; empty without one on the screen.</summary>
+    private Rect ElementPlace() =>
+        target.IsAlive() && target!.Node.ActiveInTree && target.Node.Get<Box>() is { } box ? box.ScreenRect : default;
+
     /// <summary>The reach at which the light holds the whole of its element, in screen units; none without an element on the screen.</summary>
-    private float Holding(Vector2 centre) =>
-        target.IsAlive() && target!.Node.ActiveInTree && target.Node.Get<Box>() is { } box && !box.ScreenRect.IsEmpty
-            ? Farthest(centre, box.ScreenRect) + Margin / 2 : 0;
+    private float Holding(Vector2 centre) => ElementPlace() is { IsEmpty: false } place ? Farthest(centre, place) + Margin / 2 : 0;
 
     /// <summary>
     /// The things in sight that the light takes whole or not at all, in screen units: each picture, as the settings' gear, a hero's card
@@ -206,7 +202,7 @@ public sealed class OnboardingSpotlight : Poolable
     /// words and things where there are gaps. It holds its element whole, at <paramref name="holding"/>, and stays within
     /// <see cref="MostShrinking"/> and <see cref="MostWidening"/> times <paramref name="radius"/>. It reaches further only to take in a
     /// line of words, never a thing, which it would take in with all around it; it draws in closer, to pass before a line or a thing,
-    /// only where its edge then runs through fewer of them. What its edge still runs through is lit whole beside the circle.
+    /// only where its edge then runs through fewer of them. What its edge still runs through is kept dark whole.
     /// </summary>
     internal static float EdgeInGaps(Vector2 centre, float radius, float holding, IReadOnlyList<Rect> lines, IReadOnlyList<Rect> things)
     {
@@ -227,16 +223,21 @@ public sealed class OnboardingSpotlight : Poolable
             .MinBy(reach => (lines.Count(line => Cuts(centre, reach, line)), reach));
 
     /// <summary>
-    /// What is lit whole beside a light of this reach, nearest first, in screen units: each thing and each line of words that its edge
-    /// runs through, a little grown, so that none shows half lit. A line or thing that another lit whole holds needs no light of its own.
+    /// What is kept dark whole across the edge of a light of this reach, nearest first, in screen units: each thing and each line of words
+    /// that its edge runs through, so that none shows half lit and none but the element reads as lit. What overlaps the element, as a
+    /// badge standing out of it, is the element's own and stays in the light. One that another kept dark holds needs no dark of its own.
     /// </summary>
-    internal static IReadOnlyList<Rect> LitWhole(Vector2 centre, float reach, IReadOnlyList<Rect> lines, IReadOnlyList<Rect> things) =>
-        [.. Cut(centre, reach, lines, things).OrderBy(light => Nearest(centre, light)).Take(MaterialValue.LitLines.Length)];
+    internal static IReadOnlyList<Rect> KeptDark(Vector2 centre, float reach, Rect element, IReadOnlyList<Rect> lines, IReadOnlyList<Rect> things) =>
+        [.. Cut(centre, reach, lines, things, element).OrderBy(dark => Nearest(centre, dark)).Take(MaterialValue.Dimmed.Length)];
 
-    private static List<Rect> Cut(Vector2 centre, float reach, IReadOnlyList<Rect> lines, IReadOnlyList<Rect> things)
+    /// <summary>
+    /// What the edge runs through, less what overlaps <paramref name="element"/>, as the bar that holds it; a line within such a bar, as
+    /// a window's title beside its lit close button, is then cut on its own.
+    /// </summary>
+    private static List<Rect> Cut(Vector2 centre, float reach, IReadOnlyList<Rect> lines, IReadOnlyList<Rect> things, Rect element = default)
     {
-        var cut = things.Concat(lines).Where(seen => Cuts(centre, reach, seen)).Select(seen => seen.Grow(LitRoom)).Distinct().ToList();
-        return [.. cut.Where(light => !cut.Any(other => other != light && other.Encloses(light)))];
+        var cut = things.Concat(lines).Where(seen => Cuts(centre, reach, seen) && (element.IsEmpty || !seen.Overlaps(element))).Distinct().ToList();
+        return [.. cut.Where(dark => !cut.Any(other => other != dark && other.Encloses(dark)))];
     }
 
     /// <summary>Whether the edge of a light of this reach runs through a line: its letters lie partly inside, and not all well within.</summary>

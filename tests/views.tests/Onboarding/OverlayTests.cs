@@ -189,8 +189,8 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the result's button to go on, lit with the rewards' names beside it: the edge of the light at its radius would run through a
     /// name and leave it half lit. The light reaches just far enough to take that name in whole, while its radius stays the one asked
-    /// for; a long line across its edge, which only a far wider light would take in, as a row of tabs beneath, is lit whole beside the
-    /// circle; a title further off stays dark.
+    /// for; a long line across its edge, which only a far wider light would take in, as a row of tabs beneath, is kept dark whole; a title
+    /// further off stays dark.
     /// </summary>
     [Fact]
     public void The_edge_of_a_spotlight_cuts_no_line_of_words_beside_its_element()
@@ -215,8 +215,8 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(Near(SeenOnScreen.LettersOf(far.Node.Get<Label>()!)) > reach, $"The title is taken in by the light reaching {reach}.");
         var across = SeenOnScreen.LettersOf(row.Node.Get<Label>()!);
         Assert.True(Near(across) < reach && Far(across) > reach + 100, $"The row at {across} does not cross the edge at {reach}.");
-        var litLine = Assert.Single(spotlight.LitLines);
-        Assert.True(litLine.Encloses(across) && across.Grow(8).Encloses(litLine), $"The line lit at {litLine} is not the row at {across}.");
+        var dimmed = Assert.Single(spotlight.DimmedWhole);
+        Assert.True(dimmed.Encloses(across) && across.Grow(8).Encloses(dimmed), $"The line kept dark at {dimmed} is not the row at {across}.");
 
         float Near(Rect rect) => Vector2.Distance(centre, Vector2.Clamp(centre, rect.Min, rect.Max));
         float Far(Rect rect) => new[] { rect.Min, rect.Max, new(rect.X, rect.Top), new(rect.Right, rect.Y) }.Max(corner => Vector2.Distance(centre, corner));
@@ -224,7 +224,7 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As the arena lit on the home screen, with the settings' gear and a hero of the plaza across the edge of its light, and a row of
-    /// cards below the close button lit in the ladder: each is lit whole, by the circle or beside it, and none shows half lit.
+    /// cards below the close button lit in the ladder: each is lit whole by the circle or kept dark whole, and none shows half lit.
     /// </summary>
     [Fact]
     public void The_edge_of_a_spotlight_cuts_no_control_nor_marked_thing_beside_its_element()
@@ -247,15 +247,15 @@ public sealed class OverlayTests : KitTest, IDisposable
             float near = Vector2.Distance(centre, Vector2.Clamp(centre, place.Min, place.Max));
             float far = new[] { place.Min, place.Max, new(place.X, place.Top), new(place.Right, place.Y) }.Max(corner => Vector2.Distance(centre, corner));
             Assert.True(near < 1.5f * OnboardingSpotlight.UnitsPerRadius && far > 1.5f * OnboardingSpotlight.UnitsPerRadius, $"The {name} at {place} does not cross the edge at the radius.");
-            bool dark = near >= reach, inCircle = far <= reach, beside = spotlight.LitLines.Any(line => line.Encloses(place));
-            Assert.True(dark || inCircle || beside, $"The {name} at {place} is cut by the light of reach {reach} at {centre}, lit beside it at {string.Join(", ", spotlight.LitLines)}.");
+            bool dark = near >= reach, inCircle = far <= reach, dimmed = spotlight.DimmedWhole.Any(line => line.Encloses(place));
+            Assert.True(dark || inCircle || dimmed, $"The {name} at {place} is cut by the light of reach {reach} at {centre}, kept dark at {string.Join(", ", spotlight.DimmedWhole)}.");
         }
     }
 
     /// <summary>
     /// As the orb's window in the tutorial, lit at its unlock button: the tiles of what the orb holds stand just above it, too far apart
-    /// for any light around the button to take in. Each tile and its picture, as the coins, is lit whole beside the circle, and none is
-    /// half lit; the button itself lies whole within the circle.
+    /// for any light around the button to take in. Each tile and its picture, as the coins, is kept dark whole, and none is half lit; the
+    /// button itself lies whole within the circle.
     /// </summary>
     [Fact]
     public void The_edge_of_a_spotlight_cuts_no_picture_beside_its_element()
@@ -273,8 +273,8 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Contains(pictures, picture => Near(picture.Place) < 1.5f * OnboardingSpotlight.UnitsPerRadius && Far(picture.Place) > 1.5f * OnboardingSpotlight.UnitsPerRadius);
         foreach (var (name, place) in pictures)
         {
-            bool dark = Near(place) >= reach, inCircle = Far(place) <= reach, beside = light.LitLines.Any(line => line.Encloses(place));
-            Assert.True(dark || inCircle || beside, $"The {name} at {place} is cut by the light of reach {reach} at {centre}, lit beside it at {string.Join(", ", light.LitLines)}.");
+            bool dark = Near(place) >= reach, inCircle = Far(place) <= reach, dimmed = light.DimmedWhole.Any(line => line.Encloses(place));
+            Assert.True(dark || inCircle || dimmed, $"The {name} at {place} is cut by the light of reach {reach} at {centre}, kept dark at {string.Join(", ", light.DimmedWhole)}.");
         }
 
         float Near(Rect rect) => Vector2.Distance(centre, Vector2.Clamp(centre, rect.Min, rect.Max));
@@ -284,7 +284,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As an orb slot lit on the home screen, with the battle button's corner just within the light's radius and a gap between them: the
     /// light draws in a little, to take in the slot whole and pass in the gap, rather than light the button; the slot beside it, which
-    /// touches the slot, is lit whole beside the circle.
+    /// touches the slot, is kept dark whole, so that only the lit slot looks pressable.
     /// </summary>
     [Fact]
     public void The_edge_of_a_spotlight_falls_in_the_gap_between_its_element_and_a_picture_beside_it()
@@ -303,8 +303,8 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(Near(button) < 1.4f * OnboardingSpotlight.UnitsPerRadius, $"The button at {button} is not within the radius.");
         Assert.True(Far(slot.GetBox().ScreenRect) <= reach, $"The slot is not whole within the light of reach {reach}.");
         Assert.True(Near(button) >= reach, $"The light of reach {reach} at {centre} runs into the button at {button}.");
-        Assert.DoesNotContain(light.LitLines, line => line.Overlaps(button));
-        Assert.Contains(light.LitLines, line => line.Encloses(next.GetBox().ScreenRect));
+        Assert.DoesNotContain(light.DimmedWhole, line => line.Overlaps(button));
+        Assert.Contains(light.DimmedWhole, line => line.Encloses(next.GetBox().ScreenRect));
 
         float Near(Rect rect) => Vector2.Distance(centre, Vector2.Clamp(centre, rect.Min, rect.Max));
         float Far(Rect rect) => new[] { rect.Min, rect.Max, new(rect.X, rect.Top), new(rect.Right, rect.Y) }.Max(corner => Vector2.Distance(centre, corner));
@@ -433,6 +433,30 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(place.IsEmpty);
         Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
         Assert.DoesNotContain(words, word => word.Box.ScreenRect.Overlaps(place));
+    }
+
+    /// <summary>
+    /// As the orb slot pointed at while the orb's window closes over it: the hand picks its side with the slot's call to open it not yet
+    /// up, and from above, where the call then stands out of the slot's top; it moves off the call once that shows, beside the next slot.
+    /// </summary>
+    [Fact]
+    public void A_hand_moves_off_words_that_come_up_on_its_element_after_it_was_placed()
+    {
+        var call = Paragraph("Open now", 30);
+        var slot = Frame(call.Pin(Align.Top, 0, 40).Size(200, 70)).Size(240, 280);
+        slot.Node.Marked(ComponentsKeys.HomeArenaFreeChestButton);
+        call.Node.Active = false;
+        FullScreen(Frame(slot.Pin(Align.BottomLeft, 0, 0), Make(new uButton()).Size(240, 280).Pin(Align.BottomLeft, 260, 0)).Fill());
+        layer.ShowHand(new(ComponentsKeys.HomeArenaFreeChestButton, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+        Assert.Equal(180, layer.Hand!.Pointing, 3);
+
+        call.Node.Active = true;
+        Host.RunFor(0.5f);
+
+        var (place, letters) = (layer.Hand!.Place, SeenOnScreen.LettersOf(call));
+        Assert.False(place.Overlaps(letters), $"The hand at {place} hides the call at {letters}.");
+        Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width, $"{place}");
     }
 
     /// <summary>
@@ -608,7 +632,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         var barPlace = bar.Node.Get<Box>()!.ScreenRect;
         float toBar = Vector2.Distance(centre, Vector2.Clamp(centre, barPlace.Min, barPlace.Max));
         Assert.True(toBar > reach, $"The light of reach {reach} at {centre} reaches the top bar at {barPlace}.");
-        Assert.DoesNotContain(light.LitLines, line => line.Overlaps(barPlace));
+        Assert.DoesNotContain(light.DimmedWhole, line => line.Overlaps(barPlace));
     }
 
     /// <summary>
@@ -647,7 +671,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>
     /// As the ladder in the tutorial's arenas step, on the player's own arena with the next ones above it, the hand and the light on the
     /// window's close button: the words speak of the arenas ahead, and leave the picture, name and trophies of each arena in sight, as
-    /// its hero cards; they take the window's title instead, which says no more than they do.
+    /// its hero cards, and the window's title too: they stand above the window.
     /// </summary>
     [Theory]
     [InlineData(2, 0)]
@@ -680,6 +704,15 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
 
         Assert.False(window.ButtonClose!.Node.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
+        var title = SeenOnScreen.LettersOf(window.HeaderLabel!.Node.Get<Label>()!);
+        Assert.False(title.Overlaps(message), $"The words at {message} lie over the window's title at {title}.");
+        var light = layer.Spotlight!;
+        var centre = window.ButtonClose!.Node.Get<Box>()!.ScreenRect.Center;
+        float reach = light.Reach * OnboardingSpotlight.UnitsPerRadius;
+        bool titleWhole = Vector2.Distance(centre, Vector2.Clamp(centre, title.Min, title.Max)) >= reach
+            || new[] { title.Min, title.Max, new(title.X, title.Top), new(title.Right, title.Y) }.All(corner => Vector2.Distance(centre, corner) <= reach)
+            || light.DimmedWhole.Any(dark => dark.Encloses(title));
+        Assert.True(titleWhole, $"The light of reach {reach} at {centre} leaves the title at {title} half lit, kept dark at {string.Join(", ", light.DimmedWhole)}.");
         Assert.False(layer.Hand!.Place.Overlaps(message), $"{message}");
         var cut = SeenOnScreen.Letters(layer.Node).Where(text => text.Overlaps(message) && !message.Encloses(text)).ToList();
         Assert.True(cut.Count == 0, $"The words at {message} cut the texts at {string.Join(", ", cut)}.");
