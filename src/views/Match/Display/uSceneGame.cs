@@ -47,7 +47,7 @@ public sealed class uSceneGame : uSceneMatch
                 .Also(board => v.OwnerBoard = board),
             Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, BoardHeight).Marked(ComponentsKeys.MatchGuideMessage),
             v.lastChance = Frame(Rounded(Tone.Danger.Shade.WithAlpha(0.92f), WarningHeight / 2).Fill(),
-                    v.lastChanceText = Skin.Heading(size: WarningType).Verbatim().Tinted(Color.White).Pin(Plinth.Align.Center))
+                    v.lastChanceText = Skin.Heading(size: WarningType).Tinted(Color.White).Pin(Plinth.Align.Center))
                 .Named("LastChance").Dock(Plinth.Align.Bottom, WarningHeight, inset: SideControlsReach, offset: BoardHeight + WarningGap)
                 .Untouchable().Hidden(),
             Frame().Named("Hand").Pin(Plinth.Align.Center).Also(hand => hand.Node.Add<OnboardingFollowsHeroOnTurn>()).Marked(ComponentsKeys.MatchAimingHand)).Fill().Animated(Boards);
