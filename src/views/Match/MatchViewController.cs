@@ -47,6 +47,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>From the fall of a side's last hero, or a forfeit's notice, to the next match: there is nothing left to give up.</summary>
     private bool decided;
 
+    /// <summary>In the opponent's turn, from its start until the first of its aims shows.</summary>
+    private bool opponentYetToAim;
+
     public bool IsChatOpend => Chat.IsChatOpend;
 
     private static uScenesMatchManager Scenes => uScenesMatchManager.Instance;
@@ -105,6 +108,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         }
 
         Display?.StartTurn(matchUnit, true, remainingSeconds);
+        Display?.WarnLastChance(isLastChance ? Localization.Match.LastChance : null);
 
         // A set-up that ran out of time has not put the lobby away: the turn must be seen.
         PreMatchViewController.HideBehindMatch();
@@ -114,6 +118,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     public void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings)
     {
+        opponentYetToAim = true;
+        CloseHeroCardOverTheirAim();
         Table?.StartOpponentTurn(matchUnit, aimSettings);
         Display?.StartTurn(matchUnit, false, remainingSeconds);
         PreMatchViewController.HideBehindMatch();
@@ -121,7 +127,23 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             UI.ToastManager.ShowToastCoregameOpponentsTurn(Localization.Match.OpponentsTurn, TellStakes());
     }
 
-    public void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal) => Table?.UpdateOponnentAiming(turnInput, aimPreview);
+    public void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal)
+    {
+        if (opponentYetToAim || isFinal)
+            CloseHeroCardOverTheirAim();
+        opponentYetToAim = false;
+        Table?.UpdateOponnentAiming(turnInput, aimPreview);
+    }
+
+    /// <summary>
+    /// The hero card covers most of the table: open as the opponent begins to aim, or as they shoot, it would hide where their shot goes
+    /// and what it strikes. A card opened while they aim may stay until they shoot.
+    /// </summary>
+    private void CloseHeroCardOverTheirAim()
+    {
+        if (UI.CoreGameDialogManager.WindowHeroProfileIngame is { Shown: true })
+            CloseHeroProfile();
+    }
 
     public void UpdateAim(TurnInput aimInput, bool forceShow) => Table?.UpdateAim(aimInput, forceShow);
 

@@ -969,6 +969,30 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // Struck, the hero slides on past its neighbours, and its numbers were left beside a face it passed or under one it came up to:
+    // over bare floor a moment later, they read as nobody's, or as the neighbour's. Up the table past another, and across it.
+    [Theory]
+    [InlineData(0, 110)]
+    [InlineData(60, 80)]
+    public void A_heros_numbers_go_along_over_its_head_while_it_slides_past_its_neighbours(int stepX, int stepY)
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var hero = Table.Units[4];
+        Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
+        Host.Step(10);
+        // Short of the walls, which may hold a number aside.
+        for (int frame = 0; frame < 20; frame++)
+        {
+            hero.UpdatePosition(new Vector2Int(-700 + frame * stepX, -1200 + frame * stepY));
+            Host.Step();
+            var (centre, radius) = hero.Face!.Value;
+            var number = Numbers(hero).Single();
+            Assert.True(MathF.Abs(number.Center.X - centre.X) < radius && number.Y > centre.Y,
+                $"In frame {frame} the number at {number} does not stand over its sliding hero's face at {centre}.");
+        }
+    }
+
     private static bool Covers((Vector2 Centre, float Radius) circle, Rect area) => Gap(circle, area) == 0;
 
     private static IEnumerable<Node> InTreeOrder(Node root) => root.Children.SelectMany(child => InTreeOrder(child).Prepend(child));

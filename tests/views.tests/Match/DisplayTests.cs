@@ -1,3 +1,4 @@
+using Assets.Scripts.View.Match;
 using Assets.Scripts.View.OnBoarding.Components;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game.Heroes;
@@ -115,6 +116,70 @@ public sealed class DisplayTests : TableTest
         display.TimerOverVeil = false;
         Assert.Equal(bright, Clock());
         Assert.Equal([true, false], told);
+    }
+
+    // The turn's banner says it only for a moment; a newcomer who looked at the table missed it, let the turn run out and lost.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_last_chance_is_told_on_the_screen_until_the_player_shoots_or_the_turn_ends(bool shoots)
+    {
+        var display = StartedDisplay();
+        const string Warning = "Miss this turn too and you lose the battle.";
+        display.StartTurn(Heroes[0], ownerTurn: true, 25);
+        display.WarnLastChance(Warning);
+        Host.RunFor(8);
+        var shown = display.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Text == Warning).ToList();
+        Assert.Single(shown);
+        var (line, board, seen) = (shown[0].GetBox().ScreenRect, display.OwnerBoard.GetBox().ScreenRect, screen.GetBox().ScreenRect);
+        Assert.True(line.X >= seen.X && line.Right <= seen.Right && line.Y >= seen.Y && line.Top <= seen.Top, $"The warning at {line} is not all on the screen {seen}.");
+        Assert.True(line.Y >= board.Top, $"The warning at {line} lies over the board at {board}, whose clock it would hide.");
+
+        if (shoots)
+            display.FinishAiming();
+        else
+            display.FinishTurn();
+        Host.Step();
+        Assert.DoesNotContain(display.Node.AllInChildren<Label>(), label => label.Node.ActiveInTree && label.Text == Warning);
+        display.StartTurn(Heroes[2], ownerTurn: false, 25);
+        display.WarnLastChance(Warning);
+        display.StartTurn(Heroes[1], ownerTurn: true, 25);
+        Host.Step();
+        Assert.DoesNotContain(display.Node.AllInChildren<Label>(), label => label.Node.ActiveInTree && label.Text == Warning);
+    }
+
+    public enum CardOpened { BeforeTheirTurn, InTheirTurnBeforeTheyAim, WhileTheyAim }
+
+    // Open over the table, the card hid the opponent's aim and where its shot went. The player who opened it while they aimed still
+    // reads it until they shoot.
+    [Theory]
+    [InlineData(CardOpened.BeforeTheirTurn)]
+    [InlineData(CardOpened.InTheirTurnBeforeTheyAim)]
+    [InlineData(CardOpened.WhileTheyAim)]
+    public void A_hero_card_makes_way_for_the_opponents_aim_and_shot(CardOpened opened)
+    {
+        InstallGameProfile();
+        var card = DialogManager.Build().WindowHeroProfileIngame;
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        if (opened != CardOpened.BeforeTheirTurn)
+            view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        if (opened == CardOpened.WhileTheyAim)
+            view.ShowOpponentAim(new TurnInput(), null, isFinal: false);
+        view.OpenHeroProfile(NamedOrc(0));
+        Host.RunFor(0.5f);
+        Assert.True(card.Shown);
+
+        if (opened == CardOpened.BeforeTheirTurn)
+            view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        else
+        {
+            view.ShowOpponentAim(new TurnInput(), null, isFinal: false);
+            Assert.Equal(opened == CardOpened.WhileTheyAim, card.Shown);
+            view.ShowOpponentAim(new TurnInput(), null, isFinal: true);
+        }
+
+        Host.RunFor(0.5f);
+        Assert.False(card.Shown);
     }
 
     [Fact]

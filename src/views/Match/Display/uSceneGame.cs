@@ -26,6 +26,9 @@ public sealed class uSceneGame : uSceneMatch
     public const float SideControlsReach = BoardInset + TimerSize;
     private const int RobotTrophiesBehind = 9;
 
+    // The warning that letting this turn run out loses the match: a strip over the table's near wall, just above the clock's board.
+    private const float WarningHeight = 52, WarningType = 30, WarningGap = 10;
+
     private static readonly AnimationGraph Boards = new AnimationGraph(
             Slide("Away", (0, 1)), Slide("Show", (0, 1), (0.4f, 0, Ease.OutBack)), Slide("Hide", (0, 0), (0.25f, 1, Ease.InQuad)))
         .Triggered("Show", "Hide");
@@ -43,6 +46,10 @@ public sealed class uSceneGame : uSceneMatch
             Board(Plinth.Align.Bottom, Spacer(SideButton), v.OwnerView.Plate, v.OwnerView.Cards, v.timer).Named("OwnerBoard")
                 .Also(board => v.OwnerBoard = board),
             Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, BoardHeight).Marked(ComponentsKeys.MatchGuideMessage),
+            v.lastChance = Frame(Rounded(Tone.Danger.Shade.WithAlpha(0.92f), WarningHeight / 2).Fill(),
+                    v.lastChanceText = Skin.Heading(size: WarningType).Tinted(Color.White).Pin(Plinth.Align.Center))
+                .Named("LastChance").Dock(Plinth.Align.Bottom, WarningHeight, inset: SideControlsReach, offset: BoardHeight + WarningGap)
+                .Untouchable().Hidden(),
             Frame().Named("Hand").Pin(Plinth.Align.Center).Also(hand => hand.Node.Add<OnboardingFollowsHeroOnTurn>()).Marked(ComponentsKeys.MatchAimingHand)).Fill().Animated(Boards);
     }));
 
@@ -52,6 +59,8 @@ public sealed class uSceneGame : uSceneMatch
     private readonly Dictionary<int, uSceneGameCardItem> cardsByUnitIndex = [];
     private readonly GameCardsOrdering ordering = new();
     private uSceneGameTurnTimer timer = null!;
+    private Box lastChance = null!;
+    private uTextExtended lastChanceText = null!;
     private uSceneGameCardItem? selectedCard;
     private bool matchInProgress, ownerTurn;
 
@@ -116,6 +125,7 @@ public sealed class uSceneGame : uSceneMatch
     {
         (this.ownerTurn, selectedCard) = (ownerTurn, cardsByUnitIndex.GetValueOrDefault(unitOnTurn.UnitIndex));
         timer.StartTimer(ownerTurn, remainingSeconds);
+        WarnLastChance(null);
 
         // The card that was raised as the next may not be the one: its hero may have fallen since.
         foreach (var slot in (ownerTurn ? OwnerView : OpponentView).PlayerCards.Where(slot => !slot.IsDisabled))
@@ -129,7 +139,21 @@ public sealed class uSceneGame : uSceneMatch
     /// <inheritdoc cref="uSceneGameTurnTimer.OverVeil"/>
     public bool TimerOverVeil { set => timer.OverVeil = value; }
 
-    public void FinishAiming() => timer.StopTimer();
+    public void FinishAiming()
+    {
+        timer.StopTimer();
+        WarnLastChance(null);
+    }
+
+    /// <summary>
+    /// Says, for as long as the turn can still run out, that letting it run out loses the match: the turn's banner says it only for a
+    /// moment, and a player who looks away from it must still read it while the clock runs. None takes it away; so does the turn's end.
+    /// </summary>
+    public void WarnLastChance(string? warning)
+    {
+        lastChanceText.Text = warning ?? "";
+        lastChance.Node.Active = warning is not null;
+    }
 
     /// <summary>
     /// The card of the hero whose turn it was is lit no longer, also where it stays raised as its side's next, as the last hero of a
@@ -137,6 +161,7 @@ public sealed class uSceneGame : uSceneMatch
     /// </summary>
     public void FinishTurn()
     {
+        WarnLastChance(null);
         selectedCard?.IsOnTurn = false;
         ordering.rReselectCard(selectedCard, ownerTurn);
     }
@@ -166,6 +191,7 @@ public sealed class uSceneGame : uSceneMatch
         matchInProgress = false;
         Init();
         timer.StopTimer();
+        WarnLastChance(null);
         OwnerView.Clear();
         OpponentView.Clear();
     }

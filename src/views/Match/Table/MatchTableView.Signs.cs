@@ -27,8 +27,34 @@ public sealed partial class MatchTableView
 
         NumberSpacing.Separate(matchUnitViews.Values.Where(view => view.Numbers is not null && view.Face is not null)
             .Select(view => ((Message)view.Numbers!, view.Face!.Value, view.HealthBar is { } bar && view.Figure is not null ? bar.Area : (Rect?)null)),
-            ceiling, signObstacles, signFaces, Sides());
+            ceiling, signObstacles, signFaces, Sides(), Sliding());
     }
+
+    /// <summary>The numbers of the heroes whose faces move faster than a figure breathing or settling moves them.</summary>
+    private HashSet<Message> Sliding()
+    {
+        slidingNumbers.Clear();
+        foreach (var view in matchUnitViews.Values)
+        {
+            if (view.Face is not var (centre, _) || view.Numbers is not { } numbers)
+            {
+                lastFaces.Remove(view);
+                continue;
+            }
+
+            if (Clock.Delta > 0 && lastFaces.TryGetValue(view, out var before) && Vector2.Distance(before, centre) > SlidingSpeed * Clock.Delta)
+                slidingNumbers.Add(numbers);
+            lastFaces[view] = centre;
+        }
+
+        return slidingNumbers;
+    }
+
+    private readonly Dictionary<MatchUnitView, Vector2> lastFaces = [];
+    private readonly HashSet<Message> slidingNumbers = [];
+
+    // In the world, per second of the game's clock: far above a head's bob as it breathes, far below a hero struck or shot.
+    private const float SlidingSpeed = 0.6f;
 
     // The side walls in the world, less the headroom numbers need as they drift on after being placed.
     private (float, float)? Sides()

@@ -21,6 +21,8 @@ internal static class NumberSpacing
     private static readonly List<Column> Columns = [];
     private static readonly List<Rect> Placed = [];
     private static (float Left, float Right) walls = (float.NegativeInfinity, float.PositiveInfinity);
+    private static readonly HashSet<Message> NoneSliding = [];
+    private static IReadOnlySet<Message> sliding = NoneSliding;
 
     /// <summary>Main thread; once a frame, after the numbers have moved.</summary>
     /// <param name="ceiling">The top of the table, in the world.</param>
@@ -31,11 +33,13 @@ internal static class NumberSpacing
     /// </param>
     /// <param name="obstacles">The faces and bars of the heroes, in the world, each with the numbers of its own hero.</param>
     /// <param name="faces">The middles of the heroes' faces, in the world, each with the numbers of its own hero.</param>
+    /// <param name="sliding">The numbers of the heroes that slide across the table now, which keep over their heads.</param>
     public static void Separate(IEnumerable<(Message Numbers, (Vector2 Centre, float Radius) Face, Rect? Bar)> messages, float ceiling = float.PositiveInfinity,
         IReadOnlyList<(Message? Owner, Rect Area)>? obstacles = null, IReadOnlyList<(Message? Owner, Vector2 Centre)>? faces = null,
-        (float Left, float Right)? sides = null)
+        (float Left, float Right)? sides = null, IReadOnlySet<Message>? sliding = null)
     {
         walls = sides ?? (float.NegativeInfinity, float.PositiveInfinity);
+        NumberSpacing.sliding = sliding ?? NoneSliding;
         Columns.Clear();
         // The numbers of a hero taken off the table stand still, unseen, until it comes back.
         foreach (var message in messages.Where(message => message.Numbers.Node.ActiveInTree))
@@ -50,6 +54,7 @@ internal static class NumberSpacing
         Place(ceiling, obstacles ?? [], faces ?? []);
         Columns.Clear();
         Placed.Clear();
+        NumberSpacing.sliding = NoneSliding;
     }
 
     // Of a number's size: the step by which a line that a crowd leaves no room for shrinks.
@@ -61,6 +66,14 @@ internal static class NumberSpacing
         foreach (var known in Columns)
         {
             var column = known;
+            // A hero sliding past the others takes its numbers along over its head: left beside a face it passed, or beneath one it
+            // came up to, they would stand over bare floor the next moment, nobody's. Walls and the columns placed still hold them.
+            if (sliding.Contains(column.Numbers))
+            {
+                Placed.Add(Move(column.Numbers, column.Area, Settle(column, 0, ceiling, [], [], underOwnBar: false).Area.Min - column.Area.Min));
+                continue;
+            }
+
             var best = Best(column, column.Area.Center.X - column.Face.X, ceiling, obstacles, faces);
             // Where the crowd leaves the whole column no place off the other heroes' faces and bars, its oldest numbers give way, one
             // at a time, rather than stand over a neighbour and read as theirs: each joins the next, which tells both strikes, so that
