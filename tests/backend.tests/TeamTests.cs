@@ -1,5 +1,7 @@
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
+using Tavesh.Multiplayer.Lobbies;
+using Tavesh.Multiplayer.Lobbies.Services;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Multiplayer.Users.Entities;
@@ -382,6 +384,38 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         _ = new GameServer(server.Content, server.Store, clock, TutorialStart.FirstStep);
 
         Assert.Equal(before.Where(id => id != battle), Detail(member, teamID).InboxMessages!.Select(message => message.ID));
+    }
+
+    /// <summary>
+    /// A battle taken up that can no longer be played leaves the chat at once, with no restart needed: its taker leaves the lobby, its
+    /// challenger signs in anew, or nobody is waiting in its lobby when its time is up.
+    /// </summary>
+    [Theory]
+    [InlineData("taker leaves the lobby")]
+    [InlineData("challenger signs in anew")]
+    [InlineData("nobody comes")]
+    public void A_battle_taken_up_that_can_no_longer_be_played_leaves_the_chat(string lapse)
+    {
+        var (teamID, battle) = LeaderChallengesMember();
+        Assert.Null(member.TryCall<NullObject>("Team.AcceptChallenge", battle).Error);
+        Assert.Null(member.TryCall<LobbyState>("Lobby.Join", "challenge", "token", LobbyFlags.Public,
+            new CustomTable { ["unitsDeck"] = Wire.ToJson(member.User.Decks.ActiveDeck), ["challengeToken"] = "team-duel" }).Error);
+        Assert.Contains(Detail(leader, teamID).InboxMessages!, message => message.ID == battle);
+
+        switch (lapse)
+        {
+            case "taker leaves the lobby":
+                Assert.False(member.Call<CustomBoolean>("Lobby.Leave", "challenge", "token").IsFalse);
+                break;
+            case "challenger signs in anew":
+                Assert.Null(leader.Connect(leader.Connected!.Nid));
+                break;
+            default:
+                clock.Advance(TimeSpan.FromMinutes(3));
+                break;
+        }
+
+        PassTimeUntil(member, () => !Detail(member, teamID).InboxMessages!.Exists(message => message.ID == battle));
     }
 
     /// <summary>

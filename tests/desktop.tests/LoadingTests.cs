@@ -47,7 +47,8 @@ public sealed class LoadingTests
         await drive.Play("state AppInit");
         using var second = new LocalBackend(store.Path, skipTutorial: true, port.Port);
         Assert.Equal(port.Address, await second.Address);
-        await drive.Play("state Start", "wait 1", "tap Battle", "tap Cancel", "state Start");
+        // Home says why the game loaded again, before anything else is played.
+        await drive.Play("state Start", "see could not be reached for a while", "tap OK", "wait 1", "tap Battle", "tap Cancel", "state Start");
     }
 
     private static void Refuse(LoopbackFrame call, string refusal)

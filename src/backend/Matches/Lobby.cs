@@ -18,9 +18,19 @@ internal sealed class Lobby
     {
         server.Calls.Add("Lobby.Join", Join);
         server.Calls.Add("Lobby.Leave", Leave);
-        server.Sessions.Ended += (_, accountID) => Withdraw(accountID);
+        server.Sessions.Ended += (work, accountID) =>
+        {
+            Withdraw(accountID);
+            Lapse(work, challenge => challenge.Players.Contains(accountID));
+        };
         server.Ticked += () => server.Run(Tick);
     }
+
+    /// <summary>
+    /// Raised in a transaction when an accepted challenge can no longer be played, with its token and its two players: one of them has
+    /// left its lobby or signed out, or its time ran out with nobody waiting under it. A challenge that made a room is played out there.
+    /// </summary>
+    public event Action<Work, string, long[]>? ChallengeLapsed;
 
     /// <summary>
     /// Whether the player is searching, or plays a match that they have entered: a challenge taken now would leave the other one waiting
@@ -105,7 +115,12 @@ internal sealed class Lobby
     /// </summary>
     private CustomBoolean Leave(Call call, string key, string token)
     {
-        waiting.RemoveAll(ticket => ticket.AccountID == call.AccountID && ticket.Key == key && ticket.Token == token);
+        foreach (var left in waiting.FindAll(ticket => ticket.AccountID == call.AccountID && ticket.Key == key && ticket.Token == token))
+        {
+            waiting.Remove(left);
+            LapseChallengeOf(call, left);
+        }
+
         return new(call.Server.Rooms.PlayedBy(call.AccountID) is null);
     }
 
@@ -135,9 +150,26 @@ internal sealed class Lobby
 
     private void Withdraw(long accountID) => waiting.RemoveAll(ticket => ticket.AccountID == accountID);
 
+    /// <summary>The other player, who may be waiting, will never be met under the challenge that the ticket was for.</summary>
+    private void LapseChallengeOf(Work work, Ticket ticket)
+    {
+        if (ticket.Terms.ChallengeToken is { } token)
+            Lapse(work, challenge => challenge.Token == token);
+    }
+
+    private void Lapse(Work work, Predicate<Challenge> which)
+    {
+        foreach (var lapsed in challenges.FindAll(which))
+        {
+            challenges.Remove(lapsed);
+            ChallengeLapsed?.Invoke(work, lapsed.Token, lapsed.Players);
+        }
+    }
+
     private void Tick(Work work)
     {
-        challenges.RemoveAll(challenge => challenge.Expires < work.Now);
+        // One that a player still waits under is ended by that wait: it pairs, or runs out.
+        Lapse(work, challenge => challenge.Expires < work.Now && !waiting.Exists(ticket => ticket.Terms.ChallengeToken == challenge.Token));
         foreach (var ticket in waiting.ToArray())
         {
             if (!waiting.Contains(ticket))

@@ -19,6 +19,7 @@ internal static partial class TeamCalls
         server.Calls.Add("Team.AcceptChallenge", AcceptChallenge);
         server.Rooms.Finished += OnChallengePlayed;
         server.Sessions.Ended += WithdrawChallengeOf;
+        server.Lobby.ChallengeLapsed += CallOffUnplayed;
         server.Run(CallOffBattlesOfLastRun);
     }
 
@@ -39,6 +40,24 @@ internal static partial class TeamCalls
 
         static bool IsUnderWay(InboxMessage message) =>
             message.Data is TeamChallengeMessageData { ChallengeStatus: TeamChallengeMessageData.Status.InGame };
+    }
+
+    /// <summary>A battle taken up that will never be played leaves the chat of each team that shows it under way.</summary>
+    private static void CallOffUnplayed(Work work, string token, long[] players)
+    {
+        foreach (long teamID in players.Select(id => work.FindReadable<Account>(id)?.TeamID ?? 0).Where(id => id > 0).Distinct())
+        {
+            if (work.Find<TeamRecord>(teamID) is not { } team)
+                continue;
+
+            foreach (var battle in TeamMail.Messages(work, team).Where(message => IsUnderWay(message, token)).ToList())
+                TeamMail.RemoveFromTeam(work, team, battle.ID);
+        }
+
+        static bool IsUnderWay(InboxMessage message, string token) => message.Data is TeamChallengeMessageData
+        {
+            ChallengeStatus: TeamChallengeMessageData.Status.InGame,
+        } battle && battle.ChallengeToken == token;
     }
 
     private static void ChallengeTeammates(Call call, string? messageToken, string challengeToken, short arenaID)

@@ -62,9 +62,12 @@ public sealed class ApplicationLoadingState : IApplicationLoadingState
     public void HideAppLoading(IFSMStateTransitionArgs? transitionArgs) =>
         leaving = Routines.Run(RKFGround.OnboardingManager is null || RKFGround.UserAccess.User.OnboardingFinished ? WarmUpAndClose() : WarmUpHomeAndClose());
 
+    /// <summary>The screen comes back with the restart, so news given from now on waits for the loading's end.</summary>
     public void Reset()
     {
         leaving?.Stop();
+        lock (newsLock)
+            covers = true;
         SetProgress(AppLoadingPhases.AppDataLoad, 1, 10);
         Controller?.OnApplicationRestart();
     }

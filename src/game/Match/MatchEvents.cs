@@ -42,7 +42,7 @@ public sealed class OpponentPresenceEvent(bool isAway) : NondeferrableEvent
     public bool IsAway => isAway;
 }
 
-/// <summary>The backend no longer holds the match, as after its restart, so it cannot go on. Only a match cares.</summary>
+/// <summary>The backend no longer holds the match, as after its restart, so it cannot go on or start. Only a match and the way into it care.</summary>
 public sealed class MatchCalledOffEvent : NondeferrableEvent;
 
 public sealed class ShotEvent : InteractionEmittedViewEvent

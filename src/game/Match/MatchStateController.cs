@@ -35,9 +35,7 @@ public abstract class MatchStateController : CoreAppRunningStateController<Match
     /// <summary>The match cannot go on: the player is told so over the screen that the match returns to, at once.</summary>
     private void OnMatchCalledOff()
     {
-        RoomManager?.DisconnectRequest();
-        RKFGround.UI.DialogManager.CreateInfoAfterOthers(RKFGround.Localization.Match.CalledOff(Engine?.Opponent?.Nick) ?? "",
-            new DialogAction(RKFGround.Localization.Generic.ButtonOk, null));
+        CalledOffMatch.Leave(Engine?.Opponent?.Nick);
         Start(isAppWarmup: false);
     }
 

@@ -27,6 +27,8 @@ public sealed class MatchStartStateController : PreMatchStateController, IMatchS
             .On<PreMatchAnimationFinishedEvent>(_ => SwitchState<MatchInitState>(transitionParams: match));
     }
 
+    protected override string? OpponentNick => opponent?.Nick;
+
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         (opponent, match) = (null, null);

@@ -1,4 +1,5 @@
 using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.PreMatch;
 
@@ -15,7 +16,17 @@ public abstract class PreMatchStateController : CoreAppRunningStateController<Lo
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
-        builder.IgnoreEvent<LeaveMatchEvent>();
+        builder.IgnoreEvent<LeaveMatchEvent>().On<MatchCalledOffEvent>(_ => CallOff());
+    }
+
+    /// <summary>The opponent as far as the match has presented them: null until it starts.</summary>
+    protected virtual string? OpponentNick => null;
+
+    /// <summary>The backend has forgotten the room, as after its restart: the match will never start, and the player is told why.</summary>
+    protected void CallOff()
+    {
+        CalledOffMatch.Leave(OpponentNick);
+        ReturnToMainScreens();
     }
 
     protected void ReturnToMainScreens() => Start(isAppWarmup: false);

@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game.Player;
 using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Rooms;
@@ -43,6 +44,9 @@ public sealed class RoomJoinStateController : PreMatchStateController, IRoomJoin
             }
 
             Logger.WriteWarning("RoomJoinStateController.OnRoomConnectFinished error:", response.Error?.ToLogMessage());
-            ReturnToMainScreens();
+            if (response.Error?.Code == ErrorCodes.ROOM_NOT_EXISTS)
+                CallOff();
+            else
+                ReturnToMainScreens();
         });
 }

@@ -3,6 +3,7 @@ using Tavesh.Framework.Net;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.Impl.sdk.Models;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Utilities;
 
@@ -48,7 +49,7 @@ public partial class RKFOnlineRoomManager
         if (IsRoomDead())
             RestartApp("Room inactive for 1 minute");
         else if (IsChannelGone())
-            RestartApp("Connection lost in match");
+            RestartApp(LinkLostRestart.InMatch);
         else
             ProcessImportantMsgs();
     }

@@ -109,12 +109,14 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
         _ => this.Key($"End/{MatchEndReason.GaveUp}"),
     };
 
+    /// <summary>A match that the backend forgot when it restarted, which moved nothing. Before its start the opponent has no name yet.</summary>
+    public string? CalledOff(string? opponent) =>
+        opponent is null ? this.Text("End/CalledOffBeforeStart") : this.Text("End/CalledOff", ("name", opponent));
+
     /// <summary>
     /// What a game that has started anew is told of the match that went on without it: whether it was won or lost, and why. A practice
     /// or a friendly battle moves no trophies, so it is told only that it ended, never as a loss.
     /// </summary>
-    /// <summary>A match that the backend forgot when it restarted, which moved nothing.</summary>
-    public string? CalledOff(string? opponent) => this.Text("End/CalledOff", ("name", opponent));
 
     public string? GetMissedMatch(MatchHistory match) => match.Type switch
     {

@@ -22,6 +22,22 @@ public sealed class LoadingProgressTests
         Assert.Equal(percent, loading.AppLoadingProgressPercent);
     }
 
+    /// <summary>News given as the game starts again, such as why it did, waits for the loading screen that comes back to go away.</summary>
+    [Fact]
+    public void News_given_at_a_restart_waits_for_the_end_of_the_loading_that_follows()
+    {
+        var loading = new ApplicationLoadingState();
+        loading.Toggle(show: false);
+        List<string> told = [];
+
+        loading.Reset();
+        loading.AfterLoading(() => told.Add("why"));
+        Assert.Empty(told);
+
+        loading.Toggle(show: false);
+        Assert.Equal(["why"], told);
+    }
+
     [Theory]
     [InlineData("Home//Inbox", new[] { "Home", "Inbox" })]
     [InlineData("/Shop/Coins/", new[] { "Shop", "Coins" })]

@@ -83,7 +83,7 @@ public sealed class RKFConnectivityStateHandler : IConnectivityStateHandler
             if (RestartOnConnectivityIssueAllowed && !restarted && now - problem.Value.Start > restartAfter)
             {
                 restarted = true;
-                dispatch(new AppRestartEvent("ConnectivityIssueInterval"));
+                dispatch(new AppRestartEvent(LinkLostRestart.Lasting));
             }
         }
     }

@@ -2,6 +2,7 @@ using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Runtime.Events.Emitted;
 using Tavesh.Net;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.Managers;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
@@ -110,6 +111,7 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
         Tracers.ApplicationStatusTracer.OnApplicationRestart(e.Reason, e.OriginFsmState ?? GetType().Name, null, e.StackData);
         LogFailureOf(() => ViewController.OnAppRestart());
         Ground.AppLoadingState.Reset();
+        TellOnceBackIfLinkLost(e.Reason);
         RKFGround.Reset();
         ApplicationManager.Get<ApplicationSdk>()?.OnApplicationRestart();
         SwitchToPreviousCheckpoint();
@@ -117,6 +119,21 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
 
         // The loading state gets the event too, and it is the one that reconnects.
         return DeferToNextState();
+    }
+
+    /// <summary>
+    /// Without a word the player would see the game load again for no reason, and a battle vanish. Only a match under way names its
+    /// opponent: the engine of an earlier one may still be about.
+    /// </summary>
+    private void TellOnceBackIfLinkLost(string? reason)
+    {
+        if (!LinkLostRestart.IsReason(reason))
+            return;
+
+        string? opponent = this is Match.MatchStateController ? RKFGround.Engine?.Opponent?.Nick : null;
+        string news = RKFGround.Localization.Dialogs.Reconnected(opponent) ?? "";
+        Ground.AppLoadingState.AfterLoading(() => RKFGround.UI.DialogManager.CreateInfoAfterOthers(news,
+            new DialogAction(RKFGround.Localization.Generic.ButtonOk, null)));
     }
 
     private EventProcessingResult OnConnectivityProblemInternal(DateTime time, ConnectivityProblemEvent e)

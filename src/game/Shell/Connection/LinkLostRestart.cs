@@ -1,0 +1,16 @@
+namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
+
+/// <summary>
+/// The reasons of the restarts that a lasting loss of the link to the backend forces: the game starts again once the backend answers,
+/// and then tells the player why it did, and of the battle that it could not go on with.
+/// </summary>
+public static class LinkLostRestart
+{
+    /// <summary>Outside a match: a problem with the link that lasted.</summary>
+    public const string Lasting = "ConnectivityIssueInterval";
+
+    /// <summary>In a match: the channel to the backend stayed closed.</summary>
+    public const string InMatch = "Connection lost in match";
+
+    public static bool IsReason(string? reason) => reason is Lasting or InMatch;
+}

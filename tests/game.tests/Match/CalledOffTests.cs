@@ -1,0 +1,88 @@
+using System.Reflection;
+using RKF.Redesign;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.PreMatch;
+using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+
+namespace Rookfield.Game.Tests;
+
+/// <summary>A match that the backend forgot, as after its restart, is called off with a word on the way into it as in it.</summary>
+public sealed class CalledOffTests : PlayerTest, IDisposable
+{
+    private readonly TeamChatRequestingTests.CapturingBuilder events = new();
+    private readonly Dialogs dialogs = Dialogs.Create();
+
+    public CalledOffTests()
+    {
+        Register(() => new RKFGenericLocalizationBuilder());
+        Register(() => new RKFMatchLocalizationBuilder());
+        RKFGround.UISlot = Facade.Create(dialogs);
+    }
+
+    void IDisposable.Dispose()
+    {
+        RKFGround.UISlot = null;
+        Dispose();
+    }
+
+    [Fact]
+    public void The_versus_screen_of_a_match_that_the_backend_forgot_says_that_it_was_called_off()
+    {
+        IFSMStateController controller = new MatchStartStateController();
+        controller.Setup(() => new LobbyStateModel(), events);
+        controller.SetupViewController((IViewController)LostAnswerTests.RecordingView.Create<IPreMatchViewController>().Proxy);
+
+        // The main screens that it returns to are not there to open.
+        _ = Record.Exception(() => events.Raise(new MatchCalledOffEvent()));
+
+        Assert.Equal(["The server restarted before your battle began, so it was called off: no trophies were moved."], dialogs.Told);
+    }
+
+    private static void Register<T>(Func<T> make) where T : class
+    {
+        if (InstanceProvider.TryGet<T>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, make);
+    }
+
+    /// <summary>Notes the text of every piece of news it is asked to show.</summary>
+    public class Dialogs : DispatchProxy
+    {
+        public List<string> Told { get; } = [];
+
+        public IDialogManager Proxy { get; private set; } = null!;
+
+        public static Dialogs Create()
+        {
+            var proxy = Create<IDialogManager, Dialogs>();
+            var dialogs = (Dialogs)(object)proxy;
+            dialogs.Proxy = proxy;
+            return dialogs;
+        }
+
+        protected override object? Invoke(MethodInfo? method, object?[]? args)
+        {
+            if (method?.Name is nameof(IDialogManager.CreateInfoAfterOthers) && args is [string text, ..])
+                Told.Add(text);
+            return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
+        }
+    }
+
+    /// <summary>A user interface of nothing but its dialogs.</summary>
+    public class Facade : DispatchProxy
+    {
+        private IDialogManager dialogs = null!;
+
+        public static IRKFUIFacade Create(Dialogs dialogs)
+        {
+            var proxy = Create<IRKFUIFacade, Facade>();
+            ((Facade)(object)proxy).dialogs = dialogs.Proxy;
+            return proxy;
+        }
+
+        protected override object? Invoke(MethodInfo? method, object?[]? args) =>
+            method?.Name == "get_" + nameof(IRKFUIFacade.DialogManager) ? dialogs
+            : method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
+    }
+}
