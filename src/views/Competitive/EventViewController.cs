@@ -89,8 +89,11 @@ public sealed partial class EventViewController : CompetitiveViewControllerBase<
     {
         base.Out(args);
         StopNumberAnimations();
-        Scroller.ResetProvider(cleanRows: false);
         uInput.RemoveGesture(TooltipCloser);
+
+        // A popup over the list, such as the one for too few gems, leaves it where the player scrolled it.
+        if (TransitionInfo.ShouldTransitionOut<EventViewController>())
+            Scroller.ResetProvider(cleanRows: false);
     }
 
     private static (int Coins, int Cards) Amounts(RewardPreview? reward) =>
