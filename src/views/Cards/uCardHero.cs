@@ -55,7 +55,7 @@ public partial class uCardHero : uCard, ISortingLayer, IPoolableListener
         {
             (field, CardIcon.Material) = (value, value ? Material.Unknown : null);
             if (value)
-                Paint(Colors.UnkownBackground, Colors.UnknownText, Colors.UnkownBorder, effect: null);
+                Paint(Colors.UnkownBackground, Colors.UnknownText, Colors.UnkownBorder, Colors.UnkownBorder, effect: null);
             else
                 ShowRarity();
         }
@@ -122,8 +122,27 @@ public partial class uCardHero : uCard, ISortingLayer, IPoolableListener
             ?? uResources.Load<Sprite>(RESOURCES_PATH_CARD_HERO_NOT_FOUND);
     }
 
-    public virtual void ShowRarity() =>
-        Paint(Colors.GetBackgroundColorByRarity(Rarity), Colors.GetTextColorByRarity(Rarity), Colors.GetBorderColorByRarity(Rarity), Rarity);
+    /// <summary>
+    /// The colours of the side whose hero it stands for, which its level tag takes in place of its rarity's, as on a match's boards,
+    /// where a tag in the other side's colour would read as that side's. None gives the rarity's colours back.
+    /// </summary>
+    public Tone? Side
+    {
+        get;
+        set
+        {
+            field = value;
+            if (!IsUnknown)
+                ShowRarity();
+        }
+    }
+
+    public virtual void ShowRarity()
+    {
+        var (border, text) = (Colors.GetBorderColorByRarity(Rarity), Colors.GetTextColorByRarity(Rarity));
+        var (tag, words) = Side is { } side ? (side.Shade, Color.Lerp(side.Light, Color.White, 0.35f)) : (border, text);
+        Paint(Colors.GetBackgroundColorByRarity(Rarity), words, tag, border, Rarity);
+    }
 
     public void OnSpawned()
     {
@@ -131,14 +150,15 @@ public partial class uCardHero : uCard, ISortingLayer, IPoolableListener
 
     public void OnDespawned()
     {
-        (IsUnknown, IsUpgradeAvailable, IsHightlighted, IsHeroOnMaxLevel) = (false, false, false, false);
+        (IsUnknown, IsUpgradeAvailable, IsHightlighted, IsHeroOnMaxLevel, Side) = (false, false, false, false, null);
         (Amount, IsProgressVisible) = (null, true);
         HideNameBelow();
     }
 
-    private void Paint(Color background, Color text, Color border, HeroRewardRarity? effect)
+    /// <param name="tag">The colour of the level's tag, darkened towards the ink; <paramref name="text"/> is its words'.</param>
+    private void Paint(Color background, Color text, Color tag, Color border, HeroRewardRarity? effect)
     {
-        (LabelLevelBackground.Color, ButtonLabel!.Color) = (Color.Lerp(border, Palette.Ink, 0.45f), text);
+        (LabelLevelBackground.Color, ButtonLabel!.Color) = (Color.Lerp(tag, Palette.Ink, 0.45f), text);
         rarityBorder.Tone = new Tone(background, border);
         (effectRare.Active, effectEpic.Active) = (effect == HeroRewardRarity.Rare, effect == HeroRewardRarity.Epic);
     }

@@ -359,6 +359,33 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
+    /// Each side's cards wear its own colour on their level tags, whichever card is next and whatever the rarity, which elsewhere
+    /// colours the tag: a tag in the player's blue on the opponent's board would read as the player's. A card given back to the pool
+    /// takes its rarity's colour again.
+    /// </summary>
+    [Fact]
+    public void Each_boards_level_tags_wear_its_sides_colour()
+    {
+        var display = StartedDisplay();
+        foreach (var (unit, owners) in new[] { (Heroes[2], false), (Heroes[0], true), (Heroes[3], false) })
+        {
+            display.StartTurn(unit, owners, 20);
+            Assert.All(Tags(display.OwnerView), tag => Assert.True(tag.B > tag.R, $"An owner's tag is {tag}."));
+            Assert.All(Tags(display.OpponentView), tag => Assert.True(tag.R > tag.B, $"An opponent's tag is {tag}."));
+            display.FinishAiming();
+            display.FinishTurn();
+        }
+
+        display.Clear();
+        var common = uSettings.Instance.Colors.Heroes.GetBorderColorByRarity(HeroRewardRarity.Common);
+        var again = Heroes.Select(rHeroCardFactory.CreateCard).ToArray();
+        Assert.All(again, card => Assert.Equal(Color.Lerp(common, Palette.Ink, 0.45f), card.LabelLevelBackground.Color));
+
+        static IEnumerable<Color> Tags(uSceneGame.uSceneGamePlayer board) =>
+            board.PlayerCards.Where(slot => slot.Card is not null).Select(slot => slot.Card!.LabelLevelBackground.Color);
+    }
+
+    /// <summary>
     /// A banner over a board hides all that the board shows, the card raised towards the table among it: the turn's banner over the
     /// opponent's board, and the board's banner over the player's own.
     /// </summary>

@@ -98,9 +98,18 @@ public sealed class TablePlaybackTests : TableTest
             Table.StartEndMatchWinAnimations(delay: false, winner: 1, fallsApart: 0.5f);
 
         Host.RunFor(0.2f);
-        Assert.Equal(fallenFirst, Greyed());
+        AssertFallen(fallenFirst);
         Host.RunFor(0.5f);
-        Assert.Equal(fallenLater, Greyed());
+        AssertFallen(fallenLater);
+
+        // A blow empties the bar as it lands; a hero that falls as its side gives up empties its own as it goes down, never bursting
+        // with a bar that reads as full.
+        void AssertFallen(string fallen)
+        {
+            Assert.Equal(fallen, Greyed());
+            if (felledBy == "giving up")
+                Assert.Equal(fallen, string.Join(' ', Table.Units.Where(unit => unit.Value.HealthBar is { TotalHp: 0, ActualWidth: 0 }).Select(unit => unit.Key)));
+        }
 
         string Greyed() => string.Join(' ', Table.Units.Where(unit => unit.Value.Disc.Material == Material.Grey).Select(unit => unit.Key));
     }

@@ -89,5 +89,31 @@ public sealed class UnitSignTests : KitTest
         }
     }
 
+    /// <summary>
+    /// However little health a hero has left, its fill shows beside the badge's hexagon, at the widest bar and the narrowest: a bar whose
+    /// health hides under the badge reads as the bar of a fallen hero.
+    /// </summary>
+    [Theory]
+    [InlineData(55, 9, false)]
+    [InlineData(55, 1, true)]
+    [InlineData(100, 1, false)]
+    [InlineData(30, 29, true)]
+    public void A_little_health_left_shows_clear_of_the_badge(int health, int left, bool hasAbilities)
+    {
+        var bar = rHealthBar.Build(forecastHeight: 0).Also(bar => bar.Init(owner: true, health, 3, hasAbilities));
+        bar.ShowDamage(left - health);
+        foreach (float span in (float[])[1000, 0])
+        {
+            bar.FitWithin(span);
+            var badge = bar.BadgeArea;
+            // The hexagon fills 40 of the 96 units each side of its picture's centre.
+            float hexagonEnd = badge.Center.X + badge.Width / 2 * 40 / 48, shown = bar.FillArea.Right - hexagonEnd;
+            Assert.True(shown >= badge.Width / 10, $"{left} of {health} on a bar {bar.BarWidth} wide shows {shown} beside a badge {badge.Width} wide.");
+        }
+
+        bar.ShowDamage(-left);
+        Assert.Equal(0, bar.ActualWidth);
+    }
+
     private static rHealthBar NewBar() => rHealthBar.Build(forecastHeight: 0).Also(bar => bar.Init(owner: true, 100, 1, hasAbilities: false));
 }

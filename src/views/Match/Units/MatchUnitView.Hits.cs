@@ -121,15 +121,26 @@ public sealed partial class MatchUnitView
             Controller?.PlayWin(false);
     }
 
+    /// <summary>
+    /// A hero still standing as its side loses, as when it gives up, falls with the health it had: its bar empties as it goes down, so
+    /// that it never bursts with a bar that reads as full.
+    /// </summary>
     /// <param name="after">Seconds before it falls.</param>
     public void StartDeathAnimation(float after = 0)
     {
         if (Controller is null)
             return;
         if (after > 0)
-            Run(PlayAfterTimeElapsed(after, () => StartDestroyAnimation(freesSoul: false)));
+            Run(PlayAfterTimeElapsed(after, FallStanding));
         else
-            StartDestroyAnimation(freesSoul: false);
+            FallStanding();
+    }
+
+    private void FallStanding()
+    {
+        if (HealthBar is { TotalHp: > 0 } bar)
+            bar.ShowDamage(-bar.TotalHp);
+        StartDestroyAnimation(freesSoul: false);
     }
 
     private static IEnumerator PlayAfterTimeElapsed(float time, Action callback)

@@ -15,6 +15,11 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     // Room that two digits need beside the badge, so that the health never shrinks out of sight on the smallest disc.
     private const float NumberRoom = 52;
     private const float BadgeSide = 52;
+    // The share of the badge's picture that its hexagon fills across, outline included.
+    private const float HexagonShare = 40f / 48;
+    // The least of the fill that shows beside the badge while the hero has any health, however little: a bar that reads as empty
+    // would say that the hero has fallen.
+    private const float LeastFill = BarHeight / 2;
     // The number stands on a plate of ink a little taller than the bar, so that where the bar's colours end beside a digit never reads as
     // part of it. The plate lies behind the bars: over them it would hide the very part of the health that the player reads.
     private const float PlateHeight = 32, PlatePadding = 12;
@@ -37,9 +42,13 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     /// <summary>The width of the bar at full health: no wider than its hero's disc leaves room for, badge and rim included.</summary>
     public float BarWidth => width;
 
-    public float ActualWidth => actual.Box.Width;
+    /// <summary>
+    /// The width that the health gives the bar, on the scale of the whole bar. What is drawn of it starts beside the badge's hexagon,
+    /// which covers the bar's start: see <see cref="FillArea"/>.
+    /// </summary>
+    public float ActualWidth => widths[actual];
 
-    public float PreviewWidth => preview.Box.Width;
+    public float PreviewWidth => widths[preview];
 
     private float HealthWidth => TotalHp * pointWidth;
 
@@ -54,6 +63,9 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
 
     /// <summary>Where the bar as drawn lies, in the world: its area, and the rim of its background round the bar's end.</summary>
     internal Rect DrawnArea => background.Box.WorldRect.Union(badge.Box.WorldRect);
+
+    /// <summary>Where the fill of the health left lies as drawn, in the world, its start under the badge.</summary>
+    internal Rect FillArea => actual.Box.WorldRect;
 
     /// <summary>Where the badge with the hero's level lies, in the world.</summary>
     internal Rect BadgeArea => badge.Box.WorldRect;
@@ -185,7 +197,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         body.Width = fitted;
         FitPlate();
         foreach (var bar in (Plate[])[actual, preview])
-            Resize(bar, bar.Box.Width * ratio);
+            Resize(bar, widths[bar] * ratio);
     }
 
     private float BadgeHalf => BadgeSide / 2 * badge.Node.LocalScale.X;
@@ -204,6 +216,9 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     }
 
     private float NumberStart => BadgeHalf + BadgeInset;
+
+    // Where the badge's hexagon ends over the bar, and what is drawn of a bar starts to show.
+    private float HexagonEnd => BadgeInset + BadgeHalf * HexagonShare;
 
     private float RoomForNumber => width - NumberStart;
 
@@ -276,7 +291,18 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
 
     private static Plate Bar() => Rounded(Color.White, BarHeight / 2).Pin(Align.Left).Size(FullWidth, BarHeight);
 
-    private void Resize(Plate bar, float to) => bar.Box.Width = Math.Clamp(to, 0, width);
+    // The widths that the health gives the bars, on the scale of the whole bar.
+    private readonly Dictionary<Plate, float> widths = [];
+
+    /// <summary>
+    /// The bar is drawn from under the badge, and the health's share of the bar is measured from the hexagon's end, so that any health
+    /// shows beside the badge, and at least <see cref="LeastFill"/> of it.
+    /// </summary>
+    private void Resize(Plate bar, float to)
+    {
+        float given = widths[bar] = Math.Clamp(to, 0, width), room = width - HexagonEnd;
+        bar.Box.Width = given > 0 ? HexagonEnd + Math.Clamp(given / width * room, Math.Min(LeastFill, room), room) : 0;
+    }
 
     /// <summary>Gives the change in width.</summary>
     private float Change(int value)
