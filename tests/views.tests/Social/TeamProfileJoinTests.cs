@@ -4,7 +4,7 @@ using Tavesh.Multiplayer.Teams;
 namespace Rookfield.Views.Tests;
 
 /// <summary>A team's profile offers joining to a player in no team whose arena opens teams, and only for a team that lets players in.</summary>
-public sealed class TeamProfileJoinTests
+public sealed class TeamProfileJoinTests : KitTest
 {
     [Theory]
     [InlineData(TeamJoinPolicy.Open, 0L, 3, 3, true, false)]
@@ -19,5 +19,22 @@ public sealed class TeamProfileJoinTests
     {
         Assert.Equal(offered, TeamProfileViewController.MayJoin(policy, teamID, arenaOrder, joinOrder));
         Assert.Equal(toldWhy, TeamProfileViewController.IsJoinLocked(teamID, arenaOrder, joinOrder));
+    }
+
+    /// <summary>A sent request reads disabled and does nothing, whatever the trophies; too few trophies alone only look so and still ask.</summary>
+    [Theory]
+    [InlineData(true, false, true, 0)]
+    [InlineData(true, true, true, 0)]
+    [InlineData(false, true, true, 1)]
+    [InlineData(false, false, false, 1)]
+    public void A_sent_join_request_reads_disabled(bool requestSent, bool tooFewTrophies, bool looksDisabled, int clicks)
+    {
+        int taken = 0;
+        var join = Show(Skin.Button(Tone.Go, "Join").Width(600).Also(button => button.OnClick = () => taken++));
+
+        TeamProfileViewController.ShowJoinable(join, requestSent, tooFewTrophies);
+        Tap(join);
+
+        Assert.Equal((looksDisabled, clicks), (join.Node.Get<Plate>()!.Tone == Tone.Disabled, taken));
     }
 }

@@ -118,10 +118,7 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         window.JoinLocked = team is not null && !window.ButtonJoin.Node.Active ? WhyNoJoin() : null;
         window.ButtonJoin.Label = StateModel.RequestSent ? Localization.Teams.ButtonJoinRequestSent
             : team?.JoinPolicy == TeamJoinPolicy.OnRequest ? Localization.Teams.ButtonJoinRequest : Localization.Teams.ButtonJoin;
-        window.ButtonJoin.IsDisabled = StateModel.RequestSent;
-
-        // Too few trophies only looks so: the tap still asks, so that the answer says why.
-        window.ButtonJoin.IsDisabledVisual = team is not null && RKFGround.UserAccess.User.MatchTrophies < team.TrophiesLimit;
+        ShowJoinable(window.ButtonJoin, StateModel.RequestSent, team is not null && RKFGround.UserAccess.User.MatchTrophies < team.TrophiesLimit);
         window.ButtonLeave.Node.Active = isOwn && team!.Actions.HasFlag(TeamProfileActions.Leave);
         window.ButtonManage.Node.Active = isOwn && team!.Actions.HasFlag(TeamProfileActions.Manage);
         window.Scroller.NoRecords = team is not null && members.Length == 0;
@@ -147,6 +144,17 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
 
     private void Bind(uButton button, TeamProfileAction action) =>
         EventsBuilder.RegisterInteractible<TeamProfileActionEvent>(button, (evt, _) => evt.Action = action);
+
+    /// <summary>
+    /// A request sent can do nothing more, and reads disabled. Too few trophies only look so: the tap still asks, so that the answer says
+    /// why. The look that allows a tap would undo a disabling, so it comes first.
+    /// </summary>
+    public static void ShowJoinable(uButton join, bool requestSent, bool tooFewTrophies)
+    {
+        join.IsDisabledVisual = tooFewTrophies && !requestSent;
+        if (requestSent)
+            join.IsDisabled = true;
+    }
 
     /// <summary>A player in no team, whose arena opens teams, may join an open team or ask to join one that decides.</summary>
     private static bool MayJoin(TeamJoinPolicy policy)
