@@ -62,7 +62,7 @@ internal static partial class TeamCalls
 
         if (seat.Rank == TeamMemberRanks.Leader)
         {
-            var heir = team.Members.OrderByDescending(member => RankOf(call, member)).ThenBy(member => member.Joined).First();
+            var heir = TeamSuccession.Heir(team.Members, member => RankOf(call, member), member => member.Joined)!;
             heir.Rank = TeamMemberRanks.Leader;
             TellOfRank(call, team, heir, account, TeammateRankChangeMessageData.RankChangeType.Promote);
         }

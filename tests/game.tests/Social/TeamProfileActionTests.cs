@@ -47,11 +47,34 @@ public sealed class TeamProfileActionTests : PlayerTest
             _ = Record.Exception(answer.Perform);
     }
 
-    private void Open(short players = 5)
+    private void Open(short players = 5, Collection<TeamMember>? members = null)
     {
         events.Raise(new OpenTeamProfileEvent { TeamID = Team });
-        Calls[^1].Answer(new TeamDetail { TeamID = Team, Name = "Rooks", JoinPolicy = TeamJoinPolicy.Open, PlayersCount = players });
+        Calls[^1].Answer(new TeamDetail { TeamID = Team, Name = "Rooks", JoinPolicy = TeamJoinPolicy.Open, PlayersCount = players, MemberDetails = members });
         Deliver();
+    }
+
+    private static TeamMember Member(long userID, string nick, TeamMemberRanks rank, int joinedDay) =>
+        new() { UserID = userID, Nick = nick, TeamRank = rank, TeamJoined = new DateTime(2026, 1, joinedDay, 0, 0, 0, DateTimeKind.Utc) };
+
+    /// <summary>Who leads next is the member of the highest rank, of those the longest in the team, as the backend hands it over.</summary>
+    public static TheoryData<TeamMemberRanks, TeamMemberRanks, TeamMemberRanks, string> Successions => new()
+    {
+        { TeamMemberRanks.Leader, TeamMemberRanks.Member, TeamMemberRanks.Elder, "Leave your team?\nWren will lead Rooks after you." },
+        { TeamMemberRanks.Leader, TeamMemberRanks.Member, TeamMemberRanks.Member, "Leave your team?\nJay will lead Rooks after you." },
+        { TeamMemberRanks.Leader, TeamMemberRanks.Captain, TeamMemberRanks.Newbie, "Leave your team?\nJay will lead Rooks after you." },
+        { TeamMemberRanks.Member, TeamMemberRanks.Leader, TeamMemberRanks.Elder, "Leave your team?" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Successions))]
+    public void A_leader_is_told_who_leads_next(TeamMemberRanks own, TeamMemberRanks first, TeamMemberRanks second, string question)
+    {
+        Open(3, [Member(User.UserID, "Me", own, 1), Member(50, "Jay", first, 2), Member(51, "Wren", second, 3)]);
+        events.Raise(new TeamProfileActionEvent { Action = TeamProfileAction.Leave });
+
+        var (_, args) = Assert.Single(view.Calls, call => call.Method == nameof(ITeamProfileViewController.DisplayConfirmationDialog));
+        Assert.Equal(question, RKFGround.Localization.Dialogs.GetConfirmQuestion(Assert.IsType<string>(args![0]), Assert.IsType<TranslationTokens>(args[1])));
     }
 
     private void Join() => events.Raise(new TeamProfileActionEvent { Action = TeamProfileAction.Join, JoinTeamID = Team });

@@ -204,10 +204,16 @@ public sealed class TeamProfileStateController : TeamProfileStateControllerBase<
             case TeamProfileAction.Join:
                 JoinTeam(evt.JoinTeamID);
                 break;
-            // The last member who leaves closes the team as a disband does, and is told so.
+            // The last member who leaves closes the team as a disband does, and is told so; a leader who leaves is told who leads next.
             case TeamProfileAction.Leave or TeamProfileAction.Disband when !evt.IsActionConfirmed:
-                ViewController.DisplayConfirmationDialog(evt.Action == TeamProfileAction.Disband ? "disband" : "leave",
-                    new() { ["teamName"] = team.Name, ["last"] = team.PlayersCount <= 1 }, null, evt);
+                var heir = team.PlayersCount > 1 ? TeamSuccession.HeirOf(team, Owner.UserID) : null;
+                ViewController.DisplayConfirmationDialog(evt.Action == TeamProfileAction.Disband ? "disband" : "leave", new()
+                {
+                    ["teamName"] = team.Name,
+                    ["last"] = team.PlayersCount <= 1,
+                    ["handsOver"] = heir is not null,
+                    ["heir"] = heir?.Nick ?? "",
+                }, null, evt);
                 break;
             case TeamProfileAction.Leave:
                 Perform<TeamDetail>(TeamServices.LeaveTeam, completion =>
