@@ -42,7 +42,7 @@ public sealed class HeroProfileTests : PlayerTest
     }
 
     [Fact]
-    public void A_tap_on_upgrade_while_the_last_upgrade_plays_upgrades_again_once_it_has_ended()
+    public void A_tap_on_upgrade_while_the_last_upgrade_is_asked_for_or_plays_does_nothing_and_the_next_tap_upgrades_again()
     {
         var events = new TeamChatRequestingTests.CapturingBuilder();
         IFSMStateController controller = new HeroProfileStateController();
@@ -50,22 +50,19 @@ public sealed class HeroProfileTests : PlayerTest
         controller.Setup(() => new HeroProfileModel { HeroItem = new ViewHeroContentItem(Bard), CanInteract = true }, events);
         controller.SetupViewController((IViewController)view.Proxy);
 
+        // Taps while the call is out and while its upgrade plays ask for nothing, then or once the upgrade has ended.
+        events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
         events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
         Assert.Single(Calls).Answer(new Reward([Owned(Bard, 7, 20)], [new(-100, CurrencyType.Coins)], null));
         Perform();
-
         events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
+        events.Raise(new HeroUpgradeFinishedEvent());
         Assert.Single(Calls);
 
-        events.Raise(new HeroUpgradeFinishedEvent());
+        // A tap on the button offered again asks for the next level.
+        events.Raise(new UpgradeHeroUserProductEvent { Item = new ViewHeroContentItem(Bard) });
         Assert.Equal(2, Calls.Count);
         Assert.Equal(("LevelHero", (object)(Bard * 10L)), (Calls[1].Method, Calls[1].Arguments[0]));
-
-        // Once taken up, the tap is spent: the next upgrade's end asks for nothing more.
-        Calls[1].Answer(new Reward([Owned(Bard, 8, 20)], [new(-100, CurrencyType.Coins)], null));
-        Perform();
-        events.Raise(new HeroUpgradeFinishedEvent());
-        Assert.Equal(2, Calls.Count);
 
         // The answers reach the screen as events of the state machine, which this test has not.
         static void Perform()

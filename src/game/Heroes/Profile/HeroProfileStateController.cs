@@ -19,9 +19,6 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     /// <summary>From the upgrade call until its animation has ended, or until the backend refuses it.</summary>
     private bool upgradeInProgress;
 
-    /// <summary>A tap on "upgrade" while the last upgrade still played: it is taken up once that has ended.</summary>
-    private bool upgradeAskedMeanwhile;
-
     /// <summary>A tap on "use" while the upgrade played: the hero goes to the deck once that has ended.</summary>
     private MoveHeroToDeckEvent? moveAskedMeanwhile;
 
@@ -41,7 +38,7 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
-        upgradeInProgress = upgradeAskedMeanwhile = false;
+        upgradeInProgress = false;
         moveAskedMeanwhile = null;
     }
 
@@ -95,13 +92,14 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
         : next.UpgradeCost is { } cost && !owner.HasEnoughMoney(cost) ? UpgradeRequest.OutOfCoins
         : UpgradeRequest.Send;
 
+    /// <summary>
+    /// A tap while an upgrade is asked for or plays does nothing, as its grey button says: the next upgrade, and the coins it takes, come
+    /// only from a tap on the button offered again, so that the window shows each one from its start.
+    /// </summary>
     private void OnUpgradeHeroUserProduct(UpgradeHeroUserProductEvent evt)
     {
         if (upgradeInProgress)
-        {
-            upgradeAskedMeanwhile = true;
             return;
-        }
 
         switch (Judge(evt.HeroUserProduct, Owner))
         {
@@ -144,7 +142,7 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
             return;
         }
 
-        upgradeInProgress = upgradeAskedMeanwhile = false;
+        upgradeInProgress = false;
         moveAskedMeanwhile = null;
         ViewController.DisplayError(RKFGround.Localization.Products.ErrorUpgradeHero ?? RKFGround.Localization.Generic.GenericError);
     }
@@ -163,26 +161,15 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
         ViewController.StartHeroUpgrade(evt);
     }
 
-    /// <summary>
-    /// A tap made while the upgrade played is taken up now: "use" puts the hero into the deck, "upgrade" asks for the next level,
-    /// judged on the hero as it has become. Where both were tapped, the later screen wins: the deck is where the player went.
-    /// </summary>
+    /// <summary>A tap on "use" made while the upgrade played is taken up now: the hero goes into the deck.</summary>
     private void OnHeroUpgradeFinished()
     {
         ViewController.Update();
         upgradeInProgress = false;
-        if (moveAskedMeanwhile is { } move)
-        {
-            (moveAskedMeanwhile, upgradeAskedMeanwhile) = (null, false);
-            if (StateModel.CanMoveToDeck)
-                SwitchState<HeroesDeckSelectState>(move);
+        if (moveAskedMeanwhile is not { } move)
             return;
-        }
-
-        if (!upgradeAskedMeanwhile)
-            return;
-        upgradeAskedMeanwhile = false;
-        if (StateModel.CanInteract && RKFGround.OnboardingManager is null && StateModel.HeroItem is { } item)
-            OnUpgradeHeroUserProduct(new UpgradeHeroUserProductEvent { Item = item });
+        moveAskedMeanwhile = null;
+        if (StateModel.CanMoveToDeck)
+            SwitchState<HeroesDeckSelectState>(move);
     }
 }

@@ -30,8 +30,10 @@ public sealed class HeroProfileViewController
     {
         if (Window is not { } window)
             return;
-        // Grey while the upgrade plays, but a tap still reaches the state, which takes it up once this one has ended.
-        window.ButtonUpgrade.IsDisabledVisual = true;
+        // Both grey while the upgrade plays. Upgrade can do nothing then, and takes no tap; a tap on use still reaches the state, which
+        // takes it up once the upgrade has ended.
+        window.ButtonUpgrade.IsDisabledVisual = false;
+        window.ButtonUpgrade.IsDisabled = true;
         window.ButtonUse.IsDisabledVisual = true;
         window.StartUpgrade(ViewModel.UpgradeData, HeroUpgradeCompleted, () => ShowUpgraded(window));
     }
