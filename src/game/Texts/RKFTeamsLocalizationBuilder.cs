@@ -55,6 +55,8 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
 
     /// <summary>The hint of the chat's field, which shows where to type before anything is typed.</summary>
     public string WriteHint => this.Key("Chat/WriteHint");
+
+    public string ChatNotSent => this.Key("Chat/NotSent");
     public string RequestTimeLimitation => this.Key("CardRequest/RequestTimeLimitation");
     public string RequestHint => this.Key("CardRequest/RequestHint");
     public string RequestOr => this.Key("CardRequest/Or");

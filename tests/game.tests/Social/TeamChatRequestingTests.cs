@@ -152,6 +152,38 @@ public sealed class TeamChatRequestingTests : PlayerTest
         }
     }
 
+    /// <summary>
+    /// A line that the backend did not take goes back to the field and is kept for the next time the field opens, with a word that says so;
+    /// a line taken clears it. A line that comes while another is on its way goes back too.
+    /// </summary>
+    [Theory]
+    [InlineData(ServiceErrorType.Offline, true)]
+    [InlineData(ServiceErrorType.RequestTimeOut, true)]
+    [InlineData(null, false)]
+    public void A_line_the_backend_did_not_take_goes_back_to_the_field(ServiceErrorType? error, bool unsent)
+    {
+        if (InstanceProvider.TryGet<RKFTeamsLocalizationBuilder>() is null)
+            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFTeamsLocalizationBuilder());
+        Services.TeamServices.UnsentMessage = "Older line";
+        controller.In(Entering());
+        events.Raise(new TeamPostJoinActionEvent { Action = TeamPostJoinAction.SendMessage, Message = " Is anyone there? " });
+        events.Raise(new TeamPostJoinActionEvent { Action = TeamPostJoinAction.SendMessage, Message = "Hello?" });
+
+        var call = Assert.Single(Calls);
+        Assert.Equal("SendMessage", call.Method);
+        if (error is { } failure)
+            call.Fail(failure);
+        else
+            call.Answer(null);
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+            _ = Record.Exception(answer.Perform);
+
+        Assert.Equal(unsent ? ["Hello?", "Is anyone there?"] : ["Hello?"], view.Unsent);
+        Assert.Equal(unsent ? "Is anyone there?" : null, Services.TeamServices.UnsentMessage);
+        // The suite's builders keep parts of the keys that they built before, so the key is known by its own part.
+        Assert.Equal(unsent ? [true] : [], view.Said.Select(said => said?.Contains("Chat/NotSent", StringComparison.Ordinal) == true));
+    }
+
     /// <summary>A chat that could not fetch its team says that the server cannot be reached, and fetches it again once the link is back.</summary>
     [Theory]
     [InlineData(ServiceErrorType.Offline, true)]
@@ -259,6 +291,8 @@ public sealed class TeamChatRequestingTests : PlayerTest
 
         public List<string?> Said { get; } = [];
 
+        public List<string> Unsent { get; } = [];
+
         public object Proxy { get; private set; } = null!;
 
         public static FakeView Create(Func<bool> keepsList) => Create<ITeamsPostJoinViewController>(keepsList);
@@ -280,6 +314,8 @@ public sealed class TeamChatRequestingTests : PlayerTest
                 Displayed.Add(((RKFInboxMessage)args![0]!).ID);
             if (method?.Name == nameof(Tavesh.Playground.Rookfield.StateMachine.IAppRunningViewController.DisplayError))
                 Said.Add((string?)args![0]);
+            if (method?.Name == nameof(ITeamsPostJoinViewController.ShowUnsent))
+                Unsent.Add((string)args![0]!);
             if (method?.Name == nameof(IViewController.Update))
                 KeptListOnUpdate.Add(keepsList());
             return method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;

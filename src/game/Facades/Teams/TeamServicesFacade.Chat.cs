@@ -14,9 +14,21 @@ public sealed partial class TeamServicesFacade
 
     private static int ArenaIndex => RKFGround.UserAccess.ArenaIndex;
 
+    /// <summary>
+    /// The last chat line that the backend did not take, which the chat's field offers again, also after the game has loaded anew; none once
+    /// a line is taken.
+    /// </summary>
+    public string? UnsentMessage { get; set; }
+
     public int SendMessage(string? message, ServiceCallHandler<NullObject, CallError>? handler) =>
-        Call(Accepting(handler), message is null ? "Null message" : null, (service, done) => service.SendMessage(message!,
-            Inbox.AddFakeTeamMessage(RKFInboxEventType.TEAM_CHAT, new TeamChatMessageData(User.UserID, User.TeamID, User.Nick, message)), done));
+        Call<NullObject>(completion =>
+            {
+                if (completion.HasError && message is not null)
+                    UnsentMessage = message;
+                return Accepting(handler)(completion);
+            }, message is null ? "Null message" : null, (service, done) => service.SendMessage(message!,
+                Inbox.AddFakeTeamMessage(RKFInboxEventType.TEAM_CHAT, new TeamChatMessageData(User.UserID, User.TeamID, User.Nick, message)), done),
+            _ => UnsentMessage = null);
 
     public int RequestCards(short heroGameProductID, ServiceCallHandler<SerializableDateTime, CallError>? handler) =>
         Call(Accepting(handler), heroGameProductID < 1 ? Invariant($"Invalid game product ID: {heroGameProductID}") : null,

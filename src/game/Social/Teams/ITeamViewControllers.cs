@@ -39,6 +39,9 @@ public interface ITeamsPostJoinViewController : IMainViewController
 
     /// <summary>The list's row index and the share of that row that shows; zero without a list.</summary>
     System.Numerics.Vector2 GetCurrentScrollPosition();
+
+    /// <summary>A line that the backend did not take goes back into an open field that is empty, to be sent again.</summary>
+    void ShowUnsent(string line);
 }
 
 public interface ITeamProfileViewController : AppRunning.Substates.Popups.View.IMetaPopupViewControllerBase

@@ -208,6 +208,9 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     // A donation whose answer is lost may have been made: the game loads anew rather than guess.
     private bool isDonating;
 
+    // The chat line on its way, which goes back to the field unless the backend takes it.
+    private string? sending;
+
     private bool IsBlocked => currentBlockingServiceCall >= 1;
 
     private bool IsActing => currentActionServiceCall >= 1;
@@ -223,7 +226,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
-        (currentBlockingServiceCall, currentActionServiceCall, isDonating) = (NoCall, NoCall, false);
+        (currentBlockingServiceCall, currentActionServiceCall, isDonating, sending) = (NoCall, NoCall, false, null);
         StateModel.ShouldScrollToBottom = !IsBackFromPopup;
     }
 
@@ -281,7 +284,12 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     protected override EventProcessingResult OnPostJoinAction(DateTime time, TeamPostJoinActionEvent evt)
     {
         if (IsBlocked || (IsActing && evt.Action != TeamPostJoinAction.ViewProfile))
+        {
+            // The field emptied as the line left it: a line that cannot go now goes back there, rather than vanish.
+            if (evt.Action == TeamPostJoinAction.SendMessage && !string.IsNullOrWhiteSpace(evt.Message))
+                ViewController.ShowUnsent(evt.Message);
             return EventProcessingResult.Accept();
+        }
 
         switch (evt.Action)
         {
@@ -289,7 +297,8 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
                 SwitchState<TeamProfileState>(new OpenTeamProfileEvent { TeamID = Owner.TeamID }, null, FSMTransitionOptions.WeakTransition);
                 break;
             case TeamPostJoinAction.SendMessage when !string.IsNullOrWhiteSpace(evt.Message):
-                currentActionServiceCall = RegisterServiceCall(TeamServices.SendMessage(evt.Message.Trim(), Finished<NullObject>()));
+                sending = evt.Message.Trim();
+                currentActionServiceCall = RegisterServiceCall(TeamServices.SendMessage(sending, OnSent));
                 break;
             case TeamPostJoinAction.RequestChallenge:
                 SwitchState<TeamChallengeState>(new TeamChallengeActionEvent { Action = ChallengeAction.Init }, null, FSMTransitionOptions.WeakTransition);
@@ -349,6 +358,23 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         return EventProcessingResult.Accept();
     }
 
+    /// <summary>A line that the backend did not take goes back to the field, and the player is told; a refusal says why.</summary>
+    private EventProcessingResult OnSent(ServiceCallRuntimeCompletion<NullObject, CallError> completion)
+    {
+        if (completion.HasError && sending is { } line)
+        {
+            ViewController.ShowUnsent(line);
+            if (WasLinkLost(completion.ServiceError))
+                ViewController.DisplayError(RKFGround.Localization.Teams.ChatNotSent);
+            else
+                ShowError(completion);
+        }
+
+        sending = null;
+        SwitchState<TeamsPostJoinState>();
+        return EventProcessingResult.Accept();
+    }
+
     protected override EventProcessingResult OnCardSelectResult(DateTime time, CardSelectResultEvent evt)
     {
         currentActionServiceCall = RegisterServiceCall(TeamServices.RequestCards(evt.Result, Finished<SerializableDateTime>()));
@@ -396,9 +422,16 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         if (IsActing)
             UnregisterServiceCall(currentActionServiceCall);
         (currentBlockingServiceCall, currentActionServiceCall) = (NoCall, NoCall);
+        // A line whose answer will not be heard is offered again, also should the game load anew before the player sees the field.
+        string? unsent = sending;
+        sending = null;
+        if (unsent is not null)
+            TeamServices.UnsentMessage = unsent;
         // Time-outs come on the machine's tick, and the view is the main thread's.
         Ground.Dispatcher.MainThreadExecute(() =>
         {
+            if (unsent is not null)
+                ViewController.ShowUnsent(unsent);
             ViewController.DisplayError(SdkTextKeys.Connection.ConnectionUnavailable);
             ShowUnreachable();
             SwitchState<TeamsPostJoinState>();

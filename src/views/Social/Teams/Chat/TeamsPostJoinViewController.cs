@@ -57,7 +57,12 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     /// <summary>Whether the player may answer join requests.</summary>
     private bool teamOwner;
 
+    /// <summary>Whether the list showed its newest message when a popup covered it, and so follows those that come meanwhile.</summary>
+    private bool coveredAtNewest;
+
     private uSceneSocialChat Chat => Scene.SectionChat;
+
+    private static Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades.TeamServicesFacade Teams => RKFGround.PlatformAccess.Services.TeamServices;
 
     private static long OwnID => RKFGround.UserAccess.User.UserID;
 
@@ -141,7 +146,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             index = -1;
         }
 
-        bool follow = own || (index < 0 && list.IsLastRowInViewport());
+        bool follow = own || (index < 0 && IsAtNewest(list));
         if (index < 0)
         {
             messages.Add(message);
@@ -167,6 +172,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
         Skin.Play("sfx_match_chat");
     }
+
+    /// <summary>Whether the newest message shows; under a popup, whether it showed when the popup came.</summary>
+    private bool IsAtNewest(uScrollViewExperimental list) => list.HasProvider ? list.IsLastRowInViewport() : coveredAtNewest;
 
     /// <summary>The coins of the player's own donation burst out of the donate button, when its row is on show.</summary>
     private void ShowDonationReward(long messageID, CardsRequestMessageData before, CardsRequestMessageData after)
@@ -265,6 +273,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         // A refresh while the chat is on show keeps the place that the player has reached since; one that comes while the list glides
         // lets it glide on, since putting back the place passed on the way would leave it short of the newest message.
         bool gliding = Chat.Scroller.GlideTarget is not null;
+        bool followCovered = !Chat.Scroller.HasProvider && coveredAtNewest;
+        coveredAtNewest = false;
         if (Chat.Scroller.HasProvider)
             SavePosition();
 
@@ -279,8 +289,10 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         if (!gliding)
             PlaceList();
 
-        // As when it comes on its own, a message of the player's that this refresh brings is followed.
-        if (newestShown is not null && messages is [.., var newest] && newest.ID > newestShown && newest.Data?.From == OwnID)
+        // As when it comes on its own, a message of the player's that this refresh brings is followed; so is every message that came
+        // while a popup lay over a chat that showed its newest one.
+        bool ownArrived = newestShown is not null && messages is [.., var newest] && newest.ID > newestShown && newest.Data?.From == OwnID;
+        if (ownArrived || followCovered)
             Chat.Scroller.ScrollToBottom(GlideSpeed(), skippable: true);
     }
 
@@ -380,6 +392,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         base.Out(args);
         if (messages is [.., var newest])
             RKFGround.StorageAccess.RKFPersisted.LastReadTeamMessageID = newest.ID;
+        coveredAtNewest = !TransitionInfo.ShouldTransitionOut<TeamsPostJoinViewController>() && IsAtNewest(Chat.Scroller);
         Chat.Keyboard?.Cancel();
         Chat.Keyboard = null;
         SavePosition();
@@ -457,13 +470,21 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     private void OpenKeyboard()
     {
         // The bar stays open after each line it sends, with the focus, so that the next line typed at once is not lost.
-        Chat.Keyboard = InputBar.Open(placeholder: Chat.WriteLabel ?? "", limit: 1000, confirm: TranslationManager.GetText(Localization.Generic.ButtonSend) ?? "OK",
+        // A line that the backend did not take waits in the field, even after the game has loaded anew.
+        Chat.Keyboard = InputBar.Open(text: Teams.UnsentMessage ?? "", placeholder: Chat.WriteLabel ?? "", limit: 1000,
+            confirm: TranslationManager.GetText(Localization.Generic.ButtonSend) ?? "OK",
             clearBelow: Chat.ButtonsBottom, sends: Send);
 
         // The list ends higher while the bar is open; it is measured anew first, or a list already at its end would count itself there
         // and leave the newest message under its new lower edge.
         Chat.GetBox().LayOutNow();
         Chat.Scroller.ScrollToBottom(GlideSpeed(), skippable: true);
+    }
+
+    public void ShowUnsent(string line)
+    {
+        if (Chat.Keyboard is { IsActive: true } field && field.Text.Length == 0)
+            field.Text = line;
     }
 
     private void SendTyped(InputBar keyboard)
