@@ -853,9 +853,13 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
-    /// <summary>The strikes that a number tells, each with how many times it was struck: "-9", "-9×2", or "-9×2 -8" where one joined another.</summary>
-    private static IEnumerable<(string Amount, int Times)> Told(string text) =>
-        text.Split(' ').Select(part => part.Split("×") is [var amount, var times] ? (amount, int.Parse(times, Culture)) : (part, 1));
+    /// <summary>The strikes that a number tells, each with how many times it was struck: "-9", "-9×2", or "-9×2, -8" where one joined another.</summary>
+    private static IEnumerable<(string Amount, int Times)> Told(string text)
+    {
+        // Parted by a blank alone, two strikes ran together on a line that a crowd shrank, and read as one number.
+        Assert.Matches(@"^[-+][0-9]+(×[0-9]+)?(, [-+][0-9]+(×[0-9]+)?)*$", text);
+        return text.Split(", ").Select(part => part.Split("×") is [var amount, var times] ? (amount, int.Parse(times, Culture)) : (part, 1));
+    }
 
     private const NumberStyles Sign = NumberStyles.AllowLeadingSign;
     private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;

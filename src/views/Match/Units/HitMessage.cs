@@ -30,11 +30,14 @@ public sealed class HitMessage : Message
 
     public void ShowTestMessage(string message) => ShowMessage(message, PropertyHit);
 
-    // A number that gives way joins the next, which then tells both strikes in the order struck, as "-9 -8", and counts equal strikes
+    // A number that gives way joins the next, which then tells both strikes in the order struck, as "-9, -8", and counts equal strikes
     // in a row, as "-9×2": a sum would read as one blow of another size than the shot's preview promised, and a number left out would no
     // longer add up to what the bar has lost.
     protected override string? Sum(string older, string newer) =>
-        Strikes(older) is { } before && Strikes(newer) is { } after ? string.Join(' ', Join(before, after).Select(Tell)) : null;
+        Strikes(older) is { } before && Strikes(newer) is { } after ? string.Join(Between, Join(before, after).Select(Tell)) : null;
+
+    // Parted by a blank alone, as "-10×2 -12", two strikes run together where a crowd shrinks the line, and read as one number or a sum.
+    private const string Between = ", ";
 
     // Equal strikes in a row, as a bounce or a double blow deals them, always read as one line that counts them, "-9×2", wherever there
     // is room: two lines of one amount read as one number shown twice.
@@ -61,7 +64,7 @@ public sealed class HitMessage : Message
     private static List<(string Amount, int Count)>? Strikes(string text)
     {
         List<(string Amount, int Count)> strikes = [];
-        foreach (string part in text.Split(' '))
+        foreach (string part in text.Split(Between))
         {
             var (amount, count) = part.Split("×") switch { [var single] => (single, "1"), [var each, var times] => (each, times), _ => ("", "") };
             if (amount.Length < 2 || amount[0] is not ('-' or '+') ||
