@@ -101,6 +101,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         AimPreviewContainer? aimSettings)
     {
         Logger.WriteDebug($"{LogTag}.StartTurn", FormattableString.Invariant($"StartOwnerTurn ({remainingSeconds} s)"));
+        // A card opened as the turn came would keep the player from aiming while the clock runs.
+        CloseHeroCard();
         if (Table is { } table)
         {
             table.AimListener = aimListener;
@@ -119,7 +121,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings)
     {
         opponentYetToAim = true;
-        CloseHeroCardOverTheirAim();
+        CloseHeroCard();
         Table?.StartOpponentTurn(matchUnit, aimSettings);
         Display?.StartTurn(matchUnit, false, remainingSeconds);
         PreMatchViewController.HideBehindMatch();
@@ -130,16 +132,17 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal)
     {
         if (opponentYetToAim || isFinal)
-            CloseHeroCardOverTheirAim();
+            CloseHeroCard();
         opponentYetToAim = false;
         Table?.UpdateOponnentAiming(turnInput, aimPreview);
     }
 
     /// <summary>
-    /// The hero card covers most of the table: open as the opponent begins to aim, or as they shoot, it would hide where their shot goes
-    /// and what it strikes. A card opened while they aim may stay until they shoot.
+    /// The hero card covers most of the table and takes the presses on it: open as the opponent begins to aim, or as they shoot, it would
+    /// hide where their shot goes and what it strikes; open as the player's own turn starts, it would keep them from aiming. A card opened
+    /// while the opponent aims may stay until they shoot, and one the player opens in their own turn stays until they close it.
     /// </summary>
-    private void CloseHeroCardOverTheirAim()
+    private void CloseHeroCard()
     {
         if (UI.CoreGameDialogManager.WindowHeroProfileIngame is { Shown: true })
             CloseHeroProfile();

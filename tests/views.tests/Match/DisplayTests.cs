@@ -148,29 +148,32 @@ public sealed class DisplayTests : TableTest
         Assert.DoesNotContain(display.Node.AllInChildren<Label>(), label => label.Node.ActiveInTree && label.Text == Warning);
     }
 
-    public enum CardOpened { BeforeTheirTurn, InTheirTurnBeforeTheyAim, WhileTheyAim }
+    public enum CardOpened { BeforeTheirTurn, InTheirTurnBeforeTheyAim, WhileTheyAim, AfterTheyShot }
 
     // Open over the table, the card hid the opponent's aim and where its shot went. The player who opened it while they aimed still
-    // reads it until they shoot.
+    // reads it until they shoot. Opened as their shot rolled, it stayed into the player's own turn and took the presses of their aim.
     [Theory]
     [InlineData(CardOpened.BeforeTheirTurn)]
     [InlineData(CardOpened.InTheirTurnBeforeTheyAim)]
     [InlineData(CardOpened.WhileTheyAim)]
-    public void A_hero_card_makes_way_for_the_opponents_aim_and_shot(CardOpened opened)
+    [InlineData(CardOpened.AfterTheyShot)]
+    public void A_hero_card_makes_way_for_the_opponents_aim_and_shot_and_for_the_players_turn(CardOpened opened)
     {
         InstallGameProfile();
         var card = DialogManager.Build().WindowHeroProfileIngame;
         var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
         if (opened != CardOpened.BeforeTheirTurn)
             view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
-        if (opened == CardOpened.WhileTheyAim)
-            view.ShowOpponentAim(new TurnInput(), null, isFinal: false);
+        if (opened is CardOpened.WhileTheyAim or CardOpened.AfterTheyShot)
+            view.ShowOpponentAim(new TurnInput(), null, isFinal: opened == CardOpened.AfterTheyShot);
         view.OpenHeroProfile(NamedOrc(0));
         Host.RunFor(0.5f);
         Assert.True(card.Shown);
 
         if (opened == CardOpened.BeforeTheirTurn)
             view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        else if (opened == CardOpened.AfterTheyShot)
+            view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         else
         {
             view.ShowOpponentAim(new TurnInput(), null, isFinal: false);
