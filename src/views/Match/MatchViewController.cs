@@ -286,7 +286,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     public void OpenHeroProfile(MatchUnit unit)
     {
-        UI.CoreGameDialogManager.ShowHeroProfile(EventsBuilder, unit);
+        UI.CoreGameDialogManager.ShowHeroProfile(EventsBuilder, unit, () => Table?.Units.GetValueOrDefault(unit.UnitIndex)?.HealthBar?.TotalHp ?? unit.Health);
         Table?.IsEnableAim = false;
     }
 

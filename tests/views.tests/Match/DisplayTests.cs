@@ -232,6 +232,29 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(("10", colors.Match.EnchantNegative), (window.Damage.Value.Text, window.Damage.Value.Color));
     }
 
+    // Opened between a shot and its hits, the card kept the health it was opened with through the hits and the next turn.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_open_hero_card_follows_the_heroes_health_as_it_goes(bool followsTheTable)
+    {
+        InstallGameProfile();
+        var window = uWindowHeroProfileIngame.Template.Create(screen);
+        var unit = NamedOrc(0);
+        int total = unit.TotalHealth, onTable = total;
+        window.Describe(unit, followsTheTable ? () => onTable : null);
+        window.Show(useAnimator: false);
+        Host.Step();
+        Assert.Equal($"{total}/{total}", window.Health.Value.Text);
+
+        unit.Modify(new UnitAttributeMod(UnitAttributeType.Health, -4, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent),
+            null, UnitAbilityType.BasicDamage, preview: false, clampValues: true);
+        onTable -= 7;
+        Host.Step();
+
+        Assert.Equal($"{(followsTheTable ? total - 7 : total - 4)}/{total}", window.Health.Value.Text);
+    }
+
     [Theory]
     [InlineData(13, false)]
     [InlineData(14, true)]

@@ -8,10 +8,10 @@ public sealed partial class DialogManager
 {
     public uWindowHeroProfileIngame WindowHeroProfileIngame { get; private set; } = null!;
 
-    public void ShowHeroProfile(IViewControllerEventsBuilder builder, MatchUnit matchUnit)
+    public void ShowHeroProfile(IViewControllerEventsBuilder builder, MatchUnit matchUnit, Func<int>? healthOnTable = null)
     {
         IsVeiled = true;
-        WindowHeroProfileIngame.Describe(matchUnit);
+        WindowHeroProfileIngame.Describe(matchUnit, healthOnTable);
         builder.RegisterInteractible<CloseMatchHeroProfileEvent>(WindowHeroProfileIngame.ButtonClose);
         builder.RegisterInteractible<CloseMatchHeroProfileEvent>(WindowHeroProfileIngame.ButtonCloseHitArea);
         WindowHeroProfileIngame.Show(useAnimator: true);

@@ -37,6 +37,9 @@ public sealed class uWindowHeroProfileIngame : uWindow
     private Plate imageBackground = null!;
     private Node ability = null!, abilityLock = null!;
     private uTextExtended abilityName = null!, abilityDescription = null!;
+    private MatchUnit? described;
+    private Func<int>? healthOnTable;
+    private (int Health, int Damage) statsShown;
 
     /// <summary>The screen around the card.</summary>
     public uButton ButtonCloseHitArea { get; private set; } = null!;
@@ -52,8 +55,13 @@ public sealed class uWindowHeroProfileIngame : uWindow
     private static RKFHeroesLocalizationBuilder Texts => RKFGround.Localization.Heroes;
     private static Colors Colors => uSettings.Instance.Colors;
 
-    public void Describe(MatchUnit unit)
+    /// <summary>
+    /// Describes the hero, and keeps its health and damage as they go on while the card is open. <paramref name="healthOnTable"/> gives
+    /// the health that the table shows, which follows the hits as they land; without it the card follows the unit.
+    /// </summary>
+    public void Describe(MatchUnit unit, Func<int>? healthOnTable = null)
     {
+        (described, this.healthOnTable) = (unit, healthOnTable);
         var hero = unit.Unit as Hero;
         HeaderWindow = hero?.Strings?.Name ?? Texts.GetName(unit.Key ?? "");
         portrait.Sprite = Asset.Load<Sprite>("HeroImages/ImgHero" + unit.Key);
@@ -73,8 +81,17 @@ public sealed class uWindowHeroProfileIngame : uWindow
         imageBackground.Color = Colors.Heroes.GetBorderColorByRarity(unit.Rarity);
     }
 
+    protected override void OnUpdate()
+    {
+        if (Shown && described is { } unit && (HealthNow(unit), unit.Damage) != statsShown)
+            ShowStats(unit);
+    }
+
+    private int HealthNow(MatchUnit unit) => healthOnTable?.Invoke() ?? unit.Health;
+
     private void ShowStats(MatchUnit unit)
     {
+        statsShown = (HealthNow(unit), unit.Damage);
         Damage.Show(Texts.Damage, unit.Damage.ToString(CultureInfo.InvariantCulture));
         Damage.Value.Color = (unit.Damage - (unit.Unit?.Damage ?? unit.Damage)) switch
         {
@@ -82,7 +99,7 @@ public sealed class uWindowHeroProfileIngame : uWindow
             > 0 => Colors.Match.EnchantPositive,
             _ => Colors.Match.EnchantDisabled,
         };
-        Health.Show(Texts.Health, $"{TextFormat.GetNumber(unit.Health)}/{TextFormat.GetNumber(unit.TotalHealth)}");
+        Health.Show(Texts.Health, $"{TextFormat.GetNumber(statsShown.Health)}/{TextFormat.GetNumber(unit.TotalHealth)}");
         speed.Show(Texts.Speed, Category("Speed", UnitAttributeType.Speed));
         weight.Show(Texts.Weight, Category("Weight", UnitAttributeType.Mass));
         size.Show(Texts.Size, Category("Size", UnitAttributeType.Diameter));
