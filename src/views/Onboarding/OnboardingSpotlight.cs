@@ -174,7 +174,9 @@ public sealed class OnboardingSpotlight : Poolable
         float most = 2 * radius * UnitsPerRadius * MostWidening;
         float reach = EdgeInGaps(centre, radius * UnitsPerRadius, Holding(centre), lines, around);
         material.Set(MaterialValue.Reach, reach / UnitsPerRadius);
-        var dark = KeptDark(centre, reach, ElementPlace(), lines, [.. around.Where(thing => thing.Width <= most && thing.Height <= most)]);
+        var dark = BeyondWindow(WindowPlace(), Node.GetBox().ScreenRect)
+            .Concat(KeptDark(centre, reach, ElementPlace(), lines, [.. around.Where(thing => thing.Width <= most && thing.Height <= most)]))
+            .Take(MaterialValue.Dimmed.Length).ToList();
         material.Set(MaterialValue.DimmedCount, dark.Count);
         for (int line = 0; line < dark.Count; line++)
             material.Set(MaterialValue.Dimmed[line], new Vector4(dark[line].Min, dark[line].Right, dark[line].Top));
@@ -183,6 +185,27 @@ public sealed class OnboardingSpotlight : Poolable
     /// <summary>Where the lit element lies on the screen, in screen units; empty without one on the screen.</summary>
     private Rect ElementPlace() =>
         target.IsAlive() && target!.Node.ActiveInTree && target.Node.Get<Box>() is { } box ? box.ScreenRect : default;
+
+    /// <summary>The plate of the window that holds the lit element, in screen units; empty when the element lies on no window.</summary>
+    private Rect WindowPlace() =>
+        target.IsAlive() && target!.Node.ActiveInTree && target.Node.InParents<uWindow>()?.Panel is { } panel ? panel.ScreenRect : default;
+
+    /// <summary>
+    /// The screen around a window, in four bands, kept dark whole: the light on an element in a window shows the window's own content
+    /// only, never the screen behind it. None without a window.
+    /// </summary>
+    internal static IEnumerable<Rect> BeyondWindow(Rect window, Rect screen)
+    {
+        if (window.IsEmpty || screen.IsEmpty)
+            yield break;
+        // The bands reach past the screen, so that only their edges along the window's rim show.
+        const float Past = 64;
+        float left = screen.X - Past, right = screen.Right + Past, bottom = screen.Y - Past, top = screen.Top + Past;
+        yield return Rect.Between(new(left, bottom), new(right, window.Y));
+        yield return Rect.Between(new(left, window.Top), new(right, top));
+        yield return Rect.Between(new(left, window.Y), new(window.X, window.Top));
+        yield return Rect.Between(new(window.Right, window.Y), new(right, window.Top));
+    }
 
     /// <summary>The reach at which the light holds the whole of its element, in screen units; none without an element on the screen.</summary>
     private float Holding(Vector2 centre) => ElementPlace() is { IsEmpty: false } place ? Farthest(centre, place) + Margin / 2 : 0;

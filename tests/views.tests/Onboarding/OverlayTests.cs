@@ -282,6 +282,26 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// The light on the orb window's unlock button reached past the window's foot: the screen behind the window showed through in its
+    /// lower part. All that lies outside the window stays dark; the window's own content within the light stays lit.
+    /// </summary>
+    [Fact]
+    public void A_spotlight_on_an_element_of_a_window_leaves_the_screen_behind_the_window_dark()
+    {
+        var window = ShowSproutOrbWindow();
+        layer.ShowSpotLight(new(ComponentsKeys.OrbProfileUnlockButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
+        Host.RunFor(1);
+
+        var light = layer.Spotlight!;
+        var (panel, button) = (window.Panel!.ScreenRect, window.ButtonUnlock.Node.Get<Box>()!.ScreenRect);
+        float reach = light.Reach * OnboardingSpotlight.UnitsPerRadius;
+        var below = Rect.Between(new(button.X, panel.Y - 40), new(button.Right, panel.Y - 1));
+        Assert.True(button.Center.Y - below.Top < reach, $"The light of reach {reach} does not reach past the window's foot at {panel.Y}.");
+        Assert.Contains(light.DimmedWhole, dark => dark.Encloses(below));
+        Assert.DoesNotContain(light.DimmedWhole, dark => dark.Overlaps(button));
+    }
+
+    /// <summary>
     /// As an orb slot lit on the home screen, with the battle button's corner just within the light's radius and a gap between them: the
     /// light draws in a little, to take in the slot whole and pass in the gap, rather than light the button; the slot beside it, which
     /// touches the slot, is kept dark whole, so that only the lit slot looks pressable.
