@@ -263,9 +263,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.KeepClear = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? KeptClearInMatch : KeptClearInMenus;
         message.Letters = () => SeenOnScreen.Letters(Node);
         message.FigureKeepsOff = () => [.. OnboardingKeepClear.FigureKeepsOff().Select(kept => (kept.Place, kept.Weight * MarkedWeight))];
-        // A window over the table, as a hero's card opened from the board, counts its own words only: the words keep their place under it,
-        // rather than move clear of the window's and stay where that took them once it has closed.
-        message.Settling = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? () => HeroesOnTable.AreMoving() || HeroesOnTable.AreUnderWindow() : null;
+        message.Settling = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreMoving : null;
+        message.UnderWindow = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreUnderWindow : null;
         message.HeldBack = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uToastCoregameTurn.IsUp : null;
         message.PassingOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uToastCoregameTurn.ShownPlaces : null;
         message.ShowMessage(hint, playSound: false);

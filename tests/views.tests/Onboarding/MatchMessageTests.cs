@@ -97,12 +97,14 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
-    /// As a hero's card opened from the board while the words are up: the words stay where they stood while it is open and after it has
-    /// closed, and the pulling hand, which would lie over the card's rows, is hidden until it closes.
+    /// As a hero's card opened from the board while the words are up: the words move clear of the card's title and rows while it is open,
+    /// and go back to where they stood once it has closed; the pulling hand, which would lie over the card's rows, is hidden until then.
     /// </summary>
     [Fact]
-    public void A_window_over_the_table_leaves_the_words_where_they_stood_and_hides_the_hand_until_it_closes()
+    public void A_window_over_the_table_moves_the_words_off_its_title_and_back_after_and_hides_the_hand_until_it_closes()
     {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, -1000, -2300), NewHero("Giant", 0, 5, 1000, -1300),
+            NewHero("Orc", 1, 6, -1200, 800), NewHero("Banshee", 1, 7, 1200, 800));
         ShowGuideWords();
         layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
         Host.RunFor(0.5f);
@@ -114,7 +116,9 @@ public sealed class MatchMessageTests : TableTest
         window.Describe(NewHero("Orc", 1, 6, 0, 0, new() { Name = "Orc" }));
         window.Show(useAnimator: false);
         Host.RunFor(1);
-        Assert.Equal(before, layer.Message.Shown);
+        var title = SeenOnScreen.LettersOf(window.Node.AllInChildren<Label>().First(label => label.ShownText == "Orc"));
+        Assert.False(layer.Message.Shown.Overlaps(title), $"The words at {layer.Message.Shown} cover the card's title at {title}.");
+        Assert.NotEqual(before, layer.Message.Shown);
         Assert.False(hand.Enabled, "The hand shows over the open window.");
 
         window.Hide(useAnimator: false);
