@@ -202,14 +202,15 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         if (Target!.Get<Box>() is { } element && !element.ScreenRect.IsEmpty)
             covering = [.. covering, (element.ScreenRect, Never)];
         // A window opened over its element moves it clear of the window's words; once the window has closed, it goes back to where it
-        // stood before, rather than stay where the window took it.
-        bool underWindow = UnderWindow?.Invoke() == true;
+        // stood before and stays there until what it keeps off moves, rather than stay where the window took it.
+        bool underWindow = UnderWindow?.Invoke() == true, settling = Settling?.Invoke() == true;
         if (underWindow && beforeWindow is null && !Shown.IsEmpty)
-            beforeWindow = (Shown, GuideOnRight);
+            (beforeWindow, backFromWindow) = ((Shown, GuideOnRight), false);
         else if (!underWindow && beforeWindow is { } before)
-            ((Shown, GuideOnRight), beforeWindow) = (before, null);
+            ((Shown, GuideOnRight), beforeWindow, backFromWindow) = (before, null, true);
+        backFromWindow &= !settling;
         // While what it keeps off is on the move, as the heroes while the board settles, it keeps its place, and chooses again at rest.
-        var (place, onRight) = Settling?.Invoke() == true && !Shown.IsEmpty
+        var (place, onRight) = (settling || backFromWindow) && !Shown.IsEmpty
             ? (Shown, GuideOnRight)
             : Choose(preferred, covering, (Shown, GuideOnRight), Letters?.Invoke(), ReadsWell, FigureKeepsOff?.Invoke(), LinesAt);
         (Shown, GuideOnRight) = (place, onRight);
@@ -237,7 +238,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         set
         {
             field = value;
-            (shown, Shown, beforeWindow) = (null, default, null);
+            (shown, Shown, beforeWindow, backFromWindow) = (null, default, null, false);
         }
     }
 
@@ -270,6 +271,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     // Where it stood when a window opened over its element.
     private (Rect Place, bool OnRight)? beforeWindow;
+
+    // It has gone back to where it stood before a window, and keeps that place until what it keeps off moves.
+    private bool backFromWindow;
 
     /// <summary>Where it is going to stand, in screen units; empty before its first frame.</summary>
     public Rect Shown { get; private set; }
