@@ -33,6 +33,7 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
     protected override void OnInFinished()
     {
         base.OnInFinished();
+        unlockEndCounted = false;
         UpdateMatchOrbs();
         UpdateCountdowns();
         CompleteWarmup();
@@ -164,5 +165,31 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
         ProductStates.UpdateFreeOrbsStatus(ViewController.UpdateFreeChestState);
         ProductStates.UpdateSoulgemStatus(ViewController.UpdateSoulgemState);
         ProductStates.UpdateSlotOrbsStatus(ViewController.UpdateUnlockingMatchOrbStatus);
+        CountAgainWhenUnlockEnds();
     }
+
+    /// <summary>
+    /// The slot shows an unlock's end the moment its clock runs out, while the next tick may come up to a second later: in its last second
+    /// the countdowns run once more right after that moment, so that the tutorial, which waits for the end, speaks of it with the slot.
+    /// </summary>
+    private void CountAgainWhenUnlockEnds()
+    {
+        if (RKFGround.OnboardingManager is null || unlockEndCounted || OwnerF.User.UnlockSlotProductID <= 0 || OwnerF.IsSlotOrbOpeningInProgress)
+            return;
+        double untilEnd = OwnerF.UserProducts.ExactSecondsToUnlockSlotOrb - 1;
+        if (untilEnd is <= 0 or >= 1)
+            return;
+        unlockEndCounted = true;
+        RegisterTimer((long)Math.Ceiling(untilEnd * 1000) + EndMargin, () =>
+        {
+            unlockEndCounted = false;
+            UpdateCountdowns();
+        }, requiresMainThread: true);
+    }
+
+    // A count of the unlock's end waits to run; the state's timers go with the state, and so does this.
+    private bool unlockEndCounted;
+
+    /// <summary>Milliseconds past the end at which it is counted, so that the clock reads the end for sure.</summary>
+    private const long EndMargin = 15;
 }

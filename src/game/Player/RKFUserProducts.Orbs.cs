@@ -26,9 +26,12 @@ public sealed partial class RKFUserProducts
     public OrbUserProduct? NextBountyOrbUserProduct => FindFirst(RKFGameProduct.PRODUCT_BOUNTY_ORB)?.GetProductValue<OrbUserProduct>();
 
     /// <summary>The tutorial's orb, which the server never sees, runs on the device's clock.</summary>
-    public int RemainingSecondsToUnlockSlotOrb => WholeSeconds(FindGameProduct(User.UnlockSlotProductID) is { IsNewbieOrbProduct: true }
+    public int RemainingSecondsToUnlockSlotOrb => WholeSeconds(ExactSecondsToUnlockSlotOrb);
+
+    /// <summary>What is left of the unlocking orb's timer, to the fraction of a second; the whole seconds that count down drop below one at 1.</summary>
+    public double ExactSecondsToUnlockSlotOrb => FindGameProduct(User.UnlockSlotProductID) is { IsNewbieOrbProduct: true }
         ? (User.UnlockSlotTime - DateTime.Now).TotalSeconds
-        : ServerTime.Instance.GetRemainingSecondsToServerTime(User.UnlockSlotTime));
+        : ServerTime.Instance.GetRemainingSecondsToServerTime(User.UnlockSlotTime);
 
     public short SlotOrbUnlockPrice => PriceOf(Math.Max(RKFGround.UserAccess.SlotOrbTimeStatus, 0));
 

@@ -99,6 +99,9 @@ public static class HeroesOnTable
     /// <summary>How long the heroes stand where they are before they count as at rest.</summary>
     private const float RestSeconds = 0.3f;
 
+    /// <summary>Whether a window is open over the table, as a hero's card opened from a board: the table's heroes and words are out of sight.</summary>
+    public static bool AreUnderWindow() => Table() is { } shown && !SeenOnScreen.InSight()(shown.Node);
+
     private static MatchTableView? Table()
     {
         // A table of an earlier match may still be about, put away: its heroes are not the ones in sight.

@@ -153,6 +153,8 @@ public sealed class OnboardingHand : Poolable
 
     /// <summary>
     /// The hand lies on the overlay rather than under its element, where the screens' cameras would draw it beneath the spotlight's shade.
+    /// It shows only while its element is in sight: a window opened over it, as a hero's card opened from the match's board, hides the
+    /// hand with the element until it closes.
     /// </summary>
     private void Follow()
     {
@@ -160,8 +162,9 @@ public sealed class OnboardingHand : Poolable
             return;
         var screen = seen.WorldToScreen(Vector3.Transform(tipOnTarget, target!.WorldMatrix));
         Node.Position = camera.ScreenToWorld(screen) with { Z = Node.Position.Z };
-        if (Node.Get<Canvas>() is { } canvas && canvas.Enabled != target.ActiveInTree)
-            canvas.Enabled = target.ActiveInTree;
+        bool shows = target.ActiveInTree && SeenOnScreen.InSight()(target);
+        if (Node.Get<Canvas>() is { } canvas && canvas.Enabled != shows)
+            canvas.Enabled = shows;
     }
 
     private Node? target;

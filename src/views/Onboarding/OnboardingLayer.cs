@@ -264,6 +264,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.Letters = () => SeenOnScreen.Letters(Node);
         message.FigureKeepsOff = () => [.. OnboardingKeepClear.FigureKeepsOff().Select(kept => (kept.Place, kept.Weight * MarkedWeight))];
         message.Settling = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreMoving : null;
+        message.UnderWindow = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreUnderWindow : null;
         message.HeldBack = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uToastCoregameTurn.IsUp : null;
         message.PassingOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uToastCoregameTurn.ShownPlaces : null;
         message.ShowMessage(hint, playSound: false);
@@ -313,17 +314,32 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             .. OpponentsBoard(), (HeroesOnTable.Middle(), MiddleWeight), .. HeroesOnTable.FloorBands().Select(band => (band, FloorBandWeight)),
             .. RKF.Redesign.uToastCoregameTurn.ScreenPlaces().Select(place => (place, MarkedWeight)), .. WordsInSight()];
 
-    /// <summary>The player's own name, cards and clock, which they watch all turn.</summary>
+    /// <summary>The player's own name, cards and clock, which they watch all turn, with the raised card of the hero on turn.</summary>
     private static IEnumerable<(Rect Place, int Weight)> OwnersBoard() =>
-        Stage.Find<RKF.Redesign.uSceneGame>() is { } display && display.OwnerBoard.ScreenRect is { IsEmpty: false } place
+        Stage.Find<RKF.Redesign.uSceneGame>() is { } display && WithRaisedCard(display.OwnerBoard, towardsTop: true) is { IsEmpty: false } place
             ? [(place, HeroWeight)]
             : [];
 
     /// <summary>The opponent's name, cards and button to give up, which the player reads to know whom they face.</summary>
     private static IEnumerable<(Rect Place, int Weight)> OpponentsBoard() =>
-        Stage.Find<RKF.Redesign.uSceneGame>() is { } display && display.OpponentBoard.ScreenRect is { IsEmpty: false } place
+        Stage.Find<RKF.Redesign.uSceneGame>() is { } display && WithRaisedCard(display.OpponentBoard, towardsTop: false) is { IsEmpty: false } place
             ? [(place, OpponentsBoardWeight)]
             : [];
+
+    /// <summary>
+    /// A board's place on the screen (y up), reaching towards the table as far as the card of its side's hero on turn does, raised and lit
+    /// past the board's edge.
+    /// </summary>
+    internal static Rect WithRaisedCard(Box board, bool towardsTop)
+    {
+        var place = board.ScreenRect;
+        if (place.IsEmpty || board.Height <= 0)
+            return place;
+        float reach = RKF.Redesign.uSceneGameCardItem.RaisedReach * place.Height / board.Height;
+        return towardsTop
+            ? place with { Height = Math.Max(place.Height, place.Height / 2 + reach) }
+            : place with { Y = Math.Min(place.Y, place.Center.Y - reach), Height = Math.Max(place.Height, place.Height / 2 + reach) };
+    }
 
     /// <summary>The arrow shows the shot that the words explain.</summary>
     private IEnumerable<(Rect Place, int Weight)> ArrowOnTable() =>

@@ -201,8 +201,16 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         var covering = KeepClear?.Invoke() ?? [];
         if (Target!.Get<Box>() is { } element && !element.ScreenRect.IsEmpty)
             covering = [.. covering, (element.ScreenRect, Never)];
+        // A window opened over its element moves it clear of the window's words; once the window has closed, it goes back to where it
+        // stood before and stays there until what it keeps off moves, rather than stay where the window took it.
+        bool underWindow = UnderWindow?.Invoke() == true, settling = Settling?.Invoke() == true;
+        if (underWindow && beforeWindow is null && !Shown.IsEmpty)
+            (beforeWindow, backFromWindow) = ((Shown, GuideOnRight), false);
+        else if (!underWindow && beforeWindow is { } before)
+            ((Shown, GuideOnRight), beforeWindow, backFromWindow) = (before, null, true);
+        backFromWindow &= !settling;
         // While what it keeps off is on the move, as the heroes while the board settles, it keeps its place, and chooses again at rest.
-        var (place, onRight) = Settling?.Invoke() == true && !Shown.IsEmpty
+        var (place, onRight) = (settling || backFromWindow) && !Shown.IsEmpty
             ? (Shown, GuideOnRight)
             : Choose(preferred, covering, (Shown, GuideOnRight), Letters?.Invoke(), ReadsWell, FigureKeepsOff?.Invoke(), LinesAt);
         (Shown, GuideOnRight) = (place, onRight);
@@ -230,7 +238,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         set
         {
             field = value;
-            (shown, Shown) = (null, default);
+            (shown, Shown, beforeWindow, backFromWindow) = (null, default, null, false);
         }
     }
 
@@ -257,6 +265,15 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     /// <summary>Whether what it keeps off is moving now, so that it stays where it stands; asked every frame.</summary>
     public Func<bool>? Settling { get; set; }
+
+    /// <summary>Whether a window is open over its element, whose place it goes back to once the window has closed; asked every frame.</summary>
+    public Func<bool>? UnderWindow { get; set; }
+
+    // Where it stood when a window opened over its element.
+    private (Rect Place, bool OnRight)? beforeWindow;
+
+    // It has gone back to where it stood before a window, and keeps that place until what it keeps off moves.
+    private bool backFromWindow;
 
     /// <summary>Where it is going to stand, in screen units; empty before its first frame.</summary>
     public Rect Shown { get; private set; }

@@ -69,6 +69,65 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As the player's turn after the opponent's in the tutorial's first match: the card of the hero on turn stands raised above the
+    /// player's board. The words keep clear of it as of the board.
+    /// </summary>
+    [Fact]
+    public void The_words_keep_clear_of_the_raised_card_of_the_hero_on_turn()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, -1600, -500), NewHero("Giant", 0, 5, -1500, 1600),
+            NewHero("Orc", 1, 6, 900, 1100), NewHero("Banshee", 1, 7, 1600, 400));
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1);
+        display.StartTurn(Heroes[0], ownerTurn: true, 25);
+        layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        Host.RunFor(1.5f);
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var raised = display.OwnerView.PlayerCards.Where(slot => slot.CardState == uSceneGameCardItem.CardStateEnum.Selected).ToList();
+        Assert.NotEmpty(raised);
+        foreach (var slot in raised)
+        {
+            var card = slot.Card!.Node.Find("HighlightFrame") is { ActiveInTree: true } frame ? frame.Get<Box>()!.ScreenRect : slot.Card.Node.Get<Box>()!.ScreenRect;
+            Assert.False(card.Overlaps(message), $"{message} covers the raised card at {card}.");
+        }
+    }
+
+    /// <summary>
+    /// As a hero's card opened from the board while the words are up: the words move clear of the card's title and rows while it is open,
+    /// and go back to where they stood once it has closed; the pulling hand, which would lie over the card's rows, is hidden until then.
+    /// </summary>
+    [Fact]
+    public void A_window_over_the_table_moves_the_words_off_its_title_and_back_after_and_hides_the_hand_until_it_closes()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, -1000, -2300), NewHero("Giant", 0, 5, 1000, -1300),
+            NewHero("Orc", 1, 6, -1200, 800), NewHero("Banshee", 1, 7, 1200, 800));
+        ShowGuideWords();
+        layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
+        Host.RunFor(0.5f);
+        var before = layer.Message!.Shown;
+        var hand = layer.Hand!.Node.Get<Canvas>()!;
+        Assert.True(hand.Enabled);
+
+        var window = uWindowHeroProfileIngame.Template.Create(Ui.FullScreen());
+        window.Describe(NewHero("Orc", 1, 6, 0, 0, new() { Name = "Orc" }));
+        window.Show(useAnimator: false);
+        Host.RunFor(1);
+        var title = SeenOnScreen.LettersOf(window.Node.AllInChildren<Label>().First(label => label.ShownText == "Orc"));
+        Assert.False(layer.Message.Shown.Overlaps(title), $"The words at {layer.Message.Shown} cover the card's title at {title}.");
+        Assert.NotEqual(before, layer.Message.Shown);
+        Assert.False(hand.Enabled, "The hand shows over the open window.");
+
+        window.Hide(useAnimator: false);
+        Host.RunFor(1);
+        Assert.Equal(before, layer.Message.Shown);
+        Assert.True(hand.Enabled);
+    }
+
+    /// <summary>
     /// As every bubble of the tutorial's first match: the words stand over the opponent's board, whose name, team and cards lie under
     /// their edge. Each text there is hidden whole, under the bubble or the middle of the guide, or left whole: a name cut in two reads as
     /// another, as "No" for "No team".
