@@ -27,8 +27,8 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         FakeService.Register<IInboxService>(Calls);
         FakeService.Register<IRKFInboxService>(Calls);
         ContainerProvider.Instance.Register<Tavesh.Context.Game.IGameContext>(LocatorMode.Singleton, () => RKFGround.PlatformAccess.Context);
-        if (InstanceProvider.TryGet<RKFDialogsLocalizationBuilder>() is null)
-            ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());
+        // A fresh builder of the dialog texts: one left by another test class may hold the part of a key that it never finished.
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());
     }
 
     /// <summary>Hands the answers of the backend to the controller, as the state machine does. No machine runs here to take a switch.</summary>
