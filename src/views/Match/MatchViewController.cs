@@ -131,6 +131,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         if (opponentYetToAim || isFinal)
             CloseHeroCardOverTheirAim();
+        if (opponentYetToAim && Display is not null)
+            UI.ToastManager.EndBoardBands();
         opponentYetToAim = false;
         Table?.UpdateOponnentAiming(turnInput, aimPreview);
     }
