@@ -131,8 +131,6 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         if (opponentYetToAim || isFinal)
             CloseHeroCardOverTheirAim();
-        if (opponentYetToAim && Display is not null)
-            UI.ToastManager.EndBoardBands();
         opponentYetToAim = false;
         Table?.UpdateOponnentAiming(turnInput, aimPreview);
     }

@@ -182,25 +182,6 @@ public sealed class DisplayTests : TableTest
         Assert.False(card.Shown);
     }
 
-    // The band that says the player's time ran out lies over the player's own board, whose cards' health the opponent's aim is about.
-    [Fact]
-    public void The_band_over_the_players_board_goes_once_the_opponent_begins_to_aim()
-    {
-        InstallGameProfile();
-        var toasts = uToastManager.Build();
-        uScenesMatchManager.Build();
-        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
-        int Bands() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!.Count(band => band.Node.ActiveInTree);
-        toasts.ShowToastCoregameBoard("Time's up!");
-        view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
-        Host.RunFor(1);
-        Assert.Equal(1, Bands());
-
-        view.ShowOpponentAim(new TurnInput(), null, isFinal: false);
-        Host.RunFor(0.5f);
-        Assert.Equal(0, Bands());
-    }
-
     [Fact]
     public void Each_board_slides_in_with_its_heroes_cards_and_shows_none_of_them_missing()
     {

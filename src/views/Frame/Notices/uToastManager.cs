@@ -142,18 +142,9 @@ public sealed class uToastManager : uSingleton<uToastManager>
         // An eager press may just have been told that it is still the opponent's turn.
         Pool.DespawnAll(coregameOpponentSettings.Resource);
         waitingBanner = null;
-        EndBoardBands();
-        ShowCoregameToast(coregameYourTurnSettings, text, subText);
-    }
-
-    /// <summary>
-    /// The band over the player's board, which says how the last turn ended and has been read while that turn was handed over, fades
-    /// away now: as the opponent begins to aim, it would hide the health of the cards that their shot may strike.
-    /// </summary>
-    public void EndBoardBands()
-    {
         foreach (var band in Pool.GetAllSpawned<uToastCoregameTurn>(coregameBoardSettings.Resource) ?? [])
             band.Leave();
+        ShowCoregameToast(coregameYourTurnSettings, text, subText);
     }
 
     public void ShowToastCoregameOpponentsTurn(string? text, string? subText)
