@@ -230,6 +230,30 @@ public sealed class ToastTests : KitTest, IDisposable
         }
     }
 
+    // The band that says who won lies over the opponent's cards while the arena waits for the result screen: fading there, it let the
+    // cards show through its words. It stays whole and plain until the match's banners are taken away for that screen.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("You gave up.")]
+    public void The_result_stays_plain_over_the_board_until_the_result_screen_takes_it(string? reason)
+    {
+        toasts.ShowToastCoregameResult("Defeat", won: false, reason);
+        var banner = pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Single().Node;
+        var band = banner.Find("Band")!;
+        Host.RunFor(0.3f);
+        for (float until = Clock.Time + 5; Clock.Time < until; Host.Step())
+        {
+            float opacity = 1;
+            for (var node = band; node is not null; node = node.Parent)
+                opacity *= node.Get<BoxGroup>()?.Opacity ?? 1;
+            Assert.True(banner.ActiveInTree && opacity >= 0.99f, $"The result shows at {opacity:F2} at {Clock.Time:F2} s.");
+        }
+
+        toasts.HideMatchBanners();
+        Host.Step();
+        Assert.Empty(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!);
+    }
+
     // Each frame's picture, as it goes to the screen: the words of a band that opens or closes never stand at their full height over
     // a strip of it, cut off by its edges, and are drawn over the band, in its clip. They ride in with the opening band, and are never
     // pressed into a closing one: there they read as a stripe of cut letters over the board.
@@ -252,7 +276,7 @@ public sealed class ToastTests : KitTest, IDisposable
         var list = new DrawList();
         int thinFramesWithWords = 0;
         bool wasOpen = false;
-        for (int frame = 0; frame < 400 && banner.ActiveInTree; frame++)
+        for (int frame = 0; frame < 1000 && banner.ActiveInTree; frame++)
         {
             Host.Step();
             list.Record();
@@ -465,7 +489,7 @@ public sealed class ToastTests : KitTest, IDisposable
         var list = new DrawList();
         var white = Rect.Between(Atlas.White.Uv.Min, Atlas.White.Uv.Max).Grow(1e-4f);
         int bare = 0, longestBare = 0, seen = 0;
-        for (int frame = 0; frame < 400 && banner.ActiveInTree; frame++)
+        for (int frame = 0; frame < 1000 && banner.ActiveInTree; frame++)
         {
             Host.Step();
             list.Record();

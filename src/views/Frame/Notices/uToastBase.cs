@@ -68,7 +68,13 @@ public sealed class uToastCoregameTurn : uToastBase
     /// <summary>Seconds that the words of a turn's band stay when a sentence stands under them, as a warning or why the turn is shorter.</summary>
     internal const float ToldSeconds = 2;
 
-    private const string Tell = "Tell";
+    private const string Tell = "Tell", Result = "Result";
+
+    /// <summary>
+    /// Seconds that the band saying who won stays: the result screen takes its place well before, and until then it stays whole over the
+    /// board rather than fade over the cards there, whose pictures would show through its words.
+    /// </summary>
+    internal const float ResultSeconds = 12;
 
     public static readonly Template<uToastCoregameTurn> Template = new(() => Build(Align.Top, wordsSeconds: 0.6f));
 
@@ -102,7 +108,8 @@ public sealed class uToastCoregameTurn : uToastBase
     // stand still in its middle, to be read. The band and its words then leave together, fading as one while the band stays open and the
     // words drift on a little: a band left bare by its words reads as a broken bar over the board, and words pressed into a closing band
     // read as a stripe of cut letters.
-    private static AnimationGraph Sweep(float wordsSeconds) => Graph([Sweep("Show", wordsSeconds), Sweep(Tell, Math.Max(wordsSeconds, ToldSeconds))]);
+    private static AnimationGraph Sweep(float wordsSeconds) =>
+        Graph([Sweep("Show", wordsSeconds), Sweep(Tell, Math.Max(wordsSeconds, ToldSeconds)), Sweep(Result, ResultSeconds)]);
 
     private static Clip Sweep(string name, float wordsSeconds)
     {
@@ -181,6 +188,16 @@ public sealed class uToastCoregameTurn : uToastBase
                 animator.SetTrigger(Tell);
             }
         }
+    }
+
+    /// <summary>The band says who won: it stays until the result screen takes the match's banners away.</summary>
+    public void StayForResult()
+    {
+        if (Node.Get<Animator>() is not { } animator || !animator.IsIn("Rest"))
+            return;
+        animator.ResetTrigger("Show");
+        animator.ResetTrigger(Tell);
+        animator.SetTrigger(Result);
     }
 
     /// <summary>

@@ -185,11 +185,16 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// <summary>What befell the turn that ended, in a band over the player's own board, clear of the turn's banner and of the table.</summary>
     public void ShowToastCoregameBoard(string? text) => ShowCoregameToast(coregameBoardSettings, text, subText: null, checkDuplicateMessages: true);
 
-    /// <summary>The result of a match, in the banner of the side that won; a reason under it, as why a side gave up, holds it longer.</summary>
+    /// <summary>The result of a match, in the banner of the side that won, with a reason under it, as why a side gave up.</summary>
     public void ShowToastCoregameResult(string? text, bool won, string? reason = null)
     {
         HideMatchBanners();
-        ShowCoregameToast(won ? coregameYourTurnSettings : coregameOpponentSettings, text, reason);
+        var settings = won ? coregameYourTurnSettings : coregameOpponentSettings;
+        if (ShowToast(settings, text, Vector2.Zero, checkDuplicateMessages: false) is uToastCoregameTurn banner)
+        {
+            banner.SubLabel = reason;
+            banner.StayForResult();
+        }
     }
 
     /// <summary>The banners of the match stay.</summary>

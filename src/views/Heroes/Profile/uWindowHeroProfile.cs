@@ -58,8 +58,15 @@ public sealed partial class uWindowHeroProfile : uWindow
     public string? SizeValue { set => size.Value = value; }
     public int DamageValue { set => damage.Value = TextFormat.GetNumber(value); }
     public int HealthValue { set => health.Value = TextFormat.GetNumber(value); }
+
+    /// <summary>What the upgrade on offer adds.</summary>
     public int DamageAdditionValue { set => damage.Addition = Addition(value); }
+
+    /// <summary>What the upgrade on offer adds.</summary>
     public int HealthAdditionValue { set => health.Addition = Addition(value); }
+
+    /// <summary>The gains as an upgrade on offer shows them, and as the count of one under way shows what they have still to add.</summary>
+    internal static readonly Color OfferedGainColor = Tone.Go.Light, CountingGainColor = Tone.Main.Light;
     public string? Rarity { set => labelRarity.Text = value; }
     public string? AbilityName { set => labelAbilityName.Text = value; }
     public string? AbilityDesc { set => labelAbilityDesc.Text = value; }
@@ -234,8 +241,8 @@ public sealed partial class uWindowHeroProfile : uWindow
             return;
         // One count writes both a number and its gain, what the number has still to take, so that the two add up to the upgraded value
         // in every frame: two counts of their own, each rounded, would part by one now and then.
-        Count(ref tweenHealth, info.Health, info.Health + info.HealthAddition, (shown, rest) => (HealthValue, HealthAdditionValue) = (shown, rest));
-        Count(ref tweenDamage, info.Damage, info.Damage + info.DamageAddition, (shown, rest) => (DamageValue, DamageAdditionValue) = (shown, rest));
+        Count(ref tweenHealth, info.Health, info.Health + info.HealthAddition, (shown, rest) => health.Count(shown, rest));
+        Count(ref tweenDamage, info.Damage, info.Damage + info.DamageAddition, (shown, rest) => damage.Count(shown, rest));
         Skin.Play("sfx_hero_stat");
     }
 
@@ -286,16 +293,16 @@ public sealed partial class uWindowHeroProfile : uWindow
     }
 
     /// <summary>
-    /// The upgrade on offer has been taken: its arrow and shines go as it is paid. The gains stay, since they count down to nothing; the
-    /// refresh that follows offers the next upgrade, if any.
+    /// The upgrade on offer has been taken: its arrow and shines go as it is paid. The gains stay, since they count down to nothing, in
+    /// the gold of what is being added rather than the green of an offer; the refresh that follows offers the next upgrade, if any.
     /// </summary>
     private void EndUpgradeOffer()
     {
         isUpgradeAvailable = false;
         upgradeArrow.Active = false;
         progressBarShine.Node.Active = buttonUpgradeShine.Node.Active = false;
-        damage.HideShine();
-        health.HideShine();
+        damage.TakeGain();
+        health.TakeGain();
     }
 
     private bool ShowLevelText()
@@ -337,17 +344,26 @@ public sealed partial class uWindowHeroProfile : uWindow
     {
         private readonly uTextExtended caption = Skin.Note().Aligned(Align.Left).Grow();
         private readonly uTextExtended value = Skin.Heading(size: 42).Named(icon + "Value");
-        private readonly uTextExtended addition = Skin.Heading(size: 38).Verbatim().Tinted(Tone.Go.Light);
+        private readonly uTextExtended addition = Skin.Heading(size: 38).Verbatim().Tinted(OfferedGainColor);
         private Image shine = null!;
 
         public Image Icon { get; } = Skin.Icon(icon, 54);
         public string? Caption { set => caption.Text = value; }
         public string? Value { set => this.value.Text = value; }
-        public string? Addition { set => addition.Text = value; }
+        public string? Addition { set => (addition.Text, addition.Color) = (value, OfferedGainColor); }
+
+        /// <summary>A frame of an upgrade's count: the number reached, beside what it has still to take.</summary>
+        public void Count(int shown, int rest) =>
+            (this.value.Text, addition.Text, addition.Color) = (TextFormat.GetNumber(shown), uWindowHeroProfile.Addition(rest), CountingGainColor);
+
+        /// <summary>The gain on offer has been bought: from now it is on its way into the number.</summary>
+        public void TakeGain()
+        {
+            shine.Node.Active = false;
+            addition.Color = CountingGainColor;
+        }
 
         public static implicit operator Node(StatLine line) => line.Build();
-
-        public void HideShine() => shine.Node.Active = false;
 
         public void ShowUpgrade(bool shown)
         {
