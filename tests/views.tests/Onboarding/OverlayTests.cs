@@ -252,6 +252,16 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
     }
 
+    /// <summary>The orb's window of the tutorial's first orb, lit at its unlock button as that step lights it; the light's reach in units.</summary>
+    private (RKF.Redesign.uWindowOrb Window, OnboardingSpotlight Light, float Reach) LightTheSproutOrbsUnlockButton()
+    {
+        var window = ShowSproutOrbWindow();
+        layer.ShowSpotLight(new(ComponentsKeys.OrbProfileUnlockButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
+        Host.RunFor(1);
+        var light = layer.Spotlight!;
+        return (window, light, light.Reach * OnboardingSpotlight.UnitsPerRadius);
+    }
+
     /// <summary>
     /// As the orb's window in the tutorial, lit at its unlock button: the tiles of what the orb holds stand just above it, too far apart
     /// for any light around the button to take in. Each tile and its picture, as the coins, is kept dark whole, and none is half lit; the
@@ -260,13 +270,8 @@ public sealed class OverlayTests : KitTest, IDisposable
     [Fact]
     public void The_edge_of_a_spotlight_cuts_no_picture_beside_its_element()
     {
-        var window = ShowSproutOrbWindow();
-        layer.ShowSpotLight(new(ComponentsKeys.OrbProfileUnlockButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
-        Host.RunFor(1);
-
-        var light = layer.Spotlight!;
+        var (window, light, reach) = LightTheSproutOrbsUnlockButton();
         var centre = window.ButtonUnlock.Node.Get<Box>()!.ScreenRect.Center;
-        float reach = light.Reach * OnboardingSpotlight.UnitsPerRadius;
         Assert.True(Far(window.ButtonUnlock.Node.Get<Box>()!.ScreenRect) <= reach, $"The button is not whole within the light of reach {reach}.");
         var pictures = new[] { "ImgIconCoins", "ImgIconCardsCommon" }.Select(name => window.Node.Find(name)!)
             .SelectMany(icon => new[] { icon, icon.Parent! }).Select(picture => (picture.Name, Place: picture.Get<Box>()!.ScreenRect)).ToList();
@@ -288,13 +293,8 @@ public sealed class OverlayTests : KitTest, IDisposable
     [Fact]
     public void A_spotlight_on_an_element_of_a_window_leaves_the_screen_behind_the_window_dark()
     {
-        var window = ShowSproutOrbWindow();
-        layer.ShowSpotLight(new(ComponentsKeys.OrbProfileUnlockButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
-        Host.RunFor(1);
-
-        var light = layer.Spotlight!;
+        var (window, light, reach) = LightTheSproutOrbsUnlockButton();
         var (panel, button) = (window.Panel!.ScreenRect, window.ButtonUnlock.Node.Get<Box>()!.ScreenRect);
-        float reach = light.Reach * OnboardingSpotlight.UnitsPerRadius;
         var below = Rect.Between(new(button.X, panel.Y - 40), new(button.Right, panel.Y - 1));
         Assert.True(button.Center.Y - below.Top < reach, $"The light of reach {reach} does not reach past the window's foot at {panel.Y}.");
         Assert.Contains(light.DimmedWhole, dark => dark.Encloses(below));
