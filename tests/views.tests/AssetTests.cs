@@ -24,6 +24,19 @@ public sealed partial class AssetTests : HostedTest
         Assert.All(fills, rgb => Assert.True(rgb[0..2] == rgb[2..4] && rgb[2..4] == rgb[4..6], rgb));
     }
 
+    /// <summary>
+    /// A level badge on a health bar tells whose hero it is by its side's colours whatever the level, so that the same hero on both
+    /// sides reads apart by more than its bar; an unlocked ability only rings it.
+    /// </summary>
+    [Fact]
+    public void Every_level_badge_wears_its_sides_colours()
+    {
+        string Body(string name) => Fill().Match(File.ReadAllText(Path.Combine(Folders.Assets, "Match", $"img_health_bar_ability_{name}.svg"))).Groups["rgb"].Value;
+        Assert.Equal(Body("locked_blue"), Body("unlocked_blue"));
+        Assert.Equal(Body("locked_red"), Body("unlocked_red"));
+        Assert.NotEqual(Body("unlocked_blue"), Body("unlocked_red"));
+    }
+
     /// <summary>A card frames a picture of the hero; a pigtail or a fist that reaches past the card's edge is cut off there.</summary>
     [Fact]
     public void Every_card_shows_its_whole_hero_inside_its_edges()
