@@ -133,6 +133,46 @@ public sealed class UnitViewTests : TableTest
         Assert.False(bar.IsRaised);
     }
 
+    /// <summary>
+    /// A hero knocked out slides on among the others to the end of the turn: its body lies beneath every hero that stands and every bar,
+    /// and its empty bar beneath the bars of those that stand, so that it never covers a face or a health that still counts. Healed
+    /// before the turn is over, it stands among them again.
+    /// </summary>
+    [Fact]
+    public void A_fallen_hero_and_its_empty_bar_lie_beneath_the_heroes_and_bars_that_stand()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var fallen = Table.Units[4];
+        fallen.SpecialAbilityGetDamage(-fallen.HealthBar!.TotalHp);
+        Host.RunFor(0.2f);
+        Assert.True(fallen.IsKnockedOut);
+
+        var standing = Table.Units.Values.Where(view => view != fallen && view.Controller is not null && view.HealthBar is not null).ToList();
+        Assert.NotEmpty(standing);
+        var lowestFigure = standing.SelectMany(view => view.Controller!.Node.AllInChildren<SpriteVisual>()).Min(Sorting);
+        var lowestBar = standing.Select(view => BarCanvas(view)).Min(Sorting);
+        var body = fallen.Controller!.Node.AllInChildren<SpriteVisual>().ToList();
+        Assert.NotEmpty(body);
+        Assert.All(body, visual => Assert.True(Sorting(visual).CompareTo(lowestBar) < 0 && Sorting(visual).CompareTo(Sorting(BarCanvas(fallen))) < 0,
+            $"The fallen {visual.Node} at {Sorting(visual)} lies over a bar."));
+        Assert.True(Sorting(BarCanvas(fallen)).CompareTo(lowestBar) < 0, "The fallen hero's bar lies over a standing hero's bar.");
+        Assert.True(Sorting(BarCanvas(fallen)).CompareTo(lowestFigure) < 0, "The fallen hero's bar lies over a standing hero.");
+
+        // However close it is shoved, its bar is never raised over the others.
+        fallen.HealthBar.IsRaised = true;
+        Assert.True(Sorting(BarCanvas(fallen)).CompareTo(lowestBar) < 0, "A raised fallen bar lies over a standing hero's bar.");
+        fallen.HealthBar.IsRaised = false;
+
+        fallen.SpecialAbilityHeal(10);
+        Host.Step();
+        Assert.False(fallen.IsKnockedOut);
+        Assert.Equal(lowestFigure, fallen.Controller!.Node.AllInChildren<SpriteVisual>().Min(Sorting));
+        Assert.Equal(lowestBar, Sorting(BarCanvas(fallen)));
+    }
+
+    private static Canvas BarCanvas(MatchUnitView view) => view.Node.Find("Health bar")!.AllInChildren<Canvas>().First();
+
     /// <summary>The clouds of a hero knocked out beside a living one billow beneath its figure, which stays in sight.</summary>
     [Fact]
     public void A_knockouts_clouds_draw_beneath_a_living_neighbour_and_its_soul_over_it()

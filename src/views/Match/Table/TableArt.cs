@@ -31,12 +31,23 @@ public static class TableArt
     /// <summary>Interface parts that stand among the heroes, so that a hero who comes near draws over them.</summary>
     public static Canvas UnderHeroes(params ReadOnlySpan<Node> children) => Sign(SortLayer.Unit, BelowHeroes, children);
 
-    /// <summary>Puts a part made by <see cref="UnderHeroes"/> over the heroes, beneath the signs, or back among them.</summary>
-    public static void RaiseOverHeroes(Canvas canvas, bool raise) => canvas.Sorted(raise ? SortLayer.UI : SortLayer.Unit, raise ? RaisedOverHeroes : BelowHeroes);
+    /// <summary>
+    /// Puts a part made by <see cref="UnderHeroes"/> over the heroes, beneath the signs, or back among them; or, as the bar of a fallen
+    /// hero, beneath the bars of the heroes that stand, and over its own fallen figure only.
+    /// </summary>
+    public static void RaiseOverHeroes(Canvas canvas, bool raise, bool fallen = false) =>
+        canvas.Sorted(raise && !fallen ? SortLayer.UI : SortLayer.Unit, fallen ? BelowStandingBars : raise ? RaisedOverHeroes : BelowHeroes);
+
+    /// <summary>
+    /// How far a fallen hero's figure sinks in the order of its layer: beneath every hero that stands, and beneath every bar, its own
+    /// among them, so that a body shoved against the living never lies over a face or a health that still counts.
+    /// </summary>
+    public const int FallenSink = BelowStandingBars - 1;
 
     // The heroes' figures are drawn at order 0 of their layer.
     private const int BelowHeroes = -1;
     private const int RaisedOverHeroes = -1;
+    private const int BelowStandingBars = BelowHeroes - 1;
 
     private static Canvas Sign(SortLayer layer, int order, ReadOnlySpan<Node> children) =>
         Make(new Canvas { TakesPointer = false }).Sorted(layer, order).With(children).Also(canvas => canvas.Node.Layer = RenderLayer.Default);

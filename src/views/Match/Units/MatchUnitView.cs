@@ -216,12 +216,26 @@ public sealed partial class MatchUnitView : PhysicsView
 
     public void DisableCollider() => Collider.Enabled = false;
 
-    /// <summary>A fallen hero lies on a grey disc, as on the result, whether a blow or the end of the match felled it.</summary>
+    /// <summary>
+    /// A fallen hero lies on a grey disc, as on the result, whether a blow or the end of the match felled it; and beneath the heroes that
+    /// stand, its bar beneath theirs, while the rules let it slide on among them to the end of the turn.
+    /// </summary>
     private void ShowFallen(bool fallen)
     {
         disc.Material = fallen ? Material.Grey : null;
         disc.Color = fallen ? FallenDisc : Color.White;
+        HealthBar?.IsFallen = fallen;
+        if (fallen == liesFallen || Controller is not { } model)
+            return;
+        liesFallen = fallen;
+        // The figure's pictures; the sparks and dust that it gives off stay over the heroes.
+        foreach (var visual in model.Node.AllInChildren<SpriteVisual>(includeInactive: true))
+            visual.Order += fallen ? FallenSink : -FallenSink;
     }
+
+    // Whether the figure has sunk beneath the heroes that stand.
+    private bool liesFallen;
+
 
     public void ForceHide()
     {
@@ -347,6 +361,7 @@ public sealed partial class MatchUnitView : PhysicsView
         if (Controller is { } model)
             rHeroFactory.DestroyHero(model.Node);
         Controller = null;
+        liesFallen = false;
     }
 
     private void HandleMovement()

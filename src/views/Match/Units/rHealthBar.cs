@@ -90,7 +90,21 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         set
         {
             if (field != value)
-                TableArt.RaiseOverHeroes(among, field = value);
+                TableArt.RaiseOverHeroes(among, field = value, IsFallen);
+        }
+    }
+
+    /// <summary>
+    /// The bar of a fallen hero, which counts no more: it lies beneath the bars of the heroes that stand, and never over a figure,
+    /// however close the crowd.
+    /// </summary>
+    internal bool IsFallen
+    {
+        get;
+        set
+        {
+            if (field != value)
+                TableArt.RaiseOverHeroes(among, IsRaised, field = value);
         }
     }
 
