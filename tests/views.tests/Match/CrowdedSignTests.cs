@@ -463,6 +463,37 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
+    // A target with a neighbour touching it over its head and the opponent's aim ring meeting both from the open side, as heroes of the
+    // game's size: beside the head, level with it, the number would stand as near the neighbour as its own hero; it hangs under its
+    // own bar instead. From either seat, as the table mirrors it.
+    [InlineData(0, 1)]
+    [InlineData(1, -1)]
+    public void A_planned_shots_number_that_a_neighbour_and_the_ring_crowd_off_the_head_hangs_under_its_own_bar(short seat, int mirror)
+    {
+        int[] places = [-752, -1064, -1003, -646, 1100, 1100, 700, 1800];
+        for (int unit = 0; unit < 4; unit++)
+            Heroes[unit] = NewHero(Heroes[unit].Key!, Heroes[unit].PlayerIndex, (short)(4 + unit), mirror * places[2 * unit], mirror * places[2 * unit + 1], diameter: 530);
+        Start(seat);
+        Host.RunFor(1);
+        var (target, shooter) = (Table.Units[4], Table.Units[6]);
+        Table.StartOpponentTurn(shooter.MatchUnit, null);
+        var contact = new Vector2Int(mirror * -562, mirror * -707);
+        var aim = new TurnInput(new Vector2Int(contact.X - (mirror * 1100), contact.Y - (mirror * 1100))) { AimPreview = new(contact, 6, 4, [4], true, []) };
+        Table.UpdateOponnentAiming(aim, aim.AimPreview);
+        target.HealthBar!.ShowDamagePreview(9);
+        Host.RunFor(0.5f);
+
+        var area = target.HealthBar!.ForecastArea!.Value;
+        var ring = Table.Arrow.Ring!.Value;
+        Assert.True(FacesAndBarsCovered(target, area).Count == 0 && !Covers(ring, area) && !area.Overlaps(target.HealthBar.Area),
+            $"The number of {target.Key} at {area} covers {string.Join(", ", FacesAndBarsCovered(target, area))}, the ring or its own bar.");
+        float own = Vector2.Distance(area.Center, target.Figure!.Value.Centre);
+        var nearer = Table.Units.Values.Where(other => other != target && other.Figure is var (centre, _) && Vector2.Distance(area.Center, centre) <= own * 1.5f)
+            .Select(other => other.Key).ToList();
+        Assert.True(nearer.Count == 0, $"The number of {target.Key} at {area} lies about as near {string.Join(", ", nearer)} as its own hero.");
+    }
+
+    [Theory]
     [MemberData(nameof(Crowds))]
     public void A_planned_shots_number_stands_over_its_targets_head_wherever_its_bar_has_gone_unless_a_neighbour_is_there(short seat, int[] places)
     {

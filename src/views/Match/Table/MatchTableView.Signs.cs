@@ -424,8 +424,8 @@ public sealed partial class MatchTableView
     /// <summary>
     /// A planned shot's number stands over its target's head. Where a neighbour's face or bar is there, or its own bar moved over the
     /// head, it would read as that neighbour's and hide it, or hide the very health it speaks of: it moves to the nearest place beside
-    /// the head, just over its own bar, or level with the figure, that covers no face or bar and lies plainly nearer its own hero than
-    /// any other; with none, to the one that covers the fewest, over the head first. The aim's ring counts among what it covers: inside
+    /// the head, just over its own bar, level with the figure, or last just under its own bar, that covers no face or bar and lies
+    /// plainly nearer its own hero than any other; with none, to the one that covers the fewest, over the head first. The aim's ring counts among what it covers: inside
     /// the ring it would hide where the shot strikes and read as a mark of it. Each place keeps within the walls.
     /// </summary>
     private void PlaceForecasts()
@@ -454,8 +454,8 @@ public sealed partial class MatchTableView
     }
 
     // Over the head, then a little to either side; then, where its own bar stands across the way up, just over that bar, straight and
-    // to either side; then level with the figure beside it. Only at its rest does it stand over the head whatever its neighbours: higher
-    // up, over the bar, it may come nearer a neighbour's head than its own.
+    // to either side; then level with the figure beside it; last, just under its own bar. Only at its rest does it stand over the head
+    // whatever its neighbours: higher up, over the bar, it may come nearer a neighbour's head than its own.
     private static IEnumerable<(Vector2 Shift, bool OverHead)> ForecastShifts(Rect rest, (Vector2 Centre, float Radius) own, Rect bar)
     {
         float overBar = bar.Top + BarClearance - rest.Bottom;
@@ -474,6 +474,16 @@ public sealed partial class MatchTableView
         float beside = own.Radius + rest.Width / 2 + BarClearance, level = own.Centre.Y - rest.Center.Y;
         yield return (new(-beside, level), false);
         yield return (new(beside, level), false);
+
+        // Just under its own bar, where a neighbour close over the head and the aim's ring beside it leave no place over or beside
+        // the head that reads as its own: hanging from that bar it reads as that bar's, and nobody else's.
+        var underBar = new Vector2(bar.Center.X - rest.Center.X, bar.Bottom - BarClearance - rest.Top);
+        yield return (underBar, false);
+        for (int step = 1; step <= SideSteps; step++)
+        {
+            foreach (int side in (int[])[-1, 1])
+                yield return (underBar + new Vector2(side * step * SideStep * rest.Width, 0), false);
+        }
     }
 
     // How many faces and bars it covers there, its own bar among them; and how far it strays from its hero: over the head it reads as
