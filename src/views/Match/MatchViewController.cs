@@ -124,6 +124,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         CloseHeroCard();
         Table?.StartOpponentTurn(matchUnit, aimSettings);
         Display?.StartTurn(matchUnit, false, remainingSeconds);
+        UI.ToastManager.EndBoardBands();
         PreMatchViewController.HideBehindMatch();
         if (turnID == 0)
             UI.ToastManager.ShowToastCoregameOpponentsTurn(Localization.Match.OpponentsTurn, TellStakes());
