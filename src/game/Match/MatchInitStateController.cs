@@ -17,6 +17,9 @@ public sealed class MatchInitTransitionParams : RKFStateTransitionParams
 
     public MatchNextTurnInfo? NextTurnInfo { get; init; }
 
+    /// <summary>The seconds that the presentation before the arena takes by its script, alike in both players' games.</summary>
+    public float PresentationSeconds { get; init; }
+
     public bool IsOwnerOnTurn => NextTurnInfo?.PlayerOnTurn == OwnerIndex;
 }
 
@@ -57,7 +60,9 @@ public sealed class MatchInitStateController : MatchStateController, IMatchInitS
 
     private IEnumerator LoadMatchUnitsCoroutine()
     {
-        Engine.MatchStartRoomData?.BeginShowing(ServerTime.Instance.ServerNow);
+        // The first turn counts from the arena's showing, both players' games alike: the presentation is not late, only what this game
+        // took beyond its script.
+        Engine.MatchStartRoomData?.BeginShowing(ServerTime.Instance.ServerNow, TimeSpan.FromSeconds(transitionParams.PresentationSeconds));
         var model = Engine.MatchModel;
         var arena = RKFGround.StorageAccess.Arenas.FindByID(model.MatchSetup.MatchArena!.ArenaID)!;
         yield return ViewController.StartMatch(arena, model.MatchUnitsCol, model.SharedObstacles, Engine.OwnerIndex, Owner, Engine.Opponent,
