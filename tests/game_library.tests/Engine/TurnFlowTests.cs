@@ -108,8 +108,8 @@ public class TurnFlowTests
 
     /// <summary>
     /// Both players' games are sent the match's start at once and present it by the same script before the arena shows, one of them
-    /// later: the start late on its way, or a busy machine slow to play the script. The first turn keeps its whole time but what each
-    /// took beyond the script, and both clocks read the same second.
+    /// later: the start late on its way, or a busy machine slow to play the script or to build the arena. The first turn keeps its whole
+    /// time but what each took beyond the script, and both clocks read the same second.
     /// </summary>
     [Theory]
     [InlineData(0.05, 0.7)]
@@ -118,7 +118,7 @@ public class TurnFlowTests
     {
         var duel = new Duel();
         var referee = duel.StartReferee();
-        var (sent, presented, building) = (DateTime.UtcNow, TimeSpan.FromSeconds(3.2), TimeSpan.FromSeconds(0.4));
+        var (sent, presented, openingTurn) = (DateTime.UtcNow, TimeSpan.FromSeconds(3.2), TimeSpan.FromSeconds(0.4));
         var deadline = sent.AddSeconds(8) + TimeSpan.FromSeconds(referee.TurnSecondsLeft(float.MaxValue));
 
         var reachedAt = new DateTime[2];
@@ -130,7 +130,7 @@ public class TurnFlowTests
             start.SentTime = sent;
             var arena = sent + presented + TimeSpan.FromSeconds(beyondScript);
             start.BeginShowing(arena, presented);
-            reachedAt[index] = arena + building;
+            reachedAt[index] = arena + openingTurn;
             secondsLeft[index] = replay.TurnSecondsLeft((float)(deadline - reachedAt[index]).TotalSeconds, start.ShownLateSeconds);
         }
 
