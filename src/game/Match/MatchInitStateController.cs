@@ -17,6 +17,9 @@ public sealed class MatchInitTransitionParams : RKFStateTransitionParams
 
     public MatchNextTurnInfo? NextTurnInfo { get; init; }
 
+    /// <summary>The seconds that the presentation before the arena takes by its script, alike in both players' games.</summary>
+    public float PresentationSeconds { get; init; }
+
     public bool IsOwnerOnTurn => NextTurnInfo?.PlayerOnTurn == OwnerIndex;
 }
 
@@ -57,12 +60,15 @@ public sealed class MatchInitStateController : MatchStateController, IMatchInitS
 
     private IEnumerator LoadMatchUnitsCoroutine()
     {
-        Engine.MatchStartRoomData?.BeginShowing(ServerTime.Instance.ServerNow);
         var model = Engine.MatchModel;
         var arena = RKFGround.StorageAccess.Arenas.FindByID(model.MatchSetup.MatchArena!.ArenaID)!;
         yield return ViewController.StartMatch(arena, model.MatchUnitsCol, model.SharedObstacles, Engine.OwnerIndex, Owner, Engine.Opponent,
             RKFGround.UnitLocators, closeEnabled: !IsOnboarding, chatEnabled: !IsOnboarding,
             freesSouls: !IsOnboarding && RKFGround.LastMatchType.FillsSoulGem());
+
+        // The arena shows from now, and the first turn counts from here in both players' games alike: the presentation before it is not
+        // late, only what this game took beyond its script and to build the arena.
+        Engine.MatchStartRoomData?.BeginShowing(ServerTime.Instance.ServerNow, TimeSpan.FromSeconds(transitionParams.PresentationSeconds));
         onInitCoroutineFinished?.Invoke();
 
         if (transitionParams.InitialTurnData is { } initialTurn)

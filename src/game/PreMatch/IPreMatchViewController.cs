@@ -21,6 +21,12 @@ public interface IPreMatchViewController : ICoreAppRunningViewController
     /// <summary>Starts getting the art of the match's arena ready, while the opponent is presented.</summary>
     void PrepareArena(string? arenaKey);
 
+    /// <summary>
+    /// The seconds that presenting this many heroes of the opponent takes by its script, in any player's game: a busy machine takes
+    /// longer.
+    /// </summary>
+    float PresentationSeconds(int opponentHeroes);
+
     /// <summary>Presents the opponent, and ends with a <see cref="PreMatchAnimationFinishedEvent"/>.</summary>
     IEnumerator Finish(IReadOnlyList<Hero> opponentHeroes, RKFRoomUser opponent);
 }

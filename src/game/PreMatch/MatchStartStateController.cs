@@ -70,8 +70,12 @@ public sealed class MatchStartStateController : PreMatchStateController, IMatchS
 
         ViewController.PrepareArena(RKFGround.StorageAccess.Arenas.FindByID(start.MatchSetup!.MatchArena!.ArenaID)?.Key);
         yield return RKFGround.InitRKFEngine(start, RKFEngineModeFlags.GeneratePhysicsData);
-        match = new() { Opponent = opponent, OwnerIndex = (short)ownerIndex, InitialTurnData = start.InitialTurnData, NextTurnInfo = start.NextTurnInfo };
-        var opponentUnits = RKFGround.Engine!.MatchModel.Players[1 - ownerIndex].Units;
-        yield return ViewController.Finish([.. opponentUnits.Select(unit => unit.Unit).OfType<Hero>()], opponent);
+        Hero[] opponentHeroes = [.. RKFGround.Engine!.MatchModel.Players[1 - ownerIndex].Units.Select(unit => unit.Unit).OfType<Hero>()];
+        match = new()
+        {
+            Opponent = opponent, OwnerIndex = (short)ownerIndex, InitialTurnData = start.InitialTurnData, NextTurnInfo = start.NextTurnInfo,
+            PresentationSeconds = ViewController.PresentationSeconds(opponentHeroes.Length),
+        };
+        yield return ViewController.Finish(opponentHeroes, opponent);
     }
 }

@@ -123,7 +123,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         opponentYetToAim = true;
         CloseHeroCard();
         Table?.StartOpponentTurn(matchUnit, aimSettings);
-        Display?.StartTurn(matchUnit, false, remainingSeconds);
+        if (Display is { } display)
+        {
+            display.StartTurn(matchUnit, false, remainingSeconds);
+            UI.ToastManager.EndBoardBands();
+        }
+
         PreMatchViewController.HideBehindMatch();
         if (turnID == 0)
             UI.ToastManager.ShowToastCoregameOpponentsTurn(Localization.Match.OpponentsTurn, TellStakes());

@@ -15,6 +15,9 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
 {
     private const float TeleportShake = 20;
 
+    /// <summary>The pause on the news that an opponent was found, and the one between two heroes' arrivals.</summary>
+    private const float FoundSeconds = 0.4f, ArrivalSpacing = 0.06f;
+
     private Routine? ownerArrival, ownerPreload, opponentPreload;
 
     private static uScenePrematch Scene => uScenesMatchManager.Instance.GetScene<uScenePrematch>(MatchSection.Lobby)!;
@@ -34,12 +37,15 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
 
     public void ShowLinkTrouble(bool trouble) => Scene.ShowLinkTrouble(trouble);
 
+    public float PresentationSeconds(int opponentHeroes) =>
+        FoundSeconds + PrematchPlayer.TeleportSeconds + opponentHeroes * ArrivalSpacing + uScenePrematch.ShowSeconds;
+
     public IEnumerator Finish(IReadOnlyList<Hero> opponentHeroes, RKFRoomUser opponent)
     {
         Scene.HideInfoContent();
         Scene.ShowOpponent(opponent.Nick, opponent.MatchTrophies);
         Skin.Play("sfx_match_found");
-        yield return Wait.Seconds(0.4f);
+        yield return Wait.Seconds(FoundSeconds);
 
         Scene.Owner.PlayHerosWinAnimation();
         yield return Arrive(Scene.Opponent, opponentHeroes);
@@ -125,7 +131,7 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         foreach (var (index, hero) in heroes.Index())
         {
             side.LoadHero(hero, index);
-            yield return Wait.Seconds(0.06f);
+            yield return Wait.Seconds(ArrivalSpacing);
         }
     }
 }

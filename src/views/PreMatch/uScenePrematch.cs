@@ -9,7 +9,9 @@ namespace RKF.Redesign;
 public sealed class uScenePrematch : uSceneMatch
 {
     private const float HintSwapSeconds = 0.5f;
-    private const float ShowSeconds = 2;
+
+    /// <summary>How long the two teams face each other before the match comes.</summary>
+    internal const float ShowSeconds = 2;
 
     private static readonly AnimationGraph Popping = new AnimationGraph(
             new Clip("Show").Scale((0, 0), (Skin.PopSeconds, 1, Ease.OutBack)),

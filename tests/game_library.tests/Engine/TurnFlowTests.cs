@@ -106,6 +106,40 @@ public class TurnFlowTests
         Assert.Equal(read[0], read[1], 0.01f);
     }
 
+    /// <summary>
+    /// Both players' games are sent the match's start at once and present it by the same script before the arena shows, one of them
+    /// later: the start late on its way, or a busy machine slow to play the script or to build the arena. The first turn keeps its whole
+    /// time but what each took beyond the script, and both clocks read the same second.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05, 0.7)]
+    [InlineData(0, 1.9)]
+    public void The_first_turn_counts_from_the_arena_alike_in_both_games_and_not_from_the_presentation_before_it(double early, double late)
+    {
+        var duel = new Duel();
+        var referee = duel.StartReferee();
+        var (sent, presented, openingTurn) = (DateTime.UtcNow, TimeSpan.FromSeconds(3.2), TimeSpan.FromSeconds(0.4));
+        var deadline = sent.AddSeconds(8) + TimeSpan.FromSeconds(referee.TurnSecondsLeft(float.MaxValue));
+
+        var reachedAt = new DateTime[2];
+        var secondsLeft = new float[2];
+        foreach (var (index, beyondScript) in new[] { (0, early), (1, late) })
+        {
+            var replay = duel.StartReplay(referee);
+            var start = Duel.ThroughJson(referee.MatchStartRoomData!);
+            start.SentTime = sent;
+            var arena = sent + presented + TimeSpan.FromSeconds(beyondScript);
+            start.BeginShowing(arena, presented);
+            reachedAt[index] = arena + openingTurn;
+            secondsLeft[index] = replay.TurnSecondsLeft((float)(deadline - reachedAt[index]).TotalSeconds, start.ShownLateSeconds);
+        }
+
+        Assert.Equal(referee.TurnSecondsLeft(float.MaxValue) - (float)early, secondsLeft[0], 0.01f);
+        var now = reachedAt.Max().AddSeconds(0.3);
+        var read = secondsLeft.Select((left, index) => left - (float)(now - reachedAt[index]).TotalSeconds).ToArray();
+        Assert.Equal(read[0], read[1], 0.01f);
+    }
+
     /// <summary>The first clock also gives the view the time to show the match's start: 20 s to think, 5 s of start, 6 s of grace.</summary>
     [Fact]
     public void A_match_that_the_referee_starts_gives_the_first_turn_the_start_delay()

@@ -203,16 +203,18 @@ public sealed class ToastTests : KitTest, IDisposable
         Assert.Same(band, words.Parent!.InParents<Clipper>()?.Node);
 
         var (opening, open, leaving) = (0, 0, 0);
+        float openAt = 0;
         for (int frame = 0; frame < 300 && pool.GetAllSpawned<uToastBase>(kind)!.Length > 0; frame++)
         {
             Host.Step();
             float height = band.Get<Box>()!.WorldRect.Height / banner.Get<Box>()!.WorldRect.Height;
             if (height <= 0.01f || Shown(band) <= 0.01f)
                 continue;
-            // The words are as plain as their band, which fades away with them.
+            // The words are as plain as their band, which goes away with them.
             Assert.True(Shown(words) >= 0.99f * Shown(band), $"a band {height:F2} open at {Shown(band):F2}, its words at {Shown(words):F2}");
-            if (height >= 0.9f && Shown(band) >= 0.99f)
-                open++;
+            float at = band.Get<Box>()!.WorldRect.Center.Y;
+            if (height >= 0.9f && Shown(band) >= 0.99f && (open == 0 || Math.Abs(at - openAt) < 0.5f))
+                (open, openAt) = (open + 1, at);
             else if (open == 0)
                 opening++;
             else
@@ -531,6 +533,50 @@ public sealed class ToastTests : KitTest, IDisposable
         Assert.False(banner.ActiveInTree, "The banner stays.");
         Assert.True(seen > 30, $"The band is seen in only {seen} frames.");
         Assert.True(longestBare <= 2, $"The band shows without its words for {longestBare} frames in a row.");
+    }
+
+    // Each frame's picture as a banner goes: it never lies see-through over its board, whose names and cards would show through its
+    // words, text over text, but slides whole off the screen's edge behind that board, uncovering it as it goes.
+    [Theory]
+    [InlineData("your turn")]
+    [InlineData("board")]
+    public void A_banner_goes_whole_off_the_screens_edge_behind_its_board_and_never_see_through_over_it(string kind)
+    {
+        new Node("Camera").Add(new SceneCamera());
+        var resource = kind == "board" ? PoolManager.Resource.Toastcoregameboard : PoolManager.Resource.Toastcoregameturn;
+        if (kind == "board")
+            toasts.ShowToastCoregameBoard("Time's up!");
+        else
+            toasts.ShowToastCoregameYourTurn("Your turn!", null);
+        var banner = pool.GetAllSpawned<uToastBase>(resource)!.Single().Node;
+        var band = banner.Find("Band")!;
+        var list = new DrawList();
+        var white = Rect.Between(Atlas.White.Uv.Min, Atlas.White.Uv.Max).Grow(1e-4f);
+        Rect last = default;
+        for (int frame = 0; frame < 1000 && banner.ActiveInTree; frame++)
+        {
+            Host.Step();
+            list.Record();
+            var place = band.GetBox().ScreenRect;
+            var quads = list.Vertices;
+            foreach (var batch in list.Batches)
+            {
+                for (int quad = batch.FirstQuad; quad < batch.FirstQuad + batch.QuadCount; quad++)
+                {
+                    var corners = quads.Slice(quad * 4, 4);
+                    var drawn = Drawn(corners);
+                    float alpha = (corners[0].Color >> 24) / 255f;
+                    if (white.Contains(corners[0].Uv) && place.Grow(1).Encloses(drawn) && drawn.Grow(1).Encloses(place))
+                        Assert.True(alpha > 0.99f, $"Frame {frame}: the band at {place} is drawn at {alpha:F2} of its opacity.");
+                }
+            }
+
+            last = place;
+        }
+
+        Assert.False(banner.ActiveInTree, "The banner stays.");
+        float stillOnScreen = kind == "board" ? last.Y + last.Height : Display.Height - last.Y;
+        Assert.True(stillOnScreen < uSceneGame.BandHeight / 4, $"The band went at {last}, over its board.");
     }
 
     [Fact]

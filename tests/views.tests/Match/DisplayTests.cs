@@ -185,6 +185,30 @@ public sealed class DisplayTests : TableTest
         Assert.False(card.Shown);
     }
 
+    // The band that says the player's time ran out lies over the player's own board, where the turn's clock stands: read while the turn
+    // is handed over, it goes once the opponent's turn and its clock begin, as it goes for the player's own turn.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_band_over_the_players_board_goes_once_the_next_turn_begins(bool ownTurnNext)
+    {
+        InstallGameProfile();
+        var toasts = uToastManager.Build();
+        uScenesMatchManager.Build();
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        int Bands() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!.Count(band => band.Node.ActiveInTree);
+        toasts.ShowToastCoregameBoard(ownTurnNext ? "Your opponent ran out of time!" : "Time's up!");
+        Host.RunFor(1);
+        Assert.Equal(1, Bands());
+
+        if (ownTurnNext)
+            view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        else
+            view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        Host.RunFor(0.5f);
+        Assert.Equal(0, Bands());
+    }
+
     [Fact]
     public void Each_board_slides_in_with_its_heroes_cards_and_shows_none_of_them_missing()
     {

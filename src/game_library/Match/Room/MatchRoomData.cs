@@ -22,8 +22,12 @@ public class MatchRoomData : EmittedEventData
     public float ShownLateSeconds { get; private set; }
 
     /// <summary>The showing begins now. A message whose sending is unknown counts as shown at once.</summary>
-    public void BeginShowing(DateTime serverNow) =>
-        ShownLateSeconds = SentTime == DateTime.MinValue ? 0 : (float)Math.Max(0, (serverNow - SentTime).TotalSeconds);
+    /// <param name="presented">
+    /// How long this game had already been showing what the message brings, by a script that runs alike in both players' games, as the
+    /// match's presentation before the arena: those seconds are not late, only what this game took beyond them.
+    /// </param>
+    public void BeginShowing(DateTime serverNow, TimeSpan presented = default) =>
+        ShownLateSeconds = SentTime == DateTime.MinValue ? 0 : (float)Math.Max(0, (serverNow - presented - SentTime).TotalSeconds);
 
     public override void FormatEventDetail(TextBuilder tb) => tb.Append("RoomID: ").Append(RoomID).Append(", TurnID: ").Append(DataTurnID);
 }

@@ -60,8 +60,8 @@ public sealed class uToastCommon : uToastBase
 public sealed class uToastCoregameTurn : uToastBase
 {
     /// <summary>
-    /// Seconds that the words of a board's band stay: long enough to read a sentence while the eye is on the table, where the next turn
-    /// has begun. The player's own turn, whose clock the band would hide, sends it away sooner.
+    /// Seconds that the words of a board's band stay: long enough to read a sentence. The next turn, the player's or the opponent's,
+    /// whose clock the band would hide, sends it away sooner.
     /// </summary>
     internal const float BoardWordsSeconds = 3;
 
@@ -88,12 +88,8 @@ public sealed class uToastCoregameTurn : uToastBase
 
     private const float GlossOpacity = 0.45f;
 
-    /// <summary>Seconds that the band takes to fade away, with its words on it.</summary>
-    private const float Fades = 0.25f;
-
-
-    /// <summary>How far the words slide on while they fade, staying well within the band.</summary>
-    private const float WordsDrift = 120;
+    /// <summary>Seconds that the band takes to slide off the screen's edge behind its board, with its words on it.</summary>
+    private const float Goes = 0.25f;
 
     private const float BandWidth = Display.Width + 40, WordsWidth = Display.Width - 2 * WordsMargin;
 
@@ -105,19 +101,22 @@ public sealed class uToastCoregameTurn : uToastBase
 
     // The band opens from its middle and the words ride in with it from its first frame, shown only within it: drawn beyond its edges they
     // would show beside the board's own texts, and held back until it is open they leave an empty band. While the band is open its words
-    // stand still in its middle, to be read. The band and its words then leave together, fading as one while the band stays open and the
-    // words drift on a little: a band left bare by its words reads as a broken bar over the board, and words pressed into a closing band
-    // read as a stripe of cut letters.
-    private static AnimationGraph Sweep(float wordsSeconds) =>
-        Graph([Sweep("Show", wordsSeconds), Sweep(Tell, Math.Max(wordsSeconds, ToldSeconds)), Sweep(Result, ResultSeconds)]);
+    // stand still in its middle, to be read. The band and its words then leave together, whole, sliding off the screen's edge behind the
+    // board and uncovering it as they go: a band that faded in place would show the board's names and cards through its words, text over
+    // text; a band left bare by its words reads as a broken bar over the board, and words pressed into a closing band read as a stripe of
+    // cut letters.
+    private static AnimationGraph Sweep(Align board, float wordsSeconds) => Graph([Sweep("Show", board, wordsSeconds),
+        Sweep(Tell, board, Math.Max(wordsSeconds, ToldSeconds)), Sweep(Result, board, ResultSeconds)]);
 
-    private static Clip Sweep(string name, float wordsSeconds)
+    private static Clip Sweep(string name, Align board, float wordsSeconds)
     {
-        float leave = 0.3f + wordsSeconds, gone = leave + Fades;
+        float leave = 0.3f + wordsSeconds, gone = leave + Goes;
+        // Up is positive; the band goes the whole of its height and its outline's beyond the edge.
+        float away = (board == Align.Top ? 1 : -1) * (uSceneGame.BandHeight + EdgeLine);
         return new Clip(name)
-            .OnSelf().Opacity((0, 1), (leave, 1), (gone, 0, Ease.InQuad))
+            .OnSelf().Opacity((0, 1), (gone, 1)).Y((0, 0), (leave, 0), (gone, away, Ease.InQuad))
             .Drive<uToastCoregameTurn>(static (toast, open) => toast.Open(open), (0, 0), (0.15f, 1, Ease.OutBack), (gone, 1))
-            .On("Words").X((0, -240), (0.22f, 0, Ease.OutBack), (leave, 0), (gone, WordsDrift, Ease.InQuad));
+            .On("Words").X((0, -240), (0.22f, 0, Ease.OutBack));
     }
 
     /// <summary>
@@ -141,7 +140,7 @@ public sealed class uToastCoregameTurn : uToastBase
             Solid(Color.White).Named("Gloss").Dock(Align.Top, Gloss, GlossInset, EdgeLine + GlossBelowEdge).Faded(GlossOpacity),
             Solid(Palette.Ink).Dock(Align.Top, EdgeLine), Solid(Palette.Ink).Dock(Align.Bottom, EdgeLine),
             v.words = Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(WordsWidth).GetBox()))
-        .Pin(board).Size(BandWidth, uSceneGame.BandHeight).Animated(Sweep(wordsSeconds)));
+        .Pin(board).Size(BandWidth, uSceneGame.BandHeight).Animated(Sweep(board, wordsSeconds)));
 
     private Image background = null!, lip = null!;
     private Box words = null!;
@@ -201,14 +200,13 @@ public sealed class uToastCoregameTurn : uToastBase
     }
 
     /// <summary>
-    /// Its words have been said: the band fades away from now, open, as at the end of its time. One that already fades goes on as it
-    /// does.
+    /// Its words have been said: the band goes from now, whole, as at the end of its time. One that already goes goes on as it does.
     /// </summary>
     public void Leave()
     {
         if (Node.Get<Animator>() is not { } animator || animator.IsIn("Rest"))
             return;
-        float length = animator.Clip.Length, leave = length - Fades;
+        float length = animator.Clip.Length, leave = length - Goes;
         if (animator.StateTime < leave)
             animator.Play(animator.State, leave / length);
     }

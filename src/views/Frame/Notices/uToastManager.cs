@@ -135,16 +135,25 @@ public sealed class uToastManager : uSingleton<uToastManager>
 
     /// <summary>
     /// The turn is the player's from now, and its clock runs: the banner says so at once, and a band over the board that still says how
-    /// the last turn ended fades away now rather than hide the clock, which stands on that board.
+    /// the last turn ended goes now rather than hide the clock, which stands on that board.
     /// </summary>
     public void ShowToastCoregameYourTurn(string? text, string? subText)
     {
         // An eager press may just have been told that it is still the opponent's turn.
         Pool.DespawnAll(coregameOpponentSettings.Resource);
         waitingBanner = null;
+        EndBoardBands();
+        ShowCoregameToast(coregameYourTurnSettings, text, subText);
+    }
+
+    /// <summary>
+    /// A turn's clock runs from now, the player's or the opponent's: the band over the player's board that says how the last turn ended,
+    /// read while that turn was handed over, goes rather than hide the clock, which stands on that board, and the cards beside it.
+    /// </summary>
+    public void EndBoardBands()
+    {
         foreach (var band in Pool.GetAllSpawned<uToastCoregameTurn>(coregameBoardSettings.Resource) ?? [])
             band.Leave();
-        ShowCoregameToast(coregameYourTurnSettings, text, subText);
     }
 
     public void ShowToastCoregameOpponentsTurn(string? text, string? subText)
