@@ -47,6 +47,7 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     public string TeamChallengeDecline => this.Key("TeamChallenge/Decline");
     public string TeamChallengeButtonRules => this.Key("TeamChallenge/RulesButton");
     public string TeamChallengeSendTo => this.Key("TeamChallenge/SendTo");
+    public string TeamChallengeWithdrawn => this.Key("TeamChallenge/Withdrawn");
     public string FriendChallengeTitle => this.Key("FriendChallenge/Title");
     public string FriendChallengeDecline => this.Key("FriendChallenge/Decline");
     public string FriendChallengeButtonRules => this.Key("FriendChallenge/RulesButton");
