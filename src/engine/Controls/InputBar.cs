@@ -6,8 +6,9 @@ public enum InputBarStatus { Active, Done, Cancelled }
 
 /// <summary>
 /// The desktop's on-screen keyboard: a line to type in at the bottom. Enter finishes it, or, in a bar that sends lines, hands the line
-/// on and leaves the bar open and empty with the focus, so that the next line can be typed at once; Escape or a click beside it cancels,
-/// and in a bar that sends lines that click goes on to what lies beneath.
+/// on and leaves the bar open and empty with the focus, so that the next line can be typed at once. A click beside it cancels, and in a
+/// bar that sends lines that click goes on to what lies beneath. Escape lets go of the field first, as in any field, and what the player
+/// types next goes back into it; a further Escape cancels. What was typed can still be read from a bar that was cancelled.
 /// </summary>
 public sealed class InputBar
 {
@@ -34,7 +35,7 @@ public sealed class InputBar
     {
         this.sends = sends;
         input = InputBox(placeholder, limit).Grow();
-        (input.Text, input.Submitted, input.Cancelled) = (text, _ => Confirm(), Cancel);
+        (input.Text, input.Submitted) = (text, _ => Confirm());
         var bar = Row(gap: 20, input, TextButton(confirm, Tone.Go, Confirm).Size(190, ButtonHeight))
             .Padded(new Edges(48, clearBelow > 0 ? Padding : Padding - HiddenEdge, 48, Padding)).OnPlate(Tone.Panel, lip: 0)
             .Dock(Align.Bottom, inset: -20, offset: clearBelow > 0 ? clearBelow : HiddenEdge);

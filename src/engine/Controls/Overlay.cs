@@ -49,11 +49,16 @@ internal sealed class Overlay : Behavior, IPointerClick, IPointerCursor
         return true;
     }
 
-    /// <summary>A text field that lies under the overlay gets nothing.</summary>
+    /// <summary>
+    /// A text field that lies under the overlay gets nothing. One of its own that Escape let go of takes what is typed next, as any field
+    /// does; a further Escape is the overlay's.
+    /// </summary>
     public void Take(Keystroke stroke)
     {
         if (TextField.Focused is { } focused && focused.Node.Root == Node.Root)
             focused.Take(stroke);
+        else if (stroke.Key is not Key.Escape && TextField.KeyTaker is { } left && left.Node.Root == Node.Root)
+            TextField.Route(stroke);
         else if (stroke.Key is Key.Escape or Key.Enter)
             (stroke.Key == Key.Escape ? escaped : entered)?.Invoke();
     }

@@ -91,8 +91,6 @@ public class TextField : Widget, IPointerDown, IPointerCursor
 
     public Action<string>? Submitted { get; set; }
 
-    public Action? Cancelled { get; set; }
-
     public bool IsFocused => Focused == this;
 
     public CursorShape Cursor => ReadOnly ? CursorShape.Arrow : CursorShape.Text;
@@ -139,7 +137,7 @@ public class TextField : Widget, IPointerDown, IPointerCursor
     /// The field that this frame's keys go into: the one with the focus, or else the one that Escape let go of while it shows and nothing
     /// lies over it, such as the dialog that a further Escape opened.
     /// </summary>
-    private static TextField? KeyTaker => Focused ?? (IsTypable(leftByEscape) && leftByEscape.LiesOnTop() ? leftByEscape : null);
+    internal static TextField? KeyTaker => Focused ?? (IsTypable(leftByEscape) && leftByEscape.LiesOnTop() ? leftByEscape : null);
 
     /// <summary>Whether a key that goes down now is typing, hidden from the game: Escape in a window's one field is the window's.</summary>
     internal static bool TakesKey(Key key) => key == Key.Escape ? Focused is { } focused && !focused.TakesKeysWhileShown : KeyTaker is not null;
@@ -232,7 +230,6 @@ public class TextField : Widget, IPointerDown, IPointerCursor
             case Key.Escape:
                 Blur();
                 leftByEscape = this;
-                Cancelled?.Invoke();
                 break;
         }
     }

@@ -16,6 +16,7 @@ using Tavesh.Multiplayer.Trophies;
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Net;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.SDK;
@@ -61,7 +62,7 @@ public sealed class RKFGameContext : GameContextSdk<RKFUser, RKFGame, RKFEventCo
         RegisterEvent<RKFInboxRemoveMessageEventData>(RKFEventType.DELETE_USER_INBOX_MESSAGE, OnMessageDeleted);
         RegisterEvent<CustomEventData>(RKFEventType.TEAM_JOIN_AVAILABLE, OnTeamJoinAvailable);
         RegisterEvent<SeasonRewardInfo>(RKFEventType.SEASON_FINISHED, OnSeasonFinished);
-        RegisterEvent<MatchHistory>(RKFEventType.MATCH_MISSED, static (_, match) => EventDispatcher.DispatchEvent(new MatchMissedEvent(match)));
+        RegisterEvent<MatchHistory>(RKFEventType.MATCH_MISSED, OnMatchMissed);
     }
 
     protected override void OnUserConnected(
@@ -75,6 +76,13 @@ public sealed class RKFGameContext : GameContextSdk<RKFUser, RKFGame, RKFEventCo
         notifications.AddRange(Reminders.For(RKFGround.UserAccess));
 
     private static void OnMessageDeleted(DateTime time, RKFInboxRemoveMessageEventData e) => RKFGround.Inbox.RemoveInboxMessage(e.Value);
+
+    /// <summary>The backend tells of a battle that went on without the game, as it signs in.</summary>
+    internal static void OnMatchMissed(DateTime time, MatchHistory match)
+    {
+        LinkLostBattle.OnMissedMatchHeard();
+        EventDispatcher.DispatchEvent(new MatchMissedEvent(match));
+    }
 
     internal static void OnSeasonFinished(DateTime time, SeasonRewardInfo reward)
     {

@@ -47,6 +47,7 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     public string TeamChallengeDecline => this.Key("TeamChallenge/Decline");
     public string TeamChallengeButtonRules => this.Key("TeamChallenge/RulesButton");
     public string TeamChallengeSendTo => this.Key("TeamChallenge/SendTo");
+    public string TeamChallengeWithdrawn => this.Key("TeamChallenge/Withdrawn");
     public string FriendChallengeTitle => this.Key("FriendChallenge/Title");
     public string FriendChallengeDecline => this.Key("FriendChallenge/Decline");
     public string FriendChallengeButtonRules => this.Key("FriendChallenge/RulesButton");
@@ -59,9 +60,13 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     public string GetSessionReleased(SessionReleaseMode type) =>
         this.Key(type == SessionReleaseMode.Overridden ? "User/Error/SessionReleased/Overridden" : "User/Error/Generic/Restart");
 
-    /// <summary>What a game that the lost link started again says once it is back; <paramref name="opponent"/> of a battle it could not go on with.</summary>
-    public string? Reconnected(string? opponent) =>
-        opponent is null ? this.Text("User/Error/Generic/Reconnected") : this.Text("User/Error/Generic/ReconnectedBattle", ("name", opponent));
+    /// <summary>
+    /// What a game that the lost link started again says once it is back; <paramref name="opponent"/> of a battle it could not go on with,
+    /// which was called off, or else is told of next with its result.
+    /// </summary>
+    public string? Reconnected(string? opponent, bool calledOff) => opponent is null
+        ? this.Text("User/Error/Generic/Reconnected")
+        : this.Text(calledOff ? "User/Error/Generic/ReconnectedBattleCalledOff" : "User/Error/Generic/ReconnectedBattle", ("name", opponent));
 
     public string? GetUserConnectError(UserConnectEvent e) => e switch
     {

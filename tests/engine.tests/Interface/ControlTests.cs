@@ -283,16 +283,16 @@ public sealed class ControlTests : UiTest
     }
 
     [Theory]
-    [InlineData(Key.Enter, InputBarStatus.Done)]
-    [InlineData(Key.Escape, InputBarStatus.Cancelled)]
-    public void The_input_bar_reports_how_it_ended(Key key, InputBarStatus status)
+    [InlineData(new[] { Key.Enter }, InputBarStatus.Done)]
+    [InlineData(new[] { Key.Escape, Key.Escape }, InputBarStatus.Cancelled)]
+    public void The_input_bar_reports_how_it_ended(Key[] keys, InputBarStatus status)
     {
         var bar = InputBar.Open("hi");
         Type(" there");
         Assert.True(bar.IsActive);
         bar.Text = bar.Text[..5];
 
-        Strike(key);
+        Strike(keys);
 
         Assert.Equal((status, "hi th", null), (bar.Status, bar.Text, TextField.Focused));
     }
@@ -312,8 +312,29 @@ public sealed class ControlTests : UiTest
         Strike(Key.Enter);
 
         Assert.Equal(("hello|again", true, InputBarStatus.Active), (string.Join("|", sent), TextField.Focused is not null, bar.Status));
-        Strike(Key.Escape);
+        Strike(Key.Escape, Key.Escape);
         Assert.Equal(InputBarStatus.Cancelled, bar.Status);
+    }
+
+    /// <summary>Escape in a bar lets go of its field, as in any other, and loses nothing: what is typed next goes on from there.</summary>
+    [Fact]
+    public void Keys_typed_after_Escape_in_an_input_bar_go_back_into_it_and_only_a_further_Escape_folds_it()
+    {
+        List<string> sent = [];
+        var bar = InputBar.Open(sends: sent.Add);
+        Type("wait");
+        Strike(Key.Escape);
+        Assert.Equal((InputBarStatus.Active, null, "wait"), (bar.Status, TextField.Focused, bar.Text));
+
+        Type("xyz");
+        Assert.Equal(("waitxyz", true), (bar.Text, TextField.Focused is not null));
+        Strike(Key.Escape, Key.Enter);
+        Assert.Equal(["waitxyz"], sent);
+
+        Type("abc");
+        Strike(Key.Escape, Key.Backspace, Key.Escape, Key.Escape);
+        Assert.Equal((InputBarStatus.Cancelled, "ab", null), (bar.Status, bar.Text, TextField.Focused));
+        Assert.False(Input.KeyDown(Key.Escape));
     }
 
     /// <summary>

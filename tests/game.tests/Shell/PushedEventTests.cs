@@ -1,7 +1,11 @@
+using Tavesh.Multiplayer.History;
 using Tavesh.Multiplayer.Seasons.Entities;
 using Tavesh.Multiplayer.Users.Events;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.sdk;
+using Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
+using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.SDK;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 
@@ -53,6 +57,26 @@ public sealed class PushedEventTests : PlayerTest
         Assert.Equal([3, 4], Storages.Seasons.Rewards.Select(reward => reward.SeasonID));
         RKFGameContext.OnSeasonFinished(DateTime.UtcNow, Reward(season: 4));
         Assert.Equal([3, 4], Storages.Seasons.Rewards.Select(reward => reward.SeasonID));
+    }
+
+    /// <summary>
+    /// A game that the lost link started again says what became of its battle: one that the backend tells of as the game signs in went
+    /// on without the player, and the news of it follows with its result; one that it does not tell of was forgotten by a backend that
+    /// started again, and moved no trophies.
+    /// </summary>
+    [Theory]
+    [InlineData("Birch", false, "Your battle against Birch could not go on, so it was called off: no trophies were moved.")]
+    [InlineData("Birch", true, "Your battle against Birch could not go on.")]
+    [InlineData(null, false, "so the game started again once it was back.")]
+    public void A_battle_cut_off_by_the_lost_link_is_called_off_unless_the_backend_tells_of_it(string? opponent, bool told, string said)
+    {
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFDialogsLocalizationBuilder());
+        var news = LinkLostBattle.NewsOnceBack(opponent);
+        if (told)
+            RKFGameContext.OnMatchMissed(DateTime.UtcNow, new MatchHistory());
+
+        Assert.EndsWith(said, news(), StringComparison.Ordinal);
+        Assert.Equal(told ? 1 : 0, TakeEvents().OfType<MatchMissedEvent>().Count());
     }
 
     private static SeasonRewardInfo Reward(short season) => new(season, 900, 850, 800, 12, areTrophiesCut: true, isRewardAwarded: false);

@@ -15,8 +15,8 @@ public sealed partial class TeamServicesFacade
     private static int ArenaIndex => RKFGround.UserAccess.ArenaIndex;
 
     /// <summary>
-    /// The last chat line that the backend did not take, which the chat's field offers again, also after the game has loaded anew; none once
-    /// a line is taken.
+    /// What the chat's field offers when it opens, also after the game has loaded anew: the last line that the backend did not take, or
+    /// what was typed and left unsent when the field folded; none once a line is taken.
     /// </summary>
     public string? UnsentMessage { get; set; }
 

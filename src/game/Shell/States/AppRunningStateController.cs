@@ -131,8 +131,8 @@ public abstract partial class AppRunningStateController<TModel> : RKFStateContro
             return;
 
         string? opponent = this is Match.MatchStateController ? RKFGround.Engine?.Opponent?.Nick : null;
-        string news = RKFGround.Localization.Dialogs.Reconnected(opponent) ?? "";
-        Ground.AppLoadingState.AfterLoading(() => RKFGround.UI.DialogManager.CreateInfoAfterOthers(news,
+        var news = LinkLostBattle.NewsOnceBack(opponent);
+        Ground.AppLoadingState.AfterLoading(() => RKFGround.UI.DialogManager.CreateInfoAfterOthers(news() ?? "",
             new DialogAction(RKFGround.Localization.Generic.ButtonOk, null)));
     }
 

@@ -185,7 +185,10 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
         return EventProcessingResult.Accept();
     }
 
-    /// <summary>A teammate who has accepted already wins: the match is on its way.</summary>
+    /// <summary>
+    /// A teammate who has accepted already wins: the match is on its way. A challenge taken back, by Escape as by Cancel, says so: the
+    /// window only goes back to the choice of the arena, and the challenge leaves the teammates' chat.
+    /// </summary>
     private EventProcessingResult OnChallengeCancelled(ServiceCallRuntimeCompletion<NullObject, CallError> answer)
     {
         currentServiceCall = NoCall;
@@ -197,6 +200,10 @@ public sealed class TeamChallengeWaitingStateController : TeamChallengeStateCont
             ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
             Logger.WriteError("TeamChallengeStateController.OnCancelInvitationResult",
                 "Unable to complete the challenge invitation cancel server call:\n" + answer.ToLogMessage());
+        }
+        else
+        {
+            ViewController.DisplayError(RKFGround.Localization.Dialogs.TeamChallengeWithdrawn);
         }
 
         state = ChallengeState.Responded;

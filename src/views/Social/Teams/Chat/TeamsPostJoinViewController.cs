@@ -393,8 +393,12 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         if (messages is [.., var newest])
             RKFGround.StorageAccess.RKFPersisted.LastReadTeamMessageID = newest.ID;
         coveredAtNewest = !TransitionInfo.ShouldTransitionOut<TeamsPostJoinViewController>() && IsAtNewest(Chat.Scroller);
-        Chat.Keyboard?.Cancel();
-        Chat.Keyboard = null;
+        if (Chat.Keyboard is { } keyboard)
+        {
+            keyboard.Cancel();
+            SendTyped(keyboard);
+        }
+
         SavePosition();
         CloseAllTooltips(spareThePointed: false);
         if (ViewModel.DetectActionGesture is { } gesture)
@@ -487,11 +491,14 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             field.Text = line;
     }
 
+    /// <summary>A bar that folds unsent, by Escape, a press beside it or the chat going away, keeps what was typed for the next time it opens.</summary>
     private void SendTyped(InputBar keyboard)
     {
         Chat.Keyboard = null;
         if (keyboard.Status == InputBarStatus.Done)
             Send(keyboard.Text);
+        else
+            Teams.UnsentMessage = string.IsNullOrEmpty(keyboard.Text) ? null : keyboard.Text;
     }
 
     private void Send(string line)

@@ -1,0 +1,26 @@
+using System.Threading;
+
+namespace Tavesh.Playground.Rookfield.Impl.sdk.Runtime.StateHandling;
+
+/// <summary>
+/// What a game that the lost link started again says of the battle that it could not go on with. A backend that still held the battle
+/// has settled it without the player, and tells how it went as the game signs in, well before the loading ends; a backend that started
+/// again has forgotten it, and it moved no trophies.
+/// </summary>
+public static class LinkLostBattle
+{
+    private static int missedMatchesHeard;
+
+    /// <summary>The backend told of a battle that went on without the game. Any thread.</summary>
+    public static void OnMissedMatchHeard() => Interlocked.Increment(ref missedMatchesHeard);
+
+    /// <summary>
+    /// The news of a restart, to be read once the loading is over: the battle against <paramref name="opponent"/> was called off unless
+    /// the backend has told of it since this call. Null names no battle.
+    /// </summary>
+    public static Func<string?> NewsOnceBack(string? opponent)
+    {
+        int heardBefore = Volatile.Read(ref missedMatchesHeard);
+        return () => RKFGround.Localization.Dialogs.Reconnected(opponent, calledOff: Volatile.Read(ref missedMatchesHeard) == heardBefore);
+    }
+}
