@@ -140,7 +140,9 @@ public sealed class OnboardingSpotlight : Poolable
             return;
         if (followTarget && target.IsAlive())
             SetPosition(target!);
-        var lit = LitPlace(ElementPlace(), Companions(), WindowPlace());
+        var companions = Companions();
+        var lit = LitPlace(ElementPlace(), companions, WindowPlace(),
+            [.. OnboardingKeepClear.OnScreen().Select(kept => kept.Place).Where(place => !companions.Any(companion => companion.Overlaps(place)))]);
         material.Set(MaterialValue.Lit, new Vector4(lit.Min, lit.Right, lit.Top));
     }
 
@@ -150,14 +152,34 @@ public sealed class OnboardingSpotlight : Poolable
     /// <summary>
     /// The place that the light hugs, in screen units: the element and what is lit with it, as the rewards beside the result's button
     /// to go on, in one box with a margin round it, and never past the plate of the window that holds the element, so that the screen
-    /// behind the window stays dark. Empty without an element on the screen, where the circle alone lights.
+    /// behind the window stays dark. A marked thing that its edge would cut, as a hero of the plaza standing over the foot of the home
+    /// screen's arena, is left out whole: the box draws back on the side that keeps the most of it. Empty without an element on the
+    /// screen, where the circle alone lights.
     /// </summary>
-    internal static Rect LitPlace(Rect element, IEnumerable<Rect> companions, Rect window)
+    internal static Rect LitPlace(Rect element, IEnumerable<Rect> companions, Rect window, IEnumerable<Rect> kept)
     {
         if (element.IsEmpty)
             return default;
         var lit = companions.Where(companion => !companion.IsEmpty).Aggregate(element, (all, companion) => all.Union(companion)).Grow(Margin);
-        return window.IsEmpty ? lit : lit.Intersect(window.Union(element));
+        if (!window.IsEmpty)
+            lit = lit.Intersect(window.Union(element));
+        var centre = element.Center;
+        foreach (var thing in kept.Where(thing => !thing.IsEmpty && !thing.Contains(centre)).OrderBy(thing => Vector2.Distance(centre, Vector2.Clamp(centre, thing.Min, thing.Max))))
+        {
+            if (!lit.Overlaps(thing) || lit.Encloses(thing))
+                continue;
+            Rect[] without =
+            [
+                thing.Top < centre.Y ? Rect.Between(new(lit.X, thing.Top), lit.Max) : default,
+                thing.Y > centre.Y ? Rect.Between(lit.Min, new(lit.Right, thing.Y)) : default,
+                thing.Right < centre.X ? Rect.Between(new(thing.Right, lit.Y), lit.Max) : default,
+                thing.X > centre.X ? Rect.Between(lit.Min, new(thing.X, lit.Top)) : default,
+            ];
+            if (without.Where(rest => !rest.IsEmpty).MaxBy(rest => rest.Width * rest.Height) is { IsEmpty: false } most)
+                lit = most;
+        }
+
+        return lit;
     }
 
     /// <summary>Where the lit element lies on the screen, in screen units, as much of it as its list shows; empty without one on the screen.</summary>

@@ -244,6 +244,27 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the home screen's arena lit in the tutorial, with the heroes of the plaza standing over its foot and beside it: the light
+    /// draws back above their heads rather than cut them across, and holds the rest of the arena.
+    /// </summary>
+    [Fact]
+    public void The_light_leaves_out_whole_a_marked_thing_that_stands_over_its_element()
+    {
+        var arena = Frame().Size(700, 600);
+        arena.Node.Marked(ComponentsKeys.HomeArenaButton);
+        var heroes = new[] { -300, -100, 100, 300 }.Select(_ => Frame().Size(180, 200).Node.KeptClear().Get<Box>()!).ToArray();
+        FullScreen(Frame([arena.Pin(Align.Center, 0, 400), .. heroes.Select((hero, at) => Frame(hero.Node).Pin(Align.Center, -300 + 200 * at, 90 + 20 * (at % 2)))]).Fill());
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaButton, Context.Meta, 2.7f, 5, 0, false));
+        Host.RunFor(1);
+
+        var (lit, place) = (layer.Spotlight!.Lit, arena.GetBox().ScreenRect);
+        foreach (var hero in heroes)
+            Assert.False(lit.Overlaps(hero.ScreenRect), $"The light at {lit} cuts the hero at {hero.ScreenRect}.");
+        var above = Rect.Between(new(place.X, heroes.Max(hero => hero.ScreenRect.Top)), place.Max);
+        Assert.True(lit.Encloses(above), $"The light at {lit} leaves out the arena above the heroes at {above}.");
+    }
+
+    /// <summary>
     /// As the tutorial's first result, whose words speak of the coins and the orb won: the light on its button to go on takes in the
     /// rewards above it, marked as lit with the button, in one box, so that what the words speak of reads in full light.
     /// </summary>
