@@ -9,9 +9,9 @@ uniform vec4 settings;
 uniform vec4 firstColor;
 uniform vec4 secondColor;
 #if defined(SPOTLIGHT)
-// Lines of words and things that the edge would cut, kept dark whole: each is its lower left and upper right corners; secondColor.x says
-// how many, secondColor.y how far their dark fades out beyond them, and secondColor.z the largest arc that rounds their corners.
-uniform vec4 dimmed[20];
+// The place that the light hugs instead of its circle, its lower left and upper right corners; none where its right is not past its
+// left. secondColor.x is the radius of its rounded corners, secondColor.y how far inside its edge the dark fades out.
+uniform vec4 lit;
 #endif
 
 float lightness(vec3 color) {
@@ -21,14 +21,12 @@ float lightness(vec3 color) {
 void main() {
 #if defined(SPOTLIGHT)
   float shade = smoothstep(settings.z, settings.w, distance(gl_FragCoord.xy, settings.xy));
-  for (int i = 0; i < int(secondColor.x); i++) {
-    // The dark over a line or a thing is its box with rounded corners, each a small arc through the box's corner, as a thin line's rounded
-    // ends are; it fades out softly beyond, into the light of the circle.
-    vec2 middle = (dimmed[i].xy + dimmed[i].zw) * 0.5, extent = (dimmed[i].zw - dimmed[i].xy) * 0.5;
-    float corner = min(0.5 * min(extent.x, extent.y), secondColor.z);
-    vec2 from = abs(gl_FragCoord.xy - middle);
-    float outside = length(max(from - extent + corner, 0.0)) - corner * 1.41421356;
-    shade = max(shade, 1.0 - smoothstep(0.0, secondColor.y, outside));
+  if (lit.z > lit.x) {
+    vec2 middle = (lit.xy + lit.zw) * 0.5, extent = (lit.zw - lit.xy) * 0.5;
+    float corner = min(min(extent.x, extent.y), secondColor.x);
+    vec2 from = abs(gl_FragCoord.xy - middle) - extent + corner;
+    float outside = length(max(from, 0.0)) + min(max(from.x, from.y), 0.0) - corner;
+    shade = smoothstep(-secondColor.y, 0.0, outside);
   }
   vec4 c = vec4(firstColor.rgb, 1.0) * firstColor.a * shade;
 #elif defined(TILED)

@@ -10,17 +10,11 @@ internal sealed class LookPrograms
 {
     private const float UnitsPerSpotlightRadius = 180;
 
-    /// <summary>
-    /// How far, in screen units, the dark kept over a line of words or a thing that the edge of a spotlight runs through fades out past
-    /// its sides, as softly as the edge of the circle, so that it stays in the gap between two cards of a row rather than dim the lit one.
-    /// </summary>
-    private const float DimmedFade = 4;
+    /// <summary>The radius, in screen units, of the rounded corners of the place that a spotlight hugs.</summary>
+    private const float LitCorner = 28;
 
-    /// <summary>
-    /// The largest radius, in screen units, of the arcs that round the corners of such a dark. Each runs through its corner, so that
-    /// the dark takes in a word's corners, and bulges a little past the sides: the larger, the further.
-    /// </summary>
-    private const float DimmedCorner = 8;
+    /// <summary>How far, in screen units, the dark fades out inside the edge of the place that a spotlight hugs.</summary>
+    private const float LitFade = 12;
 
     private readonly Dictionary<(Look, bool Tiled), Compiled> programs = [];
 
@@ -40,23 +34,19 @@ internal sealed class LookPrograms
         Set(program.FirstColor, first);
         Set(program.SecondColor, second);
         if (material.Look == Look.Spotlight)
-            Raylib.SetShaderValueV(program.Shader, program.Dimmed, DimmedInPixels(material, place), ShaderUniformDataType.Vec4, Dimmed.Length);
+            Set(program.Lit, LitInPixels(material, place));
 
         void Set(int location, Vector4 value) => Raylib.SetShaderValue(program.Shader, location, value, ShaderUniformDataType.Vec4);
     }
 
-    /// <summary>The lines of words and things kept dark whole across a spotlight's edge, each as its lower left and upper right pixels.</summary>
-    private static Vector4[] DimmedInPixels(Material material, Letterbox place)
+    /// <summary>The place that a spotlight hugs, as its lower left and upper right pixels; none where it lights its circle.</summary>
+    private static Vector4 LitInPixels(Material material, Letterbox place)
     {
-        var lines = new Vector4[Dimmed.Length];
-        for (int line = 0; line < Math.Min((int)material.GetFloat(DimmedCount), Dimmed.Length); line++)
-        {
-            var corners = material.GetVector(Dimmed[line]);
-            var (low, high) = (place.ToPixel(new(corners.X, corners.Y)), place.ToPixel(new(corners.Z, corners.W)));
-            lines[line] = new(low, high.X, high.Y);
-        }
-
-        return lines;
+        var corners = material.GetVector(Lit);
+        if (corners.Z <= corners.X || corners.W <= corners.Y)
+            return default;
+        var (low, high) = (place.ToPixel(new(corners.X, corners.Y)), place.ToPixel(new(corners.Z, corners.W)));
+        return new(Vector2.Min(low, high), Math.Max(low.X, high.X), Math.Max(low.Y, high.Y));
     }
 
     private static (Vector4 Settings, Vector4 FirstColor, Vector4 SecondColor) ValuesOf(Material m, SceneCamera camera, Letterbox place) =>
@@ -64,7 +54,7 @@ internal sealed class LookPrograms
         {
             Look.Coloring => (new(m.GetFloat(Brightness), m.GetFloat(Contrast), m.GetFloat(Saturation), 0), default, default),
             Look.Sepia => (new(m.GetFloat(Desaturation), m.GetFloat(MaterialValue.Tone), 0, 0), m.GetVector(LightColor), m.GetVector(DarkColor)),
-            Look.Spotlight => (SpotlightInPixels(m, camera, place), m.GetVector(Overlay), new(Math.Min(m.GetFloat(DimmedCount), Dimmed.Length), DimmedFade * place.Scale, DimmedCorner * place.Scale, 0)),
+            Look.Spotlight => (SpotlightInPixels(m, camera, place), m.GetVector(Overlay), new(LitCorner * place.Scale, LitFade * place.Scale, 0, 0)),
             _ => default,
         };
 
@@ -72,8 +62,7 @@ internal sealed class LookPrograms
     private static Vector4 SpotlightInPixels(Material material, SceneCamera camera, Letterbox place)
     {
         var centre = place.ToPixel(camera.WorldToScreen(material.GetVector(SpotlightPosition).AsVector3()));
-        float reach = material.GetFloat(Reach) is > 0 and var set ? set : material.GetFloat(Radius);
-        float radius = Math.Max(reach, 0) * UnitsPerSpotlightRadius * place.Scale;
+        float radius = Math.Max(material.GetFloat(Radius), 0) * UnitsPerSpotlightRadius * place.Scale;
         return new(centre, radius * Math.Clamp(material.GetFloat(Sharpness), 0, 1) - 1, radius);
     }
 
@@ -83,7 +72,7 @@ internal sealed class LookPrograms
         var shader = Raylib.LoadShaderFromMemory(header + Source("Vertex.glsl"), header + Source("Fragment.glsl"));
         if (shader.Id == Rlgl.GetShaderIdDefault())
             EngineLog.Error($"The shader of the {look} look did not compile.");
-        return new(shader, Locate("tile"), Locate("settings"), Locate("firstColor"), Locate("secondColor"), Locate("dimmed"));
+        return new(shader, Locate("tile"), Locate("settings"), Locate("firstColor"), Locate("secondColor"), Locate("lit"));
 
         int Locate(string name) => Raylib.GetShaderLocation(shader, name);
     }
@@ -94,5 +83,5 @@ internal sealed class LookPrograms
         return reader.ReadToEnd();
     }
 
-    private sealed record Compiled(Shader Shader, int Tile, int Settings, int FirstColor, int SecondColor, int Dimmed);
+    private sealed record Compiled(Shader Shader, int Tile, int Settings, int FirstColor, int SecondColor, int Lit);
 }

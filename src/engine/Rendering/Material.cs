@@ -33,17 +33,11 @@ public static class MaterialValue
     /// <summary>The centre is in world units; one unit of radius is 180 of them; sharpness runs from 0 (soft) to 1 (hard).</summary>
     public const string SpotlightPosition = "_SpotlightPosition", Radius = "_Radius", Sharpness = "_Sharpness", Overlay = "_ColorTint";
 
-    /// <summary>The radius, in the spotlight's unit, within which all is clear, a little more or less than its radius; 0 leaves the radius.</summary>
-    public const string Reach = "_Reach";
-
     /// <summary>
-    /// How many lines of words and things beside the spotlight, as a button or a row of cards, are kept dark whole although its edge runs
-    /// through them, and each one's place: its lower left and upper right corners, in screen units.
+    /// The place that the spotlight hugs instead of its circle, as its lower left and upper right corners, in screen units; an empty one
+    /// leaves the circle.
     /// </summary>
-    public const string DimmedCount = "_DimmedCount";
-
-    /// <inheritdoc cref="DimmedCount"/>
-    public static readonly string[] Dimmed = [.. Enumerable.Range(0, 20).Select(line => $"_Dimmed{line}")];
+    public const string Lit = "_Lit";
 
     public const string Brightness = "_Brightness", Contrast = "_Contrast", Saturation = "_Saturation";
     public const string Desaturation = "_Desat", Tone = "_Tone", LightColor = "_LightColor", DarkColor = "_DarkColor";

@@ -7,12 +7,11 @@ using View.OnBoarding.Components;
 namespace View.OnBoarding.Components;
 
 /// <summary>
-/// Darkens the screen but for a soft circle around an element. Radii are in the spotlight's own unit, 180 screen units. It shrinks onto the
-/// element when shown; while it is up the overlay lets through only presses on that element. Nothing is drawn on the edge of the light: a ring there would cross the labels beside the
-/// element, and be cut where the element lies by the window's edge. It holds its element whole, and its edge falls where it cuts the fewest
-/// lines of words and pictures: where its radius would leave a line or a picture half lit, as the name of a reward beside the lit button,
-/// the light reaches a little further and takes it in whole, or draws in a little to pass in the gap before it. What it still cuts, as
-/// the next orb slot beside the lit one, is kept dark whole, so that only its element reads as lit.
+/// Darkens the screen but for the place of an element. Radii are in the spotlight's own unit, 180 screen units. While the element is on
+/// the screen, the light hugs it: a box with rounded corners a little larger than the element, and than what is lit with it, whose edge
+/// fades softly, so that nothing beside the element shows lit, nor half lit, and the rest of the screen is evenly dark. Without one,
+/// it is a circle of its radius. It shrinks onto its place when shown; while it is up the overlay lets through only presses on that
+/// element. Nothing is drawn on the edge of the light.
 /// </summary>
 public sealed class OnboardingSpotlight : Poolable
 {
@@ -40,15 +39,8 @@ public sealed class OnboardingSpotlight : Poolable
 
     public float Radius => material.GetFloat(MaterialValue.Radius);
 
-    /// <summary>
-    /// The radius within which all is clear: near <see cref="Radius"/>, a little further where its edge would cut a line of words or a
-    /// picture in two, or a little closer where that lets it pass between its element and what lies beside it.
-    /// </summary>
-    public float Reach => material.GetFloat(MaterialValue.Reach) is > 0 and var reach ? reach : Radius;
-
-    /// <summary>The lines of words and things that the edge of the light at its reach runs through, kept dark whole, in screen units.</summary>
-    public IReadOnlyList<Rect> DimmedWhole => [.. MaterialValue.Dimmed.Take((int)material.GetFloat(MaterialValue.DimmedCount))
-        .Select(name => material.GetVector(name)).Select(corners => Rect.Between(new(corners.X, corners.Y), new(corners.Z, corners.W)))];
+    /// <summary>The place that the light hugs, in screen units; empty where the circle alone lights.</summary>
+    public Rect Lit => material.GetVector(MaterialValue.Lit) is var corners ? Rect.Between(new(corners.X, corners.Y), new(corners.Z, corners.W)) : default;
 
     public Vector2 Centre => new(material.GetVector(MaterialValue.SpotlightPosition).X, material.GetVector(MaterialValue.SpotlightPosition).Y);
 
@@ -128,8 +120,6 @@ public sealed class OnboardingSpotlight : Poolable
     public void SetRadius(float radius)
     {
         material.Set(MaterialValue.Radius, radius);
-        material.Set(MaterialValue.Reach, radius);
-        material.Set(MaterialValue.DimmedCount, 0);
     }
 
     public void SetSharpness(float sharpness) => material.Set(MaterialValue.Sharpness, sharpness);
@@ -150,127 +140,59 @@ public sealed class OnboardingSpotlight : Poolable
             return;
         if (followTarget && target.IsAlive())
             SetPosition(target!);
-        SetReach();
+        var companions = Companions();
+        var lit = LitPlace(ElementPlace(), companions, WindowPlace(),
+            [.. OnboardingKeepClear.OnScreen().Select(kept => kept.Place).Where(place => !companions.Any(companion => companion.Overlaps(place)))]);
+        material.Set(MaterialValue.Lit, new Vector4(lit.Min, lit.Right, lit.Top));
     }
 
-    /// <summary>How much further than its radius the light may reach to take in a line whole.</summary>
-    private const float MostWidening = 1.75f;
+    /// <summary>Room left between the lit element and the edge of its light, in screen units.</summary>
+    internal const float Margin = 16;
 
-    /// <summary>How much closer than its radius the light may draw in, to let its edge pass between its element and what lies beside it.</summary>
-    private const float MostShrinking = 0.7f;
-
-    /// <summary>Room left between the letters of a line taken in and the edge of the light, in screen units.</summary>
-    private const float Margin = 12;
-
-    private void SetReach()
+    /// <summary>
+    /// The place that the light hugs, in screen units: the element and what is lit with it, as the rewards beside the result's button
+    /// to go on, in one box with a margin round it, and never past the plate of the window that holds the element, so that the screen
+    /// behind the window stays dark. A marked thing that its edge would cut, as a hero of the plaza standing over the foot of the home
+    /// screen's arena, is left out whole: the box draws back on the side that keeps the most of it. Empty without an element on the
+    /// screen, where the circle alone lights.
+    /// </summary>
+    internal static Rect LitPlace(Rect element, IEnumerable<Rect> companions, Rect window, IEnumerable<Rect> kept)
     {
-        float radius = Radius;
-        if (radius <= 0 || Canvas.CameraOf(Node) is not { } camera)
-            return;
-        var centre = camera.WorldToScreen(material.GetVector(MaterialValue.SpotlightPosition).AsVector3());
-        var overlay = Node.InParents<OnboardingLayer>()?.Node ?? Node;
-        var lines = SeenOnScreen.LetterLines(overlay);
-        var around = ThingsAround(centre, overlay);
-        float most = 2 * radius * UnitsPerRadius * MostWidening;
-        float reach = EdgeInGaps(centre, radius * UnitsPerRadius, Holding(centre), lines, around);
-        material.Set(MaterialValue.Reach, reach / UnitsPerRadius);
-        var dark = BeyondWindow(WindowPlace(), Node.GetBox().ScreenRect)
-            .Concat(KeptDark(centre, reach, ElementPlace(), lines, [.. around.Where(thing => thing.Width <= most && thing.Height <= most)]))
-            .Take(MaterialValue.Dimmed.Length).ToList();
-        material.Set(MaterialValue.DimmedCount, dark.Count);
-        for (int line = 0; line < dark.Count; line++)
-            material.Set(MaterialValue.Dimmed[line], new Vector4(dark[line].Min, dark[line].Right, dark[line].Top));
+        if (element.IsEmpty)
+            return default;
+        var lit = companions.Where(companion => !companion.IsEmpty).Aggregate(element, (all, companion) => all.Union(companion)).Grow(Margin);
+        if (!window.IsEmpty)
+            lit = lit.Intersect(window.Union(element));
+        var centre = element.Center;
+        foreach (var thing in kept.Where(thing => !thing.IsEmpty && !thing.Contains(centre)).OrderBy(thing => Vector2.Distance(centre, Vector2.Clamp(centre, thing.Min, thing.Max))))
+        {
+            if (!lit.Overlaps(thing) || lit.Encloses(thing))
+                continue;
+            Rect[] without =
+            [
+                thing.Top < centre.Y ? Rect.Between(new(lit.X, thing.Top), lit.Max) : default,
+                thing.Y > centre.Y ? Rect.Between(lit.Min, new(lit.Right, thing.Y)) : default,
+                thing.Right < centre.X ? Rect.Between(new(thing.Right, lit.Y), lit.Max) : default,
+                thing.X > centre.X ? Rect.Between(lit.Min, new(thing.X, lit.Top)) : default,
+            ];
+            if (without.Where(rest => !rest.IsEmpty).MaxBy(rest => rest.Width * rest.Height) is { IsEmpty: false } most)
+                lit = most;
+        }
+
+        return lit;
     }
 
-    /// <summary>Where the lit element lies on the screen, in screen units; empty without one on the screen.</summary>
+    /// <summary>Where the lit element lies on the screen, in screen units, as much of it as its list shows; empty without one on the screen.</summary>
     private Rect ElementPlace() =>
-        target.IsAlive() && target!.Node.ActiveInTree && target.Node.Get<Box>() is { } box ? box.ScreenRect : default;
+        target.IsAlive() && target!.Node.ActiveInTree && target.Node.Get<Box>() is { } box ? SeenOnScreen.ShownPart(target.Node, box.ScreenRect) : default;
+
+    /// <summary>Where what is lit with the element lies on the screen, in screen units.</summary>
+    private IEnumerable<Rect> Companions() =>
+        target.IsAlive() ? OnboardingLitWith.OnScreen(target!.Key) : [];
 
     /// <summary>The plate of the window that holds the lit element, in screen units; empty when the element lies on no window.</summary>
     private Rect WindowPlace() =>
         target.IsAlive() && target!.Node.ActiveInTree && target.Node.InParents<uWindow>()?.Panel is { } panel ? panel.ScreenRect : default;
-
-    /// <summary>
-    /// The screen around a window, in four bands, kept dark whole: the light on an element in a window shows the window's own content
-    /// only, never the screen behind it. None without a window.
-    /// </summary>
-    internal static IEnumerable<Rect> BeyondWindow(Rect window, Rect screen)
-    {
-        if (window.IsEmpty || screen.IsEmpty)
-            yield break;
-        // The bands reach past the screen, so that only their edges along the window's rim show.
-        const float Past = 64;
-        float left = screen.X - Past, right = screen.Right + Past, bottom = screen.Y - Past, top = screen.Top + Past;
-        yield return Rect.Between(new(left, bottom), new(right, window.Y));
-        yield return Rect.Between(new(left, window.Top), new(right, top));
-        yield return Rect.Between(new(left, window.Y), new(window.X, window.Top));
-        yield return Rect.Between(new(window.Right, window.Y), new(right, window.Top));
-    }
-
-    /// <summary>The reach at which the light holds the whole of its element, in screen units; none without an element on the screen.</summary>
-    private float Holding(Vector2 centre) => ElementPlace() is { IsEmpty: false } place ? Farthest(centre, place) + Margin / 2 : 0;
-
-    /// <summary>
-    /// The things in sight that the light takes whole or not at all, in screen units: each picture, as the settings' gear, a hero's card
-    /// or an orb, and each element the tutorial's words keep off, as a hero on the plaza or a row of cards; none that holds the lit
-    /// element. A control that draws nothing of its own, as the arena over the home screen's background, is no thing: what shows there is
-    /// the picture beneath. Those too large for the light at its widest to take in are only kept clear of its edge where it can be.
-    /// </summary>
-    private static List<Rect> ThingsAround(Vector2 centre, Node overlay) =>
-        [.. SeenOnScreen.Pictures(overlay).Concat(OnboardingKeepClear.OnScreen().Concat(OnboardingKeepClear.FigureKeepsOff()).Select(kept => kept.Place))
-            .Where(thing => !thing.IsEmpty && !thing.Contains(centre)).Distinct()];
-
-    /// <summary>
-    /// How far the light reaches around <paramref name="centre"/>, in screen units, so that its edge falls in the gaps between lines of
-    /// words and things where there are gaps. It holds its element whole, at <paramref name="holding"/>, and stays within
-    /// <see cref="MostShrinking"/> and <see cref="MostWidening"/> times <paramref name="radius"/>. It reaches further only to take in a
-    /// line of words, never a thing, which it would take in with all around it; it draws in closer, to pass before a line or a thing,
-    /// only where its edge then runs through fewer of them. What its edge still runs through is kept dark whole.
-    /// </summary>
-    internal static float EdgeInGaps(Vector2 centre, float radius, float holding, IReadOnlyList<Rect> lines, IReadOnlyList<Rect> things)
-    {
-        float least = Math.Max(radius * MostShrinking, holding), most = Math.Max(radius * MostWidening, least);
-        (lines, things) = (InRange(lines), InRange(things));
-        float words = ClearOfWords(centre, Math.Max(radius, least), most, lines);
-        var before = things.Concat(lines).Select(seen => Nearest(centre, seen) - Margin).Where(reach => reach >= least && reach < words)
-            .OrderDescending();
-        return before.Prepend(words).MinBy(reach => Cut(centre, reach, lines, things).Count);
-
-        // What lies wholly within the least reach, or beyond the most, is cut by none of them.
-        List<Rect> InRange(IReadOnlyList<Rect> seen) => [.. seen.Where(rect => Nearest(centre, rect) < most && Farthest(centre, rect) > least - Margin)];
-    }
-
-    /// <summary>The least reach from <paramref name="from"/> up to <paramref name="most"/> at which the edge cuts the fewest lines.</summary>
-    private static float ClearOfWords(Vector2 centre, float from, float most, IReadOnlyList<Rect> lines) =>
-        lines.Select(line => Farthest(centre, line) + Margin).Where(reach => reach > from && reach <= most).Prepend(from)
-            .MinBy(reach => (lines.Count(line => Cuts(centre, reach, line)), reach));
-
-    /// <summary>
-    /// What is kept dark whole across the edge of a light of this reach, nearest first, in screen units: each thing and each line of words
-    /// that its edge runs through, so that none shows half lit and none but the element reads as lit. What overlaps the element, as a
-    /// badge standing out of it, is the element's own and stays in the light. One that another kept dark holds needs no dark of its own.
-    /// </summary>
-    internal static IReadOnlyList<Rect> KeptDark(Vector2 centre, float reach, Rect element, IReadOnlyList<Rect> lines, IReadOnlyList<Rect> things) =>
-        [.. Cut(centre, reach, lines, things, element).OrderBy(dark => Nearest(centre, dark)).Take(MaterialValue.Dimmed.Length)];
-
-    /// <summary>
-    /// What the edge runs through, less what overlaps <paramref name="element"/>, as the bar that holds it; a line within such a bar, as
-    /// a window's title beside its lit close button, is then cut on its own.
-    /// </summary>
-    private static List<Rect> Cut(Vector2 centre, float reach, IReadOnlyList<Rect> lines, IReadOnlyList<Rect> things, Rect element = default)
-    {
-        var cut = things.Concat(lines).Where(seen => Cuts(centre, reach, seen) && (element.IsEmpty || !seen.Overlaps(element))).Distinct().ToList();
-        return [.. cut.Where(dark => !cut.Any(other => other != dark && other.Encloses(dark)))];
-    }
-
-    /// <summary>Whether the edge of a light of this reach runs through a line: its letters lie partly inside, and not all well within.</summary>
-    private static bool Cuts(Vector2 centre, float reach, Rect line) => Nearest(centre, line) < reach && Farthest(centre, line) > reach - Margin;
-
-    private static float Nearest(Vector2 point, Rect rect) =>
-        Vector2.Distance(point, Vector2.Clamp(point, rect.Min, rect.Max));
-
-    private static float Farthest(Vector2 point, Rect rect) =>
-        Vector2.Distance(point, new(point.X < rect.Center.X ? rect.Right : rect.X, point.Y < rect.Center.Y ? rect.Top : rect.Y));
 
     private IEnumerator ShowAnimation(bool fromShade)
     {

@@ -64,30 +64,6 @@ public static class SeenOnScreen
     /// <summary>Each control in sight, less those within <paramref name="overlay"/>, such as the overlay's own tap area.</summary>
     public static List<Rect> Controls(Node? overlay) => Seen(ControlPlaces(), overlay);
 
-    /// <summary>
-    /// Each picture in sight, less those within <paramref name="overlay"/>: art, slabs and patches, as a card, its hero's art, an orb or a
-    /// well, each where it is drawn. Soft lights do not count, as their edges fade out, nor what cannot be seen.
-    /// </summary>
-    public static List<Rect> Pictures(Node? overlay) =>
-        Seen(Stage.FindAll<Graphic>().Where(IsPicture).Select(picture => (picture.Node, DrawnPlace(picture))), overlay);
-
-    private const float LeastSeenOpacity = 0.05f;
-
-    private static bool IsPicture(Graphic graphic) =>
-        graphic switch { Image image => image.Sprite is { } sprite && !Skin.IsSoftLight(sprite), Plate => true, _ => false }
-        && graphic.Color.A * BoxGroup.Above(graphic.Node).Opacity > LeastSeenOpacity;
-
-    /// <summary>Where a picture is drawn on the screen: a piece of art that keeps its shape may stand narrower or lower than its box.</summary>
-    private static Rect DrawnPlace(Graphic picture)
-    {
-        var (local, screen) = (picture.Box.Rect, picture.Box.ScreenRect);
-        if (picture is not Image { Fit: ImageFit.Contain, Sprite: { } sprite } || sprite.Border != default || local.IsEmpty || sprite.Size.X <= 0 || sprite.Size.Y <= 0)
-            return screen;
-        var ratio = local.Size / sprite.Size;
-        var drawn = sprite.Size * Math.Min(ratio.X, ratio.Y) * (screen.Size / local.Size);
-        return Rect.Around(screen.Center, drawn);
-    }
-
     private static IEnumerable<(Node Node, Rect Place)> ControlPlaces() =>
         Stage.FindAll<uInteractible>().Where(control => control.Node.Get<Box>() is not null).Select(control => (control.Node, control.Node.Get<Box>()!.ScreenRect));
 

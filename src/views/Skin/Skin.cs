@@ -70,9 +70,6 @@ public static partial class Skin
     public static Image Rays(Color color, float size) =>
         Picture(Art("Effects/Rays")).Named("Rays").Tinted(color).Pin(Align.Center).Size(size).Animated(SlowTurn);
 
-    /// <summary>Whether a picture is one of the soft lights above, whose edges fade out into what lies around them.</summary>
-    public static bool IsSoftLight(Sprite sprite) => sprite == Art("Effects/Glow") || sprite == Art("Effects/Rays");
-
     public static SpinImage Spinner(float size = 128) => Icon("Spinner", size).Node.Add<SpinImage>();
 
     /// <summary>A clip from <c>assets/Audio</c>.</summary>

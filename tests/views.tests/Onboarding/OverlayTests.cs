@@ -187,147 +187,124 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the result's button to go on, lit with the rewards' names beside it: the edge of the light at its radius would run through a
-    /// name and leave it half lit. The light reaches just far enough to take that name in whole, while its radius stays the one asked
-    /// for; a long line across its edge, which only a far wider light would take in, as a row of tabs beneath, is kept dark whole; a title
-    /// further off stays dark.
+    /// The screens whose light spilt onto what lies beside its element, each as the tutorial lights it: the result's button to go on,
+    /// a reward's name just beside it and a row of tabs beneath; the battle button with the settings' gear, a hero of the plaza and a
+    /// row of cards about it; an orb slot with the next slot touching it and the battle button past a gap. The light hugs its element
+    /// whole and lights none of what lies beside it, which is then as dark as the rest of the screen.
     /// </summary>
-    [Fact]
-    public void The_edge_of_a_spotlight_cuts_no_line_of_words_beside_its_element()
+    [Theory]
+    [InlineData("words", 1.5f)]
+    [InlineData("things", 1.5f)]
+    [InlineData("slots", 1.4f)]
+    public void The_light_hugs_its_element_and_lights_nothing_beside_it(string screen, float radius)
     {
-        var lit = Frame().Size(400, 120);
-        lit.Node.Marked(ComponentsKeys.MatchEndCancelSpotlight);
-        var (beside, row, far) = (Skin.Heading("Sprout Orb", 44), Skin.Heading("Shop  Heroes  Battle  Team  Events", 44),
-            Skin.Heading("Winner!", 44));
-        FullScreen(Frame(lit.Pin(Align.Center, 0, -500), beside.Pin(Align.Center, 250, -360).Size(260, 60),
-            row.Pin(Align.Center, -100, -780).Size(1000, 60), far.Pin(Align.Center, 0, 0).Size(300, 60)).Fill());
-        layer.ShowSpotLight(new(ComponentsKeys.MatchEndCancelSpotlight, Context.Meta, 1.5f, 5, 0, false));
-        Host.RunFor(0.5f);
-
-        var spotlight = layer.Spotlight!;
-        Assert.Equal(1.5f, spotlight.Radius, 3);
-        var centre = lit.GetBox().ScreenRect.Center;
-        float reach = spotlight.Reach * OnboardingSpotlight.UnitsPerRadius;
-        var letters = SeenOnScreen.LettersOf(beside.Node.Get<Label>()!);
-        Assert.True(Near(letters) < 1.5f * OnboardingSpotlight.UnitsPerRadius && Far(letters) > 1.5f * OnboardingSpotlight.UnitsPerRadius,
-            $"The name at {letters} does not cross the edge at the radius.");
-        Assert.InRange(reach, Far(letters), Far(letters) + 40);
-        Assert.True(Near(SeenOnScreen.LettersOf(far.Node.Get<Label>()!)) > reach, $"The title is taken in by the light reaching {reach}.");
-        var across = SeenOnScreen.LettersOf(row.Node.Get<Label>()!);
-        Assert.True(Near(across) < reach && Far(across) > reach + 100, $"The row at {across} does not cross the edge at {reach}.");
-        var dimmed = Assert.Single(spotlight.DimmedWhole);
-        Assert.True(dimmed.Encloses(across) && across.Grow(8).Encloses(dimmed), $"The line kept dark at {dimmed} is not the row at {across}.");
-
-        float Near(Rect rect) => Vector2.Distance(centre, Vector2.Clamp(centre, rect.Min, rect.Max));
-        float Far(Rect rect) => new[] { rect.Min, rect.Max, new(rect.X, rect.Top), new(rect.Right, rect.Y) }.Max(corner => Vector2.Distance(centre, corner));
-    }
-
-    /// <summary>
-    /// As the arena lit on the home screen, with the settings' gear and a hero of the plaza across the edge of its light, and a row of
-    /// cards below the close button lit in the ladder: each is lit whole by the circle or kept dark whole, and none shows half lit.
-    /// </summary>
-    [Fact]
-    public void The_edge_of_a_spotlight_cuts_no_control_nor_marked_thing_beside_its_element()
-    {
-        var lit = Frame().Size(200, 200);
-        lit.Node.Marked(ComponentsKeys.MenuBattleButtonSpotlight);
-        var gear = Make(new uButton()).Size(120, 120);
-        var hero = Frame().Size(180, 220).Node.KeptClear().Get<Box>()!;
-        var row = Frame().Size(860, 160).Node.KeptClear().Get<Box>()!;
-        FullScreen(Frame(lit.Pin(Align.Center, 0, 300), gear.Pin(Align.Center, 250, 500), Frame(hero.Node).Pin(Align.Center, -260, 140),
-            Frame(row.Node).Pin(Align.Center, 0, -20)).Fill());
-        layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
-        Host.RunFor(0.5f);
-
-        var spotlight = layer.Spotlight!;
-        var centre = lit.GetBox().ScreenRect.Center;
-        float reach = spotlight.Reach * OnboardingSpotlight.UnitsPerRadius;
-        foreach (var (name, place) in new[] { ("gear", gear.GetBox().ScreenRect), ("hero", hero.ScreenRect), ("row", row.ScreenRect) })
+        var (lit, beside) = screen switch
         {
-            float near = Vector2.Distance(centre, Vector2.Clamp(centre, place.Min, place.Max));
-            float far = new[] { place.Min, place.Max, new(place.X, place.Top), new(place.Right, place.Y) }.Max(corner => Vector2.Distance(centre, corner));
-            Assert.True(near < 1.5f * OnboardingSpotlight.UnitsPerRadius && far > 1.5f * OnboardingSpotlight.UnitsPerRadius, $"The {name} at {place} does not cross the edge at the radius.");
-            bool dark = near >= reach, inCircle = far <= reach, dimmed = spotlight.DimmedWhole.Any(line => line.Encloses(place));
-            Assert.True(dark || inCircle || dimmed, $"The {name} at {place} is cut by the light of reach {reach} at {centre}, kept dark at {string.Join(", ", spotlight.DimmedWhole)}.");
+            "words" => WordsBesideTheResultsButton(),
+            "things" => ThingsAroundTheBattleButton(),
+            _ => SlotsBesideTheLitOne(),
+        };
+        lit.Marked(ComponentsKeys.MenuBattleButtonSpotlight);
+        layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, radius, 5, 0, false));
+        Host.RunFor(1);
+
+        var light = layer.Spotlight!;
+        Assert.Equal(radius, light.Radius, 3);
+        var element = lit.Get<Box>()!.ScreenRect;
+        Assert.True(light.Lit.Encloses(element.Grow(OnboardingSpotlight.Margin - 1)), $"The light at {light.Lit} does not hold the element at {element}.");
+        foreach (var (name, place) in beside())
+            Assert.False(light.Lit.Overlaps(place), $"The light at {light.Lit} lights the {name} at {place}.");
+
+        (Node, Func<(string, Rect)[]>) WordsBesideTheResultsButton()
+        {
+            var button = Frame().Size(400, 120);
+            var (name, row, far) = (Skin.Heading("Sprout Orb", 44), Skin.Heading("Shop  Heroes  Battle  Team  Events", 44), Skin.Heading("Winner!", 44));
+            FullScreen(Frame(button.Pin(Align.Center, 0, -500), name.Pin(Align.Center, 250, -360).Size(260, 60),
+                row.Pin(Align.Center, -100, -780).Size(1000, 60), far.Pin(Align.Center, 0, 0).Size(300, 60)).Fill());
+            return (button.Node, () => [.. new[] { name, row, far }.Select(text => (text.Text ?? "", SeenOnScreen.LettersOf(text.Node.Get<Label>()!)))]);
+        }
+
+        (Node, Func<(string, Rect)[]>) ThingsAroundTheBattleButton()
+        {
+            var button = Frame().Size(540, 180);
+            var gear = Make(new uButton()).Size(120, 120);
+            var (hero, row) = (Frame().Size(180, 220).Node.KeptClear().Get<Box>()!, Frame().Size(860, 160).Node.KeptClear().Get<Box>()!);
+            FullScreen(Frame(button.Pin(Align.Center, 0, 300), gear.Pin(Align.Center, 250, 500), Frame(hero.Node).Pin(Align.Center, -260, 60),
+                Frame(row.Node).Pin(Align.Center, 0, -20)).Fill());
+            return (button.Node, () => [("gear", gear.GetBox().ScreenRect), ("hero", hero.ScreenRect), ("row", row.ScreenRect)]);
+        }
+
+        (Node, Func<(string, Rect)[]>) SlotsBesideTheLitOne()
+        {
+            var slot = Make(new uButton()).Size(240, 280);
+            var (battle, next) = (Panel(Tone.Main).Size(540, 180), Panel(Tone.Panel).Size(240, 280));
+            FullScreen(Frame(slot.Pin(Align.Center, -390, -570), next.Pin(Align.Center, -130, -570), battle.Pin(Align.Center, 0, -280)).Fill());
+            return (slot.Node, () => [("next slot", next.GetBox().ScreenRect), ("battle button", battle.GetBox().ScreenRect)]);
         }
     }
 
-    /// <summary>The orb's window of the tutorial's first orb, lit at its unlock button as that step lights it; the light's reach in units.</summary>
-    private (RKF.Redesign.uWindowOrb Window, OnboardingSpotlight Light, float Reach) LightTheSproutOrbsUnlockButton()
+    /// <summary>
+    /// As the home screen's arena lit in the tutorial, with the heroes of the plaza standing over its foot and beside it: the light
+    /// draws back above their heads rather than cut them across, and holds the rest of the arena.
+    /// </summary>
+    [Fact]
+    public void The_light_leaves_out_whole_a_marked_thing_that_stands_over_its_element()
+    {
+        var arena = Frame().Size(700, 600);
+        arena.Node.Marked(ComponentsKeys.HomeArenaButton);
+        var heroes = new[] { -300, -100, 100, 300 }.Select(_ => Frame().Size(180, 200).Node.KeptClear().Get<Box>()!).ToArray();
+        FullScreen(Frame([arena.Pin(Align.Center, 0, 400), .. heroes.Select((hero, at) => Frame(hero.Node).Pin(Align.Center, -300 + 200 * at, 90 + 20 * (at % 2)))]).Fill());
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaButton, Context.Meta, 2.7f, 5, 0, false));
+        Host.RunFor(1);
+
+        var (lit, place) = (layer.Spotlight!.Lit, arena.GetBox().ScreenRect);
+        foreach (var hero in heroes)
+            Assert.False(lit.Overlaps(hero.ScreenRect), $"The light at {lit} cuts the hero at {hero.ScreenRect}.");
+        var above = Rect.Between(new(place.X, heroes.Max(hero => hero.ScreenRect.Top)), place.Max);
+        Assert.True(lit.Encloses(above), $"The light at {lit} leaves out the arena above the heroes at {above}.");
+    }
+
+    /// <summary>
+    /// As the tutorial's first result, whose words speak of the coins and the orb won: the light on its button to go on takes in the
+    /// rewards above it, marked as lit with the button, in one box, so that what the words speak of reads in full light.
+    /// </summary>
+    [Fact]
+    public void The_light_on_the_results_button_takes_in_the_rewards_lit_with_it()
+    {
+        var (button, rewards, title) = (Frame().Size(500, 130), Frame().Size(860, 250), Skin.Heading("Winner!", 44));
+        button.Node.Marked(ComponentsKeys.MatchEndCancelSpotlight);
+        rewards.Node.LitWith(ComponentsKeys.MatchEndCancelSpotlight);
+        FullScreen(Frame(button.Pin(Align.Bottom, 0, 60), rewards.Pin(Align.Bottom, 0, 220), title.Pin(Align.Center, 0, 0).Size(300, 60)).Fill());
+        layer.ShowSpotLight(new(ComponentsKeys.MatchEndCancelSpotlight, Context.Core, 1.5f, 5, 0, false));
+        Host.RunFor(1);
+
+        var lit = layer.Spotlight!.Lit;
+        Assert.True(lit.Encloses(button.GetBox().ScreenRect) && lit.Encloses(rewards.GetBox().ScreenRect), $"The light at {lit} leaves a reward or the button out.");
+        Assert.False(lit.Overlaps(SeenOnScreen.LettersOf(title.Node.Get<Label>()!)), $"The light at {lit} lights the title.");
+    }
+
+    /// <summary>The orb's window of the tutorial's first orb, lit at its unlock button as that step lights it.</summary>
+    private (RKF.Redesign.uWindowOrb Window, OnboardingSpotlight Light) LightTheSproutOrbsUnlockButton()
     {
         var window = ShowSproutOrbWindow();
         layer.ShowSpotLight(new(ComponentsKeys.OrbProfileUnlockButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
         Host.RunFor(1);
-        var light = layer.Spotlight!;
-        return (window, light, light.Reach * OnboardingSpotlight.UnitsPerRadius);
+        return (window, layer.Spotlight!);
     }
 
     /// <summary>
-    /// As the orb's window in the tutorial, lit at its unlock button: the tiles of what the orb holds stand just above it, too far apart
-    /// for any light around the button to take in. Each tile and its picture, as the coins, is kept dark whole, and none is half lit; the
-    /// button itself lies whole within the circle.
+    /// As the orb's window in the tutorial, lit at its unlock button: the tiles of what the orb holds stand just above it and the screen
+    /// behind the window below it. The light holds the button and lights neither a tile, nor its picture, nor anything past the window.
     /// </summary>
     [Fact]
-    public void The_edge_of_a_spotlight_cuts_no_picture_beside_its_element()
+    public void A_light_on_an_element_of_a_window_lights_neither_its_neighbours_nor_the_screen_behind_the_window()
     {
-        var (window, light, reach) = LightTheSproutOrbsUnlockButton();
-        var centre = window.ButtonUnlock.Node.Get<Box>()!.ScreenRect.Center;
-        Assert.True(Far(window.ButtonUnlock.Node.Get<Box>()!.ScreenRect) <= reach, $"The button is not whole within the light of reach {reach}.");
-        var pictures = new[] { "ImgIconCoins", "ImgIconCardsCommon" }.Select(name => window.Node.Find(name)!)
-            .SelectMany(icon => new[] { icon, icon.Parent! }).Select(picture => (picture.Name, Place: picture.Get<Box>()!.ScreenRect)).ToList();
-        Assert.Contains(pictures, picture => Near(picture.Place) < 1.5f * OnboardingSpotlight.UnitsPerRadius && Far(picture.Place) > 1.5f * OnboardingSpotlight.UnitsPerRadius);
-        foreach (var (name, place) in pictures)
-        {
-            bool dark = Near(place) >= reach, inCircle = Far(place) <= reach, dimmed = light.DimmedWhole.Any(line => line.Encloses(place));
-            Assert.True(dark || inCircle || dimmed, $"The {name} at {place} is cut by the light of reach {reach} at {centre}, kept dark at {string.Join(", ", light.DimmedWhole)}.");
-        }
-
-        float Near(Rect rect) => Vector2.Distance(centre, Vector2.Clamp(centre, rect.Min, rect.Max));
-        float Far(Rect rect) => new[] { rect.Min, rect.Max, new(rect.X, rect.Top), new(rect.Right, rect.Y) }.Max(corner => Vector2.Distance(centre, corner));
-    }
-
-    /// <summary>
-    /// The light on the orb window's unlock button reached past the window's foot: the screen behind the window showed through in its
-    /// lower part. All that lies outside the window stays dark; the window's own content within the light stays lit.
-    /// </summary>
-    [Fact]
-    public void A_spotlight_on_an_element_of_a_window_leaves_the_screen_behind_the_window_dark()
-    {
-        var (window, light, reach) = LightTheSproutOrbsUnlockButton();
+        var (window, light) = LightTheSproutOrbsUnlockButton();
         var (panel, button) = (window.Panel!.ScreenRect, window.ButtonUnlock.Node.Get<Box>()!.ScreenRect);
-        var below = Rect.Between(new(button.X, panel.Y - 40), new(button.Right, panel.Y - 1));
-        Assert.True(button.Center.Y - below.Top < reach, $"The light of reach {reach} does not reach past the window's foot at {panel.Y}.");
-        Assert.Contains(light.DimmedWhole, dark => dark.Encloses(below));
-        Assert.DoesNotContain(light.DimmedWhole, dark => dark.Overlaps(button));
-    }
-
-    /// <summary>
-    /// As an orb slot lit on the home screen, with the battle button's corner just within the light's radius and a gap between them: the
-    /// light draws in a little, to take in the slot whole and pass in the gap, rather than light the button; the slot beside it, which
-    /// touches the slot, is kept dark whole, so that only the lit slot looks pressable.
-    /// </summary>
-    [Fact]
-    public void The_edge_of_a_spotlight_falls_in_the_gap_between_its_element_and_a_picture_beside_it()
-    {
-        var slot = Make(new uButton()).Size(240, 280);
-        slot.Node.Marked(ComponentsKeys.MenuBattleButtonSpotlight);
-        var (battle, next) = (Panel(Tone.Main).Size(540, 180), Panel(Tone.Panel).Size(240, 280));
-        FullScreen(Frame(slot.Pin(Align.Center, -390, -570), next.Pin(Align.Center, -130, -570), battle.Pin(Align.Center, 0, -280)).Fill());
-        layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.4f, 5, 0, false));
-        Host.RunFor(1);
-
-        var light = layer.Spotlight!;
-        var centre = slot.GetBox().ScreenRect.Center;
-        float reach = light.Reach * OnboardingSpotlight.UnitsPerRadius;
-        var button = battle.GetBox().ScreenRect;
-        Assert.True(Near(button) < 1.4f * OnboardingSpotlight.UnitsPerRadius, $"The button at {button} is not within the radius.");
-        Assert.True(Far(slot.GetBox().ScreenRect) <= reach, $"The slot is not whole within the light of reach {reach}.");
-        Assert.True(Near(button) >= reach, $"The light of reach {reach} at {centre} runs into the button at {button}.");
-        Assert.DoesNotContain(light.DimmedWhole, line => line.Overlaps(button));
-        Assert.Contains(light.DimmedWhole, line => line.Encloses(next.GetBox().ScreenRect));
-
-        float Near(Rect rect) => Vector2.Distance(centre, Vector2.Clamp(centre, rect.Min, rect.Max));
-        float Far(Rect rect) => new[] { rect.Min, rect.Max, new(rect.X, rect.Top), new(rect.Right, rect.Y) }.Max(corner => Vector2.Distance(centre, corner));
+        Assert.True(light.Lit.Encloses(button), $"The light at {light.Lit} does not hold the button at {button}.");
+        Assert.True(panel.Encloses(light.Lit), $"The light at {light.Lit} reaches past the window at {panel}.");
+        foreach (var picture in new[] { "ImgIconCoins", "ImgIconCardsCommon" }.Select(name => window.Node.Find(name)!).SelectMany(icon => new[] { icon, icon.Parent! }))
+            Assert.False(light.Lit.Overlaps(picture.Get<Box>()!.ScreenRect), $"The light at {light.Lit} lights the {picture.Name} at {picture.Get<Box>()!.ScreenRect}.");
     }
 
     /// <summary>The lit button and a dimmed one on a page that scrolls and is dragged sideways, as the home and heroes screens are.</summary>
@@ -645,14 +622,12 @@ public sealed class OverlayTests : KitTest, IDisposable
         Host.RunFor(1.5f);
 
         var light = layer.Spotlight!;
-        float reach = light.Reach * OnboardingSpotlight.UnitsPerRadius;
         var centre = Canvas.CameraOf(light.Node)!.WorldToScreen(new Vector3(light.Centre, 0));
         var arena = home.ButtonArena.Node.Get<Box>()!.ScreenRect;
         Assert.True(Vector2.Distance(centre, arena.Center) < 1, $"The light at {centre} is not centred on the arena at {arena}.");
+        Assert.True(light.Lit.Encloses(arena), $"The light at {light.Lit} does not take in the arena at {arena}.");
         var barPlace = bar.Node.Get<Box>()!.ScreenRect;
-        float toBar = Vector2.Distance(centre, Vector2.Clamp(centre, barPlace.Min, barPlace.Max));
-        Assert.True(toBar > reach, $"The light of reach {reach} at {centre} reaches the top bar at {barPlace}.");
-        Assert.DoesNotContain(light.DimmedWhole, line => line.Overlaps(barPlace));
+        Assert.False(light.Lit.Overlaps(barPlace), $"The light at {light.Lit} reaches the top bar at {barPlace}.");
     }
 
     /// <summary>
@@ -726,13 +701,9 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(window.ButtonClose!.Node.Get<Box>()!.ScreenRect.Overlaps(message), $"{message}");
         var title = SeenOnScreen.LettersOf(window.HeaderLabel!.Node.Get<Label>()!);
         Assert.False(title.Overlaps(message), $"The words at {message} lie over the window's title at {title}.");
-        var light = layer.Spotlight!;
-        var centre = window.ButtonClose!.Node.Get<Box>()!.ScreenRect.Center;
-        float reach = light.Reach * OnboardingSpotlight.UnitsPerRadius;
-        bool titleWhole = Vector2.Distance(centre, Vector2.Clamp(centre, title.Min, title.Max)) >= reach
-            || new[] { title.Min, title.Max, new(title.X, title.Top), new(title.Right, title.Y) }.All(corner => Vector2.Distance(centre, corner) <= reach)
-            || light.DimmedWhole.Any(dark => dark.Encloses(title));
-        Assert.True(titleWhole, $"The light of reach {reach} at {centre} leaves the title at {title} half lit, kept dark at {string.Join(", ", light.DimmedWhole)}.");
+        var lit = layer.Spotlight!.Lit;
+        Assert.True(lit.Encloses(window.ButtonClose!.Node.Get<Box>()!.ScreenRect), $"The light at {lit} does not hold the close button.");
+        Assert.False(lit.Overlaps(title), $"The light at {lit} lights the title at {title} in part.");
         Assert.False(layer.Hand!.Place.Overlaps(message), $"{message}");
         var cut = SeenOnScreen.Letters(layer.Node).Where(text => text.Overlaps(message) && !message.Encloses(text)).ToList();
         Assert.True(cut.Count == 0, $"The words at {message} cut the texts at {string.Join(", ", cut)}.");

@@ -24,7 +24,7 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
             Slot(490, v.Owner = MatchendPlayer.Build(owner: true).Animated(SlideIn(from: -Display.Width))),
             v.rewards = Row(40,
                 v.Gold = RewardTile.Build("Icons/ImgIconCoins", Picture(Skin.Art("Shop/ImgShopCoinsCommon")).Size(190)),
-                v.Orb = RewardTile.Build("Orbs/Orbcommon", Frame())).Also(row => row.Node.KeptClear())).Fill(Usual).Also(panels => v.column = panels.GetBox()),
+                v.Orb = RewardTile.Build("Orbs/Orbcommon", Frame())).Also(row => row.Node.KeptClear().LitWith(ComponentsKeys.MatchEndCancelSpotlight))).Fill(Usual).Also(panels => v.column = panels.GetBox()),
         v.confetti = Frame([.. new[] { Tone.Main, Tone.Go, Tone.Danger, Tone.Gem }.Select(Confetti)]).Pin(Plinth.Align.Top, 0, 30),
         Frame((v.ButtonContinue = Skin.Button(Tone.Main, size: 58)).Named("Continue").Fill()
                 .Marked(ComponentsKeys.MatchEndCancelSpotlight, ComponentsKeys.MatchEndCancelHand))

@@ -1,0 +1,38 @@
+using Assets.Scripts.View.OnBoarding.Components;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
+
+namespace View.OnBoarding.Components;
+
+/// <summary>
+/// Marks what the tutorial's light takes in with an element it lights, as the rewards that the words beside the result's button to go
+/// on speak of: the light hugs both as one.
+/// </summary>
+public sealed class OnboardingLitWith : PlinthBehaviorTavesh
+{
+    private static readonly List<OnboardingLitWith> Shown = [];
+
+    /// <summary>The key of the element with which this one is lit.</summary>
+    public ComponentsKeys Key { get; set; }
+
+    /// <summary>Where each marked element lit with <paramref name="key"/> lies that is in sight now, in screen units.</summary>
+    public static IReadOnlyList<Rect> OnScreen(ComponentsKeys key)
+    {
+        var inSight = SeenOnScreen.InSight();
+        return [.. Shown.Where(mark => mark.IsAlive() && mark.Key == key && mark.Node.ActiveInTree && inSight(mark.Node) && mark.Node.Get<Box>() is not null)
+            .Select(mark => SeenOnScreen.ShownPart(mark.Node, mark.Node.Get<Box>()!.ScreenRect)).Where(place => !place.IsEmpty)];
+    }
+
+    protected override void OnEnable() => Shown.Add(this);
+
+    protected override void OnDisable() => Shown.Remove(this);
+}
+
+public static class OnboardingLitWithMarks
+{
+    /// <summary>Has the tutorial's light take in this element whenever it lights the one marked with <paramref name="key"/>.</summary>
+    public static Node LitWith(this Node node, ComponentsKeys key)
+    {
+        node.GetOrAdd<OnboardingLitWith>().Key = key;
+        return node;
+    }
+}
