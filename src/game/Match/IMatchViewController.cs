@@ -36,7 +36,8 @@ public interface IMatchViewController : ICoreAppRunningViewController
     void FinishAiming();
 
     /// <summary>The shot is about to be played back.</summary>
-    void StartAttacking();
+    /// <param name="ownerShot">The shot is the owner's, rather than the opponent's.</param>
+    void StartAttacking(bool ownerShot);
 
     void UpdateMatchUnit(MatchUnitState matchUnit);
 

@@ -170,9 +170,15 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         Display?.FinishAiming();
     }
 
-    /// <summary>The table starts its animations from the frames that follow, so there is nothing to prepare.</summary>
-    public void StartAttacking()
+    /// <summary>
+    /// The table starts its animations from the frames that follow. A hero card still open from before the opponent's shot goes, so
+    /// that what their shot strikes is seen, also where their turn came without an aim being shown, as when it arrived while the
+    /// player's own shot still played.
+    /// </summary>
+    public void StartAttacking(bool ownerShot)
     {
+        if (!ownerShot)
+            CloseHeroCard();
     }
 
     public void UpdateMatchUnit(MatchUnitState matchUnit) => Table?.UpdateMatchUnit(matchUnit);

@@ -8,6 +8,9 @@ public sealed class uWindowRewardScreenInfo : Behavior
 {
     private const float CardsDelay = 0.5f;
 
+    /// <summary>Of its size at rest, how large the stock stands while it is counted.</summary>
+    private const float CountingScale = 1.2f;
+
     // The upgrade hint comes with the panel: a player taps on as soon as the card has turned, and a hint that waited for the bar to
     // fill would be seen only by those who linger.
     private static readonly Clip Appear = new Clip("Show").Scale((0, 0.6f), (Skin.PopSeconds, 1, Ease.OutBack)).Opacity((0, 0), (0.1f, 1))
@@ -19,7 +22,7 @@ public sealed class uWindowRewardScreenInfo : Behavior
     private Node hero = null!, newHero = null!, upgrade = null!, fullStack = null!;
     private RewardItem item = null!;
     private bool isShown;
-    private Tween? tween;
+    private Tween? tween, settling;
     private AudioSFXManager.AudioHandle? sound;
 
     private static Colors Colors => uSettings.Instance.Colors;
@@ -83,7 +86,27 @@ public sealed class uWindowRewardScreenInfo : Behavior
             ? (texts.Coins, Colors.Shop.Coins, uLabelPrice.CurrencyEnum.Coins)
             : (texts.Gems, Colors.Shop.Gems, uLabelPrice.CurrencyEnum.Gems);
         CountUp(item.Count, 0, added => price.Amount = item.CountBefore + added);
+        ShowCounting(title.Color);
+        tween!.OnEnd(() => ShowCounting(null));
         Play(CounterOf(item.Count).Sound);
+    }
+
+    /// <summary>
+    /// The count eases in, and dwells on its first amounts: while it runs, the stock stands larger and in the currency's colour, so that
+    /// no amount on the way reads as the total; it settles with a little pop on the total.
+    /// </summary>
+    private void ShowCounting(Color? color)
+    {
+        price.Highlight = color;
+        settling?.Kill();
+        if (color is not null)
+        {
+            price.Node.LocalScale = new(CountingScale, CountingScale, 1);
+            return;
+        }
+
+        settling = Tween.Value(CountingScale, 1, Skin.PopSeconds, scale => price.Node.LocalScale = new(scale, scale, 1)).Eased(Ease.OutBack)
+            .OwnedBy(Node);
     }
 
     private void CountCards()
@@ -100,6 +123,7 @@ public sealed class uWindowRewardScreenInfo : Behavior
 
     private void CountUp(int count, float delay, Action<int> show)
     {
+        tween?.Kill();
         show(0);
         tween = Tween.Value(0, count, CounterOf(count).Seconds, value => show((int)MathF.Round(value))).Eased(Ease.InQuint).After(delay).OwnedBy(Node);
     }

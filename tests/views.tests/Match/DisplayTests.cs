@@ -209,6 +209,28 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(0, Bands());
     }
 
+    /// <summary>
+    /// Their turn may come with no aim shown, as when it arrived while the player's own shot still played; the card opened in that shot
+    /// then hid the whole of theirs. The player's own shot leaves it open.
+    /// </summary>
+    [Fact]
+    public void A_hero_card_from_the_players_shot_makes_way_for_the_opponents_shot_that_came_without_an_aim()
+    {
+        InstallGameProfile();
+        var card = DialogManager.Build().WindowHeroProfileIngame;
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        view.StartAttacking(ownerShot: true);
+        view.OpenHeroProfile(NamedOrc(0));
+        Host.RunFor(0.5f);
+        view.StartAttacking(ownerShot: true);
+        Host.RunFor(0.5f);
+        Assert.True(card.Shown);
+
+        view.StartAttacking(ownerShot: false);
+        Host.RunFor(0.5f);
+        Assert.False(card.Shown);
+    }
+
     [Fact]
     public void Each_board_slides_in_with_its_heroes_cards_and_shows_none_of_them_missing()
     {
@@ -534,6 +556,32 @@ public sealed class DisplayTests : TableTest
         Assert.Empty(Host.Errors);
 
         static int Souls(MatchendPlayer side) => side.Node.AllInChildren<HeroController>().Count(hero => hero.Node.Children[2].Active);
+    }
+
+    /// <summary>
+    /// A loss has no rewards to show off, yet its screen stood with nothing to press and no rewards while the heroes fell and cheered. Its
+    /// rewards now stand with the player's panel and its button comes with the winner's banner; a win still shows its rewards after it.
+    /// </summary>
+    [Fact]
+    public void A_loss_shows_its_rewards_with_the_players_panel_and_its_continue_button_with_the_winners_banner()
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        foreach (short winner in new short[] { 1, 0 })
+        {
+            Present(scene, winner, coins: null);
+            scene.ShowMatchEnd();
+            Host.RunUntil(() => scene.Owner.Node.ActiveInTree);
+            Assert.Equal(winner == 1, scene.Gold.Body.ActiveInTree && scene.Orb.Body.ActiveInTree && scene.Gold.Prize.ActiveInTree);
+            var banner = (winner == 0 ? scene.Owner : scene.Opponent).GoWinner;
+            Host.RunUntil(() => banner.ActiveInTree);
+            Assert.True(scene.Gold.Body.ActiveInTree);
+            Assert.False(scene.ButtonContinue.Node.ActiveInTree);
+
+            int frames = 0;
+            for (; !scene.ButtonContinue.Node.ActiveInTree; frames++)
+                Host.Step();
+            Assert.True(winner == 1 ? frames <= 20 : frames > 20, $"The continue button came {frames} frames after the banner.");
+        }
     }
 
     /// <summary>

@@ -73,6 +73,29 @@ public sealed class RewardScreenTests : TableTest
         Assert.False(wait.IsRunning(), "The object still stands closed.");
     }
 
+    /// <summary>The count dwells on its first amounts, and a player who read the panel at once took one of them for the total.</summary>
+    [Fact]
+    public void The_stock_stands_out_while_it_is_counted_and_settles_on_the_total()
+    {
+        var screen = ShownScreen();
+        var info = Info(screen);
+        var price = info.Node.InChildren<uLabelPrice>(includeInactive: true)!;
+        var amount = price.Node.InChildren<uTextExtended>(includeInactive: true)!;
+        var rest = amount.Color;
+
+        screen.ShowItem(new RewardItem(RewardItem.TypeEnum.Coins, 53, 130));
+        Host.RunUntil(() => price.Amount > 130);
+        Assert.InRange(price.Amount, 131, 182);
+        Assert.True(price.Node.LocalScale.X > 1.1f);
+        Assert.NotEqual(rest, amount.Color);
+
+        Host.RunUntil(() => !info.Counting);
+        Host.RunFor(0.5f);
+        Assert.Equal(183, price.Amount);
+        Assert.Equal(1, price.Node.LocalScale.X, 0.01f);
+        Assert.Equal(rest, amount.Color);
+    }
+
     [Fact]
     public void A_tap_while_the_card_still_flies_neither_skips_it_nor_counts_for_the_next()
     {

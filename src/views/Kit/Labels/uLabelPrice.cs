@@ -48,6 +48,16 @@ public sealed class uLabelPrice : PlinthBehaviorTavesh
         }
     } = true;
 
+    /// <summary>While set, the amount stands out in this colour, as while it is being counted; null gives it back its own.</summary>
+    public Color? Highlight
+    {
+        set
+        {
+            availableColor ??= label.Color;
+            label.Color = value ?? (IsAvailable ? availableColor.Value : uSettings.Instance.Colors.Shop.ColorOutOfMoney);
+        }
+    }
+
     public bool IsDisabled
     {
         get;

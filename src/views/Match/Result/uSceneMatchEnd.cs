@@ -127,7 +127,8 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
     public void ShowMatchEnd()
     {
         sequence?.Stop();
-        foreach (var part in (Node[])[Owner, Opponent, Owner.GoWinner, Opponent.GoWinner, versus, forfeit, confetti, Gold.Prize, Orb.Prize, continueHolder])
+        foreach (var part in (Node[])[Owner, Opponent, Owner.GoWinner, Opponent.GoWinner, versus, forfeit, confetti, Gold.Body, Orb.Body, Gold.Prize,
+                     Orb.Prize, continueHolder])
             part.Active = false;
         Node.Active = true;
         hurried = false;
@@ -192,12 +193,19 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
         Orb.Show(isWon: true, RKFGround.Localization.Products.GetOrbName(product));
     }
 
+    /// <summary>
+    /// A loss has no rewards to show off: they stand with the player's panel, and the continue button comes with the banner that says who
+    /// won, while the heroes still fall and cheer, so that the screen is never left with nothing to press. A win shows its rewards, and
+    /// then the button, after the heroes.
+    /// </summary>
     private IEnumerator Present()
     {
         yield return Pause(0.2f);
         foreach (var part in (Node[])[Opponent, versus, Owner])
         {
             part.Active = true;
+            if (part == Owner.Node && !IsOwnerWinner)
+                ShowRewards();
             yield return Pause(0.1f);
         }
 
@@ -205,15 +213,28 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
         (IsOwnerWinner ? Owner : Opponent).GoWinner.Active = true;
         (confetti.Active, versus.Active, forfeit.Active) = (IsOwnerWinner, !IsOwnerWinner && !isForfeit, isForfeit);
         Skin.Play(IsOwnerWinner ? "sfx_match_win" : "sfx_match_lose");
+        if (IsOwnerWinner)
+            Gold.Body.Active = Orb.Body.Active = true;
+        else
+            yield return ShowContinue();
+
         yield return Owner.PlayMatchEndHeroAnimation(IsOwnerWinner, showSouls: false, () => hurried);
         yield return Opponent.PlayMatchEndHeroAnimation(!IsOwnerWinner, showsSouls, () => hurried);
+        if (!IsOwnerWinner)
+            yield break;
 
-        // A loser may have earned something too, and then must see it.
         yield return Pause(0.2f);
-        Gold.Prize.Active = Orb.Prize.Active = true;
-        if (rewards.Active && IsOwnerWinner)
+        ShowRewards();
+        if (rewards.Active)
             Skin.Play(orbSound);
+        yield return ShowContinue();
+    }
 
+    /// <summary>A loser may have earned something too, and then must see it.</summary>
+    private void ShowRewards() => Gold.Body.Active = Orb.Body.Active = Gold.Prize.Active = Orb.Prize.Active = true;
+
+    private IEnumerator ShowContinue()
+    {
         yield return Pause(0.2f);
         continueHolder.Node.Active = true;
     }
