@@ -32,13 +32,16 @@ public sealed class OnboardingHand : Poolable
     private Node art = null!;
 
     /// <summary>
-    /// A pulling hand lies on its side and points down at the hero from above and to the left, its fingertip still on the hero: upright, it would
-    /// lie over the health bar beneath the hero, whose number the player reads.
+    /// A pulling hand lies on its side and points at the hero from its left, a little downwards: upright, it would lie over the health
+    /// bar beneath the hero, whose number the player reads.
     /// </summary>
     private const float PullingLean = -100;
 
-    /// <summary>How far above the hero's place a pulling hand's fingertip lies, on its face rather than at its feet.</summary>
-    private const float PullingRise = 56;
+    /// <summary>
+    /// Where a pulling hand's fingertip lies from the hero's place: on the left edge of its body at the height of its face, so that the
+    /// finger touches the hero while the hand hides none of its face, and from there pulls back.
+    /// </summary>
+    private static readonly Vector3 PullingTip = new(-64, 60, 0);
 
     public OnboardingHandData Data => handData;
 
@@ -52,7 +55,7 @@ public sealed class OnboardingHand : Poolable
     /// between the labelled buttons of a bar, a smaller hand is tried. So it hides none of the element's own labels, nor those of its
     /// neighbours where there is room, and keeps off the marked elements, as the heroes on the home screen. Texts under an open window
     /// do not count while it is open; once what lies round the element changes, as when that window has gone or a label has come up on
-    /// the element, the hand moves to the side that now covers fewer. A pulling hand starts on its element's middle. Call once the element
+    /// the element, the hand moves to the side that now covers fewer. A pulling hand starts at the edge of the hero on its element. Call once the element
     /// is laid out on its screen.
     /// </summary>
     public void PlaceOn(Node element, OnboardingHandData.HandType type)
@@ -69,7 +72,7 @@ public sealed class OnboardingHand : Poolable
 
         float lean = type == OnboardingHandData.HandType.AimingHand ? PullingLean : 0;
         if (type == OnboardingHandData.HandType.AimingHand)
-            at = new Vector3(0, PullingRise, 0);
+            at = PullingTip;
         art.Angle = lean;
         art.LocalPosition = Vector3.Transform(TipOffset, Matrix4x4.CreateRotationZ(float.DegreesToRadians(lean)));
         (target, tipOnTarget) = (element, at);

@@ -256,6 +256,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         onBoardingMessageGame = message;
         message.Node.LocalScale = Vector3.One;
         message.Node.LocalPosition = Vector3.Zero;
+        message.Compact = hint.ComponentKey == ComponentsKeys.MatchGuideMessage;
         message.Target = element.Node;
         message.BaseOffset = hint.ComponentKey == ComponentsKeys.MatchGuideMessage && uSettings.Instance.GetSpecialLayout() is { } layout
             ? -layout.CoregameOffset

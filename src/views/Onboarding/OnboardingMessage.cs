@@ -12,7 +12,8 @@ public class OnboardingMessage : Poolable
     protected static readonly AnimationGraph Motion = new AnimationGraph(
             new Clip("Rest"),
             new Clip("Hidden").Opacity((0, 0)),
-            new Clip("Show").Opacity((0, 0), (0.12f, 1)).On("Bubble").Scale((0, 0.6f), (0.25f, 1, Ease.OutBack))
+            // Whole from its first frame, as it grows in: see-through, its words would lie over the words beneath it.
+            new Clip("Show").Opacity((0, 1)).On("Bubble").Scale((0, 0.6f), (0.25f, 1, Ease.OutBack))
                 .CallAtEnd<OnboardingMessage>(m => m.ShowAnimationCompleted()),
             new Clip("Hide").Opacity((0, 1), (0.15f, 0)).CallAtEnd<OnboardingMessage>(m => m.HideAnimationCompleted()),
             new Clip("Update").On("Bubble").Scale((0, 1), (0.12f, 0.85f, Ease.InQuad), (0.3f, 1, Ease.OutBack))
@@ -139,12 +140,12 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     public static readonly Template<OnboardingGuidedMessage> Template = new(() => View<OnboardingGuidedMessage>(v =>
     {
         var guide = SvgSprite("Tutorial/Guide");
-        v.message = Skin.Body(size: 40).Tinted(Palette.Ink);
+        v.message = Skin.Body(size: FullTextSize).Tinted(Palette.Ink);
         var figure = Frame(
             Picture(guide.Group("shadow")).Fill(), Picture(guide.Group("body")).Fill(),
             Picture(guide.Group("wing")).Named("Wing").Fill().Pivoted(Align.Center),
             (v.calm = Picture(guide.Group("face_calm")).Fill()), (v.cheer = Picture(guide.Group("face_cheer")).Fill().Hidden()),
-            (v.sad = Picture(guide.Group("face_sad")).Fill().Hidden())).Named("Guide").Size(GuideSize).Animated(Moods);
+            (v.sad = Picture(guide.Group("face_sad")).Fill().Hidden())).Named("Guide").Size(GuideOf(Height)).Animated(Moods);
         (v.avatar, v.guide) = (figure.Node.Get<Animator>()!, figure.Node);
         var bubble = Frame(v.message.Fill(TextInset)).OnPlate(Tone.Parchment).Named("Bubble").Grow();
         return Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI_3, ScreenOrder.Tutorial + 20).Size(Width, Height)
@@ -154,6 +155,36 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     /// <summary>The guide's face, for its tests.</summary>
     public HintEmotionType Mood { get; private set; }
+
+    /// <summary>
+    /// Whether it stands lower, with a smaller guide and words, as over a match: the floor free of heroes between the two boards is
+    /// seldom as tall as the bubble of the menus, which would then lie over the opponent's name and cards.
+    /// </summary>
+    public bool Compact
+    {
+        get => BubbleHeight < Height;
+        set
+        {
+            BubbleHeight = value ? CompactHeight : Height;
+            Node.Get<Box>()!.Height = BubbleHeight;
+            guide.Get<Box>()!.Width = guide.Get<Box>()!.Height = GuideOf(BubbleHeight);
+            message.Node.Get<Label>()!.FontSize = value ? CompactTextSize : FullTextSize;
+            (shown, Shown) = (null, default);
+        }
+    }
+
+    /// <summary>Its height now, in screen units.</summary>
+    public float BubbleHeight { get; private set; } = Height;
+
+    /// <summary>The height of a compact bubble, which holds three lines of its smaller words.</summary>
+    public const float CompactHeight = 190;
+
+    private const float FullTextSize = 40, CompactTextSize = 34;
+
+    /// <summary>The guide's size in a bubble of a height: the same share of it at either build.</summary>
+    private static float GuideOf(float height) => height * GuideShare;
+
+    private const float GuideShare = 230f / Height;
 
     public override void ShowMessage(OnboardingHintData hint, bool playSound)
     {
@@ -212,7 +243,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         // While what it keeps off is on the move, as the heroes while the board settles, it keeps its place, and chooses again at rest.
         var (place, onRight) = (settling || backFromWindow) && !Shown.IsEmpty
             ? (Shown, GuideOnRight)
-            : Choose(preferred, covering, (Shown, GuideOnRight), Letters?.Invoke(), ReadsWell, FigureKeepsOff?.Invoke(), LinesAt);
+            : Choose(preferred, covering, (Shown, GuideOnRight), Letters?.Invoke(), ReadsWell, FigureKeepsOff?.Invoke(), LinesAt, BubbleHeight);
         (Shown, GuideOnRight) = (place, onRight);
         guide.SiblingIndex = onRight ? int.MaxValue : 0;
         shown = shown is { } last && cameIn ? Glide(last, place) : place;
@@ -305,7 +336,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     private const float Step = 20;
 
-    private const float GuideSize = 230, GuideGap = 8, TextInset = 28;
+    private const float GuideGap = 8, TextInset = 28;
 
     /// <summary>How much wider than one of its widths it may grow, where its words then leave none alone on a line.</summary>
     private static readonly float[] Widenings = [40, 80, 120];
@@ -313,6 +344,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     // Whether the words leave none alone on a line at each width, and how many lines they take there, for the text last measured.
     private readonly Dictionary<float, (bool ReadsWell, int Lines)> measuredAt = [];
     private string? measured;
+    private float measuredSize;
 
     private bool ReadsWell(float width) => Measure(width).ReadsWell;
 
@@ -321,15 +353,15 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     private (bool ReadsWell, int Lines) Measure(float width)
     {
         var label = message.Node.Get<Label>()!;
-        if (label.ShownText != measured)
+        if (label.ShownText != measured || label.FontSize != measuredSize)
         {
-            measured = label.ShownText;
+            (measured, measuredSize) = (label.ShownText, label.FontSize);
             measuredAt.Clear();
         }
 
         if (!measuredAt.TryGetValue(width, out var found))
         {
-            float room = width - GuideSize - GuideGap - 2 * TextInset;
+            float room = width - GuideOf(BubbleHeight) - GuideGap - 2 * TextInset;
             measuredAt[width] = found = (!label.StrandsWordAt(room), label.LinesAt(room));
         }
 
@@ -338,9 +370,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     private float Beside(float elementY)
     {
-        float clearance = Height / 2 + Gap + (Target!.Get<Box>()?.Height ?? 0) / 2;
+        float clearance = BubbleHeight / 2 + Gap + (Target!.Get<Box>()?.Height ?? 0) / 2;
         float y = elementY + (elementY < Display.Height / 2 ? clearance : -clearance) + BaseOffset;
-        return Math.Clamp(y, Gap + Height / 2, Display.Height - Gap - Height / 2);
+        return Math.Clamp(y, Gap + BubbleHeight / 2, Display.Height - Gap - BubbleHeight / 2);
     }
 
     /// <summary>
@@ -358,23 +390,23 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff = null) =>
         Choose(preferred, keepClear, (now, false), letters, readsWell, figureKeepsOff).Place;
 
-    /// <summary>As <see cref="Placement"/>, with the side of the bubble on which the guide stands.</summary>
+    /// <summary>As <see cref="Placement"/>, with the side of the bubble on which the guide stands, for a bubble <paramref name="height"/> tall.</summary>
     internal static (Rect Place, bool GuideOnRight) Choose(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear,
         (Rect Place, bool GuideOnRight) now, IReadOnlyList<Rect>? letters = null, Func<float, bool>? readsWell = null,
-        IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff = null, Func<float, int>? linesAt = null)
+        IReadOnlyList<(Rect Place, int Weight)>? figureKeepsOff = null, Func<float, int>? linesAt = null, float height = Height)
     {
         letters ??= [];
         figureKeepsOff ??= [];
         int Strands(float width) => readsWell is null || readsWell(width) ? 0 : 1;
         IEnumerable<(Rect, bool)> Also(IEnumerable<(Rect, bool)> places) =>
-            places.Append((Rect.Around(preferred, new(Width, Height)), false)).Concat(now.Place.IsEmpty ? [] : [now]);
+            places.Append((Rect.Around(preferred, new(Width, height)), false)).Concat(now.Place.IsEmpty ? [] : [now]);
         // Where the figure keeps off something, the guide may stand on either side of the bubble, so that the bubble takes its place.
-        var best = Best(Also(Candidates(preferred, [], readsWell)
+        var best = Best(Also(Candidates(preferred, [], readsWell, height)
             .SelectMany(place => figureKeepsOff.Count == 0 ? new[] { (place, false) } : [(place, false), (place, true)])));
         // Where the best of the usual places cuts a text, it may stand just clear of that text or just over it, with the guide on either
         // side of the bubble.
         var cut = letters.Where(text => Cuts(best, text)).ToList();
-        return Balanced(cut.Count == 0 ? best : Best(Also(Candidates(preferred, cut, readsWell).SelectMany(place => new[] { (place, false), (place, true) }))));
+        return Balanced(cut.Count == 0 ? best : Best(Also(Candidates(preferred, cut, readsWell, height).SelectMany(place => new[] { (place, false), (place, true) }))));
 
         int Cost((Rect Place, bool OnRight) option) => keepClear.Sum(kept => option.Place.Overlaps(kept.Place) ? kept.Weight : 0)
             + figureKeepsOff.Sum(kept => Figure(option.Place, option.OnRight).Overlaps(kept.Place) ? kept.Weight : 0)
@@ -428,18 +460,19 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         var (place, onRight) = option;
         if (letters.Width > place.Width || letters.Height > place.Height || !place.Overlaps(letters))
             return false;
-        float bubbleWidth = place.Width - GuideSize - GuideGap;
+        float bubbleWidth = place.Width - GuideOf(place.Height) - GuideGap, share = place.Height / Height;
         var bubble = place with { X = onRight ? place.X : place.Right - bubbleWidth, Width = bubbleWidth };
         var figure = Figure(place, onRight);
-        var body = (figure with { X = figure.X - 20, Width = figure.Width + 40 }).Grow(-45);
+        var body = (figure with { X = figure.X - 20 * share, Width = figure.Width + 40 * share }).Grow(-45 * share);
         return (bubble.Overlaps(letters) || figure.Overlaps(letters)) && !bubble.Encloses(letters) && !body.Encloses(letters);
     }
 
     /// <summary>Where the guide's figure stands in a place, at one end of the bubble: its picture, less its empty corners at either side.</summary>
     internal static Rect Figure(Rect place, bool onRight)
     {
-        var picture = Rect.Around(new(onRight ? place.Right - GuideSize / 2 : place.X + GuideSize / 2, place.Center.Y), new(GuideSize, GuideSize));
-        return picture with { X = picture.X + 20, Width = picture.Width - 40 };
+        float size = GuideOf(place.Height), corner = 20 * place.Height / Height;
+        var picture = Rect.Around(new(onRight ? place.Right - size / 2 : place.X + size / 2, place.Center.Y), new(size, size));
+        return picture with { X = picture.X + corner, Width = picture.Width - 2 * corner };
     }
 
     /// <summary>How far a place is from the preferred one, where each unit it is narrower counts as going half as far again.</summary>
@@ -449,7 +482,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// Across the screen at each width: where it wants to stand, against either edge, and against either side of each of
     /// <paramref name="letters"/>, just clear of the text or just over it.
     /// </summary>
-    private static IEnumerable<Rect> Candidates(Vector2 preferred, IReadOnlyList<Rect> letters, Func<float, bool>? readsWell)
+    private static IEnumerable<Rect> Candidates(Vector2 preferred, IReadOnlyList<Rect> letters, Func<float, bool>? readsWell, float height)
     {
         var widths = Widths.SelectMany(width => readsWell is null || width >= Width || readsWell(width)
             ? [width]
@@ -457,15 +490,15 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         foreach (float width in widths.Distinct())
         {
             float Inside(float x) => Math.Clamp(x, width / 2 + SideMargin, Display.Width - width / 2 - SideMargin);
-            const float Guide = GuideSize + GuideGap;
+            float Guide = GuideOf(height) + GuideGap;
             float[] xs = [Inside(preferred.X), width / 2 + SideMargin, Display.Width - width / 2 - SideMargin,
                 .. letters.SelectMany(text => new[] { text.Left - Gap - width / 2, text.Right + Gap + width / 2,
                     text.Left - Gap + width / 2, text.Right + Gap - width / 2, text.Left - Gap - Guide + width / 2,
                     text.Right + Gap + Guide - width / 2 }).Select(Inside)];
-            for (float y = Gap + Height / 2; y <= Display.Height - Gap - Height / 2; y += Step)
+            for (float y = Gap + height / 2; y <= Display.Height - Gap - height / 2; y += Step)
             {
                 foreach (float x in xs.Distinct())
-                    yield return Rect.Around(new(x, y), new(width, Height));
+                    yield return Rect.Around(new(x, y), new(width, height));
             }
         }
     }
@@ -473,7 +506,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     private Rect Glide(Rect from, Rect to)
     {
         float t = 1 - MathF.Exp(-GlidePerSecond * Clock.Delta);
-        return new(Maths.Lerp(from.X, to.X, t), Maths.Lerp(from.Y, to.Y, t), Maths.Lerp(from.Width, to.Width, t), Height);
+        return new(Maths.Lerp(from.X, to.X, t), Maths.Lerp(from.Y, to.Y, t), Maths.Lerp(from.Width, to.Width, t), to.Height);
     }
 
     private const float Gap = 16;

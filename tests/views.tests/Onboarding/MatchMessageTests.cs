@@ -27,14 +27,31 @@ public sealed class MatchMessageTests : TableTest
 
     /// <summary>
     /// As a timed turn of the tutorial's live match: heroes of both sides stand down the table's middle line, so that no row beside the
-    /// player's board is free and only the empty middle, where the shots travel, is. The words go over the opponent's name and cards at
-    /// the top instead, clear of every hero and of the player's own board and clock.
+    /// player's board is free and only the empty middle, where the shots travel, is, with a stretch of the floor under the opponent's
+    /// board, too low for the words of the menus. The smaller words of the match stand there, clear of every hero and of both boards.
+    /// </summary>
+    [Fact]
+    public void With_heroes_down_the_middle_line_the_words_stand_on_the_floor_under_the_opponents_board_clear_of_both_boards()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, 0, -1700), NewHero("Giant", 0, 5, 0, -900),
+            NewHero("Orc", 1, 6, 0, 1700), NewHero("Banshee", 1, 7, 0, 900));
+        ShowGuideWords();
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(message));
+        Assert.False(display.OwnerBoard.ScreenRect.Overlaps(message), $"{message}");
+        Assert.False(display.OpponentBoard.ScreenRect.Overlaps(message), $"{message} is on the opponent's board.");
+        Assert.False(HeroesOnTable.Middle().Overlaps(message), $"{message} is in the middle of the table.");
+    }
+
+    /// <summary>
+    /// Heroes down the table's middle line from wall to wall, with no stretch of the floor between them as tall as the words: the words go
+    /// over the opponent's name and cards at the top instead, clear of every hero and of the player's own board and clock.
     /// </summary>
     [Fact]
     public void With_no_free_place_on_the_table_the_words_cover_the_opponents_board_rather_than_the_middle_heroes_or_clock()
     {
-        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, 0, -1700), NewHero("Giant", 0, 5, 0, -900),
-            NewHero("Orc", 1, 6, 0, 1700), NewHero("Banshee", 1, 7, 0, 900));
+        CrowdTheMiddleLine();
         ShowGuideWords();
 
         var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
@@ -118,7 +135,8 @@ public sealed class MatchMessageTests : TableTest
         Host.RunFor(1);
         var title = SeenOnScreen.LettersOf(window.Node.AllInChildren<Label>().First(label => label.ShownText == "Orc"));
         Assert.False(layer.Message.Shown.Overlaps(title), $"The words at {layer.Message.Shown} cover the card's title at {title}.");
-        Assert.NotEqual(before, layer.Message.Shown);
+        Assert.DoesNotContain(window.Node.AllInChildren<Label>().Where(label => label.ShownText.Length > 0).Select(SeenOnScreen.LettersOf),
+            letters => letters.Overlaps(layer.Message.Shown));
         Assert.False(hand.Enabled, "The hand shows over the open window.");
 
         window.Hide(useAnimator: false);
@@ -283,15 +301,14 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
-    /// As words in the tutorial's live match with heroes down the table's middle line: they are in, over the opponent's board, when the
+    /// As words in the tutorial's live match with heroes all down the table's middle line: they are in, over the opponent's board, when the
     /// next turn's banner opens there. They go while it is up rather than stand half hidden under its band, and come back whole once it
     /// has gone.
     /// </summary>
     [Fact]
     public void Words_already_in_go_while_a_turns_banner_passes_over_them_and_come_back_after()
     {
-        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, 0, -1700), NewHero("Giant", 0, 5, 0, -900),
-            NewHero("Orc", 1, 6, 0, 1700), NewHero("Banshee", 1, 7, 0, 900));
+        CrowdTheMiddleLine();
         ShowGuideWords();
         var words = layer.Message!.Node.Find("Bubble")!;
         Assert.Equal(1, BoxGroup.Above(words).Opacity);
@@ -312,6 +329,42 @@ public sealed class MatchMessageTests : TableTest
         Assert.Equal(1, BoxGroup.Above(words).Opacity);
         Assert.Same(words, layer.Message.Node.Find("Bubble"));
     }
+
+
+    /// <summary>
+    /// As words that come in over the opponent's name plate: they grow in whole from their first frame, rather than fade in, when the
+    /// words beneath would show through the bubble and mix with its own.
+    /// </summary>
+    [Fact]
+    public void Words_come_in_whole_from_their_first_frame()
+    {
+        CrowdTheMiddleLine();
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.StartMatch();
+        Host.RunFor(1.5f);
+        layer.ShowHint(new("Hint", ComponentsKeys.MatchGuideMessage, 0, 0, false, OnboardingHintData.HintType.GuidedBottomDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+
+        int growing = 0;
+        for (float t = 0; t < 1; t += Clock.Delta)
+        {
+            Host.Step();
+            var bubble = layer.Message!.Node.Find("Bubble")!;
+            float opacity = BoxGroup.Above(bubble).Opacity;
+            if (bubble.LocalScale.X < 0.99f)
+                growing++;
+            Assert.True(opacity is 0 or 1, $"The words show at {opacity:0.00} of their opacity at {t:0.00} s.");
+        }
+
+        Assert.True(growing > 0, "The bubble did not grow in.");
+        Assert.Equal(1, BoxGroup.Above(layer.Message!.Node.Find("Bubble")!).Opacity);
+    }
+
+    /// <summary>Four heroes down the table's middle line, the gaps between them and the walls each a little lower than the words.</summary>
+    private void CrowdTheMiddleLine() =>
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, 0, -1760), NewHero("Giant", 0, 5, 0, -520),
+            NewHero("Orc", 1, 6, 0, 710), NewHero("Banshee", 1, 7, 0, 1950));
 
     /// <summary>Starts the match with the table's heroes and shows the guide's words in it, placed once the board has settled.</summary>
     private void ShowGuideWords()

@@ -953,9 +953,12 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.DoesNotContain(slots.Skip(1), slot => slot.Get<Box>()!.ScreenRect.Overlaps(place));
     }
 
-    /// <summary>As a hero on the table: its health bar hangs beneath its place, and the hand that shows the pull rests on the hero first.</summary>
+    /// <summary>
+    /// As a hero on the table: its health bar hangs beneath its place, and the hand that shows the pull touches the hero's edge first,
+    /// beside its face rather than over it.
+    /// </summary>
     [Fact]
-    public void A_pulling_hand_rests_on_its_element_clear_of_the_bar_beneath_it()
+    public void A_pulling_hand_touches_its_heros_edge_clear_of_its_face_and_of_the_bar_beneath_it()
     {
         var bar = Paragraph("1 50", 30).Size(130, 34);
         FullScreen(bar.Pin(Align.Center, 0, -70));
@@ -964,7 +967,8 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         var drawn = layer.Hand!.Node.Find("Art")!.Get<Box>()!.ScreenRect;
         var middle = element.Get<Box>()!.ScreenRect.Center;
-        Assert.True(drawn.Right >= middle.X - 20 && drawn.Left < middle.X, $"{drawn}");
+        // A hero's body is some 140 units across, with its face in the middle half of it.
+        Assert.InRange(drawn.Right, middle.X - 75, middle.X - 40);
         Assert.False(drawn.Overlaps(bar.Box.ScreenRect), $"{drawn} over {bar.Box.ScreenRect}");
     }
 
