@@ -558,14 +558,14 @@ public sealed class CrowdedSignTests : TableTest
         var (face, bar) = (neighbour.Face!.Value, neighbour.HealthBar!.Area);
         var obstacles = (Rect[])[bar, Rect.Around(face.Centre, new Vector2(2 * face.Radius))];
 
-        // Strikes of different sizes, as equal ones share a line.
+        // Strikes of different sizes, which one line tells.
         for (int hit = 0; hit < hits; hit++)
             Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9 + hit);
         for (int frame = 0; frame < 60; frame++)
         {
             Host.Step();
             var texts = Numbers(hero);
-            Assert.Equal(hits, texts.Count);
+            Assert.Single(texts);
             Assert.All(texts, text => Assert.False(obstacles.Any(text.Overlaps), $"In frame {frame} a number at {text} lies over the neighbour's {bar} or {face}."));
             Assert.All(texts, text => Assert.False(text.Overlaps(hero.HealthBar!.Area), $"In frame {frame} a number at {text} lies over its own bar at {hero.HealthBar!.Area}."));
         }
@@ -652,6 +652,51 @@ public sealed class CrowdedSignTests : TableTest
             });
         }
     }
+
+    // Every hero of a crowd struck four times over, strikes of two sizes in turn, as bounces in a crowd deal them: each hero's strikes
+    // read on one line, which stays close by its own face, or just over its own raised bar, and nearer it than any other face. Crowds where a line climbed far over its hero with every strike, or stood in bare floor between two heroes.
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    [InlineData(0, new[] { -95, 458, -771, 1281, -663, 657, -287, 1222 })]
+    [InlineData(1, new[] { -104, 992, -428, 1678, -785, 1984, 96, 1875 })]
+    [InlineData(0, new[] { 818, -1600, 1322, -1287, 627, -1108, 1134, -860 })]
+    [InlineData(1, new[] { -659, -191, 309, 335, 291, -175, -709, -657 })]
+    public void In_a_crowd_struck_again_and_again_each_heros_strikes_read_on_one_line_close_by_its_own_face(short seat, int[] places)
+    {
+        var views = Crowd(seat, places[..6]);
+        if (places.Length > 6)
+            Table.Units[4].UpdatePosition(new Vector2Int(places[6], places[7]));
+        Host.RunFor(1);
+        for (int frame = 0; frame < 75; frame++)
+        {
+            if (frame % 6 == 0 && frame < 24)
+            {
+                foreach (var view in views)
+                    Table.UnitDealDamage(view.MatchUnit.UnitIndex, frame % 12 == 0 ? -9 : -11);
+            }
+
+            Host.Step();
+            Assert.All(views, view =>
+            {
+                var numbers = Numbers(view);
+                Assert.True(numbers.Count <= 1, $"In frame {frame} the strikes on {view.Key} stand on {numbers.Count} lines: {string.Join(" | ", NumbersOf(view))}.");
+                var (face, bar) = (view.Face!.Value, view.HealthBar!.Area);
+                Assert.All(numbers, number =>
+                {
+                    // Or just over its own bar, where that stands over the head.
+                    bool close = Gap(face, number) <= Close || (bar.Y > face.Centre.Y && Apart(bar, number) <= Close);
+                    Assert.True(close, $"In frame {frame} the number of {view.Key} at {number} stands far off its face at {face.Centre} and its bar at {bar}.");
+                    float own = Vector2.Distance(number.Center, face.Centre);
+                    var nearer = views.Where(other => other != view && Vector2.Distance(number.Center, other.Face!.Value.Centre) <= own).Select(other => other.Key);
+                    Assert.True(!nearer.Any(), $"In frame {frame} the number of {view.Key} at {number} lies nearer {string.Join(", ", nearer)} than its own hero.");
+                });
+            });
+        }
+    }
+
+    // In the world: how far off the rim of its face a hero's number may stand and still read as its own at a glance, a little over
+    // where it rises to by itself.
+    private const float Close = 0.3f;
 
     [Theory]
     [MemberData(nameof(Crowds))]
@@ -900,15 +945,16 @@ public sealed class CrowdedSignTests : TableTest
 
     [Theory]
     // Alone with room for a column, close under a neighbour, and against a side wall with a neighbour pressed under it: equal strikes one
-    // frame after another, a little apart, and late in the rise of the first; then unequal strikes between them, which keep their lines.
+    // frame after another, a little apart, and late in the rise of the first; then unequal strikes between them, told after them on the
+    // same line.
     [InlineData(0, -1200, 0, 1800, 1, new[] { -9, -9 }, new[] { "-9×2" })]
     [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -9 }, new[] { "-9×3" })]
     [InlineData(0, -1200, 0, 1800, 30, new[] { -12, -12 }, new[] { "-12×2" })]
     [InlineData(-700, -1200, -700, -800, 4, new[] { -9, -9 }, new[] { "-9×2" })]
     [InlineData(-1400, -1400, -1150, -1750, 1, new[] { -9, -9, -9 }, new[] { "-9×3" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -8 }, new[] { "-9×2", "-8" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -8 }, new[] { "-9", "-8×2" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -9 }, new[] { "-9", "-8", "-9" })]
+    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -8 }, new[] { "-9×2, -8" })]
+    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -8 }, new[] { "-9, -8×2" })]
+    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -9 }, new[] { "-9, -8, -9" })]
     public void Equal_strikes_in_a_row_read_as_one_line_that_counts_them_wherever_there_is_room(int x, int y, int nearX, int nearY, int every,
         int[] strikes, string[] told)
     {
@@ -978,8 +1024,8 @@ public sealed class CrowdedSignTests : TableTest
         .Single(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal)).Node.Parent!.LocalScale.X;
 
     [Theory]
-    // Alone, and with a neighbour close over it; hit again while the numbers before still rise fast, and after they have slowed. Strikes
-    // of different sizes, as equal ones share a line.
+    // Alone, and with a neighbour close over it; hit, healed and hit again while the numbers before still rise fast, and after they have
+    // slowed: a heal stands on a line of its own, and so does the strike after it.
     [InlineData(0, 4)]
     [InlineData(0, 12)]
     [InlineData(1000, 12)]
@@ -994,7 +1040,13 @@ public sealed class CrowdedSignTests : TableTest
         for (int frame = 0; frame < 80; frame++)
         {
             if (frame % every == 0 && frame < 3 * every)
-                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9 + frame / every);
+            {
+                if (frame / every == 1)
+                    Table.UnitDealHeal(hero.MatchUnit.UnitIndex, 5);
+                else
+                    Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9 + frame / every);
+            }
+
             Host.Step();
             var numbers = Numbers(hero).OrderBy(area => area.Y).ToList();
             if (frame == 3 * every)

@@ -185,7 +185,8 @@ public sealed class TurnEventHandlersTests : TableTest
         var playback = new TurnPlayback(locators, _ => { });
         playback.PreprocessShotEvents(events);
         Routines.Run(playback.ProcessEventsUpTill(events, 3));
-        // Each text as it first shows: the second strike of the same size counts on in the number of the first.
+        // Each text as it first shows: every strike that lands while the hero's number shows joins it, the second of the same size
+        // counting on, the last told after them on the same line.
         List<(long Order, string Text)> seen = [];
         for (int frame = 0; frame < 4 * 60; frame++)
         {
@@ -197,8 +198,8 @@ public sealed class TurnEventHandlersTests : TableTest
             }
         }
 
-        Assert.Equal(["-10", "-10×2", "-6"], seen.Select(number => number.Text));
-        Assert.Equal(2, seen.Select(number => number.Order).Distinct().Count());
+        Assert.Equal(["-10", "-10×2", "-10×2, -6"], seen.Select(number => number.Text));
+        Assert.Single(seen.Select(number => number.Order).Distinct());
         Assert.Equal(0, hero.HealthBar!.TotalHp);
     }
 

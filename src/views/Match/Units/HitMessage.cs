@@ -39,10 +39,11 @@ public sealed class HitMessage : Message
     // Parted by a blank alone, as "-10×2 -12", two strikes run together where a crowd shrinks the line, and read as one number or a sum.
     private const string Between = ", ";
 
-    // Equal strikes in a row, as a bounce or a double blow deals them, always read as one line that counts them, "-9×2", wherever there
-    // is room: two lines of one amount read as one number shown twice.
+    // Every strike that lands while the hero's last number still shows joins it, as a bounce or a double blow deals them: one line
+    // tells them all in the order struck, "-10, -1", and counts equal ones in a row, "-9×2". Two lines of one hero read as two heroes'
+    // numbers, or as one number shown twice, and in a crowd one would stand over the other.
     protected override string? Again(string newest, string text) =>
-        Strikes(newest) is [.., var last] && Strikes(text) is [var strike] && strike.Amount == last.Amount ? Sum(newest, text) : null;
+        Strikes(newest) is [_, ..] && Strikes(text) is [_] ? Sum(newest, text) : null;
 
     private static List<(string Amount, int Count)> Join(List<(string Amount, int Count)> before, List<(string Amount, int Count)> after)
     {

@@ -45,7 +45,7 @@ public class Message : PlinthBehaviorTavesh
             return;
         }
 
-        // The same again while the last still shows counts on in it, rather than stands a second time over it.
+        // A text that may be told with the last while the last still shows joins it, rather than stands as a second line over it.
         if (inUse is [.., var last] && last.Style == properties && Again(last.Label.Text, text) is { } counted)
         {
             last.Count(counted);
@@ -93,7 +93,7 @@ public class Message : PlinthBehaviorTavesh
     /// <summary>The text that tells both, where an older text that gives way may be joined to the next one; else none.</summary>
     protected virtual string? Sum(string older, string newer) => null;
 
-    /// <summary>The text that tells the newest and a new one in a single line, where the new one only repeats its last; else none.</summary>
+    /// <summary>The text that tells the newest and a new one in a single line, where the two may be told as one; else none.</summary>
     protected virtual string? Again(string newest, string text) => null;
 
     protected override void OnLateUpdate()

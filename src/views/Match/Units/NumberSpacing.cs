@@ -10,7 +10,9 @@ namespace Assets.Scripts.View.Match;
 /// takes it for another's; or moves aside where that leaves it clearer. Nor does it start or rise over its own hero's bar, wherever
 /// that bar stands: over a bar moved above the head it starts just clear over the bar. Where a crowd leaves no such room for the whole
 /// column of a hero hit again and again, its oldest numbers join the next ones, until one line tells every strike; and where not even
-/// that line has room, it draws smaller, never leaving out a strike that the bar has lost.
+/// that line has room, it draws smaller, never leaving out a strike that the bar has lost. Nowhere does a number stand further off its
+/// hero than a little over where it rises to by itself, or just over its own raised bar: further off, over bare floor, it reads as
+/// nobody's.
 /// </summary>
 internal static class NumberSpacing
 {
@@ -78,7 +80,7 @@ internal static class NumberSpacing
             // Where the crowd leaves the whole column no place off the other heroes' faces and bars, its oldest numbers give way, one
             // at a time, rather than stand over a neighbour and read as theirs: each joins the next, which tells both strikes, so that
             // the numbers still add up to what the bar has lost.
-            while (column.Count > 1 && Strays(column, best.Area.Min - column.Area.Min, obstacles, faces))
+            while (column.Count > 1 && Astray(column, best, obstacles, faces))
             {
                 column.Numbers.GiveWayOldest();
                 column = ColumnOf((column.Numbers, (column.Face, column.FaceRadius), column.Bar))!.Value;
@@ -87,7 +89,7 @@ internal static class NumberSpacing
 
             // One line that tells several strikes is wider: where a crowd hems the hero in so that even that has no room, it draws
             // smaller, step by step down to the least size that still reads, rather than leave out a strike that the bar has lost.
-            for (float scale = 1; column.Count == 1 && scale > column.Numbers.LeastScale && Strays(column, best.Area.Min - column.Area.Min, obstacles, faces);)
+            for (float scale = 1; column.Count == 1 && scale > column.Numbers.LeastScale && Astray(column, best, obstacles, faces);)
             {
                 scale = MathF.Max(column.Numbers.LeastScale, scale - ShrinkStep);
                 column.Numbers.Shrink(scale);
@@ -145,23 +147,34 @@ internal static class NumberSpacing
         }
     }
 
-    // It covers fewer columns, then faces and bars; or as many, and reads as its own where the other does not.
+    // It covers fewer columns; or as many, and reads as its own where the other does not; then it covers fewer faces and bars. Off a
+    // neighbour's bar but nearer the neighbour, or far over its own hero, a number reads as nobody's or as the neighbour's.
     private static bool Better(Placement tried, Placement than) =>
-        (tried.Numbers, tried.Covers, !tried.Own).CompareTo((than.Numbers, than.Covers, !than.Own)) < 0;
+        (tried.Numbers, !tried.Own, tried.Covers).CompareTo((than.Numbers, !than.Own, than.Covers)) < 0;
 
     private static bool Clear(Placement placement) => placement.Numbers + placement.Covers == 0 && placement.Own;
 
     /// <summary>
+    /// Whether the column would stand over another's numbers there, or not read as its own, or wedged beneath its own raised bar, or
+    /// stray as below: drawn smaller, or told in fewer lines, it may find a place that does none of these.
+    /// </summary>
+    private static bool Astray(Column column, Placement best, IReadOnlyList<(Message? Owner, Rect Area)> obstacles,
+        IReadOnlyList<(Message? Owner, Vector2 Centre)> faces) =>
+        best.Numbers > 0 || !best.Own || Wedged(column, best.Area) || Strays(column, best.Area.Min - column.Area.Min, obstacles, faces);
+
+    private static bool Wedged(Column column, Rect area) => column.Bar is { } bar && bar.Y >= column.Face.Y &&
+        bar.Left < area.Right && bar.Right > area.Left && area.Top <= bar.Y;
+
+    /// <summary>
     /// Whether one of its numbers, moved the given way, would lie over its own hero's bar or another hero's face or bar; or one of the
-    /// older ones far nearer another hero than its own: high over a crowd it would read as a neighbour's. Over its newest number, which
-    /// stays plainly nearer its own, an older one reads as one of that column even somewhat nearer the other.
+    /// older ones nearer another hero than its own: high over a crowd it would read as a neighbour's.
     /// </summary>
     private static bool Strays(Column column, Vector2 by, IReadOnlyList<(Message? Owner, Rect Area)> obstacles,
         IReadOnlyList<(Message? Owner, Vector2 Centre)> faces) =>
         column.Numbers.Showing.Select(number => Footprint(number.Label)).Index().Any(number =>
         {
             var moved = number.Item with { X = number.Item.X + by.X, Y = number.Item.Y + by.Y };
-            return (number.Index < column.Count - 1 && !Own(column, moved.Center.X, moved.Y, faces, nearer: 1 / Astray)) ||
+            return (number.Index < column.Count - 1 && !Own(column, moved.Center.X, moved.Y, faces, nearer: 1, newest: false)) ||
                 obstacles.Any(obstacle => obstacle.Owner != column.Numbers && obstacle.Area.Overlaps(moved)) ||
                 column.Bar is { } own && own.Overlaps(moved);
         });
@@ -221,8 +234,13 @@ internal static class NumberSpacing
     private static Placement Settle(Column column, float shift, float ceiling, IReadOnlyList<(Message? Owner, Rect Area)> obstacles,
         IReadOnlyList<(Message? Owner, Vector2 Centre)> faces, bool underOwnBar)
     {
-        var start = column.Area with { X = Inside(column.Face.X + shift - column.Area.Width / 2, column.Area.Width) };
         float lowest = column.Face.Y - column.Line / 2, gap = Gap * column.Line;
+        // A hero that slid on after its numbers rose leaves them behind, over bare floor: they come back within reach of its face.
+        var start = column.Area with
+        {
+            X = Inside(column.Face.X + shift - column.Area.Width / 2, column.Area.Width),
+            Y = Math.Clamp(column.Area.Y, lowest, MathF.Max(lowest, column.Face.Y + Reach(column))),
+        };
         // Its own bar across its way, moved over the head or beside it, or under numbers that lag behind a head that rose: the numbers
         // start just over it; or, where asked, stop beneath it where they fit between it and the face's middle and have not yet gone
         // over it.
@@ -266,17 +284,30 @@ internal static class NumberSpacing
         return Math.Clamp(left, wall, other - width);
     }
 
-    // Its newest number, the lowest, with its bottom at the given height, lies plainly nearer its own hero's face than any other's.
-    private static bool Own(Column column, float x, float bottom, IReadOnlyList<(Message? Owner, Vector2 Centre)> faces, float nearer = Nearer)
+    // Its newest number, the lowest, with its bottom at the given height, lies plainly nearer its own hero's face than any other's, and
+    // within reach of it; an older number, over it, no nearer another's face than its own.
+    private static bool Own(Column column, float x, float bottom, IReadOnlyList<(Message? Owner, Vector2 Centre)> faces, float nearer = Nearer,
+        bool newest = true)
     {
         var middle = new Vector2(x, bottom + column.Line / 2);
-        float own = Vector2.Distance(middle, column.Face) * nearer;
-        return faces.All(face => face.Owner == column.Numbers || Vector2.Distance(middle, face.Centre) > own);
+        float own = Vector2.Distance(middle, column.Face);
+        var near = Vector2.Clamp(column.Face, new(x - column.Area.Width / 2, bottom), new(x + column.Area.Width / 2, bottom + column.Line));
+        if (newest && Vector2.Distance(near, column.Face) > Reach(column))
+            return false;
+        return faces.All(face => face.Owner == column.Numbers || Vector2.Distance(middle, face.Centre) > own * nearer);
     }
 
-    // How much nearer its own hero's face than any other's a newest number stays; and how much nearer another's face an older number
-    // may come before it reads as theirs, though it stands in its own hero's column.
-    private const float Nearer = 1.25f, Astray = 1.5f;
+    // How much nearer its own hero's face than any other's a newest number stays.
+    private const float Nearer = 1.25f;
+
+    // In the world, the furthest a hero's newest number stands off the rim of its face: a little higher over the head than a number
+    // rises there by itself. Further off, over bare floor, it reads as nobody's.
+    private const float OverHead = 0.25f;
+
+    // From the middle of its hero's face, in the world: the furthest that its newest number stands off it; just over its own bar where
+    // that bar stands over the head.
+    private static float Reach(Column column) => column.FaceRadius + OverHead +
+        (column.Bar is { } bar && bar.Y > column.Face.Y ? MathF.Max(0, bar.Top - column.Face.Y - column.FaceRadius) : 0);
 
     /// <summary>The lowest bottom of another hero's face or bar across the column's way up from its lowest, less the gap; else the ceiling.</summary>
     private static float Beneath(Column column, Rect start, float lowest, float gap, IReadOnlyList<(Message? Owner, Rect Area)> obstacles, float ceiling)
