@@ -126,7 +126,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         if (Display is { } display)
         {
             display.StartTurn(matchUnit, false, remainingSeconds);
-            UI.ToastManager.EndBoardBands();
+            UI.ToastManager.EndBoardBands(uToastCoregameTurn.LeastReadSeconds);
         }
 
         PreMatchViewController.HideBehindMatch();

@@ -186,11 +186,14 @@ public sealed class DisplayTests : TableTest
     }
 
     // The band that says the player's time ran out lies over the player's own board, where the turn's clock stands: read while the turn
-    // is handed over, it goes once the opponent's turn and its clock begin, as it goes for the player's own turn.
+    // is handed over, it goes once the opponent's turn and its clock begin, as it goes for the player's own turn. The opponent's turn
+    // can begin the moment the player's ended, as in a match between two players: the band is then still read for a moment.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_band_over_the_players_board_goes_once_the_next_turn_begins(bool ownTurnNext)
+    [InlineData(false, 1.0f, 0.5f)]
+    [InlineData(true, 1.0f, 0.5f)]
+    [InlineData(true, 0.1f, 0.5f)]
+    [InlineData(false, 0.1f, 1.7f)]
+    public void The_band_over_the_players_board_goes_once_the_next_turn_begins(bool ownTurnNext, float upBefore, float goneAfter)
     {
         InstallGameProfile();
         var toasts = uToastManager.Build();
@@ -198,14 +201,18 @@ public sealed class DisplayTests : TableTest
         var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
         int Bands() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!.Count(band => band.Node.ActiveInTree);
         toasts.ShowToastCoregameBoard(ownTurnNext ? "Your opponent ran out of time!" : "Time's up!");
-        Host.RunFor(1);
+        Host.RunFor(upBefore);
         Assert.Equal(1, Bands());
 
         if (ownTurnNext)
             view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         else
+        {
             view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
-        Host.RunFor(0.5f);
+            Host.RunFor(uToastCoregameTurn.LeastReadSeconds - upBefore - 0.2f);
+            Assert.Equal(1, Bands());
+        }
+        Host.RunFor(goneAfter);
         Assert.Equal(0, Bands());
     }
 

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace RKF.Redesign;
 
 public abstract class uToastBase : Poolable
@@ -200,12 +202,44 @@ public sealed class uToastCoregameTurn : uToastBase
     }
 
     /// <summary>
-    /// Its words have been said: the band goes from now, whole, as at the end of its time. One that already goes goes on as it does.
+    /// Seconds that a board's band stays at the least when the opponent's turn sends it away: that turn can begin the moment the
+    /// player's ended, and a band that goes as it opens tells nothing.
     /// </summary>
-    public void Leave()
+    internal const float LeastReadSeconds = 1.5f;
+
+    private Routine? leaving;
+
+    public override void OnSpawned()
     {
-        if (Node.Get<Animator>() is not { } animator || animator.IsIn("Rest"))
+        base.OnSpawned();
+        leaving = null;
+    }
+
+    /// <summary>
+    /// Its words have been said: the band goes from now, whole, as at the end of its time, or once it has been up
+    /// <paramref name="upAtLeast"/> seconds. One that already goes, or is bound to, goes on as it does.
+    /// </summary>
+    public void Leave(float upAtLeast = 0)
+    {
+        if (Node.Get<Animator>() is not { } animator || animator.IsIn("Rest") || leaving is not null)
             return;
+        float wait = upAtLeast - animator.StateTime;
+        if (wait > 0)
+            leaving = Run(LeaveAfter(wait, ShownFrame));
+        else
+            LeaveNow(animator);
+    }
+
+    private IEnumerator LeaveAfter(float seconds, int shownFrame)
+    {
+        yield return Wait.Seconds(seconds);
+        leaving = null;
+        if (this.IsAlive() && ShownFrame == shownFrame && Node.Get<Animator>() is { } animator && !animator.IsIn("Rest"))
+            LeaveNow(animator);
+    }
+
+    private static void LeaveNow(Animator animator)
+    {
         float length = animator.Clip.Length, leave = length - Goes;
         if (animator.StateTime < leave)
             animator.Play(animator.State, leave / length);
@@ -213,6 +247,7 @@ public sealed class uToastCoregameTurn : uToastBase
 
     public override void Show(uToastManager.Settings settings)
     {
+        leaving = null;
         background.Color = settings.Band.Light;
         lip.Color = settings.Band.Shade;
         base.Show(settings);

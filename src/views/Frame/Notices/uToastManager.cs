@@ -148,12 +148,13 @@ public sealed class uToastManager : uSingleton<uToastManager>
 
     /// <summary>
     /// A turn's clock runs from now, the player's or the opponent's: the band over the player's board that says how the last turn ended,
-    /// read while that turn was handed over, goes rather than hide the clock, which stands on that board, and the cards beside it.
+    /// read while that turn was handed over, goes rather than hide the clock, which stands on that board, and the cards beside it; but
+    /// not before it has been up <paramref name="upAtLeast"/> seconds.
     /// </summary>
-    public void EndBoardBands()
+    public void EndBoardBands(float upAtLeast = 0)
     {
         foreach (var band in Pool.GetAllSpawned<uToastCoregameTurn>(coregameBoardSettings.Resource) ?? [])
-            band.Leave();
+            band.Leave(upAtLeast);
     }
 
     public void ShowToastCoregameOpponentsTurn(string? text, string? subText)
