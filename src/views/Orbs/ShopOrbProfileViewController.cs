@@ -1,3 +1,4 @@
+using Assets.Scripts.View.Popups.Shop;
 using Tavesh.Playground.Rookfield.Model;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
@@ -50,7 +51,7 @@ public sealed class ShopOrbProfileViewController
         var label = window.ButtonBuy.LabelPrice!;
         label.Currency = uLabelPrice.CurrencyOf(price.Currency);
         label.AmountFormatted = Localization.Products.GetShopPrice(price, appendCurrencyString: false);
-        label.IsAvailable = new ViewShopContentItem(price).IsProductAvailableForOwner;
+        ShopHeroCardDetailViewController.ShowAffordable(window.ButtonBuy, new ViewShopContentItem(price).IsProductAvailableForOwner);
         return true;
     }
 }

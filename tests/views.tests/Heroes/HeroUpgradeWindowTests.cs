@@ -182,21 +182,35 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.True(arrow.Active);
     }
 
+    /// <summary>
+    /// The button just pressed stays under the pointer: the "unlocks at level" line goes blank with the upgrade and keeps its room while
+    /// the window stays open, then closes up when it is shown again, and comes back for a hero whose ability is still locked.
+    /// </summary>
     [Fact]
-    public void An_upgrade_that_unlocks_the_ability_sizes_the_window_for_the_unlocked_ability_as_it_starts()
+    public void An_upgrade_that_unlocks_the_ability_moves_nothing_until_the_window_is_shown_again()
     {
         var window = uWindowHeroProfile.Template.Create(FullScreen());
         window.Show(useAnimator: false);
         (window.AbilityUnlockLevel, window.AbilityUnlocked, window.AbilityDesc) = (2, false, "A scream that hurts every enemy nearby.");
-        float locked = HeightAfterLayout(window);
+        var locked = (HeightAfterLayout(window), Round(window.ButtonUpgrade.GetBox().WorldRect.Center));
 
         window.LayOutAbilityUnlocked();
-        float started = HeightAfterLayout(window);
+        Assert.Equal(locked, (HeightAfterLayout(window), Round(window.ButtonUpgrade.GetBox().WorldRect.Center)));
         window.AbilityUnlocked = true;
+        Assert.Equal(locked, (HeightAfterLayout(window), Round(window.ButtonUpgrade.GetBox().WorldRect.Center)));
+        Assert.DoesNotContain(window.Node.AllInChildren<Label>(), label => label.Text.Contains("UnlocksAtLevel", StringComparison.Ordinal)
+            && label.Node.ActiveInTree && label.Node.Get<BoxGroup>() is not { Opacity: 0 });
 
-        Assert.True(started < locked, $"{started} is not below {locked}");
-        Assert.Equal(started, HeightAfterLayout(window));
+        window.Hide(useAnimator: false);
+        window.Show(useAnimator: false);
+        float reopened = HeightAfterLayout(window);
+        Assert.True(reopened < locked.Item1, $"{reopened} is not below {locked.Item1}");
+        window.AbilityUnlocked = false;
+        Assert.Equal(locked.Item1, HeightAfterLayout(window));
     }
+
+    /// <summary>To a tenth of a unit: the upgrade button breathes about its centre.</summary>
+    private static (float, float) Round(Vector2 point) => (MathF.Round(point.X, 1), MathF.Round(point.Y, 1));
 
     private float HeightAfterLayout(uWindowHeroProfile window)
     {

@@ -1,4 +1,5 @@
 using Assets.Scripts.View.Popups.Shop;
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 namespace Rookfield.Views.Tests;
@@ -132,5 +133,23 @@ public sealed class ShopWindowTests : TableTest
 
         var face = window.ButtonBuyAll.Node.Get<Plate>()!;
         Assert.Equal((affordable, !affordable, 1), (window.ButtonBuyAll.LabelPrice!.IsAvailable, face.Tone == Tone.Disabled, taps));
+    }
+
+    /// <summary>A pile of coins is paid in gems, and its one buy button greys as the card buttons do.</summary>
+    [Theory]
+    [InlineData(20, 75, false)]
+    [InlineData(75, 75, true)]
+    public void A_coin_pile_out_of_reach_greys_its_buy_button_which_still_answers(int gems, int price, bool affordable)
+    {
+        var window = Show(uWindowShopBuyCoins.Template.Create(Ui.FullScreen()));
+        int taps = 0;
+        window.ButtonBuy.OnClick = () => taps++;
+
+        ShopHeroCardDetailViewController.ShowPrice(window.ButtonBuy, price, CurrencyType.Cash, new RKFUser { ProfilePrivate = new() { Cash = gems, Coins = 10_000 } });
+        Host.Step(2);
+        window.ButtonBuy.OnPointerClick();
+
+        var (label, face) = (window.ButtonBuy.LabelPrice!, window.ButtonBuy.Node.Get<Plate>()!);
+        Assert.Equal((uLabelPrice.CurrencyEnum.Gems, affordable, !affordable, 1), (label.Currency, label.IsAvailable, face.Tone == Tone.Disabled, taps));
     }
 }

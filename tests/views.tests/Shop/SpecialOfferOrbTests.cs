@@ -73,4 +73,21 @@ public sealed class SpecialOfferOrbTests : TableTest
         Assert.Contains(window.Node.AllInChildren<uTextExtended>(), label => label.Text?.Contains("ContainsAtLeast", StringComparison.Ordinal) == true);
         Assert.NotNull(window.Orb);
     }
+
+    /// <summary>No player is connected here, so nobody holds a gem.</summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(50, false)]
+    public void A_shelf_orb_out_of_reach_greys_its_buy_button_which_still_answers(int gems, bool affordable)
+    {
+        var model = new ShopOrbProfileModel { GameProduct = Orb, OrbRewardProfile = Holds, ProductPrice = new(gems, 1, Orb.ID, CurrencyType.Cash) };
+        int taps = 0;
+        window.ButtonBuy.OnClick = () => taps++;
+        Assert.True(ShopOrbProfileViewController.ShowOffer(window, model));
+        Host.Step(2);
+        window.ButtonBuy.OnPointerClick();
+
+        var face = window.ButtonBuy.Node.Get<Plate>()!;
+        Assert.Equal((affordable, !affordable, 1), (window.ButtonBuy.LabelPrice!.IsAvailable, face.Tone == Tone.Disabled, taps));
+    }
 }

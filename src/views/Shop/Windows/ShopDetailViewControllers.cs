@@ -1,3 +1,4 @@
+using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Playground.Rookfield.Model;
@@ -98,11 +99,20 @@ public sealed class ShopHeroCardDetailViewController
     /// A price out of reach is red on a button that looks disabled, since a red price on a bright face reads as white. The button still
     /// clicks, and the purchase then says that coins are missing.
     /// </summary>
-    internal static void ShowPrice(uButton button, int price, RKFUser user)
+    internal static void ShowPrice(uButton button, int price, RKFUser user) => ShowPrice(button, price, CurrencyType.Coins, user);
+
+    /// <inheritdoc cref="ShowPrice(uButton, int, RKFUser)"/>
+    internal static void ShowPrice(uButton button, int price, CurrencyType currency, RKFUser user)
     {
-        bool affordable = user.HasEnoughCoins(price);
         var label = button.LabelPrice!;
-        (label.Currency, label.Amount, label.IsAvailable) = (uLabelPrice.CurrencyEnum.Coins, price, affordable);
+        (label.Currency, label.Amount) = (uLabelPrice.CurrencyOf(currency), price);
+        ShowAffordable(button, user.HasEnoughMoney(price, currency));
+    }
+
+    /// <summary>Marks the price of a buy button as within reach or not, and greys the button with it, as every buy button of the shop does.</summary>
+    internal static void ShowAffordable(uButton button, bool affordable)
+    {
+        button.LabelPrice!.IsAvailable = affordable;
         button.IsDisabledVisual = !affordable;
     }
 
@@ -136,9 +146,7 @@ public sealed class ShopCoinsPackageViewController
         var product = Storage.GameProducts.Find(price.GameProductID);
         window.Title(Localization.Products.GetShopName(product));
         window.Amount(price.Amount);
-        var label = window.ButtonBuy.LabelPrice!;
-        label.Currency = uLabelPrice.CurrencyOf(price.Currency);
-        (label.Amount, label.IsAvailable) = (price.Price, RKFGround.UserAccess.User.HasEnoughMoney(price.Price, price.Currency));
+        ShopHeroCardDetailViewController.ShowPrice(window.ButtonBuy, price.Price, price.Currency, RKFGround.UserAccess.User);
         window.SetIcon(product?.Key);
     }
 }
