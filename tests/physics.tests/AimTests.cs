@@ -95,6 +95,20 @@ public class AimTests
     }
 
     [Fact]
+    public void A_ball_still_touching_two_others_at_once_is_promised_no_contact_with_either()
+    {
+        // Placed a little inside both, it is pushed against them: the shot's first frame reports neither contact, which lasts.
+        var ball = field.AddBall(1, 0, 0);
+        var (over, under) = (field.AddBall(2, 345, 199), field.AddBall(3, 345, -199));
+        field.Run(Shot(ball, 20, 0));
+        Assert.True(field.Scene.WereTouching(ball, over) && field.Scene.WereTouching(ball, under), field.Positions);
+
+        var aim = field.Aim(Shot(ball, 2000, 0));
+        Assert.Null(aim.CollisionEvent);
+        Assert.Empty(aim.CollisionEventsOther);
+    }
+
+    [Fact]
     public void Repeated_predictions_follow_the_live_scene_whatever_its_order()
     {
         var (ball, target) = (field.AddBall(5, 0, 0), field.AddBall(2, 900, 0));
