@@ -36,6 +36,24 @@ public class AimTests
         Assert.Equal([1, 2, 4], aim.CollisionEventsOther.Select(evt => evt.OtherExternalID));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void Balls_touched_at_the_same_moment_as_the_first_contact_are_all_reported(int spin)
+    {
+        // Side by side across the path, a hair less than a diameter apart: the shot ball meets both at once.
+        field.AddBall(1, 900, 195);
+        field.AddBall(2, 900, -195);
+        field.AddBall(3, 1300, 0);
+        var aim = field.Aim(Shot(field.AddBall(4, 0, 0), 2000, 0, spin));
+
+        var struck = aim.CollisionEventsOther.Prepend(aim.CollisionEvent!).Select(evt => evt.Collision)
+            .Select(contact => contact.Actor1.ExternalIdentifier == 4 ? contact.Actor2 : contact.Actor1);
+        Assert.Equal([1, 2], struck.Select(ball => (int)ball.ExternalIdentifier).Order());
+        var shot = field.Run(Shot(field.Balls[3], 2000, 0, spin)).EventData;
+        Assert.Equal([1, 2], shot.Where(hit => hit.Ticks == shot[0].Ticks).Select(hit => (int)hit.BallExternalID).Order());
+    }
+
     [Fact]
     public void A_passable_actor_is_noted_or_ignored_or_ends_the_path()
     {
@@ -74,6 +92,20 @@ public class AimTests
         Assert.False(field.Scene.WereTouching(ball, other));
         var next = field.Aim(Shot(ball, other.Position.X - ball.Position.X, other.Position.Y - ball.Position.Y));
         Assert.Equal(2, next.CollisionEvent?.OtherExternalID);
+    }
+
+    [Fact]
+    public void A_ball_still_touching_two_others_at_once_is_promised_no_contact_with_either()
+    {
+        // Placed a little inside both, it is pushed against them: the shot's first frame reports neither contact, which lasts.
+        var ball = field.AddBall(1, 0, 0);
+        var (over, under) = (field.AddBall(2, 345, 199), field.AddBall(3, 345, -199));
+        field.Run(Shot(ball, 20, 0));
+        Assert.True(field.Scene.WereTouching(ball, over) && field.Scene.WereTouching(ball, under), field.Positions);
+
+        var aim = field.Aim(Shot(ball, 2000, 0));
+        Assert.Null(aim.CollisionEvent);
+        Assert.Empty(aim.CollisionEventsOther);
     }
 
     [Fact]

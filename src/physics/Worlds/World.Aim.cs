@@ -34,7 +34,7 @@ public abstract partial class World
         {
             bool isTooLate = evt.Collision.Time > data.CollisionEvent?.Collision.Time;
             if (!isTooLate && !Matches(evt, aimSettings.IgnoreObjectsCollision) &&
-                (Matches(evt, aimSettings.ReportExtraCollision) || GoesThrough(evt.Collision)))
+                (Matches(evt, aimSettings.ReportExtraCollision) || GoesThrough(evt.Collision) || IsAlongsideFirst(evt)))
                 data.CollisionEventsOther.Add(evt);
         }
 
@@ -42,7 +42,15 @@ public abstract partial class World
 
         bool Matches(Event evt, IList<ActorBehaviour>? list) => CheckBehaviourAgainstCollection(OtherActor(evt.Collision, actorId), list);
         bool Reflects(Event evt) => CollisionSolver.Reflects(CollisionSolver.GetCollisionBehaviour(scene, evt.Collision, null));
+
+        // The ball may meet several actors at the very moment of its first contact, and then strikes them all.
+        bool IsAlongsideFirst(Event evt) =>
+            data.CollisionEvent is { } first && evt != first && IsAtSameMoment(evt, first, actorId) &&
+            (Matches(evt, aimSettings.AdditionalFinalCollision) || Reflects(evt));
     }
+
+    private static bool IsAtSameMoment(Event evt, Event first, int actorId) =>
+        (evt.SphereID == actorId || evt.OtherID == actorId) && evt.Collision.Time == first.Collision.Time;
 
     /// <summary>Predicts a shot on the scene's clone, up to its first contact that counts. Null for an unknown scene.</summary>
     public AimSimulationData? RunSimulationToFirstCollision(
@@ -93,7 +101,7 @@ public abstract partial class World
             if (CollectFirstCollision(scene, ball.ID, data, aimSettings))
             {
                 bool hitStatic = OtherActor(data.CollisionEvent!.Collision, ball.ID).IsStatic;
-                EndPath(scene, ball, data, hitStatic ? 0 : aimSettings.SplashDamageArea, IsUnreported(source, ball, data, frame));
+                EndPath(scene, source, ball, data, hitStatic ? 0 : aimSettings.SplashDamageArea, frame);
                 return;
             }
         }
@@ -119,7 +127,7 @@ public abstract partial class World
             scene.Step(fps, ignoreCollisions: isClear, firstCollisionOnly);
             if (CollectFirstCollision(scene, ball.ID, data, aimSettings))
             {
-                EndPath(scene, ball, data, aimSettings.SplashDamageArea, IsUnreported(source, ball, data, frame));
+                EndPath(scene, source, ball, data, aimSettings.SplashDamageArea, frame);
                 return;
             }
         }
@@ -138,22 +146,24 @@ public abstract partial class World
     }
 
     /// <summary>
-    /// Whether the shot itself will keep quiet about the first contact: one in its first frame with an actor that its ball still touched
-    /// as the live scene's last frame ended. The prediction starts afresh, so it has to ask the live scene.
+    /// Whether the shot itself will keep quiet about a contact: one in its first frame with an actor that its ball still touched as the
+    /// live scene's last frame ended. The prediction starts afresh, so it has to ask the live scene.
     /// </summary>
-    private static bool IsUnreported(Scene source, Ball ball, AimSimulationData data, int frame) =>
-        frame == 0 && source.WereTouching(ball, OtherActor(data.CollisionEvent!.Collision, ball.ID));
+    private static bool IsUnreported(Scene source, Ball ball, Event evt, int frame) =>
+        frame == 0 && source.WereTouching(ball, OtherActor(evt.Collision, ball.ID));
 
     /// <summary>
     /// Adds the point of the first contact to the path, and reports every ball that a splash there reaches. A contact that the shot will
     /// not report still ends the path, but strikes nobody: the answer then has no first contact and no splash.
     /// </summary>
-    private static void EndPath(Scene scene, Ball ball, AimSimulationData data, int splashRadius, bool isUnreported)
+    private static void EndPath(Scene scene, Scene source, Ball ball, AimSimulationData data, int splashRadius, int frame)
     {
-        var contact = data.CollisionEvent!.Collision;
+        var first = data.CollisionEvent!;
+        var contact = first.Collision;
         var point = contact.Actor1 == ball ? contact.Actor1ContactPosition : contact.Actor2ContactPosition;
         data.Positions.Add(point.ToVector2iBase());
-        if (isUnreported)
+        data.CollisionEventsOther.RemoveAll(evt => IsAtSameMoment(evt, first, ball.ID) && IsUnreported(source, ball, evt, frame));
+        if (IsUnreported(source, ball, first, frame))
         {
             data.CollisionEvent = null;
             return;
