@@ -197,6 +197,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         SwitchState<FriendChallengeState>();
     }
 
+    /// <summary>An invitation taken back, by Escape as by Cancel, says so: the window only goes back to the choice of the arena.</summary>
     private EventProcessingResult OnInvitationCancelled(ServiceCallRuntimeCompletion<NullObject, InboxPluginErrorTypes> answer)
     {
         currentServiceCall = NoCall;
@@ -205,6 +206,10 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
             ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
             Logger.WriteError("FriendChallengeStateController.OnCancelInvitationResult",
                 "Unable to complete the challenge invitation cancel server call:\n" + answer.ToLogMessage());
+        }
+        else
+        {
+            ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
         }
 
         state = ChallengeState.Responded;

@@ -59,4 +59,26 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
 
         Assert.Equal(["PopUps/DialogPopUp/FriendChallenge/Gone"], view.Said);
     }
+
+    /// <summary>
+    /// Escape, as Cancel, takes an invitation that waits for its answer back, and the window goes back to the choice of the arena: the
+    /// player is told that the friend can no longer take it up.
+    /// </summary>
+    [Fact]
+    public void A_challenge_taken_back_while_waiting_says_so()
+    {
+        var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann" } };
+        IFSMStateController controller = new FriendChallengeWaitingStateController();
+        controller.Setup(() => model, events);
+        controller.SetupViewController((IViewController)view.Proxy);
+        TakeEvents();
+        events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
+        Calls[0].Answer(null);
+        Deliver();
+
+        events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        Deliver();
+
+        Assert.Equal(["You took the challenge back: Ann can no longer take it up."], view.Said);
+    }
 }
