@@ -89,8 +89,11 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         base.OnIn(args);
     }
 
+    /// <summary>An invitation that is out when the popup closes, by its close button or a switch elsewhere, is taken back, and the player is told.</summary>
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
+        if (state == ChallengeState.Issued && StateModel.InvitationExpiry is not null)
+            ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
         base.OnOut(args);
         if (state != ChallengeState.Issued)
             return;

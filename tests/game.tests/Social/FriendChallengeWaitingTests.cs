@@ -61,11 +61,13 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     }
 
     /// <summary>
-    /// Escape, as Cancel, takes an invitation that waits for its answer back, and the window goes back to the choice of the arena: the
-    /// player is told that the friend can no longer take it up.
+    /// Escape, as Cancel, takes an invitation that waits for its answer back, and the window goes back to the choice of the arena; closing
+    /// the popup takes it back as well. Either way the player is told that the friend can no longer take it up.
     /// </summary>
-    [Fact]
-    public void A_challenge_taken_back_while_waiting_says_so()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_challenge_taken_back_while_waiting_says_so(bool byClosing)
     {
         var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann" } };
         IFSMStateController controller = new FriendChallengeWaitingStateController();
@@ -76,9 +78,21 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Calls[0].Answer(null);
         Deliver();
 
-        events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        if (byClosing)
+            _ = Record.Exception(() => controller.Out(Leaving()));
+        else
+            events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
         Deliver();
 
         Assert.Equal(["You took the challenge back: Ann can no longer take it up."], view.Said);
+    }
+
+    private static FSMStateTransitionArgs Leaving()
+    {
+        var info = new FSMStateTransitionInfo();
+        info.Setup(new FriendChallengeWaitingState(), new FriendChallengeState(), TransitionFlags.None, 0, 0);
+        var args = new FSMStateTransitionArgs();
+        args.Setup(TransitionType.TransitionOut, info, new BaseFSMTransitionParams());
+        return args;
     }
 }
