@@ -38,8 +38,8 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
             _ = Record.Exception(answer.Perform);
     }
 
-    [Fact]
-    public void A_link_that_comes_back_to_a_backend_which_knows_no_such_invitation_ends_the_wait_and_says_the_challenge_is_gone()
+    /// <summary>A waiting state whose invitation to Ann the backend has taken: the window waits for her answer.</summary>
+    private IFSMStateController InvitationOut()
     {
         var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann" } };
         IFSMStateController controller = new FriendChallengeWaitingStateController();
@@ -49,6 +49,13 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
         Calls[0].Answer(null);
         Deliver();
+        return controller;
+    }
+
+    [Fact]
+    public void A_link_that_comes_back_to_a_backend_which_knows_no_such_invitation_ends_the_wait_and_says_the_challenge_is_gone()
+    {
+        InvitationOut();
 
         _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
         Assert.Single(Calls);
@@ -69,17 +76,10 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
     [InlineData(true)]
     public void A_challenge_taken_back_while_waiting_says_so(bool byClosing)
     {
-        var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann" } };
-        IFSMStateController controller = new FriendChallengeWaitingStateController();
-        controller.Setup(() => model, events);
-        controller.SetupViewController((IViewController)view.Proxy);
-        TakeEvents();
-        events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
-        Calls[0].Answer(null);
-        Deliver();
+        var controller = InvitationOut();
 
         if (byClosing)
-            _ = Record.Exception(() => controller.Out(Leaving()));
+            controller.Out(Leaving());
         else
             events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
         Deliver();
