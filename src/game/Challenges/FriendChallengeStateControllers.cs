@@ -89,8 +89,11 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         base.OnIn(args);
     }
 
+    /// <summary>An invitation that is out when the popup closes, by its close button or a switch elsewhere, is taken back, and the player is told.</summary>
     protected override void OnOut(IFSMStateTransitionArgs args)
     {
+        if (state == ChallengeState.Issued && StateModel.InvitationExpiry is not null)
+            ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
         base.OnOut(args);
         if (state != ChallengeState.Issued)
             return;
@@ -197,6 +200,7 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
         SwitchState<FriendChallengeState>();
     }
 
+    /// <summary>An invitation taken back, by Escape as by Cancel, says so: the window only goes back to the choice of the arena.</summary>
     private EventProcessingResult OnInvitationCancelled(ServiceCallRuntimeCompletion<NullObject, InboxPluginErrorTypes> answer)
     {
         currentServiceCall = NoCall;
@@ -205,6 +209,10 @@ public sealed class FriendChallengeWaitingStateController : FriendChallengeState
             ViewController.DisplayError(RKFGround.Localization.Generic.GenericError);
             Logger.WriteError("FriendChallengeStateController.OnCancelInvitationResult",
                 "Unable to complete the challenge invitation cancel server call:\n" + answer.ToLogMessage());
+        }
+        else
+        {
+            ViewController.DisplayError(RKFGround.Localization.Dialogs.FriendChallengeWithdrawn(StateModel.Profile?.Nick));
         }
 
         state = ChallengeState.Responded;

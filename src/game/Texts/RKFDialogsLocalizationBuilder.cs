@@ -108,6 +108,9 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>The challenge sent to that player, once nobody answered it in time.</summary>
     public string? FriendChallengeExpired(string? userName) => this.Text("FriendChallenge/Expired", ("username", userName));
 
+    /// <summary>The challenge that the player took back while it waited for that player's answer.</summary>
+    public string? FriendChallengeWithdrawn(string? userName) => this.Text("FriendChallenge/Withdrawn", ("username", userName));
+
     /// <summary>Why the challenge could not be sent: that player waits for the answer to a challenge of their own.</summary>
     public string? FriendChallengeBusy(string? userName) => this.Text("FriendChallenge/Busy", ("username", userName));
 

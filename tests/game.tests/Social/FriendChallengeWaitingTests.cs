@@ -38,8 +38,8 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
             _ = Record.Exception(answer.Perform);
     }
 
-    [Fact]
-    public void A_link_that_comes_back_to_a_backend_which_knows_no_such_invitation_ends_the_wait_and_says_the_challenge_is_gone()
+    /// <summary>A waiting state whose invitation to Ann the backend has taken: the window waits for her answer.</summary>
+    private IFSMStateController InvitationOut()
     {
         var model = new FriendChallengeModel { Profile = new PlayerProfile { UserID = 7, Nick = "Ann" } };
         IFSMStateController controller = new FriendChallengeWaitingStateController();
@@ -49,6 +49,13 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.SendInvite, ArenaID = 1 });
         Calls[0].Answer(null);
         Deliver();
+        return controller;
+    }
+
+    [Fact]
+    public void A_link_that_comes_back_to_a_backend_which_knows_no_such_invitation_ends_the_wait_and_says_the_challenge_is_gone()
+    {
+        InvitationOut();
 
         _ = Record.Exception(() => events.Raise(new ConnectivityProblemEvent(isProblem: true)));
         Assert.Single(Calls);
@@ -58,5 +65,34 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Deliver();
 
         Assert.Equal(["PopUps/DialogPopUp/FriendChallenge/Gone"], view.Said);
+    }
+
+    /// <summary>
+    /// Escape, as Cancel, takes an invitation that waits for its answer back, and the window goes back to the choice of the arena; closing
+    /// the popup takes it back as well. Either way the player is told that the friend can no longer take it up.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_challenge_taken_back_while_waiting_says_so(bool byClosing)
+    {
+        var controller = InvitationOut();
+
+        if (byClosing)
+            controller.Out(Leaving());
+        else
+            events.Raise(new FriendChallengeActionEvent { Action = ChallengeAction.CancelSend });
+        Deliver();
+
+        Assert.Equal(["You took the challenge back: Ann can no longer take it up."], view.Said);
+    }
+
+    private static FSMStateTransitionArgs Leaving()
+    {
+        var info = new FSMStateTransitionInfo();
+        info.Setup(new FriendChallengeWaitingState(), new FriendChallengeState(), TransitionFlags.None, 0, 0);
+        var args = new FSMStateTransitionArgs();
+        args.Setup(TransitionType.TransitionOut, info, new BaseFSMTransitionParams());
+        return args;
     }
 }

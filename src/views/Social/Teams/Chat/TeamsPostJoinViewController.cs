@@ -224,6 +224,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         Scene.TabSearch.Node.Active = true;
         Scene.ShowTeamPanel(Chat);
         (Chat.ButtonChallenge.Label, Chat.ButtonRequestCards.Label, Chat.WriteLabel) = (Localization.Teams.ButtonChallenge, Localization.Teams.ButtonRequestCards, Localization.Teams.WriteHint);
+        Chat.Draft = Teams.UnsentMessage;
         EmptyText(Chat.Scroller, Localization.Teams.InfoJoinAvaliable);
         Chat.Scroller.IsLoading = StateModel.Profile is null;
 
@@ -489,16 +490,26 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     {
         if (Chat.Keyboard is { IsActive: true } field && field.Text.Length == 0)
             field.Text = line;
+        Chat.Draft = Teams.UnsentMessage;
     }
 
-    /// <summary>A bar that folds unsent, by Escape, a press beside it or the chat going away, keeps what was typed for the next time it opens.</summary>
+    /// <summary>
+    /// A bar that folds unsent, by Escape, a press beside it or the chat going away, keeps what was typed for the next time it opens, and
+    /// the folded field shows it.
+    /// </summary>
     private void SendTyped(InputBar keyboard)
     {
         Chat.Keyboard = null;
         if (keyboard.Status == InputBarStatus.Done)
+        {
             Send(keyboard.Text);
+            Chat.Draft = null;
+        }
         else
+        {
             Teams.UnsentMessage = string.IsNullOrEmpty(keyboard.Text) ? null : keyboard.Text;
+            Chat.Draft = Teams.UnsentMessage;
+        }
     }
 
     private void Send(string line)

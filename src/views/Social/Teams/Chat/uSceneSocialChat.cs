@@ -34,11 +34,14 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
     private static uButton WriteField(uSceneSocialChat v) => Panel(Tone.Parchment, radius: 24, lip: 0).Named("Write").With(
             Row(14,
                 v.writeLabel = Skin.Body(size: 36).Tinted(Palette.Ink.WithAlpha(0.55f)).Aligned(Align.Left).Grow(),
+                v.draftLabel = Skin.Body(size: 36).Verbatim().Tinted(Palette.Ink).Aligned(Align.Left).Grow().Hidden(),
                 Skin.Icon("Edit", 52)).Fill(new Edges(26, 0, 18, 0)))
         .Tappable(0.97f).Grow().Height(ButtonsHeight - 8).Node.Add<uButton>();
 
     private Image badge = null!;
-    private uTextExtended teamName = null!, rank = null!, online = null!, trophies = null!, countdownText = null!, writeLabel = null!;
+    private uTextExtended teamName = null!, rank = null!, online = null!, trophies = null!, countdownText = null!, writeLabel = null!, draftLabel = null!;
+    private string? draft;
+    private (string Draft, float Width)? fitted;
     private Node countdown = null!;
     private StackLayout actions = null!;
 
@@ -72,6 +75,7 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
 
     protected override void OnUpdate()
     {
+        FitDraft();
         if (Keyboard is { IsActive: false } folded && !Input.PointerHeld)
             Folded?.Invoke(folded);
     }
@@ -85,6 +89,55 @@ public sealed class uSceneSocialChat : PlinthBehaviorTavesh
     public int Trophies { set => trophies.Text = TextFormat.GetNumber(value); }
     /// <summary>The hint of the field that a click opens, which it shows before.</summary>
     public string? WriteLabel { get => writeLabel.Text; set => writeLabel.Text = value; }
+
+    /// <summary>
+    /// What waits unsent in the field, which it shows in place of its hint while it is folded: the start of its first line, as much as
+    /// fits, when the whole does not. Null or empty shows the hint.
+    /// </summary>
+    public string? Draft
+    {
+        get => draft;
+        set
+        {
+            draft = string.IsNullOrEmpty(value) ? null : value;
+            fitted = null;
+            writeLabel.Node.Active = draft is null;
+            draftLabel.Node.Active = draft is not null;
+            FitDraft();
+        }
+    }
+
+    /// <summary>Measured at the label's full size, once its width is laid out, and again only when the draft or the width changes.</summary>
+    private void FitDraft()
+    {
+        if (draft is null || draftLabel.Node.Get<Label>() is not { } label || label.Box.Width <= 0 || fitted == (draft, label.Box.Width))
+            return;
+        fitted = (draft, label.Box.Width);
+        string line = draft.Split('\n')[0].TrimEnd();
+        draftLabel.Text = line;
+        if (label.PreferredWidth <= label.Box.Width && line.Length == draft.TrimEnd().Length)
+            return;
+
+        int shortest = 0, longest = line.Length;
+        while (shortest < longest)
+        {
+            int length = (shortest + longest + 1) / 2;
+            label.Text = Cut(line, length);
+            if (label.PreferredWidth <= label.Box.Width)
+                shortest = length;
+            else
+                longest = length - 1;
+        }
+
+        draftLabel.Text = Cut(line, shortest);
+    }
+
+    private static string Cut(string line, int length)
+    {
+        if (length > 0 && length < line.Length && char.IsHighSurrogate(line[length - 1]))
+            length--;
+        return line[..length].TrimEnd() + "\u2026";
+    }
 
     public short Badge { set => badge.Sprite = uResources.Load<Sprite>(FormattableString.Invariant($"img_badge_{Math.Max(0, (int)value)}")); }
 
