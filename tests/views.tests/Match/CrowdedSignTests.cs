@@ -1080,6 +1080,37 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // Struck beside or under a neighbour, the hero drifts on while its number rises: level with the neighbour's bar, or touching it, the
+    // number reads as that hero's, and over its own bar it hides the value as it changes. Layouts where a number stood glued to the end
+    // of the bar of a hero over and aside of its own, or beside it.
+    [Theory]
+    [InlineData(0, new[] { -620, -800, 700, 1200, -700, 1200 }, 4, -4)]
+    [InlineData(0, new[] { -360, -1150, 700, 1200, -700, 1200 }, 0, -5)]
+    [InlineData(1, new[] { -1040, -1250, 700, 1200, -700, 1200 }, -3, 3)]
+    [InlineData(0, new[] { -700, -1600, -700, 1200, 700, 1200 }, 2, 2)]
+    [InlineData(1, new[] { -620, -800, 700, 1200, -700, 1200 }, 12, -12)]
+    public void A_drifting_heros_number_never_stands_level_with_touches_or_covers_a_neighbours_bar_nor_covers_its_own(short seat, int[] places, int stepX, int stepY)
+    {
+        var views = Crowd(seat, places);
+        var hero = Table.Units[4];
+        Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
+        for (int frame = 0; frame < 50; frame++)
+        {
+            if (frame == 20)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -11);
+            hero.UpdatePosition(new Vector2Int(-700 + frame * stepX, -1200 + frame * stepY));
+            Host.Step();
+            Assert.All(Numbers(hero), number =>
+            {
+                Assert.False(hero.HealthBar!.Area.Overlaps(number), $"In frame {frame} the number at {number} covers its own bar at {hero.HealthBar.Area}.");
+                // Beside a bar, less than a number's height from its end, a number reads as one with it.
+                var beside = views.Where(other => other != hero && other.HealthBar!.Area.Grow(number.Height / 2).Overlaps(number))
+                    .Select(other => $"{other.Key} at {other.HealthBar!.Area}");
+                Assert.True(!beside.Any(), $"In frame {frame} the number of {hero.Key} at {number} stands against the bar of {string.Join(", ", beside)}, its face at {hero.Face}.");
+            });
+        }
+    }
+
     private static bool Covers((Vector2 Centre, float Radius) circle, Rect area) => Gap(circle, area) == 0;
 
     private static IEnumerable<Node> InTreeOrder(Node root) => root.Children.SelectMany(child => InTreeOrder(child).Prepend(child));

@@ -21,8 +21,10 @@ public sealed partial class MatchTableView
                 signFaces.Add((numbers, centre));
             }
 
+            // A number that touches a neighbour's bar, or stands level with it close by its end, reads as one with it: another's bar
+            // keeps numbers off by a margin all round.
             if (view.HealthBar is { } bar && view.Figure is not null)
-                signObstacles.Add((numbers, bar.Area));
+                signObstacles.Add((numbers, bar.Area.Grow(BarMargin * bar.Area.Height)));
         }
 
         NumberSpacing.Separate(matchUnitViews.Values.Where(view => view.Numbers is not null && view.Face is not null)
@@ -66,6 +68,9 @@ public sealed partial class MatchTableView
     }
 
     private readonly List<(Message?, Rect)> signObstacles = [];
+
+    // Of a bar's height: the margin round another hero's bar that numbers keep clear of, a little over half a number's height.
+    private const float BarMargin = 0.9f;
     private readonly List<(Message?, Vector2)> signFaces = [];
 
     // In the world: numbers move on after the table has placed them, by up to one frame's rise, which must not take them over the wall.
