@@ -26,6 +26,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// </summary>
     private const float ForfeitFallsApartSeconds = 0.35f;
 
+    /// <summary>
+    /// How long after a window of the match went away by itself a press of the back button is still taken as meant for it: the player who
+    /// saw it go a moment too late closes nothing, and must not be asked to give up instead.
+    /// </summary>
+    internal const float BackReactionSeconds = 0.6f;
+
     /// <summary>How long the result waits at most for the next screen to cover it.</summary>
     private const float ResultHoldLimitSeconds = 2;
 
@@ -49,6 +55,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>In the opponent's turn, from its start until the first of its aims shows.</summary>
     private bool opponentYetToAim;
+
+    /// <summary>On the real clock: when a window of the match last went away without the player closing it.</summary>
+    private float wentByItselfAt = float.NegativeInfinity;
 
     public bool IsChatOpend => Chat.IsChatOpend;
 
@@ -149,8 +158,24 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// </summary>
     private void CloseHeroCard()
     {
-        if (UI.CoreGameDialogManager.WindowHeroProfileIngame is { Shown: true })
-            CloseHeroProfile();
+        if (UI.CoreGameDialogManager.WindowHeroProfileIngame is not { Shown: true })
+            return;
+
+        CloseHeroProfile();
+        wentByItselfAt = Clock.RealTime;
+    }
+
+    /// <summary>
+    /// The question to give up veils the whole table: left open as the opponent's shot begins, it would hide what the shot strikes, as the
+    /// hero card would. It goes as if answered no, and may be asked again.
+    /// </summary>
+    private void PutQuestionAway()
+    {
+        if (!UI.DialogManager.IsDialogActive)
+            return;
+
+        CloseLeaveMatch();
+        wentByItselfAt = Clock.RealTime;
     }
 
     public void UpdateAim(TurnInput aimInput, bool forceShow) => Table?.UpdateAim(aimInput, forceShow);
@@ -171,14 +196,17 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     }
 
     /// <summary>
-    /// The table starts its animations from the frames that follow. A hero card still open from before the opponent's shot goes, so
+    /// The table starts its animations from the frames that follow. A hero card or the question to give up still open from before the opponent's shot goes, so
     /// that what their shot strikes is seen, also where their turn came without an aim being shown, as when it arrived while the
     /// player's own shot still played.
     /// </summary>
     public void StartAttacking(bool ownerShot)
     {
-        if (!ownerShot)
-            CloseHeroCard();
+        if (ownerShot)
+            return;
+
+        CloseHeroCard();
+        PutQuestionAway();
     }
 
     public void UpdateMatchUnit(MatchUnitState matchUnit) => Table?.UpdateMatchUnit(matchUnit);
@@ -291,7 +319,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         else if (UI.DialogManager.IsDialogActive)
             CloseLeaveMatch();
         else
-            return false;
+            return Clock.RealTime - wentByItselfAt < BackReactionSeconds;
         return true;
     }
 
