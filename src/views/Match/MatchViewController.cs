@@ -282,7 +282,11 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         // The side that gave up falls hero by hero through the hold, under the banner that says who won and why.
         table.StartEndMatchWinAnimations(false, winner, forfeit ? ForfeitFallsApartSeconds : 0);
         if (forfeit)
+        {
+            // The banner says why, so the notice that told the winner of it as it came goes: together they said it twice.
+            HideAllToasts();
             ShowResultBanner(winner, Localization.Match.GetEndReason(matchEndRoomData.EndReason, ownerWon: winner == SceneGame.PlayerIndex));
+        }
         Display?.DeactivateLosers(winner);
         table.EndMatchCameraZoom();
         yield return Wait.Seconds(forfeit ? ForfeitHoldSeconds : 0.1f);

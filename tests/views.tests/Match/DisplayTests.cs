@@ -918,6 +918,30 @@ public sealed class DisplayTests : TableTest
         static Node NoTrophies(MatchendPlayer side) => side.Node.Find("No trophies")!;
     }
 
+    /// <summary>
+    /// Both players' results show the crossed swords between the two sides: the winner's went without them, where the winner's own banner
+    /// rises into the room between the panels. They stand clear of that banner and of both panels' heroes.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_crossed_swords_stand_between_the_sides_whether_won_or_lost(short winner)
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        Present(scene, winner, coins: winner == 0 ? 3 : null);
+
+        var swords = scene.Node.Find("Battle")!;
+        Assert.True(swords.ActiveInTree);
+        Rect Place(Node node) => node.Get<Box>()!.RectIn(scene.Node);
+        var (place, banner) = (Place(swords), Place((winner == 0 ? scene.Owner : scene.Opponent).GoWinner));
+        Assert.False(place.Overlaps(banner), $"The swords at {place} overlap the winner's banner at {banner}.");
+        foreach (var side in new[] { scene.Owner, scene.Opponent })
+        {
+            var heroes = Place(side.Node.Find("Heroes")!);
+            Assert.False(place.Overlaps(heroes), $"The swords at {place} overlap the heroes at {heroes}.");
+        }
+    }
+
     /// <summary>Every reason speaks of the loser, the side that gave up, whether that is the owner or the opponent.</summary>
     [Theory]
     [InlineData(0, MatchEndReason.GaveUp, "Match/Opponent/Surrender")]
