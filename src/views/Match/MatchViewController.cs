@@ -147,6 +147,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         if (opponentYetToAim || isFinal)
             CloseHeroCard();
+        if (isFinal)
+            PutQuestionAway();
         opponentYetToAim = false;
         Table?.UpdateOponnentAiming(turnInput, aimPreview);
     }
@@ -166,8 +168,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     }
 
     /// <summary>
-    /// The question to give up veils the whole table: left open as the opponent's shot begins, it would hide what the shot strikes, as the
-    /// hero card would. It goes as if answered no, and may be asked again.
+    /// The question to give up veils the whole table: left open as the opponent shoots, it would hide what the shot strikes, as the hero
+    /// card would. It goes as if answered no, and may be asked again, also while the shot plays.
     /// </summary>
     private void PutQuestionAway()
     {
@@ -196,17 +198,14 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     }
 
     /// <summary>
-    /// The table starts its animations from the frames that follow. A hero card or the question to give up still open from before the opponent's shot goes, so
+    /// The table starts its animations from the frames that follow. A hero card still open from before the opponent's shot goes, so
     /// that what their shot strikes is seen, also where their turn came without an aim being shown, as when it arrived while the
     /// player's own shot still played.
     /// </summary>
     public void StartAttacking(bool ownerShot)
     {
-        if (ownerShot)
-            return;
-
-        CloseHeroCard();
-        PutQuestionAway();
+        if (!ownerShot)
+            CloseHeroCard();
     }
 
     public void UpdateMatchUnit(MatchUnitState matchUnit) => Table?.UpdateMatchUnit(matchUnit);

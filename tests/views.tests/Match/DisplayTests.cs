@@ -229,14 +229,15 @@ public sealed class DisplayTests : TableTest
     }
 
     // The question veils the whole table: left open through the opponent's shot, it hid the three heroes the shot struck. Their shot now
-    // puts it away, as if answered no; the player's own shot, or a question asked once theirs rolls, leaves it.
-    public enum ShotAfterTheQuestion { Theirs, Own, NoneAskedAsTheirsRolls }
+    // puts it away, as if answered no; their aim, the player's own shot, or a question asked once theirs rolls, leaves it.
+    public enum AfterTheQuestion { TheyShoot, TheyAim, OwnShotPlays, NothingAskedAsTheirsRolls }
 
     [Theory]
-    [InlineData(ShotAfterTheQuestion.Theirs, false)]
-    [InlineData(ShotAfterTheQuestion.Own, true)]
-    [InlineData(ShotAfterTheQuestion.NoneAskedAsTheirsRolls, true)]
-    public void The_question_to_give_up_makes_way_for_the_opponents_shot(ShotAfterTheQuestion shot, bool stays)
+    [InlineData(AfterTheQuestion.TheyShoot, false)]
+    [InlineData(AfterTheQuestion.TheyAim, true)]
+    [InlineData(AfterTheQuestion.OwnShotPlays, true)]
+    [InlineData(AfterTheQuestion.NothingAskedAsTheirsRolls, true)]
+    public void The_question_to_give_up_makes_way_for_the_opponents_shot(AfterTheQuestion after, bool stays)
     {
         ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
         ShowTextsAsKeys<RKFMatchLocalizationBuilder>();
@@ -244,14 +245,19 @@ public sealed class DisplayTests : TableTest
         var dialogs = DialogManager.Build();
         Host.Step();
         var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
-        if (shot == ShotAfterTheQuestion.NoneAskedAsTheirsRolls)
+        if (after == AfterTheQuestion.NothingAskedAsTheirsRolls)
+        {
+            view.ShowOpponentAim(new TurnInput(), null, isFinal: true);
             view.StartAttacking(ownerShot: false);
+        }
         view.OpenLeaveMatch();
         Host.RunFor(0.5f);
         Assert.True(dialogs.IsDialogActive);
 
-        if (shot != ShotAfterTheQuestion.NoneAskedAsTheirsRolls)
-            view.StartAttacking(ownerShot: shot == ShotAfterTheQuestion.Own);
+        if (after is AfterTheQuestion.TheyShoot or AfterTheQuestion.TheyAim)
+            view.ShowOpponentAim(new TurnInput(), null, isFinal: after == AfterTheQuestion.TheyShoot);
+        else if (after == AfterTheQuestion.OwnShotPlays)
+            view.StartAttacking(ownerShot: true);
         Host.RunFor(0.3f);
         Assert.Equal(stays, dialogs.IsDialogActive);
 
