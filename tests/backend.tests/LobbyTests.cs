@@ -364,6 +364,35 @@ public sealed class LobbyTests : InProcessBackend
         }
     }
 
+    /// <summary>
+    /// Who opens a battle between two players is drawn for each battle: neither the one with more trophies nor the one who searched first
+    /// always moves first. Twenty battles all opened by the same side would come once in half a million runs.
+    /// </summary>
+    [Fact]
+    public void Either_player_may_open_a_battle_whoever_has_more_trophies()
+    {
+        using var other = RawPlayer.SignedIn(this);
+        server.Run(work => work.Get<Account>(player.User.UserID).SetTrophies(250, work.Content));
+        var opened = new HashSet<bool>();
+        for (int battle = 0; battle < 20 && opened.Count < 2; battle++)
+        {
+            player.Join("default");
+            clock.Advance(TimeSpan.FromSeconds(0.3));
+            other.Join("default");
+            PassTimeUntil(player, () => HasHeard<LobbyEventData>(player) && HasHeard<LobbyEventData>(other));
+            Array.ForEach<Player>([player, other], each => each.EnterRoom());
+            PassTimeUntil(player, () => HasHeard<MatchStartRoomData>(player) && HasHeard<MatchStartRoomData>(other));
+            Array.ForEach<Player>([player, other], each => each.AwaitStart());
+            Assert.NotEqual(player.IsOnTurn, other.IsOnTurn);
+            opened.Add(player.IsOnTurn);
+
+            Assert.Null(other.Send(RoomMessageType.MATCH_END_REQUEST, new MatchLeaveRequestRoomData()));
+            Array.ForEach<Player>([player, other], each => each.Awaited<MatchEndRoomData>());
+        }
+
+        Assert.Equal(2, opened.Count);
+    }
+
     /// <summary>The profile's wins, which its first achievement counts, are arena battles won: a friendly or a practice match counts apart.</summary>
     [Theory]
     [InlineData("default", 1)]

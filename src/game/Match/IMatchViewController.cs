@@ -17,7 +17,9 @@ public interface IMatchViewController : ICoreAppRunningViewController
     IEnumerator StartMatch(Arena arena, Collection<MatchUnit> matchUnits, Collection<MatchUnit> sharedObstacles, short ownerPlayerIndex,
         RKFUser owner, RKFRoomUser? opponent, UnitLocators unitLocators, bool closeEnabled, bool chatEnabled, bool freesSouls);
 
-    /// <summary>Closes the topmost popup. False when none is open.</summary>
+    /// <summary>
+    /// Closes the topmost popup. False when none is open, unless one went away by itself a moment before: the press was meant for it.
+    /// </summary>
     bool TryClosePopups();
 
     void EnableChat();

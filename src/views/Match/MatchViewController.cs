@@ -26,6 +26,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// </summary>
     private const float ForfeitFallsApartSeconds = 0.35f;
 
+    /// <summary>
+    /// How long after a window of the match went away by itself a press of the back button is still taken as meant for it: the player who
+    /// saw it go a moment too late closes nothing, and must not be asked to give up instead.
+    /// </summary>
+    internal const float BackReactionSeconds = 0.6f;
+
     /// <summary>How long the result waits at most for the next screen to cover it.</summary>
     private const float ResultHoldLimitSeconds = 2;
 
@@ -49,6 +55,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>In the opponent's turn, from its start until the first of its aims shows.</summary>
     private bool opponentYetToAim;
+
+    /// <summary>On the real clock: when a window of the match last went away without the player closing it.</summary>
+    private float wentByItselfAt = float.NegativeInfinity;
 
     public bool IsChatOpend => Chat.IsChatOpend;
 
@@ -138,6 +147,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         if (opponentYetToAim || isFinal)
             CloseHeroCard();
+        if (isFinal)
+            PutQuestionAway();
         opponentYetToAim = false;
         Table?.UpdateOponnentAiming(turnInput, aimPreview);
     }
@@ -149,8 +160,24 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// </summary>
     private void CloseHeroCard()
     {
-        if (UI.CoreGameDialogManager.WindowHeroProfileIngame is { Shown: true })
-            CloseHeroProfile();
+        if (UI.CoreGameDialogManager.WindowHeroProfileIngame is not { Shown: true })
+            return;
+
+        CloseHeroProfile();
+        wentByItselfAt = Clock.RealTime;
+    }
+
+    /// <summary>
+    /// The question to give up veils the whole table: left open as the opponent shoots, it would hide what the shot strikes, as the hero
+    /// card would. It goes as if answered no, and may be asked again, also while the shot plays.
+    /// </summary>
+    private void PutQuestionAway()
+    {
+        if (!UI.DialogManager.IsDialogActive)
+            return;
+
+        CloseLeaveMatch();
+        wentByItselfAt = Clock.RealTime;
     }
 
     public void UpdateAim(TurnInput aimInput, bool forceShow) => Table?.UpdateAim(aimInput, forceShow);
@@ -254,7 +281,11 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         // The side that gave up falls hero by hero through the hold, under the banner that says who won and why.
         table.StartEndMatchWinAnimations(false, winner, forfeit ? ForfeitFallsApartSeconds : 0);
         if (forfeit)
+        {
+            // The banner says why, so the notice that told the winner of it as it came goes: together they said it twice.
+            HideAllToasts();
             ShowResultBanner(winner, Localization.Match.GetEndReason(matchEndRoomData.EndReason, ownerWon: winner == SceneGame.PlayerIndex));
+        }
         Display?.DeactivateLosers(winner);
         table.EndMatchCameraZoom();
         yield return Wait.Seconds(forfeit ? ForfeitHoldSeconds : 0.1f);
@@ -291,7 +322,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         else if (UI.DialogManager.IsDialogActive)
             CloseLeaveMatch();
         else
-            return false;
+            return Clock.RealTime - wentByItselfAt < BackReactionSeconds;
         return true;
     }
 

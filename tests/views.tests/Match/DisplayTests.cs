@@ -185,6 +185,87 @@ public sealed class DisplayTests : TableTest
         Assert.False(card.Shown);
     }
 
+    public enum CardClosed { ByTheirAim, ByTheirShot, ByTheTurn, ByThePlayer }
+
+    // The card went as the player's turn began, and the press meant to close it, a moment late, asked to give up instead. One the player
+    // closed themselves leaves the next press to the match, and a late press long after the card went is one for the match too.
+    [Theory]
+    [InlineData(CardClosed.ByTheirAim, 0.3f, true)]
+    [InlineData(CardClosed.ByTheirShot, 0.3f, true)]
+    [InlineData(CardClosed.ByTheTurn, 0.5f, true)]
+    [InlineData(CardClosed.ByTheTurn, 1.0f, false)]
+    [InlineData(CardClosed.ByThePlayer, 0.5f, false)]
+    public void A_back_press_just_after_the_hero_card_went_by_itself_is_taken_as_meant_for_it(CardClosed closed, float after, bool taken)
+    {
+        InstallGameProfile();
+        uScenesMatchManager.Build();
+        var card = DialogManager.Build().WindowHeroProfileIngame;
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        if (closed == CardClosed.ByTheirShot)
+            view.ShowOpponentAim(new TurnInput(), null, isFinal: false);
+        view.OpenHeroProfile(NamedOrc(0));
+        Host.RunFor(0.5f);
+
+        switch (closed)
+        {
+            case CardClosed.ByTheirAim:
+                view.ShowOpponentAim(new TurnInput(), null, isFinal: false);
+                break;
+            case CardClosed.ByTheirShot:
+                view.StartAttacking(ownerShot: false);
+                break;
+            case CardClosed.ByTheTurn:
+                view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+                break;
+            case CardClosed.ByThePlayer:
+                Assert.True(view.TryClosePopups());
+                break;
+        }
+
+        Host.RunFor(after);
+        Assert.False(card.Shown);
+        Assert.Equal(taken, view.TryClosePopups());
+    }
+
+    // The question veils the whole table: left open through the opponent's shot, it hid the three heroes the shot struck. Their shot now
+    // puts it away, as if answered no; their aim, the player's own shot, or a question asked once theirs rolls, leaves it.
+    public enum AfterTheQuestion { TheyShoot, TheyAim, OwnShotPlays, NothingAskedAsTheirsRolls }
+
+    [Theory]
+    [InlineData(AfterTheQuestion.TheyShoot, false)]
+    [InlineData(AfterTheQuestion.TheyAim, true)]
+    [InlineData(AfterTheQuestion.OwnShotPlays, true)]
+    [InlineData(AfterTheQuestion.NothingAskedAsTheirsRolls, true)]
+    public void The_question_to_give_up_makes_way_for_the_opponents_shot(AfterTheQuestion after, bool stays)
+    {
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        ShowTextsAsKeys<RKFMatchLocalizationBuilder>();
+        uScenesMatchManager.Build();
+        var dialogs = DialogManager.Build();
+        Host.Step();
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        if (after == AfterTheQuestion.NothingAskedAsTheirsRolls)
+        {
+            view.ShowOpponentAim(new TurnInput(), null, isFinal: true);
+            view.StartAttacking(ownerShot: false);
+        }
+        view.OpenLeaveMatch();
+        Host.RunFor(0.5f);
+        Assert.True(dialogs.IsDialogActive);
+
+        if (after is AfterTheQuestion.TheyShoot or AfterTheQuestion.TheyAim)
+            view.ShowOpponentAim(new TurnInput(), null, isFinal: after == AfterTheQuestion.TheyShoot);
+        else if (after == AfterTheQuestion.OwnShotPlays)
+            view.StartAttacking(ownerShot: true);
+        Host.RunFor(0.3f);
+        Assert.Equal(stays, dialogs.IsDialogActive);
+
+        // The press meant to close it closes it, or, a moment after it went, closes nothing and asks nothing.
+        Assert.True(view.TryClosePopups());
+        Assert.False(dialogs.IsDialogActive);
+    }
+
     // The band that says the player's time ran out lies over the player's own board, where the turn's clock stands: read while the turn
     // is handed over, it goes once the opponent's turn and its clock begin, as it goes for the player's own turn. The opponent's turn
     // can begin the moment the player's ended, as in a match between two players: the band is then still read for a moment.
@@ -841,6 +922,30 @@ public sealed class DisplayTests : TableTest
         Assert.False(NoTrophies(scene.Owner).Active);
 
         static Node NoTrophies(MatchendPlayer side) => side.Node.Find("No trophies")!;
+    }
+
+    /// <summary>
+    /// Both players' results show the crossed swords between the two sides: the winner's went without them, where the winner's own banner
+    /// rises into the room between the panels. They stand clear of that banner and of both panels' heroes.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_crossed_swords_stand_between_the_sides_whether_won_or_lost(short winner)
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        Present(scene, winner, coins: winner == 0 ? 3 : null);
+
+        var swords = scene.Node.Find("Battle")!;
+        Assert.True(swords.ActiveInTree);
+        Rect Place(Node node) => node.Get<Box>()!.RectIn(scene.Node);
+        var (place, banner) = (Place(swords), Place((winner == 0 ? scene.Owner : scene.Opponent).GoWinner));
+        Assert.False(place.Overlaps(banner), $"The swords at {place} overlap the winner's banner at {banner}.");
+        foreach (var side in new[] { scene.Owner, scene.Opponent })
+        {
+            var heroes = Place(side.Node.Find("Heroes")!);
+            Assert.False(place.Overlaps(heroes), $"The swords at {place} overlap the heroes at {heroes}.");
+        }
     }
 
     /// <summary>Every reason speaks of the loser, the side that gave up, whether that is the owner or the opponent.</summary>

@@ -17,7 +17,7 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
         Column(Skin.Gap,
             Slot(490, v.Opponent = MatchendPlayer.Build(owner: false).Animated(SlideIn(from: Display.Width))),
             Slot(150, Frame(
-                v.versus = Skin.Icon("Battle", 130).Animated(ShowAndHide.Pop),
+                v.versus = Skin.Icon("Battle", SwordsSize).Animated(ShowAndHide.Pop),
                 v.forfeit = Row(14, Skin.Icon("Flag", 64), v.forfeitReason = Skin.Heading(size: 42)).Named("Forfeit")
                     .Padded(36, 8).OnPlate(Tone.Panel).Pin(Plinth.Align.Top).Fit().Pivoted(Plinth.Align.Center).Animated(ShowAndHide.Pop)
                     .Also(plate => plate.Node.KeptClear())).Fill()),
@@ -57,6 +57,14 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
     private static readonly Edges ClearOfTheWordsAboveTheirBanner = new(0, 100, 0, 300);
 
     private const float ScaleClearOfTheWordsAboveTheirBanner = 0.9f;
+
+    private const float SwordsSize = 130;
+
+    /// <summary>
+    /// The owner's banner rises from their panel into the room between the two sides: the crossed swords then stand higher, and a little
+    /// smaller, between the opponent's heroes and the banner.
+    /// </summary>
+    private const float SwordsOverBannerSize = 100, SwordsOverBannerRise = 40;
     private bool showsSouls;
     private Routine? sequence;
 
@@ -94,6 +102,9 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
         column.SetOffsets(new(edges.Left, edges.Bottom), new(-edges.Right, -edges.Top));
         column.Node.LocalScale = new(scale, scale, 1);
         isForfeit = result.EndByForfeit;
+        var swords = versus.Get<Box>()!;
+        swords.Size = new(IsOwnerWinner ? SwordsOverBannerSize : SwordsSize);
+        swords.Position = new(0, IsOwnerWinner ? SwordsOverBannerRise : 0);
         forfeitReason.Text = isForfeit ? Texts.GetEndReason(record.EndReason, IsOwnerWinner) : "";
 
         // Every reason speaks of the side that gave up, so the tag stands by the loser's panel: under the opponent's, or over the owner's.
@@ -211,7 +222,8 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
 
         yield return Pause(0.2f);
         (IsOwnerWinner ? Owner : Opponent).GoWinner.Active = true;
-        (confetti.Active, versus.Active, forfeit.Active) = (IsOwnerWinner, !IsOwnerWinner && !isForfeit, isForfeit);
+        // A forfeit's tag, which says who gave up, takes the room between the sides, in both players' results.
+        (confetti.Active, versus.Active, forfeit.Active) = (IsOwnerWinner, !isForfeit, isForfeit);
         Skin.Play(IsOwnerWinner ? "sfx_match_win" : "sfx_match_lose");
         if (IsOwnerWinner)
             Gold.Body.Active = Orb.Body.Active = true;
