@@ -74,6 +74,34 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // Two heroes close, one a little lower and aside, as the goblin and the dwarf in a match, or a dragon and a princess side by side:
+    // a bar moved over the lower head came level with the other's bar just past its end, and the two read as one long bar. Bars level
+    // with each other keep a gap a player sees between their ends, or stand apart one over the other.
+    [Theory]
+    [InlineData(0, new[] { -153, -1804, -700, 1200, 700, 1200 })]
+    [InlineData(1, new[] { -153, -1804, -700, 1200, 700, 1200 })]
+    [InlineData(0, new[] { -1247, -596, -700, 1200, 700, 1200 })]
+    [InlineData(1, new[] { -1247, -596, -700, 1200, 700, 1200 })]
+    [InlineData(0, new[] { -350, -1310, -700, 1200, 700, 1200 })]
+    [InlineData(1, new[] { -350, -1310, -700, 1200, 700, 1200 })]
+    [InlineData(0, new[] { -1050, -1090, -700, 1200, 700, 1200 })]
+    [InlineData(1, new[] { -1050, -1090, -700, 1200, 700, 1200 })]
+    [MemberData(nameof(Crowds))]
+    public void Bars_of_close_heroes_level_with_each_other_keep_a_plain_gap_between_their_ends(short seat, int[] places)
+    {
+        var views = Crowd(seat, places);
+        foreach (var (view, other) in views.SelectMany(view => views.Where(other => string.CompareOrdinal(view.Key, other.Key) < 0).Select(other => (view, other))))
+        {
+            var (area, near) = (view.HealthBar!.DrawnArea, other.HealthBar!.DrawnArea);
+            bool level = area.Bottom < near.Top && near.Bottom < area.Top;
+            float ends = MathF.Max(area.Left - near.Right, near.Left - area.Right);
+            Assert.True(!level || ends >= PlainGap, $"The bar of {view.Key} at {area} ends {ends} from that of {other.Key} at {near}, level with it.");
+        }
+    }
+
+    // In the world, between the ends of two bars level with each other: about as wide as a badge's digit, so they read as two.
+    private const float PlainGap = 0.06f;
+
     // Heroes settling after a shot, or nudged by a hair: a bar keeps its place while it is still good enough, and none goes back and
     // forth between two. Crowds where bars hopped every frame, or went back to a place they had left.
     [Theory]

@@ -110,6 +110,10 @@ public sealed partial class MatchTableView
     // breathing or a neighbour drifting by a hair does not make it hop to and fro.
     private const float BarClearance = 0.02f, HomeClearance = 0.04f, HoldClearance = BarClearance / 2;
 
+    // In the world: kept free between the ends of two bars level with each other where a bar goes, a badge's digit and more: nearer,
+    // two bars in a row read as one long bar, so one of them moves, over its head or along its rim.
+    private const float EndGap = 0.08f;
+
     // Of its hero's radius: how far a bar may stand off its own figure and still touch it; and how much nearer its own hero's middle
     // than any other's its middle stays, so that nobody takes it for the neighbour's.
     private const float Touching = 0.15f, Nearer = 1.2f;
@@ -411,6 +415,9 @@ public sealed partial class MatchTableView
         float clearance = BarClearance)
     {
         var (grown, drawn) = (area.Grow(clearance), Drawn(area, view).Grow(clearance));
+        // Along its length it keeps further off the others' ends, by the same whatever the clearance asked, so that the margins that
+        // hold a bar in place still tell.
+        drawn = drawn with { X = drawn.X - (EndGap - BarClearance), Width = drawn.Width + 2 * (EndGap - BarClearance) };
         bool off = !atRim && OffFloor(area, -clearance);
         return (faces.Count(face => (!atRim || face.View != view) && Covers(face.Face, grown)),
             placedBars.Count(placed => placed.Overlaps(drawn)) + standingBars.Count(standing => standing.Overlaps(drawn)) + (off ? 1 : 0));
