@@ -155,6 +155,19 @@ public sealed class KeyBuilderTests : PlayerTest
 
     private static RKFInboxMessage Message(short type, RKFInboxMessageData data) => new(1, type, default, data);
 
+    // A builder that the container keeps for everyone, rather than a pool's, builds each key from its area's root, whatever it built before.
+    [Fact]
+    public void A_builder_that_no_pool_holds_starts_each_key_afresh()
+    {
+        var dialogs = new RKFDialogsLocalizationBuilder();
+        ContainerProvider.Instance.Register(LocatorMode.Singleton, () => dialogs);
+
+        string? first = Texts.Dialogs.Reconnected("Birch", calledOff: true);
+        Assert.Same(dialogs, Texts.Dialogs);
+        Assert.Equal(first, Texts.Dialogs.Reconnected("Birch", calledOff: true));
+        Assert.Equal("PopUps/DialogPopUp/FriendChallenge/Gone", Texts.Dialogs.ChallengeGone);
+    }
+
     // A range is written as every other amount, grouped by thousands.
     [Fact]
     public void Ranges_name_both_ends_or_the_one_amount_grouped_by_thousands()

@@ -28,8 +28,15 @@ public abstract class LocalizationBuilder : Poolable
     /// <param name="dispose">Gives the builder back to its pool, after which it must not be used.</param>
     public string Build(bool dispose = true)
     {
-        using var released = dispose ? this : null;
-        return builder.ToString();
+        string key = builder.ToString();
+        if (dispose)
+        {
+            // One that no pool holds, as one that a container keeps for everyone, is not reset by its release: it must still start its
+            // next key afresh rather than behind this one.
+            Reset();
+            Dispose();
+        }
+        return key;
     }
 
     /// <summary>Translates the key built so far; null when it has no text.</summary>
