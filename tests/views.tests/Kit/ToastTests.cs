@@ -286,27 +286,22 @@ public sealed class ToastTests : KitTest, IDisposable
             bool closing = wasOpen && place.Height < uSceneGame.BandHeight - 1;
             wasOpen |= place.Height >= uSceneGame.BandHeight - 1;
             int bandQuad = -1, firstWords = int.MaxValue;
-            var quads = list.Vertices;
-            foreach (var batch in list.Batches)
+            foreach (var quad in Quads(list))
             {
-                for (int quad = batch.FirstQuad; quad < batch.FirstQuad + batch.QuadCount; quad++)
+                if (quad.Plain)
                 {
-                    var corners = quads.Slice(quad * 4, 4);
-                    var drawn = Drawn(corners);
-                    if (IsWhite(corners))
-                    {
-                        if (place.Grow(1).Encloses(drawn) && drawn.Grow(1).Encloses(place))
-                            bandQuad = quad;
-                        continue;
-                    }
-
-                    firstWords = Math.Min(firstWords, quad);
-                    Assert.False(closing && IsSeen(corners), $"Frame {frame}: words at {drawn} in a band closing at {place}.");
-                    // Across the band they are never cut; along it only its clip may cut them.
-                    Assert.True(drawn.Y >= place.Y - 1 && drawn.Y + drawn.Height <= place.Y + place.Height + 1 && drawn.X >= place.X - 1,
-                        $"Frame {frame}: words at {drawn} over a band at {place}.");
-                    Assert.True(place.Grow(1).Encloses(batch.Clip), $"Frame {frame}: words clipped to {batch.Clip}, the band at {place}.");
+                    if (place.Grow(1).Encloses(quad.Place) && quad.Place.Grow(1).Encloses(place))
+                        bandQuad = quad.Index;
+                    continue;
                 }
+
+                var drawn = quad.Place;
+                firstWords = Math.Min(firstWords, quad.Index);
+                Assert.False(closing && quad.Opacity > 0, $"Frame {frame}: words at {drawn} in a band closing at {place}.");
+                // Across the band they are never cut; along it only its clip may cut them.
+                Assert.True(drawn.Y >= place.Y - 1 && drawn.Y + drawn.Height <= place.Y + place.Height + 1 && drawn.X >= place.X - 1,
+                    $"Frame {frame}: words at {drawn} over a band at {place}.");
+                Assert.True(place.Grow(1).Encloses(quad.Clip), $"Frame {frame}: words clipped to {quad.Clip}, the band at {place}.");
             }
 
             if (firstWords == int.MaxValue)
@@ -318,27 +313,6 @@ public sealed class ToastTests : KitTest, IDisposable
 
         Assert.False(banner.ActiveInTree, "The banner stays.");
         Assert.True(thinFramesWithWords >= 2, $"Words show in {thinFramesWithWords} frames of a band still opening or less than half open.");
-
-        static bool IsSeen(ReadOnlySpan<DrawVertex> corners)
-        {
-            foreach (var corner in corners)
-            {
-                if (corner.Color >> 24 > 0)
-                    return true;
-            }
-            return false;
-        }
-
-        static bool IsWhite(ReadOnlySpan<DrawVertex> corners)
-        {
-            var white = Rect.Between(Atlas.White.Uv.Min, Atlas.White.Uv.Max).Grow(1e-4f);
-            foreach (var corner in corners)
-            {
-                if (!white.Contains(corner.Uv))
-                    return false;
-            }
-            return true;
-        }
     }
 
     // A band is drawn as the game's plates are: an ink edge, the light of its side's colour as its face and the shade as a lip beneath.
@@ -489,7 +463,6 @@ public sealed class ToastTests : KitTest, IDisposable
         var banner = pool.GetAllSpawned<uToastBase>(resource)!.Single().Node;
         var band = banner.Find("Band")!;
         var list = new DrawList();
-        var white = Rect.Between(Atlas.White.Uv.Min, Atlas.White.Uv.Max).Grow(1e-4f);
         int bare = 0, longestBare = 0, seen = 0;
         for (int frame = 0; frame < 1000 && banner.ActiveInTree; frame++)
         {
@@ -497,26 +470,19 @@ public sealed class ToastTests : KitTest, IDisposable
             list.Record();
             var place = band.GetBox().ScreenRect;
             float bandAlpha = 0, wordsAlpha = 0;
-            var quads = list.Vertices;
-            foreach (var batch in list.Batches)
+            foreach (var quad in Quads(list))
             {
-                for (int quad = batch.FirstQuad; quad < batch.FirstQuad + batch.QuadCount; quad++)
+                if (quad.Plain)
                 {
-                    var corners = quads.Slice(quad * 4, 4);
-                    var drawn = Drawn(corners);
-                    float alpha = (corners[0].Color >> 24) / 255f;
-                    if (white.Contains(corners[0].Uv) && white.Contains(corners[2].Uv))
-                    {
-                        if (place.Grow(1).Encloses(drawn) && drawn.Grow(1).Encloses(place))
-                            bandAlpha = Math.Max(bandAlpha, alpha);
-                        continue;
-                    }
-
-                    // A letter counts where a part of it shows, within the band and its clip.
-                    var shown = drawn.Intersect(place).Intersect(batch.Clip);
-                    if (shown.Width >= 4 && shown.Height >= 4)
-                        wordsAlpha = Math.Max(wordsAlpha, alpha);
+                    if (place.Grow(1).Encloses(quad.Place) && quad.Place.Grow(1).Encloses(place))
+                        bandAlpha = Math.Max(bandAlpha, quad.Opacity);
+                    continue;
                 }
+
+                // A letter counts where a part of it shows, within the band and its clip.
+                var shown = quad.Place.Intersect(place).Intersect(quad.Clip);
+                if (shown.Width >= 4 && shown.Height >= 4)
+                    wordsAlpha = Math.Max(wordsAlpha, quad.Opacity);
             }
 
             if (bandAlpha < 0.1f || place.Height < 0.15f * uSceneGame.BandHeight)
@@ -551,25 +517,14 @@ public sealed class ToastTests : KitTest, IDisposable
         var banner = pool.GetAllSpawned<uToastBase>(resource)!.Single().Node;
         var band = banner.Find("Band")!;
         var list = new DrawList();
-        var white = Rect.Between(Atlas.White.Uv.Min, Atlas.White.Uv.Max).Grow(1e-4f);
         Rect last = default;
         for (int frame = 0; frame < 1000 && banner.ActiveInTree; frame++)
         {
             Host.Step();
             list.Record();
             var place = band.GetBox().ScreenRect;
-            var quads = list.Vertices;
-            foreach (var batch in list.Batches)
-            {
-                for (int quad = batch.FirstQuad; quad < batch.FirstQuad + batch.QuadCount; quad++)
-                {
-                    var corners = quads.Slice(quad * 4, 4);
-                    var drawn = Drawn(corners);
-                    float alpha = (corners[0].Color >> 24) / 255f;
-                    if (white.Contains(corners[0].Uv) && place.Grow(1).Encloses(drawn) && drawn.Grow(1).Encloses(place))
-                        Assert.True(alpha > 0.99f, $"Frame {frame}: the band at {place} is drawn at {alpha:F2} of its opacity.");
-                }
-            }
+            foreach (var quad in Quads(list).Where(quad => quad.Plain && place.Grow(1).Encloses(quad.Place) && quad.Place.Grow(1).Encloses(place)))
+                Assert.True(quad.Opacity > 0.99f, $"Frame {frame}: the band at {place} is drawn at {quad.Opacity:F2} of its opacity.");
 
             last = place;
         }
@@ -719,6 +674,31 @@ public sealed class ToastTests : KitTest, IDisposable
     {
         RKFGround.UISlot = null;
         Dispose();
+    }
+
+    /// <summary>
+    /// A quad of a frame's drawing, in drawing order: where it lies on the screen, the clip of its batch, the most opacity of its corners,
+    /// and whether it is plain white, as a band's face is, rather than a letter.
+    /// </summary>
+    private readonly record struct DrawnQuad(int Index, Rect Place, Rect Clip, float Opacity, bool Plain);
+
+    private static List<DrawnQuad> Quads(DrawList list)
+    {
+        var white = Rect.Between(Atlas.White.Uv.Min, Atlas.White.Uv.Max).Grow(1e-4f);
+        var quads = new List<DrawnQuad>();
+        var vertices = list.Vertices;
+        foreach (var batch in list.Batches)
+        {
+            for (int quad = batch.FirstQuad; quad < batch.FirstQuad + batch.QuadCount; quad++)
+            {
+                var corners = vertices.Slice(quad * 4, 4);
+                (bool plain, uint alpha) = (true, 0);
+                foreach (var corner in corners)
+                    (plain, alpha) = (plain && white.Contains(corner.Uv), Math.Max(alpha, corner.Color >> 24));
+                quads.Add(new(quad, Drawn(corners), batch.Clip, alpha / 255f, plain));
+            }
+        }
+        return quads;
     }
 
     /// <summary>Where a quad of the frame's drawing lies on the screen, whichever way its corners run.</summary>
