@@ -575,55 +575,126 @@ public sealed class CrowdedSignTests : TableTest
     private static float Apart(Rect a, Rect b) =>
         new Vector2(MathF.Max(0, MathF.Max(a.Left - b.Right, b.Left - a.Right)), MathF.Max(0, MathF.Max(a.Bottom - b.Top, b.Bottom - a.Top))).Length();
 
-    [Theory]
-    // A neighbour straight over the hero, and a little aside, hit once and twice.
-    [InlineData(0, 1000, 1)]
-    [InlineData(100, 950, 1)]
-    [InlineData(0, 1350, 2)]
-    public void Numbers_stop_under_a_neighbours_bar_and_face_over_the_head_where_there_is_room(int x, int y, int hits)
+    /// <summary>
+    /// The four heroes, units 4 to 7, as x and y one after the other: the crowds, where unit 4 stands at its start; the layouts in which
+    /// players read a number as another hero's (a shooter whose number stood over its own bar beside the two it struck, a count one
+    /// hero-width from its goblin over an enemy's bar, a number on another hero's face, and one beside the orc's face nearer the orc than
+    /// its goblin); and heroes against the walls, in a corner under a neighbour, at a side wall under another and at the top wall.
+    /// </summary>
+    public static TheoryData<short, int[]> Layouts()
     {
-        var (hero, neighbour) = HeroWithNeighbour(5, x, y);
-        var (face, bar) = (neighbour.Face!.Value, neighbour.HealthBar!.Area);
-        var obstacles = (Rect[])[bar, Rect.Around(face.Centre, new Vector2(2 * face.Radius))];
-
-        // Strikes of different sizes, which one line tells.
-        for (int hit = 0; hit < hits; hit++)
-            Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9 + hit);
-        for (int frame = 0; frame < 60; frame++)
+        var data = new TheoryData<short, int[]>();
+        foreach (object[] crowd in Crowds())
+            data.Add((short)crowd[0], [-700, -1200, .. (int[])crowd[1]]);
+        foreach (short seat in (short[])[0, 1])
         {
+            foreach (int[] places in (int[][])[
+                [638, 1824, 957, 608, 539, 912, 1375, 912],
+                [-699, 456, -144, 532, -904, 1102, 540, 684],
+                [-144, 1026, 1284, 988, -220, 1558, 1338, 1482],
+                [-8, 1140, 700, -1200, -311, 1809, 782, 1558],
+                [-1400, -2150, -1100, -1850, -700, 1200, 700, 1200],
+                [1400, 0, 1400, 420, 1000, -300, 700, 1200],
+                [-700, 2150, -300, 2150, -700, 1750, 700, -1200]])
+                data.Add(seat, places);
+        }
+
+        return data;
+    }
+
+    // Every hero of the table struck again and again, as bounces deal it, in strikes of different sizes that one line tells, then healed,
+    // which stands on a line of its own: every number stands on its own hero's face and off every other face and every bar.
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Every_heros_numbers_stand_on_its_own_face_and_off_every_other_face_and_bar(short seat, int[] places)
+    {
+        var views = Layout(seat, places);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            foreach (var view in views)
+            {
+                if (frame is 0 or 6 or 12)
+                    Table.UnitDealDamage(view.MatchUnit.UnitIndex, frame == 6 ? -11 : -9);
+                if (frame == 30)
+                    Table.UnitDealHeal(view.MatchUnit.UnitIndex, 5);
+            }
+
             Host.Step();
-            var texts = Numbers(hero);
-            Assert.Single(texts);
-            Assert.All(texts, text => Assert.False(obstacles.Any(text.Overlaps), $"In frame {frame} a number at {text} lies over the neighbour's {bar} or {face}."));
-            Assert.All(texts, text => Assert.False(text.Overlaps(hero.HealthBar!.Area), $"In frame {frame} a number at {text} lies over its own bar at {hero.HealthBar!.Area}."));
+            Assert.All(views, view => AssertOnOwnFace(view, frame));
         }
     }
 
+    // Up the table between two others, and across it past one, as a hero struck slides on: its numbers go along on its face.
     [Theory]
-    // A neighbour under the hero raises its bar over the head, alone and with another neighbour over it a little apart, from either
-    // seat; hit once, and again and again.
-    [InlineData(0, 0, 1)]
-    [InlineData(0, 0, 3)]
-    [InlineData(0, 900, 1)]
-    [InlineData(0, 800, 3)]
-    [InlineData(1, 0, 1)]
-    [InlineData(1, 850, 3)]
-    public void A_number_never_stands_wedged_between_its_heros_raised_bar_and_its_head(short seat, int over, int hits)
+    [InlineData(0, 110, new[] { -280, -400, -1120, 200 })]
+    [InlineData(60, 80, new[] { -436, -148, 330, -760 })]
+    public void A_heros_numbers_stay_on_its_face_while_it_slides_past_its_neighbours(int stepX, int stepY, int[] neighbours)
     {
-        // The second seat sees the table turned round.
-        int up = seat == 0 ? 1 : -1;
-        Crowd(seat, [-700, -1200 - up * 420, over == 0 ? -700 : -700, over == 0 ? 1200 : -1200 + up * over, 700, 1200]);
+        Start();
+        Host.RunFor(0.5f);
         var hero = Table.Units[4];
-        Assert.True(hero.HealthBar!.Area.Y > hero.Face!.Value.Centre.Y, $"The bar of {hero.Key} at {hero.HealthBar!.Area} is not raised over its head.");
+        Table.Units[5].UpdatePosition(new Vector2Int(neighbours[0], neighbours[1]));
+        Table.Units[6].UpdatePosition(new Vector2Int(neighbours[2], neighbours[3]));
+        Host.RunFor(1);
+        Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
+        Host.Step(10);
+        for (int frame = 0; frame < 20; frame++)
+        {
+            hero.UpdatePosition(new Vector2Int(-700 + frame * stepX, -1200 + frame * stepY));
+            Host.Step();
+            Assert.Single(Numbers(hero));
+            AssertOnOwnFace(hero, frame);
+        }
+    }
+
+    // Four strikes of different sizes on a hero hemmed in by three neighbours, in the open and against a side wall: one line tells them
+    // all, shrunk to the width of its face.
+    [Theory]
+    [InlineData(0, -700, -1200, new[] { -700, -820, -1080, -1200, -320, -1200 })]
+    [InlineData(1, -1400, -1200, new[] { -1400, -820, -1020, -1200, -1400, -1580 })]
+    public void A_line_of_four_strikes_stands_on_its_own_face_no_wider_than_it(short seat, int x, int y, int[] crowd)
+    {
+        var views = Layout(seat, [x, y, .. crowd]);
+        var hero = Table.Units[4];
+        int[] strikes = [-10, -9, -11, -8];
         for (int frame = 0; frame < 60; frame++)
         {
-            if (frame % 8 == 0 && frame < 8 * hits)
-                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9 + frame / 8);
+            if (frame % 4 == 0 && frame < 4 * strikes.Length)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / 4]);
             Host.Step();
-            var (face, bar) = (hero.Face!.Value, hero.HealthBar!.Area);
-            Assert.All(Numbers(hero), number => Assert.False(number.Left < bar.Right && number.Right > bar.Left && number.Top <= bar.Y && number.Y >= face.Centre.Y - face.Radius,
-                $"In frame {frame} a number of {hero.Key} at {number} stands between its bar at {bar} and its head at {face.Centre}."));
+            AssertOnOwnFace(hero, frame);
         }
+
+        Assert.Equal(["-10, -9, -11, -8"], NumbersOf(hero));
+        Assert.All(views, view => AssertOnOwnFace(view, 60));
+    }
+
+    /// <summary>
+    /// Each number of the hero stands centred on its own face, within the face's width and with its middle on it, and off every other
+    /// hero's face and every bar, its own among them.
+    /// </summary>
+    private void AssertOnOwnFace(MatchUnitView hero, int frame)
+    {
+        var (centre, radius) = hero.Face!.Value;
+        Assert.All(Numbers(hero), number =>
+        {
+            Assert.True(MathF.Abs(number.Center.X - centre.X) < 0.002f && Vector2.Distance(number.Center, centre) <= radius + 0.002f && number.Width <= 2 * radius + 0.002f,
+                $"In frame {frame} a number of {hero.Key} at {number} does not stand on its face at {centre}, {2 * radius} across.");
+            var covered = FacesAndBarsCovered(hero, number);
+            Assert.True(covered.Count == 0, $"In frame {frame} a number of {hero.Key} at {number} covers the face or bar of {string.Join(", ", covered)}.");
+            Assert.False(number.Overlaps(hero.HealthBar!.Area), $"In frame {frame} a number of {hero.Key} at {number} covers its own bar at {hero.HealthBar!.Area}.");
+        });
+    }
+
+    /// <summary>Starts the match and moves all four heroes, units 4 to 7, to the places given, as x and y one after the other.</summary>
+    private List<MatchUnitView> Layout(short seat, int[] places)
+    {
+        Start(seat);
+        Host.RunFor(0.5f);
+        for (int unit = 0; unit < 4; unit++)
+            Table.Units[4 + unit].UpdatePosition(new Vector2Int(places[2 * unit], places[2 * unit + 1]));
+        Host.RunFor(1);
+        return [.. Table.Units.Values.Where(view => view.HealthBar is not null)];
     }
 
     [Theory]
@@ -670,8 +741,7 @@ public sealed class CrowdedSignTests : TableTest
             });
             Assert.All(numbers, number =>
             {
-                var others = crowd.Where(other => other.view != number.view).ToList();
-                var covered = others.Where(other => Covers(other.Item2, number.area) || other.Area.Overlaps(number.area)).Select(other => other.view.Key);
+                var covered = FacesAndBarsCovered(number.view, number.area);
                 Assert.False(number.view.HealthBar!.Area.Overlaps(number.area),
                     $"In frame {frame} a number of {number.view.Key} at {number.area} covers its own bar at {number.view.HealthBar!.Area}.");
                 Assert.True(!covered.Any(), $"In frame {frame} a number of {number.view.Key} at {number.area} covers the face or bar of {string.Join(", ", covered)}.");
@@ -755,35 +825,6 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
-    [Theory]
-    // Against the top wall, in the middle and in either corner, from either seat, and a little below it; hit once and twice.
-    [InlineData(0, -700, 2150, 1)]
-    [InlineData(0, -1400, 2150, 2)]
-    [InlineData(0, 1400, 2150, 1)]
-    [InlineData(0, -700, 2000, 2)]
-    [InlineData(1, -700, -2150, 1)]
-    [InlineData(1, 1400, -2150, 2)]
-    public void Numbers_held_down_by_the_top_wall_stand_beside_the_head_rather_than_on_its_own_face(short seat, int x, int y, int hits)
-    {
-        Start(seat);
-        Host.RunFor(0.5f);
-        var hero = Table.Units[4];
-        hero.UpdatePosition(new Vector2Int(x, y));
-        Host.RunFor(1);
-        for (int frame = 0; frame < 60; frame++)
-        {
-            if (frame % 10 == 0 && frame < 10 * hits)
-                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -1);
-            Host.Step();
-            var face = hero.Face!.Value;
-            Assert.All(Numbers(hero), number =>
-            {
-                Assert.False(Covers(face, number), $"In frame {frame} a number at {number} lies on its own hero's face at {face.Centre}.");
-                Assert.True(number.Left >= -TableHalfWidth / 1000f && number.Right <= TableHalfWidth / 1000f, $"In frame {frame} a number at {number} stands past a side wall.");
-            });
-        }
-    }
-
     // The ink behind a bar's digits lies across the middle of the bar, where the health the player reads often ends: the fill and what
     // was just lost draw over the ink, and the digits over them, so that both how much is left and the number show.
     [Theory]
@@ -829,7 +870,7 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
-    // Alone, with a neighbour far over it, and close over it, where the older numbers give way; hit twice and three times, in one
+    // Alone, with a neighbour far over it, and close over it; hit twice and three times, in one
     // frame after another and a little apart; and healed.
     [InlineData(0, 1800, 2, 1, -8)]
     [InlineData(0, 1800, 3, 6, -8)]
@@ -871,11 +912,11 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
-    // Close under a neighbour, where the older numbers give way: strikes of different sizes, one frame after another and a little apart.
+    // Close under a neighbour: strikes of different sizes, one frame after another and a little apart, which one line tells.
     [InlineData(1, -8, -9)]
     [InlineData(1, -8, -9, -8)]
     [InlineData(6, -9, -11, -11)]
-    public void A_number_that_gives_way_never_makes_the_newest_read_as_a_blow_that_was_not_struck(int every, params int[] strikes)
+    public void A_joined_line_never_reads_as_a_blow_that_was_not_struck(int every, params int[] strikes)
     {
         Start();
         Host.RunFor(0.5f);
@@ -1005,22 +1046,16 @@ public sealed class CrowdedSignTests : TableTest
             Assert.True(sum == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" | ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
         }
 
-        // Where a crowd made the older lines give way the newest tells them; alone every line shows as struck.
-        var last = NumbersOf(hero);
-        if (nearY == 1800)
-            Assert.Equal(told, last);
-        else
-            Assert.Equal(string.Join(' ', told), string.Join(' ', last));
+        Assert.Equal(told, NumbersOf(hero));
     }
 
     [Theory]
-    // In a corner with a neighbour pressed over it, where not even a count has room at its full size, so that it draws smaller rather
-    // than leave a strike out; then with room again, as the neighbour is knocked away, where it draws whole, or with none still.
-    [InlineData(-1100, -1850, 1800, false)]
-    [InlineData(-1000, -1900, 1800, false)]
-    [InlineData(-1100, -1850, -1850, true)]
-    public void Equal_strikes_that_a_crowd_leaves_no_room_for_count_on_in_a_smaller_line_and_whole_once_there_is_room(int nearX, int nearY, int laterY,
-        bool crowdedStill)
+    // In a corner with a neighbour pressed over it; then with the neighbour knocked away, or still there: equal strikes count on in one
+    // line, which stays on the hero's face.
+    [InlineData(-1100, -1850, 1800)]
+    [InlineData(-1000, -1900, 1800)]
+    [InlineData(-1100, -1850, -1850)]
+    public void Equal_strikes_in_a_corner_under_a_neighbour_count_on_in_one_line_on_the_face(int nearX, int nearY, int laterY)
     {
         Start();
         Host.RunFor(0.5f);
@@ -1035,21 +1070,14 @@ public sealed class CrowdedSignTests : TableTest
         }
 
         Assert.Equal(["-9×2"], NumbersOf(hero));
-        Assert.True(Scale(hero) < 1, "The count is drawn whole in the crowd.");
+        AssertOnOwnFace(hero, 8);
         neighbour.UpdatePosition(new Vector2Int(nearX, laterY));
         Host.Step(2);
         Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
         Host.Step(2);
         Assert.Equal(["-9×3"], NumbersOf(hero));
-        Assert.Equal(crowdedStill, Scale(hero) < 1);
-        var (face, own) = (neighbour.Face!.Value, hero.HealthBar!.Area);
-        Assert.All(Numbers(hero), number => Assert.False(Covers(face, number) || number.Overlaps(own) || number.Left < -TableHalfWidth / 1000f,
-            $"The count at {number} lies on the neighbour's face at {face.Centre}, its own bar at {own} or past the wall."));
+        AssertOnOwnFace(hero, 12);
     }
-
-    /// <summary>Of its full size, as the hero's one number is drawn.</summary>
-    private static float Scale(MatchUnitView hero) => hero.Node.AllInChildren<Label>()
-        .Single(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal)).Node.Parent!.LocalScale.X;
 
     [Theory]
     // Alone, and with a neighbour close over it; hit, healed and hit again while the numbers before still rise fast, and after they have
@@ -1084,42 +1112,17 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
-    // Struck, the hero slides on past its neighbours, and its numbers were left beside a face it passed or under one it came up to:
-    // over bare floor a moment later, they read as nobody's, or as the neighbour's. Up the table past another, and across it.
-    [Theory]
-    [InlineData(0, 110)]
-    [InlineData(60, 80)]
-    public void A_heros_numbers_go_along_over_its_head_while_it_slides_past_its_neighbours(int stepX, int stepY)
-    {
-        Start();
-        Host.RunFor(0.5f);
-        var hero = Table.Units[4];
-        Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
-        Host.Step(10);
-        // Short of the walls, which may hold a number aside.
-        for (int frame = 0; frame < 20; frame++)
-        {
-            hero.UpdatePosition(new Vector2Int(-700 + frame * stepX, -1200 + frame * stepY));
-            Host.Step();
-            var (centre, radius) = hero.Face!.Value;
-            var number = Numbers(hero).Single();
-            Assert.True(MathF.Abs(number.Center.X - centre.X) < radius && number.Y > centre.Y,
-                $"In frame {frame} the number at {number} does not stand over its sliding hero's face at {centre}.");
-        }
-    }
-
-    // Struck beside or under a neighbour, the hero drifts on while its number rises: level with the neighbour's bar, or touching it, the
-    // number reads as that hero's, and over its own bar it hides the value as it changes. Layouts where a number stood glued to the end
-    // of the bar of a hero over and aside of its own, or beside it.
+    // Struck beside or under a neighbour, the hero drifts on while its number rises: beside the neighbour's bar the number read as that
+    // hero's. Layouts where a number stood glued to the end of the bar of a hero over and aside of its own, or beside it.
     [Theory]
     [InlineData(0, new[] { -620, -800, 700, 1200, -700, 1200 }, 4, -4)]
-    [InlineData(0, new[] { -360, -1150, 700, 1200, -700, 1200 }, 0, -5)]
-    [InlineData(1, new[] { -1040, -1250, 700, 1200, -700, 1200 }, -3, 3)]
+    [InlineData(0, new[] { -300, -1150, 700, 1200, -700, 1200 }, 0, -5)]
+    [InlineData(1, new[] { -1100, -1250, 700, 1200, -700, 1200 }, 3, -3)]
     [InlineData(0, new[] { -700, -1600, -700, 1200, 700, 1200 }, 2, 2)]
     [InlineData(1, new[] { -620, -800, 700, 1200, -700, 1200 }, 12, -12)]
-    public void A_drifting_heros_number_never_stands_level_with_touches_or_covers_a_neighbours_bar_nor_covers_its_own(short seat, int[] places, int stepX, int stepY)
+    public void A_drifting_heros_number_stays_on_its_own_face_and_off_every_neighbours_face_and_bar(short seat, int[] places, int stepX, int stepY)
     {
-        var views = Crowd(seat, places);
+        Crowd(seat, places);
         var hero = Table.Units[4];
         Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
         for (int frame = 0; frame < 50; frame++)
@@ -1128,14 +1131,7 @@ public sealed class CrowdedSignTests : TableTest
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -11);
             hero.UpdatePosition(new Vector2Int(-700 + frame * stepX, -1200 + frame * stepY));
             Host.Step();
-            Assert.All(Numbers(hero), number =>
-            {
-                Assert.False(hero.HealthBar!.Area.Overlaps(number), $"In frame {frame} the number at {number} covers its own bar at {hero.HealthBar.Area}.");
-                // Beside a bar, less than a number's height from its end, a number reads as one with it.
-                var beside = views.Where(other => other != hero && other.HealthBar!.Area.Grow(number.Height / 2).Overlaps(number))
-                    .Select(other => $"{other.Key} at {other.HealthBar!.Area}");
-                Assert.True(!beside.Any(), $"In frame {frame} the number of {hero.Key} at {number} stands against the bar of {string.Join(", ", beside)}, its face at {hero.Face}.");
-            });
+            AssertOnOwnFace(hero, frame);
         }
     }
 

@@ -53,10 +53,16 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
         [.. view.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
             .Select(label => Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.Parent!.WorldScale.X))];
 
-    /// <summary>The other heroes on the table whose face or bar the area, in the world, lies over.</summary>
+    /// <summary>
+    /// The other heroes on the table whose face or bar the area, in the world, lies over. A bar that lies over the hero's own face, where
+    /// a crowd leaves it no clear place, meets whatever stands on that face: it is the bar's to keep off, and is not counted.
+    /// </summary>
     protected List<string?> FacesAndBarsCovered(MatchUnitView view, Rect area) =>
         [.. Table.Units.Values.Where(other => other != view && other.Face is var (centre, radius) &&
-            (Vector2.Distance(Vector2.Clamp(centre, area.Min, area.Max), centre) < radius || other.HealthBar!.Area.Overlaps(area))).Select(other => other.Key)];
+            (Meets((centre, radius), area) || (other.HealthBar!.Area.Overlaps(area) && !Meets(view.Face!.Value, other.HealthBar.Area)))).Select(other => other.Key)];
+
+    private static bool Meets((Vector2 Centre, float Radius) circle, Rect area) =>
+        Vector2.Distance(Vector2.Clamp(circle.Centre, area.Min, area.Max), circle.Centre) < circle.Radius;
 
     /// <summary>The unit indices are 4 to 7: the first player's two, then the second's.</summary>
     protected MatchUnit[] Heroes { get; } =

@@ -25,7 +25,7 @@ public sealed class UnitViewTests : TableTest
     }
 
     [Fact]
-    public void The_health_bar_keeps_to_the_head_and_the_numbers_drift_after_it()
+    public void The_health_bar_keeps_to_the_head_and_the_numbers_to_the_face()
     {
         Start();
         Host.RunFor(0.5f);
@@ -36,18 +36,16 @@ public sealed class UnitViewTests : TableTest
         Host.RunFor(3);
         var (bar, numbers) = (view.Node.Find("Health bar")!, view.Node.Find("Numbers")!);
         float BarBelowHead() => view.Controller!.GetHeadTopPosition().Y - bar.Position.Y;
-        float NumbersOverBar() => numbers.Position.Y - bar.Position.Y;
-        float barBelowHead = BarBelowHead(), numbersOverBar = NumbersOverBar(), barAtRest = bar.Position.Y;
+        float NumbersOffFace() => Vector2.Distance(numbers.Position.AsVector2(), view.Face!.Value.Centre);
+        float barBelowHead = BarBelowHead(), barAtRest = bar.Position.Y;
+        Assert.Equal(0, NumbersOffFace(), 0.002f);
 
-        // Leaning while aimed lifts the head: the bar goes with it at once, the numbers drift after it.
+        // Leaning while aimed lifts the head: the bar goes with it at once, the numbers keep to the face's middle.
         view.Aiming(Vector2.UnitY);
         Host.RunFor(0.5f);
         Assert.Equal(barBelowHead, BarBelowHead(), 0.002f);
         Assert.True(bar.Position.Y > barAtRest + 0.05f, $"The bar stayed at {bar.Position.Y}.");
-        Assert.True(NumbersOverBar() < numbersOverBar - 0.02f, $"The numbers kept {NumbersOverBar()} over the bar.");
-
-        Host.RunFor(3);
-        Assert.Equal(numbersOverBar, NumbersOverBar(), 0.005f);
+        Assert.Equal(0, NumbersOffFace(), 0.002f);
 
         // Leaning down, it stays at the rim rather than hang over the face of a hero below.
         view.Aiming(-Vector2.UnitY);
@@ -61,7 +59,7 @@ public sealed class UnitViewTests : TableTest
         view.UpdatePosition(new Vector2Int(-700, -200));
         Host.RunFor(0.2f);
         Assert.Equal(barBelowHead, BarBelowHead(), 0.002f);
-        Assert.Equal(numbersOverBar, NumbersOverBar(), 0.005f);
+        Assert.Equal(0, NumbersOffFace(), 0.002f);
     }
 
     [Fact]
@@ -298,7 +296,7 @@ public sealed class UnitViewTests : TableTest
         Start();
         Host.RunFor(0.5f);
         (Table.Units[5].Node.Position, Table.Units[6].Node.Position) = (Table.Units[4].Node.Position + new Vector3(x, y, 0) / 1000,
-            Table.Units[4].Node.Position + new Vector3(x, -y, 0) / 1000);
+            Table.Units[4].Node.Position - new Vector3(x, y, 0) / 1000);
         Host.RunFor(1);
 
         foreach (int unit in (int[])[4, 5, 6])
@@ -403,8 +401,7 @@ public sealed class UnitViewTests : TableTest
         }
     }
 
-    // Each hero shows its newest number and as many of its older ones as stand clear of every other hero's face and bar: where the
-    // crowd leaves no room, the oldest give way rather than read as a neighbour's.
+    // Each hero shows its newest number and its older ones, all clear of every other hero's face and bar.
     private void AssertNumbersKept(int hits, int frame, params MatchUnitView[] heroes) => Assert.All(heroes, hero =>
     {
         var texts = Numbers(hero);

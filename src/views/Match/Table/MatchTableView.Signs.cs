@@ -5,76 +5,11 @@ public sealed partial class MatchTableView
 {
     protected override void OnLateUpdate()
     {
-        float ceiling = float.IsFinite(tableTop) ? Node.ToWorld(new(0, tableTop, 0)).Y - NumberHeadroom : float.PositiveInfinity;
         FitBarsBetweenNeighbours();
         PlaceBars();
         PlaceForecasts();
-        // The faces and bars that numbers rising from a head below stop under.
-        signObstacles.Clear();
-        signFaces.Clear();
-        foreach (var view in matchUnitViews.Values)
-        {
-            var numbers = view.Numbers;
-            if (view.Face is var (centre, radius))
-            {
-                signObstacles.Add((numbers, Rect.Around(centre, new Vector2(2 * radius))));
-                signFaces.Add((numbers, centre));
-            }
-
-            // A number that touches a neighbour's bar, or stands level with it close by its end, reads as one with it: another's bar
-            // keeps numbers off by a margin all round.
-            if (view.HealthBar is { } bar && view.Figure is not null)
-                signObstacles.Add((numbers, bar.Area.Grow(BarMargin * bar.Area.Height)));
-        }
-
-        NumberSpacing.Separate(matchUnitViews.Values.Where(view => view.Numbers is not null && view.Face is not null)
-            .Select(view => ((Message)view.Numbers!, view.Face!.Value, view.HealthBar is { } bar && view.Figure is not null ? bar.Area : (Rect?)null)),
-            ceiling, signObstacles, signFaces, Sides(), Sliding());
+        GiveNumbersHeadroom();
     }
-
-    /// <summary>The numbers of the heroes whose faces move faster than a figure breathing or settling moves them.</summary>
-    private HashSet<Message> Sliding()
-    {
-        slidingNumbers.Clear();
-        foreach (var view in matchUnitViews.Values)
-        {
-            if (view.Face is not var (centre, _) || view.Numbers is not { } numbers)
-            {
-                lastFaces.Remove(view);
-                continue;
-            }
-
-            if (Clock.Delta > 0 && lastFaces.TryGetValue(view, out var before) && Vector2.Distance(before, centre) > SlidingSpeed * Clock.Delta)
-                slidingNumbers.Add(numbers);
-            lastFaces[view] = centre;
-        }
-
-        return slidingNumbers;
-    }
-
-    private readonly Dictionary<MatchUnitView, Vector2> lastFaces = [];
-    private readonly HashSet<Message> slidingNumbers = [];
-
-    // In the world, per second of the game's clock: far above a head's bob as it breathes, far below a hero struck or shot.
-    private const float SlidingSpeed = 0.6f;
-
-    // The side walls in the world, less the headroom numbers need as they drift on after being placed.
-    private (float, float)? Sides()
-    {
-        if (!float.IsFinite(tableSide))
-            return null;
-        float left = Node.ToWorld(new(-tableSide, 0, 0)).X, right = Node.ToWorld(new(tableSide, 0, 0)).X;
-        return (MathF.Min(left, right) + NumberHeadroom, MathF.Max(left, right) - NumberHeadroom);
-    }
-
-    private readonly List<(Message?, Rect)> signObstacles = [];
-
-    // Of a bar's height: the margin round another hero's bar that numbers keep clear of, a little over half a number's height.
-    private const float BarMargin = 0.9f;
-    private readonly List<(Message?, Vector2)> signFaces = [];
-
-    // In the world: numbers move on after the table has placed them, by up to one frame's rise, which must not take them over the wall.
-    private const float NumberHeadroom = 0.03f;
 
     // The share of a bar's area, which its badge's box sets, that the badge's picture fills from top to bottom.
     private const float BarInkShare = 0.65f;

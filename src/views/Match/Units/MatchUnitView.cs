@@ -12,12 +12,8 @@ public sealed partial class MatchUnitView : PhysicsView
 {
     private const float SignScale = 0.003f;
 
-    // At rest the bar hangs from the rim of the disc, over nobody else's, and the numbers rise over the head: in diameters from the middle.
+    // At rest the bar hangs from the rim of the disc, over nobody else's: in diameters from the middle.
     private const float HealthBarDrop = 0.57f;
-    private const float NumbersRise = 0.6f;
-
-    // The numbers go this share of the way to their place each frame, so that they drift after a head that moves.
-    private const float NumbersGlide = 1 / 33f;
     private const float LeanDistance = 0.22f;
 
     // A hero stands within its disc, a little above its middle, so that its side's colour shows all round and most below.
@@ -30,15 +26,15 @@ public sealed partial class MatchUnitView : PhysicsView
         (1, 1, Ease.InOutSine), (1.5f, 1.08f, Ease.InOutSine), (2, 1, Ease.InOutSine)).Looped();
 
     private readonly MatchUnitState currentMatchUnit = new(0, 0, isActive: true, health: -1, damage: -1);
-    private Node mainContainer = null!, unitHighlight = null!, healthBarContainer = null!, hitMessageHolder = null!;
+    private Node mainContainer = null!, unitHighlight = null!, healthBarContainer = null!;
     private SpriteVisual trail = null!, disc = null!, unitCircleBorder = null!;
     private HitMessage? hitMessages;
     private string arenaKey = "";
     private bool shouldExplode, interpolate;
     private Vector3 targetUnitOffset, shownPosition, lastPosition, lastVelocity;
 
-    // World lengths from the head's top to the bar and to the numbers, which follow the head as it bobs, crouches and leans.
-    private float hpBarOffset, hitMessageOffset;
+    // World length from the head's top to the bar, which follows the head as it bobs, crouches and leans.
+    private float hpBarOffset;
 
     // In the world, from where the bar hangs at rest to where it stands clear of its neighbours; how far its head lifts it off the rim;
     // and how far it stands from the rim as drawn, while it glides from one place to another.
@@ -290,27 +286,24 @@ public sealed partial class MatchUnitView : PhysicsView
             model.PlayEndTun(false, false);
     }
 
-    // They keep one size, whatever the hero's.
+    // They keep one size, whatever the hero's. The numbers stand on the face's middle, where the face is, as the head bobs or leans.
     private void AddSigns()
     {
         float scale = SignScale / Node.LocalScale.X;
         (HealthBar, hitMessages) = (rHealthBar.Build(forecastHeight: (HealthBarDrop + 0.75f) / scale + 40), HitMessage.Build());
         mainContainer.With(
             healthBarContainer = new Node("Health bar").At(0, -HealthBarDrop).Scaled(scale).With(HealthBar),
-            hitMessageHolder = new Node("Numbers").At(0, NumbersRise).Scaled(scale).With(hitMessages));
+            new Node("Numbers").At(0, FigureRise.Y).Scaled(scale).With(hitMessages));
         HealthBar.Init(IsOwner, currentMatchUnit.Health, MatchUnit.HeroLevel, MatchUnit.HasAbilities);
         hitMessages.Init();
+        hitMessages.FaceRadius = HeadShare / 2 / scale;
 
         // Measured on the figure as it stands, before any pose moves its head.
         if (Controller is { HasHead: true } model)
-        {
-            float headTop = model.GetHeadTopPosition().Y;
-            hpBarOffset = healthBarContainer.Position.Y - headTop;
-            hitMessageOffset = hitMessageHolder.Position.Y - headTop;
-        }
+            hpBarOffset = healthBarContainer.Position.Y - model.GetHeadTopPosition().Y;
     }
 
-    // The bar rises with the head at once, the numbers drift after it. The bar sinks no lower than the rim, though: a hero squashed
+    // The bar rises with the head at once. It sinks no lower than the rim, though: a hero squashed
     // by a hit or crouching to aim would otherwise draw it over the face of the hero it touches. A bar shifted clear of its neighbours
     // keeps to its shift from the rim instead.
     private void OffsetHpBar()
@@ -331,8 +324,6 @@ public sealed partial class MatchUnitView : PhysicsView
         healthBarContainer.Position = new Vector3(bar.X + shownBarOffset.X - before.X, rim + shownBarOffset.Y, bar.Z);
         KeepForecastOverHead();
         HealthBar?.LinkTo(BarLinked ? Figure : null);
-        var numbers = hitMessageHolder.Position;
-        hitMessageHolder.Position = numbers with { Y = Maths.Lerp(numbers.Y, headTop + hitMessageOffset, NumbersGlide) };
     }
 
     // Whether the bar, moved that far in the world from where it stands, would lie over its own face.

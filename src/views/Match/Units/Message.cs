@@ -27,13 +27,14 @@ public class Message : PlinthBehaviorTavesh
     /// <summary>The same text again restarts the one that shows.</summary>
     public bool MergeConsecutiveEquals { get; init; }
 
-    /// <summary>Of its size: the least a text draws at where a crowd leaves no room for it whole, and still reads.</summary>
-    public float LeastScale { get; init; } = 1;
-
     public bool IsShowing() => inUse.Count > 0;
 
-    /// <summary>The texts that show, oldest first: each with the order in which it started, the object that carries it, and its label.</summary>
-    internal IEnumerable<(long Order, Node Node, Label Label)> Showing => inUse.Select(message => (message.Order, message.Node, message.Label));
+    /// <summary>
+    /// The texts that show, oldest first: each with the order in which it started, the object that carries it, its label, and how far
+    /// it has risen by itself since it started, in the world.
+    /// </summary>
+    internal IEnumerable<(long Order, Node Node, Label Label, float Rise)> Showing =>
+        inUse.Select(message => (message.Order, message.Node, message.Label, message.Rise));
 
     public void Init() => CreateMessage();
 
@@ -70,29 +71,6 @@ public class Message : PlinthBehaviorTavesh
             End(inUse[0]);
     }
 
-    /// <summary>
-    /// Ends the oldest text, where there is no room for them all, in favour of the newer ones; a number that gives way joins the one after
-    /// it where the two may be told as one, so that what shows still tells the whole, in the order struck.
-    /// </summary>
-    internal void GiveWayOldest()
-    {
-        if (inUse is not [var oldest, var next, ..])
-            return;
-        if (Sum(oldest.Label.Text, next.Label.Text) is { } both)
-            next.Label.Text = both;
-        End(oldest);
-    }
-
-    /// <summary>Draws the texts that show at the given share of their size, about their middles; 1 draws them whole.</summary>
-    internal void Shrink(float scale)
-    {
-        foreach (var message in inUse)
-            message.Node.LocalScale = new Vector3(scale, scale, 1);
-    }
-
-    /// <summary>The text that tells both, where an older text that gives way may be joined to the next one; else none.</summary>
-    protected virtual string? Sum(string older, string newer) => null;
-
     /// <summary>The text that tells the newest and a new one in a single line, where the two may be told as one; else none.</summary>
     protected virtual string? Again(string newest, string text) => null;
 
@@ -128,6 +106,8 @@ public class Message : PlinthBehaviorTavesh
 
         public long Order { get; private set; }
 
+        public float Rise { get; private set; }
+
         public MessagePropery Style => style;
 
         /// <summary>Tells one more of the same: it shows afresh, rising and punching again from where it stands.</summary>
@@ -140,7 +120,7 @@ public class Message : PlinthBehaviorTavesh
 
         public void Start(string text, MessagePropery properties, float textOffset)
         {
-            (style, Time, node.Offset, Order) = (properties, 0, Vector3.Zero, ++started);
+            (style, Time, node.Offset, Order, Rise) = (properties, 0, Vector3.Zero, ++started, 0);
             node.LocalScale = Vector3.One;
             (Label.Text, Label.Color, Label.Node.Offset) = (text, style.ColorStart, (labelRest ??= Label.Node.Offset) + new Vector3(0, textOffset, 0));
             node.Active = true;
@@ -154,7 +134,11 @@ public class Message : PlinthBehaviorTavesh
 
             Time += step;
             if (Time < style.Duration)
-                node.Position = node.Position.OnlyXY() + new Vector3(0, (style.Duration - Time) * style.OffsetMultiplier / RiseDivisor, 0);
+            {
+                float rise = (style.Duration - Time) * style.OffsetMultiplier / RiseDivisor;
+                node.Position = node.Position.OnlyXY() + new Vector3(0, rise, 0);
+                Rise += rise;
+            }
             else if (style.EndDuration >= 0.01f && Label.Text.Length > 0)
                 Label.Color = Color.Lerp(style.ColorStart, style.ColorEnd, (Time - style.Duration) / style.EndDuration);
             else
