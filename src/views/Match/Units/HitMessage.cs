@@ -5,8 +5,8 @@ namespace Assets.Scripts.View.Match;
 
 /// <summary>
 /// The numbers that fly up from a hero. They stand on its own face, whoever stands close: centred on it, shrunk to its width where a
-/// line is wider, and rising no further than just over its rim, or less where another hero's face, a bar or the top wall is there. Heroes' discs never
-/// overlap, so on its face a number reads as nobody else's and lies over no bar, wherever the heroes stand.
+/// line is wider, and rising no further than just over its rim, or less where another hero's face, a bar or the top wall is there.
+/// Heroes' discs never overlap, so on its face a number reads as nobody else's and lies over no bar, wherever the heroes stand.
 /// </summary>
 public sealed class HitMessage : Message
 {
@@ -30,7 +30,8 @@ public sealed class HitMessage : Message
 
     /// <summary>
     /// In this object's units, over the face's middle: the highest that the top of its numbers rises to. The table sets it each frame,
-    /// to the hero's disc's rim, or less where another hero's face, a bar or the top wall stands over the face; until it does, the face's rim.
+    /// to the hero's disc's rim, or less where another hero's face, a bar or the top wall stands over the face; until it does, the
+    /// face's rim.
     /// </summary>
     internal float Headroom { get; set; } = float.NaN;
 
@@ -47,7 +48,8 @@ public sealed class HitMessage : Message
     private static string? Sum(string older, string newer) =>
         Strikes(older) is { } before && Strikes(newer) is { } after ? string.Join(Between, Join(before, after).Select(Tell)) : null;
 
-    // Parted by a blank alone, as "-10×2 -12", two strikes run together where a crowd shrinks the line, and read as one number or a sum.
+    // Parted by a blank alone, as "-10×2 -12", two strikes run together where a narrow face shrinks the line, and read as one number or
+    // a sum.
     private const string Between = ", ";
 
     // Every strike that lands while the hero's last number still shows joins it, as a bounce or a double blow deals them: one line
@@ -79,9 +81,8 @@ public sealed class HitMessage : Message
 
         if (count == 0 || FaceRadius <= 0)
             return;
-        float across = 2 * FaceRadius, step = PushBack, scale = 1;
-        scale = MathF.Min(scale, across / MathF.Max(widest, 1));
-        scale = MathF.Min(scale, across / (tallest + (count - 1) * step));
+        float across = 2 * FaceRadius, step = PushBack;
+        float scale = MathF.Min(1, MathF.Min(across / MathF.Max(widest, 1), across / (tallest + (count - 1) * step)));
         float above = (count - 1) * step * scale + tallest * scale / 2, rest = -(count - 1) * step * scale / 2;
         float headroom = float.IsNaN(Headroom) ? FaceRadius : Headroom;
         // Its top line's middle rises no further than the face's rim.

@@ -303,9 +303,8 @@ public sealed partial class MatchUnitView : PhysicsView
             hpBarOffset = healthBarContainer.Position.Y - model.GetHeadTopPosition().Y;
     }
 
-    // The bar rises with the head at once. It sinks no lower than the rim, though: a hero squashed
-    // by a hit or crouching to aim would otherwise draw it over the face of the hero it touches. A bar shifted clear of its neighbours
-    // keeps to its shift from the rim instead.
+    // The bar rises with the head at once. It sinks no lower than the rim, though: a hero squashed by a hit or crouching to aim would
+    // otherwise draw it over the face of the hero it touches. A bar shifted clear of its neighbours keeps to its shift from the rim instead.
     private void OffsetHpBar()
     {
         if (GeneratedUnit || Controller is not { HasHead: true } model)
