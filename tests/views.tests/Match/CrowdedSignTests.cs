@@ -324,6 +324,42 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
+    /// <summary>
+    /// Layouts that players met, all four heroes placed, as (x, y) of units 4 to 7: a hero over and beside a neighbour whose own neighbour
+    /// stands over its head; one beside a neighbour over and aside of it, with another under it; one against the top wall with a
+    /// neighbour below and aside.
+    /// </summary>
+    public static TheoryData<short, int[]> MetLayouts()
+    {
+        var data = new TheoryData<short, int[]>();
+        foreach (short seat in (short[])[0, 1])
+        {
+            foreach (int[] places in (int[][])[
+                [174, 2160, -712, 1834, 478, 1804, 478, 1289],
+                [1281, 985, 955, 379, 1311, 1478, -258, 1326],
+                [-508, 2160, -978, 1743, 1311, 1478, -258, 1326]])
+                data.Add(seat, places);
+        }
+
+        return data;
+    }
+
+    // A bar moved off its rim stands under or over its hero's face wherever that meets no more faces and bars than beside it: level with
+    // the face, it reads as the neighbour's on that side as much as its own.
+    [Theory]
+    [MemberData(nameof(MetLayouts))]
+    public void A_bar_moved_from_its_rim_stands_under_or_over_its_heros_face_rather_than_level_with_it(short seat, int[] places)
+    {
+        var views = Placed(seat, places);
+        Assert.All(views, view =>
+        {
+            var ((centre, radius), area) = (view.Face!.Value, view.HealthBar!.Area);
+            Assert.True(area.Top <= centre.Y - radius / 2 || area.Bottom >= centre.Y + radius / 2,
+                $"The bar of {view.Key} at {area}, moved {view.BarShift}, stands level with its face at {centre}.");
+            Assert.True(FacesAndBarsCovered(view, area).Count == 0, $"The bar of {view.Key} at {area} covers another's face or bar.");
+        });
+    }
+
     [Fact]
     public void A_bar_at_its_rim_with_nobody_close_shows_no_tab_and_one_moved_shows_it()
     {
@@ -1164,6 +1200,17 @@ public sealed class CrowdedSignTests : TableTest
         Host.RunFor(0.5f);
         for (int unit = 0; unit < 3; unit++)
             Table.Units[5 + unit].UpdatePosition(new Vector2Int(places[2 * unit], places[2 * unit + 1]));
+        Host.RunFor(1);
+        return [.. Table.Units.Values.Where(view => view.HealthBar is not null)];
+    }
+
+    // All four heroes placed, units 4 to 7 in turn; the second seat sees the table turned round.
+    private List<MatchUnitView> Placed(short seat, int[] places)
+    {
+        Start(seat);
+        Host.RunFor(0.5f);
+        for (int unit = 0; unit < 4; unit++)
+            Table.Units[4 + unit].UpdatePosition(new Vector2Int(places[2 * unit], places[2 * unit + 1]));
         Host.RunFor(1);
         return [.. Table.Units.Values.Where(view => view.HealthBar is not null)];
     }

@@ -149,8 +149,8 @@ public sealed partial class MatchTableView
 
         // The rim itself, where nothing else reads as its own; across an end wall it counts as a bar met, so that any clear place wins.
         var (rimFaces, rimBars) = Crowding(rim, view, faces, atRim: true);
-        (Owned Own, (int Faces, int Bars) Crowding, int Rank, Vector2 Shift) best =
-            (Ownership(rim, own, view, figures), (rimFaces, rimBars + (AcrossEnd(rim) ? 1 : 0)), 0, Vector2.Zero);
+        (Owned Own, (int Faces, int Bars) Crowding, bool Beside, int Rank, Vector2 Shift) best =
+            (Ownership(rim, own, view, figures), (rimFaces, rimBars + (AcrossEnd(rim) ? 1 : 0)), false, 0, Vector2.Zero);
         (int Rank, Vector2 Shift)? cleared = null;
         int currentRank = current == Vector2.Zero ? 0 : int.MaxValue;
         float nearest = float.PositiveInfinity;
@@ -169,8 +169,11 @@ public sealed partial class MatchTableView
             var crowding = Crowding(area, view, faces);
             if (aslant && crowding.Faces >= plainFaces)
                 continue;
-            if (best.Own == Owned.Not || (crowding, -(int)owned, rank).CompareTo((best.Crowding, -(int)best.Own, best.Rank)) < 0)
-                best = (owned, crowding, rank, shift);
+            // Level with its face, it reads as the bar of whoever stands on that side as much as its own: it goes there only where no
+            // place under or over the face meets as few faces and bars.
+            bool beside = Level(area, view.Face!.Value);
+            if (best.Own == Owned.Not || (crowding, beside, -(int)owned, rank).CompareTo((best.Crowding, best.Beside, -(int)best.Own, best.Rank)) < 0)
+                best = (owned, crowding, beside, rank, shift);
             if (cleared is null && Ownership(area, own, view, figures, HomeClearance - BarClearance) == Owned.Plainly &&
                 Crowding(area, view, faces, clearance: HomeClearance) == (0, 0))
                 cleared = (rank, shift);
@@ -180,6 +183,10 @@ public sealed partial class MatchTableView
             return best.Shift;
         return cleared is { } better && better.Rank < currentRank ? better.Shift : current;
     }
+
+    // Whether the area stands level with the face rather than under or over it: it reaches over the face's lower or upper half.
+    private static bool Level(Rect area, (Vector2 Centre, float Radius) face) =>
+        area.Top > face.Centre.Y - face.Radius / 2 && area.Bottom < face.Centre.Y + face.Radius / 2;
 
     // Where a bar moved away stands still reads as its own, though its hero has drifted a hair off it, on the floor and off its own face,
     // and meets no more faces and bars there than the best place it could go to.

@@ -114,6 +114,20 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     /// <summary>The tab that points from the bar to its hero, in the world.</summary>
     internal Rect LinkArea => link.Box.WorldRect;
 
+    /// <summary>Where the health's digits are drawn, in the world: as wide as the plate behind them, and as tall as a digit.</summary>
+    internal Rect DigitsArea
+    {
+        get
+        {
+            var plate = numberPlate.Box.WorldRect;
+            float inset = plate.Height * (PlateHeight - DigitHeight) / 2 / PlateHeight;
+            return plate with { Y = plate.Y + inset, Height = plate.Height - 2 * inset };
+        }
+    }
+
+    // In the bar's units: how tall a digit of the health stands, which reaches a little over the bar into its rim.
+    private const float DigitHeight = 26;
+
     /// <summary>Holds the number of a planned shot, which stays over its hero's head wherever the bar moves.</summary>
     internal Node ForecastSign => forecastSign.Node;
 
@@ -165,10 +179,11 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         var target = space.ToLocal(new Vector3(centre, z)).AsVector2();
         var world = body.WorldRect;
         var bar = Rect.Between(space.ToLocal(new Vector3(world.Min, z)).AsVector2(), space.ToLocal(new Vector3(world.Max, z)).AsVector2()).Grow(Rim);
-        // The nearest point of the rim; along the top or the bottom, clear of the round ends.
+        // The nearest point of the rim; along the top or the bottom, clear of the round ends, and then of the digits, which stand out
+        // over the bar into its rim: a tab over them would hide the health.
         var start = Vector2.Clamp(target, bar.Min, bar.Max);
         if (start.Y <= bar.Y || start.Y >= bar.Top)
-            start.X = Math.Clamp(start.X, bar.X + bar.Height / 2, bar.Right - bar.Height / 2);
+            start.X = OffDigits(target, start with { X = Math.Clamp(start.X, bar.X + bar.Height / 2, bar.Right - bar.Height / 2) }, bar, space, z);
         var way = target - start;
         if (way.LengthSquared() < 1)
             way = new Vector2(0, 1);
@@ -179,6 +194,65 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         link.Box.Height = length + LinkTuck;
         link.Node.Angle = Maths.AngleOf(direction) - 90;
         link.Node.Active = true;
+    }
+
+    // Along the bar's top or bottom, in the tab's space, the place nearest the one given from which a tab pointing at the target keeps
+    // off the digits; the one given where there is none.
+    private float OffDigits(Vector2 target, Vector2 start, Rect bar, Node space, float z)
+    {
+        var world = DigitsArea;
+        var digits = Rect.Between(space.ToLocal(new Vector3(world.Min, z)).AsVector2(), space.ToLocal(new Vector3(world.Max, z)).AsVector2());
+        float low = bar.X + bar.Height / 2, high = bar.Right - bar.Height / 2;
+        for (float step = 0; step <= high - low; step += DigitsStep)
+        {
+            foreach (float x in (float[])[start.X - step, start.X + step])
+            {
+                if (x >= low && x <= high && !Meets(Tab(start with { X = x }, target), digits))
+                    return x;
+            }
+        }
+
+        return start.X;
+    }
+
+    // In the bar's units: how far apart the places are that a tab tries along the bar, to keep off the digits.
+    private const float DigitsStep = 2;
+
+    // The tab's outline, in its space, from its start towards the target: wide at its base, tucked under the rim, narrow at its tip.
+    private static Vector2[] Tab(Vector2 start, Vector2 target)
+    {
+        var way = target - start;
+        var along = way.LengthSquared() < 1 ? new Vector2(0, 1) : Vector2.Normalize(way);
+        var across = new Vector2(-along.Y, along.X);
+        var (foot, tip) = (start - along * LinkTuck, start + along * MinLink);
+        return [foot - across * LinkWidth / 2, foot + across * LinkWidth / 2, tip + across * LinkTip, tip - across * LinkTip];
+    }
+
+    // In the bar's units: half the width of the tab's tip, as its picture draws it.
+    private const float LinkTip = 4;
+
+    // Whether a convex outline meets a rectangle: no edge of either parts them.
+    private static bool Meets(Vector2[] outline, Rect area)
+    {
+        Span<Vector2> corners = [area.Min, new(area.Right, area.Y), area.Max, new(area.X, area.Top)];
+        var axes = new List<Vector2> { Vector2.UnitX, Vector2.UnitY };
+        for (int i = 0; i < outline.Length; i++)
+        {
+            var edge = outline[(i + 1) % outline.Length] - outline[i];
+            axes.Add(new(-edge.Y, edge.X));
+        }
+
+        foreach (var axis in axes)
+        {
+            float min = outline.Min(point => Vector2.Dot(point, axis)), max = outline.Max(point => Vector2.Dot(point, axis));
+            float from = float.MaxValue, to = float.MinValue;
+            foreach (var corner in corners)
+                (from, to) = (MathF.Min(from, Vector2.Dot(corner, axis)), MathF.Max(to, Vector2.Dot(corner, axis)));
+            if (max <= from || to <= min)
+                return false;
+        }
+
+        return true;
     }
 
     public void Init(bool owner, int value, int heroLevel, bool hasAbilities)
