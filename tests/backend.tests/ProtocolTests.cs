@@ -290,13 +290,14 @@ public sealed class ProtocolTests : IDisposable
     }
 
     /// <summary>
-    /// Both games show the match's presentation, the opponent and the versus screen, before the arena comes with the first turn: that
-    /// time is not taken from the first turn, which keeps its whole time and a few seconds over once the arena shows.
+    /// Both games show the match's presentation, the opponent and the versus screen, before the arena comes with the first turn, and a
+    /// game on a busy machine takes seconds more to build the arena: that time is not taken from the first turn, which keeps its whole
+    /// time and a few seconds over once the arena shows.
     /// </summary>
     [Fact]
-    public void The_first_turn_keeps_its_whole_time_once_the_match_has_been_presented()
+    public void The_first_turn_keeps_its_whole_time_once_the_match_has_been_presented_and_the_arena_built()
     {
-        var (presentation, margin) = (TimeSpan.FromSeconds(8), TimeSpan.FromSeconds(4));
+        var (presentation, margin) = (TimeSpan.FromSeconds(8 + 7), TimeSpan.FromSeconds(4));
         using var player = RawPlayer.SignedIn(backend);
         player.Join("practice");
         player.EnterRoom();

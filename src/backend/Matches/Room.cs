@@ -14,6 +14,12 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     private static readonly TimeSpan StartWait = TimeSpan.FromSeconds(15);
     private static readonly TimeSpan LateShotGrace = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan Presentation = TimeSpan.FromSeconds(8);
+
+    /// <summary>
+    /// Past the presentation, the first turn's deadline leaves a game on a busy machine the time to load and build the arena: the player
+    /// whose turn opens the match keeps its whole time once the arena shows, which a game that is slower still can no longer promise.
+    /// </summary>
+    private static readonly TimeSpan ArenaLoading = TimeSpan.FromSeconds(8);
     private static readonly TimeSpan AfterShot = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan AfterKill = TimeSpan.FromSeconds(5.5);
     private static readonly TimeSpan BotAimInterval = TimeSpan.FromSeconds(1);
@@ -173,7 +179,7 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     private void Start(Work work)
     {
         hasStarted = true;
-        var start = Referee.Start(Presentation);
+        var start = Referee.Start(Presentation + ArenaLoading);
         foreach (var seat in seats)
         {
             foreach (var joined in new[] { seat, Opponent(seat) })

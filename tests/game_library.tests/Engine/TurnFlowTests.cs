@@ -108,36 +108,46 @@ public class TurnFlowTests
 
     /// <summary>
     /// Both players' games are sent the match's start at once and present it by the same script before the arena shows, one of them
-    /// later: the start late on its way, or a busy machine slow to play the script or to build the arena. The first turn keeps its whole
-    /// time but what each took beyond the script, and both clocks read the same second.
+    /// later: the start late on its way, or a busy machine slow to play the script or to build the arena. The player whose turn opens
+    /// the match keeps its whole time once the arena shows however late that is, up to the deadline, which lies past the presentation
+    /// and the time a game may take to build the arena; the other player's game counts what it took beyond the script as gone, and so
+    /// reads the same second as the first player's when that game was quick.
     /// </summary>
     [Theory]
-    [InlineData(0.05, 0.7)]
     [InlineData(0, 1.9)]
-    public void The_first_turn_counts_from_the_arena_alike_in_both_games_and_not_from_the_presentation_before_it(double early, double late)
+    [InlineData(0.05, 0.7)]
+    [InlineData(6.5, 0.2)]
+    [InlineData(14, 0)]
+    public void The_first_player_keeps_the_first_turn_whole_once_the_arena_shows_and_never_past_the_deadline(double onTurn, double watching)
     {
         var duel = new Duel();
         var referee = duel.StartReferee();
         var (sent, presented, openingTurn) = (DateTime.UtcNow, TimeSpan.FromSeconds(3.2), TimeSpan.FromSeconds(0.4));
-        var deadline = sent.AddSeconds(8) + TimeSpan.FromSeconds(referee.TurnSecondsLeft(float.MaxValue));
+        float whole = referee.TurnSecondsLeft(float.MaxValue);
+        var deadline = sent.AddSeconds(16) + TimeSpan.FromSeconds(whole);
 
         var reachedAt = new DateTime[2];
         var secondsLeft = new float[2];
-        foreach (var (index, beyondScript) in new[] { (0, early), (1, late) })
+        foreach (var (index, beyondScript) in new[] { (0, onTurn), (1, watching) })
         {
             var replay = duel.StartReplay(referee);
-            var start = Duel.ThroughJson(referee.MatchStartRoomData!);
+            replay.InitClientData(null, (short)index);
+            var start = replay.MatchStartRoomData = Duel.ThroughJson(referee.MatchStartRoomData!);
             start.SentTime = sent;
             var arena = sent + presented + TimeSpan.FromSeconds(beyondScript);
             start.BeginShowing(arena, presented);
             reachedAt[index] = arena + openingTurn;
-            secondsLeft[index] = replay.TurnSecondsLeft((float)(deadline - reachedAt[index]).TotalSeconds, start.ShownLateSeconds);
+            secondsLeft[index] = replay.TurnSecondsLeft((float)(deadline - reachedAt[index]).TotalSeconds, replay.ShownLateSecondsOfTurn);
         }
 
-        Assert.Equal(referee.TurnSecondsLeft(float.MaxValue) - (float)early, secondsLeft[0], 0.01f);
-        var now = reachedAt.Max().AddSeconds(0.3);
-        var read = secondsLeft.Select((left, index) => left - (float)(now - reachedAt[index]).TotalSeconds).ToArray();
-        Assert.Equal(read[0], read[1], 0.01f);
+        Assert.Equal(Math.Min(whole, (float)(deadline - reachedAt[0]).TotalSeconds), secondsLeft[0], 0.01f);
+        Assert.Equal(whole - (float)watching, secondsLeft[1], 0.01f);
+        if (onTurn == 0)
+        {
+            var now = reachedAt.Max().AddSeconds(0.3);
+            var read = secondsLeft.Select((left, index) => left - (float)(now - reachedAt[index]).TotalSeconds).ToArray();
+            Assert.Equal(read[0], read[1], 0.01f);
+        }
     }
 
     /// <summary>The first clock also gives the view the time to show the match's start: 20 s to think, 5 s of start, 6 s of grace.</summary>

@@ -101,13 +101,10 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
     /// Only the backend's referee sets a deadline past the turn's thinking time and grace; the rooms on this device (the tutorial's, whose
     /// turns last two days, and the offline ones) set theirs as the turn starts, with the turn length they chose. The seconds by which this
     /// game began to show the last turn, or the match's start, later than the backend sent it are gone from the turn, as they are in the
-    /// other player's game, so that both show the same second.
+    /// other player's game, so that both show the same second; only the player's own first turn keeps its whole time up to the deadline.
     /// </summary>
     private float TurnSecondsLeft(float untilDeadline) =>
-        RoomManager is RKFOnlineRoomManager ? Engine.TurnSecondsLeft(untilDeadline, ShownLateSeconds) : untilDeadline;
-
-    private static float ShownLateSeconds =>
-        ((MatchRoomData?)Engine.CurrentMatchTurnRoomData ?? Engine.MatchStartRoomData)?.ShownLateSeconds ?? 0;
+        RoomManager is RKFOnlineRoomManager ? Engine.TurnSecondsLeft(untilDeadline, Engine.ShownLateSecondsOfTurn) : untilDeadline;
 
     private EventProcessingResult OnMatchEnd(DateTime time, MatchEndRoomData end)
     {

@@ -131,6 +131,17 @@ public sealed partial class RKFEngine
     public float TurnSecondsLeft(float untilDeadline, float shownLateSeconds = 0) => Math.Max(0, Math.Min(untilDeadline,
         (float)(TimeSpan.FromSeconds(MatchModel.TableSetup.TurnTime) + TurnTimeGrace).TotalSeconds - Math.Max(0, shownLateSeconds)));
 
+    /// <summary>
+    /// How much later than the backend sent it this game began to show what comes before the turn now open: the last shot, or before the
+    /// first shot the match's start (see <see cref="TurnSecondsLeft"/>). The player's own first turn loses none of it: a game slow to
+    /// present the match or to build the arena is no fault of the player, who keeps the turn's whole time once the arena shows, up to the
+    /// deadline, which the backend sets far enough off for a slow game. Watching the other player's first turn, this game still counts its
+    /// own lateness, so that its clock reads what the other player's game reads.
+    /// </summary>
+    public float ShownLateSecondsOfTurn => CurrentMatchTurnRoomData is { } last
+        ? last.ShownLateSeconds
+        : IsOwnerOnTurn ? 0 : MatchStartRoomData?.ShownLateSeconds ?? 0;
+
     private void PrepareTurn()
     {
         if (IsReferee)
