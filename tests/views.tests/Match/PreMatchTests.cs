@@ -299,5 +299,8 @@ public sealed class PreMatchTests : TableTest
         // Within a few frames, which each wait rounds up to.
         float expected = Math.Max(arrivals, script - late);
         Assert.InRange(Clock.Time - began, expected - 0.1f, expected + 0.1f);
+
+        // The show made the opponent's figures ready for the match, which this test does not play.
+        rHeroFactory.Clear();
     }
 }
