@@ -27,6 +27,9 @@ public interface IPreMatchViewController : ICoreAppRunningViewController
     /// </summary>
     float PresentationSeconds(int opponentHeroes);
 
-    /// <summary>Presents the opponent, and ends with a <see cref="PreMatchAnimationFinishedEvent"/>.</summary>
-    IEnumerator Finish(IReadOnlyList<Hero> opponentHeroes, RKFRoomUser opponent);
+    /// <summary>
+    /// Presents the opponent, and ends with a <see cref="PreMatchAnimationFinishedEvent"/> as long after the start of the match came as
+    /// its script takes, where it can: the seconds given, by which this game begins it late, are taken from its pauses.
+    /// </summary>
+    IEnumerator Finish(IReadOnlyList<Hero> opponentHeroes, RKFRoomUser opponent, float lateSeconds);
 }

@@ -76,6 +76,9 @@ public sealed class MatchStartStateController : PreMatchStateController, IMatchS
             Opponent = opponent, OwnerIndex = (short)ownerIndex, InitialTurnData = start.InitialTurnData, NextTurnInfo = start.NextTurnInfo,
             PresentationSeconds = ViewController.PresentationSeconds(opponentHeroes.Length),
         };
-        yield return ViewController.Finish(opponentHeroes, opponent);
+
+        // The room hands the start on at a round of its timer, some part of a second after it came, and the opponent's game at its own:
+        // timed from its coming, the show ends in both games together.
+        yield return ViewController.Finish(opponentHeroes, opponent, start.SecondsSinceReceived(DateTime.UtcNow));
     }
 }

@@ -115,7 +115,7 @@ public partial class RKFOnlineRoomManager : OnlineRoomManagerModel<RKFOnlineRoom
         if (!RoomIDEquals(roomID))
             return false;
 
-        (data.RoomID, data.DataTurnID, data.SentTime) = (roomID, ignoreTurnID ? 0 : turnID, createTime);
+        (data.RoomID, data.DataTurnID, data.SentTime, data.ReceivedTime) = (roomID, ignoreTurnID ? 0 : turnID, createTime, Now);
         if (isImportant)
             Enqueue(new(data, () => handler(createTime, data)));
         else

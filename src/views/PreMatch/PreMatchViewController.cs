@@ -40,17 +40,20 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
     public float PresentationSeconds(int opponentHeroes) =>
         FoundSeconds + PrematchPlayer.TeleportSeconds + opponentHeroes * ArrivalSpacing + uScenePrematch.ShowSeconds;
 
-    public IEnumerator Finish(IReadOnlyList<Hero> opponentHeroes, RKFRoomUser opponent)
+    public IEnumerator Finish(IReadOnlyList<Hero> opponentHeroes, RKFRoomUser opponent, float lateSeconds)
     {
+        // A game that begins late, or whose frames run long, shortens the pauses, and the arrivals keep their pace: the show ends when it
+        // ends in the opponent's game.
+        float end = Clock.Time - lateSeconds + PresentationSeconds(opponentHeroes.Count);
         Scene.HideInfoContent();
         Scene.ShowOpponent(opponent.Nick, opponent.MatchTrophies);
         Skin.Play("sfx_match_found");
-        yield return Wait.Seconds(FoundSeconds);
+        yield return Wait.Seconds(Math.Max(0, FoundSeconds - lateSeconds));
 
         Scene.Owner.PlayHerosWinAnimation();
         yield return Arrive(Scene.Opponent, opponentHeroes);
         opponentPreload = Routines.Run(Preload(opponentHeroes, owner: false));
-        yield return Scene.Finish();
+        yield return Scene.Finish(end - Clock.Time);
     }
 
     protected override IEnumerator Init()

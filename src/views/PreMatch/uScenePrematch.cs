@@ -131,14 +131,15 @@ public sealed class uScenePrematch : uSceneMatch
         found.Text = Texts.LobbyOpponentFound;
     }
 
-    public IEnumerator Finish()
+    /// <summary>Shows the two teams face to face for the given seconds, two at the most, and tells that the show is over.</summary>
+    public IEnumerator Finish(float holdSeconds = ShowSeconds)
     {
         HideInfoContent();
         StopTelling();
         found.Node.Active = false;
         versus.Active = true;
         Skin.Play("sfx_battle_start");
-        yield return Wait.Seconds(ShowSeconds);
+        yield return Wait.Seconds(Math.Clamp(holdSeconds, 0, ShowSeconds));
         EventDispatcher.DispatchEvent(new PreMatchAnimationFinishedEvent());
     }
 

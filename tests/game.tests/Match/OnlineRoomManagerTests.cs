@@ -57,6 +57,20 @@ public sealed class OnlineRoomManagerTests : IDisposable
         Assert.Empty(manager.Tick());
     }
 
+    /// <summary>The start waits for the room's next round: how long it waited is what the show before the match makes up for.</summary>
+    [Fact]
+    public void A_message_held_back_for_its_turn_knows_how_long_since_it_came()
+    {
+        var start = new MatchStartRoomData();
+        manager.Receive(RoomMessageType.MATCH_START, start);
+        clock.Advance(TimeSpan.FromMilliseconds(700));
+        manager.TurnFinished(-1);
+        Assert.Same(start, Assert.Single(manager.Tick()));
+
+        Assert.Equal(0.7f, start.SecondsSinceReceived(clock.GetUtcNow().UtcDateTime), 3);
+        Assert.Equal(0, new MatchStartRoomData().SecondsSinceReceived(clock.GetUtcNow().UtcDateTime));
+    }
+
     [Fact]
     public void Once_the_match_is_on_the_opponents_game_dropping_off_and_coming_back_is_news_for_the_match()
     {

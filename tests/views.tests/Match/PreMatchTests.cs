@@ -1,6 +1,7 @@
 using Assets.Scripts.View.PreMatch;
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Game.Match;
+using Tavesh.Multiplayer.Game.Player;
 using Tavesh.Multiplayer.Units;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Multiplayer.Providers.Models;
@@ -269,5 +270,37 @@ public sealed class PreMatchTests : TableTest
 
         Host.RunUntil(() => !finish.IsRunning());
         Assert.Single(Dispatched<PreMatchAnimationFinishedEvent>());
+    }
+
+    /// <summary>
+    /// The start of the match reaches both games at once, and each hands it on to its show when its room's timer next comes round, up to
+    /// some part of a second later: a show timed from that handing on ends in one game while the other still shows the two teams.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(0.9f)]
+    [InlineData(2.2f)]
+    [InlineData(6f)]
+    public void A_show_begun_late_ends_as_long_after_the_start_came_as_one_begun_at_once_or_with_its_arrivals(float late)
+    {
+        RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Ui.Make(new RKF.Redesign.uSceneMain { Type = (RKF.Redesign.MainSection)i })))]);
+        uScenesMatchManager.Build();
+        var lobby = uScenesMatchManager.Instance.GetScene<uScenePrematch>(MatchSection.Lobby)!;
+        lobby.Init(4, showSearch: false, showHint: true);
+        var view = new PreMatchViewController();
+        Hero[] heroes = [new(1, "Orc"), new(2, "Knight"), new(3, "Giant"), new(4, "Goblin")];
+        float arrivals = PrematchPlayer.TeleportSeconds + heroes.Length * 0.06f, script = view.PresentationSeconds(heroes.Length);
+
+        float began = Clock.Time;
+        Routines.Run(view.Finish(heroes, new RKFRoomUser { Nick = "Moss" }, late));
+        Host.RunUntil(() => Dispatched<PreMatchAnimationFinishedEvent>().Any());
+
+        // Within a few frames, which each wait rounds up to.
+        float expected = Math.Max(arrivals, script - late);
+        Assert.InRange(Clock.Time - began, expected - 0.1f, expected + 0.1f);
+
+        // The show made the opponent's figures ready for the match, which this test does not play.
+        rHeroFactory.Clear();
     }
 }

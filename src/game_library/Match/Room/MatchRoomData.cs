@@ -15,6 +15,16 @@ public class MatchRoomData : EmittedEventData
     public DateTime SentTime { get; set; }
 
     /// <summary>
+    /// When this game received the message, on its own clock (UTC); unset for one made on this device. Both players' games receive the
+    /// backend's messages at one moment, and each may hand them on to the match some time later: from here on, both show them alike.
+    /// </summary>
+    public DateTime ReceivedTime { get; set; }
+
+    /// <summary>Seconds since this game received the message; none for one whose receipt is unknown.</summary>
+    public float SecondsSinceReceived(DateTime utcNow) =>
+        ReceivedTime == DateTime.MinValue ? 0 : (float)Math.Max(0, (utcNow - ReceivedTime).TotalSeconds);
+
+    /// <summary>
     /// How long after its sending this game began to show what the message brings, on the backend's clock; the receiver attaches it. Both
     /// players' games show a turn alike from then on, so that the turn that follows starts as long after that showing began in each, and
     /// its clock, counting these seconds as gone, shows the same second in both.
