@@ -21,6 +21,14 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     /// <summary>The open question's way out does nothing but close it, so the back button may take it.</summary>
     private bool backAnswersNo;
 
+    /// <summary>The dialog went by itself: it fades out rather than vanish, so that its going is seen.</summary>
+    private bool fadeOnHide;
+
+    /// <summary>The buttons of a dialog that went by itself, where they lay, and until when a press on one still gives its answer.</summary>
+    private (List<(Rect Area, DialogAction Action)> Buttons, float Until)? withdrawn;
+
+    private DetectActionGesture? lateAnswer;
+
     public uWindowMessage Window { get; private set; } = null!;
 
     public bool IsDialogActive => currentDialog is not null;
@@ -117,8 +125,55 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         return true;
     }
 
+    /// <summary>
+    /// Closes the open dialog without an answer, as when what it asked about has gone by: it fades out, and a press on one of its buttons
+    /// that lands while it fades or within <paramref name="lateSeconds"/> of real time, from a player who had not yet seen it go, still
+    /// gives that button's answer rather than being dropped.
+    /// </summary>
+    public void Withdraw(float lateSeconds)
+    {
+        if (currentDialog is null)
+            return;
+
+        List<(Rect, DialogAction)> buttons = [];
+        foreach (var button in new[] { Window.ButtonOk, Window.ButtonYes, Window.ButtonNo })
+        {
+            if (Window.Shown && button.Node.ActiveInTree && button.Tag is DialogAction action && currentDialog.Actions.Contains(action))
+                buttons.Add((button.GetBox().ScreenRect, action));
+        }
+
+        withdrawn = (buttons, Clock.RealTime + lateSeconds);
+        if (lateAnswer is null)
+            uInput.AddGesture(lateAnswer = new DetectActionGesture(TakeLateAnswer));
+        fadeOnHide = true;
+        FinishDialog(null);
+    }
+
+    /// <summary>One press only, and none once another dialog is up, whose own buttons then take it.</summary>
+    private bool TakeLateAnswer()
+    {
+        if (withdrawn is not var (buttons, until))
+            return false;
+
+        withdrawn = null;
+        if (IsDialogActive || Clock.RealTime > until)
+            return false;
+        var pointer = uInput.Provider.PointerPosition;
+        foreach (var (area, action) in buttons)
+        {
+            if (area.Contains(pointer))
+            {
+                action.Callback?.Invoke();
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void ShowDialog(IViewControllerEventsBuilder builder, Dialog dialog)
     {
+        withdrawn = null;
         IsVeiled = true;
         uToastManager.EndToastsUnderNewWindow();
 
@@ -152,7 +207,8 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         if (closeTooltip is not null)
             uInput.RemoveGesture(closeTooltip);
         closeTooltip = null;
-        Window.Hide(useAnimator: false);
+        Window.Hide(useAnimator: fadeOnHide);
+        fadeOnHide = false;
         IsVeiled = false;
     }
 
