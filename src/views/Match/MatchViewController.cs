@@ -260,11 +260,17 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             won: winner == SceneGame.PlayerIndex, reason);
     }
 
-    /// <summary>A question to give up, asked while the last shot rolled, goes with the match it asked about.</summary>
+    /// <summary>
+    /// A question to give up, asked while the last shot rolled, goes with the match it asked about. So does a hero card: it would hide the
+    /// fall of the last heroes, and from here to the result nothing answers its close button.
+    /// </summary>
     private void Decide()
     {
         if (!decided)
+        {
             CloseLeaveMatch();
+            CloseHeroCard();
+        }
         decided = true;
     }
 
