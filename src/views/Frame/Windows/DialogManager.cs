@@ -21,8 +21,8 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     /// <summary>The open question's way out does nothing but close it, so the back button may take it.</summary>
     private bool backAnswersNo;
 
-    /// <summary>The dialog went by itself: it fades out rather than vanish, so that its going is seen.</summary>
-    private bool fadeOnHide;
+    /// <summary>The dialog that went by itself, until its window is hidden, and how long a late press on it still answers it.</summary>
+    private (Dialog Dialog, float LateSeconds)? withdrawing;
 
     /// <summary>The buttons of a dialog that went by itself, where they lay, and until when a press on one still gives its answer.</summary>
     private (List<(Rect Area, DialogAction Action)> Buttons, float Until)? withdrawn;
@@ -135,18 +135,22 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         if (currentDialog is null)
             return;
 
+        withdrawing = (currentDialog, lateSeconds);
+        if (lateAnswer is null)
+            uInput.AddGesture(lateAnswer = new DetectActionGesture(TakeLateAnswer));
+        FinishDialog(null);
+    }
+
+    private List<(Rect, DialogAction)> LaidOutButtons(Dialog dialog)
+    {
         List<(Rect, DialogAction)> buttons = [];
         foreach (var button in new[] { Window.ButtonOk, Window.ButtonYes, Window.ButtonNo })
         {
-            if (Window.Shown && button.Node.ActiveInTree && button.Tag is DialogAction action && currentDialog.Actions.Contains(action))
+            if (button.Node.ActiveInTree && button.Tag is DialogAction action && dialog.Actions.Contains(action))
                 buttons.Add((button.GetBox().ScreenRect, action));
         }
 
-        withdrawn = (buttons, Clock.RealTime + lateSeconds);
-        if (lateAnswer is null)
-            uInput.AddGesture(lateAnswer = new DetectActionGesture(TakeLateAnswer));
-        fadeOnHide = true;
-        FinishDialog(null);
+        return buttons;
     }
 
     /// <summary>One press only, and none once another dialog is up, whose own buttons then take it.</summary>
@@ -207,8 +211,18 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         if (closeTooltip is not null)
             uInput.RemoveGesture(closeTooltip);
         closeTooltip = null;
-        Window.Hide(useAnimator: fadeOnHide);
-        fadeOnHide = false;
+
+        // The window may have come up only after its dialog went, as the answer to the request crossed its going: its buttons are read
+        // here, as it goes, where the player saw them.
+        bool fades = false;
+        if (withdrawing is var (went, lateSeconds) && Window.Shown)
+        {
+            withdrawn = (LaidOutButtons(went), Clock.RealTime + lateSeconds);
+            fades = true;
+        }
+
+        withdrawing = null;
+        Window.Hide(useAnimator: fades);
         IsVeiled = false;
     }
 
