@@ -24,9 +24,15 @@ public abstract class MatchRunningStateController<TNextState> : MatchStateContro
 
     protected override void OnIn(IFSMStateTransitionArgs args) => Ground.Dispatcher.MainThreadExecute(() => { Clock.Scale = 1; });
 
+    /// <summary>
+    /// The tutorial's tips take no back button, but a hero card or the chat that the player opened in its matches is theirs to close.
+    /// </summary>
+    protected override bool BackButtonWorksInTutorial => true;
+
+    /// <summary>Closes the window on top; with none, asks to give up, which the tutorial's matches do not offer.</summary>
     protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e)
     {
-        if (!ViewController.TryClosePopups())
+        if (!ViewController.TryClosePopups() && !IsOnboarding)
             ViewController.OpenLeaveMatch();
         return EventProcessingResult.Accept();
     }

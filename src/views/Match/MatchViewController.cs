@@ -169,14 +169,16 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>
     /// The question to give up veils the whole table: left open as the opponent shoots, it would hide what the shot strikes, as the hero
-    /// card would. It goes as if answered no, and may be asked again, also while the shot plays.
+    /// card would. It fades away unanswered, and may be asked again, also while the shot plays. A press on Yes that lands as it goes, a
+    /// moment too late, still gives up, as an Escape then closes nothing.
     /// </summary>
     private void PutQuestionAway()
     {
         if (!UI.DialogManager.IsDialogActive)
             return;
 
-        CloseLeaveMatch();
+        UI.CoreGameDialogManager.Withdraw(BackReactionSeconds);
+        Table?.IsEnableAim = true;
         wentByItselfAt = Clock.RealTime;
     }
 
@@ -258,11 +260,17 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             won: winner == SceneGame.PlayerIndex, reason);
     }
 
-    /// <summary>A question to give up, asked while the last shot rolled, goes with the match it asked about.</summary>
+    /// <summary>
+    /// A question to give up, asked while the last shot rolled, goes with the match it asked about. So does a hero card: it would hide the
+    /// fall of the last heroes, and from here to the result nothing answers its close button.
+    /// </summary>
     private void Decide()
     {
         if (!decided)
+        {
             CloseLeaveMatch();
+            CloseHeroCard();
+        }
         decided = true;
     }
 
@@ -365,7 +373,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         if (decided || UI.DialogManager.IsDialogActive)
             return;
 
-        var giveUp = new DialogAction(Localization.Generic.ButtonYes, () => EventDispatcher.DispatchEvent(new LeaveMatchEvent { IsOwnerWin = SceneMatchEnd.IsOwnerWinner }))
+        // A late press, given after the question went by itself, may come once the match is decided: there is nothing left to give up.
+        var giveUp = new DialogAction(Localization.Generic.ButtonYes, () =>
+        {
+            if (!decided)
+                EventDispatcher.DispatchEvent(new LeaveMatchEvent { IsOwnerWin = SceneMatchEnd.IsOwnerWinner });
+        })
         {
             IsDangerous = true,
         };

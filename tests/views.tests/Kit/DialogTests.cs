@@ -61,6 +61,44 @@ public sealed class DialogTests : KitTest
         Assert.Equal(Tone.Plain, Buttons[2].Node.Get<Plate>()!.Tone);
     }
 
+    // Left open to the end of the turn, the question to give up vanished between two frames as the opponent shot, and the press on Yes
+    // that the player made just then was dropped in silence. A question that goes by itself fades out, and a press on one of its buttons
+    // as it goes, or a moment after, from a player who had not yet seen it go, still gives that answer; one long after is dropped. A
+    // question asked as the opponent shot may come up only after it went, and is answered so too.
+    [Theory]
+    [InlineData(0.02f, "Yes", false, "Yes")]
+    [InlineData(0.4f, "Yes", false, "Yes")]
+    [InlineData(0.4f, "No", false, "No")]
+    [InlineData(1.0f, "Yes", false, "")]
+    [InlineData(0.2f, "Yes", true, "Yes")]
+    public void A_press_on_a_question_that_went_by_itself_a_moment_ago_still_answers_it(float after, string pressed, bool shownAfterItWent,
+        string answered)
+    {
+        _ = uInput.Provider;
+        string given = "";
+        dialogs.CreateYesNoQuestion("Sure?", new DialogAction("Yes", () => given += "Yes"), new DialogAction("No", () => given += "No"), null);
+        if (shownAfterItWent)
+            dialogs.Withdraw(lateSeconds: 0.6f);
+        dialogs.ShowDialog(builder, EventDispatcher.Posted.OfType<Dialog>().Single());
+        Host.RunFor(0.5f);
+        var at = (pressed == "Yes" ? dialogs.Window.ButtonYes : dialogs.Window.ButtonNo).GetBox().ScreenRect.Center;
+
+        dialogs.Withdraw(lateSeconds: 0.6f);
+        Assert.False(dialogs.IsDialogActive);
+        // As the state machine answers its going.
+        dialogs.HideDialog();
+        Host.Step();
+        Assert.True(dialogs.Window.Node.Active, "the question fades rather than vanish");
+        Host.RunFor(after);
+        Tap(at.X, at.Y);
+
+        Assert.Equal(answered, given);
+        Host.RunFor(0.3f);
+        Assert.False(dialogs.Window.Node.Active);
+        Tap(at.X, at.Y);
+        Assert.Equal(answered, given);
+    }
+
     [Fact]
     public void An_answer_to_a_dialog_that_has_gone_is_dropped()
     {

@@ -185,7 +185,7 @@ public sealed class DisplayTests : TableTest
         Assert.False(card.Shown);
     }
 
-    public enum CardClosed { ByTheirAim, ByTheirShot, ByTheTurn, ByThePlayer }
+    public enum CardClosed { ByTheirAim, ByTheirShot, ByTheTurn, ByTheMatchEnd, ByThePlayer }
 
     // The card went as the player's turn began, and the press meant to close it, a moment late, asked to give up instead. One the player
     // closed themselves leaves the next press to the match, and a late press long after the card went is one for the match too.
@@ -194,6 +194,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(CardClosed.ByTheirShot, 0.3f, true)]
     [InlineData(CardClosed.ByTheTurn, 0.5f, true)]
     [InlineData(CardClosed.ByTheTurn, 1.0f, false)]
+    [InlineData(CardClosed.ByTheMatchEnd, 0.3f, true)]
     [InlineData(CardClosed.ByThePlayer, 0.5f, false)]
     public void A_back_press_just_after_the_hero_card_went_by_itself_is_taken_as_meant_for_it(CardClosed closed, float after, bool taken)
     {
@@ -217,6 +218,10 @@ public sealed class DisplayTests : TableTest
                 break;
             case CardClosed.ByTheTurn:
                 view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+                break;
+            // Up to the result nothing answered its close button, and it hid the last heroes' fall.
+            case CardClosed.ByTheMatchEnd:
+                view.ShowResultBanner(winner: 0);
                 break;
             case CardClosed.ByThePlayer:
                 Assert.True(view.TryClosePopups());
@@ -265,6 +270,7 @@ public sealed class DisplayTests : TableTest
         Assert.True(view.TryClosePopups());
         Assert.False(dialogs.IsDialogActive);
     }
+
 
     // The band that says the player's time ran out lies over the player's own board, where the turn's clock stands: read while the turn
     // is handed over, it goes once the opponent's turn and its clock begin, as it goes for the player's own turn. The opponent's turn

@@ -21,6 +21,14 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
     /// <summary>The open question's way out does nothing but close it, so the back button may take it.</summary>
     private bool backAnswersNo;
 
+    /// <summary>The dialog that went by itself, until its window is hidden, and how long a late press on it still answers it.</summary>
+    private (Dialog Dialog, float LateSeconds)? withdrawing;
+
+    /// <summary>The buttons of a dialog that went by itself, where they lay, and until when a press on one still gives its answer.</summary>
+    private (List<(Rect Area, DialogAction Action)> Buttons, float Until)? withdrawn;
+
+    private DetectActionGesture? lateAnswer;
+
     public uWindowMessage Window { get; private set; } = null!;
 
     public bool IsDialogActive => currentDialog is not null;
@@ -117,8 +125,59 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         return true;
     }
 
+    /// <summary>
+    /// Closes the open dialog without an answer, as when what it asked about has gone by: it fades out, and a press on one of its buttons
+    /// that lands while it fades or within <paramref name="lateSeconds"/> of real time, from a player who had not yet seen it go, still
+    /// gives that button's answer rather than being dropped.
+    /// </summary>
+    public void Withdraw(float lateSeconds)
+    {
+        if (currentDialog is null)
+            return;
+
+        withdrawing = (currentDialog, lateSeconds);
+        if (lateAnswer is null)
+            uInput.AddGesture(lateAnswer = new DetectActionGesture(TakeLateAnswer));
+        FinishDialog(null);
+    }
+
+    private List<(Rect, DialogAction)> LaidOutButtons(Dialog dialog)
+    {
+        List<(Rect, DialogAction)> buttons = [];
+        foreach (var button in new[] { Window.ButtonOk, Window.ButtonYes, Window.ButtonNo })
+        {
+            if (button.Node.ActiveInTree && button.Tag is DialogAction action && dialog.Actions.Contains(action))
+                buttons.Add((button.GetBox().ScreenRect, action));
+        }
+
+        return buttons;
+    }
+
+    /// <summary>One press only, and none once another dialog is up, whose own buttons then take it.</summary>
+    private bool TakeLateAnswer()
+    {
+        if (withdrawn is not var (buttons, until))
+            return false;
+
+        withdrawn = null;
+        if (IsDialogActive || Clock.RealTime > until)
+            return false;
+        var pointer = uInput.Provider.PointerPosition;
+        foreach (var (area, action) in buttons)
+        {
+            if (area.Contains(pointer))
+            {
+                action.Callback?.Invoke();
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void ShowDialog(IViewControllerEventsBuilder builder, Dialog dialog)
     {
+        withdrawn = null;
         IsVeiled = true;
         uToastManager.EndToastsUnderNewWindow();
 
@@ -152,7 +211,18 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         if (closeTooltip is not null)
             uInput.RemoveGesture(closeTooltip);
         closeTooltip = null;
-        Window.Hide(useAnimator: false);
+
+        // The window may have come up only after its dialog went, as the answer to the request crossed its going: its buttons are read
+        // here, as it goes, where the player saw them.
+        bool fades = false;
+        if (withdrawing is var (went, lateSeconds) && Window.Shown)
+        {
+            withdrawn = (LaidOutButtons(went), Clock.RealTime + lateSeconds);
+            fades = true;
+        }
+
+        withdrawing = null;
+        Window.Hide(useAnimator: fades);
         IsVeiled = false;
     }
 

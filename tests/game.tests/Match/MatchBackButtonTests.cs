@@ -1,0 +1,64 @@
+using System.Reflection;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
+using Tavesh.SDK.Plinth.Playground.Controller;
+using Tavesh.SDK.Plinth.Playground.View.Controller;
+
+namespace Rookfield.Game.Tests;
+
+/// <summary>The back button in a running match, in the tutorial's matches and after them.</summary>
+public sealed class MatchBackButtonTests : TutorialTest
+{
+    private readonly TeamChatRequestingTests.CapturingBuilder events = new();
+
+    // A hero card opened in the tutorial's live match stayed open through every press: the tutorial took no back button at all. The
+    // card is the player's own and closes; with nothing open, the tutorial, which offers no giving up, asks nothing.
+    [Theory]
+    [InlineData(true, true, "TryClosePopups")]
+    [InlineData(true, false, "TryClosePopups")]
+    [InlineData(false, true, "TryClosePopups")]
+    [InlineData(false, false, "TryClosePopups OpenLeaveMatch")]
+    public void The_back_button_closes_the_window_on_top_and_asks_to_give_up_only_after_the_tutorial(bool inTutorial, bool windowOpen,
+        string calls)
+    {
+        if (inTutorial)
+            Start("LiveMatchInitStep");
+        Assert.Equal(inTutorial, RKFGround.OnboardingManager is { State.IsOnboardingFinished: false });
+        foreach (IFSMStateController controller in new IFSMStateController[] { new OwnerAimingStateController(), new OpponentAttackingStateController() })
+        {
+            var view = MatchView.Create(windowOpen);
+            controller.Setup(() => new MatchModel(), events);
+            controller.SetupViewController((IViewController)view.Proxy);
+
+            events.Raise(new BackButtonPressedEvent());
+
+            Assert.Equal(calls, string.Join(' ', view.Calls));
+        }
+    }
+
+    /// <summary>A match's view that notes what the back button asks of it, with a window open on top or none.</summary>
+    public class MatchView : DispatchProxy
+    {
+        private bool windowOpen;
+
+        public List<string> Calls { get; } = [];
+
+        public object Proxy { get; private set; } = null!;
+
+        public static MatchView Create(bool windowOpen)
+        {
+            var proxy = Create<IMatchViewController, MatchView>();
+            var view = (MatchView)(object)proxy;
+            (view.Proxy, view.windowOpen) = (proxy, windowOpen);
+            return view;
+        }
+
+        protected override object? Invoke(MethodInfo? method, object?[]? args)
+        {
+            if (method?.Name is nameof(IMatchViewController.TryClosePopups) or nameof(IMatchViewController.OpenLeaveMatch))
+                Calls.Add(method.Name);
+            return method?.Name == nameof(IMatchViewController.TryClosePopups) ? windowOpen
+                : method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
+        }
+    }
+}
