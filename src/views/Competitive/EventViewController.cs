@@ -1,10 +1,12 @@
 using System.Collections;
 using Assets.Scripts.Meta.Competitive.View;
 using Assets.Scripts.Meta.Competitive.View.Components.ScrollerRows;
+using Assets.Scripts.View.Popups.Shop;
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.CompetitiveEvents.Entities;
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Multiplayer.Users;
 using Tavesh.Physics.Framework.Scenes;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Competitive;
@@ -120,13 +122,21 @@ public sealed partial class EventViewController : CompetitiveViewControllerBase<
         }
     }
 
-    private void FillAvailableEvent(uChallengeRowBase row, CompetitiveEventAvailableDescription evt)
+    /// <summary>
+    /// The entry fee on the enter button: free without one; out of reach, red on a button that looks disabled, as every buy button is.
+    /// The button still answers, and entering then says that gems are missing.
+    /// </summary>
+    internal static void ShowEntryFee(uButton button, Money? entryFee, RKFUser user)
     {
-        var (price, fee) = (row.ButtonRegister.LabelPrice!, evt.EntryFee is { Amount: not 0 } money ? money : null);
-        price.IsAvailable = fee is null || RKFGround.UserAccess.User.HasEnoughMoney(fee);
+        var (price, fee) = (button.LabelPrice!, entryFee is { Amount: not 0 } money ? money : null);
+        ShopHeroCardDetailViewController.ShowAffordable(button, fee is null || user.HasEnoughMoney(fee));
         price.Currency = uLabelPrice.CurrencyOf(fee?.Currency);
         price.AmountFormatted = fee is null ? Generic.FreePrice : Generic.FormatAmount(fee.Amount);
+    }
 
+    private void FillAvailableEvent(uChallengeRowBase row, CompetitiveEventAvailableDescription evt)
+    {
+        ShowEntryFee(row.ButtonRegister, evt.EntryFee, RKFGround.UserAccess.User);
         row.SetState(ViewModel.FirstVisit ? RowStates.FirstVisit : RowStates.Locked);
         row.TextMaxRewardLabel = Texts.TopReward;
         row.Enable6To9Particles = row.Enable10To12Particles = false;

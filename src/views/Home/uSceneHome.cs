@@ -93,5 +93,20 @@ public sealed class uSceneHome : uSceneMain, rIScene
         }
     }
 
+    /// <summary>
+    /// How far down from the top of the screen the free orb, the soul gem and the round buttons at the sides reach, in screen units, while
+    /// home is in sight and no window covers it; 0 otherwise. A notice stands below them, over the arena's picture, clear of the Battle
+    /// button and the orb slots further down.
+    /// </summary>
+    public static float UpperControlsReach()
+    {
+        if (Stage.Find<uSceneHome>() is not { } home || !Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.InSight()(home.Node)
+            || home.Node.Get<Box>() is not { } box || !box.ScreenRect.Contains(new Vector2(Display.Width / 2f, Display.Height / 2f)))
+            return 0;
+        uButton[] upper = [home.ButtonFreeChest, home.ButtonSoulGem, home.ButtonAchievements, home.ButtonLeaderboards, home.ButtonSettings, home.ButtonInbox];
+        return upper.Where(control => control.Node.ActiveInTree && control.Node.Get<Box>() is not null)
+            .Select(control => Display.Height - control.Node.Get<Box>()!.ScreenRect.Y).DefaultIfEmpty(0).Max();
+    }
+
     private static uButton Side(string icon) => Skin.IconButton(icon, Tone.Plain, SideButton);
 }

@@ -1,3 +1,4 @@
+using Assets.Scripts.View.Popups.Shop;
 using Tavesh.Multiplayer.Products.Entities;
 using Tavesh.Multiplayer.Users;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
@@ -25,7 +26,7 @@ public sealed class OwnedOrbProfileViewController
     {
         if (Window is null || StateModel.UserProduct is not { } orb)
             return;
-        ShowPrice(Window.ButtonUnlockNow.LabelPrice!, orb);
+        ShowPrice(Window.ButtonUnlockNow, orb);
         ShowTimeLeft(Window, orb);
     }
 
@@ -63,7 +64,7 @@ public sealed class OwnedOrbProfileViewController
         (window.ButtonUnlock.LabelPrice!.AmountFormatted, window.State) = (unlockTime, Texts.UnlockInProgress);
         ShowTimeLeft(window, orb);
         window.ButtonUnlockNow.Node.Active = !canUnlock && (RKFGround.OnboardingManager is null || StateModel.InstantFreeOpen);
-        ShowPrice(window.ButtonUnlockNow.LabelPrice!, orb);
+        ShowPrice(window.ButtonUnlockNow, orb);
         EventsBuilder.RegisterInteractible<OrbUnlockStartEvent>(window.ButtonUnlock, (evt, _) => evt.Item = StateModel.Item);
         EventsBuilder.RegisterInteractible<OpenOrbEvent>(window.ButtonUnlockNow, (evt, _) => (evt.Item, evt.InstantOpen) = (StateModel.Item, true));
     }
@@ -76,9 +77,10 @@ public sealed class OwnedOrbProfileViewController
         window.KeepRemainingTime(unlocking ? OrbClock.UnlockingSlot : null, OrbClock.Format);
     }
 
-    private void ShowPrice(uLabelPrice price, RKFUserProduct orb)
+    private void ShowPrice(uButton button, RKFUserProduct orb)
     {
-        price.IsAvailable = StateModel.InstantFreeOpen || RKFGround.UserAccess.User.HasEnoughCash(Products.GetOrbUnlockPrice(orb));
+        var price = button.LabelPrice!;
+        ShopHeroCardDetailViewController.ShowAffordable(button, StateModel.InstantFreeOpen || RKFGround.UserAccess.User.HasEnoughCash(Products.GetOrbUnlockPrice(orb)));
         (price.Currency, price.AmountFormatted) = StateModel.InstantFreeOpen
             ? (uLabelPrice.CurrencyEnum.None, Localization.Generic.FreePrice)
             : (uLabelPrice.CurrencyEnum.Gems, Texts.GetOrbUnlockPrice(orb));

@@ -132,11 +132,12 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         banner.ViewChallenge.Active = showView;
         RegisterButtons(uNotificationView.CurrentlyShown = banner);
         // A challenge brings its own veil over all; a plain notice keeps clear of the title of the window on top.
-        // A plain notice also stands below the top bar, whose counts change with what it tells: a reward, a purchase, a trophy.
+        // A plain notice also stands below the top bar, whose counts change with what it tells: a reward, a purchase, a trophy; and on
+        // home below the free orb and the soul gem, which a notice after a battle would hide just as the player looks for them.
         if (showView)
             banner.SlideIn(null);
         else
-            banner.SlideIn(uWindowsManager.Instance.TopShown?.HeaderLabel?.Node.Parent?.GetBox()?.ScreenRect, TopBarReach());
+            banner.SlideIn(uWindowsManager.Instance.TopShown?.HeaderLabel?.Node.Parent?.GetBox()?.ScreenRect, Math.Max(TopBarReach(), uSceneHome.UpperControlsReach()));
         Skin.Play(banner.AudioClipShow);
         return banner;
     }

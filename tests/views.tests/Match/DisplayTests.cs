@@ -409,6 +409,39 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(isTop, window.TextLevel.Text == RKFGround.Localization.Heroes.MaxLevel);
     }
 
+    // The card showed a padlock alone beside a locked ability, and a newcomer read the ability as working.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    public void A_locked_ability_on_the_hero_card_says_at_which_level_it_unlocks(short player, bool unlocked)
+    {
+        InstallGameProfile();
+        var window = uWindowHeroProfileIngame.Template.Create(screen);
+        var strings = new HeroStringsDescriptor { Name = "Orc", AbilityName = "Spiked Armour", AbilityDescription = "An enemy who hits him takes 2 damage." };
+        var hero = new Hero(3, "Orc", null, null, strings, 2, null, published: true, default);
+        hero.AddAttribute(UnitAttributeType.Health, 40);
+        if (unlocked)
+        {
+            hero.ApplyTemplate(new HeroTemplate(new(null, [new(UnitActionTriggerType.OnHit, null, null, 4)], null), null), null);
+        }
+
+        window.Describe(new MatchUnit(player, 3, hero, unlocked ? 1 : 0, null, new(0, 0), MatchUnitType.Hero, null, true));
+        window.Show(useAnimator: false);
+        Host.RunFor(0.5f);
+
+        var line = window.TextAbilityUnlocks;
+        Assert.Equal(!unlocked, line.Node.ActiveInTree);
+        if (unlocked)
+            return;
+        Assert.Equal(RKFGround.Localization.Heroes.GetHeroSpecialAbilityUnlocksAtLevel(2) ?? "", line.Text);
+        Rect BoxOf(string text) => window.Node.AllInChildren<Label>().Single(label => label.Text == text).GetBox().WorldRect;
+        var (name, unlocks, description, card) = (BoxOf("Spiked Armour"), line.Node.Get<Label>()!.GetBox().WorldRect, BoxOf(strings.AbilityDescription!), window.Node.GetBox().WorldRect);
+        Assert.True(name.Y >= unlocks.Top && unlocks.Y >= description.Top, $"{name} / {unlocks} / {description} are not one under the other.");
+        Assert.True(card.Encloses(unlocks) && card.Encloses(description), $"{unlocks} or {description} lies outside the card {card}.");
+    }
+
     [Theory]
     [InlineData(UnitAttributeType.Damage, 4, "EnchantDamageUp", true)]
     [InlineData(UnitAttributeType.Damage, -4, "EnchantDamageDown", false)]

@@ -96,6 +96,28 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.True(shown.Center.Y > Display.Height / 2, $"{shown} is not at the top");
     }
 
+    /// <summary>A notice after a battle lay over the free orb and the soul gem on home for the seconds that the player looks for them.</summary>
+    [Fact]
+    public void On_home_a_notice_stands_over_the_arena_clear_of_every_control_of_home()
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        var home = uSceneHome.Template.Create(Ui.FullScreen()).Fill();
+        Host.RunFor(1);
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        Host.RunFor(1);
+
+        var shown = uNotificationView.CurrentlyShown!.Node.Find("Banner")!.GetBox()!.ScreenRect;
+        Node[] controls = [home.ButtonFreeChest.Node, home.ButtonSoulGem.Node, home.ButtonAchievements.Node, home.ButtonLeaderboards.Node,
+            home.ButtonSettings.Node, home.ButtonInbox.Node, home.ButtonBattle.Node, home.OrbManagement.Node, .. uTopBar.Instance.Node.Children];
+        foreach (var control in controls)
+        {
+            var place = control.GetBox()!.ScreenRect;
+            Assert.False(shown.Overlaps(place), $"The banner at {shown} covers {control.Name} at {place}");
+        }
+
+        Assert.True(shown.Y >= 0 && shown.Top <= Display.Height, $"{shown} is not all on the screen");
+    }
+
     [Fact]
     public void A_plain_banner_leaves_the_pager_locked_by_a_window_as_it_was()
     {

@@ -155,13 +155,16 @@ public sealed class HeroProfileViewController
         // A hero at the top level has no next level, so nothing to price or to pay.
         window.ButtonUpgradeContainer.Active = !item.IsMaxLevel;
         // Short of cards the button is grey but still clicks, to say how many are missing; the state drops the request that it sends.
-        window.ButtonUpgrade.IsDisabledVisual = !offered;
+        var cost = product.Template?.NextLevel?.Descriptor?.UpgradeCost;
+        // Short of coins it is grey too, with its price in red; the upgrade then says that coins are missing.
+        bool affordable = cost is null || RKFGround.UserAccess.User.HasEnoughMoney(cost);
+        window.ButtonUpgrade.IsDisabledVisual = !offered || !affordable;
         int missing = Products.GetNextLevelCardsCount(product) - Products.GetCurrentLevelCardsCount(product);
         // The toast stands by the button, clear of the stats that the tall window holds in its middle.
         window.ButtonUpgrade.OnClick = offered ? null
             : () => ShowToastBeside(window.ButtonUpgrade, Localization.Heroes.UpgradeNeedsCards(Math.Max(missing, 1)));
-        if (product.Template?.NextLevel?.Descriptor?.UpgradeCost is { } cost)
-            window.ButtonUpgrade.LabelPrice!.IsAvailable = RKFGround.UserAccess.User.HasEnoughMoney(cost);
+        if (cost is not null)
+            window.ButtonUpgrade.LabelPrice!.IsAvailable = affordable;
         window.ButtonUse.IsDisabledVisual = false;
         window.ButtonUse.IsDisabled = !StateModel.CanMoveToDeck;
         window.ButtonUse.Node.Active = StateModel.CanMoveToDeck;

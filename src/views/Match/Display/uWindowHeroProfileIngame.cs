@@ -17,6 +17,7 @@ public sealed class uWindowHeroProfileIngame : uWindow
             w.Enchant = Row(20, w.EnchantIcon = Picture().Size(88), w.TextEnchanted = Skin.Body(size: 34).Aligned(Align.Left).Grow()).Padded(24, 16).InWell(),
             w.ability = Column(8,
                 Row(12, Skin.Icon("Ability"), w.abilityName = Skin.Heading(size: 46), w.abilityLock = Skin.Icon("Lock", 56)),
+                w.abilityUnlocks = Skin.Note().Tinted(Palette.Muted),
                 w.abilityDescription = Skin.Body(size: 34)).Padded(28, 20).InWell()))
         .Also(w => w.ButtonCloseHitArea = Make(new uButton { AnimatorMode = AnimatorModes.None }, "CloseArea").Fill()
             .Also(area => area.Node.SetParent(w)).Also(area => area.Node.MoveToBack())));
@@ -36,7 +37,7 @@ public sealed class uWindowHeroProfileIngame : uWindow
     private Image portrait = null!;
     private Plate imageBackground = null!;
     private Node ability = null!, abilityLock = null!;
-    private uTextExtended abilityName = null!, abilityDescription = null!;
+    private uTextExtended abilityName = null!, abilityUnlocks = null!, abilityDescription = null!;
     private MatchUnit? described;
     private Func<int>? healthOnTable;
     private (int Health, int Damage) statsShown;
@@ -51,6 +52,9 @@ public sealed class uWindowHeroProfileIngame : uWindow
     public Node Enchant { get; private set; } = null!;
     public Image EnchantIcon { get; private set; } = null!;
     public uTextExtended TextEnchanted { get; private set; } = null!;
+
+    /// <summary>"Unlocks at level N" under a locked ability; hidden once the hero has it.</summary>
+    public uTextExtended TextAbilityUnlocks => abilityUnlocks;
 
     private static RKFHeroesLocalizationBuilder Texts => RKFGround.Localization.Heroes;
     private static Colors Colors => uSettings.Instance.Colors;
@@ -115,6 +119,9 @@ public sealed class uWindowHeroProfileIngame : uWindow
             strings?.ResolvePlaceholderFilters(name, plain => hero!.ResolveDescriptionPlaceholders(plain), null, unlocked, upgradeSupport: true);
         (abilityName.Text, abilityDescription.Text) = (strings?.AbilityName ?? "", strings?.AbilityDescription ?? "");
         (ability.Active, abilityLock.Active) = (!string.IsNullOrEmpty(strings?.AbilityName), !unlocked);
+        // A padlock alone reads as a badge; the words tell a newcomer that the ability does nothing yet.
+        abilityUnlocks.Node.Active = !unlocked && hero is { AbilityUnlockLevel: > 0 };
+        abilityUnlocks.Text = abilityUnlocks.Node.Active ? Texts.GetHeroSpecialAbilityUnlocksAtLevel(hero!.AbilityUnlockLevel) : "";
     }
 
     private void ShowEnchant(Hero? hero, EnchantInfo? enchant)

@@ -1,6 +1,7 @@
 using Tavesh.SDK.Plinth.Playground.Caching;
 using System.Collections;
 using Assets.Scripts.View.Popups.PlayerProfile;
+using Assets.Scripts.View.Popups.Shop;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Events;
 using Assets.Scripts.View.Popups;
@@ -278,8 +279,8 @@ public sealed class TeamsCreateViewController : TeamsCreateManageViewControllerB
             return;
         window.HeaderWindow = Localization.Teams.TeamCreateTitle;
         window.SaveLabel = Localization.Generic.ButtonCreate;
-        (window.Price.Currency, window.Price.Amount, window.Price.IsAvailable) =
-            (uLabelPrice.CurrencyOf(StateModel.CreateCurrency), StateModel.CreatePrice, StateModel.HasEnoughCurrency);
+        // Short of coins the button is grey with its price in red, as every buy button is; founding then says that coins are missing.
+        ShopHeroCardDetailViewController.ShowPrice(window.ButtonSave, StateModel.CreatePrice, StateModel.CreateCurrency, RKFGround.UserAccess.User);
     }
 }
 
