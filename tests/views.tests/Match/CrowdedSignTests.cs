@@ -705,6 +705,71 @@ public sealed class CrowdedSignTests : TableTest
         Assert.All(views, view => AssertOnOwnFace(view, 60));
     }
 
+    [Theory]
+    // Alone in the open, close under a neighbour, beside two, and against the side wall: "-10, -9×2" shrunk to the face's width on one
+    // row would stand a fifth of its size, too small to read; broken at its comma it stands as two rows, about three fifths of its
+    // size at least, on its face and off every other face and bar.
+    [InlineData(0, -700, -1200, new[] { 700, 1200, 700, -1200, -700, 1200 })]
+    [InlineData(0, -700, -1200, new[] { -700, -700, 700, -1200, -700, 1200 })]
+    [InlineData(1, -700, -1200, new[] { -1150, -1200, -250, -1200, 700, 1200 })]
+    [InlineData(0, -1400, -1200, new[] { 700, 1200, 700, -1200, -700, 1200 })]
+    [InlineData(1, 1400, 0, new[] { 1400, 450, -700, 1200, 700, 1200 })]
+    public void A_long_joined_line_breaks_at_its_commas_into_rows_that_read_on_its_own_face(short seat, int x, int y, int[] crowd)
+    {
+        var views = Layout(seat, [x, y, .. crowd]);
+        var hero = Table.Units[4];
+        int[] strikes = [-10, -9, -9];
+        for (int frame = 0; frame < 40; frame++)
+        {
+            if (frame % 4 == 0 && frame < 4 * strikes.Length)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / 4]);
+            Host.Step();
+            AssertOnOwnFace(hero, frame);
+        }
+
+        var label = Labels(hero).Single();
+        Assert.Equal(["-10, -9×2"], NumbersOf(hero));
+        Assert.Equal(["-10,", "-9×2"], label.Text.Split('\n'));
+        float size = label.Node.Parent!.WorldScale.X / SignScale;
+        Assert.True(size >= ReadableShare, $"The rows of {hero.Key} stand at {size} of a number's size.");
+        Assert.All(views, view => AssertOnOwnFace(view, 40));
+    }
+
+    // A strike, a second of another size and a third of the same, as a bounce deals them, on a hero alone and on one against the side
+    // wall: as each lands its line punches, growing for a moment, but no further than a little over the hero's disc.
+    [Theory]
+    [InlineData(-700, -1200)]
+    [InlineData(-1400, -1200)]
+    public void A_numbers_punch_keeps_it_within_its_heros_disc(int x, int y)
+    {
+        Layout(0, [x, y, 700, 1200, 700, -1200, -700, 1200]);
+        var hero = Table.Units[4];
+        float grown = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame % 20 == 0)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, frame == 20 ? -8 : -9);
+            Host.Step();
+            var (centre, disc) = hero.Figure!.Value;
+            foreach (var label in Labels(hero))
+            {
+                float scale = label.Node.WorldScale.X;
+                var ink = Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * scale);
+                grown = MathF.Max(grown, scale / label.Node.Parent!.WorldScale.X);
+                float corner = new Vector2(MathF.Abs(ink.Center.X - centre.X) + ink.Width / 2, MathF.Abs(ink.Center.Y - centre.Y) + ink.Height / 2).Length();
+                Assert.True(corner <= disc * RimShare, $"In frame {frame} the number {label.Text} of {hero.Key} at {ink} reaches {corner} from its middle, off its disc of {disc}.");
+            }
+        }
+
+        Assert.True(grown > 1.01f, $"The numbers of {hero.Key} never punch: they grow to {grown} at most.");
+    }
+
+    private static List<Label> Labels(MatchUnitView hero) => [.. hero.Node.AllInChildren<Label>()
+        .Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))];
+
+    // In the world, per unit of a number as its type is set: its full size. And the share of it that still reads on a face at a glance.
+    private const float SignScale = 0.003f, ReadableShare = 0.55f;
+
     /// <summary>
     /// Each number of the hero stands centred on its own face, within the face's width and with its middle on it, and off every other
     /// hero's face and every bar, its own among them.
@@ -712,15 +777,19 @@ public sealed class CrowdedSignTests : TableTest
     private void AssertOnOwnFace(MatchUnitView hero, int frame)
     {
         var (centre, radius) = hero.Face!.Value;
+        float disc = hero.Figure!.Value.Radius;
         Assert.All(Numbers(hero), number =>
         {
-            Assert.True(MathF.Abs(number.Center.X - centre.X) < 0.002f && Vector2.Distance(number.Center, centre) <= radius + 0.002f && number.Width <= 2 * radius + 0.002f,
-                $"In frame {frame} a number of {hero.Key} at {number} does not stand on its face at {centre}, {2 * radius} across.");
+            Assert.True(MathF.Abs(number.Center.X - centre.X) < 0.002f && Vector2.Distance(number.Center, centre) <= radius + 0.002f && number.Width <= 2 * disc * RimShare,
+                $"In frame {frame} a number of {hero.Key} at {number} does not stand on its face at {centre}, within its disc {2 * disc} across.");
             var covered = FacesAndBarsCovered(hero, number);
             Assert.True(covered.Count == 0, $"In frame {frame} a number of {hero.Key} at {number} covers the face or bar of {string.Join(", ", covered)}.");
             Assert.False(number.Overlaps(hero.HealthBar!.Area), $"In frame {frame} a number of {hero.Key} at {number} covers its own bar at {hero.HealthBar!.Area}.");
         });
     }
+
+    // Of the hero's disc: how far over its rim a number's corners may reach, blank beside its digits.
+    private const float RimShare = 1.2f;
 
     /// <summary>Starts the match and moves all four heroes, units 4 to 7, to the places given, as x and y one after the other.</summary>
     private List<MatchUnitView> Layout(short seat, int[] places)
@@ -1046,7 +1115,8 @@ public sealed class CrowdedSignTests : TableTest
     private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
 
     private static List<string> NumbersOf(MatchUnitView hero) => [.. hero.Node.AllInChildren<Label>()
-        .Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal)).Select(label => label.Text)];
+        .Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
+        .Select(label => label.Text.Replace(",\n", ", ", StringComparison.Ordinal))];
 
     [Theory]
     // Alone with room for a column, close under a neighbour, and against a side wall with a neighbour pressed under it: equal strikes one

@@ -185,13 +185,13 @@ public sealed class TurnEventHandlersTests : TableTest
         var playback = new TurnPlayback(locators, _ => { });
         playback.PreprocessShotEvents(events);
         Routines.Run(playback.ProcessEventsUpTill(events, 3));
-        // Each text as it first shows: every strike that lands while the hero's number shows joins it, the second of the same size
+        // Each text as it first shows, in whatever rows: every strike that lands while the hero's number shows joins it, the second of the same size
         // counting on, the last told after them on the same line.
         List<(long Order, string Text)> seen = [];
         for (int frame = 0; frame < 4 * 60; frame++)
         {
             Host.Step();
-            foreach (var number in hero.Numbers!.Showing.Where(number => number.Node.Active).Select(number => (number.Order, number.Label.Text)))
+            foreach (var number in hero.Numbers!.Showing.Where(number => number.Node.Active).Select(number => (number.Order, number.Label.Text.Replace(",\n", ", ", StringComparison.Ordinal))))
             {
                 if (!seen.Contains(number))
                     seen.Add(number);

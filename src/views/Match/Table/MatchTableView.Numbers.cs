@@ -9,28 +9,68 @@ public sealed partial class MatchTableView
     /// <summary>
     /// A hero's numbers stand on its own face and rise no further than its disc's rim, where they still lie within its own disc; nor
     /// into another hero's face or any bar, its own raised over the head among them, that stands over the face across its width; nor
-    /// past the top wall.
+    /// past the top wall; nor down into a bar that stands under the face, its own hung from the rim among them; nor, wider than the
+    /// face, into a face or bar beside it.
     /// </summary>
     private void GiveNumbersHeadroom()
     {
         float ceiling = float.IsFinite(tableTop) ? Node.ToWorld(new(0, tableTop, 0)).Y : float.PositiveInfinity;
+        var walls = (Left: float.NegativeInfinity, Right: float.PositiveInfinity);
+        if (float.IsFinite(tableSide))
+        {
+            float left = Node.ToWorld(new(-tableSide, 0, 0)).X, right = Node.ToWorld(new(tableSide, 0, 0)).X;
+            walls = (MathF.Min(left, right), MathF.Max(left, right));
+        }
+
         foreach (var view in matchUnitViews.Values)
         {
             if (view.Numbers is not { } numbers || view.Figure is not var (_, disc) || view.Face is not var (centre, radius))
                 continue;
             // Past the top wall the opponent's board would hide it.
-            float top = MathF.Min(centre.Y + disc, ceiling);
+            float top = MathF.Min(centre.Y + disc, ceiling), bottom = centre.Y - disc;
+            // Past a side wall the window's edge would cut it.
+            float side = MathF.Max(radius, MathF.Min(disc, MathF.Min(centre.X - walls.Left, walls.Right - centre.X)));
             foreach (var other in matchUnitViews.Values)
             {
                 if (other != view && other.Face is var (face, reach))
-                    top = Beneath(Rect.Around(face, new Vector2(2 * reach)), centre, radius, top);
+                {
+                    var area = Rect.Around(face, new Vector2(2 * reach));
+                    top = Beneath(area, centre, radius, top);
+                    side = Aside(area, centre, radius, disc, side);
+                }
+
                 if (other.HealthBar is { } bar && other.Figure is not null)
-                    top = Beneath(bar.Area.Union(bar.DrawnArea), centre, radius, top);
+                {
+                    var area = bar.Area.Union(bar.DrawnArea);
+                    top = Beneath(area, centre, radius, top);
+                    bottom = Above(area, centre, radius, bottom);
+                    side = Aside(area, centre, radius, disc, side);
+                }
             }
 
-            numbers.Headroom = (top - centre.Y) / MathF.Abs(numbers.Node.WorldScale.Y);
+            float scale = MathF.Abs(numbers.Node.WorldScale.Y);
+            (numbers.Headroom, numbers.Footing, numbers.Reach) = ((top - centre.Y) / scale, (bottom - centre.Y) / scale, side / scale);
+            // At once, whichever of the two moves first this frame: a hero sliding fast would take them a frame's slide off.
+            numbers.StandOnFace();
         }
     }
+
+    // How far to either side of the face's middle a number on the face reaches, short of an area beside the face and level with its
+    // disc; never less than the face's own width, which nothing else stands over.
+    private static float Aside(Rect area, Vector2 centre, float radius, float disc, float side)
+    {
+        bool across = area.Left < centre.X + radius && area.Right > centre.X - radius;
+        if (area.Bottom >= centre.Y + disc || area.Top <= centre.Y - disc || (across && (area.Bottom > centre.Y || area.Top < centre.Y)))
+            return side;
+        // One across the face's width and level with its middle, as a neighbour's bar hung beside it, holds it to the face's width.
+        float apart = across ? 0 : area.Left >= centre.X + radius ? area.Left - centre.X : centre.X - area.Right;
+        return MathF.Max(radius, MathF.Min(side, apart - NumberClearance));
+    }
+
+    // The bottom that a number on the face keeps over the area, where the area stands under the face's middle across the face's width,
+    // as its own bar hung from the disc's rim.
+    private static float Above(Rect area, Vector2 centre, float radius, float bottom) =>
+        area.Top < centre.Y && area.Left < centre.X + radius && area.Right > centre.X - radius ? MathF.Max(bottom, area.Top + NumberClearance) : bottom;
 
     // The top that a number on the face keeps under the area, where the area stands over the face's middle across the face's width.
     private static float Beneath(Rect area, Vector2 centre, float radius, float top) =>

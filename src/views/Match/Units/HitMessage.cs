@@ -35,6 +35,18 @@ public sealed class HitMessage : Message
     /// </summary>
     internal float Headroom { get; set; } = float.NaN;
 
+    /// <summary>
+    /// In this object's units, from the face's middle: the lowest that the bottom of its numbers sinks to, over a bar that stands under
+    /// the face, as its own hung from the rim; until the table sets it, the disc's rim.
+    /// </summary>
+    internal float Footing { get; set; } = float.NaN;
+
+    /// <summary>
+    /// In this object's units, from the face's middle: how far to either side its numbers reach, short of another hero's face or a bar
+    /// beside the face; until the table sets it, the disc's rim.
+    /// </summary>
+    internal float Reach { get; set; } = float.NaN;
+
     public void ShowDamage(int damage) => ShowMessage(Invariant($"{-damage}"), PropertyHit);
 
     public void ShowHeal(int heal, bool owner) => ShowMessage(Invariant($"+{heal}"), owner ? PropertyHealOwner : PropertyHealOpponent);
@@ -65,35 +77,175 @@ public sealed class HitMessage : Message
     }
 
     /// <summary>
-    /// The lines stand in one column, the newest lowest, centred on the face at rest and no wider or taller than the face; the column
-    /// rises as its newest line rises by itself, until its top line's middle reaches the face's rim or its top the headroom, and never
-    /// sinks under its rest.
+    /// The lines stand in one column, the newest lowest, centred on the face at rest and as large as the hero's disc holds them, up to
+    /// their full size. A line alone that would shrink under <see cref="Floor"/> breaks at its commas into rows, as few as bring it to
+    /// that size, or else those that make it largest; several lines stand a row each, no taller together than the face. The column
+    /// keeps between a bar under the face and whatever stands over it, and rises as its newest line rises by itself, until its top
+    /// line's middle reaches the face's rim, its top the headroom or its corners the disc's rim; it never sinks under its rest. The
+    /// punch of a new strike grows a line no further than the disc's rim.
     /// </summary>
-    private void StandOnFace()
+    internal void StandOnFace()
     {
-        int count = 0;
-        float widest = 0, tallest = 0, rise = 0;
+        lines.Clear();
         foreach (var (_, _, label, risen) in Showing)
+            lines.Add((label, Layouts(label)[0].Size, risen));
+        if (lines.Count == 0 || FaceRadius <= 0)
+            return;
+
+        float disc = FaceRadius / MatchUnitView.HeadShare * RimAllowance;
+        // No lower than the face's rim, though: its own bar hangs just under it, a hair off where the table last saw it as the hero moves.
+        float headroom = float.IsNaN(Headroom) ? FaceRadius : Headroom, footing = MathF.Max(float.IsNaN(Footing) ? -disc : Footing, -FaceRadius);
+        float across = 2 * (float.IsNaN(Reach) ? disc : Reach);
+        float widest = 0, tall = 0, scale;
+        if (lines is [var (alone, _, rise)])
         {
-            (widest, tallest, rise) = (MathF.Max(widest, label.PreferredWidth), MathF.Max(tallest, label.PreferredHeight), risen);
-            count++;
+            // Between a bar under the face and whatever stands over it, rather than over either of them.
+            float band = headroom - footing;
+            var (text, size, best) = (alone.Text, Vector2.Zero, -1f);
+            (Vector2 Size, float Fits)? shown = null;
+            foreach (var (rows, shape) in Layouts(alone))
+            {
+                // However low the band, it stays a size that a player still makes out, if not reads at a glance.
+                float held = MathF.Min(MathF.Min(1, disc / MathF.Max(1, Corner(shape.X, shape.Y))), across / shape.X);
+                float fits = MathF.Min(held, MathF.Max(band / shape.Y, Least));
+                // Held up off a bar under the face, its top corners come nearer the rim.
+                if (-fits * shape.Y / 2 < footing)
+                    fits = MathF.Min(fits, MathF.Max(Reaching(new Vector2(shape.X / 2, shape.Y), footing, disc), Least));
+                if (rows == alone.Text)
+                    shown = (shape, fits);
+                if (best < Floor && fits > best + 0.001f)
+                    (text, size, best) = (rows, shape, fits);
+            }
+
+            // As the heroes breathe and drift the room round the face changes by a hair: the rows it shows stay while they are about as
+            // good, rather than flicker between two ways.
+            if (shown is var (kept, holds) && text != alone.Text && holds >= MathF.Min(best, Floor) * Steady)
+                (text, size, best) = (alone.Text, kept, holds);
+
+            alone.Text = text;
+            lines[0] = (alone, size, rise);
+            (widest, tall, scale) = (size.X, size.Y, best);
+        }
+        else
+        {
+            foreach (var (label, size, _) in lines)
+            {
+                label.Text = Layouts(label)[0].Text;
+                (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
+            }
+
+            tall += (lines.Count - 1) * (PushBack - RowHeight);
+            scale = MathF.Min(MathF.Min(MathF.Min(1, disc / MathF.Max(1, Corner(widest, tall))), 2 * FaceRadius / tall), MathF.Min(across, 2 * FaceRadius) / widest);
         }
 
-        if (count == 0 || FaceRadius <= 0)
-            return;
-        float across = 2 * FaceRadius, step = PushBack;
-        float scale = MathF.Min(1, MathF.Min(across / MathF.Max(widest, 1), across / (tallest + (count - 1) * step)));
-        float above = (count - 1) * step * scale + tallest * scale / 2, rest = -(count - 1) * step * scale / 2;
-        float headroom = float.IsNaN(Headroom) ? FaceRadius : Headroom;
-        // Its top line's middle rises no further than the face's rim.
-        float room = MathF.Min(FaceRadius - rest - (count - 1) * step * scale, headroom - rest - above);
-        float lift = Math.Clamp(rise / MathF.Abs(Node.WorldScale.Y), 0, MathF.Max(0, room));
-        int line = count - 1;
-        foreach (var (_, node, _, _) in Showing)
+        float above = tall * scale, rest = Math.Clamp(-above / 2, footing, MathF.Max(footing, headroom - above));
+        // Its top line's middle rises no further than the face's rim, nor its corners past the disc's.
+        float topMiddle = above - lines[0].Size.Y * scale / 2;
+        float inDisc = MathF.Sqrt(MathF.Max(0, disc * disc - widest * scale * widest * scale / 4)) - rest - above;
+        float room = MathF.Min(MathF.Min(FaceRadius - rest - topMiddle, headroom - rest - above), inDisc);
+        float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, MathF.Max(0, room));
+        float bottom = rest + lift;
+        for (int line = lines.Count - 1; line >= 0; line--)
         {
+            var (label, size, _) = lines[line];
+            var node = label.Node.Parent!;
+            float middle = bottom + size.Y * scale / 2;
             node.LocalScale = new Vector3(scale, scale, 1);
-            node.Offset = node.Offset with { X = 0, Y = rest + lift + line-- * step * scale };
+            node.Offset = node.Offset with { X = 0, Y = middle };
+            KeepPunchInDisc(label, size * scale, middle, disc);
+            bottom += (size.Y + PushBack - RowHeight) * scale;
         }
+    }
+
+    private readonly List<(Label Label, Vector2 Size, float Rise)> lines = [];
+    private readonly Dictionary<Label, (string Told, List<(string Text, Vector2 Size)> Layouts)> layouts = [];
+
+    // Of a number's full size: the least that it shrinks to on a face before it breaks into rows, where rows let it keep that size.
+    internal const float Floor = 0.6f;
+
+    // Of the size that another way of its rows would give a line: how near that its rows as they stand keep it.
+    private const float Steady = 0.95f;
+
+    // Of a number's full size: the least that a band squeezed between the bars and faces round the face shrinks it to.
+    private const float Least = 0.3f;
+
+    // Of the hero's disc: how far over its rim a number's corners, blank beside its digits, may reach.
+    private const float RimAllowance = 1.15f;
+
+    // Of the type's size: the pitch of the rows of a broken line, each of which stands as tall as its type.
+    private const float RowPitch = 1;
+    private const float RowHeight = RowPitch * NumberType;
+
+    private static float Corner(float width, float height) => MathF.Sqrt(width * width + height * height) / 2;
+
+    /// <summary>
+    /// The ways the label's line stands, each with its size at full size: on one row first, and then broken at its commas into
+    /// more and more rows; of those with as many rows, the narrowest.
+    /// </summary>
+    private List<(string Text, Vector2 Size)> Layouts(Label label)
+    {
+        string told = Told(label.Text);
+        if (layouts.TryGetValue(label, out var known) && known.Told == told)
+            return known.Layouts;
+        (label.Shrinks, label.LineHeight) = (false, RowPitch);
+        string[] parts = told.Split(Between);
+        List<(string Text, Vector2 Size)> found = [];
+        for (int rows = 1; rows <= parts.Length; rows++)
+        {
+            (string Text, Vector2 Size)? narrowest = null;
+            foreach (string split in Splits(parts, rows))
+            {
+                label.Text = split;
+                if (narrowest is not { } so || label.PreferredWidth < so.Size.X)
+                    narrowest = (split, new Vector2(label.PreferredWidth, label.PreferredHeight));
+            }
+
+            found.Add(narrowest!.Value);
+        }
+
+        label.Text = told;
+        layouts[label] = (told, found);
+        return found;
+    }
+
+    // The line broken into the given number of rows at its commas, each comma ending its row, every way.
+    private static IEnumerable<string> Splits(string[] parts, int rows)
+    {
+        if (rows == 1)
+        {
+            yield return string.Join(Between, parts);
+            yield break;
+        }
+
+        for (int first = 1; first <= parts.Length - rows + 1; first++)
+        {
+            foreach (string rest in Splits(parts[first..], rows - 1))
+                yield return string.Join(Between, parts[..first]) + RowBreak + rest;
+        }
+    }
+
+    // The line as told, whatever rows it stands in.
+    private static string Told(string text) => text.Replace(RowBreak, Between, StringComparison.Ordinal);
+
+    private const string RowBreak = ",\n";
+
+    /// <summary>The scale at which a box of the given half width and height, its bottom at the given height, reaches the disc's rim.</summary>
+    private static float Reaching(Vector2 box, float bottom, float disc)
+    {
+        // (scale × half width)² + (bottom + scale × height)² = disc².
+        float squares = box.X * box.X + box.Y * box.Y;
+        return (-bottom * box.Y + MathF.Sqrt(MathF.Max(0, bottom * bottom * box.Y * box.Y - squares * (bottom * bottom - disc * disc)))) / squares;
+    }
+
+    /// <summary>The punch grows the label about its middle, but no further than where its corners reach the disc's rim.</summary>
+    private static void KeepPunchInDisc(Label label, Vector2 size, float middle, float disc)
+    {
+        float punch = label.Node.LocalScale.X;
+        if (punch <= 1)
+            return;
+        // Its far corners stand half its height from its middle, as a box as tall as that would from its bottom there.
+        float held = MathF.Min(punch, MathF.Max(1, Reaching(size / 2, MathF.Abs(middle), disc)));
+        label.Node.LocalScale = new Vector3(held, held, label.Node.LocalScale.Z);
     }
 
     private static List<(string Amount, int Count)> Join(List<(string Amount, int Count)> before, List<(string Amount, int Count)> after)
@@ -116,7 +268,7 @@ public sealed class HitMessage : Message
     private static List<(string Amount, int Count)>? Strikes(string text)
     {
         List<(string Amount, int Count)> strikes = [];
-        foreach (string part in text.Split(Between))
+        foreach (string part in Told(text).Split(Between))
         {
             var (amount, count) = part.Split("×") switch { [var single] => (single, "1"), [var each, var times] => (each, times), _ => ("", "") };
             if (amount.Length < 2 || amount[0] is not ('-' or '+') ||
