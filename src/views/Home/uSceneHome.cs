@@ -25,12 +25,12 @@ public sealed class uSceneHome : uSceneMain, rIScene
         Row(Skin.Gap,
             v.ButtonFreeChest = uFreeChest.Build().Grow().Marked(ComponentsKeys.HomeArenaFreeChestButton),
             v.ButtonSoulGem = uSoulGem.Build().Grow()).Dock(Plinth.Align.Top, 156, Margin, offset: 176),
-        Column(18,
+        v.leftSide = Column(18,
             v.ButtonAchievements = Side("Star").Named("Achievements").With(Skin.Badge()),
-            v.ButtonLeaderboards = Side("Trophy").Named("Leaderboards")).Pin(Plinth.Align.TopLeft, Margin, -366),
-        Column(18,
+            v.ButtonLeaderboards = Side("Trophy").Named("Leaderboards")).Pin(Plinth.Align.TopLeft, Margin, -366).Node,
+        v.rightSide = Column(18,
             v.ButtonSettings = Side("Settings"),
-            v.ButtonInbox = Side("Inbox").With(Skin.Badge())).Pin(Plinth.Align.TopRight, -Margin, -366),
+            v.ButtonInbox = Side("Inbox").With(Skin.Badge())).Pin(Plinth.Align.TopRight, -Margin, -366).Node,
         v.ButtonBattle = Skin.Button<uButton>(Tone.Main, Skin.Heading(size: 104).Animated(Gleam)).Named("Battle").Size(546, 184)
             .Pin(Plinth.Align.Bottom, 0, 506).Pivoted(Plinth.Align.Center).Marked(ComponentsKeys.MenuBattleButtonSpotlight, ComponentsKeys.MenuBattleButtonHand)
             .Also(battle => battle.Node.KeptClear()),
@@ -38,7 +38,7 @@ public sealed class uSceneHome : uSceneMain, rIScene
         Frame().Pin(Plinth.Align.Top, 0, -700).Marked(ComponentsKeys.MenuGuide)))
         .Also(scene => scene.Type = MainSection.Home));
 
-    private Node backgroundRoot = null!, plaza = null!;
+    private Node backgroundRoot = null!, plaza = null!, leftSide = null!, rightSide = null!;
     private string? arenaKey;
     private string[] deck = [];
 
@@ -106,6 +106,26 @@ public sealed class uSceneHome : uSceneMain, rIScene
         uButton[] upper = [home.ButtonFreeChest, home.ButtonSoulGem, home.ButtonAchievements, home.ButtonLeaderboards, home.ButtonSettings, home.ButtonInbox];
         return upper.Where(control => control.Node.ActiveInTree && control.Node.Get<Box>() is not null)
             .Select(control => Display.Height - control.Node.Get<Box>()!.ScreenRect.Y).DefaultIfEmpty(0).Max();
+    }
+
+    /// <summary>How long the side buttons take to go, or to come back, as a window opens over the town or closes.</summary>
+    private const float SideFadeSeconds = 0.12f;
+
+    /// <summary>
+    /// The buttons down the sides stand just within the screen's edges, beyond those of a window: under its veil, the strip of each
+    /// that shows past the window would read as a cut-off button of the window's own. So they go while a window stands over the town.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        bool covered = uWindowsManager.Instance.TopShown is not null;
+        foreach (var side in (Node[])[leftSide, rightSide])
+        {
+            var group = side.GetOrAdd<BoxGroup>();
+            float step = Clock.Delta / SideFadeSeconds;
+            group.Opacity = Math.Clamp(group.Opacity + (covered ? -step : step), 0, 1);
+            side.Active = group.Opacity > 0 || !covered;
+        }
     }
 
     private static uButton Side(string icon) => Skin.IconButton(icon, Tone.Plain, SideButton);

@@ -81,34 +81,33 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.True(seen.Count > Math.Min(healthGain, 20), "the number counts");
     }
 
-    // Green beside a number, a gain reads as what the next upgrade would bring: the gain of the upgrade under way, counting into its number,
-    // wears another colour from the moment it is bought until the next upgrade is offered.
+    // A gain beside a number reads as what the next level gives: the gain of the upgrade under way counts into its number out of sight, from
+    // the moment it is bought until the next upgrade is offered with its own gains.
     [Fact]
-    public void The_gain_being_added_never_looks_like_the_next_upgrades_offer()
+    public void A_gain_in_sight_is_always_the_next_levels()
     {
         var window = uWindowHeroProfile.Template.Create(FullScreen());
         window.Show(useAnimator: false);
-        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (4, 4, 9, 54);
-        (window.DamageAdditionValue, window.HealthAdditionValue, window.IsUpgradeAvailable) = (1, 1, true);
+        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (4, 4, 9, 50);
+        (window.DamageAdditionValue, window.HealthAdditionValue, window.IsUpgradeAvailable) = (1, 5, true);
         var gains = new[] { "DamageAddition", "HealthAddition" }.Select(name => window.Node.Find(name)!.Get<Label>()!).ToList();
         Host.Step();
-        Assert.All(gains, gain => Assert.Equal(uWindowHeroProfile.OfferedGainColor, gain.Color));
+        Assert.Equal(["+1", "+5"], VisibleGains());
 
-        window.StartUpgrade(new(1, 1, false) { Damage = 9, Health = 54 }, null);
-        int shown = 0;
+        window.StartUpgrade(new(1, 5, false) { Damage = 9, Health = 50 }, null);
+        var healthShown = new HashSet<int>();
         for (int frame = 0; frame < 300; frame++, Host.Step())
         {
-            foreach (var gain in gains.Where(gain => gain.Node.ActiveInTree && gain.Text.Length > 0))
-            {
-                shown++;
-                Assert.True(gain.Color == uWindowHeroProfile.CountingGainColor, $"'{gain.Text}' in frame {frame} looks like an offer.");
-            }
+            Assert.True(VisibleGains().Count == 0, $"'{string.Join(' ', VisibleGains())}' in frame {frame} reads as the next level's gain.");
+            healthShown.Add(Number(window, "HealthValue"));
         }
 
-        Assert.True(shown > 0, "the gains show as they are paid and counted");
-        Assert.Equal((10, 55), (Number(window, "DamageValue"), Number(window, "HealthValue")));
-        (window.DamageAdditionValue, window.HealthAdditionValue) = (1, 6);
+        Assert.Superset(new HashSet<int> { 50, 52, 55 }, healthShown);
+        (window.DamageAdditionValue, window.HealthAdditionValue, window.IsUpgradeAvailable) = (1, 6, true);
+        Assert.Equal(["+1", "+6"], VisibleGains());
         Assert.All(gains, gain => Assert.Equal(uWindowHeroProfile.OfferedGainColor, gain.Color));
+
+        List<string> VisibleGains() => [.. gains.Where(gain => gain.Node.ActiveInTree && gain.Text.Length > 0).Select(gain => gain.Text)];
     }
 
     // The bar's number counts the cards owned down to what the upgrade leaves, out of what the old level needs and then of what the new one

@@ -189,6 +189,24 @@ public sealed class AimingTests : TableTest
         Assert.Empty(Dispatched<ShotEvent>());
     }
 
+    /// <summary>
+    /// A planned shot's number is a forecast, not a hit: it never stands solid, as a hit's number does, but breathes for as long as the aim
+    /// holds, so that nobody takes the damage for done.
+    /// </summary>
+    [Fact]
+    public void The_previewed_number_breathes_and_never_stands_solid()
+    {
+        AimAtOrc();
+        var forecast = Table.Units[6].HealthBar!.Node.Find("Forecast", includeInactive: false)!;
+        var seen = new List<float>();
+        for (int frame = 0; frame < 240; frame++, Host.Step())
+            seen.Add(forecast.Get<BoxGroup>()?.Opacity ?? 1);
+
+        Assert.True(seen.Max() <= rHealthBar.GhostOpacity.Most + 0.001f, $"The number stands at {seen.Max()}, as solid as a hit.");
+        Assert.True(seen.Max() - seen.Min() > 0.3f, $"The number stays between {seen.Min()} and {seen.Max()}: it does not breathe.");
+        Release();
+    }
+
     [Fact]
     public void A_dialog_drops_the_aim_and_a_late_preview_does_not_bring_it_back()
     {

@@ -93,8 +93,8 @@ public sealed class HeroProfileStateController : MetaPopupStateControllerBase<He
         : UpgradeRequest.Send;
 
     /// <summary>
-    /// A tap while an upgrade is asked for or plays does nothing, as its grey button says: the next upgrade, and the coins it takes, come
-    /// only from a tap on the button offered again, so that the window shows each one from its start.
+    /// A tap while an upgrade is asked for or plays does nothing: the next upgrade, and the coins it takes, come only from a tap once the
+    /// window has shown this one to its end, so that it shows each one from its start.
     /// </summary>
     private void OnUpgradeHeroUserProduct(UpgradeHeroUserProductEvent evt)
     {

@@ -30,10 +30,11 @@ public sealed class HeroProfileViewController
     {
         if (Window is not { } window)
             return;
-        // Both grey while the upgrade plays. Upgrade can do nothing then, and takes no tap; a tap on use still reaches the state, which
-        // takes it up once the upgrade has ended.
-        window.ButtonUpgrade.IsDisabledVisual = false;
-        window.ButtonUpgrade.IsDisabled = true;
+        // Upgrade shows at once what the hero now has to offer: green when the next level's cards and coins are there, grey only when
+        // they are short. The state lets a tap on it go by while the upgrade plays, so that each upgrade shows from its start. Use looks
+        // grey; a tap on it still reaches the state, which takes it up once the upgrade has ended.
+        if (StateModel.HeroItem is { HeroUserProduct: { Template: not null } product } item)
+            ShowUpgradeButton(window, product, item.UpgradeStatus == CardUpgradeState.CanLevelUp);
         window.ButtonUse.IsDisabledVisual = true;
         window.StartUpgrade(ViewModel.UpgradeData, HeroUpgradeCompleted, () => ShowUpgraded(window));
     }
@@ -125,6 +126,23 @@ public sealed class HeroProfileViewController
         window.NextLevelCardsCount = Products.GetNextLevelCardsCount(product);
     }
 
+    /// <summary>The next level's price, and whether its cards and coins are there.</summary>
+    private void ShowUpgradeButton(uWindowHeroProfile window, HeroUserProduct product, bool offered)
+    {
+        ShowPrice(window, product);
+        // Short of cards the button is grey but still clicks, to say how many are missing; the state drops the request that it sends.
+        var cost = product.Template?.NextLevel?.Descriptor?.UpgradeCost;
+        // Short of coins it is grey too, with its price in red; the upgrade then says that coins are missing.
+        bool affordable = cost is null || RKFGround.UserAccess.User.HasEnoughMoney(cost);
+        window.ButtonUpgrade.IsDisabledVisual = !offered || !affordable;
+        int missing = Products.GetNextLevelCardsCount(product) - Products.GetCurrentLevelCardsCount(product);
+        // The toast stands by the button, clear of the stats that the tall window holds in its middle.
+        window.ButtonUpgrade.OnClick = offered ? null
+            : () => ShowToastBeside(window.ButtonUpgrade, Localization.Heroes.UpgradeNeedsCards(Math.Max(missing, 1)));
+        if (cost is not null)
+            window.ButtonUpgrade.LabelPrice!.IsAvailable = affordable;
+    }
+
     private static void ShowPrice(uWindowHeroProfile window, HeroUserProduct product)
     {
         var price = window.ButtonUpgrade.LabelPrice!;
@@ -154,17 +172,7 @@ public sealed class HeroProfileViewController
 
         // A hero at the top level has no next level, so nothing to price or to pay.
         window.ButtonUpgradeContainer.Active = !item.IsMaxLevel;
-        // Short of cards the button is grey but still clicks, to say how many are missing; the state drops the request that it sends.
-        var cost = product.Template?.NextLevel?.Descriptor?.UpgradeCost;
-        // Short of coins it is grey too, with its price in red; the upgrade then says that coins are missing.
-        bool affordable = cost is null || RKFGround.UserAccess.User.HasEnoughMoney(cost);
-        window.ButtonUpgrade.IsDisabledVisual = !offered || !affordable;
-        int missing = Products.GetNextLevelCardsCount(product) - Products.GetCurrentLevelCardsCount(product);
-        // The toast stands by the button, clear of the stats that the tall window holds in its middle.
-        window.ButtonUpgrade.OnClick = offered ? null
-            : () => ShowToastBeside(window.ButtonUpgrade, Localization.Heroes.UpgradeNeedsCards(Math.Max(missing, 1)));
-        if (cost is not null)
-            window.ButtonUpgrade.LabelPrice!.IsAvailable = affordable;
+        ShowUpgradeButton(window, product, offered);
         window.ButtonUse.IsDisabledVisual = false;
         window.ButtonUse.IsDisabled = !StateModel.CanMoveToDeck;
         window.ButtonUse.Node.Active = StateModel.CanMoveToDeck;

@@ -67,8 +67,8 @@ public sealed partial class uWindowHeroProfile : uWindow
     /// <summary>What the upgrade on offer adds.</summary>
     public int HealthAdditionValue { set => health.Addition = Addition(value); }
 
-    /// <summary>The gains as an upgrade on offer shows them, and as the count of one under way shows what they have still to add.</summary>
-    internal static readonly Color OfferedGainColor = Tone.Go.Light, CountingGainColor = Tone.Main.Light;
+    /// <summary>The gains of the upgrade on offer.</summary>
+    internal static readonly Color OfferedGainColor = Tone.Go.Light;
     public string? Rarity { set => labelRarity.Text = value; }
     public string? AbilityName { set => labelAbilityName.Text = value; }
     public string? AbilityDesc { set => labelAbilityDesc.Text = value; }
@@ -321,16 +321,17 @@ public sealed partial class uWindowHeroProfile : uWindow
     }
 
     /// <summary>
-    /// The upgrade on offer has been taken: its arrow and shines go as it is paid. The gains stay, since they count down to nothing, in
-    /// the gold of what is being added rather than the green of an offer; the refresh that follows offers the next upgrade, if any.
+    /// The upgrade on offer has been taken: its arrow, shines and gains go as it is paid. A gain beside a number reads as what the next
+    /// level gives, so the one under way counts down out of sight while its number counts up; the refresh that follows shows the next
+    /// level's gains, if it is offered.
     /// </summary>
     private void EndUpgradeOffer()
     {
         isUpgradeAvailable = false;
         upgradeArrow.Active = false;
         progressBarShine.Node.Active = buttonUpgradeShine.Node.Active = false;
-        damage.TakeGain();
-        health.TakeGain();
+        damage.ShowUpgrade(false);
+        health.ShowUpgrade(false);
     }
 
     private bool ShowLevelText()
@@ -378,18 +379,11 @@ public sealed partial class uWindowHeroProfile : uWindow
         public Image Icon { get; } = Skin.Icon(icon, 54);
         public string? Caption { set => caption.Text = value; }
         public string? Value { set => this.value.Text = value; }
-        public string? Addition { set => (addition.Text, addition.Color) = (value, OfferedGainColor); }
+        public string? Addition { set => addition.Text = value; }
 
-        /// <summary>A frame of an upgrade's count: the number reached, beside what it has still to take.</summary>
+        /// <summary>A frame of an upgrade's count: the number reached, and what it has still to take.</summary>
         public void Count(int shown, int rest) =>
-            (this.value.Text, addition.Text, addition.Color) = (TextFormat.GetNumber(shown), uWindowHeroProfile.Addition(rest), CountingGainColor);
-
-        /// <summary>The gain on offer has been bought: from now it is on its way into the number.</summary>
-        public void TakeGain()
-        {
-            shine.Node.Active = false;
-            addition.Color = CountingGainColor;
-        }
+            (this.value.Text, addition.Text) = (TextFormat.GetNumber(shown), uWindowHeroProfile.Addition(rest));
 
         public static implicit operator Node(StatLine line) => line.Build();
 

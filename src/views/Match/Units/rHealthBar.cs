@@ -152,7 +152,19 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
             .Pin(Align.Center, 24).Size(FullWidth, BarHeight)),
         v.linkSign = TableArt.Sign(order: RaisedOrder, v.link = Picture(null, ImageFit.Stretch).Named("Link").Pin(Align.Center).Size(LinkWidth, MinLink)
             .Pivoted(Align.Bottom).Animated(Skin.PopIn).Hidden()),
-        v.forecastSign = TableArt.Sign(order: 0, v.forecast = Headline("", 76).Named("Forecast").Pin(Align.Center, 0, forecastHeight).Size(260, 100).Animated(Skin.PopIn).Hidden())));
+        v.forecastSign = TableArt.Sign(order: 0, v.forecast = Headline("", 76).Named("Forecast").Pin(Align.Center, 0, forecastHeight).Size(260, 100).Animated(Ghost).Hidden())));
+
+    /// <summary>How much of a planned shot's number shows as it breathes.</summary>
+    internal static readonly (float Least, float Most) GhostOpacity = (0.35f, 0.8f);
+
+    /// <summary>
+    /// A planned shot's number pops up and then breathes, never wholly there, as the threatened part of the bar beside it: the number of a
+    /// hit that has landed stands solid and rises, while this one reads as what would happen.
+    /// </summary>
+    private static readonly AnimationGraph Ghost = new AnimationGraph(
+            new Clip("In").Scale((0, 0), (Skin.PopSeconds, 1, Ease.OutBack)).Opacity((0, GhostOpacity.Most)),
+            new Clip("Breathe").Opacity((0, GhostOpacity.Most), (0.6f, GhostOpacity.Least, Ease.InOutSine), (1.2f, GhostOpacity.Most, Ease.InOutSine)).Looped())
+        .Go("In", "Breathe");
 
     // The tab draws over the heroes, so that it reaches over its own hero's outline, yet under the numbers and a planned shot's number.
     private const int RaisedOrder = -1;
