@@ -8,7 +8,11 @@ namespace RKF.Redesign;
 /// <summary>The lobby: the two teams' banners, and between them the search, which gives way to the call to battle.</summary>
 public sealed class uScenePrematch : uSceneMatch
 {
-    private const float HintSwapSeconds = 0.5f;
+    /// <summary>
+    /// A tip gives way to the next by fading to a faint one over this time, never out of sight, so that the box under the heroes is never
+    /// left empty; the next comes in at that faintness and brightens.
+    /// </summary>
+    private const float HintSwapSeconds = 0.5f, HintFaintest = 0.3f;
 
     /// <summary>How long the two teams face each other before the match comes.</summary>
     internal const float ShowSeconds = 2;
@@ -19,8 +23,8 @@ public sealed class uScenePrematch : uSceneMatch
         .Triggered("Show", "Hide");
 
     private static readonly AnimationGraph Fading = new AnimationGraph(
-            new Clip("Show").Opacity((0, 0), (Skin.PopSeconds, 1)),
-            new Clip("Hide").Opacity((0, 1), (Skin.PopSeconds, 0)))
+            new Clip("Show").Opacity((0, HintFaintest), (Skin.PopSeconds, 1)),
+            new Clip("Hide").Opacity((0, 1), (HintSwapSeconds, HintFaintest)))
         .Triggered("Show", "Hide");
 
     private static readonly Clip Sweep = new Clip("Sweep").Angle((0, -14), (0.7f, 14, Ease.InOutSine), (1.4f, -14, Ease.InOutSine)).Looped();

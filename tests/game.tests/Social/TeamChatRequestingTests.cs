@@ -223,6 +223,26 @@ public sealed class TeamChatRequestingTests : PlayerTest
         Assert.Empty(view.Said);
     }
 
+    /// <summary>
+    /// A chat entered again opens on the messages that came while it was away, before the team has been read again; with no team known,
+    /// it waits for the team.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_chat_entered_again_opens_on_the_messages_that_came_while_it_was_away(bool teamKnown)
+    {
+        var said = new InboxMessage(310, RKFInboxEventType.TEAM_CHAT, DateTime.UtcNow.AddMinutes(-11), new TeamChatMessageData(9, 7, "Mate", "hi"));
+        var later = new InboxMessage(311, RKFInboxEventType.TEAM_CHAT, DateTime.UtcNow, new TeamChatMessageData(9, 7, "Mate", "still there?"));
+        RKFGround.Inbox!.ReloadTeamMessages([said]);
+        (model.Profile, model.Messages) = (teamKnown ? new TeamDetail { TeamID = 7, Name = "Rooks" } : null, [.. RKFGround.Inbox.TeamMessages.Messages]);
+        RKFGround.Inbox.ReloadTeamMessages([said, later]);
+
+        controller.In(Entering());
+
+        Assert.Equal(teamKnown ? [310L, 311L] : [310L], model.Messages!.Select(message => message.ID));
+    }
+
     private static FSMStateTransitionArgs Entering()
     {
         var info = new FSMStateTransitionInfo();

@@ -491,6 +491,32 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(("10", false), (window.Damage.Value.Text, window.Enchant.Active));
     }
 
+    /// <summary>
+    /// A card opened as the turn changes sees the boost come or go while it is open: the raised damage and the word why come together.
+    /// </summary>
+    [Fact]
+    public void An_open_hero_card_tells_the_second_movers_boost_as_it_comes_and_goes()
+    {
+        InstallGameProfile();
+        var window = uWindowHeroProfileIngame.Template.Create(screen);
+        var unit = NamedOrc(0);
+        unit.AddDamageCompensation(30);
+        window.Describe(unit);
+        window.Show(useAnimator: false);
+        Host.Step();
+        Assert.Equal(("10", false), (window.Damage.Value.Text, window.Enchant.Active));
+
+        unit.Modify(new UnitAttributeMod(UnitAttributeType.Damage, 30, UnitAttributeUpgradeValueType.DeltaPercentage, UnitActionDurabilityType.UnitTurn),
+            null, UnitAbilityType.BasicDamage, preview: false, clampValues: true);
+        Host.Step();
+        Assert.Equal(("13", true), (window.Damage.Value.Text, window.Enchant.Active));
+        Assert.Equal(RKFGround.Localization.Match.SecondMoverBoost, window.TextEnchanted.Text);
+
+        unit.Attributes.RemoveAttributeMods(UnitActionDurabilityType.UnitTurn);
+        Host.Step();
+        Assert.Equal(("10", false), (window.Damage.Value.Text, window.Enchant.Active));
+    }
+
     [Fact]
     public void An_away_opponents_plate_shows_offline_beside_the_name_and_leaves_the_line_below_to_trophies_and_team()
     {
@@ -648,6 +674,23 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(shown, chat.OpponentBubble.Node.Active);
         Host.RunFor(3);
         Assert.False(chat.OpponentBubble.Node.Active);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bubble_s_tail_hangs_from_its_edge(bool owner)
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var chat = uSceneMatchChat.Template.Create(screen);
+        var bubble = owner ? chat.OwnerBubble : chat.OpponentBubble;
+
+        bubble.Say(uSceneGameChatItem.ChatKeyEnum.Message2);
+        Host.RunFor(1.2f);
+        Rect body = bubble.Node.Get<Box>()!.ScreenRect, tail = bubble.Node.Children[0].Get<Box>()!.ScreenRect;
+
+        Assert.True(body.Overlaps(tail), $"The tail {tail} is off the bubble {body}.");
+        Assert.True(owner ? tail.Bottom < body.Bottom : tail.Top > body.Top, $"The tail {tail} does not stand out of the bubble {body}.");
     }
 
     [Fact]

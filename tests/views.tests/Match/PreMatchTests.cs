@@ -303,4 +303,23 @@ public sealed class PreMatchTests : TableTest
         // The show made the opponent's figures ready for the match, which this test does not play.
         rHeroFactory.Clear();
     }
+
+    /// <summary>The tip under the heroes changes every few seconds, and while it changes it fades but never leaves the box empty.</summary>
+    [Fact]
+    public void A_tip_always_stands_in_its_box_while_the_next_one_comes()
+    {
+        scene.Init(3, showSearch: true, showHint: true);
+        Host.RunFor(1);
+        var text = Hint.AllInChildren<Label>().Single().Node;
+
+        scene.RefreshHint();
+        float faintest = Enumerable.Range(0, 60).Min(_ =>
+        {
+            Host.Step();
+            return text.Get<BoxGroup>()?.Opacity ?? 1;
+        });
+
+        Assert.True(faintest >= 0.3f, $"The tip faded to {faintest}.");
+        Assert.Equal(1, text.Get<BoxGroup>()!.Opacity);
+    }
 }

@@ -94,6 +94,10 @@ public abstract class TeamsPostJoinStateControllerBase : TeamsTabStateController
 
         StateModel.UnreadMessagesOnEnter = Inbox.UnreadTeamMessageCount;
         Inbox.MarkAllTeamMessagesAsRead(dispatch: true);
+
+        // A team already on show opens on the messages that came while the chat was away, while the team is read again.
+        if (StateModel.Profile is not null)
+            StateModel.Messages = SortedMessages();
     }
 
     protected override void OnViewInFinished()

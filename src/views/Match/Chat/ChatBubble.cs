@@ -8,6 +8,9 @@ public sealed class ChatBubble : Behavior
 {
     private const float AppearsAfter = 0.5f, StaysFor = 2, GoneAfter = 1;
 
+    // The tail hangs out of the bubble's lower edge, or out of its upper edge flipped about that edge, with its root tucked under the plate.
+    private const float TailHeight = 30, TailOverlap = 8;
+
     private static readonly Clip Wiggle = new Clip("Wiggle").Looped()
         .Angle((0, -7), (0.25f, 7, Ease.InOutSine), (0.5f, -7, Ease.InOutSine));
 
@@ -17,8 +20,8 @@ public sealed class ChatBubble : Behavior
     private bool owner;
 
     public static ChatBubble Build(bool owner) => View<ChatBubble>(v => Row(
-            Picture(Skin.Art("Panels/TooltipTip")).Pin(owner ? Align.BottomLeft : Align.TopLeft, 40, owner ? -22 : 22).Size(48, 30)
-                .Also(tip => tip.Node.LocalScale = new(1, owner ? 1 : -1, 1)),
+            Picture(Skin.Art("Panels/TooltipTip")).Pin(owner ? Align.BottomLeft : Align.TopLeft, 40, owner ? TailOverlap - TailHeight : -TailOverlap)
+                .Size(48, TailHeight).Also(tip => tip.Node.LocalScale = new(1, owner ? 1 : -1, 1)),
             v.text = Skin.Heading(size: 52),
             v.emoji = Picture().Size(140).Animated(Wiggle))
         .Padded(32, 20).OnPlate(Tone.Parchment, lip: 0).Pin(owner ? Align.BottomLeft : Align.TopLeft, 24, owner ? 206 : -206).Fit()

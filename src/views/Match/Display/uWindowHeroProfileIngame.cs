@@ -72,6 +72,13 @@ public sealed class uWindowHeroProfileIngame : uWindow
         ShowRank(unit);
         ShowStats(unit);
         ShowAbility(hero, unit.HasAbilities);
+        ShowWhyRaised(unit);
+    }
+
+    /// <summary>The enchantment, or else the second mover's boost: what raises or lowers the hero's damage.</summary>
+    private void ShowWhyRaised(MatchUnit unit)
+    {
+        var hero = unit.Unit as Hero;
         ShowEnchant(hero, hero is null ? null : unit.Enchant);
         if (!Enchant.Active)
             ShowSecondMoverBoost(unit);
@@ -87,8 +94,13 @@ public sealed class uWindowHeroProfileIngame : uWindow
 
     protected override void OnUpdate()
     {
-        if (Shown && described is { } unit && (HealthNow(unit), unit.Damage) != statsShown)
-            ShowStats(unit);
+        if (!Shown || described is not { } unit || (HealthNow(unit), unit.Damage) == statsShown)
+            return;
+        // The boost of the second mover comes and goes with the turns, which may change while the card is open.
+        bool damageChanged = unit.Damage != statsShown.Damage;
+        ShowStats(unit);
+        if (damageChanged)
+            ShowWhyRaised(unit);
     }
 
     private int HealthNow(MatchUnit unit) => healthOnTable?.Invoke() ?? unit.Health;

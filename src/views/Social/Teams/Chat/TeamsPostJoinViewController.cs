@@ -60,6 +60,9 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     /// <summary>Whether the list showed its newest message when a popup covered it, and so follows those that come meanwhile.</summary>
     private bool coveredAtNewest;
 
+    // Left for another screen, rather than covered by a popup, whose rows are then out of date when the chat comes back.
+    private bool leftForAnotherScreen;
+
     private uSceneSocialChat Chat => Scene.SectionChat;
 
     private static Tavesh.Playground.Rookfield.Impl.PlayGround.Facades.ServicesFacades.TeamServicesFacade Teams => RKFGround.PlatformAccess.Services.TeamServices;
@@ -241,6 +244,12 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         ViewModel.RemovedMessages.Clear();
         ViewModel.DetectActionGesture ??= new(() => CloseAllTooltips(spareThePointed: true));
         uInput.AddGesture(ViewModel.DetectActionGesture);
+
+        // A chat left for another screen opens on the messages as they are now, aged from now and placed, rather than on the rows that it
+        // was left with until the team has been read again. Back from a popup, it stays where the player left it.
+        if (leftForAnotherScreen && StateModel.Profile is not null)
+            Update();
+        leftForAnotherScreen = false;
     }
 
     protected override void Update()
@@ -406,7 +415,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
             uInput.RemoveGesture(gesture);
 
         // Covered by a popup, the list stays as it is beneath it.
-        if (TransitionInfo.ShouldTransitionOut<TeamsPostJoinViewController>())
+        leftForAnotherScreen = TransitionInfo.ShouldTransitionOut<TeamsPostJoinViewController>();
+        if (leftForAnotherScreen)
             Chat.Scroller.JumpToBottom(instantProcess: true);
         Chat.Scroller.ResetProvider(cleanRows: false);
     }
