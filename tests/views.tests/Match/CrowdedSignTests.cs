@@ -34,7 +34,7 @@ public sealed class CrowdedSignTests : TableTest
 
     [Theory]
     [MemberData(nameof(Crowds))]
-    public void In_a_crowd_every_bar_touches_its_own_hero_lies_nearer_it_than_any_other_and_draws_over_whatever_it_meets(short seat, int[] places)
+    public void In_a_crowd_every_bar_touches_its_own_hero_lies_nearer_it_than_any_other_and_draws_over_whatever_it_meets_but_a_face(short seat, int[] places)
     {
         var views = Crowd(seat, places);
         var bars = views.Select(view => (view, Area: view.HealthBar!.Area)).ToList();
@@ -48,9 +48,11 @@ public sealed class CrowdedSignTests : TableTest
             Assert.True(nearer.Count == 0, $"The bar of {bar.view.Key} at {bar.Area} lies as near {string.Join(", ", nearer)} as its own hero at {centre}.");
 
 
+            // Where it meets another's face, it draws beneath that face rather than over it.
+            bool overFace = views.Any(other => other != bar.view && Gap(other.Face!.Value, bar.Area) == 0);
             bool meets = views.Any(other => other != bar.view && Gap(other.Figure!.Value, bar.Area) == 0) ||
                 bars.Any(other => other.view != bar.view && other.Area.Overlaps(bar.Area) && !Raised(other.view));
-            Assert.True(!meets || Raised(bar.view), $"The bar of {bar.view.Key} at {bar.Area} lies under a figure or a bar.");
+            Assert.True(overFace || !meets || Raised(bar.view), $"The bar of {bar.view.Key} at {bar.Area} lies under a figure or a bar.");
         });
     }
 
@@ -636,6 +638,27 @@ public sealed class CrowdedSignTests : TableTest
         }
 
         return data;
+    }
+
+    // Every layout, the crowds among them: a hero hemmed in by three round it, one at a side wall with a neighbour over it and one
+    // beside, a tight crowd, a corner with a neighbour pressed on it. Wherever a bar goes, and however little room is left, it never
+    // lies over another hero's face, at rest or as the heroes settle: where no place is clear of every face, it draws beneath them.
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void No_bar_ever_lies_over_another_heros_face(short seat, int[] places)
+    {
+        var views = Layout(seat, places);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            Assert.All(views, view =>
+            {
+                var area = view.HealthBar!.Area;
+                var faces = views.Where(other => other != view && Gap(other.Face!.Value, area) == 0).Select(other => other.Key).ToList();
+                Assert.True(faces.Count == 0 || !Raised(view),
+                    $"In frame {frame} the bar of {view.Key} at {area}, moved {view.BarShift}, lies over the face of {string.Join(", ", faces)}.");
+            });
+        }
     }
 
     // Every hero of the table struck again and again, as bounces deal it, in strikes of different sizes that one line tells, then healed,

@@ -72,7 +72,9 @@ public sealed partial class MatchTableView
     /// it moves to the nearest place clear of every face and bar that still reads as its own hero's: touching its figure, under it, over
     /// its head or beside it, and plainly nearer its own hero than any other. Where no such place is clear it takes the one that meets
     /// the fewest faces and bars. It draws beneath the figures, unless a neighbour's figure or bar still meets it where it is or where
-    /// it goes, or, moved, its badge lies under its own figure: then it draws over them, in its side's colours, as a health that cannot be read is worse than a strip of a figure covered.
+    /// it goes, or, moved, its badge lies under its own figure: then it draws over them, in its side's colours, as a health that cannot
+    /// be read is worse than a strip of a figure covered. Over another hero's face it never draws: that would hide the hero and read
+    /// as its bar.
     /// </summary>
     private void PlaceBars()
     {
@@ -111,8 +113,11 @@ public sealed partial class MatchTableView
             placedBars.Add(drawnThere);
             // Its own figure hides the badge of a bar moved along its rim or beside it, which then reads without its level.
             bool underOwn = shift != Vector2.Zero && Covers(own, Shifted(bar.BadgeArea, shift - view.BarOffset));
-            bar.IsRaised = overBar || underOwn || figures.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn)))
-                || hits.Any(hit => Covers(hit, area) || Covers(hit, drawn));
+            // Where no place is left clear of every other face, it draws beneath the figures, never over a face: hidden there in part,
+            // it still reads as its own hero's, where over a neighbour's face it would hide that hero and read as its bar.
+            bool overFace = faces.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn)));
+            bar.IsRaised = !overFace && (overBar || underOwn || figures.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn)))
+                || hits.Any(hit => Covers(hit, area) || Covers(hit, drawn)));
         }
     }
 
