@@ -446,6 +446,8 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         foreach (var each in new[] { leader, member })
             each.AwaitStart();
 
+        TeamChallengeMessageData? Card() => Detail(third, teamID).InboxMessages!.Find(message => message.ID == battle)?.Get<TeamChallengeMessageData>();
+
         static bool HasHeard<T>(RawPlayer listener) => listener.Heard.Any(heard => ((heard as RoomMessage)?.Data ?? heard) is T);
 
         if (course == "both games drop out")
@@ -458,9 +460,15 @@ public sealed class TeamTests : InProcessBackend, IDisposable
             Assert.Null(leader.Send(RoomMessageType.MATCH_END_REQUEST, new MatchLeaveRequestRoomData()));
         }
 
-        PassTimeUntil(third, () => Detail(third, teamID).InboxMessages!.Find(message => message.ID == battle)?.Get<TeamChallengeMessageData>()
-            is not { ChallengeStatus: TeamChallengeMessageData.Status.InGame });
-        var card = Detail(third, teamID).InboxMessages!.Find(message => message.ID == battle)?.Get<TeamChallengeMessageData>();
+        // Three missed turns take minutes: the clock goes in long steps, each past at most one turn's deadline.
+        Eventually.True(() =>
+        {
+            if (Card() is not { ChallengeStatus: TeamChallengeMessageData.Status.InGame })
+                return true;
+            clock.Advance(TimeSpan.FromSeconds(5));
+            return false;
+        });
+        var card = Card();
         if (course == "both games drop out")
         {
             Assert.Null(card);
