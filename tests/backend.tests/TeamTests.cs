@@ -1,8 +1,10 @@
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Lobbies;
+using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Lobbies.Services;
 using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Multiplayer.Rooms;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Multiplayer.Users.Entities;
 using Tavesh.Multiplayer.Users.Events;
@@ -416,6 +418,65 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         }
 
         PassTimeUntil(member, () => !Detail(member, teamID).InboxMessages!.Exists(message => message.ID == battle));
+    }
+
+    /// <summary>
+    /// A team battle that both players' games drop out of runs out of turns with nobody there: each is told that nothing was won or
+    /// lost, and the chat names no winner either, but lets it go as a battle called off. One given up is won, and the chat says by whom.
+    /// </summary>
+    [Theory]
+    [InlineData("both games drop out")]
+    [InlineData("the challenger gives up")]
+    public void A_team_battle_names_a_winner_in_the_chat_only_when_one_won_it(string course)
+    {
+        using var third = ThreeRooks(out long teamID);
+        leader.Call<NullObject>("Team.ChallengeTeammates", "message-1", "team-duel", (short)1);
+        long battle = HeardMessage<TeamChallengeMessageData>(member).ID;
+        Assert.Null(member.TryCall<NullObject>("Team.AcceptChallenge", battle).Error);
+        foreach (var each in new[] { leader, member })
+        {
+            Assert.Null(each.TryCall<LobbyState>("Lobby.Join", "challenge", "token", LobbyFlags.Public,
+                new CustomTable { ["unitsDeck"] = Wire.ToJson(each.User.Decks.ActiveDeck), ["challengeToken"] = "team-duel" }).Error);
+        }
+
+        PassTimeUntil(member, () => HasHeard<LobbyEventData>(leader) && HasHeard<LobbyEventData>(member));
+        foreach (var each in new[] { leader, member })
+            each.EnterRoom();
+        PassTimeUntil(member, () => HasHeard<MatchStartRoomData>(leader) && HasHeard<MatchStartRoomData>(member));
+        foreach (var each in new[] { leader, member })
+            each.AwaitStart();
+
+        TeamChallengeMessageData? Card() => Detail(third, teamID).InboxMessages!.Find(message => message.ID == battle)?.Get<TeamChallengeMessageData>();
+
+        static bool HasHeard<T>(RawPlayer listener) => listener.Heard.Any(heard => ((heard as RoomMessage)?.Data ?? heard) is T);
+
+        if (course == "both games drop out")
+        {
+            leader.Dispose();
+            member.Dispose();
+        }
+        else
+        {
+            Assert.Null(leader.Send(RoomMessageType.MATCH_END_REQUEST, new MatchLeaveRequestRoomData()));
+        }
+
+        // Three missed turns take minutes: the clock goes in long steps, each past at most one turn's deadline.
+        Eventually.True(() =>
+        {
+            if (Card() is not { ChallengeStatus: TeamChallengeMessageData.Status.InGame })
+                return true;
+            clock.Advance(TimeSpan.FromSeconds(5));
+            return false;
+        });
+        var card = Card();
+        if (course == "both games drop out")
+        {
+            Assert.Null(card);
+            return;
+        }
+
+        Assert.True(card is { ChallengeStatus: TeamChallengeMessageData.Status.Finished, Result: not null }, card?.ToString());
+        Assert.Equal((false, member.User.UserID), (card!.IsMessageOwnerWinner(), card.GetOpponentID()));
     }
 
     /// <summary>

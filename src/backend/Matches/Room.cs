@@ -46,6 +46,12 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     /// <summary>Why the loser of a forfeit lost.</summary>
     public MatchEndReason EndReason => endReason;
 
+    /// <summary>
+    /// The match ran out of turns while no player's game was there: it was cut short with both players gone, and its winner is only
+    /// the one whose turn came up a third time last, which nobody won by play.
+    /// </summary>
+    public bool IsDeserted { get; private set; }
+
     private bool IsRunning => hasStarted && Ended is null;
 
     public bool IsPlayedBy(long accountID) => Ended is null && seats.Any(seat => seat.UserID == accountID);
@@ -274,6 +280,8 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     private void End(Work work)
     {
         Ended = work.Now;
+        IsDeserted = endReason == MatchEndReason.MissedTurns
+            && Array.TrueForAll(seats, seat => seat.Contestant.Bot is not null || work.Server.Sessions.Of(seat.UserID) is not { IsOnline: true });
         var records = seats.Select(seat => seat.Contestant.Bot is null ? new Settlement(work, this, seat.Index).Apply() : null).ToArray();
         foreach (var (seat, record) in seats.Zip(records))
         {

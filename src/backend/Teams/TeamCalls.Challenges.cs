@@ -126,7 +126,7 @@ internal static partial class TeamCalls
             TeamMail.RemoveFromTeam(work, team, open.ID);
     }
 
-    /// <summary>Writes the result into the challenge's message, from the challenger's side.</summary>
+    /// <summary>Writes the result into the challenge's message, from the challenger's side, or takes off the chat a battle called off.</summary>
     private static void OnChallengePlayed(Work work, Room room, MatchEndRoomData?[] records)
     {
         if (room.Terms.ChallengeToken is not { } token)
@@ -137,6 +137,14 @@ internal static partial class TeamCalls
             var team = work.Find<TeamRecord>(teamID);
             if (team is null || TeamMail.Messages(work, team).FindLast(message => message.Data is TeamChallengeMessageData kept && kept.ChallengeToken == token) is not { } message)
                 continue;
+
+            // A battle that both players' games dropped out of was called off, as each of them is told: it leaves the chat like
+            // any battle that could not be played, rather than naming a winner.
+            if (room.IsDeserted)
+            {
+                TeamMail.RemoveFromTeam(work, team, message.ID);
+                continue;
+            }
 
             var challenge = (TeamChallengeMessageData)message.Data!;
             int seat = room.Contestants.ToList().FindIndex(contestant => contestant.UserID == challenge.From);
