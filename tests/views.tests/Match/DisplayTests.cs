@@ -58,6 +58,22 @@ public sealed class DisplayTests : TableTest
         Assert.Equal("", timer.TextTimer.Text);
     }
 
+    // A frame that stalled for two seconds, which game time counts as a third of one, left "3" showing with half a second of the turn left:
+    // the player let go in time as they saw it, after the turn had run out.
+    [Fact]
+    public void The_timer_counts_real_seconds_through_a_stalled_frame()
+    {
+        var timer = uSceneGameTurnTimer.Build(100).Also(timer => timer.CountDown = 5);
+        timer.StartTimer(ownerTurn: true, 2.5f);
+        Host.Step();
+        Assert.Equal("3", timer.TextTimer.Text);
+
+        Host.RunFrame(2);
+        Host.Step();
+
+        Assert.Equal("1", timer.TextTimer.Text);
+    }
+
     [Theory]
     [InlineData(31.5f, "32,31,30,29", new[] { 0, 0.6f, 1.6f, 2.6f })]
     [InlineData(20.5f, "21,20,19", new[] { 0, 0.6f, 1.6f })]
