@@ -32,6 +32,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// </summary>
     internal const float BackReactionSeconds = 0.6f;
 
+    /// <summary>
+    /// How long after a press of the back button closed a window of the match the next press is taken as meant for it too: a quick double
+    /// press closes the window, and asks nothing.
+    /// </summary>
+    private const float DoublePressSeconds = 0.35f;
+
     /// <summary>How long the result waits at most for the next screen to cover it.</summary>
     private const float ResultHoldLimitSeconds = 2;
 
@@ -58,6 +64,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>On the real clock: when a window of the match last went away without the player closing it.</summary>
     private float wentByItselfAt = float.NegativeInfinity;
+
+    /// <summary>On the real clock: when a press of the back button last closed a window of the match.</summary>
+    private float closedByBackAt = float.NegativeInfinity;
 
     public bool IsChatOpend => Chat.IsChatOpend;
 
@@ -271,6 +280,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             CloseLeaveMatch();
             CloseHeroCard();
         }
+        Table?.EndTurns();
         decided = true;
     }
 
@@ -330,7 +340,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         else if (UI.DialogManager.IsDialogActive)
             CloseLeaveMatch();
         else
-            return Clock.RealTime - wentByItselfAt < BackReactionSeconds;
+            return Clock.RealTime - wentByItselfAt < BackReactionSeconds || Clock.RealTime - closedByBackAt < DoublePressSeconds;
+        closedByBackAt = Clock.RealTime;
         return true;
     }
 

@@ -121,6 +121,21 @@ public sealed class AimingTests : TableTest
         Assert.Equal(1, Said());
     }
 
+    // Their shot felled the player's last hero, and a press as the end played put up "Opponent's turn" over the result's banner.
+    [Fact]
+    public void A_press_once_the_battle_is_decided_in_their_turn_says_nothing()
+    {
+        InstallLocalization();
+        uToastManager.Build();
+        Start();
+        Table.StartOpponentTurn(Heroes[2], null);
+        Table.EndTurns();
+
+        Drag(new(540, 960), new(540, 958));
+
+        Assert.Empty(Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn) ?? []);
+    }
+
     [Fact]
     public void The_arrow_turns_with_the_pointer_before_the_next_preview_comes()
     {

@@ -58,6 +58,22 @@ public sealed class DisplayTests : TableTest
         Assert.Equal("", timer.TextTimer.Text);
     }
 
+    // A frame that stalled for two seconds, which game time counts as a third of one, left "3" showing with half a second of the turn left:
+    // the player let go in time as they saw it, after the turn had run out.
+    [Fact]
+    public void The_timer_counts_real_seconds_through_a_stalled_frame()
+    {
+        var timer = uSceneGameTurnTimer.Build(100).Also(timer => timer.CountDown = 5);
+        timer.StartTimer(ownerTurn: true, 2.5f);
+        Host.Step();
+        Assert.Equal("3", timer.TextTimer.Text);
+
+        Host.RunFrame(2);
+        Host.Step();
+
+        Assert.Equal("1", timer.TextTimer.Text);
+    }
+
     [Theory]
     [InlineData(31.5f, "32,31,30,29", new[] { 0, 0.6f, 1.6f, 2.6f })]
     [InlineData(20.5f, "21,20,19", new[] { 0, 0.6f, 1.6f })]
@@ -188,13 +204,15 @@ public sealed class DisplayTests : TableTest
     public enum CardClosed { ByTheirAim, ByTheirShot, ByTheTurn, ByTheMatchEnd, ByThePlayer }
 
     // The card went as the player's turn began, and the press meant to close it, a moment late, asked to give up instead. One the player
-    // closed themselves leaves the next press to the match, and a late press long after the card went is one for the match too.
+    // closed themselves leaves the next press to the match, unless it follows at once as the second of a quick double press; a late press
+    // long after the card went is one for the match too.
     [Theory]
     [InlineData(CardClosed.ByTheirAim, 0.3f, true)]
     [InlineData(CardClosed.ByTheirShot, 0.3f, true)]
     [InlineData(CardClosed.ByTheTurn, 0.5f, true)]
     [InlineData(CardClosed.ByTheTurn, 1.0f, false)]
     [InlineData(CardClosed.ByTheMatchEnd, 0.3f, true)]
+    [InlineData(CardClosed.ByThePlayer, 0.3f, true)]
     [InlineData(CardClosed.ByThePlayer, 0.5f, false)]
     public void A_back_press_just_after_the_hero_card_went_by_itself_is_taken_as_meant_for_it(CardClosed closed, float after, bool taken)
     {

@@ -27,6 +27,12 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     private bool aimStarted;
     private volatile bool aimFinished;
 
+    /// <summary>
+    /// From the release until the state is left: the shot is the turn's input, though its preview is still being made as the turn's time
+    /// runs out. The backend takes a shot that much late.
+    /// </summary>
+    private volatile bool shotReleased;
+
     public void OnAim(TurnAimInput aimInput)
     {
         var now = DateTime.UtcNow;
@@ -71,7 +77,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
-        (queuedAimInputsCount, aimStarted, aimFinished, lastAimSendTime) = (0, false, false, DateTime.MinValue);
+        (queuedAimInputsCount, aimStarted, aimFinished, shotReleased, lastAimSendTime) = (0, false, false, false, DateTime.MinValue);
         aimSnapshotBuffer.ClearBuffer();
     }
 
@@ -109,7 +115,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
 
     private void OnAimTimeout(float seconds)
     {
-        if (TransitionRequested)
+        if (TransitionRequested || shotReleased)
             return;
 
         Logger.WriteWarning("OwnerAimingViewController", FormattableString.Invariant($"ClientAimTimeoutCoroutine -> Timeout (original: {seconds:F1} sec)"));
@@ -123,6 +129,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         if (TransitionRequested)
             yield return EventProcessingResult.Accept();
 
+        shotReleased = true;
         aimSnapshotBuffer.TryAddSnapshot(e.TurnInput);
         var shot = aimSnapshotBuffer.ShotTurnInput ?? e.TurnInput;
         aimSnapshotBuffer.ClearBuffer();

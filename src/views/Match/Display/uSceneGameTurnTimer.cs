@@ -65,12 +65,13 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
     {
         // The count runs to the turn's deadline from the first frame, so that every second shown is one the player has, and both players,
         // whose deadline is the same, see the same second. A deadline past the turn's length shows as more seconds, never as a count that
-        // stands still.
-        float end = Clock.Time + remainingSeconds;
+        // stands still. It runs on the real clock, as the turn's own time-out does: a stalled frame, which game time counts short, would
+        // leave it showing a second that is already gone, and a shot let go in it would come too late.
+        float end = Clock.RealTime + remainingSeconds;
         for (int seconds = Math.Min(CountDown, (int)MathF.Ceiling(remainingSeconds)); seconds > 0; seconds--)
         {
-            if (end - Clock.Time > seconds)
-                yield return Wait.Seconds(end - Clock.Time - seconds);
+            while (end - Clock.RealTime > seconds)
+                yield return null;
             (TextTimer.Text, clock.Node.Active) = (seconds.ToString(CultureInfo.InvariantCulture), false);
             if (!ownerTurn || seconds > TickingSeconds)
                 continue;

@@ -39,7 +39,7 @@ public sealed partial class MatchTableView
 
     public bool OwnerTurn { get; private set; }
 
-    /// <summary>From the start of the other player's turn until the end of its playback.</summary>
+    /// <summary>From the start of the other player's turn until the end of its playback, or until its shot decides the battle.</summary>
     private bool isOpponentsTurn;
 
     /// <summary>From the start of the other player's turn until its shot starts: only then do its aims show.</summary>
@@ -138,6 +138,12 @@ public sealed partial class MatchTableView
         cameraOffsetHandle?.IsEnabled = false;
         cameraViewPortHandle?.SetDirection(Direction.None);
     }
+
+    /// <summary>
+    /// Once a side's last hero has fallen, or a side has given up, the battle is nobody's turn: a press on the arena as the end plays says
+    /// so no more.
+    /// </summary>
+    public void EndTurns() => isOpponentsTurn = false;
 
     private void BeginTurn(MatchUnit unit, AimPreviewContainer? settings, bool ownerTurn)
     {

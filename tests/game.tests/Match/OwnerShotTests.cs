@@ -1,0 +1,33 @@
+using System.Collections;
+using System.Reflection;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Match;
+
+namespace Rookfield.Game.Tests;
+
+/// <summary>The player's shot against the turn's own clock.</summary>
+public sealed class OwnerShotTests : TutorialTest
+{
+    private const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
+
+    // Let go with a second on the clock, the shot waited for its preview while the turn's timer ran out: the timer sent an empty shot
+    // and left the turn, and the one the player made in time was lost. Once released, the shot is the turn's input whatever the timer.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_turn_running_out_while_a_released_shot_waits_for_its_preview_leaves_the_shot_to_be_sent(bool released)
+    {
+        var controller = new OwnerAimingStateController();
+        if (released)
+        {
+            var shot = (IEnumerator)typeof(OwnerAimingStateController).GetMethod("OnShot", Private)!
+                .Invoke(controller, [DateTime.UtcNow, new ShotEvent()])!;
+            Assert.True(shot.MoveNext());
+        }
+
+        var timeout = Record.Exception(() => typeof(OwnerAimingStateController).GetMethod("OnAimTimeout", Private)!.Invoke(controller, [1f]));
+
+        // With no state machine running here, a timer that goes on to leave the turn meets none.
+        Assert.Equal(released, timeout is null);
+    }
+}
