@@ -129,10 +129,10 @@ public sealed class OnboardingHand : Poolable
     {
         // The letters of each line, rather than its box: a heading's box may reach across the screen, while a hand beside its words
         // hides none of them. The controls round the element count too, as a plate whose words start at its edge; those that overlap
-        // the element, as the page that holds it or the element itself, do not, nor the element's own mark to keep the words off it,
-        // as the battle button's.
+        // the element's middle, as the page that holds it or the element itself, do not, nor the element's own mark to keep the words
+        // off it, as the battle button's; a neighbour that reaches a little over the element's edge, as a tab in a bar, does.
         var labels = SeenOnScreen.LetterLines(overlay).Select(place => (place, place.Overlaps(screen) ? OwnWordsWeight : 1))
-            .Concat(SeenOnScreen.Controls(overlay).Where(control => !control.Overlaps(screen)).Select(control => (control, 1)))
+            .Concat(SeenOnScreen.Controls(overlay).Where(control => !control.Contains(screen.Center)).Select(control => (control, 1)))
             .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen(element).Select(kept => (kept.Place, MarkedWeight))).ToList();
         return labels;
     }

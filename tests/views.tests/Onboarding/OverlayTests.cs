@@ -433,6 +433,27 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the bar of tabs along the bottom edge, whose tabs reach a little over each other's edges: the hand points at one from above,
+    /// and lies over neither neighbour, as it would from either side.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_hand_on_a_tab_whose_neighbours_reach_over_its_edges_lies_over_neither(int pointedAt)
+    {
+        var tabs = Enumerable.Range(0, 5).Select(_ => Make(new uButton()).Size(230, 170)).ToList();
+        FullScreen(Frame([.. tabs.Select((tab, i) => tab.Pin(Align.Bottom, (i - 2) * 216, 0))]).Fill());
+        tabs[pointedAt].Node.Marked(ComponentsKeys.NavigationHeroes);
+        layer.ShowHand(new(ComponentsKeys.NavigationHeroes, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
+        Assert.DoesNotContain(tabs.Where((_, i) => i != pointedAt), tab => tab.GetBox().ScreenRect.Overlaps(place));
+        Assert.Equal(180, layer.Hand.Pointing, 3);
+    }
+
+    /// <summary>
     /// As the orb slot pointed at while the orb's window closes over it: the hand picks its side with the slot's call to open it not yet
     /// up, and from above, where the call then stands out of the slot's top; it moves off the call once that shows, beside the next slot.
     /// </summary>
