@@ -9,23 +9,26 @@ namespace Rookfield.Views.Tests;
 /// <summary>Bars, numbers and a planned shot's number of heroes crowded together, as a player reads them.</summary>
 public sealed class CrowdedSignTests : TableTest
 {
-    public static TheoryData<short, int[]> Crowds()
+    // Units 5 to 7 around unit 4 at (-700, -1200): touching from below; below and aside; a block of four; a row of three; a column of
+    // three; three round one; one over another against the side wall; one hemmed in by the other three, where no place off the others'
+    // bars is plainly its own.
+    public static TheoryData<short, int[]> Crowds() => FromBothSeats(
+        [-700, -1600, -700, 1200, 700, 1200],
+        [-500, -1560, -700, 1200, 700, 1200],
+        [-300, -1200, -700, -1600, -300, -1600],
+        [-300, -1200, 100, -1200, 700, 1200],
+        [-700, -800, -700, -1600, 700, 1200],
+        [-700, -800, -1100, -1400, -300, -1400],
+        [-1400, -1200, -1400, -1600, 700, 1200],
+        [-115, -1814, -838, -1931, -496, -1666]);
+
+    // Each layout as seen from either seat.
+    private static TheoryData<short, int[]> FromBothSeats(params int[][] layouts)
     {
         var data = new TheoryData<short, int[]>();
         foreach (short seat in (short[])[0, 1])
         {
-            // Units 5 to 7 around unit 4 at (-700, -1200): touching from below; below and aside; a block of four; a row of three; a
-            // column of three; three round one; one over another against the side wall; one hemmed in by the other three, where no
-            // place off the others' bars is plainly its own.
-            foreach (int[] places in (int[][])[
-                [-700, -1600, -700, 1200, 700, 1200],
-                [-500, -1560, -700, 1200, 700, 1200],
-                [-300, -1200, -700, -1600, -300, -1600],
-                [-300, -1200, 100, -1200, 700, 1200],
-                [-700, -800, -700, -1600, 700, 1200],
-                [-700, -800, -1100, -1400, -300, -1400],
-                [-1400, -1200, -1400, -1600, 700, 1200],
-                [-115, -1814, -838, -1931, -496, -1666]])
+            foreach (int[] places in layouts)
                 data.Add(seat, places);
         }
 
@@ -331,20 +334,10 @@ public sealed class CrowdedSignTests : TableTest
     /// stands over its head; one beside a neighbour over and aside of it, with another under it; one against the top wall with a
     /// neighbour below and aside.
     /// </summary>
-    public static TheoryData<short, int[]> MetLayouts()
-    {
-        var data = new TheoryData<short, int[]>();
-        foreach (short seat in (short[])[0, 1])
-        {
-            foreach (int[] places in (int[][])[
-                [174, 2160, -712, 1834, 478, 1804, 478, 1289],
-                [1281, 985, 955, 379, 1311, 1478, -258, 1326],
-                [-508, 2160, -978, 1743, 1311, 1478, -258, 1326]])
-                data.Add(seat, places);
-        }
-
-        return data;
-    }
+    public static TheoryData<short, int[]> MetLayouts() => FromBothSeats(
+        [174, 2160, -712, 1834, 478, 1804, 478, 1289],
+        [1281, 985, 955, 379, 1311, 1478, -258, 1326],
+        [-508, 2160, -978, 1743, 1311, 1478, -258, 1326]);
 
     // A bar moved off its rim stands under or over its hero's face wherever that meets no more faces and bars than beside it: level with
     // the face, it reads as the neighbour's on that side as much as its own.
@@ -621,22 +614,16 @@ public sealed class CrowdedSignTests : TableTest
     /// </summary>
     public static TheoryData<short, int[]> Layouts()
     {
-        var data = new TheoryData<short, int[]>();
+        var data = FromBothSeats(
+            [638, 1824, 957, 608, 539, 912, 1375, 912],
+            [-699, 456, -144, 532, -904, 1102, 540, 684],
+            [-144, 1026, 1284, 988, -220, 1558, 1338, 1482],
+            [-8, 1140, 700, -1200, -311, 1809, 782, 1558],
+            [-1400, -2150, -1100, -1850, -700, 1200, 700, 1200],
+            [1400, 0, 1400, 420, 1000, -300, 700, 1200],
+            [-700, 2150, -300, 2150, -700, 1750, 700, -1200]);
         foreach (object[] crowd in Crowds())
             data.Add((short)crowd[0], [-700, -1200, .. (int[])crowd[1]]);
-        foreach (short seat in (short[])[0, 1])
-        {
-            foreach (int[] places in (int[][])[
-                [638, 1824, 957, 608, 539, 912, 1375, 912],
-                [-699, 456, -144, 532, -904, 1102, 540, 684],
-                [-144, 1026, 1284, 988, -220, 1558, 1338, 1482],
-                [-8, 1140, 700, -1200, -311, 1809, 782, 1558],
-                [-1400, -2150, -1100, -1850, -700, 1200, 700, 1200],
-                [1400, 0, 1400, 420, 1000, -300, 700, 1200],
-                [-700, 2150, -300, 2150, -700, 1750, 700, -1200]])
-                data.Add(seat, places);
-        }
-
         return data;
     }
 
@@ -647,7 +634,7 @@ public sealed class CrowdedSignTests : TableTest
     [MemberData(nameof(Layouts))]
     public void No_bar_ever_lies_over_another_heros_face(short seat, int[] places)
     {
-        var views = Layout(seat, places);
+        var views = Placed(seat, places);
         for (int frame = 0; frame < 30; frame++)
         {
             Host.Step();
@@ -667,7 +654,7 @@ public sealed class CrowdedSignTests : TableTest
     [MemberData(nameof(Layouts))]
     public void Every_heros_numbers_stand_on_its_own_face_and_off_every_other_face_and_bar(short seat, int[] places)
     {
-        var views = Layout(seat, places);
+        var views = Placed(seat, places);
         for (int frame = 0; frame < 90; frame++)
         {
             foreach (var view in views)
@@ -713,7 +700,7 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(1, -1400, -1200, new[] { -1400, -820, -1020, -1200, -1400, -1580 })]
     public void A_line_of_four_strikes_stands_on_its_own_face_no_wider_than_it(short seat, int x, int y, int[] crowd)
     {
-        var views = Layout(seat, [x, y, .. crowd]);
+        var views = Placed(seat, [x, y, .. crowd]);
         var hero = Table.Units[4];
         int[] strikes = [-10, -9, -11, -8];
         for (int frame = 0; frame < 60; frame++)
@@ -739,7 +726,7 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(1, 1400, 0, new[] { 1400, 450, -700, 1200, 700, 1200 })]
     public void A_long_joined_line_breaks_at_its_commas_into_rows_that_read_on_its_own_face(short seat, int x, int y, int[] crowd)
     {
-        var views = Layout(seat, [x, y, .. crowd]);
+        var views = Placed(seat, [x, y, .. crowd]);
         var hero = Table.Units[4];
         int[] strikes = [-10, -9, -9];
         for (int frame = 0; frame < 40; frame++)
@@ -765,7 +752,7 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(-1400, -1200)]
     public void A_numbers_punch_keeps_it_within_its_heros_disc(int x, int y)
     {
-        Layout(0, [x, y, 700, 1200, 700, -1200, -700, 1200]);
+        Placed(0, [x, y, 700, 1200, 700, -1200, -700, 1200]);
         var hero = Table.Units[4];
         float grown = 0;
         for (int frame = 0; frame < 60; frame++)
@@ -813,17 +800,6 @@ public sealed class CrowdedSignTests : TableTest
 
     // Of the hero's disc: how far over its rim a number's corners may reach, blank beside its digits.
     private const float RimShare = 1.2f;
-
-    /// <summary>Starts the match and moves all four heroes, units 4 to 7, to the places given, as x and y one after the other.</summary>
-    private List<MatchUnitView> Layout(short seat, int[] places)
-    {
-        Start(seat);
-        Host.RunFor(0.5f);
-        for (int unit = 0; unit < 4; unit++)
-            Table.Units[4 + unit].UpdatePosition(new Vector2Int(places[2 * unit], places[2 * unit + 1]));
-        Host.RunFor(1);
-        return [.. Table.Units.Values.Where(view => view.HealthBar is not null)];
-    }
 
     [Theory]
     [MemberData(nameof(Crowds))]
@@ -1287,23 +1263,17 @@ public sealed class CrowdedSignTests : TableTest
         return (label.GetBox().WorldRect.Center - centre) / radius;
     }
 
-    private List<MatchUnitView> Crowd(short seat, int[] places)
-    {
-        Start(seat);
-        Host.RunFor(0.5f);
-        for (int unit = 0; unit < 3; unit++)
-            Table.Units[5 + unit].UpdatePosition(new Vector2Int(places[2 * unit], places[2 * unit + 1]));
-        Host.RunFor(1);
-        return [.. Table.Units.Values.Where(view => view.HealthBar is not null)];
-    }
+    // Units 5 to 7 placed round unit 4 at its start.
+    private List<MatchUnitView> Crowd(short seat, int[] places) => Placed(seat, places, firstUnit: 5);
 
-    // All four heroes placed, units 4 to 7 in turn; the second seat sees the table turned round.
-    private List<MatchUnitView> Placed(short seat, int[] places)
+    // The heroes from the first unit given on placed in turn, as x and y one after the other (all four, units 4 to 7, by default); the
+    // second seat sees the table turned round.
+    private List<MatchUnitView> Placed(short seat, int[] places, int firstUnit = 4)
     {
         Start(seat);
         Host.RunFor(0.5f);
-        for (int unit = 0; unit < 4; unit++)
-            Table.Units[4 + unit].UpdatePosition(new Vector2Int(places[2 * unit], places[2 * unit + 1]));
+        for (int unit = 0; unit < places.Length / 2; unit++)
+            Table.Units[firstUnit + unit].UpdatePosition(new Vector2Int(places[2 * unit], places[2 * unit + 1]));
         Host.RunFor(1);
         return [.. Table.Units.Values.Where(view => view.HealthBar is not null)];
     }
