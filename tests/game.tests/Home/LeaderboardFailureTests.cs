@@ -26,11 +26,7 @@ public sealed class LeaderboardFailureTests : PlayerTest
             ContainerProvider.Instance.Register(LocatorMode.Singleton, () => new RKFGenericLocalizationBuilder());
         controller.Setup(() => model, events);
         controller.SetupViewController((IViewController)view.Proxy);
-        var info = new FSMStateTransitionInfo();
-        info.Setup(new LeaderboardsPlayerLocalSubtabState(), new LeaderboardsPlayerGlobalSubtabState(), TransitionFlags.None, 0, 0);
-        var args = new FSMStateTransitionArgs();
-        args.Setup(TransitionType.TransitionIn, info, new BaseFSMTransitionParams());
-        controller.In(args);
+        controller.In(Transitions.Between(new LeaderboardsPlayerLocalSubtabState(), new LeaderboardsPlayerGlobalSubtabState()));
         controller.OnInFinished();
         TakeEvents();
     }

@@ -87,12 +87,6 @@ public sealed class FriendChallengeWaitingTests : PlayerTest
         Assert.Equal(["You took the challenge back: Ann can no longer take it up."], view.Said);
     }
 
-    private static FSMStateTransitionArgs Leaving()
-    {
-        var info = new FSMStateTransitionInfo();
-        info.Setup(new FriendChallengeWaitingState(), new FriendChallengeState(), TransitionFlags.None, 0, 0);
-        var args = new FSMStateTransitionArgs();
-        args.Setup(TransitionType.TransitionOut, info, new BaseFSMTransitionParams());
-        return args;
-    }
+    private static FSMStateTransitionArgs Leaving() =>
+        Transitions.Between(new FriendChallengeWaitingState(), new FriendChallengeState(), TransitionType.TransitionOut);
 }

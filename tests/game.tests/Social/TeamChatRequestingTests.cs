@@ -243,14 +243,7 @@ public sealed class TeamChatRequestingTests : PlayerTest
         Assert.Equal(teamKnown ? [310L, 311L] : [310L], model.Messages!.Select(message => message.ID));
     }
 
-    private static FSMStateTransitionArgs Entering()
-    {
-        var info = new FSMStateTransitionInfo();
-        info.Setup(new TeamsPostJoinState(), new TeamsPostJoinRequestingState(), TransitionFlags.None, 0, 0);
-        var args = new FSMStateTransitionArgs();
-        args.Setup(TransitionType.TransitionIn, info, new BaseFSMTransitionParams());
-        return args;
-    }
+    private static FSMStateTransitionArgs Entering() => Transitions.Between(new TeamsPostJoinState(), new TeamsPostJoinRequestingState());
 
     [Fact]
     public void Cards_may_be_asked_for_the_owned_enabled_heroes_but_the_epic_ones_in_the_catalogues_order()
@@ -266,12 +259,7 @@ public sealed class TeamChatRequestingTests : PlayerTest
     {
         var entry = new Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.SocialState();
         RKFGround.LastMainState = entry;
-        var info = new FSMStateTransitionInfo();
-        info.Setup(entry, new TeamsPostJoinRequestingState(), TransitionFlags.None, 0, 0);
-        var args = new FSMStateTransitionArgs();
-        args.Setup(TransitionType.TransitionIn, info, new BaseFSMTransitionParams());
-
-        controller.In(args);
+        controller.In(Transitions.Between(entry, new TeamsPostJoinRequestingState()));
 
         Assert.Same(entry, RKFGround.LastMainState);
         RKFGround.LastMainState = null;
