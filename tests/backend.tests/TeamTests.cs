@@ -422,11 +422,13 @@ public sealed class TeamTests : InProcessBackend, IDisposable
 
     /// <summary>
     /// A team battle that both players' games drop out of runs out of turns with nobody there: each is told that nothing was won or
-    /// lost, and the chat names no winner either, but lets it go as a battle called off. One given up is won, and the chat says by whom.
+    /// lost, and the chat names no winner either, but lets it go as a battle called off. One given up is won, and the chat says by whom
+    /// and that it was given up, whichever side gave up.
     /// </summary>
     [Theory]
     [InlineData("both games drop out")]
     [InlineData("the challenger gives up")]
+    [InlineData("the taker gives up")]
     public void A_team_battle_names_a_winner_in_the_chat_only_when_one_won_it(string course)
     {
         using var third = ThreeRooks(out long teamID);
@@ -457,7 +459,8 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         }
         else
         {
-            Assert.Null(leader.Send(RoomMessageType.MATCH_END_REQUEST, new MatchLeaveRequestRoomData()));
+            var giver = course == "the taker gives up" ? member : leader;
+            Assert.Null(giver.Send(RoomMessageType.MATCH_END_REQUEST, new MatchLeaveRequestRoomData()));
         }
 
         // Three missed turns take minutes: the clock goes in long steps, each past at most one turn's deadline.
@@ -476,7 +479,8 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         }
 
         Assert.True(card is { ChallengeStatus: TeamChallengeMessageData.Status.Finished, Result: not null }, card?.ToString());
-        Assert.Equal((false, member.User.UserID), (card!.IsMessageOwnerWinner(), card.GetOpponentID()));
+        Assert.Equal((course == "the taker gives up", member.User.UserID, MatchPlayerStatus.GaveUp),
+            (card!.IsMessageOwnerWinner(), card.GetOpponentID(), card.Result!.Result));
     }
 
     /// <summary>

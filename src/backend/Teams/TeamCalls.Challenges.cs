@@ -126,7 +126,7 @@ internal static partial class TeamCalls
             TeamMail.RemoveFromTeam(work, team, open.ID);
     }
 
-    /// <summary>Writes the result into the challenge's message, from the challenger's side, or takes off the chat a battle called off.</summary>
+    /// <summary>Writes the result into the challenge's message, or takes off the chat a battle called off.</summary>
     private static void OnChallengePlayed(Work work, Room room, MatchEndRoomData?[] records)
     {
         if (room.Terms.ChallengeToken is not { } token)
@@ -151,8 +151,11 @@ internal static partial class TeamCalls
             if (seat < 0)
                 continue;
 
+            // Told as the loser saw it, when there is one: a win reads as a win on either side, but only the loser's side says that the
+            // battle was given up, left or lost on missed turns.
+            int told = room.Referee.Model.Looser is var loser and (0 or 1) ? loser : seat;
             challenge.ChallengeStatus = TeamChallengeMessageData.Status.Finished;
-            challenge.Result = MatchBook.Entry(work, room, seat, records[seat]);
+            challenge.Result = MatchBook.Entry(work, room, told, records[told]);
 
             // Either may have changed their name since the challenge was posted or taken up; the card names them as they are now.
             challenge.ChallengerNick = work.FindReadable<Account>(challenge.From)?.Nick ?? challenge.ChallengerNick;

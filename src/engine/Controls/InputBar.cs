@@ -8,7 +8,9 @@ public enum InputBarStatus { Active, Done, Cancelled }
 /// The desktop's on-screen keyboard: a line to type in at the bottom. Enter finishes it, or, in a bar that sends lines, hands the line
 /// on and leaves the bar open and empty with the focus, so that the next line can be typed at once. A click beside it cancels, and in a
 /// bar that sends lines that click goes on to what lies beneath. Escape lets go of the field first, as in any field, and what the player
-/// types next goes back into it; a further Escape cancels. What was typed can still be read from a bar that was cancelled.
+/// types next goes back into it; a further Escape cancels. A bar that sends lines cancels at the first Escape: it lies over a chat whose
+/// buttons it hides, and a bar left open without the focus would keep them hidden with nothing to say how to get them back. What was typed
+/// can still be read from a bar that was cancelled.
 /// </summary>
 public sealed class InputBar
 {
@@ -40,8 +42,10 @@ public sealed class InputBar
             .Padded(new Edges(48, clearBelow > 0 ? Padding : Padding - HiddenEdge, 48, Padding)).OnPlate(Tone.Panel, lip: 0)
             .Dock(Align.Bottom, inset: -20, offset: clearBelow > 0 ? clearBelow : HiddenEdge);
         plate = bar.GetBox();
-        // A bar that sends lines lies over a chat whose buttons stay live: a press on one folds the bar and reaches the button too.
+        // A bar that sends lines lies over a chat whose buttons stay live: a press on one folds the bar and reaches the button too, and
+        // Escape in its field is the bar's.
         input.FocusArea = root = Overlay.Show("InputBar", Palette.Veil.Faded(0.4f), Cancel, Cancel, bar, Confirm, givesWay: sends is not null);
+        input.TakesKeysWhileShown = sends is not null;
     }
 
     public InputBarStatus Status { get; private set; }

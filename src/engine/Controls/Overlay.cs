@@ -51,11 +51,11 @@ internal sealed class Overlay : Behavior, IPointerClick, IPointerCursor
 
     /// <summary>
     /// A text field that lies under the overlay gets nothing. One of its own that Escape let go of takes what is typed next, as any field
-    /// does; a further Escape is the overlay's.
+    /// does; a further Escape is the overlay's. Escape in the overlay's one field that is there to ask for its text is the overlay's at once.
     /// </summary>
     public void Take(Keystroke stroke)
     {
-        if (TextField.Focused is { } focused && focused.Node.Root == Node.Root)
+        if (TextField.Focused is { } focused && focused.Node.Root == Node.Root && !(stroke.Key == Key.Escape && focused.TakesKeysWhileShown))
             focused.Take(stroke);
         else if (stroke.Key is not Key.Escape && TextField.KeyTaker is { } left && left.Node.Root == Node.Root)
             TextField.Route(stroke);

@@ -1,4 +1,5 @@
 using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Providers.Models;
@@ -191,7 +192,8 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
 
     /// <summary>
     /// A challenge's line, worded the same for every reader: both players are named, so that neither side reads the other's win as their
-    /// own. The names are given, so that a player who has since changed theirs is shown under the new one.
+    /// own. The names are given, so that a player who has since changed theirs is shown under the new one. A result told from the loser's
+    /// side also says how the battle ended: given up, left, or lost on missed turns.
     /// </summary>
     public string? GetChallengeText(TeamChallengeMessageData challenge, string? challenger, string? opponent)
     {
@@ -203,6 +205,7 @@ public sealed class RKFTeamsLocalizationBuilder : RKFLocalizationBuilder
             ("winner", challengerWon ? challenger : opponent),
             ("loser", challengerWon ? opponent : challenger),
             ("arena", this.ContentName(RKFGround.StorageAccess.Arenas.FindByID(challenge.ArenaID)?.Strings?.Name) ?? ""),
-            ("result", challengerWon ? 1 : 0));
+            ("result", challengerWon ? 1 : 0),
+            ("ended", challenge.Result?.Result ?? MatchPlayerStatus.None));
     }
 }

@@ -33,10 +33,10 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     internal const float BackReactionSeconds = 0.6f;
 
     /// <summary>
-    /// How long after a press of the back button closed a window of the match the next press is taken as meant for it too: a quick double
-    /// press closes the window, and asks nothing.
+    /// How long after a press of the back button closed a window of the match the next press is taken as meant for it too: a double
+    /// press with a look at the table between closes the window, and asks nothing, while a press a second later asks to give up.
     /// </summary>
-    private const float DoublePressSeconds = 0.35f;
+    private const float DoublePressSeconds = 0.8f;
 
     /// <summary>How long the result waits at most for the next screen to cover it.</summary>
     private const float ResultHoldLimitSeconds = 2;

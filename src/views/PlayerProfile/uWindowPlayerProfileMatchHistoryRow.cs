@@ -48,7 +48,7 @@ public sealed class uWindowPlayerProfileMatchHistoryRow : uScrollViewRowBase
         {
             field = value;
             goHeaderMatchWon.Active = value == MatchPlayerStatus.Won;
-            goHeaderMatchLost.Active = value is MatchPlayerStatus.Lost or MatchPlayerStatus.GaveUp or MatchPlayerStatus.Disconnected or MatchPlayerStatus.Expired;
+            goHeaderMatchLost.Active = value.IsLoss();
             goHeaderMatchCancelled.Active = value == MatchPlayerStatus.Canceled;
         }
     }

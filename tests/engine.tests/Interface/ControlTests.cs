@@ -320,21 +320,43 @@ public sealed class ControlTests : UiTest
     [Fact]
     public void Keys_typed_after_Escape_in_an_input_bar_go_back_into_it_and_only_a_further_Escape_folds_it()
     {
-        List<string> sent = [];
-        var bar = InputBar.Open(sends: sent.Add);
+        var bar = InputBar.Open();
         Type("wait");
         Strike(Key.Escape);
         Assert.Equal((InputBarStatus.Active, null, "wait"), (bar.Status, TextField.Focused, bar.Text));
 
         Type("xyz");
         Assert.Equal(("waitxyz", true), (bar.Text, TextField.Focused is not null));
-        Strike(Key.Escape, Key.Enter);
-        Assert.Equal(["waitxyz"], sent);
-
-        Type("abc");
         Strike(Key.Escape, Key.Backspace, Key.Escape, Key.Escape);
-        Assert.Equal((InputBarStatus.Cancelled, "ab", null), (bar.Status, bar.Text, TextField.Focused));
+        Assert.Equal((InputBarStatus.Cancelled, "waitxy", null), (bar.Status, bar.Text, TextField.Focused));
         Assert.False(Input.KeyDown(Key.Escape));
+
+        var again = InputBar.Open();
+        Type("go");
+        Strike(Key.Escape, Key.Enter);
+        Assert.Equal((InputBarStatus.Done, "go"), (again.Status, again.Text));
+    }
+
+    /// <summary>
+    /// A bar that sends lines hides the buttons of the chat it lies over: the first Escape folds it, after a line it sent as before one,
+    /// keeps what waits in it unsent, and reaches nothing beneath.
+    /// </summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("unsent")]
+    public void An_input_bar_that_sends_lines_folds_at_the_first_Escape(string waiting)
+    {
+        List<string> sent = [];
+        var bar = InputBar.Open(sends: sent.Add);
+        Type("hello");
+        Strike(Key.Enter);
+        Type(waiting);
+
+        Strike(Key.Escape);
+        Assert.Equal(("hello", InputBarStatus.Cancelled, waiting, null), (string.Join("|", sent), bar.Status, bar.Text, TextField.Focused));
+        Assert.False(Input.KeyDown(Key.Escape));
+        Type("more");
+        Assert.Equal(waiting, bar.Text);
     }
 
     /// <summary>

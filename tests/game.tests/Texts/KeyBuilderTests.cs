@@ -221,14 +221,20 @@ public sealed class KeyBuilderTests : PlayerTest
     [InlineData(TeamChallengeMessageData.Status.InGame, MatchPlayerStatus.Won, "Crow is battling Rook in")]
     [InlineData(TeamChallengeMessageData.Status.Finished, MatchPlayerStatus.Won, "Crow beat Rook in")]
     [InlineData(TeamChallengeMessageData.Status.Finished, MatchPlayerStatus.Lost, "Rook beat Crow in")]
+    [InlineData(TeamChallengeMessageData.Status.Finished, MatchPlayerStatus.GaveUp, "Crow gave up against Rook in")]
+    [InlineData(TeamChallengeMessageData.Status.Finished, MatchPlayerStatus.GaveUp, "Rook gave up against Crow in", true)]
+    [InlineData(TeamChallengeMessageData.Status.Finished, MatchPlayerStatus.Disconnected, "Rook left the battle against Crow in", true)]
+    [InlineData(TeamChallengeMessageData.Status.Finished, MatchPlayerStatus.Expired, "Crow missed three turns against Rook in")]
     public void A_team_battle_names_both_players_so_that_it_reads_right_on_either_side(TeamChallengeMessageData.Status status,
-        MatchPlayerStatus challengerResult, string expected)
+        MatchPlayerStatus result, string expected, bool toldByTaker = false)
     {
+        (MatchHistoryPlayer, MatchHistoryOpponent) Sides(long player, string playerNick, long opponent, string opponentNick) =>
+            (new() { UserID = player, Nick = playerNick }, new() { UserID = opponent, Nick = opponentNick });
+        var (player, opponent) = toldByTaker ? Sides(2, "Rook", 1, "Crow") : Sides(1, "Crow", 2, "Rook");
         var challenge = new TeamChallengeMessageData(1, 7, "Crow", RKFLocalizationKeys.TeamChallenge, "token", 1, status)
         {
             OpponentNick = "Rook",
-            Result = new MatchHistory(new MatchHistoryPlayer { UserID = 1, Nick = "Crow" }, new MatchHistoryOpponent { UserID = 2, Nick = "Rook" },
-                challengerResult, 0, RKFMatchType.Challenge, default, null, 1),
+            Result = new MatchHistory(player, opponent, result, 0, RKFMatchType.Challenge, default, null, 1),
         };
 
         Assert.StartsWith(expected, Texts.Teams.GetInboxMessage(Message(RKFInboxEventType.TEAM_CHALLENGE, challenge)));

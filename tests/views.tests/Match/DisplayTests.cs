@@ -204,8 +204,8 @@ public sealed class DisplayTests : TableTest
     public enum CardClosed { ByTheirAim, ByTheirShot, ByTheTurn, ByTheMatchEnd, ByThePlayer }
 
     // The card went as the player's turn began, and the press meant to close it, a moment late, asked to give up instead. One the player
-    // closed themselves leaves the next press to the match, unless it follows at once as the second of a quick double press; a late press
-    // long after the card went is one for the match too.
+    // closed themselves leaves the next press to the match, unless it follows as the second of a double press, with a look at the table
+    // between; a late press long after the card went is one for the match too.
     [Theory]
     [InlineData(CardClosed.ByTheirAim, 0.3f, true)]
     [InlineData(CardClosed.ByTheirShot, 0.3f, true)]
@@ -213,7 +213,8 @@ public sealed class DisplayTests : TableTest
     [InlineData(CardClosed.ByTheTurn, 1.0f, false)]
     [InlineData(CardClosed.ByTheMatchEnd, 0.3f, true)]
     [InlineData(CardClosed.ByThePlayer, 0.3f, true)]
-    [InlineData(CardClosed.ByThePlayer, 0.5f, false)]
+    [InlineData(CardClosed.ByThePlayer, 0.6f, true)]
+    [InlineData(CardClosed.ByThePlayer, 1.0f, false)]
     public void A_back_press_just_after_the_hero_card_went_by_itself_is_taken_as_meant_for_it(CardClosed closed, float after, bool taken)
     {
         InstallGameProfile();

@@ -28,7 +28,8 @@ public sealed class TeamChallengeMessageData : RKFInboxMessageData
 
     private bool IsResultOfChallenger => Result?.Player?.UserID == From;
 
-    public bool IsMessageOwnerWinner() => Result?.Result == (IsResultOfChallenger ? MatchPlayerStatus.Won : MatchPlayerStatus.Lost);
+    /// <summary>The result may be told from either side: the taker's loses it by giving up, leaving or missing turns as well as beaten.</summary>
+    public bool IsMessageOwnerWinner() => Result?.Result is { } result && (IsResultOfChallenger ? result == MatchPlayerStatus.Won : result.IsLoss());
 
     public long GetChallengerID() => From;
 
