@@ -347,7 +347,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     public void OpenHeroProfile(MatchUnit unit)
     {
-        UI.CoreGameDialogManager.ShowHeroProfile(EventsBuilder, unit, () => Table?.Units.GetValueOrDefault(unit.UnitIndex)?.HealthBar?.TotalHp ?? unit.Health);
+        UI.CoreGameDialogManager.ShowHeroProfile(EventsBuilder, unit, () => Table?.Units.GetValueOrDefault(unit.UnitIndex)?.HealthBar?.TotalHp ?? unit.Health,
+            RKFGround.Engine?.MatchModel);
         Table?.IsEnableAim = false;
     }
 
