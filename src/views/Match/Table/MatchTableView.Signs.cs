@@ -138,7 +138,7 @@ public sealed partial class MatchTableView
     /// </summary>
     private static readonly (PoolManager.Resource Kind, float Reach)[] Hits =
     [
-        (PoolManager.Resource.HitEffectStandard, 0.3f), (PoolManager.Resource.HitEffectEnemy, 1.1f), (PoolManager.Resource.HitEffectArrow, 0.2f),
+        (PoolManager.Resource.HitEffectStandard, 0.3f), (PoolManager.Resource.HitEffectEnemy, 0.5f), (PoolManager.Resource.HitEffectArrow, 0.2f),
         (PoolManager.Resource.HitEffectPoof, 0.8f), (PoolManager.Resource.DeathPoof, 1.8f), (PoolManager.Resource.DeathExplosion, 1.8f),
         (PoolManager.Resource.DeathDynamite, 0.7f),
     ];
