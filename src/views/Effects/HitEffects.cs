@@ -13,12 +13,16 @@ internal static class HitEffects
         Emitter(Cloud(0.17f, Dust) with { Burst = 6 }),
         Emitter(Spray("Spark", 4, 0.16f, 0.35f, Color.White)));
 
-    /// <summary>Against an enemy. It is shown at half its size.</summary>
+    /// <summary>
+    /// Against an enemy. It is shown at half its size. Only its burst shows over the heroes, no wider than a hero where the two meet:
+    /// its ring, speed lines and stars spread further, over the floor beneath the figures, so that a neighbour standing by is never
+    /// hidden by a blow that is not its own.
+    /// </summary>
     public static EffectAutoDespawn Strike() => Effect(null,
-        Emitter(Wave("Ring", 2.2f, 0.35f, Color.White)),
-        Emitter(Spray("Streak", 9, 0.9f, 1.2f, Color.White) with { Life = (0.2f, 0.3f), Radius = 0.3f }),
-        Emitter(Flash("Burst", 1.4f, 0.22f, Color.White) with { Angle = (0, 360) }),
-        Emitter(Spray("Star", 5, 0.5f, 1.3f, Gold) with { Spin = (-400, 400) }));
+        Emitter(Wave("Ring", 2.2f, 0.35f, Color.White), Ground),
+        Emitter(Spray("Streak", 9, 0.9f, 1.2f, Color.White) with { Life = (0.2f, 0.3f), Radius = 0.3f }, Ground),
+        Emitter(Flash("Burst", 0.72f, 0.22f, Color.White) with { Angle = (0, 360) }),
+        Emitter(Spray("Star", 5, 0.5f, 1.3f, Gold) with { Spin = (-400, 400) }, Ground));
 
     public static EffectAutoDespawn Splinters() => Effect("sfx_match_hit_wall",
         Emitter(Flash("Spark", 0.35f, 0.15f, Color.White)),

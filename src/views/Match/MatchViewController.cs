@@ -242,7 +242,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             Logger.WriteError(LogTag, "SceneGame is null");
     }
 
-    /// <summary>Off the table, where the next turn is about to be aimed, and clear of the turn banners.</summary>
+    /// <summary>Across the table, between the boards, where the turn banners show; the next turn's banner takes its place.</summary>
     public void ShowTurnTimedOut(bool ownerTurn) =>
         UI.ToastManager.ShowToastCoregameBoard(ownerTurn ? Localization.Match.TimeUp : Localization.Match.OpponentTimeUp);
 
@@ -347,7 +347,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     public void OpenHeroProfile(MatchUnit unit)
     {
-        UI.CoreGameDialogManager.ShowHeroProfile(EventsBuilder, unit, () => Table?.Units.GetValueOrDefault(unit.UnitIndex)?.HealthBar?.TotalHp ?? unit.Health);
+        UI.CoreGameDialogManager.ShowHeroProfile(EventsBuilder, unit, () => Table?.Units.GetValueOrDefault(unit.UnitIndex)?.HealthBar?.TotalHp ?? unit.Health,
+            RKFGround.Engine?.MatchModel);
         Table?.IsEnableAim = false;
     }
 

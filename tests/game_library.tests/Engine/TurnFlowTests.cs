@@ -23,6 +23,33 @@ public class TurnFlowTests
         Assert.Equal("aecfdgahc", order);
     }
 
+    /// <summary>
+    /// Before the first turn of the player who moves second, the hero of theirs who will play it is known to deal 30 % more then: 26 for
+    /// its 20. Neither their other heroes nor the first player's are, and once that turn has come, the raised damage is the hero's own,
+    /// and nothing is still to come, on the referee or on a player's replay.
+    /// </summary>
+    [Fact]
+    public void The_damage_of_the_second_movers_first_hero_is_told_before_its_turn_and_only_for_it()
+    {
+        var duel = new Duel();
+        var referee = duel.StartReferee();
+        var replay = duel.StartReplay(referee);
+        foreach (var engine in new[] { referee, replay })
+        {
+            var match = engine.MatchModel;
+            Assert.Equal((short)0, match.PlayerOnTurnIndex);
+            Assert.Equal(new int?[] { null, null, null, null, 26, null, null, null }, "abcdefgh".Select(key => match.DamageInSecondMoversFirstTurn(engine.Unit(key))));
+        }
+
+        replay.ProcessTurn(Duel.ThroughJson(referee.Pass()));
+        foreach (var engine in new[] { referee, replay })
+        {
+            Assert.Same(engine.Unit('e'), engine.MatchModel.UnitOnTurn);
+            Assert.Equal((26, true), (engine.Unit('e').Damage, engine.Unit('e').HoldsSecondMoverBoost));
+            Assert.All("abcdefgh", key => Assert.Null(engine.MatchModel.DamageInSecondMoversFirstTurn(engine.Unit(key))));
+        }
+    }
+
     [Theory]
     [InlineData(0, 27)]
     [InlineData(5, 12)]

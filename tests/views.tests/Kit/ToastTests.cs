@@ -203,7 +203,7 @@ public sealed class ToastTests : KitTest, IDisposable
         Assert.Same(band, words.Parent!.InParents<Clipper>()?.Node);
 
         var (opening, open, leaving) = (0, 0, 0);
-        float openAt = 0;
+        var openAt = Vector2.Zero;
         for (int frame = 0; frame < 300 && pool.GetAllSpawned<uToastBase>(kind)!.Length > 0; frame++)
         {
             Host.Step();
@@ -212,8 +212,8 @@ public sealed class ToastTests : KitTest, IDisposable
                 continue;
             // The words are as plain as their band, which goes away with them.
             Assert.True(Shown(words) >= 0.99f * Shown(band), $"a band {height:F2} open at {Shown(band):F2}, its words at {Shown(words):F2}");
-            float at = band.Get<Box>()!.WorldRect.Center.Y;
-            if (height >= 0.9f && Shown(band) >= 0.99f && (open == 0 || Math.Abs(at - openAt) < 0.5f))
+            var at = band.Get<Box>()!.WorldRect.Center;
+            if (height >= 0.9f && Shown(band) >= 0.99f && (open == 0 || Vector2.Distance(at, openAt) < 0.5f))
                 (open, openAt) = (open + 1, at);
             else if (open == 0)
                 opening++;
@@ -336,10 +336,9 @@ public sealed class ToastTests : KitTest, IDisposable
             (Seen(3), Seen(16), Seen(band.Height / 2), Seen(band.Height - 3)));
     }
 
-    // The chat's button stands on the player's own board: a band over that board covers it with the rest, and it shows again once the
-    // band has gone.
+    // The chat's button stands on the player's own board: a time-out's band, across the table, leaves it in sight all the while.
     [Fact]
-    public void A_time_out_covers_the_chat_button_on_the_players_board_with_the_rest_of_it()
+    public void A_time_out_leaves_the_chat_button_on_the_players_board_in_sight()
     {
         new Node("Camera").Add(new SceneCamera());
         var chat = uSceneMatchChat.Template.Create(Ui.FullScreen());
@@ -349,12 +348,8 @@ public sealed class ToastTests : KitTest, IDisposable
         var bare = Seen(button.X);
 
         toasts.ShowToastCoregameBoard("Time's up!");
-        Host.RunFor(0.4f);
-        Assert.Equal(Seen(Display.Width - 10), Seen(button.X));
-        Assert.NotEqual(bare, Seen(button.X));
-
-        Host.RunFor(uToastCoregameTurn.BoardWordsSeconds + 1);
-        Assert.Equal(bare, Seen(button.X));
+        for (float end = Clock.Time + uToastCoregameTurn.BoardWordsSeconds + 1; Clock.Time < end; Host.RunFor(0.2f))
+            Assert.Equal(bare, Seen(button.X));
     }
 
     // A dialog does not stop the match, but it dims what lies under it, the match's banners with the rest; a toast speaks over it.
@@ -387,9 +382,9 @@ public sealed class ToastTests : KitTest, IDisposable
         Assert.Equal(bright[2], veiled[2]);
     }
 
-    // The chat's button lies on the player's own board, where a time-out's band opens: the band hides it while it is up.
+    // The chat's button lies on the player's own board: a time-out's band, open across the table, leaves it as it was.
     [Fact]
-    public void A_board_band_lies_over_the_chat_button()
+    public void A_board_band_leaves_the_chat_button_as_it_was()
     {
         new Node("Camera").Add(new SceneCamera());
         var chat = uSceneMatchChat.Template.Create(Ui.FullScreen());
@@ -402,43 +397,55 @@ public sealed class ToastTests : KitTest, IDisposable
         toasts.ShowToastCoregameBoard("Time's up!");
         Host.RunFor(0.5f);
         var shot = Host.Capture();
-        Assert.Equal(shot[(int)mirrored.X, (int)mirrored.Y], shot[(int)at.X, (int)at.Y]);
+        Assert.Equal(before[(int)at.X, (int)at.Y], shot[(int)at.X, (int)at.Y]);
+    }
+
+    // The manager's own rectangle has its origin in the middle of the screen: a band across the table lies between the boards, as
+    // far from either as from the other.
+    private static void AssertAcrossTheTable(Rect band)
+    {
+        const float Top = Display.Height / 2f - uSceneGame.BoardHeight;
+        Assert.True(band.Y >= -Top - 0.5f && band.Y + band.Height <= Top + 0.5f, $"The band at {band} reaches over a board.");
+        Assert.True(Math.Abs(band.Center.Y) < 1 && band.Width >= Display.Width, $"The band lies at {band}, not across the table's middle.");
     }
 
     [Fact]
-    public void Turn_banners_lie_over_the_opponents_board_and_leave_the_table_clear()
+    public void Turn_banners_lie_across_the_table_and_leave_both_boards_clear()
     {
         toasts.ShowToastCoregameYourTurn("Your turn", "Aim!");
         toasts.ShowToastCoregameOpponentsTurn("Their turn", null);
         Host.RunFor(0.3f);
 
-        // The manager's own rectangle has its origin in the middle of the screen.
-        const float Top = Display.Height / 2f;
-        foreach (var banner in pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!)
-        {
-            var band = banner.Node.Find("Band")!.GetBox().RectIn(toasts.Node);
-            Assert.True(band.Y >= Top - uSceneGame.BandHeight - 0.5f, $"The banner reaches down to {band.Y}, onto the table.");
-            Assert.True(band.Y + band.Height <= Top + 0.5f && band.Width >= Display.Width, $"The banner lies at {band}.");
-        }
+        var banners = pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!;
+        Assert.NotEmpty(banners);
+        Assert.All(banners, banner => AssertAcrossTheTable(banner.Node.Find("Band")!.GetBox().RectIn(toasts.Node)));
     }
 
     [Fact]
-    public void A_time_out_lies_over_the_players_own_board_wholly_and_says_it_once()
+    public void A_time_out_lies_across_the_table_clear_of_both_boards_and_says_it_once()
     {
-        toasts.ShowToastCoregameYourTurn("Your turn", null);
         toasts.ShowToastCoregameBoard("Your opponent ran out of time!");
         toasts.ShowToastCoregameBoard("Your opponent ran out of time!");
         Host.RunFor(0.3f);
 
         var notice = Assert.Single(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!);
-        var band = notice.Node.Find("Band")!.GetBox().RectIn(toasts.Node);
-        const float Bottom = -Display.Height / 2f;
-        Assert.True(band.Y <= Bottom + 0.5f && band.Y + band.Height >= Bottom + uSceneGame.BoardHeight - 0.5f && band.Width >= Display.Width,
-            $"The band lies at {band}, not over the whole board.");
-        Assert.True(band.Y + band.Height <= Bottom + uSceneGame.BandHeight + 0.5f, $"The band reaches up to {band.Y + band.Height}, onto the table.");
+        AssertAcrossTheTable(notice.Node.Find("Band")!.GetBox().RectIn(toasts.Node));
 
         toasts.HideMatchBanners();
         Assert.Empty(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!);
+    }
+
+    // The player's turn takes the place of the band that says how the last turn ended: the one would lie over the other's words.
+    [Fact]
+    public void The_players_turn_takes_the_place_of_a_time_out_at_once()
+    {
+        toasts.ShowToastCoregameBoard("Your opponent ran out of time!");
+        Host.RunFor(0.3f);
+        toasts.ShowToastCoregameYourTurn("Your turn", null);
+        Host.Step();
+
+        Assert.Empty(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!);
+        Assert.Single(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!);
     }
 
     // Each frame's picture: wherever a band is seen its words are seen on it, as plainly as the band, from its opening to its last frame;
@@ -501,12 +508,12 @@ public sealed class ToastTests : KitTest, IDisposable
         Assert.True(longestBare <= 2, $"The band shows without its words for {longestBare} frames in a row.");
     }
 
-    // Each frame's picture as a banner goes: it never lies see-through over its board, whose names and cards would show through its
-    // words, text over text, but slides whole off the screen's edge behind that board, uncovering it as it goes.
+    // Each frame's picture as a banner goes: it never lies see-through over the table, whose heroes would show through its words, but
+    // slides whole off the screen's side, uncovering the table as it goes.
     [Theory]
     [InlineData("your turn")]
     [InlineData("board")]
-    public void A_banner_goes_whole_off_the_screens_edge_behind_its_board_and_never_see_through_over_it(string kind)
+    public void A_banner_goes_whole_off_the_screens_side_and_never_see_through_over_the_table(string kind)
     {
         new Node("Camera").Add(new SceneCamera());
         var resource = kind == "board" ? PoolManager.Resource.Toastcoregameboard : PoolManager.Resource.Toastcoregameturn;
@@ -530,8 +537,7 @@ public sealed class ToastTests : KitTest, IDisposable
         }
 
         Assert.False(banner.ActiveInTree, "The banner stays.");
-        float stillOnScreen = kind == "board" ? last.Y + last.Height : Display.Height - last.Y;
-        Assert.True(stillOnScreen < uSceneGame.BandHeight / 4, $"The band went at {last}, over its board.");
+        Assert.True(Display.Width - last.X < Display.Width / 4, $"The band went at {last}, over the table.");
     }
 
     [Fact]

@@ -630,13 +630,13 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
-    /// A banner over a board hides all that the board shows, the card raised towards the table among it: the turn's banner over the
-    /// opponent's board, and the board's banner over the player's own.
+    /// The turn's banner and the band that says a turn's time is up lie across the table and leave both boards in sight, with the card
+    /// raised from each towards the table: the player reads there whose turn it is and who is next.
     /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_banner_over_a_board_hides_the_raised_card_too(bool ownerTurn)
+    public void A_banner_leaves_both_boards_in_sight_with_their_raised_cards(bool ownerTurn)
     {
         var toasts = uToastManager.Build();
         var display = StartedDisplay();
@@ -646,15 +646,17 @@ public sealed class DisplayTests : TableTest
         toasts.ShowToastCoregameBoard("Time's up!");
         Host.RunFor(0.5f);
 
-        foreach (var (kind, board) in new[] { (PoolManager.Resource.Toastcoregameturn, display.OpponentView), (PoolManager.Resource.Toastcoregameboard, display.OwnerView) })
+        foreach (var kind in new[] { PoolManager.Resource.Toastcoregameturn, PoolManager.Resource.Toastcoregameboard })
         {
             var band = Pools.GetAllSpawned<uToastBase>(kind)!.Single().Node.Find("Band")!.GetBox().WorldRect;
-            var raised = board.PlayerCards.Where(slot => slot.CardState == Selected).ToList();
-            Assert.NotEmpty(raised);
-            foreach (var slot in raised)
+            foreach (var (board, view) in new[] { (display.OwnerBoard, display.OwnerView), (display.OpponentBoard, display.OpponentView) })
             {
-                var card = slot.Card!.Node.Find("HighlightFrame") is { ActiveInTree: true } frame ? frame.GetBox().WorldRect : slot.Card.GetBox().WorldRect;
-                Assert.True(card.Y >= band.Y - 0.5f && card.Top <= band.Top + 0.5f, $"The card at {card} shows beyond the banner at {band}.");
+                Assert.False(band.Overlaps(board.WorldRect), $"The banner at {band} lies over the board at {board.WorldRect}.");
+                foreach (var slot in view.PlayerCards.Where(slot => slot.CardState == Selected))
+                {
+                    var card = slot.Card!.Node.Find("HighlightFrame") is { ActiveInTree: true } frame ? frame.GetBox().WorldRect : slot.Card.GetBox().WorldRect;
+                    Assert.False(band.Overlaps(card), $"The banner at {band} lies over the raised card at {card}.");
+                }
             }
         }
     }

@@ -3,6 +3,7 @@ using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Units;
+using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.Serialization;
 using static Tavesh.Multiplayer.Units.UnitActionID;
@@ -297,6 +298,32 @@ public sealed class TurnEventHandlersTests : TableTest
         (int Strikes, int Bumps) Spawned() =>
             (Pools.GetAllSpawned<Poolable>(PoolManager.Resource.HitEffectEnemy)?.Length ?? 0,
                 Pools.GetAllSpawned<Poolable>(PoolManager.Resource.HitEffectStandard)?.Length ?? 0);
+    }
+
+    /// <summary>
+    /// A damage that rises because the hero's side moves second is told over its hero in words, for a while; one that an ability raises
+    /// is not.
+    /// </summary>
+    [Fact]
+    public void A_damage_raised_for_moving_second_is_told_over_its_hero_and_one_raised_by_an_ability_is_not()
+    {
+        Heroes[2].AddDamageCompensation(30);
+        Heroes[3].AddDamageCompensation(30);
+        var (moving, raised) = (Event(DAMAGE_INCREASED, 6), Event(DAMAGE_INCREASED, 7));
+        moving.AddMod(new UnitAttributeMod(UnitAttributeType.Damage, 30, UnitAttributeUpgradeValueType.DeltaPercentage, UnitActionDurabilityType.UnitTurn));
+        raised.AddMod(new UnitAttributeMod(UnitAttributeType.Damage, 5, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.UnitTurn));
+
+        handlers.Perform(moving);
+        handlers.Perform(raised);
+        Host.RunFor(0.5f);
+
+        Assert.Equal([RKFGround.Localization.Match.SecondMoverBoostTold(30)], Words(Table.Units[6]));
+        Assert.Empty(Words(Table.Units[7]));
+        Host.RunFor(3);
+        Assert.Empty(Words(Table.Units[6]));
+
+        static List<string> Words(MatchUnitView view) =>
+            [.. view.Node.Find("Words")!.AllInChildren<Label>().Where(label => label.Node.ActiveInTree).Select(label => label.Text)];
     }
 
     private static TurnEvent Event(UnitActionID action, int unit, params (string Key, object Value)[] parameters)

@@ -132,6 +132,37 @@ public sealed class UnitViewTests : TableTest
     }
 
     /// <summary>
+    /// A strike lies over the two heroes that meet where it strikes, and over no third: what it draws over the figures stays within a
+    /// hero's radius of that point, where no face of a third hero, even one touching both, reaches. Its ring, speed lines and stars may
+    /// spread further, beneath the figures.
+    /// </summary>
+    [Fact]
+    public void What_a_strike_draws_over_the_heroes_keeps_to_the_two_that_meet_where_it_strikes()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var struck = Table.Units[4];
+        float radius = struck.Figure!.Value.Radius;
+        struck.PlayEnemyImpact(struck.Node.Position + new Vector3(radius, 0, 0));
+        var strike = Pools.GetAllSpawned<Poolable>(PoolManager.Resource.HitEffectEnemy)!.Single();
+        var lowest = Table.Units.Values.Where(view => view.Controller is not null).SelectMany(view => view.Controller!.Node.AllInChildren<Visual>()).Min(Sorting);
+
+        var over = strike.Node.AllInChildren<ParticleEmitter>().Where(emitter => Sorting(emitter).CompareTo(lowest) >= 0).ToList();
+        Assert.NotEmpty(over);
+        Assert.All(over, emitter => Assert.True(Reach(emitter) <= radius, $"The strike's {emitter.Node.Name} reaches {Reach(emitter)} over the heroes, of radius {radius}."));
+
+        // The farthest that a particle's picture reaches from the emitter, in the world: where it is born, how far it flies, and half its size.
+        static float Reach(ParticleEmitter emitter)
+        {
+            var style = emitter.Style;
+            float flies = style.Drag > 0 ? style.Speed.Max * (1 - MathF.Exp(-style.Drag * style.Life.Max)) / style.Drag : style.Speed.Max * style.Life.Max;
+            float grows = Enumerable.Range(0, 101).Max(step => style.SizeOverLife.At(step / 100f));
+            return (style.Radius.Max + style.Area.Length() / 2 + flies + style.Gravity.Length() * style.Life.Max * style.Life.Max / 2
+                + style.Size.Max * grows / 2) * emitter.Node.WorldScale.X;
+        }
+    }
+
+    /// <summary>
     /// A hero knocked out slides on among the others to the end of the turn: its body lies beneath every hero that stands and every bar,
     /// and its empty bar beneath the bars of those that stand, so that it never covers a face or a health that still counts. Healed
     /// before the turn is over, it stands among them again.

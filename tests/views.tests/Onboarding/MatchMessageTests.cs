@@ -301,12 +301,11 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
-    /// As words in the tutorial's live match with heroes all down the table's middle line: they are in, over the opponent's board, when the
-    /// next turn's banner opens there. They go while it is up rather than stand half hidden under its band, and come back whole once it
-    /// has gone.
+    /// As words in the tutorial's live match with heroes all down the table's middle line: they are in when the next turn's banner opens
+    /// across the table. They stand clear of where it passes, and so stay whole all the while, rather than go and come back.
     /// </summary>
     [Fact]
-    public void Words_already_in_go_while_a_turns_banner_passes_over_them_and_come_back_after()
+    public void Words_already_in_stand_clear_of_a_turns_banner_and_stay_while_it_passes()
     {
         CrowdTheMiddleLine();
         ShowGuideWords();
@@ -314,22 +313,21 @@ public sealed class MatchMessageTests : TableTest
         Assert.Equal(1, BoxGroup.Above(words).Opacity);
         uToastManager.Build().ShowToastCoregameOpponentsTurn("Their turn", null);
 
-        int coveredFrames = 0;
+        int bannerFrames = 0;
         for (float t = 0; t < 3; t += Clock.Delta)
         {
             Host.Step();
-            var message = layer.Message.Node.Get<Box>()!.ScreenRect;
-            if (!uToastCoregameTurn.IsUp() || !uToastCoregameTurn.ScreenPlaces().Any(band => band.Overlaps(message)))
+            if (!uToastCoregameTurn.IsUp())
                 continue;
-            coveredFrames++;
-            Assert.True(BoxGroup.Above(words).Opacity == 0, $"The words at {message} show under the banner at {t:0.00} s");
+            bannerFrames++;
+            var message = layer.Message.Node.Get<Box>()!.ScreenRect;
+            Assert.False(uToastCoregameTurn.ShownPlaces().Any(band => band.Overlaps(message)), $"The banner passes over the words at {message} at {t:0.00} s");
+            Assert.Equal(1, BoxGroup.Above(words).Opacity);
         }
 
-        Assert.InRange(coveredFrames, 10, 200);
-        Assert.Equal(1, BoxGroup.Above(words).Opacity);
+        Assert.InRange(bannerFrames, 10, 200);
         Assert.Same(words, layer.Message.Node.Find("Bubble"));
     }
-
 
     /// <summary>
     /// As words that come in over the opponent's name plate: they grow in whole from their first frame, rather than fade in, when the

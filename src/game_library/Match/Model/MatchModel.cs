@@ -13,6 +13,9 @@ public sealed class MatchModel
     private RKFGameProfile gameProfile = [];
     private int nextUnitIndex;
 
+    /// <summary>The turn in which the units of the player who moves second deal more damage, to make up for moving second.</summary>
+    public const short SecondMoversFirstTurn = 1;
+
     public short TurnID { get; set; }
     public TableSetup TableSetup { get; private set; } = new();
     public MatchSetup MatchSetup { get; private set; } = new();
@@ -95,6 +98,16 @@ public sealed class MatchModel
         MatchUnits.Values.ForEach(unit => unit.StartMatch());
         StartTurn();
     }
+
+    /// <summary>
+    /// What the unit's damage will be in the first turn of the player who moves second, raised to make up for moving second, while that
+    /// turn is still to come: only for the hero of that player who is next on turn. None for every other unit, and from that turn on.
+    /// </summary>
+    public int? DamageInSecondMoversFirstTurn(MatchUnit unit) =>
+        TurnID < SecondMoversFirstTurn && PlayerOnTurn is not null && unit.PlayerIndex == OpponentTurnIndex &&
+        ReferenceEquals(GetPlayer(OpponentTurnIndex)?.GetNextPlaylableUnit(), unit)
+            ? unit.DamageWithSecondMoverBoost
+            : null;
 
     public void StartTurn()
     {

@@ -169,7 +169,7 @@ public sealed class MatchUnit : MatchUnitState
         var boost = new UnitAttributeMod(
             UnitAttributeType.Damage, damageCompensationValue, UnitAttributeUpgradeValueType.DeltaPercentage,
             UnitActionDurabilityType.Permanent);
-        var inSecondTurn = new UnitActionCondition(UnitActionConditionType.TurnID, UnitActionConditionComparisonType.Equal, 1);
+        var inSecondTurn = new UnitActionCondition(UnitActionConditionType.TurnID, UnitActionConditionComparisonType.Equal, MatchModel.SecondMoversFirstTurn);
         AddAbility((short)Abilities.AllAbilities.Count, UnitActionTriggerType.OnPrepareTurn, action,
             UnitAbilityType.SecondPlayerBoost, boost, inSecondTurn);
     }
@@ -178,10 +178,24 @@ public sealed class MatchUnit : MatchUnitState
     /// Whether the damage boost of the player who moves second still holds on this unit. It is found by the change itself, which is all
     /// that a unit played back from a turn's events knows of it.
     /// </summary>
-    public bool HoldsSecondMoverBoost => Abilities.Each.Where(ability => ability.AbilityType == UnitAbilityType.SecondPlayerBoost)
-        .SelectMany(ability => ability.ActionAttributes)
-        .Any(boost => Attributes[boost.Target]?.HoldsMod(mod =>
-            mod.DurabilityType == UnitActionDurabilityType.UnitTurn && mod.ValueType == boost.ValueType && mod.Value == boost.Value) == true);
+    public bool HoldsSecondMoverBoost => SecondMoverBoosts.Any(boost => Attributes[boost.Target]?.HoldsMod(mod =>
+        mod.DurabilityType == UnitActionDurabilityType.UnitTurn && IsLike(boost, mod)) == true);
+
+    /// <summary>The damage that this unit deals while its boost for moving second holds, counted from now; none without that boost.</summary>
+    public int? DamageWithSecondMoverBoost => SecondMoverBoosts.FirstOrDefault(boost => boost.Target == UnitAttributeType.Damage) is { } boost &&
+        Attributes[UnitAttributeType.Damage] is { } damage
+            ? damage.Value + damage.GetModPreview(boost, clampValues: true)
+            : null;
+
+    /// <summary>Whether a change that a turn's event brings this unit is its boost for moving second.</summary>
+    public bool IsSecondMoverBoost(UnitAttributeMod change) => SecondMoverBoosts.Any(boost => IsLike(boost, change));
+
+    private IEnumerable<UnitAttributeMod> SecondMoverBoosts =>
+        Abilities.Each.Where(ability => ability.AbilityType == UnitAbilityType.SecondPlayerBoost).SelectMany(ability => ability.ActionAttributes);
+
+    // The change as applied lasts the hero's turn, whatever its ability's modifier says.
+    private static bool IsLike(UnitAttributeMod boost, UnitAttributeMod change) =>
+        change.Target == boost.Target && change.ValueType == boost.ValueType && change.Value == boost.Value;
 
     public void StartMatch()
     {

@@ -55,9 +55,9 @@ public sealed class uToastCommon : uToastBase
 }
 
 /// <summary>
-/// A band over one side's board. The turn's band says whose turn it is: it lies over the opponent's board, which nobody needs at a
-/// turn's start, and never over the table, where the player is about to aim. The board's band says what befell the turn that ended,
-/// over the player's own board, since the turn's band takes the other.
+/// A band across the middle of the table, between the boards: the turn's band says whose turn it is, the board's band what befell the
+/// turn that ended, and the result's who won. Over a board it would hide the names, the cards, the clock and the buttons there, which the
+/// player reads as a turn begins; across the table it lies over a strip of the floor for a moment, and takes no press.
 /// </summary>
 public sealed class uToastCoregameTurn : uToastBase
 {
@@ -73,14 +73,14 @@ public sealed class uToastCoregameTurn : uToastBase
     private const string Tell = "Tell", Result = "Result";
 
     /// <summary>
-    /// Seconds that the band saying who won stays: the result screen takes its place well before, and until then it stays whole over the
-    /// board rather than fade over the cards there, whose pictures would show through its words.
+    /// Seconds that the band saying who won stays: the result screen takes its place well before, and until then it stays whole rather
+    /// than fade over the heroes, whose pictures would show through its words.
     /// </summary>
     internal const float ResultSeconds = 12;
 
-    public static readonly Template<uToastCoregameTurn> Template = new(() => Build(Align.Top, wordsSeconds: 0.6f));
+    public static readonly Template<uToastCoregameTurn> Template = new(() => Build(wordsSeconds: 0.6f));
 
-    public static readonly Template<uToastCoregameTurn> OwnerBoardTemplate = new(() => Build(Align.Bottom, BoardWordsSeconds));
+    public static readonly Template<uToastCoregameTurn> OwnerBoardTemplate = new(() => Build(BoardWordsSeconds));
 
     /// <summary>The ink line along each of the band's long edges, as thick as the outline of every plate.</summary>
     private const float EdgeLine = 8;
@@ -90,10 +90,16 @@ public sealed class uToastCoregameTurn : uToastBase
 
     private const float GlossOpacity = 0.45f;
 
-    /// <summary>Seconds that the band takes to slide off the screen's edge behind its board, with its words on it.</summary>
+    /// <summary>Seconds that the band takes to slide off the screen's side, with its words on it.</summary>
     private const float Goes = 0.25f;
 
     private const float BandWidth = Display.Width + 40, WordsWidth = Display.Width - 2 * WordsMargin;
+
+    /// <summary>
+    /// How far the words fall behind to the band's trailing end as it slides away, so that what is left of it on the screen keeps them
+    /// to the last: a bare end of a band reads as a broken bar.
+    /// </summary>
+    private const float TrailsBy = (BandWidth - WordsWidth) / 2;
 
     /// <summary>
     /// The room that a long sentence leaves between its words and either side of the screen: clear of the controls at the boards' ends,
@@ -102,23 +108,22 @@ public sealed class uToastCoregameTurn : uToastBase
     internal const float WordsMargin = uSceneGame.SideControlsReach + 20;
 
     // The band opens from its middle and the words ride in with it from its first frame, shown only within it: drawn beyond its edges they
-    // would show beside the board's own texts, and held back until it is open they leave an empty band. While the band is open its words
-    // stand still in its middle, to be read. The band and its words then leave together, whole, sliding off the screen's edge behind the
-    // board and uncovering it as they go: a band that faded in place would show the board's names and cards through its words, text over
-    // text; a band left bare by its words reads as a broken bar over the board, and words pressed into a closing band read as a stripe of
-    // cut letters.
-    private static AnimationGraph Sweep(Align board, float wordsSeconds) => Graph([Sweep("Show", board, wordsSeconds),
-        Sweep(Tell, board, Math.Max(wordsSeconds, ToldSeconds)), Sweep(Result, board, ResultSeconds)]);
+    // would show over the heroes beside it, and held back until it is open they leave an empty band. While the band is open its words
+    // stand still in its middle, to be read. The band and its words then leave together, whole, sliding on off the screen's side, the way
+    // the words came in, and uncovering the table as they go: a band that faded in place would show the floor and heroes through its
+    // words; a band left bare by its words reads as a broken bar, and words pressed into a closing band read as a stripe of cut letters.
+    private static AnimationGraph Sweep(float wordsSeconds) => Graph([Sweep("Show", wordsSeconds),
+        Sweep(Tell, Math.Max(wordsSeconds, ToldSeconds)), Sweep(Result, ResultSeconds)]);
 
-    private static Clip Sweep(string name, Align board, float wordsSeconds)
+    private static Clip Sweep(string name, float wordsSeconds)
     {
         float leave = 0.3f + wordsSeconds, gone = leave + Goes;
-        // Up is positive; the band goes the whole of its height and its outline's beyond the edge.
-        float away = (board == Align.Top ? 1 : -1) * (uSceneGame.BandHeight + EdgeLine);
+        // The band goes the whole of its width beyond the screen's side.
+        const float Away = BandWidth;
         return new Clip(name)
-            .OnSelf().Opacity((0, 1), (gone, 1)).Y((0, 0), (leave, 0), (gone, away, Ease.InQuad))
+            .OnSelf().Opacity((0, 1), (gone, 1)).X((0, 0), (leave, 0), (gone, Away, Ease.InQuad))
             .Drive<uToastCoregameTurn>(static (toast, open) => toast.Open(open), (0, 0), (0.15f, 1, Ease.OutBack), (gone, 1))
-            .On("Words").X((0, -240), (0.22f, 0, Ease.OutBack));
+            .On("Words").X((0, -240), (0.22f, 0, Ease.OutBack), (leave, 0), (gone, -TrailsBy, Ease.InQuad));
     }
 
     /// <summary>
@@ -136,13 +141,13 @@ public sealed class uToastCoregameTurn : uToastBase
         words.Node.LocalScale = new Vector3(1, height > 0 ? Math.Clamp(room / height, 0, 1) : 1, 1);
     }
 
-    private static uToastCoregameTurn Build(Align board, float wordsSeconds) => View<uToastCoregameTurn>(v => Frame(
+    private static uToastCoregameTurn Build(float wordsSeconds) => View<uToastCoregameTurn>(v => Frame(
         v.background = Solid(Color.White).Named("Band").Fill().Clipped().With(
             v.lip = Solid(Color.White).Named("Lip").Dock(Align.Bottom, Lip, offset: EdgeLine),
             Solid(Color.White).Named("Gloss").Dock(Align.Top, Gloss, GlossInset, EdgeLine + GlossBelowEdge).Faded(GlossOpacity),
             Solid(Palette.Ink).Dock(Align.Top, EdgeLine), Solid(Palette.Ink).Dock(Align.Bottom, EdgeLine),
             v.words = Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(WordsWidth).GetBox()))
-        .Pin(board).Size(BandWidth, uSceneGame.BandHeight).Animated(Sweep(board, wordsSeconds)));
+        .Pin(Align.Center).Size(BandWidth, uSceneGame.BandHeight).Animated(Sweep(wordsSeconds)));
 
     private Image background = null!, lip = null!;
     private Box words = null!;
@@ -155,20 +160,20 @@ public sealed class uToastCoregameTurn : uToastBase
     public static IEnumerable<Rect> ScreenPlaces()
     {
         var banners = PlacesOf(BandsUp(PoolManager.Resource.Toastcoregameturn));
-        return [.. banners.Count > 0 ? banners : [new Rect(0, Display.Height - uSceneGame.BandHeight, Display.Width, uSceneGame.BandHeight)],
+        return [.. banners.Count > 0 ? banners : [new Rect(0, (Display.Height - uSceneGame.BandHeight) / 2, Display.Width, uSceneGame.BandHeight)],
             .. PlacesOf(BandsUp(PoolManager.Resource.Toastcoregameboard))];
     }
 
     /// <summary>
     /// Where the bands of the hand-over that are up now show, opening, open or closing, in screen units (y up): the turn's banner, and
-    /// the band over a board that says its time is up; none while none is up.
+    /// the band that says a turn's time is up; none while none is up.
     /// </summary>
     public static IReadOnlyList<Rect> ShownPlaces() => PlacesOf(BandsUp(PoolManager.Resource.Toastcoregameturn, PoolManager.Resource.Toastcoregameboard));
 
     /// <summary>Whether a band of the hand-over is up now, opening, open or closing: the turn's banner, or a board's time that is up.</summary>
     public static bool IsUp() => BandsUp(PoolManager.Resource.Toastcoregameturn, PoolManager.Resource.Toastcoregameboard).Any();
 
-    /// <summary>Whether the band over a board that says what befell the turn that ended is up now, opening, open or closing.</summary>
+    /// <summary>Whether the band that says what befell the turn that ended is up now, opening, open or closing.</summary>
     public static bool IsBoardUp() => BandsUp(PoolManager.Resource.Toastcoregameboard).Any();
 
     private static IEnumerable<uToastBase> BandsUp(params PoolManager.Resource[] bands) =>

@@ -26,7 +26,7 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// </summary>
     private Node matchBanners = null!;
 
-    /// <summary>A turn's banner held back while a board's band is up.</summary>
+    /// <summary>A turn's banner held back while the band that says what befell the last turn is up.</summary>
     private WaitingBanner? waitingBanner;
 
     private sealed record WaitingBanner(Settings Settings, string? Text, string? SubText);
@@ -134,22 +134,22 @@ public sealed class uToastManager : uSingleton<uToastManager>
         (ShowToast(settings, text, Vector2.Zero, checkDuplicateMessages) as uToastCoregameTurn)?.SubLabel = subText;
 
     /// <summary>
-    /// The turn is the player's from now, and its clock runs: the banner says so at once, and a band over the board that still says how
-    /// the last turn ended goes now rather than hide the clock, which stands on that board.
+    /// The turn is the player's from now, and its clock runs: the banner says so at once, in the place of a band that still says how the
+    /// last turn ended, which goes at once rather than lie under the banner's words with its own.
     /// </summary>
     public void ShowToastCoregameYourTurn(string? text, string? subText)
     {
         // An eager press may just have been told that it is still the opponent's turn.
         Pool.DespawnAll(coregameOpponentSettings.Resource);
         waitingBanner = null;
-        EndBoardBands();
+        Pool.DespawnAll(coregameBoardSettings.Resource);
         ShowCoregameToast(coregameYourTurnSettings, text, subText);
     }
 
     /// <summary>
-    /// A turn's clock runs from now, the player's or the opponent's: the band over the player's board that says how the last turn ended,
-    /// read while that turn was handed over, goes rather than hide the clock, which stands on that board, and the cards beside it; but
-    /// not before it has been up <paramref name="upAtLeast"/> seconds.
+    /// A turn's clock runs from now, the player's or the opponent's: the band that says how the last turn ended, read while that turn
+    /// was handed over, goes rather than lie over the table while the turn is aimed; but not before it has been up
+    /// <paramref name="upAtLeast"/> seconds.
     /// </summary>
     public void EndBoardBands(float upAtLeast = 0)
     {
@@ -166,9 +166,9 @@ public sealed class uToastManager : uSingleton<uToastManager>
     }
 
     /// <summary>
-    /// The opponent's banner that comes while the band over a board still says what befell the turn that ended waits until that band has
-    /// gone: the two lie at either end of the screen, and at once they would pull the eye both ways. The later banner replaces one that
-    /// waits.
+    /// The opponent's banner that comes while the band that says what befell the turn that ended is still up waits until that band has
+    /// gone: both lie across the middle of the table, and at once the one would lie over the other's words. The later banner replaces
+    /// one that waits.
     /// </summary>
     private void ShowTurnBanner(Settings settings, string? text, string? subText)
     {
@@ -192,7 +192,7 @@ public sealed class uToastManager : uSingleton<uToastManager>
         }
     }
 
-    /// <summary>What befell the turn that ended, in a band over the player's own board, clear of the turn's banner and of the table.</summary>
+    /// <summary>What befell the turn that ended, in a band across the table, where the turn's banner shows, and clear of both boards.</summary>
     public void ShowToastCoregameBoard(string? text) => ShowCoregameToast(coregameBoardSettings, text, subText: null, checkDuplicateMessages: true);
 
     /// <summary>The result of a match, in the banner of the side that won, with a reason under it, as why a side gave up.</summary>

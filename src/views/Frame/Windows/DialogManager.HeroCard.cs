@@ -8,10 +8,10 @@ public sealed partial class DialogManager
 {
     public uWindowHeroProfileIngame WindowHeroProfileIngame { get; private set; } = null!;
 
-    public void ShowHeroProfile(IViewControllerEventsBuilder builder, MatchUnit matchUnit, Func<int>? healthOnTable = null)
+    public void ShowHeroProfile(IViewControllerEventsBuilder builder, MatchUnit matchUnit, Func<int>? healthOnTable = null, MatchModel? match = null)
     {
         IsVeiled = true;
-        WindowHeroProfileIngame.Describe(matchUnit, healthOnTable);
+        WindowHeroProfileIngame.Describe(matchUnit, healthOnTable, match);
         builder.RegisterInteractible<CloseMatchHeroProfileEvent>(WindowHeroProfileIngame.ButtonClose);
         builder.RegisterInteractible<CloseMatchHeroProfileEvent>(WindowHeroProfileIngame.ButtonCloseHitArea);
         WindowHeroProfileIngame.Show(useAnimator: true);

@@ -39,8 +39,9 @@ public sealed class uWindowHeroProfileIngame : uWindow
     private Node ability = null!, abilityLock = null!;
     private uTextExtended abilityName = null!, abilityUnlocks = null!, abilityDescription = null!;
     private MatchUnit? described;
+    private MatchModel? match;
     private Func<int>? healthOnTable;
-    private (int Health, int Damage) statsShown;
+    private (int Health, int Damage, int? Coming) statsShown;
 
     /// <summary>The screen around the card.</summary>
     public uButton ButtonCloseHitArea { get; private set; } = null!;
@@ -61,11 +62,12 @@ public sealed class uWindowHeroProfileIngame : uWindow
 
     /// <summary>
     /// Describes the hero, and keeps its health and damage as they go on while the card is open. <paramref name="healthOnTable"/> gives
-    /// the health that the table shows, which follows the hits as they land; without it the card follows the unit.
+    /// the health that the table shows, which follows the hits as they land; without it the card follows the unit. The
+    /// <paramref name="match"/> tells whether the hero's damage is yet to rise for moving second.
     /// </summary>
-    public void Describe(MatchUnit unit, Func<int>? healthOnTable = null)
+    public void Describe(MatchUnit unit, Func<int>? healthOnTable = null, MatchModel? match = null)
     {
-        (described, this.healthOnTable) = (unit, healthOnTable);
+        (described, this.healthOnTable, this.match) = (unit, healthOnTable, match);
         var hero = unit.Unit as Hero;
         HeaderWindow = hero?.Strings?.Name ?? Texts.GetName(unit.Key ?? "");
         portrait.Sprite = Asset.Load<Sprite>("HeroImages/ImgHero" + unit.Key);
@@ -75,7 +77,7 @@ public sealed class uWindowHeroProfileIngame : uWindow
         ShowWhyRaised(unit);
     }
 
-    /// <summary>The enchantment, or else the second mover's boost: what raises or lowers the hero's damage.</summary>
+    /// <summary>The enchantment, or else the second mover's boost, held or to come: what raises or lowers the hero's damage.</summary>
     private void ShowWhyRaised(MatchUnit unit)
     {
         var hero = unit.Unit as Hero;
@@ -94,10 +96,10 @@ public sealed class uWindowHeroProfileIngame : uWindow
 
     protected override void OnUpdate()
     {
-        if (!Shown || described is not { } unit || (HealthNow(unit), unit.Damage) == statsShown)
+        if (!Shown || described is not { } unit || (HealthNow(unit), unit.Damage, DamageToCome(unit)) == statsShown)
             return;
         // The boost of the second mover comes and goes with the turns, which may change while the card is open.
-        bool damageChanged = unit.Damage != statsShown.Damage;
+        bool damageChanged = (unit.Damage, DamageToCome(unit)) != (statsShown.Damage, statsShown.Coming);
         ShowStats(unit);
         if (damageChanged)
             ShowWhyRaised(unit);
@@ -105,9 +107,12 @@ public sealed class uWindowHeroProfileIngame : uWindow
 
     private int HealthNow(MatchUnit unit) => healthOnTable?.Invoke() ?? unit.Health;
 
+    /// <summary>The damage that the hero will deal in its coming turn, the first of the player who moves second; none where it is not raised.</summary>
+    private int? DamageToCome(MatchUnit unit) => unit.HoldsSecondMoverBoost ? null : match?.DamageInSecondMoversFirstTurn(unit);
+
     private void ShowStats(MatchUnit unit)
     {
-        statsShown = (HealthNow(unit), unit.Damage);
+        statsShown = (HealthNow(unit), unit.Damage, DamageToCome(unit));
         Damage.Show(Texts.Damage, unit.Damage.ToString(CultureInfo.InvariantCulture));
         Damage.Value.Color = (unit.Damage - (unit.Unit?.Damage ?? unit.Damage)) switch
         {
@@ -147,16 +152,22 @@ public sealed class uWindowHeroProfileIngame : uWindow
         TextEnchanted.Color = look.Positive ? Colors.Match.EnchantPositive : Colors.Match.EnchantNegative;
     }
 
-    /// <summary>The damage that the player who moves second gets for its first turn is no enchantment, but is raised all the same.</summary>
+    /// <summary>
+    /// The damage that the player who moves second gets for its first turn is no enchantment, but is raised all the same. Before that
+    /// turn the card of the hero who will play it says what its damage will be then, so that the hit it deals, larger than the damage
+    /// shown, is no surprise; in that turn the damage shown is the raised one, and the card says why.
+    /// </summary>
     private void ShowSecondMoverBoost(MatchUnit unit)
     {
-        Enchant.Active = unit.HoldsSecondMoverBoost;
+        int? coming = DamageToCome(unit);
+        Enchant.Active = unit.HoldsSecondMoverBoost || coming is not null;
         if (!Enchant.Active)
             return;
         EnchantIcon.Sprite = Skin.Art("Icons/" + Enchants["DamageUp"].Icon);
         string percent = RKFGround.GameProfile.MatchSecondPlayerCompensation.ToString(CultureInfo.InvariantCulture);
-        TextEnchanted.TextPlaceholderResolver = name => name == "percent" ? percent : null;
-        TextEnchanted.Text = RKFGround.Localization.Match.SecondMoverBoost;
+        string? raised = coming?.ToString(CultureInfo.InvariantCulture);
+        TextEnchanted.TextPlaceholderResolver = name => name switch { "percent" => percent, "damage" => raised, _ => null };
+        TextEnchanted.Text = coming is null ? RKFGround.Localization.Match.SecondMoverBoost : RKFGround.Localization.Match.SecondMoverBoostToCome;
         TextEnchanted.Color = Colors.Match.EnchantPositive;
     }
 

@@ -46,7 +46,7 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
 
         ForUnit(table.SpecialAbilityPoisoned, DAMAGED_POISON);
         ForUnit(table.SpecialAbilityIvyAttack, THORN_VINES);
-        ForUnit(table.SpecialAbilityDamageIncrease, DAMAGE_INCREASED);
+        On(DamageIncreased, DAMAGE_INCREASED);
         ForUnit(table.SpecialAbilityDamageBoost, TREANT_DAMAGE_BOOTS);
         ForUnit(table.SpecialAbilitytSatyrObjects, ENCHANT_SATYR_DAMAGE_UP);
         ForUnit(table.SpecialAbilityGainShield, SHIELDED);
@@ -101,6 +101,17 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     {
         foreach (var mod in e.AttributeMods?.Where(mod => mod.Target == UnitAttributeType.Health) ?? [])
             show(e.UnitIndex, mod.Value);
+    }
+
+    /// <summary>
+    /// The glow of a damage that rises, and, where it rises because the hero's side moves second, the words why: the glow alone does not
+    /// say why the hero's hits are larger than the damage on its card.
+    /// </summary>
+    private void DamageIncreased(TurnEvent e)
+    {
+        table.SpecialAbilityDamageIncrease(e.UnitIndex);
+        if (table.Units.GetValueOrDefault(e.UnitIndex)?.MatchUnit is { } unit && e.AttributeMods?.FirstOrDefault(unit.IsSecondMoverBoost) is { } boost)
+            table.TellSecondMoverBoost(e.UnitIndex, boost.Value);
     }
 
     private void Heals(TurnEvent e)

@@ -9,6 +9,16 @@ public sealed partial class MatchTableView
         PlaceBars();
         PlaceForecasts();
         GiveNumbersHeadroom();
+        KeepWordsOnFloor();
+    }
+
+    /// <summary>Words over a hero by a side wall slide along it onto the floor, rather than reach over the wall and the scenery beyond.</summary>
+    private void KeepWordsOnFloor()
+    {
+        if (floor is not { } table)
+            return;
+        foreach (var view in matchUnitViews.Values)
+            view.KeepWordsWithin(table.Left, table.Right);
     }
 
     // The share of a bar's area, which its badge's box sets, that the badge's picture fills from top to bottom.
@@ -128,7 +138,7 @@ public sealed partial class MatchTableView
     /// </summary>
     private static readonly (PoolManager.Resource Kind, float Reach)[] Hits =
     [
-        (PoolManager.Resource.HitEffectStandard, 0.3f), (PoolManager.Resource.HitEffectEnemy, 1.1f), (PoolManager.Resource.HitEffectArrow, 0.2f),
+        (PoolManager.Resource.HitEffectStandard, 0.3f), (PoolManager.Resource.HitEffectEnemy, 0.5f), (PoolManager.Resource.HitEffectArrow, 0.2f),
         (PoolManager.Resource.HitEffectPoof, 0.8f), (PoolManager.Resource.DeathPoof, 1.8f), (PoolManager.Resource.DeathExplosion, 1.8f),
         (PoolManager.Resource.DeathDynamite, 0.7f),
     ];
