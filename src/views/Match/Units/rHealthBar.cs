@@ -153,7 +153,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
             v.plateArea = Frame(v.numberPlate = Rounded(Palette.Ink, PlateHeight / 2).Named("Plate").Pin(Align.Center).Size(PlateHeight, PlateHeight)).Fill(new Edges(0, -14)),
             v.preview = Bar().Named("Preview"),
             v.actual = Bar().Named("Health"),
-            v.backing = Rounded(Palette.Ink, BarHeight / 2).Named("Backing").Pin(Align.Left).Size(0, BarHeight),
+            v.backing = Rounded(Palette.Ink, PlateHeight / 2).Named("Backing").Pin(Align.Left).Size(0, PlateHeight),
             v.numberArea = Frame(v.health = Headline("", 36).Named("Digits").Fill()).Fill(new Edges(0, -14)),
             v.badge = Picture().Pin(Align.Left).Size(BadgeSide).Pivoted(Align.Center).With(v.level = Headline().Pin(Align.Center).Size(90)))
             .Pin(Align.Center, 24).Size(FullWidth, BarHeight)),
@@ -340,9 +340,10 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         FitBacking();
     }
 
-    // From the digits' ink a little out to either side, and on over the end of a bar that would show within a sliver of it; to the left,
-    // a little further, over that end's round cap, so that the colour left of the digits ends in a clean cut and not in a notch. It never
-    // reaches over the least fill that shows beside the badge, nor beyond the bar's own end. In the bar's units, from its start.
+    // As tall as the plate, so that where it reaches past the plate it reads as the plate grown, not as a dark bar end. From the digits'
+    // ink a little out to either side, and on over the end of a bar that would show within a sliver of it, round cap and all, so that
+    // the colour beside the digits ends in a clean cut and not in a notch. It never reaches over the least fill that shows beside the
+    // badge, nor beyond the bar's own end. In the bar's units, from its start.
     private void FitBacking()
     {
         if (health.Text.Length == 0)
@@ -357,13 +358,13 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         foreach (float end in ends)
         {
             if (end > right && end < right + Sliver)
-                right = end;
+                right = end + 1;
         }
 
         foreach (float end in ends.Reverse())
         {
             if (end < left && end > left - Sliver)
-                left = end - BarHeight / 2;
+                left = end - BarHeight;
         }
 
         (left, right) = (MathF.Max(left, MathF.Min(HexagonEnd + LeastFill, middle - ink / 2)), MathF.Min(right, width));
