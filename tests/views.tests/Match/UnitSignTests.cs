@@ -115,5 +115,68 @@ public sealed class UnitSignTests : KitTest
         Assert.Equal(0, bar.ActualWidth);
     }
 
+    /// <summary>
+    /// At every health a bar can show, as what was lost wears down to it and with a loss beside it, at the widest bar and a narrowed
+    /// one: no end of the fill or of the loss shows inside the digits or within a bar's height of their ink, so that neither a round end
+    /// nor a sliver of colour between two ends reads as one more glyph, "46)", "189" or "x11". Only the least fill beside the badge, which
+    /// tells that the hero stands, keeps its place on a narrowed bar.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 55, 0)]
+    [InlineData(false, 55, 3)]
+    [InlineData(true, 100, 0)]
+    [InlineData(true, 100, 7)]
+    [InlineData(false, 100, 20)]
+    public void No_end_of_a_bars_colours_stands_beside_its_digits_at_any_health(bool owner, int total, int lost)
+    {
+        foreach (float span in (float[])[1000, 160])
+        {
+            for (int left = 1; left + lost <= total; left++)
+            {
+                var bar = rHealthBar.Build(forecastHeight: 0).Also(bar => bar.Init(owner, total, 2, hasAbilities: true));
+                bar.FitWithin(span);
+                bar.ShowDamage(left + lost - total);
+                Assert.False(bar.StartUpdateDamage());
+                for (int frame = 0; frame < 20; frame++)
+                {
+                    Host.Step();
+                    AssertClearOfDigits(bar, $"{left + lost} of {total} as the loss wears down, in frame {frame}");
+                }
+
+                bar.ShowDamage(-lost);
+                Host.Step();
+                AssertClearOfDigits(bar, $"{left} of {total} with {lost} lost");
+                bar.Node.Destroy();
+            }
+        }
+    }
+
+    private static void AssertClearOfDigits(rHealthBar bar, string state)
+    {
+        var digits = InkOf(bar.Node.Find("Digits")!.Get<Label>()!);
+        float height = bar.FillArea.Height, clear = height / 5;
+        var (covers, badge) = (bar.Node.Find("Backing")!.Get<Plate>()!.Box.WorldRect.Grow(0.01f), bar.BadgeArea);
+        // The hexagon fills 40 of the 96 units each side of its picture's centre; the least fill shows half a bar's height beside it.
+        float least = badge.Center.X + badge.Width / 2 * 40 / 48 + height / 2 + 0.01f;
+        foreach (string name in (string[])["Health", "Preview"])
+        {
+            var shown = bar.Node.Find(name)!.Get<Plate>()!.Box.WorldRect;
+            if (shown.Width <= 0 || shown.Right <= least || (shown.Right >= covers.Left && shown.Right <= covers.Right))
+                continue;
+            string where = $"{state} on a bar {bar.BarWidth} wide: the end of {name} at {shown.Right}, digits {digits}, backing {covers}";
+            Assert.True(shown.Right <= digits.Left - height || shown.Right >= digits.Right + height, where);
+            if (shown.Right > digits.Left)
+                Assert.True(covers.Left <= digits.Left - clear && covers.Right >= digits.Right + clear, where);
+        }
+    }
+
+    // Where a label's letters stand in the world, their outline round them.
+    private static Rect InkOf(Label label)
+    {
+        var (local, world, letters) = (label.Box.Rect, label.GetBox().WorldRect, label.TextArea);
+        var scale = world.Size / local.Size;
+        return new Rect(world.Min + (letters.Min - local.Min) * scale, letters.Size * scale);
+    }
+
     private static rHealthBar NewBar() => rHealthBar.Build(forecastHeight: 0).Also(bar => bar.Init(owner: true, 100, 1, hasAbilities: false));
 }
