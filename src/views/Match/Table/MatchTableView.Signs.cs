@@ -361,7 +361,7 @@ public sealed partial class MatchTableView
     // Of game time: how long a hero stands still before it is at rest. In the world, per second of the game's clock: slower, a hero
     // creeps to a stop, or breathes and settles, rather than slides. Of its radius: how far a hero, or one close by, stands from where
     // it stood when the bar chose last before the bar chooses afresh; nearer, it has been nudged, and the bar holds its place.
-    private const float RestSeconds = 0.12f, RestSpeed = 0.3f, Resettled = 1;
+    private const float RestSeconds = 0.2f, RestSpeed = 0.05f, Resettled = 1;
 
     // Where a bar would hang with its head at rest: a figure breathing does not move that.
     private static Rect Home(MatchUnitView view) => Shifted(view.HealthBar!.Area, -view.BarOffset - view.Unsettled);
