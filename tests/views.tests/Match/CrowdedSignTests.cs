@@ -471,6 +471,59 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
+    // In the world: how far a bar moves to change place.
+    private const float Moved = 0.005f;
+
+    // Whether the bar as drawn meets another's figure or bar, by a hair, as a head bobs.
+    private static bool Meets(MatchUnitView view, List<MatchUnitView> views)
+    {
+        var area = view.HealthBar!.DrawnArea.Grow(0.03f);
+        return views.Any(other => other != view && (Gap(other.Figure!.Value, area) == 0 || other.HealthBar!.DrawnArea.Overlaps(area)));
+    }
+
+    // A hero slides under two standing side by side, and over their heads, to rest beside them; one comes to rest under the
+    // hero and later leaves; one slides along the wall at the foot into a corner beside another: the heroes' positions frame by frame,
+    // as the playback gives them, slowing to a stop. While any of them slides, every bar keeps its place, following its own hero, unless
+    // that place comes to lie over another's face or bar, and never back to a place it left; once they rest, it changes place at most once.
+    [Theory]
+    [InlineData(0, new[] { -300, -1200 }, new[] { -1400, -1740, 300, -1740 })]
+    [InlineData(1, new[] { -300, -1200 }, new[] { -1400, -1740, 300, -1740 })]
+    [InlineData(0, new[] { -300, -1200 }, new[] { -1400, -640, 200, -620 })]
+    [InlineData(1, new[] { -300, -1200 }, new[] { -1400, -640, 200, -620 })]
+    [InlineData(0, new[] { 700, -1200 }, new[] { 700, -2000, -700, -1620 })]
+    [InlineData(1, new[] { 700, -1200 }, new[] { 700, -2000, -700, -1620, -700, -1620, 900, -1900 })]
+    [InlineData(0, new[] { -1400, -2150 }, new[] { 1300, -2150, -1000, -2150 })]
+    public void A_bar_keeps_its_place_while_heroes_slide_past_and_changes_it_at_most_once_a_slide(short seat, int[] other, int[] path)
+    {
+        var views = Placed(seat, [-700, -1200, .. other, path[0], path[1]]);
+        var moving = Table.Units[6];
+        for (int leg = 0; leg + 3 < path.Length; leg += 2)
+        {
+            var (changes, left) = (views.ToDictionary(view => view, _ => new List<int>()), views.ToDictionary(view => view, _ => new List<Vector2>()));
+            var (from, to) = (new Vector2(path[leg], path[leg + 1]), new Vector2(path[leg + 2], path[leg + 3]));
+            // It slows as it goes, as a hero on the floor does, and stands still a while at the end of each leg.
+            const int Frames = 50;
+            for (int frame = 0; frame <= Frames + 40; frame++)
+            {
+                var at = Vector2.Lerp(from, to, 1 - MathF.Pow(1 - Math.Min(frame, Frames) / (float)Frames, 2));
+                moving.UpdatePosition(new Vector2Int((int)at.X, (int)at.Y));
+                var before = views.ToDictionary(view => view, view => (view.BarShift, Met: Meets(view, views)));
+                Host.Step();
+                foreach (var view in views.Where(view => Vector2.Distance(view.BarShift, before[view].BarShift) > Moved))
+                {
+                    Assert.True(frame > Frames || before[view].Met,
+                        $"In frame {frame} of leg {leg / 2}, while {moving.Key} slides, the bar of {view.Key} moves from {before[view].BarShift} to {view.BarShift}.");
+                    Assert.False(frame <= Frames && left[view].Any(place => Vector2.Distance(place, view.BarShift) <= Moved),
+                        $"In frame {frame} of leg {leg / 2} the bar of {view.Key} goes back from {before[view].BarShift} to {view.BarShift}.");
+                    (changes[view], left[view]) = ([.. changes[view], frame], [.. left[view], before[view].BarShift]);
+                }
+            }
+
+            Assert.All(views, view => Assert.True(changes[view].Count(frame => frame > Frames) <= 1,
+                $"In leg {leg / 2} the bar of {view.Key} changes place in frames {string.Join(", ", changes[view])}."));
+        }
+    }
+
     // A hero against either side wall with a neighbour standing over its head, from either seat: the planned shot's number, sent aside,
     // stays within the wall's line.
     [Theory]

@@ -153,9 +153,9 @@ public sealed partial class MatchTableView
     // then bars, then stands plainly off every other figure, then comes first in its order of preference; else home. Off the floor a
     // bar would lie over the wall, or past the window's edge, cut: a face it meets rather raises it.
     private Vector2 BestShift(Rect home, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView, (Vector2, float))> faces,
-        List<(MatchUnitView, (Vector2, float))> figures)
+        List<(MatchUnitView, (Vector2, float))> figures, bool afresh)
     {
-        var current = view.BarShift;
+        var current = afresh ? Vector2.Zero : view.BarShift;
         float margin = current == Vector2.Zero ? 0 : HomeClearance - BarClearance;
         var rim = Rim(home, view);
         if (Crowding(rim, view, faces, atRim: true, BarClearance + margin) == (0, 0) && Ownership(rim, own, view, figures, margin) == Owned.Plainly &&
@@ -220,7 +220,28 @@ public sealed partial class MatchTableView
     {
         var views = matchUnitViews.Values.Where(view => view.HealthBar is not null && view.Figure is not null).ToList();
         hemmedBars.RemoveAll(view => !views.Contains(view));
+        var due = DueBars(views);
         List<(MatchUnitView, Vector2)> plan = [];
+        // Bars that choose afresh choose twice: the second time clear of where the others have chosen to go, rather than of where they
+        // stood while the heroes slid.
+        for (int round = afresh.Count > 0 ? 0 : 1; round < 2; round++)
+        {
+            if (round == 1)
+            {
+                foreach (var (view, shift) in plan)
+                    view.BarShift = shift;
+            }
+
+            PlanRound(views, due, faces, figures, plan);
+        }
+
+        standingBars.Clear();
+        return plan;
+    }
+
+    private void PlanRound(List<MatchUnitView> views, HashSet<MatchUnitView> due, List<(MatchUnitView, (Vector2, float))> faces,
+        List<(MatchUnitView, (Vector2, float))> figures, List<(MatchUnitView, Vector2)> plan)
+    {
         for (int pass = 0; pass <= views.Count; pass++)
         {
             plan.Clear();
@@ -234,9 +255,9 @@ public sealed partial class MatchTableView
                 if (!hemmedBars.Contains(view))
                     standingBars.AddRange(order.Skip(next + 1).Select(other => Drawn(Placed(Home(other), other.BarShift, other), other)));
                 var home = Home(view);
-                var shift = BestShift(home, view.Figure!.Value, view, faces, figures);
+                var shift = due.Contains(view) ? BestShift(home, view.Figure!.Value, view, faces, figures, afresh.Contains(view)) : view.BarShift;
                 var area = Drawn(Placed(home, shift, view), view);
-                if (hemmed is null && !hemmedBars.Contains(view) && placedBars.Any(placed => placed.Overlaps(area)))
+                if (hemmed is null && due.Contains(view) && !hemmedBars.Contains(view) && placedBars.Any(placed => placed.Overlaps(area)))
                     hemmed = view;
                 placedBars.Add(area);
                 plan.Add((view, shift));
@@ -246,10 +267,111 @@ public sealed partial class MatchTableView
                 break;
             hemmedBars.Add(hemmed);
         }
-
-        standingBars.Clear();
-        return plan;
     }
+
+    /// <summary>
+    /// The bars that choose their places in this frame: those of the heroes that stand at rest with every hero close by them at rest
+    /// too. While a hero slides, its bar and the bars of those it passes or comes up to keep their places, each following its own hero
+    /// on the same side, so that none hops mid-slide nor flips back and forth as a hero goes by: where a passing figure meets one
+    /// meanwhile, it draws beneath that figure's face. Once they have come to rest they choose again; afresh, as though they had stood
+    /// nowhere yet, where its hero or one close by now stands, or stood when it chose last, elsewhere than then, so that a place taken
+    /// in another crowd, or in this one before it settled, does not hold a bar off its rim.
+    /// </summary>
+    private HashSet<MatchUnitView> DueBars(List<MatchUnitView> views)
+    {
+        dueBars.Clear();
+        afresh.Clear();
+        foreach (var gone in rests.Keys.Where(view => !views.Contains(view)).ToList())
+            rests.Remove(gone);
+        foreach (var view in views)
+        {
+            var centre = view.Figure!.Value.Centre;
+            if (!rests.TryGetValue(view, out var rest))
+            {
+                rests[view] = new Rest { Last = centre, Still = RestSeconds };
+                continue;
+            }
+
+            rest.Step = Vector2.Distance(rest.Last, centre);
+            bool moving = Clock.Delta > 0 && rest.Step > RestSpeed * Clock.Delta;
+            (rest.Still, rest.Last) = (moving ? 0 : rest.Still + Clock.Delta, centre);
+        }
+
+        foreach (var view in views)
+        {
+            var rest = rests[view];
+            if (rest.Still < RestSeconds || views.Any(other => other != view && rests[other].Still < RestSeconds && Close(view, other, view.Figure!.Value.Centre, other.Figure!.Value.Centre)))
+            {
+                // Where it stands would lie over another's face or bar: it moves now, and then keeps its new place until they rest.
+                if (Overlaid(view, views))
+                    dueBars.Add(view);
+                continue;
+            }
+
+            dueBars.Add(view);
+            if (Moved(view, rest.Seen, views))
+                afresh.Add(view);
+            rest.Seen.Clear();
+            foreach (var other in views)
+                rest.Seen[other] = other.Figure!.Value.Centre;
+        }
+
+        return dueBars;
+    }
+
+    // Whether the bar where it stands lies over another hero's figure, whose face and numbers it would meet next, or over another bar
+    // where that stands, as drawn; or will, as the two heroes come on by as much again as in the last frame, and once more, since
+    // what is seen of a hero follows it by a frame.
+    private bool Overlaid(MatchUnitView view, List<MatchUnitView> views)
+    {
+        var home = Home(view);
+        var area = Placed(home, view.BarShift, view);
+        var drawn = Drawn(area, view);
+        return views.Any(other =>
+        {
+            if (other == view)
+                return false;
+            float ahead = 2 * (rests[view].Step + rests[other].Step);
+            return Covers(other.Figure!.Value, area.Grow(ahead)) || Drawn(Placed(Home(other), other.BarShift, other), other).Overlaps(drawn.Grow(ahead));
+        });
+    }
+
+    // Whether the hero, or one close by it now or when it chose last, stands elsewhere than then, by more than a figure settling moves.
+    private static bool Moved(MatchUnitView view, Dictionary<MatchUnitView, Vector2> seen, List<MatchUnitView> views)
+    {
+        if (!seen.TryGetValue(view, out var was))
+            return true;
+        var at = view.Figure!.Value.Centre;
+        foreach (var other in views)
+        {
+            var now = other.Figure!.Value.Centre;
+            if (!seen.TryGetValue(other, out var then))
+                return true;
+            if ((other == view || Close(view, other, at, now) || Close(view, other, was, then)) && Vector2.Distance(now, then) > Resettled * other.Figure!.Value.Radius)
+                return true;
+        }
+
+        return false;
+    }
+
+    // Whether two heroes, standing there, are so close that the bar of one, wherever it goes by its hero, may meet the other's face or bar.
+    private static bool Close(MatchUnitView one, MatchUnitView other, Vector2 at, Vector2 otherAt) =>
+        Vector2.Distance(at, otherAt) < one.Figure!.Value.Radius + other.Figure!.Value.Radius + one.HealthBar!.Area.Width + other.HealthBar!.Area.Width;
+
+    private sealed class Rest
+    {
+        public Vector2 Last;
+        public float Still, Step;
+        public readonly Dictionary<MatchUnitView, Vector2> Seen = [];
+    }
+
+    private readonly Dictionary<MatchUnitView, Rest> rests = [];
+    private readonly HashSet<MatchUnitView> dueBars = [], afresh = [];
+
+    // Of game time: how long a hero stands still before it is at rest. In the world, per second of the game's clock: slower, a hero
+    // creeps to a stop, or breathes and settles, rather than slides. Of its radius: how far a hero, or one close by, stands from where
+    // it stood when the bar chose last before the bar chooses afresh; nearer, it has been nudged, and the bar holds its place.
+    private const float RestSeconds = 0.2f, RestSpeed = 0.05f, Resettled = 1;
 
     // Where a bar would hang with its head at rest: a figure breathing does not move that.
     private static Rect Home(MatchUnitView view) => Shifted(view.HealthBar!.Area, -view.BarOffset - view.Unsettled);
