@@ -901,6 +901,33 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's steps that point at a tab of the real bottom bar, with the orb slots' labels just above it and the heroes' count
+    /// on its corner: the hand hides neither the tab's own words nor any part of the tabs beside it, which would read as the one meant.
+    /// </summary>
+    [Theory]
+    [InlineData(ComponentsKeys.NavigationHeroes)]
+    [InlineData(ComponentsKeys.NavigationHome)]
+    public void A_hand_on_a_tab_of_the_bottom_bar_lies_over_no_other_tab_nor_its_own_words(ComponentsKeys key)
+    {
+        var (_, bar) = HomeWithBars();
+        var count = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().Single(tab => tab.SceneTarget == MainSection.Heroes)
+            .Node.AllInChildren<RKF.Redesign.NotificationIcon>(includeInactive: true).Single();
+        (count.NotificationContainer.Active, count.TextNotificationCount.Text) = (true, "1");
+        Host.Step(2);
+        layer.ShowHand(new(key, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        var tabs = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().ToList();
+        var pointed = tabs.Single(tab => tab.Node.Get<OnboardingItem>()?.Key == key);
+        Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
+        Assert.All(tabs.Where(tab => tab != pointed), tab => Assert.False(tab.GetBox().ScreenRect.Overlaps(place),
+            $"The hand at {place} lies over {tab.SceneTarget} at {tab.GetBox().ScreenRect}."));
+        Assert.All(pointed.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.ShownText.Length > 0), label =>
+            Assert.False(SeenOnScreen.LettersOf(label).Overlaps(place), $"The hand at {place} hides {label.ShownText} at {SeenOnScreen.LettersOf(label)}."));
+    }
+
+    /// <summary>
     /// The home screen as the tutorial's last steps show it: the arena and its name, the free orb and the soul gem, the deck on the plaza,
     /// the battle button, the empty orb slots, and and the bars above and below.
     /// </summary>
