@@ -454,6 +454,26 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the bar of tabs under the heroes' page, whose cards run on beneath the bar: no way to the tab is free, and the hand covers a
+    /// card's edge rather than the tab beside its own, which would read as the one meant.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_a_tab_under_a_row_of_cards_covers_a_card_rather_than_the_next_tab()
+    {
+        var tabs = Enumerable.Range(0, 5).Select(_ => Make(new uButton()).Size(216, 170)).ToList();
+        var cards = Enumerable.Range(0, 10).Select(_ => Make(new uButton()).Size(100, 220)).ToList();
+        FullScreen(Frame([.. tabs.Select((tab, i) => tab.Pin(Align.BottomLeft, i * 216, 0)),
+            .. cards.Select((card, i) => card.Pin(Align.BottomLeft, i * 108, 176))]).Fill());
+        tabs[2].Node.Marked(ComponentsKeys.NavigationHome);
+        layer.ShowHand(new(ComponentsKeys.NavigationHome, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
+        Assert.DoesNotContain(tabs.Where((_, i) => i != 2), tab => tab.GetBox().ScreenRect.Overlaps(place));
+    }
+
+    /// <summary>
     /// As the orb slot pointed at while the orb's window closes over it: the hand picks its side with the slot's call to open it not yet
     /// up, and from above, where the call then stands out of the slot's top; it moves off the call once that shows, beside the next slot.
     /// </summary>
