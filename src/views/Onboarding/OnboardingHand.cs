@@ -132,7 +132,8 @@ public sealed class OnboardingHand : Poolable
         // the element's middle, as the page that holds it or the element itself, do not, nor the element's own mark to keep the words
         // off it, as the battle button's; a neighbour that reaches a little over the element's edge, as a tab in a bar, does.
         var labels = SeenOnScreen.LetterLines(overlay).Select(place => (place, place.Overlaps(screen) ? OwnWordsWeight : 1))
-            .Concat(SeenOnScreen.Controls(overlay).Where(control => !control.Contains(screen.Center)).Select(control => (control, 1)))
+            .Concat(SeenOnScreen.Controls(overlay).Where(control => !control.Contains(screen.Center))
+                .Select(control => (control, Beside(control, screen) ? BesideWeight : 1)))
             .Concat(global::View.OnBoarding.Components.OnboardingKeepClear.OnScreen(element).Select(kept => (kept.Place, MarkedWeight))).ToList();
         return labels;
     }
@@ -208,10 +209,23 @@ public sealed class OnboardingHand : Poolable
     }
 
     /// <summary>
-    /// A line of the element's own words, on it or standing out of it as the call of an orb that may be opened, outweighs a neighbour's
-    /// control and its name together: the player reads what the element says before pressing it.
+    /// A line of the element's own words, on it or standing out of it as the call of an orb that may be opened, outweighs any other
+    /// control and its name together, and a hand does not move from it onto the control beside the element and its name: the player
+    /// reads what the element says before pressing it.
     /// </summary>
     private const int OwnWordsWeight = 3;
+
+    /// <summary>
+    /// A control beside the element in its row, as the next tab in a bar or the next slot in a row, outweighs any other control: a hand
+    /// over it reads as pointing at it. The element's own words weigh more still, since the player reads them first.
+    /// </summary>
+    private const int BesideWeight = 2;
+
+    /// <summary>How far from the element's edge, in screen units, a control in its row still stands beside it.</summary>
+    private const float BesideGap = 24;
+
+    private static bool Beside(Rect control, Rect element) =>
+        control.Bottom <= element.Center.Y && element.Center.Y <= control.Top && control.Overlaps(element.Grow(BesideGap));
 
     /// <summary>A marked element, as a hero on the home screen's plaza, outweighs a few texts.</summary>
     private const int MarkedWeight = 5;

@@ -64,8 +64,13 @@ public static class SeenOnScreen
     /// <summary>Each control in sight, less those within <paramref name="overlay"/>, such as the overlay's own tap area.</summary>
     public static List<Rect> Controls(Node? overlay) => Seen(ControlPlaces(), overlay);
 
+    /// <summary>
+    /// The buttons, and the bottom bar's tabs, which take their presses themselves rather than through a button: a hand or a message
+    /// over the tab beside the one meant reads as pointing at it.
+    /// </summary>
     private static IEnumerable<(Node Node, Rect Place)> ControlPlaces() =>
-        Stage.FindAll<uInteractible>().Where(control => control.Node.Get<Box>() is not null).Select(control => (control.Node, control.Node.Get<Box>()!.ScreenRect));
+        Stage.FindAll<uInteractible>().Select(control => control.Node).Concat(Stage.FindAll<uScenesNavigationItem>().Select(tab => tab.Node))
+            .Where(control => control.Get<Box>() is not null).Select(control => (control, control.Get<Box>()!.ScreenRect));
 
     private static IEnumerable<(Node Node, Rect Place)> Texts() =>
         Stage.FindAll<Label>().Where(label => label.ShownText.Length > 0).Select(label => (label.Node, label.Box.ScreenRect));

@@ -454,6 +454,26 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the bar of tabs under the heroes' page, whose cards run on beneath the bar: no way to the tab is free, and the hand covers a
+    /// card's edge rather than the tab beside its own, which would read as the one meant.
+    /// </summary>
+    [Fact]
+    public void A_hand_on_a_tab_under_a_row_of_cards_covers_a_card_rather_than_the_next_tab()
+    {
+        var tabs = Enumerable.Range(0, 5).Select(_ => Make(new uButton()).Size(216, 170)).ToList();
+        var cards = Enumerable.Range(0, 10).Select(_ => Make(new uButton()).Size(100, 220)).ToList();
+        FullScreen(Frame([.. tabs.Select((tab, i) => tab.Pin(Align.BottomLeft, i * 216, 0)),
+            .. cards.Select((card, i) => card.Pin(Align.BottomLeft, i * 108, 176))]).Fill());
+        tabs[2].Node.Marked(ComponentsKeys.NavigationHome);
+        layer.ShowHand(new(ComponentsKeys.NavigationHome, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
+        Assert.DoesNotContain(tabs.Where((_, i) => i != 2), tab => tab.GetBox().ScreenRect.Overlaps(place));
+    }
+
+    /// <summary>
     /// As the orb slot pointed at while the orb's window closes over it: the hand picks its side with the slot's call to open it not yet
     /// up, and from above, where the call then stands out of the slot's top; it moves off the call once that shows, beside the next slot.
     /// </summary>
@@ -898,6 +918,33 @@ public sealed class OverlayTests : KitTest, IDisposable
         var place = layer.Hand!.Place;
         Assert.False(place.IsEmpty);
         Assert.DoesNotContain(home.OrbManagement.Slots, slot => slot.GetBox().ScreenRect.Overlaps(place));
+    }
+
+    /// <summary>
+    /// As the tutorial's steps that point at a tab of the real bottom bar, with the orb slots' labels just above it and the heroes' count
+    /// on its corner: the hand hides neither the tab's own words nor any part of the tabs beside it, which would read as the one meant.
+    /// </summary>
+    [Theory]
+    [InlineData(ComponentsKeys.NavigationHeroes)]
+    [InlineData(ComponentsKeys.NavigationHome)]
+    public void A_hand_on_a_tab_of_the_bottom_bar_lies_over_no_other_tab_nor_its_own_words(ComponentsKeys key)
+    {
+        var (_, bar) = HomeWithBars();
+        var count = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().Single(tab => tab.SceneTarget == MainSection.Heroes)
+            .Node.AllInChildren<RKF.Redesign.NotificationIcon>(includeInactive: true).Single();
+        (count.NotificationContainer.Active, count.TextNotificationCount.Text) = (true, "1");
+        Host.Step(2);
+        layer.ShowHand(new(key, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(0.5f);
+
+        var place = layer.Hand!.Place;
+        var tabs = bar.Node.AllInChildren<RKF.Redesign.uScenesNavigationItem>().ToList();
+        var pointed = tabs.Single(tab => tab.Node.Get<OnboardingItem>()?.Key == key);
+        Assert.True(place.Left >= 0 && place.Bottom >= 0 && place.Right <= Display.Width && place.Top <= Display.Height, $"{place}");
+        Assert.All(tabs.Where(tab => tab != pointed), tab => Assert.False(tab.GetBox().ScreenRect.Overlaps(place),
+            $"The hand at {place} lies over {tab.SceneTarget} at {tab.GetBox().ScreenRect}."));
+        Assert.All(pointed.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.ShownText.Length > 0), label =>
+            Assert.False(SeenOnScreen.LettersOf(label).Overlaps(place), $"The hand at {place} hides {label.ShownText} at {SeenOnScreen.LettersOf(label)}."));
     }
 
     /// <summary>
