@@ -28,12 +28,24 @@ public sealed class ContentTests
     }
 
     [Theory]
-    [InlineData(30, new short[] { 0, 10, 20, 30 })]
-    [InlineData(25, new short[] { 0, 10, 20 })]
+    [InlineData(30, new short[] { 0, 2, 5, 10, 20, 30 })]
+    [InlineData(25, new short[] { 0, 2, 5, 10, 20 })]
     public void The_team_search_offers_no_fewest_members_above_what_a_team_holds(int mostMembers, short[] choices)
     {
         using var copy = new ContentCopy().Edit("teams.json", "\"maxMembers\": 30", $"\"maxMembers\": {mostMembers}");
         Assert.Equal(choices, new GameContent(copy.Path).Profile.TeamSearchFilterMinMembers);
+    }
+
+    /// <summary>A team's trophies add up its members': a filter whose first step is beyond a new team finds none of them.</summary>
+    [Fact]
+    public void The_team_search_steps_its_trophies_from_what_a_new_team_holds()
+    {
+        var content = new GameContent(GameContent.ShippedFolder);
+        int[] choices = content.Profile.TeamSearchFilterMinTrophies;
+        int newTeam = content.Arenas[content.Teams.CreateArena - 1].TrophiesMin;
+        Assert.Equal(0, choices[0]);
+        Assert.InRange(choices[1], 1, 2 * newTeam + 100);
+        Assert.True(choices.Zip(choices.Skip(1)).All(pair => pair.Second > pair.First && pair.Second <= 2.5 * pair.First + 500), string.Join(", ", choices));
     }
 
     [Fact]

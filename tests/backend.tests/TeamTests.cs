@@ -273,7 +273,8 @@ public sealed class TeamTests : InProcessBackend, IDisposable
         var left = Detail(member, teamID);
         Assert.Equal((member.User.UserID, TeamMemberRanks.Leader), (left.MemberDetails!.Single().UserID, left.MemberDetails![0].TeamRank));
         member.Call<TeamDetail>("Team.Leave");
-        Assert.Equal(ErrorCodes.ENTITY_NOT_FOUND, member.TryCall<TeamDetail>("Team.GetTeamDetail", teamID).Error?.Code);
+        Assert.Equal(GameErrorCodes.TEAM_JOIN_NOT_EXISTS, member.TryCall<TeamDetail>("Team.GetTeamDetail", teamID).Error?.Code);
+        Assert.Equal(GameErrorCodes.TEAM_JOIN_NOT_EXISTS, leader.TryCall<TeamDetail>("Team.GetTeamDetail", teamID).Error?.Code);
     }
 
     [Fact]

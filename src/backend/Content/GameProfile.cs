@@ -3,8 +3,17 @@ namespace Rookfield.Backend;
 /// <summary>The tuning values that the client is sent. Those left out have their defaults on both sides.</summary>
 internal static class GameProfile
 {
-    /// <summary>The team search's choices of fewest members go up by this, as far as a team holds.</summary>
-    private const int MembersFilterStep = 10;
+    /// <summary>
+    /// The team search's choices of fewest members, as far as a team holds: small steps first, where a young team is told from a lone
+    /// founder.
+    /// </summary>
+    private static readonly int[] MembersFilterLadder = [0, 2, 5, 10, 20, 30, 40, 50];
+
+    /// <summary>
+    /// The team search's choices of a team's trophies, which add up its members': the first steps are within reach of a few players who
+    /// have just opened teams, the last of a full team far up the arenas.
+    /// </summary>
+    private static readonly int[] TrophiesFilterLadder = [0, 500, 1000, 2500, 5000, 10000, 25000];
 
     public static RKFGameProfile Create(GameContent content)
     {
@@ -33,15 +42,18 @@ internal static class GameProfile
             {
                 ["minLevelForJoin"] = content.TeamConfiguration.RequstedLevelForJoin,
                 ["minLevelForCreation"] = content.TeamConfiguration.RequstedLevelForCreation,
-                ["search"] = new CustomTable { ["filterMinMembers"] = MembersFilter(content.Teams.MaxMembers) },
+                ["search"] = new CustomTable
+                {
+                    ["filterMinMembers"] = MembersFilter(content.Teams.MaxMembers),
+                    ["filterMinTrophies"] = new CustomList(TrophiesFilterLadder),
+                },
             },
             ["seasons"] = new CustomTable { ["baseTrophies"] = content.Seasons.Tiers[0].Trophies },
         };
     }
 
     /// <summary>A search for teams fuller than a team can be would only ever find none.</summary>
-    private static CustomList MembersFilter(int mostMembers) =>
-        new(Enumerable.Range(0, mostMembers / MembersFilterStep + 1).Select(step => step * MembersFilterStep));
+    private static CustomList MembersFilter(int mostMembers) => new(MembersFilterLadder.Where(members => members <= mostMembers));
 
     private static CustomTable Categories(string low, int mediumFrom, int highFrom, string high) => new()
     {

@@ -21,7 +21,9 @@ internal static partial class TeamCalls
         calls.Add("Team.GetConfiguration", (Call call) => call.Content.TeamConfiguration);
         calls.Add("Team.Search", Search);
         calls.Add("Team.GetSuggestedTeams", (Call call) => Search(call, new() { JoinPolicy = TeamJoinPolicy.All }));
-        calls.Add("Team.GetTeamDetail", (Call call, long teamID) => Detail(call, call.Get<TeamRecord>(teamID), call.Account));
+        // A team closes for good when its last member leaves, while another player's search may still list it: that player is told so.
+        calls.Add("Team.GetTeamDetail", (Call call, long teamID) =>
+            Detail(call, call.Find<TeamRecord>(teamID) ?? throw new Refusal(GameErrorCodes.TEAM_JOIN_NOT_EXISTS), call.Account));
         calls.Add("Team.CreateTeam", CreateTeam);
         calls.Add("Team.EditTeam", EditTeam);
         calls.Add("Team.DisbandTeam", DisbandTeam);

@@ -61,7 +61,10 @@ public sealed class OpenManageTeamProfileEvent : InteractionEmittedViewEvent
 
 public sealed class OpenChangeNickDialogEvent : InteractionEmittedViewEvent;
 
-public sealed class ChangeNickRequestEvent : InteractionEmittedViewEvent
+public sealed class ChangeNickRequestEvent : InteractionEmittedViewEvent, IConfirmableEvent
 {
     public string? Nick { get; set; }
+
+    /// <summary>The player said yes to the name: the one change is spent only then.</summary>
+    public bool IsActionConfirmed { get; set; }
 }

@@ -12,7 +12,8 @@ public interface IChangeNickStateController : IMetaAppRunningStateController;
 /// <summary>
 /// Sends the nick as typed. A name with nothing to see in it is the player's slip: the window says so and stays open, in the tutorial and
 /// outside it alike. Outside the tutorial any other answer closes the popup. The tutorial waits for a name and nothing there opens the
-/// popup again, so a refused name shows the error and keeps it open for another try.
+/// popup again, so a refused name shows the error and keeps it open for another try. Outside the tutorial the change is the player's only
+/// one, so a name is sent only once the player has said yes to it: a stray Enter after one letter spends nothing.
 /// </summary>
 public sealed class ChangeNickStateController : MetaPopupStateControllerBase<ChangeNickModel>, IChangeNickStateController
 {
@@ -55,6 +56,12 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
             return;
         }
 
+        if (AsksToConfirm(RKFGround.OnboardingManager is not null, evt.IsActionConfirmed))
+        {
+            ViewController.AskToConfirmNick(evt);
+            return;
+        }
+
         RegisterServiceCall(OwnerF.ChangeNick(evt.Nick, response =>
         {
             if (response.ServiceError?.Code == GameErrorCodes.USER_NICK_EMPTY)
@@ -67,6 +74,9 @@ public sealed class ChangeNickStateController : MetaPopupStateControllerBase<Cha
 
     /// <summary>A name with nothing to see in it, which no one could tell apart from no name.</summary>
     private static bool IsBlank([NotNullWhen(false)] string? nick) => string.IsNullOrWhiteSpace(nick);
+
+    /// <summary>A name chosen during the tutorial leaves the one change for later, so only a name outside it is asked about.</summary>
+    public static bool AsksToConfirm(bool duringTutorial, bool confirmed) => !duringTutorial && !confirmed;
 
     /// <summary>Only a refusal during the tutorial keeps the popup open, since nothing there would open it again.</summary>
     public static bool ClosesAfter(bool success, bool duringTutorial) => success || !duringTutorial;

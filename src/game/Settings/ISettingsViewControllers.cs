@@ -1,4 +1,5 @@
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.View;
 
@@ -8,6 +9,9 @@ public interface IChangeNickViewController : IMetaPopupViewControllerBase
 {
     /// <summary>Says in the window why the name cannot be taken; the window stays open for another try.</summary>
     void ShowNickProblem(string textKey);
+
+    /// <summary>Asks whether to take the name of <paramref name="evt"/>, which cannot be changed again; yes sends it again, confirmed.</summary>
+    void AskToConfirmNick(ChangeNickRequestEvent evt);
 }
 
 public interface IRateMyAppViewController : IMetaPopupViewControllerBase;

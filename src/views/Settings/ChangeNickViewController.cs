@@ -55,6 +55,8 @@ public sealed class ChangeNickViewController : MetaPopupViewControllerBase<Chang
 
     public void ShowNickProblem(string textKey) => Window?.Problem = textKey;
 
+    public void AskToConfirmNick(ChangeNickRequestEvent evt) => AskToConfirm("rename", new() { ["name"] = evt.Nick ?? "" }, evt);
+
     private void OnInputNameFocus(bool value)
     {
         if (value == isInputNameFocused || Window is not { } window)

@@ -99,10 +99,8 @@ public sealed class uWindowChangeName : uWindow
 
     private void ShowCount()
     {
-        int left = inputName.Limit - inputName.Text.Length;
         count.Node.Active = inputName.Limit > 0;
-        count.Text = RKFGround.Localization?.Generic.GetCharactersLeft(left);
-        count.Color = left <= 0 ? Tone.Danger.Light : Palette.Muted;
+        CharactersLeft.Show(inputName, count);
         ButtonConfirm.IsDisabledVisual = string.IsNullOrWhiteSpace(inputName.Text);
     }
 }

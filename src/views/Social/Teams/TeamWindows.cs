@@ -160,8 +160,7 @@ public sealed class uWindowTeamCreateEdit : uWindow
         set
         {
             (Name.Limit, Name.TrimsStart) = (value, true);
-            Name.Changed = _ => ShowCharactersLeft(Name, infoTeamNameCharacters);
-            ShowCharactersLeft(Name, infoTeamNameCharacters);
+            CharactersLeft.Follow(Name, infoTeamNameCharacters);
         }
     }
 
@@ -171,8 +170,7 @@ public sealed class uWindowTeamCreateEdit : uWindow
         set
         {
             Description.Limit = value;
-            Description.Changed = _ => ShowCharactersLeft(Description, infoTeamDescriptionCharacters);
-            ShowCharactersLeft(Description, infoTeamDescriptionCharacters);
+            CharactersLeft.Follow(Description, infoTeamDescriptionCharacters);
         }
     }
 
@@ -259,8 +257,8 @@ public sealed class uWindowTeamCreateEdit : uWindow
         DescriptionCaption = RKFGround.Localization?.Teams.Description;
         (Name.Text, Description.Text) = ("", "");
         (infoTeamNameCharacters.Text, infoTeamDescriptionCharacters.Text) = ("", "");
-        Name.Changed = _ => ShowCharactersLeft(Name, infoTeamNameCharacters);
-        Description.Changed = _ => ShowCharactersLeft(Description, infoTeamDescriptionCharacters);
+        Name.Changed = _ => CharactersLeft.Show(Name, infoTeamNameCharacters);
+        Description.Changed = _ => CharactersLeft.Show(Description, infoTeamDescriptionCharacters);
         LocationCaption = RKFGround.Localization?.Teams.Location;
         CarouselJoinPolicy.Clear();
         CarouselMinTrophies.Clear();
@@ -270,8 +268,6 @@ public sealed class uWindowTeamCreateEdit : uWindow
         mode = ModeEnum.None;
     }
 
-    private static void ShowCharactersLeft(TextField field, uTextExtended line) =>
-        line.Text = field.Limit > 0 ? RKFGround.Localization?.Generic.GetCharactersLeft(field.Limit - field.Text.Length) : null;
 
     private static string Translated(string? key) => string.IsNullOrEmpty(key) ? "" : TranslationManager.GetText(key) ?? key;
 }

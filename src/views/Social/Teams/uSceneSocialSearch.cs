@@ -18,7 +18,9 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
                 v.title = Skin.Title(),
                 v.headerSearch = Skin.Note().Wrap(),
                 Row(Skin.Gap,
-                    v.input = InputBox().Named("TeamSearchInput").Grow(),
+                    Column(8,
+                        v.input = InputBox().Named("TeamSearchInput"),
+                        v.inputCharactersLeft = Skin.Note().Verbatim().Aligned(Align.Right).Named("TeamSearchCharactersLeft")).Grow(),
                     v.ButtonSearch = Skin.IconButton("Search", Tone.Plain, 108).Named("SearchTeams")),
                 Row(Skin.Gap,
                     v.locationCaption = Skin.Note(),
@@ -37,7 +39,7 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
         .Aligned(Align.Top).Padded(new Edges(Skin.Gap, uScenesNavigation.HintReach, Skin.Gap, 0))
         .Fill(new Edges(0, 0, 0, uSettings.Instance.DefaultTopBarHeight + 150))));
 
-    private uTextExtended title = null!, headerSearch = null!, createInfo = null!, locationCaption = null!;
+    private uTextExtended title = null!, headerSearch = null!, createInfo = null!, locationCaption = null!, inputCharactersLeft = null!;
     private TextField input = null!;
     private uButton buttonMoreOptions = null!;
     private Node moreOptions = null!, createShoutout = null!;
@@ -59,7 +61,15 @@ public sealed class uSceneSocialSearch : PlinthBehaviorTavesh
 
     public string InputSearch { get => input.Text; set => input.Text = value; }
 
-    public int InputSearchMaxCharacters { set => input.Limit = value; }
+    /// <summary>The most characters of the search, which the line under the field counts down as a team's name field does.</summary>
+    public int InputSearchMaxCharacters
+    {
+        set
+        {
+            input.Limit = value;
+            CharactersLeft.Follow(input, inputCharactersLeft);
+        }
+    }
 
     public string? MoreOptionsLabel { set => buttonMoreOptions.Label = value; }
 
