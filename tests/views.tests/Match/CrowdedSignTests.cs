@@ -798,6 +798,31 @@ public sealed class CrowdedSignTests : TableTest
         Assert.All(views, view => AssertOnOwnFace(view, 40));
     }
 
+    [Theory]
+    // A hero alone struck three or four times in strikes of different sizes: however its line breaks into rows, they stand large enough
+    // to read at a glance, on its face and off its bar.
+    [InlineData(new[] { -10, -9, -9, -3 }, "-10, -9×2, -3", 0.55f)]
+    [InlineData(new[] { -10, -9, -11 }, "-10, -9, -11", 0.55f)]
+    [InlineData(new[] { -10, -9, -11, -8 }, "-10, -9, -11, -8", 0.5f)]
+    public void A_line_of_three_or_four_strikes_on_a_hero_alone_reads_at_a_glance(int[] strikes, string told, float least)
+    {
+        var views = Placed(0, [-700, -1200, 700, 1200, 700, -1200, -700, 1200]);
+        var hero = Table.Units[4];
+        for (int frame = 0; frame < 40; frame++)
+        {
+            if (frame % 4 == 0 && frame < 4 * strikes.Length)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / 4]);
+            Host.Step();
+            AssertOnOwnFace(hero, frame);
+        }
+
+        var label = Labels(hero).Single();
+        Assert.Equal([told], NumbersOf(hero));
+        float size = label.Node.Parent!.WorldScale.X / SignScale;
+        Assert.True(size >= least, $"The line {label.Text.Replace("\n", " / ", StringComparison.Ordinal)} of {hero.Key} stands at {size} of a number's size.");
+        Assert.All(views, view => AssertOnOwnFace(view, 40));
+    }
+
     // A strike, a second of another size and a third of the same, as a bounce deals them, on a hero alone and on one against the side
     // wall: as each lands its line punches, growing for a moment, but no further than a little over the hero's disc.
     [Theory]

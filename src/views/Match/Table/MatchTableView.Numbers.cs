@@ -6,8 +6,12 @@ public sealed partial class MatchTableView
     // In the world: kept free between a number that has risen and a face or bar over its hero's face.
     private const float NumberClearance = 0.02f;
 
+    // Of the hero's disc: how high over its middle a number's top may rise where nothing stands over it. A little past the rim, where
+    // only the arena's floor lies, so that a line broken into three or four rows still reads at a glance.
+    private const float NumberRise = 1.12f;
+
     /// <summary>
-    /// A hero's numbers stand on its own face and rise no further than its disc's rim, where they still lie within its own disc; nor
+    /// A hero's numbers stand on its own face and rise no further than a little past its disc's rim, over the floor beside it; nor
     /// into another hero's face or any bar, its own raised over the head among them, that stands over the face across its width; nor
     /// past the top wall; nor down into a bar that stands under the face, its own hung from the rim among them; nor, wider than the
     /// face, into a face or bar beside it.
@@ -27,15 +31,17 @@ public sealed partial class MatchTableView
             if (view.Numbers is not { } numbers || view.Figure is not var (_, disc) || view.Face is not var (centre, radius))
                 continue;
             // Past the top wall the opponent's board would hide it.
-            float top = MathF.Min(centre.Y + disc, ceiling), bottom = centre.Y - disc;
+            float top = MathF.Min(centre.Y + NumberRise * disc, ceiling), bottom = centre.Y - disc;
             // Past a side wall the window's edge would cut it.
             float side = MathF.Max(radius, MathF.Min(disc, MathF.Min(centre.X - walls.Left, walls.Right - centre.X)));
+            float rim = centre.Y + disc;
             foreach (var other in matchUnitViews.Values)
             {
                 if (other != view && other.Face is var (face, reach))
                 {
                     var area = Rect.Around(face, new Vector2(2 * reach));
                     top = Beneath(area, centre, radius, top);
+                    top = PastRim(area, centre, disc, rim, top);
                     side = Aside(area, centre, radius, disc, side);
                 }
 
@@ -43,6 +49,7 @@ public sealed partial class MatchTableView
                 {
                     var area = bar.Area.Union(bar.DrawnArea);
                     top = Beneath(area, centre, radius, top);
+                    top = PastRim(area, centre, disc, rim, top);
                     bottom = Above(area, centre, radius, bottom);
                     side = Aside(area, centre, radius, disc, side);
                 }
@@ -66,6 +73,12 @@ public sealed partial class MatchTableView
         float apart = across ? 0 : area.Left >= centre.X + radius ? area.Left - centre.X : centre.X - area.Right;
         return MathF.Max(radius, MathF.Min(side, apart - NumberClearance));
     }
+
+    // The top that a number risen past the disc's rim keeps under an area near over the disc, its corners wider than the face among
+    // them: where one stands there, no higher than the rim.
+    private static float PastRim(Rect area, Vector2 centre, float disc, float rim, float top) =>
+        area.Bottom > centre.Y && area.Bottom < top + NumberClearance && area.Left < centre.X + NumberRise * disc && area.Right > centre.X - NumberRise * disc
+            ? MathF.Min(top, MathF.Max(rim, area.Bottom - NumberClearance)) : top;
 
     // The bottom that a number on the face keeps over the area, where the area stands under the face's middle across the face's width,
     // as its own bar hung from the disc's rim.

@@ -96,21 +96,24 @@ public sealed class HitMessage : Message
         // No lower than the face's rim, though: its own bar hangs just under it, a hair off where the table last saw it as the hero moves.
         float headroom = float.IsNaN(Headroom) ? FaceRadius : Headroom, footing = MathF.Max(float.IsNaN(Footing) ? -disc : Footing, -FaceRadius);
         float across = 2 * (float.IsNaN(Reach) ? disc : Reach);
+        // Rows held to the disc where each stands may reach a little further past its rim at their top, over the floor beside the face.
+        float rowsDisc = FaceRadius / MatchUnitView.HeadShare * RowsAllowance;
+        // A line on one row, or several lines, rise no further than the disc's rim: past it only rows gain enough to be worth it.
+        float rim = MathF.Min(headroom, FaceRadius / MatchUnitView.HeadShare);
         float widest = 0, tall = 0, scale;
         if (lines is [var (alone, _, rise)])
         {
-            // Between a bar under the face and whatever stands over it, rather than over either of them.
-            float band = headroom - footing;
             var (text, size, best) = (alone.Text, Vector2.Zero, -1f);
             (Vector2 Size, float Fits)? shown = null;
-            foreach (var (rows, shape) in Layouts(alone))
+            foreach (var (rows, shape, widths) in Layouts(alone))
             {
                 // However low the band, it stays a size that a player still makes out, if not reads at a glance.
-                float held = MathF.Min(MathF.Min(1, disc / MathF.Max(1, Corner(shape.X, shape.Y))), across / shape.X);
-                float fits = MathF.Min(held, MathF.Max(band / shape.Y, Least));
-                // Held up off a bar under the face, its top corners come nearer the rim.
-                if (-fits * shape.Y / 2 < footing)
-                    fits = MathF.Min(fits, MathF.Max(Reaching(new Vector2(shape.X / 2, shape.Y), footing, disc), Least));
+                // Where nothing stands beside the face the disc alone holds the rows' width.
+                float wide = widths.Length > 1 && !(Reach < FaceRadius / MatchUnitView.HeadShare * Steady) ? 2 * disc : across;
+                // Between a bar under the face and whatever stands over it, rather than over either of them.
+                float top = widths.Length > 1 ? headroom : rim;
+                float most = MathF.Min(MathF.Min(1, wide / shape.X), MathF.Max((top - footing) / shape.Y, Least));
+                float fits = widths.Length > 1 ? RowsFit(widths, shape.Y, footing, top, rowsDisc, most) : OneRowFit(shape, footing, disc, most);
                 if (rows == alone.Text)
                     shown = (shape, fits);
                 if (best < Floor && fits > best + 0.001f)
@@ -124,6 +127,8 @@ public sealed class HitMessage : Message
 
             alone.Text = text;
             lines[0] = (alone, size, rise);
+            if (!text.Contains(RowBreak, StringComparison.Ordinal))
+                headroom = rim;
             (widest, tall, scale) = (size.X, size.Y, best);
         }
         else
@@ -135,6 +140,7 @@ public sealed class HitMessage : Message
             }
 
             tall += (lines.Count - 1) * (PushBack - RowHeight);
+            headroom = rim;
             scale = MathF.Min(MathF.Min(MathF.Min(1, disc / MathF.Max(1, Corner(widest, tall))), 2 * FaceRadius / tall), MathF.Min(across, 2 * FaceRadius) / widest);
         }
 
@@ -158,7 +164,7 @@ public sealed class HitMessage : Message
     }
 
     private readonly List<(Label Label, Vector2 Size, float Rise)> lines = [];
-    private readonly Dictionary<Label, (string Told, List<(string Text, Vector2 Size)> Layouts)> layouts = [];
+    private readonly Dictionary<Label, (string Told, List<(string Text, Vector2 Size, float[] Widths)> Layouts)> layouts = [];
 
     // Of a number's full size: the least that it shrinks to on a face before it breaks into rows, where rows let it keep that size.
     internal const float Floor = 0.6f;
@@ -172,40 +178,98 @@ public sealed class HitMessage : Message
     // Of the hero's disc: how far over its rim a number's corners, blank beside its digits, may reach.
     private const float RimAllowance = 1.15f;
 
-    // Of the type's size: the pitch of the rows of a broken line, each of which stands as tall as its type.
-    private const float RowPitch = 1;
+    // Of the hero's disc: how far over its rim the corners of a line broken into rows may reach, as each row stands no wider than the
+    // disc where it stands; over the floor beside the face, since nothing else stands there.
+    private const float RowsAllowance = 1.18f;
+
+    // Of the type's size: the pitch of the rows of a broken line. Digits carry no descenders and their ink stands well under the type's
+    // full height, so rows packed this close still keep apart, and three of them fit the band between a face's bar and its disc's rim.
+    private const float RowPitch = 0.8f;
     private const float RowHeight = RowPitch * NumberType;
 
     private static float Corner(float width, float height) => MathF.Sqrt(width * width + height * height) / 2;
 
     /// <summary>
-    /// The ways the label's line stands, each with its size at full size: on one row first, and then broken at its commas into
-    /// more and more rows; of those with as many rows, the narrowest.
+    /// The ways the label's line stands, each with its size at full size and the width of each of its rows, top first: on one row
+    /// first, and then broken at its commas every way into more and more rows, since which row is widest decides how large the rows
+    /// stand in a round disc.
     /// </summary>
-    private List<(string Text, Vector2 Size)> Layouts(Label label)
+    private List<(string Text, Vector2 Size, float[] Widths)> Layouts(Label label)
     {
         string told = Told(label.Text);
         if (layouts.TryGetValue(label, out var known) && known.Told == told)
             return known.Layouts;
         (label.Shrinks, label.LineHeight) = (false, RowPitch);
         string[] parts = told.Split(Between);
-        List<(string Text, Vector2 Size)> found = [];
+        List<(string Text, Vector2 Size, float[] Widths)> found = [];
         for (int rows = 1; rows <= parts.Length; rows++)
         {
-            (string Text, Vector2 Size)? narrowest = null;
             foreach (string split in Splits(parts, rows))
             {
                 label.Text = split;
-                if (narrowest is not { } so || label.PreferredWidth < so.Size.X)
-                    narrowest = (split, new Vector2(label.PreferredWidth, label.PreferredHeight));
+                // A line on one row stands as tall as its type; only rows pack closer than that.
+                var size = new Vector2(label.PreferredWidth, rows == 1 ? label.PreferredHeight / RowPitch : label.PreferredHeight);
+                found.Add((split, size, [.. split.Split('\n').Select(row => Width(label, row))]));
             }
-
-            found.Add(narrowest!.Value);
         }
 
         label.Text = told;
         layouts[label] = (told, found);
         return found;
+    }
+
+    private static float Width(Label label, string row)
+    {
+        label.Text = row;
+        return label.PreferredWidth;
+    }
+
+    /// <summary>
+    /// The largest scale, up to the given one, at which a block of rows of the given widths and height at full size, resting between
+    /// the footing and the headroom, keeps every row's corners within the disc. Each row is held to the disc's width where it stands,
+    /// so that a short row at the top or bottom lets the block stand larger than its widest row would.
+    /// </summary>
+    private static float RowsFit(float[] widths, float height, float footing, float headroom, float disc, float most)
+    {
+        if (RowsInDisc(widths, height, most, footing, headroom, disc))
+            return most;
+        float low = 0, high = most;
+        for (int step = 0; step < FitSteps; step++)
+        {
+            float middle = (low + high) / 2;
+            if (RowsInDisc(widths, height, middle, footing, headroom, disc))
+                low = middle;
+            else
+                high = middle;
+        }
+
+        return low;
+    }
+
+    private const int FitSteps = 16;
+
+    /// <summary>As <see cref="RowsFit"/>, for a line on one row, centred on the face's middle unless held up off a bar under it.</summary>
+    private static float OneRowFit(Vector2 shape, float footing, float disc, float most)
+    {
+        float fits = MathF.Min(most, disc / MathF.Max(1, Corner(shape.X, shape.Y)));
+        // Held up off a bar under the face, its top corners come nearer the rim.
+        if (-fits * shape.Y / 2 < footing)
+            fits = MathF.Min(fits, MathF.Max(Reaching(new Vector2(shape.X / 2, shape.Y), footing, disc), Least));
+        return fits;
+    }
+
+    private static bool RowsInDisc(float[] widths, float height, float scale, float footing, float headroom, float disc)
+    {
+        float above = height * scale, row = above / widths.Length;
+        float top = Math.Clamp(-above / 2, footing, MathF.Max(footing, headroom - above)) + above;
+        for (int index = 0; index < widths.Length; index++, top -= row)
+        {
+            float far = MathF.Max(MathF.Abs(top), MathF.Abs(top - row)), half = widths[index] * scale / 2;
+            if (half * half + far * far > disc * disc)
+                return false;
+        }
+
+        return true;
     }
 
     // The line broken into the given number of rows at its commas, each comma ending its row, every way.
