@@ -12,6 +12,10 @@ namespace Rookfield.Backend;
 internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contestant> contestants, GameContent content, DateTime created)
 {
     private static readonly TimeSpan StartWait = TimeSpan.FromSeconds(15);
+    /// <summary>
+    /// How long past a turn's deadline a shot let go just before it may still come in. A player whose game is away can let go of none, and
+    /// the other player's clock has reached the deadline: that turn passes at once.
+    /// </summary>
     private static readonly TimeSpan LateShotGrace = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan Presentation = TimeSpan.FromSeconds(8);
 
@@ -154,7 +158,7 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
             if (work.Now >= deadline || seats.All(seat => seat.IsReady))
                 Start(work);
         }
-        else if (work.Now >= deadline)
+        else if (work.Now >= deadline || (work.Now >= deadline - LateShotGrace && seats[Referee.SeatOnTurn].IsAway))
         {
             Play(work, Vector2Int.Zero);
         }
