@@ -20,8 +20,9 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     private static readonly TimeSpan Presentation = TimeSpan.FromSeconds(8);
 
     /// <summary>
-    /// Past the presentation, the first turn's deadline leaves a game on a busy machine the time to load and build the arena: the player
-    /// whose turn opens the match keeps its whole time once the arena shows, which a game that is slower still can no longer promise.
+    /// Past the presentation, the first turn's deadline leaves a game on a busy machine the time to load and build the arena. Both games
+    /// count the first turn from the end of the presentation, so that they show the same second; a game that shows the arena late finds
+    /// fewer seconds left, and the turn still open.
     /// </summary>
     private static readonly TimeSpan ArenaLoading = TimeSpan.FromSeconds(8);
     private static readonly TimeSpan AfterShot = TimeSpan.FromSeconds(2);
