@@ -4,6 +4,7 @@ using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
 using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Multiplayer.Rooms;
+using Tavesh.Multiplayer.Rooms.Events;
 using Tavesh.Multiplayer.Users.Entities;
 
 namespace Rookfield.Backend.Tests;
@@ -391,6 +392,36 @@ public sealed class LobbyTests : InProcessBackend
         }
 
         Assert.Equal(2, opened.Count);
+    }
+
+    /// <summary>
+    /// A turn waits a little past its deadline for a shot let go just before it; a player whose game is away can let go of none, so the
+    /// other player, whose clock has run out, sees the turn pass at its deadline. A game that is there keeps that wait.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_turn_of_a_player_whose_game_is_away_passes_at_its_deadline(bool isAway)
+    {
+        using var other = RawPlayer.SignedIn(this);
+        player.Join("default");
+        clock.Advance(TimeSpan.FromSeconds(0.3));
+        other.Join("default");
+        PassTimeUntil(player, () => HasHeard<LobbyEventData>(player) && HasHeard<LobbyEventData>(other));
+        Array.ForEach<Player>([player, other], each => each.EnterRoom());
+        PassTimeUntil(player, () => HasHeard<MatchStartRoomData>(player) && HasHeard<MatchStartRoomData>(other));
+        var start = Array.ConvertAll<Player, MatchStartRoomData>([player, other], each => each.AwaitStart())[0];
+        var deadline = clock.GetUtcNow().UtcDateTime + (start.NextTurnInfo!.TurnEndTime - DateTime.UtcNow);
+        var (shooter, watcher) = player.IsOnTurn ? (player, other) : (other, player);
+        if (isAway)
+        {
+            shooter.Dispose();
+            Assert.Equal(RoomUserStatus.Offline, Await<DisconnectEventData>(watcher).Status);
+        }
+
+        Assert.Equal(MatchTurnStatus.Timeout, Await<MatchTurnRoomData>(watcher).Status);
+        var passed = (clock.GetUtcNow().UtcDateTime - deadline).TotalSeconds;
+        Assert.InRange(passed, isAway ? -0.5 : 2.5, isAway ? 1 : 4);
     }
 
     /// <summary>The profile's wins, which its first achievement counts, are arena battles won: a friendly or a practice match counts apart.</summary>

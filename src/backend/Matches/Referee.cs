@@ -42,9 +42,8 @@ internal sealed class Referee : IDisposable
     public int DamageDealtBy(int seat) => damageDealt[seat];
 
     /// <summary>
-    /// The first turn counts from the end of the match's presentation, which both games show before the arena, and of the time a game may
-    /// take to build the arena: its deadline leaves the first player the turn's whole time and grace once the arena shows, in the start's
-    /// record as for the referee.
+    /// The first turn's deadline lies past the match's presentation, which both games show before the arena, and the time a game may take
+    /// to build the arena, the turn's whole time and grace beyond them, in the start's record as for the referee.
     /// </summary>
     public MatchStartRoomData Start(TimeSpan presentation = default)
     {

@@ -12,12 +12,17 @@ namespace Rookfield.Backend;
 internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contestant> contestants, GameContent content, DateTime created)
 {
     private static readonly TimeSpan StartWait = TimeSpan.FromSeconds(15);
+    /// <summary>
+    /// How long past a turn's deadline a shot let go just before it may still come in. A player whose game is away can let go of none, and
+    /// the other player's clock has reached the deadline: that turn passes at once.
+    /// </summary>
     private static readonly TimeSpan LateShotGrace = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan Presentation = TimeSpan.FromSeconds(8);
 
     /// <summary>
-    /// Past the presentation, the first turn's deadline leaves a game on a busy machine the time to load and build the arena: the player
-    /// whose turn opens the match keeps its whole time once the arena shows, which a game that is slower still can no longer promise.
+    /// Past the presentation, the first turn's deadline leaves a game on a busy machine the time to load and build the arena. Both games
+    /// count the first turn from the end of the presentation, so that they show the same second; a game that shows the arena late finds
+    /// fewer seconds left, and the turn still open.
     /// </summary>
     private static readonly TimeSpan ArenaLoading = TimeSpan.FromSeconds(8);
     private static readonly TimeSpan AfterShot = TimeSpan.FromSeconds(2);
@@ -154,7 +159,7 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
             if (work.Now >= deadline || seats.All(seat => seat.IsReady))
                 Start(work);
         }
-        else if (work.Now >= deadline)
+        else if (work.Now >= deadline || (work.Now >= deadline - LateShotGrace && seats[Referee.SeatOnTurn].IsAway))
         {
             Play(work, Vector2Int.Zero);
         }

@@ -127,8 +127,6 @@ public abstract class AttackingStateController<TNextState> : MatchRunningStateCo
 
     private void PerformAttack(MatchTurnRoomData turn, bool ownerTurn)
     {
-        // From here both players' games show the same: the next turn starts as long after this in each.
-        turn.BeginShowing(Ground.ServerTime.ServerNow + TimeSpan.FromSeconds(LeadSeconds));
         TutorialStep?.OnTurnPerform(turn, ownerTurn);
         if (turn.Status == MatchTurnStatus.Timeout)
             ViewController.ShowTurnTimedOut(ownerTurn);

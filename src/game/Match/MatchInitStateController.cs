@@ -66,9 +66,9 @@ public sealed class MatchInitStateController : MatchStateController, IMatchInitS
             RKFGround.UnitLocators, closeEnabled: !IsOnboarding, chatEnabled: !IsOnboarding,
             freesSouls: !IsOnboarding && RKFGround.LastMatchType.FillsSoulGem());
 
-        // The arena shows from now, and the first turn counts from here in both players' games alike: the presentation before it is not
-        // late, only what this game took beyond its script and to build the arena.
-        Engine.MatchStartRoomData?.BeginShowing(ServerTime.Instance.ServerNow, TimeSpan.FromSeconds(transitionParams.PresentationSeconds));
+        // The first turn begins as the presentation ends by its script, in both players' games alike: a game that took longer to build the
+        // arena counts that time as gone from the turn, as the other player's game does.
+        Engine.MatchStartRoomData?.ShowFor(TimeSpan.FromSeconds(transitionParams.PresentationSeconds));
         onInitCoroutineFinished?.Invoke();
 
         if (transitionParams.InitialTurnData is { } initialTurn)

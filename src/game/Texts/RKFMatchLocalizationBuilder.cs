@@ -47,6 +47,9 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     public string SurrenderQuestion => this.Key("Surrender/Question");
     public string OpponentSurrender => this.Key("Opponent/Surrender");
     public string OpponentAway => this.Key("Opponent/Away");
+
+    /// <summary>What an opponent whose game is away is told through each of their turns.</summary>
+    public string OpponentAwayTurns => this.Key("Opponent/AwayTurns");
     public string OpponentBack => this.Key("Opponent/Back");
     public string Enchanted => this.Key("Hero/Enchanted");
 

@@ -286,7 +286,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     public void ShowOpponentAway(bool isAway)
     {
-        Display?.ShowOpponentAway(isAway);
+        Display?.ShowOpponentAway(isAway, Localization.Match.OpponentAwayTurns);
         UI.ToastManager.ShowToast(Vector3.Zero, isAway ? Localization.Match.OpponentAway : Localization.Match.OpponentBack, enableMove: false);
     }
 

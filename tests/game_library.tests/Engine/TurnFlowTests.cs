@@ -97,55 +97,59 @@ public class TurnFlowTests
         Assert.Equal(kept, new Duel().StartReferee().TurnSecondsLeft(untilDeadline));
 
     /// <summary>
-    /// Two players' games are sent a shot at once and play it back alike, but begin at different delays: a message late on its way, or the
-    /// watcher's pause on the final aim. Each reaches the next turn as late as it began, and there, with the deadline further off than a
-    /// turn shows, both clocks read the same, the later one without waiting for the earlier.
+    /// Two players' games are sent a shot at once and take different times to play it back: a message late on its way, the watcher's pause
+    /// on the final aim, a busy machine's long frames. Each opens the next turn when it is done, but not before the turn begins on the
+    /// backend's clock, when the backend reckons the shot played out; from there both clocks read the same second, the later one without
+    /// waiting for the earlier.
     /// </summary>
     [Theory]
-    [InlineData(0.05, 0.9)]
-    [InlineData(0, 1.6)]
-    [InlineData(0.4, 0.4)]
-    public void Two_games_that_begin_to_show_a_shot_at_different_delays_read_the_same_second_of_the_next_turn(double early, double late)
+    [InlineData(9.2, 10.9)]
+    [InlineData(6.5, 10.4)]
+    [InlineData(5, 7)]
+    [InlineData(12, 12)]
+    public void Two_games_that_play_a_shot_back_in_different_times_read_the_same_second_of_the_next_turn(double quick, double slow)
     {
         var duel = new Duel();
         var referee = duel.StartReferee();
         var replays = new[] { duel.StartReplay(referee), duel.StartReplay(referee) };
         var shot = referee.Shoot(0, 300);
-        var (sent, playback) = (DateTime.UtcNow, TimeSpan.FromSeconds(2.5));
+        var sent = DateTime.UtcNow;
+        float whole = referee.TurnSecondsLeft(float.MaxValue);
+        var deadline = sent.AddSeconds(9) + TimeSpan.FromSeconds(whole);
 
-        // The referee's reckoning of the replay runs longer than the replay that was watched.
-        var deadline = sent.AddSeconds(40);
-
-        var reachedAt = new DateTime[2];
+        var openedAt = new DateTime[2];
         var secondsLeft = new float[2];
-        foreach (var (replay, index, delay) in new[] { (replays[0], 0, early), (replays[1], 1, late) })
+        foreach (var (replay, index, playback) in new[] { (replays[0], 0, quick), (replays[1], 1, slow) })
         {
             var turn = Duel.ThroughJson(shot);
             turn.SentTime = sent;
             replay.ProcessTurn(turn);
-            turn.BeginShowing(sent.AddSeconds(delay));
-            reachedAt[index] = sent.AddSeconds(delay) + playback;
-            secondsLeft[index] = replay.TurnSecondsLeft((float)(deadline - reachedAt[index]).TotalSeconds, turn.ShownLateSeconds);
+            var done = sent.AddSeconds(playback);
+            float since = replay.SecondsSinceTurnStart((float)(deadline - done).TotalSeconds, done);
+            openedAt[index] = since < 0 ? done.AddSeconds(-since) : done;
+            secondsLeft[index] = replay.TurnSecondsLeft((float)(deadline - openedAt[index]).TotalSeconds,
+                replay.SecondsSinceTurnStart((float)(deadline - openedAt[index]).TotalSeconds, openedAt[index]));
         }
 
-        var now = reachedAt.Max().AddSeconds(0.3);
-        var read = secondsLeft.Select((left, index) => left - (float)(now - reachedAt[index]).TotalSeconds).ToArray();
+        Assert.All(openedAt, opened => Assert.True(opened >= sent.AddSeconds(9)));
+        var now = openedAt.Max().AddSeconds(0.3);
+        var read = secondsLeft.Select((left, index) => left - (float)(now - openedAt[index]).TotalSeconds).ToArray();
         Assert.Equal(read[0], read[1], 0.01f);
+        Assert.Equal((float)(deadline - now).TotalSeconds, read[0], 0.01f);
     }
 
     /// <summary>
     /// Both players' games are sent the match's start at once and present it by the same script before the arena shows, one of them
-    /// later: the start late on its way, or a busy machine slow to play the script or to build the arena. The player whose turn opens
-    /// the match keeps its whole time once the arena shows however late that is, up to the deadline, which lies past the presentation
-    /// and the time a game may take to build the arena; the other player's game counts what it took beyond the script as gone, and so
-    /// reads the same second as the first player's when that game was quick.
+    /// later: the start late on its way, or a busy machine slow to play the script or to build the arena. The first turn begins as the
+    /// script ends, for the player on turn as for the other: each game counts what it took beyond the script as gone, so both read the
+    /// same second, and none reads past the deadline, which lies past the time a game may take to build the arena.
     /// </summary>
     [Theory]
     [InlineData(0, 1.9)]
     [InlineData(0.05, 0.7)]
     [InlineData(6.5, 0.2)]
     [InlineData(14, 0)]
-    public void The_first_player_keeps_the_first_turn_whole_once_the_arena_shows_and_never_past_the_deadline(double onTurn, double watching)
+    public void Both_players_count_the_first_turn_from_the_end_of_the_presentation_and_never_past_the_deadline(double onTurn, double watching)
     {
         var duel = new Duel();
         var referee = duel.StartReferee();
@@ -161,20 +165,16 @@ public class TurnFlowTests
             replay.InitClientData(null, (short)index);
             var start = replay.MatchStartRoomData = Duel.ThroughJson(referee.MatchStartRoomData!);
             start.SentTime = sent;
-            var arena = sent + presented + TimeSpan.FromSeconds(beyondScript);
-            start.BeginShowing(arena, presented);
-            reachedAt[index] = arena + openingTurn;
-            secondsLeft[index] = replay.TurnSecondsLeft((float)(deadline - reachedAt[index]).TotalSeconds, replay.ShownLateSecondsOfTurn);
+            start.ShowFor(presented);
+            reachedAt[index] = sent + presented + TimeSpan.FromSeconds(beyondScript) + openingTurn;
+            float untilDeadline = (float)(deadline - reachedAt[index]).TotalSeconds;
+            secondsLeft[index] = replay.TurnSecondsLeft(untilDeadline, replay.SecondsSinceTurnStart(untilDeadline, reachedAt[index]));
+            Assert.Equal(Math.Min(untilDeadline, whole - (float)(beyondScript + openingTurn.TotalSeconds)), secondsLeft[index], 0.01f);
         }
 
-        Assert.Equal(Math.Min(whole, (float)(deadline - reachedAt[0]).TotalSeconds), secondsLeft[0], 0.01f);
-        Assert.Equal(whole - (float)watching, secondsLeft[1], 0.01f);
-        if (onTurn == 0)
-        {
-            var now = reachedAt.Max().AddSeconds(0.3);
-            var read = secondsLeft.Select((left, index) => left - (float)(now - reachedAt[index]).TotalSeconds).ToArray();
-            Assert.Equal(read[0], read[1], 0.01f);
-        }
+        var now = reachedAt.Max().AddSeconds(0.3);
+        var read = secondsLeft.Select((left, index) => left - (float)(now - reachedAt[index]).TotalSeconds).ToArray();
+        Assert.Equal(read[0], read[1], 0.01f);
     }
 
     /// <summary>The first clock also gives the view the time to show the match's start: 20 s to think, 5 s of start, 6 s of grace.</summary>

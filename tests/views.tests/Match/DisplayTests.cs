@@ -164,6 +164,31 @@ public sealed class DisplayTests : TableTest
         Assert.DoesNotContain(display.Node.AllInChildren<Label>(), label => label.Node.ActiveInTree && label.Text == Warning);
     }
 
+    // The player left waiting through an absent opponent's turns was told nothing of how long it would last, or that it ends the match.
+    [Fact]
+    public void While_the_opponents_game_is_away_their_turns_say_what_missing_them_leads_to()
+    {
+        var display = StartedDisplay();
+        const string Line = "Your opponent is offline. If they miss three turns in a row, you win.";
+        bool Told() => display.Node.AllInChildren<Label>().Any(label => label.Node.ActiveInTree && label.Text == Line);
+
+        display.StartTurn(Heroes[2], ownerTurn: false, 25);
+        display.ShowOpponentAway(true, Line);
+        Host.Step();
+        Assert.True(Told(), "The turn running as the game went away does not say it.");
+        display.FinishAiming();
+        display.StartTurn(Heroes[0], ownerTurn: true, 25);
+        Host.Step();
+        Assert.False(Told(), "The player's own turn says it.");
+        display.FinishAiming();
+        display.StartTurn(Heroes[3], ownerTurn: false, 25);
+        Host.Step();
+        Assert.True(Told(), "The next of their turns does not say it.");
+        display.ShowOpponentAway(false, Line);
+        Host.Step();
+        Assert.False(Told(), "It stays once their game is back.");
+    }
+
     public enum CardOpened { BeforeTheirTurn, InTheirTurnBeforeTheyAim, WhileTheyAim, AfterTheyShot }
 
     // Open over the table, the card hid the opponent's aim and where its shot went. The player who opened it while they aimed still

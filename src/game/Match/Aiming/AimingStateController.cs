@@ -13,6 +13,9 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
 {
     private const int ForfeitNoticeMilis = 2000;
 
+    /// <summary>Longer than the backend reckons any playback past the one watched, so that a wrong clock cannot keep a turn from opening.</summary>
+    private const float LongestHoldSeconds = 8;
+
     private static readonly TimeSpan ShortestAimInterval = TimeSpan.FromMilliseconds(200);
 
     private Routine? prepareTurnCoroutine;
@@ -91,7 +94,11 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
             yield return Playback.ProcessEventsUpTill(events, (events[^1].Time / 1000f) + 1);
         }
 
-        // The turn's deadline holds for both players: the time that the preparation took is gone from the turn, on both sides alike.
+        // A game that has played back what came before the turn sooner than the backend reckoned waits for the turn to begin, so that both
+        // players' games open it together, and its clock starts at the turn's whole time as the other's does.
+        for (float held = 0; !TransitionRequested && held < LongestHoldSeconds && SecondsSinceTurnStart < 0; held += Clock.UnscaledDelta)
+            yield return null;
+
         isPrepareTurnRunning = false;
         if (!TransitionRequested)
             StartTurn(TurnSecondsLeft(Math.Min(remainingSeconds, SecondsLeft)), Engine.CurrentTurnAimSettings);
@@ -99,12 +106,16 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
 
     /// <summary>
     /// Only the backend's referee sets a deadline past the turn's thinking time and grace; the rooms on this device (the tutorial's, whose
-    /// turns last two days, and the offline ones) set theirs as the turn starts, with the turn length they chose. The seconds by which this
-    /// game began to show the last turn, or the match's start, later than the backend sent it are gone from the turn, as they are in the
-    /// other player's game, so that both show the same second; only the player's own first turn keeps its whole time up to the deadline.
+    /// turns last two days, and the offline ones) set theirs as the turn starts, with the turn length they chose. Both players' games count
+    /// the turn from the moment it began on the backend's clock, whatever either took to show what came before it, so both show the same
+    /// second.
     /// </summary>
     private float TurnSecondsLeft(float untilDeadline) =>
-        RoomManager is RKFOnlineRoomManager ? Engine.TurnSecondsLeft(untilDeadline, Engine.ShownLateSecondsOfTurn) : untilDeadline;
+        RoomManager is RKFOnlineRoomManager ? Engine.TurnSecondsLeft(untilDeadline, SecondsSinceTurnStart) : untilDeadline;
+
+    /// <summary>Zero where this device's rooms keep the turn: their turns begin as they are shown.</summary>
+    private float SecondsSinceTurnStart =>
+        RoomManager is RKFOnlineRoomManager ? Engine.SecondsSinceTurnStart(SecondsLeft, Ground.ServerTime.ServerNow) : 0;
 
     private EventProcessingResult OnMatchEnd(DateTime time, MatchEndRoomData end)
     {

@@ -119,28 +119,26 @@ public sealed partial class RKFEngine
     }
 
     /// <summary>
-    /// The seconds that a turn shows and keeps, given those left until its deadline: at most its thinking time and the grace. A deadline
-    /// counts from the end of the referee's reckoning of the replay, which may run longer than the replay that was watched, and those
-    /// seconds are not the turn's.
+    /// The seconds that a turn shows and keeps: those left until its deadline, and at most its thinking time and grace from the moment the
+    /// turn began on the backend's clock. Both players' games count from that moment, so that they show the same second however long
+    /// each took to play back what came before the turn.
     /// </summary>
-    /// <param name="shownLateSeconds">
-    /// How long after the backend sent what came before the turn this game began to show it. Both players' games show that alike, so
-    /// they reach the turn as many seconds apart as they began to show it: counting these seconds as gone, both count the turn from the
-    /// same moment and show the same second, the one that reached it later without waiting for the other.
-    /// </param>
-    public float TurnSecondsLeft(float untilDeadline, float shownLateSeconds = 0) => Math.Max(0, Math.Min(untilDeadline,
-        (float)(TimeSpan.FromSeconds(MatchModel.TableSetup.TurnTime) + TurnTimeGrace).TotalSeconds - Math.Max(0, shownLateSeconds)));
+    /// <param name="sinceTurnStart">Seconds since the turn began (see <see cref="SecondsSinceTurnStart"/>); below zero it is yet to begin.</param>
+    public float TurnSecondsLeft(float untilDeadline, float sinceTurnStart = 0) =>
+        Math.Max(0, Math.Min(untilDeadline, WholeTurnSeconds - Math.Max(0, sinceTurnStart)));
 
     /// <summary>
-    /// How much later than the backend sent it this game began to show what comes before the turn now open: the last shot, or before the
-    /// first shot the match's start (see <see cref="TurnSecondsLeft"/>). The player's own first turn loses none of it: a game slow to
-    /// present the match or to build the arena is no fault of the player, who keeps the turn's whole time once the arena shows, up to the
-    /// deadline, which the backend sets far enough off for a slow game. Watching the other player's first turn, this game still counts its
-    /// own lateness, so that its clock reads what the other player's game reads.
+    /// How long ago the turn now open began, on the backend's clock; below zero while it is yet to begin. A turn after a shot begins
+    /// when the backend reckons that shot played out, its thinking time and grace before its deadline. Before the first shot the turn
+    /// begins as the match's presentation ends, which both players' games show alike from the start's sending: its deadline lies further
+    /// off, so that a game slow to build the arena still finds the turn open.
     /// </summary>
-    public float ShownLateSecondsOfTurn => CurrentMatchTurnRoomData is { } last
-        ? last.ShownLateSeconds
-        : IsOwnerOnTurn ? 0 : MatchStartRoomData?.ShownLateSeconds ?? 0;
+    public float SecondsSinceTurnStart(float untilDeadline, DateTime serverNow) =>
+        CurrentMatchTurnRoomData is null && MatchStartRoomData?.ShownFrom is { } presentationEnd
+            ? (float)(serverNow - presentationEnd).TotalSeconds
+            : WholeTurnSeconds - untilDeadline;
+
+    private float WholeTurnSeconds => (float)(TimeSpan.FromSeconds(MatchModel.TableSetup.TurnTime) + TurnTimeGrace).TotalSeconds;
 
     private void PrepareTurn()
     {

@@ -25,19 +25,13 @@ public class MatchRoomData : EmittedEventData
         ReceivedTime == DateTime.MinValue ? 0 : (float)Math.Max(0, (utcNow - ReceivedTime).TotalSeconds);
 
     /// <summary>
-    /// How long after its sending this game began to show what the message brings, on the backend's clock; the receiver attaches it. Both
-    /// players' games show a turn alike from then on, so that the turn that follows starts as long after that showing began in each, and
-    /// its clock, counting these seconds as gone, shows the same second in both.
+    /// When both players' games have shown what the message brings by a script that runs alike in both, on the backend's clock: its
+    /// sending and the script's length. None for a message whose sending is unknown.
     /// </summary>
-    public float ShownLateSeconds { get; private set; }
+    public DateTime? ShownFrom { get; private set; }
 
-    /// <summary>The showing begins now. A message whose sending is unknown counts as shown at once.</summary>
-    /// <param name="presented">
-    /// How long this game had already been showing what the message brings, by a script that runs alike in both players' games, as the
-    /// match's presentation before the arena: those seconds are not late, only what this game took beyond them.
-    /// </param>
-    public void BeginShowing(DateTime serverNow, TimeSpan presented = default) =>
-        ShownLateSeconds = SentTime == DateTime.MinValue ? 0 : (float)Math.Max(0, (serverNow - presented - SentTime).TotalSeconds);
+    /// <param name="presented">How long the script that both players' games run alike shows what the message brings.</param>
+    public void ShowFor(TimeSpan presented) => ShownFrom = SentTime == DateTime.MinValue ? null : SentTime + presented;
 
     public override void FormatEventDetail(TextBuilder tb) => tb.Append("RoomID: ").Append(RoomID).Append(", TurnID: ").Append(DataTurnID);
 }

@@ -62,7 +62,8 @@ public sealed class uSceneGame : uSceneMatch
     private Box lastChance = null!;
     private uTextExtended lastChanceText = null!;
     private uSceneGameCardItem? selectedCard;
-    private bool matchInProgress, ownerTurn;
+    private bool matchInProgress, ownerTurn, aiming;
+    private string? awayLine;
 
     public uButton ButtonClose { get; private set; } = null!;
 
@@ -125,7 +126,8 @@ public sealed class uSceneGame : uSceneMatch
     {
         (this.ownerTurn, selectedCard) = (ownerTurn, cardsByUnitIndex.GetValueOrDefault(unitOnTurn.UnitIndex));
         timer.StartTimer(ownerTurn, remainingSeconds);
-        WarnLastChance(null);
+        aiming = true;
+        WarnLastChance(ownerTurn ? null : awayLine);
 
         // The card that was raised as the next may not be the one: its hero may have fallen since.
         foreach (var slot in (ownerTurn ? OwnerView : OpponentView).PlayerCards.Where(slot => !slot.IsDisabled))
@@ -141,6 +143,7 @@ public sealed class uSceneGame : uSceneMatch
 
     public void FinishAiming()
     {
+        aiming = false;
         timer.StopTimer();
         WarnLastChance(null);
     }
@@ -183,12 +186,21 @@ public sealed class uSceneGame : uSceneMatch
 
     public void HidePlayerBoards() => Node.Get<Animator>()!.ShowOrHide(false);
 
-    /// <summary>Greys the opponent's plate, and says under their name that their game is off the backend.</summary>
-    public void ShowOpponentAway(bool isAway) => OpponentView.ShowAway(isAway);
+    /// <summary>
+    /// Greys the opponent's plate, and says under their name that their game is off the backend. Through each of their turns while it is
+    /// away, the line under the board says what their missed turns lead to: the wait is theirs, and it ends the match if it goes on.
+    /// </summary>
+    public void ShowOpponentAway(bool isAway, string? line = null)
+    {
+        OpponentView.ShowAway(isAway);
+        awayLine = isAway ? line : null;
+        if (aiming && !ownerTurn)
+            WarnLastChance(awayLine);
+    }
 
     public void Clear()
     {
-        matchInProgress = false;
+        (matchInProgress, aiming, awayLine) = (false, false, null);
         Init();
         timer.StopTimer();
         WarnLastChance(null);
