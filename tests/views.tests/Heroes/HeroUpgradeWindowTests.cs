@@ -182,30 +182,38 @@ public sealed class HeroUpgradeWindowTests : TableTest
     }
 
     /// <summary>
-    /// The button just pressed stays under the pointer: the "unlocks at level" line goes blank with the upgrade and keeps its room while
-    /// the window stays open, then closes up when it is shown again, and comes back for a hero whose ability is still locked.
+    /// An upgrade that unlocks the ability leaves no blank line where "unlocks at level" stood: the window takes at once the layout of one
+    /// opened afresh on the upgraded hero, and the line comes back for a hero whose ability is still locked.
     /// </summary>
     [Fact]
-    public void An_upgrade_that_unlocks_the_ability_moves_nothing_until_the_window_is_shown_again()
+    public void An_upgrade_that_unlocks_the_ability_lays_the_window_out_as_one_opened_afresh()
     {
+        var fresh = uWindowHeroProfile.Template.Create(FullScreen());
+        fresh.Show(useAnimator: false);
+        (fresh.AbilityUnlockLevel, fresh.AbilityUnlocked, fresh.AbilityDesc) = (2, true, "A scream that hurts every enemy nearby.");
+        var opened = Layout(fresh);
+        fresh.Hide(useAnimator: false);
+
         var window = uWindowHeroProfile.Template.Create(FullScreen());
         window.Show(useAnimator: false);
         (window.AbilityUnlockLevel, window.AbilityUnlocked, window.AbilityDesc) = (2, false, "A scream that hurts every enemy nearby.");
-        var locked = (HeightAfterLayout(window), Round(window.ButtonUpgrade.GetBox().WorldRect.Center));
+        var locked = Layout(window);
+        Assert.True(opened.Height < locked.Height, $"{opened.Height} is not below {locked.Height}");
 
         window.LayOutAbilityUnlocked();
-        Assert.Equal(locked, (HeightAfterLayout(window), Round(window.ButtonUpgrade.GetBox().WorldRect.Center)));
+        Assert.Equal(opened, Layout(window));
         window.AbilityUnlocked = true;
-        Assert.Equal(locked, (HeightAfterLayout(window), Round(window.ButtonUpgrade.GetBox().WorldRect.Center)));
-        Assert.DoesNotContain(window.Node.AllInChildren<Label>(), label => label.Text.Contains("UnlocksAtLevel", StringComparison.Ordinal)
-            && label.Node.ActiveInTree && label.Node.Get<BoxGroup>() is not { Opacity: 0 });
+        Assert.Equal(opened, Layout(window));
 
-        window.Hide(useAnimator: false);
-        window.Show(useAnimator: false);
-        float reopened = HeightAfterLayout(window);
-        Assert.True(reopened < locked.Item1, $"{reopened} is not below {locked.Item1}");
         window.AbilityUnlocked = false;
-        Assert.Equal(locked.Item1, HeightAfterLayout(window));
+        Assert.Equal(locked, Layout(window));
+    }
+
+    private (float Height, float AbilityName, (float, float) Upgrade) Layout(uWindowHeroProfile window)
+    {
+        float height = HeightAfterLayout(window);
+        float name = MathF.Round(window.Node.Find("AbilityName")!.GetBox().WorldRect.Center.Y, 1);
+        return (height, name, Round(window.ButtonUpgrade.GetBox().WorldRect.Center));
     }
 
     /// <summary>To a tenth of a unit: the upgrade button breathes about its centre.</summary>

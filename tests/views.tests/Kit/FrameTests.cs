@@ -243,6 +243,29 @@ public sealed class FrameTests : KitTest
         Assert.Equal("450", bar.ButtonCoins.Label);
     }
 
+    /// <summary>A rise of a few coins, as a match pays, is counted through each amount on the way, none of them gone in a flash.</summary>
+    [Theory]
+    [InlineData(108, 111)]
+    [InlineData(100, 105)]
+    public void A_small_rise_is_counted_through_every_amount(int before, int after)
+    {
+        var bar = Show(uTopBar.Build());
+        bar.Coins = before;
+        bar.Coins = after;
+        bar.AnimateCoins();
+        var frames = new List<int>();
+        for (int i = 0; i < 90; i++)
+        {
+            Host.Step();
+            frames.Add(int.Parse(bar.ButtonCoins.Label!, CultureInfo.InvariantCulture));
+        }
+
+        Assert.Equal(Enumerable.Range(before, after - before + 1), frames.Distinct());
+        int fewestFrames = (int)(0.5f / (after - before) / HeadlessHost.FrameSeconds);
+        Assert.All(Enumerable.Range(before + 1, after - before - 1), amount => Assert.True(frames.Count(shown => shown == amount) >= fewestFrames,
+            $"{amount} stood {frames.Count(shown => shown == amount)} frames"));
+    }
+
     [Fact]
     public void Trophies_show_the_first_value_and_a_fall_at_once_and_count_a_rise_up()
     {

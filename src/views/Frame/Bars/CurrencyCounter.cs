@@ -40,8 +40,9 @@ internal sealed class CurrencyCounter(uButton button)
 
         settle?.Stop();
         button.AnimationController?.SetBool("Increase", true);
-        counting = Tween.Over(CountSeconds, t => Show((int)(start + (target - start) * (double)t)))
-            .Eased(Ease.InExpo).OwnedBy(button.Node)
+        // Evenly, so that every amount on the way stands a while: an ease that dwells on the first amounts shows a rise of a few coins
+        // as one jump at the end.
+        counting = Tween.Over(CountSeconds, t => Show((int)(start + (target - start) * (double)t))).OwnedBy(button.Node)
             .OnComplete(() => Show(target))
             .OnEnd(() => button.AnimationController?.SetBool("Increase", false));
     }

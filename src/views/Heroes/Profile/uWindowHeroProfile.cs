@@ -27,8 +27,6 @@ public sealed partial class uWindowHeroProfile : uWindow
     private readonly StatLine damage = new("Damage", upgradable: true), health = new("Health", upgradable: true);
     private readonly StatLine speed = new("Speed"), weight = new("Weight"), size = new("Size");
 
-    // Whether the "unlocks at level" line, gone with an upgrade, keeps its room until the window is next shown.
-    private bool keepsUnlockRoom;
     private bool isUnknown, isProgressVisible = true, isUpgradeAvailable = true, abilityUnlocked = true, abilityUnlockingWithUpgrade = true;
     private HeroRewardRarity rarity;
     private int abilityUnlockLevel, level, arenaOrder, currentCardsCount, nextLevelCardsCount;
@@ -101,38 +99,15 @@ public sealed partial class uWindowHeroProfile : uWindow
         set
         {
             abilityUnlocked = value;
-            abilityLockGroup.Active = !value;
-            ShowUnlockLine(!value);
+            abilityLock.Active = abilityLockGroup.Active = !value;
         }
     }
 
     /// <summary>
-    /// Drops the "unlocks at level" line for an upgrade that unlocks the ability; the lock itself breaks in the animation. The line's room
-    /// stays, blank, while the window is open, so that the buttons do not move from under the pointer that has just pressed one.
+    /// Drops the "unlocks at level" line, and its room, for an upgrade that unlocks the ability, so that the window closes up at once to
+    /// the layout it has when opened afresh; the lock itself breaks in the animation.
     /// </summary>
-    public void LayOutAbilityUnlocked()
-    {
-        keepsUnlockRoom |= Shown && abilityLock.Active;
-        ShowUnlockLine(false);
-    }
-
-    private void ShowUnlockLine(bool shown)
-    {
-        abilityLock.GetOrAdd<BoxGroup>().Opacity = shown ? 1 : 0;
-        abilityLock.Active = shown || keepsUnlockRoom;
-    }
-
-    /// <summary>A blank line kept from an upgrade of the last showing closes up now, before the window is seen.</summary>
-    public override void Show(bool useAnimator)
-    {
-        if (!Shown && keepsUnlockRoom)
-        {
-            keepsUnlockRoom = false;
-            abilityLock.Active &= abilityLock.Get<BoxGroup>() is not { Opacity: 0 };
-        }
-
-        base.Show(useAnimator);
-    }
+    public void LayOutAbilityUnlocked() => abilityLock.Active = false;
 
     public bool IsUnknown
     {
