@@ -255,9 +255,7 @@ public sealed class DisplayTests : TableTest
 
         view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
         Host.RunFor(1);
-        bool onScreen = card.Node.ActiveInTree;
-        Clock.Scale = 1;
-        Assert.False(onScreen);
+        Assert.False(card.Node.ActiveInTree);
     }
 
     public enum CardClosed { ByTheirAim, ByTheirShot, ByTheTurn, ByTheMatchEnd, ByThePlayer }
