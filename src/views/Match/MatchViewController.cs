@@ -169,7 +169,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// </summary>
     private void CloseHeroCard()
     {
-        if (UI.CoreGameDialogManager.WindowHeroProfileIngame is not { Shown: true })
+        if (!UI.CoreGameDialogManager.IsHeroProfileOnScreen)
             return;
 
         CloseHeroProfile();
@@ -335,7 +335,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         if (IsChatOpend)
             CloseChat();
-        else if (UI.CoreGameDialogManager.WindowHeroProfileIngame is { Node.Active: true })
+        else if (UI.CoreGameDialogManager.IsHeroProfileOnScreen)
             CloseHeroProfile();
         else if (UI.DialogManager.IsDialogActive)
             CloseLeaveMatch();

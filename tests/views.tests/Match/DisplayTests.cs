@@ -226,6 +226,63 @@ public sealed class DisplayTests : TableTest
         Assert.False(card.Shown);
     }
 
+    public enum CardTiming { ClosedInAKnockoutsSlowMotion, TappedTwice, ReopenedAsItCloses, ClosedAndReopenedInOneFrame, OpenedInTheFrameTheTurnBegins }
+
+    // Whatever the card was doing when the turn came, popping in, tapped again, reopened as it went, it goes with the turn: left on the
+    // screen, it hid the whole of the opponent's turn, or let the player's own clock run out under it.
+    [Theory]
+    [InlineData(CardTiming.ClosedInAKnockoutsSlowMotion)]
+    [InlineData(CardTiming.TappedTwice)]
+    [InlineData(CardTiming.ReopenedAsItCloses)]
+    [InlineData(CardTiming.ClosedAndReopenedInOneFrame)]
+    [InlineData(CardTiming.OpenedInTheFrameTheTurnBegins)]
+    public void A_hero_card_on_the_screen_goes_with_the_turn_whatever_it_was_doing(CardTiming timing)
+    {
+        InstallGameProfile();
+        var card = DialogManager.Build().WindowHeroProfileIngame;
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        var orc = NamedOrc(0);
+        switch (timing)
+        {
+            // Its close button pressed while a knockout slows the game's clock, the card crawls out, and goes only as the clock comes back.
+            case CardTiming.ClosedInAKnockoutsSlowMotion:
+                view.OpenHeroProfile(orc);
+                Host.RunFor(0.5f);
+                Clock.Scale = 0.02f;
+                view.CloseHeroProfile();
+                Host.RunFor(0.2f);
+                Assert.True(card.Node.ActiveInTree);
+                break;
+            case CardTiming.TappedTwice:
+                view.OpenHeroProfile(orc);
+                Host.Step();
+                view.OpenHeroProfile(orc);
+                Host.Step();
+                break;
+            case CardTiming.ReopenedAsItCloses:
+                view.OpenHeroProfile(orc);
+                Host.RunFor(0.5f);
+                view.CloseHeroProfile();
+                Host.RunFor(0.05f);
+                view.OpenHeroProfile(orc);
+                Host.Step();
+                break;
+            case CardTiming.ClosedAndReopenedInOneFrame:
+                view.OpenHeroProfile(orc);
+                Host.RunFor(0.5f);
+                view.CloseHeroProfile();
+                view.OpenHeroProfile(orc);
+                break;
+            case CardTiming.OpenedInTheFrameTheTurnBegins:
+                view.OpenHeroProfile(orc);
+                break;
+        }
+
+        view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        Host.RunFor(1);
+        Assert.False(card.Node.ActiveInTree);
+    }
+
     public enum CardClosed { ByTheirAim, ByTheirShot, ByTheTurn, ByTheMatchEnd, ByThePlayer }
 
     // The card went as the player's turn began, and the press meant to close it, a moment late, asked to give up instead. One the player

@@ -17,13 +17,23 @@ public sealed partial class DialogManager
         WindowHeroProfileIngame.Show(useAnimator: true);
     }
 
+    /// <summary>The card is on the screen from its opening until its closing clip has played, also while it pops in or out.</summary>
+    public bool IsHeroProfileOnScreen => WindowHeroProfileIngame.Node.Active;
+
+    /// <summary>
+    /// Closes the card whatever it is doing. One already on its way out, whose clip the slowed clock of a knockout may stretch over the
+    /// next turn, goes at once.
+    /// </summary>
     public void HideHeroProfile()
     {
-        if (!WindowHeroProfileIngame.Shown)
+        if (!IsHeroProfileOnScreen)
             return;
 
         // A question may have come up over the card, and still needs the veil.
         IsVeiled = Window.Shown;
-        WindowHeroProfileIngame.Hide(useAnimator: true);
+        if (WindowHeroProfileIngame.Shown)
+            WindowHeroProfileIngame.Hide(useAnimator: true);
+        else
+            WindowHeroProfileIngame.Node.Active = false;
     }
 }
