@@ -26,8 +26,11 @@ internal static class Banners
         return InFrontOfCamera(Seconds, banner.Animated(Slam)).Also(effect => effect.Node.Add(new AudioSFXComponent { Clip = Skin.Sound("sfx_match_multi_kill") }));
     }
 
-    /// <summary>Speed lines round the edge of the screen.</summary>
-    public static EffectAutoDespawn ShockStreaks() => InFrontOfCamera(0.5f, Particles(Style("Streak") with
+    /// <summary>
+    /// Speed lines round the edge of the screen. They reach far into the arena, so they draw over its floor and beneath the heroes,
+    /// their bars and numbers, which a hard blow must never hide.
+    /// </summary>
+    public static EffectAutoDespawn ShockStreaks() => InFrontOfCamera(0.5f, (SortLayer.Unit, Ground), Particles(Style("Streak") with
     {
         Burst = 26,
         Rate = 140,
@@ -44,9 +47,11 @@ internal static class Banners
     private static Node Skull(float delay) =>
         Skin.Icon("Skull", 130).Animated(new Clip("Pop").Scale((delay, 0), (delay + Skin.PopSeconds, 1, Ease.OutBack)));
 
-    private static EffectAutoDespawn InFrontOfCamera(float seconds, Node content)
+    private static EffectAutoDespawn InFrontOfCamera(float seconds, Node content) => InFrontOfCamera(seconds, (SortLayer.CameraUI, 0), content);
+
+    private static EffectAutoDespawn InFrontOfCamera(float seconds, (SortLayer Layer, int Order) sorting, Node content)
     {
-        var canvas = Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI).Size(Display.Width, Display.Height).With(content);
+        var canvas = Make(new Canvas { TakesPointer = false }).Sorted(sorting.Layer, sorting.Order).Size(Display.Width, Display.Height).With(content);
         canvas.Node.Scaled(CameraBattle.ViewHeight * CameraBattle.BannerDistance / CameraBattle.RestDistance / Display.Height);
         var root = new Node("Banner").With(canvas);
         root.SetLayerOfTree(RenderLayer.Default);

@@ -150,16 +150,58 @@ public sealed class UnitViewTests : TableTest
         var over = strike.Node.AllInChildren<ParticleEmitter>().Where(emitter => Sorting(emitter).CompareTo(lowest) >= 0).ToList();
         Assert.NotEmpty(over);
         Assert.All(over, emitter => Assert.True(Reach(emitter) <= radius, $"The strike's {emitter.Node.Name} reaches {Reach(emitter)} over the heroes, of radius {radius}."));
+    }
 
-        // The farthest that a particle's picture reaches from the emitter, in the world: where it is born, how far it flies, and half its size.
-        static float Reach(ParticleEmitter emitter)
-        {
-            var style = emitter.Style;
-            float flies = style.Drag > 0 ? style.Speed.Max * (1 - MathF.Exp(-style.Drag * style.Life.Max)) / style.Drag : style.Speed.Max * style.Life.Max;
-            float grows = Enumerable.Range(0, 101).Max(step => style.SizeOverLife.At(step / 100f));
-            return (style.Radius.Max + style.Area.Length() / 2 + flies + style.Gravity.Length() * style.Life.Max * style.Life.Max / 2
-                + style.Size.Max * grows / 2) * emitter.Node.WorldScale.X;
-        }
+    /// <summary>
+    /// A hero knocked out among others: what its end draws over the standing heroes stays within its own radius, where no neighbour's
+    /// face reaches; its ring, stars, clouds and soul spread beneath the figures.
+    /// </summary>
+    [Fact]
+    public void What_a_knockout_draws_over_the_heroes_keeps_to_the_place_of_the_fallen()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var fallen = Table.Units[4];
+        float radius = fallen.Figure!.Value.Radius;
+        var end = Pools.Spawn(PoolManager.Resource.DeathPoof, fallen.Node.Position, fallen.Node.Parent, localPosition: false)!;
+        end.Node.Scaled(fallen.Node.LocalScale.X);
+        var lowest = Table.Units.Values.Where(view => view.Controller is not null).SelectMany(view => view.Controller!.Node.AllInChildren<Visual>()).Min(Sorting);
+
+        var over = end.Node.AllInChildren<ParticleEmitter>().Where(emitter => Sorting(emitter).CompareTo(lowest) >= 0).ToList();
+        Assert.NotEmpty(over);
+        Assert.All(over, emitter => Assert.True(Reach(emitter) <= radius, $"The knockout's {emitter.Node.Name} reaches {Reach(emitter)} over the heroes, of radius {radius}."));
+    }
+
+    /// <summary>
+    /// The speed lines of a hard blow sweep in from the edge of the screen far into the arena: they draw beneath every hero and every
+    /// bar, whether it stands among the heroes or is raised over them.
+    /// </summary>
+    [Fact]
+    public void The_speed_lines_of_a_hard_blow_draw_beneath_every_hero_and_bar()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        var (struck, other) = (Table.Units[4], Table.Units[7]);
+        struck.PlayEnemyImpact(new Vector3(struck.HealthBar!.Area.Center, struck.Node.Position.Z));
+        Host.Step();
+        Assert.True(struck.HealthBar.IsRaised);
+        Battle.PlayEffect(RKF.Camera.EffectType.ShockStreaks);
+        var streaks = Pools.GetAllSpawned<Poolable>(PoolManager.Resource.ShockStreaks)!.Single();
+        var heroes = Table.Units.Values.Where(view => view.Controller is not null).SelectMany(view => view.Controller!.Node.AllInChildren<Visual>());
+        var bars = Table.Units.Values.Where(view => view.HealthBar is not null).SelectMany(view => view.Node.Find("Health bar")!.AllInChildren<Canvas>());
+        var lowest = heroes.Concat(bars).Min(Sorting);
+
+        Assert.All(streaks.Node.AllInChildren<Visual>(), visual => Assert.True(Sorting(visual).CompareTo(lowest) < 0, $"The speed lines' {visual.Node} draw over a hero or a bar."));
+    }
+
+    // The farthest that a particle's picture reaches from the emitter, in the world: where it is born, how far it flies, and half its size.
+    private static float Reach(ParticleEmitter emitter)
+    {
+        var style = emitter.Style;
+        float flies = style.Drag > 0 ? style.Speed.Max * (1 - MathF.Exp(-style.Drag * style.Life.Max)) / style.Drag : style.Speed.Max * style.Life.Max;
+        float grows = Enumerable.Range(0, 101).Max(step => style.SizeOverLife.At(step / 100f));
+        return (style.Radius.Max + style.Area.Length() / 2 + flies + style.Gravity.Length() * style.Life.Max * style.Life.Max / 2
+            + style.Size.Max * grows / 2) * emitter.Node.WorldScale.X;
     }
 
     /// <summary>
