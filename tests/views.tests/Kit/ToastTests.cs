@@ -711,4 +711,29 @@ public sealed class ToastTests : KitTest, IDisposable
     private static Rect Drawn(ReadOnlySpan<DrawVertex> corners) => Rect.Between(
         Vector2.Min(Vector2.Min(corners[0].Position, corners[1].Position), Vector2.Min(corners[2].Position, corners[3].Position)),
         Vector2.Max(Vector2.Max(corners[0].Position, corners[1].Position), Vector2.Max(corners[2].Position, corners[3].Position)));
+
+    // Heroes as x, y, width, height on the screen (y up), the last the player's hero on turn when the flag says so: one opponent's hero
+    // in the middle of the table; the player's hero on turn there; a crowd down the whole table with no free strip, the player's hero on
+    // turn in its middle; and two heroes with a strip free between them. The band lies in a strip free of every hero where there is one,
+    // else over the opponent's heroes rather than the player's on turn, and never past the boards.
+    [Theory]
+    [InlineData(false, new[] { 200, 860, 150, 200 })]
+    [InlineData(true, new[] { 200, 860, 150, 200 })]
+    [InlineData(true, new[] { 100, 300, 150, 140, 100, 450, 150, 140, 100, 600, 150, 140, 100, 750, 150, 140, 100, 1050, 150, 140, 100, 1200, 150, 140,
+        100, 1350, 150, 140, 100, 1500, 150, 140, 300, 900, 150, 140 })]
+    [InlineData(false, new[] { 100, 700, 150, 220, 300, 1090, 150, 220 })]
+    public void A_band_across_the_table_lies_clear_of_the_heroes_or_over_the_opponents_before_the_players_hero_on_turn(bool onTurn, int[] places)
+    {
+        var heroes = places.Chunk(4).Select((p, i) => (Place: new Rect(p[0], p[1], p[2], p[3]), Weight: onTurn && i == places.Length / 4 - 1 ? 10 : 1)).ToList();
+        const float Boards = 300;
+        float rise = uToastCoregameTurn.Rise(heroes, Display.Height, Boards);
+        float bottom = Display.Height / 2f + rise - uSceneGame.BandHeight / 2, top = bottom + uSceneGame.BandHeight;
+        Assert.InRange(bottom, Boards - 0.01f, Display.Height - Boards + 0.01f - uSceneGame.BandHeight);
+        var covered = heroes.Where(hero => hero.Place.Y < top && bottom < hero.Place.Top).ToList();
+        bool crowd = heroes.Count > 4;
+        if (!crowd)
+            Assert.True(covered.Count == 0, $"The band from {bottom} to {top} covers {string.Join(", ", covered)}.");
+        else
+            Assert.DoesNotContain(covered, hero => hero.Weight > 1);
+    }
 }

@@ -723,6 +723,24 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // The words that say a hero's damage has risen as its side moves second stand, as its numbers do, on its own face, shrunk to it,
+    // and off every other face and bar: over its head they lay across a neighbour's bar, its badge and health hidden.
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void The_words_of_the_second_movers_boost_stand_on_their_own_heros_face(short seat, int[] places)
+    {
+        InstallLocalization();
+        var views = Placed(seat, places);
+        foreach (var view in views)
+            Table.TellSecondMoverBoost(view.MatchUnit.UnitIndex, 30);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            Assert.All(views, view => Assert.NotEmpty(Numbers(view)));
+            Assert.All(views, view => AssertOnOwnFace(view, frame));
+        }
+    }
+
     // Up the table between two others, and across it past one, as a hero struck slides on: its numbers go along on its face.
     [Theory]
     [InlineData(0, 110, new[] { -280, -400, -1120, 200 })]

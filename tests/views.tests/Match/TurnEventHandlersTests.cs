@@ -301,7 +301,7 @@ public sealed class TurnEventHandlersTests : TableTest
     }
 
     /// <summary>
-    /// A damage that rises because the hero's side moves second is told over its hero in words, for a while; one that an ability raises
+    /// A damage that rises because the hero's side moves second is told on its hero in words, for a while; one that an ability raises
     /// is not.
     /// </summary>
     [Fact]
@@ -323,7 +323,7 @@ public sealed class TurnEventHandlersTests : TableTest
         Assert.Empty(Words(Table.Units[6]));
 
         static List<string> Words(MatchUnitView view) =>
-            [.. view.Node.Find("Words")!.AllInChildren<Label>().Where(label => label.Node.ActiveInTree).Select(label => label.Text)];
+            [.. view.Node.Find("Hit messages")!.AllInChildren<Label>().Where(label => label.Node.ActiveInTree).Select(label => label.Text)];
     }
 
     private static TurnEvent Event(UnitActionID action, int unit, params (string Key, object Value)[] parameters)

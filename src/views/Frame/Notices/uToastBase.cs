@@ -149,6 +149,37 @@ public sealed class uToastCoregameTurn : uToastBase
             v.words = Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(WordsWidth).GetBox()))
         .Pin(Align.Center).Size(BandWidth, uSceneGame.BandHeight).Animated(Sweep(wordsSeconds)));
 
+    /// <summary>The steps, in screen units, by which the band tries the heights between the boards.</summary>
+    private const float RiseStep = 4;
+
+    /// <summary>
+    /// How far over the screen's middle (y up) the band lies: at the height nearest the middle where it covers no hero's figure, bar or
+    /// number, between the boards that stand <paramref name="boards"/> into either end of a screen <paramref name="screen"/> tall;
+    /// where every height covers one, at the one that covers least of them by their weights, so that it lies over the opponent's
+    /// heroes before the player's hero on turn, which the player is about to aim.
+    /// </summary>
+    internal static float Rise(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float boards)
+    {
+        float half = uSceneGame.BandHeight / 2, reach = MathF.Max(0, screen / 2 - boards - half);
+        (float Rise, float Covered) best = (0, Covered(0));
+        for (float away = RiseStep; away <= reach && best.Covered > 0; away += RiseStep)
+        {
+            foreach (float rise in (ReadOnlySpan<float>)[away, -away])
+            {
+                if (Covered(rise) is var covered && covered < best.Covered)
+                    best = (rise, covered);
+            }
+        }
+
+        return best.Rise;
+
+        float Covered(float rise)
+        {
+            float bottom = screen / 2 + rise - half, top = bottom + uSceneGame.BandHeight;
+            return heroes.Sum(hero => hero.Weight * MathF.Max(0, MathF.Min(top, hero.Place.Top) - MathF.Max(bottom, hero.Place.Y)));
+        }
+    }
+
     private Image background = null!, lip = null!;
     private Box words = null!;
     private uTextExtended subLabel = null!;

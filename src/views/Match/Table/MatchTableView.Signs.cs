@@ -9,16 +9,6 @@ public sealed partial class MatchTableView
         PlaceBars();
         PlaceForecasts();
         GiveNumbersHeadroom();
-        KeepWordsOnFloor();
-    }
-
-    /// <summary>Words over a hero by a side wall slide along it onto the floor, rather than reach over the wall and the scenery beyond.</summary>
-    private void KeepWordsOnFloor()
-    {
-        if (floor is not { } table)
-            return;
-        foreach (var view in matchUnitViews.Values)
-            view.KeepWordsWithin(table.Left, table.Right);
     }
 
     // The share of a bar's area, which its badge's box sets, that the badge's picture fills from top to bottom.

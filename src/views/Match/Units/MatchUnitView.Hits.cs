@@ -73,35 +73,14 @@ public sealed partial class MatchUnitView
 
     public void ShowMessage(string message) => hitMessages?.ShowTestMessage(message);
 
-    // In diameters from the middle: where the words about the hero stand, just over its disc, clear of the numbers on its face.
-    private const float WordsRise = 0.62f;
-
     private static readonly MessagePropery Told = new(Duration: 1.6f, EndDuration: 0.5f, OffsetMultiplier: 0.5f, Skin.Rare.Light, Skin.Rare.Light.WithAlpha(0));
 
-    private static readonly Template WordsLine = new(() => Frame(Headline("", 46).Pin(Align.Center)));
-
-    private static Message Words() =>
-        Plinth.Template.Wire(() => TableArt.Sign(order: 21).Named("Words").Node.Add(new Message { Prefab = WordsLine, PushBackOffset = 60 }));
-
     /// <summary>
-    /// Says over the hero that its damage has risen because its side moves second: the glow of a damage that rises says that it hits
-    /// harder, but not why, and a newcomer would look in vain on its card for the larger hits it deals.
+    /// Says on the hero's face that its damage has risen because its side moves second: the glow of a damage that rises says that it hits
+    /// harder, but not why, and a newcomer would look in vain on its card for the larger hits it deals. The words stand as its numbers
+    /// do, shrunk to its face and under whatever stands over it, so that they never lie over a neighbour's face or bar.
     /// </summary>
-    /// <summary>Slides the words over the hero along, so that all of them stand between the two given sides, in the world.</summary>
-    internal void KeepWordsWithin(float left, float right)
-    {
-        if (words is null || wordsPlace is null || !words.IsShowing())
-            return;
-        float half = words.Showing.Max(shown => shown.Label.PreferredWidth * MathF.Abs(shown.Label.Node.WorldScale.X)) / 2;
-        float middle = Node.Position.X, shift = Math.Clamp(middle, left + half, MathF.Max(left + half, right - half)) - middle;
-        float scale = wordsPlace.Parent?.WorldScale.X ?? 1;
-        wordsPlace.LocalPosition = wordsPlace.LocalPosition with { X = scale == 0 ? 0 : shift / scale };
-    }
-
-    public void TellSecondMoverBoost(int percent)
-    {
-        words?.ShowMessage(RKFGround.Localization.Match.SecondMoverBoostTold(percent), Told);
-    }
+    public void TellSecondMoverBoost(int percent) => hitMessages?.ShowMessage(RKFGround.Localization.Match.SecondMoverBoostTold(percent), Told);
 
     public void PlayEnemyImpact(Vector3 position)
     {

@@ -29,8 +29,6 @@ public sealed partial class MatchUnitView : PhysicsView
     private Node mainContainer = null!, unitHighlight = null!, healthBarContainer = null!;
     private SpriteVisual trail = null!, disc = null!, unitCircleBorder = null!;
     private HitMessage? hitMessages;
-    private Message? words;
-    private Node? wordsPlace;
     private string arenaKey = "";
     private bool shouldExplode, interpolate;
     private Vector3 targetUnitOffset, shownPosition, lastPosition, lastVelocity;
@@ -292,14 +290,12 @@ public sealed partial class MatchUnitView : PhysicsView
     private void AddSigns()
     {
         float scale = SignScale / Node.LocalScale.X;
-        (HealthBar, hitMessages, words) = (rHealthBar.Build(forecastHeight: (HealthBarDrop + 0.75f) / scale + 40), HitMessage.Build(), Words());
+        (HealthBar, hitMessages) = (rHealthBar.Build(forecastHeight: (HealthBarDrop + 0.75f) / scale + 40), HitMessage.Build());
         mainContainer.With(
             healthBarContainer = new Node("Health bar").At(0, -HealthBarDrop).Scaled(scale).With(HealthBar),
-            new Node("Numbers").At(0, FigureRise.Y).Scaled(scale).With(hitMessages),
-            wordsPlace = new Node("Words").At(0, WordsRise).Scaled(scale).With(words));
+            new Node("Numbers").At(0, FigureRise.Y).Scaled(scale).With(hitMessages));
         HealthBar.Init(IsOwner, currentMatchUnit.Health, MatchUnit.HeroLevel, MatchUnit.HasAbilities);
         hitMessages.Init();
-        words.Init();
         hitMessages.FaceRadius = HeadShare / 2 / scale;
 
         // Measured on the figure as it stands, before any pose moves its head.
