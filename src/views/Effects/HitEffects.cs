@@ -7,11 +7,14 @@ internal static class HitEffects
 {
     private static readonly Color Gold = Tone.Main.Light, Ember = Skin.Rare.Light, Dust = Tone.Parchment.Light;
 
-    /// <summary>Against a wall or a friend, or an enemy that it has struck and still touches, in world units.</summary>
+    /// <summary>
+    /// Against a wall or a friend, or an enemy that it has struck and still touches, in world units. Its ring, dust and sparks spread
+    /// wider than a hero where two meet, so they draw over the floor beneath the figures and never cross a neighbour's face.
+    /// </summary>
     public static EffectAutoDespawn Bump() => Effect("sfx_match_hit_wall",
-        Emitter(Wave("Ring", 0.6f, 0.3f, Color.White)),
-        Emitter(Cloud(0.17f, Dust) with { Burst = 6 }),
-        Emitter(Spray("Spark", 4, 0.16f, 0.35f, Color.White)));
+        Emitter(Wave("Ring", 0.6f, 0.3f, Color.White), Ground),
+        Emitter(Cloud(0.17f, Dust) with { Burst = 6 }, Ground),
+        Emitter(Spray("Spark", 4, 0.16f, 0.35f, Color.White), Ground));
 
     /// <summary>
     /// Against an enemy. It is shown at half its size. Only its burst shows over the heroes, no wider than a hero where the two meet:

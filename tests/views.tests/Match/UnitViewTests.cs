@@ -132,44 +132,37 @@ public sealed class UnitViewTests : TableTest
     }
 
     /// <summary>
-    /// A strike lies over the two heroes that meet where it strikes, and over no third: what it draws over the figures stays within a
-    /// hero's radius of that point, where no face of a third hero, even one touching both, reaches. Its ring, speed lines and stars may
-    /// spread further, beneath the figures.
+    /// What a hit or a knockout draws over the heroes stays within a hero's radius of where it plays, where no face of a third hero,
+    /// even one touching both that meet, reaches: a strike between foes, a knockout in the fallen hero's place, and the small bump of a
+    /// wall or a friend. Its rings, lines, stars, clouds and soul may spread further, beneath the figures. A strike and a knockout keep
+    /// a burst over the heroes; a bump, all of it wider than that, shows nothing over them.
     /// </summary>
-    [Fact]
-    public void What_a_strike_draws_over_the_heroes_keeps_to_the_two_that_meet_where_it_strikes()
+    [Theory]
+    [InlineData("strike", true), InlineData("knockout", true), InlineData("bump", false)]
+    public void What_a_hit_draws_over_the_heroes_keeps_to_the_place_where_it_plays(string hit, bool showsOver)
     {
         Start();
         Host.RunFor(0.5f);
-        var struck = Table.Units[4];
-        float radius = struck.Figure!.Value.Radius;
-        struck.PlayEnemyImpact(struck.Node.Position + new Vector3(radius, 0, 0));
-        var strike = Pools.GetAllSpawned<Poolable>(PoolManager.Resource.HitEffectEnemy)!.Single();
+        var hero = Table.Units[4];
+        float radius = hero.Figure!.Value.Radius;
+        var contact = hero.Node.Position + new Vector3(radius, 0, 0);
+        var effect = hit switch
+        {
+            "strike" => Spawned(() => hero.PlayEnemyImpact(contact), PoolManager.Resource.HitEffectEnemy),
+            "knockout" => Pools.Spawn(PoolManager.Resource.DeathPoof, hero.Node.Position, hero.Node.Parent, localPosition: false)!.Also(end => end.Node.Scaled(hero.Node.LocalScale.X)),
+            _ => Spawned(() => hero.PlayFriendlyImpact(contact), PoolManager.Resource.HitEffectStandard),
+        };
         var lowest = Table.Units.Values.Where(view => view.Controller is not null).SelectMany(view => view.Controller!.Node.AllInChildren<Visual>()).Min(Sorting);
 
-        var over = strike.Node.AllInChildren<ParticleEmitter>().Where(emitter => Sorting(emitter).CompareTo(lowest) >= 0).ToList();
-        Assert.NotEmpty(over);
-        Assert.All(over, emitter => Assert.True(Reach(emitter) <= radius, $"The strike's {emitter.Node.Name} reaches {Reach(emitter)} over the heroes, of radius {radius}."));
-    }
+        var over = effect.Node.AllInChildren<ParticleEmitter>().Where(emitter => Sorting(emitter).CompareTo(lowest) >= 0).ToList();
+        Assert.Equal(showsOver, over.Count > 0);
+        Assert.All(over, emitter => Assert.True(Reach(emitter) <= radius, $"The {hit}'s {emitter.Node.Name} reaches {Reach(emitter)} over the heroes, of radius {radius}."));
 
-    /// <summary>
-    /// A hero knocked out among others: what its end draws over the standing heroes stays within its own radius, where no neighbour's
-    /// face reaches; its ring, stars, clouds and soul spread beneath the figures.
-    /// </summary>
-    [Fact]
-    public void What_a_knockout_draws_over_the_heroes_keeps_to_the_place_of_the_fallen()
-    {
-        Start();
-        Host.RunFor(0.5f);
-        var fallen = Table.Units[4];
-        float radius = fallen.Figure!.Value.Radius;
-        var end = Pools.Spawn(PoolManager.Resource.DeathPoof, fallen.Node.Position, fallen.Node.Parent, localPosition: false)!;
-        end.Node.Scaled(fallen.Node.LocalScale.X);
-        var lowest = Table.Units.Values.Where(view => view.Controller is not null).SelectMany(view => view.Controller!.Node.AllInChildren<Visual>()).Min(Sorting);
-
-        var over = end.Node.AllInChildren<ParticleEmitter>().Where(emitter => Sorting(emitter).CompareTo(lowest) >= 0).ToList();
-        Assert.NotEmpty(over);
-        Assert.All(over, emitter => Assert.True(Reach(emitter) <= radius, $"The knockout's {emitter.Node.Name} reaches {Reach(emitter)} over the heroes, of radius {radius}."));
+        Poolable Spawned(Action play, PoolManager.Resource kind)
+        {
+            play();
+            return Pools.GetAllSpawned<Poolable>(kind)!.Single();
+        }
     }
 
     /// <summary>
