@@ -349,15 +349,8 @@ public sealed class LobbyTests : InProcessBackend
         server.Run(work => work.Get<Account>(other.User.UserID).SetTrophies(work.Content.Arenas[otherArena].TrophiesMin, work.Content));
         for (int battle = 0; battle < 2; battle++)
         {
-            player.Join("default");
-            clock.Advance(TimeSpan.FromSeconds(0.3));
-            other.Join("default");
-            PassTimeUntil(player, () => HasHeard<LobbyEventData>(player) && HasHeard<LobbyEventData>(other));
-            Array.ForEach<Player>([player, other], each => each.EnterRoom());
+            SearchAMomentApart(other);
             Assert.Equal(player.RoomID, other.RoomID);
-
-            PassTimeUntil(player, () => HasHeard<MatchStartRoomData>(player) && HasHeard<MatchStartRoomData>(other));
-            Array.ForEach<Player>([player, other], each => each.AwaitStart());
             Assert.Equal((other.User.UserID, player.User.UserID), (player.Opponent.UserID, other.Opponent.UserID));
 
             Assert.Null(player.Send(RoomMessageType.MATCH_END_REQUEST, new MatchLeaveRequestRoomData()));
@@ -377,13 +370,7 @@ public sealed class LobbyTests : InProcessBackend
         var opened = new HashSet<bool>();
         for (int battle = 0; battle < 20 && opened.Count < 2; battle++)
         {
-            player.Join("default");
-            clock.Advance(TimeSpan.FromSeconds(0.3));
-            other.Join("default");
-            PassTimeUntil(player, () => HasHeard<LobbyEventData>(player) && HasHeard<LobbyEventData>(other));
-            Array.ForEach<Player>([player, other], each => each.EnterRoom());
-            PassTimeUntil(player, () => HasHeard<MatchStartRoomData>(player) && HasHeard<MatchStartRoomData>(other));
-            Array.ForEach<Player>([player, other], each => each.AwaitStart());
+            SearchAMomentApart(other);
             Assert.NotEqual(player.IsOnTurn, other.IsOnTurn);
             opened.Add(player.IsOnTurn);
 
@@ -404,13 +391,7 @@ public sealed class LobbyTests : InProcessBackend
     public void The_turn_of_a_player_whose_game_is_away_passes_at_its_deadline(bool isAway)
     {
         using var other = RawPlayer.SignedIn(this);
-        player.Join("default");
-        clock.Advance(TimeSpan.FromSeconds(0.3));
-        other.Join("default");
-        PassTimeUntil(player, () => HasHeard<LobbyEventData>(player) && HasHeard<LobbyEventData>(other));
-        Array.ForEach<Player>([player, other], each => each.EnterRoom());
-        PassTimeUntil(player, () => HasHeard<MatchStartRoomData>(player) && HasHeard<MatchStartRoomData>(other));
-        var start = Array.ConvertAll<Player, MatchStartRoomData>([player, other], each => each.AwaitStart())[0];
+        var start = SearchAMomentApart(other)[0];
         var deadline = clock.GetUtcNow().UtcDateTime + (start.NextTurnInfo!.TurnEndTime - DateTime.UtcNow);
         var (shooter, watcher) = player.IsOnTurn ? (player, other) : (other, player);
         if (isAway)
@@ -422,6 +403,21 @@ public sealed class LobbyTests : InProcessBackend
         Assert.Equal(MatchTurnStatus.Timeout, Await<MatchTurnRoomData>(watcher).Status);
         var passed = (clock.GetUtcNow().UtcDateTime - deadline).TotalSeconds;
         Assert.InRange(passed, isAway ? -0.5 : 2.5, isAway ? 1 : 4);
+    }
+
+    /// <summary>
+    /// The player searches a battle and the other a moment later; both enter the room they are given and wait for its start, whose
+    /// records come back in that order.
+    /// </summary>
+    private MatchStartRoomData[] SearchAMomentApart(Player other)
+    {
+        player.Join("default");
+        clock.Advance(TimeSpan.FromSeconds(0.3));
+        other.Join("default");
+        PassTimeUntil(player, () => HasHeard<LobbyEventData>(player) && HasHeard<LobbyEventData>(other));
+        Array.ForEach<Player>([player, other], each => each.EnterRoom());
+        PassTimeUntil(player, () => HasHeard<MatchStartRoomData>(player) && HasHeard<MatchStartRoomData>(other));
+        return Array.ConvertAll<Player, MatchStartRoomData>([player, other], each => each.AwaitStart());
     }
 
     /// <summary>The profile's wins, which its first achievement counts, are arena battles won: a friendly or a practice match counts apart.</summary>

@@ -774,13 +774,7 @@ public sealed class CrowdedSignTests : TableTest
         var views = Placed(seat, [x, y, .. crowd]);
         var hero = Table.Units[4];
         int[] strikes = [-10, -9, -11, -8];
-        for (int frame = 0; frame < 60; frame++)
-        {
-            if (frame % 4 == 0 && frame < 4 * strikes.Length)
-                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / 4]);
-            Host.Step();
-            AssertOnOwnFace(hero, frame);
-        }
+        StrikeOnItsFace(hero, strikes, frames: 60);
 
         Assert.Equal(["-10, -9, -11, -8"], NumbersOf(hero));
         Assert.All(views, view => AssertOnOwnFace(view, 60));
@@ -800,13 +794,7 @@ public sealed class CrowdedSignTests : TableTest
         var views = Placed(seat, [x, y, .. crowd]);
         var hero = Table.Units[4];
         int[] strikes = [-10, -9, -9];
-        for (int frame = 0; frame < 40; frame++)
-        {
-            if (frame % 4 == 0 && frame < 4 * strikes.Length)
-                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / 4]);
-            Host.Step();
-            AssertOnOwnFace(hero, frame);
-        }
+        StrikeOnItsFace(hero, strikes, frames: 40);
 
         var label = Labels(hero).Single();
         Assert.Equal(["-10, -9×2"], NumbersOf(hero));
@@ -826,13 +814,7 @@ public sealed class CrowdedSignTests : TableTest
     {
         var views = Placed(0, [-700, -1200, 700, 1200, 700, -1200, -700, 1200]);
         var hero = Table.Units[4];
-        for (int frame = 0; frame < 40; frame++)
-        {
-            if (frame % 4 == 0 && frame < 4 * strikes.Length)
-                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / 4]);
-            Host.Step();
-            AssertOnOwnFace(hero, frame);
-        }
+        StrikeOnItsFace(hero, strikes, frames: 40);
 
         var label = Labels(hero).Single();
         Assert.Equal([told], NumbersOf(hero));
@@ -875,6 +857,21 @@ public sealed class CrowdedSignTests : TableTest
 
     // In the world, per unit of a number as its type is set: its full size. And the share of it that still reads on a face at a glance.
     private const float SignScale = 0.003f, ReadableShare = 0.55f;
+
+    /// <summary>
+    /// Deals the strikes to the hero four frames apart, each joining its line, and steps the table the given frames, its numbers on its own
+    /// face in every one.
+    /// </summary>
+    private void StrikeOnItsFace(MatchUnitView hero, int[] strikes, int frames)
+    {
+        for (int frame = 0; frame < frames; frame++)
+        {
+            if (frame % 4 == 0 && frame < 4 * strikes.Length)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / 4]);
+            Host.Step();
+            AssertOnOwnFace(hero, frame);
+        }
+    }
 
     /// <summary>
     /// Each number of the hero stands centred on its own face, within the face's width and with its middle on it, and off every other
