@@ -1023,8 +1023,7 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // The ink behind a bar's digits lies across the middle of the bar, where the health the player reads often ends: the fill and what
-    // was just lost draw over the ink, and the digits over them, so that both how much is left and the number show; only a backing that
-    // hugs the digits draws between, so that no colour meets a digit.
+    // was just lost draw over the ink, and the digits over them, so that both how much is left and the number show.
     [Theory]
     [InlineData(0)]
     [InlineData(-20)]
@@ -1037,7 +1036,7 @@ public sealed class CrowdedSignTests : TableTest
         Host.Step(2);
         // A canvas paints its items in the order of its tree.
         var order = InTreeOrder(hero.HealthBar!.Node).Where(node => node.ActiveInTree).Select(node => node.Name).ToList();
-        string[] layers = ["Plate", "Preview", "Health", "Backing", "Digits"];
+        string[] layers = ["Plate", "Preview", "Health", "Digits"];
         Assert.All(layers, layer => Assert.Contains(layer, order));
         Assert.Equal(layers, order.Where(layers.Contains));
     }

@@ -23,19 +23,13 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     // The number stands on a plate of ink a little taller than the bar, so that where the bar's colours end beside a digit never reads as
     // part of it. The plate lies behind the bars: over them it would hide the very part of the health that the player reads.
     private const float PlateHeight = 32, PlatePadding = 12;
-    // Over the bars and under the digits, a backing of ink hugs the digits' own outline, a little wider, so that neither the fill nor
-    // what was just lost ever meets a digit: a colour seen through a digit's gaps or beside its outline reads as a stroke of it. The
-    // digits stand taller than the bar, so it hides little that a digit would not. Where the end of a bar would show beyond it by
-    // less than a bar's height, the bar's round end alone, it reads as one more glyph, as "46)" or "189": the backing then reaches
-    // over that end too, and the colours beside the digits always show as a stretch of bar.
-    private const float BackingGap = 4, Sliver = BarHeight;
     // A change of room smaller than this leaves the bar as it is, so that a drifting neighbour does not make it shimmer.
     private const float WidthStep = 0.5f;
     private const int WearDivisor = 5;
 
     private Canvas among = null!, forecastSign = null!, linkSign = null!;
     private Box body = null!;
-    private Plate actual = null!, preview = null!, numberPlate = null!, backing = null!;
+    private Plate actual = null!, preview = null!, numberPlate = null!;
     private Box numberArea = null!, plateArea = null!;
     private Image background = null!, badge = null!, link = null!;
     private Label level = null!, health = null!, forecast = null!;
@@ -153,7 +147,6 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
             v.plateArea = Frame(v.numberPlate = Rounded(Palette.Ink, PlateHeight / 2).Named("Plate").Pin(Align.Center).Size(PlateHeight, PlateHeight)).Fill(new Edges(0, -14)),
             v.preview = Bar().Named("Preview"),
             v.actual = Bar().Named("Health"),
-            v.backing = Rounded(Palette.Ink, PlateHeight / 2).Named("Backing").Pin(Align.Left).Size(0, PlateHeight),
             v.numberArea = Frame(v.health = Headline("", 36).Named("Digits").Fill()).Fill(new Edges(0, -14)),
             v.badge = Picture().Pin(Align.Left).Size(BadgeSide).Pivoted(Align.Center).With(v.level = Headline().Pin(Align.Center).Size(90)))
             .Pin(Align.Center, 24).Size(FullWidth, BarHeight)),
@@ -334,43 +327,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         (Math.Min(health.PreferredWidth, RoomForNumber), numberPlate.Box.Width, Math.Min(1, RoomForNumber / Math.Max(1, health.PreferredWidth)) * health.FontSize);
 
     // The plate hugs the digits, and never reaches beyond the bar's own rim.
-    private void FitPlate()
-    {
-        numberPlate.Box.Width = Math.Min(Math.Min(health.PreferredWidth, RoomForNumber) + PlatePadding, RoomForNumber + Rim);
-        FitBacking();
-    }
-
-    // As tall as the plate, so that where it reaches past the plate it reads as the plate grown, not as a dark bar end. From the digits'
-    // ink a little out to either side, and on over the end of a bar that would show within a sliver of it, round cap and all, so that
-    // the colour beside the digits ends in a clean cut and not in a notch. It never reaches over the least fill that shows beside the
-    // badge, nor beyond the bar's own end. In the bar's units, from its start.
-    private void FitBacking()
-    {
-        if (health.Text.Length == 0)
-        {
-            backing.Box.Width = 0;
-            return;
-        }
-
-        float ink = Math.Min(health.PreferredWidth, RoomForNumber), middle = NumberStart + RoomForNumber / 2;
-        float left = middle - ink / 2 - BackingGap, right = middle + ink / 2 + BackingGap;
-        float[] ends = [.. ((float[])[actual.Box.Width, preview.Box.Width]).Where(end => end > 0).Order()];
-        foreach (float end in ends)
-        {
-            if (end > right && end < right + Sliver)
-                right = end + 1;
-        }
-
-        foreach (float end in ends.Reverse())
-        {
-            if (end < left && end > left - Sliver)
-                left = end - BarHeight;
-        }
-
-        (left, right) = (MathF.Max(left, MathF.Min(HexagonEnd + LeastFill, middle - ink / 2)), MathF.Min(right, width));
-        backing.Box.Position = new(left, 0);
-        backing.Box.Width = MathF.Max(0, right - left);
-    }
+    private void FitPlate() => numberPlate.Box.Width = Math.Min(Math.Min(health.PreferredWidth, RoomForNumber) + PlatePadding, RoomForNumber + Rim);
 
     /// <summary>The value is negative. What is lost stays drawn in white until <see cref="StartUpdateDamage"/>.</summary>
     public void ShowDamage(int value)
@@ -445,7 +402,6 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     {
         float given = widths[bar] = Math.Clamp(to, 0, width), room = width - HexagonEnd;
         bar.Box.Width = given > 0 ? HexagonEnd + Math.Clamp(given / width * room, Math.Min(LeastFill, room), room) : 0;
-        FitBacking();
     }
 
     /// <summary>Gives the change in width.</summary>
