@@ -62,6 +62,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>In the opponent's turn, from its start until the first of its aims shows.</summary>
     private bool opponentYetToAim;
 
+    /// <summary>The turns begun so far, the player's and the opponent's.</summary>
+    private int turnsBegun;
+
+    /// <summary>The turn in which a card of the boards was last pressed; none until one is.</summary>
+    private int? heroCardAskedInTurn;
+
     /// <summary>On the real clock: when a window of the match last went away without the player closing it.</summary>
     private float wentByItselfAt = float.NegativeInfinity;
 
@@ -103,7 +109,11 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         yield return null;
 
         foreach (var slot in SceneGame.OwnerView.PlayerCards.Concat(SceneGame.OpponentView.PlayerCards).Where(slot => slot.Card is not null))
-            EventsBuilder.RegisterInteractible<OpenMatchHeroProfileEvent>(slot.Card, (e, _) => e.Unit = slot.MatchUnit);
+            EventsBuilder.RegisterInteractible<OpenMatchHeroProfileEvent>(slot.Card, (e, _) =>
+            {
+                e.Unit = slot.MatchUnit;
+                NoteHeroCardAsked();
+            });
         SceneGame.Node.Active = true;
         PreMatchViewController.HideBehindMatch();
         SceneGame.StartMatch();
@@ -120,6 +130,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         Logger.WriteDebug($"{LogTag}.StartTurn", FormattableString.Invariant($"StartOwnerTurn ({remainingSeconds} s)"));
         // A card opened as the turn came would keep the player from aiming while the clock runs.
+        turnsBegun++;
         CloseHeroCard();
         if (Table is { } table)
         {
@@ -139,6 +150,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings)
     {
         opponentYetToAim = true;
+        turnsBegun++;
         CloseHeroCard();
         Table?.StartOpponentTurn(matchUnit, aimSettings);
         if (Display is { } display)
@@ -345,8 +357,22 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         return true;
     }
 
+    /// <summary>
+    /// A press on a card of the boards reaches the match's state, and comes back to open the card, only some frames later. Pressed as the
+    /// opponent's shot ends, it would come back after the player's own turn has begun and put away what was on the screen: the card would
+    /// then hide the table while the player's clock runs.
+    /// </summary>
+    internal void NoteHeroCardAsked() => heroCardAskedInTurn = turnsBegun;
+
+    /// <summary>A card asked for in a turn that has since ended stays shut: the turn that began meanwhile has closed what was open.</summary>
     public void OpenHeroProfile(MatchUnit unit)
     {
+        if (heroCardAskedInTurn is { } askedInTurn && askedInTurn != turnsBegun)
+        {
+            Logger.WriteDebug(LogTag, "A hero card asked for in the turn before is not opened.");
+            return;
+        }
+
         UI.CoreGameDialogManager.ShowHeroProfile(EventsBuilder, unit, () => Table?.Units.GetValueOrDefault(unit.UnitIndex)?.HealthBar?.TotalHp ?? unit.Health,
             RKFGround.Engine?.MatchModel);
         Table?.IsEnableAim = false;

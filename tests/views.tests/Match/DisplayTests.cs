@@ -283,6 +283,32 @@ public sealed class DisplayTests : TableTest
         Assert.False(card.Node.ActiveInTree);
     }
 
+    public enum CardPressed { AsTheirShotEnds, InTheirTurnAndAgainInOwnTurn, InOwnTurn }
+
+    // A press on a card comes back to open it some frames later. One made as the opponent's shot ended came back after the player's own
+    // turn had begun and put away what was open, and the card hid the table while the player's clock ran.
+    [Theory]
+    [InlineData(CardPressed.AsTheirShotEnds, false)]
+    [InlineData(CardPressed.InTheirTurnAndAgainInOwnTurn, true)]
+    [InlineData(CardPressed.InOwnTurn, true)]
+    public void A_hero_card_pressed_for_in_the_opponents_turn_does_not_open_in_the_players(CardPressed pressed, bool open)
+    {
+        InstallGameProfile();
+        var card = DialogManager.Build().WindowHeroProfileIngame;
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        view.ShowOpponentAim(new TurnInput(), null, isFinal: true);
+        view.StartAttacking(ownerShot: false);
+        if (pressed != CardPressed.InOwnTurn)
+            view.NoteHeroCardAsked();
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        if (pressed != CardPressed.AsTheirShotEnds)
+            view.NoteHeroCardAsked();
+        view.OpenHeroProfile(NamedOrc(0));
+        Host.RunFor(1);
+        Assert.Equal(open, card.Shown);
+    }
+
     public enum CardClosed { ByTheirAim, ByTheirShot, ByTheTurn, ByTheMatchEnd, ByThePlayer }
 
     // The card went as the player's turn began, and the press meant to close it, a moment late, asked to give up instead. One the player
