@@ -189,6 +189,14 @@ public sealed class DisplayTests : TableTest
         Assert.False(Told(), "It stays once their game is back.");
     }
 
+    /// <summary>The player's profile, the match's windows with its hero card, and a match view over them, as a card's tests begin.</summary>
+    private (uWindowHeroProfileIngame Card, MatchViewController View) CardAndMatchView()
+    {
+        InstallGameProfile();
+        var card = DialogManager.Build().WindowHeroProfileIngame;
+        return (card, new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() });
+    }
+
     public enum CardOpened { BeforeTheirTurn, InTheirTurnBeforeTheyAim, WhileTheyAim, AfterTheyShot }
 
     // Open over the table, the card hid the opponent's aim and where its shot went. The player who opened it while they aimed still
@@ -200,9 +208,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(CardOpened.AfterTheyShot)]
     public void A_hero_card_makes_way_for_the_opponents_aim_and_shot_and_for_the_players_turn(CardOpened opened)
     {
-        InstallGameProfile();
-        var card = DialogManager.Build().WindowHeroProfileIngame;
-        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        var (card, view) = CardAndMatchView();
         if (opened != CardOpened.BeforeTheirTurn)
             view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
         if (opened is CardOpened.WhileTheyAim or CardOpened.AfterTheyShot)
@@ -238,9 +244,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(CardTiming.OpenedInTheFrameTheTurnBegins)]
     public void A_hero_card_on_the_screen_goes_with_the_turn_whatever_it_was_doing(CardTiming timing)
     {
-        InstallGameProfile();
-        var card = DialogManager.Build().WindowHeroProfileIngame;
-        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        var (card, view) = CardAndMatchView();
         var orc = NamedOrc(0);
         switch (timing)
         {
@@ -293,9 +297,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(CardPressed.InOwnTurn, true)]
     public void A_hero_card_pressed_for_in_the_opponents_turn_does_not_open_in_the_players(CardPressed pressed, bool open)
     {
-        InstallGameProfile();
-        var card = DialogManager.Build().WindowHeroProfileIngame;
-        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        var (card, view) = CardAndMatchView();
         view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
         view.ShowOpponentAim(new TurnInput(), null, isFinal: true);
         view.StartAttacking(ownerShot: false);
@@ -325,10 +327,8 @@ public sealed class DisplayTests : TableTest
     [InlineData(CardClosed.ByThePlayer, 1.0f, false)]
     public void A_back_press_just_after_the_hero_card_went_by_itself_is_taken_as_meant_for_it(CardClosed closed, float after, bool taken)
     {
-        InstallGameProfile();
+        var (card, view) = CardAndMatchView();
         uScenesMatchManager.Build();
-        var card = DialogManager.Build().WindowHeroProfileIngame;
-        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
         view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
         if (closed == CardClosed.ByTheirShot)
             view.ShowOpponentAim(new TurnInput(), null, isFinal: false);
@@ -437,9 +437,7 @@ public sealed class DisplayTests : TableTest
     [Fact]
     public void A_hero_card_from_the_players_shot_makes_way_for_the_opponents_shot_that_came_without_an_aim()
     {
-        InstallGameProfile();
-        var card = DialogManager.Build().WindowHeroProfileIngame;
-        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        var (card, view) = CardAndMatchView();
         view.StartAttacking(ownerShot: true);
         view.OpenHeroProfile(NamedOrc(0));
         Host.RunFor(0.5f);
