@@ -115,5 +115,53 @@ public sealed class UnitSignTests : KitTest
         Assert.Equal(0, bar.ActualWidth);
     }
 
+    /// <summary>
+    /// At every health a hero can have, with what was lost worn away or still standing beside it: no end of the fill or of the loss
+    /// stands inside the digits' outline or touches it, where a round end reads as one more glyph, "46)" or "189"; and the fill keeps
+    /// the length that the health gives it, beside the badge's hexagon.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 48, 0)]
+    [InlineData(false, 55, 0)]
+    [InlineData(true, 60, 0)]
+    [InlineData(false, 100, 0)]
+    [InlineData(true, 55, 3)]
+    [InlineData(false, 100, 7)]
+    public void No_end_of_a_bars_colours_stands_in_or_against_its_digits(bool hasAbilities, int total, int lost)
+    {
+        for (int left = 1; left + lost <= total; left++)
+        {
+            var bar = rHealthBar.Build(forecastHeight: 0).Also(bar => bar.Init(owner: left % 2 == 0, total, 2, hasAbilities));
+            bar.ShowDamage(left + lost - total);
+            Assert.False(bar.StartUpdateDamage());
+            Host.Step(30);
+            bar.ShowDamage(-lost);
+            Host.Step();
+            var (digits, fill, badge) = (InkOf(bar.Node.Find("Digits")!.Get<Label>()!), bar.FillArea, bar.BadgeArea);
+            string state = $"{left} of {total} with {lost} lost beside it";
+            foreach (string name in (string[])["Health", "Preview"])
+            {
+                float end = bar.Node.Find(name)!.Get<Plate>()!.Box.WorldRect.Right;
+                Assert.True(end < digits.Left - Touching || end > digits.Right + Touching, $"{state}: the end of {name} at {end}, digits {digits}");
+            }
+
+            // The hexagon fills 40 of the 96 units each side of its picture's centre; the least fill shows half a bar's height beside it.
+            float hexagonEnd = badge.Center.X + badge.Width / 2 * 40 / 48, room = fill.X + bar.BarWidth - hexagonEnd;
+            Assert.Equal(hexagonEnd + Math.Max(fill.Height / 2, room * left / total), fill.Right, 0.01f);
+            bar.Node.Destroy();
+        }
+    }
+
+    // How near an end of a colour may come to the digits' outline and not yet touch it, in the bar's units.
+    private const float Touching = 2;
+
+    // Where a label's letters stand in the world, their outline round them.
+    private static Rect InkOf(Label label)
+    {
+        var (local, world, letters) = (label.Box.Rect, label.GetBox().WorldRect, label.TextArea);
+        var scale = world.Size / local.Size;
+        return new Rect(world.Min + (letters.Min - local.Min) * scale, letters.Size * scale);
+    }
+
     private static rHealthBar NewBar() => rHealthBar.Build(forecastHeight: 0).Also(bar => bar.Init(owner: true, 100, 1, hasAbilities: false));
 }

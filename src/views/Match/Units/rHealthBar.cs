@@ -295,7 +295,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
 
         (width, pointWidth, pendingDamage) = (fitted, pointWidth * ratio, pendingDamage * ratio);
         body.Width = fitted;
-        FitPlate();
+        PlaceNumber();
         foreach (var bar in (Plate[])[actual, preview])
             Resize(bar, widths[bar] * ratio);
     }
@@ -311,8 +311,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         badge.Box.Position = new(BadgeInset, 0);
         badge.Node.Scaled(hasAbilities ? 1.4f : 1.2f);
         body.Position = new((BadgeReach - Rim) / 2, body.Position.Y);
-        foreach (var area in (Box[])[numberArea, plateArea])
-            area.SetOffsets(new(NumberStart, -14), new(0, 14));
+        PlaceNumber();
     }
 
     private float NumberStart => BadgeHalf + BadgeInset;
@@ -326,8 +325,54 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     internal (float Digits, float Plate, float Size) Number =>
         (Math.Min(health.PreferredWidth, RoomForNumber), numberPlate.Box.Width, Math.Min(1, RoomForNumber / Math.Max(1, health.PreferredWidth)) * health.FontSize);
 
-    // The plate hugs the digits, and never reaches beyond the bar's own rim.
-    private void FitPlate() => numberPlate.Box.Width = Math.Min(Math.Min(health.PreferredWidth, RoomForNumber) + PlatePadding, RoomForNumber + Rim);
+    // In the bar's units: how far off the digits' outline the end of a colour has to stand to read as a stretch of bar and not as one
+    // more glyph, "46)" or "189", which a stretch no longer than the bar is tall still does; and how far the digits may stand out over
+    // the bar's end into its rim, their plate with them.
+    private const float Clearance = 2 * BarHeight, RimReach = Rim - PlatePadding / 2;
+
+    /// <summary>
+    /// The digits stand in the middle of the room beside the badge, unless an end of the fill or of the colour behind it would stand
+    /// inside them or beside them: they then slide along the bar, onto the fill or past its end, to where the nearer end stands farthest
+    /// off, so that the colours keep the length that the health gives them and the number keeps its own shape and size. While what was
+    /// lost wears down, its end sweeps along the bar and only the fill's end counts, so that the digits do not chase it. The plate hugs
+    /// the digits, and never reaches beyond the bar's own rim.
+    /// </summary>
+    private void PlaceNumber()
+    {
+        float room = RoomForNumber, ink = Math.Min(health.PreferredWidth, room), middle = NumberStart + (room - ink) / 2, far = width + RimReach;
+        float start = middle;
+        var ends = (wearingDown ? (Plate[])[actual] : [actual, preview]).Select(bar => bar.Box.Width).Where(end => end > 0).Distinct().Order().ToList();
+        if (health.Text.Length > 0 && ends.Count > 0 && far - ink > NumberStart)
+        {
+            // Between each two ends, the digits as near the middle as they may while wholly clear of both, or else as far off the nearer
+            // as the stretch allows.
+            float[] stops = [NumberStart, .. ends.Where(end => end > NumberStart && end < far), far];
+            var tried = new List<float> { middle };
+            foreach (var (from, to) in stops.Zip(stops.Skip(1)))
+            {
+                var (opens, closes) = (from > NumberStart, to < far);
+                float balanced = (to - from - ink) / Math.Max(1, (opens ? 1 : 0) + (closes ? 1 : 0));
+                foreach (float clear in (float[])[Clearance, Math.Min(balanced, Clearance)])
+                {
+                    float least = from + (opens ? clear : 0), most = to - (closes ? clear : 0) - ink;
+                    tried.Add(Math.Clamp(Math.Clamp(middle, least, Math.Max(least, most)), NumberStart, far - ink));
+                }
+            }
+
+            start = tried.OrderByDescending(at => MathF.Round(ends.Min(end => ClearOf(end, at, at + ink)), 3)).ThenBy(at => MathF.Abs(at - middle)).First();
+        }
+
+        // The digits shrink to fit their area, and are centred in it.
+        float left = start - (room - ink) / 2;
+        foreach (var area in (Box[])[numberArea, plateArea])
+            area.SetOffsets(new(left, -14), new(left + room - width, 14));
+        numberPlate.Box.Width = Math.Min(ink + PlatePadding, RoomForNumber + Rim);
+    }
+
+    // How far an end of a colour stands off the digits, counted up to the clearance that reads as wholly clear; an end inside them
+    // counts as less than none.
+    private static float ClearOf(float end, float start, float stop) =>
+        end >= stop ? Math.Min(end - stop, Clearance) : end <= start ? Math.Min(start - end, Clearance) : -Math.Min(end - start, stop - end) - 1;
 
     /// <summary>The value is negative. What is lost stays drawn in white until <see cref="StartUpdateDamage"/>.</summary>
     public void ShowDamage(int value)
@@ -402,6 +447,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     {
         float given = widths[bar] = Math.Clamp(to, 0, width), room = width - HexagonEnd;
         bar.Box.Width = given > 0 ? HexagonEnd + Math.Clamp(given / width * room, Math.Min(LeastFill, room), room) : 0;
+        PlaceNumber();
     }
 
     /// <summary>Gives the change in width.</summary>
@@ -411,7 +457,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         TotalHp = Math.Max(0, TotalHp + value);
         // A hero with no health left is knocked out, and its bar says so by emptying, not by a 0.
         (health.Text, preview.Color) = (TotalHp > 0 ? Invariant($"{TotalHp}") : "", value > 0 ? healColor : Color.White);
-        FitPlate();
+        PlaceNumber();
         return HealthWidth - before;
     }
 
