@@ -220,6 +220,12 @@ public sealed class uToastCoregameTurn : uToastBase
     /// <summary>Screen units within which a gliding band is where it goes.</summary>
     private const float GlideArrives = 2;
 
+    /// <summary>
+    /// How much less, by the heroes' weights, a place that is not clear either must cover for a band that covers some of them to glide
+    /// there: among heroes that leave no clear place, a band would otherwise wander to and fro as they breathe.
+    /// </summary>
+    private const float GlideGain = 6;
+
     private bool followsTable;
     private float rise, thickness = 1;
 
@@ -254,7 +260,8 @@ public sealed class uToastCoregameTurn : uToastBase
         if (covered <= 0)
             return;
         var (clear, thick) = Place(heroes, Display.Height, BoardsReach, Thinnest);
-        if (Covered(heroes, Display.Height, clear, thick * uSceneGame.BandHeight) >= covered)
+        float there = Covered(heroes, Display.Height, clear, thick * uSceneGame.BandHeight);
+        if (there > 0 && there > covered - GlideGain)
             return;
         float share = 1 - MathF.Exp(-GlideRate * Clock.UnscaledDelta);
         bool arrives = MathF.Abs(clear - rise) < GlideArrives;
