@@ -15,10 +15,12 @@ public static class HeroesOnTable
 
     /// <summary>
     /// A rectangle around each hero who is still in the match, with the place beneath it where its bar hangs and the bar itself wherever
-    /// it has moved to clear of its neighbours, in screen units (y up), weighted by how much the player needs to see it.
+    /// it has moved to clear of its neighbours, in screen units (y up), weighted by how much the player needs to see it; the owner's hero
+    /// on turn <paramref name="withPull"/> with the way back that the hand and the finger pull it, for words that would sit in their way.
+    /// A band that takes no press covers that way for a moment and hides nothing there.
     /// </summary>
-    public static IReadOnlyList<(Rect Place, int Weight)> OnScreen() =>
-        [.. Heroes().Select(hero => hero.IsOwner && hero.IsOnTurn ? (WithPull(Around(hero)), OnTurnWeight) : (Around(hero), 1))];
+    public static IReadOnlyList<(Rect Place, int Weight)> OnScreen(bool withPull = true) =>
+        [.. Heroes().Select(hero => hero.IsOwner && hero.IsOnTurn ? (withPull ? WithPull(Around(hero)) : Around(hero), OnTurnWeight) : (Around(hero), 1))];
 
     /// <summary>The hand shows the pull back and down from the hero on turn, and the player's finger goes that way too.</summary>
     private static Rect WithPull(Rect hero) => hero with { Y = hero.Y - PullReach, Height = hero.Height + PullReach };

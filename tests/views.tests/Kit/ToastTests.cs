@@ -712,6 +712,30 @@ public sealed class ToastTests : KitTest, IDisposable
         Vector2.Min(Vector2.Min(corners[0].Position, corners[1].Position), Vector2.Min(corners[2].Position, corners[3].Position)),
         Vector2.Max(Vector2.Max(corners[0].Position, corners[1].Position), Vector2.Max(corners[2].Position, corners[3].Position)));
 
+    // A crowd down the table that leaves one strip free across it, as a share of a band's height: a band that would not fit whole
+    // grows thinner to lie in it, down to the thinnest that keeps its words large enough, or a sentence under them; in a strip thinner
+    // still it lies whole, over the fewest heroes.
+    [Theory]
+    [InlineData(1.2f, 0.6f, 1f)]
+    [InlineData(0.8f, 0.6f, 0.8f)]
+    [InlineData(0.62f, 0.6f, 0.6f)]
+    [InlineData(0.5f, 0.6f, 1f)]
+    [InlineData(0.8f, 0.85f, 1f)]
+    [InlineData(0.9f, 0.85f, 0.9f)]
+    public void A_band_grows_thinner_to_lie_in_the_one_strip_that_the_heroes_leave_free(float strip, float thinnest, float thickness)
+    {
+        const float Boards = 300, Off = 130;
+        float gap = strip * uSceneGame.BandHeight, below = Display.Height / 2f - Off - gap / 2;
+        List<(Rect, int)> heroes = [(new Rect(100, Boards, 200, below - Boards), 1), (new Rect(500, below + gap, 200, Display.Height - Boards - below - gap), 1)];
+
+        var (rise, thick) = uToastCoregameTurn.Place(heroes, Display.Height, Boards, thinnest);
+
+        Assert.Equal(thickness, thick, 0.051f);
+        float height = thick * uSceneGame.BandHeight, bottom = Display.Height / 2f + rise - height / 2;
+        if (thick < 1 || strip >= 1)
+            Assert.InRange(bottom, below - 0.01f, below + gap - height + 0.01f);
+    }
+
     // Heroes as x, y, width, height on the screen (y up), the last the player's hero on turn when the flag says so: one opponent's hero
     // in the middle of the table; the player's hero on turn there; a crowd down the whole table with no free strip, the player's hero on
     // turn in its middle; and two heroes with a strip free between them. The band lies in a strip free of every hero where there is one,

@@ -767,6 +767,60 @@ public sealed class DisplayTests : TableTest
         }
     }
 
+    /// <summary>
+    /// A band across the table lies where it hides no hero, bar or number, and keeps clear of them as the table moves under it, as it
+    /// does when the camera backs away from the match's last blow under the banner that says who won.
+    /// </summary>
+    [Fact]
+    public void A_band_across_the_table_lies_clear_of_the_heroes_and_keeps_clear_as_the_table_moves_under_it()
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        Start();
+        Host.RunFor(1);
+        toasts.ShowToastCoregameResult("Victory", won: true);
+        Host.RunFor(0.5f);
+        AssertClear();
+
+        var band = Band();
+        for (int step = 0; step < 400 && !HeroesOnTable.OnScreen().Any(hero => hero.Place.Overlaps(band)); step++)
+            Table.Node.Position += new Vector3(0, 0.01f, 0);
+        Assert.Contains(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(band));
+        Host.RunFor(1);
+        AssertClear();
+
+        Rect Band() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Single().Node.Find("Band")!.GetBox().ScreenRect;
+
+        void AssertClear()
+        {
+            var shown = Band();
+            Assert.False(shown.IsEmpty);
+            Assert.DoesNotContain(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(shown));
+        }
+    }
+
+    /// <summary>
+    /// The player's hero on turn stands above the middle of the table, the way back that the finger pulls it reaching over the middle,
+    /// where no hero stands: the banner lies there, over the floor that the pull goes across, rather than over a hero or its bar.
+    /// </summary>
+    [Fact]
+    public void The_turns_banner_lies_over_the_way_that_the_hero_on_turn_is_pulled_rather_than_over_a_hero()
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        (Heroes[0], Heroes[1]) = (NewHero("Goblin", 0, 4, -700, 900), NewHero("Giant", 0, 5, 700, -1900));
+        (Heroes[2], Heroes[3]) = (NewHero("Orc", 1, 6, -700, 1700), NewHero("Banshee", 1, 7, 700, 1700));
+        Start();
+        Host.RunFor(1);
+        Table.StartOwnerTurn(Heroes[0], null);
+        toasts.ShowToastCoregameYourTurn("Your turn!", null);
+        Host.RunFor(0.3f);
+
+        var band = Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Single().Node.Find("Band")!.GetBox().ScreenRect;
+        Assert.False(band.IsEmpty);
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(band));
+    }
+
     // A forfeit ends a match with the loser's heroes still standing: their cards must not stay lit beside the fallen heroes.
     [Theory]
     [InlineData(1, new[] { Disabled, Disabled }, new[] { Selected, Deselected })]

@@ -14,12 +14,13 @@ public sealed class TurnEventHandlersTests : TableTest
 {
     private readonly UnitPrototypeLocator<UnitActionID, TurnEvent> handlers = new UnitLocators().Units;
     private readonly List<int> decided = [];
+    private readonly uSceneGame display;
 
     public TurnEventHandlersTests()
     {
         InstallLocalization();
         InstallGameProfile();
-        var display = uSceneGame.Template.Create(Ui.FullScreen());
+        display = uSceneGame.Template.Create(Ui.FullScreen());
         display.SetGameData(Heroes, ownerPlayerIndex: 0);
         new TurnEventHandlers(Table, display, Battle, decided.Add).RegisterUnitLocators(handlers);
         Start();
@@ -86,26 +87,30 @@ public sealed class TurnEventHandlersTests : TableTest
 
     /// <summary>
     /// The rules take a knocked-out hero away only when the turn is over, and it slides on till then; it is seen to fall from the blow,
-    /// its bar emptied with no 0 on it, and the blow that fells a side's last hero says who won, once, though the kills come later.
+    /// its bar emptied with no 0 on it and its card greyed, and the blow that fells a side's last hero says who won, once, and greys
+    /// that hero's card with it, though the kills come later.
     /// </summary>
     [Fact]
-    public void A_blow_that_takes_all_health_fells_the_hero_at_once_and_on_the_last_hero_says_who_won()
+    public void A_blow_that_takes_all_health_fells_the_hero_and_greys_its_card_at_once_and_on_the_last_hero_says_who_won()
     {
-        handlers.Perform(Blow(4, -39));
+        handlers.Perform(HealthChange(4, -39));
         Host.RunFor(1);
         Assert.False(Table.Units[4].IsKnockedOut);
         Assert.Equal("1", Digits(4));
+        Assert.Equal([false, false], Greyed());
 
-        handlers.Perform(Blow(4, -1));
-        Host.RunFor(1);
+        handlers.Perform(HealthChange(4, -1));
+        Host.RunFor(0.1f);
         Assert.True(Table.Units[4].IsKnockedOut);
         Assert.Equal("", Digits(4));
         Assert.True(Table.Units[4].Node.Active);
+        Assert.Equal([true, false], Greyed());
         Assert.Empty(decided);
 
-        handlers.Perform(Blow(5, -40));
-        Host.RunFor(0.2f);
+        handlers.Perform(HealthChange(5, -40));
+        Host.RunFor(0.1f);
         Assert.Equal([1], decided);
+        Assert.Equal([true, true], Greyed());
 
         foreach (int unit in (int[])[4, 5])
         {
@@ -121,12 +126,31 @@ public sealed class TurnEventHandlersTests : TableTest
 
         string Digits(int unit) => Table.Units[unit].HealthBar!.Node.Find("Digits")!.Get<Label>()!.Text;
 
-        static TurnEvent Blow(int unit, int change)
-        {
-            var blow = Event(DAMAGED, unit);
-            blow.AddMod(new UnitAttributeMod(UnitAttributeType.Health, change, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent));
-            return blow;
-        }
+        List<bool> Greyed() => [.. display.OwnerView.PlayerCards.Take(2).Select(slot => slot.IsDisabled && slot.Card is { IsUnknown: true })];
+    }
+
+    /// <summary>A hero knocked out and healed in the same turn is back in play before the rules could take it away: so is its card.</summary>
+    [Fact]
+    public void A_knocked_out_hero_whom_a_heal_gets_up_has_its_card_lit_again()
+    {
+        var slot = display.OpponentView.PlayerCards[0];
+        handlers.Perform(HealthChange(6, -40));
+        Host.RunFor(0.1f);
+        Assert.True(slot.IsDisabled && slot.Card is { IsUnknown: true });
+
+        handlers.Perform(HealthChange(6, 12, HEALED));
+        Host.RunFor(0.1f);
+        Assert.False(Table.Units[6].IsKnockedOut);
+        Assert.Equal(uSceneGameCardItem.CardStateEnum.Deselected, slot.CardState);
+        Assert.False(slot.Card!.IsUnknown);
+        Assert.Empty(decided);
+    }
+
+    private static TurnEvent HealthChange(int unit, int change, UnitActionID action = DAMAGED)
+    {
+        var e = Event(action, unit);
+        e.AddMod(new UnitAttributeMod(UnitAttributeType.Health, change, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent));
+        return e;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Assets.Scripts.View.OnBoarding.Components;
 using System.Collections;
 
 namespace RKF.Redesign;
@@ -133,12 +134,12 @@ public sealed class uToastCoregameTurn : uToastBase
     private void Open(float open)
     {
         var band = background.Box;
-        band.SizeOffset = new Vector2(0, (open - 1) * uSceneGame.BandHeight);
+        band.SizeOffset = new Vector2(0, (open - 1) * thickness * uSceneGame.BandHeight);
         // A band just built has its words laid out only later in its first frame.
         if (words.Height <= 0)
             words.LayOutNow();
-        float room = band.Height - 2 * EdgeLine, height = words.Height;
-        words.Node.LocalScale = new Vector3(1, height > 0 ? Math.Clamp(room / height, 0, 1) : 1, 1);
+        float room = band.Height - 2 * EdgeLine, height = words.Height * thickness;
+        words.Node.LocalScale = new Vector3(thickness, thickness * (height > 0 ? Math.Clamp(room / height, 0, 1) : 1), 1);
     }
 
     private static uToastCoregameTurn Build(float wordsSeconds) => View<uToastCoregameTurn>(v => Frame(
@@ -153,31 +154,118 @@ public sealed class uToastCoregameTurn : uToastBase
     private const float RiseStep = 4;
 
     /// <summary>
-    /// How far over the screen's middle (y up) the band lies: at the height nearest the middle where it covers no hero's figure, bar or
-    /// number, between the boards that stand <paramref name="boards"/> into either end of a screen <paramref name="screen"/> tall;
-    /// where every height covers one, at the one that covers least of them by their weights, so that it lies over the opponent's
-    /// heroes before the player's hero on turn, which the player is about to aim.
+    /// How far over the screen's middle (y up) a band <paramref name="height"/> tall lies: at the height nearest the middle where it
+    /// covers no hero's figure, bar or number, between the boards that stand <paramref name="boards"/> into either end of a screen
+    /// <paramref name="screen"/> tall; where every height covers one, at the one that covers least of them by their weights, so that it
+    /// lies over the opponent's heroes before the player's hero on turn, which the player is about to aim.
     /// </summary>
-    internal static float Rise(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float boards)
+    internal static float Rise(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float boards, float height = uSceneGame.BandHeight)
     {
-        float half = uSceneGame.BandHeight / 2, reach = MathF.Max(0, screen / 2 - boards - half);
-        (float Rise, float Covered) best = (0, Covered(0));
+        float reach = MathF.Max(0, screen / 2 - boards - height / 2);
+        (float Rise, float Covered) best = (0, Covered(heroes, screen, 0, height));
         for (float away = RiseStep; away <= reach && best.Covered > 0; away += RiseStep)
         {
             foreach (float rise in (ReadOnlySpan<float>)[away, -away])
             {
-                if (Covered(rise) is var covered && covered < best.Covered)
+                if (Covered(heroes, screen, rise, height) is var covered && covered < best.Covered)
                     best = (rise, covered);
             }
         }
 
         return best.Rise;
+    }
 
-        float Covered(float rise)
+    /// <summary>How much of the heroes, by their weights, a band <paramref name="height"/> tall covers that lies <paramref name="rise"/> over the middle.</summary>
+    private static float Covered(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float rise, float height)
+    {
+        float bottom = screen / 2 + rise - height / 2, top = bottom + height;
+        return heroes.Sum(hero => hero.Weight * MathF.Max(0, MathF.Min(top, hero.Place.Top) - MathF.Max(bottom, hero.Place.Y)));
+    }
+
+    /// <summary>
+    /// The thinnest share of its height that a band takes to lie clear of the heroes where the table leaves no room for the whole of it,
+    /// its words shrunk with it; one with a sentence under its words shrinks less, so that the sentence's type stays large enough to read.
+    /// </summary>
+    internal const float ThinnestShare = 0.6f, ThinnestShareTold = 0.85f;
+
+    /// <summary>The steps by which the band tries thinner shares of its height.</summary>
+    private const float ThicknessStep = 0.05f;
+
+    /// <summary>
+    /// Where a band lies across the table and how thick, as a share of its height: whole, clear of every hero, where it can; else as
+    /// thick as lies clear of them, down to <paramref name="thinnest"/>; and where not even that does, whole, over the fewest, as
+    /// <see cref="Rise"/> chooses.
+    /// </summary>
+    internal static (float Rise, float Thickness) Place(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float boards, float thinnest)
+    {
+        float whole = Rise(heroes, screen, boards);
+        if (Covered(heroes, screen, whole, uSceneGame.BandHeight) <= 0)
+            return (whole, 1);
+        for (float thickness = 1 - ThicknessStep; thickness >= thinnest - 1e-4f; thickness -= ThicknessStep)
         {
-            float bottom = screen / 2 + rise - half, top = bottom + uSceneGame.BandHeight;
-            return heroes.Sum(hero => hero.Weight * MathF.Max(0, MathF.Min(top, hero.Place.Top) - MathF.Max(bottom, hero.Place.Y)));
+            float height = thickness * uSceneGame.BandHeight, rise = Rise(heroes, screen, boards, height);
+            if (Covered(heroes, screen, rise, height) <= 0)
+                return (rise, thickness);
         }
+
+        return (whole, 1);
+    }
+
+    /// <summary>How far into either end of the screen the boards reach, with the raised card that stands out of each towards the table.</summary>
+    private const float BoardsReach = uSceneGame.BoardHeight + uSceneGameCardItem.RaisedReach;
+
+    /// <summary>How quickly a band glides to a clear place when what it lies over has moved under it: the share of the way per second.</summary>
+    private const float GlideRate = 12;
+
+    /// <summary>Screen units within which a gliding band is where it goes.</summary>
+    private const float GlideArrives = 2;
+
+    /// <summary>
+    /// How much less, by the heroes' weights, a place that is not clear either must cover for a band that covers some of them to glide
+    /// there: among heroes that leave no clear place, a band would otherwise wander to and fro as they breathe.
+    /// </summary>
+    private const float GlideGain = 6;
+
+    private bool followsTable;
+    private float rise, thickness = 1;
+
+    /// <summary>
+    /// Lies across the table where it hides no hero, bar or number, as <see cref="Place"/> chooses, and keeps clear of them while it is
+    /// up: as the camera backs away from the last blow, or the heroes settle, what it chose to leave in sight would come under it.
+    /// </summary>
+    public void LieClearOfHeroes()
+    {
+        followsTable = true;
+        var (clear, thick) = Place(HeroesOnTable.OnScreen(withPull: false), Display.Height, BoardsReach, Thinnest);
+        LieAt(clear, thick);
+    }
+
+    private float Thinnest => subLabel.Node.Active ? ThinnestShareTold : ThinnestShare;
+
+    private void LieAt(float newRise, float newThickness)
+    {
+        (rise, thickness) = (newRise, newThickness);
+        var box = Node.Get<Box>()!;
+        box.Position = new Vector2(box.Position.X, rise);
+        box.Height = thickness * uSceneGame.BandHeight;
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (!followsTable)
+            return;
+        var heroes = HeroesOnTable.OnScreen(withPull: false);
+        float covered = Covered(heroes, Display.Height, rise, thickness * uSceneGame.BandHeight);
+        if (covered <= 0)
+            return;
+        var (clear, thick) = Place(heroes, Display.Height, BoardsReach, Thinnest);
+        float there = Covered(heroes, Display.Height, clear, thick * uSceneGame.BandHeight);
+        if (there > 0 && there > covered - GlideGain)
+            return;
+        float share = 1 - MathF.Exp(-GlideRate * Clock.UnscaledDelta);
+        bool arrives = MathF.Abs(clear - rise) < GlideArrives;
+        LieAt(arrives ? clear : Maths.Lerp(rise, clear, share), arrives ? thick : Maths.Lerp(thickness, thick, share));
     }
 
     private Image background = null!, lip = null!;
@@ -249,6 +337,8 @@ public sealed class uToastCoregameTurn : uToastBase
     {
         base.OnSpawned();
         leaving = null;
+        followsTable = false;
+        LieAt(0, 1);
     }
 
     /// <summary>

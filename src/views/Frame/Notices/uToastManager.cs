@@ -1,5 +1,3 @@
-using Assets.Scripts.View.OnBoarding.Components;
-
 namespace RKF.Redesign;
 
 /// <summary>Short messages that show at once and go by themselves. Positions count from the middle of the screen.</summary>
@@ -132,12 +130,15 @@ public sealed class uToastManager : uSingleton<uToastManager>
         }
     }
 
-    public void ShowCoregameToast(Settings settings, string? text, string? subText, bool checkDuplicateMessages = false) =>
-        (ShowToast(settings, text, BandPlace(), checkDuplicateMessages) as uToastCoregameTurn)?.SubLabel = subText;
-
-    /// <summary>Where a band across the table lies: in the strip between the boards that hides the fewest heroes, from the middle.</summary>
-    private static Vector2 BandPlace() =>
-        new(0, uToastCoregameTurn.Rise(HeroesOnTable.OnScreen(), Display.Height, uSceneGame.BoardHeight + uSceneGameCardItem.RaisedReach));
+    /// <summary>A band across the table lies in the strip between the boards that hides no hero, or the fewest, and keeps clear of them.</summary>
+    public void ShowCoregameToast(Settings settings, string? text, string? subText, bool checkDuplicateMessages = false)
+    {
+        if (ShowToast(settings, text, Vector2.Zero, checkDuplicateMessages) is uToastCoregameTurn band)
+        {
+            band.SubLabel = subText;
+            band.LieClearOfHeroes();
+        }
+    }
 
     /// <summary>
     /// The turn is the player's from now, and its clock runs: the banner says so at once, in the place of a band that still says how the
@@ -206,9 +207,10 @@ public sealed class uToastManager : uSingleton<uToastManager>
     {
         HideMatchBanners();
         var settings = won ? coregameYourTurnSettings : coregameOpponentSettings;
-        if (ShowToast(settings, text, BandPlace(), checkDuplicateMessages: false) is uToastCoregameTurn banner)
+        if (ShowToast(settings, text, Vector2.Zero, checkDuplicateMessages: false) is uToastCoregameTurn banner)
         {
             banner.SubLabel = reason;
+            banner.LieClearOfHeroes();
             banner.StayForResult();
         }
     }

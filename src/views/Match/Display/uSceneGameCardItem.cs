@@ -36,8 +36,7 @@ public sealed class uSceneGameCardItem(Box cardRoot, bool owner) : PlinthBehavio
                 return;
             field = value;
             Node.InChildren<Animator>(includeInactive: true)!.SetBool(owner ? "OwnerActive" : "OpponentActive", value == CardStateEnum.Selected);
-            if (value == CardStateEnum.Disabled)
-                Card.IsUnknown = true;
+            Card.IsUnknown = value == CardStateEnum.Disabled;
             if (value != CardStateEnum.Selected)
                 IsOnTurn = false;
         }

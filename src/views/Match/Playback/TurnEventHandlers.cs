@@ -126,19 +126,29 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     /// </summary>
     private void Healed(TurnEvent e)
     {
+        bool wasDown = IsKnockedOut(e.UnitIndex);
         ForEachHealthChange(e, table.UnitDealHeal);
+        if (wasDown && !IsKnockedOut(e.UnitIndex))
+            display.ReactivateCard(e.UnitIndex);
         if (e.AttributeMods?.Any(mod => mod is { Target: UnitAttributeType.Health, Value: > 0 }) == true &&
             healers.TryGetValue(e.EventPredecessor, out int healer) && healer != e.UnitIndex && healers.Remove(e.EventPredecessor))
             table.UnitHeals(healer);
     }
 
-    /// <summary>The blow that knocks out a side's last hero decides the match as the hero is seen to fall.</summary>
+    /// <summary>
+    /// The blow that knocks out a hero greys its card as the hero is seen to fall, though the rules take it away only at the end of the
+    /// turn; on a side's last hero it decides the match.
+    /// </summary>
     private void Damaged(TurnEvent e)
     {
         ForEachHealthChange(e, table.UnitDealDamage);
-        if (table.Units.GetValueOrDefault(e.UnitIndex) is { IsKnockedOut: true })
-            Decide();
+        if (!IsKnockedOut(e.UnitIndex))
+            return;
+        display.DeactivateCard(e.UnitIndex);
+        Decide();
     }
+
+    private bool IsKnockedOut(int unit) => table.Units.GetValueOrDefault(unit) is { IsKnockedOut: true };
 
     private void Splash(int unit)
     {
