@@ -474,17 +474,10 @@ public sealed class CrowdedSignTests : TableTest
     // In the world: how far a bar moves to change place.
     private const float Moved = 0.005f;
 
-    // Whether the bar as drawn meets another's figure or bar, by a hair, as a head bobs.
-    private static bool Meets(MatchUnitView view, List<MatchUnitView> views)
-    {
-        var area = view.HealthBar!.DrawnArea.Grow(0.03f);
-        return views.Any(other => other != view && (Gap(other.Figure!.Value, area) == 0 || other.HealthBar!.DrawnArea.Overlaps(area)));
-    }
-
     // A hero slides under two standing side by side, and over their heads, to rest beside them; one comes to rest under the
     // hero and later leaves; one slides along the wall at the foot into a corner beside another: the heroes' positions frame by frame,
-    // as the playback gives them, slowing to a stop. While any of them slides, every bar keeps its place, following its own hero, unless
-    // that place comes to lie over another's face or bar, and never back to a place it left; once they rest, it changes place at most once.
+    // as the playback gives them, slowing to a stop. While any of them slides, a bar keeps clear of the others' faces and bars and goes
+    // back to its rim as soon as that is clear; once the heroes have stopped, it moves no more.
     [Theory]
     [InlineData(0, new[] { -300, -1200 }, new[] { -1400, -1740, 300, -1740 })]
     [InlineData(1, new[] { -300, -1200 }, new[] { -1400, -1740, 300, -1740 })]
@@ -493,13 +486,12 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(0, new[] { 700, -1200 }, new[] { 700, -2000, -700, -1620 })]
     [InlineData(1, new[] { 700, -1200 }, new[] { 700, -2000, -700, -1620, -700, -1620, 900, -1900 })]
     [InlineData(0, new[] { -1400, -2150 }, new[] { 1300, -2150, -1000, -2150 })]
-    public void A_bar_keeps_its_place_while_heroes_slide_past_and_changes_it_at_most_once_a_slide(short seat, int[] other, int[] path)
+    public void A_bar_of_heroes_sliding_past_moves_no_more_once_they_stop(short seat, int[] other, int[] path)
     {
         var views = Placed(seat, [-700, -1200, .. other, path[0], path[1]]);
         var moving = Table.Units[6];
         for (int leg = 0; leg + 3 < path.Length; leg += 2)
         {
-            var (changes, left) = (views.ToDictionary(view => view, _ => new List<int>()), views.ToDictionary(view => view, _ => new List<Vector2>()));
             var (from, to) = (new Vector2(path[leg], path[leg + 1]), new Vector2(path[leg + 2], path[leg + 3]));
             // It slows as it goes, as a hero on the floor does, and stands still a while at the end of each leg.
             const int Frames = 50;
@@ -507,20 +499,73 @@ public sealed class CrowdedSignTests : TableTest
             {
                 var at = Vector2.Lerp(from, to, 1 - MathF.Pow(1 - Math.Min(frame, Frames) / (float)Frames, 2));
                 moving.UpdatePosition(new Vector2Int((int)at.X, (int)at.Y));
-                var before = views.ToDictionary(view => view, view => (view.BarShift, Met: Meets(view, views)));
+                var before = views.ToDictionary(view => view, view => view.BarShift);
                 Host.Step();
-                foreach (var view in views.Where(view => Vector2.Distance(view.BarShift, before[view].BarShift) > Moved))
+                foreach (var view in views.Where(view => Vector2.Distance(view.BarShift, before[view]) > Moved))
                 {
-                    Assert.True(frame > Frames || before[view].Met,
-                        $"In frame {frame} of leg {leg / 2}, while {moving.Key} slides, the bar of {view.Key} moves from {before[view].BarShift} to {view.BarShift}.");
-                    Assert.False(frame <= Frames && left[view].Any(place => Vector2.Distance(place, view.BarShift) <= Moved),
-                        $"In frame {frame} of leg {leg / 2} the bar of {view.Key} goes back from {before[view].BarShift} to {view.BarShift}.");
-                    (changes[view], left[view]) = ([.. changes[view], frame], [.. left[view], before[view].BarShift]);
+                    // What is seen of the heroes catches up with them a frame after they stop.
+                    Assert.True(frame <= Frames + 1,
+                        $"In frame {frame} of leg {leg / 2}, once {moving.Key} has stopped, the bar of {view.Key} moves from {before[view]} to {view.BarShift}.");
                 }
             }
+        }
+    }
 
-            Assert.All(views, view => Assert.True(changes[view].Count(frame => frame > Frames) <= 1,
-                $"In leg {leg / 2} the bar of {view.Key} changes place in frames {string.Join(", ", changes[view])}."));
+    // Heroes sliding in, each from where it stood to where it comes to rest, slowing to a stop together, as x and y from and to one
+    // after the other, units 4 to 7 and then more: one comes to rest beside another, a little higher; a shot into a crowd by the side
+    // wall, a neighbour over the head of one and under that of the other; a crowd along the side wall from top to middle; a crowd in
+    // the corner at the foot; five in the corner at the head. Once the last of them has stopped, no bar changes place, and none as
+    // drawn lies over another.
+    [Theory]
+    [InlineData(0, new[] { 300, -1000, 300, -1000, -600, -300, -80, -1120, 700, 1200, 700, 1200, -700, 1200, -700, 1200 })]
+    [InlineData(1, new[] { 300, -1000, 300, -1000, -600, -300, -80, -1120, 700, 1200, 700, 1200, -700, 1200, -700, 1200 })]
+    [InlineData(0, new[] { 1262, 1505, 1262, 1505, 1018, 836, 1018, 836, 182, 1155, 182, 1155, 707, -1353, 707, -1353,
+        1300, -400, 1376, 304, 600, -1200, 1110, -213, -68, -1581, -68, -1581, -114, -2090, -114, -2090 })]
+    [InlineData(1, new[] { 1262, 1505, 1262, 1505, 1018, 836, 1018, 836, 182, 1155, 182, 1155, 707, -1353, 707, -1353,
+        1300, -400, 1376, 304, 600, -1200, 1110, -213, -68, -1581, -68, -1581, -114, -2090, -114, -2090 })]
+    [InlineData(0, new[] { -1338, 2014, -1338, 2014, -866, 1558, -866, 1558, -1011, 1178, -1011, 1178, 300, 300, -775, 517,
+        -1100, 900, -1300, 669, -312, -1500, -312, -91, -1322, 266, -1322, 266, -502, -1611, -502, -1611 })]
+    [InlineData(1, new[] { -1338, 2014, -1338, 2014, -866, 1558, -866, 1558, -1011, 1178, -1011, 1178, 300, 300, -775, 517,
+        -1100, 900, -1300, 669, -312, -1500, -312, -91, -1322, 266, -1322, 266, -502, -1611, -502, -1611 })]
+    [InlineData(0, new[] { 783, -1254, 783, -1254, 0, -500, 859, -1748, 334, -1064, 334, -1064, -730, -912, -730, -912,
+        1300, -1200, 1315, -1976, -1398, 1862, -1398, 1862 })]
+    [InlineData(1, new[] { 783, -1254, 783, -1254, 0, -500, 859, -1748, 334, -1064, 334, -1064, -730, -912, -730, -912,
+        1300, -1200, 1315, -1976, -1398, 1862, -1398, 1862 })]
+    [InlineData(0, new[] { -1380, 2180, -1380, 2180, 0, 1000, -980, 2170, -1380, 1790, -1380, 1790, -1000, 1000, -1020, 1800,
+        -500, 500, -620, 2060 })]
+    public void Bars_of_heroes_sliding_to_rest_change_place_no_later_than_the_heroes_stop_and_never_overlap_there(short seat, int[] moves)
+    {
+        Start(seat, "Town", [.. Enumerable.Range(0, moves.Length / 4 - 4).Select(extra =>
+            NewHero(((string[])["DragonKid", "Knight", "Enchantress", "Priest"])[extra], (short)(extra % 2), (short)(8 + extra), moves[16 + 4 * extra], moves[17 + 4 * extra]))]);
+        Host.RunFor(0.5f);
+        var units = Enumerable.Range(0, moves.Length / 4).Select(hero => Table.Units[hero < 4 ? 4 + hero : 8 + hero - 4]).ToList();
+        for (int hero = 0; hero < units.Count; hero++)
+            units[hero].UpdatePosition(new Vector2Int(moves[4 * hero], moves[4 * hero + 1]));
+        Host.RunFor(1);
+        var views = Table.Units.Values.Where(view => view.HealthBar is not null).ToList();
+        // They slow as heroes on the floor do; a frame after the last has stopped, what is seen of them has caught up by a hair.
+        const int Frames = 50, Settled = Frames + 2;
+        Dictionary<MatchUnitView, Vector2>? atRest = null;
+        for (int frame = 0; frame <= Frames + 60; frame++)
+        {
+            float along = 1 - MathF.Pow(1 - Math.Min(frame, Frames) / (float)Frames, 2);
+            for (int hero = 0; hero < units.Count; hero++)
+            {
+                var at = Vector2.Lerp(new(moves[4 * hero], moves[4 * hero + 1]), new(moves[4 * hero + 2], moves[4 * hero + 3]), along);
+                units[hero].UpdatePosition(new Vector2Int((int)at.X, (int)at.Y));
+            }
+
+            Host.Step();
+            if (frame < Settled)
+                continue;
+            atRest ??= views.ToDictionary(view => view, view => view.BarShift);
+            Assert.All(views, view => Assert.True(Vector2.Distance(view.BarShift, atRest[view]) <= Moved,
+                $"In frame {frame}, {frame - Frames} after the heroes stopped, the bar of {view.Key} moves from {atRest[view]} to {view.BarShift}."));
+            foreach (var (view, other) in views.SelectMany(view => views.Where(other => string.CompareOrdinal(view.Key, other.Key) < 0).Select(other => (view, other))))
+            {
+                var (area, near) = (view.HealthBar!.DrawnArea, other.HealthBar!.DrawnArea);
+                Assert.False(area.Overlaps(near), $"In frame {frame}, at rest, the bar of {view.Key} at {area} overlaps that of {other.Key} at {near}.");
+            }
         }
     }
 
@@ -1376,3 +1421,4 @@ public sealed class CrowdedSignTests : TableTest
     private static float Gap((Vector2 Centre, float Radius) circle, Rect area) =>
         MathF.Max(0, Vector2.Distance(Vector2.Clamp(circle.Centre, area.Min, area.Max), circle.Centre) - circle.Radius);
 }
+

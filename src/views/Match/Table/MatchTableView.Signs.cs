@@ -139,13 +139,13 @@ public sealed partial class MatchTableView
 
     // Home, slid along its rim within the side walls, while it is clear, plainly its own and off the end walls. Else where it stood, while that reads as its own and no place meets fewer faces
     // and bars, unless a place it prefers has come clear by a margin: a neighbour drifting by, or a crowd at rest, never sends it to
-    // and fro. Else, of the places on the floor that read as its own and cover not its own face, the one that meets the fewest faces,
-    // then bars, then stands plainly off every other figure, then comes first in its order of preference; else home. Off the floor a
+    // and fro. Else, of the places on the floor that read as its own and cover not its own face, the one that meets the fewest bars,
+    // then faces, then stands plainly off every other figure, then comes first in its order of preference; else home. Off the floor a
     // bar would lie over the wall, or past the window's edge, cut: a face it meets rather raises it.
     private Vector2 BestShift(Rect home, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView, (Vector2, float))> faces,
-        List<(MatchUnitView, (Vector2, float))> figures, bool afresh)
+        List<(MatchUnitView, (Vector2, float))> figures)
     {
-        var current = afresh ? Vector2.Zero : view.BarShift;
+        var current = view.BarShift;
         float margin = current == Vector2.Zero ? 0 : HomeClearance - BarClearance;
         var rim = Rim(home, view);
         if (Crowding(rim, view, faces, atRim: true, BarClearance + margin) == (0, 0) && Ownership(rim, own, view, figures, margin) == Owned.Plainly &&
@@ -153,26 +153,28 @@ public sealed partial class MatchTableView
             return Vector2.Zero;
 
         // The rim itself, where nothing else reads as its own; across an end wall it counts as a bar met, so that any clear place wins.
-        var (rimFaces, rimBars) = Crowding(rim, view, faces, atRim: true);
-        (Owned Own, (int Faces, int Bars) Crowding, bool Beside, int Rank, Vector2 Shift) best =
-            (Ownership(rim, own, view, figures), (rimFaces, rimBars + (AcrossEnd(rim) ? 1 : 0)), false, 0, Vector2.Zero);
+        // Hanging there, it holds it as a bar moved away holds its place: by a hair, a neighbour drifting by does not send it off.
+        var (rimBars, rimFaces) = Crowding(rim, view, faces, atRim: true, current == Vector2.Zero ? HoldClearance : BarClearance);
+        (Owned Own, (int Bars, int Faces) Crowding, bool Beside, int Rank, Vector2 Shift) best =
+            (Ownership(rim, own, view, figures), (rimBars + (AcrossEnd(rim) ? 1 : 0), rimFaces), false, 0, Vector2.Zero);
         (int Rank, Vector2 Shift)? cleared = null;
         int currentRank = current == Vector2.Zero ? 0 : int.MaxValue;
         float nearest = float.PositiveInfinity;
-        // The faces that the best of the places straight over, along or beside the head meets: a place aslant is taken only to meet fewer.
-        int? plainFaces = null;
+        // The bars and faces that the best of the places straight over, along or beside the head meets: a place aslant is taken only to
+        // meet fewer.
+        (int, int)? plain = null;
         foreach (var (rank, shift, aslant) in Shifts(home, own, view))
         {
             var area = Shifted(home, shift);
             if (current != Vector2.Zero && Vector2.Distance(shift, current) < nearest)
                 (nearest, currentRank) = (Vector2.Distance(shift, current), rank);
             if (aslant)
-                plainFaces ??= best.Own == Owned.Not ? int.MaxValue : best.Crowding.Faces;
+                plain ??= best.Own == Owned.Not ? (int.MaxValue, int.MaxValue) : best.Crowding;
             var owned = Ownership(area, own, view, figures);
             if (owned == Owned.Not || OffFloor(area) || Covers(view.Face!.Value, area))
                 continue;
             var crowding = Crowding(area, view, faces);
-            if (aslant && crowding.Faces >= plainFaces)
+            if (aslant && crowding.CompareTo(plain!.Value) >= 0)
                 continue;
             // Level with its face, it reads as the bar of whoever stands on that side as much as its own: it goes there only where no
             // place under or over the face meets as few faces and bars.
@@ -184,6 +186,10 @@ public sealed partial class MatchTableView
                 cleared = (rank, shift);
         }
 
+        // At its rim, over no bar and still its own, it leaves only for a place clear by the margin, as a bar moved away goes back.
+        if (current == Vector2.Zero && best.Shift != Vector2.Zero && rimBars == 0 && best.Crowding.Bars == 0 && cleared is null &&
+            Ownership(rim, own, view, figures, slack: BarClearance) != Owned.Not && !AcrossEnd(rim))
+            return Vector2.Zero;
         if (current == Vector2.Zero || !Holds(Shifted(home, current), own, view, faces, figures, best.Crowding))
             return best.Shift;
         return cleared is { } better && better.Rank < currentRank ? better.Shift : current;
@@ -204,34 +210,15 @@ public sealed partial class MatchTableView
     /// Each bar's place, chosen in turn clear of those chosen before, and of where those still to choose stand now, so that no bar
     /// takes a place that another holds and the two swap back and forth. A bar that finds none clear of the others' is hemmed in: the
     /// choice is made again with it choosing first, clear only of those chosen before, so that a neighbour with room to spare makes
-    /// way for it; and it keeps choosing first.
+    /// way for it; and it keeps choosing first. Every bar chooses in every frame, sliding or at rest alike: so it goes back to its rim
+    /// as soon as that is clear, and leaves it only for as long as that would cover another's face or bar; and once the heroes have
+    /// stopped, where it stands is already its place among them, and it stays there rather than move a moment later.
     /// </summary>
     private List<(MatchUnitView View, Vector2 Shift)> PlanBars(List<(MatchUnitView, (Vector2, float))> faces, List<(MatchUnitView, (Vector2, float))> figures)
     {
         var views = matchUnitViews.Values.Where(view => view.HealthBar is not null && view.Figure is not null).ToList();
         hemmedBars.RemoveAll(view => !views.Contains(view));
-        var due = DueBars(views);
         List<(MatchUnitView, Vector2)> plan = [];
-        // Bars that choose afresh choose twice: the second time clear of where the others have chosen to go, rather than of where they
-        // stood while the heroes slid.
-        for (int round = afresh.Count > 0 ? 0 : 1; round < 2; round++)
-        {
-            if (round == 1)
-            {
-                foreach (var (view, shift) in plan)
-                    view.BarShift = shift;
-            }
-
-            PlanRound(views, due, faces, figures, plan);
-        }
-
-        standingBars.Clear();
-        return plan;
-    }
-
-    private void PlanRound(List<MatchUnitView> views, HashSet<MatchUnitView> due, List<(MatchUnitView, (Vector2, float))> faces,
-        List<(MatchUnitView, (Vector2, float))> figures, List<(MatchUnitView, Vector2)> plan)
-    {
         for (int pass = 0; pass <= views.Count; pass++)
         {
             plan.Clear();
@@ -245,9 +232,9 @@ public sealed partial class MatchTableView
                 if (!hemmedBars.Contains(view))
                     standingBars.AddRange(order.Skip(next + 1).Select(other => Drawn(Placed(Home(other), other.BarShift, other), other)));
                 var home = Home(view);
-                var shift = due.Contains(view) ? BestShift(home, view.Figure!.Value, view, faces, figures, afresh.Contains(view)) : view.BarShift;
+                var shift = BestShift(home, view.Figure!.Value, view, faces, figures);
                 var area = Drawn(Placed(home, shift, view), view);
-                if (hemmed is null && due.Contains(view) && !hemmedBars.Contains(view) && placedBars.Any(placed => placed.Overlaps(area)))
+                if (hemmed is null && !hemmedBars.Contains(view) && placedBars.Any(placed => placed.Overlaps(area)))
                     hemmed = view;
                 placedBars.Add(area);
                 plan.Add((view, shift));
@@ -257,111 +244,10 @@ public sealed partial class MatchTableView
                 break;
             hemmedBars.Add(hemmed);
         }
+
+        standingBars.Clear();
+        return plan;
     }
-
-    /// <summary>
-    /// The bars that choose their places in this frame: those of the heroes that stand at rest with every hero close by them at rest
-    /// too. While a hero slides, its bar and the bars of those it passes or comes up to keep their places, each following its own hero
-    /// on the same side, so that none hops mid-slide nor flips back and forth as a hero goes by: where a passing figure meets one
-    /// meanwhile, it draws beneath that figure's face. Once they have come to rest they choose again; afresh, as though they had stood
-    /// nowhere yet, where its hero or one close by now stands, or stood when it chose last, elsewhere than then, so that a place taken
-    /// in another crowd, or in this one before it settled, does not hold a bar off its rim.
-    /// </summary>
-    private HashSet<MatchUnitView> DueBars(List<MatchUnitView> views)
-    {
-        dueBars.Clear();
-        afresh.Clear();
-        foreach (var gone in rests.Keys.Where(view => !views.Contains(view)).ToList())
-            rests.Remove(gone);
-        foreach (var view in views)
-        {
-            var centre = view.Figure!.Value.Centre;
-            if (!rests.TryGetValue(view, out var rest))
-            {
-                rests[view] = new Rest { Last = centre, Still = RestSeconds };
-                continue;
-            }
-
-            rest.Step = Vector2.Distance(rest.Last, centre);
-            bool moving = Clock.Delta > 0 && rest.Step > RestSpeed * Clock.Delta;
-            (rest.Still, rest.Last) = (moving ? 0 : rest.Still + Clock.Delta, centre);
-        }
-
-        foreach (var view in views)
-        {
-            var rest = rests[view];
-            if (rest.Still < RestSeconds || views.Any(other => other != view && rests[other].Still < RestSeconds && Close(view, other, view.Figure!.Value.Centre, other.Figure!.Value.Centre)))
-            {
-                // Where it stands would lie over another's face or bar: it moves now, and then keeps its new place until they rest.
-                if (Overlaid(view, views))
-                    dueBars.Add(view);
-                continue;
-            }
-
-            dueBars.Add(view);
-            if (Moved(view, rest.Seen, views))
-                afresh.Add(view);
-            rest.Seen.Clear();
-            foreach (var other in views)
-                rest.Seen[other] = other.Figure!.Value.Centre;
-        }
-
-        return dueBars;
-    }
-
-    // Whether the bar where it stands lies over another hero's figure, whose face and numbers it would meet next, or over another bar
-    // where that stands, as drawn; or will, as the two heroes come on by as much again as in the last frame, and once more, since
-    // what is seen of a hero follows it by a frame.
-    private bool Overlaid(MatchUnitView view, List<MatchUnitView> views)
-    {
-        var home = Home(view);
-        var area = Placed(home, view.BarShift, view);
-        var drawn = Drawn(area, view);
-        return views.Any(other =>
-        {
-            if (other == view)
-                return false;
-            float ahead = 2 * (rests[view].Step + rests[other].Step);
-            return Covers(other.Figure!.Value, area.Grow(ahead)) || Drawn(Placed(Home(other), other.BarShift, other), other).Overlaps(drawn.Grow(ahead));
-        });
-    }
-
-    // Whether the hero, or one close by it now or when it chose last, stands elsewhere than then, by more than a figure settling moves.
-    private static bool Moved(MatchUnitView view, Dictionary<MatchUnitView, Vector2> seen, List<MatchUnitView> views)
-    {
-        if (!seen.TryGetValue(view, out var was))
-            return true;
-        var at = view.Figure!.Value.Centre;
-        foreach (var other in views)
-        {
-            var now = other.Figure!.Value.Centre;
-            if (!seen.TryGetValue(other, out var then))
-                return true;
-            if ((other == view || Close(view, other, at, now) || Close(view, other, was, then)) && Vector2.Distance(now, then) > Resettled * other.Figure!.Value.Radius)
-                return true;
-        }
-
-        return false;
-    }
-
-    // Whether two heroes, standing there, are so close that the bar of one, wherever it goes by its hero, may meet the other's face or bar.
-    private static bool Close(MatchUnitView one, MatchUnitView other, Vector2 at, Vector2 otherAt) =>
-        Vector2.Distance(at, otherAt) < one.Figure!.Value.Radius + other.Figure!.Value.Radius + one.HealthBar!.Area.Width + other.HealthBar!.Area.Width;
-
-    private sealed class Rest
-    {
-        public Vector2 Last;
-        public float Still, Step;
-        public readonly Dictionary<MatchUnitView, Vector2> Seen = [];
-    }
-
-    private readonly Dictionary<MatchUnitView, Rest> rests = [];
-    private readonly HashSet<MatchUnitView> dueBars = [], afresh = [];
-
-    // Of game time: how long a hero stands still before it is at rest. In the world, per second of the game's clock: slower, a hero
-    // creeps to a stop, or breathes and settles, rather than slides. Of its radius: how far a hero, or one close by, stands from where
-    // it stood when the bar chose last before the bar chooses afresh; nearer, it has been nudged, and the bar holds its place.
-    private const float RestSeconds = 0.2f, RestSpeed = 0.05f, Resettled = 1;
 
     // Where a bar would hang with its head at rest: a figure breathing does not move that.
     private static Rect Home(MatchUnitView view) => Shifted(view.HealthBar!.Area, -view.BarOffset - view.Unsettled);
@@ -477,10 +363,11 @@ public sealed partial class MatchTableView
         return centre + far * towards;
     }
 
-    // The faces of the others that the bar would meet, then the bars already placed or still standing that it would overlap, as drawn,
-    // and whether it would leave the floor; away from its rim, where it hangs under its own face, that face and the walls count too, as
+    // The bars already placed or still standing that the bar would overlap, as drawn, and whether it would leave the floor, then the
+    // faces of the others that it would meet: over a bar it would hide the other's health or level outright, where a face it meets
+    // hides only a part of it, drawn beneath; away from its rim, where it hangs under its own face, that face and the walls count too, as
     // a bar moved off the floor would leave it for the grass or the boards, and so does the floor's edge within the clearance asked.
-    private (int Faces, int Bars) Crowding(Rect area, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Face)> faces, bool atRim = false,
+    private (int Bars, int Faces) Crowding(Rect area, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Face)> faces, bool atRim = false,
         float clearance = BarClearance)
     {
         var (grown, drawn) = (area.Grow(clearance), Drawn(area, view).Grow(clearance));
@@ -488,8 +375,8 @@ public sealed partial class MatchTableView
         // hold a bar in place still tell.
         drawn = drawn with { X = drawn.X - (EndGap - BarClearance), Width = drawn.Width + 2 * (EndGap - BarClearance) };
         bool off = !atRim && OffFloor(area, -clearance);
-        return (faces.Count(face => (!atRim || face.View != view) && Covers(face.Face, grown)),
-            placedBars.Count(placed => placed.Overlaps(drawn)) + standingBars.Count(standing => standing.Overlaps(drawn)) + (off ? 1 : 0));
+        return (placedBars.Count(placed => placed.Overlaps(drawn)) + standingBars.Count(standing => standing.Overlaps(drawn)) + (off ? 1 : 0),
+            faces.Count(face => (!atRim || face.View != view) && Covers(face.Face, grown)));
     }
 
     // Whether a bar would lie across the top or the bottom wall's line, where a hero standing against that wall hangs it from its rim:
