@@ -73,6 +73,12 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
 
     /// <summary>Beside a match's coins, also beside the 0 of a loss; a single coin is named as one.</summary>
     public string GameOverCoinsUnit(int coins) => this.Key(coins == 1 ? "Coins/UnitOne" : "Coins/Unit");
+
+    /// <summary>
+    /// Beside the coins of a loss: a loss played out pays a few coins, drawn within the arena's range, however many heroes were knocked
+    /// out, and one given up pays none. Without the word they read as counted by the knockouts, and seem to count wrong.
+    /// </summary>
+    public string GameOverCoinsForPlaying(int coins) => this.Key(coins == 1 ? "Coins/ForPlayingOne" : "Coins/ForPlaying");
     public string ChatMessage1 => this.Key("Chat/Message1");
     public string ChatMessage2 => this.Key("Chat/Message2");
     public string ChatMessage3 => this.Key("Chat/Message3");

@@ -105,7 +105,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         SceneGame.SetPlayersData(owner, opponent);
         untoldStakes = Localization.Match.NoTrophiesAtStake(Localization.Match.NoTrophiesKind(RKFGround.LastMatchType));
         new TurnEventTiming(table.GetAnimationLength, unit => table.GetAnimationLength(unit, AnimState.Crouch)).Register(unitLocators);
-        new TurnEventHandlers(table, SceneGame, UI.CameraBattle, ShowResultBanner).RegisterUnitLocators(unitLocators.Units);
+        var handlers = new TurnEventHandlers(table, SceneGame, UI.CameraBattle, ShowResultBanner);
+        handlers.RegisterUnitLocators(unitLocators.Units);
+        handlers.RegisterCauses(unitLocators.UnitsPreprocessChained);
         yield return null;
 
         foreach (var slot in SceneGame.OwnerView.PlayerCards.Concat(SceneGame.OpponentView.PlayerCards).Where(slot => slot.Card is not null))

@@ -960,11 +960,14 @@ public sealed class DisplayTests : TableTest
 
     /// <summary>
     /// The coins of a match are told as coins beside their amount, and so is the grey 0 of a loss, which would otherwise not say what it
-    /// counts; a win that brought none because of the day's limit says so instead.
+    /// counts; a win that brought none because of the day's limit says so instead. The few coins of a loss played out say that they are
+    /// for playing, not counted by the knockouts.
     /// </summary>
     [Theory]
     [InlineData(0, 25, new[] { "+25", "Match/Coins/Unit" })]
     [InlineData(0, 1, new[] { "+1", "Match/Coins/UnitOne" })]
+    [InlineData(1, 4, new[] { "+4", "Match/Coins/ForPlaying" })]
+    [InlineData(1, 1, new[] { "+1", "Match/Coins/ForPlayingOne" })]
     [InlineData(1, null, new[] { "0", "Match/Coins/Unit" })]
     [InlineData(0, null, new[] { "Match/Coins/Limit" })]
     public void The_coins_of_a_result_say_that_they_are_coins_beside_their_amount(short winner, int? coins, string[] words)

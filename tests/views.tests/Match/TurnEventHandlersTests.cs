@@ -229,6 +229,56 @@ public sealed class TurnEventHandlersTests : TableTest
     }
 
     /// <summary>
+    /// A hero struck by one enemy, flung across the table and finished by another: each striker's blows read on a line of their own,
+    /// the first one's counted on as they land, so that no line reads as one hand's blows where two heroes dealt them.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 4, 4, 5 }, new[] { "-10", "-10×2", "-6" }, 2)]
+    [InlineData(new[] { 4, 5, 5 }, new[] { "-10", "-10", "-10, -6" }, 2)]
+    [InlineData(new[] { 4, 5, 4 }, new[] { "-10", "-10", "-6" }, 3)]
+    public void Blows_by_different_heroes_on_one_hero_stand_on_lines_of_their_own(int[] strikers, string[] told, int lines)
+    {
+        var locators = new UnitLocators();
+        new TurnEventTiming(Table.GetAnimationLength, unit => Table.GetAnimationLength(unit, AnimState.Crouch)).Register(locators);
+        var shown = new TurnEventHandlers(Table, uSceneGame.Template.Create(Ui.FullScreen()), Battle, _ => { });
+        shown.RegisterUnitLocators(locators.Units);
+        shown.RegisterCauses(locators.UnitsPreprocessChained);
+        var hero = Table.Units[6];
+        Table.UnitDealDamage(6, 26 - hero.MatchUnit.Health);
+        Host.RunFor(3);
+        Tavesh.Collections.Collection<TurnEvent> events = [];
+        foreach (var (striker, time, change) in strikers.Zip((int[])[83, 300, 800], (int[])[-10, -10, -6]))
+        {
+            var strike = Event(DAMAGE_BASIC, striker);
+            var blow = Event(DAMAGED, 6);
+            (strike.Time, blow.Time) = (time, time);
+            blow.SetDependence(strike.ID);
+            blow.AddMod(new UnitAttributeMod(UnitAttributeType.Health, change, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent));
+            // The striker's event may come after the blow's, as another order of the same moment would give them.
+            events.Add(blow);
+            events.Add(strike);
+        }
+
+        var playback = new TurnPlayback(locators, _ => { });
+        playback.PreprocessShotEvents(events);
+        Routines.Run(playback.ProcessEventsUpTill(events, 3));
+        List<(long Order, string Text)> seen = [];
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            Host.Step();
+            foreach (var number in hero.Numbers!.Showing.Where(number => number.Node.Active).Select(number => (number.Order, number.Label.Text.Replace(",\n", ", ", StringComparison.Ordinal))))
+            {
+                if (!seen.Contains(number))
+                    seen.Add(number);
+            }
+        }
+
+        Assert.Equal(told, seen.Select(number => number.Text));
+        Assert.Equal(lines, seen.Select(number => number.Order).Distinct().Count());
+        Assert.Equal(0, hero.HealthBar!.TotalHp);
+    }
+
+    /// <summary>
     /// A quake as the hero sets off cracks the ground where he stood, at his size, and stays there while he flies on across the table.
     /// </summary>
     [Fact]

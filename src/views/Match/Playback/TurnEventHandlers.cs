@@ -15,7 +15,21 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     /// <summary>The hero of each healing ability that has set off, by the id of its event, on which the heals that it gives depend.</summary>
     private readonly Dictionary<int, int> healers = [];
 
+    /// <summary>The hero that dealt each blow, by the id of its event, learnt as the turn's events are put in order.</summary>
+    private readonly Dictionary<int, int> strikers = [];
+
     private bool isDecided;
+
+    /// <summary>
+    /// Learns before a turn plays who dealt each of its blows: the hero of the strike or ability that the blow depends on. The cause may
+    /// play after its blow, once its wind-up has moved it, so it is looked up here rather than as the turn plays.
+    /// </summary>
+    public void RegisterCauses(UnitPrototypeLocator<UnitActionID, UnitChainedPreprocessArgs> chained) =>
+        chained.RegisterPerformHandler(DAMAGED, args =>
+        {
+            if (args.Dependency.ID == args.ChainedEvent.EventPredecessor)
+                strikers[args.ChainedEvent.ID] = args.Dependency.UnitIndex;
+        });
 
     public void RegisterUnitLocators(UnitPrototypeLocator<UnitActionID, TurnEvent> units)
     {
@@ -139,9 +153,11 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     /// The blow that knocks out a hero greys its card as the hero is seen to fall, though the rules take it away only at the end of the
     /// turn; on a side's last hero it decides the match.
     /// </summary>
+    /// <remarks>Blows by different heroes are told apart on the struck hero; those whose striker is not known are told together.</remarks>
     private void Damaged(TurnEvent e)
     {
-        ForEachHealthChange(e, table.UnitDealDamage);
+        int striker = strikers.Remove(e.ID, out int hand) ? hand : Message.NoSource;
+        ForEachHealthChange(e, (unit, change) => table.UnitDealDamage(unit, change, striker));
         if (!IsKnockedOut(e.UnitIndex))
             return;
         display.DeactivateCard(e.UnitIndex);

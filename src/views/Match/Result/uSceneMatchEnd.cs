@@ -182,13 +182,18 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
         Color = (tone.Light, tone.Shade),
     });
 
-    /// <summary>A win that brought none because of the day's limit says so; any other amount, a loss's 0 among them, is told as coins.</summary>
+    /// <summary>
+    /// A win that brought none because of the day's limit says so; the coins of a loss say that they are for playing; any other amount, a
+    /// loss's 0 among them, is told as coins.
+    /// </summary>
     private void ShowCoins(int coins)
     {
         if (coins <= 0 && IsOwnerWinner)
             Gold.Show(isWon: false, Texts.GameOverCoinsLimit);
+        else if (coins > 0)
+            Gold.Show(isWon: true, FormattableString.Invariant($"+{coins}"), IsOwnerWinner ? Texts.GameOverCoinsUnit(coins) : Texts.GameOverCoinsForPlaying(coins));
         else
-            Gold.Show(coins > 0, coins > 0 ? FormattableString.Invariant($"+{coins}") : "0", Texts.GameOverCoinsUnit(coins));
+            Gold.Show(isWon: false, "0", Texts.GameOverCoinsUnit(coins));
     }
 
     private void ShowOrb(RKFGameProduct? product)

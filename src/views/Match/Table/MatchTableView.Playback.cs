@@ -19,7 +19,8 @@ public sealed partial class MatchTableView
     public void UnitDestoy(int unitId, bool removeUnit) => Unit(unitId)?.Death(removeUnit);
     public void UnitSpecialAttack(int unitId) => Unit(unitId)?.StartSpecialAttack();
     public void UnitHeals(int unitId) => Unit(unitId)?.PlayHealing();
-    public void UnitDealDamage(int unitId, int value) => Unit(unitId)?.SpecialAbilityGetDamage(value);
+    /// <param name="striker">The unit index of the hero that dealt it, or <see cref="Message.NoSource"/>.</param>
+    public void UnitDealDamage(int unitId, int value, int striker = Message.NoSource) => Unit(unitId)?.SpecialAbilityGetDamage(value, striker);
     public void UnitDealHeal(int unitId, int value) => Unit(unitId)?.SpecialAbilityHeal(value);
     public void UnitSetUnitsAttackingMode(int unitId) => Unit(unitId)?.PlayAttackAnimation();
 

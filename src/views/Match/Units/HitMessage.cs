@@ -47,7 +47,8 @@ public sealed class HitMessage : Message
     /// </summary>
     internal float Reach { get; set; } = float.NaN;
 
-    public void ShowDamage(int damage) => ShowMessage(Invariant($"{-damage}"), PropertyHit);
+    /// <param name="striker">The unit index of the hero that dealt it, or <see cref="Message.NoSource"/>.</param>
+    public void ShowDamage(int damage, int striker = NoSource) => ShowMessage(Invariant($"{-damage}"), PropertyHit, source: striker);
 
     public void ShowHeal(int heal, bool owner) => ShowMessage(Invariant($"+{heal}"), owner ? PropertyHealOwner : PropertyHealOpponent);
 
@@ -64,9 +65,10 @@ public sealed class HitMessage : Message
     // a sum.
     private const string Between = ", ";
 
-    // Every strike that lands while the hero's last number still shows joins it, as a bounce or a double blow deals them: one line
-    // tells them all in the order struck, "-10, -1", and counts equal ones in a row, "-9×2". Two lines of one hero read as two heroes'
-    // numbers, or as one number shown twice, and in a crowd one would stand over the other.
+    // Every strike by one hero that lands while the hero's last number still shows joins it, as a bounce or a double blow deals them:
+    // one line tells them all in the order struck, "-10, -1", and counts equal ones in a row, "-9×2". Two lines of one striker's blows
+    // read as two heroes' numbers, or as one number shown twice. A strike by another hero stands on a line of its own, under the
+    // last: joined, it would read as dealt by one hand. Only strikes from one source reach this.
     protected override string? Again(string newest, string text) =>
         Strikes(newest) is [_, ..] && Strikes(text) is [_] ? Sum(newest, text) : null;
 

@@ -46,9 +46,10 @@ public sealed partial class MatchUnitView
     };
 
     /// <summary>The value is the change of health, so it is negative.</summary>
-    public void SpecialAbilityGetDamage(int value)
+    /// <param name="striker">The unit index of the hero that dealt it, or <see cref="Message.NoSource"/>.</param>
+    public void SpecialAbilityGetDamage(int value, int striker = Message.NoSource)
     {
-        hitMessages?.ShowDamage(-value);
+        hitMessages?.ShowDamage(-value, striker);
         HealthBar?.ShowDamage(value);
         if (HealthBar is { TotalHp: 0 } && !GeneratedUnit && Hero != HeroEnum.EmptyHero && Controller is not null)
         {

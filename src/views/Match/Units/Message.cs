@@ -27,6 +27,9 @@ public class Message : PlinthBehaviorTavesh
     /// <summary>The same text again restarts the one that shows.</summary>
     public bool MergeConsecutiveEquals { get; init; }
 
+    /// <summary>The source of a text that comes from no one in particular; such texts join one another.</summary>
+    public const int NoSource = -1;
+
     public bool IsShowing() => inUse.Count > 0;
 
     /// <summary>
@@ -38,7 +41,8 @@ public class Message : PlinthBehaviorTavesh
 
     public void Init() => CreateMessage();
 
-    public void ShowMessage(string text, MessagePropery properties, float textOffset = 0)
+    /// <param name="source">Who the text comes from: a text joins the last only where both come from the same one.</param>
+    public void ShowMessage(string text, MessagePropery properties, float textOffset = 0, int source = NoSource)
     {
         if (MergeConsecutiveEquals && inUse is [.., var newest] && newest.Label.Text.Equals(text, StringComparison.OrdinalIgnoreCase))
         {
@@ -47,7 +51,7 @@ public class Message : PlinthBehaviorTavesh
         }
 
         // A text that may be told with the last while the last still shows joins it, rather than stands as a second line over it.
-        if (inUse is [.., var last] && last.Style == properties && Again(last.Label.Text, text) is { } counted)
+        if (inUse is [.., var last] && last.Style == properties && last.Source == source && Again(last.Label.Text, text) is { } counted)
         {
             last.Count(counted);
             return;
@@ -61,7 +65,7 @@ public class Message : PlinthBehaviorTavesh
 
         inUse.ForEach(older => older.Node.Offset += new Vector3(0, PushBackOffset, 0));
         inUse.Add(cache.Dequeue());
-        inUse[^1].Start(text, properties, textOffset);
+        inUse[^1].Start(text, properties, textOffset, source);
     }
 
     /// <summary>Ends the oldest.</summary>
@@ -110,6 +114,8 @@ public class Message : PlinthBehaviorTavesh
 
         public MessagePropery Style => style;
 
+        public int Source { get; private set; } = NoSource;
+
         /// <summary>Tells one more of the same: it shows afresh, rising and punching again from where it stands.</summary>
         public void Count(string text)
         {
@@ -118,9 +124,9 @@ public class Message : PlinthBehaviorTavesh
                 punch.Play(punch.State);
         }
 
-        public void Start(string text, MessagePropery properties, float textOffset)
+        public void Start(string text, MessagePropery properties, float textOffset, int source)
         {
-            (style, Time, node.Offset, Order, Rise) = (properties, 0, Vector3.Zero, ++started, 0);
+            (style, Time, node.Offset, Order, Rise, Source) = (properties, 0, Vector3.Zero, ++started, 0, source);
             node.LocalScale = Vector3.One;
             (Label.Text, Label.Color, Label.Node.Offset) = (text, style.ColorStart, (labelRest ??= Label.Node.Offset) + new Vector3(0, textOffset, 0));
             node.Active = true;
