@@ -68,6 +68,15 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>The turn in which a card of the boards was last pressed; none until one is.</summary>
     private int? heroCardAskedInTurn;
 
+    /// <summary>
+    /// A card of the boards that a press beside the open hero card landed on, with the turn it was made in: the press closes the open
+    /// card, as any press beside it does, and its answer opens this one in its place.
+    /// </summary>
+    private (MatchUnit Unit, int Turn)? boardCardPressedBeside;
+
+    /// <summary>The hero whose card was last opened.</summary>
+    private MatchUnit? heroCardShown;
+
     /// <summary>On the real clock: when a window of the match last went away without the player closing it.</summary>
     private float wentByItselfAt = float.NegativeInfinity;
 
@@ -168,8 +177,6 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         if (opponentYetToAim || isFinal)
             CloseHeroCard();
-        if (isFinal)
-            PutQuestionAway();
         opponentYetToAim = false;
         Table?.UpdateOponnentAiming(turnInput, aimPreview);
     }
@@ -184,22 +191,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         if (!UI.CoreGameDialogManager.IsHeroProfileOnScreen)
             return;
 
-        CloseHeroProfile();
-        wentByItselfAt = Clock.RealTime;
-    }
-
-    /// <summary>
-    /// The question to give up veils the whole table: left open as the opponent shoots, it would hide what the shot strikes, as the hero
-    /// card would. It fades away unanswered, and may be asked again, also while the shot plays. A press on Yes that lands as it goes, a
-    /// moment too late, still gives up, as an Escape then closes nothing.
-    /// </summary>
-    private void PutQuestionAway()
-    {
-        if (!UI.DialogManager.IsDialogActive)
-            return;
-
-        UI.CoreGameDialogManager.Withdraw(BackReactionSeconds);
-        Table?.IsEnableAim = true;
+        ShutHeroCard();
         wentByItselfAt = Clock.RealTime;
     }
 
@@ -331,7 +323,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             OwnerUnits = [.. SceneGame.OwnerUnits],
             OpponentUnits = [.. SceneGame.OpponentUnits],
         });
-        CloseHeroProfile();
+        ShutHeroCard();
         CloseLeaveMatch();
         HideAllToasts();
         UI.ToastManager.HideMatchBanners();
@@ -348,7 +340,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         if (IsChatOpend)
             CloseChat();
         else if (UI.CoreGameDialogManager.IsHeroProfileOnScreen)
-            CloseHeroProfile();
+            ShutHeroCard();
         else if (UI.DialogManager.IsDialogActive)
             CloseLeaveMatch();
         else
@@ -375,11 +367,47 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
         UI.CoreGameDialogManager.ShowHeroProfile(EventsBuilder, unit, () => Table?.Units.GetValueOrDefault(unit.UnitIndex)?.HealthBar?.TotalHp ?? unit.Health,
             RKFGround.Engine?.MatchModel);
+        UI.CoreGameDialogManager.WindowHeroProfileIngame.ButtonCloseHitArea.OnClick = NoteBoardCardPressedBeside;
+        heroCardShown = unit;
         Table?.IsEnableAim = false;
     }
 
+    /// <summary>
+    /// The open card's screen-wide close area lies over the boards, so that a press on another of their cards reaches the close area
+    /// alone: it is noted here, as the click is taken, for the close that follows to open that card. A press on the card of the hero
+    /// shown closes it, as a second press on a button puts away what the first brought up.
+    /// </summary>
+    private void NoteBoardCardPressedBeside()
+    {
+        var at = uInput.Provider.PointerPosition;
+        var pressed = Display is { } display
+            ? display.OwnerView.PlayerCards.Concat(display.OpponentView.PlayerCards)
+                .FirstOrDefault(slot => slot.Card is { Node.ActiveInTree: true } card && card.GetBox().ScreenRect.Contains(at))?.MatchUnit
+            : null;
+        boardCardPressedBeside = pressed is null || pressed == heroCardShown ? null : (pressed, turnsBegun);
+        if (boardCardPressedBeside is not null)
+            NoteHeroCardAsked();
+    }
+
+    /// <summary>
+    /// Closes the card, or, when the press that closes it landed on another card of the boards in the same turn, opens that one in its
+    /// place: a turn begun meanwhile has put the card away, and the press is then spent.
+    /// </summary>
     public void CloseHeroProfile()
     {
+        if (boardCardPressedBeside is var (unit, turn) && turn == turnsBegun && UI.CoreGameDialogManager.IsHeroProfileOnScreen)
+        {
+            boardCardPressedBeside = null;
+            OpenHeroProfile(unit);
+            return;
+        }
+
+        ShutHeroCard();
+    }
+
+    private void ShutHeroCard()
+    {
+        boardCardPressedBeside = null;
         UI.CoreGameDialogManager.HideHeroProfile();
         if (Table is { } table)
         {
@@ -411,7 +439,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         if (decided || UI.DialogManager.IsDialogActive)
             return;
 
-        // A late press, given after the question went by itself, may come once the match is decided: there is nothing left to give up.
+        // The question stays until it is answered, through the turns and shots that pass meanwhile, as the player asked it. Only the
+        // match's end takes it away, under the banner that says who won; a press on Yes that lands then gives up nothing.
         var giveUp = new DialogAction(Localization.Generic.ButtonYes, () =>
         {
             if (!decided)
