@@ -27,8 +27,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     private const float ForfeitFallsApartSeconds = 0.35f;
 
     /// <summary>
-    /// How long after a window of the match went away by itself a press of the back button is still taken as meant for it: the player who
-    /// saw it go a moment too late closes nothing, and must not be asked to give up instead.
+    /// How long after a window of the match went away by itself a press of the back button, or on a card of the boards, is still taken as
+    /// meant for it: the player who saw it go a moment too late closes nothing, and must not be asked to give up instead, nor find a new
+    /// card over the table as their own turn begins.
     /// </summary>
     internal const float BackReactionSeconds = 0.6f;
 
@@ -67,6 +68,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>The turn in which a card of the boards was last pressed; none until one is.</summary>
     private int? heroCardAskedInTurn;
+
+    /// <summary>The last press on a card of the boards came a moment after a hero card went by itself, and was meant for that one.</summary>
+    private bool heroCardAskedAsOneWent;
 
     /// <summary>
     /// A card of the boards that a press beside the open hero card landed on, with the turn it was made in: the press closes the open
@@ -352,16 +356,24 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>
     /// A press on a card of the boards reaches the match's state, and comes back to open the card, only some frames later. Pressed as the
     /// opponent's shot ends, it would come back after the player's own turn has begun and put away what was on the screen: the card would
-    /// then hide the table while the player's clock runs.
+    /// then hide the table while the player's clock runs. So would one of a row of presses through the opponent's turn that lands just
+    /// after the player's own turn put their card away.
     /// </summary>
-    internal void NoteHeroCardAsked() => heroCardAskedInTurn = turnsBegun;
+    internal void NoteHeroCardAsked()
+    {
+        heroCardAskedInTurn = turnsBegun;
+        heroCardAskedAsOneWent = Clock.RealTime - wentByItselfAt < BackReactionSeconds;
+    }
 
-    /// <summary>A card asked for in a turn that has since ended stays shut: the turn that began meanwhile has closed what was open.</summary>
+    /// <summary>
+    /// A card asked for in a turn that has since ended stays shut: the turn that began meanwhile has closed what was open. So does one
+    /// asked for a moment after a card went by itself.
+    /// </summary>
     public void OpenHeroProfile(MatchUnit unit)
     {
-        if (heroCardAskedInTurn is { } askedInTurn && askedInTurn != turnsBegun)
+        if (heroCardAskedInTurn is { } askedInTurn && (askedInTurn != turnsBegun || heroCardAskedAsOneWent))
         {
-            Logger.WriteDebug(LogTag, "A hero card asked for in the turn before is not opened.");
+            Logger.WriteDebug(LogTag, "A hero card asked for in the turn before, or as one went, is not opened.");
             return;
         }
 

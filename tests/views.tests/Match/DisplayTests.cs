@@ -311,6 +311,30 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(open, card.Shown);
     }
 
+    // Pressed over and over through the opponent's turn, the cards of the boards took a press that landed just as the player's own turn
+    // put the open card away: the card it opened hid the table while the player's clock ran. A press a moment later is the player's own.
+    [Theory]
+    [InlineData(0.3f, false)]
+    [InlineData(1.0f, true)]
+    public void A_press_on_a_card_just_as_the_players_turn_put_one_away_opens_none(float after, bool opens)
+    {
+        var (card, view) = CardAndMatchView();
+        view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        view.ShowOpponentAim(new TurnInput(), null, isFinal: true);
+        view.StartAttacking(ownerShot: false);
+        view.NoteHeroCardAsked();
+        view.OpenHeroProfile(NamedOrc(0));
+        Host.RunFor(0.5f);
+        Assert.True(card.Shown);
+
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        Host.RunFor(after);
+        view.NoteHeroCardAsked();
+        view.OpenHeroProfile(NamedOrc(1));
+        Host.RunFor(0.5f);
+        Assert.Equal(opens, card.Shown);
+    }
+
     public enum CardClosed { ByTheirAim, ByTheirShot, ByTheTurn, ByTheMatchEnd, ByThePlayer }
 
     // The card went as the player's turn began, and the press meant to close it, a moment late, asked to give up instead. One the player
@@ -408,7 +432,7 @@ public sealed class DisplayTests : TableTest
         Assert.False(dialogs.IsDialogActive);
     }
 
-    public enum PressBeside { OnAnotherCard, OnTheShownHerosCard, OnAnotherCardAsTheTurnChanges }
+    public enum PressBeside { OnAnotherCard, OnTheShownHerosCard, OnAnotherCardAsTheTurnChanges, OnAnotherCardJustBeforeTheTurnChanges }
 
     // With a card open in the opponent's turn, a press on another card of the boards only closed it, and a second press was needed.
     // The card pressed now opens in its place, in the turn it was pressed in; the shown hero's own card still closes it.
@@ -416,6 +440,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(PressBeside.OnAnotherCard, "Goblin")]
     [InlineData(PressBeside.OnTheShownHerosCard, null)]
     [InlineData(PressBeside.OnAnotherCardAsTheTurnChanges, null)]
+    [InlineData(PressBeside.OnAnotherCardJustBeforeTheTurnChanges, null)]
     public void A_press_on_another_card_of_the_boards_opens_it_in_place_of_the_open_one(PressBeside press, string? opened)
     {
         var (card, view) = CardAndMatchView();
@@ -439,6 +464,12 @@ public sealed class DisplayTests : TableTest
 
         // What the match's state does as the close area's press reaches it.
         view.CloseHeroProfile();
+        if (press == PressBeside.OnAnotherCardJustBeforeTheTurnChanges)
+        {
+            Host.Step();
+            view.StartOwnerTurn(heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        }
+
         Host.RunFor(1);
         Assert.Equal(opened is not null, card.Shown);
         if (opened is not null)
