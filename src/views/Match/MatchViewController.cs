@@ -27,8 +27,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     private const float ForfeitFallsApartSeconds = 0.35f;
 
     /// <summary>
-    /// How long after a window of the match went away by itself a press of the back button is still taken as meant for it: the player who
-    /// saw it go a moment too late closes nothing, and must not be asked to give up instead.
+    /// How long after a window of the match went away by itself a press of the back button, or on a card of the boards, is still taken as
+    /// meant for it: the player who saw it go a moment too late closes nothing, and must not be asked to give up instead, nor find a new
+    /// card over the table as their own turn begins.
     /// </summary>
     internal const float BackReactionSeconds = 0.6f;
 
@@ -67,6 +68,18 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>The turn in which a card of the boards was last pressed; none until one is.</summary>
     private int? heroCardAskedInTurn;
+
+    /// <summary>The last press on a card of the boards came a moment after a hero card went by itself, and was meant for that one.</summary>
+    private bool heroCardAskedAsOneWent;
+
+    /// <summary>
+    /// A card of the boards that a press beside the open hero card landed on, with the turn it was made in: the press closes the open
+    /// card, as any press beside it does, and its answer opens this one in its place.
+    /// </summary>
+    private (MatchUnit Unit, int Turn)? boardCardPressedBeside;
+
+    /// <summary>The hero whose card was last opened.</summary>
+    private MatchUnit? heroCardShown;
 
     /// <summary>On the real clock: when a window of the match last went away without the player closing it.</summary>
     private float wentByItselfAt = float.NegativeInfinity;
@@ -170,8 +183,6 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         if (opponentYetToAim || isFinal)
             CloseHeroCard();
-        if (isFinal)
-            PutQuestionAway();
         opponentYetToAim = false;
         Table?.UpdateOponnentAiming(turnInput, aimPreview);
     }
@@ -186,22 +197,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         if (!UI.CoreGameDialogManager.IsHeroProfileOnScreen)
             return;
 
-        CloseHeroProfile();
-        wentByItselfAt = Clock.RealTime;
-    }
-
-    /// <summary>
-    /// The question to give up veils the whole table: left open as the opponent shoots, it would hide what the shot strikes, as the hero
-    /// card would. It fades away unanswered, and may be asked again, also while the shot plays. A press on Yes that lands as it goes, a
-    /// moment too late, still gives up, as an Escape then closes nothing.
-    /// </summary>
-    private void PutQuestionAway()
-    {
-        if (!UI.DialogManager.IsDialogActive)
-            return;
-
-        UI.CoreGameDialogManager.Withdraw(BackReactionSeconds);
-        Table?.IsEnableAim = true;
+        ShutHeroCard();
         wentByItselfAt = Clock.RealTime;
     }
 
@@ -333,7 +329,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             OwnerUnits = [.. SceneGame.OwnerUnits],
             OpponentUnits = [.. SceneGame.OpponentUnits],
         });
-        CloseHeroProfile();
+        ShutHeroCard();
         CloseLeaveMatch();
         HideAllToasts();
         UI.ToastManager.HideMatchBanners();
@@ -350,7 +346,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         if (IsChatOpend)
             CloseChat();
         else if (UI.CoreGameDialogManager.IsHeroProfileOnScreen)
-            CloseHeroProfile();
+            ShutHeroCard();
         else if (UI.DialogManager.IsDialogActive)
             CloseLeaveMatch();
         else
@@ -362,26 +358,70 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>
     /// A press on a card of the boards reaches the match's state, and comes back to open the card, only some frames later. Pressed as the
     /// opponent's shot ends, it would come back after the player's own turn has begun and put away what was on the screen: the card would
-    /// then hide the table while the player's clock runs.
+    /// then hide the table while the player's clock runs. So would one of a row of presses through the opponent's turn that lands just
+    /// after the player's own turn put their card away.
     /// </summary>
-    internal void NoteHeroCardAsked() => heroCardAskedInTurn = turnsBegun;
+    internal void NoteHeroCardAsked()
+    {
+        heroCardAskedInTurn = turnsBegun;
+        heroCardAskedAsOneWent = Clock.RealTime - wentByItselfAt < BackReactionSeconds;
+    }
 
-    /// <summary>A card asked for in a turn that has since ended stays shut: the turn that began meanwhile has closed what was open.</summary>
+    /// <summary>
+    /// A card asked for in a turn that has since ended stays shut: the turn that began meanwhile has closed what was open. So does one
+    /// asked for a moment after a card went by itself.
+    /// </summary>
     public void OpenHeroProfile(MatchUnit unit)
     {
-        if (heroCardAskedInTurn is { } askedInTurn && askedInTurn != turnsBegun)
+        if (heroCardAskedInTurn is { } askedInTurn && (askedInTurn != turnsBegun || heroCardAskedAsOneWent))
         {
-            Logger.WriteDebug(LogTag, "A hero card asked for in the turn before is not opened.");
+            Logger.WriteDebug(LogTag, "A hero card asked for in the turn before, or as one went, is not opened.");
             return;
         }
 
         UI.CoreGameDialogManager.ShowHeroProfile(EventsBuilder, unit, () => Table?.Units.GetValueOrDefault(unit.UnitIndex)?.HealthBar?.TotalHp ?? unit.Health,
             RKFGround.Engine?.MatchModel);
+        UI.CoreGameDialogManager.WindowHeroProfileIngame.ButtonCloseHitArea.OnClick = NoteBoardCardPressedBeside;
+        heroCardShown = unit;
         Table?.IsEnableAim = false;
     }
 
+    /// <summary>
+    /// The open card's screen-wide close area lies over the boards, so that a press on another of their cards reaches the close area
+    /// alone: it is noted here, as the click is taken, for the close that follows to open that card. A press on the card of the hero
+    /// shown closes it, as a second press on a button puts away what the first brought up.
+    /// </summary>
+    private void NoteBoardCardPressedBeside()
+    {
+        var at = uInput.Provider.PointerPosition;
+        var pressed = Display is { } display
+            ? display.OwnerView.PlayerCards.Concat(display.OpponentView.PlayerCards)
+                .FirstOrDefault(slot => slot.Card is { Node.ActiveInTree: true } card && card.GetBox().ScreenRect.Contains(at))?.MatchUnit
+            : null;
+        boardCardPressedBeside = pressed is null || pressed == heroCardShown ? null : (pressed, turnsBegun);
+        if (boardCardPressedBeside is not null)
+            NoteHeroCardAsked();
+    }
+
+    /// <summary>
+    /// Closes the card, or, when the press that closes it landed on another card of the boards in the same turn, opens that one in its
+    /// place: a turn begun meanwhile has put the card away, and the press is then spent.
+    /// </summary>
     public void CloseHeroProfile()
     {
+        if (boardCardPressedBeside is var (unit, turn) && turn == turnsBegun && UI.CoreGameDialogManager.IsHeroProfileOnScreen)
+        {
+            boardCardPressedBeside = null;
+            OpenHeroProfile(unit);
+            return;
+        }
+
+        ShutHeroCard();
+    }
+
+    private void ShutHeroCard()
+    {
+        boardCardPressedBeside = null;
         UI.CoreGameDialogManager.HideHeroProfile();
         if (Table is { } table)
         {
@@ -413,7 +453,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         if (decided || UI.DialogManager.IsDialogActive)
             return;
 
-        // A late press, given after the question went by itself, may come once the match is decided: there is nothing left to give up.
+        // The question stays until it is answered, through the turns and shots that pass meanwhile, as the player asked it. Only the
+        // match's end takes it away, under the banner that says who won; a press on Yes that lands then gives up nothing.
         var giveUp = new DialogAction(Localization.Generic.ButtonYes, () =>
         {
             if (!decided)

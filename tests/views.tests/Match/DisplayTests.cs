@@ -311,6 +311,30 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(open, card.Shown);
     }
 
+    // Pressed over and over through the opponent's turn, the cards of the boards took a press that landed just as the player's own turn
+    // put the open card away: the card it opened hid the table while the player's clock ran. A press a moment later is the player's own.
+    [Theory]
+    [InlineData(0.3f, false)]
+    [InlineData(1.0f, true)]
+    public void A_press_on_a_card_just_as_the_players_turn_put_one_away_opens_none(float after, bool opens)
+    {
+        var (card, view) = CardAndMatchView();
+        view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        view.ShowOpponentAim(new TurnInput(), null, isFinal: true);
+        view.StartAttacking(ownerShot: false);
+        view.NoteHeroCardAsked();
+        view.OpenHeroProfile(NamedOrc(0));
+        Host.RunFor(0.5f);
+        Assert.True(card.Shown);
+
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        Host.RunFor(after);
+        view.NoteHeroCardAsked();
+        view.OpenHeroProfile(NamedOrc(1));
+        Host.RunFor(0.5f);
+        Assert.Equal(opens, card.Shown);
+    }
+
     public enum CardClosed { ByTheirAim, ByTheirShot, ByTheTurn, ByTheMatchEnd, ByThePlayer }
 
     // The card went as the player's turn began, and the press meant to close it, a moment late, asked to give up instead. One the player
@@ -360,44 +384,97 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(taken, view.TryClosePopups());
     }
 
-    // The question veils the whole table: left open through the opponent's shot, it hid the three heroes the shot struck. Their shot now
-    // puts it away, as if answered no; their aim, the player's own shot, or a question asked once theirs rolls, leaves it.
-    public enum AfterTheQuestion { TheyShoot, TheyAim, OwnShotPlays, NothingAskedAsTheirsRolls }
+    // The question went by itself as the opponent shot, with no word, and the player had to ask again. It stays through the aims, the
+    // shots and the turns that pass until it is answered; the match's end alone takes it away, under its banner.
+    public enum AfterTheQuestion { TheyAim, TheyShoot, TheirShotPlays, OwnShotPlays, TheirTurnBegins, OwnTurnBegins }
 
     [Theory]
-    [InlineData(AfterTheQuestion.TheyShoot, false)]
-    [InlineData(AfterTheQuestion.TheyAim, true)]
-    [InlineData(AfterTheQuestion.OwnShotPlays, true)]
-    [InlineData(AfterTheQuestion.NothingAskedAsTheirsRolls, true)]
-    public void The_question_to_give_up_makes_way_for_the_opponents_shot(AfterTheQuestion after, bool stays)
+    [InlineData(AfterTheQuestion.TheyAim)]
+    [InlineData(AfterTheQuestion.TheyShoot)]
+    [InlineData(AfterTheQuestion.TheirShotPlays)]
+    [InlineData(AfterTheQuestion.OwnShotPlays)]
+    [InlineData(AfterTheQuestion.TheirTurnBegins)]
+    [InlineData(AfterTheQuestion.OwnTurnBegins)]
+    public void The_question_to_give_up_stays_until_it_is_answered(AfterTheQuestion after)
     {
         ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
         ShowTextsAsKeys<RKFMatchLocalizationBuilder>();
+        InstallGameProfile();
         uScenesMatchManager.Build();
+        uToastManager.Build();
         var dialogs = DialogManager.Build();
         Host.Step();
         var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
-        if (after == AfterTheQuestion.NothingAskedAsTheirsRolls)
-        {
-            view.ShowOpponentAim(new TurnInput(), null, isFinal: true);
-            view.StartAttacking(ownerShot: false);
-        }
         view.OpenLeaveMatch();
         Host.RunFor(0.5f);
         Assert.True(dialogs.IsDialogActive);
 
-        if (after is AfterTheQuestion.TheyShoot or AfterTheQuestion.TheyAim)
-            view.ShowOpponentAim(new TurnInput(), null, isFinal: after == AfterTheQuestion.TheyShoot);
-        else if (after == AfterTheQuestion.OwnShotPlays)
-            view.StartAttacking(ownerShot: true);
-        Host.RunFor(0.3f);
-        Assert.Equal(stays, dialogs.IsDialogActive);
+        switch (after)
+        {
+            case AfterTheQuestion.TheyAim or AfterTheQuestion.TheyShoot:
+                view.ShowOpponentAim(new TurnInput(), null, isFinal: after == AfterTheQuestion.TheyShoot);
+                break;
+            case AfterTheQuestion.TheirShotPlays or AfterTheQuestion.OwnShotPlays:
+                view.StartAttacking(ownerShot: after == AfterTheQuestion.OwnShotPlays);
+                break;
+            case AfterTheQuestion.TheirTurnBegins:
+                view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+                break;
+            case AfterTheQuestion.OwnTurnBegins:
+                view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+                break;
+        }
 
-        // The press meant to close it closes it, or, a moment after it went, closes nothing and asks nothing.
+        Host.RunFor(1);
+        Assert.True(dialogs.IsDialogActive);
+
         Assert.True(view.TryClosePopups());
         Assert.False(dialogs.IsDialogActive);
     }
 
+    public enum PressBeside { OnAnotherCard, OnTheShownHerosCard, OnAnotherCardAsTheTurnChanges, OnAnotherCardJustBeforeTheTurnChanges }
+
+    // With a card open in the opponent's turn, a press on another card of the boards only closed it, and a second press was needed.
+    // The card pressed now opens in its place, in the turn it was pressed in; the shown hero's own card still closes it.
+    [Theory]
+    [InlineData(PressBeside.OnAnotherCard, "Goblin")]
+    [InlineData(PressBeside.OnTheShownHerosCard, null)]
+    [InlineData(PressBeside.OnAnotherCardAsTheTurnChanges, null)]
+    [InlineData(PressBeside.OnAnotherCardJustBeforeTheTurnChanges, null)]
+    public void A_press_on_another_card_of_the_boards_opens_it_in_place_of_the_open_one(PressBeside press, string? opened)
+    {
+        var (card, view) = CardAndMatchView();
+        MatchUnit[] heroes = [.. Heroes.Select(hero => NewHero(hero.Key!, hero.PlayerIndex, hero.UnitIndex, 0, 0, new() { Name = hero.Key }))];
+        var display = uScenesMatchManager.Build().Also(scenes => scenes.ActivateView()).GetScene<uSceneGame>(MatchSection.Match)!;
+        display.SetGameData(heroes, ownerPlayerIndex: 0);
+        display.Node.Active = true;
+        display.StartMatch();
+        Host.RunFor(2);
+        view.StartOpponentTurn(turnID: 1, heroes[3], remainingSeconds: 20, aimSettings: null);
+        view.OpenHeroProfile(heroes[2]);
+        Host.RunFor(0.5f);
+        Assert.True(card.Shown);
+        Assert.DoesNotContain("Goblin", card.HeaderWindow);
+
+        var pressed = display.OwnerView.PlayerCards.Concat(display.OpponentView.PlayerCards)
+            .Single(slot => slot.MatchUnit == heroes[press == PressBeside.OnTheShownHerosCard ? 2 : 0]);
+        Tap(pressed.Card!);
+        if (press == PressBeside.OnAnotherCardAsTheTurnChanges)
+            view.StartOwnerTurn(heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+
+        // What the match's state does as the close area's press reaches it.
+        view.CloseHeroProfile();
+        if (press == PressBeside.OnAnotherCardJustBeforeTheTurnChanges)
+        {
+            Host.Step();
+            view.StartOwnerTurn(heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        }
+
+        Host.RunFor(1);
+        Assert.Equal(opened is not null, card.Shown);
+        if (opened is not null)
+            Assert.Contains(opened, card.HeaderWindow);
+    }
 
     // The band that says the player's time ran out lies over the player's own board, where the turn's clock stands: read while the turn
     // is handed over, it goes once the opponent's turn and its clock begin, as it goes for the player's own turn. The opponent's turn
