@@ -43,8 +43,9 @@ public sealed class InputBar
             .Dock(Align.Bottom, inset: -20, offset: clearBelow > 0 ? clearBelow : HiddenEdge);
         plate = bar.GetBox();
         // A bar that sends lines lies over a chat whose buttons stay live: a press on one folds the bar and reaches the button too, and
-        // Escape in its field is the bar's.
-        input.FocusArea = root = Overlay.Show("InputBar", Palette.Veil.Faded(0.4f), Cancel, Cancel, bar, Confirm, givesWay: sends is not null);
+        // Escape in its field is the bar's. No veil dims that chat: the player reads there what the line answers.
+        var veil = sends is null ? Palette.Veil.Faded(0.4f) : Color.Clear;
+        input.FocusArea = root = Overlay.Show("InputBar", veil, Cancel, Cancel, bar, Confirm, givesWay: sends is not null);
         input.TakesKeysWhileShown = sends is not null;
     }
 

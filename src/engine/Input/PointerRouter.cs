@@ -13,6 +13,7 @@ public static class PointerRouter
     private static Node? pressed, dragged;
     private static Vector2 lastPosition;
     private static bool pressTaken;
+    private static float refusedSeconds;
 
     /// <summary>How far a press moves before it becomes a drag. It may be changed during a press.</summary>
     public static float DragThreshold { get; set; } = DefaultDragThreshold;
@@ -30,6 +31,13 @@ public static class PointerRouter
     /// before the UI gets its events, so that the tap that closes it does nothing else.
     /// </summary>
     public static void TakePress() => pressTaken = true;
+
+    /// <summary>
+    /// The presses that begin within this many seconds reach no node. A screen that goes at a tap calls it with that tap: the second press
+    /// of a double click would otherwise act on what the screen lay over, as on a button in the same place. A stalled frame counts as no
+    /// longer than <see cref="Clock.LongestStep"/>, since the presses made during it are only seen after it.
+    /// </summary>
+    public static void RefusePressesFor(float seconds) => refusedSeconds = seconds;
 
     /// <summary>The cursor that the host should show.</summary>
     public static CursorShape Cursor { get; private set; }
@@ -53,6 +61,7 @@ public static class PointerRouter
 
     internal static void Route()
     {
+        refusedSeconds -= Math.Min(Clock.UnscaledDelta, Clock.LongestStep);
         var (down, held, up, wheel) = Input.Unfiltered;
         var (position, delta) = (Input.PointerPosition, Input.PointerPosition - lastPosition);
         lastPosition = position;
@@ -64,7 +73,7 @@ public static class PointerRouter
         if (looks)
             Cursor = CursorOver(hit?.Node, position);
 
-        bool taken = pressTaken;
+        bool taken = pressTaken || (down && refusedSeconds > 0);
         pressTaken = false;
         if (down && taken)
             (press, pressed, dragged) = (default, null, null);
@@ -86,6 +95,7 @@ public static class PointerRouter
     {
         Visuals.Clear();
         (press, pressed, dragged, lastPosition, pressTaken) = (default, null, null, default, false);
+        refusedSeconds = 0;
         (DragThreshold, IsDragging, Cursor, Admits) = (DefaultDragThreshold, false, CursorShape.Arrow, null);
     }
 

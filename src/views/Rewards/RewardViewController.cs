@@ -59,6 +59,8 @@ public sealed class RewardViewController : MetaPopupViewControllerBase<RewardMod
         }
         yield return ShowSummary(window, items);
         yield return window.WaitForClick(reset: true);
+        // The home screen lies under it, with its battle button where "click to continue" was: a double click must not start a battle.
+        PointerRouter.RefusePressesFor(uButton.DoubleClickSeconds);
         CountUpTopBar();
         EventDispatcher.DispatchEvent(new CloseWindowEvent());
     }

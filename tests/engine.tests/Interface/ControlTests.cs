@@ -359,6 +359,18 @@ public sealed class ControlTests : UiTest
         Assert.Equal(waiting, bar.Text);
     }
 
+    /// <summary>A bar that sends lines leaves the chat that it answers readable; a plain bar veils what lies beneath.</summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Only_a_plain_input_bar_veils_what_lies_beneath(bool sends, bool veiled)
+    {
+        InputBar.Open(sends: sends ? _ => { } : null);
+        Host.Step();
+
+        Assert.Equal(veiled, Overlay.Top!.Node.Get<Image>()!.Color.A > 0);
+    }
+
     /// <summary>
     /// A press on a chat's button beside a bar that sends lines folds the bar and reaches the button at once, with the pointer seen as
     /// held; a plain bar takes the press that cancels it, and the button beneath hears nothing.

@@ -75,6 +75,22 @@ public sealed class PointerTests : UiTest
         Assert.Equal(["button down", "button up False"], events);
     }
 
+    // A screen that a tap takes away refuses the second press of a double click, which would act on what lay under it; a press after
+    // that while is taken up again.
+    [Fact]
+    public void Presses_refused_for_a_while_reach_nothing_until_it_has_passed()
+    {
+        Show(Pressed("button").Size(100));
+
+        PointerRouter.RefusePressesFor(0.4f);
+        Tap(540, 960);
+        Assert.Empty(events);
+        Host.RunFor(0.4f);
+        Tap(540, 960);
+
+        Assert.Equal(["button down", "button up True", "button click"], events);
+    }
+
     [Fact]
     public void The_topmost_element_wins_by_sorting_then_tree_order_unless_a_group_says_otherwise()
     {

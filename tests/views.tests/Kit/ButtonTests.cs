@@ -57,6 +57,24 @@ public sealed class ButtonTests : KitTest
         Assert.Equal(afterDoubleClick + 1, clicks);
     }
 
+    // A button that takes its screen away, as the result's "Continue", leaves what lay under it alone through a double click: only a
+    // later deliberate tap reaches it.
+    [Fact]
+    public void The_second_press_of_a_double_click_on_a_button_that_closes_its_screen_reaches_nothing_under_it()
+    {
+        var under = Counting();
+        var closing = Show(Skin.Button(Tone.Main, "Continue").Width(600).Also(it => it.ClosesScreen = true));
+        closing.OnClick = () => closing.Node.Active = false;
+
+        Tap(closing);
+        Tap(under);
+        Assert.Equal(0, clicks);
+
+        Host.RunFor(uButton.DoubleClickSeconds);
+        Tap(under);
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void Every_button_that_spends_or_acts_on_an_upgrade_takes_a_double_click_as_one()
     {

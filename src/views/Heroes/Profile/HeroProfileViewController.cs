@@ -30,11 +30,11 @@ public sealed class HeroProfileViewController
     {
         if (Window is not { } window)
             return;
-        // Upgrade shows at once what the hero now has to offer: green when the next level's cards and coins are there, grey only when
-        // they are short. The state lets a tap on it go by while the upgrade plays, so that each upgrade shows from its start. Use looks
-        // grey; a tap on it still reaches the state, which takes it up once the upgrade has ended.
-        if (StateModel.HeroItem is { HeroUserProduct: { Template: not null } product } item)
-            ShowUpgradeButton(window, product, item.UpgradeStatus == CardUpgradeState.CanLevelUp);
+        // While the cards are paid both buttons look grey, Upgrade still with the price just paid: the next level's price and whether it
+        // is offered come with the new level, so that the card never shows one level beside the other's price. The state lets a tap on
+        // Upgrade go by meanwhile, so that each upgrade shows from its start; a tap on Use still reaches the state, which takes it up once
+        // the upgrade has ended.
+        window.ButtonUpgrade.IsDisabledVisual = true;
         window.ButtonUse.IsDisabledVisual = true;
         window.StartUpgrade(ViewModel.UpgradeData, HeroUpgradeCompleted, () => ShowUpgraded(window));
     }
@@ -109,7 +109,7 @@ public sealed class HeroProfileViewController
 
     /// <summary>
     /// At the moment that the new level shows, the rest of the card shows the upgraded hero with it: the ability's text and lock line, the
-    /// price of the next level and the cards that it needs. The window takes its final size then, rather than when the animation ends;
+    /// price of the next level, whether its cards and coins are there, and the cards that it needs. The window takes its final size then, rather than when the animation ends;
     /// the numbers count up from there, and the refresh at the end only refills the card bar.
     /// </summary>
     private void ShowUpgraded(uWindowHeroProfile window)
@@ -122,7 +122,7 @@ public sealed class HeroProfileViewController
         if (product.Level >= hero.AbilityUnlockLevel)
             window.LayOutAbilityUnlocked();
         window.ButtonUpgradeContainer.Active = !item.IsMaxLevel;
-        ShowPrice(window, product);
+        ShowUpgradeButton(window, product, item.UpgradeStatus == CardUpgradeState.CanLevelUp);
         window.NextLevelCardsCount = Products.GetNextLevelCardsCount(product);
     }
 

@@ -26,6 +26,11 @@ public class uButton : uInteractible
     /// </summary>
     public bool OnePerDoubleClick { get => field || LabelPrice is not null; set; }
 
+    /// <summary>
+    /// Takes its whole screen away: the second press of a double click on it reaches nothing, rather than what the screen lay over.
+    /// </summary>
+    public bool ClosesScreen { get; set; }
+
     public virtual string? Label { get => ButtonLabel?.Text; set => ButtonLabel?.Text = value; }
 
     public override bool IsDisabled { get => base.IsDisabled || isDisabledVisual; set => base.IsDisabled = value; }
@@ -55,6 +60,8 @@ public class uButton : uInteractible
         if (OnePerDoubleClick && Clock.RealTime - lastTakenPress < DoubleClickSeconds)
             return;
         lastTakenPress = Clock.RealTime;
+        if (ClosesScreen)
+            PointerRouter.RefusePressesFor(DoubleClickSeconds);
 
         try
         {

@@ -26,7 +26,7 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
                 v.Gold = RewardTile.Build("Icons/ImgIconCoins", Picture(Skin.Art("Shop/ImgShopCoinsCommon")).Size(190)),
                 v.Orb = RewardTile.Build("Orbs/Orbcommon", Frame())).Also(row => row.Node.KeptClear().LitWith(ComponentsKeys.MatchEndCancelSpotlight))).Fill(Usual).Also(panels => v.column = panels.GetBox()),
         v.confetti = Frame([.. new[] { Tone.Main, Tone.Go, Tone.Danger, Tone.Gem }.Select(Confetti)]).Pin(Plinth.Align.Top, 0, 30),
-        Frame((v.ButtonContinue = Skin.Button(Tone.Main, size: 58)).Named("Continue").Fill()
+        Frame((v.ButtonContinue = Skin.Button(Tone.Main, size: 58).Also(button => button.ClosesScreen = true)).Named("Continue").Fill()
                 .Marked(ComponentsKeys.MatchEndCancelSpotlight, ComponentsKeys.MatchEndCancelHand))
             .Pin(Plinth.Align.Bottom, 0, 126).Size(520, 140).Pivoted(Plinth.Align.Center).Animated(Skin.PopIn).Out(out v.continueHolder),
         Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, 220).Marked(ComponentsKeys.MatchEndGuide)).Fill()).Also(scene => scene.Section = MatchSection.MatchEnd));

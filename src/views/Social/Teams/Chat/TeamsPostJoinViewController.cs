@@ -179,16 +179,27 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
     /// <summary>Whether the newest message shows; under a popup, whether it showed when the popup came.</summary>
     private bool IsAtNewest(uScrollViewExperimental list) => list.HasProvider ? list.IsLastRowInViewport() : coveredAtNewest;
 
-    /// <summary>The coins of the player's own donation burst out of the donate button, when its row is on show.</summary>
+    /// <summary>
+    /// The coins of the player's own donation burst out of the donate button, when its row is on show, beside their amount: nothing else
+    /// on the row says that a donation pays, so the coins that it brings say it as they come.
+    /// </summary>
     private void ShowDonationReward(long messageID, CardsRequestMessageData before, CardsRequestMessageData after)
     {
         if (!GaveMore(before, after, OwnID))
             return;
         var row = Chat.Scroller.Node.AllInChildren<uSceneSocialChatMessageCardRequest>()
             .FirstOrDefault(row => row.MessageID == messageID && row.Node.ActiveInTree);
-        if (row?.ButtonDonate.Node.Position is { } at)
-            uSceneRewardManager.Instance.ShowCoins(new(at.X, at.Y), new ViewHeroContentItem(after.HeroGameProductID).RewardForDonating);
+        if (row?.ButtonDonate is not { } button)
+            return;
+        int coins = new ViewHeroContentItem(after.HeroGameProductID).RewardForDonating;
+        uSceneRewardManager.Instance.ShowCoins(new(button.Node.Position.X, button.Node.Position.Y), coins);
+        if (coins > 0)
+            UI.ToastManager.ShowToast(uToastManager.Beside(button), DonationRewardText(coins));
     }
+
+    /// <summary>"+5 coins": the amount, as the match result tells its coins.</summary>
+    public static string DonationRewardText(int coins) =>
+        $"{TextFormat.GetIncrement(coins)} {TranslationManager.GetText(RKFGround.Localization.Match.GameOverCoinsUnit(coins))}";
 
     /// <summary>Whether the player has given more to the request than before; another member's gift is not the player's.</summary>
     public static bool GaveMore(CardsRequestMessageData before, CardsRequestMessageData after, long userID)
