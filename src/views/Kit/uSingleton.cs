@@ -7,6 +7,9 @@ public abstract class uSingleton<T> : Behavior where T : uSingleton<T>, new()
 
     public static T Instance => instance = instance.OrNull() ?? Stage.Find<T>() ?? new Node("[s] " + typeof(T).Name).Add<T>();
 
+    /// <summary>The one made so far, or none: asking makes none.</summary>
+    protected static T? Existing => instance.OrNull();
+
     public bool DontDestroyOnLoad { get; protected set; } = true;
 
     protected override void OnCreate()

@@ -27,17 +27,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     private const float ForfeitFallsApartSeconds = 0.35f;
 
     /// <summary>
-    /// How long after a window of the match went away by itself a press of the back button, or on a card of the boards, is still taken as
-    /// meant for it: the player who saw it go a moment too late closes nothing, and must not be asked to give up instead, nor find a new
-    /// card over the table as their own turn begins.
+    /// How long after a window of the match went away by itself, or a press of the back button closed one, the next press of the back
+    /// button, or one on a card of the boards, is still taken as meant for it: the player who saw it go a moment too late, or who pressed
+    /// twice with a look at the table between, closes nothing, and must not be asked to give up instead, nor find a new card over the
+    /// table as their own turn begins. A press a second later asks to give up.
     /// </summary>
-    internal const float BackReactionSeconds = 0.6f;
-
-    /// <summary>
-    /// How long after a press of the back button closed a window of the match the next press is taken as meant for it too: a double
-    /// press with a look at the table between closes the window, and asks nothing, while a press a second later asks to give up.
-    /// </summary>
-    private const float DoublePressSeconds = 0.8f;
+    internal const float BackReactionSeconds = 0.8f;
 
     /// <summary>How long the result waits at most for the next screen to cover it.</summary>
     private const float ResultHoldLimitSeconds = 2;
@@ -59,9 +54,6 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>From the fall of a side's last hero, or a forfeit's notice, to the next match: there is nothing left to give up.</summary>
     private bool decided;
-
-    /// <summary>In the opponent's turn, from its start until the first of its aims shows.</summary>
-    private bool opponentYetToAim;
 
     /// <summary>The turns begun so far, the player's and the opponent's.</summary>
     private int turnsBegun;
@@ -164,9 +156,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     public void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings)
     {
-        opponentYetToAim = true;
         turnsBegun++;
-        CloseHeroCard();
         Table?.StartOpponentTurn(matchUnit, aimSettings);
         if (Display is { } display)
         {
@@ -179,18 +169,11 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             UI.ToastManager.ShowToastCoregameOpponentsTurn(Localization.Match.OpponentsTurn, TellStakes());
     }
 
-    public void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal)
-    {
-        if (opponentYetToAim || isFinal)
-            CloseHeroCard();
-        opponentYetToAim = false;
-        Table?.UpdateOponnentAiming(turnInput, aimPreview);
-    }
+    public void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal) => Table?.UpdateOponnentAiming(turnInput, aimPreview);
 
     /// <summary>
-    /// The hero card covers most of the table and takes the presses on it: open as the opponent begins to aim, or as they shoot, it would
-    /// hide where their shot goes and what it strikes; open as the player's own turn starts, it would keep them from aiming. A card opened
-    /// while the opponent aims may stay until they shoot, and one the player opens in their own turn stays until they close it.
+    /// A card the player opened is theirs to read until they close it, through the opponent's aim and shot; it goes by itself only as
+    /// the player's own turn starts, where it would keep them from aiming while their clock runs, and as the match is decided.
     /// </summary>
     private void CloseHeroCard()
     {
@@ -218,15 +201,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         Display?.FinishAiming();
     }
 
-    /// <summary>
-    /// The table starts its animations from the frames that follow. A hero card still open from before the opponent's shot goes, so
-    /// that what their shot strikes is seen, also where their turn came without an aim being shown, as when it arrived while the
-    /// player's own shot still played.
-    /// </summary>
+    /// <summary>The table starts its animations from the frames that follow; an open hero card stays, whoever shot.</summary>
     public void StartAttacking(bool ownerShot)
     {
-        if (!ownerShot)
-            CloseHeroCard();
     }
 
     public void UpdateMatchUnit(MatchUnitState matchUnit) => Table?.UpdateMatchUnit(matchUnit);
@@ -287,6 +264,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         if (!decided)
         {
+            if (UI.DialogManager.IsDialogActive)
+                wentByItselfAt = Clock.RealTime;
             CloseLeaveMatch();
             CloseHeroCard();
         }
@@ -350,7 +329,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         else if (UI.DialogManager.IsDialogActive)
             CloseLeaveMatch();
         else
-            return Clock.RealTime - wentByItselfAt < BackReactionSeconds || Clock.RealTime - closedByBackAt < DoublePressSeconds;
+            return Clock.RealTime - wentByItselfAt < BackReactionSeconds || Clock.RealTime - closedByBackAt < BackReactionSeconds;
         closedByBackAt = Clock.RealTime;
         return true;
     }
@@ -467,10 +446,17 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         Table?.IsEnableAim = false;
     }
 
+    /// <summary>
+    /// The question goes from the screen at once, as the press that closed it is taken: the word to hide it goes round the match's
+    /// state, which may be busy with a shot, and the question left standing meanwhile seemed not to have heard.
+    /// </summary>
     public void CloseLeaveMatch()
     {
         if (UI.DialogManager.IsDialogActive)
+        {
             UI.DialogManager.FinishDialog(null);
+            UI.CoreGameDialogManager.HideDialog();
+        }
         Table?.IsEnableAim = true;
     }
 

@@ -357,12 +357,17 @@ public sealed class ToastTests : KitTest, IDisposable
     public void The_match_banners_sink_under_the_veil_of_a_dialog_and_a_toast_stays_over_it()
     {
         new Node("Camera").Add(new SceneCamera());
-        Rgba[] Seen()
+        DialogManager? dialogs = null;
+        Rgba[] Seen(bool underDialog)
         {
             toasts.HideMatchBanners();
             toasts.HideAllToasts();
+            dialogs?.HideDialog();
+            Host.RunFor(0.5f);
             toasts.ShowToastCoregameYourTurn("Your turn", null);
             toasts.ShowToastCoregameBoard("Time's up!");
+            if (underDialog)
+                (dialogs ??= DialogManager.Build()).ShowDialog(new FSMStateControllerEventsBuilder(), Dialog.CreateQuestionDialog().WithText("Give up?"));
             toasts.ShowToast(Vector3.Zero, "Saved", checkDuplicateMessages: false);
             Host.RunFor(0.4f);
             var shot = Host.Capture();
@@ -371,11 +376,8 @@ public sealed class ToastTests : KitTest, IDisposable
                 ?? pool.GetAllSpawned<uToastBase>(kind)!.Single().GetBox().ScreenRect).Select(rect => shot[(int)rect.Center.X, (int)rect.Y + 6])];
         }
 
-        var bright = Seen();
-        var dialogs = DialogManager.Build();
-        dialogs.ShowDialog(new FSMStateControllerEventsBuilder(), Dialog.CreateQuestionDialog().WithText("Give up?"));
-        Host.RunFor(0.5f);
-        var veiled = Seen();
+        var bright = Seen(underDialog: false);
+        var veiled = Seen(underDialog: true);
 
         Assert.NotEqual(bright[0], veiled[0]);
         Assert.NotEqual(bright[1], veiled[1]);

@@ -15,6 +15,7 @@ using Tavesh.Playground.Rookfield.Managers.Onboarding.Data;
 using Tavesh.Playground.Rookfield.Model;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime;
 using Tavesh.SDK.Plinth.Playground.StateMachine.Builders;
 using View.OnBoarding.Components;
 using static RKF.Redesign.uSceneGameCardItem.CardStateEnum;
@@ -197,19 +198,22 @@ public sealed class DisplayTests : TableTest
         return (card, new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() });
     }
 
-    public enum CardOpened { BeforeTheirTurn, InTheirTurnBeforeTheyAim, WhileTheyAim, AfterTheyShot }
+    public enum CardOpened { BeforeTheirTurn, InTheirTurnBeforeTheyAim, WhileTheyAim, AfterTheyShot, InOwnShot }
 
-    // Open over the table, the card hid the opponent's aim and where its shot went. The player who opened it while they aimed still
-    // reads it until they shoot. Opened as their shot rolled, it stayed into the player's own turn and took the presses of their aim.
+    // A card opened in the opponent's turn went by itself as they began to aim, or as they shot, before the player could read it. It
+    // stays, through their aim, their shot and the turns that pass, until the player's own turn begins, whose clock it would hide.
     [Theory]
     [InlineData(CardOpened.BeforeTheirTurn)]
     [InlineData(CardOpened.InTheirTurnBeforeTheyAim)]
     [InlineData(CardOpened.WhileTheyAim)]
     [InlineData(CardOpened.AfterTheyShot)]
-    public void A_hero_card_makes_way_for_the_opponents_aim_and_shot_and_for_the_players_turn(CardOpened opened)
+    [InlineData(CardOpened.InOwnShot)]
+    public void A_hero_card_stays_through_the_opponents_turn_until_the_players_own_begins(CardOpened opened)
     {
         var (card, view) = CardAndMatchView();
-        if (opened != CardOpened.BeforeTheirTurn)
+        if (opened == CardOpened.InOwnShot)
+            view.StartAttacking(ownerShot: true);
+        if (opened is CardOpened.InTheirTurnBeforeTheyAim or CardOpened.WhileTheyAim or CardOpened.AfterTheyShot)
             view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
         if (opened is CardOpened.WhileTheyAim or CardOpened.AfterTheyShot)
             view.ShowOpponentAim(new TurnInput(), null, isFinal: opened == CardOpened.AfterTheyShot);
@@ -217,25 +221,30 @@ public sealed class DisplayTests : TableTest
         Host.RunFor(0.5f);
         Assert.True(card.Shown);
 
-        if (opened == CardOpened.BeforeTheirTurn)
+        if (opened is CardOpened.BeforeTheirTurn or CardOpened.InOwnShot)
             view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
-        else if (opened == CardOpened.AfterTheyShot)
-            view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
-        else
+        Host.RunFor(0.5f);
+        Assert.True(card.Shown, "the opponent's turn beginning put it away");
+        if (opened is not CardOpened.AfterTheyShot)
         {
             view.ShowOpponentAim(new TurnInput(), null, isFinal: false);
-            Assert.Equal(opened == CardOpened.WhileTheyAim, card.Shown);
+            Host.RunFor(0.5f);
+            Assert.True(card.Shown, "their aim put it away");
             view.ShowOpponentAim(new TurnInput(), null, isFinal: true);
         }
+        view.StartAttacking(ownerShot: false);
+        Host.RunFor(0.5f);
+        Assert.True(card.Shown, "their shot put it away");
 
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         Host.RunFor(0.5f);
         Assert.False(card.Shown);
     }
 
     public enum CardTiming { ClosedInAKnockoutsSlowMotion, TappedTwice, ReopenedAsItCloses, ClosedAndReopenedInOneFrame, OpenedInTheFrameTheTurnBegins }
 
-    // Whatever the card was doing when the turn came, popping in, tapped again, reopened as it went, it goes with the turn: left on the
-    // screen, it hid the whole of the opponent's turn, or let the player's own clock run out under it.
+    // Whatever the card was doing when the player's own turn came, popping in, tapped again, reopened as it went, it goes with the turn:
+    // left on the screen, it let the player's clock run out under it.
     [Theory]
     [InlineData(CardTiming.ClosedInAKnockoutsSlowMotion)]
     [InlineData(CardTiming.TappedTwice)]
@@ -282,7 +291,7 @@ public sealed class DisplayTests : TableTest
                 break;
         }
 
-        view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         Host.RunFor(1);
         Assert.False(card.Node.ActiveInTree);
     }
@@ -335,52 +344,53 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(opens, card.Shown);
     }
 
-    public enum CardClosed { ByTheirAim, ByTheirShot, ByTheTurn, ByTheMatchEnd, ByThePlayer }
+    public enum WindowClosed { CardByTheTurn, CardByTheMatchEnd, QuestionByTheMatchEnd, CardByThePlayer, QuestionByThePlayer }
 
-    // The card went as the player's turn began, and the press meant to close it, a moment late, asked to give up instead. One the player
-    // closed themselves leaves the next press to the match, unless it follows as the second of a double press, with a look at the table
-    // between; a late press long after the card went is one for the match too.
+    // The card went as the player's turn began, and the press meant to close it, a moment late, asked to give up instead. A press within
+    // a moment of any window going by itself, the card or the question, is taken as meant for it; so is the second of a double press,
+    // with a look at the table between, after the player closed one themselves. A late press long after is one for the match.
     [Theory]
-    [InlineData(CardClosed.ByTheirAim, 0.3f, true)]
-    [InlineData(CardClosed.ByTheirShot, 0.3f, true)]
-    [InlineData(CardClosed.ByTheTurn, 0.5f, true)]
-    [InlineData(CardClosed.ByTheTurn, 1.0f, false)]
-    [InlineData(CardClosed.ByTheMatchEnd, 0.3f, true)]
-    [InlineData(CardClosed.ByThePlayer, 0.3f, true)]
-    [InlineData(CardClosed.ByThePlayer, 0.6f, true)]
-    [InlineData(CardClosed.ByThePlayer, 1.0f, false)]
-    public void A_back_press_just_after_the_hero_card_went_by_itself_is_taken_as_meant_for_it(CardClosed closed, float after, bool taken)
+    [InlineData(WindowClosed.CardByTheTurn, 0.3f, true)]
+    [InlineData(WindowClosed.CardByTheTurn, 0.7f, true)]
+    [InlineData(WindowClosed.CardByTheTurn, 1.0f, false)]
+    [InlineData(WindowClosed.CardByTheMatchEnd, 0.7f, true)]
+    [InlineData(WindowClosed.QuestionByTheMatchEnd, 0.3f, true)]
+    [InlineData(WindowClosed.QuestionByTheMatchEnd, 0.7f, true)]
+    [InlineData(WindowClosed.CardByThePlayer, 0.3f, true)]
+    [InlineData(WindowClosed.CardByThePlayer, 0.7f, true)]
+    [InlineData(WindowClosed.CardByThePlayer, 1.0f, false)]
+    [InlineData(WindowClosed.QuestionByThePlayer, 0.7f, true)]
+    [InlineData(WindowClosed.QuestionByThePlayer, 1.0f, false)]
+    public void A_back_press_just_after_a_window_went_is_taken_as_meant_for_it(WindowClosed closed, float after, bool taken)
     {
         var (card, view) = CardAndMatchView();
         uScenesMatchManager.Build();
+        uToastManager.Build();
         view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
-        if (closed == CardClosed.ByTheirShot)
-            view.ShowOpponentAim(new TurnInput(), null, isFinal: false);
-        view.OpenHeroProfile(NamedOrc(0));
+        bool question = closed is WindowClosed.QuestionByTheMatchEnd or WindowClosed.QuestionByThePlayer;
+        if (question)
+            view.OpenLeaveMatch();
+        else
+            view.OpenHeroProfile(NamedOrc(0));
         Host.RunFor(0.5f);
 
         switch (closed)
         {
-            case CardClosed.ByTheirAim:
-                view.ShowOpponentAim(new TurnInput(), null, isFinal: false);
-                break;
-            case CardClosed.ByTheirShot:
-                view.StartAttacking(ownerShot: false);
-                break;
-            case CardClosed.ByTheTurn:
+            case WindowClosed.CardByTheTurn:
                 view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
                 break;
             // Up to the result nothing answered its close button, and it hid the last heroes' fall.
-            case CardClosed.ByTheMatchEnd:
+            case WindowClosed.CardByTheMatchEnd or WindowClosed.QuestionByTheMatchEnd:
                 view.ShowResultBanner(winner: 0);
                 break;
-            case CardClosed.ByThePlayer:
+            case WindowClosed.CardByThePlayer or WindowClosed.QuestionByThePlayer:
                 Assert.True(view.TryClosePopups());
                 break;
         }
 
         Host.RunFor(after);
         Assert.False(card.Shown);
+        Assert.False(DialogManager.Instance.IsDialogActive);
         Assert.Equal(taken, view.TryClosePopups());
     }
 
@@ -507,24 +517,72 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(0, Bands());
     }
 
-    /// <summary>
-    /// Their turn may come with no aim shown, as when it arrived while the player's own shot still played; the card opened in that shot
-    /// then hid the whole of theirs. The player's own shot leaves it open.
-    /// </summary>
-    [Fact]
-    public void A_hero_card_from_the_players_shot_makes_way_for_the_opponents_shot_that_came_without_an_aim()
+    public enum Covering { HeroCard, Question }
+
+    // The band that says that the player's turn has begun came up across the open hero card as it went, or across the question to give
+    // up, over their words. It waits until the window has gone, and then says it.
+    [Theory]
+    [InlineData(Covering.HeroCard)]
+    [InlineData(Covering.Question)]
+    public void The_players_turn_banner_waits_for_the_window_over_the_table_to_go(Covering covering)
     {
         var (card, view) = CardAndMatchView();
-        view.StartAttacking(ownerShot: true);
-        view.OpenHeroProfile(NamedOrc(0));
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        var dialogs = DialogManager.Instance;
+        int Banners() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Count(band => band.Node.ActiveInTree);
+        view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        Host.RunFor(2);
+        if (covering == Covering.HeroCard)
+            view.OpenHeroProfile(NamedOrc(0));
+        else
+            dialogs.ShowDialog(view.EventsBuilder, Dialog.CreateQuestionDialog().WithText("Sure?").WithAction(new("Yes", null)).WithAction(new("No", null)));
         Host.RunFor(0.5f);
-        view.StartAttacking(ownerShot: true);
-        Host.RunFor(0.5f);
-        Assert.True(card.Shown);
 
-        view.StartAttacking(ownerShot: false);
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        for (int frame = 0; frame < 30 && (card.Node.ActiveInTree || dialogs.Window.Node.ActiveInTree); frame++)
+        {
+            Assert.Equal(0, Banners());
+            Host.Step();
+        }
+
+        if (covering == Covering.Question)
+        {
+            Host.RunFor(1);
+            Assert.Equal(0, Banners());
+            dialogs.HideDialog();
+        }
+        Assert.False(card.Node.ActiveInTree);
+        Host.RunFor(0.2f);
+        Assert.Equal(1, Banners());
+    }
+
+    // The question stayed on the screen after the press of the back button that closed it, as the word to hide it went round the
+    // match's state, and the player could not tell whether the press was taken. A request to show it that comes back only after it was
+    // closed shows nothing.
+    [Fact]
+    public void The_question_to_give_up_goes_from_the_screen_as_the_back_button_closes_it()
+    {
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        var dialogs = DialogManager.Instance;
+        EventDispatcher.Posted.Clear();
+        view.OpenLeaveMatch();
+        var asked = EventDispatcher.Posted.OfType<Dialog>().Single();
+        dialogs.ShowDialog(view.EventsBuilder, asked);
         Host.RunFor(0.5f);
-        Assert.False(card.Shown);
+        Assert.True(dialogs.Window.Node.ActiveInTree);
+
+        Assert.True(view.TryClosePopups());
+        Host.Step();
+        Assert.False(dialogs.Window.Node.ActiveInTree);
+        Assert.False(dialogs.IsVeiled);
+
+        view.OpenLeaveMatch();
+        Assert.True(view.TryClosePopups());
+        dialogs.ShowDialog(view.EventsBuilder, EventDispatcher.Posted.OfType<Dialog>().Last());
+        Host.RunFor(0.5f);
+        Assert.False(dialogs.Window.Node.ActiveInTree);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// </summary>
     private Node matchBanners = null!;
 
-    /// <summary>A turn's banner held back while the band that says what befell the last turn is up.</summary>
+    /// <summary>A turn's banner held back while the band that says what befell the last turn is up, or a window lies over the table.</summary>
     private WaitingBanner? waitingBanner;
 
     private sealed record WaitingBanner(Settings Settings, string? Text, string? SubText);
@@ -142,7 +142,8 @@ public sealed class uToastManager : uSingleton<uToastManager>
 
     /// <summary>
     /// The turn is the player's from now, and its clock runs: the banner says so at once, in the place of a band that still says how the
-    /// last turn ended, which goes at once rather than lie under the banner's words with its own.
+    /// last turn ended, which goes at once rather than lie under the banner's words with its own. Over a window that the player reads,
+    /// the hero card or the question to give up, it would lie across the window's words: it waits until the window has gone.
     /// </summary>
     public void ShowToastCoregameYourTurn(string? text, string? subText)
     {
@@ -150,7 +151,10 @@ public sealed class uToastManager : uSingleton<uToastManager>
         Pool.DespawnAll(coregameOpponentSettings.Resource);
         waitingBanner = null;
         Pool.DespawnAll(coregameBoardSettings.Resource);
-        ShowCoregameToast(coregameYourTurnSettings, text, subText);
+        if (DialogManager.IsWindowOnScreen)
+            waitingBanner = new(coregameYourTurnSettings, text, subText);
+        else
+            ShowCoregameToast(coregameYourTurnSettings, text, subText);
     }
 
     /// <summary>
@@ -174,17 +178,19 @@ public sealed class uToastManager : uSingleton<uToastManager>
 
     /// <summary>
     /// The opponent's banner that comes while the band that says what befell the turn that ended is still up waits until that band has
-    /// gone: both lie across the middle of the table, and at once the one would lie over the other's words. The later banner replaces
-    /// one that waits.
+    /// gone: both lie across the middle of the table, and at once the one would lie over the other's words. So it does while a window
+    /// lies over the table. The later banner replaces one that waits.
     /// </summary>
     private void ShowTurnBanner(Settings settings, string? text, string? subText)
     {
         waitingBanner = null;
-        if (uToastCoregameTurn.IsBoardUp())
+        if (MustWait())
             waitingBanner = new(settings, text, subText);
         else
             ShowCoregameToast(settings, text, subText);
     }
+
+    private static bool MustWait() => uToastCoregameTurn.IsBoardUp() || DialogManager.IsWindowOnScreen;
 
     /// <summary>The turn whose banner waits has ended, as a quick shot ends it: said now, the banner would speak of the next one.</summary>
     public void ForgetWaitingBanner() => waitingBanner = null;
@@ -192,7 +198,7 @@ public sealed class uToastManager : uSingleton<uToastManager>
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (waitingBanner is { } banner && !uToastCoregameTurn.IsBoardUp())
+        if (waitingBanner is { } banner && !MustWait())
         {
             waitingBanner = null;
             ShowCoregameToast(banner.Settings, banner.Text, banner.SubText);

@@ -20,6 +20,9 @@ public sealed partial class DialogManager
     /// <summary>The card is on the screen from its opening until its closing clip has played, also while it pops in or out.</summary>
     public bool IsHeroProfileOnScreen => WindowHeroProfileIngame.Node.Active;
 
+    /// <summary>The hero card or a dialog's window is on the screen, popping in, open or on its way out.</summary>
+    public static bool IsWindowOnScreen => Existing is { } manager && (manager.IsHeroProfileOnScreen || manager.Window.Node.Active);
+
     /// <summary>
     /// Closes the card whatever it is doing. One already on its way out, whose clip the slowed clock of a knockout may stretch over the
     /// next turn, goes at once.

@@ -29,6 +29,12 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
 
     private DetectActionGesture? lateAnswer;
 
+    /// <summary>
+    /// The last local dialog finished: its request to be shown may come back after it, as when a quick press of the back button closed
+    /// it, and then shows nothing. One that went by itself still comes up, to fade out where the player may yet answer it.
+    /// </summary>
+    private Dialog? lastFinished;
+
     public uWindowMessage Window { get; private set; } = null!;
 
     public bool IsDialogActive => currentDialog is not null;
@@ -98,6 +104,7 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
 
         EventDispatcher.DispatchEvent(new HideDialogEvent());
         currentDialog = null;
+        lastFinished = dialog;
         dialogAction?.Callback?.Invoke();
         if (!IsDialogActive && waitingNews.TryDequeue(out var news))
             CreateInfo(news.TextKey, news.OkAction);
@@ -177,6 +184,9 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
 
     public void ShowDialog(IViewControllerEventsBuilder builder, Dialog dialog)
     {
+        if (ReferenceEquals(dialog, lastFinished) && !ReferenceEquals(withdrawing?.Dialog, dialog))
+            return;
+
         withdrawn = null;
         IsVeiled = true;
         uToastManager.EndToastsUnderNewWindow();
@@ -223,7 +233,8 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
 
         withdrawing = null;
         Window.Hide(useAnimator: fades);
-        IsVeiled = false;
+        // The hero card may lie under the question, and still needs the veil.
+        IsVeiled = WindowHeroProfileIngame.Shown;
     }
 
     public void ShowTooltip(TooltipSettings tooltipSettings) => tooltipSettings.Toggle();
