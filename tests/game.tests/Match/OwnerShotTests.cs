@@ -18,6 +18,7 @@ public sealed class OwnerShotTests : TutorialTest
     public void The_turn_running_out_while_a_released_shot_waits_for_its_preview_leaves_the_shot_to_be_sent(bool released)
     {
         var controller = new OwnerAimingStateController();
+        controller.StartTurnClock(1);
         if (released)
         {
             var shot = (IEnumerator)typeof(OwnerAimingStateController).GetMethod("OnShot", Private)!
@@ -29,5 +30,29 @@ public sealed class OwnerShotTests : TutorialTest
 
         // With no state machine running here, a timer that goes on to leave the turn meets none.
         Assert.Equal(released, timeout is null);
+    }
+
+    // Let go as the turn ran out, the shot waited for its preview twenty frames of a tenth of a second each, which a busy machine
+    // stretched past the backend's grace: the shot came in after the turn had passed as run out, and counted as a missed turn. A shot
+    // with the turn's time to spare still waits for its preview as long as ever.
+    [Theory]
+    [InlineData(30f, 20)]
+    [InlineData(0f, 0)]
+    public void A_shot_let_go_as_the_turn_runs_out_leaves_by_its_end_without_waiting_for_its_preview(float secondsLeft, int waits)
+    {
+        var controller = new OwnerAimingStateController();
+        controller.StartTurnClock(secondsLeft);
+        var shot = controller.OnShot(DateTime.UtcNow, new ShotEvent());
+
+        int waited = 0;
+        var sending = Record.Exception(() =>
+        {
+            while (shot.MoveNext() && shot.Current is Plinth.Wait)
+                waited++;
+        });
+
+        // With no state machine running here, the shot's leaving the turn meets none.
+        Assert.NotNull(sending);
+        Assert.Equal(waits, waited);
     }
 }

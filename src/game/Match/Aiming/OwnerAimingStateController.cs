@@ -33,6 +33,11 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     /// </summary>
     private volatile bool shotReleased;
 
+    private volatile bool timeoutWaitedForShot;
+
+    /// <summary>The real-clock time, in seconds, at which the turn's clock shows no time left and its time-out fires.</summary>
+    private float turnEnd;
+
     public void OnAim(TurnAimInput aimInput)
     {
         var now = DateTime.UtcNow;
@@ -78,6 +83,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
     {
         base.OnIn(args);
         (queuedAimInputsCount, aimStarted, aimFinished, shotReleased, lastAimSendTime) = (0, false, false, false, DateTime.MinValue);
+        timeoutWaitedForShot = false;
         aimSnapshotBuffer.ClearBuffer();
     }
 
@@ -98,6 +104,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         ViewController.StartOwnerTurn(Engine.MatchModel.UnitOnTurn!, remainingSeconds, Engine.NextTurnInfo.ReducedTurnTime, IsLastChance, this, aimSettings);
         TutorialStep?.OnTurnStart(Engine.NextTurnInfo, true);
 
+        StartTurnClock(remainingSeconds);
         long remainingMilis = (long)(remainingSeconds * 1000);
         if (remainingSeconds > 0)
         {
@@ -110,6 +117,9 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         MoveToNextState();
     }
 
+    /// <summary>Counted on the real clock, as the turn's clock on the board is.</summary>
+    internal void StartTurnClock(float remainingSeconds) => turnEnd = Clock.RealTime + Math.Max(0, remainingSeconds);
+
     /// <summary>Only the backend's matches are lost by turns let run out; the tutorial's and the offline ones are not.</summary>
     private bool IsLastChance => RoomManager is RKFOnlineRoomManager && Engine.MatchModel.PlayerOnTurn is { IsOneMissFromForfeit: true };
 
@@ -118,12 +128,21 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         if (TransitionRequested || shotReleased)
             return;
 
+        // The state machine serves a state's timers before the events posted to it in the same tick: a shot let go in the frame before
+        // the clock ran out would come second and be lost. The time-out waits one tick for it.
+        if (!timeoutWaitedForShot)
+        {
+            timeoutWaitedForShot = true;
+            RegisterTimer(0, () => OnAimTimeout(seconds));
+            return;
+        }
+
         Logger.WriteWarning("OwnerAimingViewController", FormattableString.Invariant($"ClientAimTimeoutCoroutine -> Timeout (original: {seconds:F1} sec)"));
         RoomManager?.TurnInputRequest(new TurnAimInput(Vector2Int.Zero));
         MoveToNextState();
     }
 
-    private IEnumerator OnShot(DateTime time, ShotEvent e)
+    internal IEnumerator OnShot(DateTime time, ShotEvent e)
     {
         // Too late: the turn has just run out, or the match has ended.
         if (TransitionRequested)
@@ -134,11 +153,16 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
         var shot = aimSnapshotBuffer.ShotTurnInput ?? e.TurnInput;
         aimSnapshotBuffer.ClearBuffer();
 
+        // The preview is only for show, and the shot is the turn: it leaves by the end of the turn's clock, so that the backend's grace is
+        // left for the way there. The wait is also held to its length on the real clock, since a busy machine's frames, each of which a
+        // wait takes at least, stretch the game's seconds.
+        float sendBy = Math.Min(Clock.RealTime + (MostPreviewWaits + 1) * (float)AimDeferInterval.TotalSeconds, turnEnd);
         shot.OnPreviewComputeFinished = () => aimFinished = true;
         StartComputeAimPreview(shot, forceRecompute: true);
-        for (int waits = 0; waits < MostPreviewWaits && !aimFinished; waits++)
+        for (int waits = 0; waits < MostPreviewWaits && !aimFinished && Clock.RealTime < sendBy; waits++)
             yield return Wait.Seconds((float)AimDeferInterval.TotalSeconds);
-        yield return Wait.Seconds((float)AimDeferInterval.TotalSeconds);
+        if (Clock.RealTime < sendBy)
+            yield return Wait.Seconds((float)AimDeferInterval.TotalSeconds);
 
         RoomManager?.TurnInputRequest(shot);
         TutorialStep?.OnOwnerShot();
