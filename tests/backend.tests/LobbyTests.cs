@@ -205,14 +205,17 @@ public sealed class LobbyTests : InProcessBackend
         Assert.True(shared > 0, "No name was met twice.");
     }
 
-    /// <summary>The result of a win over one who gave up shows every enemy hero as a soul, and the soul gem takes as many.</summary>
+    /// <summary>
+    /// The result of a win over one who gave up shows every enemy hero as a soul, and the soul gem takes as many; the profile's knockouts,
+    /// which the game says fill the gem, count them too, or the two numbers would tell two stories of one match.
+    /// </summary>
     [Fact]
-    public void A_win_over_one_who_gave_up_fills_the_soul_gem_with_every_enemy_hero()
+    public void A_win_over_one_who_gave_up_fills_the_soul_gem_and_the_profiles_knockouts_with_every_enemy_hero()
     {
         Start("default");
         int heroes = player.Opponent.Deck!.UnitKeys!.Count;
         Assert.True(BotGivesUp() is { MatchResult.EndByForfeit: true, BountyKills: var kills } && kills == heroes, $"{heroes} heroes fell");
-        Assert.Equal(heroes, With(account => account.Stats.BountyKills));
+        Assert.Equal((heroes, heroes), With(account => (account.Stats.BountyKills, account.Stats.ArenaMatches.Kills)));
     }
 
     [Fact]

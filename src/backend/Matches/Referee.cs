@@ -39,6 +39,12 @@ internal sealed class Referee : IDisposable
 
     public int KillsOf(int seat) => Model.Players[1 - seat].Units.Count(unit => !unit.IsActive);
 
+    /// <summary>
+    /// The knockouts that the match books for a seat: the enemy's fallen heroes, and every one of them when the enemy gave up or left, as
+    /// the result lets that whole side fall. The soul gem, the profile and the match history count these alike.
+    /// </summary>
+    public int KnockoutsOf(int seat) => Model.EndByForfeit && Model.Winner == seat ? Model.Players[1 - seat].Units.Count : KillsOf(seat);
+
     public int DamageDealtBy(int seat) => damageDealt[seat];
 
     /// <summary>

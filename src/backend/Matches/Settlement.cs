@@ -48,7 +48,7 @@ internal sealed class Settlement(Work work, Room room, int seat)
         stats.Matches++;
         stats.Wins += HasWon ? 1 : 0;
         stats.CleanWins += HasWon && !Referee.Model.EndByForfeit && Referee.KillsOf(1 - seat) == 0 ? 1 : 0;
-        stats.Kills += Referee.KillsOf(seat);
+        stats.Kills += Referee.KnockoutsOf(seat);
         stats.Damage += Referee.DamageDealtBy(seat);
 
         Collection<short> heroes = [.. room.Contestants[seat].Deck.Select(entry => entry.Hero.ProductID)];
@@ -112,17 +112,11 @@ internal sealed class Settlement(Work work, Room room, int seat)
             return;
 
         var bounty = Content.OnlyOrb(RKFGameProduct.PRODUCT_BOUNTY_ORB);
-        int kills = account.Stats.BountyKills + Souls;
+        int kills = account.Stats.BountyKills + Referee.KnockoutsOf(seat);
         account.Stats.BountyKills = kills % bounty.Kills;
         if (kills >= bounty.Kills)
             account.BountyOrb = List(account.CreateOrb(bounty, work));
     }
-
-    /// <summary>
-    /// The souls that the result shows the player: the enemy's fallen heroes, and every one of them when the enemy gave up or left, whose
-    /// heroes all fall there.
-    /// </summary>
-    private int Souls => HasWon && Referee.Model.EndByForfeit ? Referee.Model.Players[1 - seat].Units.Count : Referee.KillsOf(seat);
 
     private OwnedOrb? List(OwnedOrb? orb)
     {

@@ -190,6 +190,30 @@ public sealed class DisplayTests : TableTest
         Assert.False(Told(), "It stays once their game is back.");
     }
 
+    // The line of an away opponent was squeezed into a strip made for a few words: shrunk under a readable size, in the titles' type,
+    // and drawn out past the ends of its backing, on the table's bottom edge.
+    [Fact]
+    public void The_away_opponents_line_reads_as_a_notice_wrapped_at_full_size_on_its_plate_above_the_board()
+    {
+        var display = StartedDisplay();
+        const string Line = "Your opponent is offline. If they miss three turns in a row, you win.";
+        display.StartTurn(Heroes[2], ownerTurn: false, 25);
+        display.ShowOpponentAway(true, Line);
+        Host.Step();
+
+        var label = display.Node.AllInChildren<Label>().Single(label => label.Node.ActiveInTree && label.Text == Line);
+        var (plate, board, seen) = (display.Node.Find("LastChance")!.GetBox().ScreenRect, display.OwnerBoard.GetBox().ScreenRect,
+            screen.GetBox().ScreenRect);
+        var (area, box, shown) = (label.TextArea, label.Box.Rect, label.Box.ScreenRect);
+        float scale = shown.Width / box.Width;
+        var words = new Rect(shown.Left + (area.Left - box.Left) * scale, shown.Bottom + (area.Bottom - box.Bottom) * scale, area.Width * scale,
+            area.Height * scale);
+        Assert.Equal((Font.Body, 34f, 2), (label.Font, label.ShownSize, label.LineCount));
+        Assert.True(words.Left >= plate.Left && words.Right <= plate.Right && words.Bottom >= plate.Bottom && words.Top <= plate.Top,
+            $"The words at {words} stand out of their plate at {plate}.");
+        Assert.True(plate.Y >= board.Top && plate.X >= seen.X && plate.Right <= seen.Right, $"The plate at {plate} is over the board at {board}.");
+    }
+
     /// <summary>The player's profile, the match's windows with its hero card, and a match view over them, as a card's tests begin.</summary>
     private (uWindowHeroProfileIngame Card, MatchViewController View) CardAndMatchView()
     {

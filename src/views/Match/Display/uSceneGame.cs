@@ -26,8 +26,9 @@ public sealed class uSceneGame : uSceneMatch
     public const float SideControlsReach = BoardInset + TimerSize;
     private const int RobotTrophiesBehind = 9;
 
-    // The warning that letting this turn run out loses the match: a strip over the table's near wall, just above the clock's board.
-    private const float WarningHeight = 52, WarningType = 30, WarningGap = 10;
+    // A notice of what a running out of turns leads to: a plate over the table's near wall, just above the clock's board, whose sentence
+    // wraps to a second line rather than shrinks.
+    private const float WarningWidth = 860, WarningType = 34, WarningGap = 6;
 
     private static readonly AnimationGraph Boards = new AnimationGraph(
             Slide("Away", (0, 1)), Slide("Show", (0, 1), (0.4f, 0, Ease.OutBack)), Slide("Hide", (0, 0), (0.25f, 1, Ease.InQuad)))
@@ -46,10 +47,9 @@ public sealed class uSceneGame : uSceneMatch
             Board(Plinth.Align.Bottom, Spacer(SideButton), v.OwnerView.Plate, v.OwnerView.Cards, v.timer).Named("OwnerBoard")
                 .Also(board => v.OwnerBoard = board),
             Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, BoardHeight).Marked(ComponentsKeys.MatchGuideMessage),
-            v.lastChance = Frame(Rounded(Tone.Danger.Shade.WithAlpha(0.92f), WarningHeight / 2).Fill(),
-                    v.lastChanceText = Skin.Heading(size: WarningType).Tinted(Color.White).Pin(Plinth.Align.Center))
-                .Named("LastChance").Dock(Plinth.Align.Bottom, WarningHeight, inset: SideControlsReach, offset: BoardHeight + WarningGap)
-                .Untouchable().Hidden(),
+            v.lastChance = Column(v.lastChanceText = Skin.Body(size: WarningType).Tinted(Color.White))
+                .Padded(32, 10).Width(WarningWidth).OnPlate(Tone.Danger, radius: 28, lip: 6)
+                .Named("LastChance").Pin(Plinth.Align.Bottom, 0, BoardHeight + WarningGap).Untouchable().Hidden(),
             Frame().Named("Hand").Pin(Plinth.Align.Center).Also(hand => hand.Node.Add<OnboardingFollowsHeroOnTurn>()).Marked(ComponentsKeys.MatchAimingHand)).Fill().Animated(Boards);
     }));
 
@@ -59,7 +59,7 @@ public sealed class uSceneGame : uSceneMatch
     private readonly Dictionary<int, uSceneGameCardItem> cardsByUnitIndex = [];
     private readonly GameCardsOrdering ordering = new();
     private uSceneGameTurnTimer timer = null!;
-    private Box lastChance = null!;
+    private StackLayout lastChance = null!;
     private uTextExtended lastChanceText = null!;
     private uSceneGameCardItem? selectedCard;
     private bool matchInProgress, ownerTurn, aiming;
