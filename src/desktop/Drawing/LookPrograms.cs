@@ -54,9 +54,17 @@ internal sealed class LookPrograms
         {
             Look.Coloring => (new(m.GetFloat(Brightness), m.GetFloat(Contrast), m.GetFloat(Saturation), 0), default, default),
             Look.Sepia => (new(m.GetFloat(Desaturation), m.GetFloat(MaterialValue.Tone), 0, 0), m.GetVector(LightColor), m.GetVector(DarkColor)),
-            Look.Spotlight => (SpotlightInPixels(m, camera, place), m.GetVector(Overlay), new(LitCorner * place.Scale, LitFade * place.Scale, 0, 0)),
+            Look.Spotlight => (SpotlightInPixels(m, camera, place), m.GetVector(Overlay), LitEdgeInPixels(m, place)),
             _ => default,
         };
+
+    /// <summary>The radius of the rounded corners of the place that a spotlight hugs, and the depth of its fade, in pixels.</summary>
+    private static Vector4 LitEdgeInPixels(Material material, Letterbox place)
+    {
+        var edge = material.GetVector(LitEdge);
+        var (corner, fade) = edge.X > 0 && edge.Y > 0 ? (edge.X, edge.Y) : (LitCorner, LitFade);
+        return new(corner * place.Scale, fade * place.Scale, 0, 0);
+    }
 
     /// <summary>The centre, the radius within which all is clear, and the radius beyond which all is covered.</summary>
     private static Vector4 SpotlightInPixels(Material material, SceneCamera camera, Letterbox place)

@@ -39,6 +39,12 @@ public static class MaterialValue
     /// </summary>
     public const string Lit = "_Lit";
 
+    /// <summary>
+    /// The edge of the place that the spotlight hugs: the radius of its rounded corners and how far inside it the dark fades out, in
+    /// screen units. Zeros give the tight edge that fits a button.
+    /// </summary>
+    public const string LitEdge = "_LitEdge";
+
     public const string Brightness = "_Brightness", Contrast = "_Contrast", Saturation = "_Saturation";
     public const string Desaturation = "_Desat", Tone = "_Tone", LightColor = "_LightColor", DarkColor = "_DarkColor";
 }

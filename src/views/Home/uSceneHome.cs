@@ -19,7 +19,7 @@ public sealed class uSceneHome : uSceneMain, rIScene
         // The tutorial points at the arena through a part that covers it and stands at its middle, where its light is centred: the arena
         // itself hangs from its top edge, and a light around that would reach over the top bar.
         v.ButtonArena = Frame(Skin.Heading(size: 84).Dock(Plinth.Align.Top, 110), Frame().Pin(Plinth.Align.Bottom).Marked(ComponentsKeys.HomeArenaButtonGuide),
-                Frame().Fill().Marked(ComponentsKeys.HomeArenaButton))
+                Frame().Fill().Marked(ComponentsKeys.HomeArenaButton).LitSoftly())
             .Named("Arena").Dock(Plinth.Align.Top, 590, inset: 180, offset: 356).Tappable().Node.Add<uButton>(),
         v.plaza = Frame().Named("Plaza").Pin(Plinth.Align.Top, 0, -1060).Size(0),
         Row(Skin.Gap,

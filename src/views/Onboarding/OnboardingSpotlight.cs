@@ -42,6 +42,9 @@ public sealed class OnboardingSpotlight : Poolable
     /// <summary>The place that the light hugs, in screen units; empty where the circle alone lights.</summary>
     public Rect Lit => material.GetVector(MaterialValue.Lit) is var corners ? Rect.Between(new(corners.X, corners.Y), new(corners.Z, corners.W)) : default;
 
+    /// <summary>The radius of the light's rounded corners and the depth of its fade, in screen units; zeros for the tight edge of a button.</summary>
+    public Vector2 Edge => material.GetVector(MaterialValue.LitEdge) is var edge ? new(edge.X, edge.Y) : default;
+
     public Vector2 Centre => new(material.GetVector(MaterialValue.SpotlightPosition).X, material.GetVector(MaterialValue.SpotlightPosition).Y);
 
     public Color Overlay => material.GetColor(MaterialValue.Overlay);
@@ -144,7 +147,15 @@ public sealed class OnboardingSpotlight : Poolable
         var lit = LitPlace(ElementPlace(), companions, WindowPlace(),
             [.. OnboardingKeepClear.OnScreen().Select(kept => kept.Place).Where(place => !companions.Any(companion => companion.Overlaps(place)))]);
         material.Set(MaterialValue.Lit, new Vector4(lit.Min, lit.Right, lit.Top));
+        material.Set(MaterialValue.LitEdge, EdgeOf(lit, target.IsAlive() && target!.Node.Get<OnboardingLitSoftly>() is not null));
     }
+
+    /// <summary>
+    /// The edge of the light around its place: the tight one of a button, or, for a part of a picture, corners rounded a third of its
+    /// narrower side and a fade deep inside it, so that no straight cut runs through the picture.
+    /// </summary>
+    internal static Vector4 EdgeOf(Rect lit, bool softly) =>
+        softly && !lit.IsEmpty ? new(Math.Min(lit.Width, lit.Height) / 3, Math.Min(OnboardingLitSoftly.Fade, Math.Min(lit.Width, lit.Height) / 3), 0, 0) : default;
 
     /// <summary>Room left between the lit element and the edge of its light, in screen units.</summary>
     internal const float Margin = 16;

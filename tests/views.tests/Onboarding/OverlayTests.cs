@@ -672,6 +672,31 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// The home screen's arena is a part of its picture, with no edge of its own: its light glows round and fades out far inside its
+    /// edge, so that no straight cut runs through the houses and the heroes' heads, nor a corner by the side buttons. The battle
+    /// button, a thing with an edge, keeps its tight light.
+    /// </summary>
+    [Fact]
+    public void The_light_on_the_home_arena_is_round_and_soft_and_that_on_a_button_tight()
+    {
+        var home = RKF.Redesign.uSceneHome.Template.Create(FullScreen());
+        home.Node.Get<Box>()!.Fill();
+        home.ButtonArena.Label = "Town";
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaButton, Context.Meta, Tavesh.Playground.Rookfield.Managers.Onboarding.Steps.RareOrbExploreArenasMenuStep.ArenaLightRadius,
+            5, 0, false));
+        Host.RunFor(1.5f);
+
+        var (lit, edge) = (layer.Spotlight!.Lit, layer.Spotlight.Edge);
+        Assert.True(edge.X >= Math.Min(lit.Width, lit.Height) / 4, $"The light at {lit} has corners of {edge.X}, no round glow.");
+        Assert.True(edge.Y >= 48, $"The light at {lit} fades out within {edge.Y} of its edge, a hard cut through the picture.");
+
+        layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
+        Host.RunFor(1.5f);
+        Assert.Equal(default, layer.Spotlight!.Edge);
+        Assert.True(layer.Spotlight.Lit.Encloses(home.ButtonBattle.Node.Get<Box>()!.ScreenRect));
+    }
+
+    /// <summary>
     /// As the ladder in the tutorial, its title and hero cards kept clear: the next arena above, the player's own below it. The words stand over the
     /// arena ahead rather than over the picture, name and trophies of the player's own, which they speak of.
     /// </summary>
