@@ -851,10 +851,10 @@ public sealed class CrowdedSignTests : TableTest
 
     [Theory]
     // A hero alone struck three or four times in strikes of different sizes: however its line breaks into rows, they stand large enough
-    // to read at a glance, on its face and off its bar.
-    [InlineData(new[] { -10, -9, -9, -3 }, "-10, -9×2, -3", 0.55f)]
-    [InlineData(new[] { -10, -9, -11 }, "-10, -9, -11", 0.55f)]
-    [InlineData(new[] { -10, -9, -11, -8 }, "-10, -9, -11, -8", 0.5f)]
+    // to read at a glance, on its face and off its bar, with their rows a clear gap apart.
+    [InlineData(new[] { -10, -9, -9, -3 }, "-10, -9×2, -3", 0.4f)]
+    [InlineData(new[] { -10, -9, -11 }, "-10, -9, -11", 0.47f)]
+    [InlineData(new[] { -10, -9, -11, -8 }, "-10, -9, -11, -8", 0.42f)]
     public void A_line_of_three_or_four_strikes_on_a_hero_alone_reads_at_a_glance(int[] strikes, string told, float least)
     {
         var views = Placed(0, [-700, -1200, 700, 1200, 700, -1200, -700, 1200]);
@@ -866,6 +866,81 @@ public sealed class CrowdedSignTests : TableTest
         float size = label.Node.Parent!.WorldScale.X / SignScale;
         Assert.True(size >= least, $"The line {label.Text.Replace("\n", " / ", StringComparison.Ordinal)} of {hero.Key} stands at {size} of a number's size.");
         Assert.All(views, view => AssertOnOwnFace(view, 40));
+    }
+
+    // Blows as a shot deals them: a bounce between two close heroes, two hands striking at once or one after another, up to four
+    // strikers, alone in the open and hemmed in by the other three. Each blow is (frame, striker, change). Every line, and every row of a
+    // line broken at its commas, stands whole with a clear gap to the next, in every frame while they show; a line broken into rows
+    // reads as one block of rows about as wide as each other, not a clump of a short row over a wide one over a short one.
+    [Theory]
+    [InlineData(false, new[] { 0, 0, -8, 4, 0, -6 })]
+    [InlineData(false, new[] { 0, 0, -9, 4, 0, -10, 8, 0, -9, 12, 0, -10 })]
+    [InlineData(true, new[] { 0, 0, -9, 4, 0, -10, 8, 0, -9, 12, 0, -10 })]
+    [InlineData(false, new[] { 0, 0, -10, 4, 0, -9, 8, 0, -11 })]
+    [InlineData(false, new[] { 0, 0, -8, 0, 1, -6 })]
+    [InlineData(true, new[] { 0, 0, -8, 20, 1, -6 })]
+    [InlineData(false, new[] { 0, 0, -9, 4, 0, -10, 10, 1, -8 })]
+    [InlineData(false, new[] { 0, 0, -8, 6, 1, -6, 12, 2, -12, 18, 3, -7 })]
+    [InlineData(true, new[] { 0, 0, -8, 0, 1, -6, 0, 2, -12, 0, 3, -7 })]
+    [InlineData(false, new[] { 0, 0, -9, 4, 1, -8, 8, 0, -10, 12, 1, -6 })]
+    public void Every_line_and_row_of_a_heros_numbers_stands_whole_apart_from_the_others(bool hemmed, int[] blows)
+    {
+        int[] crowd = hemmed ? [-700, -820, -1080, -1200, -320, -1200] : [700, 1200, 700, -1200, -700, 1200];
+        Placed(0, [-700, -1200, .. crowd]);
+        var hero = Table.Units[4];
+        for (int frame = 0; frame < 70; frame++)
+        {
+            for (int blow = 0; blow < blows.Length; blow += 3)
+            {
+                if (blows[blow] == frame)
+                    Table.UnitDealDamage(hero.MatchUnit.UnitIndex, blows[blow + 2], blows[blow + 1]);
+            }
+
+            Host.Step();
+            var rows = Labels(hero).SelectMany(label => RowsOf(label).Select(row => (label.Text, row))).OrderBy(row => row.row.Y).ToList();
+            for (int row = 1; row < rows.Count; row++)
+            {
+                var (lower, upper) = (rows[row - 1], rows[row]);
+                float gap = upper.row.Bottom - lower.row.Top, clear = ClearGap * MathF.Min(lower.row.Height, upper.row.Height);
+                Assert.True(gap >= clear, $"In frame {frame} the numbers \"{lower.Text}\" at {lower.row} and \"{upper.Text}\" at {upper.row} of {hero.Key} stand {gap} apart, under {clear}.");
+            }
+
+            Assert.All(Labels(hero).Where(label => label.LineCount > 1), label =>
+            {
+                float[] widths = [.. label.Text.Split('\n').Select(row => WidthOf(label, row))];
+                Assert.True(widths.Length <= 2 || widths.Max() <= 1.5f * widths.Min(),
+                    $"In frame {frame} the rows {label.Text.Replace("\n", " / ", StringComparison.Ordinal)} of {hero.Key} stand as a clump.");
+            });
+        }
+    }
+
+    // Of a row's ink: the least gap between two rows or lines that a player sees as plainly apart.
+    private const float ClearGap = 0.08f;
+
+    // Of the numbers' type: how tall its figures stand, as its capitals do; they carry no descenders.
+    private const float FigureHeight = 0.704f;
+
+    // Where the ink of each row of a label stands in the world: its figures, centred in their line, with the outline round them and the
+    // drop under them.
+    private static List<Rect> RowsOf(Label label)
+    {
+        var (local, world, letters) = (label.Box.Rect, label.GetBox().WorldRect, label.TextArea);
+        var scale = world.Size / local.Size;
+        var area = new Rect(world.Min + (letters.Min - local.Min) * scale, letters.Size * scale);
+        int count = label.LineCount;
+        float line = label.ShownSize * (1 + 2 * label.Outline) * scale.Y, pitch = count > 1 ? (area.Height - line) / (count - 1) : 0;
+        float ink = label.ShownSize * (FigureHeight + 2 * label.Outline + label.Drop) * scale.Y;
+        return [.. Enumerable.Range(0, count).Select(row =>
+            Rect.Around(new Vector2(area.Center.X, area.Y + line / 2 + row * pitch), new Vector2(area.Width, ink)))];
+    }
+
+    private static float WidthOf(Label label, string row)
+    {
+        string text = label.Text;
+        label.Text = row;
+        float width = label.PreferredWidth;
+        label.Text = text;
+        return width;
     }
 
     // A strike, a second of another size and a third of the same, as a bounce deals them, on a hero alone and on one against the side

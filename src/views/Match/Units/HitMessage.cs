@@ -109,6 +109,10 @@ public sealed class HitMessage : Message
             (Vector2 Size, float Fits)? shown = null;
             foreach (var (rows, shape, widths) in Layouts(alone))
             {
+                // Three rows or more of uneven widths, a short row over a wide one over a short one, read as a clump of numbers
+                // rather than as one block: a line breaks into such rows only where it has no other way.
+                if (widths.Length > 2 && widths.Max() > Block * widths.Min())
+                    continue;
                 // However low the band, it stays a size that a player still makes out, if not reads at a glance.
                 // Where nothing stands beside the face the disc alone holds the rows' width.
                 float wide = widths.Length > 1 && !(Reach < FaceRadius / MatchUnitView.HeadShare * Steady) ? 2 * disc : across;
@@ -127,7 +131,7 @@ public sealed class HitMessage : Message
             if (shown is var (kept, holds) && text != alone.Text && holds >= MathF.Min(best, Floor) * Steady)
                 (text, size, best) = (alone.Text, kept, holds);
 
-            alone.Text = text;
+            Show(alone, text);
             lines[0] = (alone, size, rise);
             if (!text.Contains(RowBreak, StringComparison.Ordinal))
                 headroom = rim;
@@ -137,11 +141,11 @@ public sealed class HitMessage : Message
         {
             foreach (var (label, size, _) in lines)
             {
-                label.Text = Layouts(label)[0].Text;
+                Show(label, Layouts(label)[0].Text);
                 (widest, tall) = (MathF.Max(widest, size.X), tall + size.Y);
             }
 
-            tall += (lines.Count - 1) * (PushBack - RowHeight);
+            tall += (lines.Count - 1) * LineGap;
             headroom = rim;
             scale = MathF.Min(MathF.Min(MathF.Min(1, disc / MathF.Max(1, Corner(widest, tall))), 2 * FaceRadius / tall), MathF.Min(across, 2 * FaceRadius) / widest);
         }
@@ -160,8 +164,8 @@ public sealed class HitMessage : Message
             float middle = bottom + size.Y * scale / 2;
             node.LocalScale = new Vector3(scale, scale, 1);
             node.Offset = node.Offset with { X = 0, Y = middle };
-            KeepPunchInDisc(label, size * scale, middle, disc);
-            bottom += (size.Y + PushBack - RowHeight) * scale;
+            KeepPunchInDisc(label, size * scale, middle, disc, lines.Count > 1 ? StackedPunch(label) : float.PositiveInfinity);
+            bottom += (size.Y + LineGap) * scale;
         }
     }
 
@@ -174,6 +178,9 @@ public sealed class HitMessage : Message
     // Of the size that another way of its rows would give a line: how near that its rows as they stand keep it.
     private const float Steady = 0.95f;
 
+    // Of the narrowest of three rows or more: how much wider the widest stands, and the rows still read as one block.
+    private const float Block = 1.5f;
+
     // Of a number's full size: the least that a band squeezed between the bars and faces round the face shrinks it to.
     private const float Least = 0.3f;
 
@@ -184,10 +191,13 @@ public sealed class HitMessage : Message
     // disc where it stands; over the floor beside the face, since nothing else stands there.
     private const float RowsAllowance = 1.18f;
 
-    // Of the type's size: the pitch of the rows of a broken line. Digits carry no descenders and their ink stands well under the type's
-    // full height, so rows packed this close still keep apart, and three of them fit the band between a face's bar and its disc's rim.
-    private const float RowPitch = 0.8f;
-    private const float RowHeight = RowPitch * NumberType;
+    // Of the type's size: the pitch of the rows of a broken line. A row's ink, its outline round it, stands a little taller than the
+    // type; rows pitched closer than that touch and read as a clump rather than as rows.
+    private const float RowPitch = 1.1f;
+
+    // In the units of the type: between one line's type and the next's, over the outlines round them a gap that still shows while a
+    // line punches.
+    private const float LineGap = 51;
 
     private static float Corner(float width, float height) => MathF.Sqrt(width * width + height * height) / 2;
 
@@ -201,24 +211,30 @@ public sealed class HitMessage : Message
         string told = Told(label.Text);
         if (layouts.TryGetValue(label, out var known) && known.Told == told)
             return known.Layouts;
-        (label.Shrinks, label.LineHeight) = (false, RowPitch);
+        label.Shrinks = false;
         string[] parts = told.Split(Between);
         List<(string Text, Vector2 Size, float[] Widths)> found = [];
         for (int rows = 1; rows <= parts.Length; rows++)
         {
             foreach (string split in Splits(parts, rows))
             {
-                label.Text = split;
-                // A line on one row stands as tall as its type; only rows pack closer than that.
-                var size = new Vector2(label.PreferredWidth, rows == 1 ? label.PreferredHeight / RowPitch : label.PreferredHeight);
+                Show(label, split);
+                // A line on one row stands as tall as its type.
+                var size = new Vector2(label.PreferredWidth, rows == 1 ? label.PreferredHeight / OneRow : label.PreferredHeight);
                 found.Add((split, size, [.. split.Split('\n').Select(row => Width(label, row))]));
             }
         }
 
-        label.Text = told;
+        Show(label, told);
         layouts[label] = (told, found);
         return found;
     }
+
+    // A line on one row is measured as tall as its digits' ink; rows stand a pitch apart that keeps their outlines apart.
+    private static void Show(Label label, string text) =>
+        (label.Text, label.LineHeight) = (text, text.Contains('\n', StringComparison.Ordinal) ? RowPitch : OneRow);
+
+    private const float OneRow = 0.8f;
 
     private static float Width(Label label, string row)
     {
@@ -303,16 +319,32 @@ public sealed class HitMessage : Message
         return (-bottom * box.Y + MathF.Sqrt(MathF.Max(0, bottom * bottom * box.Y * box.Y - squares * (bottom * bottom - disc * disc)))) / squares;
     }
 
-    /// <summary>The punch grows the label about its middle, but no further than where its corners reach the disc's rim.</summary>
-    private static void KeepPunchInDisc(Label label, Vector2 size, float middle, float disc)
+    /// <summary>
+    /// The punch grows the label about its middle, but no further than where its corners reach the disc's rim, nor past the given
+    /// scale.
+    /// </summary>
+    private static void KeepPunchInDisc(Label label, Vector2 size, float middle, float disc, float most)
     {
         float punch = label.Node.LocalScale.X;
         if (punch <= 1)
             return;
         // Its far corners stand half its height from its middle, as a box as tall as that would from its bottom there.
-        float held = MathF.Min(punch, MathF.Max(1, Reaching(size / 2, MathF.Abs(middle), disc)));
+        float held = MathF.Min(MathF.Min(punch, most), MathF.Max(1, Reaching(size / 2, MathF.Abs(middle), disc)));
         label.Node.LocalScale = new Vector3(held, held, label.Node.LocalScale.Z);
     }
+
+    /// <summary>
+    /// The most that a line among others punches: lines that land together punch together, and each grows into no more than its half
+    /// of the gap between their outlines, less a little, so that two never touch.
+    /// </summary>
+    private static float StackedPunch(Label label)
+    {
+        float ink = NumberType * (1 + 2 * label.Outline);
+        return 1 + (NumberType + LineGap - ink * (1 + PunchClearance)) / ink;
+    }
+
+    // Of a line's height with its outline: what stays clear between two lines punching at once.
+    private const float PunchClearance = 0.1f;
 
     private static List<(string Amount, int Count)> Join(List<(string Amount, int Count)> before, List<(string Amount, int Count)> after)
     {
