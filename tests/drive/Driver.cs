@@ -361,7 +361,8 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
         Send(feed => feed.ReleasePointer());
     }
 
-    // A window that is still sliding in would be missed. The allowance lets through a button that merely pulses.
+    // A window that is still sliding in would be missed, and one that has just come up refuses presses for a moment. The allowance lets
+    // through a button that merely pulses.
     private Vector2 AwaitAtRest(string name)
     {
         const float Allowance = 3;
@@ -373,7 +374,7 @@ internal sealed partial class Driver(GameProcess game, TextWriter? record)
             var now = Sight.Locate(name);
             rested = (now - point)?.Length() < Allowance ? rested + 1 : 0;
             point = now;
-            return rested >= FramesAtRest;
+            return rested >= FramesAtRest && !PointerRouter.RefusesPresses;
         });
         return point!.Value;
     }

@@ -12,7 +12,7 @@ public static class PointerRouter
     private static PointerEvent press;
     private static Node? pressed, dragged;
     private static Vector2 lastPosition;
-    private static bool pressTaken;
+    private static bool pressTaken, pressOutlived;
     private static float refusedSeconds;
 
     /// <summary>How far a press moves before it becomes a drag. It may be changed during a press.</summary>
@@ -34,10 +34,19 @@ public static class PointerRouter
 
     /// <summary>
     /// The presses that begin within this many seconds reach no node. A screen that goes at a tap calls it with that tap: the second press
-    /// of a double click would otherwise act on what the screen lay over, as on a button in the same place. A stalled frame counts as no
+    /// of a double click would otherwise act on what the screen lay over, as on a button in the same place. So does a screen or window that
+    /// comes up by itself, as a found match: a tap meant for what was there before would act on what now lies in the same place. The press
+    /// under way, which began on what was there, clicks nothing when it is let go; its drag goes on to its end. A stalled frame counts as no
     /// longer than <see cref="Clock.LongestStep"/>, since the presses made during it are only seen after it.
     /// </summary>
-    public static void RefusePressesFor(float seconds) => refusedSeconds = seconds;
+    public static void RefusePressesFor(float seconds)
+    {
+        refusedSeconds = Math.Max(refusedSeconds, seconds);
+        pressOutlived = pressed is not null;
+    }
+
+    /// <summary>Whether a press that began now would be refused.</summary>
+    public static bool RefusesPresses => refusedSeconds > 0;
 
     /// <summary>The cursor that the host should show.</summary>
     public static CursorShape Cursor { get; private set; }
@@ -94,13 +103,14 @@ public static class PointerRouter
     internal static void Reset()
     {
         Visuals.Clear();
-        (press, pressed, dragged, lastPosition, pressTaken) = (default, null, null, default, false);
+        (press, pressed, dragged, lastPosition, pressTaken, pressOutlived) = (default, null, null, default, false, false);
         refusedSeconds = 0;
         (DragThreshold, IsDragging, Cursor, Admits) = (DefaultDragThreshold, false, CursorShape.Arrow, null);
     }
 
     private static void Press((Node Node, SceneCamera Camera)? hit, Vector2 position)
     {
+        pressOutlived = false;
         TextField.ForgetLeftByEscape();
         if (TextField.Focused is { } focused && (hit is not var (at, _) || !focused.KeepsFocusAt(at)))
             focused.Blur();
@@ -138,12 +148,12 @@ public static class PointerRouter
 
     private static void Release(PointerEvent pointer, Node? under)
     {
-        var (target, dragTarget) = (pressed, IsDragging ? dragged : null);
-        (pressed, dragged, IsDragging) = (null, null, false);
+        var (target, dragTarget, outlived) = (pressed, IsDragging ? dragged : null, pressOutlived);
+        (pressed, dragged, IsDragging, pressOutlived) = (null, null, false, false);
 
         // A button that shrinks when pressed may slip from under a pointer that has not moved.
         bool stayed = Vector2.Distance(pointer.Position, pointer.PressPosition) < DefaultDragThreshold;
-        pointer = pointer with { CanClick = target is not null && IsInteractable(target) && (stayed || under?.IsWithin(target) == true) };
+        pointer = pointer with { CanClick = target is not null && !outlived && IsInteractable(target) && (stayed || under?.IsWithin(target) == true) };
         Send<IPointerUp>(target, pointer, static (h, e) => h.OnPointerUp(e));
         if (pointer.CanClick)
             Send<IPointerClick>(Nearest<IPointerClick>(target), pointer, static (h, e) => h.OnPointerClick(e));

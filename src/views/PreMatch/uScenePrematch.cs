@@ -120,6 +120,8 @@ public sealed class uScenePrematch : uSceneMatch
     /// </summary>
     public void HideInfoContent()
     {
+        if (ButtonCancel.Node.Active)
+            PointerRouter.RefusePressesFor(uButton.DoubleClickSeconds);
         ButtonCancel.Node.Active = false;
         if (search.Active && !versus.Active && !found.Node.Active && telling is null)
             telling = Run(TellFound());

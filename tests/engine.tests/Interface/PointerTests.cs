@@ -91,6 +91,25 @@ public sealed class PointerTests : UiTest
         Assert.Equal(["button down", "button up True", "button click"], events);
     }
 
+    // A screen that comes up by itself under a press that began on the one before: let go, the press clicks nothing there, and a drag
+    // that it had begun still ends, so that nothing is left held.
+    [Fact]
+    public void A_press_under_way_when_presses_are_refused_clicks_nothing_but_its_drag_still_ends()
+    {
+        Show(Draggable(Pressed("button").Size(400)));
+
+        PressAt(540, 960);
+        PointerRouter.RefusePressesFor(0.4f);
+        Release();
+        Host.RunFor(0.4f);
+        PressAt(540, 960);
+        MoveTo(600, 960);
+        PointerRouter.RefusePressesFor(0.4f);
+        Release();
+
+        Assert.Equal(["button down", "potential", "button up False", "button down", "potential", "button up False", "begin", "drag", "end"], events);
+    }
+
     [Fact]
     public void The_topmost_element_wins_by_sorting_then_tree_order_unless_a_group_says_otherwise()
     {

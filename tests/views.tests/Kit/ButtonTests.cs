@@ -75,6 +75,31 @@ public sealed class ButtonTests : KitTest
         Assert.Equal(1, clicks);
     }
 
+    // A screen of the match that comes up by itself, as the match when a search finds an opponent, takes no tap meant for what was there
+    // before, neither a new one nor one already pressed; a later deliberate tap acts on it.
+    [Fact]
+    public void A_match_screen_that_comes_up_by_itself_takes_no_tap_for_a_moment()
+    {
+        var button = Counting();
+        var scene = new Node("Scene") { Active = false };
+        scene.Add(new uSceneMatch());
+
+        scene.Active = true;
+        Tap(button);
+        Assert.Equal(0, clicks);
+
+        Host.RunFor(uButton.DoubleClickSeconds);
+        PressAt(540, 960);
+        scene.Active = false;
+        scene.Active = true;
+        Release();
+        Assert.Equal(0, clicks);
+
+        Host.RunFor(uButton.DoubleClickSeconds);
+        Tap(button);
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void Every_button_that_spends_or_acts_on_an_upgrade_takes_a_double_click_as_one()
     {

@@ -94,4 +94,12 @@ public enum MatchSection { Lobby, Match, MatchEnd }
 public class uSceneMatch : uScene
 {
     public MatchSection Section { get; set; }
+
+    // The search, the match and its result each come up by themselves, where the one before had its buttons: a tap meant for that one
+    // must not act on this one.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        PointerRouter.RefusePressesFor(uButton.DoubleClickSeconds);
+    }
 }

@@ -87,6 +87,8 @@ public abstract class uWindow : BaseView
             SortingLayer++;
 
         (Node.Active, Node.LocalScale, Shown, Cleared, Group.Opacity, Group.Interactable) = (true, Vector3.One, true, false, 1, true);
+        // A window may come up by itself, as a notice or a question, over what the player was about to tap.
+        PointerRouter.RefusePressesFor(uButton.DoubleClickSeconds);
         if (animates)
             Animator!.SetTrigger("Show");
     }
