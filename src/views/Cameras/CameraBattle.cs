@@ -46,6 +46,13 @@ public sealed class CameraBattle : CameraBase<CameraBattle>
 
     public SceneCamera Camera => Node.GetOrAdd<SceneCamera>();
 
+    /// <summary>
+    /// Where a point of the world shows once every move of the camera has ended but the arena's zoom, which stands <paramref name="zoom"/>
+    /// from the camera's rest, as the end of the match leaves it backed away.
+    /// </summary>
+    public Vector2 ScreenAtRest(Vector3 world, float zoom) =>
+        Camera.WorldToScreen(world + (TransformTarget.LocalPosition - InitialPosition) - new Vector3(0, 0, zoom));
+
     /// <summary>The camera under the node that its effects move.</summary>
     public static CameraBattle Build() => Template.Wire(() =>
     {

@@ -245,9 +245,32 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     }
 
     /// <summary>
-    /// Says who won as the last hero of a side falls, so that the arena does not empty in silence while the result screen is made.
+    /// Says who won once the last knockout has been seen, the blow, the fall and the burst, so that the arena does not empty in silence
+    /// while the result screen is made: said at the blow, the band would lie over the hero still falling, or over the one that felled it.
+    /// The match is decided at the blow.
     /// </summary>
-    internal void ShowResultBanner(int winner) => ShowResultBanner(winner, reason: null);
+    internal void ShowResultBanner(int winner)
+    {
+        Decide();
+        resultBannerWaits?.Stop();
+        resultBannerWaits = Routines.Run(ShowResultBannerAfterKnockouts(winner, Table));
+    }
+
+    /// <summary>The band that says who won, waiting for the last knockout to be seen; none once it is said or the match is over.</summary>
+    private Routine? resultBannerWaits;
+
+    /// <summary>Seconds at the most that the band waits for a knockout that does not end, as of a hero the rules never take away.</summary>
+    private const float KnockoutWaitSeconds = 5;
+
+    private IEnumerator ShowResultBannerAfterKnockouts(int winner, MatchTableView? shown)
+    {
+        float until = Clock.Time + KnockoutWaitSeconds;
+        while (shown.IsAlive() && shown!.IsKnockoutPlaying && Clock.Time < until)
+            yield return null;
+        resultBannerWaits = null;
+        if (onScreen && shown.IsAlive() && Table == shown)
+            ShowResultBanner(winner, reason: null);
+    }
 
     private void ShowResultBanner(int winner, string? reason)
     {
@@ -311,6 +334,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         ShutHeroCard();
         CloseLeaveMatch();
         HideAllToasts();
+        resultBannerWaits?.Stop();
+        resultBannerWaits = null;
         UI.ToastManager.HideMatchBanners();
         rHeroFactory.Clear();
         UI.SpecialAbilityManager.Clear();

@@ -22,6 +22,30 @@ public static class HeroesOnTable
     public static IReadOnlyList<(Rect Place, int Weight)> OnScreen(bool withPull = true) =>
         [.. Heroes().Select(hero => hero.IsOwner && hero.IsOnTurn ? (withPull ? WithPull(Around(hero)) : Around(hero), OnTurnWeight) : (Around(hero), 1))];
 
+    /// <summary>
+    /// Where each hero shows, as <see cref="OnScreen"/> tells without the pull, all through the camera's backing away at the match's end:
+    /// the heroes stand still by then, and the table shrinks under them towards the middle of the screen, from the camera's rest to where
+    /// the backing away leaves it; wherever it stands meanwhile, each hero shows within the place that holds both.
+    /// </summary>
+    public static IReadOnlyList<(Rect Place, int Weight)> ThroughEndZoom()
+    {
+        var now = OnScreen(withPull: false);
+        if (Table() is not { } shown || Canvas.CameraOf(shown.Node) is not { } camera || RKFUIFacade.UI?.CameraBattle is not { } battle
+            || battle.Camera != camera)
+            return now;
+
+        float plane = Vector3.Transform(Vector3.Zero, shown.Node.WorldMatrix).Z;
+        float backedAway = battle.ViewArenaZoomSettings.EndMatchZoomDistance;
+        return [.. now.Select(hero => (Settled(hero.Place), hero.Weight))];
+
+        Rect Settled(Rect place)
+        {
+            var (low, high) = (camera.ScreenToWorld(place.Min, plane), camera.ScreenToWorld(place.Max, plane));
+            return Rect.Between(battle.ScreenAtRest(low, 0), battle.ScreenAtRest(high, 0))
+                .Union(Rect.Between(battle.ScreenAtRest(low, backedAway), battle.ScreenAtRest(high, backedAway)));
+        }
+    }
+
     /// <summary>The hand shows the pull back and down from the hero on turn, and the player's finger goes that way too.</summary>
     private static Rect WithPull(Rect hero) => hero with { Y = hero.Y - PullReach, Height = hero.Height + PullReach };
 

@@ -959,6 +959,41 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
+    /// The band that says who won shows as the camera backs away from the last blow, and the table shrinks towards the middle of the
+    /// screen under it: it lies from the start where none of the heroes comes under it as they draw in, and stays there, rather than
+    /// first lie between them and then slide away as they close in on it. Two heroes stand above and below the middle, a strip between
+    /// them that the band fits before the camera backs away, and no longer after.
+    /// </summary>
+    [Theory]
+    [InlineData(1380)]
+    [InlineData(1400)]
+    [InlineData(1420)]
+    public void The_band_that_says_who_won_lies_from_the_start_where_the_camera_backing_away_brings_no_hero_under_it(int apart)
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        (Heroes[0], Heroes[1]) = (NewHero("Goblin", 0, 4, -700, -1200), NewHero("Giant", 0, 5, 700, -2400));
+        (Heroes[2], Heroes[3]) = (NewHero("Orc", 1, 6, 700, 0), NewHero("Banshee", 1, 7, -700, apart));
+        Start();
+        Host.RunFor(1);
+        Table.EndMatchCameraZoom();
+        Host.RunFor(0.5f);
+        toasts.ShowToastCoregameResult("Victory", won: true);
+        Host.RunFor(0.3f);
+        var first = Band();
+        for (float seconds = 0; seconds < 3.5f; seconds += 0.1f)
+        {
+            Host.RunFor(0.1f);
+            var band = Band();
+            Assert.Equal(first.Y, band.Y, 1f);
+            Assert.Equal(first.Height, band.Height, 1f);
+            Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(band));
+        }
+
+        Rect Band() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Single().Node.Find("Band")!.GetBox().ScreenRect;
+    }
+
+    /// <summary>
     /// The player's hero on turn stands above the middle of the table, the way back that the finger pulls it reaching over the middle,
     /// where no hero stands: the banner lies there, over the floor that the pull goes across, rather than over a hero or its bar.
     /// </summary>

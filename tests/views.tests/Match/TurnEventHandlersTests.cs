@@ -129,6 +129,34 @@ public sealed class TurnEventHandlersTests : TableTest
         List<bool> Greyed() => [.. display.OwnerView.PlayerCards.Take(2).Select(slot => slot.IsDisabled && slot.Card is { IsUnknown: true })];
     }
 
+    /// <summary>
+    /// The match's last knockout is still being seen while its hero slides on with an empty bar to the end of the turn, and while it
+    /// falls after the rules take it away; only its burst ends it, and the band that says who won waits for that.
+    /// </summary>
+    [Fact]
+    public void The_last_knockout_is_seen_until_its_hero_has_burst()
+    {
+        handlers.Perform(HealthChange(4, -40));
+        handlers.Perform(HealthChange(5, -40));
+        Host.RunFor(0.1f);
+        Assert.Equal([1], decided);
+        Assert.True(Table.IsKnockoutPlaying);
+
+        Host.RunFor(3);
+        Assert.True(Table.IsKnockoutPlaying);
+
+        foreach (int unit in (int[])[4, 5])
+        {
+            Heroes.Single(hero => hero.UnitIndex == unit).DestroyUnit();
+            handlers.Perform(Event(KILLED, unit));
+        }
+
+        Host.Step();
+        Assert.False(Table.IsKnockoutPlaying);
+        Assert.All([4, 5], unit => Assert.False(Table.Units[unit].IsKnockoutPlaying));
+        Assert.False(Table.Units[6].IsKnockoutPlaying);
+    }
+
     /// <summary>A hero knocked out and healed in the same turn is back in play before the rules could take it away: so is its card.</summary>
     [Fact]
     public void A_knocked_out_hero_whom_a_heal_gets_up_has_its_card_lit_again()

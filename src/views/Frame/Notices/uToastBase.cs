@@ -240,6 +240,17 @@ public sealed class uToastCoregameTurn : uToastBase
         LieAt(clear, thick);
     }
 
+    /// <summary>
+    /// Lies across the table where it hides no hero, bar or number all through the camera's backing away at the match's end, and stays
+    /// there: placed from the start for the table as it will stand, it has no need to glide across the heroes it says the end of.
+    /// </summary>
+    public void LieClearOfHeroesThroughEndZoom()
+    {
+        followsTable = true;
+        var (clear, thick) = Place(HeroesOnTable.ThroughEndZoom(), Display.Height, BoardsReach, Thinnest);
+        LieAt(clear, thick);
+    }
+
     private float Thinnest => subLabel.Node.Active ? ThinnestShareTold : ThinnestShare;
 
     private void LieAt(float newRise, float newThickness)

@@ -216,7 +216,7 @@ public sealed class uToastManager : uSingleton<uToastManager>
         if (ShowToast(settings, text, Vector2.Zero, checkDuplicateMessages: false) is uToastCoregameTurn banner)
         {
             banner.SubLabel = reason;
-            banner.LieClearOfHeroes();
+            banner.LieClearOfHeroesThroughEndZoom();
             banner.StayForResult();
         }
     }

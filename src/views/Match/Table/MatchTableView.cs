@@ -172,6 +172,9 @@ public sealed partial class MatchTableView : PhysicsView
         bool Stands(int player) => Heroes().Any(view => view.MatchUnit.PlayerIndex == player && view.MatchUnit.IsPlayable && !view.IsKnockedOut);
     }
 
+    /// <summary>Whether a hero knocked out has yet to burst: the match's last knockout is seen only once it has.</summary>
+    public bool IsKnockoutPlaying => Heroes().Any(view => view.IsAlive() && view.IsKnockoutPlaying);
+
     /// <param name="fallsApart">Seconds between the falls of the losers still standing, one after another in the table's order.</param>
     public void StartEndMatchWinAnimations(bool delay, int winner, float fallsApart = 0)
     {

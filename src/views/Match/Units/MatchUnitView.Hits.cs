@@ -30,6 +30,11 @@ public sealed partial class MatchUnitView
     /// <summary>A blow has taken all its health: it falls, though it slides on to the end of the turn, when the rules take it away.</summary>
     public bool IsKnockedOut => fallEnds is not null;
 
+    /// <summary>Knocked out, and not yet burst: its knockout is still being seen, the fall or the slide to the end of the turn.</summary>
+    public bool IsKnockoutPlaying => IsKnockedOut && !hasBurst && Node.ActiveInTree;
+
+    private bool hasBurst;
+
     public float GetAnimationLength(AnimState state) => Controller?.GetAnimationLength(state) ?? 0;
 
     /// <summary>The seconds by which an action holds up the events that depend on it.</summary>
@@ -195,6 +200,7 @@ public sealed partial class MatchUnitView
         if (!this.IsAlive() || !Node.Active)
             yield break;
         StopEnchant();
+        hasBurst = true;
         Burst(freesSoul);
         yield return Wait.Seconds(shouldExplode ? 0.05f : 0.17f);
         mainContainer.OrNull()?.Active = false;
