@@ -11,8 +11,6 @@ public sealed class uWindowRewardScreenInfo : Behavior
     /// <summary>Of its size at rest, how large the stock stands while it is counted.</summary>
     private const float CountingScale = 1.2f;
 
-    // The upgrade hint comes with the panel: a player taps on as soon as the card has turned, and a hint that waited for the bar to
-    // fill would be seen only by those who linger.
     private static readonly Clip Appear = new Clip("Show").Scale((0, 0.6f), (Skin.PopSeconds, 1, Ease.OutBack)).Opacity((0, 0), (0.1f, 1))
         .Call<uWindowRewardScreenInfo>(Skin.PopSeconds, info => info.ShowNewHero());
 
@@ -43,7 +41,7 @@ public sealed class uWindowRewardScreenInfo : Behavior
         (item, isShown) = (shown, true);
         bool isHero = item.Type == TypeEnum.Cards;
         (Node.Active, hero.Active, price.Node.Active) = (true, isHero, !isHero);
-        (newHero.Active, upgrade.Active, fullStack.Active) = (false, item.IsUpgradeAvailable, item.CardsCompensation > 0);
+        (newHero.Active, upgrade.Active, fullStack.Active) = (false, false, item.CardsCompensation > 0);
         if (isHero)
             CountCards();
         else
@@ -60,6 +58,7 @@ public sealed class uWindowRewardScreenInfo : Behavior
             return;
         tween?.Complete();
         bar.FinishAnimation();
+        ShowUpgrade();
         ShowNewHero();
     }
 
@@ -129,6 +128,16 @@ public sealed class uWindowRewardScreenInfo : Behavior
     }
 
     private void Play(string name, float delay = 0) => sound = RKFUIFacade.UI.AudioSFXManager.PlaySFX(Skin.Sound(name), new() { Delay = delay });
+
+    protected override void OnLateUpdate() => ShowUpgrade();
+
+    // The upgrade hint comes as the counted cards reach what the next level needs, never beside a count that falls short of it; a tap
+    // that ends the count brings it at once, so that a player in a hurry still sees it before the tap that goes on.
+    private void ShowUpgrade()
+    {
+        if (!upgrade.Active && isShown && item.IsUpgradeAvailable && bar.IntValue + bar.TextValueDif >= bar.MaxValue)
+            upgrade.Active = true;
+    }
 
     // Called by the panel's motion, or sooner by a tap that ends the count: the ribbon comes once.
     private void ShowNewHero()

@@ -152,6 +152,48 @@ public sealed class UnitSignTests : KitTest
         }
     }
 
+    /// <summary>
+    /// A loss standing beside the fill, and then frame by frame as it wears down: the end of what was lost never stands inside the
+    /// digits or against them, the fill keeps the length that the health gives it, and the digits stand still while the loss wears down.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 60, 1)]
+    [InlineData(true, 55, 4)]
+    [InlineData(false, 50, 9)]
+    [InlineData(true, 100, 27)]
+    public void What_was_lost_keeps_off_the_digits_while_it_stands_and_while_it_wears_down(bool hasAbilities, int total, int lost)
+    {
+        for (int left = 1; left + lost <= total; left++)
+        {
+            var bar = rHealthBar.Build(forecastHeight: 0).Also(bar => bar.Init(owner: left % 2 == 0, total, 2, hasAbilities));
+            bar.ShowDamage(left + lost - total);
+            Assert.False(bar.StartUpdateDamage());
+            Host.Step(30);
+            bar.ShowDamage(-lost);
+            Host.Step();
+            var label = bar.Node.Find("Digits")!.Get<Label>()!;
+            var trail = bar.Node.Find("Preview")!.Get<Plate>()!;
+            float fill = bar.FillArea.Right;
+            Rect? still = null;
+            for (int frame = 0; frame < 200 && trail.Box.WorldRect.Right > fill; frame++)
+            {
+                var digits = InkOf(label);
+                float end = trail.Box.WorldRect.Right;
+                string state = $"{left} of {total} with {lost} lost, {(still is null ? "standing" : $"worn for {frame} frames")}";
+                Assert.True(end < digits.Left - Touching || end > digits.Right + Touching, $"{state}: the loss ends at {end}, digits {digits}");
+                Assert.Equal(fill, bar.FillArea.Right, 0.01f);
+                if (still is { } place)
+                    Assert.Equal(place.Left, digits.Left, 0.01f);
+                else
+                    Assert.False(bar.StartUpdateDamage());
+                Host.Step();
+                still ??= InkOf(label);
+            }
+
+            bar.Node.Destroy();
+        }
+    }
+
     // How near an end of a colour may come to the digits' outline and not yet touch it, in the bar's units.
     private const float Touching = 2;
 

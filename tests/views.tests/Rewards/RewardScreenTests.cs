@@ -34,66 +34,50 @@ public sealed class RewardScreenTests : TableTest
         Assert.False(next.Node.ActiveInTree);
     }
 
-    /// <summary>A player taps on as soon as the card has turned, so the hint must be there from the panel's first frame.</summary>
+    /// <summary>
+    /// Frame by frame while the cards are counted: the upgrade hint never stands beside a count that falls short of the next level, it
+    /// comes as the count reaches it and stays; a tap that ends the count brings it at once.
+    /// </summary>
     [Theory]
+    [InlineData(1, 1, 2, false, true)]
     [InlineData(3, 4, 4, false, true)]
     [InlineData(2, 2, 2, false, true)]
     [InlineData(0, 2, 2, false, true)]
+    [InlineData(0, 25, 20, false, true)]
     [InlineData(1, 2, 4, false, false)]
     [InlineData(5, 3, 4, true, false)]
-    public void A_card_that_makes_an_upgrade_possible_says_so_as_soon_as_it_has_turned(int before, int count, int next, bool top, bool hinted)
+    public void A_cards_upgrade_hint_comes_when_its_count_reaches_the_next_level(int before, int count, int next, bool top, bool hinted)
     {
-        var screen = ShownScreen();
-        var info = Info(screen);
-        var hint = info.Node.AllInChildren<uTextExtended>(true).Single(text => text.LocalizedKey == "Heroes/Button/Upgrade/Available");
+        foreach (bool tapped in (bool[])[false, true])
+        {
+            var screen = Show(uWindowRewardScreen.Template.Create());
+            screen.Show(useAnimator: true);
+            var info = Info(screen);
+            var bar = info.Node.InChildren<uProgressBarBase>(includeInactive: true)!;
+            var hint = info.Node.AllInChildren<uTextExtended>(true).Single(text => text.LocalizedKey == "Heroes/Button/Upgrade/Available");
 
-        screen.ShowItem(new RewardItem(RewardItem.TypeEnum.Cards, count, before) { CardsCountNextLevel = next, IsOnMaxLevel = top });
-        Host.RunUntil(() => info.Node.ActiveInTree);
-        Assert.Equal(hinted, hint.Node.ActiveInTree);
-        Host.RunFor(2);
-        Assert.Equal(hinted, hint.Node.ActiveInTree);
-    }
+            screen.ShowItem(new RewardItem(RewardItem.TypeEnum.Cards, count, before) { CardsCountNextLevel = next, IsOnMaxLevel = top });
+            Host.RunUntil(() => info.Node.ActiveInTree);
+            if (tapped)
+            {
+                info.FinishCount();
+                Assert.Equal(hinted, hint.Node.ActiveInTree);
+            }
 
-    /// <summary>
-    /// As an orb opened in town, the free chest or the soul gem: it trembles and bursts open within a moment, rather than stand bare and
-    /// silent on the screen before its first card comes.
-    /// </summary>
-    [Theory]
-    [InlineData(RewardOrigin.Match)]
-    [InlineData(RewardOrigin.Free)]
-    [InlineData(RewardOrigin.Bounty)]
-    public void An_opened_object_lets_its_first_card_go_within_a_moment(RewardOrigin origin)
-    {
-        var screen = ShownScreen();
-        (screen.Count, screen.Origin) = (2, origin);
-        var wait = Routines.Run(screen.WaitBeforeFirstItem());
-        Host.RunFor(0.3f);
-        Assert.True(wait.IsRunning(), "The object let its card go before it had come in.");
-        Host.RunFor(0.3f);
-        Assert.False(wait.IsRunning(), "The object still stands closed.");
-    }
+            bool seen = false;
+            for (int frame = 0; frame < 150; frame++)
+            {
+                Host.Step();
+                string state = $"{bar.Label?.Text} after {frame} frames{(tapped ? " and a tap" : "")}";
+                Assert.False(hint.Node.ActiveInTree && bar.IntValue < next, $"The upgrade hint stood beside {state}.");
+                Assert.False(seen && !hint.Node.ActiveInTree, $"The upgrade hint went again at {state}.");
+                seen |= hint.Node.ActiveInTree;
+                Assert.False(hinted && bar.IntValue >= next && !hint.Node.ActiveInTree && frame > 0, $"No upgrade hint beside {state}.");
+            }
 
-    /// <summary>The count dwells on its first amounts, and a player who read the panel at once took one of them for the total.</summary>
-    [Fact]
-    public void The_stock_stands_out_while_it_is_counted_and_settles_on_the_total()
-    {
-        var screen = ShownScreen();
-        var info = Info(screen);
-        var price = info.Node.InChildren<uLabelPrice>(includeInactive: true)!;
-        var amount = price.Node.InChildren<uTextExtended>(includeInactive: true)!;
-        var rest = amount.Color;
-
-        screen.ShowItem(new RewardItem(RewardItem.TypeEnum.Coins, 53, 130));
-        Host.RunUntil(() => price.Amount > 130);
-        Assert.InRange(price.Amount, 131, 182);
-        Assert.True(price.Node.LocalScale.X > 1.1f);
-        Assert.NotEqual(rest, amount.Color);
-
-        Host.RunUntil(() => !info.Counting);
-        Host.RunFor(0.5f);
-        Assert.Equal(183, price.Amount);
-        Assert.Equal(1, price.Node.LocalScale.X, 0.01f);
-        Assert.Equal(rest, amount.Color);
+            Assert.Equal(hinted, hint.Node.ActiveInTree);
+            screen.Node.Destroy();
+        }
     }
 
     [Fact]

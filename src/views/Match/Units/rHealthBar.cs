@@ -341,7 +341,8 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     {
         float room = RoomForNumber, ink = Math.Min(health.PreferredWidth, room), middle = NumberStart + (room - ink) / 2, far = width + RimReach;
         float start = middle;
-        var ends = (wearingDown ? (Plate[])[actual] : [actual, preview]).Select(bar => bar.Box.Width).Where(end => end > 0).Distinct().Order().ToList();
+        var (fill, trail) = (EndOf(actual), EndOf(preview));
+        var ends = (wearingDown ? [fill] : (float[])[fill, trail]).Where(end => end > 0).Distinct().Order().ToList();
         if (health.Text.Length > 0 && ends.Count > 0 && far - ink > NumberStart)
         {
             // Between each two ends, the digits as near the middle as they may while wholly clear of both, or else as far off the nearer
@@ -367,6 +368,28 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         foreach (var area in (Box[])[numberArea, plateArea])
             area.SetOffsets(new(left, -14), new(left + room - width, 14));
         numberPlate.Box.Width = Math.Min(ink + PlatePadding, RoomForNumber + Rim);
+        actual.Box.Width = fill;
+        preview.Box.Width = health.Text.Length > 0 ? TrailEnd(trail, fill, start, start + ink) : trail;
+    }
+
+    // Where a bar's colour ends for the width the health gives it (see Resize).
+    private float EndOf(Plate bar)
+    {
+        float given = widths.GetValueOrDefault(bar), room = width - HexagonEnd;
+        return given > 0 ? HexagonEnd + Math.Clamp(given / width * room, Math.Min(LeastFill, room), room) : 0;
+    }
+
+    /// <summary>
+    /// Where the colour behind the fill is drawn to end. An end that would stand inside the digits or beside them, as a loss standing by
+    /// the number does and as one that wears down does on its way, stops a clearance short of them instead; or, where that would leave
+    /// nothing of it beside the fill, a clearance past them, within the bar. Only when neither fits does it hide behind the fill.
+    /// </summary>
+    private float TrailEnd(float end, float fill, float start, float stop)
+    {
+        if (end <= fill || end <= start - Clearance || end >= stop + Clearance)
+            return end;
+        float shortened = start - Clearance, lengthened = stop + Clearance;
+        return shortened > fill ? shortened : lengthened <= width && !wearingDown ? lengthened : fill;
     }
 
     // How far an end of a colour stands off the digits, counted up to the clearance that reads as wholly clear; an end inside them
@@ -445,8 +468,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     /// </summary>
     private void Resize(Plate bar, float to)
     {
-        float given = widths[bar] = Math.Clamp(to, 0, width), room = width - HexagonEnd;
-        bar.Box.Width = given > 0 ? HexagonEnd + Math.Clamp(given / width * room, Math.Min(LeastFill, room), room) : 0;
+        widths[bar] = Math.Clamp(to, 0, width);
         PlaceNumber();
     }
 
