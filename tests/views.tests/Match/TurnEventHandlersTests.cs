@@ -235,11 +235,22 @@ public sealed class TurnEventHandlersTests : TableTest
             events.Add(blow);
         }
 
+        // In whatever rows, every strike that lands while the hero's number shows joins it, the second of the same size
+        // counting on, the last told after them on the same line.
+        var seen = NumbersAsTheyFirstShow(locators, events, hero);
+
+        Assert.Equal(["-10", "-10×2", "-10×2, -6"], seen.Select(number => number.Text));
+        Assert.Single(seen.Select(number => number.Order).Distinct());
+        Assert.Equal(0, hero.HealthBar!.TotalHp);
+    }
+
+    /// <summary>Plays a turn's events and gives each text of the hero's numbers as it first shows, with the line it stands on.</summary>
+    private List<(long Order, string Text)> NumbersAsTheyFirstShow(
+        UnitLocators locators, Tavesh.Collections.Collection<TurnEvent> events, MatchUnitView hero)
+    {
         var playback = new TurnPlayback(locators, _ => { });
         playback.PreprocessShotEvents(events);
         Routines.Run(playback.ProcessEventsUpTill(events, 3));
-        // Each text as it first shows, in whatever rows: every strike that lands while the hero's number shows joins it, the second of the same size
-        // counting on, the last told after them on the same line.
         List<(long Order, string Text)> seen = [];
         for (int frame = 0; frame < 4 * 60; frame++)
         {
@@ -250,10 +261,7 @@ public sealed class TurnEventHandlersTests : TableTest
                     seen.Add(number);
             }
         }
-
-        Assert.Equal(["-10", "-10×2", "-10×2, -6"], seen.Select(number => number.Text));
-        Assert.Single(seen.Select(number => number.Order).Distinct());
-        Assert.Equal(0, hero.HealthBar!.TotalHp);
+        return seen;
     }
 
     /// <summary>
@@ -287,19 +295,7 @@ public sealed class TurnEventHandlersTests : TableTest
             events.Add(strike);
         }
 
-        var playback = new TurnPlayback(locators, _ => { });
-        playback.PreprocessShotEvents(events);
-        Routines.Run(playback.ProcessEventsUpTill(events, 3));
-        List<(long Order, string Text)> seen = [];
-        for (int frame = 0; frame < 4 * 60; frame++)
-        {
-            Host.Step();
-            foreach (var number in hero.Numbers!.Showing.Where(number => number.Node.Active).Select(number => (number.Order, number.Label.Text.Replace(",\n", ", ", StringComparison.Ordinal))))
-            {
-                if (!seen.Contains(number))
-                    seen.Add(number);
-            }
-        }
+        var seen = NumbersAsTheyFirstShow(locators, events, hero);
 
         Assert.Equal(told, seen.Select(number => number.Text));
         Assert.Equal(lines, seen.Select(number => number.Order).Distinct().Count());

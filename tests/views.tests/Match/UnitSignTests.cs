@@ -131,12 +131,7 @@ public sealed class UnitSignTests : KitTest
     {
         for (int left = 1; left + lost <= total; left++)
         {
-            var bar = rHealthBar.Build(forecastHeight: 0).Also(bar => bar.Init(owner: left % 2 == 0, total, 2, hasAbilities));
-            bar.ShowDamage(left + lost - total);
-            Assert.False(bar.StartUpdateDamage());
-            Host.Step(30);
-            bar.ShowDamage(-lost);
-            Host.Step();
+            var bar = BarWithLossBesideIt(hasAbilities, total, left, lost);
             var (digits, fill, badge) = (InkOf(bar.Node.Find("Digits")!.Get<Label>()!), bar.FillArea, bar.BadgeArea);
             string state = $"{left} of {total} with {lost} lost beside it";
             foreach (string name in (string[])["Health", "Preview"])
@@ -152,6 +147,18 @@ public sealed class UnitSignTests : KitTest
         }
     }
 
+    /// <summary>A bar of <paramref name="total"/> health with <paramref name="left"/> left and a loss of <paramref name="lost"/> just dealt.</summary>
+    private rHealthBar BarWithLossBesideIt(bool hasAbilities, int total, int left, int lost)
+    {
+        var bar = rHealthBar.Build(forecastHeight: 0).Also(bar => bar.Init(owner: left % 2 == 0, total, 2, hasAbilities));
+        bar.ShowDamage(left + lost - total);
+        Assert.False(bar.StartUpdateDamage());
+        Host.Step(30);
+        bar.ShowDamage(-lost);
+        Host.Step();
+        return bar;
+    }
+
     /// <summary>
     /// A loss standing beside the fill, and then frame by frame as it wears down: the end of what was lost never stands inside the
     /// digits or against them, the fill keeps the length that the health gives it, and the digits stand still while the loss wears down.
@@ -165,12 +172,7 @@ public sealed class UnitSignTests : KitTest
     {
         for (int left = 1; left + lost <= total; left++)
         {
-            var bar = rHealthBar.Build(forecastHeight: 0).Also(bar => bar.Init(owner: left % 2 == 0, total, 2, hasAbilities));
-            bar.ShowDamage(left + lost - total);
-            Assert.False(bar.StartUpdateDamage());
-            Host.Step(30);
-            bar.ShowDamage(-lost);
-            Host.Step();
+            var bar = BarWithLossBesideIt(hasAbilities, total, left, lost);
             var label = bar.Node.Find("Digits")!.Get<Label>()!;
             var trail = bar.Node.Find("Preview")!.Get<Plate>()!;
             float fill = bar.FillArea.Right;
