@@ -52,9 +52,7 @@ public sealed class ButtonTests : KitTest
         Tap(button);
         Assert.Equal(afterDoubleClick, clicks);
 
-        Host.RunFor(uButton.DoubleClickSeconds);
-        Tap(button);
-        Assert.Equal(afterDoubleClick + 1, clicks);
+        AfterAMomentATapCounts(button, afterDoubleClick + 1);
     }
 
     // A button that takes its screen away, as the result's "Continue", leaves what lay under it alone through a double click: only a
@@ -70,9 +68,7 @@ public sealed class ButtonTests : KitTest
         Tap(under);
         Assert.Equal(0, clicks);
 
-        Host.RunFor(uButton.DoubleClickSeconds);
-        Tap(under);
-        Assert.Equal(1, clicks);
+        AfterAMomentATapCounts(under, 1);
     }
 
     // A screen of the match that comes up by itself, as the match when a search finds an opponent, takes no tap meant for what was there
@@ -95,9 +91,15 @@ public sealed class ButtonTests : KitTest
         Release();
         Assert.Equal(0, clicks);
 
+        AfterAMomentATapCounts(button, 1);
+    }
+
+    /// <summary>Once a double click's moment has passed, a deliberate tap on the button counts, bringing the clicks to <paramref name="expected"/>.</summary>
+    private void AfterAMomentATapCounts(uButton button, int expected)
+    {
         Host.RunFor(uButton.DoubleClickSeconds);
         Tap(button);
-        Assert.Equal(1, clicks);
+        Assert.Equal(expected, clicks);
     }
 
     [Fact]
