@@ -169,7 +169,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             UI.ToastManager.ShowToastCoregameOpponentsTurn(Localization.Match.OpponentsTurn, TellStakes());
     }
 
-    public void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal) => Table?.UpdateOponnentAiming(turnInput, aimPreview);
+    public void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal) => Table?.UpdateOponnentAiming(turnInput, aimPreview, isFinal);
 
     /// <summary>
     /// A card the player opened is theirs to read until they close it, through the opponent's aim and shot; it goes by itself only as

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tavesh;
+using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game.Arenas;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Game.Match.Setup;
@@ -127,6 +128,47 @@ public sealed class ScriptedRoomTests : TutorialTest
 
         var aimedAt = Enumerable.Range(0, 200).Select(_ => room.GetRandomRobotAimDirection()).Distinct()
             .Select(aim => heroes.Single(hero => hero.Key != "own" && hero.Value.Position.Normalized() * 2 == aim).Key).Order();
+        Assert.Equal(targets.Split(' ').Order(), aimedAt);
+    }
+
+    /// <summary>
+    /// The robot's last hero on turn, the owner's two as near and far, each as x and y; every shown hero is 300 across. The owner's heroes
+    /// named as down have fallen, near first being the one that shot last. Over many draws the robot's every aim has a force, and points
+    /// only at the owner's heroes named as its targets, or at the middle when none is one.
+    /// </summary>
+    [Theory]
+    [InlineData("shooter -1300 2200, near 0 0, far 1300 -1000", "", "near far")]
+    [InlineData("shooter 0 0, near 300 0, far 0 -2000", "", "near far")]
+    [InlineData("shooter 0 -2200, near -1300 -2200, far 1300 -2200", "", "near far")]
+    [InlineData("shooter 0 0, near 0 -1000, far 1000 0", "near", "far")]
+    [InlineData("shooter 0 0, near 0 -1000, far 1000 0", "far", "near")]
+    [InlineData("shooter 500 500, near 500 500, far 1000 0", "", "far")]
+    [InlineData("shooter 500 500, near 500 500, far 500 500", "", "middle")]
+    public void The_robots_last_hero_always_aims_with_force_at_a_standing_hero(string places, string down, string targets)
+    {
+        Start("IntroMatchInitStep");
+        var room = NewRoom();
+        Assert.Null(room.Connect(new(new RKFRoomUser { UserID = 42 }, RoomUserRole.Player, RoomUserStatus.None), null, RoomUserRole.Player));
+        room.Engine.ProcessTurnTimeout(null);
+        var model = room.Engine.MatchModel;
+        var shooter = model.UnitOnTurn!;
+        model.Players[1].Units.Single(unit => unit != shooter).DestroyUnit();
+        var owner = model.Players[0];
+        var near = owner.UnitOnTurn!;
+        var heroes = new Dictionary<string, MatchUnit> { ["shooter"] = shooter, ["near"] = near, ["far"] = owner.Units.Single(unit => unit != near) };
+        foreach (var place in places.Split(", "))
+        {
+            var (name, x, y) = place.Split(' ') is [var n, var px, var py] ? (n, int.Parse(px, CultureInfo.InvariantCulture), int.Parse(py, CultureInfo.InvariantCulture)) : throw new FormatException(place);
+            heroes[name].Position = new(x, y);
+        }
+
+        foreach (string name in down.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            heroes[name].DestroyUnit();
+
+        var aims = Enumerable.Range(0, 200).Select(_ => room.GetRandomRobotAimDirection()).Distinct().ToArray();
+        Assert.DoesNotContain(Vector2Int.Zero, aims);
+        var aimedAt = aims.Select(aim => heroes.Where(hero => hero.Key != "shooter" && (hero.Value.Position - shooter.Position).Normalized() * 2 == aim)
+            .Select(hero => hero.Key).SingleOrDefault() ?? (aim == (Vector2Int.Zero - shooter.Position).Normalized() * 2 ? "middle" : $"nobody {aim}")).Order();
         Assert.Equal(targets.Split(' ').Order(), aimedAt);
     }
 

@@ -295,6 +295,35 @@ public sealed class AimingTests : TableTest
         Assert.False(Table.Arrow.Node.Active);
     }
 
+    /// <summary>
+    /// The other player's shot: its aim comes with the record of the turn, a moment before the shot sets off. That aim stays drawn, the
+    /// arrow and the forecast, through the end of its aiming until the shot starts, so that its hero launches along what the player saw;
+    /// an aim that is not the shot's goes with the end of its aiming.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_other_players_shot_keeps_its_aim_drawn_until_it_sets_off(bool isFinal)
+    {
+        Start();
+        Table.StartOpponentTurn(Heroes[2], null);
+        var wound = new TurnEvent { UnitIndex = 4 };
+        wound.AddMod(new UnitAttributeMod(UnitAttributeType.Health, -9, default, default));
+        var aim = new TurnInput(new(0, -400)) { AimPreview = new(new(-700, -800), 6, 4, [4], true, new() { [4] = new() { Events = [wound] } }) };
+        var victim = Table.Units[4].HealthBar!;
+        Table.UpdateOponnentAiming(aim, aim.AimPreview, isFinal);
+
+        Table.FinishAiming();
+        Host.RunFor(0.5f);
+        Assert.Equal(isFinal, Table.Arrow.Node.Active);
+        Assert.Equal(isFinal ? "-9" : null, victim.Node.Find("Forecast", includeInactive: false)?.Get<Label>()!.Text);
+
+        Table.FinishAimingOwner();
+        Host.RunFor(0.2f);
+        Assert.False(Table.Arrow.Node.Active);
+        Assert.Null(victim.Node.Find("Forecast", includeInactive: false));
+    }
+
     [Fact]
     public void Units_can_be_moved_by_hand_only_with_the_debug_setting()
     {

@@ -180,21 +180,30 @@ public abstract class RKFOnboardingRoomBase : RKFOfflineRoom, IRKFRoomManager
     }
 
     /// <summary>
-    /// Straight at one of the owner's units, with a force of length 2000. The drawn unit is passed over for the next one in initiative
-    /// whose line does not meet one of the robot's own heroes first, so that the robot does not waste its turn on its own side; when every
-    /// line is blocked, it keeps the drawn one.
+    /// Straight at one of the owner's standing heroes, with a force of length 2000. The drawn hero is passed over for the next one in
+    /// initiative whose line does not meet one of the robot's own heroes first, so that the robot does not waste its turn on its own side;
+    /// when every line is blocked, it keeps the drawn one. The owner's hero that shot last may have fallen in its own shot, and one that
+    /// stands where the shooter stands gives no direction: neither is a target. With none left, the robot shoots at the arena's middle, or
+    /// from the middle towards the owner's side, so that its turn is never a shot without force.
     /// </summary>
     protected internal Vector2Int GetRandomRobotAimDirection()
     {
         var model = Engine.MatchModel;
         var shooter = model.UnitOnTurn!;
-        int count = Math.Max(1, model.GetPlayableUnitsCount(0));
-        int offset = RandomUtil.NextInt32(0, count);
-        var target = model.GetNextUnitInInitiative(0, offset) ?? shooter;
-        for (int i = 0; i < count; i++)
+        MatchUnit[] targets =
+        [
+            .. Enumerable.Range(0, model.GetPlayableUnitsCount(0) + 1).Select(offset => model.GetNextUnitInInitiative(0, offset))
+                .OfType<MatchUnit>().Where(unit => unit.IsPlayable && unit.Position != shooter.Position).Distinct(),
+        ];
+        if (targets.Length == 0)
+            return (shooter.Position == Vector2Int.Zero ? new Vector2Int(0, -1) : Vector2Int.Zero - shooter.Position).Normalized() * 2;
+
+        int drawn = RandomUtil.NextInt32(0, targets.Length);
+        var target = targets[drawn];
+        for (int i = 0; i < targets.Length; i++)
         {
-            if (model.GetNextUnitInInitiative(0, (offset + i) % count) is { } candidate
-                && FirstHitOnTheWay(model, shooter, candidate)?.PlayerIndex != shooter.PlayerIndex)
+            var candidate = targets[(drawn + i) % targets.Length];
+            if (FirstHitOnTheWay(model, shooter, candidate)?.PlayerIndex != shooter.PlayerIndex)
             {
                 target = candidate;
                 break;

@@ -45,6 +45,12 @@ public sealed partial class MatchTableView
     /// <summary>From the start of the other player's turn until its shot starts: only then do its aims show.</summary>
     private bool opponentAiming;
 
+    /// <summary>
+    /// The other player's last aim, the one it shoots, stays drawn past the end of its aiming, until the shot sets off: its hero launches
+    /// from the pull and along the arrow that the player has watched, rather than stand bare for a moment and then jump.
+    /// </summary>
+    private bool holdsOpponentShot;
+
     /// <summary>Off while a dialog or the chat is open. Switching it off drops the aim.</summary>
     public bool IsEnableAim
     {
@@ -91,22 +97,48 @@ public sealed partial class MatchTableView
     }
 
     /// <summary>An aim that comes over the network after the shot has started, or before the turn, is not shown.</summary>
-    public void UpdateOponnentAiming(TurnInput? turnInput, AimPreview? aimPreview)
+    /// <param name="isFinal">The aim of the shot itself, which stays until the shot sets off.</param>
+    public void UpdateOponnentAiming(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal = false)
     {
         if (!opponentAiming)
             return;
         if (turnInput is not { IsValid: true } || aimPreview is null)
         {
             HidePreview();
+            holdsOpponentShot = false;
             return;
         }
 
         ShowPreview(turnInput.Force, aimPreview, forceShow: false);
         unitOnTurn?.StartAimingAnimation(playSound: true);
+        holdsOpponentShot = isFinal;
     }
 
+    /// <summary>The end of a turn's aiming. The other player's shot keeps its aim drawn until it sets off (<see cref="FinishAimingOwner"/>).</summary>
     public void FinishAiming()
     {
+        if (holdsOpponentShot)
+        {
+            opponentAiming = false;
+            return;
+        }
+
+        EndAiming();
+    }
+
+    /// <summary>The other player's shot sets off, or its turn ends: the aim that it kept drawn goes.</summary>
+    private void LetGoOfOpponentShot()
+    {
+        if (!holdsOpponentShot)
+            return;
+
+        holdsOpponentShot = false;
+        EndAiming();
+    }
+
+    private void EndAiming()
+    {
+        holdsOpponentShot = false;
         // After a shot the smoke stays, until the launch turns it into a trail.
         if (interactiveUnit is not null)
             ReleaseSmoke();
@@ -147,6 +179,7 @@ public sealed partial class MatchTableView
 
     private void BeginTurn(MatchUnit unit, AimPreviewContainer? settings, bool ownerTurn)
     {
+        LetGoOfOpponentShot();
         (unitOnTurn, aimSettings, OwnerTurn, isOpponentsTurn, shouldInitAimingArrow) = (Unit(unit.UnitIndex), settings, ownerTurn, !ownerTurn, true);
         unitOnTurn?.UnitOnTurn(true);
         ForEachUnit(view => view.SetAimingMode(isTarget: view.MatchUnit.PlayerIndex != unit.PlayerIndex, isOnTurn: view == unitOnTurn));

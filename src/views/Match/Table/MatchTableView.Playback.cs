@@ -108,9 +108,10 @@ public sealed partial class MatchTableView
             currentArenaTrail.OrNull()?.Node.SetParent(Node, keepWorldPose: true);
     }
 
-    /// <summary>The local player's shot starts: the smoke of aiming becomes a trail.</summary>
+    /// <summary>A shot sets off: the other player's aim that stayed drawn goes, and the local player's smoke of aiming becomes a trail.</summary>
     public void FinishAimingOwner()
     {
+        LetGoOfOpponentShot();
         if (aimingSmoke is null || unitOnTurn is null)
             return;
 

@@ -150,7 +150,7 @@ public sealed partial class MatchTableView : PhysicsView
 
     public void FinishTurn()
     {
-        FinishAiming();
+        EndAiming();
         ForEachUnit(unit => unit.FinishTurn());
         (OwnerTurn, isOpponentsTurn) = (false, false);
     }
