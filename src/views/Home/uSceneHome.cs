@@ -9,6 +9,9 @@ public sealed class uSceneHome : uSceneMain, rIScene
 {
     private const float Margin = 28, SideButton = 124;
 
+    /// <summary>How far the arena's picture hangs below the top of the screen: above it only the sky lies.</summary>
+    internal const float ArenaTop = 356;
+
     /// <summary>From the plaza's middle, in deck order, a hero's width apart and a little more, so that no hero covers another. The inner two stand in front.</summary>
     private static readonly Vector2[] Spots = [new(-333, 60), new(-111, 20), new(111, 20), new(333, 60)];
 
@@ -20,7 +23,7 @@ public sealed class uSceneHome : uSceneMain, rIScene
         // itself hangs from its top edge, and a light around that would reach over the top bar.
         v.ButtonArena = Frame(Skin.Heading(size: 84).Dock(Plinth.Align.Top, 110), Frame().Pin(Plinth.Align.Bottom).Marked(ComponentsKeys.HomeArenaButtonGuide),
                 Frame().Fill().Marked(ComponentsKeys.HomeArenaButton).LitSoftly())
-            .Named("Arena").Dock(Plinth.Align.Top, 590, inset: 180, offset: 356).Tappable().Node.Add<uButton>(),
+            .Named("Arena").Dock(Plinth.Align.Top, 590, inset: 180, offset: ArenaTop).Tappable().Node.Add<uButton>(),
         v.plaza = Frame().Named("Plaza").Pin(Plinth.Align.Top, 0, -1060).Size(0),
         Row(Skin.Gap,
             v.ButtonFreeChest = uFreeChest.Build().Grow().Marked(ComponentsKeys.HomeArenaFreeChestButton),

@@ -9,6 +9,9 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
 {
     private const float ObjectY = -560;
 
+    /// <summary>From the top of the screen to the middle of the summary's heading: halfway down the sky over the arena.</summary>
+    private const float HeadingY = uSceneHome.ArenaTop / 2 + 40;
+
     public static readonly Template<uWindowRewardScreen> Template = new(() => View<uWindowRewardScreen>(w => Frame(Frame(
             w.objectChest = w.BuildObject("Orbs/FreeChest"),
             w.objectSoul = w.BuildObject("Orbs/SoulGem"),
@@ -19,8 +22,9 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
             w.card = uWindowRewardScreenCard.Build().Pin(Align.Center, 0, 470).Hidden(),
             w.info = uWindowRewardScreenInfo.Build().Pin(Align.Center, 0, 160).Pivoted(Align.Top).Fit(false, true).Hidden(),
             w.textNext = Skin.Heading("Products/Rewards/Continue", 44).Pin(Align.Bottom, 0, 90).Animated(Skin.PopIn).Hidden(),
+            // The heading stands in the sky above the arena's picture, which the screen leaves in sight, rather than across it.
+            w.TextSummaryInfo = Skin.Heading(size: 88).Pin(Align.Top, 0, -HeadingY).Animated(Skin.PopIn),
             Column(56,
-                w.TextSummaryInfo = Skin.Heading(size: 88).Animated(Skin.PopIn),
                 w.summaryRoot = Grid(3, new(uCardHero.Width, uCardHero.FaceHeight), Skin.Gap).Also(grid => grid.CentresLastRow = true).Named("Summary"),
                 w.TextContinue = Skin.Heading(size: 44).Animated(Skin.PopIn)).Fill(new Edges(24, 0)))
         .Named("Body").Fill().Untouchable()).Fill().Animated(Skin.WindowMotion)));

@@ -230,6 +230,30 @@ public sealed class RewardScreenTests : TableTest
         Vector2 CardAt(int index) => screen.Node.Find("Summary")!.Children[index].GetBox().Position;
     }
 
+    // The screen leaves the arena's picture in sight behind it: the heading stands in the sky above, and the cards keep clear of it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void The_summary_heading_stands_clear_of_the_arena_and_of_its_cards(int cards)
+    {
+        var screen = ShownScreen();
+        (screen.TextSummaryInfo.Text, screen.TextContinue.Text) = ("You got", "Click to continue");
+        screen.ShowSummary(cards);
+        screen.Reveal(screen.TextSummaryInfo);
+        for (int i = 0; i < cards; i++)
+            screen.CreateSummaryCard(new RewardItem(RewardItem.TypeEnum.Coins, 30, 100));
+        Host.RunFor(1.5f);
+
+        // Counted upwards from the middle of the screen.
+        var heading = screen.TextSummaryInfo.Node.GetBox().WorldRect;
+        float arenaTop = Display.Height / 2f - uSceneHome.ArenaTop;
+        Assert.True(heading.Y >= arenaTop, $"The heading {heading} reaches down over the arena, whose top is at {arenaTop}.");
+        Assert.True(heading.Top <= Display.Height / 2f, $"The heading {heading} leaves the screen.");
+        foreach (var card in screen.Node.Find("Summary")!.Children)
+            Assert.False(card.GetBox().WorldRect.Overlaps(heading), $"The card {card.GetBox().WorldRect} lies over the heading {heading}.");
+    }
+
     /// <summary>
     /// The summary is a while on screen before a tap closes it, and says so in the frame in which a tap starts to close it, the frame in
     /// which its last card comes to rest: never a tap that is answered by nothing, nor words that promise what a tap does not do.

@@ -77,14 +77,17 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// <summary>
     /// Where a common toast about something that the player tapped shows, so that its words come where the eye already is: just under
     /// it, far enough that drifting up the toast never covers it; or, where the bottom bar leaves no room below, across its top edge,
-    /// from which it rises away, as over a row of empty slots, whose words in their middles it leaves clear. As near its middle as the
+    /// from which it rises away, as over a row of empty slots, whose words in their middles it leaves clear, though never down over the
+    /// bar or the row below. As near its middle as the
     /// screen's sides allow, with a margin. Counted from the middle of the screen, as a toast's place is.
     /// </summary>
     /// <remarks>
     /// A window lies over a veil that takes the taps meant for the bottom bar, so under a control of a window the toast may lie over the
     /// bar, down to the screen's edge: clear of the window's rows rather than over the next one up.
     /// </remarks>
-    public static Vector3 Beside(SceneItem tapped)
+    /// <param name="rowBelow">Controls that lie under the tapped one, above the bottom bar, and stay in use, as the team chat's buttons
+    /// under its messages: a toast under the tapped control keeps above them too, or else crosses its top edge.</param>
+    public static Vector3 Beside(SceneItem tapped, SceneItem? rowBelow = null)
     {
         // Across the top edge the plate stands out above it by a little, so that it covers no more of what lies under it than it must.
         const float Gap = 16, OutAbove = 8, SideMargin = 30, ScreenMargin = 16;
@@ -93,8 +96,10 @@ public sealed class uToastManager : uSingleton<uToastManager>
             return Vector3.Zero;
 
         float floor = tapped.GetBox().Node.InParents<uWindow>() is null ? uSettings.Instance.DefaultBottomBarHeight : ScreenMargin;
+        if (rowBelow?.GetBox().ScreenRect is { IsEmpty: false } row)
+            floor = Math.Max(floor, row.Top + Gap);
         float under = place.Y - Gap - uToastCommon.DriftUp - HalfHeight;
-        float y = under - HalfHeight >= floor ? under : place.Top + OutAbove - HalfHeight;
+        float y = under - HalfHeight >= floor ? under : Math.Max(place.Top + OutAbove - HalfHeight, floor + HalfHeight);
         float reach = (Display.Width - uToastCommon.Width) / 2 - SideMargin;
         var middle = Display.Size / 2;
         return new Vector3(Math.Clamp(place.Center.X - middle.X, -reach, reach), y - middle.Y, 0);

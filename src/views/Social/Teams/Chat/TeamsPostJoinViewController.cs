@@ -181,7 +181,8 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
 
     /// <summary>
     /// The coins of the player's own donation burst out of the donate button, when its row is on show, beside their amount: nothing else
-    /// on the row says that a donation pays, so the coins that it brings say it as they come.
+    /// on the row says that a donation pays, so the coins that it brings say it as they come. The amount keeps clear of the chat's buttons
+    /// under the messages.
     /// </summary>
     private void ShowDonationReward(long messageID, CardsRequestMessageData before, CardsRequestMessageData after)
     {
@@ -194,8 +195,11 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         int coins = new ViewHeroContentItem(after.HeroGameProductID).RewardForDonating;
         uSceneRewardManager.Instance.ShowCoins(new(button.Node.Position.X, button.Node.Position.Y), coins);
         if (coins > 0)
-            UI.ToastManager.ShowToast(uToastManager.Beside(button), DonationRewardText(coins));
+            UI.ToastManager.ShowToast(DonationRewardPlace(Chat, button), DonationRewardText(coins));
     }
+
+    /// <summary>Under the donate button, or across its top edge, and in either case clear of the chat's buttons under the messages.</summary>
+    internal static Vector3 DonationRewardPlace(uSceneSocialChat chat, SceneItem donate) => uToastManager.Beside(donate, rowBelow: chat.ButtonChallenge);
 
     /// <summary>"+5 coins": the amount, as the match result tells its coins.</summary>
     public static string DonationRewardText(int coins) =>
