@@ -18,7 +18,8 @@ public sealed partial class MatchTableView
     /// A hero's numbers stand on its own face and rise no further than a little past its disc's rim, over the floor beside it; nor
     /// into another hero's face or any bar, its own raised over the head among them, that stands over the face across its width; nor
     /// past the top wall; nor down into a bar that stands under the face, its own hung from the rim among them; nor, wider than the
-    /// face, into a face or bar beside it.
+    /// face, into a face or bar beside it. Where the floor over the head or under the face is clear of faces, bars and the room that
+    /// other heroes' own columns take, several lines may stand a taller column through the face, within the walls.
     /// </summary>
     private void GiveNumbersHeadroom()
     {

@@ -94,11 +94,12 @@ public sealed class HitMessage : Message
 
     /// <summary>
     /// The lines stand in one column, the newest lowest, centred on the face at rest and as large as the hero's disc holds them, up to
-    /// their full size. A line alone that would shrink under <see cref="Floor"/> breaks between its strikes into rows, as few as bring it to
-    /// that size, or else those that make it largest; several lines stand a row each, no taller together than the face. The column
-    /// keeps between a bar under the face and whatever stands over it, and rises as its newest line rises by itself, until its top
-    /// line's middle reaches the face's rim, its top the headroom or its corners the disc's rim; it never sinks under its rest. The
-    /// punch of a new strike grows a line no further than the disc's rim.
+    /// their full size. A line alone that would shrink under <see cref="Floor"/> breaks between its strikes into rows, as few as bring it
+    /// to that size, or else those that make it largest; several lines stand a row each, no taller together than the face, or, three
+    /// or more that the face would shrink past reading, a taller column through it where the floor over the head or under the face is
+    /// clear. The column keeps between a bar under the face and whatever stands over it, and rises as its newest line rises by itself,
+    /// until its top line's middle reaches the face's rim, its top the headroom or its corners the disc's rim; it never sinks under its
+    /// rest. The punch of a new strike grows a line no further than the disc's rim, and no line, punching or not, reaches past a wall.
     /// </summary>
     internal void StandOnFace()
     {
@@ -257,8 +258,8 @@ public sealed class HitMessage : Message
 
     /// <summary>
     /// The ways the label's line stands, each with its size at full size and the width of each of its rows, top first: on one row
-    /// first, and then broken between its strikes every way into more and more rows, since which row is widest decides how large the rows
-    /// stand in a round disc.
+    /// first, and then broken between its strikes every way into more and more rows, since which row is widest decides how large the
+    /// rows stand in a round disc.
     /// </summary>
     private List<(string Text, Vector2 Size, float[] Widths)> Layouts(Label label)
     {
