@@ -843,7 +843,7 @@ public sealed class CrowdedSignTests : TableTest
 
         var label = Labels(hero).Single();
         Assert.Equal(["-10, -9×2"], NumbersOf(hero));
-        Assert.Equal(["-10,", "-9×2"], label.Text.Split('\n'));
+        Assert.Equal(["-10", "-9×2"], label.Text.Split('\n'));
         float size = label.Node.Parent!.WorldScale.X / SignScale;
         Assert.True(size >= ReadableShare, $"The rows of {hero.Key} stand at {size} of a number's size.");
         Assert.All(views, view => AssertOnOwnFace(view, 40));
@@ -854,7 +854,7 @@ public sealed class CrowdedSignTests : TableTest
     // to read at a glance, on its face and off its bar, with their rows a clear gap apart.
     [InlineData(new[] { -10, -9, -9, -3 }, "-10, -9×2, -3", 0.4f)]
     [InlineData(new[] { -10, -9, -11 }, "-10, -9, -11", 0.47f)]
-    [InlineData(new[] { -10, -9, -11, -8 }, "-10, -9, -11, -8", 0.42f)]
+    [InlineData(new[] { -10, -9, -11, -8 }, "-10, -9, -11, -8", 0.45f)]
     public void A_line_of_three_or_four_strikes_on_a_hero_alone_reads_at_a_glance(int[] strikes, string told, float least)
     {
         var views = Placed(0, [-700, -1200, 700, 1200, 700, -1200, -700, 1200]);
@@ -870,8 +870,9 @@ public sealed class CrowdedSignTests : TableTest
 
     // Blows as a shot deals them: a bounce between two close heroes, two hands striking at once or one after another, up to four
     // strikers, alone in the open and hemmed in by the other three. Each blow is (frame, striker, change). Every line, and every row of a
-    // line broken at its commas, stands whole with a clear gap to the next, in every frame while they show; a line broken into rows
-    // reads as one block of rows about as wide as each other, not a clump of a short row over a wide one over a short one.
+    // line broken between its strikes, stands whole with a clear gap to the next, in every frame while they show; a line broken into rows
+    // reads as one block of rows about as wide as each other, not a clump of a short row over a wide one over a short one, and leaves
+    // no separator dangling at a row's end or start.
     [Theory]
     [InlineData(false, new[] { 0, 0, -8, 4, 0, -6 })]
     [InlineData(false, new[] { 0, 0, -9, 4, 0, -10, 8, 0, -9, 12, 0, -10 })]
@@ -907,12 +908,96 @@ public sealed class CrowdedSignTests : TableTest
 
             Assert.All(Labels(hero).Where(label => label.LineCount > 1), label =>
             {
+                Assert.All(label.Text.Split('\n'), row => Assert.True(row.Trim() == row && !row.StartsWith(',') && !row.EndsWith(','),
+                    $"In frame {frame} the rows {label.Text.Replace("\n", " / ", StringComparison.Ordinal)} of {hero.Key} leave a separator at a row's edge."));
                 float[] widths = [.. label.Text.Split('\n').Select(row => WidthOf(label, row))];
                 Assert.True(widths.Length <= 2 || widths.Max() <= 1.5f * widths.Min(),
                     $"In frame {frame} the rows {label.Text.Replace("\n", " / ", StringComparison.Ordinal)} of {hero.Key} stand as a clump.");
             });
         }
     }
+
+    // Three and four heroes close together struck in one frame, each by two hands at once and then by a third, as a splash, two heroes
+    // striking together or a chain deal them: a row of three touching, three round a gap, a block of four in the open and against a side
+    // wall, a column of four and a block in a corner under the top wall. Each hand's blows stand on a line of their own; no line lies on
+    // another, on another hero's face or on a bar, and the heroes with the floor clear over their heads or under their faces, given
+    // last, stand their lines in a column through the face at a size that reads, rather than heaped small on it.
+    [Theory]
+    [InlineData(0, new[] { -400, -1200, 0, -1200, 400, -1200, 700, 1200 }, new[] { 4, 5, 6, 7 })]
+    [InlineData(1, new[] { -400, -1200, 0, -1200, 400, -1200, 700, 1200 }, new[] { 4, 5, 6, 7 })]
+    [InlineData(0, new[] { -400, -1200, 0, -1200, -200, -854, 700, 1200 }, new[] { 7 })]
+    [InlineData(0, new[] { -400, -1200, 0, -1200, -400, -800, 0, -800 }, new int[0])]
+    [InlineData(1, new[] { -1400, -1200, -1000, -1200, -1400, -800, -1000, -800 }, new int[0])]
+    [InlineData(0, new[] { 0, -1600, 0, -1200, 0, -800, 0, -400 }, new int[0])]
+    [InlineData(0, new[] { 1400, 2200, 1000, 2200, 1400, 1800, 1000, 1800 }, new int[0])]
+    public void Lines_of_several_hands_landing_together_in_a_crowd_read_apart_and_through_the_face_where_the_floor_is_clear(short seat, int[] places, int[] clear)
+    {
+        var views = Placed(seat, places);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            foreach (var view in views)
+            {
+                if (frame == 0)
+                {
+                    Table.UnitDealDamage(view.MatchUnit.UnitIndex, -9, striker: 4);
+                    Table.UnitDealDamage(view.MatchUnit.UnitIndex, -8, striker: 5);
+                }
+
+                if (frame == 4)
+                    Table.UnitDealDamage(view.MatchUnit.UnitIndex, -12, striker: 6);
+            }
+
+            Host.Step();
+            var numbers = views.SelectMany(view => Labels(view).Zip(Numbers(view), (label, area) => (view, label, area))).ToList();
+            Assert.All(numbers, number =>
+            {
+                var covered = FacesAndBarsCovered(number.view, number.area);
+                Assert.True(covered.Count == 0, $"In frame {frame} the number {number.label.Text} of {number.view.Key} at {number.area} covers the face or bar of {string.Join(", ", covered)}.");
+                Assert.False(number.view.HealthBar!.Area.Overlaps(number.area), $"In frame {frame} the number {number.label.Text} of {number.view.Key} at {number.area} covers its own bar.");
+                var met = numbers.Where(other => other.label != number.label && other.area.Overlaps(number.area)).Select(other => $"{other.label.Text} of {other.view.Key}");
+                Assert.True(!met.Any(), $"In frame {frame} the number {number.label.Text} of {number.view.Key} at {number.area} lies on {string.Join(", ", met)}.");
+                float size = number.label.Node.Parent!.WorldScale.X / SignScale;
+                Assert.True(frame < 4 || !clear.Contains(number.view.MatchUnit.UnitIndex) || size >= StackedShare,
+                    $"In frame {frame} the number {number.label.Text} of {number.view.Key}, with the floor clear by its face, stands at {size} of a number's size.");
+            });
+        }
+    }
+
+    // Heroes against each wall and in the corners, from either seat, struck four times by one hand and then by two more: every line and
+    // row, as it punches too, stays wholly on the arena's floor, beside its own hero.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Numbers_of_heroes_against_the_walls_stay_wholly_within_the_arena(short seat)
+    {
+        var views = Placed(seat, [-1400, -1200, 1400, 0, 1400, 2200, -1400, -2200]);
+        var floor = Rect.Between(Table.Node.ToWorld(new(-TableHalfWidth / 1000f, -TableHalfHeight / 1000f, 0)).AsVector2(),
+            Table.Node.ToWorld(new(TableHalfWidth / 1000f, TableHalfHeight / 1000f, 0)).AsVector2());
+        for (int frame = 0; frame < 60; frame++)
+        {
+            foreach (var view in views)
+            {
+                if (frame % 4 == 0 && frame < 16)
+                    Table.UnitDealDamage(view.MatchUnit.UnitIndex, -8 - frame / 4);
+                if (frame == 20)
+                {
+                    Table.UnitDealDamage(view.MatchUnit.UnitIndex, -12, striker: 5);
+                    Table.UnitDealDamage(view.MatchUnit.UnitIndex, -7, striker: 6);
+                }
+            }
+
+            Host.Step();
+            Assert.All(views, view => Assert.All(Labels(view), label =>
+            {
+                var ink = Rect.Around(label.GetBox().WorldRect.Center, new Vector2(label.PreferredWidth, label.PreferredHeight) * label.Node.WorldScale.X);
+                bool within = ink.Left >= floor.Left - 0.001f && ink.Right <= floor.Right + 0.001f && ink.Bottom >= floor.Bottom - 0.001f && ink.Top <= floor.Top + 0.001f;
+                Assert.True(within, $"In frame {frame} the number {label.Text.Replace("\n", " / ", StringComparison.Ordinal)} of {view.Key} at {ink} reaches off the arena's floor at {floor}.");
+            }));
+        }
+    }
+
+    // Of a number's full size: what lines of several hands on one hero keep where the floor over its head is clear.
+    private const float StackedShare = 0.45f;
 
     // Of a row's ink: the least gap between two rows or lines that a player sees as plainly apart.
     private const float ClearGap = 0.08f;
@@ -1328,7 +1413,7 @@ public sealed class CrowdedSignTests : TableTest
 
     private static List<string> NumbersOf(MatchUnitView hero) => [.. hero.Node.AllInChildren<Label>()
         .Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))
-        .Select(label => label.Text.Replace(",\n", ", ", StringComparison.Ordinal))];
+        .Select(label => label.Text.Replace("\n", ", ", StringComparison.Ordinal))];
 
     [Theory]
     // Alone with room for a column, close under a neighbour, and against a side wall with a neighbour pressed under it: equal strikes one

@@ -255,7 +255,7 @@ public sealed class TurnEventHandlersTests : TableTest
         for (int frame = 0; frame < 4 * 60; frame++)
         {
             Host.Step();
-            foreach (var number in hero.Numbers!.Showing.Where(number => number.Node.Active).Select(number => (number.Order, number.Label.Text.Replace(",\n", ", ", StringComparison.Ordinal))))
+            foreach (var number in hero.Numbers!.Showing.Where(number => number.Node.Active).Select(number => (number.Order, number.Label.Text.Replace("\n", ", ", StringComparison.Ordinal))))
             {
                 if (!seen.Contains(number))
                     seen.Add(number);

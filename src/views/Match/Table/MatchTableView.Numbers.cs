@@ -10,15 +10,21 @@ public sealed partial class MatchTableView
     // only the arena's floor lies, so that a line broken into three or four rows still reads at a glance.
     private const float NumberRise = 1.12f;
 
+    // Of the hero's disc: how high over its middle, or low under it, a column of several lines may reach where the floor there is clear
+    // across the disc's width, and how far at least, or the lines keep to the face.
+    private const float StackRise = 2.6f, StackWorth = 1.5f;
+
     /// <summary>
     /// A hero's numbers stand on its own face and rise no further than a little past its disc's rim, over the floor beside it; nor
     /// into another hero's face or any bar, its own raised over the head among them, that stands over the face across its width; nor
     /// past the top wall; nor down into a bar that stands under the face, its own hung from the rim among them; nor, wider than the
-    /// face, into a face or bar beside it.
+    /// face, into a face or bar beside it. Where the floor over the head or under the face is clear of faces, bars and the room that
+    /// other heroes' own columns take, several lines may stand a taller column through the face, within the walls.
     /// </summary>
     private void GiveNumbersHeadroom()
     {
         float ceiling = float.IsFinite(tableTop) ? Node.ToWorld(new(0, tableTop, 0)).Y : float.PositiveInfinity;
+        float ground = float.IsFinite(tableTop) ? Node.ToWorld(new(0, -tableTop, 0)).Y : float.NegativeInfinity;
         var walls = (Left: float.NegativeInfinity, Right: float.PositiveInfinity);
         if (float.IsFinite(tableSide))
         {
@@ -35,11 +41,15 @@ public sealed partial class MatchTableView
             // Past a side wall the window's edge would cut it.
             float side = MathF.Max(radius, MathF.Min(disc, MathF.Min(centre.X - walls.Left, walls.Right - centre.X)));
             float rim = centre.Y + disc;
+            float overhead = MathF.Min(centre.Y + StackRise * disc, ceiling), underfoot = MathF.Max(centre.Y - StackRise * disc, ground);
             foreach (var other in matchUnitViews.Values)
             {
-                if (other != view && other.Face is var (face, reach))
+                if (other != view && other.Face is var (face, reach) && other.Figure is var (_, figure))
                 {
                     var area = Rect.Around(face, new Vector2(2 * reach));
+                    // Its disc, and the column that its own lines may stand in over and under it.
+                    var column = Rect.Around(face, new Vector2(2 * figure, 2 * StackRise * figure));
+                    (overhead, underfoot) = (Ceiling(column, centre, disc, overhead), Ground(column, centre, disc, underfoot));
                     top = Beneath(area, centre, radius, top);
                     top = PastRim(area, centre, disc, rim, top);
                     side = Aside(area, centre, radius, disc, side);
@@ -48,6 +58,7 @@ public sealed partial class MatchTableView
                 if (other.HealthBar is { } bar && other.Figure is not null)
                 {
                     var area = bar.Area.Union(bar.DrawnArea);
+                    (overhead, underfoot) = (Ceiling(area, centre, disc, overhead), Ground(area, centre, disc, underfoot));
                     top = Beneath(area, centre, radius, top);
                     top = PastRim(area, centre, disc, rim, top);
                     bottom = Above(area, centre, radius, bottom);
@@ -55,8 +66,14 @@ public sealed partial class MatchTableView
                 }
             }
 
-            float scale = MathF.Abs(numbers.Node.WorldScale.Y);
+            float scale = MathF.Abs(numbers.Node.WorldScale.Y), across = numbers.Node.WorldScale.X;
+            var (fromLeft, fromRight) = ((walls.Left - centre.X) / across, (walls.Right - centre.X) / across);
+            numbers.Arena = (MathF.Min(fromLeft, fromRight), MathF.Max(fromLeft, fromRight), (MathF.Min(ceiling, ground) - centre.Y) / scale,
+                (MathF.Max(ceiling, ground) - centre.Y) / scale);
             (numbers.Headroom, numbers.Footing, numbers.Reach) = ((top - centre.Y) / scale, (bottom - centre.Y) / scale, side / scale);
+            // Short of that, the head, the bars and the neighbours leave no room worth a column there.
+            numbers.Overhead = overhead > centre.Y + StackWorth * disc ? (overhead - centre.Y) / scale : float.NaN;
+            numbers.Underfoot = underfoot < centre.Y - StackWorth * disc ? (underfoot - centre.Y) / scale : float.NaN;
             // At once, whichever of the two moves first this frame: a hero sliding fast would take them a frame's slide off.
             numbers.StandOnFace();
         }
@@ -84,6 +101,15 @@ public sealed partial class MatchTableView
     // as its own bar hung from the disc's rim.
     private static float Above(Rect area, Vector2 centre, float radius, float bottom) =>
         area.Top < centre.Y && area.Left < centre.X + radius && area.Right > centre.X - radius ? MathF.Max(bottom, area.Top + NumberClearance) : bottom;
+
+    // The highest that a column through the face reaches under the area, where the area stands across its width and reaches over the
+    // face's middle; none over the middle where the area stands level with it.
+    private static float Ceiling(Rect area, Vector2 centre, float half, float top) =>
+        area.Top > centre.Y && area.Left < centre.X + half && area.Right > centre.X - half ? MathF.Min(top, MathF.Max(area.Bottom, centre.Y) - NumberClearance) : top;
+
+    // As Ceiling, the lowest that it reaches over an area that reaches under the face's middle.
+    private static float Ground(Rect area, Vector2 centre, float half, float bottom) =>
+        area.Bottom < centre.Y && area.Left < centre.X + half && area.Right > centre.X - half ? MathF.Max(bottom, MathF.Min(area.Top, centre.Y) + NumberClearance) : bottom;
 
     // The top that a number on the face keeps under the area, where the area stands over the face's middle across the face's width.
     private static float Beneath(Rect area, Vector2 centre, float radius, float top) =>

@@ -47,6 +47,20 @@ public sealed class HitMessage : Message
     /// </summary>
     internal float Reach { get; set; } = float.NaN;
 
+    /// <summary>In this object's units, from the face's middle: where the arena's walls stand; until the table sets them, none.</summary>
+    internal (float Left, float Right, float Bottom, float Top) Arena { get; set; } =
+        (float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity, float.PositiveInfinity);
+
+    /// <summary>
+    /// In this object's units, from the face's middle: the highest and the lowest that a column of several lines may reach over the head
+    /// and under the face, where the floor there is clear across its width; until the table sets them, or where nothing is clear, none,
+    /// and the lines keep to the face.
+    /// </summary>
+    internal float Overhead { get; set; } = float.NaN;
+
+    /// <inheritdoc cref="Overhead"/>
+    internal float Underfoot { get; set; } = float.NaN;
+
     /// <param name="striker">The unit index of the hero that dealt it, or <see cref="Message.NoSource"/>.</param>
     public void ShowDamage(int damage, int striker = NoSource) => ShowMessage(Invariant($"{-damage}"), PropertyHit, source: striker);
 
@@ -80,11 +94,12 @@ public sealed class HitMessage : Message
 
     /// <summary>
     /// The lines stand in one column, the newest lowest, centred on the face at rest and as large as the hero's disc holds them, up to
-    /// their full size. A line alone that would shrink under <see cref="Floor"/> breaks at its commas into rows, as few as bring it to
-    /// that size, or else those that make it largest; several lines stand a row each, no taller together than the face. The column
-    /// keeps between a bar under the face and whatever stands over it, and rises as its newest line rises by itself, until its top
-    /// line's middle reaches the face's rim, its top the headroom or its corners the disc's rim; it never sinks under its rest. The
-    /// punch of a new strike grows a line no further than the disc's rim.
+    /// their full size. A line alone that would shrink under <see cref="Floor"/> breaks between its strikes into rows, as few as bring it
+    /// to that size, or else those that make it largest; several lines stand a row each, no taller together than the face, or, three
+    /// or more that the face would shrink past reading, a taller column through it where the floor over the head or under the face is
+    /// clear. The column keeps between a bar under the face and whatever stands over it, and rises as its newest line rises by itself,
+    /// until its top line's middle reaches the face's rim, its top the headroom or its corners the disc's rim; it never sinks under its
+    /// rest. The punch of a new strike grows a line no further than the disc's rim, and no line, punching or not, reaches past a wall.
     /// </summary>
     internal void StandOnFace()
     {
@@ -103,6 +118,8 @@ public sealed class HitMessage : Message
         // A line on one row, or several lines, rise no further than the disc's rim: past it only rows gain enough to be worth it.
         float rim = MathF.Min(headroom, FaceRadius / MatchUnitView.HeadShare);
         float widest = 0, tall = 0, scale;
+        bool stacked = false;
+        float high = 0, low = 0;
         if (lines is [var (alone, _, rise)])
         {
             var (text, size, best) = (alone.Text, Vector2.Zero, -1f);
@@ -148,6 +165,14 @@ public sealed class HitMessage : Message
             tall += (lines.Count - 1) * LineGap;
             headroom = rim;
             scale = MathF.Min(MathF.Min(MathF.Min(1, disc / MathF.Max(1, Corner(widest, tall))), 2 * FaceRadius / tall), MathF.Min(across, 2 * FaceRadius) / widest);
+            // Held up off its own bar under a face against the top wall, the column shrinks rather than reach past the wall.
+            scale = MathF.Min(scale, MathF.Max(0, Arena.Top - footing) / tall);
+            // Lines of several hands heaped on the face stand too small to read or to tell apart: where the floor over the head or under
+            // the face is clear they stand a taller column through the face, centred on it as far as that floor lets them.
+            (high, low) = (float.IsNaN(Overhead) ? headroom : Overhead, float.IsNaN(Underfoot) ? footing : Underfoot);
+            float column = MathF.Min(MathF.Min(Floor, (high - low) / tall), across / widest);
+            if (lines.Count >= StackedLines && scale < Stacked && column > scale && !(float.IsNaN(Overhead) && float.IsNaN(Underfoot)))
+                (scale, stacked) = (column, true);
         }
 
         float above = tall * scale, rest = Math.Clamp(-above / 2, footing, MathF.Max(footing, headroom - above));
@@ -155,6 +180,12 @@ public sealed class HitMessage : Message
         float topMiddle = above - lines[0].Size.Y * scale / 2;
         float inDisc = MathF.Sqrt(MathF.Max(0, disc * disc - widest * scale * widest * scale / 4)) - rest - above;
         float room = MathF.Min(MathF.Min(FaceRadius - rest - topMiddle, headroom - rest - above), inDisc);
+        if (stacked)
+        {
+            rest = Math.Clamp(-above / 2, low, MathF.Max(low, high - above));
+            room = high - rest - above;
+        }
+
         float lift = Math.Clamp(lines[^1].Rise / MathF.Abs(Node.WorldScale.Y), 0, MathF.Max(0, room));
         float bottom = rest + lift;
         for (int line = lines.Count - 1; line >= 0; line--)
@@ -163,10 +194,28 @@ public sealed class HitMessage : Message
             var node = label.Node.Parent!;
             float middle = bottom + size.Y * scale / 2;
             node.LocalScale = new Vector3(scale, scale, 1);
-            node.Offset = node.Offset with { X = 0, Y = middle };
-            KeepPunchInDisc(label, size * scale, middle, disc, lines.Count > 1 ? StackedPunch(label) : float.PositiveInfinity);
+            float aside = WithinWalls(size.X * scale / 2);
+            node.Offset = node.Offset with { X = aside, Y = middle };
+            KeepPunchInDisc(label, size * scale, middle, disc, MathF.Min(lines.Count > 1 ? StackedPunch(label) : float.PositiveInfinity,
+                PunchOnFloor(size * scale / 2, new Vector2(aside, middle))));
             bottom += (size.Y + LineGap) * scale;
         }
+    }
+
+    // Centred on the face, unless that takes a line of the given half width past a side wall: then as far in as keeps it wholly on the
+    // floor, still beside its hero.
+    private float WithinWalls(float half)
+    {
+        var (left, right, _, _) = Arena;
+        return right - left < 2 * half ? (left + right) / 2 : Math.Clamp(0, left + half, right - half);
+    }
+
+    // The most that a line of the given half size, standing at the given middle, punches and stays wholly on the floor.
+    private float PunchOnFloor(Vector2 half, Vector2 middle)
+    {
+        var (left, right, bottom, top) = Arena;
+        float sideways = MathF.Min(right - middle.X, middle.X - left) / half.X, upright = MathF.Min(top - middle.Y, middle.Y - bottom) / half.Y;
+        return MathF.Max(1, MathF.Min(sideways, upright));
     }
 
     private readonly List<(Label Label, Vector2 Size, float Rise)> lines = [];
@@ -180,6 +229,12 @@ public sealed class HitMessage : Message
 
     // Of the narrowest of three rows or more: how much wider the widest stands, and the rows still read as one block.
     private const float Block = 1.5f;
+
+    // Of a number's full size: the least that several lines keep on the face before they stand a taller column through it instead.
+    private const float Stacked = 0.45f;
+
+    // Two lines, as a strike and a heal, still read on the face; from three on they heap there.
+    private const int StackedLines = 3;
 
     // Of a number's full size: the least that a band squeezed between the bars and faces round the face shrinks it to.
     private const float Least = 0.3f;
@@ -203,8 +258,8 @@ public sealed class HitMessage : Message
 
     /// <summary>
     /// The ways the label's line stands, each with its size at full size and the width of each of its rows, top first: on one row
-    /// first, and then broken at its commas every way into more and more rows, since which row is widest decides how large the rows
-    /// stand in a round disc.
+    /// first, and then broken between its strikes every way into more and more rows, since which row is widest decides how large the
+    /// rows stand in a round disc.
     /// </summary>
     private List<(string Text, Vector2 Size, float[] Widths)> Layouts(Label label)
     {
@@ -290,7 +345,8 @@ public sealed class HitMessage : Message
         return true;
     }
 
-    // The line broken into the given number of rows at its commas, each comma ending its row, every way.
+    // The line broken into the given number of rows between whole strikes, every way. The separator goes where the row breaks: left at a
+    // row's end or start it reads as a strike cut short.
     private static IEnumerable<string> Splits(string[] parts, int rows)
     {
         if (rows == 1)
@@ -309,7 +365,7 @@ public sealed class HitMessage : Message
     // The line as told, whatever rows it stands in.
     private static string Told(string text) => text.Replace(RowBreak, Between, StringComparison.Ordinal);
 
-    private const string RowBreak = ",\n";
+    private const string RowBreak = "\n";
 
     /// <summary>The scale at which a box of the given half width and height, its bottom at the given height, reaches the disc's rim.</summary>
     private static float Reaching(Vector2 box, float bottom, float disc)
