@@ -1,5 +1,6 @@
 using System.Globalization;
 using Assets.Scripts.View.Match;
+using Assets.Scripts.View.OnBoarding.Components;
 using Tavesh.Lumo.math;
 using Tavesh.Multiplayer.Game.Match;
 using static System.FormattableString;
@@ -255,6 +256,102 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
+    /// <summary>
+    /// Five to eight heroes touching, as x and y of units 4 to 7 and then of more, from either seat: a knot of five, a ring of six round
+    /// the middle, a block of eight, a crooked row of seven, each of which once laid a bar over a neighbour's drawn head or hand.
+    /// </summary>
+    public static TheoryData<short, int[]> Packs() => new()
+    {
+        { 1, [-779, -119, -1002, -460, -401, -257, -525, -655, -562, 225] },
+        { 0, [-934, -578, -703, -905, -1341, -550, -346, -1099, 54, -1005, -1113, -208] },
+        { 1, [0, 1204, 321, 1453, 721, 1447, -259, 898, 680, 1040, 1058, 1668, 901, 686, 1306, 706] },
+        { 0, [934, -614, 664, -298, 251, -314, 278, 96, 1332, -503, 72, -677, -301, -863] },
+    };
+
+    // The hero's head stands out of its disc, with its ears, hair, hood or horns, and its hands float beside it, out beyond its face: a
+    // bar there hid them, or lay under them cut, as surely as over the face. Where the crowd leaves room, no bar lies there.
+    [Theory]
+    [MemberData(nameof(Packs))]
+    public void In_a_packed_crowd_no_bar_lies_across_another_heros_drawn_head_or_hands(short seat, int[] places)
+    {
+        var views = Packed(seat, places);
+        Assert.All(views, view =>
+        {
+            var area = view.HealthBar!.Area;
+            var met = views.Where(other => other != view && other.Meets(area)).Select(other => other.Key).ToList();
+            Assert.True(met.Count == 0, $"The bar of {view.Key} at {area}, moved {view.BarShift}, lies across the head or hands of {string.Join(", ", met)}.");
+        });
+    }
+
+    // Wherever a bar lies in a crowd, beneath a neighbour's head or clear of it, its digits draw over every figure: a head over the end of
+    // a bar once hid the "3" of "31".
+    [Theory]
+    [MemberData(nameof(Packs))]
+    [MemberData(nameof(Crowds))]
+    public void In_a_crowd_every_bars_digits_draw_over_every_figure(short seat, int[] places)
+    {
+        var views = places.Length > 8 ? Packed(seat, places) : Crowd(seat, places);
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Host.Step();
+            var camera = Battle.Node.InChildren<SceneCamera>()!;
+            List<Visual> drawn = [];
+            DrawOrder.Collect(camera, drawn);
+            int lastFigure = drawn.FindLastIndex(visual => views.Any(view => Under(visual.Node, view.BasicUnit)));
+            Assert.All(views, view =>
+            {
+                // A canvas draws what lies in it at its own place in the order.
+                int digits = drawn.IndexOf(view.HealthBar!.Node.Find("Digits")!.InParents<Canvas>(true)!);
+                Assert.True(digits > lastFigure, $"In frame {frame} the digits of {view.Key} at {view.HealthBar!.DigitsArea} draw under a figure.");
+            });
+        }
+    }
+
+    // Eight heroes down the table from wall to wall, a little aside and straight, from either seat, which leave no strip between the boards
+    // clear for a turn's band, however thin: it lies over the fewest, and they show through its colours; its words stay whole. Beside
+    // it, the heroes as they stand at the start, which leave a strip clear: there the band is solid.
+    [Theory]
+    [InlineData(0, new[] { -100, -2100, 100, -1500, -100, -900, 100, -300, -100, 300, 100, 900, -100, 1500, 100, 2100 })]
+    [InlineData(1, new[] { 0, -2100, 0, -1500, 0, -900, 0, -300, 0, 300, 0, 900, 0, 1500, 0, 2100 })]
+    [InlineData(0, new[] { -700, -1200, 700, -1200, -700, 1200, 700, 1200 })]
+    public void A_turns_band_with_no_clear_strip_lets_the_heroes_show_through_it(short seat, int[] places)
+    {
+        // The table's camera draws the heroes; this one the bands, as in the game.
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        Packed(seat, places);
+        var toasts = uToastManager.Build();
+        toasts.ShowToastCoregameYourTurn("Your turn!", null);
+        var banner = Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Single().Node;
+        var (band, words) = (banner.Find("Band")!, banner.Find("Words")!);
+        bool crowded = places.Length > 8;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Host.Step();
+            var place = band.GetBox().ScreenRect;
+            bool over = HeroesOnTable.OnScreen(withPull: false).Any(hero => hero.Place.Overlaps(place));
+            Assert.True(over == crowded, $"In frame {frame} the band at {place} {(over ? "lies over" : "is clear of")} the heroes.");
+            float shown = band.Get<Image>()!.Color.A;
+            if (crowded && frame > 10)
+                Assert.True(shown <= 0.6f, $"In frame {frame} the band over the heroes at {place} shows {shown} of its colours.");
+            if (!crowded)
+                Assert.Equal(1, shown);
+            Assert.All(words.AllInChildren<Label>(), label => Assert.Equal(1, label.Color.A));
+        }
+    }
+
+    // The first four heroes placed where the places begin, as x and y one after the other, and as many more as the places go on for.
+    private List<MatchUnitView> Packed(short seat, int[] places)
+    {
+        string[] more = ["DragonKid", "Knight", "Enchantress", "Priest"];
+        Start(seat, "Town", [.. Enumerable.Range(0, places.Length / 2 - 4).Select(extra =>
+            NewHero(more[extra], (short)(extra % 2), (short)(8 + extra), places[8 + 2 * extra], places[9 + 2 * extra]))]);
+        Host.RunFor(0.5f);
+        for (int unit = 0; unit < 4; unit++)
+            Table.Units[4 + unit].UpdatePosition(new Vector2Int(places[2 * unit], places[2 * unit + 1]));
+        Host.RunFor(1.5f);
+        return [.. Table.Units.Values.Where(view => view.HealthBar is not null)];
+    }
+
     // A neighbour comes to stand under the hero, and goes: the bar moves over the head and back, and never lies over its own face on the
     // way, even where the hero's own hit raises it over the figures.
     [Theory]
@@ -340,7 +437,8 @@ public sealed class CrowdedSignTests : TableTest
         [-508, 2160, -978, 1743, 1311, 1478, -258, 1326]);
 
     // A bar moved off its rim stands under or over its hero's face wherever that meets no more faces and bars than beside it: level with
-    // the face, it reads as the neighbour's on that side as much as its own.
+    // the face, it reads as the neighbour's on that side as much as its own. It stands there only clear of every other hero's face, drawn
+    // head and hands, which it would otherwise meet under or over the face.
     [Theory]
     [MemberData(nameof(MetLayouts))]
     public void A_bar_moved_from_its_rim_stands_under_or_over_its_heros_face_rather_than_level_with_it(short seat, int[] places)
@@ -349,8 +447,10 @@ public sealed class CrowdedSignTests : TableTest
         Assert.All(views, view =>
         {
             var ((centre, radius), area) = (view.Face!.Value, view.HealthBar!.Area);
-            Assert.True(area.Top <= centre.Y - radius / 2 || area.Bottom >= centre.Y + radius / 2,
-                $"The bar of {view.Key} at {area}, moved {view.BarShift}, stands level with its face at {centre}.");
+            bool level = area.Top > centre.Y - radius / 2 && area.Bottom < centre.Y + radius / 2;
+            var met = views.Where(other => other != view && other.Meets(area)).Select(other => other.Key).ToList();
+            Assert.True(!level || met.Count == 0,
+                $"The bar of {view.Key} at {area}, moved {view.BarShift}, stands level with its face at {centre}, across {string.Join(", ", met)}.");
             Assert.True(FacesAndBarsCovered(view, area).Count == 0, $"The bar of {view.Key} at {area} covers another's face or bar.");
         });
     }
@@ -509,6 +609,49 @@ public sealed class CrowdedSignTests : TableTest
                 }
             }
         }
+    }
+
+    // A hero slides past three that stand close, by their faces, slowing to a stop beside them, as x and y of the two round unit 4 at its
+    // start and then from and to of the one that slides, from either seat. A bar that went over its hero's head as a face came under
+    // it, or under it as the face went, jumped back within a moment, as the face went on or another came: over and under its head, and
+    // back, it read as a flicker. It keeps to a side a while, unless a face or bar comes there.
+    [Theory]
+    [InlineData(0, new[] { -752, -758, -296, -1393, -1294, -30, -1214, -974 })]
+    [InlineData(0, new[] { -658, -734, -301, -1277, -171, -2178, -603, -1851 })]
+    [InlineData(1, new[] { -312, -1032, -448, -524, 1218, -1884, -1017, -1749 })]
+    [InlineData(1, new[] { -633, -1668, -281, -890, 973, -218, -355, -1987 })]
+    [InlineData(0, new[] { -305, -1282, -822, -693, -1095, -1426, -1321, -658 })]
+    public void A_bar_keeps_to_its_side_of_the_head_a_while_as_a_hero_slides_past(short seat, int[] places)
+    {
+        var views = Crowd(seat, [.. places[..4], places[4], places[5]]);
+        var moving = Table.Units[7];
+        var sides = views.ToDictionary(view => view, view => (Side: SideOf(view), Left: int.MinValue, Since: 0));
+        const int Frames = 90;
+        for (int frame = 0; frame <= Frames; frame++)
+        {
+            var at = Vector2.Lerp(new(places[4], places[5]), new(places[6], places[7]), 1 - MathF.Pow(1 - frame / (float)Frames, 2));
+            moving.UpdatePosition(new Vector2Int((int)at.X, (int)at.Y));
+            Host.Step();
+            foreach (var view in views)
+            {
+                var (side, left, since) = sides[view];
+                if (SideOf(view) == side)
+                    continue;
+                Assert.False(SideOf(view) == left && frame - since < HoldFrames,
+                    $"In frame {frame} the bar of {view.Key} goes back {(SideOf(view) > 0 ? "over" : SideOf(view) < 0 ? "under" : "beside")} its head {frame - since} frames after it left.");
+                sides[view] = (SideOf(view), side, frame);
+            }
+        }
+    }
+
+    // Frames within which a bar that left a side of its hero's head is not to go back to it: a little over a third of a second.
+    private const int HoldFrames = 24;
+
+    // Where a bar stands as drawn: under its hero's face, beside it, or over it.
+    private static int SideOf(MatchUnitView view)
+    {
+        var (middle, area) = (view.Face!.Value.Centre.Y, view.HealthBar!.Area);
+        return area.Top <= middle ? -1 : area.Bottom >= middle ? 1 : 0;
     }
 
     // Heroes sliding in, each from where it stood to where it comes to rest, slowing to a stop together, as x and y from and to one

@@ -78,7 +78,10 @@ public sealed class UnitViewTests : TableTest
             var forecast = bar.Single(canvas => canvas.Node.Find("Forecast", includeInactive: true) is not null);
             // The tab that points at its own hero reaches over that hero's outline; the crowd tests hold that it covers no other face.
             var link = bar.Single(canvas => canvas.Node.Find("Link", includeInactive: true) is not null);
-            Assert.All(bar.Where(canvas => canvas != forecast && canvas != link), canvas => Assert.True(Sorting(canvas).CompareTo(lowest) < 0, $"{canvas.Node} draws over a figure."));
+            // Its digits draw over the figures, so that a neighbour's head never hides the health.
+            var digits = bar.Single(canvas => canvas.Node.Find("Digits") is not null && canvas.Node.Find("Plate") is null);
+            Assert.All(bar.Where(canvas => canvas != forecast && canvas != link && canvas != digits), canvas => Assert.True(Sorting(canvas).CompareTo(lowest) < 0, $"{canvas.Node} draws over a figure."));
+            Assert.True(Sorting(digits).CompareTo(highest) > 0, "The digits of a bar hide behind a figure.");
             Assert.True(Sorting(forecast).CompareTo(highest) > 0, "A planned shot's number hides behind a figure.");
             Assert.True(Sorting(link).CompareTo(highest) > 0 && Sorting(link).CompareTo(Sorting(forecast)) < 0, "The tab to its hero hides behind a figure, or over a planned shot's number.");
         });

@@ -146,7 +146,7 @@ public sealed class uToastCoregameTurn : uToastBase
         v.background = Solid(Color.White).Named("Band").Fill().Clipped().With(
             v.lip = Solid(Color.White).Named("Lip").Dock(Align.Bottom, Lip, offset: EdgeLine),
             Solid(Color.White).Named("Gloss").Dock(Align.Top, Gloss, GlossInset, EdgeLine + GlossBelowEdge).Faded(GlossOpacity),
-            Solid(Palette.Ink).Dock(Align.Top, EdgeLine), Solid(Palette.Ink).Dock(Align.Bottom, EdgeLine),
+            v.topEdge = Solid(Palette.Ink).Dock(Align.Top, EdgeLine), v.bottomEdge = Solid(Palette.Ink).Dock(Align.Bottom, EdgeLine),
             v.words = Column(v.TextLabel = Skin.Heading(size: 84), v.subLabel = Skin.Heading(size: 34)).Named("Words").Width(WordsWidth).GetBox()))
         .Pin(Align.Center).Size(BandWidth, uSceneGame.BandHeight).Animated(Sweep(wordsSeconds)));
 
@@ -236,8 +236,10 @@ public sealed class uToastCoregameTurn : uToastBase
     public void LieClearOfHeroes()
     {
         followsTable = true;
-        var (clear, thick) = Place(HeroesOnTable.OnScreen(withPull: false), Display.Height, BoardsReach, Thinnest);
+        var heroes = HeroesOnTable.OnScreen(withPull: false);
+        var (clear, thick) = Place(heroes, Display.Height, BoardsReach, Thinnest);
         LieAt(clear, thick);
+        SeeThroughOver(heroes, atOnce: true);
     }
 
     /// <summary>
@@ -247,8 +249,10 @@ public sealed class uToastCoregameTurn : uToastBase
     public void LieClearOfHeroesThroughEndZoom()
     {
         followsTable = true;
-        var (clear, thick) = Place(HeroesOnTable.ThroughEndZoom(), Display.Height, BoardsReach, Thinnest);
+        var heroes = HeroesOnTable.ThroughEndZoom();
+        var (clear, thick) = Place(heroes, Display.Height, BoardsReach, Thinnest);
         LieAt(clear, thick);
+        SeeThroughOver(heroes, atOnce: true);
     }
 
     private float Thinnest => subLabel.Node.Active ? ThinnestShareTold : ThinnestShare;
@@ -261,12 +265,20 @@ public sealed class uToastCoregameTurn : uToastBase
         box.Height = thickness * uSceneGame.BandHeight;
     }
 
+    // As the band first lies down it is as see-through as it will be there; later it fades to that over a moment.
+    private void SeeThroughOver(IReadOnlyList<(Rect Place, int Weight)> heroes, bool atOnce)
+    {
+        float wanted = Covered(heroes, Display.Height, rise, thickness * uSceneGame.BandHeight) > 0 ? OverHeroesOpacity : 1;
+        Tint(atOnce ? wanted : Maths.Lerp(opacity, wanted, 1 - MathF.Exp(-SeeThroughRate * Clock.UnscaledDelta)));
+    }
+
     protected override void OnUpdate()
     {
         base.OnUpdate();
         if (!followsTable)
             return;
         var heroes = HeroesOnTable.OnScreen(withPull: false);
+        SeeThroughOver(heroes, atOnce: false);
         float covered = Covered(heroes, Display.Height, rise, thickness * uSceneGame.BandHeight);
         if (covered <= 0)
             return;
@@ -279,7 +291,29 @@ public sealed class uToastCoregameTurn : uToastBase
         LieAt(arrives ? clear : Maths.Lerp(rise, clear, share), arrives ? thick : Maths.Lerp(thickness, thick, share));
     }
 
-    private Image background = null!, lip = null!;
+    private Image background = null!, lip = null!, topEdge = null!, bottomEdge = null!;
+    private (Color Band, Color Lip) colors = (Color.White, Color.White);
+
+    /// <summary>
+    /// How much of the band's colours shows where no strip between the boards is clear of the heroes and it lies over some of them: they
+    /// show through it, dimmed, rather than vanish for a moment under a solid stripe. Its words stay whole, and clear of every hero it
+    /// is solid.
+    /// </summary>
+    internal const float OverHeroesOpacity = 0.55f;
+
+    /// <summary>How quickly the band's colours go to or from see-through: the share of the way per second.</summary>
+    private const float SeeThroughRate = 10;
+
+    private float opacity = 1;
+
+    private void Tint(float shown)
+    {
+        opacity = shown;
+        background.Color = colors.Band.WithAlpha(colors.Band.A * shown);
+        lip.Color = colors.Lip.WithAlpha(colors.Lip.A * shown);
+        topEdge.Color = bottomEdge.Color = Palette.Ink.WithAlpha(Palette.Ink.A * shown);
+    }
+
     private Box words = null!;
     private uTextExtended subLabel = null!;
 
@@ -350,6 +384,7 @@ public sealed class uToastCoregameTurn : uToastBase
         leaving = null;
         followsTable = false;
         LieAt(0, 1);
+        Tint(1);
     }
 
     /// <summary>
@@ -385,8 +420,8 @@ public sealed class uToastCoregameTurn : uToastBase
     public override void Show(uToastManager.Settings settings)
     {
         leaving = null;
-        background.Color = settings.Band.Light;
-        lip.Color = settings.Band.Shade;
+        colors = (settings.Band.Light, settings.Band.Shade);
+        Tint(opacity);
         base.Show(settings);
     }
 }

@@ -97,6 +97,7 @@ public sealed partial class MatchTableView
             }
         }
 
+        NoteMoves();
         var order = PlanBars(faces, figures);
         placedBars.Clear();
         foreach (var (view, shift) in order)
@@ -107,6 +108,7 @@ public sealed partial class MatchTableView
             view.BarShift = shift;
             view.RimSlide = Slide(home, view);
             var area = Placed(home, shift, view);
+            NoteSide(view, area);
             view.BarLinked = shift != Vector2.Zero || Ownership(area, own, view, figures) != Owned.Plainly;
             var (drawnThere, drawnHere) = (Drawn(area, view), Drawn(drawn, view));
             bool overBar = placedBars.Any(placed => placed.Overlaps(drawnThere) || placed.Overlaps(drawnHere));
@@ -195,6 +197,75 @@ public sealed partial class MatchTableView
         return cleared is { } better && better.Rank < currentRank ? better.Shift : current;
     }
 
+    /// <summary>
+    /// Seconds that a bar stays on the side of its face that it last went to, under it, beside it or over it, while the heroes move, unless
+    /// it must leave: a bar that jumps over its hero's head and back within a moment, as a neighbour slides by, reads as a flicker.
+    /// </summary>
+    private const float SideHoldSeconds = 0.6f;
+
+    // In the world: how far a hero moves in a frame for the heroes to count as moving rather than standing, breathing as they stand.
+    private const float Stirs = 0.001f;
+
+    // For each bar, the side of its face where it stands, and the time it went there, in real seconds: a slow motion holds it no longer.
+    private readonly Dictionary<MatchUnitView, (int Side, float Since)> barSides = [];
+
+    // Where each hero stood in the last frame, as the playback put it, and whether any has moved since: what is seen of it follows by
+    // a hair, and still creeps on a moment after it has stopped.
+    private readonly Dictionary<MatchUnitView, Vector2> lastPlaces = [];
+    private bool heroesMove;
+
+    /// <summary>
+    /// The place chosen, unless it lies on another side of the face than where the bar stands, the heroes move, and the bar went to that
+    /// side a moment ago: then where it stands, while that still reads as its own, on the floor, off its own face and clear of every
+    /// other face and bar. Once the heroes stand, or the moment is over, it goes where it is best at once.
+    /// </summary>
+    private Vector2 Steady(Rect home, MatchUnitView view, Vector2 chosen, List<(MatchUnitView, (Vector2, float))> faces,
+        List<(MatchUnitView, (Vector2, float))> figures)
+    {
+        var current = view.BarShift;
+        if (!heroesMove || chosen == current || !barSides.TryGetValue(view, out var stands) || Clock.RealTime - stands.Since >= SideHoldSeconds)
+            return chosen;
+        var (here, own) = (Placed(home, current, view), view.Figure!.Value);
+        if (SideOf(Placed(home, chosen, view), view) == SideOf(here, view))
+            return chosen;
+        bool stays = Ownership(here, own, view, figures, slack: BarClearance) != Owned.Not && !OffFloor(here) &&
+            (current == Vector2.Zero ? !AcrossEnd(here) : !Covers(view.Face!.Value, here)) &&
+            Crowding(here, view, faces, atRim: current == Vector2.Zero, HoldClearance) == (0, 0);
+        return stays ? current : chosen;
+    }
+
+    // Which side of its hero's face the area stands on: under it, level with it beside it, or over it.
+    private static int SideOf(Rect area, MatchUnitView view) =>
+        view.Face!.Value.Centre.Y is var middle && area.Top <= middle ? -1 : area.Bottom >= middle ? 1 : 0;
+
+    // Notes whether any hero has moved since the last frame, and forgets the bars gone from the table.
+    private void NoteMoves()
+    {
+        heroesMove = false;
+        foreach (var view in matchUnitViews.Values)
+        {
+            if (view.HealthBar is null || view.Figure is null)
+                continue;
+            var at = view.Node.Position.AsVector2();
+            heroesMove |= lastPlaces.TryGetValue(view, out var was) && Vector2.Distance(was, at) > Stirs;
+            lastPlaces[view] = at;
+        }
+
+        foreach (var gone in lastPlaces.Keys.Where(view => view.Figure is null).ToList())
+        {
+            lastPlaces.Remove(gone);
+            barSides.Remove(gone);
+        }
+    }
+
+    // Notes the side of its face where a bar now stands, and since when.
+    private void NoteSide(MatchUnitView view, Rect area)
+    {
+        int side = SideOf(area, view);
+        if (!barSides.TryGetValue(view, out var stands) || stands.Side != side)
+            barSides[view] = (side, Clock.RealTime);
+    }
+
     // Whether the area stands level with the face rather than under or over it: it reaches over the face's lower or upper half.
     private static bool Level(Rect area, (Vector2 Centre, float Radius) face) =>
         area.Top > face.Centre.Y - face.Radius / 2 && area.Bottom < face.Centre.Y + face.Radius / 2;
@@ -232,7 +303,7 @@ public sealed partial class MatchTableView
                 if (!hemmedBars.Contains(view))
                     standingBars.AddRange(order.Skip(next + 1).Select(other => Drawn(Placed(Home(other), other.BarShift, other), other)));
                 var home = Home(view);
-                var shift = BestShift(home, view.Figure!.Value, view, faces, figures);
+                var shift = Steady(home, view, BestShift(home, view.Figure!.Value, view, faces, figures), faces, figures);
                 var area = Drawn(Placed(home, shift, view), view);
                 if (hemmed is null && !hemmedBars.Contains(view) && placedBars.Any(placed => placed.Overlaps(area)))
                     hemmed = view;
@@ -364,9 +435,10 @@ public sealed partial class MatchTableView
     }
 
     // The bars already placed or still standing that the bar would overlap, as drawn, and whether it would leave the floor, then the
-    // faces of the others that it would meet: over a bar it would hide the other's health or level outright, where a face it meets
-    // hides only a part of it, drawn beneath; away from its rim, where it hangs under its own face, that face and the walls count too, as
-    // a bar moved off the floor would leave it for the grass or the boards, and so does the floor's edge within the clearance asked.
+    // others that it would meet, by the face, the drawn head or the hands, each of which hides a bar drawn beneath it: over a bar it
+    // would hide the other's health or level outright, where a face it meets hides only a part of it, drawn beneath; away from its rim,
+    // where it hangs under its own face, that face and the walls count too, as a bar moved off the floor would leave it for the grass or
+    // the boards, and so does the floor's edge within the clearance asked.
     private (int Bars, int Faces) Crowding(Rect area, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Face)> faces, bool atRim = false,
         float clearance = BarClearance)
     {
@@ -376,7 +448,7 @@ public sealed partial class MatchTableView
         drawn = drawn with { X = drawn.X - (EndGap - BarClearance), Width = drawn.Width + 2 * (EndGap - BarClearance) };
         bool off = !atRim && OffFloor(area, -clearance);
         return (placedBars.Count(placed => placed.Overlaps(drawn)) + standingBars.Count(standing => standing.Overlaps(drawn)) + (off ? 1 : 0),
-            faces.Count(face => (!atRim || face.View != view) && Covers(face.Face, grown)));
+            faces.Count(face => face.View == view ? !atRim && Covers(face.Face, grown) : face.View.Meets(grown)));
     }
 
     // Whether a bar would lie across the top or the bottom wall's line, where a hero standing against that wall hangs it from its rim:

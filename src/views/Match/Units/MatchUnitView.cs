@@ -102,6 +102,54 @@ public sealed partial class MatchUnitView : PhysicsView
     /// <summary>Its face, in the world, as a circle: what no other hero's bar may cover, and what hides a bar drawn beneath it.</summary>
     internal (Vector2 Centre, float Radius)? Face => Figure is var (centre, radius) ? (centre, radius * HeadShare) : null;
 
+    // The drawn head, with what stands out of it (ears, hair, a hood, horns), and the floating hands, as they stand at rest: each as the
+    // ellipse that its picture's ink fills, its middle and half sizes from the figure's middle in the figure's radius.
+    private readonly List<(Vector2 Middle, Vector2 Half)> headParts = [];
+    private static readonly string[] HeadPartNames = ["head_l", "back", "l_palm", "r_palm"];
+
+    /// <summary>
+    /// Whether the area, in the world, meets what a player sees as this hero: its face, or its drawn head and hands, which stand out
+    /// beyond the face, over its disc and beside it. No other hero's bar is to lie there.
+    /// </summary>
+    internal bool Meets(Rect area)
+    {
+        if (Figure is not var (centre, radius))
+            return false;
+        if (Covers((centre, radius * HeadShare), area))
+            return true;
+        foreach (var (middle, half) in headParts)
+        {
+            // In the space where the ellipse is the unit circle, the area is still a rectangle along the axes.
+            var (at, reach) = (centre + middle * radius, half * radius);
+            var scaled = Rect.Between((area.Min - at) / reach, (area.Max - at) / reach);
+            if (Vector2.Clamp(Vector2.Zero, scaled.Min, scaled.Max).LengthSquared() < 1)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static bool Covers((Vector2 Centre, float Radius) circle, Rect area) =>
+        Vector2.DistanceSquared(Vector2.Clamp(circle.Centre, area.Min, area.Max), circle.Centre) < circle.Radius * circle.Radius;
+
+    // Measured once, on the figure as it stands before any pose moves it, so that breathing and fidgets do not send bars to and fro.
+    private void MeasureHead(HeroController model)
+    {
+        headParts.Clear();
+        if (Figure is not var (centre, radius))
+            return;
+        foreach (var sprite in model.Node.AllInChildren<SpriteVisual>())
+        {
+            if (sprite.Sprite is not BakedSprite art || !HeadPartNames.Contains(sprite.Node.Name) || !sprite.Node.ActiveInTree)
+                continue;
+            var ink = art.InkBounds;
+            var local = new Rect(-art.Pivot * sprite.Size + ink.Min * sprite.Size, ink.Size * sprite.Size);
+            var drawn = Rect.Between(sprite.Node.ToWorld(new(local.Min, 0)).AsVector2(), sprite.Node.ToWorld(new(local.Max, 0)).AsVector2());
+            if (!drawn.IsEmpty)
+                headParts.Add(((drawn.Center - centre) / radius, drawn.Size / 2 / radius));
+        }
+    }
+
     /// <summary>
     /// In the world, how far the health bar stands from where it hangs at rest: over the head or to one side, where a neighbour's face
     /// would otherwise hide it or lie under it. A bar moved away stays put there, rather than follow its head, so that it does not
@@ -301,6 +349,8 @@ public sealed partial class MatchUnitView : PhysicsView
         // Measured on the figure as it stands, before any pose moves its head.
         if (Controller is { HasHead: true } model)
             hpBarOffset = healthBarContainer.Position.Y - model.GetHeadTopPosition().Y;
+        if (Controller is { } figure)
+            MeasureHead(figure);
     }
 
     // The bar rises with the head at once. It sinks no lower than the rim, though: a hero squashed by a hit or crouching to aim would

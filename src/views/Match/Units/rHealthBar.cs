@@ -27,7 +27,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     private const float WidthStep = 0.5f;
     private const int WearDivisor = 5;
 
-    private Canvas among = null!, forecastSign = null!, linkSign = null!;
+    private Canvas among = null!, forecastSign = null!, linkSign = null!, digitsSign = null!;
     private Box body = null!;
     private Plate actual = null!, preview = null!, numberPlate = null!;
     private Box numberArea = null!, plateArea = null!;
@@ -103,8 +103,10 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         get;
         set
         {
-            if (field != value)
-                TableArt.RaiseOverHeroes(among, IsRaised, field = value);
+            if (field == value)
+                return;
+            TableArt.RaiseOverHeroes(among, IsRaised, field = value);
+            TableArt.RaiseOverHeroes(digitsSign, raise: true, value);
         }
     }
 
@@ -138,8 +140,8 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
 
     /// <param name="forecastHeight">How far above the bar a planned shot's number stands.</param>
     /// <remarks>
-    /// The bar stands among the heroes, under their figures, so that it never covers the face of a hero beside it; the number of a planned
-    /// shot stands over them all.
+    /// The bar stands among the heroes, under their figures, so that it never covers the face of a hero beside it; its digits, and the
+    /// number of a planned shot, stand over them all: a neighbour's head that hides the end of a bar must never hide the health it reads.
     /// </remarks>
     public static rHealthBar Build(float forecastHeight) => View<rHealthBar>(v => Frame(v.among = TableArt.UnderHeroes(
         v.body = Frame(
@@ -147,7 +149,8 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
             v.plateArea = Frame(v.numberPlate = Rounded(Palette.Ink, PlateHeight / 2).Named("Plate").Pin(Align.Center).Size(PlateHeight, PlateHeight)).Fill(new Edges(0, -14)),
             v.preview = Bar().Named("Preview"),
             v.actual = Bar().Named("Health"),
-            v.numberArea = Frame(v.health = Headline("", 36).Named("Digits").Fill()).Fill(new Edges(0, -14)),
+            v.numberArea = Frame(v.digitsSign = TableArt.Sign(order: RaisedOrder, v.health = Headline("", 36).Named("Digits").Fill()).Fill())
+                .Fill(new Edges(0, -14)),
             v.badge = Picture().Pin(Align.Left).Size(BadgeSide).Pivoted(Align.Center).With(v.level = Headline().Pin(Align.Center).Size(90)))
             .Pin(Align.Center, 24).Size(FullWidth, BarHeight)),
         v.linkSign = TableArt.Sign(order: RaisedOrder, v.link = Picture(null, ImageFit.Stretch).Named("Link").Pin(Align.Center).Size(LinkWidth, MinLink)
