@@ -31,17 +31,18 @@ public sealed class OnboardingHand : Poolable
     /// The arrow that a pulling hand leaves along its way, pointing where it pulls: the hand itself lies on its side towards the hero, and
     /// alone tells the touch but not which way to draw.
     /// </summary>
-    private const float TrailSize = 120;
+    private const float TrailSize = 100;
 
     /// <summary>The arrow's picture points down; turned so, it points along the pull, in degrees counter-clockwise.</summary>
     private static readonly float TrailAngle = float.RadiansToDegrees(MathF.Atan2(Pull.X, -Pull.Y));
 
     /// <summary>
-    /// The arrow lies halfway along the pull, beside the way on its right: the hand, on its side with its fingertip leading, covers the
-    /// way's left as it passes.
+    /// The arrow lies far along the pull, beside the way on its right: the hand, on its side with its fingertip leading, covers the way's
+    /// left as it passes, and nearer the hero the arrow would lie on the health bar beneath it.
     /// </summary>
-    private static readonly Vector2 TrailAt = Pull / 2 + Vector2.Normalize(new Vector2(-Pull.Y, Pull.X)) * TrailBeside;
+    private static readonly Vector2 TrailAt = Pull * TrailAlong + Vector2.Normalize(new Vector2(-Pull.Y, Pull.X)) * TrailBeside;
 
+    private const float TrailAlong = 0.8f;
     private const float TrailBeside = 60;
 
     private Animator? handAnimator;
