@@ -32,14 +32,38 @@ public sealed class GameOverCharacterController(HeroController hero, Node figure
 
     public SoundClip? HeroToSoulAudio { get; init; }
 
-    /// <summary>Gives the figure its burst and its soul, as its second and third child.</summary>
-    public static void AddTo(HeroController hero)
+    /// <summary>Across the soul's own head, which the hero's covers, in the units of the figure's root.</summary>
+    private const float GhostHeadDiameter = 2.3f;
+
+    /// <summary>How far over the soul's middle the hero's head stands, so that the soul's wavy tail trails beneath it.</summary>
+    private const float GhostHeadRise = 0.4f;
+
+    /// <summary>The pale see-through teal of a soul, which the hero's own colours show faintly through.</summary>
+    private static readonly Color GhostTint = Color.Lerp(Tone.Gem.Light, Color.White, 0.6f).WithAlpha(0.8f);
+
+    /// <summary>Gives the figure its burst and its soul, as its second and third child. The soul wears the hero's head, faint and pale.</summary>
+    public static void AddTo(HeroController hero, SvgSprite art)
     {
         var (dead, ghost) = (CharacterDeadGameOver.Build(), new Node("Ghost").Animated(Hover));
-        ghost.With(Decal("Glow", 5, Tone.Gem.Light), Decal("Soul", 2.9f, Color.White));
+        ghost.With(Decal("Glow", 5, Tone.Gem.Light), Decal("Soul", 2.9f, Color.White), GhostHead(art));
         var soul = new Node("Soul").Hidden().With(new Node("Rise").Animated(Ascend).With(new Node("Shrunk").Scaled(1 / SoulScale).With(ghost)));
         hero.Node.With(dead, soul)
             .Add(new GameOverCharacterController(hero, hero.Node.Children[0], dead, soul) { HeroToSoulAudio = Skin.Sound("sfx_match_poof") });
+    }
+
+    /// <summary>
+    /// The hero's head and its hurt face, as a ghost of it, over the soul's own head: a row of souls then still reads as the heroes that
+    /// fell. A figure without a head keeps the soul's plain face.
+    /// </summary>
+    private static Node GhostHead(SvgSprite art)
+    {
+        var head = new Node("Face").At(0, GhostHeadRise).Scaled(GhostHeadDiameter / HeroRig.ArtDiameter);
+        foreach (string group in (string[])["head", "face_hurt"])
+        {
+            if (art.Group(group) is { } sprite)
+                head.With(new Node(group).Add(new SpriteVisual { Sprite = sprite, Color = GhostTint, SortLayer = SortLayer.Unit, Order = Air }));
+        }
+        return head;
     }
 
     /// <param name="survived">The unit still had health when the match ended.</param>

@@ -11,7 +11,8 @@ public static class HeroRig
     /// <summary>The width of a hero's head, in the units of its root.</summary>
     public const float Diameter = 3.17f;
 
-    private const float ArtDiameter = 200;
+    /// <summary>The width of a hero's head in its picture.</summary>
+    internal const float ArtDiameter = 200;
     private const int Rockets = 4;
 
     private static readonly Vector2 Chin = new(0, -96);
@@ -53,7 +54,7 @@ public static class HeroRig
             GoSpecialObjects = SpecialObjects(hero, figure),
         };
         var controller = root.Add(new HeroController(hero == HeroEnum.Rocketeer ? Armed(parts, body) : parts, Voice(key)));
-        GameOverCharacterController.AddTo(controller);
+        GameOverCharacterController.AddTo(controller, art);
         return controller;
     }
 

@@ -49,8 +49,9 @@ public sealed partial class uSceneHomeOrbManagementItem
                 v.labelActualUnlockTime = Skin.Heading(size: 44),
                 v.LabelOpen = Skin.Heading(size: 46)).Dock(Align.Bottom, inset: 14, offset: 10),
             // One tag astride the slot's top edge, read as a price button reads: what a click does, and below it what that costs. Its
-            // letters stand as tall as the smallest that reads in town, which a heading at the smallest size falls well short of.
+            // letters stand as tall as the smallest that reads in town, which a heading at the smallest size falls well short of, with room
+            // between them and the outline above and below, as a button's caption has.
             v.priceTag = Column(PriceTagGap, v.labelUnlockNow = Skin.Heading(size: TagSize), Skin.Price(uLabelPrice.CurrencyEnum.Gems, TagSize - 4))
-                .Padded(16, 2).OnPlate(Tone.Bar, radius: 25, lip: 0, outline: 5).Pin(Align.Top, 0, 30))
+                .Padded(18, 14).OnPlate(Tone.Bar, radius: 25, lip: 0, outline: 5).Pin(Align.Top, 0, 30))
         .Also(_ => v.animator = stand.Node.Get<Animator>()!).Height(Height).Grow().Tappable().Node.Add<Poolable>()));
 }

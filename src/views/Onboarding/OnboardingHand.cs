@@ -8,6 +8,9 @@ public sealed class OnboardingHand : Poolable
     /// <summary>From the middle of the art to the fingertip, which lies on the element.</summary>
     private static readonly Vector3 TipOffset = new(24, -96, 0);
 
+    /// <summary>How far the pulling hand draws back from the hero, on the screen: down and a little to the left, as an aim is pulled.</summary>
+    private static readonly Vector2 Pull = new(-90, -280);
+
     private static readonly AnimationGraph Gestures = new AnimationGraph(
             new Clip("Rest").Opacity((0, 0)),
             new Clip("In").Opacity((0, 0), (0.15f, 1)),
@@ -15,21 +18,49 @@ public sealed class OnboardingHand : Poolable
                 .Scale((0, 1), (0.45f, 1), (0.6f, 0.86f, Ease.InQuad), (0.8f, 1, Ease.OutBack), (1.3f, 1)).Y((0, 0), (0.45f, 0), (0.6f, -12), (0.8f, 0))
                 .Looped(),
             new Clip("Pull").Opacity((0, 0), (0.15f, 1), (1.5f, 1), (1.7f, 0)).On("Art")
-                .Scale((0, 1), (0.25f, 0.88f), (1.5f, 0.88f), (1.7f, 1)).X((0, 0), (0.3f, 0), (1.3f, -90, Ease.InOutSine), (1.7f, -90))
-                .Y((0, 0), (0.3f, 0), (1.3f, -280, Ease.InOutSine), (1.7f, -280)).Looped(),
+                .Scale((0, 1), (0.25f, 0.88f), (1.5f, 0.88f), (1.7f, 1)).X((0, 0), (0.3f, 0), (1.3f, Pull.X, Ease.InOutSine), (1.7f, Pull.X))
+                .Y((0, 0), (0.3f, 0), (1.3f, Pull.Y, Ease.InOutSine), (1.7f, Pull.Y))
+                .On("Trail").Opacity((0, 0), (0.3f, 0), (0.8f, 1), (1.5f, 1), (1.7f, 0)).Scale((0, 0.6f), (0.3f, 0.6f), (0.9f, 1, Ease.OutBack))
+                .Looped(),
             new Clip("Hide").Opacity((0, 1), (0.15f, 0)))
         .Triggered("Hide")
         .Go("Rest", "In", When.On("Click")).Go("In", "Tap").Go("Rest", "Pull", When.On("Drag"))
         .Go("In", "Rest", When.Off("Click")).Go("Tap", "Rest", When.Off("Click")).Go("Pull", "Rest", When.Off("Drag"));
+
+    /// <summary>
+    /// The arrow that a pulling hand leaves along its way, pointing where it pulls: the hand itself lies on its side towards the hero, and
+    /// alone tells the touch but not which way to draw.
+    /// </summary>
+    private const float TrailSize = 100;
+
+    /// <summary>The arrow's picture points down; turned so, it points along the pull, in degrees counter-clockwise.</summary>
+    private static readonly float TrailAngle = float.RadiansToDegrees(MathF.Atan2(Pull.X, -Pull.Y));
+
+    /// <summary>
+    /// The arrow lies far along the pull, beside the way on its right: the hand, on its side with its fingertip leading, covers the way's
+    /// left as it passes, and nearer the hero the arrow would lie on the health bar beneath it.
+    /// </summary>
+    private static readonly Vector2 TrailAt = Pull * TrailAlong + Vector2.Normalize(new Vector2(-Pull.Y, Pull.X)) * TrailBeside;
+
+    private const float TrailAlong = 0.8f;
+    private const float TrailBeside = 60;
 
     private Animator? handAnimator;
     private OnboardingHandData handData;
 
     public static readonly Template<OnboardingHand> Template = new(() => View<OnboardingHand>(v =>
         Make(new Canvas { TakesPointer = false }).Sorted(SortLayer.CameraUI_3, ScreenOrder.Tutorial + 30).Size(0, 0).With(
+            Picture(Skin.Art("Tutorial/Arrow")).Named("Trail").Size(TrailSize).Also(trail => v.Lay(trail.Node)),
             Picture(Skin.Art("Tutorial/Hand")).Named("Art").Size(200).Also(art => (v.art = art.Node).LocalPosition = TipOffset)).Animated(Gestures)));
 
-    private Node art = null!;
+    private Node art = null!, trail = null!;
+
+    private void Lay(Node arrow)
+    {
+        trail = arrow;
+        trail.Angle = TrailAngle;
+        trail.Offset = new(TrailAt, 0);
+    }
 
     /// <summary>
     /// A pulling hand lies on its side and points at the hero from its left, a little downwards: upright, it would lie over the health
@@ -73,6 +104,7 @@ public sealed class OnboardingHand : Poolable
         float lean = type == OnboardingHandData.HandType.AimingHand ? PullingLean : 0;
         if (type == OnboardingHandData.HandType.AimingHand)
             at = PullingTip;
+        trail.Active = type == OnboardingHandData.HandType.AimingHand;
         art.Angle = lean;
         art.LocalPosition = Vector3.Transform(TipOffset, Matrix4x4.CreateRotationZ(float.DegreesToRadians(lean)));
         (target, tipOnTarget) = (element, at);

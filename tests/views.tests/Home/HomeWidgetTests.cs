@@ -93,6 +93,9 @@ public sealed class HomeWidgetTests : KitTest
         Assert.InRange(heroes[^1].Right, heroes[0].Left, Display.Width);
     }
 
+    /// <summary>From a tag's outer edge to its letters: its outline, and room inside it.</summary>
+    private const float TagRoom = 12;
+
     [Theory]
     [InlineData(uLabelPrice.CurrencyEnum.None, "Free")]
     [InlineData(uLabelPrice.CurrencyEnum.Gems, "18")]
@@ -106,6 +109,10 @@ public sealed class HomeWidgetTests : KitTest
         var (open, cost, tag) = (Shown("Open now")!.Box.ScreenRect, slot.LabelPrice.GetBox().ScreenRect, slot.LabelPrice.Node.Parent!.GetBox().ScreenRect);
         Assert.True(cost.Top <= open.Bottom + 12, $"The price {cost} is not below 'Open now' {open}.");
         Assert.True(tag.Encloses(open) && tag.Encloses(cost), $"The tag {tag} does not hold both lines {open} {cost}.");
+        // Its letters keep room from the plate's outline above and below, as a button's caption does, rather than touch it.
+        var (letters, under) = (LettersOf(Shown("Open now")!), LettersOf(Shown(price)!));
+        Assert.True(tag.Top - letters.Top >= TagRoom, $"'Open now' at {letters} stands {tag.Top - letters.Top} from the tag's top at {tag.Top}.");
+        Assert.True(under.Bottom - tag.Bottom >= TagRoom, $"The price at {under} stands {under.Bottom - tag.Bottom} from the tag's foot at {tag.Bottom}.");
         // A heading's capitals stand about two thirds of its size: at the smallest size they are far smaller than the smallest that reads.
         foreach (var words in new[] { Shown("Open now")!, Shown(price)! })
             Assert.True(words.ShownSize >= 1.35f * Label.SmallestReadable, $"'{words.Text}' is shown at {words.ShownSize}.");

@@ -1153,6 +1153,63 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
+    /// Each soul of a won battle wears its own hero's head, so that the row of souls still reads as the heroes that were beaten: one that
+    /// fell in the match, shown as its soul from the start, as much as one knocked out as the result shows.
+    /// </summary>
+    [Fact]
+    public void The_souls_of_beaten_heroes_tell_which_heroes_they_were()
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        MatchUnit[] heroes = [NewHero("Goblin", 0, 4, 0, 0), NewHero("Giant", 0, 5, 0, 0), NewHero("Orc", 1, 6, 0, 0), NewHero("Banshee", 1, 7, 0, 0)];
+        heroes[2].Modify(new(UnitAttributeType.Health, -heroes[2].Health, UnitAttributeUpgradeValueType.DeltaAbsolute, UnitActionDurabilityType.Permanent),
+            null, UnitAbilityType.BasicDamage, preview: false, clampValues: true);
+
+        Present(scene, winner: 0, coins: 5, heroes: heroes);
+        Host.RunFor(2);
+
+        var souls = scene.Opponent.Node.AllInChildren<HeroController>().Select(hero =>
+        {
+            var soul = hero.Node.Find("Soul")!;
+            Assert.True(soul.ActiveInTree, $"{hero.Node.Name} shows no soul.");
+            var head = hero.Node.Find("head_l", includeInactive: true)!.Get<SpriteVisual>()!.Sprite;
+            var worn = soul.AllInChildren<SpriteVisual>().Where(visual => visual.Node.ActiveInTree).Select(visual => visual.Sprite).ToList();
+            Assert.True(worn.Contains(head), $"The soul of {hero.Node.Name} does not wear its head.");
+            return worn;
+        }).ToList();
+        Assert.Equal(2, souls.Count);
+    }
+
+    /// <summary>
+    /// The confetti of a win falls beneath the panels, so that both players' names read whole through it. The result lies on one canvas,
+    /// which draws in tree order.
+    /// </summary>
+    [Fact]
+    public void The_confetti_of_a_win_falls_beneath_the_players_names()
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        Present(scene, winner: 0, coins: 5);
+
+        var confetti = scene.Node.Find("Confetti")!;
+        Assert.True(confetti.ActiveInTree);
+        List<Node> drawn = [];
+        Walk(scene.Node);
+        int lastConfetti = drawn.FindLastIndex(node => node.IsWithin(confetti) && node.Get<ParticleEmitter>() is not null);
+        Assert.True(lastConfetti >= 0, "No confetti falls.");
+        foreach (var plate in new[] { scene.Owner.Plate, scene.Opponent.Plate })
+        {
+            int name = drawn.FindIndex(node => node.IsWithin(plate.Node) && node.Get<Label>() is not null);
+            Assert.True(name > lastConfetti, $"A name is drawn at {name}, under the confetti at {lastConfetti}.");
+        }
+
+        void Walk(Node node)
+        {
+            drawn.Add(node);
+            foreach (var child in node.Children.Where(child => child.ActiveInTree))
+                Walk(child);
+        }
+    }
+
+    /// <summary>
     /// The coins of a match are told as coins beside their amount, and so is the grey 0 of a loss, which would otherwise not say what it
     /// counts; a win that brought none because of the day's limit says so instead. The few coins of a loss played out say that they are
     /// for playing, not counted by the knockouts.

@@ -408,6 +408,29 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>As on the home screen: a bar of labelled buttons along the bottom edge, and a row of labelled slots just above it.</summary>
+    /// <summary>
+    /// A hand that pulls back from a hero lies on its side towards it; an arrow along its way says which way it draws, down and away, and
+    /// stays with it while it pulls. A hand that taps leaves none.
+    /// </summary>
+    [Fact]
+    public void A_pulling_hand_shows_the_way_it_pulls_and_a_tapping_one_does_not()
+    {
+        layer.ShowHand(new(ComponentsKeys.MenuOrbSlot, OnboardingHandData.HandType.AimingHand, 0));
+        Host.RunFor(0.4f);
+        var hand = layer.Hand!.Node;
+        var (art, trail) = (hand.Find("Art")!, hand.Find("Trail")!);
+        var from = art.Position.AsVector2();
+        Host.RunFor(0.6f);
+        var way = Vector2.Normalize(art.Position.AsVector2() - from);
+        Assert.True(trail.ActiveInTree && trail.GetOrAdd<BoxGroup>().Opacity > 0.5f, "The pull leaves no arrow.");
+        var pointing = Vector2.Transform(-Vector2.UnitY, Matrix3x2.CreateRotation(float.DegreesToRadians(trail.Angle + hand.Angle)));
+        Assert.True(Vector2.Dot(pointing, way) > 0.95f, $"The arrow points {pointing}, the hand pulls {way}.");
+
+        layer.ShowHand(new(ComponentsKeys.MenuOrbSlot, OnboardingHandData.HandType.TappingHand, 0));
+        Host.RunFor(1);
+        Assert.False(layer.Hand!.Node.Find("Trail", includeInactive: true)!.ActiveInTree);
+    }
+
     [Fact]
     public void A_hand_on_a_button_between_labelled_neighbours_hides_no_words()
     {

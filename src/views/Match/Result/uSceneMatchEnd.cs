@@ -14,6 +14,8 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
     public static readonly Template<uSceneMatchEnd> Template = new(() => View<uSceneMatchEnd>(v => Frame(
         Frame(v.imageBackground = Solid(Color.White).Blocking().Fill(-40), Skin.Rays(Color.White.WithAlpha(0.16f), 2000))
             .Fill().Animated(new Clip("FadeIn").Opacity((0, 0), (Skin.PopSeconds, 1))),
+        // Beneath the panels, so that it falls past the players' names and the heroes rather than across them.
+        v.confetti = Frame([.. new[] { Tone.Main, Tone.Go, Tone.Danger, Tone.Gem }.Select(Confetti)]).Named("Confetti").Pin(Plinth.Align.Top, 0, 30),
         Column(Skin.Gap,
             Slot(490, v.Opponent = MatchendPlayer.Build(owner: false).Animated(SlideIn(from: Display.Width))),
             Slot(150, Frame(
@@ -25,7 +27,6 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
             v.rewards = Row(40,
                 v.Gold = RewardTile.Build("Icons/ImgIconCoins", Picture(Skin.Art("Shop/ImgShopCoinsCommon")).Size(190)),
                 v.Orb = RewardTile.Build("Orbs/Orbcommon", Frame())).Also(row => row.Node.KeptClear().LitWith(ComponentsKeys.MatchEndCancelSpotlight))).Fill(Usual).Also(panels => v.column = panels.GetBox()),
-        v.confetti = Frame([.. new[] { Tone.Main, Tone.Go, Tone.Danger, Tone.Gem }.Select(Confetti)]).Pin(Plinth.Align.Top, 0, 30),
         Frame((v.ButtonContinue = Skin.Button(Tone.Main, size: 58).Also(button => button.ClosesScreen = true)).Named("Continue").Fill()
                 .Marked(ComponentsKeys.MatchEndCancelSpotlight, ComponentsKeys.MatchEndCancelHand))
             .Pin(Plinth.Align.Bottom, 0, 126).Size(520, 140).Pivoted(Plinth.Align.Center).Animated(Skin.PopIn).Out(out v.continueHolder),
