@@ -137,7 +137,8 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
             return;
         }
 
-        Logger.WriteWarning("OwnerAimingViewController", FormattableString.Invariant($"ClientAimTimeoutCoroutine -> Timeout (original: {seconds:F1} sec)"));
+        // A turn let run out is ordinary play.
+        Logger.WriteDebug("OwnerAimingStateController.OnAimTimeout", FormattableString.Invariant($"The turn ran out (of {seconds:F1} s)"));
         RoomManager?.TurnInputRequest(new TurnAimInput(Vector2Int.Zero));
         MoveToNextState();
     }
