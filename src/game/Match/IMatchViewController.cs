@@ -23,8 +23,8 @@ public interface IMatchViewController : ICoreAppRunningViewController
     bool TryClosePopups();
 
     /// <summary>
-    /// Whether the match's screen came up by itself after a press of the back button made at <paramref name="pressedAt"/> (real seconds),
-    /// or so soon before it that the press was meant for the screen it replaced, as the search for an opponent.
+    /// Whether the match's screen came up by itself after a press of the back button made at <paramref name="pressedAt"/> (real seconds):
+    /// the press was meant for the screen it replaced, as the search for an opponent.
     /// </summary>
     bool CameUpAfter(float pressedAt);
 

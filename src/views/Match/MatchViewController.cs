@@ -353,10 +353,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>
     /// A press of the back button made while the match was built, over the search or the presentation, reaches the match's states only
-    /// once they run: it must not ask to give up a match that the player has not yet seen. Nor must one made a moment after the screen
-    /// came up by itself, as a tap then is refused.
+    /// once they run: it must not ask to give up a match that the player has not yet seen. One made once the screen is up asks.
     /// </summary>
-    public bool CameUpAfter(float pressedAt) => pressedAt < cameUpAt + uButton.DoubleClickSeconds;
+    public bool CameUpAfter(float pressedAt) => pressedAt < cameUpAt;
 
     public bool TryClosePopups()
     {

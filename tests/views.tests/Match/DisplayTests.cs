@@ -610,7 +610,7 @@ public sealed class DisplayTests : TableTest
     }
 
     // Escape pressed on the search as the match was found reached the match once it was built, and asked to give up over the first turn.
-    // A press from before the match's screen came up, or from the moment after, as a tap then is refused, was meant for what lay there.
+    // A press from before the match's screen came up was meant for what lay there; one made once it is up is the match's.
     [Fact]
     public void A_press_of_the_back_button_from_before_the_match_came_up_is_meant_for_the_screen_before()
     {
@@ -621,9 +621,7 @@ public sealed class DisplayTests : TableTest
 
         view.NoteCameUp();
         Assert.True(view.CameUpAfter(pressed));
-        Host.RunFor(uButton.DoubleClickSeconds / 2);
-        Assert.True(view.CameUpAfter(Clock.RealTime));
-        Host.RunFor(uButton.DoubleClickSeconds);
+        Host.RunFor(0.1f);
         Assert.False(view.CameUpAfter(Clock.RealTime));
     }
 
