@@ -1,3 +1,6 @@
+using Rookfield.Testing;
+using Tavesh.Diagnostics;
+
 namespace Rookfield.Playground.Tests;
 
 public sealed class TimerTests : MachineTest
@@ -23,6 +26,31 @@ public sealed class TimerTests : MachineTest
         Visit(typeof(Home));
         Pass(10);
         Assert.DoesNotContain("late", Calls);
+    }
+
+    /// <summary>
+    /// Timers that fall due one after another, and one that waits a tick more by registering itself again, are ordinary: only a step of
+    /// the visit's life taken twice in a row is worth a warning.
+    /// </summary>
+    [Fact]
+    public void Timers_that_elapse_one_after_another_warn_of_nothing()
+    {
+        const string Done = "TimerTests.Done";
+        using var log = new LogCapture();
+        Begin(typeof(Home));
+        Calls.Clear();
+        var home = Current;
+        home.After(1000, () => Record("first"));
+        home.After(1000, () => Record("second"));
+        home.After(2000, () => home.After(0, () => Record("a tick later")));
+
+        foreach (double seconds in (double[])[1.1, 1, 0.1, 0.1])
+            Pass(seconds);
+        Logger.WriteWarning(Done, null);
+        Eventually.True(() => log.Records.Any(record => record.Header == Done));
+
+        Assert.Equal(["a tick later", "first", "second"], Calls.Order(StringComparer.Ordinal));
+        Assert.DoesNotContain(log.Records, record => record.Type == LogMessageType.Warning && record.Header != Done);
     }
 
     [Fact]

@@ -22,6 +22,12 @@ public interface IMatchViewController : ICoreAppRunningViewController
     /// </summary>
     bool TryClosePopups();
 
+    /// <summary>
+    /// Whether the match's screen came up by itself after a press of the back button made at <paramref name="pressedAt"/> (real seconds):
+    /// the press was meant for the screen it replaced, as the search for an opponent.
+    /// </summary>
+    bool CameUpAfter(float pressedAt);
+
     void EnableChat();
 
     /// <param name="isLastChance">The player's turns before this one all ran out, so many that letting this one run out too loses the match.</param>

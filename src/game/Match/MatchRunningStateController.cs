@@ -29,10 +29,15 @@ public abstract class MatchRunningStateController<TNextState> : MatchStateContro
     /// </summary>
     protected override bool BackButtonWorksInTutorial => true;
 
-    /// <summary>Closes the window on top; with none, asks to give up, which the tutorial's matches do not offer.</summary>
+    /// <summary>
+    /// Closes the window on top; with none, asks to give up, which the tutorial's matches do not offer. A press held on its way while the
+    /// match was built was meant for the screen before it, and does nothing here.
+    /// </summary>
     protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e)
     {
-        if (!ViewController.TryClosePopups() && !IsOnboarding)
+        if (ViewController.CameUpAfter(e.PressedAt))
+            Logger.WriteDebug("MatchRunningStateController.OnBackButtonPressedEvent", "A press meant for the screen before the match is dropped.");
+        else if (!ViewController.TryClosePopups() && !IsOnboarding)
             ViewController.OpenLeaveMatch();
         return EventProcessingResult.Accept();
     }

@@ -45,7 +45,8 @@ public abstract partial class BaseFSMStateController<TModel>
     void IFSMStateController.OnTimerTick(long milisSinceStateStart, int msDelta) =>
         SafeCall(() => OnTimerTick(milisSinceStateStart, msDelta), ignoreCheck: true);
 
-    void IFSMStateController.OnTimerElapsed(long timerID) => SafeCall(() => OnTimerElapsed(timerID));
+    // Timers fall due one after another, and one may wait a tick more by registering itself again: neither repeats a step of the visit.
+    void IFSMStateController.OnTimerElapsed(long timerID) => SafeCall(() => OnTimerElapsed(timerID), ignoreCheck: true);
 
     bool IFSMStateController.HandleStateTimeout(out string? stateDescription)
     {

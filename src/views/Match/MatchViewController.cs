@@ -79,6 +79,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>On the real clock: when a press of the back button last closed a window of the match.</summary>
     private float closedByBackAt = float.NegativeInfinity;
 
+    /// <summary>On the real clock: when the match's screen came up, by itself, over the presentation of the opponent; never before that.</summary>
+    private float cameUpAt = float.PositiveInfinity;
+
     public bool IsChatOpend => Chat.IsChatOpend;
 
     private static uScenesMatchManager Scenes => uScenesMatchManager.Instance;
@@ -122,6 +125,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
                 NoteHeroCardAsked();
             });
         SceneGame.Node.Active = true;
+        NoteCameUp();
         PreMatchViewController.HideBehindMatch();
         SceneGame.StartMatch();
         SceneGame.ButtonClose.Node.Active = closeEnabled;
@@ -345,6 +349,14 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         SceneMatchEnd.ShowMatchEnd();
     }
 
+    internal void NoteCameUp() => cameUpAt = Clock.RealTime;
+
+    /// <summary>
+    /// A press of the back button made while the match was built, over the search or the presentation, reaches the match's states only
+    /// once they run: it must not ask to give up a match that the player has not yet seen. One made once the screen is up asks.
+    /// </summary>
+    public bool CameUpAfter(float pressedAt) => pressedAt < cameUpAt;
+
     public bool TryClosePopups()
     {
         if (IsChatOpend)
@@ -508,6 +520,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         LogPassage("In");
         base.In(args);
         onScreen = true;
+        cameUpAt = float.PositiveInfinity;
         table!.Node.Active = true;
         SceneGame.Node.Active = false;
         UI.CoreGameDialogManager.VeilChanged += KeepTimerInSight;

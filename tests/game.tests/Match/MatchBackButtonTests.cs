@@ -36,20 +36,38 @@ public sealed class MatchBackButtonTests : TutorialTest
         }
     }
 
+    // Escape pressed on the search as the match was found waited while the match was built, and reached its first turn: the question to
+    // give up stood there as the battle came up. The press was meant for the search, and does nothing in the match.
+    [Fact]
+    public void A_press_made_before_the_match_came_up_does_nothing_in_it()
+    {
+        foreach (IFSMStateController controller in new IFSMStateController[] { new OwnerAimingStateController(), new OpponentAimingStateController() })
+        {
+            var view = MatchView.Create(windowOpen: false, cameUpAfterPress: true);
+            controller.Setup(() => new MatchModel(), events);
+            controller.SetupViewController((IViewController)view.Proxy);
+
+            events.Raise(new BackButtonPressedEvent());
+
+            Assert.Equal("CameUpAfter", string.Join(' ', view.Calls));
+        }
+    }
+
     /// <summary>A match's view that notes what the back button asks of it, with a window open on top or none.</summary>
     public class MatchView : DispatchProxy
     {
         private bool windowOpen;
+        private bool cameUpAfterPress;
 
         public List<string> Calls { get; } = [];
 
         public object Proxy { get; private set; } = null!;
 
-        public static MatchView Create(bool windowOpen)
+        public static MatchView Create(bool windowOpen, bool cameUpAfterPress = false)
         {
             var proxy = Create<IMatchViewController, MatchView>();
             var view = (MatchView)(object)proxy;
-            (view.Proxy, view.windowOpen) = (proxy, windowOpen);
+            (view.Proxy, view.windowOpen, view.cameUpAfterPress) = (proxy, windowOpen, cameUpAfterPress);
             return view;
         }
 
@@ -57,7 +75,10 @@ public sealed class MatchBackButtonTests : TutorialTest
         {
             if (method?.Name is nameof(IMatchViewController.TryClosePopups) or nameof(IMatchViewController.OpenLeaveMatch))
                 Calls.Add(method.Name);
+            if (method?.Name == nameof(IMatchViewController.CameUpAfter) && cameUpAfterPress)
+                Calls.Add(method.Name);
             return method?.Name == nameof(IMatchViewController.TryClosePopups) ? windowOpen
+                : method?.Name == nameof(IMatchViewController.CameUpAfter) ? cameUpAfterPress
                 : method?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
         }
     }

@@ -25,6 +25,30 @@ public sealed class AimingTests : TableTest
         Assert.Equal(new(forceOfLeftPull, 0), Assert.Single(Dispatched<ShotEvent>()).TurnInput!.Force);
     }
 
+    /// <summary>
+    /// The opponent gave up while the player held a pull: the battle is decided, so the arrow goes at once, and letting go shoots nothing,
+    /// nor does a fresh pull.
+    /// </summary>
+    [Fact]
+    public void A_pull_held_as_the_battle_is_decided_is_dropped_and_shoots_nothing()
+    {
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        PressAt(540, 960);
+        MoveTo(540, 1080);
+        Assert.NotNull(Aim);
+
+        Table.EndTurns();
+        Assert.Null(Aim);
+        Assert.False(Table.Arrow.Node.ActiveInTree);
+        MoveTo(540, 1100);
+        Release();
+        Drag(new(540, 960), new(540, 1080));
+
+        Assert.Empty(Dispatched<ShotEvent>());
+        Assert.False(Table.Arrow.Node.ActiveInTree);
+    }
+
     [Theory]
     [InlineData(960, 960 - 54)] // Too short.
     [InlineData(960, 60)] // Let go over a player's board.

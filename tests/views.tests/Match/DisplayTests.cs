@@ -609,6 +609,22 @@ public sealed class DisplayTests : TableTest
         Assert.False(dialogs.Window.Node.ActiveInTree);
     }
 
+    // Escape pressed on the search as the match was found reached the match once it was built, and asked to give up over the first turn.
+    // A press from before the match's screen came up was meant for what lay there; one made once it is up is the match's.
+    [Fact]
+    public void A_press_of_the_back_button_from_before_the_match_came_up_is_meant_for_the_screen_before()
+    {
+        var (_, view) = CardAndMatchView();
+        float pressed = Clock.RealTime;
+        Host.RunFor(1);
+        Assert.True(view.CameUpAfter(pressed));
+
+        view.NoteCameUp();
+        Assert.True(view.CameUpAfter(pressed));
+        Host.RunFor(0.1f);
+        Assert.False(view.CameUpAfter(Clock.RealTime));
+    }
+
     [Fact]
     public void Each_board_slides_in_with_its_heroes_cards_and_shows_none_of_them_missing()
     {

@@ -33,6 +33,9 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
 
     protected bool IsPrepareTurnRunning => isPrepareTurnRunning;
 
+    /// <summary>The match is decided: from the end's record on, through the notice of a forfeit, the turn takes no shot.</summary>
+    protected bool MatchEnded { get; private set; }
+
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
@@ -40,6 +43,12 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
             .RegisterEvent<MatchEndRoomData>(OnMatchEnd)
             .RegisterEventCR<MatchTurnRoomData>(OnMatchTurn, timeoutSec: 20)
             .IgnoreEvent<PreMatchAnimationFinishedEvent>();
+    }
+
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        MatchEnded = false;
     }
 
     protected override void OnViewInFinished()
@@ -122,6 +131,7 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
         if (IsPrepareTurnRunning)
             return EventProcessingResult.Defer(EventDeferTime);
 
+        MatchEnded = true;
         if (end.MatchResult is { EndByForfeit: true })
         {
             ViewController.NotifyEndMatch(end);

@@ -125,7 +125,7 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
 
     private void OnAimTimeout(float seconds)
     {
-        if (TransitionRequested || shotReleased)
+        if (TransitionRequested || shotReleased || MatchEnded)
             return;
 
         // The state machine serves a state's timers before the events posted to it in the same tick: a shot let go in the frame before
@@ -137,15 +137,16 @@ public sealed class OwnerAimingStateController : AimingStateController<OwnerAtta
             return;
         }
 
-        Logger.WriteWarning("OwnerAimingViewController", FormattableString.Invariant($"ClientAimTimeoutCoroutine -> Timeout (original: {seconds:F1} sec)"));
+        // A turn let run out is ordinary play.
+        Logger.WriteDebug("OwnerAimingStateController.OnAimTimeout", FormattableString.Invariant($"The turn ran out (of {seconds:F1} s)"));
         RoomManager?.TurnInputRequest(new TurnAimInput(Vector2Int.Zero));
         MoveToNextState();
     }
 
     internal IEnumerator OnShot(DateTime time, ShotEvent e)
     {
-        // Too late: the turn has just run out, or the match has ended.
-        if (TransitionRequested)
+        // Too late: the turn has just run out, or the match has ended, also where the notice of a forfeit still shows over the table.
+        if (TransitionRequested || MatchEnded)
             yield return EventProcessingResult.Accept();
 
         shotReleased = true;

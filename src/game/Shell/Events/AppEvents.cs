@@ -4,7 +4,12 @@ using Tavesh.Multiplayer.Hints;
 
 namespace Tavesh.Playground.Rookfield.StateMachine.Events;
 
-public sealed class BackButtonPressedEvent : InteractionEmittedViewEvent;
+/// <summary>The back button, or Escape. It may reach the state machine a good while after the press, on a screen that came up meanwhile.</summary>
+public sealed class BackButtonPressedEvent : InteractionEmittedViewEvent
+{
+    /// <summary>On the real clock, in seconds: made on the main thread as the press is taken.</summary>
+    public float PressedAt { get; } = Plinth.Clock.RealTime;
+}
 
 /// <summary>Closes every popup.</summary>
 public sealed class CloseWindowEvent : InteractionEmittedViewEvent;

@@ -173,9 +173,16 @@ public sealed partial class MatchTableView
 
     /// <summary>
     /// Once a side's last hero has fallen, or a side has given up, the battle is nobody's turn: a press on the arena as the end plays says
-    /// so no more.
+    /// so no more. A pull that the player holds goes with its arrow, and letting go of it shoots nothing, nor does a pull begun after.
     /// </summary>
-    public void EndTurns() => isOpponentsTurn = false;
+    public void EndTurns()
+    {
+        if (ownerAiming)
+            CancelTurn(hard: true);
+        (isOpponentsTurn, opponentAiming, interactiveUnit, aimStartPosition, shouldInitAimingArrow) = (false, false, null, Vector2.Zero, false);
+        Arrow.HideArrow();
+        SetCancelGlow(false);
+    }
 
     private void BeginTurn(MatchUnit unit, AimPreviewContainer? settings, bool ownerTurn)
     {
