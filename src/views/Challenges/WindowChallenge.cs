@@ -15,12 +15,14 @@ public sealed class WindowChallenge : uWindow
             w.buttonNext = Skin.IconButton("Next", Tone.Quiet, 96).Named("NextArena")),
         w.textArenaName = Skin.Title().Named("ArenaName"),
         Row(8, Skin.Icon("Trophy", 52), w.textTrophies = Skin.Heading(size: 44).Verbatim().Named("Trophies")).Padded(16, 6).InWell(),
-        // The rules stand at the end of the buttons, so that their tip opens over the arena's name and trophies, clear of every button.
+        // The rules stand at the end of the buttons. Every spot on the window lies over the arena's name, its trophies or a button, so
+        // their tip hangs below the window, over the veil, pointing up at them.
         Row(Skin.Gap,
             w.buttonCancel = Skin.Button(Tone.Plain).Named("Cancel").Grow(),
             w.buttonSend = Skin.Button(Tone.Go).Named("Send").Grow(),
             Frame(w.buttonTooltip = Skin.IconButton("Info", Tone.Quiet, 84).Named("Rules"),
-                w.tooltipSettings = TooltipSettings.Anchor(Align.Top, TooltipSettings.HorizontalAlignmentOptions.Left)).Size(84)))));
+                w.tooltipSettings = TooltipSettings.Anchor(Align.Bottom, TooltipSettings.HorizontalAlignmentOptions.Left)
+                    .Also(tip => tip.BeyondWindow = true)).Size(84)))));
 
     private uTextExtended textSubTitle = null!, textTrophies = null!, textArenaName = null!;
     private Image arenaGlow = null!, arenaImage = null!;

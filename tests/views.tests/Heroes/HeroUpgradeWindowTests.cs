@@ -81,10 +81,11 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.True(seen.Count > Math.Min(healthGain, 20), "the number counts");
     }
 
-    // A gain beside a number reads as what the next level gives: the gain of the upgrade under way counts into its number out of sight, from
-    // the moment it is bought until the next upgrade is offered with its own gains.
+    // What was bought stays in sight, "9 +1", from the tap until it has counted into its number, "10": in every frame the number and the
+    // gain that the player sees add up to the upgraded value, the gain counting down in gold and going at nothing; the next upgrade's gains
+    // come back in the green of an offer.
     [Fact]
-    public void A_gain_in_sight_is_always_the_next_levels()
+    public void The_gain_bought_stays_in_sight_and_counts_down_into_its_number()
     {
         var window = uWindowHeroProfile.Template.Create(FullScreen());
         window.Show(useAnimator: false);
@@ -95,19 +96,25 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.Equal(["+1", "+5"], VisibleGains());
 
         window.StartUpgrade(new(1, 5, false) { Damage = 9, Health = 50 }, null);
-        var healthShown = new HashSet<int>();
+        var healthGainsSeen = new List<string>();
         for (int frame = 0; frame < 300; frame++, Host.Step())
         {
-            Assert.True(VisibleGains().Count == 0, $"'{string.Join(' ', VisibleGains())}' in frame {frame} reads as the next level's gain.");
-            healthShown.Add(Number(window, "HealthValue"));
+            var seen = $"{Number(window, "DamageValue")}, {Number(window, "HealthValue")} beside '{string.Join(' ', VisibleGains())}' in frame {frame}";
+            Assert.True((10, 55) == (SeenTotal("Damage"), SeenTotal("Health")), seen);
+            Assert.All(gains.Where(gain => gain.Node.ActiveInTree && gain.Text.Length > 0),
+                gain => Assert.True(gain.Color == uWindowHeroProfile.CountingGainColor, $"'{gain.Text}' in frame {frame} looks like an offer"));
+            if (gains[1] is { Node.ActiveInTree: true, Text: { Length: > 0 } text } && healthGainsSeen.LastOrDefault() != text)
+                healthGainsSeen.Add(text);
         }
 
-        Assert.Superset(new HashSet<int> { 50, 52, 55 }, healthShown);
+        Assert.Equal(["+5", "+4", "+3", "+2", "+1"], healthGainsSeen);
+        Assert.Empty(VisibleGains());
         (window.DamageAdditionValue, window.HealthAdditionValue, window.IsUpgradeAvailable) = (1, 6, true);
         Assert.Equal(["+1", "+6"], VisibleGains());
         Assert.All(gains, gain => Assert.Equal(uWindowHeroProfile.OfferedGainColor, gain.Color));
 
         List<string> VisibleGains() => [.. gains.Where(gain => gain.Node.ActiveInTree && gain.Text.Length > 0).Select(gain => gain.Text)];
+        int SeenTotal(string stat) => Number(window, stat + "Value") + (window.Node.Find(stat + "Addition")!.ActiveInTree ? Number(window, stat + "Addition") : 0);
     }
 
     // The bar's number counts the cards owned down to what the upgrade leaves, out of what the old level needs and then of what the new one

@@ -143,11 +143,14 @@ public sealed class TooltipTests : KitTest, IDisposable
         }
     }
 
-    public static TheoryData<string> Windows => ["Leaderboards", "Challenge", "Message"];
+    // A message's tip tells more of its message and may lie over it; the others lie over none of their window's lines.
+    public static TheoryData<string, bool> Windows => new() { { "Leaderboards", true }, { "Challenge", true }, { "Message", false } };
 
+    // A tip stands on its window where the window has room clear of its lines and buttons; the challenge's has none, and hangs its tip
+    // below, over the veil, where nothing is live. Either way it stays on the screen and covers none of the window's other buttons and lines.
     [Theory]
     [MemberData(nameof(Windows))]
-    public void A_windows_tip_stands_on_the_window_points_at_its_button_and_covers_none_of_its_other_buttons(string name)
+    public void A_windows_tip_points_at_its_button_and_covers_none_of_the_windows_other_buttons_and_lines(string name, bool clearOfLines)
     {
         var (window, button, anchor) = WindowWithTip(name);
         anchor.Text = LongText;
@@ -155,11 +158,16 @@ public sealed class TooltipTests : KitTest, IDisposable
         Host.RunFor(1);
 
         var (panel, bubble, tip) = (window.Panel!.ScreenRect, anchor.Tooltip!.Body.ScreenRect, anchor.Tooltip.Pointer.ScreenRect);
-        Assert.True(panel.Encloses(bubble), $"The tip {bubble} leaves its window {panel}.");
+        Assert.True(panel.Encloses(bubble) || anchor.BeyondWindow, $"The tip {bubble} leaves its window {panel}.");
+        Assert.True(Display.Bounds.Encloses(bubble), $"The tip {bubble} leaves the screen.");
         Assert.InRange(tip.Center.X, button.ScreenRect.Left, button.ScreenRect.Right);
         Assert.InRange(tip.Center.X, bubble.Left, bubble.Right);
         foreach (var other in window.Node.AllInChildren<uButton>().Where(other => other.GetBox() != button && other.Node.ActiveInTree))
             Assert.False(other.GetBox().ScreenRect.Overlaps(bubble), $"The tip covers the button {other.Node.Name}.");
+        var lines = window.Node.AllInChildren<Label>()
+            .Where(line => clearOfLines && line.Node.ActiveInTree && line.Text.Length > 0 && line.Node.InParents<Tooltip>() is null);
+        foreach (var line in lines)
+            Assert.False(line.Box.ScreenRect.Overlaps(bubble), $"The tip covers the line '{line.Text}'.");
     }
 
     private (uWindow, Box, TooltipSettings) WindowWithTip(string name)
@@ -171,6 +179,8 @@ public sealed class TooltipTests : KitTest, IDisposable
                 return (leaderboards, leaderboards.ButtonTooltipSeasons.GetBox(), leaderboards.TooltipSettingsSeasons);
             case "Challenge":
                 var challenge = Show(WindowChallenge.Template.Create());
+                (challenge.SubTitle, challenge.ArenaName, challenge.Trophies) = ("Choose an arena for a friendly battle.", "Orc Camp", 450);
+                Host.Step();
                 return (challenge, challenge.ButtonTooltip.GetBox(), challenge.TooltipSettings);
             default:
                 var message = Show(uWindowMessage.Template.Create());

@@ -25,6 +25,9 @@ public sealed class Tooltip : Poolable
 
     internal Box Pointer => tip.Box;
 
+    /// <inheritdoc cref="TooltipSettings.BeyondWindow"/>
+    public bool BeyondWindow { get; set; }
+
     public string? TextTooltip { get => label.Text; set => label.Text = value; }
 
     /// <summary>
@@ -151,11 +154,12 @@ public sealed class Tooltip : Poolable
 
     /// <summary>
     /// Where the bubble may lie, in the space of its anchor, which is its own but for the scale with which it pops up: the plate of the
-    /// window that shows the anchor, or else the screen.
+    /// window that shows the anchor, or else, or when it may leave its window, the screen.
     /// </summary>
-    private static Rect Room(Box? anchor)
+    private Rect Room(Box? anchor)
     {
-        var area = anchor?.Node.InParents<uWindow>(includeInactive: true)?.Panel?.RectIn(anchor.Node)
+        var window = BeyondWindow ? null : anchor?.Node.InParents<uWindow>(includeInactive: true);
+        var area = window?.Panel?.RectIn(anchor!.Node)
             ?? (anchor?.ScreenToLocal(Vector2.Zero) is { } min && anchor.ScreenToLocal(Display.Size) is { } max ? Rect.Between(min, max) : Rect.Around(default, Display.Size));
         return new(area.X + ScreenMargin, area.Y + ScreenMargin, area.Width - 2 * ScreenMargin, area.Height - 2 * ScreenMargin);
     }

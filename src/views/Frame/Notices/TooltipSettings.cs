@@ -26,6 +26,12 @@ public sealed class TooltipSettings : PlinthBehaviorTavesh
     /// </summary>
     public bool Lasting { get; set; }
 
+    /// <summary>
+    /// The bubble may leave the window that shows the anchor, onto the veil around it, for a window that has no room clear of its own
+    /// lines and buttons: it then stays on the screen.
+    /// </summary>
+    public bool BeyondWindow { get; set; }
+
     /// <inheritdoc cref="Tooltip.Compact"/>
     public bool Compact { get; set; }
 
@@ -60,6 +66,7 @@ public sealed class TooltipSettings : PlinthBehaviorTavesh
         if (Tooltip is null)
             return false;
         (Tooltip.Multiline, Tooltip.Compact, Tooltip.TextTooltip) = (Multiline, Compact, Text);
+        Tooltip.BeyondWindow = BeyondWindow;
         Tooltip.SortOver(Node);
         Tooltip.SetAlign(HorizontalAlignment, VerticalAlignment);
         if (!Lasting)

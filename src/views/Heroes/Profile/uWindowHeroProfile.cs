@@ -65,8 +65,11 @@ public sealed partial class uWindowHeroProfile : uWindow
     /// <summary>What the upgrade on offer adds.</summary>
     public int HealthAdditionValue { set => health.Addition = Addition(value); }
 
-    /// <summary>The gains of the upgrade on offer.</summary>
-    internal static readonly Color OfferedGainColor = Tone.Go.Light;
+    /// <summary>
+    /// The gains as an upgrade on offer shows them, and as the count of one under way shows what they have still to add: gold, so that
+    /// the count does not read as what the next level would bring.
+    /// </summary>
+    internal static readonly Color OfferedGainColor = Tone.Go.Light, CountingGainColor = Tone.Main.Light;
     public string? Rarity { set => labelRarity.Text = value; }
     public string? AbilityName { set => labelAbilityName.Text = value; }
     public string? AbilityDesc { set => labelAbilityDesc.Text = value; }
@@ -296,17 +299,16 @@ public sealed partial class uWindowHeroProfile : uWindow
     }
 
     /// <summary>
-    /// The upgrade on offer has been taken: its arrow, shines and gains go as it is paid. A gain beside a number reads as what the next
-    /// level gives, so the one under way counts down out of sight while its number counts up; the refresh that follows shows the next
-    /// level's gains, if it is offered.
+    /// The upgrade on offer has been taken: its arrow and shines go as it is paid. The gains stay beside their numbers, "10 +1", so that
+    /// the player sees what was bought until it has counted into them; the refresh that follows shows the next level's gains, if any.
     /// </summary>
     private void EndUpgradeOffer()
     {
         isUpgradeAvailable = false;
         upgradeArrow.Active = false;
         progressBarShine.Node.Active = buttonUpgradeShine.Node.Active = false;
-        damage.ShowUpgrade(false);
-        health.ShowUpgrade(false);
+        damage.TakeGain();
+        health.TakeGain();
     }
 
     private bool ShowLevelText()
@@ -354,11 +356,31 @@ public sealed partial class uWindowHeroProfile : uWindow
         public Image Icon { get; } = Skin.Icon(icon, 54);
         public string? Caption { set => caption.Text = value; }
         public string? Value { set => this.value.Text = value; }
-        public string? Addition { set => addition.Text = value; }
+        public string? Addition
+        {
+            set
+            {
+                addition.Text = value;
+                addition.Color = OfferedGainColor;
+            }
+        }
 
-        /// <summary>A frame of an upgrade's count: the number reached, and what it has still to take.</summary>
-        public void Count(int shown, int rest) =>
-            (this.value.Text, addition.Text) = (TextFormat.GetNumber(shown), uWindowHeroProfile.Addition(rest));
+        /// <summary>A frame of an upgrade's count: the number reached, beside what it has still to take, which goes at nothing.</summary>
+        public void Count(int shown, int rest)
+        {
+            this.value.Text = TextFormat.GetNumber(shown);
+            addition.Text = uWindowHeroProfile.Addition(rest);
+            addition.Color = CountingGainColor;
+        }
+
+        /// <summary>The gain on offer has been bought: it stays in sight, on its way into the number.</summary>
+        public void TakeGain()
+        {
+            if (!upgradable)
+                return;
+            shine.Node.Active = false;
+            addition.Color = CountingGainColor;
+        }
 
         public static implicit operator Node(StatLine line) => line.Build();
 

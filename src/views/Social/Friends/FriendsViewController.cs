@@ -16,7 +16,10 @@ public sealed class FriendsViewModel : SocialViewModel
     public Dictionary<long, Sprite> ProfilePictures { get; } = [];
 }
 
-/// <summary>The friends tab: one row a friend, the player's own lit, online ones first, with no places; a row opens that player's profile.</summary>
+/// <summary>
+/// The friends tab: one row a friend, numbered in the order shown (online ones first, the player's own lit among the rest); a row opens
+/// that player's profile.
+/// </summary>
 public sealed class FriendsViewController : SocialViewController<FriendsTabModel, FriendsViewModel>, IFriendsViewController, IScrollViewDataProvider
 {
     private bool initialized;
@@ -47,8 +50,8 @@ public sealed class FriendsViewController : SocialViewController<FriendsTabModel
         (row.Title, row.SubTitle) = (friend.Nick, Localization.User.GetTeam(friend.TeamName));
         row.Mode = own ? uScrollViewRowCommon.ModeEnum.OnlineStatusOwner : uScrollViewRowCommon.ModeEnum.OnlineStatus;
         row.OnlineColor = online ? colors.OnlineStatus : colors.OfflineStatus;
-        // Friends are listed online first, the player among them: an order of presence, not a ranking, so the rows bear no place.
-        (row.Position, row.Trophies) = (null, friend.MatchTrophies);
+        row.Position = index + 1;
+        row.Trophies = friend.MatchTrophies;
         row.OnlineStatus = online ? Localization.Generic.StateOnline : Localization.Generic.StateOffline;
         row.OwnTag = own ? Localization.Generic.StateYou : null;
         row.BackgroundImageColor = own ? colors.OwnerHighlightRow : index % 2 == 0 ? colors.EvenRowColor : colors.OddRowColor;
