@@ -56,9 +56,6 @@ public sealed class RKFMatchLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>Why the units of the player who moves second hit harder in their first turn; its placeholder is "percent".</summary>
     public string SecondMoverBoost => this.Key("Hero/SecondMoverBoost");
     public string SecondMoverBoostToCome => this.Key("Hero/SecondMoverBoostToCome");
-    /// <summary>Over the hero as the damage rises for moving second, in words.</summary>
-    public string SecondMoverBoostTold(int percent) => this.Value(() =>
-        RKFGround.Localization.Match.Text("Hero/SecondMoverBoostTold", ("percent", percent)) is { Length: > 0 } text ? text : RKFGround.Localization.Match.Key("Hero/SecondMoverBoostTold"));
 
     public string Winner => this.Key("Result/Winner");
 

@@ -14,6 +14,12 @@ public sealed class uScenePrematch : uSceneMatch
     /// </summary>
     private const float HintSwapSeconds = 0.5f, HintFaintest = 0.3f;
 
+    /// <summary>
+    /// Of the words that say how long the search has run and is likely to run. Their letters stand about two thirds of their size: at a
+    /// caption's or a note's size they would stand far under the smallest that reads.
+    /// </summary>
+    private const float SearchWords = 1.4f * Label.SmallestReadable;
+
     /// <summary>How long the two teams face each other before the match comes.</summary>
     internal const float ShowSeconds = 2;
 
@@ -55,8 +61,9 @@ public sealed class uScenePrematch : uSceneMatch
                     v.textSearchingOpponent = Skin.Title().Width(960),
                     v.count = Column(gap: 12,
                         Row(gap: 28, Skin.Icon("Search", 120).Animated(Sweep),
-                            Column(gap: 0, v.textTime = Headline("0", 130).Tinted(Tone.Main.Light), v.textTimeCaption = Skin.Caption()).Aligned(Plinth.Align.Center)),
-                        v.textEstimate = Skin.Note().Width(960)))
+                            Column(gap: 0, v.textTime = Headline("0", 130).Tinted(Tone.Main.Light), v.textTimeCaption = Skin.Heading(size: SearchWords))
+                                .Aligned(Plinth.Align.Center)),
+                        v.textEstimate = Skin.Body(size: SearchWords).Tinted(Palette.Muted).Width(960)))
                 .Named("Search").Pin(Plinth.Align.Center, 0, 170).Animated(Popping),
             v.found = Skin.Title().Width(960).Named("Found").Pin(Plinth.Align.Center, 0, 170).Animated(Popping),
             v.versus = Frame(Skin.Glow(Tone.Main.Light, 620), Skin.Icon("Battle", 320).Pin(Plinth.Align.Center)).Pin(Plinth.Align.Center, 0, 170).Size(320).Animated(Slam),

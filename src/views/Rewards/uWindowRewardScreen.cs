@@ -46,6 +46,9 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
     // Whether a tap turned the current card over before its time: its panel then shows the count's end at once.
     private bool hurried;
 
+    // When a tap last hurried the current card, by turning it over or ending its count, in real seconds.
+    private float hurriedAt = float.NegativeInfinity;
+
     public uTextExtended TextSummaryInfo { get; private set; } = null!;
 
     /// <summary>Says, once the summary is laid out, that a tap closes the screen.</summary>
@@ -111,6 +114,7 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
     public void ShowItem(RewardItem item)
     {
         (clicked, landed, hurried) = (false, false, false);
+        hurriedAt = float.NegativeInfinity;
         remaining--;
         info.Hide();
         textNext.Node.Active = false;
@@ -174,21 +178,26 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
     public bool SummaryHurried => clicked;
 
     // A tap on a card that still flies turns it over at once, with its panel counted to the end; a tap while the panel still counts ends
-    // the count. Neither skips the card before the player has seen what it gave, nor goes unanswered.
+    // the count. Neither skips the card before the player has seen what it gave, nor goes unanswered. The second tap of a double tap
+    // that did either goes nowhere: taken as the tap that goes on, it would take the card away as soon as it showed, unread.
     public void OnPointerDown(PointerEvent pointer)
     {
         if (!landed)
         {
-            hurried = true;
+            (hurried, hurriedAt) = (true, Clock.RealTime);
             card.Land();
             return;
         }
 
         if (info.Counting)
         {
+            hurriedAt = Clock.RealTime;
             info.FinishCount();
             return;
         }
+
+        if (Clock.RealTime - hurriedAt < uButton.DoubleClickSeconds)
+            return;
         ShowRemaining();
         if (clicked)
             return;

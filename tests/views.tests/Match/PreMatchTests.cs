@@ -89,6 +89,21 @@ public sealed class PreMatchTests : TableTest
         Assert.True(Math.Abs(caption.Box.ScreenRect.Center.X - count.Box.ScreenRect.Center.X) < 20, "The caption stands apart from the count it names.");
     }
 
+    /// <summary>The words under the count and the estimate under them read at the size at which the game's smallest words read.</summary>
+    [Fact]
+    public void The_words_of_the_search_stand_large_enough_to_read()
+    {
+        scene.Init(3, showSearch: true, showHint: true);
+        scene.UpdateSearchTime(2);
+        scene.UpdateEstimate(2);
+        Host.RunFor(1);
+
+        string title = RKFGround.Localization.Match.LobbySearchForOpponent;
+        var words = Search.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Text != "2" && label.Text != title).ToList();
+        Assert.Equal(2, words.Count);
+        Assert.All(words, label => Assert.True(label.ShownSize >= 1.35f * Label.SmallestReadable, $"'{label.Text}' is shown at {label.ShownSize}."));
+    }
+
     [Fact]
     public void Once_an_opponent_is_found_the_search_and_the_hint_fold_away_and_stay_folded()
     {

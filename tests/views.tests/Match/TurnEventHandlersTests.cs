@@ -399,8 +399,8 @@ public sealed class TurnEventHandlersTests : TableTest
     }
 
     /// <summary>
-    /// A damage that rises because the hero's side moves second is told on its hero in words, for a while; one that an ability raises
-    /// is not.
+    /// A damage that rises because the hero's side moves second is told on its hero by its share, for a while; one that an ability
+    /// raises is not.
     /// </summary>
     [Fact]
     public void A_damage_raised_for_moving_second_is_told_over_its_hero_and_one_raised_by_an_ability_is_not()
@@ -415,7 +415,7 @@ public sealed class TurnEventHandlersTests : TableTest
         handlers.Perform(raised);
         Host.RunFor(0.5f);
 
-        Assert.Equal([RKFGround.Localization.Match.SecondMoverBoostTold(30)], Words(Table.Units[6]));
+        Assert.Equal(["+30%"], Words(Table.Units[6]));
         Assert.Empty(Words(Table.Units[7]));
         Host.RunFor(3);
         Assert.Empty(Words(Table.Units[6]));

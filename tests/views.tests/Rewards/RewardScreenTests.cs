@@ -96,8 +96,12 @@ public sealed class RewardScreenTests : TableTest
         Assert.False(wait.IsRunning(), "A tap on the turned card did not move the reveal on.");
     }
 
+    /// <summary>
+    /// A tap on a flying card turns it over at once, and the second tap of a double tap, 0.15 s after, leaves it up to be read: only a
+    /// tap after that goes on.
+    /// </summary>
     [Fact]
-    public void A_tap_on_a_card_that_still_flies_turns_it_over_at_once_and_the_next_tap_goes_on()
+    public void A_tap_on_a_card_that_still_flies_turns_it_over_at_once_and_only_a_later_tap_goes_on()
     {
         var screen = FirstOfTwo();
         var next = NextWord(screen);
@@ -110,9 +114,7 @@ public sealed class RewardScreenTests : TableTest
         Assert.True(info.Node.ActiveInTree && next.Node.ActiveInTree, "A tap on a flying card left it flying.");
         Assert.True(wait.IsRunning(), "The tap that turned the card over also moved the reveal on.");
 
-        screen.OnPointerDown(default);
-        Host.Step();
-        Assert.False(wait.IsRunning(), "A tap on the card turned over at once did not move the reveal on.");
+        TapAgain(screen, wait);
     }
 
     /// <summary>
@@ -139,9 +141,21 @@ public sealed class RewardScreenTests : TableTest
         Assert.True(wait.IsRunning(), "The tap that ended the count also moved the reveal on.");
         Assert.Equal((8, "8/2"), (bar.IntValue, bar.Label?.Text));
         Assert.True(ribbon.Node.ActiveInTree, "A new hero passed in a hurry had no ribbon.");
+        TapAgain(screen, wait);
+    }
+
+    /// <summary>The second tap of a double tap, 0.15 s after the one that hurried the card, leaves it up; a tap a moment later goes on.</summary>
+    private void TapAgain(uWindowRewardScreen screen, Routine? wait)
+    {
+        Host.RunFor(0.15f);
         screen.OnPointerDown(default);
         Host.Step();
-        Assert.False(wait.IsRunning(), "The tap after the count did not move the reveal on.");
+        Assert.True(wait.IsRunning(), "The second tap of a double tap took the hurried card away as soon as it showed.");
+
+        Host.RunFor(0.4f);
+        screen.OnPointerDown(default);
+        Host.Step();
+        Assert.False(wait.IsRunning(), "A tap on the card shown in full did not move the reveal on.");
     }
 
     [Fact]

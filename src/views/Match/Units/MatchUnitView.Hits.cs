@@ -82,11 +82,11 @@ public sealed partial class MatchUnitView
     private static readonly MessagePropery Told = new(Duration: 1.6f, EndDuration: 0.5f, OffsetMultiplier: 0.5f, Skin.Rare.Light, Skin.Rare.Light.WithAlpha(0));
 
     /// <summary>
-    /// Says on the hero's face that its damage has risen because its side moves second: the glow of a damage that rises says that it hits
-    /// harder, but not why, and a newcomer would look in vain on its card for the larger hits it deals. The words stand as its numbers
-    /// do, shrunk to its face and under whatever stands over it, so that they never lie over a neighbour's face or bar.
+    /// Says on the hero's face by how much its damage has risen because its side moves second, as "+30%" in the colour of the arrows that
+    /// rise round it, while its card in the match says why. It stands as the hero's numbers do, on its face and under whatever stands
+    /// over it, so that it never lies over a neighbour's face or bar; words there, shrunk to the face, stood too small to read.
     /// </summary>
-    public void TellSecondMoverBoost(int percent) => hitMessages?.ShowMessage(RKFGround.Localization.Match.SecondMoverBoostTold(percent), Told);
+    public void TellSecondMoverBoost(int percent) => hitMessages?.ShowMessage(TextFormat.GetIncrement(percent) + "%", Told);
 
     public void PlayEnemyImpact(Vector3 position)
     {
