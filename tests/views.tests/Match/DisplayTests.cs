@@ -13,6 +13,7 @@ using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk;
 using Tavesh.Playground.Rookfield.Managers.Onboarding.Data;
 using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Runtime;
 using Tavesh.Runtime.Events;
 using Tavesh.SDK.Plinth.Playground.Runtime;
@@ -623,6 +624,116 @@ public sealed class DisplayTests : TableTest
         Assert.True(view.CameUpAfter(pressed));
         Host.RunFor(0.1f);
         Assert.False(view.CameUpAfter(Clock.RealTime));
+    }
+
+    /// <summary>The window of the kind given, opened over the started table as the player opens it, with the opacity of its plate and of its veil as seen.</summary>
+    private (uWindow Window, MatchViewController View, Func<(float Plate, float Veil)> Seen) WindowOverTheTable(Covering covering)
+    {
+        var (card, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        var dialogs = DialogManager.Instance;
+        Start();
+        uWindow window = card;
+        if (covering == Covering.HeroCard)
+            view.OpenHeroProfile(NamedOrc(0));
+        else
+        {
+            EventDispatcher.Posted.Clear();
+            view.OpenLeaveMatch();
+            dialogs.ShowDialog(view.EventsBuilder, EventDispatcher.Posted.OfType<Dialog>().Single());
+            window = dialogs.Window;
+        }
+
+        var veil = dialogs.Node.AllInChildren<Image>(includeInactive: true).First(image => image.Node.Name == "Veil");
+        return (window, view, () => (BoxGroup.Above(window.Panel!.Node).Opacity, veil.Node.ActiveInTree ? veil.Color.A * BoxGroup.Above(veil.Node).Opacity : 0));
+    }
+
+    /// <summary>Moves the hero by the physics' units on each frame for that long, as a shot's frames do, and gives the most that each was seen at meanwhile.</summary>
+    private (float Plate, float Veil) Slide(Func<(float Plate, float Veil)> seen, short unit, int stepX, float seconds, float watchedAfter = 0)
+    {
+        var (view, (plate, veil)) = (Table.Units[unit], (0f, 0f));
+        for (float start = Clock.RealTime; Clock.RealTime - start < seconds; Host.Step())
+        {
+            var at = view.MatchUnit.Position;
+            view.MatchUnit.Position = new(at.X + stepX, at.Y);
+            Table.UpdateMatchUnit(new MatchUnitState(view.MatchUnit.PlayerIndex, unit, isActive: true, 40, 10) { Position = view.MatchUnit.Position });
+            if (Clock.RealTime - start >= watchedAfter)
+                (plate, veil) = (MathF.Max(plate, seen().Plate), MathF.Max(veil, seen().Veil));
+        }
+
+        return (plate, veil);
+    }
+
+    // A window opened in the opponent's turn, or during the player's own slide, stays until the player closes it, and the whole shot
+    // played beneath it unseen. While the heroes move it lets the shot through, its plate faint and its veil gone; it comes back as they
+    // rest, and not in between when a hero stops and is nudged again. Its buttons work all the while.
+    [Theory]
+    [InlineData(Covering.HeroCard)]
+    [InlineData(Covering.Question)]
+    public void A_window_over_the_table_lets_the_shot_show_through_while_the_heroes_move(Covering covering)
+    {
+        var (window, view, seen) = WindowOverTheTable(covering);
+        Host.RunFor(0.5f);
+        var asDrawn = seen();
+        Assert.Equal(1, asDrawn.Plate, 0.01f);
+        Assert.True(asDrawn.Veil > 0.5f, $"The veil is at {asDrawn.Veil}.");
+
+        Table.StartShot();
+        Host.RunFor(0.5f);
+        Assert.Equal(asDrawn, seen());
+        var sliding = Slide(seen, unit: 6, stepX: 12, seconds: 0.6f, watchedAfter: 0.25f);
+        Assert.InRange(sliding.Plate, 0.3f, 0.4f);
+        Assert.Equal(0, sliding.Veil, 0.01f);
+
+        // The hero stops, and is nudged again a moment later.
+        float pausedAt = Clock.RealTime;
+        for (; Clock.RealTime - pausedAt < 0.2f; Host.Step())
+            Assert.InRange(seen().Plate, 0.3f, 0.4f);
+        Assert.InRange(Slide(seen, unit: 6, stepX: -12, seconds: 0.3f).Plate, 0.3f, 0.4f);
+        Tap(covering == Covering.HeroCard ? window.ButtonClose! : ((uWindowMessage)window).ButtonNo);
+        Assert.Single(covering == Covering.HeroCard ? Dispatched<CloseMatchHeroProfileEvent>() : Dispatched<DialogActionEvent>());
+
+        Table.FinishAttacking();
+        Host.RunFor(0.1f);
+        Assert.InRange(seen().Plate, 0.3f, 0.4f);
+        Host.RunFor(MatchTableView.RestHoldSeconds + DialogManager.SeeThroughFadeSeconds);
+        Assert.Equal(asDrawn, seen());
+        Assert.True(window.Shown);
+        Assert.True(view.TryClosePopups());
+    }
+
+    public enum Beneath { AKnockoutBursts, ATurnRanOutWithoutAShot, TheMatchIsLeftMidShot }
+
+    // The window lets through the burst of a hero knocked out, that moves no hero; a turn that ran out moves nothing, and the window
+    // stays as drawn. Once the table has gone, the windows of the screens that come after are as drawn, at once.
+    [Theory]
+    [InlineData(Beneath.AKnockoutBursts, true)]
+    [InlineData(Beneath.ATurnRanOutWithoutAShot, false)]
+    [InlineData(Beneath.TheMatchIsLeftMidShot, false)]
+    public void A_window_over_the_table_is_see_through_only_while_something_moves_there(Beneath beneath, bool seeThrough)
+    {
+        var (_, _, seen) = WindowOverTheTable(Covering.Question);
+        Host.RunFor(0.5f);
+        var asDrawn = seen();
+        Table.StartShot();
+        switch (beneath)
+        {
+            case Beneath.AKnockoutBursts:
+                Table.UnitDestoy(6, removeUnit: true);
+                break;
+            case Beneath.TheMatchIsLeftMidShot:
+                Slide(seen, unit: 6, stepX: 12, seconds: 0.5f);
+                Assert.InRange(seen().Plate, 0.3f, 0.4f);
+                Table.Node.Destroy();
+                Host.Step();
+                break;
+        }
+
+        Host.RunFor(0.5f);
+        Assert.Equal(seeThrough, seen().Plate < 0.4f);
+        Assert.Equal(seeThrough ? 0 : asDrawn.Veil, seen().Veil, 0.01f);
+        Host.RunFor(5);
+        Assert.Equal(asDrawn, seen());
     }
 
     [Fact]

@@ -223,7 +223,11 @@ public sealed partial class MatchTableView
 
     protected override void OnEnable() => InputProviderBase.AddTakeBack(TakeBackPull);
 
-    protected override void OnDisable() => InputProviderBase.RemoveTakeBack(TakeBackPull);
+    protected override void OnDisable()
+    {
+        InputProviderBase.RemoveTakeBack(TakeBackPull);
+        DialogManager.EndMotionBeneath();
+    }
 
     /// <summary>The back button while the player holds a pull drops it, as letting go over a board does; the next press asks to give up.</summary>
     private bool TakeBackPull()

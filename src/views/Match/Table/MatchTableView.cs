@@ -141,6 +141,7 @@ public sealed partial class MatchTableView : PhysicsView
     /// <summary>Sees to one <see cref="TurnAnimationEndEvent"/>, and tells how many seconds to allow for it.</summary>
     public int FinishAttacking()
     {
+        EndShot();
         CheckEndOfAllAnimations = SpecialAbilityIsPlaying;
         if (CheckEndOfAllAnimations)
             return AbilityGuardSeconds;
@@ -151,6 +152,7 @@ public sealed partial class MatchTableView : PhysicsView
     public void FinishTurn()
     {
         EndAiming();
+        EndShot();
         ForEachUnit(unit => unit.FinishTurn());
         (OwnerTurn, isOpponentsTurn) = (false, false);
     }

@@ -22,6 +22,9 @@ public sealed partial class MatchUnitView : PhysicsView
     private const float SlowMotionBelow = 0.99f;
     private const float SmoothingSeconds = 0.014f;
 
+    // In diameters a second of game time: slower than this, what is seen of a unit stands still.
+    private const float StillBelowSpeed = 0.1f;
+
     private static readonly Clip Beckon = new Clip("Beckon").Angle((0, 0), (2, -90)).Scale((0, 1), (0.5f, 1.08f, Ease.InOutSine),
         (1, 1, Ease.InOutSine), (1.5f, 1.08f, Ease.InOutSine), (2, 1, Ease.InOutSine)).Looped();
 
@@ -98,6 +101,9 @@ public sealed partial class MatchUnitView : PhysicsView
     /// followed it last, and they have moved with it, until this frame's late update brings them back to follow by a hair.
     /// </summary>
     internal Vector2 Unsettled => (mainContainer.Position - shownPosition).AsVector2();
+
+    /// <summary>What is seen of it moved in the last frame, as in a slide, a flight or a push; not as it breathes, leans or crouches.</summary>
+    internal bool Moves { get; private set; }
 
     /// <summary>Its face, in the world, as a circle: what no other hero's bar may cover, and what hides a bar drawn beneath it.</summary>
     internal (Vector2 Centre, float Radius)? Face => Figure is var (centre, radius) ? (centre, radius * HeadShare) : null;
@@ -300,6 +306,7 @@ public sealed partial class MatchUnitView : PhysicsView
             return;
         var step = (Node.Position - shownPosition) * (1 - MathF.Exp(-Clock.Delta / SmoothingSeconds));
         mainContainer.Position = shownPosition += step;
+        Moves = step.Length() > StillBelowSpeed * Node.WorldScale.X * Clock.Delta;
         OffsetHpBar();
         if (IsMachStart)
             HandleTrail();

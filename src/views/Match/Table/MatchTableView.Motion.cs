@@ -1,0 +1,40 @@
+namespace Assets.Scripts.View.Match;
+
+// Whether the heroes are in motion, which the windows over the table let show through.
+public sealed partial class MatchTableView
+{
+    /// <summary>
+    /// Real seconds that the table stays in motion after the last unit stood still: a slide that stops as another hero is about to nudge
+    /// it again is one motion, not two.
+    /// </summary>
+    internal const float RestHoldSeconds = 0.3f;
+
+    /// <summary>From the start of a shot's playback to its end.</summary>
+    private bool shotPlays;
+
+    /// <summary>Something has moved since the shot's playback began: a turn that ran out without a shot moves nothing.</summary>
+    private bool shotLaunched;
+
+    private float movedAt = float.NegativeInfinity;
+
+    /// <summary>
+    /// From a shot's launch until every unit rests and every hero knocked out has fallen and burst, a moment after the last unit stood still;
+    /// also while a push of the rules moves a hero outside a shot.
+    /// </summary>
+    public bool InMotion => Clock.RealTime - movedAt < RestHoldSeconds;
+
+    /// <summary>The frames of a shot are about to be played.</summary>
+    public void StartShot() => (shotPlays, shotLaunched) = (true, false);
+
+    private void EndShot() => (shotPlays, shotLaunched) = (false, false);
+
+    // Read in the late update, after the units have moved what is seen of them.
+    private void TellMotion()
+    {
+        bool moves = matchUnitViews.Values.Any(view => view.Moves && view.Node.ActiveInTree);
+        shotLaunched |= shotPlays && moves;
+        if (moves || shotLaunched || IsKnockoutPlaying || SpecialAbilityIsPlaying)
+            movedAt = Clock.RealTime;
+        DialogManager.ShowMotionBeneath(InMotion);
+    }
+}
