@@ -274,9 +274,8 @@ public sealed class LobbyTests : InProcessBackend
         Assert.Equal(ErrorCodes.LOBBY_NOT_FOUND, stranger.TryJoin("challenge")?.Code);
 
         player.Join("challenge");
-        Assert.Equal(LobbyStatus.Expired, Await<LobbyEventData>(player).Status);
-
-        player.Join("challenge");
+        clock.Advance(TimeSpan.FromSeconds(20));
+        player.Call<NullObject>("Application.Maintenance");
         friend.Join("challenge");
         PassTimeUntilHeard(player);
         player.EnterRoom();
@@ -285,6 +284,20 @@ public sealed class LobbyTests : InProcessBackend
         friend.EnterRoom();
         friend.AwaitStart();
         Assert.Equal(player.User.UserID, friend.Opponent.UserID);
+    }
+
+    /// <summary>The other never came while the first waited out the search: the challenge goes with that search, for both.</summary>
+    [Fact]
+    public void A_challenge_whose_first_player_waited_out_the_search_alone_is_gone()
+    {
+        using var friend = RawPlayer.SignedIn(this);
+        server.Run(work => server.Lobby.AllowChallenge(work, "token", player.User.UserID, friend.User.UserID, work.Content.Arenas[0]));
+
+        player.Join("challenge");
+        Assert.Equal(LobbyStatus.Expired, Await<LobbyEventData>(player).Status);
+
+        Assert.Equal(ErrorCodes.LOBBY_NOT_FOUND, friend.TryJoin("challenge")?.Code);
+        Assert.Equal(ErrorCodes.LOBBY_NOT_FOUND, player.TryJoin("challenge")?.Code);
     }
 
     [Fact]

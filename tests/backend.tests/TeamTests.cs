@@ -391,12 +391,14 @@ public sealed class TeamTests : InProcessBackend, IDisposable
 
     /// <summary>
     /// A battle taken up that can no longer be played leaves the chat at once, with no restart needed: its taker leaves the lobby, its
-    /// challenger signs in anew, or nobody is waiting in its lobby when its time is up.
+    /// challenger signs in anew, nobody is waiting in its lobby when its time is up, or the one waiting there waits out the search's
+    /// time alone, long before the challenge itself would run out.
     /// </summary>
     [Theory]
     [InlineData("taker leaves the lobby")]
     [InlineData("challenger signs in anew")]
     [InlineData("nobody comes")]
+    [InlineData("the other never comes")]
     public void A_battle_taken_up_that_can_no_longer_be_played_leaves_the_chat(string lapse)
     {
         var (teamID, battle) = LeaderChallengesMember();
@@ -413,6 +415,14 @@ public sealed class TeamTests : InProcessBackend, IDisposable
             case "challenger signs in anew":
                 Assert.Null(leader.Connect(leader.Connected!.Nid));
                 break;
+            case "the other never comes":
+                clock.Advance(TimeSpan.FromSeconds(31));
+                Eventually.True(() =>
+                {
+                    member.Call<NullObject>("Application.Maintenance");
+                    return !Detail(member, teamID).InboxMessages!.Exists(message => message.ID == battle);
+                });
+                return;
             default:
                 clock.Advance(TimeSpan.FromMinutes(3));
                 break;

@@ -181,8 +181,18 @@ internal sealed class Lobby
             else if (ticket.Terms.AllowsBot && waited >= BotWait(work, ticket))
                 Pair(work, ticket, null);
             else if (waited >= Timeout && waiting.Remove(ticket))
-                Tell(work, ticket, LobbyStatus.Expired, Identifier.Undefined);
+                RunOut(work, ticket);
         }
+    }
+
+    /// <summary>
+    /// A search that found nobody in its time ends; a challenge's, whose other player never came, takes the challenge with it, so that a
+    /// chat that shows the battle under way lets it go at once rather than when the challenge itself runs out.
+    /// </summary>
+    private void RunOut(Work work, Ticket ticket)
+    {
+        Tell(work, ticket, LobbyStatus.Expired, Identifier.Undefined);
+        LapseChallengeOf(work, ticket);
     }
 
     private void Pair(Work work, Ticket first, Ticket? second)

@@ -103,11 +103,13 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         // The player pressed Battle and comes back home: without a word the button would seem to do nothing. A search that the link
         // lost, or that never left while the game was offline, says so, since trying again at once does not help.
         // A challenge that the backend no longer knows, as after its restart, is gone rather than failed: trying again cannot help.
-        // A search that ran out while the link was in trouble ran out because no answer could come.
+        // A search that ran out while the link was in trouble ran out because no answer could come. A challenge's that ran out with the
+        // link sound waited for an opponent who never came.
+        bool isChallenge = StateModel.MatchType == RKFMatchType.Challenge;
         ViewController.DisplayError(
             WasLinkLost(response.ServiceError) || (linkTroubled && response.ServiceError is null) ? SdkTextKeys.Connection.ConnectionUnavailable
-            : StateModel.MatchType == RKFMatchType.Challenge && response.ServiceError?.Code == ErrorCodes.LOBBY_NOT_FOUND
-                ? RKFGround.Localization.Dialogs.ChallengeGone
+            : isChallenge && response.ServiceError?.Code == ErrorCodes.LOBBY_NOT_FOUND ? RKFGround.Localization.Dialogs.ChallengeGone
+            : isChallenge && response.Result?.LobbyEventData is { Status: LobbyStatus.Expired } ? RKFGround.Localization.Dialogs.ChallengeNobodyCame
             : RKFGround.Localization.Generic.GenericError);
         ReturnToMainScreens();
         return EventProcessingResult.Accept();

@@ -117,6 +117,9 @@ public sealed class RKFDialogsLocalizationBuilder : RKFLocalizationBuilder
     /// <summary>Why a challenge that was taken up leads to no battle: the backend no longer knows it, as after its restart.</summary>
     public string ChallengeGone => this.Key("FriendChallenge/Gone");
 
+    /// <summary>Why a challenge that was taken up leads to no battle: the other player never came to it, and the wait ran out.</summary>
+    public string ChallengeNobodyCame => this.Key("FriendChallenge/NobodyCame");
+
     /// <summary>Why a friendly match cannot be played in an arena that the player has not reached, and what reaches it.</summary>
     public string? ChallengeArenaLocked(string arenaName, int trophies) =>
         this.Text("Challenge/ArenaLocked", ("arena", this.ContentName(arenaName)), ("trophies", LocalizationSteps.Grouped(trophies)));

@@ -82,4 +82,33 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         string said = Assert.Single(view.Said)!;
         Assert.StartsWith(text, said, StringComparison.Ordinal);
     }
+
+    /// <summary>A challenge's search that runs out waited for an opponent who never came, and says so; any other says only that it failed.</summary>
+    [Theory]
+    [InlineData(RKFMatchType.Challenge, "PopUps/DialogPopUp/FriendChallenge/NobodyCame")]
+    [InlineData(RKFMatchType.Arena, "Generic/Error/GenericError")]
+    public void A_search_that_runs_out_says_why(RKFMatchType matchType, string text)
+    {
+        IFSMStateController controller = new LobbyStateController();
+        var view = LostAnswerTests.RecordingView.Create<IPreMatchViewController>();
+        controller.Setup(() => new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyStateModel { MatchType = matchType }, events);
+        controller.SetupViewController((IViewController)view.Proxy);
+        controller.OnViewInFinished();
+
+        var call = Assert.Single(Calls, call => call.Method == nameof(ILobbyService.Join));
+        var (key, token) = ((string)call.Arguments[0]!, (string)call.Arguments[1]!);
+        call.Answer(new Tavesh.Multiplayer.Lobbies.LobbyState(TimeSpan.FromSeconds(30), TimeSpan.FromSeconds(30), key));
+        InstanceProvider.Get<ILobbyManagerX<Tavesh.Multiplayer.Lobbies.LobbyState, LobbyEventData>>()
+            .OnEvent(new LobbyEventData(token, key, LobbyStatus.Expired, Tavesh.Identifier.Undefined, null, null));
+        // The search ends on the pool, and its answer comes on the next frame.
+        Rookfield.Testing.Eventually.True(() =>
+        {
+            (Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher)?.Dispatch();
+            foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>())
+                _ = Record.Exception(answer.Perform);
+            return view.Said.Count > 0;
+        });
+
+        Assert.StartsWith(text, Assert.Single(view.Said)!, StringComparison.Ordinal);
+    }
 }

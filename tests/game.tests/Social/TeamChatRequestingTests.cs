@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using Tavesh.Multiplayer.Game;
+using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
@@ -95,6 +96,40 @@ public sealed class TeamChatRequestingTests : PlayerTest
 
         Assert.Equal(gone ? [] : [302L], view.Displayed);
         Assert.Equal(gone, RKFGround.Inbox.TeamMessages.Get(302) is null);
+    }
+
+    /// <summary>
+    /// A challenge taken while the team is being read again, as just after a window closed over the chat, goes to the battle once the
+    /// backend has taken it: the team's answer coming first neither sends the chat back to rest, which would drop the taking's answer
+    /// while the challenger waits for the taker, nor stops a second tap from being drawn again.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_challenge_taken_while_the_team_is_read_goes_to_the_battle_whichever_answer_comes_first(bool teamFirst)
+    {
+        var challenge = new InboxMessage(304, RKFInboxEventType.TEAM_CHALLENGE, DateTime.UtcNow,
+            new TeamChallengeMessageData(9, 7, "Mate", RKFLocalizationKeys.TeamChallenge, "team-duel", 1));
+        RKFGround.Inbox!.ReloadTeamMessages([challenge]);
+        RKFGround.LastMatchType = RKFMatchType.Arena;
+        controller.In(Entering());
+        controller.CheckpointIn();
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 304, Action = TeamPostJoinMessageResponse.AcceptChallenge });
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 304, Action = TeamPostJoinMessageResponse.AcceptChallenge });
+
+        Assert.Equal(["GetTeamDetail", "AcceptChallenge"], Calls.Select(call => call.Method));
+        Assert.Equal([304L], view.Displayed);
+        var (fetch, taking) = (Calls[0], Calls[1]);
+        foreach (var call in teamFirst ? new[] { fetch, taking } : [taking, fetch])
+        {
+            if (call == fetch)
+                call.Answer(new TeamDetail { TeamID = 7, Name = "Rooks", InboxMessages = new([challenge]) });
+            else
+                call.Answer(null);
+            DeliverAsTheMachineDoes();
+        }
+
+        Assert.Equal(RKFMatchType.Challenge, RKFGround.LastMatchType);
     }
 
     /// <summary>The backend may have taken the card and given its reward when the answer was lost: the game loads anew.</summary>
@@ -241,6 +276,19 @@ public sealed class TeamChatRequestingTests : PlayerTest
         controller.In(Entering());
 
         Assert.Equal(teamKnown ? [310L, 311L] : [310L], model.Messages!.Select(message => message.ID));
+    }
+
+    /// <summary>
+    /// An answer reaches only the visit whose call it is, and a switch that the visit asks for ends it, with the calls still under way;
+    /// with no machine running here, the switch asked is the one that throws.
+    /// </summary>
+    private void DeliverAsTheMachineDoes()
+    {
+        foreach (var answer in TakeEvents().OfType<IEmittedRuntimeServiceCallResponse>().Where(answer => controller.IsServiceCallRegistered(answer.CallID)))
+        {
+            if (Record.Exception(answer.Perform) is InvalidOperationException)
+                controller.Out(Transitions.Between(new TeamsPostJoinRequestingState(), new TeamsPostJoinState(), TransitionType.TransitionOut));
+        }
     }
 
     private static FSMStateTransitionArgs Entering() => Transitions.Between(new TeamsPostJoinState(), new TeamsPostJoinRequestingState());

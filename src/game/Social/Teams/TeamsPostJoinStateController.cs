@@ -201,13 +201,15 @@ public sealed class TeamsPostJoinStateController : TeamsPostJoinStateControllerB
 }
 
 /// <summary>
-/// The team chat while a call runs. Fetching the team and accepting a challenge block everything else; one of the other calls runs at a
-/// time beside them. A second action of a busy kind is dropped.
+/// The team chat while a call runs. Fetching the team and accepting a challenge block everything else but each other; one of the other
+/// calls runs at a time beside them. A second action of a busy kind is dropped. The chat goes back to rest only once no call runs:
+/// leaving this state drops the answers of the calls still under way, and an accepted challenge whose answer is dropped would leave
+/// the challenger waiting for a player who never comes.
 /// </summary>
 public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateControllerBase, ITeamsPostJoinRequestingStateController
 {
     private const int NoCall = -1;
-    private int currentBlockingServiceCall = NoCall, currentActionServiceCall = NoCall;
+    private int currentBlockingServiceCall = NoCall, currentActionServiceCall = NoCall, acceptingServiceCall = NoCall;
 
     // A donation whose answer is lost may have been made: the game loads anew rather than guess.
     private bool isDonating;
@@ -215,7 +217,11 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     // The chat line on its way, which goes back to the field unless the backend takes it.
     private string? sending;
 
-    private bool IsBlocked => currentBlockingServiceCall >= 1;
+    private bool IsFetching => currentBlockingServiceCall >= 1;
+
+    private bool IsAccepting => acceptingServiceCall >= 1;
+
+    private bool IsBlocked => IsFetching || IsAccepting;
 
     private bool IsActing => currentActionServiceCall >= 1;
 
@@ -230,7 +236,8 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
     protected override void OnIn(IFSMStateTransitionArgs args)
     {
         base.OnIn(args);
-        (currentBlockingServiceCall, currentActionServiceCall, isDonating, sending) = (NoCall, NoCall, false, null);
+        (currentBlockingServiceCall, currentActionServiceCall, acceptingServiceCall) = (NoCall, NoCall, NoCall);
+        (isDonating, sending) = (false, null);
         StateModel.ShouldScrollToBottom = !IsBackFromPopup;
     }
 
@@ -258,14 +265,15 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         currentActionServiceCall = NoCall;
         currentBlockingServiceCall = RegisterServiceCall(TeamServices.GetTeamDetail(evt.TeamID, completion =>
         {
+            currentBlockingServiceCall = NoCall;
             StateModel.ShouldScrollToBottom = !evt.IsUpdatingExpiredCacheProfile;
             return OnTeamDetail(completion);
         }));
     }
 
+    /// <summary>The team as a fetch or an accepted join request gave it back; the call that brought it has been let go.</summary>
     private EventProcessingResult OnTeamDetail(ServiceCallRuntimeCompletion<TeamDetail, CallError> completion)
     {
-        currentBlockingServiceCall = NoCall;
         if (completion.HasError)
         {
             ShowError(completion);
@@ -281,7 +289,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
             StateModel.IgnoreMessageUpdate = false;
         }
 
-        SwitchState<TeamsPostJoinState>();
+        BackToRestUnlessBusy();
         return EventProcessingResult.Accept();
     }
 
@@ -322,10 +330,12 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
 
     protected override EventProcessingResult OnPostJoinMessageResponse(DateTime time, TeamPostJoinMessageResponseEvent evt)
     {
+        long id = evt.OriginalMessageID;
+        if (evt.Action == TeamPostJoinMessageResponse.AcceptChallenge)
+            return AcceptChallenge(id);
         if (IsActing)
             return EventProcessingResult.Accept();
 
-        long id = evt.OriginalMessageID;
         switch (evt.Action)
         {
             case TeamPostJoinMessageResponse.Donate:
@@ -334,12 +344,10 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
                 currentActionServiceCall = RegisterServiceCall(TeamServices.DonateCards(id, 1, completion =>
                     LostPurchaseAnswer.ReloadIfLost(completion.ServiceError) ? EventProcessingResult.Accept() : Finished<TeamDonationResult>()(completion)));
                 break;
-            case TeamPostJoinMessageResponse.AcceptChallenge:
-                currentBlockingServiceCall = RegisterServiceCall(TeamServices.AcceptChallenge(id, completion => OnAcceptChallengeResponse(id, completion)));
-                break;
             case TeamPostJoinMessageResponse.AcceptJoinRequest:
                 currentActionServiceCall = RegisterServiceCall(TeamServices.AcceptRequest(id, completion =>
                 {
+                    currentActionServiceCall = NoCall;
                     // Only an accepted request leaves the chat, shrinking away while the list keeps its own rows.
                     if (!completion.HasError)
                     {
@@ -362,6 +370,26 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         return EventProcessingResult.Accept();
     }
 
+    /// <summary>
+    /// Goes out beside a fetch of the team or another action, whose answers then wait for it. A second challenge taken while the first is
+    /// on its way is drawn again as it was, with its button, since its button went at the tap.
+    /// </summary>
+    private EventProcessingResult AcceptChallenge(long id)
+    {
+        if (IsAccepting)
+        {
+            if (Inbox.TeamMessages.Get(id) is { } kept)
+                ViewController.DisplayMessage(kept);
+        }
+        else
+        {
+            acceptingServiceCall = RegisterServiceCall(TeamServices.AcceptChallenge(id, completion => OnAcceptChallengeResponse(id, completion)));
+        }
+
+        BackToRestUnlessBusy();
+        return EventProcessingResult.Accept();
+    }
+
     /// <summary>A line that the backend did not take goes back to the field, and the player is told; a refusal says why.</summary>
     private EventProcessingResult OnSent(ServiceCallRuntimeCompletion<NullObject, CallError> completion)
     {
@@ -374,8 +402,8 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
                 ShowError(completion);
         }
 
-        sending = null;
-        SwitchState<TeamsPostJoinState>();
+        (sending, currentActionServiceCall) = (null, NoCall);
+        BackToRestUnlessBusy();
         return EventProcessingResult.Accept();
     }
 
@@ -387,7 +415,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
 
     private EventProcessingResult OnAcceptChallengeResponse(long id, ServiceCallRuntimeCompletion<NullObject, CallError> completion)
     {
-        currentBlockingServiceCall = NoCall;
+        acceptingServiceCall = NoCall;
         if (completion.HasError)
         {
             ShowError(completion);
@@ -407,7 +435,7 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
             Logger.WriteError("TeamsPostJoinStateController.OnAcceptChallengeResponse", "The original challenge message is no longer in inbox. ID: " + id);
         }
 
-        SwitchState<TeamsPostJoinState>();
+        BackToRestUnlessBusy();
         return EventProcessingResult.Accept();
     }
 
@@ -421,11 +449,9 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
             return base.HandleStateTimeout(out stateDescription);
 
         stateDescription = "The team chat's call had no answer in time.";
-        if (IsBlocked)
-            UnregisterServiceCall(currentBlockingServiceCall);
-        if (IsActing)
-            UnregisterServiceCall(currentActionServiceCall);
-        (currentBlockingServiceCall, currentActionServiceCall) = (NoCall, NoCall);
+        foreach (int call in new[] { currentBlockingServiceCall, currentActionServiceCall, acceptingServiceCall }.Where(call => call >= 1))
+            UnregisterServiceCall(call);
+        (currentBlockingServiceCall, currentActionServiceCall, acceptingServiceCall) = (NoCall, NoCall, NoCall);
         // A line whose answer will not be heard is offered again, also should the game load anew before the player sees the field.
         string? unsent = sending;
         sending = null;
@@ -452,9 +478,10 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
 
     private ServiceCallHandler<T, CallError> Finished<T>() => completion =>
     {
+        currentActionServiceCall = NoCall;
         if (completion.HasError)
             ShowError(completion);
-        SwitchState<TeamsPostJoinState>();
+        BackToRestUnlessBusy();
         return EventProcessingResult.Accept();
     };
 
