@@ -11,7 +11,10 @@ public static class HeroesOnTable
     private static MatchTableView? table;
 
     /// <summary>The owner's hero on turn is the one to aim with, and outweighs all the others.</summary>
-    private const int OnTurnWeight = 10;
+    public const int OnTurnWeight = 10;
+
+    /// <summary>A hero near its end, whose last points the player counts on or aims at, outweighs the others but the one on turn.</summary>
+    private const int LowHealthWeight = 3;
 
     /// <summary>
     /// A rectangle around each hero who is still in the match, with the place beneath it where its bar hangs and the bar itself wherever
@@ -19,8 +22,11 @@ public static class HeroesOnTable
     /// on turn <paramref name="withPull"/> with the way back that the hand and the finger pull it, for words that would sit in their way.
     /// A band that takes no press covers that way for a moment and hides nothing there.
     /// </summary>
-    public static IReadOnlyList<(Rect Place, int Weight)> OnScreen(bool withPull = true) =>
-        [.. Heroes().Select(hero => hero.IsOwner && hero.IsOnTurn ? (withPull ? WithPull(Around(hero)) : Around(hero), OnTurnWeight) : (Around(hero), 1))];
+    public static IReadOnlyList<(Rect Place, int Weight)> OnScreen(bool withPull = true) => OnScreen(Heroes(), withPull);
+
+    private static IReadOnlyList<(Rect Place, int Weight)> OnScreen(IEnumerable<MatchUnitView> heroes, bool withPull) =>
+        [.. heroes.Select(hero => hero.IsOwner && hero.IsOnTurn ? (withPull ? WithPull(Around(hero)) : Around(hero), OnTurnWeight)
+            : (Around(hero), hero.IsLowOnHealth ? LowHealthWeight : 1))];
 
     /// <summary>
     /// Where each hero shows, as <see cref="OnScreen"/> tells without the pull, all through the camera's backing away at the match's end:
@@ -29,7 +35,8 @@ public static class HeroesOnTable
     /// </summary>
     public static IReadOnlyList<(Rect Place, int Weight)> ThroughEndZoom()
     {
-        var now = OnScreen(withPull: false);
+        // A hero just knocked out still bursts where it stood, and the band that says the end must not come down on it.
+        var now = OnScreen(Heroes(withKnockedOut: true), withPull: false);
         if (Table() is not { } shown || Canvas.CameraOf(shown.Node) is not { } camera || RKFUIFacade.UI?.CameraBattle is not { } battle
             || battle.Camera != camera)
             return now;
@@ -136,10 +143,10 @@ public static class HeroesOnTable
         return table;
     }
 
-    private static IEnumerable<MatchUnitView> Heroes() =>
+    private static IEnumerable<MatchUnitView> Heroes(bool withKnockedOut = false) =>
         Table() is not { } shown
             ? []
-            : shown.Units.Values.Where(unit => unit.IsAlive() && unit.Node.ActiveInTree && !unit.GeneratedUnit && !unit.IsUnitDeath);
+            : shown.Units.Values.Where(unit => unit.IsAlive() && unit.Node.ActiveInTree && !unit.GeneratedUnit && (withKnockedOut || !unit.IsUnitDeath));
 
     private static Rect Around(MatchUnitView hero)
     {

@@ -738,6 +738,27 @@ public sealed class ToastTests : KitTest, IDisposable
             Assert.InRange(bottom, below - 0.01f, below + gap - height + 0.01f);
     }
 
+    // Others crowd the whole table, many deep, but for a strip where the player's hero on turn stands: however much less of the others
+    // the band would cover there, it lies elsewhere, and never over the hero the player is about to aim.
+    [Fact]
+    public void A_band_never_lies_over_the_players_hero_on_turn_however_many_others_it_covers_instead()
+    {
+        const float Boards = 300, Deep = 12;
+        float middle = Display.Height / 2f, gap = uSceneGame.BandHeight;
+        var onTurn = new Rect(100, middle - 60, 150, 120);
+        var heroes = new List<(Rect Place, int Weight)> { (onTurn, HeroesOnTable.OnTurnWeight) };
+        for (int deep = 0; deep < Deep; deep++)
+        {
+            heroes.Add((new Rect(300, Boards, 150, middle - gap / 2 - Boards), 1));
+            heroes.Add((new Rect(300, middle + gap / 2, 150, Display.Height - Boards - middle - gap / 2), 1));
+        }
+
+        var (rise, thick) = uToastCoregameTurn.Place(heroes, Display.Height, Boards, uToastCoregameTurn.ThinnestShare);
+
+        float height = thick * uSceneGame.BandHeight, bottom = middle + rise - height / 2;
+        Assert.False(bottom < onTurn.Top && onTurn.Y < bottom + height, $"The band from {bottom} to {bottom + height} covers the hero on turn at {onTurn}.");
+    }
+
     // Heroes as x, y, width, height on the screen (y up), the last the player's hero on turn when the flag says so: one opponent's hero
     // in the middle of the table; the player's hero on turn there; a crowd down the whole table with no free strip, the player's hero on
     // turn in its middle; and two heroes with a strip free between them. The band lies in a strip free of every hero where there is one,

@@ -1121,6 +1121,33 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
+    /// Big heroes crowd the table so that no strip is clear of them, and the side that lost has its heroes knocked out one by one under
+    /// the band that says so: the band stays at the height where it came down, rather than jump after each strip that a fallen hero leaves.
+    /// </summary>
+    [Fact]
+    public void The_band_that_says_who_won_stays_at_its_height_while_heroes_leave_the_table()
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        (Heroes[0], Heroes[1]) = (NewHero("Goblin", 0, 4, -700, -1500, diameter: 900), NewHero("Giant", 0, 5, 700, -500, diameter: 900));
+        (Heroes[2], Heroes[3]) = (NewHero("Orc", 1, 6, -700, 500, diameter: 900), NewHero("Banshee", 1, 7, 700, 1500, diameter: 900));
+        Start();
+        Host.RunFor(1);
+        toasts.ShowToastCoregameResult("Defeat", won: false, "You gave up.");
+        Host.RunFor(0.3f);
+        var first = Band();
+        Assert.Contains(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(first));
+        foreach (var fallen in Table.Units.Values.Where(unit => unit.IsAlive() && !unit.GeneratedUnit).ToList())
+        {
+            fallen.Node.Active = false;
+            Host.RunFor(0.4f);
+            Assert.Equal(first.Y, Band().Y, 1f);
+        }
+
+        Rect Band() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Single().Node.Find("Band")!.GetBox().ScreenRect;
+    }
+
+    /// <summary>
     /// The player's hero on turn stands above the middle of the table, the way back that the finger pulls it reaching over the middle,
     /// where no hero stands: the banner lies there, over the floor that the pull goes across, rather than over a hero or its bar.
     /// </summary>

@@ -162,18 +162,26 @@ public sealed class uToastCoregameTurn : uToastBase
     internal static float Rise(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float boards, float height = uSceneGame.BandHeight)
     {
         float reach = MathF.Max(0, screen / 2 - boards - height / 2);
-        (float Rise, float Covered) best = (0, Covered(heroes, screen, 0, height));
-        for (float away = RiseStep; away <= reach && best.Covered > 0; away += RiseStep)
+        (float Rise, float Hidden, float Covered) best = (0, Hidden(heroes, screen, 0, height), Covered(heroes, screen, 0, height));
+        for (float away = RiseStep; away <= reach && (best.Hidden > 0 || best.Covered > 0); away += RiseStep)
         {
             foreach (float rise in (ReadOnlySpan<float>)[away, -away])
             {
-                if (Covered(heroes, screen, rise, height) is var covered && covered < best.Covered)
-                    best = (rise, covered);
+                float hidden = Hidden(heroes, screen, rise, height), covered = Covered(heroes, screen, rise, height);
+                if (hidden < best.Hidden || (hidden == best.Hidden && covered < best.Covered))
+                    best = (rise, hidden, covered);
             }
         }
 
         return best.Rise;
     }
+
+    /// <summary>
+    /// How much of the player's hero on turn a band covers: it never lies over that one, which the player is about to aim, where any
+    /// height leaves it clear, however many of the others it covers instead.
+    /// </summary>
+    private static float Hidden(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float rise, float height) =>
+        Covered([.. heroes.Where(hero => hero.Weight >= HeroesOnTable.OnTurnWeight)], screen, rise, height);
 
     /// <summary>How much of the heroes, by their weights, a band <paramref name="height"/> tall covers that lies <paramref name="rise"/> over the middle.</summary>
     private static float Covered(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, float rise, float height)
@@ -238,8 +246,7 @@ public sealed class uToastCoregameTurn : uToastBase
         followsTable = true;
         var heroes = HeroesOnTable.OnScreen(withPull: false);
         var (clear, thick) = Place(heroes, Display.Height, BoardsReach, Thinnest);
-        LieAt(clear, thick);
-        SeeThroughOver(heroes, atOnce: true);
+        LaidAt(heroes, clear, thick);
     }
 
     /// <summary>
@@ -251,7 +258,14 @@ public sealed class uToastCoregameTurn : uToastBase
         followsTable = true;
         var heroes = HeroesOnTable.ThroughEndZoom();
         var (clear, thick) = Place(heroes, Display.Height, BoardsReach, Thinnest);
+        LaidAt(heroes, clear, thick);
+    }
+
+    private void LaidAt(IReadOnlyList<(Rect Place, int Weight)> heroes, float clear, float thick)
+    {
         LieAt(clear, thick);
+        (glidesTo, glided) = (null, false);
+        coveredWhenLaid = Covered(HeroesOnTable.OnScreen(withPull: false), Display.Height, rise, thickness * uSceneGame.BandHeight);
         SeeThroughOver(heroes, atOnce: true);
     }
 
@@ -279,17 +293,41 @@ public sealed class uToastCoregameTurn : uToastBase
             return;
         var heroes = HeroesOnTable.OnScreen(withPull: false);
         SeeThroughOver(heroes, atOnce: false);
+        if (glidesTo is { } to)
+        {
+            float share = 1 - MathF.Exp(-GlideRate * Clock.UnscaledDelta);
+            bool arrives = MathF.Abs(to.Rise - rise) < GlideArrives;
+            LieAt(arrives ? to.Rise : Maths.Lerp(rise, to.Rise, share), arrives ? to.Thickness : Maths.Lerp(thickness, to.Thickness, share));
+            if (arrives)
+                (glidesTo, glided) = (null, true);
+            return;
+        }
+
+        // Heroes that leave the table, knocked out, uncover what the band lay over and give it no cause to move: only a hero that slides
+        // under it does, and then it glides once, to a place chosen as the hero came, rather than wander after every hero that goes.
         float covered = Covered(heroes, Display.Height, rise, thickness * uSceneGame.BandHeight);
-        if (covered <= 0)
+        float was = coveredWhenLaid;
+        coveredWhenLaid = MathF.Min(coveredWhenLaid, covered);
+        if (glided || covered <= was + ComesUnder)
             return;
         var (clear, thick) = Place(heroes, Display.Height, BoardsReach, Thinnest);
         float there = Covered(heroes, Display.Height, clear, thick * uSceneGame.BandHeight);
-        if (there > 0 && there > covered - GlideGain)
+        float hiddenHere = Hidden(heroes, Display.Height, rise, thickness * uSceneGame.BandHeight);
+        float hiddenThere = Hidden(heroes, Display.Height, clear, thick * uSceneGame.BandHeight);
+        if (hiddenThere >= hiddenHere && there > 0 && there > covered - GlideGain)
             return;
-        float share = 1 - MathF.Exp(-GlideRate * Clock.UnscaledDelta);
-        bool arrives = MathF.Abs(clear - rise) < GlideArrives;
-        LieAt(arrives ? clear : Maths.Lerp(rise, clear, share), arrives ? thick : Maths.Lerp(thickness, thick, share));
+        glidesTo = (clear, thick);
     }
+
+    /// <summary>Screen units, by the heroes' weights, by which more of them lies under the band when a hero has slid under it.</summary>
+    private const float ComesUnder = 0.5f;
+
+    /// <summary>Where the band glides to, once, after a hero has slid under it; whether it has glided since it was shown.</summary>
+    private (float Rise, float Thickness)? glidesTo;
+    private bool glided;
+
+    /// <summary>How much of the heroes, by their weights, the band covered where it lay down, or the least since.</summary>
+    private float coveredWhenLaid;
 
     private Image background = null!, lip = null!, topEdge = null!, bottomEdge = null!;
     private (Color Band, Color Lip) colors = (Color.White, Color.White);

@@ -12,6 +12,9 @@ public sealed partial class MatchUnitView
 
     public bool IsOnTurn => isOnTurn;
 
+    /// <summary>Whether it is near its end, with its last few points of health.</summary>
+    public bool IsLowOnHealth => currentMatchUnit.Health is > 0 and < LowHealth;
+
     public void SetAimingMode(bool isTarget, bool isOnTurn)
     {
         if (GeneratedUnit)
