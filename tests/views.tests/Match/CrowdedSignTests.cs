@@ -1083,10 +1083,12 @@ public sealed class CrowdedSignTests : TableTest
     // striking together or a chain deal them: a row of three touching, three round a gap, a block of four in the open and against a side
     // wall, a column of four and a block in a corner under the top wall. Each hand's blows stand on a line of their own; no line lies on
     // another, on another hero's face or on a bar, and the heroes with the floor clear over their heads or under their faces, given
-    // last, stand their lines in a column through the face at a size that reads, rather than heaped small on it.
+    // last, stand their lines in a column through the face at a size that reads, rather than heaped small on it. Seen from the other
+    // seat, the middle hero's bar steps aside from its neighbour's hand to lie under the end hero's face, whose own bar goes over its
+    // head: neither floor is clear by that face there.
     [Theory]
     [InlineData(0, new[] { -400, -1200, 0, -1200, 400, -1200, 700, 1200 }, new[] { 4, 5, 6, 7 })]
-    [InlineData(1, new[] { -400, -1200, 0, -1200, 400, -1200, 700, 1200 }, new[] { 4, 5, 6, 7 })]
+    [InlineData(1, new[] { -400, -1200, 0, -1200, 400, -1200, 700, 1200 }, new[] { 5, 6, 7 })]
     [InlineData(0, new[] { -400, -1200, 0, -1200, -200, -854, 700, 1200 }, new[] { 7 })]
     [InlineData(0, new[] { -400, -1200, 0, -1200, -400, -800, 0, -800 }, new int[0])]
     [InlineData(1, new[] { -1400, -1200, -1000, -1200, -1400, -800, -1000, -800 }, new int[0])]
