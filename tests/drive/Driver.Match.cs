@@ -39,14 +39,18 @@ internal sealed partial class Driver
         Pull(Display.Size / 2, (Display.Size / 2) - (Vector2.Normalize(way) * PullLength));
         RunFor(HoldSeconds);
 
+        // A battle decided while we aim, as when the other side gives up, takes the arrow away: there is nothing left to point.
         const float Slack = 0.05f;
-        Await("the arrow to point at the enemy", () => table.Arrow.Node.Active && Vector2.Dot((table.Arrow.Target - hero).AsVector2(), way) > -Slack);
+        Await("the arrow to point at the enemy", () => IsMatchOver
+            || (table.Arrow.Node.Active && Vector2.Dot((table.Arrow.Target - hero).AsVector2(), way) > -Slack));
     }
 
     private void Flick()
     {
         Aim();
         Send(feed => feed.ReleasePointer());
+        if (IsMatchOver)
+            return;
         Await("the shot to be taken", () => !IsIn("OwnerAiming"));
     }
 
