@@ -64,13 +64,7 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     [InlineData(ServiceErrorType.RequestFail, "", RKFMatchType.Arena, SdkTextKeys.Connection.ConnectionUnavailable)]
     public void A_failed_search_says_so(ServiceErrorType type, string code, RKFMatchType matchType, string text)
     {
-        IFSMStateController controller = new LobbyStateController();
-        var view = LostAnswerTests.RecordingView.Create<IPreMatchViewController>();
-        controller.Setup(() => new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyStateModel { MatchType = matchType }, events);
-        controller.SetupViewController((IViewController)view.Proxy);
-        controller.OnViewInFinished();
-
-        var call = Assert.Single(Calls, call => call.Method == nameof(ILobbyService.Join));
+        var (view, call) = Search(matchType);
         if (type == ServiceErrorType.Application)
             call.Fail(code);
         else
@@ -89,13 +83,7 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     [InlineData(RKFMatchType.Arena, "Generic/Error/GenericError")]
     public void A_search_that_runs_out_says_why(RKFMatchType matchType, string text)
     {
-        IFSMStateController controller = new LobbyStateController();
-        var view = LostAnswerTests.RecordingView.Create<IPreMatchViewController>();
-        controller.Setup(() => new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyStateModel { MatchType = matchType }, events);
-        controller.SetupViewController((IViewController)view.Proxy);
-        controller.OnViewInFinished();
-
-        var call = Assert.Single(Calls, call => call.Method == nameof(ILobbyService.Join));
+        var (view, call) = Search(matchType);
         var (key, token) = ((string)call.Arguments[0]!, (string)call.Arguments[1]!);
         call.Answer(new Tavesh.Multiplayer.Lobbies.LobbyState(TimeSpan.FromSeconds(30), TimeSpan.FromSeconds(30), key));
         InstanceProvider.Get<ILobbyManagerX<Tavesh.Multiplayer.Lobbies.LobbyState, LobbyEventData>>()
@@ -110,5 +98,16 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         });
 
         Assert.StartsWith(text, Assert.Single(view.Said)!, StringComparison.Ordinal);
+    }
+
+    /// <summary>A search for a match of the type given, shown on a view that records what it is told, and its call to join a lobby.</summary>
+    private (LostAnswerTests.RecordingView View, BackendCall Call) Search(RKFMatchType matchType)
+    {
+        IFSMStateController controller = new LobbyStateController();
+        var view = LostAnswerTests.RecordingView.Create<IPreMatchViewController>();
+        controller.Setup(() => new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyStateModel { MatchType = matchType }, events);
+        controller.SetupViewController((IViewController)view.Proxy);
+        controller.OnViewInFinished();
+        return (view, Assert.Single(Calls, call => call.Method == nameof(ILobbyService.Join)));
     }
 }

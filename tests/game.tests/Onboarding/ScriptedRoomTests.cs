@@ -84,9 +84,7 @@ public sealed class ScriptedRoomTests : TutorialTest
     [Fact]
     public void Giving_up_ends_the_match_with_the_robot_as_its_winner()
     {
-        Start("IntroMatchInitStep");
-        var room = NewRoom();
-        Assert.Null(room.Connect(new(new RKFRoomUser { UserID = 42 }, RoomUserRole.Player, RoomUserStatus.None), null, RoomUserRole.Player));
+        var room = JoinedRoom();
         TakeEvents();
 
         room.LeaveMatchRequest();
@@ -106,10 +104,7 @@ public sealed class ScriptedRoomTests : TutorialTest
     [InlineData("own 0 -1000, near 0 -500, far -100 -2000", "near far")]
     public void The_robot_aims_only_at_heroes_whose_way_its_own_heroes_do_not_block(string places, string targets)
     {
-        Start("IntroMatchInitStep");
-        var room = NewRoom();
-        Assert.Null(room.Connect(new(new RKFRoomUser { UserID = 42 }, RoomUserRole.Player, RoomUserStatus.None), null, RoomUserRole.Player));
-        room.Engine.ProcessTurnTimeout(null);
+        var room = RobotOnTurn();
         var model = room.Engine.MatchModel;
         var shooter = model.UnitOnTurn!;
         Assert.Equal(1, shooter.PlayerIndex);
@@ -146,10 +141,7 @@ public sealed class ScriptedRoomTests : TutorialTest
     [InlineData("shooter 500 500, near 500 500, far 500 500", "", "middle")]
     public void The_robots_last_hero_always_aims_with_force_at_a_standing_hero(string places, string down, string targets)
     {
-        Start("IntroMatchInitStep");
-        var room = NewRoom();
-        Assert.Null(room.Connect(new(new RKFRoomUser { UserID = 42 }, RoomUserRole.Player, RoomUserStatus.None), null, RoomUserRole.Player));
-        room.Engine.ProcessTurnTimeout(null);
+        var room = RobotOnTurn();
         var model = room.Engine.MatchModel;
         var shooter = model.UnitOnTurn!;
         model.Players[1].Units.Single(unit => unit != shooter).DestroyUnit();
@@ -212,6 +204,23 @@ public sealed class ScriptedRoomTests : TutorialTest
     }
 
     private static TestRoom NewRoom() => new() { Wait = static (_, _) => true };
+
+    /// <summary>The first tutorial match's room, with the owner in it.</summary>
+    private TestRoom JoinedRoom()
+    {
+        Start("IntroMatchInitStep");
+        var room = NewRoom();
+        Assert.Null(room.Connect(new(new RKFRoomUser { UserID = 42 }, RoomUserRole.Player, RoomUserStatus.None), null, RoomUserRole.Player));
+        return room;
+    }
+
+    /// <summary>That room with the owner's first turn run out, so that the robot is on turn.</summary>
+    private TestRoom RobotOnTurn()
+    {
+        var room = JoinedRoom();
+        room.Engine.ProcessTurnTimeout(null);
+        return room;
+    }
 
     private sealed class TestRoom : RKFOnboardingRoomBase
     {

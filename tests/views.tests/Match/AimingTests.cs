@@ -293,6 +293,17 @@ public sealed class AimingTests : TableTest
         }
     }
 
+    /// <summary>The other player's turn begun, with an aim whose forecast takes 9 from hero 4, and that hero's bar.</summary>
+    private (TurnInput Aim, rHealthBar Victim) OpponentAimsAtHeroFour()
+    {
+        Start();
+        Table.StartOpponentTurn(Heroes[2], null);
+        var wound = new TurnEvent { UnitIndex = 4 };
+        wound.AddMod(new UnitAttributeMod(UnitAttributeType.Health, -9, default, default));
+        var aim = new TurnInput(new(0, -400)) { AimPreview = new(new(-700, -800), 6, 4, [4], true, new() { [4] = new() { Events = [wound] } }) };
+        return (aim, Table.Units[4].HealthBar!);
+    }
+
     /// <summary>
     /// The other player's aims come over the network, and one may come after the shot has started: the preview then stays gone, rather
     /// than leave its number over the victim, and its arrow, through the shot and after it.
@@ -300,12 +311,7 @@ public sealed class AimingTests : TableTest
     [Fact]
     public void The_other_players_preview_goes_when_the_shot_starts_and_a_late_aim_does_not_bring_it_back()
     {
-        Start();
-        Table.StartOpponentTurn(Heroes[2], null);
-        var wound = new TurnEvent { UnitIndex = 4 };
-        wound.AddMod(new UnitAttributeMod(UnitAttributeType.Health, -9, default, default));
-        var aim = new TurnInput(new(0, -400)) { AimPreview = new(new(-700, -800), 6, 4, [4], true, new() { [4] = new() { Events = [wound] } }) };
-        var victim = Table.Units[4].HealthBar!;
+        var (aim, victim) = OpponentAimsAtHeroFour();
         Table.UpdateOponnentAiming(aim, aim.AimPreview);
         Host.RunFor(0.2f);
         Assert.Equal("-9", victim.Node.Find("Forecast", includeInactive: false)?.Get<Label>()!.Text);
@@ -329,12 +335,7 @@ public sealed class AimingTests : TableTest
     [InlineData(false)]
     public void The_other_players_shot_keeps_its_aim_drawn_until_it_sets_off(bool isFinal)
     {
-        Start();
-        Table.StartOpponentTurn(Heroes[2], null);
-        var wound = new TurnEvent { UnitIndex = 4 };
-        wound.AddMod(new UnitAttributeMod(UnitAttributeType.Health, -9, default, default));
-        var aim = new TurnInput(new(0, -400)) { AimPreview = new(new(-700, -800), 6, 4, [4], true, new() { [4] = new() { Events = [wound] } }) };
-        var victim = Table.Units[4].HealthBar!;
+        var (aim, victim) = OpponentAimsAtHeroFour();
         Table.UpdateOponnentAiming(aim, aim.AimPreview, isFinal);
 
         Table.FinishAiming();
