@@ -209,7 +209,11 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// The table starts its animations from the frames that follow; an open hero card stays, whoever shot, and lets the shot show through
     /// it while the heroes move.
     /// </summary>
-    public void StartAttacking(bool ownerShot) => Table?.StartShot();
+    public void StartAttacking(bool ownerShot)
+    {
+        UI.ToastManager.EndTurnBanners();
+        Table?.StartShot();
+    }
 
     public void UpdateMatchUnit(MatchUnitState matchUnit) => Table?.UpdateMatchUnit(matchUnit);
 

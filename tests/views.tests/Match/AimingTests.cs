@@ -118,7 +118,7 @@ public sealed class AimingTests : TableTest
     }
 
     [Fact]
-    public void A_press_says_that_the_other_player_is_on_turn_only_in_their_turn_and_not_while_the_own_time_is_told_to_be_up()
+    public void A_press_says_that_the_other_player_is_on_turn_only_in_their_turn_before_their_shot_and_not_while_the_own_time_is_told_to_be_up()
     {
         InstallLocalization();
         var toasts = uToastManager.Build();
@@ -143,6 +143,11 @@ public sealed class AimingTests : TableTest
         Assert.Equal(0, Said());
         Host.RunFor(uToastCoregameTurn.BoardWordsSeconds + 1);
         Assert.Equal(1, Said());
+
+        // Their shot plays, and says whose turn it is: a banner then would lie over the heroes as they fly.
+        Host.RunFor(2);
+        Table.StartShot();
+        Assert.Equal(0, Said());
     }
 
     // Their shot felled the player's last hero, and a press as the end played put up "Opponent's turn" over the result's banner.

@@ -1086,6 +1086,49 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
+    /// The opponent's banner still up as their shot sets off goes at once, whole, at the height where it lay, though the table moves under
+    /// it as the camera follows the shot: it neither lies on over the heroes as they fly nor jumps across them on its way off. The band
+    /// that says who won stays through a shot.
+    /// </summary>
+    [Fact]
+    public void A_turns_banner_goes_at_its_height_as_the_shot_sets_off_and_the_result_stays()
+    {
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        Start();
+        Host.RunFor(1);
+        toasts.ShowToastCoregameOpponentsTurn("Opponent's turn", null);
+        Host.RunFor(0.3f);
+        var laid = Band();
+
+        view.StartAttacking(ownerShot: false);
+        var strip = laid with { X = -Display.Width, Width = 3 * Display.Width };
+        for (int step = 0; step < 400 && !HeroesOnTable.OnScreen(withPull: false).Any(hero => hero.Place.Overlaps(strip)); step++)
+            Table.Node.Position += new Vector3(0, 0.01f, 0);
+        Assert.Contains(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(strip));
+        for (int frame = 0; frame < 8 && Banners().Length > 0; frame++)
+        {
+            Host.RunFor(0.02f);
+            if (Banners().Length > 0)
+                Assert.Equal(laid.Y, Band().Y, 1f);
+        }
+
+        Host.RunFor(0.3f);
+        Assert.Empty(Banners());
+
+        toasts.ShowToastCoregameResult("Victory", won: true);
+        Host.RunFor(0.5f);
+        view.StartAttacking(ownerShot: false);
+        Host.RunFor(2);
+        Assert.Single(Banners());
+
+        uToastBase[] Banners() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn) ?? [];
+
+        Rect Band() => Banners().Single().Node.Find("Band")!.GetBox().ScreenRect;
+    }
+
+    /// <summary>
     /// The band that says who won shows as the camera backs away from the last blow, and the table shrinks towards the middle of the
     /// screen under it: it lies from the start where none of the heroes comes under it as they draw in, and stays there, rather than
     /// first lie between them and then slide away as they close in on it. Two heroes stand above and below the middle, a strip between

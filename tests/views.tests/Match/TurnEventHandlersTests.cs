@@ -87,7 +87,7 @@ public sealed class TurnEventHandlersTests : TableTest
 
     /// <summary>
     /// The rules take a knocked-out hero away only when the turn is over, and it slides on till then; it is seen to fall from the blow,
-    /// its bar emptied with no 0 on it and its card greyed, and the blow that fells a side's last hero says who won, once, and greys
+    /// its bar emptied with no 0 on it and gone with it, and its card greyed, and the blow that fells a side's last hero says who won, once, and greys
     /// that hero's card with it, though the kills come later.
     /// </summary>
     [Fact]
@@ -104,6 +104,8 @@ public sealed class TurnEventHandlersTests : TableTest
         Assert.True(Table.Units[4].IsKnockedOut);
         Assert.Equal("", Digits(4));
         Assert.True(Table.Units[4].Node.Active);
+        Assert.False(Table.Units[4].HealthBar!.Node.ActiveInTree, "A knocked-out hero that slides on still shows a bar, as if still in play.");
+        Assert.True(Table.Units[5].HealthBar!.Node.ActiveInTree);
         Assert.Equal([true, false], Greyed());
         Assert.Empty(decided);
 
@@ -157,7 +159,7 @@ public sealed class TurnEventHandlersTests : TableTest
         Assert.False(Table.Units[6].IsKnockoutPlaying);
     }
 
-    /// <summary>A hero knocked out and healed in the same turn is back in play before the rules could take it away: so is its card.</summary>
+    /// <summary>A hero knocked out and healed in the same turn is back in play before the rules could take it away: so are its card and bar.</summary>
     [Fact]
     public void A_knocked_out_hero_whom_a_heal_gets_up_has_its_card_lit_again()
     {
@@ -165,10 +167,12 @@ public sealed class TurnEventHandlersTests : TableTest
         handlers.Perform(HealthChange(6, -40));
         Host.RunFor(0.1f);
         Assert.True(slot.IsDisabled && slot.Card is { IsUnknown: true });
+        Assert.False(Table.Units[6].HealthBar!.Node.ActiveInTree);
 
         handlers.Perform(HealthChange(6, 12, HEALED));
         Host.RunFor(0.1f);
         Assert.False(Table.Units[6].IsKnockedOut);
+        Assert.True(Table.Units[6].HealthBar!.Node.ActiveInTree);
         Assert.Equal(uSceneGameCardItem.CardStateEnum.Deselected, slot.CardState);
         Assert.False(slot.Card!.IsUnknown);
         Assert.Empty(decided);

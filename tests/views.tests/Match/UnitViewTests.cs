@@ -202,8 +202,8 @@ public sealed class UnitViewTests : TableTest
 
     /// <summary>
     /// A hero knocked out slides on among the others to the end of the turn: its body lies beneath every hero that stands and every bar,
-    /// and its empty bar beneath the bars of those that stand, so that it never covers a face or a health that still counts. Healed
-    /// before the turn is over, it stands among them again.
+    /// and its bar, gone from the blow on, beneath the bars of those that stand, so that it never covers a face or a health that still
+    /// counts. Healed before the turn is over, it stands among them again, its bar with it.
     /// </summary>
     [Fact]
     public void A_fallen_hero_and_its_empty_bar_lie_beneath_the_heroes_and_bars_that_stand()
@@ -214,6 +214,7 @@ public sealed class UnitViewTests : TableTest
         fallen.SpecialAbilityGetDamage(-fallen.HealthBar!.TotalHp);
         Host.RunFor(0.2f);
         Assert.True(fallen.IsKnockedOut);
+        Assert.False(fallen.HealthBar.Node.ActiveInTree);
 
         var standing = Table.Units.Values.Where(view => view != fallen && view.Controller is not null && view.HealthBar is not null).ToList();
         Assert.NotEmpty(standing);
@@ -234,11 +235,12 @@ public sealed class UnitViewTests : TableTest
         fallen.SpecialAbilityHeal(10);
         Host.Step();
         Assert.False(fallen.IsKnockedOut);
+        Assert.True(fallen.HealthBar.Node.ActiveInTree);
         Assert.Equal(lowestFigure, fallen.Controller!.Node.AllInChildren<SpriteVisual>().Min(Sorting));
         Assert.Equal(lowestBar, Sorting(BarCanvas(fallen)));
     }
 
-    private static Canvas BarCanvas(MatchUnitView view) => view.Node.Find("Health bar")!.AllInChildren<Canvas>().First();
+    private static Canvas BarCanvas(MatchUnitView view) => view.Node.Find("Health bar")!.AllInChildren<Canvas>(includeInactive: true).First();
 
     /// <summary>The clouds of a hero knocked out beside a living one billow beneath its figure, which stays in sight.</summary>
     [Fact]

@@ -289,7 +289,8 @@ public sealed class uToastCoregameTurn : uToastBase
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (!followsTable)
+        // A band on its way off the screen's side keeps its height: one that glided as it went would sweep across the heroes.
+        if (!followsTable || IsGoing)
             return;
         var heroes = HeroesOnTable.OnScreen(withPull: false);
         SeeThroughOver(heroes, atOnce: false);
@@ -427,11 +428,11 @@ public sealed class uToastCoregameTurn : uToastBase
 
     /// <summary>
     /// Its words have been said: the band goes from now, whole, as at the end of its time, or once it has been up
-    /// <paramref name="upAtLeast"/> seconds. One that already goes, or is bound to, goes on as it does.
+    /// <paramref name="upAtLeast"/> seconds. One that already goes, or is bound to, goes on as it does; one that says who won stays.
     /// </summary>
     public void Leave(float upAtLeast = 0)
     {
-        if (Node.Get<Animator>() is not { } animator || animator.IsIn("Rest") || leaving is not null)
+        if (Node.Get<Animator>() is not { } animator || animator.IsIn("Rest") || animator.IsIn(Result) || leaving is not null)
             return;
         float wait = upAtLeast - animator.StateTime;
         if (wait > 0)
@@ -447,6 +448,9 @@ public sealed class uToastCoregameTurn : uToastBase
         if (this.IsAlive() && ShownFrame == shownFrame && Node.Get<Animator>() is { } animator && !animator.IsIn("Rest"))
             LeaveNow(animator);
     }
+
+    /// <summary>Whether it slides off the screen's side now, its words said.</summary>
+    private bool IsGoing => Node.Get<Animator>() is { } animator && !animator.IsIn("Rest") && animator.StateTime >= animator.Clip.Length - Goes;
 
     private static void LeaveNow(Animator animator)
     {

@@ -173,6 +173,18 @@ public sealed class uToastManager : uSingleton<uToastManager>
             band.Leave(upAtLeast);
     }
 
+    /// <summary>
+    /// The turn's shot sets off: a turn's banner still up has said its words and goes now, whole, the way it goes at the end of its time,
+    /// rather than lie on over the heroes as they fly and the camera follows the shot; one that waited is not said so late. The band
+    /// that says who won stays.
+    /// </summary>
+    public void EndTurnBanners()
+    {
+        waitingBanner = null;
+        foreach (var band in Pool.GetAllSpawned<uToastCoregameTurn>(coregameYourTurnSettings.Resource) ?? [])
+            band.Leave();
+    }
+
     public void ShowToastCoregameOpponentsTurn(string? text, string? subText)
     {
         bool shown = Pool.GetAllSpawned<uToastBase>(coregameOpponentSettings.Resource)?.Any(shown => shown.Label == text) == true;

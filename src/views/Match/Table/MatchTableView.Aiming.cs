@@ -267,10 +267,11 @@ public sealed partial class MatchTableView
 
         (aimStartPosition, shouldInitAimingArrow) = (Input.PointerPosition, true);
         // A press while a turn is being prepared, or while the own shot plays, is nobody's turn to aim: it says nothing. Nor does one
-        // while the band over the board still says that the player's time ran out, which is why the turn is the opponent's.
+        // while the band over the board still says that the player's time ran out, which is why the turn is the opponent's, nor one
+        // while the opponent's shot plays, which says whose turn it is: a banner then would lie over the heroes as they fly.
         if (interactiveUnit is not null)
             interactiveUnit.StartClickAnimation();
-        else if (isOpponentsTurn && !uToastCoregameTurn.IsBoardUp())
+        else if (isOpponentsTurn && !shotPlays && !uToastCoregameTurn.IsBoardUp())
             UI.ToastManager.ShowToastCoregameOpponentsTurn(RKFGround.Localization.Match.OpponentsTurn, subText: null);
     }
 
