@@ -426,6 +426,32 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
+    // A tab over the badge's level makes it read as another figure; over the digits it hides the health.
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    [MemberData(nameof(MetLayouts))]
+    public void A_bars_tab_to_its_hero_lies_over_neither_its_level_badge_nor_its_digits(short seat, int[] places)
+    {
+        var views = places.Length == 6 ? Crowd(seat, places) : Placed(seat, places);
+        Assert.Contains(views, view => view.HealthBar!.IsLinked);
+        Assert.All(views.Where(view => view.HealthBar!.IsLinked), view =>
+        {
+            var (bar, tab) = (view.HealthBar!, view.HealthBar!.LinkOutline);
+            Assert.False(Overlap(tab, bar.LevelArea), $"The tab of {view.Key} at {bar.LinkArea} lies over its level at {bar.LevelArea}.");
+            Assert.False(Overlap(tab, bar.DigitsArea), $"The tab of {view.Key} at {bar.LinkArea} lies over its digits at {bar.DigitsArea}.");
+        });
+    }
+
+    // Whether a convex outline and a rectangle share any area: no edge of either parts them.
+    private static bool Overlap(Vector2[] outline, Rect area)
+    {
+        Vector2[] corners = [area.Min, new(area.Right, area.Y), area.Max, new(area.X, area.Top)];
+        var axes = outline.Select((point, i) => outline[(i + 1) % outline.Length] - point).Select(edge => new Vector2(-edge.Y, edge.X))
+            .Append(Vector2.UnitX).Append(Vector2.UnitY);
+        return axes.All(axis => outline.Max(point => Vector2.Dot(point, axis)) > corners.Min(corner => Vector2.Dot(corner, axis)) + 1e-4f &&
+            corners.Max(corner => Vector2.Dot(corner, axis)) > outline.Min(point => Vector2.Dot(point, axis)) + 1e-4f);
+    }
+
     /// <summary>
     /// Layouts that players met, all four heroes placed, as (x, y) of units 4 to 7: a hero over and beside a neighbour whose own neighbour
     /// stands over its head; one beside a neighbour over and aside of it, with another under it; one against the top wall with a

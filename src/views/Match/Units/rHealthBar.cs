@@ -70,6 +70,31 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     /// <summary>Where the badge with the hero's level lies, in the world.</summary>
     internal Rect BadgeArea => badge.Box.WorldRect;
 
+    /// <summary>Where the badge's hexagon, outline included, is drawn in the world: the picture's blank corners left out.</summary>
+    internal Rect HexagonArea => Rect.Around(BadgeArea.Center, BadgeArea.Size with { X = BadgeArea.Width * HexagonShare });
+
+    /// <summary>Where the level's figure on the badge is drawn, in the world.</summary>
+    internal Rect LevelArea => Rect.Around(level.GetBox().WorldRect.Center, new Vector2(level.PreferredWidth, level.PreferredHeight * DigitShare) *
+        MathF.Abs(level.Node.WorldScale.X));
+
+    // Of a line's height: how much its digits' ink fills.
+    private const float DigitShare = 0.8f;
+
+    /// <summary>The tab that points from the bar to its hero as drawn, in the world: its wide foot, then its narrow tip.</summary>
+    internal Vector2[] LinkOutline
+    {
+        get
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            link.Box.GetWorldCorners(corners);
+            // Bottom left, top left, top right, bottom right: the foot at the bottom, the tip narrowed to its drawn width at the top.
+            Vector2 Narrowed(Vector2 left, Vector2 right, float share) => (left + right) / 2 + (right - left) / 2 * share;
+            var (footLeft, footRight, tipLeft, tipRight) = (corners[0].AsVector2(), corners[3].AsVector2(), corners[1].AsVector2(), corners[2].AsVector2());
+            float tip = LinkTip / (LinkWidth / 2);
+            return [Narrowed(footRight, footLeft, LinkFoot), Narrowed(tipRight, tipLeft, tip), Narrowed(tipLeft, tipRight, tip), Narrowed(footLeft, footRight, LinkFoot)];
+        }
+    }
+
     /// <summary>Where the bar and its badge show on the screen, in screen units; empty while it is not drawn.</summary>
     internal Rect ScreenArea
     {
@@ -195,15 +220,16 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         var world = body.WorldRect;
         var bar = Rect.Between(space.ToLocal(new Vector3(world.Min, z)).AsVector2(), space.ToLocal(new Vector3(world.Max, z)).AsVector2()).Grow(Rim);
         // The nearest point of the rim; along the top or the bottom, clear of the round ends, and then of the digits, which stand out
-        // over the bar into its rim: a tab over them would hide the health.
+        // over the bar into its rim, and of the badge's hexagon: a tab over them would hide the health, or turn the level into another
+        // figure.
         var start = Vector2.Clamp(target, bar.Min, bar.Max);
         if (start.Y <= bar.Y || start.Y >= bar.Top)
-            start.X = OffDigits(target, start with { X = Math.Clamp(start.X, bar.X + bar.Height / 2, bar.Right - bar.Height / 2) }, bar, space, z);
-        var way = target - start;
-        if (way.LengthSquared() < 1)
-            way = new Vector2(0, 1);
-        var direction = Vector2.Normalize(way);
-        float length = MathF.Max(MinLink, way.Length() - radius / scale + LinkReach);
+            start.X = OffMarks(target, radius / scale, start with { X = Math.Clamp(start.X, bar.X + bar.Height / 2, bar.Right - bar.Height / 2) }, bar, space, z);
+        else if (Local(space, z, HexagonArea) is var hexagon && start.X >= hexagon.X && start.X <= hexagon.Right)
+            // At the badge's end the tab starts from the hexagon's outer edge, as from the bar's rim elsewhere: from the rim it would lie
+            // over the level.
+            start.X = start.X <= bar.Center.X ? hexagon.X : hexagon.Right;
+        var (direction, length) = Reach(start, target, radius / scale);
 
         link.Box.Position = start - direction * LinkTuck;
         link.Box.Height = length + LinkTuck;
@@ -212,36 +238,57 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     }
 
     // Along the bar's top or bottom, in the tab's space, the place nearest the one given from which a tab pointing at the target keeps
-    // off the digits; the one given where there is none.
-    private float OffDigits(Vector2 target, Vector2 start, Rect bar, Node space, float z)
+    // off the digits and the badge's hexagon; else, on a bar too short for that, off the digits and the level's figure on the badge; else
+    // off the digits alone; the one given where there is none.
+    private float OffMarks(Vector2 target, float radius, Vector2 start, Rect bar, Node space, float z)
     {
-        var world = DigitsArea;
-        var digits = Rect.Between(space.ToLocal(new Vector3(world.Min, z)).AsVector2(), space.ToLocal(new Vector3(world.Max, z)).AsVector2());
+        var (digits, hexagon, figure) = (Local(space, z, DigitsArea), Local(space, z, HexagonArea), Local(space, z, LevelArea));
         float low = bar.X + bar.Height / 2, high = bar.Right - bar.Height / 2;
-        for (float step = 0; step <= high - low; step += DigitsStep)
+        foreach (var marks in (Rect[][])[[digits, hexagon], [digits, figure], [digits]])
         {
-            foreach (float x in (float[])[start.X - step, start.X + step])
+            for (float step = 0; step <= high - low; step += DigitsStep)
             {
-                if (x >= low && x <= high && !Meets(Tab(start with { X = x }, target), digits))
-                    return x;
+                foreach (float x in (float[])[start.X - step, start.X + step])
+                {
+                    var tab = Tab(start with { X = x }, target, radius);
+                    if (x >= low && x <= high && !marks.Any(mark => Meets(tab, mark)))
+                        return x;
+                }
             }
         }
 
         return start.X;
     }
 
+    // A rectangle in the world as it stands in the space at the given depth.
+    private static Rect Local(Node space, float z, Rect world) =>
+        Rect.Between(space.ToLocal(new Vector3(world.Min, z)).AsVector2(), space.ToLocal(new Vector3(world.Max, z)).AsVector2());
+
     // In the bar's units: how far apart the places are that a tab tries along the bar, to keep off the digits.
     private const float DigitsStep = 2;
 
-    // The tab's outline, in its space, from its start towards the target: wide at its base, tucked under the rim, narrow at its tip.
-    private static Vector2[] Tab(Vector2 start, Vector2 target)
+    // Which way a tab from the start points at a figure of the given radius round the target, and how long it is past the start.
+    private static (Vector2 Direction, float Length) Reach(Vector2 start, Vector2 target, float radius)
     {
         var way = target - start;
-        var along = way.LengthSquared() < 1 ? new Vector2(0, 1) : Vector2.Normalize(way);
-        var across = new Vector2(-along.Y, along.X);
-        var (foot, tip) = (start - along * LinkTuck, start + along * MinLink);
-        return [foot - across * LinkWidth / 2, foot + across * LinkWidth / 2, tip + across * LinkTip, tip - across * LinkTip];
+        if (way.LengthSquared() < 1)
+            way = new Vector2(0, 1);
+        return (Vector2.Normalize(way), MathF.Max(MinLink, way.Length() - radius + LinkReach));
     }
+
+    // The tab's outline as drawn, in its space, from its start towards the target: wide at its foot, tucked under the rim, and narrowing
+    // all along its length to its tip.
+    private static Vector2[] Tab(Vector2 start, Vector2 target, float radius)
+    {
+        var (along, length) = Reach(start, target, radius);
+        var across = new Vector2(-along.Y, along.X);
+        var (foot, tip) = (start - along * LinkTuck, start + along * length);
+        float half = LinkWidth / 2 * LinkFoot;
+        return [foot - across * half, foot + across * half, tip + across * LinkTip, tip - across * LinkTip];
+    }
+
+    // Of the tab's width: how much its picture's foot fills, outline included.
+    private const float LinkFoot = 20f / 24;
 
     // In the bar's units: half the width of the tab's tip, as its picture draws it.
     private const float LinkTip = 4;
