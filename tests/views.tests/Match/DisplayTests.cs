@@ -108,6 +108,25 @@ public sealed class DisplayTests : TableTest
         Assert.Equal("15", label.Text);
     }
 
+    // The opponent's seconds, counted down on the player's own board, read as the player's own time running out.
+    [Fact]
+    public void The_turns_clock_stands_on_the_board_of_the_side_whose_time_runs()
+    {
+        new Node("Camera").Add(new SceneCamera());
+        var display = StartedDisplay();
+        var face = display.Node.AllInChildren<uSceneGameTurnTimer>().Single().GetBox();
+        foreach (var (hero, ownerTurn) in new[] { (0, true), (2, false), (1, true) })
+        {
+            display.StartTurn(Heroes[hero], ownerTurn, 25);
+            Host.RunFor(1);
+            var (own, other) = ownerTurn ? (display.OwnerBoard, display.OpponentBoard) : (display.OpponentBoard, display.OwnerBoard);
+            Assert.True(own.ScreenRect.Contains(face.ScreenRect.Center), $"clock at {face.ScreenRect} away from the board at {own.ScreenRect} ({ownerTurn})");
+            Assert.False(other.ScreenRect.Overlaps(face.ScreenRect));
+            display.FinishAiming();
+            display.FinishTurn();
+        }
+    }
+
     // A dialog does not stop a turn, whose end is the backend's: the clock must not sink under its veil with the rest of the match.
     [Fact]
     public void The_turns_clock_stays_bright_over_the_veil_of_a_dialog_and_the_match_follows_the_veil()
