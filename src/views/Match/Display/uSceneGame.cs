@@ -17,7 +17,7 @@ public sealed class uSceneGame : uSceneMatch
     /// <summary>The height of a banner that covers a board: the board, and its raised card that reaches out of it.</summary>
     public const float BandHeight = BoardHeight / 2 + uSceneGameCardItem.RaisedReach;
 
-    private const float SideButton = 108, BoardInset = 20, TimerSize = SideButton + 12;
+    private const float SideButton = 108, BoardInset = 20, TimerSize = SideButton + 12, ClockGap = 8;
 
     /// <summary>
     /// How far the controls at a board's ends reach in from the screen's side: the turn's clock on the player's own board, the chat's
@@ -40,11 +40,12 @@ public sealed class uSceneGame : uSceneMatch
         v.ButtonClose = Skin.IconButton("Flag", Tone.Quiet, SideButton).Named("GiveUp");
         v.timer = uSceneGameTurnTimer.Build(TimerSize).Pin(Plinth.Align.Center).Also(timer => timer.CountDown = CountedSeconds);
         v.ownerClock = Frame(v.timer).Named("OwnerClock").Size(TimerSize);
-        v.opponentClock = Frame().Named("OpponentClock").Size(TimerSize);
+        // The opponent's clock hangs under their board, beneath the button to give up: in the board's row it would squeeze their plate.
+        v.opponentClock = Frame().Named("OpponentClock").Size(TimerSize).Pin(Plinth.Align.TopRight, -BoardInset, -(BoardHeight + ClockGap));
 
         // The gap on the left is for the chat's button.
         return Frame(
-            Board(Plinth.Align.Top, v.OpponentView.Plate, v.OpponentView.Cards, v.opponentClock, v.ButtonClose).Named("OpponentBoard")
+            Board(Plinth.Align.Top, v.OpponentView.Plate, v.OpponentView.Cards, v.ButtonClose).With(v.opponentClock).Named("OpponentBoard")
                 .Also(board => v.OpponentBoard = board),
             Board(Plinth.Align.Bottom, Spacer(SideButton), v.OwnerView.Plate, v.OwnerView.Cards, v.ownerClock).Named("OwnerBoard")
                 .Also(board => v.OwnerBoard = board),
@@ -147,10 +148,12 @@ public sealed class uSceneGame : uSceneMatch
     /// <inheritdoc cref="uSceneGameTurnTimer.OverVeil"/>
     public bool TimerOverVeil { set => timer.OverVeil = value; }
 
+    /// <summary>The clock, at rest, goes home to the player's own board.</summary>
     public void FinishAiming()
     {
         aiming = false;
         timer.StopTimer();
+        timer.Node.SetParent(ownerClock.Node);
         WarnLastChance(null);
     }
 
@@ -216,6 +219,7 @@ public sealed class uSceneGame : uSceneMatch
         (matchInProgress, aiming, awayLine) = (false, false, null);
         Init();
         timer.StopTimer();
+        timer.Node.SetParent(ownerClock.Node);
         WarnLastChance(null);
         OwnerView.Clear();
         OpponentView.Clear();
