@@ -240,6 +240,9 @@ public sealed partial class MatchTableView
         return true;
     }
 
+    /// <summary>Whether the player holds a press that began on the table in their turn, a pull or one still to become one.</summary>
+    public bool HoldsPull => interactiveUnit is not null && aimStartPosition != Vector2.Zero && Input.PointerHeld;
+
     private Node? UnderPointer() => matchTableCamera is null ? null : RayTarget.Cast(matchTableCamera.ScreenRay(Input.PointerPosition))?.Node;
 
     private void ReadPlayControls()
