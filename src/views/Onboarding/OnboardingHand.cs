@@ -198,7 +198,11 @@ public sealed class OnboardingHand : Poolable
             return;
         var screen = seen.WorldToScreen(Vector3.Transform(tipOnTarget, target!.WorldMatrix));
         Node.Position = camera.ScreenToWorld(screen) with { Z = Node.Position.Z };
-        bool shows = target.ActiveInTree && SeenOnScreen.InSight()(target);
+        // A pulling hand goes while the player holds a pull of their own, also one taken over a board, and pulls afresh once it is let go.
+        bool held = IsDragging && Stage.Find<Assets.Scripts.View.Match.MatchTableView>() is { HoldsPull: true };
+        bool shows = target.ActiveInTree && SeenOnScreen.InSight()(target) && !held;
+        if (held)
+            handAnimator?.Play("Rest");
         if (Node.Get<Canvas>() is { } canvas && canvas.Enabled != shows)
             canvas.Enabled = shows;
     }

@@ -266,7 +266,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.FigureKeepsOff = () => [.. OnboardingKeepClear.FigureKeepsOff().Select(kept => (kept.Place, kept.Weight * MarkedWeight))];
         message.Settling = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreMoving : null;
         message.UnderWindow = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreUnderWindow : null;
-        message.HeldBack = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uToastCoregameTurn.IsUp : null;
+        message.HeldBack = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uToastCoregameTurn.IsUp
+            : hint.ComponentKey == ComponentsKeys.MatchEndGuide ? () => Stage.Find<RKF.Redesign.uSceneMatchEnd>() is { IsComingIn: true }
+            : null;
         message.PassingOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uToastCoregameTurn.ShownPlaces : null;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)

@@ -66,6 +66,31 @@ public sealed class AimingTests : TableTest
         Assert.Single(Dispatched<ShotEvent>());
     }
 
+    // The sign that letting go cancels stands by the finger: at the far end of the table, away from a pointer on the near board, the
+    // player does not see it.
+    [Theory]
+    [InlineData(60, 300, 800)]
+    [InlineData(1860, 800, 200)]
+    public void The_cancel_cross_stands_by_the_pointer_at_the_end_of_the_board_it_is_over(float boardY, float x, float nextX)
+    {
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        PressAt(540, 960);
+        MoveTo(540, boardY < Display.Height / 2f ? 1060 : 860);
+        foreach (float pointerX in new[] { x, nextX })
+        {
+            MoveTo(pointerX, boardY);
+            var crosses = Table.Node.AllInChildren<CancelTurnGlow>().Select(glow => glow.Node.Children[2]).Where(cross => cross.ActiveInTree)
+                .Select(cross => Battle.Camera.WorldToScreen(cross.ToWorld(Vector3.Zero))).ToList();
+            var cross = Assert.Single(crosses);
+            Assert.True(Math.Abs(cross.Y - boardY) < Display.Height / 4f, $"the cross stands at {cross}, the pointer at ({pointerX}, {boardY})");
+            Assert.True(Math.Abs(cross.X - pointerX) < 40, $"the cross stands at {cross}, the pointer at ({pointerX}, {boardY})");
+        }
+
+        Release();
+        Assert.Empty(Dispatched<ShotEvent>());
+    }
+
     // Between the field's end and a board lies a strip of grass, beyond the field but off the board: a pull let go there shoots. Held over
     // the board itself, the arrow goes and the field's end lights up with the sign that letting go cancels.
     [Theory]

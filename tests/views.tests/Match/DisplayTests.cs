@@ -108,6 +108,30 @@ public sealed class DisplayTests : TableTest
         Assert.Equal("15", label.Text);
     }
 
+    // The opponent's seconds, counted down on the player's own board, read as the player's own time running out.
+    [Fact]
+    public void The_turns_clock_stands_on_the_board_of_the_side_whose_time_runs()
+    {
+        new Node("Camera").Add(new SceneCamera());
+        var display = StartedDisplay();
+        var face = display.Node.AllInChildren<uSceneGameTurnTimer>().Single().GetBox();
+        foreach (var (hero, ownerTurn) in new[] { (0, true), (2, false), (1, true) })
+        {
+            display.StartTurn(Heroes[hero], ownerTurn, 25);
+            Host.RunFor(1);
+            var (own, other) = ownerTurn ? (display.OwnerBoard, display.OpponentBoard) : (display.OpponentBoard, display.OwnerBoard);
+            float away = Math.Min(Math.Abs(face.ScreenRect.Top - own.ScreenRect.Y), Math.Abs(face.ScreenRect.Y - own.ScreenRect.Top));
+            Assert.True(own.ScreenRect.Contains(face.ScreenRect.Center) || away < 20,
+                $"clock at {face.ScreenRect} away from the board at {own.ScreenRect} ({ownerTurn})");
+            Assert.False(other.ScreenRect.Overlaps(face.ScreenRect));
+            Assert.False(face.ScreenRect.Overlaps(display.ButtonClose.GetBox().ScreenRect));
+            display.FinishAiming();
+            Host.Step();
+            Assert.True(display.OwnerBoard.ScreenRect.Contains(face.ScreenRect.Center), "the clock at rest stands away from the player's board");
+            display.FinishTurn();
+        }
+    }
+
     // A dialog does not stop a turn, whose end is the backend's: the clock must not sink under its veil with the rest of the match.
     [Fact]
     public void The_turns_clock_stays_bright_over_the_veil_of_a_dialog_and_the_match_follows_the_veil()
@@ -1540,6 +1564,43 @@ public sealed class DisplayTests : TableTest
         var (rewards, button) = (scene.Gold.Node.Parent!.Get<Box>()!.ScreenRect, scene.ButtonContinue.Node.Get<Box>()!.ScreenRect);
         Assert.False(rewards.Overlaps(place), $"The words at {place} cover the rewards at {rewards}.");
         Assert.True(rewards.Bottom > button.Top, $"The rewards at {rewards} reach the continue button at {button}.");
+    }
+
+    // Put up as the result comes in, the words stood where the panels were not yet, over them as they slid in, and then jumped clear.
+    [Theory]
+    [InlineData(0, "Victory, and a rare orb to go with it!")]
+    [InlineData(1, "They got you this time, so let's try again.")]
+    public void The_tutorials_words_put_up_as_a_result_comes_in_show_once_where_they_stay(short winner, string words)
+    {
+        var scene = ResultUnderItsCamera();
+        RKFUIFacade.UI.CreateOnBoardingView();
+        var layer = RKFUIFacade.UI.OnboardingLayer!;
+        List<Rect> seen = [];
+        void Look()
+        {
+            if (layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden" && !message.Shown.IsEmpty)
+                seen.Add(message.Shown);
+        }
+
+        Present(scene, winner, coins: winner == 0 ? 3 : 0, RKFMatchType.Onboarding, eachFrame: frame =>
+        {
+            if (frame == 0)
+            {
+                layer.ShowHint(new(words, ComponentsKeys.MatchEndGuide, 0, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+                    OnboardingHintData.HintEmotionType.Positive));
+            }
+
+            Look();
+        });
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            Look();
+        }
+
+        Assert.NotEmpty(seen);
+        var last = seen[^1];
+        Assert.All(seen, place => Assert.True(Vector2.Distance(place.Center, last.Center) < 4, $"shown at {place}, then at {last}"));
     }
 
     /// <summary>The widest hero, cheering or falling, is cut off at the panel of its side rather than reach past it.</summary>

@@ -145,6 +145,30 @@ public sealed class MatchMessageTests : TableTest
         Assert.True(hand.Enabled);
     }
 
+    // The hand pulled on beside the player's own pull, and came back over it as the pull went onto a board, still held.
+    [Fact]
+    public void The_pulling_hand_stays_away_while_the_player_holds_a_pull_and_comes_back_once_let_go()
+    {
+        ShowGuideWords();
+        Table.StartOwnerTurn(Heroes[0], null);
+        layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
+        Host.RunFor(0.5f);
+        var hand = layer.Hand!.Node.Get<Canvas>()!;
+        Assert.True(hand.Enabled);
+
+        PressAt(540, 960);
+        foreach (var (x, y) in new[] { (540f, 960f), (560f, 1000f), (700f, 1080f), (540f, 60f), (300f, 1860f) })
+        {
+            MoveTo(x, y);
+            Host.Step();
+            Assert.False(hand.Enabled, $"The hand shows beside the pull held at ({x}, {y}).");
+        }
+
+        Release();
+        Host.Step();
+        Assert.True(hand.Enabled);
+    }
+
     /// <summary>
     /// As every bubble of the tutorial's first match: the words stand over the opponent's board, whose name, team and cards lie under
     /// their edge. Each text there is hidden whole, under the bubble or the middle of the guide, or left whole: a name cut in two reads as

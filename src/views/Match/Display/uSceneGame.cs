@@ -17,7 +17,7 @@ public sealed class uSceneGame : uSceneMatch
     /// <summary>The height of a banner that covers a board: the board, and its raised card that reaches out of it.</summary>
     public const float BandHeight = BoardHeight / 2 + uSceneGameCardItem.RaisedReach;
 
-    private const float SideButton = 108, BoardInset = 20, TimerSize = SideButton + 12;
+    private const float SideButton = 108, BoardInset = 20, TimerSize = SideButton + 12, ClockGap = 8;
 
     /// <summary>
     /// How far the controls at a board's ends reach in from the screen's side: the turn's clock on the player's own board, the chat's
@@ -38,13 +38,16 @@ public sealed class uSceneGame : uSceneMatch
     {
         (v.Section, v.OwnerView, v.OpponentView) = (MatchSection.Match, new(owner: true), new(owner: false));
         v.ButtonClose = Skin.IconButton("Flag", Tone.Quiet, SideButton).Named("GiveUp");
-        v.timer = uSceneGameTurnTimer.Build(TimerSize).Also(timer => timer.CountDown = CountedSeconds);
+        v.timer = uSceneGameTurnTimer.Build(TimerSize).Pin(Plinth.Align.Center).Also(timer => timer.CountDown = CountedSeconds);
+        v.ownerClock = Frame(v.timer).Named("OwnerClock").Size(TimerSize);
+        // The opponent's clock hangs under their board, beneath the button to give up: in the board's row it would squeeze their plate.
+        v.opponentClock = Frame().Named("OpponentClock").Size(TimerSize).Pin(Plinth.Align.TopRight, -BoardInset, -(BoardHeight + ClockGap));
 
         // The gap on the left is for the chat's button.
         return Frame(
-            Board(Plinth.Align.Top, v.OpponentView.Plate, v.OpponentView.Cards, v.ButtonClose).Named("OpponentBoard")
+            Board(Plinth.Align.Top, v.OpponentView.Plate, v.OpponentView.Cards, v.ButtonClose).With(v.opponentClock).Named("OpponentBoard")
                 .Also(board => v.OpponentBoard = board),
-            Board(Plinth.Align.Bottom, Spacer(SideButton), v.OwnerView.Plate, v.OwnerView.Cards, v.timer).Named("OwnerBoard")
+            Board(Plinth.Align.Bottom, Spacer(SideButton), v.OwnerView.Plate, v.OwnerView.Cards, v.ownerClock).Named("OwnerBoard")
                 .Also(board => v.OwnerBoard = board),
             Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, BoardHeight).Marked(ComponentsKeys.MatchGuideMessage),
             v.lastChance = Column(v.lastChanceText = Skin.Body(size: WarningType).Tinted(Color.White))
@@ -59,6 +62,7 @@ public sealed class uSceneGame : uSceneMatch
     private readonly Dictionary<int, uSceneGameCardItem> cardsByUnitIndex = [];
     private readonly GameCardsOrdering ordering = new();
     private uSceneGameTurnTimer timer = null!;
+    private Box ownerClock = null!, opponentClock = null!;
     private StackLayout lastChance = null!;
     private uTextExtended lastChanceText = null!;
     private uSceneGameCardItem? selectedCard;
@@ -67,10 +71,10 @@ public sealed class uSceneGame : uSceneMatch
 
     public uButton ButtonClose { get; private set; } = null!;
 
-    /// <summary>The player's own board, with their name, cards and the turn's clock.</summary>
+    /// <summary>The player's own board, with their name, cards and, through their turns, the turn's clock.</summary>
     public Box OwnerBoard { get; private set; } = null!;
 
-    /// <summary>The opponent's board, with their name, their cards and the button to give up.</summary>
+    /// <summary>The opponent's board, with their name, their cards, the button to give up and, through their turns, the turn's clock.</summary>
     public Box OpponentBoard { get; private set; } = null!;
     public uSceneGamePlayer OwnerView { get; private set; } = null!;
     public uSceneGamePlayer OpponentView { get; private set; } = null!;
@@ -125,6 +129,9 @@ public sealed class uSceneGame : uSceneMatch
     public void StartTurn(MatchUnit unitOnTurn, bool ownerTurn, float remainingSeconds)
     {
         (this.ownerTurn, selectedCard) = (ownerTurn, cardsByUnitIndex.GetValueOrDefault(unitOnTurn.UnitIndex));
+        // The clock stands on the board of the side whose time runs, in its colour: the opponent's, counting down on the player's own
+        // board, read as the player's own time running out.
+        timer.Node.SetParent(ownerTurn ? ownerClock.Node : opponentClock.Node);
         timer.StartTimer(ownerTurn, remainingSeconds);
         aiming = true;
         WarnLastChance(ownerTurn ? null : awayLine);
@@ -141,10 +148,12 @@ public sealed class uSceneGame : uSceneMatch
     /// <inheritdoc cref="uSceneGameTurnTimer.OverVeil"/>
     public bool TimerOverVeil { set => timer.OverVeil = value; }
 
+    /// <summary>The clock, at rest, goes home to the player's own board.</summary>
     public void FinishAiming()
     {
         aiming = false;
         timer.StopTimer();
+        timer.Node.SetParent(ownerClock.Node);
         WarnLastChance(null);
     }
 
@@ -210,6 +219,7 @@ public sealed class uSceneGame : uSceneMatch
         (matchInProgress, aiming, awayLine) = (false, false, null);
         Init();
         timer.StopTimer();
+        timer.Node.SetParent(ownerClock.Node);
         WarnLastChance(null);
         OwnerView.Clear();
         OpponentView.Clear();

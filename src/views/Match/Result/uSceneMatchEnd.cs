@@ -153,6 +153,12 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
     /// </summary>
     public void OnPointerDown(PointerEvent pointer) => hurried |= sequence.IsRunning();
 
+    /// <summary>
+    /// Whether the result is still coming in, its panels sliding and its rewards yet to come: words put up over it wait, rather than stand
+    /// where the panels are not yet and then jump clear of them.
+    /// </summary>
+    public bool IsComingIn => Node.ActiveInTree && sequence.IsRunning();
+
     public void Clear()
     {
         sequence?.Stop();

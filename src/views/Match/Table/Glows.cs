@@ -42,8 +42,11 @@ public sealed class CardGlow(Color backward, Color forward, float speed) : Highl
 /// Tells that letting go here cancels the aim: its half of the floor turns red, deepest at the field's end, where the end's light burns
 /// and the cross stands. The two of them, lit together, turn the whole floor red.
 /// </summary>
-public sealed class CancelTurnGlow(SpriteVisual wash, SpriteVisual light, SpriteVisual cross) : Glow(speed: 0.04f)
+public sealed class CancelTurnGlow(SpriteVisual wash, SpriteVisual light, SpriteVisual cross, float fieldWidth) : Glow(speed: 0.04f)
 {
+    // Half the cross's ring, with a little room, so that it stays whole within the field.
+    private const float CrossInset = 0.4f;
+
     /// <summary>Along the field's edge at that height, over the half of a field that wide on the edge's side.</summary>
     public static CancelTurnGlow Build(float edge, float fieldWidth)
     {
@@ -54,10 +57,24 @@ public sealed class CancelTurnGlow(SpriteVisual wash, SpriteVisual light, Sprite
         var light = Decal("Effects/Glow", 1, FloorOrder.Glow).Also(glow => glow.Size = new(7, 1.8f));
         var cross = Decal("Match/CancelZone", 0.55f, FloorOrder.Marker).Animated(Skin.PopIn).Also(sign => sign.SortLayer = SortLayer.UI);
         cross.Node.At(0, -Math.Sign(edge) * 0.3f);
-        return new Node("Cancel glow").At(0, edge).Hidden().With(wash, light, cross).Add(new CancelTurnGlow(wash, light, cross));
+        return new Node("Cancel glow").At(0, edge).Hidden().With(wash, light, cross).Add(new CancelTurnGlow(wash, light, cross, fieldWidth));
     }
 
-    public void StartGlow() => Node.Active = true;
+    /// <summary>
+    /// Lights its half of the floor; the cross stands only at the end where the pointer is, under it along that end, so that the player
+    /// sees it by the finger that lets go, not at the far end of the table.
+    /// </summary>
+    /// <param name="pointerX">Where the pointer is across the field, or none when it is at the other end.</param>
+    public void StartGlow(float? pointerX)
+    {
+        Node.Active = true;
+        cross.Node.Active = pointerX is not null;
+        if (pointerX is { } x)
+            cross.Node.Position = cross.Node.Position with { X = Math.Clamp(x, -fieldWidth / 2 + CrossInset, fieldWidth / 2 - CrossInset) };
+    }
+
+    /// <summary>Whether the cross shows, and where, in the field's units.</summary>
+    public Vector3? Cross => Node.ActiveInTree && cross.Node.Active ? cross.Node.Position : null;
 
     public void StopGlow()
     {

@@ -240,6 +240,9 @@ public sealed partial class MatchTableView
         return true;
     }
 
+    /// <summary>Whether the player holds a press that began on the table in their turn, a pull or one still to become one.</summary>
+    public bool HoldsPull => interactiveUnit is not null && aimStartPosition != Vector2.Zero && Input.PointerHeld;
+
     private Node? UnderPointer() => matchTableCamera is null ? null : RayTarget.Cast(matchTableCamera.ScreenRay(Input.PointerPosition))?.Node;
 
     private void ReadPlayControls()
@@ -291,6 +294,9 @@ public sealed partial class MatchTableView
             FollowWithCamera(zone, cancels);
         if (cancels)
         {
+            // The cross goes along with the pointer over the board, and to the other end with it.
+            if (cancelTurnGlowTop.Node.Active)
+                SetCancelGlow(true);
             CancelTurn(hard: released);
             return;
         }
@@ -332,13 +338,27 @@ public sealed partial class MatchTableView
 
     private void SetCancelGlow(bool on)
     {
+        // Screen units are y up: the pointer over the lower board is at the field's bottom end.
+        bool atBottom = Input.PointerPosition.Y < Display.Height / 2;
+        float? x = on ? PointerAcrossField() : null;
         foreach (var glow in (ReadOnlySpan<CancelTurnGlow>)[cancelTurnGlowTop, cancelTurnGlowBottom])
         {
             if (on)
-                glow.StartGlow();
+                glow.StartGlow(atBottom == (glow == cancelTurnGlowBottom) ? x : null);
             else
                 glow.StopGlow();
         }
+    }
+
+    /// <summary>Where the pointer is across the field, in the field's units: straight down from it onto the floor.</summary>
+    private float PointerAcrossField()
+    {
+        if (matchTableCamera is null || cancelTurnGlowTop.Node.Parent is not { } field
+            || !Matrix4x4.Invert(field.WorldMatrix, out var toField))
+            return 0;
+        var ray = matchTableCamera.ScreenRay(Input.PointerPosition);
+        var (origin, along) = (Vector3.Transform(ray.Origin, toField), Vector3.TransformNormal(ray.Direction, toField));
+        return MathF.Abs(along.Z) < 1e-6f ? origin.X : origin.X - along.X * origin.Z / along.Z;
     }
 
     private void Aim(MatchUnitView unit, Vector2 direction)
