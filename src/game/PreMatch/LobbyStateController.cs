@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tavesh.Data.Lobby;
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
@@ -80,9 +81,14 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         return base.OnConnectivityProblem(time, e);
     }
 
+    /// <summary>
+    /// A challenge's lobby is entered only once the challenge has been taken, and the other player is on the way to the same battle: a back
+    /// press, often one meant for the screen before, would call the battle off under them. The cancel button still leaves.
+    /// </summary>
     protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e)
     {
-        OnLeaveLobbyRequest();
+        if (StateModel.MatchType != RKFMatchType.Challenge)
+            OnLeaveLobbyRequest();
         return EventProcessingResult.Accept();
     }
 
@@ -104,11 +110,14 @@ public sealed class LobbyStateController : PreMatchStateController, ILobbyStateC
         // lost, or that never left while the game was offline, says so, since trying again at once does not help.
         // A challenge that the backend no longer knows, as after its restart, is gone rather than failed: trying again cannot help.
         // A search that ran out while the link was in trouble ran out because no answer could come. A challenge's that ran out with the
-        // link sound waited for an opponent who never came.
+        // link sound waited for an opponent who never came. The one who made the challenge finds it gone only when the one who took it
+        // has left it, as by closing the game: to them, that opponent never came.
         bool isChallenge = StateModel.MatchType == RKFMatchType.Challenge;
+        bool madeIt = lobbyJoinProps?.ContainsKey(GameKeys.InviteToken) == true;
         ViewController.DisplayError(
             WasLinkLost(response.ServiceError) || (linkTroubled && response.ServiceError is null) ? SdkTextKeys.Connection.ConnectionUnavailable
-            : isChallenge && response.ServiceError?.Code == ErrorCodes.LOBBY_NOT_FOUND ? RKFGround.Localization.Dialogs.ChallengeGone
+            : isChallenge && response.ServiceError?.Code == ErrorCodes.LOBBY_NOT_FOUND
+                ? (madeIt ? RKFGround.Localization.Dialogs.ChallengeNobodyCame : RKFGround.Localization.Dialogs.ChallengeGone)
             : isChallenge && response.Result?.LobbyEventData is { Status: LobbyStatus.Expired } ? RKFGround.Localization.Dialogs.ChallengeNobodyCame
             : RKFGround.Localization.Generic.GenericError);
         ReturnToMainScreens();

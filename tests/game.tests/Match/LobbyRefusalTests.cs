@@ -1,6 +1,7 @@
 using Tavesh.Context.Game;
 using Tavesh.Data.Lobby;
 using Tavesh.Multiplayer;
+using Tavesh.Multiplayer.Game;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Lobbies;
 using Tavesh.Multiplayer.Lobbies.Events;
@@ -59,12 +60,14 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
     [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_NOT_FOUND, RKFMatchType.Arena, "Generic/Error/GenericError")]
     [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_PLAYER_IN_ROOM, RKFMatchType.Challenge, "Generic/Error/GenericError")]
     [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_NOT_FOUND, RKFMatchType.Challenge, "PopUps/DialogPopUp/FriendChallenge/Gone")]
+    [InlineData(ServiceErrorType.Application, ErrorCodes.LOBBY_NOT_FOUND, RKFMatchType.Challenge, "PopUps/DialogPopUp/FriendChallenge/NobodyCame", GameKeys.InviteToken)]
     [InlineData(ServiceErrorType.RequestTimeOut, "", RKFMatchType.Challenge, SdkTextKeys.Connection.ConnectionUnavailable)]
     [InlineData(ServiceErrorType.Offline, "", RKFMatchType.Arena, SdkTextKeys.Connection.ConnectionUnavailable)]
     [InlineData(ServiceErrorType.RequestFail, "", RKFMatchType.Arena, SdkTextKeys.Connection.ConnectionUnavailable)]
-    public void A_failed_search_says_so(ServiceErrorType type, string code, RKFMatchType matchType, string text)
+    public void A_failed_search_says_so(ServiceErrorType type, string code, RKFMatchType matchType, string text, string tokenKey = GameKeys.InviteAcceptToken)
     {
-        var (view, call) = Search(matchType);
+        // A challenge that its taker left, as by closing the game, is one that their opponent never came to, for the one who made it.
+        var (view, call) = Search(matchType, new() { [tokenKey] = "duel", ["challengeToken"] = "duel" });
         if (type == ServiceErrorType.Application)
             call.Fail(code);
         else
@@ -100,13 +103,35 @@ public sealed class LobbyRefusalTests : PlayerTest, IDisposable
         Assert.StartsWith(text, Assert.Single(view.Said)!, StringComparison.Ordinal);
     }
 
-    /// <summary>A search for a match of the type given, shown on a view that records what it is told, and its call to join a lobby.</summary>
-    private (LostAnswerTests.RecordingView View, BackendCall Call) Search(RKFMatchType matchType)
+    /// <summary>
+    /// A challenge's lobby is entered once the challenge has been taken, with the other player on the way: a back press, often meant for
+    /// the screen before, does not call the battle off. Other searches are left by it.
+    /// </summary>
+    [Theory]
+    [InlineData(RKFMatchType.Challenge, false)]
+    [InlineData(RKFMatchType.Arena, true)]
+    public void A_back_press_leaves_any_search_but_a_challenges(RKFMatchType matchType, bool leaves)
     {
+        Search(matchType);
+        Calls.Clear();
+
+        events.Raise(new BackButtonPressedEvent());
+
+        Assert.Equal(leaves ? [nameof(ILobbyService.Leave)] : [], Calls.Select(call => call.Method));
+    }
+
+    /// <summary>A search for a match of the type given, shown on a view that records what it is told, and its call to join a lobby.</summary>
+    private (LostAnswerTests.RecordingView View, BackendCall Call) Search(RKFMatchType matchType, CustomTable? joinProps = null)
+    {
+        RKFGround.LastMatchType = matchType;
         IFSMStateController controller = new LobbyStateController();
         var view = LostAnswerTests.RecordingView.Create<IPreMatchViewController>();
-        controller.Setup(() => new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyStateModel { MatchType = matchType }, events);
+        var model = new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyStateModel();
+        controller.Setup(() => model, events);
         controller.SetupViewController((IViewController)view.Proxy);
+        var entering = Transitions.Between(new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyState(), new Tavesh.Playground.Rookfield.StateMachine.PreMatch.LobbyState());
+        entering.TransitionParams.Add("data", (object?)joinProps);
+        controller.In(entering);
         controller.OnViewInFinished();
         return (view, Assert.Single(Calls, call => call.Method == nameof(ILobbyService.Join)));
     }

@@ -7,6 +7,7 @@ using Tavesh.Multiplayer.Inbox;
 using Tavesh.Multiplayer.Inbox.Messages;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.Impl.sdk.Plugins;
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
@@ -128,6 +129,30 @@ public sealed class TeamChatRequestingTests : PlayerTest
                 call.Answer(null);
             DeliverAsTheMachineDoes();
         }
+
+        Assert.Equal(RKFMatchType.Challenge, RKFGround.LastMatchType);
+    }
+
+    /// <summary>
+    /// A back press just after Battle was tapped, while the backend takes the challenge, neither sends the chat to the question of leaving
+    /// the game nor drops the answer: the battle starts, and the challenger is not left waiting for a taker who never comes.
+    /// </summary>
+    [Fact]
+    public void A_back_press_while_a_challenge_is_taken_leaves_the_chat_on_its_way_to_the_battle()
+    {
+        var challenge = new InboxMessage(305, RKFInboxEventType.TEAM_CHALLENGE, DateTime.UtcNow,
+            new TeamChallengeMessageData(9, 7, "Mate", RKFLocalizationKeys.TeamChallenge, "team-duel", 1));
+        RKFGround.Inbox!.ReloadTeamMessages([challenge]);
+        RKFGround.LastMatchType = RKFMatchType.Arena;
+        controller.In(Entering());
+        events.Raise(new TeamPostJoinMessageResponseEvent { OriginalMessageID = 305, Action = TeamPostJoinMessageResponse.AcceptChallenge });
+
+        // No machine runs here: a press that asks for another screen throws, and the chat is left as the machine would leave it.
+        if (Record.Exception(() => events.Raise(new BackButtonPressedEvent())) is not null)
+            controller.Out(Transitions.Between(new TeamsPostJoinRequestingState(), new LeaveAppDialogState(), TransitionType.TransitionOut));
+        Assert.Equal("AcceptChallenge", Assert.Single(Calls).Method);
+        Calls[0].Answer(null);
+        DeliverAsTheMachineDoes();
 
         Assert.Equal(RKFMatchType.Challenge, RKFGround.LastMatchType);
     }

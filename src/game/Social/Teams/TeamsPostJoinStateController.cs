@@ -241,6 +241,13 @@ public sealed class TeamsPostJoinRequestingStateController : TeamsPostJoinStateC
         StateModel.ShouldScrollToBottom = !IsBackFromPopup;
     }
 
+    /// <summary>
+    /// A challenge being taken is as good as taken: the challenger goes to the battle as soon as the backend says so. Going back now, to a
+    /// question over the chat, would drop the answer and leave the challenger waiting for a taker who never comes.
+    /// </summary>
+    protected override EventProcessingResult OnBackButtonPressedEvent(DateTime time, BackButtonPressedEvent e) =>
+        IsAccepting ? EventProcessingResult.Accept() : base.OnBackButtonPressedEvent(time, e);
+
     /// <summary>While a call of the player's runs, news of a member waits for the next read of the team, rather than drop that call's answer.</summary>
     protected override void ReadTeamAgain()
     {
