@@ -143,6 +143,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         // A card opened as the turn came would keep the player from aiming while the clock runs.
         turnsBegun++;
         CloseHeroCard();
+        PutQuestionAway();
         if (Table is { } table)
         {
             table.AimListener = aimListener;
@@ -185,6 +186,21 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             return;
 
         ShutHeroCard();
+        wentByItselfAt = Clock.RealTime;
+    }
+
+    /// <summary>
+    /// A question to give up still open as the player's own turn begins was asked before it, in the opponent's turn or as the player's
+    /// own shot rolled: left up, it hid the hero on turn and held back the turn's banner while the clock ran. It fades away as if answered
+    /// no, and a press on Yes that lands as it goes, a moment too late, still gives up. One asked in the player's own turn, before they shot, stays through that turn.
+    /// </summary>
+    private void PutQuestionAway()
+    {
+        if (!UI.DialogManager.IsDialogActive)
+            return;
+
+        UI.CoreGameDialogManager.Withdraw(BackReactionSeconds);
+        Table?.IsEnableAim = true;
         wentByItselfAt = Clock.RealTime;
     }
 
@@ -470,8 +486,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         if (decided || UI.DialogManager.IsDialogActive)
             return;
 
-        // The question stays until it is answered, through the turns and shots that pass meanwhile, as the player asked it. Only the
-        // match's end takes it away, under the banner that says who won; a press on Yes that lands then gives up nothing.
+        // The question stays until it is answered, through the shots and the opponent's turns that pass meanwhile, as the player asked
+        // it, up to the player's own next turn. The match's end takes it away too, under the banner that says who won; a press on Yes
+        // that lands then gives up nothing.
         var giveUp = new DialogAction(Localization.Generic.ButtonYes, () =>
         {
             if (!decided)

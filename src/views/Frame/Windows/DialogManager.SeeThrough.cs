@@ -3,11 +3,18 @@ namespace RKF.Redesign;
 // The windows over the match's table let a shot show through them while the heroes move beneath.
 public sealed partial class DialogManager
 {
-    /// <summary>Real seconds to go see-through, and as long to come back.</summary>
+    /// <summary>Real seconds to go see-through, as a shot sets off.</summary>
     internal const float SeeThroughFadeSeconds = 0.2f;
 
-    /// <summary>What is left of a window's plate while it is see-through; of the veil nothing is left.</summary>
-    internal const float SeeThroughPanelOpacity = 0.35f;
+    /// <summary>Real seconds to come back once all rests: slower than going, so that the window settles in once rather than snap back.</summary>
+    internal const float ComeBackSeconds = 0.45f;
+
+    /// <summary>
+    /// What is left of a window, its plate and its words, while it is see-through; of the veil nothing is left. A ghost of its frame tells
+    /// that it is still there, and its words are too faint to read over the heroes, their bars and their numbers, which read cleanly
+    /// through it: at a third, both were seen at once and neither could be read.
+    /// </summary>
+    internal const float SeeThroughPanelOpacity = 0.1f;
 
     /// <summary>From 0, as drawn, to 1, see-through.</summary>
     private float seeThrough;
@@ -36,10 +43,11 @@ public sealed partial class DialogManager
 
     protected override void OnUpdate()
     {
-        float step = Clock.UnscaledDelta / SeeThroughFadeSeconds;
         float wanted = motionBeneath ? 1 : 0;
-        if (seeThrough != wanted)
-            ApplySeeThrough(seeThrough < wanted ? MathF.Min(wanted, seeThrough + step) : MathF.Max(wanted, seeThrough - step));
+        if (seeThrough < wanted)
+            ApplySeeThrough(MathF.Min(wanted, seeThrough + Clock.UnscaledDelta / SeeThroughFadeSeconds));
+        else if (seeThrough > wanted)
+            ApplySeeThrough(MathF.Max(wanted, seeThrough - Clock.UnscaledDelta / ComeBackSeconds));
     }
 
     private void ApplySeeThrough(float amount)
