@@ -463,7 +463,7 @@ public sealed class DisplayTests : TableTest
         Assert.False(dialogs.IsDialogActive);
     }
 
-    public enum QuestionAsked { InTheirTurn, InOwnSlide, InOwnAim }
+    public enum QuestionAsked { InTheirTurn, InOwnSlide, InOwnAim, AsTheirShotEnds }
 
     // Asked in the bot's turn, or as the player's own shot rolled, the question stayed on over the player's own turn: it hid the hero on
     // turn and held back the turn's banner while the clock ran, until the player answered no. It goes as their turn begins, as if
@@ -472,6 +472,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(QuestionAsked.InTheirTurn, false)]
     [InlineData(QuestionAsked.InOwnSlide, false)]
     [InlineData(QuestionAsked.InOwnAim, true)]
+    [InlineData(QuestionAsked.AsTheirShotEnds, false)]
     public void The_question_to_give_up_asked_before_the_players_turn_goes_as_it_begins(QuestionAsked asked, bool stays)
     {
         var (_, view) = CardAndMatchView();
@@ -486,6 +487,22 @@ public sealed class DisplayTests : TableTest
             view.OpenLeaveMatch();
             dialogs.ShowDialog(view.EventsBuilder, EventDispatcher.Posted.OfType<Dialog>().Single());
             Host.RunFor(0.5f);
+        }
+
+        if (asked == QuestionAsked.AsTheirShotEnds)
+        {
+            // The flag pressed as their shot ends; the question that it asks for comes back only once the player's turn has begun.
+            view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+            view.NoteLeaveAsked();
+            Host.Step();
+            OwnTurnBegins();
+            EventDispatcher.Posted.Clear();
+            view.OpenLeaveMatch();
+            Assert.Empty(Dispatched<Dialog>());
+            Host.RunFor(0.5f);
+            Assert.False(dialogs.IsDialogActive);
+            Assert.Equal(1, Banners());
+            return;
         }
 
         if (asked == QuestionAsked.InTheirTurn)
@@ -742,6 +759,9 @@ public sealed class DisplayTests : TableTest
         var sliding = Slide(seen, unit: 6, stepX: 12, seconds: 0.6f, watchedAfter: 0.25f);
         Assert.InRange(sliding.Plate, 0.05f, 0.15f);
         Assert.Equal(0, sliding.Veil, 0.01f);
+        var words = window.Node.AllInChildren<Label>().Where(label => label.Text is { Length: > 0 }).ToList();
+        Assert.NotEmpty(words);
+        Assert.All(words, label => Assert.True(BoxGroup.Above(label.Node).Opacity < 0.05f, $"\"{label.Text}\" reads over the table."));
 
         // The hero stops, and is nudged again a moment later.
         float pausedAt = Clock.RealTime;
