@@ -199,7 +199,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>
     /// A question to give up still open as the player's own turn begins was asked before it, in the opponent's turn or as the player's
     /// own shot rolled: left up, it hid the hero on turn and held back the turn's banner while the clock ran. It fades away as if answered
-    /// no, and a press on Yes that lands as it goes, a moment too late, still gives up. One asked in the player's own turn, before they shot, stays through that turn.
+    /// no, and a press on Yes that lands as it goes, a moment too late, still gives up. One asked in the player's own turn, before they
+    /// shot, stays through that turn.
     /// </summary>
     private void PutQuestionAway()
     {
