@@ -493,15 +493,15 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     internal void NoteLeaveAsked() => leaveAskedAt = Clock.RealTime;
 
     /// <summary>
-    /// A question asked for before the player's own turn began, whose asking reached here only after it, or asked as the turn came while
-    /// the opponent's shot still settled on the table, belongs to the opponent's turn: it would have gone as the player's turn began, and
-    /// opened now it would cut off the turn's banner and hide the hero on turn while the clock runs.
+    /// A question asked for with the flag before the player's own turn began, whose asking reached here only after it, belongs to the
+    /// opponent's turn: it would have gone as the player's turn began, and opened now it would cut off the turn's banner and hide the
+    /// hero on turn while the clock runs.
     /// </summary>
     private bool AskedBeforeOwnTurn()
     {
         bool flaggedBefore = leaveAskedAt is { } at && at < ownTurnBegunAt;
         leaveAskedAt = null;
-        return flaggedBefore || (Table?.InMotion == true && Clock.RealTime - ownTurnBegunAt < BackReactionSeconds);
+        return flaggedBefore;
     }
 
     public void OpenLeaveMatch()
