@@ -79,6 +79,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>On the real clock: when a press of the back button last closed a window of the match.</summary>
     private float closedByBackAt = float.NegativeInfinity;
 
+    /// <summary>On the real clock: when the player's own turn last began.</summary>
+    private float ownTurnBegunAt = float.NegativeInfinity;
+
+    /// <summary>On the real clock: when the flag that asks to give up was last pressed, until the question it asks for comes.</summary>
+    private float? leaveAskedAt;
+
     /// <summary>On the real clock: when the match's screen came up, by itself, over the presentation of the opponent; never before that.</summary>
     private float cameUpAt = float.PositiveInfinity;
 
@@ -142,7 +148,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         Logger.WriteDebug($"{LogTag}.StartTurn", FormattableString.Invariant($"StartOwnerTurn ({remainingSeconds} s)"));
         // A card opened as the turn came would keep the player from aiming while the clock runs.
         turnsBegun++;
+        ownTurnBegunAt = Clock.RealTime;
         CloseHeroCard();
+        PutQuestionAway();
         if (Table is { } table)
         {
             table.AimListener = aimListener;
@@ -185,6 +193,22 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             return;
 
         ShutHeroCard();
+        wentByItselfAt = Clock.RealTime;
+    }
+
+    /// <summary>
+    /// A question to give up still open as the player's own turn begins was asked before it, in the opponent's turn or as the player's
+    /// own shot rolled: left up, it hid the hero on turn and held back the turn's banner while the clock ran. It fades away as if answered
+    /// no, and a press on Yes that lands as it goes, a moment too late, still gives up. One asked in the player's own turn, before they
+    /// shot, stays through that turn.
+    /// </summary>
+    private void PutQuestionAway()
+    {
+        if (!UI.DialogManager.IsDialogActive)
+            return;
+
+        UI.CoreGameDialogManager.Withdraw(BackReactionSeconds);
+        Table?.IsEnableAim = true;
         wentByItselfAt = Clock.RealTime;
     }
 
@@ -469,13 +493,34 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     public void ChatMute() => Chat.IsChatActive = !Chat.IsChatActive;
 
+    /// <summary>The flag that asks to give up was pressed: the question comes some frames later, through the match's state.</summary>
+    internal void NoteLeaveAsked() => leaveAskedAt = Clock.RealTime;
+
+    /// <summary>
+    /// A question asked for with the flag before the player's own turn began, whose asking reached here only after it, belongs to the
+    /// opponent's turn: it would have gone as the player's turn began, and opened now it would cut off the turn's banner and hide the
+    /// hero on turn while the clock runs.
+    /// </summary>
+    private bool AskedBeforeOwnTurn()
+    {
+        bool flaggedBefore = leaveAskedAt is { } at && at < ownTurnBegunAt;
+        leaveAskedAt = null;
+        return flaggedBefore;
+    }
+
     public void OpenLeaveMatch()
     {
         if (decided || UI.DialogManager.IsDialogActive)
             return;
+        if (AskedBeforeOwnTurn())
+        {
+            Logger.WriteDebug(LogTag, "A question to give up asked for in the opponent's turn is not opened in the player's.");
+            return;
+        }
 
-        // The question stays until it is answered, through the turns and shots that pass meanwhile, as the player asked it. Only the
-        // match's end takes it away, under the banner that says who won; a press on Yes that lands then gives up nothing.
+        // The question stays until it is answered, through the shots and the opponent's turns that pass meanwhile, as the player asked
+        // it, up to the player's own next turn. The match's end takes it away too, under the banner that says who won; a press on Yes
+        // that lands then gives up nothing.
         var giveUp = new DialogAction(Localization.Generic.ButtonYes, () =>
         {
             if (!decided)
@@ -512,7 +557,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         // Each piece in a frame of its own: together they would take a long one.
         yield return null;
         SceneGame.Init();
-        EventsBuilder.RegisterInteractible<OpenWindowLeaveMatchEvent>(SceneGame.ButtonClose);
+        EventsBuilder.RegisterInteractible<OpenWindowLeaveMatchEvent>(SceneGame.ButtonClose, (_, _) => NoteLeaveAsked());
         yield return null;
         SceneMatchEnd.Init();
         EventsBuilder.RegisterInteractible<LeaveMatchEvent>(SceneMatchEnd.ButtonContinue, (e, _) => e.IsOwnerWin = SceneMatchEnd.IsOwnerWinner);

@@ -444,8 +444,8 @@ public sealed class DisplayTests : TableTest
     }
 
     // The question went by itself as the opponent shot, with no word, and the player had to ask again. It stays through the aims, the
-    // shots and the turns that pass until it is answered; the match's end alone takes it away, under its banner.
-    public enum AfterTheQuestion { TheyAim, TheyShoot, TheirShotPlays, OwnShotPlays, TheirTurnBegins, OwnTurnBegins }
+    // shots and the opponent's turns that pass until it is answered, up to the player's own next turn; the match's end takes it away, under its banner.
+    public enum AfterTheQuestion { TheyAim, TheyShoot, TheirShotPlays, OwnShotPlays, TheirTurnBegins }
 
     [Theory]
     [InlineData(AfterTheQuestion.TheyAim)]
@@ -453,7 +453,6 @@ public sealed class DisplayTests : TableTest
     [InlineData(AfterTheQuestion.TheirShotPlays)]
     [InlineData(AfterTheQuestion.OwnShotPlays)]
     [InlineData(AfterTheQuestion.TheirTurnBegins)]
-    [InlineData(AfterTheQuestion.OwnTurnBegins)]
     public void The_question_to_give_up_stays_until_it_is_answered(AfterTheQuestion after)
     {
         ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
@@ -479,9 +478,6 @@ public sealed class DisplayTests : TableTest
             case AfterTheQuestion.TheirTurnBegins:
                 view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
                 break;
-            case AfterTheQuestion.OwnTurnBegins:
-                view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
-                break;
         }
 
         Host.RunFor(1);
@@ -489,6 +485,85 @@ public sealed class DisplayTests : TableTest
 
         Assert.True(view.TryClosePopups());
         Assert.False(dialogs.IsDialogActive);
+    }
+
+    public enum QuestionAsked { InTheirTurn, InOwnSlide, InOwnAim, AsTheirShotEnds }
+
+    // Asked in the bot's turn, or as the player's own shot rolled, the question stayed on over the player's own turn: it hid the hero on
+    // turn and held back the turn's banner while the clock ran, until the player answered no. It goes as their turn begins, as if
+    // answered no, and the banner plays; one asked in their own turn, before they shot, stays.
+    [Theory]
+    [InlineData(QuestionAsked.InTheirTurn, false)]
+    [InlineData(QuestionAsked.InOwnSlide, false)]
+    [InlineData(QuestionAsked.InOwnAim, true)]
+    [InlineData(QuestionAsked.AsTheirShotEnds, false)]
+    public void The_question_to_give_up_asked_before_the_players_turn_goes_as_it_begins(QuestionAsked asked, bool stays)
+    {
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        var dialogs = DialogManager.Instance;
+        int Banners() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Count(band => band.Node.ActiveInTree);
+        void OwnTurnBegins() => view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        void Ask()
+        {
+            EventDispatcher.Posted.Clear();
+            view.OpenLeaveMatch();
+            dialogs.ShowDialog(view.EventsBuilder, EventDispatcher.Posted.OfType<Dialog>().Single());
+            Host.RunFor(0.5f);
+        }
+
+        if (asked == QuestionAsked.AsTheirShotEnds)
+        {
+            // The flag pressed as their shot ends; the question that it asks for comes back only once the player's turn has begun.
+            view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+            view.NoteLeaveAsked();
+            Host.Step();
+            OwnTurnBegins();
+            EventDispatcher.Posted.Clear();
+            view.OpenLeaveMatch();
+            Assert.Empty(Dispatched<Dialog>());
+            Host.RunFor(0.5f);
+            Assert.False(dialogs.IsDialogActive);
+            Assert.Equal(1, Banners());
+            return;
+        }
+
+        if (asked == QuestionAsked.InTheirTurn)
+        {
+            view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+            Ask();
+        }
+        else
+        {
+            OwnTurnBegins();
+            Host.RunFor(3);
+            if (asked == QuestionAsked.InOwnSlide)
+                view.StartAttacking(ownerShot: true);
+            Ask();
+            if (asked == QuestionAsked.InOwnSlide)
+                view.StartOpponentTurn(turnID: 2, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        }
+        if (asked != QuestionAsked.InOwnAim)
+        {
+            view.ShowOpponentAim(new TurnInput(), null, isFinal: true);
+            view.StartAttacking(ownerShot: false);
+        }
+        Host.RunFor(2);
+        Assert.True(dialogs.IsDialogActive);
+        Assert.Equal(0, Banners());
+
+        EventDispatcher.Posted.Clear();
+        if (!stays)
+            OwnTurnBegins();
+        // As the match's state answers the question's going.
+        if (Dispatched<HideDialogEvent>().Count > 0)
+            dialogs.HideDialog();
+        Host.RunFor(1);
+        Assert.Equal(stays, dialogs.IsDialogActive);
+        Assert.Equal(stays, dialogs.Window.Node.ActiveInTree);
+        Assert.Equal(stays ? 0 : 1, Banners());
+        Assert.Equal(stays, view.TryClosePopups());
     }
 
     public enum PressBeside { OnAnotherCard, OnTheShownHerosCard, OnAnotherCardAsTheTurnChanges, OnAnotherCardJustBeforeTheTurnChanges }
@@ -706,21 +781,30 @@ public sealed class DisplayTests : TableTest
         Host.RunFor(0.5f);
         Assert.Equal(asDrawn, seen());
         var sliding = Slide(seen, unit: 6, stepX: 12, seconds: 0.6f, watchedAfter: 0.25f);
-        Assert.InRange(sliding.Plate, 0.3f, 0.4f);
+        Assert.InRange(sliding.Plate, 0.05f, 0.15f);
         Assert.Equal(0, sliding.Veil, 0.01f);
+        var words = window.Node.AllInChildren<Label>().Where(label => label.Text is { Length: > 0 }).ToList();
+        Assert.NotEmpty(words);
+        Assert.All(words, label => Assert.True(BoxGroup.Above(label.Node).Opacity < 0.05f, $"\"{label.Text}\" reads over the table."));
 
         // The hero stops, and is nudged again a moment later.
         float pausedAt = Clock.RealTime;
-        for (; Clock.RealTime - pausedAt < 0.2f; Host.Step())
-            Assert.InRange(seen().Plate, 0.3f, 0.4f);
-        Assert.InRange(Slide(seen, unit: 6, stepX: -12, seconds: 0.3f).Plate, 0.3f, 0.4f);
+        for (; Clock.RealTime - pausedAt < 0.5f; Host.Step())
+            Assert.InRange(seen().Plate, 0.05f, 0.15f);
+        Assert.InRange(Slide(seen, unit: 6, stepX: -12, seconds: 0.3f).Plate, 0.05f, 0.15f);
         Tap(covering == Covering.HeroCard ? window.ButtonClose! : ((uWindowMessage)window).ButtonNo);
         Assert.Single(covering == Covering.HeroCard ? Dispatched<CloseMatchHeroProfileEvent>() : Dispatched<DialogActionEvent>());
 
         Table.FinishAttacking();
         Host.RunFor(0.1f);
-        Assert.InRange(seen().Plate, 0.3f, 0.4f);
-        Host.RunFor(MatchTableView.RestHoldSeconds + DialogManager.SeeThroughFadeSeconds);
+        Assert.InRange(seen().Plate, 0.05f, 0.15f);
+
+        // It comes back once all rest, in one go, without a flicker.
+        var cameBack = new List<float>();
+        for (float restedAt = Clock.RealTime; Clock.RealTime - restedAt < MatchTableView.RestHoldSeconds + DialogManager.ComeBackSeconds; Host.Step())
+            cameBack.Add(seen().Plate);
+        Assert.Equal(cameBack.Order(), cameBack);
+        Assert.True(cameBack.Count(plate => plate > 0.15f && plate < 0.95f) >= 5, $"It snapped back: {string.Join(", ", cameBack)}.");
         Assert.Equal(asDrawn, seen());
         Assert.True(window.Shown);
         Assert.True(view.TryClosePopups());
@@ -747,14 +831,14 @@ public sealed class DisplayTests : TableTest
                 break;
             case Beneath.TheMatchIsLeftMidShot:
                 Slide(seen, unit: 6, stepX: 12, seconds: 0.5f);
-                Assert.InRange(seen().Plate, 0.3f, 0.4f);
+                Assert.InRange(seen().Plate, 0.05f, 0.15f);
                 Table.Node.Destroy();
                 Host.Step();
                 break;
         }
 
         Host.RunFor(0.5f);
-        Assert.Equal(seeThrough, seen().Plate < 0.4f);
+        Assert.Equal(seeThrough, seen().Plate < 0.15f);
         Assert.Equal(seeThrough ? 0 : asDrawn.Veil, seen().Veil, 0.01f);
         Host.RunFor(5);
         Assert.Equal(asDrawn, seen());

@@ -5,9 +5,10 @@ public sealed partial class MatchTableView
 {
     /// <summary>
     /// Real seconds that the table stays in motion after the last unit stood still: a slide that stops as another hero is about to nudge
-    /// it again is one motion, not two.
+    /// it again, or a burst that follows a moment after the heroes stopped, is one motion, not two, and the windows over the table come
+    /// back once.
     /// </summary>
-    internal const float RestHoldSeconds = 0.3f;
+    internal const float RestHoldSeconds = 0.6f;
 
     /// <summary>From the start of a shot's playback to its end.</summary>
     private bool shotPlays;
