@@ -85,6 +85,15 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>On the real clock: when the flag that asks to give up was last pressed, until the question it asks for comes.</summary>
     private float? leaveAskedAt;
 
+    /// <summary>Whether the opponent's turn runs, or a shot rolls, from its start until the opponent's shot has settled.</summary>
+    private bool othersTime;
+
+    /// <summary>Whether the shot that rolls, or last rolled, is the player's own.</summary>
+    private bool ownShotRolls;
+
+    /// <summary>Whether the open question to give up was asked, or stayed up, in the opponent's time: it goes as the player's turn begins.</summary>
+    private bool questionSpansOthersTime;
+
     /// <summary>On the real clock: when the match's screen came up, by itself, over the presentation of the opponent; never before that.</summary>
     private float cameUpAt = float.PositiveInfinity;
 
@@ -151,6 +160,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         ownTurnBegunAt = Clock.RealTime;
         CloseHeroCard();
         PutQuestionAway();
+        othersTime = false;
         if (Table is { } table)
         {
             table.AimListener = aimListener;
@@ -169,6 +179,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings)
     {
         turnsBegun++;
+        EnterOthersTime();
         Table?.StartOpponentTurn(matchUnit, aimSettings);
         if (Display is { } display)
         {
@@ -204,7 +215,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// </summary>
     private void PutQuestionAway()
     {
-        if (!UI.DialogManager.IsDialogActive)
+        if (!UI.DialogManager.IsDialogActive || !questionSpansOthersTime)
             return;
 
         UI.CoreGameDialogManager.Withdraw(BackReactionSeconds);
@@ -235,6 +246,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// </summary>
     public void StartAttacking(bool ownerShot)
     {
+        ownShotRolls = ownerShot;
+        EnterOthersTime();
         UI.ToastManager.EndTurnBanners();
         Table?.StartShot();
     }
@@ -242,7 +255,22 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void UpdateMatchUnit(MatchUnitState matchUnit) => Table?.UpdateMatchUnit(matchUnit);
 
     /// <returns>The seconds to wait for the end of the turn's animations; -1 without a table, which the state's guard turns into its shortest.</returns>
-    public float FinishAttacking() => Table?.FinishAttacking() ?? -1f;
+    public float FinishAttacking()
+    {
+        // Once the opponent's shot has settled the player's turn is next: a question asked from now on is asked in it, however long the
+        // game waits for the turn to begin on the backend's clock.
+        if (!ownShotRolls)
+            othersTime = false;
+        return Table?.FinishAttacking() ?? -1f;
+    }
+
+    /// <summary>The opponent's turn or a shot begins: a question left up through it goes as the player's own turn begins.</summary>
+    private void EnterOthersTime()
+    {
+        othersTime = true;
+        if (UI.DialogManager.IsDialogActive)
+            questionSpansOthersTime = true;
+    }
 
     /// <summary>After the match was left there is no turn to end; while it is shown, a part that is gone is logged and skipped.</summary>
     public void FinishTurn()
@@ -517,6 +545,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             Logger.WriteDebug(LogTag, "A question to give up asked for in the opponent's turn is not opened in the player's.");
             return;
         }
+
+        questionSpansOthersTime = othersTime;
 
         // The question stays until it is answered, through the shots and the opponent's turns that pass meanwhile, as the player asked
         // it, up to the player's own next turn. The match's end takes it away too, under the banner that says who won; a press on Yes

@@ -487,16 +487,18 @@ public sealed class DisplayTests : TableTest
         Assert.False(dialogs.IsDialogActive);
     }
 
-    public enum QuestionAsked { InTheirTurn, InOwnSlide, InOwnAim, AsTheirShotEnds }
+    public enum QuestionAsked { InTheirTurn, InOwnSlide, InOwnAim, AsTheirShotEnds, OnceTheirShotSettled }
 
     // Asked in the bot's turn, or as the player's own shot rolled, the question stayed on over the player's own turn: it hid the hero on
     // turn and held back the turn's banner while the clock ran, until the player answered no. It goes as their turn begins, as if
-    // answered no, and the banner plays; one asked in their own turn, before they shot, stays.
+    // answered no, and the banner plays; one asked in their own turn, before they shot, stays, and so does one asked once the opponent's
+    // shot has settled, while the game waits for the player's turn to begin on the backend's clock.
     [Theory]
     [InlineData(QuestionAsked.InTheirTurn, false)]
     [InlineData(QuestionAsked.InOwnSlide, false)]
     [InlineData(QuestionAsked.InOwnAim, true)]
     [InlineData(QuestionAsked.AsTheirShotEnds, false)]
+    [InlineData(QuestionAsked.OnceTheirShotSettled, true)]
     public void The_question_to_give_up_asked_before_the_players_turn_goes_as_it_begins(QuestionAsked asked, bool stays)
     {
         var (_, view) = CardAndMatchView();
@@ -534,6 +536,15 @@ public sealed class DisplayTests : TableTest
             view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
             Ask();
         }
+        else if (asked == QuestionAsked.OnceTheirShotSettled)
+        {
+            view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+            view.ShowOpponentAim(new TurnInput(), null, isFinal: true);
+            view.StartAttacking(ownerShot: false);
+            Host.RunFor(1);
+            view.FinishAttacking();
+            Ask();
+        }
         else
         {
             OwnTurnBegins();
@@ -544,7 +555,7 @@ public sealed class DisplayTests : TableTest
             if (asked == QuestionAsked.InOwnSlide)
                 view.StartOpponentTurn(turnID: 2, Heroes[2], remainingSeconds: 20, aimSettings: null);
         }
-        if (asked != QuestionAsked.InOwnAim)
+        if (asked is QuestionAsked.InTheirTurn or QuestionAsked.InOwnSlide)
         {
             view.ShowOpponentAim(new TurnInput(), null, isFinal: true);
             view.StartAttacking(ownerShot: false);
@@ -554,7 +565,7 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(0, Banners());
 
         EventDispatcher.Posted.Clear();
-        if (!stays)
+        if (asked != QuestionAsked.InOwnAim)
             OwnTurnBegins();
         // As the match's state answers the question's going.
         if (Dispatched<HideDialogEvent>().Count > 0)
