@@ -45,6 +45,22 @@ public sealed class OrbTests : InProcessBackend
         Assert.Equal(-taken, reward.GetMoneyAmount(CurrencyType.Cash));
     }
 
+    /// <summary>
+    /// An orb that holds gems, opened at once when its button reads 3: the price and the gems found are listed apart, so that the player
+    /// sees the 3 go and the gems come, rather than 2 go for an orb that seemed to hold none.
+    /// </summary>
+    [Fact]
+    public void Opening_at_once_lists_the_price_on_the_button_apart_from_the_gems_that_the_orb_holds()
+    {
+        var orb = Win("orb5");
+        With((account, work) => (account.Cash = 100, account.OrbSlots[0]!.UnlockEnd = work.Now.AddMinutes(29).AddSeconds(57)));
+
+        var reward = AssertBooks(() => player.Call<Reward>("Orb.SkipUnlockSlotTime", orb, new TimeSpan(0, 29, 57), (short)3));
+        int[] cash = [.. reward.Currencies!.Where(money => money.Currency == CurrencyType.Cash).Select(money => money.Amount)];
+        Assert.Equal(-3, Assert.Single(cash, amount => amount < 0));
+        Assert.True(Assert.Single(cash, amount => amount > 0) > 0);
+    }
+
     [Fact]
     public void The_free_orb_and_the_bounty_pay_once()
     {
@@ -82,10 +98,12 @@ public sealed class OrbTests : InProcessBackend
         var before = Wealth();
         var reward = open();
         int cards = (reward.Cards?.Values.Sum(count => count) ?? 0) + (reward.Products?.Sum(hero => hero.GetProductValue<HeroUserProduct>()!.Cards) ?? 0);
-        long coins = reward.GetMoneyAmount(CurrencyType.Coins) + reward.GetCompensationCoins();
+        long coins = Net(CurrencyType.Coins) + reward.GetCompensationCoins();
         Assert.True(coins > 0);
-        Assert.Equal((before.Coins + coins, before.Cash + reward.GetMoneyAmount(CurrencyType.Cash), before.Cards + cards), Wealth());
+        Assert.Equal((before.Coins + coins, before.Cash + Net(CurrencyType.Cash), before.Cards + cards), Wealth());
         return reward;
+
+        int Net(CurrencyType currency) => reward.Currencies?.Where(money => money.Currency == currency).Sum(money => money.Amount) ?? 0;
 
         (long Coins, long Cash, int Cards) Wealth() => With((account, _) => (account.Coins, account.Cash, account.Heroes.Sum(hero => hero.Cards)));
     }

@@ -87,7 +87,11 @@ internal sealed partial class Account
 
     public ArenaContent Arena(GameContent content) => content.ArenaFor(Trophies);
 
-    /// <summary>Books an amount, negative for a charge, and lists it in the reward by which the client books the same.</summary>
+    /// <summary>
+    /// Books an amount, negative for a charge, and lists it in the reward by which the client books the same. A charge and a gain of one
+    /// currency are listed apart, as the price of opening an orb at once and the gems found in it: the client shows what was found from
+    /// the gains alone, and a gain netted against the price would show as a smaller price and no gems.
+    /// </summary>
     public void Pay(Reward reward, CurrencyType currency, int amount)
     {
         Refusal.Unless((currency == CurrencyType.Cash ? Cash : Coins) + amount >= 0, GameErrorCodes.NOT_ENOUGH_CURRENCY);
@@ -96,7 +100,10 @@ internal sealed partial class Account
         else
             Coins += amount;
 
-        reward.AddMoney(new(amount, currency));
+        if (reward.Currencies?.FirstOrDefault(money => money.Currency == currency && money.Amount < 0 == amount < 0) is { } listed)
+            listed.Amount += amount;
+        else
+            (reward.Currencies ??= []).Add(new(amount, currency));
     }
 
     public void SetTrophies(int trophies, GameContent content)
