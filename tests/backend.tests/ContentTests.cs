@@ -86,6 +86,19 @@ public sealed class ContentTests
         Assert.All(keys, key => Assert.NotNull(key.Split('/').Aggregate(texts, (node, name) => node?[name])));
     }
 
+    /// <summary>
+    /// The tutorial sends the player to the arenas through the picture of their own, which the home screen titles with its name: the
+    /// words call it by that name, as they call every button by its label, and not "the arena", which nothing on that screen is called.
+    /// </summary>
+    [Fact]
+    public void The_tutorial_calls_the_home_arena_by_the_title_that_the_home_screen_gives_it()
+    {
+        var newcomers = new GameContent(GameContent.ShippedFolder).ArenaFor(trophies: 0);
+        var texts = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "en.json")))!;
+        string words = texts["OnboardingV11"]!["Step"]!["RareOrbExploreArenasMenuStep"]!["OpenArenasHighlight"]!.GetValue<string>();
+        Assert.StartsWith($"Click {newcomers.Name} ", words, StringComparison.Ordinal);
+    }
+
     /// <summary>A player tells orbs apart by name: one name on two orbs that hold different things promises what one of them does not give.</summary>
     [Fact]
     public void Orbs_that_hold_different_things_have_different_names_and_the_shop_calls_its_orbs_as_the_reward_does()

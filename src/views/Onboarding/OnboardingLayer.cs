@@ -118,7 +118,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// A spotlight that follows one that was just up, as when a step hides everything and points at the next element, keeps the screen
-    /// dark through its delay and opens on its element from there: the lit screen never shows between the two.
+    /// dark through its delay and opens on its element from there: the lit screen never shows between the two. While the guide's words are
+    /// on their way, the screen stays lit until the light is due instead.
     /// </summary>
     public void ShowSpotLight(SpotlightData spotlightData)
     {
@@ -132,6 +133,11 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     public void HideSpotLight()
     {
         spotlightRoutine?.Stop();
+        RemoveSpotlight();
+    }
+
+    private void RemoveSpotlight()
+    {
         if (spotlight is null)
             return;
         if (spotlight.IsAlive())
@@ -424,18 +430,34 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             : Math.Max(0, shown.Select(hero => hero.Bottom).Append(message.Top).Min() - screen.Bottom);
     }
 
+    /// <summary>
+    /// A hand-over keeps the screen dark through the delay, unless the guide's words are on their way: a dark screen with nothing on it
+    /// looks frozen, so the dimming goes with the light that was up, and the next one darkens the screen around its element when due.
+    /// </summary>
     private IEnumerator ShowSpotlightAfter(SpotlightData data, bool fromShade)
     {
         if (fromShade && SpawnSpotlight(data) is { } held)
             held.ShowShade();
-        if (data.DelaySec > 0)
-            yield return Wait.Seconds(data.DelaySec);
+        float due = Clock.Time + data.DelaySec;
+        if (fromShade && data.DelaySec > 0)
+            yield return Wait.Seconds(data.DelaySec, orSooner: () => WordsComing);
+        if (fromShade && WordsComing)
+        {
+            fromShade = false;
+            RemoveSpotlight();
+        }
+
+        if (due - Clock.Time > 0)
+            yield return Wait.Seconds(due - Clock.Time);
         while (!Locator.TryGetComponent(data.ComponentKey, out _))
             yield return Wait.FrameEnd;
 
         if ((spotlight ?? SpawnSpotlight(data)) is { } shown)
             shown.Show(data, fromShade);
     }
+
+    /// <summary>The guide's words have been asked for and are not in sight yet, as through their delay.</summary>
+    private bool WordsComing => hintRoutine.IsRunning() || onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.IsComing;
 
     private OnboardingSpotlight? SpawnSpotlight(SpotlightData data)
     {

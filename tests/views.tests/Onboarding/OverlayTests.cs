@@ -187,6 +187,33 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the unlock of the first orb: the step hides the light on the unlock button, and asks for the guide's words after 0.9 s and for
+    /// the light on the orb's slot after 1.4 s. The screen is never dark with nothing on it, which looks frozen: it is lit until the words
+    /// come, and the light closes in on the slot when due.
+    /// </summary>
+    [Fact]
+    public void A_spotlight_that_follows_one_while_the_words_are_on_their_way_leaves_no_dark_and_empty_screen()
+    {
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
+        Host.RunFor(0.5f);
+
+        layer.HideAll();
+        layer.ShowHint(new("Orbs take a little while to unlock.", ComponentsKeys.MenuGuide, 0.9f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 1.4f, false));
+        for (int frame = 0; frame < 150; frame++)
+        {
+            Host.Step(1);
+            bool darkAndEmpty = layer.Spotlight is { IsShown: true, Target: null } shade && shade.Overlay.A > 0
+                && layer.Message?.Node.Get<BoxGroup>() is not { Opacity: > 0 };
+            Assert.False(darkAndEmpty, $"Frame {frame}: the screen is dark, with no light and no words.");
+        }
+
+        Assert.Equal((1.4f, true), (layer.Spotlight!.Radius, layer.Spotlight.Target is not null));
+        Assert.True(layer.Message!.Node.Get<BoxGroup>()!.Opacity > 0);
+    }
+
+    /// <summary>
     /// The screens whose light spilt onto what lies beside its element, each as the tutorial lights it: the result's button to go on,
     /// a reward's name just beside it and a row of tabs beneath; the battle button with the settings' gear, a hero of the plaza and a
     /// row of cards about it; an orb slot with the next slot touching it and the battle button past a gap. The light hugs its element
@@ -895,7 +922,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     /// <summary>The tutorial's step after the won orb: its words, hand and light on the arena's picture, once they have come in.</summary>
     private void ShowArenaStep()
     {
-        layer.ShowHint(new("Click the arena to see what lies ahead.", ComponentsKeys.HomeArenaButtonGuide, 0, 0, false,
+        layer.ShowHint(new("Click Town to see the arenas that lie ahead.", ComponentsKeys.HomeArenaButtonGuide, 0, 0, false,
             OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
         layer.ShowHand(new(ComponentsKeys.HomeArenaButton, OnboardingHandData.HandType.TappingHand, 0));
         layer.ShowSpotLight(new(ComponentsKeys.HomeArenaButton, Context.Meta,
