@@ -118,6 +118,40 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.True(shown.Y >= 0 && shown.Top <= Display.Height, $"{shown} is not all on the screen");
     }
 
+    /// <summary>
+    /// A tap on what a notice slides over, or on where it will stand or stood, while the notice is not drawn there, reaches what lies
+    /// beneath: frame by frame, as it comes in, rests and goes, only the banner in sight takes taps, and only where it is drawn.
+    /// </summary>
+    [Fact]
+    public void A_notice_takes_only_the_taps_on_where_it_is_drawn_as_it_comes_and_goes()
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        Host.RunFor(1);
+        var points = Enumerable.Range(0, 12).SelectMany(row => Enumerable.Range(1, 3).Select(column =>
+            new Vector2(Display.Width * column / 4, Display.Height * (1 - row / 24f)))).ToList();
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        var banner = uNotificationView.CurrentlyShown!;
+        var plate = banner.Node.Find("Banner")!.GetBox()!;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            if (frame == 60)
+            {
+                var resting = plate.ScreenRect.Center;
+                Assert.True(PointerRouter.HitTest(resting) is var (node, _) && node.IsWithin(banner.Node), $"The banner at rest takes no tap at {resting}.");
+                screen.HideNotification();
+            }
+
+            foreach (var point in points)
+            {
+                bool taken = PointerRouter.HitTest(point) is var (node, _) && node.IsWithin(banner.Node);
+                bool drawn = banner.Node.ActiveInTree && BoxGroup.Above(plate.Node).Opacity > 0 && plate.ScreenRect.Contains(point);
+                Assert.False(taken && !drawn, $"Frame {frame}: the banner, drawn at {plate.ScreenRect}, takes a tap at {point}.");
+            }
+
+            Host.Step(1);
+        }
+    }
+
     [Fact]
     public void A_plain_banner_leaves_the_pager_locked_by_a_window_as_it_was()
     {

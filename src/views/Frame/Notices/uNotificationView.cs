@@ -78,6 +78,19 @@ public sealed class uNotificationView : Poolable
         below = keepClear is { } kept && kept.Overlaps(new Rect(0, Display.Height - top - reach, Display.Width, reach));
         plate.Dock(below ? Align.Bottom : Align.Top, inset: Margin, offset: below ? Margin : top + Margin);
         Animator.SetTrigger(below ? "ShowBelow" : "Show");
+        TakeTapsWhileSeen();
+    }
+
+    protected override void OnLateUpdate() => TakeTapsWhileSeen();
+
+    /// <summary>
+    /// Unseen, as when it has just been put in its place and its clip has not yet brought it in, it takes no taps: they go to what lies
+    /// where it is about to stand, which the player sees and meant.
+    /// </summary>
+    private void TakeTapsWhileSeen()
+    {
+        var group = Node.GetOrAdd<BoxGroup>();
+        group.BlocksPointer = group.Opacity > 0;
     }
 
     /// <summary>Slides out the way it came.</summary>
