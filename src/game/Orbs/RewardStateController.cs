@@ -80,9 +80,19 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
     // Hero cards in the summary open no profile over the rewards.
     private static void OnOpenHeroProfile(OpenHeroProfileEvent evt) { }
 
-    private void OnShowRewards(ShowRewardsEvent evt) => ViewController.ShowReward(evt.GameProduct, evt.Reward ?? new());
+    private void OnShowRewards(ShowRewardsEvent evt) => ShowReward(evt.GameProduct, evt.Reward);
 
-    private void OnShowShopRewards(ShopTransactionPerformedEvent evt) => ViewController.ShowReward(evt.Item?.GameProduct, evt.Reward ?? new());
+    private void OnShowShopRewards(ShopTransactionPerformedEvent evt) => ShowReward(evt.Item?.GameProduct, evt.Reward);
+
+    /// <summary>
+    /// A banner that home put up just before, such as an achievement earned in the match, would lie over the cards as they turn: it goes
+    /// first. Banners that come meanwhile wait until the screen closes.
+    /// </summary>
+    private void ShowReward(RKFGameProduct? product, Reward? reward)
+    {
+        ViewController.HideNotice();
+        ViewController.ShowReward(product, reward ?? new());
+    }
 
     private EventProcessingResult OnOpenFreeOrbResponse(ServiceCallRuntimeCompletion<OpenFreeOrbResult, CallError> response) =>
         response.HasError ? Fail(Texts.ErrorFreeOrbOpen, response.ServiceError) : Reveal(response.CustomData, response.Result?.Reward, RewardOrigin.Free);

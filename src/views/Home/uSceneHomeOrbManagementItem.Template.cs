@@ -19,6 +19,15 @@ public sealed partial class uSceneHomeOrbManagementItem
     /// </summary>
     private const float EmptyNameInset = 64;
 
+    /// <summary>How far the orb stands above the slot's middle, and how far the tag reaches above the slot's top edge.</summary>
+    private const float OrbRise = 32, TagRise = 36;
+
+    /// <summary>
+    /// Where the orb stands below a tag of two lines, "Open now" over its price, and how large it is there: its ball shows whole between
+    /// the tag and the time left, and the tag stays below the battle button.
+    /// </summary>
+    private const float OrbRiseUnderTag = -20, OrbScaleUnderTag = 0.88f;
+
     private const string Resting = "Rest", Received = "Received";
 
     private static readonly AnimationGraph Motion = new AnimationGraph(
@@ -41,7 +50,7 @@ public sealed partial class uSceneHomeOrbManagementItem
             v.face = Skin.Face(Tone.Panel).Fit(false, false).Fill().Hidden(),
             Frame(
                 Skin.Rays(Color.White.WithAlpha(0.8f), 240),
-                v.orbRoot = Frame().Named("Orb").Node.Scaled(0.76f)).Pin(Align.Center, 0, 32).Animated(Motion).Out(out var stand),
+                v.orbRoot = Frame().Named("Orb").Node.Scaled(0.76f)).Pin(Align.Center, 0, OrbRise).Animated(Motion).Out(out var stand),
             // A locked orb's call to start unlocking stands over the time that unlocking takes, as the orb's window has them.
             Column(StackedGap,
                 v.labelStartUnlocking = Skin.Heading(size: TagSize - 4).Tinted(Tone.Main.Light),
@@ -52,6 +61,6 @@ public sealed partial class uSceneHomeOrbManagementItem
             // letters stand as tall as the smallest that reads in town, which a heading at the smallest size falls well short of, with room
             // between them and the outline above and below, as a button's caption has.
             v.priceTag = Column(PriceTagGap, v.labelUnlockNow = Skin.Heading(size: TagSize), Skin.Price(uLabelPrice.CurrencyEnum.Gems, TagSize - 4))
-                .Padded(18, 14).OnPlate(Tone.Bar, radius: 25, lip: 0, outline: 5).Pin(Align.Top, 0, 30))
-        .Also(_ => v.animator = stand.Node.Get<Animator>()!).Height(Height).Grow().Tappable().Node.Add<Poolable>()));
+                .Padded(18, 14).OnPlate(Tone.Bar, radius: 25, lip: 0, outline: 5).Pin(Align.Top, 0, TagRise))
+        .Also(_ => (v.orbStand, v.animator) = (stand.Node, stand.Node.Get<Animator>()!)).Height(Height).Grow().Tappable().Node.Add<Poolable>()));
 }

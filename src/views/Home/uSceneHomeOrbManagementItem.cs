@@ -3,7 +3,7 @@ namespace RKF.Redesign;
 /// <summary>One slot of the home screen: empty, or with an orb that is locked, unlocking or ready.</summary>
 public sealed partial class uSceneHomeOrbManagementItem : uButton
 {
-    private Node orbRoot = null!, priceTag = null!;
+    private Node orbRoot = null!, orbStand = null!, priceTag = null!;
     private Animator animator = null!;
     private ButtonFace face = null!;
     private uTextExtended labelActualUnlockTime = null!, labelUnlockTime = null!, labelUnlockNow = null!, labelOrbSlot = null!, labelStartUnlocking = null!;
@@ -103,10 +103,19 @@ public sealed partial class uSceneHomeOrbManagementItem : uButton
         (face.Node.Active, labelOrbSlot.Node.Active) = (!IsEmpty, IsEmpty);
         priceTag.Active = isLocked || OrbState == OrbStateEnum.Unlocking;
         labelUnlockNow.Node.Active = OrbState == OrbStateEnum.Unlocking;
+        StandOrb(underTag: labelUnlockNow.Node.Active);
         labelStartUnlocking.Node.Active = isLocked && !IsAnotherOrbUnlocking;
         (labelUnlockTime.Node.Active, labelActualUnlockTime.Node.Active, LabelOpen.Node.Active) = (isLocked, IsUnlocking, isUnlocked);
         if (isUnlocked)
             LabelOpen.Text = RKFGround.Localization.Generic.ButtonCollect;
+    }
+
+    /// <summary>A tag of two lines reaches further down the slot than the price alone: the orb stands lower and smaller under it.</summary>
+    private void StandOrb(bool underTag)
+    {
+        float scale = underTag ? OrbScaleUnderTag : 1;
+        orbStand.GetBox().Position = new(0, underTag ? OrbRiseUnderTag : OrbRise);
+        orbStand.LocalScale = new(scale, scale, 1);
     }
 
     private void Announce(OrbStateEnum previous)

@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Main.Substates.Shop.Events;
 using Tavesh.Multiplayer.Products;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
@@ -70,5 +71,19 @@ public sealed class OrbRevealTests : PlayerTest
         {
             RKFGround.InGameNotifications.Clear();
         }
+    }
+
+    /// <summary>A banner that home put up a moment before, as for an achievement earned in the match, goes as the cards show.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_banner_already_up_goes_before_the_reward_shows(bool bought)
+    {
+        if (bought)
+            events.Raise(new ShopTransactionPerformedEvent(null, Purse(50)));
+        else
+            events.Raise(new ShowRewardsEvent(new OpenOrbEvent(), Purse(50)));
+
+        Assert.Equal([nameof(IAppRunningViewController.HideNotice), nameof(IRewardViewController.ShowReward)], view.Calls);
     }
 }

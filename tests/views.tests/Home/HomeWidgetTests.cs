@@ -128,6 +128,42 @@ public sealed class HomeWidgetTests : KitTest
         Label? Shown(string text) => slot.Node.AllInChildren<Label>(true).SingleOrDefault(label => label.Text == text);
     }
 
+    /// <summary>The ball of an orb's picture, whose side is <see cref="uOrb.Side"/>: from its top, its outline, to the foot of its glass.</summary>
+    private const float BallTop = 36, BallFoot = 216;
+
+    /// <summary>
+    /// An unlocking orb's tag is two lines tall, "Open now" and its price: it stands over the slot's top edge and hides none of the orb's
+    /// ball, which shows whole between the tag and the time left, and it keeps clear of the battle button above the slots.
+    /// </summary>
+    [Theory]
+    [InlineData(uLabelPrice.CurrencyEnum.None, "Free")]
+    [InlineData(uLabelPrice.CurrencyEnum.Gems, "1")]
+    public void An_unlocking_orbs_tag_hides_none_of_its_orb_and_keeps_off_the_battle_button(uLabelPrice.CurrencyEnum currency, string price)
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        try
+        {
+            var (home, _) = HomeOverTheBar();
+            var slot = home.OrbManagement.Slots[0];
+            (slot.OrbState, slot.LabelUnlockNow, slot.ActualUnlockTime) = (OrbStateEnum.Unlocking, "Open now", "9m 58s");
+            (slot.LabelPrice!.Currency, slot.LabelPrice.AmountFormatted) = (currency, price);
+            Host.RunFor(1);
+
+            var tag = slot.LabelPrice.Node.Parent!.GetBox().ScreenRect;
+            var orb = slot.Orb!.GetBox().ScreenRect;
+            var (ballTop, ballFoot) = (orb.Top - orb.Height * BallTop / uOrb.Side, orb.Top - orb.Height * BallFoot / uOrb.Side);
+            Assert.True(tag.Bottom >= ballTop, $"The tag reaches down to {tag.Bottom}, over the orb's ball from {ballTop}.");
+            var left = LettersOf(slot.Node.AllInChildren<Label>().Single(label => label.Text == "9m 58s"));
+            Assert.True(left.Top <= ballFoot, $"The time left, up to {left.Top}, lies over the orb's ball down to {ballFoot}.");
+            var battle = home.ButtonBattle.GetBox().ScreenRect;
+            Assert.True(tag.Top <= battle.Bottom, $"The tag reaches up to {tag.Top}, over the battle button from {battle.Bottom}.");
+        }
+        finally
+        {
+            RKFGround.UISlot = null;
+        }
+    }
+
     /// <summary>
     /// The news that the navigation bar tells on a section's tab, as that teams can be joined, stands between the orb slots and the bar:
     /// it hides none of the slots' words, such as how long a locked orb takes to unlock.
