@@ -379,14 +379,34 @@ public sealed class HitMessage : Message
     /// The punch grows the label about its middle, but no further than where its corners reach the disc's rim, nor past the given
     /// scale.
     /// </summary>
-    private static void KeepPunchInDisc(Label label, Vector2 size, float middle, float disc, float most)
+    private void KeepPunchInDisc(Label label, Vector2 size, float middle, float disc, float most)
     {
         float punch = label.Node.LocalScale.X;
         if (punch <= 1)
             return;
         // Its far corners stand half its height from its middle, as a box as tall as that would from its bottom there.
         float held = MathF.Min(MathF.Min(punch, most), MathF.Max(1, Reaching(size / 2, MathF.Abs(middle), disc)));
+        if (held >= punch)
+            return;
         label.Node.LocalScale = new Vector3(held, held, label.Node.LocalScale.Z);
+        punches[label] = punch;
+    }
+
+    // The punch as the animation has it, of every line held short of it this frame. A size written over the animation's becomes the
+    // size it punches from and settles at: held short once, a line would stay larger than the others beside it when its punch is over.
+    private readonly Dictionary<Label, float> punches = [];
+
+    /// <summary>Before the animation moves on, the lines held short of their punch take up its own size again.</summary>
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        foreach (var (label, punch) in punches)
+        {
+            if (!label.Node.IsDestroyed)
+                label.Node.LocalScale = new Vector3(punch, punch, label.Node.LocalScale.Z);
+        }
+
+        punches.Clear();
     }
 
     /// <summary>
