@@ -1277,6 +1277,29 @@ public sealed class CrowdedSignTests : TableTest
             $"Its punch long over, the line {label.Text} of {hero.Key} stands at {label.Node.LocalScale.X} of the size of its lines."));
     }
 
+    // A hero whose bar a neighbour under it sends over its head, its tab reaching down over the head's outline, struck by three hands
+    // one after another, as a rebound between three deals it: no line, as it punches or at rest, lies on the tab.
+    [Theory]
+    [InlineData(0, 0, -420)]
+    [InlineData(1, 60, -420)]
+    [InlineData(0, 150, -400)]
+    public void No_number_lies_on_the_tab_of_its_heros_bar_over_its_head(short seat, int x, int y)
+    {
+        int under = seat == 0 ? 1 : -1;
+        Crowd(seat, [-700 + under * x, -1200 + under * y, 700, -1200, 700, 1200]);
+        var hero = Table.Units[4];
+        Assert.True(hero.HealthBar!.IsLinked, $"The bar of {hero.Key} over its head shows no tab.");
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame % 8 == 0 && frame < 24)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, frame == 8 ? -9 : -10, striker: 5 + frame / 8);
+            Host.Step();
+            var tab = hero.HealthBar.LinkArea;
+            Assert.All(Labels(hero), label => Assert.All(RowsOf(label), row => Assert.False(row.Overlaps(tab),
+                $"In frame {frame} the number {label.Text} of {hero.Key} at {row} lies on the tab of its bar at {tab}.")));
+        }
+    }
+
     private static List<Label> Labels(MatchUnitView hero) => [.. hero.Node.AllInChildren<Label>()
         .Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))];
 
