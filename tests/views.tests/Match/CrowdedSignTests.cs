@@ -1247,6 +1247,59 @@ public sealed class CrowdedSignTests : TableTest
         Assert.True(grown > 1.01f, $"The numbers of {hero.Key} never punch: they grow to {grown} at most.");
     }
 
+    // A hand's blows joined on one line, then another hand's blow under it, alone in the open and hemmed in; and a line of one hand
+    // struck again as it punches among others. Each is (frame, striker, change). A punch held short to keep off the lines beside it ends
+    // as the others do: once over, every line of the hero stands at one size, the newest no larger than the older, rather than larger
+    // for good and grown into its neighbours.
+    [Theory]
+    [InlineData(false, new[] { 0, 0, -9, 8, 0, -9, 14, 1, -10 })]
+    [InlineData(true, new[] { 0, 0, -9, 8, 0, -9, 14, 1, -10 })]
+    [InlineData(false, new[] { 0, 0, -8, 6, 1, -6, 9, 1, -6, 12, 2, -12 })]
+    public void A_punch_held_short_among_other_lines_leaves_its_line_no_larger_than_they_once_over(bool hemmed, int[] blows)
+    {
+        int[] crowd = hemmed ? [-700, -820, -1080, -1200, -320, -1200] : [700, 1200, 700, -1200, -700, 1200];
+        Placed(0, [-700, -1200, .. crowd]);
+        var hero = Table.Units[4];
+        for (int frame = 0; frame < 50; frame++)
+        {
+            for (int blow = 0; blow < blows.Length; blow += 3)
+            {
+                if (blows[blow] == frame)
+                    Table.UnitDealDamage(hero.MatchUnit.UnitIndex, blows[blow + 2], blows[blow + 1]);
+            }
+
+            Host.Step();
+        }
+
+        var labels = Labels(hero);
+        Assert.True(labels.Count > 1, $"{hero.Key} shows {labels.Count} lines.");
+        Assert.All(labels, label => Assert.True(MathF.Abs(label.Node.LocalScale.X - 1) < 0.001f,
+            $"Its punch long over, the line {label.Text} of {hero.Key} stands at {label.Node.LocalScale.X} of the size of its lines."));
+    }
+
+    // A hero whose bar a neighbour under it sends over its head, its tab reaching down over the head's outline, struck by three hands
+    // one after another, as a rebound between three deals it: no line, as it punches or at rest, lies on the tab.
+    [Theory]
+    [InlineData(0, 0, -420)]
+    [InlineData(1, 60, -420)]
+    [InlineData(0, 150, -400)]
+    public void No_number_lies_on_the_tab_of_its_heros_bar_over_its_head(short seat, int x, int y)
+    {
+        int under = seat == 0 ? 1 : -1;
+        Crowd(seat, [-700 + under * x, -1200 + under * y, 700, -1200, 700, 1200]);
+        var hero = Table.Units[4];
+        Assert.True(hero.HealthBar!.IsLinked, $"The bar of {hero.Key} over its head shows no tab.");
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame % 8 == 0 && frame < 24)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, frame == 8 ? -9 : -10, striker: 5 + frame / 8);
+            Host.Step();
+            var tab = hero.HealthBar.LinkArea;
+            Assert.All(Labels(hero), label => Assert.All(RowsOf(label), row => Assert.False(row.Overlaps(tab),
+                $"In frame {frame} the number {label.Text} of {hero.Key} at {row} lies on the tab of its bar at {tab}.")));
+        }
+    }
+
     private static List<Label> Labels(MatchUnitView hero) => [.. hero.Node.AllInChildren<Label>()
         .Where(label => label.Node.ActiveInTree && label.Node.Parent!.Name.StartsWith("Message", StringComparison.Ordinal))];
 

@@ -40,7 +40,7 @@ public sealed partial class MatchTableView
             float top = MathF.Min(centre.Y + NumberRise * disc, ceiling), bottom = centre.Y - disc;
             // Past a side wall the window's edge would cut it.
             float side = MathF.Max(radius, MathF.Min(disc, MathF.Min(centre.X - walls.Left, walls.Right - centre.X)));
-            float rim = centre.Y + disc;
+            float rim = centre.Y + disc, underTab = float.PositiveInfinity;
             float overhead = MathF.Min(centre.Y + StackRise * disc, ceiling), underfoot = MathF.Max(centre.Y - StackRise * disc, ground);
             foreach (var other in matchUnitViews.Values)
             {
@@ -58,6 +58,9 @@ public sealed partial class MatchTableView
                 if (other.HealthBar is { } bar && other.Figure is not null)
                 {
                     var area = bar.Area.Union(bar.DrawnArea);
+                    // Several lines rise not into the tab that reaches down from a bar over the head across its hero's outline.
+                    if (bar.IsLinked)
+                        underTab = Beneath(bar.LinkArea, centre, radius, underTab);
                     (overhead, underfoot) = (Ceiling(area, centre, disc, overhead), Ground(area, centre, disc, underfoot));
                     top = Beneath(area, centre, radius, top);
                     top = PastRim(area, centre, disc, rim, top);
@@ -71,6 +74,7 @@ public sealed partial class MatchTableView
             numbers.Arena = (MathF.Min(fromLeft, fromRight), MathF.Max(fromLeft, fromRight), (MathF.Min(ceiling, ground) - centre.Y) / scale,
                 (MathF.Max(ceiling, ground) - centre.Y) / scale);
             (numbers.Headroom, numbers.Footing, numbers.Reach) = ((top - centre.Y) / scale, (bottom - centre.Y) / scale, side / scale);
+            numbers.UnderTab = float.IsFinite(underTab) ? (underTab - centre.Y) / scale : float.NaN;
             // Short of that, the head, the bars and the neighbours leave no room worth a column there.
             numbers.Overhead = overhead > centre.Y + StackWorth * disc ? (overhead - centre.Y) / scale : float.NaN;
             numbers.Underfoot = underfoot < centre.Y - StackWorth * disc ? (underfoot - centre.Y) / scale : float.NaN;

@@ -36,6 +36,12 @@ public sealed class HitMessage : Message
     internal float Headroom { get; set; } = float.NaN;
 
     /// <summary>
+    /// In this object's units, over the face's middle: the highest that the top of several lines rises to, under the tab that reaches
+    /// down into the face from a bar over it; none without one.
+    /// </summary>
+    internal float UnderTab { get; set; } = float.NaN;
+
+    /// <summary>
     /// In this object's units, from the face's middle: the lowest that the bottom of its numbers sinks to, over a bar that stands under
     /// the face, as its own hung from the rim; until the table sets it, the disc's rim.
     /// </summary>
@@ -163,13 +169,17 @@ public sealed class HitMessage : Message
             }
 
             tall += (lines.Count - 1) * LineGap;
-            headroom = rim;
+            headroom = float.IsNaN(UnderTab) ? rim : MathF.Min(rim, UnderTab);
             scale = MathF.Min(MathF.Min(MathF.Min(1, disc / MathF.Max(1, Corner(widest, tall))), 2 * FaceRadius / tall), MathF.Min(across, 2 * FaceRadius) / widest);
             // Held up off its own bar under a face against the top wall, the column shrinks rather than reach past the wall.
             scale = MathF.Min(scale, MathF.Max(0, Arena.Top - footing) / tall);
+            // Nor does it reach up into a bar, or its tab, that stands over the face, unless it would shrink past reading.
+            scale = MathF.Min(scale, MathF.Max(Least, (headroom - footing) / tall));
             // Lines of several hands heaped on the face stand too small to read or to tell apart: where the floor over the head or under
             // the face is clear they stand a taller column through the face, centred on it as far as that floor lets them.
             (high, low) = (float.IsNaN(Overhead) ? headroom : Overhead, float.IsNaN(Underfoot) ? footing : Underfoot);
+            if (!float.IsNaN(UnderTab))
+                high = MathF.Min(high, UnderTab);
             float column = MathF.Min(MathF.Min(Floor, (high - low) / tall), across / widest);
             if (lines.Count >= StackedLines && scale < Stacked && column > scale && !(float.IsNaN(Overhead) && float.IsNaN(Underfoot)))
                 (scale, stacked) = (column, true);
@@ -379,14 +389,34 @@ public sealed class HitMessage : Message
     /// The punch grows the label about its middle, but no further than where its corners reach the disc's rim, nor past the given
     /// scale.
     /// </summary>
-    private static void KeepPunchInDisc(Label label, Vector2 size, float middle, float disc, float most)
+    private void KeepPunchInDisc(Label label, Vector2 size, float middle, float disc, float most)
     {
         float punch = label.Node.LocalScale.X;
         if (punch <= 1)
             return;
         // Its far corners stand half its height from its middle, as a box as tall as that would from its bottom there.
         float held = MathF.Min(MathF.Min(punch, most), MathF.Max(1, Reaching(size / 2, MathF.Abs(middle), disc)));
+        if (held >= punch)
+            return;
         label.Node.LocalScale = new Vector3(held, held, label.Node.LocalScale.Z);
+        punches[label] = punch;
+    }
+
+    // The punch as the animation has it, of every line held short of it this frame. A size written over the animation's becomes the
+    // size it punches from and settles at: held short once, a line would stay larger than the others beside it when its punch is over.
+    private readonly Dictionary<Label, float> punches = [];
+
+    /// <summary>Before the animation moves on, the lines held short of their punch take up its own size again.</summary>
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        foreach (var (label, punch) in punches)
+        {
+            if (!label.Node.IsDestroyed)
+                label.Node.LocalScale = new Vector3(punch, punch, label.Node.LocalScale.Z);
+        }
+
+        punches.Clear();
     }
 
     /// <summary>
