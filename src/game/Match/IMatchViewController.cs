@@ -43,6 +43,9 @@ public interface IMatchViewController : ICoreAppRunningViewController
 
     void FinishAiming();
 
+    /// <summary>The turn has been played on the backend: its clock runs no more, though its shot is still to be shown.</summary>
+    void StopTurnClock();
+
     /// <summary>The shot is about to be played back.</summary>
     /// <param name="ownerShot">The shot is the owner's, rather than the opponent's.</param>
     void StartAttacking(bool ownerShot);

@@ -240,6 +240,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         Display?.FinishAiming();
     }
 
+    public void StopTurnClock() => Display?.StopClock();
+
     /// <summary>
     /// The table starts its animations from the frames that follow; an open hero card stays, whoever shot, and lets the shot show through
     /// it while the heroes move.
@@ -342,7 +344,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>
     /// A question to give up, asked while the last shot rolled, goes with the match it asked about. So does a hero card: it would hide the
-    /// fall of the last heroes, and from here to the result nothing answers its close button.
+    /// fall of the last heroes, and from here to the result nothing answers its close button. No turn's clock runs any more.
     /// </summary>
     private void Decide()
     {
@@ -354,6 +356,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             CloseHeroCard();
         }
         Table?.EndTurns();
+        Display?.StopClock();
         decided = true;
     }
 

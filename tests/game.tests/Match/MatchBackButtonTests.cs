@@ -53,7 +53,7 @@ public sealed class MatchBackButtonTests : TutorialTest
         }
     }
 
-    /// <summary>A match's view that notes what the back button asks of it, with a window open on top or none.</summary>
+    /// <summary>A match's view that notes what the back button and the turn's end ask of it, with a window open on top or none.</summary>
     public class MatchView : DispatchProxy
     {
         private bool windowOpen;
@@ -73,7 +73,8 @@ public sealed class MatchBackButtonTests : TutorialTest
 
         protected override object? Invoke(MethodInfo? method, object?[]? args)
         {
-            if (method?.Name is nameof(IMatchViewController.TryClosePopups) or nameof(IMatchViewController.OpenLeaveMatch))
+            if (method?.Name is nameof(IMatchViewController.TryClosePopups) or nameof(IMatchViewController.OpenLeaveMatch)
+                or nameof(IMatchViewController.StopTurnClock))
                 Calls.Add(method.Name);
             if (method?.Name == nameof(IMatchViewController.CameUpAfter) && cameUpAfterPress)
                 Calls.Add(method.Name);

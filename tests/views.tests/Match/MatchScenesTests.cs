@@ -90,6 +90,46 @@ public sealed class MatchScenesTests : KitTest, IDisposable
         Assert.False(RKFUIFacade.UI.DialogManager.IsDialogActive);
     }
 
+    public enum Ending { TheirShotIsTaken, TheyGiveUp, TheLastHeroFalls }
+
+    // The opponent gave up, and the winner's clock ran on, red, under the notice that said so; their shot came in, and the watcher's
+    // clock ran on while the shooter's stood at rest. Once the turn is played, or the match decided, no clock runs.
+    [Theory]
+    [InlineData(Ending.TheirShotIsTaken)]
+    [InlineData(Ending.TheyGiveUp)]
+    [InlineData(Ending.TheLastHeroFalls)]
+    public void No_turns_clock_runs_once_the_turn_is_played_or_the_match_decided(Ending ending)
+    {
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        ShowTextsAsKeys<RKFMatchLocalizationBuilder>();
+        var display = uScenesMatchManager.Build().GetScene<uSceneGame>(MatchSection.Match)!;
+        uToastManager.Build();
+        DialogManager.Build();
+        Host.Step();
+        display.Node.Active = true;
+        var clock = display.Node.AllInChildren<uSceneGameTurnTimer>().Single().TextTimer;
+        var view = new MatchViewController();
+        view.StartOpponentTurn(turnID: 3, new MatchUnit(), remainingSeconds: 20, aimSettings: null);
+        Host.RunFor(1.5f);
+        Assert.Equal("19", clock.Text);
+
+        switch (ending)
+        {
+            case Ending.TheirShotIsTaken:
+                view.StopTurnClock();
+                break;
+            case Ending.TheyGiveUp:
+                view.NotifyEndMatch(new MatchEndRoomData(new MatchResult { EndByForfeit = true, Winner = 0 }));
+                break;
+            case Ending.TheLastHeroFalls:
+                view.ShowResultBanner(winner: 0);
+                break;
+        }
+
+        Host.RunFor(2);
+        Assert.Equal("", clock.Text);
+    }
+
     void IDisposable.Dispose()
     {
         RKFGround.UISlot = null;

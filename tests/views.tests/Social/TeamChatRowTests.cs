@@ -136,6 +136,27 @@ public sealed class TeamChatRowTests : KitTest
             age => System.FormattableString.Invariant($"{age.Ticks}")));
     }
 
+    // The team's welcome note read "1m" in one game and "just now" in the other at the same moment: each read the clock only at its own
+    // refresh, seconds apart. The ages are due again the moment the first of those told would read otherwise, a whole minute from its
+    // message's sending, and not before; a message with no age asks for nothing.
+    [Fact]
+    public void The_ages_are_due_again_as_soon_as_one_of_them_would_read_otherwise()
+    {
+        var ages = new ChatAges(age => System.FormattableString.Invariant($"{(int)age.TotalMinutes}m"));
+        ages.Read();
+        var now = ages.ClientNow;
+        DateTime Sent(double secondsAgo) => Tavesh.Runtime.ServerTime.Instance.TranslateClientToServerTime(now.AddSeconds(-secondsAgo));
+
+        Assert.Equal(new string?[] { "2m", "", "0m" }, new[] { ages.Of(Sent(130)), ages.Of(DateTime.MinValue), ages.Of(Sent(59.5)) });
+        Assert.Equal(now.AddSeconds(0.5), ages.NextChange, TimeSpan.FromMilliseconds(1));
+        Assert.False(ages.IsDue);
+
+        ages.Read();
+        Assert.Equal(DateTime.MaxValue, ages.NextChange);
+        ages.Of(Sent(130));
+        Assert.Equal(now.AddSeconds(50), ages.NextChange, TimeSpan.FromMilliseconds(1));
+    }
+
     [Fact]
     public void A_battle_shows_its_widgets_by_its_flags_and_a_flag_set_again_touches_nothing()
     {

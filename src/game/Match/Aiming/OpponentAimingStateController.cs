@@ -39,6 +39,9 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
         for (int waits = 0; waits < MostPrepareWaits && IsPrepareTurnRunning; waits++)
             yield return Wait.Seconds((float)EventDeferTime.TotalSeconds);
 
+        // The shot is taken, or the turn ran out, on the backend: the clock stops here as it stopped as the opponent let go, rather than
+        // run on while their last aim is shown and read as time still left.
+        ViewController.StopTurnClock();
         if (turn.TurnInput is { IsValid: true } shot)
             yield return ShowFinalAim(turn, shot);
         yield return Wait.Seconds(0.1f);

@@ -148,6 +148,9 @@ public sealed class uSceneGame : uSceneMatch
     /// <inheritdoc cref="uSceneGameTurnTimer.OverVeil"/>
     public bool TimerOverVeil { set => timer.OverVeil = value; }
 
+    /// <summary>The turn's time runs no more: the clock shows it at rest where it stands, until aiming ends.</summary>
+    public void StopClock() => timer.StopTimer();
+
     /// <summary>The clock, at rest, goes home to the player's own board.</summary>
     public void FinishAiming()
     {

@@ -442,7 +442,7 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         bool waiting = UntilCardRequest.Now > 0;
         Chat.UntilCardRequest = waiting ? UntilCardRequest : null;
         Chat.ButtonRequestCards.IsDisabled = waiting;
-        if (milisSinceStateStart % ChatUpdateIntervalMs <= msDelta)
+        if (milisSinceStateStart % ChatUpdateIntervalMs <= msDelta || ages.IsDue)
             ShowAges();
     }
 

@@ -93,16 +93,41 @@ public abstract class uSceneSocialChatMessageBase : uScrollViewRowBase, IPointer
     internal Color AgeTint => LabelTime.Node.Get<Label>()!.Color;
 }
 
-/// <summary>The ages of a chat's messages, in words, all counted from one reading of the device's clock that moves on when it is read again.</summary>
+/// <summary>
+/// The ages of a chat's messages, in words, all counted from one reading of the device's clock that moves on when it is read again. It
+/// is read again as soon as an age told would read otherwise, so that two games showing the same message change its words together, on
+/// the minute of the server's clock, rather than each at its own next refresh.
+/// </summary>
 public sealed class ChatAges(Func<TimeSpan, string?> format)
 {
+    private static readonly TimeSpan Step = TimeSpan.FromMinutes(1);
+
     public ChatAges() : this(age => RKFGround.Localization.Dialogs.FormatInterval(age, seconds: false, " ")) { }
 
     public DateTime ClientNow { get; set; } = ServerTime.Instance.ClientNowPosix;
 
-    public void Read() => ClientNow = ServerTime.Instance.ClientNowPosix;
+    /// <summary>On the device's clock: the soonest moment at which an age told since the last reading reads otherwise.</summary>
+    public DateTime NextChange { get; private set; } = DateTime.MaxValue;
 
-    public string? Of(DateTime sent) => uSceneSocialChatMessageBase.Elapsed(sent, DateTime.UtcNow, ClientNow, format);
+    /// <summary>An age on show no longer reads as it should: the chat is to read the clock and tell its rows again.</summary>
+    public bool IsDue => ServerTime.Instance.ClientNowPosix >= NextChange;
+
+    public void Read() => (ClientNow, NextChange) = (ServerTime.Instance.ClientNowPosix, DateTime.MaxValue);
+
+    public string? Of(DateTime sent)
+    {
+        string? age = uSceneSocialChatMessageBase.Elapsed(sent, DateTime.UtcNow, ClientNow, format);
+        if (!string.IsNullOrEmpty(age))
+        {
+            // Ages go by whole minutes: the next one begins a minute after the last whole one, from the message's sending.
+            var sentHere = ServerTime.Instance.TranslateServerToClientTime(sent);
+            long whole = Math.Max(0, (ClientNow - sentHere).Ticks) / Step.Ticks;
+            var next = sentHere + TimeSpan.FromTicks((whole + 1) * Step.Ticks);
+            if (next < NextChange)
+                NextChange = next;
+        }
+        return age;
+    }
 }
 
 /// <summary>A line that a teammate wrote, in a bubble on the left.</summary>
