@@ -28,6 +28,43 @@ public sealed class ContentArtTests : KitTest
         Assert.NotNull(Asset.Load<Sprite>(uWindowHeroProfile.RESOURCES_PREFIX_PATH_IMAGE_HERO + key));
     }
 
+    /// <summary>
+    /// A hero shows its side by the disc beneath it. A figure that wears a side's own colour over much of itself, as a hood in the blue
+    /// of the player's side that spreads over its disc, reads as that side's whatever the disc shows round it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(HeroKeys))]
+    public void No_hero_wears_a_sides_colour_over_much_of_its_figure(string key)
+    {
+        const float Much = 1f / 3;
+        var figure = Asset.Require<SvgSprite>("Heroes/" + key.ToLowerInvariant()).ToBitmap(160).Pixels.Where(pixel => pixel.A > 200).ToList();
+        foreach (var (side, name) in (ReadOnlySpan<(Tone, string)>)[(Tone.Plain, "blue"), (Tone.Danger, "red")])
+        {
+            float share = figure.Count(pixel => InColoursOf(side, pixel)) / (float)figure.Count;
+            Assert.True(share < Much, $"{key}: {share:P0} in the {name} of a side");
+        }
+    }
+
+    // Near in hue to either of the side's colours, and as strong: a pale or a dull tint of that hue reads as no side's.
+    private static bool InColoursOf(Tone side, Rgba pixel)
+    {
+        const float NearHue = 16, Strong = 0.45f;
+        var (hue, saturation, lightness) = Hsl(pixel);
+        return saturation > Strong && lightness is > 0.3f and < 0.8f && ((Color[])[side.Light, side.Shade]).Any(colour =>
+            MathF.Abs(((hue - Hsl(Rgba.From(colour)).Hue) % 360 + 540) % 360 - 180) < NearHue);
+    }
+
+    private static (float Hue, float Saturation, float Lightness) Hsl(Rgba pixel)
+    {
+        float r = pixel.R / 255f, g = pixel.G / 255f, b = pixel.B / 255f;
+        float max = MathF.Max(r, MathF.Max(g, b)), min = MathF.Min(r, MathF.Min(g, b)), lightness = (max + min) / 2, range = max - min;
+        if (range == 0)
+            return (0, 0, lightness);
+        float saturation = range / (1 - MathF.Abs(2 * lightness - 1));
+        float hue = max == r ? (g - b) / range % 6 : max == g ? (b - r) / range + 2 : (r - g) / range + 4;
+        return ((hue * 60 + 360) % 360, saturation, lightness);
+    }
+
     [Theory]
     [MemberData(nameof(ArenaKeys))]
     public void Every_arena_of_the_content_has_its_table_background_and_icon(string key)

@@ -456,10 +456,19 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         }
 
         UI.CoreGameDialogManager.ShowHeroProfile(EventsBuilder, unit, () => Table?.Units.GetValueOrDefault(unit.UnitIndex)?.HealthBar?.TotalHp ?? unit.Health,
-            RKFGround.Engine?.MatchModel);
+            RKFGround.Engine?.MatchModel, SideOf(unit));
         UI.CoreGameDialogManager.WindowHeroProfileIngame.ButtonCloseHitArea.OnClick = NoteBoardCardPressedBeside;
         heroCardShown = unit;
         Table?.IsEnableAim = false;
+    }
+
+    // The owner's name as their board shows it, and whether that is the player; none before the boards know the players.
+    private static (string Name, bool Ours)? SideOf(MatchUnit unit)
+    {
+        if (Display is not { } display)
+            return null;
+        bool ours = unit.PlayerIndex == display.PlayerIndex;
+        return (ours ? display.OwnerView : display.OpponentView).Plate.Name is { Length: > 0 } name ? (name, ours) : null;
     }
 
     /// <summary>

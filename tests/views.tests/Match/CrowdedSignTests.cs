@@ -859,6 +859,33 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
+    /// <summary>
+    /// As a player saw it: an enemy rests beside the hero on turn, a little higher, a gap of a few hands between their discs, with the
+    /// enemy's bar fitted to the way between them. Its end lay under the gold ring of the hero on turn and its disc, and the badge of the
+    /// other's bar touched it. Once the heroes rest, no bar lies under another hero's disc or ring, or over another bar.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 240, 465)]
+    [InlineData(0, 280, 440)]
+    [InlineData(0, 200, 470)]
+    [InlineData(1, 240, 465)]
+    public void At_rest_no_bar_lies_under_another_heros_disc_or_turn_ring_nor_over_another_bar(short seat, int x, int y)
+    {
+        (Heroes[0], Heroes[1]) = (NewHero("DragonKid", 0, 4, 0, 0, diameter: 370), NewHero("Wizard", 0, 5, 0, 0, diameter: 380));
+        (Heroes[2], Heroes[3]) = (NewHero("Priest", 1, 6, 0, 0), NewHero("Goblin", 1, 7, 0, 0, diameter: 390));
+        var views = Packed(seat, [697, 432, -1357, 258, x, y, 576, 1508, 1145, 1243]);
+        Table.StartOwnerTurn(Heroes[0], null);
+        Host.RunFor(1.5f);
+        Assert.All(views, view =>
+        {
+            var drawn = view.HealthBar!.DrawnArea;
+            var under = views.Where(other => other != view && Gap(other.Footprint!.Value, drawn) <= 0).Select(other => other.Key).ToList();
+            Assert.True(under.Count == 0, $"The bar of {view.Key} at {drawn} lies under what {string.Join(", ", under)} lays on the floor.");
+            var over = views.Where(other => other != view && other.HealthBar!.DrawnArea.Overlaps(drawn)).Select(other => other.Key).ToList();
+            Assert.True(over.Count == 0, $"The bar of {view.Key} at {drawn} meets the bar of {string.Join(", ", over)}.");
+        });
+    }
+
     /// <summary>Starts the match and moves one hero of the table to the first hero's place, shifted by the amount given, once both rest.</summary>
     private (MatchUnitView Hero, MatchUnitView Neighbour) HeroWithNeighbour(int neighbourUnit, int x, int y)
     {

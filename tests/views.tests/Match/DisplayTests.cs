@@ -577,6 +577,26 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(stays, view.TryClosePopups());
     }
 
+    // A card opened from the opponent's board looked just like one of the player's own: it says whose hero it is, by the owner's name
+    // on a plate in the colours of that side.
+    [Theory]
+    [InlineData(0, "Rook1000", true)]
+    [InlineData(2, "Rusty", false)]
+    public void A_hero_card_names_the_heroes_owner_in_the_colours_of_their_side(int hero, string owner, bool ours)
+    {
+        var (card, view) = CardAndMatchView();
+        MatchUnit[] heroes = [.. Heroes.Select(hero => NewHero(hero.Key!, hero.PlayerIndex, hero.UnitIndex, 0, 0, new() { Name = hero.Key }))];
+        var display = uScenesMatchManager.Build().Also(scenes => scenes.ActivateView()).GetScene<uSceneGame>(MatchSection.Match)!;
+        display.SetGameData(heroes, ownerPlayerIndex: 0);
+        display.SetPlayersData(new RKFUser { Nick = "Rook1000" }, new Tavesh.Multiplayer.Game.Player.RKFRoomUser { Nick = "Rusty" });
+        view.OpenHeroProfile(heroes[hero]);
+        Host.RunFor(0.5f);
+
+        Assert.True(card.ShowsOwner);
+        Assert.Equal(owner, card.TextOwner.Text);
+        Assert.Equal(ours ? Tone.Plain : Tone.Danger, card.OwnerTone);
+    }
+
     public enum PressBeside { OnAnotherCard, OnTheShownHerosCard, OnAnotherCardAsTheTurnChanges, OnAnotherCardJustBeforeTheTurnChanges }
 
     // With a card open in the opponent's turn, a press on another card of the boards only closed it, and a second press was needed.
@@ -1283,8 +1303,9 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
-    /// Big heroes crowd the table so that no strip is clear of them, and the side that lost has its heroes knocked out one by one under
-    /// the band that says so: the band stays at the height where it came down, rather than jump after each strip that a fallen hero leaves.
+    /// Big heroes crowd the table so that no strip between the boards is clear of them: the band that says who won lies over a board
+    /// instead, clear of every head, since nobody needs the boards once the match is decided. As the side that lost has its heroes
+    /// knocked out one by one, the band stays at the height where it came down, rather than jump after each strip that a fallen hero leaves.
     /// </summary>
     [Fact]
     public void The_band_that_says_who_won_stays_at_its_height_while_heroes_leave_the_table()
@@ -1298,7 +1319,8 @@ public sealed class DisplayTests : TableTest
         toasts.ShowToastCoregameResult("Defeat", won: false, "You gave up.");
         Host.RunFor(0.3f);
         var first = Band();
-        Assert.Contains(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(first));
+        Assert.False(first.IsEmpty);
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(withPull: false), hero => hero.Place.Overlaps(first));
         foreach (var fallen in Table.Units.Values.Where(unit => unit.IsAlive() && !unit.GeneratedUnit).ToList())
         {
             fallen.Node.Active = false;

@@ -243,9 +243,9 @@ public sealed class uToastCoregameTurn : uToastBase
     /// </summary>
     public void LieClearOfHeroes()
     {
-        followsTable = true;
+        (followsTable, overBoards) = (true, false);
         var heroes = HeroesOnTable.OnScreen(withPull: false);
-        var (clear, thick) = Place(heroes, Display.Height, BoardsReach, Thinnest);
+        var (clear, thick) = PlaceHere(heroes);
         LaidAt(heroes, clear, thick);
     }
 
@@ -255,10 +255,25 @@ public sealed class uToastCoregameTurn : uToastBase
     /// </summary>
     public void LieClearOfHeroesThroughEndZoom()
     {
-        followsTable = true;
+        (followsTable, overBoards) = (true, true);
         var heroes = HeroesOnTable.ThroughEndZoom();
-        var (clear, thick) = Place(heroes, Display.Height, BoardsReach, Thinnest);
+        var (clear, thick) = PlaceHere(heroes);
         LaidAt(heroes, clear, thick);
+    }
+
+    /// <summary>
+    /// Whether the band may lie over a board where the table between them leaves it no clear strip: a result's band, once the match
+    /// is decided and nobody needs the boards, rather hides a board than the heroes that won or lost.
+    /// </summary>
+    private bool overBoards;
+
+    private (float Rise, float Thickness) PlaceHere(IReadOnlyList<(Rect Place, int Weight)> heroes)
+    {
+        var between = Place(heroes, Display.Height, BoardsReach, Thinnest);
+        if (!overBoards || Covered(heroes, Display.Height, between.Rise, between.Thickness * uSceneGame.BandHeight) <= 0)
+            return between;
+        float overBoard = Rise(heroes, Display.Height, boards: 0);
+        return Covered(heroes, Display.Height, overBoard, uSceneGame.BandHeight) <= 0 ? (overBoard, 1) : between;
     }
 
     private void LaidAt(IReadOnlyList<(Rect Place, int Weight)> heroes, float clear, float thick)
@@ -311,7 +326,7 @@ public sealed class uToastCoregameTurn : uToastBase
         coveredWhenLaid = MathF.Min(coveredWhenLaid, covered);
         if (glided || covered <= was + ComesUnder)
             return;
-        var (clear, thick) = Place(heroes, Display.Height, BoardsReach, Thinnest);
+        var (clear, thick) = PlaceHere(heroes);
         float there = Covered(heroes, Display.Height, clear, thick * uSceneGame.BandHeight);
         float hiddenHere = Hidden(heroes, Display.Height, rise, thickness * uSceneGame.BandHeight);
         float hiddenThere = Hidden(heroes, Display.Height, clear, thick * uSceneGame.BandHeight);

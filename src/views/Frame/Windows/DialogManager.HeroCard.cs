@@ -8,10 +8,12 @@ public sealed partial class DialogManager
 {
     public uWindowHeroProfileIngame WindowHeroProfileIngame { get; private set; } = null!;
 
-    public void ShowHeroProfile(IViewControllerEventsBuilder builder, MatchUnit matchUnit, Func<int>? healthOnTable = null, MatchModel? match = null)
+    /// <param name="side">The name of the hero's owner, and whether that is the player.</param>
+    public void ShowHeroProfile(IViewControllerEventsBuilder builder, MatchUnit matchUnit, Func<int>? healthOnTable = null, MatchModel? match = null,
+        (string Name, bool Ours)? side = null)
     {
         IsVeiled = true;
-        WindowHeroProfileIngame.Describe(matchUnit, healthOnTable, match);
+        WindowHeroProfileIngame.Describe(matchUnit, healthOnTable, match, side);
         builder.RegisterInteractible<CloseMatchHeroProfileEvent>(WindowHeroProfileIngame.ButtonClose);
         builder.RegisterInteractible<CloseMatchHeroProfileEvent>(WindowHeroProfileIngame.ButtonCloseHitArea);
         WindowHeroProfileIngame.Show(useAnimator: true);

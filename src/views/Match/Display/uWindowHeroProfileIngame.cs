@@ -10,6 +10,8 @@ namespace RKF.Redesign;
 public sealed class uWindowHeroProfileIngame : uWindow
 {
     public static readonly Template<uWindowHeroProfileIngame> Template = new(() => Skin.Window<uWindowHeroProfileIngame>(920, w => Column(Skin.Gap,
+            w.owner = Row(Row(w.TextOwner = Skin.Heading(size: 38).Verbatim()).Padded(36, 6).OnPlate(Tone.Plain, radius: 30, lip: 8)
+                .Also(plate => w.ownerPlate = plate.Node.Get<Plate>()!)).Aligned(Align.Center).Hidden(),
             Row(Skin.Gap,
                 Column(w.portrait = Picture().Size(280), w.TextLevel = Skin.Heading(size: 44), w.TextRarity = Skin.Heading(size: 34))
                     .Padded(16).Width(320).OnPlate(Tone.Flat(Color.White), lip: 0).Also(card => w.imageBackground = card.Node.Get<Plate>()!),
@@ -35,6 +37,8 @@ public sealed class uWindowHeroProfileIngame : uWindow
 
     private readonly StatLine speed = new("Speed"), weight = new("Weight"), size = new("Size");
     private Image portrait = null!;
+    private Node owner = null!;
+    private Plate ownerPlate = null!;
     private Plate imageBackground = null!;
     private Node ability = null!, abilityLock = null!;
     private uTextExtended abilityName = null!, abilityUnlocks = null!, abilityDescription = null!;
@@ -45,6 +49,15 @@ public sealed class uWindowHeroProfileIngame : uWindow
 
     /// <summary>The screen around the card.</summary>
     public uButton ButtonCloseHitArea { get; private set; } = null!;
+
+    /// <summary>Whose hero it is: the owner's name, on a plate in the colour of their side.</summary>
+    public uTextExtended TextOwner { get; private set; } = null!;
+
+    /// <summary>The colours of the plate with the owner's name: blue for the player's own heroes, red for the opponent's.</summary>
+    public Tone OwnerTone => ownerPlate.Tone;
+
+    /// <summary>Whether the owner's name shows.</summary>
+    public bool ShowsOwner => owner.Active;
 
     public uTextExtended TextLevel { get; private set; } = null!;
     public uTextExtended TextRarity { get; private set; } = null!;
@@ -63,11 +76,14 @@ public sealed class uWindowHeroProfileIngame : uWindow
     /// <summary>
     /// Describes the hero, and keeps its health and damage as they go on while the card is open. <paramref name="healthOnTable"/> gives
     /// the health that the table shows, which follows the hits as they land; without it the card follows the unit. The
-    /// <paramref name="match"/> tells whether the hero's damage is yet to rise for moving second.
+    /// <paramref name="match"/> tells whether the hero's damage is yet to rise for moving second. The <paramref name="side"/> names
+    /// the hero's owner, and whether that is the player: a card of an opponent's hero is otherwise told from one of the player's by
+    /// nothing.
     /// </summary>
-    public void Describe(MatchUnit unit, Func<int>? healthOnTable = null, MatchModel? match = null)
+    public void Describe(MatchUnit unit, Func<int>? healthOnTable = null, MatchModel? match = null, (string Name, bool Ours)? side = null)
     {
         (described, this.healthOnTable, this.match) = (unit, healthOnTable, match);
+        ShowOwner(side);
         var hero = unit.Unit as Hero;
         HeaderWindow = hero?.Strings?.Name ?? Texts.GetName(unit.Key ?? "");
         portrait.Sprite = Asset.Load<Sprite>("HeroImages/ImgHero" + unit.Key);
@@ -75,6 +91,15 @@ public sealed class uWindowHeroProfileIngame : uWindow
         ShowStats(unit);
         ShowAbility(hero, unit.HasAbilities);
         ShowWhyRaised(unit);
+    }
+
+    private void ShowOwner((string Name, bool Ours)? side)
+    {
+        owner.Active = side is { Name.Length: > 0 };
+        if (side is not var (name, ours))
+            return;
+        TextOwner.Text = name;
+        ownerPlate.Tone = ours ? Tone.Plain : Tone.Danger;
     }
 
     /// <summary>The enchantment, or else the second mover's boost, held or to come: what raises or lowers the hero's damage.</summary>

@@ -437,19 +437,23 @@ public sealed partial class MatchTableView
 
     // The bars already placed or still standing that the bar would overlap, as drawn, and whether it would leave the floor, then the
     // others that it would meet, by the face, the drawn head or the hands, each of which hides a bar drawn beneath it: over a bar it
-    // would hide the other's health or level outright, where a face it meets hides only a part of it, drawn beneath; away from its rim,
+    // would hide the other's health or level outright, where a face it meets hides only a part of it, drawn beneath, and the ring round
+    // the hero on turn seems to cut its end; away from its rim,
     // where it hangs under its own face, that face and the walls count too, as a bar moved off the floor would leave it for the grass or
     // the boards, and so does the floor's edge within the clearance asked.
     private (int Bars, int Faces) Crowding(Rect area, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Face)> faces, bool atRim = false,
         float clearance = BarClearance)
     {
         var (grown, drawn) = (area.Grow(clearance), Drawn(area, view).Grow(clearance));
+        // A bar that reaches into the gold ring round the hero on turn runs into that hero's figure, and its end reads as cut off by it.
+        var onFloor = Drawn(area, view);
         // Along its length it keeps further off the others' ends, by the same whatever the clearance asked, so that the margins that
         // hold a bar in place still tell.
         drawn = drawn with { X = drawn.X - (EndGap - BarClearance), Width = drawn.Width + 2 * (EndGap - BarClearance) };
         bool off = !atRim && OffFloor(area, -clearance);
         return (placedBars.Count(placed => placed.Overlaps(drawn)) + standingBars.Count(standing => standing.Overlaps(drawn)) + (off ? 1 : 0),
-            faces.Count(face => face.View == view ? !atRim && Covers(face.Face, grown) : face.View.Meets(grown)));
+            faces.Count(face => face.View == view ? !atRim && Covers(face.Face, grown)
+                : face.View.Meets(grown) || (face.View.TurnRing is { } ring && Covers(ring, onFloor))));
     }
 
     // Whether a bar would lie across the top or the bottom wall's line, where a hero standing against that wall hangs it from its rim:

@@ -25,8 +25,8 @@ public sealed partial class MatchUnitView : PhysicsView
     // In diameters a second of game time: slower than this, what is seen of a unit stands still.
     private const float StillBelowSpeed = 0.1f;
 
-    private static readonly Clip Beckon = new Clip("Beckon").Angle((0, 0), (2, -90)).Scale((0, 1), (0.5f, 1.08f, Ease.InOutSine),
-        (1, 1, Ease.InOutSine), (1.5f, 1.08f, Ease.InOutSine), (2, 1, Ease.InOutSine)).Looped();
+    private static readonly Clip Beckon = new Clip("Beckon").Angle((0, 0), (2, -90)).Scale((0, 1), (0.5f, BeckonMost, Ease.InOutSine),
+        (1, 1, Ease.InOutSine), (1.5f, BeckonMost, Ease.InOutSine), (2, 1, Ease.InOutSine)).Looped();
 
     private readonly MatchUnitState currentMatchUnit = new(0, 0, isActive: true, health: -1, damage: -1);
     private Node mainContainer = null!, unitHighlight = null!, healthBarContainer = null!;
@@ -104,6 +104,21 @@ public sealed partial class MatchUnitView : PhysicsView
 
     /// <summary>What is seen of it moved in the last frame, as in a slide, a flight or a push; not as it breathes, leans or crouches.</summary>
     internal bool Moves { get; private set; }
+
+    /// <summary>
+    /// What it lays on the floor round it as it is seen, in the world, as a circle: its disc, or, while it is marked as on turn, the
+    /// ring round it at its widest as it beckons. No other hero's bar is to lie under either; none for a generated unit or one gone.
+    /// </summary>
+    internal (Vector2 Centre, float Radius)? Footprint => GeneratedUnit || Controller is null || !Node.ActiveInTree
+        ? null
+        : TurnRing ?? (shownPosition.AsVector2(), Node.WorldScale.X / 2);
+
+    /// <summary>The gold ring round it while it is marked as on turn, at its widest as it beckons, in the world; none otherwise.</summary>
+    internal (Vector2 Centre, float Radius)? TurnRing => unitHighlight.ActiveInTree && !GeneratedUnit
+        ? (shownPosition.AsVector2(), Node.WorldScale.X * TurnRingWidth / 2 * RingShare * BeckonMost)
+        : null;
+
+    private const float TurnRingWidth = 1.5f, BeckonMost = 1.08f;
 
     /// <summary>Its face, in the world, as a circle: what no other hero's bar may cover, and what hides a bar drawn beneath it.</summary>
     internal (Vector2 Centre, float Radius)? Face => Figure is var (centre, radius) ? (centre, radius * HeadShare) : null;
@@ -316,7 +331,7 @@ public sealed partial class MatchUnitView : PhysicsView
 
     private static Node Highlight(Color color) => new Node("Look").With(
         Decal("Effects/Glow", 2.5f, FloorOrder.Glow).Node.Add(new HighlightGlow(color.WithAlpha(0.55f), color, speed: 0.025f)),
-        Decal("Match/TurnRing", 1.5f, FloorOrder.Ring).Animated(Beckon));
+        Decal("Match/TurnRing", TurnRingWidth, FloorOrder.Ring).Animated(Beckon));
 
     private void LoadHero()
     {
