@@ -1101,18 +1101,10 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(false, new[] { 0, 0, -9, 4, 1, -8, 8, 0, -10, 12, 1, -6 })]
     public void Every_line_and_row_of_a_heros_numbers_stands_whole_apart_from_the_others(bool hemmed, int[] blows)
     {
-        int[] crowd = hemmed ? [-700, -820, -1080, -1200, -320, -1200] : [700, 1200, 700, -1200, -700, 1200];
-        Placed(0, [-700, -1200, .. crowd]);
-        var hero = Table.Units[4];
+        var hero = StrikeInACrowd(hemmed);
         for (int frame = 0; frame < 70; frame++)
         {
-            for (int blow = 0; blow < blows.Length; blow += 3)
-            {
-                if (blows[blow] == frame)
-                    Table.UnitDealDamage(hero.MatchUnit.UnitIndex, blows[blow + 2], blows[blow + 1]);
-            }
-
-            Host.Step();
+            PlayBlows(hero, blows, frame);
             var rows = Labels(hero).SelectMany(label => RowsOf(label).Select(row => (label.Text, row))).OrderBy(row => row.row.Y).ToList();
             for (int row = 1; row < rows.Count; row++)
             {
@@ -1284,19 +1276,9 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(false, new[] { 0, 0, -8, 6, 1, -6, 9, 1, -6, 12, 2, -12 })]
     public void A_punch_held_short_among_other_lines_leaves_its_line_no_larger_than_they_once_over(bool hemmed, int[] blows)
     {
-        int[] crowd = hemmed ? [-700, -820, -1080, -1200, -320, -1200] : [700, 1200, 700, -1200, -700, 1200];
-        Placed(0, [-700, -1200, .. crowd]);
-        var hero = Table.Units[4];
+        var hero = StrikeInACrowd(hemmed);
         for (int frame = 0; frame < 50; frame++)
-        {
-            for (int blow = 0; blow < blows.Length; blow += 3)
-            {
-                if (blows[blow] == frame)
-                    Table.UnitDealDamage(hero.MatchUnit.UnitIndex, blows[blow + 2], blows[blow + 1]);
-            }
-
-            Host.Step();
-        }
+            PlayBlows(hero, blows, frame);
 
         var labels = Labels(hero);
         Assert.True(labels.Count > 1, $"{hero.Key} shows {labels.Count} lines.");
@@ -1325,6 +1307,26 @@ public sealed class CrowdedSignTests : TableTest
             Assert.All(Labels(hero), label => Assert.All(RowsOf(label), row => Assert.False(row.Overlaps(tab),
                 $"In frame {frame} the number {label.Text} of {hero.Key} at {row} lies on the tab of its bar at {tab}.")));
         }
+    }
+
+    /// <summary>A hero in the middle of the table, hemmed in by three others or with them far off, about to take blows.</summary>
+    private MatchUnitView StrikeInACrowd(bool hemmed)
+    {
+        int[] crowd = hemmed ? [-700, -820, -1080, -1200, -320, -1200] : [700, 1200, 700, -1200, -700, 1200];
+        Placed(0, [-700, -1200, .. crowd]);
+        return Table.Units[4];
+    }
+
+    /// <summary>Deals the blows due in this frame (each a frame, a striker and a value) and steps the table once.</summary>
+    private void PlayBlows(MatchUnitView hero, int[] blows, int frame)
+    {
+        for (int blow = 0; blow < blows.Length; blow += 3)
+        {
+            if (blows[blow] == frame)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, blows[blow + 2], blows[blow + 1]);
+        }
+
+        Host.Step();
     }
 
     private static List<Label> Labels(MatchUnitView hero) => [.. hero.Node.AllInChildren<Label>()
