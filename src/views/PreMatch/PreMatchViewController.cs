@@ -20,6 +20,9 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
 
     private Routine? ownerArrival, ownerPreload, opponentPreload;
 
+    /// <summary>Named on the banner only with the opponent, as the lobby learns the opponent's name.</summary>
+    private (string? Nick, int Trophies) owner;
+
     private static uScenePrematch Scene => uScenesMatchManager.Instance.GetScene<uScenePrematch>(MatchSection.Lobby)!;
 
     public void PrepareArena(string? arenaKey) => Sceneries.Prepare(arenaKey);
@@ -46,7 +49,7 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         // ends in the opponent's game.
         float end = Clock.Time - lateSeconds + PresentationSeconds(opponentHeroes.Count);
         Scene.HideInfoContent();
-        Scene.ShowOpponent(opponent.Nick, opponent.MatchTrophies);
+        Scene.ShowPlayers(owner, (opponent.Nick, opponent.MatchTrophies));
         Skin.Play("sfx_match_found");
         yield return Wait.Seconds(Math.Max(0, FoundSeconds - lateSeconds));
 
@@ -64,7 +67,7 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         Scene.Node.Active = true;
         var (search, hint) = PanelsOf(StateModel.MatchType);
         Scene.Init(StateModel.UserDeck.Count, search, hint, Localization.Match.NoTrophiesKind(StateModel.MatchType));
-        Scene.Owner.ShowPlayer(RKFGround.UserAccess.User.Nick, RKFGround.UserAccess.User.MatchTrophies);
+        owner = (RKFGround.UserAccess.User.Nick, RKFGround.UserAccess.User.MatchTrophies);
         EventsBuilder.RegisterInteractible<LeaveLobbyEvent>(Scene.ButtonCancel);
     }
 

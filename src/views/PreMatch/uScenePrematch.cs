@@ -123,7 +123,7 @@ public sealed class uScenePrematch : uSceneMatch
     /// Once an opponent is found: the cancel button goes, and the search and the hint fold away. Where the search was, the match being
     /// made is told until the call to battle, so that the opponent's empty places are not left without a word; it pops up once the search
     /// has folded, so that its words never lie over the count and the title that it replaces. It says that the opponent is found only
-    /// once <see cref="ShowOpponent"/> names them.
+    /// once <see cref="ShowPlayers"/> names them.
     /// </summary>
     public void HideInfoContent()
     {
@@ -137,10 +137,14 @@ public sealed class uScenePrematch : uSceneMatch
         Fold(hint);
     }
 
-    /// <summary>The opponent's name and trophies on their banner, and the find told under it, at once: never the one without the other.</summary>
-    public void ShowOpponent(string? nick, int trophies)
+    /// <summary>
+    /// Both teams' names and trophies on their banners, and the find told under it, at once: never the one without the other, so that
+    /// neither banner is named while the other waits for its name.
+    /// </summary>
+    public void ShowPlayers((string? Nick, int Trophies) owner, (string? Nick, int Trophies) opponent)
     {
-        Opponent.ShowPlayer(nick, trophies);
+        Owner.ShowPlayer(owner.Nick, owner.Trophies);
+        Opponent.ShowPlayer(opponent.Nick, opponent.Trophies);
         found.Text = Texts.LobbyOpponentFound;
     }
 

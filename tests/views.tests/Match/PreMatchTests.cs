@@ -152,10 +152,33 @@ public sealed class PreMatchTests : TableTest
         Host.RunFor(1);
         Assert.Equal((true, false, "Match/Lobby/MatchMaking"), (found.Node.ActiveInTree, name.ActiveInTree, found.Text));
 
-        scene.ShowOpponent("Nettle", 19);
+        scene.ShowPlayers(("Moss", 7), ("Nettle", 19));
         Host.Step();
         Assert.Equal((true, "Match/Lobby/Found"), (name.ActiveInTree, found.Text));
         Assert.Contains("Nettle", name.AllInChildren<Label>().Select(label => label.Text));
+    }
+
+    /// <summary>
+    /// The owner's name waits for the opponent's: a challenge's lobby may wait long for whoever takes it up, and a banner named beside one
+    /// still unnamed reads as a name that failed to come.
+    /// </summary>
+    [Fact]
+    public void Both_banners_are_named_together_once_the_opponent_is_known()
+    {
+        RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Ui.Make(new RKF.Redesign.uSceneMain { Type = (RKF.Redesign.MainSection)i })))]);
+        uScenesMatchManager.Build();
+        var lobby = uScenesMatchManager.Instance.GetScene<uScenePrematch>(MatchSection.Lobby)!;
+        var tags = (Owner: lobby.Owner.Node.Find("Player", includeInactive: true)!, Opponent: lobby.Opponent.Node.Find("Player", includeInactive: true)!);
+        lobby.Init(4, showSearch: false, showHint: true);
+        Host.RunFor(1);
+        Assert.Equal((false, false), (tags.Owner.Active, tags.Opponent.Active));
+
+        Routines.Run(new PreMatchViewController().Finish([new(1, "Orc")], new RKFRoomUser { Nick = "Moss" }, 0));
+        Host.Step();
+        Assert.Equal((true, true), (tags.Owner.Active, tags.Opponent.Active));
+
+        Host.RunUntil(() => Dispatched<PreMatchAnimationFinishedEvent>().Any());
+        rHeroFactory.Clear();
     }
 
     /// <summary>The find takes the search's place once the search has folded away: its words never lie over the count and the title.</summary>
