@@ -964,43 +964,6 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
-    // The words that say a hero's damage has risen as its side moves second stand, as its numbers do, on its own face, shrunk to it,
-    // and off every other face and bar: over its head they lay across a neighbour's bar, its badge and health hidden.
-    [Theory]
-    [MemberData(nameof(Layouts))]
-    public void The_words_of_the_second_movers_boost_stand_on_their_own_heros_face(short seat, int[] places)
-    {
-        InstallLocalization();
-        var views = Placed(seat, places);
-        foreach (var view in views)
-            Table.TellSecondMoverBoost(view.MatchUnit.UnitIndex, 30);
-        for (int frame = 0; frame < 60; frame++)
-        {
-            Host.Step();
-            Assert.All(views, view => Assert.NotEmpty(Numbers(view)));
-            Assert.All(views, view => AssertOnOwnFace(view, frame));
-        }
-    }
-
-    // On a hero alone and on one close under a neighbour, the share by which moving second raises its damage stands as large as a blow's
-    // number, where words saying so, shrunk to the face, stood at a fifth of that, too small to read.
-    [Theory]
-    [InlineData(0, new[] { -700, -1200, 700, 1200, 700, -1200, -700, 1200 })]
-    [InlineData(1, new[] { -700, -1200, -700, -700, 700, -1200, -700, 1200 })]
-    public void The_second_movers_boost_reads_on_its_heros_face_as_a_number_does(short seat, int[] places)
-    {
-        InstallLocalization();
-        var views = Placed(seat, places);
-        var hero = Table.Units[4];
-        Table.TellSecondMoverBoost(hero.MatchUnit.UnitIndex, 30);
-        Host.RunFor(0.5f);
-
-        var label = Labels(hero).Single();
-        float size = label.Node.Parent!.WorldScale.X / SignScale;
-        Assert.True(size >= ReadableShare, $"The boost {label.Text} of {hero.Key} stands at {size} of a number's size.");
-        Assert.All(views, view => AssertOnOwnFace(view, 30));
-    }
-
     // Up the table between two others, and across it past one, as a hero struck slides on: its numbers go along on its face.
     [Theory]
     [InlineData(0, 110, new[] { -280, -400, -1120, 200 })]

@@ -177,9 +177,17 @@ public sealed class uSceneGame : uSceneMatch
     public void FinishTurn()
     {
         WarnLastChance(null);
+        foreach (var slot in OwnerView.PlayerCards.Concat(OpponentView.PlayerCards))
+            slot.ShowDamageRaise(null);
         selectedCard?.IsOnTurn = false;
         ordering.rReselectCard(selectedCard, ownerTurn);
     }
+
+    /// <summary>
+    /// The hero's damage is raised by the given share, as that of the side that moves second is in its first turn: its card says so until
+    /// the turn is over, apart from the numbers that its blows show on the table.
+    /// </summary>
+    public void TellDamageRaise(int unitIndex, int percent) => cardsByUnitIndex.GetValueOrDefault(unitIndex)?.ShowDamageRaise(percent);
 
     public void DeactivateCard(int unitIndex) => cardsByUnitIndex.GetValueOrDefault(unitIndex)?.CardState = uSceneGameCardItem.CardStateEnum.Disabled;
 
