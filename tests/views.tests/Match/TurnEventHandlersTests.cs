@@ -404,8 +404,8 @@ public sealed class TurnEventHandlersTests : TableTest
 
     /// <summary>
     /// A damage that rises because the hero's side moves second is told by its share on its hero's card, beside the mark of a raised
-    /// damage and in the colour of one, until the turn is over, and not among the numbers on its face, where it read as one of them; one
-    /// that an ability raises is not told.
+    /// damage and in the colour of one, no wider than the card, through that hero's turn until another's begins, and not among the
+    /// numbers on its face, where it read as one of them; one that an ability raises is not told.
     /// </summary>
     [Fact]
     public void A_damage_raised_for_moving_second_is_told_on_its_heros_card_and_not_among_its_numbers_and_one_raised_by_an_ability_is_not()
@@ -429,9 +429,14 @@ public sealed class TurnEventHandlersTests : TableTest
         Assert.Empty(Words(Table.Units[6]));
         Assert.Empty(Words(Table.Units[7]));
 
+        float tag = boosted.RaiseTag.GetBox().WorldRect.Width, card = boosted.Card!.GetBox().WorldRect.Width;
+        Assert.True(tag <= card, $"The tag is {tag} wide on a card {card} wide.");
+
+        display.StartTurn(Heroes[2], ownerTurn: false, remainingSeconds: 30);
+        display.FinishTurn();
         Host.RunFor(3);
         Assert.True(boosted.RaiseTag.ActiveInTree);
-        display.FinishTurn();
+        display.StartTurn(Heroes[0], ownerTurn: true, remainingSeconds: 30);
         Assert.Equal((null, false), (boosted.DamageRaise, boosted.RaiseTag.ActiveInTree));
         Assert.Empty(Host.Errors);
 
