@@ -8,7 +8,7 @@ public sealed class uSceneGameCardItem(Box cardRoot, bool owner, Node raise, Lab
     private const float Width = 118, Height = 146, Lift = 22, RaisedScale = 1.1f;
 
     // The tag that tells a raise of the hero's damage: the mark of the damage on the hero's card in the match, and the share.
-    private const float RaiseType = 28, RaiseIcon = 30, RaiseHeight = 44;
+    private const float RaiseType = 28, RaiseIcon = 30, RaiseHeight = 44, RaiseAbove = Height / 2 + RaiseHeight / 3;
 
     /// <summary>
     /// How far the card of its side's next hero reaches from the middle of its board towards the table: raised, and lit in its frame
@@ -67,9 +67,9 @@ public sealed class uSceneGameCardItem(Box cardRoot, bool owner, Node raise, Lab
     {
         var cardRoot = Frame().Named("Card root");
         var text = Headline("", RaiseType).Named("Share");
-        // Over the top of the portrait, off the level's tag at the card's foot.
+        // Over the card's top edge, off the level's tag at its foot and the hero's face on its portrait.
         var tag = Row(0, Skin.Icon(DamageRaiseIcon, RaiseIcon), text).Padded(4, 0).Height(RaiseHeight)
-            .OnPlate(Tone.Flat(Palette.Ink), radius: RaiseHeight / 2, lip: 0, outline: 4).Pin(Align.Top, y: -6).Untouchable().Named("Damage raised").Hidden();
+            .OnPlate(Tone.Flat(Palette.Ink), radius: RaiseHeight / 2, lip: 0, outline: 4).Pin(Align.Top, y: RaiseAbove).Untouchable().Named("Damage raised").Hidden();
         return Frame(Frame(cardRoot, tag).Named("Lift").Animated(Motion)).Size(Width, Height).Node
             .Add(new uSceneGameCardItem(cardRoot, owner, tag.Node, text));
     }
