@@ -1087,6 +1087,35 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
+    // A hero pinned against a side wall, at its corner and against the top wall, hemmed in by its neighbours, struck again and again in
+    // one shot by every hand in turn and then healed: however many lines its numbers come to, none lies over another and each stays a
+    // size that reads, the oldest going early where the room by its face holds no more.
+    [Theory]
+    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 })]
+    [InlineData(1, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 })]
+    [InlineData(0, new[] { 0, 2200, -400, 2200, 400, 2200, 0, 1800 })]
+    public void A_pinned_hero_struck_by_every_hand_in_turn_keeps_its_numbers_apart_and_readable(short seat, int[] places)
+    {
+        var views = Placed(seat, places);
+        var hero = views[0];
+        for (int frame = 0; frame < 80; frame++)
+        {
+            if (frame % 3 == 0 && frame < 48)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(6 + frame % 5), striker: 5 + frame / 3 % 3);
+            if (frame == 50)
+                Table.UnitDealHeal(hero.MatchUnit.UnitIndex, 7);
+            Host.Step();
+            var lines = Labels(hero).Zip(Numbers(hero)).ToList();
+            Assert.All(lines, line =>
+            {
+                float size = line.First.Node.Parent!.WorldScale.X / SignScale;
+                Assert.True(size >= LeastShare, $"In frame {frame} the number {line.First.Text} of {hero.Key} stands at {size} of a number's size.");
+                var met = lines.Where(other => other.First != line.First && other.Second.Overlaps(line.Second)).Select(other => other.First.Text);
+                Assert.True(!met.Any(), $"In frame {frame} the number {line.First.Text} of {hero.Key} at {line.Second} lies on {string.Join(", ", met)}.");
+            });
+        }
+    }
+
     // Three and four heroes close together struck in one frame, each by two hands at once and then by a third, as a splash, two heroes
     // striking together or a chain deal them: a row of three touching, three round a gap, a block of four in the open and against a side
     // wall, a column of four and a block in a corner under the top wall. Each hand's blows stand on a line of their own; no line lies on
@@ -1297,6 +1326,9 @@ public sealed class CrowdedSignTests : TableTest
 
     // In the world, per unit of a number as its type is set: its full size. And the share of it that still reads on a face at a glance.
     private const float SignScale = 0.003f, ReadableShare = 0.55f;
+
+    // The least share of it at which a number still reads, where a crowd leaves it no more room.
+    private const float LeastShare = 0.4f;
 
     /// <summary>
     /// Deals the strikes to the hero four frames apart, each joining its line, and steps the table the given frames, its numbers on its own
