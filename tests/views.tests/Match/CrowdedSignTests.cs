@@ -964,43 +964,6 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
-    // The words that say a hero's damage has risen as its side moves second stand, as its numbers do, on its own face, shrunk to it,
-    // and off every other face and bar: over its head they lay across a neighbour's bar, its badge and health hidden.
-    [Theory]
-    [MemberData(nameof(Layouts))]
-    public void The_words_of_the_second_movers_boost_stand_on_their_own_heros_face(short seat, int[] places)
-    {
-        InstallLocalization();
-        var views = Placed(seat, places);
-        foreach (var view in views)
-            Table.TellSecondMoverBoost(view.MatchUnit.UnitIndex, 30);
-        for (int frame = 0; frame < 60; frame++)
-        {
-            Host.Step();
-            Assert.All(views, view => Assert.NotEmpty(Numbers(view)));
-            Assert.All(views, view => AssertOnOwnFace(view, frame));
-        }
-    }
-
-    // On a hero alone and on one close under a neighbour, the share by which moving second raises its damage stands as large as a blow's
-    // number, where words saying so, shrunk to the face, stood at a fifth of that, too small to read.
-    [Theory]
-    [InlineData(0, new[] { -700, -1200, 700, 1200, 700, -1200, -700, 1200 })]
-    [InlineData(1, new[] { -700, -1200, -700, -700, 700, -1200, -700, 1200 })]
-    public void The_second_movers_boost_reads_on_its_heros_face_as_a_number_does(short seat, int[] places)
-    {
-        InstallLocalization();
-        var views = Placed(seat, places);
-        var hero = Table.Units[4];
-        Table.TellSecondMoverBoost(hero.MatchUnit.UnitIndex, 30);
-        Host.RunFor(0.5f);
-
-        var label = Labels(hero).Single();
-        float size = label.Node.Parent!.WorldScale.X / SignScale;
-        Assert.True(size >= ReadableShare, $"The boost {label.Text} of {hero.Key} stands at {size} of a number's size.");
-        Assert.All(views, view => AssertOnOwnFace(view, 30));
-    }
-
     // Up the table between two others, and across it past one, as a hero struck slides on: its numbers go along on its face.
     [Theory]
     [InlineData(0, 110, new[] { -280, -400, -1120, 200 })]
@@ -1120,6 +1083,35 @@ public sealed class CrowdedSignTests : TableTest
                 float[] widths = [.. label.Text.Split('\n').Select(row => WidthOf(label, row))];
                 Assert.True(widths.Length <= 2 || widths.Max() <= 1.5f * widths.Min(),
                     $"In frame {frame} the rows {label.Text.Replace("\n", " / ", StringComparison.Ordinal)} of {hero.Key} stand as a clump.");
+            });
+        }
+    }
+
+    // A hero pinned against a side wall, at its corner and against the top wall, hemmed in by its neighbours, struck again and again in
+    // one shot by every hand in turn and then healed: however many lines its numbers come to, none lies over another and each stays a
+    // size that reads, the oldest going early where the room by its face holds no more.
+    [Theory]
+    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 })]
+    [InlineData(1, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 })]
+    [InlineData(0, new[] { 0, 2200, -400, 2200, 400, 2200, 0, 1800 })]
+    public void A_pinned_hero_struck_by_every_hand_in_turn_keeps_its_numbers_apart_and_readable(short seat, int[] places)
+    {
+        var views = Placed(seat, places);
+        var hero = views[0];
+        for (int frame = 0; frame < 80; frame++)
+        {
+            if (frame % 3 == 0 && frame < 48)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(6 + frame % 5), striker: 5 + frame / 3 % 3);
+            if (frame == 50)
+                Table.UnitDealHeal(hero.MatchUnit.UnitIndex, 7);
+            Host.Step();
+            var lines = Labels(hero).Zip(Numbers(hero)).ToList();
+            Assert.All(lines, line =>
+            {
+                float size = line.First.Node.Parent!.WorldScale.X / SignScale;
+                Assert.True(size >= LeastShare, $"In frame {frame} the number {line.First.Text} of {hero.Key} stands at {size} of a number's size.");
+                var met = lines.Where(other => other.First != line.First && other.Second.Overlaps(line.Second)).Select(other => other.First.Text);
+                Assert.True(!met.Any(), $"In frame {frame} the number {line.First.Text} of {hero.Key} at {line.Second} lies on {string.Join(", ", met)}.");
             });
         }
     }
@@ -1334,6 +1326,9 @@ public sealed class CrowdedSignTests : TableTest
 
     // In the world, per unit of a number as its type is set: its full size. And the share of it that still reads on a face at a glance.
     private const float SignScale = 0.003f, ReadableShare = 0.55f;
+
+    // The least share of it at which a number still reads, where a crowd leaves it no more room.
+    private const float LeastShare = 0.4f;
 
     /// <summary>
     /// Deals the strikes to the hero four frames apart, each joining its line, and steps the table the given frames, its numbers on its own

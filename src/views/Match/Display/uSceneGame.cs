@@ -143,6 +143,9 @@ public sealed class uSceneGame : uSceneMatch
         // Only the hero on turn is lit: the other side's card stays raised as its next, unlit.
         foreach (var slot in OwnerView.PlayerCards.Concat(OpponentView.PlayerCards))
             slot.IsOnTurn = slot == selectedCard;
+        // A raise told for the hero now on turn is for this turn; any other's was for a turn that is over.
+        foreach (var slot in OwnerView.PlayerCards.Concat(OpponentView.PlayerCards).Where(slot => slot != selectedCard))
+            slot.ShowDamageRaise(null);
     }
 
     /// <inheritdoc cref="uSceneGameTurnTimer.OverVeil"/>
@@ -180,6 +183,12 @@ public sealed class uSceneGame : uSceneMatch
         selectedCard?.IsOnTurn = false;
         ordering.rReselectCard(selectedCard, ownerTurn);
     }
+
+    /// <summary>
+    /// The hero's damage is raised by the given share, as that of the side that moves second is in its first turn: its card says so through
+    /// that hero's turn, its aim and its shot, until another's turn begins, apart from the numbers that its blows show on the table.
+    /// </summary>
+    public void TellDamageRaise(int unitIndex, int percent) => cardsByUnitIndex.GetValueOrDefault(unitIndex)?.ShowDamageRaise(percent);
 
     public void DeactivateCard(int unitIndex) => cardsByUnitIndex.GetValueOrDefault(unitIndex)?.CardState = uSceneGameCardItem.CardStateEnum.Disabled;
 

@@ -31,7 +31,6 @@ public sealed partial class MatchTableView
     public void SpecialAbilityGainShield(int unitId) => Unit(unitId)?.GainShield();
     public void SpecialAbilityLoseShield(int unitId) => Unit(unitId)?.LoseShield();
     public void SpecialAbilityDamageIncrease(int unitId) => Unit(unitId)?.PlayAbility(SADamageIncrease);
-    public void TellSecondMoverBoost(int unitId, int percent) => Unit(unitId)?.TellSecondMoverBoost(percent);
     public void SpecialAbilityDamageBoost(int unitId) => Unit(unitId)?.PlayAbility(SADamageBoost);
     public void SpecialAbilityPoisoned(int unitId) => Unit(unitId)?.PlayAbility(SAPoisoned);
     public void SpecialAbilityIvyAttack(int unitId) => Unit(unitId)?.PlayAbility(SAIvyAttack);

@@ -183,6 +183,13 @@ public sealed class HitMessage : Message
             float column = MathF.Min(MathF.Min(Floor, (high - low) / tall), across / widest);
             if (lines.Count >= StackedLines && scale < Stacked && column > scale && !(float.IsNaN(Overhead) && float.IsNaN(Underfoot)))
                 (scale, stacked) = (column, true);
+            // Heaped smaller, lines touch and no longer read: where the room by the face holds no more at that size, the oldest goes early.
+            if (scale < Readable)
+            {
+                ClearMessages(lines.Count - 1);
+                StandOnFace();
+                return;
+            }
         }
 
         float above = tall * scale, rest = Math.Clamp(-above / 2, footing, MathF.Max(footing, headroom - above));
@@ -242,6 +249,9 @@ public sealed class HitMessage : Message
 
     // Of a number's full size: the least that several lines keep on the face before they stand a taller column through it instead.
     private const float Stacked = 0.45f;
+
+    // Of a number's full size: the least that any of several lines stands at.
+    private const float Readable = 0.4f;
 
     // Two lines, as a strike and a heal, still read on the face; from three on they heap there.
     private const int StackedLines = 3;
