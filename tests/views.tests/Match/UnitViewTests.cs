@@ -358,6 +358,26 @@ public sealed class UnitViewTests : TableTest
         Assert.Equal((rHealthBar.FullWidth, rHealthBar.FullWidth), (left.HealthBar!.BarWidth, right.HealthBar!.BarWidth));
     }
 
+    // Shot into a friend, a hero hurts it: the friend's number reads as its own side's loss, in the colour of danger, and never as a hit
+    // dealt, which stands in gold on either side.
+    [Theory]
+    [InlineData(0, 4, 5, true)]
+    [InlineData(0, 6, 5, false)]
+    [InlineData(0, 4, 6, false)]
+    [InlineData(1, 7, 6, true)]
+    [InlineData(1, 5, 6, false)]
+    public void A_blow_from_the_heros_own_side_reads_as_that_sides_loss(short seat, int striker, int struck, bool friendly)
+    {
+        Start(seat);
+        Host.RunFor(0.5f);
+
+        Table.UnitDealDamage(struck, -9, striker);
+        Host.Step();
+
+        var number = Table.Units[struck].Node.AllInChildren<Label>().Single(label => label.Node.ActiveInTree && label.Text == "-9");
+        Assert.Equal(friendly ? Tone.Danger.Light : Tone.Main.Light, number.Color.WithAlpha(1));
+    }
+
     [Theory]
     [InlineData(400, 0)]
     [InlineData(300, 250)]
