@@ -214,8 +214,8 @@ public sealed class HeroUpgradeWindowTests : TableTest
     }
 
     /// <summary>
-    /// An upgrade that unlocks the ability leaves no blank line where "unlocks at level" stood: the window takes at once the layout of one
-    /// opened afresh on the upgraded hero, and the line comes back for a hero whose ability is still locked.
+    /// An upgrade that unlocks the ability hides the "unlocks at level" line and keeps its room: the window keeps its size and the layout
+    /// of one opened afresh on the upgraded hero, and the line shows again for a hero whose ability is still locked.
     /// </summary>
     [Fact]
     public void An_upgrade_that_unlocks_the_ability_lays_the_window_out_as_one_opened_afresh()
