@@ -6,7 +6,7 @@ public class uButton : uInteractible
     public const float DoubleClickSeconds = 0.4f;
 
     /// <summary>The longest pause between the taps of a player tapping quickly through a screen, as through a reward's cards.</summary>
-    public const float TapRunSeconds = 0.75f;
+    public const float TapRunSeconds = 1;
 
     private bool isDisabledVisual;
     private float lastTakenPress = float.NegativeInfinity;
