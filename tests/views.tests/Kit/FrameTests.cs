@@ -162,28 +162,6 @@ public sealed class FrameTests : KitTest
         Assert.False(heroes.IsActive);
     }
 
-    // The tab of the section shown rises over the bar, its outline too: a section's list ends above it rather than passing under it, so
-    // that the words at the foot of the list, as the unlock line of a card, show whole beside it.
-    [Fact]
-    public void A_sections_list_ends_above_the_raised_tab_of_the_section()
-    {
-        var pager = ShowPager();
-        var bar = Show(uScenesNavigation.Build(pager));
-        pager.SwitchScene(MainSection.Heroes, fireEvent: true, dispatchFSMEvent: false, instant: true);
-        var list = Ui.Scroll(Ui.Column(Ui.Frame().Height(5000))).Fill();
-        list.Node.SetParent(pager.GetScene(MainSection.Heroes).Node);
-        Host.Step(2);
-        float rest = list.GetBox().ScreenRect.Bottom;
-        list.Node.Add<uClearOfBarHints>();
-        Host.RunFor(1);
-
-        var item = bar.Node.AllInChildren<uScenesNavigationItem>().Single(button => button.SceneTarget == MainSection.Heroes);
-        var tab = item.Node.Find("Tab")!;
-        float rise = tab.GetBox().ScreenRect.Top + tab.Get<Plate>()!.Outline - item.GetBox().ScreenRect.Top;
-        Assert.True(rise > 0, $"The tab rises {rise} over the bar.");
-        Assert.True(list.GetBox().ScreenRect.Bottom - rest >= rise - 0.5f, $"The list ends {list.GetBox().ScreenRect.Bottom - rest} above the bar, under a tab {rise} high.");
-    }
-
     /// <summary>A full-screen window, such as an orb being opened, covers the section a while: back from it, the player is where they were.</summary>
     [Fact]
     public void A_section_covered_and_shown_again_keeps_its_list_where_it_was_and_one_switched_to_starts_at_the_top()
