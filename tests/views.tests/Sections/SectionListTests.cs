@@ -10,8 +10,7 @@ public sealed class SectionListTests : KitTest
 
     /// <summary>
     /// The news that the navigation bar tells on a tab, as that teams can be joined, stands above the bar, where a section's list would
-    /// pass under it at any place it is scrolled to: while it shows, the list ends above it, and once it goes the list ends again just
-    /// above the raised tab of the section shown, which would cut the words at its foot, as the unlock line of a card.
+    /// pass under it at any place it is scrolled to: while it shows, the list ends above it, and reaches down to the bar again once it goes.
     /// </summary>
     [Theory]
     [MemberData(nameof(Lists))]
@@ -28,14 +27,9 @@ public sealed class SectionListTests : KitTest
             FullScreen(above);
             var list = ListOf(section, above.Node);
             var bar = Show(uScenesNavigation.Build(pager));
-            pager.SwitchScene(MainSection.Heroes, fireEvent: true, dispatchFSMEvent: false, instant: true);
             Host.RunFor(0.5f);
-            // Above the tab of the section shown, which rises over the bar with its outline.
-            var item = bar.Node.AllInChildren<uScenesNavigationItem>().First(button => button.IsActive);
-            var tab = item.Node.Find("Tab")!;
-            float rest = tab.GetBox().ScreenRect.Top + tab.Get<Plate>()!.Outline;
-            Assert.True(rest > bar.GetBox().ScreenRect.Top);
-            Assert.Equal(rest, list.ScreenRect.Bottom, 3f);
+            float barTop = bar.GetBox().ScreenRect.Top;
+            Assert.Equal(barTop, list.ScreenRect.Bottom, 1f);
 
             var hint = bar.GetTooltipSettingsByType(MainSection.Social);
             hint.Text = "You can join a team!";
@@ -46,7 +40,7 @@ public sealed class SectionListTests : KitTest
 
             hint.Hide();
             Host.RunFor(0.5f);
-            Assert.Equal(rest, list.ScreenRect.Bottom, 3f);
+            Assert.Equal(barTop, list.ScreenRect.Bottom, 1f);
         }
         finally
         {

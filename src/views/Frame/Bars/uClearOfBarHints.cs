@@ -1,9 +1,8 @@
 namespace RKF.Redesign;
 
 /// <summary>
-/// Keeps the lower edge of a section's list above the tab of the section, which rises over the navigation bar, and above the news that
-/// the bar tells on its tabs, as that teams can be joined, for as long as one shows: the list then ends above them rather than passing
-/// under them, so that they cover none of its words, as the unlock line at the foot of a card.
+/// Keeps the lower edge of a section's list above the news that the navigation bar tells on its tabs, as that teams can be joined, for
+/// as long as one shows: the list then ends above the hint rather than passing under it, so that the hint covers none of its words.
 /// </summary>
 public sealed class uClearOfBarHints : Widget
 {
@@ -13,7 +12,7 @@ public sealed class uClearOfBarHints : Widget
     protected override void OnLateUpdate()
     {
         rest ??= Box.OffsetMin.Y;
-        float bottom = rest.Value + MathF.Max(uScenesNavigation.HintsReach, uScenesNavigationItem.TabRise);
+        float bottom = rest.Value + uScenesNavigation.HintsReach;
         if (Box.OffsetMin.Y != bottom)
             Box.OffsetMin = Box.OffsetMin with { Y = bottom };
     }

@@ -10,11 +10,6 @@ public sealed class uScenesNavigationItem : Widget, IPointerClick, IPointerCurso
     // The hint's tip reaches into the bar, down to the icon, so that its bubble stays clear of the orb slots' labels above the bar.
     private const float TooltipDepth = 34;
 
-    /// <summary>How far the tab of the section shown rises over the bar, its outline included.</summary>
-    public const float TabRise = TabTop + Outline;
-
-    private const float TabTop = 28, Outline = 8;
-
     private Image buttonIcon = null!;
     private Material? defaultIconMaterial;
     private readonly string _activeBoolName = "Active";
@@ -63,7 +58,7 @@ public sealed class uScenesNavigationItem : Widget, IPointerClick, IPointerCurso
         v.buttonIcon = Skin.Icon(iconName, 100).Named("Icon").Pin(Align.Center, 0, 18);
         v.defaultIconMaterial = v.buttonIcon.Material;
         return Frame(
-            Panel(Tone.Panel, lip: 0).Named("Tab").Fill(new Edges(-6, -60, -6, -TabTop)),
+            Panel(Tone.Panel, lip: 0).Named("Tab").Fill(new Edges(-6, -60, -6, -28)),
             v.highlight = Skin.Glow(Tone.Main.Light, 250).Animated(Skin.Pulse).Hidden(),
             v.buttonIcon,
             v.header = Skin.Heading(size: 32).Named("Header").Dock(Align.Bottom, 44, inset: 6, offset: 8),
