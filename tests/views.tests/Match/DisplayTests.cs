@@ -1491,6 +1491,24 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
+    /// The blow that decides a match knocks its hero out before the rules take its health: a winner's hero seen to fall so stands as
+    /// fallen, on its grey disc, and does not cheer beside the heroes that won.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_hero_seen_to_fall_does_not_cheer_though_its_unit_still_holds_health(short winner)
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        MatchUnit[] heroes = [NewHero("Goblin", 0, 4, 0, 0), NewHero("Giant", 0, 5, 0, 0), NewHero("Orc", 1, 6, 0, 0), NewHero("Banshee", 1, 7, 0, 0)];
+        Present(scene, winner, coins: null, heroes: heroes, fallen: [winner == 0 ? 5 : 7]);
+
+        var side = winner == 0 ? scene.Owner : scene.Opponent;
+        Assert.Equal([true, false], side.Node.AllInChildren<HeroController>().Select(hero => hero.Animator?.GetBool("Win") == true));
+        Assert.Equal([false, true], side.Node.AllInChildren<Image>().Where(disc => disc.Node.Name == "Disc").Take(2).Select(disc => disc.Material == Material.Grey));
+    }
+
+    /// <summary>
     /// Each soul of a won battle wears its own hero's head, so that the row of souls still reads as the heroes that were beaten: one that
     /// fell in the match, shown as its soul from the start, as much as one knocked out as the result shows.
     /// </summary>
@@ -1890,7 +1908,7 @@ public sealed class DisplayTests : TableTest
     private static MatchUnit NamedOrc(short index) => NewHero("Orc", 1, index, 0, 0, OrcStrings);
 
     private void Present(uSceneMatchEnd scene, short winner, int? coins, RKFMatchType type = RKFMatchType.Arena, int trophies = 0,
-        MatchEndReason? forfeit = null, MatchUnit[]? heroes = null, Action<int>? eachFrame = null)
+        MatchEndReason? forfeit = null, MatchUnit[]? heroes = null, Action<int>? eachFrame = null, HashSet<int>? fallen = null)
     {
         heroes ??= Heroes;
         var room = new MatchEndRoomData(new MatchResult { Winner = winner, EndByForfeit = forfeit is not null }, trophies,
@@ -1905,6 +1923,7 @@ public sealed class DisplayTests : TableTest
             Owner = new RKFUser(),
             OwnerUnits = heroes[..(heroes.Length / 2)],
             OpponentUnits = heroes[(heroes.Length / 2)..],
+            Fallen = fallen ?? [],
         });
         scene.ShowMatchEnd();
         Assert.False(scene.ButtonContinue.Node.ActiveInTree);

@@ -35,6 +35,9 @@ public sealed partial class MatchTableView
     /// <summary>A drag is under way, and long enough to shoot.</summary>
     private bool ownerAiming;
 
+    /// <summary>The player drags a hero back to shoot, far enough that letting go shoots it.</summary>
+    public bool IsOwnerAiming => ownerAiming;
+
     public IAimListener? AimListener { get; set; }
 
     public bool OwnerTurn { get; private set; }

@@ -11,6 +11,9 @@ namespace Assets.Scripts.View.Match;
 public sealed class HitMessage : Message
 {
     private static readonly MessagePropery PropertyHit = Rising(Tone.Main.Light);
+
+    // A blow from the hero's own side is a loss of that side alone, and reads as danger rather than as a hit dealt.
+    private static readonly MessagePropery PropertyFriendlyHit = Rising(Tone.Danger.Light);
     private static readonly MessagePropery PropertyHealOwner = Rising(Tone.Go.Light);
     private static readonly MessagePropery PropertyHealOpponent = Rising(Tone.Gem.Light);
     private static readonly MessagePropery PropertyMessage = Rising(Color.White);
@@ -68,7 +71,9 @@ public sealed class HitMessage : Message
     internal float Underfoot { get; set; } = float.NaN;
 
     /// <param name="striker">The unit index of the hero that dealt it, or <see cref="Message.NoSource"/>.</param>
-    public void ShowDamage(int damage, int striker = NoSource) => ShowMessage(Invariant($"{-damage}"), PropertyHit, source: striker);
+    /// <param name="friendly">Whether the striker is on the hero's own side.</param>
+    public void ShowDamage(int damage, int striker = NoSource, bool friendly = false) =>
+        ShowMessage(Invariant($"{-damage}"), friendly ? PropertyFriendlyHit : PropertyHit, source: striker);
 
     public void ShowHeal(int heal, bool owner) => ShowMessage(Invariant($"+{heal}"), owner ? PropertyHealOwner : PropertyHealOpponent);
 
