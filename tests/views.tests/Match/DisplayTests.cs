@@ -763,19 +763,38 @@ public sealed class DisplayTests : TableTest
         uScenesMatchManager.Build();
         var dialogs = DialogManager.Instance;
         Start();
-        uWindow window = card;
-        if (covering == Covering.HeroCard)
-            view.OpenHeroProfile(NamedOrc(0));
-        else
-        {
-            EventDispatcher.Posted.Clear();
-            view.OpenLeaveMatch();
-            dialogs.ShowDialog(view.EventsBuilder, EventDispatcher.Posted.OfType<Dialog>().Single());
-            window = dialogs.Window;
-        }
-
+        var window = Open(covering, view);
         var veil = dialogs.Node.AllInChildren<Image>(includeInactive: true).First(image => image.Node.Name == "Veil");
         return (window, view, () => (BoxGroup.Above(window.Panel!.Node).Opacity, veil.Node.ActiveInTree ? veil.Color.A * BoxGroup.Above(veil.Node).Opacity : 0));
+    }
+
+    /// <summary>Opens the window of the kind given over the table, as the player opens it.</summary>
+    private static uWindow Open(Covering covering, MatchViewController view)
+    {
+        var dialogs = DialogManager.Instance;
+        if (covering == Covering.HeroCard)
+        {
+            view.OpenHeroProfile(NamedOrc(0));
+            return dialogs.WindowHeroProfileIngame;
+        }
+
+        EventDispatcher.Posted.Clear();
+        view.OpenLeaveMatch();
+        dialogs.ShowDialog(view.EventsBuilder, EventDispatcher.Posted.OfType<Dialog>().Single());
+        return dialogs.Window;
+    }
+
+    /// <summary>Taps the window's way out, as the player would, and tells whether the window took it.</summary>
+    private bool TapsThrough(Covering covering, uWindow window)
+    {
+        EventDispatcher.Posted.Clear();
+        Tap(covering == Covering.HeroCard ? window.ButtonClose! : ((uWindowMessage)window).ButtonNo);
+        return (covering == Covering.HeroCard ? Dispatched<CloseMatchHeroProfileEvent>().Count : Dispatched<DialogActionEvent>().Count) switch
+        {
+            0 => false,
+            1 => true,
+            var many => throw new InvalidOperationException($"One tap was taken {many} times."),
+        };
     }
 
     /// <summary>Moves the hero by the physics' units on each frame for that long, as a shot's frames do, and gives the most that each was seen at meanwhile.</summary>
@@ -796,7 +815,8 @@ public sealed class DisplayTests : TableTest
 
     // A window opened in the opponent's turn, or during the player's own slide, stays until the player closes it, and the whole shot
     // played beneath it unseen. While the heroes move it lets the shot through, its plate faint and its veil gone; it comes back as they
-    // rest, and not in between when a hero stops and is nudged again. Its buttons work all the while.
+    // rest, and not in between when a hero stops and is nudged again. A tap where its faint Yes stood gave the battle up, from a player
+    // who could not tell that it was open: while faint it takes no press, and none goes through it to the table; once back it does.
     [Theory]
     [InlineData(Covering.HeroCard)]
     [InlineData(Covering.Question)]
@@ -823,8 +843,8 @@ public sealed class DisplayTests : TableTest
         for (; Clock.RealTime - pausedAt < 0.5f; Host.Step())
             Assert.InRange(seen().Plate, 0.05f, 0.15f);
         Assert.InRange(Slide(seen, unit: 6, stepX: -12, seconds: 0.3f).Plate, 0.05f, 0.15f);
-        Tap(covering == Covering.HeroCard ? window.ButtonClose! : ((uWindowMessage)window).ButtonNo);
-        Assert.Single(covering == Covering.HeroCard ? Dispatched<CloseMatchHeroProfileEvent>() : Dispatched<DialogActionEvent>());
+        Assert.False(TapsThrough(covering, window));
+        Assert.Empty(EventDispatcher.Posted.OfType<InteractionEmittedViewEvent>());
 
         Table.FinishAttacking();
         Host.RunFor(0.1f);
@@ -838,7 +858,40 @@ public sealed class DisplayTests : TableTest
         Assert.True(cameBack.Count(plate => plate > 0.15f && plate < 0.95f) >= 5, $"It snapped back: {string.Join(", ", cameBack)}.");
         Assert.Equal(asDrawn, seen());
         Assert.True(window.Shown);
+        Assert.True(TapsThrough(covering, window));
         Assert.True(view.TryClosePopups());
+    }
+
+    public enum Opened { AsTheShotBegins, MidSlide }
+
+    // A newcomer tapped a hero's card in the middle of a shot and saw nothing legible: it came up as faint as those open before. A window
+    // opened once the shot is under way was opened to be read: it is as drawn at once, with its veil, and stays so, taking presses, while
+    // the heroes go on moving beneath it.
+    [Theory]
+    [InlineData(Covering.HeroCard, Opened.AsTheShotBegins)]
+    [InlineData(Covering.HeroCard, Opened.MidSlide)]
+    [InlineData(Covering.Question, Opened.AsTheShotBegins)]
+    [InlineData(Covering.Question, Opened.MidSlide)]
+    public void A_window_opened_while_the_shot_is_under_way_is_as_drawn_and_takes_presses(Covering covering, Opened opened)
+    {
+        var (before, view, seenBefore) = WindowOverTheTable(covering == Covering.HeroCard ? Covering.Question : Covering.HeroCard);
+        Host.RunFor(0.5f);
+        var asDrawn = seenBefore();
+        Table.StartShot();
+        if (opened == Opened.MidSlide)
+            Assert.InRange(Slide(seenBefore, unit: 6, stepX: 12, seconds: 0.6f, watchedAfter: 0.25f).Plate, 0.05f, 0.15f);
+        if (covering == Covering.HeroCard)
+            view.CloseLeaveMatch();
+        else
+            view.CloseHeroProfile();
+        var window = Open(covering, view);
+        Func<float> plate = () => BoxGroup.Above(window.Panel!.Node).Opacity;
+
+        var sliding = Slide(() => (plate(), 0), unit: 6, stepX: -12, seconds: 0.8f, watchedAfter: 0.3f);
+        Assert.Equal(1, plate(), 0.01f);
+        Assert.Equal(1, sliding.Plate, 0.01f);
+        Assert.Equal(asDrawn.Veil, seenBefore().Veil, 0.01f);
+        Assert.True(TapsThrough(covering, window));
     }
 
     public enum Beneath { AKnockoutBursts, ATurnRanOutWithoutAShot, TheMatchIsLeftMidShot }

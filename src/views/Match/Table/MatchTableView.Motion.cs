@@ -24,10 +24,23 @@ public sealed partial class MatchTableView
     /// </summary>
     public bool InMotion => Clock.RealTime - movedAt < RestHoldSeconds;
 
-    /// <summary>The frames of a shot are about to be played.</summary>
-    public void StartShot() => (shotPlays, shotLaunched) = (true, false);
+    /// <summary>The windows over the table were told that the heroes set off, as the shot began, before its first frame moved them.</summary>
+    private bool setOffTold;
 
-    private void EndShot() => (shotPlays, shotLaunched) = (false, false);
+    private bool motionTold;
+
+    /// <summary>
+    /// The frames of a shot are about to be played: the shot is under way from here, and the windows open now let it through. One opened
+    /// from here on, even before the first hero moves, was opened to be read over it.
+    /// </summary>
+    public void StartShot()
+    {
+        (shotPlays, shotLaunched) = (true, false);
+        DialogManager.HeroesSetOff();
+        setOffTold = true;
+    }
+
+    private void EndShot() => (shotPlays, shotLaunched, setOffTold) = (false, false, false);
 
     // Read in the late update, after the units have moved what is seen of them.
     private void TellMotion()
@@ -36,6 +49,13 @@ public sealed partial class MatchTableView
         shotLaunched |= shotPlays && moves;
         if (moves || shotLaunched || IsKnockoutPlaying || SpecialAbilityIsPlaying)
             movedAt = Clock.RealTime;
-        DialogManager.ShowMotionBeneath(InMotion);
+        bool inMotion = InMotion;
+        // Each new motion after a rest sets off anew, but the shot's launch was told as the shot began.
+        if (inMotion && !motionTold && !setOffTold)
+            DialogManager.HeroesSetOff();
+        if (inMotion && !motionTold)
+            setOffTold = false;
+        motionTold = inMotion;
+        DialogManager.ShowMotionBeneath(inMotion);
     }
 }
