@@ -108,7 +108,8 @@ public sealed class DisplayTests : TableTest
         Assert.Equal("15", label.Text);
     }
 
-    // The opponent's seconds, counted down on the player's own board, read as the player's own time running out.
+    // The opponent's seconds, counted down on the player's own board, read as the player's own time running out. Hung under the
+    // opponent's board, they lay over the arena's corner and wall, which reach up to it: each clock stands in its own board.
     [Fact]
     public void The_turns_clock_stands_on_the_board_of_the_side_whose_time_runs()
     {
@@ -120,9 +121,8 @@ public sealed class DisplayTests : TableTest
             display.StartTurn(Heroes[hero], ownerTurn, 25);
             Host.RunFor(1);
             var (own, other) = ownerTurn ? (display.OwnerBoard, display.OpponentBoard) : (display.OpponentBoard, display.OwnerBoard);
-            float away = Math.Min(Math.Abs(face.ScreenRect.Top - own.ScreenRect.Y), Math.Abs(face.ScreenRect.Y - own.ScreenRect.Top));
-            Assert.True(own.ScreenRect.Contains(face.ScreenRect.Center) || away < 20,
-                $"clock at {face.ScreenRect} away from the board at {own.ScreenRect} ({ownerTurn})");
+            Assert.True(own.ScreenRect.Intersect(face.ScreenRect) == face.ScreenRect,
+                $"clock at {face.ScreenRect} out of the board at {own.ScreenRect} ({ownerTurn})");
             Assert.False(other.ScreenRect.Overlaps(face.ScreenRect));
             Assert.False(face.ScreenRect.Overlaps(display.ButtonClose.GetBox().ScreenRect));
             display.FinishAiming();
@@ -673,6 +673,44 @@ public sealed class DisplayTests : TableTest
     }
 
     public enum Covering { HeroCard, Question }
+
+    // "Your time's up!" came while the player read a hero's card, and only the band's ends showed beside it: the card lay over its
+    // middle and its words. The band tells of the player's turn, which goes on whatever window is open: it lies above the window, and
+    // where the window's plate is not, so that its words read whole and lie over none of the window's.
+    [Theory]
+    [InlineData(Covering.HeroCard)]
+    [InlineData(Covering.Question)]
+    public void The_band_that_says_the_players_time_is_up_reads_whole_beside_an_open_window(Covering covering)
+    {
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        Start();
+        var window = Open(covering, view);
+        Host.RunFor(0.5f);
+
+        view.ShowTurnTimedOut(ownerTurn: true);
+        Host.RunFor(0.5f);
+
+        var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameboard)!.Single(band => band.Node.ActiveInTree);
+        var words = band.Node.Find("Words")!.GetBox().ScreenRect;
+        var plate = window.Panel!.ScreenRect;
+        Assert.False(words.Overlaps(plate), $"The band's words at {words} lie over the window's plate at {plate}.");
+        Assert.True(Display.Bounds.Intersect(words) == words, $"The band's words at {words} leave the screen.");
+        Assert.True(Sorting(band.Node).CompareTo(Sorting(window.Node)) > 0, "The band lies under the window.");
+    }
+
+    /// <summary>The layer and order that a node is drawn in, by the canvas of its own sorting that holds it.</summary>
+    private static (SortLayer Layer, int Order) Sorting(Node node)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at.Get<Canvas>() is { OwnSorting: true } canvas)
+                return (canvas.SortLayer, canvas.Order);
+        }
+
+        return default;
+    }
 
     // The band that says that the player's turn has begun came up across the open hero card as it went, or across the question to give
     // up, over their words. It waits until the window has gone, and then says it.

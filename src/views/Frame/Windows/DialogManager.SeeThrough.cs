@@ -65,6 +65,18 @@ public sealed partial class DialogManager
             manager.ShowWhole(window);
     }
 
+    /// <summary>Where the plates of the windows over the table lie on the screen (y up) while they are open.</summary>
+    public static IEnumerable<Rect> WindowPlatesOnScreen()
+    {
+        if (Existing is not { } manager)
+            yield break;
+        foreach (var window in (uWindow[])[manager.Window, manager.WindowHeroProfileIngame])
+        {
+            if (window.Shown && window.Panel is { } plate)
+                yield return plate.ScreenRect;
+        }
+    }
+
     /// <summary>A window is faint while it is anything but as drawn, going or coming back; so long it takes no press.</summary>
     internal bool IsFaint(uWindow window) => SeeThroughOf(window) > 0;
 
