@@ -912,7 +912,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(Covering.Question, Opened.MidSlide)]
     public void A_window_opened_while_the_shot_is_under_way_is_as_drawn_and_takes_presses(Covering covering, Opened opened)
     {
-        var (before, view, seenBefore) = WindowOverTheTable(covering == Covering.HeroCard ? Covering.Question : Covering.HeroCard);
+        var (_, view, seenBefore) = WindowOverTheTable(covering == Covering.HeroCard ? Covering.Question : Covering.HeroCard);
         Host.RunFor(0.5f);
         var asDrawn = seenBefore();
         Table.StartShot();
