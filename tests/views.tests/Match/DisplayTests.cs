@@ -900,21 +900,22 @@ public sealed class DisplayTests : TableTest
         Assert.True(view.TryClosePopups());
     }
 
-    public enum Opened { AsTheShotBegins, MidSlide }
+    public enum Opened { OnceTheShotIsTaken, MidSlide }
 
     // A newcomer tapped a hero's card in the middle of a shot and saw nothing legible: it came up as faint as those open before. A window
-    // opened once the shot is under way was opened to be read: it is as drawn at once, with its veil, and stays so, taking presses, while
+    // opened once the shot is taken, as the opponent's comes in or the player's sets off, was opened to be read: it is as drawn at once, with its veil, and stays so, taking presses, while
     // the heroes go on moving beneath it.
     [Theory]
-    [InlineData(Covering.HeroCard, Opened.AsTheShotBegins)]
+    [InlineData(Covering.HeroCard, Opened.OnceTheShotIsTaken)]
     [InlineData(Covering.HeroCard, Opened.MidSlide)]
-    [InlineData(Covering.Question, Opened.AsTheShotBegins)]
+    [InlineData(Covering.Question, Opened.OnceTheShotIsTaken)]
     [InlineData(Covering.Question, Opened.MidSlide)]
     public void A_window_opened_while_the_shot_is_under_way_is_as_drawn_and_takes_presses(Covering covering, Opened opened)
     {
         var (_, view, seenBefore) = WindowOverTheTable(covering == Covering.HeroCard ? Covering.Question : Covering.HeroCard);
         Host.RunFor(0.5f);
         var asDrawn = seenBefore();
+        Table.FinishAiming();
         Table.StartShot();
         if (opened == Opened.MidSlide)
             Assert.InRange(Slide(seenBefore, unit: 6, stepX: 12, seconds: 0.6f, watchedAfter: 0.25f).Plate, 0.05f, 0.15f);

@@ -24,23 +24,25 @@ public sealed partial class MatchTableView
     /// </summary>
     public bool InMotion => Clock.RealTime - movedAt < RestHoldSeconds;
 
-    /// <summary>The windows over the table were told that the heroes set off, as the shot began, before its first frame moved them.</summary>
+    /// <summary>The windows over the table were told that the heroes set off as the shot was taken, before its first frame moved them.</summary>
     private bool setOffTold;
 
     private bool motionTold;
 
     /// <summary>
-    /// The frames of a shot are about to be played: the shot is under way from here, and the windows open now let it through. One opened
-    /// from here on, even before the first hero moves, was opened to be read over it.
+    /// The shot is taken, by the player or the opponent, and is under way from here: the windows open now let it through as it moves.
+    /// One opened from here on, even before the first hero moves, was opened to be read over it.
     /// </summary>
-    public void StartShot()
+    private void TellShotTaken()
     {
-        (shotPlays, shotLaunched) = (true, false);
         DialogManager.HeroesSetOff();
         setOffTold = true;
     }
 
-    private void EndShot() => (shotPlays, shotLaunched, setOffTold) = (false, false, false);
+    /// <summary>The frames of a shot are about to be played.</summary>
+    public void StartShot() => (shotPlays, shotLaunched) = (true, false);
+
+    private void EndShot() => (shotPlays, shotLaunched) = (false, false);
 
     // Read in the late update, after the units have moved what is seen of them.
     private void TellMotion()
