@@ -308,13 +308,14 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // Eight heroes down the table from wall to wall, a little aside and straight, from either seat, which leave no strip between the boards
-    // clear for a turn's band, however thin: it lies over the fewest, and they show through its colours; its words stay whole. Beside
-    // it, the heroes as they stand at the start, which leave a strip clear: there the band is solid.
+    // clear for a turn's band, however thin: it lay over the fewest, across the head and bar of a hero on the top row, where they showed
+    // through its colours. It lies over the opponent's board instead, clear of every hero and solid. Beside it, the heroes as they stand
+    // at the start, which leave a strip clear: there the band lies between the boards. Its words stay whole.
     [Theory]
     [InlineData(0, new[] { -100, -2100, 100, -1500, -100, -900, 100, -300, -100, 300, 100, 900, -100, 1500, 100, 2100 })]
     [InlineData(1, new[] { 0, -2100, 0, -1500, 0, -900, 0, -300, 0, 300, 0, 900, 0, 1500, 0, 2100 })]
     [InlineData(0, new[] { -700, -1200, 700, -1200, -700, 1200, 700, 1200 })]
-    public void A_turns_band_with_no_clear_strip_lets_the_heroes_show_through_it(short seat, int[] places)
+    public void A_turns_band_lies_clear_of_the_heroes_over_the_opponents_board_where_the_table_leaves_no_strip(short seat, int[] places)
     {
         // The table's camera draws the heroes; this one the bands, as in the game.
         new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
@@ -324,17 +325,15 @@ public sealed class CrowdedSignTests : TableTest
         var banner = Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Single().Node;
         var (band, words) = (banner.Find("Band")!, banner.Find("Words")!);
         bool crowded = places.Length > 8;
+        const float OpponentsBoard = Display.Height - uSceneGame.BoardHeight;
         for (int frame = 0; frame < 40; frame++)
         {
             Host.Step();
             var place = band.GetBox().ScreenRect;
-            bool over = HeroesOnTable.OnScreen(withPull: false).Any(hero => hero.Place.Overlaps(place));
-            Assert.True(over == crowded, $"In frame {frame} the band at {place} {(over ? "lies over" : "is clear of")} the heroes.");
-            float shown = band.Get<Image>()!.Color.A;
-            if (crowded && frame > 10)
-                Assert.True(shown <= 0.6f, $"In frame {frame} the band over the heroes at {place} shows {shown} of its colours.");
-            if (!crowded)
-                Assert.Equal(1, shown);
+            var under = HeroesOnTable.OnScreen(withPull: false).Where(hero => hero.Place.Overlaps(place)).ToList();
+            Assert.True(under.Count == 0, $"In frame {frame} the band at {place} lies over the heroes at {string.Join(", ", under)}.");
+            Assert.True(crowded == place.Top > OpponentsBoard, $"In frame {frame} the band at {place} {(crowded ? "is not over" : "lies over")} the opponent's board.");
+            Assert.Equal(1, band.Get<Image>()!.Color.A);
             Assert.All(words.AllInChildren<Label>(), label => Assert.Equal(1, label.Color.A));
         }
     }

@@ -17,7 +17,7 @@ public sealed class uSceneGame : uSceneMatch
     /// <summary>The height of a banner that covers a board: the board, and its raised card that reaches out of it.</summary>
     public const float BandHeight = BoardHeight / 2 + uSceneGameCardItem.RaisedReach;
 
-    private const float SideButton = 108, BoardInset = 20, TimerSize = SideButton + 12, ClockGap = 8;
+    private const float SideButton = 108, BoardInset = 20, TimerSize = SideButton + 12;
 
     /// <summary>
     /// How far the controls at a board's ends reach in from the screen's side: the turn's clock on the player's own board, the chat's
@@ -40,12 +40,13 @@ public sealed class uSceneGame : uSceneMatch
         v.ButtonClose = Skin.IconButton("Flag", Tone.Quiet, SideButton).Named("GiveUp");
         v.timer = uSceneGameTurnTimer.Build(TimerSize).Pin(Plinth.Align.Center).Also(timer => timer.CountDown = CountedSeconds);
         v.ownerClock = Frame(v.timer).Named("OwnerClock").Size(TimerSize);
-        // The opponent's clock hangs under their board, beneath the button to give up: in the board's row it would squeeze their plate.
-        v.opponentClock = Frame().Named("OpponentClock").Size(TimerSize).Pin(Plinth.Align.TopRight, -BoardInset, -(BoardHeight + ClockGap));
+        // The opponent's clock stands in their board's row, beside their cards as the player's own does: hung under the board it lay
+        // over the arena's corner and wall, which the arena's top reaches up to.
+        v.opponentClock = Frame().Named("OpponentClock").Size(TimerSize);
 
         // The gap on the left is for the chat's button.
         return Frame(
-            Board(Plinth.Align.Top, v.OpponentView.Plate, v.OpponentView.Cards, v.ButtonClose).With(v.opponentClock).Named("OpponentBoard")
+            Board(Plinth.Align.Top, v.OpponentView.Plate, v.OpponentView.Cards, v.opponentClock, v.ButtonClose).Named("OpponentBoard")
                 .Also(board => v.OpponentBoard = board),
             Board(Plinth.Align.Bottom, Spacer(SideButton), v.OwnerView.Plate, v.OwnerView.Cards, v.ownerClock).Named("OwnerBoard")
                 .Also(board => v.OwnerBoard = board),

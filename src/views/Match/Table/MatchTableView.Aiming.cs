@@ -120,6 +120,7 @@ public sealed partial class MatchTableView
     /// <summary>The end of a turn's aiming. The other player's shot keeps its aim drawn until it sets off (<see cref="FinishAimingOwner"/>).</summary>
     public void FinishAiming()
     {
+        TellShotTaken();
         if (holdsOpponentShot)
         {
             opponentAiming = false;
