@@ -340,6 +340,23 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // The first four heroes placed where the places begin, as x and y one after the other, and as many more as the places go on for.
+    // Heroes touching in a row, two side by side against the floor's foot and a block of four, from either seat: at rest every
+    // bar keeps at least four fifths of its length, so that how much health is left reads, and none as drawn lies over another.
+    [Theory]
+    [InlineData(0, new[] { -400, -1200, 0, -1200, 400, -1200, 700, 1200 })]
+    [InlineData(1, new[] { -400, -1200, 0, -1200, 400, -1200, 700, 1200 })]
+    [InlineData(0, new[] { -700, -2000, -300, -2000, 700, 1200, -700, 1200 })]
+    [InlineData(1, new[] { -400, -1200, 0, -1200, -400, -800, 0, -800 })]
+    public void In_a_crowd_that_leaves_room_every_bar_keeps_its_length_readable(short seat, int[] places)
+    {
+        var views = Placed(seat, places);
+        Assert.All(views, view => Assert.True(view.HealthBar!.BarWidth >= 0.8f * rHealthBar.FullWidth - 0.01f,
+            $"The bar of {view.Key} is {view.HealthBar.BarWidth} of {rHealthBar.FullWidth} long."));
+        Assert.All(views, view => Assert.All(views.Where(other => other != view), other =>
+            Assert.False(view.HealthBar!.DrawnArea.Overlaps(other.HealthBar!.DrawnArea),
+                $"The bar of {view.Key} at {view.HealthBar.DrawnArea} lies over that of {other.Key} at {other.HealthBar.DrawnArea}.")));
+    }
+
     private List<MatchUnitView> Packed(short seat, int[] places)
     {
         string[] more = ["DragonKid", "Knight", "Enchantress", "Priest"];
