@@ -5,7 +5,6 @@ public sealed partial class MatchTableView
 {
     protected override void OnLateUpdate()
     {
-        FitBarsBetweenNeighbours();
         PlaceBars();
         PlaceForecasts();
         GiveNumbersHeadroom();
@@ -19,27 +18,30 @@ public sealed partial class MatchTableView
     /// A bar is no wider than the way to a neighbour whose bar hangs level with it at rest, less a gap, half on each side of its hero, so
     /// that neither covers nor touches the other's end or badge; with no such neighbour it is at its full width. Narrowed, it keeps four
     /// fifths of its length, as a stub hides how much health is left: it moves over its hero's head, along its rim or beside it instead.
-    /// Only a bar that found no place clear of every other bar and drawn head there, once the heroes stand, is cramped: it narrows
-    /// further, until the heroes move again.
+    /// Only the bars that are cramped, which find no place clear of every other bar and drawn head at that length, narrow further.
     /// </summary>
-    private void FitBarsBetweenNeighbours()
+    private void FitBarsBetweenNeighbours(IReadOnlySet<MatchUnitView> cramped)
     {
         var bars = matchUnitViews.Values.Where(view => view.HealthBar is not null && view.Figure is not null)
             .Select(view => (View: view, Bar: view.HealthBar!, Centre: view.Figure!.Value.Centre.X, Area: Home(view))).ToList();
-        // Once the heroes move again, each bar tries its longer length anew.
-        if (heroesMove)
-            crampedBars.Clear();
-        crampedBars.RemoveWhere(view => !bars.Any(bar => bar.View == view));
         foreach (var (view, bar, centre, area) in bars)
         {
             float room = bars.Where(other => other.Bar != bar && MathF.Abs(other.Area.Center.Y - area.Center.Y) < area.Height * BarInkShare)
                 .Select(other => MathF.Abs(other.Centre - centre)).DefaultIfEmpty(float.PositiveInfinity).Min();
-            bar.FitWithin((room - BarClearance) / bar.Node.WorldScale.X, crampedBars.Contains(view));
+            bar.FitWithin((room - BarClearance) / bar.Node.WorldScale.X, cramped.Contains(view));
         }
     }
 
-    // The bars that found no place clear of every other bar and drawn head at the length they keep, among the heroes standing.
-    private readonly HashSet<MatchUnitView> crampedBars = [];
+    private static readonly HashSet<MatchUnitView> NoneCramped = [];
+
+    // The bars planned where, as drawn, they lie over another planned bar or across another hero's drawn head or hands.
+    private HashSet<MatchUnitView> Cramped(List<(MatchUnitView View, Vector2 Shift)> plan) =>
+    [
+        .. plan.Where((planned, index) => placedBars.Where((_, other) => other != index).Any(other => other.Overlaps(placedBars[index])) ||
+            matchUnitViews.Values.Any(other => other != planned.View && other.Figure is not null &&
+                other.Meets(Placed(Home(planned.View), planned.Shift, planned.View))))
+            .Select(planned => planned.View),
+    ];
 
     private static bool Covers((Vector2 Centre, float Radius) figure, Rect area)
     {
@@ -109,7 +111,15 @@ public sealed partial class MatchTableView
         }
 
         NoteMoves();
+        // Every bar tries its longer length first; those that find no clear place at it narrow, and all choose again.
+        FitBarsBetweenNeighbours(NoneCramped);
         var order = PlanBars(faces, figures);
+        if (Cramped(order) is { Count: > 0 } cramped)
+        {
+            FitBarsBetweenNeighbours(cramped);
+            order = PlanBars(faces, figures);
+        }
+
         placedBars.Clear();
         foreach (var (view, shift) in order)
         {
@@ -129,8 +139,6 @@ public sealed partial class MatchTableView
             // Where no place is left clear of every other face, it draws beneath the figures, never over a face: hidden there in part,
             // it still reads as its own hero's, where over a neighbour's face it would hide that hero and read as its bar.
             bool overFace = faces.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn)));
-            if (!heroesMove && (overBar || matchUnitViews.Values.Any(other => other != view && other.Figure is not null && other.Meets(area))))
-                crampedBars.Add(view);
             bar.IsRaised = !overFace && (overBar || underOwn || figures.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn)))
                 || hits.Any(hit => Covers(hit, area) || Covers(hit, drawn)));
         }
