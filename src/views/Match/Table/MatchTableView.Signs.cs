@@ -34,10 +34,12 @@ public sealed partial class MatchTableView
 
     private static readonly HashSet<MatchUnitView> NoneCramped = [];
 
-    // The bars planned where, as drawn, they lie over another planned bar or across another hero's drawn head or hands.
+    // The bars planned where, as drawn, they lie over another planned bar, across another hero's drawn head or hands, or past a wall,
+    // where the board or the window's edge would cut them.
     private HashSet<MatchUnitView> Cramped(List<(MatchUnitView View, Vector2 Shift)> plan) =>
     [
         .. plan.Where((planned, index) => placedBars.Where((_, other) => other != index).Any(other => other.Overlaps(placedBars[index])) ||
+            OffFloor(placedBars[index]) ||
             matchUnitViews.Values.Any(other => other != planned.View && other.Figure is not null &&
                 other.Meets(Placed(Home(planned.View), planned.Shift, planned.View))))
             .Select(planned => planned.View),
@@ -194,7 +196,7 @@ public sealed partial class MatchTableView
             if (aslant)
                 plain ??= best.Own == Owned.Not ? (int.MaxValue, int.MaxValue) : best.Crowding;
             var owned = Ownership(area, own, view, figures);
-            if (owned == Owned.Not || OffFloor(area) || Covers(view.Face!.Value, area))
+            if (owned == Owned.Not || OffFloor(Drawn(area, view)) || Covers(view.Face!.Value, area))
                 continue;
             var crowding = Crowding(area, view, faces);
             if (aslant && crowding.CompareTo(plain!.Value) >= 0)
@@ -249,7 +251,7 @@ public sealed partial class MatchTableView
         var (here, own) = (Placed(home, current, view), view.Figure!.Value);
         if (SideOf(Placed(home, chosen, view), view) == SideOf(here, view))
             return chosen;
-        bool stays = Ownership(here, own, view, figures, slack: BarClearance) != Owned.Not && !OffFloor(here) &&
+        bool stays = Ownership(here, own, view, figures, slack: BarClearance) != Owned.Not && !OffFloor(Drawn(here, view)) &&
             (current == Vector2.Zero ? !AcrossEnd(here) : !Covers(view.Face!.Value, here)) &&
             Crowding(here, view, faces, atRim: current == Vector2.Zero, HoldClearance) == (0, 0);
         return stays ? current : chosen;
@@ -295,7 +297,7 @@ public sealed partial class MatchTableView
     // and meets no more faces and bars there than the best place it could go to.
     private bool Holds(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView, (Vector2, float))> faces,
         List<(MatchUnitView, (Vector2, float))> figures, (int, int) best) =>
-        Ownership(area, own, view, figures, slack: BarClearance) != Owned.Not && !OffFloor(area) && !Covers(view.Face!.Value, area) &&
+        Ownership(area, own, view, figures, slack: BarClearance) != Owned.Not && !OffFloor(Drawn(area, view)) && !Covers(view.Face!.Value, area) &&
         Crowding(area, view, faces, clearance: HoldClearance).CompareTo(best) <= 0;
 
     /// <summary>
