@@ -339,6 +339,35 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // The first four heroes placed where the places begin, as x and y one after the other, and as many more as the places go on for.
+    // Heroes touching in a row, two side by side against the floor's foot, a block of four, and two side by side in the corners and
+    // along a side wall, from either seat: at rest every bar keeps at least four fifths of its length, so that how much health is left
+    // reads; none as drawn lies over another or past a wall; and each stands nearer its own hero than any other.
+    [Theory]
+    [InlineData(0, new[] { -400, -1200, 0, -1200, 400, -1200, 700, 1200 })]
+    [InlineData(1, new[] { -400, -1200, 0, -1200, 400, -1200, 700, 1200 })]
+    [InlineData(0, new[] { -700, -2000, -300, -2000, 700, 1200, -700, 1200 })]
+    [InlineData(1, new[] { -400, -1200, 0, -1200, -400, -800, 0, -800 })]
+    [InlineData(0, new[] { -1395, -2195, -995, -2195, 700, 1200, -700, 1200 })]
+    [InlineData(1, new[] { 1395, 2195, 995, 2195, 700, -1200, -700, 1200 })]
+    [InlineData(1, new[] { -1395, 0, -995, 0, 700, 1200, 700, -1200 })]
+    public void In_a_crowd_that_leaves_room_every_bar_keeps_its_length_readable(short seat, int[] places)
+    {
+        var views = Placed(seat, places);
+        const float Wall = TableHalfWidth / 1000f, End = TableHalfHeight / 1000f;
+        Assert.All(views, view =>
+        {
+            var area = view.HealthBar!.DrawnArea;
+            Assert.True(view.HealthBar.BarWidth >= 0.8f * rHealthBar.FullWidth - 0.01f, $"The bar of {view.Key} is {view.HealthBar.BarWidth} of {rHealthBar.FullWidth} long.");
+            Assert.True(area.Left >= -Wall - 0.001f && area.Right <= Wall + 0.001f && area.Bottom >= -End - 0.001f && area.Top <= End + 0.001f,
+                $"The bar of {view.Key}, moved {view.BarShift}, stands at {area}, past a wall.");
+            float mine = Vector2.Distance(view.HealthBar.Area.Center, view.Figure!.Value.Centre);
+            var nearer = views.Where(other => other != view && Vector2.Distance(view.HealthBar.Area.Center, other.Figure!.Value.Centre) <= mine).Select(other => other.Key);
+            Assert.True(!nearer.Any(), $"The bar of {view.Key} at {view.HealthBar.Area} stands as near {string.Join(", ", nearer)}.");
+            var over = views.Where(other => other != view && area.Overlaps(other.HealthBar!.DrawnArea)).Select(other => other.Key);
+            Assert.True(!over.Any(), $"The bar of {view.Key} at {area} lies over that of {string.Join(", ", over)}.");
+        });
+    }
+
     private List<MatchUnitView> Packed(short seat, int[] places)
     {
         string[] more = ["DragonKid", "Knight", "Enchantress", "Priest"];

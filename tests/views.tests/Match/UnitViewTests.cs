@@ -344,12 +344,14 @@ public sealed class UnitViewTests : TableTest
 
         var (leftBar, rightBar) = (left.HealthBar!.Area, right.HealthBar!.Area);
         Assert.False(leftBar.Overlaps(rightBar), $"The bars lie at {leftBar} and {rightBar}.");
-        Assert.All(new[] { left, right }, view =>
+        // Each keeps four fifths of its length, and its middle stands nearer its own hero than the other.
+        Assert.All(new[] { (left, right), (right, left) }, pair =>
         {
-            var (centre, radius) = view.Figure!.Value;
+            var (view, other) = pair;
             var area = view.HealthBar!.Area;
-            Assert.InRange(area.Min.X, centre.X - radius - 0.001f, centre.X);
-            Assert.InRange(area.Max.X, centre.X, centre.X + radius + 0.001f);
+            Assert.True(view.HealthBar.BarWidth >= 0.8f * rHealthBar.FullWidth - 0.01f, $"The bar of {view.Key} is {view.HealthBar.BarWidth} long.");
+            Assert.True(Vector2.Distance(area.Center, view.Figure!.Value.Centre) < Vector2.Distance(area.Center, other.Figure!.Value.Centre),
+                $"The bar of {view.Key} at {area} stands nearer the other hero.");
         });
 
         // Apart again, both bars take their full width back.
