@@ -168,12 +168,13 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         }
 
         Display?.StartTurn(matchUnit, true, remainingSeconds);
+        // The warning stands on its plate above the board for as long as the turn can run out; the banner, which goes in a moment, leaves
+        // it to the plate rather than say it a second time under the player's eyes.
         Display?.WarnLastChance(isLastChance ? Localization.Match.LastChance : null);
 
         // A set-up that ran out of time has not put the lobby away: the turn must be seen.
         PreMatchViewController.HideBehindMatch();
-        UI.ToastManager.ShowToastCoregameYourTurn(Localization.Match.YourTurn, isLastChance ? Localization.Match.LastChance
-            : isReducedTime ? Localization.Match.ReducedTurnTime : TellStakes());
+        UI.ToastManager.ShowToastCoregameYourTurn(Localization.Match.YourTurn, isReducedTime ? Localization.Match.ReducedTurnTime : TellStakes());
     }
 
     public void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings)

@@ -18,6 +18,9 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
     /// <summary>The pause on the news that an opponent was found, and the one between two heroes' arrivals.</summary>
     private const float FoundSeconds = 0.4f, ArrivalSpacing = 0.06f;
 
+    /// <summary>The least time for which the two teams stand face to face before the battle, also in a show begun late.</summary>
+    internal const float TeamsSeenSeconds = 0.6f;
+
     private Routine? ownerArrival, ownerPreload, opponentPreload;
 
     /// <summary>Named on the banner only with the opponent, as the lobby learns the opponent's name.</summary>
@@ -53,10 +56,13 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         Skin.Play("sfx_match_found");
         yield return Wait.Seconds(Math.Max(0, FoundSeconds - lateSeconds));
 
+        // The opponent's heroes are known from the start: a late show spends its lateness on the beams as well, rather than keep their
+        // places unknown until the battle, and holds the teams face to face for a moment however late it began.
         Scene.Owner.PlayHerosWinAnimation();
-        yield return Arrive(Scene.Opponent, opponentHeroes);
+        float beams = Math.Clamp(FoundSeconds + PrematchPlayer.TeleportSeconds - lateSeconds, 0, PrematchPlayer.TeleportSeconds);
+        yield return Arrive(Scene.Opponent, opponentHeroes, beams);
         opponentPreload = Routines.Run(Preload(opponentHeroes, owner: false));
-        yield return Scene.Finish(end - Clock.Time);
+        yield return Scene.Finish(Math.Max(end - Clock.Time, TeamsSeenSeconds));
     }
 
     protected override IEnumerator Init()
@@ -127,10 +133,14 @@ public sealed class PreMatchViewController : CoreAppRunningViewController<LobbyS
         }
     }
 
-    private static IEnumerator Arrive(PrematchPlayer side, IEnumerable<Hero> heroes)
+    /// <param name="beamSeconds">How long the beams shine before the heroes stand in them; none shine in none.</param>
+    private static IEnumerator Arrive(PrematchPlayer side, IEnumerable<Hero> heroes, float beamSeconds = PrematchPlayer.TeleportSeconds)
     {
-        side.ShowTeleport();
-        yield return Wait.Seconds(PrematchPlayer.TeleportSeconds);
+        if (beamSeconds > 0)
+        {
+            side.ShowTeleport();
+            yield return Wait.Seconds(beamSeconds);
+        }
 
         Skin.Play("sfx_match_teleport");
         UI.CameraUI.Shake(TeleportShake);

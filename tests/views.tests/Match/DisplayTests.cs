@@ -190,6 +190,31 @@ public sealed class DisplayTests : TableTest
         Assert.DoesNotContain(display.Node.AllInChildren<Label>(), label => label.Node.ActiveInTree && label.Text == Warning);
     }
 
+    // The warning stood under the turn's banner and, the very same sentence, on its plate just below: the player read it twice at once.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_last_chance_is_said_once_on_its_plate_and_the_banner_says_only_the_turn(bool isLastChance, bool isReducedTime)
+    {
+        InstallGameProfile();
+        var plate = uScenesMatchManager.Build().GetScene<uSceneGame>(MatchSection.Match)!.Also(scene => scene.Node.Active = true).Node.Find("LastChance")!;
+        uToastManager.Build();
+        var view = new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() };
+        string warning = RKFGround.Localization.Match.LastChance;
+        string[] banner = isReducedTime ? [RKFGround.Localization.Match.YourTurn, RKFGround.Localization.Match.ReducedTurnTime]
+            : [RKFGround.Localization.Match.YourTurn];
+
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime, isLastChance, this, aimSettings: null);
+        Host.RunFor(0.5f);
+
+        var said = Stage.Roots.SelectMany(root => root.AllInChildren<Label>()).Where(label => label.Node.ActiveInTree && label.Text == warning);
+        Assert.Equal(isLastChance ? 1 : 0, said.Count());
+        Assert.Equal(isLastChance, plate.ActiveInTree);
+        Assert.Equal(banner, Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Single()
+            .Node.AllInChildren<uTextExtended>().Where(label => label.Node.ActiveInTree).Select(label => label.Text));
+    }
+
     // The player left waiting through an absent opponent's turns was told nothing of how long it would last, or that it ends the match.
     [Fact]
     public void While_the_opponents_game_is_away_their_turns_say_what_missing_them_leads_to()

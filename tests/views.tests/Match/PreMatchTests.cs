@@ -312,15 +312,18 @@ public sealed class PreMatchTests : TableTest
 
     /// <summary>
     /// The start of the match reaches both games at once, and each hands it on to its show when its room's timer next comes round, up to
-    /// some part of a second later: a show timed from that handing on ends in one game while the other still shows the two teams.
+    /// some part of a second later: a show timed from that handing on ends in one game while the other still shows the two teams. A show
+    /// begun late, as on a busy machine, spent its lateness on the pause alone: the opponent's places stayed "?" under the beams, and their
+    /// heroes came only as the battle began. Known from the start, they come as soon as the lateness allows and stand a moment before it.
     /// </summary>
     [Theory]
-    [InlineData(0f)]
-    [InlineData(0.3f)]
-    [InlineData(0.9f)]
-    [InlineData(2.2f)]
-    [InlineData(6f)]
-    public void A_show_begun_late_ends_as_long_after_the_start_came_as_one_begun_at_once_or_with_its_arrivals(float late)
+    [InlineData(0f, 0.9f)]
+    [InlineData(0.3f, 0.6f)]
+    [InlineData(0.9f, 0f)]
+    [InlineData(2.2f, 0f)]
+    [InlineData(6f, 0f)]
+    public void A_show_begun_late_brings_the_heroes_sooner_and_ends_as_long_after_the_start_came_as_one_begun_at_once_or_a_moment_after_them(
+        float late, float untilArrivals)
     {
         RKF.Redesign.uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => new Template(() => Ui.Make(new RKF.Redesign.uSceneMain { Type = (RKF.Redesign.MainSection)i })))]);
         uScenesMatchManager.Build();
@@ -328,15 +331,19 @@ public sealed class PreMatchTests : TableTest
         lobby.Init(4, showSearch: false, showHint: true);
         var view = new PreMatchViewController();
         Hero[] heroes = [new(1, "Orc"), new(2, "Knight"), new(3, "Giant"), new(4, "Goblin")];
-        float arrivals = PrematchPlayer.TeleportSeconds + heroes.Length * 0.06f, script = view.PresentationSeconds(heroes.Length);
+        float arrivals = untilArrivals + heroes.Length * 0.06f, script = view.PresentationSeconds(heroes.Length);
 
         float began = Clock.Time;
         Routines.Run(view.Finish(heroes, new RKFRoomUser { Nick = "Moss" }, late));
+        Host.RunUntil(() => lobby.Opponent.HeroesC.Count == heroes.Length);
+        float arrived = Clock.Time;
         Host.RunUntil(() => Dispatched<PreMatchAnimationFinishedEvent>().Any());
 
         // Within a few frames, which each wait rounds up to.
-        float expected = Math.Max(arrivals, script - late);
+        Assert.InRange(arrived - began, 0, arrivals + 0.1f);
+        float expected = Math.Max(arrivals + PreMatchViewController.TeamsSeenSeconds, script - late);
         Assert.InRange(Clock.Time - began, expected - 0.1f, expected + 0.1f);
+        Assert.True(Clock.Time - arrived >= PreMatchViewController.TeamsSeenSeconds - 0.02f, $"The heroes stood {Clock.Time - arrived} s before the battle.");
 
         // The show made the opponent's figures ready for the match, which this test does not play.
         rHeroFactory.Clear();
