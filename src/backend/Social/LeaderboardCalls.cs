@@ -3,7 +3,10 @@ using Tavesh.Multiplayer.Leaderboards.Entities;
 
 namespace Rookfield.Backend;
 
-/// <summary>The rankings by trophies, of everyone or of the caller's country. A page holds at most <see cref="MostRows"/> rows.</summary>
+/// <summary>
+/// The rankings by trophies, of everyone or of the caller's country; those with equal trophies share a place. A page holds at most
+/// <see cref="MostRows"/> rows.
+/// </summary>
 internal static class LeaderboardCalls
 {
     public const int MostRows = 200;
@@ -18,9 +21,10 @@ internal static class LeaderboardCalls
     private static LeaderboardResult<PlayerRankings> Players(Call call, LeaderboardContext context)
     {
         var ranked = InScope(call, context).Select(account => (User: account.ToUser(call.Content), account.Trophies))
-            .OrderByDescending(entry => entry.Trophies).ThenBy(entry => entry.User.UserID).Take(MostRows)
-            .Select((entry, index) => new PlayerRankings(entry.User, index + 1, entry.Trophies));
-        return new(call.Content.Seasons.IDAt(call.Now), [.. ranked], 0, MostRows);
+            .OrderByDescending(entry => entry.Trophies).ThenBy(entry => entry.User.UserID).Take(MostRows);
+        var placed = Standing.Places(ranked, entry => entry.Trophies)
+            .Select(entry => new PlayerRankings(entry.Item.User, entry.Place, entry.Item.Trophies));
+        return new(call.Content.Seasons.IDAt(call.Now), [.. placed], 0, MostRows);
     }
 
     /// <summary>A team's points are the trophies of its members.</summary>
@@ -30,10 +34,10 @@ internal static class LeaderboardCalls
         var ranked = InScope(call, context).Select(account => account.ToUser(call.Content)).Where(user => user.TeamID > 0)
             .GroupBy(user => user.TeamID)
             .Select(team => (ID: team.Key, Lead: team.First(), Points: team.Sum(user => (long)user.MatchTrophies), Count: team.Count()))
-            .OrderByDescending(team => team.Points).ThenBy(team => team.ID).Take(MostRows)
-            .Select((team, index) => new TeamRankings(team.ID, team.Lead.TeamName, index + 1, team.Points, team.Lead.HomeLocationAlpha3,
-                team.Lead.TeamEmblemID, (short)team.Count, most));
-        return new(call.Content.Seasons.IDAt(call.Now), [.. ranked], 0, MostRows);
+            .OrderByDescending(team => team.Points).ThenBy(team => team.ID).Take(MostRows);
+        var placed = Standing.Places(ranked, team => team.Points).Select(entry => new TeamRankings(entry.Item.ID, entry.Item.Lead.TeamName, entry.Place,
+            entry.Item.Points, entry.Item.Lead.HomeLocationAlpha3, entry.Item.Lead.TeamEmblemID, (short)entry.Item.Count, most));
+        return new(call.Content.Seasons.IDAt(call.Now), [.. placed], 0, MostRows);
     }
 
     /// <summary>
@@ -47,9 +51,10 @@ internal static class LeaderboardCalls
         var ranked = InScope(call, context)
             .Where(account => ended.ContainsKey(account.ID))
             .Select(account => (account, Trophies: ended[account.ID]))
-            .OrderByDescending(entry => entry.Trophies).ThenBy(entry => entry.account.ID).Take(MostRows)
-            .Select((entry, index) => new PlayerRankings(entry.account.ToUser(call.Content), index + 1, entry.Trophies));
-        return new(last, [.. ranked], 0, MostRows);
+            .OrderByDescending(entry => entry.Trophies).ThenBy(entry => entry.account.ID).Take(MostRows);
+        var placed = Standing.Places(ranked, entry => entry.Trophies)
+            .Select(entry => new PlayerRankings(entry.Item.account.ToUser(call.Content), entry.Place, entry.Item.Trophies));
+        return new(last, [.. placed], 0, MostRows);
     }
 
     /// <summary>Everyone for the world; for a country, those who share the caller's, whatever the client named.</summary>

@@ -89,7 +89,7 @@ public sealed class uScrollViewRowCommon : uScrollViewRowBase
 
     private static uScrollViewRowCommon Build() => View<uScrollViewRowCommon>(v => Row(16,
             v.background = Picture(Skin.Art("Panels/ImgBgPlayerPanel"), ImageFit.Stretch).Fill(),
-            v.position = Skin.Heading(size: 44).Width(72),
+            v.position = Skin.Heading(size: 44).Width(72).Named("Place"),
             v.badge = Picture().Size(92).Hidden(),
             v.player = Picture().Size(84).Hidden(),
             Column(

@@ -17,8 +17,8 @@ public sealed class FriendsViewModel : SocialViewModel
 }
 
 /// <summary>
-/// The friends tab: one row a friend, numbered in the order shown (online ones first, the player's own lit among the rest); a row opens
-/// that player's profile.
+/// The friends tab: one row a friend, online ones first and the player's own lit among the rest; a row opens that player's profile. The
+/// order is one of presence, not a ranking, so the rows bear no places.
 /// </summary>
 public sealed class FriendsViewController : SocialViewController<FriendsTabModel, FriendsViewModel>, IFriendsViewController, IScrollViewDataProvider
 {
@@ -50,7 +50,7 @@ public sealed class FriendsViewController : SocialViewController<FriendsTabModel
         (row.Title, row.SubTitle) = (friend.Nick, Localization.User.GetTeam(friend.TeamName));
         row.Mode = own ? uScrollViewRowCommon.ModeEnum.OnlineStatusOwner : uScrollViewRowCommon.ModeEnum.OnlineStatus;
         row.OnlineColor = online ? colors.OnlineStatus : colors.OfflineStatus;
-        row.Position = index + 1;
+        row.Position = null;
         row.Trophies = friend.MatchTrophies;
         row.OnlineStatus = online ? Localization.Generic.StateOnline : Localization.Generic.StateOffline;
         row.OwnTag = own ? Localization.Generic.StateYou : null;

@@ -9,6 +9,7 @@ using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Game.Heroes;
 using Tavesh.Playground.Rookfield.Model;
 using Tavesh.SDK.Localization;
+using Tavesh.Multiplayer.Leaderboards;
 using Tavesh.Multiplayer.Teams;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Social.Teams;
@@ -43,7 +44,7 @@ public abstract class TeamPopupViewControllerBase<TModel, TWindow> : MetaPopupVi
 public sealed class TeamProfileViewController : TeamPopupViewControllerBase<TeamProfileModel, uWindowTeamProfile>, ITeamProfileViewController,
     IScrollViewDataProvider
 {
-    private TeamMember[] members = [];
+    private (TeamMember Member, int Place)[] members = [];
     private Vector2 scrollerPosition;
 
     private static long OwnID => RKFGround.UserAccess.User.UserID;
@@ -59,10 +60,10 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
     /// <summary>A member's place, nick, rank, trophies and donations; tapping the row opens the member's profile, where ranks are changed.</summary>
     public IScrollViewRow GetRow(int index, RowsPool pool, Node parent)
     {
-        var member = members[index];
+        var (member, place) = members[index];
         var row = pool.Claim(uScrollViewRowCommon.Template, parent);
         var colors = uSettings.Instance.Colors.Shared;
-        (row.Position, row.Title, row.SubTitle, row.Trophies) = (index + 1, member.Nick, Localization.Teams.TeamRank(member.TeamRank, localize: true), member.MatchTrophies);
+        (row.Position, row.Title, row.SubTitle, row.Trophies) = (place, member.Nick, Localization.Teams.TeamRank(member.TeamRank, localize: true), member.MatchTrophies);
         row.LabelSubtitle.Localizable = false;
         row.SetBadge(-1);
         row.Mode = uScrollViewRowCommon.ModeEnum.Donations;
@@ -72,6 +73,16 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         row.Node.Name = "Member " + member.Nick;
         EventsBuilder.RegisterInteractible<TeamProfileActionEvent>(row, (evt, _) => (evt.Action, evt.OpenPlayerProfileID) = (TeamProfileAction.PlayerProfile, member.UserID));
         return row;
+    }
+
+    /// <summary>
+    /// The members by trophies, most first, each with their place: equal trophies share one, and those who share it are listed by name,
+    /// so that a refresh never swaps them.
+    /// </summary>
+    internal static (TeamMember Member, int Place)[] Placed(IEnumerable<TeamMember>? members)
+    {
+        var ordered = (members ?? []).OrderByDescending(member => member.MatchTrophies).ThenBy(member => member.Nick, StringComparer.InvariantCultureIgnoreCase);
+        return [.. Standing.Places(ordered, member => member.MatchTrophies)];
     }
 
     protected override IEnumerator Init()
@@ -113,7 +124,7 @@ public sealed class TeamProfileViewController : TeamPopupViewControllerBase<Team
         window.Location = team is null ? "" : Localization.Countries.GetCountry(team.Country ?? Tavesh.Multiplayer.Locations.Country.ALPHA3_UNDEFINED);
         window.Donations = (int)Math.Clamp(team?.Stats?.Donations.GetTotalDonations() ?? 0, 0, int.MaxValue);
 
-        members = [.. (team?.MemberDetails ?? []).OrderByDescending(member => member.MatchTrophies)];
+        members = Placed(team?.MemberDetails);
         bool isOwn = team is not null && team.TeamID == RKFGround.UserAccess.User.TeamID;
         window.ButtonJoin.Node.Active = team is not null && MayJoin(team.JoinPolicy);
         window.JoinLocked = team is not null && !window.ButtonJoin.Node.Active ? WhyNoJoin() : null;
