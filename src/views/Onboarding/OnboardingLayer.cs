@@ -118,8 +118,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// A spotlight that follows one that was just up, as when a step hides everything and points at the next element, keeps the screen
-    /// dark through its delay and opens on its element from there: the lit screen never shows between the two. While the guide's words are
-    /// on their way, the screen stays lit until the light is due instead.
+    /// dark through its delay and opens on its element from there: the lit screen never shows between the two.
     /// </summary>
     public void ShowSpotLight(SpotlightData spotlightData)
     {
@@ -435,33 +434,21 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     }
 
     /// <summary>
-    /// A hand-over keeps the screen dark through the delay, unless the guide's words are on their way: a dark screen with nothing on it
-    /// looks frozen, so the dimming goes with the light that was up, and the next one darkens the screen around its element when due.
+    /// A hand-over keeps the screen dark through the delay, also while the guide's words are on their way: the screen lit between two
+    /// lights flashes bright. The next light opens on its element from the shade when due.
     /// </summary>
     private IEnumerator ShowSpotlightAfter(SpotlightData data, bool fromShade)
     {
         if (fromShade && SpawnSpotlight(data) is { } held)
             held.ShowShade();
-        float due = Clock.Time + data.DelaySec;
-        if (fromShade && data.DelaySec > 0)
-            yield return Wait.Seconds(data.DelaySec, orSooner: () => WordsComing);
-        if (fromShade && WordsComing)
-        {
-            fromShade = false;
-            RemoveSpotlight();
-        }
-
-        if (due - Clock.Time > 0)
-            yield return Wait.Seconds(due - Clock.Time);
+        if (data.DelaySec > 0)
+            yield return Wait.Seconds(data.DelaySec);
         while (!Locator.TryGetComponent(data.ComponentKey, out _))
             yield return Wait.FrameEnd;
 
         if ((spotlight ?? SpawnSpotlight(data)) is { } shown)
             shown.Show(data, fromShade);
     }
-
-    /// <summary>The guide's words have been asked for and are not in sight yet, as through their delay.</summary>
-    private bool WordsComing => hintRoutine.IsRunning() || onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.IsComing;
 
     private OnboardingSpotlight? SpawnSpotlight(SpotlightData data)
     {
