@@ -20,6 +20,11 @@ public sealed class OnboardingAimingArrow : PhysicsView
         ? Rect.Between(camera.WorldToScreen(arrow.Node.Position), camera.WorldToScreen(Target)).Grow(MarkerReach)
         : default;
 
+    /// <summary>The shot that the arrow shows, from its hero to its marker, on the screen (y up); none while its line is hidden.</summary>
+    public Vector2? ShotOnScreen => ShowsLine && Canvas.CameraOf(arrow.Node) is { } camera
+        ? camera.WorldToScreen(Target) - camera.WorldToScreen(arrow.Node.Position)
+        : null;
+
     /// <summary>Round the marker and the line's width, in screen units.</summary>
     private const float MarkerReach = 70;
 

@@ -484,7 +484,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         if (hand is null)
             yield break;
         hand.Node.LocalScale = Vector3.One;
-        hand.PlaceOn(element.Node, data.Type);
+        // Beside the arrow of the shot to take, the hand pulls the other way: a pull shoots opposite to the drag.
+        var pull = data.Type == OnboardingHandData.HandType.AimingHand && onboardingAimPreview.IsAlive() ? -onboardingAimPreview!.ShotOnScreen : null;
+        hand.PlaceOn(element.Node, data.Type, pull);
         hand.Show(data);
     }
 

@@ -145,6 +145,26 @@ public sealed class MatchMessageTests : TableTest
         Assert.True(hand.Enabled);
     }
 
+    /// <summary>
+    /// Beside the tutorial's arrow, which shows where the shot goes, the pulling hand draws back the other way, as a pull shoots opposite
+    /// to the drag: a newcomer who follows the hand sends the hero along the arrow, whichever way the arrow points.
+    /// </summary>
+    [Theory]
+    [InlineData(707, 594)]
+    [InlineData(-900, -2000)]
+    [InlineData(2000, -700)]
+    public void The_pulling_hand_draws_back_against_the_arrow_of_the_shot(int targetX, int targetY)
+    {
+        Table.StartOwnerTurn(Heroes[0], null);
+        layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(targetX, targetY)));
+        layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
+        Host.RunFor(0.5f);
+
+        var shot = Vector2.Normalize(layer.AimPreview!.ShotOnScreen!.Value);
+        var pull = Vector2.Normalize(layer.Hand!.PullsAlong);
+        Assert.True(Vector2.Dot(shot, pull) < -0.99f, $"The hand pulls along {pull} for a shot along {shot}.");
+    }
+
     // The hand pulled on beside the player's own pull, and came back over it as the pull went onto a board, still held.
     [Fact]
     public void The_pulling_hand_stays_away_while_the_player_holds_a_pull_and_comes_back_once_let_go()
