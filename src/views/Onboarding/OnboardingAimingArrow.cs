@@ -42,6 +42,27 @@ public sealed class OnboardingAimingArrow : PhysicsView
         arrow.ShowArrow();
         arrow.FinalOpponentAim(data.TargetPosition);
         arrow.Node.Find("Line")?.Active = true;
+        KeepRingOffBars();
+    }
+
+    /// <summary>The least share of its way that the arrow is drawn to, and the share it gives up at each try.</summary>
+    private const float ShortestShare = 0.5f, ShareStep = 0.05f;
+
+    /// <summary>
+    /// The marker keeps off the heroes' health bars, whose numbers the player reads to choose a shot: where its place lies on one, the
+    /// arrow stops short of it along the same way, which shows the same shot.
+    /// </summary>
+    private void KeepRingOffBars()
+    {
+        var bars = Stage.FindAll<rHealthBar>().Where(bar => bar.Node.ActiveInTree).Select(bar => bar.DrawnArea).ToList();
+        for (float share = 1; share - ShareStep >= ShortestShare && arrow.Ring is { } ring && bars.Exists(bar => Meets(bar, ring)); share -= ShareStep)
+            arrow.Shorten((share - ShareStep) / share);
+    }
+
+    private static bool Meets(Rect bar, (Vector2 Centre, float Radius) ring)
+    {
+        var nearest = Vector2.Clamp(ring.Centre, new(bar.Left, bar.Bottom), new(bar.Right, bar.Top));
+        return Vector2.DistanceSquared(nearest, ring.Centre) < ring.Radius * ring.Radius;
     }
 
     /// <summary>With <paramref name="keepTarget"/> only the line goes, and the marker stays.</summary>
