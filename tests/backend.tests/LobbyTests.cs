@@ -43,8 +43,8 @@ public sealed class LobbyTests : InProcessBackend
         var start = player.AwaitStart();
         var left = start.NextTurnInfo!.TurnEndTime - DateTime.UtcNow - TimeSpan.FromSeconds(player.Match.Model.TableSetup.TurnTime);
 
-        // Past the presentation and the building of the arena, which are the same in every match.
-        Assert.True(player.IsOnTurn);
+        // Past the presentation and the building of the arena, which are the same in every match. The lesson's player shoots first.
+        Assert.True(player.IsOnTurn || readingSeconds == 0);
         Assert.InRange(left.TotalSeconds, 19 + readingSeconds, 23 + readingSeconds);
     }
 

@@ -61,7 +61,7 @@ public sealed class OnboardingAimingArrow : PhysicsView
 
     private static bool Meets(Rect bar, (Vector2 Centre, float Radius) ring)
     {
-        var nearest = Vector2.Clamp(ring.Centre, new(bar.Left, bar.Bottom), new(bar.Right, bar.Top));
+        var nearest = Vector2.Clamp(ring.Centre, bar.Min, bar.Max);
         return Vector2.DistanceSquared(nearest, ring.Centre) < ring.Radius * ring.Radius;
     }
 

@@ -187,10 +187,7 @@ public sealed class MatchMessageTests : TableTest
 
         var ring = arrow.Ring!.Value;
         foreach (var bar in Stage.FindAll<Assets.Scripts.View.Match.rHealthBar>().Where(bar => bar.Node.ActiveInTree).Select(bar => bar.DrawnArea))
-        {
-            var nearest = Vector2.Clamp(ring.Centre, new(bar.Left, bar.Bottom), new(bar.Right, bar.Top));
-            Assert.True(Vector2.Distance(nearest, ring.Centre) >= ring.Radius, $"The marker at {ring.Centre} lies on the bar at {bar}.");
-        }
+            Assert.False(Meets(ring, bar), $"The marker at {ring.Centre} lies on the bar at {bar}.");
 
         Assert.True(Vector2.Dot(way, Vector2.Normalize(layer.AimPreview.ShotOnScreen!.Value)) > 0.999f);
     }
