@@ -63,8 +63,17 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// stays in its light; a list beside it, as the arenas under the window's lit close button, still scrolls to be read. The overlay's own
     /// tap area answers as always.
     /// </summary>
+    /// <remarks>
+    /// Once the tutorial leaves every section open, as at its close, the light only suggests what to press: the tabs and the rest of the
+    /// screen answer too, rather than do nothing for a player who goes elsewhere.
+    /// </remarks>
     internal bool Admits(Node node, Vector2 screen, PointerUse use) =>
-        node.IsWithin(Node) || spotlight is not { IsShown: true } shown || !shown.IsAlive() || shown.Admits(node, screen, use);
+        node.IsWithin(Node) || spotlight is not { IsShown: true } shown || !shown.IsAlive() || LeavesEverySectionOpen()
+        || shown.Admits(node, screen, use);
+
+    /// <summary>Whether the tutorial's present step lets the player into every section; a seam for the tests.</summary>
+    internal static Func<bool> LeavesEverySectionOpen { get; set; } =
+        () => RKFGround.OnboardingManager is { CurrentStep: not null, State.EnabledMainSections: null };
 
     /// <summary>Ends every wait and removes the containers and the arrow. Message and hand hang under the screens and stay.</summary>
     public void DestroyComponents()

@@ -358,6 +358,37 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.Equal(["lit click", "dimmed click", "wheel"], events);
     }
 
+    /// <summary>
+    /// As the close of the tutorial, which lights the battle button while every section is open: a press beside the light answers, as a
+    /// tab does, rather than do nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Under_a_spotlight_a_press_beside_it_answers_once_every_section_is_open(bool everySectionOpen)
+    {
+        var before = OnboardingLayer.LeavesEverySectionOpen;
+        OnboardingLayer.LeavesEverySectionOpen = () => everySectionOpen;
+        try
+        {
+            var events = new List<string>();
+            var lit = Make(new Presses(events), "lit").Size(200);
+            var tab = Make(new Presses(events), "tab").Size(200);
+            lit.Node.Marked(ComponentsKeys.MenuBattleButtonSpotlight);
+            FullScreen(Row(100, lit, tab));
+            layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
+            Host.RunFor(0.5f);
+
+            Tap(tab);
+            Tap(lit);
+            Assert.Equal(everySectionOpen ? ["tab click", "lit click"] : ["lit click"], events);
+        }
+        finally
+        {
+            OnboardingLayer.LeavesEverySectionOpen = before;
+        }
+    }
+
     /// <summary>As the arenas' list under the window's lit close button: it may be read through, but what lies on it does not answer.</summary>
     [Fact]
     public void Under_a_spotlight_a_list_beside_its_element_scrolls_by_the_wheel_but_takes_no_press_nor_drag()
