@@ -27,6 +27,27 @@ public sealed class LobbyTests : InProcessBackend
         Assert.True(end is MatchEndRoomData { MatchResult: { EndByForfeit: true, Winner: 1 }, Reward.Products: null }, end.ToString());
     }
 
+    /// <summary>
+    /// In the tutorial's lesson the guide's words come over the player's turn, and the player reads them before the turn's clock runs: the
+    /// turn keeps its whole time past the reading, as a turn in another match needs not.
+    /// </summary>
+    [Theory]
+    [InlineData("practice", 0)]
+    [InlineData("onboarding", 8)]
+    public void The_player_reads_the_lessons_words_before_the_turns_clock_runs(string lobby, int readingSeconds)
+    {
+        player.Join(lobby);
+        PassTimeUntilHeard(player);
+        player.EnterRoom();
+        PassTimeUntilHeard(player);
+        var start = player.AwaitStart();
+        var left = start.NextTurnInfo!.TurnEndTime - DateTime.UtcNow - TimeSpan.FromSeconds(player.Match.Model.TableSetup.TurnTime);
+
+        // Past the presentation and the building of the arena, which are the same in every match. The lesson's player shoots first.
+        Assert.True(player.IsOnTurn || readingSeconds == 0);
+        Assert.InRange(left.TotalSeconds, 19 + readingSeconds, 23 + readingSeconds);
+    }
+
     [Fact]
     public void Only_the_first_win_in_the_tutorial_brings_its_orb()
     {

@@ -87,9 +87,14 @@ internal sealed class Referee : IDisposable
     }
 
     /// <summary>Moves the end of the next turn later, in the turn's record as for the referee, so that both players are told the same.</summary>
-    public void Postpone(MatchTurnRoomData turn, TimeSpan span)
+    public void Postpone(MatchTurnRoomData turn, TimeSpan span) => Postpone(turn.NextTurnInfo, span);
+
+    /// <inheritdoc cref="Postpone(MatchTurnRoomData, TimeSpan)"/>
+    public void Postpone(MatchStartRoomData start, TimeSpan span) => Postpone(start.NextTurnInfo, span);
+
+    private void Postpone(MatchNextTurnInfo? next, TimeSpan span)
     {
-        if (turn.NextTurnInfo is not { PlayerOnTurn: >= 0 } next)
+        if (next is not { PlayerOnTurn: >= 0 })
             return;
 
         engine.NextTurnInfo.TurnEndTime += span;

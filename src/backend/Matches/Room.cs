@@ -25,6 +25,11 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     /// fewer seconds left, and the turn still open.
     /// </summary>
     private static readonly TimeSpan ArenaLoading = TimeSpan.FromSeconds(8);
+    /// <summary>
+    /// In the tutorial's lesson the guide's words stand over the player's turn as it comes, and a newcomer reads them before aiming: the
+    /// turn's clock runs its whole time once they have been read, rather than while they are.
+    /// </summary>
+    private static readonly TimeSpan LessonReading = TimeSpan.FromSeconds(8);
     private static readonly TimeSpan AfterShot = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan AfterKill = TimeSpan.FromSeconds(5.5);
     private static readonly TimeSpan BotAimInterval = TimeSpan.FromSeconds(1);
@@ -191,6 +196,7 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     {
         hasStarted = true;
         var start = Referee.Start(Presentation + ArenaLoading);
+        Referee.Postpone(start, ReadingBeforeTurn());
         foreach (var seat in seats)
         {
             foreach (var joined in new[] { seat, Opponent(seat) })
@@ -204,6 +210,10 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
 
         OpenTurn(work, Presentation);
     }
+
+    /// <summary>The reading owed before the turn now open: only a person's, in the lesson, while the match goes on.</summary>
+    private TimeSpan ReadingBeforeTurn() =>
+        terms.Type == RKFMatchType.Onboarding && !Referee.IsOver && seats[Referee.SeatOnTurn].Contestant.Bot is null ? LessonReading : TimeSpan.Zero;
 
     private void OpenTurn(Work work, TimeSpan playback)
     {
@@ -239,6 +249,7 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
 
         // The turn's time counts from the end of what both players watch of the last shot, the fall of its heroes too.
         Referee.Postpone(turn, afterShot);
+        Referee.Postpone(turn, ReadingBeforeTurn());
         Array.ForEach(seats, each => Send(work, each, TURN, turn, turnID, seat));
         turn.TurnData.Release();
 

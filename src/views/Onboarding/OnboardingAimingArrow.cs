@@ -20,6 +20,11 @@ public sealed class OnboardingAimingArrow : PhysicsView
         ? Rect.Between(camera.WorldToScreen(arrow.Node.Position), camera.WorldToScreen(Target)).Grow(MarkerReach)
         : default;
 
+    /// <summary>The shot that the arrow shows, from its hero to its marker, on the screen (y up); none while its line is hidden.</summary>
+    public Vector2? ShotOnScreen => ShowsLine && Canvas.CameraOf(arrow.Node) is { } camera
+        ? camera.WorldToScreen(Target) - camera.WorldToScreen(arrow.Node.Position)
+        : null;
+
     /// <summary>Round the marker and the line's width, in screen units.</summary>
     private const float MarkerReach = 70;
 
@@ -37,6 +42,27 @@ public sealed class OnboardingAimingArrow : PhysicsView
         arrow.ShowArrow();
         arrow.FinalOpponentAim(data.TargetPosition);
         arrow.Node.Find("Line")?.Active = true;
+        KeepRingOffBars();
+    }
+
+    /// <summary>The least share of its way that the arrow is drawn to, and the share it gives up at each try.</summary>
+    private const float ShortestShare = 0.5f, ShareStep = 0.05f;
+
+    /// <summary>
+    /// The marker keeps off the heroes' health bars, whose numbers the player reads to choose a shot: where its place lies on one, the
+    /// arrow stops short of it along the same way, which shows the same shot.
+    /// </summary>
+    private void KeepRingOffBars()
+    {
+        var bars = Stage.FindAll<rHealthBar>().Where(bar => bar.Node.ActiveInTree).Select(bar => bar.DrawnArea).ToList();
+        for (float share = 1; share - ShareStep >= ShortestShare && arrow.Ring is { } ring && bars.Exists(bar => Meets(bar, ring)); share -= ShareStep)
+            arrow.Shorten((share - ShareStep) / share);
+    }
+
+    private static bool Meets(Rect bar, (Vector2 Centre, float Radius) ring)
+    {
+        var nearest = Vector2.Clamp(ring.Centre, bar.Min, bar.Max);
+        return Vector2.DistanceSquared(nearest, ring.Centre) < ring.Radius * ring.Radius;
     }
 
     /// <summary>With <paramref name="keepTarget"/> only the line goes, and the marker stays.</summary>

@@ -20,7 +20,7 @@ public sealed class OnboardingComponentLocator : PlinthBehaviorTavesh
     }
 
     /// <summary>
-    /// An element that has been destroyed is not found. Screens built before the interface facade existed could not register, so a key that
+    /// An element that has been destroyed is not found, nor one that is pending. Screens built before the interface facade existed could not register, so a key that
     /// is missing is looked for once more among the marks on the stage.
     /// </summary>
     public bool TryGetComponent(ComponentsKeys key, [NotNullWhen(true)] out OnboardingItem? component)
@@ -29,6 +29,8 @@ public sealed class OnboardingComponentLocator : PlinthBehaviorTavesh
         if (component is null && key != ComponentsKeys.None
             && Stage.FindAll<OnboardingItem>(includeInactive: true).FirstOrDefault(item => item.Key == key) is { } unregistered)
             components[key] = component = unregistered;
+        if (component is { IsPending: true })
+            component = null;
         return component is not null;
     }
 }

@@ -89,7 +89,11 @@ public sealed class OnboardingHand : Poolable
     /// the element, the hand moves to the side that now covers fewer. A pulling hand starts at the edge of the hero on its element. Call once the element
     /// is laid out on its screen.
     /// </summary>
-    public void PlaceOn(Node element, OnboardingHandData.HandType type)
+    /// <remarks>
+    /// A pulling hand given <paramref name="pullAlong"/>, a direction on the screen (y up), turns about the hero so that it draws back
+    /// that way, as when the tutorial's arrow shows the shot to take: the pull goes the opposite way to the shot.
+    /// </remarks>
+    public void PlaceOn(Node element, OnboardingHandData.HandType type, Vector2? pullAlong = null)
     {
         var (at, angle, scale) = (Vector3.Zero, 0f, 1f);
         (tapping, sinceCheck) = (null, 0);
@@ -103,7 +107,11 @@ public sealed class OnboardingHand : Poolable
 
         float lean = type == OnboardingHandData.HandType.AimingHand ? PullingLean : 0;
         if (type == OnboardingHandData.HandType.AimingHand)
-            at = PullingTip;
+        {
+            angle = pullAlong is { } along && along != Vector2.Zero ? TurnOnto(along) : 0;
+            at = Vector3.Transform(PullingTip, Matrix4x4.CreateRotationZ(float.DegreesToRadians(angle)));
+        }
+
         trail.Active = type == OnboardingHandData.HandType.AimingHand;
         art.Angle = lean;
         art.LocalPosition = Vector3.Transform(TipOffset, Matrix4x4.CreateRotationZ(float.DegreesToRadians(lean)));
@@ -112,6 +120,13 @@ public sealed class OnboardingHand : Poolable
         Node.LocalScale = new Vector3(scale);
         Follow();
     }
+
+    /// <summary>The turn, in degrees counter-clockwise, that brings the hand's own pull onto <paramref name="along"/>.</summary>
+    internal static float TurnOnto(Vector2 along) =>
+        float.RadiansToDegrees(MathF.Atan2(along.Y, along.X) - MathF.Atan2(Pull.Y, Pull.X));
+
+    /// <summary>Which way a pulling hand draws back on the screen (y up), as it is turned now.</summary>
+    internal Vector2 PullsAlong => Vector2.Transform(Pull, Matrix3x2.CreateRotation(float.DegreesToRadians(Node.Angle)));
 
     /// <summary>
     /// Where a tapping hand placed on <paramref name="element"/> now would lie, in screen units, counting no text within

@@ -7,6 +7,14 @@ public sealed class OnboardingItem : PlinthBehaviorTavesh
 {
     public ComponentsKeys Key { get; set; }
 
+    /// <summary>
+    /// While this answers true the element does not show yet what the tutorial says of it, as an ability whose lock is still breaking:
+    /// it is not found, so that words, hand and light wait for it as for an element not marked yet.
+    /// </summary>
+    public Func<bool>? Pending { get; set; }
+
+    public bool IsPending => Pending?.Invoke() == true;
+
     public Vector2 GetPosition() => new(Node.Position.X, Node.Position.Y);
 
     /// <summary>Where a node is on the screen, through the camera that shows it.</summary>
@@ -33,6 +41,21 @@ public static class OnboardingMarks
     {
         foreach (var key in keys)
             node.Add(new OnboardingItem { Key = key });
+        return node;
+    }
+
+    /// <summary>Lets the tutorial find this element under each of the keys whenever <paramref name="pending"/> answers false.</summary>
+    public static T Marked<T>(this T element, Func<bool> pending, params ReadOnlySpan<ComponentsKeys> keys) where T : Behavior
+    {
+        element.Node.Marked(pending, keys);
+        return element;
+    }
+
+    /// <inheritdoc cref="Marked{T}(T, Func{bool}, ReadOnlySpan{ComponentsKeys})"/>
+    public static Node Marked(this Node node, Func<bool> pending, params ReadOnlySpan<ComponentsKeys> keys)
+    {
+        foreach (var key in keys)
+            node.Add(new OnboardingItem { Key = key, Pending = pending });
         return node;
     }
 }

@@ -63,8 +63,17 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// stays in its light; a list beside it, as the arenas under the window's lit close button, still scrolls to be read. The overlay's own
     /// tap area answers as always.
     /// </summary>
+    /// <remarks>
+    /// Once the tutorial leaves every section open, as at its close, the light only suggests what to press: the tabs and the rest of the
+    /// screen answer too, rather than do nothing for a player who goes elsewhere.
+    /// </remarks>
     internal bool Admits(Node node, Vector2 screen, PointerUse use) =>
-        node.IsWithin(Node) || spotlight is not { IsShown: true } shown || !shown.IsAlive() || shown.Admits(node, screen, use);
+        node.IsWithin(Node) || spotlight is not { IsShown: true } shown || !shown.IsAlive() || LeavesEverySectionOpen()
+        || shown.Admits(node, screen, use);
+
+    /// <summary>Whether the tutorial's present step lets the player into every section; a seam for the tests.</summary>
+    internal static Func<bool> LeavesEverySectionOpen { get; set; } =
+        () => RKFGround.OnboardingManager is { CurrentStep: not null, State.EnabledMainSections: null };
 
     /// <summary>Ends every wait and removes the containers and the arrow. Message and hand hang under the screens and stay.</summary>
     public void DestroyComponents()
@@ -118,8 +127,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
 
     /// <summary>
     /// A spotlight that follows one that was just up, as when a step hides everything and points at the next element, keeps the screen
-    /// dark through its delay and opens on its element from there: the lit screen never shows between the two. While the guide's words are
-    /// on their way, the screen stays lit until the light is due instead.
+    /// dark through its delay and opens on its element from there: the lit screen never shows between the two.
     /// </summary>
     public void ShowSpotLight(SpotlightData spotlightData)
     {
@@ -435,33 +443,21 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     }
 
     /// <summary>
-    /// A hand-over keeps the screen dark through the delay, unless the guide's words are on their way: a dark screen with nothing on it
-    /// looks frozen, so the dimming goes with the light that was up, and the next one darkens the screen around its element when due.
+    /// A hand-over keeps the screen dark through the delay, also while the guide's words are on their way: the screen lit between two
+    /// lights flashes bright. The next light opens on its element from the shade when due.
     /// </summary>
     private IEnumerator ShowSpotlightAfter(SpotlightData data, bool fromShade)
     {
         if (fromShade && SpawnSpotlight(data) is { } held)
             held.ShowShade();
-        float due = Clock.Time + data.DelaySec;
-        if (fromShade && data.DelaySec > 0)
-            yield return Wait.Seconds(data.DelaySec, orSooner: () => WordsComing);
-        if (fromShade && WordsComing)
-        {
-            fromShade = false;
-            RemoveSpotlight();
-        }
-
-        if (due - Clock.Time > 0)
-            yield return Wait.Seconds(due - Clock.Time);
+        if (data.DelaySec > 0)
+            yield return Wait.Seconds(data.DelaySec);
         while (!Locator.TryGetComponent(data.ComponentKey, out _))
             yield return Wait.FrameEnd;
 
         if ((spotlight ?? SpawnSpotlight(data)) is { } shown)
             shown.Show(data, fromShade);
     }
-
-    /// <summary>The guide's words have been asked for and are not in sight yet, as through their delay.</summary>
-    private bool WordsComing => hintRoutine.IsRunning() || onBoardingMessageGame.IsAlive() && onBoardingMessageGame!.IsComing;
 
     private OnboardingSpotlight? SpawnSpotlight(SpotlightData data)
     {
@@ -497,7 +493,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         if (hand is null)
             yield break;
         hand.Node.LocalScale = Vector3.One;
-        hand.PlaceOn(element.Node, data.Type);
+        // Beside the arrow of the shot to take, the hand pulls the other way: a pull shoots opposite to the drag.
+        var pull = data.Type == OnboardingHandData.HandType.AimingHand && onboardingAimPreview.IsAlive() ? -onboardingAimPreview!.ShotOnScreen : null;
+        hand.PlaceOn(element.Node, data.Type, pull);
         hand.Show(data);
     }
 

@@ -80,9 +80,6 @@ public class OnboardingMessage : Poolable
 
     public virtual bool IsMessageActive() => Node.Active;
 
-    /// <summary>Given its words and waiting to come in, through its delay or while something holds it back.</summary>
-    public bool IsComing => Node.Active && routine.IsRunning() && messageAnimator.IsIn("Hidden");
-
     public virtual void ShowAnimationCompleted() { }
 
     public virtual void HideAnimationCompleted()

@@ -96,6 +96,28 @@ public sealed class MatchStepTests : TutorialTest
         Assert.Contains("HideAll False", Overlay.Calls);
     }
 
+    /// <summary>
+    /// The second match's arrow shows where the shot goes; the pulling hand beside it shows the pull that sends it there, so that a
+    /// newcomer who follows the arrow does not drag along it. After a cancelled aim both come back.
+    /// </summary>
+    [Fact]
+    public void The_arrow_of_the_second_match_comes_with_the_pulling_hand()
+    {
+        Start("MultihitMatchInitStep");
+        Tutorial.CurrentStep.OnJoinedMatch();
+        foreach (bool cancelled in new[] { false, true })
+        {
+            Overlay.Calls.Clear();
+            if (cancelled)
+                Tutorial.CurrentStep.OnOwnerAim(isCancel: true);
+            else
+                Tutorial.CurrentStep.OnTurnStart(new(0), isOwnerTurn: true);
+
+            Assert.Contains("ShowHand MatchAimingHand", Overlay.Calls);
+            Tutorial.CurrentStep.OnOwnerAim(isCancel: false);
+        }
+    }
+
     private static MatchTurnRoomData Turn(string shot)
     {
         var turn = new MatchTurnRoomData(null, new(), new(1));

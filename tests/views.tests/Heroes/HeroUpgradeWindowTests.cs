@@ -4,6 +4,7 @@ using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.Impl.sdk;
 using Tavesh.Runtime.Events;
 using static Plinth.Ui;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
 
 namespace Rookfield.Views.Tests;
 
@@ -211,6 +212,29 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Host.RunFor(3);
         window.IsUpgradeAvailable = true;
         Assert.True(arrow.Active);
+    }
+
+    /// <summary>The tutorial finds the ability to speak of it only once the card shows it unlocked: while the lock breaks it waits.</summary>
+    [Fact]
+    public void The_ability_is_found_for_the_tutorial_only_once_its_lock_has_broken()
+    {
+        var locator = RKFUIFacade.UI.OnboardingComponentLocator;
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (30, 20, 321, 777);
+        (window.AbilityUnlockLevel, window.AbilityUnlocked) = (2, false);
+        window.StartUpgrade(new(4, 11, true) { Damage = 321, Health = 777 }, null);
+
+        int lockedFrames = 0;
+        for (int frame = 0; frame < 300; frame++, Host.Step())
+        {
+            bool locked = LockGroup(window).ActiveInTree;
+            lockedFrames += locked ? 1 : 0;
+            Assert.Equal(!locked, locator.TryGetComponent(ComponentsKeys.HeroProfileAbilityGuide, out _));
+            Assert.Equal(!locked, locator.TryGetComponent(ComponentsKeys.HeroProfileAbillity, out _));
+        }
+
+        Assert.InRange(lockedFrames, 1, 299);
     }
 
     /// <summary>

@@ -61,7 +61,7 @@ public abstract class TableTest : KitTest, IAimListener, IDisposable
         [.. Table.Units.Values.Where(other => other != view && other.Face is var (centre, radius) &&
             (Meets((centre, radius), area) || (other.HealthBar!.Area.Overlaps(area) && !Meets(view.Face!.Value, other.HealthBar.Area)))).Select(other => other.Key)];
 
-    private static bool Meets((Vector2 Centre, float Radius) circle, Rect area) =>
+    protected static bool Meets((Vector2 Centre, float Radius) circle, Rect area) =>
         Vector2.Distance(Vector2.Clamp(circle.Centre, area.Min, area.Max), circle.Centre) < circle.Radius;
 
     /// <summary>The unit indices are 4 to 7: the first player's two, then the second's.</summary>

@@ -329,9 +329,6 @@ public sealed class UnitViewTests : TableTest
         });
     }
 
-    private static bool Meets((Vector2 Centre, float Radius) circle, Rect area) =>
-        Vector2.Distance(Vector2.Clamp(circle.Centre, area.Min, area.Max), circle.Centre) < circle.Radius;
-
     [Fact]
     public void Heroes_whose_discs_touch_side_by_side_show_both_bars_and_badges_whole()
     {

@@ -145,6 +145,53 @@ public sealed class MatchMessageTests : TableTest
         Assert.True(hand.Enabled);
     }
 
+    /// <summary>
+    /// Beside the tutorial's arrow, which shows where the shot goes, the pulling hand draws back the other way, as a pull shoots opposite
+    /// to the drag: a newcomer who follows the hand sends the hero along the arrow, whichever way the arrow points.
+    /// </summary>
+    [Theory]
+    [InlineData(707, 594)]
+    [InlineData(-900, -2000)]
+    [InlineData(2000, -700)]
+    public void The_pulling_hand_draws_back_against_the_arrow_of_the_shot(int targetX, int targetY)
+    {
+        Table.StartOwnerTurn(Heroes[0], null);
+        layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(targetX, targetY)));
+        layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
+        Host.RunFor(0.5f);
+
+        var shot = Vector2.Normalize(layer.AimPreview!.ShotOnScreen!.Value);
+        var pull = Vector2.Normalize(layer.Hand!.PullsAlong);
+        Assert.True(Vector2.Dot(shot, pull) < -0.99f, $"The hand pulls along {pull} for a shot along {shot}.");
+    }
+
+    /// <summary>
+    /// As the second match's arrow, whose marker lay on the number of the robot's hero beyond it: the marker keeps off every health bar,
+    /// and the arrow still points the same way.
+    /// </summary>
+    [Theory]
+    [InlineData(707, 594)]
+    [InlineData(707, 800)]
+    [InlineData(800, 1000)]
+    [InlineData(600, 350)]
+    public void The_arrows_marker_keeps_off_the_health_bars_and_points_the_same_way(int heroX, int heroY)
+    {
+        Heroes[3] = NewHero("Banshee", 1, 7, heroX, heroY);
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        Host.RunFor(0.3f);
+        layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(707, 594)));
+        var arrow = layer.AimPreview!.Node.AllInChildren<Assets.Scripts.View.Match.AimingArrowView>().Single();
+        var way = Vector2.Normalize(layer.AimPreview.ShotOnScreen!.Value);
+        Host.Step();
+
+        var ring = arrow.Ring!.Value;
+        foreach (var bar in Stage.FindAll<Assets.Scripts.View.Match.rHealthBar>().Where(bar => bar.Node.ActiveInTree).Select(bar => bar.DrawnArea))
+            Assert.False(Meets(ring, bar), $"The marker at {ring.Centre} lies on the bar at {bar}.");
+
+        Assert.True(Vector2.Dot(way, Vector2.Normalize(layer.AimPreview.ShotOnScreen!.Value)) > 0.999f);
+    }
+
     // The hand pulled on beside the player's own pull, and came back over it as the pull went onto a board, still held.
     [Fact]
     public void The_pulling_hand_stays_away_while_the_player_holds_a_pull_and_comes_back_once_let_go()

@@ -188,14 +188,15 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As the unlock of the first orb: the step hides the light on the unlock button, and asks for the guide's words after 0.9 s and for
-    /// the light on the orb's slot after 1.4 s. The screen is never dark with nothing on it, which looks frozen: it is lit until the words
-    /// come, and the light closes in on the slot when due.
+    /// the light on the orb's slot after 1.4 s. The screen stays as dark as the light left it while the words come, never flashing bright
+    /// between the two lights, and the light closes in on the slot when due.
     /// </summary>
     [Fact]
-    public void A_spotlight_that_follows_one_while_the_words_are_on_their_way_leaves_no_dark_and_empty_screen()
+    public void A_spotlight_that_follows_one_while_the_words_are_on_their_way_keeps_the_screen_dark()
     {
         layer.ShowSpotLight(new(ComponentsKeys.MenuOrbSlot, Context.Meta, 1.4f, 5, 0, false));
         Host.RunFor(0.5f);
+        float dark = layer.Spotlight!.Overlay.A;
 
         layer.HideAll();
         layer.ShowHint(new("Orbs take a little while to unlock.", ComponentsKeys.MenuGuide, 0.9f, 0, false,
@@ -204,9 +205,8 @@ public sealed class OverlayTests : KitTest, IDisposable
         for (int frame = 0; frame < 150; frame++)
         {
             Host.Step(1);
-            bool darkAndEmpty = layer.Spotlight is { IsShown: true, Target: null } shade && shade.Overlay.A > 0
-                && layer.Message?.Node.Get<BoxGroup>() is not { Opacity: > 0 };
-            Assert.False(darkAndEmpty, $"Frame {frame}: the screen is dark, with no light and no words.");
+            float shade = layer.Spotlight is { IsShown: true } shown ? shown.Overlay.A : 0;
+            Assert.True(shade >= dark - 0.001f, $"Frame {frame}: the screen is lit between the two lights, its shade at {shade} of {dark}.");
         }
 
         Assert.Equal((1.4f, true), (layer.Spotlight!.Radius, layer.Spotlight.Target is not null));
@@ -356,6 +356,37 @@ public sealed class OverlayTests : KitTest, IDisposable
         Tap(dimmed);
         Send(feed => feed.TurnWheel(-1));
         Assert.Equal(["lit click", "dimmed click", "wheel"], events);
+    }
+
+    /// <summary>
+    /// As the close of the tutorial, which lights the battle button while every section is open: a press beside the light answers, as a
+    /// tab does, rather than do nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Under_a_spotlight_a_press_beside_it_answers_once_every_section_is_open(bool everySectionOpen)
+    {
+        var before = OnboardingLayer.LeavesEverySectionOpen;
+        OnboardingLayer.LeavesEverySectionOpen = () => everySectionOpen;
+        try
+        {
+            var events = new List<string>();
+            var lit = Make(new Presses(events), "lit").Size(200);
+            var tab = Make(new Presses(events), "tab").Size(200);
+            lit.Node.Marked(ComponentsKeys.MenuBattleButtonSpotlight);
+            FullScreen(Row(100, lit, tab));
+            layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
+            Host.RunFor(0.5f);
+
+            Tap(tab);
+            Tap(lit);
+            Assert.Equal(everySectionOpen ? ["tab click", "lit click"] : ["lit click"], events);
+        }
+        finally
+        {
+            OnboardingLayer.LeavesEverySectionOpen = before;
+        }
     }
 
     /// <summary>As the arenas' list under the window's lit close button: it may be read through, but what lies on it does not answer.</summary>

@@ -116,6 +116,8 @@ public sealed class MultihitMatchStep : CoinMatchStep<MultihitMatchStep.Substep>
         Enter(m, Substep.MultihitInfo, () =>
         {
             CreateAimPreview(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new Vector2Int(707, 594));
+            // The arrow shows where the shot goes; the hand shows the pull that sends it there, the other way.
+            MatchRewards.AimingHand(State.UI);
             Hint();
         });
         On(m, Substep.MultihitInfo, StepAction.OnOwnerAimStart, Substep.OwnerShotAnims);

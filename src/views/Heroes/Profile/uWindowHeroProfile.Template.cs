@@ -119,7 +119,8 @@ public sealed partial class uWindowHeroProfile
                 abilityLock = (labelAbilityUnlocks = Skin.Note().Tinted(Palette.Muted)).Named("AbilityUnlocks").Node,
                 labelAbilityDesc = Skin.Body(size: 34))
             .Padded(28, 20).InWell().Also(well => bottomBackground = well.Node.Get<Plate>()!)
-            .Marked(ComponentsKeys.HeroProfileAbillity, ComponentsKeys.HeroProfileAbilityGuide);
+            // What the tutorial says of the ability is read once its lock has broken, not while the card still shows it locked.
+            .Marked(() => abilityLockGroup.Active, ComponentsKeys.HeroProfileAbillity, ComponentsKeys.HeroProfileAbilityGuide);
         abilityAnimator = abilityLockGroup.Get<Animator>()!;
         ButtonUse = Skin.Button(Tone.Plain).Named("Use").Height(Skin.PriceButtonHeight).Grow().Also(use => use.OnePerDoubleClick = true);
         ButtonUpgrade = Skin.PriceButton(Tone.Go).Named("Upgrade")

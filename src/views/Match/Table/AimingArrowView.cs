@@ -86,6 +86,13 @@ public sealed class AimingArrowView : PhysicsView
         Draw(glideEnd);
     }
 
+    /// <summary>Draws the arrow to a share of its way to its marker, from its hero: 1 leaves it whole.</summary>
+    public void Shorten(float share)
+    {
+        (glideEnd, glideStartTime) = (Node.Position + (glideEnd - Node.Position) * share, null);
+        Draw(glideEnd);
+    }
+
     /// <summary>
     /// Previews come a few frames late, so the arrow turns with the pointer's present force at once, and takes only its length from them.
     /// Null gives it back to the previews.
