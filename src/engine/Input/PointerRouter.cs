@@ -13,7 +13,7 @@ public static class PointerRouter
     private static Node? pressed, dragged;
     private static Vector2 lastPosition;
     private static bool pressTaken, pressOutlived;
-    private static float refusedSeconds;
+    private static float refusedSeconds, tapRunGap;
 
     /// <summary>How far a press moves before it becomes a drag. It may be changed during a press.</summary>
     public static float DragThreshold { get; set; } = DefaultDragThreshold;
@@ -45,6 +45,17 @@ public static class PointerRouter
         pressOutlived = pressed is not null;
     }
 
+    /// <summary>
+    /// As <see cref="RefusePressesFor"/>, and every press refused meanwhile refuses those that begin within as many seconds after it, so
+    /// that a run of quick taps goes nowhere to its end, however long it runs; the first press after a pause is taken. A screen that goes
+    /// at the end of a run of taps, as a reward given card by card, calls it: the taps still meant for it would act on what it lay over.
+    /// </summary>
+    public static void RefuseTapsUntilPause(float gap)
+    {
+        RefusePressesFor(gap);
+        tapRunGap = Math.Max(tapRunGap, gap);
+    }
+
     /// <summary>Whether a press that began now would be refused.</summary>
     public static bool RefusesPresses => refusedSeconds > 0;
 
@@ -71,6 +82,8 @@ public static class PointerRouter
     internal static void Route()
     {
         refusedSeconds -= Math.Min(Clock.UnscaledDelta, Clock.LongestStep);
+        if (refusedSeconds <= 0)
+            tapRunGap = 0;
         var (down, held, up, wheel) = Input.Unfiltered;
         var (position, delta) = (Input.PointerPosition, Input.PointerPosition - lastPosition);
         lastPosition = position;
@@ -83,6 +96,8 @@ public static class PointerRouter
             Cursor = CursorOver(hit?.Node, position);
 
         bool taken = pressTaken || (down && refusedSeconds > 0);
+        if (down && refusedSeconds > 0)
+            refusedSeconds = Math.Max(refusedSeconds, tapRunGap);
         pressTaken = false;
         if (down && taken)
             (press, pressed, dragged) = (default, null, null);
@@ -104,7 +119,7 @@ public static class PointerRouter
     {
         Visuals.Clear();
         (press, pressed, dragged, lastPosition, pressTaken, pressOutlived) = (default, null, null, default, false, false);
-        refusedSeconds = 0;
+        (refusedSeconds, tapRunGap) = (0, 0);
         (DragThreshold, IsDragging, Cursor, Admits) = (DefaultDragThreshold, false, CursorShape.Arrow, null);
     }
 

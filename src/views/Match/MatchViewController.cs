@@ -394,6 +394,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             OwnerPlayerIndex = SceneGame.PlayerIndex,
             OwnerUnits = [.. SceneGame.OwnerUnits],
             OpponentUnits = [.. SceneGame.OpponentUnits],
+            Fallen = table.Fallen(),
         });
         ShutHeroCard();
         CloseLeaveMatch();

@@ -132,6 +132,13 @@ public static class HeroesOnTable
     /// <summary>How long the heroes stand where they are before they count as at rest.</summary>
     private const float RestSeconds = 0.3f;
 
+    /// <summary>
+    /// While the player aims, where each hero and its bar show, as <see cref="OnScreen"/> tells without the pull, in screen units; none
+    /// otherwise. Words over them step aside meanwhile: the player aims at them, or past them.
+    /// </summary>
+    public static IReadOnlyList<Rect> WhileAiming() =>
+        Table() is { IsOwnerAiming: true } ? [.. OnScreen(withPull: false).Select(hero => hero.Place)] : [];
+
     /// <summary>Whether a window is open over the table, as a hero's card opened from a board: the table's heroes and words are out of sight.</summary>
     public static bool AreUnderWindow() => Table() is { } shown && !SeenOnScreen.InSight()(shown.Node);
 

@@ -275,7 +275,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.HeldBack = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uToastCoregameTurn.IsUp
             : hint.ComponentKey == ComponentsKeys.MatchEndGuide ? () => Stage.Find<RKF.Redesign.uSceneMatchEnd>() is { IsComingIn: true }
             : null;
-        message.PassingOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uToastCoregameTurn.ShownPlaces : null;
+        message.PassingOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage
+            ? () => [.. RKF.Redesign.uToastCoregameTurn.ShownPlaces(), .. HeroesOnTable.WhileAiming()]
+            : null;
         message.ShowMessage(hint, playSound: false);
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
             coreGameHintBg.Active = true;
@@ -386,7 +388,9 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
             || onBoardingMessageGame!.Node.Get<Box>() is not { } message || band.Parent is not { } table)
             return;
         // The band comes and goes with its words, as while they wait for the bands of the turn's hand-over to go.
-        (coreGameHintBg.Get<BoxGroup>() ?? coreGameHintBg.Add<BoxGroup>()).Opacity = onBoardingMessageGame.Node.Get<BoxGroup>()?.Opacity ?? 1;
+        // It steps aside with them too, as while the player aims at a hero under them.
+        (coreGameHintBg.Get<BoxGroup>() ?? coreGameHintBg.Add<BoxGroup>()).Opacity =
+            (onBoardingMessageGame.Node.Get<BoxGroup>()?.Opacity ?? 1) * onBoardingMessageGame.WordsShown;
         bool fromTop = onBoardingMessageGame.IsMirrored;
         var edge = fromTop ? Vector2.UnitY : Vector2.Zero;
         band.SetAnchors(edge, edge with { X = 1 });

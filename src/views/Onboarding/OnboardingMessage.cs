@@ -262,6 +262,9 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// </summary>
     public Func<IReadOnlyList<Rect>>? PassingOver { get; set; }
 
+    /// <summary>How far its words show while something passes over them: 0 gone, 1 back.</summary>
+    public float WordsShown => Math.Clamp(veil.Opacity, 0, 1);
+
     /// <summary>Seconds in which words that something passed over come back once it has gone.</summary>
     private const float ReturnSeconds = 0.2f;
 

@@ -59,8 +59,9 @@ public sealed class RewardViewController : MetaPopupViewControllerBase<RewardMod
         }
         yield return ShowSummary(window, items);
         yield return window.WaitForClick(reset: true);
-        // The home screen lies under it, with its battle button where "click to continue" was: a double click must not start a battle.
-        PointerRouter.RefusePressesFor(uButton.DoubleClickSeconds);
+        // The home screen lies under it, with its battle button where "click to continue" was: neither a double click nor the last of a
+        // run of taps through the cards may start a battle.
+        PointerRouter.RefuseTapsUntilPause(uButton.TapRunSeconds);
         CountUpTopBar();
         EventDispatcher.DispatchEvent(new CloseWindowEvent());
     }

@@ -91,6 +91,28 @@ public sealed class PointerTests : UiTest
         Assert.Equal(["button down", "button up True", "button click"], events);
     }
 
+    // A screen that goes at the end of a run of quick taps: the taps that follow it in the same rhythm, however many, reach nothing under
+    // it; the first after a pause does.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_run_of_taps_refused_reaches_nothing_to_its_end(int taps)
+    {
+        Show(Pressed("button").Size(100));
+
+        PointerRouter.RefuseTapsUntilPause(0.5f);
+        for (int tap = 0; tap < taps; tap++)
+        {
+            Host.RunFor(0.4f);
+            Tap(540, 960);
+        }
+
+        Assert.Empty(events);
+        Host.RunFor(0.5f);
+        Tap(540, 960);
+        Assert.Equal(["button down", "button up True", "button click"], events);
+    }
+
     // A screen that comes up by itself under a press that began on the one before: let go, the press clicks nothing there, and a drag
     // that it had begun still ends, so that nothing is left held.
     [Fact]

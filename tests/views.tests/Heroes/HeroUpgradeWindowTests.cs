@@ -56,6 +56,31 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.Equal(!unlocksAbility, LockGroup(window).ActiveInTree);
     }
 
+    // The new level shows in the frame in which the numbers reach the upgraded values, and not before: beside the numbers still counting
+    // it would read as a level that brought nothing.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_new_level_shows_as_the_numbers_reach_their_upgraded_values(bool unlocksAbility)
+    {
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (30, 20, 321, 777);
+        int? landed = null, levelled = null;
+        int frame = 0;
+        window.StartUpgrade(new(4, 11, unlocksAbility) { Damage = 321, Health = 777 }, null, () => levelled = frame);
+
+        for (; frame < 400; frame++, Host.Step())
+        {
+            bool numbersLanded = (Number(window, "DamageValue"), Number(window, "HealthValue")) == (325, 788);
+            landed ??= numbersLanded ? frame : null;
+            Assert.False(levelled is not null && !numbersLanded, $"The new level shows beside {Number(window, "HealthValue")} in frame {frame}.");
+        }
+
+        Assert.NotNull(levelled);
+        Assert.InRange(levelled!.Value - landed!.Value, 0, 1);
+    }
+
     // The number and its gain are written from one count, so no rounding of the two apart can show a sum that is not the upgraded value.
     [Theory]
     [InlineData(9, 1, 50, 5)]
@@ -178,7 +203,7 @@ public sealed class HeroUpgradeWindowTests : TableTest
         var arrowAtLevelUp = new List<bool>();
         window.StartUpgrade(new(4, 11, false), null, () => arrowAtLevelUp.Add(arrow.Active));
 
-        Host.RunFor(1.3f);
+        Host.RunFor(2.8f);
         Assert.Empty(arrowAtLevelUp);
         Host.RunFor(0.5f);
         Assert.Equal([false], arrowAtLevelUp);
@@ -189,8 +214,8 @@ public sealed class HeroUpgradeWindowTests : TableTest
     }
 
     /// <summary>
-    /// An upgrade that unlocks the ability leaves no blank line where "unlocks at level" stood: the window takes at once the layout of one
-    /// opened afresh on the upgraded hero, and the line comes back for a hero whose ability is still locked.
+    /// An upgrade that unlocks the ability hides the "unlocks at level" line and keeps its room: the window keeps its size and the layout
+    /// of one opened afresh on the upgraded hero, and the line shows again for a hero whose ability is still locked.
     /// </summary>
     [Fact]
     public void An_upgrade_that_unlocks_the_ability_lays_the_window_out_as_one_opened_afresh()
@@ -205,10 +230,13 @@ public sealed class HeroUpgradeWindowTests : TableTest
         window.Show(useAnimator: false);
         (window.AbilityUnlockLevel, window.AbilityUnlocked, window.AbilityDesc) = (2, false, "A scream that hurts every enemy nearby.");
         var locked = Layout(window);
-        Assert.True(opened.Height < locked.Height, $"{opened.Height} is not below {locked.Height}");
+        Assert.Equal(opened, locked);
+        var line = window.Node.Find("AbilityUnlocks")!;
+        Assert.Equal((true, 1f), (line.ActiveInTree, BoxGroup.Above(line).Opacity));
 
         window.LayOutAbilityUnlocked();
         Assert.Equal(opened, Layout(window));
+        Assert.Equal(0, BoxGroup.Above(line).Opacity);
         window.AbilityUnlocked = true;
         Assert.Equal(opened, Layout(window));
 

@@ -68,7 +68,8 @@ public sealed class ButtonTests : KitTest
         Tap(under);
         Assert.Equal(0, clicks);
 
-        AfterAMomentATapCounts(under, 1);
+        // The tap refused was one of a run, and the run goes on until the taps pause.
+        AfterAMomentATapCounts(under, 1, uButton.TapRunSeconds);
     }
 
     // A screen of the match that comes up by itself, as the match when a search finds an opponent, takes no tap meant for what was there
@@ -95,9 +96,9 @@ public sealed class ButtonTests : KitTest
     }
 
     /// <summary>Once a double click's moment has passed, a deliberate tap on the button counts, bringing the clicks to <paramref name="expected"/>.</summary>
-    private void AfterAMomentATapCounts(uButton button, int expected)
+    private void AfterAMomentATapCounts(uButton button, int expected, float moment = uButton.DoubleClickSeconds)
     {
-        Host.RunFor(uButton.DoubleClickSeconds);
+        Host.RunFor(moment);
         Tap(button);
         Assert.Equal(expected, clicks);
     }

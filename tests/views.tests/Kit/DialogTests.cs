@@ -99,6 +99,33 @@ public sealed class DialogTests : KitTest
         Assert.Equal(answered, given);
     }
 
+    // A question faded over a moving shot takes no press, and took none late as it went by itself while still faint: a press where its
+    // faint Yes stood gave the battle up, from a player who could not tell that it was open.
+    [Fact]
+    public void A_press_on_a_faint_question_that_went_by_itself_answers_nothing()
+    {
+        _ = uInput.Provider;
+        string given = "";
+        dialogs.CreateYesNoQuestion("Sure?", new DialogAction("Yes", () => given += "Yes"), new DialogAction("No", () => given += "No"), null);
+        dialogs.ShowDialog(builder, EventDispatcher.Posted.OfType<Dialog>().Single());
+        Host.RunFor(0.5f);
+        var at = dialogs.Window.ButtonYes.GetBox().ScreenRect.Center;
+        DialogManager.HeroesSetOff();
+        DialogManager.ShowMotionBeneath(true);
+        Host.RunFor(0.5f);
+        Tap(at.X, at.Y);
+        Assert.Equal("", given);
+
+        DialogManager.ShowMotionBeneath(false);
+        Host.Step();
+        Assert.True(dialogs.IsFaint(dialogs.Window));
+        dialogs.Withdraw(lateSeconds: 0.6f);
+        dialogs.HideDialog();
+        Host.RunFor(0.1f);
+        Tap(at.X, at.Y);
+        Assert.Equal("", given);
+    }
+
     [Fact]
     public void An_answer_to_a_dialog_that_has_gone_is_dropped()
     {

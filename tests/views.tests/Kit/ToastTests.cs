@@ -783,4 +783,24 @@ public sealed class ToastTests : KitTest, IDisposable
         else
             Assert.DoesNotContain(covered, hero => hero.Weight > 1);
     }
+    // "Your turn!" lay at the top of the table over the head and bar of a hero on its top row, for the heroes stood down the whole table
+    // and left no strip between the boards clear. A turn's band then lies over the opponent's board, clear of every hero by a little
+    // more than their heads' discs, and never over the player's own board, whose cards and clock they read as a turn begins or ends.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_turns_band_with_no_clear_strip_between_the_boards_lies_over_the_opponents_board_clear_of_the_heroes(bool lowTopRow)
+    {
+        const int Rows = 9;
+        float boards = uSceneGame.BoardHeight + uSceneGameCardItem.RaisedReach, top = Display.Height - boards - (lowTopRow ? 60 : 0);
+        float row = (top - boards) / Rows;
+        var heroes = Enumerable.Range(0, Rows).Select(at => (Place: new Rect(100 + at % 3 * 300, boards + at * row, 200, at == Rows - 1 ? row : row + 20), Weight: 1)).ToList();
+
+        var (rise, thick) = uToastCoregameTurn.Lay(heroes, Display.Height, eitherBoard: false, uToastCoregameTurn.ThinnestShare);
+
+        float height = thick * uSceneGame.BandHeight, bottom = Display.Height / 2f + rise - height / 2;
+        Assert.True(bottom >= top + uToastCoregameTurn.HeadRoom - 0.01f, $"The band from {bottom} meets the heroes up to {top}.");
+        Assert.True(bottom + height <= Display.Height + 0.01f, $"The band reaches {bottom + height}, past the screen's top.");
+        Assert.True(bottom <= top + uToastCoregameTurn.HeadRoom + 4, $"The band from {bottom} to {bottom + height} hides more of the board than it needs to, over heroes up to {top} of {Display.Height}.");
+    }
 }

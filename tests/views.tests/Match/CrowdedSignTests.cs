@@ -308,13 +308,14 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     // Eight heroes down the table from wall to wall, a little aside and straight, from either seat, which leave no strip between the boards
-    // clear for a turn's band, however thin: it lies over the fewest, and they show through its colours; its words stay whole. Beside
-    // it, the heroes as they stand at the start, which leave a strip clear: there the band is solid.
+    // clear for a turn's band, however thin: it lay over the fewest, across the head and bar of a hero on the top row, where they showed
+    // through its colours. It lies over the opponent's board instead, clear of every hero and solid. Beside it, the heroes as they stand
+    // at the start, which leave a strip clear: there the band lies between the boards. Its words stay whole.
     [Theory]
     [InlineData(0, new[] { -100, -2100, 100, -1500, -100, -900, 100, -300, -100, 300, 100, 900, -100, 1500, 100, 2100 })]
     [InlineData(1, new[] { 0, -2100, 0, -1500, 0, -900, 0, -300, 0, 300, 0, 900, 0, 1500, 0, 2100 })]
     [InlineData(0, new[] { -700, -1200, 700, -1200, -700, 1200, 700, 1200 })]
-    public void A_turns_band_with_no_clear_strip_lets_the_heroes_show_through_it(short seat, int[] places)
+    public void A_turns_band_lies_clear_of_the_heroes_over_the_opponents_board_where_the_table_leaves_no_strip(short seat, int[] places)
     {
         // The table's camera draws the heroes; this one the bands, as in the game.
         new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
@@ -324,22 +325,49 @@ public sealed class CrowdedSignTests : TableTest
         var banner = Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Single().Node;
         var (band, words) = (banner.Find("Band")!, banner.Find("Words")!);
         bool crowded = places.Length > 8;
+        const float OpponentsBoard = Display.Height - uSceneGame.BoardHeight;
         for (int frame = 0; frame < 40; frame++)
         {
             Host.Step();
             var place = band.GetBox().ScreenRect;
-            bool over = HeroesOnTable.OnScreen(withPull: false).Any(hero => hero.Place.Overlaps(place));
-            Assert.True(over == crowded, $"In frame {frame} the band at {place} {(over ? "lies over" : "is clear of")} the heroes.");
-            float shown = band.Get<Image>()!.Color.A;
-            if (crowded && frame > 10)
-                Assert.True(shown <= 0.6f, $"In frame {frame} the band over the heroes at {place} shows {shown} of its colours.");
-            if (!crowded)
-                Assert.Equal(1, shown);
+            var under = HeroesOnTable.OnScreen(withPull: false).Where(hero => hero.Place.Overlaps(place)).ToList();
+            Assert.True(under.Count == 0, $"In frame {frame} the band at {place} lies over the heroes at {string.Join(", ", under)}.");
+            Assert.True(crowded == place.Top > OpponentsBoard, $"In frame {frame} the band at {place} {(crowded ? "is not over" : "lies over")} the opponent's board.");
+            Assert.Equal(1, band.Get<Image>()!.Color.A);
             Assert.All(words.AllInChildren<Label>(), label => Assert.Equal(1, label.Color.A));
         }
     }
 
     // The first four heroes placed where the places begin, as x and y one after the other, and as many more as the places go on for.
+    // Heroes touching in a row, two side by side against the floor's foot, a block of four, and two side by side in the corners and
+    // along a side wall, from either seat: at rest every bar keeps at least four fifths of its length, so that how much health is left
+    // reads; none as drawn lies over another or past a wall; and each stands nearer its own hero than any other.
+    [Theory]
+    [InlineData(0, new[] { -400, -1200, 0, -1200, 400, -1200, 700, 1200 })]
+    [InlineData(1, new[] { -400, -1200, 0, -1200, 400, -1200, 700, 1200 })]
+    [InlineData(0, new[] { -700, -2000, -300, -2000, 700, 1200, -700, 1200 })]
+    [InlineData(1, new[] { -400, -1200, 0, -1200, -400, -800, 0, -800 })]
+    [InlineData(0, new[] { -1395, -2195, -995, -2195, 700, 1200, -700, 1200 })]
+    [InlineData(1, new[] { 1395, 2195, 995, 2195, 700, -1200, -700, 1200 })]
+    [InlineData(1, new[] { -1395, 0, -995, 0, 700, 1200, 700, -1200 })]
+    public void In_a_crowd_that_leaves_room_every_bar_keeps_its_length_readable(short seat, int[] places)
+    {
+        var views = Placed(seat, places);
+        const float Wall = TableHalfWidth / 1000f, End = TableHalfHeight / 1000f;
+        Assert.All(views, view =>
+        {
+            var area = view.HealthBar!.DrawnArea;
+            Assert.True(view.HealthBar.BarWidth >= 0.8f * rHealthBar.FullWidth - 0.01f, $"The bar of {view.Key} is {view.HealthBar.BarWidth} of {rHealthBar.FullWidth} long.");
+            Assert.True(area.Left >= -Wall - 0.001f && area.Right <= Wall + 0.001f && area.Bottom >= -End - 0.001f && area.Top <= End + 0.001f,
+                $"The bar of {view.Key}, moved {view.BarShift}, stands at {area}, past a wall.");
+            float mine = Vector2.Distance(view.HealthBar.Area.Center, view.Figure!.Value.Centre);
+            var nearer = views.Where(other => other != view && Vector2.Distance(view.HealthBar.Area.Center, other.Figure!.Value.Centre) <= mine).Select(other => other.Key);
+            Assert.True(!nearer.Any(), $"The bar of {view.Key} at {view.HealthBar.Area} stands as near {string.Join(", ", nearer)}.");
+            var over = views.Where(other => other != view && area.Overlaps(other.HealthBar!.DrawnArea)).Select(other => other.Key);
+            Assert.True(!over.Any(), $"The bar of {view.Key} at {area} lies over that of {string.Join(", ", over)}.");
+        });
+    }
+
     private List<MatchUnitView> Packed(short seat, int[] places)
     {
         string[] more = ["DragonKid", "Knight", "Enchantress", "Priest"];
@@ -964,43 +992,6 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
-    // The words that say a hero's damage has risen as its side moves second stand, as its numbers do, on its own face, shrunk to it,
-    // and off every other face and bar: over its head they lay across a neighbour's bar, its badge and health hidden.
-    [Theory]
-    [MemberData(nameof(Layouts))]
-    public void The_words_of_the_second_movers_boost_stand_on_their_own_heros_face(short seat, int[] places)
-    {
-        InstallLocalization();
-        var views = Placed(seat, places);
-        foreach (var view in views)
-            Table.TellSecondMoverBoost(view.MatchUnit.UnitIndex, 30);
-        for (int frame = 0; frame < 60; frame++)
-        {
-            Host.Step();
-            Assert.All(views, view => Assert.NotEmpty(Numbers(view)));
-            Assert.All(views, view => AssertOnOwnFace(view, frame));
-        }
-    }
-
-    // On a hero alone and on one close under a neighbour, the share by which moving second raises its damage stands as large as a blow's
-    // number, where words saying so, shrunk to the face, stood at a fifth of that, too small to read.
-    [Theory]
-    [InlineData(0, new[] { -700, -1200, 700, 1200, 700, -1200, -700, 1200 })]
-    [InlineData(1, new[] { -700, -1200, -700, -700, 700, -1200, -700, 1200 })]
-    public void The_second_movers_boost_reads_on_its_heros_face_as_a_number_does(short seat, int[] places)
-    {
-        InstallLocalization();
-        var views = Placed(seat, places);
-        var hero = Table.Units[4];
-        Table.TellSecondMoverBoost(hero.MatchUnit.UnitIndex, 30);
-        Host.RunFor(0.5f);
-
-        var label = Labels(hero).Single();
-        float size = label.Node.Parent!.WorldScale.X / SignScale;
-        Assert.True(size >= ReadableShare, $"The boost {label.Text} of {hero.Key} stands at {size} of a number's size.");
-        Assert.All(views, view => AssertOnOwnFace(view, 30));
-    }
-
     // Up the table between two others, and across it past one, as a hero struck slides on: its numbers go along on its face.
     [Theory]
     [InlineData(0, 110, new[] { -280, -400, -1120, 200 })]
@@ -1120,6 +1111,35 @@ public sealed class CrowdedSignTests : TableTest
                 float[] widths = [.. label.Text.Split('\n').Select(row => WidthOf(label, row))];
                 Assert.True(widths.Length <= 2 || widths.Max() <= 1.5f * widths.Min(),
                     $"In frame {frame} the rows {label.Text.Replace("\n", " / ", StringComparison.Ordinal)} of {hero.Key} stand as a clump.");
+            });
+        }
+    }
+
+    // A hero pinned against a side wall, at its corner and against the top wall, hemmed in by its neighbours, struck again and again in
+    // one shot by every hand in turn and then healed: however many lines its numbers come to, none lies over another and each stays a
+    // size that reads, the oldest going early where the room by its face holds no more.
+    [Theory]
+    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 })]
+    [InlineData(1, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 })]
+    [InlineData(0, new[] { 0, 2200, -400, 2200, 400, 2200, 0, 1800 })]
+    public void A_pinned_hero_struck_by_every_hand_in_turn_keeps_its_numbers_apart_and_readable(short seat, int[] places)
+    {
+        var views = Placed(seat, places);
+        var hero = views[0];
+        for (int frame = 0; frame < 80; frame++)
+        {
+            if (frame % 3 == 0 && frame < 48)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(6 + frame % 5), striker: 5 + frame / 3 % 3);
+            if (frame == 50)
+                Table.UnitDealHeal(hero.MatchUnit.UnitIndex, 7);
+            Host.Step();
+            var lines = Labels(hero).Zip(Numbers(hero)).ToList();
+            Assert.All(lines, line =>
+            {
+                float size = line.First.Node.Parent!.WorldScale.X / SignScale;
+                Assert.True(size >= LeastShare, $"In frame {frame} the number {line.First.Text} of {hero.Key} stands at {size} of a number's size.");
+                var met = lines.Where(other => other.First != line.First && other.Second.Overlaps(line.Second)).Select(other => other.First.Text);
+                Assert.True(!met.Any(), $"In frame {frame} the number {line.First.Text} of {hero.Key} at {line.Second} lies on {string.Join(", ", met)}.");
             });
         }
     }
@@ -1334,6 +1354,9 @@ public sealed class CrowdedSignTests : TableTest
 
     // In the world, per unit of a number as its type is set: its full size. And the share of it that still reads on a face at a glance.
     private const float SignScale = 0.003f, ReadableShare = 0.55f;
+
+    // The least share of it at which a number still reads, where a crowd leaves it no more room.
+    private const float LeastShare = 0.4f;
 
     /// <summary>
     /// Deals the strikes to the hero four frames apart, each joining its line, and steps the table the given frames, its numbers on its own

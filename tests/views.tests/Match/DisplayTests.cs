@@ -108,7 +108,8 @@ public sealed class DisplayTests : TableTest
         Assert.Equal("15", label.Text);
     }
 
-    // The opponent's seconds, counted down on the player's own board, read as the player's own time running out.
+    // The opponent's seconds, counted down on the player's own board, read as the player's own time running out. Hung under the
+    // opponent's board, they lay over the arena's corner and wall, which reach up to it: each clock stands in its own board.
     [Fact]
     public void The_turns_clock_stands_on_the_board_of_the_side_whose_time_runs()
     {
@@ -120,9 +121,8 @@ public sealed class DisplayTests : TableTest
             display.StartTurn(Heroes[hero], ownerTurn, 25);
             Host.RunFor(1);
             var (own, other) = ownerTurn ? (display.OwnerBoard, display.OpponentBoard) : (display.OpponentBoard, display.OwnerBoard);
-            float away = Math.Min(Math.Abs(face.ScreenRect.Top - own.ScreenRect.Y), Math.Abs(face.ScreenRect.Y - own.ScreenRect.Top));
-            Assert.True(own.ScreenRect.Contains(face.ScreenRect.Center) || away < 20,
-                $"clock at {face.ScreenRect} away from the board at {own.ScreenRect} ({ownerTurn})");
+            Assert.True(own.ScreenRect.Intersect(face.ScreenRect) == face.ScreenRect,
+                $"clock at {face.ScreenRect} out of the board at {own.ScreenRect} ({ownerTurn})");
             Assert.False(other.ScreenRect.Overlaps(face.ScreenRect));
             Assert.False(face.ScreenRect.Overlaps(display.ButtonClose.GetBox().ScreenRect));
             display.FinishAiming();
@@ -674,6 +674,44 @@ public sealed class DisplayTests : TableTest
 
     public enum Covering { HeroCard, Question }
 
+    // "Your time's up!" came while the player read a hero's card, and only the band's ends showed beside it: the card lay over its
+    // middle and its words. The band tells of the player's turn, which goes on whatever window is open: it lies above the window, and
+    // where the window's plate is not, so that its words read whole and lie over none of the window's.
+    [Theory]
+    [InlineData(Covering.HeroCard)]
+    [InlineData(Covering.Question)]
+    public void The_band_that_says_the_players_time_is_up_reads_whole_beside_an_open_window(Covering covering)
+    {
+        var (_, view) = CardAndMatchView();
+        uScenesMatchManager.Build();
+        uToastManager.Build();
+        Start();
+        var window = Open(covering, view);
+        Host.RunFor(0.5f);
+
+        view.ShowTurnTimedOut(ownerTurn: true);
+        Host.RunFor(0.5f);
+
+        var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameboard)!.Single(band => band.Node.ActiveInTree);
+        var words = band.Node.Find("Words")!.GetBox().ScreenRect;
+        var plate = window.Panel!.ScreenRect;
+        Assert.False(words.Overlaps(plate), $"The band's words at {words} lie over the window's plate at {plate}.");
+        Assert.True(Display.Bounds.Intersect(words) == words, $"The band's words at {words} leave the screen.");
+        Assert.True(Sorting(band.Node).CompareTo(Sorting(window.Node)) > 0, "The band lies under the window.");
+    }
+
+    /// <summary>The layer and order that a node is drawn in, by the canvas of its own sorting that holds it.</summary>
+    private static (SortLayer Layer, int Order) Sorting(Node node)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at.Get<Canvas>() is { OwnSorting: true } canvas)
+                return (canvas.SortLayer, canvas.Order);
+        }
+
+        return default;
+    }
+
     // The band that says that the player's turn has begun came up across the open hero card as it went, or across the question to give
     // up, over their words. It waits until the window has gone, and then says it.
     [Theory]
@@ -763,19 +801,38 @@ public sealed class DisplayTests : TableTest
         uScenesMatchManager.Build();
         var dialogs = DialogManager.Instance;
         Start();
-        uWindow window = card;
-        if (covering == Covering.HeroCard)
-            view.OpenHeroProfile(NamedOrc(0));
-        else
-        {
-            EventDispatcher.Posted.Clear();
-            view.OpenLeaveMatch();
-            dialogs.ShowDialog(view.EventsBuilder, EventDispatcher.Posted.OfType<Dialog>().Single());
-            window = dialogs.Window;
-        }
-
+        var window = Open(covering, view);
         var veil = dialogs.Node.AllInChildren<Image>(includeInactive: true).First(image => image.Node.Name == "Veil");
         return (window, view, () => (BoxGroup.Above(window.Panel!.Node).Opacity, veil.Node.ActiveInTree ? veil.Color.A * BoxGroup.Above(veil.Node).Opacity : 0));
+    }
+
+    /// <summary>Opens the window of the kind given over the table, as the player opens it.</summary>
+    private static uWindow Open(Covering covering, MatchViewController view)
+    {
+        var dialogs = DialogManager.Instance;
+        if (covering == Covering.HeroCard)
+        {
+            view.OpenHeroProfile(NamedOrc(0));
+            return dialogs.WindowHeroProfileIngame;
+        }
+
+        EventDispatcher.Posted.Clear();
+        view.OpenLeaveMatch();
+        dialogs.ShowDialog(view.EventsBuilder, EventDispatcher.Posted.OfType<Dialog>().Single());
+        return dialogs.Window;
+    }
+
+    /// <summary>Taps the window's way out, as the player would, and tells whether the window took it.</summary>
+    private bool TapsThrough(Covering covering, uWindow window)
+    {
+        EventDispatcher.Posted.Clear();
+        Tap(covering == Covering.HeroCard ? window.ButtonClose! : ((uWindowMessage)window).ButtonNo);
+        return (covering == Covering.HeroCard ? Dispatched<CloseMatchHeroProfileEvent>().Count : Dispatched<DialogActionEvent>().Count) switch
+        {
+            0 => false,
+            1 => true,
+            var many => throw new InvalidOperationException($"One tap was taken {many} times."),
+        };
     }
 
     /// <summary>Moves the hero by the physics' units on each frame for that long, as a shot's frames do, and gives the most that each was seen at meanwhile.</summary>
@@ -796,7 +853,8 @@ public sealed class DisplayTests : TableTest
 
     // A window opened in the opponent's turn, or during the player's own slide, stays until the player closes it, and the whole shot
     // played beneath it unseen. While the heroes move it lets the shot through, its plate faint and its veil gone; it comes back as they
-    // rest, and not in between when a hero stops and is nudged again. Its buttons work all the while.
+    // rest, and not in between when a hero stops and is nudged again. A tap where its faint Yes stood gave the battle up, from a player
+    // who could not tell that it was open: while faint it takes no press, and none goes through it to the table; once back it does.
     [Theory]
     [InlineData(Covering.HeroCard)]
     [InlineData(Covering.Question)]
@@ -823,8 +881,8 @@ public sealed class DisplayTests : TableTest
         for (; Clock.RealTime - pausedAt < 0.5f; Host.Step())
             Assert.InRange(seen().Plate, 0.05f, 0.15f);
         Assert.InRange(Slide(seen, unit: 6, stepX: -12, seconds: 0.3f).Plate, 0.05f, 0.15f);
-        Tap(covering == Covering.HeroCard ? window.ButtonClose! : ((uWindowMessage)window).ButtonNo);
-        Assert.Single(covering == Covering.HeroCard ? Dispatched<CloseMatchHeroProfileEvent>() : Dispatched<DialogActionEvent>());
+        Assert.False(TapsThrough(covering, window));
+        Assert.Empty(EventDispatcher.Posted.OfType<InteractionEmittedViewEvent>());
 
         Table.FinishAttacking();
         Host.RunFor(0.1f);
@@ -838,7 +896,41 @@ public sealed class DisplayTests : TableTest
         Assert.True(cameBack.Count(plate => plate > 0.15f && plate < 0.95f) >= 5, $"It snapped back: {string.Join(", ", cameBack)}.");
         Assert.Equal(asDrawn, seen());
         Assert.True(window.Shown);
+        Assert.True(TapsThrough(covering, window));
         Assert.True(view.TryClosePopups());
+    }
+
+    public enum Opened { OnceTheShotIsTaken, MidSlide }
+
+    // A newcomer tapped a hero's card in the middle of a shot and saw nothing legible: it came up as faint as those open before. A window
+    // opened once the shot is taken, as the opponent's comes in or the player's sets off, was opened to be read: it is as drawn at once, with its veil, and stays so, taking presses, while
+    // the heroes go on moving beneath it.
+    [Theory]
+    [InlineData(Covering.HeroCard, Opened.OnceTheShotIsTaken)]
+    [InlineData(Covering.HeroCard, Opened.MidSlide)]
+    [InlineData(Covering.Question, Opened.OnceTheShotIsTaken)]
+    [InlineData(Covering.Question, Opened.MidSlide)]
+    public void A_window_opened_while_the_shot_is_under_way_is_as_drawn_and_takes_presses(Covering covering, Opened opened)
+    {
+        var (_, view, seenBefore) = WindowOverTheTable(covering == Covering.HeroCard ? Covering.Question : Covering.HeroCard);
+        Host.RunFor(0.5f);
+        var asDrawn = seenBefore();
+        Table.FinishAiming();
+        Table.StartShot();
+        if (opened == Opened.MidSlide)
+            Assert.InRange(Slide(seenBefore, unit: 6, stepX: 12, seconds: 0.6f, watchedAfter: 0.25f).Plate, 0.05f, 0.15f);
+        if (covering == Covering.HeroCard)
+            view.CloseLeaveMatch();
+        else
+            view.CloseHeroProfile();
+        var window = Open(covering, view);
+        Func<float> plate = () => BoxGroup.Above(window.Panel!.Node).Opacity;
+
+        var sliding = Slide(() => (plate(), 0), unit: 6, stepX: -12, seconds: 0.8f, watchedAfter: 0.3f);
+        Assert.Equal(1, plate(), 0.01f);
+        Assert.Equal(1, sliding.Plate, 0.01f);
+        Assert.Equal(asDrawn.Veil, seenBefore().Veil, 0.01f);
+        Assert.True(TapsThrough(covering, window));
     }
 
     public enum Beneath { AKnockoutBursts, ATurnRanOutWithoutAShot, TheMatchIsLeftMidShot }
@@ -1491,6 +1583,24 @@ public sealed class DisplayTests : TableTest
     }
 
     /// <summary>
+    /// The blow that decides a match knocks its hero out before the rules take its health: a winner's hero seen to fall so stands as
+    /// fallen, on its grey disc, and does not cheer beside the heroes that won.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_hero_seen_to_fall_does_not_cheer_though_its_unit_still_holds_health(short winner)
+    {
+        var scene = uSceneMatchEnd.Template.Create(screen).Hidden();
+        MatchUnit[] heroes = [NewHero("Goblin", 0, 4, 0, 0), NewHero("Giant", 0, 5, 0, 0), NewHero("Orc", 1, 6, 0, 0), NewHero("Banshee", 1, 7, 0, 0)];
+        Present(scene, winner, coins: null, heroes: heroes, fallen: [winner == 0 ? 5 : 7]);
+
+        var side = winner == 0 ? scene.Owner : scene.Opponent;
+        Assert.Equal([true, false], side.Node.AllInChildren<HeroController>().Select(hero => hero.Animator?.GetBool("Win") == true));
+        Assert.Equal([false, true], side.Node.AllInChildren<Image>().Where(disc => disc.Node.Name == "Disc").Take(2).Select(disc => disc.Material == Material.Grey));
+    }
+
+    /// <summary>
     /// Each soul of a won battle wears its own hero's head, so that the row of souls still reads as the heroes that were beaten: one that
     /// fell in the match, shown as its soul from the start, as much as one knocked out as the result shows.
     /// </summary>
@@ -1890,7 +2000,7 @@ public sealed class DisplayTests : TableTest
     private static MatchUnit NamedOrc(short index) => NewHero("Orc", 1, index, 0, 0, OrcStrings);
 
     private void Present(uSceneMatchEnd scene, short winner, int? coins, RKFMatchType type = RKFMatchType.Arena, int trophies = 0,
-        MatchEndReason? forfeit = null, MatchUnit[]? heroes = null, Action<int>? eachFrame = null)
+        MatchEndReason? forfeit = null, MatchUnit[]? heroes = null, Action<int>? eachFrame = null, HashSet<int>? fallen = null)
     {
         heroes ??= Heroes;
         var room = new MatchEndRoomData(new MatchResult { Winner = winner, EndByForfeit = forfeit is not null }, trophies,
@@ -1905,6 +2015,7 @@ public sealed class DisplayTests : TableTest
             Owner = new RKFUser(),
             OwnerUnits = heroes[..(heroes.Length / 2)],
             OpponentUnits = heroes[(heroes.Length / 2)..],
+            Fallen = fallen ?? [],
         });
         scene.ShowMatchEnd();
         Assert.False(scene.ButtonContinue.Node.ActiveInTree);

@@ -403,12 +403,14 @@ public sealed class TurnEventHandlersTests : TableTest
     }
 
     /// <summary>
-    /// A damage that rises because the hero's side moves second is told on its hero by its share, for a while; one that an ability
-    /// raises is not.
+    /// A damage that rises because the hero's side moves second is told by its share on its hero's card, beside the mark of a raised
+    /// damage and in the colour of one, no wider than the card, through that hero's turn until another's begins, and not among the
+    /// numbers on its face, where it read as one of them; one that an ability raises is not told.
     /// </summary>
     [Fact]
-    public void A_damage_raised_for_moving_second_is_told_over_its_hero_and_one_raised_by_an_ability_is_not()
+    public void A_damage_raised_for_moving_second_is_told_on_its_heros_card_and_not_among_its_numbers_and_one_raised_by_an_ability_is_not()
     {
+        display.StartMatch();
         Heroes[2].AddDamageCompensation(30);
         Heroes[3].AddDamageCompensation(30);
         var (moving, raised) = (Event(DAMAGE_INCREASED, 6), Event(DAMAGE_INCREASED, 7));
@@ -419,14 +421,31 @@ public sealed class TurnEventHandlersTests : TableTest
         handlers.Perform(raised);
         Host.RunFor(0.5f);
 
-        Assert.Equal(["+30%"], Words(Table.Units[6]));
-        Assert.Empty(Words(Table.Units[7]));
-        Host.RunFor(3);
+        var (boosted, other) = (Card(6), Card(7));
+        Assert.Equal((30, true, "+30%"), (boosted.DamageRaise, boosted.RaiseTag.ActiveInTree, boosted.RaiseText.Text));
+        Assert.Equal(uSettings.Instance.Colors.Match.EnchantPositive, boosted.RaiseText.Color);
+        Assert.NotNull(boosted.RaiseTag.Find(uSceneGameCardItem.DamageRaiseIcon));
+        Assert.Equal((null, false), (other.DamageRaise, other.RaiseTag.ActiveInTree));
         Assert.Empty(Words(Table.Units[6]));
+        Assert.Empty(Words(Table.Units[7]));
+
+        float tag = boosted.RaiseTag.GetBox().WorldRect.Width, card = boosted.Card!.GetBox().WorldRect.Width;
+        Assert.True(tag <= card, $"The tag is {tag} wide on a card {card} wide.");
+
+        display.StartTurn(Heroes[2], ownerTurn: false, remainingSeconds: 30);
+        display.FinishTurn();
+        Host.RunFor(3);
+        Assert.True(boosted.RaiseTag.ActiveInTree);
+        display.StartTurn(Heroes[0], ownerTurn: true, remainingSeconds: 30);
+        Assert.Equal((null, false), (boosted.DamageRaise, boosted.RaiseTag.ActiveInTree));
+        Assert.Empty(Host.Errors);
 
         static List<string> Words(MatchUnitView view) =>
             [.. view.Node.Find("Hit messages")!.AllInChildren<Label>().Where(label => label.Node.ActiveInTree).Select(label => label.Text)];
     }
+
+    private uSceneGameCardItem Card(int unit) =>
+        display.OwnerView.PlayerCards.Concat(display.OpponentView.PlayerCards).Single(card => card.MatchUnit?.UnitIndex == unit);
 
     private static TurnEvent Event(UnitActionID action, int unit, params (string Key, object Value)[] parameters)
     {

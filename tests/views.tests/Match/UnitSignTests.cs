@@ -81,7 +81,7 @@ public sealed class UnitSignTests : KitTest
         bar.ShowDamage(change);
         foreach (float span in (float[])[1000, 0])
         {
-            bar.FitWithin(span);
+            bar.FitWithin(span, cramped: true);
             var (digits, plate, size) = bar.Number;
             Assert.True(digits < plate, $"{bar.TotalHp} on a bar {bar.BarWidth} wide: digits {digits}, plate {plate}, size {size}");
             if (bar.TotalHp < 100)
@@ -104,7 +104,7 @@ public sealed class UnitSignTests : KitTest
         bar.ShowDamage(left - health);
         foreach (float span in (float[])[1000, 0])
         {
-            bar.FitWithin(span);
+            bar.FitWithin(span, cramped: true);
             var badge = bar.BadgeArea;
             // The hexagon fills 40 of the 96 units each side of its picture's centre.
             float hexagonEnd = badge.Center.X + badge.Width / 2 * 40 / 48, shown = bar.FillArea.Right - hexagonEnd;

@@ -344,18 +344,56 @@ public sealed class UnitViewTests : TableTest
 
         var (leftBar, rightBar) = (left.HealthBar!.Area, right.HealthBar!.Area);
         Assert.False(leftBar.Overlaps(rightBar), $"The bars lie at {leftBar} and {rightBar}.");
-        Assert.All(new[] { left, right }, view =>
+        // Each keeps four fifths of its length, and its middle stands nearer its own hero than the other.
+        Assert.All(new[] { (left, right), (right, left) }, pair =>
         {
-            var (centre, radius) = view.Figure!.Value;
+            var (view, other) = pair;
             var area = view.HealthBar!.Area;
-            Assert.InRange(area.Min.X, centre.X - radius - 0.001f, centre.X);
-            Assert.InRange(area.Max.X, centre.X, centre.X + radius + 0.001f);
+            Assert.True(view.HealthBar.BarWidth >= 0.8f * rHealthBar.FullWidth - 0.01f, $"The bar of {view.Key} is {view.HealthBar.BarWidth} long.");
+            Assert.True(Vector2.Distance(area.Center, view.Figure!.Value.Centre) < Vector2.Distance(area.Center, other.Figure!.Value.Centre),
+                $"The bar of {view.Key} at {area} stands nearer the other hero.");
         });
 
         // Apart again, both bars take their full width back.
         right.UpdatePosition(new Vector2Int(700, -1200));
         Host.RunFor(0.5f);
         Assert.Equal((rHealthBar.FullWidth, rHealthBar.FullWidth), (left.HealthBar!.BarWidth, right.HealthBar!.BarWidth));
+    }
+
+    // The blow that decides a match knocks its hero out while its unit still holds the health that the rules take only at the turn's end:
+    // the result learns of the fall from the table.
+    [Fact]
+    public void The_table_counts_a_hero_knocked_out_as_fallen_before_the_rules_take_its_health()
+    {
+        Start();
+        Host.RunFor(0.5f);
+        Assert.Empty(Table.Fallen());
+
+        Table.UnitDealDamage(5, -Table.Units[5].HealthBar!.TotalHp, 6);
+        Host.Step();
+
+        Assert.True(Table.Units[5].MatchUnit.Health > 0);
+        Assert.Equal([5], Table.Fallen());
+    }
+
+    // Shot into a friend, a hero hurts it: the friend's number reads as its own side's loss, in the colour of danger, and never as a hit
+    // dealt, which stands in gold on either side.
+    [Theory]
+    [InlineData(0, 4, 5, true)]
+    [InlineData(0, 6, 5, false)]
+    [InlineData(0, 4, 6, false)]
+    [InlineData(1, 7, 6, true)]
+    [InlineData(1, 5, 6, false)]
+    public void A_blow_from_the_heros_own_side_reads_as_that_sides_loss(short seat, int striker, int struck, bool friendly)
+    {
+        Start(seat);
+        Host.RunFor(0.5f);
+
+        Table.UnitDealDamage(struck, -9, striker);
+        Host.Step();
+
+        var number = Table.Units[struck].Node.AllInChildren<Label>().Single(label => label.Node.ActiveInTree && label.Text == "-9");
+        Assert.Equal(friendly ? Tone.Danger.Light : Tone.Main.Light, number.Color.WithAlpha(1));
     }
 
     [Theory]

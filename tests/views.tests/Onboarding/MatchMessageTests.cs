@@ -208,6 +208,40 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As a hero that the words and their band lie over, on the top row of the table: while the player aims the words and the band step
+    /// aside, so that the hero and its bar show to aim at, and once the pull is let go they come back.
+    /// </summary>
+    [Fact]
+    public void Words_over_a_hero_step_aside_with_their_band_while_the_player_aims()
+    {
+        ShowGuideWords();
+        Table.StartOwnerTurn(Heroes[0], null);
+        var words = layer.Message!.Node.Find("Bubble")!;
+        var band = RKFUIFacade.UI.OnboardingLayer!.Node.Find("HintBackground")!;
+        var shown = layer.Message.Shown;
+        var hero = Table.Units[6].Node;
+        hero.Position = Canvas.CameraOf(hero)!.ScreenToWorld(shown.Center, hero.Position.Z);
+        Host.Step();
+        Assert.Contains(HeroesOnTable.OnScreen(), kept => kept.Place.Overlaps(layer.Message.Shown));
+        Assert.Equal(1, BoxGroup.Above(words).Opacity);
+
+        PressAt(540, 960);
+        foreach (var (x, y) in new[] { (560f, 1000f), (620f, 1060f), (700f, 1120f) })
+        {
+            MoveTo(x, y);
+            Host.Step();
+        }
+
+        Assert.True(Table.IsOwnerAiming);
+        Assert.Equal(0, BoxGroup.Above(words).Opacity);
+        Assert.Equal(0, BoxGroup.Above(band).Opacity);
+
+        Release();
+        Host.RunFor(0.3f);
+        Assert.Equal(1, BoxGroup.Above(words).Opacity);
+    }
+
+    /// <summary>
     /// As a shot that plays out, or the board that settles at the start: while a hero moves onto the words they keep their place, and
     /// once it stands still they choose again, clear of it.
     /// </summary>

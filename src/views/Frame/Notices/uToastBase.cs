@@ -241,13 +241,29 @@ public sealed class uToastCoregameTurn : uToastBase
     /// Lies across the table where it hides no hero, bar or number, as <see cref="Place"/> chooses, and keeps clear of them while it is
     /// up: as the camera backs away from the last blow, or the heroes settle, what it chose to leave in sight would come under it.
     /// </summary>
-    public void LieClearOfHeroes()
+    public void LieClearOfHeroes() => LieClear(aboveWindows: false);
+
+    private void LieClear(bool aboveWindows)
     {
-        (followsTable, overBoards) = (true, false);
-        var heroes = HeroesOnTable.OnScreen(withPull: false);
+        (followsTable, overBoards, overWindows) = (true, false, aboveWindows);
+        var heroes = InTheWay();
         var (clear, thick) = PlaceHere(heroes);
         LaidAt(heroes, clear, thick);
     }
+
+    /// <summary>
+    /// Lies above the windows over the table, as <see cref="LieClearOfHeroes"/> does, and where no window's plate is as well: under the
+    /// hero card, that the player reads as their turn runs out, only the band's ends showed beside it, and over the card its words would
+    /// lie across the card's. Where the window leaves no room, it lies over the window's plate rather than under it.
+    /// </summary>
+    public void LieClearOfHeroesAndWindows() => LieClear(aboveWindows: true);
+
+    /// <summary>The band lies above the windows over the table, and keeps clear of their plates too.</summary>
+    private bool overWindows;
+
+    private IReadOnlyList<(Rect Place, int Weight)> InTheWay() => overWindows
+        ? [.. HeroesOnTable.OnScreen(withPull: false), .. DialogManager.WindowPlatesOnScreen().Select(plate => (plate, HeroesOnTable.OnTurnWeight))]
+        : HeroesOnTable.OnScreen(withPull: false);
 
     /// <summary>
     /// Lies across the table where it hides no hero, bar or number all through the camera's backing away at the match's end, and stays
@@ -255,7 +271,7 @@ public sealed class uToastCoregameTurn : uToastBase
     /// </summary>
     public void LieClearOfHeroesThroughEndZoom()
     {
-        (followsTable, overBoards) = (true, true);
+        (followsTable, overBoards, overWindows) = (true, true, false);
         var heroes = HeroesOnTable.ThroughEndZoom();
         var (clear, thick) = PlaceHere(heroes);
         LaidAt(heroes, clear, thick);
@@ -267,13 +283,44 @@ public sealed class uToastCoregameTurn : uToastBase
     /// </summary>
     private bool overBoards;
 
-    private (float Rise, float Thickness) PlaceHere(IReadOnlyList<(Rect Place, int Weight)> heroes)
+    /// <summary>
+    /// Between the boards where that is clear of the heroes; else over a board where that is: a turn's band over the opponent's, for
+    /// the player's own board holds the cards and the clock that they read as a turn begins or ends, while the result's band may take
+    /// either, once nobody needs the boards.
+    /// </summary>
+    internal static (float Rise, float Thickness) Lay(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen, bool eitherBoard, float thinnest)
     {
-        var between = Place(heroes, Display.Height, BoardsReach, Thinnest);
-        if (!overBoards || Covered(heroes, Display.Height, between.Rise, between.Thickness * uSceneGame.BandHeight) <= 0)
+        var between = Place(heroes, screen, BoardsReach, thinnest);
+        if (Covered(heroes, screen, between.Rise, between.Thickness * uSceneGame.BandHeight) <= 0)
             return between;
-        float overBoard = Rise(heroes, Display.Height, boards: 0);
-        return Covered(heroes, Display.Height, overBoard, uSceneGame.BandHeight) <= 0 ? (overBoard, 1) : between;
+        float overBoard = eitherBoard ? Rise(heroes, screen, boards: 0) : OverOpponentsBoard(heroes, screen);
+        return Covered(heroes, screen, overBoard, uSceneGame.BandHeight) <= 0 ? (overBoard, 1) : between;
+    }
+
+    private (float Rise, float Thickness) PlaceHere(IReadOnlyList<(Rect Place, int Weight)> heroes) =>
+        Lay(heroes, Display.Height, overBoards, Thinnest);
+
+    /// <summary>
+    /// Screen units that a band over the opponent's board keeps from the heroes' heads beneath it: the hair, horns and hoods of the
+    /// heroes on the top row reach a little over the disc of their heads.
+    /// </summary>
+    internal const float HeadRoom = 16;
+
+    /// <summary>
+    /// How far over the screen's middle a band lies over the opponent's board, at the top of a screen <paramref name="screen"/> tall:
+    /// as near the table as keeps it <see cref="HeadRoom"/> clear of the heroes, so that it hides as little of the board as it may; at
+    /// the top when nowhere there is clear.
+    /// </summary>
+    private static float OverOpponentsBoard(IReadOnlyList<(Rect Place, int Weight)> heroes, float screen)
+    {
+        float top = screen / 2 - uSceneGame.BandHeight / 2;
+        for (float rise = top - BoardsReach; rise < top; rise += RiseStep)
+        {
+            if (Covered(heroes, screen, rise - HeadRoom / 2, uSceneGame.BandHeight + HeadRoom) <= 0)
+                return rise;
+        }
+
+        return top;
     }
 
     private void LaidAt(IReadOnlyList<(Rect Place, int Weight)> heroes, float clear, float thick)
@@ -307,7 +354,7 @@ public sealed class uToastCoregameTurn : uToastBase
         // A band on its way off the screen's side keeps its height: one that glided as it went would sweep across the heroes.
         if (!followsTable || IsGoing)
             return;
-        var heroes = HeroesOnTable.OnScreen(withPull: false);
+        var heroes = InTheWay();
         SeeThroughOver(heroes, atOnce: false);
         if (glidesTo is { } to)
         {

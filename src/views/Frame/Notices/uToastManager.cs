@@ -54,12 +54,13 @@ public sealed class uToastManager : uSingleton<uToastManager>
     public uToastBase? ShowCustomToast(Settings settings, Vector3 position, string? text, bool enableMove, bool checkDuplicateMessages) =>
         ShowToast(settings, text, new Vector2(position.X, position.Y), checkDuplicateMessages);
 
-    public uToastBase? ShowToast(Settings settings, string? text, Vector2 offset, bool checkDuplicateMessages)
+    /// <param name="aboveWindows">A band of the match lies above every window, as the other toasts do, rather than with the match under their veil.</param>
+    public uToastBase? ShowToast(Settings settings, string? text, Vector2 offset, bool checkDuplicateMessages, bool aboveWindows = false)
     {
         if (checkDuplicateMessages && Pool.GetAllSpawned<uToastBase>(settings.Resource)?.Any(shown => shown.Label == text) == true)
             return null;
         bool ofMatch = settings.Resource is PoolManager.Resource.Toastcoregameturn or PoolManager.Resource.Toastcoregameboard;
-        if (Pool.SpawnInto<uToastBase>(settings.Resource, ofMatch ? matchBanners : Node) is not { } toast)
+        if (Pool.SpawnInto<uToastBase>(settings.Resource, ofMatch && !aboveWindows ? matchBanners : Node) is not { } toast)
             return null;
 
         if (settings.Resource == PoolManager.Resource.Toastcommon)
@@ -146,6 +147,22 @@ public sealed class uToastManager : uSingleton<uToastManager>
     }
 
     /// <summary>
+    /// What befell the turn that ended, in a band across the table, where the turn's banner shows, and clear of both boards. Over a window
+    /// that the player reads, the hero card or the question to give up, it lies above the window and where the window is not: it tells
+    /// of their turn, which does not wait for them to close it, and under the window only its ends showed.
+    /// </summary>
+    public void ShowToastCoregameBoard(string? text)
+    {
+        bool overWindow = DialogManager.IsWindowOnScreen;
+        if (ShowToast(coregameBoardSettings, text, Vector2.Zero, checkDuplicateMessages: true, aboveWindows: overWindow) is not uToastCoregameTurn band)
+            return;
+        if (overWindow)
+            band.LieClearOfHeroesAndWindows();
+        else
+            band.LieClearOfHeroes();
+    }
+
+    /// <summary>
     /// The turn is the player's from now, and its clock runs: the banner says so at once, in the place of a band that still says how the
     /// last turn ended, which goes at once rather than lie under the banner's words with its own. Over a window that the player reads,
     /// the hero card or the question to give up, it would lie across the window's words: it waits until the window has gone.
@@ -222,8 +239,6 @@ public sealed class uToastManager : uSingleton<uToastManager>
         }
     }
 
-    /// <summary>What befell the turn that ended, in a band across the table, where the turn's banner shows, and clear of both boards.</summary>
-    public void ShowToastCoregameBoard(string? text) => ShowCoregameToast(coregameBoardSettings, text, subText: null, checkDuplicateMessages: true);
 
     /// <summary>The result of a match, in the banner of the side that won, with a reason under it, as why a side gave up.</summary>
     public void ShowToastCoregameResult(string? text, bool won, string? reason = null)

@@ -19,19 +19,40 @@ public sealed partial class DialogManager
     /// <summary>What is left of the window's words on its faded plate: next to nothing, so that no word lies over the table's own.</summary>
     internal const float SeeThroughWordsOpacity = 0.25f;
 
-    /// <summary>From 0, as drawn, to 1, see-through.</summary>
-    private float seeThrough;
+    /// <summary>
+    /// Per window: whether it was open as the heroes set off, and so lets their motion through, and how far it has gone, from 0, as drawn,
+    /// to 1, see-through.
+    /// </summary>
+    private readonly Dictionary<uWindow, (bool FadesWithMotion, float SeeThrough)> ghosts = [];
 
     private bool motionBeneath;
 
+    /// <summary>How far the veil has gone, as the windows over it have.</summary>
+    private float veilSeeThrough;
+
     /// <summary>
-    /// Tells whether heroes move on the match's table beneath the windows, each frame while the table is on the screen. The windows stay
-    /// as they work, but go see-through while it is so, and come back as the heroes rest, fading both ways.
+    /// Tells whether heroes move on the match's table beneath the windows, each frame while the table is on the screen. A window that was
+    /// open as they set off goes see-through while it is so, and comes back as the heroes rest, fading both ways.
     /// </summary>
     public static void ShowMotionBeneath(bool moving)
     {
         if (Existing is { } manager)
             manager.motionBeneath = moving;
+    }
+
+    /// <summary>
+    /// The heroes set off, or a shot is about to: the windows open now let the motion through. One opened from now on was opened to be
+    /// read over it, and stays as drawn, taking presses, until it is closed.
+    /// </summary>
+    public static void HeroesSetOff()
+    {
+        if (Existing is not { } manager)
+            return;
+        foreach (var window in manager.OverTheTable)
+        {
+            if (window.Shown)
+                manager.ghosts[window] = (true, manager.SeeThroughOf(window));
+        }
     }
 
     /// <summary>The table has gone: the windows that other screens show are as drawn, at once.</summary>
@@ -40,35 +61,88 @@ public sealed partial class DialogManager
         if (Existing is not { } manager)
             return;
         manager.motionBeneath = false;
-        if (manager.seeThrough > 0)
-            manager.ApplySeeThrough(0);
+        foreach (var window in manager.OverTheTable)
+            manager.ShowWhole(window);
+    }
+
+    /// <summary>Where the plates of the windows over the table lie on the screen (y up) while they are open.</summary>
+    public static IEnumerable<Rect> WindowPlatesOnScreen()
+    {
+        if (Existing is not { } manager)
+            yield break;
+        foreach (var window in (uWindow[])[manager.Window, manager.WindowHeroProfileIngame])
+        {
+            if (window.Shown && window.Panel is { } plate)
+                yield return plate.ScreenRect;
+        }
+    }
+
+    /// <summary>A window is faint while it is anything but as drawn, going or coming back; so long it takes no press.</summary>
+    internal bool IsFaint(uWindow window) => SeeThroughOf(window) > 0;
+
+    private ReadOnlySpan<uWindow> OverTheTable => (uWindow[])[Window, WindowHeroProfileIngame];
+
+    private float SeeThroughOf(uWindow window) => ghosts.GetValueOrDefault(window).SeeThrough;
+
+    /// <summary>A window opening is as drawn, whatever moves beneath it, and takes presses.</summary>
+    private void ShowWhole(uWindow window)
+    {
+        bool wasFaint = IsFaint(window);
+        ghosts.Remove(window);
+        if (wasFaint)
+            ApplySeeThrough(window, 0);
+        ApplyVeil();
     }
 
     protected override void OnUpdate()
     {
-        float wanted = motionBeneath ? 1 : 0;
-        // A card filled afresh while see-through may have new words, which must fade as the old.
-        if (seeThrough == wanted && seeThrough > 0)
-            ApplySeeThrough(seeThrough);
-        else if (seeThrough < wanted)
-            ApplySeeThrough(MathF.Min(wanted, seeThrough + Clock.UnscaledDelta / SeeThroughFadeSeconds));
-        else if (seeThrough > wanted)
-            ApplySeeThrough(MathF.Max(wanted, seeThrough - Clock.UnscaledDelta / ComeBackSeconds));
+        foreach (var window in OverTheTable)
+        {
+            var (fades, amount) = ghosts.GetValueOrDefault(window);
+            float wanted = fades && motionBeneath ? 1 : 0;
+            // A card filled afresh while see-through may have new words, which must fade as the old.
+            if (amount == wanted && amount > 0)
+                ApplySeeThrough(window, amount);
+            else if (amount < wanted)
+                ApplySeeThrough(window, MathF.Min(wanted, amount + Clock.UnscaledDelta / SeeThroughFadeSeconds));
+            else if (amount > wanted)
+                ApplySeeThrough(window, MathF.Max(wanted, amount - Clock.UnscaledDelta / ComeBackSeconds));
+        }
+
+        ApplyVeil();
     }
 
-    private void ApplySeeThrough(float amount)
+    private void ApplySeeThrough(uWindow window, float amount)
     {
-        seeThrough = amount;
-        float panel = 1 - (1 - SeeThroughPanelOpacity) * Ease.InOutSine.At(amount);
-        float words = 1 - (1 - SeeThroughWordsOpacity) * Ease.InOutSine.At(amount);
-        foreach (var window in (ReadOnlySpan<uWindow>)[Window, WindowHeroProfileIngame])
+        if (ghosts.TryGetValue(window, out var ghost))
+            ghosts[window] = ghost with { SeeThrough = amount };
+        // A press on a faint window is swallowed: the player cannot tell what it would answer, nor that it is there to take it.
+        window.TakesPresses = amount == 0;
+        if (window.Panel is not { } plate)
+            return;
+        float eased = Ease.InOutSine.At(amount);
+        plate.Node.GetOrAdd<BoxGroup>().Opacity = 1 - (1 - SeeThroughPanelOpacity) * eased;
+        foreach (var label in plate.Node.AllInChildren<Label>(includeInactive: true))
+            label.Node.GetOrAdd<BoxGroup>().Opacity = 1 - (1 - SeeThroughWordsOpacity) * eased;
+    }
+
+    /// <summary>The veil lies under every window that shows, so it goes only as far as the least faded of them.</summary>
+    private void ApplyVeil()
+    {
+        float least = 1;
+        bool any = false;
+        foreach (var window in OverTheTable)
         {
-            if (window.Panel is not { } plate)
+            if (!window.Shown)
                 continue;
-            plate.Node.GetOrAdd<BoxGroup>().Opacity = panel;
-            foreach (var label in plate.Node.AllInChildren<Label>(includeInactive: true))
-                label.Node.GetOrAdd<BoxGroup>().Opacity = words;
+            least = MathF.Min(least, SeeThroughOf(window));
+            any = true;
         }
+
+        float amount = any ? least : 0;
+        if (amount == veilSeeThrough)
+            return;
+        veilSeeThrough = amount;
         // A manager found before its screen was built has no veil.
         if (background.OrNull()?.Get<Image>() is { } veil)
             veil.Color = Palette.Veil.Faded(1 - Ease.InOutSine.At(amount));

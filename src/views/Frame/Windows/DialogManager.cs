@@ -212,6 +212,7 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         if (actions is [_, var answer, _])
             Window.YesIsDangerous = answer?.IsDangerous == true;
         Window.Content = dialog.Text;
+        ShowWhole(Window);
         Window.Show(useAnimator: true);
     }
 
@@ -223,11 +224,12 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         closeTooltip = null;
 
         // The window may have come up only after its dialog went, as the answer to the request crossed its going: its buttons are read
-        // here, as it goes, where the player saw them.
+        // here, as it goes, where the player saw them. Those of a faint window took no press, and take none late either.
         bool fades = false;
         if (withdrawing is var (went, lateSeconds) && Window.Shown)
         {
-            withdrawn = (LaidOutButtons(went), Clock.RealTime + lateSeconds);
+            if (!IsFaint(Window))
+                withdrawn = (LaidOutButtons(went), Clock.RealTime + lateSeconds);
             fades = true;
         }
 

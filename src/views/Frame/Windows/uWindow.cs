@@ -70,6 +70,16 @@ public abstract class uWindow : BaseView
         }
     } = SortingLayerEnum.CameraUI;
 
+    /// <summary>
+    /// Whether a press on the open window reaches its buttons. One that does not is still swallowed by the window, and reaches nothing
+    /// beneath it either. Opening the window lets it take presses again.
+    /// </summary>
+    internal bool TakesPresses
+    {
+        get => Group.Interactable;
+        set => Group.Interactable = Shown && value;
+    }
+
     private Animator? Animator => Node.Get<Animator>();
 
     private BoxGroup Group => Node.GetOrAdd<BoxGroup>();

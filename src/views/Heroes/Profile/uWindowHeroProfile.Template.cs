@@ -8,9 +8,9 @@ public sealed partial class uWindowHeroProfile
     public const float Width = 960, PortraitSize = 330;
 
     /// <summary>
-    /// The card flares, the level jumps and the stats pulse while their numbers count, all from the clip's first moment, so that nothing
-    /// in the card lags behind the new level; the version that unlocks the ability also breaks its lock at once. Each ends by handing back
-    /// to the window, which waits for that.
+    /// The card flares and the stats pulse while their numbers count from the clip's first moment; the level jumps as they reach the
+    /// upgraded values, so that the new level never stands beside the old numbers; the version that unlocks the ability breaks its lock
+    /// with the new level. Each ends by handing back to the window, which waits for that.
     /// </summary>
     private static readonly AnimationGraph LevelUpMotion = new AnimationGraph(
             new Clip("Idle"),
@@ -37,22 +37,24 @@ public sealed partial class uWindowHeroProfile
 
     private static Clip LevelUpClip(string name, bool unlocks)
     {
-        const float end = NumberSeconds + 0.3f;
+        const float level = NumberSeconds, end = level + 0.8f;
         var clip = new Clip(name)
             .Call<uWindowHeroProfile>(0, w => w.OnCountdownSuccessfull())
             .On("Flash").Opacity((0, 0), (0.12f, 1), (end - 0.5f, 1), (end, 0)).Scale((0, 0.4f), (0.5f, 1.15f, Ease.OutBack), (end, 1))
             .On("Portrait").Scale((0, 1), (0.12f, 1.18f, Ease.OutQuad), (0.5f, 1, Ease.OutBack))
-            .On("LevelOrArena").Scale((0, 1), (0.15f, 1.5f, Ease.OutQuad), (0.55f, 1, Ease.OutBack))
+            .On("LevelOrArena").Scale((level, 1), (level + 0.15f, 1.5f, Ease.OutQuad), (level + 0.55f, 1, Ease.OutBack))
             .On("DamageIcon").Scale((0, 1), (0.2f, 1.4f), (0.5f, 1), (0.7f, 1.3f), (1, 1))
             .On("HealthIcon").Scale((0, 1), (0.2f, 1.4f), (0.5f, 1), (0.7f, 1.3f), (1, 1));
         if (unlocks)
         {
-            clip.On("AbilityLockGroup").Scale((0, 1), (0.3f, 1.6f, Ease.OutQuad), (LockBreakSeconds, 0)).Opacity((0.2f, 1), (LockBreakSeconds, 0))
-                .On("AbilityName").Scale((0.4f, 1), (0.55f, 1.25f), (0.8f, 1, Ease.OutBack))
-                .Call<uWindowHeroProfile>(LockBreakSeconds, w => w.OnAbilityUnlocked());
+            clip.On("AbilityLockGroup").Scale((level, 1), (level + 0.3f, 1.6f, Ease.OutQuad), (level + LockBreakSeconds, 0))
+                .Opacity((level + 0.2f, 1), (level + LockBreakSeconds, 0))
+                .On("AbilityName").Scale((level + 0.4f, 1), (level + 0.55f, 1.25f), (level + 0.8f, 1, Ease.OutBack))
+                .Call<uWindowHeroProfile>(level + LockBreakSeconds, w => w.OnAbilityUnlocked());
         }
 
         return clip.Call<uWindowHeroProfile>(0, w => w.OnHealthAndAttackIconsPulsing())
+            .Call<uWindowHeroProfile>(level, w => w.ShowNewLevel())
             .Call<uWindowHeroProfile>(end, w => w.OnUpgradeAnimationComplete());
     }
 
@@ -114,7 +116,7 @@ public sealed partial class uWindowHeroProfile
                     labelAbilityName = Skin.Heading(size: 44).Named("AbilityName"),
                     abilityLockGroup = Frame(imageLock = Skin.Icon("Lock", 56)).Named("AbilityLockGroup").Size(56).Animated(AbilityMotion).Node)
                     .AtLeast(height: 56), // keeps the row's height when the lock has gone
-                abilityLock = (labelAbilityUnlocks = Skin.Note().Tinted(Palette.Muted)).Node,
+                abilityLock = (labelAbilityUnlocks = Skin.Note().Tinted(Palette.Muted)).Named("AbilityUnlocks").Node,
                 labelAbilityDesc = Skin.Body(size: 34))
             .Padded(28, 20).InWell().Also(well => bottomBackground = well.Node.Get<Plate>()!)
             .Marked(ComponentsKeys.HeroProfileAbillity, ComponentsKeys.HeroProfileAbilityGuide);

@@ -102,15 +102,20 @@ public sealed partial class uWindowHeroProfile : uWindow
         set
         {
             abilityUnlocked = value;
-            abilityLock.Active = abilityLockGroup.Active = !value;
+            ShowUnlockLine(!value);
+            abilityLockGroup.Active = !value;
         }
     }
 
     /// <summary>
-    /// Drops the "unlocks at level" line, and its room, for an upgrade that unlocks the ability, so that the window closes up at once to
-    /// the layout it has when opened afresh; the lock itself breaks in the animation.
+    /// Hides the "unlocks at level" line for an upgrade that unlocks the ability, as in the window opened afresh; the lock itself breaks in
+    /// the animation.
     /// </summary>
-    public void LayOutAbilityUnlocked() => abilityLock.Active = false;
+    public void LayOutAbilityUnlocked() => ShowUnlockLine(false);
+
+    // The line keeps its room when it goes, so that the window stands one size whether the ability is locked or not: shrunk as the line
+    // went with an upgrade, its buttons would jump from under the pointer.
+    private void ShowUnlockLine(bool shown) => abilityLock.GetOrAdd<BoxGroup>().Opacity = shown ? 1 : 0;
 
     public bool IsUnknown
     {
@@ -264,7 +269,8 @@ public sealed partial class uWindowHeroProfile : uWindow
     protected override void OnCreate()
     {
         base.OnCreate();
-        (abilityLock.Active, abilityLockGroup.Active) = (false, false);
+        ShowUnlockLine(false);
+        abilityLockGroup.Active = false;
     }
 
     protected override void OnEnable()
@@ -292,10 +298,17 @@ public sealed partial class uWindowHeroProfile : uWindow
     {
         if (!Shown || upgradeInfo is not { } info)
             return;
+        cardAnimator.SetTrigger(info.UnlockSpecialAbility ? "UpgradeWithUnlock" : "Upgrade");
+    }
+
+    /// <summary>The numbers have counted to the upgraded values: the new level shows with them, and the rest that comes with it.</summary>
+    public void ShowNewLevel()
+    {
+        if (!Shown || upgradeInfo is null)
+            return;
         level++;
         ShowLevelText();
         onLevelledUp?.Invoke();
-        cardAnimator.SetTrigger(info.UnlockSpecialAbility ? "UpgradeWithUnlock" : "Upgrade");
     }
 
     /// <summary>

@@ -5,6 +5,9 @@ public class uButton : uInteractible
     /// <summary>A second press this soon after the first is one double click: one intent, not two.</summary>
     public const float DoubleClickSeconds = 0.4f;
 
+    /// <summary>The longest pause between the taps of a player tapping quickly through a screen, as through a reward's cards.</summary>
+    public const float TapRunSeconds = 1;
+
     private bool isDisabledVisual;
     private float lastTakenPress = float.NegativeInfinity;
 
@@ -27,7 +30,8 @@ public class uButton : uInteractible
     public bool OnePerDoubleClick { get => field || LabelPrice is not null; set; }
 
     /// <summary>
-    /// Takes its whole screen away: the second press of a double click on it reaches nothing, rather than what the screen lay over.
+    /// Takes its whole screen away: the second press of a double click on it, or the rest of a run of quick taps, reaches nothing, rather
+    /// than what the screen lay over.
     /// </summary>
     public bool ClosesScreen { get; set; }
 
@@ -61,7 +65,7 @@ public class uButton : uInteractible
             return;
         lastTakenPress = Clock.RealTime;
         if (ClosesScreen)
-            PointerRouter.RefusePressesFor(DoubleClickSeconds);
+            PointerRouter.RefuseTapsUntilPause(TapRunSeconds);
 
         try
         {

@@ -17,7 +17,7 @@ public sealed class uSceneGame : uSceneMatch
     /// <summary>The height of a banner that covers a board: the board, and its raised card that reaches out of it.</summary>
     public const float BandHeight = BoardHeight / 2 + uSceneGameCardItem.RaisedReach;
 
-    private const float SideButton = 108, BoardInset = 20, TimerSize = SideButton + 12, ClockGap = 8;
+    private const float SideButton = 108, BoardInset = 20, TimerSize = SideButton + 12;
 
     /// <summary>
     /// How far the controls at a board's ends reach in from the screen's side: the turn's clock on the player's own board, the chat's
@@ -40,12 +40,13 @@ public sealed class uSceneGame : uSceneMatch
         v.ButtonClose = Skin.IconButton("Flag", Tone.Quiet, SideButton).Named("GiveUp");
         v.timer = uSceneGameTurnTimer.Build(TimerSize).Pin(Plinth.Align.Center).Also(timer => timer.CountDown = CountedSeconds);
         v.ownerClock = Frame(v.timer).Named("OwnerClock").Size(TimerSize);
-        // The opponent's clock hangs under their board, beneath the button to give up: in the board's row it would squeeze their plate.
-        v.opponentClock = Frame().Named("OpponentClock").Size(TimerSize).Pin(Plinth.Align.TopRight, -BoardInset, -(BoardHeight + ClockGap));
+        // The opponent's clock stands in their board's row, beside their cards as the player's own does: hung under the board it lay
+        // over the arena's corner and wall, which the arena's top reaches up to.
+        v.opponentClock = Frame().Named("OpponentClock").Size(TimerSize);
 
         // The gap on the left is for the chat's button.
         return Frame(
-            Board(Plinth.Align.Top, v.OpponentView.Plate, v.OpponentView.Cards, v.ButtonClose).With(v.opponentClock).Named("OpponentBoard")
+            Board(Plinth.Align.Top, v.OpponentView.Plate, v.OpponentView.Cards, v.opponentClock, v.ButtonClose).Named("OpponentBoard")
                 .Also(board => v.OpponentBoard = board),
             Board(Plinth.Align.Bottom, Spacer(SideButton), v.OwnerView.Plate, v.OwnerView.Cards, v.ownerClock).Named("OwnerBoard")
                 .Also(board => v.OwnerBoard = board),
@@ -143,6 +144,9 @@ public sealed class uSceneGame : uSceneMatch
         // Only the hero on turn is lit: the other side's card stays raised as its next, unlit.
         foreach (var slot in OwnerView.PlayerCards.Concat(OpponentView.PlayerCards))
             slot.IsOnTurn = slot == selectedCard;
+        // A raise told for the hero now on turn is for this turn; any other's was for a turn that is over.
+        foreach (var slot in OwnerView.PlayerCards.Concat(OpponentView.PlayerCards).Where(slot => slot != selectedCard))
+            slot.ShowDamageRaise(null);
     }
 
     /// <inheritdoc cref="uSceneGameTurnTimer.OverVeil"/>
@@ -180,6 +184,12 @@ public sealed class uSceneGame : uSceneMatch
         selectedCard?.IsOnTurn = false;
         ordering.rReselectCard(selectedCard, ownerTurn);
     }
+
+    /// <summary>
+    /// The hero's damage is raised by the given share, as that of the side that moves second is in its first turn: its card says so through
+    /// that hero's turn, its aim and its shot, until another's turn begins, apart from the numbers that its blows show on the table.
+    /// </summary>
+    public void TellDamageRaise(int unitIndex, int percent) => cardsByUnitIndex.GetValueOrDefault(unitIndex)?.ShowDamageRaise(percent);
 
     public void DeactivateCard(int unitIndex) => cardsByUnitIndex.GetValueOrDefault(unitIndex)?.CardState = uSceneGameCardItem.CardStateEnum.Disabled;
 

@@ -3,9 +3,12 @@ using Tavesh.Multiplayer.Game.Match;
 namespace RKF.Redesign;
 
 /// <summary>The place of one hero's card on a board. It leans towards the table when that hero is its side's next.</summary>
-public sealed class uSceneGameCardItem(Box cardRoot, bool owner) : PlinthBehaviorTavesh
+public sealed class uSceneGameCardItem(Box cardRoot, bool owner, Node raise, Label raiseText) : PlinthBehaviorTavesh
 {
     private const float Width = 118, Height = 146, Lift = 22, RaisedScale = 1.1f;
+
+    // The tag that tells a raise of the hero's damage: the mark of the damage on the hero's card in the match, and the share.
+    private const float RaiseType = 28, RaiseIcon = 30, RaiseHeight = 44, RaiseAbove = Height / 2 + RaiseHeight / 3;
 
     /// <summary>
     /// How far the card of its side's next hero reaches from the middle of its board towards the table: raised, and lit in its frame
@@ -52,10 +55,40 @@ public sealed class uSceneGameCardItem(Box cardRoot, bool owner) : PlinthBehavio
         }
     }
 
+    /// <summary>The share by which the hero's damage is raised, shown on its card: none while it is not.</summary>
+    public int? DamageRaise { get; private set; }
+
+    /// <summary>The tag on the card that tells <see cref="DamageRaise"/>.</summary>
+    internal Node RaiseTag => raise;
+
+    internal Label RaiseText => raiseText;
+
     public static uSceneGameCardItem Build(bool owner)
     {
         var cardRoot = Frame().Named("Card root");
-        return Frame(Frame(cardRoot).Named("Lift").Animated(Motion)).Size(Width, Height).Node.Add(new uSceneGameCardItem(cardRoot, owner));
+        var text = Headline("", RaiseType).Named("Share");
+        // Over the card's top edge, off the level's tag at its foot and the hero's face on its portrait.
+        var tag = Row(0, Skin.Icon(DamageRaiseIcon, RaiseIcon), text).Padded(4, 0).Height(RaiseHeight)
+            .OnPlate(Tone.Flat(Palette.Ink), radius: RaiseHeight / 2, lip: 0, outline: 4).Pin(Align.Top, y: RaiseAbove).Untouchable().Named("Damage raised").Hidden();
+        return Frame(Frame(cardRoot, tag).Named("Lift").Animated(Motion)).Size(Width, Height).Node
+            .Add(new uSceneGameCardItem(cardRoot, owner, tag.Node, text));
+    }
+
+    /// <summary>The mark of a raised damage, which the hero's card in the match shows beside the words that say why.</summary>
+    public const string DamageRaiseIcon = "EnchantDamageUp";
+
+    /// <summary>
+    /// Tells on the card that the hero's damage is raised by the given share, as "+30%" beside the mark of a raised damage, in the colour
+    /// of a raised damage on the hero's card in the match; none takes the tag away.
+    /// </summary>
+    public void ShowDamageRaise(int? percent)
+    {
+        DamageRaise = percent;
+        raise.Active = percent is not null && Card is not null;
+        if (percent is not { } share)
+            return;
+        raiseText.Text = TextFormat.GetIncrement(share) + "%";
+        raiseText.Color = uSettings.Instance.Colors.Match.EnchantPositive;
     }
 
     /// <summary>The card stays unseen until <see cref="Show"/>.</summary>
@@ -80,6 +113,7 @@ public sealed class uSceneGameCardItem(Box cardRoot, bool owner) : PlinthBehavio
 
     public void Clear()
     {
+        ShowDamageRaise(null);
         Tween.KillAll(cardRoot);
         CardState = CardStateEnum.None;
         if (Card.IsAlive())

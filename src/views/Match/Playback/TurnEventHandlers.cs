@@ -118,14 +118,15 @@ public sealed class TurnEventHandlers(MatchTableView table, uSceneGame display, 
     }
 
     /// <summary>
-    /// The glow of a damage that rises, and, where it rises because the hero's side moves second, the words why: the glow alone does not
-    /// say why the hero's hits are larger than the damage on its card.
+    /// The glow of a damage that rises, and, where it rises because the hero's side moves second, by how much, on the hero's card on its
+    /// side's board: the glow alone does not say why the hero's hits are larger than the damage on its card. Told on its face, the share
+    /// stood among its numbers and read as one of them.
     /// </summary>
     private void DamageIncreased(TurnEvent e)
     {
         table.SpecialAbilityDamageIncrease(e.UnitIndex);
         if (table.Units.GetValueOrDefault(e.UnitIndex)?.MatchUnit is { } unit && e.AttributeMods?.FirstOrDefault(unit.IsSecondMoverBoost) is { } boost)
-            table.TellSecondMoverBoost(e.UnitIndex, boost.Value);
+            display.TellDamageRaise(e.UnitIndex, boost.Value);
     }
 
     private void Heals(TurnEvent e)

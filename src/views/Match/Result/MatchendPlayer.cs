@@ -76,16 +76,18 @@ public sealed class MatchendPlayer : Behavior
                 .Also(banner => banner.Node.KeptClear())).Size(PanelWidth, 490);
     });
 
+    /// <param name="fallen">The unit indices of the heroes seen to fall, though their units may still hold health.</param>
     /// <param name="soulsOfFallen">The heroes that fell show as their souls, rather than lying in a heap.</param>
-    public void LoadHeroes(IEnumerable<MatchUnit> units, bool soulsOfFallen)
+    public void LoadHeroes(IEnumerable<MatchUnit> units, IReadOnlySet<int> fallen, bool soulsOfFallen)
     {
         foreach (var ((holder, figure, disc), unit) in heroesContainer.Zip(figures, discs).Zip(units))
         {
             figure.FigureOnly = false;
-            ShowFallen(disc, unit.Health <= 0);
+            bool survived = unit.Health > 0 && !fallen.Contains(unit.UnitIndex);
+            ShowFallen(disc, !survived);
             const float Multiplier = HeadWidth / HeroRig.Diameter * 1000 / UsualDiameter;
             if (rHeroFactory.CreateHero(unit.Key, Vector3.Zero, holder, Multiplier, unit.Diameter)?.Get<HeroController>() is { } hero)
-                RegisterHeroAnimationController(hero, unit.HasAbilities, unit.Health > 0, soulsOfFallen);
+                RegisterHeroAnimationController(hero, unit.HasAbilities, survived, soulsOfFallen);
         }
     }
 

@@ -17,6 +17,12 @@ public sealed class uMatchEndDataWrap
 
     public IReadOnlyList<MatchUnit> OwnerUnits { get; init; } = [];
     public IReadOnlyList<MatchUnit> OpponentUnits { get; init; } = [];
+
+    /// <summary>
+    /// The unit indices of the heroes seen to fall in the match, whatever health their units still hold: the blow that decides a match
+    /// knocks its hero out before the rules take its health at the end of the turn.
+    /// </summary>
+    public IReadOnlySet<int> Fallen { get; init; } = new HashSet<int>();
     public bool IsOnboarding { get; init; }
     public short OwnerPlayerIndex { get; init; }
 }

@@ -117,7 +117,7 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
         showsSouls = !data.IsOnboarding && data.MatchType.FillsSoulGem();
 
         Owner.Plate.Show(data.Owner.Nick, data.Owner.TeamName, data.Owner.TeamEmblemID);
-        Owner.LoadHeroes(data.OwnerUnits, soulsOfFallen: false);
+        Owner.LoadHeroes(data.OwnerUnits, data.Fallen, soulsOfFallen: false);
         // A ladder match tells what it moved, nothing included, so that a loss with no trophies left to lose says that it cost none.
         if (data.MatchType == RKFMatchType.Arena)
             Owner.ShowTrophyChange(IsOwnerWinner, record.MatchTrophiesChange);
@@ -127,7 +127,7 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
             // An event's match keeps the grey trophy of one that could be played for trophies.
             Owner.ShowNoTrophies(Texts.NoTrophiesKind(data.MatchType));
         Opponent.Plate.Show(data.Opponent);
-        Opponent.LoadHeroes(data.OpponentUnits, showsSouls);
+        Opponent.LoadHeroes(data.OpponentUnits, data.Fallen, showsSouls);
         ShowCoins(record.Reward?.GetMoneyAmount(CurrencyType.Coins) ?? 0);
         ShowOrb(record.Reward?.NewOrbUserProducts?.Select(product => RKFGround.StorageAccess.GameProducts.Find(product.ProductID))
             .LastOrDefault(product => product is { IsBountyOrbProduct: false }));

@@ -35,6 +35,9 @@ public sealed partial class MatchTableView
     /// <summary>A drag is under way, and long enough to shoot.</summary>
     private bool ownerAiming;
 
+    /// <summary>The player drags a hero back to shoot, far enough that letting go shoots it.</summary>
+    public bool IsOwnerAiming => ownerAiming;
+
     public IAimListener? AimListener { get; set; }
 
     public bool OwnerTurn { get; private set; }
@@ -117,6 +120,7 @@ public sealed partial class MatchTableView
     /// <summary>The end of a turn's aiming. The other player's shot keeps its aim drawn until it sets off (<see cref="FinishAimingOwner"/>).</summary>
     public void FinishAiming()
     {
+        TellShotTaken();
         if (holdsOpponentShot)
         {
             opponentAiming = false;

@@ -24,6 +24,21 @@ public sealed partial class MatchTableView
     /// </summary>
     public bool InMotion => Clock.RealTime - movedAt < RestHoldSeconds;
 
+    /// <summary>The windows over the table were told that the heroes set off as the shot was taken, before its first frame moved them.</summary>
+    private bool setOffTold;
+
+    private bool motionTold;
+
+    /// <summary>
+    /// The shot is taken, by the player or the opponent, and is under way from here: the windows open now let it through as it moves.
+    /// One opened from here on, even before the first hero moves, was opened to be read over it.
+    /// </summary>
+    private void TellShotTaken()
+    {
+        DialogManager.HeroesSetOff();
+        setOffTold = true;
+    }
+
     /// <summary>The frames of a shot are about to be played.</summary>
     public void StartShot() => (shotPlays, shotLaunched) = (true, false);
 
@@ -36,6 +51,13 @@ public sealed partial class MatchTableView
         shotLaunched |= shotPlays && moves;
         if (moves || shotLaunched || IsKnockoutPlaying || SpecialAbilityIsPlaying)
             movedAt = Clock.RealTime;
-        DialogManager.ShowMotionBeneath(InMotion);
+        bool inMotion = InMotion;
+        // Each new motion after a rest sets off anew, but the shot's launch was told as the shot began.
+        if (inMotion && !motionTold && !setOffTold)
+            DialogManager.HeroesSetOff();
+        if (inMotion && !motionTold)
+            setOffTold = false;
+        motionTold = inMotion;
+        DialogManager.ShowMotionBeneath(inMotion);
     }
 }

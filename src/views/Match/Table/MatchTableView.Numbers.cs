@@ -61,7 +61,9 @@ public sealed partial class MatchTableView
                     // Several lines rise not into the tab that reaches down from a bar over the head across its hero's outline.
                     if (bar.IsLinked)
                         underTab = Beneath(bar.LinkArea, centre, radius, underTab);
-                    (overhead, underfoot) = (Ceiling(area, centre, disc, overhead), Ground(area, centre, disc, underfoot));
+                    // A column's lines are no wider than the reach beside the face, itself within the disc: a neighbour's bar that stands off
+                    // the middle half of the disc leaves the column its room.
+                    (overhead, underfoot) = (Ceiling(area, centre, disc / 2, overhead), Ground(area, centre, disc / 2, underfoot));
                     top = Beneath(area, centre, radius, top);
                     top = PastRim(area, centre, disc, rim, top);
                     bottom = Above(area, centre, radius, bottom);

@@ -20,7 +20,14 @@ public sealed partial class MatchTableView
     public void UnitSpecialAttack(int unitId) => Unit(unitId)?.StartSpecialAttack();
     public void UnitHeals(int unitId) => Unit(unitId)?.PlayHealing();
     /// <param name="striker">The unit index of the hero that dealt it, or <see cref="Message.NoSource"/>.</param>
-    public void UnitDealDamage(int unitId, int value, int striker = Message.NoSource) => Unit(unitId)?.SpecialAbilityGetDamage(value, striker);
+    public void UnitDealDamage(int unitId, int value, int striker = Message.NoSource)
+    {
+        if (Unit(unitId) is not { } struck)
+            return;
+        // A hero shot into a friend hurts it: the friend's number says that its own side lost it.
+        bool friendly = striker != unitId && Unit(striker) is { GeneratedUnit: false } hand && hand.IsOwner == struck.IsOwner;
+        struck.SpecialAbilityGetDamage(value, striker, friendly);
+    }
     public void UnitDealHeal(int unitId, int value) => Unit(unitId)?.SpecialAbilityHeal(value);
     public void UnitSetUnitsAttackingMode(int unitId) => Unit(unitId)?.PlayAttackAnimation();
 
@@ -31,7 +38,6 @@ public sealed partial class MatchTableView
     public void SpecialAbilityGainShield(int unitId) => Unit(unitId)?.GainShield();
     public void SpecialAbilityLoseShield(int unitId) => Unit(unitId)?.LoseShield();
     public void SpecialAbilityDamageIncrease(int unitId) => Unit(unitId)?.PlayAbility(SADamageIncrease);
-    public void TellSecondMoverBoost(int unitId, int percent) => Unit(unitId)?.TellSecondMoverBoost(percent);
     public void SpecialAbilityDamageBoost(int unitId) => Unit(unitId)?.PlayAbility(SADamageBoost);
     public void SpecialAbilityPoisoned(int unitId) => Unit(unitId)?.PlayAbility(SAPoisoned);
     public void SpecialAbilityIvyAttack(int unitId) => Unit(unitId)?.PlayAbility(SAIvyAttack);

@@ -5,7 +5,6 @@ public sealed partial class MatchTableView
 {
     protected override void OnLateUpdate()
     {
-        FitBarsBetweenNeighbours();
         PlaceBars();
         PlaceForecasts();
         GiveNumbersHeadroom();
@@ -17,19 +16,34 @@ public sealed partial class MatchTableView
 
     /// <summary>
     /// A bar is no wider than the way to a neighbour whose bar hangs level with it at rest, less a gap, half on each side of its hero, so
-    /// that neither covers nor touches the other's end or badge; with no such neighbour it is at its full width.
+    /// that neither covers nor touches the other's end or badge; with no such neighbour it is at its full width. Narrowed, it keeps four
+    /// fifths of its length, as a stub hides how much health is left: it moves over its hero's head, along its rim or beside it instead.
+    /// Only the bars that are cramped, which find no place clear of every other bar and drawn head at that length, narrow further.
     /// </summary>
-    private void FitBarsBetweenNeighbours()
+    private void FitBarsBetweenNeighbours(IReadOnlySet<MatchUnitView> cramped)
     {
         var bars = matchUnitViews.Values.Where(view => view.HealthBar is not null && view.Figure is not null)
-            .Select(view => (Bar: view.HealthBar!, Centre: view.Figure!.Value.Centre.X, Area: Home(view))).ToList();
-        foreach (var (bar, centre, area) in bars)
+            .Select(view => (View: view, Bar: view.HealthBar!, Centre: view.Figure!.Value.Centre.X, Area: Home(view))).ToList();
+        foreach (var (view, bar, centre, area) in bars)
         {
             float room = bars.Where(other => other.Bar != bar && MathF.Abs(other.Area.Center.Y - area.Center.Y) < area.Height * BarInkShare)
                 .Select(other => MathF.Abs(other.Centre - centre)).DefaultIfEmpty(float.PositiveInfinity).Min();
-            bar.FitWithin((room - BarClearance) / bar.Node.WorldScale.X);
+            bar.FitWithin((room - BarClearance) / bar.Node.WorldScale.X, cramped.Contains(view));
         }
     }
+
+    private static readonly HashSet<MatchUnitView> NoneCramped = [];
+
+    // The bars planned where, as drawn, they lie over another planned bar, across another hero's drawn head or hands, or past a wall,
+    // where the board or the window's edge would cut them.
+    private HashSet<MatchUnitView> Cramped(List<(MatchUnitView View, Vector2 Shift)> plan) =>
+    [
+        .. plan.Where((planned, index) => placedBars.Where((_, other) => other != index).Any(other => other.Overlaps(placedBars[index])) ||
+            OffFloor(placedBars[index]) ||
+            matchUnitViews.Values.Any(other => other != planned.View && other.Figure is not null &&
+                other.Meets(Placed(Home(planned.View), planned.Shift, planned.View))))
+            .Select(planned => planned.View),
+    ];
 
     private static bool Covers((Vector2 Centre, float Radius) figure, Rect area)
     {
@@ -99,7 +113,15 @@ public sealed partial class MatchTableView
         }
 
         NoteMoves();
+        // Every bar tries its longer length first; those that find no clear place at it narrow, and all choose again.
+        FitBarsBetweenNeighbours(NoneCramped);
         var order = PlanBars(faces, figures);
+        if (Cramped(order) is { Count: > 0 } cramped)
+        {
+            FitBarsBetweenNeighbours(cramped);
+            order = PlanBars(faces, figures);
+        }
+
         placedBars.Clear();
         foreach (var (view, shift) in order)
         {
@@ -174,7 +196,7 @@ public sealed partial class MatchTableView
             if (aslant)
                 plain ??= best.Own == Owned.Not ? (int.MaxValue, int.MaxValue) : best.Crowding;
             var owned = Ownership(area, own, view, figures);
-            if (owned == Owned.Not || OffFloor(area) || Covers(view.Face!.Value, area))
+            if (owned == Owned.Not || OffFloor(Drawn(area, view)) || Covers(view.Face!.Value, area))
                 continue;
             var crowding = Crowding(area, view, faces);
             if (aslant && crowding.CompareTo(plain!.Value) >= 0)
@@ -229,7 +251,7 @@ public sealed partial class MatchTableView
         var (here, own) = (Placed(home, current, view), view.Figure!.Value);
         if (SideOf(Placed(home, chosen, view), view) == SideOf(here, view))
             return chosen;
-        bool stays = Ownership(here, own, view, figures, slack: BarClearance) != Owned.Not && !OffFloor(here) &&
+        bool stays = Ownership(here, own, view, figures, slack: BarClearance) != Owned.Not && !OffFloor(Drawn(here, view)) &&
             (current == Vector2.Zero ? !AcrossEnd(here) : !Covers(view.Face!.Value, here)) &&
             Crowding(here, view, faces, atRim: current == Vector2.Zero, HoldClearance) == (0, 0);
         return stays ? current : chosen;
@@ -275,7 +297,7 @@ public sealed partial class MatchTableView
     // and meets no more faces and bars there than the best place it could go to.
     private bool Holds(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView, (Vector2, float))> faces,
         List<(MatchUnitView, (Vector2, float))> figures, (int, int) best) =>
-        Ownership(area, own, view, figures, slack: BarClearance) != Owned.Not && !OffFloor(area) && !Covers(view.Face!.Value, area) &&
+        Ownership(area, own, view, figures, slack: BarClearance) != Owned.Not && !OffFloor(Drawn(area, view)) && !Covers(view.Face!.Value, area) &&
         Crowding(area, view, faces, clearance: HoldClearance).CompareTo(best) <= 0;
 
     /// <summary>

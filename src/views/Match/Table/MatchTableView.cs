@@ -174,6 +174,10 @@ public sealed partial class MatchTableView : PhysicsView
         bool Stands(int player) => Heroes().Any(view => view.MatchUnit.PlayerIndex == player && view.MatchUnit.IsPlayable && !view.IsKnockedOut);
     }
 
+    /// <summary>The unit indices of the heroes that have fallen in the match: knocked out, or left without health.</summary>
+    public HashSet<int> Fallen() =>
+        [.. Heroes().Where(view => view.IsKnockedOut || view.HealthBar is { TotalHp: <= 0 }).Select(view => (int)view.MatchUnit.UnitIndex)];
+
     /// <summary>Whether a hero knocked out has yet to burst: the match's last knockout is seen only once it has.</summary>
     public bool IsKnockoutPlaying => Heroes().Any(view => view.IsAlive() && view.IsKnockoutPlaying);
 

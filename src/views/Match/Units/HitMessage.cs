@@ -11,6 +11,9 @@ namespace Assets.Scripts.View.Match;
 public sealed class HitMessage : Message
 {
     private static readonly MessagePropery PropertyHit = Rising(Tone.Main.Light);
+
+    // A blow from the hero's own side is a loss of that side alone, and reads as danger rather than as a hit dealt.
+    private static readonly MessagePropery PropertyFriendlyHit = Rising(Tone.Danger.Light);
     private static readonly MessagePropery PropertyHealOwner = Rising(Tone.Go.Light);
     private static readonly MessagePropery PropertyHealOpponent = Rising(Tone.Gem.Light);
     private static readonly MessagePropery PropertyMessage = Rising(Color.White);
@@ -68,7 +71,9 @@ public sealed class HitMessage : Message
     internal float Underfoot { get; set; } = float.NaN;
 
     /// <param name="striker">The unit index of the hero that dealt it, or <see cref="Message.NoSource"/>.</param>
-    public void ShowDamage(int damage, int striker = NoSource) => ShowMessage(Invariant($"{-damage}"), PropertyHit, source: striker);
+    /// <param name="friendly">Whether the striker is on the hero's own side.</param>
+    public void ShowDamage(int damage, int striker = NoSource, bool friendly = false) =>
+        ShowMessage(Invariant($"{-damage}"), friendly ? PropertyFriendlyHit : PropertyHit, source: striker);
 
     public void ShowHeal(int heal, bool owner) => ShowMessage(Invariant($"+{heal}"), owner ? PropertyHealOwner : PropertyHealOpponent);
 
@@ -183,6 +188,13 @@ public sealed class HitMessage : Message
             float column = MathF.Min(MathF.Min(Floor, (high - low) / tall), across / widest);
             if (lines.Count >= StackedLines && scale < Stacked && column > scale && !(float.IsNaN(Overhead) && float.IsNaN(Underfoot)))
                 (scale, stacked) = (column, true);
+            // Heaped smaller, lines touch and no longer read: where the room by the face holds no more at that size, the oldest goes early.
+            if (scale < Readable)
+            {
+                ClearMessages(lines.Count - 1);
+                StandOnFace();
+                return;
+            }
         }
 
         float above = tall * scale, rest = Math.Clamp(-above / 2, footing, MathF.Max(footing, headroom - above));
@@ -242,6 +254,9 @@ public sealed class HitMessage : Message
 
     // Of a number's full size: the least that several lines keep on the face before they stand a taller column through it instead.
     private const float Stacked = 0.45f;
+
+    // Of a number's full size: the least that any of several lines stands at.
+    private const float Readable = 0.4f;
 
     // Two lines, as a strike and a heal, still read on the face; from three on they heap there.
     private const int StackedLines = 3;

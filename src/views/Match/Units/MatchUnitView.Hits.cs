@@ -52,9 +52,10 @@ public sealed partial class MatchUnitView
 
     /// <summary>The value is the change of health, so it is negative.</summary>
     /// <param name="striker">The unit index of the hero that dealt it, or <see cref="Message.NoSource"/>.</param>
-    public void SpecialAbilityGetDamage(int value, int striker = Message.NoSource)
+    /// <param name="friendly">Whether the striker is on this hero's own side: its number then reads as that side's loss.</param>
+    public void SpecialAbilityGetDamage(int value, int striker = Message.NoSource, bool friendly = false)
     {
-        hitMessages?.ShowDamage(-value, striker);
+        hitMessages?.ShowDamage(-value, striker, friendly);
         HealthBar?.ShowDamage(value);
         if (HealthBar is { TotalHp: 0 } && !GeneratedUnit && Hero != HeroEnum.EmptyHero && Controller is not null)
         {
@@ -78,15 +79,6 @@ public sealed partial class MatchUnitView
     }
 
     public void ShowMessage(string message) => hitMessages?.ShowTestMessage(message);
-
-    private static readonly MessagePropery Told = new(Duration: 1.6f, EndDuration: 0.5f, OffsetMultiplier: 0.5f, Skin.Rare.Light, Skin.Rare.Light.WithAlpha(0));
-
-    /// <summary>
-    /// Says on the hero's face by how much its damage has risen because its side moves second, as "+30%" in the colour of the arrows that
-    /// rise round it, while its card in the match says why. It stands as the hero's numbers do, on its face and under whatever stands
-    /// over it, so that it never lies over a neighbour's face or bar; words there, shrunk to the face, stood too small to read.
-    /// </summary>
-    public void TellSecondMoverBoost(int percent) => hitMessages?.ShowMessage(TextFormat.GetIncrement(percent) + "%", Told);
 
     public void PlayEnemyImpact(Vector3 position)
     {

@@ -8,6 +8,9 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     /// <summary>The widest a bar grows, beside a hero whose disc leaves room for it.</summary>
     public const float FullWidth = 145;
 
+    /// <summary>The narrowest a bar gets between neighbours, so that how much health is left still reads at a glance.</summary>
+    public const float LeastWidth = FullWidth * 0.8f;
+
     private const float BarHeight = 19.5f;
     // How far the background's rim reaches beyond the bar, and how far the badge's centre stands inside the bar's start.
     private const float Rim = 8;
@@ -333,13 +336,14 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     }
 
     /// <summary>
-    /// Narrows the bar so that bar, badge and rim together are no wider than <paramref name="span"/> (in the bar's units), or widens it
-    /// back up to <see cref="FullWidth"/>, centred on the hero: two heroes whose discs touch then show both bars whole. Needs
-    /// <see cref="Init"/> first, which sizes the badge.
+    /// Narrows the bar so that bar, badge and rim together are no wider than <paramref name="span"/> (in the bar's units), though never
+    /// under <see cref="LeastWidth"/>, or widens it back up to <see cref="FullWidth"/>, centred on the hero. Only where the crowd leaves
+    /// a bar that long no place clear of every other bar and hero is it <paramref name="cramped"/>: then it narrows down to what two digits
+    /// beside the badge need. Needs <see cref="Init"/> first, which sizes the badge.
     /// </summary>
-    public void FitWithin(float span)
+    public void FitWithin(float span, bool cramped = false)
     {
-        float fitted = Math.Clamp(span - BadgeReach - Rim, BadgeHalf + BadgeInset + NumberRoom, FullWidth), ratio = fitted / width;
+        float fitted = Math.Clamp(span - BadgeReach - Rim, cramped ? BadgeHalf + BadgeInset + NumberRoom : LeastWidth, FullWidth), ratio = fitted / width;
         if (fitted == width || (fitted < FullWidth && MathF.Abs(fitted - width) < WidthStep))
             return;
 
