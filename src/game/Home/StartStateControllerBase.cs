@@ -1,3 +1,4 @@
+using Tavesh.SDK.Plinth.Playground;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.Events;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.OrbProfile;
@@ -28,6 +29,20 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
     {
         TutorialStep?.OnHomeSectionEntered();
         base.OnViewInFinished();
+    }
+
+    /// <summary>
+    /// The slots and the timed orbs show what they hold now before the screen does: back from an orb's reveal, the orb just opened would
+    /// otherwise show as still ready while the screen comes in, and only then go.
+    /// </summary>
+    protected override void OnIn(IFSMStateTransitionArgs args)
+    {
+        base.OnIn(args);
+        Ground.Dispatcher.MainThreadExecute(() =>
+        {
+            UpdateMatchOrbs();
+            UpdateCountdowns();
+        });
     }
 
     protected override void OnInFinished()

@@ -6,8 +6,6 @@ namespace RKF.Redesign;
 /// <summary>The panel under a revealed card, which names it and counts the player's stock up.</summary>
 public sealed class uWindowRewardScreenInfo : Behavior
 {
-    private const float CardsDelay = 0.5f;
-
     /// <summary>Of its size at rest, how large the stock stands while it is counted.</summary>
     private const float CountingScale = 1.2f;
 
@@ -71,11 +69,15 @@ public sealed class uWindowRewardScreenInfo : Behavior
         sound?.Dispose();
     }
 
+    /// <summary>
+    /// How long a count runs, and its sound. It begins as the card lands and is over well before the player has read the card: a count
+    /// that dwelt on the stock before the reward would read as a wrong total.
+    /// </summary>
     private static (float Seconds, string Sound) CounterOf(int count) => count switch
     {
-        < 2 => (0.3f, "sfx_reward_count_once"),
-        <= 10 => (0.6f, "sfx_reward_count_three"),
-        _ => (1, "sfx_reward_count_long"),
+        < 2 => (0.15f, "sfx_reward_count_once"),
+        <= 10 => (0.25f, "sfx_reward_count_three"),
+        _ => (0.35f, "sfx_reward_count_long"),
     };
 
     private void CountMoney()
@@ -84,15 +86,15 @@ public sealed class uWindowRewardScreenInfo : Behavior
         (title.Text, title.Color, price.Currency) = item.Type == TypeEnum.Coins
             ? (texts.Coins, Colors.Shop.Coins, uLabelPrice.CurrencyEnum.Coins)
             : (texts.Gems, Colors.Shop.Gems, uLabelPrice.CurrencyEnum.Gems);
-        CountUp(item.Count, 0, added => price.Amount = item.CountBefore + added);
+        CountUp(item.Count, added => price.Amount = item.CountBefore + added);
         ShowCounting(title.Color);
         tween!.OnEnd(() => ShowCounting(null));
         Play(CounterOf(item.Count).Sound);
     }
 
     /// <summary>
-    /// The count eases in, and dwells on its first amounts: while it runs, the stock stands larger and in the currency's colour, so that
-    /// no amount on the way reads as the total; it settles with a little pop on the total.
+    /// The count leaves the stock before the reward at once and slows into the total: while it runs, the stock stands larger and in the
+    /// currency's colour, so that no amount on the way reads as the total; it settles with a little pop on the total.
     /// </summary>
     private void ShowCounting(Color? color)
     {
@@ -114,20 +116,20 @@ public sealed class uWindowRewardScreenInfo : Behavior
         (rarity.Text, level.Text) = (RKFGround.Localization.Products.GetOrbRarityName(item.Rarity), item.Label);
         rarity.Color = level.Color = Colors.Heroes.GetTextColorByRarity(item.Rarity);
         bar.ChangeSpriteColor(uProgressBar.ProgressBarColor.Blue, item.IsUpgradeAvailable ? uProgressBar.ProgressBarColor.Green : uProgressBar.ProgressBarColor.Blue);
-        bar.AnimateValue(item.CountBefore, item.CountBefore + item.Count, item.CardsCountNextLevel, CounterOf(item.Count).Seconds, delay: CardsDelay);
+        bar.AnimateValue(item.CountBefore, item.CountBefore + item.Count, item.CardsCountNextLevel, CounterOf(item.Count).Seconds);
         if (fullStack.Active)
-            CountUp(item.CardsCompensation, CardsDelay, coins => fullStackCoins.AmountFormatted = TextFormat.GetIncrement(coins));
-        Play(CounterOf(fullStack.Active ? item.CardsCompensation : item.Count).Sound, CardsDelay);
+            CountUp(item.CardsCompensation, coins => fullStackCoins.AmountFormatted = TextFormat.GetIncrement(coins));
+        Play(CounterOf(fullStack.Active ? item.CardsCompensation : item.Count).Sound);
     }
 
-    private void CountUp(int count, float delay, Action<int> show)
+    private void CountUp(int count, Action<int> show)
     {
         tween?.Kill();
         show(0);
-        tween = Tween.Value(0, count, CounterOf(count).Seconds, value => show((int)MathF.Round(value))).Eased(Ease.InQuint).After(delay).OwnedBy(Node);
+        tween = Tween.Value(0, count, CounterOf(count).Seconds, value => show((int)MathF.Round(value))).Eased(Ease.OutQuint).OwnedBy(Node);
     }
 
-    private void Play(string name, float delay = 0) => sound = RKFUIFacade.UI.AudioSFXManager.PlaySFX(Skin.Sound(name), new() { Delay = delay });
+    private void Play(string name) => sound = RKFUIFacade.UI.AudioSFXManager.PlaySFX(Skin.Sound(name));
 
     protected override void OnLateUpdate() => ShowUpgrade();
 

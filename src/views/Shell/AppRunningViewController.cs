@@ -20,8 +20,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     {
         if (ShownChallenge is not null)
             return false;
-        PrepareNotificationView(showView: false, notification)?.TextTitle.Text = Localization.Notifications.GetInGameNotificationMessage(notification);
-        return true;
+        return PrepareNotificationView(showView: false, notification, Localization.Notifications.GetInGameNotificationMessage(notification)) is not null;
     }
 
     public virtual bool ShowChallengeNotification(MatchInvitationInboxData notification)
@@ -29,11 +28,10 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         // One challenge at a time: another waits with the inbox, which offers it once this one is answered.
         if (ShownChallenge is { } shown && shown.InvitationToken != notification.InvitationToken)
             return false;
-        if (PrepareNotificationView(showView: true, notification) is not { } banner)
+        if (PrepareNotificationView(showView: true, notification, Localization.Notifications.FriendChallengeTitle) is not { } banner)
             return false;
 
         UI.ScenesManager.LockScene(LockLevels.DEFAULT_LOCK_LEVEL);
-        banner.TextTitle.Text = Localization.Notifications.FriendChallengeTitle;
         banner.TextChallengerName.Text = notification.FromNick;
         banner.TextArenaName.Text = Localization.Arenas.GetName(Storage.Arenas.FindByID(notification.StageID));
         banner.ButtonAccept.Label = Localization.Generic.ButtonAccept;
@@ -120,26 +118,48 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     private string? ExpiresIn(int seconds) => Localization.Notifications.FriendChallengeExpiresIn(Countdown.TimeLeft(seconds));
 
     /// <param name="showView">A challenge, with its veil and its buttons, rather than a banner that is tapped as a whole.</param>
-    private uNotificationView? PrepareNotificationView(bool showView, object notification)
+    /// <returns>None when a plain notice finds no room clear of the window on top: it waits, and is offered again, until that closes.</returns>
+    private uNotificationView? PrepareNotificationView(bool showView, object notification, string? title)
     {
         HideNotification();
         if (UI.PoolManager.SpawnInto<uNotificationView>(PoolManager.Resource.Notificationtop, UI.TopBar.Node.Parent!) is not { } banner)
             return null;
 
+        banner.TextTitle.Text = title;
         banner.NotificationEvent = notification;
         banner.ButtonBackground.Node.Active = !showView;
         banner.Background.Node.Active = showView;
         banner.ViewChallenge.Active = showView;
-        RegisterButtons(uNotificationView.CurrentlyShown = banner);
-        // A challenge brings its own veil over all; a plain notice keeps clear of the title of the window on top.
+        // A challenge brings its own veil over all; a plain notice keeps clear of the frame and the title of the window on top.
         // A plain notice also stands below the top bar, whose counts change with what it tells: a reward, a purchase, a trophy; and on
         // home below the free orb and the soul gem, which a notice after a battle would hide just as the player looks for them.
         if (showView)
             banner.SlideIn(null);
-        else
-            banner.SlideIn(uWindowsManager.Instance.TopShown?.HeaderLabel?.Node.Parent?.GetBox()?.ScreenRect, Math.Max(TopBarReach(), uSceneHome.UpperControlsReach()));
+        else if (!banner.SlideIn(KeptClearOfNotices(uWindowsManager.Instance.TopShown), Math.Max(TopBarReach(), uSceneHome.UpperControlsReach())))
+        {
+            banner.ReturnToPool();
+            return null;
+        }
+
+        RegisterButtons(uNotificationView.CurrentlyShown = banner);
         Skin.Play(banner.AudioClipShow);
         return banner;
+    }
+
+    /// <summary>
+    /// Where a window lies that a notice must not cover, in screen units: its whole frame, with its edge and its title, or the title alone
+    /// of a window without a frame, as one that fills the screen.
+    /// </summary>
+    internal static Rect? KeptClearOfNotices(uWindow? window)
+    {
+        if (window?.Panel is { } panel && panel.Node.ActiveInTree)
+        {
+            float edge = panel.Node.Get<Plate>()?.Outline ?? 0;
+            var frame = panel.ScreenRect;
+            return new Rect(frame.X - edge, frame.Y - edge, frame.Width + 2 * edge, frame.Height + 2 * edge);
+        }
+
+        return window?.HeaderLabel?.Node.Parent?.GetBox()?.ScreenRect;
     }
 
     /// <summary>How far down from the top of the screen the top bar reaches, in screen units; 0 while it is not shown or a full-screen window covers it.</summary>

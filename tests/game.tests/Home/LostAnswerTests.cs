@@ -187,6 +187,9 @@ public sealed class LostAnswerTests : PlayerTest
 
         public object Proxy { get; private set; } = null!;
 
+        /// <summary>Further calls to note by name, as the updates of a screen's parts.</summary>
+        public HashSet<string> AlsoNoted { get; } = [];
+
         public static RecordingView Create<TView>() where TView : class
         {
             var proxy = Create<TView, RecordingView>();
@@ -200,7 +203,8 @@ public sealed class LostAnswerTests : PlayerTest
             if (method?.Name is nameof(IRKFViewController.ShowErrorToast) or nameof(IRKFViewController.ShowToast)
                 or nameof(IAppRunningViewController.DisplayError) or nameof(IRewardViewController.ShowReward)
                 or nameof(IPreMatchViewController.ShowLinkTrouble) or nameof(IAppRunningViewController.ShowNotification)
-                or nameof(IAppRunningViewController.HideNotification) or nameof(IAppRunningViewController.HideNotice))
+                or nameof(IAppRunningViewController.HideNotification) or nameof(IAppRunningViewController.HideNotice)
+                || (method is not null && AlsoNoted.Contains(method.Name)))
             {
                 Calls.Add(method.Name);
                 if (args?.OfType<string>().FirstOrDefault() is { } said)

@@ -4,6 +4,7 @@ using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.View;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.SDK.Plinth.Playground.Controller;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
@@ -31,6 +32,23 @@ public sealed class OrbRevealTests : PlayerTest
         IFSMStateController controller = new RewardStateController();
         controller.Setup(() => new RewardModel(), events);
         controller.SetupViewController((IViewController)view.Proxy);
+    }
+
+    /// <summary>
+    /// Back from a reveal, home shows its slots and timed orbs as they now stand as it comes in, not once it is in: the orb just opened
+    /// would otherwise show as still ready while the screen comes back, and only then go.
+    /// </summary>
+    [Fact]
+    public void Home_shows_its_slots_and_timed_orbs_as_they_stand_before_it_comes_back_in()
+    {
+        var home = LostAnswerTests.RecordingView.Create<IHomeViewController>();
+        home.AlsoNoted.UnionWith([nameof(IHomeViewController.UpdateMatchOrbs), nameof(IHomeViewController.UpdateFreeChestState)]);
+        IFSMStateController controller = new StartStateController();
+        controller.Setup(() => new StartModel(), events);
+        controller.SetupViewController((IViewController)home.Proxy);
+
+        controller.In(Transitions.Between(new RewardState(), new StartState()));
+        Assert.Equal([nameof(IHomeViewController.UpdateMatchOrbs), nameof(IHomeViewController.UpdateFreeChestState)], home.Calls);
     }
 
     [Theory]

@@ -80,6 +80,36 @@ public sealed class RewardScreenTests : TableTest
         }
     }
 
+    /// <summary>
+    /// Frame by frame from the moment a card lands: its panel counts from the stock before the reward to the total after it well before
+    /// the player has read the card, and stays on that total.
+    /// </summary>
+    [Theory]
+    [InlineData(RewardItem.TypeEnum.Gems, 4, 50, 0, "54")]
+    [InlineData(RewardItem.TypeEnum.Coins, 25, 116, 0, "141")]
+    [InlineData(RewardItem.TypeEnum.Coins, 1500, 116, 0, "1616")]
+    [InlineData(RewardItem.TypeEnum.Cards, 1, 0, 2, "1/2")]
+    [InlineData(RewardItem.TypeEnum.Cards, 2, 3, 4, "5/4")]
+    [InlineData(RewardItem.TypeEnum.Cards, 30, 6, 2, "36/2")]
+    public void A_cards_panel_counts_to_the_total_after_it_as_the_card_lands(RewardItem.TypeEnum type, int count, int before, int next, string total)
+    {
+        const float Longest = 0.4f;
+        var screen = ShownScreen();
+        var info = Info(screen);
+        var bar = info.Node.InChildren<uProgressBarBase>(includeInactive: true)!;
+        var price = info.Node.InChildren<uLabelPrice>(includeInactive: true)!;
+        string Shown() => type == RewardItem.TypeEnum.Cards ? bar.Label!.Text! : $"{price.Amount}";
+        screen.ShowItem(new RewardItem(type, count, before) { CardsCountNextLevel = next });
+        Host.RunUntil(() => info.Node.ActiveInTree);
+
+        int frames = 0;
+        for (; Shown() != total && frames < 300; frames++)
+            Host.Step();
+        Assert.True(frames * HeadlessHost.FrameSeconds <= Longest, $"The panel showed {total} only {frames} frames after the card landed.");
+        Host.RunFor(1);
+        Assert.Equal(total, Shown());
+    }
+
     [Fact]
     public void A_tap_while_the_card_still_flies_neither_skips_it_nor_counts_for_the_next()
     {
@@ -124,7 +154,7 @@ public sealed class RewardScreenTests : TableTest
     [Theory]
     [InlineData(0.3f)]
     [InlineData(0.7f)]
-    [InlineData(0.9f)]
+    [InlineData(0.8f)]
     public void A_card_passed_in_a_hurry_still_shows_the_count_after_it_and_the_new_heros_ribbon(float tapAfter)
     {
         var screen = FirstOfTwo();

@@ -77,6 +77,33 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.False(banner.Node.Active);
     }
 
+    /// <summary>
+    /// A notice after a hero's upgrade lay over the top edge of the hero's window: it keeps clear of the whole frame of the window on top,
+    /// at the bottom when the window leaves room there; and where the window leaves it room at neither end, it does not come, and waits.
+    /// </summary>
+    [Theory]
+    [InlineData(1200, true)]
+    [InlineData(1750, false)]
+    public void A_notice_keeps_clear_of_the_frame_of_the_window_on_top_or_waits(float height, bool comes)
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        var window = uWindowHeroProfile.Template.Create(Ui.FullScreen());
+        window.Show(useAnimator: false);
+        window.Panel!.Node.Get<Box>()!.AtLeast(height: height);
+        Host.RunFor(1);
+        var frame = AppRunningViewController<AppLoadingModel, AppRunningViewModel>.KeptClearOfNotices(window)!.Value;
+        Assert.True(frame.Top > window.HeaderLabel!.GetBox()!.ScreenRect.Top, $"The frame kept clear, {frame}, ends below the title.");
+
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        var banner = uNotificationView.CurrentlyShown!;
+        Assert.Equal(comes, banner.SlideIn(frame, top: 220));
+        Host.RunFor(1);
+
+        var shown = banner.Node.Find("Banner")!.GetBox()!.ScreenRect;
+        Assert.False(comes && shown.Overlaps(frame), $"The banner at {shown} covers the window's frame at {frame}.");
+        Assert.False(comes && shown.Center.Y > Display.Height / 2, $"The banner at {shown} did not give way to the frame at {frame}.");
+    }
+
     /// <summary>A notice of a trophy or a reward comes as the counts on the top bar change: they stay in sight below it.</summary>
     [Fact]
     public void A_notice_stands_below_the_top_bar_and_leaves_its_counts_in_sight()

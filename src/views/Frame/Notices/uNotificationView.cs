@@ -67,18 +67,22 @@ public sealed class uNotificationView : Poolable
 
     /// <summary>
     /// Slides in at the top, below <paramref name="top"/> (in screen units, from the top edge), or at the bottom when <paramref name="keepClear"/>,
-    /// in screen units, lies where it would stand at the top.
+    /// in screen units, lies where it would stand at the top; where it lies at the bottom too, the banner does not come.
     /// </summary>
     /// <param name="top">Where the top bar ends, so that its name and counts can be read while a notice is up; 0 without a bar.</param>
-    public void SlideIn(Rect? keepClear, float top = 0)
+    /// <returns>Whether it comes.</returns>
+    public bool SlideIn(Rect? keepClear, float top = 0)
     {
         var plate = Node.Find("Banner")!.GetBox()!;
         plate.LayOutNow();
         float reach = plate.Height + Margin;
         below = keepClear is { } kept && kept.Overlaps(new Rect(0, Display.Height - top - reach, Display.Width, reach));
+        if (below && keepClear!.Value.Overlaps(new Rect(0, 0, Display.Width, reach)))
+            return false;
         plate.Dock(below ? Align.Bottom : Align.Top, inset: Margin, offset: below ? Margin : top + Margin);
         Animator.SetTrigger(below ? "ShowBelow" : "Show");
         TakeTapsWhileSeen();
+        return true;
     }
 
     protected override void OnLateUpdate() => TakeTapsWhileSeen();
