@@ -126,6 +126,37 @@ public sealed class DialogTests : KitTest
         Assert.Equal("", given);
     }
 
+    // The quick chat's panel, open as the opponent's shot sets off, fades as the windows do and takes no press while faint: neither a
+    // phrase, sent unseen, nor the screen around it, which would close a panel that the player cannot tell is open.
+    [Fact]
+    public void The_quick_chat_open_over_a_moving_shot_fades_and_takes_no_press_while_faint()
+    {
+        _ = uInput.Provider;
+        var chat = uSceneMatchChat.Template.Create(Ui.FullScreen());
+        chat.OpenChat();
+        Host.RunFor(0.5f);
+        var phrase = chat.Chat.ButtonsChat[0];
+        int sent = 0;
+        phrase.OnClick = () => sent++;
+        var at = phrase.GetBox().ScreenRect.Center;
+        var panel = ((ISeeThroughOverTable)chat.Chat).Panel!;
+        DialogManager.HeroesSetOff();
+        DialogManager.ShowMotionBeneath(true);
+        Host.RunFor(0.5f);
+
+        Assert.Equal(DialogManager.SeeThroughPanelOpacity, panel.Node.Get<BoxGroup>()!.Opacity, 2);
+        Tap(at.X, at.Y);
+        Tap(20, Display.Height / 2f);
+        Assert.Equal(0, sent);
+        Assert.True(chat.IsChatOpend);
+
+        DialogManager.ShowMotionBeneath(false);
+        Host.RunFor(1);
+        Assert.Equal(1, panel.Node.Get<BoxGroup>()!.Opacity, 3);
+        Tap(at.X, at.Y);
+        Assert.Equal(1, sent);
+    }
+
     [Fact]
     public void An_answer_to_a_dialog_that_has_gone_is_dropped()
     {

@@ -701,20 +701,29 @@ public sealed class DisplayTests : TableTest
 
     // "Your time's up!" came while the player read a hero's card, and only the band's ends showed beside it: the card lay over its
     // middle and its words. The band tells of the player's turn, which goes on whatever window is open: it lies above the window, and
-    // where the window's plate is not, so that its words read whole and lie over none of the window's.
+    // where the window's plate is not, so that its words read whole and lie over none of the window's. So does a band that was already
+    // up as the window opened, which stayed under it.
     [Theory]
-    [InlineData(Covering.HeroCard)]
-    [InlineData(Covering.Question)]
-    public void The_band_that_says_the_players_time_is_up_reads_whole_beside_an_open_window(Covering covering)
+    [InlineData(Covering.HeroCard, false)]
+    [InlineData(Covering.Question, false)]
+    [InlineData(Covering.HeroCard, true)]
+    [InlineData(Covering.Question, true)]
+    public void The_band_that_says_the_players_time_is_up_reads_whole_beside_an_open_window(Covering covering, bool bandFirst)
     {
         var (_, view) = CardAndMatchView();
         uScenesMatchManager.Build();
         uToastManager.Build();
         Start();
+        if (bandFirst)
+        {
+            view.ShowTurnTimedOut(ownerTurn: true);
+            Host.RunFor(0.5f);
+        }
         var window = Open(covering, view);
         Host.RunFor(0.5f);
 
-        view.ShowTurnTimedOut(ownerTurn: true);
+        if (!bandFirst)
+            view.ShowTurnTimedOut(ownerTurn: true);
         Host.RunFor(0.5f);
 
         var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameboard)!.Single(band => band.Node.ActiveInTree);

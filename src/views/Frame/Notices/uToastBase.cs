@@ -261,6 +261,37 @@ public sealed class uToastCoregameTurn : uToastBase
     /// <summary>The band lies above the windows over the table, and keeps clear of their plates too.</summary>
     private bool overWindows;
 
+    /// <summary>
+    /// A window has opened over the table while the band lies across it: the band rises above the windows, as one that comes while the
+    /// window is open lies, and glides to where no window's plate is, rather than stay under the window with only its ends showing.
+    /// A band of the match's end, laid for the table as it will stand, keeps its place.
+    /// </summary>
+    internal void RiseAboveWindows(Node aboveWindows)
+    {
+        if (!followsTable || overBoards || overWindows || IsGoing)
+            return;
+        Node.SetParent(aboveWindows);
+        overWindows = followsPlates = true;
+        glided = false;
+        platesWere = [];
+    }
+
+    /// <summary>
+    /// The band glides clear of a window that pops in, and aims afresh each frame while the window's plate grows to its size; once the
+    /// plates stand still it glides on to the last place it aimed at.
+    /// </summary>
+    private bool followsPlates;
+
+    private Rect[] platesWere = [];
+
+    private void FollowPlates(IReadOnlyList<(Rect Place, int Weight)> inTheWay)
+    {
+        Rect[] plates = [.. DialogManager.WindowPlatesOnScreen()];
+        glidesTo = PlaceHere(inTheWay);
+        followsPlates = !plates.SequenceEqual(platesWere);
+        platesWere = plates;
+    }
+
     private IReadOnlyList<(Rect Place, int Weight)> InTheWay() => overWindows
         ? [.. HeroesOnTable.OnScreen(withPull: false), .. DialogManager.WindowPlatesOnScreen().Select(plate => (plate, HeroesOnTable.OnTurnWeight))]
         : HeroesOnTable.OnScreen(withPull: false);
@@ -356,12 +387,14 @@ public sealed class uToastCoregameTurn : uToastBase
             return;
         var heroes = InTheWay();
         SeeThroughOver(heroes, atOnce: false);
+        if (followsPlates)
+            FollowPlates(heroes);
         if (glidesTo is { } to)
         {
             float share = 1 - MathF.Exp(-GlideRate * Clock.UnscaledDelta);
             bool arrives = MathF.Abs(to.Rise - rise) < GlideArrives;
             LieAt(arrives ? to.Rise : Maths.Lerp(rise, to.Rise, share), arrives ? to.Thickness : Maths.Lerp(thickness, to.Thickness, share));
-            if (arrives)
+            if (arrives && !followsPlates)
                 (glidesTo, glided) = (null, true);
             return;
         }

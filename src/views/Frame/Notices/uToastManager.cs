@@ -232,6 +232,14 @@ public sealed class uToastManager : uSingleton<uToastManager>
     protected override void OnUpdate()
     {
         base.OnUpdate();
+        // A band that was up as a window opened over the table reads whole above it, as one that comes while the window is open does.
+        // A manager made without its view has no bands of the match.
+        if (DialogManager.IsWindowOnScreen && matchBanners.OrNull() is { } banners)
+        {
+            foreach (var band in banners.AllInChildren<uToastCoregameTurn>())
+                band.RiseAboveWindows(Node);
+        }
+
         if (waitingBanner is { } banner && !MustWait())
         {
             waitingBanner = null;

@@ -23,7 +23,10 @@ public sealed partial class DialogManager
     /// Per window: whether it was open as the heroes set off, and so lets their motion through, and how far it has gone, from 0, as drawn,
     /// to 1, see-through.
     /// </summary>
-    private readonly Dictionary<uWindow, (bool FadesWithMotion, float SeeThrough)> ghosts = [];
+    private readonly Dictionary<ISeeThroughOverTable, (bool FadesWithMotion, float SeeThrough)> ghosts = [];
+
+    /// <summary>The panels over the table that are no window of ours, as the quick chat's, from their first opening on.</summary>
+    private readonly List<ISeeThroughOverTable> panelsOverTheTable = [];
 
     private bool motionBeneath;
 
@@ -48,7 +51,7 @@ public sealed partial class DialogManager
     {
         if (Existing is not { } manager)
             return;
-        foreach (var window in manager.OverTheTable)
+        foreach (var window in manager.AllOverTheTable)
         {
             if (window.Shown)
                 manager.ghosts[window] = (true, manager.SeeThroughOf(window));
@@ -61,8 +64,18 @@ public sealed partial class DialogManager
         if (Existing is not { } manager)
             return;
         manager.motionBeneath = false;
-        foreach (var window in manager.OverTheTable)
+        foreach (var window in manager.AllOverTheTable)
             manager.ShowWhole(window);
+    }
+
+    /// <summary>A panel of the match's own opens over the table: as drawn, taking presses, and fading from now on as the windows do.</summary>
+    internal static void PanelOpened(ISeeThroughOverTable panel)
+    {
+        if (Existing is not { } manager)
+            return;
+        if (!manager.panelsOverTheTable.Contains(panel))
+            manager.panelsOverTheTable.Add(panel);
+        manager.ShowWhole(panel);
     }
 
     /// <summary>Where the plates of the windows over the table lie on the screen (y up) while they are open.</summary>
@@ -78,14 +91,17 @@ public sealed partial class DialogManager
     }
 
     /// <summary>A window is faint while it is anything but as drawn, going or coming back; so long it takes no press.</summary>
-    internal bool IsFaint(uWindow window) => SeeThroughOf(window) > 0;
+    internal bool IsFaint(ISeeThroughOverTable window) => SeeThroughOf(window) > 0;
 
+    /// <summary>The windows over the table, which lie on the veil.</summary>
     private ReadOnlySpan<uWindow> OverTheTable => (uWindow[])[Window, WindowHeroProfileIngame];
 
-    private float SeeThroughOf(uWindow window) => ghosts.GetValueOrDefault(window).SeeThrough;
+    private IEnumerable<ISeeThroughOverTable> AllOverTheTable => [Window, WindowHeroProfileIngame, .. panelsOverTheTable];
+
+    private float SeeThroughOf(ISeeThroughOverTable window) => ghosts.GetValueOrDefault(window).SeeThrough;
 
     /// <summary>A window opening is as drawn, whatever moves beneath it, and takes presses.</summary>
-    private void ShowWhole(uWindow window)
+    private void ShowWhole(ISeeThroughOverTable window)
     {
         bool wasFaint = IsFaint(window);
         ghosts.Remove(window);
@@ -96,7 +112,7 @@ public sealed partial class DialogManager
 
     protected override void OnUpdate()
     {
-        foreach (var window in OverTheTable)
+        foreach (var window in AllOverTheTable)
         {
             var (fades, amount) = ghosts.GetValueOrDefault(window);
             float wanted = fades && motionBeneath ? 1 : 0;
@@ -112,7 +128,7 @@ public sealed partial class DialogManager
         ApplyVeil();
     }
 
-    private void ApplySeeThrough(uWindow window, float amount)
+    private void ApplySeeThrough(ISeeThroughOverTable window, float amount)
     {
         if (ghosts.TryGetValue(window, out var ghost))
             ghosts[window] = ghost with { SeeThrough = amount };

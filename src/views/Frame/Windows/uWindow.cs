@@ -16,7 +16,7 @@ public static class SortingLayers
 }
 
 /// <summary>A popup's window. Build one with <see cref="Skin.Window"/>, and list it in <see cref="WindowTable"/>.</summary>
-public abstract class uWindow : BaseView
+public abstract class uWindow : BaseView, ISeeThroughOverTable
 {
     private SortingLayerEnum restingLayer = SortingLayerEnum.CameraUI;
 
@@ -79,6 +79,8 @@ public abstract class uWindow : BaseView
         get => Group.Interactable;
         set => Group.Interactable = Shown && value;
     }
+
+    bool ISeeThroughOverTable.TakesPresses { set => TakesPresses = value; }
 
     private Animator? Animator => Node.Get<Animator>();
 
