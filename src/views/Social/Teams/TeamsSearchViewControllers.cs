@@ -198,7 +198,8 @@ public sealed class TeamsPreJoinViewController : TeamsSearchViewControllerBase<T
     {
         base.Update();
         Search.CreateTeamInfo = StateModel.MayCreate ? Localization.Teams.CreateInfo : Localization.Teams.CreateRequirements;
-        Search.ButtonCreateTeam.IsDisabled = !StateModel.MayCreate;
+        // Below the arena that founds teams the button still answers, with the reason.
+        Search.ButtonCreateTeam.IsDisabledVisual = !StateModel.MayCreate;
     }
 }
 
