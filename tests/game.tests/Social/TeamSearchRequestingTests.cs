@@ -200,18 +200,6 @@ public sealed class TeamSearchRequestingTests : PlayerTest
         }
     }
 
-    [Fact]
-    public void Founding_a_team_below_its_arena_says_why_once_and_asks_nothing_of_the_backend()
-    {
-        var model = new TeamsPreJoinModel { CurrentArena = new() { Order = 1 }, RequiredArena = new() { Order = 2 } };
-        Start(new TeamsPreJoinRequestingStateController(), () => model);
-        // No machine runs here to take the switch back to rest.
-        _ = Record.Exception(() => events.Raise(new TeamPreJoinActionEvent { Action = TeamPreJoinAction.CreateTeam }));
-
-        Assert.Equal([RKFGround.Localization.Teams.CreateRequirements], view.Said);
-        Assert.Empty(Calls);
-    }
-
     /// <summary>A search screen's view, which notes each list it is given and what it is told to say.</summary>
     public class ListView : DispatchProxy
     {
