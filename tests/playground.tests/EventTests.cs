@@ -1,3 +1,5 @@
+using Rookfield.Testing;
+using Tavesh.Diagnostics;
 using System.Collections;
 using System.Threading;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
@@ -117,6 +119,27 @@ public sealed class EventTests : MachineTest
 
         int Call(string name, Action<ServiceCallRuntimeCompletionPlainHandler<string, DayOfWeek>> operation) =>
             services.CallServicePlain(operation, completion => Accept($"{completion.CustomData} {completion.CallID}"), name);
+    }
+
+    /// <summary>Two refusals in a row, as of a form sent again after the first was refused, are two answers, not a step of the visit taken twice.</summary>
+    [Fact]
+    public void Failed_answers_one_after_another_warn_of_nothing()
+    {
+        const string Done = "EventTests.Done";
+        using var log = new LogCapture();
+        Begin();
+        var services = new ServicesFacade();
+        for (int i = 0; i < 2; i++)
+        {
+            Current.Expect(services.CallServicePlain<string, DayOfWeek>(report => report.DispatchError(DayOfWeek.Friday), _ => Accept("refused")));
+            Tick();
+        }
+
+        Logger.WriteWarning(Done, null);
+        Eventually.True(() => log.Records.Any(record => record.Header == Done));
+
+        Assert.Equal(["refused", "refused"], Calls);
+        Assert.DoesNotContain(log.Records, record => record.Type == LogMessageType.Warning && record.Header != Done);
     }
 
     [Fact]

@@ -60,7 +60,8 @@ public abstract partial class BaseFSMStateController<TModel>
     bool IFSMStateController.HandleServiceCallError(int callID, ServiceError? serviceError)
     {
         bool handled = false;
-        SafeCall(() => handled = HandleServiceCallError(callID, serviceError));
+        // Answers are no steps of the visit: a form sent again after a refusal is refused again, and that is no step taken twice.
+        SafeCall(() => handled = HandleServiceCallError(callID, serviceError), ignoreCheck: true);
         return handled;
     }
 

@@ -65,18 +65,15 @@ public sealed class uWindowLeaderboards : uWindowWithScroller
     public string? SeasonResults { set => labelSeasonResults.Text = value; }
 
     /// <summary>
-    /// The Teams tab hides only the season group; the countdown and the results keep what the last other tab set. An empty board of
+    /// The Players and Teams tabs count down to the season's end; the Seasons tab shows last season's line instead. An empty board of
     /// teams asks the player to found or join one only when <paramref name="teamsOpen"/>, else it says how teams are unlocked.
     /// </summary>
     public void ActivateTab(LeaderboardTabType tab, bool teamsOpen = true)
     {
         switch (tab)
         {
-            case LeaderboardTabType.Players:
+            case LeaderboardTabType.Players or LeaderboardTabType.Teams:
                 (groupInfo.Active, groupSeasonTimer.Active, labelSeasonResults.Node.Active) = (true, true, false);
-                break;
-            case LeaderboardTabType.Teams:
-                groupInfo.Active = false;
                 break;
             case LeaderboardTabType.Seasons:
                 (groupInfo.Active, groupSeasonTimer.Active, labelSeasonResults.Node.Active) = (true, false, true);

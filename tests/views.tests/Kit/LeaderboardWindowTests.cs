@@ -20,6 +20,26 @@ public sealed class LeaderboardWindowTests : KitTest
         Assert.Equal(emptyText, window.EmptyText);
     }
 
+    [Theory]
+    [InlineData(LeaderboardTabType.Players, true)]
+    [InlineData(LeaderboardTabType.Teams, true)]
+    [InlineData(LeaderboardTabType.Seasons, false)]
+    public void Every_tab_but_last_seasons_shows_the_countdown_instead_of_the_results(LeaderboardTabType tab, bool countdown)
+    {
+        var window = uWindowLeaderboards.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        (window.SeasonInfo, window.SeasonResults) = ("Ends in 3d 4h", "Last season's champions");
+        window.ActivateTab(LeaderboardTabType.Seasons);
+        window.ActivateTab(tab);
+        Host.Step(2);
+
+        Assert.Equal(countdown, Shown(window, "Ends in 3d 4h"));
+        Assert.Equal(!countdown, Shown(window, "Last season's champions"));
+    }
+
+    private static bool Shown(uWindowLeaderboards window, string text) =>
+        window.Node.AllInChildren<Label>(includeInactive: true).Single(label => label.Text == text).Node.ActiveInTree;
+
     // Last season's line heads its tab as the countdown heads the Players tab: centred in the room left of the info button.
     [Fact]
     public void Last_seasons_line_stands_centred_where_the_countdown_does()

@@ -197,8 +197,14 @@ public sealed class TeamsPreJoinViewController : TeamsSearchViewControllerBase<T
     protected override void Update()
     {
         base.Update();
-        Search.CreateTeamInfo = StateModel.MayCreate ? Localization.Teams.CreateInfo : Localization.Teams.CreateRequirements;
-        Search.ButtonCreateTeam.IsDisabled = !StateModel.MayCreate;
+        OfferFounding(Search, StateModel.MayCreate);
+    }
+
+    /// <summary>Below the arena that founds teams the button looks off, yet a tap on it still asks, and is told why it may not.</summary>
+    internal static void OfferFounding(uSceneSocialSearch search, bool mayCreate)
+    {
+        search.CreateTeamInfo = mayCreate ? Localization.Teams.CreateInfo : Localization.Teams.CreateRequirements;
+        search.ButtonCreateTeam.IsDisabledVisual = !mayCreate;
     }
 }
 
