@@ -73,4 +73,32 @@ public sealed class RestoreTests : TutorialTest
         Assert.Equal(1, State.ProgressIndex);
         Assert.Equal(["IntroMatchInitStep", "IntroMatchInitStep"], SavedSteps());
     }
+
+    /// <summary>
+    /// A tutorial battle that the game closed on starts anew at the next start, and the guide says so as it comes in, as often as it
+    /// happens; a battle reached afresh comes in without those words.
+    /// </summary>
+    [Theory]
+    [InlineData("IntroMatchInitStep", true)]
+    [InlineData("MultihitMatchInitStep", true)]
+    [InlineData("LiveMatchInitStep", true)]
+    [InlineData("IntroMatchInitStep", false)]
+    [InlineData("LiveMatchInitStep", false)]
+    public void A_battle_cut_short_by_the_game_closing_starts_anew_with_the_guide_saying_so(string initStep, bool closedInBattle)
+    {
+        string cutShort = $"OnboardingV11.Step.{initStep}.End";
+        Start(initStep);
+        if (closedInBattle)
+            Tutorial.CurrentStep.OnJoinedMatch();
+
+        Overlay.Hints.Clear();
+        Start(initStep);
+        Tutorial.CurrentStep.OnJoinedMatch();
+        Assert.Equal(closedInBattle, Overlay.Hints.Any(hint => hint.Key == cutShort));
+
+        Overlay.Hints.Clear();
+        Start(initStep);
+        Tutorial.CurrentStep.OnJoinedMatch();
+        Assert.Contains(Overlay.Hints, hint => hint.Key == cutShort);
+    }
 }

@@ -14,7 +14,7 @@ public sealed class HeroProfileWindowTests : KitTest
         Assert.Equal(expected, uWindowHeroProfile.Addition(value));
 
     [Fact]
-    public void The_payment_counts_the_bar_and_its_number_down_to_the_cards_left()
+    public void While_the_cards_are_paid_the_bar_keeps_them_against_the_old_need()
     {
         var window = uWindowHeroProfile.Template.Create(FullScreen());
         (window.CurrentCardsCount, window.NextLevelCardsCount) = (30, 20);
@@ -22,7 +22,7 @@ public sealed class HeroProfileWindowTests : KitTest
         Assert.Equal(("30/20", 30), (window.ProgressBar.Label!.Text, window.ProgressBar.IntValue));
 
         Host.RunFor(1.6f);
-        Assert.Equal(("10/20", 10), (window.ProgressBar.Label!.Text, window.ProgressBar.IntValue));
+        Assert.Equal(("30/20", 30), (window.ProgressBar.Label!.Text, window.ProgressBar.IntValue));
     }
 
     // A hero not found yet has no cards to count: the band with its rarity keeps no empty room for the bar.

@@ -143,16 +143,16 @@ public sealed class HeroUpgradeWindowTests : TableTest
         int SeenTotal(string stat) => Number(window, stat + "Value") + (window.Node.Find(stat + "Addition")!.ActiveInTree ? Number(window, stat + "Addition") : 0);
     }
 
-    // The bar's number counts the cards owned down to what the upgrade leaves, out of what the old level needs and then of what the new one
-    // needs; in every frame the bar stands within half a card of that number, is full exactly when the number reaches what is needed, and
-    // never shows a count that the player does not hold on the way.
+    // The bar reads the cards owned out of what the old level needs until the new level shows, and in that same frame the cards left out
+    // of what the new one needs: never the old need full with cards already paid, nor the old need beside the new level. In every frame
+    // the bar stands where its number puts it, full exactly when the number reaches what is needed.
     [Theory]
     [InlineData(2, 2, 4)]
     [InlineData(3, 2, 4)]
-    [InlineData(8, 2, 4)]
+    [InlineData(5, 2, 4)]
     [InlineData(30, 20, 50)]
     [InlineData(45, 20, 50)]
-    public void Every_frame_of_the_payment_shows_cards_held_and_a_bar_that_agrees(int owned, int needed, int neededNext)
+    public void The_cards_paid_and_the_next_need_change_with_the_level(int owned, int needed, int neededNext)
     {
         var window = uWindowHeroProfile.Template.Create(FullScreen());
         window.Show(useAnimator: false);
@@ -162,20 +162,16 @@ public sealed class HeroUpgradeWindowTests : TableTest
 
         var bar = window.ProgressBar;
         var (full, low) = (bar.EnumToSprite(uProgressBar.ProgressBarColor.Green), bar.EnumToSprite(uProgressBar.ProgressBarColor.Blue));
-        int last = owned;
         for (int frame = 0; frame < 300; frame++, Host.Step())
         {
             var (count, of) = Card(bar);
             string seen = $"{count}/{of} at {bar.Fill!.Box.AnchorMax.X:0.00} in frame {frame}";
-            Assert.True(of == (levelledUp ? neededNext : needed), seen);
-            Assert.InRange(count, owned - needed, last);
+            Assert.True((count, of) == (levelledUp ? (owned - needed, neededNext) : (owned, needed)), seen);
             Assert.True(Math.Abs(bar.Fill.Box.AnchorMax.X - Math.Min(count, of) / (float)of) <= Math.Max(0.5f / of, 0.05f) + 1e-4f, seen);
             Assert.True(bar.Fill.Sprite == (count >= of ? full : low), seen);
-            last = count;
         }
 
         Assert.True(levelledUp);
-        Assert.Equal((owned - needed, neededNext), Card(bar));
     }
 
     /// <summary>The coins go when the upgrade is granted, so from then on the window offers it no more: it is under way.</summary>

@@ -8,7 +8,7 @@ using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV1
 namespace Tavesh.Playground.Rookfield.Managers.Onboarding.Steps;
 
 /// <summary>Reaching the first match: straight in at a start, or from home by the battle button after a loss.</summary>
-public sealed class IntroMatchInitStep : OnboardingStepV11Base<IntroMatchInitStep.Substep>
+public sealed class IntroMatchInitStep : MatchInitStep<IntroMatchInitStep.Substep>
 {
     public enum Substep { Start = 0, RetryMatchInfo = 1, WaitForMatch = 2, End = int.MaxValue }
 
@@ -30,12 +30,16 @@ public sealed class IntroMatchInitStep : OnboardingStepV11Base<IntroMatchInitSte
             MetaHint(0);
         });
         Enter(manager, Substep.WaitForMatch, HideAllElements);
-        Enter(manager, Substep.End, HideAllElements);
+        Enter(manager, Substep.End, () =>
+        {
+            HideAllElements();
+            TellOfBattleCutShort();
+        });
     }
 }
 
 /// <summary>Reaching the second match.</summary>
-public sealed class MultihitMatchInitStep : OnboardingStepV11Base<MultihitMatchInitStep.Substep>
+public sealed class MultihitMatchInitStep : MatchInitStep<MultihitMatchInitStep.Substep>
 {
     public enum Substep { Start = 0, RetryMatchInfo = 1, WaitForMatch = 2, End = int.MaxValue }
 
@@ -57,12 +61,16 @@ public sealed class MultihitMatchInitStep : OnboardingStepV11Base<MultihitMatchI
             MetaHint(0);
         });
         Enter(manager, Substep.WaitForMatch, HideAllElements);
-        Enter(manager, Substep.End, () => State.UI.HideAll(force: true));
+        Enter(manager, Substep.End, () =>
+        {
+            State.UI.HideAll(force: true);
+            TellOfBattleCutShort();
+        });
     }
 }
 
 /// <summary>Reaching the live match, which the backend runs.</summary>
-public sealed class LiveMatchInitStep : OnboardingStepV11Base<LiveMatchInitStep.Substep>
+public sealed class LiveMatchInitStep : MatchInitStep<LiveMatchInitStep.Substep>
 {
     public enum Substep { Start = 0, RetryMatchInfo = 1, WaitForMatch = 2, End = int.MaxValue }
 
@@ -81,7 +89,47 @@ public sealed class LiveMatchInitStep : OnboardingStepV11Base<LiveMatchInitStep.
             MetaHint(0);
         });
         Enter(manager, Substep.WaitForMatch, () => State.UI.HideAll(force: true));
-        Enter(manager, Substep.End, HideAllElements);
+        Enter(manager, Substep.End, () =>
+        {
+            HideAllElements();
+            TellOfBattleCutShort();
+        });
+    }
+}
+
+/// <summary>
+/// What the three init steps share besides their table: a battle of theirs that the game closed on starts anew, against a new bot, and the
+/// guide says so as it comes in, rather than let a new opponent and full health pass without a word.
+/// </summary>
+public abstract class MatchInitStep<TSubstep> : OnboardingStepV11Base<TSubstep> where TSubstep : struct, Enum
+{
+    // Saved with the step as its battle begins; found at the next start when the game closed on that battle.
+    private const string BattleUnderWayKey = "BattleUnderWay";
+
+    private bool battleCutShort;
+
+    public override void OnStepRestore() => battleCutShort = Data.GetBoolean(BattleUnderWayKey);
+
+    public override void OnStepStarted()
+    {
+        Data.Remove(BattleUnderWayKey);
+        base.OnStepStarted();
+    }
+
+    public override void OnStepFinished()
+    {
+        // The step ends as its battle begins: saved with the step's end, the mark tells the next start that the battle was under way.
+        Data[BattleUnderWayKey] = true;
+        base.OnStepFinished();
+    }
+
+    /// <summary>The guide's words over the battle coming in, when it starts anew because the game closed on the last one. Main thread.</summary>
+    protected void TellOfBattleCutShort()
+    {
+        if (!battleCutShort)
+            return;
+        battleCutShort = false;
+        CreateMatchHint(false, HintEmotionType.Normal, HintType.GuidedBottomDirection, 0, 0);
     }
 }
 

@@ -199,7 +199,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     public void SetImage(string? heroKey) => portrait.Sprite = Asset.Load<Sprite>(RESOURCES_PREFIX_PATH_IMAGE_HERO + heroKey);
 
     /// <summary>
-    /// Pays the cards off the bar, then levels the card up. <paramref name="onLevelledUp"/> runs at the moment that the new level shows,
+    /// Pays the cards, then levels the card up; the bar gives the cards up with the old level. <paramref name="onLevelledUp"/> runs at the moment that the new level shows,
     /// for the caller to show the rest of the upgraded hero with it. Nothing happens without an upgrade.
     /// </summary>
     public void StartUpgrade(UpgradeInfo? info, Action? onCompleted, Action? onLevelledUp = null)
@@ -212,11 +212,9 @@ public sealed partial class uWindowHeroProfile : uWindow
         EndUpgradeOffer();
         SetReady(cardAnimator, false);
         SetReady(abilityAnimator, false);
-        // The bar and its number count the cards owned, down to what is left after paying, out of those that the old level needs: each
-        // frame shows a count that the player holds on the way, and the bar stands where that count puts it, full while enough are left.
-        // The new level then asks for its own number, against which the same cards stand at once.
-        currentCardsCount -= nextLevelCardsCount;
-        ProgressBar.AnimateValue(currentCardsCount + nextLevelCardsCount, currentCardsCount, nextLevelCardsCount, PaymentSeconds, onComplete: LevelUp);
+        // The bar holds the cards owned against the old level's need while they are paid: the cards left and the new level's need come
+        // with the new level, together, so that the bar never reads the old need full with fewer cards than the player had.
+        ProgressBar.AnimateValue(currentCardsCount, currentCardsCount, nextLevelCardsCount, PaymentSeconds, onComplete: LevelUp);
         Skin.Play("sfx_reward_count_long");
     }
 
@@ -301,13 +299,17 @@ public sealed partial class uWindowHeroProfile : uWindow
         cardAnimator.SetTrigger(info.UnlockSpecialAbility ? "UpgradeWithUnlock" : "Upgrade");
     }
 
-    /// <summary>The numbers have counted to the upgraded values: the new level shows with them, and the rest that comes with it.</summary>
+    /// <summary>
+    /// The numbers have counted to the upgraded values: the new level shows with them, the cards paid leave the bar, and the caller gives
+    /// the new level's need in the same frame.
+    /// </summary>
     public void ShowNewLevel()
     {
         if (!Shown || upgradeInfo is null)
             return;
         level++;
         ShowLevelText();
+        CurrentCardsCount = currentCardsCount - nextLevelCardsCount;
         onLevelledUp?.Invoke();
     }
 
