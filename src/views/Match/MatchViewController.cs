@@ -160,6 +160,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         ownTurnBegunAt = Clock.RealTime;
         CloseHeroCard();
         PutQuestionAway();
+        DialogManager.TurnBegun();
         othersTime = false;
         if (Table is { } table)
         {
@@ -181,11 +182,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         turnsBegun++;
         EnterOthersTime();
+        DialogManager.TurnBegun();
         Table?.StartOpponentTurn(matchUnit, aimSettings);
         if (Display is { } display)
         {
             display.StartTurn(matchUnit, false, remainingSeconds);
-            UI.ToastManager.EndBoardBands(uToastCoregameTurn.LeastReadSeconds);
+            UI.ToastManager.EndBoardBands();
         }
 
         PreMatchViewController.HideBehindMatch();
@@ -251,6 +253,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         ownShotRolls = ownerShot;
         EnterOthersTime();
+        // The player's own turn comes next, and what is open goes as it begins.
+        if (!ownerShot)
+            DialogManager.KeepFaintTillTurn();
         UI.ToastManager.EndTurnBanners();
         Table?.StartShot();
     }

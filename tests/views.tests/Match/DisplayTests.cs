@@ -666,14 +666,13 @@ public sealed class DisplayTests : TableTest
             Assert.Contains(opened, card.HeaderWindow);
     }
 
-    // The band that says the player's time ran out lies over the player's own board, where the turn's clock stands: read while the turn
-    // is handed over, it goes once the opponent's turn and its clock begin, as it goes for the player's own turn. The opponent's turn
-    // can begin the moment the player's ended, as in a match between two players: the band is then still read for a moment.
+    // The band that says the player's time ran out is read while the turn is handed over, and goes as the next turn and its clock
+    // begin, the player's or the opponent's: left up for a moment more, it lay over the opponent's board as they aimed.
     [Theory]
     [InlineData(false, 1.0f, 0.5f)]
     [InlineData(true, 1.0f, 0.5f)]
     [InlineData(true, 0.1f, 0.5f)]
-    [InlineData(false, 0.1f, 1.7f)]
+    [InlineData(false, 0.1f, 0.5f)]
     public void The_band_over_the_players_board_goes_once_the_next_turn_begins(bool ownTurnNext, float upBefore, float goneAfter)
     {
         InstallGameProfile();
@@ -688,11 +687,7 @@ public sealed class DisplayTests : TableTest
         if (ownTurnNext)
             view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         else
-        {
             view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
-            Host.RunFor(uToastCoregameTurn.LeastReadSeconds - upBefore - 0.2f);
-            Assert.Equal(1, Bands());
-        }
         Host.RunFor(goneAfter);
         Assert.Equal(0, Bands());
     }
@@ -932,6 +927,48 @@ public sealed class DisplayTests : TableTest
         Assert.True(window.Shown);
         Assert.True(TapsThrough(covering, window));
         Assert.True(view.TryClosePopups());
+    }
+
+    // A card left open across the opponent's shot came back whole as the heroes rested, and then faded again as the player's turn began
+    // and put it away. Across the opponent's shot it stays faint and goes from there as the turn begins; across the player's own it comes
+    // back and stays, through the opponent's turn.
+    [Theory]
+    [InlineData(Covering.HeroCard, false)]
+    [InlineData(Covering.Question, false)]
+    [InlineData(Covering.HeroCard, true)]
+    [InlineData(Covering.Question, true)]
+    public void A_window_faint_over_the_shot_changes_its_look_once(Covering covering, bool ownShot)
+    {
+        var (window, view, seen) = WindowOverTheTable(covering);
+        Host.RunFor(0.5f);
+        view.StartAttacking(ownerShot: ownShot);
+        Slide(seen, unit: 6, stepX: 12, seconds: 0.6f);
+        Table.FinishAttacking();
+
+        var rested = new List<float>();
+        for (float restedAt = Clock.RealTime; Clock.RealTime - restedAt < MatchTableView.RestHoldSeconds + DialogManager.ComeBackSeconds + 1; Host.Step())
+            rested.Add(seen().Plate);
+        if (ownShot)
+        {
+            Assert.Equal(1, rested[^1], 0.01f);
+            view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+            Host.RunFor(1);
+            Assert.True(window.Shown);
+            Assert.Equal(1, seen().Plate, 0.01f);
+            return;
+        }
+
+        Assert.All(rested, plate => Assert.InRange(plate, 0.05f, 0.15f));
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        for (float begunAt = Clock.RealTime; Clock.RealTime - begunAt < 1.5f && window.Node.ActiveInTree; Host.Step())
+        {
+            // What the match's state does a moment later, as the question put away reaches it.
+            if (covering == Covering.Question && Clock.RealTime - begunAt > 0.2f && window.Shown)
+                DialogManager.Instance.HideDialog();
+            Assert.True(seen().Plate <= 0.15f, $"It came back to {seen().Plate} as it went.");
+        }
+
+        Assert.False(window.Node.ActiveInTree);
     }
 
     public enum Opened { OnceTheShotIsTaken, MidSlide }

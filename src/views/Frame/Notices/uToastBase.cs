@@ -504,43 +504,21 @@ public sealed class uToastCoregameTurn : uToastBase
         animator.SetTrigger(Result);
     }
 
-    /// <summary>
-    /// Seconds that a board's band stays at the least when the opponent's turn sends it away: that turn can begin the moment the
-    /// player's ended, and a band that goes as it opens tells nothing.
-    /// </summary>
-    internal const float LeastReadSeconds = 1.5f;
-
-    private Routine? leaving;
-
     public override void OnSpawned()
     {
         base.OnSpawned();
-        leaving = null;
         followsTable = false;
         LieAt(0, 1);
         Tint(1);
     }
 
     /// <summary>
-    /// Its words have been said: the band goes from now, whole, as at the end of its time, or once it has been up
-    /// <paramref name="upAtLeast"/> seconds. One that already goes, or is bound to, goes on as it does; one that says who won stays.
+    /// Its words have been said: the band goes from now, whole, as at the end of its time. One that already goes goes on as it does; one
+    /// that says who won stays.
     /// </summary>
-    public void Leave(float upAtLeast = 0)
+    public void Leave()
     {
-        if (Node.Get<Animator>() is not { } animator || animator.IsIn("Rest") || animator.IsIn(Result) || leaving is not null)
-            return;
-        float wait = upAtLeast - animator.StateTime;
-        if (wait > 0)
-            leaving = Run(LeaveAfter(wait, ShownFrame));
-        else
-            LeaveNow(animator);
-    }
-
-    private IEnumerator LeaveAfter(float seconds, int shownFrame)
-    {
-        yield return Wait.Seconds(seconds);
-        leaving = null;
-        if (this.IsAlive() && ShownFrame == shownFrame && Node.Get<Animator>() is { } animator && !animator.IsIn("Rest"))
+        if (Node.Get<Animator>() is { } animator && !animator.IsIn("Rest") && !animator.IsIn(Result))
             LeaveNow(animator);
     }
 
@@ -556,7 +534,6 @@ public sealed class uToastCoregameTurn : uToastBase
 
     public override void Show(uToastManager.Settings settings)
     {
-        leaving = null;
         colors = (settings.Band.Light, settings.Band.Shade);
         Tint(opacity);
         base.Show(settings);

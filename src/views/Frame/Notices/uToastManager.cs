@@ -181,13 +181,12 @@ public sealed class uToastManager : uSingleton<uToastManager>
 
     /// <summary>
     /// A turn's clock runs from now, the player's or the opponent's: the band that says how the last turn ended, read while that turn
-    /// was handed over, goes rather than lie over the table while the turn is aimed; but not before it has been up
-    /// <paramref name="upAtLeast"/> seconds.
+    /// was handed over, goes now rather than lie over the table, or over the clock, while the turn is aimed.
     /// </summary>
-    public void EndBoardBands(float upAtLeast = 0)
+    public void EndBoardBands()
     {
         foreach (var band in Pool.GetAllSpawned<uToastCoregameTurn>(coregameBoardSettings.Resource) ?? [])
-            band.Leave(upAtLeast);
+            band.Leave();
     }
 
     /// <summary>

@@ -30,6 +30,9 @@ public sealed partial class DialogManager
 
     private bool motionBeneath;
 
+    /// <summary>The windows faint over the shot go as the next turn begins, and stay faint until then rather than come back first.</summary>
+    private bool faintTillTurn;
+
     /// <summary>How far the veil has gone, as the windows over it have.</summary>
     private float veilSeeThrough;
 
@@ -58,12 +61,29 @@ public sealed partial class DialogManager
         }
     }
 
+    /// <summary>
+    /// The shot under way is the opponent's, and the windows that let it through go as the player's own turn begins: they stay faint once
+    /// the heroes rest and go from there, changing their look once, rather than come back whole for a moment and fade again as they go.
+    /// </summary>
+    public static void KeepFaintTillTurn()
+    {
+        if (Existing is { } manager)
+            manager.faintTillTurn = true;
+    }
+
+    /// <summary>A turn has begun: a window still open, faint over the shot before it, comes back as the heroes rest.</summary>
+    public static void TurnBegun()
+    {
+        if (Existing is { } manager)
+            manager.faintTillTurn = false;
+    }
+
     /// <summary>The table has gone: the windows that other screens show are as drawn, at once.</summary>
     public static void EndMotionBeneath()
     {
         if (Existing is not { } manager)
             return;
-        manager.motionBeneath = false;
+        (manager.motionBeneath, manager.faintTillTurn) = (false, false);
         foreach (var window in manager.AllOverTheTable)
             manager.ShowWhole(window);
     }
@@ -114,8 +134,11 @@ public sealed partial class DialogManager
     {
         foreach (var window in AllOverTheTable)
         {
+            // A window on its way out goes as it is: faint stays faint as it goes.
+            if (!window.Shown || window == Window && withdrawing is not null)
+                continue;
             var (fades, amount) = ghosts.GetValueOrDefault(window);
-            float wanted = fades && motionBeneath ? 1 : 0;
+            float wanted = fades && (motionBeneath || faintTillTurn && amount > 0) ? 1 : 0;
             // A card filled afresh while see-through may have new words, which must fade as the old.
             if (amount == wanted && amount > 0)
                 ApplySeeThrough(window, amount);
