@@ -1117,7 +1117,8 @@ public sealed class CrowdedSignTests : TableTest
 
     // A hero pinned against a side wall, at its corner and against the top wall, hemmed in by its neighbours, struck again and again in
     // one shot by every hand in turn and then healed: however many lines its numbers come to, none lies over another and each stays a
-    // size that reads, the oldest going early where the room by its face holds no more.
+    // size that reads, the oldest going early where the room by its face holds no more; and what its lines tell still adds up to all
+    // that it lost and gained, the oldest handing its blows to the line after it as it goes.
     [Theory]
     [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 })]
     [InlineData(1, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 })]
@@ -1126,14 +1127,28 @@ public sealed class CrowdedSignTests : TableTest
     {
         var views = Placed(seat, places);
         var hero = views[0];
+        int dealt = 0;
         for (int frame = 0; frame < 80; frame++)
         {
             if (frame % 3 == 0 && frame < 48)
+            {
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(6 + frame % 5), striker: 5 + frame / 3 % 3);
+                dealt -= 6 + frame % 5;
+            }
+
             if (frame == 50)
+            {
                 Table.UnitDealHeal(hero.MatchUnit.UnitIndex, 7);
+                dealt += 7;
+            }
+
             Host.Step();
             var lines = Labels(hero).Zip(Numbers(hero)).ToList();
+            // Until the first line has had its time, every number dealt still shows.
+            if (frame < 55)
+                Assert.True(lines.SelectMany(line => Told(line.First.Text.Replace("\n", ", ", StringComparison.Ordinal)))
+                    .Sum(strike => int.Parse(strike.Amount, Sign, Culture) * strike.Times) == dealt,
+                    $"In frame {frame} the numbers of {hero.Key} tell {string.Join(" | ", lines.Select(line => line.First.Text))}, not {dealt}.");
             Assert.All(lines, line =>
             {
                 float size = line.First.Node.Parent!.WorldScale.X / SignScale;

@@ -270,12 +270,14 @@ public sealed class TurnEventHandlersTests : TableTest
 
     /// <summary>
     /// A hero struck by one enemy, flung across the table and finished by another: each striker's blows read on a line of their own,
-    /// the first one's counted on as they land, so that no line reads as one hand's blows where two heroes dealt them.
+    /// the first one's counted on as they land, so that no line reads as one hand's blows where two heroes dealt them. Where the crowd
+    /// round the hero holds no more lines at a size that reads, the oldest hands its blows to the next as it goes, and what is left
+    /// tells all that the bar lost.
     /// </summary>
     [Theory]
-    [InlineData(new[] { 4, 4, 5 }, new[] { "-10", "-10×2", "-6" }, 2)]
-    [InlineData(new[] { 4, 5, 5 }, new[] { "-10", "-10", "-10, -6" }, 2)]
-    [InlineData(new[] { 4, 5, 4 }, new[] { "-10", "-10", "-6" }, 3)]
+    [InlineData(new[] { 4, 4, 5 }, new[] { "-10", "-10×2", "-6", "-26" }, 2)]
+    [InlineData(new[] { 4, 5, 5 }, new[] { "-10", "-10", "-26" }, 2)]
+    [InlineData(new[] { 4, 5, 4 }, new[] { "-10", "-10", "-6", "-10×2", "-26" }, 3)]
     public void Blows_by_different_heroes_on_one_hero_stand_on_lines_of_their_own(int[] strikers, string[] told, int lines)
     {
         var locators = new UnitLocators();

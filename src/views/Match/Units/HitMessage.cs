@@ -86,6 +86,21 @@ public sealed class HitMessage : Message
     private static string? Sum(string older, string newer) =>
         Strikes(older) is { } before && Strikes(newer) is { } after ? string.Join(Between, Join(before, after).Select(Tell)) : null;
 
+    // The line that takes up an older one's strikes as that gives way: equal strikes counted, "-10" and "-10" as "-10×2", or else losses,
+    // or gains, added up into one, "-10" and "-12" as "-22", since a line that grew longer with every line that gives way would shrink
+    // past reading. A loss and a gain stay told one by one: summed, they would read as less than either.
+    private static string? Handed(string older, string newer)
+    {
+        if (Strikes(older) is not { } before || Strikes(newer) is not { } after)
+            return null;
+        var strikes = Join(before, after);
+        if (strikes is [var one])
+            return Tell(one);
+        return strikes.All(strike => strike.Amount[0] == strikes[0].Amount[0])
+            ? Invariant($"{strikes.Sum(strike => int.Parse(strike.Amount, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture) * strike.Count):+0;-0}")
+            : string.Join(Between, strikes.Select(Tell));
+    }
+
     // Parted by a blank alone, as "-10×2 -12", two strikes run together where a narrow face shrinks the line, and read as one number or
     // a sum.
     private const string Between = ", ";
@@ -188,9 +203,13 @@ public sealed class HitMessage : Message
             float column = MathF.Min(MathF.Min(Floor, (high - low) / tall), across / widest);
             if (lines.Count >= StackedLines && scale < Stacked && column > scale && !(float.IsNaN(Overhead) && float.IsNaN(Underfoot)))
                 (scale, stacked) = (column, true);
-            // Heaped smaller, lines touch and no longer read: where the room by the face holds no more at that size, the oldest goes early.
+            // Heaped smaller, lines touch and no longer read: where the room by the face holds no more at that size, the oldest goes early,
+            // handing its strikes to the line after it, so that what shows still adds up to what the bar lost: gone with them, a blow
+            // dealt would go untold.
             if (scale < Readable)
             {
+                if (Handed(lines[0].Label.Text, lines[1].Label.Text) is { } both)
+                    lines[1].Label.Text = both;
                 ClearMessages(lines.Count - 1);
                 StandOnFace();
                 return;
