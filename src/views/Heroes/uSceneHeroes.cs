@@ -5,15 +5,16 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
 {
     private const float Top = 176, DeckHeader = 140;
 
-    // The room below the last cards, clear of the raised tab of the section.
-    private const float ListFoot = 70;
+    // The room below the last cards, whose list ends above the raised tab of the section, so that no card at rest lies under the tab.
+    private const float ListFoot = 56;
     private const string audioClipHeroToDeck = "sfx_card_to_deck";
 
     private static readonly Clip Nudge = new Clip("Nudge").Y((0, 0), (0.4f, 36, Ease.InOutSine), (0.8f, 0, Ease.InOutSine)).Looped();
 
     public static readonly Template<uSceneHeroes> Template = new(() => View<uSceneHeroes>(v => Frame(
-        v.ScrollRect = Scroll(Column(Skin.Gap, v.DeckPanel(), v.collections = v.Collections()).Padded(new Edges(20, ListFoot, 20, Top))).Fill()
+        v.ScrollRect = Scroll(Column(Skin.Gap, v.DeckPanel(), v.collections = v.Collections()).Padded(new Edges(20, ListFoot, 20, Top))).Fill(new Edges(0, uScenesNavigationItem.TabReach, 0, 0))
             .Also(area => area.Scrolled += _ => uDynamicFramerate.Instance.Boost()).Also(area => area.Node.Add<uClearOfBarHints>()),
+        Skin.ListFootFade(ListFoot),
         v.groupDragAndDrop = v.DragGroup().Hidden()))
         .Also(scene => scene.Type = MainSection.Heroes));
 

@@ -5,8 +5,8 @@ public sealed class uSceneShop : uSceneMain, rIScene
 {
     private const float AwningTop = 130, AwningHeight = 120;
 
-    // The room below the last shelf, clear of the raised tab of the section.
-    private const float ListFoot = 60;
+    // The room below the last shelf, whose list ends above the raised tab of the section, so that no shelf at rest lies under the tab.
+    private const float ListFoot = 56;
 
     public static readonly Template<uSceneShop> Template = new(() => View<uSceneShop>(v => Frame(
         v.ScrollView = Scroll(Column(Skin.Gap,
@@ -20,7 +20,8 @@ public sealed class uSceneShop : uSceneMain, rIScene
                 v.OrbsCollection = Shelf(uCardShopCommon.Height),
                 Skin.Section(v.labelGold = Skin.Title()).Height(110),
                 v.CoinsCollection = Shelf(uCardShopCommon.Height))
-            .Padded(new Edges(36, ListFoot, 36, AwningHeight + 10))).Fill(new Edges(0, 0, 0, AwningTop)).Also(area => area.Node.Add<uClearOfBarHints>()),
+            .Padded(new Edges(36, ListFoot, 36, AwningHeight + 10))).Fill(new Edges(0, uScenesNavigationItem.TabReach, 0, AwningTop)).Also(area => area.Node.Add<uClearOfBarHints>()),
+        Skin.ListFootFade(ListFoot),
         Picture(Skin.Art("Shop/Awning"), ImageFit.Stretch).Dock(Plinth.Align.Top, AwningHeight, offset: AwningTop)))
         .Also(scene => scene.Type = MainSection.Shop));
 

@@ -7,7 +7,22 @@ public static partial class Skin
     private const float WindowPadding = 40;
 
     /// <summary>Behind the sections that have no picture.</summary>
-    public static readonly Color Backdrop = Color.Hex(0x453a7e);
+    public static readonly Color Backdrop = Color.Hex(BackdropHex);
+
+    private const int BackdropHex = 0x453a7e;
+
+    private static readonly Lazy<Sprite> FootFade = new(() => SvgSprite.Parse(FormattableString.Invariant($"""
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 8 64"><defs><linearGradient id="fade" x1="0" y1="0" x2="0" y2="1">
+        <stop offset="0" stop-color="#{BackdropHex:x6}" stop-opacity="0"/><stop offset="1" stop-color="#{BackdropHex:x6}"/></linearGradient></defs>
+        <rect width="8" height="64" fill="url(#fade)"/></svg>
+        """), "FootFade"));
+
+    /// <summary>
+    /// Lies over the foot of a section's list, which ends above the bar's raised tab: a row that the list's edge cuts at rest fades into
+    /// the backdrop there rather than ending on a hard line.
+    /// </summary>
+    public static Image ListFootFade(float height) =>
+        Picture(FootFade.Value, ImageFit.Stretch).Named("ListFootFade").Dock(Align.Bottom, height, offset: uScenesNavigationItem.TabReach).Untouchable();
 
     public static readonly Color DarkVeil = Color.Hex(0x140c20, 0.85f);
 

@@ -10,7 +10,8 @@ public sealed class SectionListTests : KitTest
 
     /// <summary>
     /// The news that the navigation bar tells on a tab, as that teams can be joined, stands above the bar, where a section's list would
-    /// pass under it at any place it is scrolled to: while it shows, the list ends above it, and reaches down to the bar again once it goes.
+    /// pass under it at any place it is scrolled to: while it shows, the list ends above it, and reaches down to the raised tab of the
+    /// section again once it goes.
     /// </summary>
     [Theory]
     [MemberData(nameof(Lists))]
@@ -27,9 +28,14 @@ public sealed class SectionListTests : KitTest
             FullScreen(above);
             var list = ListOf(section, above.Node);
             var bar = Show(uScenesNavigation.Build(pager));
+            var raised = bar.Node.AllInChildren<uScenesNavigationItem>().Single(tab => tab.SceneTarget == (section == "heroes" ? MainSection.Heroes : MainSection.Shop));
+            raised.IsActive = true;
             Host.RunFor(0.5f);
-            float barTop = bar.GetBox().ScreenRect.Top;
-            Assert.Equal(barTop, list.ScreenRect.Bottom, 1f);
+            // The tab of the section on show stands raised out of the bar: no card of a list at rest lies under it.
+            float tabTop = raised.Node.Find("Tab")!.Get<Box>()!.ScreenRect.Top;
+            Assert.True(tabTop > bar.GetBox().ScreenRect.Top, "The tab of the section on show is raised.");
+            float rest = list.ScreenRect.Bottom;
+            Assert.True(rest >= tabTop - 0.5f, $"The list ends at {rest}, under the raised tab that reaches up to {tabTop}.");
 
             var hint = bar.GetTooltipSettingsByType(MainSection.Social);
             hint.Text = "You can join a team!";
@@ -40,7 +46,7 @@ public sealed class SectionListTests : KitTest
 
             hint.Hide();
             Host.RunFor(0.5f);
-            Assert.Equal(barTop, list.ScreenRect.Bottom, 1f);
+            Assert.Equal(rest, list.ScreenRect.Bottom, 1f);
         }
         finally
         {

@@ -7,6 +7,9 @@ public sealed class uScenesNavigationItem : Widget, IPointerClick, IPointerCurso
             new Clip("Active").On("Icon").Y((0, 0), (0.22f, 30, Ease.OutBack)).Scale((0, 1), (0.22f, 1.3f, Ease.OutBack)))
         .Go("Rest", "Active", When.On("Active")).Go("Active", "Rest", When.Off("Active")).Blended(0.12f);
 
+    /// <summary>How far the raised tab of the section on show reaches above the bar: a section's list ends above it.</summary>
+    public const float TabReach = 28;
+
     // The hint's tip reaches into the bar, down to the icon, so that its bubble stays clear of the orb slots' labels above the bar.
     private const float TooltipDepth = 34;
 
@@ -58,7 +61,7 @@ public sealed class uScenesNavigationItem : Widget, IPointerClick, IPointerCurso
         v.buttonIcon = Skin.Icon(iconName, 100).Named("Icon").Pin(Align.Center, 0, 18);
         v.defaultIconMaterial = v.buttonIcon.Material;
         return Frame(
-            Panel(Tone.Panel, lip: 0).Named("Tab").Fill(new Edges(-6, -60, -6, -28)),
+            Panel(Tone.Panel, lip: 0).Named("Tab").Fill(new Edges(-6, -60, -6, -TabReach)),
             v.highlight = Skin.Glow(Tone.Main.Light, 250).Animated(Skin.Pulse).Hidden(),
             v.buttonIcon,
             v.header = Skin.Heading(size: 32).Named("Header").Dock(Align.Bottom, 44, inset: 6, offset: 8),
