@@ -132,35 +132,6 @@ public sealed class DisplayTests : TableTest
         }
     }
 
-    // Since the opponent's clock had a place in their board's row, their plate was narrower than the player's own all match long: a long
-    // name shrank and a team's name wrapped beside the trophies. The clock takes its room only while it runs there.
-    [Fact]
-    public void The_opponents_plate_reads_at_full_size_while_their_clock_is_not_on_their_board()
-    {
-        new Node("Camera").Add(new SceneCamera());
-        var display = StartedDisplay();
-        display.SetPlayersData(new RKFUser { Nick = "Rook1000" }, new Tavesh.Multiplayer.Game.Player.RKFRoomUser { Nick = "Lady Ricochet", TeamID = 7, TeamName = "Bold Rooks" });
-        var labels = display.OpponentView.Plate.Node.AllInChildren<Label>();
-        var (name, team) = (labels.Single(label => label.Text == "Lady Ricochet"), labels.Single(label => label.Text == "Bold Rooks"));
-        foreach (var ownerTurn in new bool?[] { null, true, false, true })
-        {
-            if (ownerTurn is { } turn)
-                display.StartTurn(Heroes[turn ? 0 : 2], turn, 25);
-            Host.RunFor(0.5f);
-            Assert.Equal(ownerTurn == false, display.OpponentBoard.Node.AllInChildren<uSceneGameTurnTimer>().Any());
-            if (ownerTurn == false)
-            {
-                display.FinishAiming();
-                display.FinishTurn();
-                continue;
-            }
-
-            Assert.Equal((42f, 1), (name.ShownSize, name.LineCount));
-            Assert.Equal(1, team.LineCount);
-            Assert.True(team.ShownSize >= Label.SmallestReadable, $"{team.Text}: {team.ShownSize}");
-        }
-    }
-
     // A dialog does not stop a turn, whose end is the backend's: the clock must not sink under its veil with the rest of the match.
     [Fact]
     public void The_turns_clock_stays_bright_over_the_veil_of_a_dialog_and_the_match_follows_the_veil()

@@ -42,7 +42,7 @@ public sealed class uSceneGame : uSceneMatch
         v.ownerClock = Frame(v.timer).Named("OwnerClock").Size(TimerSize);
         // The opponent's clock stands in their board's row, beside their cards as the player's own does: hung under the board it lay
         // over the arena's corner and wall, which the arena's top reaches up to.
-        v.opponentClock = Frame().Named("OpponentClock").Size(TimerSize).Hidden();
+        v.opponentClock = Frame().Named("OpponentClock").Size(TimerSize);
 
         // The gap on the left is for the chat's button.
         return Frame(
@@ -133,7 +133,6 @@ public sealed class uSceneGame : uSceneMatch
         // The clock stands on the board of the side whose time runs, in its colour: the opponent's, counting down on the player's own
         // board, read as the player's own time running out.
         timer.Node.SetParent(ownerTurn ? ownerClock.Node : opponentClock.Node);
-        ShowOpponentClock(!ownerTurn);
         timer.StartTimer(ownerTurn, remainingSeconds);
         aiming = true;
         WarnLastChance(ownerTurn ? null : awayLine);
@@ -162,13 +161,8 @@ public sealed class uSceneGame : uSceneMatch
         aiming = false;
         timer.StopTimer();
         timer.Node.SetParent(ownerClock.Node);
-        ShowOpponentClock(false);
         WarnLastChance(null);
     }
-
-    // The opponent's clock takes its room in their board's row only while it stands there, so that their plate has the room for their
-    // name, team and trophies at full size the rest of the time.
-    private void ShowOpponentClock(bool show) => opponentClock.Node.Active = show;
 
     /// <summary>
     /// Says, for as long as the turn can still run out, that letting it run out loses the match: the turn's banner says it only for a
@@ -239,7 +233,6 @@ public sealed class uSceneGame : uSceneMatch
         Init();
         timer.StopTimer();
         timer.Node.SetParent(ownerClock.Node);
-        ShowOpponentClock(false);
         WarnLastChance(null);
         OwnerView.Clear();
         OpponentView.Clear();
