@@ -118,6 +118,9 @@ public sealed class ShopTests : InProcessBackend
     [Fact]
     public void The_offers_stay_until_midnight_and_the_orbs_grow_dearer_with_the_arena()
     {
+        // From noon, five minutes cross no midnight, whenever the test runs.
+        var now = clock.GetUtcNow();
+        clock.Advance(new DateTimeOffset(now.UtcDateTime.Date.AddDays(1).AddHours(12), TimeSpan.Zero) - now);
         var first = Offers();
         clock.Advance(TimeSpan.FromMinutes(5));
         Assert.Equal(first, Offers());
