@@ -22,9 +22,7 @@ public sealed class HeroUpgradeWindowTests : TableTest
     [InlineData(true)]
     public void Either_upgrade_counts_its_numbers_up_and_then_hands_back(bool unlocksAbility)
     {
-        var window = uWindowHeroProfile.Template.Create(FullScreen());
-        window.Show(useAnimator: false);
-        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (30, 20, 321, 777);
+        var window = ShownWithCardsToUpgrade();
         int completions = 0;
         window.StartUpgrade(new(4, 11, unlocksAbility) { Damage = 321, Health = 777 }, () => completions++);
 
@@ -38,9 +36,7 @@ public sealed class HeroUpgradeWindowTests : TableTest
     [InlineData(true)]
     public void The_numbers_and_the_lock_change_with_the_new_level_and_stay_changed(bool unlocksAbility)
     {
-        var window = uWindowHeroProfile.Template.Create(FullScreen());
-        window.Show(useAnimator: false);
-        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (30, 20, 321, 777);
+        var window = ShownWithCardsToUpgrade();
         (window.AbilityUnlockLevel, window.AbilityUnlocked) = (2, false);
         window.StartUpgrade(new(4, 11, unlocksAbility) { Damage = 321, Health = 777 }, null);
 
@@ -64,9 +60,7 @@ public sealed class HeroUpgradeWindowTests : TableTest
     [InlineData(true)]
     public void The_new_level_shows_as_the_numbers_reach_their_upgraded_values(bool unlocksAbility)
     {
-        var window = uWindowHeroProfile.Template.Create(FullScreen());
-        window.Show(useAnimator: false);
-        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (30, 20, 321, 777);
+        var window = ShownWithCardsToUpgrade();
         int? landed = null, levelled = null;
         int frame = 0;
         window.StartUpgrade(new(4, 11, unlocksAbility) { Damage = 321, Health = 777 }, null, () => levelled = frame);
@@ -215,9 +209,7 @@ public sealed class HeroUpgradeWindowTests : TableTest
     public void The_ability_is_found_for_the_tutorial_only_once_its_lock_has_broken()
     {
         var locator = RKFUIFacade.UI.OnboardingComponentLocator;
-        var window = uWindowHeroProfile.Template.Create(FullScreen());
-        window.Show(useAnimator: false);
-        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (30, 20, 321, 777);
+        var window = ShownWithCardsToUpgrade();
         (window.AbilityUnlockLevel, window.AbilityUnlocked) = (2, false);
         window.StartUpgrade(new(4, 11, true) { Damage = 321, Health = 777 }, null);
 
@@ -297,4 +289,13 @@ public sealed class HeroUpgradeWindowTests : TableTest
 
     private static IEnumerable<string> TextsIn(Node node) =>
         node.Children.SelectMany(TextsIn).Prepend(node.Get<Label>()?.Text ?? "");
+
+    /// <summary>A hero window on the screen, holding 30 of the 20 cards its next level needs.</summary>
+    private uWindowHeroProfile ShownWithCardsToUpgrade()
+    {
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        (window.CurrentCardsCount, window.NextLevelCardsCount, window.DamageValue, window.HealthValue) = (30, 20, 321, 777);
+        return window;
+    }
 }
