@@ -1027,7 +1027,7 @@ public sealed class CrowdedSignTests : TableTest
         int[] strikes = [-10, -9, -11, -8];
         StrikeOnItsFace(hero, strikes, frames: 60);
 
-        Assert.Equal(["-10, -9, -11, -8"], NumbersOf(hero));
+        Assert.Equal(["-38"], NumbersOf(hero));
         Assert.All(views, view => AssertOnOwnFace(view, 60));
     }
 
@@ -1048,8 +1048,7 @@ public sealed class CrowdedSignTests : TableTest
         StrikeOnItsFace(hero, strikes, frames: 40);
 
         var label = Labels(hero).Single();
-        Assert.Equal(["-10, -9×2"], NumbersOf(hero));
-        Assert.Equal(["-10", "-9×2"], label.Text.Split('\n'));
+        Assert.Equal(["-28"], NumbersOf(hero));
         float size = label.Node.Parent!.WorldScale.X / SignScale;
         Assert.True(size >= ReadableShare, $"The rows of {hero.Key} stand at {size} of a number's size.");
         Assert.All(views, view => AssertOnOwnFace(view, 40));
@@ -1058,9 +1057,9 @@ public sealed class CrowdedSignTests : TableTest
     [Theory]
     // A hero alone struck three or four times in strikes of different sizes: however its line breaks into rows, they stand large enough
     // to read at a glance, on its face and off its bar, with their rows a clear gap apart.
-    [InlineData(new[] { -10, -9, -9, -3 }, "-10, -9×2, -3", 0.4f)]
-    [InlineData(new[] { -10, -9, -11 }, "-10, -9, -11", 0.47f)]
-    [InlineData(new[] { -10, -9, -11, -8 }, "-10, -9, -11, -8", 0.45f)]
+    [InlineData(new[] { -10, -9, -9, -3 }, "-31", 0.4f)]
+    [InlineData(new[] { -10, -9, -11 }, "-30", 0.47f)]
+    [InlineData(new[] { -10, -9, -11, -8 }, "-38", 0.45f)]
     public void A_line_of_three_or_four_strikes_on_a_hero_alone_reads_at_a_glance(int[] strikes, string told, float least)
     {
         var views = Placed(0, [-700, -1200, 700, 1200, 700, -1200, -700, 1200]);
@@ -1127,28 +1126,25 @@ public sealed class CrowdedSignTests : TableTest
     {
         var views = Placed(seat, places);
         var hero = views[0];
-        int dealt = 0;
+        Dictionary<int, List<int>> dealt = [];
         for (int frame = 0; frame < 80; frame++)
         {
             if (frame % 3 == 0 && frame < 48)
             {
-                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(6 + frame % 5), striker: 5 + frame / 3 % 3);
-                dealt -= 6 + frame % 5;
+                int striker = 5 + frame / 3 % 3;
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(6 + frame % 5), striker);
+                (dealt.TryGetValue(striker, out var blows) ? blows : dealt[striker] = []).Add(-(6 + frame % 5));
             }
 
             if (frame == 50)
-            {
                 Table.UnitDealHeal(hero.MatchUnit.UnitIndex, 7);
-                dealt += 7;
-            }
 
             Host.Step();
             var lines = Labels(hero).Zip(Numbers(hero)).ToList();
-            // Until the first line has had its time, every number dealt still shows.
-            if (frame < 55)
-                Assert.True(lines.SelectMany(line => Told(line.First.Text.Replace("\n", ", ", StringComparison.Ordinal)))
-                    .Sum(strike => int.Parse(strike.Amount, Sign, Culture) * strike.Times) == dealt,
-                    $"In frame {frame} the numbers of {hero.Key} tell {string.Join(" | ", lines.Select(line => line.First.Text))}, not {dealt}.");
+            // Each line tells one hand's blows in a row, never blows of two hands together.
+            var told = dealt.Values.SelectMany(Runs).Append(7).ToHashSet();
+            Assert.All(lines, line => Assert.True(told.Contains(Told(line.First.Text)),
+                $"In frame {frame} the number {line.First.Text} of {hero.Key} tells no run of one hand's blows."));
             Assert.All(lines, line =>
             {
                 float size = line.First.Node.Parent!.WorldScale.X / SignScale;
@@ -1617,31 +1613,32 @@ public sealed class CrowdedSignTests : TableTest
 
             Host.Step();
             var shown = NumbersOf(hero);
-            Assert.All(shown, text => Assert.Matches("^" + System.Text.RegularExpressions.Regex.Escape(Invariant($"{change:+0;-0}")) + @"(×\d+)?$", text));
-            int told = shown.Sum(text => text.Split("×") is [var amount, var times] ? int.Parse(amount, Sign, Culture) * int.Parse(times, Culture) : int.Parse(text, Sign, Culture));
+            Assert.All(shown, text => Assert.Equal(Math.Sign(change), Math.Sign(Told(text))));
+            int told = shown.Sum(Told);
             Assert.True(told == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
         }
     }
 
     [Theory]
-    // Close under a neighbour: strikes of different sizes, one frame after another and a little apart, which one line tells.
+    // Close under a neighbour: strikes of different sizes, one frame after another and a little apart, which one line counts on, by
+    // every blow as it lands, so that it grows and reads as a running total, never as a blow of a size that was not struck.
     [InlineData(1, -8, -9)]
     [InlineData(1, -8, -9, -8)]
     [InlineData(6, -9, -11, -11)]
-    public void A_joined_line_never_reads_as_a_blow_that_was_not_struck(int every, params int[] strikes)
+    public void A_joined_line_counts_on_blow_by_blow(int every, params int[] strikes)
     {
         Start();
         Host.RunFor(0.5f);
         var hero = Table.Units[4];
         Table.Units[5].UpdatePosition(new Vector2Int(-700, -800));
         Host.RunFor(1);
-        var struck = strikes.Select(strike => Invariant($"{strike}")).ToHashSet();
         for (int frame = 0; frame < 45; frame++)
         {
             if (frame % every == 0 && frame < strikes.Length * every)
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / every]);
             Host.Step();
-            Assert.All(NumbersOf(hero).SelectMany(Told), strike => Assert.Contains(strike.Amount, struck));
+            int landed = Math.Min(strikes.Length, frame / every + 1);
+            Assert.Equal([Invariant($"{strikes.Take(landed).Sum()}")], NumbersOf(hero));
         }
     }
 
@@ -1692,7 +1689,7 @@ public sealed class CrowdedSignTests : TableTest
             Host.RunFor(1.5f);
         }
 
-        var struck = strikes.Select(strike => Invariant($"{strike}")).ToHashSet();
+        var struck = Runs(strikes);
         int before = hero.HealthBar!.TotalHp;
         for (int frame = 0; frame < 60; frame++)
         {
@@ -1702,21 +1699,24 @@ public sealed class CrowdedSignTests : TableTest
                 Table.UnitDestoy(hero.MatchUnit.UnitIndex, true);
             Host.Step();
             var shown = NumbersOf(hero);
-            Assert.All(shown.SelectMany(Told), strike => Assert.Contains(strike.Amount, struck));
-            int told = shown.SelectMany(Told).Sum(strike => int.Parse(strike.Amount, Sign, Culture) * strike.Times);
+            Assert.All(shown.Select(Told), total => Assert.Contains(total, struck));
+            int told = shown.Sum(Told);
             // Until the first number has had its second.
             if (frame < 45)
                 Assert.True(told == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" | ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
         }
     }
 
-    /// <summary>The strikes that a number tells, each with how many times it was struck: "-9", "-9×2", or "-9×2, -8" where one joined another.</summary>
-    private static IEnumerable<(string Amount, int Times)> Told(string text)
+    /// <summary>The loss or gain that a line tells: one number with its sign, a blow or the running total of one hand's blows.</summary>
+    private static int Told(string text)
     {
-        // Parted by a blank alone, two strikes ran together on a line that a crowd shrank, and read as one number.
-        Assert.Matches(@"^[-+][0-9]+(×[0-9]+)?(, [-+][0-9]+(×[0-9]+)?)*$", text);
-        return text.Split(", ").Select(part => part.Split("×") is [var amount, var times] ? (amount, int.Parse(times, Culture)) : (part, 1));
+        Assert.Matches(@"^[-+][0-9]+$", text);
+        return int.Parse(text, Sign, Culture);
     }
+
+    /// <summary>Every total that a line of one hand's blows in a row may tell, from any of them on to any later one.</summary>
+    private static HashSet<int> Runs(IReadOnlyList<int> blows) =>
+        [.. Enumerable.Range(0, blows.Count).SelectMany(first => Enumerable.Range(first + 1, blows.Count - first).Select(end => blows.Take(end).Skip(first).Sum()))];
 
     private const NumberStyles Sign = NumberStyles.AllowLeadingSign;
     private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
@@ -1729,14 +1729,14 @@ public sealed class CrowdedSignTests : TableTest
     // Alone with room for a column, close under a neighbour, and against a side wall with a neighbour pressed under it: equal strikes one
     // frame after another, a little apart, and late in the rise of the first; then unequal strikes between them, told after them on the
     // same line.
-    [InlineData(0, -1200, 0, 1800, 1, new[] { -9, -9 }, new[] { "-9×2" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -9 }, new[] { "-9×3" })]
-    [InlineData(0, -1200, 0, 1800, 30, new[] { -12, -12 }, new[] { "-12×2" })]
-    [InlineData(-700, -1200, -700, -800, 4, new[] { -9, -9 }, new[] { "-9×2" })]
-    [InlineData(-1400, -1400, -1150, -1750, 1, new[] { -9, -9, -9 }, new[] { "-9×3" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -8 }, new[] { "-9×2, -8" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -8 }, new[] { "-9, -8×2" })]
-    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -9 }, new[] { "-9, -8, -9" })]
+    [InlineData(0, -1200, 0, 1800, 1, new[] { -9, -9 }, new[] { "-18" })]
+    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -9 }, new[] { "-27" })]
+    [InlineData(0, -1200, 0, 1800, 30, new[] { -12, -12 }, new[] { "-24" })]
+    [InlineData(-700, -1200, -700, -800, 4, new[] { -9, -9 }, new[] { "-18" })]
+    [InlineData(-1400, -1400, -1150, -1750, 1, new[] { -9, -9, -9 }, new[] { "-27" })]
+    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -8 }, new[] { "-26" })]
+    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -8 }, new[] { "-25" })]
+    [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -9 }, new[] { "-26" })]
     public void Equal_strikes_in_a_row_read_as_one_line_that_counts_them_wherever_there_is_room(int x, int y, int nearX, int nearY, int every,
         int[] strikes, string[] told)
     {
@@ -1753,9 +1753,8 @@ public sealed class CrowdedSignTests : TableTest
                 Table.UnitDealDamage(hero.MatchUnit.UnitIndex, strikes[frame / every]);
             Host.Step();
             var shown = NumbersOf(hero);
-            Assert.True(shown.Zip(shown.Skip(1)).All(pair => Told(pair.First).Last().Amount != Told(pair.Second).First().Amount),
-                $"In frame {frame} equal strikes stand on lines of their own: {string.Join(" | ", shown)}.");
-            int sum = shown.SelectMany(Told).Sum(strike => int.Parse(strike.Amount, Sign, Culture) * strike.Times);
+            Assert.True(shown.Count == 1, $"In frame {frame} one hand's strikes stand on lines of their own: {string.Join(" | ", shown)}.");
+            int sum = shown.Sum(Told);
             Assert.True(sum == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" | ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
         }
 
@@ -1782,13 +1781,13 @@ public sealed class CrowdedSignTests : TableTest
             Host.Step(4);
         }
 
-        Assert.Equal(["-9×2"], NumbersOf(hero));
+        Assert.Equal(["-18"], NumbersOf(hero));
         AssertOnOwnFace(hero, 8);
         neighbour.UpdatePosition(new Vector2Int(nearX, laterY));
         Host.Step(2);
         Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -9);
         Host.Step(2);
-        Assert.Equal(["-9×3"], NumbersOf(hero));
+        Assert.Equal(["-27"], NumbersOf(hero));
         AssertOnOwnFace(hero, 12);
     }
 

@@ -239,11 +239,10 @@ public sealed class TurnEventHandlersTests : TableTest
             events.Add(blow);
         }
 
-        // In whatever rows, every strike that lands while the hero's number shows joins it, the second of the same size
-        // counting on, the last told after them on the same line.
+        // Every strike that lands while the hero's number shows counts on in it, so that it grows blow by blow to what the bar lost.
         var seen = NumbersAsTheyFirstShow(locators, events, hero);
 
-        Assert.Equal(["-10", "-10×2", "-10×2, -6"], seen.Select(number => number.Text));
+        Assert.Equal(["-10", "-20", "-26"], seen.Select(number => number.Text));
         Assert.Single(seen.Select(number => number.Order).Distinct());
         Assert.Equal(0, hero.HealthBar!.TotalHp);
     }
@@ -269,15 +268,14 @@ public sealed class TurnEventHandlersTests : TableTest
     }
 
     /// <summary>
-    /// A hero struck by one enemy, flung across the table and finished by another: each striker's blows read on a line of their own,
-    /// the first one's counted on as they land, so that no line reads as one hand's blows where two heroes dealt them. Where the crowd
-    /// round the hero holds no more lines at a size that reads, the oldest hands its blows to the next as it goes, and what is left
-    /// tells all that the bar lost.
+    /// A hero struck by one enemy, flung across the table and struck by another, and by the first again: each striker's blows count on
+    /// in a line of their own as they land, wherever it stands, so that no line reads as one hand's blows where two heroes dealt them,
+    /// and what the lines tell is what the bar lost.
     /// </summary>
     [Theory]
-    [InlineData(new[] { 4, 4, 5 }, new[] { "-10", "-10×2", "-6", "-26" }, 2)]
-    [InlineData(new[] { 4, 5, 5 }, new[] { "-10", "-10", "-26" }, 2)]
-    [InlineData(new[] { 4, 5, 4 }, new[] { "-10", "-10", "-6", "-10×2", "-26" }, 3)]
+    [InlineData(new[] { 4, 4, 5 }, new[] { "-10", "-20", "-6" }, 2)]
+    [InlineData(new[] { 4, 5, 5 }, new[] { "-10", "-10", "-16" }, 2)]
+    [InlineData(new[] { 4, 5, 4 }, new[] { "-10", "-10", "-16" }, 2)]
     public void Blows_by_different_heroes_on_one_hero_stand_on_lines_of_their_own(int[] strikers, string[] told, int lines)
     {
         var locators = new UnitLocators();

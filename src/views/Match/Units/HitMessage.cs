@@ -81,36 +81,23 @@ public sealed class HitMessage : Message
 
     public void ShowTestMessage(string message) => ShowMessage(message, PropertyHit);
 
-    // Two strikes told on one line, in the order struck, as "-9, -8", with equal strikes in a row counted, as "-9×2": a sum would read
-    // as one blow of another size than the shot's preview promised.
-    private static string? Sum(string older, string newer) =>
-        Strikes(older) is { } before && Strikes(newer) is { } after ? string.Join(Between, Join(before, after).Select(Tell)) : null;
-
-    // The line that takes up an older one's strikes as that gives way: equal strikes counted, "-10" and "-10" as "-10×2", or else losses,
-    // or gains, added up into one, "-10" and "-12" as "-22", since a line that grew longer with every line that gives way would shrink
-    // past reading. A loss and a gain stay told one by one: summed, they would read as less than either.
-    private static string? Handed(string older, string newer)
-    {
-        if (Strikes(older) is not { } before || Strikes(newer) is not { } after)
-            return null;
-        var strikes = Join(before, after);
-        if (strikes is [var one])
-            return Tell(one);
-        return strikes.All(strike => strike.Amount[0] == strikes[0].Amount[0])
-            ? Invariant($"{strikes.Sum(strike => int.Parse(strike.Amount, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture) * strike.Count):+0;-0}")
-            : string.Join(Between, strikes.Select(Tell));
-    }
-
-    // Parted by a blank alone, as "-10×2 -12", two strikes run together where a narrow face shrinks the line, and read as one number or
-    // a sum.
+    // Parted by a comma and a blank: where a text breaks into rows, it breaks there.
     private const string Between = ", ";
 
-    // Every strike by one hero that lands while the hero's last number still shows joins it, as a bounce or a double blow deals them:
-    // one line tells them all in the order struck, "-10, -1", and counts equal ones in a row, "-9×2". Two lines of one striker's blows
-    // read as two heroes' numbers, or as one number shown twice. A strike by another hero stands on a line of its own, under the
-    // last: joined, it would read as dealt by one hand. Only strikes from one source reach this.
-    protected override string? Again(string newest, string text) =>
-        Strikes(newest) is [_, ..] && Strikes(text) is [_] ? Sum(newest, text) : null;
+    // Every strike by one hero that lands while that hero's line on this one still shows counts on in it, wherever it stands: the line
+    // grows to the sum of that hand's blows, punching afresh, so that a growing number reads as a running total. A strike by another
+    // hero stands on a line of its own: counted in, it would read as dealt by one hand. A loss and a gain are never counted together:
+    // summed, they would read as less than either.
+    protected override string? Again(string latest, string text) =>
+        Amount(latest) is { } before && Amount(text) is { } after && Math.Sign(before) == Math.Sign(after)
+            ? Invariant($"{before + after:+0;-0}")
+            : null;
+
+    /// <summary>The signed loss or gain that the text tells; none for a word.</summary>
+    private static int? Amount(string text) =>
+        text.Length > 1 && text[0] is '-' or '+' && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int amount)
+            ? amount
+            : null;
 
     protected override void OnLateUpdate()
     {
@@ -203,13 +190,10 @@ public sealed class HitMessage : Message
             float column = MathF.Min(MathF.Min(Floor, (high - low) / tall), across / widest);
             if (lines.Count >= StackedLines && scale < Stacked && column > scale && !(float.IsNaN(Overhead) && float.IsNaN(Underfoot)))
                 (scale, stacked) = (column, true);
-            // Heaped smaller, lines touch and no longer read: where the room by the face holds no more at that size, the oldest goes early,
-            // handing its strikes to the line after it, so that what shows still adds up to what the bar lost: gone with them, a blow
-            // dealt would go untold.
+            // Heaped smaller, lines touch and no longer read: where the room by the face holds no more at that size, the oldest goes
+            // early. Each hand's blows count on in a line of their own, so that this takes more hands at once than the room holds.
             if (scale < Readable)
             {
-                if (Handed(lines[0].Label.Text, lines[1].Label.Text) is { } both)
-                    lines[1].Label.Text = both;
                 ClearMessages(lines.Count - 1);
                 StandOnFace();
                 return;
@@ -425,13 +409,19 @@ public sealed class HitMessage : Message
     /// </summary>
     private void KeepPunchInDisc(Label label, Vector2 size, float middle, float disc, float most)
     {
-        float punch = label.Node.LocalScale.X;
+        // Laid out again in the same frame, the line already stands at the size it was held to: the punch is still the animation's.
+        float punch = punches.TryGetValue(label, out float animated) ? animated : label.Node.LocalScale.X;
         if (punch <= 1)
             return;
         // Its far corners stand half its height from its middle, as a box as tall as that would from its bottom there.
         float held = MathF.Min(MathF.Min(punch, most), MathF.Max(1, Reaching(size / 2, MathF.Abs(middle), disc)));
         if (held >= punch)
+        {
+            if (punches.Remove(label))
+                label.Node.LocalScale = new Vector3(punch, punch, label.Node.LocalScale.Z);
             return;
+        }
+
         label.Node.LocalScale = new Vector3(held, held, label.Node.LocalScale.Z);
         punches[label] = punch;
     }
@@ -444,13 +434,18 @@ public sealed class HitMessage : Message
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        foreach (var (label, punch) in punches)
-        {
-            if (!label.Node.IsDestroyed)
-                label.Node.LocalScale = new Vector3(punch, punch, label.Node.LocalScale.Z);
-        }
+        foreach (var label in punches.Keys.ToList())
+            Unhold(label);
+    }
 
-        punches.Clear();
+    // A line that counts on punches afresh from the animation's own size, not from the one it was held to, nor later from the old
+    // punch's.
+    protected override void OnCounting(Label label) => Unhold(label);
+
+    private void Unhold(Label label)
+    {
+        if (punches.Remove(label, out float punch) && !label.Node.IsDestroyed)
+            label.Node.LocalScale = new Vector3(punch, punch, label.Node.LocalScale.Z);
     }
 
     /// <summary>
@@ -465,39 +460,6 @@ public sealed class HitMessage : Message
 
     // Of a line's height with its outline: what stays clear between two lines punching at once.
     private const float PunchClearance = 0.1f;
-
-    private static List<(string Amount, int Count)> Join(List<(string Amount, int Count)> before, List<(string Amount, int Count)> after)
-    {
-        List<(string Amount, int Count)> strikes = [.. before];
-        foreach (var strike in after)
-        {
-            if (strikes is [.., var last] && last.Amount == strike.Amount)
-                strikes[^1] = (last.Amount, last.Count + strike.Count);
-            else
-                strikes.Add(strike);
-        }
-
-        return strikes;
-    }
-
-    private static string Tell((string Amount, int Count) strike) => strike.Count == 1 ? strike.Amount : Invariant($"{strike.Amount}×{strike.Count}");
-
-    /// <summary>The losses or gains that the text tells, each with how many strikes of it in a row; none for a word.</summary>
-    private static List<(string Amount, int Count)>? Strikes(string text)
-    {
-        List<(string Amount, int Count)> strikes = [];
-        foreach (string part in Told(text).Split(Between))
-        {
-            var (amount, count) = part.Split("×") switch { [var single] => (single, "1"), [var each, var times] => (each, times), _ => ("", "") };
-            if (amount.Length < 2 || amount[0] is not ('-' or '+') ||
-                !int.TryParse(amount.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out _) ||
-                !int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out int strikesOfIt))
-                return null;
-            strikes.Add((amount, strikesOfIt));
-        }
-
-        return strikes;
-    }
 
     private static MessagePropery Rising(Color color) => new(Duration: 0.7f, EndDuration: 0.3f, OffsetMultiplier: 4, color, color.WithAlpha(0));
 }

@@ -41,7 +41,7 @@ public class Message : PlinthBehaviorTavesh
 
     public void Init() => CreateMessage();
 
-    /// <param name="source">Who the text comes from: a text joins the last only where both come from the same one.</param>
+    /// <param name="source">Who the text comes from: a text joins only the latest of the same one's.</param>
     public void ShowMessage(string text, MessagePropery properties, float textOffset = 0, int source = NoSource)
     {
         if (MergeConsecutiveEquals && inUse is [.., var newest] && newest.Label.Text.Equals(text, StringComparison.OrdinalIgnoreCase))
@@ -50,9 +50,12 @@ public class Message : PlinthBehaviorTavesh
             return;
         }
 
-        // A text that may be told with the last while the last still shows joins it, rather than stands as a second line over it.
-        if (inUse is [.., var last] && last.Style == properties && last.Source == source && Again(last.Label.Text, text) is { } counted)
+        // A text that may be told with the latest from the same source while that still shows joins it where it stands, rather than
+        // stands as a second line of that source's among the others'. Texts from no one in particular join only the newest.
+        if ((source == NoSource ? inUse.LastOrDefault() : inUse.FindLast(message => message.Source == source)) is { } last &&
+            last.Style == properties && last.Source == source && Again(last.Label.Text, text) is { } counted)
         {
+            OnCounting(last.Label);
             last.Count(counted);
             return;
         }
@@ -77,6 +80,11 @@ public class Message : PlinthBehaviorTavesh
 
     /// <summary>The text that tells the newest and a new one in a single line, where the two may be told as one; else none.</summary>
     protected virtual string? Again(string newest, string text) => null;
+
+    /// <summary>Just before a showing text counts on and plays afresh.</summary>
+    protected virtual void OnCounting(Label label)
+    {
+    }
 
     protected override void OnLateUpdate()
     {
