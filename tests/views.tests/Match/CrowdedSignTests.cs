@@ -1015,8 +1015,8 @@ public sealed class CrowdedSignTests : TableTest
         }
     }
 
-    // Four strikes of different sizes on a hero hemmed in by three neighbours, in the open and against a side wall: one line tells them
-    // all, shrunk to the width of its face.
+    // Four strikes of different sizes on a hero hemmed in by three neighbours, in the open and against a side wall: one line counts them
+    // all on, no wider than its face.
     [Theory]
     [InlineData(0, -700, -1200, new[] { -700, -820, -1080, -1200, -320, -1200 })]
     [InlineData(1, -1400, -1200, new[] { -1400, -820, -1020, -1200, -1400, -1580 })]
@@ -1032,15 +1032,14 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
-    // Alone in the open, close under a neighbour, beside two, and against the side wall: "-10, -9×2" shrunk to the face's width on one
-    // row would stand a fifth of its size, too small to read; broken at its comma it stands as two rows, about three fifths of its
-    // size at least, on its face and off every other face and bar.
+    // Alone in the open, close under a neighbour, beside two, and against the side wall: three strikes counted on to "-28" stand as one
+    // short number, about three fifths of its size at least, on its face and off every other face and bar.
     [InlineData(0, -700, -1200, new[] { 700, 1200, 700, -1200, -700, 1200 })]
     [InlineData(0, -700, -1200, new[] { -700, -700, 700, -1200, -700, 1200 })]
     [InlineData(1, -700, -1200, new[] { -1150, -1200, -250, -1200, 700, 1200 })]
     [InlineData(0, -1400, -1200, new[] { 700, 1200, 700, -1200, -700, 1200 })]
     [InlineData(1, 1400, 0, new[] { 1400, 450, -700, 1200, 700, 1200 })]
-    public void A_long_joined_line_breaks_at_its_commas_into_rows_that_read_on_its_own_face(short seat, int x, int y, int[] crowd)
+    public void A_line_counted_on_reads_on_its_own_face(short seat, int x, int y, int[] crowd)
     {
         var views = Placed(seat, [x, y, .. crowd]);
         var hero = Table.Units[4];
@@ -1055,8 +1054,8 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
-    // A hero alone struck three or four times in strikes of different sizes: however its line breaks into rows, they stand large enough
-    // to read at a glance, on its face and off its bar, with their rows a clear gap apart.
+    // A hero alone struck three or four times in strikes of different sizes: the line that counts them on stands large enough to read
+    // at a glance, on its face and off its bar.
     [InlineData(new[] { -10, -9, -9, -3 }, "-31", 0.4f)]
     [InlineData(new[] { -10, -9, -11 }, "-30", 0.47f)]
     [InlineData(new[] { -10, -9, -11, -8 }, "-38", 0.45f)]
@@ -1116,8 +1115,8 @@ public sealed class CrowdedSignTests : TableTest
 
     // A hero pinned against a side wall, at its corner and against the top wall, hemmed in by its neighbours, struck again and again in
     // one shot by every hand in turn and then healed: however many lines its numbers come to, none lies over another and each stays a
-    // size that reads, the oldest going early where the room by its face holds no more; and what its lines tell still adds up to all
-    // that it lost and gained, the oldest handing its blows to the line after it as it goes.
+    // size that reads, the oldest going early where the room by its face holds no more; and each line tells the blows of one hand
+    // alone, or the heal, never the blows of two hands added up.
     [Theory]
     [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 })]
     [InlineData(1, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 })]
@@ -1727,8 +1726,8 @@ public sealed class CrowdedSignTests : TableTest
 
     [Theory]
     // Alone with room for a column, close under a neighbour, and against a side wall with a neighbour pressed under it: equal strikes one
-    // frame after another, a little apart, and late in the rise of the first; then unequal strikes between them, told after them on the
-    // same line.
+    // frame after another, a little apart, and late in the rise of the first; then unequal strikes between them: one line counts them
+    // all on, to their sum.
     [InlineData(0, -1200, 0, 1800, 1, new[] { -9, -9 }, new[] { "-18" })]
     [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -9 }, new[] { "-27" })]
     [InlineData(0, -1200, 0, 1800, 30, new[] { -12, -12 }, new[] { "-24" })]
@@ -1737,7 +1736,7 @@ public sealed class CrowdedSignTests : TableTest
     [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -9, -8 }, new[] { "-26" })]
     [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -8 }, new[] { "-25" })]
     [InlineData(0, -1200, 0, 1800, 6, new[] { -9, -8, -9 }, new[] { "-26" })]
-    public void Equal_strikes_in_a_row_read_as_one_line_that_counts_them_wherever_there_is_room(int x, int y, int nearX, int nearY, int every,
+    public void Strikes_in_a_row_read_as_one_line_that_counts_them_on_wherever_there_is_room(int x, int y, int nearX, int nearY, int every,
         int[] strikes, string[] told)
     {
         Start();

@@ -107,8 +107,8 @@ public sealed class HitMessage : Message
 
     /// <summary>
     /// The lines stand in one column, the newest lowest, centred on the face at rest and as large as the hero's disc holds them, up to
-    /// their full size. A line alone that would shrink under <see cref="Floor"/> breaks between its strikes into rows, as few as bring it
-    /// to that size, or else those that make it largest; several lines stand a row each, no taller together than the face, or, three
+    /// their full size. A line alone that would shrink under <see cref="Floor"/> breaks into rows at its commas, as a text of words
+    /// may, as few as bring it to that size, or else those that make it largest; several lines stand a row each, no taller together than the face, or, three
     /// or more that the face would shrink past reading, a taller column through it where the floor over the head or under the face is
     /// clear. The column keeps between a bar under the face and whatever stands over it, and rises as its newest line rises by itself,
     /// until its top line's middle reaches the face's rim, its top the headroom or its corners the disc's rim; it never sinks under its
