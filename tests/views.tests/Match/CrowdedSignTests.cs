@@ -1115,8 +1115,8 @@ public sealed class CrowdedSignTests : TableTest
 
     // A hero pinned against a side wall, at its corner and against the top wall, hemmed in by its neighbours, struck again and again in
     // one shot by every hand in turn and then healed: however many lines its numbers come to, none lies over another and each stays a
-    // size that reads, the oldest going early where the room by its face holds no more; and each line tells the blows of one hand
-    // alone, or the heal, never the blows of two hands added up.
+    // size that reads, a new hand's blow counting on in a line already there where the room by its face holds no more; and each line
+    // tells blows, or the heal, never the two added up.
     [Theory]
     [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 })]
     [InlineData(1, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 })]
@@ -1125,14 +1125,13 @@ public sealed class CrowdedSignTests : TableTest
     {
         var views = Placed(seat, places);
         var hero = views[0];
-        Dictionary<int, List<int>> dealt = [];
+        List<int> dealt = [];
         for (int frame = 0; frame < 80; frame++)
         {
             if (frame % 3 == 0 && frame < 48)
             {
-                int striker = 5 + frame / 3 % 3;
-                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(6 + frame % 5), striker);
-                (dealt.TryGetValue(striker, out var blows) ? blows : dealt[striker] = []).Add(-(6 + frame % 5));
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(6 + frame % 5), 5 + frame / 3 % 3);
+                dealt.Add(-(6 + frame % 5));
             }
 
             if (frame == 50)
@@ -1140,10 +1139,8 @@ public sealed class CrowdedSignTests : TableTest
 
             Host.Step();
             var lines = Labels(hero).Zip(Numbers(hero)).ToList();
-            // Each line tells one hand's blows in a row, never blows of two hands together.
-            var told = dealt.Values.SelectMany(Runs).Append(7).ToHashSet();
-            Assert.All(lines, line => Assert.True(told.Contains(Told(line.First.Text)),
-                $"In frame {frame} the number {line.First.Text} of {hero.Key} tells no run of one hand's blows."));
+            Assert.All(lines, line => Assert.True(Told(line.First.Text) is 7 || (Told(line.First.Text) < 0 && Told(line.First.Text) >= dealt.Sum()),
+                $"In frame {frame} the number {line.First.Text} of {hero.Key} tells neither blows dealt nor the heal."));
             Assert.All(lines, line =>
             {
                 float size = line.First.Node.Parent!.WorldScale.X / SignScale;
@@ -1615,6 +1612,33 @@ public sealed class CrowdedSignTests : TableTest
             Assert.All(shown, text => Assert.Equal(Math.Sign(change), Math.Sign(Told(text))));
             int told = shown.Sum(Told);
             Assert.True(told == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
+        }
+    }
+
+    // A hero pinned against the side wall and in a corner by its neighbours, from either seat, struck in one shot by three and by four
+    // hands in turn, more than the room by its face holds lines for: no line goes early with its blows, and what the lines tell adds up
+    // in every frame to what the bar has lost. The fourth hand is one no longer on the table.
+    [Theory]
+    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 3)]
+    [InlineData(1, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 3)]
+    [InlineData(0, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 4)]
+    [InlineData(1, new[] { 1300, -1200, 1300, -800, 900, -1200, 1300, -1600 }, 4)]
+    [InlineData(0, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 3)]
+    [InlineData(1, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 3)]
+    [InlineData(0, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 4)]
+    [InlineData(1, new[] { -1300, 2200, -1300, 1800, -900, 2200, -900, 1800 }, 4)]
+    public void What_a_pinned_heros_numbers_show_adds_up_to_what_its_bar_has_lost(short seat, int[] places, int hands)
+    {
+        var hero = Placed(seat, places)[0];
+        int before = hero.HealthBar!.TotalHp;
+        for (int frame = 0; frame < 55; frame++)
+        {
+            if (frame % 3 == 0 && frame < 30)
+                Table.UnitDealDamage(hero.MatchUnit.UnitIndex, -(2 + frame / 3 % 4), striker: 5 + frame / 3 % hands);
+            Host.Step();
+            var shown = NumbersOf(hero);
+            int told = shown.Sum(Told);
+            Assert.True(told == hero.HealthBar!.TotalHp - before, $"In frame {frame} the numbers {string.Join(" | ", shown)} do not add up to {hero.HealthBar!.TotalHp - before}.");
         }
     }
 

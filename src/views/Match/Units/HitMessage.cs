@@ -86,7 +86,7 @@ public sealed class HitMessage : Message
 
     // Every strike by one hero that lands while that hero's line on this one still shows counts on in it, wherever it stands: the line
     // grows to the sum of that hand's blows, punching afresh, so that a growing number reads as a running total. A strike by another
-    // hero stands on a line of its own: counted in, it would read as dealt by one hand. A loss and a gain are never counted together:
+    // hero stands on a line of its own, while the room by the face holds one more: counted in, it would read as dealt by one hand. A loss and a gain are never counted together:
     // summed, they would read as less than either.
     protected override string? Again(string latest, string text) =>
         Amount(latest) is { } before && Amount(text) is { } after && Math.Sign(before) == Math.Sign(after)
@@ -190,11 +190,11 @@ public sealed class HitMessage : Message
             float column = MathF.Min(MathF.Min(Floor, (high - low) / tall), across / widest);
             if (lines.Count >= StackedLines && scale < Stacked && column > scale && !(float.IsNaN(Overhead) && float.IsNaN(Underfoot)))
                 (scale, stacked) = (column, true);
-            // Heaped smaller, lines touch and no longer read: where the room by the face holds no more at that size, the oldest goes
-            // early. Each hand's blows count on in a line of their own, so that this takes more hands at once than the room holds.
-            if (scale < Readable)
+            // Heaped smaller, lines touch and no longer read: where the room by the face holds no more at that size, the newest line
+            // counts on in the nearest that tells a loss, or a gain, as it does, of its own colour first, which grows as a running total
+            // does. None goes early: its blows would then show nowhere, and the numbers would tell less than the bar has lost.
+            if (scale < Readable && JoinNewest())
             {
-                ClearMessages(lines.Count - 1);
                 StandOnFace();
                 return;
             }

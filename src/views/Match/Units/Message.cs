@@ -78,6 +78,33 @@ public class Message : PlinthBehaviorTavesh
             End(inUse[0]);
     }
 
+    /// <summary>
+    /// Where there is no room for one more line: the newest text that may be told with an older one counts on in the nearest such, which
+    /// plays afresh in its own style, and ends, so that what it told still shows. Texts of one style join first, and texts of two only
+    /// where no two of one style may. False where no two texts may be told as one.
+    /// </summary>
+    protected bool JoinNewest() => JoinNewest(sameStyle: true) || JoinNewest(sameStyle: false);
+
+    private bool JoinNewest(bool sameStyle)
+    {
+        for (int newer = inUse.Count - 1; newer > 0; newer--)
+        {
+            for (int older = newer - 1; older >= 0; older--)
+            {
+                var (into, from) = (inUse[older], inUse[newer]);
+                if ((into.Style == from.Style || !sameStyle) && Again(into.Label.Text, from.Label.Text) is { } counted)
+                {
+                    OnCounting(into.Label);
+                    into.Count(counted);
+                    End(from);
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The text that tells the newest and a new one in a single line, where the two may be told as one; else none.</summary>
     protected virtual string? Again(string newest, string text) => null;
 
