@@ -207,8 +207,8 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     /// <summary>
     /// Points a tab in the side's colours from the edge of the bar nearest its hero at that hero's figure, a circle in the world, reaching
     /// over its outline: where the bar has moved from its rim, or has another figure close by, it then reads as that hero's at a glance.
-    /// It stands out of the bar's top or bottom straight, where the figure lies across that edge, or else out of the end that faces the
-    /// figure; never back across the bar, its digits or its badge. None hides it, and so does a bar that lies over its hero's middle, as
+    /// It stands out of the bar's top or bottom, or of its badge's hexagon, next to the figure's middle and at most a little aslant, or
+    /// else out of the end that faces the figure; never along or back across the bar, its digits or its level. None hides it, and so does a bar that lies over its hero's middle, as
     /// it sits right by its hero, or one whose every edge towards it is taken by the digits and the badge.
     /// </summary>
     internal void LinkTo((Vector2 Centre, float Radius)? figure)
