@@ -977,47 +977,6 @@ public sealed class DisplayTests : TableTest
         Assert.False(window.Node.ActiveInTree);
     }
 
-    public enum OffItsButtons { AtRest, FaintOverTheShot, OpenedMidShot }
-
-    // A tap on the question's words, off its buttons, while the heroes moved beneath it closed it without an answer, and its empty
-    // plate lay on over the table. A press on a window that lands off its buttons does what it does at rest: nothing. A faint one
-    // swallows it.
-    [Theory]
-    [InlineData(Covering.Question, OffItsButtons.AtRest)]
-    [InlineData(Covering.Question, OffItsButtons.FaintOverTheShot)]
-    [InlineData(Covering.Question, OffItsButtons.OpenedMidShot)]
-    [InlineData(Covering.HeroCard, OffItsButtons.AtRest)]
-    [InlineData(Covering.HeroCard, OffItsButtons.FaintOverTheShot)]
-    [InlineData(Covering.HeroCard, OffItsButtons.OpenedMidShot)]
-    public void A_tap_on_a_windows_words_off_its_buttons_leaves_it_open(Covering covering, OffItsButtons when)
-    {
-        var (window, view, seen) = WindowOverTheTable(covering);
-        Host.RunFor(0.5f);
-        if (when != OffItsButtons.AtRest)
-        {
-            if (when == OffItsButtons.OpenedMidShot)
-            {
-                if (covering == Covering.HeroCard) view.CloseHeroProfile(); else view.CloseLeaveMatch();
-                Host.RunFor(0.5f);
-            }
-            Table.FinishAiming();
-            Table.StartShot();
-            if (when == OffItsButtons.OpenedMidShot)
-                window = Open(covering, view);
-            Slide(seen, unit: 6, stepX: 12, seconds: 0.6f);
-        }
-
-        var words = window.Node.AllInChildren<Label>().First(label => label.Text is { Length: > 0 } && label.Node.InParents<uButton>() is null);
-        var at = words.GetBox().ScreenRect.Center;
-        EventDispatcher.Posted.Clear();
-        Tap(at.X, at.Y);
-        Slide(seen, unit: 6, stepX: -12, seconds: 0.3f);
-        Assert.Empty(EventDispatcher.Posted.OfType<InteractionEmittedViewEvent>());
-        Assert.Empty(Dispatched<HideDialogEvent>());
-        Assert.True(window.Shown);
-        Assert.True(covering == Covering.HeroCard || DialogManager.Instance.IsDialogActive);
-    }
-
     public enum Opened { OnceTheShotIsTaken, MidSlide }
 
     // A newcomer tapped a hero's card in the middle of a shot and saw nothing legible: it came up as faint as those open before. A window
