@@ -321,17 +321,18 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As the orb's window in the tutorial, lit at its unlock button: the tiles of what the orb holds stand just above it and the screen
-    /// behind the window below it. The light holds the button and lights neither a tile, nor its picture, nor anything past the window.
+    /// behind the window below it. The words on the button speak of what the orb holds, so the light takes in the button and each tile
+    /// whole, and nothing past the window.
     /// </summary>
     [Fact]
-    public void A_light_on_an_element_of_a_window_lights_neither_its_neighbours_nor_the_screen_behind_the_window()
+    public void A_light_on_an_orbs_unlock_button_takes_in_what_the_orb_holds_and_nothing_past_the_window()
     {
         var (window, light) = LightTheSproutOrbsUnlockButton();
         var (panel, button) = (window.Panel!.ScreenRect, window.ButtonUnlock.Node.Get<Box>()!.ScreenRect);
         Assert.True(light.Lit.Encloses(button), $"The light at {light.Lit} does not hold the button at {button}.");
         Assert.True(panel.Encloses(light.Lit), $"The light at {light.Lit} reaches past the window at {panel}.");
-        foreach (var picture in new[] { "ImgIconCoins", "ImgIconCardsCommon" }.Select(name => window.Node.Find(name)!).SelectMany(icon => new[] { icon, icon.Parent! }))
-            Assert.False(light.Lit.Overlaps(picture.Get<Box>()!.ScreenRect), $"The light at {light.Lit} lights the {picture.Name} at {picture.Get<Box>()!.ScreenRect}.");
+        foreach (var tile in new[] { "ImgIconCoins", "ImgIconCardsCommon" }.Select(name => window.Node.Find(name)!.Parent!))
+            Assert.True(light.Lit.Encloses(tile.Get<Box>()!.ScreenRect), $"The light at {light.Lit} leaves out the {tile.Name} at {tile.Get<Box>()!.ScreenRect}.");
     }
 
     /// <summary>The lit button and a dimmed one on a page that scrolls and is dragged sideways, as the home and heroes screens are.</summary>
