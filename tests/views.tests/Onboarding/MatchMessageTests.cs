@@ -45,6 +45,25 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As the opponent's turn in the tutorial's live match, with words up on abilities: the opponent's hero on turn weighs as much as the
+    /// player's own on theirs, so that the words, and the messages that keep off the heroes, stand clear of the aim and shot the player
+    /// watches rather than over them; the player's own heroes weigh as before.
+    /// </summary>
+    [Fact]
+    public void In_the_opponents_turn_its_hero_on_turn_outweighs_the_others()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, -1100, -1100), NewHero("Giant", 0, 5, 1100, -1100),
+            NewHero("Orc", 1, 6, -1100, 1100), NewHero("Banshee", 1, 7, 1100, 1100));
+        ShowGuideWords();
+        Table.StartOpponentTurn(Heroes[2], null);
+        Host.RunFor(0.2f);
+
+        var weights = HeroesOnTable.OnScreen().Select(hero => hero.Weight).ToList();
+        Assert.Equal(4, weights.Count);
+        Assert.Equal([1, 1, 1, HeroesOnTable.OnTurnWeight], weights.Order());
+    }
+
+    /// <summary>
     /// Heroes down the table's middle line from wall to wall, with no stretch of the floor between them as tall as the words: the words go
     /// over the opponent's name and cards at the top instead, clear of every hero and of the player's own board and clock.
     /// </summary>
