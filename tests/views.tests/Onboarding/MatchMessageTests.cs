@@ -185,6 +185,32 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As the second match's first turn: the hero just found in the first orb stands below and left of the hero on turn, and the arrow
+    /// points up. The pulling hand, drawing back down, keeps off her all along its way rather than passing over her.
+    /// </summary>
+    [Fact]
+    public void The_pulling_hand_draws_back_clear_of_a_hero_beside_the_way()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Banshee", 0, 4, 1000, -700), NewHero("Enchantress", 0, 5, 150, -1700),
+            NewHero("Orc", 1, 6, -1100, 1500), NewHero("Goblin", 1, 7, 1100, 1500));
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(707, 594)));
+        layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
+        Host.RunFor(0.5f);
+
+        var node = Table.Units[5].Node;
+        var centre = Canvas.CameraOf(node)!.WorldToScreen(Vector3.Transform(Vector3.Zero, node.WorldMatrix));
+        var her = HeroesOnTable.OnScreen(withPull: false).First(hero => hero.Weight < HeroesOnTable.OnTurnWeight && hero.Place.Contains(centre)).Place;
+        var art = layer.Hand!.Node.Find("Art")!.Get<Box>()!;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            Assert.False(art.ScreenRect.Overlaps(her), $"In frame {frame} the hand at {art.ScreenRect} lies over the hero at {her}.");
+        }
+    }
+
+    /// <summary>
     /// As the second match's arrow, whose marker lay on the number of the robot's hero beyond it: the marker keeps off every health bar,
     /// and the arrow still points the same way.
     /// </summary>
