@@ -102,7 +102,7 @@ public abstract class RKFOnboardingRoomBase : RKFOfflineRoom, IRKFRoomManager
     /// How long the robot keeps still once the owner's shot has come to rest on the device: the time to read the guide's word on the
     /// shot, which comes as the robot's turn starts, before the robot's aim draws the eye away from it.
     /// </summary>
-    public const int ROBOT_READING_PAUSE_MS = 2500;
+    public const int ROBOT_READING_PAUSE_MS = 3000;
 
     /// <summary>How much longer than the estimated play-back the robot waits for a device that never reports it played the shot back.</summary>
     public const int PLAYBACK_REPORT_GRACE_MS = 10000;
