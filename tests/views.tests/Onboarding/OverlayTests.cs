@@ -754,6 +754,25 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's words "Take your new hero into battle!" and "Your squad is ready", which speak of the heroes on the home screen's
+    /// plaza above its battle button: the light on the button takes in each of them whole.
+    /// </summary>
+    [Fact]
+    public void The_light_on_the_battle_button_takes_in_the_squad_on_the_plaza()
+    {
+        var (home, _) = HomeWithBars();
+        layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
+        Host.RunFor(1.5f);
+
+        var lit = layer.Spotlight!.Lit;
+        var heroes = home.Node.AllInChildren<RKF.Redesign.PlazaHero>().Select(hero => hero.Node.Get<Box>()!.ScreenRect).ToList();
+        Assert.Equal(4, heroes.Count);
+        Assert.True(lit.Encloses(home.ButtonBattle.Node.Get<Box>()!.ScreenRect), $"The light at {lit} leaves out the battle button.");
+        foreach (var hero in heroes)
+            Assert.True(lit.Encloses(hero), $"The light at {lit} leaves out the hero at {hero}.");
+    }
+
+    /// <summary>
     /// The home screen's arena is a part of its picture, with no edge of its own: its light glows round and fades out far inside its
     /// edge, so that no straight cut runs through the houses and the heroes' heads, nor a corner by the side buttons. The battle
     /// button, a thing with an edge, keeps its tight light.
