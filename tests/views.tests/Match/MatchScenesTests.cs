@@ -6,6 +6,9 @@ using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime;
 
 namespace Rookfield.Views.Tests;
 
@@ -88,6 +91,37 @@ public sealed class MatchScenesTests : KitTest, IDisposable
 
         view.OpenLeaveMatch();
         Assert.False(RKFUIFacade.UI.DialogManager.IsDialogActive);
+    }
+
+    // Yes was pressed as the opponent's shot rolled: the player's next turn, on its way, raised their card and ran their clock before the
+    // defeat was told.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void No_turn_starts_on_the_screen_once_the_player_has_given_up(bool ownTurnNext)
+    {
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        ShowTextsAsKeys<RKFMatchLocalizationBuilder>();
+        var display = uScenesMatchManager.Build().GetScene<uSceneGame>(MatchSection.Match)!;
+        uToastManager.Build();
+        DialogManager.Build();
+        Host.Step();
+        display.Node.Active = true;
+        var clock = display.Node.AllInChildren<uSceneGameTurnTimer>().Single().TextTimer;
+        var view = new MatchViewController();
+        EventDispatcher.Posted.Clear();
+        view.OpenLeaveMatch();
+        var question = EventDispatcher.Posted.OfType<Dialog>().Single();
+
+        question.Actions.Single(action => action.IsDangerous).Callback?.Invoke();
+        Assert.Single(EventDispatcher.Posted.OfType<LeaveMatchEvent>());
+        if (ownTurnNext)
+            view.StartOwnerTurn(new MatchUnit(), remainingSeconds: 20, isReducedTime: false, isLastChance: false, aimListener: null!, aimSettings: null);
+        else
+            view.StartOpponentTurn(turnID: 3, new MatchUnit(), remainingSeconds: 20, aimSettings: null);
+        Host.RunFor(1.5f);
+
+        Assert.Equal("", clock.Text);
     }
 
     public enum Ending { TheirShotIsTaken, TheyGiveUp, TheLastHeroFalls }

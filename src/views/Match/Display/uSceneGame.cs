@@ -155,6 +155,19 @@ public sealed class uSceneGame : uSceneMatch
     /// <summary>The turn's time runs no more: the clock shows it at rest where it stands, until aiming ends.</summary>
     public void StopClock() => timer.StopTimer();
 
+    /// <summary>The match is decided: the clock stops, and no card tells a raise any more, since no turn of its hero is to come.</summary>
+    public void EndTurns()
+    {
+        timer.StopTimer();
+        ForgetDamageRaises();
+    }
+
+    private void ForgetDamageRaises()
+    {
+        foreach (var slot in OwnerView.PlayerCards.Concat(OpponentView.PlayerCards))
+            slot.ShowDamageRaise(null);
+    }
+
     /// <summary>The clock, at rest, goes home to the player's own board.</summary>
     public void FinishAiming()
     {
@@ -208,6 +221,7 @@ public sealed class uSceneGame : uSceneMatch
     {
         foreach (var slot in OwnerView.PlayerCards.Concat(OpponentView.PlayerCards).Where(slot => slot.MatchUnit is { } unit && unit.PlayerIndex != winner))
             slot.CardState = uSceneGameCardItem.CardStateEnum.Disabled;
+        ForgetDamageRaises();
     }
 
     /// <summary>The button on the owner's board is the chat's own, which outlasts the boards.</summary>
