@@ -307,10 +307,11 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         else
             Logger.WriteError(LogTag, "MatchTableView is null");
 
-        if (Display is { } display && !decided)
-            display.FinishTurn();
-        else
+        // In a decided match no next card is raised: no turn of its hero is to come.
+        if (Display is not { } display)
             Logger.WriteError(LogTag, "SceneGame is null");
+        else if (!decided)
+            display.FinishTurn();
     }
 
     /// <summary>Across the table, between the boards, where the turn banners show; the next turn's banner takes its place.</summary>
