@@ -170,6 +170,23 @@ public sealed class DisplayTests : TableTest
         }
     }
 
+    // Opened by an answer that the frame takes after its animation has stepped, the card showed its whole panel, opaque, in one picture
+    // before its pop began. Until its clip poses it, an opening card shows nothing; then it pops in.
+    [Fact]
+    public void A_hero_card_that_opens_shows_nothing_until_it_pops_in()
+    {
+        var card = uWindowHeroProfileIngame.Template.Create(screen).Hidden();
+        card.Show(useAnimator: true);
+        Host.RunFor(0.5f);
+        card.Hide(useAnimator: true);
+        Host.RunFor(0.5f);
+
+        card.Show(useAnimator: true);
+        Assert.Equal(0, card.Node.Get<BoxGroup>()!.Opacity);
+        Host.RunFor(0.5f);
+        Assert.Equal(1, card.Node.Get<BoxGroup>()!.Opacity);
+    }
+
     // A dialog does not stop a turn, whose end is the backend's: the clock must not sink under its veil with the rest of the match.
     [Fact]
     public void The_turns_clock_stays_bright_over_the_veil_of_a_dialog_and_the_match_follows_the_veil()
