@@ -100,15 +100,7 @@ public sealed class MatchScenesTests : KitTest, IDisposable
     [InlineData(false)]
     public void No_turn_starts_on_the_screen_once_the_player_has_given_up(bool ownTurnNext)
     {
-        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
-        ShowTextsAsKeys<RKFMatchLocalizationBuilder>();
-        var display = uScenesMatchManager.Build().GetScene<uSceneGame>(MatchSection.Match)!;
-        uToastManager.Build();
-        DialogManager.Build();
-        Host.Step();
-        display.Node.Active = true;
-        var clock = display.Node.AllInChildren<uSceneGameTurnTimer>().Single().TextTimer;
-        var view = new MatchViewController();
+        var (clock, view) = ClockAndMatchView();
         EventDispatcher.Posted.Clear();
         view.OpenLeaveMatch();
         var question = EventDispatcher.Posted.OfType<Dialog>().Single();
@@ -134,15 +126,7 @@ public sealed class MatchScenesTests : KitTest, IDisposable
     [InlineData(Ending.TheLastHeroFalls)]
     public void No_turns_clock_runs_once_the_turn_is_played_or_the_match_decided(Ending ending)
     {
-        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
-        ShowTextsAsKeys<RKFMatchLocalizationBuilder>();
-        var display = uScenesMatchManager.Build().GetScene<uSceneGame>(MatchSection.Match)!;
-        uToastManager.Build();
-        DialogManager.Build();
-        Host.Step();
-        display.Node.Active = true;
-        var clock = display.Node.AllInChildren<uSceneGameTurnTimer>().Single().TextTimer;
-        var view = new MatchViewController();
+        var (clock, view) = ClockAndMatchView();
         view.StartOpponentTurn(turnID: 3, new MatchUnit(), remainingSeconds: 20, aimSettings: null);
         Host.RunFor(1.5f);
         Assert.Equal("19", clock.Text);
@@ -162,6 +146,19 @@ public sealed class MatchScenesTests : KitTest, IDisposable
 
         Host.RunFor(2);
         Assert.Equal("", clock.Text);
+    }
+
+    /// <summary>The label of the turn's clock on the boards on the screen, and the view that drives them.</summary>
+    private (Label Clock, MatchViewController View) ClockAndMatchView()
+    {
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        ShowTextsAsKeys<RKFMatchLocalizationBuilder>();
+        var display = uScenesMatchManager.Build().GetScene<uSceneGame>(MatchSection.Match)!;
+        uToastManager.Build();
+        DialogManager.Build();
+        Host.Step();
+        display.Node.Active = true;
+        return (display.Node.AllInChildren<uSceneGameTurnTimer>().Single().TextTimer, new MatchViewController());
     }
 
     void IDisposable.Dispose()
