@@ -105,7 +105,9 @@ public sealed class MatchScenesTests : KitTest, IDisposable
         view.OpenLeaveMatch();
         var question = EventDispatcher.Posted.OfType<Dialog>().Single();
 
+        view.StartOwnerTurn(new MatchUnit(), remainingSeconds: 20, isReducedTime: false, isLastChance: true, aimListener: null!, aimSettings: null);
         question.Actions.Single(action => action.IsDangerous).Callback?.Invoke();
+        Assert.False(uScenesMatchManager.Instance.GetScene<uSceneGame>(MatchSection.Match)!.Node.Find("LastChance")!.Active, "the warning of a last miss stays");
         Assert.Single(EventDispatcher.Posted.OfType<LeaveMatchEvent>());
         if (ownTurnNext)
             view.StartOwnerTurn(new MatchUnit(), remainingSeconds: 20, isReducedTime: false, isLastChance: false, aimListener: null!, aimSettings: null);

@@ -155,11 +155,15 @@ public sealed class uSceneGame : uSceneMatch
     /// <summary>The turn's time runs no more: the clock shows it at rest where it stands, until aiming ends.</summary>
     public void StopClock() => timer.StopTimer();
 
-    /// <summary>The match is decided: the clock stops, and no card tells a raise any more, since no turn of its hero is to come.</summary>
+    /// <summary>
+    /// The match is decided: the clock stops, no card tells a raise any more, since no turn of its hero is to come, and no warning says
+    /// what a turn let run out would lead to.
+    /// </summary>
     public void EndTurns()
     {
         timer.StopTimer();
         ForgetDamageRaises();
+        WarnLastChance(null);
     }
 
     private void ForgetDamageRaises()
