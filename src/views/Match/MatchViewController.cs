@@ -140,6 +140,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         AimPreviewContainer? aimSettings)
     {
         Logger.WriteDebug($"{LogTag}.StartTurn", FormattableString.Invariant($"StartOwnerTurn ({remainingSeconds} s)"));
+        if (TurnComesTooLate())
+            return;
         // A card opened as the turn came would keep the player from aiming while the clock runs.
         turnsBegun++;
         CloseHeroCard();
@@ -162,6 +164,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     public void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings)
     {
+        if (TurnComesTooLate())
+            return;
         turnsBegun++;
         DialogManager.TurnBegun();
         Table?.StartOpponentTurn(matchUnit, aimSettings);
@@ -174,6 +178,17 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         PreMatchViewController.HideBehindMatch();
         if (turnID == 0)
             UI.ToastManager.ShowToastCoregameOpponentsTurn(Localization.Match.OpponentsTurn, TellStakes());
+    }
+
+    /// <summary>
+    /// A turn that the match's flow opens after the match was decided, as one whose start was on its way while the player gave up, stays
+    /// off the screen: no card is raised for it and no clock runs.
+    /// </summary>
+    private bool TurnComesTooLate()
+    {
+        if (decided)
+            Logger.WriteDebug(LogTag, "A turn opened after the match was decided is not shown.");
+        return decided;
     }
 
     public void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal) => Table?.UpdateOponnentAiming(turnInput, aimPreview, isFinal);
@@ -240,10 +255,11 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         else
             Logger.WriteError(LogTag, "MatchTableView is null");
 
-        if (Display is { } display)
-            display.FinishTurn();
-        else
+        // In a decided match no next card is raised: no turn of its hero is to come.
+        if (Display is not { } display)
             Logger.WriteError(LogTag, "SceneGame is null");
+        else if (!decided)
+            display.FinishTurn();
     }
 
     /// <summary>Across the table, between the boards, where the turn banners show; the next turn's banner takes its place.</summary>
@@ -309,8 +325,14 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             CloseLeaveMatch();
             CloseHeroCard();
         }
+        EndTurns();
+    }
+
+    /// <summary>No turn runs any more, nor starts: the match is decided.</summary>
+    private void EndTurns()
+    {
         Table?.EndTurns();
-        Display?.StopClock();
+        Display?.EndTurns();
         decided = true;
     }
 
@@ -498,8 +520,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         // away, under the banner that says who won; a press on Yes that lands then gives up nothing.
         var giveUp = new DialogAction(Localization.Generic.ButtonYes, () =>
         {
-            if (!decided)
-                EventDispatcher.DispatchEvent(new LeaveMatchEvent { IsOwnerWin = SceneMatchEnd.IsOwnerWinner });
+            if (decided)
+                return;
+            // Giving up decides the match here and now: a turn whose start is on its way as the word goes round the match's state must
+            // not raise the player's next card, with its clock, before the defeat is told.
+            EndTurns();
+            EventDispatcher.DispatchEvent(new LeaveMatchEvent { IsOwnerWin = SceneMatchEnd.IsOwnerWinner });
         })
         {
             IsDangerous = true,

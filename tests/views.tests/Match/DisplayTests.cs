@@ -132,6 +132,61 @@ public sealed class DisplayTests : TableTest
         }
     }
 
+    // The opponent's clock stood between their cards and the flag, which left their plate too narrow for a long name, or for their team
+    // beside their trophies; a clock that took that room only while it ran moved their cards as it came and went.
+    [Theory]
+    [InlineData("Lady Ricochet", "Bold Rooks")]
+    [InlineData("Baron Bounce", null)]
+    [InlineData("Fennel", null)]
+    public void Both_plates_read_at_full_size_in_every_turn_and_no_card_moves(string nick, string? teamName)
+    {
+        new Node("Camera").Add(new SceneCamera());
+        var display = StartedDisplay();
+        display.SetPlayersData(new RKFUser { Nick = nick, MatchTrophies = 1250 },
+            new Tavesh.Multiplayer.Game.Player.RKFRoomUser { Nick = nick, TeamID = teamName is null ? 0 : 7, TeamName = teamName, MatchTrophies = 1234 });
+        var slots = display.OwnerView.PlayerCards.Concat(display.OpponentView.PlayerCards).ToArray();
+        Host.RunFor(0.5f);
+        var places = slots.Select(slot => slot.GetBox().ScreenRect.X).ToArray();
+        foreach (var ownerTurn in new bool?[] { null, true, false, true, false })
+        {
+            if (ownerTurn is { } turn)
+                display.StartTurn(Heroes[turn ? 0 : 2], turn, 25);
+            Host.RunFor(0.5f);
+            foreach (var board in new[] { display.OwnerView, display.OpponentView })
+            {
+                var labels = board.Plate.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Text is { Length: > 0 }).ToArray();
+                var name = labels.Single(label => label.Text == nick);
+                Assert.Equal((42f, 1), (name.ShownSize, name.LineCount));
+                foreach (var label in labels.Where(label => label != name))
+                    Assert.True(label.LineCount == 1 && label.ShownSize >= Label.SmallestReadable, $"{label.Text}: {label.ShownSize} in {label.LineCount} lines ({ownerTurn})");
+            }
+
+            Assert.Equal(places, slots.Select(slot => slot.GetBox().ScreenRect.X).ToArray());
+            if (ownerTurn is not null)
+            {
+                display.FinishAiming();
+                display.FinishTurn();
+            }
+        }
+    }
+
+    // Opened by an answer that the frame takes after its animation has stepped, the card showed its whole panel, opaque, in one picture
+    // before its pop began. Until its clip poses it, an opening card shows nothing; then it pops in.
+    [Fact]
+    public void A_hero_card_that_opens_shows_nothing_until_it_pops_in()
+    {
+        var card = uWindowHeroProfileIngame.Template.Create(screen).Hidden();
+        card.Show(useAnimator: true);
+        Host.RunFor(0.5f);
+        card.Hide(useAnimator: true);
+        Host.RunFor(0.5f);
+
+        card.Show(useAnimator: true);
+        Assert.Equal(0, card.Node.Get<BoxGroup>()!.Opacity);
+        Host.RunFor(0.5f);
+        Assert.Equal(1, card.Node.Get<BoxGroup>()!.Opacity);
+    }
+
     // A dialog does not stop a turn, whose end is the backend's: the clock must not sink under its veil with the rest of the match.
     [Fact]
     public void The_turns_clock_stays_bright_over_the_veil_of_a_dialog_and_the_match_follows_the_veil()
