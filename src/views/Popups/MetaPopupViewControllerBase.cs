@@ -41,6 +41,9 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
 
     protected static bool IsWindowAbstract => typeof(TWindow).IsAbstract;
 
+    /// <summary>The back button's way to the close button while the tutorial runs (<see cref="CloseByBack.PressIfTutorialLetsTap"/>), from In to Out.</summary>
+    private Func<bool> closeByBack = static () => false;
+
     private bool GoesBack => TransitionInfo.ActiveTransitions.HasFlag(TransitionFlags.CheckpointBack);
 
     protected override IEnumerator Init()
@@ -53,11 +56,23 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
     {
         base.In(args);
         if (Window?.ButtonClose is { } close)
+        {
             EventsBuilder.RegisterInteractible<CloseWindowEvent>(close);
+            InputProviderBase.RemoveTakeBack(closeByBack);
+            closeByBack = () => CloseByBack.PressIfTutorialLetsTap(close);
+            InputProviderBase.AddTakeBack(closeByBack);
+        }
+
         if (Window?.ButtonBack is not { } back)
             return;
         back.Node.Active = RKFGround.OnboardingManager is null && TransitionInfo.CheckpointCountToPreviousLayer > 1;
         EventsBuilder.RegisterInteractible<BackButtonPressedEvent>(back);
+    }
+
+    protected override void Out(IFSMStateTransitionArgs args)
+    {
+        base.Out(args);
+        InputProviderBase.RemoveTakeBack(closeByBack);
     }
 
     /// <summary>
@@ -184,4 +199,28 @@ public abstract class MetaPopupWithScrollerViewControllerBase<TModel, TViewModel
     protected void RefreshScroller() => Window?.Scroller.Refresh();
 
     protected void RefreshScroller(Vector2 indexAndOffset) => Window?.Scroller.Refresh(indexAndOffset);
+}
+
+/// <summary>The back button's way to a window's close button while the tutorial runs.</summary>
+internal static class CloseByBack
+{
+    /// <summary>Whether the tutorial runs; a seam for the tests.</summary>
+    internal static Func<bool> TutorialRuns { get; set; } = static () => RKFGround.OnboardingManager is not null;
+
+    /// <summary>
+    /// While the tutorial runs the back button goes nowhere by itself, yet the window's close button may still be tapped: then the back
+    /// button presses it, as a tap on it would, since the window lies on top wherever its close button is the first thing under the pointer.
+    /// </summary>
+    internal static bool PressIfTutorialLetsTap(uButton close)
+    {
+        if (!TutorialRuns() || !close.IsAlive() || !close.Node.ActiveInTree || close.IsDisabled || !BoxGroup.Above(close.Node).Interactable
+            || close.Node.Get<Box>() is not { } box)
+            return false;
+        var center = box.ScreenRect.Center;
+        if (PointerRouter.HitTest(center) is not var (hit, _) || !hit.IsWithin(close.Node)
+            || PointerRouter.Admits?.Invoke(close.Node, center, PointerUse.Press) == false)
+            return false;
+        close.OnPointerClick();
+        return true;
+    }
 }
