@@ -41,7 +41,7 @@ public abstract class MetaPopupViewControllerBase<TModel, TViewModel, TWindow> :
 
     protected static bool IsWindowAbstract => typeof(TWindow).IsAbstract;
 
-    /// <summary>The back button's way to the close button while the tutorial runs (<see cref="CloseByBack.PressIfTutorialLetsTap"/>), from In to Out.</summary>
+    /// <summary>The back button's way to the close button once the tutorial has let the player go (<see cref="CloseByBack.PressIfTutorialLetsTap"/>), from In to Out.</summary>
     private Func<bool> closeByBack = static () => false;
 
     private bool GoesBack => TransitionInfo.ActiveTransitions.HasFlag(TransitionFlags.CheckpointBack);
@@ -201,19 +201,20 @@ public abstract class MetaPopupWithScrollerViewControllerBase<TModel, TViewModel
     protected void RefreshScroller(Vector2 indexAndOffset) => Window?.Scroller.Refresh(indexAndOffset);
 }
 
-/// <summary>The back button's way to a window's close button while the tutorial runs.</summary>
+/// <summary>The back button's way to a window's close button once the tutorial has let the player go.</summary>
 internal static class CloseByBack
 {
-    /// <summary>Whether the tutorial runs; a seam for the tests.</summary>
-    internal static Func<bool> TutorialRuns { get; set; } = static () => RKFGround.OnboardingManager is not null;
+    /// <summary>Whether the tutorial has let the player go while its last steps still run; a seam for the tests.</summary>
+    internal static Func<bool> TutorialLetsPlayerGo { get; set; } = static () => RKFGround.OnboardingManager is { State.IsOnboardingFinished: true };
 
     /// <summary>
-    /// While the tutorial runs the back button goes nowhere by itself, yet the window's close button may still be tapped: then the back
-    /// button presses it, as a tap on it would, since the window lies on top wherever its close button is the first thing under the pointer.
+    /// While the tutorial runs the back button goes nowhere by itself, as the guide leads each step. Once the player has been let go,
+    /// while the tutorial's last steps still wait in the background, the back button presses the close button of the window on top,
+    /// as a tap on it would: wherever that button is the first thing under the pointer and no light of the tutorial keeps it dimmed.
     /// </summary>
     internal static bool PressIfTutorialLetsTap(uButton close)
     {
-        if (!TutorialRuns() || !close.IsAlive() || !close.Node.ActiveInTree || close.IsDisabled || !BoxGroup.Above(close.Node).Interactable
+        if (!TutorialLetsPlayerGo() || !close.IsAlive() || !close.Node.ActiveInTree || close.IsDisabled || !BoxGroup.Above(close.Node).Interactable
             || close.Node.Get<Box>() is not { } box)
             return false;
         var center = box.ScreenRect.Center;

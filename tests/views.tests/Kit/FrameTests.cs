@@ -340,12 +340,12 @@ public sealed class FrameTests : KitTest
         }
     }
 
-    /// <summary>While the tutorial runs, the back button presses the top window's close button where a tap on it would get through.</summary>
+    /// <summary>Once the tutorial has let the player go, the back button presses the top window's close button where a tap on it would get through.</summary>
     [Theory]
     [InlineData(true, true, "upper")]
     [InlineData(true, false, "")]
     [InlineData(false, true, "")]
-    public void In_the_tutorial_the_back_button_presses_the_close_button_of_the_top_window_where_a_tap_would(bool tutorial, bool admitted,
+    public void After_the_tutorial_the_back_button_presses_the_close_button_of_the_top_window_where_a_tap_would(bool letGo, bool admitted,
         string closed)
     {
         ShowPager();
@@ -353,7 +353,8 @@ public sealed class FrameTests : KitTest
         var taps = new List<string>();
         var lower = Open<uWindowCommonSelection>("lower");
         var upper = Open<uWindowNotEnoughCurrency>("upper");
-        (CloseByBack.TutorialRuns, PointerRouter.Admits) = (() => tutorial, (_, _, _) => admitted);
+        var lettingGo = CloseByBack.TutorialLetsPlayerGo;
+        (CloseByBack.TutorialLetsPlayerGo, PointerRouter.Admits) = (() => letGo, (_, _, _) => admitted);
         try
         {
             var pressed = new[] { lower, upper }.Count(window => CloseByBack.PressIfTutorialLetsTap(window.ButtonClose!));
@@ -361,7 +362,7 @@ public sealed class FrameTests : KitTest
         }
         finally
         {
-            (CloseByBack.TutorialRuns, PointerRouter.Admits) = (() => false, null);
+            (CloseByBack.TutorialLetsPlayerGo, PointerRouter.Admits) = (lettingGo, null);
         }
 
         uWindow Open<T>(string name) where T : uWindow
