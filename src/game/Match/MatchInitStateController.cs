@@ -66,8 +66,8 @@ public sealed class MatchInitStateController : MatchStateController, IMatchInitS
             RKFGround.UnitLocators, closeEnabled: !IsOnboarding, chatEnabled: !IsOnboarding,
             freesSouls: !IsOnboarding && RKFGround.LastMatchType.FillsSoulGem());
 
-        // The first turn begins as the presentation ends by its script, in both players' games alike: a game that took longer to build the
-        // arena counts that time as gone from the turn, as the other player's game does.
+        // The first turn begins as the presentation ends by its script, in both players' games alike; a game that took longer to build the
+        // arena begins it as it shows it, within the time that the first deadline leaves for that.
         Engine.MatchStartRoomData?.ShowFor(TimeSpan.FromSeconds(transitionParams.PresentationSeconds));
         onInitCoroutineFinished?.Invoke();
 

@@ -76,7 +76,8 @@ public sealed class RKFOnboardingRoomManager : OfflineRoomManagerModel<RKFOnboar
         OnRoom(room => room.DisconnectRequest());
     }
 
-    public void TurnFinished(int turnID) { }
+    /// <summary>Straight to the room, not through the worker: the robot waits on the worker for exactly this report.</summary>
+    public void TurnFinished(int turnID) => CurrentRoom?.TurnFinished(turnID);
 
     public void SendPhysicsReport(MatchTurnRoomData? data, CustomTable? customTable, long physicsChecksumClient) { }
 

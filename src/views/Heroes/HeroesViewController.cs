@@ -101,13 +101,14 @@ public sealed partial class HeroesViewController : MainViewController<HeroesMode
     {
         foreach (var entry in ViewModel.Cards)
             Place(entry);
-        if (RKFGround.OnboardingManager is not null)
+        // One card carries the tutorial's mark: a refresh that finds another card to upgrade leaves the mark where it is.
+        if (RKFGround.OnboardingManager is not null && !ViewModel.Cards.Any(entry => entry.Card.Node.Get<OnboardingItem>() is not null))
             ViewModel.Cards.FirstOrDefault(NeedsTutorialMark)?.Card.Node.Marked(ComponentsKeys.OwnerDeckFirstPosition);
         SortCards(animated);
     }
 
     private static bool NeedsTutorialMark(HeroEntry entry) =>
-        entry.Item is { State: CardState.Selected, UpgradeStatus: CardUpgradeState.CanLevelUp } && entry.Card.Node.Get<OnboardingItem>() is null;
+        entry.Item is { State: CardState.Selected, UpgradeStatus: CardUpgradeState.CanLevelUp };
 
     private void Place(HeroEntry entry)
     {

@@ -81,7 +81,10 @@ public sealed class uSceneHome : uSceneMain, rIScene
             arenaKey = null;
     }
 
-    /// <summary>Stands the heroes of those keys on the plaza, where the tutorial's messages leave them in sight.</summary>
+    /// <summary>
+    /// Stands the heroes of those keys on the plaza, where the tutorial's messages leave them in sight. The tutorial's words on the battle
+    /// button speak of them, the hero just found or the squad ready to go, so the button's light takes them in.
+    /// </summary>
     public void ShowDeck(IEnumerable<string> heroKeys)
     {
         if (deck.SequenceEqual(heroKeys))
@@ -92,7 +95,8 @@ public sealed class uSceneHome : uSceneMain, rIScene
         foreach (var (key, spot) in deck.Zip(Spots).OrderByDescending(hero => hero.Second.Y))
         {
             if (Asset.Load<SvgSprite>("Heroes/" + key.ToLowerInvariant()) is { } rig)
-                plaza.With(PlazaHero.Build(rig).Pin(Plinth.Align.Center, spot.X, spot.Y).Also(hero => hero.Node.KeptClear()));
+                plaza.With(PlazaHero.Build(rig).Pin(Plinth.Align.Center, spot.X, spot.Y)
+                    .Also(hero => hero.Node.KeptClear().LitWith(ComponentsKeys.MenuBattleButtonSpotlight)));
         }
     }
 

@@ -79,21 +79,6 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>On the real clock: when a press of the back button last closed a window of the match.</summary>
     private float closedByBackAt = float.NegativeInfinity;
 
-    /// <summary>On the real clock: when the player's own turn last began.</summary>
-    private float ownTurnBegunAt = float.NegativeInfinity;
-
-    /// <summary>On the real clock: when the flag that asks to give up was last pressed, until the question it asks for comes.</summary>
-    private float? leaveAskedAt;
-
-    /// <summary>Whether the opponent's turn runs, or a shot rolls, from its start until the opponent's shot has settled.</summary>
-    private bool othersTime;
-
-    /// <summary>Whether the shot that rolls, or last rolled, is the player's own.</summary>
-    private bool ownShotRolls;
-
-    /// <summary>Whether the open question to give up was asked, or stayed up, in the opponent's time: it goes as the player's turn begins.</summary>
-    private bool questionSpansOthersTime;
-
     /// <summary>On the real clock: when the match's screen came up, by itself, over the presentation of the opponent; never before that.</summary>
     private float cameUpAt = float.PositiveInfinity;
 
@@ -155,13 +140,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         AimPreviewContainer? aimSettings)
     {
         Logger.WriteDebug($"{LogTag}.StartTurn", FormattableString.Invariant($"StartOwnerTurn ({remainingSeconds} s)"));
+        if (TurnComesTooLate())
+            return;
         // A card opened as the turn came would keep the player from aiming while the clock runs.
         turnsBegun++;
-        ownTurnBegunAt = Clock.RealTime;
         CloseHeroCard();
-        PutQuestionAway();
         DialogManager.TurnBegun();
-        othersTime = false;
         if (Table is { } table)
         {
             table.AimListener = aimListener;
@@ -180,8 +164,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     public void StartOpponentTurn(int turnID, MatchUnit matchUnit, float remainingSeconds, AimPreviewContainer? aimSettings)
     {
+        if (TurnComesTooLate())
+            return;
         turnsBegun++;
-        EnterOthersTime();
         DialogManager.TurnBegun();
         Table?.StartOpponentTurn(matchUnit, aimSettings);
         if (Display is { } display)
@@ -193,6 +178,17 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         PreMatchViewController.HideBehindMatch();
         if (turnID == 0)
             UI.ToastManager.ShowToastCoregameOpponentsTurn(Localization.Match.OpponentsTurn, TellStakes());
+    }
+
+    /// <summary>
+    /// A turn that the match's flow opens after the match was decided, as one whose start was on its way while the player gave up, stays
+    /// off the screen: no card is raised for it and no clock runs.
+    /// </summary>
+    private bool TurnComesTooLate()
+    {
+        if (decided)
+            Logger.WriteDebug(LogTag, "A turn opened after the match was decided is not shown.");
+        return decided;
     }
 
     public void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal) => Table?.UpdateOponnentAiming(turnInput, aimPreview, isFinal);
@@ -207,22 +203,6 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             return;
 
         ShutHeroCard();
-        wentByItselfAt = Clock.RealTime;
-    }
-
-    /// <summary>
-    /// A question to give up still open as the player's own turn begins was asked before it, in the opponent's turn or as the player's
-    /// own shot rolled: left up, it hid the hero on turn and held back the turn's banner while the clock ran. It fades away as if answered
-    /// no, and a press on Yes that lands as it goes, a moment too late, still gives up. One asked in the player's own turn, before they
-    /// shot, stays through that turn.
-    /// </summary>
-    private void PutQuestionAway()
-    {
-        if (!UI.DialogManager.IsDialogActive || !questionSpansOthersTime)
-            return;
-
-        UI.CoreGameDialogManager.Withdraw(BackReactionSeconds);
-        Table?.IsEnableAim = true;
         wentByItselfAt = Clock.RealTime;
     }
 
@@ -251,9 +231,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// </summary>
     public void StartAttacking(bool ownerShot)
     {
-        ownShotRolls = ownerShot;
-        EnterOthersTime();
-        // The player's own turn comes next, and what is open goes as it begins.
+        // The player's own turn comes next, and the hero card goes as it begins.
         if (!ownerShot)
             DialogManager.KeepFaintTillTurn();
         UI.ToastManager.EndTurnBanners();
@@ -263,22 +241,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void UpdateMatchUnit(MatchUnitState matchUnit) => Table?.UpdateMatchUnit(matchUnit);
 
     /// <returns>The seconds to wait for the end of the turn's animations; -1 without a table, which the state's guard turns into its shortest.</returns>
-    public float FinishAttacking()
-    {
-        // Once the opponent's shot has settled the player's turn is next: a question asked from now on is asked in it, however long the
-        // game waits for the turn to begin on the backend's clock.
-        if (!ownShotRolls)
-            othersTime = false;
-        return Table?.FinishAttacking() ?? -1f;
-    }
-
-    /// <summary>The opponent's turn or a shot begins: a question left up through it goes as the player's own turn begins.</summary>
-    private void EnterOthersTime()
-    {
-        othersTime = true;
-        if (UI.DialogManager.IsDialogActive)
-            questionSpansOthersTime = true;
-    }
+    public float FinishAttacking() => Table?.FinishAttacking() ?? -1f;
 
     /// <summary>After the match was left there is no turn to end; while it is shown, a part that is gone is logged and skipped.</summary>
     public void FinishTurn()
@@ -292,10 +255,11 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         else
             Logger.WriteError(LogTag, "MatchTableView is null");
 
-        if (Display is { } display)
-            display.FinishTurn();
-        else
+        // In a decided match no next card is raised: no turn of its hero is to come.
+        if (Display is not { } display)
             Logger.WriteError(LogTag, "SceneGame is null");
+        else if (!decided)
+            display.FinishTurn();
     }
 
     /// <summary>Across the table, between the boards, where the turn banners show; the next turn's banner takes its place.</summary>
@@ -361,8 +325,14 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             CloseLeaveMatch();
             CloseHeroCard();
         }
+        EndTurns();
+    }
+
+    /// <summary>No turn runs any more, nor starts: the match is decided.</summary>
+    private void EndTurns()
+    {
         Table?.EndTurns();
-        Display?.StopClock();
+        Display?.EndTurns();
         decided = true;
     }
 
@@ -540,40 +510,22 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     public void ChatMute() => Chat.IsChatActive = !Chat.IsChatActive;
 
-    /// <summary>The flag that asks to give up was pressed: the question comes some frames later, through the match's state.</summary>
-    internal void NoteLeaveAsked() => leaveAskedAt = Clock.RealTime;
-
-    /// <summary>
-    /// A question asked for with the flag before the player's own turn began, whose asking reached here only after it, belongs to the
-    /// opponent's turn: it would have gone as the player's turn began, and opened now it would cut off the turn's banner and hide the
-    /// hero on turn while the clock runs.
-    /// </summary>
-    private bool AskedBeforeOwnTurn()
-    {
-        bool flaggedBefore = leaveAskedAt is { } at && at < ownTurnBegunAt;
-        leaveAskedAt = null;
-        return flaggedBefore;
-    }
-
     public void OpenLeaveMatch()
     {
         if (decided || UI.DialogManager.IsDialogActive)
             return;
-        if (AskedBeforeOwnTurn())
-        {
-            Logger.WriteDebug(LogTag, "A question to give up asked for in the opponent's turn is not opened in the player's.");
-            return;
-        }
 
-        questionSpansOthersTime = othersTime;
-
-        // The question stays until it is answered, through the shots and the opponent's turns that pass meanwhile, as the player asked
-        // it, up to the player's own next turn. The match's end takes it away too, under the banner that says who won; a press on Yes
-        // that lands then gives up nothing.
+        // The question stays until it is answered, through the shots and the turns that pass meanwhile, the player's own too, whose clock
+        // runs under it as under any window: the player asked it, and one that went by itself went unanswered. The match's end takes it
+        // away, under the banner that says who won; a press on Yes that lands then gives up nothing.
         var giveUp = new DialogAction(Localization.Generic.ButtonYes, () =>
         {
-            if (!decided)
-                EventDispatcher.DispatchEvent(new LeaveMatchEvent { IsOwnerWin = SceneMatchEnd.IsOwnerWinner });
+            if (decided)
+                return;
+            // Giving up decides the match here and now: a turn whose start is on its way as the word goes round the match's state must
+            // not raise the player's next card, with its clock, before the defeat is told.
+            EndTurns();
+            EventDispatcher.DispatchEvent(new LeaveMatchEvent { IsOwnerWin = SceneMatchEnd.IsOwnerWinner });
         })
         {
             IsDangerous = true,
@@ -606,7 +558,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         // Each piece in a frame of its own: together they would take a long one.
         yield return null;
         SceneGame.Init();
-        EventsBuilder.RegisterInteractible<OpenWindowLeaveMatchEvent>(SceneGame.ButtonClose, (_, _) => NoteLeaveAsked());
+        EventsBuilder.RegisterInteractible<OpenWindowLeaveMatchEvent>(SceneGame.ButtonClose);
         yield return null;
         SceneMatchEnd.Init();
         EventsBuilder.RegisterInteractible<LeaveMatchEvent>(SceneMatchEnd.ButtonContinue, (e, _) => e.IsOwnerWin = SceneMatchEnd.IsOwnerWinner);

@@ -10,7 +10,10 @@ public static class HeroesOnTable
 
     private static MatchTableView? table;
 
-    /// <summary>The owner's hero on turn is the one to aim with, and outweighs all the others.</summary>
+    /// <summary>
+    /// The hero on turn outweighs all the others: the owner's is the one to aim with, and the opponent's is the one whose aim and shot the
+    /// player watches in the opponent's turn, which words over it would hide.
+    /// </summary>
     public const int OnTurnWeight = 10;
 
     /// <summary>A hero near its end, whose last points the player counts on or aims at, outweighs the others but the one on turn.</summary>
@@ -25,7 +28,7 @@ public static class HeroesOnTable
     public static IReadOnlyList<(Rect Place, int Weight)> OnScreen(bool withPull = true) => OnScreen(Heroes(), withPull);
 
     private static IReadOnlyList<(Rect Place, int Weight)> OnScreen(IEnumerable<MatchUnitView> heroes, bool withPull) =>
-        [.. heroes.Select(hero => hero.IsOwner && hero.IsOnTurn ? (withPull ? WithPull(Around(hero)) : Around(hero), OnTurnWeight)
+        [.. heroes.Select(hero => hero.IsOnTurn ? (withPull && hero.IsOwner ? WithPull(Around(hero)) : Around(hero), OnTurnWeight)
             : (Around(hero), hero.IsLowOnHealth ? LowHealthWeight : 1))];
 
     /// <summary>

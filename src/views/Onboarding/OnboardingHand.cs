@@ -105,11 +105,13 @@ public sealed class OnboardingHand : Poolable
             tapping = best;
         }
 
-        float lean = type == OnboardingHandData.HandType.AimingHand ? PullingLean : 0;
+        float lean = 0;
         if (type == OnboardingHandData.HandType.AimingHand)
         {
             angle = pullAlong is { } along && along != Vector2.Zero ? TurnOnto(along) : 0;
-            at = Vector3.Transform(PullingTip, Matrix4x4.CreateRotationZ(float.DegreesToRadians(angle)));
+            FromRight = HeroesOnTable.OwnersOnTurn() is { } hero && PullCovers(hero, angle, fromRight: true) < PullCovers(hero, angle, fromRight: false);
+            lean = FromRight ? -PullingLean : PullingLean;
+            at = Vector3.Transform(PullingTipFrom(FromRight), Matrix4x4.CreateRotationZ(float.DegreesToRadians(angle)));
         }
 
         trail.Active = type == OnboardingHandData.HandType.AimingHand;
@@ -119,6 +121,29 @@ public sealed class OnboardingHand : Poolable
         Node.Angle = angle;
         Node.LocalScale = new Vector3(scale);
         Follow();
+    }
+
+    /// <summary>
+    /// Whether the pulling hand points at the hero from its right, leaning the other way, rather than from its left: on its way back it
+    /// would otherwise pass over more of the other heroes, as a hero just found in an orb standing below and left of the one on turn.
+    /// </summary>
+    public bool FromRight { get; private set; }
+
+    private static Vector3 PullingTipFrom(bool fromRight) => fromRight ? PullingTip with { X = -PullingTip.X } : PullingTip;
+
+    /// <summary>
+    /// How much of the other heroes a pulling hand turned by <paramref name="angle"/> passes over on its way back from the hero at the
+    /// screen place <paramref name="hero"/>, from where it starts to where it has drawn back, weighted as the heroes are.
+    /// </summary>
+    private static int PullCovers(Vector2 hero, float angle, bool fromRight)
+    {
+        var turn = Matrix3x2.CreateRotation(float.DegreesToRadians(angle));
+        var lean = Matrix3x2.CreateRotation(float.DegreesToRadians(fromRight ? -PullingLean : PullingLean));
+        var tip = PullingTipFrom(fromRight);
+        var art = new Vector2(tip.X, tip.Y) + Vector2.Transform(new Vector2(TipOffset.X, TipOffset.Y), lean);
+        var others = HeroesOnTable.OnScreen(withPull: false).Where(other => !other.Place.Contains(hero)).ToList();
+        return new[] { 0, 0.5f, 1 }.Select(along => Rect.Around(hero + Vector2.Transform(art + Pull * along, turn), new Vector2(Drawn.Y)))
+            .Sum(place => others.Where(other => other.Place.Overlaps(place)).Sum(other => other.Weight));
     }
 
     /// <summary>The turn, in degrees counter-clockwise, that brings the hand's own pull onto <paramref name="along"/>.</summary>

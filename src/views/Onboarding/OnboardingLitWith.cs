@@ -5,20 +5,20 @@ namespace View.OnBoarding.Components;
 
 /// <summary>
 /// Marks what the tutorial's light takes in with an element it lights, as the rewards that the words beside the result's button to go
-/// on speak of: the light hugs both as one.
+/// on speak of, or what an orb holds beside its buttons to open it: the light hugs both as one.
 /// </summary>
 public sealed class OnboardingLitWith : PlinthBehaviorTavesh
 {
     private static readonly List<OnboardingLitWith> Shown = [];
 
-    /// <summary>The key of the element with which this one is lit.</summary>
-    public ComponentsKeys Key { get; set; }
+    /// <summary>The keys of the elements with which this one is lit.</summary>
+    public HashSet<ComponentsKeys> Keys { get; } = [];
 
     /// <summary>Where each marked element lit with <paramref name="key"/> lies that is in sight now, in screen units.</summary>
     public static IReadOnlyList<Rect> OnScreen(ComponentsKeys key)
     {
         var inSight = SeenOnScreen.InSight();
-        return [.. Shown.Where(mark => mark.IsAlive() && mark.Key == key && mark.Node.ActiveInTree && inSight(mark.Node) && mark.Node.Get<Box>() is not null)
+        return [.. Shown.Where(mark => mark.IsAlive() && mark.Keys.Contains(key) && mark.Node.ActiveInTree && inSight(mark.Node) && mark.Node.Get<Box>() is not null)
             .Select(mark => SeenOnScreen.ShownPart(mark.Node, mark.Node.Get<Box>()!.ScreenRect)).Where(place => !place.IsEmpty)];
     }
 
@@ -29,10 +29,10 @@ public sealed class OnboardingLitWith : PlinthBehaviorTavesh
 
 public static class OnboardingLitWithMarks
 {
-    /// <summary>Has the tutorial's light take in this element whenever it lights the one marked with <paramref name="key"/>.</summary>
-    public static Node LitWith(this Node node, ComponentsKeys key)
+    /// <summary>Has the tutorial's light take in this element whenever it lights one of those marked with <paramref name="keys"/>.</summary>
+    public static Node LitWith(this Node node, params ComponentsKeys[] keys)
     {
-        node.GetOrAdd<OnboardingLitWith>().Key = key;
+        node.GetOrAdd<OnboardingLitWith>().Keys.UnionWith(keys);
         return node;
     }
 }

@@ -28,13 +28,13 @@ public sealed class uWindowOrb : uWindow
             Skin.Rays(Color.White.WithAlpha(0.25f), 480),
             Skin.Glow(Tone.Main.Light.WithAlpha(0.6f), 460),
             w.contentRoot = Frame().Pin(Align.Center).Node.Scaled(1.3f)).Height(400).Also(stage => stage.Node.KeptClear()),
-        w.contains = Skin.Note(),
+        (w.contains = Skin.Note()).Also(note => LitWithItsButtons(note.Node)),
         Row(16,
             (w.gold = new("ImgIconCoins", Texts.Coins)).Root,
             (w.gems = new("ImgIconGems", Texts.Gems)).Root,
             (w.common = new(HeroRewardRarity.Common)).Root,
             (w.rare = new(HeroRewardRarity.Rare)).Root,
-            (w.epic = new(HeroRewardRarity.Epic)).Root),
+            (w.epic = new(HeroRewardRarity.Epic)).Root).Also(row => LitWithItsButtons(row.Node)),
         w.description = Skin.Body().Hidden(),
         w.unlockingGroup = Row(16, Skin.Icon("ImgIconTimer", 64), w.state = Skin.Body(), w.remainingTime = Skin.Heading(size: 44)).Named("TimeLeft").Hidden(),
         w.ButtonUnlock = Skin.PriceButton(Tone.Main, Texts.OrbStartUnlocking, uLabelPrice.CurrencyEnum.Time).Named("Unlock").Width(440)
@@ -42,6 +42,10 @@ public sealed class uWindowOrb : uWindow
         w.ButtonUnlockNow = Skin.PriceButton(Tone.Go, Texts.OrbCollectNow, uLabelPrice.CurrencyEnum.Gems).Named("UnlockNow").Width(440)
             .Marked(ComponentsKeys.OrbProfileUnlockNowButtonSpotlight, ComponentsKeys.OrbProfileUnlockNowButtonHand),
         w.ButtonBuy = Skin.Button<uButton>(Tone.Go, Skin.Price(uLabelPrice.CurrencyEnum.Gems, 56)).Named("Buy").Height(140).Width(440).Hidden())));
+
+    /// <summary>What the orb holds is what the tutorial's words on its buttons to open it speak of: their light takes it in.</summary>
+    private static void LitWithItsButtons(Node node) =>
+        node.LitWith(ComponentsKeys.OrbProfileUnlockButtonSpotlight, ComponentsKeys.OrbProfileUnlockNowButtonSpotlight);
 
     private readonly Node[] tierBackgrounds = new Node[5];
     private uTextExtended subTitle = null!, contains = null!, description = null!, seasonName = null!, state = null!, remainingTime = null!;

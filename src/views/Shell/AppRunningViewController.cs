@@ -135,7 +135,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         // home below the free orb and the soul gem, which a notice after a battle would hide just as the player looks for them.
         if (showView)
             banner.SlideIn(null);
-        else if (!banner.SlideIn(KeptClearOfNotices(uWindowsManager.Instance.TopShown), Math.Max(TopBarReach(), uSceneHome.UpperControlsReach())))
+        else if (!banner.SlideIn(KeptClearOfNotices(uWindowsManager.Instance.TopShown), Math.Max(TopBarReach(), uSceneHome.UpperControlsReach()), TabBarReach()))
         {
             banner.ReturnToPool();
             return null;
@@ -165,6 +165,11 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     /// <summary>How far down from the top of the screen the top bar reaches, in screen units; 0 while it is not shown or a full-screen window covers it.</summary>
     private float TopBarReach() => UI.TopBar.Node is { ActiveInTree: true } bar && !uWindowsManager.Instance.BackgroundPlayerArenaVisible && bar.GetBox() is { } box
         ? Math.Clamp(Display.Height - box.ScreenRect.Y, 0, Display.Height / 2)
+        : 0;
+
+    /// <summary>How far up from the bottom of the screen the tab bar reaches with its raised tab, in screen units; 0 while it is not shown.</summary>
+    private float TabBarReach() => UI.ScenesNavigation is { } tabs && tabs.IsAlive() && tabs.Node.ActiveInTree && tabs.Node.GetBox() is { } box
+        ? Math.Clamp(box.ScreenRect.Top + uScenesNavigationItem.TabReach, 0, Display.Height / 2)
         : 0;
 
     private void RegisterButtons(uNotificationView banner)

@@ -94,6 +94,39 @@ public sealed class ScriptedRoomTests : TutorialTest
     }
 
     /// <summary>
+    /// The device plays the player's shot back three seconds slower than the room estimates. The robot keeps still until the device
+    /// reports the shot played back, and then for the time the guide's word on the shot takes to read, before its first aim.
+    /// </summary>
+    [Fact]
+    public void The_robot_aims_only_once_the_device_has_played_the_shot_back_and_the_guide_has_been_read()
+    {
+        var room = JoinedRoom();
+        TakeEvents();
+        var waits = new List<int>();
+        int estimate = -1, aimsBeforeReport = -1, reportedAt = -1;
+        room.Wait = (milliseconds, _) =>
+        {
+            waits.Add(milliseconds);
+            if (estimate < 0)
+                estimate = RKFOnboardingRoomBase.GetTurnAnimationLength(Assert.Single(TakeEvents().OfType<MatchTurnRoomData>()));
+            if (reportedAt < 0 && waits.Sum() >= estimate + 3000)
+            {
+                aimsBeforeReport = TakeEvents().OfType<MatchTurnAimInputRoomData>().Count();
+                reportedAt = waits.Count;
+                room.TurnFinished(0);
+            }
+
+            return true;
+        };
+
+        room.TurnInputRequest(new(new Vector2Int(0, 300)));
+
+        Assert.Equal(0, aimsBeforeReport);
+        Assert.Equal(RKFOnboardingRoomBase.ROBOT_READING_PAUSE_MS, waits[reportedAt]);
+        Assert.InRange(TakeEvents().OfType<MatchTurnAimInputRoomData>().Count(), 5, 10);
+    }
+
+    /// <summary>
     /// The robot on turn at the origin, its other hero and the owner's two as x and y each; every shown hero is 300 across. Over many
     /// draws the robot's aim points only at the owner's heroes named as its targets.
     /// </summary>

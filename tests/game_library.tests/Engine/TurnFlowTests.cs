@@ -141,15 +141,15 @@ public class TurnFlowTests
     /// <summary>
     /// Both players' games are sent the match's start at once and present it by the same script before the arena shows, one of them
     /// later: the start late on its way, or a busy machine slow to play the script or to build the arena. The first turn begins as the
-    /// script ends, for the player on turn as for the other: each game counts what it took beyond the script as gone, so both read the
-    /// same second, and none reads past the deadline, which lies past the time a game may take to build the arena.
+    /// script ends, or as the later game shows the arena: each game counts the turn's whole time from there, and none reads past the
+    /// deadline, which lies past the time a game may take to build the arena.
     /// </summary>
     [Theory]
     [InlineData(0, 1.9)]
     [InlineData(0.05, 0.7)]
     [InlineData(6.5, 0.2)]
     [InlineData(14, 0)]
-    public void Both_players_count_the_first_turn_from_the_end_of_the_presentation_and_never_past_the_deadline(double onTurn, double watching)
+    public void Each_game_counts_the_first_turns_whole_time_from_showing_it_and_never_past_the_deadline(double onTurn, double watching)
     {
         var duel = new Duel();
         var referee = duel.StartReferee();
@@ -157,8 +157,6 @@ public class TurnFlowTests
         float whole = referee.TurnSecondsLeft(float.MaxValue);
         var deadline = sent.AddSeconds(16) + TimeSpan.FromSeconds(whole);
 
-        var reachedAt = new DateTime[2];
-        var secondsLeft = new float[2];
         foreach (var (index, beyondScript) in new[] { (0, onTurn), (1, watching) })
         {
             var replay = duel.StartReplay(referee);
@@ -166,15 +164,11 @@ public class TurnFlowTests
             var start = replay.MatchStartRoomData = Duel.ThroughJson(referee.MatchStartRoomData!);
             start.SentTime = sent;
             start.ShowFor(presented);
-            reachedAt[index] = sent + presented + TimeSpan.FromSeconds(beyondScript) + openingTurn;
-            float untilDeadline = (float)(deadline - reachedAt[index]).TotalSeconds;
-            secondsLeft[index] = replay.TurnSecondsLeft(untilDeadline, replay.SecondsSinceTurnStart(untilDeadline, reachedAt[index]));
-            Assert.Equal(Math.Min(untilDeadline, whole - (float)(beyondScript + openingTurn.TotalSeconds)), secondsLeft[index], 0.01f);
+            var reachedAt = sent + presented + TimeSpan.FromSeconds(beyondScript) + openingTurn;
+            float untilDeadline = (float)(deadline - reachedAt).TotalSeconds;
+            float secondsLeft = replay.TurnSecondsLeft(untilDeadline, replay.SecondsSinceTurnStart(untilDeadline, reachedAt));
+            Assert.Equal(Math.Min(untilDeadline, whole), secondsLeft, 0.01f);
         }
-
-        var now = reachedAt.Max().AddSeconds(0.3);
-        var read = secondsLeft.Select((left, index) => left - (float)(now - reachedAt[index]).TotalSeconds).ToArray();
-        Assert.Equal(read[0], read[1], 0.01f);
     }
 
     /// <summary>The first clock also gives the view the time to show the match's start: 20 s to think, 5 s of start, 6 s of grace.</summary>

@@ -352,9 +352,11 @@ public sealed class ToastTests : KitTest, IDisposable
             Assert.Equal(bare, Seen(button.X));
     }
 
-    // A dialog does not stop the match, but it dims what lies under it, the match's banners with the rest; a toast speaks over it.
+    // A dialog does not stop the match, but it dims what lies under it; a toast speaks over it, and so do the match's bands, the one that
+    // says the player's turn has begun and the one that says their time is up, which lie above the dialog where its plate is not: the
+    // turn does not wait for the dialog to close.
     [Fact]
-    public void The_match_banners_sink_under_the_veil_of_a_dialog_and_a_toast_stays_over_it()
+    public void The_match_banners_and_a_toast_read_over_the_veil_of_a_dialog()
     {
         new Node("Camera").Add(new SceneCamera());
         DialogManager? dialogs = null;
@@ -379,9 +381,7 @@ public sealed class ToastTests : KitTest, IDisposable
         var bright = Seen(underDialog: false);
         var veiled = Seen(underDialog: true);
 
-        Assert.NotEqual(bright[0], veiled[0]);
-        Assert.NotEqual(bright[1], veiled[1]);
-        Assert.Equal(bright[2], veiled[2]);
+        Assert.Equal(bright, veiled);
     }
 
     // The chat's button lies on the player's own board: a time-out's band, open across the table, leaves it as it was.

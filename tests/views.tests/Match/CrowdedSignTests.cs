@@ -470,6 +470,37 @@ public sealed class CrowdedSignTests : TableTest
         });
     }
 
+    /// <summary>
+    /// Layouts that players met, all four heroes placed, as (x, y) of units 4 to 7, where a bar moved along its rim or over the head and
+    /// aside found the edge nearest its hero taken by its digits and its badge: its tab started from the bar's far end and lay across the
+    /// bar and the end of its number as a long wedge.
+    /// </summary>
+    public static TheoryData<short, int[]> WedgeLayouts() => new()
+    {
+        { 0, [1051, 1670, 609, 1349, 1228, 2077, 631, 2142] },
+        { 0, [-716, -1528, -710, -2006, -1210, -1731, -1086, -2172] },
+        { 1, [1112, 1589, 602, 2188, 746, 1791, 1305, 2103] },
+        { 1, [949, 1457, 761, 1884, 1236, 2194, 1348, 1708] },
+    };
+
+    // A tab stands out of the bar's edge towards its hero, a small piece of the bar's rim: across the bar's colours or another bar it reads
+    // as a wedge in the side's colour, and hides the health.
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    [MemberData(nameof(MetLayouts))]
+    [MemberData(nameof(WedgeLayouts))]
+    public void A_bars_tab_stands_out_of_its_edge_over_neither_its_colours_nor_another_bar(short seat, int[] places)
+    {
+        var views = places.Length == 6 ? Crowd(seat, places) : Placed(seat, places);
+        Assert.All(views.Where(view => view.HealthBar!.IsLinked), view =>
+        {
+            var (bar, tab) = (view.HealthBar!, view.HealthBar!.LinkOutline);
+            Assert.False(Overlap(tab, bar.FillArea), $"The tab of {view.Key} at {bar.LinkArea} lies across its bar at {bar.FillArea}.");
+            var over = views.Where(other => other != view && Overlap(tab, other.HealthBar!.DrawnArea)).Select(other => other.Key).ToList();
+            Assert.True(over.Count == 0, $"The tab of {view.Key} at {bar.LinkArea} lies over the bar of {string.Join(", ", over)}.");
+        });
+    }
+
     // Whether a convex outline and a rectangle share any area: no edge of either parts them.
     private static bool Overlap(Vector2[] outline, Rect area)
     {

@@ -132,6 +132,61 @@ public sealed class DisplayTests : TableTest
         }
     }
 
+    // The opponent's clock stood between their cards and the flag, which left their plate too narrow for a long name, or for their team
+    // beside their trophies; a clock that took that room only while it ran moved their cards as it came and went.
+    [Theory]
+    [InlineData("Lady Ricochet", "Bold Rooks")]
+    [InlineData("Baron Bounce", null)]
+    [InlineData("Fennel", null)]
+    public void Both_plates_read_at_full_size_in_every_turn_and_no_card_moves(string nick, string? teamName)
+    {
+        new Node("Camera").Add(new SceneCamera());
+        var display = StartedDisplay();
+        display.SetPlayersData(new RKFUser { Nick = nick, MatchTrophies = 1250 },
+            new Tavesh.Multiplayer.Game.Player.RKFRoomUser { Nick = nick, TeamID = teamName is null ? 0 : 7, TeamName = teamName, MatchTrophies = 1234 });
+        var slots = display.OwnerView.PlayerCards.Concat(display.OpponentView.PlayerCards).ToArray();
+        Host.RunFor(0.5f);
+        var places = slots.Select(slot => slot.GetBox().ScreenRect.X).ToArray();
+        foreach (var ownerTurn in new bool?[] { null, true, false, true, false })
+        {
+            if (ownerTurn is { } turn)
+                display.StartTurn(Heroes[turn ? 0 : 2], turn, 25);
+            Host.RunFor(0.5f);
+            foreach (var board in new[] { display.OwnerView, display.OpponentView })
+            {
+                var labels = board.Plate.Node.AllInChildren<Label>().Where(label => label.Node.ActiveInTree && label.Text is { Length: > 0 }).ToArray();
+                var name = labels.Single(label => label.Text == nick);
+                Assert.Equal((42f, 1), (name.ShownSize, name.LineCount));
+                foreach (var label in labels.Where(label => label != name))
+                    Assert.True(label.LineCount == 1 && label.ShownSize >= Label.SmallestReadable, $"{label.Text}: {label.ShownSize} in {label.LineCount} lines ({ownerTurn})");
+            }
+
+            Assert.Equal(places, slots.Select(slot => slot.GetBox().ScreenRect.X).ToArray());
+            if (ownerTurn is not null)
+            {
+                display.FinishAiming();
+                display.FinishTurn();
+            }
+        }
+    }
+
+    // Opened by an answer that the frame takes after its animation has stepped, the card showed its whole panel, opaque, in one picture
+    // before its pop began. Until its clip poses it, an opening card shows nothing; then it pops in.
+    [Fact]
+    public void A_hero_card_that_opens_shows_nothing_until_it_pops_in()
+    {
+        var card = uWindowHeroProfileIngame.Template.Create(screen).Hidden();
+        card.Show(useAnimator: true);
+        Host.RunFor(0.5f);
+        card.Hide(useAnimator: true);
+        Host.RunFor(0.5f);
+
+        card.Show(useAnimator: true);
+        Assert.Equal(0, card.Node.Get<BoxGroup>()!.Opacity);
+        Host.RunFor(0.5f);
+        Assert.Equal(1, card.Node.Get<BoxGroup>()!.Opacity);
+    }
+
     // A dialog does not stop a turn, whose end is the backend's: the clock must not sink under its veil with the rest of the match.
     [Fact]
     public void The_turns_clock_stays_bright_over_the_veil_of_a_dialog_and_the_match_follows_the_veil()
@@ -514,17 +569,17 @@ public sealed class DisplayTests : TableTest
 
     public enum QuestionAsked { InTheirTurn, InOwnSlide, InOwnAim, AsTheirShotEnds, OnceTheirShotSettled }
 
-    // Asked in the bot's turn, or as the player's own shot rolled, the question stayed on over the player's own turn: it hid the hero on
-    // turn and held back the turn's banner while the clock ran, until the player answered no. It goes as their turn begins, as if
-    // answered no, and the banner plays; one asked in their own turn, before they shot, stays, and so does one asked once the opponent's
-    // shot has settled, while the game waits for the player's turn to begin on the backend's clock.
+    // Asked in the bot's turn, or as the player's own shot rolled, the question went away by itself as the player's own turn began, and
+    // the player, who had asked it, never answered it. It stays into their turn until they answer it, their clock running under it as
+    // under any window, and the turn's banner plays beside it; so does one whose asking, made as the opponent's shot ended, comes back
+    // only once the player's turn has begun.
     [Theory]
-    [InlineData(QuestionAsked.InTheirTurn, false)]
-    [InlineData(QuestionAsked.InOwnSlide, false)]
-    [InlineData(QuestionAsked.InOwnAim, true)]
-    [InlineData(QuestionAsked.AsTheirShotEnds, false)]
-    [InlineData(QuestionAsked.OnceTheirShotSettled, true)]
-    public void The_question_to_give_up_asked_before_the_players_turn_goes_as_it_begins(QuestionAsked asked, bool stays)
+    [InlineData(QuestionAsked.InTheirTurn)]
+    [InlineData(QuestionAsked.InOwnSlide)]
+    [InlineData(QuestionAsked.InOwnAim)]
+    [InlineData(QuestionAsked.AsTheirShotEnds)]
+    [InlineData(QuestionAsked.OnceTheirShotSettled)]
+    public void The_question_to_give_up_stays_into_the_players_turn_until_it_is_answered(QuestionAsked asked)
     {
         var (_, view) = CardAndMatchView();
         uScenesMatchManager.Build();
@@ -540,25 +595,14 @@ public sealed class DisplayTests : TableTest
             Host.RunFor(0.5f);
         }
 
-        if (asked == QuestionAsked.AsTheirShotEnds)
-        {
-            // The flag pressed as their shot ends; the question that it asks for comes back only once the player's turn has begun.
+        if (asked is QuestionAsked.InTheirTurn or QuestionAsked.AsTheirShotEnds)
             view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
-            view.NoteLeaveAsked();
+        if (asked == QuestionAsked.InTheirTurn)
+            Ask();
+        else if (asked == QuestionAsked.AsTheirShotEnds)
+        {
             Host.Step();
             OwnTurnBegins();
-            EventDispatcher.Posted.Clear();
-            view.OpenLeaveMatch();
-            Assert.Empty(Dispatched<Dialog>());
-            Host.RunFor(0.5f);
-            Assert.False(dialogs.IsDialogActive);
-            Assert.Equal(1, Banners());
-            return;
-        }
-
-        if (asked == QuestionAsked.InTheirTurn)
-        {
-            view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
             Ask();
         }
         else if (asked == QuestionAsked.OnceTheirShotSettled)
@@ -587,19 +631,20 @@ public sealed class DisplayTests : TableTest
         }
         Host.RunFor(2);
         Assert.True(dialogs.IsDialogActive);
-        Assert.Equal(0, Banners());
 
         EventDispatcher.Posted.Clear();
-        if (asked != QuestionAsked.InOwnAim)
+        bool turnBeginsNow = asked is not (QuestionAsked.InOwnAim or QuestionAsked.AsTheirShotEnds);
+        if (turnBeginsNow)
             OwnTurnBegins();
-        // As the match's state answers the question's going.
-        if (Dispatched<HideDialogEvent>().Count > 0)
-            dialogs.HideDialog();
         Host.RunFor(1);
-        Assert.Equal(stays, dialogs.IsDialogActive);
-        Assert.Equal(stays, dialogs.Window.Node.ActiveInTree);
-        Assert.Equal(stays ? 0 : 1, Banners());
-        Assert.Equal(stays, view.TryClosePopups());
+        Assert.Empty(Dispatched<HideDialogEvent>());
+        Assert.True(dialogs.IsDialogActive);
+        Assert.True(dialogs.Window.Shown);
+        Assert.False(dialogs.IsFaint(dialogs.Window));
+        if (turnBeginsNow)
+            Assert.Equal(1, Banners());
+        Assert.True(view.TryClosePopups());
+        Assert.False(dialogs.IsDialogActive);
     }
 
     // A card opened from the opponent's board looked just like one of the player's own: it says whose hero it is, by the owner's name
@@ -741,42 +786,58 @@ public sealed class DisplayTests : TableTest
         return default;
     }
 
+    public enum Arrival { WindowFirst, BannerFirst, Together }
+
     // The band that says that the player's turn has begun came up across the open hero card as it went, or across the question to give
-    // up, over their words. It waits until the window has gone, and then says it.
+    // up, over their words; a question opened just as the band came lay under it for a moment while it glided clear. Whichever comes
+    // first, the band lies above the window at once, where its plate is not, and neither's words cover the other's; nor does it wait for
+    // the question to be answered, which may stay up all through the turn.
     [Theory]
-    [InlineData(Covering.HeroCard)]
-    [InlineData(Covering.Question)]
-    public void The_players_turn_banner_waits_for_the_window_over_the_table_to_go(Covering covering)
+    [InlineData(Covering.HeroCard, Arrival.WindowFirst)]
+    [InlineData(Covering.HeroCard, Arrival.BannerFirst)]
+    [InlineData(Covering.HeroCard, Arrival.Together)]
+    [InlineData(Covering.Question, Arrival.WindowFirst)]
+    [InlineData(Covering.Question, Arrival.BannerFirst)]
+    [InlineData(Covering.Question, Arrival.Together)]
+    public void The_players_turn_banner_and_a_window_that_come_together_cover_none_of_each_others_words(Covering covering, Arrival arrival)
     {
-        var (card, view) = CardAndMatchView();
+        var (_, view) = CardAndMatchView();
         uScenesMatchManager.Build();
         uToastManager.Build();
-        var dialogs = DialogManager.Instance;
-        int Banners() => Pools.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameturn)!.Count(band => band.Node.ActiveInTree);
+        Start();
         view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
         Host.RunFor(2);
-        if (covering == Covering.HeroCard)
-            view.OpenHeroProfile(NamedOrc(0));
-        else
-            dialogs.ShowDialog(view.EventsBuilder, Dialog.CreateQuestionDialog().WithText("Sure?").WithAction(new("Yes", null)).WithAction(new("No", null)));
-        Host.RunFor(0.5f);
-
-        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
-        for (int frame = 0; frame < 30 && (card.Node.ActiveInTree || dialogs.Window.Node.ActiveInTree); frame++)
+        void OwnTurnBegins() => view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        uWindow? window = null;
+        if (arrival == Arrival.WindowFirst)
         {
-            Assert.Equal(0, Banners());
+            window = Open(covering, view);
+            Host.RunFor(0.5f);
+        }
+        OwnTurnBegins();
+        if (arrival == Arrival.BannerFirst)
             Host.Step();
+        window ??= Open(covering, view);
+
+        bool bannerSeen = false;
+        for (float begunAt = Clock.RealTime; Clock.RealTime - begunAt < 1.5f;)
+        {
+            // As the frame that shows them both is drawn.
+            Host.Step();
+            var band = Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.SingleOrDefault(band => band.Node.ActiveInTree);
+            if (band is null || !window.Node.ActiveInTree)
+                continue;
+            bannerSeen = true;
+            var words = band.Node.Find("Words")!.GetBox().ScreenRect;
+            // Words that have yet to fade in as the window pops in are not yet read.
+            foreach (var label in window.Node.AllInChildren<Label>().Where(label => label.Text is { Length: > 0 } && BoxGroup.Above(label.Node).Opacity > 0.3f))
+            {
+                var theirs = label.GetBox().ScreenRect;
+                Assert.False(words.Overlaps(theirs), $"The banner's words at {words} lie over \"{label.Text}\" at {theirs}.");
+            }
         }
 
-        if (covering == Covering.Question)
-        {
-            Host.RunFor(1);
-            Assert.Equal(0, Banners());
-            dialogs.HideDialog();
-        }
-        Assert.False(card.Node.ActiveInTree);
-        Host.RunFor(0.2f);
-        Assert.Equal(1, Banners());
+        Assert.True(bannerSeen, "The banner waited for the window to go.");
     }
 
     // The question stayed on the screen after the press of the back button that closed it, as the word to hide it went round the
@@ -930,8 +991,9 @@ public sealed class DisplayTests : TableTest
     }
 
     // A card left open across the opponent's shot came back whole as the heroes rested, and then faded again as the player's turn began
-    // and put it away. Across the opponent's shot it stays faint and goes from there as the turn begins; across the player's own it comes
-    // back and stays, through the opponent's turn.
+    // and put it away. Across the opponent's shot it stays faint and goes from there as the turn begins, at once rather than by a clip that
+    // a knockout's slowed clock stretched into a lingering ghost; across the player's own it comes back and stays, through the opponent's
+    // turn. The question stays into the player's turn: it comes back as the heroes rest, rather than lie on as an empty plate.
     [Theory]
     [InlineData(Covering.HeroCard, false)]
     [InlineData(Covering.Question, false)]
@@ -948,10 +1010,13 @@ public sealed class DisplayTests : TableTest
         var rested = new List<float>();
         for (float restedAt = Clock.RealTime; Clock.RealTime - restedAt < MatchTableView.RestHoldSeconds + DialogManager.ComeBackSeconds + 1; Host.Step())
             rested.Add(seen().Plate);
-        if (ownShot)
+        if (ownShot || covering == Covering.Question)
         {
             Assert.Equal(1, rested[^1], 0.01f);
-            view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+            if (ownShot)
+                view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+            else
+                view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
             Host.RunFor(1);
             Assert.True(window.Shown);
             Assert.Equal(1, seen().Plate, 0.01f);
@@ -959,15 +1024,11 @@ public sealed class DisplayTests : TableTest
         }
 
         Assert.All(rested, plate => Assert.InRange(plate, 0.05f, 0.15f));
+        // The knockout that ends a shot slows the match's clock, on which a window's clip runs.
+        Clock.Scale = 0.1f;
         view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
-        for (float begunAt = Clock.RealTime; Clock.RealTime - begunAt < 1.5f && window.Node.ActiveInTree; Host.Step())
-        {
-            // What the match's state does a moment later, as the question put away reaches it.
-            if (covering == Covering.Question && Clock.RealTime - begunAt > 0.2f && window.Shown)
-                DialogManager.Instance.HideDialog();
-            Assert.True(seen().Plate <= 0.15f, $"It came back to {seen().Plate} as it went.");
-        }
-
+        Host.Step();
+        Clock.Scale = 1;
         Assert.False(window.Node.ActiveInTree);
     }
 

@@ -6,6 +6,9 @@ using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.Impl;
 using Tavesh.Playground.Rookfield.Impl.PlayGround.Translations;
+using Tavesh.Playground.Rookfield.Model;
+using Tavesh.Playground.Rookfield.StateMachine.Events;
+using Tavesh.SDK.Plinth.Playground.Runtime;
 
 namespace Rookfield.Views.Tests;
 
@@ -90,6 +93,31 @@ public sealed class MatchScenesTests : KitTest, IDisposable
         Assert.False(RKFUIFacade.UI.DialogManager.IsDialogActive);
     }
 
+    // Yes was pressed as the opponent's shot rolled: the player's next turn, on its way, raised their card and ran their clock before the
+    // defeat was told.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void No_turn_starts_on_the_screen_once_the_player_has_given_up(bool ownTurnNext)
+    {
+        var (clock, view) = ClockAndMatchView();
+        EventDispatcher.Posted.Clear();
+        view.OpenLeaveMatch();
+        var question = EventDispatcher.Posted.OfType<Dialog>().Single();
+
+        view.StartOwnerTurn(new MatchUnit(), remainingSeconds: 20, isReducedTime: false, isLastChance: true, aimListener: null!, aimSettings: null);
+        question.Actions.Single(action => action.IsDangerous).Callback?.Invoke();
+        Assert.False(uScenesMatchManager.Instance.GetScene<uSceneGame>(MatchSection.Match)!.Node.Find("LastChance")!.Active, "the warning of a last miss stays");
+        Assert.Single(EventDispatcher.Posted.OfType<LeaveMatchEvent>());
+        if (ownTurnNext)
+            view.StartOwnerTurn(new MatchUnit(), remainingSeconds: 20, isReducedTime: false, isLastChance: false, aimListener: null!, aimSettings: null);
+        else
+            view.StartOpponentTurn(turnID: 3, new MatchUnit(), remainingSeconds: 20, aimSettings: null);
+        Host.RunFor(1.5f);
+
+        Assert.Equal("", clock.Text);
+    }
+
     public enum Ending { TheirShotIsTaken, TheyGiveUp, TheLastHeroFalls }
 
     // The opponent gave up, and the winner's clock ran on, red, under the notice that said so; their shot came in, and the watcher's
@@ -100,15 +128,7 @@ public sealed class MatchScenesTests : KitTest, IDisposable
     [InlineData(Ending.TheLastHeroFalls)]
     public void No_turns_clock_runs_once_the_turn_is_played_or_the_match_decided(Ending ending)
     {
-        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
-        ShowTextsAsKeys<RKFMatchLocalizationBuilder>();
-        var display = uScenesMatchManager.Build().GetScene<uSceneGame>(MatchSection.Match)!;
-        uToastManager.Build();
-        DialogManager.Build();
-        Host.Step();
-        display.Node.Active = true;
-        var clock = display.Node.AllInChildren<uSceneGameTurnTimer>().Single().TextTimer;
-        var view = new MatchViewController();
+        var (clock, view) = ClockAndMatchView();
         view.StartOpponentTurn(turnID: 3, new MatchUnit(), remainingSeconds: 20, aimSettings: null);
         Host.RunFor(1.5f);
         Assert.Equal("19", clock.Text);
@@ -128,6 +148,19 @@ public sealed class MatchScenesTests : KitTest, IDisposable
 
         Host.RunFor(2);
         Assert.Equal("", clock.Text);
+    }
+
+    /// <summary>The label of the turn's clock on the boards on the screen, and the view that drives them.</summary>
+    private (Label Clock, MatchViewController View) ClockAndMatchView()
+    {
+        ShowTextsAsKeys<RKFGenericLocalizationBuilder>();
+        ShowTextsAsKeys<RKFMatchLocalizationBuilder>();
+        var display = uScenesMatchManager.Build().GetScene<uSceneGame>(MatchSection.Match)!;
+        uToastManager.Build();
+        DialogManager.Build();
+        Host.Step();
+        display.Node.Active = true;
+        return (display.Node.AllInChildren<uSceneGameTurnTimer>().Single().TextTimer, new MatchViewController());
     }
 
     void IDisposable.Dispose()

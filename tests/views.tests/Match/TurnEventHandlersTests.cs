@@ -445,6 +445,26 @@ public sealed class TurnEventHandlersTests : TableTest
             [.. view.Node.Find("Hit messages")!.AllInChildren<Label>().Where(label => label.Node.ActiveInTree).Select(label => label.Text)];
     }
 
+    // The tag stayed on its greyed card under the result: a raise for a turn that never comes.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_damage_raise_goes_as_the_match_ends_whoever_wins(int winner)
+    {
+        display.StartMatch();
+        Heroes[2].AddDamageCompensation(30);
+        var moving = Event(DAMAGE_INCREASED, 6);
+        moving.AddMod(new UnitAttributeMod(UnitAttributeType.Damage, 30, UnitAttributeUpgradeValueType.DeltaPercentage, UnitActionDurabilityType.UnitTurn));
+        display.StartTurn(Heroes[2], ownerTurn: false, remainingSeconds: 30);
+        handlers.Perform(moving);
+        Host.RunFor(0.5f);
+        Assert.True(Card(6).RaiseTag.ActiveInTree);
+
+        display.DeactivateLosers(winner);
+
+        Assert.Equal((null, false), (Card(6).DamageRaise, Card(6).RaiseTag.ActiveInTree));
+    }
+
     private uSceneGameCardItem Card(int unit) =>
         display.OwnerView.PlayerCards.Concat(display.OpponentView.PlayerCards).Single(card => card.MatchUnit?.UnitIndex == unit);
 

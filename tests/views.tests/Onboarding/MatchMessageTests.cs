@@ -45,6 +45,25 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As the opponent's turn in the tutorial's live match, with words up on abilities: the opponent's hero on turn weighs as much as the
+    /// player's own on theirs, so that the words, and the messages that keep off the heroes, stand clear of the aim and shot the player
+    /// watches rather than over them; the player's own heroes weigh as before.
+    /// </summary>
+    [Fact]
+    public void In_the_opponents_turn_its_hero_on_turn_outweighs_the_others()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Goblin", 0, 4, -1100, -1100), NewHero("Giant", 0, 5, 1100, -1100),
+            NewHero("Orc", 1, 6, -1100, 1100), NewHero("Banshee", 1, 7, 1100, 1100));
+        ShowGuideWords();
+        Table.StartOpponentTurn(Heroes[2], null);
+        Host.RunFor(0.2f);
+
+        var weights = HeroesOnTable.OnScreen().Select(hero => hero.Weight).ToList();
+        Assert.Equal(4, weights.Count);
+        Assert.Equal([1, 1, 1, HeroesOnTable.OnTurnWeight], weights.Order());
+    }
+
+    /// <summary>
     /// Heroes down the table's middle line from wall to wall, with no stretch of the floor between them as tall as the words: the words go
     /// over the opponent's name and cards at the top instead, clear of every hero and of the player's own board and clock.
     /// </summary>
@@ -163,6 +182,32 @@ public sealed class MatchMessageTests : TableTest
         var shot = Vector2.Normalize(layer.AimPreview!.ShotOnScreen!.Value);
         var pull = Vector2.Normalize(layer.Hand!.PullsAlong);
         Assert.True(Vector2.Dot(shot, pull) < -0.99f, $"The hand pulls along {pull} for a shot along {shot}.");
+    }
+
+    /// <summary>
+    /// As the second match's first turn: the hero just found in the first orb stands below and left of the hero on turn, and the arrow
+    /// points up. The pulling hand, drawing back down, keeps off her all along its way rather than passing over her.
+    /// </summary>
+    [Fact]
+    public void The_pulling_hand_draws_back_clear_of_a_hero_beside_the_way()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Banshee", 0, 4, 1000, -700), NewHero("Enchantress", 0, 5, 150, -1700),
+            NewHero("Orc", 1, 6, -1100, 1500), NewHero("Goblin", 1, 7, 1100, 1500));
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        layer.ShowAimPreview(new(new Vector3(1, -0.7f, 0), new Vector3(0.4f, 0.4f, 0.3f), new(707, 594)));
+        layer.ShowHand(new(ComponentsKeys.MatchAimingHand, OnboardingHandData.HandType.AimingHand, 0));
+        Host.RunFor(0.5f);
+
+        var node = Table.Units[5].Node;
+        var centre = Canvas.CameraOf(node)!.WorldToScreen(Vector3.Transform(Vector3.Zero, node.WorldMatrix));
+        var her = HeroesOnTable.OnScreen(withPull: false).First(hero => hero.Weight < HeroesOnTable.OnTurnWeight && hero.Place.Contains(centre)).Place;
+        var art = layer.Hand!.Node.Find("Art")!.Get<Box>()!;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            Assert.False(art.ScreenRect.Overlaps(her), $"In frame {frame} the hand at {art.ScreenRect} lies over the hero at {her}.");
+        }
     }
 
     /// <summary>

@@ -321,17 +321,18 @@ public sealed class OverlayTests : KitTest, IDisposable
 
     /// <summary>
     /// As the orb's window in the tutorial, lit at its unlock button: the tiles of what the orb holds stand just above it and the screen
-    /// behind the window below it. The light holds the button and lights neither a tile, nor its picture, nor anything past the window.
+    /// behind the window below it. The words on the button speak of what the orb holds, so the light takes in the button and each tile
+    /// whole, and nothing past the window.
     /// </summary>
     [Fact]
-    public void A_light_on_an_element_of_a_window_lights_neither_its_neighbours_nor_the_screen_behind_the_window()
+    public void A_light_on_an_orbs_unlock_button_takes_in_what_the_orb_holds_and_nothing_past_the_window()
     {
         var (window, light) = LightTheSproutOrbsUnlockButton();
         var (panel, button) = (window.Panel!.ScreenRect, window.ButtonUnlock.Node.Get<Box>()!.ScreenRect);
         Assert.True(light.Lit.Encloses(button), $"The light at {light.Lit} does not hold the button at {button}.");
         Assert.True(panel.Encloses(light.Lit), $"The light at {light.Lit} reaches past the window at {panel}.");
-        foreach (var picture in new[] { "ImgIconCoins", "ImgIconCardsCommon" }.Select(name => window.Node.Find(name)!).SelectMany(icon => new[] { icon, icon.Parent! }))
-            Assert.False(light.Lit.Overlaps(picture.Get<Box>()!.ScreenRect), $"The light at {light.Lit} lights the {picture.Name} at {picture.Get<Box>()!.ScreenRect}.");
+        foreach (var tile in new[] { "ImgIconCoins", "ImgIconCardsCommon" }.Select(name => window.Node.Find(name)!.Parent!))
+            Assert.True(light.Lit.Encloses(tile.Get<Box>()!.ScreenRect), $"The light at {light.Lit} leaves out the {tile.Name} at {tile.Get<Box>()!.ScreenRect}.");
     }
 
     /// <summary>The lit button and a dimmed one on a page that scrolls and is dragged sideways, as the home and heroes screens are.</summary>
@@ -750,6 +751,25 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(light.Lit.Encloses(arena), $"The light at {light.Lit} does not take in the arena at {arena}.");
         var barPlace = bar.Node.Get<Box>()!.ScreenRect;
         Assert.False(light.Lit.Overlaps(barPlace), $"The light at {light.Lit} reaches the top bar at {barPlace}.");
+    }
+
+    /// <summary>
+    /// As the tutorial's words "Take your new hero into battle!" and "Your squad is ready", which speak of the heroes on the home screen's
+    /// plaza above its battle button: the light on the button takes in each of them whole.
+    /// </summary>
+    [Fact]
+    public void The_light_on_the_battle_button_takes_in_the_squad_on_the_plaza()
+    {
+        var (home, _) = HomeWithBars();
+        layer.ShowSpotLight(new(ComponentsKeys.MenuBattleButtonSpotlight, Context.Meta, 1.5f, 5, 0, false));
+        Host.RunFor(1.5f);
+
+        var lit = layer.Spotlight!.Lit;
+        var heroes = home.Node.AllInChildren<RKF.Redesign.PlazaHero>().Select(hero => hero.Node.Get<Box>()!.ScreenRect).ToList();
+        Assert.Equal(4, heroes.Count);
+        Assert.True(lit.Encloses(home.ButtonBattle.Node.Get<Box>()!.ScreenRect), $"The light at {lit} leaves out the battle button.");
+        foreach (var hero in heroes)
+            Assert.True(lit.Encloses(hero), $"The light at {lit} leaves out the hero at {hero}.");
     }
 
     /// <summary>

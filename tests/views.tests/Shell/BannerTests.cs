@@ -54,6 +54,7 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>A notice stands at the top unless the title of the window on top lies there; then it comes in at the bottom.</summary>
+    /// <remarks>At the bottom it stands above the tab bar, which it would otherwise cover.</remarks>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -64,11 +65,13 @@ public sealed class BannerTests : KitTest, IDisposable
         screen.ShowNotification(new HideInGameNotificationEvent());
         var banner = uNotificationView.CurrentlyShown!;
         var title = new Rect(40, Display.Height - 150, Display.Width - 80, 100);
-        banner.SlideIn(titleAtTop ? title : null);
+        const float TabBar = 200;
+        banner.SlideIn(titleAtTop ? title : null, bottom: TabBar);
         Host.RunFor(1);
 
         var shown = banner.Node.Find("Banner")!.GetBox()!.ScreenRect;
         Assert.False(shown.Overlaps(title) && titleAtTop, $"{shown} covers the title at {title}");
+        Assert.True(shown.Y >= TabBar, $"{shown} covers the tab bar, up to {TabBar}");
         Assert.True(titleAtTop == shown.Center.Y < Display.Height / 2, $"{shown}");
         Assert.True(shown.Y >= 0 && shown.Top <= Display.Height, $"{shown} is not all on the screen");
 

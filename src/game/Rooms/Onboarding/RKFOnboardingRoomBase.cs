@@ -30,6 +30,8 @@ public abstract class RKFOnboardingRoomBase : RKFOfflineRoom, IRKFRoomManager
     private readonly OnboardingMatchSetup? setup;
     private readonly Exception? setupFailure;
     private int messageIDCounter;
+    private int shotTurnID = int.MinValue;
+    private int playedBackTurnID = int.MinValue;
 
     protected RKFOnboardingRoomBase() : this(Identifier.Undefined, null, null) { }
 
@@ -96,9 +98,21 @@ public abstract class RKFOnboardingRoomBase : RKFOfflineRoom, IRKFRoomManager
         }
     }
 
+    /// <summary>
+    /// How long the robot keeps still once the owner's shot has come to rest on the device: the time to read the guide's word on the
+    /// shot, which comes as the robot's turn starts, before the robot's aim draws the eye away from it.
+    /// </summary>
+    public const int ROBOT_READING_PAUSE_MS = 3000;
+
+    /// <summary>How much longer than the estimated play-back the robot waits for a device that never reports it played the shot back.</summary>
+    public const int PLAYBACK_REPORT_GRACE_MS = 10000;
+
+    private const int PlaybackPollMs = 50;
+
     /// <summary>The owner's shot, then the robot's whole turn while it is on turn, or the end of the match.</summary>
     public virtual void TurnInputRequest(TurnInput turnInput)
     {
+        Volatile.Write(ref shotTurnID, Engine.TurnID);
         var turn = turnInput.IsValid ? Engine.ProcessTurn(turnInput, timeOut: false, null) : Engine.ProcessTurnTimeout(null);
         int animation = GetTurnAnimationLength(turn);
         var next = turn.NextTurnInfo!;
@@ -128,7 +142,8 @@ public abstract class RKFOnboardingRoomBase : RKFOfflineRoom, IRKFRoomManager
 
     public virtual void TurnAimInputRequest(TurnInput? turnAimInput, Collection<long> to) { }
 
-    public virtual void TurnFinished(int turnID) { }
+    /// <summary>The device has played the turn back and its heroes rest: the robot may start its own turn from here.</summary>
+    public virtual void TurnFinished(int turnID) => Volatile.Write(ref playedBackTurnID, turnID);
 
     public virtual void SendChatMessage(string messageKey, Collection<long> to) { }
 
@@ -151,10 +166,13 @@ public abstract class RKFOnboardingRoomBase : RKFOfflineRoom, IRKFRoomManager
 
     protected virtual void OnRobotTurnProcessed(MatchTurnRoomData turn) { }
 
-    /// <summary>The robot: waits for the owner's shot to play out, aims five to ten times with a drift, and shoots.</summary>
+    /// <summary>
+    /// The robot: waits at least <paramref name="animationDelayMs"/> for the owner's shot to play out, and until the device reports it
+    /// played back plus <see cref="ROBOT_READING_PAUSE_MS"/>; then aims five to ten times with a drift, and shoots.
+    /// </summary>
     protected virtual void OnRobotTurnInput(int animationDelayMs)
     {
-        if (!Sleep(animationDelayMs))
+        if (!AwaitPlayback(animationDelayMs))
             return;
 
         var aim = GetRandomRobotAimDirection();
@@ -275,6 +293,25 @@ public abstract class RKFOnboardingRoomBase : RKFOfflineRoom, IRKFRoomManager
         }
 
         return end;
+    }
+
+    /// <summary>
+    /// The room's estimate of the play-back is only an estimate: a device that plays the shot back more slowly would otherwise see the
+    /// robot aim while the guide still speaks of the shot, or while the shot still rolls.
+    /// </summary>
+    /// <returns>False when cancelled.</returns>
+    private bool AwaitPlayback(int animationDelayMs)
+    {
+        int waited = 0;
+        int longest = Math.Max(animationDelayMs, 0) + PLAYBACK_REPORT_GRACE_MS;
+        while (Volatile.Read(ref playedBackTurnID) < Volatile.Read(ref shotTurnID) && waited < longest)
+        {
+            if (!Sleep(PlaybackPollMs))
+                return false;
+            waited += PlaybackPollMs;
+        }
+
+        return Sleep(Math.Max(animationDelayMs - waited, ROBOT_READING_PAUSE_MS));
     }
 
     private bool Sleep(int milliseconds) => milliseconds <= 0 ? !Cancellation.IsCancellationRequested : Wait(milliseconds, Cancellation);

@@ -130,12 +130,13 @@ public sealed partial class RKFEngine
     /// <summary>
     /// How long ago the turn now open began, on the backend's clock; below zero while it is yet to begin. A turn after a shot begins
     /// when the backend reckons that shot played out, its thinking time and grace before its deadline. Before the first shot the turn
-    /// begins as the match's presentation ends, which both players' games show alike from the start's sending: its deadline lies further
-    /// off, so that a game slow to build the arena still finds the turn open.
+    /// begins as the match's presentation ends, which both players' games show alike from the start's sending, or, in a game slow to
+    /// build the arena, as that game shows it: the first deadline lies further off by the time a game may take for that, so the late
+    /// game still gives the player the turn's whole time, and reads no second past the deadline.
     /// </summary>
     public float SecondsSinceTurnStart(float untilDeadline, DateTime serverNow) =>
         CurrentMatchTurnRoomData is null && MatchStartRoomData?.ShownFrom is { } presentationEnd
-            ? (float)(serverNow - presentationEnd).TotalSeconds
+            ? Math.Min(0, (float)(serverNow - presentationEnd).TotalSeconds)
             : WholeTurnSeconds - untilDeadline;
 
     private float WholeTurnSeconds => (float)(TimeSpan.FromSeconds(MatchModel.TableSetup.TurnTime) + TurnTimeGrace).TotalSeconds;

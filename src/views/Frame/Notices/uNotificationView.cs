@@ -71,15 +71,16 @@ public sealed class uNotificationView : Poolable
     /// </summary>
     /// <param name="top">Where the top bar ends, so that its name and counts can be read while a notice is up; 0 without a bar.</param>
     /// <returns>Whether it comes.</returns>
-    public bool SlideIn(Rect? keepClear, float top = 0)
+    /// <param name="bottom">Where the tab bar ends, with its raised tab, counted up from the bottom edge: a notice at the bottom stands above it.</param>
+    public bool SlideIn(Rect? keepClear, float top = 0, float bottom = 0)
     {
         var plate = Node.Find("Banner")!.GetBox()!;
         plate.LayOutNow();
         float reach = plate.Height + Margin;
         below = keepClear is { } kept && kept.Overlaps(new Rect(0, Display.Height - top - reach, Display.Width, reach));
-        if (below && keepClear!.Value.Overlaps(new Rect(0, 0, Display.Width, reach)))
+        if (below && keepClear!.Value.Overlaps(new Rect(0, bottom, Display.Width, reach)))
             return false;
-        plate.Dock(below ? Align.Bottom : Align.Top, inset: Margin, offset: below ? Margin : top + Margin);
+        plate.Dock(below ? Align.Bottom : Align.Top, inset: Margin, offset: below ? bottom + Margin : top + Margin);
         Animator.SetTrigger(below ? "ShowBelow" : "Show");
         TakeTapsWhileSeen();
         return true;

@@ -263,8 +263,9 @@ public sealed class uToastCoregameTurn : uToastBase
 
     /// <summary>
     /// A window has opened over the table while the band lies across it: the band rises above the windows, as one that comes while the
-    /// window is open lies, and glides to where no window's plate is, rather than stay under the window with only its ends showing.
-    /// A band of the match's end, laid for the table as it will stand, keeps its place.
+    /// window is open lies, and lies at once where no window's plate is, rather than stay under the window with only its ends showing.
+    /// Gliding there, it lay across the window's words on its way. A band of the match's end, laid for the table as it will stand, keeps
+    /// its place.
     /// </summary>
     internal void RiseAboveWindows(Node aboveWindows)
     {
@@ -272,13 +273,13 @@ public sealed class uToastCoregameTurn : uToastBase
             return;
         Node.SetParent(aboveWindows);
         overWindows = followsPlates = true;
-        glided = false;
         platesWere = [];
+        FollowPlates(InTheWay());
     }
 
     /// <summary>
-    /// The band glides clear of a window that pops in, and aims afresh each frame while the window's plate grows to its size; once the
-    /// plates stand still it glides on to the last place it aimed at.
+    /// The band keeps clear of a window that pops in, laid afresh each frame while the window's plate grows to its size, until the plates
+    /// stand still.
     /// </summary>
     private bool followsPlates;
 
@@ -287,8 +288,10 @@ public sealed class uToastCoregameTurn : uToastBase
     private void FollowPlates(IReadOnlyList<(Rect Place, int Weight)> inTheWay)
     {
         Rect[] plates = [.. DialogManager.WindowPlatesOnScreen()];
-        glidesTo = PlaceHere(inTheWay);
-        followsPlates = !plates.SequenceEqual(platesWere);
+        var (clear, thick) = PlaceHere(inTheWay);
+        LaidAt(inTheWay, clear, thick);
+        // A window that came up in this frame has yet to be laid out: its plate has no size until the next.
+        followsPlates = !plates.SequenceEqual(platesWere) || plates.Any(plate => plate.IsEmpty);
         platesWere = plates;
     }
 

@@ -151,11 +151,15 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// that the player reads, the hero card or the question to give up, it lies above the window and where the window is not: it tells
     /// of their turn, which does not wait for them to close it, and under the window only its ends showed.
     /// </summary>
-    public void ShowToastCoregameBoard(string? text)
+    public void ShowToastCoregameBoard(string? text) => ShowBandOfTheTurn(coregameBoardSettings, text, subText: null, checkDuplicateMessages: true);
+
+    /// <summary>A band across the table, clear of the heroes; over an open window, above it and clear of its plate too.</summary>
+    private void ShowBandOfTheTurn(Settings settings, string? text, string? subText, bool checkDuplicateMessages)
     {
         bool overWindow = DialogManager.IsWindowOnScreen;
-        if (ShowToast(coregameBoardSettings, text, Vector2.Zero, checkDuplicateMessages: true, aboveWindows: overWindow) is not uToastCoregameTurn band)
+        if (ShowToast(settings, text, Vector2.Zero, checkDuplicateMessages, aboveWindows: overWindow) is not uToastCoregameTurn band)
             return;
+        band.SubLabel = subText;
         if (overWindow)
             band.LieClearOfHeroesAndWindows();
         else
@@ -165,7 +169,8 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// <summary>
     /// The turn is the player's from now, and its clock runs: the banner says so at once, in the place of a band that still says how the
     /// last turn ended, which goes at once rather than lie under the banner's words with its own. Over a window that the player reads,
-    /// the hero card or the question to give up, it would lie across the window's words: it waits until the window has gone.
+    /// the hero card or the question to give up, it lies above the window and where the window's plate is not, as the band that says the
+    /// time is up does: the turn does not wait for the window to close, and the question may stay up all through it.
     /// </summary>
     public void ShowToastCoregameYourTurn(string? text, string? subText)
     {
@@ -173,10 +178,7 @@ public sealed class uToastManager : uSingleton<uToastManager>
         Pool.DespawnAll(coregameOpponentSettings.Resource);
         waitingBanner = null;
         Pool.DespawnAll(coregameBoardSettings.Resource);
-        if (DialogManager.IsWindowOnScreen)
-            waitingBanner = new(coregameYourTurnSettings, text, subText);
-        else
-            ShowCoregameToast(coregameYourTurnSettings, text, subText);
+        ShowBandOfTheTurn(coregameYourTurnSettings, text, subText, checkDuplicateMessages: false);
     }
 
     /// <summary>

@@ -30,7 +30,7 @@ public sealed partial class DialogManager
 
     private bool motionBeneath;
 
-    /// <summary>The windows faint over the shot go as the next turn begins, and stay faint until then rather than come back first.</summary>
+    /// <summary>The hero card faint over the shot goes as the next turn begins, and stays faint until then rather than come back first.</summary>
     private bool faintTillTurn;
 
     /// <summary>How far the veil has gone, as the windows over it have.</summary>
@@ -62,8 +62,10 @@ public sealed partial class DialogManager
     }
 
     /// <summary>
-    /// The shot under way is the opponent's, and the windows that let it through go as the player's own turn begins: they stay faint once
-    /// the heroes rest and go from there, changing their look once, rather than come back whole for a moment and fade again as they go.
+    /// The shot under way is the opponent's, and the hero card that lets it through goes as the player's own turn begins: it stays faint
+    /// once the heroes rest and goes from there, changing its look once, rather than come back whole for a moment and fade again as it
+    /// goes. The question and the quick chat stay into the player's turn, and come back as the heroes rest: left faint, their plates
+    /// lay over the table as empty ghosts, their words gone.
     /// </summary>
     public static void KeepFaintTillTurn()
     {
@@ -98,14 +100,17 @@ public sealed partial class DialogManager
         manager.ShowWhole(panel);
     }
 
-    /// <summary>Where the plates of the windows over the table lie on the screen (y up) while they are open.</summary>
+    /// <summary>
+    /// Where the plates of the windows over the table lie on the screen (y up) while they are on it, popping in, open or on their way out:
+    /// a band that comes as the hero card goes keeps off its words as they fade.
+    /// </summary>
     public static IEnumerable<Rect> WindowPlatesOnScreen()
     {
         if (Existing is not { } manager)
             yield break;
         foreach (var window in (uWindow[])[manager.Window, manager.WindowHeroProfileIngame])
         {
-            if (window.Shown && window.Panel is { } plate)
+            if (window.Node.Active && window.Panel is { } plate)
                 yield return plate.ScreenRect;
         }
     }
@@ -138,7 +143,8 @@ public sealed partial class DialogManager
             if (!window.Shown || window == Window && withdrawing is not null)
                 continue;
             var (fades, amount) = ghosts.GetValueOrDefault(window);
-            float wanted = fades && (motionBeneath || faintTillTurn && amount > 0) ? 1 : 0;
+            bool goesAsTurnBegins = faintTillTurn && window == WindowHeroProfileIngame;
+            float wanted = fades && (motionBeneath || goesAsTurnBegins && amount > 0) ? 1 : 0;
             // A card filled afresh while see-through may have new words, which must fade as the old.
             if (amount == wanted && amount > 0)
                 ApplySeeThrough(window, amount);

@@ -234,7 +234,9 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         }
 
         withdrawing = null;
-        Window.Hide(useAnimator: fades);
+        // A faint window goes at once: its clip runs on the match's clock, which a knockout slows, and its empty plate lay on over the
+        // table long after it had gone.
+        Window.Hide(useAnimator: fades && !IsFaint(Window));
         // The hero card may lie under the question, and still needs the veil.
         IsVeiled = WindowHeroProfileIngame.Shown;
     }

@@ -102,7 +102,19 @@ public abstract class uWindow : BaseView, ISeeThroughOverTable
         // A window may come up by itself, as a notice or a question, over what the player was about to tap.
         PointerRouter.RefusePressesFor(uButton.DoubleClickSeconds);
         if (animates)
-            Animator!.SetTrigger("Show");
+            PoseShowing(Animator!);
+    }
+
+    /// <summary>
+    /// The window takes the first pose of its opening clip at once: shown by a call that comes after the frame's animation has stepped,
+    /// it was drawn whole, opaque and at its resting size, for one picture before its pop began.
+    /// </summary>
+    private static void PoseShowing(Animator animator)
+    {
+        if (animator.Graph.States.ContainsKey("Show"))
+            animator.Play("Show");
+        else
+            animator.SetTrigger("Show");
     }
 
     public virtual void Hide(bool useAnimator)

@@ -90,7 +90,10 @@ public sealed partial class uWindowHeroProfile
                 Frame(effectRare = Glitter(Skin.Rare, 1.5f).Node, effectEpic = Glitter(Skin.Epic, 4).Node).Fill(),
                 sparks = Sparks().Pin(Align.Center))
             .Size(PortraitSize);
-        return Row(Skin.Gap, card, Column(10, damage, health, speed, weight, size).Grow());
+        // The gains of an upgrade on offer stand beside the stats, and the words on the upgrade's button speak of them: its light takes
+        // them in, and the level above the card bar with them.
+        return Row(Skin.Gap, card, Column(10, damage, health, speed, weight, size).Grow()
+            .Also(stats => stats.Node.LitWith(ComponentsKeys.HeroProfileUpgradeButtonSpotlight)));
     }
 
     /// <summary>Rarity and level over the card bar.</summary>
@@ -105,7 +108,7 @@ public sealed partial class uWindowHeroProfile
             progressBarShine = Skin.Halo(Tone.Go.Light.WithAlpha(0.8f), spread: 10).Animated(Shine),
             (ProgressBar = Skin.Bar(56)).Named("CardProgress").Fill())
             .Height(56).Node)
-        .Padded(24, 16).InWell().Also(well => well.Node.KeptClear());
+        .Padded(24, 16).InWell().Also(well => well.Node.KeptClear().LitWith(ComponentsKeys.HeroProfileUpgradeButtonSpotlight));
 
     /// <summary>The ability, and the buttons.</summary>
     private Node Bottom()

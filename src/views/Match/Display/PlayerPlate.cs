@@ -9,19 +9,29 @@ public sealed class PlayerPlate : Behavior
 
     private uTextExtended name = null!, team = null!;
     private Image badge = null!;
+    private StackLayout? teamLine;
+
+    private const float TeamLineBadge = 36;
 
     public string? Name => name.Text;
 
     /// <param name="tone">The side's.</param>
     /// <param name="size">Of the name.</param>
-    /// <param name="besideName">Stands at the end of the name's line, so that the line under it keeps its room for the team.</param>
-    /// <param name="extra">Stands under the name, in front of the team.</param>
-    public static PlayerPlate Build(Tone tone, float size, Node? besideName = null, params Node[] extra) => View<PlayerPlate>(v => Row(10,
-            v.badge = Picture().Size(size * 1.7f),
-            Column(
-                Row(12, [(v.name = Skin.Heading(size: size).Verbatim().Aligned(Align.Left).Grow()).Node, .. besideName is null ? [] : new[] { besideName }]),
-                Row(10, extra).With(v.team = Skin.Heading(size: Math.Max(Label.SmallestReadable, size * 0.6f)).Aligned(Align.Left).Grow())).Grow())
-        .Padded(20, 6).OnPlate(tone));
+    /// <param name="besideName">Stands at the end of the name's line.</param>
+    /// <param name="lines">
+    /// Each a line of its own under the name, in front of the team's. With them, the badge stands in front of the team's name, so that the
+    /// name and every line have the plate's whole width, as beside a board's cards, where the plate is narrow.
+    /// </param>
+    public static PlayerPlate Build(Tone tone, float size, Node? besideName = null, params Node[][] lines) => View<PlayerPlate>(v =>
+    {
+        var name = Row(12, [(v.name = Skin.Heading(size: size).Verbatim().Aligned(Align.Left).Grow()).Node, .. besideName is null ? [] : new[] { besideName }]);
+        v.team = Skin.Heading(size: Math.Max(Label.SmallestReadable, size * 0.6f)).Aligned(Align.Left).Grow();
+        if (lines.Length == 0)
+            return Row(10, v.badge = Picture().Size(size * 1.7f), Column(name, v.team).Grow()).Padded(20, 6).OnPlate(tone);
+
+        v.teamLine = Row(8, v.badge = Picture().Size(TeamLineBadge), v.team);
+        return Column([name, .. lines.Select(line => (Node)Row(10, line)), v.teamLine]).Padded(16, 4).OnPlate(tone);
+    });
 
     /// <summary>Without a record, the player is the robot.</summary>
     public void Show(RKFRoomUser? player) =>
@@ -32,11 +42,17 @@ public sealed class PlayerPlate : Behavior
         name.Text = TextFormat.InReadingOrder(nick);
         team.Localizable = string.IsNullOrEmpty(teamName);
         team.Text = RKFGround.Localization.User.GetTeam(teamName);
+        teamLine?.Node.Active = true;
+        badge.Node.Active = true;
         badge.Sprite = uResources.Load<Sprite>(FormattableString.Invariant($"img_badge_{Math.Max(0, (int)badgeID)}"));
     }
 
     /// <summary>The name alone, where there is no room for more.</summary>
-    public void ShowName(string? nick) => (name.Text, badge.Node.Active, team.Text) = (nick, false, "");
+    public void ShowName(string? nick)
+    {
+        (name.Text, badge.Node.Active, team.Text) = (nick, false, "");
+        teamLine?.Node.Active = false;
+    }
 
     public void Clear() => name.Text = team.Text = "";
 }

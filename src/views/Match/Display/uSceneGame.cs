@@ -155,6 +155,23 @@ public sealed class uSceneGame : uSceneMatch
     /// <summary>The turn's time runs no more: the clock shows it at rest where it stands, until aiming ends.</summary>
     public void StopClock() => timer.StopTimer();
 
+    /// <summary>
+    /// The match is decided: the clock stops, no card tells a raise any more, since no turn of its hero is to come, and no warning says
+    /// what a turn let run out would lead to.
+    /// </summary>
+    public void EndTurns()
+    {
+        timer.StopTimer();
+        ForgetDamageRaises();
+        WarnLastChance(null);
+    }
+
+    private void ForgetDamageRaises()
+    {
+        foreach (var slot in OwnerView.PlayerCards.Concat(OpponentView.PlayerCards))
+            slot.ShowDamageRaise(null);
+    }
+
     /// <summary>The clock, at rest, goes home to the player's own board.</summary>
     public void FinishAiming()
     {
@@ -208,6 +225,7 @@ public sealed class uSceneGame : uSceneMatch
     {
         foreach (var slot in OwnerView.PlayerCards.Concat(OpponentView.PlayerCards).Where(slot => slot.MatchUnit is { } unit && unit.PlayerIndex != winner))
             slot.CardState = uSceneGameCardItem.CardStateEnum.Disabled;
+        ForgetDamageRaises();
     }
 
     /// <summary>The button on the owner's board is the chat's own, which outlasts the boards.</summary>
@@ -239,7 +257,7 @@ public sealed class uSceneGame : uSceneMatch
     }
 
     private static Box Board(Align edge, params ReadOnlySpan<Node> parts) =>
-        Frame(Skin.BarPlate(edge), Row(14, parts).Fill(new Edges(BoardInset, 0))).Dock(edge, BoardHeight);
+        Frame(Skin.BarPlate(edge), Row(10, parts).Fill(new Edges(BoardInset, 0))).Dock(edge, BoardHeight);
 
     /// <summary>At 1 the boards are off the screen.</summary>
     private static Clip Slide(string name, params CurveKey[] keys) => new Clip(name)
@@ -261,13 +279,19 @@ public sealed class uSceneGame : uSceneMatch
     {
         private const int Slots = 4;
 
+        // Narrow, as a raised card stands clear of its neighbours by its lift: the plate beside them takes the room for a long name.
+        private const float CardGap = 4;
+
+        // The name's, the trophies' and the team's lines, within the board.
+        private const float PlateHeight = 156;
+
         internal uSceneGamePlayer(bool owner)
         {
             PlayerCards = [.. Enumerable.Range(1, Slots).Select(number => uSceneGameCardItem.Build(owner).Named($"{(owner ? "Owner" : "Opponent")}Card{number}"))];
-            Cards = Row(10, [.. PlayerCards.Select(slot => slot.Node)]);
+            Cards = Row(CardGap, [.. PlayerCards.Select(slot => slot.Node)]);
             TextPlayerTrophy = Headline("", 34).Tinted(Tone.Main.Light);
             away = Skin.Heading(size: 30).Tinted(Palette.Muted).Named("Away").Hidden();
-            Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 42, away, Skin.Icon("Trophy", 38), TextPlayerTrophy).Height(136).Grow();
+            Plate = PlayerPlate.Build(owner ? Tone.Plain : Tone.Danger, 42, away, [Skin.Icon("Trophy", 34), TextPlayerTrophy]).Height(PlateHeight).Grow();
         }
 
         private readonly uTextExtended away;

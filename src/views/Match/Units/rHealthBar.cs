@@ -207,32 +207,21 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     /// <summary>
     /// Points a tab in the side's colours from the edge of the bar nearest its hero at that hero's figure, a circle in the world, reaching
     /// over its outline: where the bar has moved from its rim, or has another figure close by, it then reads as that hero's at a glance.
-    /// None hides it.
+    /// It stands out of the bar's top or bottom, or of its badge's hexagon, next to the figure's middle and at most a little aslant, or
+    /// else out of the end that faces the figure; never along or back across the bar, its digits or its level. None hides it, and so does a bar that lies over its hero's middle, as
+    /// it sits right by its hero, or one whose every edge towards it is taken by the digits and the badge.
     /// </summary>
     internal void LinkTo((Vector2 Centre, float Radius)? figure)
     {
-        if (figure is not var (centre, radius))
+        var space = linkSign.Node;
+        float z = space.Position.Z, scale = space.WorldScale.X;
+        var world = body.WorldRect;
+        var bar = Rect.Between(space.ToLocal(new Vector3(world.Min, z)).AsVector2(), space.ToLocal(new Vector3(world.Max, z)).AsVector2()).Grow(Rim);
+        if (figure is not var (centre, radius) || Pointing(space.ToLocal(new Vector3(centre, z)).AsVector2(), radius / scale, bar, space, z) is not var (start, direction, length))
         {
             link.Node.Active = false;
             return;
         }
-
-        var space = linkSign.Node;
-        float z = space.Position.Z, scale = space.WorldScale.X;
-        var target = space.ToLocal(new Vector3(centre, z)).AsVector2();
-        var world = body.WorldRect;
-        var bar = Rect.Between(space.ToLocal(new Vector3(world.Min, z)).AsVector2(), space.ToLocal(new Vector3(world.Max, z)).AsVector2()).Grow(Rim);
-        // The nearest point of the rim; along the top or the bottom, clear of the round ends, and then of the digits, which stand out
-        // over the bar into its rim, and of the badge's hexagon: a tab over them would hide the health, or turn the level into another
-        // figure.
-        var start = Vector2.Clamp(target, bar.Min, bar.Max);
-        if (start.Y <= bar.Y || start.Y >= bar.Top)
-            start.X = OffMarks(target, radius / scale, start with { X = Math.Clamp(start.X, bar.X + bar.Height / 2, bar.Right - bar.Height / 2) }, bar, space, z);
-        else if (Local(space, z, HexagonArea) is var hexagon && start.X >= hexagon.X && start.X <= hexagon.Right)
-            // At the badge's end the tab starts from the hexagon's outer edge, as from the bar's rim elsewhere: from the rim it would lie
-            // over the level.
-            start.X = start.X <= bar.Center.X ? hexagon.X : hexagon.Right;
-        var (direction, length) = Reach(start, target, radius / scale);
 
         link.Box.Position = start - direction * LinkTuck;
         link.Box.Height = length + LinkTuck;
@@ -240,28 +229,53 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
         link.Node.Active = true;
     }
 
-    // Along the bar's top or bottom, in the tab's space, the place nearest the one given from which a tab pointing at the target keeps
-    // off the digits and the badge's hexagon; else, on a bar too short for that, off the digits and the level's figure on the badge; else
-    // off the digits alone; the one given where there is none.
-    private float OffMarks(Vector2 target, float radius, Vector2 start, Rect bar, Node space, float z)
+    // In the tab's space: where a tab to a figure of the given radius round the target starts on the bar's rim, which way it points and how
+    // long it is past its start. Out of the top or the bottom, of the bar's rim or the badge's hexagon, as near the figure's middle as
+    // the digits and the level leave room; else out of the end that faces the figure, the badge's end from the hexagon's outer edge; at
+    // the figure's middle, and never so far aslant that its foot would dip into the bar or lie along it; else none.
+    private (Vector2 Start, Vector2 Direction, float Length)? Pointing(Vector2 target, float radius, Rect bar, Node space, float z)
     {
+        if (bar.Contains(target))
+            return null;
         var (digits, hexagon, figure) = (Local(space, z, DigitsArea), Local(space, z, HexagonArea), Local(space, z, LevelArea));
-        float low = bar.X + bar.Height / 2, high = bar.Right - bar.Height / 2;
-        foreach (var marks in (Rect[][])[[digits, hexagon], [digits, figure], [digits]])
+        bool Clear(Vector2 start, Vector2 along, float length, params Rect[] marks) => !marks.Any(mark => Meets(Tab(start, along, length), mark));
+        if (target.Y > bar.Top || target.Y < bar.Y)
         {
+            bool up = target.Y > bar.Top;
+            float half = LinkWidth / 2 * LinkFoot, low = MathF.Min(bar.X + bar.Height / 2, hexagon.X + half), high = bar.Right - bar.Height / 2;
+            float from = Math.Clamp(target.X, low, high);
             for (float step = 0; step <= high - low; step += DigitsStep)
             {
-                foreach (float x in (float[])[start.X - step, start.X + step])
+                foreach (float x in (float[])[from - step, from + step])
                 {
-                    var tab = Tab(start with { X = x }, target, radius);
-                    if (x >= low && x <= high && !marks.Any(mark => Meets(tab, mark)))
-                        return x;
+                    // Over the badge it stands out of the hexagon's outline, as elsewhere out of the bar's rim.
+                    bool onBadge = x - half >= hexagon.X && x + half <= hexagon.Right;
+                    var at = new Vector2(x, onBadge ? (up ? hexagon.Top : hexagon.Y) : up ? bar.Top : bar.Y);
+                    var toward = target - at;
+                    if (x < low || x > high || MathF.Abs(toward.Y) < toward.Length() * (onBadge ? BadgeUpright : Upright))
+                        continue;
+                    var (along, length) = (Vector2.Normalize(toward), MathF.Max(MinLink, toward.Length() - radius + LinkReach));
+                    if (onBadge ? Clear(at, along, length, digits, figure) : Clear(at, along, length, digits, hexagon, figure))
+                        return (at, along, length);
                 }
             }
         }
 
-        return start.X;
+        bool right = target.X > bar.Center.X;
+        float end = right ? MathF.Max(bar.Right, hexagon.Right) : MathF.Min(bar.X, hexagon.X);
+        var start = new Vector2(end, Math.Clamp(target.Y, bar.Center.Y - bar.Height / 4, bar.Center.Y + bar.Height / 4));
+        var way = target - start;
+        if (way.LengthSquared() < 1 || (right ? way.X : -way.X) < way.Length() * Upright)
+            return null;
+        var direction = Vector2.Normalize(way);
+        float reach = MathF.Max(MinLink, way.Length() - radius + LinkReach);
+        return Clear(start, direction, reach, digits, hexagon, figure) ? (start, direction, reach) : null;
     }
+
+    // The least share of a tab's length that points straight out of the edge it stands on, up or down out of the top or the bottom,
+    // outwards out of an end: any more aslant, and it would lie along the bar, across its end or its digits, as a long wedge.
+    // The hexagon stands out far beyond the bar, round the level: a tab out of it may lean further before it comes near either.
+    private const float Upright = 0.94f, BadgeUpright = 0.7f;
 
     // A rectangle in the world as it stands in the space at the given depth.
     private static Rect Local(Node space, float z, Rect world) =>
@@ -270,20 +284,10 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
     // In the bar's units: how far apart the places are that a tab tries along the bar, to keep off the digits.
     private const float DigitsStep = 2;
 
-    // Which way a tab from the start points at a figure of the given radius round the target, and how long it is past the start.
-    private static (Vector2 Direction, float Length) Reach(Vector2 start, Vector2 target, float radius)
+    // The tab's outline as drawn, in its space, from its start that way, that long past its start: wide at its foot, tucked under the
+    // rim, and narrowing all along its length to its tip.
+    private static Vector2[] Tab(Vector2 start, Vector2 along, float length)
     {
-        var way = target - start;
-        if (way.LengthSquared() < 1)
-            way = new Vector2(0, 1);
-        return (Vector2.Normalize(way), MathF.Max(MinLink, way.Length() - radius + LinkReach));
-    }
-
-    // The tab's outline as drawn, in its space, from its start towards the target: wide at its foot, tucked under the rim, and narrowing
-    // all along its length to its tip.
-    private static Vector2[] Tab(Vector2 start, Vector2 target, float radius)
-    {
-        var (along, length) = Reach(start, target, radius);
         var across = new Vector2(-along.Y, along.X);
         var (foot, tip) = (start - along * LinkTuck, start + along * length);
         float half = LinkWidth / 2 * LinkFoot;
