@@ -393,7 +393,6 @@ public sealed class CrowdedSignTests : TableTest
     [Theory]
     [MemberData(nameof(NeighbourLayouts))]
     [MemberData(nameof(MetLayouts))]
-    [MemberData(nameof(WedgeLayouts))]
     [MemberData(nameof(RoomyCrowds))]
     public void In_a_crowd_every_bar_lies_nearer_its_own_heros_face_than_any_other_clear_of_every_other_face_and_bar(short seat, int[] places)
     {

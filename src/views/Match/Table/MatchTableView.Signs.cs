@@ -249,7 +249,7 @@ public sealed partial class MatchTableView
         var (here, own) = (Placed(home, current, view), view.Figure!.Value);
         if (SideOf(Placed(home, chosen, view), view) == SideOf(here, view))
             return chosen;
-        bool stays = Ownership(here, own, view, figures, slack: BarClearance) > Owned.Barely && !OffFloor(Drawn(here, view)) &&
+        bool stays = Ownership(here, own, view, figures, slack: BarClearance) != Owned.Not && !OffFloor(Drawn(here, view)) &&
             (current == Vector2.Zero ? !AcrossEnd(here) : !Covers(view.Face!.Value, here)) &&
             Crowding(here, view, faces, atRim: current == Vector2.Zero, HoldClearance) == (0, 0);
         return stays ? current : chosen;
@@ -295,7 +295,7 @@ public sealed partial class MatchTableView
     // and meets no more faces and bars there than the best place it could go to.
     private bool Holds(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView, (Vector2, float))> faces,
         List<(MatchUnitView, (Vector2, float))> figures, (int, int) best) =>
-        Ownership(area, own, view, figures, slack: BarClearance) > Owned.Barely && !OffFloor(Drawn(area, view)) && !Covers(view.Face!.Value, area) &&
+        Ownership(area, own, view, figures, slack: BarClearance) != Owned.Not && !OffFloor(Drawn(area, view)) && !Covers(view.Face!.Value, area) &&
         Crowding(area, view, faces, clearance: HoldClearance).CompareTo(best) <= 0;
 
     /// <summary>
@@ -381,10 +381,11 @@ public sealed partial class MatchTableView
     /// A bar reads as its hero's where it touches that hero's figure and its middle lies plainly nearer that hero than any other; plainly
     /// so where it also stands well off every other figure, rather than fill a narrow gap between its hero and another, where it would
     /// read as either's. Where its nearest edge lies as near another's face as its own, it reads but barely as its own, and goes there
-    /// only where no place meets fewer bars and faces. A margin, in the world, asks that much further off every other figure to be plainly so; a slack lets it stand
-    /// that much further off its own, or nearer another, and still read as its own.
+    /// only where no place meets fewer bars and faces; a bar hemmed in, which chooses first, is spared that, as no place reads better.
+    /// A margin, in the world, asks that much further off every other figure and face to be plainly so; a slack lets it stand that much
+    /// further off its own, or nearer another, and still read as its own.
     /// </summary>
-    private static Owned Ownership(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Figure)> figures,
+    private Owned Ownership(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Figure)> figures,
         float margin = 0, float slack = 0)
     {
         float touching = Gap(own, area);
@@ -398,7 +399,7 @@ public sealed partial class MatchTableView
         // however near its middle is to its own hero's.
         var drawn = Drawn(area, view);
         float face = Gap(FaceOf(own), drawn);
-        if (!others.All(other => Gap(FaceOf(other), drawn) > face + FaceMargin - slack))
+        if (!hemmedBars.Contains(view) && !others.All(other => Gap(FaceOf(other), drawn) > face + FaceMargin + margin - slack))
             return Owned.Barely;
         return others.All(other => Gap(other, area) > apart) ? Owned.Plainly : Owned.Nearer;
     }
