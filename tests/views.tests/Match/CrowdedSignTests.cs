@@ -84,7 +84,7 @@ public sealed class CrowdedSignTests : TableTest
             foreach (var (view, other) in views.SelectMany(view => views.Where(other => string.CompareOrdinal(view.Key, other.Key) < 0).Select(other => (view, other))))
             {
                 var (area, near) = (view.HealthBar!.DrawnArea, other.HealthBar!.DrawnArea);
-                Assert.False(area.Overlaps(near), $"In frame {frame} the bar of {view.Key} at {area} overlaps that of {other.Key} at {near}.");
+                Assert.False(Between(area, near) < BarGap, $"In frame {frame} the bar of {view.Key} at {area} touches that of {other.Key} at {near}.");
             }
         }
     }
@@ -841,7 +841,7 @@ public sealed class CrowdedSignTests : TableTest
             foreach (var (view, other) in views.SelectMany(view => views.Where(other => string.CompareOrdinal(view.Key, other.Key) < 0).Select(other => (view, other))))
             {
                 var (area, near) = (view.HealthBar!.DrawnArea, other.HealthBar!.DrawnArea);
-                Assert.False(area.Overlaps(near), $"In frame {frame}, at rest, the bar of {view.Key} at {area} overlaps that of {other.Key} at {near}.");
+                Assert.False(Between(area, near) < BarGap, $"In frame {frame}, at rest, the bar of {view.Key} at {area} touches that of {other.Key} at {near}.");
             }
         }
     }

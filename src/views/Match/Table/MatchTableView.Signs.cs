@@ -34,11 +34,11 @@ public sealed partial class MatchTableView
 
     private static readonly HashSet<MatchUnitView> NoneCramped = [];
 
-    // The bars planned where, as drawn, they lie over another planned bar, across another hero's drawn head or hands, or past a wall,
-    // where the board or the window's edge would cut them.
+    // The bars planned where, as drawn, they lie over or touch another planned bar, across another hero's drawn head or hands, or past
+    // a wall, where the board or the window's edge would cut them.
     private HashSet<MatchUnitView> Cramped(List<(MatchUnitView View, Vector2 Shift)> plan) =>
     [
-        .. plan.Where((planned, index) => placedBars.Where((_, other) => other != index).Any(other => other.Overlaps(placedBars[index])) ||
+        .. plan.Where((planned, index) => placedBars.Where((_, other) => other != index).Any(other => other.Grow(BarClearance).Overlaps(placedBars[index])) ||
             OffFloor(placedBars[index]) ||
             matchUnitViews.Values.Any(other => other != planned.View && other.Figure is not null &&
                 other.Meets(Placed(Home(planned.View), planned.Shift, planned.View))))
