@@ -23,6 +23,15 @@ public sealed class CrowdedSignTests : TableTest
         [-1400, -1200, -1400, -1600, 700, 1200],
         [-115, -1814, -838, -1931, -496, -1666]);
 
+    // The crowds round unit 4 that leave each bar a place of its own: all but the hero with three round it, and the one hemmed in.
+    public static TheoryData<short, int[]> RoomyCrowds() => FromBothSeats(
+        [-700, -1600, -700, 1200, 700, 1200],
+        [-500, -1560, -700, 1200, 700, 1200],
+        [-300, -1200, -700, -1600, -300, -1600],
+        [-300, -1200, 100, -1200, 700, 1200],
+        [-700, -800, -700, -1600, 700, 1200],
+        [-1400, -1200, -1400, -1600, 700, 1200]);
+
     // Each layout as seen from either seat.
     private static TheoryData<short, int[]> FromBothSeats(params int[][] layouts)
     {
@@ -75,7 +84,7 @@ public sealed class CrowdedSignTests : TableTest
             foreach (var (view, other) in views.SelectMany(view => views.Where(other => string.CompareOrdinal(view.Key, other.Key) < 0).Select(other => (view, other))))
             {
                 var (area, near) = (view.HealthBar!.DrawnArea, other.HealthBar!.DrawnArea);
-                Assert.False(area.Overlaps(near), $"In frame {frame} the bar of {view.Key} at {area} overlaps that of {other.Key} at {near}.");
+                Assert.False(Between(area, near) < BarGap, $"In frame {frame} the bar of {view.Key} at {area} touches that of {other.Key} at {near}.");
             }
         }
     }
@@ -367,6 +376,46 @@ public sealed class CrowdedSignTests : TableTest
             Assert.True(!over.Any(), $"The bar of {view.Key} at {area} lies over that of {string.Join(", ", over)}.");
         });
     }
+
+    /// <summary>
+    /// Layouts that players met, all four heroes placed, as (x, y) of units 4 to 7: a hero's bar moved over its head sat just under the
+    /// chin of a neighbour standing over it; one hung from its rim ran over a neighbour under it; one beside a neighbour lay half under
+    /// that neighbour's head, drawn beneath it; bars of heroes standing close touched end to end.
+    /// </summary>
+    public static TheoryData<short, int[]> NeighbourLayouts() => FromBothSeats(
+        [-1200, 1800, 1200, -1800, 803, 318, 900, 1023],
+        [-864, -1439, -1015, -644, -1318, -1174, 1200, 1800],
+        [-560, 2121, 23, 2045, 576, 1879, 500, 1424],
+        [-1030, -800, -440, -1500, 200, 1800, -1300, -1500]);
+
+    // A bar reads as its own hero's: its nearest edge lies nearer its own hero's face than any other face, it lies clear of every other
+    // face, and wherever it still meets another's figure it draws over that figure, never half beneath it; and two bars never touch.
+    [Theory]
+    [MemberData(nameof(NeighbourLayouts))]
+    [MemberData(nameof(MetLayouts))]
+    [MemberData(nameof(RoomyCrowds))]
+    public void In_a_crowd_every_bar_lies_nearer_its_own_heros_face_than_any_other_clear_of_every_other_face_and_bar(short seat, int[] places)
+    {
+        var views = places.Length == 6 ? Crowd(seat, places) : Placed(seat, places);
+        Assert.All(views, view =>
+        {
+            var area = view.HealthBar!.DrawnArea;
+            float mine = Gap(view.Face!.Value, area);
+            var nearer = views.Where(other => other != view && Gap(other.Face!.Value, area) <= mine).Select(other => other.Key).ToList();
+            Assert.True(nearer.Count == 0, $"The bar of {view.Key} at {area}, moved {view.BarShift}, lies as near the face of {string.Join(", ", nearer)} as its own.");
+            var under = views.Where(other => other != view && (other.Meets(area) || Gap(other.Figure!.Value, area) == 0)).Select(other => other.Key).ToList();
+            Assert.True(under.Count == 0 || Raised(view), $"The bar of {view.Key} at {area} lies beneath {string.Join(", ", under)}.");
+            var touching = views.Where(other => other != view && Between(area, other.HealthBar!.DrawnArea) < BarGap).Select(other => other.Key).ToList();
+            Assert.True(touching.Count == 0, $"The bar of {view.Key} at {area} touches that of {string.Join(", ", touching)}.");
+        });
+    }
+
+    // In the world, kept between any two bars, so that each reads as a bar of its own.
+    private const float BarGap = 0.015f;
+
+    // Between two areas, zero where they meet.
+    private static float Between(Rect a, Rect b) =>
+        new Vector2(MathF.Max(0, MathF.Max(a.Left - b.Right, b.Left - a.Right)), MathF.Max(0, MathF.Max(a.Bottom - b.Top, b.Bottom - a.Top))).Length();
 
     private List<MatchUnitView> Packed(short seat, int[] places)
     {
@@ -792,7 +841,7 @@ public sealed class CrowdedSignTests : TableTest
             foreach (var (view, other) in views.SelectMany(view => views.Where(other => string.CompareOrdinal(view.Key, other.Key) < 0).Select(other => (view, other))))
             {
                 var (area, near) = (view.HealthBar!.DrawnArea, other.HealthBar!.DrawnArea);
-                Assert.False(area.Overlaps(near), $"In frame {frame}, at rest, the bar of {view.Key} at {area} overlaps that of {other.Key} at {near}.");
+                Assert.False(Between(area, near) < BarGap, $"In frame {frame}, at rest, the bar of {view.Key} at {area} touches that of {other.Key} at {near}.");
             }
         }
     }
@@ -982,10 +1031,11 @@ public sealed class CrowdedSignTests : TableTest
 
     // Every layout, the crowds among them: a hero hemmed in by three round it, one at a side wall with a neighbour over it and one
     // beside, a tight crowd, a corner with a neighbour pressed on it. Wherever a bar goes, and however little room is left, it never
-    // lies over another hero's face, at rest or as the heroes settle: where no place is clear of every face, it draws beneath them.
+    // lies beneath another hero's face, at rest or as the heroes settle: where no place is clear of every face, it draws over it, as
+    // half beneath a neighbour it reads as that neighbour's.
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void No_bar_ever_lies_over_another_heros_face(short seat, int[] places)
+    public void No_bar_ever_lies_beneath_another_heros_face(short seat, int[] places)
     {
         var views = Placed(seat, places);
         for (int frame = 0; frame < 30; frame++)
@@ -995,8 +1045,8 @@ public sealed class CrowdedSignTests : TableTest
             {
                 var area = view.HealthBar!.Area;
                 var faces = views.Where(other => other != view && Gap(other.Face!.Value, area) == 0).Select(other => other.Key).ToList();
-                Assert.True(faces.Count == 0 || !Raised(view),
-                    $"In frame {frame} the bar of {view.Key} at {area}, moved {view.BarShift}, lies over the face of {string.Join(", ", faces)}.");
+                Assert.True(faces.Count == 0 || Raised(view),
+                    $"In frame {frame} the bar of {view.Key} at {area}, moved {view.BarShift}, lies beneath the face of {string.Join(", ", faces)}.");
             });
         }
     }

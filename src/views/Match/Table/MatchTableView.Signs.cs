@@ -34,11 +34,11 @@ public sealed partial class MatchTableView
 
     private static readonly HashSet<MatchUnitView> NoneCramped = [];
 
-    // The bars planned where, as drawn, they lie over another planned bar, across another hero's drawn head or hands, or past a wall,
-    // where the board or the window's edge would cut them.
+    // The bars planned where, as drawn, they lie over or touch another planned bar, across another hero's drawn head or hands, or past
+    // a wall, where the board or the window's edge would cut them.
     private HashSet<MatchUnitView> Cramped(List<(MatchUnitView View, Vector2 Shift)> plan) =>
     [
-        .. plan.Where((planned, index) => placedBars.Where((_, other) => other != index).Any(other => other.Overlaps(placedBars[index])) ||
+        .. plan.Where((planned, index) => placedBars.Where((_, other) => other != index).Any(other => other.Grow(BarClearance).Overlaps(placedBars[index])) ||
             OffFloor(placedBars[index]) ||
             matchUnitViews.Values.Any(other => other != planned.View && other.Figure is not null &&
                 other.Meets(Placed(Home(planned.View), planned.Shift, planned.View))))
@@ -88,8 +88,7 @@ public sealed partial class MatchTableView
     /// its head or beside it, and plainly nearer its own hero than any other. Where no such place is clear it takes the one that meets
     /// the fewest faces and bars. It draws beneath the figures, unless a neighbour's figure or bar still meets it where it is or where
     /// it goes, or, moved, its badge lies under its own figure: then it draws over them, in its side's colours, as a health that cannot
-    /// be read is worse than a strip of a figure covered. Over another hero's face it never draws: that would hide the hero and read
-    /// as its bar.
+    /// be read is worse than a strip of a figure covered, or a bar half beneath a neighbour that reads as that neighbour's.
     /// </summary>
     private void PlaceBars()
     {
@@ -138,11 +137,10 @@ public sealed partial class MatchTableView
             placedBars.Add(drawnThere);
             // Its own figure hides the badge of a bar moved along its rim or beside it, which then reads without its level.
             bool underOwn = shift != Vector2.Zero && Covers(own, Shifted(bar.BadgeArea, shift - view.BarOffset));
-            // Where no place is left clear of every other face, it draws beneath the figures, never over a face: hidden there in part,
-            // it still reads as its own hero's, where over a neighbour's face it would hide that hero and read as its bar.
-            bool overFace = faces.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn)));
-            bar.IsRaised = !overFace && (overBar || underOwn || figures.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn)))
-                || hits.Any(hit => Covers(hit, area) || Covers(hit, drawn)));
+            // Wherever another's figure, head or hands still meet it, even where no place is left clear of every other face, it draws
+            // over them: half beneath a neighbour it reads as that neighbour's, cut, and its health as less than it is.
+            bar.IsRaised = overBar || underOwn || figures.Any(other => other.view != view && (Covers(other.Item2, area) || Covers(other.Item2, drawn) ||
+                other.view.Meets(drawnThere) || other.view.Meets(drawnHere))) || hits.Any(hit => Covers(hit, area) || Covers(hit, drawn));
         }
     }
 
@@ -187,24 +185,24 @@ public sealed partial class MatchTableView
         float nearest = float.PositiveInfinity;
         // The bars and faces that the best of the places straight over, along or beside the head meets: a place aslant is taken only to
         // meet fewer.
-        (int, int)? plain = null;
+        (int, int, int)? plain = null;
         foreach (var (rank, shift, aslant) in Shifts(home, own, view))
         {
             var area = Shifted(home, shift);
             if (current != Vector2.Zero && Vector2.Distance(shift, current) < nearest)
                 (nearest, currentRank) = (Vector2.Distance(shift, current), rank);
             if (aslant)
-                plain ??= best.Own == Owned.Not ? (int.MaxValue, int.MaxValue) : best.Crowding;
+                plain ??= best.Own == Owned.Not ? (int.MaxValue, int.MaxValue, int.MaxValue) : Reading(best.Own, best.Crowding);
             var owned = Ownership(area, own, view, figures);
             if (owned == Owned.Not || OffFloor(Drawn(area, view)) || Covers(view.Face!.Value, area))
                 continue;
             var crowding = Crowding(area, view, faces);
-            if (aslant && crowding.CompareTo(plain!.Value) >= 0)
+            if (aslant && Reading(owned, crowding).CompareTo(plain!.Value) >= 0)
                 continue;
             // Level with its face, it reads as the bar of whoever stands on that side as much as its own: it goes there only where no
             // place under or over the face meets as few faces and bars.
             bool beside = Level(area, view.Face!.Value);
-            if (best.Own == Owned.Not || (crowding, beside, -(int)owned, rank).CompareTo((best.Crowding, best.Beside, -(int)best.Own, best.Rank)) < 0)
+            if (best.Own == Owned.Not || (Reading(owned, crowding), beside, -(int)owned, rank).CompareTo((Reading(best.Own, best.Crowding), best.Beside, -(int)best.Own, best.Rank)) < 0)
                 best = (owned, crowding, beside, rank, shift);
             if (cleared is null && Ownership(area, own, view, figures, HomeClearance - BarClearance) == Owned.Plainly &&
                 Crowding(area, view, faces, clearance: HomeClearance) == (0, 0))
@@ -213,7 +211,7 @@ public sealed partial class MatchTableView
 
         // At its rim, over no bar and still its own, it leaves only for a place clear by the margin, as a bar moved away goes back.
         if (current == Vector2.Zero && best.Shift != Vector2.Zero && rimBars == 0 && best.Crowding.Bars == 0 && cleared is null &&
-            Ownership(rim, own, view, figures, slack: BarClearance) != Owned.Not && !AcrossEnd(rim))
+            Ownership(rim, own, view, figures, slack: BarClearance) > Owned.Barely && !AcrossEnd(rim))
             return Vector2.Zero;
         if (current == Vector2.Zero || !Holds(Shifted(home, current), own, view, faces, figures, best.Crowding))
             return best.Shift;
@@ -372,15 +370,22 @@ public sealed partial class MatchTableView
     // The bar as drawn, rim and all, where its area would be: what another bar must keep off, lest it cover an end or a badge.
     private static Rect Drawn(Rect area, MatchUnitView view) => Shifted(view.HealthBar!.DrawnArea, area.Min - view.HealthBar.Area.Min);
 
-    private enum Owned { Not, Nearer, Plainly }
+    private enum Owned { Not, Barely, Nearer, Plainly }
+
+    // How well a place reads as its hero's, first what counts most: the bars it meets, the faces it meets, then whether it lies as
+    // near another's face as its own, where it reads as that one's.
+    private static (int Bars, int Faces, int Barely) Reading(Owned owned, (int Bars, int Faces) crowding) =>
+        (crowding.Bars, crowding.Faces, owned == Owned.Barely ? 1 : 0);
 
     /// <summary>
     /// A bar reads as its hero's where it touches that hero's figure and its middle lies plainly nearer that hero than any other; plainly
     /// so where it also stands well off every other figure, rather than fill a narrow gap between its hero and another, where it would
-    /// read as either's. A margin, in the world, asks that much further off every other figure to be plainly so; a slack lets it stand
-    /// that much further off its own, or nearer another, and still read as its own.
+    /// read as either's. Where its nearest edge lies as near another's face as its own, it reads but barely as its own, and goes there
+    /// only where no place meets fewer bars and faces; a bar hemmed in, which chooses first, is spared that, as no place reads better.
+    /// A margin, in the world, asks that much further off every other figure and face to be plainly so; a slack lets it stand that much
+    /// further off its own, or nearer another, and still read as its own.
     /// </summary>
-    private static Owned Ownership(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Figure)> figures,
+    private Owned Ownership(Rect area, (Vector2 Centre, float Radius) own, MatchUnitView view, List<(MatchUnitView View, (Vector2, float) Figure)> figures,
         float margin = 0, float slack = 0)
     {
         float touching = Gap(own, area);
@@ -390,8 +395,19 @@ public sealed partial class MatchTableView
         var others = figures.Where(other => other.View != view).Select(other => other.Figure).ToList();
         if (!others.All(other => Vector2.Distance(area.Center, other.Item1) > mine - slack))
             return Owned.Not;
+        // Its nearest edge, as drawn, lies nearer its own face than any other: hung under a neighbour's chin, it reads as that one's,
+        // however near its middle is to its own hero's.
+        var drawn = Drawn(area, view);
+        float face = Gap(FaceOf(own), drawn);
+        if (!hemmedBars.Contains(view) && !others.All(other => Gap(FaceOf(other), drawn) > face + FaceMargin + margin - slack))
+            return Owned.Barely;
         return others.All(other => Gap(other, area) > apart) ? Owned.Plainly : Owned.Nearer;
     }
+
+    // In the world: how much nearer its own face than any other a bar's nearest edge lies.
+    private const float FaceMargin = 0.01f;
+
+    private static (Vector2 Centre, float Radius) FaceOf((Vector2 Centre, float Radius) figure) => (figure.Centre, figure.Radius * MatchUnitView.HeadShare);
 
     private static float Gap((Vector2 Centre, float Radius) figure, Rect area) =>
         MathF.Max(0, Vector2.Distance(Vector2.Clamp(figure.Centre, area.Min, area.Max), figure.Centre) - figure.Radius);
