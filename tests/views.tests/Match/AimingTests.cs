@@ -122,6 +122,35 @@ public sealed class AimingTests : TableTest
         Assert.Single(Dispatched<ShotEvent>());
     }
 
+    // However the pointer gets onto a board, in one jump or in a few long moves as a quick hand's motion comes, and then rests there, the
+    // table shows at once that letting go cancels, and shows no shot: letting go there shoots nothing.
+    [Theory]
+    [InlineData(60, 1)]
+    [InlineData(60, 3)]
+    [InlineData(1860, 1)]
+    [InlineData(1860, 3)]
+    public void A_pull_that_comes_to_rest_over_a_board_shows_the_cancel_and_no_shot_and_cancels(float boardY, int moves)
+    {
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        var from = new Vector2(540, 960);
+        PressAt(from.X, from.Y);
+        for (int move = 1; move <= moves; move++)
+        {
+            var at = Vector2.Lerp(from, new(540, boardY), (float)move / moves);
+            MoveTo(at.X, at.Y);
+        }
+
+        Host.RunFor(0.3f);
+        Assert.Null(Aim);
+        Assert.False(Table.Arrow.Node.ActiveInTree);
+        Assert.Single(Table.Node.AllInChildren<CancelTurnGlow>(), glow => glow.Cross is not null);
+
+        Release();
+        Assert.Empty(Dispatched<ShotEvent>());
+        Assert.DoesNotContain(Table.Node.AllInChildren<CancelTurnGlow>(), glow => glow.Node.ActiveInTree);
+    }
+
     [Theory]
     [InlineData(60)]
     [InlineData(1860)]
@@ -288,6 +317,25 @@ public sealed class AimingTests : TableTest
         Assert.False(Table.Arrow.Node.Active);
         Assert.Null(Aim);
         Assert.Empty(Dispatched<ShotEvent>());
+    }
+
+    // A window of the engine's own takes the pointer from under a held pull: the table never sees it let go, so the aim that it showed goes.
+    [Fact]
+    public void A_pull_whose_pointer_a_window_takes_shows_no_shot_and_shoots_nothing()
+    {
+        AimAtOrc();
+        var window = ModalDialog.Show("Title", "Text", ["OK"]);
+        Host.RunFor(0.2f);
+        Assert.Null(Aim);
+        Assert.False(Table.Arrow.Node.Active);
+        Assert.Null(Table.Units[6].HealthBar!.ForecastArea);
+
+        Release();
+        window.Close();
+        Host.RunFor(0.2f);
+        Assert.Empty(Dispatched<ShotEvent>());
+        Drag(new(540, 960), new(540, 900));
+        Assert.Single(Dispatched<ShotEvent>());
     }
 
     // One press of Escape does one thing: while a pull is held it takes the aim back, as letting go over a board does, and asks nothing.
