@@ -288,20 +288,23 @@ public sealed class AimingTests : TableTest
     }
 
     /// <summary>
-    /// A planned shot's number is a forecast, not a hit: it never stands solid, as a hit's number does, but breathes for as long as the aim
-    /// holds, so that nobody takes the damage for done.
+    /// A planned shot's number is a forecast, not a hit: it breathes for as long as the aim holds, so that nobody takes the damage for
+    /// done, yet it stands solid throughout, so that it reads on the floor and no hero shows through it.
     /// </summary>
     [Fact]
-    public void The_previewed_number_breathes_and_never_stands_solid()
+    public void The_previewed_number_breathes_and_stands_solid()
     {
         AimAtOrc();
         var forecast = Table.Units[6].HealthBar!.Node.Find("Forecast", includeInactive: false)!;
-        var seen = new List<float>();
+        var (sizes, shown) = (new List<float>(), new List<float>());
         for (int frame = 0; frame < 240; frame++, Host.Step())
-            seen.Add(forecast.Get<BoxGroup>()?.Opacity ?? 1);
+        {
+            sizes.Add(forecast.LocalScale.X);
+            shown.Add((forecast.Get<BoxGroup>()?.Opacity ?? 1) * forecast.Get<Label>()!.Color.A);
+        }
 
-        Assert.True(seen.Max() <= rHealthBar.GhostOpacity.Most + 0.001f, $"The number stands at {seen.Max()}, as solid as a hit.");
-        Assert.True(seen.Max() - seen.Min() > 0.3f, $"The number stays between {seen.Min()} and {seen.Max()}: it does not breathe.");
+        Assert.True(shown.Min() >= 0.999f, $"The number shows at {shown.Min()}: it is see-through.");
+        Assert.True(sizes.Max() - sizes.Min() > 0.08f, $"The number stays between {sizes.Min()} and {sizes.Max()} in size: it does not breathe.");
         Release();
     }
 
