@@ -151,6 +151,25 @@ public sealed class AimingTests : TableTest
         Assert.DoesNotContain(Table.Node.AllInChildren<CancelTurnGlow>(), glow => glow.Node.ActiveInTree);
     }
 
+    // The chat opened with the other hand: the sign goes with the press, which no letting go will end on the table.
+    [Fact]
+    public void A_dialog_takes_away_the_cancel_sign_of_a_press_held_over_a_board()
+    {
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        PressAt(540, 960);
+        MoveTo(540, 60);
+        Assert.Contains(Table.Node.AllInChildren<CancelTurnGlow>(), glow => glow.Node.ActiveInTree);
+
+        Table.IsEnableAim = false;
+        Host.Step();
+        Assert.DoesNotContain(Table.Node.AllInChildren<CancelTurnGlow>(), glow => glow.Node.ActiveInTree);
+        Release();
+        Table.IsEnableAim = true;
+        Drag(new(540, 960), new(540, 900));
+        Assert.Single(Dispatched<ShotEvent>());
+    }
+
     [Theory]
     [InlineData(60)]
     [InlineData(1860)]

@@ -61,7 +61,8 @@ public sealed partial class MatchTableView
         set
         {
             field = value;
-            if (!value && ownerAiming)
+            // Also a press held over a board, which shows no aim but the sign that letting go cancels.
+            if (!value && (ownerAiming || (interactiveUnit is not null && aimStartPosition != Vector2.Zero)))
                 CancelTurn(hard: true);
             if (!value)
                 aimStartPosition = Vector2.Zero;
