@@ -190,8 +190,7 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
 
     /// <summary>
     /// A planned shot's number pops up and then breathes: the number of a hit that has landed rises and goes, while this one stays, and
-    /// swells and shrinks, as what would happen. It stands solid, as every number does, so
-    /// that it reads on any floor and over any hero.
+    /// swells and shrinks, as what would happen. It stands solid, as every number does, so that it reads on any floor and over any hero.
     /// </summary>
     private static readonly AnimationGraph Ghost = new AnimationGraph(
             new Clip("In").Scale((0, 0), (Skin.PopSeconds, 1, Ease.OutBack)),
