@@ -122,6 +122,54 @@ public sealed class AimingTests : TableTest
         Assert.Single(Dispatched<ShotEvent>());
     }
 
+    // However the pointer gets onto a board, in one jump or in a few long moves as a quick hand's motion comes, and then rests there, the
+    // table shows at once that letting go cancels, and shows no shot: letting go there shoots nothing.
+    [Theory]
+    [InlineData(60, 1)]
+    [InlineData(60, 3)]
+    [InlineData(1860, 1)]
+    [InlineData(1860, 3)]
+    public void A_pull_that_comes_to_rest_over_a_board_shows_the_cancel_and_no_shot_and_cancels(float boardY, int moves)
+    {
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        var from = new Vector2(540, 960);
+        PressAt(from.X, from.Y);
+        for (int move = 1; move <= moves; move++)
+        {
+            var at = Vector2.Lerp(from, new(540, boardY), (float)move / moves);
+            MoveTo(at.X, at.Y);
+        }
+
+        Host.RunFor(0.3f);
+        Assert.Null(Aim);
+        Assert.False(Table.Arrow.Node.ActiveInTree);
+        Assert.Single(Table.Node.AllInChildren<CancelTurnGlow>(), glow => glow.Cross is not null);
+
+        Release();
+        Assert.Empty(Dispatched<ShotEvent>());
+        Assert.DoesNotContain(Table.Node.AllInChildren<CancelTurnGlow>(), glow => glow.Node.ActiveInTree);
+    }
+
+    // The chat opened with the other hand: the sign goes with the press, which no letting go will end on the table.
+    [Fact]
+    public void A_dialog_takes_away_the_cancel_sign_of_a_press_held_over_a_board()
+    {
+        Start();
+        Table.StartOwnerTurn(Heroes[0], null);
+        PressAt(540, 960);
+        MoveTo(540, 60);
+        Assert.Contains(Table.Node.AllInChildren<CancelTurnGlow>(), glow => glow.Node.ActiveInTree);
+
+        Table.IsEnableAim = false;
+        Host.Step();
+        Assert.DoesNotContain(Table.Node.AllInChildren<CancelTurnGlow>(), glow => glow.Node.ActiveInTree);
+        Release();
+        Table.IsEnableAim = true;
+        Drag(new(540, 960), new(540, 900));
+        Assert.Single(Dispatched<ShotEvent>());
+    }
+
     [Theory]
     [InlineData(60)]
     [InlineData(1860)]
@@ -259,20 +307,23 @@ public sealed class AimingTests : TableTest
     }
 
     /// <summary>
-    /// A planned shot's number is a forecast, not a hit: it never stands solid, as a hit's number does, but breathes for as long as the aim
-    /// holds, so that nobody takes the damage for done.
+    /// A planned shot's number is a forecast, not a hit: it breathes for as long as the aim holds, so that nobody takes the damage for
+    /// done, yet it stands solid throughout, so that it reads on the floor and no hero shows through it.
     /// </summary>
     [Fact]
-    public void The_previewed_number_breathes_and_never_stands_solid()
+    public void The_previewed_number_breathes_and_stands_solid()
     {
         AimAtOrc();
         var forecast = Table.Units[6].HealthBar!.Node.Find("Forecast", includeInactive: false)!;
-        var seen = new List<float>();
+        var (sizes, shown) = (new List<float>(), new List<float>());
         for (int frame = 0; frame < 240; frame++, Host.Step())
-            seen.Add(forecast.Get<BoxGroup>()?.Opacity ?? 1);
+        {
+            sizes.Add(forecast.LocalScale.X);
+            shown.Add((forecast.Get<BoxGroup>()?.Opacity ?? 1) * forecast.Get<Label>()!.Color.A);
+        }
 
-        Assert.True(seen.Max() <= rHealthBar.GhostOpacity.Most + 0.001f, $"The number stands at {seen.Max()}, as solid as a hit.");
-        Assert.True(seen.Max() - seen.Min() > 0.3f, $"The number stays between {seen.Min()} and {seen.Max()}: it does not breathe.");
+        Assert.True(shown.Min() >= 0.999f, $"The number shows at {shown.Min()}: it is see-through.");
+        Assert.True(sizes.Max() - sizes.Min() > 0.08f, $"The number stays between {sizes.Min()} and {sizes.Max()} in size: it does not breathe.");
         Release();
     }
 
@@ -288,6 +339,25 @@ public sealed class AimingTests : TableTest
         Assert.False(Table.Arrow.Node.Active);
         Assert.Null(Aim);
         Assert.Empty(Dispatched<ShotEvent>());
+    }
+
+    // A window of the engine's own takes the pointer from under a held pull: the table never sees it let go, so the aim that it showed goes.
+    [Fact]
+    public void A_pull_whose_pointer_a_window_takes_shows_no_shot_and_shoots_nothing()
+    {
+        AimAtOrc();
+        var window = ModalDialog.Show("Title", "Text", ["OK"]);
+        Host.RunFor(0.2f);
+        Assert.Null(Aim);
+        Assert.False(Table.Arrow.Node.Active);
+        Assert.Null(Table.Units[6].HealthBar!.ForecastArea);
+
+        Release();
+        window.Close();
+        Host.RunFor(0.2f);
+        Assert.Empty(Dispatched<ShotEvent>());
+        Drag(new(540, 960), new(540, 900));
+        Assert.Single(Dispatched<ShotEvent>());
     }
 
     // One press of Escape does one thing: while a pull is held it takes the aim back, as letting go over a board does, and asks nothing.

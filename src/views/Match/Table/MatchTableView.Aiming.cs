@@ -61,7 +61,8 @@ public sealed partial class MatchTableView
         set
         {
             field = value;
-            if (!value && ownerAiming)
+            // Also a press held over a board, which shows no aim but the sign that letting go cancels.
+            if (!value && (ownerAiming || (interactiveUnit is not null && aimStartPosition != Vector2.Zero)))
                 CancelTurn(hard: true);
             if (!value)
                 aimStartPosition = Vector2.Zero;
@@ -258,12 +259,23 @@ public sealed partial class MatchTableView
         if (Input.PointerDown)
             Press();
         else if (!Input.PointerHeld && !released)
-            aimStartPosition = Vector2.Zero;
+            LosePress();
 
         if (interactiveUnit is not null && aimStartPosition != Vector2.Zero)
             Pull(interactiveUnit, released);
         if (released)
             (aimStartPosition, shouldInitAimingArrow) = (Vector2.Zero, false);
+    }
+
+    /// <summary>
+    /// The press went without a release that the table saw, as when something over the table takes the pointer: what it showed goes with
+    /// it, since no letting go will shoot it.
+    /// </summary>
+    private void LosePress()
+    {
+        if (aimStartPosition != Vector2.Zero && interactiveUnit is not null)
+            CancelTurn(hard: true);
+        aimStartPosition = Vector2.Zero;
     }
 
     private void Press()
@@ -298,10 +310,11 @@ public sealed partial class MatchTableView
             FollowWithCamera(zone, cancels);
         if (cancels)
         {
-            // The cross goes along with the pointer over the board, and to the other end with it.
-            if (cancelTurnGlowTop.Node.Active)
-                SetCancelGlow(true);
+            // Over a board letting go cancels, and the screen says so from the first frame there, however the pointer came: in one jump
+            // from the hero, before any pull was long enough to aim, as well as from an aim. The cross follows the pointer along the board.
             CancelTurn(hard: released);
+            if (!released)
+                SetCancelGlow(true);
             return;
         }
 
@@ -392,6 +405,8 @@ public sealed partial class MatchTableView
         (ownerAiming, shouldInitAimingArrow) = (false, true);
         AimListener?.CancelAim();
         interactiveUnit?.StopAiming();
+        // The speed puffs say that letting go shoots; they come back with the aim.
+        ReleaseSmoke();
         if (!hard)
             return;
 
@@ -399,7 +414,6 @@ public sealed partial class MatchTableView
         Input.ClearFrame();
         RestCamera();
         SetCancelGlow(false);
-        ReleaseSmoke();
     }
 
     private void ReleaseSmoke()

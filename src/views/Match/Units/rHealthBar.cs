@@ -185,16 +185,16 @@ public sealed class rHealthBar : PlinthBehaviorTavesh
             .Pivoted(Align.Bottom).Animated(Skin.PopIn).Hidden()),
         v.forecastSign = TableArt.Sign(order: 0, v.forecast = Headline("", 76).Named("Forecast").Pin(Align.Center, 0, forecastHeight).Size(260, 100).Animated(Ghost).Hidden())));
 
-    /// <summary>How much of a planned shot's number shows as it breathes.</summary>
-    internal static readonly (float Least, float Most) GhostOpacity = (0.35f, 0.8f);
+    /// <summary>How large a planned shot's number stands as it breathes, of its full size.</summary>
+    internal static readonly (float Least, float Most) GhostScale = (0.88f, 1);
 
     /// <summary>
-    /// A planned shot's number pops up and then breathes, never wholly there, as the threatened part of the bar beside it: the number of a
-    /// hit that has landed stands solid and rises, while this one reads as what would happen.
+    /// A planned shot's number pops up and then breathes: the number of a hit that has landed rises and goes, while this one stays, and
+    /// swells and shrinks, as what would happen. It stands solid, as every number does, so that it reads on any floor and over any hero.
     /// </summary>
     private static readonly AnimationGraph Ghost = new AnimationGraph(
-            new Clip("In").Scale((0, 0), (Skin.PopSeconds, 1, Ease.OutBack)).Opacity((0, GhostOpacity.Most)),
-            new Clip("Breathe").Opacity((0, GhostOpacity.Most), (0.6f, GhostOpacity.Least, Ease.InOutSine), (1.2f, GhostOpacity.Most, Ease.InOutSine)).Looped())
+            new Clip("In").Scale((0, 0), (Skin.PopSeconds, 1, Ease.OutBack)),
+            new Clip("Breathe").Scale((0, GhostScale.Most), (0.6f, GhostScale.Least, Ease.InOutSine), (1.2f, GhostScale.Most, Ease.InOutSine)).Looped())
         .Go("In", "Breathe");
 
     // The tab draws over the heroes, so that it reaches over its own hero's outline, yet under the numbers and a planned shot's number.
