@@ -89,7 +89,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     private static uSceneGame SceneGame => Scenes.GetScene<uSceneGame>(MatchSection.Match)!;
 
     /// <summary>The table of the match that is on; none after the match is left, when a late call from its states finds nothing to do.</summary>
-    private MatchTableView? Table => table.OrNull();
+    /// <remarks>Set by the match's set-up; a test that builds its own table hands it over here.</remarks>
+    internal MatchTableView? Table
+    {
+        get => table.OrNull();
+        init => table = value;
+    }
 
     /// <summary>None while the match scenes are not built.</summary>
     private static uSceneGame? Display => Scenes.GetScene<uSceneGame>(MatchSection.Match).OrNull();
@@ -142,14 +147,15 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         Logger.WriteDebug($"{LogTag}.StartTurn", FormattableString.Invariant($"StartOwnerTurn ({remainingSeconds} s)"));
         if (TurnComesTooLate())
             return;
-        // A card opened as the turn came would keep the player from aiming while the clock runs.
         turnsBegun++;
-        CloseHeroCard();
-        DialogManager.TurnBegun();
         if (Table is { } table)
         {
             table.AimListener = aimListener;
             table.StartOwnerTurn(matchUnit, aimSettings);
+            // A hero card left open from the opponent's time stays until the player closes it, as one opened now would: their clock runs
+            // under it, and they aim once it is closed.
+            if (UI.CoreGameDialogManager.WindowHeroProfileIngame.Shown)
+                table.IsEnableAim = false;
         }
 
         Display?.StartTurn(matchUnit, true, remainingSeconds);
@@ -167,7 +173,6 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         if (TurnComesTooLate())
             return;
         turnsBegun++;
-        DialogManager.TurnBegun();
         Table?.StartOpponentTurn(matchUnit, aimSettings);
         if (Display is { } display)
         {
@@ -194,8 +199,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal) => Table?.UpdateOponnentAiming(turnInput, aimPreview, isFinal);
 
     /// <summary>
-    /// A card the player opened is theirs to read until they close it, through the opponent's aim and shot; it goes by itself only as
-    /// the player's own turn starts, where it would keep them from aiming while their clock runs, and as the match is decided.
+    /// A card the player opened is theirs to read until they close it, through the shots and the turns, their own too; it goes by itself
+    /// only as the match is decided.
     /// </summary>
     private void CloseHeroCard()
     {
@@ -226,14 +231,11 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void StopTurnClock() => Display?.StopClock();
 
     /// <summary>
-    /// The table starts its animations from the frames that follow; an open hero card stays, whoever shot, and lets the shot show through
-    /// it while the heroes move.
+    /// The table starts its animations from the frames that follow; an open hero card stays, whoever shot, lets the shot show through it
+    /// while the heroes move, and comes back whole as they rest.
     /// </summary>
-    public void StartAttacking(bool ownerShot)
+    public void StartAttacking()
     {
-        // The player's own turn comes next, and the hero card goes as it begins.
-        if (!ownerShot)
-            DialogManager.KeepFaintTillTurn();
         UI.ToastManager.EndTurnBanners();
         Table?.StartShot();
     }
