@@ -270,6 +270,29 @@ public sealed class DisplayTests : TableTest
             .Node.AllInChildren<uTextExtended>().Where(label => label.Node.ActiveInTree).Select(label => label.Text));
     }
 
+    // A player lost by three missed turns with no warning seen: the hero card lay over the board, and the warning under it. The warning
+    // lies above the open window, the hero card or the question, and its words clear of the window's plate.
+    [Theory]
+    [InlineData(Covering.HeroCard)]
+    [InlineData(Covering.Question)]
+    public void A_last_chance_is_seen_above_an_open_window(Covering covering)
+    {
+        var (_, view) = CardAndMatchView();
+        var display = uScenesMatchManager.Build().GetScene<uSceneGame>(MatchSection.Match)!.Also(scene => scene.Node.Active = true);
+        uToastManager.Build();
+        var window = Open(covering, view);
+        Host.RunFor(0.5f);
+
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: true, this, aimSettings: null);
+        Host.RunFor(0.5f);
+
+        var warning = display.Node.Find("LastChance")!;
+        Assert.True(warning.ActiveInTree);
+        Assert.True(Sorting(warning).CompareTo(Sorting(window.Node)) > 0, "The warning lies under the window.");
+        var words = warning.AllInChildren<Label>().Single().Node.GetBox().ScreenRect;
+        Assert.False(words.Overlaps(window.Panel!.ScreenRect), $"The warning's words at {words} lie over the window's plate at {window.Panel!.ScreenRect}.");
+    }
+
     // The player left waiting through an absent opponent's turns was told nothing of how long it would last, or that it ends the match.
     [Fact]
     public void While_the_opponents_game_is_away_their_turns_say_what_missing_them_leads_to()
