@@ -412,9 +412,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>
     /// A press on a card of the boards reaches the match's state, and comes back to open the card, only some frames later. Pressed as the
-    /// opponent's shot ends, it would come back after the player's own turn has begun and put away what was on the screen: the card would
-    /// then hide the table while the player's clock runs. So would one of a row of presses through the opponent's turn that lands just
-    /// after the player's own turn put their card away.
+    /// opponent's shot ends, it would come back after the player's own turn has begun, and the card would come up unasked over the table
+    /// while the player's clock runs. So would one of a row of presses that lands just after the match's end put a card away.
     /// </summary>
     internal void NoteHeroCardAsked()
     {
@@ -423,8 +422,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     }
 
     /// <summary>
-    /// A card asked for in a turn that has since ended stays shut: the turn that began meanwhile has closed what was open. So does one
-    /// asked for a moment after a card went by itself.
+    /// A card asked for in a turn that has since ended stays shut: the press was for the turn that ended, not for the one that began
+    /// meanwhile. So does one asked for a moment after a card went by itself.
     /// </summary>
     public void OpenHeroProfile(MatchUnit unit)
     {
@@ -469,7 +468,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>
     /// Closes the card, or, when the press that closes it landed on another card of the boards in the same turn, opens that one in its
-    /// place: a turn begun meanwhile has put the card away, and the press is then spent.
+    /// place: a press made in a turn that has since ended is spent, and only closes the card.
     /// </summary>
     public void CloseHeroProfile()
     {

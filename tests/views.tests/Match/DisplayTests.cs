@@ -460,7 +460,7 @@ public sealed class DisplayTests : TableTest
     public enum CardPressed { AsTheirShotEnds, InTheirTurnAndAgainInOwnTurn, InOwnTurn }
 
     // A press on a card comes back to open it some frames later. One made as the opponent's shot ended came back after the player's own
-    // turn had begun and put away what was open, and the card hid the table while the player's clock ran.
+    // turn had begun, and the card came up unasked over the table while the player's clock ran.
     [Theory]
     [InlineData(CardPressed.AsTheirShotEnds, false)]
     [InlineData(CardPressed.InTheirTurnAndAgainInOwnTurn, true)]
