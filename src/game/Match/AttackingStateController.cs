@@ -36,9 +36,6 @@ public abstract class AttackingStateController<TNextState> : MatchRunningStateCo
     /// <summary>How long this side waits before it plays a turn back, which the other side does not.</summary>
     protected virtual float LeadSeconds => 0;
 
-    /// <summary>Whether the shot that this state plays back is the owner's.</summary>
-    protected abstract bool OwnerShot { get; }
-
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
@@ -70,7 +67,7 @@ public abstract class AttackingStateController<TNextState> : MatchRunningStateCo
 
     protected virtual IEnumerator AttackCoroutine(TurnData turnData)
     {
-        ViewController.StartAttacking(OwnerShot);
+        ViewController.StartAttacking();
         yield return Playback.ProcessTurnDataCoroutine(turnData);
 
         float guardSeconds = Math.Clamp(ViewController.FinishAttacking(), ShortestGuardSeconds, LongestGuardSeconds);
@@ -174,16 +171,11 @@ public abstract class AttackingStateController<TNextState> : MatchRunningStateCo
     }
 }
 
-public sealed class OwnerAttackingStateController : AttackingStateController<OpponentAimingState>, IOwnerAttackingStateController
-{
-    protected override bool OwnerShot => true;
-}
+public sealed class OwnerAttackingStateController : AttackingStateController<OpponentAimingState>, IOwnerAttackingStateController;
 
 public sealed class OpponentAttackingStateController : AttackingStateController<OwnerAimingState>, IOpponentAttackingStateController
 {
     protected override float LeadSeconds => 0.2f;
-
-    protected override bool OwnerShot => false;
 
     protected override IEnumerator AttackCoroutine(TurnData turnData)
     {

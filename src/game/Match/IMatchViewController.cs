@@ -47,8 +47,7 @@ public interface IMatchViewController : ICoreAppRunningViewController
     void StopTurnClock();
 
     /// <summary>The shot is about to be played back.</summary>
-    /// <param name="ownerShot">The shot is the owner's, rather than the opponent's.</param>
-    void StartAttacking(bool ownerShot);
+    void StartAttacking();
 
     void UpdateMatchUnit(MatchUnitState matchUnit);
 

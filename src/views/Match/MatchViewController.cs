@@ -89,7 +89,12 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     private static uSceneGame SceneGame => Scenes.GetScene<uSceneGame>(MatchSection.Match)!;
 
     /// <summary>The table of the match that is on; none after the match is left, when a late call from its states finds nothing to do.</summary>
-    private MatchTableView? Table => table.OrNull();
+    /// <remarks>Set by the match's set-up; a test that builds its own table hands it over here.</remarks>
+    internal MatchTableView? Table
+    {
+        get => table.OrNull();
+        init => table = value;
+    }
 
     /// <summary>None while the match scenes are not built.</summary>
     private static uSceneGame? Display => Scenes.GetScene<uSceneGame>(MatchSection.Match).OrNull();
@@ -142,14 +147,15 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         Logger.WriteDebug($"{LogTag}.StartTurn", FormattableString.Invariant($"StartOwnerTurn ({remainingSeconds} s)"));
         if (TurnComesTooLate())
             return;
-        // A card opened as the turn came would keep the player from aiming while the clock runs.
         turnsBegun++;
-        CloseHeroCard();
-        DialogManager.TurnBegun();
         if (Table is { } table)
         {
             table.AimListener = aimListener;
             table.StartOwnerTurn(matchUnit, aimSettings);
+            // A hero card left open from the opponent's time stays until the player closes it, as one opened now would: their clock runs
+            // under it, and they aim once it is closed.
+            if (UI.CoreGameDialogManager.WindowHeroProfileIngame.Shown)
+                table.IsEnableAim = false;
         }
 
         Display?.StartTurn(matchUnit, true, remainingSeconds);
@@ -167,7 +173,6 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         if (TurnComesTooLate())
             return;
         turnsBegun++;
-        DialogManager.TurnBegun();
         Table?.StartOpponentTurn(matchUnit, aimSettings);
         if (Display is { } display)
         {
@@ -194,8 +199,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void ShowOpponentAim(TurnInput? turnInput, AimPreview? aimPreview, bool isFinal) => Table?.UpdateOponnentAiming(turnInput, aimPreview, isFinal);
 
     /// <summary>
-    /// A card the player opened is theirs to read until they close it, through the opponent's aim and shot; it goes by itself only as
-    /// the player's own turn starts, where it would keep them from aiming while their clock runs, and as the match is decided.
+    /// A card the player opened is theirs to read until they close it, through the shots and the turns, their own too; it goes by itself
+    /// only as the match is decided.
     /// </summary>
     private void CloseHeroCard()
     {
@@ -226,14 +231,11 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void StopTurnClock() => Display?.StopClock();
 
     /// <summary>
-    /// The table starts its animations from the frames that follow; an open hero card stays, whoever shot, and lets the shot show through
-    /// it while the heroes move.
+    /// The table starts its animations from the frames that follow; an open hero card stays, whoever shot, lets the shot show through it
+    /// while the heroes move, and comes back whole as they rest.
     /// </summary>
-    public void StartAttacking(bool ownerShot)
+    public void StartAttacking()
     {
-        // The player's own turn comes next, and the hero card goes as it begins.
-        if (!ownerShot)
-            DialogManager.KeepFaintTillTurn();
         UI.ToastManager.EndTurnBanners();
         Table?.StartShot();
     }
@@ -410,9 +412,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>
     /// A press on a card of the boards reaches the match's state, and comes back to open the card, only some frames later. Pressed as the
-    /// opponent's shot ends, it would come back after the player's own turn has begun and put away what was on the screen: the card would
-    /// then hide the table while the player's clock runs. So would one of a row of presses through the opponent's turn that lands just
-    /// after the player's own turn put their card away.
+    /// opponent's shot ends, it would come back after the player's own turn has begun, and the card would come up unasked over the table
+    /// while the player's clock runs. So would one of a row of presses that lands just after the match's end put a card away.
     /// </summary>
     internal void NoteHeroCardAsked()
     {
@@ -421,8 +422,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     }
 
     /// <summary>
-    /// A card asked for in a turn that has since ended stays shut: the turn that began meanwhile has closed what was open. So does one
-    /// asked for a moment after a card went by itself.
+    /// A card asked for in a turn that has since ended stays shut: the press was for the turn that ended, not for the one that began
+    /// meanwhile. So does one asked for a moment after a card went by itself.
     /// </summary>
     public void OpenHeroProfile(MatchUnit unit)
     {
@@ -467,7 +468,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
 
     /// <summary>
     /// Closes the card, or, when the press that closes it landed on another card of the boards in the same turn, opens that one in its
-    /// place: a turn begun meanwhile has put the card away, and the press is then spent.
+    /// place: a press made in a turn that has since ended is spent, and only closes the card.
     /// </summary>
     public void CloseHeroProfile()
     {

@@ -542,6 +542,16 @@ public sealed class ToastTests : KitTest, IDisposable
         Assert.True(Display.Width - last.X < Display.Width / 4, $"The band went at {last}, over the table.");
     }
 
+    // "Your time's up!" lay some two and a half seconds over the opponent's name and cards, where the heroes left it no strip across
+    // the table. Its few words are read in a moment, and the band is gone in little more.
+    [Fact]
+    public void A_time_out_is_gone_soon_after_its_words_are_read()
+    {
+        toasts.ShowToastCoregameBoard("Your time's up!");
+        Host.RunFor(2.2f);
+        Assert.Empty(pool.GetAllSpawned<uToastBase>(PoolManager.Resource.Toastcoregameboard)!);
+    }
+
     [Fact]
     public void A_time_out_stays_in_the_middle_of_its_band_long_enough_to_read_and_past_the_opponents_banner()
     {

@@ -270,6 +270,29 @@ public sealed class DisplayTests : TableTest
             .Node.AllInChildren<uTextExtended>().Where(label => label.Node.ActiveInTree).Select(label => label.Text));
     }
 
+    // A player lost by three missed turns with no warning seen: the hero card lay over the board, and the warning under it. The warning
+    // lies above the open window, the hero card or the question, and its words clear of the window's plate.
+    [Theory]
+    [InlineData(Covering.HeroCard)]
+    [InlineData(Covering.Question)]
+    public void A_last_chance_is_seen_above_an_open_window(Covering covering)
+    {
+        var (_, view) = CardAndMatchView();
+        var display = uScenesMatchManager.Build().GetScene<uSceneGame>(MatchSection.Match)!.Also(scene => scene.Node.Active = true);
+        uToastManager.Build();
+        var window = Open(covering, view);
+        Host.RunFor(0.5f);
+
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: true, this, aimSettings: null);
+        Host.RunFor(0.5f);
+
+        var warning = display.Node.Find("LastChance")!;
+        Assert.True(warning.ActiveInTree);
+        Assert.True(Sorting(warning).CompareTo(Sorting(window.Node)) > 0, "The warning lies under the window.");
+        var words = warning.AllInChildren<Label>().Single().Node.GetBox().ScreenRect;
+        Assert.False(words.Overlaps(window.Panel!.ScreenRect), $"The warning's words at {words} lie over the window's plate at {window.Panel!.ScreenRect}.");
+    }
+
     // The player left waiting through an absent opponent's turns was told nothing of how long it would last, or that it ends the match.
     [Fact]
     public void While_the_opponents_game_is_away_their_turns_say_what_missing_them_leads_to()
@@ -324,24 +347,24 @@ public sealed class DisplayTests : TableTest
     {
         InstallGameProfile();
         var card = DialogManager.Build().WindowHeroProfileIngame;
-        return (card, new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder() });
+        return (card, new MatchViewController { EventsBuilder = new FSMStateControllerEventsBuilder(), Table = Table });
     }
 
     public enum CardOpened { BeforeTheirTurn, InTheirTurnBeforeTheyAim, WhileTheyAim, AfterTheyShot, InOwnShot }
 
-    // A card opened in the opponent's turn went by itself as they began to aim, or as they shot, before the player could read it. It
-    // stays, through their aim, their shot and the turns that pass, until the player's own turn begins, whose clock it would hide.
+    // A card opened in the opponent's turn went by itself as they began to aim, or as they shot, before the player could read it, and
+    // then as the player's own turn began. It stays, through their aim, their shot and the turns that pass, the player's own too.
     [Theory]
     [InlineData(CardOpened.BeforeTheirTurn)]
     [InlineData(CardOpened.InTheirTurnBeforeTheyAim)]
     [InlineData(CardOpened.WhileTheyAim)]
     [InlineData(CardOpened.AfterTheyShot)]
     [InlineData(CardOpened.InOwnShot)]
-    public void A_hero_card_stays_through_the_opponents_turn_until_the_players_own_begins(CardOpened opened)
+    public void A_hero_card_stays_through_the_opponents_turn_and_into_the_players_own(CardOpened opened)
     {
         var (card, view) = CardAndMatchView();
         if (opened == CardOpened.InOwnShot)
-            view.StartAttacking(ownerShot: true);
+            view.StartAttacking();
         if (opened is CardOpened.InTheirTurnBeforeTheyAim or CardOpened.WhileTheyAim or CardOpened.AfterTheyShot)
             view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
         if (opened is CardOpened.WhileTheyAim or CardOpened.AfterTheyShot)
@@ -361,26 +384,27 @@ public sealed class DisplayTests : TableTest
             Assert.True(card.Shown, "their aim put it away");
             view.ShowOpponentAim(new TurnInput(), null, isFinal: true);
         }
-        view.StartAttacking(ownerShot: false);
+        view.StartAttacking();
         Host.RunFor(0.5f);
         Assert.True(card.Shown, "their shot put it away");
 
         view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         Host.RunFor(0.5f);
-        Assert.False(card.Shown);
+        Assert.True(card.Shown, "the player's own turn beginning put it away");
     }
 
     public enum CardTiming { ClosedInAKnockoutsSlowMotion, TappedTwice, ReopenedAsItCloses, ClosedAndReopenedInOneFrame, OpenedInTheFrameTheTurnBegins }
 
-    // Whatever the card was doing when the player's own turn came, popping in, tapped again, reopened as it went, it goes with the turn:
-    // left on the screen, it let the player's clock run out under it.
+    // A card opened in the opponent's time went by itself as the player's own turn began, whatever the player was reading on it. Whatever
+    // it was doing then, popping in, tapped again or reopened as it went, it stays into the turn until the player closes it: the clock
+    // runs under it, and the table takes no aim until it is closed. One on its way out goes as it would have.
     [Theory]
-    [InlineData(CardTiming.ClosedInAKnockoutsSlowMotion)]
-    [InlineData(CardTiming.TappedTwice)]
-    [InlineData(CardTiming.ReopenedAsItCloses)]
-    [InlineData(CardTiming.ClosedAndReopenedInOneFrame)]
-    [InlineData(CardTiming.OpenedInTheFrameTheTurnBegins)]
-    public void A_hero_card_on_the_screen_goes_with_the_turn_whatever_it_was_doing(CardTiming timing)
+    [InlineData(CardTiming.ClosedInAKnockoutsSlowMotion, false)]
+    [InlineData(CardTiming.TappedTwice, true)]
+    [InlineData(CardTiming.ReopenedAsItCloses, true)]
+    [InlineData(CardTiming.ClosedAndReopenedInOneFrame, true)]
+    [InlineData(CardTiming.OpenedInTheFrameTheTurnBegins, true)]
+    public void A_hero_card_on_the_screen_stays_into_the_players_turn_and_aiming_waits_for_it(CardTiming timing, bool stays)
     {
         var (card, view) = CardAndMatchView();
         var orc = NamedOrc(0);
@@ -394,6 +418,7 @@ public sealed class DisplayTests : TableTest
                 view.CloseHeroProfile();
                 Host.RunFor(0.2f);
                 Assert.True(card.Node.ActiveInTree);
+                Clock.Scale = 1;
                 break;
             case CardTiming.TappedTwice:
                 view.OpenHeroProfile(orc);
@@ -422,13 +447,20 @@ public sealed class DisplayTests : TableTest
 
         view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         Host.RunFor(1);
-        Assert.False(card.Node.ActiveInTree);
+        Assert.Equal(stays, card.Node.ActiveInTree);
+        Assert.Equal(!stays, Table.IsEnableAim);
+        if (!stays)
+            return;
+
+        Assert.Equal(1, BoxGroup.Above(card.Panel!.Node).Opacity, 0.01f);
+        view.CloseHeroProfile();
+        Assert.True(Table.IsEnableAim);
     }
 
     public enum CardPressed { AsTheirShotEnds, InTheirTurnAndAgainInOwnTurn, InOwnTurn }
 
     // A press on a card comes back to open it some frames later. One made as the opponent's shot ended came back after the player's own
-    // turn had begun and put away what was open, and the card hid the table while the player's clock ran.
+    // turn had begun, and the card came up unasked over the table while the player's clock ran.
     [Theory]
     [InlineData(CardPressed.AsTheirShotEnds, false)]
     [InlineData(CardPressed.InTheirTurnAndAgainInOwnTurn, true)]
@@ -438,7 +470,7 @@ public sealed class DisplayTests : TableTest
         var (card, view) = CardAndMatchView();
         view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
         view.ShowOpponentAim(new TurnInput(), null, isFinal: true);
-        view.StartAttacking(ownerShot: false);
+        view.StartAttacking();
         if (pressed != CardPressed.InOwnTurn)
             view.NoteHeroCardAsked();
         view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
@@ -450,16 +482,17 @@ public sealed class DisplayTests : TableTest
     }
 
     // Pressed over and over through the opponent's turn, the cards of the boards took a press that landed just as the player's own turn
-    // put the open card away: the card it opened hid the table while the player's clock ran. A press a moment later is the player's own.
+    // had put the open card away, and the player found no card where they had asked for one. The open card stays into the turn, and a
+    // press on another card a moment after the turn began shows that one, while the table waits for it to be closed.
     [Theory]
-    [InlineData(0.3f, false)]
-    [InlineData(1.0f, true)]
-    public void A_press_on_a_card_just_as_the_players_turn_put_one_away_opens_none(float after, bool opens)
+    [InlineData(0.3f)]
+    [InlineData(1.0f)]
+    public void A_press_on_another_card_just_as_the_players_turn_begins_shows_it(float after)
     {
         var (card, view) = CardAndMatchView();
         view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
         view.ShowOpponentAim(new TurnInput(), null, isFinal: true);
-        view.StartAttacking(ownerShot: false);
+        view.StartAttacking();
         view.NoteHeroCardAsked();
         view.OpenHeroProfile(NamedOrc(0));
         Host.RunFor(0.5f);
@@ -467,22 +500,23 @@ public sealed class DisplayTests : TableTest
 
         view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         Host.RunFor(after);
+        Assert.True(card.Shown);
         view.NoteHeroCardAsked();
         view.OpenHeroProfile(NamedOrc(1));
         Host.RunFor(0.5f);
-        Assert.Equal(opens, card.Shown);
+        Assert.True(card.Shown);
+        Assert.False(Table.IsEnableAim);
     }
 
-    public enum WindowClosed { CardByTheTurn, CardByTheMatchEnd, QuestionByTheMatchEnd, CardByThePlayer, QuestionByThePlayer }
+    public enum WindowClosed { CardByTheMatchEnd, QuestionByTheMatchEnd, CardByThePlayer, QuestionByThePlayer }
 
-    // The card went as the player's turn began, and the press meant to close it, a moment late, asked to give up instead. A press within
+    // The card went by itself, and the press meant to close it, a moment late, asked to give up instead. A press within
     // a moment of any window going by itself, the card or the question, is taken as meant for it; so is the second of a double press,
     // with a look at the table between, after the player closed one themselves. A late press long after is one for the match.
     [Theory]
-    [InlineData(WindowClosed.CardByTheTurn, 0.3f, true)]
-    [InlineData(WindowClosed.CardByTheTurn, 0.7f, true)]
-    [InlineData(WindowClosed.CardByTheTurn, 1.0f, false)]
+    [InlineData(WindowClosed.CardByTheMatchEnd, 0.3f, true)]
     [InlineData(WindowClosed.CardByTheMatchEnd, 0.7f, true)]
+    [InlineData(WindowClosed.CardByTheMatchEnd, 1.0f, false)]
     [InlineData(WindowClosed.QuestionByTheMatchEnd, 0.3f, true)]
     [InlineData(WindowClosed.QuestionByTheMatchEnd, 0.7f, true)]
     [InlineData(WindowClosed.CardByThePlayer, 0.3f, true)]
@@ -505,9 +539,6 @@ public sealed class DisplayTests : TableTest
 
         switch (closed)
         {
-            case WindowClosed.CardByTheTurn:
-                view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
-                break;
             // Up to the result nothing answered its close button, and it hid the last heroes' fall.
             case WindowClosed.CardByTheMatchEnd or WindowClosed.QuestionByTheMatchEnd:
                 view.ShowResultBanner(winner: 0);
@@ -553,7 +584,7 @@ public sealed class DisplayTests : TableTest
                 view.ShowOpponentAim(new TurnInput(), null, isFinal: after == AfterTheQuestion.TheyShoot);
                 break;
             case AfterTheQuestion.TheirShotPlays or AfterTheQuestion.OwnShotPlays:
-                view.StartAttacking(ownerShot: after == AfterTheQuestion.OwnShotPlays);
+                view.StartAttacking();
                 break;
             case AfterTheQuestion.TheirTurnBegins:
                 view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
@@ -609,7 +640,7 @@ public sealed class DisplayTests : TableTest
         {
             view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
             view.ShowOpponentAim(new TurnInput(), null, isFinal: true);
-            view.StartAttacking(ownerShot: false);
+            view.StartAttacking();
             Host.RunFor(1);
             view.FinishAttacking();
             Ask();
@@ -619,7 +650,7 @@ public sealed class DisplayTests : TableTest
             OwnTurnBegins();
             Host.RunFor(3);
             if (asked == QuestionAsked.InOwnSlide)
-                view.StartAttacking(ownerShot: true);
+                view.StartAttacking();
             Ask();
             if (asked == QuestionAsked.InOwnSlide)
                 view.StartOpponentTurn(turnID: 2, Heroes[2], remainingSeconds: 20, aimSettings: null);
@@ -627,7 +658,7 @@ public sealed class DisplayTests : TableTest
         if (asked is QuestionAsked.InTheirTurn or QuestionAsked.InOwnSlide)
         {
             view.ShowOpponentAim(new TurnInput(), null, isFinal: true);
-            view.StartAttacking(ownerShot: false);
+            view.StartAttacking();
         }
         Host.RunFor(2);
         Assert.True(dialogs.IsDialogActive);
@@ -675,7 +706,7 @@ public sealed class DisplayTests : TableTest
     [InlineData(PressBeside.OnAnotherCard, "Goblin")]
     [InlineData(PressBeside.OnTheShownHerosCard, null)]
     [InlineData(PressBeside.OnAnotherCardAsTheTurnChanges, null)]
-    [InlineData(PressBeside.OnAnotherCardJustBeforeTheTurnChanges, null)]
+    [InlineData(PressBeside.OnAnotherCardJustBeforeTheTurnChanges, "Goblin")]
     public void A_press_on_another_card_of_the_boards_opens_it_in_place_of_the_open_one(PressBeside press, string? opened)
     {
         var (card, view) = CardAndMatchView();
@@ -991,9 +1022,8 @@ public sealed class DisplayTests : TableTest
     }
 
     // A card left open across the opponent's shot came back whole as the heroes rested, and then faded again as the player's turn began
-    // and put it away. Across the opponent's shot it stays faint and goes from there as the turn begins, at once rather than by a clip that
-    // a knockout's slowed clock stretched into a lingering ghost; across the player's own it comes back and stays, through the opponent's
-    // turn. The question stays into the player's turn: it comes back as the heroes rest, rather than lie on as an empty plate.
+    // and put it away. Across either player's shot the card and the question come back whole as the heroes rest, rather than lie on as
+    // an empty plate, and stay so into the next turn, the player's own too.
     [Theory]
     [InlineData(Covering.HeroCard, false)]
     [InlineData(Covering.Question, false)]
@@ -1003,43 +1033,34 @@ public sealed class DisplayTests : TableTest
     {
         var (window, view, seen) = WindowOverTheTable(covering);
         Host.RunFor(0.5f);
-        view.StartAttacking(ownerShot: ownShot);
+        view.StartAttacking();
         Slide(seen, unit: 6, stepX: 12, seconds: 0.6f);
         Table.FinishAttacking();
 
         var rested = new List<float>();
         for (float restedAt = Clock.RealTime; Clock.RealTime - restedAt < MatchTableView.RestHoldSeconds + DialogManager.ComeBackSeconds + 1; Host.Step())
             rested.Add(seen().Plate);
-        if (ownShot || covering == Covering.Question)
-        {
-            Assert.Equal(1, rested[^1], 0.01f);
-            if (ownShot)
-                view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
-            else
-                view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
-            Host.RunFor(1);
-            Assert.True(window.Shown);
-            Assert.Equal(1, seen().Plate, 0.01f);
-            return;
-        }
-
-        Assert.All(rested, plate => Assert.InRange(plate, 0.05f, 0.15f));
-        // The knockout that ends a shot slows the match's clock, on which a window's clip runs.
-        Clock.Scale = 0.1f;
-        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
-        Host.Step();
-        Clock.Scale = 1;
-        Assert.False(window.Node.ActiveInTree);
+        Assert.Equal(1, rested[^1], 0.01f);
+        if (ownShot)
+            view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
+        else
+            view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        Host.RunFor(1);
+        Assert.True(window.Shown);
+        Assert.Equal(1, seen().Plate, 0.01f);
     }
 
-    public enum Opened { OnceTheShotIsTaken, MidSlide }
+    public enum Opened { JustBeforeTheShotIsTaken, OnceTheShotIsTaken, MidSlide }
 
-    // A newcomer tapped a hero's card in the middle of a shot and saw nothing legible: it came up as faint as those open before. A window
-    // opened once the shot is taken, as the opponent's comes in or the player's sets off, was opened to be read: it is as drawn at once, with its veil, and stays so, taking presses, while
-    // the heroes go on moving beneath it.
+    // A newcomer tapped a hero's card in the middle of a shot and saw nothing legible: it came up as faint as those open before. Another
+    // tapped one as the opponent's shot came in, and it popped in as a ghost. A window opened once the shot is taken, or a moment before,
+    // as the opponent's comes in or the player's sets off, was opened to be read: it is as drawn at once, with its veil, and stays so,
+    // taking presses, while the heroes go on moving beneath it.
     [Theory]
+    [InlineData(Covering.HeroCard, Opened.JustBeforeTheShotIsTaken)]
     [InlineData(Covering.HeroCard, Opened.OnceTheShotIsTaken)]
     [InlineData(Covering.HeroCard, Opened.MidSlide)]
+    [InlineData(Covering.Question, Opened.JustBeforeTheShotIsTaken)]
     [InlineData(Covering.Question, Opened.OnceTheShotIsTaken)]
     [InlineData(Covering.Question, Opened.MidSlide)]
     public void A_window_opened_while_the_shot_is_under_way_is_as_drawn_and_takes_presses(Covering covering, Opened opened)
@@ -1047,15 +1068,17 @@ public sealed class DisplayTests : TableTest
         var (_, view, seenBefore) = WindowOverTheTable(covering == Covering.HeroCard ? Covering.Question : Covering.HeroCard);
         Host.RunFor(0.5f);
         var asDrawn = seenBefore();
+        uWindow? window = null;
+        if (opened == Opened.JustBeforeTheShotIsTaken)
+        {
+            window = OpenInPlaceOfTheOther();
+            Host.RunFor(0.1f);
+        }
         Table.FinishAiming();
         Table.StartShot();
         if (opened == Opened.MidSlide)
             Assert.InRange(Slide(seenBefore, unit: 6, stepX: 12, seconds: 0.6f, watchedAfter: 0.25f).Plate, 0.05f, 0.15f);
-        if (covering == Covering.HeroCard)
-            view.CloseLeaveMatch();
-        else
-            view.CloseHeroProfile();
-        var window = Open(covering, view);
+        window ??= OpenInPlaceOfTheOther();
         Func<float> plate = () => BoxGroup.Above(window.Panel!.Node).Opacity;
 
         var sliding = Slide(() => (plate(), 0), unit: 6, stepX: -12, seconds: 0.8f, watchedAfter: 0.3f);
@@ -1063,6 +1086,15 @@ public sealed class DisplayTests : TableTest
         Assert.Equal(1, sliding.Plate, 0.01f);
         Assert.Equal(asDrawn.Veil, seenBefore().Veil, 0.01f);
         Assert.True(TapsThrough(covering, window));
+
+        uWindow OpenInPlaceOfTheOther()
+        {
+            if (covering == Covering.HeroCard)
+                view.CloseLeaveMatch();
+            else
+                view.CloseHeroProfile();
+            return Open(covering, view);
+        }
     }
 
     public enum Beneath { AKnockoutBursts, ATurnRanOutWithoutAShot, TheMatchIsLeftMidShot }
@@ -1465,7 +1497,7 @@ public sealed class DisplayTests : TableTest
         Host.RunFor(0.3f);
         var laid = Band();
 
-        view.StartAttacking(ownerShot: false);
+        view.StartAttacking();
         var strip = laid with { X = -Display.Width, Width = 3 * Display.Width };
         for (int step = 0; step < 400 && !HeroesOnTable.OnScreen(withPull: false).Any(hero => hero.Place.Overlaps(strip)); step++)
             Table.Node.Position += new Vector3(0, 0.01f, 0);
@@ -1482,7 +1514,7 @@ public sealed class DisplayTests : TableTest
 
         toasts.ShowToastCoregameResult("Victory", won: true);
         Host.RunFor(0.5f);
-        view.StartAttacking(ownerShot: false);
+        view.StartAttacking();
         Host.RunFor(2);
         Assert.Single(Banners());
 

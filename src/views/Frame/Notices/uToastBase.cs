@@ -63,10 +63,11 @@ public sealed class uToastCommon : uToastBase
 public sealed class uToastCoregameTurn : uToastBase
 {
     /// <summary>
-    /// Seconds that the words of a board's band stay: long enough to read a sentence. The next turn, the player's or the opponent's,
-    /// whose clock the band would hide, sends it away sooner.
+    /// Seconds that the words of a board's band stay: long enough to read its few words. Where the heroes leave it no clear strip it lies
+    /// over the opponent's board, their name and cards, and at three seconds it hid them for most of the turn's handing over. The next
+    /// turn, the player's or the opponent's, whose clock the band would hide, sends it away sooner.
     /// </summary>
-    internal const float BoardWordsSeconds = 3;
+    internal const float BoardWordsSeconds = 1.5f;
 
     /// <summary>Seconds that the words of a turn's band stay when a sentence stands under them, as a warning or why the turn is shorter.</summary>
     internal const float ToldSeconds = 2;

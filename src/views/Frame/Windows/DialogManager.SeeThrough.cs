@@ -30,9 +30,6 @@ public sealed partial class DialogManager
 
     private bool motionBeneath;
 
-    /// <summary>The hero card faint over the shot goes as the next turn begins, and stays faint until then rather than come back first.</summary>
-    private bool faintTillTurn;
-
     /// <summary>How far the veil has gone, as the windows over it have.</summary>
     private float veilSeeThrough;
 
@@ -47,8 +44,17 @@ public sealed partial class DialogManager
     }
 
     /// <summary>
-    /// The heroes set off, or a shot is about to: the windows open now let the motion through. One opened from now on was opened to be
-    /// read over it, and stays as drawn, taking presses, until it is closed.
+    /// Real seconds after its opening in which a window is still coming up to be read: a card asked for as the opponent's shot came in
+    /// opens some frames after the press, and popped in as a ghost.
+    /// </summary>
+    internal const float JustOpenedSeconds = 0.4f;
+
+    /// <summary>On the real clock: when each window over the table was last opened.</summary>
+    private readonly Dictionary<ISeeThroughOverTable, float> openedAt = [];
+
+    /// <summary>
+    /// The heroes set off, or a shot is about to: the windows open now let the motion through. One opened from now on, or only just
+    /// before, was opened to be read over it, and stays as drawn, taking presses, until it is closed.
     /// </summary>
     public static void HeroesSetOff()
     {
@@ -56,28 +62,19 @@ public sealed partial class DialogManager
             return;
         foreach (var window in manager.AllOverTheTable)
         {
-            if (window.Shown)
+            if (window.Shown && !manager.JustOpened(window))
                 manager.ghosts[window] = (true, manager.SeeThroughOf(window));
         }
     }
 
-    /// <summary>
-    /// The shot under way is the opponent's, and the hero card that lets it through goes as the player's own turn begins: it stays faint
-    /// once the heroes rest and goes from there, changing its look once, rather than come back whole for a moment and fade again as it
-    /// goes. The question and the quick chat stay into the player's turn, and come back as the heroes rest: left faint, their plates
-    /// lay over the table as empty ghosts, their words gone.
-    /// </summary>
-    public static void KeepFaintTillTurn()
-    {
-        if (Existing is { } manager)
-            manager.faintTillTurn = true;
-    }
+    private bool JustOpened(ISeeThroughOverTable window) =>
+        openedAt.TryGetValue(window, out float at) && Clock.RealTime - at < JustOpenedSeconds;
 
-    /// <summary>A turn has begun: a window still open, faint over the shot before it, comes back as the heroes rest.</summary>
-    public static void TurnBegun()
+    /// <summary>A window opens over the table: as drawn, whatever moves beneath it, and taking presses.</summary>
+    private void OpenOverTheTable(ISeeThroughOverTable window)
     {
-        if (Existing is { } manager)
-            manager.faintTillTurn = false;
+        openedAt[window] = Clock.RealTime;
+        ShowWhole(window);
     }
 
     /// <summary>The table has gone: the windows that other screens show are as drawn, at once.</summary>
@@ -85,7 +82,7 @@ public sealed partial class DialogManager
     {
         if (Existing is not { } manager)
             return;
-        (manager.motionBeneath, manager.faintTillTurn) = (false, false);
+        manager.motionBeneath = false;
         foreach (var window in manager.AllOverTheTable)
             manager.ShowWhole(window);
     }
@@ -97,7 +94,7 @@ public sealed partial class DialogManager
             return;
         if (!manager.panelsOverTheTable.Contains(panel))
             manager.panelsOverTheTable.Add(panel);
-        manager.ShowWhole(panel);
+        manager.OpenOverTheTable(panel);
     }
 
     /// <summary>
@@ -143,8 +140,7 @@ public sealed partial class DialogManager
             if (!window.Shown || window == Window && withdrawing is not null)
                 continue;
             var (fades, amount) = ghosts.GetValueOrDefault(window);
-            bool goesAsTurnBegins = faintTillTurn && window == WindowHeroProfileIngame;
-            float wanted = fades && (motionBeneath || goesAsTurnBegins && amount > 0) ? 1 : 0;
+            float wanted = fades && motionBeneath ? 1 : 0;
             // A card filled afresh while see-through may have new words, which must fade as the old.
             if (amount == wanted && amount > 0)
                 ApplySeeThrough(window, amount);

@@ -53,7 +53,7 @@ public sealed class uSceneGame : uSceneMatch
             Frame().Named("Guide").Pin(Plinth.Align.Bottom, 0, BoardHeight).Marked(ComponentsKeys.MatchGuideMessage),
             v.lastChance = Column(v.lastChanceText = Skin.Body(size: WarningType).Tinted(Color.White))
                 .Padded(32, 10).Width(WarningWidth).OnPlate(Tone.Danger, radius: 28, lip: 6)
-                .Named("LastChance").Pin(Plinth.Align.Bottom, 0, BoardHeight + WarningGap).Untouchable().Hidden(),
+                .Named("LastChance").Pin(Plinth.Align.Bottom, 0, BoardHeight + WarningGap).Untouchable().Hidden().Also(OverWindows),
             Frame().Named("Hand").Pin(Plinth.Align.Center).Also(hand => hand.Node.Add<OnboardingFollowsHeroOnTurn>()).Marked(ComponentsKeys.MatchAimingHand)).Fill().Animated(Boards);
     }));
 
@@ -254,6 +254,17 @@ public sealed class uSceneGame : uSceneMatch
         WarnLastChance(null);
         OwnerView.Clear();
         OpponentView.Clear();
+    }
+
+    /// <summary>
+    /// The warning of a last miss tells of the player's turn, which runs on whatever window is open: under the hero card it went unseen,
+    /// and the turn that lost the match ran out under the card. It lies above the windows and their veil, as the turn's bands do.
+    /// </summary>
+    private static void OverWindows(StackLayout warning)
+    {
+        var canvas = warning.Node.GetOrAdd<Canvas>();
+        canvas.TakesPointer = false;
+        canvas.Sorted(SortLayer.CameraUI_3, ScreenOrder.OverVeil);
     }
 
     private static Box Board(Align edge, params ReadOnlySpan<Node> parts) =>
