@@ -214,6 +214,37 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// A step that hides everything and puts up its own words with a delay, as each step after the first at home: the guide's words stand
+    /// on screen in every frame between the two, the new ones in place of the old; words put up where none were keep their delay.
+    /// </summary>
+    [Fact]
+    public void Words_that_follow_words_come_in_at_once_and_words_on_a_bare_screen_keep_their_delay()
+    {
+        layer.ShowHint(Hint(interactible: false, "Orbs take a little while to unlock."));
+        Host.RunFor(1);
+        Assert.True(Shown(layer.Message));
+
+        layer.HideAll();
+        layer.ShowHint(new("It will be ready in a moment.", ComponentsKeys.MenuGuide, 0.9f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step(1);
+            Assert.True(Shown(layer.Message), $"Frame {frame}: the guide has no words on screen between two steps.");
+        }
+
+        layer.HideAll();
+        Host.RunFor(1);
+        layer.ShowHint(new("Click it to start unlocking it.", ComponentsKeys.MenuGuide, 0.9f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        Host.RunFor(0.3f);
+        Assert.False(Shown(layer.Message));
+
+        static bool Shown(OnboardingGuidedMessage? message) =>
+            message is not null && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden";
+    }
+
+    /// <summary>
     /// The screens whose light spilt onto what lies beside its element, each as the tutorial lights it: the result's button to go on,
     /// a reward's name just beside it and a row of tabs beneath; the battle button with the settings' gear, a hero of the plaza and a
     /// row of cards about it; an orb slot with the next slot touching it and the battle button past a gap. The light hugs its element
