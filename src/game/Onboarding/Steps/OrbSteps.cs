@@ -228,10 +228,12 @@ public sealed class HeroUpgradeOpenOrbMenuStep : NewbieOrbMenuStep<HeroUpgradeOp
         HomeGuard(m, Substep.OpenOrbInfo, force: true);
         OrbProfileTable.Register(State, m, Substep.OpenOrbInfo, Substep.StartUnlockingHighlight, Substep.UnlockingInfo,
             () => MetaHint(0.4f, OnboardingManagerV11.ComponentsKeys.OrbProfileUnlockButtonHand));
+        // Its words come with the light on the slot, as every other step's at home do.
         Enter(m, Substep.UnlockingInfo, () =>
         {
             HideAllElements();
             MetaHint(0.9f);
+            Highlights.Spot(State.UI, OnboardingManagerV11.ComponentsKeys.MenuOrbSlot, 1.4f, 1.4f);
         });
         HomeGuard(m, Substep.UnlockingInfo, force: true);
         On(m, Substep.UnlockingInfo, StepAction.OnOrbUnlockTimerFinished, Substep.UnlockedInfo);
