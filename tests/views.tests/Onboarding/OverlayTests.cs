@@ -122,6 +122,27 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the orb's window in the tutorial under the top bar: the player's coins and gems, which count up as the orb is opened and down
+    /// as an upgrade is paid, stay in sight above the window's shade, and the guide's words keep off them.
+    /// </summary>
+    [Fact]
+    public void The_words_over_an_orbs_window_keep_off_the_coins_and_gems_of_the_top_bar()
+    {
+        var bar = RKF.Redesign.uTopBar.Build();
+        FullScreen(bar.Node);
+        ShowSproutOrbWindow();
+        layer.ShowHint(new("Click Unlock to start the timer.", ComponentsKeys.OrbProfileUnlockButtonHand, 0.4f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.OrbProfileUnlockButtonHand, OnboardingHandData.HandType.TappingHand, 0.6f));
+        layer.ShowSpotLight(new(ComponentsKeys.OrbProfileUnlockButtonSpotlight, Context.Meta, 1.5f, 5, 0.7f, false));
+        Host.RunFor(1.5f);
+
+        var words = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        foreach (var counter in new[] { bar.ButtonCoins, bar.ButtonGems }.Select(button => button.Node.Get<Box>()!.ScreenRect))
+            Assert.False(words.Overlaps(counter), $"The words at {words} cover the counter at {counter}.");
+    }
+
+    /// <summary>
     /// As a warning that comes up over a window while the guide's words stand beside one of its buttons: the toast draws over every window
     /// and over the words, which move off it rather than stay hidden beneath it until it has gone.
     /// </summary>
