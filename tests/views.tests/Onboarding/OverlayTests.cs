@@ -88,6 +88,15 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
     }
 
+    /// <summary>The words, the hand and the light on the orb's unlock button, each with the delay that the tutorial gives it.</summary>
+    private void PointAtTheUnlockButton(OnboardingHintData.HintType words)
+    {
+        layer.ShowHint(new("Click Unlock to start the timer.", ComponentsKeys.OrbProfileUnlockButtonHand, 0.4f, 0, false, words,
+            OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.OrbProfileUnlockButtonHand, OnboardingHandData.HandType.TappingHand, 0.6f));
+        layer.ShowSpotLight(new(ComponentsKeys.OrbProfileUnlockButtonSpotlight, Context.Meta, 1.5f, 5, 0.7f, false));
+    }
+
     /// <summary>The tutorial's first orb, as its window shows it before the timer starts.</summary>
     private RKF.Redesign.uWindowOrb ShowSproutOrbWindow()
     {
@@ -108,11 +117,8 @@ public sealed class OverlayTests : KitTest, IDisposable
     [Fact]
     public void A_message_stands_clear_of_the_hand_and_light_still_on_their_way_and_never_moves_when_they_come()
     {
-        var window = ShowSproutOrbWindow();
-        layer.ShowHint(new("Click Unlock to start the timer.", ComponentsKeys.OrbProfileUnlockButtonHand, 0.4f, 0, false,
-            OnboardingHintData.HintType.GuidedBottomDirection, OnboardingHintData.HintEmotionType.Normal));
-        layer.ShowHand(new(ComponentsKeys.OrbProfileUnlockButtonHand, OnboardingHandData.HandType.TappingHand, 0.6f));
-        layer.ShowSpotLight(new(ComponentsKeys.OrbProfileUnlockButtonSpotlight, Context.Meta, 1.5f, 5, 0.7f, false));
+        ShowSproutOrbWindow();
+        PointAtTheUnlockButton(OnboardingHintData.HintType.GuidedBottomDirection);
         Host.RunFor(0.45f);
         var first = layer.Message!.Node.Get<Box>()!.ScreenRect;
         Host.RunFor(1.5f);
@@ -131,10 +137,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         var bar = RKF.Redesign.uTopBar.Build();
         FullScreen(bar.Node);
         ShowSproutOrbWindow();
-        layer.ShowHint(new("Click Unlock to start the timer.", ComponentsKeys.OrbProfileUnlockButtonHand, 0.4f, 0, false,
-            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
-        layer.ShowHand(new(ComponentsKeys.OrbProfileUnlockButtonHand, OnboardingHandData.HandType.TappingHand, 0.6f));
-        layer.ShowSpotLight(new(ComponentsKeys.OrbProfileUnlockButtonSpotlight, Context.Meta, 1.5f, 5, 0.7f, false));
+        PointAtTheUnlockButton(OnboardingHintData.HintType.GuidedTopDirection);
         Host.RunFor(1.5f);
 
         var words = layer.Message!.Node.Get<Box>()!.ScreenRect;
