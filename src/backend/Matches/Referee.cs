@@ -92,6 +92,22 @@ internal sealed class Referee : IDisposable
     /// <inheritdoc cref="Postpone(MatchTurnRoomData, TimeSpan)"/>
     public void Postpone(MatchStartRoomData start, TimeSpan span) => Postpone(start.NextTurnInfo, span);
 
+    /// <summary>
+    /// Keeps time past the next turn's whole time for the player to read what is said over it: the turn begins when it would have, and
+    /// its clock shows that time too.
+    /// </summary>
+    public void KeepForReading(MatchTurnRoomData turn, TimeSpan span) => KeepForReading(turn.NextTurnInfo, span);
+
+    /// <inheritdoc cref="KeepForReading(MatchTurnRoomData, TimeSpan)"/>
+    public void KeepForReading(MatchStartRoomData start, TimeSpan span) => KeepForReading(start.NextTurnInfo, span);
+
+    private void KeepForReading(MatchNextTurnInfo? next, TimeSpan span)
+    {
+        Postpone(next, span);
+        if (next is { PlayerOnTurn: >= 0 })
+            next.ReadingMillis = engine.NextTurnInfo.ReadingMillis = (int)span.TotalMilliseconds;
+    }
+
     private void Postpone(MatchNextTurnInfo? next, TimeSpan span)
     {
         if (next is not { PlayerOnTurn: >= 0 })

@@ -196,7 +196,7 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
     {
         hasStarted = true;
         var start = Referee.Start(Presentation + ArenaLoading);
-        Referee.Postpone(start, ReadingBeforeTurn());
+        Referee.KeepForReading(start, ReadingBeforeTurn());
         foreach (var seat in seats)
         {
             foreach (var joined in new[] { seat, Opponent(seat) })
@@ -249,7 +249,7 @@ internal sealed class Room(Identifier id, MatchTerms terms, IReadOnlyList<Contes
 
         // The turn's time counts from the end of what both players watch of the last shot, the fall of its heroes too.
         Referee.Postpone(turn, afterShot);
-        Referee.Postpone(turn, ReadingBeforeTurn());
+        Referee.KeepForReading(turn, ReadingBeforeTurn());
         Array.ForEach(seats, each => Send(work, each, TURN, turn, turnID, seat));
         turn.TurnData.Release();
 

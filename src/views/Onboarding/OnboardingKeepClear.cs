@@ -16,7 +16,15 @@ public sealed class OnboardingKeepClear : PlinthBehaviorTavesh
     /// </summary>
     public bool FigureOnly { get; set; }
 
-    /// <summary>Where each marked element that is in sight now lies, in screen units: none beneath an open window.</summary>
+    /// <summary>
+    /// Whether the element is still read while a window is open over it, as the player's coins and gems in the top bar, which count up
+    /// as an orb is opened and down as an upgrade is paid.
+    /// </summary>
+    public bool ReadUnderWindows { get; set; }
+
+    /// <summary>
+    /// Where each marked element that is in sight now lies, in screen units: none beneath an open window but those read under windows.
+    /// </summary>
     public static IReadOnlyList<(Rect Place, int Weight)> OnScreen() => InSight(figureOnly: false);
 
     /// <summary>As <see cref="OnScreen"/>, less the mark of <paramref name="element"/> itself, as a button that a hand points at.</summary>
@@ -28,7 +36,8 @@ public sealed class OnboardingKeepClear : PlinthBehaviorTavesh
     private static IReadOnlyList<(Rect Place, int Weight)> InSight(bool figureOnly, Node? except = null)
     {
         var inSight = SeenOnScreen.InSight();
-        return [.. Shown.Where(mark => mark.IsAlive() && mark.Keeps && mark.FigureOnly == figureOnly && mark.Node != except && inSight(mark.Node)
+        return [.. Shown.Where(mark => mark.IsAlive() && mark.Keeps && mark.FigureOnly == figureOnly && mark.Node != except
+                && (inSight(mark.Node) || mark.ReadUnderWindows && mark.Node.ActiveInTree)
                 && mark.Node.Get<Box>() is not null)
             .Select(mark => (Place: SeenOnScreen.ShownPart(mark.Node, mark.Node.Get<Box>()!.ScreenRect), Weight: 1))
             .Where(kept => !kept.Place.IsEmpty)];
@@ -45,6 +54,13 @@ public static class OnboardingKeepClearMarks
     public static Node KeptClear(this Node node)
     {
         node.GetOrAdd<OnboardingKeepClear>();
+        return node;
+    }
+
+    /// <summary>Keeps the tutorial's messages off this element, a window open over it too.</summary>
+    public static Node KeptClearUnderWindows(this Node node)
+    {
+        node.GetOrAdd<OnboardingKeepClear>().ReadUnderWindows = true;
         return node;
     }
 }

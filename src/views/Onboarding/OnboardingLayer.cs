@@ -24,6 +24,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private OnboardingAimingArrow? onboardingAimPreview;
     private Routine? timeout, handRoutine, spotlightRoutine, hintRoutine;
     private int shadeDroppedFrame = int.MinValue;
+    private int wordsDroppedFrame = int.MinValue;
     private volatile bool holdsBanners;
     private OnboardingHandData handComing;
     private SpotlightData spotlightComing;
@@ -177,12 +178,17 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         hand = null;
     }
 
+    /// <summary>
+    /// Words that follow words just up, as when a step hides everything and speaks of the next element, come in at once in their place:
+    /// the guide does not fall silent for their delay between the two.
+    /// </summary>
     public void ShowHint(OnboardingHintData hintData)
     {
         HideHints(force: false);
+        bool handOver = Clock.Frame - wordsDroppedFrame <= 1;
         holdsBanners = true;
         overlayButton.Node.Active = hintData.Interactible;
-        Display(hintData);
+        Display(handOver ? hintData with { DelaySec = 0 } : hintData);
     }
 
     public void ShowHints(List<OnboardingHintData> hintsData)
@@ -208,7 +214,12 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         if (onBoardingMessageGame is null)
             return;
         if (onBoardingMessageGame.IsAlive())
+        {
+            if (onBoardingMessageGame.Node.Active && onBoardingMessageGame.Node.Get<Animator>()?.State != "Hidden")
+                wordsDroppedFrame = Clock.Frame;
             onBoardingMessageGame.ReturnToPool();
+        }
+
         onBoardingMessageGame = null;
         coreGameHintBg.Active = false;
     }

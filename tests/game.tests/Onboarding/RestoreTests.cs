@@ -1,3 +1,5 @@
+using Tavesh.Playground.Rookfield.Managers.Onboarding.Steps;
+
 namespace Rookfield.Game.Tests;
 
 /// <summary>
@@ -62,6 +64,35 @@ public sealed class RestoreTests : TutorialTest
         User.UnlockSlotTime = default;
         Start("RareOrbOpenOrbMenuStep");
         Assert.Equal(end, User.UnlockSlotTime);
+    }
+
+    /// <summary>
+    /// The orbs of the first two matches unlock on the device alone: a start after the game closed while one unlocked gives the orb made anew
+    /// the end the step saved, and the step waits for it rather than ask for the unlock again.
+    /// </summary>
+    [Theory]
+    [InlineData("OrbIntroMenuStep", (int)OrbIntroMenuStep.Substep.UnlockingInfo)]
+    [InlineData("HeroUpgradeOpenOrbMenuStep", (int)HeroUpgradeOpenOrbMenuStep.Substep.UnlockingInfo)]
+    public void A_start_while_a_tutorial_orb_unlocks_keeps_the_unlock_and_waits_for_it(string step, int unlocking)
+    {
+        Start(step);
+        long orb = User.OrbSlots![0]!.OrbUserProductID;
+        Tutorial.CurrentStep.OnHomeSectionEntered();
+        Tutorial.CurrentStep.OnOrbProfileOpen();
+        Tutorial.CurrentStep.OnOrbProfileUnlockSelected();
+        Tutorial.CurrentStep.OnOrbUnlockStart(new() { Item = new(NewbieOrb, orb) });
+        var end = User.UnlockSlotTime;
+        Assert.Equal(step, SavedSteps()[^1]);
+        Calls[^1].Answer(null);
+
+        User.UnlockSlotTime = default;
+        Start(step);
+        Tutorial.CurrentStep.OnHomeSectionEntered();
+
+        Assert.Equal(end, User.UnlockSlotTime);
+        Assert.Equal(User.OrbSlots![0]!.OrbUserProductID, User.UnlockSlotProductID);
+        Assert.Equal(OrbSlot.State.Unlocking, User.OrbSlots![0]!.OrbState);
+        Assert.Equal(unlocking, State.CurrentSubstep);
     }
 
     [Fact]

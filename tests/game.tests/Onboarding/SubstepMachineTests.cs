@@ -40,6 +40,22 @@ public sealed class SubstepMachineTests : TutorialTest
             Overlay.Calls);
     }
 
+    /// <summary>While a tutorial orb unlocks, the guide's words on it come with the light on its slot, the screen about it dimmed.</summary>
+    [Theory]
+    [InlineData("OrbIntroMenuStep")]
+    [InlineData("HeroUpgradeOpenOrbMenuStep")]
+    public void The_words_while_a_tutorial_orb_unlocks_come_with_the_light_on_its_slot(string step)
+    {
+        Start(step);
+        Tutorial.CurrentStep.OnHomeSectionEntered();
+        Tutorial.CurrentStep.OnOrbProfileOpen();
+        Overlay.Calls.Clear();
+        Tutorial.CurrentStep.OnOrbProfileUnlockSelected();
+
+        Assert.Equal(["ShowHint OnboardingV11.Step." + step + ".UnlockingInfo", "ShowSpotLight MenuOrbSlot"],
+            Overlay.Calls.Where(call => call.StartsWith("Show", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_lost_match_goes_back_to_its_init_step_which_leads_home_to_the_battle_button()
     {

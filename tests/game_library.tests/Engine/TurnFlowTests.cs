@@ -139,6 +139,35 @@ public class TurnFlowTests
     }
 
     /// <summary>
+    /// A turn whose deadline keeps time for reading the words said over it begins as soon as the shot before it has played out, and its
+    /// clock shows the reading time on top of the turn's whole time.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8000)]
+    public void A_turn_that_keeps_reading_time_begins_at_once_and_shows_it_on_its_clock(int readingMillis)
+    {
+        var duel = new Duel();
+        var referee = duel.StartReferee();
+        var replay = duel.StartReplay(referee);
+        var shot = referee.Shoot(0, 300);
+        var sent = DateTime.UtcNow;
+        float whole = referee.TurnSecondsLeft(float.MaxValue);
+        var deadline = sent.AddSeconds(9 + whole) + TimeSpan.FromMilliseconds(readingMillis);
+        shot.NextTurnInfo!.ReadingMillis = readingMillis;
+
+        var turn = Duel.ThroughJson(shot);
+        turn.SentTime = sent;
+        replay.ProcessTurn(turn);
+        var rested = sent.AddSeconds(9);
+        float untilDeadline = (float)(deadline - rested).TotalSeconds;
+        float since = replay.SecondsSinceTurnStart(untilDeadline, rested);
+
+        Assert.Equal(0, since, 0.01f);
+        Assert.Equal(untilDeadline, replay.TurnSecondsLeft(untilDeadline, since), 0.01f);
+    }
+
+    /// <summary>
     /// Both players' games are sent the match's start at once and present it by the same script before the arena shows, one of them
     /// later: the start late on its way, or a busy machine slow to play the script or to build the arena. The first turn begins as the
     /// script ends, or as the later game shows the arena: each game counts the turn's whole time from there, and none reads past the

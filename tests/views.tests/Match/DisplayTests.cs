@@ -1926,7 +1926,8 @@ public sealed class DisplayTests : TableTest
     /// As the tutorial's results, won, and lost with the hand and the light on the continue button: nothing stands beside the panels,
     /// which leave the top of the screen to the guide's words, above the winner's banner wherever it stands. There they cover no name
     /// plate, no word or control, nothing marked to keep clear, none of the rewards, and the guide stands on no empty disc; the rewards
-    /// still end above the continue button.
+    /// still end above the continue button. The light on the button takes in the
+    /// player's side and the winner's banner too, so that the result reads bright.
     /// </summary>
     [Theory]
     [InlineData(0, "You won, and earned your first orb!")]
@@ -1955,6 +1956,10 @@ public sealed class DisplayTests : TableTest
         var (rewards, button) = (scene.Gold.Node.Parent!.Get<Box>()!.ScreenRect, scene.ButtonContinue.Node.Get<Box>()!.ScreenRect);
         Assert.False(rewards.Overlaps(place), $"The words at {place} cover the rewards at {rewards}.");
         Assert.True(rewards.Bottom > button.Top, $"The rewards at {rewards} reach the continue button at {button}.");
+        var lit = layer.Spotlight!.Lit;
+        foreach (var shown in new[] { scene.Owner.Node, (winner == 0 ? scene.Owner : scene.Opponent).GoWinner }
+                     .Select(node => node.Get<Box>()!.ScreenRect).Append(rewards))
+            Assert.True(lit.Encloses(shown), $"The light at {lit} leaves the result at {shown} in the dark.");
     }
 
     // Put up as the result comes in, the words stood where the panels were not yet, over them as they slid in, and then jumped clear.

@@ -88,6 +88,15 @@ public sealed class OverlayTests : KitTest, IDisposable
         }
     }
 
+    /// <summary>The words, the hand and the light on the orb's unlock button, each with the delay that the tutorial gives it.</summary>
+    private void PointAtTheUnlockButton(OnboardingHintData.HintType words)
+    {
+        layer.ShowHint(new("Click Unlock to start the timer.", ComponentsKeys.OrbProfileUnlockButtonHand, 0.4f, 0, false, words,
+            OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.OrbProfileUnlockButtonHand, OnboardingHandData.HandType.TappingHand, 0.6f));
+        layer.ShowSpotLight(new(ComponentsKeys.OrbProfileUnlockButtonSpotlight, Context.Meta, 1.5f, 5, 0.7f, false));
+    }
+
     /// <summary>The tutorial's first orb, as its window shows it before the timer starts.</summary>
     private RKF.Redesign.uWindowOrb ShowSproutOrbWindow()
     {
@@ -108,17 +117,32 @@ public sealed class OverlayTests : KitTest, IDisposable
     [Fact]
     public void A_message_stands_clear_of_the_hand_and_light_still_on_their_way_and_never_moves_when_they_come()
     {
-        var window = ShowSproutOrbWindow();
-        layer.ShowHint(new("Click Unlock to start the timer.", ComponentsKeys.OrbProfileUnlockButtonHand, 0.4f, 0, false,
-            OnboardingHintData.HintType.GuidedBottomDirection, OnboardingHintData.HintEmotionType.Normal));
-        layer.ShowHand(new(ComponentsKeys.OrbProfileUnlockButtonHand, OnboardingHandData.HandType.TappingHand, 0.6f));
-        layer.ShowSpotLight(new(ComponentsKeys.OrbProfileUnlockButtonSpotlight, Context.Meta, 1.5f, 5, 0.7f, false));
+        ShowSproutOrbWindow();
+        PointAtTheUnlockButton(OnboardingHintData.HintType.GuidedBottomDirection);
         Host.RunFor(0.45f);
         var first = layer.Message!.Node.Get<Box>()!.ScreenRect;
         Host.RunFor(1.5f);
         var last = layer.Message.Node.Get<Box>()!.ScreenRect;
         Assert.True(Vector2.Distance(first.Center, last.Center) < 2, $"The words came in at {first} and moved to {last}.");
         Assert.False(layer.Hand!.Place.Overlaps(last), $"The hand at {layer.Hand.Place} lies over the words at {last}.");
+    }
+
+    /// <summary>
+    /// As the orb's window in the tutorial under the top bar: the player's coins and gems, which count up as the orb is opened and down
+    /// as an upgrade is paid, stay in sight above the window's shade, and the guide's words keep off them.
+    /// </summary>
+    [Fact]
+    public void The_words_over_an_orbs_window_keep_off_the_coins_and_gems_of_the_top_bar()
+    {
+        var bar = RKF.Redesign.uTopBar.Build();
+        FullScreen(bar.Node);
+        ShowSproutOrbWindow();
+        PointAtTheUnlockButton(OnboardingHintData.HintType.GuidedTopDirection);
+        Host.RunFor(1.5f);
+
+        var words = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        foreach (var counter in new[] { bar.ButtonCoins, bar.ButtonGems }.Select(button => button.Node.Get<Box>()!.ScreenRect))
+            Assert.False(words.Overlaps(counter), $"The words at {words} cover the counter at {counter}.");
     }
 
     /// <summary>
@@ -211,6 +235,37 @@ public sealed class OverlayTests : KitTest, IDisposable
 
         Assert.Equal((1.4f, true), (layer.Spotlight!.Radius, layer.Spotlight.Target is not null));
         Assert.True(layer.Message!.Node.Get<BoxGroup>()!.Opacity > 0);
+    }
+
+    /// <summary>
+    /// A step that hides everything and puts up its own words with a delay, as each step after the first at home: the guide's words stand
+    /// on screen in every frame between the two, the new ones in place of the old; words put up where none were keep their delay.
+    /// </summary>
+    [Fact]
+    public void Words_that_follow_words_come_in_at_once_and_words_on_a_bare_screen_keep_their_delay()
+    {
+        layer.ShowHint(Hint(interactible: false, "Orbs take a little while to unlock."));
+        Host.RunFor(1);
+        Assert.True(Shown(layer.Message));
+
+        layer.HideAll();
+        layer.ShowHint(new("It will be ready in a moment.", ComponentsKeys.MenuGuide, 0.9f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step(1);
+            Assert.True(Shown(layer.Message), $"Frame {frame}: the guide has no words on screen between two steps.");
+        }
+
+        layer.HideAll();
+        Host.RunFor(1);
+        layer.ShowHint(new("Click it to start unlocking it.", ComponentsKeys.MenuGuide, 0.9f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        Host.RunFor(0.3f);
+        Assert.False(Shown(layer.Message));
+
+        static bool Shown(OnboardingGuidedMessage? message) =>
+            message is not null && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden";
     }
 
     /// <summary>

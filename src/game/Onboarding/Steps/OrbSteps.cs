@@ -15,11 +15,14 @@ internal static class NewbieOrbs
     public static int UnlockSeconds(RKFGameProduct? product) =>
         product?.GetProductValue<UnlockingOrbGameProductProfile>()?.UnlockTime ?? -1;
 
-    public static void StartUnlock(OrbUnlockStartEvent evt, int stepIndex)
+    /// <summary>Starts the unlock on the device clock and answers its end.</summary>
+    public static DateTime StartUnlock(OrbUnlockStartEvent evt, int stepIndex)
     {
         RKFOnboardingTracer.Instance.NewbieOrbUnlock("start", stepIndex);
+        var end = DateTime.Now.AddSeconds(UnlockSeconds(evt.Item?.GameProduct));
         if (evt.UserProduct is { } orb)
-            RKFGround.UserAccess.StartUnlockingOrbUserProduct(orb, DateTime.Now.AddSeconds(UnlockSeconds(evt.Item?.GameProduct)));
+            RKFGround.UserAccess.StartUnlockingOrbUserProduct(orb, end);
+        return end;
     }
 
     /// <summary>
@@ -87,20 +90,32 @@ internal static class OrbProfileTable
     }
 }
 
-/// <summary>A step at home in which the player unlocks and opens one of those orbs; its coins are taken back when the step is restored.</summary>
+/// <summary>
+/// A step at home in which the player unlocks and opens one of those orbs; its coins are taken back when the step is restored. An unlock
+/// once started stands: the step saves its end, and a restore gives the orb made anew that end and goes on waiting for it.
+/// </summary>
 public abstract class NewbieOrbMenuStep<TSubstep> : OnboardingStepV11Base<TSubstep> where TSubstep : struct, Enum
 {
     public const int NEWBIE_ORB_COIN_AMOUNT = NewbieOrbs.NEWBIE_ORB_COIN_AMOUNT;
 
+    // The unlock's end on the device clock, in ticks, saved with the step as the unlock starts.
+    private const string UnlockEndKey = "unlockEnd";
+
+    private bool isUnlockResumed;
+
     /// <summary>The substep that waits for the unlock to finish.</summary>
     protected abstract TSubstep UnlockingSubstep { get; }
+
+    /// <summary>Where the step goes as home first comes in: on to the wait when a restore gave an unlock back, else to the slot.</summary>
+    protected TSubstep FirstHomeSubstep(TSubstep slot) => isUnlockResumed ? UnlockingSubstep : slot;
 
     protected override bool KeepsArenasClosed => true;
 
     public override void OnOrbUnlockStart(OrbUnlockStartEvent evt)
     {
         base.OnOrbUnlockStart(evt);
-        NewbieOrbs.StartUnlock(evt, State.ProgressIndex);
+        Data[UnlockEndKey] = NewbieOrbs.StartUnlock(evt, State.ProgressIndex).Ticks;
+        FlushDataToServer();
     }
 
     public override void OnOrbUnlockTimerFinished(OrbSlot orbSlot)
@@ -118,8 +133,13 @@ public abstract class NewbieOrbMenuStep<TSubstep> : OnboardingStepV11Base<TSubst
 
     public override void OnStepRestore()
     {
-        RKFGround.UserAccess.User.ReduceCoins(NEWBIE_ORB_COIN_AMOUNT);
-        RKFGround.UserAccess.UserProducts.CreateNewbieOrb(true);
+        var access = RKFGround.UserAccess;
+        access.User.ReduceCoins(NEWBIE_ORB_COIN_AMOUNT);
+        var orb = access.UserProducts.CreateNewbieOrb(true);
+        long end = Data.GetInt64(UnlockEndKey, 0);
+        isUnlockResumed = end > 0;
+        if (isUnlockResumed)
+            access.StartUnlockingOrbUserProduct(orb, new DateTime(end));
     }
 }
 
@@ -144,7 +164,7 @@ public sealed class OrbIntroMenuStep : NewbieOrbMenuStep<OrbIntroMenuStep.Subste
 
     public override void RegisterTransitions(ISubstepManager m)
     {
-        On(m, Substep.Start, StepAction.OnHomeSectionEntered, Substep.OpenOrbInfo);
+        On(m, Substep.Start, StepAction.OnHomeSectionEntered, () => FirstHomeSubstep(Substep.OpenOrbInfo));
         Enter(m, Substep.OpenOrbInfo, () =>
         {
             HideAllElements();
@@ -199,7 +219,7 @@ public sealed class HeroUpgradeOpenOrbMenuStep : NewbieOrbMenuStep<HeroUpgradeOp
 
     public override void RegisterTransitions(ISubstepManager m)
     {
-        On(m, Substep.Start, StepAction.OnHomeSectionEntered, Substep.OpenOrbInfo);
+        On(m, Substep.Start, StepAction.OnHomeSectionEntered, () => FirstHomeSubstep(Substep.OpenOrbInfo));
         Enter(m, Substep.OpenOrbInfo, () =>
         {
             MetaHint(0.6f);
@@ -208,10 +228,12 @@ public sealed class HeroUpgradeOpenOrbMenuStep : NewbieOrbMenuStep<HeroUpgradeOp
         HomeGuard(m, Substep.OpenOrbInfo, force: true);
         OrbProfileTable.Register(State, m, Substep.OpenOrbInfo, Substep.StartUnlockingHighlight, Substep.UnlockingInfo,
             () => MetaHint(0.4f, OnboardingManagerV11.ComponentsKeys.OrbProfileUnlockButtonHand));
+        // Its words come with the light on the slot, as every other step's at home do.
         Enter(m, Substep.UnlockingInfo, () =>
         {
             HideAllElements();
             MetaHint(0.9f);
+            Highlights.Spot(State.UI, OnboardingManagerV11.ComponentsKeys.MenuOrbSlot, 1.4f, 1.4f);
         });
         HomeGuard(m, Substep.UnlockingInfo, force: true);
         On(m, Substep.UnlockingInfo, StepAction.OnOrbUnlockTimerFinished, Substep.UnlockedInfo);

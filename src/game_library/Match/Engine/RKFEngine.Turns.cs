@@ -116,6 +116,7 @@ public sealed partial class RKFEngine
         var thinking = TimeSpan.FromSeconds(NextTurnInfo.ReducedTurnTime ? player!.TimerHandicap : MatchModel.TableSetup.TurnTime);
         var playback = TimeSpan.FromMilliseconds(Math.Max(ShortestPlaybackMillis, animationTimeMillis));
         NextTurnInfo.TurnEndTime = player is null ? DateTime.MinValue : DateTime.UtcNow + thinking + playback + TurnTimeGrace;
+        NextTurnInfo.ReadingMillis = 0;
     }
 
     /// <summary>
@@ -139,7 +140,8 @@ public sealed partial class RKFEngine
             ? Math.Min(0, (float)(serverNow - presentationEnd).TotalSeconds)
             : WholeTurnSeconds - untilDeadline;
 
-    private float WholeTurnSeconds => (float)(TimeSpan.FromSeconds(MatchModel.TableSetup.TurnTime) + TurnTimeGrace).TotalSeconds;
+    private float WholeTurnSeconds =>
+        (float)(TimeSpan.FromSeconds(MatchModel.TableSetup.TurnTime) + TurnTimeGrace + TimeSpan.FromMilliseconds(NextTurnInfo.ReadingMillis)).TotalSeconds;
 
     private void PrepareTurn()
     {

@@ -23,12 +23,18 @@ public sealed class MatchNextTurnInfo() : Serializable
     public DateTime TurnEndTime { get; set; }
     public bool ReducedTurnTime { get; set; }
 
+    /// <summary>
+    /// Milliseconds that the deadline lies past the turn's whole time, kept for the player to read what is said over the turn: the turn
+    /// begins as the heroes rest all the same, and its clock shows them.
+    /// </summary>
+    public int ReadingMillis { get; set; }
+
     /// <summary>Both records then share the events.</summary>
     public void UpdateBy(MatchNextTurnInfo other)
     {
         (PlayerOnTurn, UnitOnTurn, TurnID) = (other.PlayerOnTurn, other.UnitOnTurn, other.TurnID);
         (PrepareTurnEvents, PreviewTurnEvents) = (other.PrepareTurnEvents, other.PreviewTurnEvents);
-        (TurnEndTime, ReducedTurnTime) = (other.TurnEndTime, other.ReducedTurnTime);
+        (TurnEndTime, ReducedTurnTime, ReadingMillis) = (other.TurnEndTime, other.ReducedTurnTime, other.ReadingMillis);
     }
 
     public override void Serialize(Builder builder)
@@ -40,6 +46,7 @@ public sealed class MatchNextTurnInfo() : Serializable
         builder.Write("turnEndTime", TurnEndTime);
         builder.Write("unitOnTurn", UnitOnTurn);
         builder.Write("reducedTime", ReducedTurnTime);
+        builder.Write("readingMillis", ReadingMillis);
     }
 
     public override void Deserialize(Parser parser)
@@ -53,6 +60,7 @@ public sealed class MatchNextTurnInfo() : Serializable
         TurnEndTime = parser.ReadDateTime("turnEndTime");
         UnitOnTurn = parser.ReadInt16("unitOnTurn");
         ReducedTurnTime = parser.ReadBoolean("reducedTime");
+        ReadingMillis = parser.ReadInt32("readingMillis");
     }
 
     private static short ParseUnitIndex(string key) => short.TryParse(key, CultureInfo.InvariantCulture, out short index)

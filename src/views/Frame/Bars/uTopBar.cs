@@ -96,5 +96,5 @@ public sealed class uTopBar : uSingleton<uTopBar>
             Rounded(Palette.Ink).Fill(new Edges(36, 12, 0, 12)),
             Skin.Heading("0", 42).Aligned(Align.Right).Fill(new Edges(88, 0, 22, 0)),
             Skin.Icon(icon, 88).Named("Symbol").Pin(Align.Left, 44).Pivoted(Align.Center))
-        .Height(96).Animated(Counting).Node.KeptClear().Add<uButton>();
+        .Height(96).Animated(Counting).Node.KeptClearUnderWindows().Add<uButton>();
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Assets.Scripts.View.Match;
 using Tavesh.Multiplayer.Game.Match;
 using View.OnBoarding.Components;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
 
 namespace RKF.Redesign;
 
@@ -73,7 +74,7 @@ public sealed class MatchendPlayer : Behavior
                     v.textNoTrophies = Skin.Heading(NoChange, 64).Tinted(Palette.Muted)).Named("No trophies").Hidden()),
             v.GoWinner = Row(16, Skin.Icon("Crown", 84), v.TextWinner = Skin.Heading(size: 68))
                 .Padded(48, 6).OnPlate(Tone.Go).Pin(Align.Top, 0, 30).Fit().Pivoted(Align.Center).Animated(ShowAndHide.Pop)
-                .Also(banner => banner.Node.KeptClear())).Size(PanelWidth, 490);
+                .Also(banner => banner.Node.KeptClear().LitWith(ComponentsKeys.MatchEndCancelSpotlight))).Size(PanelWidth, 490);
     });
 
     /// <param name="fallen">The unit indices of the heroes seen to fall, though their units may still hold health.</param>

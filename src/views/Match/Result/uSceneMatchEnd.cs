@@ -23,7 +23,9 @@ public sealed class uSceneMatchEnd : uSceneMatch, IPointerDown
                 v.forfeit = Row(14, Skin.Icon("Flag", 64), v.forfeitReason = Skin.Heading(size: 42)).Named("Forfeit")
                     .Padded(36, 8).OnPlate(Tone.Panel).Pin(Plinth.Align.Top).Fit().Pivoted(Plinth.Align.Center).Animated(ShowAndHide.Pop)
                     .Also(plate => plate.Node.KeptClear())).Fill()),
-            Slot(490, v.Owner = MatchendPlayer.Build(owner: true).Animated(SlideIn(from: -Display.Width))),
+            // The player's side is lit with the button to go on, beside the rewards, so that the result reads bright.
+            Slot(490, v.Owner = MatchendPlayer.Build(owner: true).Animated(SlideIn(from: -Display.Width))
+                .Also(panel => panel.Node.LitWith(ComponentsKeys.MatchEndCancelSpotlight))),
             v.rewards = Row(40,
                 v.Gold = RewardTile.Build("Icons/ImgIconCoins", Picture(Skin.Art("Shop/ImgShopCoinsCommon")).Size(190)),
                 v.Orb = RewardTile.Build("Orbs/Orbcommon", Frame())).Also(row => row.Node.KeptClear().LitWith(ComponentsKeys.MatchEndCancelSpotlight))).Fill(Usual).Also(panels => v.column = panels.GetBox()),
