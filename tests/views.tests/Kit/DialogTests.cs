@@ -99,37 +99,10 @@ public sealed class DialogTests : KitTest
         Assert.Equal(answered, given);
     }
 
-    // A question faded over a moving shot takes no press, and took none late as it went by itself while still faint: a press where its
-    // faint Yes stood gave the battle up, from a player who could not tell that it was open.
+    // The quick chat's panel, open as the opponent's shot sets off, faded to a ghost and swallowed presses, read as closed by itself.
+    // It stays whole over the motion, and a phrase pressed then is sent.
     [Fact]
-    public void A_press_on_a_faint_question_that_went_by_itself_answers_nothing()
-    {
-        _ = uInput.Provider;
-        string given = "";
-        dialogs.CreateYesNoQuestion("Sure?", new DialogAction("Yes", () => given += "Yes"), new DialogAction("No", () => given += "No"), null);
-        dialogs.ShowDialog(builder, EventDispatcher.Posted.OfType<Dialog>().Single());
-        Host.RunFor(0.5f);
-        var at = dialogs.Window.ButtonYes.GetBox().ScreenRect.Center;
-        DialogManager.HeroesSetOff();
-        DialogManager.ShowMotionBeneath(true);
-        Host.RunFor(0.5f);
-        Tap(at.X, at.Y);
-        Assert.Equal("", given);
-
-        DialogManager.ShowMotionBeneath(false);
-        Host.Step();
-        Assert.True(dialogs.IsFaint(dialogs.Window));
-        dialogs.Withdraw(lateSeconds: 0.6f);
-        dialogs.HideDialog();
-        Host.RunFor(0.1f);
-        Tap(at.X, at.Y);
-        Assert.Equal("", given);
-    }
-
-    // The quick chat's panel, open as the opponent's shot sets off, fades as the windows do and takes no press while faint: neither a
-    // phrase, sent unseen, nor the screen around it, which would close a panel that the player cannot tell is open.
-    [Fact]
-    public void The_quick_chat_open_over_a_moving_shot_fades_and_takes_no_press_while_faint()
+    public void The_quick_chat_open_over_a_moving_shot_stays_whole_and_sends_a_phrase_pressed_then()
     {
         _ = uInput.Provider;
         var chat = uSceneMatchChat.Template.Create(Ui.FullScreen());
@@ -139,22 +112,14 @@ public sealed class DialogTests : KitTest
         int sent = 0;
         phrase.OnClick = () => sent++;
         var at = phrase.GetBox().ScreenRect.Center;
-        var panel = ((ISeeThroughOverTable)chat.Chat).Panel!;
         DialogManager.HeroesSetOff();
         DialogManager.ShowMotionBeneath(true);
         Host.RunFor(0.5f);
 
-        Assert.Equal(DialogManager.SeeThroughPanelOpacity, panel.Node.Get<BoxGroup>()!.Opacity, 2);
-        Tap(at.X, at.Y);
-        Tap(20, Display.Height / 2f);
-        Assert.Equal(0, sent);
-        Assert.True(chat.IsChatOpend);
-
-        DialogManager.ShowMotionBeneath(false);
-        Host.RunFor(1);
-        Assert.Equal(1, panel.Node.Get<BoxGroup>()!.Opacity, 3);
+        Assert.Equal(1, BoxGroup.Above(phrase.Node).Opacity, 3);
         Tap(at.X, at.Y);
         Assert.Equal(1, sent);
+        DialogManager.ShowMotionBeneath(false);
     }
 
     [Fact]

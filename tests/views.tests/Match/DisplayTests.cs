@@ -671,7 +671,6 @@ public sealed class DisplayTests : TableTest
         Assert.Empty(Dispatched<HideDialogEvent>());
         Assert.True(dialogs.IsDialogActive);
         Assert.True(dialogs.Window.Shown);
-        Assert.False(dialogs.IsFaint(dialogs.Window));
         if (turnBeginsNow)
             Assert.Equal(1, Banners());
         Assert.True(view.TryClosePopups());
@@ -973,13 +972,13 @@ public sealed class DisplayTests : TableTest
     }
 
     // A window opened in the opponent's turn, or during the player's own slide, stays until the player closes it, and the whole shot
-    // played beneath it unseen. While the heroes move it lets the shot through, its plate faint and its veil gone; it comes back as they
-    // rest, and not in between when a hero stops and is nudged again. A tap where its faint Yes stood gave the battle up, from a player
-    // who could not tell that it was open: while faint it takes no press, and none goes through it to the table; once back it does.
+    // played beneath it unseen. Faded to a ghost over the motion, it read as gone, and swallowed the press of a player who tapped where
+    // No had been. It stays whole and answers as at rest, while its veil lifts, so that the shot shows all around it; the veil comes back
+    // as the heroes rest, and not in between when a hero stops and is nudged again.
     [Theory]
     [InlineData(Covering.HeroCard)]
     [InlineData(Covering.Question)]
-    public void A_window_over_the_table_lets_the_shot_show_through_while_the_heroes_move(Covering covering)
+    public void A_window_over_the_table_stays_whole_and_answers_while_its_veil_lifts_over_the_moving_heroes(Covering covering)
     {
         var (window, view, seen) = WindowOverTheTable(covering);
         Host.RunFor(0.5f);
@@ -991,71 +990,72 @@ public sealed class DisplayTests : TableTest
         Host.RunFor(0.5f);
         Assert.Equal(asDrawn, seen());
         var sliding = Slide(seen, unit: 6, stepX: 12, seconds: 0.6f, watchedAfter: 0.25f);
-        Assert.InRange(sliding.Plate, 0.05f, 0.15f);
+        Assert.Equal(1, seen().Plate, 0.01f);
         Assert.Equal(0, sliding.Veil, 0.01f);
         var words = window.Node.AllInChildren<Label>().Where(label => label.Text is { Length: > 0 }).ToList();
         Assert.NotEmpty(words);
-        Assert.All(words, label => Assert.True(BoxGroup.Above(label.Node).Opacity < 0.05f, $"\"{label.Text}\" reads over the table."));
+        Assert.All(words, label => Assert.True(BoxGroup.Above(label.Node).Opacity > 0.99f, $"\"{label.Text}\" has faded."));
+        Assert.True(TapsThrough(covering, window));
 
         // The hero stops, and is nudged again a moment later.
         float pausedAt = Clock.RealTime;
         for (; Clock.RealTime - pausedAt < 0.5f; Host.Step())
-            Assert.InRange(seen().Plate, 0.05f, 0.15f);
-        Assert.InRange(Slide(seen, unit: 6, stepX: -12, seconds: 0.3f).Plate, 0.05f, 0.15f);
-        Assert.False(TapsThrough(covering, window));
-        Assert.Empty(EventDispatcher.Posted.OfType<InteractionEmittedViewEvent>());
+            Assert.Equal(0, seen().Veil, 0.01f);
+        Assert.Equal(0, Slide(seen, unit: 6, stepX: -12, seconds: 0.3f).Veil, 0.01f);
 
         Table.FinishAttacking();
         Host.RunFor(0.1f);
-        Assert.InRange(seen().Plate, 0.05f, 0.15f);
+        Assert.Equal(0, seen().Veil, 0.01f);
 
-        // It comes back once all rest, in one go, without a flicker.
+        // The veil comes back once all rest, in one go, without a flicker, and the window stays whole throughout.
         var cameBack = new List<float>();
         for (float restedAt = Clock.RealTime; Clock.RealTime - restedAt < MatchTableView.RestHoldSeconds + DialogManager.ComeBackSeconds; Host.Step())
-            cameBack.Add(seen().Plate);
+        {
+            cameBack.Add(seen().Veil);
+            Assert.Equal(1, seen().Plate, 0.01f);
+        }
         Assert.Equal(cameBack.Order(), cameBack);
-        Assert.True(cameBack.Count(plate => plate > 0.15f && plate < 0.95f) >= 5, $"It snapped back: {string.Join(", ", cameBack)}.");
+        Assert.True(cameBack.Count(veil => veil > 0.05f && veil < asDrawn.Veil - 0.05f) >= 5, $"It snapped back: {string.Join(", ", cameBack)}.");
         Assert.Equal(asDrawn, seen());
         Assert.True(window.Shown);
         Assert.True(TapsThrough(covering, window));
         Assert.True(view.TryClosePopups());
     }
 
-    // A card left open across the opponent's shot came back whole as the heroes rested, and then faded again as the player's turn began
-    // and put it away. Across either player's shot the card and the question come back whole as the heroes rest, rather than lie on as
-    // an empty plate, and stay so into the next turn, the player's own too.
+    // A card left open across the opponent's shot came back as the heroes rested, and then lost its veil again as the player's turn
+    // began. Across either player's shot the veil under the card and the question comes back as the heroes rest, and stays so into the
+    // next turn, the player's own too; the window is whole throughout.
     [Theory]
     [InlineData(Covering.HeroCard, false)]
     [InlineData(Covering.Question, false)]
     [InlineData(Covering.HeroCard, true)]
     [InlineData(Covering.Question, true)]
-    public void A_window_faint_over_the_shot_changes_its_look_once(Covering covering, bool ownShot)
+    public void A_window_over_the_shot_changes_its_look_once(Covering covering, bool ownShot)
     {
         var (window, view, seen) = WindowOverTheTable(covering);
         Host.RunFor(0.5f);
+        var asDrawn = seen();
         view.StartAttacking();
-        Slide(seen, unit: 6, stepX: 12, seconds: 0.6f);
+        Assert.Equal(1, Slide(seen, unit: 6, stepX: 12, seconds: 0.6f).Plate, 0.01f);
+        Assert.Equal(0, seen().Veil, 0.01f);
         Table.FinishAttacking();
 
-        var rested = new List<float>();
         for (float restedAt = Clock.RealTime; Clock.RealTime - restedAt < MatchTableView.RestHoldSeconds + DialogManager.ComeBackSeconds + 1; Host.Step())
-            rested.Add(seen().Plate);
-        Assert.Equal(1, rested[^1], 0.01f);
+            Assert.Equal(1, seen().Plate, 0.01f);
+        Assert.Equal(asDrawn, seen());
         if (ownShot)
             view.StartOpponentTurn(turnID: 1, Heroes[2], remainingSeconds: 20, aimSettings: null);
         else
             view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
         Host.RunFor(1);
         Assert.True(window.Shown);
-        Assert.Equal(1, seen().Plate, 0.01f);
+        Assert.Equal(asDrawn, seen());
     }
 
     public enum Opened { JustBeforeTheShotIsTaken, OnceTheShotIsTaken, MidSlide }
 
-    // A newcomer tapped a hero's card in the middle of a shot and saw nothing legible: it came up as faint as those open before. Another
-    // tapped one as the opponent's shot came in, and it popped in as a ghost. A window opened once the shot is taken, or a moment before,
-    // as the opponent's comes in or the player's sets off, was opened to be read: it is as drawn at once, with its veil, and stays so,
-    // taking presses, while the heroes go on moving beneath it.
+    // A window opened once the shot is taken, or a moment before, as the opponent's comes in or the player's sets off, was opened to be
+    // read over it: it is as drawn at once, with its veil, and stays so, taking presses, while the heroes go on moving beneath it.
     [Theory]
     [InlineData(Covering.HeroCard, Opened.JustBeforeTheShotIsTaken)]
     [InlineData(Covering.HeroCard, Opened.OnceTheShotIsTaken)]
@@ -1077,7 +1077,7 @@ public sealed class DisplayTests : TableTest
         Table.FinishAiming();
         Table.StartShot();
         if (opened == Opened.MidSlide)
-            Assert.InRange(Slide(seenBefore, unit: 6, stepX: 12, seconds: 0.6f, watchedAfter: 0.25f).Plate, 0.05f, 0.15f);
+            Assert.Equal(0, Slide(seenBefore, unit: 6, stepX: 12, seconds: 0.6f, watchedAfter: 0.25f).Veil, 0.01f);
         window ??= OpenInPlaceOfTheOther();
         Func<float> plate = () => BoxGroup.Above(window.Panel!.Node).Opacity;
 
@@ -1099,13 +1099,12 @@ public sealed class DisplayTests : TableTest
 
     public enum Beneath { AKnockoutBursts, ATurnRanOutWithoutAShot, TheMatchIsLeftMidShot }
 
-    // The window lets through the burst of a hero knocked out, that moves no hero; a turn that ran out moves nothing, and the window
-    // stays as drawn. Once the table has gone, the windows of the screens that come after are as drawn, at once.
+    // The veil lifts for the burst of a hero knocked out, that moves no hero; a turn that ran out moves nothing, and the veil stays. Once the table has gone, the windows of the screens that come after are as drawn, at once.
     [Theory]
     [InlineData(Beneath.AKnockoutBursts, true)]
     [InlineData(Beneath.ATurnRanOutWithoutAShot, false)]
     [InlineData(Beneath.TheMatchIsLeftMidShot, false)]
-    public void A_window_over_the_table_is_see_through_only_while_something_moves_there(Beneath beneath, bool seeThrough)
+    public void A_windows_veil_lifts_only_while_something_moves_there(Beneath beneath, bool seeThrough)
     {
         var (_, _, seen) = WindowOverTheTable(Covering.Question);
         Host.RunFor(0.5f);
@@ -1118,14 +1117,14 @@ public sealed class DisplayTests : TableTest
                 break;
             case Beneath.TheMatchIsLeftMidShot:
                 Slide(seen, unit: 6, stepX: 12, seconds: 0.5f);
-                Assert.InRange(seen().Plate, 0.05f, 0.15f);
+                Assert.Equal(0, seen().Veil, 0.01f);
                 Table.Node.Destroy();
                 Host.Step();
                 break;
         }
 
         Host.RunFor(0.5f);
-        Assert.Equal(seeThrough, seen().Plate < 0.15f);
+        Assert.Equal(1, seen().Plate, 0.01f);
         Assert.Equal(seeThrough ? 0 : asDrawn.Veil, seen().Veil, 0.01f);
         Host.RunFor(5);
         Assert.Equal(asDrawn, seen());

@@ -28,7 +28,7 @@ public sealed partial class DialogManager
 
     /// <summary>
     /// Closes the card whatever it is doing. One already on its way out, whose clip the slowed clock of a knockout may stretch over the
-    /// next turn, goes at once; so does one faint over the shot.
+    /// next turn, goes at once.
     /// </summary>
     public void HideHeroProfile()
     {
@@ -37,9 +37,8 @@ public sealed partial class DialogManager
 
         // A question may have come up over the card, and still needs the veil.
         IsVeiled = Window.Shown;
-        // A faint card goes at once, as a faint question does.
         if (WindowHeroProfileIngame.Shown)
-            WindowHeroProfileIngame.Hide(useAnimator: !IsFaint(WindowHeroProfileIngame));
+            WindowHeroProfileIngame.Hide(useAnimator: true);
         else
             WindowHeroProfileIngame.Node.Active = false;
     }

@@ -224,19 +224,16 @@ public sealed partial class DialogManager : uSingleton<DialogManager>, IDialogMa
         closeTooltip = null;
 
         // The window may have come up only after its dialog went, as the answer to the request crossed its going: its buttons are read
-        // here, as it goes, where the player saw them. Those of a faint window took no press, and take none late either.
+        // here, as it goes, where the player saw them.
         bool fades = false;
         if (withdrawing is var (went, lateSeconds) && Window.Shown)
         {
-            if (!IsFaint(Window))
-                withdrawn = (LaidOutButtons(went), Clock.RealTime + lateSeconds);
+            withdrawn = (LaidOutButtons(went), Clock.RealTime + lateSeconds);
             fades = true;
         }
 
         withdrawing = null;
-        // A faint window goes at once: its clip runs on the match's clock, which a knockout slows, and its empty plate lay on over the
-        // table long after it had gone.
-        Window.Hide(useAnimator: fades && !IsFaint(Window));
+        Window.Hide(useAnimator: fades);
         // The hero card may lie under the question, and still needs the veil.
         IsVeiled = WindowHeroProfileIngame.Shown;
     }

@@ -16,7 +16,7 @@ public static class SortingLayers
 }
 
 /// <summary>A popup's window. Build one with <see cref="Skin.Window"/>, and list it in <see cref="WindowTable"/>.</summary>
-public abstract class uWindow : BaseView, ISeeThroughOverTable
+public abstract class uWindow : BaseView
 {
     private SortingLayerEnum restingLayer = SortingLayerEnum.CameraUI;
 
@@ -69,18 +69,6 @@ public abstract class uWindow : BaseView, ISeeThroughOverTable
             }
         }
     } = SortingLayerEnum.CameraUI;
-
-    /// <summary>
-    /// Whether a press on the open window reaches its buttons. One that does not is still swallowed by the window, and reaches nothing
-    /// beneath it either. Opening the window lets it take presses again.
-    /// </summary>
-    internal bool TakesPresses
-    {
-        get => Group.Interactable;
-        set => Group.Interactable = Shown && value;
-    }
-
-    bool ISeeThroughOverTable.TakesPresses { set => TakesPresses = value; }
 
     private Animator? Animator => Node.Get<Animator>();
 

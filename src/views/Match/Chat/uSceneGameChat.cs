@@ -3,7 +3,7 @@ using static RKF.Redesign.uSceneGameChatItem;
 namespace RKF.Redesign;
 
 /// <summary>The chat's button, and the panel of phrases and emoji that it opens.</summary>
-public sealed class uSceneGameChat : ISeeThroughOverTable
+public sealed class uSceneGameChat
 {
     private const float PanelGoneAfter = 1;
 
@@ -39,25 +39,10 @@ public sealed class uSceneGameChat : ISeeThroughOverTable
 
     internal Node[] Parts => [ButtonHide, ButtonChat, panel];
 
-    bool ISeeThroughOverTable.Shown => IsChatPanelActive;
-
-    Box? ISeeThroughOverTable.Panel => panel.GetBox();
-
-    // The screen around a faint panel swallows a press too, rather than close a panel that the player may not know is open.
-    bool ISeeThroughOverTable.TakesPresses
-    {
-        set
-        {
-            panel.GetOrAdd<BoxGroup>().Interactable = value;
-            ButtonHide.Node.GetOrAdd<BoxGroup>().Interactable = value;
-        }
-    }
-
     public void Open()
     {
         Reset();
         ButtonHide.Node.Active = panel.Active = true;
-        DialogManager.PanelOpened(this);
     }
 
     public void Close()
