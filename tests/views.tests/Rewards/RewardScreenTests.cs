@@ -323,6 +323,22 @@ public sealed class RewardScreenTests : TableTest
         Assert.True(BoxGroup.Above(screen.TextContinue.Node).Opacity > 0.95f);
     }
 
+    /// <summary>The summary's heading comes as the opened orb goes, not a bare moment after, in which a player would wait for nothing.</summary>
+    [Fact]
+    public void The_summary_heading_comes_as_the_orb_goes()
+    {
+        var screen = FirstOfTwo();
+        var orb = screen.Node.Children[0].Children.Single(part => part.ActiveInTree && part.Get<uWindowRewardScreenObject>() is not null);
+        Routines.Run(RewardViewController.ShowSummary(screen, [new(RewardItem.TypeEnum.Coins, 30, 100)]));
+        int frames = 0;
+        for (; BoxGroup.Above(screen.TextSummaryInfo.Node).Opacity < 1 && frames < 120; frames++)
+            Host.Step();
+        var heading = (Seconds: frames * HeadlessHost.FrameSeconds, Orb: orb.LocalScale.X);
+
+        Assert.True(heading.Seconds <= uWindowRewardScreenObject.VanishSeconds + 0.05f, $"The heading came {heading.Seconds} s into the summary.");
+        Assert.True(heading.Orb < 0.05f, $"The heading came beside the orb still at {heading.Orb} of its size.");
+    }
+
     private uWindowRewardScreen ShownScreen()
     {
         var screen = Show(uWindowRewardScreen.Template.Create());
