@@ -20,7 +20,7 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
         .Also(scene => scene.Type = MainSection.Heroes));
 
     private uTextExtended labelYourDeck = null!, labelCollection = null!, labelSortBy = null!, labelToBeFound = null!, labelSwapHint = null!;
-    private Node collections = null!, groupDragAndDrop = null!, practiceRow = null!, toBeFoundRoom = null!;
+    private Node collections = null!, groupDragAndDrop = null!, practiceRow = null!, toBeFoundRoom = null!, deckHeader = null!;
     private uCardCollection cardsUnknown = null!;
 
     public uButton ButtonPractice { get; private set; } = null!;
@@ -105,7 +105,7 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
         Skin.Tab(TextFormat.GetNumber(number), 44).Named("Deck" + number).Padded(0, 0).Height(100).Delayed();
 
     private Node DeckPanel() => Column(
-            Row(Skin.Gap,
+            deckHeader = Row(Skin.Gap,
                 labelYourDeck = Skin.Title().Aligned(Plinth.Align.Left).Grow(),
                 TabGroupDecks = Skin.Tabs(DeckTab(1), DeckTab(2), DeckTab(3)).Width(384)).Padded(10, 0).Height(DeckHeader),
             CardsSelected = uPlayerDeckCardCollection.Build(),
@@ -122,6 +122,20 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
         toBeFoundRoom = Frame().Named("ToBeFoundRoom").Height(0),
         Skin.Section(labelToBeFound = Skin.Heading()).Padded(30, 0).Height(90),
         cardsUnknown = Shelf(uCardHero.FaceHeight));
+
+    /// <summary>
+    /// Where the deck's heading and its tabs lie on the screen while the heroes section is in sight, for a notice to keep clear of them;
+    /// none otherwise.
+    /// </summary>
+    public static Rect? DeckHeaderInSight()
+    {
+        if (Stage.Find<uSceneHeroes>() is not { } heroes || !Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.InSight()(heroes.Node)
+            || heroes.Node.Get<Box>() is not { } box || !box.ScreenRect.Contains(new Vector2(Display.Width / 2f, Display.Height / 2f))
+            || !heroes.deckHeader.ActiveInTree)
+            return null;
+        var header = heroes.deckHeader.GetBox().ScreenRect;
+        return header.Overlaps(heroes.ScrollRect.Box.ScreenRect) ? header : null;
+    }
 
     protected override void OnLateUpdate() => KeepRowsWhole();
 

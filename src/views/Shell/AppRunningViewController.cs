@@ -132,10 +132,11 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         banner.ViewChallenge.Active = showView;
         // A challenge brings its own veil over all; a plain notice keeps clear of the frame and the title of the window on top.
         // A plain notice also stands below the top bar, whose counts change with what it tells: a reward, a purchase, a trophy; and on
-        // home below the free orb and the soul gem, which a notice after a battle would hide just as the player looks for them.
+        // home below the free orb and the soul gem, which a notice after a battle would hide just as the player looks for them; and clear
+        // of the heading and the tabs of the heroes' deck, which lie under the top bar.
         if (showView)
             banner.SlideIn(null);
-        else if (!banner.SlideIn(KeptClearOfNotices(uWindowsManager.Instance.TopShown), Math.Max(TopBarReach(), uSceneHome.UpperControlsReach()), TabBarReach()))
+        else if (!banner.SlideIn(KeptClearOfNotices(uWindowsManager.Instance.TopShown) ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), uSceneHome.UpperControlsReach()), TabBarReach()))
         {
             banner.ReturnToPool();
             return null;
