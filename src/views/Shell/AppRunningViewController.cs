@@ -143,8 +143,35 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         }
 
         RegisterButtons(uNotificationView.CurrentlyShown = banner);
+        if (!showView)
+            banner.Run(FollowSections(banner));
         Skin.Play(banner.AudioClipShow);
         return banner;
+    }
+
+    /// <summary>
+    /// A notice placed clear of what one section shows stays up as the player goes to another: once the new section stands, the notice
+    /// takes the place it would have been given there, or slides out where that has no room for it.
+    /// </summary>
+    private IEnumerator FollowSections(uNotificationView banner)
+    {
+        if (uScenesManager.Instance is not { } pager)
+            yield break;
+        var section = pager.CurrentSection;
+        while (uNotificationView.CurrentlyShown == banner)
+        {
+            if (pager.CurrentSection == section)
+            {
+                yield return null;
+                continue;
+            }
+
+            section = pager.CurrentSection;
+            yield return Wait.Seconds(pager.SwipeDuration);
+            if (uNotificationView.CurrentlyShown == banner && pager.CurrentSection == section)
+                banner.MoveTo(KeptClearOfNotices(uWindowsManager.Instance.TopShown) ?? uSceneHeroes.DeckHeaderInSight(),
+                    Math.Max(TopBarReach(), uSceneHome.UpperControlsReach()), TabBarReach());
+        }
     }
 
     /// <summary>
