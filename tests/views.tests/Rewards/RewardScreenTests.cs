@@ -153,8 +153,8 @@ public sealed class RewardScreenTests : TableTest
     /// </summary>
     [Theory]
     [InlineData(0.3f)]
-    [InlineData(0.7f)]
-    [InlineData(0.8f)]
+    [InlineData(0.5f)]
+    [InlineData(0.6f)]
     public void A_card_passed_in_a_hurry_still_shows_the_count_after_it_and_the_new_heros_ribbon(float tapAfter)
     {
         var screen = FirstOfTwo();
@@ -172,6 +172,25 @@ public sealed class RewardScreenTests : TableTest
         Assert.Equal((8, "8/2"), (bar.IntValue, bar.Label?.Text));
         Assert.True(ribbon.Node.ActiveInTree, "A new hero passed in a hurry had no ribbon.");
         TapAgain(screen, wait);
+    }
+
+    /// <summary>The panel that names a card comes as the card turns its face up, never a moment after, beside a face without a name.</summary>
+    [Fact]
+    public void A_cards_panel_comes_with_its_face()
+    {
+        var screen = FirstOfTwo();
+        var info = Info(screen);
+        screen.ShowItem(new RewardItem(RewardItem.TypeEnum.Cards, 1, 0) { CardsCountNextLevel = 2, IsNewCard = true, HeroName = "Enchantress" });
+
+        int frames = 0;
+        for (; !screen.Node.AllInChildren<uCardHero>().Any() && frames < 120; frames++)
+        {
+            Assert.False(info.Node.ActiveInTree, $"The panel came before the card's face, in frame {frames}.");
+            Host.Step();
+        }
+
+        Assert.True(frames < 120, "The card never showed its face.");
+        Assert.True(info.Node.ActiveInTree, $"The card's face showed without its panel in frame {frames}.");
     }
 
     /// <summary>The second tap of a double tap, 0.15 s after the one that hurried the card, leaves it up; a tap a moment later goes on.</summary>
