@@ -136,7 +136,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         // of the heading and the tabs of the heroes' deck, which lie under the top bar.
         if (showView)
             banner.SlideIn(null);
-        else if (!banner.SlideIn(KeptClearOfNotices(uWindowsManager.Instance.TopShown) ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), uSceneHome.UpperControlsReach()), TabBarReach()))
+        else if (NoticeRoom() is var (clear, top, bottom) && !banner.SlideIn(clear, top, bottom))
         {
             banner.ReturnToPool();
             return null;
@@ -148,6 +148,11 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         Skin.Play(banner.AudioClipShow);
         return banner;
     }
+
+    /// <summary>What a plain notice keeps clear of, and how far down and up from the edges of the screen the bars reach.</summary>
+    private (Rect? Clear, float Top, float Bottom) NoticeRoom() =>
+        (KeptClearOfNotices(uWindowsManager.Instance.TopShown) ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), uSceneHome.UpperControlsReach()),
+            TabBarReach());
 
     /// <summary>
     /// A notice placed clear of what one section shows stays up as the player goes to another: once the new section stands, the notice
@@ -168,9 +173,8 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
 
             section = pager.CurrentSection;
             yield return Wait.Seconds(pager.SwipeDuration);
-            if (uNotificationView.CurrentlyShown == banner && pager.CurrentSection == section)
-                banner.MoveTo(KeptClearOfNotices(uWindowsManager.Instance.TopShown) ?? uSceneHeroes.DeckHeaderInSight(),
-                    Math.Max(TopBarReach(), uSceneHome.UpperControlsReach()), TabBarReach());
+            if (uNotificationView.CurrentlyShown == banner && pager.CurrentSection == section && NoticeRoom() is var (clear, top, bottom))
+                banner.MoveTo(clear, top, bottom);
         }
     }
 
