@@ -4,6 +4,7 @@ namespace RKF.Redesign;
 public sealed class uSceneHeroes : uSceneMain, rIScene
 {
     private const float Top = 176, DeckHeader = 140;
+    private const int Columns = 4;
 
     // The room below the last cards, whose list ends above the raised tab of the section, so that no card at rest lies under the tab.
     private const float ListFoot = 56;
@@ -19,7 +20,7 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
         .Also(scene => scene.Type = MainSection.Heroes));
 
     private uTextExtended labelYourDeck = null!, labelCollection = null!, labelSortBy = null!, labelToBeFound = null!, labelSwapHint = null!;
-    private Node collections = null!, groupDragAndDrop = null!, practiceRow = null!;
+    private Node collections = null!, groupDragAndDrop = null!, practiceRow = null!, toBeFoundRoom = null!, deckHeader = null!;
     private uCardCollection cardsUnknown = null!;
 
     public uButton ButtonPractice { get; private set; } = null!;
@@ -98,13 +99,13 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
     }
 
     private static uCardCollection Shelf(float cardHeight) =>
-        Make(new uAnimatedGridLayoutGroup { Columns = 4, Cell = new(uCardHero.Width, cardHeight), Gap = new(12, Skin.Gap) }, "Cards").Node.Add<uCardCollection>();
+        Make(new uAnimatedGridLayoutGroup { Columns = Columns, Cell = new(uCardHero.Width, cardHeight), Gap = new(12, Skin.Gap) }, "Cards").Node.Add<uCardCollection>();
 
     private static uButton DeckTab(int number) =>
         Skin.Tab(TextFormat.GetNumber(number), 44).Named("Deck" + number).Padded(0, 0).Height(100).Delayed();
 
     private Node DeckPanel() => Column(
-            Row(Skin.Gap,
+            deckHeader = Row(Skin.Gap,
                 labelYourDeck = Skin.Title().Aligned(Plinth.Align.Left).Grow(),
                 TabGroupDecks = Skin.Tabs(DeckTab(1), DeckTab(2), DeckTab(3)).Width(384)).Padded(10, 0).Height(DeckHeader),
             CardsSelected = uPlayerDeckCardCollection.Build(),
@@ -118,8 +119,56 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
             labelSortBy = Skin.Note().Aligned(Plinth.Align.Right).Width(150),
             ButtonSort = Skin.Button<uButton>(Tone.Plain, Skin.Icon("Sort", 48), Skin.Heading(size: 38)).Named("Sort").Size(290, 100).Delayed()).Padded(30, 0),
         CardsOwned = Shelf(uCardHero.FaceHeight + uCardHero.ProgressHeight),
+        toBeFoundRoom = Frame().Named("ToBeFoundRoom").Height(0),
         Skin.Section(labelToBeFound = Skin.Heading()).Padded(30, 0).Height(90),
         cardsUnknown = Shelf(uCardHero.FaceHeight));
+
+    /// <summary>
+    /// Where the deck's heading and its tabs lie on the screen while the heroes section is in sight, for a notice to keep clear of them;
+    /// none otherwise.
+    /// </summary>
+    public static Rect? DeckHeaderInSight()
+    {
+        if (Stage.Find<uSceneHeroes>() is not { } heroes || !Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.InSight()(heroes.Node)
+            || heroes.Node.Get<Box>() is not { } box || !box.ScreenRect.Contains(new Vector2(Display.Width / 2f, Display.Height / 2f))
+            || !heroes.deckHeader.ActiveInTree)
+            return null;
+        var header = heroes.deckHeader.GetBox().ScreenRect;
+        return header.Overlaps(heroes.ScrollRect.Box.ScreenRect) ? header : null;
+    }
+
+    protected override void OnLateUpdate() => KeepRowsWhole();
+
+    /// <summary>
+    /// Keeps the list, as it first shows, from ending across a row of the heroes still to be found: the heading of those moves down, by
+    /// no more than a row, until the row that the list's lower edge would cut lies wholly below it, to be scrolled to.
+    /// </summary>
+    private void KeepRowsWhole()
+    {
+        var list = ScrollRect.Box;
+        var room = toBeFoundRoom.GetBox();
+        float fromTop = ScrollRect.Content.RectIn(list.Node).Top - cardsUnknown.Node.GetBox().RectIn(list.Node).Top - room.Height;
+        float height = RoomAbove(fromTop, list.Rect.Height, cardsUnknown.Node.Children.Count(card => card.Active));
+        if (room.Height != height)
+            room.Height = height;
+    }
+
+    /// <summary>
+    /// The room to leave above the heading of the heroes still to be found, whose first row begins <paramref name="firstRowTop"/> below
+    /// the top of the list at rest, so that none of their rows straddles the list's lower edge <paramref name="edge"/> below its top.
+    /// </summary>
+    internal static float RoomAbove(float firstRowTop, float edge, int cards)
+    {
+        const float pitch = uCardHero.FaceHeight + Skin.Gap;
+        for (int row = 0; row * Columns < cards; row++)
+        {
+            float top = firstRowTop + row * pitch;
+            if (top < edge && edge < top + uCardHero.FaceHeight)
+                return edge - top;
+        }
+
+        return 0;
+    }
 
     private Node DragGroup()
     {

@@ -16,7 +16,10 @@ public sealed class RewardViewController : MetaPopupViewControllerBase<RewardMod
 {
     // The summary says that a tap closes it as soon as its last card stands, which is when a tap closes it; a tap before that lays it out
     // at once with the words, and the next closes it.
-    private const float BeforeSummary = 1, BetweenSummaryCards = 0.1f;
+    private const float BetweenSummaryCards = 0.1f;
+
+    // The heading comes as the orb, chest or soul gem has gone, so that the screen never stands bare between the last card and the summary.
+    private const float BeforeSummary = uWindowRewardScreenObject.VanishSeconds;
 
     private Routine? reveal;
 

@@ -12,8 +12,9 @@ public sealed class uWindowRewardScreenCard : Behavior
     private static readonly AnimationGraph Motion = new AnimationGraph(
             new Clip("Rest").Opacity((0, 0)),
             new Clip("CardFlies")
+                // The panel that names the card comes with its face: a face without it, however short, reads as a reward without a name.
                 .Call<uWindowRewardScreenCard>(Turn, card => card.SwitchHeroCard())
-                .Call<uWindowRewardScreenCard>(Turn + 0.2f, card => card.onArrived?.Invoke())
+                .Call<uWindowRewardScreenCard>(Turn, card => card.onArrived?.Invoke())
                 .On("Flight").Y((0, -900), (0.34f, 0, Ease.OutQuad)).Scale((0, 0.2f), (0.34f, 1, Ease.OutQuad)).Angle((0, 25), (0.34f, 0))
                 .On("Flip").ScaleX((0, 1), (0.3f, 1), (Turn, 0.02f, Ease.InQuad), (Turn + 0.2f, 1, Ease.OutBack)))
         .Triggered("CardFlies");

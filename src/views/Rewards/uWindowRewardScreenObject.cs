@@ -6,6 +6,9 @@ public sealed class uWindowRewardScreenObject : Behavior
     /// <summary>The object comes in, trembles and bursts open in half a second: longer, it stands bare on the screen with nothing said.</summary>
     private const float Charge = 0.5f;
 
+    /// <summary>How long the object takes to go once it has given up its last card.</summary>
+    public const float VanishSeconds = 0.3f;
+
     private static readonly AnimationGraph Motion = new AnimationGraph(
             new Clip("Open")
                 .Call(0, () => Skin.Play("sfx_orb_charge"))
@@ -17,7 +20,7 @@ public sealed class uWindowRewardScreenObject : Behavior
                 .Call<uWindowRewardScreenObject>(0.08f, it => it.Release())
                 .On("Light").Scale((0, 1.6f), (0.4f, 1, Ease.OutQuad))
                 .On("Shape").ScaleY((0, 1), (0.06f, 0.78f), (0.16f, 1.18f), (0.4f, 1, Ease.OutBack)).ScaleX((0, 1), (0.06f, 1.18f), (0.16f, 0.9f), (0.4f, 1)),
-            new Clip("ReleaseNotAvailable").Scale((0, 1), (0.3f, 0, Ease.InBack)).Opacity((0.2f, 1), (0.3f, 0)))
+            new Clip("ReleaseNotAvailable").Scale((0, 1), (VanishSeconds, 0, Ease.InBack)).Opacity((VanishSeconds - 0.1f, 1), (VanishSeconds, 0)))
         .Triggered("ReleaseAvailable", "ReleaseNotAvailable").Go("Open", "ReleaseAvailable");
 
     private Node contentRoot = null!;

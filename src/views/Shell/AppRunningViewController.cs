@@ -132,18 +132,50 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         banner.ViewChallenge.Active = showView;
         // A challenge brings its own veil over all; a plain notice keeps clear of the frame and the title of the window on top.
         // A plain notice also stands below the top bar, whose counts change with what it tells: a reward, a purchase, a trophy; and on
-        // home below the free orb and the soul gem, which a notice after a battle would hide just as the player looks for them.
+        // home below the free orb and the soul gem, which a notice after a battle would hide just as the player looks for them; and clear
+        // of the heading and the tabs of the heroes' deck, which lie under the top bar.
         if (showView)
             banner.SlideIn(null);
-        else if (!banner.SlideIn(KeptClearOfNotices(uWindowsManager.Instance.TopShown), Math.Max(TopBarReach(), uSceneHome.UpperControlsReach()), TabBarReach()))
+        else if (NoticeRoom() is var (clear, top, bottom) && !banner.SlideIn(clear, top, bottom))
         {
             banner.ReturnToPool();
             return null;
         }
 
         RegisterButtons(uNotificationView.CurrentlyShown = banner);
+        if (!showView)
+            banner.Run(FollowSections(banner));
         Skin.Play(banner.AudioClipShow);
         return banner;
+    }
+
+    /// <summary>What a plain notice keeps clear of, and how far down and up from the edges of the screen the bars reach.</summary>
+    private (Rect? Clear, float Top, float Bottom) NoticeRoom() =>
+        (KeptClearOfNotices(uWindowsManager.Instance.TopShown) ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), uSceneHome.UpperControlsReach()),
+            TabBarReach());
+
+    /// <summary>
+    /// A notice placed clear of what one section shows stays up as the player goes to another: once the new section stands, the notice
+    /// takes the place it would have been given there, or slides out where that has no room for it.
+    /// </summary>
+    private IEnumerator FollowSections(uNotificationView banner)
+    {
+        if (uScenesManager.Instance is not { } pager)
+            yield break;
+        var section = pager.CurrentSection;
+        while (uNotificationView.CurrentlyShown == banner)
+        {
+            if (pager.CurrentSection == section)
+            {
+                yield return null;
+                continue;
+            }
+
+            section = pager.CurrentSection;
+            yield return Wait.Seconds(pager.SwipeDuration);
+            if (uNotificationView.CurrentlyShown == banner && pager.CurrentSection == section && NoticeRoom() is var (clear, top, bottom))
+                banner.MoveTo(clear, top, bottom);
+        }
     }
 
     /// <summary>

@@ -53,27 +53,28 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.Equal(!unlocksAbility, LockGroup(window).ActiveInTree);
     }
 
-    // The new level shows in the frame in which the numbers reach the upgraded values, and not before: beside the numbers still counting
-    // it would read as a level that brought nothing.
+    // The new level shows at once after the tap, in the frame in which the numbers leave their old values: a window that kept the old
+    // level while the numbers counted read as an upgrade that had failed.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_new_level_shows_as_the_numbers_reach_their_upgraded_values(bool unlocksAbility)
+    public void The_new_level_shows_as_the_numbers_start_counting(bool unlocksAbility)
     {
         var window = ShownWithCardsToUpgrade();
-        int? landed = null, levelled = null;
+        int? started = null, levelled = null;
         int frame = 0;
         window.StartUpgrade(new(4, 11, unlocksAbility) { Damage = 321, Health = 777 }, null, () => levelled = frame);
 
         for (; frame < 400; frame++, Host.Step())
         {
-            bool numbersLanded = (Number(window, "DamageValue"), Number(window, "HealthValue")) == (325, 788);
-            landed ??= numbersLanded ? frame : null;
-            Assert.False(levelled is not null && !numbersLanded, $"The new level shows beside {Number(window, "HealthValue")} in frame {frame}.");
+            bool numbersMoved = (Number(window, "DamageValue"), Number(window, "HealthValue")) != (321, 777);
+            started ??= numbersMoved ? frame : null;
+            Assert.False(numbersMoved && levelled is null, $"The numbers count beside the old level in frame {frame}.");
         }
 
-        Assert.NotNull(levelled);
-        Assert.InRange(levelled!.Value - landed!.Value, 0, 1);
+        Assert.NotNull(started);
+        Assert.InRange(levelled!.Value, 0, started!.Value);
+        Assert.True(levelled.Value * HeadlessHost.FrameSeconds <= 0.3f, $"The new level waits {levelled.Value} frames after the tap.");
     }
 
     // The number and its gain are written from one count, so no rounding of the two apart can show a sum that is not the upgraded value.
@@ -194,8 +195,6 @@ public sealed class HeroUpgradeWindowTests : TableTest
         var arrowAtLevelUp = new List<bool>();
         window.StartUpgrade(new(4, 11, false), null, () => arrowAtLevelUp.Add(arrow.Active));
 
-        Host.RunFor(2.8f);
-        Assert.Empty(arrowAtLevelUp);
         Host.RunFor(0.5f);
         Assert.Equal([false], arrowAtLevelUp);
 

@@ -153,8 +153,8 @@ public sealed class RewardScreenTests : TableTest
     /// </summary>
     [Theory]
     [InlineData(0.3f)]
-    [InlineData(0.7f)]
-    [InlineData(0.8f)]
+    [InlineData(0.5f)]
+    [InlineData(0.6f)]
     public void A_card_passed_in_a_hurry_still_shows_the_count_after_it_and_the_new_heros_ribbon(float tapAfter)
     {
         var screen = FirstOfTwo();
@@ -172,6 +172,25 @@ public sealed class RewardScreenTests : TableTest
         Assert.Equal((8, "8/2"), (bar.IntValue, bar.Label?.Text));
         Assert.True(ribbon.Node.ActiveInTree, "A new hero passed in a hurry had no ribbon.");
         TapAgain(screen, wait);
+    }
+
+    /// <summary>The panel that names a card comes as the card turns its face up, never a moment after, beside a face without a name.</summary>
+    [Fact]
+    public void A_cards_panel_comes_with_its_face()
+    {
+        var screen = FirstOfTwo();
+        var info = Info(screen);
+        screen.ShowItem(new RewardItem(RewardItem.TypeEnum.Cards, 1, 0) { CardsCountNextLevel = 2, IsNewCard = true, HeroName = "Enchantress" });
+
+        int frames = 0;
+        for (; !screen.Node.AllInChildren<uCardHero>().Any() && frames < 120; frames++)
+        {
+            Assert.False(info.Node.ActiveInTree, $"The panel came before the card's face, in frame {frames}.");
+            Host.Step();
+        }
+
+        Assert.True(frames < 120, "The card never showed its face.");
+        Assert.True(info.Node.ActiveInTree, $"The card's face showed without its panel in frame {frames}.");
     }
 
     /// <summary>The second tap of a double tap, 0.15 s after the one that hurried the card, leaves it up; a tap a moment later goes on.</summary>
@@ -321,6 +340,22 @@ public sealed class RewardScreenTests : TableTest
         Assert.True(frames > 30, "The summary could be closed before it was seen.");
         Assert.InRange(frames - restedIn, 0, 2);
         Assert.True(BoxGroup.Above(screen.TextContinue.Node).Opacity > 0.95f);
+    }
+
+    /// <summary>The summary's heading comes as the opened orb goes, not a bare moment after, in which a player would wait for nothing.</summary>
+    [Fact]
+    public void The_summary_heading_comes_as_the_orb_goes()
+    {
+        var screen = FirstOfTwo();
+        var orb = screen.Node.Children[0].Children.Single(part => part.ActiveInTree && part.Get<uWindowRewardScreenObject>() is not null);
+        Routines.Run(RewardViewController.ShowSummary(screen, [new(RewardItem.TypeEnum.Coins, 30, 100)]));
+        int frames = 0;
+        for (; BoxGroup.Above(screen.TextSummaryInfo.Node).Opacity < 1 && frames < 120; frames++)
+            Host.Step();
+        var heading = (Seconds: frames * HeadlessHost.FrameSeconds, Orb: orb.LocalScale.X);
+
+        Assert.True(heading.Seconds <= uWindowRewardScreenObject.VanishSeconds + 0.05f, $"The heading came {heading.Seconds} s into the summary.");
+        Assert.True(heading.Orb < 0.05f, $"The heading came beside the orb still at {heading.Orb} of its size.");
     }
 
     private uWindowRewardScreen ShownScreen()

@@ -107,6 +107,26 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.False(comes && shown.Center.Y > Display.Height / 2, $"The banner at {shown} did not give way to the frame at {frame}.");
     }
 
+    /// <summary>
+    /// On the heroes section the deck's heading and its tabs lie under the top bar, where a notice of a trophy earned in the deck stood
+    /// over them: it keeps clear of them.
+    /// </summary>
+    [Fact]
+    public void A_notice_keeps_clear_of_the_heading_and_the_tabs_of_the_heroes_deck()
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        var heroes = uSceneHeroes.Template.Create(Ui.FullScreen().Node);
+        heroes.Align(0, Display.Width);
+        Host.RunFor(1);
+        var tabs = heroes.TabGroupDecks.Node.GetBox().ScreenRect;
+
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        Host.RunFor(1);
+
+        var shown = uNotificationView.CurrentlyShown!.Node.Find("Banner")!.GetBox()!.ScreenRect;
+        Assert.False(shown.Overlaps(tabs), $"The banner at {shown} covers the deck's tabs at {tabs}.");
+    }
+
     /// <summary>A notice of a trophy or a reward comes as the counts on the top bar change: they stay in sight below it.</summary>
     [Fact]
     public void A_notice_stands_below_the_top_bar_and_leaves_its_counts_in_sight()

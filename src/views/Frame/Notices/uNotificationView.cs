@@ -74,6 +74,25 @@ public sealed class uNotificationView : Poolable
     /// <param name="bottom">Where the tab bar ends, with its raised tab, counted up from the bottom edge: a notice at the bottom stands above it.</param>
     public bool SlideIn(Rect? keepClear, float top = 0, float bottom = 0)
     {
+        if (!Place(keepClear, top, bottom))
+            return false;
+        Animator.SetTrigger(below ? "ShowBelow" : "Show");
+        TakeTapsWhileSeen();
+        return true;
+    }
+
+    /// <summary>Stands at once where <see cref="SlideIn"/> would bring it now, or slides out the way it came where that has no room.</summary>
+    public void MoveTo(Rect? keepClear, float top = 0, float bottom = 0)
+    {
+        bool wasBelow = below;
+        if (Place(keepClear, top, bottom))
+            return;
+        below = wasBelow;
+        SlideOut();
+    }
+
+    private bool Place(Rect? keepClear, float top, float bottom)
+    {
         var plate = Node.Find("Banner")!.GetBox()!;
         plate.LayOutNow();
         float reach = plate.Height + Margin;
@@ -81,8 +100,6 @@ public sealed class uNotificationView : Poolable
         if (below && keepClear!.Value.Overlaps(new Rect(0, bottom, Display.Width, reach)))
             return false;
         plate.Dock(below ? Align.Bottom : Align.Top, inset: Margin, offset: below ? bottom + Margin : top + Margin);
-        Animator.SetTrigger(below ? "ShowBelow" : "Show");
-        TakeTapsWhileSeen();
         return true;
     }
 

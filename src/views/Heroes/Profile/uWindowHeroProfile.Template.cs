@@ -37,7 +37,9 @@ public sealed partial class uWindowHeroProfile
 
     private static Clip LevelUpClip(string name, bool unlocks)
     {
-        const float level = NumberSeconds, end = level + 0.8f;
+        // The new level shows as the clip starts, with the cards paid off the bar and the numbers on their way up: the upgrade is seen to
+        // have taken at once, rather than after its numbers have counted.
+        const float level = 0, end = NumberSeconds + 0.8f;
         var clip = new Clip(name)
             .Call<uWindowHeroProfile>(0, w => w.OnCountdownSuccessfull())
             .On("Flash").Opacity((0, 0), (0.12f, 1), (end - 0.5f, 1), (end, 0)).Scale((0, 0.4f), (0.5f, 1.15f, Ease.OutBack), (end, 1))

@@ -15,7 +15,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     public const string RESOURCES_PREFIX_PATH_IMAGE_HERO = "HeroImages/ImgHero";
 
     private const string UpgradeReady = "UpgradeReady";
-    private const float PaymentSeconds = 1.5f, NumberSeconds = 1.5f, LockBreakSeconds = 0.5f;
+    private const float PaymentSeconds = 0.2f, NumberSeconds = 1.5f, LockBreakSeconds = 0.5f;
 
     private Image portrait = null!, progressBarShine = null!, buttonUpgradeShine = null!, imageLock = null!;
     private Plate rarityBackground = null!, rarityBorder = null!, bottomBackground = null!;
@@ -199,7 +199,7 @@ public sealed partial class uWindowHeroProfile : uWindow
     public void SetImage(string? heroKey) => portrait.Sprite = Asset.Load<Sprite>(RESOURCES_PREFIX_PATH_IMAGE_HERO + heroKey);
 
     /// <summary>
-    /// Pays the cards, then levels the card up; the bar gives the cards up with the old level. <paramref name="onLevelledUp"/> runs at the moment that the new level shows,
+    /// Pays the cards, then at once levels the card up; the bar gives the cards up with the old level. <paramref name="onLevelledUp"/> runs at the moment that the new level shows,
     /// for the caller to show the rest of the upgraded hero with it. Nothing happens without an upgrade.
     /// </summary>
     public void StartUpgrade(UpgradeInfo? info, Action? onCompleted, Action? onLevelledUp = null)
@@ -300,8 +300,8 @@ public sealed partial class uWindowHeroProfile : uWindow
     }
 
     /// <summary>
-    /// The numbers have counted to the upgraded values: the new level shows with them, the cards paid leave the bar, and the caller gives
-    /// the new level's need in the same frame.
+    /// The numbers start counting to the upgraded values: the new level shows with their start, the cards paid leave the bar, and the
+    /// caller gives the new level's need in the same frame.
     /// </summary>
     public void ShowNewLevel()
     {

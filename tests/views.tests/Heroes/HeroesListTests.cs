@@ -1,0 +1,47 @@
+using Tavesh.Playground.Rookfield.Impl;
+using static Plinth.Ui;
+
+namespace Rookfield.Views.Tests;
+
+public sealed class HeroesListTests : KitTest
+{
+    /// <summary>
+    /// As the list first shows, its lower edge falls between rows of the heroes still to be found, or above them: a row cut across at
+    /// rest reads as a fault, whatever the number of heroes the player owns above it.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(9)]
+    [InlineData(12)]
+    public void No_hero_still_to_be_found_lies_across_the_lower_edge_of_the_list_at_rest(int owned)
+    {
+        RKFGround.UISlot = new RKFUIFacade();
+        try
+        {
+            new Node("Pools").Add(new PoolManager { Settings = PoolTable.All(), AutoPreload = false });
+            var above = Frame().Fill(new Edges(0, uSettings.Instance.DefaultBottomBarHeight, 0, 0));
+            FullScreen(above);
+            var heroes = uSceneHeroes.Template.Create(above.Node);
+            heroes.Align(0, Display.Width);
+            var unknown = Enumerable.Range(0, 12).Select(_ => uCardHero.Template.Create(heroes.Node)).ToList();
+            foreach (var card in Enumerable.Range(0, owned).Select(_ => uCardHero.Template.Create(heroes.Node)))
+                heroes.MoveCardToOwned(card);
+            unknown.ForEach(heroes.MoveCardToUnknown);
+            Host.RunFor(0.5f);
+
+            // Up the screen from its foot: the edge is the list's bottom.
+            var edge = heroes.ScrollRect.Box.ScreenRect;
+            Assert.Contains(unknown, card => card.GetBox().ScreenRect.Top < edge.Bottom);
+            foreach (var card in unknown.Select(card => card.GetBox().ScreenRect))
+                Assert.False(card.Bottom < edge.Bottom - 0.5f && card.Top > edge.Bottom + 0.5f,
+                    $"A card from {card.Bottom} to {card.Top} lies across the list's edge at {edge.Bottom}.");
+        }
+        finally
+        {
+            RKFGround.UISlot = null;
+        }
+    }
+}
