@@ -310,18 +310,21 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         [.. PointedAt(), .. OnboardingKeepClear.OnScreen().Select(kept => (kept.Place, kept.Weight * MarkedWeight)), .. WordsInSight()];
 
     /// <summary>
-    /// The elements that the hand points at and the spotlight lights, which the player must see to click: the message covers them only
-    /// where no other place is left, as it does its own element. A message may stand beside a mark of no size, as the one under the
-    /// picture of the arena, while the hand points at the picture itself. A hand or a spotlight still waiting for its delay counts as
-    /// one already up, and so does where that hand will lie: words that come in before them stand at once where they will stay.
+    /// The elements that the hand points at and the spotlight lights, which the player must see to click, and the whole place that the
+    /// light hugs, as what an orb holds beside its button to unlock it, which the words on the button speak of: the message covers them
+    /// only where no other place is left, as it does its own element, and stands outside the light where the light takes in a whole
+    /// window. A message may stand beside a mark of no size, as the one under the picture of the arena, while the hand points at the
+    /// picture itself. A hand or a spotlight still waiting for its delay counts as one already up, and so does where that hand will lie:
+    /// words that come in before them stand at once where they will stay.
     /// </summary>
     private IEnumerable<(Rect Place, int Weight)> PointedAt()
     {
-        var handsElement = hand.IsAlive() && hand!.Node.ActiveInTree ? hand.Target : Coming(handRoutine, handComing.ComponentKey);
-        Node?[] elements = [handsElement,
-            spotlight.IsAlive() && spotlight!.IsShown ? spotlight.Target?.Node : Coming(spotlightRoutine, spotlightComing.ComponentKey)];
+        var handsElement = hand.IsAlive() && hand!.Node.ActiveInTree ? hand.Target : Coming(handRoutine, handComing.ComponentKey)?.Node;
+        var lit = spotlight.IsAlive() && spotlight!.IsShown ? spotlight.Target : Coming(spotlightRoutine, spotlightComing.ComponentKey);
+        Node?[] elements = [handsElement, lit?.Node];
         var pointedAt = elements.Distinct().Where(element => element.IsAlive() && element!.ActiveInTree && element.Get<Box>() is { ScreenRect.IsEmpty: false })
-            .Select(element => (element!.Get<Box>()!.ScreenRect, OnboardingGuidedMessage.Never));
+            .Select(element => (element!.Get<Box>()!.ScreenRect, OnboardingGuidedMessage.Never))
+            .Concat(OnboardingSpotlight.LitAround(lit) is { IsEmpty: false } litPlace ? [(litPlace, OnboardingGuidedMessage.Never)] : []);
         return handsElement is not null && handsElement != hand?.Target && handComing.Type == OnboardingHandData.HandType.TappingHand
             && OnboardingHand.PlaceFor(handsElement, metaContainer) is { IsEmpty: false } handsPlace
             ? pointedAt.Append((handsPlace, MarkedWeight))
@@ -329,8 +332,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     }
 
     /// <summary>The element that a hand or a spotlight waiting in <paramref name="coming"/> will be on, once it is marked and in sight.</summary>
-    private static Node? Coming(Routine? coming, ComponentsKeys key) =>
-        coming.IsRunning() && Locator.TryGetComponent(key, out var element) && element.Node.ActiveInTree ? element.Node : null;
+    private static OnboardingItem? Coming(Routine? coming, ComponentsKeys key) =>
+        coming.IsRunning() && Locator.TryGetComponent(key, out var element) && element.Node.ActiveInTree ? element : null;
 
     /// <summary>
     /// What a message in the match keeps off: the heroes of both sides, the pull of the one on turn, the tutorial's arrow and the player's

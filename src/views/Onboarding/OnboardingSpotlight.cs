@@ -143,9 +143,7 @@ public sealed class OnboardingSpotlight : Poolable
             return;
         if (followTarget && target.IsAlive())
             SetPosition(target!);
-        var companions = Companions();
-        var lit = LitPlace(ElementPlace(), companions, WindowPlace(),
-            [.. OnboardingKeepClear.OnScreen().Select(kept => kept.Place).Where(place => !companions.Any(companion => companion.Overlaps(place)))]);
+        var lit = LitAround(target);
         material.Set(MaterialValue.Lit, new Vector4(lit.Min, lit.Right, lit.Top));
         material.Set(MaterialValue.LitEdge, EdgeOf(lit, target.IsAlive() && target!.Node.Get<OnboardingLitSoftly>() is not null));
     }
@@ -193,17 +191,28 @@ public sealed class OnboardingSpotlight : Poolable
         return lit;
     }
 
+    /// <summary>
+    /// The place that a light on <paramref name="element"/> hugs now, in screen units, as <see cref="LitPlace"/> gives it; empty without
+    /// the element on the screen. Asked also for a light still waiting for its delay, whose place the guide's words keep off already.
+    /// </summary>
+    public static Rect LitAround(OnboardingItem? element)
+    {
+        var companions = Companions(element);
+        return LitPlace(ElementPlace(element), companions, WindowPlace(element),
+            [.. OnboardingKeepClear.OnScreen().Select(kept => kept.Place).Where(place => !companions.Any(companion => companion.Overlaps(place)))]);
+    }
+
     /// <summary>Where the lit element lies on the screen, in screen units, as much of it as its list shows; empty without one on the screen.</summary>
-    private Rect ElementPlace() =>
-        target.IsAlive() && target!.Node.ActiveInTree && target.Node.Get<Box>() is { } box ? SeenOnScreen.ShownPart(target.Node, box.ScreenRect) : default;
+    private static Rect ElementPlace(OnboardingItem? element) =>
+        element.IsAlive() && element!.Node.ActiveInTree && element.Node.Get<Box>() is { } box ? SeenOnScreen.ShownPart(element.Node, box.ScreenRect) : default;
 
     /// <summary>Where what is lit with the element lies on the screen, in screen units.</summary>
-    private IEnumerable<Rect> Companions() =>
-        target.IsAlive() ? OnboardingLitWith.OnScreen(target!.Key) : [];
+    private static IReadOnlyList<Rect> Companions(OnboardingItem? element) =>
+        element.IsAlive() ? OnboardingLitWith.OnScreen(element!.Key) : [];
 
     /// <summary>The plate of the window that holds the lit element, in screen units; empty when the element lies on no window.</summary>
-    private Rect WindowPlace() =>
-        target.IsAlive() && target!.Node.ActiveInTree && target.Node.InParents<uWindow>()?.Panel is { } panel ? panel.ScreenRect : default;
+    private static Rect WindowPlace(OnboardingItem? element) =>
+        element.IsAlive() && element!.Node.ActiveInTree && element.Node.InParents<uWindow>()?.Panel is { } panel ? panel.ScreenRect : default;
 
     private IEnumerator ShowAnimation(bool fromShade)
     {

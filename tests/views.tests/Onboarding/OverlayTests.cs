@@ -146,6 +146,53 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As the tutorial's orb windows, lit at the unlock button with what the orb holds, and its first upgrade, lit at the button with the
+    /// stats, their gains and the level, all under the top bar: the guide's words keep off the whole light, which marks what the player
+    /// must read, and then off the coins and gems, standing outside the window where the light takes in most of it.
+    /// </summary>
+    [Theory]
+    [InlineData("Click Unlock to start the timer.", false)]
+    [InlineData("Click Unlock, and it will soon be ready.", false)]
+    [InlineData("Click Upgrade to make this hero stronger!", true)]
+    public void The_words_over_a_window_keep_off_all_that_its_light_takes_in_and_then_off_the_counters(string words, bool upgrade)
+    {
+        var bar = RKF.Redesign.uTopBar.Build();
+        FullScreen(bar.Node);
+        if (upgrade)
+            ShowUpgradeOnOffer();
+        else
+            ShowSproutOrbWindow();
+        var (guide, hand, light) = upgrade
+            ? (ComponentsKeys.HeroProfileUpgradeButtonSpotlight, ComponentsKeys.HeroProfileUpgradeButtonHand, ComponentsKeys.HeroProfileUpgradeButtonSpotlight)
+            : (ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonSpotlight);
+        layer.ShowHint(new(words, guide, upgrade ? 0.3f : 0.4f, 0, false, OnboardingHintData.HintType.GuidedTopDirection,
+            OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(hand, OnboardingHandData.HandType.TappingHand, upgrade ? 0.4f : 0.6f));
+        layer.ShowSpotLight(new(light, Context.Meta, 1.5f, 5, upgrade ? 0.5f : 0.7f, false));
+        Host.RunFor(1.5f);
+
+        var (shown, lit) = (layer.Message!.Node.Get<Box>()!.ScreenRect, layer.Spotlight!.Lit);
+        Assert.False(shown.Overlaps(lit), $"The words at {shown} lie over the light at {lit}.");
+        foreach (var counter in new[] { bar.ButtonCoins, bar.ButtonGems }.Select(button => button.Node.Get<Box>()!.ScreenRect))
+            Assert.False(shown.Overlaps(counter), $"The words at {shown} cover the counter at {counter}.");
+        Assert.True(shown.Left >= 0 && shown.Bottom >= 0 && shown.Right <= Display.Width && shown.Top <= Display.Height, $"{shown}");
+    }
+
+    /// <summary>The tutorial's first upgrade, as the hero's window offers it: enough cards, and the gains of the next level beside the stats.</summary>
+    private RKF.Redesign.uWindowHeroProfile ShowUpgradeOnOffer()
+    {
+        ShowTextsAsKeys<Tavesh.Playground.Rookfield.Impl.PlayGround.Translations.RKFHeroesLocalizationBuilder>();
+        var window = RKF.Redesign.uWindowHeroProfile.Template.Create(FullScreen());
+        (window.HeroName, window.Rarity, window.CurrentCardsCount, window.NextLevelCardsCount) = ("Banshee", "Common", 2, 2);
+        (window.Damage, window.Health, window.Speed, window.Weight, window.Size) = ("Damage", "Health", "Speed", "Weight", "Size");
+        (window.SpeedValue, window.WeightValue, window.SizeValue) = ("Fast", "Medium", "Medium");
+        (window.DamageValue, window.HealthValue, window.DamageAdditionValue, window.HealthAdditionValue) = (9, 50, 1, 5);
+        (window.AbilityName, window.AbilityDesc) = ("Wail", "When she comes to rest, her scream deals 3 damage to every enemy nearby.");
+        window.Show(useAnimator: false);
+        return window;
+    }
+
+    /// <summary>
     /// As a warning that comes up over a window while the guide's words stand beside one of its buttons: the toast draws over every window
     /// and over the words, which move off it rather than stay hidden beneath it until it has gone.
     /// </summary>
