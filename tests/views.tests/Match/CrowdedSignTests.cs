@@ -396,7 +396,7 @@ public sealed class CrowdedSignTests : TableTest
     [MemberData(nameof(RoomyCrowds))]
     public void In_a_crowd_every_bar_lies_nearer_its_own_heros_face_than_any_other_clear_of_every_other_face_and_bar(short seat, int[] places)
     {
-        var views = places.Length == 6 ? Crowd(seat, places) : Placed(seat, places);
+        var views = Layout(seat, places);
         Assert.All(views, view =>
         {
             var area = view.HealthBar!.DrawnArea;
@@ -509,7 +509,7 @@ public sealed class CrowdedSignTests : TableTest
     [MemberData(nameof(MetLayouts))]
     public void A_bars_tab_to_its_hero_lies_over_neither_its_level_badge_nor_its_digits(short seat, int[] places)
     {
-        var views = places.Length == 6 ? Crowd(seat, places) : Placed(seat, places);
+        var views = Layout(seat, places);
         Assert.Contains(views, view => view.HealthBar!.IsLinked);
         Assert.All(views.Where(view => view.HealthBar!.IsLinked), view =>
         {
@@ -540,7 +540,7 @@ public sealed class CrowdedSignTests : TableTest
     [MemberData(nameof(WedgeLayouts))]
     public void A_bars_tab_stands_out_of_its_edge_over_neither_its_colours_nor_another_bar(short seat, int[] places)
     {
-        var views = places.Length == 6 ? Crowd(seat, places) : Placed(seat, places);
+        var views = Layout(seat, places);
         Assert.All(views.Where(view => view.HealthBar!.IsLinked), view =>
         {
             var (bar, tab) = (view.HealthBar!, view.HealthBar!.LinkOutline);
@@ -1973,6 +1973,9 @@ public sealed class CrowdedSignTests : TableTest
         var label = view.Node.Find("Forecast")!.Get<Label>()!;
         return (label.GetBox().WorldRect.Center - centre) / radius;
     }
+
+    // A layout of the tables above: three places are units 5 to 7 round unit 4 at its start, four are all the heroes of the side.
+    private List<MatchUnitView> Layout(short seat, int[] places) => places.Length == 6 ? Crowd(seat, places) : Placed(seat, places);
 
     // Units 5 to 7 placed round unit 4 at its start.
     private List<MatchUnitView> Crowd(short seat, int[] places) => Placed(seat, places, firstUnit: 5);
