@@ -870,6 +870,45 @@ public sealed class DisplayTests : TableTest
         Assert.True(bannerSeen, "The banner waited for the window to go.");
     }
 
+    // "Your turn!" came down on the gold ring of the hero on turn, which reaches past the hero's disc: it kept clear of the disc and the
+    // bar alone. The band keeps a margin that the eye sees from the ring at its widest, wherever the hero stands below or above the
+    // middle of the table, the player's or the opponent's.
+    [Theory]
+    [InlineData(0, -200)]
+    [InlineData(0, -250)]
+    [InlineData(2, -200)]
+    [InlineData(2, -250)]
+    [InlineData(0, 250)]
+    public void A_turns_band_keeps_a_margin_from_the_ring_of_the_hero_on_turn(int onTurn, int y)
+    {
+        const float Margin = 16;
+        var toasts = uToastManager.Build();
+        Heroes[onTurn] = NewHero(Heroes[onTurn].Key!, Heroes[onTurn].PlayerIndex, Heroes[onTurn].UnitIndex, -700, y);
+        Start();
+        if (onTurn == 0)
+            Table.StartOwnerTurn(Heroes[0], settings: null);
+        else
+            Table.StartOpponentTurn(Heroes[onTurn], settings: null);
+        Host.RunFor(0.3f);
+        if (onTurn == 0)
+            toasts.ShowToastCoregameYourTurn("Your turn!", subText: null);
+        else
+            toasts.ShowToastCoregameOpponentsTurn("Opponent's turn", subText: null);
+        Host.RunFor(0.3f);
+
+        var hero = Table.Units[Heroes[onTurn].UnitIndex];
+        var (_, ringRadius) = hero.TurnRing!.Value;
+        var camera = Canvas.CameraOf(hero.Node)!;
+        var centre = camera.WorldToScreen(Vector3.Transform(Vector3.Zero, hero.Node.WorldMatrix));
+        float edge = camera.WorldToScreen(Vector3.Transform(new Vector3(0.5f, 0, 0), hero.Node.WorldMatrix)).X - centre.X;
+        var ring = (centre, edge * ringRadius / (hero.Node.WorldScale.X / 2) + Margin);
+        var band = Assert.Single(Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!, shown => shown.Node.ActiveInTree);
+        // The manager's rectangle has its origin in the middle of the screen.
+        var inManager = band.Node.Find("Band")!.GetBox().RectIn(toasts.Node);
+        var place = inManager with { X = inManager.X + Display.Width / 2f, Y = inManager.Y + Display.Height / 2f };
+        Assert.False(Meets(ring, place), $"The band at {place} comes within {Margin} of the ring round {centre} of radius {ring.Item2 - Margin}.");
+    }
+
     // The question stayed on the screen after the press of the back button that closed it, as the word to hide it went round the
     // match's state, and the player could not tell whether the press was taken. A request to show it that comes back only after it was
     // closed shows nothing.
