@@ -77,6 +77,9 @@ public sealed class uSceneGame : uSceneMatch
 
     /// <summary>The opponent's board, with their name, their cards, the button to give up and, through their turns, the turn's clock.</summary>
     public Box OpponentBoard { get; private set; } = null!;
+    /// <summary>Where the opponent's name plate shows on the screen (y up), as it stands; empty while the boards are away.</summary>
+    internal Rect OpponentPlatePlace => Node.ActiveInTree ? OpponentView.Plate.GetBox().ScreenRect : default;
+
     public uSceneGamePlayer OwnerView { get; private set; } = null!;
     public uSceneGamePlayer OpponentView { get; private set; } = null!;
     public short PlayerIndex { get; private set; }
