@@ -130,12 +130,13 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         banner.ButtonBackground.Node.Active = !showView;
         banner.Background.Node.Active = showView;
         banner.ViewChallenge.Active = showView;
-        // A challenge brings its own veil over all; a plain notice keeps clear of the frame and the title of the window on top.
+        // A challenge brings its own veil over all, and comes down below the top bar, whose name and counts stay readable while it asks;
+        // a plain notice keeps clear of the frame and the title of the window on top.
         // A plain notice also stands below the top bar, whose counts change with what it tells: a reward, a purchase, a trophy; and on
         // home below the free orb and the soul gem, which a notice after a battle would hide just as the player looks for them; and clear
         // of the heading and the tabs of the heroes' deck, which lie under the top bar.
         if (showView)
-            banner.SlideIn(null);
+            banner.SlideIn(null, TopBarReach());
         else if (NoticeRoom() is var (clear, top, bottom) && !banner.SlideIn(clear, top, bottom))
         {
             banner.ReturnToPool();

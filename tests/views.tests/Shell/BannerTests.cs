@@ -146,6 +146,27 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.True(shown.Center.Y > Display.Height / 2, $"{shown} is not at the top");
     }
 
+    /// <summary>The drop-down of a challenge lay over the top bar: the player's name and counts stay in sight below the bar while it asks.</summary>
+    [Fact]
+    public void A_challenge_comes_down_below_the_top_bar_and_leaves_its_counts_in_sight()
+    {
+        OfferChallengesAsTheGameDoes();
+        Ui.FullScreen(uTopBar.Instance.Node);
+        Host.RunFor(1);
+        Assert.True(screen.ShowChallengeNotification(new MatchInvitationInboxData(7, 2, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42)));
+        Host.RunFor(1);
+
+        var shown = uNotificationView.CurrentlyShown!.Node.Find("Banner")!.GetBox()!.ScreenRect;
+        foreach (string count in (string[])["PlayerNick", "Trophies", "Coins", "Gems"])
+        {
+            var counter = uTopBar.Instance.Node.Find(count)!.GetBox()!.ScreenRect;
+            Assert.False(shown.Overlaps(counter), $"The challenge at {shown} covers {count} at {counter}");
+        }
+
+        Assert.True(shown.Center.Y > Display.Height / 2, $"{shown} is not at the top");
+        screen.HideNotification();
+    }
+
     /// <summary>A notice after a battle lay over the free orb and the soul gem on home for the seconds that the player looks for them.</summary>
     [Fact]
     public void On_home_a_notice_stands_over_the_arena_clear_of_every_control_of_home()
@@ -283,13 +304,7 @@ public sealed class BannerTests : KitTest, IDisposable
     public void A_challenge_that_runs_out_on_the_screen_goes_and_has_the_next_one_offered_at_once()
     {
         EventDispatcher.Posted.Clear();
-        ContainerProvider.Instance.Register<RKFArenasLocalizationBuilder>();
-        ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
-        ContainerProvider.Instance.Register<RKFDialogsLocalizationBuilder>();
-        RKFGround.StorageAccessSlot = new RKFStorageAccessFacade();
-        ContainerProvider.Register<IProviderInstanceLocator>(new ProviderInstanceLocator());
-        ContainerProvider.Providers.RegisterAll(PersistedStorageAccessProvider.CreateLocatorContext());
-        ProviderContainer.GetPersistedStorageAccess()!.AddStorage(new RKFArenasContentStorage(GameServerType.Dev), replaceIfExists: true);
+        OfferChallengesAsTheGameDoes();
         var invitation = new MatchInvitationInboxData(7, 1, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42)
         {
             CreateTime = ServerTime.Instance.ServerNow - InboxPlugin.InvitationLifetime - TimeSpan.FromSeconds(1),
@@ -353,6 +368,18 @@ public sealed class BannerTests : KitTest, IDisposable
         RKFGround.StorageAccessSlot = null;
         RKFGround.LocalizationSlot = null;
         Dispose();
+    }
+
+    /// <summary>The texts and the arenas that a screen reads to offer a challenge.</summary>
+    private static void OfferChallengesAsTheGameDoes()
+    {
+        ContainerProvider.Instance.Register<RKFArenasLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFDialogsLocalizationBuilder>();
+        RKFGround.StorageAccessSlot = new RKFStorageAccessFacade();
+        ContainerProvider.Register<IProviderInstanceLocator>(new ProviderInstanceLocator());
+        ContainerProvider.Providers.RegisterAll(PersistedStorageAccessProvider.CreateLocatorContext());
+        ProviderContainer.GetPersistedStorageAccess()!.AddStorage(new RKFArenasContentStorage(GameServerType.Dev), replaceIfExists: true);
     }
 
     /// <summary>A challenge on the screen as a screen shows one: the pager held, the banner current.</summary>
