@@ -156,8 +156,9 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             TabBarReach());
 
     /// <summary>
-    /// A notice placed clear of what one section shows stays up as the player goes to another: once the new section stands, the notice
-    /// takes the place it would have been given there, or slides out where that has no room for it.
+    /// A notice placed clear of what one section shows stays up as the player goes to another: it steps out of sight as the sections turn,
+    /// since where it stood the new section may have a button, and once the new section stands it comes in again at the place it would
+    /// have been given there, or goes where that has no room for it.
     /// </summary>
     private IEnumerator FollowSections(uNotificationView banner)
     {
@@ -173,9 +174,10 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             }
 
             section = pager.CurrentSection;
+            banner.StepAside();
             yield return Wait.Seconds(pager.SwipeDuration);
             if (uNotificationView.CurrentlyShown == banner && pager.CurrentSection == section && NoticeRoom() is var (clear, top, bottom))
-                banner.MoveTo(clear, top, bottom);
+                banner.ComeBack(clear, top, bottom);
         }
     }
 

@@ -190,6 +190,44 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// A notice on home stands below the side buttons, just where the heroes' practice button comes in as the player turns to that section,
+    /// and it lay over the button until the heroes stood: it goes from sight, taking no taps, as the sections turn, and comes in again
+    /// clear of what the heroes section shows.
+    /// </summary>
+    [Fact]
+    public void A_notice_stays_off_the_practice_button_as_the_player_turns_from_home_to_the_heroes()
+    {
+        Camera.Node.Active = false;
+        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => (MainSection)i switch
+        {
+            MainSection.Home => uSceneHome.Template,
+            MainSection.Heroes => uSceneHeroes.Template,
+            var other => new Template(() => Ui.Make(new uSceneMain { Type = other })),
+        })]);
+        pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        Ui.FullScreen(uTopBar.Instance.Node, uScenesNavigation.Build(pager).Node);
+        Host.RunFor(1);
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        Host.RunFor(1);
+        var banner = uNotificationView.CurrentlyShown!;
+        var plate = banner.Node.Find("Banner")!.GetBox()!;
+        var practice = Stage.Find<uSceneHeroes>()!.ButtonPractice;
+
+        pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: false);
+        for (int frame = 0; frame < 120; frame++, Host.Step())
+        {
+            var place = practice.Node.GetBox().ScreenRect;
+            bool drawn = banner.Node.ActiveInTree && BoxGroup.Above(plate.Node).Opacity > 0;
+            Assert.False(drawn && plate.ScreenRect.Overlaps(place), $"Frame {frame}: the banner at {plate.ScreenRect} lies over the practice button at {place}.");
+            bool taken = PointerRouter.HitTest(place.Center) is var (node, _) && node.IsWithin(banner.Node);
+            Assert.False(taken, $"Frame {frame}: the banner takes the tap on the practice button at {place.Center}.");
+        }
+
+        Assert.Same(banner, uNotificationView.CurrentlyShown);
+        Assert.True(BoxGroup.Above(plate.Node).Opacity > 0, "The notice did not come back once the heroes stood.");
+    }
+
+    /// <summary>
     /// A tap on what a notice slides over, or on where it will stand or stood, while the notice is not drawn there, reaches what lies
     /// beneath: frame by frame, as it comes in, rests and goes, only the banner in sight takes taps, and only where it is drawn.
     /// </summary>
