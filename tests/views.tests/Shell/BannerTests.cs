@@ -127,13 +127,21 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.False(shown.Overlaps(tabs), $"The banner at {shown} covers the deck's tabs at {tabs}.");
     }
 
-    /// <summary>A notice of a trophy or a reward comes as the counts on the top bar change: they stay in sight below it.</summary>
-    [Fact]
-    public void A_notice_stands_below_the_top_bar_and_leaves_its_counts_in_sight()
+    /// <summary>
+    /// A notice of a trophy or a reward comes as the counts on the top bar change: they stay in sight below it. The drop-down of a
+    /// challenge lay over the bar: it too leaves the player's name and counts in sight while it asks.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_notice_or_a_challenge_stands_below_the_top_bar_and_leaves_its_counts_in_sight(bool challenge)
     {
+        OfferChallengesAsTheGameDoes();
         Ui.FullScreen(uTopBar.Instance.Node);
         Host.RunFor(1);
-        screen.ShowNotification(new HideInGameNotificationEvent());
+        Assert.True(challenge
+            ? screen.ShowChallengeNotification(new MatchInvitationInboxData(7, 2, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42))
+            : screen.ShowNotification(new HideInGameNotificationEvent()));
         Host.RunFor(1);
 
         var shown = uNotificationView.CurrentlyShown!.Node.Find("Banner")!.GetBox()!.ScreenRect;
@@ -141,26 +149,6 @@ public sealed class BannerTests : KitTest, IDisposable
         {
             var counter = uTopBar.Instance.Node.Find(count)!.GetBox()!.ScreenRect;
             Assert.False(shown.Overlaps(counter), $"The banner at {shown} covers {count} at {counter}");
-        }
-
-        Assert.True(shown.Center.Y > Display.Height / 2, $"{shown} is not at the top");
-    }
-
-    /// <summary>The drop-down of a challenge lay over the top bar: the player's name and counts stay in sight below the bar while it asks.</summary>
-    [Fact]
-    public void A_challenge_comes_down_below_the_top_bar_and_leaves_its_counts_in_sight()
-    {
-        OfferChallengesAsTheGameDoes();
-        Ui.FullScreen(uTopBar.Instance.Node);
-        Host.RunFor(1);
-        Assert.True(screen.ShowChallengeNotification(new MatchInvitationInboxData(7, 2, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42)));
-        Host.RunFor(1);
-
-        var shown = uNotificationView.CurrentlyShown!.Node.Find("Banner")!.GetBox()!.ScreenRect;
-        foreach (string count in (string[])["PlayerNick", "Trophies", "Coins", "Gems"])
-        {
-            var counter = uTopBar.Instance.Node.Find(count)!.GetBox()!.ScreenRect;
-            Assert.False(shown.Overlaps(counter), $"The challenge at {shown} covers {count} at {counter}");
         }
 
         Assert.True(shown.Center.Y > Display.Height / 2, $"{shown} is not at the top");
