@@ -769,6 +769,89 @@ public sealed class DisplayTests : TableTest
 
     public enum Covering { HeroCard, Question }
 
+    public enum Shut { Chat, HeroCard }
+
+    // With the question to give up open, the player opened the chat, or a hero card, and closed it: the table took their drag under the
+    // question and aimed. Closing one window hands the table back only once no other lies over it.
+    [Theory]
+    [InlineData(Shut.Chat)]
+    [InlineData(Shut.HeroCard)]
+    public void Closing_a_window_over_the_question_to_give_up_leaves_the_table_without_aim_until_the_question_goes(Shut shut)
+    {
+        var (_, view) = CardAndMatchView();
+        Start();
+        var chat = uScenesMatchManager.Build().MatchChat;
+        uToastManager.Build();
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        Open(Covering.Question, view);
+        Host.RunFor(0.5f);
+
+        if (shut == Shut.Chat)
+        {
+            chat.Show();
+            view.OpenChat();
+            Host.RunFor(0.5f);
+            view.CloseChat();
+        }
+        else
+        {
+            view.OpenHeroProfile(NamedOrc(0));
+            Host.RunFor(0.5f);
+            view.CloseHeroProfile();
+        }
+
+        Host.RunFor(1.5f);
+        Drag(new(540, 1300), new(540, 1240));
+        Assert.Empty(Dispatched<ShotEvent>());
+
+        Assert.True(view.TryClosePopups());
+        Host.RunFor(0.5f);
+        Drag(new(540, 1300), new(540, 1240));
+        Assert.Single(Dispatched<ShotEvent>());
+    }
+
+    public enum LeftOpen { Chat, HeroCard, Question }
+
+    // The match ended with the quick chat open, and its panel stayed over the result screen. The match's end takes every window the
+    // player opened away under the result, the chat's panel too; its button stays, for a last word.
+    [Theory]
+    [InlineData(LeftOpen.Chat)]
+    [InlineData(LeftOpen.HeroCard)]
+    [InlineData(LeftOpen.Question)]
+    public void The_matchs_end_takes_every_open_window_away_under_the_result(LeftOpen open)
+    {
+        var (card, view) = CardAndMatchView();
+        var chat = uScenesMatchManager.Build().MatchChat;
+        uToastManager.Build();
+        Start();
+        chat.Show();
+        switch (open)
+        {
+            case LeftOpen.Chat:
+                view.OpenChat();
+                break;
+            case LeftOpen.HeroCard:
+                view.OpenHeroProfile(NamedOrc(0));
+                break;
+            case LeftOpen.Question:
+                Open(Covering.Question, view);
+                break;
+        }
+        Host.RunFor(0.5f);
+
+        var ending = Routines.Run(view.EndMatch(new MatchEndRoomData(new MatchResult { Winner = 1 }), RKFMatchType.Arena, isOnboarding: false,
+            new RKFUser(), opponent: null));
+        Host.RunUntil(() => !ending.IsRunning());
+        Host.RunFor(1.5f);
+
+        Assert.False(chat.IsChatOpend);
+        Assert.False(chat.Node.AllInChildren<uSceneGameChatItem>().Any(item => item.Node.ActiveInTree), "The chat's panel stands over the result.");
+        Assert.True(chat.Chat.ButtonChat.Node.ActiveInTree);
+        Assert.False(card.Node.ActiveInTree);
+        Assert.False(DialogManager.Instance.IsDialogActive);
+        Assert.False(DialogManager.Instance.Window.Node.ActiveInTree);
+    }
+
     // "Your time's up!" came while the player read a hero's card, and only the band's ends showed beside it: the card lay over its
     // middle and its words. The band tells of the player's turn, which goes on whatever window is open: it lies above the window, and
     // where the window's plate is not, so that its words read whole and lie over none of the window's. So does a band that was already
@@ -2291,6 +2374,28 @@ public sealed class DisplayTests : TableTest
         }
 
         Assert.True(scene.ButtonContinue.Node.ActiveInTree);
+    }
+
+    // The bot's turn came in played, before the game began to show it: the opponent's clock showed on their board for a moment and went.
+    // A turn shown with no time left runs no clock, which stays at rest at home.
+    [Fact]
+    public void A_turn_shown_with_no_time_left_runs_no_clock()
+    {
+        var display = StartedDisplay();
+        var timer = display.Node.AllInChildren<uSceneGameTurnTimer>().Single();
+        var ring = timer.Node.AllInChildren<Image>().Single(image => image.Sweep == ImageSweep.Clockwise);
+
+        display.StartTurn(Heroes[2], ownerTurn: false, remainingSeconds: 0);
+        for (int frame = 0; frame < 10; frame++)
+        {
+            Assert.Equal(("", 0f, "OwnerClock"), (timer.TextTimer.Text, ring.Amount, timer.Node.Parent!.Name));
+            Host.Step();
+        }
+
+        display.StartTurn(Heroes[2], ownerTurn: false, remainingSeconds: 20);
+        Host.Step();
+        Assert.Equal("OpponentClock", timer.Node.Parent!.Name);
+        Assert.True(ring.Amount > 0.9f, $"The ring of a running turn stands at {ring.Amount}.");
     }
 
     /// <summary>The boards of a match between the four heroes, the owner first, once the match has started.</summary>

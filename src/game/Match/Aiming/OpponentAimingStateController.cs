@@ -16,6 +16,12 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
 
     private DateTime lastAimTime;
 
+    /// <summary>
+    /// The turn's record is in: the turn was played on the backend, maybe before this game began to show it, as a bot's quick one whose
+    /// record waits for the last shot's playback here. Set on the thread that takes the record, read on the main thread.
+    /// </summary>
+    private volatile bool turnPlayed;
+
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
         base.OnRegisterEvents(builder);
@@ -26,16 +32,19 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
     {
         base.OnIn(args);
         lastAimTime = DateTime.MinValue;
+        turnPlayed = false;
     }
 
+    /// <summary>A turn already played when it is shown has no time left to run: its clock would show for a moment and stop.</summary>
     protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings)
     {
-        ViewController.StartOpponentTurn(Engine.TurnID, Engine.MatchModel.UnitOnTurn!, remainingSeconds, aimSettings);
+        ViewController.StartOpponentTurn(Engine.TurnID, Engine.MatchModel.UnitOnTurn!, turnPlayed ? 0 : remainingSeconds, aimSettings);
         TutorialStep?.OnTurnStart(Engine.NextTurnInfo, false);
     }
 
     protected override IEnumerator OnMatchTurn(DateTime time, MatchTurnRoomData turn)
     {
+        turnPlayed = true;
         for (int waits = 0; waits < MostPrepareWaits && IsPrepareTurnRunning; waits++)
             yield return Wait.Seconds((float)EventDeferTime.TotalSeconds);
 

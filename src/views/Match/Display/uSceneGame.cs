@@ -130,13 +130,17 @@ public sealed class uSceneGame : uSceneMatch
         Node.Get<Animator>()!.ShowOrHide(true);
     }
 
+    /// <param name="remainingSeconds">None left, as for a turn already played when it is shown: no clock runs, and it stays at rest at home.</param>
     public void StartTurn(MatchUnit unitOnTurn, bool ownerTurn, float remainingSeconds)
     {
         (this.ownerTurn, selectedCard) = (ownerTurn, cardsByUnitIndex.GetValueOrDefault(unitOnTurn.UnitIndex));
         // The clock stands on the board of the side whose time runs, in its colour: the opponent's, counting down on the player's own
         // board, read as the player's own time running out.
-        timer.Node.SetParent(ownerTurn ? ownerClock.Node : opponentClock.Node);
-        timer.StartTimer(ownerTurn, remainingSeconds);
+        bool runs = remainingSeconds > 0;
+        timer.StopTimer();
+        timer.Node.SetParent(ownerTurn || !runs ? ownerClock.Node : opponentClock.Node);
+        if (runs)
+            timer.StartTimer(ownerTurn, remainingSeconds);
         aiming = true;
         WarnLastChance(ownerTurn ? null : awayLine);
 
