@@ -16,9 +16,11 @@ public sealed class uWindowRewardScreen : uWindow, IPointerDown
             w.objectChest = w.BuildObject("Orbs/FreeChest"),
             w.objectSoul = w.BuildObject("Orbs/SoulGem"),
             w.objectOrb = w.BuildObject(null),
+            // The count of the cards still to come stands in a bubble over the card-back's corner, clear of the emblem in its middle.
             w.counter = Frame(
                 Picture(Skin.Art("Cards/img_card_backside")).Fill(),
-                w.labelCount = Headline("", 72).Fill()).Named("CardsLeft").Pin(Align.Center, 300, ObjectY + 130).Size(110, 132).Animated(Skin.PopIn),
+                Skin.Bubble(w.labelCount = Headline("", 40)).Pin(Align.TopRight, 28, 28)).Named("CardsLeft").Pin(Align.Center, 300, ObjectY + 130)
+                .Size(110, 132).Animated(Skin.PopIn),
             w.card = uWindowRewardScreenCard.Build().Pin(Align.Center, 0, 470).Hidden(),
             w.info = uWindowRewardScreenInfo.Build().Pin(Align.Center, 0, 160).Pivoted(Align.Top).Fit(false, true).Hidden(),
             w.textNext = Skin.Heading("Products/Rewards/Continue", 44).Pin(Align.Bottom, 0, 90).Animated(Skin.PopIn).Hidden(),

@@ -169,6 +169,24 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.True(levelledUp);
     }
 
+    /// <summary>
+    /// A tap on Upgrade goes by while the upgrade plays, so the button looks unavailable all through it, even once the new level has
+    /// shown the next one's price as offered, and hands back only at the end.
+    /// </summary>
+    [Fact]
+    public void Upgrade_looks_unavailable_until_the_upgrade_has_played_to_its_end()
+    {
+        var window = ShownWithCardsToUpgrade();
+        bool levelledUp = false, completed = false;
+        window.ButtonUpgrade.IsDisabledVisual = true;
+        window.StartUpgrade(new(4, 11, false) { Damage = 321, Health = 777 }, () => completed = true,
+            () => (levelledUp, window.ButtonUpgrade.IsDisabledVisual) = (true, false));
+
+        for (int frame = 0; frame < 600 && !completed; frame++, Host.Step())
+            Assert.True(window.ButtonUpgrade.IsDisabled, $"Upgrade looks live in frame {frame}, levelled up: {levelledUp}.");
+        Assert.True(levelledUp && completed);
+    }
+
     /// <summary>The coins go when the upgrade is granted, so from then on the window offers it no more: it is under way.</summary>
     [Fact]
     public void An_upgrade_being_paid_is_no_longer_offered()

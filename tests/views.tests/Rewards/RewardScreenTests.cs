@@ -1,3 +1,4 @@
+using System.Globalization;
 using Assets.Scripts.View.Popups;
 using static Tavesh.Multiplayer.Rewards.Entities.Reward;
 
@@ -356,6 +357,27 @@ public sealed class RewardScreenTests : TableTest
 
         Assert.True(heading.Seconds <= uWindowRewardScreenObject.VanishSeconds + 0.05f, $"The heading came {heading.Seconds} s into the summary.");
         Assert.True(heading.Orb < 0.05f, $"The heading came beside the orb still at {heading.Orb} of its size.");
+    }
+
+    /// <summary>The count of the rewards still to come leaves the emblem in the middle of its card-back in sight, at one digit or two.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(12)]
+    public void The_count_of_rewards_left_leaves_the_card_backs_emblem_in_sight(int count)
+    {
+        var screen = ShownScreen();
+        (screen.Count, screen.Origin) = (count, RewardOrigin.Match);
+        Host.RunFor(1);
+        var counter = screen.Node.Find("CardsLeft")!;
+        var back = counter.GetBox().WorldRect;
+        // The emblem's ring spans the middle 56 % of the card-back's width.
+        float reach = back.Width * 0.28f;
+        var emblem = new Rect(back.Center.X - reach, back.Center.Y - reach, 2 * reach, 2 * reach);
+        var label = counter.AllInChildren<Label>().Single(label => label.Text == count.ToString(CultureInfo.InvariantCulture));
+        Assert.True(label.Node.ActiveInTree);
+        var shown = label.Node.GetBox().WorldRect;
+        Assert.False(back.IsEmpty || shown.IsEmpty);
+        Assert.False(shown.Overlaps(emblem), $"The count at {shown} covers the emblem at {emblem}.");
     }
 
     private uWindowRewardScreen ShownScreen()

@@ -65,8 +65,8 @@ public sealed class ChangeNameToastTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// Under the window's lowest button the veiled bottom bar leaves room: the toast lies there, clear of the button and of the rows
-    /// above it while it drifts, and within the screen.
+    /// Under the window's lowest button the veiled bottom bar leaves room: the toast lies there, clear of the button, of the rows above
+    /// it and of the window's lower edge while it drifts, and within the screen.
     /// </summary>
     [Fact]
     public void A_toast_beside_a_windows_lowest_button_lies_under_it_while_it_drifts()
@@ -77,12 +77,14 @@ public sealed class ChangeNameToastTests : KitTest, IDisposable
         window.ButtonUse.Node.Active = false;
         Host.Step(2);
         var button = window.ButtonUpgrade.GetBox().ScreenRect;
+        var plate = window.Panel!.ScreenRect;
         var toast = uToastManager.Build().ShowToast(uToastManager.Beside(window.ButtonUpgrade), "Collect 1 more card of this hero to upgrade it.")!;
 
         for (int frame = 0; frame < 10; frame++, Host.RunFor(0.25f))
         {
             var shown = toast.Node.Find("Body")!.Get<Box>()!.ScreenRect;
             Assert.True(shown.Top < button.Y && shown.Y >= 0, $"{shown} against the button at {button}");
+            Assert.False(shown.Overlaps(plate), $"{shown} over the window's plate at {plate}");
         }
     }
 

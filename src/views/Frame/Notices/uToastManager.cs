@@ -96,10 +96,16 @@ public sealed class uToastManager : uSingleton<uToastManager>
         if (place.IsEmpty)
             return Vector3.Zero;
 
-        float floor = tapped.GetBox().Node.InParents<uWindow>() is null ? uSettings.Instance.DefaultBottomBarHeight : ScreenMargin;
+        var window = tapped.GetBox().Node.InParents<uWindow>();
+        float floor = window is null ? uSettings.Instance.DefaultBottomBarHeight : ScreenMargin;
         if (rowBelow?.GetBox().ScreenRect is { IsEmpty: false } row)
             floor = Math.Max(floor, row.Top + Gap);
-        float under = place.Y - Gap - uToastCommon.DriftUp - HalfHeight;
+        // Under a control by the foot of a window's plate, too near it for the toast to lie between, the toast goes under the plate
+        // rather than over its lower edge.
+        float bottom = place.Y;
+        if (window?.Panel?.ScreenRect is { IsEmpty: false } panel && place.Y - panel.Y < Gap + uToastCommon.DriftUp + 2 * HalfHeight)
+            bottom = Math.Min(place.Y, panel.Y);
+        float under = bottom - Gap - uToastCommon.DriftUp - HalfHeight;
         float y = under - HalfHeight >= floor ? under : Math.Max(place.Top + OutAbove - HalfHeight, floor + HalfHeight);
         float reach = (Display.Width - uToastCommon.Width) / 2 - SideMargin;
         var middle = Display.Size / 2;

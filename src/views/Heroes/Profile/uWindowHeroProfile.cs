@@ -316,6 +316,9 @@ public sealed partial class uWindowHeroProfile : uWindow
         ShowLevelText();
         CurrentCardsCount = currentCardsCount - nextLevelCardsCount;
         onLevelledUp?.Invoke();
+        // The next level's price shows now, but a tap on Upgrade goes by until the upgrade has played to its end: till then the button
+        // looks as unavailable as it is, and the refresh at the end shows whether the next upgrade is offered.
+        ButtonUpgrade.IsDisabledVisual = true;
     }
 
     /// <summary>
