@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Threading;
+using System.Threading.Tasks;
 using Plinth;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rooms.Messages;
@@ -14,7 +15,18 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
     private const int FinalAimMultiplier = 10;
     private const float ShortestWaitSeconds = 0.02f;
 
+    private readonly Lock aimRoot = new();
     private DateTime lastAimTime;
+
+    // The newest aim not yet shown, and whether a worker is showing aims; both under aimRoot.
+    private MatchTurnAimInputRoomData? newestAim;
+    private bool isShowingAims;
+
+    /// <summary>Set on the main thread as the turn's end comes in: from then on no aim of the turn is shown, only its final one.</summary>
+    private bool isTurnEnded;
+
+    /// <summary>Where the aims are previewed and shown, away from the state machine's thread.</summary>
+    internal Action<Action> RunAside { get; set; } = work => Task.Run(work);
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -26,6 +38,9 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
     {
         base.OnIn(args);
         lastAimTime = DateTime.MinValue;
+        isTurnEnded = false;
+        lock (aimRoot)
+            newestAim = null;
     }
 
     protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings)
@@ -36,6 +51,10 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
 
     protected override IEnumerator OnMatchTurn(DateTime time, MatchTurnRoomData turn)
     {
+        isTurnEnded = true;
+        lock (aimRoot)
+            newestAim = null;
+
         for (int waits = 0; waits < MostPrepareWaits && IsPrepareTurnRunning; waits++)
             yield return Wait.Seconds((float)EventDeferTime.TotalSeconds);
 
@@ -71,20 +90,67 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
         return seconds < ShortestWaitSeconds ? 0 : seconds;
     }
 
+    /// <summary>
+    /// The state machine's thread only keeps the aim, and goes on at once to what came after it. Previewed and shown there, one aim after
+    /// another, the aims of a quick drag on a busy machine queued up faster than they were shown, and the turn's end waited behind them:
+    /// the opponent's last aim stood for seconds after their shot, and their clock ran on. An aim that a newer one overtakes while another
+    /// is shown is not shown at all.
+    /// </summary>
     private EventProcessingResult OnMatchTurnAimInput(DateTime time, MatchTurnAimInputRoomData aim)
+    {
+        bool startShowing;
+        lock (aimRoot)
+        {
+            newestAim = aim;
+            startShowing = !isShowingAims;
+            isShowingAims = true;
+        }
+
+        if (startShowing)
+            RunAside(ShowNewestAims);
+        return EventProcessingResult.Accept();
+    }
+
+    private void ShowNewestAims()
+    {
+        while (TakeNewestAim() is { } aim)
+        {
+            try
+            {
+                ShowAim(aim);
+            }
+            catch (Exception e)
+            {
+                Logger.WriteWarning(e, "OpponentAimingStateController.ShowNewestAims");
+            }
+        }
+    }
+
+    private MatchTurnAimInputRoomData? TakeNewestAim()
+    {
+        lock (aimRoot)
+        {
+            var aim = newestAim;
+            newestAim = null;
+            isShowingAims = aim is not null;
+            return aim;
+        }
+    }
+
+    private void ShowAim(MatchTurnAimInputRoomData aim)
     {
         for (int waits = 0; waits < MostPrepareWaits && IsPrepareTurnRunning; waits++)
             Thread.Sleep(EventDeferTime);
 
-        Engine.ComputeAimPreview(aim.TurnInput);
+        if (aim.TurnInput is { IsValid: true } input)
+            Engine.ComputeAimPreview(input);
         Ground.Dispatcher.MainThreadExecute(() =>
         {
-            if (TransitionRequested)
+            if (TransitionRequested || isTurnEnded)
                 return;
 
-            ViewController.ShowOpponentAim(aim.TurnInput, aim.TurnInput.AimPreview, isFinal: false);
+            ViewController.ShowOpponentAim(aim.TurnInput, aim.TurnInput?.AimPreview, isFinal: false);
             lastAimTime = DateTime.UtcNow;
         });
-        return EventProcessingResult.Accept();
     }
 }
