@@ -82,7 +82,8 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     /// <summary>On the real clock: when the match's screen came up, by itself, over the presentation of the opponent; never before that.</summary>
     private float cameUpAt = float.PositiveInfinity;
 
-    public bool IsChatOpend => Chat.IsChatOpend;
+    /// <summary>None is while the match scenes are not built.</summary>
+    public bool IsChatOpend => Scenes.MatchChat.OrNull() is { IsChatOpend: true };
 
     private static uScenesMatchManager Scenes => uScenesMatchManager.Instance;
 
@@ -152,10 +153,9 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         {
             table.AimListener = aimListener;
             table.StartOwnerTurn(matchUnit, aimSettings);
-            // A hero card left open from the opponent's time stays until the player closes it, as one opened now would: their clock runs
+            // A window left open from the opponent's time stays until the player closes it, as one opened now would: their clock runs
             // under it, and they aim once it is closed.
-            if (UI.CoreGameDialogManager.WindowHeroProfileIngame.Shown)
-                table.IsEnableAim = false;
+            AimUnlessCovered();
         }
 
         Display?.StartTurn(matchUnit, true, remainingSeconds);
@@ -376,6 +376,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
         });
         ShutHeroCard();
         CloseLeaveMatch();
+        CloseChat();
         HideAllToasts();
         resultBannerWaits?.Stop();
         resultBannerWaits = null;
@@ -486,11 +487,18 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     {
         boardCardPressedBeside = null;
         UI.CoreGameDialogManager.HideHeroProfile();
+        AimUnlessCovered();
+        Table?.UnitResetAnimationAfterCloseProfile();
+    }
+
+    /// <summary>
+    /// The table takes aim only while nothing lies over it, neither the chat, nor a hero card, nor a question: closing one of them hands
+    /// the table back only once it is the last. Whose turn it is to aim the table knows itself, from the turn's start.
+    /// </summary>
+    private void AimUnlessCovered()
+    {
         if (Table is { } table)
-        {
-            table.IsEnableAim = true;
-            table.UnitResetAnimationAfterCloseProfile();
-        }
+            table.IsEnableAim = !IsChatOpend && !UI.CoreGameDialogManager.WindowHeroProfileIngame.Shown && !UI.DialogManager.IsDialogActive;
     }
 
     public void EnableChat() => Display?.SetChatEnabled(true);
@@ -506,7 +514,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
     public void CloseChat()
     {
         Chat.CloseChat();
-        Table?.IsEnableAim = true;
+        AimUnlessCovered();
     }
 
     public void ChatMute() => Chat.IsChatActive = !Chat.IsChatActive;
@@ -546,7 +554,7 @@ public sealed class MatchViewController : CoreAppRunningViewController<CoreAppRu
             UI.DialogManager.FinishDialog(null);
             UI.CoreGameDialogManager.HideDialog();
         }
-        Table?.IsEnableAim = true;
+        AimUnlessCovered();
     }
 
     protected override IEnumerator Init()

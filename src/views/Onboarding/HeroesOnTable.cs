@@ -166,10 +166,25 @@ public static class HeroesOnTable
         var centre = Centre(hero, camera);
         float radius = Vector2.Distance(centre, camera.WorldToScreen(Vector3.Transform(new Vector3(0.5f, 0, 0), hero.Node.WorldMatrix)));
         var around = new Rect(centre.X - radius, centre.Y - radius * (1 + 2 * BarBelow), 2 * radius, radius * (2 + 2 * BarBelow));
+        if (hero.TurnRing is { } ring)
+            around = around.Union(RingAround(centre, radius * ring.Radius / (hero.Node.WorldScale.X / 2)));
         return hero.HealthBar is { } bar && bar.IsAlive() && bar.Node.ActiveInTree && bar.ScreenArea is { IsEmpty: false } shown
             ? around.Union(shown)
             : around;
     }
+
+    /// <summary>
+    /// The gold ring round the hero on turn, at its widest as it beckons, with room round it that the eye sees: a band or words that
+    /// came down on the ring's edge, or a hair from it, read as stuck to the hero the player is about to aim or watches aim.
+    /// </summary>
+    private static Rect RingAround(Vector2 centre, float ringRadius)
+    {
+        float reach = ringRadius + RingRoom;
+        return new Rect(centre.X - reach, centre.Y - reach, 2 * reach, 2 * reach);
+    }
+
+    /// <summary>Screen units kept clear round the ring of the hero on turn.</summary>
+    internal const float RingRoom = 24;
 
     /// <summary>Where the hero's middle shows on the screen, wherever the table stands.</summary>
     private static Vector2 Centre(MatchUnitView hero, SceneCamera camera) =>

@@ -130,12 +130,13 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         banner.ButtonBackground.Node.Active = !showView;
         banner.Background.Node.Active = showView;
         banner.ViewChallenge.Active = showView;
-        // A challenge brings its own veil over all; a plain notice keeps clear of the frame and the title of the window on top.
+        // A challenge brings its own veil over all, and comes down below the top bar, whose name and counts stay readable while it asks;
+        // a plain notice keeps clear of the frame and the title of the window on top.
         // A plain notice also stands below the top bar, whose counts change with what it tells: a reward, a purchase, a trophy; and on
         // home below the free orb and the soul gem, which a notice after a battle would hide just as the player looks for them; and clear
         // of the heading and the tabs of the heroes' deck, which lie under the top bar.
         if (showView)
-            banner.SlideIn(null);
+            banner.SlideIn(null, TopBarReach());
         else if (NoticeRoom() is var (clear, top, bottom) && !banner.SlideIn(clear, top, bottom))
         {
             banner.ReturnToPool();
@@ -155,8 +156,9 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             TabBarReach());
 
     /// <summary>
-    /// A notice placed clear of what one section shows stays up as the player goes to another: once the new section stands, the notice
-    /// takes the place it would have been given there, or slides out where that has no room for it.
+    /// A notice placed clear of what one section shows stays up as the player goes to another: it steps out of sight as the sections turn,
+    /// since where it stood the new section may have a button, and once the new section stands it comes in again at the place it would
+    /// have been given there, or goes where that has no room for it.
     /// </summary>
     private IEnumerator FollowSections(uNotificationView banner)
     {
@@ -172,9 +174,10 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             }
 
             section = pager.CurrentSection;
+            banner.StepAside();
             yield return Wait.Seconds(pager.SwipeDuration);
             if (uNotificationView.CurrentlyShown == banner && pager.CurrentSection == section && NoticeRoom() is var (clear, top, bottom))
-                banner.MoveTo(clear, top, bottom);
+                banner.ComeBack(clear, top, bottom);
         }
     }
 

@@ -255,6 +255,36 @@ public sealed class HeroUpgradeWindowTests : TableTest
         Assert.Equal(locked, Layout(window));
     }
 
+    /// <summary>
+    /// An unlocked ability's description stands right under its name, whether the window opened on it or an upgrade unlocked it, and
+    /// however many lines it takes; a locked one has the "unlocks at level" line between them.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, "A scream.")]
+    [InlineData(true, false, "A scream.")]
+    [InlineData(true, true, "A scream.")]
+    [InlineData(false, false, "When she comes to rest, her scream deals three damage to every enemy nearby, and frightens them for a turn.")]
+    [InlineData(true, false, "When she comes to rest, her scream deals three damage to every enemy nearby, and frightens them for a turn.")]
+    [InlineData(true, true, "When she comes to rest, her scream deals three damage to every enemy nearby, and frightens them for a turn.")]
+    public void An_unlocked_abilitys_description_stands_right_under_its_name(bool unlocked, bool byUpgrade, string description)
+    {
+        var window = uWindowHeroProfile.Template.Create(FullScreen());
+        window.Show(useAnimator: false);
+        (window.AbilityUnlockLevel, window.AbilityUnlocked, window.AbilityDesc) = (2, unlocked && !byUpgrade, description);
+        if (byUpgrade)
+            window.LayOutAbilityUnlocked();
+        HeightAfterLayout(window);
+
+        var name = window.Node.Find("AbilityName")!.Parent!.GetBox().WorldRect;
+        var words = window.Node.Find("AbilityUnlocks")!.GetBox().WorldRect;
+        var text = window.Node.AllInChildren<Label>().Single(label => label.Text == description).Node.GetBox().WorldRect;
+        float gap = name.Bottom - text.Top;
+        if (unlocked)
+            Assert.True(gap < words.Height, $"{gap} units lie between the ability's name at {name} and its description at {text}.");
+        else
+            Assert.True(words.Top <= name.Bottom && words.Bottom >= text.Top, $"The line at {words} stands not between {name} and {text}.");
+    }
+
     private (float Height, float AbilityName, (float, float) Upgrade) Layout(uWindowHeroProfile window)
     {
         float height = HeightAfterLayout(window);

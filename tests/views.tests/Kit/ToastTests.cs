@@ -813,4 +813,18 @@ public sealed class ToastTests : KitTest, IDisposable
         Assert.True(bottom + height <= Display.Height + 0.01f, $"The band reaches {bottom + height}, past the screen's top.");
         Assert.True(bottom <= top + uToastCoregameTurn.HeadRoom + 4, $"The band from {bottom} to {bottom + height} hides more of the board than it needs to, over heroes up to {top} of {Display.Height}.");
     }
+
+    // With the camera close on the table, the heroes reached under both boards and no place was clear: "Your turn!" lay see-through
+    // across the heroes' heads between the boards, their faces showing through its words. A turn's band then lies whole at the top,
+    // over the opponent's board, which hides those heads already.
+    [Fact]
+    public void A_turns_band_with_no_clear_place_anywhere_lies_whole_at_the_top_over_the_opponents_board()
+    {
+        List<(Rect, int)> heroes = [(new Rect(100, 0, 300, Display.Height), 1), (new Rect(600, 0, 300, Display.Height), 1)];
+
+        var (rise, thick) = uToastCoregameTurn.Lay(heroes, Display.Height, eitherBoard: false, uToastCoregameTurn.ThinnestShare);
+
+        Assert.Equal(1, thick);
+        Assert.Equal(Display.Height / 2f - uSceneGame.BandHeight / 2, rise, 0.01f);
+    }
 }

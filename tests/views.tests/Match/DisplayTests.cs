@@ -769,6 +769,89 @@ public sealed class DisplayTests : TableTest
 
     public enum Covering { HeroCard, Question }
 
+    public enum Shut { Chat, HeroCard }
+
+    // With the question to give up open, the player opened the chat, or a hero card, and closed it: the table took their drag under the
+    // question and aimed. Closing one window hands the table back only once no other lies over it.
+    [Theory]
+    [InlineData(Shut.Chat)]
+    [InlineData(Shut.HeroCard)]
+    public void Closing_a_window_over_the_question_to_give_up_leaves_the_table_without_aim_until_the_question_goes(Shut shut)
+    {
+        var (_, view) = CardAndMatchView();
+        Start();
+        var chat = uScenesMatchManager.Build().MatchChat;
+        uToastManager.Build();
+        view.StartOwnerTurn(Heroes[0], remainingSeconds: 20, isReducedTime: false, isLastChance: false, this, aimSettings: null);
+        Open(Covering.Question, view);
+        Host.RunFor(0.5f);
+
+        if (shut == Shut.Chat)
+        {
+            chat.Show();
+            view.OpenChat();
+            Host.RunFor(0.5f);
+            view.CloseChat();
+        }
+        else
+        {
+            view.OpenHeroProfile(NamedOrc(0));
+            Host.RunFor(0.5f);
+            view.CloseHeroProfile();
+        }
+
+        Host.RunFor(1.5f);
+        Drag(new(540, 1300), new(540, 1240));
+        Assert.Empty(Dispatched<ShotEvent>());
+
+        Assert.True(view.TryClosePopups());
+        Host.RunFor(0.5f);
+        Drag(new(540, 1300), new(540, 1240));
+        Assert.Single(Dispatched<ShotEvent>());
+    }
+
+    public enum LeftOpen { Chat, HeroCard, Question }
+
+    // The match ended with the quick chat open, and its panel stayed over the result screen. The match's end takes every window the
+    // player opened away under the result, the chat's panel too; its button stays, for a last word.
+    [Theory]
+    [InlineData(LeftOpen.Chat)]
+    [InlineData(LeftOpen.HeroCard)]
+    [InlineData(LeftOpen.Question)]
+    public void The_matchs_end_takes_every_open_window_away_under_the_result(LeftOpen open)
+    {
+        var (card, view) = CardAndMatchView();
+        var chat = uScenesMatchManager.Build().MatchChat;
+        uToastManager.Build();
+        Start();
+        chat.Show();
+        switch (open)
+        {
+            case LeftOpen.Chat:
+                view.OpenChat();
+                break;
+            case LeftOpen.HeroCard:
+                view.OpenHeroProfile(NamedOrc(0));
+                break;
+            case LeftOpen.Question:
+                Open(Covering.Question, view);
+                break;
+        }
+        Host.RunFor(0.5f);
+
+        var ending = Routines.Run(view.EndMatch(new MatchEndRoomData(new MatchResult { Winner = 1 }), RKFMatchType.Arena, isOnboarding: false,
+            new RKFUser(), opponent: null));
+        Host.RunUntil(() => !ending.IsRunning());
+        Host.RunFor(1.5f);
+
+        Assert.False(chat.IsChatOpend);
+        Assert.False(chat.Node.AllInChildren<uSceneGameChatItem>().Any(item => item.Node.ActiveInTree), "The chat's panel stands over the result.");
+        Assert.True(chat.Chat.ButtonChat.Node.ActiveInTree);
+        Assert.False(card.Node.ActiveInTree);
+        Assert.False(DialogManager.Instance.IsDialogActive);
+        Assert.False(DialogManager.Instance.Window.Node.ActiveInTree);
+    }
+
     // "Your time's up!" came while the player read a hero's card, and only the band's ends showed beside it: the card lay over its
     // middle and its words. The band tells of the player's turn, which goes on whatever window is open: it lies above the window, and
     // where the window's plate is not, so that its words read whole and lie over none of the window's. So does a band that was already
@@ -868,6 +951,98 @@ public sealed class DisplayTests : TableTest
         }
 
         Assert.True(bannerSeen, "The banner waited for the window to go.");
+    }
+
+    // "Your turn!" came down on the gold ring of the hero on turn, which reaches past the hero's disc: it kept clear of the disc and the
+    // bar alone. The band keeps a margin that the eye sees from the ring at its widest, wherever the hero stands below or above the
+    // middle of the table, the player's or the opponent's.
+    [Theory]
+    [InlineData(0, -200)]
+    [InlineData(0, -250)]
+    [InlineData(2, -200)]
+    [InlineData(2, -250)]
+    [InlineData(0, 250)]
+    public void A_turns_band_keeps_a_margin_from_the_ring_of_the_hero_on_turn(int onTurn, int y)
+    {
+        const float Margin = 16;
+        var toasts = uToastManager.Build();
+        Heroes[onTurn] = NewHero(Heroes[onTurn].Key!, Heroes[onTurn].PlayerIndex, Heroes[onTurn].UnitIndex, -700, y);
+        Start();
+        if (onTurn == 0)
+            Table.StartOwnerTurn(Heroes[0], settings: null);
+        else
+            Table.StartOpponentTurn(Heroes[onTurn], settings: null);
+        Host.RunFor(0.3f);
+        if (onTurn == 0)
+            toasts.ShowToastCoregameYourTurn("Your turn!", subText: null);
+        else
+            toasts.ShowToastCoregameOpponentsTurn("Opponent's turn", subText: null);
+        Host.RunFor(0.3f);
+
+        var hero = Table.Units[Heroes[onTurn].UnitIndex];
+        var (_, ringRadius) = hero.TurnRing!.Value;
+        var camera = Canvas.CameraOf(hero.Node)!;
+        var centre = camera.WorldToScreen(Vector3.Transform(Vector3.Zero, hero.Node.WorldMatrix));
+        float edge = camera.WorldToScreen(Vector3.Transform(new Vector3(0.5f, 0, 0), hero.Node.WorldMatrix)).X - centre.X;
+        var ring = (centre, edge * ringRadius / (hero.Node.WorldScale.X / 2) + Margin);
+        var band = Assert.Single(Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!, shown => shown.Node.ActiveInTree);
+        // The manager's rectangle has its origin in the middle of the screen.
+        var inManager = band.Node.Find("Band")!.GetBox().RectIn(toasts.Node);
+        var place = inManager with { X = inManager.X + Display.Width / 2f, Y = inManager.Y + Display.Height / 2f };
+        Assert.False(Meets(ring, place), $"The band at {place} comes within {Margin} of the ring round {centre} of radius {ring.Item2 - Margin}.");
+    }
+
+    // "Opponent's turn" lay over the opponent's board, across their name plate, for about a second: the heroes stood down the whole
+    // table and left no strip between the boards clear. A turn's band there begins past the plate, which reads all the while, and its
+    // words stand in what is left of it; so does "Your turn!", and neither lies see-through.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(0)]
+    public void A_turns_band_over_the_opponents_board_leaves_their_name_plate_in_sight(int onTurn)
+    {
+        InstallGameProfile();
+        new Node("UI camera").Add(new SceneCamera { Layers = RenderLayer.Mask(RenderLayer.UI) });
+        var toasts = uToastManager.Build();
+        var display = uSceneGame.Template.Create(screen);
+        for (int at = 0; at < Heroes.Length; at++)
+            Heroes[at] = NewHero(Heroes[at].Key!, Heroes[at].PlayerIndex, Heroes[at].UnitIndex, at % 2 == 0 ? -700 : 700, -1800 + at * 1200, diameter: 1200);
+        Start();
+        display.SetGameData(Heroes, ownerPlayerIndex: 0);
+        display.OpponentView.Plate.ShowName("Bramblejack");
+        display.StartMatch();
+        Host.RunFor(1);
+        if (onTurn == 0)
+        {
+            Table.StartOwnerTurn(Heroes[0], settings: null);
+            toasts.ShowToastCoregameYourTurn("Your turn!", subText: null);
+        }
+        else
+        {
+            Table.StartOpponentTurn(Heroes[onTurn], settings: null);
+            toasts.ShowToastCoregameOpponentsTurn("Opponent's turn", subText: null);
+        }
+
+        var plate = display.OpponentView.Plate.GetBox().ScreenRect;
+        bool overBoard = false;
+        for (float shownAt = Clock.Time; Clock.Time - shownAt < 1.5f;)
+        {
+            Host.Step();
+            if (Pools.GetAllSpawned<uToastCoregameTurn>(PoolManager.Resource.Toastcoregameturn)!.SingleOrDefault(band => band.Node.ActiveInTree) is not { } band)
+                continue;
+            var (face, words) = (OnScreen(band.Node.Find("Band")!.GetBox()), OnScreen(band.Node.Find("Words")!.GetBox()));
+            overBoard |= face.Top > Display.Height - uSceneGame.BoardHeight;
+            Assert.False(face.Overlaps(plate), $"The band at {face} lies over the opponent's plate at {plate}.");
+            // The words ride in from the left within the band's face, and stand still in it once it is open.
+            bool open = Clock.Time - shownAt is > 0.3f and < 0.85f;
+            Assert.True(!open || (!words.Overlaps(plate) && face.Contains(words.Min) && face.Contains(words.Max)),
+                $"The band's words at {words} are not in its face at {face}, clear of the opponent's plate at {plate}.");
+            Assert.Equal(1, band.Node.Find("Band")!.Get<Image>()!.Color.A, 0.01f);
+        }
+
+        Assert.True(overBoard, "The band found a clear strip between the boards.");
+
+        // The manager's rectangle has its origin in the middle of the screen.
+        Rect OnScreen(Box box) => box.RectIn(toasts.Node) with { X = box.RectIn(toasts.Node).X + Display.Width / 2f, Y = box.RectIn(toasts.Node).Y + Display.Height / 2f };
     }
 
     // The question stayed on the screen after the press of the back button that closed it, as the word to hide it went round the
@@ -2199,6 +2374,28 @@ public sealed class DisplayTests : TableTest
         }
 
         Assert.True(scene.ButtonContinue.Node.ActiveInTree);
+    }
+
+    // The bot's turn came in played, before the game began to show it: the opponent's clock showed on their board for a moment and went.
+    // A turn shown with no time left runs no clock, which stays at rest at home.
+    [Fact]
+    public void A_turn_shown_with_no_time_left_runs_no_clock()
+    {
+        var display = StartedDisplay();
+        var timer = display.Node.AllInChildren<uSceneGameTurnTimer>().Single();
+        var ring = timer.Node.AllInChildren<Image>().Single(image => image.Sweep == ImageSweep.Clockwise);
+
+        display.StartTurn(Heroes[2], ownerTurn: false, remainingSeconds: 0);
+        for (int frame = 0; frame < 10; frame++)
+        {
+            Assert.Equal(("", 0f, "OwnerClock"), (timer.TextTimer.Text, ring.Amount, timer.Node.Parent!.Name));
+            Host.Step();
+        }
+
+        display.StartTurn(Heroes[2], ownerTurn: false, remainingSeconds: 20);
+        Host.Step();
+        Assert.Equal("OpponentClock", timer.Node.Parent!.Name);
+        Assert.True(ring.Amount > 0.9f, $"The ring of a running turn stands at {ring.Amount}.");
     }
 
     /// <summary>The boards of a match between the four heroes, the owner first, once the match has started.</summary>

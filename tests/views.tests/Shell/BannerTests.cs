@@ -127,13 +127,21 @@ public sealed class BannerTests : KitTest, IDisposable
         Assert.False(shown.Overlaps(tabs), $"The banner at {shown} covers the deck's tabs at {tabs}.");
     }
 
-    /// <summary>A notice of a trophy or a reward comes as the counts on the top bar change: they stay in sight below it.</summary>
-    [Fact]
-    public void A_notice_stands_below_the_top_bar_and_leaves_its_counts_in_sight()
+    /// <summary>
+    /// A notice of a trophy or a reward comes as the counts on the top bar change: they stay in sight below it. The drop-down of a
+    /// challenge lay over the bar: it too leaves the player's name and counts in sight while it asks.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_notice_or_a_challenge_stands_below_the_top_bar_and_leaves_its_counts_in_sight(bool challenge)
     {
+        OfferChallengesAsTheGameDoes();
         Ui.FullScreen(uTopBar.Instance.Node);
         Host.RunFor(1);
-        screen.ShowNotification(new HideInGameNotificationEvent());
+        Assert.True(challenge
+            ? screen.ShowChallengeNotification(new MatchInvitationInboxData(7, 2, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42))
+            : screen.ShowNotification(new HideInGameNotificationEvent()));
         Host.RunFor(1);
 
         var shown = uNotificationView.CurrentlyShown!.Node.Find("Banner")!.GetBox()!.ScreenRect;
@@ -144,6 +152,7 @@ public sealed class BannerTests : KitTest, IDisposable
         }
 
         Assert.True(shown.Center.Y > Display.Height / 2, $"{shown} is not at the top");
+        screen.HideNotification();
     }
 
     /// <summary>A notice after a battle lay over the free orb and the soul gem on home for the seconds that the player looks for them.</summary>
@@ -166,6 +175,44 @@ public sealed class BannerTests : KitTest, IDisposable
         }
 
         Assert.True(shown.Y >= 0 && shown.Top <= Display.Height, $"{shown} is not all on the screen");
+    }
+
+    /// <summary>
+    /// A notice on home stands below the side buttons, just where the heroes' practice button comes in as the player turns to that section,
+    /// and it lay over the button until the heroes stood: it goes from sight, taking no taps, as the sections turn, and comes in again
+    /// clear of what the heroes section shows.
+    /// </summary>
+    [Fact]
+    public void A_notice_stays_off_the_practice_button_as_the_player_turns_from_home_to_the_heroes()
+    {
+        Camera.Node.Active = false;
+        var pager = uScenesManager.Build([.. Enumerable.Range(0, 5).Select(i => (MainSection)i switch
+        {
+            MainSection.Home => uSceneHome.Template,
+            MainSection.Heroes => uSceneHeroes.Template,
+            var other => new Template(() => Ui.Make(new uSceneMain { Type = other })),
+        })]);
+        pager.SwitchScene(MainSection.Home, fireEvent: false, dispatchFSMEvent: false, instant: true);
+        Ui.FullScreen(uTopBar.Instance.Node, uScenesNavigation.Build(pager).Node);
+        Host.RunFor(1);
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        Host.RunFor(1);
+        var banner = uNotificationView.CurrentlyShown!;
+        var plate = banner.Node.Find("Banner")!.GetBox()!;
+        var practice = Stage.Find<uSceneHeroes>()!.ButtonPractice;
+
+        pager.SwitchScene(MainSection.Heroes, fireEvent: false, dispatchFSMEvent: false, instant: false);
+        for (int frame = 0; frame < 120; frame++, Host.Step())
+        {
+            var place = practice.Node.GetBox().ScreenRect;
+            bool drawn = banner.Node.ActiveInTree && BoxGroup.Above(plate.Node).Opacity > 0;
+            Assert.False(drawn && plate.ScreenRect.Overlaps(place), $"Frame {frame}: the banner at {plate.ScreenRect} lies over the practice button at {place}.");
+            bool taken = PointerRouter.HitTest(place.Center) is var (node, _) && node.IsWithin(banner.Node);
+            Assert.False(taken, $"Frame {frame}: the banner takes the tap on the practice button at {place.Center}.");
+        }
+
+        Assert.Same(banner, uNotificationView.CurrentlyShown);
+        Assert.True(BoxGroup.Above(plate.Node).Opacity > 0, "The notice did not come back once the heroes stood.");
     }
 
     /// <summary>
@@ -283,13 +330,7 @@ public sealed class BannerTests : KitTest, IDisposable
     public void A_challenge_that_runs_out_on_the_screen_goes_and_has_the_next_one_offered_at_once()
     {
         EventDispatcher.Posted.Clear();
-        ContainerProvider.Instance.Register<RKFArenasLocalizationBuilder>();
-        ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
-        ContainerProvider.Instance.Register<RKFDialogsLocalizationBuilder>();
-        RKFGround.StorageAccessSlot = new RKFStorageAccessFacade();
-        ContainerProvider.Register<IProviderInstanceLocator>(new ProviderInstanceLocator());
-        ContainerProvider.Providers.RegisterAll(PersistedStorageAccessProvider.CreateLocatorContext());
-        ProviderContainer.GetPersistedStorageAccess()!.AddStorage(new RKFArenasContentStorage(GameServerType.Dev), replaceIfExists: true);
+        OfferChallengesAsTheGameDoes();
         var invitation = new MatchInvitationInboxData(7, 1, "token", MatchInvitationInboxData.InviteMessageType.Initiated, 42)
         {
             CreateTime = ServerTime.Instance.ServerNow - InboxPlugin.InvitationLifetime - TimeSpan.FromSeconds(1),
@@ -353,6 +394,18 @@ public sealed class BannerTests : KitTest, IDisposable
         RKFGround.StorageAccessSlot = null;
         RKFGround.LocalizationSlot = null;
         Dispose();
+    }
+
+    /// <summary>The texts and the arenas that a screen reads to offer a challenge.</summary>
+    private static void OfferChallengesAsTheGameDoes()
+    {
+        ContainerProvider.Instance.Register<RKFArenasLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFGenericLocalizationBuilder>();
+        ContainerProvider.Instance.Register<RKFDialogsLocalizationBuilder>();
+        RKFGround.StorageAccessSlot = new RKFStorageAccessFacade();
+        ContainerProvider.Register<IProviderInstanceLocator>(new ProviderInstanceLocator());
+        ContainerProvider.Providers.RegisterAll(PersistedStorageAccessProvider.CreateLocatorContext());
+        ProviderContainer.GetPersistedStorageAccess()!.AddStorage(new RKFArenasContentStorage(GameServerType.Dev), replaceIfExists: true);
     }
 
     /// <summary>A challenge on the screen as a screen shows one: the pager held, the banner current.</summary>

@@ -22,8 +22,12 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
     private MatchTurnAimInputRoomData? newestAim;
     private bool isShowingAims;
 
-    /// <summary>Set on the main thread as the turn's end comes in: from then on no aim of the turn is shown, only its final one.</summary>
-    private bool isTurnEnded;
+    /// <summary>
+    /// The turn's record is in: the turn was played on the backend, maybe before this game began to show it, as a bot's quick one whose
+    /// record waits for the last shot's playback here. From then on no aim of the turn is shown, only its final one. Set on the thread that
+    /// takes the record, read on the main thread.
+    /// </summary>
+    private volatile bool turnPlayed;
 
     /// <summary>Where the aims are previewed and shown, away from the state machine's thread.</summary>
     internal Action<Action> RunAside { get; set; } = work => Task.Run(work);
@@ -38,20 +42,21 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
     {
         base.OnIn(args);
         lastAimTime = DateTime.MinValue;
-        isTurnEnded = false;
+        turnPlayed = false;
         lock (aimRoot)
             newestAim = null;
     }
 
+    /// <summary>A turn already played when it is shown has no time left to run: its clock would show for a moment and stop.</summary>
     protected override void StartTurn(float remainingSeconds, AimPreviewContainer? aimSettings)
     {
-        ViewController.StartOpponentTurn(Engine.TurnID, Engine.MatchModel.UnitOnTurn!, remainingSeconds, aimSettings);
+        ViewController.StartOpponentTurn(Engine.TurnID, Engine.MatchModel.UnitOnTurn!, turnPlayed ? 0 : remainingSeconds, aimSettings);
         TutorialStep?.OnTurnStart(Engine.NextTurnInfo, false);
     }
 
     protected override IEnumerator OnMatchTurn(DateTime time, MatchTurnRoomData turn)
     {
-        isTurnEnded = true;
+        turnPlayed = true;
         lock (aimRoot)
             newestAim = null;
 
@@ -146,7 +151,7 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
             Engine.ComputeAimPreview(input);
         Ground.Dispatcher.MainThreadExecute(() =>
         {
-            if (TransitionRequested || isTurnEnded)
+            if (TransitionRequested || turnPlayed)
                 return;
 
             ViewController.ShowOpponentAim(aim.TurnInput, aim.TurnInput?.AimPreview, isFinal: false);

@@ -11,11 +11,12 @@ public sealed class uNotificationView : Poolable
 
     private static readonly AnimationGraph Slide = new AnimationGraph(
             new Clip("Rest").Opacity((0, 0)),
+            new Clip("Aside").Opacity((0, 0)),
             new Clip("Show").On("Banner").Y((0, 600), (0.35f, 0, Ease.OutBack)),
             new Clip("Hide").On("Banner").Y((0, 0), (0.25f, 600, Ease.InBack)).OnSelf().CallAtEnd<uNotificationView>(view => view.OnHideEnded()),
             new Clip("ShowBelow").On("Banner").Y((0, -600), (0.35f, 0, Ease.OutBack)),
             new Clip("HideBelow").On("Banner").Y((0, 0), (0.25f, -600, Ease.InBack)).OnSelf().CallAtEnd<uNotificationView>(view => view.OnHideEnded()))
-        .Triggered("Show", "Hide", "ShowBelow", "HideBelow");
+        .Triggered("Show", "Hide", "ShowBelow", "HideBelow", "Aside");
 
     public static readonly Template<uNotificationView> Template = new(() => View<uNotificationView>(v => Make(new Canvas()).Sorted(SortLayer.CameraUI_3, ScreenOrder.Banner).Fill().With(
         v.Background = Skin.Veil().Blocking(),
@@ -81,14 +82,19 @@ public sealed class uNotificationView : Poolable
         return true;
     }
 
-    /// <summary>Stands at once where <see cref="SlideIn"/> would bring it now, or slides out the way it came where that has no room.</summary>
-    public void MoveTo(Rect? keepClear, float top = 0, float bottom = 0)
+    /// <summary>
+    /// Goes from sight at once, and takes no taps, while the sections turn under it: where it stood, what the section coming in has there,
+    /// as a button, would lie under it. <see cref="ComeBack"/> brings it in again.
+    /// </summary>
+    public void StepAside() => Animator.SetTrigger("Aside");
+
+    /// <summary>Slides in again where <see cref="SlideIn"/> would bring it now, or goes for good where that has no room.</summary>
+    public void ComeBack(Rect? keepClear, float top = 0, float bottom = 0)
     {
-        bool wasBelow = below;
         if (Place(keepClear, top, bottom))
-            return;
-        below = wasBelow;
-        SlideOut();
+            Animator.SetTrigger(below ? "ShowBelow" : "Show");
+        else
+            OnHideEnded();
     }
 
     private bool Place(Rect? keepClear, float top, float bottom)

@@ -134,8 +134,10 @@ public sealed class uToastCoregameTurn : uToastBase
     /// </summary>
     private void Open(float open)
     {
+        opened = open;
         var band = background.Box;
-        band.SizeOffset = new Vector2(0, (open - 1) * thickness * uSceneGame.BandHeight);
+        band.SizeOffset = new Vector2(-leftInset, (open - 1) * thickness * uSceneGame.BandHeight);
+        band.Position = new Vector2(leftInset / 2, 0);
         // A band just built has its words laid out only later in its first frame.
         if (words.Height <= 0)
             words.LayOutNow();
@@ -328,9 +330,44 @@ public sealed class uToastCoregameTurn : uToastBase
         var between = Place(heroes, screen, BoardsReach, thinnest);
         if (Covered(heroes, screen, between.Rise, between.Thickness * uSceneGame.BandHeight) <= 0)
             return between;
-        float overBoard = eitherBoard ? Rise(heroes, screen, boards: 0) : OverOpponentsBoard(heroes, screen);
+        if (!eitherBoard)
+            return (OverOpponentsBoard(heroes, screen), 1);
+        float overBoard = Rise(heroes, screen, boards: 0);
         return Covered(heroes, screen, overBoard, uSceneGame.BandHeight) <= 0 ? (overBoard, 1) : between;
     }
+
+    /// <summary>
+    /// How far in from the screen's left a turn's band over the opponent's board begins: past their name plate, with a gap, so that
+    /// their name reads all the while; none where the band lies clear of the plate, or the plate is not in sight. A band that lies down
+    /// the screen from <paramref name="bottom"/> to <paramref name="top"/> (y up).
+    /// </summary>
+    internal static float BesidePlate(Rect plate, float bottom, float top) =>
+        plate.IsEmpty || plate.Y >= top || plate.Top <= bottom ? 0 : plate.Right + PlateGap + (BandWidth - Display.Width) / 2;
+
+    /// <summary>Screen units between the opponent's name plate and a band that lies beside it.</summary>
+    internal const float PlateGap = 16;
+
+    /// <summary>How far the band's face begins in from its left end, beside the opponent's plate; none across the table.</summary>
+    private float leftInset;
+
+    /// <summary>
+    /// Narrows the band's face beside the opponent's plate and sets its words in what is left of it, clear of the controls at the
+    /// board's right end; the words shrink to that room.
+    /// </summary>
+    private void KeepBesidePlate()
+    {
+        float bottom = Display.Height / 2 + rise - thickness * uSceneGame.BandHeight / 2, top = bottom + thickness * uSceneGame.BandHeight;
+        var plate = !overBoards && Stage.Find<uSceneGame>() is { } display ? display.OpponentPlatePlace : default;
+        leftInset = BesidePlate(plate, bottom, top);
+        float face = BandWidth - leftInset, left = leftInset - (BandWidth - Display.Width) / 2;
+        float from = leftInset > 0 ? left + PlateGap : WordsMargin, to = Display.Width - WordsMargin;
+        words.Width = to - from;
+        words.AnchorMin = words.AnchorMax = new Vector2(((from + to) / 2 - left) / face, 0.5f);
+        Open(opened);
+    }
+
+    /// <summary>The share of its height to which the band has opened.</summary>
+    private float opened;
 
     private (float Rise, float Thickness) PlaceHere(IReadOnlyList<(Rect Place, int Weight)> heroes) =>
         Lay(heroes, Display.Height, overBoards, Thinnest);
@@ -374,12 +411,14 @@ public sealed class uToastCoregameTurn : uToastBase
         var box = Node.Get<Box>()!;
         box.Position = new Vector2(box.Position.X, rise);
         box.Height = thickness * uSceneGame.BandHeight;
+        KeepBesidePlate();
     }
 
     // As the band first lies down it is as see-through as it will be there; later it fades to that over a moment.
     private void SeeThroughOver(IReadOnlyList<(Rect Place, int Weight)> heroes, bool atOnce)
     {
-        float wanted = Covered(heroes, Display.Height, rise, thickness * uSceneGame.BandHeight) > 0 ? OverHeroesOpacity : 1;
+        // A turn's band reads whole wherever it lies: over the heroes its face, see-through, let their heads show through its words.
+        float wanted = overBoards && Covered(heroes, Display.Height, rise, thickness * uSceneGame.BandHeight) > 0 ? OverHeroesOpacity : 1;
         Tint(atOnce ? wanted : Maths.Lerp(opacity, wanted, 1 - MathF.Exp(-SeeThroughRate * Clock.UnscaledDelta)));
     }
 

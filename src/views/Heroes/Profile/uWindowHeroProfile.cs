@@ -114,8 +114,13 @@ public sealed partial class uWindowHeroProfile : uWindow
     public void LayOutAbilityUnlocked() => ShowUnlockLine(false);
 
     // The line keeps its room when it goes, so that the window stands one size whether the ability is locked or not: shrunk as the line
-    // went with an upgrade, its buttons would jump from under the pointer.
-    private void ShowUnlockLine(bool shown) => abilityLock.GetOrAdd<BoxGroup>().Opacity = shown ? 1 : 0;
+    // went with an upgrade, its buttons would jump from under the pointer. The room moves to the foot of the ability's well, so that the
+    // description stands right under the ability's name rather than below an empty line.
+    private void ShowUnlockLine(bool shown)
+    {
+        abilityLock.GetOrAdd<BoxGroup>().Opacity = shown ? 1 : 0;
+        abilityLock.SiblingIndex = shown ? labelAbilityName.Node.Parent!.SiblingIndex + 1 : int.MaxValue;
+    }
 
     public bool IsUnknown
     {

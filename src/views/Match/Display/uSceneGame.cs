@@ -77,6 +77,9 @@ public sealed class uSceneGame : uSceneMatch
 
     /// <summary>The opponent's board, with their name, their cards, the button to give up and, through their turns, the turn's clock.</summary>
     public Box OpponentBoard { get; private set; } = null!;
+    /// <summary>Where the opponent's name plate shows on the screen (y up), as it stands; empty while the boards are away.</summary>
+    internal Rect OpponentPlatePlace => Node.ActiveInTree ? OpponentView.Plate.GetBox().ScreenRect : default;
+
     public uSceneGamePlayer OwnerView { get; private set; } = null!;
     public uSceneGamePlayer OpponentView { get; private set; } = null!;
     public short PlayerIndex { get; private set; }
@@ -127,13 +130,17 @@ public sealed class uSceneGame : uSceneMatch
         Node.Get<Animator>()!.ShowOrHide(true);
     }
 
+    /// <param name="remainingSeconds">None left, as for a turn already played when it is shown: no clock runs, and it stays at rest at home.</param>
     public void StartTurn(MatchUnit unitOnTurn, bool ownerTurn, float remainingSeconds)
     {
         (this.ownerTurn, selectedCard) = (ownerTurn, cardsByUnitIndex.GetValueOrDefault(unitOnTurn.UnitIndex));
         // The clock stands on the board of the side whose time runs, in its colour: the opponent's, counting down on the player's own
         // board, read as the player's own time running out.
-        timer.Node.SetParent(ownerTurn ? ownerClock.Node : opponentClock.Node);
-        timer.StartTimer(ownerTurn, remainingSeconds);
+        bool runs = remainingSeconds > 0;
+        timer.StopTimer();
+        timer.Node.SetParent(ownerTurn || !runs ? ownerClock.Node : opponentClock.Node);
+        if (runs)
+            timer.StartTimer(ownerTurn, remainingSeconds);
         aiming = true;
         WarnLastChance(ownerTurn ? null : awayLine);
 
