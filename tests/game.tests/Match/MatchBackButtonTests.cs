@@ -61,6 +61,9 @@ public sealed class MatchBackButtonTests : TutorialTest
 
         public List<string> Calls { get; } = [];
 
+        /// <summary>The turn inputs of the opponent's aims shown, in order.</summary>
+        public List<object?> OpponentAims { get; } = [];
+
         public object Proxy { get; private set; } = null!;
 
         public static MatchView Create(bool windowOpen, bool cameUpAfterPress = false)
@@ -76,6 +79,8 @@ public sealed class MatchBackButtonTests : TutorialTest
             if (method?.Name is nameof(IMatchViewController.TryClosePopups) or nameof(IMatchViewController.OpenLeaveMatch)
                 or nameof(IMatchViewController.StopTurnClock))
                 Calls.Add(method.Name);
+            if (method?.Name == nameof(IMatchViewController.ShowOpponentAim))
+                OpponentAims.Add(args![0]);
             if (method?.Name == nameof(IMatchViewController.CameUpAfter) && cameUpAfterPress)
                 Calls.Add(method.Name);
             return method?.Name == nameof(IMatchViewController.TryClosePopups) ? windowOpen

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Reflection;
+using System.Threading.Tasks;
+using TurnInput = Tavesh.Multiplayer.Game.Match.TurnInput;
 using Tavesh.Multiplayer.Rooms.Messages;
 using Tavesh.Playground.Rookfield.StateMachine.Match;
 using Tavesh.SDK.Plinth.Playground.Controller;
@@ -28,5 +30,45 @@ public sealed class OpponentShotTests : TutorialTest
         Assert.True(ending.MoveNext());
 
         Assert.Equal("StopTurnClock", string.Join(' ', view.Calls));
+    }
+
+    // The opponent dragged quickly on a busy machine: each aim was previewed and shown on the state machine's thread before the next
+    // event, the aims queued up faster than they were shown, and the shot's record waited behind them. The opponent's last aim stood
+    // for seconds after the shot and their clock ran on. Now the aims are shown aside: one that a newer aim overtakes is never shown,
+    // nor any once the shot has come in, and the shot's record is taken while they wait.
+    [Theory]
+    [InlineData(1, false, 1)]
+    [InlineData(3, false, 1)]
+    [InlineData(3, true, 0)]
+    public async Task Aims_waiting_to_be_shown_give_way_to_newer_ones_and_to_the_shot(int aims, bool shotCameIn, int shown)
+    {
+        var view = MatchBackButtonTests.MatchView.Create(windowOpen: false);
+        List<Action> aside = [];
+        var controller = new OpponentAimingStateController { RunAside = aside.Add };
+        ((IFSMStateController)controller).Setup(() => new MatchModel(), events);
+        ((IFSMStateController)controller).SetupViewController((IViewController)view.Proxy);
+        var handler = typeof(OpponentAimingStateController).GetMethod("OnMatchTurnAimInput", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+        var sent = Enumerable.Range(0, aims).Select(_ => new MatchTurnAimInputRoomData(new TurnInput(null, null))).ToList();
+        foreach (var aim in sent)
+            Assert.True(((EventProcessingResult)handler.Invoke(controller, [DateTime.UtcNow, aim])!).IsCompleted);
+        if (shotCameIn)
+        {
+            var ending = (IEnumerator)typeof(OpponentAimingStateController).GetMethod("OnMatchTurn", BindingFlags.Instance | BindingFlags.NonPublic)!
+                .Invoke(controller, [DateTime.UtcNow, new MatchTurnRoomData()])!;
+            Assert.True(ending.MoveNext());
+        }
+
+        // The state machine's thread has shown nothing, and left one worker to show what is newest.
+        Assert.Empty(view.OpponentAims);
+        var showing = Task.Run(Assert.Single(aside));
+        Rookfield.Testing.Eventually.True(() =>
+        {
+            (Tavesh.Core.ApplicationFrameworkCore.DispatcherX as Tavesh.SDK.Threading.Dispatcher)?.Dispatch();
+            return showing.IsCompleted;
+        });
+
+        await showing;
+        Assert.Equal(sent.TakeLast(shown).Select(aim => (object?)aim.TurnInput), view.OpponentAims);
     }
 }

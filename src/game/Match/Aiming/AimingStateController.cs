@@ -20,6 +20,7 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
 
     private Routine? prepareTurnCoroutine;
     private volatile bool isPrepareTurnRunning;
+    private volatile bool isPlayingBeforeTurn;
 
     /// <summary>How long an event waits before it looks again whether the turn has been prepared.</summary>
     protected static TimeSpan EventDeferTime => TimeSpan.FromMilliseconds(200);
@@ -73,6 +74,7 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
         }
 
         isPrepareTurnRunning = true;
+        isPlayingBeforeTurn = true;
         prepareTurnCoroutine = Routines.Run(PrepareTurnCoroutine(remainingSeconds));
     }
 
@@ -81,6 +83,7 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
         base.OnOut(args);
         DestroyCoroutine(ref prepareTurnCoroutine, nameof(PrepareTurnCoroutine));
         isPrepareTurnRunning = false;
+        isPlayingBeforeTurn = false;
         ViewController.FinishAiming();
         Logger.WriteDebug("MatchStateController", "FinishAiming");
     }
@@ -103,13 +106,15 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
             yield return Playback.ProcessEventsUpTill(events, (events[^1].Time / 1000f) + 1);
         }
 
+        isPlayingBeforeTurn = false;
+
         // A game that has played back what came before the turn sooner than the backend reckoned waits for the turn to begin, so that both
         // players' games open it together, and its clock starts at the turn's whole time as the other's does.
-        for (float held = 0; !TransitionRequested && held < LongestHoldSeconds && SecondsSinceTurnStart < 0; held += Clock.UnscaledDelta)
+        for (float held = 0; !TransitionRequested && !MatchEnded && held < LongestHoldSeconds && SecondsSinceTurnStart < 0; held += Clock.UnscaledDelta)
             yield return null;
 
         isPrepareTurnRunning = false;
-        if (!TransitionRequested)
+        if (!TransitionRequested && !MatchEnded)
             StartTurn(TurnSecondsLeft(Math.Min(remainingSeconds, SecondsLeft)), Engine.CurrentTurnAimSettings);
     }
 
@@ -126,9 +131,13 @@ public abstract class AimingStateController<TNextState> : MatchRunningStateContr
     private float SecondsSinceTurnStart =>
         RoomManager is RKFOnlineRoomManager ? Engine.SecondsSinceTurnStart(SecondsLeft, Ground.ServerTime.ServerNow) : 0;
 
+    /// <summary>
+    /// Waits only for what is played back before the turn, which the end's record would cut short. The wait for the turn to begin is no
+    /// reason: a give-up that came in then was told only once the other player's clock ran, seconds after the backend had sent it.
+    /// </summary>
     private EventProcessingResult OnMatchEnd(DateTime time, MatchEndRoomData end)
     {
-        if (IsPrepareTurnRunning)
+        if (isPlayingBeforeTurn)
             return EventProcessingResult.Defer(EventDeferTime);
 
         MatchEnded = true;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Threading;
+using System.Threading.Tasks;
 using Plinth;
 using Tavesh.Multiplayer.Game.Match;
 using Tavesh.Multiplayer.Rooms.Messages;
@@ -14,13 +15,22 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
     private const int FinalAimMultiplier = 10;
     private const float ShortestWaitSeconds = 0.02f;
 
+    private readonly Lock aimRoot = new();
     private DateTime lastAimTime;
+
+    // The newest aim not yet shown, and whether a worker is showing aims; both under aimRoot.
+    private MatchTurnAimInputRoomData? newestAim;
+    private bool isShowingAims;
 
     /// <summary>
     /// The turn's record is in: the turn was played on the backend, maybe before this game began to show it, as a bot's quick one whose
-    /// record waits for the last shot's playback here. Set on the thread that takes the record, read on the main thread.
+    /// record waits for the last shot's playback here. From then on no aim of the turn is shown, only its final one. Set on the thread that
+    /// takes the record, read on the main thread.
     /// </summary>
     private volatile bool turnPlayed;
+
+    /// <summary>Where the aims are previewed and shown, away from the state machine's thread.</summary>
+    internal Action<Action> RunAside { get; set; } = work => Task.Run(work);
 
     protected override void OnRegisterEvents(IFSMStateControllerEventsBuilder builder)
     {
@@ -33,6 +43,8 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
         base.OnIn(args);
         lastAimTime = DateTime.MinValue;
         turnPlayed = false;
+        lock (aimRoot)
+            newestAim = null;
     }
 
     /// <summary>A turn already played when it is shown has no time left to run: its clock would show for a moment and stop.</summary>
@@ -45,6 +57,9 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
     protected override IEnumerator OnMatchTurn(DateTime time, MatchTurnRoomData turn)
     {
         turnPlayed = true;
+        lock (aimRoot)
+            newestAim = null;
+
         for (int waits = 0; waits < MostPrepareWaits && IsPrepareTurnRunning; waits++)
             yield return Wait.Seconds((float)EventDeferTime.TotalSeconds);
 
@@ -80,20 +95,67 @@ public sealed class OpponentAimingStateController : AimingStateController<Oppone
         return seconds < ShortestWaitSeconds ? 0 : seconds;
     }
 
+    /// <summary>
+    /// The state machine's thread only keeps the aim, and goes on at once to what came after it. Previewed and shown there, one aim after
+    /// another, the aims of a quick drag on a busy machine queued up faster than they were shown, and the turn's end waited behind them:
+    /// the opponent's last aim stood for seconds after their shot, and their clock ran on. An aim that a newer one overtakes while another
+    /// is shown is not shown at all.
+    /// </summary>
     private EventProcessingResult OnMatchTurnAimInput(DateTime time, MatchTurnAimInputRoomData aim)
+    {
+        bool startShowing;
+        lock (aimRoot)
+        {
+            newestAim = aim;
+            startShowing = !isShowingAims;
+            isShowingAims = true;
+        }
+
+        if (startShowing)
+            RunAside(ShowNewestAims);
+        return EventProcessingResult.Accept();
+    }
+
+    private void ShowNewestAims()
+    {
+        while (TakeNewestAim() is { } aim)
+        {
+            try
+            {
+                ShowAim(aim);
+            }
+            catch (Exception e)
+            {
+                Logger.WriteWarning(e, "OpponentAimingStateController.ShowNewestAims");
+            }
+        }
+    }
+
+    private MatchTurnAimInputRoomData? TakeNewestAim()
+    {
+        lock (aimRoot)
+        {
+            var aim = newestAim;
+            newestAim = null;
+            isShowingAims = aim is not null;
+            return aim;
+        }
+    }
+
+    private void ShowAim(MatchTurnAimInputRoomData aim)
     {
         for (int waits = 0; waits < MostPrepareWaits && IsPrepareTurnRunning; waits++)
             Thread.Sleep(EventDeferTime);
 
-        Engine.ComputeAimPreview(aim.TurnInput);
+        if (aim.TurnInput is { IsValid: true } input)
+            Engine.ComputeAimPreview(input);
         Ground.Dispatcher.MainThreadExecute(() =>
         {
-            if (TransitionRequested)
+            if (TransitionRequested || turnPlayed)
                 return;
 
-            ViewController.ShowOpponentAim(aim.TurnInput, aim.TurnInput.AimPreview, isFinal: false);
+            ViewController.ShowOpponentAim(aim.TurnInput, aim.TurnInput?.AimPreview, isFinal: false);
             lastAimTime = DateTime.UtcNow;
         });
-        return EventProcessingResult.Accept();
     }
 }
