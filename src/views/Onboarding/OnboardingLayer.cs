@@ -23,8 +23,8 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private OnboardingGuidedMessage? onBoardingMessageGame;
     private OnboardingAimingArrow? onboardingAimPreview;
     private Routine? timeout, handRoutine, spotlightRoutine, hintRoutine;
-    private int shadeDroppedFrame = int.MinValue;
-    private int wordsDroppedFrame = int.MinValue;
+    // The frames in which the last light and the last words went, if any did: the first of each is no hand-over.
+    private int? shadeDroppedFrame, wordsDroppedFrame;
     private volatile bool holdsBanners;
     private OnboardingHandData handComing;
     private SpotlightData spotlightComing;
@@ -65,16 +65,20 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// tap area answers as always.
     /// </summary>
     /// <remarks>
-    /// Once the tutorial leaves every section open, as at its close, the light only suggests what to press: the tabs and the rest of the
-    /// screen answer too, rather than do nothing for a player who goes elsewhere.
+    /// At the tutorial's last word, which only shows where the battles start, the light suggests what to press: the tabs and the rest of
+    /// the screen answer too, rather than do nothing for a player who goes elsewhere. Before it, every step waits on what its light holds,
+    /// as the free orb of the gift, even where it leaves every section open: a press beside the light, as on the player's name in the top
+    /// bar, would take the player away from it.
     /// </remarks>
     internal bool Admits(Node node, Vector2 screen, PointerUse use) =>
-        node.IsWithin(Node) || spotlight is not { IsShown: true } shown || !shown.IsAlive() || LeavesEverySectionOpen()
+        node.IsWithin(Node) || spotlight is not { IsShown: true } shown || !shown.IsAlive() || LightOnlySuggests()
         || shown.Admits(node, screen, use);
 
-    /// <summary>Whether the tutorial's present step lets the player into every section; a seam for the tests.</summary>
-    internal static Func<bool> LeavesEverySectionOpen { get; set; } =
-        () => RKFGround.OnboardingManager is { CurrentStep: not null, State.EnabledMainSections: null };
+    /// <summary>Whether the tutorial stands at its last step, whose light only suggests what to press.</summary>
+    private static bool LightOnlySuggests() => Tutorial() is { CurrentStep: not null, State.IsLastStep: true };
+
+    /// <summary>The tutorial that runs, if one does; a seam for the tests.</summary>
+    internal static Func<Tavesh.Playground.Rookfield.Managers.IOnboardingManager?> Tutorial { get; set; } = () => RKFGround.OnboardingManager;
 
     /// <summary>Ends every wait and removes the containers and the arrow. Message and hand hang under the screens and stay.</summary>
     public void DestroyComponents()
@@ -293,6 +297,7 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         message.UnderWindow = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? HeroesOnTable.AreUnderWindow : null;
         message.HeldBack = hint.ComponentKey == ComponentsKeys.MatchGuideMessage ? RKF.Redesign.uToastCoregameTurn.IsUp
             : hint.ComponentKey == ComponentsKeys.MatchEndGuide ? () => Stage.Find<RKF.Redesign.uSceneMatchEnd>() is { IsComingIn: true }
+            : hint.DelaySec > 0 ? () => IsSettlingInMenus(element)
             : null;
         message.PassingOver = hint.ComponentKey == ComponentsKeys.MatchGuideMessage
             ? () => [.. RKF.Redesign.uToastCoregameTurn.ShownPlaces(), .. HeroesOnTable.WhileAiming()]
@@ -301,6 +306,15 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
         if (hint.Type == OnboardingHintData.HintType.GuidedBottomDirection)
             coreGameHintBg.Active = true;
     }
+
+    /// <summary>
+    /// Whether the place of words in the menus is still to be known: while the window that holds their element pops in, what they keep
+    /// off is still on its way to where it rests; while a light on an element in sight waits for its delay, the place that it will hug,
+    /// which the words keep off, may still change. The words come in once both stand, at the place where they stay, and never before the
+    /// light that shows what they speak of. Words that follow words just up come in at once, where the old ones stood.
+    /// </summary>
+    private bool IsSettlingInMenus(OnboardingItem element) =>
+        element.IsAlive() && element.Node.InParents<uWindow>() is { IsComingIn: true } || Coming(spotlightRoutine, spotlightComing.ComponentKey) is not null;
 
     /// <summary>
     /// What a message in the menus keeps off: the element the player is asked to click, then the marked elements, then every word and

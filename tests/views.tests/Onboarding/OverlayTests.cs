@@ -1,5 +1,8 @@
 using System.Threading.Tasks;
 using Tavesh;
+using Tavesh.Collections;
+using Tavesh.Multiplayer.Game.Heroes;
+using Tavesh.Multiplayer.Rewards.Entities;
 using Tavesh.Runtime;
 using Tavesh.Threading;
 using Tavesh.SDK;
@@ -98,14 +101,14 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>The tutorial's first orb, as its window shows it before the timer starts.</summary>
-    private RKF.Redesign.uWindowOrb ShowSproutOrbWindow()
+    private RKF.Redesign.uWindowOrb ShowSproutOrbWindow(bool popping = false)
     {
         ShowTextsAsKeys<Tavesh.Playground.Rookfield.Impl.PlayGround.Translations.RKFProductsLocalizationBuilder>();
         var window = RKF.Redesign.uWindowOrb.Template.Create(FullScreen());
         (window.Title, window.SubTitle, window.Contains) = ("Sprout Orb", "Arena 1", "Contains");
         window.ShowContents(new(new() { [Tavesh.Multiplayer.Game.Heroes.HeroRewardRarity.Common] = new(1, 2) }, null, new(5, 5), null));
         (window.ButtonUnlockNow.Node.Active, window.ButtonUnlock.LabelPrice!.AmountFormatted) = (false, "5s");
-        window.Show(useAnimator: false);
+        window.Show(useAnimator: popping);
         return window;
     }
 
@@ -178,8 +181,48 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(shown.Left >= 0 && shown.Bottom >= 0 && shown.Right <= Display.Width && shown.Top <= Display.Height, $"{shown}");
     }
 
+    /// <summary>
+    /// As the tutorial's orb and hero windows, which pop in as the step puts up its words, the hand and the light: the words come in
+    /// once the window stands and the light is up, in the first frame they are drawn at the place where they rest, and not before the
+    /// light.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Words_over_a_window_that_pops_in_are_first_drawn_where_they_rest_and_not_before_the_light(bool upgrade)
+    {
+        if (upgrade)
+            ShowUpgradeOnOffer(popping: true);
+        else
+            ShowSproutOrbWindow(popping: true);
+        var (guide, hand, light) = upgrade
+            ? (ComponentsKeys.HeroProfileUpgradeButtonSpotlight, ComponentsKeys.HeroProfileUpgradeButtonHand, ComponentsKeys.HeroProfileUpgradeButtonSpotlight)
+            : (ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonHand, ComponentsKeys.OrbProfileUnlockButtonSpotlight);
+        layer.ShowHint(new("Click Unlock to start the timer.", guide, upgrade ? 0.3f : 0.4f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(hand, OnboardingHandData.HandType.TappingHand, upgrade ? 0.4f : 0.6f));
+        layer.ShowSpotLight(new(light, Context.Meta, 1.5f, 5, upgrade ? 0.5f : 0.7f, false));
+
+        Rect? first = null;
+        for (int frame = 0; frame < 120 && first is null; frame++)
+        {
+            Host.Step();
+            if (layer.Message is { } message && message.Node.ActiveInTree && message.Node.Get<Animator>()!.State != "Hidden")
+            {
+                first = message.Node.Get<Box>()!.ScreenRect;
+                Assert.True(layer.Spotlight is { IsShown: true }, $"In frame {frame} the words came in before the light.");
+            }
+        }
+
+        Host.RunFor(2);
+        var rest = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        Assert.NotNull(first);
+        Assert.True(Vector2.Distance(first.Value.Center, rest.Center) < 1 && Math.Abs(first.Value.Width - rest.Width) < 1,
+            $"The words were first drawn at {first} and rest at {rest}.");
+    }
+
     /// <summary>The tutorial's first upgrade, as the hero's window offers it: enough cards, and the gains of the next level beside the stats.</summary>
-    private RKF.Redesign.uWindowHeroProfile ShowUpgradeOnOffer()
+    private RKF.Redesign.uWindowHeroProfile ShowUpgradeOnOffer(bool popping = false)
     {
         ShowTextsAsKeys<Tavesh.Playground.Rookfield.Impl.PlayGround.Translations.RKFHeroesLocalizationBuilder>();
         var window = RKF.Redesign.uWindowHeroProfile.Template.Create(FullScreen());
@@ -188,7 +231,7 @@ public sealed class OverlayTests : KitTest, IDisposable
         (window.SpeedValue, window.WeightValue, window.SizeValue) = ("Fast", "Medium", "Medium");
         (window.DamageValue, window.HealthValue, window.DamageAdditionValue, window.HealthAdditionValue) = (9, 50, 1, 5);
         (window.AbilityName, window.AbilityDesc) = ("Wail", "When she comes to rest, her scream deals 3 damage to every enemy nearby.");
-        window.Show(useAnimator: false);
+        window.Show(useAnimator: popping);
         return window;
     }
 
@@ -462,16 +505,17 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
-    /// As the close of the tutorial, which lights the battle button while every section is open: a press beside the light answers, as a
+    /// As the gift of the free orb, which leaves every section open but waits on its light: a press beside it, as on the player's name
+    /// in the top bar, is refused. At the tutorial's last word, which lights the battle button, a press beside the light answers, as a
     /// tab does, rather than do nothing.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Under_a_spotlight_a_press_beside_it_answers_once_every_section_is_open(bool everySectionOpen)
+    public void Under_a_spotlight_a_press_beside_it_answers_only_at_the_tutorials_last_step(bool lastStep)
     {
-        var before = OnboardingLayer.LeavesEverySectionOpen;
-        OnboardingLayer.LeavesEverySectionOpen = () => everySectionOpen;
+        var before = OnboardingLayer.Tutorial;
+        OnboardingLayer.Tutorial = () => StandingAt.Step(lastStep);
         try
         {
             var events = new List<string>();
@@ -484,12 +528,40 @@ public sealed class OverlayTests : KitTest, IDisposable
 
             Tap(tab);
             Tap(lit);
-            Assert.Equal(everySectionOpen ? ["tab click", "lit click"] : ["lit click"], events);
+            Assert.Equal(lastStep ? ["tab click", "lit click"] : ["lit click"], events);
         }
         finally
         {
-            OnboardingLayer.LeavesEverySectionOpen = before;
+            OnboardingLayer.Tutorial = before;
         }
+    }
+
+    /// <summary>A tutorial that stands at one of its two closing steps, which leave every section open.</summary>
+    private sealed class StandingAt(bool last) : Tavesh.Playground.Rookfield.Managers.IOnboardingManager, Tavesh.Playground.Rookfield.Managers.IOnboardingState
+    {
+        public static StandingAt Step(bool last) => new(last);
+
+        public Tavesh.Playground.Rookfield.Managers.IOnboardingState State => this;
+        public Tavesh.Playground.Rookfield.Managers.IOnboardingStep CurrentStep { get; } =
+            last ? new Tavesh.Playground.Rookfield.Managers.Onboarding.Steps.OutroMenuStep() : new Tavesh.Playground.Rookfield.Managers.Onboarding.Steps.OutroOpenFreeChestMenuStep();
+        public void Reset() { }
+        public bool Init() => true;
+        public bool IsOnboardingFinished => true;
+        public int ProgressIndex => last ? 18 : 17;
+        public bool IsLastStep => last;
+        public int TotalSteps => 19;
+        public bool IsStartDirectlyToMatch => false;
+        public bool HoldsBanners => true;
+        public bool IsClientDrivenMatchPhase => true;
+        public Collection<Hero>? OwnerHeroesDeck => null;
+        public Collection<MainSection>? EnabledMainSections => null;
+        public bool AreArenasAvailable => true;
+        public bool IsMatchAvailable => last;
+        public int FinishedMatches => 0;
+        public bool FreeInstantOrbUnlock => false;
+        public Tavesh.Playground.Rookfield.Impl.Game.Rooms.Onboarding.RKFOnboardingRoomBase? GetOnboardingRoom(Identifier roomID, CustomTable? properties) => null;
+        public UserMatchReward? GetMatchWonReward() => null;
+        public int? DeckHeroesMet => null;
     }
 
     /// <summary>As the arenas' list under the window's lit close button: it may be read through, but what lies on it does not answer.</summary>

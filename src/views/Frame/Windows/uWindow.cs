@@ -41,6 +41,11 @@ public abstract class uWindow : BaseView
 
     public bool HideInProgress { get; set; }
 
+    /// <summary>Whether it is still popping in, so that what stands beside it has not reached its resting place yet.</summary>
+    public bool IsComingIn => popping && Shown && Animator is { IsLive: true } animator && animator.IsIn("Show");
+
+    private bool popping;
+
     /// <summary>How often the windows manager has handed it out, which tells one user from the next.</summary>
     public int Uses { get; internal set; }
 
@@ -89,6 +94,7 @@ public abstract class uWindow : BaseView
         (Node.Active, Node.LocalScale, Shown, Cleared, Group.Opacity, Group.Interactable) = (true, Vector3.One, true, false, 1, true);
         // A window may come up by itself, as a notice or a question, over what the player was about to tap.
         PointerRouter.RefusePressesFor(uButton.DoubleClickSeconds);
+        popping = animates;
         if (animates)
             PoseShowing(Animator!);
     }
@@ -111,6 +117,7 @@ public abstract class uWindow : BaseView
             return;
 
         (Shown, Group.Interactable, SortingLayer) = (false, false, restingLayer);
+        popping = false;
         if (useAnimator && Animator is { IsLive: true } animator)
         {
             animator.ResetTrigger("Show");
@@ -125,6 +132,7 @@ public abstract class uWindow : BaseView
     /// <summary>The "Show" clip ends with this.</summary>
     public virtual void ShowComplete()
     {
+        popping = false;
         OnShowCompleted?.Invoke();
         SortingLayer = restingLayer;
     }
