@@ -72,7 +72,9 @@ public static class HeroesOnTable
     /// </summary>
     public static Rect Middle()
     {
-        var field = MatchTableView.FieldArea;
+        if (Table() is not { } shown)
+            return default;
+        var field = shown.FloorArea;
         return OnScreen(field with { Y = -field.Height * MiddleShare / 2, Height = field.Height * MiddleShare });
     }
 
@@ -83,13 +85,28 @@ public static class HeroesOnTable
     /// The floor inside the walls, where the heroes move and the shots travel, in bands across it from wall to wall, in screen units
     /// (y up): what lies over more bands hides more of it. None without a table in sight.
     /// </summary>
-    public static IEnumerable<Rect> FloorBands()
+    public static IEnumerable<Rect> FloorBands() => Table() is { } shown ? Bands(OnScreen(shown.FloorArea)) : [];
+
+    /// <summary>
+    /// The table's walls above and below its floor, with what stands on them, as the houses over the top wall, from the floor's edge to
+    /// the board beyond it, in bands as the floor's, in screen units (y up): the shots rebound from them, and words there hide the arena
+    /// that the player sees. None without a table in sight.
+    /// </summary>
+    public static IEnumerable<Rect> WallBands(Rect opponentsBoard, Rect ownersBoard)
     {
-        var floor = OnScreen(MatchTableView.FieldArea);
-        if (floor.IsEmpty)
+        if (Table() is not { } shown || OnScreen(shown.FloorArea) is not { IsEmpty: false } floor)
+            return [];
+        float top = opponentsBoard.IsEmpty ? floor.Top : Math.Max(floor.Top, opponentsBoard.Y);
+        float bottom = ownersBoard.IsEmpty ? floor.Y : Math.Min(floor.Y, ownersBoard.Top);
+        return Bands(floor with { Y = floor.Top, Height = top - floor.Top }).Concat(Bands(floor with { Y = bottom, Height = floor.Y - bottom }));
+    }
+
+    private static IEnumerable<Rect> Bands(Rect place)
+    {
+        if (place.IsEmpty || place.Height <= 0)
             yield break;
-        for (float bottom = floor.Y; bottom < floor.Top; bottom += FloorBand)
-            yield return floor with { Y = bottom, Height = Math.Min(FloorBand, floor.Top - bottom) };
+        for (float bottom = place.Y; bottom < place.Top; bottom += FloorBand)
+            yield return place with { Y = bottom, Height = Math.Min(FloorBand, place.Top - bottom) };
     }
 
     /// <summary>The height of a band of the floor, in screen units.</summary>

@@ -359,7 +359,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     private IReadOnlyList<(Rect Place, int Weight)> KeptClearInMatch() =>
         [.. HeroesOnTable.OnScreen().Select(hero => (hero.Place, hero.Weight * HeroWeight)), .. ArrowOnTable(), .. OwnersBoard(),
             .. OpponentsBoard(), (HeroesOnTable.Middle(), MiddleWeight), .. HeroesOnTable.FloorBands().Select(band => (band, FloorBandWeight)),
+            .. Walls().Select(band => (band, WallBandWeight)),
             .. RKF.Redesign.uToastCoregameTurn.ScreenPlaces().Select(place => (place, MarkedWeight)), .. WordsInSight()];
+
+    /// <summary>The table's walls between its floor and the two boards, in bands.</summary>
+    private static IEnumerable<Rect> Walls() => Stage.Find<RKF.Redesign.uSceneGame>() is { } display
+        ? HeroesOnTable.WallBands(display.OpponentBoard.ScreenRect, display.OwnerBoard.ScreenRect)
+        : [];
 
     /// <summary>The player's own name, cards and clock, which they watch all turn, with the raised card of the hero on turn.</summary>
     private static IEnumerable<(Rect Place, int Weight)> OwnersBoard() =>
@@ -403,6 +409,13 @@ public sealed class OnboardingLayer : PlinthBehaviorTavesh, IOnboardingView
     /// of the table outweighs a message's height of the floor; a hero on the table outweighs all of them together.
     /// </summary>
     private const int MarkedWeight = 100, FloorBandWeight = 150, MiddleWeight = 1_000, HeroWeight = 10_000;
+
+    /// <summary>
+    /// A band of the wall outweighs a band of the floor, so that words stand on a free stretch of the floor rather than over the wall and
+    /// the houses beyond it; a message's height of the wall weighs less than the middle of the table with the floor around it, so that
+    /// where no free floor is left the words still go over the opponent's board and the wall rather than where the shots travel.
+    /// </summary>
+    private const int WallBandWeight = 200;
 
     /// <summary>
     /// The opponent's board with the floor's edge beneath it outweighs a message's height of the floor, so that the words stand on a free

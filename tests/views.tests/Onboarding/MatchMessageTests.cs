@@ -105,6 +105,25 @@ public sealed class MatchMessageTests : TableTest
     }
 
     /// <summary>
+    /// As the greeting of the tutorial's first match, with its heroes where they stand: the field that a pull may reach past the walls is
+    /// larger than the arena's floor, and the words stand on the free floor under the top wall, not on the wall or the houses beyond it.
+    /// </summary>
+    [Fact]
+    public void With_the_floor_free_the_words_stand_on_the_arenas_floor_rather_than_its_wall()
+    {
+        (Heroes[0], Heroes[1], Heroes[2], Heroes[3]) = (NewHero("Dragonkid", 0, 4, -1100, -300), NewHero("Banshee", 0, 5, 1100, -300),
+            NewHero("Goblin", 1, 6, -1100, 700), NewHero("Orc", 1, 7, 1100, 700));
+        ShowGuideWords();
+
+        var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        var floor = Rect.Between(Canvas.CameraOf(Table.Node)!.WorldToScreen(Table.Node.ToWorld(new(Table.FloorArea.Left, Table.FloorArea.Y, 0))),
+            Canvas.CameraOf(Table.Node)!.WorldToScreen(Table.Node.ToWorld(new(Table.FloorArea.Right, Table.FloorArea.Top, 0))));
+        Assert.True(floor.Encloses(message with { X = Math.Max(message.X, floor.X), Width = Math.Min(message.Width, floor.Width) }),
+            $"{message} is not on the floor {floor}.");
+        Assert.DoesNotContain(HeroesOnTable.OnScreen(), hero => hero.Place.Overlaps(message));
+    }
+
+    /// <summary>
     /// As the player's turn after the opponent's in the tutorial's first match: the card of the hero on turn stands raised above the
     /// player's board. The words keep clear of it as of the board.
     /// </summary>

@@ -19,6 +19,14 @@ public sealed partial class MatchTableView : PhysicsView
     /// <summary>The field inside the walls, in the table's own units.</summary>
     public static Rect FieldArea => Field;
 
+    /// <summary>
+    /// The floor inside this table's walls, in its own units: that of its arena once a match has started, which may be smaller than the
+    /// field, else the field.
+    /// </summary>
+    public Rect FloorArea => float.IsFinite(tableTop) && float.IsFinite(tableSide)
+        ? new(-tableSide, -tableTop, 2 * tableSide, 2 * tableTop)
+        : Field;
+
     private readonly OrderedDictionary<int, MatchUnitView> matchUnitViews = [];
     private readonly Dictionary<int, MatchObstacleView> matchObstacleViewsByUnitIndex = [];
     private Node matchObstaclesContainer = null!;
