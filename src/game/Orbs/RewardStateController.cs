@@ -109,7 +109,12 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
     /// </summary>
     private void Resume(UnfinishedReveal resumed, Reward reward)
     {
-        RKFGround.UserAccess.UserProducts.ApplyReward(reward.WithOrigin(resumed.Origin), onlyPopulateRewardWithClientData: true);
+        var owned = RKFGround.UserAccess.UserProducts;
+        // A hero found in the orb is shown as the player's own product of it, which knows its portrait, name and level.
+        var products = reward.Products ?? [];
+        for (int i = 0; i < products.Count; i++)
+            products[i] = owned.FindByID(products[i].ID) ?? products[i];
+        owned.ApplyReward(reward.WithOrigin(resumed.Origin), onlyPopulateRewardWithClientData: true);
         var orb = resumed.OrbGameProductID == UnfinishedReveal.NoOrb ? null : RKFGround.StorageAccess.GameProducts.Find(resumed.OrbGameProductID);
         ViewController.HideNotice();
         ViewController.ShowReward(orb, reward, resumed.Shown);

@@ -35,7 +35,11 @@ public sealed class UnfinishedRevealTests : PlayerTest
     public void A_reveal_cut_short_resumes_at_the_first_card_not_seen_with_the_whole_reward()
     {
         Products.Add(Owned(Elf, 0, 6));
-        events.Raise(new ShowRewardsEvent(new OpenOrbEvent(), Purse(50, Elf, 3).WithOrigin(RewardOrigin.Match)));
+        var found = Owned(Bard, 0, 1);
+        Products.Add(found);
+        var opened = Purse(50, Elf, 3).WithOrigin(RewardOrigin.Match);
+        opened.Products = [new RKFUserProduct(found)];
+        events.Raise(new ShowRewardsEvent(new OpenOrbEvent(), opened));
         Storages.RKFPersisted.MarkRevealShown(1);
         var remembered = AfterRestart();
         Assert.Equal((1, RewardOrigin.Match), (remembered?.Shown, remembered?.Origin));
@@ -48,6 +52,7 @@ public sealed class UnfinishedRevealTests : PlayerTest
         Assert.Equal(1, args[2]);
         Assert.Equal((50, RewardOrigin.Match), (reward.GetMoneyAmount(CurrencyType.Coins), reward.Origin));
         Assert.Equal((short)3, Assert.Single(reward.NewHeroUserProductsCards!).Value);
+        Assert.Same(HeroOf(Bard), Assert.Single(reward.NewHeroUserProducts!));
     }
 
     [Fact]
