@@ -1,6 +1,6 @@
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.SDK;
 using Tavesh.SDK.Data.Persisted;
-using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using static System.FormattableString;
 
 namespace Tavesh.Playground.Rookfield.Impl.sdk.Storages;

@@ -1,7 +1,7 @@
-using Tavesh.Playground.Rookfield.Impl.sdk.Storages;
 using System.Collections;
 using Tavesh.Multiplayer.Products.Entities;
 using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Playground.Rookfield.Impl.sdk.Storages;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;

@@ -1,11 +1,11 @@
-using Tavesh.SDK.Plinth.Playground.Controller;
-using Tavesh.SDK;
 using Tavesh.Multiplayer;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
-using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Controller;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
+using Tavesh.SDK.Plinth.Playground.Controller;
 using Tavesh.SDK.Plinth.Playground.View.Controller;
+using Tavesh.SDK;
 using static Tavesh.Multiplayer.Rewards.Entities.Reward;
 
 namespace Rookfield.Game.Tests;
