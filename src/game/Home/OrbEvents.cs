@@ -21,7 +21,12 @@ public sealed class ShowRewardsEvent : OpenOrbEvent
 
     public ShowRewardsEvent(OpenOrbEvent? opening, Reward? reward) : this(opening?.Item, reward) => InstantOpen = opening?.InstantOpen ?? false;
 
+    /// <summary>Resumes a reveal that quitting cut short.</summary>
+    public ShowRewardsEvent(UnfinishedReveal resumed) => (Reward, Resumed) = (resumed.Reward, resumed);
+
     public Reward? Reward { get; }
+
+    public UnfinishedReveal? Resumed { get; }
 }
 
 public sealed class OpenOnboardingOrbEvent(OpenOrbEvent orbEvent) : InteractionEmittedViewEvent

@@ -25,9 +25,16 @@ public abstract class StartStateControllerBase : HomeStateController<StartModel>
             .On<OpenChangeNickDialogEvent>(_ => OnOpenChangeNickDialog());
     }
 
+    /// <summary>
+    /// A reveal that quitting cut short goes on before anything else, the tutorial's next step too: the player learns first what the
+    /// orb gave, and the step is told of home when the reward screen has closed onto it.
+    /// </summary>
     protected override void OnViewInFinished()
     {
-        TutorialStep?.OnHomeSectionEntered();
+        if (!IsWarmup && Storages.RKFPersisted.UnfinishedReveal is { } unfinished)
+            EventDispatcher.DispatchEvent(new ShowRewardsEvent(unfinished));
+        else
+            TutorialStep?.OnHomeSectionEntered();
         base.OnViewInFinished();
     }
 

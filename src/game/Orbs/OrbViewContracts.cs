@@ -11,7 +11,8 @@ public interface IRewardViewController : IMetaPopupViewControllerBase
 {
     /// <param name="gameProduct">The orb that the reward comes out of, if any.</param>
     /// <param name="reward">Already added to what the player has.</param>
-    void ShowReward(RKFGameProduct? gameProduct, Reward reward);
+    /// <param name="shown">How many of its cards the player saw before quitting: the reveal goes on from the next.</param>
+    void ShowReward(RKFGameProduct? gameProduct, Reward reward, int shown = 0);
 }
 
 public interface IOrbProfileViewControllerBase : IMetaPopupViewControllerBase;

@@ -80,7 +80,13 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
     // Hero cards in the summary open no profile over the rewards.
     private static void OnOpenHeroProfile(OpenHeroProfileEvent evt) { }
 
-    private void OnShowRewards(ShowRewardsEvent evt) => ShowReward(evt.GameProduct, evt.Reward);
+    private void OnShowRewards(ShowRewardsEvent evt)
+    {
+        if (evt.Resumed is { Reward: { } reward } resumed)
+            Resume(resumed, reward);
+        else
+            ShowReward(evt.GameProduct, evt.Reward);
+    }
 
     private void OnShowShopRewards(ShopTransactionPerformedEvent evt) => ShowReward(evt.Item?.GameProduct, evt.Reward);
 
@@ -90,8 +96,28 @@ public sealed class RewardStateController : MetaPopupStateControllerBase<RewardM
     /// </summary>
     private void ShowReward(RKFGameProduct? product, Reward? reward)
     {
+        reward ??= new();
+        if (RKFGround.StorageAccess?.RKFPersisted is { } device)
+            device.UnfinishedReveal = new(RKFGround.UserAccess.User.UserID, reward, product, shown: 0);
         ViewController.HideNotice();
-        ViewController.ShowReward(product, reward ?? new());
+        ViewController.ShowReward(product, reward);
+    }
+
+    /// <summary>
+    /// The stored reward holds what the backend sent; what the screen shows of it, such as the heroes' levels, comes from what the
+    /// player has now, which already includes it.
+    /// </summary>
+    private void Resume(UnfinishedReveal resumed, Reward reward)
+    {
+        var owned = RKFGround.UserAccess.UserProducts;
+        // A hero found in the orb is shown as the player's own product of it, which knows its portrait, name and level.
+        var products = reward.Products ?? [];
+        for (int i = 0; i < products.Count; i++)
+            products[i] = owned.FindByID(products[i].ID) ?? products[i];
+        owned.ApplyReward(reward.WithOrigin(resumed.Origin), onlyPopulateRewardWithClientData: true);
+        var orb = resumed.OrbGameProductID == UnfinishedReveal.NoOrb ? null : RKFGround.StorageAccess.GameProducts.Find(resumed.OrbGameProductID);
+        ViewController.HideNotice();
+        ViewController.ShowReward(orb, reward, resumed.Shown);
     }
 
     private EventProcessingResult OnOpenFreeOrbResponse(ServiceCallRuntimeCompletion<OpenFreeOrbResult, CallError> response) =>

@@ -1,3 +1,4 @@
+using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
 using Tavesh.SDK;
 using Tavesh.SDK.Data.Persisted;
 using static System.FormattableString;
@@ -20,6 +21,7 @@ public sealed class RKFPersistedStorage(GameServerType serverType) : LocalPersis
     public const string LAST_SHOP_VISIT_TIME = "lastShopVisitTime";
     public const string LOCKED_ORB_SLOT_INDEX = "losi";
     public const string ARENAS_LIST_SEEN = "ArenasListSeen";
+    public const string UNFINISHED_REVEAL = "unfinishedReveal";
     public const long Never = long.MinValue;
     private const string NonLinearOnboardingSection = "NonLinearOnBoarding";
 
@@ -83,6 +85,40 @@ public sealed class RKFPersistedStorage(GameServerType serverType) : LocalPersis
     public int GetLockedOrbSlot(long userProductID) => GetInt32(SECTION, LockedOrbKey(userProductID), -1);
 
     public void SetLockedOrbSlot(int slotIndex, long userProductID) => Add(SECTION, LockedOrbKey(userProductID), slotIndex);
+
+    /// <summary>
+    /// The current player's reveal that was cut short. One of another player, or one that cannot be read, is dropped. Each change is
+    /// written at once, since the game may be quit at any card.
+    /// </summary>
+    public UnfinishedReveal? UnfinishedReveal
+    {
+        get
+        {
+            var reveal = GetValue<UnfinishedReveal>(SECTION, UNFINISHED_REVEAL);
+            if (reveal is { Reward: not null, Shown: >= 0 } && reveal.UserID == RKFGround.UserAccess?.User?.UserID)
+                return reveal;
+            if (HasKey(SECTION, UNFINISHED_REVEAL))
+                UnfinishedReveal = null;
+            return null;
+        }
+        set
+        {
+            if (value is null)
+                Remove(SECTION, UNFINISHED_REVEAL);
+            else
+                Add(SECTION, UNFINISHED_REVEAL, value);
+            Save();
+        }
+    }
+
+    /// <summary>Marks that many cards of the unfinished reveal as seen; nothing when there is none.</summary>
+    public void MarkRevealShown(int shown)
+    {
+        if (UnfinishedReveal is not { } reveal)
+            return;
+        reveal.Shown = shown;
+        UnfinishedReveal = reveal;
+    }
 
     // The loading screen reads settings before there is a user, or even a facade.
     private static string GetFullKey(string key) => Invariant($"{RKFGround.UserAccess?.User?.UserID ?? 0}_{key}");

@@ -1,6 +1,7 @@
 using System.Collections;
 using Tavesh.Multiplayer.Products.Entities;
 using Tavesh.Multiplayer.Rewards.Entities;
+using Tavesh.Playground.Rookfield.Impl.sdk.Storages;
 using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.View;
 using Tavesh.Playground.Rookfield.StateMachine.Events;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
@@ -23,12 +24,15 @@ public sealed class RewardViewController : MetaPopupViewControllerBase<RewardMod
 
     private Routine? reveal;
 
+    /// <summary>Keeps how far the reveal has come, for a start after quitting; none where the game runs without storages.</summary>
+    private static RKFPersistedStorage? Device => RKFGround.StorageAccess?.RKFPersisted;
+
     public override ViewLayer Layer => ViewLayer.Overlay;
 
-    public void ShowReward(RKFGameProduct? gameProduct, Reward reward)
+    public void ShowReward(RKFGameProduct? gameProduct, Reward reward, int shown = 0)
     {
         reveal?.Stop();
-        reveal = Routines.Run(ShowRewardCR(gameProduct, reward));
+        reveal = Routines.Run(ShowRewardCR(gameProduct, reward, shown));
     }
 
     protected override void In(IFSMStateTransitionArgs args)
@@ -46,22 +50,26 @@ public sealed class RewardViewController : MetaPopupViewControllerBase<RewardMod
         uWindowsManager.Instance.BackgroundPlayerArenaVisible = false;
     }
 
-    private IEnumerator ShowRewardCR(RKFGameProduct? gameProduct, Reward reward)
+    private IEnumerator ShowRewardCR(RKFGameProduct? gameProduct, Reward reward, int shown)
     {
         yield return Wait.Until(() => Window is { Shown: true });
         var (window, items) = (Window!, RewardItem.ListOf(reward));
-        (window.Count, window.Origin) = (items.Count, reward.Origin);
+        shown = Math.Clamp(shown, 0, items.Count);
+        (window.Count, window.Origin) = (items.Count - shown, reward.Origin);
         if (window.ShowsOrb)
             window.Orb = rOrbFactory.GetOrb(gameProduct?.Key);
 
         yield return window.WaitBeforeFirstItem();
-        foreach (var item in items)
+        foreach (var (i, item) in items.Index().Skip(shown))
         {
             window.ShowItem(item);
+            Device?.MarkRevealShown(i + 1);
             yield return window.WaitForClick(reset: false);
         }
         yield return ShowSummary(window, items);
         yield return window.WaitForClick(reset: true);
+        if (Device is { } device)
+            device.UnfinishedReveal = null;
         // The home screen lies under it, with its battle button where "click to continue" was: neither a double click nor the last of a
         // run of taps through the cards may start a battle.
         PointerRouter.RefuseTapsUntilPause(uButton.TapRunSeconds);

@@ -187,6 +187,9 @@ public sealed class LostAnswerTests : PlayerTest
 
         public object Proxy { get; private set; } = null!;
 
+        /// <summary>What each noted call was given, in the order of <see cref="Calls"/>.</summary>
+        public List<object?[]> Given { get; } = [];
+
         /// <summary>Further calls to note by name, as the updates of a screen's parts.</summary>
         public HashSet<string> AlsoNoted { get; } = [];
 
@@ -207,6 +210,7 @@ public sealed class LostAnswerTests : PlayerTest
                 || (method is not null && AlsoNoted.Contains(method.Name)))
             {
                 Calls.Add(method.Name);
+                Given.Add(args ?? []);
                 if (args?.OfType<string>().FirstOrDefault() is { } said)
                     Said.Add(said);
                 if (args is [bool flag])
