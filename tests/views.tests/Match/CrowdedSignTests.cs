@@ -897,6 +897,35 @@ public sealed class CrowdedSignTests : TableTest
     }
 
     [Theory]
+    // The shooter's disc meets its target's beside it, by the top wall or in the open, and the target's armour hurts the shooter back:
+    // each planned number stands clear of the other, and plainly nearer the hero it hurts. Target, neighbour, shooter and neighbour, from
+    // either seat.
+    [InlineData(0, -294, 2102, -855, -1784, -598, 1843, 1137, 312)]
+    [InlineData(0, 465, -782, 912, 1672, 830, -944, 131, -197)]
+    [InlineData(1, -294, 2102, -855, -1784, -598, 1843, 1137, 312)]
+    [InlineData(1, 465, -782, 912, 1672, 830, -944, 131, -197)]
+    public void Planned_numbers_of_a_shooter_and_its_target_stand_apart_each_by_its_own_hero(short seat, params int[] places)
+    {
+        Placed(seat, places);
+        var (target, shooter) = (Table.Units[4], Table.Units[6]);
+        var contact = new Vector2Int(places[4], places[5]);
+        Table.StartOpponentTurn(shooter.MatchUnit, null);
+        var aim = new TurnInput(new(400, 0)) { AimPreview = new(contact, 6, 4, [4], true, []) };
+        Table.UpdateOponnentAiming(aim, aim.AimPreview);
+        target.HealthBar!.ShowDamagePreview(10);
+        shooter.HealthBar!.ShowDamagePreview(2);
+        Host.RunFor(0.5f);
+
+        var (hurt, back) = (target.HealthBar.ForecastArea!.Value, shooter.HealthBar.ForecastArea!.Value);
+        Assert.False(hurt.Overlaps(back), $"The number of {target.Key} at {hurt} lies over that of {shooter.Key} at {back}.");
+        foreach (var (own, other, area) in new[] { (target, shooter, hurt), (shooter, target, back) })
+        {
+            float mine = Vector2.Distance(area.Center, own.Figure!.Value.Centre), theirs = Vector2.Distance(area.Center, other.Figure!.Value.Centre);
+            Assert.True(mine * 1.2f < theirs, $"The number of {own.Key} at {area} stands {mine} from it, {theirs} from {other.Key}.");
+        }
+    }
+
+    [Theory]
     // A target with a neighbour touching it over its head and the opponent's aim ring meeting both from the open side, as heroes of the
     // game's size: beside the head, level with it, the number would stand as near the neighbour as its own hero; it hangs under its
     // own bar instead. From either seat, as the table mirrors it.

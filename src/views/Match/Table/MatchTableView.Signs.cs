@@ -509,12 +509,14 @@ public sealed partial class MatchTableView
     /// head, it would read as that neighbour's and hide it, or hide the very health it speaks of: it moves to the nearest place beside
     /// the head, just over its own bar, level with the figure, or last just under its own bar, that covers no face or bar and lies
     /// plainly nearer its own hero than any other; with none, to the one that covers the fewest, over the head first. The aim's ring counts among what it covers: inside
-    /// the ring it would hide where the shot strikes and read as a mark of it. Each place keeps within the walls.
+    /// the ring it would hide where the shot strikes and read as a mark of it. So does a number placed before it, as the shooter's own
+    /// when its target's armour hurts it back: two numbers over each other read as one jumbled number. Each place keeps within the walls.
     /// </summary>
     private void PlaceForecasts()
     {
         var others = matchUnitViews.Values.Where(view => view.Figure is not null && view.HealthBar is not null).ToList();
         var ring = Arrow.Ring;
+        placedForecasts.Clear();
         foreach (var view in others)
         {
             if (view.HealthBar!.ForecastArea is not { } shown)
@@ -525,7 +527,7 @@ public sealed partial class MatchTableView
             foreach (var (aside, overHead) in ForecastShifts(rest, own, bar))
             {
                 var shift = aside + new Vector2(Slide(Shifted(rest, aside)), Drop(Shifted(rest, aside)));
-                var tried = ForecastCrowding(Shifted(rest, shift), view, own, others, overHead, ring);
+                var tried = ForecastCrowding(Shifted(rest, shift), view, own, others, overHead, ring, placedForecasts);
                 if (best is not { } known || (tried.Covers, tried.Astray).CompareTo((known.Covers, known.Astray)) < 0)
                     best = (tried.Covers, tried.Astray, shift);
                 if (best is (0, Stray.Not, _))
@@ -533,8 +535,12 @@ public sealed partial class MatchTableView
             }
 
             view.ForecastShift = best?.Shift ?? Vector2.Zero;
+            placedForecasts.Add(Shifted(rest, view.ForecastShift));
         }
     }
+
+    // Where the planned shots' numbers placed so far in this frame stand, in the world.
+    private readonly List<Rect> placedForecasts = [];
 
     // Over the head, then a little to either side; then, where its own bar stands across the way up, just over that bar, straight and
     // to either side; then level with the figure beside it; last, just under its own bar. Only at its rest does it stand over the head
@@ -573,12 +579,13 @@ public sealed partial class MatchTableView
     // its hero's; aside, it strays a little where it stands nearer another's face or bar than its own figure, and would read as the
     // number at the end of that bar, and plainly where it stands not plainly nearer its hero than any other.
     private static (int Covers, Stray Astray) ForecastCrowding(Rect area, MatchUnitView view, (Vector2 Centre, float Radius) own,
-        List<MatchUnitView> others, bool overHead, (Vector2 Centre, float Radius)? ring)
+        List<MatchUnitView> others, bool overHead, (Vector2 Centre, float Radius)? ring, List<Rect> placed)
     {
         float mine = Vector2.Distance(area.Center, own.Centre) * Nearer, touching = Gap(own, area);
         var rest = others.Where(other => other != view).ToList();
         int covers = rest.Count(other => Covers(other.Face!.Value, area) || other.HealthBar!.Area.Overlaps(area)) +
-            (view.HealthBar!.Area.Overlaps(area) ? 1 : 0) + (ring is { } aim && Covers(aim, area) ? 1 : 0);
+            (view.HealthBar!.Area.Overlaps(area) ? 1 : 0) + (ring is { } aim && Covers(aim, area) ? 1 : 0) +
+            placed.Count(number => number.Grow(BarClearance).Overlaps(area));
         if (overHead)
             return (covers, Stray.Not);
         if (rest.Any(other => Vector2.Distance(area.Center, other.Figure!.Value.Centre) <= mine))
