@@ -20,7 +20,8 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
         .Also(scene => scene.Type = MainSection.Heroes));
 
     private uTextExtended labelYourDeck = null!, labelCollection = null!, labelSortBy = null!, labelToBeFound = null!, labelSwapHint = null!;
-    private Node collections = null!, groupDragAndDrop = null!, practiceRow = null!, toBeFoundRoom = null!, deckHeader = null!;
+    private Node collections = null!, groupDragAndDrop = null!, practiceRow = null!, toBeFoundRoom = null!, deckHeader = null!, collectionHeader = null!,
+        toBeFoundHeader = null!;
     private uCardCollection cardsUnknown = null!;
 
     public uButton ButtonPractice { get; private set; } = null!;
@@ -114,28 +115,43 @@ public sealed class uSceneHeroes : uSceneMain, rIScene
         .Padded(new Edges(Skin.Gap, Skin.Gap, Skin.Gap, 0)).OnPlate(Tone.Panel, radius: 40);
 
     private Node Collections() => Column(Skin.Gap,
-        Row(16,
+        collectionHeader = Row(16,
             labelCollection = Skin.Heading(size: 56).Aligned(Plinth.Align.Left).Grow(),
             labelSortBy = Skin.Note().Aligned(Plinth.Align.Right).Width(150),
             ButtonSort = Skin.Button<uButton>(Tone.Plain, Skin.Icon("Sort", 48), Skin.Heading(size: 38)).Named("Sort").Size(290, 100).Delayed()).Padded(30, 0),
         CardsOwned = Shelf(uCardHero.FaceHeight + uCardHero.ProgressHeight),
         toBeFoundRoom = Frame().Named("ToBeFoundRoom").Height(0),
-        Skin.Section(labelToBeFound = Skin.Heading()).Padded(30, 0).Height(90),
+        toBeFoundHeader = Skin.Section(labelToBeFound = Skin.Heading()).Padded(30, 0).Height(90),
         cardsUnknown = Shelf(uCardHero.FaceHeight));
 
     /// <summary>
     /// Where the deck's heading and its tabs lie on the screen while the heroes section is in sight, for a notice to keep clear of them;
     /// none otherwise.
     /// </summary>
-    public static Rect? DeckHeaderInSight()
-    {
-        if (Stage.Find<uSceneHeroes>() is not { } heroes || !Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.InSight()(heroes.Node)
-            || heroes.Node.Get<Box>() is not { } box || !box.ScreenRect.Contains(new Vector2(Display.Width / 2f, Display.Height / 2f))
-            || !heroes.deckHeader.ActiveInTree)
-            return null;
-        var header = heroes.deckHeader.GetBox().ScreenRect;
-        return header.Overlaps(heroes.ScrollRect.Box.ScreenRect) ? header : null;
-    }
+    public static Rect? DeckHeaderInSight() => InSight() is { } heroes && heroes.Within(heroes.deckHeader) is { } header ? header : null;
+
+    /// <summary>
+    /// Where the headings further down the list lie on the screen while the heroes section is in sight, as far as it is scrolled: the
+    /// collection's, with its sort button, and that of the heroes still to be found. A notice stands beside them.
+    /// </summary>
+    public static IReadOnlyList<Rect> ListHeadingsInSight() => InSight() is { } heroes
+        ? [.. ((Node[])[heroes.collectionHeader, heroes.toBeFoundHeader]).Select(heroes.Within).OfType<Rect>()]
+        : [];
+
+    private static uSceneHeroes? InSight() =>
+        Stage.Find<uSceneHeroes>() is { } heroes && Assets.Scripts.View.OnBoarding.Components.SeenOnScreen.InSight()(heroes.Node)
+            && heroes.Node.Get<Box>() is { } box && box.ScreenRect.Contains(new Vector2(Display.Width / 2f, Display.Height / 2f))
+            ? heroes
+            : null;
+
+    /// <summary>Where a part of the list lies on the screen while it shows within the list; none otherwise.</summary>
+    private Rect? Within(Node part) =>
+        part.ActiveInTree && part.GetBox().ScreenRect is var place && place.Overlaps(ScrollRect.Box.ScreenRect) ? place : null;
+
+    /// <summary>The heading of the collection, with its sort button, and that of the heroes still to be found.</summary>
+    internal Box CollectionHeading => collectionHeader.GetBox();
+
+    internal Box ToBeFoundHeading => toBeFoundHeader.GetBox();
 
     protected override void OnLateUpdate() => KeepRowsWhole();
 

@@ -56,11 +56,15 @@ public sealed partial class HomeViewController : MainViewController<StartModel, 
     }
 
     // Each says why what the player tapped gives nothing yet, beside it.
-    public void ShowFreeChestNotAvailableMessage() => ShowToast(uToastManager.Beside(Scene.ButtonFreeChest), Texts.ToastFreeChestUnavalable);
+    public void ShowFreeChestNotAvailableMessage() => ShowBetweenSides(Scene.ButtonFreeChest, Texts.ToastFreeChestUnavalable);
 
-    public void ShowSoulGemNotAvailableMessage() => ShowToast(uToastManager.Beside(Scene.ButtonSoulGem), Texts.ToastSoulGemUnavalable);
+    public void ShowSoulGemNotAvailableMessage() => ShowBetweenSides(Scene.ButtonSoulGem, Texts.ToastSoulGemUnavalable);
 
-    public void ShowSoulGemNotFilledMessage() => ShowToast(uToastManager.Beside(Scene.ButtonSoulGem), Texts.ToastSoulGemNotFilled);
+    public void ShowSoulGemNotFilledMessage() => ShowBetweenSides(Scene.ButtonSoulGem, Texts.ToastSoulGemNotFilled);
+
+    /// <summary>Under the free orb or the soul gem, between the buttons down the screen's sides, which it leaves in sight.</summary>
+    private void ShowBetweenSides(SceneItem tapped, string? text) =>
+        uToastManager.KeepBetween(UI.ToastManager.ShowToast(uToastManager.Beside(tapped), text), Scene.SideButtons);
 
     public void ShowEmptyOrbSlotMessage() => ShowToast(uToastManager.Beside(tappedSlot ?? (SceneItem)Scene.OrbManagement), Texts.ToastEmptyOrbSlot);
 

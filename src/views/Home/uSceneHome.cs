@@ -55,6 +55,9 @@ public sealed class uSceneHome : uSceneMain, rIScene
     public uSoulGem ButtonSoulGem { get; private set; } = null!;
     public uSceneHomeOrbManagement OrbManagement { get; private set; } = null!;
 
+    /// <summary>The buttons down the screen's sides, under the free orb and the soul gem.</summary>
+    public IReadOnlyList<uButton> SideButtons => [ButtonAchievements, ButtonLeaderboards, ButtonSettings, ButtonInbox];
+
     public void Init() => ButtonBattle.Label = RKFGround.Localization.Match.ButtonBattle;
 
     public void Clear() => ClearBackground();

@@ -17,8 +17,8 @@ public sealed class uSceneRewardManager : uSingleton<uSceneRewardManager>
 
     public static uSceneRewardManager Build(uTopBar bar, uSoulGem soulGem) => View<uSceneRewardManager>(v =>
     {
-        v.coinsTarget = uSceneRewardTarget.On(bar.ButtonCoins.Node.Find("Symbol")!, bar.AnimateCoins);
-        v.gemsTarget = uSceneRewardTarget.On(bar.ButtonGems.Node.Find("Symbol")!, bar.AnimateGems);
+        v.coinsTarget = uSceneRewardTarget.On(bar.ButtonCoins.Node.Find("Symbol")!, bar.LandCoins, bar.ExpectCoins);
+        v.gemsTarget = uSceneRewardTarget.On(bar.ButtonGems.Node.Find("Symbol")!, bar.LandGems, bar.ExpectGems);
         v.soulsTarget = uSceneRewardTarget.On(soulGem.Symbol, soulGem.AnimateSouls);
         return ScreenOrder.Over(ScreenOrder.Tooltip).Untouchable();
     });
@@ -57,12 +57,17 @@ public sealed class uSceneRewardManager : uSingleton<uSceneRewardManager>
         if (!target.IsAlive())
             return;
 
+        int flying = 0;
         for (int i = 0; i < count; i++)
         {
             var (sin, cos) = MathF.SinCos(Dice.Range(0, MathF.Tau));
-            RKFUIFacade.UI.PoolManager.Spawn<uSceneRewardElement>(resource, new Vector3(position, 0), Node, localPosition: false)
-                ?.Explode(new Vector2(cos, sin) * Dice.Range(explosionForceMinimum, explosionForceMaximum), target);
+            if (RKFUIFacade.UI.PoolManager.Spawn<uSceneRewardElement>(resource, new Vector3(position, 0), Node, localPosition: false) is not { } element)
+                continue;
+            element.Explode(new Vector2(cos, sin) * Dice.Range(explosionForceMinimum, explosionForceMaximum), target);
+            flying++;
         }
+
+        target.Expect(flying);
 
         Skin.Play(sound);
     }

@@ -1,7 +1,10 @@
 namespace RKF.Redesign;
 
-/// <summary>The symbol of a counter, which flashes and steps as each flying reward arrives.</summary>
-public sealed class uSceneRewardTarget(Action step) : PlinthBehaviorTavesh
+/// <summary>
+/// The symbol of a counter, which flashes and steps as each flying reward arrives. <paramref name="expect"/> tells the counter how many
+/// have burst out towards it, so that it counts in what each brings as it lands.
+/// </summary>
+public sealed class uSceneRewardTarget(Action step, Action<int>? expect = null) : PlinthBehaviorTavesh
 {
     private static readonly AnimationGraph Flash = new AnimationGraph(
             new Clip("Rest").Opacity((0, 0)),
@@ -10,12 +13,15 @@ public sealed class uSceneRewardTarget(Action step) : PlinthBehaviorTavesh
 
     public Vector2 Position => new(Node.Position.X, Node.Position.Y);
 
-    public static uSceneRewardTarget On(Node symbol, Action step)
+    public static uSceneRewardTarget On(Node symbol, Action step, Action<int>? expect = null)
     {
-        var target = Skin.Glow(Color.White, 170).Animated(Flash).Node.Add(new uSceneRewardTarget(step));
+        var target = Skin.Glow(Color.White, 170).Animated(Flash).Node.Add(new uSceneRewardTarget(step, expect));
         symbol.With(target);
         return target;
     }
+
+    /// <summary>So many rewards have burst out and fly here.</summary>
+    public void Expect(int count) => expect?.Invoke(count);
 
     public void AnimateCoins()
     {

@@ -137,7 +137,7 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         // of the heading and the tabs of the heroes' deck, which lie under the top bar.
         if (showView)
             banner.SlideIn(null, TopBarReach());
-        else if (NoticeRoom() is var (clear, top, bottom) && !banner.SlideIn(clear, top, bottom))
+        else if (NoticeRoom() is var (clear, top, bottom, headings) && !banner.SlideIn(clear, top, bottom, headings))
         {
             banner.ReturnToPool();
             return null;
@@ -150,10 +150,16 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
         return banner;
     }
 
-    /// <summary>What a plain notice keeps clear of, and how far down and up from the edges of the screen the bars reach.</summary>
-    private (Rect? Clear, float Top, float Bottom) NoticeRoom() =>
-        (KeptClearOfNotices(uWindowsManager.Instance.TopShown) ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), uSceneHome.UpperControlsReach()),
-            TabBarReach());
+    /// <summary>
+    /// What a plain notice keeps clear of, how far down and up from the edges of the screen the bars reach, and the headings of the heroes
+    /// list that it stands beside.
+    /// </summary>
+    private (Rect? Clear, float Top, float Bottom, IReadOnlyList<Rect> Headings) NoticeRoom()
+    {
+        var window = KeptClearOfNotices(uWindowsManager.Instance.TopShown);
+        return (window ?? uSceneHeroes.DeckHeaderInSight(), Math.Max(TopBarReach(), uSceneHome.UpperControlsReach()), TabBarReach(),
+            window is null ? uSceneHeroes.ListHeadingsInSight() : []);
+    }
 
     /// <summary>
     /// A notice placed clear of what one section shows stays up as the player goes to another: it steps out of sight as the sections turn,
@@ -176,8 +182,8 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
             section = pager.CurrentSection;
             banner.StepAside();
             yield return Wait.Seconds(pager.SwipeDuration);
-            if (uNotificationView.CurrentlyShown == banner && pager.CurrentSection == section && NoticeRoom() is var (clear, top, bottom))
-                banner.ComeBack(clear, top, bottom);
+            if (uNotificationView.CurrentlyShown == banner && pager.CurrentSection == section && NoticeRoom() is var (clear, top, bottom, headings))
+                banner.ComeBack(clear, top, bottom, headings);
         }
     }
 

@@ -35,6 +35,7 @@ public sealed class HomeToastTests : KitTest, IDisposable
 
     public static TheoryData<string> Messages => ["free orb", "soul gem not filled", "soul gem not open", "empty orb slot"];
 
+    /// <remarks>Under the free orb and the soul gem it leaves the buttons down the screen's sides in sight too, their badges with them.</remarks>
     [Theory]
     [MemberData(nameof(Messages))]
     public void A_message_starts_beside_what_was_tapped_and_covers_none_of_its_words_while_it_drifts(string message)
@@ -60,6 +61,7 @@ public sealed class HomeToastTests : KitTest, IDisposable
         var words = kept.SelectMany(item => item.Node.AllInChildren<Label>()).Where(label => label.ShownText.Length > 0)
             .Select(label => SeenOnScreen.LettersOf(label).Grow(-Outline)).ToList();
         Assert.NotEmpty(words);
+        var sides = tapped == scene.OrbManagement ? [] : scene.SideButtons.Select(side => side.GetBox().ScreenRect).ToList();
 
         show();
         Host.Step(2);
@@ -74,6 +76,7 @@ public sealed class HomeToastTests : KitTest, IDisposable
             var at = plate.ScreenRect;
             Assert.True(Display.Bounds.Contains(at.Min) && Display.Bounds.Contains(at.Max), $"{message}: {at} leaves the screen");
             Assert.False(words.Any(word => word.Overlaps(at)), $"{message}: {at} covers {string.Join(' ', words.Where(word => word.Overlaps(at)))}");
+            Assert.False(sides.Any(side => side.Overlaps(at)), $"{message}: {at} covers a side button at {string.Join(' ', sides.Where(side => side.Overlaps(at)))}");
             Host.RunFor(0.1f);
         }
     }

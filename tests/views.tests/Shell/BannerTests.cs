@@ -128,6 +128,46 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// Scrolled down the heroes list, the heading of the heroes still to be found, or of the collection with its sort button, comes under
+    /// the top bar, where a notice of an achievement earned stood over it: the notice keeps clear of it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_notice_keeps_clear_of_a_heading_of_the_heroes_list_scrolled_under_the_top_bar(bool toBeFound)
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        var heroes = uSceneHeroes.Template.Create(Ui.FullScreen().Node);
+        heroes.Align(0, Display.Width);
+        foreach (var (i, card) in Enumerable.Range(0, 36).Select(_ => uCardHero.Template.Create(heroes.Node)).Index())
+        {
+            if (i < 12)
+                heroes.MoveCardToOwned(card);
+            else
+                heroes.MoveCardToUnknown(card);
+        }
+
+        Host.RunFor(0.5f);
+        var heading = toBeFound ? heroes.ToBeFoundHeading : heroes.CollectionHeading;
+        float underBar = Display.Height - uSettings.Instance.DefaultTopBarHeight - 40;
+        for (float at = 1; at >= 0 && heading.ScreenRect.Top < underBar; at -= 0.005f)
+        {
+            heroes.ScrollRect.NormalizedPosition = at;
+            Host.Step();
+        }
+
+        Host.RunFor(0.2f);
+        var place = heading.ScreenRect;
+        Assert.InRange(place.Top, underBar, Display.Height - uSettings.Instance.DefaultTopBarHeight + 60);
+
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        Host.RunFor(1);
+
+        var shown = uNotificationView.CurrentlyShown!.Node.Find("Banner")!.GetBox()!.ScreenRect;
+        Assert.False(shown.Overlaps(place), $"The banner at {shown} covers the heading at {place}.");
+    }
+
+    /// <summary>
     /// A notice of a trophy or a reward comes as the counts on the top bar change: they stay in sight below it. The drop-down of a
     /// challenge lay over the bar: it too leaves the player's name and counts in sight while it asks.
     /// </summary>

@@ -2,16 +2,28 @@ using System.Collections;
 
 namespace RKF.Redesign;
 
-/// <summary>Shows the first value and a decrease at once. An increase waits for the reward that flies to it, and is then counted up.</summary>
+/// <summary>
+/// Shows the first value and a decrease at once. An increase waits for the reward that flies to it: coins on their way are counted in
+/// as each lands, the last bringing the new value; an increase that nothing flies to is counted up at once.
+/// </summary>
 internal sealed class CurrencyCounter(uButton button)
 {
     private const float ANIMATION_CHECK_DELAY = 2;
     private const float CountSeconds = 1;
 
+    /// <summary>
+    /// Seconds that the counter waits for the next of the rewards flying to it, from their burst or the last that landed: one despawned
+    /// on its way, as the screen changes, never lands, and the counter then shows the new value by itself.
+    /// </summary>
+    private const float FlightGuardSeconds = 4;
+
     private int? shown;
     private int target;
     private Routine? settle;
     private Tween? counting;
+
+    /// <summary>How many of the rewards that flew out to this counter have yet to land.</summary>
+    private int flying;
 
     public uButton Button => button;
 
@@ -22,15 +34,51 @@ internal sealed class CurrencyCounter(uButton button)
         if (known)
             return;
 
-        settle?.Stop();
         if (value > shown)
         {
-            settle = Routines.Run(SettleLater());
+            // Rewards on their way count it in as they land; their guard keeps running.
+            if (flying == 0)
+                SettleAfter(ANIMATION_CHECK_DELAY);
             return;
         }
 
+        settle?.Stop();
+        flying = 0;
         counting?.Kill();
         Show(value);
+    }
+
+    /// <summary><paramref name="count"/> rewards have burst out towards the counter: each counts in its share of the increase as it lands.</summary>
+    public void Expect(int count)
+    {
+        if (count <= 0)
+            return;
+        flying += count;
+        SettleAfter(FlightGuardSeconds);
+    }
+
+    /// <summary>
+    /// One flying reward has landed: the counter steps by its share of what is still to come, and the last brings the new value. With none
+    /// announced, the increase is counted up at once.
+    /// </summary>
+    public void Land()
+    {
+        if (flying == 0)
+        {
+            CountUp();
+            return;
+        }
+
+        flying--;
+        if (shown is not { } now)
+            return;
+        counting?.Kill();
+        Show(flying == 0 ? target : now + (target - now) / (flying + 1));
+        button.AnimationController?.SetBool("Increase", flying > 0);
+        if (flying > 0)
+            SettleAfter(FlightGuardSeconds);
+        else
+            settle?.Stop();
     }
 
     public void CountUp()
@@ -53,9 +101,17 @@ internal sealed class CurrencyCounter(uButton button)
         shown = null;
     }
 
-    private IEnumerator SettleLater()
+    private void SettleAfter(float seconds)
     {
-        yield return Wait.Seconds(ANIMATION_CHECK_DELAY);
+        settle?.Stop();
+        settle = Routines.Run(SettleLater(seconds));
+    }
+
+    private IEnumerator SettleLater(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        flying = 0;
+        button.AnimationController?.SetBool("Increase", false);
         Show(target);
     }
 

@@ -42,10 +42,10 @@ public sealed class uTopBar : uSingleton<uTopBar>
         }
     }
 
-    /// <summary>An increase waits for <see cref="AnimateCoins"/>, for two seconds at most.</summary>
+    /// <summary>An increase waits for <see cref="AnimateCoins"/>, for two seconds at most, or for the coins that fly here to land.</summary>
     public int Coins { set => coins.Set(value); }
 
-    /// <summary>An increase waits for <see cref="AnimateGems"/>, for two seconds at most.</summary>
+    /// <summary>An increase waits for <see cref="AnimateGems"/>, for two seconds at most, or for the gems that fly here to land.</summary>
     public int Gems { set => gems.Set(value); }
 
     public short TeamBadge
@@ -77,6 +77,16 @@ public sealed class uTopBar : uSingleton<uTopBar>
     public void AnimateCoins() => coins.CountUp();
 
     public void AnimateGems() => gems.CountUp();
+
+    /// <summary>So many coins fly to the counter: it counts the increase in as they land, each with its share.</summary>
+    public void ExpectCoins(int count) => coins.Expect(count);
+
+    public void ExpectGems(int count) => gems.Expect(count);
+
+    /// <summary>One flying coin has landed on the counter.</summary>
+    public void LandCoins() => coins.Land();
+
+    public void LandGems() => gems.Land();
 
     public void Clear()
     {

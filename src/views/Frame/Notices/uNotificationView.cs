@@ -73,9 +73,11 @@ public sealed class uNotificationView : Poolable
     /// <param name="top">Where the top bar ends, so that its name and counts can be read while a notice is up; 0 without a bar.</param>
     /// <returns>Whether it comes.</returns>
     /// <param name="bottom">Where the tab bar ends, with its raised tab, counted up from the bottom edge: a notice at the bottom stands above it.</param>
-    public bool SlideIn(Rect? keepClear, float top = 0, float bottom = 0)
+    /// <param name="headings">Headings of a list, in screen units, that the notice stands beside rather than over: one where it would stand
+    /// pushes it on into the list, below it at the top, above it at the bottom.</param>
+    public bool SlideIn(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null)
     {
-        if (!Place(keepClear, top, bottom))
+        if (!Place(keepClear, top, bottom, headings ?? []))
             return false;
         Animator.SetTrigger(below ? "ShowBelow" : "Show");
         TakeTapsWhileSeen();
@@ -89,15 +91,15 @@ public sealed class uNotificationView : Poolable
     public void StepAside() => Animator.SetTrigger("Aside");
 
     /// <summary>Slides in again where <see cref="SlideIn"/> would bring it now, or goes for good where that has no room.</summary>
-    public void ComeBack(Rect? keepClear, float top = 0, float bottom = 0)
+    public void ComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null)
     {
-        if (Place(keepClear, top, bottom))
+        if (Place(keepClear, top, bottom, headings ?? []))
             Animator.SetTrigger(below ? "ShowBelow" : "Show");
         else
             OnHideEnded();
     }
 
-    private bool Place(Rect? keepClear, float top, float bottom)
+    private bool Place(Rect? keepClear, float top, float bottom, IReadOnlyList<Rect> headings)
     {
         var plate = Node.Find("Banner")!.GetBox()!;
         plate.LayOutNow();
@@ -105,6 +107,15 @@ public sealed class uNotificationView : Poolable
         below = keepClear is { } kept && kept.Overlaps(new Rect(0, Display.Height - top - reach, Display.Width, reach));
         if (below && keepClear!.Value.Overlaps(new Rect(0, bottom, Display.Width, reach)))
             return false;
+        // From the screen's edge inwards, each heading that the notice would lie over pushes it on past that heading.
+        foreach (var heading in below ? headings.OrderBy(heading => heading.Y) : headings.OrderByDescending(heading => heading.Top))
+        {
+            if (below && heading.Overlaps(new Rect(0, bottom, Display.Width, reach)))
+                bottom = heading.Top - Margin;
+            else if (!below && heading.Overlaps(new Rect(0, Display.Height - top - reach, Display.Width, reach)))
+                top = Display.Height - heading.Y - Margin;
+        }
+
         plate.Dock(below ? Align.Bottom : Align.Top, inset: Margin, offset: below ? bottom + Margin : top + Margin);
         return true;
     }

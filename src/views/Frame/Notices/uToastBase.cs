@@ -52,7 +52,23 @@ public sealed class uToastCommon : uToastBase
         .On("Body").Scale((0, 0.7f), (Skin.PopSeconds, 1, Ease.OutBack)).Y((0, 0), (2.5f, DriftUp, Ease.OutSine)));
 
     public static readonly Template<uToastCommon> Template = new(() => View<uToastCommon>(v => Frame(
-        Column(v.TextLabel = Skin.Body(size: 44).Wrap()).Named("Body").Padded(40, 26).Width(Width).OnPlate(Tone.Bar, lip: 8)).Animated(Drift)));
+        v.plate = Column(v.TextLabel = Skin.Body(size: 44).Wrap()).Named("Body").Padded(40, 26).Width(Width).OnPlate(Tone.Bar, lip: 8).GetBox())
+        .Animated(Drift)));
+
+    private Box plate = null!;
+
+    /// <summary>The plate's width, in screen units: <see cref="Width"/> unless it was narrowed to keep off controls beside it.</summary>
+    public float PlateWidth
+    {
+        get => plate.Width;
+        set => plate.Width = value;
+    }
+
+    public override void OnSpawned()
+    {
+        base.OnSpawned();
+        PlateWidth = Width;
+    }
 }
 
 /// <summary>

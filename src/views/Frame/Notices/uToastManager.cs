@@ -113,6 +113,36 @@ public sealed class uToastManager : uSingleton<uToastManager>
     }
 
     /// <summary>
+    /// A toast beside a control that has others down the screen's sides below it, as home's side buttons lie under the free orb and the
+    /// soul gem: it narrows to the room between those that it would meet as it drifts up, and stands in its middle, its words wrapped,
+    /// rather than lie over their pictures and badges.
+    /// </summary>
+    public static void KeepBetween(uToastBase? toast, IReadOnlyList<SceneItem> sides)
+    {
+        const float Gap = 16;
+        if (toast is not uToastCommon common)
+            return;
+        var at = common.GetBox().Position;
+        float bottom = Display.Height / 2 + at.Y - HalfHeight, top = Display.Height / 2 + at.Y + HalfHeight + uToastCommon.DriftUp;
+        float left = 0, right = Display.Width;
+        foreach (var side in sides)
+        {
+            var place = side.GetBox().ScreenRect;
+            if (place.IsEmpty || !side.GetBox().Node.ActiveInTree || place.Y >= top || place.Top <= bottom)
+                continue;
+            if (place.Center.X < Display.Width / 2)
+                left = Math.Max(left, place.Right + Gap);
+            else
+                right = Math.Min(right, place.X - Gap);
+        }
+
+        if (right - left >= uToastCommon.Width)
+            return;
+        common.PlateWidth = right - left;
+        common.GetBox().Position = at with { X = (left + right - Display.Width) / 2 };
+    }
+
+    /// <summary>
     /// A toast that would meet the connection sign, which stays in the middle while the backend does not answer, goes below it, so that
     /// neither's words show beside the other's plate. Toasts drift upwards.
     /// </summary>
