@@ -23,6 +23,15 @@ public sealed class ApplicationLoadingState : IApplicationLoadingState
 
     private const float HomePatienceSeconds = 10;
 
+    private const int DataLoadStart = 55;
+
+    /// <summary>Where the bar stands once all the data is in.</summary>
+    private const int DataLoadedPercent = DataLoadStart + (int)AppLoadingPhases.AppDataLoad;
+
+    /// <summary>The competitive and shop warm-ups, the quarters of home's second, and the switch home.</summary>
+    private const int HomeWarmUpQuarters = 4;
+    private const int WarmUpSteps = 2 + HomeWarmUpQuarters + 1;
+
     private readonly object newsLock = new();
     private readonly List<Action> heldNews = [];
     private Routine? leaving;
@@ -32,6 +41,9 @@ public sealed class ApplicationLoadingState : IApplicationLoadingState
 
     public int AppLoadingProgressPercent { get; private set; }
 
+    /// <summary>Asks a section to warm up, and waits until it has or the milliseconds are out.</summary>
+    internal Func<MainSection, int, IEnumerator> WarmUpSection { get; init; } = WarmUp;
+
     private Node? Screen => field ??= Stage.Find("AppLoading", includeInactive: true);
     private IAppLoadingSceneController? Controller => Screen?.Get<IAppLoadingSceneController>();
 
@@ -39,7 +51,7 @@ public sealed class ApplicationLoadingState : IApplicationLoadingState
     {
         int start = phase switch
         {
-            AppLoadingPhases.AppDataLoad => 55,
+            AppLoadingPhases.AppDataLoad => DataLoadStart,
             AppLoadingPhases.AwakePlatform => 15,
             _ => 0,
         };
@@ -114,22 +126,39 @@ public sealed class ApplicationLoadingState : IApplicationLoadingState
         return request.WaitOne(timeoutMilis);
     }
 
+    /// <summary>
+    /// The sections' warm-ups take the bar on from where the data left it, a share for each, and a share for every quarter of the second
+    /// that home's warm-up is given: the bar moves while they run rather than stand for the seconds they take.
+    /// </summary>
     private IEnumerator WarmUpAndClose()
     {
-        yield return WarmUp(MainSection.Competitive, 5000);
-        yield return WarmUp(MainSection.Shop, 10_000);
+        int step = 0;
+        yield return WarmUpSection(MainSection.Competitive, 5000);
+        WarmedUp(++step);
+        yield return WarmUpSection(MainSection.Shop, 10_000);
+        WarmedUp(++step);
         if (Controller is { } controller)
             Routines.Run(controller.WarmUpHome());
-        yield return Wait.Seconds(1);
+        for (int quarter = 0; quarter < HomeWarmUpQuarters; quarter++)
+        {
+            yield return Wait.Seconds(0.25f);
+            WarmedUp(++step);
+        }
+
         EventDispatcher.DispatchEvent(
             new SwitchSectionRequestEvent { Section = MainSection.Home, Instant = true, IssuedByView = false, IsApplicationStart = true });
 
         // On a slow machine the warm-ups are still under way, and would show.
         var deadline = Clock.RealTime + HomePatienceSeconds;
         yield return Wait.Until(() => RKFGround.LastMainState is StartState || Clock.RealTime > deadline);
+        WarmedUp(++step);
         yield return Wait.Seconds(0.2f);
         yield return Close();
     }
+
+    /// <summary>The bar after so many of the warm-up's steps; the last share is the close's, which fills the bar.</summary>
+    private void WarmedUp(int step) =>
+        AppLoadingProgressPercent = Math.Max(AppLoadingProgressPercent, DataLoadedPercent + (100 - DataLoadedPercent) * step / (WarmUpSteps + 1));
 
     private IEnumerator WarmUpHomeAndClose()
     {

@@ -1,3 +1,4 @@
+using Plinth;
 using RKF.Redesign;
 using Tavesh.SDK.Plinth.Playground;
 using Tavesh.SDK.Plinth.Playground.Runtime.Events;
@@ -20,6 +21,30 @@ public sealed class LoadingProgressTests
         loading.SetProgress(AppLoadingPhases.AwakePlatform, 7, 7);
         loading.SetProgress(phase, step, total);
         Assert.Equal(percent, loading.AppLoadingProgressPercent);
+    }
+
+    /// <summary>
+    /// Once the data is in, the sections warm up before home opens, which took two seconds in which the bar stood still: it moves on
+    /// while they run, and short of the full bar, which is the close's.
+    /// </summary>
+    [Fact]
+    public void The_bar_moves_on_while_the_sections_warm_up_after_the_data()
+    {
+        using var host = new HeadlessHost();
+        var loading = new ApplicationLoadingState { WarmUpSection = (_, _) => Enumerable.Empty<object>().GetEnumerator() };
+        loading.SetProgress(AppLoadingPhases.AppDataLoad, 1, 1);
+        Assert.Equal(71, loading.AppLoadingProgressPercent);
+
+        loading.HideAppLoading(null);
+        List<int> shown = [];
+        for (int quarter = 0; quarter < 4; quarter++)
+        {
+            host.RunFor(0.3f);
+            shown.Add(loading.AppLoadingProgressPercent);
+        }
+
+        Assert.True(shown.Zip(shown.Prepend(71)).All(pair => pair.First > pair.Second), $"The bar stood while the sections warmed up: {string.Join(", ", shown)}.");
+        Assert.InRange(shown[^1], 72, 99);
     }
 
     /// <summary>News given as the game starts again, such as why it did, waits for the loading screen that comes back to go away.</summary>

@@ -127,9 +127,54 @@ public sealed class DisplayTests : TableTest
             Assert.False(face.ScreenRect.Overlaps(display.ButtonClose.GetBox().ScreenRect));
             display.FinishAiming();
             Host.Step();
-            Assert.True(display.OwnerBoard.ScreenRect.Contains(face.ScreenRect.Center), "the clock at rest stands away from the player's board");
+            Assert.True(own.ScreenRect.Contains(face.ScreenRect.Center), $"the clock at rest left the board where it ran ({ownerTurn})");
             display.FinishTurn();
         }
+    }
+
+    // Sent home as each aiming ended, the clock left the opponent's board at the end of their turn and came to the player's for the
+    // moment before the next: after a quick turn of theirs the player's stopwatch blinked out and back in.
+    [Fact]
+    public void Across_the_turns_each_board_shows_the_seconds_and_the_stopwatch_once_a_turn()
+    {
+        new Node("Camera").Add(new SceneCamera());
+        var display = StartedDisplay();
+        var timer = display.Node.AllInChildren<uSceneGameTurnTimer>().Single();
+        List<string> own = [], other = [];
+        void Watch(float seconds)
+        {
+            for (float end = Clock.Time + seconds; Clock.Time < end;)
+            {
+                Host.Step();
+                var center = timer.GetBox().ScreenRect.Center;
+                string shown = timer.ShowsStopwatch ? "stopwatch" : timer.TextTimer.Text is { Length: > 0 } ? "seconds" : "blank";
+                foreach (var (board, seen) in new[] { (display.OwnerBoard, own), (display.OpponentBoard, other) })
+                {
+                    string state = board.ScreenRect.Contains(center) ? shown : "none";
+                    if (seen.LastOrDefault() != state)
+                        seen.Add(state);
+                }
+            }
+        }
+
+        foreach (var (hero, ownerTurn) in new[] { (0, true), (2, false), (1, true) })
+        {
+            display.StartTurn(Heroes[hero], ownerTurn, 25);
+            Watch(ownerTurn ? 0.5f : 0.8f);
+            if (!ownerTurn)
+            {
+                display.StopClock();
+                Watch(0.2f);
+            }
+
+            display.FinishAiming();
+            Watch(0.4f);
+            display.FinishTurn();
+            Watch(0.2f);
+        }
+
+        Assert.Equal(["seconds", "stopwatch", "none", "seconds", "stopwatch"], own);
+        Assert.Equal(["none", "seconds", "stopwatch", "none"], other);
     }
 
     // The opponent's clock stood between their cards and the flag, which left their plate too narrow for a long name, or for their team

@@ -179,12 +179,14 @@ public sealed class uSceneGame : uSceneMatch
             slot.ShowDamageRaise(null);
     }
 
-    /// <summary>The clock, at rest, goes home to the player's own board.</summary>
+    /// <summary>
+    /// The clock comes to rest on the board where it ran, and moves only as the next turn starts: sent home in between, it would leave
+    /// the opponent's board and come back to it, or come to the player's board and leave it again, in the moment between two turns.
+    /// </summary>
     public void FinishAiming()
     {
         aiming = false;
         timer.StopTimer();
-        timer.Node.SetParent(ownerClock.Node);
         WarnLastChance(null);
     }
 

@@ -45,6 +45,9 @@ public sealed class uSceneGameTurnTimer : PlinthBehaviorTavesh
         }
     }
 
+    /// <summary>No seconds are on the clock: it shows its stopwatch.</summary>
+    internal bool ShowsStopwatch => clock.Node.Active;
+
     public void StartTimer(bool ownerTurn, float remainingSeconds)
     {
         StopTimer();
