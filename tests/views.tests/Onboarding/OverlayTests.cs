@@ -221,6 +221,37 @@ public sealed class OverlayTests : KitTest, IDisposable
             $"The words were first drawn at {first} and rest at {rest}.");
     }
 
+    /// <summary>
+    /// As the tutorial's first upgrade over the heroes' page, with the top bar and the tab bar in sight: the words read in three lines at
+    /// most, at a width that holds from frame to frame, off the light, the hand and the counters.
+    /// </summary>
+    [Fact]
+    public void The_first_upgrades_words_read_in_few_lines_at_a_steady_width_over_the_heroes_page()
+    {
+        HomeWithBars();
+        var top = Stage.Find<RKF.Redesign.uTopBar>()!;
+        ShowUpgradeOnOffer();
+        layer.ShowHint(new("Click Upgrade to make this hero stronger!", ComponentsKeys.HeroProfileUpgradeButtonSpotlight, 0.3f, 0, false,
+            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
+        layer.ShowHand(new(ComponentsKeys.HeroProfileUpgradeButtonHand, OnboardingHandData.HandType.TappingHand, 0.4f));
+        layer.ShowSpotLight(new(ComponentsKeys.HeroProfileUpgradeButtonSpotlight, Context.Meta, 1.5f, 5, 0.5f, false));
+        Host.RunFor(1.5f);
+
+        var rest = layer.Message!.Node.Get<Box>()!.ScreenRect;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            var shown = layer.Message.Node.Get<Box>()!.ScreenRect;
+            Assert.True(Math.Abs(shown.Width - rest.Width) < 1, $"In frame {frame} the words are {shown.Width} wide, after {rest.Width}.");
+            int lines = layer.Message.Text.Node.Get<Label>()!.LineCount;
+            Assert.True(lines <= 3, $"In frame {frame} the words at {shown} take {lines} lines.");
+            Assert.False(shown.Overlaps(layer.Spotlight!.Lit), $"The words at {shown} lie over the light at {layer.Spotlight.Lit}.");
+            Assert.False(shown.Overlaps(layer.Hand!.Place), $"The words at {shown} lie over the hand at {layer.Hand.Place}.");
+            foreach (var counter in new[] { top.ButtonCoins, top.ButtonGems }.Select(button => button.Node.Get<Box>()!.ScreenRect))
+                Assert.False(shown.Overlaps(counter), $"The words at {shown} cover the counter at {counter}.");
+        }
+    }
+
     /// <summary>The tutorial's first upgrade, as the hero's window offers it: enough cards, and the gains of the next level beside the stats.</summary>
     private RKF.Redesign.uWindowHeroProfile ShowUpgradeOnOffer(bool popping = false)
     {
