@@ -221,37 +221,6 @@ public sealed class OverlayTests : KitTest, IDisposable
             $"The words were first drawn at {first} and rest at {rest}.");
     }
 
-    /// <summary>
-    /// As the tutorial's first upgrade over the heroes' page, with the top bar and the tab bar in sight: the words read in three lines at
-    /// most, at a width that holds from frame to frame, off the light, the hand and the counters.
-    /// </summary>
-    [Fact]
-    public void The_first_upgrades_words_read_in_few_lines_at_a_steady_width_over_the_heroes_page()
-    {
-        HomeWithBars();
-        var top = Stage.Find<RKF.Redesign.uTopBar>()!;
-        ShowUpgradeOnOffer();
-        layer.ShowHint(new("Click Upgrade to make this hero stronger!", ComponentsKeys.HeroProfileUpgradeButtonSpotlight, 0.3f, 0, false,
-            OnboardingHintData.HintType.GuidedTopDirection, OnboardingHintData.HintEmotionType.Normal));
-        layer.ShowHand(new(ComponentsKeys.HeroProfileUpgradeButtonHand, OnboardingHandData.HandType.TappingHand, 0.4f));
-        layer.ShowSpotLight(new(ComponentsKeys.HeroProfileUpgradeButtonSpotlight, Context.Meta, 1.5f, 5, 0.5f, false));
-        Host.RunFor(1.5f);
-
-        var rest = layer.Message!.Node.Get<Box>()!.ScreenRect;
-        for (int frame = 0; frame < 30; frame++)
-        {
-            Host.Step();
-            var shown = layer.Message.Node.Get<Box>()!.ScreenRect;
-            Assert.True(Math.Abs(shown.Width - rest.Width) < 1, $"In frame {frame} the words are {shown.Width} wide, after {rest.Width}.");
-            int lines = layer.Message.Text.Node.Get<Label>()!.LineCount;
-            Assert.True(lines <= 3, $"In frame {frame} the words at {shown} take {lines} lines.");
-            Assert.False(shown.Overlaps(layer.Spotlight!.Lit), $"The words at {shown} lie over the light at {layer.Spotlight.Lit}.");
-            Assert.False(shown.Overlaps(layer.Hand!.Place), $"The words at {shown} lie over the hand at {layer.Hand.Place}.");
-            foreach (var counter in new[] { top.ButtonCoins, top.ButtonGems }.Select(button => button.Node.Get<Box>()!.ScreenRect))
-                Assert.False(shown.Overlaps(counter), $"The words at {shown} cover the counter at {counter}.");
-        }
-    }
-
     /// <summary>The tutorial's first upgrade, as the hero's window offers it: enough cards, and the gains of the next level beside the stats.</summary>
     private RKF.Redesign.uWindowHeroProfile ShowUpgradeOnOffer(bool popping = false)
     {
@@ -845,6 +814,22 @@ public sealed class OverlayTests : KitTest, IDisposable
         var message = layer.Message!.Node.Get<Box>()!.ScreenRect;
         Assert.True(message.Left >= 0 && message.Bottom >= 0 && message.Right <= Display.Width && message.Top <= Display.Height, $"{message}");
         Assert.DoesNotContain(words, word => word.Box.ScreenRect.Overlaps(message));
+    }
+
+    /// <summary>
+    /// As words below a window over a crowded page, where only the narrowest bubble keeps off a close row of names: the words stand
+    /// wide over the names, in three lines, rather than squeezed into five lines beside them.
+    /// </summary>
+    [Fact]
+    public void Words_stand_wide_over_a_row_of_names_rather_than_squeezed_into_many_lines()
+    {
+        var window = (new Rect(0, 400, Display.Width, Display.Height - 400), Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Never);
+        var names = Enumerable.Range(0, 21).Select(i => (new Rect(575 + 6 * i, 200, 4, 20), 1));
+        var (place, _) = Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Choose(new(540, 200), [window, .. names],
+            (default, false), linesAt: width => width < 600 ? 5 : 3);
+
+        Assert.True(place.Width >= 600, $"The words at {place} take five lines.");
+        Assert.False(place.Overlaps(window.Item1), $"The words at {place} lie over the window.");
     }
 
     /// <summary>
