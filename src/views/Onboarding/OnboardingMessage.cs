@@ -385,7 +385,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
     /// wider, at the first width at which they read well. A place whose edge runs through the <paramref name="letters"/> of a text that
     /// it could hide whole weighs <see cref="CutWeight"/> more for each. What only the guide's figure keeps off,
     /// <paramref name="figureKeepsOff"/>, weighs where the figure would stand over it, on either side of the bubble. Words squeezed into
-    /// more than <see cref="ReadableLines"/> lines, as <paramref name="linesAt"/> tells for a width, weigh <see cref="CutWeight"/> for
+    /// more than <see cref="ReadableLines"/> lines, as <paramref name="linesAt"/> tells for a width, weigh <see cref="LineWeight"/> for
     /// each line more: a narrow bubble in a corner reads worse than a wide one over a few words of no use now.
     /// </summary>
     internal static Rect Placement(Vector2 preferred, IReadOnlyList<(Rect Place, int Weight)> keepClear, Rect now,
@@ -414,7 +414,7 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
         int Cost((Rect Place, bool OnRight) option) => keepClear.Sum(kept => option.Place.Overlaps(kept.Place) ? kept.Weight : 0)
             + figureKeepsOff.Sum(kept => Figure(option.Place, option.OnRight).Overlaps(kept.Place) ? kept.Weight : 0)
             + letters.Count(text => Cuts(option, text)) * CutWeight
-            + (linesAt is null ? 0 : Math.Max(0, linesAt(option.Place.Width) - ReadableLines) * CutWeight);
+            + (linesAt is null ? 0 : Math.Max(0, linesAt(option.Place.Width) - ReadableLines) * LineWeight);
 
         (Rect, bool) Best(IEnumerable<(Rect Place, bool OnRight)> places) => places
             .Select(option => (option, cost: Cost(option)))
@@ -449,6 +449,12 @@ public sealed class OnboardingGuidedMessage : OnboardingMessage
 
     /// <summary>The most lines its words take where they read at a glance.</summary>
     public const int ReadableLines = 3;
+
+    /// <summary>
+    /// A line more than the readable ones outweighs the words and cut names of a crowded page behind a window, so that the words stand
+    /// wide over them rather than squeezed into a narrow bubble; two lines more still weigh less than anything marked, as the hand.
+    /// </summary>
+    public const int LineWeight = 45;
 
     /// <summary>A text cut in two outweighs several hidden whole, yet weighs less than anything marked to keep clear.</summary>
     public const int CutWeight = 8;

@@ -817,6 +817,22 @@ public sealed class OverlayTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// As words below a window over a crowded page, where only the narrowest bubble keeps off a close row of names: the words stand
+    /// wide over the names, in three lines, rather than squeezed into five lines beside them.
+    /// </summary>
+    [Fact]
+    public void Words_stand_wide_over_a_row_of_names_rather_than_squeezed_into_many_lines()
+    {
+        var window = (new Rect(0, 400, Display.Width, Display.Height - 400), Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Never);
+        var names = Enumerable.Range(0, 21).Select(i => (new Rect(575 + 6 * i, 200, 4, 20), 1));
+        var (place, _) = Assets.Scripts.View.OnBoarding.Components.OnboardingGuidedMessage.Choose(new(540, 200), [window, .. names],
+            (default, false), linesAt: width => width < 600 ? 5 : 3);
+
+        Assert.True(place.Width >= 600, $"The words at {place} take five lines.");
+        Assert.False(place.Overlaps(window.Item1), $"The words at {place} lie over the window.");
+    }
+
+    /// <summary>
     /// As the one card of the heroes' collection, at the left under the deck and above the heroes still to be found: the words stand beside
     /// it in the middle of the free stretch to the screen's right side, with as much room on either side, rather than against that side.
     /// </summary>
