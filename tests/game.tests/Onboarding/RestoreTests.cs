@@ -1,6 +1,4 @@
 using Tavesh.Playground.Rookfield.Managers.Onboarding.Steps;
-using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home;
-using Tavesh.SDK;
 using static Tavesh.Multiplayer.Rewards.Entities.Reward;
 
 namespace Rookfield.Game.Tests;
@@ -114,9 +112,7 @@ public sealed class RestoreTests : TutorialTest
 
         Start(stored);
 
-        var reopened = new RKFPersistedStorage(GameServerType.Dev);
-        reopened.Load();
-        Assert.Equal(resumed, reopened.UnfinishedReveal is { Shown: 1 });
+        Assert.Equal(resumed, UnfinishedRevealTests.AfterRestart() is { Shown: 1 });
     }
 
     [Fact]
