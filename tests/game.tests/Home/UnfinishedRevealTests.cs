@@ -24,7 +24,7 @@ public sealed class UnfinishedRevealTests : PlayerTest
     }
 
     /// <summary>What a start after quitting reads: the file on the device, not what the running game holds.</summary>
-    private static UnfinishedReveal? AfterRestart()
+    internal static UnfinishedReveal? AfterRestart()
     {
         var reopened = new RKFPersistedStorage(GameServerType.Dev);
         reopened.Load();

@@ -1,4 +1,5 @@
 using Tavesh.Playground.Rookfield.Managers.Onboarding.Steps;
+using static Tavesh.Multiplayer.Rewards.Entities.Reward;
 
 namespace Rookfield.Game.Tests;
 
@@ -93,6 +94,25 @@ public sealed class RestoreTests : TutorialTest
         Assert.Equal(User.OrbSlots![0]!.OrbUserProductID, User.UnlockSlotProductID);
         Assert.Equal(OrbSlot.State.Unlocking, User.OrbSlots![0]!.OrbState);
         Assert.Equal(unlocking, State.CurrentSubstep);
+    }
+
+    /// <summary>
+    /// A tutorial orb whose step is replayed is opened again from a new orb, so the reveal that quitting cut short is not resumed on top of
+    /// it; once the orb's step has ended, or for an orb of the backend, the reveal goes on at home.
+    /// </summary>
+    [Theory]
+    [InlineData("OrbIntroMenuStep", RewardOrigin.Newbie, false)]
+    [InlineData("HeroUpgradeOpenOrbMenuStep", RewardOrigin.Newbie, false)]
+    [InlineData("HeroUpgradeHeroProfileMenuStep", RewardOrigin.Newbie, true)]
+    [InlineData("OrbIntroMenuStep", RewardOrigin.Match, true)]
+    public void A_reveal_cut_short_resumes_unless_the_restore_replays_its_orb(string stored, RewardOrigin origin, bool resumed)
+    {
+        Storages.RKFPersisted.UnfinishedReveal = new(User.UserID, Purse(OrbIntroMenuStep.NEWBIE_ORB_COIN_AMOUNT)
+            .WithOrigin(origin), Storages.GameProducts.Find(NewbieOrb), shown: 1);
+
+        Start(stored);
+
+        Assert.Equal(resumed, UnfinishedRevealTests.AfterRestart() is { Shown: 1 });
     }
 
     [Fact]

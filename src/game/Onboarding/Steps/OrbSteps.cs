@@ -3,6 +3,7 @@ using Tavesh.Playground.Rookfield.StateMachine.AppRunning.Substates.Popups.Home.
 using Tavesh.Multiplayer;
 using Tavesh.Multiplayer.Tracers;
 using Tavesh.Playground.Rookfield.StateMachine.Main.Substates.Home.Events;
+using static Tavesh.Multiplayer.Rewards.Entities.Reward;
 
 namespace Tavesh.Playground.Rookfield.Managers.Onboarding.Steps;
 
@@ -66,6 +67,17 @@ internal static class NewbieOrbs
         return [];
     }
 
+    /// <summary>
+    /// A restore that replays an orb step makes its orb anew and has it opened again, with the same hero and the coins taken back: a reveal
+    /// of it that quitting cut short would show the same content twice, so the step's own replay is all the player sees. A reveal of any
+    /// other orb goes on as it was.
+    /// </summary>
+    public static void ForgetUnfinishedReveal()
+    {
+        if (RKFGround.StorageAccess?.RKFPersisted is { UnfinishedReveal.Origin: RewardOrigin.Newbie } device)
+            device.UnfinishedReveal = null;
+    }
+
     private static RKFGameProduct? GameProductOf(Hero hero) => RKFGround.StorageAccess.GameProducts.FindByHeroID(hero.ID);
 }
 
@@ -127,14 +139,17 @@ public abstract class NewbieOrbMenuStep<TSubstep> : OnboardingStepV11Base<TSubst
 
     public override void OnStepRestoreSkip(bool isFutureStep)
     {
-        if (isFutureStep)
-            RKFGround.UserAccess.User.ReduceCoins(NEWBIE_ORB_COIN_AMOUNT);
+        if (!isFutureStep)
+            return;
+        RKFGround.UserAccess.User.ReduceCoins(NEWBIE_ORB_COIN_AMOUNT);
+        NewbieOrbs.ForgetUnfinishedReveal();
     }
 
     public override void OnStepRestore()
     {
         var access = RKFGround.UserAccess;
         access.User.ReduceCoins(NEWBIE_ORB_COIN_AMOUNT);
+        NewbieOrbs.ForgetUnfinishedReveal();
         var orb = access.UserProducts.CreateNewbieOrb(true);
         long end = Data.GetInt64(UnlockEndKey, 0);
         isUnlockResumed = end > 0;
