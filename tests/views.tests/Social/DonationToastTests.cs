@@ -3,7 +3,8 @@ using static Plinth.Ui;
 
 namespace Rookfield.Views.Tests;
 
-/// <summary>The coins that a donation brings are told beside its button, where they hide none of the team chat's own buttons.</summary>
+/// <summary>The coins that a donation brings are told beside its button, where they hide neither the team chat's own buttons nor the
+/// request's count that the donation changed.</summary>
 public sealed class DonationToastTests : KitTest, IDisposable
 {
     public DonationToastTests()
@@ -19,7 +20,7 @@ public sealed class DonationToastTests : KitTest, IDisposable
     [InlineData(140)]
     [InlineData(260)]
     [InlineData(700)]
-    public void The_coins_of_a_donation_never_lie_over_the_chats_buttons_while_they_drift(float above)
+    public void The_coins_of_a_donation_lie_over_neither_the_chats_buttons_nor_the_requests_count_while_they_drift(float above)
     {
         // The chat lies over the bottom bar, as the team's section does.
         var section = Frame().Fill(new Edges(0, uSettings.Instance.DefaultBottomBarHeight, 0, 0));
@@ -28,20 +29,26 @@ public sealed class DonationToastTests : KitTest, IDisposable
         var toasts = uToastManager.Build();
         Host.Step(2);
         var row = chat.ButtonChallenge.GetBox().ScreenRect;
-        var donate = Skin.Button(Tone.Go).Named("Donate").Size(280, 90).Pin(Align.Bottom, 0, 0);
-        donate.Node.SetParent(chat.Scroller.Node);
+        var request = uSceneSocialChatMessageCardRequest.Template.Create().Pin(Align.Bottom, 0, 0);
+        request.Node.SetParent(chat.Scroller.Node);
+        (request.LabelYourCards, request.LabelYouHave) = ("Your cards", "You have 0/2");
         Host.Step(2);
-        donate.GetBox().Position += new Vector2(0, row.Top + above - donate.GetBox().ScreenRect.Y);
+        var donate = request.ButtonDonate;
+        request.GetBox().Position += new Vector2(0, row.Top + above - donate.GetBox().ScreenRect.Y);
         Host.Step(2);
         Assert.Equal(row.Top + above, donate.GetBox().ScreenRect.Y, 1f);
+        var count = request.Node.AllInChildren<uTextExtended>().Single(label => label.Text == "You have 0/2").GetBox().ScreenRect;
+        var line = request.DonationLine.GetBox().ScreenRect;
+        Assert.True(line.Contains(count.Center), $"The count at {count} lies outside the donate button's line at {line}.");
 
-        var toast = toasts.ShowToast(TeamsPostJoinViewController.DonationRewardPlace(chat, donate), "+5 coins")!;
+        var toast = toasts.ShowToast(TeamsPostJoinViewController.DonationRewardPlace(chat, donate, request.DonationLine), "+5 coins")!;
         for (int frame = 0; frame < 12; frame++, Host.RunFor(0.25f))
         {
             var shown = toast.Node.Find("Body")!.Get<Box>()!.ScreenRect;
             if (shown.Height <= 0)
                 continue;
             Assert.False(shown.Overlaps(row), $"'+5 coins' at {shown} lies over the chat's buttons at {row} in frame {frame}.");
+            Assert.False(shown.Overlaps(line), $"'+5 coins' at {shown} lies over the request's count and buttons at {line} in frame {frame}.");
             Assert.True(shown.Top <= Display.Height, $"'+5 coins' at {shown} leaves the screen.");
         }
     }

@@ -88,7 +88,9 @@ public sealed class uToastManager : uSingleton<uToastManager>
     /// </remarks>
     /// <param name="rowBelow">Controls that lie under the tapped one, above the bottom bar, and stay in use, as the team chat's buttons
     /// under its messages: a toast under the tapped control keeps above them too, or else crosses its top edge.</param>
-    public static Vector3 Beside(SceneItem tapped, SceneItem? rowBelow = null)
+    /// <param name="line">The line of words that the tapped control stands in, as the count beside a donate button: the toast keeps
+    /// clear of it, under it or, where there is no room under it, above it rather than across the control's top edge.</param>
+    public static Vector3 Beside(SceneItem tapped, SceneItem? rowBelow = null, SceneItem? line = null)
     {
         // Across the top edge the plate stands out above it by a little, so that it covers no more of what lies under it than it must.
         const float Gap = 16, OutAbove = 8, SideMargin = 30, ScreenMargin = 16;
@@ -105,8 +107,11 @@ public sealed class uToastManager : uSingleton<uToastManager>
         float bottom = place.Y;
         if (window?.Panel?.ScreenRect is { IsEmpty: false } panel && place.Y - panel.Y < Gap + uToastCommon.DriftUp + 2 * HalfHeight)
             bottom = Math.Min(place.Y, panel.Y);
+        float across = place.Top + OutAbove - HalfHeight;
+        if (line?.GetBox().ScreenRect is { IsEmpty: false } words)
+            (bottom, across) = (Math.Min(bottom, words.Y), words.Top + Gap + HalfHeight);
         float under = bottom - Gap - uToastCommon.DriftUp - HalfHeight;
-        float y = under - HalfHeight >= floor ? under : Math.Max(place.Top + OutAbove - HalfHeight, floor + HalfHeight);
+        float y = under - HalfHeight >= floor ? under : Math.Max(across, floor + HalfHeight);
         float reach = (Display.Width - uToastCommon.Width) / 2 - SideMargin;
         var middle = Display.Size / 2;
         return new Vector3(Math.Clamp(place.Center.X - middle.X, -reach, reach), y - middle.Y, 0);

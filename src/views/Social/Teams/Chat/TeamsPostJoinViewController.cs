@@ -195,11 +195,15 @@ public sealed class TeamsPostJoinViewController : SocialViewController<TeamsPost
         int coins = new ViewHeroContentItem(after.HeroGameProductID).RewardForDonating;
         uSceneRewardManager.Instance.ShowCoins(new(button.Node.Position.X, button.Node.Position.Y), coins);
         if (coins > 0)
-            UI.ToastManager.ShowToast(DonationRewardPlace(Chat, button), DonationRewardText(coins));
+            UI.ToastManager.ShowToast(DonationRewardPlace(Chat, button, row.DonationLine), DonationRewardText(coins));
     }
 
-    /// <summary>Under the donate button, or across its top edge, and in either case clear of the chat's buttons under the messages.</summary>
-    internal static Vector3 DonationRewardPlace(uSceneSocialChat chat, SceneItem donate) => uToastManager.Beside(donate, rowBelow: chat.ButtonChallenge);
+    /// <summary>
+    /// Under the donate button, or, where the chat's buttons under the messages leave no room there, above the button's line, so that
+    /// the amount never hides how many more cards the player may give, which the donation has just changed.
+    /// </summary>
+    internal static Vector3 DonationRewardPlace(uSceneSocialChat chat, SceneItem donate, SceneItem? line = null) =>
+        uToastManager.Beside(donate, rowBelow: chat.ButtonChallenge, line: line);
 
     /// <summary>"+5 coins": the amount, as the match result tells its coins.</summary>
     public static string DonationRewardText(int coins) =>

@@ -94,6 +94,9 @@ public sealed class uSceneSocialChatMessageCardRequest : uSceneSocialChatMessage
 
     public uButton ButtonDonate { get; private set; } = null!;
     public uButton ButtonTooltip { get; private set; } = null!;
+
+    /// <summary>The line of the donate button: the player's own cards, how many more the player may give, and the two buttons.</summary>
+    public StackLayout DonationLine { get; private set; } = null!;
     public TooltipSettings TooltipSettings { get; private set; } = null!;
 
     /// <summary>How many more cards the player may give to this request.</summary>
@@ -140,7 +143,7 @@ public sealed class uSceneSocialChatMessageCardRequest : uSceneSocialChatMessage
 
     protected override Node Donation() => Column(8,
         labelYourCards = Skin.Caption().Aligned(Align.Left),
-        Row(Skin.Gap,
+        DonationLine = Row(Skin.Gap,
             Column(8, progressOwned = Skin.Bar(48).Named("Owned"), labelYouHave = Skin.Note().Wrap().Aligned(Align.Left)).Grow(),
             ButtonTooltip = Skin.IconButton("Info", Tone.Plain, 84).Named("DonationLimit").With(
                 TooltipSettings = TooltipSettings.Anchor(Align.Top)),
