@@ -62,9 +62,10 @@ public sealed class RewardViewController : MetaPopupViewControllerBase<RewardMod
         yield return window.WaitBeforeFirstItem();
         foreach (var (i, item) in items.Index().Skip(shown))
         {
+            // A card counts as seen once the player has tapped past it: one still flying, or turning, as the game closes comes again.
             window.ShowItem(item);
-            Device?.MarkRevealShown(i + 1);
             yield return window.WaitForClick(reset: false);
+            Device?.MarkRevealShown(i + 1);
         }
         yield return ShowSummary(window, items);
         yield return window.WaitForClick(reset: true);
