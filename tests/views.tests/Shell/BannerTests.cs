@@ -120,10 +120,7 @@ public sealed class BannerTests : KitTest, IDisposable
         Host.RunFor(1);
         var tabs = heroes.TabGroupDecks.Node.GetBox().ScreenRect;
 
-        screen.ShowNotification(new HideInGameNotificationEvent());
-        Host.RunFor(1);
-
-        var shown = uNotificationView.CurrentlyShown!.Node.Find("Banner")!.GetBox()!.ScreenRect;
+        var shown = NoticeShown();
         Assert.False(shown.Overlaps(tabs), $"The banner at {shown} covers the deck's tabs at {tabs}.");
     }
 
@@ -160,10 +157,7 @@ public sealed class BannerTests : KitTest, IDisposable
         var place = heading.ScreenRect;
         Assert.InRange(place.Top, underBar, Display.Height - uSettings.Instance.DefaultTopBarHeight + 60);
 
-        screen.ShowNotification(new HideInGameNotificationEvent());
-        Host.RunFor(1);
-
-        var shown = uNotificationView.CurrentlyShown!.Node.Find("Banner")!.GetBox()!.ScreenRect;
+        var shown = NoticeShown();
         Assert.False(shown.Overlaps(place), $"The banner at {shown} covers the heading at {place}.");
     }
 
@@ -184,7 +178,7 @@ public sealed class BannerTests : KitTest, IDisposable
             : screen.ShowNotification(new HideInGameNotificationEvent()));
         Host.RunFor(1);
 
-        var shown = uNotificationView.CurrentlyShown!.Node.Find("Banner")!.GetBox()!.ScreenRect;
+        var shown = ShownBanner;
         foreach (string count in (string[])["PlayerNick", "Trophies", "Coins", "Gems"])
         {
             var counter = uTopBar.Instance.Node.Find(count)!.GetBox()!.ScreenRect;
@@ -202,10 +196,7 @@ public sealed class BannerTests : KitTest, IDisposable
         Ui.FullScreen(uTopBar.Instance.Node);
         var home = uSceneHome.Template.Create(Ui.FullScreen()).Fill();
         Host.RunFor(1);
-        screen.ShowNotification(new HideInGameNotificationEvent());
-        Host.RunFor(1);
-
-        var shown = uNotificationView.CurrentlyShown!.Node.Find("Banner")!.GetBox()!.ScreenRect;
+        var shown = NoticeShown();
         Node[] controls = [home.ButtonFreeChest.Node, home.ButtonSoulGem.Node, home.ButtonAchievements.Node, home.ButtonLeaderboards.Node,
             home.ButtonSettings.Node, home.ButtonInbox.Node, home.ButtonBattle.Node, home.OrbManagement.Node, .. uTopBar.Instance.Node.Children];
         foreach (var control in controls)
@@ -437,6 +428,16 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>The texts and the arenas that a screen reads to offer a challenge.</summary>
+    /// <summary>Shows a notice and lets it come down; where its banner then stands.</summary>
+    private Rect NoticeShown()
+    {
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        Host.RunFor(1);
+        return ShownBanner;
+    }
+
+    private static Rect ShownBanner => uNotificationView.CurrentlyShown!.Node.Find("Banner")!.GetBox()!.ScreenRect;
+
     private static void OfferChallengesAsTheGameDoes()
     {
         ContainerProvider.Instance.Register<RKFArenasLocalizationBuilder>();
