@@ -36,16 +36,27 @@ public abstract partial class NetworkFaultTests
     /// <summary>Longer than any wait of the drive's: a part of a script that takes longer has hung.</summary>
     private static readonly TimeSpan MostPerPart = TimeSpan.FromMinutes(3);
 
-    /// <summary>A match against the bot from home and back, given up at once: the backend answers again.</summary>
-    private const string HomeWorks = """
+    /// <summary>
+    /// A match against the bot from home and back, given up at once: the backend answers again. An orb paid for while the link was
+    /// broken may have had its reveal cut short by the restart; home then shows it again, and it is tapped through.
+    /// </summary>
+    private const string HomeWorks = $"""
         patience 90
-        state Start
+        {PastAResumedReveal}
         tap Battle
         state OwnerAiming
         key Escape
         tap Yes
         state MatchResults
         tap Continue
+        {PastAResumedReveal}
+        """;
+
+    private const string PastAResumedReveal = """
+        state Start|Reward
+        ifstate Reward tapuntil 540 200 You got
+        ifstate Reward wait 1.5
+        ifstate Reward tap 540 200
         state Start
         """;
 
