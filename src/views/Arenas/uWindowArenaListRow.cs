@@ -1,5 +1,6 @@
 using View.OnBoarding.Components;
 using static RKF.Redesign.ArenaListVisualStateSetting;
+using static Tavesh.Playground.Rookfield.Managers.Onboarding.OnboardingManagerV11;
 
 namespace RKF.Redesign;
 
@@ -58,12 +59,17 @@ public sealed class uWindowArenaListRow : BaseView, IScrollViewRow
     /// <summary>The arena's picture, name, trophies and words.</summary>
     internal Node Header => header;
 
+    /// <remarks>
+    /// The tutorial's words at the ladder's close button speak of the arenas to reach from the player's own: its light takes in that
+    /// arena with the button.
+    /// </remarks>
     public ArenaListVisualStateSetting.VisualState ArenaVisualState
     {
         set
         {
             foreach (var setting in visualSettings)
                 setting.Apply(value);
+            Node.LitWith(ComponentsKeys.HomeArenaCloseButtonSpotlight, value == VisualState.UNLOCKED_CURRENT);
         }
     }
 

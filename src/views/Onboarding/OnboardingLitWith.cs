@@ -35,4 +35,18 @@ public static class OnboardingLitWithMarks
         node.GetOrAdd<OnboardingLitWith>().Keys.UnionWith(keys);
         return node;
     }
+
+    /// <summary>
+    /// Has the tutorial's light take in this element with the one marked <paramref name="key"/> only while <paramref name="lit"/> holds,
+    /// as a row of a list that is lit only while it shows what the words speak of.
+    /// </summary>
+    public static Node LitWith(this Node node, ComponentsKeys key, bool lit)
+    {
+        var keys = node.GetOrAdd<OnboardingLitWith>().Keys;
+        if (lit)
+            keys.Add(key);
+        else
+            keys.Remove(key);
+        return node;
+    }
 }

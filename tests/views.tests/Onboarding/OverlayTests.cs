@@ -1060,10 +1060,40 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.False(title.Overlaps(message), $"The words at {message} lie over the window's title at {title}.");
         var lit = layer.Spotlight!.Lit;
         Assert.True(lit.Encloses(window.ButtonClose!.Node.Get<Box>()!.ScreenRect), $"The light at {lit} does not hold the close button.");
-        Assert.False(lit.Overlaps(title), $"The light at {lit} lights the title at {title} in part.");
+        Assert.False(lit.Overlaps(title) && !lit.Encloses(title), $"The light at {lit} lights the title at {title} in part.");
         Assert.False(layer.Hand!.Place.Overlaps(message), $"{message}");
         var cut = SeenOnScreen.Letters(layer.Node).Where(text => text.Overlaps(message) && !message.Encloses(text)).ToList();
         Assert.True(cut.Count == 0, $"The words at {message} cut the texts at {string.Join(", ", cut)}.");
+    }
+
+    /// <summary>
+    /// As the ladder in the tutorial's arenas step, whose words speak of the arenas to reach from the player's own: the light on the
+    /// window's close button takes in the player's own arena, as much of it as the list shows, and nothing past the window.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(3, -150)]
+    public void The_light_on_the_ladders_close_button_takes_in_the_players_own_arena(int row, float scrolled)
+    {
+        var window = RKF.Redesign.uWindowArenaList.Template.Create(FullScreen());
+        window.HeaderWindow = "Arenas";
+        window.Show(useAnimator: false);
+        var ladder = new Ladder();
+        window.Scroller.SetProvider(ladder, 0);
+        Host.Step();
+        window.Scroller.JumpToRow(row, instantProcess: true);
+        window.Scroller.contentPositiion += new Vector2(0, scrolled);
+        Host.Step();
+        layer.ShowSpotLight(new(ComponentsKeys.HomeArenaCloseButtonSpotlight, Context.Meta, 2, 5, 0, false));
+        Host.RunFor(1);
+
+        var lit = layer.Spotlight!.Lit;
+        var own = ladder.Rows.Single(arena => arena.Node.Name == "Arena 1");
+        var shown = SeenOnScreen.ShownPart(own.Node, own.Node.Get<Box>()!.ScreenRect);
+        Assert.False(shown.IsEmpty, "The player's own arena is out of sight.");
+        Assert.True(lit.Encloses(window.ButtonClose!.Node.Get<Box>()!.ScreenRect), $"The light at {lit} does not hold the close button.");
+        Assert.True(lit.Encloses(shown), $"The light at {lit} leaves out the player's own arena at {shown}.");
+        Assert.True(window.Panel!.ScreenRect.Encloses(lit), $"The light at {lit} reaches past the window at {window.Panel.ScreenRect}.");
     }
 
     /// <summary>Five arenas, the player's own the last, as the ladder lists them from the highest down.</summary>
