@@ -1031,15 +1031,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     [InlineData(3, -150)]
     public void A_message_over_the_ladder_leaves_every_arenas_name_and_trophies_in_sight(int row, float scrolled)
     {
-        var window = RKF.Redesign.uWindowArenaList.Template.Create(FullScreen());
-        window.HeaderWindow = "Arenas";
-        window.Show(useAnimator: false);
-        var ladder = new Ladder();
-        window.Scroller.SetProvider(ladder, 0);
-        Host.Step();
-        window.Scroller.JumpToRow(row, instantProcess: true);
-        window.Scroller.contentPositiion += new Vector2(0, scrolled);
-        Host.Step();
+        var (window, ladder) = ShowTheLadder(row, scrolled);
         layer.ShowHint(Hint(interactible: false));
         layer.ShowHand(new(ComponentsKeys.HomeArenaCloseButtonHand, OnboardingHandData.HandType.TappingHand, 0.3f));
         layer.ShowSpotLight(new(ComponentsKeys.HomeArenaCloseButtonSpotlight, Context.Meta, 2, 5, 0.4f, false));
@@ -1075,15 +1067,7 @@ public sealed class OverlayTests : KitTest, IDisposable
     [InlineData(3, -150)]
     public void The_light_on_the_ladders_close_button_takes_in_the_players_own_arena(int row, float scrolled)
     {
-        var window = RKF.Redesign.uWindowArenaList.Template.Create(FullScreen());
-        window.HeaderWindow = "Arenas";
-        window.Show(useAnimator: false);
-        var ladder = new Ladder();
-        window.Scroller.SetProvider(ladder, 0);
-        Host.Step();
-        window.Scroller.JumpToRow(row, instantProcess: true);
-        window.Scroller.contentPositiion += new Vector2(0, scrolled);
-        Host.Step();
+        var (window, ladder) = ShowTheLadder(row, scrolled);
         layer.ShowSpotLight(new(ComponentsKeys.HomeArenaCloseButtonSpotlight, Context.Meta, 2, 5, 0, false));
         Host.RunFor(1);
 
@@ -1094,6 +1078,21 @@ public sealed class OverlayTests : KitTest, IDisposable
         Assert.True(lit.Encloses(window.ButtonClose!.Node.Get<Box>()!.ScreenRect), $"The light at {lit} does not hold the close button.");
         Assert.True(lit.Encloses(shown), $"The light at {lit} leaves out the player's own arena at {shown}.");
         Assert.True(window.Panel!.ScreenRect.Encloses(lit), $"The light at {lit} reaches past the window at {window.Panel.ScreenRect}.");
+    }
+
+    /// <summary>The ladder's window, its list scrolled to a row and then by so many screen units more.</summary>
+    private (RKF.Redesign.uWindowArenaList Window, Ladder Ladder) ShowTheLadder(int row, float scrolled)
+    {
+        var window = RKF.Redesign.uWindowArenaList.Template.Create(FullScreen());
+        window.HeaderWindow = "Arenas";
+        window.Show(useAnimator: false);
+        var ladder = new Ladder();
+        window.Scroller.SetProvider(ladder, 0);
+        Host.Step();
+        window.Scroller.JumpToRow(row, instantProcess: true);
+        window.Scroller.contentPositiion += new Vector2(0, scrolled);
+        Host.Step();
+        return (window, ladder);
     }
 
     /// <summary>Five arenas, the player's own the last, as the ladder lists them from the highest down.</summary>
