@@ -164,27 +164,46 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     /// <summary>
     /// A notice placed clear of what one section shows stays up as the player goes to another: it steps out of sight as the sections turn,
     /// since where it stood the new section may have a button, and once the new section stands it comes in again at the place it would
-    /// have been given there, or goes where that has no room for it.
+    /// have been given there, or goes where that has no room for it. A window that opens or closes under it, such as a hero's over the
+    /// heroes list, has it step aside in the same way, taking no taps meant for the window's buttons; it comes in again clear of the
+    /// window once that stands, or, where the window leaves it no room, once the window has gone.
     /// </summary>
     private IEnumerator FollowSections(uNotificationView banner)
     {
-        if (uScenesManager.Instance is not { } pager)
-            yield break;
-        var section = pager.CurrentSection;
+        var pager = uScenesManager.Instance;
+        var section = pager?.CurrentSection;
+        var window = uWindowsManager.Instance.TopShown;
         while (uNotificationView.CurrentlyShown == banner)
         {
-            if (pager.CurrentSection == section)
+            if (pager is not null && pager.CurrentSection != section)
+            {
+                section = pager.CurrentSection;
+                banner.StepAside();
+                yield return Wait.Seconds(pager.SwipeDuration);
+                if (uNotificationView.CurrentlyShown == banner && pager.CurrentSection == section && NoticeRoom() is var (clear, top, bottom, headings))
+                    banner.ComeBack(clear, top, bottom, headings);
+                window = uWindowsManager.Instance.TopShown;
+                continue;
+            }
+
+            if (uWindowsManager.Instance.TopShown == window)
             {
                 yield return null;
                 continue;
             }
 
-            section = pager.CurrentSection;
+            window = uWindowsManager.Instance.TopShown;
             banner.StepAside();
-            yield return Wait.Seconds(pager.SwipeDuration);
-            if (uNotificationView.CurrentlyShown == banner && pager.CurrentSection == section && NoticeRoom() is var (clear, top, bottom, headings))
-                banner.ComeBack(clear, top, bottom, headings);
+            yield return null;
+            while (uNotificationView.CurrentlyShown == banner && uWindowsManager.Instance.TopShown == window && !ComesBack(banner))
+                yield return null;
         }
+    }
+
+    private bool ComesBack(uNotificationView banner)
+    {
+        var (clear, top, bottom, headings) = NoticeRoom();
+        return banner.TryComeBack(clear, top, bottom, headings);
     }
 
     /// <summary>
@@ -193,6 +212,9 @@ public abstract class AppRunningViewController<TModel, TViewModel> : RKFViewCont
     /// </summary>
     internal static Rect? KeptClearOfNotices(uWindow? window)
     {
+        // Still popping in, a window is smaller than where it will stand: until it stands, no place is clear of it.
+        if (window is { IsComingIn: true })
+            return new Rect(0, 0, Display.Width, Display.Height);
         if (window?.Panel is { } panel && panel.Node.ActiveInTree)
         {
             float edge = panel.Node.Get<Plate>()?.Outline ?? 0;

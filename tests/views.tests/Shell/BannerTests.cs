@@ -108,6 +108,47 @@ public sealed class BannerTests : KitTest, IDisposable
     }
 
     /// <summary>
+    /// A notice of a trophy earned on the heroes list stood at the bottom as the player opened a hero's window, and lay over its Use and
+    /// Upgrade buttons, taking their taps: frame by frame as the window pops in and stands, the notice lies over none of the window's buttons
+    /// and takes none of their taps, and it rests clear of the window's frame; once the window has gone, it comes in again.
+    /// </summary>
+    [Fact]
+    public void A_notice_up_as_a_heros_window_opens_gives_way_to_the_window_and_comes_back_once_it_has_gone()
+    {
+        Ui.FullScreen(uTopBar.Instance.Node);
+        var windows = uWindowsManager.Build(WindowTable.All());
+        screen.ShowNotification(new HideInGameNotificationEvent());
+        var banner = uNotificationView.CurrentlyShown!;
+        // At the bottom, above the tab bar and its raised tab, as on the heroes list when its deck lies under the top bar.
+        const float TabBar = 290;
+        banner.SlideIn(new Rect(0, Display.Height / 2f, Display.Width, Display.Height / 2f), bottom: TabBar);
+        Host.RunFor(1);
+        var plate = banner.Node.Find("Banner")!.GetBox()!;
+
+        var window = windows.GetWindow<uWindowHeroProfile>(null!);
+        windows.ShowWindow(window, instant: false);
+        for (int frame = 0; frame < 90; frame++, Host.Step())
+        {
+            bool drawn = banner.Node.ActiveInTree && BoxGroup.Above(plate.Node).Opacity > 0;
+            foreach (var button in (uButton[])[window.ButtonUse, window.ButtonUpgrade, window.ButtonClose!])
+            {
+                var place = button.Node.GetBox().ScreenRect;
+                Assert.False(drawn && plate.ScreenRect.Overlaps(place), $"Frame {frame}: the banner at {plate.ScreenRect} lies over {button.Node.Name} at {place}.");
+                bool taken = PointerRouter.HitTest(place.Center) is var (node, _) && node.IsWithin(banner.Node);
+                Assert.False(taken, $"Frame {frame}: the banner takes the tap on {button.Node.Name} at {place.Center}.");
+            }
+        }
+
+        var kept = AppRunningViewController<AppLoadingModel, AppRunningViewModel>.KeptClearOfNotices(window)!.Value;
+        Assert.False(BoxGroup.Above(plate.Node).Opacity > 0 && plate.ScreenRect.Overlaps(kept), $"The banner at {plate.ScreenRect} stands over the window at {kept}.");
+
+        windows.HideWindow(window, useDelay: false, allowHideOverlay: true, lastBeforeOverlay: false, animatedHide: true);
+        Host.RunFor(1);
+        Assert.Same(banner, uNotificationView.CurrentlyShown);
+        Assert.True(BoxGroup.Above(plate.Node).Opacity > 0, "The notice did not come back once the window had gone.");
+    }
+
+    /// <summary>
     /// On the heroes section the deck's heading and its tabs lie under the top bar, where a notice of a trophy earned in the deck stood
     /// over them: it keeps clear of them.
     /// </summary>

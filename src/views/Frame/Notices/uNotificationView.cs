@@ -93,10 +93,18 @@ public sealed class uNotificationView : Poolable
     /// <summary>Slides in again where <see cref="SlideIn"/> would bring it now, or goes for good where that has no room.</summary>
     public void ComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null)
     {
-        if (Place(keepClear, top, bottom, headings ?? []))
-            Animator.SetTrigger(below ? "ShowBelow" : "Show");
-        else
+        if (!TryComeBack(keepClear, top, bottom, headings))
             OnHideEnded();
+    }
+
+    /// <summary>Slides in again where <see cref="SlideIn"/> would bring it now; where that has no room, it stays out of sight.</summary>
+    /// <returns>Whether it comes.</returns>
+    public bool TryComeBack(Rect? keepClear, float top = 0, float bottom = 0, IReadOnlyList<Rect>? headings = null)
+    {
+        if (!Place(keepClear, top, bottom, headings ?? []))
+            return false;
+        Animator.SetTrigger(below ? "ShowBelow" : "Show");
+        return true;
     }
 
     private bool Place(Rect? keepClear, float top, float bottom, IReadOnlyList<Rect> headings)
